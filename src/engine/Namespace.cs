@@ -1,0 +1,4 @@
+namespace Varnholt.Engine;
+
+/// <summary>Keeps the namespace in being while the project is empty.</summary>
+public static class Emptyengine;

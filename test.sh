@@ -1,0 +1,40 @@
+#!/usr/bin/env bash
+# Everything CI runs: formatting, build, tests, the content check and the scenarios.
+set -euo pipefail
+cd "$(dirname "$0")"
+export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
+
+# A virtual screen, synthetic input, software OpenGL, the X libraries that SDL opens, and a font with Arabic.
+packages=(xvfb xauth xdotool libgl1 libgl1-mesa-dri libglx-mesa0 libxcursor1 libxi6 libxrandr2 libxfixes3 libxss1 libxtst6
+  libfontconfig1 fonts-noto-core)
+
+install_missing() {
+  if ! command -v apt-get >/dev/null; then
+    for tool in xvfb-run xdotool; do
+      command -v "$tool" >/dev/null || { echo "Please install $tool, Mesa's OpenGL and a font with Arabic script." >&2; exit 1; }
+    done
+    return
+  fi
+
+  local missing=() sudo=()
+  for package in "${packages[@]}"; do
+    dpkg-query -W -f='${Status}' "$package" 2>/dev/null | grep -q 'ok installed' || missing+=("$package")
+  done
+  [ ${#missing[@]} -gt 0 ] || return 0
+  [ "$(id -u)" -eq 0 ] || sudo=(sudo)
+  "${sudo[@]}" apt-get update -qq
+  "${sudo[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}"
+}
+
+step() { printf '\n== %s (%d s)\n' "$1" "$SECONDS"; }
+
+install_missing
+
+step "Formatting"
+dotnet format whitespace --folder --verify-no-changes --exclude artifacts
+
+step "Build and bake"
+dotnet build -c Release
+
+step "Tests"
+xvfb-run -a -s "-screen 0 1920x1080x24" dotnet test -c Release --no-build

@@ -1,0 +1,30 @@
+using System.CommandLine;
+
+namespace Varnholt.Dev;
+
+/// <summary>A measurement that <c>./dev bench</c> can run.</summary>
+internal interface IBenchmark
+{
+    string Name { get; }
+
+    IEnumerable<(string Figure, double Value)> Run();
+}
+
+/// <summary><c>./dev bench NAME</c>: prints one "figure value" line for each thing that a benchmark measures.</summary>
+internal sealed class BenchVerb : IVerb
+{
+    public Command Build()
+    {
+        var benchmarks = Discovery.All<IBenchmark>().ToDictionary(benchmark => benchmark.Name);
+        var name = new Argument<string>("name").AcceptOnlyFromAmong([.. benchmarks.Keys]);
+        var command = new Command("bench", "Measure speed and memory.") { name };
+        command.SetAction(parsed =>
+        {
+            foreach (var (figure, value) in benchmarks[parsed.GetRequiredValue(name)].Run())
+            {
+                Console.WriteLine($"{figure} {value:0.##}");
+            }
+        });
+        return command;
+    }
+}
