@@ -1,0 +1,32 @@
+namespace Varnholt.Rules;
+
+/// <summary>The questions that unit kinds combine into their own order of targets.</summary>
+internal static class TargetSearch
+{
+    public static T? Closest<T>(this DEObject_Unit unit, DEGameState.FindClosestObjectCriteria<T> criteria)
+        where T : DEObject =>
+        unit.world.FindClosestNonConnectionObjectMatchingCriteria(unit.position2D, criteria);
+
+    /// <summary>Still standing, and open to attack from the ground.</summary>
+    public static bool IsUsableTarget(this DEObject candidate) => candidate.hitPoints > 0 && candidate.isTargetableByGroundUnits;
+
+    public static float DistanceSquaredTo(this DEObject from, DEObject to) => (to.position2D - from.position2D).LengthSquared();
+
+    /// <summary>The vector from an object to the nearest point of another's outline.</summary>
+    public static Vector2 ToOutlineOf(this DEObject from, DEObject to) => to.shape.ClosestPoint(from.position2D) - from.position2D;
+
+    /// <summary>Defenders take the nearest attacker; attackers take defences and defenders before any other building.</summary>
+    public static DEObject? ClosestDefenceFirst(this DEObject_Unit unit)
+    {
+        if (unit.friendly)
+        {
+            return unit.FindTarget_ClosestEnemyUnit();
+        }
+
+        return unit.Closest<DEObject>(unit.FindTargetFuncFavorDefensiveStructure) ?? unit.ClosestBuilding();
+    }
+
+    /// <summary>The nearest standing structure other than a wall.</summary>
+    public static DEObject? ClosestBuilding(this DEObject_Unit unit) =>
+        unit.Closest<DEObject_Structure>(unit.FindTargetFunc<DEObject_Structure>);
+}

@@ -1,0 +1,35 @@
+namespace Varnholt.Rules;
+
+/// <summary>Walks a unit out of its club to the first free tile in front of the door.</summary>
+public sealed class UnitState_NightClubDeploy(DEObject_Unit owner) : UnitState_Pursue(owner)
+{
+    public override void OnStart(int previousStateId)
+    {
+        if (owner.house is not DEObject_Club club)
+        {
+            DEDebug.LogError("UnitState_NightClubDeploy: Night club not found!");
+            SetState(StateId.Idle);
+            return;
+        }
+
+        Vector2 outside = owner.position2D;
+        do
+        {
+            outside.Y += 1;
+        }
+        while (club.shape.Contains(new FShape_Point(outside)));
+
+        wayPoints = [new Waypoint(Map.PositionToTileIndex(outside))];
+        owner.PlayMoveAlong(wayPoints);
+        owner.targetObject = null;
+        initialTargetObjectPosition = wayPoints[0].position;
+    }
+
+    public override void Update() => Update_Pursue();
+
+    public override bool WithinAttackRangeCallBack()
+    {
+        SetState(StateId.Idle);
+        return true;
+    }
+}

@@ -1,0 +1,43 @@
+namespace Varnholt.Rules;
+
+/// <summary>The pursuit of units whose shots fly over walls: they stop where the target first comes in range.</summary>
+public class UnitState_Pursue_Distance(DEObject_Unit owner) : UnitState_Pursue(owner)
+{
+    /// <summary>Whether a unit with no route to its target may take the nearest other one.</summary>
+    public bool allowFallbackToStructure { get; set; } = true;
+
+    public override void OnStart(int previousStateId)
+    {
+        DoRangedAttackPathfinding();
+        if (wayPoints is not { Count: > 0 } || owner.targetObject is not { } target)
+        {
+            SetState(StateId.Idle_WithDelay);
+            return;
+        }
+
+        initialTargetObjectPosition = target.position2D;
+        if (owner.animPlayer.currentAnimName != "move")
+        {
+            owner.PlayMoveAlong(wayPoints);
+        }
+    }
+
+    protected void DoRangedAttackPathfinding()
+    {
+        // A sniper restarts its pursuit without a target when the last enemy is gone; that is no fault worth logging.
+        wayPoints = owner.targetObject == null ? null : FindImmediatePath(owner) ?? FindShootOverWallRoute(owner);
+        if (allowFallbackToStructure)
+        {
+            wayPoints ??= FindPathToAnotherTarget(allowDiagonal: true);
+        }
+
+        if (wayPoints == null)
+        {
+            owner.targetObject = null;
+            SetState(StateId.Idle_WithDelay);
+            return;
+        }
+
+        wayPoints = FinishAttackPath(wayPoints);
+    }
+}

@@ -1,0 +1,33 @@
+namespace Varnholt.Rules;
+
+/// <summary>A shooter fires on for a moment, and then retreats.</summary>
+public sealed class UnitState_RetreatAttack(DEObject_Unit owner) : UnitState_Attack_Distance(owner)
+{
+    private float timer;
+
+    public override bool SetState(int stateId)
+    {
+        if (stateId is not (StateId.Dead or StateId.Idle))
+        {
+            DEDebug.LogWarning($"We don't know how to handle this state with UnitState_RetreatAttack: {stateId}");
+        }
+
+        return base.SetState(stateId == StateId.Idle ? StateId.Retreat : stateId);
+    }
+
+    public override void OnStart(int previousStateId)
+    {
+        base.OnStart(previousStateId);
+        timer = owner.world.random.next * 0.5f + 1;
+    }
+
+    public override void Update()
+    {
+        base.Update();
+        timer -= DE.gameFrameLength;
+        if (timer <= 0 && owner.animPlayer.GetCurrentFrameNumber() == 0 && owner.stateMachine.currentStateId == StateId.Retreat_Attack)
+        {
+            owner.SetState(StateId.Retreat);
+        }
+    }
+}

@@ -1,0 +1,16 @@
+namespace Varnholt.Rules;
+
+/// <summary>The winners' dance, started on a random frame so that a crowd is out of step.</summary>
+public sealed class UnitState_Victorious(DEObject_Unit owner) : UnitState(owner)
+{
+    public override void OnStart(int previousStateId)
+    {
+        owner.animPlayer.SetAnim("dance");
+        uint draw = owner.world.random.nextUint;
+        int frames = owner.animPlayer.GetCurrentAnimTotalFrames();
+        if (frames > 0)
+        {
+            owner.animPlayer.SetFrameNumber((int)(draw % (uint)frames));
+        }
+    }
+}
