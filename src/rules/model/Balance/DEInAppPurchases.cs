@@ -1,0 +1,54 @@
+namespace Varnholt.Rules;
+
+/// <summary>The store products of the running edition, from the "InAppPurchases" table.</summary>
+public static class DEInAppPurchases
+{
+    private static readonly Func<List<IAPData>> AllEditions = BalanceCache.Lazy(Load);
+
+    /// <summary>The edition whose products are on offer. While it is empty, as on the server, every edition's are.</summary>
+    public static string storeId { get; set; } = "";
+
+    public static Spreadsheet? spreadsheet => SpreadsheetCache.GetByName("InAppPurchases");
+
+    public static List<IAPData> allIAPS => AllEditions().FindAll(product => product.builds?.Contains(storeId, StringComparison.Ordinal) == true);
+
+    public static int Count => allIAPS.Count;
+
+    public static IAPData GetData(int index) => allIAPS[index];
+
+    public static IAPData? GetData(string? productId) => allIAPS.Find(product => product.productId == productId);
+
+    private static List<IAPData> Load() => spreadsheet is not { } table ? [] :
+    [
+        .. table.NumberedRows("iap_id").Select(row => new IAPData(
+            table.GetString(row, "iap_id") ?? "",
+            table.GetString(row, "titleTextId"),
+            table.GetString(row, "promotionalTextId"),
+            table.GetString(row, "iconSpriteId"),
+            table.GetInt(row, "gold_amount"),
+            table.GetString(row, "price_in_editor"),
+            table.GetInt(row, "min_purchases"),
+            table.GetInt(row, "max_purchases"),
+            table.GetString(row, "placement"),
+            table.GetString(row, "builds"),
+            table.GetInt(row, "min_gamestateid"),
+            table.GetInt(row, "max_gamestateid"),
+            table.GetString(row, "cafeb_price"))),
+    ];
+
+    /// <summary>One product. <paramref name="runes"/> is the gold it gives, and 0 for a special offer.</summary>
+    public sealed record IAPData(
+        string productId,
+        string? titleTextId,
+        string? promoTextId,
+        string? icon,
+        int runes,
+        string? priceInEditor,
+        int minPurchases,
+        int maxPurchases,
+        string? placement,
+        string? builds,
+        int minGameStateId,
+        int maxGameStateId,
+        string? cafeBazaarPrice);
+}

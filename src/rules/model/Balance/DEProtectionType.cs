@@ -1,0 +1,4 @@
+namespace Varnholt.Rules;
+
+/// <summary>A shield on sale. The id is also the index of its cool-down in a town.</summary>
+public sealed record DEProtectionType(int id, int days, int coolDownDays, DECurrencyAmount? cost, string? textId);

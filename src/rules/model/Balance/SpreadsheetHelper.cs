@@ -1,0 +1,145 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Varnholt.Rules;
+
+/// <summary>Reads an object's balance table at the object's level. A value holds from its column upward until overridden.</summary>
+public sealed partial class SpreadsheetHelper(DEObject obj)
+{
+    private const int LevelCount = 140;
+
+    private static readonly string[] LevelColumns = [.. Enumerable.Range(0, LevelCount).Select(level => $"LVL{level}")];
+
+    // Made on first use: most projectiles and throw-away objects never read a number.
+    private Dictionary<string, float>? _cachedFloats;
+    private Dictionary<string, int>? _cachedInts;
+    private int _cachedLevel = -1;
+
+    public Spreadsheet? rawSpreadsheet { get; } =
+        string.IsNullOrEmpty(obj.spreadsheetName) ? null : SpreadsheetCache.GetByName(obj.spreadsheetName);
+
+    public int GetLevel() => obj.level;
+
+    public void ResetCache()
+    {
+        _cachedFloats?.Clear();
+        _cachedInts?.Clear();
+        _cachedLevel = obj.level;
+    }
+
+    public bool HasRow(string row) => FindColumn(row, Math.Min(obj.level, LevelCount - 1)) != null;
+
+    [MemberNotNullWhen(true, nameof(rawSpreadsheet))]
+    public bool FindBestAvailableColumn(string row, [NotNullWhen(true)] out string? best, bool warnIfNotFound)
+    {
+        best = null;
+        if (rawSpreadsheet == null)
+        {
+            return false;
+        }
+
+        if (obj.level >= LevelCount)
+        {
+            DEDebug.LogWarning($"Optimisation allows a maximum of {LevelCount} levels! The wrong data will be obtained.");
+        }
+
+        best = FindColumn(row, Math.Min(obj.level, LevelCount - 1));
+        if (best == null && warnIfNotFound)
+        {
+            DEDebug.LogWarning($"Couldn't locate data in spreadsheet: {obj.objectTypeId}.{row}");
+        }
+
+        return best != null;
+    }
+
+    /// <summary>Cached by row alone: at one level the first read's default sticks.</summary>
+    public float GetFloat(string row, float defaultValue = 0, bool warnIfDefaults = true)
+    {
+        DropStaleCache();
+        _cachedFloats ??= [];
+        if (!_cachedFloats.TryGetValue(row, out float value))
+        {
+            value = _cachedFloats[row] = FindBestAvailableColumn(row, out string? column, warnIfDefaults)
+                ? rawSpreadsheet.GetFloat(row, column, defaultValue)
+                : defaultValue;
+        }
+
+        return value;
+    }
+
+    /// <inheritdoc cref="GetFloat"/>
+    public int GetInt(string row, int defaultValue, bool warnIfDefaults = true)
+    {
+        DropStaleCache();
+        _cachedInts ??= [];
+        if (!_cachedInts.TryGetValue(row, out int value))
+        {
+            value = _cachedInts[row] = FindBestAvailableColumn(row, out string? column, warnIfDefaults)
+                ? rawSpreadsheet.GetInt(row, column, defaultValue)
+                : defaultValue;
+        }
+
+        return value;
+    }
+
+    [return: NotNullIfNotNull(nameof(defaultValue))]
+    public string? GetString(string row, string? defaultValue, bool warnIfDefaults = true) =>
+        FindBestAvailableColumn(row, out string? column, warnIfDefaults) ? rawSpreadsheet.GetString(row, column) : defaultValue;
+
+    public bool GetBool(string row, bool defaultValue, bool warnIfDefaults = true) =>
+        FindBestAvailableColumn(row, out string? column, warnIfDefaults)
+            ? rawSpreadsheet.GetBool(row, column, defaultValue)
+            : defaultValue;
+
+    public TimeSpan GetTimeSpan(string row, TimeSpan defaultValue, bool warnIfDefaults = true) =>
+        FindBestAvailableColumn(row, out string? column, warnIfDefaults)
+            ? rawSpreadsheet.GetTimeSpan(row, column, defaultValue)
+            : defaultValue;
+
+    public Color GetColor(string row, Color defaultValue, bool warnIfDefaults = true) =>
+        UIColorCoding.ParseColorString(GetString(row, null, warnIfDefaults), defaultValue);
+
+    public Vector2 GetVector2(string row, Vector2 defaultValue, bool warnIfDefaults = true)
+    {
+        if (GetString(row, null, warnIfDefaults: false) is { } text && DEMath.TryParse(text, out Vector2 value))
+        {
+            return value;
+        }
+
+        if (warnIfDefaults)
+        {
+            DEDebug.LogWarning($"Unable to read row '{row}' from spreadsheet {obj.objectTypeId}");
+        }
+
+        return defaultValue;
+    }
+
+    public override string ToString() => obj.objectTypeId;
+
+    private void DropStaleCache()
+    {
+        if (_cachedLevel != obj.level)
+        {
+            ResetCache();
+        }
+    }
+
+    // An object that is not built yet reads the lowest level that defines the row.
+    private string? FindColumn(string row, int level)
+    {
+        if (rawSpreadsheet == null)
+        {
+            return null;
+        }
+
+        int step = level == 0 ? 1 : -1;
+        for (int i = level; i is >= 0 and < LevelCount; i += step)
+        {
+            if (rawSpreadsheet.ContainsKey(row, LevelColumns[i]))
+            {
+                return LevelColumns[i];
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,11 @@
+namespace Varnholt.Rules;
+
+/// <summary>Cash and bad blue are stored in buildings and can be looted; gold is the town's own.</summary>
+public enum DECurrencyType
+{
+    Cash,
+    BadBlue,
+    Gold,
+    COUNT,
+    INVALID,
+}

@@ -1,0 +1,42 @@
+namespace Varnholt.Rules;
+
+/// <summary>What all towns of a process share: the clock, the settings and a few constants.</summary>
+public static class DE
+{
+    /// <summary>The protocol version.</summary>
+    public const int gameVersion = 81;
+    public const float gameFrameLength = 1f / 60f;
+    public const int leaderboardSize = 50;
+    public const float SQRT2 = 1.4142135f;
+    public const int maxMembersPerGroup = 50;
+    public const int maxCityPlannerLayouts = 3;
+    public const int minLevelForCloaking = 3;
+    public const float snitchMinIntervalHours = 48;
+
+    public static DEGameSettings settings { get; private set; } = CreateSettingsBeforeBoot();
+
+    /// <summary>The client follows the server's time; the server installs its own clock.</summary>
+    public static Func<DateTime> clock { get; set; } = () => ServerTime.now;
+
+    public static DateTime serverNow => clock();
+
+    public static bool isServer { get; set; }
+
+#pragma warning disable RS0030 // The one source for choices on which no battle depends.
+    /// <summary>For cosmetic choices and new obstacles only; battles draw from their town's generator.</summary>
+    public static Random random { get; set; } = new();
+#pragma warning restore RS0030
+
+    public static DECurrencyAmount currencyToLikeOrFollow => DECurrencyAmount.Gold(10);
+
+    public static TimeSpan snitchTimeInterval => TimeSpan.FromHours(settings.snitchTimeIntervalHours);
+
+    public static void InitSettings(DEGameSettings newSettings) => settings = newSettings;
+
+    private static DEGameSettings CreateSettingsBeforeBoot()
+    {
+        var blank = new DEGameSettings();
+        blank.KeepValuesSafe();
+        return blank;
+    }
+}

@@ -1,0 +1,106 @@
+namespace Varnholt.Rules;
+
+public abstract partial class DEObject
+{
+    private float _hitPoints;
+
+    /// <summary>The cycle in which a replay's recording has the object die, or one of the recording's two markers.</summary>
+    public int frameWhenDied { get; set; } = DEDeathFrameData.IgnoreDeathData;
+
+    /// <summary>In a replay the recording has the last word: the object dies neither earlier nor later than it did.</summary>
+    public float hitPoints
+    {
+        get
+        {
+            if (frameWhenDied == DEDeathFrameData.IgnoreDeathData || world == null)
+            {
+                return _hitPoints;
+            }
+
+            int cycle = world.updateCount;
+            if (frameWhenDied >= 0 && cycle >= frameWhenDied)
+            {
+                if (cycle > frameWhenDied && _hitPoints > 0)
+                {
+                    _hitPoints = 0;
+                }
+
+                return _hitPoints;
+            }
+
+            // Dead before the battle began, which the recording could not see.
+            if (frameWhenDied == DEDeathFrameData.NeverDies && cycle <= 1 && _hitPoints <= 0)
+            {
+                ForceDead();
+                return 0;
+            }
+
+            return _hitPoints > 0 ? _hitPoints : 1;
+        }
+    }
+
+    public void SetHitpoints(float value) => _hitPoints = MathF.Max(value, 0);
+
+    /// <summary>Dead for good, whatever a recording says.</summary>
+    public void ForceDead()
+    {
+        frameWhenDied = DEDeathFrameData.IgnoreDeathData;
+        _hitPoints = 0;
+    }
+
+    public int BaseHitpoints() => spreadsheet.maxHitpoints;
+
+    public virtual int AdditionalHitpoints() => 0;
+
+    public int CalcMaxHitPoints() => BaseHitpoints() + AdditionalHitpoints();
+
+    public float CalcPercentageHealthy() => hitPoints / CalcMaxHitPoints();
+
+    public bool IsHealthFull() => hitPoints >= CalcMaxHitPoints();
+
+    public virtual void RestoreHitpoints()
+    {
+        SetHitpoints(CalcMaxHitPoints());
+        world?.ResetWorldHousingSpaceLeftCache();
+    }
+
+    public virtual void TakeHit(
+        float points,
+        float spreadsheetPoints,
+        Vector2 hitDirection,
+        DEObject? attacker,
+        bool createTakeHitEffect,
+        bool isAreaDamage,
+        bool forceTakeHitEffect)
+    {
+        points = DEAttackBonusSystem.ApplyMultiplier(points, attacker, this);
+        SetHitpoints(hitPoints - points);
+        if (createTakeHitEffect)
+        {
+            Presentation.Effects.CreateTakeHitEffect(this, hitDirection, forceTakeHitEffect, attacker);
+        }
+
+        if (world != null && hitPoints <= 0)
+        {
+            world.deathRecorder.RecordObjectDeath(this, world.updateCount);
+        }
+    }
+
+    public virtual void Heal(float points, Vector2 hitDirection, DEObject? attacker)
+    {
+        const string effect = "Effects/Healing";
+        const float duration = 1f;
+
+        points = DEAttackBonusSystem.ApplyMultiplier(points, attacker, this);
+        SetHitpoints(MathF.Min(hitPoints + points, CalcMaxHitPoints()));
+        var ground = new Vector3(position2D, 0);
+        if (this is DEObject_Unit unit)
+        {
+            Presentation.Effects.CreateFollowingPrefabEffect(effect, ground, duration, unit);
+        }
+        else
+        {
+            Presentation.Effects.CreatePrefabEffect(effect, ground, duration, useLegacy3DPos: true);
+        }
+    }
+}

@@ -1,0 +1,46 @@
+namespace Varnholt.Rules;
+
+public abstract partial class DEObject
+{
+    /// <summary>Goes between a value and the yellow amount that an upgrade or a card adds to it.</summary>
+    public const string BonusSeparator = "#FFFF00FF + ";
+
+    /// <summary>Adds one line to an info panel; a line without label and text is a spacer.</summary>
+    public delegate void PopulateInfoGridDelegate(string? label, Func<string>? text, bool addVerticalSpace);
+
+    public static string? FindNiceName(string? objectTypeId) => DEObjectFactory.Create(objectTypeId)?.spreadsheet.niceName.Trim();
+
+    public static Func<string> UpgradeDeltaDelegate(int current, int next) =>
+        () => next == current ? $"{current}" : $"{current}{BonusSeparator}{next - current}";
+
+    public static Func<string> UpgradeDeltaDelegate(float current, float next) =>
+        () => next == current ? $"{current:0.00}" : $"{current:0.00}{BonusSeparator}{next - current:0.00}";
+
+    public virtual void PopulateInfoGrid(PopulateInfoGridDelegate addContentLine, bool forUpgrade, int upgradeItemIndex)
+    {
+        addContentLine(UIText.Get("hit_points"), forUpgrade && upgradeItemIndex < 0 ? WithNextLevel : WithCards, false);
+        addContentLine(null, null, true);
+
+        string WithNextLevel() => $"{BaseHitpoints()}{BonusSeparator}{AtLevel(level + 1, BaseHitpoints) - BaseHitpoints()}";
+
+        string WithCards() =>
+            AdditionalHitpoints() > 0 ? $"{BaseHitpoints()}{BonusSeparator}{AdditionalHitpoints()}" : $"{BaseHitpoints()}";
+    }
+
+    public virtual string? GetShopWindowText() => null;
+
+    public string SafeGetPlayerNameAndIdString()
+    {
+        if (world == null)
+        {
+            return "(unable to get player name and id)";
+        }
+
+        return string.IsNullOrEmpty(world.playerName)
+            ? $"GameStateId={world.id}"
+            : $"GameStateId={world.id} PlayerName={UIColorCoding.StripColorCodes(world.playerName)}";
+    }
+
+    public override string ToString() =>
+        $"id={id}\nobjectTypeId={objectTypeId}\nhitPoints={hitPoints}\nlevel={level}\nposition={position2D}\n";
+}

@@ -1,0 +1,44 @@
+namespace Varnholt.Rules;
+
+/// <summary>An entry of a town's object list.</summary>
+public abstract class DEObjectBase
+{
+    private static readonly Dictionary<string, string?> SpreadsheetNames = [];
+
+    /// <summary>The town the object is in; cleared once its removal has been flushed.</summary>
+    public DEGameState? world { get; set; }
+
+    /// <summary><see cref="world"/>, for code that only runs while the object is in a town.</summary>
+    public DEGameState town => world ?? throw new InvalidOperationException($"{GetType().Name} is not in a town.");
+
+    public bool markedAsRemoved { get; internal set; }
+
+    public abstract bool isSavedWithGameState { get; }
+
+    /// <summary>The kind's balance table, or null for kinds without one.</summary>
+    public abstract string? spreadsheetName { get; }
+
+    public static string? GetSpreadsheetNameForObjectTypeId(string objectTypeId)
+    {
+        if (!SpreadsheetNames.TryGetValue(objectTypeId, out string? name) && DEObjectFactory.Create(objectTypeId) is { } sample)
+        {
+            name = SpreadsheetNames[objectTypeId] = sample.spreadsheetName;
+        }
+
+        return name;
+    }
+
+    public virtual void RemoveFromWorld()
+    {
+        Shutdown();
+        world?.Remove(this);
+    }
+
+    public virtual void Shutdown()
+    {
+    }
+
+    public virtual void Update()
+    {
+    }
+}

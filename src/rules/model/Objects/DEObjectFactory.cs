@@ -1,0 +1,62 @@
+namespace Varnholt.Rules;
+
+/// <summary>Makes world objects from their type ids.</summary>
+public static partial class DEObjectFactory
+{
+    private static readonly Vector3 DefaultProjectileOffset = new(0, 0, 0.25f);
+
+    /// <summary>Every registered id, historic ones included, in sort order.</summary>
+    public static IReadOnlyList<string> sortOrder => Creators.Keys;
+
+    /// <summary>Unregistered ids sort with the first.</summary>
+    public static int GetSortOrder(string objectTypeId) => Math.Max(Creators.IndexOf(objectTypeId), 0);
+
+    public static DEObject? Create(string? objectTypeId) => Create<DEObject>(objectTypeId);
+
+    public static T? Create<T>(string? objectTypeId)
+        where T : DEObjectBase
+    {
+        if (objectTypeId == null)
+        {
+            DEDebug.LogError("T Create<T> objectTypeId is null!");
+            return null;
+        }
+
+        if (Creators.TryGetValue(objectTypeId, out Func<DEObject>? create) && create() is T created)
+        {
+            return created;
+        }
+
+        DEDebug.LogError($"Error creating with objectTypeId='{objectTypeId}' as {typeof(T).Name}");
+        return null;
+    }
+
+    /// <summary>Makes a projectile at its owner's muzzle and adds it to the owner's town.</summary>
+    public static DEObject_Projectile? CreateProjectile(
+        string? objectTypeId, DEObject owner, DEObject? target, bool isFromAttackingFaction)
+    {
+        if (Create<DEObject_Projectile>(objectTypeId) is not { } projectile)
+        {
+            DEDebug.LogError($"Unable to create projectile: {objectTypeId}");
+            return null;
+        }
+
+        projectile.target = target;
+        projectile.owner = owner;
+        Vector3 offset = DefaultProjectileOffset;
+        if (owner is DEObject_Unit unit)
+        {
+            projectile.damageCaused = unit.CalcDamagePerAttack(target);
+            unit.animPlayer?.Get3DPointFromCurrentFrame("out", ref offset);
+        }
+        else
+        {
+            projectile.damageCaused = owner.spreadsheet.damagePerAttack;
+        }
+
+        projectile.SetPosition(owner.position3D + offset);
+        projectile.isFromAttackingFaction = isFromAttackingFaction;
+        owner.town.AddObject(projectile);
+        return projectile;
+    }
+}

@@ -1,0 +1,24 @@
+namespace Varnholt.Rules;
+
+/// <summary>What the rules ask of the screen on show and of its heads-up display.</summary>
+public interface IScreens
+{
+    bool IsBattle => false;
+
+    bool IsCityPlanner => false;
+
+    DEGameState? HomeTown => null;
+
+    bool ReachedMinimumLevelForCardSystem => false;
+
+    /// <summary>Applies a message to the home town and queues it for the server; false when refused or away from home.</summary>
+    bool SendHomeMessage(DEObjectData message, bool flushQueue) => false;
+
+    /// <summary>Makes the heads-up display read the amounts and capacities afresh.</summary>
+    void ForceCurrencyReset() { }
+
+    /// <summary>Closes every pop-up window and menu.</summary>
+    void CloseAllPopUps() { }
+
+    void OnKickedFromGroup(string? groupName) { }
+}

@@ -1,0 +1,39 @@
+namespace Varnholt.Rules;
+
+/// <summary>Everything the rules can show or play. Each service is silent until the client installs its own.</summary>
+public static class Presentation
+{
+    private static readonly Silent Nobody = new();
+
+    public static ISoundPlayer Sound { get; set; } = Nobody;
+
+    public static INotices Notices { get; set; } = Nobody;
+
+    public static IEffects Effects { get; set; } = Nobody;
+
+    public static IMapCamera Camera { get; set; } = Nobody;
+
+    public static IScreens Screens { get; set; } = Nobody;
+
+    public static IRuleAnalytics Analytics { get; set; } = Nobody;
+
+    public static IDevicePreferences Preferences { get; set; } = Nobody;
+
+    public static IObjectViewFactory Views { get; set; } = Nobody;
+
+    /// <summary>Takes every installed service out again.</summary>
+    public static void Reset()
+    {
+        Sound = Nobody;
+        Notices = Nobody;
+        Effects = Nobody;
+        Camera = Nobody;
+        Screens = Nobody;
+        Analytics = Nobody;
+        Preferences = Nobody;
+        Views = Nobody;
+    }
+
+    private sealed class Silent
+        : ISoundPlayer, INotices, IEffects, IMapCamera, IScreens, IRuleAnalytics, IDevicePreferences, IObjectViewFactory;
+}
