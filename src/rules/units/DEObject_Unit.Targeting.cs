@@ -1,0 +1,73 @@
+namespace Varnholt.Rules;
+
+public abstract partial class DEObject_Unit
+{
+    private const float LineOfFireStep = 0.1f;
+    private const float LineOfFireEndSquared = 0.25f;
+
+    public virtual float GetAttackRange() => spreadsheet.attackRange;
+
+    public virtual float ComputeAttackRange() =>
+        isRangedAttackUnit && IsSheltered() ? spreadsheet.shelteredAttackRange : GetAttackRange();
+
+    public virtual float CalcDamagePerAttack(DEObject? target) => spreadsheet.damagePerAttack;
+
+    public bool HasClearShotToTarget() => HasPositionGotClearShotToTarget(position2D);
+
+    public bool HasPositionGotClearShotToTarget(Vector2 position)
+    {
+        if (targetObject is not { } target || world is null)
+            return false;
+
+        var goal = target.position2D;
+        var startTile = Map.PositionToTileIndex(position);
+        if (!Map.IsValidTileIndex(startTile) || !Map.IsValidTileIndex(Map.PositionToTileIndex(goal)))
+            return false;
+
+        var grid = world.navigationGrid;
+        var standingOn = grid[startTile];
+        var step = (goal - position) * LineOfFireStep;
+        do
+        {
+            position += step;
+            var tile = Map.PositionToTileIndex(position);
+            if (Map.IsValidTileIndex(tile) && grid[tile] is { isTargetableByGroundUnits: true } obstacle
+                && obstacle != standingOn && obstacle != target)
+                return false;
+        }
+        while (Vector2.DistanceSquared(position, goal) > LineOfFireEndSquared);
+
+        return true;
+    }
+
+    /// <summary>Whether a candidate is a living T that this unit may attack. Walls are only attacked when in the way.</summary>
+    public bool FindTargetFunc<T>(DEObject candidate) where T : DEObject => candidate is T && IsTargetFor(friendly, candidate);
+
+    /// <summary>Whether a candidate is a defender or a defence, and so comes first for some attackers.</summary>
+    public static bool FindTargetFuncFavorDefensiveStructure(DEObject candidate) =>
+        candidate is DEObject_Unit { friendly: true } or (DEObject_Structure { isDefensive: true } and not (DEObject_Wall or DEObject_Removable))
+        && candidate is { isTargetableByGroundUnits: true, hitPoints: > 0f };
+
+    public bool FindNonShelteredTargetUnit(DEObject candidate) =>
+        candidate is DEObject_Unit unit && IsTargetFor(friendly, unit) && !unit.IsSheltered();
+
+    // The finders choose between lambdas that capture nothing, so that a search allocates nothing.
+    public DEObject? FindTarget_FavorStructure() => friendly
+        ? FindTarget_ClosestEnemyUnit()
+        : world?.FindClosestNonConnectionObjectMatchingCriteria<DEObject>(position2D, static o => IsTargetFor(false, o));
+
+    public DEObject? FindTarget_FavorUnitThenStructure() =>
+        world?.FindClosestNonConnectionObjectMatchingCriteria<DEObject_Unit>(
+            position2D,
+            friendly ? static unit => !unit.friendly && unit.hitPoints > 0f : static unit => unit.friendly && unit.hitPoints > 0f)
+        ?? FindTarget_FavorStructure();
+
+    public DEObject? FindTarget_ClosestEnemyUnit() =>
+        world?.FindClosestNonConnectionObjectMatchingCriteria<DEObject_Unit>(
+            position2D, friendly ? static unit => IsTargetFor(true, unit) : static unit => IsTargetFor(false, unit));
+
+    private static bool IsTargetFor(bool friendlySeeker, DEObject candidate) =>
+        candidate is not DEObject_Wall
+        && !(candidate is DEObject_Unit unit && unit.friendly == friendlySeeker)
+        && candidate is { hitPoints: > 0f, isTargetableByGroundUnits: true };
+}

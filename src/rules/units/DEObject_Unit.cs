@@ -1,0 +1,278 @@
+using System.Collections.Concurrent;
+
+namespace Varnholt.Rules;
+
+/// <summary>The base of everything that moves and fights: foot units, heroes, vehicles, missiles and aircraft.</summary>
+public abstract partial class DEObject_Unit : DEObject
+{
+    private const float PowerAuraScaleStep = 0.05f;
+    private const float ShelterDistanceSquared = 0.5f;
+
+    private static readonly ConcurrentDictionary<(string, int), int> HousingSpaceCache = new();
+    private static readonly ConcurrentDictionary<(string, int), TimeSpan> TimeToTrainCache = new();
+
+    private SpriteAnimPlayer? _animPlayer;
+    private int _animPlayerLevel = -1;
+
+    protected DEObject_Unit()
+    {
+        shape = new FShape_Circle(spreadsheet.collisionRadius);
+        SetHitpoints(CalcMaxHitPoints());
+        takeHitParticleEffectType = "Effects/TakeHit_Character";
+        takeHitSoundEffectType = "character_take_hit";
+    }
+
+    /// <summary>True for the town's own side, false for the attacker's.</summary>
+    public bool friendly { get; set; }
+
+    public DEObject_UnitStorage? house { get; set; }
+
+    /// <summary>The id of the unit's building; for an attacker, of the building in its own town that it came from.</summary>
+    public int houseId { get; set; } = -1;
+
+    public bool registeredKilled { get; private set; }
+
+    public DEObject? targetObject { get; set; }
+
+    public DEObject? lastKnownTarget { get; private set; }
+
+    public bool shouldFadeOut { get; set; }
+
+    public bool isRangedAttackUnit { get; protected set; }
+
+    public Vector2 lastHitDirection { get; set; }
+
+    public int powerAuraFrames { get; set; }
+
+    public float powerAuraScaleMultiplier { get; protected set; } = DE.settings.powerAuraScaleMultiplier;
+
+    public bool isInPowerAura => powerAuraFrames > 0;
+
+    public float currentScale { get; private set; } = 1f;
+
+    public virtual float spriteScale => currentScale;
+
+    public UnitStateMachine stateMachine { get; } = new();
+
+    /// <summary>The player for the sprites of the unit's level. A kind without sprites gets one that has no animations.</summary>
+    public SpriteAnimPlayer animPlayer => _animPlayer is not null && _animPlayerLevel == level ? _animPlayer : RemakeAnimPlayer();
+
+    public virtual string? specialAbilityTextId => null;
+
+    public bool hasSpecialAbility => specialAbilityTextId is not null;
+
+    public virtual bool canPopulateDefensiveStructures => true;
+
+    public virtual bool canBeSentToOtherPlayers => true;
+
+    public override bool isSavedWithGameState => false;
+
+    public override bool ignoredByDeathRecorder => false;
+
+    public override FShape_Rect outerBounds
+    {
+        get
+        {
+            if (shape is FShape_Circle circle)
+                return new FShape_Rect(position2D, new Vector2(circle.radius * 2f));
+
+            DEDebug.LogError("Not possible to convert bounding shape of unit. Returning default value.");
+            return new FShape_Rect(position2D, Vector2.One);
+        }
+    }
+
+    public static int GetHousingSpace(string? objectTypeId, int level) =>
+        LookUp(HousingSpaceCache, objectTypeId, level, static sheet => sheet.housingSpace, nameof(GetHousingSpace));
+
+    public static TimeSpan GetTimeToTrain(string? objectTypeId, int level) =>
+        LookUp(TimeToTrainCache, objectTypeId, level, static sheet => sheet.timeToTrain, nameof(GetTimeToTrain));
+
+    public bool SetState(int stateId) => stateMachine.SetState(stateId);
+
+    public override void AlignToGrid()
+    {
+    }
+
+    public override void Update()
+    {
+        base.Update();
+        animPlayer.Update(this);
+        stateMachine.Update();
+        VerticalPositionHack();
+        Update_CrossHairEffect();
+        UpdatePowerAura();
+    }
+
+    public virtual bool IsSpecialAbilityAvailable() => false;
+
+    public virtual void ActivateSpecialAbility()
+    {
+    }
+
+    public override bool ProcessMessage(DEObjectData message)
+    {
+        if (message.GetString("id") != "special_ability")
+            return base.ProcessMessage(message);
+
+        if (!hasSpecialAbility || !IsSpecialAbilityAvailable())
+            return false;
+
+        ActivateSpecialAbility();
+        return true;
+    }
+
+    public void GoToNewIdlePosition()
+    {
+        if (UnitState_IdleMove.SelectNewIdleTargetPosition(this, out var position))
+            SetPosition(position);
+        else
+            DEDebug.LogError("Unable to go to target location");
+    }
+
+    /// <summary>Whether the unit stands in its slot of a building that shields it.</summary>
+    public bool IsSheltered()
+    {
+        if (house is null or DEObject_House or DEObject_Mansion || house.hitPoints <= 0f)
+            return false;
+
+        var slot = house.position3D + house.GetRelativeIdlePositionForHousedUnit(this);
+        return Vector2.DistanceSquared(position2D, slot.XY()) < ShelterDistanceSquared;
+    }
+
+    public override void TakeHit(
+        float points, float spreadsheetPoints, Vector2 hitDirection, DEObject? attacker,
+        bool createTakeHitEffect, bool isAreaDamage, bool forceTakeHitEffect)
+    {
+        if (isInPowerAura)
+            return;
+
+        if (house is not null && IsSheltered()
+            && house.AbsorbHit(this, points, spreadsheetPoints, hitDirection, attacker, createTakeHitEffect, isAreaDamage))
+            return;
+
+        base.TakeHit(points, spreadsheetPoints, hitDirection, attacker, createTakeHitEffect, isAreaDamage, forceTakeHitEffect);
+        lastHitDirection = hitDirection;
+    }
+
+    /// <summary>Enters the unit's death in the battle summary, once.</summary>
+    public void RegisterKilledUnit()
+    {
+        // An attacker without a house came out of a vehicle: its owner never had it to lose.
+        if (registeredKilled || world is null || (!friendly && houseId < 0))
+            return;
+
+        var summary = world.battleSummary;
+        if (!friendly)
+        {
+            summary.AddKilledAttackingHousedUnit(HousedUnit.FromUnit(this));
+        }
+        else if (house is not null)
+        {
+            if (house.GetHousedUnit(this) is not { } housedUnit)
+            {
+                DEDebug.LogWarning("Unit with a house doesn't have a housed unit");
+                return;
+            }
+
+            summary.AddKilledDefendingHousedUnit(housedUnit);
+        }
+
+        summary.AddKilledUnitPosition(position2D);
+        registeredKilled = true;
+    }
+
+    public override void PopulateInfoGrid(PopulateInfoGridDelegate addContentLine, bool forUpgrade, int upgradeItemIndex)
+    {
+        var hasWeapon = AddWeaponLine(addContentLine, "weapon", spreadsheet.weaponTextId);
+        if (AddWeaponLine(addContentLine, "weapon_secondary", spreadsheet.weaponSecondaryTextId) || hasWeapon)
+            addContentLine(null, null, true);
+
+        base.PopulateInfoGrid(addContentLine, forUpgrade, upgradeItemIndex);
+
+        var damage = spreadsheet.damagePerAttack;
+        var nextDamage = damage;
+        if (forUpgrade && upgradeItemIndex < 0)
+        {
+            level++;
+            nextDamage = spreadsheet.damagePerAttack;
+            level--;
+        }
+
+        addContentLine(UIText.Get("damage_per_second"), UpgradeDeltaDelegate(damage, nextDamage), false);
+        if (spreadsheet.housingSpace > 0)
+            addContentLine(UIText.Get("housing_space"), () => spreadsheet.housingSpace.ToString(CultureInfo.InvariantCulture), false);
+
+        addContentLine(null, null, true);
+    }
+
+    /// <summary>Drops the unit to the ground once no building holds it up.</summary>
+    protected virtual void VerticalPositionHack()
+    {
+        if (position3D.Z != 0f && house is not { hitPoints: > 0f } && (position3D.Z > 0f || house is not null)
+            && stateMachine.currentStateId is not (StateId.Dead or StateId.Knockback))
+            SetPosition(position2D.WithZ(0f));
+    }
+
+    protected virtual void Update_CrossHairEffect() => lastKnownTarget = targetObject ?? lastKnownTarget;
+
+    private static bool AddWeaponLine(PopulateInfoGridDelegate addContentLine, string labelId, string? weaponTextId)
+    {
+        if (string.IsNullOrEmpty(weaponTextId))
+            return false;
+
+        addContentLine(UIText.Get(labelId), () => $"#FFFF00FF{UIText.Get(weaponTextId)}", false);
+        return true;
+    }
+
+    private static T LookUp<T>(
+        ConcurrentDictionary<(string, int), T> cache, string? objectTypeId, int level, Func<SpreadsheetHelper, T> read, string caller)
+        where T : struct
+    {
+        if (!string.IsNullOrEmpty(objectTypeId) && level >= 0)
+        {
+            if (cache.TryGetValue((objectTypeId, level), out var value))
+                return value;
+
+            if (DEObjectFactory.Create(objectTypeId) is { } sample)
+            {
+                sample.level = level;
+                return cache[(objectTypeId, level)] = read(sample.spreadsheet);
+            }
+        }
+
+        DEDebug.LogError($"{caller}: invalid params");
+        return default;
+    }
+
+    private void UpdatePowerAura()
+    {
+        if (isInPowerAura)
+            powerAuraFrames--;
+
+        if (isInPowerAura && currentScale < powerAuraScaleMultiplier)
+            currentScale += PowerAuraScaleStep;
+        else if (!isInPowerAura && currentScale > 1f)
+            currentScale -= PowerAuraScaleStep;
+    }
+
+    private SpriteAnimPlayer RemakeAnimPlayer()
+    {
+        // Aircraft are models rather than sprites, and have no prefix.
+        var player = string.IsNullOrEmpty(spreadsheet.spritePrefix)
+            ? null
+            : SpriteAnimPlayer.Create(spreadsheet.atlasPath, spreadsheet.spritePrefix);
+        player ??= new SpriteAnimPlayer(SpriteAnimData.Empty);
+
+        if (_animPlayer is { currentAnimName: { } name } old)
+        {
+            var resumed = old.currentAnimFacing == Facing.None
+                ? player.SetAnim(name, old.isAnimLooping)
+                : player.SetAnim(name, old.currentAnimFacing, old.isAnimLooping);
+            if (resumed)
+                player.SetFrameNumber(old.GetCurrentFrameNumber());
+        }
+
+        _animPlayerLevel = level;
+        return _animPlayer = player;
+    }
+}

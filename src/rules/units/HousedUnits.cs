@@ -1,0 +1,55 @@
+using System.Collections.Concurrent;
+
+namespace Varnholt.Rules;
+
+/// <summary>The garrison of a building, or one side's casualties in a battle.</summary>
+public sealed class HousedUnits : DEObjectDescriptorList<HousedUnit>
+{
+    // By kind alone: a unit takes the same room at every level.
+    private static readonly ConcurrentDictionary<string, int> HousingSpaceCache = new();
+
+    public HousedUnit? GetHousedUnit(DEObject_Unit? unit)
+    {
+        foreach (var entry in this)
+        {
+            if (entry.obj == unit)
+                return entry;
+        }
+
+        return null;
+    }
+
+    public int CalcHousingSpace()
+    {
+        var total = 0;
+        foreach (var entry in this)
+            total += HousingSpaceOf(entry);
+
+        return total;
+    }
+
+    public int CountUnitsOfType(string? objectTypeId)
+    {
+        var count = 0;
+        foreach (var entry in this)
+        {
+            if (entry.objectTypeId == objectTypeId)
+                count++;
+        }
+
+        return count;
+    }
+
+    private static int HousingSpaceOf(HousedUnit entry)
+    {
+        if (string.IsNullOrEmpty(entry.objectTypeId))
+            return 0;
+
+        if (HousingSpaceCache.TryGetValue(entry.objectTypeId, out var space))
+            return space;
+
+        // The sample is not kept in the entry: a town must not differ by whether it was the first to ask.
+        var sample = entry.obj ?? entry.InstantiateAsUnit();
+        return sample is null ? 0 : HousingSpaceCache[entry.objectTypeId] = sample.spreadsheet.housingSpace;
+    }
+}

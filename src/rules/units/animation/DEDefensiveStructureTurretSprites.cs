@@ -1,0 +1,127 @@
+namespace Varnholt.Rules;
+
+/// <summary>The turning barrel of a shooting defence. It is simulated: shots leave from it and its wandering draws numbers.</summary>
+public sealed class DEDefensiveStructureTurretSprites
+{
+    private const int FullTurn = 360;
+    private const float DegreesPerCycle = 6f;
+    private const float HoldHeadingSeconds = 5f;
+
+    private static int[]? _availableAngles;
+
+    // Read once for each turret: every one of them is stepped in every cycle.
+    private readonly bool _debugRotation = PersistentData.GetInt("Debug.RotateDefStructures", 0) == 1;
+
+    private int _debugAngle;
+    private int _idleAngle;
+    private float _idleTimer;
+    private (int Level, int Heading, UISprite? Sprite) _lastSprite;
+
+    public DEDefensiveStructureTurretSprites(DEObject_ShootingDefensiveStructure defensiveStructure)
+    {
+        this.defensiveStructure = defensiveStructure;
+        Update();
+    }
+
+    public DEObject_ShootingDefensiveStructure defensiveStructure { get; }
+
+    /// <summary>The true heading in degrees. It is never wrapped.</summary>
+    public float currentAngle { get; private set; }
+
+    public int currentTargetAngle { get; private set; }
+
+    public string? boreSpritePrefix => defensiveStructure.spreadsheet.GetString("barrelSpritePrefix", null);
+
+    /// <summary>The headings that have a sprite, then 360. All turrets share the list of the first that asks.</summary>
+    public int[]? availableAngles => _availableAngles ??= ListAvailableAngles();
+
+    public void Update()
+    {
+        Update_TargetAngle();
+        Update_CurrentAngle();
+    }
+
+    public void Update_CurrentAngle() => currentAngle = DEMath.MoveTowardsAngle(currentAngle, currentTargetAngle, DegreesPerCycle);
+
+    public int GetCurrentAngle() => FindBestAvailableAngleFor(currentAngle);
+
+    public int FindBestAvailableAngleFor(float angle)
+    {
+        angle = DEMath.AngleWrap360(angle);
+        var (best, bestDistance) = (0, (float)FullTurn);
+        foreach (var heading in availableAngles ?? [])
+        {
+            var distance = MathF.Abs(angle - heading);
+            if (distance < bestDistance)
+                (best, bestDistance) = (heading, distance);
+        }
+
+        return best % FullTurn;
+    }
+
+    public UISprite? GetCurrentSprite()
+    {
+        var (level, heading) = (defensiveStructure.level, GetCurrentAngle());
+        if (_lastSprite.Sprite is null || _lastSprite.Level != level || _lastSprite.Heading != heading)
+            _lastSprite = (level, heading, FindSprite(level, heading));
+
+        return _lastSprite.Sprite;
+    }
+
+    public Vector3 GetProjectileOrigin() =>
+        defensiveStructure.position3D + (GetCurrentSprite()?.geometryData?.GetPointById("proj_origin")?.Get() ?? Vector3.Zero);
+
+    private void Update_TargetAngle()
+    {
+        if (_debugRotation)
+        {
+            currentTargetAngle = FindBestAvailableAngleFor(_debugAngle++);
+            return;
+        }
+
+        if (defensiveStructure.target is { } target)
+        {
+            // Headings run against the map's angles and are offset by the isometric view.
+            var angle = -DEMath.VectorAngleDegrees(target.position2D - defensiveStructure.position2D) + FullTurn + 45f;
+            _idleAngle = FindBestAvailableAngleFor(angle);
+            _idleTimer = HoldHeadingSeconds;
+        }
+        else
+        {
+            _idleTimer -= DE.gameFrameLength;
+            if (_idleTimer <= 0f && defensiveStructure.world is { } world)
+            {
+                _idleTimer = world.random.next * 3f + 3f;
+                _idleAngle = FindBestAvailableAngleFor(world.random.next * FullTurn);
+            }
+        }
+
+        currentTargetAngle = _idleAngle;
+    }
+
+    private UISprite? FindSprite(int level, int heading)
+    {
+        if (defensiveStructure.GetTextureAtlas() is { } atlas)
+        {
+            for (var drawnLevel = Math.Max(level, 1); drawnLevel >= 1; drawnLevel--)
+            {
+                if (atlas.FindSprite(SpriteId(drawnLevel, heading)) is { } sprite)
+                    return sprite;
+            }
+        }
+
+        DEDebug.LogError($"Unable to find bore sprite for {defensiveStructure.objectTypeId} level {level}");
+        return null;
+    }
+
+    private int[]? ListAvailableAngles()
+    {
+        if (defensiveStructure.GetTextureAtlas() is { } atlas)
+            return [.. Enumerable.Range(0, FullTurn).Where(heading => atlas.FindSprite(SpriteId(1, heading)) is not null), FullTurn];
+
+        DEDebug.LogError("Unable to create angles array.");
+        return null;
+    }
+
+    private string SpriteId(int level, int heading) => $"{boreSpritePrefix}_L{level}_{heading:D4}";
+}

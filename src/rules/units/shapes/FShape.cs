@@ -1,0 +1,67 @@
+namespace Varnholt.Rules;
+
+/// <summary>The place and extent of something on the map, in tiles. "Top" is the smaller y.</summary>
+public abstract class FShape(Vector2 centre)
+{
+    private const float SamePointDistanceSquared = 0.0001f;
+
+    public Vector2 centre = centre;
+
+    public bool Collide(FShape? other) => (this, other) switch
+    {
+        (FShape_Rect a, FShape_Rect b) => Collide_Rect_Rect(a, b),
+        (FShape_Rect a, FShape_Circle b) => Collide_Rect_Circle(a, b),
+        (FShape_Rect a, FShape_Point b) => Collide_Rect_Point(a, b),
+        (FShape_Circle a, FShape_Rect b) => Collide_Rect_Circle(b, a),
+        (FShape_Circle a, FShape_Circle b) => Collide_Circle_Circle(a, b),
+        (FShape_Circle a, FShape_Point b) => Collide_Circle_Point(a, b),
+        (FShape_Point a, FShape_Rect b) => Collide_Rect_Point(b, a),
+        (FShape_Point a, FShape_Circle b) => Collide_Circle_Point(b, a),
+        (FShape_Point a, FShape_Point b) => Collide_Point_Point(a, b),
+        _ => Unsupported($"Could not process collision of {this} {other}"),
+    };
+
+    public abstract Vector2 ClosestPoint(Vector2 p);
+
+    public abstract bool Contains(FShape? other);
+
+    /// <summary>Where a unit coming from <paramref name="p"/> should stand when many gather at this shape.</summary>
+    public virtual Vector2 FlockingPoint(Vector2 p, int subdivisions, int random) => ClosestPoint(p);
+
+    /// <summary>Rectangles that only touch do not collide, so that buildings can stand side by side.</summary>
+    public static bool Collide_Rect_Rect(FShape_Rect a, FShape_Rect b)
+    {
+        var (aMin, aMax, bMin, bMax) = (a.topLeft, a.bottomRight, b.topLeft, b.bottomRight);
+        return !(aMax.X <= bMin.X || aMin.X >= bMax.X || aMin.Y >= bMax.Y || aMax.Y <= bMin.Y);
+    }
+
+    public static bool Collide_Rect_Point(FShape_Rect rect, FShape_Point point) => rect.ContainsPoint(point.centre);
+
+    public static bool Collide_Rect_Circle(FShape_Rect rect, FShape_Circle circle)
+    {
+        var offset = Vector2.Abs(circle.centre - rect.centre);
+        var half = rect.size * 0.5f;
+        if (offset.X > half.X + circle.radius || offset.Y > half.Y + circle.radius)
+            return false;
+
+        return offset.X <= half.X || offset.Y <= half.Y || (offset - half).LengthSquared() <= circle.radius * circle.radius;
+    }
+
+    public static bool Collide_Circle_Circle(FShape_Circle a, FShape_Circle b)
+    {
+        var reach = a.radius + b.radius;
+        return Vector2.DistanceSquared(a.centre, b.centre) <= reach * reach;
+    }
+
+    public static bool Collide_Circle_Point(FShape_Circle circle, FShape_Point point) =>
+        Vector2.DistanceSquared(circle.centre, point.centre) <= circle.radius * circle.radius;
+
+    public static bool Collide_Point_Point(FShape_Point a, FShape_Point b) =>
+        Vector2.DistanceSquared(a.centre, b.centre) < SamePointDistanceSquared;
+
+    private protected static bool Unsupported(string message)
+    {
+        DEDebug.LogError(message);
+        return false;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Varnholt.Rules;
+
+/// <summary>A shape without extent, such as a deployment spot.</summary>
+public sealed class FShape_Point(Vector2 centre) : FShape(centre)
+{
+    public override Vector2 ClosestPoint(Vector2 p) => centre;
+
+    public override bool Contains(FShape? other) => Unsupported("FShape_Point.Contains() not implemented");
+}

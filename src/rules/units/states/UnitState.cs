@@ -1,0 +1,60 @@
+namespace Varnholt.Rules;
+
+/// <summary>One behaviour of one unit. It is reused for every entry, and by itself does nothing.</summary>
+public class UnitState(DEObject_Unit owner)
+{
+    private const float ShortestStepSquared = 0.000001f;
+    private const float ArrivalSlack = 1.1f;
+
+    public DEObject_Unit owner { get; } = owner;
+
+    /// <summary>The owner's town, for code that only runs while the owner is in one.</summary>
+    protected DEGameState town => owner.world ?? throw new InvalidOperationException($"{owner.objectTypeId} is in no town.");
+
+    /// <summary>States switch through this rather than the machine, so that a subclass can redirect them.</summary>
+    public virtual bool SetState(int stateId) => owner.stateMachine.SetState(stateId);
+
+    public virtual void Update()
+    {
+    }
+
+    public virtual void OnEnd(int nextStateId)
+    {
+    }
+
+    public virtual void OnStart(int previousStateId)
+    {
+    }
+
+    /// <summary>Enters the dead state when the owner has no hit points left.</summary>
+    protected bool DieIfKilled()
+    {
+        if (owner.hitPoints > 0f)
+            return false;
+
+        SetState(StateId.Dead);
+        return true;
+    }
+
+    /// <summary>Enters the retreat when the owner is an attacker and the retreat has been ordered.</summary>
+    protected bool RetreatIfOrdered()
+    {
+        if (owner.friendly || !town.retreatStarted)
+            return false;
+
+        SetState(StateId.Retreat);
+        return true;
+    }
+
+    protected Vector2 OffsetTo(Vector2 point) => point - owner.position2D;
+
+    /// <summary>Moves the owner over the ground. An offset too short to have a direction leaves it where it is.</summary>
+    protected void StepAlong(Vector2 offset, float distance)
+    {
+        if (offset.LengthSquared() >= ShortestStepSquared)
+            owner.SetPosition(owner.position2D + DEMath.MakeLength(offset, distance));
+    }
+
+    /// <summary>Whether a stroll is over. A squared distance is compared with a plain step, so strolls stop a little short.</summary>
+    protected static bool HasArrived(Vector2 offset, float step) => offset.LengthSquared() <= step * ArrivalSlack;
+}
