@@ -1,0 +1,90 @@
+namespace Varnholt.Rules;
+
+public abstract partial class DEObject_Structure
+{
+    public DateTime cloakingExpiresOn { get; set; }
+
+    public virtual bool isCloakable => false;
+
+    public TimeSpan cloakedTimeLeft => isCloaked ? cloakingExpiresOn - Now : TimeSpan.Zero;
+
+    public bool isCloaked => cloakingExpiresOn > Now;
+
+    /// <summary>Shortens a running cloak; a negative span lengthens it.</summary>
+    public void DeductCloakingTime(TimeSpan span)
+    {
+        if (isCloaked)
+        {
+            cloakingExpiresOn -= span;
+        }
+    }
+
+    /// <summary>Cloaks from now on, whatever was left of an earlier cloak.</summary>
+    public bool Cloak()
+    {
+        if (!TryGetCloakDuration(out var duration))
+        {
+            return false;
+        }
+
+        cloakingExpiresOn = DE.serverNow + duration;
+        AudioManager.Play("cloak_structure");
+        return true;
+    }
+
+    public bool ProcessCloakMessage()
+    {
+        if (!TryGetCloakDuration(out _) || !Town.DeductCurrency(DE.settings.costToCloakStructure, "cloaking", "single_structure"))
+        {
+            return false;
+        }
+
+        Town.gameStats1.structuresCloaked++;
+        return Cloak();
+    }
+
+    private bool ProcessCloakWithItemMessage(DEObjectData message)
+    {
+        if (GetItemFromInventoryMessage(message) is not DEItem_Cloak card)
+        {
+            return false;
+        }
+
+        if (upgrading)
+        {
+            return Refuse("Structure is  upgrading!");
+        }
+
+        return TryGetCloakDuration(out _) && Town.inventory.RemoveItem(card) && Cloak();
+    }
+
+    private bool ProcessRemoteCloakMessage(DEObjectData message)
+    {
+        Report("cloak_building_for_you", message.GetString("actorName"));
+        Cloak();
+        return true;
+    }
+
+    private bool TryGetCloakDuration(out TimeSpan duration)
+    {
+        if (!isCloakable)
+        {
+            duration = TimeSpan.Zero;
+            DEDebug.LogErrorWithStackTrace("Structure is not cloakable");
+            return false;
+        }
+
+        if (!TimeSpan.TryParse(DE.settings.cloaking_Time, CultureInfo.InvariantCulture, out duration))
+        {
+            DEDebug.LogErrorWithStackTrace("Unable to parse DE.settings.cloaking_Time");
+            return false;
+        }
+
+        foreach (var card in AllEquipped<DEItem_CloakEnhance>())
+        {
+            duration += card.additionalCloakTime;
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,94 @@
+namespace Varnholt.Rules;
+
+public abstract partial class DEObject_Structure
+{
+    private bool _navigationGridNeedsUpdate = true;
+    private bool _navigationGridWasOn;
+    private TileBlock _writtenTiles;
+
+    public void UpdateNavigationGrid() => UpdateNavigationGrid(hitPoints > 0f);
+
+    public void ForceUpdateNavigationGrid()
+    {
+        _navigationGridNeedsUpdate = true;
+        UpdateNavigationGrid();
+    }
+
+    /// <summary>Writes the structure into its tiles of the navigation grid, or clears them; does nothing when up to date.</summary>
+    public virtual void UpdateNavigationGrid(bool alive)
+    {
+        _navigationGridNeedsUpdate |= alive != _navigationGridWasOn;
+        if (!_navigationGridNeedsUpdate || world is null || !Map.IsWithinBounds(this))
+        {
+            return;
+        }
+
+        var grid = world.navigationGrid;
+        var roadKeepsTile = canCoExistWithConnection && OthersOverlapping(outerBounds).Any(other => other is DEObject_Road);
+        var tiles = roadKeepsTile ? default : TileBlock.Under(shape);
+        if (tiles != _writtenTiles)
+        {
+            Vacate(grid, _writtenTiles);
+        }
+
+        Occupy(grid, tiles, alive);
+        _writtenTiles = tiles;
+        _navigationGridNeedsUpdate = false;
+        _navigationGridWasOn = alive;
+        OnNavigationGridWritten();
+    }
+
+    protected virtual void OnNavigationGridWritten()
+    {
+    }
+
+    private void Vacate(DEObject_Structure?[] grid, TileBlock tiles)
+    {
+        foreach (var index in tiles.Indices())
+        {
+            if (grid[index] == this)
+            {
+                grid[index] = null;
+            }
+        }
+    }
+
+    private void Occupy(DEObject_Structure?[] grid, TileBlock tiles, bool alive)
+    {
+        foreach (var index in tiles.Indices())
+        {
+            var occupant = grid[index];
+            if (occupant is not null && occupant != this)
+            {
+                occupant._navigationGridNeedsUpdate = true;
+            }
+
+            // An obstacle never displaces anything.
+            if (occupant is null || this is not DEObject_Removable)
+            {
+                grid[index] = alive ? this : null;
+            }
+        }
+    }
+
+    /// <summary>A rectangle of tiles; the right and bottom edges are exclusive.</summary>
+    private readonly record struct TileBlock(int Left, int Top, int Right, int Bottom)
+    {
+        public static TileBlock Under(FShape shape)
+        {
+            var rect = (FShape_Rect)shape;
+            return new((int)rect.topLeft.X, (int)rect.topLeft.Y, (int)rect.bottomRight.X, (int)rect.bottomRight.Y);
+        }
+
+        public IEnumerable<int> Indices()
+        {
+            for (var x = Left; x < Right; x++)
+            {
+                for (var y = Top; y < Bottom; y++)
+                {
+                    yield return x + y * Map.tilesPerRow;
+                }
+            }
+        }
+    }
+}

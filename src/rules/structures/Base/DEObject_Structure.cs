@@ -1,0 +1,182 @@
+namespace Varnholt.Rules;
+
+/// <summary>The base of everything that stands on whole tiles of the map: buildings, roads, walls, traps and obstacles.</summary>
+public abstract partial class DEObject_Structure : DEObject
+{
+    private const int UpdatesToRecover = 300;
+    private const int DefensePowerPerLevel = 10;
+
+    private float? _difficultyTweak;
+
+    protected DEObject_Structure()
+    {
+        shape = new FShape_Rect(gridArea);
+        if (!DEMath.IsRound(gridArea.X) || !DEMath.IsRound(gridArea.Y))
+        {
+            DEDebug.LogError($"Object {this} has non-round grid area");
+        }
+    }
+
+    /// <summary>The footprint in whole tiles.</summary>
+    public abstract Vector2 gridArea { get; }
+
+    public virtual bool isDefensive => false;
+
+    /// <summary>Whether placing one goes straight on to placing the next.</summary>
+    public virtual bool allowBuildMultiple => false;
+
+    /// <summary>Whether it may stand on a road tile.</summary>
+    public virtual bool canCoExistWithConnection => false;
+
+    public virtual bool hasTarget => false;
+
+    /// <summary>Whether units may walk across it.</summary>
+    public virtual bool isNavigable => false;
+
+    public override bool isSavedWithGameState => true;
+
+    public override bool ignoredByDeathRecorder => false;
+
+    public bool recoveringHitpoints { get; private set; }
+
+    public override void Update()
+    {
+        base.Update();
+        if (upgrading && timeLeftToUpgrade <= TimeSpan.Zero)
+        {
+            FinishUpgrade();
+        }
+
+        if (_markedAsRemoved)
+        {
+            return;
+        }
+
+        UpdateNavigationGrid();
+        UpdateRoadConnection();
+        if (recoveringHitpoints)
+        {
+            Update_RecoverHitpoints();
+        }
+    }
+
+    public override void Shutdown()
+    {
+        UpdateNavigationGrid(alive: false);
+        base.Shutdown();
+    }
+
+    public override bool ProcessMessage(DEObjectData message) => message.GetString("id") switch
+    {
+        "upgrade" => ProcessUpgradeMessage(message),
+        "moveStructure" => MoveTo(message.GetVector2("position")),
+        "finishUpgrade" => ProcessFinishUpgradeMessage(),
+        "use_speedup" => ProcessSpeedupMessage(message),
+        "cloak" => ProcessCloakMessage(),
+        "cloak_with_item" => ProcessCloakWithItemMessage(message),
+        "cloak_remote_structure" => ProcessRemoteCloakMessage(message),
+        "equip_item" => ProcessEquipItemMessage(message),
+        "unequip_item" => ProcessUnequipItemMessage(message),
+        "remove" => ProcessRemoveMessage(message),
+        _ => base.ProcessMessage(message),
+    };
+
+    public virtual void StartRecoveringHitpoints() => recoveringHitpoints = true;
+
+    public void Update_RecoverHitpoints()
+    {
+        var max = CalcMaxHitPoints();
+        var recovered = hitPoints + Math.Max(max / UpdatesToRecover, 1);
+        if (recovered >= max)
+        {
+            recovered = max;
+            recoveringHitpoints = false;
+        }
+
+        SetHitpoints(recovered);
+    }
+
+    public override void TakeHit(float points, float spreadsheetPoints, Vector2 hitDirection, DEObject? attacker,
+        bool createTakeHitEffect, bool isAreaDamage, bool forceTakeHitEffect)
+    {
+        _difficultyTweak ??= ComputeDifficultyTweak();
+        base.TakeHit(points * _difficultyTweak.Value, spreadsheetPoints, hitDirection, attacker, createTakeHitEffect,
+            isAreaDamage, forceTakeHitEffect);
+        world?.battleSummary.SetStructureHitpoints(this);
+    }
+
+    public virtual int ComputeDefensePower() => level * DefensePowerPerLevel + ComputePowerGivenByEquippedItems();
+
+    public virtual int ComputeAttackPower(float unitUpgradesMultiplier) => 0;
+
+    public override string ToString() =>
+        $"{base.ToString()}timeUpgrading={timeUpgrading}\ntimeLeftToUpgrade={timeLeftToUpgrade}\n";
+
+    /// <summary>Answers a question as if the structure had another level.</summary>
+    protected T AtLevel<T>(int otherLevel, Func<T> read)
+    {
+        var actualLevel = level;
+        level = otherLevel;
+        try
+        {
+            return read();
+        }
+        finally
+        {
+            level = actualLevel;
+        }
+    }
+
+    protected T AtNextLevel<T>(Func<T> read) => AtLevel(level + 1, read);
+
+    /// <summary>Turns a message down for a reason that only a programmer needs to hear.</summary>
+    protected static bool Refuse(string error)
+    {
+        DEDebug.LogError(error);
+        return false;
+    }
+
+    /// <summary>Turns a message down and tells the player why.</summary>
+    protected static bool RefuseWithNotice(string textId)
+    {
+        UserMessages.ReportId(textId);
+        return false;
+    }
+
+    protected static void Report<T>(string textId, T replacement) =>
+        UserMessages.Report(UIText.Get(textId, $"{replacement}"));
+
+    private bool ProcessRemoveMessage(DEObjectData message)
+    {
+        if (!base.ProcessMessage(message))
+        {
+            return false;
+        }
+
+        RemoveRelatedConnections();
+        return true;
+    }
+
+    /// <summary>The share of each hit that gets through; higher levels shrug off more.</summary>
+    private float ComputeDifficultyTweak()
+    {
+        if (world is null)
+        {
+            DEDebug.LogError("Unable to compute difficulty tweak! Using default=1");
+            return 1f;
+        }
+
+        var maxLevel = spreadsheet.maxLevel;
+        if (maxLevel < 2)
+        {
+            return 1f;
+        }
+
+        var atLevel5 = world.difficultyTweak_Level5Buildings;
+        var atMaxLevel = world.difficultyTweak_LevelMaxBuildings;
+        var divisor = level <= 5
+            ? DEMath.Interpolate(1f, atLevel5, (level - 1) * 0.25f)
+            : DEMath.Interpolate(atLevel5, atMaxLevel, (level - 6) / (float)(Math.Max(maxLevel, 7) - 6));
+        return 1f / divisor;
+    }
+}

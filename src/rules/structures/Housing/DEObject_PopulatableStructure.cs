@@ -1,0 +1,141 @@
+namespace Varnholt.Rules;
+
+/// <summary>A building whose defenders stand on the slot points of its picture, and that the player can fill and empty.</summary>
+public abstract class DEObject_PopulatableStructure : DEObject_UnitStorage
+{
+    private bool _unitsRestored;
+
+    public override void Update()
+    {
+        base.Update();
+        if (!_unitsRestored)
+        {
+            RestoreUnits(restoreVehicles: true, AllUnits);
+            _unitsRestored = true;
+        }
+    }
+
+    public override bool ProcessMessage(DEObjectData message) => message.GetString("id") switch
+    {
+        "populate" => Populate(message.GetData("unitDescriptor")),
+        "empty" => MoveFirstUnitToAHouse(),
+        _ => base.ProcessMessage(message),
+    };
+
+    public override Vector3 GetRelativeIdlePositionForHousedUnit(DEObject_Unit unit) =>
+        GetRelativeIdlePositionForHousedUnit(unit, out _);
+
+    /// <summary>The slot that matches the unit's place in the list; units beyond the last slot stay indoors.</summary>
+    public Vector3 GetRelativeIdlePositionForHousedUnit(DEObject_Unit unit, out bool isDefaultPosition)
+    {
+        var slot = FindSlot(PlaceInList(unit));
+        isDefaultPosition = slot is null;
+        return slot ?? Indoors;
+    }
+
+    public bool IsInDefaultIdlePosition(DEObject_Unit unit) => FindSlot(PlaceInList(unit)) is null;
+
+    public float ComputeMaxAttackRange() =>
+        housedUnits.Select(entry => entry.obj?.spreadsheet.shelteredAttackRange ?? 0f).DefaultIfEmpty().Max();
+
+    private int PlaceInList(DEObject_Unit unit)
+    {
+        for (var i = 0; i < housedUnits.Size(); i++)
+        {
+            if (housedUnits.GetAt(i).obj == unit)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private Vector3? FindSlot(int place)
+    {
+        if (place < 0 || SpriteGeometry is not { } geometry)
+        {
+            return null;
+        }
+
+        for (var i = 0; i < geometry.pointCount; i++)
+        {
+            if (geometry.GetPointByIndex(i) is { } point && point.id.Contains("slot", StringComparison.Ordinal) && place-- == 0)
+            {
+                return point.v;
+            }
+        }
+
+        return null;
+    }
+
+    private bool Populate(DEObjectData? descriptorData)
+    {
+        if (descriptorData is null)
+        {
+            return Refuse("data is null");
+        }
+
+        if (DEObjectDescriptor.FromData(descriptorData) is not { } wanted)
+        {
+            return Refuse("Unable to restore unit descriptor");
+        }
+
+        if (FindAvailableUnit(Town, wanted) is not { canPopulateDefensiveStructures: true, isRangedAttackUnit: true } unit)
+        {
+            return RefuseWithNotice("ranged_attack_unit_required");
+        }
+
+        if (!HasHousingSpace(unit.spreadsheet.housingSpace))
+        {
+            return RefuseWithNotice("housing_space_not_enough");
+        }
+
+        if (!Town.HasUnit(wanted, true))
+        {
+            return Refuse("Unable to re-house unit");
+        }
+
+        return HouseUnit(unit, force: false) || Refuse("Unable to house unit");
+    }
+
+    private bool MoveFirstUnitToAHouse()
+    {
+        if (housedUnits.Size() == 0)
+        {
+            return Refuse("No units to empty");
+        }
+
+        var entry = housedUnits.GetAt(0);
+        if ((entry.obj ?? InstantiateOnTheSpot(entry)) is not { } unit)
+        {
+            return false;
+        }
+
+        if (AllInTown<DEObject_House>().FirstOrDefault(house => house.HasHousingSpace(unit.spreadsheet.housingSpace)) is { } home)
+        {
+            if (!HasUnit(entry, removeIt: true) || !home.HouseUnit(unit, force: false))
+            {
+                return false;
+            }
+
+            unit.SetPosition(unit.position2D.WithZ(0f));
+            unit.SetState(StateId.IdleMove);
+        }
+        else
+        {
+            UserMessages.ReportId("no_housing_space_left");
+        }
+
+        Town.ResetWorldHousingSpaceLeftCache();
+        return true;
+    }
+
+    private DEObject_Unit? InstantiateOnTheSpot(HousedUnit entry)
+    {
+        DEDebug.LogWarning("Instantiated unit to be housed");
+        var unit = entry.InstantiateAsUnit();
+        unit?.SetPosition(position2D);
+        return unit;
+    }
+}

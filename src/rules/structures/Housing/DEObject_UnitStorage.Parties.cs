@@ -1,0 +1,121 @@
+namespace Varnholt.Rules;
+
+public abstract partial class DEObject_UnitStorage
+{
+    private bool _partyState;
+
+    public DateTime partyEndTime { get; set; }
+
+    public virtual bool canThrowParty => false;
+
+    public virtual string partyPrefabName => "";
+
+    /// <summary>A party pauses while the building is upgrading or in ruins, but its clock runs on.</summary>
+    public bool isThereAPartyGoingOn => world is not null && Now < partyEndTime && !upgrading && hitPoints > 0f;
+
+    public DECurrencyAmount? costToThrowParty => DECurrencyAmount.FromString(spreadsheet.GetString("partyCost", "", false));
+
+    public TimeSpan partyTimeLeft => Now < partyEndTime ? partyEndTime - Now : TimeSpan.Zero;
+
+    private TimeSpan PartyDuration => spreadsheet.GetTimeSpan("partyDuration", TimeSpan.Zero);
+
+    public static bool IsTherePartyGoingOn(DEGameState world) =>
+        world.objects.Any(candidate => candidate is DEObject_UnitStorage { isThereAPartyGoingOn: true });
+
+    /// <summary>Starts a party, or starts a running one again from now.</summary>
+    public bool StartParty()
+    {
+        if (!CheckPartyDuration())
+        {
+            return false;
+        }
+
+        partyEndTime = Now + PartyDuration + DEItem_PartyEnhance.GetExtraPartyTime(equippedItems);
+        AudioManager.Play("start_party");
+        return true;
+    }
+
+    /// <summary>A negative span lengthens the party.</summary>
+    public void ReducePartyTimeBy(TimeSpan ts) => partyEndTime -= ts;
+
+    private static bool RefuseParty(string error)
+    {
+        DEDebug.LogErrorWithStackTrace(error);
+        return false;
+    }
+
+    private bool CheckPartyDuration() => PartyDuration > TimeSpan.Zero || RefuseParty("Invalid party length");
+
+    private void UpdatePartyState()
+    {
+        if (_partyState != isThereAPartyGoingOn)
+        {
+            _partyState = !_partyState;
+            world?.ResetWorldHousingSpaceLeftCache();
+        }
+    }
+
+    private bool ProcessStartPartyMessage()
+    {
+        if (!DE.settings.enableParty)
+        {
+            return RefuseParty("Cannot start party - feature is disabled on server!");
+        }
+
+        if (isThereAPartyGoingOn)
+        {
+            return RefuseParty("Unable to start a party as there's one going on already!");
+        }
+
+        if (upgrading)
+        {
+            return RefuseParty("Cannot start party while upgrading building!");
+        }
+
+        if (costToThrowParty is not { amount: > 0 } price)
+        {
+            return RefuseParty("Invalid currency amount for party.");
+        }
+
+        if (!CheckPartyDuration())
+        {
+            return false;
+        }
+
+        if (!Town.DeductCurrency(price, "party", "house_party"))
+        {
+            return RefuseParty("Not enough currency for party.");
+        }
+
+        StartParty();
+        Town.gameStats1.partiesThrown++;
+        foreach (var entry in housedUnits)
+        {
+            entry.obj?.SetState(StateId.Idle);
+        }
+
+        return true;
+    }
+
+    private bool ProcessRemotePartyMessage(DEObjectData message)
+    {
+        Report("party_being_thrown_for_you", message.GetString("actorName"));
+        StartParty();
+        return true;
+    }
+
+    private bool ProcessPartyTicketMessage(DEObjectData message)
+    {
+        if (GetItemFromInventoryMessage(message) is not DEItem_ThrowParty ticket)
+        {
+            return false;
+        }
+
+        if (upgrading)
+        {
+            return Refuse("Structure is  upgrading!");
+        }
+
+        return CheckPartyDuration() && Town.inventory.RemoveItem(ticket) && StartParty();
+    }
+}

@@ -1,0 +1,54 @@
+namespace Varnholt.Rules;
+
+// What houses and the club share when their units come out to meet a raid.
+public abstract partial class DEObject_UnitStorage
+{
+    /// <summary>Whether an attacker that the test accepts stands within the building's attack range.</summary>
+    protected bool IsAttackerInRange(Func<DEObject_Unit, bool> counts)
+    {
+        var range = spreadsheet.attackRange;
+        for (var i = 0; i < Town.UnitCount(); i++)
+        {
+            var unit = Town.GetUnitByIndex(i);
+            if (!unit.friendly && counts(unit) && (unit.position2D - position2D).LengthSquared() <= range * range)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    protected Vector2 FindDoor(UISpriteGeometryData geometry) =>
+        position2D + (geometry.GetPointById("deployPoint")?.v.XY() ?? Vector2.Zero);
+
+    /// <summary>Starts a unit on its way out; it never shelters again, and idles wherever the given choice says.</summary>
+    protected static void SendOut(DEObject_Unit unit, UnitState leaving, int stateId,
+        UnitState_IdleMove.SelectIdlePositionFunc selectIdlePosition)
+    {
+        unit.stateMachine.RemoveState(StateId.Idle_Sheltered);
+        unit.stateMachine.RegisterState(leaving, stateId);
+        unit.SetState(stateId);
+        if (unit.stateMachine.GetState(StateId.IdleMove) is UnitState_IdleMove walk)
+        {
+            walk.selectIdlePositionFunc = selectIdlePosition;
+        }
+    }
+
+    /// <summary>The target when the unit can walk there, otherwise the spot where it stands.</summary>
+    protected Vector3 ReachableOrCurrent(DEObject_Unit unit, Vector2 target)
+    {
+        var solver = AStarSolver.Get();
+        var path = solver.FindWaypoints(Town.navigationGrid, unit.position2D, target, false, false, false, true);
+        AStarSolver.Release(solver);
+        return (path is { Count: > 0 } ? target : unit.position2D).WithZ(0f);
+    }
+
+    /// <summary>Two draws of the town's generator, x first.</summary>
+    protected Vector2 DrawRandomPoint()
+    {
+        var x = Town.random.next;
+        var y = Town.random.next;
+        return new Vector2(x, y);
+    }
+}
