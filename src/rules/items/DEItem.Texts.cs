@@ -1,0 +1,76 @@
+namespace Varnholt.Rules;
+
+public abstract partial class DEItem
+{
+    private static readonly (string NameId, string ColourId)[] RarityTexts =
+    [
+        ("rarity_common", "color_common"),
+        ("rarity_rare", "color_rare"),
+        ("rarity_superrare", "color_superrare"),
+        ("rarity_epic", "color_epic"),
+        ("rarity_legendary", "color_legendary"),
+        ("rarity_notorious", "color_notorious"),
+    ];
+
+    public string GetRarityString()
+    {
+        if (Enum.IsDefined(rarity))
+        {
+            return UIText.Get(RarityTexts[(int)rarity].NameId);
+        }
+
+        DEDebug.LogError("GetRarityString - Unhandled rarity: " + rarity);
+        return "-";
+    }
+
+    /// <summary>The colour code that texts about cards of a rarity are printed in.</summary>
+    public static string GetCardUIColour(Rarity rarity)
+    {
+        if (Enum.IsDefined(rarity))
+        {
+            return UIText.Get(RarityTexts[(int)rarity].ColourId);
+        }
+
+        DEDebug.LogError("GetCardUIColour - Unhandled rarity: " + rarity);
+        return "#FFFFFFFF";
+    }
+
+    public string GetCardUIColour() => GetCardUIColour(rarity);
+
+    public static Color GetCardColour(Rarity rarity) => UIColorCoding.HexToColor(GetCardUIColour(rarity)[1..]);
+
+    public Color GetCardColour() => GetCardColour(rarity);
+
+    protected static string Text(string textId, int value) => UIText.Get(textId, value.ToString(CultureInfo.InvariantCulture));
+
+    protected static string Text(string textId, int first, int second) =>
+        UIText.Get(textId, first.ToString(CultureInfo.InvariantCulture), second.ToString(CultureInfo.InvariantCulture));
+
+    protected static string TwoDecimals(float value) => value.ToString("0.00", CultureInfo.InvariantCulture);
+
+    /// <summary>A span in its largest whole unit, as short as a card's bottom line needs it.</summary>
+    protected static string ShortDuration(TimeSpan span)
+    {
+        if (span.Days > 0)
+        {
+            return Text("time_days_abbreviated", span.Days);
+        }
+
+        if (span.Hours > 0)
+        {
+            return Text("time_hours_abbreviated", span.Hours);
+        }
+
+        if (span.Minutes > 0)
+        {
+            return Text("time_minutes_abbreviated", span.Minutes);
+        }
+
+        DEDebug.LogError("Unable to compute speedup string");
+        return "";
+    }
+
+    /// <summary>The name of a kind of unit, from its balance table.</summary>
+    protected static string UnitName(string objectTypeId) =>
+        UIText.Get(DEObjectFactory.Create(objectTypeId)?.spreadsheet.GetString("niceNameTextId", "") ?? objectTypeId);
+}

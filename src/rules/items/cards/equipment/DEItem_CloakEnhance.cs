@@ -1,0 +1,42 @@
+using static Varnholt.Rules.DEItem.Rarity;
+
+namespace Varnholt.Rules;
+
+/// <summary>Lengthens the cloak of the structure that carries it.</summary>
+public sealed class DEItem_CloakEnhance(DEItemType type, TimeSpan time) : DEItem(type)
+{
+    internal static List<DEItemType> Types => DEItemType.Chain(
+        Row("1h", "cloak_enhance_1h", Common, hours: 1),
+        Row("6h", "cloak_enhance_6h", Common, hours: 6),
+        Row("12h", "cloak_enhance_12h", Rare, hours: 12),
+        Row("1d", "cloak_enhance_1d", Rare, hours: 24) with { Registered = false },
+        Row("2d", "cloak_enhance_2d", SuperRare, hours: 48),
+        Row("4d", "cloak_enhance_4d", SuperRare, hours: 96),
+        Row("365d", "cloak_enhance_365d", Legendary, hours: 8760));
+
+    public TimeSpan additionalCloakTime => time;
+
+    public override string iconPath => "icon_cloak_enhance@unitConcepts1Atlas";
+
+    public override bool isFullIcon => false;
+
+    public override string? bottomText => AdditionalCloakTimeString();
+
+    public override string titleText => UIText.Get("item_cloak_enhance_title", AdditionalCloakTimeString());
+
+    public override string descriptionText => UIText.Get("item_cloak_enhance_description", AdditionalCloakTimeString());
+
+    public override DECurrencyAmount? sellPrice => BadBlue(Math.Min((int)time.TotalMinutes * 15, 150_000));
+
+    public string AdditionalCloakTimeString() => ShortDuration(time);
+
+    public override void OnEquip(DEObject_Structure structure) => structure.DeductCloakingTime(-time);
+
+    public override void OnUnequip(DEObject_Structure structure) => structure.DeductCloakingTime(time);
+
+    private static DEItemType Row(string name, string id, Rarity rarity, int hours) =>
+        new($"{nameof(DEItem_CloakEnhance)}_{name}", id, rarity, row => new DEItem_CloakEnhance(row, TimeSpan.FromHours(hours)))
+        {
+            Background = CardBackgrounds.TimeRelated,
+        };
+}

@@ -1,0 +1,45 @@
+namespace Varnholt.Rules;
+
+/// <summary>Lets the player attack one named player, shield or not, until the card expires.</summary>
+public sealed class DEItem_Bully_Specific() : DEItem_Bully(Types[1])
+{
+    public override string iconPath => "icon_bully_specific@unitConcepts1Atlas";
+
+    public override string? bottomText => UIText.Get("item_bully_specific_title");
+
+    public override bool canBeSent => false;
+
+    public override string descriptionTextR1 => targetName ?? "";
+
+    public override string descriptionTextR2 => UIText.GetUserFriendlyTime(expiryDate > DE.now ? expiryDate - DE.now : TimeSpan.Zero);
+
+    // A card that starts a battle stays: the server takes it when the attack begins.
+    public override Func<DEGameState, DEObjectData, bool>? useOnGameState => (_, _) =>
+    {
+        if (DE.now < expiryDate)
+        {
+            Presentation.Screens.StartBullyAttack(targetId, targetName);
+            return false;
+        }
+
+        Presentation.Notices.Report("card_expired");
+        return true;
+    };
+
+    public override DEObjectData ToData()
+    {
+        var data = base.ToData();
+        data.SetInt("targetId", targetId);
+        data.SetString("targetName", targetName);
+        data.SetDateTime("expiryDate", expiryDate);
+        return data;
+    }
+
+    public override void Restore(DEObjectData data)
+    {
+        base.Restore(data);
+        targetId = data.GetInt("targetId");
+        targetName = data.GetString("targetName");
+        expiryDate = data.GetDateTime("expiryDate");
+    }
+}

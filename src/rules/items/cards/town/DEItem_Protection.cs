@@ -1,0 +1,44 @@
+using static Varnholt.Rules.DEItem.Rarity;
+
+namespace Varnholt.Rules;
+
+/// <summary>Lengthens the town's shield, or starts one.</summary>
+public sealed class DEItem_Protection(DEItemType type, TimeSpan duration) : DEItem(type)
+{
+    internal static List<DEItemType> Types => DEItemType.Chain(
+        Row("1h", "protection_1h", Common, hours: 1) with { CanBeDrawn = true },
+        Row("3h", "protection_3h", Common, hours: 3),
+        Row("6h", "protection_6h", Rare, hours: 6),
+        Row("12h", "protection_12h", Rare, hours: 12),
+        Row("1d", "protection_1d", SuperRare, hours: 24),
+        Row("3d", "protection_3d", SuperRare, hours: 72),
+        Row("7d", "protection_7d", Epic, hours: 168),
+        Row("14d", "protection_14d", Legendary, hours: 336));
+
+    public TimeSpan time => duration;
+
+    public override string iconPath => "icon_protection@UI2Atlas";
+
+    public override bool isFullIcon => false;
+
+    public override string? bottomText => TimeToString();
+
+    public override string titleText => UIText.Get("item_protection_title", TimeToString());
+
+    public override string descriptionText => UIText.Get("item_protection_descr", TimeToString());
+
+    public override Func<DEGameState, DEObjectData, bool>? useOnGameState => (town, _) =>
+    {
+        town.shieldExpiresOn = (town.shieldExpiresOn > DE.now ? town.shieldExpiresOn : DE.now) + time;
+        return true;
+    };
+
+    public string TimeToString() => ShortDuration(time);
+
+    private static DEItemType Row(string name, string id, Rarity rarity, int hours) =>
+        new($"{nameof(DEItem_Protection)}_{name}", id, rarity, row => new DEItem_Protection(row, TimeSpan.FromHours(hours)))
+        {
+            CanBeDrawn = false,
+            RedrawProbability = 0.5f,
+        };
+}

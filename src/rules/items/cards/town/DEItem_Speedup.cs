@@ -1,0 +1,40 @@
+using static Varnholt.Rules.DEItem.Rarity;
+
+namespace Varnholt.Rules;
+
+/// <summary>Shortens a running upgrade, research or training.</summary>
+public sealed class DEItem_Speedup(DEItemType type, TimeSpan time) : DEItem(type)
+{
+    internal static List<DEItemType> Types => DEItemType.Chain(
+        Row("5M", "speedup_5m", Common, TimeSpan.FromMinutes(5)),
+        Row("10M", "speedup_10m", Common, TimeSpan.FromMinutes(10)),
+        Row("15M", "speedup_15m", Common, TimeSpan.FromMinutes(15)),
+        Row("30M", "speedup_30m", Rare, TimeSpan.FromMinutes(30)),
+        Row("1h", "speedup_1h", Rare, TimeSpan.FromHours(1)) with { RedrawProbability = 0.5f },
+        Row("2h", "speedup_2h", Rare, TimeSpan.FromHours(2)),
+        Row("6h", "speedup_6h", SuperRare, TimeSpan.FromHours(6)),
+        Row("12h", "speedup_12h", SuperRare, TimeSpan.FromHours(12)),
+        Row("1d", "speedup_1d", Epic, TimeSpan.FromDays(1)),
+        Row("2d", "speedup_2d", Epic, TimeSpan.FromDays(2)),
+        Row("4d", "speedup_4d", Legendary, TimeSpan.FromDays(4)));
+
+    public TimeSpan speedup => time;
+
+    public override string iconPath => "icon_speedup@UI0Atlas";
+
+    public override bool isFullIcon => false;
+
+    public override string? bottomText => SpeedupToTime();
+
+    public override string titleText => UIText.Get("item_speedup_title", SpeedupToTime());
+
+    public override string descriptionText => UIText.Get("item_speedup_description", SpeedupToTime());
+
+    public string SpeedupToTime() => ShortDuration(time);
+
+    private static DEItemType Row(string name, string id, Rarity rarity, TimeSpan time) =>
+        new($"{nameof(DEItem_Speedup)}_{name}", id, rarity, row => new DEItem_Speedup(row, time))
+        {
+            Background = CardBackgrounds.TimeRelated,
+        };
+}

@@ -1,0 +1,104 @@
+using System.Collections.Concurrent;
+
+namespace Varnholt.Rules;
+
+public abstract partial class DEItem
+{
+    private const int RecipeShortlistLength = 10;
+
+    private static readonly ConcurrentDictionary<string, IReadOnlyList<DEItem>> prerequisites = new();
+
+    public virtual int numberOfCardsToForgeThis => 3;
+
+    public bool forgeCombinationUsesPreviousLevelItems => Type.ForgedFromLowerLevels > 0;
+
+    public int forgeCombinationUsesItemCount => Type.ForgedFromLowerLevels;
+
+    public bool removeFromForgePreReqs => Type.ExcludedFromRecipes;
+
+    /// <summary>The cards that forging this one takes; none or empty when it cannot be forged.</summary>
+    public virtual IReadOnlyList<DEItem>? ItemsToFormThis()
+    {
+        if (!Type.CanBeForged)
+        {
+            return null;
+        }
+
+        return (forgeCombinationUsesPreviousLevelItems ? ItemsToFormThis_PreviousLevelCardsAlgorithm() : null)
+            ?? ItemsToFormThis_Default();
+    }
+
+    /// <summary>Walks down the chain, and stays on the first card that is not itself forged from lower levels.</summary>
+    public IReadOnlyList<DEItem>? ItemsToFormThis_PreviousLevelCardsAlgorithm()
+    {
+        if (Type.Parent is not { } lower)
+        {
+            DEDebug.LogError("ItemsToFormThis_PreviousLevelCards - Unable to find previous level card for item type " + Type.ClassName);
+            return null;
+        }
+
+        List<DEItem> recipe = [];
+        for (var i = 0; i < forgeCombinationUsesItemCount; i++)
+        {
+            recipe.Add(lower.Create());
+            if (lower is { ForgedFromLowerLevels: > 0, Parent: { } next })
+            {
+                lower = next;
+            }
+        }
+
+        return [.. recipe.OrderBy(item => item.level)];
+    }
+
+    public IReadOnlyList<DEItem> ItemsToFormThis_Default() =>
+        DEItemForgeCustomCombinations.GetCombinationFor(itemTypeId) ?? prerequisites.GetOrAdd(itemTypeId, _ => ComputeRecipe());
+
+    /// <summary>Ten points for each rarity, and one for each level of the same rarity below the card.</summary>
+    public static int RarityScore(DEItem item) =>
+        (int)item.rarity * 10
+        + item.Type.Ancestors
+            .Where(type => type.Parent != null) // The first level never counts; recipes that players know depend on it.
+            .TakeWhile(type => type.Rarity == item.rarity)
+            .Count();
+
+    /// <summary>Every type with its recipe, one on each line.</summary>
+    public static string RequirementsString() =>
+        string.Concat(
+            from type in Registry.factoryMethods.Values
+            let recipe = type.Create().ItemsToFormThis() ?? []
+            select $"{type.Id}\t{string.Join(", ", recipe.Select(item => item.itemTypeId))}\n");
+
+    // Seeded by the id alone, so that client and server find the same recipe without exchanging it.
+    private List<DEItem> ComputeRecipe()
+    {
+        var shortlist = CreateOneOfEachType()
+            .Where(CanBeIngredient)
+            .OrderByDescending(RarityScore)
+            .ThenByDescending(item => item.itemTypeId, StringComparer.Ordinal)
+            .Take(RecipeShortlistLength)
+            .ToList();
+
+        var random = new DERandom(DEJenkinsHash.ComputeHash(itemTypeId));
+        List<DEItem> recipe = [];
+        while (recipe.Count < numberOfCardsToForgeThis && shortlist.Count > 0)
+        {
+            AddRandomItemFromList(random, shortlist, recipe);
+        }
+
+        return recipe;
+    }
+
+    private bool CanBeIngredient(DEItem other) =>
+        (other.rarity == Rarity.Common || RarityScore(other) < RarityScore(this))
+        && other is not DEItem_Gold
+        && other is { canBeDrawn: true, removeFromForgePreReqs: false }
+        && !Type.IsOrDerivesFrom(other.Type)
+        && !other.Type.IsOrDerivesFrom(Type);
+
+    private static void AddRandomItemFromList(DERandom random, List<DEItem> candidates, List<DEItem> recipe)
+    {
+        var index = random.nextPositiveInt % candidates.Count;
+        recipe.Add(candidates[index]);
+        candidates.RemoveAt(index);
+    }
+}
