@@ -83,7 +83,7 @@ public sealed partial class DEInventory
         var data = new DEObjectData();
         for (var i = 0; i < _items.Count; i++)
         {
-            data.SetObjectData($"{i}", _items[i].ToData());
+            data.SetData($"{i}", _items[i].ToData());
         }
 
         data.SetLong("lastInventoryId", lastInventoryId);
@@ -93,7 +93,7 @@ public sealed partial class DEInventory
     public static DEInventory FromData(DEObjectData data)
     {
         var inventory = new DEInventory { lastInventoryId = data.GetLong("lastInventoryId") };
-        for (var i = 0; data.GetObjectData($"{i}") is { } itemData; i++)
+        for (var i = 0; data.GetData($"{i}") is { } itemData; i++)
         {
             if (DEItem.FromData(itemData) is { } item)
             {

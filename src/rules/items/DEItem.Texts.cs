@@ -37,7 +37,7 @@ public abstract partial class DEItem
 
     public string GetCardUIColour() => GetCardUIColour(rarity);
 
-    public static Color GetCardColour(Rarity rarity) => UIColorCoding.HexToColor(GetCardUIColour(rarity)[1..]);
+    public static Color GetCardColour(Rarity rarity) => UIColorCoding.Convert(GetCardUIColour(rarity).AsSpan(1));
 
     public Color GetCardColour() => GetCardColour(rarity);
 
@@ -72,5 +72,5 @@ public abstract partial class DEItem
 
     /// <summary>The name of a kind of unit, from its balance table.</summary>
     protected static string UnitName(string objectTypeId) =>
-        UIText.Get(DEObjectFactory.Create(objectTypeId)?.spreadsheet.GetString("niceNameTextId", "") ?? objectTypeId);
+        DEObjectFactory.Create(objectTypeId)?.spreadsheet.niceName ?? objectTypeId;
 }

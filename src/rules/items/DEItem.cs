@@ -117,9 +117,9 @@ public abstract partial class DEItem(DEItemType type)
 
     public override string ToString() => Type.ClassName;
 
-    protected static DECurrencyAmount Cash(int amount) => new(DECurrencyType.A, amount);
+    protected static DECurrencyAmount Cash(int amount) => DECurrencyAmount.Cash(amount);
 
-    protected static DECurrencyAmount BadBlue(int amount) => new(DECurrencyType.B, amount);
+    protected static DECurrencyAmount BadBlue(int amount) => DECurrencyAmount.BadBlue(amount);
 
-    protected static DECurrencyAmount Gold(int amount) => new(DECurrencyType.Special, amount);
+    protected static DECurrencyAmount Gold(int amount) => DECurrencyAmount.Gold(amount);
 }

@@ -36,7 +36,7 @@ public class DEItemQuantityList
         var data = new DEObjectData();
         foreach (var (i, (item, quantity)) in _entries.Index())
         {
-            data.SetObjectData("item_" + i, item?.ToData() ?? new DEObjectData());
+            data.SetData("item_" + i, item?.ToData() ?? new DEObjectData());
             data.SetInt("itemQuantity_" + i, quantity);
         }
 
@@ -58,7 +58,7 @@ public class DEItemQuantityList
 
     protected void ReadEntries(DEObjectData data)
     {
-        for (var i = 0; data.GetObjectData("item_" + i) is { } itemData; i++)
+        for (var i = 0; data.GetData("item_" + i) is { } itemData; i++)
         {
             _entries.Add((DEItem.FromData(itemData), data.GetInt("itemQuantity_" + i)));
         }

@@ -21,9 +21,9 @@ public sealed class DESpecialOffer : DEItemQuantityList
 
     public string? iapPostfix { get; set; }
 
-    public bool hasExpired => expiryDate < DE.now;
+    public bool hasExpired => expiryDate < DE.serverNow;
 
-    public TimeSpan timeToExpiry => hasExpired ? TimeSpan.Zero : expiryDate - DE.now;
+    public TimeSpan timeToExpiry => hasExpired ? TimeSpan.Zero : expiryDate - DE.serverNow;
 
     public void AddCurrency(DECurrencyAmount? amount) => _currencies.Add(amount);
 
@@ -52,7 +52,7 @@ public sealed class DESpecialOffer : DEItemQuantityList
             }
         }
 
-        Presentation.Screens.CloseAllPopups();
+        Presentation.Screens.CloseAllPopUps();
         return true;
     }
 
@@ -91,7 +91,7 @@ public sealed class DESpecialOffer : DEItemQuantityList
         }
 
         data.SetString("offerTitleTextId", offerTitleTextId);
-        data.SetDateTime("expiryDate", expiryDate);
+        data.SetDate("expiryDate", expiryDate);
         data.SetString("bannerURL", bannerURL);
         data.SetInt("offerId", offerId);
         data.SetString("iapPostfix", iapPostfix);
@@ -109,12 +109,12 @@ public sealed class DESpecialOffer : DEItemQuantityList
         var offer = new DESpecialOffer
         {
             offerTitleTextId = data.GetString("offerTitleTextId"),
-            expiryDate = data.GetDateTime("expiryDate"),
+            expiryDate = data.GetDate("expiryDate"),
             bannerURL = data.GetString("bannerURL"),
             offerId = data.GetInt("offerId"),
             iapPostfix = data.GetString("iapPostfix"),
         };
-        for (var i = 0; data.HasKey("currency_" + i); i++)
+        for (var i = 0; data.ContainsKey("currency_" + i); i++)
         {
             offer.AddCurrency(DECurrencyAmount.FromString(data.GetString("currency_" + i)));
         }

@@ -16,4 +16,7 @@ public interface INotices
 
     /// <summary>A window with one button, which the player may also dismiss.</summary>
     void ShowConfirmation(string title, string body, string confirmTextId) { }
+
+    /// <summary>A quick notification; for an achievement it wears its badge and unlocks it with the platform.</summary>
+    void ShowObjectiveCompleted(string text, DEObjective objective) { }
 }

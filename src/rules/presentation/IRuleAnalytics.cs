@@ -8,4 +8,8 @@ public interface IRuleAnalytics
     void TrackVirtualCurrencySpent(
         string featureType, string featureSubType, double amount, string currencyName, int quantity, bool isFreeAction)
     { }
+
+    void ObjectiveCompleted(int sortOrder) { }
+
+    void ObjectiveClaimed(int objectiveId) { }
 }

@@ -21,4 +21,7 @@ public interface IScreens
     void CloseAllPopUps() { }
 
     void OnKickedFromGroup(string? groupName) { }
+
+    /// <summary>Attacks one named player directly, whether or not they have a shield.</summary>
+    void StartBullyAttack(int targetId, string? targetName) { }
 }

@@ -10,7 +10,7 @@ public static class DEItemForgeCustomCombinations
 
     private static Dictionary<string, IReadOnlyList<DEItem>>? Load()
     {
-        if (SpreadsheetCache.Get("CustomItemForgeCombinations") is not { } sheet)
+        if (SpreadsheetCache.GetByName("CustomItemForgeCombinations") is not { } sheet)
         {
             DEDebug.LogErrorWithStackTrace("Error loading custom item forge combinations!");
             return null;
@@ -19,7 +19,7 @@ public static class DEItemForgeCustomCombinations
         Dictionary<string, IReadOnlyList<DEItem>> combos = [];
         for (var row = 0; sheet.GetString($"{row}", "itemTypeId", "") is { Length: > 0 } id; row++)
         {
-            var ingredients = sheet.GetString($"{row}", "combination", "")
+            var ingredients = (sheet.GetString($"{row}", "combination") ?? "")
                 .Split(',', StringSplitOptions.TrimEntries)
                 .Select(DEItem.FromItemTypeId)
                 .OfType<DEItem>();

@@ -8,7 +8,7 @@ namespace Varnholt.Rules;
 /// </summary>
 public abstract class BoosterItem(DEItemType type, string titleTextId, int unlockedAboveMaxLevel) : LevelledItem(type, titleTextId)
 {
-    public override bool isAvailable => new DEObject_Mansion().maxLevel > unlockedAboveMaxLevel;
+    public override bool isAvailable => new DEObject_Mansion().spreadsheet.maxLevel > unlockedAboveMaxLevel;
 
     public override DECurrencyAmount? sellPrice => Gold(9 * level);
 

@@ -25,7 +25,7 @@ public sealed class DEItem_AirPatrol(DEItemType type) : LevelledItem(type, "item
 
     public override int additionalPowerGiven => 50 * level;
 
-    public override DECurrencyAmount? sellPrice => BadBlue(level < 6 ? 37_500 * level : 230_000);
+    public override DECurrencyAmount? sellPrice => BadBlue(Math.Min(37_500 * level, 230_000));
 
     public override IReadOnlyList<DEItem>? ItemsToFormThis() =>
         level == 1 ? [.. FirstLevelRecipe.Select(FromItemTypeId).OfType<DEItem>()] : base.ItemsToFormThis();

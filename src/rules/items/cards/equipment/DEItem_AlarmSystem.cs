@@ -19,7 +19,7 @@ public sealed class DEItem_AlarmSystem(DEItemType type) : LevelledItem(type, "it
 
     public int copCars => CopCarsByLevel[level - 1];
 
-    public int copCarLevel => Math.Max(1, Math.Min(level, new DEObject_Unit_CopCar().maxLevel));
+    public int copCarLevel => Math.Max(1, Math.Min(level, new DEObject_Vehicle_CopCar().spreadsheet.maxLevel));
 
     public override string iconPath => "icon_alarmsystem@unitConcepts1Atlas";
 

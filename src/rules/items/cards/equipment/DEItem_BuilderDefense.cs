@@ -23,11 +23,11 @@ public sealed class DEItem_BuilderDefense(DEItemType type) : LevelledItem(type, 
     {
         get
         {
-            var builder = new DEObject_Unit_Builder { level = level };
+            var builder = new DEObject_Unit_NPC_Builder { level = level };
             return Text(
                 "item_builder_defense_descr",
-                builder.spreadsheet.GetInt("damagePerAttack", 0),
-                builder.spreadsheet.GetInt("maxHitpoints", 0));
+                builder.spreadsheet.damagePerAttack,
+                builder.spreadsheet.maxHitpoints);
         }
     }
 

@@ -2,7 +2,7 @@ namespace Varnholt.Rules;
 
 /// <summary>Raises a store's production of cash.</summary>
 public sealed class DEItem_CorruptCashier(DEItemType type)
-    : ProductionItem<DEObject_Shop>(type, "item_corruptcashier_title", DECurrencyType.A, 0.05f)
+    : ProductionItem<DEObject_Shop>(type, "item_corruptcashier_title", DECurrencyType.Cash, 0.05f)
 {
     internal static List<DEItemType> Types =>
         ProductionLevels(nameof(DEItem_CorruptCashier), "corruptcashier_", row => new DEItem_CorruptCashier(row));

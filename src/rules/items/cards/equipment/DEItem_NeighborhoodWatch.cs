@@ -29,5 +29,5 @@ public sealed class DEItem_NeighborhoodWatch(DEItemType type) : LevelledItem(typ
 
     public override void OnUnequip(DEObject_Structure structure) => UpdateRender(structure);
 
-    private static void UpdateRender(DEObject_Structure structure) => (structure as DEObject_House)?.renderObject?.UpdateAttackRange();
+    private static void UpdateRender(DEObject_Structure structure) => (structure as DEObject_House)?.renderObject?.UpdateAttackRangeRenderObject();
 }

@@ -18,7 +18,7 @@ public abstract class DEItem_Hero(DEItemType type, string unitTypeId, int mansio
 
     /// <summary>The largest span while the card is not equipped in a town.</summary>
     public TimeSpan timeLeftToRegenerate =>
-        inventory?.owner?.gameState is { } town ? nextRegenerationTime - town.now : TimeSpan.MaxValue;
+        inventory?.owner?.world is { } town ? nextRegenerationTime - town.now : TimeSpan.MaxValue;
 
     public bool readyToRegenerate => timeLeftToRegenerate < TimeSpan.Zero;
 
@@ -33,7 +33,7 @@ public abstract class DEItem_Hero(DEItemType type, string unitTypeId, int mansio
     public override int additionalPowerGiven => 200;
 
     public void ResetRegenerationTimer(DEObject_Structure structure) =>
-        nextRegenerationTime = (structure.gameState?.now ?? DE.now) + timeToRegenerate;
+        nextRegenerationTime = (structure.world?.now ?? DE.serverNow) + timeToRegenerate;
 
     public bool StructureContainsUnit(DEObject_UnitStorage storage)
     {
@@ -49,7 +49,7 @@ public abstract class DEItem_Hero(DEItemType type, string unitTypeId, int mansio
     }
 
     public DECurrencyAmount CostToRegenerateNow() =>
-        Gold(timeLeftToRegenerate > TimeSpan.Zero ? DECurrencyCalculator.TimeToPremiumCurrency((float)timeLeftToRegenerate.TotalHours) : 0);
+        Gold(timeLeftToRegenerate > TimeSpan.Zero ? DECurrencyCalculator.TimeToPremiumCurrency(timeLeftToRegenerate.TotalHours) : 0);
 
     public override void OnEquip(DEObject_Structure structure) => ResetRegenerationTimer(structure);
 
@@ -68,7 +68,7 @@ public abstract class DEItem_Hero(DEItemType type, string unitTypeId, int mansio
                 storage.housedUnits.Remove(housed);
                 if (housed.unit is { } hero)
                 {
-                    storage.gameState?.RemoveObject(hero);
+                    storage.world?.RemoveObject(hero);
                 }
             }
         }
@@ -77,14 +77,14 @@ public abstract class DEItem_Hero(DEItemType type, string unitTypeId, int mansio
     public override DEObjectData ToData()
     {
         var data = base.ToData();
-        data.SetDateTime("nextRegenerationTime", nextRegenerationTime);
+        data.SetDate("nextRegenerationTime", nextRegenerationTime);
         return data;
     }
 
     public override void Restore(DEObjectData data)
     {
         base.Restore(data);
-        nextRegenerationTime = data.GetDateTime("nextRegenerationTime");
+        nextRegenerationTime = data.GetDate("nextRegenerationTime");
     }
 
     private protected static DEItemType HeroRow<T>(string id, Rarity rarity)

@@ -62,12 +62,12 @@ public sealed class DEItem_BailUnit : DEItem
 
         unit.level = level;
         var spaceLeft = town.CalcWorldHousingSpaceLeftForNewUnitsCached();
-        var house = spaceLeft < unit.housingSpace
+        var house = spaceLeft < unit.spreadsheet.housingSpace
             ? null
-            : town.objects.OfType<DEObject_House>().FirstOrDefault(house => house.CanHouseUnit(unit.housingSpace, spaceLeft));
+            : town.objects.OfType<DEObject_House>().FirstOrDefault(house => house.CanHouseUnit(unit.spreadsheet.housingSpace, spaceLeft));
         if (house == null)
         {
-            Presentation.Notices.Report("housing_space_not_enough");
+            Presentation.Notices.ReportId("housing_space_not_enough");
             return false;
         }
 
@@ -78,7 +78,7 @@ public sealed class DEItem_BailUnit : DEItem
         }
         else
         {
-            unit.SetPosition(house.position.XY() + ArrivalOffset);
+            unit.SetPosition(house.position2D + ArrivalOffset);
         }
 
         return true;

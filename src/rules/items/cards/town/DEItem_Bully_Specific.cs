@@ -11,18 +11,18 @@ public sealed class DEItem_Bully_Specific() : DEItem_Bully(Types[1])
 
     public override string descriptionTextR1 => targetName ?? "";
 
-    public override string descriptionTextR2 => UIText.GetUserFriendlyTime(expiryDate > DE.now ? expiryDate - DE.now : TimeSpan.Zero);
+    public override string descriptionTextR2 => UIText.GetUserFriendlyTime(expiryDate > DE.serverNow ? expiryDate - DE.serverNow : TimeSpan.Zero);
 
     // A card that starts a battle stays: the server takes it when the attack begins.
     public override Func<DEGameState, DEObjectData, bool>? useOnGameState => (_, _) =>
     {
-        if (DE.now < expiryDate)
+        if (DE.serverNow < expiryDate)
         {
             Presentation.Screens.StartBullyAttack(targetId, targetName);
             return false;
         }
 
-        Presentation.Notices.Report("card_expired");
+        Presentation.Notices.ReportId("card_expired");
         return true;
     };
 
@@ -31,7 +31,7 @@ public sealed class DEItem_Bully_Specific() : DEItem_Bully(Types[1])
         var data = base.ToData();
         data.SetInt("targetId", targetId);
         data.SetString("targetName", targetName);
-        data.SetDateTime("expiryDate", expiryDate);
+        data.SetDate("expiryDate", expiryDate);
         return data;
     }
 
@@ -40,6 +40,6 @@ public sealed class DEItem_Bully_Specific() : DEItem_Bully(Types[1])
         base.Restore(data);
         targetId = data.GetInt("targetId");
         targetName = data.GetString("targetName");
-        expiryDate = data.GetDateTime("expiryDate");
+        expiryDate = data.GetDate("expiryDate");
     }
 }

@@ -3,17 +3,17 @@ using static Varnholt.Rules.DEItem.Rarity;
 namespace Varnholt.Rules;
 
 /// <summary>A pack of one currency, which keeps until the town has room for it.</summary>
-public abstract class DEItem_Currency(DEItemType type, DECurrencyType currency, int quantity) : DEItem(type)
+public abstract class DEItem_Currency(DEItemType type, DECurrencyAmount pack) : DEItem(type)
 {
-    public DECurrencyAmount amount => new(currency, quantity);
+    public DECurrencyAmount amount => pack;
 
     public override bool isFullIcon => false;
 
-    public override string? bottomText => UIText.FormatNumber(quantity);
+    public override string? bottomText => UIText.FormatNumber(pack.amount);
 
-    public override string titleText => UIText.Get("item_currency_title", UIText.FormatNumber(quantity), amount.currencyName);
+    public override string titleText => UIText.Get("item_currency_title", UIText.FormatNumber(pack.amount), amount.currencyName);
 
-    public override string descriptionText => UIText.Get("item_currency_description", UIText.FormatNumber(quantity), amount.currencyName);
+    public override string descriptionText => UIText.Get("item_currency_description", UIText.FormatNumber(pack.amount), amount.currencyName);
 
     public override Func<DEGameState, DEObjectData, bool>? useOnGameState => (town, _) => Deposit(town);
 
@@ -23,7 +23,7 @@ public abstract class DEItem_Currency(DEItemType type, DECurrencyType currency, 
     {
         if (!town.HasSpaceToDeposit(amount))
         {
-            Presentation.Notices.Report("not_enough_space_for_currency", $"{quantity}", amount.currencyName);
+            Presentation.Notices.Report(UIText.Get("not_enough_space_for_currency", $"{pack.amount}", amount.currencyName));
             return false;
         }
 
@@ -33,7 +33,7 @@ public abstract class DEItem_Currency(DEItemType type, DECurrencyType currency, 
 }
 
 /// <summary>A pack of cash.</summary>
-public sealed class DEItem_Cash(DEItemType type, int quantity) : DEItem_Currency(type, DECurrencyType.A, quantity)
+public sealed class DEItem_Cash(DEItemType type, int quantity) : DEItem_Currency(type, Cash(quantity))
 {
     internal static List<DEItemType> Types =>
         DEItemType.Chain(Row(1_000, Common), Row(10_000, Rare), Row(100_000, Rare), Row(1_000_000, SuperRare), Row(4_000_000, Epic));
@@ -45,7 +45,7 @@ public sealed class DEItem_Cash(DEItemType type, int quantity) : DEItem_Currency
 }
 
 /// <summary>A pack of bad blue.</summary>
-public sealed class DEItem_BadBlue(DEItemType type, int quantity) : DEItem_Currency(type, DECurrencyType.B, quantity)
+public sealed class DEItem_BadBlue(DEItemType type, int quantity) : DEItem_Currency(type, BadBlue(quantity))
 {
     internal static List<DEItemType> Types => DEItemType.Chain(
         Row(1_000, Common),
@@ -62,7 +62,7 @@ public sealed class DEItem_BadBlue(DEItemType type, int quantity) : DEItem_Curre
 }
 
 /// <summary>A pack of gold.</summary>
-public sealed class DEItem_Gold(DEItemType type, int quantity) : DEItem_Currency(type, DECurrencyType.Special, quantity)
+public sealed class DEItem_Gold(DEItemType type, int quantity) : DEItem_Currency(type, Gold(quantity))
 {
     internal static List<DEItemType> Types => DEItemType.Chain(
         Row(1, Common), Row(2, Common), Row(5, Rare), Row(20, SuperRare), Row(100, SuperRare), Row(500, Epic),

@@ -28,34 +28,34 @@ public sealed class DEItem_ExtraBuilder() : DEItem(Row)
         var allowed = town.GetFirstObjectOfType<DEObject_Mansion>()?.MaxNumberOfObjects("hutch") ?? 0;
         if (town.objects.OfType<DEObject_Hutch>().Count() >= allowed)
         {
-            Presentation.Notices.Report("extra_building_co_max_reached");
+            Presentation.Notices.ReportId("extra_building_co_max_reached");
             return false;
         }
 
-        var hut = new DEObject_Hutch { gameState = town };
+        var hut = new DEObject_Hutch { world = town };
         if (FindPlace(hut) is not { } tile)
         {
-            Presentation.Sounds.Play("ui_structure_cannot_place");
-            Presentation.Notices.Report("no_space_for_extra_building_co");
+            Presentation.Sound.Play("ui_structure_cannot_place");
+            Presentation.Notices.ReportId("no_space_for_extra_building_co");
             return false;
         }
 
-        hut.objectId = town.NextFixedStructureId();
+        hut.id = town.NextFixedStructureId();
         town.AddObject(hut);
         hut.level = 0;
         hut.RestoreHitpoints();
         hut.StartUpgrading(-1);
         hut.SurroundWithConnectionsIfNecessary();
         Presentation.Camera.ZoomInOn(tile);
-        Presentation.Sounds.Play("ui_structure_build");
+        Presentation.Sound.Play("ui_structure_build");
         return true;
     }
 
     private static Vector2? FindPlace(DEObject_Hutch hut)
     {
-        for (var x = 0; x < Map.Size; x++)
+        for (var x = 0; x < Map.tilesPerRow; x++)
         {
-            for (var y = 0; y < Map.Size; y++)
+            for (var y = 0; y < Map.tilesPerRow; y++)
             {
                 var tile = new Vector2(x, y);
                 hut.SetPosition(tile);

@@ -26,7 +26,7 @@ public abstract class DEItem_Key(DEItemType type) : DEItem(type)
 
     /// <summary>The time until the next iron or silver key; zero when neither is on its way.</summary>
     public static TimeSpan NextAvailableKeyTime(DEGameState gameState) =>
-        new[] { gameState.nextIronKey - DE.now, gameState.nextSilverKey - DE.now }.Where(left => left > TimeSpan.Zero).DefaultIfEmpty().Min();
+        new[] { gameState.nextIronKey - DE.serverNow, gameState.nextSilverKey - DE.serverNow }.Where(left => left > TimeSpan.Zero).DefaultIfEmpty().Min();
 
     /// <summary>Claims one key that is due, or else starts the timers that may start. The home screen calls it every frame.</summary>
     public static void UpdateKeyClaim(DEGameState gameState, Func<DEObjectData, bool> sendMessage)
