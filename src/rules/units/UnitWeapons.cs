@@ -1,0 +1,49 @@
+namespace Varnholt.Rules;
+
+/// <summary>Ways of firing that several unrelated unit kinds share.</summary>
+internal static class UnitWeapons
+{
+    /// <summary>The explosion flags that hurt the unit's enemies on the ground.</summary>
+    public static int EnemyGroundFlags(this DEObject_Unit unit) =>
+        unit.friendly
+            ? DEExplosion.FLAG_DAMAGE_ATTACKING_UNITS
+            : DEExplosion.FLAG_DAMAGE_DEFENDING_UNITS | DEExplosion.FLAG_DAMAGE_DEFENDING_BUILDINGS;
+
+    /// <summary>Fires a missile from the ground, along the unit's facing, that flies straight at its target.</summary>
+    public static void LaunchAimedMissile(this DEObject_Unit unit, float damage)
+    {
+        var offset = new Vector3(-0.1f, 0, 1);
+        float yaw = 0;
+        if (unit.animPlayer.currentAnimFacing != Facing.None)
+        {
+            unit.animPlayer.FacingToAngle(out yaw);
+            unit.animPlayer.RotateByFacing(ref offset);
+        }
+
+        var missile = DEObject_Unit_Air_Airplane_AAMissile.Launch(
+            unit, unit.targetObject, yaw, damage, unit.position3D + offset, unit.friendly, unit.world);
+        if (missile != null)
+        {
+            missile.destroyOnGroundImpact = false;
+            missile.SetState(StateId.Attack);
+        }
+    }
+
+    /// <summary>Fires one round of an aircraft's gun, which bursts at <paramref name="aim"/>.</summary>
+    public static void FireGunRound(this DEObject_Unit_Air_Airplane aircraft, Vector3 muzzle, Vector3 aim)
+    {
+        var round = new DEObject_Projectile_ToucanShot
+        {
+            targetPosition = aim,
+            damageCaused = aircraft.spreadsheet.damagePerAttack,
+            owner = aircraft,
+            isFromAttackingFaction = !aircraft.friendly,
+        };
+        round.SetPosition(muzzle);
+        aircraft.world.AddObject(round);
+        if (!Effects.uiLowQuality)
+        {
+            Effects.CreatePrefabEffect("Effects/ToucanShoot", muzzle, 0.25f, false);
+        }
+    }
+}

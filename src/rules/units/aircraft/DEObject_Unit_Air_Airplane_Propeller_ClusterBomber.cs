@@ -1,0 +1,82 @@
+namespace Varnholt.Rules;
+
+/// <summary>The plane that a beacon calls in: it lays a four-second carpet of bombs across the spot.</summary>
+public sealed class DEObject_Unit_Air_Airplane_Propeller_ClusterBomber : DEObject_Unit_Air_Airplane_Propeller
+{
+    private const float CarpetSeconds = 4;
+    private const int BombsPerCameraShake = 20;
+
+    /// <summary>Up to this level only the narrow, first part of the pattern is dropped.</summary>
+    private const int LastLevelOfNarrowPattern = 6;
+
+    private const int NarrowPatternLength = 5;
+
+    private static readonly float[] SidewaysSpread = [0, -0.25f, 0.25f, -0.5f, 0.5f, 0.75f, -0.75f, 0, 0];
+
+    private readonly UnitState_ClusterBomber_PlanNextStep _planner;
+    private int bombCount;
+    private float deployTimer;
+
+    public DEObject_Unit_Air_Airplane_Propeller_ClusterBomber()
+    {
+        _planner = new UnitState_ClusterBomber_PlanNextStep(this);
+        stateMachine.RegisterState(_planner, StateId.Idle);
+        stateMachine.RegisterState(new UnitState_Airplane_PursuePosition(this), StateId.Pursue_Position);
+    }
+
+    public override string objectTypeId => "clusterbomber";
+
+    public override string spreadsheetName => "Unit_ClusterBombBeacon";
+
+    public override bool canPopulateDefensiveStructures => false;
+
+    public bool hasDeployed { get; private set; }
+
+    public bool isDeployingBombs => deployTimer > 0;
+
+    public void SetTargetPosition(Vector3 position) => _planner.targetPosition = position;
+
+    public void DeployBombs()
+    {
+        if (!demoMode && !hasDeployed)
+        {
+            deployTimer = CarpetSeconds;
+            hasDeployed = true;
+        }
+    }
+
+    public override void Update()
+    {
+        base.Update();
+        if (isDeployingBombs)
+        {
+            deployTimer -= DE.gameFrameLength;
+            FireSingleClusterBomb();
+        }
+
+        if (hitPoints <= 0)
+        {
+            deployTimer = 0;
+        }
+    }
+
+    private void FireSingleClusterBomb()
+    {
+        int slot = bombCount++ % SidewaysSpread.Length;
+        if (level <= LastLevelOfNarrowPattern && slot >= NarrowPatternLength)
+        {
+            return;
+        }
+
+        var bomb = new DEObject_Projectile_ClusterBomb
+        {
+            owner = this,
+            velocity = ComputeOrientation() * new Vector3(1, SidewaysSpread[slot], 0).Normalized() * speed,
+            damageCaused = spreadsheet.damagePerAttack,
+            isFromAttackingFaction = !friendly,
+            createCameraShakeEffect = bombCount % BombsPerCameraShake == 0,
+        };
+        bomb.SetPosition(position3D);
+        world.AddObject(bomb);
+    }
+}

@@ -1,0 +1,104 @@
+namespace Varnholt.Rules;
+
+/// <summary>The attack plane: dives at one building after another with two machine guns.</summary>
+public sealed class DEObject_Unit_Air_Airplane_Propeller_Toucan : DEObject_Unit_Air_Airplane_Propeller
+{
+    private const int CyclesBetweenShots = 7;
+
+    private static readonly Vector3[] Guns = [new(0.75f, 0.75f, 0), new(0.75f, -1, 0)];
+
+    private bool firstUpdate = true;
+    private bool _deathReported;
+    private int shootUpdateCount;
+
+    /// <summary>The target that the current dive began with; the guns are only trained on that one.</summary>
+    private DEObject? lastTargetObject;
+
+    public DEObject_Unit_Air_Airplane_Propeller_Toucan()
+    {
+        maxYawSpeed = 90;
+        var planner = new UnitState_Toucan_PlanNextStep(this);
+        Steering = new UnitState_Toucan_PursuePosition(this, planner) { minDistanceToTurn = 10 };
+        stateMachine.RegisterState(planner, StateId.Idle);
+        stateMachine.RegisterState(new UnitState_Toucan_HomeIdle(this), StateId.Idle_Home);
+        stateMachine.RegisterState(Steering, StateId.Pursue_Position);
+        stateMachine.RegisterState(new UnitState_Toucan_Retreat(this), StateId.Retreat);
+    }
+
+    public override string objectTypeId => "toucan";
+
+    public override string spreadsheetName => "Vehicle_Toucan";
+
+    public override bool canPopulateDefensiveStructures => false;
+
+    private UnitState_Toucan_PursuePosition Steering { get; }
+
+    public override void Update()
+    {
+        if (firstUpdate)
+        {
+            SetState(StateId.Idle);
+            firstUpdate = false;
+        }
+
+        if (hitPoints > 0 && world.battleMode)
+        {
+            Update_Shoot();
+        }
+        else if (hitPoints <= 0 && !_deathReported)
+        {
+            RegisterKilledUnit();
+            _deathReported = true;
+        }
+
+        base.Update();
+    }
+
+    internal void FlyTo(Vector3 point)
+    {
+        Steering.targetPosition = point;
+        SetState(StateId.Pursue_Position);
+    }
+
+    private void Update_Shoot()
+    {
+        bool diving = pitch >= 0.1f && input.Y < 0;
+        if (!diving || targetObject is not { } target || world.battleEndedConditionReached)
+        {
+            shootUpdateCount = 0;
+            lastTargetObject = null;
+            return;
+        }
+
+        lastTargetObject ??= target;
+        if (++shootUpdateCount < CyclesBetweenShots)
+        {
+            return;
+        }
+
+        Sound.Play("toucan_machine_gun_fire", this);
+        Vector3 aim = Aim(target);
+        foreach (Vector3 gun in Guns)
+        {
+            Vector3 offset = ComputeOrientation() * gun;
+            this.FireGunRound(position3D + offset, aim + offset);
+        }
+
+        shootUpdateCount = 0;
+    }
+
+    /// <summary>Where the nose meets the ground, or short of the target, so that the hits walk up to it.</summary>
+    private Vector3 Aim(DEObject target)
+    {
+        Vector2 reach = ComputeDirection().XY().Normalized() * DEMath.Tan((90 - pitch) * DEMath.Deg2Rad) * position3D.Z;
+        Vector3 underTheNose = (position2D + reach).WithZ(0);
+        float miss = (target.position3D - underTheNose).Length();
+        if (target != lastTargetObject || miss <= 1)
+        {
+            return underTheNose;
+        }
+
+        Vector2 towardPlane = position2D - target.position2D;
+        return target.position3D + (towardPlane.Normalized() * DEMath.Min(miss, towardPlane.Length() * 0.5f)).WithZ(0);
+    }
+}

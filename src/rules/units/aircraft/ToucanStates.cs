@@ -1,0 +1,187 @@
+using Toucan = Varnholt.Rules.DEObject_Unit_Air_Airplane_Propeller_Toucan;
+
+namespace Varnholt.Rules;
+
+/// <summary>Picks the toucan's target and the next leg of its approach, and passes on at once.</summary>
+public sealed class UnitState_Toucan_PlanNextStep(Toucan toucan) : UnitState_Airplane(toucan)
+{
+    private static readonly Vector2 MapCentre = new(25, 25);
+
+    /// <summary>The approach comes from outside the town and is aimed at the target by its last point.</summary>
+    private static readonly (float Distance, float Height)[] Approach = [(30.5f, 8), (25.5f, 8), (24, 7), (9.5f, 3)];
+
+    private readonly Vector3[] wayPoints = new Vector3[Approach.Length];
+    private int currentWaypoint = -1;
+
+    public override void OnStart(int previousStateId)
+    {
+        DEGameState world = toucan.world;
+        if (!world.battleMode)
+        {
+            SetState(StateId.Idle_Home);
+            return;
+        }
+
+        bool recalled = world.retreatStarted && !toucan.friendly;
+        if (!recalled && toucan.targetObject is not { hitPoints: > 0 })
+        {
+            SelectTarget();
+        }
+
+        if (recalled || toucan.targetObject is not { } target || world.battleEndedConditionReached)
+        {
+            SetState(StateId.Retreat);
+            return;
+        }
+
+        if (currentWaypoint < 0 || currentWaypoint >= wayPoints.Length)
+        {
+            RecomputeWaypoints(target);
+            if (currentWaypoint < 0)
+            {
+                Vector3 firstLeg = wayPoints[1] - wayPoints[0];
+                toucan.yaw = DEMath.VectorAngleDegrees(firstLeg.XY());
+                toucan.SetPosition(wayPoints[0] - firstLeg * 2);
+            }
+
+            currentWaypoint = 0;
+        }
+
+        toucan.FlyTo(wayPoints[currentWaypoint++]);
+    }
+
+    public override void Update() => DEDebug.Log("Shouldn't be here.");
+
+    /// <summary>Swaps a destroyed target for a new one, and flies the same leg of the new approach.</summary>
+    internal void Retarget()
+    {
+        SelectTarget();
+        if (toucan.targetObject is { } target)
+        {
+            RecomputeWaypoints(target);
+            currentWaypoint--;
+            SetState(StateId.Idle);
+        }
+    }
+
+    private static bool IsValidTarget(DEObject candidate) =>
+        candidate is not (DEObject_Wall or DEObject_Removable or DEObject_Unit) && candidate.IsUsableTarget();
+
+    private void SelectTarget()
+    {
+        DEObject? ruin = toucan.targetObject;
+        Vector2 centre = (ruin ?? toucan).position2D;
+        DEObject? target = (ruin != null ? Nearest(centre, IsFreeTarget) : null) ?? Nearest(centre, IsValidTarget);
+        if (target is DEObject_Mansion)
+        {
+            target = Nearest(centre, IsFreeTarget) ?? target;
+        }
+
+        toucan.targetObject = target;
+        if (target != null)
+        {
+            Effects.ShowMapEffect("target_object_effect", target.position2D);
+        }
+    }
+
+    // Only structures: an aura has hit points of its own and would otherwise pass for a target.
+    private DEObject? Nearest(Vector2 centre, DEGameState.FindClosestObjectCriteria<DEObject_Structure> criteria) =>
+        toucan.world.FindClosestNonConnectionObjectMatchingCriteria(centre, criteria);
+
+    private bool IsFreeTarget(DEObject candidate)
+    {
+        if (!IsValidTarget(candidate))
+        {
+            return false;
+        }
+
+        for (int i = 0; i < toucan.world.UnitCount(); i++)
+        {
+            if (toucan.world.GetUnitByIndex(i) is Toucan other && other != toucan && other.friendly == toucan.friendly && other.targetObject == candidate)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void RecomputeWaypoints(DEObject target)
+    {
+        Vector2 inward = MapCentre - target.position2D;
+        Vector2 heading = inward.LengthSquared() < 0.01f ? new Vector2(-1, 0) : inward.Normalized();
+        for (int i = 0; i < Approach.Length; i++)
+        {
+            wayPoints[i] = (target.position2D - heading * Approach[i].Distance).WithZ(Approach[i].Height);
+        }
+    }
+}
+
+/// <summary>Flies one leg, and looks for a new target as soon as the old one falls.</summary>
+public sealed class UnitState_Toucan_PursuePosition(Toucan toucan, UnitState_Toucan_PlanNextStep planner) : UnitState_Airplane_PursuePosition(toucan)
+{
+    public override void Update()
+    {
+        base.Update();
+        if (owner.targetObject is { hitPoints: <= 0 })
+        {
+            planner.Retarget();
+        }
+    }
+}
+
+/// <summary>Plans the fly-past along the edge of the home town.</summary>
+public sealed class UnitState_Toucan_HomeIdle(Toucan toucan) : UnitState_Airplane(toucan)
+{
+    private static readonly Vector3[] wayPoints = [new(-4, -20, 7), new(-4, -4, 4), new(-4, 10, 4), new(-4, 54, 4), new(10, 54, 4), new(500, 54, 4)];
+
+    private int currentWaypoint = -1;
+
+    public override void OnStart(int previousStateId)
+    {
+        if (currentWaypoint < 0 || currentWaypoint + 1 == wayPoints.Length)
+        {
+            StartLoop();
+        }
+
+        toucan.FlyTo(wayPoints[++currentWaypoint]);
+    }
+
+    public override void Update() => DEDebug.Log("Shouldn't be here.");
+
+    private void StartLoop()
+    {
+        if (currentWaypoint >= 0)
+        {
+            toucan.renderObject?.ResetEngineNoise();
+        }
+
+        currentWaypoint = 0;
+        toucan.yaw = DEMath.VectorAngleDegrees((wayPoints[1] - wayPoints[0]).XY());
+        toucan.SetPosition(wayPoints[0]);
+
+        // Planes that start together fall in behind each other.
+        for (int i = 0; i < toucan.world.UnitCount(); i++)
+        {
+            DEObject_Unit other = toucan.world.GetUnitByIndex(i);
+            while (other is DEObject_Unit_Air_Airplane && other != toucan && (other.position3D - toucan.position3D).LengthSquared() < 3)
+            {
+                toucan.SetPosition(toucan.position3D + new Vector3(0, -5, 0));
+            }
+        }
+    }
+}
+
+/// <summary>Flies straight on until it is out of sight.</summary>
+public sealed class UnitState_Toucan_Retreat(Toucan toucan) : UnitState_Airplane(toucan)
+{
+    public override void Update()
+    {
+        toucan.input = Vector2.Zero;
+        if (toucan is { hitPoints: > 0, position2D: { X: < -40 or > 70 } or { Y: < -20 or > 90 } })
+        {
+            toucan.renderObject?.FadeOutEngineSound();
+            toucan.RemoveFromWorld();
+        }
+    }
+}

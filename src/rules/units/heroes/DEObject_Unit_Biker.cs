@@ -1,0 +1,109 @@
+namespace Varnholt.Rules;
+
+/// <summary>The hero with the shotgun: every blast is a small explosion, and his rage sprays them all around him.</summary>
+public sealed class DEObject_Unit_Biker : DEObject_Unit_RangeAttack_Shoot
+{
+    private const float BlastRadius = 1.5f;
+
+    private float? _extraDamageAgainstEverything;
+    private float? _extraDamageAgainstCharacters;
+    private bool initialisedBerserk;
+    private DEItem_Berserk? berserk;
+    private float berserkTimer;
+
+    public DEObject_Unit_Biker()
+    {
+        RegisterShooterStates(
+            new UnitState_Biker_Idle(this, FindTarget_Biker), new UnitState_Pursue_Distance_AvoidVehicles(this), requireCleanShot: true);
+        Register(StateId.Berserk, new UnitState_Biker_Berserk(this));
+        BecomeHero(new HeroAbility("biker_rage", 60, GetRageLevel), new UnitState_Biker_Rage(this));
+        SetState(StateId.Idle);
+    }
+
+    public override string objectTypeId => "biker";
+
+    public override string spreadsheetName => "Unit_Biker";
+
+    public int GetRageLevel() => spreadsheet.GetInt("rage_level", 0, false);
+
+    public float GetExtraDamageAgainstEverything() => _extraDamageAgainstEverything ??= this.WeaponBonus<DEItem_HeroWeapon_BadBluePellets_1>();
+
+    public float GetExtraDamageAgainstCharacters() =>
+        _extraDamageAgainstCharacters ??= this.WeaponBonus<DEItem_HeroWeapon_ArmorPiercingPellets_1>();
+
+    public DEObject? FindTarget_Biker() => this.ClosestDefenceFirst();
+
+    public override void Update()
+    {
+        base.Update();
+        UpdateBerserk();
+    }
+
+    public override void PopulateInfoGrid(PopulateInfoGridDelegate addContentLine, bool forUpgrade, int upgradeItemIndex)
+    {
+        base.PopulateInfoGrid(addContentLine, forUpgrade, upgradeItemIndex);
+        AddAbilityLines(addContentLine, forUpgrade, upgradeItemIndex, ("rage_level", GetRageLevel), ("healing_aura_level", GetPowerAuraLevel));
+    }
+
+    public override void DoFire()
+    {
+        if (targetObject is { } target)
+        {
+            DoFire(target.position3D);
+        }
+    }
+
+    /// <summary>One blast toward a point. A defender, whom no player commands, opens with his rage instead.</summary>
+    public void DoFire(Vector3 targetPosition)
+    {
+        if (friendly && IsSpecialAbilityAvailable())
+        {
+            ActivateSpecialAbility();
+            return;
+        }
+
+        // A far blast is centred a tile short, so that it also catches what stands in front of the target.
+        Vector3 direction = targetPosition - position3D;
+        float distance = direction.Length();
+        if (distance > 2)
+        {
+            direction /= distance;
+            targetPosition = position3D + direction * (distance - 1);
+        }
+
+        float againstEverything = GetExtraDamageAgainstEverything();
+        float againstCharacters = GetExtraDamageAgainstCharacters();
+        string effect = againstEverything > 0 ? "Effects/ShotgunSingleShot.Blue"
+            : againstCharacters > 0 ? "Effects/ShotgunSingleShot.Green"
+            : "Effects/ShotgunSingleShot";
+        Effects.CreateDirected3DEffect(effect, targetPosition, direction);
+        DEExplosion.Create(
+            world, targetPosition, CalcDamagePerAttack(targetObject) * (1 + againstEverything), BlastRadius, null, null,
+            this.EnemyGroundFlags(), this, decayWithDistance: false, knockback: true, allowTargetExplosionEffect: true, againstCharacters);
+    }
+
+    private void UpdateBerserk()
+    {
+        if (!initialisedBerserk)
+        {
+            berserk = this.EquippedCard<DEItem_Berserk>();
+            initialisedBerserk = true;
+        }
+
+        if (berserk == null)
+        {
+            return;
+        }
+
+        if (stateMachine.currentStateId is not (StateId.SpecialAbility or StateId.Berserk))
+        {
+            berserkTimer -= DE.gameFrameLength;
+        }
+
+        if (berserkTimer <= 0 && stateMachine.currentStateId == StateId.EffectiveAttack)
+        {
+            SetState(StateId.Berserk);
+            berserkTimer = berserk.berserkInterval;
+        }
+    }
+}

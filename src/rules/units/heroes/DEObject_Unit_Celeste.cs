@@ -1,0 +1,38 @@
+namespace Varnholt.Rules;
+
+/// <summary>The hero with the sword, whose aura makes everyone near her untouchable for a moment.</summary>
+public sealed class DEObject_Unit_Celeste : DEObject_Unit_Character
+{
+    private float? _extraDamageAgainstEverything;
+    private float? _extraDamageAgainstCharacters;
+    private Color? _weaponTintColor;
+
+    public DEObject_Unit_Celeste()
+    {
+        RegisterMeleeStates(new UnitState_Idle(this, FindTarget_FavorStructure), new UnitState_Attack_Melee_Celeste(this));
+        BecomeHero(new HeroAbility("celeste_power_aura", 30, GetPowerAuraLevel, "Celeste - "), new UnitState_Celeste_PowerAura(this));
+        SetState(StateId.Idle);
+    }
+
+    public override string objectTypeId => "celeste";
+
+    public override string spreadsheetName => "Unit_Celeste";
+
+    public float GetExtraDamageAgainstEverything() => _extraDamageAgainstEverything ??= this.WeaponBonus<DEItem_HeroWeapon_Muramasa_1>();
+
+    public float GetExtraDamageAgainstCharacters() => _extraDamageAgainstCharacters ??= this.WeaponBonus<DEItem_HeroWeapon_Masamune_1>();
+
+    public Color GetWeaponTintColor() => _weaponTintColor ??= this.EquippedCard<DEItem_HeroWeapon_Celeste>()?.weaponColor ?? Color.White;
+
+    public override float CalcDamagePerAttack(DEObject? target)
+    {
+        float againstCharacter = target is DEObject_Unit_Character ? GetExtraDamageAgainstCharacters() : 0;
+        return base.CalcDamagePerAttack(target) * (1 + DEMath.Max(GetExtraDamageAgainstEverything(), againstCharacter));
+    }
+
+    public override void PopulateInfoGrid(PopulateInfoGridDelegate addContentLine, bool forUpgrade, int upgradeItemIndex)
+    {
+        base.PopulateInfoGrid(addContentLine, forUpgrade, upgradeItemIndex);
+        AddAbilityLines(addContentLine, forUpgrade, upgradeItemIndex, ("celeste_power_aura_level", GetPowerAuraLevel));
+    }
+}

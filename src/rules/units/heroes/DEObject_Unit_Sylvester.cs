@@ -1,0 +1,98 @@
+namespace Varnholt.Rules;
+
+/// <summary>The hero with the missile launcher, who brings down aircraft and can fire a whole volley.</summary>
+public sealed class DEObject_Unit_Sylvester : DEObject_Unit_RangeAttack
+{
+    private float? attackRangeSq;
+
+    public DEObject_Unit_Sylvester()
+    {
+        RegisterShooterStates(
+            new UnitState_Idle(this, FindTarget_Sylvester), new UnitState_Pursue_Distance_AvoidVehicles(this), requireCleanShot: true);
+        BecomeHero(new HeroAbility("sylvester_volley", 60, GetRageLevel), new UnitState_Sylvester_Volley(this));
+        SetState(StateId.Idle);
+    }
+
+    public override string objectTypeId => "sylvester";
+
+    public override string spreadsheetName => "Unit_Sylvester";
+
+    public int GetRageLevel() => spreadsheet.GetInt("rage_level", 0, false);
+
+    public DEObject? FindTarget_Sylvester() =>
+        (friendly ? null : this.Closest<DEObject_Unit_Air_Airplane_Propeller>(IsValidAirFromGroundTarget)) ?? this.ClosestDefenceFirst();
+
+    public bool IsValidAirFromGroundTarget(DEObject candidate)
+    {
+        attackRangeSq ??= spreadsheet.attackRange * spreadsheet.attackRange;
+        return candidate is DEObject_Unit_Air_Airplane_Propeller aircraft
+            && aircraft.friendly != friendly
+            && this.DistanceSquaredTo(aircraft) < attackRangeSq;
+    }
+
+    public override void DoFire() => this.LaunchAimedMissile(spreadsheet.damagePerAttack);
+
+    public override void PopulateInfoGrid(PopulateInfoGridDelegate addContentLine, bool forUpgrade, int upgradeItemIndex)
+    {
+        base.PopulateInfoGrid(addContentLine, forUpgrade, upgradeItemIndex);
+        AddAbilityLines(addContentLine, forUpgrade, upgradeItemIndex, ("sylvester_volley_level", GetRageLevel));
+    }
+}
+
+/// <summary>A wind-up, and then a burst of missiles that skips the slow part of each attack.</summary>
+public sealed class UnitState_Sylvester_Volley(DEObject_Unit_Sylvester sylvester) : UnitState_Attack_Distance(sylvester)
+{
+    private const string WindUp = "special";
+    private const int FirstQuickFrame = 7;
+    private const int MissilesAboveRageLevel = 3;
+
+    private int shootCount;
+
+    private bool HasLivingTarget => sylvester.targetObject is { hitPoints: > 0 };
+
+    public override void OnStart(int previousStateId)
+    {
+        if (!HasLivingTarget)
+        {
+            SetState(StateId.Idle);
+            return;
+        }
+
+        base.OnStart(previousStateId);
+        shootCount = 0;
+        Sound.Play("game_sylvester_special", sylvester.position2D);
+        Sound.Play("game_special_attack_start");
+        sylvester.animPlayer.SetAnim(WindUp, false);
+
+        var ring = new DEObject_Aura_Destruction(sylvester, 0.5f, 3) { theTintColor = new Color(1, 1, 0, 1) };
+        ring.SetPosition(sylvester.position3D);
+        sylvester.world.AddObject(ring);
+    }
+
+    public override void Update()
+    {
+        base.Update();
+        if (sylvester.stateMachine.currentStateId != StateId.SpecialAbility)
+        {
+            return;
+        }
+
+        SpriteAnimPlayer animation = sylvester.animPlayer;
+        bool spent = animation.currentAnimName != WindUp && shootCount >= sylvester.GetRageLevel() + MissilesAboveRageLevel;
+        if (!HasLivingTarget || (animation.isInLastFrame && spent))
+        {
+            SetState(StateId.Idle);
+        }
+        else if (animation.isInLastFrame)
+        {
+            StartAttackAnim();
+            animation.SetFrameNumber(FirstQuickFrame);
+        }
+    }
+
+    public override void DoFire()
+    {
+        base.DoFire();
+        shootCount++;
+    }
+}

@@ -1,0 +1,29 @@
+namespace Varnholt.Rules;
+
+/// <summary>The flare that marks a spot for the cluster bomber, and is gone once it has called it in.</summary>
+public sealed class DEObject_Unit_ClusterBombBeacon : DEObject_Unit
+{
+    public DEObject_Unit_ClusterBombBeacon()
+    {
+        stateMachine.RegisterState(new UnitState_ClusterBombBeacon_Idle(this), StateId.Idle);
+        SetState(StateId.Idle);
+    }
+
+    public override string objectTypeId => "cluster_bomb_beacon";
+
+    public override string spreadsheetName => "Unit_ClusterBombBeacon";
+
+    public override bool isTargetableByGroundUnits => false;
+
+    public override bool canPopulateDefensiveStructures => false;
+
+    public override bool canBeSentToOtherPlayers => false;
+
+    /// <summary>Calls a late, harmless fly-past, for the intro.</summary>
+    public bool demoMode { get; set; }
+
+    protected override void VerticalPositionHack()
+    {
+        // It stays wherever it was put.
+    }
+}

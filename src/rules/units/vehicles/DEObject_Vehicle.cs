@@ -1,0 +1,162 @@
+namespace Varnholt.Rules;
+
+/// <summary>Drives to a target by road, running over enemies on foot, and lets its passengers out there.</summary>
+public abstract class DEObject_Vehicle : DEObject_Unit
+{
+    private const string PassengerRow = "carried_units_";
+    private const float WaitDistanceSquared = 10.2f;
+
+    private bool initialised;
+
+    protected DEObject_Vehicle()
+    {
+        takeHitParticleEffectType = "Effects/TakeHit_Vehicle";
+        takeHitSoundEffectType = "vehicle_take_hit";
+        Register(StateId.Idle, new UnitState_Vehicle_Idle(this));
+        Register(StateId.IdleMove, new UnitState_Vehicle_IdleMove(this));
+        Register(StateId.Pursue, new UnitState_Vehicle_Pursue(this));
+        Register(StateId.Pursue_Position, new UnitState_Vehicle_PursuePosition(this));
+        Register(StateId.Deploy, new UnitState_Vehicle_Deploy(this));
+        Register(StateId.Retreat, new UnitState_Vehicle_RetreatWait(this));
+        Register(StateId.Retreat_Pursue, new UnitState_Vehicle_RetreatPursue(this));
+        Register(StateId.Dead, new UnitState_Vehicle_Dead(this));
+    }
+
+    public virtual string startSoundEffect => "game_vehicle_start";
+
+    /// <summary>The passengers; the last one in is the first one out.</summary>
+    public virtual List<HousedUnit> carriedUnits => _carriedUnits ??= [];
+
+    protected List<HousedUnit>? _carriedUnits { get; set; }
+
+    /// <summary>What the vehicle drives to in a battle.</summary>
+    public virtual DEObject? FindTarget() => HighCommand();
+
+    public override void Update()
+    {
+        if (!initialised)
+        {
+            Init();
+        }
+
+        base.Update();
+    }
+
+    public void InitEmptyContainer() => _carriedUnits = [];
+
+    public void Enter(DEObject_Unit? unit)
+    {
+        if (HousedUnit.FromUnit(unit) is not { } passenger)
+        {
+            DEDebug.LogError("Vehicle.Enter - unit is null");
+            return;
+        }
+
+        carriedUnits.Add(passenger);
+        unit?.RemoveFromWorld();
+    }
+
+    /// <summary>Lets the last passenger out, if there is one.</summary>
+    public DEObject_Unit? DeployUnit(bool useRandomOffset)
+    {
+        // Drawn before looking at the list, so that an empty vehicle uses up the same random numbers as a full one.
+        Vector3 position = position3D;
+        if (useRandomOffset)
+        {
+            float x = world.random.next - 0.45f;
+            float y = world.random.next - 0.45f;
+            position = (Map.TileIndexToCentre(Map.PositionToTileIndex(position2D)) + new Vector2(x, y)).WithZ(0);
+        }
+
+        if (carriedUnits is not [.., HousedUnit passenger] passengers)
+        {
+            return null;
+        }
+
+        passengers.RemoveAt(passengers.Count - 1);
+        if (passenger.InstantiateAsUnit() is not { } unit)
+        {
+            return null;
+        }
+
+        unit.friendly = friendly;
+        world.AddObject(unit);
+        unit.SetPosition(position);
+        return unit;
+    }
+
+    public bool IsOnRoad() => isInWorld && new Waypoint(position2D).ObjectAt(world) is DEObject_Road;
+
+    /// <summary>The nearest comrade close enough to be worth keeping the doors open for.</summary>
+    public DEObject_Unit? FindUnitToWaitFor() =>
+        this.Closest<DEObject_Unit>(unit => unit is not DEObject_Vehicle && unit.friendly == friendly && this.DistanceSquaredTo(unit) < WaitDistanceSquared);
+
+    public void Update_RunOverPedestrians(bool friendlyUnitsToo)
+    {
+        for (int i = 0; i < world.UnitCount(); i++)
+        {
+            if (world.GetUnitByIndex(i) is DEObject_Unit_Character pedestrian
+                && (friendlyUnitsToo || pedestrian.friendly != friendly)
+                && this.DistanceSquaredTo(pedestrian) < 1
+                && pedestrian.hitPoints > 0
+                && !(pedestrian.isHero && pedestrian.stateMachine.currentStateId == StateId.SpecialAbility))
+            {
+                float damage = pedestrian.CalcMaxHitPoints();
+                pedestrian.TakeHit(damage, damage, pedestrian.position2D - position2D, this, false, true, false);
+                Sound.Play("pedestrian_ranoverbyvehicle", pedestrian);
+                Effects.CreatePrefabEffect("Effects/PedestrianRanOverByVehicle", pedestrian.position3D + Vector3.UnitZ, 0.5f, true);
+            }
+        }
+    }
+
+    /// <summary>Passengers who get out after the battle is decided take their side's final pose.</summary>
+    internal void SettlePassengersIfBattleEnded()
+    {
+        if (world.battleEndedConditionReached)
+        {
+            world.SetUnitsBattleEndedState();
+        }
+    }
+
+    protected void Register(int stateId, UnitState state) => stateMachine.RegisterState(state, stateId);
+
+    /// <summary>The high command, even as a ruin.</summary>
+    protected DEObject? HighCommand() => world.RetrieveFirst<DEObject_Mansion>();
+
+    protected DEObject? NearestUsable<T>()
+        where T : DEObject_Structure =>
+        this.Closest<T>(IsWorthAttacking);
+
+    protected DEObject? NearestMoneyStore() =>
+        this.Closest<DEObject_Structure>(structure => structure is DEObject_Warehouse or DEObject_Bank && IsWorthAttacking(structure));
+
+    protected virtual bool IsWorthAttacking(DEObject candidate) => candidate.IsUsableTarget();
+
+    /// <summary>Boards the passengers that the sheet lists, each row as "type, level, count".</summary>
+    private void Init()
+    {
+        initialised = true;
+        for (int row = 0; spreadsheet.GetString(PassengerRow + row, null, false) is { } entry; row++)
+        {
+            if (entry.Split(',') is not [var typeId, var levelText, var countText, ..]
+                || !int.TryParse(levelText, CultureInfo.InvariantCulture, out int passengerLevel)
+                || !int.TryParse(countText, CultureInfo.InvariantCulture, out int count))
+            {
+                DEDebug.LogError($"Error on {PassengerRow}{row} entry of {objectTypeId}");
+                continue;
+            }
+
+            for (int i = 0; i < count; i++)
+            {
+                if (DEObjectFactory.Create(typeId) is not DEObject_Unit passenger)
+                {
+                    DEDebug.LogError($"cannot create unit type '{typeId}' (parent vehicle is {objectTypeId})");
+                    break;
+                }
+
+                passenger.level = passengerLevel;
+                Enter(passenger);
+            }
+        }
+    }
+}

@@ -1,0 +1,196 @@
+namespace Varnholt.Rules;
+
+/// <summary>The armed car: a machine gun for what is straight ahead, and missiles for its target, helicopters first.</summary>
+public sealed class DEObject_Vehicle_LowRider : DEObject_Vehicle
+{
+    public const float maxAttackDistance = 6;
+    public const float maxAttackDistanceSq = maxAttackDistance * maxAttackDistance;
+
+    private const int TilesAhead = 4;
+
+    private int frameMachineGunShot;
+    private int shotCount;
+
+    public DEObject_Vehicle_LowRider()
+    {
+        Register(StateId.Idle, new UnitState_LowRider_Idle(this));
+        Register(StateId.Idle_WithDelay, new UnitState_LowRider_Idle(this));
+        Register(StateId.Deploy, new UnitState_LowRider_Deploy(this));
+        Register(StateId.Pursue, new UnitState_LowRider_Pursue(this));
+        Register(StateId.Attack, new UnitState_LowRider_Attack(this));
+        Register(StateId.Victorious, new UnitState(this));
+        Register(StateId.Defeated, new UnitState(this));
+        stateMachine.RemoveState(StateId.Pursue_Position);
+        SetState(StateId.Idle);
+    }
+
+    public override string objectTypeId => "lowrider";
+
+    public override string spreadsheetName => "Vehicle_LowRider";
+
+    public override string startSoundEffect => "game_lowrider_start";
+
+    public int updateCount { get; private set; }
+
+    public Vector3 lastMachineGunShotOrigin { get; private set; }
+
+    /// <summary>Whether the muzzle flash is showing.</summary>
+    public bool firedMachineGun => shotCount > 0 && isInWorld && DEMath.Abs(world.updateCount - frameMachineGunShot) < 2;
+
+    public override void Update()
+    {
+        base.Update();
+        updateCount++;
+    }
+
+    public override DEObject? FindTarget() =>
+        FirstEnemyChopper()
+        ?? NearestUsable<DEObject_RangeDefenseStructure>()
+        ?? NearestMoneyStore()
+        ?? NearestUsable<DEObject_Extractor>()
+        ?? (HighCommand() is { } highCommand && !HasAnotherLowRiderGotTarget(highCommand) ? highCommand : null)
+        ?? NearestUsable<DEObject_Structure>();
+
+    public bool HasAnotherLowRiderGotTarget(DEObject target)
+    {
+        for (int i = 0; i < world.UnitCount(); i++)
+        {
+            if (world.GetUnitByIndex(i) is DEObject_Vehicle_LowRider other
+                && other != this && other.friendly == friendly && other.targetObject == target)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>One tile along the car's bonnet.</summary>
+    public Vector2 CalcFacingOffset()
+    {
+        Vector2 offset = Vector2.UnitX;
+        if (!animPlayer.RotateByFacing(ref offset))
+        {
+            DEDebug.LogError("Unable to compute facing!");
+        }
+
+        return offset;
+    }
+
+    /// <summary>A building or enemy in the lane ahead, or a helicopter in range. Nothing distracts it from a helicopter.</summary>
+    public DEObject? FindTargetAhead()
+    {
+        if (friendly || targetObject is DEObject_Unit_Air_Airplane_Propeller_Chopper)
+        {
+            return null;
+        }
+
+        Span<int> lane = LaneAhead(stackalloc int[TilesAhead]);
+        foreach (int tile in lane)
+        {
+            if (world.navigationGrid[tile] is { } structure and not DEObject_Wall && structure.IsUsableTarget())
+            {
+                return structure;
+            }
+        }
+
+        for (int i = 0; i < world.UnitCount(); i++)
+        {
+            DEObject_Unit unit = world.GetUnitByIndex(i);
+            if (unit.friendly != friendly && unit.hitPoints > 0
+                && (unit is DEObject_Unit_Air_Airplane_Propeller_Chopper ? this.DistanceSquaredTo(unit) <= maxAttackDistanceSq : StandsIn(lane, unit)))
+            {
+                return unit;
+            }
+        }
+
+        return null;
+    }
+
+    public bool IsTargetAheadOfUsAndWithinMachineGunRange(DEObject target)
+    {
+        Span<int> lane = LaneAhead(stackalloc int[TilesAhead]);
+        foreach (int tile in lane)
+        {
+            if (world.navigationGrid[tile] == target)
+            {
+                return true;
+            }
+        }
+
+        return StandsIn(lane, target);
+    }
+
+    public void FireMachineGunAtTarget(DEObject target)
+    {
+        shotCount++;
+        frameMachineGunShot = world.updateCount;
+        float height = animPlayer.currentAnimFacing switch
+        {
+            Facing.SouthEast => 0.3f,
+            Facing.NorthEast => 0.4f,
+            _ => 0.5f,
+        };
+        var muzzle = new Vector3(0.95f, shotCount % 2 == 1 ? -0.25f : 0.25f, height);
+        animPlayer.RotateByFacing(ref muzzle);
+        lastMachineGunShotOrigin = position3D + muzzle;
+
+        Sound.Play("game_machine_gun_fire", this);
+        var shot = new DEObject_Projectile_Shot { owner = this, target = target, damageCaused = CalcDamagePerAttack(target) };
+        shot.SetPosition(lastMachineGunShotOrigin);
+        world.AddObject(shot);
+    }
+
+    public void FireMissileAtTarget() => this.LaunchAimedMissile(MissileDamage());
+
+    public override void PopulateInfoGrid(PopulateInfoGridDelegate addContentLine, bool forUpgrade, int upgradeItemIndex)
+    {
+        base.PopulateInfoGrid(addContentLine, forUpgrade, upgradeItemIndex);
+        addContentLine(null, null, true);
+        addContentLine(
+            Quorvanel.UIText.Get("lowrider_missile_power"),
+            forUpgrade && upgradeItemIndex < 0
+                ? UpgradeDeltaDelegate(MissileDamage(), AtNextLevel(MissileDamage))
+                : () => MissileDamage().ToString(CultureInfo.InvariantCulture),
+            false);
+    }
+
+    protected override bool IsWorthAttacking(DEObject candidate) => base.IsWorthAttacking(candidate) && !HasAnotherLowRiderGotTarget(candidate);
+
+    private static bool StandsIn(Span<int> lane, DEObject candidate) =>
+        Map.IsWithinBounds(candidate.position2D) && lane.Contains(Map.PositionToTileIndex(candidate.position2D));
+
+    private int MissileDamage() => spreadsheet.GetInt("missileDamage", 0);
+
+    private DEObject? FirstEnemyChopper()
+    {
+        for (int i = 0; i < world.UnitCount(); i++)
+        {
+            if (world.GetUnitByIndex(i) is DEObject_Unit_Air_Airplane_Propeller_Chopper { hitPoints: > 0 } chopper && chopper.friendly != friendly)
+            {
+                return chopper;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Fills the buffer with the tiles straight ahead that lie on the map, nearest first.</summary>
+    private Span<int> LaneAhead(Span<int> buffer)
+    {
+        Vector2 forward = CalcFacingOffset();
+        Vector2 start = Map.TileIndexToCentre(Map.PositionToTileIndex(position2D)) + forward;
+        int count = 0;
+        for (int i = 0; i < buffer.Length; i++)
+        {
+            Vector2 point = start + forward * i;
+            int tile = Map.PositionToTileIndex(point);
+            if (Map.IsWithinBounds(point) && Map.IsValidTileIndex(tile))
+            {
+                buffer[count++] = tile;
+            }
+        }
+
+        return buffer[..count];
+    }
+}

@@ -1,0 +1,111 @@
+namespace Varnholt.Rules;
+
+/// <summary>Stands with open doors and lets the passengers out one by one.</summary>
+public class UnitState_Vehicle_Deploy(DEObject_Vehicle vehicle) : UnitState(vehicle)
+{
+    private const int CyclesPerPassenger = 20;
+
+    private int counter;
+
+    public override void OnStart(int previousStateId)
+    {
+        if (previousStateId == StateId.Pursue)
+        {
+            Sound.Play("game_vehicle_brake", vehicle);
+        }
+
+        vehicle.animPlayer.SetAnim("open");
+        counter = 0;
+    }
+
+    public override void Update()
+    {
+        if (vehicle.hitPoints <= 0)
+        {
+            SetState(StateId.Dead);
+            return;
+        }
+
+        if (counter++ % CyclesPerPassenger == 0 && vehicle.carriedUnits.Count > 0 && !vehicle.world.battleEndedConditionReached)
+        {
+            vehicle.DeployUnit(useRandomOffset: true);
+            vehicle.SettlePassengersIfBattleEnded();
+        }
+    }
+}
+
+/// <summary>During a retreat, keeps the doors open for as long as comrades are near.</summary>
+public sealed class UnitState_Vehicle_RetreatWait(DEObject_Vehicle vehicle) : UnitState(vehicle)
+{
+    public override void OnStart(int previousStateId)
+    {
+        if (vehicle.animPlayer.currentAnimName != "open")
+        {
+            Sound.Play("game_vehicle_brake", vehicle);
+        }
+
+        vehicle.animPlayer.SetAnim("open");
+    }
+
+    public override void Update()
+    {
+        if (vehicle.hitPoints <= 0)
+        {
+            SetState(StateId.Dead);
+        }
+        else if (vehicle.FindUnitToWaitFor() == null)
+        {
+            SetState(StateId.Retreat_Pursue);
+        }
+    }
+}
+
+/// <summary>Drives off the map with whoever got in.</summary>
+public sealed class UnitState_Vehicle_RetreatPursue(DEObject_Vehicle vehicle) : UnitState_Retreat(vehicle)
+{
+    protected override bool vehiclePathfinding => true;
+
+    public override void OnStart(int previousStateId)
+    {
+        base.OnStart(previousStateId);
+        Sound.Play(vehicle.startSoundEffect, vehicle);
+    }
+
+    protected override void LocateVehicle()
+    {
+        // A vehicle needs no ride.
+    }
+}
+
+/// <summary>A wreck: everyone inside is thrown out at once, and it is cleared away soon after.</summary>
+public class UnitState_Vehicle_Dead(DEObject_Vehicle vehicle) : UnitState(vehicle)
+{
+    private const int CyclesAsWreck = 100;
+
+    private int deadUpdateCount;
+
+    public override void OnStart(int previousStateId)
+    {
+        Effects.CreatePrefabEffect("Effects/VehicleDestroyed", vehicle.position3D, 0.4f, true);
+        Sound.Play("game_vehicle_destroyed", vehicle);
+        vehicle.animPlayer.SetAnim("die");
+        vehicle.ForceDead();
+
+        bool retreating = previousStateId is StateId.Retreat or StateId.Retreat_Attack or StateId.Retreat_Pursue;
+        while (vehicle.carriedUnits.Count > 0)
+        {
+            vehicle.DeployUnit(useRandomOffset: true)?.SetState(retreating ? StateId.Retreat : StateId.Idle);
+        }
+
+        vehicle.SettlePassengersIfBattleEnded();
+        vehicle.RegisterKilledUnit();
+    }
+
+    public override void Update()
+    {
+        if (++deadUpdateCount >= CyclesAsWreck)
+        {
+            vehicle.RemoveFromWorld();
+        }
+    }
+}

@@ -1,0 +1,48 @@
+namespace Varnholt.Rules;
+
+/// <summary>A parked vehicle: in a battle it picks a target, at home it sets off on a cruise after a few seconds.</summary>
+public class UnitState_Vehicle_Idle(DEObject_Vehicle vehicle) : UnitState(vehicle)
+{
+    private float timer;
+    private int updateCount;
+
+    public override void OnStart(int previousStateId)
+    {
+        timer = -1;
+        updateCount = 0;
+    }
+
+    public override void Update()
+    {
+        // From the second cycle only, so that a vehicle passing through this state keeps its heading on screen.
+        if (updateCount++ == 1)
+        {
+            vehicle.animPlayer.SetAnim("idle");
+        }
+
+        if (vehicle.hitPoints <= 0)
+        {
+            SetState(StateId.Dead);
+            return;
+        }
+
+        if (vehicle.world.battleMode)
+        {
+            vehicle.targetObject ??= vehicle.FindTarget();
+        }
+        else if (timer <= 0)
+        {
+            timer = vehicle.world.random.next * 4 + 2;
+        }
+        else if ((timer -= DE.gameFrameLength) <= 0)
+        {
+            SetState(StateId.IdleMove);
+            return;
+        }
+
+        if (vehicle.targetObject != null)
+        {
+            SetState(StateId.Pursue);
+        }
+    }
+}

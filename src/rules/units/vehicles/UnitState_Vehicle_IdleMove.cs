@@ -1,0 +1,145 @@
+namespace Varnholt.Rules;
+
+/// <summary>Cruises to a random road tile of the home town, stopping and honking for whoever is in the way.</summary>
+public sealed class UnitState_Vehicle_IdleMove(DEObject_Unit owner) : UnitState(owner)
+{
+    private const float SecondsBeforeGivingUp = 10;
+    private const float LongestPauseOnAClearRoad = 2;
+
+    private static readonly TimeSpan QuietBetweenHorns = TimeSpan.FromSeconds(20);
+    private static DateTime lastPlayedHornSound = DateTime.MinValue;
+
+    private List<Waypoint>? wayPoints;
+    private float movementPerCycle;
+    private float waitForUnitTimer;
+
+    public override void OnStart(int previousStateId) => PlanCruise();
+
+    public override void OnEnd(int nextStateId)
+    {
+        wayPoints = null;
+        waitForUnitTimer = 0;
+    }
+
+    public override void Update()
+    {
+        if (wayPoints is { Count: > 0 } && owner.animPlayer.currentAnimName != "move")
+        {
+            owner.PlayMoveAlong(wayPoints);
+        }
+
+        if (Update_WaitForOtherUnits())
+        {
+            return;
+        }
+
+        if (wayPoints is not { Count: > 0 } path || path[0].ObjectAt(owner.world) is DEObject_Wall)
+        {
+            SetState(StateId.Idle);
+            return;
+        }
+
+        if (owner.hitPoints <= 0)
+        {
+            SetState(StateId.Dead);
+            return;
+        }
+
+        // A squared distance against a plain step: corners are taken a little early, which looks like steering.
+        Vector2 toWaypoint = path[0].position - owner.position2D;
+        if (toWaypoint.LengthSquared() <= 1.1f * movementPerCycle)
+        {
+            path.RemoveAt(0);
+            if (path.Count == 0)
+            {
+                SetState(StateId.Idle);
+                return;
+            }
+        }
+
+        owner.SetPosition(owner.position2D + DEMath.MakeLength(toWaypoint, movementPerCycle));
+        owner.animPlayer.UpdateFacing(path[0].position - owner.position2D);
+    }
+
+    private void PlanCruise()
+    {
+        DEGameState world = owner.world;
+        movementPerCycle = owner.spreadsheet.movementPerCycle;
+        Vector2 destination = Vector2.Zero;
+        int roads = world.CountObjectsOfType<DEObject_Road>();
+        if (roads > 0 && world.GetNTHObjectOfType<DEObject_Road>((int)(world.random.nextUint % (uint)roads)) is { } road)
+        {
+            destination = road.position2D;
+        }
+        else
+        {
+            DEDebug.LogError("No roads in this city?");
+        }
+
+        wayPoints = AStarSolver.FindWaypoints_Attack(world.navigationGrid, owner.position2D, destination, false, false, false);
+        if (wayPoints == null)
+        {
+            SetState(StateId.Idle);
+            return;
+        }
+
+        owner.PlayMoveAlong(wayPoints);
+    }
+
+    private bool Update_WaitForOtherUnits()
+    {
+        int here = Map.PositionToTileIndex(owner.position2D);
+        DEObject_Unit? blocker = FirstUnitOn(here, wayPoints is [_, var second, ..] ? Map.PositionToTileIndex(second.position) : here);
+        if (blocker == null)
+        {
+            waitForUnitTimer = DEMath.Max(0, DEMath.Min(waitForUnitTimer, LongestPauseOnAClearRoad) - DE.gameFrameLength);
+            return waitForUnitTimer > 0;
+        }
+
+        // Two vehicles that share a tile would wait for each other for ever.
+        if (blocker is DEObject_Vehicle && Map.PositionToTileIndex(blocker.position2D) == here)
+        {
+            waitForUnitTimer = 0;
+            return false;
+        }
+
+        if (waitForUnitTimer <= 0)
+        {
+            Honk();
+            waitForUnitTimer = 1;
+        }
+
+        waitForUnitTimer += DE.gameFrameLength;
+        if (waitForUnitTimer > SecondsBeforeGivingUp)
+        {
+            waitForUnitTimer = 0;
+            PlanCruise();
+        }
+
+        return true;
+    }
+
+    private DEObject_Unit? FirstUnitOn(int tile, int otherTile)
+    {
+        for (int i = 0; i < owner.world.UnitCount(); i++)
+        {
+            DEObject_Unit unit = owner.world.GetUnitByIndex(i);
+            int unitTile = Map.PositionToTileIndex(unit.position2D);
+            if (unit != owner && (unitTile == tile || unitTile == otherTile))
+            {
+                return unit;
+            }
+        }
+
+        return null;
+    }
+
+    private void Honk()
+    {
+        if (DE.serverNow - lastPlayedHornSound > QuietBetweenHorns)
+        {
+            Sound.Play("car_horn", owner);
+            lastPlayedHornSound = DE.serverNow;
+        }
+    }
+}
