@@ -5,7 +5,7 @@ internal static class TargetSearch
 {
     public static T? Closest<T>(this DEObject_Unit unit, DEGameState.FindClosestObjectCriteria<T> criteria)
         where T : DEObject =>
-        unit.world.FindClosestNonConnectionObjectMatchingCriteria(unit.position2D, criteria);
+        unit.town.FindClosestNonConnectionObjectMatchingCriteria(unit.position2D, criteria);
 
     /// <summary>Still standing, and open to attack from the ground.</summary>
     public static bool IsUsableTarget(this DEObject candidate) => candidate.hitPoints > 0 && candidate.isTargetableByGroundUnits;

@@ -21,7 +21,7 @@ internal static class UnitWeapons
         }
 
         var missile = DEObject_Unit_Air_Airplane_AAMissile.Launch(
-            unit, unit.targetObject, yaw, damage, unit.position3D + offset, unit.friendly, unit.world);
+            unit, unit.targetObject, yaw, damage, unit.position3D + offset, unit.friendly, unit.town);
         if (missile != null)
         {
             missile.destroyOnGroundImpact = false;
@@ -40,10 +40,10 @@ internal static class UnitWeapons
             isFromAttackingFaction = !aircraft.friendly,
         };
         round.SetPosition(muzzle);
-        aircraft.world.AddObject(round);
-        if (!Effects.uiLowQuality)
+        aircraft.town.AddObject(round);
+        if (!Presentation.Effects.LowQuality)
         {
-            Effects.CreatePrefabEffect("Effects/ToucanShoot", muzzle, 0.25f, false);
+            Presentation.Effects.CreatePrefabEffect("Effects/ToucanShoot", muzzle, 0.25f, false);
         }
     }
 }

@@ -23,7 +23,7 @@ public partial class DEObject_Unit_Air_Airplane_Propeller_Chopper
     /// <summary>A defender's choice: the intruder nearest to the high command, aircraft before anything on the ground.</summary>
     public DEObject? FindTarget_Friendly()
     {
-        (Vector2 centre, float radius) = world.RetrieveFirst<DEObject_Mansion>() switch
+        (Vector2 centre, float radius) = town.RetrieveFirst<DEObject_Mansion>() switch
         {
             null => (position2D, 15f),
             { hitPoints: > 0 } mansion => (mansion.position2D, mansion.spreadsheet.attackRange),
@@ -32,9 +32,9 @@ public partial class DEObject_Unit_Air_Airplane_Propeller_Chopper
 
         DEObject_Unit? best = null;
         float bestDistance = 0;
-        for (int i = 0; i < world.UnitCount(); i++)
+        for (int i = 0; i < town.UnitCount(); i++)
         {
-            DEObject_Unit unit = world.GetUnitByIndex(i);
+            DEObject_Unit unit = town.GetUnitByIndex(i);
             bool flies = unit is DEObject_Unit_Air;
             bool bestFlies = best is DEObject_Unit_Air;
             float distance = (unit.position2D - centre).LengthSquared();
@@ -101,7 +101,7 @@ public partial class DEObject_Unit_Air_Airplane_Propeller_Chopper
             return;
         }
 
-        Sound.Play("toucan_machine_gun_fire", this);
+        Presentation.Sound.Play("toucan_machine_gun_fire", this);
         this.FireGunRound(position3D + ComputeOrientation() * new Vector3(1.1f, 0, -1), target.position3D);
         groundShootCountdown = ++groundShotCount % ShotsPerBurst == 0 ? CyclesBetweenBursts : CyclesBetweenShots;
     }
@@ -115,7 +115,7 @@ public partial class DEObject_Unit_Air_Airplane_Propeller_Chopper
 
         airShootCountdown = CyclesBetweenMissiles;
         var missile = DEObject_Unit_Air_Airplane_AAMissile.Launch(
-            this, target, yaw, spreadsheet.GetInt("missileDamage", 0), CalcMissileOrigin(), friendly, world);
+            this, target, yaw, spreadsheet.GetInt("missileDamage", 0), CalcMissileOrigin(), friendly, town);
         if (missile != null && target is DEObject_Structure)
         {
             // Steep enough to dive onto a roof.

@@ -77,6 +77,6 @@ public sealed class DEObject_Unit_Air_Airplane_Propeller_ClusterBomber : DEObjec
             createCameraShakeEffect = bombCount % BombsPerCameraShake == 0,
         };
         bomb.SetPosition(position3D);
-        world.AddObject(bomb);
+        town.AddObject(bomb);
     }
 }

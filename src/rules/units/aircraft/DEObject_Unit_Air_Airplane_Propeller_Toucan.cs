@@ -41,7 +41,7 @@ public sealed class DEObject_Unit_Air_Airplane_Propeller_Toucan : DEObject_Unit_
             firstUpdate = false;
         }
 
-        if (hitPoints > 0 && world.battleMode)
+        if (hitPoints > 0 && town.battleMode)
         {
             Update_Shoot();
         }
@@ -63,7 +63,7 @@ public sealed class DEObject_Unit_Air_Airplane_Propeller_Toucan : DEObject_Unit_
     private void Update_Shoot()
     {
         bool diving = pitch >= 0.1f && input.Y < 0;
-        if (!diving || targetObject is not { } target || world.battleEndedConditionReached)
+        if (!diving || targetObject is not { } target || town.battleEndedConditionReached)
         {
             shootUpdateCount = 0;
             lastTargetObject = null;
@@ -76,7 +76,7 @@ public sealed class DEObject_Unit_Air_Airplane_Propeller_Toucan : DEObject_Unit_
             return;
         }
 
-        Sound.Play("toucan_machine_gun_fire", this);
+        Presentation.Sound.Play("toucan_machine_gun_fire", this);
         Vector3 aim = Aim(target);
         foreach (Vector3 gun in Guns)
         {

@@ -15,7 +15,7 @@ public sealed class UnitState_Toucan_PlanNextStep(Toucan toucan) : UnitState_Air
 
     public override void OnStart(int previousStateId)
     {
-        DEGameState world = toucan.world;
+        DEGameState world = toucan.town;
         if (!world.battleMode)
         {
             SetState(StateId.Idle_Home);
@@ -80,13 +80,13 @@ public sealed class UnitState_Toucan_PlanNextStep(Toucan toucan) : UnitState_Air
         toucan.targetObject = target;
         if (target != null)
         {
-            Effects.ShowMapEffect("target_object_effect", target.position2D);
+            Presentation.Effects.CreateUISystemEffect("target_object_effect", target.position2D);
         }
     }
 
     // Only structures: an aura has hit points of its own and would otherwise pass for a target.
     private DEObject? Nearest(Vector2 centre, DEGameState.FindClosestObjectCriteria<DEObject_Structure> criteria) =>
-        toucan.world.FindClosestNonConnectionObjectMatchingCriteria(centre, criteria);
+        toucan.town.FindClosestNonConnectionObjectMatchingCriteria(centre, criteria);
 
     private bool IsFreeTarget(DEObject candidate)
     {
@@ -95,9 +95,9 @@ public sealed class UnitState_Toucan_PlanNextStep(Toucan toucan) : UnitState_Air
             return false;
         }
 
-        for (int i = 0; i < toucan.world.UnitCount(); i++)
+        for (int i = 0; i < toucan.town.UnitCount(); i++)
         {
-            if (toucan.world.GetUnitByIndex(i) is Toucan other && other != toucan && other.friendly == toucan.friendly && other.targetObject == candidate)
+            if (toucan.town.GetUnitByIndex(i) is Toucan other && other != toucan && other.friendly == toucan.friendly && other.targetObject == candidate)
             {
                 return false;
             }
@@ -161,9 +161,9 @@ public sealed class UnitState_Toucan_HomeIdle(Toucan toucan) : UnitState_Airplan
         toucan.SetPosition(wayPoints[0]);
 
         // Planes that start together fall in behind each other.
-        for (int i = 0; i < toucan.world.UnitCount(); i++)
+        for (int i = 0; i < toucan.town.UnitCount(); i++)
         {
-            DEObject_Unit other = toucan.world.GetUnitByIndex(i);
+            DEObject_Unit other = toucan.town.GetUnitByIndex(i);
             while (other is DEObject_Unit_Air_Airplane && other != toucan && (other.position3D - toucan.position3D).LengthSquared() < 3)
             {
                 toucan.SetPosition(toucan.position3D + new Vector3(0, -5, 0));

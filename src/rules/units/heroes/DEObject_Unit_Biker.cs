@@ -76,9 +76,9 @@ public sealed class DEObject_Unit_Biker : DEObject_Unit_RangeAttack_Shoot
         string effect = againstEverything > 0 ? "Effects/ShotgunSingleShot.Blue"
             : againstCharacters > 0 ? "Effects/ShotgunSingleShot.Green"
             : "Effects/ShotgunSingleShot";
-        Effects.CreateDirected3DEffect(effect, targetPosition, direction);
+        Presentation.Effects.Create3DEffectWithDirection(effect, targetPosition, direction);
         DEExplosion.Create(
-            world, targetPosition, CalcDamagePerAttack(targetObject) * (1 + againstEverything), BlastRadius, null, null,
+            town, targetPosition, CalcDamagePerAttack(targetObject) * (1 + againstEverything), BlastRadius, null, null,
             this.EnemyGroundFlags(), this, decayWithDistance: false, knockback: true, allowTargetExplosionEffect: true, againstCharacters);
     }
 

@@ -39,7 +39,7 @@ public sealed class UnitState_Jessie_PowerPunch(DEObject_Unit_Jessie jessie) : U
         loopsToGo = jessie.GetPowerAuraLevel() - 1;
         loopsDone = 0;
         WindUp();
-        Sound.Play("game_special_attack_start");
+        Presentation.Sound.Play("game_special_attack_start");
     }
 
     public override void Update()
@@ -73,7 +73,7 @@ public sealed class UnitState_Jessie_PowerPunch(DEObject_Unit_Jessie jessie) : U
 
     private void WindUp()
     {
-        Sound.Play(IsLastPunch ? "jessie_powerpunch" : "jessie_power_punch_pre", jessie.position2D);
+        Presentation.Sound.Play(IsLastPunch ? "jessie_powerpunch" : "jessie_power_punch_pre", jessie.position2D);
         jessie.animPlayer.SetAnim("special", false);
         jessie.Heal(HealedSharePerPunch * jessie.spreadsheet.maxHitpoints, Vector2.Zero, jessie);
     }
@@ -82,14 +82,14 @@ public sealed class UnitState_Jessie_PowerPunch(DEObject_Unit_Jessie jessie) : U
     {
         float radius = 1.8f + 0.1f * loopsDone++;
         DEExplosion.Create(
-            jessie.world, jessie.position2D.WithZ(0), DamageMultiplier * jessie.spreadsheet.damagePerAttack, radius,
+            jessie.town, jessie.position2D.WithZ(0), DamageMultiplier * jessie.spreadsheet.damagePerAttack, radius,
             "Effects/JessiePowerPunch", "jessie_power_punch_impact",
             jessie.EnemyGroundFlags(), jessie, decayWithDistance: true, knockback: true, allowTargetExplosionEffect: true);
 
         float seconds = IsLastPunch ? 1 : 0.5f;
-        Effects.CameraShakeEffect(seconds, 40, 20, 20);
+        Presentation.Camera.Shake(seconds, 40, 20, 20);
         var ring = new DEObject_Aura_Destruction(jessie, seconds, radius);
         ring.SetPosition(jessie.position3D);
-        jessie.world.AddObject(ring);
+        jessie.town.AddObject(ring);
     }
 }

@@ -60,13 +60,13 @@ public sealed class UnitState_Sylvester_Volley(DEObject_Unit_Sylvester sylvester
 
         base.OnStart(previousStateId);
         shootCount = 0;
-        Sound.Play("game_sylvester_special", sylvester.position2D);
-        Sound.Play("game_special_attack_start");
+        Presentation.Sound.Play("game_sylvester_special", sylvester.position2D);
+        Presentation.Sound.Play("game_special_attack_start");
         sylvester.animPlayer.SetAnim(WindUp, false);
 
         var ring = new DEObject_Aura_Destruction(sylvester, 0.5f, 3) { theTintColor = new Color(1, 1, 0, 1) };
         ring.SetPosition(sylvester.position3D);
-        sylvester.world.AddObject(ring);
+        sylvester.town.AddObject(ring);
     }
 
     public override void Update()

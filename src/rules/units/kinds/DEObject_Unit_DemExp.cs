@@ -72,11 +72,11 @@ public sealed class DEObject_Unit_DemExp : DEObject_Unit_RangeAttack_Shoot
         }
 
         List<Waypoint>? path = AStarSolver.FindWaypoints(
-            world.navigationGrid, position2D, building.position2D,
+            town.navigationGrid, position2D, building.position2D,
             allowWalls: true, allowPartialPaths: false, addGoalIfFullPathFound: true, allowDiagonal: true);
         foreach (Waypoint waypoint in path ?? [])
         {
-            if (waypoint.ObjectAt(world) is DEObject_Wall wall)
+            if (waypoint.ObjectAt(town) is DEObject_Wall wall)
             {
                 return wall;
             }
@@ -107,7 +107,7 @@ public sealed class UnitState_Pursue_Melee_DemExp(DEObject_Unit_DemExp expert) :
         initialTargetObjectPosition = target.position2D;
         expert.PlayMoveAlong(path);
         expert.coverPath = [.. Enumerable.Reverse(path)];
-        AStarSolver.RemoveUnnecessaryWaypoints(expert.world.navigationGrid, path, target);
+        AStarSolver.RemoveUnnecessaryWaypoints(expert.town.navigationGrid, path, target);
     }
 
     public override void Update()
@@ -153,7 +153,7 @@ public sealed class UnitState_Pursue_Melee_DemExp(DEObject_Unit_DemExp expert) :
 
     private void PlantBomb(DEObject target)
     {
-        Sound.Play("game_demexp_plantbomb", expert);
+        Presentation.Sound.Play("game_demexp_plantbomb", expert);
         var bomb = new DEObject_C4Bomb
         {
             damageCaused = expert.spreadsheet.bombDamage,
@@ -161,7 +161,7 @@ public sealed class UnitState_Pursue_Melee_DemExp(DEObject_Unit_DemExp expert) :
             isFromAttackingFaction = !expert.friendly,
         };
         bomb.SetPosition(target.position2D + new Vector2(-0.1f, 0.1f));
-        expert.world.AddObject(bomb);
+        expert.town.AddObject(bomb);
         SetState(StateId.TakeCover);
         expert.ConfigureStates_SoldierMode();
     }

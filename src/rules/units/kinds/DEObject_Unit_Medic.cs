@@ -17,10 +17,10 @@ public sealed class DEObject_Unit_Medic : DEObject_Unit_Character
     public override string spreadsheetName => "Unit_Medic";
 
     public DEObject? FindTargetFunc_ClosestWoundedUnit() =>
-        world.battleMode ? this.Closest<DEObject_Unit>(unit => IsComrade(unit) && !unit.IsHealthFull()) : null;
+        town.battleMode ? this.Closest<DEObject_Unit>(unit => IsComrade(unit) && !unit.IsHealthFull()) : null;
 
     public DEObject? FindTargetFunc_ClosestSameTeamUnit() =>
-        world.battleMode ? this.Closest<DEObject_Unit>(unit => IsComrade(unit) && unit is not DEObject_Unit_Medic) : null;
+        town.battleMode ? this.Closest<DEObject_Unit>(unit => IsComrade(unit) && unit is not DEObject_Unit_Medic) : null;
 
     private bool IsComrade(DEObject_Unit unit) =>
         unit != this && unit.friendly == friendly && unit.hitPoints > 0 && unit is not (DEObject_Vehicle or DEObject_Unit_Air);
@@ -61,7 +61,7 @@ public sealed class UnitState_Pursue_Medic(DEObject_Unit_Medic medic) : UnitStat
         medic.targetObject = medic.FindTargetFunc_ClosestSameTeamUnit();
         return medic.targetObject is { } comrade
             ? AStarSolver.FindWaypoints(
-                medic.world.navigationGrid, medic.position2D, comrade.position2D,
+                medic.town.navigationGrid, medic.position2D, comrade.position2D,
                 allowWalls: false, allowPartialPaths: true, addGoalIfFullPathFound: true, allowDiagonal: true)
             : null;
     }
@@ -88,7 +88,7 @@ public sealed class UnitState_Medic_Heal(DEObject_Unit owner) : UnitState_Attack
 
         lastFrame = null;
         owner.animPlayer.SetAnim("attack", patient.position2D - owner.position2D);
-        Sound.Play("healed_" + patient.objectTypeId, patient);
+        Presentation.Sound.Play("healed_" + patient.objectTypeId, patient);
     }
 
     public override void Update()
@@ -105,7 +105,7 @@ public sealed class UnitState_Medic_Heal(DEObject_Unit owner) : UnitState_Attack
             return;
         }
 
-        if (owner.world.retreatStarted && !owner.friendly)
+        if (owner.town.retreatStarted && !owner.friendly)
         {
             SetState(StateId.Retreat);
             return;
@@ -124,7 +124,7 @@ public sealed class UnitState_Medic_Heal(DEObject_Unit owner) : UnitState_Attack
         {
             var aura = new DEObject_Aura_Health(owner, AuraSeconds, owner.spreadsheet.healingPerCycle);
             aura.SetPosition(patient.position3D);
-            owner.world.AddObject(aura);
+            owner.town.AddObject(aura);
         }
 
         lastFrame = frame;

@@ -20,7 +20,7 @@ public sealed class DEObject_Unit_Missile : DEObject_Unit
     public override void Update()
     {
         base.Update();
-        if (world.battleMode && !friendly && stateMachine.currentStateId is not (StateId.Attack or StateId.EffectiveAttack))
+        if (town.battleMode && !friendly && stateMachine.currentStateId is not (StateId.Attack or StateId.EffectiveAttack))
         {
             SetState(StateId.Attack);
         }
@@ -40,11 +40,11 @@ public sealed class DEObject_Unit_Missile : DEObject_Unit
     private void Detonate(int explosionFlags)
     {
         DEExplosion.Create(
-            world, position2D.WithZ(0), CalcDamagePerAttack(null), GetAttackRange(), "Effects/MissileExplode", "game_missile_explode",
+            town, position2D.WithZ(0), CalcDamagePerAttack(null), GetAttackRange(), "Effects/MissileExplode", "game_missile_explode",
             explosionFlags, this, decayWithDistance: false, knockback: true, allowTargetExplosionEffect: false);
-        Effects.CameraShakeEffect(0.5f, 80, 5, 10);
+        Presentation.Camera.Shake(0.5f, 80, 5, 10);
         RemoveFromWorld();
-        Effects.ShowScreenEffect("missile_explode_effect");
+        Presentation.Effects.CreateScreenEffect("missile_explode_effect");
     }
 }
 
@@ -64,7 +64,7 @@ public sealed class UnitState_Missile_AttackWait(DEObject_Unit owner) : UnitStat
     public override void OnStart(int previousStateId)
     {
         owner.animPlayer.SetAnim("idle");
-        Sound.Play("game_missile_position_selected", owner);
+        Presentation.Sound.Play("game_missile_position_selected", owner);
         timer = 0;
     }
 
@@ -87,7 +87,7 @@ public sealed class UnitState_Missile_Attack(DEObject_Unit_Missile missile) : Un
     public override void OnStart(int previousStateId)
     {
         missile.animPlayer.SetAnim("attack");
-        Sound.Play("game_missile_launch", missile);
+        Presentation.Sound.Play("game_missile_launch", missile);
         missile.SetPosition(missile.position2D.WithZ(LaunchHeight));
         missile.RegisterKilledUnit();
     }

@@ -72,6 +72,6 @@ public sealed class DEObject_Unit_NPC_Builder : DEObject_Unit_NPC
     private int PlayFrameSound(string soundId, DEObject? source)
     {
         bool muted = stateMachine.currentStateId == StateId.Build && --cycleToAllowPlayingSoundWhenBuilding != 0;
-        return muted ? -1 : Sound.Play(soundId, this);
+        return muted ? -1 : Presentation.Sound.Play(soundId, this);
     }
 }

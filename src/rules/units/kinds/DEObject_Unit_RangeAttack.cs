@@ -79,6 +79,6 @@ public abstract class DEObject_Unit_RangeAttack_Grenade : DEObject_Unit_RangeAtt
             isFromAttackingFaction = !friendly,
         };
         grenade.SetPosition(grenade.initialPosition);
-        world.AddObject(grenade);
+        town.AddObject(grenade);
     }
 }

@@ -65,9 +65,9 @@ public sealed class DEObject_Unit_Sniper : DEObject_Unit_RangeAttack_Shoot
         bool pastPrevious = false;
         DEObject_Unit? best = null;
         float bestDistance = float.MaxValue;
-        for (int i = 0; i < world.UnitCount(); i++)
+        for (int i = 0; i < town.UnitCount(); i++)
         {
-            DEObject_Unit unit = world.GetUnitByIndex(i);
+            DEObject_Unit unit = town.GetUnitByIndex(i);
             if (unit == previous)
             {
                 pastPrevious = true;
@@ -88,9 +88,9 @@ public sealed class DEObject_Unit_Sniper : DEObject_Unit_RangeAttack_Shoot
     // This sniper counts too, so a lone one alternates between two enemies that stand together.
     private bool IsTakenByASniper(DEObject_Unit candidate)
     {
-        for (int i = 0; i < world.UnitCount(); i++)
+        for (int i = 0; i < town.UnitCount(); i++)
         {
-            if (world.GetUnitByIndex(i) is DEObject_Unit_Sniper sniper
+            if (town.GetUnitByIndex(i) is DEObject_Unit_Sniper sniper
                 && sniper.targetObject == candidate && sniper.friendly == friendly && IsInPlay(sniper))
             {
                 return true;

@@ -26,10 +26,10 @@ public sealed class UnitState_Knockback(DEObject_Unit owner) : UnitState(owner)
 
         timer += DE.gameFrameLength;
         Vector2 position = owner.position2D;
-        if (owner.lastHitDirection.LengthSquared() >= 0.001f && owner.world.IsWalkable(position))
+        if (owner.lastHitDirection.LengthSquared() >= 0.001f && owner.town.IsWalkable(position))
         {
             Vector2 pushed = position + owner.lastHitDirection.Normalized() * TilesPerSecond * DE.gameFrameLength;
-            if (owner.world.IsWalkable(pushed))
+            if (owner.town.IsWalkable(pushed))
             {
                 position = pushed;
             }

@@ -79,12 +79,12 @@ public partial class UnitState_Pursue
         }
 
         List<Waypoint>? path = AStarSolver.FindWaypoints(
-            owner.world.navigationGrid, owner.position2D, target.position2D,
+            owner.town.navigationGrid, owner.position2D, target.position2D,
             allowWalls: true, allowPartialPaths: false, addGoalIfFullPathFound: true, allowDiagonal: true);
         float range = owner.GetAttackRange();
         for (int i = 0; i < path?.Count; i++)
         {
-            if (path[i].ObjectAt(owner.world) is { hitPoints: > 0, isNavigable: false })
+            if (path[i].ObjectAt(owner.town) is { hitPoints: > 0, isNavigable: false })
             {
                 return null;
             }
@@ -113,7 +113,7 @@ public partial class UnitState_Pursue
         if (DistanceToPathLengthRatio(owner, path) > LongestDetour)
         {
             path = AStarSolver.FindWaypoints(
-                owner.world.navigationGrid, owner.position2D, target.position2D,
+                owner.town.navigationGrid, owner.position2D, target.position2D,
                 allowWalls: true, allowPartialPaths: true, addGoalIfFullPathFound: false, allowDiagonal);
             if (DistanceToPathLengthRatio(owner, path) > LongestDetour)
             {
@@ -132,7 +132,7 @@ public partial class UnitState_Pursue
     }
 
     protected List<Waypoint>? FindAttackPath(Vector2 goal, bool allowDiagonal) =>
-        AStarSolver.FindWaypoints_Attack(owner.world.navigationGrid, owner.position2D, goal, false, false, allowDiagonal);
+        AStarSolver.FindWaypoints_Attack(owner.town.navigationGrid, owner.position2D, goal, false, false, allowDiagonal);
 
     protected List<Waypoint>? FindPathToAnotherTarget(bool allowDiagonal)
     {
@@ -161,7 +161,7 @@ public partial class UnitState_Pursue
             return;
         }
 
-        while (path.Count > 0 && path[^1].ObjectAt(owner.world) == target)
+        while (path.Count > 0 && path[^1].ObjectAt(owner.town) == target)
         {
             path.RemoveAt(path.Count - 1);
         }
@@ -171,8 +171,8 @@ public partial class UnitState_Pursue
             AddFlockingPoint(path, target);
         }
 
-        AStarSolver.RemoveUnnecessaryWaypoints(owner.world.navigationGrid, path, target);
-        AddRandomOffset(path, owner.world.random);
+        AStarSolver.RemoveUnnecessaryWaypoints(owner.town.navigationGrid, path, target);
+        AddRandomOffset(path, owner.town.random);
     }
 
     /// <summary>Appends a spot on the target's outline; a counter of the town gives each comer the next one.</summary>
@@ -181,8 +181,8 @@ public partial class UnitState_Pursue
         Vector2 start = path.Count > 0 ? path[^1].position : owner.position2D;
         for (int attempt = 0; attempt < FlockingPoints; attempt++)
         {
-            Vector2 point = target.shape.FlockingPoint(start, FlockingPoints, owner.world.flockingPointCounter++);
-            if (owner.world.IsWalkable(point))
+            Vector2 point = target.shape.FlockingPoint(start, FlockingPoints, owner.town.flockingPointCounter++);
+            if (owner.town.IsWalkable(point))
             {
                 path.Add(new Waypoint(point));
                 return;

@@ -15,7 +15,7 @@ public partial class UnitState_Pursue
 
         for (int i = 0; i < path.Count; i++)
         {
-            if (path[i].ObjectAt(owner.world) is { hitPoints: > 0, isNavigable: false } blocker && blocker != owner.targetObject)
+            if (path[i].ObjectAt(owner.town) is { hitPoints: > 0, isNavigable: false } blocker && blocker != owner.targetObject)
             {
                 owner.targetObject = blocker;
                 path.CutFrom(i + 1);
@@ -30,7 +30,7 @@ public partial class UnitState_Pursue
     public static List<DEObject_Wall>? FindWallsUnderAttack(DEObject_Unit owner, DEObject reference, float minimumDistance)
     {
         List<DEObject_Wall>? walls = null;
-        DEGameState world = owner.world;
+        DEGameState world = owner.town;
         for (int i = 0; i < world.UnitCount(); i++)
         {
             DEObject_Unit other = world.GetUnitByIndex(i);
@@ -62,7 +62,7 @@ public partial class UnitState_Pursue
         foreach (DEObject_Wall wall in walls.OrderBy(unit.DistanceSquaredTo))
         {
             List<Waypoint>? path = AStarSolver.FindWaypoints(
-                unit.world.navigationGrid, unit.position2D, wall.position2D,
+                unit.town.navigationGrid, unit.position2D, wall.position2D,
                 allowWalls: false, allowPartialPaths: false, addGoalIfFullPathFound: true, allowDiagonal: true);
             if (path != null)
             {

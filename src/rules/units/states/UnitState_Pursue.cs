@@ -83,7 +83,7 @@ public partial class UnitState_Pursue(DEObject_Unit owner) : UnitState(owner)
     /// <summary>Pulls clumps apart: pursuers that walk on top of this one hurry ahead for a moment.</summary>
     private void Update_Flocking()
     {
-        DEGameState world = owner.world;
+        DEGameState world = owner.town;
         if (flockingMovementLeft > 0 || world.updateCount < flockingNextUpdate)
         {
             return;

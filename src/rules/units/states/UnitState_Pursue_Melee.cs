@@ -47,7 +47,7 @@ public sealed class UnitState_Pursue_Distance_AvoidVehicles(DEObject_Unit owner)
         base.Update();
 
         // No early exit: each vehicle restarts the pursuit in turn, and the draws of those restarts are part of a replay.
-        DEGameState world = owner.world;
+        DEGameState world = owner.town;
         for (int i = 0; i < world.UnitCount(); i++)
         {
             if (world.GetUnitByIndex(i) is DEObject_Vehicle { hitPoints: > 0 } vehicle

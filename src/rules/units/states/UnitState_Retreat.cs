@@ -28,7 +28,7 @@ public class UnitState_Retreat(DEObject_Unit owner) : UnitState(owner)
             return;
         }
 
-        wayPoints = AStarSolver.FindWaypoints_Attack(owner.world.navigationGrid, owner.position2D, edge, true, true, !vehiclePathfinding) ?? [];
+        wayPoints = AStarSolver.FindWaypoints_Attack(owner.town.navigationGrid, owner.position2D, edge, true, true, !vehiclePathfinding) ?? [];
         wayPoints.Add(new Waypoint(outerEdge));
         owner.PlayMoveAlong(wayPoints);
     }
@@ -76,5 +76,5 @@ public class UnitState_Retreat(DEObject_Unit owner) : UnitState(owner)
         vehicle.hitPoints > 0 && vehicle.friendly == owner.friendly && owner.DistanceSquaredTo(vehicle) < RideDistanceSquared;
 
     // The remainder is signed, which gives 1 to 19 cycles.
-    private void ResetLocateVehicleTimer() => locateVehicleTimer = unchecked((int)owner.world.random.nextUint) % 10 + 10;
+    private void ResetLocateVehicleTimer() => locateVehicleTimer = unchecked((int)owner.town.random.nextUint) % 10 + 10;
 }

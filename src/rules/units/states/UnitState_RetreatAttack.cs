@@ -18,7 +18,7 @@ public sealed class UnitState_RetreatAttack(DEObject_Unit owner) : UnitState_Att
     public override void OnStart(int previousStateId)
     {
         base.OnStart(previousStateId);
-        timer = owner.world.random.next * 0.5f + 1;
+        timer = owner.town.random.next * 0.5f + 1;
     }
 
     public override void Update()

@@ -6,7 +6,7 @@ public sealed class UnitState_Victorious(DEObject_Unit owner) : UnitState(owner)
     public override void OnStart(int previousStateId)
     {
         owner.animPlayer.SetAnim("dance");
-        uint draw = owner.world.random.nextUint;
+        uint draw = owner.town.random.nextUint;
         int frames = owner.animPlayer.GetCurrentAnimTotalFrames();
         if (frames > 0)
         {

@@ -63,8 +63,8 @@ public abstract class DEObject_Vehicle : DEObject_Unit
         Vector3 position = position3D;
         if (useRandomOffset)
         {
-            float x = world.random.next - 0.45f;
-            float y = world.random.next - 0.45f;
+            float x = town.random.next - 0.45f;
+            float y = town.random.next - 0.45f;
             position = (Map.TileIndexToCentre(Map.PositionToTileIndex(position2D)) + new Vector2(x, y)).WithZ(0);
         }
 
@@ -80,12 +80,12 @@ public abstract class DEObject_Vehicle : DEObject_Unit
         }
 
         unit.friendly = friendly;
-        world.AddObject(unit);
+        town.AddObject(unit);
         unit.SetPosition(position);
         return unit;
     }
 
-    public bool IsOnRoad() => isInWorld && new Waypoint(position2D).ObjectAt(world) is DEObject_Road;
+    public bool IsOnRoad() => world != null && new Waypoint(position2D).ObjectAt(town) is DEObject_Road;
 
     /// <summary>The nearest comrade close enough to be worth keeping the doors open for.</summary>
     public DEObject_Unit? FindUnitToWaitFor() =>
@@ -93,9 +93,9 @@ public abstract class DEObject_Vehicle : DEObject_Unit
 
     public void Update_RunOverPedestrians(bool friendlyUnitsToo)
     {
-        for (int i = 0; i < world.UnitCount(); i++)
+        for (int i = 0; i < town.UnitCount(); i++)
         {
-            if (world.GetUnitByIndex(i) is DEObject_Unit_Character pedestrian
+            if (town.GetUnitByIndex(i) is DEObject_Unit_Character pedestrian
                 && (friendlyUnitsToo || pedestrian.friendly != friendly)
                 && this.DistanceSquaredTo(pedestrian) < 1
                 && pedestrian.hitPoints > 0
@@ -103,8 +103,8 @@ public abstract class DEObject_Vehicle : DEObject_Unit
             {
                 float damage = pedestrian.CalcMaxHitPoints();
                 pedestrian.TakeHit(damage, damage, pedestrian.position2D - position2D, this, false, true, false);
-                Sound.Play("pedestrian_ranoverbyvehicle", pedestrian);
-                Effects.CreatePrefabEffect("Effects/PedestrianRanOverByVehicle", pedestrian.position3D + Vector3.UnitZ, 0.5f, true);
+                Presentation.Sound.Play("pedestrian_ranoverbyvehicle", pedestrian);
+                Presentation.Effects.CreatePrefabEffect("Effects/PedestrianRanOverByVehicle", pedestrian.position3D + Vector3.UnitZ, 0.5f, true);
             }
         }
     }
@@ -112,16 +112,16 @@ public abstract class DEObject_Vehicle : DEObject_Unit
     /// <summary>Passengers who get out after the battle is decided take their side's final pose.</summary>
     internal void SettlePassengersIfBattleEnded()
     {
-        if (world.battleEndedConditionReached)
+        if (town.battleEndedConditionReached)
         {
-            world.SetUnitsBattleEndedState();
+            town.SetUnitsBattleEndedState();
         }
     }
 
     protected void Register(int stateId, UnitState state) => stateMachine.RegisterState(state, stateId);
 
     /// <summary>The high command, even as a ruin.</summary>
-    protected DEObject? HighCommand() => world.RetrieveFirst<DEObject_Mansion>();
+    protected DEObject? HighCommand() => town.RetrieveFirst<DEObject_Mansion>();
 
     protected DEObject? NearestUsable<T>()
         where T : DEObject_Structure =>

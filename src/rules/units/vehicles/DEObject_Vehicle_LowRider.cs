@@ -35,7 +35,7 @@ public sealed class DEObject_Vehicle_LowRider : DEObject_Vehicle
     public Vector3 lastMachineGunShotOrigin { get; private set; }
 
     /// <summary>Whether the muzzle flash is showing.</summary>
-    public bool firedMachineGun => shotCount > 0 && isInWorld && DEMath.Abs(world.updateCount - frameMachineGunShot) < 2;
+    public bool firedMachineGun => shotCount > 0 && world != null && DEMath.Abs(town.updateCount - frameMachineGunShot) < 2;
 
     public override void Update()
     {
@@ -53,9 +53,9 @@ public sealed class DEObject_Vehicle_LowRider : DEObject_Vehicle
 
     public bool HasAnotherLowRiderGotTarget(DEObject target)
     {
-        for (int i = 0; i < world.UnitCount(); i++)
+        for (int i = 0; i < town.UnitCount(); i++)
         {
-            if (world.GetUnitByIndex(i) is DEObject_Vehicle_LowRider other
+            if (town.GetUnitByIndex(i) is DEObject_Vehicle_LowRider other
                 && other != this && other.friendly == friendly && other.targetObject == target)
             {
                 return true;
@@ -88,15 +88,15 @@ public sealed class DEObject_Vehicle_LowRider : DEObject_Vehicle
         Span<int> lane = LaneAhead(stackalloc int[TilesAhead]);
         foreach (int tile in lane)
         {
-            if (world.navigationGrid[tile] is { } structure and not DEObject_Wall && structure.IsUsableTarget())
+            if (town.navigationGrid[tile] is { } structure and not DEObject_Wall && structure.IsUsableTarget())
             {
                 return structure;
             }
         }
 
-        for (int i = 0; i < world.UnitCount(); i++)
+        for (int i = 0; i < town.UnitCount(); i++)
         {
-            DEObject_Unit unit = world.GetUnitByIndex(i);
+            DEObject_Unit unit = town.GetUnitByIndex(i);
             if (unit.friendly != friendly && unit.hitPoints > 0
                 && (unit is DEObject_Unit_Air_Airplane_Propeller_Chopper ? this.DistanceSquaredTo(unit) <= maxAttackDistanceSq : StandsIn(lane, unit)))
             {
@@ -112,7 +112,7 @@ public sealed class DEObject_Vehicle_LowRider : DEObject_Vehicle
         Span<int> lane = LaneAhead(stackalloc int[TilesAhead]);
         foreach (int tile in lane)
         {
-            if (world.navigationGrid[tile] == target)
+            if (town.navigationGrid[tile] == target)
             {
                 return true;
             }
@@ -124,7 +124,7 @@ public sealed class DEObject_Vehicle_LowRider : DEObject_Vehicle
     public void FireMachineGunAtTarget(DEObject target)
     {
         shotCount++;
-        frameMachineGunShot = world.updateCount;
+        frameMachineGunShot = town.updateCount;
         float height = animPlayer.currentAnimFacing switch
         {
             Facing.SouthEast => 0.3f,
@@ -135,10 +135,10 @@ public sealed class DEObject_Vehicle_LowRider : DEObject_Vehicle
         animPlayer.RotateByFacing(ref muzzle);
         lastMachineGunShotOrigin = position3D + muzzle;
 
-        Sound.Play("game_machine_gun_fire", this);
+        Presentation.Sound.Play("game_machine_gun_fire", this);
         var shot = new DEObject_Projectile_Shot { owner = this, target = target, damageCaused = CalcDamagePerAttack(target) };
         shot.SetPosition(lastMachineGunShotOrigin);
-        world.AddObject(shot);
+        town.AddObject(shot);
     }
 
     public void FireMissileAtTarget() => this.LaunchAimedMissile(MissileDamage());
@@ -164,9 +164,9 @@ public sealed class DEObject_Vehicle_LowRider : DEObject_Vehicle
 
     private DEObject? FirstEnemyChopper()
     {
-        for (int i = 0; i < world.UnitCount(); i++)
+        for (int i = 0; i < town.UnitCount(); i++)
         {
-            if (world.GetUnitByIndex(i) is DEObject_Unit_Air_Airplane_Propeller_Chopper { hitPoints: > 0 } chopper && chopper.friendly != friendly)
+            if (town.GetUnitByIndex(i) is DEObject_Unit_Air_Airplane_Propeller_Chopper { hitPoints: > 0 } chopper && chopper.friendly != friendly)
             {
                 return chopper;
             }

@@ -44,7 +44,7 @@ public sealed class UnitState_LowRider_Pursue(DEObject_Vehicle_LowRider lowRider
         }
 
         initialTargetObjectPosition = target.position2D;
-        Sound.Play(lowRider.startSoundEffect, lowRider);
+        Presentation.Sound.Play(lowRider.startSoundEffect, lowRider);
     }
 
     public override void Update()

@@ -11,7 +11,7 @@ public class UnitState_Vehicle_Deploy(DEObject_Vehicle vehicle) : UnitState(vehi
     {
         if (previousStateId == StateId.Pursue)
         {
-            Sound.Play("game_vehicle_brake", vehicle);
+            Presentation.Sound.Play("game_vehicle_brake", vehicle);
         }
 
         vehicle.animPlayer.SetAnim("open");
@@ -26,7 +26,7 @@ public class UnitState_Vehicle_Deploy(DEObject_Vehicle vehicle) : UnitState(vehi
             return;
         }
 
-        if (counter++ % CyclesPerPassenger == 0 && vehicle.carriedUnits.Count > 0 && !vehicle.world.battleEndedConditionReached)
+        if (counter++ % CyclesPerPassenger == 0 && vehicle.carriedUnits.Count > 0 && !vehicle.town.battleEndedConditionReached)
         {
             vehicle.DeployUnit(useRandomOffset: true);
             vehicle.SettlePassengersIfBattleEnded();
@@ -41,7 +41,7 @@ public sealed class UnitState_Vehicle_RetreatWait(DEObject_Vehicle vehicle) : Un
     {
         if (vehicle.animPlayer.currentAnimName != "open")
         {
-            Sound.Play("game_vehicle_brake", vehicle);
+            Presentation.Sound.Play("game_vehicle_brake", vehicle);
         }
 
         vehicle.animPlayer.SetAnim("open");
@@ -68,7 +68,7 @@ public sealed class UnitState_Vehicle_RetreatPursue(DEObject_Vehicle vehicle) : 
     public override void OnStart(int previousStateId)
     {
         base.OnStart(previousStateId);
-        Sound.Play(vehicle.startSoundEffect, vehicle);
+        Presentation.Sound.Play(vehicle.startSoundEffect, vehicle);
     }
 
     protected override void LocateVehicle()
@@ -86,8 +86,8 @@ public class UnitState_Vehicle_Dead(DEObject_Vehicle vehicle) : UnitState(vehicl
 
     public override void OnStart(int previousStateId)
     {
-        Effects.CreatePrefabEffect("Effects/VehicleDestroyed", vehicle.position3D, 0.4f, true);
-        Sound.Play("game_vehicle_destroyed", vehicle);
+        Presentation.Effects.CreatePrefabEffect("Effects/VehicleDestroyed", vehicle.position3D, 0.4f, true);
+        Presentation.Sound.Play("game_vehicle_destroyed", vehicle);
         vehicle.animPlayer.SetAnim("die");
         vehicle.ForceDead();
 

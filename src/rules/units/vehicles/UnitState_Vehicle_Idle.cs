@@ -26,13 +26,13 @@ public class UnitState_Vehicle_Idle(DEObject_Vehicle vehicle) : UnitState(vehicl
             return;
         }
 
-        if (vehicle.world.battleMode)
+        if (vehicle.town.battleMode)
         {
             vehicle.targetObject ??= vehicle.FindTarget();
         }
         else if (timer <= 0)
         {
-            timer = vehicle.world.random.next * 4 + 2;
+            timer = vehicle.town.random.next * 4 + 2;
         }
         else if ((timer -= DE.gameFrameLength) <= 0)
         {

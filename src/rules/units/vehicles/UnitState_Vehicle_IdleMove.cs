@@ -33,7 +33,7 @@ public sealed class UnitState_Vehicle_IdleMove(DEObject_Unit owner) : UnitState(
             return;
         }
 
-        if (wayPoints is not { Count: > 0 } path || path[0].ObjectAt(owner.world) is DEObject_Wall)
+        if (wayPoints is not { Count: > 0 } path || path[0].ObjectAt(owner.town) is DEObject_Wall)
         {
             SetState(StateId.Idle);
             return;
@@ -63,7 +63,7 @@ public sealed class UnitState_Vehicle_IdleMove(DEObject_Unit owner) : UnitState(
 
     private void PlanCruise()
     {
-        DEGameState world = owner.world;
+        DEGameState world = owner.town;
         movementPerCycle = owner.spreadsheet.movementPerCycle;
         Vector2 destination = Vector2.Zero;
         int roads = world.CountObjectsOfType<DEObject_Road>();
@@ -121,9 +121,9 @@ public sealed class UnitState_Vehicle_IdleMove(DEObject_Unit owner) : UnitState(
 
     private DEObject_Unit? FirstUnitOn(int tile, int otherTile)
     {
-        for (int i = 0; i < owner.world.UnitCount(); i++)
+        for (int i = 0; i < owner.town.UnitCount(); i++)
         {
-            DEObject_Unit unit = owner.world.GetUnitByIndex(i);
+            DEObject_Unit unit = owner.town.GetUnitByIndex(i);
             int unitTile = Map.PositionToTileIndex(unit.position2D);
             if (unit != owner && (unitTile == tile || unitTile == otherTile))
             {
@@ -138,7 +138,7 @@ public sealed class UnitState_Vehicle_IdleMove(DEObject_Unit owner) : UnitState(
     {
         if (DE.serverNow - lastPlayedHornSound > QuietBetweenHorns)
         {
-            Sound.Play("car_horn", owner);
+            Presentation.Sound.Play("car_horn", owner);
             lastPlayedHornSound = DE.serverNow;
         }
     }

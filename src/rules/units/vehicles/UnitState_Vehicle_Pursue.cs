@@ -17,7 +17,7 @@ public class UnitState_Vehicle_Pursue(DEObject_Vehicle vehicle) : UnitState_Purs
             return;
         }
 
-        int wall = path.FindIndex(waypoint => waypoint.ObjectAt(vehicle.world) is DEObject_Wall { hitPoints: > 0 });
+        int wall = path.FindIndex(waypoint => waypoint.ObjectAt(vehicle.town) is DEObject_Wall { hitPoints: > 0 });
         if (wall >= 0)
         {
             path.CutFrom(wall);
@@ -27,7 +27,7 @@ public class UnitState_Vehicle_Pursue(DEObject_Vehicle vehicle) : UnitState_Purs
         {
             DriveOff(path, target.position2D);
         }
-        else if (!vehicle.world.battleMode || !WithinAttackRangeCallBack())
+        else if (!vehicle.town.battleMode || !WithinAttackRangeCallBack())
         {
             SetState(StateId.Idle);
         }
@@ -53,7 +53,7 @@ public class UnitState_Vehicle_Pursue(DEObject_Vehicle vehicle) : UnitState_Purs
         vehicle.animPlayer.onlyPerpendicularFacings = true;
         vehicle.PlayMoveAlong(path);
         initialTargetObjectPosition = goal;
-        Sound.Play(vehicle.startSoundEffect, vehicle);
+        Presentation.Sound.Play(vehicle.startSoundEffect, vehicle);
     }
 }
 

@@ -16,7 +16,7 @@ public sealed class DEObject_Vehicle_Van : DEObject_Vehicle
 
     private List<HousedUnit>? ClubForces()
     {
-        if (!isInWorld || world is not { battleMode: true, attacker: { } home })
+        if (world is not { battleMode: true, attacker: { } home })
         {
             return null;
         }
