@@ -1,0 +1,58 @@
+namespace Varnholt.Baker;
+
+/// <summary>Joins the files "texts/LANGUAGE/AREA.tsv" into the game's two text tables.</summary>
+public static class TextTables
+{
+    private const string English = "en";
+
+    private static readonly (string Code, string Column)[] Languages =
+    [
+        (English, "English"), ("fr", "French"), ("it", "Italian"), ("de", "German"), ("pl", "Polish"),
+        ("pt", "Portuguese"), ("es", "Spanish"), ("ru", "Russian"), ("fa", "Persian"), ("ar", "Arabic"),
+    ];
+
+    public static IEnumerable<(string Path, string Text)> Join(IEnumerable<(string Path, string Text)> files, TextWriter log)
+    {
+        var texts = new Dictionary<(string Language, string Id), Entry>();
+        foreach (var entry in files.SelectMany(file => Parse(file.Path, file.Text)))
+        {
+            if (!texts.TryAdd((entry.Language, entry.Id), entry) && texts[(entry.Language, entry.Id)] is var first && first.Text != entry.Text)
+            {
+                log.WriteLine($"content/{entry.Path} : warning : \"{entry.Id}\" is already in {first.Path}, whose text is used.");
+            }
+        }
+
+        // The game has no fall-back of its own: a text that is not translated yet would show as its id.
+        string Row(Entry english) =>
+            string.Join('\t', Languages.Select(language => texts.GetValueOrDefault((language.Code, english.Id), english).Text).Prepend(english.Id));
+
+        string Table(IEnumerable<Entry> rows) =>
+            string.Join('\n', rows.Select(Row).Prepend(string.Join('\t', Languages.Select(language => language.Column).Prepend("id")))) + '\n';
+
+        var isObjective = texts.Values
+            .Where(entry => entry.Language == English)
+            .ToLookup(entry => Path.GetFileName(entry.Path).StartsWith("objectives", StringComparison.Ordinal));
+        return [("Spreadsheets/Text_GameText.txt", Table(isObjective[false])), ("Spreadsheets/Text_Objectives.txt", Table(isObjective[true]))];
+    }
+
+    private static IEnumerable<Entry> Parse(string path, string text)
+    {
+        var language = path.Split('/')[1];
+        if (!Languages.Any(known => known.Code == language))
+        {
+            throw new ContentException($"content/{path}: the game has no language \"{language}\".");
+        }
+
+        foreach (var (index, line) in text.Split('\n').Select(line => line.TrimEnd('\r')).Index())
+        {
+            if (line.Trim().Length > 0 && !line.StartsWith('#'))
+            {
+                yield return line.Split('\t') is [{ Length: > 0 } id, var cell]
+                    ? new Entry(path, language, id, cell)
+                    : throw new ContentException($"content/{path}, line {index + 1}: expected an id, one tab and a text.");
+            }
+        }
+    }
+
+    private sealed record Entry(string Path, string Language, string Id, string Text);
+}

@@ -1,0 +1,34 @@
+using System.CommandLine;
+
+namespace Varnholt.Dev;
+
+/// <summary>One kind of check on the baked content. Adding a class that implements it adds the check.</summary>
+internal interface IContentCheck
+{
+    IEnumerable<Problem> Run();
+}
+
+/// <summary>Something that does not resolve, and the file or code that asks for it.</summary>
+internal sealed record Problem(string AskedBy, string Message);
+
+/// <summary><c>./dev check</c>: names everything in the content that does not resolve, and fails if there is any.</summary>
+internal sealed class CheckVerb : IVerb
+{
+    public Command Build()
+    {
+        var command = new Command("check", "Check that all content resolves.");
+        command.SetAction(_ =>
+        {
+            var checks = Discovery.All<IContentCheck>().ToList();
+            var problems = checks.SelectMany(check => check.Run()).Distinct().ToList();
+            foreach (var problem in problems)
+            {
+                Console.WriteLine($"{problem.AskedBy}: {problem.Message}");
+            }
+
+            Console.WriteLine($"{checks.Count} checks, {problems.Count} problems");
+            return problems.Count == 0 ? 0 : 1;
+        });
+        return command;
+    }
+}
