@@ -28,18 +28,18 @@ public abstract partial class DEObject_Structure
         }
 
         cloakingExpiresOn = DE.serverNow + duration;
-        AudioManager.Play("cloak_structure");
+        Presentation.Sound.Play("cloak_structure");
         return true;
     }
 
     public bool ProcessCloakMessage()
     {
-        if (!TryGetCloakDuration(out _) || !Town.DeductCurrency(DE.settings.costToCloakStructure, "cloaking", "single_structure"))
+        if (!TryGetCloakDuration(out _) || !town.DeductCurrency(DE.settings.costToCloakStructure, "cloaking", "single_structure"))
         {
             return false;
         }
 
-        Town.gameStats1.structuresCloaked++;
+        town.gameStats1.structuresCloaked++;
         return Cloak();
     }
 
@@ -55,7 +55,7 @@ public abstract partial class DEObject_Structure
             return Refuse("Structure is  upgrading!");
         }
 
-        return TryGetCloakDuration(out _) && Town.inventory.RemoveItem(card) && Cloak();
+        return TryGetCloakDuration(out _) && town.inventory.RemoveItem(card) && Cloak();
     }
 
     private bool ProcessRemoteCloakMessage(DEObjectData message)

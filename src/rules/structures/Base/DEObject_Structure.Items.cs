@@ -91,7 +91,7 @@ public abstract partial class DEObject_Structure
         }
 
         var inventoryId = message.GetLong("inventoryId");
-        if (Town.inventory.GetByInventoryId(inventoryId) is not { } card)
+        if (town.inventory.GetByInventoryId(inventoryId) is not { } card)
         {
             DEDebug.LogError($"GetItemFromInventoryMessage - missing item! inventoryId={inventoryId}");
             return null;
@@ -115,7 +115,7 @@ public abstract partial class DEObject_Structure
             return null;
         }
 
-        if (!Town.inventory.RemoveItem(card))
+        if (!town.inventory.RemoveItem(card))
         {
             DEDebug.LogError(RemovalFailed);
             return null;
@@ -157,7 +157,7 @@ public abstract partial class DEObject_Structure
             return Refuse("All slots are used!");
         }
 
-        return Town.inventory.RemoveItem(card) ? EquipItem(card) : Refuse(RemovalFailed);
+        return town.inventory.RemoveItem(card) ? EquipItem(card) : Refuse(RemovalFailed);
     }
 
     private bool ProcessUnequipItemMessage(DEObjectData message)
@@ -190,7 +190,7 @@ public abstract partial class DEObject_Structure
             return Refuse(RemovalFailed);
         }
 
-        Town.inventory.AddItem(card);
+        town.inventory.AddItem(card);
         return true;
     }
 }

@@ -67,7 +67,7 @@ public abstract partial class DEObject_Structure
         }
 
         RemoveRelatedConnections();
-        Town.ProcessAddAndRemoveLists();
+        town.ProcessAddAndRemoveLists();
         if (!RingTiles().All(BuildConnectionOwnedByThis))
         {
             return false;
@@ -98,10 +98,10 @@ public abstract partial class DEObject_Structure
             }
         }
 
-        var road = new DEObject_Road { level = 1, ownerId = id, id = Town.NextFixedObjectId() };
+        var road = new DEObject_Road { level = 1, ownerId = id, id = town.NextFixedObjectId() };
         road.SetPosition(tile);
         road.RestoreHitpoints();
-        Town.AddObject(road);
+        town.AddObject(road);
         return true;
     }
 
@@ -110,7 +110,7 @@ public abstract partial class DEObject_Structure
     {
         foreach (var road in AllInTown<DEObject_Road>().Where(road => road.ownerId == id))
         {
-            Presentation.Views.RefreshRoadsAround(road);
+            road.renderObject?.MarkNeighboringSpritesAsNeedingUpdate();
             if (FindHeirFor(road) is { } heir)
             {
                 road.ownerId = heir.id;
@@ -147,7 +147,7 @@ public abstract partial class DEObject_Structure
         RestoreHitpoints();
         var ringBuilt = SurroundWithConnectionsIfNecessary();
         UpdateNavigationGrid();
-        Town.InvalidateRoadConnectionCaches();
+        town.InvalidateRoadConnectionCaches();
         return ringBuilt;
     }
 

@@ -70,7 +70,7 @@ public abstract partial class DEObject_Structure
         }
     }
 
-    private void MarkPowerStale()
+    public void MarkPowerStale()
     {
         _cnNeedsUpdate = true;
 
@@ -89,7 +89,7 @@ public abstract partial class DEObject_Structure
                 var tile = corner + new Vector2(x, y);
                 var diagonal = (x < 0 || x >= width) && (y < 0 || y >= height);
                 var onMap = tile.X is >= 0f and < Map.tilesPerRow && tile.Y is >= 0f and < Map.tilesPerRow;
-                if (!diagonal && onMap && Town.navigationGrid[Map.PositionToTileIndex(tile)] is DEObject_Road road)
+                if (!diagonal && onMap && town.navigationGrid[Map.PositionToTileIndex(tile)] is DEObject_Road road)
                 {
                     return road;
                 }

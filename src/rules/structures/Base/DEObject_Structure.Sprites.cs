@@ -1,11 +1,9 @@
-using System.Collections.Concurrent;
-
 namespace Varnholt.Rules;
 
 public abstract partial class DEObject_Structure
 {
-    // Keyed by the kind's table rather than its id, so that reloaded tables start afresh.
-    private static readonly ConcurrentDictionary<(Spreadsheet? Table, int Level), string> spriteIdForLevelCache = new();
+    private static readonly Dictionary<(string Kind, int Level), string> SpriteIdForLevelCache =
+        BalanceCache.Create<(string, int), string>();
 
     private UISpriteGeometryData? _spriteGeometry;
     private int _spriteGeometryLevel = -1;
@@ -27,8 +25,16 @@ public abstract partial class DEObject_Structure
 
     public string GetBaseSpriteId() => spreadsheet.spritePrefix + "_L_";
 
-    public string GetSpriteIdForCurrentLevel() =>
-        spriteIdForLevelCache.GetOrAdd((spreadsheet.rawSpreadsheet, level), static (_, self) => self.FindSpriteId(), this);
+    public string GetSpriteIdForCurrentLevel()
+    {
+        if (!SpriteIdForLevelCache.TryGetValue((objectTypeId, level), out var spriteId))
+        {
+            spriteId = FindSpriteId();
+            SpriteIdForLevelCache[(objectTypeId, level)] = spriteId;
+        }
+
+        return spriteId;
+    }
 
     /// <summary>A level without a picture of its own borrows that of the nearest lower level.</summary>
     private string FindSpriteId()

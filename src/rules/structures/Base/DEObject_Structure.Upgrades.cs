@@ -58,7 +58,7 @@ public abstract partial class DEObject_Structure
             return;
         }
 
-        UserMessages.Report(GetUpgradeCompleteMessage());
+        Presentation.Notices.Report(GetUpgradeCompleteMessage());
         if (ItemsBeingUpgraded is { } items)
         {
             items.FinishUpgrade(upgradingItemIndex);
@@ -90,7 +90,7 @@ public abstract partial class DEObject_Structure
 
     public int ComputeRunesForFinishingUpgradeNow() => DECurrencyCalculator.TimeToPremiumCurrency(timeLeftToUpgrade.TotalHours);
 
-    public bool CanFinishUpgradeNow() => Town.gold >= ComputeRunesForFinishingUpgradeNow();
+    public bool CanFinishUpgradeNow() => town.gold >= ComputeRunesForFinishingUpgradeNow();
 
     private bool ProcessUpgradeMessage(DEObjectData message)
     {
@@ -111,7 +111,7 @@ public abstract partial class DEObject_Structure
             return RefuseWithNotice("high_command_upgrade_required");
         }
 
-        if (!Town.HasBuildersToBuildOrUpgrade(this))
+        if (!town.HasBuildersToBuildOrUpgrade(this))
         {
             return RefuseWithNotice("not_enough_builders");
         }
@@ -122,8 +122,8 @@ public abstract partial class DEObject_Structure
         }
 
         var paid = items is null
-            ? AtNextLevel(() => Town.DeductCurrencyForBuildOrUpgrade(this))
-            : items.GetNextUpgradeCost(target) is { } cost && Town.DeductCurrency(cost, "upgrade", "upgrade_structure_item");
+            ? AtNextLevel(() => town.DeductCurrencyForBuildOrUpgrade(this))
+            : items.GetNextUpgradeCost(target) is { } cost && town.DeductCurrency(cost, "upgrade", "upgrade_structure_item");
         if (!paid)
         {
             return false;
@@ -143,7 +143,7 @@ public abstract partial class DEObject_Structure
         if (upgrading)
         {
             var price = ComputeRunesForFinishingUpgradeNow();
-            if (Town.SpendGold(price, "speedupUpgrade", objectTypeId))
+            if (town.SpendGold(price, "speedupUpgrade", objectTypeId))
             {
                 FinishUpgrade();
                 return true;

@@ -47,7 +47,7 @@ public abstract partial class DEObject_Structure : DEObject
             FinishUpgrade();
         }
 
-        if (_markedAsRemoved)
+        if (markedAsRemoved)
         {
             return;
         }
@@ -112,21 +112,6 @@ public abstract partial class DEObject_Structure : DEObject
     public override string ToString() =>
         $"{base.ToString()}timeUpgrading={timeUpgrading}\ntimeLeftToUpgrade={timeLeftToUpgrade}\n";
 
-    /// <summary>Answers a question as if the structure had another level.</summary>
-    protected T AtLevel<T>(int otherLevel, Func<T> read)
-    {
-        var actualLevel = level;
-        level = otherLevel;
-        try
-        {
-            return read();
-        }
-        finally
-        {
-            level = actualLevel;
-        }
-    }
-
     protected T AtNextLevel<T>(Func<T> read) => AtLevel(level + 1, read);
 
     /// <summary>Turns a message down for a reason that only a programmer needs to hear.</summary>
@@ -139,12 +124,12 @@ public abstract partial class DEObject_Structure : DEObject
     /// <summary>Turns a message down and tells the player why.</summary>
     protected static bool RefuseWithNotice(string textId)
     {
-        UserMessages.ReportId(textId);
+        Presentation.Notices.ReportId(textId);
         return false;
     }
 
     protected static void Report<T>(string textId, T replacement) =>
-        UserMessages.Report(UIText.Get(textId, $"{replacement}"));
+        Presentation.Notices.Report(UIText.Get(textId, $"{replacement}"));
 
     private bool ProcessRemoveMessage(DEObjectData message)
     {

@@ -81,7 +81,7 @@ public abstract class DEObject_PopulatableStructure : DEObject_UnitStorage
             return Refuse("Unable to restore unit descriptor");
         }
 
-        if (FindAvailableUnit(Town, wanted) is not { canPopulateDefensiveStructures: true, isRangedAttackUnit: true } unit)
+        if (FindAvailableUnit(town, wanted) is not { canPopulateDefensiveStructures: true, isRangedAttackUnit: true } unit)
         {
             return RefuseWithNotice("ranged_attack_unit_required");
         }
@@ -91,7 +91,7 @@ public abstract class DEObject_PopulatableStructure : DEObject_UnitStorage
             return RefuseWithNotice("housing_space_not_enough");
         }
 
-        if (!Town.HasUnit(wanted, true))
+        if (!town.HasUnit(wanted, true))
         {
             return Refuse("Unable to re-house unit");
         }
@@ -124,10 +124,10 @@ public abstract class DEObject_PopulatableStructure : DEObject_UnitStorage
         }
         else
         {
-            UserMessages.ReportId("no_housing_space_left");
+            Presentation.Notices.ReportId("no_housing_space_left");
         }
 
-        Town.ResetWorldHousingSpaceLeftCache();
+        town.ResetWorldHousingSpaceLeftCache();
         return true;
     }
 

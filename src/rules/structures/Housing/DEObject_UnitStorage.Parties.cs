@@ -31,7 +31,7 @@ public abstract partial class DEObject_UnitStorage
         }
 
         partyEndTime = Now + PartyDuration + DEItem_PartyEnhance.GetExtraPartyTime(equippedItems);
-        AudioManager.Play("start_party");
+        Presentation.Sound.Play("start_party");
         return true;
     }
 
@@ -82,13 +82,13 @@ public abstract partial class DEObject_UnitStorage
             return false;
         }
 
-        if (!Town.DeductCurrency(price, "party", "house_party"))
+        if (!town.DeductCurrency(price, "party", "house_party"))
         {
             return RefuseParty("Not enough currency for party.");
         }
 
         StartParty();
-        Town.gameStats1.partiesThrown++;
+        town.gameStats1.partiesThrown++;
         foreach (var entry in housedUnits)
         {
             entry.obj?.SetState(StateId.Idle);
@@ -116,6 +116,6 @@ public abstract partial class DEObject_UnitStorage
             return Refuse("Structure is  upgrading!");
         }
 
-        return CheckPartyDuration() && Town.inventory.RemoveItem(ticket) && StartParty();
+        return CheckPartyDuration() && town.inventory.RemoveItem(ticket) && StartParty();
     }
 }

@@ -7,9 +7,9 @@ public abstract partial class DEObject_UnitStorage
     protected bool IsAttackerInRange(Func<DEObject_Unit, bool> counts)
     {
         var range = spreadsheet.attackRange;
-        for (var i = 0; i < Town.UnitCount(); i++)
+        for (var i = 0; i < town.UnitCount(); i++)
         {
-            var unit = Town.GetUnitByIndex(i);
+            var unit = town.GetUnitByIndex(i);
             if (!unit.friendly && counts(unit) && (unit.position2D - position2D).LengthSquared() <= range * range)
             {
                 return true;
@@ -38,17 +38,15 @@ public abstract partial class DEObject_UnitStorage
     /// <summary>The target when the unit can walk there, otherwise the spot where it stands.</summary>
     protected Vector3 ReachableOrCurrent(DEObject_Unit unit, Vector2 target)
     {
-        var solver = AStarSolver.Get();
-        var path = solver.FindWaypoints(Town.navigationGrid, unit.position2D, target, false, false, false, true);
-        AStarSolver.Release(solver);
+        var path = AStarSolver.FindWaypoints(town.navigationGrid, unit.position2D, target, false, false, false, true);
         return (path is { Count: > 0 } ? target : unit.position2D).WithZ(0f);
     }
 
     /// <summary>Two draws of the town's generator, x first.</summary>
-    protected Vector2 DrawRandomPoint()
+    protected static Vector2 DrawRandomPoint(DEGameState world)
     {
-        var x = Town.random.next;
-        var y = Town.random.next;
+        var x = world.random.next;
+        var y = world.random.next;
         return new Vector2(x, y);
     }
 }

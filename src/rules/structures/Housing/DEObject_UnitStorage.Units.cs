@@ -73,13 +73,13 @@ public abstract partial class DEObject_UnitStorage
 
         unit.house = this;
         unit.friendly = true;
-        if (!Town.HasObject(unit))
+        if (!town.HasObject(unit))
         {
-            Town.AddObject(unit);
+            town.AddObject(unit);
         }
 
         housedUnits.Add(new HousedUnit { objectTypeId = unit.objectTypeId, level = unit.level, houseId = id, obj = unit });
-        Town.ResetWorldHousingSpaceLeftCache();
+        town.ResetWorldHousingSpaceLeftCache();
         return true;
     }
 
@@ -122,7 +122,7 @@ public abstract partial class DEObject_UnitStorage
 
     public bool SendAsReinforcement(DEObjectDescriptor? descriptor)
     {
-        if (descriptor is null || housedUnits.FirstOrDefault(entry => IsSameKind(entry, descriptor)) is not { } leaving)
+        if (descriptor is null || housedUnits.FirstOrDefault(entry => entry.IsSameKindAndLevel(descriptor)) is not { } leaving)
         {
             return false;
         }
@@ -151,22 +151,19 @@ public abstract partial class DEObject_UnitStorage
             }
         }
 
-        housedUnits.housingSpaceChanged = true;
+        housedUnits.MarkHousingSpaceChanged();
         world?.ResetWorldHousingSpaceLeftCache();
     }
 
-    protected static bool IsSameKind(DEObjectDescriptor a, DEObjectDescriptor b) =>
-        a.objectTypeId == b.objectTypeId && a.level == b.level;
-
     protected static DEObject_Unit? FindAvailableUnit(DEGameState world, DEObjectDescriptor wanted) =>
-        world.ListAvailableUnits(false).Find(entry => entry.obj is not null && IsSameKind(entry, wanted))?.obj;
+        world.ListAvailableUnits(false).Find(entry => entry.obj is not null && entry.IsSameKindAndLevel(wanted))?.obj;
 
     private void BringIntoWorld(HousedUnit entry, DEObject_Unit unit)
     {
         unit.level = entry.level;
 
         // Added before it is made friendly, so its id comes from the attackers' range. Recorded battles rely on those ids.
-        Town.AddObject(unit);
+        town.AddObject(unit);
         unit.SetPosition(position3D);
         unit.friendly = true;
         unit.house = this;
@@ -190,7 +187,7 @@ public abstract partial class DEObject_UnitStorage
         }
 
         unit.friendly = old.friendly;
-        Town.AddObject(unit);
+        town.AddObject(unit);
         unit.house = this;
         unit.houseId = id;
         unit.SetPosition(old.position3D);

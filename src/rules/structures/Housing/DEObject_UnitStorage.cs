@@ -196,7 +196,7 @@ public abstract partial class DEObject_UnitStorage : DEObject_Structure
             return Refuse($"ProcessMessage_RegenerateHero - unable to retrieve hero inventoryId={inventoryId}");
         }
 
-        if (!Town.DeductCurrency(hero.CostToRegenerateNow(), "heroRegenerate", hero.itemTypeId))
+        if (!town.DeductCurrency(hero.CostToRegenerateNow(), "heroRegenerate", hero.itemTypeId))
         {
             return false;
         }

@@ -1,0 +1,9 @@
+namespace Varnholt.Rules;
+
+/// <summary>Stores cash.</summary>
+public sealed class DEObject_Bank() : DEObject_Storage(DECurrencyType.Cash)
+{
+    public override string objectTypeId => "storageSilver";
+
+    public override string spreadsheetName => "Structure_Bank";
+}

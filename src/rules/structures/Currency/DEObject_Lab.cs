@@ -1,0 +1,60 @@
+namespace Varnholt.Rules;
+
+/// <summary>Produces bad blue, and blows up on friend and foe alike when it is destroyed.</summary>
+public sealed class DEObject_Lab() : DEObject_Extractor(DECurrencyType.BadBlue)
+{
+    private const int FortifyLimit = 3;
+
+    private bool _wasStanding = true;
+    private bool _initialisedPoisonAura;
+    private DEObject_Aura_Poison? _poisonAura;
+
+    public override string objectTypeId => "extractorLifeForce";
+
+    public override string spreadsheetName => "Structure_Lab";
+
+    public override Vector2 gridArea => new(4, 4);
+
+    protected override string CollectSoundPrefix => "collect_badblue_";
+
+    public override int CalcHourlyProductionBonus() => ProductionBonus(
+        world?.henchman?.badBlueProductionBonusMultiplier, FirstEquipped<DEItem_Chemist>()?.additionalProductionPerHour);
+
+    public override bool IsEquipable(DEItem? item) => !ExceedsFortifyLimit(item, FortifyLimit)
+        && (IsFirstOfFamily<DEItem_Chemist>(item) || IsFirstOfFamily<DEItem_Contamination>(item) || base.IsEquipable(item));
+
+    public override void Update()
+    {
+        base.Update();
+        if (hitPoints <= 0f && _wasStanding && town.battleMode)
+        {
+            Explode();
+        }
+
+        _wasStanding = hitPoints > 0f;
+        if (!_initialisedPoisonAura)
+        {
+            _initialisedPoisonAura = true;
+            if (town.battleMode && _wasStanding && FirstEquipped<DEItem_Contamination>() is { } contamination)
+            {
+                _poisonAura = new DEObject_Aura_Poison(null, float.MaxValue) { healthToDeduct = (int)contamination.damagePerSecond };
+                _poisonAura.SetPosition(position3D);
+                town.AddObject(_poisonAura);
+            }
+        }
+    }
+
+    protected override void ReportNeedStorage() => Presentation.Notices.ReportId("need_lifeforce_storage");
+
+    private void Explode()
+    {
+        DEExplosion.Create(town, position3D,
+            spreadsheet.GetInt("destructionExplosionHitpoints", 100), spreadsheet.GetFloat("destructionExplosionRadius", 5f),
+            effect: null, "lab_explode", damageAttackingUnits: true,
+            DEExplosion.FLAG_DAMAGE_DEFENDING_UNITS | DEExplosion.FLAG_DAMAGE_ATTACKING_UNITS, this,
+            decayWithDistance: false, knockback: true, allowTargetExplosionEffect: false);
+        DEExplosion.ShakeCamera();
+        _poisonAura?.RemoveFromWorld();
+        _poisonAura = null;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Varnholt.Rules;
+
+/// <summary>Stores bad blue.</summary>
+public sealed class DEObject_Warehouse() : DEObject_Storage(DECurrencyType.BadBlue)
+{
+    public override string objectTypeId => "storageLifeForce";
+
+    public override string spreadsheetName => "Structure_Warehouse";
+}

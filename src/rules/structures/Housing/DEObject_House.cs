@@ -1,0 +1,166 @@
+namespace Varnholt.Rules;
+
+/// <summary>Where trained units live. They are away during a raid, unless a neighbourhood watch calls them out.</summary>
+public sealed class DEObject_House : DEObject_UnitStorage
+{
+    private const int UpdatesBetweenLookouts = 11;
+    private const int IdleSpotAttempts = 200;
+    private const float RoamingSpread = 7.5f;
+    private const float PartySpread = 2f;
+    private const float PatrolSpread = 2f;
+
+    private bool? _containsNeighborhoodWatch;
+    private bool _restoredUnits;
+    private bool _deployedUnits;
+    private int _updatesSinceLookout;
+
+    public override string objectTypeId => "house";
+
+    public override string spreadsheetName => "Structure_House";
+
+    public override Vector2 gridArea => new(3, 3);
+
+    public override bool canThrowParty => true;
+
+    public override string partyPrefabName => "Party_House";
+
+    public override bool isTargetableByGroundUnits => _containsNeighborhoodWatch ??= HasEquipped<DEItem_NeighborhoodWatch>();
+
+    /// <summary>A random spot to stroll to, relative to the building; the crowd draws closer during a party.</summary>
+    public static Vector3 SafeGetRelativeIdlePositionForHousedUnit(DEObject_UnitStorage? house, DEObject_Unit? unit)
+    {
+        if (house?.world is not { } world || unit is null)
+        {
+            DEDebug.LogError("house == null || house.world == null || unit == null");
+            return Vector3.Zero;
+        }
+
+        var spread = house.isThereAPartyGoingOn ? PartySpread : RoamingSpread;
+        for (var attempt = 0; attempt < IdleSpotAttempts; attempt++)
+        {
+            var offset = DrawOffset(world, spread);
+            var spot = house.position2D + offset;
+            if (world.IsWalkable(spot) && Map.IsWithinBuildableBounds(spot))
+            {
+                return offset.WithZ(0f);
+            }
+        }
+
+        DEDebug.LogError($"Unable to find a new idle position for unit. WorldId={world.id} housePosition={house.position2D}");
+        return Vector3.Zero;
+    }
+
+    public override Vector3 GetRelativeIdlePositionForHousedUnit(DEObject_Unit unit) =>
+        SafeGetRelativeIdlePositionForHousedUnit(this, unit);
+
+    public override void Update()
+    {
+        base.Update();
+        if (!_restoredUnits)
+        {
+            _restoredUnits = true;
+            if (!town.battleMode || town.attacker is { forceLeaveDefendingUnits: true })
+            {
+                RestoreUnits(restoreVehicles: true, AllUnits);
+            }
+        }
+
+        if (town.battleMode)
+        {
+            DeployUnitsIfNecessary();
+        }
+    }
+
+    public override bool IsEquipable(DEItem? item) =>
+        IsFirstOfFamily<DEItem_MassSquatting>(item) || IsFirstOfFamily<DEItem_NeighborhoodWatch>(item) || base.IsEquipable(item);
+
+    public override int ComputeAttackPower(float unitUpgradesMultiplier) =>
+        (int)((spreadsheet.housingSpace + CalcMassSquattingHousingSpace()) * unitUpgradesMultiplier);
+
+    public void CalcGlobalHousingSpace(out int used, out int total)
+    {
+        used = AllInTown<DEObject_House>().Sum(house => house.usedHousingSpace);
+        total = AllInTown<DEObject_House>().Sum(house => house.CalcHousingSpace());
+    }
+
+    /// <summary>Houses pool their room: a unit too big for any one of them squeezes into the emptiest.</summary>
+    public bool CanHouseUnitUsingWorldHousingSpace(int housingSpaceRequired)
+    {
+        if ((world?.CalcWorldHousingSpaceLeftForNewUnitsCached() ?? 0) < housingSpaceRequired)
+        {
+            return false;
+        }
+
+        var spaceLeft = GetHousingSpaceLeft();
+        return spaceLeft >= housingSpaceRequired
+            || (spaceLeft > 0 && AllInTown<DEObject_House>().MaxBy(house => house.GetHousingSpaceLeft()) == this);
+    }
+
+    public override void PopulateInfoGrid(PopulateInfoGridDelegate addContentLine, bool forUpgrade, int upgradeItemIndex)
+    {
+        base.PopulateInfoGrid(addContentLine, forUpgrade, upgradeItemIndex);
+        if (!forUpgrade)
+        {
+            CalcGlobalHousingSpace(out var used, out var total);
+            AddLine(addContentLine, "housing_space_world", () => $"{used} / {total}");
+        }
+    }
+
+    private static Vector2 DrawOffset(DEGameState world, float spread) => DrawRandomPoint(world) * (2f * spread) - new Vector2(spread);
+
+    private void DeployUnitsIfNecessary()
+    {
+        if (++_updatesSinceLookout < UpdatesBetweenLookouts || _deployedUnits || equippedItems is null || hitPoints <= 0f)
+        {
+            return;
+        }
+
+        _updatesSinceLookout = 0;
+        if (FirstEquipped<DEItem_NeighborhoodWatch>() is not { } watch)
+        {
+            _deployedUnits = true;
+            return;
+        }
+
+        if (!IsAttackerInRange(unit => unit is not DEObject_Unit_Air))
+        {
+            return;
+        }
+
+        RestoreUnits(restoreVehicles: false, watch.level);
+        foreach (var entry in housedUnits)
+        {
+            if (entry.obj is { } unit)
+            {
+                unit.SetPosition(position2D);
+                DoDeployUnit(unit);
+            }
+        }
+
+        _deployedUnits = true;
+    }
+
+    private void DoDeployUnit(DEObject_Unit unit)
+    {
+        if (SpriteGeometry is not { } geometry)
+        {
+            DEDebug.LogError("Unable to locate sprite data to deploy unit");
+            return;
+        }
+
+        unit.SetPosition(FindDoor(geometry).WithZ(0f));
+        if (unit.world is null)
+        {
+            DEDebug.LogError("Got here: crash will happen on iOS...");
+            unit.world = world;
+        }
+
+        SendOut(unit, new UnitState_HouseDeploy(unit), StateId.HouseDeploy, DeployedIdlePositionFunc);
+    }
+
+    private bool DeployedIdlePositionFunc(DEObject_Unit unit, out Vector3 pos)
+    {
+        pos = ReachableOrCurrent(unit, position2D + DrawOffset(town, PatrolSpread));
+        return true;
+    }
+}

@@ -1,0 +1,148 @@
+namespace Varnholt.Rules;
+
+/// <summary>One tile of road. Roads side by side form a network, which carries power when it touches the high command.</summary>
+public sealed class DEObject_Road : DEObject_Structure
+{
+    public static readonly Vector2 vLeft = new(-1, 0);
+    public static readonly Vector2 vRight = new(1, 0);
+    public static readonly Vector2 vUp = new(0, -1);
+    public static readonly Vector2 vDown = new(0, 1);
+
+    private static readonly Vector2[] Neighbours = [vRight, vLeft, vUp, vDown];
+
+    public override string objectTypeId => "connection";
+
+    public override string spreadsheetName => "Structure_Road";
+
+    public override Vector2 gridArea => Vector2.One;
+
+    public override bool isNavigable => true;
+
+    public override bool isTargetableByGroundUnits => false;
+
+    public override bool ignoredByDeathRecorder => true;
+
+    public override bool allowBuildMultiple => true;
+
+    /// <summary>The id of the structure whose ring this tile belongs to, or -1.</summary>
+    public int ownerId { get; set; } = -1;
+
+    /// <summary>A road takes no time to lay and keeps carrying power however much it has been shelled.</summary>
+    public override void Update()
+    {
+        CreateRenderObject();
+        upgrading = false;
+        if (markedAsRemoved)
+        {
+            return;
+        }
+
+        UpdateNavigationGrid(alive: true);
+        UpdateRoadConnection();
+        if (recoveringHitpoints)
+        {
+            Update_RecoverHitpoints();
+        }
+    }
+
+    public override void FinishUpgrade()
+    {
+        base.FinishUpgrade();
+        world?.InvalidateRoadConnectionCaches();
+    }
+
+    public override int ComputeDefensePower() => 0;
+
+    public override DEObjectData Save()
+    {
+        var data = base.Save();
+        data.SetInt("ownerId", ownerId);
+        return data;
+    }
+
+    public override bool Restore(DEObjectData data)
+    {
+        ownerId = data.GetInt("ownerId", -1);
+        return base.Restore(data);
+    }
+
+    /// <summary>Appends every road of this road's network to the list, depth first, and answers the list.</summary>
+    public List<DEObject_Road> FindNetworkNodes_EntryPoint(List<DEObject_Road> list)
+    {
+        FindNetworkNodes(list, stackalloc bool[Map.tileCount]);
+        return list;
+    }
+
+    public int ComputeNetworkSize() => FindNetworkNodes_EntryPoint([]).Count;
+
+    /// <summary>The sum of the network's road levels. It is only shown; buildings get a power of 0 or 1.</summary>
+    public new int ComputeNetworkPower() => FindNetworkNodes_EntryPoint([]).Sum(road => road.level);
+
+    public void ComputeNetworkPowerAndSize(out int power, out int size)
+    {
+        var network = FindNetworkNodes_EntryPoint([]);
+        power = network.Exists(road => road.TouchesHighCommand()) ? 1 : 0;
+        size = network.Count;
+    }
+
+    public bool HasHighCommand(Vector2 position) => StructureAt(position) is DEObject_Mansion;
+
+    public override void PopulateInfoGrid(PopulateInfoGridDelegate addContentLine, bool forUpgrade, int upgradeItemIndex)
+    {
+        var power = ComputeNetworkPower();
+        AddLine(addContentLine, "network_size", () => $"{ComputeNetworkSize()}");
+        AddLine(addContentLine, "network_power",
+            PreviewsNextLevel(forUpgrade, upgradeItemIndex) ? UpgradeDeltaDelegate(power, power + 1) : () => $"{Highlight}{power}");
+    }
+
+    /// <summary>A tile laid, moved or taken up can connect or cut off any building in town.</summary>
+    protected override void OnNavigationGridWritten()
+    {
+        for (var i = 0; i < town.objects.Count; i++)
+        {
+            if (town.objects[i] is DEObject_Structure { isNavigable: false } building)
+            {
+                building.MarkPowerStale();
+            }
+        }
+    }
+
+    private void FindNetworkNodes(List<DEObject_Road> list, Span<bool> visitedTiles)
+    {
+        list.Add(this);
+        var ownTile = Map.PositionToTileIndex(position2D);
+        if (Map.IsValidTileIndex(ownTile))
+        {
+            visitedTiles[ownTile] = true;
+        }
+
+        foreach (var step in Neighbours)
+        {
+            var tile = Map.PositionToTileIndex(position2D + step);
+            if (StructureAt(position2D + step) is DEObject_Road next && !visitedTiles[tile])
+            {
+                visitedTiles[tile] = true;
+                next.FindNetworkNodes(list, visitedTiles);
+            }
+        }
+    }
+
+    private bool TouchesHighCommand()
+    {
+        foreach (var step in Neighbours)
+        {
+            if (HasHighCommand(position2D + step))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private DEObject_Structure? StructureAt(Vector2 position)
+    {
+        var tile = Map.PositionToTileIndex(position);
+        return Map.IsValidTileIndex(tile) ? world?.navigationGrid[tile] : null;
+    }
+}

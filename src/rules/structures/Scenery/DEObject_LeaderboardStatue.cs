@@ -1,0 +1,13 @@
+namespace Varnholt.Rules;
+
+/// <summary>The statue for a place on the leaderboard.</summary>
+public sealed class DEObject_LeaderboardStatue : DEObject_Monument
+{
+    public override string objectTypeId => "leaderboardStatue";
+
+    public override string spreadsheetName => "Structure_LeaderboardStatue";
+
+    public override int requiredLeaderboardPosition => 50;
+
+    public override string GetShopWindowText() => UIText.Get("leaderboard_statue_short");
+}

@@ -1,0 +1,108 @@
+namespace Varnholt.Rules;
+
+/// <summary>A statue earned on the leaderboard, which crumbles when the player drops below the rank it needs.</summary>
+public abstract class DEObject_Monument : DEObject_Decoration
+{
+    private const int FullStatueLevel = 1;
+    private const int PartialStatueLevel = 2;
+
+    private bool _updatedMonument;
+
+    public enum MonumentState
+    {
+        NotSet,
+        FullStatue,
+        PartialStatue,
+    }
+
+    public override Vector2 gridArea => Vector2.One;
+
+    public abstract int requiredLeaderboardPosition { get; }
+
+    public virtual bool displayTimeHeld => true;
+
+    public MonumentState monumentState { get; private set; }
+
+    /// <summary>When the statue last became whole.</summary>
+    public DateTime dateObtained { get; private set; } = DateTime.MaxValue;
+
+    public TimeSpan previousTimeHeld { get; private set; }
+
+    public TimeSpan totalTimeHeld =>
+        monumentState == MonumentState.FullStatue ? previousTimeHeld + (Now - dateObtained) : previousTimeHeld;
+
+    protected bool AlreadyStands => world?.CountObjectsWithId(objectTypeId) > 0;
+
+    private bool RankQualifies => world?.lastKnownLeaderboardPosition is >= 0 and var rank && rank <= requiredLeaderboardPosition;
+
+    public override void Update()
+    {
+        base.Update();
+        if (world is { battleMode: false })
+        {
+            UpdateMonumentState();
+        }
+    }
+
+    /// <summary>Follows the player's rank, once for each time the town is loaded.</summary>
+    public virtual void UpdateMonumentState()
+    {
+        if (_updatedMonument)
+        {
+            return;
+        }
+
+        _updatedMonument = true;
+        var earned = RankQualifies ? MonumentState.FullStatue : MonumentState.PartialStatue;
+        if (earned == monumentState)
+        {
+            return;
+        }
+
+        if (earned == MonumentState.FullStatue)
+        {
+            dateObtained = Now;
+        }
+        else if (Now > dateObtained)
+        {
+            previousTimeHeld += Now - dateObtained;
+        }
+
+        level = earned == MonumentState.FullStatue ? FullStatueLevel : PartialStatueLevel;
+        SetHitpoints(CalcMaxHitPoints());
+        monumentState = earned;
+    }
+
+    public override bool HasMaxQuantityBeenReached() =>
+        AlreadyStands || !RankQualifies || town.totalTrophies < DE.settings.minimumScoreToBuildStatues;
+
+    public override string? GetShopWindowText() => AlreadyStands ? UIText.Get("monument_already_acquired") : null;
+
+    public override string GetBottomWindowText() => !AlreadyStands && HasMaxQuantityBeenReached() ? UIText.Get("locked") : "";
+
+    public override void PopulateInfoGrid(PopulateInfoGridDelegate addContentLine, bool forUpgrade, int upgradeItemIndex)
+    {
+        base.PopulateInfoGrid(addContentLine, forUpgrade, upgradeItemIndex);
+        if (displayTimeHeld)
+        {
+            AddLine(addContentLine, "time_held", () => TimeText.TimeSpanToUserFriendlyString(totalTimeHeld, includeSeconds: true));
+        }
+    }
+
+    public override DEObjectData Save()
+    {
+        var data = base.Save();
+        data.SetInt("monumentState", (int)monumentState);
+        data.SetDate("dateObtained", dateObtained);
+        data.SetTimeSpan("previousTimeHeld", previousTimeHeld);
+        return data;
+    }
+
+    public override bool Restore(DEObjectData data)
+    {
+        monumentState = (MonumentState)data.GetInt("monumentState");
+        dateObtained = data.GetDate("dateObtained", DateTime.MaxValue);
+        previousTimeHeld = data.GetTimeSpan("previousTimeHeld");
+        return base.Restore(data);
+    }
+}

@@ -1,0 +1,119 @@
+namespace Varnholt.Rules;
+
+/// <summary>An obstacle that a builder clears for a reward. Its level is the index of its type.</summary>
+public sealed partial class DEObject_Removable : DEObject_Structure
+{
+    private const string TableName = "Structure_Removables";
+
+    public override string objectTypeId => "removable";
+
+    public override string spreadsheetName => TableName;
+
+    public override Vector2 gridArea => Vector2.One;
+
+    public override bool isNavigable => true;
+
+    public override bool isTargetableByGroundUnits => false;
+
+    public override bool ignoredByDeathRecorder => true;
+
+    /// <summary>Set once the obstacle has been cleared.</summary>
+    public bool awarded { get; private set; }
+
+    public DECurrencyAmount? reward { get; set; }
+
+    public static void RemovableReport(DEGameState? world)
+    {
+        if (world is null)
+        {
+            DEDebug.LogError("RemovableReport: world is null!");
+            return;
+        }
+
+        var obstacles = world.objects.OfType<DEObject_Removable>().ToList();
+        var gold = obstacles.Sum(obstacle => obstacle.reward is { currencyType: DECurrencyType.Gold } prize ? prize.amount : 0);
+        DEDebug.Log($"Total removables: {obstacles.Count} Total runes: {gold}");
+    }
+
+    public override int ComputeDefensePower() => 0;
+
+    public override bool ProcessMessage(DEObjectData message) =>
+        message.GetString("id") == "upgrade" ? Clear() : base.ProcessMessage(message);
+
+    public override void FinishUpgrade()
+    {
+        if (!upgrading)
+        {
+            return;
+        }
+
+        PayReward();
+        upgrading = false;
+        awarded = true;
+        RemoveFromWorld();
+        Presentation.Effects.CreatePrefabEffect("Effects/RemovableRemoved", position3D, 0.3f, false);
+        Presentation.Sound.Play("ui_removable_removed", this);
+    }
+
+    public override DEObjectData Save()
+    {
+        var data = base.Save();
+        data.SetString("reward", reward?.ToString() ?? "");
+        return data;
+    }
+
+    public override bool Restore(DEObjectData data)
+    {
+        // Obstacles once paid gold only, under a key of their own.
+        var gold = data.GetInt("runesToGive");
+        reward = gold > 0 ? DECurrencyAmount.Gold(gold) : DECurrencyAmount.FromString(data.GetString("reward"));
+        return base.Restore(data);
+    }
+
+    public override string ToString() => $"{base.ToString()} reward={reward}\n";
+
+    private bool Clear()
+    {
+        if (!town.HasBuildersToBuildOrUpgrade(this))
+        {
+            return RefuseWithNotice("not_enough_builders");
+        }
+
+        // A cleared obstacle stays in the list until the next update, and must not pay twice meanwhile.
+        if (upgrading || awarded)
+        {
+            return Refuse("Removable already being removed");
+        }
+
+        if (!town.DeductCurrencyForBuildOrUpgrade(this))
+        {
+            return false;
+        }
+
+        StartUpgrading(WholeStructure);
+        FinishUpgrade();
+        return true;
+    }
+
+    private void PayReward()
+    {
+        if (reward is not { amount: > 0 })
+        {
+            Report("object_removed", spreadsheet.niceName);
+            return;
+        }
+
+        var textId = reward.currencyType switch
+        {
+            DECurrencyType.Cash => "found_cash",
+            DECurrencyType.BadBlue => "found_badblue",
+            _ => "found_gold",
+        };
+        Report(textId, reward.amount);
+        town.DepositCurrency(reward, "removedRemovable", $"removedRemovable:{spreadsheet.niceName}");
+        if (reward.currencyType == DECurrencyType.Gold)
+        {
+            town.gameStats.totalSpecialCurrencyCollectedFromMap += reward.amount;
+        }
+    }
+}

@@ -1,0 +1,13 @@
+namespace Varnholt.Rules;
+
+/// <summary>The statue for the first place on the leaderboard.</summary>
+public sealed class DEObject_TopPlayerStatue : DEObject_Monument
+{
+    public override string objectTypeId => "topPlayerStatue";
+
+    public override string spreadsheetName => "Structure_TopPlayerStatue";
+
+    public override int requiredLeaderboardPosition => 0;
+
+    public override string GetShopWindowText() => UIText.Get("top_player_statue_short");
+}

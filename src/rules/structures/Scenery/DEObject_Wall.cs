@@ -1,0 +1,15 @@
+namespace Varnholt.Rules;
+
+/// <summary>One tile of wall, which units must break or walk around.</summary>
+public sealed class DEObject_Wall : DEObject_Structure
+{
+    public override string objectTypeId => "wall";
+
+    public override string spreadsheetName => "Structure_Wall";
+
+    public override Vector2 gridArea => new(1, 1);
+
+    public override bool allowBuildMultiple => true;
+
+    public override int ComputeDefensePower() => level + ComputePowerGivenByEquippedItems();
+}

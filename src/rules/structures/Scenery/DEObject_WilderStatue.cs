@@ -1,0 +1,11 @@
+namespace Varnholt.Rules;
+
+/// <summary>The Wilder statue of a showdown champion.</summary>
+public sealed class DEObject_WilderStatue : ShowdownStatue
+{
+    public override string objectTypeId => "wilderStatue";
+
+    public override string spreadsheetName => "Structure_WilderStatue";
+
+    public override string GetShopWindowText() => UIText.Get("wilder_statue");
+}

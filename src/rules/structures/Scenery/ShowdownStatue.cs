@@ -1,0 +1,18 @@
+namespace Varnholt.Rules;
+
+/// <summary>A statue earned by winning showdown tournaments; it never crumbles.</summary>
+public abstract class ShowdownStatue : DEObject_Monument
+{
+    private const int VictoriesRequired = 10;
+
+    public override int requiredLeaderboardPosition => 0;
+
+    public override bool displayTimeHeld => false;
+
+    public override void UpdateMonumentState()
+    {
+    }
+
+    public override bool HasMaxQuantityBeenReached() =>
+        AlreadyStands || (world?.gameStats1.showdownTourneyVictories ?? 0) < VictoriesRequired;
+}
