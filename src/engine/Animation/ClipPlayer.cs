@@ -4,7 +4,7 @@ namespace Varnholt.Engine;
 public sealed class ClipPlayer : Component
 {
     private readonly OrderedDictionary<string, ClipState> _states = [];
-    private readonly Dictionary<SceneObject, (Vector3 Rest, Vector3 Written)> _moved = [];
+    private readonly Dictionary<SceneObject, (Vector3 Home, Vector3 Written)> _moved = [];
     private ClipState? _current;
 
     /// <summary>Multiplies the passing of time for every clip.</summary>
@@ -123,8 +123,8 @@ public sealed class ClipPlayer : Component
 
     private void Move(SceneObject target, Vector3 offset)
     {
-        var rest = _moved.TryGetValue(target, out var last) && last.Written == target.LocalPosition ? last.Rest : target.LocalPosition;
-        target.LocalPosition = rest + offset;
-        _moved[target] = (rest, target.LocalPosition);
+        var home = _moved.TryGetValue(target, out var last) && last.Written == target.LocalPosition ? last.Home : target.LocalPosition;
+        target.LocalPosition = home + offset;
+        _moved[target] = (home, target.LocalPosition);
     }
 }

@@ -65,6 +65,7 @@ public sealed class DrawList
         in Matrix4x4 toWorld,
         ReadOnlySpan<Vertex> vertices,
         ReadOnlySpan<int> indices,
+        ReadOnlySpan<MeshSection> sections = default,
         ReadOnlySpan<Vector3> normals = default,
         Quaternion rotation = default)
     {
@@ -94,7 +95,15 @@ public sealed class DrawList
             }
         }
 
-        AddIndices(state, indices);
+        if (sections.IsEmpty)
+        {
+            AddIndices(state, indices);
+        }
+
+        foreach (var section in sections)
+        {
+            AddIndices(state with { Texture = section.Texture ?? state.Texture }, indices.Slice(section.FirstIndex, section.IndexCount));
+        }
 
         Buffers.Reserve(ref _vertices, _vertexCount + vertices.Length);
         var output = _vertices.AsSpan(_vertexCount, vertices.Length);
@@ -136,17 +145,12 @@ public sealed class DrawList
 
     private Rect ClipOf(Material material)
     {
-        if (material.Shader.Has(ShaderTraits.ClipRectangle) && material.Clip is var (topLeft, bottomRight))
-        {
-            return Rect.FromEdges(
-                MathF.Max(topLeft.X, -1f), MathF.Max(bottomRight.Y, -1f), MathF.Min(bottomRight.X, 1f), MathF.Min(topLeft.Y, 1f));
-        }
-
+        var (topLeft, bottomRight) = material.Clip ?? (new Vector2(-1f, 1f), new Vector2(1f, -1f));
         if (material.Shader.Has(ShaderTraits.ClipBottom))
         {
-            return Rect.FromEdges(-1f, MathF.Max(material.ClipBottom * _worldToTarget.M22 + _worldToTarget.M42, -1f), 1f, 1f);
+            bottomRight.Y = MathF.Max(bottomRight.Y, material.ClipBottom * _worldToTarget.M22 + _worldToTarget.M42);
         }
 
-        return WholeTarget;
+        return Rect.FromEdges(MathF.Max(topLeft.X, -1f), MathF.Max(bottomRight.Y, -1f), MathF.Min(bottomRight.X, 1f), MathF.Min(topLeft.Y, 1f));
     }
 }

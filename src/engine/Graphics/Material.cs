@@ -24,7 +24,7 @@ public sealed class Material(Shader shader, Texture? texture = null)
 
     public Vector2 TextureOffset { get; set; }
 
-    /// <summary>What a "(ClipTop)" shader keeps within, from -1 to 1 across the screen with y upward; null until it is set.</summary>
+    /// <summary>The corners to keep within, from -1 to 1 across the screen with y upward; null for no clipping.</summary>
     public (Vector2 TopLeft, Vector2 BottomRight)? Clip { get; set; }
 
     /// <summary>"_ClipBottom": the world height below which a "(BottomClip)" shader draws nothing.</summary>

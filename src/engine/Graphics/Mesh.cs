@@ -1,5 +1,8 @@
 namespace Varnholt.Engine;
 
+/// <summary>A run of a mesh's indices, drawn with a texture of its own or, for null, with the material's.</summary>
+public readonly record struct MeshSection(int FirstIndex, int IndexCount, Texture? Texture);
+
 /// <summary>Coloured, textured triangles. Any number of visuals may share one, and refilling it reuses its arrays.</summary>
 public sealed class Mesh
 {
@@ -11,6 +14,9 @@ public sealed class Mesh
     public ReadOnlySpan<Vertex> Vertices => _vertices.AsSpan(0, _vertexCount);
 
     public ReadOnlySpan<int> Indices => _indices.AsSpan(0, _indexCount);
+
+    /// <summary>When there are any, only these runs are drawn, in order. <see cref="Set"/> empties the list.</summary>
+    public List<MeshSection> Sections { get; } = [];
 
     /// <summary>One for each vertex; only the lit shader reads them.</summary>
     public Vector3[]? Normals { get; set; }
@@ -41,6 +47,7 @@ public sealed class Mesh
             throw new ArgumentException("An index names no vertex.", nameof(indices));
         }
 
+        Sections.Clear();
         _vertexCount = positions.Length;
         _indexCount = indices.Length - indices.Length % 3;
         Buffers.Reserve(ref _vertices, _vertexCount);

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Varnholt.Engine;
 
 /// <summary>Draws a mesh at its object's place.</summary>
@@ -27,7 +29,9 @@ public sealed class MeshVisual : Visual
         if (Mesh != null)
         {
             var lit = material.Shader.Has(ShaderTraits.Lit);
-            list.Add(material, Owner.LocalToWorld, Mesh.Vertices, Mesh.Indices, lit ? Mesh.Normals : null, lit ? Owner.WorldRotation : default);
+            var (normals, rotation) = lit ? (Mesh.Normals, Owner.WorldRotation) : (null, Quaternion.Identity);
+            var sections = CollectionsMarshal.AsSpan(Mesh.Sections);
+            list.Add(material, Owner.LocalToWorld, Mesh.Vertices, Mesh.Indices, sections, normals, rotation);
         }
     }
 }
