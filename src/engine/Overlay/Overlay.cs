@@ -61,6 +61,13 @@ public static class Overlay
 
     public static void Fill(Rect area, Color color) => AddQuad(area, Texture.White, default, color);
 
+    public static void Line(Vector2 from, Vector2 to, Color color, float width = 1f)
+    {
+        var across = new Vector2(from.Y - to.Y, to.X - from.X).Normalized() * width;
+        Quads.Add(from * Scale, (to - from) * Scale, across * Scale, default, color * Tint);
+        QuadTextures.Add(Texture.White);
+    }
+
     public static void Image(Rect area, Texture texture) => AddQuad(area, texture, new Rect(0f, 0f, 1f, 1f), Color.White);
 
     public static void Box(Rect area, string? text = null)
