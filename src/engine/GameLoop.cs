@@ -1,0 +1,107 @@
+namespace Varnholt.Engine;
+
+/// <summary>One frame of the game. The window calls it sixty times a second; tests and tools call it as fast as they like.</summary>
+public static class GameLoop
+{
+    public static bool QuitRequested { get; private set; }
+
+    /// <summary>Asks whoever runs the loop to end it after this frame.</summary>
+    public static void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Advances everything by one sixtieth of a second. Nothing is drawn.</summary>
+    public static void Step()
+    {
+        FrameTime.Advance();
+        Input.BeginFrame();
+        Scene.LoadRequested();
+
+        // All that is new starts before anything updates, so that an update may rely on what another component's start set up.
+        StartNewComponents();
+        CallComponents(static component => component.Update());
+        StartNewComponents();
+        CallComponents(static component => component.LateUpdate());
+
+        Overlay.BeginFrame();
+        CallComponents(static component => component.OnOverlay());
+        Scene.Components.RemoveAll(static component => !component.IsAlive);
+    }
+
+    public static void Step(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Step();
+        }
+    }
+
+    /// <summary>Draws the last frame: every enabled camera in its order, then the overlay. The game runs the same without it.</summary>
+    public static void Draw()
+    {
+        Devices.Graphics.Draw(DrawList.Clearing(Color.Black));
+        foreach (var camera in Scene.Components.OfType<Camera>().Where(camera => camera.IsRunning).OrderBy(camera => camera.Order))
+        {
+            camera.Render();
+        }
+
+        Overlay.Render();
+    }
+
+    /// <summary>Draws the last frame and answers the picture.</summary>
+    public static Picture Capture()
+    {
+        Draw();
+        return Devices.Graphics.ReadPixels(null);
+    }
+
+    public static void NotifyFocus(bool gained) => CallComponents(component => component.OnFocus(gained));
+
+    public static void NotifyPause(bool paused) => CallComponents(component => component.OnPause(paused));
+
+    /// <summary>Makes the quit call and saves the preferences.</summary>
+    public static void Quit()
+    {
+        try
+        {
+            CallComponents(static component => component.OnQuit());
+        }
+        finally
+        {
+            Preferences.Save();
+        }
+    }
+
+    /// <summary>Forgets the scene, the input and the time, for a fresh run in the same process.</summary>
+    public static void Reset()
+    {
+        Scene.Clear();
+        Scene.Components.Clear();
+        Input.Reset();
+        Overlay.BeginFrame();
+        FrameTime.Reset();
+        QuitRequested = false;
+    }
+
+    private static void StartNewComponents()
+    {
+        for (var i = 0; i < Scene.Components.Count; i++)
+        {
+            if (Scene.Components[i] is { HasStarted: false, IsRunning: true } component)
+            {
+                component.HasStarted = true;
+                component.Start();
+            }
+        }
+    }
+
+    // By index: a call may add components.
+    private static void CallComponents(Action<Component> call)
+    {
+        for (var i = 0; i < Scene.Components.Count; i++)
+        {
+            if (Scene.Components[i] is { HasStarted: true, IsRunning: true } component)
+            {
+                call(component);
+            }
+        }
+    }
+}

@@ -1,0 +1,156 @@
+using System.Runtime.InteropServices;
+
+namespace Varnholt.Engine;
+
+/// <summary>Everything that neighbouring triangles must share to go to the graphics device in one draw.</summary>
+/// <param name="Traits">Only <see cref="ShaderTraits.Grey"/>, <c>Opaque</c>, <c>CrossFade</c> and <c>Lit</c> are left for the device.</param>
+/// <param name="Clip">The part of the target to keep within, from -1 to 1.</param>
+/// <param name="Fade">For a cross-fade: the offset of the second frame, then the weights of the two.</param>
+public readonly record struct DrawState(Texture Texture, ShaderTraits Traits, bool Repeat, Rect Clip, Vector4 Fade);
+
+/// <summary>A run of indices that is drawn with one state.</summary>
+public record struct Batch(DrawState State, int FirstIndex, int IndexCount);
+
+/// <summary>
+/// One camera's picture, ready for the device. Positions run from -1 to 1 and colours are tinted and premultiplied here, so that
+/// objects in different places and tints, additive ones included, still share a batch.
+/// </summary>
+public sealed class DrawList
+{
+    private const ShaderTraits DeviceTraits = ShaderTraits.Grey | ShaderTraits.Opaque | ShaderTraits.Lit;
+
+    /// <summary>The depth buffer spans this many view heights on either side of the camera's plane.</summary>
+    private const float DepthReach = 64f;
+
+    private static readonly Rect WholeTarget = new(-1f, -1f, 2f, 2f);
+    private static readonly DrawList Empty = new();
+
+    private readonly List<Batch> _batches = [];
+    private Vertex[] _vertices = [];
+    private int[] _indices = [];
+    private int _vertexCount;
+    private int _indexCount;
+    private Matrix4x4 _worldToTarget;
+
+    /// <summary>Null is the screen.</summary>
+    public Texture? Target { get; private set; }
+
+    public ClearMode Clear { get; private set; }
+
+    public Color Background { get; private set; }
+
+    public ReadOnlySpan<Vertex> Vertices => _vertices.AsSpan(0, _vertexCount);
+
+    public ReadOnlySpan<int> Indices => _indices.AsSpan(0, _indexCount);
+
+    public ReadOnlySpan<Batch> Batches => CollectionsMarshal.AsSpan(_batches);
+
+    internal static DrawList Clearing(Color background)
+    {
+        Empty.Begin(WholeTarget, null, ClearMode.Color, background);
+        return Empty;
+    }
+
+    internal void Begin(Rect view, Texture? target, ClearMode clear, Color background)
+    {
+        (Target, Clear, Background) = (target, clear, background);
+        _batches.Clear();
+        _vertexCount = _indexCount = 0;
+        _worldToTarget = Matrix4x4.CreateTranslation(-view.Center.WithZ(0f))
+            * Matrix4x4.CreateScale(2f / view.Width, 2f / view.Height, 1f / (DepthReach * MathF.Abs(view.Height)));
+    }
+
+    internal void Add(
+        Material material,
+        in Matrix4x4 toWorld,
+        ReadOnlySpan<Vertex> vertices,
+        ReadOnlySpan<int> indices,
+        ReadOnlySpan<MeshSection> sections = default,
+        ReadOnlySpan<Vector3> normals = default,
+        Quaternion rotation = default)
+    {
+        var clip = ClipOf(material);
+        if (clip.Width <= 0f || clip.Height <= 0f || indices.IsEmpty)
+        {
+            return;
+        }
+
+        var shader = material.Shader;
+        var tint = material.Color;
+        var (uvScale, uvOffset) = (Vector2.One, Vector2.Zero);
+        var state = new DrawState(material.Texture ?? Texture.White, shader.Traits & DeviceTraits, material.Repeat, clip, default);
+        if (shader.Has(ShaderTraits.SpriteSheet))
+        {
+            (uvScale, uvOffset) = (material.TextureScale, material.TextureOffset);
+            var (first, second) = (MathF.Max(material.Stage0Alpha, 0f), MathF.Max(material.Stage1Alpha, 0f));
+            if (shader.Has(ShaderTraits.CrossFade) && first > 0f && second > 0f)
+            {
+                state = state with { Traits = ShaderTraits.CrossFade, Fade = new Vector4(material.Stage1Offset, first, second) };
+            }
+            else
+            {
+                // The stronger frame stands for both.
+                uvOffset += second > first ? material.Stage1Offset : Vector2.Zero;
+                tint.A *= MathF.Min(first + second, 1f);
+            }
+        }
+
+        if (sections.IsEmpty)
+        {
+            AddIndices(state, indices);
+        }
+
+        foreach (var section in sections)
+        {
+            AddIndices(state with { Texture = section.Texture ?? state.Texture }, indices.Slice(section.FirstIndex, section.IndexCount));
+        }
+
+        Buffers.Reserve(ref _vertices, _vertexCount + vertices.Length);
+        var output = _vertices.AsSpan(_vertexCount, vertices.Length);
+        _vertexCount += vertices.Length;
+        var toTarget = toWorld * _worldToTarget;
+        var opaque = shader.Has(ShaderTraits.Opaque);
+        var coverage = shader.Has(ShaderTraits.Additive) ? 0f : 1f;
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            ref readonly var vertex = ref vertices[i];
+            var color = vertex.Color * tint;
+            if (i < normals.Length)
+            {
+                color *= Lighting.Shade(Vector3.Transform(normals[i], rotation));
+            }
+
+            var alpha = opaque ? 1f : Math.Clamp(color.A, 0f, 1f);
+            output[i] = new Vertex(
+                Vector3.Transform(vertex.Position, toTarget),
+                vertex.UV * uvScale + uvOffset,
+                new Color(color.R * alpha, color.G * alpha, color.B * alpha, alpha * coverage));
+        }
+    }
+
+    private void AddIndices(in DrawState state, ReadOnlySpan<int> indices)
+    {
+        if (_batches.Count == 0 || Batches[^1].State != state)
+        {
+            _batches.Add(new Batch(state, _indexCount, 0));
+        }
+
+        CollectionsMarshal.AsSpan(_batches)[^1].IndexCount += indices.Length;
+        Buffers.Reserve(ref _indices, _indexCount + indices.Length);
+        foreach (var index in indices)
+        {
+            _indices[_indexCount++] = _vertexCount + index;
+        }
+    }
+
+    private Rect ClipOf(Material material)
+    {
+        var (topLeft, bottomRight) = material.Clip ?? (new Vector2(-1f, 1f), new Vector2(1f, -1f));
+        if (material.Shader.Has(ShaderTraits.ClipBottom))
+        {
+            bottomRight.Y = MathF.Max(bottomRight.Y, material.ClipBottom * _worldToTarget.M22 + _worldToTarget.M42);
+        }
+
+        return Rect.FromEdges(MathF.Max(topLeft.X, -1f), MathF.Max(bottomRight.Y, -1f), MathF.Min(bottomRight.X, 1f), MathF.Min(topLeft.Y, 1f));
+    }
+}

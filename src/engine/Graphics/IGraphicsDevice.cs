@@ -1,0 +1,21 @@
+namespace Varnholt.Engine;
+
+/// <summary>Turns draw lists into pixels.</summary>
+public interface IGraphicsDevice
+{
+    /// <summary>Draws a list at once; the list is reused afterwards.</summary>
+    void Draw(DrawList list);
+
+    /// <summary>What was drawn into a render target, or onto the screen for null.</summary>
+    Picture ReadPixels(Texture? target);
+}
+
+/// <summary>The graphics device of a run without a window: every picture is black.</summary>
+public sealed class BlindGraphics : IGraphicsDevice
+{
+    public void Draw(DrawList list)
+    {
+    }
+
+    public Picture ReadPixels(Texture? target) => new(target?.Width ?? Display.Width, target?.Height ?? Display.Height, Color.Black);
+}

@@ -1,0 +1,13 @@
+namespace Varnholt.Engine;
+
+/// <summary>The one light that falls on lit models, in their own coordinates, where z is up.</summary>
+public static class Lighting
+{
+    public static Vector3 TowardsSun { get; set; } = Vector3.Normalize(new Vector3(-0.55f, -0.1f, 0.83f));
+
+    public static Color Sun { get; set; } = new(0.68f, 0.63f, 0.54f);
+
+    public static Color Ambient { get; set; } = new(0.46f, 0.49f, 0.56f);
+
+    internal static Color Shade(Vector3 normal) => (Ambient + Sun * MathF.Max(Vector3.Dot(normal, TowardsSun), 0f)).WithAlpha(1f);
+}

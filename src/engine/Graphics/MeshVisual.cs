@@ -1,0 +1,37 @@
+using System.Runtime.InteropServices;
+
+namespace Varnholt.Engine;
+
+/// <summary>Draws a mesh at its object's place.</summary>
+public sealed class MeshVisual : Visual
+{
+    public Mesh? Mesh { get; set; }
+
+    private protected override bool TakesCalls => false;
+
+    internal override bool Touches(in Rect view)
+    {
+        if (Mesh is not { Indices.IsEmpty: false } mesh)
+        {
+            return false;
+        }
+
+        ref readonly var matrix = ref Owner.LocalToWorld;
+        var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) / 2f, matrix);
+        var half = (mesh.BoundsMax - mesh.BoundsMin) / 2f;
+        var reachX = Vector3.Dot(half, Vector3.Abs(new Vector3(matrix.M11, matrix.M21, matrix.M31)));
+        var reachY = Vector3.Dot(half, Vector3.Abs(new Vector3(matrix.M12, matrix.M22, matrix.M32)));
+        return view.Overlaps(new Rect(centre.X - reachX, centre.Y - reachY, 2f * reachX, 2f * reachY));
+    }
+
+    internal override void AddTo(DrawList list, Material material)
+    {
+        if (Mesh != null)
+        {
+            var lit = material.Shader.Has(ShaderTraits.Lit);
+            var (normals, rotation) = lit ? (Mesh.Normals, Owner.WorldRotation) : (null, Quaternion.Identity);
+            var sections = CollectionsMarshal.AsSpan(Mesh.Sections);
+            list.Add(material, Owner.LocalToWorld, Mesh.Vertices, Mesh.Indices, sections, normals, rotation);
+        }
+    }
+}

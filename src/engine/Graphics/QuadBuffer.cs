@@ -1,0 +1,37 @@
+using System.Runtime.InteropServices;
+
+namespace Varnholt.Engine;
+
+/// <summary>Four-cornered shapes gathered for one draw.</summary>
+internal sealed class QuadBuffer
+{
+    private static readonly List<int> SharedIndices = [];
+
+    private readonly List<Vertex> _vertices = [];
+
+    public int Count => _vertices.Count / 4;
+
+    public void Clear() => _vertices.Clear();
+
+    /// <summary>Adds the parallelogram that has the least texture coordinates at <paramref name="corner"/>.</summary>
+    public void Add(Vector2 corner, Vector2 alongU, Vector2 alongV, Rect uv, Color color)
+    {
+        _vertices.Add(new Vertex(corner.WithZ(0f), new Vector2(uv.X, uv.Y), color));
+        _vertices.Add(new Vertex((corner + alongU).WithZ(0f), new Vector2(uv.XMax, uv.Y), color));
+        _vertices.Add(new Vertex((corner + alongU + alongV).WithZ(0f), new Vector2(uv.XMax, uv.YMax), color));
+        _vertices.Add(new Vertex((corner + alongV).WithZ(0f), new Vector2(uv.X, uv.YMax), color));
+    }
+
+    public void AddTo(DrawList list, Material material) => AddTo(list, material, 0, Count);
+
+    public void AddTo(DrawList list, Material material, int first, int count)
+    {
+        for (var corner = SharedIndices.Count / 6 * 4; corner < count * 4; corner += 4)
+        {
+            SharedIndices.AddRange(corner, corner + 1, corner + 2, corner, corner + 2, corner + 3);
+        }
+
+        var vertices = CollectionsMarshal.AsSpan(_vertices).Slice(first * 4, count * 4);
+        list.Add(material, Matrix4x4.Identity, vertices, CollectionsMarshal.AsSpan(SharedIndices)[..(count * 6)]);
+    }
+}

@@ -1,0 +1,53 @@
+namespace Varnholt.Engine;
+
+/// <summary>A picture that materials can draw with. Texture coordinates run from the bottom left.</summary>
+public sealed class Texture
+{
+    // Null for a render target, whose pixels only the graphics device has.
+    private readonly Func<Picture>? _source;
+
+    /// <summary>Shows a picture, which must not change afterwards.</summary>
+    public Texture(Picture picture)
+        : this(picture.Width, picture.Height, () => picture)
+    {
+    }
+
+    private Texture(int width, int height, Func<Picture>? source) => (Width, Height, _source) = (width, height, source);
+
+    public static Texture White { get; } = new(new Picture(1, 1, Color.White)) { Name = "white" };
+
+    public string Name { get; init; } = "";
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public bool IsRenderTarget => _source == null;
+
+    /// <summary>What the graphics device keeps for this texture; it is released when the texture is collected.</summary>
+    public object? DeviceCopy { get; set; }
+
+    /// <summary>A texture that a camera can draw into.</summary>
+    public static Texture CreateTarget(int width, int height) => new(Math.Max(width, 1), Math.Max(height, 1), null);
+
+    /// <summary>Reads a PNG or a JPEG; null when the bytes are neither.</summary>
+    public static Texture? Decode(byte[] file) => Picture.Decode(file) is { } picture ? new Texture(picture) : null;
+
+    public Picture ReadPixels() => _source?.Invoke() ?? Devices.Graphics.ReadPixels(this);
+
+    public override string ToString() => Name;
+
+    /// <summary>Reads only the size. The pixels are decoded when they are wanted and not kept, since atlases are large.</summary>
+    internal static Texture FromFile(string name, string file)
+    {
+        using var stream = File.OpenRead(file);
+        var (width, height) = Picture.ReadSize(stream) ?? throw new InvalidDataException("It is not a picture.");
+        return new Texture(width, height, () => Picture.Decode(File.ReadAllBytes(file)) ?? Damaged()) { Name = name };
+
+        Picture Damaged()
+        {
+            PlatformLog.Error($"The texture {name} is damaged.");
+            return new Picture(width, height);
+        }
+    }
+}

@@ -1,0 +1,183 @@
+using System.Runtime.InteropServices;
+
+namespace Varnholt.Engine;
+
+// A particle's throw is worked out in three dimensions at birth and projected at once; from then on it moves in the screen's plane.
+public sealed partial class ParticleEmitter
+{
+    private static readonly QuadBuffer Quads = new();
+
+    // Seeded, so that a scripted run gives the same pictures every time.
+    private static readonly Random Dice = new(1);
+
+    private readonly List<Particle> _particles = [];
+    private float _time;
+    private float _owed;
+    private int _burstsThrown;
+    private Vector2? _lastOrigin;
+
+    public int ParticleCount => _particles.Count;
+
+    /// <summary>Whether the last particle has died and no more will come.</summary>
+    public bool IsFinished => _particles.Count == 0 && (!Emitting || (!Loop && _burstsThrown > 0 && (Rate <= 0f || _time >= Delay + Duration)));
+
+    private Vector2 Origin => Owner.WorldPosition.XY();
+
+    /// <summary>The length on screen of one of the object's units, in world units, however the object is turned.</summary>
+    private float Unit
+    {
+        get
+        {
+            ref readonly var m = ref Owner.LocalToWorld;
+            return MathF.Sqrt((new Vector3(m.M11, m.M21, m.M31).LengthSquared() + new Vector3(m.M12, m.M22, m.M32).LengthSquared()) / 2f);
+        }
+    }
+
+    public override void LateUpdate()
+    {
+        Age();
+
+        var running = _time - Delay;
+        _time += FrameTime.Delta;
+        if (Emitting && running >= 0f)
+        {
+            if (_burstsThrown == 0 || (Loop && running >= _burstsThrown * Duration))
+            {
+                _burstsThrown++;
+                Emit(Burst, Origin);
+            }
+
+            if (Loop || running < Duration)
+            {
+                _owed += Rate * FrameTime.Delta;
+                Emit((int)_owed, _lastOrigin ?? Origin);
+                _owed %= 1f;
+            }
+        }
+
+        _lastOrigin = Origin;
+    }
+
+    internal override bool Touches(in Rect view)
+    {
+        var (origin, unit) = (Origin, Unit);
+        foreach (ref var particle in CollectionsMarshal.AsSpan(_particles))
+        {
+            var centre = Centre(particle, origin, unit);
+            var reach = (Width(particle) * MathF.Max(Aspect, 1f) + particle.Velocity.Length() * Stretch) * unit;
+            if (view.Overlaps(new Rect(centre.X - reach, centre.Y - reach, 2f * reach, 2f * reach)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    internal override void AddTo(DrawList list, Material material)
+    {
+        var (origin, unit) = (Origin, Unit);
+        Quads.Clear();
+        foreach (ref var particle in CollectionsMarshal.AsSpan(_particles))
+        {
+            var width = Width(particle);
+            var (sin, cos) = float.SinCosPi(particle.Angle / 180f);
+            var along = Stretch > 0f && particle.Velocity != Vector2.Zero ? Vector2.Normalize(particle.Velocity) : new Vector2(cos, sin);
+            var alongU = along * (width + particle.Velocity.Length() * Stretch) * unit;
+            var alongV = new Vector2(-along.Y, along.X) * width * Aspect * unit;
+
+            var color = Color.EvaluateColor(particle.Progress) * particle.Tint;
+            color.A *= Fade.Evaluate(particle.Progress);
+            Quads.Add(Centre(particle, origin, unit) - (alongU + alongV) / 2f, alongU, alongV, Frame(particle), color);
+        }
+
+        Quads.AddTo(list, material);
+    }
+
+    private static Vector3 RandomDirection()
+    {
+        var z = Dice.NextSingle() * 2f - 1f;
+        var (sin, cos) = float.SinCosPi(Dice.NextSingle() * 2f);
+        return (new Vector2(cos, sin) * MathF.Sqrt(1f - z * z)).WithZ(z);
+    }
+
+    private Vector2 Centre(in Particle particle, Vector2 origin, float unit) => (Trail ? particle.Birthplace : origin) + particle.Offset * unit;
+
+    private float Width(in Particle particle) => particle.Size * Grow.Evaluate(particle.Progress);
+
+    private Rect Frame(in Particle particle)
+    {
+        var (columns, rows) = (Math.Max((int)Sheet.X, 1), Math.Max((int)Sheet.Y, 1));
+        var (row, column) = Math.DivRem((int)((Animate ? particle.Progress : particle.Lot) * columns * rows), columns);
+        return new Rect((float)column / columns, 1f - (row + 1f) / rows, 1f / columns, 1f / rows);
+    }
+
+    private void Age()
+    {
+        var particles = CollectionsMarshal.AsSpan(_particles);
+        var keptSpeed = MathF.Exp(-Drag * FrameTime.Delta);
+        var alive = 0;
+        foreach (ref var particle in particles)
+        {
+            particle.Progress += FrameTime.Delta / particle.Life;
+            particle.Velocity = (particle.Velocity - Vector2.UnitY * Gravity * FrameTime.Delta) * keptSpeed;
+            particle.Offset += particle.Velocity * FrameTime.Delta;
+            particle.Angle += particle.Spin * FrameTime.Delta;
+            if (particle.Progress < 1f)
+            {
+                particles[alive++] = particle;
+            }
+        }
+
+        CollectionsMarshal.SetCount(_particles, alive);
+    }
+
+    // Births are strung out along the way from the last frame's place, or a fast missile would leave a row of puffs.
+    private void Emit(int count, Vector2 from)
+    {
+        var unit = MathF.Max(Unit, float.Epsilon);
+        for (var i = 1; i <= count && _particles.Count < MaxParticles; i++)
+        {
+            var place = Area * RandomDirection() * MathF.Cbrt(Dice.NextSingle());
+            _particles.Add(new Particle
+            {
+                Birthplace = Vector2.Lerp(from, Origin, (float)i / count),
+                Offset = Vector3.TransformNormal(place, Owner.LocalToWorld).XY() / unit,
+                Velocity = Vector3.TransformNormal(Throw() * Speed.Pick(Dice), Owner.LocalToWorld).XY() / unit,
+                Life = MathF.Max(Life.Pick(Dice), FrameTime.Delta),
+                Size = Size.Pick(Dice),
+                Angle = Angle.Pick(Dice),
+                Spin = Spin.Pick(Dice),
+                Tint = Palette.EvaluateColor(Dice.NextSingle()),
+                Lot = Dice.NextSingle(),
+            });
+        }
+    }
+
+    private Vector3 Throw()
+    {
+        var axis = Direction.Normalized();
+        if (Flat)
+        {
+            return Vector3.Transform(axis.WithZ(0f).Normalized(), Rotations.AboutZ(Spread * (Dice.NextSingle() * 2f - 1f)));
+        }
+
+        // Even over the cone's cap, not crowded at its middle.
+        var cos = float.Lerp(1f, float.CosPi(Spread / 180f), Dice.NextSingle());
+        return axis * cos + Vector3.Cross(axis, RandomDirection()).Normalized() * MathF.Sqrt(MathF.Max(1f - cos * cos, 0f));
+    }
+
+    private struct Particle
+    {
+        public Vector2 Birthplace;
+        public Vector2 Offset;
+        public Vector2 Velocity;
+        public Color Tint;
+        public float Progress;
+        public float Life;
+        public float Size;
+        public float Angle;
+        public float Spin;
+        public float Lot;
+    }
+}

@@ -1,0 +1,77 @@
+namespace Varnholt.Engine;
+
+/// <summary>A behaviour on a scene object. The loop calls it while it is enabled and its object is active.</summary>
+public abstract class Component
+{
+    public SceneObject Owner
+    {
+        get => field ?? throw new InvalidOperationException($"The {GetType().Name} has not been added to a scene object.");
+        internal set;
+    }
+
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>True from being added until being removed, alone or with its object.</summary>
+    public bool IsAlive { get; private set; }
+
+    public bool IsRunning => IsAlive && Enabled && Owner.ActiveInTree;
+
+    internal bool HasStarted { get; set; }
+
+    /// <summary>False keeps a passive kind, of which there are thousands, out of the loop's list.</summary>
+    private protected virtual bool TakesCalls => true;
+
+    public void Remove()
+    {
+        if (IsAlive)
+        {
+            IsAlive = false;
+            Owner.Forget(this);
+            OnRemove();
+        }
+    }
+
+    /// <summary>Once, before the first update.</summary>
+    public virtual void Start()
+    {
+    }
+
+    public virtual void Update()
+    {
+    }
+
+    /// <summary>Each frame after every update, when the game has placed its objects.</summary>
+    public virtual void LateUpdate()
+    {
+    }
+
+    /// <summary>Each frame, last: the time to call <see cref="Overlay"/>.</summary>
+    public virtual void OnOverlay()
+    {
+    }
+
+    public virtual void OnFocus(bool gained)
+    {
+    }
+
+    public virtual void OnPause(bool paused)
+    {
+    }
+
+    public virtual void OnQuit()
+    {
+    }
+
+    internal void Attach()
+    {
+        IsAlive = true;
+        if (TakesCalls)
+        {
+            Scene.Components.Add(this);
+        }
+    }
+
+    protected virtual void OnRemove()
+    {
+    }
+}

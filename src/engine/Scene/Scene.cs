@@ -1,0 +1,66 @@
+namespace Varnholt.Engine;
+
+/// <summary>The tree of everything that is updated and drawn, and the named scenes that can fill it.</summary>
+public static class Scene
+{
+    private static readonly Dictionary<string, Action> Builders = [];
+    private static string? _requested;
+
+    public static IReadOnlyList<SceneObject> Roots => RootList;
+
+    internal static List<SceneObject> RootList { get; } = [];
+
+    /// <summary>The components that take the loop's calls, oldest first. Removed ones stay until the frame ends.</summary>
+    internal static List<Component> Components { get; } = [];
+
+    /// <summary>
+    /// The object at a path of names, active or not. "/Game/Camera" starts at a root; "Game/Camera" may start at any depth.
+    /// </summary>
+    public static SceneObject? Find(string path) =>
+        path.StartsWith('/') ? SceneObject.FindAmong(RootList, path.AsSpan(1)) : FindAtAnyDepth(RootList, path);
+
+    /// <summary>Names a scene; <paramref name="build"/> makes its objects.</summary>
+    public static void Register(string name, Action build) => Builders[name] = build;
+
+    /// <summary>Replaces the scene at the start of the next frame.</summary>
+    public static void Load(string name) => _requested = name;
+
+    /// <summary>Destroys every object, including those that survive scene loads.</summary>
+    public static void Clear()
+    {
+        _requested = null;
+        while (RootList.Count > 0)
+        {
+            RootList[^1].Destroy();
+        }
+    }
+
+    internal static void LoadRequested()
+    {
+        if (_requested is not { } name)
+        {
+            return;
+        }
+
+        _requested = null;
+        if (!Builders.TryGetValue(name, out var build))
+        {
+            PlatformLog.Error($"There is no scene named '{name}'.");
+            return;
+        }
+
+        RootList.FindAll(root => !root.SurvivesSceneLoads).ForEach(root => root.Destroy());
+        build();
+    }
+
+    private static SceneObject? FindAtAnyDepth(List<SceneObject> objects, string path)
+    {
+        var found = SceneObject.FindAmong(objects, path);
+        for (var i = 0; found == null && i < objects.Count; i++)
+        {
+            found = FindAtAnyDepth(objects[i].ChildList, path);
+        }
+
+        return found;
+    }
+}

@@ -1,0 +1,88 @@
+using System.Buffers.Binary;
+using System.Text;
+
+namespace Varnholt.Framework;
+
+/// <summary>Reads what <see cref="DEBufferWriter"/> wrote. Damaged input raises <see cref="InvalidDataException"/> and nothing else.</summary>
+public sealed class DEBufferReader(byte[]? buffer)
+{
+    private int _position;
+
+    public void ResetCursor() => _position = 0;
+
+    /// <summary>The number of unread bytes, or -1 without a buffer.</summary>
+    public int BytesLeft() => buffer == null ? -1 : buffer.Length - _position;
+
+    public byte ReadByte() => Take(1)[0];
+
+    public bool ReadBool() => ReadByte() == 1;
+
+    public int ReadInt() => BinaryPrimitives.ReadInt32BigEndian(Take(sizeof(int)));
+
+    public long ReadLong() => BinaryPrimitives.ReadInt64BigEndian(Take(sizeof(long)));
+
+    public float ReadFloat() => BinaryPrimitives.ReadSingleLittleEndian(Take(sizeof(float)));
+
+    public double ReadDouble() => BinaryPrimitives.ReadDoubleLittleEndian(Take(sizeof(double)));
+
+    public Vector2 ReadVector2() => new(ReadFloat(), ReadFloat());
+
+    public TimeSpan ReadTimeSpan() => new(ReadLong());
+
+    public DateTime ReadDateTime() =>
+        Ticks.TryToDate(ReadLong(), out var date) ? date : throw new InvalidDataException("The date is out of range.");
+
+    public DateTimeOffset ReadDateTimeOffset() =>
+        Ticks.TryAddOffset(ReadDateTime(), ReadTimeSpan(), out var date)
+            ? date
+            : throw new InvalidDataException("The offset from UTC is out of range.");
+
+    public byte[]? ReadBytes()
+    {
+        var length = ReadInt();
+        if (length < 0)
+        {
+            DEDebug.LogError("DEBufferReader.ReadBytes() - Length < 0");
+            return null;
+        }
+
+        return Take(length).ToArray();
+    }
+
+    public string? ReadStringStoredAsUTF8()
+    {
+        var length = ReadInt();
+        return length < 0 ? null : Encoding.UTF8.GetString(Take(length));
+    }
+
+    public string ReadStringStoredAsUTF8_Legacy()
+    {
+        var rest = buffer.AsSpan(_position);
+        var terminator = rest.IndexOf((byte)0);
+        var text = terminator < 0 ? rest : rest[..terminator];
+        _position += terminator < 0 ? rest.Length : terminator + 1;
+
+        // The writer stores one byte for each character, which above 127 is seldom valid UTF-8.
+        return (System.Text.Unicode.Utf8.IsValid(text) ? Encoding.UTF8 : Encoding.Latin1).GetString(text);
+    }
+
+    public string ReadStringStoredAsUnicode_Legacy()
+    {
+        var length = ReadInt();
+        return length % sizeof(char) == 0
+            ? Encoding.Unicode.GetString(Take(length))
+            : throw new InvalidDataException("A UTF-16 text has an odd length.");
+    }
+
+    /// <summary>The next bytes, without a copy.</summary>
+    public ReadOnlySpan<byte> Take(int length)
+    {
+        if (length < 0 || length > BytesLeft())
+        {
+            throw new InvalidDataException($"{length} bytes were asked for with {BytesLeft()} left.");
+        }
+
+        _position += length;
+        return buffer.AsSpan(_position - length, length);
+    }
+}

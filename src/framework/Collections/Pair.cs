@@ -1,0 +1,12 @@
+namespace Varnholt.Framework;
+
+/// <summary>Two values, shared by reference.</summary>
+public sealed class Pair<T, U>(T first, U second)
+{
+    public T first { get; set; } = first;
+
+    public U second { get; set; } = second;
+}
+
+/// <summary>Two values, copied by value.</summary>
+public record struct SPair<T, U>(T first, U second);

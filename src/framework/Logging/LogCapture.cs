@@ -1,0 +1,41 @@
+namespace Varnholt.Framework;
+
+/// <summary>Collects what is logged, on any thread, until it is disposed. Content checks and tests judge a run by it.</summary>
+public sealed class LogCapture : IDisposable
+{
+    private readonly List<(LogSeverity Severity, string Message)> _entries = [];
+
+    public LogCapture() => PlatformLog.Logged += Add;
+
+    public IReadOnlyList<string> Infos => Of(LogSeverity.Info);
+
+    public IReadOnlyList<string> Warnings => Of(LogSeverity.Warning);
+
+    public IReadOnlyList<string> Errors => Of(LogSeverity.Error);
+
+    public void Clear()
+    {
+        lock (_entries)
+        {
+            _entries.Clear();
+        }
+    }
+
+    public void Dispose() => PlatformLog.Logged -= Add;
+
+    private void Add(LogSeverity severity, string message)
+    {
+        lock (_entries)
+        {
+            _entries.Add((severity, message));
+        }
+    }
+
+    private List<string> Of(LogSeverity severity)
+    {
+        lock (_entries)
+        {
+            return [.. _entries.Where(entry => entry.Severity == severity).Select(entry => entry.Message)];
+        }
+    }
+}

@@ -1,0 +1,126 @@
+namespace Varnholt.Framework;
+
+public static partial class DEMath
+{
+    /// <summary>A rotation for the rules. .NET's own may fuse or reorder operations, which would break replays.</summary>
+    public record struct Quaternion(float x, float y, float z, float w)
+    {
+        private const float NearlyParallel = 0.999999f;
+
+        public static readonly Quaternion identity = new(0f, 0f, 0f, 1f);
+
+        public Quaternion(Vector3 vectorPart, float scalarPart)
+            : this(vectorPart.X, vectorPart.Y, vectorPart.Z, scalarPart)
+        {
+        }
+
+        public static Quaternion Identity => identity;
+
+        public Vector3 Xyz
+        {
+            readonly get => new(x, y, z);
+            set => this = new Quaternion(value, w);
+        }
+
+        public static Quaternion operator +(Quaternion a, Quaternion b) => new(a.x + b.x, a.y + b.y, a.z + b.z, a.w + b.w);
+
+        public static Quaternion operator -(Quaternion a, Quaternion b) => new(a.x - b.x, a.y - b.y, a.z - b.z, a.w - b.w);
+
+        public static Quaternion operator -(Quaternion q) => new(-q.x, -q.y, -q.z, -q.w);
+
+        public static Quaternion operator *(Quaternion q, float factor) => new(q.x * factor, q.y * factor, q.z * factor, q.w * factor);
+
+        public static Quaternion operator *(Quaternion a, Quaternion b) => new(
+            a.x * b.w + a.w * b.x + (a.y * b.z - a.z * b.y),
+            a.y * b.w + a.w * b.y + (a.z * b.x - a.x * b.z),
+            a.z * b.w + a.w * b.z + (a.x * b.y - a.y * b.x),
+            a.w * b.w - (a.x * b.x + a.y * b.y + a.z * b.z));
+
+        public static Quaternion operator /(Quaternion a, Quaternion b) => a * Inverse(b);
+
+        public static Vector3 operator *(Quaternion q, Vector3 point)
+        {
+            var (x2, y2, z2) = (q.x + q.x, q.y + q.y, q.z + q.z);
+            var (xx, yy, zz) = (q.x * x2, q.y * y2, q.z * z2);
+            var (xy, xz, yz) = (q.x * y2, q.x * z2, q.y * z2);
+            var (wx, wy, wz) = (q.w * x2, q.w * y2, q.w * z2);
+            return new Vector3(
+                point.X * (1f - (yy + zz)) + point.Y * (xy - wz) + point.Z * (xz + wy),
+                point.X * (xy + wz) + point.Y * (1f - (xx + zz)) + point.Z * (yz - wx),
+                point.X * (xz - wy) + point.Y * (yz + wx) + point.Z * (1f - (xx + yy)));
+        }
+
+        /// <summary>The rotation by <paramref name="first"/> and then by <paramref name="second"/>.</summary>
+        public static Quaternion Concatenate(Quaternion first, Quaternion second) => second * first;
+
+        public static Quaternion Conjugate(Quaternion q) => new(-q.x, -q.y, -q.z, q.w);
+
+        public static Quaternion Inverse(Quaternion q) => Conjugate(q) * (1f / q.LengthSquared());
+
+        public static Quaternion Normalize(Quaternion q) => q * (1f / q.Length());
+
+        public static float Dot(Quaternion a, Quaternion b) => a.x * b.x + a.y * b.y + a.z * b.z + a.w * b.w;
+
+        public static Quaternion Lerp(Quaternion a, Quaternion b, float t) =>
+            Normalize(Dot(a, b) >= 0f ? a * (1f - t) + b * t : a * (1f - t) - b * t);
+
+        public static Quaternion Slerp(Quaternion a, Quaternion b, float t)
+        {
+            var dot = Dot(a, b);
+            var (weightA, weightB) = (1f - t, t);
+            if (Abs(dot) <= NearlyParallel)
+            {
+                var angle = Acos(Abs(dot));
+                var inverseSine = (float)(1d / Math.Sin(angle));
+                weightA = Sin(weightA * angle) * inverseSine;
+                weightB = Sin(weightB * angle) * inverseSine;
+            }
+
+            return a * weightA + b * (dot < 0f ? -weightB : weightB);
+        }
+
+        /// <summary>The axis is taken as it is, not normalised.</summary>
+        public static Quaternion CreateFromAxisAngle(Vector3 axis, float radians)
+        {
+            var (sin, cos) = HalfAngle(radians);
+            return new Quaternion(axis * sin, cos);
+        }
+
+        public static Quaternion CreateFromYawPitchRoll(float yaw, float pitch, float roll)
+        {
+            var (sy, cy) = HalfAngle(yaw);
+            var (sp, cp) = HalfAngle(pitch);
+            var (sr, cr) = HalfAngle(roll);
+            return new Quaternion(
+                cp * sy * sr + sp * cy * cr,
+                cp * sy * cr - sp * cy * sr,
+                cp * cy * sr - sp * sy * cr,
+                sp * sy * sr + cp * cy * cr);
+        }
+
+        /// <summary>The rotation about x, then y, then z, in degrees.</summary>
+        public static Quaternion Euler(Vector3 degrees)
+        {
+            var (sx, cx) = HalfAngle(degrees.X * Deg2Rad);
+            var (sy, cy) = HalfAngle(degrees.Y * Deg2Rad);
+            var (sz, cz) = HalfAngle(degrees.Z * Deg2Rad);
+            return new Quaternion(
+                cz * cy * sx - cx * (sz * sy),
+                cx * (cz * sy) + cy * sz * sx,
+                cx * (cy * sz) - cz * sy * sx,
+                cz * cy * cx + sz * sy * sx);
+        }
+
+        public readonly float LengthSquared() => Dot(this, this);
+
+        public readonly float Length() => Sqrt(LengthSquared());
+
+        public void Conjugate() => this = Conjugate(this);
+
+        public void Normalize() => this = Normalize(this);
+
+        public readonly override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{{X:{x} Y:{y} Z:{z} W:{w}}}");
+
+        private static (float Sin, float Cos) HalfAngle(float radians) => (Sin(radians * 0.5f), Cos(radians * 0.5f));
+    }
+}

@@ -1,0 +1,105 @@
+namespace Varnholt.Framework;
+
+public partial class DEObjectData
+{
+    /// <summary>How deep records may nest in the bytes that are read; far more than any real record needs.</summary>
+    public const int MaxDepth = 64;
+
+    /// <summary>The version byte, unchecked, or -1 when there is none.</summary>
+    public static int GetDataVersion(byte[]? bytes) => bytes is [var version, ..] ? version : -1;
+
+    /// <summary>Reads the binary form. Anything wrong with it is logged and gives null, never a part of the record.</summary>
+    public static DEObjectData? FromBytes(byte[]? bytes)
+    {
+        if (bytes == null || bytes.Length == 0)
+        {
+            DEDebug.LogError(bytes == null ? "DEObjectData.FromBytes - bytes == null" : "DEObjectData.FromBytes - bytes.Length <= 0");
+            return null;
+        }
+
+        var reader = new DEBufferReader(bytes);
+        switch (reader.ReadByte())
+        {
+            case dataLayoutVersion:
+                return FromBytes_V1(reader);
+            case LegacyLayoutVersion:
+                return FromBytes_V0(reader);
+            case var version:
+                DEDebug.LogErrorWithStackTrace($"Invalid DEObjectData Version: {version} unable to deserialize!");
+                return null;
+        }
+    }
+
+    /// <summary>Reads one body at the reader's cursor.</summary>
+    public static DEObjectData? FromBytes_V1(DEBufferReader reader) => TryReadBody(reader, legacy: false);
+
+    public static DEObjectData? FromBytes_V0(DEBufferReader reader) => TryReadBody(reader, legacy: true);
+
+    public static DEObjectData? FromString(string? text) => FromBase64String(text);
+
+    public static DEObjectData? FromBase64String(string? text)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            return null;
+        }
+
+        try
+        {
+            return FromBytes(Convert.FromBase64String(text));
+        }
+        catch (FormatException)
+        {
+            DEDebug.LogError("DEObjectData.FromBase64String - text is not base64");
+            return null;
+        }
+    }
+
+    private static DEObjectData? TryReadBody(DEBufferReader reader, bool legacy)
+    {
+        try
+        {
+            return ReadBody(reader, legacy, depth: 1);
+        }
+        catch (InvalidDataException exception)
+        {
+            DEDebug.LogError($"DEObjectData.FromBytes - {exception.Message}");
+            return null;
+        }
+    }
+
+    private static DEObjectData ReadBody(DEBufferReader reader, bool legacy, int depth)
+    {
+        if (depth > MaxDepth)
+        {
+            throw new InvalidDataException($"Records nest more than {MaxDepth} deep.");
+        }
+
+        var flags = (DataContained)reader.ReadByte();
+        if (!legacy && flags.HasFlag(DataContained.UTF16Strings))
+        {
+            throw new InvalidDataException("V1 doesn't support UTF16 strings!");
+        }
+
+        var data = new DEObjectData();
+        Section(DataContained.UTF16Strings, ref data._strings, r => r.ReadStringStoredAsUnicode_Legacy());
+        Section(DataContained.UTF8Strings, ref data._strings, legacy ? r => r.ReadStringStoredAsUTF8_Legacy() : r => r.ReadStringStoredAsUTF8());
+        Section(DataContained.Ints, ref data._ints, r => r.ReadInt());
+        Section(DataContained.Bytes, ref data._ints, r => r.ReadByte());
+        Section(DataContained.Floats, ref data._floats, r => r.ReadFloat());
+        Section(DataContained.Longs, ref data._longs, r => r.ReadLong());
+        Section(DataContained.DataDicts, ref data._dataDict, r => ReadBody(r, legacy, depth + 1));
+        Section(DataContained.BytesArrays, ref data._byteArrays, r => r.Take(Math.Max(r.ReadInt(), 0)).ToArray());
+        return data;
+
+        void Section<T>(DataContained flag, ref Dictionary<int, T>? map, Func<DEBufferReader, T> read)
+        {
+            // The count is never used as a capacity: a false one runs into the end of the input first.
+            for (var left = flags.HasFlag(flag) ? reader.ReadInt() : 0; left > 0; left--)
+            {
+                var hash = reader.ReadInt();
+                (map ??= [])[hash] = read(reader);
+            }
+        }
+    }
+}

@@ -1,0 +1,27 @@
+using System.Collections.Concurrent;
+
+namespace Varnholt.Framework;
+
+/// <summary>The tables by name, each loaded once and shared. Safe on any thread.</summary>
+public static class SpreadsheetCache
+{
+    private static readonly ConcurrentDictionary<string, Spreadsheet> SpreadSheets = [];
+
+    /// <summary>Null when the table cannot be loaded; the next request tries again.</summary>
+    public static Spreadsheet? GetByName(string? name)
+    {
+        if (name == null)
+        {
+            return null;
+        }
+
+        if (SpreadSheets.TryGetValue(name, out var cached))
+        {
+            return cached;
+        }
+
+        return Spreadsheet.FromResourceName(name) is { } loaded ? SpreadSheets.GetOrAdd(name, loaded) : null;
+    }
+
+    public static void Reset() => SpreadSheets.Clear();
+}

@@ -1,0 +1,108 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Quorvanel;
+
+/// <summary>Joins Arabic and Persian letters and puts them in the order of a printer that only runs from left to right.</summary>
+public static class UIArabicSupport
+{
+    public static bool IsArabic(char character) => character is (>= '\u0600' and <= '\u06FF') or (>= '\uFE70' and <= '\uFEFF');
+
+    public static bool HasArabicText([NotNullWhen(true)] string? text) =>
+        text.AsSpan().ContainsAnyInRange('\u0600', '\u06FF') || text.AsSpan().ContainsAnyInRange('\uFE70', '\uFEFF');
+
+    /// <summary>The form that a letter takes between its neighbours; '\0' stands for none.</summary>
+    public static char ConvertChar(char previous, char current, char next) =>
+        ArabicLetter.Find(current)?.Form(
+            afterJoiner: ArabicLetter.Find(previous) is { JoinsNext: true },
+            beforeLetter: ArabicLetter.Find(next) != null)
+        ?? current;
+
+    /// <summary>Converts every line of a text that holds Arabic; any other text is returned as it is.</summary>
+    [return: NotNullIfNotNull(nameof(text))]
+    public static string? JoinArabicText(string? text)
+    {
+        if (!HasArabicText(text))
+        {
+            return text;
+        }
+
+        var lines = text.Split(["\r\n", "\r", "\n"], StringSplitOptions.None);
+        return string.Join('\n', lines.SkipLast(lines[^1].Length == 0 ? 1 : 0).Select(ConvertLine));
+    }
+
+    /// <summary>One line in display order. Its colour codes are dropped.</summary>
+    [return: NotNullIfNotNull(nameof(line))]
+    public static string? ConvertLine(string? line)
+    {
+        if (line == null)
+        {
+            return null;
+        }
+
+        var stripped = UIColorCoding.StripColorCodes(line);
+        return line.Contains(UIColorCoding.WesternFirstMarker) ? ConvertLine_WFirst(stripped) : ConvertLine_AFirst(stripped);
+    }
+
+    /// <summary>The line runs from right to left; runs of other characters keep their own order.</summary>
+    public static string ConvertLine_AFirst(string line)
+    {
+        var result = new char[line.Length];
+        var runStart = 0;
+        for (var i = 0; i < line.Length; i++)
+        {
+            var inRun = runStart < i;
+            if (IsArabic(line[i]) || (IsNeutral(line[i]) && !inRun))
+            {
+                result.AsSpan(runStart..i).Reverse();
+                result[i] = Shape(line, i);
+                runStart = i + 1;
+            }
+            else
+            {
+                result[i] = MirrorBracket(line[i]);
+            }
+        }
+
+        result.AsSpan(runStart).Reverse();
+        Array.Reverse(result);
+        return new string(result).Replace(": ", " :").Replace(" )", ") ").Replace(" ]", "] ");
+    }
+
+    /// <summary>The line runs from left to right; only its Arabic runs are reversed.</summary>
+    public static string ConvertLine_WFirst(string line)
+    {
+        var result = line.ToCharArray();
+        var runStart = 0;
+        for (var i = 0; i < line.Length; i++)
+        {
+            var inRun = runStart < i;
+            if (IsArabic(line[i]) || (inRun && IsNeutral(line[i]) && IsArabic(At(line, i + 1))))
+            {
+                result[i] = Shape(line, i);
+            }
+            else
+            {
+                result.AsSpan(runStart..i).Reverse();
+                runStart = i + 1;
+            }
+        }
+
+        result.AsSpan(runStart).Reverse();
+        return new string(result);
+    }
+
+    private static bool IsNeutral(char character) => character is ':' or ' ';
+
+    private static char At(string line, int index) => index >= 0 && index < line.Length ? line[index] : '\0';
+
+    private static char Shape(string line, int index) => ConvertChar(At(line, index - 1), line[index], At(line, index + 1));
+
+    private static char MirrorBracket(char character) => character switch
+    {
+        '(' => ')',
+        ')' => '(',
+        '[' => ']',
+        ']' => '[',
+        _ => character,
+    };
+}
