@@ -1,0 +1,42 @@
+using System.Security.Cryptography;
+
+namespace Varnholt.Protocol;
+
+// The envelope that every request and answer travels in: the payload and its digest, enciphered together.
+public sealed partial class RC4
+{
+    public DEObjectData EncodeWithChecksum(DEObjectData payload)
+    {
+        var bytes = payload.ToBytes();
+        var inner = new DEObjectData();
+        inner.SetBytes("R", bytes);
+        inner.SetString("h", Digest(bytes));
+
+        var outer = new DEObjectData();
+        outer.SetBytes("d", DoTransform(inner.ToBytes()));
+        return outer;
+    }
+
+    /// <summary>The payload, or none when the envelope fails its check. Either way the stream moves on by the envelope's length.</summary>
+    public DEObjectData? DecodeWithChecksum(DEObjectData? envelope)
+    {
+        if (envelope?.GetBytes("d") is not { Length: > 0 } enciphered)
+        {
+            DEDebug.LogError(envelope == null ? "DecryptIncomingData - data = null" : "DecodeWithChecksum - Invalid data format");
+            return null;
+        }
+
+        var inner = DEObjectData.FromBytes(DoTransform([.. enciphered]));
+        if (inner?.GetBytes("R") is not { } bytes || GetRemoteHash(inner) != Digest(bytes))
+        {
+            DEDebug.LogError("Remote MD5 doesn't match! Data modified?");
+            return null;
+        }
+
+        return DEObjectData.FromBytes(bytes);
+    }
+
+    private static string? GetRemoteHash(DEObjectData inner) => inner.GetString("h");
+
+    private static string Digest(byte[] bytes) => Convert.ToHexString(MD5.HashData(bytes));
+}

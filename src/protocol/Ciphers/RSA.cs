@@ -1,0 +1,128 @@
+using System.Security.Cryptography;
+using System.Text;
+using PlatformRSA = System.Security.Cryptography.RSA;
+
+namespace Varnholt.Protocol;
+
+/// <summary>Carries RSA keys as records, and whole records through RSA in small pieces. Only the hand-shake uses it.</summary>
+public static class RSA
+{
+    public const int KeyBits = 1024;
+
+    private const int PieceLength = 55;
+
+    public static RSAParameters GenerateKeyPair(int bits = KeyBits)
+    {
+        using var rsa = PlatformRSA.Create(bits);
+        return rsa.ExportParameters(includePrivateParameters: true);
+    }
+
+    public static DEObjectData CreatePublicKeyData(RSAParameters key) => KeyRecord(("A", key.Modulus), ("B", key.Exponent));
+
+    public static DEObjectData CreatePrivateKeyData(RSAParameters key) => KeyRecord(
+        ("A", key.Modulus), ("B", key.Exponent), ("D", key.D), ("DP", key.DP), ("InverseQ", key.InverseQ), ("P", key.P), ("Q", key.Q),
+        ("DQ", key.DQ), ("Modulus", key.Modulus), ("Exponent", key.Exponent));
+
+    public static bool PublicKeyLooksValid(DEObjectData? data) =>
+        data != null && !string.IsNullOrEmpty(data.GetString("A")) && !string.IsNullOrEmpty(data.GetString("B"));
+
+    /// <summary>A public key from a public key record, and the whole pair from a private one.</summary>
+    public static RSAParameters Restore(DEObjectData? data)
+    {
+        if (data == null)
+        {
+            DEDebug.LogErrorWithStackTrace("data is null");
+            return default;
+        }
+
+        byte[]? Read(string key) => FromBase64(data.GetString(key));
+
+        return new RSAParameters
+        {
+            Modulus = Read("Modulus") ?? Read("A"),
+            Exponent = Read("Exponent") ?? Read("B"),
+            D = Read("D"),
+            DP = Read("DP"),
+            DQ = Read("DQ"),
+            InverseQ = Read("InverseQ"),
+            P = Read("P"),
+            Q = Read("Q"),
+        };
+    }
+
+    /// <summary>Whether the values make a key pair that can decrypt.</summary>
+    public static bool IsUsablePair(RSAParameters key) => key.D != null && WithKey(key, rsa => rsa) != null;
+
+    public static byte[]? Encrypt(byte[] bytes, DEObjectData publicKey) =>
+        WithKey(Restore(publicKey), rsa => rsa.Encrypt(bytes, RSAEncryptionPadding.Pkcs1));
+
+    public static byte[]? Decrypt(byte[] bytes, RSAParameters privateKey) =>
+        WithKey(privateKey, rsa => rsa.Decrypt(bytes, RSAEncryptionPadding.Pkcs1));
+
+    public static string? EncryptString(string? text, DEObjectData? publicKey) =>
+        text != null && publicKey != null && Encrypt(Encoding.Unicode.GetBytes(text), publicKey) is { } block
+            ? Convert.ToBase64String(block)
+            : null;
+
+    /// <summary>The record cut into pieces that are encrypted one by one; none when the key is unusable.</summary>
+    public static DEObjectData? EncryptToTransferrableData(DEObjectData data, DEObjectData publicKey) =>
+        WithKey(Restore(publicKey), rsa =>
+        {
+            var pieces = new DEObjectData();
+            foreach (var (n, piece) in data.ToBytes().Chunk(PieceLength).Index())
+            {
+                pieces.SetBytes($"{n}", rsa.Encrypt(piece, RSAEncryptionPadding.Pkcs1));
+            }
+
+            return pieces;
+        });
+
+    public static DEObjectData? DecryptFromTransferrableData(DEObjectData? pieces, RSAParameters privateKey)
+    {
+        if (pieces == null)
+        {
+            DEDebug.LogError("Invalid data! (1)");
+            return null;
+        }
+
+        return WithKey(privateKey, rsa =>
+        {
+            List<byte> bytes = [];
+            for (var n = 0; pieces.GetBytes($"{n}") is { } piece; n++)
+            {
+                bytes.AddRange(rsa.Decrypt(piece, RSAEncryptionPadding.Pkcs1));
+            }
+
+            return DEObjectData.FromBytes([.. bytes]);
+        });
+    }
+
+    // Keys and pieces come from the wire or from a file, so a bad one is an answer of none and not a crash.
+    private static T? WithKey<T>(RSAParameters key, Func<PlatformRSA, T?> use)
+        where T : class
+    {
+        try
+        {
+            using var rsa = PlatformRSA.Create(key);
+            return use(rsa);
+        }
+        catch (CryptographicException)
+        {
+            return null;
+        }
+    }
+
+    private static DEObjectData KeyRecord(params ReadOnlySpan<(string Name, byte[]? Value)> values)
+    {
+        var data = new DEObjectData();
+        foreach (var (name, value) in values)
+        {
+            data.SetString(name, Convert.ToBase64String(value ?? []));
+        }
+
+        return data;
+    }
+
+    private static byte[]? FromBase64(string? text) =>
+        !string.IsNullOrEmpty(text) && System.Buffers.Text.Base64.IsValid(text) ? Convert.FromBase64String(text) : null;
+}

@@ -1,0 +1,104 @@
+namespace Varnholt.Protocol;
+
+/// <summary>One A/B test: a value for each group of players. A town's id decides its group, so it never changes.</summary>
+public sealed class DEABTest
+{
+    public enum Type
+    {
+        Invalid,
+        Integer,
+        Boolean,
+        Float,
+        String,
+    }
+
+    public int id { get; init; }
+
+    public string? key { get; init; }
+
+    public bool active { get; init; }
+
+    public Type type { get; init; }
+
+    /// <summary>Towns that are older than the test keep the default value.</summary>
+    public int startingGameStateId { get; init; }
+
+    public IReadOnlyList<string?> values { get; init; } = [];
+
+    public string? defaultValue { get; init; }
+
+    public int GetGroupForGameStateId(int gameStateId) => values.Count == 0 ? 0 : Math.Abs(gameStateId % values.Count);
+
+    public string? GetValueFor(int gameStateId)
+    {
+        if (!active || gameStateId < startingGameStateId)
+        {
+            return defaultValue;
+        }
+
+        if (values.Count == 0)
+        {
+            DEDebug.LogError("GetValueFor - values == null || values.Length == 0");
+            return null;
+        }
+
+        return values[GetGroupForGameStateId(gameStateId)];
+    }
+
+    public int Get_IntValue(int gameStateId) => Parse<int>(gameStateId, nameof(Get_IntValue));
+
+    public bool Get_BoolValue(int gameStateId) => Parse<bool>(gameStateId, nameof(Get_BoolValue));
+
+    public float Get_FloatValue(int gameStateId) => Parse<float>(gameStateId, nameof(Get_FloatValue));
+
+    public string? Get_StringValue(int gameStateId) => GetValueFor(gameStateId);
+
+    public DEObjectData ToData()
+    {
+        var data = new DEObjectData()
+            .With("id", id)
+            .With("key", key)
+            .With("type", (int)type)
+            .With("active", active)
+            .With("startingGameStateId", startingGameStateId)
+            .With("defaultValue", defaultValue);
+        foreach (var (n, value) in values.Index())
+        {
+            data.SetString("value_" + n, value);
+        }
+
+        return data;
+    }
+
+    public static DEABTest? FromData(DEObjectData? data)
+    {
+        if (data == null)
+        {
+            DEDebug.LogError("DEABTest.FromData - data is null!");
+            return null;
+        }
+
+        return new DEABTest
+        {
+            id = data.GetInt("id"),
+            key = data.GetString("key"),
+            type = (Type)data.GetInt("type"),
+            active = data.GetBool("active"),
+            startingGameStateId = data.GetInt("startingGameStateId"),
+            defaultValue = data.GetString("defaultValue"),
+            values = [.. Enumerable.Range(0, data.CountItems("value_")).Select(n => data.GetString("value_" + n))],
+        };
+    }
+
+    private T Parse<T>(int gameStateId, string caller)
+        where T : struct, IParsable<T>
+    {
+        var text = GetValueFor(gameStateId);
+        if (!T.TryParse(text, CultureInfo.InvariantCulture, out var value))
+        {
+            DEDebug.LogError($"{caller} - unable to parse '{text}', using default");
+        }
+
+        return value;
+    }
+}
