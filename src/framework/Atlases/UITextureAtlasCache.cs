@@ -1,0 +1,30 @@
+using System.Collections.Concurrent;
+
+namespace Varnholt.Framework;
+
+/// <summary>Atlas descriptions by resource path, each loaded once and shared. Safe on any thread.</summary>
+public static class UITextureAtlasCache
+{
+    private static readonly ConcurrentDictionary<string, UITextureAtlas> Atlases = [];
+
+    public static UITextureAtlas? Get(string? path)
+    {
+        if (path != null && Atlases.TryGetValue(path, out var cached))
+        {
+            return cached;
+        }
+
+        if (UITextureAtlas.LoadTextureAtlas(path) is not { } atlas || path == null)
+        {
+            return null;
+        }
+
+        PlatformLog.Info($"Created atlas: {path}");
+        return Atlases.GetOrAdd(path, atlas);
+    }
+
+    /// <summary>Makes a description that is not packaged known under a path.</summary>
+    public static void Add(string path, UITextureAtlas atlas) => Atlases[path] = atlas;
+
+    public static void Reset() => Atlases.Clear();
+}

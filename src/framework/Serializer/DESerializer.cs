@@ -1,0 +1,78 @@
+using System.Collections;
+
+namespace Varnholt.Framework;
+
+/// <summary>Writes a value member after member, by its declared type, with no names and no type tags.</summary>
+public static class DESerializer
+{
+    /// <summary>The bytes, or null (with a logged reason) when any part of the value cannot be written.</summary>
+    public static byte[]? ToBytes<T>(T? value) => ToBytes(typeof(T), value);
+
+    internal static byte[]? ToBytes(Type type, object? value)
+    {
+        using var writer = DEBufferWriter.Get();
+        writer.AddByte(DESerializableItem.dataFormatVersion);
+        if (DoSerialize(type, value, writer, depth: 0))
+        {
+            return writer.GetBytes();
+        }
+
+        DEDebug.LogError("ToBytes<T> - unable to serialize object");
+        return null;
+    }
+
+    internal static bool DoSerialize(Type type, object? value, DEBufferWriter writer, int depth)
+    {
+        if (SerializedTypes.CodecOf(type) is { } codec)
+        {
+            codec.Write(writer, value);
+            return true;
+        }
+
+        if (!type.IsClass)
+        {
+            return Fail($"DoSerialize<T> - Unsupported type: {type.Name}");
+        }
+
+        if (value == null)
+        {
+            writer.AddByte(SerializedTypes.Absent);
+            return true;
+        }
+
+        if (depth >= SerializedTypes.MaxDepth)
+        {
+            return Fail($"DoSerialize<T> - Values nest too deep in type={type.Name}");
+        }
+
+        writer.AddByte(SerializedTypes.Present);
+        return SerializedTypes.ElementOf(type) is { } elementType
+            ? SerializeIList(elementType, (IList)value, writer, depth + 1)
+            : SerializePlainObject(type, value, writer, depth + 1);
+    }
+
+    private static bool SerializeIList(Type elementType, IList list, DEBufferWriter writer, int depth)
+    {
+        writer.AddInt(list.Count);
+        return list.Cast<object?>().All(element => DoSerialize(elementType, element, writer, depth));
+    }
+
+    private static bool SerializePlainObject(Type type, object value, DEBufferWriter writer, int depth)
+    {
+        var items = DESerializableItem.GetSerializableItems(type);
+        if (items.Length > byte.MaxValue)
+        {
+            return Fail($"SerializePlainObject - Exceeded max number of serializable properties and fields in type={type.Name}");
+        }
+
+        writer.AddByte((byte)items.Length);
+        return items.All(item => item.Write(value, writer, depth))
+            || Fail($"DESerializer.Serialize<T> - error serializing {nameof(DESerializableItem)}");
+    }
+
+    private static bool Fail(string message)
+    {
+        DEDebug.LogError(message);
+        return false;
+    }
+}

@@ -1,0 +1,35 @@
+namespace Varnholt.Framework;
+
+/// <summary>The languages of the game. The player's choice is stored as an index, so new ones go at the end.</summary>
+public static class UISupportedLanguages
+{
+    public const string English = "English";
+
+    private static readonly List<Language> SupportedLanguages =
+    [
+        new(English, "language_english"),
+        new("French", "language_french"),
+        new("Italian", "language_italian"),
+        new("German", "language_german"),
+        new("Polish", "language_polish"),
+        new("Portuguese", "language_portuguese"),
+        new("Spanish", "language_spanish"),
+        new("Russian", "language_russian"),
+        new("Persian", "language_persian"),
+        new("Arabic", "language_arabic"),
+    ];
+
+    public static int count => SupportedLanguages.Count;
+
+    public static IReadOnlyList<Language> All => SupportedLanguages;
+
+    public static Language GetByIndex(int index) => SupportedLanguages[index];
+
+    /// <summary>The index of the language with this display-name id, or -1.</summary>
+    public static int GetLanguageIndex(string? niceNameId) => SupportedLanguages.FindIndex(language => language.niceNameId == niceNameId);
+
+    public static bool RemoveLanguageById(string languageId) => SupportedLanguages.RemoveAll(language => language.languageId == languageId) > 0;
+
+    /// <summary>A language's column in the text table, and the text id of its display name.</summary>
+    public readonly record struct Language(string languageId, string niceNameId);
+}
