@@ -1,0 +1,84 @@
+namespace Varnholt.Client;
+
+public partial class DEBootProcess
+{
+    private const int DialogSize = 60;
+    private const int LongDialogSize = 90;
+
+    private static string StoreUrlKey =>
+        Game.isOltharinVersion ? "url_oltharin"
+        : Game.isCafeBazaarVersion ? "url_cafebazaar"
+        : Game.isBlueStacksVersion ? "url_bluestacks"
+        : Game.isAmazonStoreVersion ? "url_amazon"
+        : "url_android";
+
+    private void OnServerStatus(DEObjectData status)
+    {
+        void Pass()
+        {
+            _serverStatusPassed = true;
+            DERemoteSpreadsheets.Init(status);
+        }
+
+        void GetUpdate()
+        {
+            if (status.GetString(StoreUrlKey) is { } url && Uri.TryCreate(url, UriKind.Absolute, out var page) && page.Scheme is "http" or "https")
+            {
+                Machine.OpenLink(url);
+            }
+
+            GameScreen_Boot.GoTo();
+        }
+
+        void Postpone() => ShowNotice("info", UIText.Get("notice_lower_version"), "okay", Pass, LongDialogSize);
+
+        if (status.GetBool("maintenance"))
+        {
+            ShowNotice("server_maintenance_t", UIText.Get("server_maintenance_d"), "okay_exclamation", GameScreen_Boot.GoTo);
+        }
+        else if (status.GetInt("gameVersion") <= DE.gameVersion)
+        {
+            Pass();
+        }
+        else if (status.GetInt("minimumSupportedClientVersion") <= DE.gameVersion)
+        {
+            ShowChoice("new_version_t", "new_version_dont_force", ("yes", GetUpdate), ("later", Postpone));
+        }
+        else
+        {
+            ShowNotice("new_version_t", UIText.Get("new_version_d", Game.gameName), "okay_exclamation", GetUpdate);
+        }
+    }
+
+    private void OfferPackagedSpreadsheets()
+    {
+        static void Continue()
+        {
+            DEDebug.Log("No spreadsheets to use");
+            DERemoteSpreadsheets.initialisationError = false;
+        }
+
+        if (showDialogs && Game.uiSafeArea.FindById("popUpWindow") == null)
+        {
+            ShowChoice("error", "error_updating_game_data", ("continue", Continue), ("exit", Machine.Quit));
+        }
+    }
+
+    /// <summary>However the notice is closed, <paramref name="then"/> follows.</summary>
+    private void ShowNotice(string titleTextId, string text, string buttonTextId, Action then, int size = DialogSize)
+    {
+        if (showDialogs)
+        {
+            PopupWindows.DisplayConfirmPopUp(UIText.Get(titleTextId), text, size, size, buttonTextId, then, then, true, true);
+        }
+    }
+
+    private void ShowChoice(string titleTextId, string textId, (string TextId, Action Run) confirm, (string TextId, Action Run) cancel)
+    {
+        if (showDialogs)
+        {
+            PopupWindows.DisplayTwoOptionConfirmPopUp(
+                UIText.Get(titleTextId), UIText.Get(textId), DialogSize, DialogSize, confirm.TextId, cancel.TextId, confirm.Run, cancel.Run, true, true);
+        }
+    }
+}

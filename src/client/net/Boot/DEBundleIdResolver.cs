@@ -1,0 +1,37 @@
+namespace Varnholt.Client;
+
+/// <summary>The number by which the server knows the platform and store of a build.</summary>
+public static class DEBundleIdResolver
+{
+    public static int GetBundleId() => Machine.Platform switch
+    {
+        PlatformKind.IOS => 0,
+        PlatformKind.Android when Game.isBlueStacksVersion => 1,
+        PlatformKind.Android when Game.isAmazonStoreVersion => 4,
+        PlatformKind.Android when Game.isCafeBazaarVersion => 11,
+        PlatformKind.Android when Game.isOltharinVersion => 12,
+        PlatformKind.Android => 2,
+        PlatformKind.WindowsStoreArm => 6,
+        PlatformKind.WindowsStore => 7,
+        PlatformKind.Editor => 8,
+
+        // Linux has no number of its own.
+        PlatformKind.Windows or PlatformKind.Linux => 9,
+        PlatformKind.Mac => 10,
+        _ => Unknown(),
+    };
+
+    private static int Unknown()
+    {
+        DEDebug.LogError("Unable to determine bundle id!");
+        return -1;
+    }
+}
+
+/// <summary>The version of the package that the game ships in.</summary>
+public static class CurrentBundleVersion
+{
+    public const string version = "330";
+
+    public static int versionAsInt => int.TryParse(version, CultureInfo.InvariantCulture, out var number) ? number : 0;
+}

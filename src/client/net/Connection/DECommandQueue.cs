@@ -1,0 +1,72 @@
+namespace Varnholt.Client;
+
+/// <summary>Gathers the messages of one screen, and sends them as one request a few seconds after the last.</summary>
+public sealed class DECommandQueue(DEServerConnection? connection = null)
+{
+    private readonly OrderedDictionary<string, string> _fields = [];
+    private readonly List<DEObjectData> _messages = [];
+    private float _timer;
+    private int _batchesPendingResponse;
+
+    /// <summary>Seconds of quiet after which a batch leaves.</summary>
+    public float messageTimer { get; set; } = 4f;
+
+    public Action<DEObjectData>? requestCallback { get; set; }
+
+    /// <summary>Sees the waiting messages just before they leave, and may add to them.</summary>
+    public Action<List<DEObjectData>>? onFlush { get; set; }
+
+    public int size => _messages.Count;
+
+    public bool HasPendingMessages() => _batchesPendingResponse > 0 || _messages.Count > 0;
+
+    /// <summary>Sets a text that every batch carries, such as its "action".</summary>
+    public void SetField(string name, string value) => _fields[name] = value;
+
+    public void Add(DEObjectData? message)
+    {
+        if (message != null)
+        {
+            _messages.Add(message.With(Wire.AppliedAt, DE.serverNow));
+            _timer = 0f;
+        }
+    }
+
+    public bool Update()
+    {
+        _timer += FrameTime.Delta;
+        if (_timer > messageTimer)
+        {
+            Flush();
+        }
+
+        return true;
+    }
+
+    public void Flush()
+    {
+        if (_messages.Count == 0)
+        {
+            return;
+        }
+
+        onFlush?.Invoke(_messages);
+        var data = DEObjectData.FromItems(_messages);
+        _messages.Clear();
+        DEObject_Club.MergeDispatchUnitsMessages(data);
+
+        var request = new DEServerRequest().With("data", data);
+        foreach (var (name, value) in _fields)
+        {
+            request.SetString(name, value);
+        }
+
+        request.SetResponseCallback(answer =>
+        {
+            requestCallback?.Invoke(answer);
+            _batchesPendingResponse--;
+        });
+        _batchesPendingResponse++;
+        (connection ?? Game.serverConnection).Enqueue(request);
+    }
+}

@@ -1,0 +1,68 @@
+namespace Varnholt.Client;
+
+/// <summary>Tells the player that their town is being raided this moment, and takes them to watch.</summary>
+public sealed class DEMessageHandler_LiveBattle : DEMessageHandler
+{
+    private const string ShownKeyPrefix = "shownInstantAttack_";
+    private const int ShownIdsKept = 51;
+    private const int ShownIdsChecked = 20;
+
+    private static readonly TimeSpan NoticeDuration = TimeSpan.FromSeconds(3);
+
+    public string messageType => "liveBattle";
+
+    public bool HandleMessage(DEObjectData message)
+    {
+        if (message.GetInt("battleId") is > 0 and var battleId && Game.currentScreen is GameScreen_Town_Home)
+        {
+            StartLiveReplay(battleId);
+        }
+
+        return true;
+    }
+
+    public static void StartLiveReplay(int battleId)
+    {
+        if (HasLiveBattleBeenPlayed(battleId))
+        {
+            return;
+        }
+
+        void Watch() => GameScreen_Town_Battle_Replay.GoToLiveAttack(battleId);
+
+        PopupWindows.CloseAllPopUpWindows();
+        var popup = PopupWindows.DisplayBeingAttackedPopUp(battleId, Watch);
+        var opened = DE.serverNow;
+        popup.AddHandler(new UIHandler_Lambda(_ =>
+        {
+            if (DE.serverNow - opened <= NoticeDuration)
+            {
+                return true;
+            }
+
+            popup.RemoveFromParent();
+            Watch();
+            return false;
+        }));
+        popup.MakeInfoUnique();
+        popup.info.zOffset += 0.5f;
+        AudioManager.Play("music_instant_attacked");
+        RecordLiveBattleShown(battleId);
+    }
+
+    public static bool HasLiveBattleBeenPlayed(int battleId) =>
+        Enumerable.Range(0, ShownIdsChecked).Any(n => Preferences.GetInt(ShownKeyPrefix + n, -1) == battleId);
+
+    public static void RecordLiveBattleShown(int battleId)
+    {
+        for (var n = ShownIdsKept - 2; n >= 0; n--)
+        {
+            if (Preferences.Has(ShownKeyPrefix + n))
+            {
+                Preferences.SetInt(ShownKeyPrefix + (n + 1), Preferences.GetInt(ShownKeyPrefix + n));
+            }
+        }
+
+        Preferences.SetInt(ShownKeyPrefix + 0, battleId);
+    }
+}

@@ -1,0 +1,24 @@
+namespace Varnholt.Client;
+
+/// <summary>Applies to the home town what the server has already applied to its own copy.</summary>
+public sealed class DEMessageHandler_OnlineGameStateMessages : DEMessageHandler
+{
+    public string messageType => "ogsm";
+
+    public bool HandleMessage(DEObjectData message)
+    {
+        for (var i = 0; message.ContainsKey($"{i}"); i++)
+        {
+            if (message.GetData($"{i}") is not { } entry)
+            {
+                DEDebug.LogError("Unable to get message index " + i);
+            }
+            else if (Game.lastKnownHomeTown?.ProcessMessage(entry) == false)
+            {
+                DEDebug.LogWarning("Unable to handle online gamestate message: " + entry);
+            }
+        }
+
+        return true;
+    }
+}
