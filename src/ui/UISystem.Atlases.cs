@@ -15,13 +15,13 @@ public static partial class UISystem
     {
         if (string.IsNullOrEmpty(resourcePath) || string.IsNullOrEmpty(id))
         {
-            Log.Error($"Unable to register atlas: {resourcePath} {id}");
+            PlatformLog.Error($"Unable to register atlas: {resourcePath} {id}");
             return false;
         }
 
         if (UITextureAtlas.CreateFromResourcePath(resourcePath) is not { } atlas)
         {
-            Log.Error($"Unable to load atlas: {resourcePath}");
+            PlatformLog.Error($"Unable to load atlas: {resourcePath}");
             return false;
         }
 
@@ -32,7 +32,7 @@ public static partial class UISystem
     {
         if (json == null || string.IsNullOrEmpty(id))
         {
-            Log.Error("Unable to register texture atlas!");
+            PlatformLog.Error("Unable to register texture atlas!");
             return false;
         }
 
@@ -43,7 +43,7 @@ public static partial class UISystem
     {
         if (atlas == null || string.IsNullOrEmpty(id))
         {
-            Log.Error("Unable to register atlas!");
+            PlatformLog.Error("Unable to register atlas!");
             return false;
         }
 
@@ -76,7 +76,7 @@ public static partial class UISystem
         var atlas = id == null ? null : _atlases.GetValueOrDefault(id);
         if (atlas == null && warnIfNotRegistered)
         {
-            Log.Error($"Atlas is not registered: {id}");
+            PlatformLog.Error($"Atlas is not registered: {id}");
         }
 
         return atlas;

@@ -30,13 +30,13 @@ public static partial class UISystem
     {
         if (factoryMethod == null)
         {
-            Log.Error("Cannot register null factoryMethod!");
+            PlatformLog.Error("Cannot register null factoryMethod!");
             return;
         }
 
         if (_creators.ContainsKey(type))
         {
-            Log.Warning($"Control type '{type}' already registered");
+            PlatformLog.Warning($"Control type '{type}' already registered");
         }
 
         _creators[type] = factoryMethod;
@@ -61,7 +61,7 @@ public static partial class UISystem
             info.baseInfo ??= FindControlInfo(type);
             if (info.baseInfo == null)
             {
-                Log.Error($"Could not find control type: {type}");
+                PlatformLog.Error($"Could not find control type: {type}");
                 return false;
             }
         }
@@ -89,7 +89,7 @@ public static partial class UISystem
 
         if (info.type is not { } type)
         {
-            Log.Error("Cannot create a control that has null type.");
+            PlatformLog.Error("Cannot create a control that has null type.");
             return null;
         }
 
@@ -101,7 +101,7 @@ public static partial class UISystem
         control.Init(info);
         if (control is not T)
         {
-            Log.Error("Control cannot be cast to the specified type" + (info.id == null ? "" : $": {info.id}"));
+            PlatformLog.Error("Control cannot be cast to the specified type" + (info.id == null ? "" : $": {info.id}"));
         }
 
         return control as T;
@@ -119,19 +119,19 @@ public static partial class UISystem
         var file = $"<ui><controls>{xmlText}</controls></ui>";
         if (UIConfig.LoadFromXMLText(file, null) is not { } config)
         {
-            Log.Error($"Unable to parse config xml={file}");
+            PlatformLog.Error($"Unable to parse config xml={file}");
             return null;
         }
 
         if (config.controls is not [var info, ..])
         {
-            Log.Error($"no controls defined in xml={file}");
+            PlatformLog.Error($"no controls defined in xml={file}");
             return null;
         }
 
         if (!SetupBaseControls(info, null))
         {
-            Log.Error("unable to setup parent controls");
+            PlatformLog.Error("unable to setup parent controls");
             return null;
         }
 

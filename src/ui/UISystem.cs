@@ -25,7 +25,7 @@ public static partial class UISystem
 
     public static bool hasSafeArea => safeArea.Size != GetScreenSafeArea().Size;
 
-    public static Rect GetScreenSafeArea() => new(0f, 0f, Screen.Width, Screen.Height);
+    public static Rect GetScreenSafeArea() => Display.SafeArea;
 
     public static void Update() => _safeArea = GetScreenSafeArea();
 
@@ -39,7 +39,7 @@ public static partial class UISystem
             return true;
         }
 
-        Log.Error($"Unable to load config {resourcePath}");
+        PlatformLog.Error($"Unable to load config {resourcePath}");
         return false;
     }
 
@@ -50,7 +50,7 @@ public static partial class UISystem
     {
         if (config == null)
         {
-            Log.Error("config is null!");
+            PlatformLog.Error("config is null!");
             return false;
         }
 
@@ -98,7 +98,7 @@ public static partial class UISystem
     {
         if (registry.ContainsKey(id))
         {
-            Log.Warning($"{what} with id '{id}' was already registered and will be replaced.");
+            PlatformLog.Warning($"{what} with id '{id}' was already registered and will be replaced.");
         }
     }
 }

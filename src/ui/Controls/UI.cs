@@ -17,11 +17,11 @@ public sealed class UI : UIControl_Container
     public override void Update()
     {
         UIControl_Button.buttonDown = null;
-        if (width != Screen.Width || height != Screen.Height)
+        if (width != Display.Width || height != Display.Height)
         {
             // Most sizes are shares of the safe area, which must not lag a frame behind the only layout there will be.
             UISystem.Update();
-            dimensions = new Rect(0f, 0f, Screen.Width, Screen.Height);
+            dimensions = new Rect(0f, 0f, Display.Width, Display.Height);
             Realign();
         }
 

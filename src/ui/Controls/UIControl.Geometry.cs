@@ -10,7 +10,7 @@ public partial class UIControl
     /// <summary>The screen, cut down by each clipChildren control from here upward; false when there is none.</summary>
     public bool ComputeClippingRect(out Rect clip)
     {
-        clip = new Rect(0f, 0f, Screen.Width, Screen.Height);
+        clip = new Rect(0f, 0f, Display.Width, Display.Height);
         var clipped = false;
         for (var control = this; control != null; control = control.parent)
         {
@@ -37,7 +37,7 @@ public partial class UIControl
         var best = parent?.FindDrawCall()?.GetGameObject() ?? UISystemRoot.root;
         if (best == null)
         {
-            Log.Error("Could not find UISystemRoot.root. UI system will not render correctly.");
+            PlatformLog.Error("Could not find UISystemRoot.root. UI system will not render correctly.");
         }
 
         return best;

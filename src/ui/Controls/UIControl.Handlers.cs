@@ -14,7 +14,7 @@ public partial class UIControl
             return CreateHandler(type);
         }
 
-        Log.Error($"Could not find type {className}");
+        PlatformLog.Error($"Could not find type {className}");
         return null;
     }
 
@@ -22,15 +22,15 @@ public partial class UIControl
     {
         if (type.GetConstructor(Type.EmptyTypes) is not { } constructor)
         {
-            Log.Error($"Type {type.Name} doesn't have a default contructor");
+            PlatformLog.Error($"Type {type.Name} doesn't have a default contructor");
         }
         else if (type.IsAbstract)
         {
-            Log.Error($"Failed to create instance of {type.Name}. Does it have a default constructor?");
+            PlatformLog.Error($"Failed to create instance of {type.Name}. Does it have a default constructor?");
         }
         else if (!type.IsAssignableTo(typeof(UIControlHandler)))
         {
-            Log.Error($"{type.Name} does not inherit from UIControlHandler!");
+            PlatformLog.Error($"{type.Name} does not inherit from UIControlHandler!");
         }
         else
         {

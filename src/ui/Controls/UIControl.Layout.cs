@@ -74,7 +74,7 @@ public partial class UIControl
         }
         else
         {
-            Log.Info($"Control {id} has null info");
+            PlatformLog.Info($"Control {id} has null info");
         }
     }
 

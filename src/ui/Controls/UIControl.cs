@@ -43,6 +43,7 @@ public partial class UIControl
         {
             dimensions = dimensions with { X = value.X, Y = value.Y };
             DrawCallChanged();
+            OnAncestorMoved();
         }
     }
 
@@ -123,6 +124,11 @@ public partial class UIControl
             return VisitResult.Continue;
         });
         return dump.ToString();
+    }
+
+    /// <summary>Reaches down to the nearest draw calls, whose scene objects have to follow a control that moved.</summary>
+    internal virtual void OnAncestorMoved()
+    {
     }
 
     private protected virtual void OnVisibilityChanged() => DrawCallChanged();

@@ -3,11 +3,11 @@ namespace Quorvanel;
 public partial class UIControl_Button
 {
     private const float ScrollDistanceSquared = 50f * 50f;
-    private const double LongPressSeconds = 0.75;
+    private const float LongPressSeconds = 0.75f;
     private const float RepeatDelay = 0.7f;
     private const float RepeatRestart = 0.65f;
 
-    private double _pressStarted;
+    private float _pressStarted;
     private Vector2 _pressPosition;
     private bool _shouldCancelClick;
     private bool _pointerWasActive;
@@ -32,7 +32,7 @@ public partial class UIControl_Button
 
     public bool IsMouseButtonPressed() => UIPointer.MouseDown || HasActiveTouch();
 
-    public bool HasActiveTouch() => UIPointer.AnyActiveTouch(Collide);
+    public bool HasActiveTouch() => UIPointer.AnyTouch(Collide);
 
     public bool CollideWithClipping(Vector2 point) =>
         Collide(point) && (!info.enableClipping || !ComputeClippingRect(out var clip) || clip.Contains(point));
@@ -94,7 +94,7 @@ public partial class UIControl_Button
         if (!isPressed)
         {
             isPressed = isPressedOnce = true;
-            _pressStarted = Time.RealTime;
+            _pressStarted = FrameTime.SinceStart;
             _pressPosition = GetMouseOrTouchPosition();
             _shouldCancelClick = false;
             SetActiveControl(controlDown);
@@ -104,7 +104,7 @@ public partial class UIControl_Button
             _shouldCancelClick = true;
             LosePress();
         }
-        else if (buttonHeldAction != null && Time.RealTime - _pressStarted > LongPressSeconds)
+        else if (buttonHeldAction != null && FrameTime.SinceStart - _pressStarted > LongPressSeconds)
         {
             _shouldCancelClick = true;
             EndPress();
@@ -162,7 +162,7 @@ public partial class UIControl_Button
             return;
         }
 
-        _autoRepeatTimer += Time.DeltaTime;
+        _autoRepeatTimer += FrameTime.Delta;
         if (_autoRepeatTimer <= RepeatDelay)
         {
             return;

@@ -7,9 +7,9 @@ namespace Quorvanel;
 public partial class UIControl_Button : UIControl_Container
 {
     /// <summary>Seconds for which all other buttons are deaf after a click.</summary>
-    private const double OtherButtonDelay = 0.25;
+    private const float OtherButtonDelay = 0.25f;
 
-    private static double _lastClickTime = double.NegativeInfinity;
+    private static float _lastClickTime = float.NegativeInfinity;
     private static UIControl_Button? _lastClicked;
 
     private bool _firstUpdate = true;
@@ -73,12 +73,12 @@ public partial class UIControl_Button : UIControl_Container
 
     public virtual void OnClick()
     {
-        if (_lastClicked != this && Time.RealTime - _lastClickTime <= OtherButtonDelay)
+        if (_lastClicked != this && FrameTime.SinceStart - _lastClickTime is >= 0f and <= OtherButtonDelay)
         {
             return;
         }
 
-        _lastClickTime = Time.RealTime;
+        _lastClickTime = FrameTime.SinceStart;
         _lastClicked = this;
         NotifyHandlers(static handler => handler.OnClick());
     }

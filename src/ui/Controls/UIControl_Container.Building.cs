@@ -32,7 +32,7 @@ public partial class UIControl_Container
             }
             else
             {
-                Log.Error("add_to must be a container");
+                PlatformLog.Error("add_to must be a container");
             }
         }
 
@@ -70,7 +70,7 @@ public partial class UIControl_Container
     {
         if (FindControl<UIControl_Container>(addition.id) is not { } target)
         {
-            Log.Error($"<add_to id=\"{addition.id}\"> control not found.");
+            PlatformLog.Error($"<add_to id=\"{addition.id}\"> control not found.");
             return;
         }
 

@@ -20,7 +20,7 @@ public partial class UIControl_Container
                     return match;
                 }
 
-                Log.Warning($"Found a controller with id: '{controlId}', but its type is {child.GetType()} instead of {typeof(T)}");
+                PlatformLog.Warning($"Found a controller with id: '{controlId}', but its type is {child.GetType()} instead of {typeof(T)}");
             }
 
             if (recursive && (child as UIControl_Container)?.FindControl<T>(controlId) is { } found)

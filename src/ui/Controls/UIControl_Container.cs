@@ -35,7 +35,7 @@ public partial class UIControl_Container : UIControl
     {
         if (control is not { parent: null })
         {
-            Log.Error(control == null ? "Attempted to add a null control!" : "Control already has a parent!");
+            PlatformLog.Error(control == null ? "Attempted to add a null control!" : "Control already has a parent!");
             return null;
         }
 
@@ -68,7 +68,7 @@ public partial class UIControl_Container : UIControl
 
         if (!Contains(control))
         {
-            Log.Error("The specified control does not belong to this container.");
+            PlatformLog.Error("The specified control does not belong to this container.");
             return;
         }
 
@@ -193,9 +193,11 @@ public partial class UIControl_Container : UIControl
 
     public bool Collide(Vector2 point) => customCollideFunc?.Invoke(this, point) ?? DefaultCollideFunc(this, point.X, point.Y);
 
-    public bool IsTapped() => UIPointer.AnyButtonWentDown && Collide(UIPointer.MousePosition);
+    public bool IsTapped() => Input.AnyButtonPressed && Collide(UIPointer.MousePosition);
 
-    public bool IsInputOver() => UIPointer.AnyButtonHeld && Collide(UIPointer.MousePosition);
+    public bool IsInputOver() => Input.AnyButtonHeld && Collide(UIPointer.MousePosition);
+
+    internal override void OnAncestorMoved() => ForEachChild(static child => child.OnAncestorMoved());
 
     private protected void RedimensionChildren() => ForEachChild(static child => child.Redimension());
 

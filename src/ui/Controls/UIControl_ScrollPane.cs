@@ -17,7 +17,6 @@ public sealed partial class UIControl_ScrollPane : UIControl_Container
     private const float OverscrollResistance = 0.25f;
     private const float VelocitySmoothing = 0.3f;
     private const float RestingSpeedSquared = 1e-6f;
-    private const float WheelStepOfScreenHeight = 0.1f;
 
     // Measuring walks the whole subtree; a pane that rests within its edges is spared that.
     private Vector2 _lastMeasuredAt;
@@ -140,7 +139,7 @@ public sealed partial class UIControl_ScrollPane : UIControl_Container
                 break;
             case State.NotScrolling when isDown:
                 break;
-            case State.WaitForNoTouches when isDown || UIPointer.AnyButtonHeld:
+            case State.WaitForNoTouches when isDown || Input.AnyButtonHeld:
                 DefaultScrollingBevahiour();
                 break;
             default:
@@ -178,16 +177,16 @@ public sealed partial class UIControl_ScrollPane : UIControl_Container
         ScrollChildren(move);
     }
 
-    /// <summary>The wheel moves the content as far as its edge and no further.</summary>
+    /// <summary>A notch moves the content a tenth of the screen, but never past its edge.</summary>
     private void FollowWheel()
     {
-        if (UIPointer.Wheel == 0f || !Collide(UIPointer.MousePosition) || !BranchVisible())
+        if (Input.Wheel == 0f || !Collide(UIPointer.MousePosition) || !BranchVisible())
         {
             return;
         }
 
         var direction = scrollPaneState.allowedMovement == UIAxis.X ? Vector2.UnitX : Vector2.UnitY;
-        var step = direction * (UIPointer.Wheel * WheelStepOfScreenHeight * Screen.Height);
+        var step = direction * (Input.Wheel * Display.Height);
         ScrollChildren(step + GapToClose(UIChildrenBounds.FindChildrenBounds(this).Moved(step)));
         UIHandler_AnyInteraction.InteractedWithUI();
     }

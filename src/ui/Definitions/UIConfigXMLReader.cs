@@ -19,7 +19,7 @@ public static class UIConfigXMLReader
         {
             if (Parse(StripComments(xmlText)).FirstChild is not XmlElement { Name: "ui" } root)
             {
-                Log.Error("Invalid XML: should start with <ui> tag.");
+                PlatformLog.Error("Invalid XML: should start with <ui> tag.");
                 return null;
             }
 
@@ -34,7 +34,7 @@ public static class UIConfigXMLReader
         }
         catch (XmlException)
         {
-            Log.Info("An error happened parsing xml");
+            PlatformLog.Info("An error happened parsing xml");
             return null;
         }
     }
@@ -85,7 +85,7 @@ public static class UIConfigXMLReader
         {
             if (!SetObjectPropertyFromAttribute(record, attribute))
             {
-                Log.Error($"Invalid xml attribute: {attribute.Name}");
+                PlatformLog.Error($"Invalid xml attribute: {attribute.Name}");
                 return false;
             }
         }
@@ -114,7 +114,7 @@ public static class UIConfigXMLReader
 
         if (parser.Parse(attribute.Value) is not { } value)
         {
-            Log.Error($"Error parsing {parser.TypeName} property {attribute.Name}");
+            PlatformLog.Error($"Error parsing {parser.TypeName} property {attribute.Name}");
             return false;
         }
 
@@ -172,7 +172,7 @@ public static class UIConfigXMLReader
             return entry;
         }
 
-        Log.Error($"Error parsing xml: {element.InnerXml}");
+        PlatformLog.Error($"Error parsing xml: {element.InnerXml}");
         return null;
     }
 
@@ -195,7 +195,7 @@ public static class UIConfigXMLReader
         var info = ReadControl(element);
         if (info == null)
         {
-            Log.Error($"Error parsing XML: {element.InnerXml}");
+            PlatformLog.Error($"Error parsing XML: {element.InnerXml}");
         }
 
         return info;

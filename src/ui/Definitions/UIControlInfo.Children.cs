@@ -18,7 +18,7 @@ public sealed partial class UIControlInfo
         var child = GetCombinedChildren().ElementAtOrDefault(index);
         if (child == null)
         {
-            Log.Error($"Index out of bounds: {index}");
+            PlatformLog.Error($"Index out of bounds: {index}");
         }
 
         return child;
@@ -31,7 +31,7 @@ public sealed partial class UIControlInfo
     {
         if (ShouldIgnoreChild(child))
         {
-            Log.Error("List already contains this item.");
+            PlatformLog.Error("List already contains this item.");
             return;
         }
 

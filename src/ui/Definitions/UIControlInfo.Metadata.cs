@@ -34,7 +34,7 @@ public sealed partial class UIControlInfo
             case Vector4 vector:
                 return vector == Vector4.Zero;
             default:
-                Log.Error($"Unhandled property type for property id={property.Name}");
+                PlatformLog.Error($"Unhandled property type for property id={property.Name}");
                 return false;
         }
     }

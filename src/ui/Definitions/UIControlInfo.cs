@@ -14,7 +14,7 @@ public sealed partial class UIControlInfo
 
     [UIControlInfoSerialization(false, 0)]
     public static string deviceOrientation =>
-        (float)Screen.Width / Screen.Height + AspectTolerance < LandscapeAspect ? "portrait" : "landscape";
+        (float)Display.Width / Display.Height + AspectTolerance < LandscapeAspect ? "portrait" : "landscape";
 
     public UIControlInfo? baseInfo { get; set; }
 

@@ -14,6 +14,12 @@ public abstract class UIControl_Drawable : UIControl_Container
 
     public UITextureAtlas? GetTextureAtlas() => FindDrawCall()?.atlas;
 
+    public override void OnAdd()
+    {
+        base.OnAdd();
+        DrawCallChanged();
+    }
+
     public override void OnRemove()
     {
         base.OnRemove();

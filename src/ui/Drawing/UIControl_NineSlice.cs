@@ -8,7 +8,7 @@ public sealed class UIControl_NineSlice : UIControl_Sprite
     {
         if (info.spriteId == null)
         {
-            Log.Error("NineSlice controls need to have a sprite property.");
+            PlatformLog.Error("NineSlice controls need to have a sprite property.");
         }
 
         return GetSprite()?.GetBorders();

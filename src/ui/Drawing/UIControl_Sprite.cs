@@ -131,12 +131,12 @@ public class UIControl_Sprite : UIControl_Drawable
             var corner = rect.Position + (Pivot(main) - Pivot(sprite)) * scale;
             var area = new Rect(corner.X, corner.Y, scale.X * sprite.originalWidth, scale.Y * sprite.originalHeight);
             var color = i < _alignedSpriteColors?.Count ? _alignedSpriteColors[i] : style.Color;
-            combinedDimensions = combinedDimensions.Union(area);
+            combinedDimensions = combinedDimensions.GrowToFit(area);
             batch.AddQuad(UISystem.MakePixelPerfect(area), sprite.GetUVs(), style with { Color = color });
         }
 
         Vector2 Pivot(UISprite sprite) =>
-            new(style.FlipHorizontally ? sprite.originalWidth - sprite.GetXOffset() : sprite.GetXOffset(), sprite.GetYOffset());
+            new(style.FlipHorizontally ? sprite.originalWidth - sprite.xOffset : sprite.xOffset, sprite.yOffset);
     }
 
     /// <summary>The parent stands for the frame that the sprite was cropped from, and the sprite goes where it lay in it.</summary>
@@ -144,14 +144,14 @@ public class UIControl_Sprite : UIControl_Drawable
     {
         if (GetSprite() is not { originalTextureWidth: > 0, originalTextureHeight: > 0 } sprite)
         {
-            Log.Error("UIControl_Sprite.Redimension - invalid sprite");
+            PlatformLog.Error("UIControl_Sprite.Redimension - invalid sprite");
             return;
         }
 
         var percentPerPixel = new Vector2(100f) / new Vector2(sprite.originalTextureWidth, sprite.originalTextureHeight);
         var own = MakeInfoUnique();
         own.size = AsPercentages(new Vector2(sprite.originalWidth, sprite.originalHeight) * percentPerPixel);
-        own.offset = AsPercentages(new Vector2(50f) - new Vector2(sprite.GetXOffset(), sprite.GetYOffset()) * percentPerPixel);
+        own.offset = AsPercentages(new Vector2(50f) - new Vector2(sprite.xOffset, sprite.yOffset) * percentPerPixel);
         own.align = "top left";
         base.Redimension();
 

@@ -26,7 +26,7 @@ public sealed class UIControl_TiledSprite : UIControl_Sprite
         var count = new Vector2(MathF.Ceiling(rect.Width / step.X), MathF.Ceiling(rect.Height / step.Y));
         if (Math.Abs(step.X) < SmallestStep || Math.Abs(step.Y) < SmallestStep || count.X * count.Y > MaxTiles)
         {
-            Log.Error("xStep or yStep too small!");
+            PlatformLog.Error("xStep or yStep too small!");
             return;
         }
 

@@ -14,7 +14,7 @@ public sealed class UIChildrenBounds(UIControl parent) : UIControlVisitor
     {
         if (container == null)
         {
-            Log.Error("c is null");
+            PlatformLog.Error("c is null");
             return default;
         }
 
@@ -31,7 +31,7 @@ public sealed class UIChildrenBounds(UIControl parent) : UIControlVisitor
         }
 
         var rect = control.ComputeScreenRect();
-        _bounds = _bounds?.Union(rect) ?? rect;
+        _bounds = _bounds?.GrowToFit(rect) ?? rect;
         return control.info.metadata?.Contains(SelfContained, StringComparison.Ordinal) == true
             ? VisitResult.SkipBranch
             : VisitResult.Continue;

@@ -30,7 +30,7 @@ public sealed class BMFont
         {
             if (BMFontReader.ReadLine(font, name, line) is { } error)
             {
-                Log.Error(error);
+                PlatformLog.Error(error);
                 return;
             }
         }

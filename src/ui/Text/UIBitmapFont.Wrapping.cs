@@ -1,5 +1,3 @@
-using System.Text.RegularExpressions;
-
 namespace Quorvanel;
 
 public sealed partial class UIBitmapFont
@@ -31,9 +29,10 @@ public sealed partial class UIBitmapFont
     internal static List<int> CutPoints(string text)
     {
         var points = new List<int>(text.Length);
-        foreach (var match in CodeOrCharacter().EnumerateMatches(text))
+        for (var at = 0; at < text.Length;)
         {
-            points.Add(match.Index + match.Length);
+            at += Math.Max(1, UIColorCoding.CodeLengthAt(text, at));
+            points.Add(at);
         }
 
         return points;
@@ -87,7 +86,4 @@ public sealed partial class UIBitmapFont
 
         return low;
     }
-
-    [GeneratedRegex("#[0-9A-Fa-f]{8}|(?i:#PUSH|#POP)|#WFIRST|.", RegexOptions.Singleline | RegexOptions.CultureInvariant)]
-    private static partial Regex CodeOrCharacter();
 }

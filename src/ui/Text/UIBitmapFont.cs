@@ -13,7 +13,7 @@ public sealed partial class UIBitmapFont
         BMFont.Load(bmFont, "Font Name", Resources.LoadText(info.resourcePath));
         if (!bmFont.isValid)
         {
-            Log.Error("Invalid font file");
+            PlatformLog.Error("Invalid font file");
         }
     }
 
@@ -54,7 +54,8 @@ public sealed partial class UIBitmapFont
 
     public void Print(UIBatch batch, Rect drawArea, string text, Color color, float fontSize, float zOffset, UIAlignment alignment, int extraKerning)
     {
-        var plain = UIColorCoding.StripColorCodes(ReplaceEscapeCharacters(text), out var codes);
+        List<UIColorCode>? codes = null;
+        var plain = UIColorCoding.StripColorCodes(ReplaceEscapeCharacters(text), ref codes);
         var ink = new TextInk(color, codes);
         var scale = ScaleFor(fontSize);
         var pen = new Vector2(LineStart(0), drawArea.Y - scale * CalcYOffsetAdjustment(plain));

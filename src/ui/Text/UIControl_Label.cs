@@ -50,7 +50,7 @@ public sealed class UIControl_Label : UIControl_Drawable
         _bitmapFont = null;
         if (font == null)
         {
-            Log.Error(info.fontId == null ? $"Label control without font: {id}" : $"Couldn't locate font id {info.fontId}");
+            PlatformLog.Error(info.fontId == null ? $"Label control without font: {id}" : $"Couldn't locate font id {info.fontId}");
         }
 
         GetTextFromInfo();
@@ -156,7 +156,7 @@ public sealed class UIControl_Label : UIControl_Drawable
         var size = ReadEncodedDimension(info.fontSize, parent.dimensions, false);
         if (size == null)
         {
-            Log.Error($"Failed to set encoded font dimensions for control {id}");
+            PlatformLog.Error($"Failed to set encoded font dimensions for control {id}");
         }
 
         return size ?? 0f;

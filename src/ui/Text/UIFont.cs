@@ -14,7 +14,7 @@ public sealed class UIFont(UIFontInfo info)
     {
         if (fontInfo?.sizes is not { Length: > 0 } sizes)
         {
-            Log.Error("fontInfo is null or doesn't contain any <fontsize /> elements");
+            PlatformLog.Error("fontInfo is null or doesn't contain any <fontsize /> elements");
             return null;
         }
 

@@ -1,12 +1,9 @@
 namespace Quorvanel;
 
 /// <summary>Rectangle arithmetic for layout and clipping.</summary>
-internal static class RectExtensions
+internal static class LayoutRects
 {
     public static Rect Moved(this Rect rect, Vector2 by) => rect with { X = rect.X + by.X, Y = rect.Y + by.Y };
-
-    public static Rect Union(this Rect a, Rect b) =>
-        Rect.FromEdges(Math.Min(a.X, b.X), Math.Min(a.Y, b.Y), Math.Max(a.XMax, b.XMax), Math.Max(a.YMax, b.YMax));
 
     /// <summary>The shared part; rectangles that do not meet give one without area.</summary>
     public static Rect Intersect(this Rect a, Rect b)
