@@ -18,8 +18,14 @@ public sealed class ConfigTests
     {
         var config = ConfigFileParser.ParseString("n abc\nzoom 1.5\nzoom_2 2.5\non TRUE\na0 x\na1 x\na3 x\nred 255,0,0,0\nbad 255,0");
 
-        Assert.Equal((0, 5, false, true), (config.GetInt("n", 5), config.GetInt("m", 5), config.GetBool("n", true), config.GetBool("on")));
-        Assert.Equal((2.5f, 1.5f, 2), (config.GetFloat_Override("zoom", 2), config.GetFloat_Override("zoom", 3), config.CountItems("a")));
-        Assert.Equal((Color.Red.WithAlpha(0), Color.Blue), (config.GetColor("red", Color.Blue), config.GetColor("bad", Color.Blue)));
+        Assert.Equal(
+            (0, 5, false, true),
+            (config.GetInt("n", 5), config.GetInt("m", 5), config.GetBool("n", true), config.GetBool("on")));
+        Assert.Equal(
+            (2.5f, 1.5f, 2),
+            (config.GetFloat_Override("zoom", 2), config.GetFloat_Override("zoom", 3), config.CountItems("a")));
+        Assert.Equal(
+            (Color.Red.WithAlpha(0), Color.Blue),
+            (config.GetColor("red", Color.Blue), config.GetColor("bad", Color.Blue)));
     }
 }

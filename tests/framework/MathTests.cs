@@ -30,7 +30,8 @@ public sealed class MathTests
 
     [Theory]
     [MemberData(nameof(Results))]
-    public void The_results_that_battles_rely_on_hold(string _, float actual, float expected) => Assert.Equal(expected, actual, 0.001f);
+    public void The_results_that_battles_rely_on_hold(string _, float actual, float expected) =>
+        Assert.Equal(expected, actual, 0.001f);
 
     [Fact]
     public void Only_the_flat_MakeLength_applies_its_length()
@@ -51,7 +52,9 @@ public sealed class MathTests
     [InlineData(0, 6, 6, 0, false, 0)]
     public void Segments_meet_the_diagonal_only_within_both(float x1, float y1, float x2, float y2, bool meet, float at)
     {
-        Assert.Equal(meet, DEMath.IntersectLineSegmentsWithPoints(Vector2.Zero, new(2, 2), new(x1, y1), new(x2, y2), out var point));
+        Assert.Equal(
+            meet,
+            DEMath.IntersectLineSegmentsWithPoints(Vector2.Zero, new(2, 2), new(x1, y1), new(x2, y2), out var point));
         Assert.Equal(new Vector2(at), point);
     }
 

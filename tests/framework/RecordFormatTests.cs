@@ -102,7 +102,9 @@ public sealed class RecordFormatTests
 
         Assert.Equal(Hex.Bytes("00000001"), list);
         Assert.Equal(Hex.Bytes("01000000"), DEBitConverter.ToBytes(1));
-        Assert.Equal((-2, uint.MaxValue, "Жx", time, 0f), (RoundTrip(-2), RoundTrip(uint.MaxValue), RoundTrip("Жx"), RoundTrip(time), RoundTrip(1f)));
+        Assert.Equal(
+            (-2, uint.MaxValue, "Жx", time, 0f),
+            (RoundTrip(-2), RoundTrip(uint.MaxValue), RoundTrip("Жx"), RoundTrip(time), RoundTrip(1f)));
 
         static T? RoundTrip<T>(T value) => DEBitConverter.FromBytes<T>(DEBitConverter.ToBytes(value));
     }

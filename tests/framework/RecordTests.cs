@@ -17,7 +17,9 @@ public sealed class RecordTests : IDisposable
 
         Assert.Equal((7f, 7L, "7", false), (data.GetFloat("n"), data.GetLong("n"), data.GetString("n"), data.GetBool("n", true)));
         Assert.Equal((-1, -1), (data.GetInt("f", -1), data.GetInt("l", -1)));
-        Assert.Equal(("2.5", "AQA=", "", null), (data.GetString("f"), data.GetString("d"), data.GetString("absent"), data.GetString(1, 2)));
+        Assert.Equal(
+            ("2.5", "AQA=", "", null),
+            (data.GetString("f"), data.GetString("d"), data.GetString("absent"), data.GetString(1, 2)));
     }
 
     [Fact]
@@ -30,7 +32,9 @@ public sealed class RecordTests : IDisposable
         data.SetData("k", new DEObjectData());
         data.SetData("k", null);
 
-        Assert.Equal(("x", 3, new Vector2(1, 2), null), (data.GetString("k"), data.GetInt("k"), data.GetVector2("k"), data.GetData("k")));
+        Assert.Equal(
+            ("x", 3, new Vector2(1, 2), null),
+            (data.GetString("k"), data.GetInt("k"), data.GetVector2("k"), data.GetData("k")));
         Assert.True(data.RemoveKey("k"));
         Assert.False(data.RemoveKey("k"));
         Assert.True(data.isEmpty);

@@ -41,7 +41,9 @@ public sealed class SpreadsheetTests : IDisposable
         var sheet = Spreadsheet.FromString("\ta\ta\nr\t1\t2\t3\n\n\tskipped\nr\t4");
 
         Assert.Equal(1, sheet.GetInt("r", "a"));
-        Assert.Equal(["Duplicated column", "Empty column", "Duplicated row"], _log.Errors.Select(error => error.Split(" title")[0]));
+        Assert.Equal(
+            ["Duplicated column", "Empty column", "Duplicated row"],
+            _log.Errors.Select(error => error.Split(" title")[0]));
     }
 
     [Fact]
@@ -51,7 +53,9 @@ public sealed class SpreadsheetTests : IDisposable
 
         var merged = sheet.Merge(Spreadsheet.FromString("\tb\nr\t3\ns\t4"));
 
-        Assert.Equal((1, 3, 4, 2), (merged.GetInt("r", "a"), merged.GetInt("r", "b"), merged.GetInt("s", "b"), sheet.GetInt("r", "b")));
+        Assert.Equal(
+            (1, 3, 4, 2),
+            (merged.GetInt("r", "a"), merged.GetInt("r", "b"), merged.GetInt("s", "b"), sheet.GetInt("r", "b")));
     }
 
     [Fact]

@@ -72,8 +72,12 @@ public sealed class TextTests
     {
         const string Text = "ab#FF0000FFcd";
 
-        Assert.Equal([0, 1, 2, .. Enumerable.Repeat(11, 9), 12, 13], Enumerable.Range(0, 14).Select(i => UIColorCoding.EndOfColorCodeIndex(Text, i)));
-        Assert.Equal((null, "#FF0000FF"), (UIColorCoding.FindPreviousColorCode(Text, 2), UIColorCoding.FindPreviousColorCode(Text, 99)));
+        Assert.Equal(
+            [0, 1, 2, .. Enumerable.Repeat(11, 9), 12, 13],
+            Enumerable.Range(0, 14).Select(i => UIColorCoding.EndOfColorCodeIndex(Text, i)));
+        Assert.Equal(
+            (null, "#FF0000FF"),
+            (UIColorCoding.FindPreviousColorCode(Text, 2), UIColorCoding.FindPreviousColorCode(Text, 99)));
         Assert.Equal("ab", UIColorCoding.StripUnfinishedColorCodeFromEnding(Text[..10]));
         Assert.Equal(Text[..11], UIColorCoding.StripUnfinishedColorCodeFromEnding(Text[..11]));
         Assert.Equal("no #1 ", UIColorCoding.StripUnfinishedColorCodeFromEnding("no #1 "));

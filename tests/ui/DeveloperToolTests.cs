@@ -19,14 +19,17 @@ public sealed class DeveloperToolTests : IDisposable
         Profiler.EndSection();
 
         Assert.Equal(("Profiler ON", ""), (caption, Profiler.CurrentSectionFullName()));
-        Assert.Equal(["/A", "/A/B"], Profiler.GetReport().Split('\n').Where(line => line.StartsWith('/')).Select(line => line.Split(' ')[0]));
+        Assert.Equal(
+            ["/A", "/A/B"],
+            Profiler.GetReport().Split('\n').Where(line => line.StartsWith('/')).Select(line => line.Split(' ')[0]));
     }
 
     [Theory]
     [InlineData("Build r4711 2019-08-01", 4711)]
     [InlineData("Build rX", 0)]
     [InlineData("LocalBuild", -1)]
-    public void The_version_is_the_number_in_the_build_text(string info, int version) => Assert.Equal(version, BuildInfo.ParseVersion(info));
+    public void The_version_is_the_number_in_the_build_text(string info, int version) =>
+        Assert.Equal(version, BuildInfo.ParseVersion(info));
 
     [Fact]
     public void The_log_window_keeps_the_last_hundred_lines_in_its_corner()
@@ -40,7 +43,9 @@ public sealed class DeveloperToolTests : IDisposable
         Assert.Matches(@"^\[\d\d:\d\d:\d+\] stamped$", Log.messages.Last().str);
         Assert.Equal(Display.Width / 2f, Log.boxRect.X);
         Assert.Equal(Display.Height, Log.boxRect.YMax, 0.01f);
-        Assert.Equal(["de", "abc"], Log.MessageToLines(new("abcde", Color.White), Overlay.Measure("ab").X).Select(line => line.str));
+        Assert.Equal(
+            ["de", "abc"],
+            Log.MessageToLines(new("abcde", Color.White), Overlay.Measure("ab").X).Select(line => line.str));
     }
 
     [Fact]

@@ -23,7 +23,8 @@ public static class ScreenShotGrabber
         {
             Remove();
             var cameras = Scene.Roots.SelectMany(root => root.GetAllInBranch<Camera>());
-            if (cameras.FirstOrDefault(camera => camera is { IsRunning: true, Layer: Layers.World, Target: null }) is not { } mainCamera)
+            var mainCamera = cameras.FirstOrDefault(camera => camera is { IsRunning: true, Layer: Layers.World, Target: null });
+            if (mainCamera == null)
             {
                 failed?.Invoke("There is no camera to take a screenshot with.");
                 return;
