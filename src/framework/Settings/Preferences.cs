@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Varnholt.Engine;
+namespace Varnholt.Framework;
 
 /// <summary>Small values kept between runs. A key holds one value, and reading it as another type gives the default.</summary>
 /// <remarks>Writes only touch memory, since some come every frame. Without <see cref="Open"/> nothing reaches the disk.</remarks>
