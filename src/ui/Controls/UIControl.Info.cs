@@ -1,0 +1,119 @@
+namespace Quorvanel;
+
+public partial class UIControl
+{
+    private UIControlInfo _info = new();
+    private UIControlInfo? _altSetupInfo;
+    private UIControlInfo? _ownLayer;
+
+    /// <summary>The effective property set. It is shared with the definition: write through <see cref="MakeInfoUnique"/>.</summary>
+    public UIControlInfo info => _altSetupInfo ?? _info;
+
+    /// <summary>Whether writes to <see cref="info"/> reach this control alone.</summary>
+    public bool infoUnique => info == _ownLayer;
+
+    /// <summary>False for a control that code has constructed and not yet given a property set.</summary>
+    public bool HasInfo { get; private set; }
+
+    public void SetInfo(UIControlInfo value)
+    {
+        HasInfo = true;
+        if (_altSetupInfo != null)
+        {
+            _altSetupInfo = value;
+        }
+        else
+        {
+            _info = value;
+        }
+    }
+
+    /// <summary>The control's own layer in front of its definition, made on the first call.</summary>
+    public UIControlInfo MakeInfoUnique()
+    {
+        if (!infoUnique)
+        {
+            _ownLayer = new UIControlInfo { baseInfo = info };
+            SetInfo(_ownLayer);
+        }
+
+        return info;
+    }
+
+    /// <summary>Builds the control from a definition. A second call starts over: children, handlers and variants are made anew.</summary>
+    public virtual void Init(UIControlInfo definition)
+    {
+        // Starting over from the effective set must not bake the variants of last time into it.
+        if (definition == _altSetupInfo)
+        {
+            definition = _info;
+        }
+
+        _altSetupInfo = null;
+        SetInfo(definition);
+        CreateChildren();
+        BaseInit(info);
+        ProcessAltSetups();
+    }
+
+    public void BaseInit(UIControlInfo definition)
+    {
+        SetInfo(definition);
+        RemoveAllHandlers();
+        if (definition.allHandlers is not { Length: > 0 } names)
+        {
+            return;
+        }
+
+        foreach (var name in names.Split(',', StringSplitOptions.TrimEntries))
+        {
+            if (CreateHandler(name) is { } handler)
+            {
+                AddHandler(handler);
+            }
+        }
+    }
+
+    /// <summary>Applies the variants that this control names to itself and everything below it.</summary>
+    public virtual void ProcessAltSetups()
+    {
+        if (!string.IsNullOrEmpty(info.altSetup))
+        {
+            Accept(static (control, _) =>
+            {
+                (control as UIControl_Container)?.ProcessAltSetup();
+                return VisitResult.Continue;
+            });
+        }
+    }
+
+    /// <summary>Lays the active "alt_setup" children over the control; names given nearer the control win.</summary>
+    public void ProcessAltSetup()
+    {
+        _altSetupInfo = null;
+        if (!_info.GetCombinedChildren().Any(child => child.type == UISystem.AltSetupType))
+        {
+            return;
+        }
+
+        var names = new List<string>();
+        for (var control = this; control != null; control = control.parent)
+        {
+            control.info.GetAltSetups(names);
+        }
+
+        foreach (var name in names.Distinct())
+        {
+            if (_info.FindCombinedChild(name)?.SpecialCopy() is { } layer)
+            {
+                layer.id = null;
+                layer.baseInfo = info;
+                _altSetupInfo = layer;
+            }
+        }
+    }
+
+    private protected virtual void CreateChildren()
+    {
+    }
+}

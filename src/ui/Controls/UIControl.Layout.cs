@@ -1,0 +1,166 @@
+namespace Quorvanel;
+
+public partial class UIControl
+{
+    private const string FullSize = "100%";
+    private const float NegligibleShiftSquared = 0.001f;
+
+    /// <summary>The reference of a control without a parent; no percentage of it has a value.</summary>
+    private static readonly Rect NoParent = new(0f, 0f, -1f, -1f);
+
+    /// <summary>
+    /// Reads "19" (pixels), "50%" (of the reference; "%w" and "%h" pick the side) or "7%s" (of the safe area; "%sw", "%sh",
+    /// "%ss" and "%sl" pick its width, height, shorter or longer side). Null when the text gives no value.
+    /// </summary>
+    public static float? ReadEncodedDimension(ReadOnlySpan<char> text, Rect reference, bool defaultsToWidth)
+    {
+        var percent = text.IndexOf('%');
+        if (percent < 0)
+        {
+            return text.IsEmpty ? null : AttributeValue.ParseFloat(text);
+        }
+
+        var useWidth = (defaultsToWidth || text.Contains('w')) && !text.Contains('h');
+        if (text.IndexOf("%s") is >= 0 and var screenPercent)
+        {
+            percent = screenPercent;
+            reference = UISystem.safeArea;
+            if (text.Contains('l'))
+            {
+                useWidth = reference.Width > reference.Height;
+            }
+            else if (text.IndexOf("%ss") >= 0)
+            {
+                useWidth = reference.Width < reference.Height;
+            }
+        }
+        else if (reference.Width == NoParent.Width || reference.Height == NoParent.Height)
+        {
+            return null;
+        }
+
+        return AttributeValue.ParseFloat(text[..percent]) * (useWidth ? reference.Width : reference.Height) / 100f;
+    }
+
+    /// <summary>Lays out this control and everything below it; call it after changing a property that affects layout.</summary>
+    public void Realign()
+    {
+        Redimension();
+        Reposition();
+        Pack();
+    }
+
+    /// <summary>The first step of layout, parents before children. A control without a size fills its parent.</summary>
+    public virtual void Redimension()
+    {
+        if (!HasInfo)
+        {
+            return;
+        }
+
+        SetDimensionsFromInfo(info, true);
+        if (info.preserveAspect)
+        {
+            DoPreserveAspect();
+        }
+    }
+
+    /// <summary>The second step of layout, children before parents.</summary>
+    public virtual void Reposition()
+    {
+        if (HasInfo)
+        {
+            SetPositionFromInfo(info);
+        }
+        else
+        {
+            PlatformLog.Info($"Control {id} has null info");
+        }
+    }
+
+    /// <summary>The last step of layout, children before parents, in which containers arrange or fit what they hold.</summary>
+    public virtual void Pack()
+    {
+    }
+
+    public virtual void DoPreserveAspect()
+    {
+    }
+
+    public void SetDimensionsFromInfo(UIControlInfo source, bool defaultToMax)
+    {
+        var reference = parent?.dimensions ?? NoParent;
+        var rect = dimensions with
+        {
+            Width = ReadSide(source.width, source.widthDeduction, width, true),
+            Height = ReadSide(source.height, source.heightDeduction, height, false),
+        };
+        dimensions = ConstrainToMinMaxDimensions(rect, reference);
+
+        float ReadSide(string? size, string? deduction, float current, bool isWidth)
+        {
+            size = defaultToMax && string.IsNullOrEmpty(size) ? FullSize : size;
+            return (ReadEncodedDimension(size, reference, isWidth) ?? current) - (ReadEncodedDimension(deduction, reference, isWidth) ?? 0f);
+        }
+    }
+
+    public Rect ConstrainToMinMaxDimensions(Rect rect, Rect parentRect)
+    {
+        var (w, h) = (rect.Width, rect.Height);
+        Limit(ref h, ref w, ReadEncodedDimension(info.minHeight, parentRect, false), Math.Max);
+        Limit(ref w, ref h, ReadEncodedDimension(info.minWidth, parentRect, true), Math.Max);
+        Limit(ref h, ref w, ReadEncodedDimension(info.maxHeight, parentRect, false), Math.Min);
+        Limit(ref w, ref h, ReadEncodedDimension(info.maxWidth, parentRect, true), Math.Min);
+        return rect with { Width = w, Height = h };
+
+        void Limit(ref float side, ref float otherSide, float? limit, Func<float, float, float> pick)
+        {
+            if (limit == null)
+            {
+                return;
+            }
+
+            var limited = pick(side, limit.Value);
+            if (info.preserveAspect && side != 0f)
+            {
+                otherSide *= limited / side;
+            }
+
+            side = limited;
+        }
+    }
+
+    public void SetPositionFromInfo(UIControlInfo source) => position = CalcAlignedPosition() + CalcOffsetFromEncodedString(source.offset);
+
+    public UIAlignment GetAlignment() => info.align is { } words ? UIAlignment.FromString(words) : UIAlignment.topLeft;
+
+    public Vector2 CalcAlignedPosition() =>
+        parent == null ? Vector2.Zero : (parent.dimensions.Size - dimensions.Size) * GetAlignment().Anchor;
+
+    public Vector2 CalcOffsetFromEncodedString(string? text)
+    {
+        if (text?.IndexOf(',') is not (>= 0 and var comma))
+        {
+            return Vector2.Zero;
+        }
+
+        var reference = parent?.dimensions ?? default;
+        return new Vector2(
+            ReadEncodedDimension(text.AsSpan(0, comma), reference, true) ?? 0f,
+            ReadEncodedDimension(text.AsSpan(comma + 1), reference, false) ?? 0f);
+    }
+
+    /// <summary>Moves the control back on screen; one that is too big shows its right and bottom edges.</summary>
+    public void KeepWithinView()
+    {
+        var rect = ComputeScreenRect();
+        var view = UISystem.safeArea;
+        var shift = new Vector2(
+            rect.XMax > view.Width ? view.Width - rect.XMax : Math.Max(0f, -rect.X),
+            rect.YMax > view.Height ? view.Height - rect.YMax : Math.Max(0f, -rect.Y));
+        if (shift.LengthSquared() > NegligibleShiftSquared)
+        {
+            position += shift;
+        }
+    }
+}

@@ -1,0 +1,83 @@
+namespace Quorvanel;
+
+public partial class UIControl_Container
+{
+    private const string HighQualityOnly = "high_quality";
+
+    public UIControl? CreateAndAddControl(string definitionId, bool realign = true) => CreateAndAddControl<UIControl>(definitionId, realign);
+
+    public T? CreateAndAddControl<T>(string definitionId, bool realign = true)
+        where T : UIControl => UISystem.CreateControl<T>(definitionId) is { } control ? Add(control, realign) : null;
+
+    public void SetTextInChildLabels(string? text) => FindControls<UIControl_Label>().ForEach(label => label.text = text);
+
+    public void SetTextIdInChildLabels(string textId) => SetTextInChildLabels(UIText.Get(textId));
+
+    private protected override void CreateChildren()
+    {
+        RemoveAll();
+        AddLeadingChildren();
+
+        var additions = new Stack<UIControl_Container>();
+        foreach (var definition in info.GetCombinedChildren().Where(IsCreated))
+        {
+            var control = UISystem.CreateControl<UIControl>(definition);
+            if (definition.type != UISystem.AddToType)
+            {
+                Add(control, false);
+            }
+            else if (control is UIControl_Container addition)
+            {
+                additions.Push(addition);
+            }
+            else
+            {
+                PlatformLog.Error("add_to must be a container");
+            }
+        }
+
+        foreach (var addition in additions)
+        {
+            MoveChildrenToTarget(addition);
+        }
+
+        ApplyTextFromInfo();
+    }
+
+    /// <summary>Adds children that lie behind those of the definition.</summary>
+    private protected virtual void AddLeadingChildren()
+    {
+    }
+
+    private protected void ApplyTextFromInfo()
+    {
+        if (info.textId is { Length: > 0 } textId)
+        {
+            SetTextIdInChildLabels(textId);
+        }
+        else if (info.text is { Length: > 0 } text)
+        {
+            SetTextInChildLabels(text);
+        }
+    }
+
+    private static bool IsCreated(UIControlInfo definition) =>
+        definition.type != UISystem.AltSetupType
+        && (UISystem.qualitySetting > UISystemQualitySettings.Low
+            || definition.metadata?.Contains(HighQualityOnly, StringComparison.Ordinal) != true);
+
+    private void MoveChildrenToTarget(UIControl_Container addition)
+    {
+        if (FindControl<UIControl_Container>(addition.id) is not { } target)
+        {
+            PlatformLog.Error($"<add_to id=\"{addition.id}\"> control not found.");
+            return;
+        }
+
+        foreach (var child in addition._children)
+        {
+            child.parent = null;
+            target.Add(child, false);
+        }
+    }
+}

@@ -1,0 +1,51 @@
+namespace Quorvanel;
+
+/// <summary>Whether a tool writes a property into a definition, and how early.</summary>
+[AttributeUsage(AttributeTargets.Property)]
+public sealed class UIControlInfoSerializationAttribute(bool allowSerialization = true, int sortOrder = int.MaxValue) : Attribute
+{
+    public UIControlInfoSerializationAttribute(int sortOrder)
+        : this(true, sortOrder)
+    {
+    }
+
+    public bool allowSerialization { get; } = allowSerialization;
+
+    public int sortOrder { get; } = sortOrder;
+}
+
+/// <summary>The default of a property, where that is not zero or false.</summary>
+[AttributeUsage(AttributeTargets.Property)]
+public sealed class UIControlInfoDefaultValueAttribute : Attribute
+{
+    public UIControlInfoDefaultValueAttribute(float value) => defaultFloatValue = value;
+
+    public UIControlInfoDefaultValueAttribute(bool value) => defaultBoolValue = value;
+
+    public float defaultFloatValue { get; }
+
+    public bool defaultBoolValue { get; }
+}
+
+/// <summary>A list of names attached to a property or a control class.</summary>
+public abstract class UIStringListAttribute(string[] values) : Attribute
+{
+    public int count => values.Length;
+
+    public string GetAtIndex(int index) => values[index];
+
+    public string[] GetList() => values;
+
+    public bool IsEditable(string name) => values.Contains(name);
+}
+
+/// <summary>The properties that mean something to a control class, beyond those of its base.</summary>
+[AttributeUsage(AttributeTargets.Class, AllowMultiple = true)]
+public sealed class UIEditablePropertiesAttribute(params string[] values) : UIStringListAttribute(values);
+
+/// <summary>The values that an editor offers for a text property.</summary>
+[AttributeUsage(AttributeTargets.Property)]
+public sealed class UIAllowedValuesAttribute(params string[] values) : UIStringListAttribute(values)
+{
+    public int IndexOfString(string text) => Array.IndexOf(GetList(), text);
+}

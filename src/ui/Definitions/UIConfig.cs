@@ -1,0 +1,68 @@
+namespace Quorvanel;
+
+/// <summary>One parsed definition file. A section that is absent or failed to read is null.</summary>
+public sealed class UIConfig
+{
+    public string? filePath { get; set; }
+
+    public string? configId { get; set; }
+
+    public UIFontInfo[]? fonts { get; set; }
+
+    public UITextureAtlasInfo[]? atlases { get; set; }
+
+    public UIControlInfo[]? controls { get; set; }
+
+    public UIColorInfo[]? colors { get; set; }
+
+    public static UIConfig? Load(string? resourcePath) => LoadFromXMLText(Resources.LoadText(resourcePath), resourcePath);
+
+    public static UIConfig? LoadFromXMLText(string? xmlText, string? filePath)
+    {
+        var config = xmlText == null ? null : UIConfigXMLReader.Load(xmlText);
+        config?.filePath = filePath;
+        return config;
+    }
+}
+
+/// <summary>An atlas that a definition file registers.</summary>
+public sealed class UITextureAtlasInfo
+{
+    public string? id { get; set; }
+
+    public string? resourcePath { get; set; }
+}
+
+/// <summary>A logical font that a definition file registers.</summary>
+public sealed class UIFontInfo
+{
+    public string? id { get; set; }
+
+    public UIBitmapFontInfo[]? sizes { get; set; }
+}
+
+/// <summary>One pixel size of a font; it serves text sizes from <see cref="rangeMin"/> up to <see cref="rangeMax"/>.</summary>
+public sealed class UIBitmapFontInfo
+{
+    public string? resourcePath { get; set; }
+
+    public string? spriteId { get; set; }
+
+    public float spacingX { get; set; }
+
+    public float spacingY { get; set; }
+
+    public float rangeMin { get; set; }
+
+    public float rangeMax { get; set; }
+}
+
+/// <summary>A named colour that a definition file registers.</summary>
+public sealed class UIColorInfo
+{
+    public string? id { get; set; }
+
+    public string? color { get; set; }
+
+    public Color ToColor() => UIColorCoding.ParseColorString(color, Color.White);
+}

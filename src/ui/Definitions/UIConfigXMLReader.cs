@@ -1,0 +1,203 @@
+using System.Reflection;
+using System.Text;
+using System.Xml;
+
+namespace Quorvanel;
+
+/// <summary>Reads the XML of a definition file. The text may have been downloaded, so nothing in it is trusted.</summary>
+public static class UIConfigXMLReader
+{
+    private const int MaxNesting = 64;
+    private const string CommentStart = "<!--";
+    private const string CommentEnd = "-->";
+
+    private static readonly XmlReaderSettings Settings = new() { DtdProcessing = DtdProcessing.Prohibit, IgnoreWhitespace = true };
+
+    public static UIConfig? Load(string xmlText)
+    {
+        try
+        {
+            if (Parse(StripComments(xmlText)).FirstChild is not XmlElement { Name: "ui" } root)
+            {
+                PlatformLog.Error("Invalid XML: should start with <ui> tag.");
+                return null;
+            }
+
+            return new UIConfig
+            {
+                configId = ParseConfigId(root),
+                atlases = ParseProperties<UITextureAtlasInfo>("atlases", root),
+                fonts = ParseUIFonts("fonts", root),
+                controls = ParseUIControls(root),
+                colors = ParseUIColors("colors", root),
+            };
+        }
+        catch (XmlException)
+        {
+            PlatformLog.Info("An error happened parsing xml");
+            return null;
+        }
+    }
+
+    public static string StripComments(string text)
+    {
+        var kept = new StringBuilder(text.Length);
+        var rest = text.AsSpan();
+        while (rest.IndexOf(CommentStart) is >= 0 and var start && rest.IndexOf(CommentEnd) is var end && end > start)
+        {
+            kept.Append(rest[..start]);
+            rest = rest[(end + CommentEnd.Length)..];
+        }
+
+        return kept.Append(rest).ToString();
+    }
+
+    public static string? ParseConfigId(XmlElement root) => root["id"]?.InnerText;
+
+    public static T[]? ParseProperties<T>(string sectionName, XmlElement root)
+        where T : class, new() =>
+        root[sectionName] is { } section ? ReadAll(Elements(section), ReadEntry<T>) : null;
+
+    public static UIColorInfo[]? ParseUIColors(string sectionName, XmlElement root) => ParseProperties<UIColorInfo>(sectionName, root);
+
+    public static UIFontInfo[]? ParseUIFonts(string sectionName, XmlElement root) =>
+        root[sectionName] is { } section ? ReadAll(Elements(section), ReadFont) : null;
+
+    public static UIControlInfo[]? ParseUIControls(XmlElement root) =>
+        root["controls"] is { } section ? ReadAll(Elements(section), ReadControl) : null;
+
+    public static bool ReadUIControlInfoXmlFromNode(XmlElement element, UIControlInfo info)
+    {
+        info.type = element.Name;
+        if (!DeserializeProperties(element, info))
+        {
+            return false;
+        }
+
+        var children = ReadAll(Elements(element), ReadChildControl);
+        info.children = children is [] ? null : children;
+        return children != null;
+    }
+
+    public static bool DeserializeProperties(XmlElement element, object record)
+    {
+        foreach (XmlAttribute attribute in element.Attributes)
+        {
+            if (!SetObjectPropertyFromAttribute(record, attribute))
+            {
+                PlatformLog.Error($"Invalid xml attribute: {attribute.Name}");
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Sets the record's own property of that name; class-wide state is out of an attribute's reach.</summary>
+    public static bool SetObjectPropertyFromAttribute(object record, XmlAttribute attribute)
+    {
+        const BindingFlags Members = BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static;
+        if (record.GetType().GetProperty(attribute.Name, Members) is not { } property)
+        {
+            return false;
+        }
+
+        if (!AttributeValue.TryGetParser(property.PropertyType, out var parser))
+        {
+            return true;
+        }
+
+        if (property.SetMethod is not { IsPublic: true, IsStatic: false })
+        {
+            return false;
+        }
+
+        if (parser.Parse(attribute.Value) is not { } value)
+        {
+            PlatformLog.Error($"Error parsing {parser.TypeName} property {attribute.Name}");
+            return false;
+        }
+
+        property.SetValue(record, value);
+        return true;
+    }
+
+    private static XmlDocument Parse(string text)
+    {
+        // Everything that walks a definition recurses, so the depth is checked before a tree exists.
+        using (var scout = XmlReader.Create(new StringReader(text), Settings))
+        {
+            while (scout.Read())
+            {
+                if (scout.Depth > MaxNesting)
+                {
+                    throw new XmlException("Elements are nested too deeply.");
+                }
+            }
+        }
+
+        using var reader = XmlReader.Create(new StringReader(text), Settings);
+        var document = new XmlDocument();
+        document.Load(reader);
+        return document;
+    }
+
+    private static IEnumerable<XmlElement> Elements(XmlElement parent) =>
+        parent.ChildNodes.Cast<XmlNode>().Select(node => node as XmlElement ?? throw new XmlException("Only elements belong here."));
+
+    /// <summary>One record for each element, or null as soon as one of them fails.</summary>
+    private static T[]? ReadAll<T>(IEnumerable<XmlElement> elements, Func<XmlElement, T?> read)
+        where T : class
+    {
+        var records = new List<T>();
+        foreach (var element in elements)
+        {
+            if (read(element) is not { } record)
+            {
+                return null;
+            }
+
+            records.Add(record);
+        }
+
+        return [.. records];
+    }
+
+    private static T? ReadEntry<T>(XmlElement element)
+        where T : class, new()
+    {
+        var entry = new T();
+        if (DeserializeProperties(element, entry))
+        {
+            return entry;
+        }
+
+        PlatformLog.Error($"Error parsing xml: {element.InnerXml}");
+        return null;
+    }
+
+    private static UIFontInfo? ReadFont(XmlElement element)
+    {
+        var font = ReadEntry<UIFontInfo>(element);
+        var sizes = element.ChildNodes.OfType<XmlElement>().Where(child => child.Name == "fontsize");
+        font?.sizes = ReadAll(sizes, ReadEntry<UIBitmapFontInfo>);
+        return font?.sizes == null ? null : font;
+    }
+
+    private static UIControlInfo? ReadControl(XmlElement element)
+    {
+        var info = new UIControlInfo();
+        return ReadUIControlInfoXmlFromNode(element, info) ? info : null;
+    }
+
+    private static UIControlInfo? ReadChildControl(XmlElement element)
+    {
+        var info = ReadControl(element);
+        if (info == null)
+        {
+            PlatformLog.Error($"Error parsing XML: {element.InnerXml}");
+        }
+
+        return info;
+    }
+}

@@ -1,0 +1,42 @@
+namespace Quorvanel;
+
+public sealed partial class UIControlInfo
+{
+    private List<UIControlInfo>? _combinedChildrenToIgnore;
+
+    public UIControlInfo[]? children { get; set; }
+
+    [UIControlInfoSerialization(false, 0)]
+    public int combinedChildrenCount => GetCombinedChildren().Count();
+
+    /// <summary>This definition's own children, then those it inherits and has not replaced.</summary>
+    public IEnumerable<UIControlInfo> GetCombinedChildren() =>
+        (children ?? []).Concat(baseInfo?.GetCombinedChildren() ?? []).Where(child => !ShouldIgnoreChild(child));
+
+    public UIControlInfo? GetCombinedChild(int index)
+    {
+        var child = GetCombinedChildren().ElementAtOrDefault(index);
+        if (child == null)
+        {
+            PlatformLog.Error($"Index out of bounds: {index}");
+        }
+
+        return child;
+    }
+
+    public UIControlInfo? FindCombinedChild(string? childId) =>
+        string.IsNullOrEmpty(childId) ? null : GetCombinedChildren().FirstOrDefault(child => child.id == childId);
+
+    public void AddChildToIgnore(UIControlInfo child)
+    {
+        if (ShouldIgnoreChild(child))
+        {
+            PlatformLog.Error("List already contains this item.");
+            return;
+        }
+
+        (_combinedChildrenToIgnore ??= []).Add(child);
+    }
+
+    public bool ShouldIgnoreChild(UIControlInfo? child) => child != null && _combinedChildrenToIgnore?.Contains(child) == true;
+}

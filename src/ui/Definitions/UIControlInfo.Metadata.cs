@@ -1,0 +1,41 @@
+using System.Reflection;
+
+namespace Quorvanel;
+
+// For tools that edit or write definitions.
+public sealed partial class UIControlInfo
+{
+    /// <summary>The properties of the table, in the order in which a definition is written.</summary>
+    public static PropertyInfo[] GetSortedProperties() =>
+    [
+        .. typeof(UIControlInfo).GetProperties()
+            .Where(property => AttributeValue.TryGetParser(property.PropertyType, out _) && property.Name != nameof(_serializationMode))
+            .OrderBy(property => property.GetCustomAttribute<UIControlInfoSerializationAttribute>()?.sortOrder ?? int.MaxValue)
+            .ThenBy(property => property.Name, StringComparer.Ordinal),
+    ];
+
+    public static bool IsDefaultValue(UIControlInfo info, PropertyInfo property)
+    {
+        var defaults = property.GetCustomAttribute<UIControlInfoDefaultValueAttribute>();
+        var value = property.GetValue(info);
+        if (property.PropertyType == typeof(string))
+        {
+            return string.IsNullOrEmpty((string?)value);
+        }
+
+        switch (value)
+        {
+            case int number:
+                return number == 0;
+            case float number:
+                return number == (defaults?.defaultFloatValue ?? 0f);
+            case bool flag:
+                return flag == (defaults?.defaultBoolValue ?? false);
+            case Vector4 vector:
+                return vector == Vector4.Zero;
+            default:
+                PlatformLog.Error($"Unhandled property type for property id={property.Name}");
+                return false;
+        }
+    }
+}

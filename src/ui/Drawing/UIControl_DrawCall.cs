@@ -1,0 +1,175 @@
+namespace Quorvanel;
+
+/// <summary>
+/// Batches every visible drawable below it into one mesh on a scene object of its own. A draw call within another is a batch
+/// by itself, drawn over the outer one unless its depth says otherwise.
+/// </summary>
+[UIEditableProperties(
+    "atlasId", "onBecomeVisibleAnim", "materialPath", "customTexture", "forceShader", "disableClipping", "enableClipping",
+    "doubleBuffer", "color")]
+public sealed partial class UIControl_DrawCall : UIControl_Container
+{
+    // Rebuilds never overlap, so one batch serves the thousands of draw calls on a map.
+    private static readonly UIBatch Batch = new();
+    private static readonly UIControlVisitorDel DrawCallVisitor = new(DrawIntoBatch);
+
+    private MeshVisual? _visual;
+    private Mesh? _spareMesh;
+    private bool _gameObjectPositionChanged = true;
+    private bool _parentChanged;
+    private bool _wasRemoved;
+
+    public bool needsRebuild { get; private set; } = true;
+
+    public bool hasGameObject => _visual.IfAlive() != null;
+
+    /// <summary>The atlas that this draw call or the nearest one around it names.</summary>
+    public UITextureAtlas? atlas => info.atlasId is { } atlasId ? UISystem.GetTextureAtlas(atlasId) : parent?.FindDrawCall()?.atlas;
+
+    /// <summary>Moves the scene object; the mesh stays as it is.</summary>
+    public override Vector2 position
+    {
+        set
+        {
+            if (value != position)
+            {
+                dimensions = dimensions with { X = value.X, Y = value.Y };
+                _gameObjectPositionChanged = true;
+            }
+        }
+    }
+
+    private MeshVisual Visual => _visual.IfAlive() ?? CreateGameObject();
+
+    public void SetNeedsRebuild() => needsRebuild = true;
+
+    /// <summary>The scene object, which is made on first use.</summary>
+    public SceneObject GetGameObject() => Visual.Owner;
+
+    public override Rect ComputeRenderRect() => new(0f, 0f, width, height);
+
+    public override void Update()
+    {
+        base.Update();
+        if (_wasRemoved)
+        {
+            return;
+        }
+
+        UpdateGameObjectPosition();
+        if (needsRebuild)
+        {
+            Rebuild();
+        }
+
+        _visual?.Owner.Active = BranchVisible();
+        UpdateMaterial();
+    }
+
+    public override void OnAdd()
+    {
+        base.OnAdd();
+        _wasRemoved = false;
+        _parentChanged = hasGameObject;
+        _gameObjectPositionChanged = needsRebuild = true;
+    }
+
+    public override void OnRemove()
+    {
+        base.OnRemove();
+        _visual?.Owner.Destroy();
+        (_visual, _spareMesh) = (null, null);
+        _wasRemoved = true;
+    }
+
+    public override void Redimension()
+    {
+        base.Redimension();
+        _gameObjectPositionChanged = true;
+    }
+
+    public override void Reposition()
+    {
+        base.Reposition();
+        _gameObjectPositionChanged = true;
+    }
+
+    public void ForceUpdateGameObjectPosition()
+    {
+        _gameObjectPositionChanged = true;
+        UpdateGameObjectPosition();
+    }
+
+    public void UpdateGameObjectPosition()
+    {
+        if (!_gameObjectPositionChanged)
+        {
+            return;
+        }
+
+        // An object made before the draw call reached its place in the tree hangs in the wrong one.
+        var gameObject = GetGameObject();
+        if (_parentChanged && FindBestParentGameObject() is { } home && home != gameObject.Parent)
+        {
+            gameObject.SetParent(home);
+            gameObject.SetLayerRecursively(home.Layer);
+            Visual.Material ??= CreateMaterial();
+        }
+
+        gameObject.LocalPosition = ComputeGameObjectPosition().WithZ(CalcZOffset());
+        _gameObjectPositionChanged = _parentChanged = false;
+    }
+
+    public void Rebuild()
+    {
+        var mainTexture = texture;
+        if (mainTexture == null)
+        {
+            PlatformLog.Error("texture is null!");
+        }
+
+        Batch.Begin(mainTexture);
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].Accept(DrawCallVisitor);
+        }
+
+        if (info.doubleBuffer)
+        {
+            (Visual.Mesh, _spareMesh) = (_spareMesh, Visual.Mesh);
+        }
+
+        Batch.Fill(Visual.Mesh ??= new Mesh());
+        needsRebuild = false;
+    }
+
+    internal override void OnAncestorMoved() => _gameObjectPositionChanged = true;
+
+    private protected override void OnVisibilityChanged() => _visual?.Owner.Active = visible;
+
+    private static VisitResult DrawIntoBatch(UIControl control, int depth)
+    {
+        if (!control.visible || control is UIControl_DrawCall)
+        {
+            return VisitResult.SkipBranch;
+        }
+
+        (control as UIControl_Drawable)?.Draw(Batch);
+        return VisitResult.Continue;
+    }
+
+    private MeshVisual CreateGameObject()
+    {
+        var home = FindBestParentGameObject();
+        if (home == null)
+        {
+            PlatformLog.Error("Unable to find best parent for DrawCall");
+        }
+
+        var gameObject = new SceneObject(id ?? nameof(UIControl_DrawCall), home) { LocalPosition = new Vector3(0f, 0f, CalcZOffset()) };
+        _visual = gameObject.Add(new MeshVisual { Material = CreateMaterial() });
+        _gameObjectPositionChanged = needsRebuild = true;
+        AddAppearAnimations(gameObject);
+        return _visual;
+    }
+}

@@ -1,0 +1,54 @@
+namespace Quorvanel;
+
+/// <summary>Draws a sprite whose corners keep their size while its edges and centre stretch.</summary>
+[UIEditableProperties("borderSize", "noCentralRectangle")]
+public sealed class UIControl_NineSlice : UIControl_Sprite
+{
+    public UISprite.UITextureBorders? GetBordersFromAtlas()
+    {
+        if (info.spriteId == null)
+        {
+            PlatformLog.Error("NineSlice controls need to have a sprite property.");
+        }
+
+        return GetSprite()?.GetBorders();
+    }
+
+    /// <summary>The scale at which a border of <paramref name="referenceBorder"/> texels is borderSize on screen.</summary>
+    public float GetBorderScale(float referenceBorder) =>
+        referenceBorder == 0f || parent == null ? 1f : ReadEncodedDimension(info.borderSize, parent.dimensions, false) / referenceBorder ?? 1f;
+
+    public override void Draw(UIBatch batch)
+    {
+        if (GetBordersFromAtlas() is not { } border || BeginDrawing(batch) == null || batch.Texture is not { } texture)
+        {
+            return;
+        }
+
+        var rect = UISystem.MakePixelPerfect(ComputeRenderRect());
+        var scale = GetBorderScale(Math.Max(Math.Max(border.top, border.bottom), Math.Max(border.left, border.right)));
+
+        // Opposite borders shrink rather than cross, as they would in a gauge that is nearly empty.
+        var scaleX = Math.Min(scale, Math.Abs(rect.Width) / Math.Max(border.left + border.right, 1f));
+        var scaleY = Math.Min(scale, Math.Abs(rect.Height) / Math.Max(border.top + border.bottom, 1f));
+        ReadOnlySpan<float> x = [rect.X, rect.X + border.left * scaleX, rect.XMax - border.right * scaleX, rect.XMax];
+        ReadOnlySpan<float> y = [rect.Y, rect.Y + border.top * scaleY, rect.YMax - border.bottom * scaleY, rect.YMax];
+        ReadOnlySpan<float> u = [uvs.X, uvs.X + border.left / texture.Width, uvs.XMax - border.right / texture.Width, uvs.XMax];
+
+        // The band at the top of the image is the bottom border high, and the reverse; the atlas format defines it so.
+        ReadOnlySpan<float> v = [uvs.YMax, uvs.YMax - border.bottom / texture.Height, uvs.Y + border.top / texture.Height, uvs.Y];
+
+        var style = GetStyle() with { AlphaGradient = false };
+        for (var row = 0; row < 3; row++)
+        {
+            for (var column = 0; column < 3; column++)
+            {
+                if (row != 1 || column != 1 || !info.noCentralRectangle)
+                {
+                    var piece = Rect.FromEdges(x[column], y[row], x[column + 1], y[row + 1]);
+                    batch.AddQuad(UISystem.MakePixelPerfect(piece), Rect.FromEdges(u[column], v[row + 1], u[column + 1], v[row]), style);
+                }
+            }
+        }
+    }
+}

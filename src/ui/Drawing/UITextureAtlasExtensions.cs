@@ -1,0 +1,16 @@
+namespace Quorvanel;
+
+/// <summary>Gives an atlas description, which knows no engine, its texture.</summary>
+public static class UITextureAtlasExtensions
+{
+    public static Texture? LoadTexture(this UITextureAtlas atlas)
+    {
+        var path = atlas.textureResourcePath;
+        if (path == null)
+        {
+            PlatformLog.Error("Unable to load Texture Atlas texture");
+        }
+
+        return Assets.LoadTexture(path);
+    }
+}

@@ -1,0 +1,16 @@
+namespace Quorvanel;
+
+/// <summary>Plays a clip on a draw call in its next update.</summary>
+public sealed class UIControlHandler_AttachAnimation(string animResourcePath) : UIControlHandler
+{
+    public override bool Update()
+    {
+        if (owner is not UIControl_DrawCall drawCall)
+        {
+            return true;
+        }
+
+        drawCall.AttachAnimation(animResourcePath);
+        return false;
+    }
+}

@@ -1,0 +1,53 @@
+namespace Quorvanel;
+
+/// <summary>Where a control sits in its parent, or a line of text in its label.</summary>
+public sealed class UIAlignment
+{
+    public static readonly UIAlignment top = new(nameof(top), 0.5f, 0f);
+    public static readonly UIAlignment topLeft = new(nameof(topLeft), 0f, 0f);
+    public static readonly UIAlignment topRight = new(nameof(topRight), 1f, 0f);
+    public static readonly UIAlignment center = new(nameof(center), 0.5f, 0.5f);
+    public static readonly UIAlignment centerLeft = new(nameof(centerLeft), 0f, 0.5f);
+    public static readonly UIAlignment centerRight = new(nameof(centerRight), 1f, 0.5f);
+    public static readonly UIAlignment bottom = new(nameof(bottom), 0.5f, 1f);
+    public static readonly UIAlignment bottomLeft = new(nameof(bottomLeft), 0f, 1f);
+    public static readonly UIAlignment bottomRight = new(nameof(bottomRight), 1f, 1f);
+    public static readonly UIAlignment none = new(nameof(none), 0f, 0f);
+
+    private UIAlignment(string name, float x, float y)
+    {
+        this.name = name;
+        Anchor = new Vector2(x, y);
+    }
+
+    public string name { get; }
+
+    /// <summary>The share of the spare room that lies to the left and above.</summary>
+    public Vector2 Anchor { get; }
+
+    public static UIAlignment FromString(string? text)
+    {
+        if (Has("top"))
+        {
+            return BySide(topLeft, topRight, top);
+        }
+
+        if (Has("center") || Has("centre"))
+        {
+            return BySide(centerLeft, centerRight, center);
+        }
+
+        if (Has("bottom"))
+        {
+            return BySide(bottomLeft, bottomRight, bottom);
+        }
+
+        return Has("right") ? centerRight : BySide(centerLeft, centerRight, none);
+
+        bool Has(string word) => text?.Contains(word, StringComparison.OrdinalIgnoreCase) == true;
+
+        UIAlignment BySide(UIAlignment left, UIAlignment right, UIAlignment neither) => Has("left") ? left : Has("right") ? right : neither;
+    }
+
+    public override string ToString() => name;
+}

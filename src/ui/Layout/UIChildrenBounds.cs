@@ -1,0 +1,39 @@
+namespace Quorvanel;
+
+/// <summary>Measures the screen rectangle that holds all descendants of a control.</summary>
+public sealed class UIChildrenBounds(UIControl parent) : UIControlVisitor
+{
+    /// <summary>Metadata of a control that stands for its whole subtree, which then is not measured.</summary>
+    private const string SelfContained = "cb_opt_hint";
+
+    private Rect? _bounds;
+
+    public Rect bounds => _bounds ?? default;
+
+    public static Rect FindChildrenBounds(UIControl_Container? container)
+    {
+        if (container == null)
+        {
+            PlatformLog.Error("c is null");
+            return default;
+        }
+
+        var visitor = new UIChildrenBounds(container);
+        container.Accept(visitor);
+        return visitor.bounds;
+    }
+
+    public VisitResult Visit(UIControl control, int depth)
+    {
+        if (control == parent)
+        {
+            return VisitResult.Continue;
+        }
+
+        var rect = control.ComputeScreenRect();
+        _bounds = _bounds?.GrowToFit(rect) ?? rect;
+        return control.info.metadata?.Contains(SelfContained, StringComparison.Ordinal) == true
+            ? VisitResult.SkipBranch
+            : VisitResult.Continue;
+    }
+}

@@ -1,0 +1,142 @@
+namespace Quorvanel;
+
+/// <summary>One pixel size of a font. It measures, wraps and prints text at any size, a font size being a line height.</summary>
+public sealed partial class UIBitmapFont
+{
+    private const char MissingGlyph = '?';
+    private const float PackedChannelBase = 0.49f;
+    private const float PackedChannelMark = 0.51f;
+
+    public UIBitmapFont(UIBitmapFontInfo info)
+    {
+        this.info = info;
+        BMFont.Load(bmFont, "Font Name", Resources.LoadText(info.resourcePath));
+        if (!bmFont.isValid)
+        {
+            PlatformLog.Error("Invalid font file");
+        }
+    }
+
+    public BMFont bmFont { get; } = new();
+
+    public UIBitmapFontInfo info { get; }
+
+    /// <summary>Where the glyph page lies in the atlas that was read last.</summary>
+    public Rect uvRect { get; private set; }
+
+    public float charSize => bmFont.charSize;
+
+    public static string ReplaceEscapeCharacters(string text) => text.Replace("\\n", "\n", StringComparison.Ordinal);
+
+    public void ReadTextureRect(UITextureAtlas? atlas) => uvRect = atlas?.FindSprite(info.spriteId)?.GetUVs() ?? uvRect;
+
+    /// <summary>The size from the top of the first line's highest glyph to the bottom of the last line's lowest.</summary>
+    public Vector2 CalcTextSize(string text, float fontSize, int extraKerning = 0) =>
+        Measure(UIColorCoding.StripColorCodes(ReplaceEscapeCharacters(text)), fontSize, extraKerning);
+
+    /// <summary>How far the first line is raised so that its highest glyph touches the top.</summary>
+    public int CalcYOffsetAdjustment(ReadOnlySpan<char> text)
+    {
+        int? highest = null;
+        foreach (var character in FirstLine(text))
+        {
+            if (character != ' ' && GetGlyph(character) is { } glyph)
+            {
+                highest = Math.Min(highest ?? int.MaxValue, glyph.offsetY);
+            }
+        }
+
+        return highest ?? 0;
+    }
+
+    public float ComputeAlignmentOffsetForLine(ReadOnlySpan<char> text, float fontSize, UIAlignment alignment, float maxWidth, int extraKerning) =>
+        alignment.Anchor.X == 0f ? 0f : (maxWidth - Measure(FirstLine(text), fontSize, extraKerning).X) * alignment.Anchor.X;
+
+    public void Print(UIBatch batch, Rect drawArea, string text, Color color, float fontSize, float zOffset, UIAlignment alignment, int extraKerning)
+    {
+        List<UIColorCode>? codes = null;
+        var plain = UIColorCoding.StripColorCodes(ReplaceEscapeCharacters(text), ref codes);
+        var ink = new TextInk(color, codes);
+        var scale = ScaleFor(fontSize);
+        var pen = new Vector2(LineStart(0), drawArea.Y - scale * CalcYOffsetAdjustment(plain));
+        var lineTop = drawArea.Y;
+        var previous = '\0';
+        for (var i = 0; i < plain.Length; i++)
+        {
+            var current = ink.ColorAt(i);
+            if (plain[i] == '\n')
+            {
+                // Printed lines lie whole font pixels apart, although measuring keeps the fraction.
+                lineTop += scale * (charSize + (int)info.spacingY);
+                pen = new Vector2(LineStart(i + 1), lineTop);
+                previous = '\0';
+            }
+            else if (GetGlyph(plain[i]) is { } glyph)
+            {
+                pen.X += scale * Kerning(previous, glyph, extraKerning);
+                if (plain[i] != ' ')
+                {
+                    var area = new Rect(pen.X + scale * glyph.offsetX, pen.Y + scale * glyph.offsetY, scale * glyph.width, scale * glyph.height);
+                    batch.AddQuad(area, GetUVs(glyph), new QuadStyle(MarkChannel(current, glyph.channel), zOffset));
+                }
+
+                pen.X += scale * (info.spacingX + glyph.advance);
+                previous = plain[i];
+            }
+        }
+
+        float LineStart(int start) =>
+            drawArea.X + ComputeAlignmentOffsetForLine(plain.AsSpan(start), fontSize, alignment, drawArea.Width, extraKerning);
+    }
+
+    private static ReadOnlySpan<char> FirstLine(ReadOnlySpan<char> text) => text.IndexOf('\n') is >= 0 and var end ? text[..end] : text;
+
+    private static int Kerning(char previous, BMGlyph glyph, int extraKerning) => previous == '\0' ? 0 : glyph.GetKerning(previous) + extraKerning;
+
+    /// <summary>For a glyph that lives in one channel of the page, the one component above a half names that channel.</summary>
+    private static Color MarkChannel(Color color, int channel) => channel switch
+    {
+        0 or BMGlyph.AllChannels => color,
+        1 => color * PackedChannelBase + Color.Clear with { B = PackedChannelMark },
+        2 => color * PackedChannelBase + Color.Clear with { G = PackedChannelMark },
+        4 => color * PackedChannelBase + Color.Clear with { R = PackedChannelMark },
+        8 => color * PackedChannelBase + Color.Clear with { A = PackedChannelMark },
+        _ => color * PackedChannelBase,
+    };
+
+    private BMGlyph? GetGlyph(char character) => bmFont.GetGlyph(character, MissingGlyph);
+
+    private float ScaleFor(float fontSize) => charSize > 0f ? fontSize / charSize : 0f;
+
+    private Rect GetUVs(BMGlyph glyph)
+    {
+        var texel = uvRect.Size / new Vector2(bmFont.texWidth, bmFont.texHeight);
+        return new Rect(uvRect.X + texel.X * glyph.x, uvRect.YMax - texel.Y * (glyph.y + glyph.height), texel.X * glyph.width, texel.Y * glyph.height);
+    }
+
+    private Vector2 Measure(ReadOnlySpan<char> plain, float fontSize, int extraKerning)
+    {
+        var size = Vector2.Zero;
+        var pen = Vector2.Zero;
+        var raise = CalcYOffsetAdjustment(plain);
+        var previous = '\0';
+        foreach (var character in plain)
+        {
+            if (character == '\n')
+            {
+                pen = new Vector2(0f, pen.Y + charSize + info.spacingY);
+                (raise, previous) = (0, '\0');
+            }
+            else if (GetGlyph(character) is { } glyph)
+            {
+                pen.X += Kerning(previous, glyph, extraKerning) + info.spacingX + glyph.advance;
+                size.Y = character == ' ' ? size.Y : Math.Max(size.Y, pen.Y + glyph.offsetY - raise + glyph.height);
+                previous = character;
+            }
+
+            size = Vector2.Max(size, pen);
+        }
+
+        return size * ScaleFor(fontSize);
+    }
+}

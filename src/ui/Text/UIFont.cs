@@ -1,0 +1,32 @@
+namespace Quorvanel;
+
+/// <summary>A font by its id: the same lettering at one or more pixel sizes.</summary>
+public sealed class UIFont(UIFontInfo info)
+{
+    private readonly List<UIBitmapFont> _fontSizes = [];
+
+    public UIFontInfo info { get; } = info;
+
+    /// <summary>Smallest first.</summary>
+    public IReadOnlyList<UIBitmapFont> fontSizes => _fontSizes;
+
+    public static UIFont? FromInfo(UIFontInfo? fontInfo)
+    {
+        if (fontInfo?.sizes is not { Length: > 0 } sizes)
+        {
+            PlatformLog.Error("fontInfo is null or doesn't contain any <fontsize /> elements");
+            return null;
+        }
+
+        var font = new UIFont(fontInfo);
+        Array.ForEach(sizes, size => font.AddBitmapFont(new UIBitmapFont(size)));
+        return font;
+    }
+
+    public void AddBitmapFont(UIBitmapFont bitmapFont) =>
+        _fontSizes.Insert(_fontSizes.Count(size => size.charSize <= bitmapFont.charSize), bitmapFont);
+
+    /// <summary>The smallest size whose range holds <paramref name="desiredSize"/>, or else the largest.</summary>
+    public UIBitmapFont? GetBestSize(float desiredSize) =>
+        _fontSizes.Find(size => size.info.rangeMin <= desiredSize && desiredSize < size.info.rangeMax) ?? _fontSizes.LastOrDefault();
+}

@@ -1,0 +1,117 @@
+namespace Quorvanel;
+
+public static partial class UISystem
+{
+    private const string AssetFolder = "Assets/Resources/";
+
+    private static readonly Dictionary<string, UITextureAtlas> _atlases = [];
+    private static readonly List<string> _interfaceAtlasIds = [];
+
+    /// <summary>Registers the atlas under the last part of its path.</summary>
+    public static bool RegisterAtlas(string? resourcePath) =>
+        MakeIdFromResourcePath(resourcePath) is { } id && RegisterAtlas(resourcePath, id);
+
+    public static bool RegisterAtlas(string? resourcePath, string? id, bool warnIfRegistered = true)
+    {
+        if (string.IsNullOrEmpty(resourcePath) || string.IsNullOrEmpty(id))
+        {
+            PlatformLog.Error($"Unable to register atlas: {resourcePath} {id}");
+            return false;
+        }
+
+        if (UITextureAtlas.CreateFromResourcePath(resourcePath) is not { } atlas)
+        {
+            PlatformLog.Error($"Unable to load atlas: {resourcePath}");
+            return false;
+        }
+
+        return RegisterAtlas(atlas, id, warnIfRegistered);
+    }
+
+    public static bool RegisterAtlasFromJson(string? json, string? id, bool warnIfRegistered = true)
+    {
+        if (json == null || string.IsNullOrEmpty(id))
+        {
+            PlatformLog.Error("Unable to register texture atlas!");
+            return false;
+        }
+
+        return RegisterAtlas(UITextureAtlas.CreateFromJson(json), id, warnIfRegistered);
+    }
+
+    public static bool RegisterAtlas(UITextureAtlas? atlas, string? id, bool warnIfRegistered = true)
+    {
+        if (atlas == null || string.IsNullOrEmpty(id))
+        {
+            PlatformLog.Error("Unable to register atlas!");
+            return false;
+        }
+
+        if (warnIfRegistered)
+        {
+            WarnWhenTaken(_atlases, id, "An atlas");
+        }
+
+        _atlases[id] = atlas;
+        return true;
+    }
+
+    public static string? MakeIdFromResourcePath(string? resourcePath) =>
+        resourcePath?[(resourcePath.LastIndexOf('/') + 1)..] is { Length: > 0 } id ? id : null;
+
+    /// <summary>The atlas at a path, which is registered first when it is new.</summary>
+    public static UITextureAtlas? GetAtlasFromPath(string? resourcePath)
+    {
+        var id = MakeIdFromResourcePath(resourcePath);
+        if (GetTextureAtlas(id, false) == null)
+        {
+            RegisterAtlas(resourcePath, id);
+        }
+
+        return GetTextureAtlas(id);
+    }
+
+    public static UITextureAtlas? GetTextureAtlas(string? id, bool warnIfNotRegistered = true)
+    {
+        var atlas = id == null ? null : _atlases.GetValueOrDefault(id);
+        if (atlas == null && warnIfNotRegistered)
+        {
+            PlatformLog.Error($"Atlas is not registered: {id}");
+        }
+
+        return atlas;
+    }
+
+    /// <summary>The first of the atlases listed in the definition files that holds a sprite. Any draw call can draw from these.</summary>
+    public static UITextureAtlas? FindInterfaceAtlas(string? spriteId)
+    {
+        foreach (var id in _interfaceAtlasIds)
+        {
+            if (_atlases[id].FindSprite(spriteId) != null)
+            {
+                return _atlases[id];
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Reads an atlas again after a tool has changed its source.</summary>
+    public static void AtlasChanged(string? assetPath)
+    {
+        if (assetPath?.Contains(AssetFolder, StringComparison.Ordinal) == true)
+        {
+            var resourcePath = Path.ChangeExtension(assetPath[AssetFolder.Length..], null);
+            UITextureAtlasCache.Reset();
+            RegisterAtlas(resourcePath, MakeIdFromResourcePath(resourcePath), false);
+        }
+    }
+
+    private static void RegisterInterfaceAtlas(UITextureAtlasInfo atlas)
+    {
+        if (RegisterAtlas(atlas.resourcePath, atlas.id) && atlas.id is { } id && !_interfaceAtlasIds.Contains(id))
+        {
+            _interfaceAtlasIds.Add(id);
+        }
+    }
+}

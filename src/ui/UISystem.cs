@@ -1,0 +1,104 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Quorvanel;
+
+/// <summary>At <see cref="Low"/>, controls marked "high_quality" are not created.</summary>
+public enum UISystemQualitySettings
+{
+    Low,
+    High,
+}
+
+/// <summary>The registry of the toolkit: definitions, atlases, fonts and colours by id, and the maker of controls.</summary>
+public static partial class UISystem
+{
+    private static readonly Dictionary<string, UIConfig> _loadedConfigs = [];
+    private static readonly Dictionary<string, UIFont?> _fonts = [];
+    private static readonly Dictionary<string, UIColorInfo> _colors = [];
+    private static Rect? _safeArea;
+
+    public static UISystemQualitySettings qualitySetting { get; set; } = UISystemQualitySettings.High;
+
+    public static bool pixelPerfect { get; set; }
+
+    public static Rect safeArea => _safeArea ??= GetScreenSafeArea();
+
+    public static bool hasSafeArea => safeArea.Size != GetScreenSafeArea().Size;
+
+    public static Rect GetScreenSafeArea() => Display.SafeArea;
+
+    public static void Update() => _safeArea = GetScreenSafeArea();
+
+    public static Rect MakePixelPerfect(Rect rect) =>
+        pixelPerfect ? new(MathF.Round(rect.X), MathF.Round(rect.Y), MathF.Round(rect.Width), MathF.Round(rect.Height)) : rect;
+
+    public static bool RegisterConfig(string resourcePath)
+    {
+        if (RegisterConfig(UIConfig.Load(resourcePath)))
+        {
+            return true;
+        }
+
+        PlatformLog.Error($"Unable to load config {resourcePath}");
+        return false;
+    }
+
+    public static bool RegisterConfigFromXMLText(string xmlText, string? filePath = null) =>
+        RegisterConfig(UIConfig.LoadFromXMLText(xmlText, filePath));
+
+    public static bool RegisterConfig(UIConfig? config)
+    {
+        if (config == null)
+        {
+            PlatformLog.Error("config is null!");
+            return false;
+        }
+
+        if (string.IsNullOrEmpty(config.configId))
+        {
+            DEDebug.LogError("Need to add a unique element <id>configId</id> to UI configuration file for it to be registered");
+            return false;
+        }
+
+        Array.ForEach(config.controls ?? [], RegisterControl);
+        Array.ForEach(config.atlases ?? [], RegisterInterfaceAtlas);
+        Array.ForEach(config.fonts ?? [], RegisterFont);
+        Array.ForEach(config.colors ?? [], RegisterColor);
+        _loadedConfigs[config.configId] = config;
+        return true;
+    }
+
+    public static List<UIConfig> LoadedConfigsAsList() => [.. _loadedConfigs.Values];
+
+    public static UIFont? GetFont(string? id) => id == null ? null : _fonts.GetValueOrDefault(id);
+
+    public static bool HasRegisteredColor([NotNullWhen(true)] string? id) => id != null && _colors.ContainsKey(id);
+
+    public static Color GetRegisteredColor(string id) => _colors[id].ToColor();
+
+    private static void RegisterFont(UIFontInfo font)
+    {
+        if (font.id != null)
+        {
+            WarnWhenTaken(_fonts, font.id, "A font");
+            _fonts[font.id] = UIFont.FromInfo(font);
+        }
+    }
+
+    private static void RegisterColor(UIColorInfo color)
+    {
+        if (color.id != null)
+        {
+            WarnWhenTaken(_colors, color.id, "A color");
+            _colors[color.id] = color;
+        }
+    }
+
+    private static void WarnWhenTaken<T>(Dictionary<string, T> registry, string id, string what)
+    {
+        if (registry.ContainsKey(id))
+        {
+            PlatformLog.Warning($"{what} with id '{id}' was already registered and will be replaced.");
+        }
+    }
+}
