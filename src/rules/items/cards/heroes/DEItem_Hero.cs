@@ -68,7 +68,7 @@ public abstract class DEItem_Hero(DEItemType type, string unitTypeId, int mansio
                 storage.housedUnits.Remove(housed);
                 if (housed.unit is { } hero)
                 {
-                    storage.world?.RemoveObject(hero);
+                    storage.world?.Remove(hero);
                 }
             }
         }
