@@ -8,7 +8,7 @@ public sealed class DEObject_Mortar : DEObject_RangeDefenseStructure
 
     private static readonly Vector3 Muzzle = new(0f, 0f, 0.8f);
 
-    private readonly DEGameState.FindClosestObjectCriteria<DEObject_Unit> _canShell;
+    private readonly Func<DEObject_Unit, bool> _canShell;
     private int _fireTimer;
     private int _findTargetLoadBalancer;
     private int? _attackIntervalFrames;

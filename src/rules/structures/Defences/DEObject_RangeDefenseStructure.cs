@@ -50,7 +50,7 @@ public abstract class DEObject_RangeDefenseStructure : DEObject_Structure
     /// <summary>The interval between shots once an accelerator card has raised the rate of fire by a fraction.</summary>
     protected static int Accelerate(int cycles, float? speedup) => speedup is { } share ? (int)(1f / (share + 1f) * cycles) : cycles;
 
-    protected DEObject_Unit? FindClosestUnit(DEGameState.FindClosestObjectCriteria<DEObject_Unit> criteria) =>
+    protected DEObject_Unit? FindClosestUnit(Func<DEObject_Unit, bool> criteria) =>
         town.FindClosestNonConnectionObjectMatchingCriteria(position2D, criteria);
 
     private string DescribeDamage() => CalcDamageBonus() > 0f

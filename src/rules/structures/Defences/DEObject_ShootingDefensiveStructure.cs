@@ -6,7 +6,7 @@ public abstract class DEObject_ShootingDefensiveStructure : DEObject_RangeDefens
     private const int FortifyLimit = 3;
     private const int CyclesBetweenSearches = 8;
 
-    private readonly DEGameState.FindClosestObjectCriteria<DEObject_Unit> _canShootAt;
+    private readonly Func<DEObject_Unit, bool> _canShootAt;
     private int _fireTimer;
     private int _findTargetLoadBalancer;
     private float? _attackRange;

@@ -8,7 +8,6 @@ public sealed class DEObject_Hutch : DEObject_UnitStorage
     private const int LastBattleCycleToAppear = 3;
 
     private int _worldNeedsBuilderCounter = UpdatesBetweenChecks;
-    private DEObject_Unit_NPC_Builder?[]? _allBuilders;
 
     public override string objectTypeId => "hutch";
 
@@ -53,9 +52,9 @@ public sealed class DEObject_Hutch : DEObject_UnitStorage
             return false;
         }
 
-        _allBuilders = town.GetObjects(_allBuilders);
+        var builders = town.GetObjects<DEObject_Unit_NPC_Builder>();
         return AllInTown<DEObject_Structure>()
-            .Any(site => site.upgrading && !_allBuilders.Any(worker => worker?.targetObject == site));
+            .Any(site => site.upgrading && !builders.Exists(worker => worker.targetObject == site));
     }
 
     public HousedUnit CreateBuilderUnitDescriptor() => new()

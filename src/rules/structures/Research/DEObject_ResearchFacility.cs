@@ -26,7 +26,7 @@ public abstract partial class DEObject_ResearchFacility : DEObject_PopulatableSt
     protected abstract IReadOnlyList<string> ResearchedTypes { get; }
 
     /// <summary>The highest level that any facility of the town has reached for a type.</summary>
-    public static int GetTechLevel(string objectTypeId, DEGameState world) => world.objects.OfType<DEObject_ResearchFacility>()
+    public static int GetTechLevel(string objectTypeId, DEGameState world) => world.ObjectsOfType<DEObject_ResearchFacility>()
         .Select(facility => facility.GetCurrentTechLevelForObjectType(objectTypeId))
         .Append(1)
         .Max();

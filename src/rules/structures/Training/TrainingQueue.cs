@@ -68,7 +68,7 @@ public sealed class TrainingQueue(DEObject_UnitProducer owner) : DEObjectDescrip
     }
 
     public bool WorldHasSpaceForNextUnit(DEGameState world) =>
-        Count == 0 || world.objects.OfType<DEObject_House>().Any(house => house.HasHousingSpace(HousingSpace(this[0])));
+        Count == 0 || world.ObjectsOfType<DEObject_House>().Any(house => house.HasHousingSpace(HousingSpace(this[0])));
 
     /// <summary>Not capped at 1.</summary>
     public float CalcPercentageCompleteNextItem(DEGameState world)
@@ -128,7 +128,7 @@ public sealed class TrainingQueue(DEObject_UnitProducer owner) : DEObjectDescrip
     {
         var item = this[0];
         var space = HousingSpace(item);
-        var home = world.objects.OfType<DEObject_House>()
+        var home = world.ObjectsOfType<DEObject_House>()
             .FirstOrDefault(house => !house.markedAsRemoved && house.CanHouseUnitUsingWorldHousingSpace(space));
         if (home is null || DEObjectFactory.Create<DEObject_Unit>(item.objectTypeId) is not { } unit)
         {
