@@ -15,8 +15,17 @@ public static class Assets
     private static readonly HashSet<(Type Kind, string Path)> Loading = [];
     private static string? _cachedRoot;
 
-    public static Texture? LoadTexture(string? path) =>
-        Load(path, static path => Resources.Find(path, ".png", ".jpg") is { } file ? Texture.FromFile(path, file) : null);
+    public static Texture? LoadTexture(string? path) => Load(path, static path =>
+    {
+        if (Resources.Find(path, ".png", ".jpg") is not { } file)
+        {
+            return null;
+        }
+
+        var texture = Texture.FromFile(path, file);
+        Devices.Graphics.Expect(texture);
+        return texture;
+    });
 
     public static Sound? LoadSound(string? path) =>
         Load(path, static path => Resources.LoadBytes(path, ".wav") is { } bytes ? Sound.FromWave(path, bytes) : null);

@@ -3,6 +3,11 @@ namespace Varnholt.Engine;
 /// <summary>Turns draw lists into pixels.</summary>
 public interface IGraphicsDevice
 {
+    /// <summary>Says that a texture has been loaded and will probably be drawn, so that the device may get it ready.</summary>
+    void Expect(Texture texture)
+    {
+    }
+
     /// <summary>Draws a list at once; the list is reused afterwards.</summary>
     void Draw(DrawList list);
 

@@ -24,9 +24,6 @@ public sealed class Texture
 
     public bool IsRenderTarget => _source == null;
 
-    /// <summary>What the graphics device keeps for this texture; it is released when the texture is collected.</summary>
-    public object? DeviceCopy { get; set; }
-
     /// <summary>A texture that a camera can draw into.</summary>
     public static Texture CreateTarget(int width, int height) => new(Math.Max(width, 1), Math.Max(height, 1), null);
 

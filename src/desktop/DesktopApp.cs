@@ -1,0 +1,79 @@
+using System.Runtime.InteropServices;
+
+namespace Varnholt.Desktop;
+
+/// <summary>One run of the game in a window, in real time, from opening the devices to the exit code.</summary>
+public static class DesktopApp
+{
+    private const int FramesBetweenSaves = 5 * FrameTime.FramesPerSecond;
+
+    /// <summary>Opens the devices, calls <paramref name="start"/> to fill the scene, and plays until the player or the system ends it.</summary>
+    public static int Run(Action start)
+    {
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        using var crashLog = new CrashLog();
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
+        try
+        {
+            Preferences.Open(Path.Combine(Machine.DataFolder, "preferences.json"));
+            using var window = GameWindow.Open();
+            using var audio = OpenAlAudio.Open();
+            Devices.Audio = (IAudioDevice?)audio ?? new SilentAudio();
+            window.Graphics.DecodesAhead = true;
+
+            start();
+            Play(window);
+            GameLoop.Quit();
+            return 0;
+        }
+        catch (NoWindowException failure)
+        {
+            Console.Error.WriteLine(failure.Message);
+            return 1;
+        }
+        catch (Exception failure)
+        {
+            crashLog.Write(failure);
+            Preferences.Save();
+            return 1;
+        }
+    }
+
+    /// <summary>Runs the loop in real time until something asks to quit.</summary>
+    public static void Play(GameWindow window)
+    {
+        var pacer = new FramePacer(TimeProvider.System);
+        while (!GameLoop.QuitRequested)
+        {
+            window.PollEvents();
+            var due = pacer.TakeDueUpdates();
+            if (due == 0)
+            {
+                GameWindow.Sleep(pacer.UntilNextUpdate);
+                continue;
+            }
+
+            for (var i = 0; i < due && !GameLoop.QuitRequested; i++)
+            {
+                GameLoop.Step();
+                if (FrameTime.Count % FramesBetweenSaves == 0)
+                {
+                    // Off this thread: waiting for the disk would drop a picture.
+                    Task.Run(Preferences.Save);
+                }
+            }
+
+            if (window.IsVisible)
+            {
+                window.Draw();
+            }
+        }
+    }
+
+    private static void QuitInOrder(PosixSignalContext signal)
+    {
+        signal.Cancel = true;
+        GameLoop.RequestQuit();
+    }
+}

@@ -1,0 +1,163 @@
+using Silk.NET.OpenGL;
+using Texture = Varnholt.Engine.Texture;
+
+namespace Varnholt.Desktop;
+
+/// <summary>Draws with OpenGL 3.3. All it makes belongs to the window's context and ends with it.</summary>
+public sealed unsafe class GlGraphics : IGraphicsDevice
+{
+    private readonly GL _gl;
+    private readonly GlPrograms _programs;
+    private readonly GlTextures _textures;
+
+    // The screen is a target like any other, so that a picture can be read back even while the window is covered.
+    private Texture _screen = Texture.CreateTarget(1, 1);
+
+    internal GlGraphics(GL gl)
+    {
+        _gl = gl;
+        _programs = new GlPrograms(gl);
+        _textures = new GlTextures(gl);
+
+        gl.BindVertexArray(gl.GenVertexArray());
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, gl.GenBuffer());
+        gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, gl.GenBuffer());
+        DescribeAttribute(0, floats: 3, offset: 0);
+        DescribeAttribute(1, floats: 2, offset: sizeof(Vector3));
+        DescribeAttribute(2, floats: 4, offset: sizeof(Vector3) + sizeof(Vector2));
+        gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
+        gl.DepthFunc(DepthFunction.Lequal);
+
+        // Depth only orders things: nothing is too near or too far to be seen.
+        gl.Enable(EnableCap.DepthClamp);
+    }
+
+    /// <summary>Decodes textures in the background as they are loaded. Worth it only when every frame is drawn.</summary>
+    public bool DecodesAhead { get; set; }
+
+    /// <summary>The number of draws made since the window opened.</summary>
+    public long DrawCount { get; private set; }
+
+    private Texture Screen
+    {
+        get
+        {
+            if (_screen.Width != Display.Width || _screen.Height != Display.Height)
+            {
+                _textures.Release(_screen);
+                _screen = Texture.CreateTarget(Display.Width, Display.Height);
+            }
+
+            return _screen;
+        }
+    }
+
+    public void Expect(Texture texture)
+    {
+        if (DecodesAhead)
+        {
+            _textures.DecodeAhead(texture);
+        }
+    }
+
+    public void Draw(DrawList list)
+    {
+        var target = list.Target ?? Screen;
+        _textures.BindAsTarget(target);
+        _gl.Viewport(0, 0, (uint)target.Width, (uint)target.Height);
+        Clear(list);
+        if (list.Batches.IsEmpty)
+        {
+            return;
+        }
+
+        _gl.BufferData(BufferTargetARB.ArrayBuffer, list.Vertices, BufferUsageARB.StreamDraw);
+        _gl.BufferData(BufferTargetARB.ElementArrayBuffer, list.Indices, BufferUsageARB.StreamDraw);
+        _gl.Enable(EnableCap.ScissorTest);
+        DrawState? previous = null;
+        foreach (var batch in list.Batches)
+        {
+            Apply(batch.State, previous, target);
+            _gl.DrawElements(PrimitiveType.Triangles, (uint)batch.IndexCount, DrawElementsType.UnsignedInt, (void*)(batch.FirstIndex * sizeof(int)));
+            previous = batch.State;
+        }
+
+        _gl.Disable(EnableCap.ScissorTest);
+        DrawCount += list.Batches.Length;
+    }
+
+    public Picture ReadPixels(Texture? target)
+    {
+        var source = target ?? Screen;
+        var picture = new Picture(source.Width, source.Height);
+        _textures.BindAsTarget(source);
+        _gl.ReadPixels(0, 0, (uint)source.Width, (uint)source.Height, PixelFormat.Rgba, PixelType.UnsignedByte, picture.Bytes.AsSpan());
+        return PixelConversion.FromDevice(picture, opaque: target == null);
+    }
+
+    /// <summary>Waits until all that was asked for has been drawn, for measurements.</summary>
+    public void Finish() => _gl.Finish();
+
+    internal void CopyToWindow()
+    {
+        var (width, height) = (Screen.Width, Screen.Height);
+        _textures.BindAsTarget(Screen);
+        _gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, 0);
+        _gl.BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Nearest);
+        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        _textures.Tidy();
+    }
+
+    private void DescribeAttribute(uint index, int floats, int offset)
+    {
+        _gl.EnableVertexAttribArray(index);
+        _gl.VertexAttribPointer(index, floats, VertexAttribPointerType.Float, false, (uint)sizeof(Vertex), (void*)offset);
+    }
+
+    private void Clear(DrawList list)
+    {
+        if (list.Clear == ClearMode.Color)
+        {
+            var color = list.Background * list.Background.A;
+            _gl.ClearColor(color.R, color.G, color.B, list.Background.A);
+            _gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+        }
+        else if (list.Clear == ClearMode.Depth)
+        {
+            _gl.Clear(ClearBufferMask.DepthBufferBit);
+        }
+    }
+
+    private void Apply(in DrawState state, DrawState? previous, Texture target)
+    {
+        if (state.Traits != previous?.Traits || state.Fade != previous?.Fade)
+        {
+            _programs.Use(state.Traits, state.Fade);
+            Switch(EnableCap.Blend, (state.Traits & ShaderTraits.Opaque) == 0);
+            Switch(EnableCap.DepthTest, (state.Traits & ShaderTraits.Lit) != 0);
+        }
+
+        if (state.Clip != previous?.Clip)
+        {
+            var (left, right) = (ToPixel(state.Clip.X, target.Width), ToPixel(state.Clip.XMax, target.Width));
+            var (bottom, top) = (ToPixel(state.Clip.Y, target.Height), ToPixel(state.Clip.YMax, target.Height));
+            _gl.Scissor(left, bottom, (uint)(right - left), (uint)(top - bottom));
+        }
+
+        _textures.Bind(state.Texture, state.Repeat);
+
+        static int ToPixel(float coordinate, int pixels) => (int)MathF.Round((coordinate + 1f) / 2f * pixels);
+    }
+
+    private void Switch(EnableCap feature, bool on)
+    {
+        if (on)
+        {
+            _gl.Enable(feature);
+        }
+        else
+        {
+            _gl.Disable(feature);
+        }
+    }
+}
