@@ -18,7 +18,7 @@ public sealed class DEObject_Hutch : DEObject_UnitStorage
     public override bool isTargetableByGroundUnits => false;
 
     /// <summary>The hut makes at most one builder for as long as the town is loaded.</summary>
-    public DEObject_Unit_NPC_Builder? builder { get; private set; }
+    public DEObject_Unit_NPC_Builder? builder { get; set; }
 
     private bool BuilderFights => HasEquipped<DEItem_BuilderDefense>();
 

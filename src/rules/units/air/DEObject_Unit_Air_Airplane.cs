@@ -72,7 +72,7 @@ public abstract class DEObject_Unit_Air_Airplane : DEObject_Unit_Air
             town, position2D.WithZ(0f), CrashDamage, CrashRadius, "Effects/CarBombExplode", "airplane_explode", victims, this,
             decayWithDistance: false, knockback: true, allowTargetExplosionEffect: false);
         ForceDead();
-        Presentation.Camera.Shake(0.5f, 80f, 5f, 10f);
+        DEExplosion.ShakeCamera();
         RemoveFromWorld();
     }
 

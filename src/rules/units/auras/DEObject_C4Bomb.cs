@@ -57,7 +57,7 @@ public sealed class DEObject_C4Bomb : DEObject
             town, position2D.WithZ(0f), damageCaused, BlastRadius, "Effects/C4BombExplode", "game_c4_bomb_explode",
             units | DEExplosion.FLAG_DAMAGE_DEFENDING_BUILDINGS, owner,
             decayWithDistance: true, knockback: true, allowTargetExplosionEffect: true);
-        Presentation.Camera.Shake(0.5f, 80f, 5f, 10f);
+        DEExplosion.ShakeCamera();
         exploded = true;
         timer = SecondsShownAfterBlast;
         if (owner is { stateMachine.currentStateId: not StateId.Dead })

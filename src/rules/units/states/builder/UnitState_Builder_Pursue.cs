@@ -46,8 +46,7 @@ public sealed class UnitState_Builder_Pursue(DEObject_Unit_NPC_Builder builder) 
     }
 
     private static bool IsOpenJob(DEObject_Structure structure) =>
-        structure.upgrading
-        && !Array.Exists(structure.town.GetObjects<DEObject_Unit_NPC_Builder>(null), builder => builder?.targetObject == structure);
+        structure.upgrading && !structure.town.GetObjects<DEObject_Unit_NPC_Builder>().Exists(builder => builder.targetObject == structure);
 
     private void Walk()
     {

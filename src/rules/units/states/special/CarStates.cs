@@ -30,7 +30,7 @@ public sealed class UnitState_CarBomb_Deploy(DEObject_Vehicle vehicle) : UnitSta
             town, owner.position2D.WithZ(0f), owner.spreadsheet.damagePerAttack, BlastRadius, "Effects/CarBombExplode", "carbomb_explode",
             DEExplosion.FLAG_DAMAGE_DEFENDING_UNITS | DEExplosion.FLAG_DAMAGE_DEFENDING_BUILDINGS, owner,
             decayWithDistance: false, knockback: true, allowTargetExplosionEffect: false);
-        Presentation.Camera.Shake(0.5f, 80f, 5f, 10f);
+        DEExplosion.ShakeCamera();
         Presentation.Sound.Play("game_vehicle_destroyed", owner);
         owner.animPlayer.SetAnim("die");
         owner.ForceDead();
