@@ -24,7 +24,7 @@ public sealed class HomeActions(
     public DEObjectData Edit(Call call) => Apply(call.PlayerId, call.Request.GetData("data") ?? throw new Refusal("no messages"));
 
     [Action("edit_action_single")]
-    public DEObjectData EditSingle(Call call) => Apply(call.PlayerId, DEObjectData.FromItems([call.Request.GetData("data") ?? call.Request]));
+    public DEObjectData EditSingle(Call call) => Apply(call.PlayerId, DEObjectData.FromItems([call.Request]));
 
     [Action("request_messages")]
     public DEObjectData Poll(Call call)

@@ -23,14 +23,13 @@ public sealed class TownEditor(TownStore towns, ServerClock clock, ServerOptions
         var town = towns.Edit(townId);
 
         // The rules update the town between messages; that must not run its timers past a message that is still to come.
-        return clock.At(TimeOf(townId, messages.GetData("0"), clock.Now), ApplyAll(clock.Now));
-
-        Func<bool> ApplyAll(DateTime now) => () => town.ProcessMessages(messages, message =>
+        var now = clock.Now;
+        return clock.At(TimeOf(townId, messages.GetData("0"), now), () => town.ProcessMessages(messages, message =>
         {
             var time = TimeOf(townId, message, now);
             towns.AdvanceTo(townId, time);
             return clock.At(time, () => ApplyOne(town, message));
-        });
+        }));
     }
 
     /// <summary>When the client says that it applied a message, as far as that can be true.</summary>

@@ -37,7 +37,17 @@ public sealed class TownStore
 
     public bool Exists(int id) => _database.Number("SELECT 1 FROM towns WHERE id = ?1", id) != null;
 
+    public bool IsBuilt(int id) => _live.ContainsKey(id) || _database.Number("SELECT 1 FROM towns WHERE id = ?1 AND record IS NOT NULL", id) != null;
+
     public bool IsRival(int id) => _database.Number("SELECT is_rival FROM towns WHERE id = ?1", id) == 1;
+
+    /// <summary>How lists show a town, without loading it; none when there is no such town.</summary>
+    public PlayerSummary? Summary(int id) => _changed.Contains(id)
+        ? _live[id].State.Summarise()
+        : _database.First("SELECT summary FROM towns WHERE id = ?1", ReadSummary, id);
+
+    /// <summary>Reads the column "summary" of a query over the towns.</summary>
+    public static PlayerSummary? ReadSummary(Row row) => PlayerSummary.FromData(row.Record("summary"));
 
     /// <summary>The live town, to be read and not changed.</summary>
     /// <exception cref="Refusal">There is no such town.</exception>
@@ -94,13 +104,10 @@ public sealed class TownStore
         {
             var town = _live[id].State;
             town.ProcessAddAndRemoveLists();
+            WriteSummary(town.Summarise());
             _database.Execute(
-                """
-                UPDATE towns SET name = ?2, level = ?3, points = ?4, power = ?5, group_id = ?6, country = ?7, shield_until = ?8,
-                    summary = ?9, record = ?10 WHERE id = ?1
-                """,
-                id, town.playerName, town.HighCommandLevel, town.totalPoints, town.CalcPower(updateAll: false), town.groupId,
-                town.countryCode, town.shieldExpiresOn, PlayerSummaries.Of(town).ToData(), town.ToData());
+                "UPDATE towns SET country = ?2, shield_until = ?3, record = ?4 WHERE id = ?1",
+                id, town.countryCode, town.shieldExpiresOn, town.ToData());
         }
     }
 
@@ -112,6 +119,10 @@ public sealed class TownStore
         live.Time = time > live.Time ? time : live.Time;
         return _clock.At(live.Time, live.State.CatchUp);
     }
+
+    internal void WriteSummary(PlayerSummary summary) => _database.Execute(
+        "UPDATE towns SET name = ?2, level = ?3, points = ?4, power = ?5, group_id = ?6, summary = ?7 WHERE id = ?1",
+        summary.id, summary.playerName, summary.mansionLevel, summary.totalPoints, summary.power, summary.groupId, summary.ToData());
 
     /// <summary>How far the live town's timers have run.</summary>
     internal DateTime TimeOf(int id) => Load(id).Time;

@@ -61,10 +61,10 @@ public sealed class DEItem_BailUnit : DEItem
         }
 
         unit.level = level;
-        var spaceLeft = town.CalcWorldHousingSpaceLeftForNewUnitsCached();
-        var house = spaceLeft < unit.spreadsheet.housingSpace
+        var space = unit.spreadsheet.housingSpace;
+        var house = town.CalcWorldHousingSpaceLeftForNewUnitsCached() < space
             ? null
-            : town.ObjectsOfType<DEObject_House>().FirstOrDefault(house => house.CanHouseUnit(unit.spreadsheet.housingSpace, spaceLeft));
+            : town.ObjectsOfType<DEObject_House>().FirstOrDefault(house => house.CanHouseUnitUsingWorldHousingSpace(space));
         if (house == null)
         {
             Presentation.Notices.ReportId("housing_space_not_enough");
