@@ -4,17 +4,21 @@ using System.Text;
 
 namespace Varnholt.Framework;
 
-/// <summary>Turns a single value into bytes and back. Unlike the codecs it is little-endian throughout and writes texts as UTF-16.</summary>
+/// <summary>
+/// Turns a single value into bytes and back. Unlike the codecs it is little-endian throughout and writes texts as UTF-16.
+/// </summary>
 public static class DEBitConverter
 {
     public static bool CanConvert(Type type) =>
-        type == typeof(string) || type == typeof(DateTime) || type == typeof(int) || type == typeof(uint) || type == typeof(DEObjectData);
+        type == typeof(string) || type == typeof(DateTime) || type == typeof(int) || type == typeof(uint)
+        || type == typeof(DEObjectData);
 
     public static byte[]? ToBytes<T>(T value)
     {
         if (!CanConvert(typeof(T)))
         {
-            DEDebug.LogErrorWithStackTrace($"DEBitConverter.ConvertToByteA<T>() - Unable to convert to type {typeof(T).Name}. Returning null.");
+            DEDebug.LogErrorWithStackTrace(
+                $"DEBitConverter.ConvertToByteA<T>() - Unable to convert to type {typeof(T).Name}. Returning null.");
             return null;
         }
 

@@ -3,7 +3,9 @@ using System.Text;
 
 namespace Varnholt.Framework;
 
-/// <summary>Reads what <see cref="DEBufferWriter"/> wrote. Damaged input raises <see cref="InvalidDataException"/> and nothing else.</summary>
+/// <summary>
+/// Reads what <see cref="DEBufferWriter"/> wrote. Damaged input raises <see cref="InvalidDataException"/> and nothing else.
+/// </summary>
 public sealed class DEBufferReader(byte[]? buffer)
 {
     private int _position;

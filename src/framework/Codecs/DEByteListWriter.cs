@@ -23,7 +23,8 @@ public static class DEByteListWriter
 
     public static void AddTimeSpan(List<byte> list, TimeSpan value) => Append(list, writer => writer.AddTimeSpan(value));
 
-    public static void AddDateTimeOffset(List<byte> list, DateTimeOffset value) => Append(list, writer => writer.AddDateTimeOffset(value));
+    public static void AddDateTimeOffset(List<byte> list, DateTimeOffset value) =>
+        Append(list, writer => writer.AddDateTimeOffset(value));
 
     public static void WriteVector2(List<byte> list, Vector2 value) => Append(list, writer => writer.AddVector2(value));
 

@@ -83,7 +83,8 @@ public sealed class ConfigFileContents(Dictionary<string, string> dictionary)
     private static float ToFloat(string? text, float defaultValue) =>
         text == null ? defaultValue : NumberText.TryParseFloat(text, out var value) ? value : 0f;
 
-    private string? FindOverride(string key, int n) => dictionary.GetValueOrDefault($"{key}_{n}") ?? dictionary.GetValueOrDefault(key);
+    private string? FindOverride(string key, int n) =>
+        dictionary.GetValueOrDefault($"{key}_{n}") ?? dictionary.GetValueOrDefault(key);
 
     private void Expand(string value, StringBuilder result, ref int references)
     {

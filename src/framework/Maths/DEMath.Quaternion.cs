@@ -28,7 +28,8 @@ public static partial class DEMath
 
         public static Quaternion operator -(Quaternion q) => new(-q.x, -q.y, -q.z, -q.w);
 
-        public static Quaternion operator *(Quaternion q, float factor) => new(q.x * factor, q.y * factor, q.z * factor, q.w * factor);
+        public static Quaternion operator *(Quaternion q, float factor) =>
+            new(q.x * factor, q.y * factor, q.z * factor, q.w * factor);
 
         public static Quaternion operator *(Quaternion a, Quaternion b) => new(
             a.x * b.w + a.w * b.x + (a.y * b.z - a.z * b.y),

@@ -17,7 +17,9 @@ public static partial class DEMath
         return Vector2.Zero;
     }
 
-    /// <summary>The unit vector: the length is not applied, and the speed of projectiles in recorded battles rests on that.</summary>
+    /// <summary>
+    /// The unit vector: the length is not applied, and the speed of projectiles in recorded battles rests on that.
+    /// </summary>
     public static Vector3 MakeLength(Vector3 v, float length)
     {
         var squared = v.X * v.X + v.Y * v.Y + v.Z * v.Z;

@@ -15,7 +15,9 @@ public sealed class DEAllocator<T>(Action<T>? onAllocateAction = null, Action<T>
         return item;
     }
 
-    /// <summary>Pools the object and clears the variable, unless the pool has it already. The release action does not run.</summary>
+    /// <summary>
+    /// Pools the object and clears the variable, unless the pool has it already. The release action does not run.
+    /// </summary>
     public void Release(ref T? item)
     {
         if (item != null && !IsPooled(item))

@@ -50,7 +50,8 @@ public partial class DEObjectData
         {
             if (GetData(ItemKey("", next)) is not { } item)
             {
-                DEDebug.LogError("RemoveIndexedDataItem can only be used for indexed data elements. Object may be in an invalid state!!!");
+                DEDebug.LogError(
+                    "RemoveIndexedDataItem can only be used for indexed data elements. Object may be in an invalid state!!!");
                 return false;
             }
 
@@ -65,7 +66,8 @@ public partial class DEObjectData
         return RemoveKey(ItemKey("", index));
     }
 
-    public void SetIntList(string? key, IEnumerable<int>? values) => SetPacked(key, values, (writer, value) => writer.AddInt(value));
+    public void SetIntList(string? key, IEnumerable<int>? values) =>
+        SetPacked(key, values, (writer, value) => writer.AddInt(value));
 
     public List<int>? GetIntList(string? key) => GetPacked(key, reader => reader.ReadInt());
 

@@ -8,11 +8,13 @@ public partial class DEObjectData
 {
     private static readonly Dictionary<Type, MappedKind> MappedKinds = new()
     {
-        [typeof(string)] = MappedKind.Of<string?>((data, key, value) => data.SetString(key, value), (data, key) => data.GetString(key)),
+        [typeof(string)] =
+            MappedKind.Of<string?>((data, key, value) => data.SetString(key, value), (data, key) => data.GetString(key)),
         [typeof(int)] = MappedKind.Of((data, key, value) => data.SetInt(key, value), (data, key) => data.GetInt(key)),
         [typeof(long)] = MappedKind.Of((data, key, value) => data.SetLong(key, value), (data, key) => data.GetLong(key)),
         [typeof(float)] = MappedKind.Of((data, key, value) => data.SetFloat(key, value), (data, key) => data.GetFloat(key)),
-        [typeof(double)] = MappedKind.Of<double>((data, key, value) => data.SetFloat(key, (float)value), (data, key) => data.GetFloat(key)),
+        [typeof(double)] =
+            MappedKind.Of<double>((data, key, value) => data.SetFloat(key, (float)value), (data, key) => data.GetFloat(key)),
         [typeof(bool)] = MappedKind.Of((data, key, value) => data.SetBool(key, value), (data, key) => data.GetBool(key)),
         [typeof(DateTime)] = MappedKind.Of((data, key, value) => data.SetDate(key, value), (data, key) => data.GetDate(key)),
         [typeof(TimeSpan)] = MappedKind.Of((data, key, value) => data.SetTimeSpan(key, value), (data, key) => data.GetTimeSpan(key)),

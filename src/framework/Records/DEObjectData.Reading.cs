@@ -83,7 +83,8 @@ public partial class DEObjectData
 
         var data = new DEObjectData();
         Section(DataContained.UTF16Strings, ref data._strings, r => r.ReadStringStoredAsUnicode_Legacy());
-        Section(DataContained.UTF8Strings, ref data._strings, legacy ? r => r.ReadStringStoredAsUTF8_Legacy() : r => r.ReadStringStoredAsUTF8());
+        Section(DataContained.UTF8Strings, ref data._strings, r =>
+            legacy ? r.ReadStringStoredAsUTF8_Legacy() : r.ReadStringStoredAsUTF8());
         Section(DataContained.Ints, ref data._ints, r => r.ReadInt());
         Section(DataContained.Bytes, ref data._ints, r => r.ReadByte());
         Section(DataContained.Floats, ref data._floats, r => r.ReadFloat());

@@ -79,7 +79,7 @@ public partial class DEObjectData
 
         if (legacy)
         {
-            Section(DataContained.UTF16Strings, _strings, (w, text) => w.AddStringAsUnicode_Legacy(text ?? ""), text => !IsNarrow(text));
+            Section(DataContained.UTF16Strings, _strings, (w, text) => w.AddStringAsUnicode_Legacy(text ?? ""), IsWide);
             Section(DataContained.UTF8Strings, _strings, (w, text) => w.AddStringAsUTF8_Legacy(text), IsNarrow);
         }
         else
@@ -106,7 +106,11 @@ public partial class DEObjectData
         }
     }
 
-    private static bool WriteSection<T>(DEBufferWriter writer, Dictionary<int, T> map, Action<DEBufferWriter, T> write, Func<T, bool>? belongs)
+    private static bool WriteSection<T>(
+        DEBufferWriter writer,
+        Dictionary<int, T> map,
+        Action<DEBufferWriter, T> write,
+        Func<T, bool>? belongs)
     {
         var count = belongs == null ? map.Count : map.Values.Count(belongs);
         if (count == 0)
@@ -130,4 +134,6 @@ public partial class DEObjectData
     private static bool FitsInByte(int value) => value is >= byte.MinValue and <= byte.MaxValue;
 
     private static bool IsNarrow(string? text) => DEBufferWriter.CanBeRepresentedAsUTF8_Legacy(text);
+
+    private static bool IsWide(string? text) => !IsNarrow(text);
 }

@@ -9,7 +9,9 @@ public interface DataConvertible
     DEObjectData ToData();
 }
 
-/// <summary>A list saved as the records "0", "1", … and loaded through the public static <c>FromData</c> of its item class.</summary>
+/// <summary>
+/// A list saved as the records "0", "1", … and loaded through the public static <c>FromData</c> of its item class.
+/// </summary>
 public sealed class DataItemList<T> : IEnumerable<T>
     where T : class, DataConvertible
 {

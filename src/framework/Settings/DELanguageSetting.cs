@@ -7,13 +7,16 @@ public static class DELanguageSetting
 
     private static int StoredIndex => PersistentData.GetInt(PreferenceKey);
 
-    /// <summary>Chooses the first language, unless one is stored already. A regional edition's language beats the device's.</summary>
+    /// <summary>
+    /// Chooses the first language, unless one is stored already. A regional edition's language beats the device's.
+    /// </summary>
     /// <param name="systemLanguage">The device's two-letter language code, optionally followed by a region ("pt-BR").</param>
-    public static void InitDefaultLanguage(string? systemLanguage, bool isCafeBazaarVersion = false, bool isOltharinVersion = false)
+    /// <param name="editionNiceNameId">"language_persian" or "language_arabic" in the regional editions.</param>
+    public static void InitDefaultLanguage(string? systemLanguage, string? editionNiceNameId = null)
     {
         if (!PersistentData.HasKey(PreferenceKey))
         {
-            SetLanguageById(isCafeBazaarVersion ? "language_persian" : isOltharinVersion ? "language_arabic" : NiceNameIdOf(systemLanguage));
+            SetLanguageById(editionNiceNameId ?? NiceNameIdOf(systemLanguage));
         }
     }
 
@@ -35,7 +38,8 @@ public static class DELanguageSetting
     public static string CurrentLanguageNiceName() =>
         StoredLanguage() is { } language ? UIText.Get(language.niceNameId) : UISupportedLanguages.GetByIndex(0).languageId;
 
-    public static void CycleLanguages() => PersistentData.SetInt(PreferenceKey, Math.Max(StoredIndex + 1, 0) % UISupportedLanguages.count);
+    public static void CycleLanguages() =>
+        PersistentData.SetInt(PreferenceKey, Math.Max(StoredIndex + 1, 0) % UISupportedLanguages.count);
 
     private static UISupportedLanguages.Language? StoredLanguage()
     {

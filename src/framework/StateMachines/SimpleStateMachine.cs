@@ -53,7 +53,8 @@ public class SimpleStateMachine<T, T2>
         return true;
     }
 
-    public virtual State<T, T2>? Find(T stateId) => _allStates.Find(state => EqualityComparer<T>.Default.Equals(state.GetStateId(), stateId));
+    public virtual State<T, T2>? Find(T stateId) =>
+        _allStates.Find(state => EqualityComparer<T>.Default.Equals(state.GetStateId(), stateId));
 
     public virtual T2? GetStateObject(T stateId) => Find(stateId)?.obj;
 }

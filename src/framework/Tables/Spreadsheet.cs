@@ -2,7 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace Quorvanel;
 
-/// <summary>A tab-separated table, asked by row title and column title. Titles are case-sensitive and an empty cell is absent.</summary>
+/// <summary>A tab-separated table, asked by row title and column title. Case matters; an empty cell is absent.</summary>
 public sealed partial class Spreadsheet(Dictionary<string, Dictionary<string, string>> rows)
 {
     private const char ColumnSeparator = '\t';
@@ -77,7 +77,10 @@ public sealed partial class Spreadsheet(Dictionary<string, Dictionary<string, st
         }
 
         var lines = text.Replace("\r", "").Split(LineSeparator).Where(line => !line.StartsWith('$'));
-        return string.Concat(lines.Select(line => string.Join(ColumnSeparator, line.Split(ColumnSeparator).Select(Clean)) + LineSeparator));
+        return string.Concat(lines.Select(CleanLine));
+
+        static string CleanLine(string line) =>
+            string.Join(ColumnSeparator, line.Split(ColumnSeparator).Select(Clean)) + LineSeparator;
 
         static string Clean(string cell, int column) => cell.StartsWith('/') ? $"_column_{column}" : cell;
     }

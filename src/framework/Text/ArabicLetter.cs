@@ -1,6 +1,8 @@
 namespace Quorvanel;
 
-/// <summary>A letter that changes shape. Unicode lists its forms in a row: isolated, final, and (if it joins on) initial and medial.</summary>
+/// <summary>
+/// A letter that changes shape. Unicode lists its forms in a row: isolated, final, and (if it joins on) initial and medial.
+/// </summary>
 internal readonly record struct ArabicLetter(char Alone, char FirstForm, bool JoinsNext)
 {
     // These stand alone as their presentation form; all others as the plain letter.

@@ -26,9 +26,11 @@ public static class UISupportedLanguages
     public static Language GetByIndex(int index) => SupportedLanguages[index];
 
     /// <summary>The index of the language with this display-name id, or -1.</summary>
-    public static int GetLanguageIndex(string? niceNameId) => SupportedLanguages.FindIndex(language => language.niceNameId == niceNameId);
+    public static int GetLanguageIndex(string? niceNameId) =>
+        SupportedLanguages.FindIndex(language => language.niceNameId == niceNameId);
 
-    public static bool RemoveLanguageById(string languageId) => SupportedLanguages.RemoveAll(language => language.languageId == languageId) > 0;
+    public static bool RemoveLanguageById(string languageId) =>
+        SupportedLanguages.RemoveAll(language => language.languageId == languageId) > 0;
 
     /// <summary>A language's column in the text table, and the text id of its display name.</summary>
     public readonly record struct Language(string languageId, string niceNameId);

@@ -20,7 +20,9 @@ public static partial class UIText
             ? $"{span.Days}.{span.Hours:00}:{span.Minutes:00}:{span.Seconds:00}"
             : string.Create(CultureInfo.InvariantCulture, $"{(long)span.TotalHours:00}:{span.Minutes:00}:{span.Seconds:00}");
 
-    /// <summary>Cuts a long text at a blank that does not follow a comma and adds "..."; without such a blank, just cuts it.</summary>
+    /// <summary>
+    /// Cuts a long text at a blank that does not follow a comma and adds "..."; without such a blank, just cuts it.
+    /// </summary>
     public static string ConstrainToLengthWithEllipse(string text, int length)
     {
         if (text.Length <= length)

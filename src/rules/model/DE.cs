@@ -22,10 +22,8 @@ public static class DE
 
     public static bool isServer { get; set; }
 
-#pragma warning disable RS0030 // The one source for choices on which no battle depends.
     /// <summary>For cosmetic choices and new obstacles only; battles draw from their town's generator.</summary>
     public static Random random { get; set; } = new();
-#pragma warning restore RS0030
 
     public static DECurrencyAmount currencyToLikeOrFollow => DECurrencyAmount.Gold(10);
 

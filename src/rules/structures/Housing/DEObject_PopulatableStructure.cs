@@ -40,9 +40,9 @@ public abstract class DEObject_PopulatableStructure : DEObject_UnitStorage
 
     private int PlaceInList(DEObject_Unit unit)
     {
-        for (var i = 0; i < housedUnits.Size(); i++)
+        for (var i = 0; i < housedUnits.Count; i++)
         {
-            if (housedUnits.GetAt(i).obj == unit)
+            if (housedUnits[i].obj == unit)
             {
                 return i;
             }
@@ -101,12 +101,12 @@ public abstract class DEObject_PopulatableStructure : DEObject_UnitStorage
 
     private bool MoveFirstUnitToAHouse()
     {
-        if (housedUnits.Size() == 0)
+        if (housedUnits.Count == 0)
         {
             return Refuse("No units to empty");
         }
 
-        var entry = housedUnits.GetAt(0);
+        var entry = housedUnits[0];
         if ((entry.obj ?? InstantiateOnTheSpot(entry)) is not { } unit)
         {
             return false;

@@ -1,4 +1,0 @@
-namespace Varnholt.Rules;
-
-/// <summary>Keeps the namespace in being while the project is empty.</summary>
-public static class Emptyrules;

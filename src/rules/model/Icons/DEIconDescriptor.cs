@@ -1,0 +1,72 @@
+namespace Varnholt.Rules;
+
+/// <summary>A player's or mafia's portrait: a stack of tinted sprites. It wraps its record without copying it.</summary>
+public sealed class DEIconDescriptor
+{
+    /// <summary>
+    /// The interface template that draws icons. The record names one too, but it comes from other players and is not obeyed.
+    /// </summary>
+    public const string DrawCallControlId = "concepts1Drawcall";
+
+    private const int MaxLayers = 32;
+
+    private static readonly Color Black = new(0, 0, 0, 1);
+
+    private readonly DEObjectData _data;
+
+    public DEIconDescriptor()
+        : this(new DEObjectData())
+    {
+    }
+
+    private DEIconDescriptor(DEObjectData data) => _data = data;
+
+    public int checksum => _data.GetInt("checksum");
+
+    /// <summary>Bottom first.</summary>
+    public IEnumerable<(string SpriteId, Color Color)> layers => Enumerable.Range(0, LayerCount).Select(i =>
+        (_data.GetData("sprites")?.GetString($"{i}") ?? "", _data.GetData("colors")?.GetColor($"{i}") ?? Black));
+
+    private int LayerCount => Math.Clamp(_data.GetInt("count"), 0, MaxLayers);
+
+    public static DEIconDescriptor? FromData(DEObjectData? data) => data == null ? null : new DEIconDescriptor(data);
+
+    public DEObjectData ToData() => _data;
+
+    public void SetDrawCallControlId(string? id) => _data.SetString("drawCallControlId", id);
+
+    public void SetAtlasId(string? id) => _data.SetString("atlasId", id);
+
+    public void SetChecksum(int value) => _data.SetInt("checksum", value);
+
+    public void AddSprite(string spriteId, Color color)
+    {
+        int index = LayerCount;
+        Nested("sprites").SetString($"{index}", spriteId);
+        Nested("colors").SetColor($"{index}", color);
+        _data.SetInt("count", index + 1);
+    }
+
+    public int GetSpriteIndex(string spriteId) => layers.ToList().FindIndex(layer => layer.SpriteId == spriteId);
+
+    public bool HasSprite(string spriteId) => GetSpriteIndex(spriteId) >= 0;
+
+    public Color GetColor(string spriteId)
+    {
+        int index = GetSpriteIndex(spriteId);
+        if (index < 0)
+        {
+            DEDebug.LogError($"No color for {spriteId}");
+            return Black;
+        }
+
+        return layers.ElementAt(index).Color;
+    }
+
+    private DEObjectData Nested(string key)
+    {
+        DEObjectData nested = _data.GetData(key) ?? new DEObjectData();
+        _data.SetData(key, nested);
+        return nested;
+    }
+}

@@ -1,0 +1,130 @@
+namespace Varnholt.Rules;
+
+public sealed partial class DEGameState
+{
+    private static readonly TimeSpan SnitchIntervalPerTarget = TimeSpan.FromDays(30);
+
+    /// <summary>Negative once it is over.</summary>
+    public TimeSpan snitchCooldownTimeLeft => lastTimeSnitched - DE.serverNow + DE.snitchTimeInterval;
+
+    /// <summary>A new member has to wait as long as one who has just snitched.</summary>
+    public TimeSpan timeToAllowSnitching =>
+        (timeJoinedMafia > lastTimeSnitched ? timeJoinedMafia : lastTimeSnitched) - DE.serverNow + DE.snitchTimeInterval;
+
+    private bool IsInGroup => groupId >= 0 && !string.IsNullOrEmpty(groupName);
+
+    /// <summary>The wait before the same player can be snitched on again; negative when there is none.</summary>
+    public TimeSpan GetSnitchTimerForTarget(int targetId) =>
+        SnitchIntervalPerTarget - (DE.serverNow - attachedData.GetDate(SnitchDateKey(targetId)));
+
+    public void LeaveGroup()
+    {
+        groupId = -1;
+        groupName = null;
+        groupStatus = PlayerSummary.GroupStatus.Member;
+    }
+
+    private static string SnitchDateKey(int targetId) => $"lastSnitchedDate_{targetId}";
+
+    private bool ProcessMessage_JoinGroup(DEObjectData message)
+    {
+        int newGroupId = message.GetInt("groupId", -1);
+        string? newGroupName = message.GetString("groupName", null);
+        if (newGroupId <= 0 || string.IsNullOrEmpty(newGroupName))
+        {
+            return Refuse("Invalid groupId or groupName");
+        }
+
+        groupId = newGroupId;
+        groupName = newGroupName;
+        timeJoinedMafia = DE.serverNow;
+        Presentation.Notices.Report(UIText.Get("join_you_were_accepted", groupName));
+        return true;
+    }
+
+    private bool ProcessMessage_GroupPromote(DEObjectData message) => ChangeRank(+1, "promote", "player_promoted_by", message);
+
+    private bool ProcessMessage_GroupDemote(DEObjectData message) => ChangeRank(-1, "demote", "player_demoted_by", message);
+
+    private bool ChangeRank(int step, string verb, string textId, DEObjectData message)
+    {
+        // The server knows best who is a member, so the rank changes even so.
+        if (!IsInGroup)
+        {
+            DEDebug.LogError($"Cannot {verb} a player that's not in a group. gameStateId={worldId}");
+        }
+
+        if (groupStatus + step is < PlayerSummary.GroupStatus._Min or > PlayerSummary.GroupStatus._Max)
+        {
+            return Refuse($"Cannot {verb} player further! gameStateId={worldId}");
+        }
+
+        groupStatus += step;
+        Presentation.Notices.Report(UIText.Get(textId, message.GetString("otherPlayerName")));
+        return true;
+    }
+
+    private void ProcessMessage_GroupKick()
+    {
+        if (!IsInGroup)
+        {
+            DEDebug.LogWarning($"User kicked user didn't seem to belong to a group. gameStateId={worldId}");
+        }
+
+        Presentation.Screens.OnKickedFromGroup(groupName);
+        LeaveGroup();
+    }
+
+    private bool ProcessMessage_ReceiveTroops(DEObjectData message) =>
+        RetrieveFirst<DEObject_Club>()?.ProcessMessage(message)
+        ?? Refuse("Unable to process receive_troops message: embasy not found!");
+
+    private bool ProcessMessage_GotSnitchedOn(DEObjectData message)
+    {
+        if (!DE.settings.enableSnitching)
+        {
+            return false;
+        }
+
+        // The victim loses twice what the snitch gains.
+        float share = Math.Clamp(2 * DE.settings.snitchComissionPercent, 0, 1);
+        foreach (DECurrencyType type in (DECurrencyType[])[DECurrencyType.Cash, DECurrencyType.BadBlue])
+        {
+            int stored = StoredCurrency(type);
+            DeductCurrency(type, Math.Min((int)(share * stored), stored));
+        }
+
+        Presentation.Notices.Report(message.GetString("whoSnitched") is { Length: > 0 } snitch
+            ? UIText.Get("snitch_you_got_snitched_know_who", snitch)
+            : UIText.Get("snitch_you_got_snitched"));
+        Presentation.Sound.Play("snitch");
+        gameStats.snitchedOnCount++;
+        return true;
+    }
+
+    private bool ProcessMessage_DidSnitch(DEObjectData message)
+    {
+        if (!DE.settings.enableSnitching || (DE.serverNow - lastTimeSnitched).TotalHours < DE.snitchMinIntervalHours)
+        {
+            return false;
+        }
+
+        int targetId = message.GetInt("gameStateIdSnitchedOn");
+        if (GetSnitchTimerForTarget(targetId) > TimeSpan.Zero)
+        {
+            return Refuse("Cannot snitch yet!");
+        }
+
+        DECurrencyAmount cash = DECurrencyAmount.Cash(message.GetInt("totalCurrency0")) * DE.settings.snitchComissionPercent;
+        DECurrencyAmount badBlue = DECurrencyAmount.BadBlue(message.GetInt("totalCurrency1")) * DE.settings.snitchComissionPercent;
+        DepositCurrency(cash);
+        DepositCurrency(badBlue);
+        Presentation.Notices.Report(UIText.Get("snitch_you_did", $"{cash.amount}", $"{badBlue.amount}"));
+        Presentation.Sound.Play("snitch");
+        lastTimeSnitched = DE.serverNow;
+        attachedData.SetBool("lastSnitchGotAway", message.GetBool("gotAway"));
+        attachedData.SetDate(SnitchDateKey(targetId), DE.serverNow);
+        gameStats.snitchCount++;
+        return true;
+    }
+}

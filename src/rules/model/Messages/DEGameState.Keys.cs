@@ -1,0 +1,67 @@
+namespace Varnholt.Rules;
+
+public sealed partial class DEGameState
+{
+    /// <summary>A key timer whose date lies before this one is idle.</summary>
+    public static readonly DateTime minKeyDateThreshold = new(2000, 1, 1);
+
+    // Each key class derives from the one before, so holding a better key also holds back the lesser timers.
+    private static readonly KeyTimer[] KeyTimers =
+    [
+        new("key_iron", () => DE.settings.keyInterval_Iron, town => !town.inventory.ContainsItemOfType<DEItem_Key_Iron>()),
+        new("key_silver", () => DE.settings.keyInterval_Silver, town => !town.inventory.ContainsItemOfType<DEItem_Key_Silver>()),
+        new("key_gold", () => DE.settings.keyInterval_Gold, town =>
+            !town.inventory.ContainsItemOfType<DEItem_Key_Gold>() && DEItem_Key_Gold.HasMansionLevelToStartTimer(town)),
+    ];
+
+    private readonly DateTime[] _nextKeyDates = new DateTime[KeyTimers.Length];
+
+    public DateTime nextIronKey { get => _nextKeyDates[0]; set => _nextKeyDates[0] = value; }
+
+    public DateTime nextSilverKey { get => _nextKeyDates[1]; set => _nextKeyDates[1] = value; }
+
+    public DateTime nextGoldenKey { get => _nextKeyDates[2]; set => _nextKeyDates[2] = value; }
+
+    public bool canStartKeyTimer => StartableKeyTimers().Any();
+
+    public string? GetClaimableKeyItemId() => KeyTimers.Where((_, i) => IsKeyDue(i)).FirstOrDefault()?.ItemTypeId;
+
+    private bool IsKeyDue(int timer) => _nextKeyDates[timer] > minKeyDateThreshold && _nextKeyDates[timer] <= DE.serverNow;
+
+    private IEnumerable<int> StartableKeyTimers() =>
+        Enumerable.Range(0, KeyTimers.Length).Where(i => _nextKeyDates[i] < minKeyDateThreshold && KeyTimers[i].MayStart(this));
+
+    private void ProcessMessage_ClaimKey(DEObjectData message)
+    {
+        string? itemTypeId = message.GetString("itemTypeId");
+        int timer = Array.FindIndex(KeyTimers, candidate => candidate.ItemTypeId == itemTypeId);
+        if (timer < 0 || !IsKeyDue(timer))
+        {
+            DEDebug.LogWarning(
+                $"ProcessMessage_ClaimNextKey - didn't claim a key. nextSilverKey={nextSilverKey} nextIronKey={nextIronKey}"
+                + $" nextGoldenKey={nextGoldenKey} DE.serverNow.Add(safetyTime)={DE.serverNow}"
+                + $" iron keys={inventory.CountItemsOfTypeId("key_iron")} silver keys={inventory.CountItemsOfTypeId("key_silver")}"
+                + $" golden keys={inventory.CountItemsOfTypeId("key_gold")}");
+            return;
+        }
+
+        _nextKeyDates[timer] = minKeyDateThreshold.AddHours(-1);
+        inventory.AddItem(DEItem.FromItemTypeId(itemTypeId));
+        DEDebug.Log($"Claimed key: {itemTypeId}");
+    }
+
+    private void ProcessMessage_StartKeyTimers()
+    {
+        if (!canStartKeyTimer)
+        {
+            DEDebug.LogWarning("ProcessMessage_StartKeyTimers - didn't start timers");
+        }
+
+        foreach (int timer in StartableKeyTimers())
+        {
+            _nextKeyDates[timer] = DE.serverNow + KeyTimers[timer].Interval();
+        }
+    }
+
+    private sealed record KeyTimer(string ItemTypeId, Func<TimeSpan> Interval, Func<DEGameState, bool> MayStart);
+}

@@ -1,0 +1,126 @@
+namespace Varnholt.Rules;
+
+// Watching a back: a protector's units come to the defence of the player they protect.
+public sealed partial class DEGameState
+{
+    private static readonly Vector2 FallbackReinforcementPosition = new(0.5f, 0.5f);
+
+    /// <summary>In housing space.</summary>
+    public int numberOfGangstersToSendWhenProtecting => (int)((Mansion?.level ?? 0) * DE.settings.watchBackUnitsToSendMultiplier);
+
+    public bool SendReinforcementUnit(DEObjectDescriptor? descriptor) => descriptor == null
+        ? Refuse("SendReinforcementUnit - descriptor is null")
+        : ObjectsOfType<DEObject_House>().Any(house => house.SendAsReinforcement(descriptor));
+
+    /// <summary>The descriptor list of what this town would send: at most one vehicle, then gangsters from its houses.</summary>
+    public DEObjectData CalcUnitsToSendToProtect()
+    {
+        var sent = new DEObjectDescriptorList<DEObjectDescriptor>();
+        int budget = numberOfGangstersToSendWhenProtecting;
+        _ = _units.Any(unit =>
+            unit is DEObject_Vehicle { friendly: true } and not (DEObject_Vehicle_CarBomb or DEObject_Vehicle_LowRider) && TrySend(unit));
+
+        // A unit may be listed in several rounds; the houses sort that out when they are asked for the units.
+        List<DEObject_Unit> gangsters = _units.FindAll(unit =>
+            unit is DEObject_Unit_Character { friendly: true, isHero: false, house: DEObject_House, spreadsheet.housingSpace: > 0 }
+                and not (DEObject_Unit_NPC or DEObject_Unit_Medic)
+            && !IsJailed(unit));
+        while (gangsters.Count(TrySend) > 0)
+        {
+        }
+
+        return sent.Save();
+
+        bool TrySend(DEObject_Unit unit)
+        {
+            if (unit.spreadsheet.housingSpace > budget)
+            {
+                return false;
+            }
+
+            budget -= unit.spreadsheet.housingSpace;
+            sent.Add(new DEObjectDescriptor { houseId = unit.houseId, level = unit.level, objectTypeId = unit.objectTypeId });
+            return true;
+        }
+    }
+
+    private void ProcessMessage_ProtectorsHenchmanChanged(DEObjectData message)
+    {
+        int newHenchmanId = message.GetInt("henchmanId", -1);
+        if (newHenchmanId != protectorHenchmanId)
+        {
+            Presentation.Notices.Report(UIText.Get("player_name_helps_unlock_units", message.GetString("protectorName")));
+        }
+
+        DEDebug.Log("Protected informed of henchman change");
+        protectorHenchmanId = newHenchmanId;
+    }
+
+    private bool ProcessMessage_SendUnitsToProtect(DEObjectData message)
+    {
+        var units = new DEObjectDescriptorList<DEObjectDescriptor>();
+        if (!units.Restore(message.GetData("unitDescriptorList")))
+        {
+            return false;
+        }
+
+        string textId = units.Count == 0 ? "watch_back_no_troops_to_send_to" : "watch_back_sending_units_to";
+        Presentation.Notices.Report(UIText.Get(textId, message.GetString("protectedName")));
+        foreach (DEObjectDescriptor unit in units)
+        {
+            if (!SendReinforcementUnit(unit))
+            {
+                DEDebug.LogWarning($"Warning - unable to send reinforcement: {unit}");
+            }
+        }
+
+        ResetWorldHousingSpaceLeftCache();
+        return true;
+    }
+
+    private void ProcessMessage_DeployReinforcements(DEObjectData message)
+    {
+        if (reinforcementsData == null)
+        {
+            DEDebug.LogWarning("ProcessMessage_DeployReinforcements - reinforcementsData is null!");
+            return;
+        }
+
+        var descriptors = new DEObjectDescriptorList<DEObjectDescriptor>();
+        descriptors.Restore(reinforcementsData);
+        List<DEObject_Unit> units = [.. descriptors.Select(descriptor => descriptor.InstantiateAsUnit()).OfType<DEObject_Unit>()];
+        if (units.Count == 0)
+        {
+            return;
+        }
+
+        foreach (DEObject_Unit unit in units)
+        {
+            unit.houseId = -1;
+            unit.friendly = true;
+        }
+
+        DEObject_Vehicle carrier = units.OfType<DEObject_Vehicle>().FirstOrDefault() ?? CreateReinforcementVan();
+        foreach (DEObject_Unit passenger in units.Where(unit => unit != carrier))
+        {
+            carrier.Enter(passenger);
+        }
+
+        Vector2 position = message.GetVector2("position");
+        carrier.SetPosition(Map.IsWithinBounds(position) ? position : FallbackReinforcementPosition);
+        AddObject(carrier);
+        if (Presentation.Effects.Enabled)
+        {
+            Presentation.Sound.Play("music_reinforcements_arrived");
+            Presentation.Notices.ShowScrollingMessage(UIText.Get("watch_back_reinforcements"), new Color(1, 0, 0, 1));
+        }
+    }
+
+    private static DEObject_Vehicle_Van CreateReinforcementVan()
+    {
+        var van = new DEObject_Vehicle_Van { level = 1, friendly = true };
+        van.InitEmptyContainer();
+        van.RestoreHitpoints();
+        return van;
+    }
+}

@@ -1,0 +1,178 @@
+namespace Varnholt.Rules;
+
+public sealed partial class DEGameState
+{
+    private const string GoldSound = "ui_spend_gold";
+
+    /// <summary>The ids of the store orders that have been delivered, under "order_0", "order_1", and so on.</summary>
+    public DEObjectData? deliveredPurchases { get; private set; }
+
+    public bool hasMadePurchases => deliveredPurchases?.ContainsKey("order_0") == true;
+
+    public int CountDeliveredPurchases() => DeliveredOrderKeys().Count();
+
+    public bool HasOrderBeenDelivered(string orderId) => DeliveredOrderKeys().Any(key => deliveredPurchases?.GetString(key) == orderId);
+
+    public void MarkOrderAsDelivered(string orderId)
+    {
+        deliveredPurchases ??= new DEObjectData();
+        deliveredPurchases.SetString($"order_{CountDeliveredPurchases()}", orderId);
+    }
+
+    public bool DeliverSpecialOffer(string? productId)
+    {
+        if (string.IsNullOrEmpty(productId))
+        {
+            return Refuse("DeliverSpecialOffer - productId is invalid!");
+        }
+
+        if (currentSpecialOffer is not { } offer)
+        {
+            return Refuse("DeliverSpecialOffer - currentSpecialOffer is null!");
+        }
+
+        if (string.IsNullOrEmpty(offer.iapPostfix) || !productId.EndsWith(offer.iapPostfix, StringComparison.Ordinal))
+        {
+            return Refuse("DeliverSpecialOffer - postfix doesn't match! Hacking attempt?");
+        }
+
+        offer.Deliver(this);
+        currentSpecialOffer = null;
+        return true;
+    }
+
+    private IEnumerable<string> DeliveredOrderKeys() =>
+        NumberedEntries.Titles(key => !string.IsNullOrEmpty(deliveredPurchases?.GetString(key)), "order_");
+
+    private bool ProcessMessage_InAppPurchase(DEObjectData message)
+    {
+        string? orderId = message.GetString("orderId");
+        string? productId = message.GetString("productId");
+        if (string.IsNullOrEmpty(orderId))
+        {
+            return Refuse("Invalid order id");
+        }
+
+        if (HasOrderBeenDelivered(orderId))
+        {
+            return Refuse($"Order has already been delivered:{orderId}");
+        }
+
+        if (DEInAppPurchases.GetData(productId) is not { } product)
+        {
+            return Refuse($"Could not locate product in catalog: {productId}");
+        }
+
+        if (product.runes > 0)
+        {
+            GiveGold(product.runes);
+            Presentation.Notices.Report(UIText.Get("received_crystals", $"{product.runes}"));
+        }
+        else if (DeliverSpecialOffer(productId))
+        {
+            Presentation.Notices.ReportId("special_offer_contents_received");
+        }
+        else
+        {
+            // The order is closed all the same, or the store would present it again for ever.
+            DEDebug.LogError("Unable to deliver special offer!");
+        }
+
+        MarkOrderAsDelivered(orderId);
+        Presentation.Sound.Play(GoldSound);
+        return true;
+    }
+
+    private bool ProcessMessage_FillCurrencyStorage(DEObjectData message)
+    {
+        DECurrencyType type = message.GetCurrencyType("currencyType");
+        float percentage = message.GetFloat("percentage");
+        if (!type.IsValid())
+        {
+            return Refuse("Invalid currency type");
+        }
+
+        if (percentage is not (>= 0 and <= 1))
+        {
+            return Refuse("Invalid percentage to fill storage by");
+        }
+
+        ComputeRunesForStorageFill(type, percentage, out int price, out int amount);
+        if (amount == 0)
+        {
+            return RefuseWithNotice("storages_full");
+        }
+
+        if (!SpendGold(price, "fillStorage", $"{type}"))
+        {
+            return RefuseWithNotice("not_enough_crystals");
+        }
+
+        DepositCurrency(DECurrencyAmount.Create(type, amount));
+        return true;
+    }
+
+    private bool ProcessMessage_BuySoftCurrency(DEObjectData message)
+    {
+        DECurrencyType type = message.GetCurrencyType("currencyType");
+        if (DECurrencyAmount.Create(type, message.GetInt("amount"), suppressInvalidCurrencyError: true) is not { } wanted)
+        {
+            return Refuse("Invalid currency type");
+        }
+
+        if (wanted.amount <= 0)
+        {
+            return Refuse("Invalid amount to buy");
+        }
+
+        DECurrencyAmount bought = wanted.WithAmount(Math.Min(wanted.amount, FreeStorage(type)));
+        if (bought.amount <= 0)
+        {
+            return RefuseWithNotice("storages_full");
+        }
+
+        int price = DECurrencyCalculator.CurrencyToPremiumCurrency(bought);
+        if (price == 0)
+        {
+            return Refuse("specialCurrencyCost = 0");
+        }
+
+        if (!SpendGold(price, "buySoftCurrency", $"{type}"))
+        {
+            DEDebug.LogError("Not enough special currency!!");
+            return RefuseWithNotice("not_enough_crystals");
+        }
+
+        DepositCurrency(bought);
+        return true;
+    }
+
+    private void ProcessMessage_CloakAll()
+    {
+        foreach (DEObject_Structure structure in UncloakedStructures())
+        {
+            if (structure.ProcessCloakMessage())
+            {
+                gameStats1.structuresCloaked++;
+            }
+        }
+    }
+
+    private void ProcessMessage_CloakAllRemoteStructures(DEObjectData message)
+    {
+        Presentation.Notices.Report(UIText.Get("cloak_all_buildings_for_you", message.GetString("actorName")));
+        CloakAllForFree();
+    }
+
+    /// <summary>For when somebody else has paid.</summary>
+    public void CloakAllForFree()
+    {
+        foreach (DEObject_Structure structure in UncloakedStructures())
+        {
+            structure.Cloak();
+        }
+    }
+
+    private IEnumerable<DEObject_Structure> UncloakedStructures() =>
+        ObjectsOfType<DEObject_Structure>().Where(structure => structure is { isCloakable: true, isCloaked: false });
+}

@@ -1,0 +1,74 @@
+namespace Varnholt.Rules;
+
+/// <summary>The muted players or the open private chats, most recent first.</summary>
+public sealed class DEChatPlayerList
+{
+    public const int maxOpenChatTabs = 50;
+
+    private readonly List<DEChatPlayerDescriptor> _list = [];
+
+    public IReadOnlyList<DEChatPlayerDescriptor> list => _list;
+
+    public static DEChatPlayerList? FromData(DEObjectData? data)
+    {
+        if (data == null)
+        {
+            return null;
+        }
+
+        var players = new DEChatPlayerList();
+        players._list.AddRange(NumberedEntries.Titles(data.ContainsKey)
+            .Select(key => DEChatPlayerDescriptor.FromData(data.GetData(key)))
+            .OfType<DEChatPlayerDescriptor>());
+        return players;
+    }
+
+    public int Count() => _list.Count;
+
+    public bool IsEmpty() => _list.Count == 0;
+
+    public bool Contains(int gameStateId) => _list.Exists(player => player.gameStateId == gameStateId);
+
+    public DEChatPlayerDescriptor GetByIndex(int index) => _list[index];
+
+    public void AddOrUpdate(int gameStateId, string? name)
+    {
+        RemoveGameState(gameStateId);
+        _list.Insert(0, new DEChatPlayerDescriptor(gameStateId, name));
+    }
+
+    public void RemoveGameState(int gameStateId) => _list.RemoveAll(player => player.gameStateId == gameStateId);
+
+    public bool RemoveByIndex(int index)
+    {
+        if (index < 0 || index >= _list.Count)
+        {
+            return false;
+        }
+
+        _list.RemoveAt(index);
+        return true;
+    }
+
+    /// <summary>Keeps the most recent players.</summary>
+    public void CapToCount(int maxCount)
+    {
+        if (_list.Count > maxCount)
+        {
+            _list.RemoveRange(maxCount, _list.Count - maxCount);
+        }
+    }
+
+    public DEObjectData ToData()
+    {
+        var data = new DEObjectData();
+        foreach ((int index, DEChatPlayerDescriptor player) in _list.Index())
+        {
+            data.SetData($"{index}", player.ToData());
+        }
+
+        return data;
+    }
+
+    public override string ToString() => string.Concat(_list.Select(player => $"{player.name} ({player.gameStateId}), "));
+}

@@ -1,0 +1,75 @@
+namespace Varnholt.Rules;
+
+/// <summary>The second block of a player's lifetime statistics, stored as a keyed record without its zeros.</summary>
+public sealed class DEGameStats1
+{
+    public int partiesThrown { get; set; }
+    public int partiesThrownForOthers { get; set; }
+    public int structuresCloaked { get; set; }
+    public int structuresCloakedForOthers { get; set; }
+    public int verudOvizAttacksWon { get; set; }
+    public int verudOvizDefensesWon { get; set; }
+    public int sentItems { get; set; }
+    public int receivedItems { get; set; }
+    public int showdownRaidsWon { get; set; }
+    public int showdownDefensesWon { get; set; }
+    public int showdownRevengesWon { get; set; }
+    public int showdownTourneyVictories { get; set; }
+    public int showdownTourneyHighestArenaVictories { get; set; }
+    public long totalCurrencyASpend { get; set; }
+    public int lastMansionLevelSuperiorCardGiven { get; set; }
+
+    public static DEGameStats1? FromData(DEObjectData? data) => data == null ? null : new DEGameStats1
+    {
+        partiesThrown = data.GetInt(nameof(partiesThrown)),
+        partiesThrownForOthers = data.GetInt(nameof(partiesThrownForOthers)),
+        structuresCloaked = data.GetInt(nameof(structuresCloaked)),
+        structuresCloakedForOthers = data.GetInt(nameof(structuresCloakedForOthers)),
+        verudOvizAttacksWon = data.GetInt(nameof(verudOvizAttacksWon)),
+        verudOvizDefensesWon = data.GetInt(nameof(verudOvizDefensesWon)),
+        sentItems = data.GetInt(nameof(sentItems)),
+        receivedItems = data.GetInt(nameof(receivedItems)),
+        showdownRaidsWon = data.GetInt(nameof(showdownRaidsWon)),
+        showdownDefensesWon = data.GetInt(nameof(showdownDefensesWon)),
+        showdownRevengesWon = data.GetInt(nameof(showdownRevengesWon)),
+        showdownTourneyVictories = data.GetInt(nameof(showdownTourneyVictories)),
+        showdownTourneyHighestArenaVictories = data.GetInt(nameof(showdownTourneyHighestArenaVictories)),
+        totalCurrencyASpend = data.GetLong(nameof(totalCurrencyASpend)),
+        lastMansionLevelSuperiorCardGiven = data.GetInt(nameof(lastMansionLevelSuperiorCardGiven)),
+    };
+
+    public DEObjectData ToData()
+    {
+        var data = new DEObjectData();
+        Write(nameof(partiesThrown), partiesThrown);
+        Write(nameof(partiesThrownForOthers), partiesThrownForOthers);
+        Write(nameof(structuresCloaked), structuresCloaked);
+        Write(nameof(structuresCloakedForOthers), structuresCloakedForOthers);
+        Write(nameof(verudOvizAttacksWon), verudOvizAttacksWon);
+        Write(nameof(verudOvizDefensesWon), verudOvizDefensesWon);
+        Write(nameof(sentItems), sentItems);
+        Write(nameof(receivedItems), receivedItems);
+        Write(nameof(showdownRaidsWon), showdownRaidsWon);
+        Write(nameof(showdownDefensesWon), showdownDefensesWon);
+        Write(nameof(showdownRevengesWon), showdownRevengesWon);
+        Write(nameof(showdownTourneyVictories), showdownTourneyVictories);
+        Write(nameof(showdownTourneyHighestArenaVictories), showdownTourneyHighestArenaVictories);
+        Write(nameof(lastMansionLevelSuperiorCardGiven), lastMansionLevelSuperiorCardGiven);
+        if (totalCurrencyASpend > 0)
+        {
+            data.SetLong(nameof(totalCurrencyASpend), totalCurrencyASpend);
+        }
+
+        return data;
+
+        void Write(string key, int count)
+        {
+            if (count > 0)
+            {
+                data.SetInt(key, count);
+            }
+        }
+    }
+
+    public override string ToString() => DEExtensions.ObjectSummary(this);
+}

@@ -1,0 +1,109 @@
+namespace Varnholt.Rules;
+
+public sealed partial class DEGameState
+{
+    /// <summary>For a city-planner layout, the real town whose buildings it arranges.</summary>
+    public DEGameState? plannerSource { get; set; }
+
+    /// <summary>Has the structures check their power again, one in each update, because a search of the roads is costly.</summary>
+    public void InvalidateRoadConnectionCaches()
+    {
+        // The first update is left to the roads, which enter the navigation grid during it.
+        int framesFromNow = 2;
+        foreach (DEObject_Structure structure in ObjectsOfType<DEObject_Structure>().Where(structure => !structure.isNavigable))
+        {
+            structure.InvalidateRoadConnectionCache(framesFromNow++);
+        }
+    }
+
+    public bool AreAllDefensiveStructuresConnected() => ObjectsOfType<DEObject_Structure>()
+        .Where(structure => structure is { isDefensive: true } and not (DEObject_ElectricTower or DEObject_Trap))
+        .All(structure => structure.IsConnectedToNetwork());
+
+    public void ForceUpdateNavigationGrid()
+    {
+        foreach (DEObject_Structure structure in ObjectsOfType<DEObject_Structure>())
+        {
+            structure.ForceUpdateNavigationGrid();
+        }
+    }
+
+    public void RestoreStructureHitpoints()
+    {
+        foreach (DEObject_Structure structure in ObjectsOfType<DEObject_Structure>())
+        {
+            structure.RestoreHitpoints();
+        }
+    }
+
+    /// <summary>Whether this layout has a place for every building of the other town.</summary>
+    public bool IsValidAlternativeRepresentationOf(DEGameState other) => other.Buildings().All(building => CounterpartOf(building) != null);
+
+    public void RemoveAllRemovables() => _objects.RemoveAll(obj => obj is DEObject_Removable);
+
+    /// <summary>Replaces the obstacles by those of the other town, each on a free tile of this one.</summary>
+    public void ImportRemovablesFrom(DEGameState? other)
+    {
+        RemoveAllRemovables();
+        foreach (DEObject_Removable obstacle in other?.ObjectsOfType<DEObject_Removable>() ?? [])
+        {
+            if (!DEObject_Removable.FindLocationForRemovable(this, out Vector2 location) || CopyOf(obstacle) is not { } copy)
+            {
+                return;
+            }
+
+            copy.id = NextFixedObjectId();
+            copy.SetPosition(location);
+            AddObject(copy);
+            copy.AlignToGrid();
+            ProcessAddAndRemoveLists();
+        }
+    }
+
+    /// <summary>Shares the other town's objects; they are not copied.</summary>
+    public void UseObjectsFrom(DEGameState? other)
+    {
+        if (other == null)
+        {
+            DEDebug.LogErrorWithStackTrace("UseObjectsFrom: invalid pointer(s)");
+            return;
+        }
+
+        _objects = other._objects;
+        _units = other._units;
+    }
+
+    /// <summary>Gives each building the level and state it has in the other town, and leaves it where it stands.</summary>
+    public bool ImportObjectStatesFrom(DEGameState other)
+    {
+        foreach (DEObject_Structure building in Buildings())
+        {
+            if (other.CounterpartOf(building) is not { } counterpart || CopyOf(counterpart) is not { } copy)
+            {
+                return RefuseWithTrace($"Invalid structure id={building.id}");
+            }
+
+            copy.SetPosition(building.position3D);
+            building.Shutdown();
+            _objects[_objects.IndexOf(building)] = copy;
+            copy.ForceUpdateNavigationGrid();
+        }
+
+        return true;
+    }
+
+    private DEObject_Structure? CounterpartOf(DEObject_Structure foreign) =>
+        RetrieveObject<DEObject_Structure>(foreign.id) is { } own && own.objectTypeId == foreign.objectTypeId ? own : null;
+
+    /// <summary>A copy that refers to this town but has not been added to it.</summary>
+    private DEObject_Structure? CopyOf(DEObject_Structure foreign)
+    {
+        if (DEObjectFactory.Create<DEObject_Structure>(foreign.objectTypeId) is not { } copy)
+        {
+            return null;
+        }
+
+        copy.world = this;
+        return copy.Restore(foreign.Save().GetCopy()) ? copy : null;
+    }
+}

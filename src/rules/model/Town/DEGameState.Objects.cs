@@ -1,0 +1,140 @@
+namespace Varnholt.Rules;
+
+public sealed partial class DEGameState
+{
+    private readonly List<DEObjectBase> _addList = [];
+    private readonly List<DEObjectBase> _removeList = [];
+    private List<DEObjectBase> _objects = [];
+    private List<DEObject_Unit> _units = [];
+    private int _lastFriendlyUnitObjectId;
+    private int _lastNonFriendlyUnitObjectId = -5_000_000;
+    private int _lastOtherObjectId = -10_000_000;
+
+    /// <summary>The world objects, in the order in which they are updated and saved.</summary>
+    public IReadOnlyList<DEObjectBase> objects => _objects;
+
+    /// <summary>The units among <see cref="objects"/>, in the same order.</summary>
+    public IReadOnlyList<DEObject_Unit> objects_Units => _units;
+
+    /// <summary>The structure on each tile, by tile index. The structures keep it up to date themselves.</summary>
+    public DEObject_Structure?[] navigationGrid { get; } = new DEObject_Structure?[Map.tileCount];
+
+    public int lastFixedStructureId { get; set; }
+
+    public int NextFixedObjectId() => ++lastFixedStructureId;
+
+    /// <summary>Each side counts on its own, so that what one side spawns never renumbers the other's units.</summary>
+    public int NextTemporaryObjectId(DEObject? obj) => obj switch
+    {
+        DEObject_Unit { friendly: true } => --_lastFriendlyUnitObjectId,
+        DEObject_Unit => --_lastNonFriendlyUnitObjectId,
+        _ => --_lastOtherObjectId,
+    };
+
+    /// <summary>Queues the object; it joins <see cref="objects"/> at the next flush.</summary>
+    public void AddObject(DEObjectBase added)
+    {
+        added.world = this;
+        if (added is DEObject obj)
+        {
+            EnsureId(obj);
+            if (deathFrames != null && !obj.ignoredByDeathRecorder)
+            {
+                obj.frameWhenDied = deathFrames.GetDeathFrameForObject(obj.id);
+            }
+        }
+
+        _addList.Add(added);
+        ResetWorldHousingSpaceLeftCache();
+    }
+
+    /// <summary>Marks the object; it leaves <see cref="objects"/> at the next flush.</summary>
+    public void Remove(DEObjectBase? obj)
+    {
+        if (obj != null)
+        {
+            _removeList.Add(obj);
+            obj.markedAsRemoved = true;
+        }
+    }
+
+    public void DoRemove(DEObjectBase? obj)
+    {
+        if (obj == null)
+        {
+            return;
+        }
+
+        obj.world = null;
+        _objects.Remove(obj);
+        if (obj is DEObject_Unit unit)
+        {
+            _units.Remove(unit);
+        }
+    }
+
+    public bool HasObject(DEObjectBase obj) => _addList.Contains(obj) || _objects.Contains(obj);
+
+    public void ProcessAddAndRemoveLists()
+    {
+        if (_addList.Count == 0 && _removeList.Count == 0)
+        {
+            return;
+        }
+
+        bool roadsChanged = _addList.Exists(obj => obj is DEObject_Road) || _removeList.Exists(obj => obj is DEObject_Road);
+        InsertPendingObjects(_objects);
+        _units.AddRange(_addList.OfType<DEObject_Unit>());
+        _addList.Clear();
+        _removeList.ForEach(DoRemove);
+        _removeList.Clear();
+        if (roadsChanged)
+        {
+            InvalidateRoadConnectionCaches();
+        }
+    }
+
+    /// <summary>Gives each object that repeats an id a new one, and returns the highest id in the town.</summary>
+    public int FixupObjectIds()
+    {
+        List<DEObject> all = GetObjects<DEObject>();
+        int highest = all.Select(obj => obj.id).Append(-1).Max();
+        HashSet<int> seen = [];
+        foreach (DEObject duplicate in all.FindAll(obj => !seen.Add(obj.id)))
+        {
+            duplicate.id = ++highest;
+            DEDebug.LogWarning($"Reassigning structure id={duplicate.id}");
+        }
+
+        return highest;
+    }
+
+    // Unit storages go first so that their units are in the world before anything looks for them. Each save and load
+    // therefore reverses their order; battles are recorded against that order, so it stays.
+    private void InsertPendingObjects(List<DEObjectBase> list)
+    {
+        foreach (DEObjectBase obj in _addList)
+        {
+            list.Insert(obj is DEObject_UnitStorage ? 0 : list.Count, obj);
+        }
+    }
+
+    private void EnsureId(DEObject obj)
+    {
+        if (obj.id == 0)
+        {
+            if (obj is DEObject_Structure)
+            {
+                DEDebug.LogWarning($"Assigning a temporary id to structure {obj}");
+            }
+
+            obj.id = NextTemporaryObjectId(obj);
+        }
+
+        if (obj is DEObject_Hutch { id: < 0 })
+        {
+            DEDebug.LogError($"Fixing ID of BuildingCo! It was {obj.id}!");
+            obj.id = NextFixedObjectId();
+        }
+    }
+}

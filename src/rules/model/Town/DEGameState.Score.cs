@@ -1,0 +1,110 @@
+namespace Varnholt.Rules;
+
+public sealed partial class DEGameState
+{
+    private const int SmallLossHousingSpace = 5;
+    private const int FrameSummaryMaxLines = 180;
+
+    // These do great damage for little housing space, so losing one is never a small loss.
+    private static readonly string[] HeavyWeapons = ["toucan", "chopper", "missile", "cluster_bomb_beacon"];
+
+    private (int Cycle, int Count) _destroyedBuildings = (-1, 0);
+
+    /// <summary>The attacker's change in points, from <paramref name="minSkulls"/> (0 or less) to <paramref name="maxSkulls"/>.</summary>
+    public static int CalcChangeGivenMinMaxPoints(
+        int minSkulls,
+        int maxSkulls,
+        float percentageDestroyed,
+        DEGameState? attacker,
+        HousedUnits? attackersLostUnits,
+        bool isShowdownRaid,
+        float percentageOfDefensiveStructuresDestroyed)
+    {
+        if (isShowdownRaid)
+        {
+            float share = percentageDestroyed >= 0.9999f ? 1 : 0.9f * percentageOfDefensiveStructuresDestroyed;
+            return minSkulls + (int)(share * (maxSkulls - minSkulls));
+        }
+
+        float destroyed = Math.Clamp(percentageDestroyed, 0, 1);
+        bool won = destroyed >= 0.5f;
+        int change = (int)MathF.Round(won ? (destroyed - 0.5f) * maxSkulls * 2 : (1 - 2 * destroyed) * minSkulls);
+        if (change < 0
+            && attackersLostUnits?.CalcHousingSpace() <= SmallLossHousingSpace
+            && !attackersLostUnits.Any(unit => HeavyWeapons.Contains(unit.objectTypeId)))
+        {
+            change = (int)(CalcPercentageOfFirePowerLost(attackersLostUnits, attacker) * change);
+        }
+
+        return minSkulls < 0 && !won && change == 0 ? -1 : change;
+    }
+
+    public static float CalcPercentageOfFirePowerLost(HousedUnits? lostUnits, DEGameState? attacker) =>
+        lostUnits != null && attacker?.CalcHousingSpace(totalHousingSpace: true, housesOnly: true) is > 0 and int capacity
+            ? Math.Clamp((float)lostUnits.CalcHousingSpace() / capacity, 0, 1)
+            : 0;
+
+    public static void GetTrapInfo(DEGameState world, out int totalTraps, out int armedTraps)
+    {
+        totalTraps = world.CountObjectsOfType<DEObject_Trap>();
+        armedTraps = world.ObjectsOfType<DEObject_Trap>().Count(trap => trap.hitPoints > 0);
+    }
+
+    /// <summary>The high command is worth half of the town, unless <paramref name="forceIgnoreMansion"/> makes it a building like any other.</summary>
+    public float CalcPercentageOfDestroyedStructures(bool forceIgnoreMansion = false)
+    {
+        float share = DestroyedShare(structure => structure is not DEObject_Wall && structure.isTargetableByGroundUnits);
+        if (forceIgnoreMansion || Mansion is not { } mansion)
+        {
+            return share;
+        }
+
+        return 0.5f * share + (mansion is { isTargetableByGroundUnits: true, hitPoints: <= 0 } ? 0.5f : 0);
+    }
+
+    public float CalcPercentageOfDestroyedDefensiveStructures() => DestroyedShare(structure => structure.isDefensive);
+
+    /// <summary>Counts at most once a cycle, and no more once <paramref name="threshold"/> is reached: ruins stay ruins.</summary>
+    public int CountDestroyedBuildingsFrameCached(int threshold)
+    {
+        if (_destroyedBuildings.Cycle != updateCount && _destroyedBuildings.Count < threshold)
+        {
+            _destroyedBuildings =
+                (updateCount, Buildings().Count(building => building is { hitPoints: <= 0 } and not (DEObject_Wall or DEObject_Trap)));
+        }
+
+        return _destroyedBuildings.Count;
+    }
+
+    public string GetLiveTileContent(string languageId, bool includePlayerName)
+    {
+        GetTrapInfo(this, out int totalTraps, out int armedTraps);
+        int health = (int)((1 - CalcPercentageOfDestroyedStructures()) * 100);
+        return (includePlayerName ? UIColorCoding.StripColorCodes(playerName ?? "") + "\n" : "")
+            + $"{UIText.GetInLanguage("town_health", languageId)} {health}%\n"
+            + $"{UIText.GetInLanguage("traps", languageId)} {armedTraps}/{totalTraps}";
+    }
+
+    /// <summary>A text by which to compare two runs of a battle at one cycle.</summary>
+    public string FrameSummary() => $"Cycle={updateCount}\n" + string.Concat(ObjectsOfType<DEObject>()
+        .Reverse()
+        .Where(obj => obj is not (DEObject_Road or DEObject_Wall or DEObject_Removable))
+        .Take(FrameSummaryMaxLines)
+        .Select(obj => $"{obj.id} {obj.objectTypeId[..3]} {obj.hitPoints} {obj.position2D.X:0.0},{obj.position2D.Y:0.0}\n"));
+
+    private float DestroyedShare(Func<DEObject_Structure, bool> counts)
+    {
+        int total = 0;
+        int destroyed = 0;
+        foreach (DEObjectBase obj in _objects)
+        {
+            if (obj is DEObject_Structure structure && counts(structure))
+            {
+                total++;
+                destroyed += structure.hitPoints <= 0 ? 1 : 0;
+            }
+        }
+
+        return total == 0 ? 0 : (float)destroyed / total;
+    }
+}

@@ -1,0 +1,59 @@
+namespace Varnholt.Rules;
+
+public sealed partial class DEGameState
+{
+    public DateTime shieldExpiresOn { get; set; }
+
+    /// <summary>By protection type: until when that type cannot be bought again.</summary>
+    public DateTime[]? shieldCooldownExpiries { get; private set; }
+
+    public TimeSpan shieldTimeLeft => TimeUntil(shieldExpiresOn);
+
+    public void AddShieldTime(TimeSpan time) => shieldExpiresOn = (shieldExpiresOn > DE.serverNow ? shieldExpiresOn : DE.serverNow) + time;
+
+    public bool CanPurchaseShield(DEProtectionType type) => GetShieldCoolDown(type) <= TimeSpan.Zero;
+
+    public TimeSpan GetShieldCoolDown(DEProtectionType type) => TimeUntil(shieldCooldownExpiries?.ElementAtOrDefault(type.id) ?? default);
+
+    public void StartShieldCooldown(DEProtectionType type)
+    {
+        // A town may have been saved when there were fewer types.
+        DateTime[] expiries = shieldCooldownExpiries ?? [];
+        Array.Resize(ref expiries, Math.Max(expiries.Length, DEProtectionTypes.count));
+        expiries[type.id] = now.AddDays(type.coolDownDays);
+        shieldCooldownExpiries = expiries;
+    }
+
+    private bool ProcessMessage_PurchaseShield(DEObjectData message)
+    {
+        int shieldId = message.GetInt("shieldId");
+        if (DEProtectionTypes.GetById(shieldId) is not { } type)
+        {
+            return Refuse($"Unable to find protectionId={shieldId}");
+        }
+
+        if (!CanPurchaseShield(type))
+        {
+            return Refuse($"Can't purchase shield as it hasn't cooled down yet: {shieldId}");
+        }
+
+        if (!DeductCurrency(type.cost, "purchaseProtection", "purchaseProtection"))
+        {
+            return Refuse("Unable to purchase shield. Hack attempt?");
+        }
+
+        shieldExpiresOn = (shieldExpiresOn > now ? shieldExpiresOn : now).AddDays(type.days);
+        StartShieldCooldown(type);
+        return true;
+    }
+
+    private void DropExpiredShieldCooldowns()
+    {
+        if (shieldCooldownExpiries?.Any(expiry => expiry > now) != true)
+        {
+            shieldCooldownExpiries = null;
+        }
+    }
+
+    private TimeSpan TimeUntil(DateTime date) => date - now is { Ticks: > 0 } left ? left : TimeSpan.Zero;
+}

@@ -1,0 +1,42 @@
+namespace Quorvanel;
+
+/// <summary>Which build this is, and a label that says so for the first seconds.</summary>
+public static class BuildInfo
+{
+    private const string SwitchKey = "Quorvanel.BuildVersion";
+    private const string VersionPrefix = "Build r";
+    private const float SecondsShown = 6f;
+    private const float LabelHeight = 40f;
+
+    private static readonly DebugSwitch Switch = new(SwitchKey, "BuildVersion");
+    private static float _timer = SecondsShown;
+
+    public static string buildInfo => field ??= Resources.LoadText("_BuildInfo")?.TrimEnd() ?? "LocalBuild";
+
+    public static int localVersion => ParseVersion(buildInfo);
+
+    /// <summary>The number in "Build r4711 …": 0 when it is unreadable, and -1 for a text of any other form.</summary>
+    public static int ParseVersion(string info) =>
+        !info.StartsWith(VersionPrefix, StringComparison.Ordinal) ? -1
+        : NumberText.TryParseInt(info[VersionPrefix.Length..].Split(' ')[0], out var version) ? version
+        : 0;
+
+    public static void GuiUpdate()
+    {
+        // Shown until it is switched off, although the menu calls a switch that was never set "OFF".
+        if (PersistentData.GetInt(SwitchKey, 1) == 1 && _timer > 0f)
+        {
+            _timer -= FrameTime.Delta;
+            Overlay.Label(new Rect(10f, Display.Height - LabelHeight, Display.Width, LabelHeight), buildInfo);
+        }
+    }
+
+    public static void DebugMenuOption(out string buttonText, bool pressed)
+    {
+        buttonText = Switch.MenuOption(pressed);
+        if (pressed)
+        {
+            _timer = SecondsShown;
+        }
+    }
+}

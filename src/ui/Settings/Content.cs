@@ -1,0 +1,81 @@
+using System.Buffers.Text;
+
+namespace Quorvanel;
+
+/// <summary>Texts and textures kept in the preferences with a revision number, in front of the packaged ones.</summary>
+public static class Content
+{
+    private const string RevisionSuffix = "_revision";
+    private const int ExtensionLength = 4;
+
+    /// <summary>Saving strips the extension and loading does not, so load by the path without one.</summary>
+    public static string StripExtension(string path) =>
+        path.Length >= ExtensionLength && path[^ExtensionLength..] is ".txt" or ".jpg" or ".png" ? path[..^ExtensionLength] : path;
+
+    public static int GetLocalFileRevision(string path) => PersistentData.GetInt(StripExtension(path) + RevisionSuffix);
+
+    public static bool SaveText(string? text, string path, int revision)
+    {
+        if (text == null)
+        {
+            Middleware.LogError("text is null!");
+            return false;
+        }
+
+        Store("text", StripExtension(path), text, revision);
+        return true;
+    }
+
+    public static bool SaveTexture(Texture? texture, string path, int revision)
+    {
+        if (texture == null)
+        {
+            Middleware.LogError("texture is null!");
+            return false;
+        }
+
+        var key = StripExtension(path);
+        PersistentData.SetInt(key + "_w", texture.Width);
+        PersistentData.SetInt(key + "_h", texture.Height);
+        Store("texture", key, Convert.ToBase64String(texture.ReadPixels().EncodePng()), revision);
+        return true;
+    }
+
+    public static string? LoadText(string? path)
+    {
+        if (string.IsNullOrEmpty(path))
+        {
+            return null;
+        }
+
+        var text = PersistentData.GetString(path, null) ?? Resources.LoadText(path);
+        if (text == null)
+        {
+            Middleware.LogError($"Unable to load TextAsset: {path}");
+        }
+
+        return text;
+    }
+
+    public static Texture? LoadTexture(string? path)
+    {
+        if (path != null && PersistentData.GetString(path, null) is { } stored)
+        {
+            if (Base64.IsValid(stored) && Texture.Decode(Convert.FromBase64String(stored)) is { } texture)
+            {
+                return texture;
+            }
+
+            Middleware.LogError($"Invalid locally stored texture: {path}");
+        }
+
+        return Assets.LoadTexture(path);
+    }
+
+    private static void Store(string kind, string key, string value, int revision)
+    {
+        PersistentData.SetString(key, value);
+        PersistentData.SetInt(key + RevisionSuffix, revision);
+        Middleware.Log($"Saved {kind} {key}");
+    }
+}

@@ -1,0 +1,41 @@
+namespace Varnholt.Tests.Framework;
+
+public sealed class AtlasTests
+{
+    public const string Json = """
+        {
+          "texturePath": "Assets/Resources/Atlases/hud.png",
+          "sprites": [
+            { "id": "gun", "minx": 0.25, "miny": 0.5, "maxx": 0.75, "maxy": 1, "leftBorder": 3, "originalWidth": 64,
+              "geometryData": { "points": [{ "id": "muzzle0", "x": 1, "y": 2.5, "z": -3 }, null, { "id": "a_muzzle" }, {}] } },
+            null,
+            { "id": "gun" },
+            { "id": null, "textureGUID": "g" }
+          ]
+        }
+        """;
+
+    [Fact]
+    public void A_description_survives_writing_and_tolerates_gaps()
+    {
+        var atlas = UITextureAtlas.CreateFromJson(UITextureAtlas.CreateFromJson(Json)!.ToJson())!;
+        var gun = atlas.FindSprite("gun")!;
+
+        Assert.Equal(("Atlases/hud", 1, 2048), (atlas.textureResourcePath, atlas.paddingPixels, atlas.postScaleWith));
+        Assert.Equal((new Rect(0.25f, 0.5f, 0.5f, 0.5f), 3f, 64), (gun.GetUVs(), gun.GetBorders().left, gun.originalWidth));
+        Assert.Equal(new Vector3(1f, 2.5f, -3f), gun.geometryData!.GetPointById("muzzle0")!.Get());
+        Assert.Equal(1, gun.geometryData.CountPointsWithNamesStartingWith("muzzle"));
+        Assert.Null(atlas.FindSprite(""));
+        Assert.NotNull(atlas.FindSpriteByGuid("g"));
+    }
+
+    [Fact]
+    public void What_cannot_be_loaded_is_logged_and_gives_null()
+    {
+        using var log = new LogCapture();
+
+        Assert.Null(UITextureAtlas.CreateFromJson("""{ "sprites": 3 }"""));
+        Assert.Null(UITextureAtlasCache.Get("../no/such/atlas"));
+        Assert.Equal(2, log.Errors.Count);
+    }
+}

@@ -1,0 +1,55 @@
+namespace Varnholt.Tests.Framework;
+
+public sealed class PoolAndStateTests
+{
+    [Fact]
+    public void A_pool_hands_out_the_last_released_and_never_one_object_twice()
+    {
+        var pool = new DEConcurrentAllocator<List<int>>(list => list.Clear());
+        List<int> first = [1], second = [2];
+        var (a, b, again) = (first, second, first);
+
+        pool.Release(ref a);
+        pool.Release(ref b);
+        pool.Release(ref again);
+
+        Assert.Equal((null, first), (a, again));
+        Assert.Same(second, pool.Get());
+        Assert.Same(first, pool.Get());
+        Assert.NotSame(first, pool.Get());
+        Assert.Empty(first);
+    }
+
+    [Fact]
+    public void An_array_pool_replaces_an_array_that_is_too_short()
+    {
+        foreach (var length in new[] { 8, 32, 16 })
+        {
+            var array = new Guid[length];
+            new DEArrayAllocator<Guid>().Release(ref array);
+        }
+
+        var pool = new DEArrayAllocator<Guid>();
+        Assert.Equal([16, 64, 8, 1], new[] { 10, 64, 1, 1 }.Select(size => pool.Get(size).Length));
+    }
+
+    [Fact]
+    public void A_state_machine_enters_its_first_state_and_tells_each_hook_the_other_id()
+    {
+        var calls = new List<string>();
+        var machine = new SimpleStateMachine<int, SimpleStateMachineState<int>>();
+        foreach (var id in new[] { 1, 2 })
+        {
+            machine.RegisterState(from => calls.Add($"{id} from {from}"), to => calls.Add($"{id} to {to}"), () => calls.Add($"{id}"), id);
+        }
+
+        machine.Update();
+        machine.Update();
+        Assert.False(machine.SetState(3));
+        Assert.True(machine.SetState(2));
+        Assert.True(machine.RemoveState(2));
+        machine.Update();
+
+        Assert.Equal(["1 from 0", "1", "1 to 2", "2 from 1", "2"], calls);
+    }
+}

@@ -1,0 +1,111 @@
+namespace Varnholt.Tests.Framework;
+
+public sealed class RecordFormatTests
+{
+    private const string OneEntryUnderId = "00000001 1B60404D";
+
+    public static TheoryData<Action<DEObjectData>, string> ReferenceForms => new()
+    {
+        { _ => { }, "01 00" },
+        { data => data.SetInt("id", 255), $"01 40 {OneEntryUnderId} FF" },
+        { data => data.SetInt("id", 300), $"01 04 {OneEntryUnderId} 0000012C" },
+        { data => data.SetInt("id", -2), $"01 04 {OneEntryUnderId} FFFFFFFE" },
+        { data => data.SetLong("id", 1), $"01 08 {OneEntryUnderId} 0000000000000001" },
+        { data => data.SetFloat("id", 1f), $"01 10 {OneEntryUnderId} 0000803F" },
+        { data => data.SetString("id", "éa"), $"01 01 {OneEntryUnderId} 00000003 C3A961" },
+        { data => data.SetString("id", null), $"01 01 {OneEntryUnderId} FFFFFFFF" },
+        { data => data.SetIntList("id", [1]), $"01 80 {OneEntryUnderId} 00000004 00000001" },
+        { data => data.SetFloatList("id", [1f]), $"01 80 {OneEntryUnderId} 00000004 0000803F" },
+        { data => data.SetBytes("id", null), "01 00" },
+        {
+            data =>
+            {
+                data.SetData("d", new DEObjectData());
+                data.SetLong("id", 2);
+                data.SetFloat("id", 1f);
+                data.SetInt("id", 5);
+                data.SetInt("d", 256);
+            },
+            $"01 7C 00000001 2350C685 00000100 {OneEntryUnderId} 05 {OneEntryUnderId} 0000803F "
+                + $"{OneEntryUnderId} 0000000000000002 00000001 2350C685 00"
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReferenceForms))]
+    public void Records_have_a_fixed_binary_form(Action<DEObjectData> fill, string hex)
+    {
+        var data = new DEObjectData();
+        fill(data);
+
+        Assert.Equal(Hex.Bytes(hex), data.ToBytes());
+        Assert.Equal(Hex.Bytes(hex), DEObjectData.FromString(data.ToString())!.ToBytes());
+    }
+
+    [Fact]
+    public void The_legacy_form_puts_wide_strings_first_and_reads_back()
+    {
+        var data = new DEObjectData();
+        data.SetString("id", "é");
+        data.SetString("d", "Ж");
+
+        var bytes = data.ToBytes(0);
+
+        Assert.Equal(Hex.Bytes($"00 03 00000001 2350C685 00000002 1604 {OneEntryUnderId} E9 00"), bytes);
+        var back = DEObjectData.FromBytes(bytes)!;
+        Assert.Equal(("é", "Ж"), (back.GetString("id"), back.GetString("d")));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("01")]
+    [InlineData("02 00")]
+    [InlineData("01 02 00000000")]
+    [InlineData("01 04 7FFFFFFF")]
+    [InlineData($"01 01 {OneEntryUnderId} 7FFFFFFF 41")]
+    [InlineData($"01 80 {OneEntryUnderId} 7FFFFFFF 41")]
+    [InlineData($"00 02 {OneEntryUnderId} 00000001 41")]
+    public void Damaged_bytes_are_logged_and_give_null(string hex)
+    {
+        using var log = new LogCapture();
+
+        Assert.Null(DEObjectData.FromBytes(Hex.Bytes(hex)));
+        Assert.Single(log.Errors);
+    }
+
+    [Fact]
+    public void Endless_nesting_and_bad_base64_give_null()
+    {
+        Assert.NotNull(DEObjectData.FromBytes(Nested(DEObjectData.MaxDepth)));
+        Assert.Null(DEObjectData.FromBytes(Nested(100_000)));
+        Assert.Null(DEObjectData.FromString("not base64!"));
+
+        static byte[] Nested(int depth) => Hex.Bytes($"01 {string.Concat(Enumerable.Repeat($"20 {OneEntryUnderId}", depth - 1))} 00");
+    }
+
+    [Fact]
+    public void Threads_can_encode_large_records_side_by_side() => Parallel.For(0, 400, i =>
+    {
+        var numbers = Enumerable.Range(i, 20 * i).ToList();
+        var data = new DEObjectData();
+        data.SetIntList("numbers", numbers);
+
+        Assert.Equal(numbers, DEObjectData.FromBytes(data.ToBytes())!.GetIntList("numbers"));
+    });
+
+    [Fact]
+    public void The_bit_converter_is_little_endian_where_the_codecs_are_not()
+    {
+        var list = new List<byte>();
+        DEByteListWriter.WriteInt(list, 1);
+        var time = new DateTime(2020, 5, 1, 13, 45, 7);
+
+        Assert.Equal(Hex.Bytes("00000001"), list);
+        Assert.Equal(Hex.Bytes("01000000"), DEBitConverter.ToBytes(1));
+        Assert.Equal(
+            (-2, uint.MaxValue, "Жx", time, 0f),
+            (RoundTrip(-2), RoundTrip(uint.MaxValue), RoundTrip("Жx"), RoundTrip(time), RoundTrip(1f)));
+
+        static T? RoundTrip<T>(T value) => DEBitConverter.FromBytes<T>(DEBitConverter.ToBytes(value));
+    }
+}

@@ -1,0 +1,71 @@
+namespace Varnholt.Tests.Framework;
+
+public sealed class SpreadsheetTests : IDisposable
+{
+    private readonly LogCapture _log = new();
+
+    public SpreadsheetTests() => Middleware.InitSpreadsheetSystem();
+
+    public static TheoryData<string, Func<Spreadsheet, object>, object, int> Cells => new()
+    {
+        { " -20 ", sheet => sheet.GetInt("r", "c", 7), -20, 0 },
+        { "-", sheet => sheet.GetInt("r", "c", 7), 7, 0 },
+        { "", sheet => sheet.GetString("r", "c", "absent"), "absent", 0 },
+        { "1", sheet => sheet.GetInt("R", "c", 7), 7, 0 },
+        { "1,000", sheet => sheet.GetInt("r", "c", 7), 7, 1 },
+        { "1,5", sheet => sheet.GetFloat("r", "c"), 15f, 0 },
+        { "Yes please", sheet => sheet.GetBool("r", "c"), true, 0 },
+        { "nope", sheet => sheet.GetBool("r", "c", true), false, 0 },
+        { "1", sheet => sheet.GetBool("r", "c"), false, 1 },
+        { "2019 01 31", sheet => sheet.GetDate("r", "c"), new DateTime(2019, 1, 31), 0 },
+        { "2", sheet => sheet.GetTimeSpan("r", "c"), TimeSpan.FromDays(2), 0 },
+        { "soon", sheet => sheet.GetTimeSpan("r", "c"), TimeSpan.MinValue, 1 },
+        { "1.5, 2", sheet => sheet.GetVector2("r", "c"), new Vector2(1.5f, 2f), 0 },
+        { "510,0,0,x", sheet => sheet.GetColor("r", "c"), new Color(2f, 0f, 0f), 0 },
+        { "1,2", sheet => sheet.GetColor("r", "c"), Color.White, 1 },
+    };
+
+    public void Dispose() => _log.Dispose();
+
+    [Theory]
+    [MemberData(nameof(Cells))]
+    public void A_cell_reads_as_its_type_or_as_the_default(string cell, Func<Spreadsheet, object> read, object expected, int errors)
+    {
+        Assert.Equal(expected, read(Spreadsheet.FromString($"\tc\r\nr\t{cell}\r\n")));
+        Assert.Equal(errors, _log.Errors.Count);
+    }
+
+    [Fact]
+    public void The_first_of_two_equal_titles_stays_and_each_fault_is_reported()
+    {
+        var sheet = Spreadsheet.FromString("\ta\ta\nr\t1\t2\t3\n\n\tskipped\nr\t4");
+
+        Assert.Equal(1, sheet.GetInt("r", "a"));
+        Assert.Equal(
+            ["Duplicated column", "Empty column", "Duplicated row"],
+            _log.Errors.Select(error => error.Split(" title")[0]));
+    }
+
+    [Fact]
+    public void Merging_goes_cell_by_cell_and_leaves_its_inputs_alone()
+    {
+        var sheet = Spreadsheet.FromString("\ta\tb\nr\t1\t2");
+
+        var merged = sheet.Merge(Spreadsheet.FromString("\tb\nr\t3\ns\t4"));
+
+        Assert.Equal(
+            (1, 3, 4, 2),
+            (merged.GetInt("r", "a"), merged.GetInt("r", "b"), merged.GetInt("s", "b"), sheet.GetInt("r", "b")));
+    }
+
+    [Fact]
+    public void The_cache_remembers_tables_but_not_failures()
+    {
+        var answers = new Queue<string?>([null, ""]);
+        Spreadsheet.loadStringFromResource = _ => answers.Dequeue();
+
+        Assert.Null(SpreadsheetCache.GetByName("Late"));
+        Assert.Same(SpreadsheetCache.GetByName("Late"), SpreadsheetCache.GetByName("Late"));
+        Assert.Empty(answers);
+    }
+}

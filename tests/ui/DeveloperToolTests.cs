@@ -1,0 +1,86 @@
+namespace Varnholt.Tests.UI;
+
+public sealed class DeveloperToolTests : IDisposable
+{
+    public DeveloperToolTests() => GameLoop.Reset();
+
+    public void Dispose() => Preferences.DeleteAll();
+
+    [Fact]
+    public void The_profiler_names_sections_by_their_nesting_and_only_while_it_is_on()
+    {
+        Profiler.StartSection("Unseen");
+        Profiler.DebugMenuOption(out var caption, pressed: true);
+        Profiler.EndSection();
+        Profiler.StartSection("A");
+        Profiler.StartSection("B");
+        Profiler.enabled = false;
+        Profiler.EndSection();
+        Profiler.EndSection();
+
+        Assert.Equal(("Profiler ON", ""), (caption, Profiler.CurrentSectionFullName()));
+        Assert.Equal(
+            ["/A", "/A/B"],
+            Profiler.GetReport().Split('\n').Where(line => line.StartsWith('/')).Select(line => line.Split(' ')[0]));
+    }
+
+    [Theory]
+    [InlineData("Build r4711 2019-08-01", 4711)]
+    [InlineData("Build rX", 0)]
+    [InlineData("LocalBuild", -1)]
+    public void The_version_is_the_number_in_the_build_text(string info, int version) =>
+        Assert.Equal(version, BuildInfo.ParseVersion(info));
+
+    [Fact]
+    public void The_log_window_keeps_the_last_hundred_lines_in_its_corner()
+    {
+        Log.Print(string.Join('\n', Enumerable.Range(0, 100)));
+        Log.Print("stamped");
+        Log.alignment = Log.LogAlignment.BottomRight;
+        Log.DrawLog();
+
+        Assert.Equal((100, " 1"), (Log.messages.Count, Log.messages.First().str));
+        Assert.Matches(@"^\[\d\d:\d\d:\d+\] stamped$", Log.messages.Last().str);
+        Assert.Equal(Display.Width / 2f, Log.boxRect.X);
+        Assert.Equal(Display.Height, Log.boxRect.YMax, 0.01f);
+        Assert.Equal(
+            ["de", "abc"],
+            Log.MessageToLines(new("abcde", Color.White), Overlay.Measure("ab").X).Select(line => line.str));
+    }
+
+    [Fact]
+    public void Stored_content_is_loaded_by_its_path_without_the_extension()
+    {
+        Content.SaveText("hello", "news/header.txt", revision: 2);
+        Content.SaveTexture(new Texture(new Picture(3, 2, Color.Red)), "news/banner.png", revision: 3);
+
+        Assert.Equal(("hello", 2), (Content.LoadText("news/header"), Content.GetLocalFileRevision("news/header.txt")));
+        Assert.Equal(new Color32(255, 0, 0), Content.LoadTexture("news/banner")!.ReadPixels()[2, 1]);
+        Assert.Null(Content.LoadTexture("news/banner.png"));
+    }
+
+    [Fact]
+    public void A_screenshot_is_saved_at_the_end_of_the_frame()
+    {
+        var home = Machine.DataFolder;
+        var folder = Directory.CreateTempSubdirectory();
+        Machine.DataFolder = folder.FullName;
+        try
+        {
+            var camera = new SceneObject("camera").Add<Camera>();
+            Middleware.Update(camera);
+            var saved = new List<string>();
+
+            ScreenShotGrabber.Go(saved.Add, Assert.Fail);
+            GameLoop.Step(2);
+
+            Assert.Equal(Display.Width, Picture.Decode(File.ReadAllBytes(Assert.Single(saved)))!.Width);
+            Assert.Null(camera.Target);
+        }
+        finally
+        {
+            Machine.DataFolder = home;
+            folder.Delete(recursive: true);
+        }
+    }
+}
