@@ -20,7 +20,6 @@ public abstract class TownTest : IDisposable
         Spreadsheet.loadStringFromResource = RenderTable;
         DE.clock = () => Now;
         DE.InitSettings(new DEGameSettings());
-        DE.settings.SetDefaults();
         UIText.Init(Spreadsheet.FromString(""), null);
         Presentation.Notices = Notices;
         Sprites();
