@@ -7,6 +7,7 @@ namespace Varnholt.Tests.Rules;
 public abstract class TownTest : IDisposable
 {
     private const string AtlasBase = "Fixture/";
+    private const int Levels = 20;
 
     private static readonly string[] RowsOfEveryTable = ["maxHitpoints | 100", $"baseResourcePath | {AtlasBase}"];
 
@@ -81,6 +82,8 @@ public abstract class TownTest : IDisposable
 
         BalanceCache.Clear();
     }
+
+    protected void LevelZeroCell(string table, string row, string value) => Table(table, row + new string('|', Levels + 1) + value);
 
     /// <summary>Puts a finished structure into the town, free of charge and whatever stands there.</summary>
     protected T Build<T>(float x, float y, int level = 1) where T : DEObject_Structure, new()
@@ -164,7 +167,7 @@ public abstract class TownTest : IDisposable
             rows[title] = row;
         }
 
-        var header = string.Concat(Enumerable.Range(1, 20).Select(level => $"\tLVL{level}"));
+        var header = string.Concat(Enumerable.Range(1, Levels).Append(0).Select(level => $"\tLVL{level}"));
         return string.Join('\n', [header, .. rows.Values.Select(row => string.Join('\t', row.Split('|', StringSplitOptions.TrimEntries)))]);
     }
 

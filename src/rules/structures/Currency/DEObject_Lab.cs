@@ -37,7 +37,7 @@ public sealed class DEObject_Lab() : DEObject_Extractor(DECurrencyType.BadBlue)
             _initialisedPoisonAura = true;
             if (town.battleMode && _wasStanding && FirstEquipped<DEItem_Contamination>() is { } contamination)
             {
-                _poisonAura = new DEObject_Aura_Poison(null, float.MaxValue) { healthToDeduct = (int)contamination.damagePerSecond };
+                _poisonAura = new DEObject_Aura_Poison(null, float.MaxValue, (int)contamination.damagePerSecond);
                 _poisonAura.SetPosition(position3D);
                 town.AddObject(_poisonAura);
             }

@@ -60,9 +60,9 @@ public abstract class DEObject_PopulatableStructure : DEObject_UnitStorage
 
         for (var i = 0; i < geometry.pointCount; i++)
         {
-            if (geometry.GetPointByIndex(i) is { } point && point.id.Contains("slot", StringComparison.Ordinal) && place-- == 0)
+            if (geometry.GetPointByIndex(i) is { id: not null } point && point.id.Contains("slot", StringComparison.Ordinal) && place-- == 0)
             {
-                return point.v;
+                return point.Get();
             }
         }
 
