@@ -1,0 +1,130 @@
+namespace Varnholt.Tests.Engine;
+
+public sealed class DrawingTests : IDisposable
+{
+    private static readonly Rect Square = new(100f, 100f, 10f, 10f);
+
+    private readonly Stage _stage = new();
+    private readonly Recorder _recorder = new();
+    private readonly Camera _camera;
+
+    public DrawingTests()
+    {
+        Devices.Graphics = _recorder;
+        _camera = Stage.PixelCamera();
+    }
+
+    /// <summary>The red of each quad in the order drawn; the tests number their quads with it.</summary>
+    private IEnumerable<float> Drawn => _recorder.Vertices.Chunk(4).Select(quad => quad[0].Color.R);
+
+    public void Dispose() => _stage.Dispose();
+
+    [Fact]
+    public void Order_is_sort_layer_then_queue_then_depth_then_place_in_the_tree()
+    {
+        Stage.Quad(Square, Numbered(6), depth: 500f).SortLayer = SortLayer.Particles;
+        Stage.Quad(Square, Numbered(5), "UITransparent+2", depth: 100f);
+        var parent = Stage.Quad(Square, Numbered(2), depth: -5f);
+        Stage.Quad(Square, Numbered(4), depth: -5f);
+        Stage.Quad(Square, Numbered(3), parent: parent.Owner);
+        Stage.Quad(Square, Numbered(1), depth: 7f);
+
+        _camera.Render();
+
+        Assert.Equal([1f, 2f, 3f, 4f, 5f, 6f], Drawn);
+    }
+
+    [Fact]
+    public void Under_a_turned_root_position_does_not_decide_between_equal_depths()
+    {
+        var root = new SceneObject("root") { LocalRotation = Rotations.Euler(0f, 180f, 180f) };
+        float[] places = [900f, 10f, 500f, 1200f, 200f];
+        Array.ForEach(places, x => Stage.Quad(new Rect(x, -x / 2f - 20f, 5f, 5f), Numbered(x), parent: root));
+
+        _camera.Render();
+
+        Assert.Equal(places, Drawn);
+    }
+
+    [Fact]
+    public void What_is_hidden_off_screen_clipped_away_or_on_another_layer_is_left_out()
+    {
+        Stage.Quad(Square with { X = -5f }, Numbered(1));
+        Stage.Quad(Square with { X = -15f }, Numbered(2));
+        Stage.Quad(Square, Numbered(3), parent: new SceneObject("off") { Active = false });
+        Stage.Quad(Square, Numbered(4)).Owner.Layer = Layers.Interface;
+        Stage.Quad(Square, Numbered(5)).Material!.Clip = (new Vector2(1e6f), Vector2.Zero);
+        var disabled = Stage.Quad(Square, Numbered(6));
+        disabled.Enabled = false;
+        Stage.Quad(Square, Numbered(7), parent: disabled.Owner);
+
+        _camera.Render();
+
+        Assert.Equal([1f, 7f], Drawn);
+    }
+
+    [Fact]
+    public void Tints_and_additive_blending_share_a_batch_while_textures_and_clips_split_it()
+    {
+        Stage.Quad(Square, Color.Red);
+        Stage.Quad(Square, Color.Blue, "FXSpriteSheetAdditive");
+        var mixed = Stage.Quad(Square, Color.White).Mesh!;
+        mixed.Sections.AddRange(new MeshSection(0, 3, null), new MeshSection(3, 3, new Texture(new Picture(1, 1))));
+        Stage.Quad(Square, Color.White).Material!.Clip = (new Vector2(-1f, 0f), new Vector2(0f, -1f));
+
+        _camera.Render();
+
+        Assert.Equal([15, 3, 6], _recorder.Batches.Select(batch => batch.IndexCount));
+    }
+
+    [Fact]
+    public void A_warm_frame_of_many_moving_sprites_makes_next_to_no_garbage()
+    {
+        Devices.Graphics = new BlindGraphics();
+        var sprites = Enumerable.Range(0, 1500).Select(i => Stage.Quad(Square, Color.White, depth: i % 37).Owner).ToList();
+        new SceneObject("smoke") { LocalPosition = new(50f) }.Add(new ParticleEmitter { Burst = 200, Material = new(Shader.Transparent) });
+        Frame();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frame();
+
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 2048);
+
+        void Frame()
+        {
+            sprites.ForEach(sprite => sprite.LocalPosition += Vector3.One);
+            GameLoop.Step();
+            GameLoop.Draw();
+        }
+    }
+
+    [Theory]
+    [InlineData(false, 1100f)]
+    [InlineData(true, 100f)]
+    public void Particles_go_with_their_emitter_unless_they_are_a_trail(bool trail, float expectedX)
+    {
+        var emitter = new SceneObject("emitter") { LocalPosition = new(100f), LocalScale = new(4f) }
+            .Add(new ParticleEmitter { Burst = 1, Trail = trail, Size = 5f, Material = new(Shader.Transparent) });
+        GameLoop.Step();
+        emitter.Owner.LocalPosition += new Vector3(1000f, 0f, 0f);
+
+        _camera.Render();
+
+        var xs = _recorder.Vertices.Select(vertex => (vertex.Position.X + 1f) / 2f * Display.Width).ToList();
+        Assert.Equal(expectedX - 10f, xs.Min(), 0.01f);
+        Assert.Equal(expectedX + 10f, xs.Max(), 0.01f);
+    }
+
+    private static Color Numbered(float number) => new(number, 0f, 0f);
+
+    private sealed class Recorder : IGraphicsDevice
+    {
+        public Vertex[] Vertices { get; private set; } = [];
+
+        public Batch[] Batches { get; private set; } = [];
+
+        public void Draw(DrawList list) => (Vertices, Batches) = (list.Vertices.ToArray(), list.Batches.ToArray());
+
+        public Picture ReadPixels(Texture? target) => new(1, 1);
+    }
+}

@@ -1,0 +1,88 @@
+namespace Varnholt.Tests.Engine;
+
+public sealed class SceneTests : IDisposable
+{
+    private readonly Stage _stage = new();
+
+    public void Dispose() => _stage.Dispose();
+
+    [Fact]
+    public void Paths_start_at_a_root_or_at_any_depth_and_reach_inactive_objects()
+    {
+        _ = new SceneObject("Game");
+        var camera = new SceneObject("Camera", new SceneObject("Rig", new SceneObject("Game"))) { Active = false };
+
+        Assert.All(["/Game/Rig/Camera", "Rig/Camera", "Camera"], path => Assert.Same(camera, Scene.Find(path)));
+        Assert.All(["/Camera", "Game/Camera", ""], path => Assert.Null(Scene.Find(path)));
+    }
+
+    [Fact]
+    public void A_destroyed_branch_reads_as_absent_and_takes_late_children_along()
+    {
+        var calls = new List<string>();
+        var map = new SceneObject("map");
+        var unit = new SceneObject("unit", map);
+        var probe = unit.Add(new Probe(calls.Add));
+
+        map.Destroy();
+        unit.Destroy();
+        unit.SetParent(new SceneObject("next map"));
+        var late = new SceneObject("late", map);
+        GameLoop.Step();
+
+        Assert.Equal(["remove"], calls);
+        Assert.All<object?>([unit.IfAlive(), probe.IfAlive(), late.IfAlive(), unit.Get<Probe>(), Scene.Find("unit")], Assert.Null);
+    }
+
+    [Fact]
+    public void Components_start_once_when_first_active_and_may_end_themselves_mid_frame()
+    {
+        var calls = new List<string>();
+        var parent = new SceneObject("parent") { Active = false };
+        var child = new SceneObject("child", parent);
+        child.Add(new Probe(call =>
+        {
+            calls.Add(call);
+            if (calls.Count == 4)
+            {
+                child.Destroy();
+            }
+        }));
+
+        GameLoop.Step();
+        Assert.Empty(calls);
+        parent.Active = true;
+        GameLoop.Step(3);
+
+        Assert.Equal(["start", "update", "overlay", "update", "remove"], calls);
+    }
+
+    [Fact]
+    public void World_transforms_follow_a_moved_or_exchanged_ancestor()
+    {
+        var root = new SceneObject("root") { LocalScale = new(2f), LocalRotation = Rotations.Euler(0f, 180f, 180f) };
+        var leaf = new SceneObject("leaf", new SceneObject("middle", root)) { LocalPosition = new(1f, 2f, 3f) };
+        Assert.Equal(new Vector3(2f, -4f, -6f), leaf.WorldPosition);
+
+        root.LocalPosition = new(10f, 0f, 0f);
+        Assert.Equal(new Vector3(12f, -4f, -6f), leaf.WorldPosition);
+
+        leaf.Parent!.SetParent(null);
+        Assert.Equal(new Vector3(1f, 2f, 3f), leaf.WorldPosition);
+        Assert.Throws<ArgumentException>(() => leaf.Parent.SetParent(leaf));
+    }
+
+    [Fact]
+    public void Loading_a_scene_waits_for_the_next_frame_and_spares_survivors()
+    {
+        Scene.Register("next", () => _ = new SceneObject("new"));
+        _ = new SceneObject("old");
+        _ = new SceneObject("logo") { SurvivesSceneLoads = true };
+
+        Scene.Load("next");
+        Assert.NotNull(Scene.Find("old"));
+        GameLoop.Step();
+
+        Assert.Equal(["logo", "new"], Scene.Roots.Select(root => root.Name));
+    }
+}
