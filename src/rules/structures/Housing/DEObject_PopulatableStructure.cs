@@ -35,6 +35,9 @@ public abstract class DEObject_PopulatableStructure : DEObject_UnitStorage
 
     public bool IsInDefaultIdlePosition(DEObject_Unit unit) => FindSlot(PlaceInList(unit)) is null;
 
+    /// <summary>How many units can stand in view; none when the building has no picture.</summary>
+    public int? CountSlots() => SpriteGeometry?.CountPointsWithNamesStartingWith("slot");
+
     public float ComputeMaxAttackRange() =>
         housedUnits.Select(entry => entry.obj?.spreadsheet.shelteredAttackRange ?? 0f).DefaultIfEmpty().Max();
 
