@@ -23,7 +23,7 @@ internal static class TargetSearch
             return unit.FindTarget_ClosestEnemyUnit();
         }
 
-        return unit.Closest<DEObject>(unit.FindTargetFuncFavorDefensiveStructure) ?? unit.ClosestBuilding();
+        return unit.Closest<DEObject>(DEObject_Unit.FindTargetFuncFavorDefensiveStructure) ?? unit.ClosestBuilding();
     }
 
     /// <summary>The nearest standing structure other than a wall.</summary>
