@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Varnholt.Server;
 
 namespace Varnholt.Desktop;
 
@@ -14,5 +15,5 @@ public static class Program
         return command;
     }
 
-    private static int Main(string[] args) => Playing(new RootCommand("Varnholt")).Parse(args).Invoke();
+    private static int Main(string[] args) => Playing(new RootCommand("Varnholt") { ServeCommand.Build() }).Parse(args).Invoke();
 }

@@ -28,7 +28,8 @@ public sealed class Download
     /// <summary>Takes this version of the file from the cache, or fetches and keeps it. A <paramref name="crc"/> of 0 is not checked.</summary>
     public static Download StartCached(string url, int version, uint crc)
     {
-        var name = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(url)));
+        // The checksum names the content better than the address does: a local server has a new port every time.
+        var name = crc != 0 ? $"{crc:x8}" : Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(url)));
         var file = Path.Combine(Machine.DataFolder, "cache", $"{name}-{version}");
         return new Download(async () =>
         {

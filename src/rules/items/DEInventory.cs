@@ -109,7 +109,7 @@ public sealed partial class DEInventory
         new(items.CountBy(item => item.itemTypeId));
 
     public static List<DEItem> GetAllEquippedItems(DEGameState gameState) =>
-        [.. gameState.objects.OfType<DEObject_Structure>().SelectMany(structure => structure.equippedItems?.Items ?? [])];
+        [.. gameState.ObjectsOfType<DEObject_Structure>().SelectMany(structure => structure.equippedItems?.Items ?? [])];
 
     private void Hold(DEItem item)
     {

@@ -67,7 +67,7 @@ public static class DEItemDrawingAlgorithm
             return null;
         }
 
-        return [.. DEInventory.GetAllEquippedItems(gameState), .. gameState.inventory?.Items ?? []];
+        return [.. DEInventory.GetAllEquippedItems(gameState), .. gameState.inventory.Items];
     }
 
     /// <summary>A card of a family, one level above the highest level of which the town owns <paramref name="levelOffset"/>.</summary>

@@ -48,7 +48,7 @@ public sealed class DESpecialOffer : DEItemQuantityList
         {
             for (var i = 0; item != null && i < quantity; i++)
             {
-                (gameState.inventory ??= new DEInventory()).AddItem(item.Type.Create());
+                gameState.inventory.AddItem(item.Type.Create());
             }
         }
 

@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-
 namespace Varnholt.Rules;
 
 /// <summary>The base of everything that moves and fights: foot units, heroes, vehicles, missiles and aircraft.</summary>
@@ -8,8 +6,8 @@ public abstract partial class DEObject_Unit : DEObject
     private const float PowerAuraScaleStep = 0.05f;
     private const float ShelterDistanceSquared = 0.5f;
 
-    private static readonly ConcurrentDictionary<(string, int), int> HousingSpaceCache = new();
-    private static readonly ConcurrentDictionary<(string, int), TimeSpan> TimeToTrainCache = new();
+    private static readonly Dictionary<(string, int), int> HousingSpaceCache = BalanceCache.Create<(string, int), int>();
+    private static readonly Dictionary<(string, int), TimeSpan> TimeToTrainCache = BalanceCache.Create<(string, int), TimeSpan>();
 
     private SpriteAnimPlayer? _animPlayer;
     private int _animPlayerLevel = -1;
@@ -190,14 +188,7 @@ public abstract partial class DEObject_Unit : DEObject
         base.PopulateInfoGrid(addContentLine, forUpgrade, upgradeItemIndex);
 
         var damage = spreadsheet.damagePerAttack;
-        var nextDamage = damage;
-        if (forUpgrade && upgradeItemIndex < 0)
-        {
-            level++;
-            nextDamage = spreadsheet.damagePerAttack;
-            level--;
-        }
-
+        var nextDamage = forUpgrade && upgradeItemIndex < 0 ? AtLevel(level + 1, () => spreadsheet.damagePerAttack) : damage;
         addContentLine(UIText.Get("damage_per_second"), UpgradeDeltaDelegate(damage, nextDamage), false);
         if (spreadsheet.housingSpace > 0)
             addContentLine(UIText.Get("housing_space"), () => spreadsheet.housingSpace.ToString(CultureInfo.InvariantCulture), false);
@@ -208,7 +199,7 @@ public abstract partial class DEObject_Unit : DEObject
     /// <summary>Drops the unit to the ground once no building holds it up.</summary>
     protected virtual void VerticalPositionHack()
     {
-        if (position3D.Z != 0f && house is not { hitPoints: > 0f } && (position3D.Z > 0f || house is not null)
+        if ((house is null ? verticalPos > 0f : house.hitPoints <= 0f)
             && stateMachine.currentStateId is not (StateId.Dead or StateId.Knockback))
             SetPosition(position2D.WithZ(0f));
     }
@@ -225,7 +216,7 @@ public abstract partial class DEObject_Unit : DEObject
     }
 
     private static T LookUp<T>(
-        ConcurrentDictionary<(string, int), T> cache, string? objectTypeId, int level, Func<SpreadsheetHelper, T> read, string caller)
+        Dictionary<(string, int), T> cache, string? objectTypeId, int level, Func<SpreadsheetHelper, T> read, string caller)
         where T : struct
     {
         if (!string.IsNullOrEmpty(objectTypeId) && level >= 0)

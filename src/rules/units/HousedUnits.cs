@@ -1,12 +1,10 @@
-using System.Collections.Concurrent;
-
 namespace Varnholt.Rules;
 
 /// <summary>The garrison of a building, or one side's casualties in a battle.</summary>
 public sealed class HousedUnits : DEObjectDescriptorList<HousedUnit>
 {
     // By kind alone: a unit takes the same room at every level.
-    private static readonly ConcurrentDictionary<string, int> HousingSpaceCache = new();
+    private static readonly Dictionary<string, int> HousingSpaceCache = BalanceCache.Create<string, int>();
 
     public HousedUnit? GetHousedUnit(DEObject_Unit? unit)
     {

@@ -3,7 +3,7 @@ namespace Varnholt.Rules;
 /// <summary>The questions that unit kinds combine into their own order of targets.</summary>
 internal static class TargetSearch
 {
-    public static T? Closest<T>(this DEObject_Unit unit, DEGameState.FindClosestObjectCriteria<T> criteria)
+    public static T? Closest<T>(this DEObject_Unit unit, Func<T, bool> criteria)
         where T : DEObject =>
         unit.town.FindClosestNonConnectionObjectMatchingCriteria(unit.position2D, criteria);
 
@@ -23,7 +23,7 @@ internal static class TargetSearch
             return unit.FindTarget_ClosestEnemyUnit();
         }
 
-        return unit.Closest<DEObject>(unit.FindTargetFuncFavorDefensiveStructure) ?? unit.ClosestBuilding();
+        return unit.Closest<DEObject>(DEObject_Unit.FindTargetFuncFavorDefensiveStructure) ?? unit.ClosestBuilding();
     }
 
     /// <summary>The nearest standing structure other than a wall.</summary>

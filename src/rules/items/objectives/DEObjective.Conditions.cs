@@ -41,7 +41,7 @@ public sealed partial class DEObjective
         ("upgrade_structures", [var kind, var n, var l, ..]) when Number(n) is { } count && Number(l) is { } minLevel =>
             town => CountObjects(town, kind, minLevel) >= count,
         ("upgrade_unit", [var kind, var t, ..]) when Number(t) is { } techLevel =>
-            town => (town.GetFirstObjectOfType<DEObject_Prison>()?.GetCurrentTechLevelForObjectType(kind) ?? 0) >= techLevel,
+            town => (town.RetrieveFirst<DEObject_Prison>()?.GetCurrentTechLevelForObjectType(kind) ?? 0) >= techLevel,
         ("train_units", [var n]) =>
             Number(n) is { } space ? town => town.CalcHousingSpace(totalHousingSpace: false, housesOnly: true) >= space : _ => false,
         ("train_units", [var kind, var n]) when Number(n) is { } count =>

@@ -26,7 +26,8 @@ public sealed partial class DEGameState
     }
 
     /// <summary>Applies a numbered list with an update before each entry, then retries the refused ones while that helps.</summary>
-    public bool ProcessMessages(DEObjectData? messages)
+    /// <param name="apply">Takes the place of <see cref="ProcessMessage"/>, for a server that checks each entry first.</param>
+    public bool ProcessMessages(DEObjectData? messages, Func<DEObjectData, bool>? apply = null)
     {
         if (messages == null)
         {
@@ -57,7 +58,7 @@ public sealed partial class DEGameState
 
         return true;
 
-        bool TryApply(DEObjectData? message) => message != null && ProcessMessage(message);
+        bool TryApply(DEObjectData? message) => message != null && (apply ?? ProcessMessage)(message);
     }
 
     private bool Dispatch(DEObjectData message)

@@ -18,7 +18,7 @@ public abstract partial class DEObject_Structure
     [MemberNotNull(nameof(equippedItems))]
     public void CreateEquippedItems() => equippedItems = new DEInventory { owner = this };
 
-    public int CountEquippedItems() => equippedItems?.Count() ?? 0;
+    public int CountEquippedItems() => equippedItems?.Count ?? 0;
 
     public DEItem? GetEquippedItemByIndex(int index) =>
         index >= 0 && index < CountEquippedItems() ? equippedItems?.GetByIndex(index) : null;

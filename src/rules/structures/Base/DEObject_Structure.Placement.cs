@@ -123,7 +123,7 @@ public abstract partial class DEObject_Structure
     }
 
     /// <summary>The town's objects of one class in list order; not for code that runs every cycle.</summary>
-    protected IEnumerable<T> AllInTown<T>() => world?.objects.OfType<T>() ?? [];
+    protected IEnumerable<T> AllInTown<T>() where T : DEObjectBase => world?.ObjectsOfType<T>() ?? [];
 
     private static float Snap(float coordinate, float side) =>
         (int)side % 2 == 1 ? DEMath.Round(coordinate + 0.5f) - 0.5f : DEMath.Round(coordinate);
@@ -188,5 +188,5 @@ public abstract partial class DEObject_Structure
         OthersOverlapping(new FShape_Rect(centre, new Vector2(side)));
 
     private IEnumerable<DEObject_Structure> OthersOverlapping(FShape_Rect area) =>
-        world?.GetObjectsInArea<DEObject_Structure>(area, true)?.Where(other => other != this) ?? [];
+        world?.GetObjectsInArea<DEObject_Structure>(area, useOuterBounds: true).Where(other => other != this) ?? [];
 }

@@ -37,7 +37,7 @@ public sealed class DEObject_Lab() : DEObject_Extractor(DECurrencyType.BadBlue)
             _initialisedPoisonAura = true;
             if (town.battleMode && _wasStanding && FirstEquipped<DEItem_Contamination>() is { } contamination)
             {
-                _poisonAura = new DEObject_Aura_Poison(null, float.MaxValue) { healthToDeduct = (int)contamination.damagePerSecond };
+                _poisonAura = new DEObject_Aura_Poison(null, float.MaxValue, (int)contamination.damagePerSecond);
                 _poisonAura.SetPosition(position3D);
                 town.AddObject(_poisonAura);
             }
@@ -50,7 +50,7 @@ public sealed class DEObject_Lab() : DEObject_Extractor(DECurrencyType.BadBlue)
     {
         DEExplosion.Create(town, position3D,
             spreadsheet.GetInt("destructionExplosionHitpoints", 100), spreadsheet.GetFloat("destructionExplosionRadius", 5f),
-            effect: null, "lab_explode", damageAttackingUnits: true,
+            effect: null, "lab_explode",
             DEExplosion.FLAG_DAMAGE_DEFENDING_UNITS | DEExplosion.FLAG_DAMAGE_ATTACKING_UNITS, this,
             decayWithDistance: false, knockback: true, allowTargetExplosionEffect: false);
         DEExplosion.ShakeCamera();

@@ -139,7 +139,7 @@ public sealed partial class DEObject_Club
         return true;
     }
 
-    private void Welcome(DEObject_Unit unit, string sender)
+    private void Welcome(DEObject_Unit unit, string? sender)
     {
         var scatter = DrawRandomPoint(town) * 2f;
         unit.SetPosition(new Vector2(scatter.X, 49f - scatter.Y));

@@ -8,7 +8,6 @@ public sealed class DEObject_Hutch : DEObject_UnitStorage
     private const int LastBattleCycleToAppear = 3;
 
     private int _worldNeedsBuilderCounter = UpdatesBetweenChecks;
-    private DEObject_Unit_NPC_Builder?[]? _allBuilders;
 
     public override string objectTypeId => "hutch";
 
@@ -19,7 +18,7 @@ public sealed class DEObject_Hutch : DEObject_UnitStorage
     public override bool isTargetableByGroundUnits => false;
 
     /// <summary>The hut makes at most one builder for as long as the town is loaded.</summary>
-    public DEObject_Unit_NPC_Builder? builder { get; private set; }
+    public DEObject_Unit_NPC_Builder? builder { get; set; }
 
     private bool BuilderFights => HasEquipped<DEItem_BuilderDefense>();
 
@@ -53,9 +52,9 @@ public sealed class DEObject_Hutch : DEObject_UnitStorage
             return false;
         }
 
-        _allBuilders = town.GetObjects(_allBuilders);
+        var builders = town.GetObjects<DEObject_Unit_NPC_Builder>();
         return AllInTown<DEObject_Structure>()
-            .Any(site => site.upgrading && !_allBuilders.Any(worker => worker?.targetObject == site));
+            .Any(site => site.upgrading && !builders.Exists(worker => worker.targetObject == site));
     }
 
     public HousedUnit CreateBuilderUnitDescriptor() => new()

@@ -42,7 +42,7 @@ public sealed class DEObject_MissileSilo : DEObject_UnitStorage
     /// <summary>Records from before there were cluster bombs do not say what a silo is arming.</summary>
     public static void FixMissileSilosBug(DEGameState gameState)
     {
-        foreach (var silo in gameState.objects.OfType<DEObject_MissileSilo>())
+        foreach (var silo in gameState.ObjectsOfType<DEObject_MissileSilo>())
         {
             if (silo.isRearming && string.IsNullOrEmpty(silo.objectTypeIdToRearmWith))
             {

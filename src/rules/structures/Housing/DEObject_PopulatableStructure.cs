@@ -35,14 +35,17 @@ public abstract class DEObject_PopulatableStructure : DEObject_UnitStorage
 
     public bool IsInDefaultIdlePosition(DEObject_Unit unit) => FindSlot(PlaceInList(unit)) is null;
 
+    /// <summary>How many units can stand in view; none when the building has no picture.</summary>
+    public int? CountSlots() => SpriteGeometry?.CountPointsWithNamesStartingWith("slot");
+
     public float ComputeMaxAttackRange() =>
         housedUnits.Select(entry => entry.obj?.spreadsheet.shelteredAttackRange ?? 0f).DefaultIfEmpty().Max();
 
     private int PlaceInList(DEObject_Unit unit)
     {
-        for (var i = 0; i < housedUnits.Size(); i++)
+        for (var i = 0; i < housedUnits.Count; i++)
         {
-            if (housedUnits.GetAt(i).obj == unit)
+            if (housedUnits[i].obj == unit)
             {
                 return i;
             }
@@ -60,9 +63,9 @@ public abstract class DEObject_PopulatableStructure : DEObject_UnitStorage
 
         for (var i = 0; i < geometry.pointCount; i++)
         {
-            if (geometry.GetPointByIndex(i) is { } point && point.id.Contains("slot", StringComparison.Ordinal) && place-- == 0)
+            if (geometry.GetPointByIndex(i) is { id: not null } point && point.id.Contains("slot", StringComparison.Ordinal) && place-- == 0)
             {
-                return point.v;
+                return point.Get();
             }
         }
 
@@ -101,12 +104,12 @@ public abstract class DEObject_PopulatableStructure : DEObject_UnitStorage
 
     private bool MoveFirstUnitToAHouse()
     {
-        if (housedUnits.Size() == 0)
+        if (housedUnits.Count == 0)
         {
             return Refuse("No units to empty");
         }
 
-        var entry = housedUnits.GetAt(0);
+        var entry = housedUnits[0];
         if ((entry.obj ?? InstantiateOnTheSpot(entry)) is not { } unit)
         {
             return false;

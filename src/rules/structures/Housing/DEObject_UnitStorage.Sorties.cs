@@ -20,7 +20,7 @@ public abstract partial class DEObject_UnitStorage
     }
 
     protected Vector2 FindDoor(UISpriteGeometryData geometry) =>
-        position2D + (geometry.GetPointById("deployPoint")?.v.XY() ?? Vector2.Zero);
+        position2D + (geometry.GetPointById("deployPoint")?.Get().XY() ?? Vector2.Zero);
 
     /// <summary>Starts a unit on its way out; it never shelters again, and idles wherever the given choice says.</summary>
     protected static void SendOut(DEObject_Unit unit, UnitState leaving, int stateId,

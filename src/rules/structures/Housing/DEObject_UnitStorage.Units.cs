@@ -87,9 +87,9 @@ public abstract partial class DEObject_UnitStorage
     public int RestoreUnits(bool restoreVehicles, int targetCount)
     {
         var restored = 0;
-        for (var i = 0; i < housedUnits.Size() && (targetCount < 0 || restored < targetCount); i++)
+        for (var i = 0; i < housedUnits.Count && (targetCount < 0 || restored < targetCount); i++)
         {
-            var entry = housedUnits.GetAt(i);
+            var entry = housedUnits[i];
             if (entry.obj is not null)
             {
                 continue;
@@ -112,10 +112,10 @@ public abstract partial class DEObject_UnitStorage
     /// <summary>Drops units from the end of the list until the rest fit.</summary>
     public void ConstrainToCurrentHousingSpace()
     {
-        while (housedUnits.Size() > 0 && usedHousingSpace > CalcHousingSpace())
+        while (housedUnits.Count > 0 && usedHousingSpace > CalcHousingSpace())
         {
-            var last = housedUnits.Size() - 1;
-            housedUnits.GetAt(last).obj?.RemoveFromWorld();
+            var last = housedUnits.Count - 1;
+            housedUnits[last].obj?.RemoveFromWorld();
             housedUnits.RemoveAt(last);
         }
     }

@@ -113,7 +113,7 @@ public abstract partial class DEObject_UnitStorage : DEObject_Structure
         }
 
         list.AddRange(housedUnits);
-        return housedUnits.Size();
+        return housedUnits.Count;
     }
 
     public override void PopulateInfoGrid(PopulateInfoGridDelegate addContentLine, bool forUpgrade, int upgradeItemIndex)

@@ -30,7 +30,7 @@ public sealed partial class DEObject_Removable : DEObject_Structure
             return;
         }
 
-        var obstacles = world.objects.OfType<DEObject_Removable>().ToList();
+        var obstacles = world.ObjectsOfType<DEObject_Removable>().ToList();
         var gold = obstacles.Sum(obstacle => obstacle.reward is { currencyType: DECurrencyType.Gold } prize ? prize.amount : 0);
         DEDebug.Log($"Total removables: {obstacles.Count} Total runes: {gold}");
     }

@@ -85,7 +85,7 @@ public sealed class UnitState_Toucan_PlanNextStep(Toucan toucan) : UnitState_Air
     }
 
     // Only structures: an aura has hit points of its own and would otherwise pass for a target.
-    private DEObject? Nearest(Vector2 centre, DEGameState.FindClosestObjectCriteria<DEObject_Structure> criteria) =>
+    private DEObject? Nearest(Vector2 centre, Func<DEObject_Structure, bool> criteria) =>
         toucan.town.FindClosestNonConnectionObjectMatchingCriteria(centre, criteria);
 
     private bool IsFreeTarget(DEObject candidate)

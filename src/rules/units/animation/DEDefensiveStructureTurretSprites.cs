@@ -10,7 +10,7 @@ public sealed class DEDefensiveStructureTurretSprites
     private static int[]? _availableAngles;
 
     // Read once for each turret: every one of them is stepped in every cycle.
-    private readonly bool _debugRotation = PersistentData.GetInt("Debug.RotateDefStructures", 0) == 1;
+    private readonly bool _debugRotation = Presentation.Preferences.GetInt("Debug.RotateDefStructures") == 1;
 
     private int _debugAngle;
     private int _idleAngle;

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Text;
 
 namespace Varnholt.Rules;
@@ -6,7 +5,8 @@ namespace Varnholt.Rules;
 /// <summary>The flip-books of one animated object, collected from the atlas sprites named base_animation_number.</summary>
 public sealed class SpriteAnimData
 {
-    private static readonly ConcurrentDictionary<(string AtlasPath, string BaseName), SpriteAnimData> Cache = new();
+    private static readonly Dictionary<(string AtlasPath, string BaseName), SpriteAnimData> Cache =
+        BalanceCache.Create<(string, string), SpriteAnimData>();
 
     private readonly Dictionary<string, List<UISprite>> _anims = [];
 
@@ -67,7 +67,7 @@ public sealed class SpriteAnimData
             return null;
         }
 
-        return Cache.GetOrAdd((atlasPath, baseName), new SpriteAnimData(atlas, atlasPath, atlas.sprites, baseName));
+        return Cache[(atlasPath, baseName)] = new SpriteAnimData(atlas, atlasPath, atlas.sprites, baseName);
     }
 
     public static SpriteAnimData? CreateUncached(UITextureAtlas? atlas, string? baseName)

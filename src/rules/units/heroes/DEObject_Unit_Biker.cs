@@ -26,10 +26,10 @@ public sealed class DEObject_Unit_Biker : DEObject_Unit_RangeAttack_Shoot
 
     public int GetRageLevel() => spreadsheet.GetInt("rage_level", 0, false);
 
-    public float GetExtraDamageAgainstEverything() => _extraDamageAgainstEverything ??= this.WeaponBonus<DEItem_HeroWeapon_BadBluePellets_1>();
+    public float GetExtraDamageAgainstEverything() => _extraDamageAgainstEverything ??= this.WeaponBonus<DEItem_HeroWeapon_BadBluePellets>();
 
     public float GetExtraDamageAgainstCharacters() =>
-        _extraDamageAgainstCharacters ??= this.WeaponBonus<DEItem_HeroWeapon_ArmorPiercingPellets_1>();
+        _extraDamageAgainstCharacters ??= this.WeaponBonus<DEItem_HeroWeapon_ArmorPiercingPellets>();
 
     public DEObject? FindTarget_Biker() => this.ClosestDefenceFirst();
 

@@ -18,9 +18,9 @@ public sealed class DEObject_Unit_Celeste : DEObject_Unit_Character
 
     public override string spreadsheetName => "Unit_Celeste";
 
-    public float GetExtraDamageAgainstEverything() => _extraDamageAgainstEverything ??= this.WeaponBonus<DEItem_HeroWeapon_Muramasa_1>();
+    public float GetExtraDamageAgainstEverything() => _extraDamageAgainstEverything ??= this.WeaponBonus<DEItem_HeroWeapon_Muramasa>();
 
-    public float GetExtraDamageAgainstCharacters() => _extraDamageAgainstCharacters ??= this.WeaponBonus<DEItem_HeroWeapon_Masamune_1>();
+    public float GetExtraDamageAgainstCharacters() => _extraDamageAgainstCharacters ??= this.WeaponBonus<DEItem_HeroWeapon_Masamune>();
 
     public Color GetWeaponTintColor() => _weaponTintColor ??= this.EquippedCard<DEItem_HeroWeapon_Celeste>()?.weaponColor ?? Color.White;
 

@@ -52,7 +52,7 @@ public sealed class UnitState_Jessie_PowerPunch(DEObject_Unit_Jessie jessie) : U
         else if (!animation.isInLastFrame)
         {
             Quorvanel.UISprite? frame = animation.GetCurrentFrame();
-            if (frame != lastFrame && frame.HasTag("do"))
+            if (frame != lastFrame && animation.CurrentFrameHasTag("do"))
             {
                 Strike();
             }

@@ -59,7 +59,7 @@ public abstract class DEObject_Unit_Character : DEObject_Unit
     protected void BecomeHero(HeroAbility heroAbility, UnitState performance)
     {
         ability = heroAbility;
-        _isRangedAttackUnit = true;
+        isRangedAttackUnit = true;
         powerAuraScaleMultiplier = 1.1f;
         Register(StateId.SpecialAbility, performance);
         stateMachine.RemoveState(StateId.Knockback);
@@ -97,15 +97,6 @@ public abstract class DEObject_Unit_Character : DEObject_Unit
         Register(StateId.Attack, attack);
     }
 
-    /// <summary>Reads a value as it will be after the next upgrade.</summary>
-    protected T AtNextLevel<T>(Func<T> read)
-    {
-        level++;
-        T value = read();
-        level--;
-        return value;
-    }
-
     /// <summary>Adds a block of ability levels to the information window.</summary>
     protected void AddAbilityLines(
         PopulateInfoGridDelegate addContentLine, bool forUpgrade, int upgradeItemIndex, params (string TextId, Func<int> Level)[] lines)
@@ -115,7 +106,7 @@ public abstract class DEObject_Unit_Character : DEObject_Unit
             addContentLine(
                 Quorvanel.UIText.Get(textId),
                 forUpgrade && upgradeItemIndex < 0
-                    ? UpgradeDeltaDelegateInt(read(), AtNextLevel(read))
+                    ? UpgradeDeltaDelegate(read(), AtLevel(level + 1, read))
                     : () => read().ToString(CultureInfo.InvariantCulture),
                 false);
         }

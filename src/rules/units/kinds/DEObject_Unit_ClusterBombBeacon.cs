@@ -7,6 +7,7 @@ public sealed class DEObject_Unit_ClusterBombBeacon : DEObject_Unit
     {
         stateMachine.RegisterState(new UnitState_ClusterBombBeacon_Idle(this), StateId.Idle);
         SetState(StateId.Idle);
+        animPlayer.SetAnim("idle");
     }
 
     public override string objectTypeId => "cluster_bomb_beacon";

@@ -75,8 +75,6 @@ public sealed class UnitState_Medic_Heal(DEObject_Unit owner) : UnitState_Attack
     /// <summary>A patient may drift this far out of range before the medic has to follow.</summary>
     private const float ExtraReach = 0.5f;
 
-    private Quorvanel.UISprite? lastFrame;
-
     public override void OnStart(int previousStateId)
     {
         base.OnStart(previousStateId);
@@ -119,15 +117,13 @@ public sealed class UnitState_Medic_Heal(DEObject_Unit owner) : UnitState_Attack
             return;
         }
 
-        Quorvanel.UISprite? frame = owner.animPlayer.GetCurrentFrame();
-        if (frame != lastFrame && frame.HasTag("do"))
+        if (ReachedActionFrame())
         {
             var aura = new DEObject_Aura_Health(owner, AuraSeconds, owner.spreadsheet.healingPerCycle);
             aura.SetPosition(patient.position3D);
             owner.town.AddObject(aura);
         }
 
-        lastFrame = frame;
         owner.animPlayer.UpdateFacing(toPatient);
     }
 

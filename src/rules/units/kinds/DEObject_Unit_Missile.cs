@@ -42,7 +42,7 @@ public sealed class DEObject_Unit_Missile : DEObject_Unit
         DEExplosion.Create(
             town, position2D.WithZ(0), CalcDamagePerAttack(null), GetAttackRange(), "Effects/MissileExplode", "game_missile_explode",
             explosionFlags, this, decayWithDistance: false, knockback: true, allowTargetExplosionEffect: false);
-        Presentation.Camera.Shake(0.5f, 80, 5, 10);
+        DEExplosion.ShakeCamera();
         RemoveFromWorld();
         Presentation.Effects.CreateScreenEffect("missile_explode_effect");
     }

@@ -3,7 +3,7 @@ namespace Varnholt.Rules;
 /// <summary>A character that fights from a distance, once for each "do" frame of its attack animation.</summary>
 public abstract class DEObject_Unit_RangeAttack : DEObject_Unit_Character
 {
-    protected DEObject_Unit_RangeAttack() => _isRangedAttackUnit = true;
+    protected DEObject_Unit_RangeAttack() => isRangedAttackUnit = true;
 
     /// <summary>Fires one attack at the current target.</summary>
     public abstract void DoFire();
@@ -15,7 +15,7 @@ public abstract class DEObject_Unit_RangeAttack : DEObject_Unit_Character
         if (forUpgrade && upgradeItemIndex < 0)
         {
             float current = GetAttackRange();
-            float next = AtNextLevel(GetAttackRange);
+            float next = AtLevel(level + 1, GetAttackRange);
             if (current > 0 || next > 0)
             {
                 addContentLine(label, UpgradeDeltaDelegate(current, next), false);

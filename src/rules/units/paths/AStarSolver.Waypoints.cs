@@ -68,6 +68,15 @@ public sealed partial class AStarSolver
             waypoints.RemoveAt(waypoints.Count - 2);
     }
 
+    public static void DebugRenderPath(DEGameState world, List<Waypoint> waypoints)
+    {
+        for (var i = 0; i < waypoints.Count; i++)
+        {
+            var color = i == waypoints.Count - 1 ? Color.Blue : waypoints[i].ObjectAt(world) is null ? Color.Green : Color.Red;
+            Presentation.Effects.DrawDebugTile(waypoints[i].position, color.WithAlpha(0.5f));
+        }
+    }
+
     private static bool IsLineFree(DEObject_Structure?[] grid, Vector2 from, Vector2 to, DEObject? target)
     {
         var step = (to - from).Normalized() * ShortcutSampleStep;

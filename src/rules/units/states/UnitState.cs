@@ -9,7 +9,7 @@ public class UnitState(DEObject_Unit owner)
     public DEObject_Unit owner { get; } = owner;
 
     /// <summary>The owner's town, for code that only runs while the owner is in one.</summary>
-    protected DEGameState town => owner.world ?? throw new InvalidOperationException($"{owner.objectTypeId} is in no town.");
+    protected DEGameState town => owner.town;
 
     /// <summary>States switch through this rather than the machine, so that a subclass can redirect them.</summary>
     public virtual bool SetState(int stateId) => owner.stateMachine.SetState(stateId);

@@ -109,6 +109,19 @@ public abstract class DEObject_Vehicle : DEObject_Unit
         }
     }
 
+    /// <summary>Starts an animation without turning the vehicle on the spot.</summary>
+    internal void PlayStanding(string animation)
+    {
+        if (animPlayer.currentAnimFacing == Facing.None)
+        {
+            animPlayer.SetAnim(animation);
+        }
+        else
+        {
+            animPlayer.SetAnim(animation, animPlayer.currentAnimFacing, true);
+        }
+    }
+
     /// <summary>Passengers who get out after the battle is decided take their side's final pose.</summary>
     internal void SettlePassengersIfBattleEnded()
     {

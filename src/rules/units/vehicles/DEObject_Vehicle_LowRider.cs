@@ -150,7 +150,7 @@ public sealed class DEObject_Vehicle_LowRider : DEObject_Vehicle
         addContentLine(
             Quorvanel.UIText.Get("lowrider_missile_power"),
             forUpgrade && upgradeItemIndex < 0
-                ? UpgradeDeltaDelegate(MissileDamage(), AtNextLevel(MissileDamage))
+                ? UpgradeDeltaDelegate(MissileDamage(), AtLevel(level + 1, MissileDamage))
                 : () => MissileDamage().ToString(CultureInfo.InvariantCulture),
             false);
     }

@@ -14,7 +14,7 @@ public class UnitState_Vehicle_Deploy(DEObject_Vehicle vehicle) : UnitState(vehi
             Presentation.Sound.Play("game_vehicle_brake", vehicle);
         }
 
-        vehicle.animPlayer.SetAnim("open");
+        vehicle.PlayStanding("open");
         counter = 0;
     }
 
@@ -44,7 +44,7 @@ public sealed class UnitState_Vehicle_RetreatWait(DEObject_Vehicle vehicle) : Un
             Presentation.Sound.Play("game_vehicle_brake", vehicle);
         }
 
-        vehicle.animPlayer.SetAnim("open");
+        vehicle.PlayStanding("open");
     }
 
     public override void Update()
@@ -88,7 +88,7 @@ public class UnitState_Vehicle_Dead(DEObject_Vehicle vehicle) : UnitState(vehicl
     {
         Presentation.Effects.CreatePrefabEffect("Effects/VehicleDestroyed", vehicle.position3D, 0.4f, true);
         Presentation.Sound.Play("game_vehicle_destroyed", vehicle);
-        vehicle.animPlayer.SetAnim("die");
+        vehicle.PlayStanding("die");
         vehicle.ForceDead();
 
         bool retreating = previousStateId is StateId.Retreat or StateId.Retreat_Attack or StateId.Retreat_Pursue;

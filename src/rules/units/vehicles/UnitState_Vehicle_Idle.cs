@@ -14,10 +14,10 @@ public class UnitState_Vehicle_Idle(DEObject_Vehicle vehicle) : UnitState(vehicl
 
     public override void Update()
     {
-        // From the second cycle only, so that a vehicle passing through this state keeps its heading on screen.
+        // From the second cycle only, so that a vehicle passing through this state does not stutter.
         if (updateCount++ == 1)
         {
-            vehicle.animPlayer.SetAnim("idle");
+            vehicle.PlayStanding("idle");
         }
 
         if (vehicle.hitPoints <= 0)

@@ -34,5 +34,5 @@ public sealed class DEItem_MassSquatting(DEItemType type) : LevelledItem(type, "
         ForgetFreeHousingSpace(structure);
     }
 
-    private static void ForgetFreeHousingSpace(DEObject_Structure structure) => structure.world?.cachedCWHSLFNUCResult = -1;
+    private static void ForgetFreeHousingSpace(DEObject_Structure structure) => structure.world?.ResetWorldHousingSpaceLeftCache();
 }

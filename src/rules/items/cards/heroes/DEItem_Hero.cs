@@ -66,9 +66,9 @@ public abstract class DEItem_Hero(DEItemType type, string unitTypeId, int mansio
             if (housed.objectTypeId == objectTypeId)
             {
                 storage.housedUnits.Remove(housed);
-                if (housed.unit is { } hero)
+                if (housed.obj is { } hero)
                 {
-                    storage.world?.RemoveObject(hero);
+                    storage.world?.Remove(hero);
                 }
             }
         }

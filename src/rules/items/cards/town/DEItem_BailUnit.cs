@@ -61,10 +61,10 @@ public sealed class DEItem_BailUnit : DEItem
         }
 
         unit.level = level;
-        var spaceLeft = town.CalcWorldHousingSpaceLeftForNewUnitsCached();
-        var house = spaceLeft < unit.spreadsheet.housingSpace
+        var space = unit.spreadsheet.housingSpace;
+        var house = town.CalcWorldHousingSpaceLeftForNewUnitsCached() < space
             ? null
-            : town.objects.OfType<DEObject_House>().FirstOrDefault(house => house.CanHouseUnit(unit.spreadsheet.housingSpace, spaceLeft));
+            : town.ObjectsOfType<DEObject_House>().FirstOrDefault(house => house.CanHouseUnitUsingWorldHousingSpace(space));
         if (house == null)
         {
             Presentation.Notices.ReportId("housing_space_not_enough");
@@ -72,7 +72,7 @@ public sealed class DEItem_BailUnit : DEItem
         }
 
         house.HouseUnit(unit, force: true);
-        if (unit is DEObject_Unit_Character && town.GetFirstObjectOfType<DEObject_Prison>() is { } prison)
+        if (unit is DEObject_Unit_Character && town.RetrieveFirst<DEObject_Prison>() is { } prison)
         {
             prison.CommissionUnit(unit);
         }

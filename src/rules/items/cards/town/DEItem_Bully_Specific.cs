@@ -11,7 +11,7 @@ public sealed class DEItem_Bully_Specific() : DEItem_Bully(Types[1])
 
     public override string descriptionTextR1 => targetName ?? "";
 
-    public override string descriptionTextR2 => UIText.GetUserFriendlyTime(expiryDate > DE.serverNow ? expiryDate - DE.serverNow : TimeSpan.Zero);
+    public override string descriptionTextR2 => UIText.TimeSpanToUserFriendlyLongString(expiryDate > DE.serverNow ? expiryDate - DE.serverNow : TimeSpan.Zero);
 
     // A card that starts a battle stays: the server takes it when the attack begins.
     public override Func<DEGameState, DEObjectData, bool>? useOnGameState => (_, _) =>

@@ -14,7 +14,7 @@ public sealed class DEItem_CloakAll() : DEItem(Row)
 
     public override Func<DEGameState, DEObjectData, bool>? useOnGameState => static (town, _) =>
     {
-        foreach (var structure in town.objects.OfType<DEObject_Structure>().Where(s => s.isCloakable && !s.isCloaked).ToList())
+        foreach (var structure in town.ObjectsOfType<DEObject_Structure>().Where(s => s.isCloakable && !s.isCloaked).ToList())
         {
             structure.Cloak();
         }

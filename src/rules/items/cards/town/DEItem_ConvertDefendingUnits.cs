@@ -56,7 +56,7 @@ public sealed class DEItem_ConvertDefendingUnits : DEItem
 
     public override Func<DEGameState, DEObjectData, bool>? useOnGameState => (town, _) =>
     {
-        foreach (var storage in town.objects.OfType<DEObject_UnitStorage>().ToList())
+        foreach (var storage in town.ObjectsOfType<DEObject_UnitStorage>().ToList())
         {
             if (storage is not (DEObject_House or DEObject_MissileSilo or DEObject_Mansion))
             {

@@ -21,7 +21,7 @@ public abstract class DEItem_Currency(DEItemType type, DECurrencyAmount pack) : 
 
     private bool Deposit(DEGameState town)
     {
-        if (!town.HasSpaceToDeposit(amount))
+        if (!town.HasSpaceToDeposit(amount, out _))
         {
             Presentation.Notices.Report(UIText.Get("not_enough_space_for_currency", $"{pack.amount}", amount.currencyName));
             return false;

@@ -25,8 +25,8 @@ public sealed class DEItem_ExtraBuilder() : DEItem(Row)
 
     private static bool BuildHut(DEGameState town)
     {
-        var allowed = town.GetFirstObjectOfType<DEObject_Mansion>()?.MaxNumberOfObjects("hutch") ?? 0;
-        if (town.objects.OfType<DEObject_Hutch>().Count() >= allowed)
+        var allowed = town.RetrieveFirst<DEObject_Mansion>()?.MaxNumberOfObjects("hutch") ?? 0;
+        if (town.CountObjectsOfType<DEObject_Hutch>() >= allowed)
         {
             Presentation.Notices.ReportId("extra_building_co_max_reached");
             return false;
@@ -40,7 +40,7 @@ public sealed class DEItem_ExtraBuilder() : DEItem(Row)
             return false;
         }
 
-        hut.id = town.NextFixedStructureId();
+        hut.id = town.NextFixedObjectId();
         town.AddObject(hut);
         hut.level = 0;
         hut.RestoreHitpoints();

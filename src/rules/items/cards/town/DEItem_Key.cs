@@ -31,8 +31,8 @@ public abstract class DEItem_Key(DEItemType type) : DEItem(type)
     /// <summary>Claims one key that is due, or else starts the timers that may start. The home screen calls it every frame.</summary>
     public static void UpdateKeyClaim(DEGameState gameState, Func<DEObjectData, bool> sendMessage)
     {
-        var dueKey = gameState.GetClaimableKey();
-        if (dueKey == null && !gameState.CanStartKeyTimer())
+        var dueKey = gameState.GetClaimableKeyItemId();
+        if (dueKey == null && !gameState.canStartKeyTimer)
         {
             return;
         }

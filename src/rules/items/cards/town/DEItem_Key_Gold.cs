@@ -16,5 +16,5 @@ public sealed class DEItem_Key_Gold() : DEItem_Key_Silver(Types[2])
     public override bool DrawsHighlyDesirableItems() => true;
 
     public static bool HasMansionLevelToStartTimer(DEGameState? gameState) =>
-        gameState?.GetFirstObjectOfType<DEObject_Mansion>()?.level >= DE.settings.minMansionLevelForGoldTimer;
+        gameState?.RetrieveFirst<DEObject_Mansion>()?.level >= DE.settings.minMansionLevelForGoldTimer;
 }

@@ -29,7 +29,7 @@ public sealed class DEItem_Protection(DEItemType type, TimeSpan duration) : DEIt
 
     public override Func<DEGameState, DEObjectData, bool>? useOnGameState => (town, _) =>
     {
-        town.shieldExpiresOn = (town.shieldExpiresOn > DE.serverNow ? town.shieldExpiresOn : DE.serverNow) + time;
+        town.AddShieldTime(time);
         return true;
     };
 

@@ -12,7 +12,7 @@ public sealed class DEItem_ThrowPartyEverywhere() : DEItem(Row)
 
     public override Func<DEGameState, DEObjectData, bool>? useOnGameState => static (town, _) =>
     {
-        foreach (var host in town.objects.OfType<DEObject_UnitStorage>().Where(storage => storage.canThrowParty).ToList())
+        foreach (var host in town.ObjectsOfType<DEObject_UnitStorage>().Where(storage => storage.canThrowParty).ToList())
         {
             host.StartParty();
         }

@@ -1,0 +1,18 @@
+namespace Varnholt.Rules;
+
+/// <summary>Fires quick, light shots at one ground unit.</summary>
+public sealed class DEObject_MachineGun : DEObject_ShootingDefensiveStructure
+{
+    public override string objectTypeId => "machinegun";
+
+    public override string spreadsheetName => "Structure_MachineGun";
+
+    public override string shootAudioId => "game_machine_gun_fire";
+
+    public override bool isCloakable => true;
+
+    public override float CalcDamageBonus() =>
+        FirstEquipped<DEItem_Hellfire>() is { } card ? spreadsheet.damagePerSecond * card.extraDamagePercent : 0f;
+
+    public override bool IsEquipable(DEItem? item) => IsFirstOfFamily<DEItem_Hellfire>(item) || base.IsEquipable(item);
+}

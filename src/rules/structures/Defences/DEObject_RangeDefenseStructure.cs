@@ -1,0 +1,59 @@
+namespace Varnholt.Rules;
+
+/// <summary>An armed defence with an attack range.</summary>
+public abstract class DEObject_RangeDefenseStructure : DEObject_Structure
+{
+    private float? _toucanHitMultiplier;
+
+    public override Vector2 gridArea => new(3, 3);
+
+    public override bool isDefensive => true;
+
+    public override bool hasTarget => target is not null;
+
+    /// <summary>The unit being shot at.</summary>
+    public DEObject? target { get; protected set; }
+
+    protected bool IsOperational => !upgrading && hitPoints > 0f && IsConnectedToNetwork();
+
+    protected bool BattleIsOpen => world is { battleEndedConditionReached: false };
+
+    public virtual float CalcDamageBonus() => 0f;
+
+    public float CalcDamagePerAttack() => spreadsheet.damagePerAttack + CalcDamageBonus();
+
+    public override void TakeHit(float points, float spreadsheetPoints, Vector2 hitDirection, DEObject? attacker,
+        bool createTakeHitEffect, bool isAreaDamage, bool forceTakeHitEffect)
+    {
+        // The toucan is the answer to fortified defences: the more hit points their cards add, the harder it hits.
+        if (attacker is DEObject_Unit_Air_Airplane_Propeller_Toucan)
+        {
+            _toucanHitMultiplier ??= (float)AdditionalHitpoints() / BaseHitpoints() * DE.settings.toucanHitMultiplierTweak + 1f;
+            points *= _toucanHitMultiplier.Value;
+        }
+
+        base.TakeHit(points, spreadsheetPoints, hitDirection, attacker, createTakeHitEffect, isAreaDamage, forceTakeHitEffect);
+    }
+
+    public override void PopulateInfoGrid(PopulateInfoGridDelegate addContentLine, bool forUpgrade, int upgradeItemIndex)
+    {
+        base.PopulateInfoGrid(addContentLine, forUpgrade, upgradeItemIndex);
+        var preview = PreviewsNextLevel(forUpgrade, upgradeItemIndex);
+        AddLine(addContentLine, "damage_per_second", preview ? NextLevelDelta(() => (int)spreadsheet.damagePerSecond) : DescribeDamage);
+        AddSeparator(addContentLine);
+        AddLine(addContentLine, "attack_range",
+            preview ? NextLevelDelta(() => (int)spreadsheet.attackRange) : () => $"{spreadsheet.attackRange}");
+    }
+
+    protected static bool IsLivingAttacker(DEObject_Unit unit) => !unit.friendly && unit.hitPoints > 0f;
+
+    /// <summary>The interval between shots once an accelerator card has raised the rate of fire by a fraction.</summary>
+    protected static int Accelerate(int cycles, float? speedup) => speedup is { } share ? (int)(1f / (share + 1f) * cycles) : cycles;
+
+    protected DEObject_Unit? FindClosestUnit(Func<DEObject_Unit, bool> criteria) =>
+        town.FindClosestNonConnectionObjectMatchingCriteria(position2D, criteria);
+
+    private string DescribeDamage() => CalcDamageBonus() > 0f
+        ? $"{spreadsheet.damagePerSecond:0.00}{BonusSeparator}{CalcDamageBonus():0.00}"
+        : $"{spreadsheet.damagePerSecond:0.00}";
+}

@@ -1,0 +1,118 @@
+namespace Varnholt.Rules;
+
+/// <summary>The game's one routine for area damage.</summary>
+public static class DEExplosion
+{
+    public const int FLAG_DAMAGE_DEFENDING_UNITS = 1;
+    public const int FLAG_DAMAGE_ATTACKING_UNITS = 2;
+    public const int FLAG_DAMAGE_DEFENDING_BUILDINGS = 4;
+    public const int FLAG_DAMAGE_ROADS = 8;
+    public const int FLAG_DAMAGE_ATTACKING_AIR_UNITS = 16;
+    public const int FLAG_DAMAGE_DEFENDING_AIR_UNITS = 32;
+
+    /// <summary>Needed on top of <see cref="FLAG_DAMAGE_DEFENDING_BUILDINGS"/>.</summary>
+    public const int FLAG_DAMAGE_TRAPS = 64;
+
+    private const float ChanceOfGibs = 0.25f;
+
+    /// <summary>Damages every object within the radius that the flags admit, then plays the sound and shows the effect.</summary>
+    public static void Create(DEGameState world, Vector3 explosionPosition, float damage, float explosionRadius, string? effect,
+        string? audioEffect, int flags, DEObject? attacker, bool decayWithDistance, bool knockback, bool allowTargetExplosionEffect,
+        float additionalDamageAgainstCharacters = 0f)
+    {
+        var centre = explosionPosition.XY();
+        var radiusSquared = explosionRadius * explosionRadius;
+        for (var i = 0; i < world.objects.Count; i++)
+        {
+            if (world.objects[i] is not DEObject victim || !Admits(flags, victim))
+            {
+                continue;
+            }
+
+            var distanceSquared = (victim.shape.ClosestPoint(centre) - centre).LengthSquared();
+            if (distanceSquared > radiusSquared)
+            {
+                continue;
+            }
+
+            // Beyond half the radius the damage drops to a quarter and then grows again. The balance is tuned to this ring.
+            var points = decayWithDistance && distanceSquared > radiusSquared * 0.25f
+                ? DEMath.Clamp01(distanceSquared / radiusSquared) * damage
+                : damage;
+            if (victim is DEObject_Unit_Character && additionalDamageAgainstCharacters > 0f)
+            {
+                points *= 1f + additionalDamageAgainstCharacters;
+            }
+
+            victim.TakeHit(points, damage, victim.position2D - centre, attacker, false, isAreaDamage: true, false);
+            if (!allowTargetExplosionEffect)
+            {
+                DisableExplodeEffectIfNecessary(victim);
+            }
+
+            if (knockback && victim is DEObject_Unit unit && CanBeKnockedBack(unit))
+            {
+                unit.SetState(StateId.Knockback);
+            }
+
+            DrawForGibs(victim);
+        }
+
+        if (!string.IsNullOrEmpty(audioEffect))
+        {
+            Presentation.Sound.Play(audioEffect, centre);
+        }
+
+        if (!string.IsNullOrEmpty(effect))
+        {
+            Presentation.Effects.CreatePrefabEffect(effect, explosionPosition, 1f, true);
+        }
+    }
+
+    /// <summary>The jolt of a heavy blast.</summary>
+    public static void ShakeCamera() => Presentation.Camera.Shake(0.5f, 80f, 5f, 10f);
+
+    /// <summary>Keeps a structure that has just been destroyed from adding an explosion of its own.</summary>
+    public static void DisableExplodeEffectIfNecessary(DEObject obj)
+    {
+        if (obj.hitPoints <= 0f)
+        {
+            obj.renderObject?.DisallowStructureDestroyedEffect();
+        }
+    }
+
+    public static void CreateExplodedLimbsEffect(DEObject obj)
+    {
+        Presentation.Effects.Create3DEffect("Effects/Exploded_Character_Body", obj.position3D);
+        Presentation.Sound.Play("detached_limbs", obj);
+    }
+
+    private static bool Admits(int flags, DEObject obj)
+    {
+        var admittedBy = obj switch
+        {
+            DEObject_Road => FLAG_DAMAGE_DEFENDING_BUILDINGS | FLAG_DAMAGE_ROADS,
+            DEObject_Structure => FLAG_DAMAGE_DEFENDING_BUILDINGS,
+            DEObject_Unit_Air aircraft => aircraft.friendly ? FLAG_DAMAGE_DEFENDING_AIR_UNITS : FLAG_DAMAGE_ATTACKING_AIR_UNITS,
+            DEObject_Unit unit => unit.friendly ? FLAG_DAMAGE_DEFENDING_UNITS : FLAG_DAMAGE_ATTACKING_UNITS,
+            _ => 0,
+        };
+        return (flags & admittedBy) != 0 && (obj is not DEObject_Trap || (flags & FLAG_DAMAGE_TRAPS) != 0);
+    }
+
+    private static bool CanBeKnockedBack(DEObject_Unit unit) =>
+        !unit.IsSheltered()
+        && unit.stateMachine.currentStateId is not (StateId.Jailed or StateId.JailedMove)
+        && unit is not DEObject_Unit_Character { isHero: true };
+
+    /// <summary>Draws for everything left dead, ruins included: recorded battles depend on the number of draws.</summary>
+    private static void DrawForGibs(DEObject victim)
+    {
+        if (victim.hitPoints <= 0f && victim.world?.random.next <= ChanceOfGibs && victim is DEObject_Unit_Character character)
+        {
+            character.RegisterKilledUnit();
+            character.RemoveFromWorld();
+            CreateExplodedLimbsEffect(character);
+        }
+    }
+}

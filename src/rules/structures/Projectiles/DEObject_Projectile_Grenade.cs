@@ -1,0 +1,35 @@
+namespace Varnholt.Rules;
+
+/// <summary>A thrown grenade: a high arc and two small bounces, in the same time whatever the distance.</summary>
+public sealed class DEObject_Projectile_Grenade : DEObject_Projectile
+{
+    private const float FlightSeconds = 1.5f;
+    private const float FirstBounce = 0.7f;
+
+    public DEObject_Projectile_Grenade() => level = 1;
+
+    public override string objectTypeId => "projectile_grenade";
+
+    public Vector3 initialPosition { get; set; }
+
+    public Vector3 targetPosition { get; set; }
+
+    public float timer { get; private set; }
+
+    public override void Update()
+    {
+        base.Update();
+        timer += DE.gameFrameLength;
+        var t = timer / FlightSeconds;
+        var height = DEMath.BounceFunction(t, FirstBounce, 5f, 0.85f, 0.5f, 0.3f) + initialPosition.Z * DEMath.Clamp01(FirstBounce - t);
+        SetPosition(position2D.WithZ(height));
+        if (t >= 1f)
+        {
+            Burst(position3D, "Effects/GrenadeExplode", "game_grenade_explode");
+        }
+        else
+        {
+            SetPosition((initialPosition + (targetPosition - initialPosition) * t).XY());
+        }
+    }
+}

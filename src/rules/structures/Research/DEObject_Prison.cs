@@ -1,0 +1,176 @@
+namespace Varnholt.Rules;
+
+/// <summary>Researches characters, and holds inmates who join the fight when it is destroyed.</summary>
+public sealed class DEObject_Prison : DEObject_ResearchFacility
+{
+    private const int HighestInmateLevel = 6;
+    private const int InmatesPerRow = 6;
+
+    private readonly List<DEObject_Unit_Character> _prisoners = [];
+    private bool _playedDestroyedSoundEffect;
+
+    public static IReadOnlyList<string> researchableObjectTypeIds { get; } =
+        ["derHammer", "thief", "soldier", "sniper", "grenadier", "demexp", "medic", "wrecker"];
+
+    public override string objectTypeId => "prison";
+
+    public override string spreadsheetName => "Structure_Prison";
+
+    public override Vector2 gridArea => new(6, 6);
+
+    public IReadOnlyList<DEObject_Unit_Character> prisoners => _prisoners;
+
+    /// <summary>Set in the record of a raided town when the attacker has an agent inside.</summary>
+    public bool turnInMatesAgainstDefender { get; set; }
+
+    /// <summary>The share of turned inmates that the defender's counterintelligence kills.</summary>
+    public float percentageOfTurnedInmatesToKill { get; set; }
+
+    protected override IReadOnlyList<string> ResearchedTypes => researchableObjectTypeIds;
+
+    public int BasePrisoners() => level + 2;
+
+    public int AdditionalPrisoners() => DEItem_OvercrowdedPrison.CalcAdditionalInmates(equippedItems);
+
+    /// <summary>Puts a freshly bailed-out unit at the gate.</summary>
+    public void CommissionUnit(DEObject_Unit unit) => unit.SetPosition(position2D + TrainingQueue.Doorstep);
+
+    public override void Update()
+    {
+        base.Update();
+        if (hitPoints <= 0f)
+        {
+            ReleaseInmates();
+        }
+        else if (_prisoners.Count == 0 && level >= 1)
+        {
+            FillCells();
+        }
+    }
+
+    public override void SetPosition(Vector2 pos)
+    {
+        var offset = pos - position2D;
+        base.SetPosition(pos);
+        if (hitPoints > 0f)
+        {
+            foreach (var inmate in _prisoners)
+            {
+                inmate.SetPosition(inmate.position2D + offset);
+            }
+        }
+    }
+
+    public override bool ProcessMessage(DEObjectData message)
+    {
+        var accepted = base.ProcessMessage(message);
+        if (accepted && message.GetString("id") == "remove")
+        {
+            _prisoners.ForEach(inmate => inmate.ProcessMessage(message));
+        }
+
+        return accepted;
+    }
+
+    public override bool AbsorbHit(DEObject_Unit unit, float points, float spreadsheetPoints, Vector2 hitDirection,
+        DEObject? attacker, bool createTakeHitEffect, bool isAreaDamage) =>
+        DefaultAbsorbHit(unit, points, spreadsheetPoints, hitDirection, attacker, createTakeHitEffect, isAreaDamage);
+
+    public override bool IsEquipable(DEItem? item) =>
+        IsFirstOfFamily<DEItem_OvercrowdedPrison>(item) || IsFirstOfFamily<DEItem_InsideAgent>(item)
+        || IsFirstOfFamily<DEItem_Counterintelligence>(item) || base.IsEquipable(item);
+
+    public override DEObjectData Save()
+    {
+        var data = base.Save();
+        if (turnInMatesAgainstDefender)
+        {
+            data.SetBool("turnInMatesAgainstDefender", true);
+            data.SetFloat("percentageOfTurnedInmatesToKill", percentageOfTurnedInmatesToKill);
+        }
+
+        return data;
+    }
+
+    public override bool Restore(DEObjectData data)
+    {
+        turnInMatesAgainstDefender = data.GetBool("turnInMatesAgainstDefender");
+        percentageOfTurnedInmatesToKill = data.GetFloat("percentageOfTurnedInmatesToKill");
+        return base.Restore(data);
+    }
+
+    public override void PopulateInfoGrid(PopulateInfoGridDelegate addContentLine, bool forUpgrade, int upgradeItemIndex)
+    {
+        base.PopulateInfoGrid(addContentLine, forUpgrade, upgradeItemIndex);
+        AddLine(addContentLine, "prisoners", PreviewsNextLevel(forUpgrade, upgradeItemIndex)
+            ? NextLevelDelta(BasePrisoners)
+            : () => AdditionalPrisoners() > 0 ? $"{BasePrisoners()}{BonusSeparator}{AdditionalPrisoners()}" : $"{BasePrisoners()}");
+    }
+
+    private static DEObject_Unit_Character CreateInmate(int index) => index switch
+    {
+        6 => new DEObject_Unit_Soldier(),
+        _ when index % 3 == 0 => new DEObject_Unit_Thief(),
+        _ when index % 2 == 1 => new DEObject_Unit_Grenadier(),
+        _ => new DEObject_Unit_DerHammer(),
+    };
+
+    private void FillCells()
+    {
+        var count = BasePrisoners() + AdditionalPrisoners();
+        for (var i = 0; i < count; i++)
+        {
+            var inmate = CreateInmate(i);
+            town.AddObject(inmate);
+            _prisoners.Add(inmate);
+            inmate.SetPosition(position2D);
+            inmate.friendly = true;
+            inmate.SetState(StateId.JailedMove);
+            inmate.level = Math.Min(level, HighestInmateLevel);
+            inmate.RestoreHitpoints();
+        }
+    }
+
+    private void ReleaseInmates()
+    {
+        if (!_playedDestroyedSoundEffect && Presentation.Screens.IsBattle)
+        {
+            Presentation.Sound.Play("prisoners_freed", position2D);
+            if (turnInMatesAgainstDefender)
+            {
+                Presentation.Sound.Play("prisoners_turned", position2D);
+            }
+        }
+
+        _playedDestroyedSoundEffect = true;
+        for (var i = 0; i < _prisoners.Count; i++)
+        {
+            if (_prisoners[i].stateMachine.currentStateId is StateId.Jailed or StateId.JailedMove)
+            {
+                Release(_prisoners[i], i);
+            }
+        }
+    }
+
+    private void Release(DEObject_Unit inmate, int index)
+    {
+        inmate.SetState(StateId.Idle);
+        inmate.friendly = !turnInMatesAgainstDefender;
+        if (!turnInMatesAgainstDefender)
+        {
+            return;
+        }
+
+        if (index < percentageOfTurnedInmatesToKill * _prisoners.Count)
+        {
+            inmate.ForceDead();
+            var cell = new Vector3(index % InmatesPerRow - 2, index / InmatesPerRow - 3, 0f);
+            Presentation.Effects.Create3DEffect("Effects/Prison_Counterintelligence", position3D + cell);
+            Presentation.Sound.Play("counterintelligence", this);
+        }
+        else
+        {
+            inmate.renderObject?.AddOverheadIcon("unitOverheadDrawcall_UI1Atlas", "icon_insideagent");
+        }
+    }
+}

@@ -1,0 +1,4 @@
+namespace Varnholt.Rules;
+
+/// <summary>What it takes to research a unit type's next level.</summary>
+public sealed record ResearchData(int NextLevel, DECurrencyAmount Price, TimeSpan Time);

@@ -1,0 +1,182 @@
+namespace Varnholt.Rules;
+
+public abstract partial class DEObject_UnitProducer
+{
+    public override bool ProcessMessage(DEObjectData message) => message.GetString("id") switch
+    {
+        "train" => Order(message.GetString("objectTypeId") ?? ""),
+        "clearTrainingQueue" => ClearQueue(),
+        "cancelTraining" => Cancel(message.GetString("objectTypeIdToCancel")),
+        "finishTrainingNow" => ProcessFinishTrainingMessage(),
+        "speedup_training_video_ad" => SpeedUpWithVideoAd(),
+        "use_speedup_on_training" => SpeedUpWithCard(message),
+        _ => base.ProcessMessage(message),
+    };
+
+    public int CalcGoldToFinishProducingNow() =>
+        DECurrencyCalculator.TimeToPremiumCurrency(trainingQueue.CalcTimeLeftForAllQueuedUnits(town).TotalHours);
+
+    public bool CanFinishTrainingNow() => trainingQueueSize > 0 && town.gold >= CalcGoldToFinishProducingNow();
+
+    /// <summary>The town must afford the whole queue, but pays only for the units that find room.</summary>
+    public bool FinishTrainingNow()
+    {
+        if (town.gold < CalcGoldToFinishProducingNow())
+        {
+            return false;
+        }
+
+        var queued = trainingQueueSize;
+        var timeBought = TimeSpan.Zero;
+        while (trainingQueue.FinishTrainingCurrentItemNow(town, position2D, out var timeUsed))
+        {
+            timeBought += timeUsed;
+        }
+
+        if (trainingQueueSize == queued)
+        {
+            return RefuseWithNotice("no_housing_space_left");
+        }
+
+        Presentation.Notices.ReportId("training_complete");
+        town.SpendGold(DECurrencyCalculator.TimeToPremiumCurrency(timeBought.TotalHours), "speedupTraining", objectTypeId);
+        return true;
+    }
+
+    private bool Order(string unitTypeId)
+    {
+        if (!town.HasObjectsOfType<DEObject_House>())
+        {
+            return RefuseWithNotice("barracks_needed");
+        }
+
+        if (DEObjectFactory.Create<DEObject_Unit>(unitTypeId) is not { } unit)
+        {
+            return Refuse($"Cannot create unit: {unitTypeId}");
+        }
+
+        if (spreadsheet.capacity < unit.spreadsheet.housingSpace + capacityUsed)
+        {
+            Presentation.Notices.ReportId("training_queue_capacity_exceeded", allowRepetitions: false);
+
+            // The server's queue can lag a unit behind the player's, which is no reason to fail the whole batch.
+            return DE.isServer;
+        }
+
+        unit.level = DEObject_ResearchFacility.GetTechLevel(unitTypeId, town);
+        if (UnitLimitReached(unitTypeId))
+        {
+            return RefuseWithNotice("limit_reached");
+        }
+
+        if (!CanProduceUnit(unitTypeId))
+        {
+            return RefuseWithNotice("training_camp_upgrade_needed");
+        }
+
+        if (!PayFor(unit))
+        {
+            return false;
+        }
+
+        trainingQueue.AddGrouped(new TrainingQueueItem { objectTypeId = unitTypeId, level = unit.level, dateTimeStarted = Now });
+        return true;
+    }
+
+    private bool PayFor(DEObject_Unit unit)
+    {
+        var badBlue = DECurrencyAmount.BadBlue(unit.spreadsheet.currencyBCost);
+        var cash = DECurrencyAmount.Cash(unit.spreadsheet.currencyACost);
+        if (!town.HasCurrencyAmount(badBlue))
+        {
+            return RefuseWithNotice("not_enough_life_force");
+        }
+
+        if (!town.HasCurrencyAmount(cash))
+        {
+            return RefuseWithNotice("not_enough_currency_a");
+        }
+
+        return town.DeductCurrency(badBlue, "train_unit", "train_unit") && town.DeductCurrency(cash, "train_unit", "train_unit");
+    }
+
+    private bool ClearQueue()
+    {
+        foreach (var item in trainingQueue)
+        {
+            Refund(TrainingQueue.PriceOf(item), "clearTrainingQueue");
+        }
+
+        trainingQueue.RemoveAll();
+        return true;
+    }
+
+    private bool Cancel(string? unitTypeId)
+    {
+        Refund(trainingQueue.CancelTraining(unitTypeId), "cancelTraining");
+        return true;
+    }
+
+    private void Refund(DECurrencyAmount? price, string reason)
+    {
+        if (price is { amount: > 0 })
+        {
+            town.DepositCurrency(price, reason, reason);
+        }
+    }
+
+    private bool ProcessFinishTrainingMessage()
+    {
+        if (trainingQueueSize == 0)
+        {
+            return RefuseWithNotice("not_possible_to_finish_training_now");
+        }
+
+        return CanFinishTrainingNow() ? FinishTrainingNow() : RefuseWithNotice("not_enough_crystals_for_training");
+    }
+
+    private bool SpeedUpWithVideoAd()
+    {
+        if (trainingQueueSize == 0)
+        {
+            Presentation.Notices.ReportId("not_possible_to_finish_training_now");
+            return Refuse("Training queue is null!");
+        }
+
+        if (!DE.settings.videoAds_AllowInBailOutWindow)
+        {
+            return Refuse("Video ads are disabled!");
+        }
+
+        if (town.VideoAdsLeftToday() <= 0)
+        {
+            return false;
+        }
+
+        town.IncrementVideoAdsSeenToday();
+        SpeedUp(DE.settings.videoAds_speedUpTimePerView);
+        return true;
+    }
+
+    private bool SpeedUpWithCard(DEObjectData message)
+    {
+        if (timeLeftNextItem <= TimeSpan.Zero)
+        {
+            return Refuse("Training is not in progress.");
+        }
+
+        if (UseSpeedupFromFromMessage(message) is not { } card)
+        {
+            return false;
+        }
+
+        SpeedUp(card.speedup);
+        return true;
+    }
+
+    private void SpeedUp(TimeSpan span)
+    {
+        trainingQueue.SpeedUpProduction(span);
+        Report("bailing_out_sped_up_time", span);
+    }
+}

@@ -1,0 +1,157 @@
+namespace Varnholt.Rules;
+
+/// <summary>A hidden one-shot defence. Once sprung it stays spent until its owner pays to rearm it.</summary>
+public abstract class DEObject_Trap : DEObject_Structure
+{
+    public const int cyclesPerUpdate = 15;
+
+    private const float SecondsToSpring = 0.25f;
+
+    private readonly FShape_Circle _reach = new();
+    private int _loadBalance = -1;
+
+    public override Vector2 gridArea => Vector2.One;
+
+    public override bool isTargetableByGroundUnits => false;
+
+    public override bool allowBuildMultiple => true;
+
+    public override bool canCoExistWithConnection => true;
+
+    public override bool isNavigable => true;
+
+    public DEObject? objectThatTriggeredIt { get; private set; }
+
+    /// <summary>True once it has been triggered.</summary>
+    public bool visible { get; private set; }
+
+    public float visibleTimer { get; private set; }
+
+    /// <summary>The sound it makes when it is triggered.</summary>
+    protected virtual string? TriggeredSoundId => null;
+
+    public virtual bool ActivatesTrap(DEObject obj) => obj.isTargetableByGroundUnits;
+
+    public int CalcDamagePerAttack() => spreadsheet.damagePerAttack;
+
+    /// <summary>The price in cash; 0 while the trap is armed.</summary>
+    public int CalcCostToRearm() => hitPoints > 0f ? 0 : spreadsheet.costToRearm;
+
+    /// <summary>Only rearming brings a spent trap back.</summary>
+    public override void RestoreHitpoints()
+    {
+    }
+
+    /// <inheritdoc cref="RestoreHitpoints"/>
+    public override void StartRecoveringHitpoints()
+    {
+    }
+
+    public override void Update()
+    {
+        base.Update();
+        if (upgrading || hitPoints <= 0f || !town.battleMode)
+        {
+            return;
+        }
+
+        if (visible)
+        {
+            CountDownToSpringing();
+        }
+        else
+        {
+            LookForTrigger();
+        }
+    }
+
+    public override bool ProcessMessage(DEObjectData message) =>
+        message.GetString("id") == "rearm" ? Rearm() : base.ProcessMessage(message);
+
+    public override void PopulateInfoGrid(PopulateInfoGridDelegate addContentLine, bool forUpgrade, int upgradeItemIndex)
+    {
+        var preview = PreviewsNextLevel(forUpgrade, upgradeItemIndex);
+        AddLine(addContentLine, "damage", preview ? NextLevelDelta(CalcDamagePerAttack) : () => $"{CalcDamagePerAttack()}");
+        AddSeparator(addContentLine);
+        AddLine(addContentLine, "attack_range", preview
+            ? UpgradeDeltaDelegate(spreadsheet.attackRange, AtNextLevel(() => spreadsheet.attackRange))
+            : () => $"{spreadsheet.attackRange}");
+    }
+
+    protected virtual void Activate()
+    {
+    }
+
+    protected bool IsAttackerInReach(DEObject_Unit unit)
+    {
+        _reach.centre = position2D;
+        _reach.radius = spreadsheet.attackRange;
+        return !unit.friendly && unit.shape.Collide(_reach);
+    }
+
+    private void LookForTrigger()
+    {
+        // The id spreads a town's traps over different cycles.
+        if (_loadBalance < 0)
+        {
+            _loadBalance = id % cyclesPerUpdate;
+        }
+
+        if (_loadBalance > 0)
+        {
+            _loadBalance--;
+            return;
+        }
+
+        _loadBalance = cyclesPerUpdate;
+        for (var i = 0; i < town.UnitCount(); i++)
+        {
+            var unit = town.GetUnitByIndex(i);
+            if (IsAttackerInReach(unit) && ActivatesTrap(unit))
+            {
+                OnBecameVisible(unit);
+                return;
+            }
+        }
+    }
+
+    private void OnBecameVisible(DEObject_Unit trigger)
+    {
+        visible = true;
+        visibleTimer = 0f;
+        objectThatTriggeredIt = trigger;
+        if (TriggeredSoundId is { } soundId)
+        {
+            Presentation.Sound.Play(soundId, this);
+        }
+    }
+
+    private void CountDownToSpringing()
+    {
+        visibleTimer += DE.gameFrameLength;
+        if (visibleTimer > SecondsToSpring)
+        {
+            ForceDead();
+            Activate();
+            town.battleSummary.SetStructureHitpoints(this);
+        }
+    }
+
+    private bool Rearm()
+    {
+        if (hitPoints > 0f)
+        {
+            return Refuse($"Cannot rearm trap as it's not unarmed. Id={id}");
+        }
+
+        if (!town.DeductCurrency(DECurrencyAmount.Cash(CalcCostToRearm()), "rearm_silo", "rearm_silo"))
+        {
+            return Refuse("Unable to deduct currency to re-arm trap!");
+        }
+
+        SetHitpoints(CalcMaxHitPoints());
+        Presentation.Sound.Play("ui_trap_rearm", position2D);
+        Presentation.Effects.CreatePrefabEffect("Effects/TrapRearm", position3D, 1f, false);
+        return true;
+    }
+}

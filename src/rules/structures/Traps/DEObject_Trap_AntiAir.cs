@@ -1,0 +1,26 @@
+namespace Varnholt.Rules;
+
+/// <summary>Launches one missile at an aircraft that passes over it.</summary>
+public sealed class DEObject_Trap_AntiAir : DEObject_Trap
+{
+    public override string objectTypeId => "trap_antiair";
+
+    public override string spreadsheetName => "Structure_TrapAntiAir";
+
+    public override bool canCoExistWithConnection => false;
+
+    protected override string TriggeredSoundId => "game_antiairtrap_becamevisible";
+
+    public override bool ActivatesTrap(DEObject obj) => obj is DEObject_Unit_Air { isTargetableByAntiAirWeapons: true };
+
+    protected override void Activate()
+    {
+        if (objectThatTriggeredIt is not DEObject_Unit_Air aircraft)
+        {
+            DEDebug.LogError("DEObject_Trap_AntiAir - invalid target!");
+            return;
+        }
+
+        DEObject_Unit_Air_Airplane_AAMissile.Launch(this, aircraft, 0f, CalcDamagePerAttack(), position3D + Vector3.UnitZ, true, town);
+    }
+}

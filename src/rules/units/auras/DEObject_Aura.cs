@@ -1,0 +1,63 @@
+namespace Varnholt.Rules;
+
+/// <summary>A short-lived area that acts on the units inside it. It ends with its time or with its owner.</summary>
+public abstract class DEObject_Aura : DEObject
+{
+    /// <summary>The side of the shape of auras whose range is chosen by their maker. Only their range counts in play.</summary>
+    protected const float StandardSide = 3.5f;
+
+    protected DEObject_Aura(DEObject_Unit? owner, float lifeTime, float side)
+    {
+        this.owner = owner;
+        this.lifeTime = lifeTime;
+        shape = new FShape_Rect(new Vector2(side));
+    }
+
+    public DEObject_Unit? owner { get; set; }
+
+    public float lifeTime { get; set; }
+
+    public abstract Color tintColor { get; }
+
+    public abstract float range { get; }
+
+    public virtual bool hasAuraSound => true;
+
+    // Auras read no numbers of their own; any table serves for the defaults of drawing.
+    public override string spreadsheetName => "Structure_Bank";
+
+    public override bool isSavedWithGameState => false;
+
+    public override FShape_Rect outerBounds => (FShape_Rect)shape;
+
+    /// <summary>Puts the aura into the town of an object, at its position.</summary>
+    public void AddAround(DEObject centre)
+    {
+        SetPosition(centre.position3D);
+        centre.town.AddObject(this);
+    }
+
+    public override void AlignToGrid()
+    {
+    }
+
+    public override void Update()
+    {
+        base.Update();
+        lifeTime -= DE.gameFrameLength;
+        if (lifeTime <= 0f || owner is { hitPoints: <= 0f })
+            RemoveFromWorld();
+    }
+
+    protected void FollowOwner()
+    {
+        if (owner is not null)
+            SetPosition(owner.position3D);
+    }
+
+    protected bool Covers(DEObject_Unit unit) => Vector2.DistanceSquared(unit.position2D, position2D) < range * range;
+
+    /// <summary>Whether a unit is inside, alive and of a kind that healing and poison work on.</summary>
+    protected bool CoversLiving(DEObject_Unit unit) =>
+        unit is { hitPoints: > 0f } and not (DEObject_Vehicle or DEObject_Unit_ClusterBombBeacon) && Covers(unit);
+}

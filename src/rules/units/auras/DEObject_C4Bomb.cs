@@ -1,0 +1,66 @@
+namespace Varnholt.Rules;
+
+/// <summary>The demolition expert's charge, with its two-second fuse.</summary>
+public sealed class DEObject_C4Bomb : DEObject
+{
+    private const float BlastRadius = 1.5f;
+    private const float SecondsShownAfterBlast = 0.1f;
+
+    public DEObject_C4Bomb()
+    {
+        shape = new FShape_Rect(new Vector2(0.1f));
+        level = 1;
+        SetHitpoints(100f);
+    }
+
+    public int damageCaused { get; set; } = 1;
+
+    public float timer { get; private set; } = 2f;
+
+    public bool exploded { get; private set; }
+
+    public DEObject_Unit_DemExp? owner { get; set; }
+
+    public bool isFromAttackingFaction { get; set; } = true;
+
+    public override string objectTypeId => "c4bomb";
+
+    public override string? spreadsheetName => null;
+
+    public override bool isSavedWithGameState => false;
+
+    public override bool isTargetableByGroundUnits => false;
+
+    public override FShape_Rect outerBounds => (FShape_Rect)shape;
+
+    public override void AlignToGrid()
+    {
+    }
+
+    public override void Update()
+    {
+        base.Update();
+        timer -= DE.gameFrameLength;
+        if (timer > 0f)
+            return;
+
+        if (exploded)
+            RemoveFromWorld();
+        else
+            Explode();
+    }
+
+    private void Explode()
+    {
+        var units = isFromAttackingFaction ? DEExplosion.FLAG_DAMAGE_DEFENDING_UNITS : DEExplosion.FLAG_DAMAGE_ATTACKING_UNITS;
+        DEExplosion.Create(
+            town, position2D.WithZ(0f), damageCaused, BlastRadius, "Effects/C4BombExplode", "game_c4_bomb_explode",
+            units | DEExplosion.FLAG_DAMAGE_DEFENDING_BUILDINGS, owner,
+            decayWithDistance: true, knockback: true, allowTargetExplosionEffect: true);
+        DEExplosion.ShakeCamera();
+        exploded = true;
+        timer = SecondsShownAfterBlast;
+        if (owner is { stateMachine.currentStateId: not StateId.Dead })
+            owner.SetState(StateId.Idle);
+    }
+}

@@ -1,0 +1,14 @@
+namespace Varnholt.Rules;
+
+/// <summary>The base of the states that fly an aircraft through its controls.</summary>
+public abstract class UnitState_Airplane(DEObject_Unit_Air_Airplane airplane) : UnitState(airplane)
+{
+    protected DEObject_Unit_Air_Airplane airplane { get; } = airplane;
+
+    /// <summary>Takes the aircraft off the map without cutting its engine short.</summary>
+    protected void FlyAway()
+    {
+        owner.renderObject?.FadeOutEngineSound();
+        owner.RemoveFromWorld();
+    }
+}

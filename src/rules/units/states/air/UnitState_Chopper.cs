@@ -1,0 +1,53 @@
+using Chopper = Varnholt.Rules.DEObject_Unit_Air_Airplane_Propeller_Chopper;
+
+namespace Varnholt.Rules;
+
+/// <summary>The base of the states that fly a helicopter through its four controls.</summary>
+public abstract class UnitState_Chopper(Chopper chopper) : UnitState_Airplane(chopper)
+{
+    protected Chopper chopper { get; } = chopper;
+
+    protected DEObject_Mansion? mansion => town.RetrieveFirst<DEObject_Mansion>();
+}
+
+/// <summary>A helicopter that has been shot down spins to the ground.</summary>
+public sealed class UnitState_Chopper_Die(Chopper chopper) : UnitState_Chopper(chopper)
+{
+    public override void Update() => chopper.input = new Vector4(7.5f, 0f, 0f, -0.75f);
+}
+
+/// <summary>Holds a helicopter at its height.</summary>
+public abstract class UnitState_Chopper_Flying(Chopper chopper) : UnitState_Chopper(chopper)
+{
+    public const float defaultFlightHeight = 5f;
+
+    protected float targetHeight { get; set; } = defaultFlightHeight;
+
+    public override void Update()
+    {
+        var climb = targetHeight - chopper.verticalPos;
+        if (MathF.Abs(climb) > 0.01f)
+            chopper.input.W = DEMath.Clamp(climb, -0.25f, 1f);
+    }
+}
+
+/// <summary>Decides between hunting a target and going home.</summary>
+public sealed class UnitState_Chopper_Idle(Chopper chopper) : UnitState_Chopper_Flying(chopper)
+{
+    public override void OnStart(int previousStateId) => TryDecideNextState();
+
+    public override void Update()
+    {
+        chopper.input = Vector4.Zero;
+        TryDecideNextState();
+        base.Update();
+    }
+
+    private void TryDecideNextState()
+    {
+        if (town.battleMode && !chopper.friendly)
+            chopper.targetObject ??= chopper.FindTarget_Unfriendly();
+
+        SetState(town.battleMode && chopper.targetObject is not null ? StateId.Pursue : StateId.TryToDock);
+    }
+}

@@ -1,0 +1,56 @@
+using Chopper = Varnholt.Rules.DEObject_Unit_Air_Airplane_Propeller_Chopper;
+
+namespace Varnholt.Rules;
+
+/// <summary>Flies to a point on a ring round the high command and hovers there.</summary>
+public sealed class UnitState_Chopper_Patrol(Chopper chopper) : UnitState_Chopper_Pursue(chopper)
+{
+    private const float RingRadius = 8f;
+    private const float HoverSeconds = 10f;
+
+    private float _timer;
+    private bool _reachedPosition;
+
+    public override void OnStart(int previousStateId)
+    {
+        base.OnStart(previousStateId);
+        PickNextPosition();
+    }
+
+    public override void Update()
+    {
+        base.Update();
+        if (Update_FindTarget_Defend())
+            return;
+
+        if (_reachedPosition)
+            targetPosition = chopper.position2D;
+
+        if (distanceSquared < 1f)
+        {
+            _reachedPosition = true;
+            _timer += DE.gameFrameLength;
+            if (_timer >= HoverSeconds)
+                SetState(StateId.Idle);
+
+            return;
+        }
+
+        foreach (var other in otherChoppers)
+        {
+            if (Vector2.DistanceSquared(other.GetTargetPosition(), targetPosition) <= MinDistanceBetweenChoppersSquared)
+                PickNextPosition();
+        }
+    }
+
+    private void PickNextPosition()
+    {
+        var draw = town.random.next;
+        var angle = 2f * MathF.PI * draw;
+        targetPosition = mansion is { } home
+            ? home.position2D + new Vector2(DEMath.Cos(angle), DEMath.Sin(angle)) * RingRadius
+            : new Vector2(70f * draw - 10f, 70f * town.random.next - 10f);
+        _timer = 0f;
+        _reachedPosition = false;
+    }
+}

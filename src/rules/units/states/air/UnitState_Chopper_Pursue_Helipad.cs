@@ -1,0 +1,95 @@
+using Chopper = Varnholt.Rules.DEObject_Unit_Air_Airplane_Propeller_Chopper;
+
+namespace Varnholt.Rules;
+
+/// <summary>Lands a helicopter on the high command's pad for a rest, when the pad is free.</summary>
+public sealed class UnitState_Chopper_Pursue_Helipad(Chopper chopper) : UnitState_Chopper_Pursue(chopper)
+{
+    private const float HeightAbovePad = 1.25f;
+    private const float RestSeconds = 20f;
+
+    private Vector2 _mansionPosition;
+    private float _padHeight;
+    private float _landedTimer;
+
+    protected override bool avoidOtherChoppers => false;
+
+    public override void OnStart(int previousStateId)
+    {
+        base.OnStart(previousStateId);
+        if (mansion is not { hitPoints: > 0f, dockedChopper: null } home || town is { hasProcessedMessages: true, battleMode: true }
+            || FindHelipad(home) is not { } pad)
+        {
+            SetState(StateId.Patrol);
+            return;
+        }
+
+        home.dockedChopper = chopper;
+        targetPosition = home.position2D + pad.XY();
+        _mansionPosition = home.position2D;
+        _padHeight = pad.Z;
+        _landedTimer = 0f;
+    }
+
+    public override void OnEnd(int nextStateId)
+    {
+        base.OnEnd(nextStateId);
+        targetHeight = defaultFlightHeight;
+        if (mansion is { } home && home.dockedChopper == chopper)
+            home.dockedChopper = null;
+
+        PauseAnims(false);
+    }
+
+    public override void Update()
+    {
+        base.Update();
+        if (Update_FindTarget_Defend())
+            return;
+
+        var home = mansion;
+        if (home is not null && home.position2D != _mansionPosition)
+        {
+            SetState(StateId.Idle);
+        }
+        else if (home is { hitPoints: <= 0f })
+        {
+            SetState(StateId.Patrol);
+        }
+        else if (distanceSquared < 1f)
+        {
+            Land();
+        }
+        else
+        {
+            targetHeight = defaultFlightHeight;
+            PauseAnims(false);
+        }
+    }
+
+    private static Vector3? FindHelipad(DEObject_Mansion home) =>
+        home.GetTextureAtlas()?.FindSprite(home.GetSpriteIdForCurrentLevel())?.geometryData?.points
+            ?.FirstOrDefault(point => point.id?.Contains("helipad", StringComparison.Ordinal) == true)?.Get();
+
+    private void Land()
+    {
+        targetHeight = _padHeight + HeightAbovePad;
+        if (MathF.Abs(chopper.verticalPos - targetHeight) >= 0.1f)
+            return;
+
+        chopper.input = Vector4.Zero;
+        PauseAnims(true);
+        _landedTimer += DE.gameFrameLength;
+        if (_landedTimer > RestSeconds)
+            SetState(StateId.Patrol);
+    }
+
+    private void PauseAnims(bool pause)
+    {
+        if (chopper.isLanded == pause)
+            return;
+
+        chopper.isLanded = pause;
+        chopper.renderObject?.SetRotorsPaused(pause);
+    }
+}

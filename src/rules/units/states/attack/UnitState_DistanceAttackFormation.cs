@@ -1,0 +1,109 @@
+namespace Varnholt.Rules;
+
+/// <summary>Spreads shooters that would stand on one spot along an arc round their target, before they open fire.</summary>
+public sealed class UnitState_DistanceAttackFormation : UnitState
+{
+    private const float MinDistanceForFormation = 0.5f;
+    private const float FormationLineSize = 8f;
+    private const int FormationLinePositions = 9;
+    private const float OccupiedDistanceSquared = 0.25f;
+    private const float ProbeStep = 0.05f;
+
+    /// <param name="owner">The shooter.</param>
+    /// <param name="requireCleanShot">Has no effect: recorded battles place every kind without testing its line of fire.</param>
+    public UnitState_DistanceAttackFormation(DEObject_Unit owner, bool requireCleanShot) : base(owner)
+    {
+    }
+
+    public Vector2 targetPosition { get; private set; }
+
+    public override void OnStart(int previousStateId)
+    {
+        targetPosition = owner.house is null && owner.targetObject is { } target ? ChooseSpot(target) : owner.position2D;
+        if (targetPosition == owner.position2D)
+            SetState(StateId.EffectiveAttack);
+        else
+            owner.animPlayer.SetAnim("move", OffsetTo(targetPosition));
+    }
+
+    public override void Update()
+    {
+        if (DieIfKilled())
+            return;
+
+        var step = owner.spreadsheet.movementPerCycle;
+        if (HasArrived(OffsetTo(targetPosition), step))
+        {
+            SetState(StateId.EffectiveAttack);
+            return;
+        }
+
+        StepAlong(OffsetTo(targetPosition), step);
+        owner.animPlayer.UpdateFacing(OffsetTo(targetPosition));
+    }
+
+    private Vector2 ChooseSpot(DEObject target)
+    {
+        var here = owner.position2D;
+        var pivot = target.shape.ClosestPoint(here);
+        var arm = here - pivot;
+        if (arm.LengthSquared() < MinDistanceForFormation * MinDistanceForFormation || !IsThereAnotherAttackingUnitAtPos(here))
+            return here;
+
+        var angleStep = FormationLineSize / 2f / arm.Length() / FormationLinePositions;
+        for (var i = 0; i < FormationLinePositions; i++)
+        {
+            var place = (i + 2) / 2 * (i % 2 == 0 ? 1 : -1);
+            var spot = pivot + DEMath.Rotate(arm, place * angleStep);
+            if (!IsThereAnotherAttackingUnitAtPos(spot) && CanMoveInStraightLineTo(spot))
+                return spot;
+        }
+
+        // The line is full, so double up anywhere. The remainder is signed, which lets the line run longer on one side.
+        for (var i = 0; i < FormationLinePositions; i++)
+        {
+            var place = (int)town.random.nextUint % 10 - 4;
+            var spot = pivot + DEMath.Rotate(arm, place * angleStep);
+            if (CanMoveInStraightLineTo(spot))
+                return spot;
+        }
+
+        return here;
+    }
+
+    private bool IsThereAnotherAttackingUnitAtPos(Vector2 position)
+    {
+        for (var i = 0; i < town.UnitCount(); i++)
+        {
+            var unit = town.GetUnitByIndex(i);
+            if (unit.stateMachine.currentStateId is not (StateId.Attack or StateId.EffectiveAttack)
+                || unit == owner || unit.friendly != owner.friendly)
+                continue;
+
+            var claimed = (unit.stateMachine.currentState as UnitState_DistanceAttackFormation)?.targetPosition ?? unit.position2D;
+            if (Vector2.DistanceSquared(claimed, position) <= OccupiedDistanceSquared)
+                return true;
+        }
+
+        return false;
+    }
+
+    private bool CanMoveInStraightLineTo(Vector2 spot)
+    {
+        var probe = owner.position2D;
+        var step = (spot - probe).Normalized() * ProbeStep;
+        int? previousTile = null;
+        do
+        {
+            probe += step;
+            var tile = Map.PositionToTileIndex(probe);
+            if (tile != previousTile && !town.IsWalkable(tile))
+                return false;
+
+            previousTile = tile;
+        }
+        while (Vector2.DistanceSquared(probe, spot) > ProbeStep);
+
+        return true;
+    }
+}

@@ -1,0 +1,46 @@
+namespace Varnholt.Rules;
+
+/// <summary>The builder hammers away at one spot for a while.</summary>
+public sealed class UnitState_Builder_Build(DEObject_Unit_NPC_Builder builder) : UnitState_Builder(builder)
+{
+    private const int CyclesAtOneSpot = 100;
+
+    private int _updateCount;
+    private bool _playedBuildSound;
+
+    private Vector2 towardJob => OffsetTo((owner.targetObject ?? owner).position2D);
+
+    public override void OnStart(int previousStateId)
+    {
+        if (!owner.animPlayer.SetAnim("build", towardJob))
+            owner.animPlayer.SetAnim("attack", towardJob);
+
+        _updateCount = 0;
+        if (!_playedBuildSound)
+            Presentation.Sound.Play("game_builder_build", owner.position2D);
+
+        _playedBuildSound = true;
+    }
+
+    public override void Update()
+    {
+        if (DieIfKilled())
+            return;
+
+        if (!hasJob)
+        {
+            LookForNewJob();
+        }
+        else if (!isTownUnderAttack)
+        {
+            if (_updateCount++ > CyclesAtOneSpot)
+                SetState(StateId.IdleMove);
+
+            owner.animPlayer.UpdateFacing(towardJob);
+        }
+        else if (!TryTakeUpArms())
+        {
+            SetState(StateId.Pursue);
+        }
+    }
+}

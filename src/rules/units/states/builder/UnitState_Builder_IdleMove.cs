@@ -1,0 +1,42 @@
+namespace Varnholt.Rules;
+
+/// <summary>Takes the builder to another spot along the front of its job.</summary>
+public sealed class UnitState_Builder_IdleMove(DEObject_Unit_NPC_Builder builder) : UnitState_Builder(builder)
+{
+    private Vector2 _targetPosition;
+
+    public static bool SelectNewIdleTargetPosition(DEObject_Unit owner, out Vector2 pos)
+    {
+        pos = owner.position2D;
+        if (owner.targetObject is not { } job || FShape_Rect.CreateBoundingRect(job.shape) is not { } rim)
+            return false;
+
+        rim.size *= 0.9f;
+        pos = rim.ClockwiseEdgePosition(owner.town.random.next * 0.25f + 0.5f);
+        return true;
+    }
+
+    public override void OnStart(int previousStateId)
+    {
+        if (SelectNewIdleTargetPosition(owner, out _targetPosition))
+            owner.animPlayer.SetAnim("move", OffsetTo(_targetPosition));
+        else
+            DEDebug.LogError("Unable to find target position for builder.");
+    }
+
+    public override void Update()
+    {
+        if (DieIfKilled())
+            return;
+
+        var step = owner.spreadsheet.movementPerCycle;
+        if (HasArrived(OffsetTo(_targetPosition), step))
+        {
+            SetState(StateId.Build);
+            return;
+        }
+
+        StepAlong(OffsetTo(_targetPosition), step);
+        owner.animPlayer.UpdateFacing(OffsetTo(_targetPosition));
+    }
+}

@@ -1,0 +1,14 @@
+namespace Varnholt.Rules;
+
+/// <summary>The losing side stands still, each unit at its own frame.</summary>
+public sealed class UnitState_Defeated(DEObject_Unit owner) : UnitState(owner)
+{
+    public override void OnStart(int previousStateId)
+    {
+        var player = owner.animPlayer;
+        player.SetAnim("idle");
+        var draw = town.random.nextUint;
+        if (player.GetCurrentAnimTotalFrames() is > 0 and var frames)
+            player.SetFrameNumber((int)(draw % frames));
+    }
+}

@@ -1,0 +1,87 @@
+namespace Varnholt.Rules;
+
+/// <summary>Chooses what a unit goes for next; null when there is nothing.</summary>
+public delegate DEObject? FindTargetFunc();
+
+/// <summary>The hub of a foot unit's life: it looks for a target once a second and otherwise stands or wanders.</summary>
+public class UnitState_Idle(DEObject_Unit owner, FindTargetFunc findTarget, FindTargetFunc? findSecondaryTarget = null)
+    : UnitState(owner)
+{
+    private const int CyclesBetweenSearches = 60;
+    private const float BorderMargin = 0.0001f;
+
+    private int _idleTimer;
+    private int _cyclesSinceSearch;
+    private bool _hasIdledBefore;
+    private bool _idleAnimSet;
+
+    protected virtual string danceAnimName => "dance";
+
+    public override void OnStart(int previousStateId)
+    {
+        if (owner.hitPoints > 0f)
+            NudgeOffBorder();
+
+        // The number is drawn even when the first idling discards it.
+        var delay = owner.world is null ? 400 : (int)(town.random.next * 350f + 300f);
+        _idleTimer = _hasIdledBefore ? delay : 0;
+        _hasIdledBefore = true;
+        _cyclesSinceSearch = CyclesBetweenSearches;
+        if (previousStateId != StateId.Pursue || !DoFindTargetAndPursue())
+            _idleAnimSet = false;
+    }
+
+    public override void Update()
+    {
+        if ((owner.IsSheltered() && SetState(StateId.Idle_Sheltered)) || DieIfKilled() || RetreatIfOrdered())
+            return;
+
+        if (++_cyclesSinceSearch >= CyclesBetweenSearches && DoFindTargetAndPursue())
+            return;
+
+        if (!_idleAnimSet)
+        {
+            owner.animPlayer.SetAnim(FeelsLikeDancing() ? danceAnimName : "idle");
+            _idleAnimSet = true;
+        }
+
+        if (owner.friendly && --_idleTimer <= 0)
+            SetState(StateId.IdleMove);
+
+        // A unit with a slot in a building walks back to it, even when that restarts the walk begun just above.
+        if (owner.house is { hitPoints: > 0f } and not (DEObject_House or DEObject_Mansion)
+            && owner.stateMachine.GetState(StateId.Idle_Sheltered) is not null)
+            SetState(StateId.IdleMove);
+    }
+
+    public bool DoFindTargetAndPursue()
+    {
+        if (owner.world is null)
+            return false;
+
+        _cyclesSinceSearch = 0;
+        owner.targetObject = findTarget() ?? findSecondaryTarget?.Invoke();
+        if (owner.targetObject is null)
+            return false;
+
+        SetState(StateId.Pursue);
+        return true;
+    }
+
+    private bool FeelsLikeDancing() =>
+        owner.animPlayer.HasAnim(danceAnimName) && (town.random.next < 0.5f || owner.house is { isThereAPartyGoingOn: true });
+
+    private void NudgeOffBorder()
+    {
+        const float FarBorder = Map.tilesPerRow - BorderMargin;
+        var position = owner.position2D;
+        if (position.X < BorderMargin)
+            owner.SetPosition(position with { X = BorderMargin });
+        else if (position.Y < BorderMargin)
+            owner.SetPosition(position with { Y = BorderMargin });
+        else if (Map.tilesPerRow - position.X < BorderMargin)
+            owner.SetPosition(position with { X = FarBorder });
+        else if (Map.tilesPerRow - position.Y < BorderMargin)
+            owner.SetPosition(position with { Y = FarBorder });
+    }
+}

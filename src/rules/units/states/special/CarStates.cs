@@ -1,0 +1,57 @@
+namespace Varnholt.Rules;
+
+/// <summary>The car bomb has parked, and goes off two seconds later.</summary>
+public sealed class UnitState_CarBomb_Deploy(DEObject_Vehicle vehicle) : UnitState_Vehicle_Deploy(vehicle)
+{
+    private const float FuseSeconds = 2f;
+    private const float BlastRadius = 3.5f;
+
+    private float _explosionTimer;
+
+    public override void OnStart(int previousStateId)
+    {
+        base.OnStart(previousStateId);
+        Presentation.Sound.Play("carbomb_deploy", owner);
+        _explosionTimer = FuseSeconds;
+    }
+
+    public override void Update()
+    {
+        _explosionTimer -= DE.gameFrameLength;
+        if (_explosionTimer <= 0f && !town.battleEndedConditionReached)
+            Explode();
+
+        base.Update();
+    }
+
+    private void Explode()
+    {
+        DEExplosion.Create(
+            town, owner.position2D.WithZ(0f), owner.spreadsheet.damagePerAttack, BlastRadius, "Effects/CarBombExplode", "carbomb_explode",
+            DEExplosion.FLAG_DAMAGE_DEFENDING_UNITS | DEExplosion.FLAG_DAMAGE_DEFENDING_BUILDINGS, owner,
+            decayWithDistance: false, knockback: true, allowTargetExplosionEffect: false);
+        DEExplosion.ShakeCamera();
+        Presentation.Sound.Play("game_vehicle_destroyed", owner);
+        owner.animPlayer.SetAnim("die");
+        owner.ForceDead();
+        owner.RegisterKilledUnit();
+        owner.RemoveFromWorld();
+    }
+}
+
+/// <summary>The car bomb drives like any vehicle.</summary>
+public sealed class UnitState_CarBomb_Pursue(DEObject_Vehicle vehicle) : UnitState_Vehicle_Pursue(vehicle);
+
+/// <summary>A car bomb that is shot before it goes off is an ordinary wreck.</summary>
+public sealed class UnitState_CarBomb_Dead(DEObject_Vehicle vehicle) : UnitState_Vehicle_Dead(vehicle);
+
+/// <summary>The police car sets off with its siren on.</summary>
+public sealed class UnitState_CopCar_Pursue(DEObject_Vehicle vehicle) : UnitState_Vehicle_Pursue(vehicle)
+{
+    public override void OnStart(int previousStateId)
+    {
+        base.OnStart(previousStateId);
+        if (owner.stateMachine.currentStateId == StateId.Pursue)
+            Presentation.Sound.Play("game_cop_siren", owner);
+    }
+}

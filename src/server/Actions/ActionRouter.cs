@@ -1,0 +1,44 @@
+using System.Reflection;
+
+namespace Varnholt.Server;
+
+/// <summary>Checks who sent an action and runs its handler in a transaction. There is always an answer, or the client's queue would stall.</summary>
+internal sealed class ActionRouter(IEnumerable<object> services, ServerOptions options, Accounts accounts, UnitOfWork work)
+{
+    private readonly Dictionary<string, (Access Access, Func<Call, DEObjectData> Run)> _handlers = (
+        from service in services
+        from method in service.GetType().GetMethods()
+        from action in method.GetCustomAttributes<ActionAttribute>()
+        select KeyValuePair.Create(action.Name, (action.Access, method.CreateDelegate<Func<Call, DEObjectData>>(service)))
+    ).ToDictionary();
+
+    public IEnumerable<string> Names => _handlers.Keys;
+
+    public DEObjectData Handle(DEObjectData request, string host)
+    {
+        var name = request.GetString("action") ?? "";
+        if (!_handlers.TryGetValue(name, out var handler) || (handler.Access == Access.Developer && !options.Developer))
+        {
+            return Answers.Refused("unknown action");
+        }
+
+        try
+        {
+            return work.Run(() =>
+            {
+                var playerId = handler.Access == Access.Anyone ? -1 : accounts.SignIn(request.GetInt("worldId"), request.GetString("playerKey"));
+                return handler.Run(new Call(playerId, request, host));
+            });
+        }
+        catch (Refusal refusal)
+        {
+            return Answers.Refused(refusal.Message);
+        }
+        catch (Exception failure)
+        {
+            // One bad request must not take the server from everyone else. The request is not logged: it holds a key.
+            PlatformLog.Error($"The action {name} failed: {failure}");
+            return Answers.Refused("server error");
+        }
+    }
+}

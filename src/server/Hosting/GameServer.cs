@@ -1,0 +1,93 @@
+using System.Net;
+using System.Text;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Hosting;
+
+namespace Varnholt.Server;
+
+/// <summary>The game server on HTTP: the address lookup, the sessions and the bundle of tables.</summary>
+public sealed class GameServer : IAsyncDisposable
+{
+    private const int MaxBodyBytes = 2 << 20;
+
+    private readonly RulesThread _rules = new();
+    private readonly GameWorld _world;
+    private readonly TableBundle _bundle;
+    private readonly SessionTable _sessions;
+    private readonly WebApplication _web;
+
+    private GameServer(ServerOptions options)
+    {
+        _world = new GameWorld(options);
+        _bundle = _world.Get<TableBundle>();
+        _sessions = new SessionTable(options.Clock, (request, host) => _rules.Run(() => _world.Handle(request, host)));
+
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
+        {
+            kestrel.AddServerHeader = false;
+            kestrel.Limits.MaxRequestBodySize = MaxBodyBytes;
+            kestrel.Listen(options.Listen);
+        });
+        _web = builder.Build();
+        _web.Run(Serve);
+    }
+
+    /// <summary>The host and port that the server listens on.</summary>
+    public string Address => new Uri(_web.Urls.First()).Authority;
+
+    /// <exception cref="IOException">The data folder or the port is in use.</exception>
+    public static async Task<GameServer> StartAsync(ServerOptions options)
+    {
+        var server = new GameServer(options);
+        try
+        {
+            await server._web.StartAsync();
+            return server;
+        }
+        catch
+        {
+            await server.DisposeAsync();
+            throw;
+        }
+    }
+
+    /// <summary>Ends on Ctrl-C, on SIGTERM, or when <paramref name="stop"/> says so.</summary>
+    public Task WaitForShutdownAsync(CancellationToken stop) => _web.WaitForShutdownAsync(stop);
+
+    public async ValueTask DisposeAsync()
+    {
+        await _web.StopAsync();
+        await _web.DisposeAsync();
+        _rules.Dispose();
+        _world.Dispose();
+    }
+
+    private async Task Serve(HttpContext context)
+    {
+        var request = context.Request;
+        var host = request.Host.Value ?? Address;
+        var answer = request.Path.Value switch
+        {
+            TableBundle.Path => _bundle.Bytes,
+            Wire.Path when request.Query["lb_cmd"] == "get" => Encoding.ASCII.GetBytes(host),
+            Wire.Path when await ReadRecord(request) is { } record => await _sessions.Answer(record, host),
+            _ => null,
+        };
+
+        // Outside a session there is no envelope to explain in; the client shows its connection error and starts over.
+        context.Response.StatusCode = (int)(answer == null ? HttpStatusCode.BadRequest : HttpStatusCode.OK);
+        context.Response.ContentType = "application/octet-stream";
+        context.Response.ContentLength = answer?.Length ?? 0;
+        await context.Response.Body.WriteAsync(answer);
+    }
+
+    private static async Task<DEObjectData?> ReadRecord(HttpRequest request)
+    {
+        using var body = new MemoryStream();
+        await request.Body.CopyToAsync(body);
+        return MultipartBody.Unwrap(body.GetBuffer().AsSpan(0, (int)body.Length)) is { } bytes ? DEObjectData.FromBytes(bytes) : null;
+    }
+}

@@ -1,0 +1,100 @@
+namespace Varnholt.Server;
+
+/// <summary>
+/// The computer players. A new world only gets their names and standings; each town is laid out from the seed the first
+/// time that somebody visits or raids it.
+/// </summary>
+[Service]
+public sealed class Rivals
+{
+    public const int Count = 360;
+
+    private static readonly string[] Countries = ["US", "IT", "DE", "FR", "GB", "PL", "BR", "ES"];
+
+    private readonly Database _database;
+    private readonly TownStore _towns;
+    private readonly ServerClock _clock;
+    private readonly int _seed;
+
+    public Rivals(Database database, TownStore towns, ServerClock clock, ServerOptions options)
+    {
+        _database = database;
+        _towns = towns;
+        _clock = clock;
+        _seed = options.Seed;
+        towns.BuildMissing = Build;
+    }
+
+    /// <summary>The rivals hold the first ids; the first of them are one of each level, in order.</summary>
+    public static IEnumerable<int> Ids => Enumerable.Range(TownStore.FirstId, Count);
+
+    private static int TopLevel => new DEObject_Mansion().spreadsheet.maxLevel;
+
+    /// <summary>Changes how a rival is listed, whether or not their town has been built yet.</summary>
+    public void Change(int id, Action<PlayerSummary> change)
+    {
+        var summary = _towns.Summary(id) ?? throw new Refusal("no such rival");
+        change(summary);
+        if (_towns.IsBuilt(id))
+        {
+            Adopt(_towns.Edit(id), summary);
+        }
+        else
+        {
+            _towns.WriteSummary(summary);
+        }
+    }
+
+    /// <summary>Writes the roster of a new world.</summary>
+    internal void Enrol()
+    {
+        if (_towns.Exists(TownStore.FirstId))
+        {
+            return;
+        }
+
+        var random = new Random(_seed);
+        foreach (var (id, name) in Ids.Zip(RivalNames.Shuffled(random)))
+        {
+            // Most towns are small, as on any street.
+            var rank = id - TownStore.FirstId;
+            var level = rank < TopLevel ? rank + 1 : 2 + (int)(Math.Pow(random.NextDouble(), 1.4) * (TopLevel - 1));
+            var country = random.Next(3) == 0 ? NewPlayerTown.Country : Countries[random.Next(Countries.Length)];
+            _database.Execute("INSERT INTO towns (id, is_rival, country) VALUES (?1, 1, ?2)", id, country);
+            _towns.WriteSummary(new PlayerSummary
+            {
+                id = id,
+                playerName = name,
+                mansionLevel = level,
+                totalPoints = (int)((level - 1 + random.NextDouble() * 1.6) * 160),
+                power = EstimatePower(level, random),
+                groupId = -1,
+            });
+        }
+    }
+
+    private static int EstimatePower(int level, Random random) => (int)(90 * Math.Pow(level, 1.9) * (0.9 + random.NextDouble() * 0.2));
+
+    private static void Adopt(DEGameState town, PlayerSummary summary)
+    {
+        (town.playerName, town.playerIcon) = (summary.playerName, summary.iconDescriptor);
+        (town.totalPoints, town.totalTrophies) = (summary.totalPoints, summary.totalTrophies);
+        (town.groupId, town.groupName, town.groupStatus) = (summary.groupId, summary.groupName, summary.groupStatus);
+    }
+
+    private DEGameState? Build(int id)
+    {
+        if (!_towns.IsRival(id) || _towns.Summary(id) is not { } summary)
+        {
+            return null;
+        }
+
+        var town = TownBuilder.Build(summary.mansionLevel, _seed + id);
+        Adopt(town, summary);
+        town.countryCode = _database.First("SELECT country FROM towns WHERE id = ?1", row => row.Text("country"), id);
+        town.dateCreated = _clock.Now - TimeSpan.FromDays(summary.mansionLevel * summary.mansionLevel);
+        town.lastRemovableGiven = _clock.Now;
+        town.gameStats.singlePlayerLevelInfo = MissionRecords.Fresh();
+        return town;
+    }
+}

@@ -1,0 +1,23 @@
+namespace Varnholt.Server;
+
+/// <summary>Lets obstacles grow back while a player is away, which keeps a little gold coming.</summary>
+[Service]
+public sealed class ObstacleGrowth(TownStore towns, ServerClock clock) : IHomecomingListener
+{
+    private const int MostObstacles = 60;
+
+    private static readonly TimeSpan Interval = TimeSpan.FromHours(2);
+
+    public void OnHomecoming(int townId)
+    {
+        var town = towns.Edit(townId);
+        var due = Math.Max((clock.Now - town.lastRemovableGiven).Ticks / Interval.Ticks, 0);
+        town.lastRemovableGiven += TimeSpan.FromTicks(due * Interval.Ticks);
+
+        var room = MostObstacles - town.CountObjectsOfType<DEObject_Removable>();
+        for (var i = 0; i < Math.Min(due, room); i++)
+        {
+            DEObject_Removable.CreateRandomRemovable(town);
+        }
+    }
+}

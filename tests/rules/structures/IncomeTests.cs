@@ -1,0 +1,116 @@
+namespace Varnholt.Tests.Rules;
+
+public sealed class IncomeTests : HomeTownTest
+{
+    public IncomeTests() => Table<DEObject_Shop>("productionPerHour | 600", "maxStorage | 1500");
+
+    [Theory]
+    [InlineData(30, 300)]
+    [InlineData(600, 1500)]
+    [InlineData(-60, 0)]
+    public void A_shop_earns_by_the_clock_up_to_its_capacity(int minutesAway, int earned)
+    {
+        Build<DEObject_Shop>(20.5f, Roadside);
+        Reload();
+
+        Wait(TimeSpan.FromMinutes(minutesAway));
+
+        Assert.Equal(earned, Town.RetrieveFirst<DEObject_Shop>()!.GetCurrentStorage());
+    }
+
+    [Fact]
+    public void What_the_storages_cannot_take_stays_in_the_shop()
+    {
+        var shop = Build<DEObject_Shop>(20.5f, Roadside);
+        Run();
+        Wait(TimeSpan.FromHours(2));
+
+        Send(shop, "collect");
+        Assert.Empty(Notices);
+        Send(shop, "collect");
+
+        Assert.Equal((2000, 200), (Cash, shop.GetCurrentStorage()));
+        Assert.Equal(["not_enough_storage"], Notices);
+    }
+
+    [Fact]
+    public void Raiders_take_the_share_of_a_storage_that_they_have_destroyed()
+    {
+        HighCommand.ObtainStartingAmounts();
+        StartBattle();
+        var raider = new DEObject_Unit_Thief();
+
+        HighCommand.TakeHit(50, 50, Vector2.Zero, raider, false, false, false);
+        HighCommand.TakeHit(25, 25, Vector2.Zero, raider, false, false, false);
+
+        Assert.Equal((250, 750), (Cash, Town.battleSummary.currencyATaken));
+    }
+
+    [Fact]
+    public void An_alarm_calls_the_cops_once()
+    {
+        var alarm = Card<DEItem_AlarmSystem>(level: 3);
+        HighCommand.EquipItem(alarm);
+        StartBattle();
+        Run(30);
+        Assert.Equal(0, Town.UnitCount());
+
+        HighCommand.SetHitpoints(50);
+        Run(61);
+
+        Assert.Equal(alarm.copCars, Town.objects_Units.Count(unit => unit is DEObject_Vehicle_CopCar { friendly: true }));
+    }
+
+    [Fact]
+    public void An_obstacle_pays_its_reward_once()
+    {
+        Table<DEObject_Removable>("currencyACost | 100");
+        var obstacle = Build<DEObject_Removable>(30.5f, 30.5f);
+        obstacle.reward = DECurrencyAmount.Gold(25);
+
+        Assert.True(Send(obstacle, "upgrade"));
+        Assert.False(Send(obstacle, "upgrade"));
+        Run();
+
+        Assert.Equal((Funds - 100, Funds + 25), (Cash, Town.gold));
+        Assert.Equal(["found_gold"], Notices);
+        Assert.False(Town.HasObjectsOfType<DEObject_Removable>());
+    }
+
+    [Fact]
+    public void New_obstacles_are_in_season_stand_on_free_tiles_and_pay_more_in_a_bigger_town()
+    {
+        Table<DEObject_Removable>("enabled | true | true | false", "endDate | 20200101", "minAward | | 100 C", "maxAward | | 300 C",
+            "multiplyByMansionLevel | | true", "multiplyAndAddByValue | | 0.5");
+        LevelZeroCell("Structure_Removables", "totalTypes", "4");
+        HighCommand.level = 5;
+
+        for (var i = 0; i < 100; i++)
+        {
+            Assert.True(DEObject_Removable.CreateRandomRemovable(Town));
+        }
+
+        var obstacles = Town.GetObjects<DEObject_Removable>();
+        Assert.All(obstacles, obstacle => Assert.True(obstacle is { level: 2, reward.amount: >= 100 and <= 900 }));
+        Assert.All(obstacles, obstacle => Assert.True(obstacle.CanExistAtCurrentPosition()));
+        Assert.Contains(obstacles, obstacle => obstacle.reward?.amount > 300);
+    }
+
+    [Fact]
+    public void A_statue_crumbles_with_the_players_rank_and_remembers_how_long_it_stood()
+    {
+        Town.lastKnownLeaderboardPosition = 50;
+        var statue = Build<DEObject_LeaderboardStatue>(30.5f, 30.5f);
+        Run();
+        Assert.Equal(1, statue.level);
+
+        Now += TimeSpan.FromDays(3);
+        Reload();
+        Town.lastKnownLeaderboardPosition = 51;
+        Run();
+        Wait(TimeSpan.FromDays(1));
+
+        statue = Town.RetrieveFirst<DEObject_LeaderboardStatue>()!;
+        Assert.Equal((2, TimeSpan.FromDays(3)), (statue.level, statue.totalTimeHeld));
+    }
+}

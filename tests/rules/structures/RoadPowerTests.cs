@@ -1,0 +1,60 @@
+namespace Varnholt.Tests.Rules;
+
+public sealed class RoadPowerTests : TownTest
+{
+    // The high command covers 7..13 on both axes, and the road runs east from it along y = 10.5.
+    private List<DEObject_Road> LayRoad(int length)
+    {
+        Build<DEObject_Mansion>(10, 10);
+        return [.. Enumerable.Range(0, length).Select(i => Build<DEObject_Road>(13.5f + i, 10.5f))];
+    }
+
+    [Theory]
+    [InlineData(19.5f, 10.5f, true)]
+    [InlineData(20.5f, 10.5f, true)]
+    [InlineData(21.5f, 10.5f, false)]
+    [InlineData(19.5f, 12.5f, false)]
+    public void A_road_serves_buildings_up_to_two_tiles_away_but_not_across_a_corner(float x, float y, bool powered)
+    {
+        LayRoad(5);
+
+        Assert.Equal(powered, Build<DEObject_Bunker>(x, y).IsConnectedToNetwork());
+    }
+
+    [Fact]
+    public void Without_a_high_command_everything_has_power() =>
+        Assert.True(Build<DEObject_Bunker>(30.5f, 30.5f).IsConnectedToNetwork());
+
+    [Fact]
+    public void Taking_up_and_laying_a_road_cuts_and_restores_power_at_once()
+    {
+        Table<DEObject_House>("housingSpace | 5");
+        var link = LayRoad(5)[1];
+        var house = Build<DEObject_House>(19.5f, 10.5f);
+        Run(10);
+        Assert.Equal(5, Town.CalcWorldHousingSpaceLeftForNewUnitsCached());
+
+        Send(link, "remove");
+        Assert.False(house.IsConnectedToNetwork());
+        Assert.Equal(0, Town.CalcWorldHousingSpaceLeftForNewUnitsCached());
+
+        Run();
+        Build<DEObject_Road>(link.position2D.X, link.position2D.Y);
+        Assert.True(house.IsConnectedToNetwork());
+    }
+
+    [Fact]
+    public void Moving_the_high_command_away_reaches_even_the_first_structure_in_the_list()
+    {
+        LayRoad(5);
+        var house = Build<DEObject_House>(19.5f, 10.5f);
+        Run(10);
+        Assert.Same(house, Town.objects[0]);
+        Assert.True(house.IsConnectedToNetwork());
+
+        Send(Town.RetrieveFirst<DEObject_Mansion>()!, "moveStructure", ("position", new Vector2(40, 40)));
+        Run(10);
+
+        Assert.False(house.IsConnectedToNetwork());
+    }
+}

@@ -1,0 +1,10 @@
+using System.CommandLine;
+using Varnholt.Server;
+
+namespace Varnholt.Dev;
+
+/// <summary><c>./dev serve</c>: the game server alone.</summary>
+internal sealed class ServeVerb : IVerb
+{
+    public Command Build() => ServeCommand.Build();
+}
