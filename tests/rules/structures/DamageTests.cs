@@ -38,7 +38,8 @@ public sealed class DamageTests : TownTest
 
         Explode(new Vector2(21, 21), 10, flags);
 
-        Assert.Equal(hurt, string.Join(' ', Town.ObjectsOfType<DEObject>().Where(obj => !obj.IsHealthFull()).Select(obj => obj.objectTypeId)));
+        var damaged = Town.ObjectsOfType<DEObject>().Where(obj => !obj.IsHealthFull());
+        Assert.Equal(hurt, string.Join(' ', damaged.Select(obj => obj.objectTypeId)));
     }
 
     [Fact]
@@ -91,10 +92,11 @@ public sealed class DamageTests : TownTest
         Table<DEObject_Unit_Wrecker>($"attack_bonus_0 | {first}", $"attack_bonus_1 | {second}");
         Table<DEObject_Wall>("class | Wall, stone", "niceNameTextId | wall_name");
         var culture = CultureInfo.CurrentCulture;
-        CultureInfo.CurrentCulture = new CultureInfo("") { NumberFormat = { NumberDecimalSeparator = ",", NumberGroupSeparator = "." } };
+        CultureInfo.CurrentCulture = new CultureInfo("") { NumberFormat = { NumberDecimalSeparator = "," } };
         try
         {
-            Assert.Equal(multiplier, DEAttackBonusSystem.ApplyMultiplier(1, new DEObject_Unit_Wrecker(), new DEObject_Wall()), 0.0001f);
+            var points = DEAttackBonusSystem.ApplyMultiplier(1, new DEObject_Unit_Wrecker(), new DEObject_Wall());
+            Assert.Equal(multiplier, points, tolerance: 0.0001f);
         }
         finally
         {

@@ -7,7 +7,8 @@ public sealed class DefenceTests : TownTest
     {
         Table<DEObject_Cannon>("attackRange | 5", "cyclesPerShot | 60", "damagePerAttack | 10", "itemSlots | 1", "maxLevel | 10");
         Table<DEObject_Mortar>("attackRange | 10", "attackRangeMin | 4", "itemSlots | 1");
-        Table<DEObject_GuardTower>("attackRange | 5", "upgradableItem_0_titleId | launcher", "upgradableItem_0_upgradeTime | 00:00:00");
+        Table<DEObject_GuardTower>("attackRange | 5", "upgradableItem_0_titleId | launcher",
+            "upgradableItem_0_upgradeTime | 00:00:00");
         Table<DEObject_ElectricTower>("attackRange | 3", "damagePerAttack | 50", "itemSlots | 1");
         Table<DEObject_Trap_Jaws>("attackRange | 1", "damagePerAttack | 40", "costToRearm | 0");
         Table<DEObject_Trap_Mine_Antivehicle>("attackRange | 1", "damagePerAttack | 40");

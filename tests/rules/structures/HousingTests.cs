@@ -6,7 +6,8 @@ public sealed class HousingTests : HomeTownTest
 
     public HousingTests()
     {
-        Table<DEObject_House>("housingSpace | 10", "allowUnitDeployment | true", "itemSlots | 1", "attackRange | 6", "spriteName | home");
+        Table<DEObject_House>("housingSpace | 10", "allowUnitDeployment | true", "itemSlots | 1", "attackRange | 6",
+            "spriteName | home");
         Table<DEObject_Bunker>("housingSpace | 2", "spriteName | home");
         Table<DEObject_Club>("housingSpace | 12", "spriteName | home", "attackRange | 8");
         Table<DEObject_MissileSilo>("housingSpace | 1", "costToRearm | 100", "timeToRearm | 01:00:00");

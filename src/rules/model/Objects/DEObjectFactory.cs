@@ -47,7 +47,10 @@ public static partial class DEObjectFactory
         if (owner is DEObject_Unit unit)
         {
             projectile.damageCaused = unit.CalcDamagePerAttack(target);
-            unit.animPlayer?.Get3DPointFromCurrentFrame("out", ref offset);
+            if (unit.animPlayer?.Get3DPointFromCurrentFrame(out Vector3 muzzle) == true)
+            {
+                offset = muzzle;
+            }
         }
         else
         {

@@ -91,7 +91,7 @@ public sealed partial class DEGameState
 
         foreach (DEObject_Unit unit in ObjectsOfType<DEObject_Unit>().Where(unit => unit.hitPoints > 0))
         {
-            StateId state = unit.friendly == attackerWon ? StateId.Defeated : StateId.Victorious;
+            int state = unit.friendly == attackerWon ? StateId.Defeated : StateId.Victorious;
             if (unit.stateMachine.currentStateId != state)
             {
                 unit.stateMachine.SetState(state);

@@ -82,16 +82,11 @@ public sealed partial class DEGameState
             return;
         }
 
-        bool roadsChanged = _addList.Exists(obj => obj is DEObject_Road) || _removeList.Exists(obj => obj is DEObject_Road);
         InsertPendingObjects(_objects);
         _units.AddRange(_addList.OfType<DEObject_Unit>());
         _addList.Clear();
         _removeList.ForEach(DoRemove);
         _removeList.Clear();
-        if (roadsChanged)
-        {
-            InvalidateRoadConnectionCaches();
-        }
     }
 
     /// <summary>Gives each object that repeats an id a new one, and returns the highest id in the town.</summary>

@@ -17,6 +17,7 @@ public abstract partial class DEObject_Structure
     /// <summary>Writes the structure into its tiles of the navigation grid, or clears them; does nothing when up to date.</summary>
     public virtual void UpdateNavigationGrid(bool alive)
     {
+        alive &= !markedAsRemoved;
         _navigationGridNeedsUpdate |= alive != _navigationGridWasOn;
         if (!_navigationGridNeedsUpdate || world is null || !Map.IsWithinBounds(this))
         {

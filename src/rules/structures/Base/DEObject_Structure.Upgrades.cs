@@ -94,8 +94,9 @@ public abstract partial class DEObject_Structure
 
     private bool ProcessUpgradeMessage(DEObjectData message)
     {
-        var target = upgradableItems is null ? WholeStructure : Math.Max(message.GetInt("upgradeItemIndex", WholeStructure), WholeStructure);
-        var items = target == WholeStructure ? null : upgradableItems;
+        var requested = message.GetInt("upgradeItemIndex", WholeStructure);
+        var items = requested >= 0 ? upgradableItems : null;
+        var target = items is null ? WholeStructure : requested;
         if (items is not null && !items.CanUpgradeToNextLevel(target))
         {
             return Refuse($"Cannot upgrade upgradeItemIndex={target} to next level");

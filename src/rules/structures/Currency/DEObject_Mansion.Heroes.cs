@@ -83,7 +83,9 @@ public sealed partial class DEObject_Mansion
             return;
         }
 
-        var grounded = AllInTown<DEObject_House>().SelectMany(house => house.housedUnits).Where(entry => entry.objectTypeId == "chopper");
+        var grounded = AllInTown<DEObject_House>()
+            .SelectMany(house => house.housedUnits)
+            .Where(entry => entry.objectTypeId == "chopper");
         foreach (var entry in grounded.Take(patrol.level))
         {
             if (entry.InstantiateAsUnit() is not DEObject_Unit_Air_Airplane_Propeller_Chopper chopper)

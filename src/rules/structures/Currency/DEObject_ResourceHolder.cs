@@ -32,7 +32,8 @@ public abstract class DEObject_ResourceHolder : DEObject_PopulatableStructure
     {
         // Keeps a few planes from flying straight to the loot and ignoring the rest of the town.
         var threshold = DE.settings.toucanHitMultiplierDestroyedBuildingCount;
-        if (attacker is DEObject_Unit_Air_Airplane_Propeller_Toucan && world?.CountDestroyedBuildingsFrameCached(threshold) < threshold)
+        if (attacker is DEObject_Unit_Air_Airplane_Propeller_Toucan
+            && world?.CountDestroyedBuildingsFrameCached(threshold) < threshold)
         {
             points *= DE.settings.toucanHitMultiplierResourceExploitDefense;
         }

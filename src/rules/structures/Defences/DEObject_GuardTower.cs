@@ -81,7 +81,8 @@ public sealed class DEObject_GuardTower : DEObject_ShootingDefensiveStructure
     }
 
     private static bool CanLockOn(DEObject_Unit unit) => IsLivingAttacker(unit)
-        && unit is DEObject_Unit_Air { updateCount: > 1, isTargetableByAntiAirWeapons: true } and not DEObject_Unit_Air_Airplane_AAMissile;
+        && unit is DEObject_Unit_Air { updateCount: > 1, isTargetableByAntiAirWeapons: true }
+        && unit is not DEObject_Unit_Air_Airplane_AAMissile;
 
     private void UpdateLauncher()
     {

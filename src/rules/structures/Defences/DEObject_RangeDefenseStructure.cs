@@ -39,7 +39,8 @@ public abstract class DEObject_RangeDefenseStructure : DEObject_Structure
     {
         base.PopulateInfoGrid(addContentLine, forUpgrade, upgradeItemIndex);
         var preview = PreviewsNextLevel(forUpgrade, upgradeItemIndex);
-        AddLine(addContentLine, "damage_per_second", preview ? NextLevelDelta(() => (int)spreadsheet.damagePerSecond) : DescribeDamage);
+        AddLine(addContentLine, "damage_per_second",
+            preview ? NextLevelDelta(() => (int)spreadsheet.damagePerSecond) : DescribeDamage);
         AddSeparator(addContentLine);
         AddLine(addContentLine, "attack_range",
             preview ? NextLevelDelta(() => (int)spreadsheet.attackRange) : () => $"{spreadsheet.attackRange}");

@@ -47,8 +47,8 @@ public sealed partial class DEObject_Club
     {
         if (SpriteGeometry is not { } geometry)
         {
-            DEDebug.LogError(
-                $"Unable to locate sprite data to deploy unit. spriteId={GetSpriteIdForCurrentLevel()} {SafeGetPlayerNameAndIdString()}");
+            DEDebug.LogError($"Unable to locate sprite data to deploy unit. spriteId={GetSpriteIdForCurrentLevel()} "
+                + SafeGetPlayerNameAndIdString());
             return;
         }
 

@@ -61,9 +61,9 @@ public abstract class DEObject_PopulatableStructure : DEObject_UnitStorage
             return null;
         }
 
-        for (var i = 0; i < geometry.pointCount; i++)
+        foreach (var point in geometry.points)
         {
-            if (geometry.GetPointByIndex(i) is { id: not null } point && point.id.Contains("slot", StringComparison.Ordinal) && place-- == 0)
+            if (point.id?.Contains("slot", StringComparison.Ordinal) == true && place-- == 0)
             {
                 return point.Get();
             }

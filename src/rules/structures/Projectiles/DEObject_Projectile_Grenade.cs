@@ -21,7 +21,8 @@ public sealed class DEObject_Projectile_Grenade : DEObject_Projectile
         base.Update();
         timer += DE.gameFrameLength;
         var t = timer / FlightSeconds;
-        var height = DEMath.BounceFunction(t, FirstBounce, 5f, 0.85f, 0.5f, 0.3f) + initialPosition.Z * DEMath.Clamp01(FirstBounce - t);
+        var height = DEMath.BounceFunction(t, FirstBounce, 5f, 0.85f, 0.5f, 0.3f)
+            + initialPosition.Z * DEMath.Clamp01(FirstBounce - t);
         SetPosition(position2D.WithZ(height));
         if (t >= 1f)
         {

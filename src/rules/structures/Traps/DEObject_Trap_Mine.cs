@@ -15,7 +15,8 @@ public class DEObject_Trap_Mine : DEObject_Trap
     {
         var effect = Presentation.Effects.LowQuality ? "Effects/MineExplosion" : "Effects/MineExplosion_High";
         DEExplosion.Create(town, position3D, CalcDamagePerAttack(), BlastRadius, effect, "game_mine_explode",
-            DEExplosion.FLAG_DAMAGE_ATTACKING_UNITS, this, decayWithDistance: false, knockback: true, allowTargetExplosionEffect: true);
+            DEExplosion.FLAG_DAMAGE_ATTACKING_UNITS, this,
+            decayWithDistance: false, knockback: true, allowTargetExplosionEffect: true);
         DEExplosion.ShakeCamera();
     }
 }

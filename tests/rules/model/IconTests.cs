@@ -1,0 +1,63 @@
+namespace Varnholt.Tests.Rules;
+
+public sealed class IconTests : TownTest
+{
+    private static readonly string[] SpriteIds =
+        ["avatar_hair_10", "avatar_hair_2__a", "avatar_hair_2__b", "avatar_hair_9", "avatar_face_0", "avatar_face_1", "mafia_frame_0"];
+
+    public IconTests()
+    {
+        UITextureAtlasCache.Add("Atlases/unitConcepts1Atlas", new UITextureAtlas { sprites = [.. SpriteIds.Select(id => new UISprite { id = id })] });
+        var otherTables = Spreadsheet.loadStringFromResource!;
+        Spreadsheet.loadStringFromResource = name => name switch
+        {
+            "IconEditorConfig" => "\titem\tvalue\n0\tavatar_hair_9_cost\t30 G\n1\tavatar_face_1_cost\t5 C",
+            "ColorPalettes" => "\tid\t0\t1\t2\n0\tface_colors_0\t255,0,0\t0,255,0\t0,0,255",
+            _ => otherTables(name),
+        };
+    }
+
+    [Fact]
+    public void The_tree_follows_the_sprite_names_and_reads_its_own_descriptor_back()
+    {
+        var root = DEIconEditorNode.CreatePlayerIconRoot()!;
+        Assert.Equal(["face", "hair"], root.children.Select(slot => slot.suffix));
+        Assert.Equal(["2", "9", "10"], root.children[1].children.Select(option => option.suffix));
+
+        root.FindNode("avatar_hair_2")!.PrevSibling(loop: true)!.Select();
+        root.FindNode("avatar_face_0")!.PrevColour();
+        var other = DEIconEditorNode.CreatePlayerIconRoot()!;
+        other.Configure(root.GetIconDescriptor());
+
+        Assert.Equal(["avatar_face_0", "avatar_hair_10"], other.GetIconDescriptor().layers.Select(layer => layer.SpriteId));
+        Assert.Equal(2, other.FindNode("avatar_face_0")!.colorIndex);
+    }
+
+    [Fact]
+    public void Locked_options_are_paid_for_together_and_only_once()
+    {
+        Town.GiveGold(40);
+
+        Assert.False(Wear("avatar_hair_9", "avatar_face_1"));
+        Assert.Equal(40, Town.gold);
+        Assert.True(Wear("avatar_hair_9"));
+        Assert.True(Wear("avatar_hair_9"));
+        Assert.Equal(10, Town.gold);
+    }
+
+    [Fact]
+    public void An_icon_cannot_smuggle_in_layers_that_were_not_priced()
+    {
+        Assert.True(Wear("avatar_hair_9", "avatar_hair_10", "game_logo"));
+
+        Assert.Equal(["avatar_face_0", "avatar_hair_10"], Town.playerIcon!.layers.Select(layer => layer.SpriteId));
+    }
+
+    private bool Wear(params string[] spriteIds)
+    {
+        var icon = new DEIconDescriptor();
+        Array.ForEach(spriteIds, id => icon.AddSprite(id, default));
+        icon.ToData().SetInt("count", int.MaxValue);
+        return Town.ProcessMessage(Message("set_player_icon", ("iconDescriptor", icon.ToData())));
+    }
+}

@@ -1,0 +1,150 @@
+namespace Varnholt.Tests.Rules;
+
+public sealed class PlayerMessageTests : ShippedTablesTest
+{
+    [Theory]
+    [InlineData("  Al  ", null)]
+    [InlineData(" Big Sal ", "Big Sal")]
+    [InlineData("Thirteen long", null)]
+    [InlineData("#FF0000FFa", null)]
+    [InlineData("Two\nlines", null)]
+    [InlineData("سالم", "سالم")]
+    public void A_name_is_three_to_twelve_plain_characters(string wanted, string? given)
+    {
+        Tell("setPlayerName", ("playerName", wanted));
+
+        Assert.Equal(given, Town.playerName);
+    }
+
+    [Fact]
+    public void The_first_two_names_are_free()
+    {
+        Town.GiveGold(800);
+
+        var goldLeft = Enumerable.Range(0, 5).Select(i => Tell("setPlayerName", ("playerName", $"Sal{i}")) ? Town.gold : -1);
+
+        Assert.Equal([800, 800, 550, 50, -1], goldLeft);
+    }
+
+    [Fact]
+    public void A_bad_invitation_changes_nothing_and_ranks_have_ends()
+    {
+        Assert.True(Tell("join_group", ("groupId", 7), ("groupName", "Owls")));
+        Assert.False(Tell("join_group", ("groupId", 8)));
+        Assert.Equal((7, "Owls"), (Town.groupId, Town.groupName));
+
+        Assert.Equal([false, true, true, true, false], [Tell("group_demote"), .. Enumerable.Range(0, 4).Select(_ => Tell("group_promote"))]);
+
+        Tell("group_kick");
+        Assert.Equal((-1, PlayerSummary.GroupStatus.Member), (Town.groupId, Town.groupStatus));
+    }
+
+    [Theory]
+    [InlineData(47, 2, false)]
+    [InlineData(49, 2, true)]
+    [InlineData(49, 1, false)]
+    [InlineData(721, 1, true)]
+    public void Snitching_waits_two_days_and_a_month_for_the_same_victim(int hoursLater, int target, bool accepted)
+    {
+        Assert.True(Tell("did_snitch", ("gameStateIdSnitchedOn", 1)));
+
+        Now += TimeSpan.FromHours(hoursLater);
+
+        Assert.Equal(accepted, Tell("did_snitch", ("gameStateIdSnitchedOn", target)));
+    }
+
+    [Fact]
+    public void Shields_add_up_and_each_kind_cools_down_on_its_own()
+    {
+        Town.GiveGold(100_000);
+        Assert.True(Tell("purchase_shield", ("shieldId", 0)));
+        Reload();
+
+        Assert.False(Tell("purchase_shield", ("shieldId", 0)));
+        Assert.True(Tell("purchase_shield", ("shieldId", 1)));
+
+        Assert.Equal(DEProtectionTypes.Get(0).days + DEProtectionTypes.Get(1).days, Town.shieldTimeLeft.TotalDays);
+    }
+
+    [Fact]
+    public void A_key_is_claimed_once_it_is_due_and_holds_back_the_lesser_timers()
+    {
+        Tell("start_key_timers");
+        Tell("claim_key", ("itemTypeId", "key_silver"));
+        Assert.Equal((0, DateTime.MinValue), (Town.inventory.CountItemsOfType<DEItem_Key>(), Town.nextGoldenKey));
+
+        Now += DE.settings.keyInterval_Silver;
+        Assert.Equal("key_iron", Town.GetClaimableKeyItemId());
+        Tell("claim_key", ("itemTypeId", "key_silver"));
+        Tell("claim_key", ("itemTypeId", "key_silver"));
+
+        Assert.Equal(1, Town.inventory.CountItemsOfType<DEItem_Key>());
+        Assert.False(Town.canStartKeyTimer);
+    }
+
+    [Fact]
+    public void Each_high_level_of_the_mansion_earns_one_card()
+    {
+        DE.settings.minMansionLevelForCardAward = 5;
+        Build<DEObject_Mansion>(10, 10, level: 6);
+
+        var cards = Enumerable.Range(0, 3).Select(_ => Tell("award_crew_for_current_mansion_level") ? Town.inventory.CountItemsOfTypeId("key_gold") : -1);
+
+        Assert.Equal([1, 2, 2], cards);
+    }
+
+    [Fact]
+    public void Cloaking_everything_counts_only_what_was_paid_for()
+    {
+        Build<DEObject_Mortar>(5.5f, 5.5f);
+        Build<DEObject_Mortar>(15.5f, 5.5f);
+        Town.GiveGold(1);
+
+        Tell("cloak_all");
+
+        Assert.Equal((1, 1), (Town.gameStats1.structuresCloaked, Town.Buildings().Count(mortar => mortar.isCloaked)));
+    }
+
+    [Fact]
+    public void Rewards_are_paid_once_or_up_to_their_daily_limit()
+    {
+        DE.settings.videoAds_AllowInShop = true;
+        DE.settings.videoAds_PerDay = 2;
+
+        Tell("discord_joined");
+        Tell("discord_joined");
+        Tell("collect_referral_reward", ("currency", "-5 G"));
+        Assert.Equal([true, true, false], Enumerable.Range(0, 3).Select(_ => Tell("claim_video_ad_reward")));
+        Assert.Equal(10 + 2 * DE.settings.videoAds_GoldReward, Town.gold);
+
+        Now += TimeSpan.FromDays(1);
+        Assert.Equal(2, Town.VideoAdsLeftToday());
+    }
+
+    [Fact]
+    public void A_store_order_is_delivered_once()
+    {
+        Spreadsheet.loadStringFromResource = _ => "\tiap_id\tgold_amount\tbuilds\n0\tpile\t500\tPlay";
+
+        Assert.True(Tell("inAppPurchase", ("orderId", "A"), ("productId", "pile")));
+        Reload();
+        Assert.False(Tell("inAppPurchase", ("orderId", "A"), ("productId", "pile")));
+        Assert.False(Tell("inAppPurchase", ("orderId", "B"), ("productId", "heap")));
+
+        Assert.Equal((500, 1), (Town.gold, Town.CountDeliveredPurchases()));
+    }
+
+    [Fact]
+    public void Reinforcements_without_a_vehicle_arrive_in_a_van()
+    {
+        var sent = new DEObjectDescriptorList<DEObjectDescriptor> { new() { objectTypeId = "soldier", level = 2 } };
+        Town.reinforcementsData = sent.Save();
+
+        Tell("deployReinforcements", ("position", new Vector2(-3, 70)));
+
+        var van = Assert.IsType<DEObject_Vehicle_Van>(Assert.Single(Town.GetObjects<DEObject_Unit>()));
+        Assert.Equal((new Vector2(0.5f), true, true), (van.position2D, van.friendly, van.hitPoints > 0));
+    }
+
+    private bool Tell(string id, params (string Key, object Value)[] values) => Town.ProcessMessage(Message(id, values));
+}

@@ -1,0 +1,68 @@
+namespace Varnholt.Tests.Rules;
+
+public sealed class ShippedBalanceTests : ShippedTablesTest
+{
+    [Fact]
+    public void The_tutorial_is_paid_for_by_the_starting_money_alone()
+    {
+        var mansion = Build<DEObject_Mansion>(25, 25);
+        mansion.SurroundWithConnectionsIfNecessary();
+        Build<DEObject_Hutch>(5.5f, 5.5f);
+        Build<DEObject_House>(23.5f, 19.5f);
+        Build<DEObject_House>(26.5f, 19.5f);
+        Town.GiveGold(450);
+        Assert.Equal(0, Town.DepositCurrency(DECurrencyAmount.Cash(2000)));
+        Run(2);
+
+        var office = Buy<DEObject_LawOffice>(19.5f, 23.5f);
+        Assert.False(office.CanProduceUnit("soldier"));
+        Assert.All(Enumerable.Range(0, 11), _ => Assert.True(Send(office, "train", ("objectTypeId", "derHammer"))));
+        Assert.True(Send(office, "finishTrainingNow"));
+        Assert.Equal(11, Town.CalcHousingSpace(totalHousingSpace: false, housesOnly: true));
+        Assert.True(Send(mansion, "upgrade") && Send(mansion, "finishUpgrade"));
+        Buy<DEObject_Shop>(19.5f, 26.5f);
+        Buy<DEObject_Hutch>(10.5f, 5.5f);
+        Buy<DEObject_Cannon>(30.5f, 23.5f);
+        Buy<DEObject_Shop>(30.5f, 26.5f);
+        Buy<DEObject_House>(23.5f, 30.5f);
+        Buy<DEObject_House>(26.5f, 30.5f);
+        Town.gameStats.singlePlayerLevelInfo = [new() { bestDestruction = 1 }, new() { bestDestruction = 0.5f }];
+        Assert.True(Town.ProcessMessage(Message("hire_henchman", ("henchmanId", 0))));
+
+        Assert.True(office.CanProduceUnit("soldier"));
+        Assert.True(Town.CalcHousingSpace(totalHousingSpace: true, housesOnly: true) >= 20);
+    }
+
+    [Fact]
+    public void Whatever_a_mansion_level_allows_fits_into_the_storage_it_allows()
+    {
+        var mansion = Build<DEObject_Mansion>(25, 25);
+        var kinds = DEObjectFactory.sortOrder.Select(DEObjectFactory.Create).OfType<DEObject_Structure>()
+            .Where(kind => kind is not (DEObject_Removable or DEObject_Monument)).DistinctBy(kind => kind.objectTypeId).ToList();
+        for (; mansion.level <= mansion.spreadsheet.maxLevel; mansion.level++)
+        {
+            var bank = new DEObject_Bank { level = Cap("storageSilver") };
+            int storage = mansion.spreadsheet.maxStorage + mansion.MaxNumberOfObjects("storageSilver") * bank.spreadsheet.maxStorage;
+            Assert.All(kinds.Where(kind => mansion.MaxNumberOfObjects(kind.objectTypeId) > 0), kind =>
+            {
+                kind.level = Cap(kind.objectTypeId);
+                Assert.InRange(kind.level, 1, kind.spreadsheet.maxLevel);
+                Assert.InRange(kind.spreadsheet.costToBuildOrUpgrade.amount, 1, storage);
+            });
+        }
+
+        Assert.True(mansion.CalcMaxPotentialCurrencyStorageForMaxMansionLevel(DECurrencyType.Cash) >= 7_884_000);
+        Assert.True(mansion.CalcMaxPotentialCurrencyStorageForMaxMansionLevel(DECurrencyType.BadBlue) >= 360_000);
+
+        int Cap(string kind) => mansion.spreadsheet.GetInt($"{kind}_maxLevel", 0);
+    }
+
+    private T Buy<T>(float x, float y) where T : DEObject_Structure, new()
+    {
+        Assert.True(Town.ProcessMessage(Message("create", ("objectTypeId", new T().objectTypeId), ("pos", new Vector2(x, y)))));
+        Run();
+        var structure = Town.GetObjectAtPosition<T>(new Vector2(x, y))!;
+        Assert.True(!structure.upgrading || Send(structure, "finishUpgrade"));
+        return structure;
+    }
+}
