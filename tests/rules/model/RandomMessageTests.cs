@@ -92,7 +92,7 @@ public sealed class RandomMessageTests : ShippedTablesTest
     private DEObjectData RandomMessage()
     {
         var target = Pick(Town.Buildings());
-        var card = Pick<DEItem?>([null, .. Town.inventory, .. target.equippedItems ?? []]);
+        var card = Pick<DEItem?>([null, .. Town.inventory.Items, .. target.equippedItems?.Items ?? []]);
         var unit = new DEObjectDescriptor { objectTypeId = Pick(DEObjectFactory.sortOrder.Take(12)), level = _random.Next(3) };
         (string, object)[] values =
         [
