@@ -7,7 +7,9 @@ public static class DesktopApp
 {
     private const int FramesBetweenSaves = 5 * FrameTime.FramesPerSecond;
 
-    /// <summary>Opens the devices, calls <paramref name="start"/> to fill the scene, and plays until the player or the system ends it.</summary>
+    /// <summary>
+    /// Opens the devices, calls <paramref name="start"/> to fill the scene, and plays until the player or the system ends it.
+    /// </summary>
     public static int Run(Action start)
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;

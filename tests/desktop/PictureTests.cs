@@ -42,7 +42,8 @@ public sealed class PictureTests : IDisposable
     }
 
     private static void AssertNear(Color32 expected, Color32 actual) => Assert.True(
-        Math.Abs(expected.R - actual.R) + Math.Abs(expected.G - actual.G) + Math.Abs(expected.B - actual.B) <= Tolerance, $"It is {actual}.");
+        Math.Abs(expected.R - actual.R) + Math.Abs(expected.G - actual.G) + Math.Abs(expected.B - actual.B) <= Tolerance,
+        $"It is {actual}.");
 
     private static Texture Stripes(Color top, Color bottom)
     {
@@ -100,7 +101,8 @@ public sealed class PictureTests : IDisposable
         // Where the white half meets the invisible green half, the filtered edge has to be white at half strength.
         Textured(Cell("no fringe", (Middle, new(0.54f, 0.54f, 0.724f))), Stripes(Color.White, Color.Green.WithAlpha(0f)));
 
-        var faded = Textured(Cell("cross-fade", (Middle, new(0.25f, 0.75f, 0f))), Stripes(Color.Red, Color.Green), "FXSpriteSheetAlphaBlend");
+        var faded = Textured(
+            Cell("cross-fade", (Middle, new(0.25f, 0.75f, 0f))), Stripes(Color.Red, Color.Green), "FXSpriteSheetAlphaBlend");
         var fast = Textured(Cell("stronger frame", (Middle, Color.Green)), faded.Texture!, "FXSpriteSheetAlphaBlend_Fast");
         foreach (var material in new[] { faded, fast })
         {
@@ -130,7 +132,8 @@ public sealed class PictureTests : IDisposable
               <ParticleEmitter burst="1" size="20" speed="2400" spread="0" direction="0,1" color="#ff00ff"><material /></ParticleEmitter>
             </template>
             """);
-        Assets.Instantiate("rising")!.LocalPosition = Cell("particle", (new(50f, 90f), Color.Magenta), (Middle, Backdrop)).Center.WithZ(0f);
+        Assets.Instantiate("rising")!.LocalPosition =
+            Cell("particle", (new(50f, 90f), Color.Magenta), (Middle, Backdrop)).Center.WithZ(0f);
 
         // The far, red box comes last, so only the depth buffer keeps it behind.
         _stage.Write("model.xml", """

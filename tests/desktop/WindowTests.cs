@@ -121,7 +121,8 @@ public sealed class WindowTests : IDisposable
 
     private static string Xdotool(params string[] arguments)
     {
-        using var process = Process.Start(new ProcessStartInfo("xdotool", arguments) { RedirectStandardOutput = true, RedirectStandardError = true })!;
+        using var process = Process.Start(
+            new ProcessStartInfo("xdotool", arguments) { RedirectStandardOutput = true, RedirectStandardError = true })!;
         Assert.Equal((0, ""), Finish(process));
         return process.StandardOutput.ReadToEnd().Trim();
     }

@@ -86,7 +86,8 @@ public sealed class DataFileTests : IDisposable
     [Fact]
     public void A_clip_moves_an_object_from_wherever_it_is_placed_and_its_time_can_be_held()
     {
-        _stage.Write("band.xml", "<template position='5,0'><ClipPlayer><clip name='slide' move='0:0,0 1:100,0' /></ClipPlayer></template>");
+        _stage.Write(
+            "band.xml", "<template position='5,0'><ClipPlayer><clip name='slide' move='0:0,0 1:100,0' /></ClipPlayer></template>");
         var band = Assets.Instantiate("band")!;
         var player = band.Get<ClipPlayer>()!;
 

@@ -82,7 +82,8 @@ public sealed class DrawingTests : IDisposable
     {
         Devices.Graphics = new BlindGraphics();
         var sprites = Enumerable.Range(0, 1500).Select(i => Stage.Quad(Square, Color.White, depth: i % 37).Owner).ToList();
-        new SceneObject("smoke") { LocalPosition = new(50f) }.Add(new ParticleEmitter { Burst = 200, Material = new(Shader.Transparent) });
+        new SceneObject("smoke") { LocalPosition = new(50f) }
+            .Add(new ParticleEmitter { Burst = 200, Material = new(Shader.Transparent) });
         Frame();
 
         var before = GC.GetAllocatedBytesForCurrentThread();

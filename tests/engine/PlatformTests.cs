@@ -46,8 +46,10 @@ public sealed class PlatformTests : IDisposable
         GameLoop.Quit();
         Preferences.Open(PreferencesFile);
 
-        Assert.Equal(("sécret", -1, float.NaN), (Preferences.GetString("key"), Preferences.GetInt("key", -1), Preferences.GetFloat("volume")));
-        Assert.True(OperatingSystem.IsWindows() || File.GetUnixFileMode(PreferencesFile) == (UnixFileMode.UserRead | UnixFileMode.UserWrite));
+        Assert.Equal(
+            ("sécret", -1, float.NaN), (Preferences.GetString("key"), Preferences.GetInt("key", -1), Preferences.GetFloat("volume")));
+        Assert.True(
+            OperatingSystem.IsWindows() || File.GetUnixFileMode(PreferencesFile) == (UnixFileMode.UserRead | UnixFileMode.UserWrite));
     }
 
     [Theory]

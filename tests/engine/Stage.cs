@@ -24,7 +24,8 @@ public sealed class Stage : IDisposable
         new SceneObject("camera") { LocalPosition = (Display.Size / 2f).WithZ(0f) }
             .Add(new Camera { Layer = layer, HalfHeight = Display.Height / 2f });
 
-    public static MeshVisual Quad(Rect area, Color color, string shader = "UITransparent", float depth = 0f, SceneObject? parent = null) =>
+    public static MeshVisual Quad(
+        Rect area, Color color, string shader = "UITransparent", float depth = 0f, SceneObject? parent = null) =>
         new SceneObject("quad", parent) { LocalPosition = area.Position.WithZ(depth) }.Add(new MeshVisual
         {
             Mesh = Mesh.Quad(area with { X = 0f, Y = 0f }),

@@ -17,7 +17,8 @@ public sealed class AudioChannelGroup
         this.id = id;
         _threeDRadiusSq = (float)(config.threeDRadius * config.threeDRadius);
         _threeDCutoffSq = (float)(config.threeDCutoff * config.threeDCutoff);
-        _channels = [.. Enumerable.Range(0, config.channelCount).Select(index => AudioChannel.Create(parent, this, index)).OfType<AudioChannel>()];
+        _channels = [.. Enumerable.Range(0, config.channelCount)
+            .Select(index => AudioChannel.Create(parent, this, index)).OfType<AudioChannel>()];
     }
 
     public ChannelGroupConfig config { get; }
@@ -96,7 +97,9 @@ public sealed class AudioChannelGroup
         return replaced != null;
     }
 
-    /// <summary>The strength of a sound at a map point, from 0 to 1: never more than the zoom, and falling with squared distance.</summary>
+    /// <summary>
+    /// The strength of a sound at a map point, from 0 to 1: never more than the zoom, and falling with squared distance.
+    /// </summary>
     public float Calc3DMultiplier(Vector2 mapPoint)
     {
         var distanceSq = Vector2.DistanceSquared(mapPoint, AudioManager.currentCameraPosition);
@@ -131,7 +134,8 @@ public sealed class AudioChannelGroup
 
     public bool IsClipPlaying(string? soundId) => FindFirstChannelPlaying(soundId) != null;
 
-    public AudioChannel? GetChannelByHandler(int handle) => Array.Find(_channels, channel => channel.handler == handle && channel.isPlaying);
+    public AudioChannel? GetChannelByHandler(int handle) =>
+        Array.Find(_channels, channel => channel.handler == handle && channel.isPlaying);
 
     /// <summary>Whether a sound is audibly on its way out.</summary>
     public bool HasFadingOutChannels() => Playing.Any(channel => channel.FadeOutVolume() is > 0.01f and < 0.99f);
@@ -167,7 +171,8 @@ public sealed class AudioChannelGroup
     {
         var busy = CountBusyChannels();
         var lines = _channels.Select((channel, index) => $"   {index} {channel.GetStateString()}\n");
-        return $"Group={id} ({busy}/{channelCount}){(busy == channelCount ? " (full)" : "")}{(config.is3D ? " (3D)" : "")}\n{string.Concat(lines)}";
+        var marks = (busy == channelCount ? " (full)" : "") + (config.is3D ? " (3D)" : "");
+        return $"Group={id} ({busy}/{channelCount}){marks}\n{string.Concat(lines)}";
     }
 
     private bool MayAskToPlay(AudioClipInfo info, AudioManager.AudioPositionalFunc? positionalFunc)
@@ -183,7 +188,8 @@ public sealed class AudioChannelGroup
             return false;
         }
 
-        return info.allowReplayDelay <= 0 || (FrameTime.Clock.GetUtcNow().UtcDateTime - info.lastPlayed).TotalSeconds >= info.allowReplayDelay;
+        return info.allowReplayDelay <= 0
+            || (FrameTime.Clock.GetUtcNow().UtcDateTime - info.lastPlayed).TotalSeconds >= info.allowReplayDelay;
     }
 
     private AudioChannel? TakeChannel(bool force)

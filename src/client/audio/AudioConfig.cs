@@ -5,7 +5,8 @@ namespace Varnholt.Client;
 /// <summary>The audio configuration file: the channel groups, and what each sound id plays.</summary>
 public sealed class AudioConfig
 {
-    private static readonly JsonSerializerOptions Format = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    private static readonly JsonSerializerOptions Format =
+        new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     public ChannelGroupConfig?[]? channelGroups { get; init; }
 

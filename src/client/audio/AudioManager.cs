@@ -38,7 +38,8 @@ public static partial class AudioManager
         _managerObject = new SceneObject("AudioManager") { SurvivesSceneLoads = true };
 
         var config = AudioConfig.Create(ConfigPath);
-        _channelGroups = [.. (config?.channelGroups ?? []).Select(group => AudioChannelGroup.Create(group, _managerObject)).OfType<AudioChannelGroup>()];
+        _channelGroups = [.. (config?.channelGroups ?? [])
+            .Select(group => AudioChannelGroup.Create(group, _managerObject)).OfType<AudioChannelGroup>()];
         _audioClips = config?.audioClips ?? [];
         _clipsById = _audioClips.DistinctBy(clip => clip.id ?? "").ToDictionary(clip => clip.id ?? "");
         if (config is { audioClips: null })

@@ -60,7 +60,8 @@ public sealed unsafe class OpenAlAudio : IAudioDevice, IDisposable
     {
         var contexts = new ALContext(new LamdaNativeContext(Export));
         var open = (delegate* unmanaged[Cdecl]<byte*, Device*>)contexts.GetProcAddress(null, "alcLoopbackOpenDeviceSOFT");
-        return Start(contexts, open(null), [FrequencyAttribute, sampleRate, ChannelsAttribute, MonoChannels, SampleTypeAttribute, FloatSamples, 0])
+        return Start(
+            contexts, open(null), [FrequencyAttribute, sampleRate, ChannelsAttribute, MonoChannels, SampleTypeAttribute, FloatSamples, 0])
             ?? throw new InvalidOperationException("OpenAL has no loopback device.");
     }
 

@@ -78,7 +78,8 @@ public sealed unsafe class GlGraphics : IGraphicsDevice
         foreach (var batch in list.Batches)
         {
             Apply(batch.State, previous, target);
-            _gl.DrawElements(PrimitiveType.Triangles, (uint)batch.IndexCount, DrawElementsType.UnsignedInt, (void*)(batch.FirstIndex * sizeof(int)));
+            _gl.DrawElements(
+                PrimitiveType.Triangles, (uint)batch.IndexCount, DrawElementsType.UnsignedInt, (void*)(batch.FirstIndex * sizeof(int)));
             previous = batch.State;
         }
 

@@ -7,7 +7,9 @@ public sealed unsafe partial class GameWindow
 {
     private bool _hasFocus = true;
 
-    /// <summary>Hands what the player did since the last call to the engine. A tool that never calls it is deaf to the real mouse.</summary>
+    /// <summary>
+    /// Hands what the player did since the last call to the engine. A tool that never calls it is deaf to the real mouse.
+    /// </summary>
     public void PollEvents()
     {
         SDL_Event happened;

@@ -6,7 +6,9 @@ public sealed class Curve
     private readonly (float Time, Vector4 Value)[] _keys;
     private readonly bool _smooth;
 
-    /// <summary>Joins keys, which are in order of time, with straight lines or, when <paramref name="smooth"/>, easing at each key.</summary>
+    /// <summary>
+    /// Joins keys, which are in order of time, with straight lines or, when <paramref name="smooth"/>, easing at each key.
+    /// </summary>
     public Curve(IEnumerable<(float Time, Vector4 Value)> keys, bool smooth = false)
     {
         (_keys, _smooth) = ([.. keys], smooth);

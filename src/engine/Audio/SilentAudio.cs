@@ -1,6 +1,8 @@
 namespace Varnholt.Engine;
 
-/// <summary>The audio device of a machine without one. Sounds still take their time, counted in frames, for whoever waits on them.</summary>
+/// <summary>
+/// The audio device of a machine without one. Sounds still take their time, counted in frames, for whoever waits on them.
+/// </summary>
 public sealed class SilentAudio : IAudioDevice
 {
     public IVoice CreateVoice() => new Voice();

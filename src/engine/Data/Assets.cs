@@ -95,7 +95,8 @@ public static class Assets
             : null;
 
     private static XElement? ReadXml(string path, string kind) =>
-        Resources.Find(path, ".xml") is { } file && XElement.Parse(File.ReadAllText(file), LoadOptions.SetLineInfo) is var root && root.Name == kind
+        Resources.Find(path, ".xml") is { } file
+            && XElement.Parse(File.ReadAllText(file), LoadOptions.SetLineInfo) is var root && root.Name == kind
             ? root
             : null;
 }

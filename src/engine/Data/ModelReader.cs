@@ -90,7 +90,8 @@ internal sealed class ModelReader
     // The profile is (x, radius) pairs in order of x, turned about the x axis and closed at both ends.
     private void AddLathe(Vector2[] profile, int sides)
     {
-        var spokes = Enumerable.Range(0, sides).Select(i => new Vector3(0f, float.CosPi(2f * i / sides), float.SinPi(2f * i / sides))).ToArray();
+        var spokes = Enumerable.Range(0, sides)
+            .Select(i => new Vector3(0f, float.CosPi(2f * i / sides), float.SinPi(2f * i / sides))).ToArray();
         AddFace([.. spokes.Select(spoke => Point(profile[0], spoke))], _ => -Vector3.UnitX);
         AddFace([.. spokes.Select(spoke => Point(profile[^1], spoke))], _ => Vector3.UnitX);
         foreach (var (from, to) in profile.Zip(profile.Skip(1)))

@@ -26,7 +26,8 @@ internal static class TemplateReader
     }
 
     private static XAttribute LocalTransformName(XAttribute attribute) =>
-        attribute.Name.LocalName is "position" or "rotation" or "scale" ? new XAttribute($"local{attribute.Name}", attribute.Value) : attribute;
+        attribute.Name.LocalName is "position" or "rotation" or "scale"
+            ? new XAttribute($"local{attribute.Name}", attribute.Value) : attribute;
 
     private static Action<SceneObject> ReadChild(XElement element)
     {

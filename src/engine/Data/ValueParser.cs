@@ -64,7 +64,9 @@ public static class ValueParser
         _ => throw new FormatException("An interval is 'least..greatest'."),
     };
 
-    private static Vector4 Vector(string text) => text.StartsWith('#') ? HexColor(text[1..]) : Array.ConvertAll(text.Split(','), Number) switch
+    private static Vector4 Vector(string text) => text.StartsWith('#') ? HexColor(text[1..]) : Numbers(text);
+
+    private static Vector4 Numbers(string text) => Array.ConvertAll(text.Split(','), Number) switch
     {
         [var all] => new Vector4(all, all, all, 1f),
         [var x, var y] => new Vector4(x, y, 0f, 1f),

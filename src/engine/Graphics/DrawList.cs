@@ -151,6 +151,7 @@ public sealed class DrawList
             bottomRight.Y = MathF.Max(bottomRight.Y, material.ClipBottom * _worldToTarget.M22 + _worldToTarget.M42);
         }
 
-        return Rect.FromEdges(MathF.Max(topLeft.X, -1f), MathF.Max(bottomRight.Y, -1f), MathF.Min(bottomRight.X, 1f), MathF.Min(topLeft.Y, 1f));
+        return Rect.FromEdges(
+            MathF.Max(topLeft.X, -1f), MathF.Max(bottomRight.Y, -1f), MathF.Min(bottomRight.X, 1f), MathF.Min(topLeft.Y, 1f));
     }
 }

@@ -33,7 +33,9 @@ public static partial class Input
         PostButton(MouseButton.Left, false);
     }
 
-    /// <summary>A key went down (again, when it repeats) or up. An open <see cref="TextEntry"/> keeps its editing keys to itself.</summary>
+    /// <summary>
+    /// A key went down (again, when it repeats) or up. An open <see cref="TextEntry"/> keeps its editing keys to itself.
+    /// </summary>
     public static void PostKey(Key key, bool down) =>
         PostTyping(() => (down && TextEntry.Current?.TakeKey(key) == true) || TrySwitch(Bit(key), down));
 
@@ -56,7 +58,9 @@ public static partial class Input
         return true;
     });
 
-    /// <summary>The fingers that are down from now on; the first one also drives the pointer. Each call takes a frame of its own.</summary>
+    /// <summary>
+    /// The fingers that are down from now on; the first one also drives the pointer. Each call takes a frame of its own.
+    /// </summary>
     public static void PostTouches(params Vector2[] positions)
     {
         var postedFrame = -1;
@@ -105,7 +109,8 @@ public static partial class Input
 
     private static void ApplyTouches(Vector2[] positions)
     {
-        var touches = positions.Select((position, i) => new Touch(position, i < TouchList.Count ? position - TouchList[i].Position : default));
+        var touches = positions.Select((position, i) =>
+            new Touch(position, i < TouchList.Count ? position - TouchList[i].Position : default));
         var next = touches.ToList();
         TouchList.Clear();
         TouchList.AddRange(next);

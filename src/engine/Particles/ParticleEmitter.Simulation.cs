@@ -19,7 +19,8 @@ public sealed partial class ParticleEmitter
     public int ParticleCount => _particles.Count;
 
     /// <summary>Whether the last particle has died and no more will come.</summary>
-    public bool IsFinished => _particles.Count == 0 && (!Emitting || (!Loop && _burstsThrown > 0 && (Rate <= 0f || _time >= Delay + Duration)));
+    public bool IsFinished =>
+        _particles.Count == 0 && (!Emitting || (!Loop && _burstsThrown > 0 && (Rate <= 0f || _time >= Delay + Duration)));
 
     private Vector2 Origin => Owner.WorldPosition.XY();
 
@@ -101,7 +102,8 @@ public sealed partial class ParticleEmitter
         return (new Vector2(cos, sin) * MathF.Sqrt(1f - z * z)).WithZ(z);
     }
 
-    private Vector2 Centre(in Particle particle, Vector2 origin, float unit) => (Trail ? particle.Birthplace : origin) + particle.Offset * unit;
+    private Vector2 Centre(in Particle particle, Vector2 origin, float unit) =>
+        (Trail ? particle.Birthplace : origin) + particle.Offset * unit;
 
     private float Width(in Particle particle) => particle.Size * Grow.Evaluate(particle.Progress);
 

@@ -25,7 +25,9 @@ public sealed class Download
 
     public static Download Start(string url, int sizeLimit = DefaultSizeLimit) => new(() => Fetch(url, sizeLimit));
 
-    /// <summary>Takes this version of the file from the cache, or fetches and keeps it. A <paramref name="crc"/> of 0 is not checked.</summary>
+    /// <summary>
+    /// Takes this version of the file from the cache, or fetches and keeps it. A <paramref name="crc"/> of 0 is not checked.
+    /// </summary>
     public static Download StartCached(string url, int version, uint crc)
     {
         // The checksum names the content better than the address does: a local server has a new port every time.

@@ -40,7 +40,9 @@ public sealed partial class SceneObject
 
     private List<SceneObject> Siblings => Parent?._children ?? Scene.RootList;
 
-    /// <summary>Makes this the last child of <paramref name="parent"/>, keeping its local transform. A dead parent takes it along.</summary>
+    /// <summary>
+    /// Makes this the last child of <paramref name="parent"/>, keeping its local transform. A dead parent takes it along.
+    /// </summary>
     public void SetParent(SceneObject? parent)
     {
         if (!IsAlive || parent == Parent)
