@@ -66,6 +66,9 @@ public sealed class RandomMessageTests : ShippedTablesTest
             Town.AddObject(structure);
         }
 
+        // Each load gives a guard tower one of the launcher levels that it is owed.
+        Reload();
+        Reload();
         Run();
         Restock();
     }
