@@ -66,6 +66,9 @@ public sealed class RandomMessageTests : ShippedTablesTest
             Town.AddObject(structure);
         }
 
+        // Each load gives a guard tower one of the launcher levels that it is owed.
+        Reload();
+        Reload();
         Run();
         Restock();
     }
@@ -92,7 +95,7 @@ public sealed class RandomMessageTests : ShippedTablesTest
     private DEObjectData RandomMessage()
     {
         var target = Pick(Town.Buildings());
-        var card = Pick<DEItem?>([null, .. Town.inventory, .. target.equippedItems ?? []]);
+        var card = Pick<DEItem?>([null, .. Town.inventory.Items, .. target.equippedItems?.Items ?? []]);
         var unit = new DEObjectDescriptor { objectTypeId = Pick(DEObjectFactory.sortOrder.Take(12)), level = _random.Next(3) };
         (string, object)[] values =
         [

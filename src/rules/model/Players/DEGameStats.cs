@@ -63,6 +63,21 @@ public sealed class DEGameStats
         achievement_TroopReceiver_Level = 0;
     }
 
+    /// <summary>Moves every counter on, for trying out achievements.</summary>
+    public void DebugProgress()
+    {
+        totalSpecialCurrencyCollectedFromMap += 1;
+        revengesWon += 1;
+        totalCurrencyASpend += 1000;
+        totalCurrencyBSpend += 1000;
+        attacksWon += 10;
+        defensesWon += 10;
+        snitchCount += 10;
+        snitchedOnCount += 10;
+        donatedTroops += 100;
+        receivedTroops += 100;
+    }
+
     public override string ToString() => $"""
         totalSpecialCurrencyCollectedFromMap = {totalSpecialCurrencyCollectedFromMap}
         totalCurrencyASpend = {totalCurrencyASpend}

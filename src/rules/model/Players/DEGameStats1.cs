@@ -71,5 +71,31 @@ public sealed class DEGameStats1
         }
     }
 
+    /// <summary>The cash spent and the single showdown battles are kept.</summary>
+    public void ResetAll()
+    {
+        partiesThrown = partiesThrownForOthers = structuresCloaked = structuresCloakedForOthers = 0;
+        verudOvizAttacksWon = verudOvizDefensesWon = sentItems = receivedItems = 0;
+        showdownTourneyVictories = showdownTourneyHighestArenaVictories = lastMansionLevelSuperiorCardGiven = 0;
+    }
+
+    /// <summary>Moves every counter on, for trying out achievements.</summary>
+    public void DebugProgress()
+    {
+        partiesThrown += 10;
+        partiesThrownForOthers += 10;
+        structuresCloaked += 10;
+        structuresCloakedForOthers += 10;
+        verudOvizAttacksWon += 1;
+        verudOvizDefensesWon += 1;
+        sentItems += 1;
+        receivedItems += 1;
+        showdownRaidsWon += 1;
+        showdownDefensesWon += 1;
+        showdownRevengesWon += 1;
+        showdownTourneyVictories += 1;
+        showdownTourneyHighestArenaVictories += 1;
+    }
+
     public override string ToString() => DEExtensions.ObjectSummary(this);
 }

@@ -15,10 +15,10 @@ public sealed partial class SpriteAnimPlayer(SpriteAnimData data)
     private int _innerLoopToFrame = LoopNotRead;
 
     /// <summary>Plays the sounds that frames carry; installed at start-up.</summary>
-    public static Func<string, DEObject?, int>? playAudioClipFunc { get; set; }
+    public static Action<string, DEObject?>? playAudioClipFunc { get; set; }
 
     /// <summary>Takes the place of <see cref="playAudioClipFunc"/> for this player.</summary>
-    public Func<string, DEObject?, int>? customPlayAudioClipFunc { get; set; }
+    public Action<string, DEObject?>? customPlayAudioClipFunc { get; set; }
 
     public SpriteAnimData data { get; } = data;
 

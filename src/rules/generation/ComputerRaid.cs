@@ -1,0 +1,101 @@
+namespace Varnholt.Rules;
+
+/// <summary>
+/// A raid led by the computer. It is an ordinary battle, and its accepted commands are kept as a player's would be, so it can be
+/// stored and replayed.
+/// </summary>
+public sealed class ComputerRaid
+{
+    private const int FirstOrderCycle = 90;
+    private const int CyclesBetweenOrders = 5;
+    private const float FrontWidth = 14f;
+
+    /// <summary>Who goes in first: the missiles, those who can take a beating, the wall breakers, and only then the guns.</summary>
+    private static readonly string[] Vanguard = ["missile", "cluster_bomb_beacon", "wrecker", "derHammer", "carbomb", "demexp"];
+
+    private readonly Random _random;
+    private readonly Queue<DEObjectDescriptor> _waiting = [];
+    private readonly Vector2 _front;
+
+    /// <param name="defenderData">A town record in battle mode; see <see cref="AsTarget"/>.</param>
+    public ComputerRaid(DEObjectData defenderData, DEObjectData attackerData, int seed)
+    {
+        _random = new Random(seed);
+        Battle = DEBattle.Create(defenderData, attackerData, NextOrder, (cycle, index, command) => BattleData.SetData(DEBattle.CommandKey(cycle, index), command))
+            ?? throw new ArgumentException("The town cannot be loaded.", nameof(defenderData));
+        _front = DEMath.RotateByDegrees(Vector2.UnitX, 360f * _random.NextSingle());
+
+        var army = Battle.attackersAvailableUnits.Values.SelectMany(stack => stack.descriptors.Reverse());
+        foreach (var unit in army.OrderBy(unit => Array.IndexOf(Vanguard, unit.objectTypeId) is >= 0 and var rank ? rank : Vanguard.Length))
+            _waiting.Enqueue(unit);
+    }
+
+    public DEBattle Battle { get; }
+
+    /// <summary>The commands so far, under the keys that <see cref="DEBattle.GetCommandFromBattleData"/> reads.</summary>
+    public DEObjectData BattleData { get; } = new();
+
+    /// <summary>How many units go in at each order.</summary>
+    public int SquadSize { get; init; } = 1;
+
+    private DEGameState Town => Battle.gameState;
+
+    /// <summary>The record of a town as the target of a raid at some time. The town itself is not changed.</summary>
+    public static DEObjectData AsTarget(DEGameState town, DateTime time)
+    {
+        var record = town.ToData().GetCopy();
+        record.SetBool("battleMode", true);
+        record.SetDate("battleDateTime", time);
+        return record;
+    }
+
+    public void RunToEnd()
+    {
+        while (!Battle.HasEnded())
+            Battle.Update();
+    }
+
+    private DEObjectData? NextOrder(int cycle, int index)
+    {
+        if (cycle < FirstOrderCycle || cycle % CyclesBetweenOrders != 0 || index >= SquadSize || Battle.battleEndedConditionReached)
+            return null;
+
+        if (_waiting.TryDequeue(out var unit))
+            return BattleCommands.Deploy(unit, ChooseDropPoint(unit));
+
+        if (index == 0 && FindHeroInNeed() is { } hero)
+            return BattleCommands.SpecialAbility(hero);
+
+        return null;
+    }
+
+    private DEObject_Unit? FindHeroInNeed()
+    {
+        for (var i = 0; i < Town.UnitCount(); i++)
+        {
+            if (Town.GetUnitByIndex(i) is { friendly: false, hasSpecialAbility: true, targetObject.hitPoints: > 0f } hero
+                && hero.stateMachine.currentStateId is StateId.Attack or StateId.EffectiveAttack
+                && hero.IsSpecialAbilityAvailable() && hero.CalcPercentageHealthy() < 0.7f)
+                return hero;
+        }
+
+        return null;
+    }
+
+    /// <summary>Strikes fall on a defence of the near side. Everything else lands just outside the buildings, along one front.</summary>
+    private Vector2 ChooseDropPoint(DEObjectDescriptor unit)
+    {
+        var centre = Map.bounds.centre;
+        if (unit.InstantiateAsUnit()?.spreadsheet.allowDeployAnywhere == true
+            && Town.ObjectsOfType<DEObject_RangeDefenseStructure>().MaxBy(gun => Vector2.Dot(gun.position2D, _front) + 8f * _random.NextSingle()) is { } target)
+            return target.position2D;
+
+        var along = new Vector2(-_front.Y, _front.X) * FrontWidth * (_random.NextSingle() - 0.5f);
+        var point = Vector2.Clamp(centre + along + _front * Map.tilesPerRow, new Vector2(0.5f), new Vector2(Map.tilesPerRow - 0.5f));
+        var inward = (centre + along - point).Normalized();
+        while (Vector2.DistanceSquared(point, centre + along) > 4f && Town.CanDeployUnitAt(point + inward))
+            point += inward;
+
+        return point;
+    }
+}

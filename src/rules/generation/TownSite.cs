@@ -1,0 +1,146 @@
+namespace Varnholt.Rules;
+
+/// <summary>
+/// The ground of a town being planned. An uneven grid of streets is kept clear from the start, so that every block can be reached;
+/// only the stretches that some building needs become roads.
+/// </summary>
+internal sealed class TownSite
+{
+    private const int HighCommandSide = 6;
+    private const int RoadReach = 2;
+    private const int Unreachable = int.MaxValue;
+
+    /// <summary>A road through a wall leaves a hole in it, and is worth this many tiles of detour.</summary>
+    private const int GateCost = 30;
+
+    private readonly Ground[] _ground = new Ground[Map.tileCount];
+    private readonly bool[] _isStreet = new bool[Map.tileCount];
+    private readonly int[] _roadCost = new int[Map.tileCount];
+    private readonly int[] _towardNetwork = new int[Map.tileCount];
+
+    public TownSite(Random random)
+    {
+        HighCommand = TileArea.Square(random.Next(21, 24), random.Next(21, 24), HighCommandSide);
+        Columns = DrawStreets(HighCommand.Left - 1, HighCommand.Right + 1, random);
+        Rows = DrawStreets(HighCommand.Top - 1, HighCommand.Bottom + 1, random);
+        foreach (var tile in TileArea.Buildable.Tiles())
+            _isStreet[tile] = Columns.Contains(tile % Map.tilesPerRow) || Rows.Contains(tile / Map.tilesPerRow);
+
+        Fill(HighCommand.Tiles(), Ground.Building);
+        Fill(HighCommand.Grown(1).Rim(), Ground.Road);
+    }
+
+    public enum Ground
+    {
+        Free,
+        Building,
+        Road,
+        Wall,
+    }
+
+    public TileArea HighCommand { get; }
+
+    /// <summary>The x of each street that runs along y, in ascending order.</summary>
+    public List<int> Columns { get; }
+
+    public List<int> Rows { get; }
+
+    /// <summary>The road tiles that pass through a wall.</summary>
+    public List<int> Gates { get; } = [];
+
+    public Ground this[int tile] => _ground[tile];
+
+    public IEnumerable<int> TilesOf(Ground ground) => TileArea.Buildable.Tiles().Where(tile => _ground[tile] == ground);
+
+    public void Fill(IEnumerable<int> tiles, Ground ground)
+    {
+        foreach (var tile in tiles)
+            _ground[tile] = ground;
+    }
+
+    public bool IsVacant(int tile) => _ground[tile] == Ground.Free && !_isStreet[tile];
+
+    /// <summary>Every place where a square building would fit.</summary>
+    public IEnumerable<TileArea> Plots(int side)
+    {
+        var bounds = TileArea.Buildable;
+
+        // The side of the largest vacant square that ends in each tile.
+        var largest = new int[Map.tileCount];
+        foreach (var tile in bounds.Tiles().Where(IsVacant))
+        {
+            var above = tile - Map.tilesPerRow;
+            largest[tile] = 1 + Math.Min(largest[tile - 1], Math.Min(largest[above], largest[above - 1]));
+            if (largest[tile] >= side)
+                yield return TileArea.Square(tile % Map.tilesPerRow - side + 1, tile / Map.tilesPerRow - side + 1, side);
+        }
+    }
+
+    /// <summary>Works out, for every street tile, the cheapest way to bring the roads there.</summary>
+    public void SurveyRoads()
+    {
+        Array.Fill(_roadCost, Unreachable);
+        var open = new PriorityQueue<int, (int Cost, int Tile)>();
+        foreach (var road in TilesOf(Ground.Road))
+        {
+            _roadCost[road] = 0;
+            open.Enqueue(road, (0, road));
+        }
+
+        while (open.TryDequeue(out var tile, out _))
+        {
+            foreach (var next in (ReadOnlySpan<int>)[tile - 1, tile + 1, tile - Map.tilesPerRow, tile + Map.tilesPerRow])
+            {
+                var cost = _roadCost[tile] + (_ground[next] == Ground.Wall ? GateCost : 1);
+                if (_isStreet[next] && cost < _roadCost[next])
+                {
+                    (_roadCost[next], _towardNetwork[next]) = (cost, tile);
+                    open.Enqueue(next, (cost, next));
+                }
+            }
+        }
+    }
+
+    /// <summary>The street tile that would power a plot most cheaply by the last survey; null when no street is near enough.</summary>
+    public (int Tile, int Cost)? FindAccess(TileArea plot)
+    {
+        (int Tile, int Cost)? best = null;
+        for (var distance = 1; distance <= RoadReach; distance++)
+        {
+            foreach (var tile in plot.Beside(distance))
+            {
+                if (_roadCost[tile] < (best?.Cost ?? Unreachable))
+                    best = (tile, _roadCost[tile]);
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>Lays the surveyed road to a tile, and answers how many tiles that took.</summary>
+    public int LayRoadTo(int tile)
+    {
+        var laid = 0;
+        for (; _ground[tile] != Ground.Road; tile = _towardNetwork[tile], laid++)
+        {
+            if (_ground[tile] == Ground.Wall)
+                Gates.Add(tile);
+
+            _ground[tile] = Ground.Road;
+        }
+
+        return laid;
+    }
+
+    private static List<int> DrawStreets(int low, int high, Random random)
+    {
+        // Blocks are six to eight tiles deep: two buildings back to back, each on its own street.
+        List<int> streets = [low, high];
+        for (var line = low - random.Next(7, 10); line > TileArea.Buildable.Left; line -= random.Next(7, 10))
+            streets.Insert(0, line);
+        for (var line = high + random.Next(7, 10); line < TileArea.Buildable.Right; line += random.Next(7, 10))
+            streets.Add(line);
+
+        return streets;
+    }
+}

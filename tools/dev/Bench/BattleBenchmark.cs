@@ -1,0 +1,54 @@
+using System.Diagnostics;
+
+namespace Varnholt.Dev;
+
+/// <summary>The largest town there is, fully walled, against armies of every kind of unit.</summary>
+internal sealed class BattleBenchmark : IBenchmark
+{
+    private const int StandardArmy = 200;
+    private const int WarmUpRuns = 3;
+    private const int MeasuredRuns = 3;
+
+    private static readonly DateTime Noon = new(2030, 1, 1, 12, 0, 0);
+
+    public string Name => "battle";
+
+    public IEnumerable<(string Figure, double Value)> Run()
+    {
+        Middleware.InitSpreadsheetSystem();
+        DE.settings.SetDefaults();
+        DE.clock = () => Noon;
+        DEDebug.Log = DEDebug.LogWarning = _ => { };
+
+        for (var run = 0; run < WarmUpRuns; run++)
+            Fight(StandardArmy);
+
+        var standard = Best(StandardArmy);
+        yield return ("realtime_factor", standard.RealtimeFactor);
+        yield return ("bytes_per_cycle", standard.BytesPerCycle);
+        yield return ("cycles", standard.Cycles);
+        foreach (var attackers in (int[])[50, 100, 400])
+            yield return ($"realtime_factor_{attackers}", Best(attackers).RealtimeFactor);
+    }
+
+    // Every run is the same battle, so the fastest is the one that the rest of the machine disturbed least.
+    private static Result Best(int attackers) =>
+        Enumerable.Range(0, MeasuredRuns).Select(_ => Fight(attackers)).MaxBy(result => result.RealtimeFactor);
+
+    private static Result Fight(int attackers)
+    {
+        var recipe = new TownRecipe(TownBuilder.MaxLevel, TownStyle.Fortress, Seed: 1) { Maturity = 1f };
+        var attacker = TownBuilder.Build(recipe with { Seed = 2 });
+        new ArmyBuilder(attacker, recipe.Maturity, new Random(recipe.Seed)).Overfill(attackers);
+        var raid = new ComputerRaid(ComputerRaid.AsTarget(TownBuilder.Build(recipe), Noon), attacker.ToData(), recipe.Seed) { SquadSize = 4 };
+
+        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var start = Stopwatch.GetTimestamp();
+        raid.RunToEnd();
+        var seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        var cycles = raid.Battle.currentCycle;
+        return new Result(cycles * DE.gameFrameLength / seconds, (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / cycles, cycles);
+    }
+
+    private readonly record struct Result(double RealtimeFactor, double BytesPerCycle, int Cycles);
+}
