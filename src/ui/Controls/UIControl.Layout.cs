@@ -62,6 +62,7 @@ public partial class UIControl
         if (info.preserveAspect)
         {
             DoPreserveAspect();
+            dimensions = ConstrainToMinMaxDimensions(dimensions, parent?.dimensions ?? NoParent);
         }
     }
 

@@ -11,16 +11,8 @@ public sealed class UIControl_Grid : UIControl_Container
             child.Pack();
         }
 
-        if (children.Count > 0)
-        {
-            var columns = CountColumns();
-            var rowHeights = new float[DivideRoundingUp(children.Count, columns)];
-            var columnWidths = new float[columns];
-            ComputeGridCellSizes(rowHeights, columnWidths);
-            AlignControls(rowHeights, columnWidths);
-        }
-
         // The children are not packed a second time: one that fits its own children would jump out of its cell.
+        Arrange();
         FitChildren();
         if (info.keepWithinView)
         {
@@ -32,7 +24,33 @@ public sealed class UIControl_Grid : UIControl_Container
 
     public float GetVerticalSpacing(float defaultSpacing) => info.verticalSpacing is { } text ? ReadSpacing(text) : defaultSpacing;
 
+    /// <summary>Puts a child that has laid itself out back into its cell, and leaves a scrolled grid where it is.</summary>
+    internal void OnChildResized()
+    {
+        var scrolledTo = position;
+        Arrange();
+        FitChildren();
+        if (parent is UIControl_ScrollPane)
+        {
+            position = scrolledTo;
+        }
+
+        (parent as UIControl_Grid)?.OnChildResized();
+    }
+
     private static int DivideRoundingUp(int count, int divisor) => (count - 1) / divisor + 1;
+
+    private void Arrange()
+    {
+        if (children.Count > 0)
+        {
+            var columns = CountColumns();
+            var rowHeights = new float[DivideRoundingUp(children.Count, columns)];
+            var columnWidths = new float[columns];
+            ComputeGridCellSizes(rowHeights, columnWidths);
+            AlignControls(rowHeights, columnWidths);
+        }
+    }
 
     private int CountColumns()
     {

@@ -36,7 +36,7 @@ public sealed class UIControl_Label : UIControl_Drawable
             if (parent != null)
             {
                 DrawCallChanged();
-                Realign();
+                RealignInPlace();
             }
         }
     } = "";
@@ -144,6 +144,22 @@ public sealed class UIControl_Label : UIControl_Drawable
         return UIColorCoding.FindPreviousColorCode(source, start) + source[start..];
 
         bool Fits(int from) => face.CalcTextSize(source[from..], fontSize, info.extraKerning).X <= parent.width;
+    }
+
+    private void RealignInPlace()
+    {
+        if (parent is not UIControl_Grid grid)
+        {
+            Realign();
+            return;
+        }
+
+        // Percentages refer to the room that the grid was given, not to what it has shrunk to around the old text.
+        var fitted = grid.dimensions;
+        grid.SetDimensionsFromInfo(grid.info, true);
+        Realign();
+        grid.dimensions = fitted;
+        grid.OnChildResized();
     }
 
     private float? ReadFontSize()
