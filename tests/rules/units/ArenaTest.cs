@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Varnholt.Tests.Rules;
 
 /// <summary>A battle in an empty town on the shipped tables and animations. Without a high command, every defence has power.</summary>
@@ -9,6 +11,7 @@ public abstract class ArenaTest : TownTest
         BalanceCache.Clear();
         StartBattle();
         Town.attacker = Home;
+        HomeMansion = new DEObject_Mansion { level = 10 };
         Home.AddObject(HomeMansion);
         Home.ProcessAddAndRemoveLists();
     }
@@ -16,7 +19,7 @@ public abstract class ArenaTest : TownTest
     /// <summary>The attacker's own town.</summary>
     protected DEGameState Home { get; } = new();
 
-    protected DEObject_Mansion HomeMansion => field ??= new DEObject_Mansion { level = 10 };
+    protected DEObject_Mansion HomeMansion { get; }
 
     protected static bool Hurt(DEObject target) => !target.IsHealthFull();
 
@@ -35,12 +38,7 @@ public abstract class ArenaTest : TownTest
     protected DEObject_Structure Shack(float x, float y) => Build<DEObject_Garage>(x, y, level: 10);
 
     /// <summary>A defence that is there to be aimed at, and holds its own fire.</summary>
-    protected DEObject_Cannon SilentCannon(float x, float y)
-    {
-        var cannon = Build<DEObject_Cannon>(x, y, level: 10);
-        (cannon.upgrading, cannon.upgradeStarted) = (true, Now);
-        return cannon;
-    }
+    protected DEObject_Structure SilentCannon(float x, float y) => Build<UnmannedCannon>(x, y, level: 10);
 
     /// <summary>A wall right across the map, along the column of tiles at <paramref name="x"/>.</summary>
     protected List<DEObject_Wall> WallAcross(int x) => [.. Enumerable.Range(0, 50).Select(y => Build<DEObject_Wall>(x + 0.5f, y + 0.5f))];
@@ -48,7 +46,7 @@ public abstract class ArenaTest : TownTest
     protected List<T> All<T>() where T : DEObject => [.. Town.objects.OfType<T>()];
 
     /// <summary>Runs until something happens, which it must within the time given.</summary>
-    protected void Until(Func<bool> happened, int seconds = 30, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(happened))] string what = "")
+    protected void Until(Func<bool> happened, int seconds = 30, [CallerArgumentExpression(nameof(happened))] string what = "")
     {
         for (var cycle = 0; cycle < seconds * 60 && !happened(); cycle++)
         {
@@ -68,5 +66,12 @@ public abstract class ArenaTest : TownTest
             return happened();
         });
         return seen.Count;
+    }
+
+    private sealed class UnmannedCannon : DEObject_RangeDefenseStructure
+    {
+        public override string objectTypeId => "cannon";
+
+        public override string spreadsheetName => "Structure_Cannon";
     }
 }
