@@ -1,6 +1,6 @@
 namespace Varnholt.Rules;
 
-/// <summary>The rules that the server can tune without a new client. A new instance is all zero; defaults come with a record.</summary>
+/// <summary>The rules that the server can tune. A new instance is all zero; defaults come with a record.</summary>
 public sealed partial class DEGameSettings
 {
     public bool allowDebugOptions { get; set; }

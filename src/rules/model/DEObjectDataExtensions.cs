@@ -35,7 +35,8 @@ public static class DEObjectDataExtensions
         {
             return Serializer.Deserialize<T>(bytes.AsSpan());
         }
-        catch (Exception e) when (e is ProtoException or IOException or InvalidOperationException or OverflowException or ArgumentException)
+        catch (Exception e)
+            when (e is ProtoException or IOException or InvalidOperationException or OverflowException or ArgumentException)
         {
             DEDebug.LogErrorWithStackTrace($"Unable to deserialize data with {nameof(ProtoBuf)}. Exception: {e.Message}");
             return null;

@@ -20,7 +20,7 @@ public abstract class TownTest : IDisposable
     {
         Spreadsheet.loadStringFromResource = RenderTable;
         DE.clock = () => Now;
-        DE.InitSettings(new DEGameSettings());
+        DE.InitSettings(DEGameSettings.FromData(new DEObjectData()));
         UIText.Init(Spreadsheet.FromString(""), null);
         Presentation.Notices = Notices;
         Sprites();

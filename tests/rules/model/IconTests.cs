@@ -7,7 +7,8 @@ public sealed class IconTests : TownTest
 
     public IconTests()
     {
-        UITextureAtlasCache.Add("Atlases/unitConcepts1Atlas", new UITextureAtlas { sprites = [.. SpriteIds.Select(id => new UISprite { id = id })] });
+        var atlas = new UITextureAtlas { sprites = [.. SpriteIds.Select(id => new UISprite { id = id })] };
+        UITextureAtlasCache.Add("Atlases/unitConcepts1Atlas", atlas);
         var otherTables = Spreadsheet.loadStringFromResource!;
         Spreadsheet.loadStringFromResource = name => name switch
         {

@@ -62,7 +62,8 @@ public sealed class LayoutMessageTests : TownTest
         var mansion = Build<DEObject_Mansion>(10, 10, level: 3);
         var layout = new DEGameState { plannerSource = Town };
 
-        bool[] accepted = [Import("connection", -1, 5), Import("connection", -1, 6), Import("highCommand", 1, 20), Import("highCommand", 1, 30)];
+        bool[] accepted =
+            [Import("connection", -1, 5), Import("connection", -1, 6), Import("highCommand", 1, 20), Import("highCommand", 1, 30)];
 
         Assert.Equal([true, false, true, false], accepted);
         Assert.Equal(3, layout.RetrieveObject<DEObject_Mansion>(mansion.id)?.level);
@@ -76,7 +77,8 @@ public sealed class LayoutMessageTests : TownTest
         bool Import(string kind, int id, float at)
         {
             layout.Update();
-            return layout.ProcessMessage(Message("importFromOtherGameState", ("objectTypeId", kind), ("objectId", id), ("pos", new Vector2(at))));
+            return layout.ProcessMessage(
+                Message("importFromOtherGameState", ("objectTypeId", kind), ("objectId", id), ("pos", new Vector2(at))));
         }
     }
 

@@ -33,7 +33,8 @@ public sealed class PlayerMessageTests : ShippedTablesTest
         Assert.False(Tell("join_group", ("groupId", 8)));
         Assert.Equal((7, "Owls"), (Town.groupId, Town.groupName));
 
-        Assert.Equal([false, true, true, true, false], [Tell("group_demote"), .. Enumerable.Range(0, 4).Select(_ => Tell("group_promote"))]);
+        Assert.Equal([false, true, true, true, false],
+            [Tell("group_demote"), .. Enumerable.Range(0, 4).Select(_ => Tell("group_promote"))]);
 
         Tell("group_kick");
         Assert.Equal((-1, PlayerSummary.GroupStatus.Member), (Town.groupId, Town.groupStatus));
@@ -88,7 +89,8 @@ public sealed class PlayerMessageTests : ShippedTablesTest
         DE.settings.minMansionLevelForCardAward = 5;
         Build<DEObject_Mansion>(10, 10, level: 6);
 
-        var cards = Enumerable.Range(0, 3).Select(_ => Tell("award_crew_for_current_mansion_level") ? Town.inventory.CountItemsOfTypeId("key_gold") : -1);
+        var cards = Enumerable.Range(0, 3)
+            .Select(_ => Tell("award_crew_for_current_mansion_level") ? Town.inventory.CountItemsOfTypeId("key_gold") : -1);
 
         Assert.Equal([1, 2, 2], cards);
     }

@@ -11,7 +11,8 @@ public sealed class TownRecordTests : TownTest
         var data = Town.ToData();
         data.RemoveKey("gold");
         data.SetInt("runes", 50);
-        data.SetData("chatOpenTabList", DEObjectData.FromItems(Enumerable.Range(0, 60).Select(id => new DEChatPlayerDescriptor(id, "x").ToData())));
+        var tabs = Enumerable.Range(0, 60).Select(id => new DEChatPlayerDescriptor(id, "x").ToData());
+        data.SetData("chatOpenTabList", DEObjectData.FromItems(tabs));
 
         var town = DEGameState.FromData(data)!;
 

@@ -75,7 +75,8 @@ public sealed class WorldObjectTests : TownTest
     [InlineData(48, 30, 49.99f, 30, 60, 30)]
     [InlineData(5, 5, 0, 5, -10, 5)]
     [InlineData(25.5f, 25.5f, 49.99f, 25.5f, 60, 25.5f)]
-    public void Ties_for_the_closest_edge_always_fall_the_same_way(float x, float y, float edgeX, float edgeY, float outerX, float outerY)
+    public void Ties_for_the_closest_edge_always_fall_the_same_way(
+        float x, float y, float edgeX, float edgeY, float outerX, float outerY)
     {
         Map.FindClosestEdge(new Vector2(x, y), out var edge, out var outer);
 

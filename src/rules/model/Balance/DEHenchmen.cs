@@ -43,6 +43,7 @@ public static class DEHenchmen
             return [];
         }
 
-        return [.. NumberedEntries.Titles(column => table.ContainsKey("baseName", column)).Select((_, id) => new DEHenchman(id, table))];
+        IEnumerable<string> columns = NumberedEntries.Titles(column => table.ContainsKey("baseName", column));
+        return [.. columns.Select((_, id) => new DEHenchman(id, table))];
     }
 }

@@ -10,7 +10,8 @@ public static class DEInAppPurchases
 
     public static Spreadsheet? spreadsheet => SpreadsheetCache.GetByName("InAppPurchases");
 
-    public static List<IAPData> allIAPS => AllEditions().FindAll(product => product.builds?.Contains(storeId, StringComparison.Ordinal) == true);
+    public static List<IAPData> allIAPS =>
+        AllEditions().FindAll(product => product.builds?.Contains(storeId, StringComparison.Ordinal) == true);
 
     public static int Count => allIAPS.Count;
 

@@ -21,7 +21,8 @@ public static class DEColorPalettes
         foreach (string row in table.NumberedRows("id"))
         {
             string id = table.GetString(row, "id") ?? "";
-            Color[] colors = [.. NumberedEntries.Titles(column => table.ContainsKey(row, column)).Select(column => table.GetColor(row, column))];
+            IEnumerable<string> columns = NumberedEntries.Titles(column => table.ContainsKey(row, column));
+            Color[] colors = [.. columns.Select(column => table.GetColor(row, column))];
             if (!loaded.TryAdd(id, colors))
             {
                 DEDebug.LogErrorWithStackTrace($"Color palette spreadsheet contains duplicate id: {id}");

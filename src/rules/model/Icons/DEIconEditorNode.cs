@@ -1,7 +1,8 @@
 namespace Varnholt.Rules;
 
 /// <summary>
-/// A node of the icon editor's option tree. A node with a sprite is an option; one without is a slot, which chooses among its children.
+/// A node of the icon editor's option tree. A node with a sprite is an option; one without is a slot,
+/// which chooses among its children.
 /// </summary>
 public sealed partial class DEIconEditorNode
 {

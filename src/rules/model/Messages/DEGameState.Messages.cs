@@ -85,7 +85,8 @@ public sealed partial class DEGameState
             "cloak_all_remote_structures" => Always(() => ProcessMessage_CloakAllRemoteStructures(message)),
 
             "claimObjective" => objectives.ClaimById(this, message.GetInt("objectiveId")),
-            "facebook_liked" or "twitter_followed" or "dravello_liked" or "discord_joined" => Always(() => GiveSocialReward(messageId)),
+            "facebook_liked" or "twitter_followed" or "dravello_liked" or "discord_joined" =>
+                Always(() => GiveSocialReward(messageId)),
             "gold_secret" => ProcessMessage_GoldSecret(),
             "claim_video_ad_reward" => ProcessMessage_ClaimVideoAdReward(),
             "collect_referral_reward" => Always(() => ProcessMessage_CollectReferralReward(message)),

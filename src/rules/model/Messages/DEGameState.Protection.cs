@@ -17,30 +17,33 @@ public sealed partial class DEGameState
     {
         var sent = new DEObjectDescriptorList<DEObjectDescriptor>();
         int budget = numberOfGangstersToSendWhenProtecting;
-        _ = _units.Any(unit =>
-            unit is DEObject_Vehicle { friendly: true } and not (DEObject_Vehicle_CarBomb or DEObject_Vehicle_LowRider) && TrySend(unit));
+        DEObject_Unit? vehicle = _units.Find(unit =>
+            unit is DEObject_Vehicle { friendly: true } and not (DEObject_Vehicle_CarBomb or DEObject_Vehicle_LowRider)
+            && unit.spreadsheet.housingSpace <= budget);
+        if (vehicle != null)
+        {
+            SendIfItFits(vehicle);
+        }
 
         // A unit may be listed in several rounds; the houses sort that out when they are asked for the units.
         List<DEObject_Unit> gangsters = _units.FindAll(unit =>
             unit is DEObject_Unit_Character { friendly: true, isHero: false, house: DEObject_House, spreadsheet.housingSpace: > 0 }
                 and not (DEObject_Unit_NPC or DEObject_Unit_Medic)
             && !IsJailed(unit));
-        while (gangsters.Count(TrySend) > 0)
+        while (gangsters.Exists(unit => unit.spreadsheet.housingSpace <= budget))
         {
+            gangsters.ForEach(SendIfItFits);
         }
 
         return sent.Save();
 
-        bool TrySend(DEObject_Unit unit)
+        void SendIfItFits(DEObject_Unit unit)
         {
-            if (unit.spreadsheet.housingSpace > budget)
+            if (unit.spreadsheet.housingSpace <= budget)
             {
-                return false;
+                budget -= unit.spreadsheet.housingSpace;
+                sent.Add(new DEObjectDescriptor { houseId = unit.houseId, level = unit.level, objectTypeId = unit.objectTypeId });
             }
-
-            budget -= unit.spreadsheet.housingSpace;
-            sent.Add(new DEObjectDescriptor { houseId = unit.houseId, level = unit.level, objectTypeId = unit.objectTypeId });
-            return true;
         }
     }
 

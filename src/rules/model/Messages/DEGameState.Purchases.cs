@@ -11,7 +11,8 @@ public sealed partial class DEGameState
 
     public int CountDeliveredPurchases() => DeliveredOrderKeys().Count();
 
-    public bool HasOrderBeenDelivered(string orderId) => DeliveredOrderKeys().Any(key => deliveredPurchases?.GetString(key) == orderId);
+    public bool HasOrderBeenDelivered(string orderId) =>
+        DeliveredOrderKeys().Any(key => deliveredPurchases?.GetString(key) == orderId);
 
     public void MarkOrderAsDelivered(string orderId)
     {

@@ -59,16 +59,7 @@ public sealed class DEChatPlayerList
         }
     }
 
-    public DEObjectData ToData()
-    {
-        var data = new DEObjectData();
-        foreach ((int index, DEChatPlayerDescriptor player) in _list.Index())
-        {
-            data.SetData($"{index}", player.ToData());
-        }
-
-        return data;
-    }
+    public DEObjectData ToData() => DEObjectData.FromItems(_list.Select(player => player.ToData()));
 
     public override string ToString() => string.Concat(_list.Select(player => $"{player.name} ({player.gameStateId}), "));
 }

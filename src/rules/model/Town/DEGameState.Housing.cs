@@ -32,7 +32,8 @@ public sealed partial class DEGameState
     /// <summary>Looks for a deployable unit. For the club's forces the result says whether they have been used.</summary>
     public bool HasUnit(DEObjectDescriptor descriptor, bool removeIt)
     {
-        if (ObjectsOfType<DEObject_UnitStorage>().Any(storage => storage.spreadsheet.allowUnitDeployment && storage.HasUnit(descriptor, removeIt)))
+        var deploying = ObjectsOfType<DEObject_UnitStorage>().Where(storage => storage.spreadsheet.allowUnitDeployment);
+        if (deploying.Any(storage => storage.HasUnit(descriptor, removeIt)))
         {
             return true;
         }

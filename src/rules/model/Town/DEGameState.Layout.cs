@@ -37,7 +37,8 @@ public sealed partial class DEGameState
     }
 
     /// <summary>Whether this layout has a place for every building of the other town.</summary>
-    public bool IsValidAlternativeRepresentationOf(DEGameState other) => other.Buildings().All(building => CounterpartOf(building) != null);
+    public bool IsValidAlternativeRepresentationOf(DEGameState other) =>
+        other.Buildings().All(building => CounterpartOf(building) != null);
 
     public void RemoveAllRemovables() => _objects.RemoveAll(obj => obj is DEObject_Removable);
 

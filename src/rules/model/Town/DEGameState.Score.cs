@@ -10,7 +10,7 @@ public sealed partial class DEGameState
 
     private (int Cycle, int Count) _destroyedBuildings = (-1, 0);
 
-    /// <summary>The attacker's change in points, from <paramref name="minSkulls"/> (0 or less) to <paramref name="maxSkulls"/>.</summary>
+    /// <summary>The attacker's change in points, from the loss of a failed raid to the gain of a total one.</summary>
     public static int CalcChangeGivenMinMaxPoints(
         int minSkulls,
         int maxSkulls,
@@ -50,7 +50,7 @@ public sealed partial class DEGameState
         armedTraps = world.ObjectsOfType<DEObject_Trap>().Count(trap => trap.hitPoints > 0);
     }
 
-    /// <summary>The high command is worth half of the town, unless <paramref name="forceIgnoreMansion"/> makes it a building like any other.</summary>
+    /// <summary>The high command is worth half of the town, unless it is to count as a building like any other.</summary>
     public float CalcPercentageOfDestroyedStructures(bool forceIgnoreMansion = false)
     {
         float share = DestroyedShare(structure => structure is not DEObject_Wall && structure.isTargetableByGroundUnits);

@@ -9,11 +9,13 @@ public sealed partial class DEGameState
 
     public TimeSpan shieldTimeLeft => TimeUntil(shieldExpiresOn);
 
-    public void AddShieldTime(TimeSpan time) => shieldExpiresOn = (shieldExpiresOn > DE.serverNow ? shieldExpiresOn : DE.serverNow) + time;
+    public void AddShieldTime(TimeSpan time) =>
+        shieldExpiresOn = (shieldExpiresOn > DE.serverNow ? shieldExpiresOn : DE.serverNow) + time;
 
     public bool CanPurchaseShield(DEProtectionType type) => GetShieldCoolDown(type) <= TimeSpan.Zero;
 
-    public TimeSpan GetShieldCoolDown(DEProtectionType type) => TimeUntil(shieldCooldownExpiries?.ElementAtOrDefault(type.id) ?? default);
+    public TimeSpan GetShieldCoolDown(DEProtectionType type) =>
+        TimeUntil(shieldCooldownExpiries?.ElementAtOrDefault(type.id) ?? default);
 
     public void StartShieldCooldown(DEProtectionType type)
     {

@@ -32,15 +32,21 @@ public abstract partial class DEObject_Structure
         return true;
     }
 
-    public bool ProcessCloakMessage()
+    /// <summary>Cloaks for the usual price, which is only taken when the cloak can work.</summary>
+    public bool ProcessCloakMessage() =>
+        TryGetCloakDuration(out _)
+        && town.DeductCurrency(DE.settings.costToCloakStructure, "cloaking", "single_structure")
+        && Cloak();
+
+    private bool BuyCloak()
     {
-        if (!TryGetCloakDuration(out _) || !town.DeductCurrency(DE.settings.costToCloakStructure, "cloaking", "single_structure"))
+        if (!ProcessCloakMessage())
         {
             return false;
         }
 
         town.gameStats1.structuresCloaked++;
-        return Cloak();
+        return true;
     }
 
     private bool ProcessCloakWithItemMessage(DEObjectData message)

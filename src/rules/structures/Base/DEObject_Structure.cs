@@ -72,7 +72,7 @@ public abstract partial class DEObject_Structure : DEObject
         "moveStructure" => MoveTo(message.GetVector2("position")),
         "finishUpgrade" => ProcessFinishUpgradeMessage(),
         "use_speedup" => ProcessSpeedupMessage(message),
-        "cloak" => ProcessCloakMessage(),
+        "cloak" => BuyCloak(),
         "cloak_with_item" => ProcessCloakWithItemMessage(message),
         "cloak_remote_structure" => ProcessRemoteCloakMessage(message),
         "equip_item" => ProcessEquipItemMessage(message),

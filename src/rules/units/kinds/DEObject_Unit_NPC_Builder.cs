@@ -69,9 +69,11 @@ public sealed class DEObject_Unit_NPC_Builder : DEObject_Unit_NPC
     }
 
     // The counter is never reset: a builder is heard hammering once at most, or a busy town would never be quiet.
-    private int PlayFrameSound(string soundId, DEObject? source)
+    private void PlayFrameSound(string soundId, DEObject? source)
     {
-        bool muted = stateMachine.currentStateId == StateId.Build && --cycleToAllowPlayingSoundWhenBuilding != 0;
-        return muted ? -1 : SpriteAnimPlayer.playAudioClipFunc?.Invoke(soundId, source) ?? -1;
+        if (stateMachine.currentStateId != StateId.Build || --cycleToAllowPlayingSoundWhenBuilding == 0)
+        {
+            Presentation.Sound.Play(soundId, source);
+        }
     }
 }

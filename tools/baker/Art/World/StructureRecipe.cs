@@ -6,7 +6,7 @@ public abstract class StructureRecipe(string atlas, string prefix) : Recipe
     protected static readonly RenderOptions WithShadow = new() { Shadow = true };
 
     /// <summary>The level at which each look starts.</summary>
-    protected virtual int[] Levels => [1, 3, 6];
+    protected virtual int[] Levels => [1, 3, 7];
 
     protected virtual SpritePoint[] Points => [];
 

@@ -82,8 +82,6 @@ public sealed class VehicleMineArt() : TrapRecipe("vehiclemine")
 /// <summary>Rockets that wait for aircraft.</summary>
 public sealed class AntiAirArt() : TrapRecipe("antiair")
 {
-    protected override int[] Levels => [1, 3, 7];
-
     public override void Build(Model m, int look)
     {
         Stand(m, Trim(look));

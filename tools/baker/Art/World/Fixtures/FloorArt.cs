@@ -11,7 +11,10 @@ public sealed class FloorArt : Recipe
     {
         foreach (var size in Footprints)
         {
-            output.Sprite("Map1", $"floor_{size}x{size}", Stain(size, size == 1 ? -0.05f : 0.2f, 0x4f8a30, 0.6f).Trimmed());
+            if (size > 1)
+            {
+                output.Sprite("Map1", $"floor_{size}x{size}", Stain(size, 0.2f, 0x4f8a30, 0.6f).Trimmed());
+            }
 
             var scorch = Stain(size, size == 1 ? -0.08f : -0.2f, 0x3a2e28, 0.85f);
             var debris = Renderer.Map(new Model(m => Rubble(m, size)), new() { Shadow = true, Outline = 1 });

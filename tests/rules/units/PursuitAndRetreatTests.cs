@@ -1,0 +1,125 @@
+namespace Varnholt.Tests.Rules;
+
+public sealed class PursuitAndRetreatTests : ArenaTest
+{
+    [Fact]
+    public void A_latecomer_joins_the_breach_next_to_his_own_and_not_one_far_away()
+    {
+        WallAcross(15);
+        Shack(20.5f, 20.5f);
+        Shack(20.5f, 35.5f);
+        var first = Spawn<DEObject_Unit_DerHammer>(13.5f, 20.5f);
+        Until(() => first.targetObject is DEObject_Wall);
+
+        var (near, far) = (Spawn<DEObject_Unit_DerHammer>(13.5f, 23.5f), Spawn<DEObject_Unit_DerHammer>(13.5f, 35.5f));
+        Until(() => near.targetObject is DEObject_Wall && far.targetObject is DEObject_Wall);
+
+        Assert.Same(first.targetObject, near.targetObject);
+        Assert.NotSame(first.targetObject, far.targetObject);
+    }
+
+    [Fact]
+    public void A_lane_offset_moves_only_tile_centres_and_costs_two_draws_even_without_a_path()
+    {
+        var (random, twin) = (new DERandom(), new DERandom());
+        List<Waypoint> path = [new(new Vector2(3.5f, 4.5f)), new(new Vector2(5, 4.5f))];
+
+        UnitState_Pursue.AddRandomOffset(null, random);
+        UnitState_Pursue.AddRandomOffset(path, random);
+
+        float[] draws = [twin.next, twin.next, twin.next, twin.next];
+        Assert.Equal(new Vector2(3.5f, 4.5f) + new Vector2(draws[2] * 0.8f - 0.4f, draws[3] * 0.8f - 0.4f), path[0].position);
+        Assert.Equal(new Vector2(5, 4.5f), path[1].position);
+    }
+
+    [Fact]
+    public void A_knockback_lasts_thirty_cycles_and_never_pushes_into_a_wall()
+    {
+        WallAcross(15);
+        var soldier = Dummy<DEObject_Unit_Soldier>(14.6f, 20);
+        soldier.lastHitDirection = Vector2.UnitX;
+        soldier.SetState(StateId.Knockback);
+
+        Until(() => In(soldier, StateId.Idle));
+
+        Assert.Equal(30, Town.updateCount);
+        Assert.InRange(soldier.position2D.X, 14.9f, 15);
+    }
+
+    [Fact]
+    public void In_a_retreat_those_near_a_car_ride_home_and_the_rest_walk()
+    {
+        var car = Spawn<DEObject_Vehicle_CarBomb>(20.5f, 10.5f);
+        var (rider, walker) = (Spawn<DEObject_Unit_Soldier>(22, 11), Spawn<DEObject_Unit_Thief>(40, 30));
+        Run();
+
+        Town.StartRetreat();
+        Until(() => rider.world == null);
+        Assert.Equal(["soldier"], car.carriedUnits.Select(passenger => passenger.objectTypeId));
+        Until(() => Town.UnitCount() == 0);
+
+        Assert.False(Map.IsWithinBounds(walker.position2D));
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void A_wreck_throws_out_all_its_passengers_at_once()
+    {
+        var van = Spawn<DEObject_Vehicle_BBVan>(20.5f, 20.5f);
+        Run();
+        var passengers = van.carriedUnits.Count;
+
+        van.SetHitpoints(0);
+        Run(2);
+
+        Assert.NotEqual(0, passengers);
+        Assert.Equal(passengers, All<DEObject_Unit_Character>().Count);
+    }
+
+    [Fact]
+    public void At_home_a_car_keeps_to_the_road_and_waits_for_a_pedestrian()
+    {
+        Town.battleMode = false;
+        for (var x = 10; x < 40; x++)
+        {
+            Build<DEObject_Road>(x + 0.5f, 20.5f);
+        }
+
+        var car = Spawn<DEObject_Vehicle_CopCar>(10.5f, 20.5f, friendly: true);
+        var pedestrian = Dummy<DEObject_Unit_Soldier>(13.5f, 20.5f, friendly: true);
+        Run(1200);
+        Assert.InRange(car.position2D.X, 10, 13);
+
+        pedestrian.RemoveFromWorld();
+        Until(() => car.position2D.X > 14);
+        Assert.True(car.IsOnRoad());
+    }
+
+    [Theory]
+    [InlineData("derHammer")]
+    [InlineData("thief")]
+    [InlineData("soldier")]
+    [InlineData("sniper")]
+    [InlineData("grenadier")]
+    [InlineData("medic")]
+    [InlineData("demexp")]
+    [InlineData("wrecker")]
+    [InlineData("builder")]
+    [InlineData("biker")]
+    [InlineData("celeste")]
+    [InlineData("jessie")]
+    [InlineData("sylvester")]
+    public void In_every_direction_a_character_strikes_once_a_second_as_its_sheet_promises(string kind)
+    {
+        var player = Assert.IsAssignableFrom<DEObject_Unit>(DEObjectFactory.Create(kind)).animPlayer;
+
+        foreach (var facing in Enum.GetValues<Facing>().Skip(1))
+        {
+            player.SetAnim("attack", facing, true);
+            var frames = player.GetAnim()!;
+            Assert.Equal(facing, player.currentAnimFacing);
+            Assert.Equal(60, frames.Sum(frame => frame.durationFrames));
+            Assert.Single(frames, frame => frame.tags == "do");
+        }
+    }
+}
