@@ -7,16 +7,14 @@ namespace Varnholt.Client;
 public partial class DEBootProcess(DEServerConnection serverConnection)
 {
     private static bool atlasesRegistered;
-    private static bool analyticsInitialised;
 
     private bool _loadedTextSpreadsheets;
     private bool _initialisedInAppPurchases;
-    private bool _savedRoamingData;
     private bool _serverStatusPassed;
 
     public bool isPlayersFirstSession { get; private set; }
 
-    /// <summary>Off for a client without a screen.</summary>
+    /// <summary>Off for a client without a screen, which needs no atlases, texts or store either.</summary>
     public bool showDialogs { get; init; } = true;
 
     /// <summary>Polled once a frame; the steps that need no answer happen here.</summary>
@@ -30,25 +28,23 @@ public partial class DEBootProcess(DEServerConnection serverConnection)
                 return false;
             }
 
-            if (!HasIdentity || !DESocialPlatform.authenticationComplete)
+            if (!HasIdentity || !DESocialPlatform.IsAuthenticationComplete())
             {
                 return false;
             }
 
-            if (!analyticsInitialised)
-            {
-                analyticsInitialised = true;
-                Analytics.Init();
-            }
-
+            Analytics.Init();
             if (!ServerTime.hasTime || !_serverStatusPassed || !DERemoteSpreadsheets.UpdateInitialise())
             {
                 return false;
             }
 
-            LoadTextSpreadsheets();
-            InitialiseInAppPurchases();
-            SaveRoamingData();
+            if (showDialogs)
+            {
+                LoadTextSpreadsheets();
+                InitialiseInAppPurchases();
+            }
+
             return true;
         }
     }
@@ -58,8 +54,12 @@ public partial class DEBootProcess(DEServerConnection serverConnection)
     public void Start()
     {
         DERemoteSpreadsheets.Reset();
-        RegisterAtlases();
-        _serverStatusPassed = _savedRoamingData = _loadedTextSpreadsheets = false;
+        if (showDialogs)
+        {
+            RegisterAtlases();
+        }
+
+        _serverStatusPassed = _loadedTextSpreadsheets = false;
 
         serverConnection.Reset();
         CheckPlayerIdAndKey();
@@ -72,7 +72,7 @@ public partial class DEBootProcess(DEServerConnection serverConnection)
         serverConnection.Start();
 
         DESocialPlatform.Init();
-        DEVideoAds.Init();
+        VideoAds.Init();
     }
 
     /// <summary>The share of the steps that are done, and their letters for the diagnostics.</summary>
@@ -81,8 +81,8 @@ public partial class DEBootProcess(DEServerConnection serverConnection)
         bool[] done =
         [
             DERemoteSpreadsheets.UpdateInitialise(), GetGameStateId() != -1, GetPlayerKey().Length > 0,
-            DESocialPlatform.authenticationComplete, analyticsInitialised, ServerTime.hasTime, _serverStatusPassed,
-            _loadedTextSpreadsheets, _initialisedInAppPurchases, _savedRoamingData,
+            DESocialPlatform.IsAuthenticationComplete(), Analytics.initialised, ServerTime.hasTime, _serverStatusPassed,
+            _loadedTextSpreadsheets, _initialisedInAppPurchases,
         ];
         var letters = done.Index().Where(step => step.Item).Select(step => (char)('A' + step.Index)).ToArray();
         steps = new string(letters) + (DERemoteSpreadsheets.initialisationError ? "1" : "");
@@ -122,17 +122,7 @@ public partial class DEBootProcess(DEServerConnection serverConnection)
 
     private void CheckPlayerIdAndKey()
     {
-        if (HasIdentity)
-        {
-            return;
-        }
-
-        if (DERoamingProfile.GetIdAndKey(out var id, out var key) && id > 0 && !string.IsNullOrEmpty(key))
-        {
-            SetGameStateId(id);
-            SetPlayerKey(key);
-        }
-        else
+        if (!HasIdentity)
         {
             serverConnection.Enqueue(DeviceRequest("new_game", OnNewGame));
         }
@@ -212,15 +202,6 @@ public partial class DEBootProcess(DEServerConnection serverConnection)
         {
             _initialisedInAppPurchases = true;
             GameInAppPurchaseManager.Init();
-        }
-    }
-
-    private void SaveRoamingData()
-    {
-        if (!_savedRoamingData)
-        {
-            _savedRoamingData = true;
-            DERoamingProfile.Save(GetGameStateId(), GetPlayerKey());
         }
     }
 }

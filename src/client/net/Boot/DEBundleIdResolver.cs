@@ -5,19 +5,16 @@ public static class DEBundleIdResolver
 {
     public static int GetBundleId() => Machine.Platform switch
     {
-        PlatformKind.IOS => 0,
+        PlatformKind.Ios => 0,
         PlatformKind.Android when Game.isBlueStacksVersion => 1,
         PlatformKind.Android when Game.isAmazonStoreVersion => 4,
         PlatformKind.Android when Game.isCafeBazaarVersion => 11,
         PlatformKind.Android when Game.isOltharinVersion => 12,
         PlatformKind.Android => 2,
-        PlatformKind.WindowsStoreArm => 6,
-        PlatformKind.WindowsStore => 7,
-        PlatformKind.Editor => 8,
 
-        // Linux has no number of its own.
-        PlatformKind.Windows or PlatformKind.Linux => 9,
-        PlatformKind.Mac => 10,
+        // Linux has no number of its own, and shares that of Windows.
+        PlatformKind.Desktop => 9,
+        PlatformKind.MacDesktop => 10,
         _ => Unknown(),
     };
 

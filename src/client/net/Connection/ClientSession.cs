@@ -188,7 +188,7 @@ public sealed partial class ClientSession(Action<string, string> doErrorDelegate
 
     private void DoError(string titleTextId, string messageTextId, string? analyticsMarker = null)
     {
-        if (analyticsMarker != null)
+        if (analyticsMarker != null && Analytics.initialised)
         {
             Analytics.LogEvent("error", analyticsMarker, analyticsMarker, 1);
         }

@@ -1,0 +1,23 @@
+namespace Varnholt.Client;
+
+/// <summary>A connection that signs its requests as a simulated device and not as this machine's player.</summary>
+public sealed class DEStressTestServerConnection(ClientSession session, DEStressTestClient stressTestClient) : DEServerConnection(session)
+{
+    public override int GetPlayersGameStateId() => stressTestClient.gameStateId;
+
+    public override string GetPlayerKey() => stressTestClient.playerKey;
+}
+
+/// <summary>A boot that keeps its identity in a simulated device, and loads nothing that only a screen needs.</summary>
+public sealed class DEStressTestBootProcess(DEServerConnection connection, DEStressTestClient stressTestClient) : DEBootProcess(connection)
+{
+    protected override string GetDeviceIdentifier() => stressTestClient.deviceIdentifier;
+
+    protected override int GetGameStateId() => stressTestClient.gameStateId;
+
+    protected override void SetGameStateId(int id) => stressTestClient.gameStateId = id;
+
+    protected override string GetPlayerKey() => stressTestClient.playerKey;
+
+    protected override void SetPlayerKey(string key) => stressTestClient.playerKey = key;
+}
