@@ -12,7 +12,7 @@ public static class DEClientBindings
     public static void Init()
     {
         ZRRenderObjectManager.Init();
-        UISystem.RegisterConfigFile("UI/IntroUIDefs");
+        UISystem.RegisterConfig("UI/IntroUIDefs");
     }
 }
 

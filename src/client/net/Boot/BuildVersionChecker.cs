@@ -11,7 +11,7 @@ public static class BuildVersionChecker
 
     public static void Init(ConfigFileContents config)
     {
-        if (Game.releaseBuild || BuildInfo.buildNumber <= 0)
+        if (Game.releaseBuild || BuildInfo.localVersion <= 0)
         {
             return;
         }
@@ -37,7 +37,7 @@ public static class BuildVersionChecker
         else if (Encoding.UTF8.GetString(bytes).Split('=') is [_, var value, ..]
                  && int.TryParse(value.Split(';')[0], CultureInfo.InvariantCulture, out var latest))
         {
-            Compare(BuildInfo.buildNumber, latest);
+            Compare(BuildInfo.localVersion, latest);
         }
     }
 

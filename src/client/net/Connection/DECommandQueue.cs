@@ -53,7 +53,7 @@ public sealed class DECommandQueue(DEServerConnection? connection = null)
         onFlush?.Invoke(_messages);
         var data = DEObjectData.FromItems(_messages);
         _messages.Clear();
-        DEObject_Club.MergeDispatchUnitsMessages(data);
+        DEObject_Club.GroupDispatchUnitsMessages(data, 0);
 
         var request = new DEServerRequest().With("data", data);
         foreach (var (name, value) in _fields)

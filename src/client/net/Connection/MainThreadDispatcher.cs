@@ -42,7 +42,7 @@ public sealed class MainThreadDispatcher : Component
         return action;
     }
 
-    protected override void Update()
+    public override void Update()
     {
         while (queuedActions.TryDequeue(out var action))
         {

@@ -66,9 +66,9 @@ public sealed class StressTester : Component
         ServerTime.Update();
     }
 
-    protected override void Update() => Step();
+    public override void Update() => Step();
 
-    protected override void DrawOverlay()
+    public override void OnOverlay()
     {
         var row = 0;
         Rect Cell(float x, float width) => new(x, row * RowHeight, width, RowHeight);
