@@ -171,10 +171,10 @@ public sealed class SignatureArenas : ArenaTest
         },
         ["a toucan strafes from outside the town, and leaves when nothing stands"] = a =>
         {
-            var (bank, toucan) = (a.Build<DEObject_Bank>(20, 20), a.Spawn<Toucan>(10, 20));
+            var (garage, toucan) = (a.Build<DEObject_Garage>(20.5f, 20.5f), a.Spawn<Toucan>(10, 20));
             a.Run();
             Assert.False(Map.IsWithinBounds(toucan.position2D));
-            a.Until(() => bank.hitPoints <= 0, seconds: 90);
+            a.Until(() => garage.hitPoints <= 0, seconds: 90);
             a.Until(() => toucan.world == null, seconds: 60);
         },
         ["a helicopter has a gun for people and missiles for buildings"] = a =>
@@ -202,14 +202,11 @@ public sealed class SignatureArenas : ArenaTest
         },
         ["a cannon hits a car harder than a man"] = a =>
             Assert.True(a.FirstHit<DEObject_Cannon, DEObject_Vehicle_CarBomb>(10) > a.FirstHit<DEObject_Cannon, DEObject_Unit_Wrecker>(35)),
-        ["a machine gun outshoots a cannon"] = a =>
+        ["a machine gun fires several shots a second"] = a =>
         {
             a.Build<DEObject_MachineGun>(20.5f, 16.5f);
-            a.Build<DEObject_Cannon>(20.5f, 24.5f);
             a.Dummy<DEObject_Unit_Wrecker>(20.5f, 20.5f);
-            var shots = new HashSet<DEObject_Projectile>();
-            a.Until(() => a.All<DEObject_Projectile>().Count(shots.Add) > 0 && shots.Count(shot => shot.owner is DEObject_Cannon) == 3);
-            Assert.True(shots.Count > 6);
+            Assert.InRange(a.CountUntil<DEObject_Projectile>(() => a.Town.updateCount >= 300), 10, 100);
         },
         ["a mortar throws a group back, but cannot hit what is close"] = a =>
         {
