@@ -152,10 +152,7 @@ public sealed partial class DEGameState
     {
         foreach (DEObject_Structure structure in UncloakedStructures())
         {
-            if (structure.ProcessCloakMessage())
-            {
-                gameStats1.structuresCloaked++;
-            }
+            structure.ProcessCloakMessage();
         }
     }
 
