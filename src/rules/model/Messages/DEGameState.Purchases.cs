@@ -152,7 +152,10 @@ public sealed partial class DEGameState
     {
         foreach (DEObject_Structure structure in UncloakedStructures())
         {
-            structure.ProcessCloakMessage();
+            if (structure.ProcessCloakMessage())
+            {
+                gameStats1.structuresCloaked++;
+            }
         }
     }
 
