@@ -37,6 +37,9 @@ public abstract partial class UnitFigure(string prefix, string atlas) : Recipe
         output.Sprite("unitConcepts", PortraitId, portrait);
     }
 
+    /// <summary>The character as in its portrait, for larger pictures.</summary>
+    public Model Standing(double turn) => Posed(PortraitPose, turn, chinUp: 2);
+
     /// <summary>The streak that a frame of the attack leaves in the air, if any.</summary>
     protected virtual Action<Model>? Swoosh(int attackFrame) => null;
 
