@@ -23,7 +23,7 @@ public sealed class HomeTests : ServerTest
 
         Assert.True(town.worldId >= 1000);
         Assert.True(string.IsNullOrEmpty(town.playerName));
-        Assert.Equal(56, town.gameStats.singlePlayerLevelInfo?.Count(mission => mission.currency0Left > 0));
+        Assert.Equal(56, town.gameStats.singlePlayerLevelInfo?.Count(mission => mission?.currency0Left > 0));
         Assert.True(town.CalcWorldHousingSpaceLeftForNewUnitsCached() >= 11);
         Assert.All(town.Buildings().Where(building => building is not DEObject_Mansion), building => Assert.True(building.IsConnectedToNetwork()));
         Assert.True(town.ProcessMessage(BuildLawOffice));
