@@ -1,4 +1,4 @@
-namespace Varnholt.Tests.UI;
+namespace Varnholt.Tests.Interface;
 
 public sealed class DeveloperToolTests : IDisposable
 {

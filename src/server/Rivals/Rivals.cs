@@ -28,8 +28,6 @@ public sealed class Rivals
     /// <summary>The rivals hold the first ids; the first of them are one of each level, in order.</summary>
     public static IEnumerable<int> Ids => Enumerable.Range(TownStore.FirstId, Count);
 
-    private static int TopLevel => new DEObject_Mansion().spreadsheet.maxLevel;
-
     /// <summary>Changes how a rival is listed, whether or not their town has been built yet.</summary>
     public void Change(int id, Action<PlayerSummary> change)
     {
@@ -58,7 +56,7 @@ public sealed class Rivals
         {
             // Most towns are small, as on any street.
             var rank = id - TownStore.FirstId;
-            var level = rank < TopLevel ? rank + 1 : 2 + (int)(Math.Pow(random.NextDouble(), 1.4) * (TopLevel - 1));
+            var level = rank < TownBuilder.MaxLevel ? rank + 1 : 2 + (int)(Math.Pow(random.NextDouble(), 1.4) * (TownBuilder.MaxLevel - 1));
             var country = random.Next(3) == 0 ? NewPlayerTown.Country : Countries[random.Next(Countries.Length)];
             _database.Execute("INSERT INTO towns (id, is_rival, country) VALUES (?1, 1, ?2)", id, country);
             _towns.WriteSummary(new PlayerSummary
@@ -89,7 +87,7 @@ public sealed class Rivals
             return null;
         }
 
-        var town = TownBuilder.Build(summary.mansionLevel, _seed + id);
+        var town = TownBuilder.Build(TownRecipe.FromSeed(summary.mansionLevel, _seed + id) with { Maturity = 0.2f + id % 8 * 0.1f });
         Adopt(town, summary);
         town.countryCode = _database.First("SELECT country FROM towns WHERE id = ?1", row => row.Text("country"), id);
         town.dateCreated = _clock.Now - TimeSpan.FromDays(summary.mansionLevel * summary.mansionLevel);

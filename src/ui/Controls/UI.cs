@@ -9,7 +9,13 @@ public sealed class UI : UIControl_Container
     private int _currentInteractionPriorityUpdates;
     private int _maxInteractionPriority;
 
-    public UI() => SetInfo(new UIControlInfo());
+    public UI()
+    {
+        SetInfo(new UIControlInfo());
+
+        // A new root is a new run, whose clock may have started over.
+        UIControl_Button.ForgetLastClick();
+    }
 
     /// <summary>The priority that a control needs in order to react; above 0 while something modal is up.</summary>
     public int currentInteractionPriority { get; private set; }

@@ -73,7 +73,7 @@ public partial class UIControl_Button : UIControl_Container
 
     public virtual void OnClick()
     {
-        if (_lastClicked != this && FrameTime.SinceStart - _lastClickTime is >= 0f and <= OtherButtonDelay)
+        if (_lastClicked != this && FrameTime.SinceStart - _lastClickTime <= OtherButtonDelay)
         {
             return;
         }
@@ -105,6 +105,8 @@ public partial class UIControl_Button : UIControl_Container
         controlDisabled?.visible = false;
         control?.visible = true;
     }
+
+    internal static void ForgetLastClick() => (_lastClicked, _lastClickTime) = (null, float.NegativeInfinity);
 
     private protected override void AddLeadingChildren()
     {

@@ -164,7 +164,8 @@ public sealed partial class UIControl_ScrollPane : UIControl_Container
     private void FollowDrag(Vector2 pointer)
     {
         var pane = scrollPaneState;
-        var move = ComputeTranslationWithTolerance(pointer - pane.previousPos, ref pane.cumulativeTranslation, ref pane.exceededMovementTolerance);
+        var move = ComputeTranslationWithTolerance(
+            pointer - pane.previousPos, ref pane.cumulativeTranslation, ref pane.exceededMovementTolerance);
         var pull = GetRestrainChildrenToContentsDelta();
         if (pull.LengthSquared() > NegligiblePullSquared && Vector2.Dot(pull.Normalized(), move.Normalized()) < AgainstThePull)
         {

@@ -13,7 +13,8 @@ public sealed partial class UIControl_DrawCall
             var own = Visual.OwnMaterial;
             if (own == null)
             {
-                PlatformLog.Error($"Unable to create unique material sharedMaterial= gameObject={GetGameObject()} controlId={id} parent.id={parent?.id}");
+                PlatformLog.Error(
+                    $"Unable to create unique material sharedMaterial= gameObject={GetGameObject()} controlId={id} parent.id={parent?.id}");
             }
 
             return own;

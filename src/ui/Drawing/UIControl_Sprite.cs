@@ -82,8 +82,9 @@ public class UIControl_Sprite : UIControl_Drawable
         if (info.hasInnerUVs)
         {
             var inner = info.innerUVs;
-            var part = Rect.FromEdges(inner.X, inner.Y, inner.Z, inner.W);
-            var partUVs = new Rect(uvs.X + part.X * uvs.Width, uvs.Y + part.Y * uvs.Height, part.Width * uvs.Width, part.Height * uvs.Height);
+            var min = uvs.Position + uvs.Size * new Vector2(inner.X, inner.Y);
+            var max = uvs.Position + uvs.Size * new Vector2(inner.Z, inner.W);
+            var partUVs = Rect.FromEdges(min.X, min.Y, max.X, max.Y);
             batch.AddQuad(UISystem.MakePixelPerfect(rect), partUVs, style with { AlphaGradient = false });
             return;
         }

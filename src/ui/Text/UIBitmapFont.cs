@@ -49,10 +49,12 @@ public sealed partial class UIBitmapFont
         return highest ?? 0;
     }
 
-    public float ComputeAlignmentOffsetForLine(ReadOnlySpan<char> text, float fontSize, UIAlignment alignment, float maxWidth, int extraKerning) =>
+    public float ComputeAlignmentOffsetForLine(
+        ReadOnlySpan<char> text, float fontSize, UIAlignment alignment, float maxWidth, int extraKerning) =>
         alignment.Anchor.X == 0f ? 0f : (maxWidth - Measure(FirstLine(text), fontSize, extraKerning).X) * alignment.Anchor.X;
 
-    public void Print(UIBatch batch, Rect drawArea, string text, Color color, float fontSize, float zOffset, UIAlignment alignment, int extraKerning)
+    public void Print(
+        UIBatch batch, Rect drawArea, string text, Color color, float fontSize, float zOffset, UIAlignment alignment, int extraKerning)
     {
         List<UIColorCode>? codes = null;
         var plain = UIColorCoding.StripColorCodes(ReplaceEscapeCharacters(text), ref codes);
@@ -76,7 +78,7 @@ public sealed partial class UIBitmapFont
                 pen.X += scale * Kerning(previous, glyph, extraKerning);
                 if (plain[i] != ' ')
                 {
-                    var area = new Rect(pen.X + scale * glyph.offsetX, pen.Y + scale * glyph.offsetY, scale * glyph.width, scale * glyph.height);
+                    var area = new Rect(scale * glyph.offsetX, scale * glyph.offsetY, scale * glyph.width, scale * glyph.height).Moved(pen);
                     batch.AddQuad(area, GetUVs(glyph), new QuadStyle(MarkChannel(current, glyph.channel), zOffset));
                 }
 
@@ -91,7 +93,8 @@ public sealed partial class UIBitmapFont
 
     private static ReadOnlySpan<char> FirstLine(ReadOnlySpan<char> text) => text.IndexOf('\n') is >= 0 and var end ? text[..end] : text;
 
-    private static int Kerning(char previous, BMGlyph glyph, int extraKerning) => previous == '\0' ? 0 : glyph.GetKerning(previous) + extraKerning;
+    private static int Kerning(char previous, BMGlyph glyph, int extraKerning) =>
+        previous == '\0' ? 0 : glyph.GetKerning(previous) + extraKerning;
 
     /// <summary>For a glyph that lives in one channel of the page, the one component above a half names that channel.</summary>
     private static Color MarkChannel(Color color, int channel) => channel switch
@@ -111,7 +114,8 @@ public sealed partial class UIBitmapFont
     private Rect GetUVs(BMGlyph glyph)
     {
         var texel = uvRect.Size / new Vector2(bmFont.texWidth, bmFont.texHeight);
-        return new Rect(uvRect.X + texel.X * glyph.x, uvRect.YMax - texel.Y * (glyph.y + glyph.height), texel.X * glyph.width, texel.Y * glyph.height);
+        var (left, top) = (uvRect.X + texel.X * glyph.x, uvRect.YMax - texel.Y * glyph.y);
+        return Rect.FromEdges(left, top - texel.Y * glyph.height, left + texel.X * glyph.width, top);
     }
 
     private Vector2 Measure(ReadOnlySpan<char> plain, float fontSize, int extraKerning)

@@ -41,7 +41,8 @@ public abstract class ArenaTest : TownTest
     protected DEObject_Structure SilentCannon(float x, float y) => Build<UnmannedCannon>(x, y, level: 10);
 
     /// <summary>A wall right across the map, along the column of tiles at <paramref name="x"/>.</summary>
-    protected List<DEObject_Wall> WallAcross(int x) => [.. Enumerable.Range(0, 50).Select(y => Build<DEObject_Wall>(x + 0.5f, y + 0.5f))];
+    protected List<DEObject_Wall> WallAcross(int x) =>
+        [.. Enumerable.Range(0, 50).Select(y => Build<DEObject_Wall>(x + 0.5f, y + 0.5f))];
 
     protected List<T> All<T>() where T : DEObject => [.. Town.objects.OfType<T>()];
 

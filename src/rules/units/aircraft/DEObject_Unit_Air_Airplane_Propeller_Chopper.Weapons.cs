@@ -62,7 +62,8 @@ public partial class DEObject_Unit_Air_Airplane_Propeller_Chopper
                 aircraft is { hitPoints: > 0, isTargetableByAntiAirWeapons: true, friendly: true }
                 && this.DistanceSquaredTo(aircraft) <= AirSearchRadiusSquared)
             ?? this.Closest<DEObject>(candidate =>
-                candidate is DEObject_Unit { friendly: true } or (DEObject_Structure and not DEObject_Wall) && candidate.IsUsableTarget());
+                candidate is DEObject_Unit { friendly: true } or (DEObject_Structure and not DEObject_Wall)
+                    && candidate.IsUsableTarget());
     }
 
     public override void TakeHit(
@@ -78,7 +79,8 @@ public partial class DEObject_Unit_Air_Airplane_Propeller_Chopper
         }
     }
 
-    private static bool IsInFiringBand(Vector2 toTarget) => DEMath.Abs(toTarget.Length() - targetDistance) <= targetDistanceTolerance;
+    private static bool IsInFiringBand(Vector2 toTarget) =>
+        DEMath.Abs(toTarget.Length() - targetDistance) <= targetDistanceTolerance;
 
     /// <summary>Bursts of three, while the nose points at the target and the helicopter is not backing off.</summary>
     private void Update_FireAtEnemy_Ground()

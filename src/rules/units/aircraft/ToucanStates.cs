@@ -84,7 +84,6 @@ public sealed class UnitState_Toucan_PlanNextStep(Toucan toucan) : UnitState_Air
         }
     }
 
-    // Only structures: an aura has hit points of its own and would otherwise pass for a target.
     private DEObject? Nearest(Vector2 centre, Func<DEObject_Structure, bool> criteria) =>
         toucan.town.FindClosestNonConnectionObjectMatchingCriteria(centre, criteria);
 
@@ -97,7 +96,8 @@ public sealed class UnitState_Toucan_PlanNextStep(Toucan toucan) : UnitState_Air
 
         for (int i = 0; i < toucan.town.UnitCount(); i++)
         {
-            if (toucan.town.GetUnitByIndex(i) is Toucan other && other != toucan && other.friendly == toucan.friendly && other.targetObject == candidate)
+            if (toucan.town.GetUnitByIndex(i) is Toucan other && other != toucan && other.friendly == toucan.friendly
+                && other.targetObject == candidate)
             {
                 return false;
             }
@@ -118,7 +118,8 @@ public sealed class UnitState_Toucan_PlanNextStep(Toucan toucan) : UnitState_Air
 }
 
 /// <summary>Flies one leg, and looks for a new target as soon as the old one falls.</summary>
-public sealed class UnitState_Toucan_PursuePosition(Toucan toucan, UnitState_Toucan_PlanNextStep planner) : UnitState_Airplane_PursuePosition(toucan)
+public sealed class UnitState_Toucan_PursuePosition(Toucan toucan, UnitState_Toucan_PlanNextStep planner)
+    : UnitState_Airplane_PursuePosition(toucan)
 {
     public override void Update()
     {
@@ -133,7 +134,8 @@ public sealed class UnitState_Toucan_PursuePosition(Toucan toucan, UnitState_Tou
 /// <summary>Plans the fly-past along the edge of the home town.</summary>
 public sealed class UnitState_Toucan_HomeIdle(Toucan toucan) : UnitState_Airplane(toucan)
 {
-    private static readonly Vector3[] wayPoints = [new(-4, -20, 7), new(-4, -4, 4), new(-4, 10, 4), new(-4, 54, 4), new(10, 54, 4), new(500, 54, 4)];
+    private static readonly Vector3[] wayPoints =
+        [new(-4, -20, 7), new(-4, -4, 4), new(-4, 10, 4), new(-4, 54, 4), new(10, 54, 4), new(500, 54, 4)];
 
     private int currentWaypoint = -1;
 
@@ -164,7 +166,8 @@ public sealed class UnitState_Toucan_HomeIdle(Toucan toucan) : UnitState_Airplan
         for (int i = 0; i < toucan.town.UnitCount(); i++)
         {
             DEObject_Unit other = toucan.town.GetUnitByIndex(i);
-            while (other is DEObject_Unit_Air_Airplane && other != toucan && (other.position3D - toucan.position3D).LengthSquared() < 3)
+            while (other is DEObject_Unit_Air_Airplane && other != toucan
+                && (other.position3D - toucan.position3D).LengthSquared() < 3)
             {
                 toucan.SetPosition(toucan.position3D + new Vector3(0, -5, 0));
             }

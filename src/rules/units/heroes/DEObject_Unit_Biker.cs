@@ -14,7 +14,8 @@ public sealed class DEObject_Unit_Biker : DEObject_Unit_RangeAttack_Shoot
     public DEObject_Unit_Biker()
     {
         RegisterShooterStates(
-            new UnitState_Biker_Idle(this, FindTarget_Biker), new UnitState_Pursue_Distance_AvoidVehicles(this), requireCleanShot: true);
+            new UnitState_Biker_Idle(this, FindTarget_Biker), new UnitState_Pursue_Distance_AvoidVehicles(this),
+            requireCleanShot: true);
         Register(StateId.Berserk, new UnitState_Biker_Berserk(this));
         BecomeHero(new HeroAbility("biker_rage", 60, GetRageLevel), new UnitState_Biker_Rage(this));
         SetState(StateId.Idle);
@@ -26,7 +27,8 @@ public sealed class DEObject_Unit_Biker : DEObject_Unit_RangeAttack_Shoot
 
     public int GetRageLevel() => spreadsheet.GetInt("rage_level", 0, false);
 
-    public float GetExtraDamageAgainstEverything() => _extraDamageAgainstEverything ??= this.WeaponBonus<DEItem_HeroWeapon_BadBluePellets>();
+    public float GetExtraDamageAgainstEverything() =>
+        _extraDamageAgainstEverything ??= this.WeaponBonus<DEItem_HeroWeapon_BadBluePellets>();
 
     public float GetExtraDamageAgainstCharacters() =>
         _extraDamageAgainstCharacters ??= this.WeaponBonus<DEItem_HeroWeapon_ArmorPiercingPellets>();
@@ -42,7 +44,8 @@ public sealed class DEObject_Unit_Biker : DEObject_Unit_RangeAttack_Shoot
     public override void PopulateInfoGrid(PopulateInfoGridDelegate addContentLine, bool forUpgrade, int upgradeItemIndex)
     {
         base.PopulateInfoGrid(addContentLine, forUpgrade, upgradeItemIndex);
-        AddAbilityLines(addContentLine, forUpgrade, upgradeItemIndex, ("rage_level", GetRageLevel), ("healing_aura_level", GetPowerAuraLevel));
+        AddAbilityLines(
+            addContentLine, forUpgrade, upgradeItemIndex, ("rage_level", GetRageLevel), ("healing_aura_level", GetPowerAuraLevel));
     }
 
     public override void DoFire()
@@ -79,7 +82,8 @@ public sealed class DEObject_Unit_Biker : DEObject_Unit_RangeAttack_Shoot
         Presentation.Effects.Create3DEffectWithDirection(effect, targetPosition, direction);
         DEExplosion.Create(
             town, targetPosition, CalcDamagePerAttack(targetObject) * (1 + againstEverything), BlastRadius, null, null,
-            this.EnemyGroundFlags(), this, decayWithDistance: false, knockback: true, allowTargetExplosionEffect: true, againstCharacters);
+            this.EnemyGroundFlags(), this, decayWithDistance: false, knockback: true, allowTargetExplosionEffect: true,
+            againstCharacters);
     }
 
     private void UpdateBerserk()

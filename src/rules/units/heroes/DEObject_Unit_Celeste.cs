@@ -10,7 +10,8 @@ public sealed class DEObject_Unit_Celeste : DEObject_Unit_Character
     public DEObject_Unit_Celeste()
     {
         RegisterMeleeStates(new UnitState_Idle(this, FindTarget_FavorStructure), new UnitState_Attack_Melee_Celeste(this));
-        BecomeHero(new HeroAbility("celeste_power_aura", 30, GetPowerAuraLevel, "Celeste - "), new UnitState_Celeste_PowerAura(this));
+        BecomeHero(
+            new HeroAbility("celeste_power_aura", 30, GetPowerAuraLevel, "Celeste - "), new UnitState_Celeste_PowerAura(this));
         SetState(StateId.Idle);
     }
 
@@ -18,11 +19,14 @@ public sealed class DEObject_Unit_Celeste : DEObject_Unit_Character
 
     public override string spreadsheetName => "Unit_Celeste";
 
-    public float GetExtraDamageAgainstEverything() => _extraDamageAgainstEverything ??= this.WeaponBonus<DEItem_HeroWeapon_Muramasa>();
+    public float GetExtraDamageAgainstEverything() =>
+        _extraDamageAgainstEverything ??= this.WeaponBonus<DEItem_HeroWeapon_Muramasa>();
 
-    public float GetExtraDamageAgainstCharacters() => _extraDamageAgainstCharacters ??= this.WeaponBonus<DEItem_HeroWeapon_Masamune>();
+    public float GetExtraDamageAgainstCharacters() =>
+        _extraDamageAgainstCharacters ??= this.WeaponBonus<DEItem_HeroWeapon_Masamune>();
 
-    public Color GetWeaponTintColor() => _weaponTintColor ??= this.EquippedCard<DEItem_HeroWeapon_Celeste>()?.weaponColor ?? Color.White;
+    public Color GetWeaponTintColor() =>
+        _weaponTintColor ??= this.EquippedCard<DEItem_HeroWeapon_Celeste>()?.weaponColor ?? Color.White;
 
     public override float CalcDamagePerAttack(DEObject? target)
     {

@@ -6,7 +6,8 @@ public sealed class DEObject_Unit_Jessie : DEObject_Unit_Character
     public DEObject_Unit_Jessie()
     {
         RegisterMeleeStates(new UnitState_Idle(this, FindTarget_FavorStructure), new UnitState_Attack_Melee_Celeste(this));
-        BecomeHero(new HeroAbility("jessie_power_fist", 500, GetPowerAuraLevel, "Jessie - "), new UnitState_Jessie_PowerPunch(this));
+        BecomeHero(
+            new HeroAbility("jessie_power_fist", 500, GetPowerAuraLevel, "Jessie - "), new UnitState_Jessie_PowerPunch(this));
         SetState(StateId.Idle);
     }
 

@@ -8,7 +8,8 @@ public sealed class DEObject_Unit_Sylvester : DEObject_Unit_RangeAttack
     public DEObject_Unit_Sylvester()
     {
         RegisterShooterStates(
-            new UnitState_Idle(this, FindTarget_Sylvester), new UnitState_Pursue_Distance_AvoidVehicles(this), requireCleanShot: true);
+            new UnitState_Idle(this, FindTarget_Sylvester), new UnitState_Pursue_Distance_AvoidVehicles(this),
+            requireCleanShot: true);
         BecomeHero(new HeroAbility("sylvester_volley", 60, GetRageLevel), new UnitState_Sylvester_Volley(this));
         SetState(StateId.Idle);
     }
@@ -20,7 +21,8 @@ public sealed class DEObject_Unit_Sylvester : DEObject_Unit_RangeAttack
     public int GetRageLevel() => spreadsheet.GetInt("rage_level", 0, false);
 
     public DEObject? FindTarget_Sylvester() =>
-        (friendly ? null : this.Closest<DEObject_Unit_Air_Airplane_Propeller>(IsValidAirFromGroundTarget)) ?? this.ClosestDefenceFirst();
+        (friendly ? null : this.Closest<DEObject_Unit_Air_Airplane_Propeller>(IsValidAirFromGroundTarget))
+            ?? this.ClosestDefenceFirst();
 
     public bool IsValidAirFromGroundTarget(DEObject candidate)
     {

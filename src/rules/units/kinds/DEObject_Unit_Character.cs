@@ -99,7 +99,8 @@ public abstract class DEObject_Unit_Character : DEObject_Unit
 
     /// <summary>Adds a block of ability levels to the information window.</summary>
     protected void AddAbilityLines(
-        PopulateInfoGridDelegate addContentLine, bool forUpgrade, int upgradeItemIndex, params (string TextId, Func<int> Level)[] lines)
+        PopulateInfoGridDelegate addContentLine, bool forUpgrade, int upgradeItemIndex,
+        params (string TextId, Func<int> Level)[] lines)
     {
         foreach ((string textId, Func<int> read) in lines)
         {

@@ -52,7 +52,8 @@ public sealed class DEObject_Unit_DemExp : DEObject_Unit_RangeAttack_Shoot
     {
         stateMachine.RemoveAllStates();
         RegisterShooterStates(
-            new UnitState_Idle(this, FindTarget_FavorStructure), new UnitState_Pursue_Distance_NoShootOverWalls(this), requireCleanShot: true);
+            new UnitState_Idle(this, FindTarget_FavorStructure), new UnitState_Pursue_Distance_NoShootOverWalls(this),
+            requireCleanShot: true);
         SetState(StateId.Idle);
         plantBombMode = false;
     }

@@ -6,7 +6,8 @@ public sealed class DEObject_Unit_Medic : DEObject_Unit_Character
     public DEObject_Unit_Medic()
     {
         RegisterFighterStates(
-            new UnitState_Idle(this, FindTargetFunc_ClosestWoundedUnit, FindTargetFunc_ClosestSameTeamUnit), new UnitState_Pursue_Medic(this));
+            new UnitState_Idle(this, FindTargetFunc_ClosestWoundedUnit, FindTargetFunc_ClosestSameTeamUnit),
+            new UnitState_Pursue_Medic(this));
         Register(StateId.Idle_Sheltered, new UnitState_IdleSheltered(this, FindTargetFunc_ClosestWoundedUnit));
         Register(StateId.Attack, new UnitState_Medic_Heal(this));
         SetState(StateId.Idle);
@@ -32,7 +33,8 @@ public sealed class UnitState_Pursue_Medic(DEObject_Unit_Medic medic) : UnitStat
     public override void OnStart(int previousStateId)
     {
         float range = medic.GetAttackRange();
-        if (medic.targetObject is { } patient && (medic.ToOutlineOf(patient).LengthSquared() > range * range || !patient.IsHealthFull()))
+        if (medic.targetObject is { } patient
+            && (medic.ToOutlineOf(patient).LengthSquared() > range * range || !patient.IsHealthFull()))
         {
             DoMedicPathfinding();
         }
@@ -128,5 +130,6 @@ public sealed class UnitState_Medic_Heal(DEObject_Unit owner) : UnitState_Attack
     }
 
     private bool TargetNeedsHealing() =>
-        owner.targetObject is DEObject_Unit { hitPoints: > 0, stateMachine.currentStateId: not StateId.Dead } patient && !patient.IsHealthFull();
+        owner.targetObject is DEObject_Unit { hitPoints: > 0, stateMachine.currentStateId: not StateId.Dead } patient
+            && !patient.IsHealthFull();
 }

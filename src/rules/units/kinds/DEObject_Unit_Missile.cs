@@ -40,7 +40,8 @@ public sealed class DEObject_Unit_Missile : DEObject_Unit
     private void Detonate(int explosionFlags)
     {
         DEExplosion.Create(
-            town, position2D.WithZ(0), CalcDamagePerAttack(null), GetAttackRange(), "Effects/MissileExplode", "game_missile_explode",
+            town, position2D.WithZ(0), CalcDamagePerAttack(null), GetAttackRange(),
+            "Effects/MissileExplode", "game_missile_explode",
             explosionFlags, this, decayWithDistance: false, knockback: true, allowTargetExplosionEffect: false);
         DEExplosion.ShakeCamera();
         RemoveFromWorld();

@@ -8,7 +8,8 @@ public sealed class DEObject_Unit_Sniper : DEObject_Unit_RangeAttack_Shoot
 
     public DEObject_Unit_Sniper()
     {
-        RegisterShooterStates(new UnitState_Idle(this, FindTarget_Sniper), new UnitState_Pursue_Distance_Sniper(this), requireCleanShot: false);
+        RegisterShooterStates(
+            new UnitState_Idle(this, FindTarget_Sniper), new UnitState_Pursue_Distance_Sniper(this), requireCleanShot: false);
         Register(StateId.Idle_Sheltered, new UnitState_IdleSheltered(this, FindTarget_Sniper_UnitOnly));
         SetState(StateId.Idle);
     }
@@ -17,7 +18,8 @@ public sealed class DEObject_Unit_Sniper : DEObject_Unit_RangeAttack_Shoot
 
     public override string spreadsheetName => "Unit_Sniper";
 
-    public DEObject? FindTarget_Sniper() => FindTarget_Sniper_UnitOnly() ?? FindTarget_ClosestEnemyUnit() ?? FindTarget_FavorStructure();
+    public DEObject? FindTarget_Sniper() =>
+        FindTarget_Sniper_UnitOnly() ?? FindTarget_ClosestEnemyUnit() ?? FindTarget_FavorStructure();
 
     public DEObject? FindTarget_Sniper_UnitOnly()
     {

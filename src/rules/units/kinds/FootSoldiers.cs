@@ -6,7 +6,8 @@ public sealed class DEObject_Unit_Soldier : DEObject_Unit_RangeAttack_Shoot
     public DEObject_Unit_Soldier()
     {
         RegisterShooterStates(
-            new UnitState_Idle(this, FindTarget_FavorStructure), new UnitState_Pursue_Distance_NoShootOverWalls(this), requireCleanShot: true);
+            new UnitState_Idle(this, FindTarget_FavorStructure), new UnitState_Pursue_Distance_NoShootOverWalls(this),
+            requireCleanShot: true);
         SetState(StateId.Idle);
     }
 
@@ -21,7 +22,8 @@ public sealed class DEObject_Unit_Wrecker : DEObject_Unit_RangeAttack_Shoot
     public DEObject_Unit_Wrecker()
     {
         RegisterShooterStates(
-            new UnitState_Idle(this, FindTarget_Wrecker), new UnitState_Pursue_Distance_NoShootOverWalls(this), requireCleanShot: true);
+            new UnitState_Idle(this, FindTarget_Wrecker), new UnitState_Pursue_Distance_NoShootOverWalls(this),
+            requireCleanShot: true);
         stateMachine.RemoveState(StateId.Knockback);
         SetState(StateId.Idle);
     }
@@ -38,7 +40,8 @@ public sealed class DEObject_Unit_Grenadier : DEObject_Unit_RangeAttack_Grenade
 {
     public DEObject_Unit_Grenadier()
     {
-        RegisterShooterStates(new UnitState_Idle(this, FindTarget_FavorStructure), new UnitState_Pursue_Distance(this), requireCleanShot: false);
+        RegisterShooterStates(
+            new UnitState_Idle(this, FindTarget_FavorStructure), new UnitState_Pursue_Distance(this), requireCleanShot: false);
         SetState(StateId.Idle);
     }
 

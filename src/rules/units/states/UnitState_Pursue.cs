@@ -98,7 +98,8 @@ public partial class UnitState_Pursue(DEObject_Unit owner) : UnitState(owner)
                 && other != owner
                 && other.friendly == owner.friendly
                 && other.stateMachine.currentStateId == StateId.Pursue
-                && other.stateMachine.GetState(StateId.Pursue) is UnitState_Pursue { wayPoints.Count: > 0, flockingMovementLeft: <= 0 } pursuit)
+                && other.stateMachine.GetState(StateId.Pursue)
+                    is UnitState_Pursue { wayPoints.Count: > 0, flockingMovementLeft: <= 0 } pursuit)
             {
                 pursuit.flockingMovementLeft = FlockingHeadStart;
             }

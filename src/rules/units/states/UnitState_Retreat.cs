@@ -28,7 +28,8 @@ public class UnitState_Retreat(DEObject_Unit owner) : UnitState(owner)
             return;
         }
 
-        wayPoints = AStarSolver.FindWaypoints_Attack(owner.town.navigationGrid, owner.position2D, edge, true, true, !vehiclePathfinding) ?? [];
+        wayPoints = AStarSolver.FindWaypoints_Attack(
+            owner.town.navigationGrid, owner.position2D, edge, true, true, !vehiclePathfinding) ?? [];
         wayPoints.Add(new Waypoint(outerEdge));
         owner.PlayMoveAlong(wayPoints);
     }

@@ -25,7 +25,8 @@ public sealed class UnitState_RetreatAttack(DEObject_Unit owner) : UnitState_Att
     {
         base.Update();
         timer -= DE.gameFrameLength;
-        if (timer <= 0 && owner.animPlayer.GetCurrentFrameNumber() == 0 && owner.stateMachine.currentStateId == StateId.Retreat_Attack)
+        if (timer <= 0 && owner.animPlayer.GetCurrentFrameNumber() == 0
+            && owner.stateMachine.currentStateId == StateId.Retreat_Attack)
         {
             owner.SetState(StateId.Retreat);
         }

@@ -10,7 +10,8 @@ public sealed class UnitState_RetreatPursue(DEObject_Unit owner) : UnitState(own
         wayPoints.Clear();
         if (owner.targetObject is { } ride)
         {
-            wayPoints = AStarSolver.FindWaypoints_Attack(owner.town.navigationGrid, owner.position2D, ride.position2D, false, false, true) ?? [];
+            wayPoints = AStarSolver.FindWaypoints_Attack(
+                owner.town.navigationGrid, owner.position2D, ride.position2D, false, false, true) ?? [];
             wayPoints.Add(new Waypoint(ride.position2D));
         }
     }

@@ -89,7 +89,8 @@ public abstract class DEObject_Vehicle : DEObject_Unit
 
     /// <summary>The nearest comrade close enough to be worth keeping the doors open for.</summary>
     public DEObject_Unit? FindUnitToWaitFor() =>
-        this.Closest<DEObject_Unit>(unit => unit is not DEObject_Vehicle && unit.friendly == friendly && this.DistanceSquaredTo(unit) < WaitDistanceSquared);
+        this.Closest<DEObject_Unit>(unit =>
+            unit is not DEObject_Vehicle && unit.friendly == friendly && this.DistanceSquaredTo(unit) < WaitDistanceSquared);
 
     public void Update_RunOverPedestrians(bool friendlyUnitsToo)
     {
@@ -104,7 +105,8 @@ public abstract class DEObject_Vehicle : DEObject_Unit
                 float damage = pedestrian.CalcMaxHitPoints();
                 pedestrian.TakeHit(damage, damage, pedestrian.position2D - position2D, this, false, true, false);
                 Presentation.Sound.Play("pedestrian_ranoverbyvehicle", pedestrian);
-                Presentation.Effects.CreatePrefabEffect("Effects/PedestrianRanOverByVehicle", pedestrian.position3D + Vector3.UnitZ, 0.5f, true);
+                Presentation.Effects.CreatePrefabEffect(
+                    "Effects/PedestrianRanOverByVehicle", pedestrian.position3D + Vector3.UnitZ, 0.5f, true);
             }
         }
     }
@@ -141,7 +143,8 @@ public abstract class DEObject_Vehicle : DEObject_Unit
         this.Closest<T>(IsWorthAttacking);
 
     protected DEObject? NearestMoneyStore() =>
-        this.Closest<DEObject_Structure>(structure => structure is DEObject_Warehouse or DEObject_Bank && IsWorthAttacking(structure));
+        this.Closest<DEObject_Structure>(structure =>
+            structure is DEObject_Warehouse or DEObject_Bank && IsWorthAttacking(structure));
 
     protected virtual bool IsWorthAttacking(DEObject candidate) => candidate.IsUsableTarget();
 

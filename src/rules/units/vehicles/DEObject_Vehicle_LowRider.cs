@@ -98,7 +98,9 @@ public sealed class DEObject_Vehicle_LowRider : DEObject_Vehicle
         {
             DEObject_Unit unit = town.GetUnitByIndex(i);
             if (unit.friendly != friendly && unit.hitPoints > 0
-                && (unit is DEObject_Unit_Air_Airplane_Propeller_Chopper ? this.DistanceSquaredTo(unit) <= maxAttackDistanceSq : StandsIn(lane, unit)))
+                && (unit is DEObject_Unit_Air_Airplane_Propeller_Chopper
+                    ? this.DistanceSquaredTo(unit) <= maxAttackDistanceSq
+                    : StandsIn(lane, unit)))
             {
                 return unit;
             }
@@ -155,7 +157,8 @@ public sealed class DEObject_Vehicle_LowRider : DEObject_Vehicle
             false);
     }
 
-    protected override bool IsWorthAttacking(DEObject candidate) => base.IsWorthAttacking(candidate) && !HasAnotherLowRiderGotTarget(candidate);
+    protected override bool IsWorthAttacking(DEObject candidate) =>
+        base.IsWorthAttacking(candidate) && !HasAnotherLowRiderGotTarget(candidate);
 
     private static bool StandsIn(Span<int> lane, DEObject candidate) =>
         Map.IsWithinBounds(candidate.position2D) && lane.Contains(Map.PositionToTileIndex(candidate.position2D));
@@ -166,7 +169,8 @@ public sealed class DEObject_Vehicle_LowRider : DEObject_Vehicle
     {
         for (int i = 0; i < town.UnitCount(); i++)
         {
-            if (town.GetUnitByIndex(i) is DEObject_Unit_Air_Airplane_Propeller_Chopper { hitPoints: > 0 } chopper && chopper.friendly != friendly)
+            if (town.GetUnitByIndex(i) is DEObject_Unit_Air_Airplane_Propeller_Chopper { hitPoints: > 0 } chopper
+                && chopper.friendly != friendly)
             {
                 return chopper;
             }

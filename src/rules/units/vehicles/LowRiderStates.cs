@@ -6,7 +6,8 @@ public sealed class UnitState_LowRider_Idle(DEObject_Vehicle_LowRider lowRider) 
     public override void Update()
     {
         base.Update();
-        if (lowRider is { updateCount: > 2, friendly: false, stateMachine.currentStateId: StateId.Idle, targetObject: null, hitPoints: > 0 })
+        if (lowRider is { updateCount: > 2, friendly: false, targetObject: null, hitPoints: > 0 }
+            && lowRider.stateMachine.currentStateId == StateId.Idle)
         {
             SetState(StateId.Deploy);
         }
@@ -53,7 +54,8 @@ public sealed class UnitState_LowRider_Pursue(DEObject_Vehicle_LowRider lowRider
         {
             DEObject? ahead = lowRider.FindTargetAhead();
             lowRider.targetObject = ahead ?? lowRider.targetObject;
-            if (ahead != null || (lowRider.targetObject is { } target && lowRider.DistanceSquaredTo(target) < DEObject_Vehicle_LowRider.maxAttackDistanceSq))
+            if (ahead != null || (lowRider.targetObject is { } target
+                && lowRider.DistanceSquaredTo(target) < DEObject_Vehicle_LowRider.maxAttackDistanceSq))
             {
                 SetState(StateId.Attack);
                 return;

@@ -89,7 +89,8 @@ public sealed class UnitState_Vehicle_IdleMove(DEObject_Unit owner) : UnitState(
     private bool Update_WaitForOtherUnits()
     {
         int here = Map.PositionToTileIndex(owner.position2D);
-        DEObject_Unit? blocker = FirstUnitOn(here, wayPoints is [_, var second, ..] ? Map.PositionToTileIndex(second.position) : here);
+        DEObject_Unit? blocker = FirstUnitOn(
+            here, wayPoints is [_, var second, ..] ? Map.PositionToTileIndex(second.position) : here);
         if (blocker == null)
         {
             waitForUnitTimer = DEMath.Max(0, DEMath.Min(waitForUnitTimer, LongestPauseOnAClearRoad) - DE.gameFrameLength);

@@ -70,7 +70,8 @@ public sealed class DEObject_Vehicle_CarBomb : DEObject_Vehicle
     public override string spreadsheetName => "Vehicle_CarBomb";
 
     public override DEObject? FindTarget() =>
-        NearestUsable<DEObject_RangeDefenseStructure>() ?? NearestUsable<DEObject_UnitStorage>() ?? NearestUsable<DEObject_Structure>();
+        NearestUsable<DEObject_RangeDefenseStructure>() ?? NearestUsable<DEObject_UnitStorage>()
+            ?? NearestUsable<DEObject_Structure>();
 }
 
 /// <summary>The police car, which chases enemy vehicles before anything else.</summary>

@@ -21,11 +21,14 @@ public sealed class AircraftModels : Recipe
         Write(output, "AATrapMissile/AATrapMissile_L02", Missile(1.05, 0x4f8fe0, Ivory));
         Write(output, "AATrapMissile/AATrapMissile_L03", Missile(1.2, Dark, Orange));
 
-        output.Sprite("unitConcepts", "chopper_icon", Renderer.Icon(new Model(m => m.At(0, 0, 0, () => chopper.Trace(m), ry: 10)), 256, 256, yaw: 52, elevation: 20));
-        output.Sprite("unitConcepts", "toucan_icon", Renderer.Icon(new Model(m => m.At(0, 0, 0, () => toucan.Trace(m), rx: -18)), 256, 256, yaw: 42, elevation: 26));
+        output.Sprite("unitConcepts", "chopper_icon",
+            Renderer.Icon(new Model(m => m.At(0, 0, 0, () => chopper.Trace(m), ry: 10)), 256, 256, yaw: 52, elevation: 20));
+        output.Sprite("unitConcepts", "toucan_icon",
+            Renderer.Icon(new Model(m => m.At(0, 0, 0, () => toucan.Trace(m), rx: -18)), 256, 256, yaw: 42, elevation: 26));
     }
 
-    private static void Write(Output output, string path, AircraftPart model) => output.File($"FBX/{path}.xml", model.ToTemplate().ToString());
+    private static void Write(Output output, string path, AircraftPart model) =>
+        output.File($"FBX/{path}.xml", model.ToTemplate().ToString());
 
     private static AircraftPart Chopper()
     {
@@ -54,8 +57,10 @@ public sealed class AircraftModels : Recipe
                 body.Tube((0, 0.54 + 0.15 * pod, -0.17), Orange, [0.2, 0.07, 0.36, 0], pair: true);
             }
 
-            Blades(body.Add(new AircraftPart($"Chopper_L0{grade}_Rotor", (0, 0, 0.68)) { Spin = Vector3.UnitZ }), 1.35, Vector3.UnitX, Vector3.UnitY);
-            Blades(body.Add(new AircraftPart($"Chopper_L0{grade}_TailRotor", (-1.7, 0.07, 0.32)) { Spin = Vector3.UnitY }), 0.32, Vector3.UnitX, Vector3.UnitZ);
+            Blades(body.Add(new AircraftPart($"Chopper_L0{grade}_Rotor", (0, 0, 0.68)) { Spin = Vector3.UnitZ }), 1.35,
+                Vector3.UnitX, Vector3.UnitY);
+            Blades(body.Add(new AircraftPart($"Chopper_L0{grade}_TailRotor", (-1.7, 0.07, 0.32)) { Spin = Vector3.UnitY }), 0.32,
+                Vector3.UnitX, Vector3.UnitZ);
         }
 
         return chopper;
@@ -104,7 +109,8 @@ public sealed class AircraftModels : Recipe
         bomber.Tube((0, 0, 0), Gold, [1.5, 0.26, 1.66, 0.1]);
         Propeller(bomber, "Plane_Level01_Prop", (1.68, 0, 0), 0.62, hidden: true);
 
-        (string Name, int Colour, double[] Offsets)[] grades = [("Plane_Level02", Gold, [0.95]), ("Plane_Level03", Dark, [0.85, 1.6])];
+        (string Name, int Colour, double[] Offsets)[] grades =
+            [("Plane_Level02", Gold, [0.95]), ("Plane_Level03", Dark, [0.85, 1.6])];
         foreach (var (name, colour, offsets) in grades)
         {
             var engines = bomber.Add(new AircraftPart(name) { Hidden = true });
@@ -132,7 +138,8 @@ public sealed class AircraftModels : Recipe
     }
 
     private static void Propeller(AircraftPart parent, string name, Point3 hub, double radius, bool hidden = false) =>
-        Blades(parent.Add(new AircraftPart(name, hub) { Spin = Vector3.UnitX, Hidden = hidden }), radius, Vector3.UnitY, Vector3.UnitZ);
+        Blades(parent.Add(new AircraftPart(name, hub) { Spin = Vector3.UnitX, Hidden = hidden }), radius, Vector3.UnitY,
+            Vector3.UnitZ);
 
     /// <summary>A cross of blades with bright tips, in the plane of two axes.</summary>
     private static void Blades(AircraftPart rotor, double radius, Vector3 first, Vector3 second)

@@ -34,18 +34,21 @@ public sealed class AircraftPart(string name, Point3 position = default)
     public void Tube(Point3 at, int rgb, double[] profile, bool pair = false)
     {
         double[] closed = [0, profile[0], .. profile.Chunk(2).SelectMany(ring => ring.Reverse()), 0, profile[^2]];
-        Solid("lathe", at, Vector3.One, rgb, pair, m => m.At(0, 0, 0, () => m.Lathe(0, 0, 0, Paint(rgb), 16, false, closed), ry: 90)).Add(Outline(profile));
+        Solid("lathe", at, Vector3.One, rgb, pair, m =>
+            m.At(0, 0, 0, () => m.Lathe(0, 0, 0, Paint(rgb), 16, false, closed), ry: 90)).Add(Outline(profile));
     }
 
     /// <summary>A level slab with a convex outline of x and y pairs, on both sides.</summary>
     public void Wings(double z, double thickness, int rgb, double[] outline) =>
-        Solid("prism", (0, 0, z), (1, 1, thickness), rgb, true, m => m.Loft(Ring(outline, -0.5), Ring(outline, 0.5), Paint(rgb))).Add(Outline(outline));
+        Solid("prism", (0, 0, z), (1, 1, thickness), rgb, true, m =>
+            m.Loft(Ring(outline, -0.5), Ring(outline, 0.5), Paint(rgb))).Add(Outline(outline));
 
     /// <summary>An upright slab with a convex outline of x and z pairs.</summary>
     public void Fin(double y, int rgb, double[] outline)
     {
         const double Thickness = 0.05;
-        Solid("prism", (0, y, 0), (1, 1, Thickness), rgb, y != 0, m => m.Loft(Ring(outline, -0.5), Ring(outline, 0.5), Paint(rgb)), upright: true)
+        Solid("prism", (0, y, 0), (1, 1, Thickness), rgb, y != 0, m =>
+            m.Loft(Ring(outline, -0.5), Ring(outline, 0.5), Paint(rgb)), upright: true)
             .Add(Outline(outline), new XAttribute("rotation", "90,0,0"));
     }
 
@@ -56,7 +59,8 @@ public sealed class AircraftPart(string name, Point3 position = default)
         Hidden ? new XAttribute("active", false) : null,
         _solids.Count > 0 ? new XElement("MeshVisual", _solids.Select(solid => solid.Element)) : null,
         Spin is { } axis
-            ? new XElement("ClipPlayer", new XElement("clip", new XAttribute("name", "spin"), new XAttribute("wrap", "loop"), new XAttribute("rotation", $"0:0,0,0 0.22:{Text(axis * 360)}")))
+            ? new XElement("ClipPlayer", new XElement("clip", new XAttribute("name", "spin"), new XAttribute("wrap", "loop"),
+                new XAttribute("rotation", $"0:0,0,0 0.22:{Text(axis * 360)}")))
             : null,
         _children.Select(child => child.ToTemplate("object")));
 
@@ -73,7 +77,8 @@ public sealed class AircraftPart(string name, Point3 position = default)
     private static string Text(Vector3 v) => FormattableString.Invariant($"{v.X:0.###},{v.Y:0.###},{v.Z:0.###}");
 
     private static XAttribute Outline(double[] pairs) =>
-        new("outline", string.Join(' ', pairs.Chunk(2).Select(pair => FormattableString.Invariant($"{pair[0]:0.###},{pair[1]:0.###}"))));
+        new("outline",
+            string.Join(' ', pairs.Chunk(2).Select(pair => FormattableString.Invariant($"{pair[0]:0.###},{pair[1]:0.###}"))));
 
     private XElement Solid(string kind, Point3 at, Point3 size, int rgb, bool pair, Action<Model> unitShape, bool upright = false)
     {
@@ -83,7 +88,9 @@ public sealed class AircraftPart(string name, Point3 position = default)
             new XAttribute("size", Text(size.Vector)),
             new XAttribute("color", $"#{rgb:x6}"),
             pair ? new XAttribute("mirror", true) : null);
-        var placement = Matrix4x4.CreateScale(size.Vector) * Matrix4x4.CreateRotationX(upright ? MathF.PI / 2 : 0) * Matrix4x4.CreateTranslation(at.Vector);
+        var placement = Matrix4x4.CreateScale(size.Vector)
+            * Matrix4x4.CreateRotationX(upright ? MathF.PI / 2 : 0)
+            * Matrix4x4.CreateTranslation(at.Vector);
         void Trace(Model m)
         {
             m.With(placement, () => unitShape(m));

@@ -135,7 +135,8 @@ public sealed class GrenadierFigure() : UnitFigure("grenadier", "units1")
         Brows(m, Black, 0.032, 0.016);
         m.Box(0, 0.02, -0.03, 0.3, 0.3, 0.135, Red, 0.06);
         m.Prism(0.14, 0.175, Red, -0.1, 0.06, 0.1, 0.06, 0, -0.1);
-        m.At(0, -0.01, 0.205, () => m.Lathe(0, 0, 0, Helmet, 18, true, 0.205, 0, 0.175, 0.025, 0.165, 0.09, 0.11, 0.155, 0, 0.18), rx: 8, ry: -7);
+        m.At(0, -0.01, 0.205, () =>
+            m.Lathe(0, 0, 0, Helmet, 18, true, 0.205, 0, 0.175, 0.025, 0.165, 0.09, 0.11, 0.155, 0, 0.18), rx: 8, ry: -7);
     }
 
     protected override void Weapon(Model m, FigurePose pose)

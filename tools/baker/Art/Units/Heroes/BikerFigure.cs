@@ -36,7 +36,8 @@ public sealed class BikerFigure() : UnitFigure("biker", "units4")
             var raising = atEase with { FreeHand = (0.22, 0.22, 0.24) };
             var drawing = atEase with { FreeHand = (0.13, 0.24, 0.42), Lean = -4 };
             var exhaling = atEase with { Lean = -8 };
-            FigurePose[] poses = [atEase, raising, drawing, drawing with { Lean = -7 }, raising, exhaling with { Puff = 0 }, exhaling with { Puff = 0.5 }, atEase with { Puff = 1 }];
+            FigurePose[] poses = [atEase, raising, drawing, drawing with { Lean = -7 }, raising, exhaling with { Puff = 0 },
+                exhaling with { Puff = 0.5 }, atEase with { Puff = 1 }];
             return [new FigureClip("smoke", UnitTimings.Smoke, poses, UnitFacing.Front)];
         }
     }
@@ -45,7 +46,8 @@ public sealed class BikerFigure() : UnitFigure("biker", "units4")
     {
         m.Box(0, 0.02, 0.12, 0.13, 0.255, 0.26, White, 0.02);
         Belt(m, Leather);
-        m.At(0, -0.143, 0.18, () => m.Prism(0, 0.008, 0xff8a1f, -0.11, 0.16, -0.04, 0.1, 0, 0.17, 0.04, 0.1, 0.11, 0.16, 0.06, 0, -0.06, 0), rz: 180);
+        m.At(0, -0.143, 0.18, () =>
+            m.Prism(0, 0.008, 0xff8a1f, -0.11, 0.16, -0.04, 0.1, 0, 0.17, 0.04, 0.1, 0.11, 0.16, 0.06, 0, -0.06, 0), rz: 180);
         foreach (var side in Model.Sides)
         {
             m.Ball(side * 0.19, 0, 0.38, 0.08, Top, 1.2, 0.7);

@@ -48,7 +48,8 @@ public sealed class CelesteFigure() : UnitFigure("celeste", "units4")
     protected override IEnumerable<FigureClip> SpecialClips =>
     [
         FigureClip.Looping("aura", UnitTimings.Aura, UnitFacing.Front, angle =>
-            new FigurePose { Hop = 0.1 + 0.03 * Math.Sin(angle), Lean = -8, Stance = 0.5, Flash = true, FreeHand = (0.46, 0.06, 0.34) }
+            new FigurePose { Hop = 0.1 + 0.03 * Math.Sin(angle), Lean = -8, Stance = 0.5, Flash = true,
+                FreeHand = (0.46, 0.06, 0.34) }
                 .Holding(-0.27, 0.1, 0.64, 84 + 3 * Math.Cos(angle))),
     ];
 

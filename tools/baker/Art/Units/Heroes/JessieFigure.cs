@@ -6,7 +6,8 @@ namespace Varnholt.Baker;
 /// <summary>Jessie: a prize fighter with pink pigtails and a brass fist the size of her head.</summary>
 public sealed class JessieFigure() : UnitFigure("jessie", "units6")
 {
-    private static readonly FigurePose Guard = new FigurePose { Stance = 0.9, FreeHand = (0.17, 0.24, 0.32) }.Holding(-0.3, 0.12, 0.14, 25);
+    private static readonly FigurePose Guard = new FigurePose { Stance = 0.9, FreeHand = (0.17, 0.24, 0.32) }
+        .Holding(-0.3, 0.12, 0.14, 25);
 
     protected override double Size => 1.4;
 

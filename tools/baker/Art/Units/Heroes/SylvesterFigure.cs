@@ -52,7 +52,8 @@ public sealed class SylvesterFigure() : UnitFigure("sylvester", "units6")
         get
         {
             var saluting = Shouldered with { FreeHand = (0.2, 0.14, 0.62), WeaponPitch = 50, Lean = -6 };
-            FigurePose[] poses = [Shouldered.Bent(8, 0, 0.3), saluting, saluting with { WeaponPitch = 70, Hop = 0.08 }, saluting, Shouldered.Bent(4, 0, 0.4)];
+            FigurePose[] poses = [Shouldered.Bent(8, 0, 0.3), saluting, saluting with { WeaponPitch = 70, Hop = 0.08 }, saluting,
+                Shouldered.Bent(4, 0, 0.4)];
             return [new FigureClip("special", UnitTimings.VolleyWindUp, poses, UnitFacing.Front)];
         }
     }

@@ -12,7 +12,8 @@ public static class FigureMoves
     public static FigurePose InOneHand { get; } = new FigurePose { FreeHand = HangingHand }.Holding(-0.3, 0.14, 0.12, 38, 12);
 
     public static FigureClip Idle(FigurePose rest) => FigureClip.Looping("idle", UnitTimings.Idle, UnitFacing.Front, angle =>
-        rest with { Crouch = 0.06 + 0.06 * Math.Cos(angle), Twist = 5 * Math.Sin(angle), WeaponPitch = rest.WeaponPitch + 3 * Math.Cos(angle) });
+        rest with { Crouch = 0.06 + 0.06 * Math.Cos(angle), Twist = 5 * Math.Sin(angle),
+            WeaponPitch = rest.WeaponPitch + 3 * Math.Cos(angle) });
 
     public static FigureClip Walk(FigurePose rest, int cyclesPerFrame) =>
         FigureClip.Looping("move", UnitTimings.Walk(cyclesPerFrame), UnitFacing.All, angle => rest with
@@ -40,7 +41,8 @@ public static class FigureMoves
 
     public static FigureClip Die()
     {
-        var reeling = new FigurePose { FreeHand = (0.42, 0.1, 0.42), KnockedOut = true, Stance = 1 }.Holding(-0.42, 0.1, 0.42, 50, 50);
+        var reeling = new FigurePose { FreeHand = (0.42, 0.1, 0.42), KnockedOut = true, Stance = 1 }
+            .Holding(-0.42, 0.1, 0.42, 50, 50);
         var sprawled = reeling with { FreeHand = (0.5, -0.04, 0.42), Grip = (-0.5, -0.04, 0.3), EmptyHanded = true };
         FigurePose[] poses =
         [
@@ -66,7 +68,8 @@ public static class FigureMoves
     {
         var aim = oneHanded ? Aiming(height).Holding(-0.16, 0.36, height, 0) with { FreeHand = HangingHand } : Aiming(height);
         var lowered = aim with { WeaponPitch = -12, WeaponYaw = -18, Lean = 5 };
-        return Attack(UnitTimings.Shot, sound, aim, Recoil(aim, kick / 4) with { Flash = true }, Recoil(aim, kick), Recoil(aim, kick / 2), lowered, aim);
+        return Attack(UnitTimings.Shot, sound, aim, Recoil(aim, kick / 4) with { Flash = true }, Recoil(aim, kick),
+            Recoil(aim, kick / 2), lowered, aim);
     }
 
     /// <summary>An overhead blow.</summary>
@@ -102,7 +105,8 @@ public static class FigureMoves
             thrown.Holding(-0.26, 0.08, 0.06, 0).Bent(6, -6));
     }
 
-    public static FigureClip Attack(UnitFrame[] timing, string sound, params FigurePose[] poses) => new("attack", timing, poses, UnitFacing.All, sound);
+    public static FigureClip Attack(UnitFrame[] timing, string sound, params FigurePose[] poses) =>
+        new("attack", timing, poses, UnitFacing.All, sound);
 
     public static FigurePose Recoil(FigurePose aim, double degrees) => aim with
     {
@@ -111,5 +115,6 @@ public static class FigureMoves
         Lean = aim.Lean - degrees * 0.5,
     };
 
-    private static FigurePose Aiming(double height) => new FigurePose { Stance = 0.8, Crouch = 0.15 }.Holding(-0.1, 0.19, height, 0);
+    private static FigurePose Aiming(double height) =>
+        new FigurePose { Stance = 0.8, Crouch = 0.15 }.Holding(-0.1, 0.19, height, 0);
 }

@@ -45,11 +45,13 @@ public sealed record FigurePose
     public FigurePose Holding(double x, double y, double z, double pitch, double yaw = 0) =>
         this with { Grip = (x, y, z), WeaponPitch = pitch, WeaponYaw = yaw };
 
-    public FigurePose Bent(double lean, double twist = 0, double crouch = 0) => this with { Lean = lean, Twist = twist, Crouch = crouch };
+    public FigurePose Bent(double lean, double twist = 0, double crouch = 0) =>
+        this with { Lean = lean, Twist = twist, Crouch = crouch };
 }
 
 /// <summary>An animation of a figure: one pose for each frame of its timing.</summary>
-public sealed record FigureClip(string Name, UnitFrame[] Timing, IReadOnlyList<FigurePose> Poses, UnitFacing[] Facings, string? Sound = null)
+public sealed record FigureClip(
+    string Name, UnitFrame[] Timing, IReadOnlyList<FigurePose> Poses, UnitFacing[] Facings, string? Sound = null)
 {
     /// <summary>A loop whose poses are a function of the angle round it, in radians.</summary>
     public static FigureClip Looping(string name, UnitFrame[] timing, UnitFacing[] facings, Func<double, FigurePose> pose) =>

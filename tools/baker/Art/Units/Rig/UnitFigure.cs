@@ -22,14 +22,23 @@ public abstract partial class UnitFigure(string prefix, string atlas) : Recipe
 
     public override void Bake(Output output)
     {
-        FigureClip[] clips = [FigureMoves.Idle(Rest), FigureMoves.Walk(Rest, CyclesPerStep), FigureMoves.Dance(), FigureMoves.Die(), Attack, .. SpecialClips];
-        var frames = from clip in clips from facing in clip.Facings from frame in Enumerable.Range(0, clip.Timing.Length) select (clip, facing, frame);
+        FigureClip[] clips = [FigureMoves.Idle(Rest), FigureMoves.Walk(Rest, CyclesPerStep), FigureMoves.Dance(),
+            FigureMoves.Die(), Attack, .. SpecialClips];
+        var frames =
+            from clip in clips
+            from facing in clip.Facings
+            from frame in Enumerable.Range(0, clip.Timing.Length)
+            select (clip, facing, frame);
         Parallel.ForEach(frames, shot => BakeFrame(output, shot.clip, shot.facing, shot.frame));
 
         var sitter = Posed(PortraitPose, 0, chinUp: 2);
-        var portrait = Renderer.Portrait(sitter, PortraitPixels, PortraitPixels, (-0.03, 0, 0.79 * Size), 1.04 * Size, yaw: 18, elevation: 8);
+        var portrait = Renderer.Portrait(
+            sitter, PortraitPixels, PortraitPixels, (-0.03, 0, 0.79 * Size), 1.04 * Size, yaw: 18, elevation: 8);
         output.Sprite("unitConcepts", PortraitId, portrait);
     }
+
+    /// <summary>The character as in its portrait, for larger pictures.</summary>
+    public Model Standing(double turn) => Posed(PortraitPose, turn, chinUp: 2);
 
     /// <summary>The streak that a frame of the attack leaves in the air, if any.</summary>
     protected virtual Action<Model>? Swoosh(int attackFrame) => null;

@@ -17,11 +17,14 @@ public sealed class OrdnanceSprites : Recipe
             Add(output, $"beacon_idle_{frame}", new Model(m => Flare(m, phase)));
         }
 
-        output.Sprite("unitConcepts", "missile_icon", Renderer.Icon(new Model(m => m.At(0, 0, 0, () => Missile(m, 0.25), ry: 42)), 256, 256, yaw: 0));
-        output.Sprite("unitConcepts", "beacon_icon", Renderer.Icon(new Model(m => m.At(0, 0, 0, () => Bombs(m), ry: 150)), 256, 256, yaw: 0));
+        output.Sprite("unitConcepts", "missile_icon",
+            Renderer.Icon(new Model(m => m.At(0, 0, 0, () => Missile(m, 0.25), ry: 42)), 256, 256, yaw: 0));
+        output.Sprite(
+            "unitConcepts", "beacon_icon", Renderer.Icon(new Model(m => m.At(0, 0, 0, () => Bombs(m), ry: 150)), 256, 256, yaw: 0));
     }
 
-    private static void Add(Output output, string id, Model model) => output.Sprite("units3", id, Renderer.Map(model), new SpriteData { Duration = 5 });
+    private static void Add(Output output, string id, Model model) =>
+        output.Sprite("units3", id, Renderer.Map(model), new SpriteData { Duration = 5 });
 
     /// <summary>Until it falls, a missile shows as the mark on its spot.</summary>
     private static void Crosshair(Model m, double phase)
@@ -53,7 +56,8 @@ public sealed class OrdnanceSprites : Recipe
         {
             var age = (puff + phase) / 6;
             var radius = 0.05 + 0.24 * Math.Sin(Math.Pow(age, 1.5) * Math.PI);
-            m.Ball(0.22 * age + 0.07 * Math.Sin(age * 14), -0.22 * age, 0.66 + age * 1.5, radius, new Material(0xff5a4a, glow: 0.35));
+            m.Ball(0.22 * age + 0.07 * Math.Sin(age * 14), -0.22 * age, 0.66 + age * 1.5, radius,
+                new Material(0xff5a4a, glow: 0.35));
         }
     }
 

@@ -31,14 +31,19 @@ public abstract class UnitVehicle(string prefix) : Recipe
             ("die", 4, new VehiclePose(0, Wrecked: true)),
         ];
         UnitFacing[] facings = [.. UnitFacing.Diagonals, new("", -90)];
-        var frames = from clip in clips from facing in facings from frame in Enumerable.Range(0, FramesPerLoop) select (clip, facing, frame);
+        var frames =
+            from clip in clips
+            from facing in facings
+            from frame in Enumerable.Range(0, FramesPerLoop)
+            select (clip, facing, frame);
         Parallel.ForEach(frames, shot =>
         {
             var model = Posed(shot.clip.Pose with { Phase = shot.frame / (double)FramesPerLoop }, shot.facing.Turn);
             var id = shot.facing.SpriteId(prefix, shot.clip.Name, shot.frame);
             output.Sprite("units3", id, Renderer.Map(model), new SpriteData { Duration = shot.clip.Cycles });
         });
-        output.Sprite("unitConcepts", prefix + "_icon", Renderer.Icon(Posed(new VehiclePose(0), 0), 256, 256, yaw: -40, elevation: 24));
+        output.Sprite(
+            "unitConcepts", prefix + "_icon", Renderer.Icon(Posed(new VehiclePose(0), 0), 256, 256, yaw: -40, elevation: 24));
     }
 
     protected abstract void Body(Model m, VehiclePose pose);
@@ -88,7 +93,8 @@ public abstract class UnitVehicle(string prefix) : Recipe
         foreach (var side in Model.Sides)
         {
             m.Box(side * 0.285, 0.44, 0.48, 0.05, 0.05, 0.22, cab, 0.01);
-            m.At(side * 0.35, -0.87, 0.33, () => m.Box(-side * 0.175, 0, 0, 0.34, 0.035, 0.5, box.Shaded(0.85), 0.012), pose.Open ? side * 135 : 0);
+            m.At(side * 0.35, -0.87, 0.33, () =>
+                m.Box(-side * 0.175, 0, 0, 0.34, 0.035, 0.5, box.Shaded(0.85), 0.012), pose.Open ? side * 135 : 0);
             Door(m, side, 0.42, 0.32, cab, pose, 0.33);
         }
     }
@@ -102,14 +108,16 @@ public abstract class UnitVehicle(string prefix) : Recipe
         }
     }
 
-    protected static void Door(Model m, int side, double hinge, double length, Material paint, VehiclePose pose, double halfWidth = 0.3)
+    protected static void Door(
+        Model m, int side, double hinge, double length, Material paint, VehiclePose pose, double halfWidth = 0.3)
     {
         if (pose.Open)
         {
             m.Box(side * (halfWidth - 0.005), hinge - length / 2, 0.22, 0.02, length - 0.04, 0.22, Black, 0);
         }
 
-        m.At(side * halfWidth, hinge, 0.2, () => m.Box(0, -length / 2, 0, 0.035, length, 0.25, paint, 0.014), pose.Open ? side * 62 : 0);
+        m.At(side * halfWidth, hinge, 0.2, () =>
+            m.Box(0, -length / 2, 0, 0.035, length, 0.25, paint, 0.014), pose.Open ? side * 62 : 0);
     }
 
     private Model Posed(VehiclePose pose, double turn)
@@ -136,7 +144,8 @@ public abstract class UnitVehicle(string prefix) : Recipe
         m.Box(0, 0, 0.13, 0.72, HalfWheelbase * 2.3, 0.05, Wings);
         foreach (var end in Model.Sides)
         {
-            m.Rod((-0.33, end * (HalfWheelbase + 0.32), 0.17), (0.33, end * (HalfWheelbase + 0.32), 0.17), 0.03, Chrome, round: true);
+            m.Rod((-0.33, end * (HalfWheelbase + 0.32), 0.17), (0.33, end * (HalfWheelbase + 0.32), 0.17), 0.03, Chrome,
+                round: true);
             foreach (var side in Model.Sides)
             {
                 m.Ball(side * 0.3, end * HalfWheelbase, 0.25, 0.105, Wings, 2.5, 1.15);
@@ -157,7 +166,8 @@ public abstract class UnitVehicle(string prefix) : Recipe
     {
         for (var i = 0; i < m.Materials.Count; i++)
         {
-            m.Materials[i] = m.Materials[i] with { Color = m.Materials[i].Color * 0.07f + new Vector3(0.025f), Gloss = 0, Glow = 0, Metal = false };
+            m.Materials[i] = m.Materials[i] with { Color = m.Materials[i].Color * 0.07f + new Vector3(0.025f), Gloss = 0,
+                Glow = 0, Metal = false };
         }
 
         for (var tongue = 0; tongue < 5; tongue++)

@@ -90,7 +90,8 @@ public sealed class CarBombVehicle() : UnitVehicle("carbomb")
         }
 
         m.Rod((0, 0.2, 0.89), (0, 0.27, 0.89), 0.13, Brass);
-        m.Rod((0, 0.2, 0.89), (0, 0.278, 0.89), 0.105, pose is { Open: true, Blink: true } ? new Material(0xff3020, glow: 2) : White);
+        m.Rod((0, 0.2, 0.89), (0, 0.278, 0.89), 0.105,
+            pose is { Open: true, Blink: true } ? new Material(0xff3020, glow: 2) : White);
         m.At(0, 0.28, 0.89, () => m.Box(0, 0, 0, 0.02, 0.01, 0.09, Black, 0), ry: pose.Phase * 360);
         m.Pipe(0.016, Black, (0, -0.64, 0.97), (0, -0.76, 1.06), (0.03, -0.76, 1.18));
         m.Ball(0.03, -0.76, 1.2, (pose.Open ? 0.07 : 0.04) + (pose.Blink ? 0.025 : 0), Bulb);

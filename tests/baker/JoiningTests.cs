@@ -1,0 +1,53 @@
+using System.Xml.Linq;
+
+namespace Varnholt.Tests.Baker;
+
+public class JoiningTests
+{
+    [Fact]
+    public void Texts_join_into_two_tables_and_fall_back_to_English()
+    {
+        var log = new StringWriter();
+        var tables = TextTables.Join(
+            [
+                ("texts/de/hud.tsv", "yes\tJa\n"),
+                ("texts/en/hud.tsv", "# Buttons\r\nyes\tYes\r\n\r\n"),
+                ("texts/en/objectives.tsv", "goal\tWin"),
+                ("texts/en/shop.tsv", "yes\tSure"),
+            ],
+            log).ToDictionary(table => table.Path, table => table.Text.TrimEnd().Split('\n').Select(row => row.Split('\t')).ToArray());
+
+        var game = tables["Spreadsheets/Text_GameText.txt"];
+        var yes = game[0].Zip(Assert.Single(game[1..])).ToDictionary();
+        Assert.Equal(("Yes", "Ja", "Yes"), (yes["English"], yes["German"], yes["Arabic"]));
+        Assert.Equal("goal", tables["Spreadsheets/Text_Objectives.txt"][1][0]);
+        Assert.Contains("shop.tsv : warning", log.ToString());
+    }
+
+    [Theory]
+    [InlineData("texts/en/a.tsv", "ok\tFine\nno tab here", "line 2")]
+    [InlineData("texts/en/a.tsv", "id\tone\ttoo many", "line 1")]
+    [InlineData("texts/xx/a.tsv", "ok\tFine", "no language")]
+    public void A_faulty_text_file_is_named(string path, string text, string complaint)
+    {
+        var failure = Assert.Throws<ContentException>(() => TextTables.Join([(path, text)], TextWriter.Null));
+
+        Assert.Contains(path, failure.Message);
+        Assert.Contains(complaint, failure.Message);
+    }
+
+    [Fact]
+    public void Interface_files_join_by_section_without_declarations_or_comments()
+    {
+        var (path, text) = Assert.Single(InterfaceDefinitions.Join(
+        [
+            ("ui/HUDUI/a.xml", "<?xml version='1.0'?><ui><controls><label id='a'><!-- note --></label></controls></ui>"),
+            ("ui/HUDUI/b.xml", "<ui><colors><color id='red'/></colors><controls><label id='b'/></controls></ui>"),
+        ]));
+
+        Assert.Equal("UI/HUDUI.xml", path);
+        Assert.StartsWith("<ui>", text);
+        Assert.DoesNotContain("note", text);
+        Assert.Equal(["a", "b"], XElement.Parse(text).Elements("controls").Single().Elements().Select(control => (string?)control.Attribute("id")));
+    }
+}

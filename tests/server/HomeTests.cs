@@ -1,0 +1,139 @@
+namespace Varnholt.Tests.Server;
+
+public sealed class HomeTests : ServerTest
+{
+    private static readonly Vector2 FreeLot = new(27.5f, 21.5f);
+
+    private static DEObjectData BuildLawOffice => Message("create").With("objectTypeId", "lawOffice").With("pos", FreeLot);
+
+    public static TheoryData<string, string, int> Forgeries => new()
+    {
+        { "create", "level", 9 },
+        { "forceupgrade", "objectId", 1 },
+        { "inAppPurchase", "orderId", 1 },
+        { "collect_referral_reward", "gold", 9999 },
+        { "join_group", "groupId", 1 },
+        { "removeAll", "objectId", 1 },
+    };
+
+    [Fact]
+    public void A_new_town_has_what_the_tutorial_needs()
+    {
+        var town = NewPlayer().LoadTown().CatchUp();
+
+        Assert.True(town.worldId >= 1000);
+        Assert.True(string.IsNullOrEmpty(town.playerName));
+        Assert.Equal(56, town.gameStats.singlePlayerLevelInfo?.Count(mission => mission?.currency0Left > 0));
+        Assert.True(town.CalcWorldHousingSpaceLeftForNewUnitsCached() >= 11);
+        Assert.All(town.Buildings().Where(building => building is not DEObject_Mansion), building => Assert.True(building.IsConnectedToNetwork()));
+        Assert.True(town.ProcessMessage(BuildLawOffice));
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void An_edit_survives_a_restart_and_finishes_while_the_player_is_away()
+    {
+        var player = NewPlayer();
+        Assert.True(player.Edit(BuildLawOffice));
+
+        Restart();
+        Clock.Advance(TimeSpan.FromHours(1));
+
+        Assert.Equal(1, player.LoadTown().RetrieveFirst<DEObject_LawOffice>()?.level);
+    }
+
+    [Theory]
+    [InlineData(-4, -4)]
+    [InlineData(-3_000, -90)]
+    [InlineData(500, 0)]
+    public void A_late_message_counts_from_when_it_was_made_within_limits(int claimedSeconds, int countedSeconds)
+    {
+        var player = NewPlayer();
+        player.LoadTown();
+        Clock.Advance(TimeSpan.FromHours(1));
+
+        player.Edit(BuildLawOffice.With(Wire.AppliedAt, Now.AddSeconds(claimedSeconds)));
+
+        var office = World.Get<TownStore>().Read(player.Id).RetrieveFirst<DEObject_LawOffice>();
+        Assert.Equal(Now.AddSeconds(countedSeconds), office?.upgradeStartTime);
+    }
+
+    [Theory]
+    [MemberData(nameof(Forgeries))]
+    public void A_message_that_no_honest_client_sends_changes_nothing(string id, string key, int value)
+    {
+        var player = NewPlayer();
+        var before = player.LoadTown();
+
+        Assert.False(player.Edit(BuildLawOffice.With("id", id).With(key, value)));
+
+        var after = player.LoadTown();
+        Assert.Equal((before.gold, before.groupId, before.Buildings().Count()), (after.gold, after.groupId, after.Buildings().Count()));
+    }
+
+    [Fact]
+    public void Only_the_towns_own_key_opens_it_and_developer_actions_need_a_developer_server()
+    {
+        var (owner, stranger) = (NewPlayer(), NewPlayer());
+
+        Assert.Equal("refused", (stranger with { Id = owner.Id }).Send("retrieve_for_editing").GetString("status"));
+        Assert.Equal("refused", owner.Send("reset_game_state").GetString("status"));
+        Assert.Equal("refused", owner.Send("no_such_action").GetString("status"));
+    }
+
+    [Fact]
+    public void A_guest_pays_half_for_a_party_and_the_host_hears_of_it_once()
+    {
+        var (guest, host) = (NewPlayer(), NewPlayer("Host", level: 4));
+        var house = Assert.IsType<DEObject_House>(host.LoadTown().RetrieveFirst<DEObject_House>());
+        var price = Assert.IsType<DECurrencyAmount>(house.costToThrowParty);
+        var before = guest.LoadTown().StoredCurrency(price.currencyType);
+        var party = Action("throw_remote_party").With("targetGameStateId", host.Id).With("objectId", house.id);
+
+        Assert.Equal("OK", guest.Send(party).GetString("status"));
+        Assert.Equal(before - price.amount / 2, guest.LoadTown().StoredCurrency(price.currencyType));
+        Assert.Equal("throw_remote_party", Assert.Single(host.Poll()).GetData("0")?.GetString("id"));
+        Assert.Empty(host.Poll());
+
+        guest.Send(party);
+        Assert.True(host.LoadTown().RetrieveObject<DEObject_House>(house.id)?.isThereAPartyGoingOn);
+        Assert.Empty(host.Poll());
+    }
+
+    [Fact]
+    public void A_refused_action_leaves_no_trace()
+    {
+        var player = NewPlayer();
+        var gold = player.LoadTown().gold;
+
+        Assert.Throws<Refusal>(() => Arrange(() =>
+        {
+            World.Get<TownStore>().Edit(player.Id).GiveGold(100);
+            throw new Refusal("second thoughts");
+        }));
+
+        Assert.Equal(gold, player.LoadTown().gold);
+    }
+
+    [Fact]
+    public void Obstacles_grow_back_by_the_clock()
+    {
+        var player = NewPlayer();
+        var before = player.LoadTown().CountObjectsOfType<DEObject_Removable>();
+
+        Clock.Advance(TimeSpan.FromHours(7));
+
+        Assert.Equal(before + 3, player.LoadTown().CountObjectsOfType<DEObject_Removable>());
+    }
+
+    [Fact]
+    public void A_rivals_town_is_the_one_that_the_lists_promised()
+    {
+        var id = TownStore.FirstId + 4;
+        var listed = World.Get<TownStore>().Summary(id);
+
+        var town = DEGameState.FromData(NewPlayer().Send(Action("retrieve").With("worldId_Visit", id)));
+
+        Assert.Equal((listed?.playerName, 5), (town?.playerName, town?.HighCommandLevel));
+    }
+}

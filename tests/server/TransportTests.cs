@@ -1,0 +1,109 @@
+using System.IO.Hashing;
+using System.Net.Http.Headers;
+
+namespace Varnholt.Tests.Server;
+
+public sealed class TransportTests : IAsyncLifetime, IDisposable
+{
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("varnholt-");
+    private readonly ManualClock _clock = new();
+    private readonly HttpClient _http = new();
+    private readonly RC4 _outgoing = new("a secret of the test's own");
+    private GameServer _server = null!;
+    private RC4 _incoming = null!;
+    private string? _sessionId;
+    private int _index;
+
+    public async Task InitializeAsync()
+    {
+        _server = await GameServer.StartAsync(new ServerOptions(_folder.FullName) { Clock = _clock });
+
+        var pair = RSA.GenerateKeyPair();
+        var field = ConfigFileParser.ParseTextResource("Config/Config").GetString(Wire.HandshakeFieldSetting) ?? "";
+        Assert.Equal(72, field.Length);
+        var reply = await Post(new DEObjectData().With(field, RSA.CreatePublicKeyData(pair)).ToBytes());
+        var greeting = RSA.DecryptFromTransferrableData(DEObjectData.FromBytes(reply), pair)!;
+        (_incoming, _sessionId) = (new RC4(greeting.GetString("rc4Secret")!), greeting.GetString("sessionId"));
+
+        var secret = RSA.EncryptToTransferrableData(new DEObjectData().With("rc4Secret", "a secret of the test's own"), greeting.GetData("publicRSA")!);
+        await Post(new DEObjectData().With(Wire.SessionId, _sessionId).With(Wire.ClientSecret, secret).ToBytes());
+    }
+
+    public async Task DisposeAsync()
+    {
+        await _server.DisposeAsync();
+        _folder.Delete(recursive: true);
+    }
+
+    public void Dispose() => _http.Dispose();
+
+    [Fact]
+    public async Task A_repeated_request_gets_the_same_bytes_and_is_applied_once()
+    {
+        var body = Seal("new_game");
+        var answers = await Task.WhenAll(Post(body), Post(body), Post(body));
+
+        Assert.All(answers, answer => Assert.Equal(answers[0], answer));
+        Assert.Equal(Open(answers[0]).GetInt("worldId") + 1, Open(await Post(Seal("new_game"))).GetInt("worldId"));
+    }
+
+    [Fact]
+    public async Task Mutated_bodies_are_refused_and_the_session_goes_on()
+    {
+        using var log = new LogCapture();
+        var body = Seal("timecheck");
+        var random = new Random(1);
+        for (var i = 0; i < 300; i++)
+        {
+            var mutant = body[..random.Next(i % 2 == 0 ? 1 : body.Length, body.Length + 1)];
+            mutant[random.Next(mutant.Length)] ^= (byte)random.Next(1, 256);
+            await Post(mutant);
+        }
+
+        Assert.True(Open(await Post(body)).ContainsKey("gameSettings_new"));
+    }
+
+    [Fact]
+    public async Task An_idle_session_expires()
+    {
+        _clock.Advance(TimeSpan.FromHours(1));
+
+        Assert.Null(await Post(Seal("timecheck")));
+    }
+
+    [Fact]
+    public async Task The_bundle_that_the_status_names_downloads_with_its_checksum()
+    {
+        var status = Open(await Post(Seal("server_status")));
+
+        var bundle = await _http.GetByteArrayAsync(status.GetString("spreadsheet_android") + "?targetVersion=1");
+
+        Assert.Equal(status.GetString("spreadsheet_crc_android"), $"{Crc32.HashToUInt32(bundle)}");
+        Assert.Equal(Resources.LoadText("Spreadsheets/Objectives"), SpreadsheetBundle.Read(bundle)?["Objectives"]);
+    }
+
+    [Fact]
+    public async Task A_second_server_on_the_same_folder_says_why_it_cannot_start()
+    {
+        var failure = await Assert.ThrowsAsync<IOException>(() => GameServer.StartAsync(new ServerOptions(_folder.FullName)));
+
+        Assert.Contains("already running", failure.Message);
+    }
+
+    private byte[] Seal(string action) => new DEObjectData()
+        .With(Wire.SessionId, _sessionId)
+        .With(Wire.Envelope, _outgoing.EncodeWithChecksum(new DEObjectData().With("action", action)))
+        .With(Wire.RequestIndex, _index++)
+        .ToBytes();
+
+    private DEObjectData Open(byte[]? answer) => Assert.IsType<DEObjectData>(_incoming.DecodeWithChecksum(DEObjectData.FromBytes(answer)));
+
+    private async Task<byte[]?> Post(byte[] body)
+    {
+        using var content = new ByteArrayContent(MultipartBody.Wrap(body));
+        content.Headers.ContentType = MediaTypeHeaderValue.Parse(MultipartBody.ContentType);
+        using var response = await _http.PostAsync($"http://{_server.Address}{Wire.Path}", content);
+        Assert.NotNull(response.Content.Headers.ContentLength);
+        return response.IsSuccessStatusCode ? await response.Content.ReadAsByteArrayAsync() : null;
+    }
+}

@@ -1,0 +1,154 @@
+using CsCheck;
+
+namespace Varnholt.Tests.Interface;
+
+public sealed class DefinitionTests : StageTest
+{
+    [Theory]
+    [InlineData("colour='red'", "Invalid xml attribute: colour")]
+    [InlineData("rows='many'", "Error parsing integer property rows")]
+    [InlineData("innerUVs='0,0,1'", "Error parsing Vector4 property innerUVs")]
+    [InlineData("allHandlers='A'", "Invalid xml attribute: allHandlers")]
+    [InlineData("_serializationMode='true'", "Invalid xml attribute: _serializationMode")]
+    public void A_bad_attribute_loses_the_controls_but_not_the_other_sections(string attribute, string error)
+    {
+        var config = UIConfigXMLReader.Load($"<ui><colors><c id='a' /></colors><controls><grid><sprite {attribute} /></grid></controls></ui>");
+
+        Assert.Null(config!.controls);
+        Assert.Single(config.colors!);
+        Assert.Contains(error, Logged.Errors);
+        Assert.False(UIControlInfo._serializationMode);
+    }
+
+    [Fact]
+    public void Files_that_are_not_plain_definitions_are_refused()
+    {
+        var deep = string.Concat(Enumerable.Repeat("<grid>", 50_000)) + string.Concat(Enumerable.Repeat("</grid>", 50_000));
+        string[] files =
+        [
+            "<?xml version='1.0'?><ui />",
+            "<!DOCTYPE ui [<!ENTITY a SYSTEM 'file:///secret'>]><ui><id>&a;</id></ui>",
+            "<ui><controls><grid>words</grid></controls></ui>",
+            $"<ui><controls>{deep}</controls></ui>",
+        ];
+
+        Assert.All(files, file => Assert.Null(UIConfigXMLReader.Load(file)));
+    }
+
+    [Fact]
+    public void Attributes_apply_in_order_and_comments_vanish()
+    {
+        var grid = Show("<grid width='10' size='20,30' sortOrder='1e2' visible=' FALSE '><!-- <sprite /> --></grid>");
+
+        Assert.Equal(("20", "30", 100f, false, 0), (grid.info.width, grid.info.height, grid.info.sortOrder, grid.visible, grid.ChildCount()));
+    }
+
+    [Fact]
+    public void A_derived_definition_replaces_children_by_id_and_adds_to_nested_containers()
+    {
+        Define("<container id='base' size='9'><sprite id='a' /><sprite id='b' color='danger' /><container id='c' /></container>");
+
+        var derived = Show("""
+            <base height='5'>
+              <override id='b' size='3' />
+              <add_to id='c'><sprite id='x' /></add_to>
+              <add_to id='c'><sprite id='y' /></add_to>
+            </base>
+            """);
+
+        Assert.Equal("b a c", ChildIds(derived));
+        Assert.Equal("y x", ChildIds(derived.Require<UIControl_Container>("c")));
+        Assert.Equal(new Vector2(9, 5), derived.dimensions.Size);
+        Assert.Equal((3f, Color.Red), (derived.children[0].width, derived.children[0].info.GetColor(Color.White)));
+    }
+
+    [Fact]
+    public void A_definition_whose_base_comes_later_is_left_out_alone()
+    {
+        Define("<later id='early' /><container id='later' />");
+
+        Assert.Null(UISystem.CreateControl("early"));
+        Assert.NotNull(UISystem.CreateControl("later"));
+        Assert.Equal(["Could not find control type: later"], Logged.Errors);
+    }
+
+    [Fact]
+    public void Handlers_are_inherited_once_each_and_markup_can_name_no_other_class()
+    {
+        Define("<container id='touchy' handlers='UIHandler_AnyInteraction' /><touchy id='heir' />");
+
+        var control = Show($"<heir handlers='{nameof(Idle)}, UISystemRoot' />");
+
+        Assert.Equal([typeof(UIHandler_AnyInteraction), typeof(Idle)], control.handlers.Select(handler => handler.GetType()));
+        Assert.Equal(["Could not find type UISystemRoot"], Logged.Errors);
+    }
+
+    [Fact]
+    public void The_nearest_variant_wins_and_a_write_after_reapplying_stays_with_one_control()
+    {
+        Define("""
+            <container id='varied' altSetup='b,a'>
+              <alt_setup id='a' text='A' metadata='shared' />
+              <alt_setup id='b' text='B' />
+            </container>
+            """);
+        var outer = Show("<container altSetup='a'><varied /><varied /></container>");
+        var (first, second) = (outer.children[0], outer.children[1]);
+        Assert.Equal("B", first.info.text);
+
+        first.MakeInfoUnique();
+        first.ProcessAltSetups();
+        first.MakeInfoUnique().text = "mine";
+
+        Assert.Equal(("mine", "B", "shared"), (first.info.text, second.info.text, first.info.metadata));
+    }
+
+    [Fact]
+    public void Initialising_again_rebuilds_children_and_forgets_the_old_orientation()
+    {
+        var button = Show<UIControl_Button>("""
+            <button autoOrientationAltSetup='true'><alt_setup id='landscape' metadata='wide' /><sprite id='normal' /></button>
+            """);
+        Assert.Equal("wide", button.info.metadata);
+
+        Display.Resize(720, 1280);
+        button.Init(button.info);
+
+        Assert.Null(button.info.metadata);
+        Assert.Same(Assert.Single(button.children), button.controlNormal);
+    }
+
+    [Fact]
+    public void Decorations_are_left_out_at_low_quality()
+    {
+        UISystem.qualitySetting = UISystemQualitySettings.Low;
+
+        Assert.Equal("b", ChildIds(Show("<container><sprite id='a' metadata='high_quality' /><sprite id='b' /></container>")));
+    }
+
+    [Fact]
+    public void Mangled_markup_and_fonts_never_throw_or_hang()
+    {
+        const string Markup = """
+            <grid rows="2" columns="3" spacing="1%ss"><text text="one #FF0000FFtwo#POP three" fitToParentWidth="true" width="35" />
+            <tiledsprite spriteId="wide" width="90" columns="4" /><nineslice spriteId="frame" borderSize="5" /></grid>
+            """;
+        var edits = Gen.Select(Gen.Int[0, 9999], Gen.OneOfConst("", "0", "-", "999999999", "e30", "e-30", "%", "<", "\"", " ", "\n", "=")).Array[1, 3];
+
+        edits.Sample(
+            changes =>
+            {
+                BMFont.Load(new BMFont(), "mangled", Mangle(FontDescription(), changes));
+                Stage.Add(UISystem.CreateControlFromXML<UIControl>(Mangle(Markup, changes)));
+                Step();
+                Stage.RemoveAll();
+            },
+            iter: 2000,
+            threads: 1);
+
+        static string Mangle(string text, (int At, string Insert)[] changes) => changes.Aggregate(text, (current, change) =>
+            change.Insert.Length == 0 ? current.Remove(change.At % current.Length, 1) : current.Insert(change.At % current.Length, change.Insert));
+    }
+
+    public sealed class Idle : UIControlHandler;
+}

@@ -1,0 +1,135 @@
+namespace Varnholt.Tests.Interface;
+
+public sealed class DrawingTests : StageTest
+{
+    [Fact]
+    public void A_batch_leaves_out_hidden_branches_and_nested_draw_calls()
+    {
+        var group = Show("""
+            <container offset='10,20'>
+              <sprite spriteId='dot' size='5' />
+              <container visible='false'><sprite spriteId='dot' /></container>
+              <drawcall offset='1,2' zOffset='-3'><sprite spriteId='dot' size='7' /></drawcall>
+            </container>
+            """);
+        var inner = group.Require<UIControl_DrawCall>();
+
+        Assert.Equal([new Rect(10, 20, 5, 5)], Quads(Stage));
+        Assert.Equal([new Rect(0, 0, 7, 7)], Quads(inner));
+        Assert.Same(Stage.GetGameObject(), inner.GetGameObject().Parent);
+
+        group.position = new Vector2(50, 60);
+        Step();
+        Assert.Equal(new Vector3(51, 62, 3), inner.GetGameObject().LocalPosition);
+    }
+
+    [Fact]
+    public void Sprites_and_text_of_different_atlases_keep_their_order_in_one_mesh()
+    {
+        Show("<container><sprite spriteId='dot' /><text text='ab' /><sprite spriteId='dot' /></container>");
+
+        Assert.Equal(
+            [(6, null), (12, "Atlases/LettersTexture"), (6, null)],
+            MeshOf(Stage).Sections.Select(section => (section.IndexCount, section.Texture?.Name)));
+    }
+
+    [Fact]
+    public void A_draw_call_that_is_added_again_is_drawn_again()
+    {
+        var drawCall = Show<UIControl_DrawCall>("<drawcall><sprite spriteId='dot' /></drawcall>");
+        var before = drawCall.GetGameObject();
+
+        Stage.Remove(drawCall);
+        Assert.False(before.IsAlive);
+        Stage.Add(drawCall, false);
+        Step();
+
+        Assert.Single(Quads(drawCall));
+    }
+
+    [Fact]
+    public void Clipping_and_shaders_reach_only_their_own_draw_call()
+    {
+        var clipped = Show<UIControl_DrawCall>("<drawcall size='50%' enableClipping='true' clipChildren='true' />");
+
+        Assert.True(clipped.ForceShader("UITransparentBW"));
+        Assert.False(clipped.ForceShader("Missing"));
+
+        Assert.Equal((new Vector2(-1, 1), Vector2.Zero), clipped.sharedMaterial!.Clip);
+        Assert.Equal("UITransparentBW", clipped.sharedMaterial.Shader.Name);
+        Assert.Equal((null, Shader.Transparent), (Stage.sharedMaterial!.Clip, Stage.sharedMaterial.Shader));
+    }
+
+    [Fact]
+    public void A_nine_slice_scales_its_borders_and_never_lets_them_cross()
+    {
+        Show("<nineslice spriteId='frame' size='30,100' borderSize='20' noCentralRectangle='true' />");
+
+        var quads = Quads(Stage);
+        Assert.Equal((8, new Rect(0, 0, 15, 20), new Rect(15, 90, 15, 10)), (quads.Length, quads[0], quads[^1]));
+
+        // The top row shows a band as high as the bottom border.
+        Assert.Equal(new Vector2(0.1f, 0.95f), MeshOf(Stage).Vertices[3].UV);
+    }
+
+    [Fact]
+    public void Tiles_are_cut_at_the_edge()
+    {
+        Show("<tiledsprite spriteId='wide' size='80,30' columns='2' />");
+
+        Assert.Equal([new(0, 0, 40, 20), new(40, 0, 40, 20), new(0, 20, 40, 10), new Rect(40, 20, 40, 10)], Quads(Stage));
+    }
+
+    [Theory]
+    [InlineData(false, 20)]
+    [InlineData(true, 40)]
+    public void An_aligned_sprite_shares_the_pivot(bool flipped, float x)
+    {
+        var sprite = Show<UIControl_Sprite>($"<sprite spriteId='wide' size='80,40' flipUVsHorizontally='{flipped}' />");
+
+        sprite.AddAlignedSprite(Stage.atlas!.FindSprite("dot"));
+        Stage.Rebuild();
+
+        Assert.Equal(new Rect(x, 20, 20, 20), Quads(Stage)[1]);
+    }
+
+    [Fact]
+    public void An_atlas_image_loads_its_atlas_and_fills_the_height()
+    {
+        var image = Show<UIControl_DrawCall>("<drawcall size='100,20' url='car@LateAtlas' handlers='UIHandler_AtlasImage' />");
+
+        Assert.Equal([new Rect(30, 0, 40, 20)], Quads(image));
+        Assert.Equal("Atlases/LateTexture", image.texture!.Name);
+        Assert.Empty(Logged.Errors);
+    }
+
+    [Fact]
+    public void A_downloaded_image_cannot_come_from_a_file()
+    {
+        var file = new Uri(Resources.Find("Atlases/SkinTexture")!);
+        var image = Show<UIControl_DrawCall>($"<drawcall url='{file}' handlers='UIHandler_WWWImage' />");
+
+        Assert.True(SpinWait.SpinUntil(Finished, TimeSpan.FromSeconds(30)));
+
+        Assert.Contains("Error downloading image", Assert.Single(Logged.Errors));
+
+        bool Finished()
+        {
+            Step();
+            return image.HandlerCount() == 0;
+        }
+    }
+
+    [Fact]
+    public void A_prefab_lives_on_the_controls_centre_while_it_is_visible()
+    {
+        var prefab = Show<UIControl_Prefab>("<prefab resourcePath='Spark' size='20' offset='5,5' />");
+        var instance = prefab.prefabInstance!;
+        Assert.Equal(new Vector3(15, 15, 0), instance.LocalPosition);
+
+        Stage.visible = false;
+        Step();
+
+        Assert.False(instance.IsAlive);
+    }
+}

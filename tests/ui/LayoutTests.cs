@@ -1,0 +1,88 @@
+namespace Varnholt.Tests.Interface;
+
+public sealed class LayoutTests : StageTest
+{
+    [Theory]
+    [InlineData("19", true, 19f)]
+    [InlineData("50%", true, 200f)]
+    [InlineData(" 50%", false, 150f)]
+    [InlineData("65%h", true, 195f)]
+    [InlineData("100%sw", false, 1280f)]
+    [InlineData("10%sl", false, 128f)]
+    [InlineData("10%ss", true, 72f)]
+    [InlineData("wide", true, null)]
+    public void Units_are_read_against_the_parent_or_the_screen(string text, bool asWidth, float? pixels) =>
+        Assert.Equal(pixels, UIControl.ReadEncodedDimension(text, new Rect(0, 0, 400, 300), asWidth));
+
+    [Theory]
+    [InlineData("<container />", 0, 0, 400, 300)]
+    [InlineData("<container size='100,50' align='bottomRight' offset='-10%h,5' />", 270, 255, 100, 50)]
+    [InlineData("<container sizeDeduction='40,10%' align='centre' />", 20, 15, 360, 270)]
+    [InlineData("<container size='10' minHeight='30' preserveAspect='true' align='right' offset='5' />", 370, 135, 30, 30)]
+    [InlineData("<container fitChildren='true' align='bottom'><container size='100,40' offset='20,10' /></container>", 150, 260, 100, 40)]
+    [InlineData("<container size='1320,10' offset='-30,-5' keepWithinView='true' />", -40, 0, 1320, 10)]
+    [InlineData("<sprite spriteId='wide' height='50' preserveAspect='true' />", 0, 0, 100, 50)]
+    [InlineData("<sprite spriteId='wide' height='100%' maxWidth='100%' preserveAspect='true' />", 0, 0, 400, 200)]
+    [InlineData("<sprite spriteId='wide' size='5' preserveSpriteDimensions='true' />", 0, 0, 40, 20)]
+    public void A_control_is_placed_in_its_parent(string child, float x, float y, float width, float height) =>
+        Assert.Equal(new Rect(x, y, width, height), Show($"<container size='400,300'>{child}</container>").children[0].dimensions);
+
+    [Fact]
+    public void A_new_screen_size_is_laid_out_in_the_very_next_update()
+    {
+        var control = Show("<container size='10%ss' />");
+
+        Display.Resize(3840, 2160);
+        Step();
+
+        Assert.Equal(216, control.width);
+    }
+
+    [Fact]
+    public void Grid_cells_take_the_largest_child_of_their_row_and_column()
+    {
+        var grid = Show("""
+            <grid columns='2' spacing='5' verticalSpacing='1' fitChildren='true'>
+              <container size='10' align='right' /><container size='20,10' /><container size='30,10' />
+              <container fitChildren='true'><container size='40,10' /></container>
+            </grid>
+            """);
+
+        Assert.Equal([new(20, 0), new(35, 0), new(0, 11), new Vector2(35, 11)], grid.children.Select(child => child.position));
+        Assert.Equal(new Vector2(75, 21), grid.dimensions.Size);
+    }
+
+    [Fact]
+    public void A_label_stays_in_its_cell_when_its_text_changes()
+    {
+        var row = Show("<grid rows='1' fitChildren='true'><container size='10' /><text text='a' /><container size='10' /></grid>");
+
+        row.Require<UIControl_Label>().text = "long";
+
+        Assert.Equal([0f, 10f, 50f], row.children.Select(child => child.position.X));
+    }
+
+    [Fact]
+    public void A_sorting_container_keeps_equals_in_the_order_they_came() =>
+        Assert.Equal(
+            "c a b",
+            ChildIds(Show("<container sortChildren='true'><sprite id='a' /><sprite id='b' /><sprite id='c' sortOrder='-1' /></container>")));
+
+    [Fact]
+    public void A_visitor_can_remove_what_it_visits_without_missing_the_next()
+    {
+        var list = Show("<container><sprite id='x' /><sprite id='x' /><sprite id='y' /></container>");
+
+        list.Accept((control, _) =>
+        {
+            if (control.id == "x")
+            {
+                control.RemoveFromTree();
+            }
+
+            return VisitResult.Continue;
+        });
+
+        Assert.Equal("Container\n\ty (Sprite)\n", list.ToString());
+    }
+}
