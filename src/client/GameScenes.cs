@@ -4,10 +4,14 @@ namespace Varnholt.Client;
 public static class GameScenes
 {
     /// <summary>The scene that the game starts in.</summary>
-    public const string First = "AudioTest";
+    public const string First = "Logo";
+
+    public const string Main = "Game";
 
     private static readonly Dictionary<string, Action> Builders = new()
     {
+        [First] = () => new SceneObject("MobileBoot").Add<MobileBoot>(),
+        [Main] = BuildMain,
         ["AudioTest"] = () => new SceneObject("AudioTest").Add<AudioTest>(),
     };
 
@@ -22,5 +26,25 @@ public static class GameScenes
         }
 
         Scene.Load(scene);
+    }
+
+    /// <summary>The cameras and the ground: all of the main scene but the game that runs in it.</summary>
+    public static void BuildStage()
+    {
+        var world = new SceneObject("Game") { Layer = Layers.World };
+        new SceneObject("GameCamera", world).Add(new Camera { Layer = Layers.World });
+        MapScenery.Build();
+
+        var ui = new SceneObject("UI") { Layer = Layers.Interface };
+        UISystemRoot.CreateUnder(ui.Add(new Camera { Layer = Layers.Interface, Order = 1, Clear = ClearMode.Depth, HalfHeight = 500f }));
+    }
+
+    private static void BuildMain()
+    {
+        BuildStage();
+
+        // Not on "/Game", which is switched off while a window hides the whole map.
+        new SceneObject("Entry").Add<Game>();
+        new SceneObject("MemoryManager").Add<MemoryManager>();
     }
 }

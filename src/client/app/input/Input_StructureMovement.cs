@@ -1,0 +1,145 @@
+namespace Varnholt.Client;
+
+/// <summary>
+/// Turns the pointer on the map into selecting, moving and placing structures, and holds the selection. It moves the town's
+/// own objects while they are dragged, and sends one message when the player is done.
+/// </summary>
+public static partial class Input_StructureMovement
+{
+    private const float TapDistance = 25f;
+
+    private static readonly List<DEObject_Structure> _selectedStructures = [];
+
+    private static DEGameState? world;
+    private static SendMessageFunc? sendMessageFunc;
+    private static Vector2 startMousePosition;
+    private static bool deferredUnselect;
+
+    /// <summary>Applies an edit to the town and queues it; false when it was refused.</summary>
+    public delegate bool SendMessageFunc(DEObjectData message);
+
+    public enum State
+    {
+        Unselected,
+        Selected,
+        Moving,
+    }
+
+    public static State state { get; private set; }
+
+    /// <summary>Whether the selection is the preview of a structure that is not in the town yet.</summary>
+    public static bool buildSelectedStructure { get; private set; }
+
+    private static bool Pressed => Input.WasPressed(MouseButton.Left);
+
+    private static bool Held => Input.IsHeld(MouseButton.Left);
+
+    private static bool Released => Input.WasReleased(MouseButton.Left);
+
+    /// <param name="send">None for a town that can only be looked at.</param>
+    public static void Init(DEGameState? town, SendMessageFunc? send)
+    {
+        Shutdown();
+        (world, sendMessageFunc) = (town, send);
+    }
+
+    public static void Shutdown()
+    {
+        SelectStructure(null);
+        (world, sendMessageFunc) = (null, null);
+        startMousePosition = moveCameraInitial = Vector2.Zero;
+        startStructurePositions.Clear();
+        rollBackStructurePositions.Clear();
+        selectedTimer = 0f;
+        Update_BuildNext_isPressed = deferredUnselect = false;
+    }
+
+    /// <summary>The selection, whose first entry is the primary structure. It is empty during a move.</summary>
+    public static IReadOnlyList<DEObject_Structure> GetSelectedStructures() => state == State.Selected ? _selectedStructures : Array.Empty<DEObject_Structure>();
+
+    public static IReadOnlyList<DEObject_Structure> GetMovingStructures() => state == State.Moving ? _selectedStructures : Array.Empty<DEObject_Structure>();
+
+    public static IReadOnlyList<DEObject_Structure> GetSelectedOrMovingStructures() => _selectedStructures;
+
+    public static void ForceState(State newState) => state = newState;
+
+    /// <summary>Clears the selection at the start of the next update.</summary>
+    public static void UnselectDeferred() => deferredUnselect = true;
+
+    /// <summary>True when the pointer is free to move the camera in this frame.</summary>
+    public static bool Update()
+    {
+        if (world == null || !UIGroupState.allowUserMapNavigation || !UIGroupState.allowUserObjectSelection)
+        {
+            return false;
+        }
+
+        if (deferredUnselect)
+        {
+            SelectStructure(null);
+            deferredUnselect = false;
+            return true;
+        }
+
+        foreach (var structure in _selectedStructures)
+        {
+            ViewOf(structure)?.UpdateSelected();
+            if (structure is DEObject_Road or DEObject_Wall)
+            {
+                ViewOf(structure)?.UpdateChildrenAndHandlers();
+            }
+        }
+
+        return state == State.Moving ? Update_Moving() : Update_AtRest();
+    }
+
+    private static RenderObject? ViewOf(DEObject structure) => structure.renderObject as RenderObject;
+
+    private static bool Update_AtRest()
+    {
+        if (Game.uiCurrentInteractionPriority > 0 || UIHandler_AnyInteraction.check)
+        {
+            return true;
+        }
+
+        if (state == State.Selected)
+        {
+            PulseSelection();
+            if (Update_BuildNext())
+            {
+                return false;
+            }
+        }
+
+        if (SelectByTap())
+        {
+            state = State.Selected;
+            return false;
+        }
+
+        if (state == State.Selected && sendMessageFunc != null && Update_Selected_StartMoving())
+        {
+            state = State.Moving;
+            return false;
+        }
+
+        canMoveCamera = false;
+        return true;
+    }
+
+    private static bool SelectByTap()
+    {
+        if (Pressed)
+        {
+            startMousePosition = Input.Pointer;
+        }
+
+        if (!Released || Vector2.Distance(Input.Pointer, startMousePosition) >= TapDistance)
+        {
+            return false;
+        }
+
+        SelectStructure(PickStructureAtScreenPosition(Input.Pointer));
+        return _selectedStructures.Count > 0;
+    }
+}

@@ -1,0 +1,65 @@
+namespace Varnholt.Client;
+
+/// <summary>Lets the rules be seen and heard, by answering their small interfaces with the client's own services.</summary>
+public sealed class ClientPresentation : ISoundPlayer, IMapCamera, IScreens, IDevicePreferences
+{
+    public bool IsBattle => Game.currentScreen is GameScreen_Town_Battle;
+
+    public bool IsCityPlanner => Game.currentScreen is GameScreen_Town_CityPlanner;
+
+    public DEGameState? HomeTown => Game.lastKnownHomeTown;
+
+    public bool ReachedMinimumLevelForCardSystem => GameScreen_Town_Home.ReachedMinimumLevelForCardSystem();
+
+    public static void Install()
+    {
+        var client = new ClientPresentation();
+        (Presentation.Sound, Presentation.Camera, Presentation.Screens, Presentation.Preferences) = (client, client, client, client);
+        Presentation.Notices = new ClientNotices();
+        Presentation.Analytics = new RuleAnalytics();
+
+        var effects = new MapEffects();
+        (Presentation.Effects, Presentation.Views) = (effects, effects);
+        SpriteAnimPlayer.playAudioClipFunc = PlayAt;
+    }
+
+    /// <summary>Plays a sound that follows an object about the map, and answers its handle.</summary>
+    public static int PlayAt(string? soundId, DEObject? source) =>
+        source == null ? AudioManager.Play(soundId) : AudioManager.Play(soundId, () => source.position2D);
+
+    public void Play(string? soundId) => AudioManager.Play(soundId);
+
+    public void Play(string? soundId, DEObject? source) => PlayAt(soundId, source);
+
+    public void Play(string? soundId, Vector2 mapPosition) => AudioManager.Play(soundId, mapPosition);
+
+    public void Shake(float totalTime, float frequency, float minMagnitude, float maxMagnitude) =>
+        RenderObjectManager.CameraShakeEffect(totalTime, frequency, minMagnitude, maxMagnitude);
+
+    public void ZoomInOn(Vector2 tile)
+    {
+        MapView.zoom = MapView.maxZoom;
+        MapView.SetCameraWorldPos(tile);
+    }
+
+    public bool SendHomeMessage(DEObjectData message, bool flushQueue) => GameScreen_Town_Home.Send(message, flushQueue);
+
+    public void ForceCurrencyReset() => Game.uiSafeArea.FindHandler<UIHandler_HUD>()?.ForceCurrencyReset();
+
+    public void CloseAllPopUps()
+    {
+        PopUpMenuBuilder.CloseAllPopUpMenus();
+        PopupWindows.CloseAllPopUpWindows();
+    }
+
+    public void OnKickedFromGroup(string? groupName) => DEChatClient.ProcessGotKickedMessage(groupName);
+
+    public void StartBullyAttack(int targetId, string? targetName) =>
+        GameScreen_Town_Battle_Attack.StartDirectBattle(targetId, targetName, useBullyCard: false, challengeId: -1, isBullySpecific: true);
+
+    public int GetInt(string key) => Preferences.GetInt(key);
+
+    public void SetInt(string key, int value) => Preferences.SetInt(key, value);
+
+    public void SetString(string key, string value) => Preferences.SetString(key, value);
+}

@@ -1,0 +1,52 @@
+namespace Varnholt.Client;
+
+/// <summary>A town whose edits go to the server in batches. None is lost when the screen is left or the game pauses.</summary>
+public abstract class GameScreen_Town_Editor : GameScreen_Town
+{
+    /// <summary>Made by the subclass when it activates.</summary>
+    public DECommandQueue? messageQueue { get; protected set; }
+
+    /// <summary>Call it before a request that has to reach the server after the edits made so far.</summary>
+    public static void FlushConnection() => (Game.currentScreen as GameScreen_Town_Editor)?.messageQueue?.Flush();
+
+    public virtual bool CanBuildMoreOf(DEObject_Structure? structure) => false;
+
+    /// <summary>Queues a message that the town has already taken.</summary>
+    public bool AddMessageToQueue(DEObjectData? message)
+    {
+        if (message == null || messageQueue == null)
+        {
+            return false;
+        }
+
+        if (message.GetString("objectTypeId") == "unit")
+        {
+            DEDebug.LogWarning("Units not supported in server this way.");
+            return false;
+        }
+
+        messageQueue.Add(message);
+        return true;
+    }
+
+    public override void Update()
+    {
+        base.Update();
+        messageQueue?.Update();
+    }
+
+    public override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            messageQueue?.Flush();
+        }
+    }
+
+    public override void OnDeactivate()
+    {
+        messageQueue?.Flush();
+        messageQueue = null;
+        base.OnDeactivate();
+    }
+}

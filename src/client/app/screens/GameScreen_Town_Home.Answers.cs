@@ -1,0 +1,71 @@
+namespace Varnholt.Client;
+
+// What the server says to a batch of edits.
+public sealed partial class GameScreen_Town_Home
+{
+    private const double PayoutShare = 0.7;
+
+    private static readonly DECurrencyType[] Currencies = [DECurrencyType.Cash, DECurrencyType.BadBlue, DECurrencyType.Gold];
+
+    private DEObjectData? _lastReceivedCurrencySummary;
+
+    private static void TrackPurchase(string productId)
+    {
+        var price = GameInAppPurchaseManager.GetProductPrice(productId)?.Trim() ?? "";
+        var currency = string.Concat(price.TakeWhile(character => !char.IsNumber(character)));
+        if (currency.Length == 0 || currency.Length == price.Length)
+        {
+            DEDebug.LogError("parts.Length < 2");
+        }
+        else if (double.TryParse(price[currency.Length..], CultureInfo.InvariantCulture, out var revenue)
+                 && DEInAppPurchases.GetData(productId) is { } product)
+        {
+            var payout = PayoutShare * revenue;
+            Analytics.LogVirtualCurrencyPurchase(productId, product.gold, "Gold", "Default", revenue, currency, payout, currency);
+            DEDebug.Log($"Tracked purchase of {product.gold}, Gold, Default, {revenue}, {currency}, {payout}, {currency}");
+        }
+    }
+
+    private void EditActionCallback(DEObjectData answer)
+    {
+        for (var n = 0; answer.ContainsKey($"validatedIap{n}"); n++)
+        {
+            if (answer.GetString($"validatedIap{n}") is { Length: > 0 } productId)
+            {
+                TrackPurchase(productId);
+            }
+        }
+
+        _lastReceivedCurrencySummary = answer.GetData("currencySummary") ?? _lastReceivedCurrencySummary;
+    }
+
+    private void UpdateKeepCurrencyInSync(DEGameState town)
+    {
+        // A summary from before edits that are still on their way would undo them.
+        if (_lastReceivedCurrencySummary is not { } summary || messageQueue?.HasPendingMessages() != false)
+        {
+            return;
+        }
+
+        _lastReceivedCurrencySummary = null;
+        var ours = town.CreateCurrencySummary();
+        foreach (var currency in Currencies)
+        {
+            var (here, there) = (ours.GetInt($"{currency}_stored"), summary.GetInt($"{currency}_stored"));
+            if (here == there)
+            {
+                continue;
+            }
+
+            DEDebug.LogWarning($"Adjusting currency! Old {currency}={here} new={there}");
+            if (here > there)
+            {
+                town.DeductCurrency(currency, here - there);
+            }
+            else
+            {
+                town.DepositCurrency(new DECurrencyAmount(currency, there - here));
+            }
+        }
+    }
+}

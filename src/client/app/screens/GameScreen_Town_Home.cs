@@ -1,0 +1,227 @@
+namespace Varnholt.Client;
+
+/// <summary>The player's own town. Every action on it is a message, applied here at once and then queued for the server.</summary>
+public sealed partial class GameScreen_Town_Home : GameScreen_Town_Editor
+{
+    private const string HomeTownKey = "HomeTownID";
+    private const string DefaultMusic = "music_home";
+    private const int DefaultCardSystemLevel = 4;
+
+    private static readonly TimeSpan CardSystemCheckInterval = TimeSpan.FromSeconds(2);
+    private static DateTime _cardSystemChecked;
+    private static bool _cardSystemOpen;
+
+    /// <summary>The way in for every message to the player's town; null while this screen is not current.</summary>
+    public static SendMessageFunc? sendMessageFunc { get; private set; }
+
+    public string homeMusic { get; set; } = DefaultMusic;
+
+    public static void GoTo() =>
+        GameScreen_Load.Go(GameScreenId.Town_Home, new DEServerRequest("retrieve_for_editing").With("worldId", Preferences.GetInt(HomeTownKey, -1)));
+
+    /// <summary>Makes a layout of the city planner the live town.</summary>
+    public static void GoTo_UsingCityPlannerLayoutIndex(int layoutIndex) => GameScreen_Load.Go(
+        GameScreenId.Town_Home, new DEServerRequest("retrieve_for_editing_uselayouteditorindex").With("layoutIndex", layoutIndex));
+
+    /// <summary>Sends through <see cref="sendMessageFunc"/>; false when the town refuses or the player is not at home.</summary>
+    public static bool Send(DEObjectData message, bool flushQueue = false) => sendMessageFunc?.Invoke(message, flushQueue) ?? false;
+
+    public static int GetMansionLevel() => Game.lastKnownHomeTown?.RetrieveFirst<DEObject_Mansion>()?.level ?? -1;
+
+    public static bool ReachedMinimumLevelForCardSystem()
+    {
+        if (ServerTime.LocalNow - _cardSystemChecked > CardSystemCheckInterval)
+        {
+            _cardSystemChecked = ServerTime.LocalNow;
+            _cardSystemOpen = Game.lastKnownHomeTown is { } town
+                && GetMansionLevel() >= DEABTestManager.GetIntValue(town.worldId, "early_rewards", DefaultCardSystemLevel);
+        }
+
+        return _cardSystemOpen;
+    }
+
+    public bool SendMessage(DEObjectData message, bool flushQueue = false)
+    {
+        if (world?.ProcessMessage(message) != true || !AddMessageToQueue(message))
+        {
+            return false;
+        }
+
+        if (flushQueue)
+        {
+            messageQueue?.Flush();
+        }
+
+        return true;
+    }
+
+    public override bool CanBuildMoreOf(DEObject_Structure? structure)
+    {
+        if (structure == null)
+        {
+            return false;
+        }
+
+        var owner = structure.world;
+        structure.world = world;
+        var full = structure.HasMaxQuantityBeenReached();
+        structure.world = owner;
+        return !full;
+    }
+
+    public override void OnActivate()
+    {
+        _lastReceivedCurrencySummary = null;
+        _lastInputTime = lastUpdateLocalTime = ServerTime.LocalNow;
+
+        var blocked = GameScreen_Load.loadedData?.GetBool("__blocked") == true;
+        var town = GameScreen_Load.TakeLoadedTown();
+        Game.lastKnownHomeTown = town ?? Game.lastKnownHomeTown;
+        if (blocked)
+        {
+            var townId = town?.worldId ?? Preferences.GetInt(HomeTownKey);
+            ShowRestartNotice("blocked", UIText.Get("blocked_info", $"{townId}"), "okay_exclamation");
+        }
+        else if (town == null)
+        {
+            ShowUnreadableTown();
+        }
+        else
+        {
+            Enter(town);
+        }
+    }
+
+    public override void OnDeactivate()
+    {
+        messageQueue?.Flush();
+        Input_StructureMovement.Shutdown();
+        sendMessageFunc = null;
+        MapView.mapRoot?.visible = true;
+        MapView.gameCamera?.Active = true;
+        _lastReceivedCurrencySummary = null;
+        base.OnDeactivate();
+    }
+
+    public override void OnApplicationFocus(bool gained)
+    {
+        DEDebug.Log($"OnApplicationFocus={gained}");
+        if (gained)
+        {
+            GameRegainedFocusDoReloadIfNecessary();
+        }
+        else
+        {
+            messageQueue?.Flush();
+        }
+    }
+
+    public override void Update()
+    {
+        if (world is not { } town)
+        {
+            return;
+        }
+
+        base.Update();
+        var hidden = UIGroupState.missionsScreen || UIGroupState.rewardsScreen;
+        MapView.gameCamera?.Active = !hidden;
+        if (hidden)
+        {
+            // Someone who is busy opening safes has not walked away.
+            NoteActivity();
+            if (UIGroupState.rewardsScreen)
+            {
+                ClaimKeys(town);
+            }
+
+            return;
+        }
+
+        town.Update();
+        if (UpdateDeveloperClick(town))
+        {
+            return;
+        }
+
+        UpdateInput();
+        RestoreStructuresOnce(town);
+        CheckEscapeKeyPressed();
+        Update_RestartGame();
+        DEChatClientManager.Update();
+        if (UIGroupState.allowObjectivesNotification)
+        {
+            town.objectives.UpdateDisplayObjectiveCompleteNotification(town);
+        }
+
+        UserMessages.enabled = AudioManager.enabled = true;
+        TrackLevelUp();
+        UpdateSelectMusic(town);
+        ClaimKeys(town);
+        UpdateKeepCurrencyInSync(town);
+        DEClientNotificationManager.Update();
+        Update_AwardSuperiorCrewForMansionLevel(town);
+    }
+
+    /// <summary>However the notice is closed, the game boots again.</summary>
+    private static void ShowRestartNotice(string titleTextId, string body, string buttonTextId) =>
+        PopupWindows.DisplayConfirmPopUp(UIText.Get(titleTextId), body, GameScreen_Boot.GoTo, 60, 60, buttonTextId, GameScreen_Boot.GoTo, true, true);
+
+    private static void UpdateInput()
+    {
+        var moving = Input_StructureMovement.GetMovingStructures().Count > 0 && !UIGroupState.fullScreenUIOpen;
+        if (moving || (MapHasPointer && !RenderObject_CollectBubble.ProcessInput()))
+        {
+            UpdateMapInput();
+        }
+    }
+
+    private void Enter(DEGameState town)
+    {
+        world = town;
+        sendMessageFunc = SendMessage;
+        base.OnActivate();
+        if (Preferences.GetInt(HomeTownKey, -1) == -1)
+        {
+            Preferences.SetInt(HomeTownKey, town.worldId);
+        }
+
+        messageQueue = new DECommandQueue { requestCallback = EditActionCallback };
+        messageQueue.SetField("action", "edit_action");
+        messageQueue.SetField("worldId", $"{Preferences.GetInt(HomeTownKey)}");
+        Input_StructureMovement.Init(town, message => SendMessage(message));
+        AddGroups(
+            new UIGroup_UserMessages(),
+            new UIGroup_Home_Left(),
+            new UIGroup_Home_Right(),
+            new UIGroup_StructureOptionsPanel(),
+            new UIGroup_ChatWindow(),
+            new UIGroup_PlayerInfo_Home(),
+            new UIGroup_PopulateBuildingPanel(),
+            new UIGroup_RaidMap(),
+            new UIGroup_CurrentObjective(),
+            new UIGroup_RotatePanel(),
+            new UIGroup_RewardsScreen(),
+            new UIGroup_SpecialOfferButton());
+
+        _cycleCount = 0;
+        DELocalNotificationScheduler.CancelAll();
+        RenderObject_CollectBubble.Reset();
+        AudioManager.Play(homeMusic = DefaultMusic);
+        Preferences.SetString("playerName", town.playerName ?? "");
+        MapView.zoom = 0f;
+
+        // What the town catches up on happens in silence; the first full frame switches both on again.
+        UserMessages.enabled = AudioManager.enabled = false;
+        town.Update();
+
+        UIHandler_TutorialController.AutoInit(town);
+        Analytics.LogScreen("home");
+        Analytics.SetUserId(town.playerName);
+        DESocialPlatform.ReportLeaderboardScore("SKULLS", town.totalPoints);
+        if (town.chatOpenTabList is { } tabs)
+        {
+            DEChatClientManager.AddOrUpdatePeerToPeerChatClientsAndUI(tabs);
+        }
+    }
+}

@@ -1,0 +1,59 @@
+namespace Varnholt.Client;
+
+/// <summary>Another player's town. It runs and its structures can be selected, but nothing can be changed.</summary>
+public sealed class GameScreen_Town_Visit : GameScreen_Town
+{
+    private static bool restoreCityOnNextVisit;
+
+    /// <param name="restoreCityOnVisit">Shows the town repaired, whatever state its last raid left it in.</param>
+    public static void GoTo(int townId, bool restoreCityOnVisit = false)
+    {
+        restoreCityOnNextVisit = restoreCityOnVisit;
+        GameScreen_Load.Go(GameScreenId.Town_Visit, new DEServerRequest("retrieve").With("worldId_Visit", townId));
+    }
+
+    public override void OnActivate()
+    {
+        world = GameScreen_Load.TakeLoadedTown();
+        if (restoreCityOnNextVisit)
+        {
+            restoreCityOnNextVisit = false;
+            world?.RestoreStructureHitpoints();
+        }
+
+        base.OnActivate();
+        if (world == null)
+        {
+            ShowUnreadableTown();
+            return;
+        }
+
+        Input_StructureMovement.Init(world, null);
+        AddGroups(new UIGroup_HomeButton(), new UIGroup_ResourceMeters_NoRunes(), new UIGroup_StructureOptionsPanel(), new UIGroup_ChatWindow());
+        Analytics.LogScreen("visitTown");
+    }
+
+    public override void Update()
+    {
+        base.Update();
+        if (world == null)
+        {
+            return;
+        }
+
+        world.Update();
+        if (MapHasPointer)
+        {
+            UpdateMapInput();
+        }
+
+        DEChatClientManager.Update();
+        AudioManager.Play(DEObject_UnitStorage.IsTherePartyGoingOn(world) ? "music_party" : "music_home");
+    }
+
+    public override void OnDeactivate()
+    {
+        Input_StructureMovement.Shutdown();
+        base.OnDeactivate();
+    }
+}

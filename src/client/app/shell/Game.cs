@@ -1,0 +1,110 @@
+namespace Varnholt.Client;
+
+/// <summary>The entry object: every call of the engine enters the game here, and its statics are the program's roots.</summary>
+public sealed partial class Game : Component
+{
+    private static readonly string[] UIConfigFiles = ["UI/UIDefs", "UI/MainUI", "UI/MapUI", "UI/ZRUIDefs", "UI/HUDUI", "UI/VerudOvizUI"];
+
+    private static UI? uiRoot;
+
+    public static bool releaseBuild => true;
+
+    public static string gameName => UIText.Get("game_name");
+
+    public static ConfigFileContents configFileContents => field ??= ConfigFileParser.ParseTextResource("Config/Config");
+
+    public static DEServerConnection serverConnection { get => field ?? throw NotStarted(); private set; }
+
+    /// <summary>Covers the whole screen. Only screen-wide effects go directly under it.</summary>
+    public static UIControl_DrawCall uiDrawCall { get => field ?? throw NotStarted(); private set; }
+
+    /// <summary>The parent of every visible control.</summary>
+    public static UIControl_DrawCall uiSafeArea { get => field ?? throw NotStarted(); private set; }
+
+    /// <summary>Above 0 while a modal layer owns the input.</summary>
+    public static int uiCurrentInteractionPriority => uiRoot?.currentInteractionPriority ?? 0;
+
+    /// <summary>The player's town as last loaded. It stays readable after the home screen has been left.</summary>
+    public static DEGameState? lastKnownHomeTown { get; set; }
+
+    public bool uiUpdateEnabled { get; init; } = true;
+
+    public bool gameUpdateEnabled { get; init; } = true;
+
+    public bool lateUpdateEnabled { get; init; } = true;
+
+    /// <summary>Opens the news in place of booting, for working on that window.</summary>
+    public bool testNewsWindow { get; init; }
+
+    public static bool UserBelongsToAGroup() => lastKnownHomeTown?.groupId >= 0;
+
+    /// <summary>Loads the texts and definitions and builds an empty interface. A tool that only shows controls needs no more.</summary>
+    public static void InitUISystem()
+    {
+        DELanguageSetting.InitDefaultLanguage(Machine.Language);
+        if (isOltharinVersion)
+        {
+            DELanguageSetting.SetLanguageById("language_arabic");
+        }
+
+        UIText.Init(SpreadsheetCache.GetByName("Text_GameText"), DELanguageSetting.CurrentLanguageId);
+        UIControlInfo.zOffsetFunc = RenderZOffsets.ZOffsetFunc;
+        Array.ForEach(UIConfigFiles, file => UISystem.RegisterConfig(file));
+
+        uiRoot = new UI { dimensions = new Rect(0f, 0f, Display.Width, Display.Height) };
+        uiDrawCall = UISystem.Require<UIControl_DrawCall>("ui0DrawCall");
+        uiSafeArea = UISystem.Require<UIControl_DrawCall>("ui0DrawCall");
+        uiSafeArea.AddHandler<UIHandler_AdjustToSafeAreaBounds>();
+        uiDrawCall.Add(uiSafeArea);
+        uiRoot.Add(uiDrawCall);
+        uiDrawCall.GetGameObject().SetLayerRecursively(Layers.Interface);
+    }
+
+    public override void Start()
+    {
+        DEDebug.Log($"isAmazonStoreVersion={isAmazonStoreVersion}");
+        DEClientNotificationManager.Init();
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+
+        var session = new ClientSession(ShowConnectionError);
+        serverConnection = Preferences.GetInt("DE.RecordStressTest") == 1 ? new DEServerConnectionRecorder(session) : new DEServerConnection(session);
+
+        BuildVersionChecker.Init(configFileContents);
+        Middleware.InitSpreadsheetSystem();
+        SpreadsheetCache.loadStringFromResourceFunc = DERemoteSpreadsheets.LoadStringFromResource;
+        DEInAppPurchases.storeId = buildStoreId;
+        ClientPresentation.Install();
+        DEFrameworkBindings.Init();
+        InitUISystem();
+        DEClientBindings.Init();
+        AddScreens();
+        AudioManager.Init("Audio/AudioConfig");
+
+        if (testNewsWindow)
+        {
+            PopupWindow_News.openOnNewsTab = true;
+            PopupWindow_News.Display();
+        }
+        else
+        {
+            GameScreen_Boot.GoTo();
+        }
+
+        DEQualitySettings.AutoSetup();
+    }
+
+    /// <summary>Asks the player whether to boot afresh or leave.</summary>
+    public static void ShowConnectionError(string title, string message)
+    {
+        PopupWindows.CloseAllPopUpWindows();
+        PopupWindows.DisplayConfirmPopUpWithTwoOptions(title, message, GameScreen_Boot.GoTo, 60, 60, "retry", "exit", Exit, false, false);
+
+        static void Exit()
+        {
+            DEDebug.Log("Quitting App");
+            GameLoop.RequestQuit();
+        }
+    }
+
+    private static InvalidOperationException NotStarted() => new("The game has not started yet.");
+}

@@ -1,0 +1,62 @@
+namespace Varnholt.Client;
+
+/// <summary>The screens of the game, of which exactly one is on show.</summary>
+public enum GameScreenId
+{
+    Boot,
+    CityPlannerSelector,
+    Load,
+    Town_Home,
+    Town_Visit,
+    Town_Battle,
+    Town_BattleReplay,
+    Town_BattleSinglePlayer,
+    Town_Intro,
+    Town_CityPlanner,
+    INVALID,
+}
+
+/// <summary>A screen is made once. It builds its state when it is activated and drops it when it is deactivated.</summary>
+public abstract class GameScreen
+{
+    /// <summary>Hands a game-state message to a screen; true when its town accepted it.</summary>
+    public delegate bool SendMessageFunc(DEObjectData message, bool flushQueue = false);
+
+    public virtual void Init()
+    {
+    }
+
+    public virtual void OnApplicationFocus(bool gained)
+    {
+    }
+
+    public virtual void OnApplicationPause(bool paused)
+    {
+    }
+
+    /// <summary>Each frame, before the interface updates.</summary>
+    public virtual void Update()
+    {
+    }
+
+    /// <summary>Each frame, after the interface has updated.</summary>
+    public virtual void LateUpdate()
+    {
+    }
+
+    public virtual void OnActivate()
+    {
+    }
+
+    public virtual void OnDeactivate()
+    {
+    }
+
+    public virtual void OnGUI()
+    {
+    }
+
+    public virtual void AtlasChanged(string atlasPath)
+    {
+    }
+}

@@ -1,0 +1,26 @@
+namespace Varnholt.Client;
+
+/// <summary>Frees memory at moments when the hitch is hidden, and when the system warns that it runs short.</summary>
+public sealed class MemoryManager : Component
+{
+    public static void DoFreeMemory() => GC.Collect();
+
+    public static void ReceivedMemoryWarning()
+    {
+        DEDebug.Log("Memory Manager RECEIVED LOW MEMORY WARNING!");
+        DoFreeMemory();
+    }
+
+    // Only one platform sends warnings.
+    public override void Start()
+    {
+        if (Machine.Platform == PlatformKind.Ios)
+        {
+            Owner.SurvivesSceneLoads = true;
+        }
+        else
+        {
+            Remove();
+        }
+    }
+}

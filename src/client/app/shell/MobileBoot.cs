@@ -1,0 +1,75 @@
+namespace Varnholt.Client;
+
+/// <summary>The first scene: the logo and a chime. It stays over the starting game until the chime has ended.</summary>
+public sealed class MobileBoot : Component
+{
+    private const int ChimeFrame = 2;
+    private const float LogoWidth = 0.375f;
+    private const float GameChimeSeconds = 4f;
+
+    private int _updates;
+    private Texture? _logo;
+    private SoundPlayer? _audioSource;
+
+    private static bool IsMac => Machine.Platform == PlatformKind.MacDesktop;
+
+    private static int FramesBeforeLoading => IsMac ? 180 : 5;
+
+    public override void Start()
+    {
+        _logo = Assets.LoadTexture(Game.isOltharinVersion ? "Atlases/game_logo_oltharin" : "Atlases/game_logo");
+        Owner.SurvivesSceneLoads = true;
+        DEQualitySettings.AutoSetup();
+    }
+
+    public override void Update()
+    {
+        if (++_updates == ChimeFrame)
+        {
+            PlayCompanyChime();
+        }
+
+        if (_updates == FramesBeforeLoading)
+        {
+            Scene.Load(GameScenes.Main);
+        }
+        else if (_updates > FramesBeforeLoading && _audioSource?.IsPlaying != true)
+        {
+            Owner.Destroy();
+            PlayGameChime();
+        }
+    }
+
+    public override void OnOverlay()
+    {
+        Overlay.Fill(new Rect(0f, 0f, Display.Width, Display.Height), Color.White);
+        if (_logo != null && (!IsMac || _updates >= ChimeFrame))
+        {
+            var width = LogoWidth * Math.Min(Display.Width, Display.Height);
+            var height = width / _logo.Width * _logo.Height;
+            Overlay.Image(new Rect((Display.Width - width) / 2f, (Display.Height - height) / 2f, width, height), _logo);
+        }
+    }
+
+    private void PlayCompanyChime() => _audioSource = Chime(Owner, "Audio/SFX_MOBILE_BOOT_COMPANY");
+
+    private static void PlayGameChime()
+    {
+        var chime = new SceneObject("GAME_CHIME");
+        chime.Add(new SelfDestruct { time = GameChimeSeconds });
+        Chime(chime, "Audio/SFX_MOBILE_BOOT_CHIME");
+    }
+
+    // The chimes bypass the mixer, so a player who has turned the music down at all is spared them.
+    private static SoundPlayer? Chime(SceneObject owner, string path)
+    {
+        if (Preferences.GetFloat(AudioChannelGroup.playerPrefsKeyPrefix + "music", 1f) != 1f || Assets.LoadSound(path) is not { } sound)
+        {
+            return null;
+        }
+
+        var player = owner.Add(new SoundPlayer { Sound = sound });
+        player.Play();
+        return player;
+    }
+}

@@ -1,0 +1,74 @@
+namespace Varnholt.Client;
+
+/// <summary>Runs the splash: its bar, its hint, and the diagnostics behind five taps in the bottom-left corner.</summary>
+public sealed class UIHandler_BootScreen : UIControlHandler
+{
+    private const int DiagnosticTaps = 5;
+    private const float CornerShare = 0.1f;
+    private const int FramesAtZero = 10;
+    private const float Easing = 0.2f;
+
+    private readonly bool _generatesRSA = ClientSession.WillGenerateKeyPair;
+    private bool _hintSet;
+    private float _currentProgress;
+    private int _totalFrames;
+    private int _tapCount;
+
+    /// <summary>Once on, it stays on for the run.</summary>
+    public static bool enabledDiagnostics { get; private set; }
+
+    public override bool Update()
+    {
+        var corner = CornerShare * Math.Min(Display.Width, Display.Height);
+        if (Input.WasReleased(MouseButton.Left) && Input.Pointer.X < corner && Input.Pointer.Y < corner)
+        {
+            enabledDiagnostics |= ++_tapCount >= DiagnosticTaps;
+        }
+
+        if (owner is UIControl_Container splash)
+        {
+            UpdateProgress(splash);
+            SetHint(splash);
+        }
+
+        if (Game.currentScreen is GameScreen_Boot or GameScreen_Load)
+        {
+            return true;
+        }
+
+        owner.AddHandler(new UIHandler_FadeOutSubtreeAndDie { framesToWait = 10, fadeTime = 1f });
+        return false;
+    }
+
+    private void UpdateProgress(UIControl_Container splash)
+    {
+        if (splash.FindControl<UIControl_Container>("progressBar_inner") is not { } bar || Game.GetScreen<GameScreen_Boot>() is not { } boot)
+        {
+            return;
+        }
+
+        var progress = boot.PercentageComplete(out var steps);
+        _currentProgress += ((_totalFrames++ < FramesAtZero ? 0f : progress) - _currentProgress) * Easing;
+        RenderObject_ProgressBar.SetProgressBarProgress(bar, _currentProgress);
+
+        splash.FindControl<UIControl_Label>("progressText")?.text =
+            _tapCount >= DiagnosticTaps ? $"{UIText.Get("loading")}{(int)(_currentProgress * 100f) + 1}% {steps}"
+            : _generatesRSA ? UIText.Get("please_wait")
+            : "";
+    }
+
+    private void SetHint(UIControl_Container splash)
+    {
+        if (_hintSet)
+        {
+            return;
+        }
+
+        _hintSet = true;
+        var hints = Enumerable.InfiniteSequence(0, 1).First(n => !UIText.HasText($"hint_{n}"));
+        if (hints > 0)
+        {
+            splash.FindControl<UIControl_Label>("hint")?.text = UIText.Get($"hint_{Random.Shared.Next(hints)}");
+        }
+    }
+}
