@@ -11,7 +11,7 @@ public sealed class SplashArt : Recipe
 
     public override void Bake(Output output)
     {
-        var street = Renderer.Portrait(new Model(Street), Width, Height, (0, 0, 3.55), 10.6, 16, 13, new() { Samples = 2, Outline = 1.6, Bloom = 9 });
+        var street = Renderer.Portrait(new Model(Street), Width, Height, (0, 0, 3.05), 10.6, 9, 13, new() { Samples = 2, Outline = 1.6, Bloom = 9 });
         var splash = Picture.Draw(Width, Height, canvas =>
         {
             Sky(canvas);
@@ -66,8 +66,8 @@ public sealed class SplashArt : Recipe
         m.At(5.7, 1, 0, () => new BankArt().Build(m, 1));
         m.At(9.6, 1.6, 0, () => new ShopArt().Build(m, 2));
         m.At(-9.8, 1.6, 0, () => new HouseArt().Build(m, 2));
-        m.ParkedCar(-5.2, 6.2, 0, 0xd22f35, -80, 2);
-        m.ParkedCar(9, 5.8, 0, 0xf6c12b, 70, 1.9);
+        m.ParkedCar(-6.3, 6.6, 0, 0xd22f35, -80, 2);
+        m.ParkedCar(8.6, 5.6, 0, 0xf6c12b, 70, 1.9);
         foreach (var x in Facades.Bays(30, 8))
         {
             m.At(x, 3.5, 0, () => m.StreetLamp(0, 0, 0), scale: 1.5);
@@ -79,11 +79,11 @@ public sealed class SplashArt : Recipe
     {
         (UnitFigure Figure, float X, float Y, double Turn)[] crew =
         [
-            (new BruiserFigure(), -400, 900, 20),
-            (new BikerFigure(), 400, 900, -25),
-            (new CelesteFigure(), 205, 925, -15),
-            (new SylvesterFigure(), -205, 925, 15),
-            (new SoldierFigure(), 0, 950, 5),
+            (new BruiserFigure(), -400, 935, 20),
+            (new BikerFigure(), 400, 950, -25),
+            (new CelesteFigure(), 205, 965, -15),
+            (new SylvesterFigure(), -205, 960, 15),
+            (new SoldierFigure(), 0, 985, 5),
         ];
         foreach (var (figure, x, y, turn) in crew)
         {
