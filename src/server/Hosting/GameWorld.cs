@@ -63,6 +63,7 @@ public sealed class GameWorld : IDisposable
     private static void InstallRules(ServerClock clock, ServerOptions options)
     {
         Middleware.InitSpreadsheetSystem();
+        Spreadsheet.loadStringFromResource = name => Resources.LoadText("Spreadsheets/" + name);
         UIText.Init(SpreadsheetCache.GetByName("Text_GameText"), () => UISupportedLanguages.English);
 
         var settings = DEGameSettings.FromData(new DEObjectData());
