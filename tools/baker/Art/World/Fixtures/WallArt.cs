@@ -52,7 +52,9 @@ public sealed class WallArt : Recipe
         m.Box(0, 0, 0, Post + 0.08, Post + 0.08, 0.1, style.Body.Shaded(0.7));
         m.Box(0, 0, 0.1, Post, Post, style.Height - 0.1, style.Body);
         m.Box(0, 0, style.Height, Post + 0.07, Post + 0.07, 0.08, style.Cap);
-        m.Hip(0, 0, style.Height + 0.08, Post - 0.08, Post - 0.08, 0.12, 0.12, 0.1, style.Railing == null ? style.Cap : style.Body.Plain().Shaded(0.6));
+        m.Hip(
+            0, 0, style.Height + 0.08, Post - 0.08, Post - 0.08, 0.12, 0.12, 0.1,
+            style.Railing == null ? style.Cap : style.Body.Plain().Shaded(0.6));
         if (style.Finial != null)
         {
             m.Ball(0, 0, style.Height + 0.25, 0.095, style.Finial);
