@@ -21,7 +21,9 @@ public sealed class BakeryTests : IDisposable
 
         var page = Picture.Decode(File.ReadAllBytes(Path.Combine(Target, "Atlases/testTexture.png")));
         using var description = JsonDocument.Parse(File.ReadAllText(Path.Combine(Target, "Atlases/testAtlas.json")));
-        var sprites = description.RootElement.GetProperty("sprites").EnumerateArray().ToDictionary(sprite => sprite.GetProperty("id").GetString()!);
+        var sprites = description.RootElement.GetProperty("sprites")
+            .EnumerateArray()
+            .ToDictionary(sprite => sprite.GetProperty("id").GetString()!);
         for (var i = 0; i < Dots.Count; i++)
         {
             var sprite = sprites[$"dot_{i}"];

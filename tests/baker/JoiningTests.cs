@@ -48,6 +48,8 @@ public class JoiningTests
         Assert.Equal("UI/HUDUI.xml", path);
         Assert.StartsWith("<ui>", text);
         Assert.DoesNotContain("note", text);
-        Assert.Equal(["a", "b"], XElement.Parse(text).Elements("controls").Single().Elements().Select(control => (string?)control.Attribute("id")));
+        Assert.Equal(
+            ["a", "b"],
+            XElement.Parse(text).Elements("controls").Single().Elements().Select(control => (string?)control.Attribute("id")));
     }
 }

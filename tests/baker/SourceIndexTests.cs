@@ -23,7 +23,8 @@ public class SourceIndexTests
     public void A_key_changes_with_the_code_that_its_type_uses(string file, string addedLine, bool changes)
     {
         var before = new SourceIndex(Sources.Select(source => (source.Key, source.Value)));
-        var after = new SourceIndex(Sources.Select(source => (source.Key, source.Key == file ? $"{source.Value}\n{addedLine}" : source.Value)));
+        var after = new SourceIndex(
+            Sources.Select(source => (source.Key, source.Key == file ? $"{source.Value}\n{addedLine}" : source.Value)));
 
         Assert.Equal(changes, before.KeyOf("Tower") != after.KeyOf("Tower"));
     }

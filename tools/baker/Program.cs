@@ -27,7 +27,8 @@ internal static class Program
         var source = new Argument<string>("source") { Description = "The hand-written content." };
         var target = new Argument<string>("target") { Description = "The folder that the game reads." };
         var command = new Command("bake", "Bring the baked content up to date.") { source, target };
-        command.SetAction(parsed => OpenBakery().Bake(RecipeBook.All(), parsed.GetRequiredValue(source), parsed.GetRequiredValue(target)));
+        command.SetAction(
+            parsed => OpenBakery().Bake(RecipeBook.All(), parsed.GetRequiredValue(source), parsed.GetRequiredValue(target)));
         return command;
     }
 
@@ -35,7 +36,8 @@ internal static class Program
     {
         var recipes = new Argument<string>("recipes") { Description = "A regular expression for the recipes' class names." };
         var file = new Argument<string>("file") { Description = "The PNG to write." };
-        var only = new Option<string>("--only") { Description = "A regular expression for sprite ids.", DefaultValueFactory = _ => "" };
+        var only =
+            new Option<string>("--only") { Description = "A regular expression for sprite ids.", DefaultValueFactory = _ => "" };
         var zoom = new Option<float>("--zoom") { DefaultValueFactory = _ => 1 };
         var command = new Command("preview", "Draw the sprites of some recipes as a contact sheet.") { recipes, file, only, zoom };
         command.SetAction(parsed =>

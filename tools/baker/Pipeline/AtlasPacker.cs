@@ -12,16 +12,19 @@ public sealed class AtlasPacker(Cache cache, string packerKey)
     {
         if (sprites.GroupBy(sprite => sprite.Id).FirstOrDefault(same => same.Count() > 1) is { } clash)
         {
-            throw new ContentException($"{string.Join(" and ", clash.Select(sprite => sprite.Recipe))} both put {clash.Key} into {atlas}.");
+            throw new ContentException(
+                $"{string.Join(" and ", clash.Select(sprite => sprite.Recipe))} both put {clash.Key} into {atlas}.");
         }
 
         var distinct = sprites.DistinctBy(sprite => sprite.Key).OrderBy(sprite => sprite.Key, StringComparer.Ordinal).ToList();
         var (size, corners) = RectanglePacker.Pack([.. distinct.Select(sprite => AtlasPage.Padded(sprite.Width, sprite.Height))])
             ?? throw new ContentException($"The sprites of {atlas} do not fit on one page of {RectanglePacker.LargestPage} pixels.");
-        var places = distinct.Zip(corners).ToDictionary(place => place.First.Key, place => place.Second + new SKSizeI(AtlasPage.Padding, AtlasPage.Padding));
+        var places = distinct.Zip(corners)
+            .ToDictionary(place => place.First.Key, place => place.Second + new SKSizeI(AtlasPage.Padding, AtlasPage.Padding));
 
         var pageKey = Cache.Hash([packerKey, .. distinct.Select(sprite => sprite.Key)]);
-        cache.Ensure(pageKey, () => AtlasPage.Encode(size, places.Select(place => (Picture.Unpack(cache.Read(place.Key)), place.Value))));
+        cache.Ensure(
+            pageKey, () => AtlasPage.Encode(size, places.Select(place => (Picture.Unpack(cache.Read(place.Key)), place.Value))));
 
         var texture = $"Atlases/{atlas}Texture.png";
         var description = new
@@ -31,7 +34,8 @@ public sealed class AtlasPacker(Cache cache, string packerKey)
             paddingPixels = AtlasPage.Padding,
             sprites = sprites.Select(sprite => Describe(sprite, places[sprite.Key], size)),
         };
-        return [new(texture, pageKey), new($"Atlases/{atlas}Atlas.json", cache.Put(JsonSerializer.SerializeToUtf8Bytes(description, Json)))];
+        var descriptionKey = cache.Put(JsonSerializer.SerializeToUtf8Bytes(description, Json));
+        return [new(texture, pageKey), new($"Atlases/{atlas}Atlas.json", descriptionKey)];
     }
 
     private static object Describe(BakedSprite sprite, SKPointI corner, SKSizeI page) => new

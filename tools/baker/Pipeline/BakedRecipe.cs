@@ -11,7 +11,8 @@ public sealed record BakedRecipe(BakedSprite[] Sprites, BakedFile[] Files)
         {
             var (atlas, id, picture, data) = sprite;
             var key = cache.Put((picture with { Pivot = Vector2.Zero }).Pack());
-            return new BakedSprite(recipe.GetType().Name, atlas, id, key, picture.Width, picture.Height, picture.Pivot.X, picture.Pivot.Y, data);
+            return new BakedSprite(
+                recipe.GetType().Name, atlas, id, key, picture.Width, picture.Height, picture.Pivot.X, picture.Pivot.Y, data);
         });
         return new BakedRecipe(
             [.. sprites.ToList().OrderBy(sprite => sprite.Id, StringComparer.Ordinal)],

@@ -11,7 +11,8 @@ public sealed class Bakery(Cache cache, SourceIndex sources, TextWriter log)
     public void Bake(IReadOnlyList<Recipe> recipes, string sourceFolder, string targetFolder)
     {
         using var target = new ContentFolder(targetFolder, cache);
-        var files = HandWrittenContent.Read(sourceFolder, log).Select(file => new BakedFile(file.Path, cache.Put(file.Bytes))).ToList();
+        var files =
+            HandWrittenContent.Read(sourceFolder, log).Select(file => new BakedFile(file.Path, cache.Put(file.Bytes))).ToList();
 
         var keys = recipes.Select(KeyOf).ToList();
         var generated = Through(Cache.Hash([sources.KeyOf(nameof(Bakery)), .. keys]), () => Generate(recipes));
@@ -49,7 +50,8 @@ public sealed class Bakery(Cache cache, SourceIndex sources, TextWriter log)
         {
             var clock = Stopwatch.StartNew();
             Run(recipe);
-            log.WriteLine($"Baking {Interlocked.Increment(ref done)}/{missing.Count}: {recipe.GetType().Name} ({clock.Elapsed.TotalSeconds:0.0} s)");
+            log.WriteLine(
+                $"Baking {Interlocked.Increment(ref done)}/{missing.Count}: {recipe.GetType().Name} ({clock.Elapsed.TotalSeconds:0.0} s)");
         });
         return [.. recipes.Select(Run)];
     }

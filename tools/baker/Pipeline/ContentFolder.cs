@@ -6,7 +6,9 @@ public sealed class ContentFolder(string folder, Cache cache) : IDisposable
     private readonly string _ledgerPath = Path.TrimEndingDirectorySeparator(folder) + ".ledger";
     private readonly IDisposable _turn = Cache.Lock(Path.TrimEndingDirectorySeparator(folder) + ".lock");
 
-    /// <summary>Writes the files that are new, changed or missing, and deletes those of earlier bakes that are no longer made.</summary>
+    /// <summary>
+    /// Writes the files that are new, changed or missing, and deletes those of earlier bakes that are no longer made.
+    /// </summary>
     public void Update(IReadOnlyList<BakedFile> files)
     {
         if (files.CountBy(file => file.Path, StringComparer.OrdinalIgnoreCase).FirstOrDefault(path => path.Value > 1).Key is { } clash)

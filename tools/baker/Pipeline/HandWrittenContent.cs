@@ -13,7 +13,8 @@ public static class HandWrittenContent
             .Order(StringComparer.Ordinal)
             .ToLookup(path => path.Split('/') is ["texts" or "ui", _, _] parts ? parts[0] : "");
 
-        IEnumerable<(string, string)> TextsOf(string kind) => paths[kind].Select(path => (path, File.ReadAllText(Path.Combine(folder, path))));
+        IEnumerable<(string, string)> TextsOf(string kind) =>
+            paths[kind].Select(path => (path, File.ReadAllText(Path.Combine(folder, path))));
 
         var joined = TextTables.Join(TextsOf("texts"), log).Concat(InterfaceDefinitions.Join(TextsOf("ui")));
         return paths[""].Select(path => (path, File.ReadAllBytes(Path.Combine(folder, path))))

@@ -21,7 +21,8 @@ public static class InterfaceDefinitions
         {
             var root = XElement.Parse(text);
             root.DescendantNodes().OfType<XComment>().Remove();
-            return root.Name == "ui" && root.Elements().All(section => section.Name == "id" || Sections.Contains(section.Name.LocalName))
+            var names = root.Elements().Select(section => section.Name.LocalName);
+            return root.Name == "ui" && names.All(name => name == "id" || Sections.Contains(name))
                 ? root
                 : throw new ContentException($"content/{path}: expected <ui> with the sections {string.Join(", ", Sections)}.");
         }

@@ -39,7 +39,8 @@ public sealed partial class SourceIndex
         while (pending.TryPop(out var file))
         {
             // The kit never uses the art, whatever names they share.
-            foreach (var other in file.Names.SelectMany(name => _declarers[name]).Where(other => other.IsKit || !file.IsKit).Where(used.Add))
+            foreach (var other in file.Names.SelectMany(name => _declarers[name])
+                .Where(other => other.IsKit || !file.IsKit).Where(used.Add))
             {
                 pending.Push(other);
             }

@@ -16,7 +16,8 @@ public static class TextTables
         var texts = new Dictionary<(string Language, string Id), Entry>();
         foreach (var entry in files.SelectMany(file => Parse(file.Path, file.Text)))
         {
-            if (!texts.TryAdd((entry.Language, entry.Id), entry) && texts[(entry.Language, entry.Id)] is var first && first.Text != entry.Text)
+            if (!texts.TryAdd((entry.Language, entry.Id), entry)
+                && texts[(entry.Language, entry.Id)] is var first && first.Text != entry.Text)
             {
                 log.WriteLine($"content/{entry.Path} : warning : \"{entry.Id}\" is already in {first.Path}, whose text is used.");
             }
@@ -24,10 +25,13 @@ public static class TextTables
 
         // The game has no fall-back of its own: a text that is not translated yet would show as its id.
         string Row(Entry english) =>
-            string.Join('\t', Languages.Select(language => texts.GetValueOrDefault((language.Code, english.Id), english).Text).Prepend(english.Id));
+            string.Join(
+                '\t',
+                Languages.Select(language => texts.GetValueOrDefault((language.Code, english.Id), english).Text).Prepend(english.Id));
 
         string Table(IEnumerable<Entry> rows) =>
-            string.Join('\n', rows.Select(Row).Prepend(string.Join('\t', Languages.Select(language => language.Column).Prepend("id")))) + '\n';
+            string.Join(
+                '\n', rows.Select(Row).Prepend(string.Join('\t', Languages.Select(language => language.Column).Prepend("id")))) + '\n';
 
         var isObjective = texts.Values
             .Where(entry => entry.Language == English)

@@ -8,7 +8,8 @@ internal sealed class AtlasCheck : IContentCheck
             .Where(path => path.StartsWith("Atlases/", StringComparison.Ordinal) && path.EndsWith("Atlas", StringComparison.Ordinal))
             .Select(path => (path, UITextureAtlas.CreateFromResourcePath(path)));
 
-    public IEnumerable<Problem> Run() => AllAtlases().SelectMany(entry => FaultsOf(entry.Atlas).Select(fault => new Problem(entry.Path, fault)));
+    public IEnumerable<Problem> Run() =>
+        AllAtlases().SelectMany(entry => FaultsOf(entry.Atlas).Select(fault => new Problem(entry.Path, fault)));
 
     private static IEnumerable<string> FaultsOf(UITextureAtlas? atlas)
     {

@@ -26,7 +26,8 @@ internal sealed class StructureArtCheck : IContentCheck
         var sheets = Resources.Paths.Where(path => path.StartsWith(SheetPrefix, StringComparison.Ordinal));
         return
         [
-            .. sheets.SelectMany(path => Missing(path, NeedsOf(path[SheetPrefix.Length..], Spreadsheet.FromString(Resources.LoadText(path))!))),
+            .. sheets.SelectMany(
+                path => Missing(path, NeedsOf(path[SheetPrefix.Length..], Spreadsheet.FromString(Resources.LoadText(path))!))),
             .. Missing("scaffolding", Hoardings.Select(piece => new Need(Fixtures, $"hoarding_{piece}"))),
             .. Missing("rising defences", PitPieces.Select(piece => new Need(Floors, piece))),
         ];
@@ -51,7 +52,8 @@ internal sealed class StructureArtCheck : IContentCheck
 
     private IEnumerable<Need> NeedsOf(string kind, Spreadsheet sheet)
     {
-        IEnumerable<string> Cells(string row) => sheet.ColumnTitles(row).Select(column => sheet.GetString(row, column)).OfType<string>().Where(cell => cell != "-");
+        IEnumerable<string> Cells(string row) =>
+            sheet.ColumnTitles(row).Select(column => sheet.GetString(row, column)).OfType<string>().Where(cell => cell != "-");
         int Number(string row) => Cells(row).Select(int.Parse).FirstOrDefault(1);
 
         var (atlas, prefix) = (Cells("baseResourcePath").FirstOrDefault() + "Atlas", Cells("spritePrefix").FirstOrDefault());
@@ -80,7 +82,8 @@ internal sealed class StructureArtCheck : IContentCheck
             .. ids.Select(id => new Need(atlas, id)),
             .. Cells("floorHealthy").Select(id => new Need(Floors, id)),
             .. Cells("floorDestroyed").Select(id => new Need(isTrap ? atlas : Floors, id)),
-            .. Points.Where(entry => entry.Kind == kind).SelectMany(entry => looks.Select(level => new Need(atlas, $"{prefix}_L_{level}", entry.Point))),
+            .. Points.Where(entry => entry.Kind == kind).SelectMany(
+                entry => looks.Select(level => new Need(atlas, $"{prefix}_L_{level}", entry.Point))),
             .. Turrets.Contains(kind) ? Barrels(atlas, Cells("barrelSpritePrefix").FirstOrDefault(), looks) : [],
         ];
     }

@@ -1,4 +1,5 @@
-using Varnholt.Baker;
+using ContactSheet = Varnholt.Baker.ContactSheet;
+using Picture = Varnholt.Baker.Picture;
 
 namespace Varnholt.Dev;
 

@@ -15,7 +15,11 @@ public sealed class GameLogo : Recipe
         for (var ray = -6; ray <= 6; ray++)
         {
             var length = ray % 2 == 0 ? 225 : 195;
-            canvas.Shifted(Middle, 240, () => canvas.Outlined(Shapes.Polygon(0, 0, -21, -length, 21, -length), Brush.Vertical(-length, -60, 0xffe48a, 0xb8741c), Ink, 4), ray * 12);
+            canvas.Shifted(
+                Middle, 240,
+                () => canvas.Outlined(
+                    Shapes.Polygon(0, 0, -21, -length, 21, -length),
+                    Brush.Vertical(-length, -60, 0xffe48a, 0xb8741c), Ink, 4), ray * 12);
         }
 
         var plate = Shapes.Chamfered(22, 200, Width - 44, 196, 40);
@@ -30,7 +34,9 @@ public sealed class GameLogo : Recipe
 
         canvas.Shifted(0, 7, () => canvas.Outlined(name, 0x9a5410, 0x9a5410, 3));
         canvas.Outlined(name, Brush.Vertical(236, 352, 0xfffbe0, 0xffd95a, 0xf0a020), Brush.Vertical(236, 352, 0xffffff, 0xffd060), 3);
-        canvas.Outlined(Shapes.Polygon(Middle - 34, 396, Middle, 372, Middle + 34, 396, Middle, 428), Brush.Vertical(372, 428, 0xff6a60, 0xa01824), Ink, 5);
+        canvas.Outlined(
+            Shapes.Polygon(Middle - 34, 396, Middle, 372, Middle + 34, 396, Middle, 428),
+            Brush.Vertical(372, 428, 0xff6a60, 0xa01824), Ink, 5);
         canvas.Stamp(Renderer.Icon(new Model(Hat), 330, 200, 0, 16, new() { Outline = 5 }), Middle, 132);
     });
 

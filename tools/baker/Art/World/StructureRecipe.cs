@@ -20,7 +20,9 @@ public abstract class StructureRecipe(string atlas, string prefix) : Recipe
     {
         foreach (var (look, level) in Levels.Index())
         {
-            output.Sprite(atlas, $"{prefix}_L_{level}", Renderer.Map(new Model(m => Build(m, look)), Finish), new SpriteData { Points = Points });
+            output.Sprite(
+                atlas, $"{prefix}_L_{level}", Renderer.Map(new Model(m => Build(m, look)), Finish),
+                new SpriteData { Points = Points });
         }
 
         foreach (var (id, picture) in Extras())
@@ -50,9 +52,12 @@ public abstract class StructureRecipe(string atlas, string prefix) : Recipe
 
     /// <summary>The frames of an overlay that suits every look, built for each phase from 0 to 1.</summary>
     protected IEnumerable<(string, Picture)> Overlay(string name, int frames, Action<Model, double> build) =>
-        Enumerable.Range(0, frames).Select(frame => ($"{prefix}_{name}_{frame}", Renderer.Map(new Model(m => build(m, (double)frame / frames)))));
+        Enumerable.Range(0, frames)
+            .Select(frame => ($"{prefix}_{name}_{frame}", Renderer.Map(new Model(m => build(m, (double)frame / frames)))));
 
-    /// <summary>The steps "PREFIX_fill_PERCENT" of a store, built for each share from 0 to 1 and hidden where the first look hides them.</summary>
+    /// <summary>
+    /// The steps "PREFIX_fill_PERCENT" of a store, built for each share from 0 to 1 and hidden where the first look hides them.
+    /// </summary>
     protected IEnumerable<(string, Picture)> FillSteps(Action<Model, double> build) =>
         new[] { 0, 5, 20, 40, 60, 80, 95 }.Select(percent => ($"{prefix}_fill_{percent}", Renderer.Map(new Model(m =>
         {

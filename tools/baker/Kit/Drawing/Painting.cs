@@ -49,7 +49,8 @@ public static class Painting
     {
         using var image = picture.ToImage();
         using var paint = new SKPaint { Color = Brush.Rgb(0xffffff, alpha) };
-        var area = SKRect.Create(x - picture.Pivot.X * scale, y - picture.Pivot.Y * scale, picture.Width * scale, picture.Height * scale);
+        var area =
+            SKRect.Create(x - picture.Pivot.X * scale, y - picture.Pivot.Y * scale, picture.Width * scale, picture.Height * scale);
         canvas.DrawImage(image, area, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), paint);
     }
 }

@@ -89,7 +89,9 @@ public sealed record Picture(int Width, int Height, byte[] Pixels)
 
     public byte[] ToJpeg(int quality = 92) => Encode(SKEncodedImageFormat.Jpeg, quality);
 
-    /// <summary>A part of the picture, transparent where it reaches outside; the pivot stays on the same spot of the drawing.</summary>
+    /// <summary>
+    /// A part of the picture, transparent where it reaches outside; the pivot stays on the same spot of the drawing.
+    /// </summary>
     public Picture Cropped(int left, int top, int width, int height)
     {
         var pixels = new byte[width * height * 4];

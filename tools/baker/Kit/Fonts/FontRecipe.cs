@@ -5,7 +5,9 @@ public abstract class FontRecipe : Recipe
 {
     public override string Variant => Typefaces.Arabic?.FamilyName ?? "";
 
-    /// <summary>Makes the description "Fonts/<paramref name="name"/>" and, in each atlas, the sprite <paramref name="name"/>.</summary>
+    /// <summary>
+    /// Makes the description "Fonts/<paramref name="name"/>" and, in each atlas, the sprite <paramref name="name"/>.
+    /// </summary>
     protected static void Font(Output output, string name, GlyphStyle style, params string[] atlases)
     {
         if (Typefaces.Arabic == null)

@@ -34,7 +34,8 @@ public static class GlyphPage
         var codes = style.Characters?.Select(character => (int)character)
             ?? Ranges.SelectMany(range => Enumerable.Range(range.First, range.Last - range.First + 1));
         var glyphs = codes.Distinct().Select(code => DrawGlyph(code, style)).OfType<Glyph>().ToList();
-        var (size, corners) = RectanglePacker.Pack([.. glyphs.Select(glyph => new SKSizeI(glyph.Shape.Width + Gap, glyph.Shape.Height + Gap))])
+        var (size, corners) = RectanglePacker.Pack(
+            [.. glyphs.Select(glyph => new SKSizeI(glyph.Shape.Width + Gap, glyph.Shape.Height + Gap))])
             ?? throw new ContentException($"The glyphs of {name} do not fit on one page.");
 
         var lineHeight = (int)MathF.Round(style.Size * style.LineHeight);
@@ -49,7 +50,8 @@ public static class GlyphPage
                 canvas.Stamp(shape with { Pivot = Vector2.Zero }, corner.X, corner.Y);
                 description
                     .Append($"char id={code} x={corner.X} y={corner.Y} width={shape.Width} height={shape.Height} ")
-                    .Append($"xoffset={-(int)shape.Pivot.X} yoffset={baseline - (int)shape.Pivot.Y} xadvance={advance} page=0 chnl=15\n");
+                    .Append(
+                        $"xoffset={-(int)shape.Pivot.X} yoffset={baseline - (int)shape.Pivot.Y} xadvance={advance} page=0 chnl=15\n");
             }
         });
         return (page, description.ToString());

@@ -80,7 +80,8 @@ public sealed partial class Model
             canvas.Fill(shape, SKColors.White);
         });
         var (left, right, top) = (x - width / 2, x + width / 2, z + height);
-        var fromPixels = Matrix4x4.CreateScale(Vector(width / columns, 1, -height / rows)) * Matrix4x4.CreateTranslation(Vector(left, y, top));
+        var fromPixels =
+            Matrix4x4.CreateScale(Vector(width / columns, 1, -height / rows)) * Matrix4x4.CreateTranslation(Vector(left, y, top));
         Matrix4x4.Invert(fromPixels * _transform, out var toPixels);
         Face(material with { Stencil = new Stencil(picture, toPixels) }, (left, y, z), (right, y, z), (right, y, top), (left, y, top));
     }

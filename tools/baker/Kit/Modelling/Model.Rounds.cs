@@ -5,7 +5,9 @@ public sealed partial class Model
 {
     private const int MostFlatSegments = 8;
 
-    /// <summary>A profile of radius and height pairs, from the bottom up, turned about z. Up to eight unsmoothed segments stay flat.</summary>
+    /// <summary>
+    /// A profile of radius and height pairs, from the bottom up, turned about z. Up to eight unsmoothed segments stay flat.
+    /// </summary>
     public void Lathe(double x, double y, double z, Material material, int segments, bool smooth, params double[] profile)
     {
         var origin = Vector(x, y, z);
@@ -21,7 +23,8 @@ public sealed partial class Model
         Vertex Turned(Vector2 point, Vector2 normal, int segment)
         {
             var (sin, cos) = MathF.SinCos(segment * MathF.Tau / segments);
-            return new(origin + new Vector3(point.X * cos, point.X * sin, point.Y), new Vector3(normal.X * cos, normal.X * sin, normal.Y));
+            return new(
+                origin + new Vector3(point.X * cos, point.X * sin, point.Y), new Vector3(normal.X * cos, normal.X * sin, normal.Y));
         }
 
         for (var i = 0; i < points.Length - 1; i++)
@@ -63,7 +66,8 @@ public sealed partial class Model
     public void Ball(double x, double y, double z, double radius, Material material, double stretchY = 1, double stretchZ = 1)
     {
         var rings = radius < 0.09 ? 4 : radius < 0.16 ? 6 : radius < 0.45 ? 8 : 14;
-        var profile = Enumerable.Range(0, rings + 1).SelectMany(i => new[] { Math.Sin(i * Math.PI / rings), -Math.Cos(i * Math.PI / rings) });
+        var profile =
+            Enumerable.Range(0, rings + 1).SelectMany(i => new[] { Math.Sin(i * Math.PI / rings), -Math.Cos(i * Math.PI / rings) });
         With(
             Matrix4x4.CreateScale(Vector(radius, radius * stretchY, radius * stretchZ)) * Matrix4x4.CreateTranslation(Vector(x, y, z)),
             () => Lathe(0, 0, 0, material, rings * 2, true, [.. profile]));
@@ -81,7 +85,8 @@ public sealed partial class Model
 
         var along = (end - start) / length;
         var across = Vector3.Normalize(Vector3.Cross(along, MathF.Abs(along.Z) < 0.9f ? Vector3.UnitZ : Vector3.UnitX));
-        var frame = Matrix4x4.Create(new Vector4(across, 0), new Vector4(Vector3.Cross(along, across), 0), new Vector4(along, 0), new Vector4(start, 1));
+        var frame = Matrix4x4.Create(
+            new Vector4(across, 0), new Vector4(Vector3.Cross(along, across), 0), new Vector4(along, 0), new Vector4(start, 1));
         With(frame, () => Cyl(0, 0, 0, radius, length, material, endRadius));
         if (round)
         {

@@ -109,7 +109,8 @@ public sealed partial class Model
             Materials.Add(material);
         }
 
-        Triangles.Add(new Triangle(corner, edge1, edge2, NormalOf(a), NormalOf(b), NormalOf(c), _materialIndexes[material], flags | _flags));
+        Triangles.Add(
+            new Triangle(corner, edge1, edge2, NormalOf(a), NormalOf(b), NormalOf(c), _materialIndexes[material], flags | _flags));
     }
 
     private Vector3 NormalOf(Vertex vertex) => Vector3.Normalize(Vector3.TransformNormal(vertex.Normal, _normalTransform));

@@ -8,7 +8,8 @@ public sealed class Cache(string folder)
 {
     public static Cache ForThisMachine()
     {
-        var userData = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
+        var userData =
+            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
         var usual = Path.Combine(userData.Length > 0 ? userData : Path.GetTempPath(), "varnholt-baker");
         return new Cache(Environment.GetEnvironmentVariable("VARNHOLT_BAKE_CACHE") ?? usual);
     }

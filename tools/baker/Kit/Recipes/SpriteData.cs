@@ -1,6 +1,8 @@
 namespace Varnholt.Baker;
 
-/// <summary>What the game knows about a sprite besides its pixels. Battles depend on it, so it is authored and never measured.</summary>
+/// <summary>
+/// What the game knows about a sprite besides its pixels. Battles depend on it, so it is authored and never measured.
+/// </summary>
 public sealed record SpriteData
 {
     /// <summary>Updates for which an animation frame shows; 0 means four.</summary>
@@ -32,7 +34,8 @@ public sealed record SpritePoint(string Id, float X, float Y, float Z)
     private const double HeightScale = 0.75;
 
     /// <summary>The map point at which a unit or a shot appears on a point of a model.</summary>
-    public static SpritePoint FromModel(string id, double x, double y, double z) => new(id, Round(-y), Round(x), Round(z * HeightScale));
+    public static SpritePoint FromModel(string id, double x, double y, double z) =>
+        new(id, Round(-y), Round(x), Round(z * HeightScale));
 
     // Rounded so that the last bit of one machine's sine cannot change a replay; adding zero turns -0 into 0.
     private static float Round(double value) => (float)Math.Round(value, 3) + 0f;

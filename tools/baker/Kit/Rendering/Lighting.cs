@@ -1,6 +1,8 @@
 namespace Varnholt.Baker;
 
-/// <summary>The game's daylight on one model: a warm sun from the viewer's left, a cool sky, and light bounced off the ground.</summary>
+/// <summary>
+/// The game's daylight on one model: a warm sun from the viewer's left, a cool sky, and light bounced off the ground.
+/// </summary>
 public sealed class Lighting
 {
     private const float OcclusionReach = 0.7f;

@@ -17,7 +17,8 @@ public static class RenderCache
         }
 
         var triangles = Cache.Hash(MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(model.Triangles)));
-        var key = Cache.Hash([rendererKey, view, triangles, .. model.Lights.Select(light => $"{light}"), .. model.Materials.Select(Describe)]);
+        var key = Cache.Hash(
+            [rendererKey, view, triangles, .. model.Lights.Select(light => $"{light}"), .. model.Materials.Select(Describe)]);
         if (cache.Contains(key))
         {
             return Picture.Unpack(cache.Read(key));

@@ -38,18 +38,21 @@ public static class Renderer
     }
 
     /// <summary>The whole model, as large as fits in the middle of a picture. A yaw of 0 looks at its front (+y).</summary>
-    public static Picture Icon(Model model, int width, int height, double yaw = 25, double elevation = 25, RenderOptions? options = null)
+    public static Picture Icon(
+        Model model, int width, int height, double yaw = 25, double elevation = 25, RenderOptions? options = null)
     {
         options ??= new RenderOptions { Outline = Math.Clamp(Math.Min(width, height) / 55.0, 1.3, 3.4) };
         var camera = Camera.Orbit(yaw, elevation);
         var (min, max) = Bounds(CornersOf(model), camera);
-        var room = (new Vector2(width, height) - new Vector2((float)options.Outline * 2 + 4)) / Vector2.Max(max - min, new Vector2(1e-3f));
+        var room =
+            (new Vector2(width, height) - new Vector2((float)options.Outline * 2 + 4)) / Vector2.Max(max - min, new Vector2(1e-3f));
         return Framed(model, camera, (min + max) / 2, Math.Min(room.X, room.Y), new SKSizeI(width, height), options);
     }
 
     /// <summary>A close-up centred on <paramref name="focus"/> that shows <paramref name="span"/> tiles from top to bottom.</summary>
     public static Picture Portrait(
-        Model model, int width, int height, Point3 focus, double span, double yaw = 20, double elevation = 10, RenderOptions? options = null)
+        Model model, int width, int height, Point3 focus, double span, double yaw = 20,
+        double elevation = 10, RenderOptions? options = null)
     {
         var camera = Camera.Orbit(yaw, elevation);
         options ??= new RenderOptions { Outline = 2.4 };
@@ -68,7 +71,8 @@ public static class Renderer
     private static Picture Framed(Model model, Camera camera, Vector2 centre, float zoom, SKSizeI size, RenderOptions options)
     {
         var corner = Vector2.Round(centre * zoom - new Vector2(size.Width, size.Height) / 2);
-        var picture = Render(model, camera.Zoomed(zoom), SKRectI.Create((int)corner.X, (int)corner.Y, size.Width, size.Height), options);
+        var picture =
+            Render(model, camera.Zoomed(zoom), SKRectI.Create((int)corner.X, (int)corner.Y, size.Width, size.Height), options);
         return new Picture(size.Width, size.Height, picture.Pixels);
     }
 

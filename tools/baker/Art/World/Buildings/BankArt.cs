@@ -47,7 +47,9 @@ public sealed class BankArt() : StructureRecipe("buildings3", "bank")
         {
             var (layer, spot) = Math.DivRem(i, PerLayer);
             var jitter = Noise.Hash(i) - 0.5;
-            m.CashBundle(VaultX - 0.22 + spot % 2 * 0.45 + jitter * 0.06, -1.3 + spot / 2 * 0.32, 0.32 + layer * 0.125, jitter * 12 * (layer + 1));
+            m.CashBundle(
+                VaultX - 0.22 + spot % 2 * 0.45 + jitter * 0.06, -1.3 + spot / 2 * 0.32,
+                0.32 + layer * 0.125, jitter * 12 * (layer + 1));
         }
     });
 

@@ -102,7 +102,9 @@ public sealed class ClubArt() : StructureRecipe("buildings0", "club")
                 (0.74, 0.08, 2.58), (0.74, 0.08, 2.38), (1.18, 0.08, 2.38), (1.18, 0.08, 1.45));
             for (var ray = -3; ray <= 3; ray++)
             {
-                m.Rod((ray * 0.06, -0.06, 2.6), (Math.Sin(ray * 0.36) * 0.75, -0.06, 2.6 + Math.Cos(ray * 0.36) * 0.65), 0.025, Brass, 0.065);
+                m.Rod(
+                    (ray * 0.06, -0.06, 2.6),
+                    (Math.Sin(ray * 0.36) * 0.75, -0.06, 2.6 + Math.Cos(ray * 0.36) * 0.65), 0.025, Brass, 0.065);
             }
         }
 

@@ -15,7 +15,8 @@ public sealed class LabArt() : StructureRecipe("buildings3", "lab")
 
     public override void Build(Model m, int look)
     {
-        var walls = look switch { 0 => Planks, 1 => new Material(0x8c8fa8, Pattern.Brick), _ => new Material(0xe4ecf0, Pattern.Stone) };
+        var walls =
+            look switch { 0 => Planks, 1 => new Material(0x8c8fa8, Pattern.Brick), _ => new Material(0xe4ecf0, Pattern.Stone) };
         var roof = new Material(look == 0 ? 0x7f8a96 : 0x37499c, Pattern.Seam);
         var eaves = look == 2 ? 1.9 : 1.2;
         m.FootprintSlab(4, Concrete);
@@ -46,7 +47,9 @@ public sealed class LabArt() : StructureRecipe("buildings3", "lab")
         m.Pipe(0.05, Copper, (1.05, -0.35, 1.7), (1.05, 0.1, 2), (TankX, TankY, 1.8), (TankX, TankY, 1.4));
         m.Cyl(TankX, TankY, 0.08, 0.72, 0.18, Iron);
         m.Cyl(TankX, TankY, 0.26, 0.6, TankHeight, new Material(0xc5e6ee, gloss: 0.9));
-        m.Lathe(TankX, TankY, 0.26 + TankHeight, look == 2 ? Brass : Steel, 28, false, 0.68, 0, 0.68, 0.07, 0.45, 0.2, 0.12, 0.25, 0, 0.25);
+        m.Lathe(
+            TankX, TankY, 0.26 + TankHeight, look == 2 ? Brass : Steel, 28,
+            false, 0.68, 0, 0.68, 0.07, 0.45, 0.2, 0.12, 0.25, 0, 0.25);
         m.At(TankX, TankY, 0, () => m.Around(6, _ => m.Box(0.64, 0, 0.26, 0.05, 0.07, TankHeight, Iron, 0), 15));
     }
 
@@ -61,7 +64,9 @@ public sealed class LabArt() : StructureRecipe("buildings3", "lab")
         {
             m.Cyl(0, 0, 0, 0.56, 0.36, Brick);
             m.At(0.5, 0, 0.06, () => m.Box(0, 0, 0, 0.14, 0.3, 0.2, new Material(0xff7a1e, glow: 1.3), 0));
-            m.Lathe(0, 0, 0.36, Copper, 24, true, 0.42, 0, 0.56, 0.2, 0.58, 0.45, 0.44, 0.75, 0.18, 0.95, 0.13, 1.15, 0.22, 1.32, 0.16, 1.5, 0, 1.6);
+            m.Lathe(
+                0, 0, 0.36, Copper, 24, true, 0.42, 0, 0.56, 0.2, 0.58, 0.45,
+                0.44, 0.75, 0.18, 0.95, 0.13, 1.15, 0.22, 1.32, 0.16, 1.5, 0, 1.6);
             m.Torus(0, 0, 0.78, 0.58, 0.03, Brass);
         }, scale: size);
 

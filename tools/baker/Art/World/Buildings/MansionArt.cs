@@ -48,7 +48,8 @@ public sealed class MansionArt() : StructureRecipe("buildings0", "mansion")
     protected override IEnumerable<(string, Picture)> Extras() => Overlay("flag", 8, (m, phase) => m.At(-2.6, 2.6, 1.72, () =>
     {
         const int Strips = 10;
-        Point3 Cloth(int strip, double z) => (0.04 + strip * 0.07, Math.Sin(strip * 0.7 - phase * Math.Tau) * strip * 0.012, z - strip * 0.008);
+        Point3 Cloth(int strip, double z) =>
+            (0.04 + strip * 0.07, Math.Sin(strip * 0.7 - phase * Math.Tau) * strip * 0.012, z - strip * 0.008);
 
         for (var i = 0; i < Strips; i++)
         {

@@ -3,7 +3,9 @@ using static Varnholt.Baker.Palette;
 
 namespace Varnholt.Baker;
 
-/// <summary>The prison, where the crew toughens up. Its near fence is a sprite of its own, drawn over the prisoners in the yard.</summary>
+/// <summary>
+/// The prison, where the crew toughens up. Its near fence is a sprite of its own, drawn over the prisoners in the yard.
+/// </summary>
 public sealed class PrisonArt() : StructureRecipe("buildings0", "prison")
 {
     private const double Edge = 2.8;
@@ -52,7 +54,8 @@ public sealed class PrisonArt() : StructureRecipe("buildings0", "prison")
         NearFence(m);
     }
 
-    protected override IEnumerable<(string, Picture)> Extras() => [("prison_front_0", Renderer.Map(new Model(NearFence), new() { Outline = 0.6 }))];
+    protected override IEnumerable<(string, Picture)> Extras() =>
+        [("prison_front_0", Renderer.Map(new Model(NearFence), new() { Outline = 0.6 }))];
 
     private static void Yard(Model m)
     {

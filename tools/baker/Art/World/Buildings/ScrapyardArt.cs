@@ -94,7 +94,9 @@ public sealed class ScrapyardArt() : StructureRecipe("buildings0", "scrapyard")
         m.Pipe(0.05, paint, left, BoomTip, right);
         for (var rung = 0f; rung < 0.85f; rung += 0.14f)
         {
-            m.Pipe(0.026, paint, Vector3.Lerp(left, BoomTip.Vector, rung), Vector3.Lerp(right, BoomTip.Vector, rung + 0.07f), Vector3.Lerp(left, BoomTip.Vector, rung + 0.14f));
+            m.Pipe(
+                0.026, paint, Vector3.Lerp(left, BoomTip.Vector, rung),
+                Vector3.Lerp(right, BoomTip.Vector, rung + 0.07f), Vector3.Lerp(left, BoomTip.Vector, rung + 0.14f));
         }
 
         m.Pipe(0.018, Black, (-0.2, -1.2, 0.8), (-0.1, -1, 1.9), BoomTip);

@@ -72,10 +72,14 @@ public sealed class DefencePit : Recipe
         output.Sprite("Map1", "hatch_a_open", Hatch(75));
         foreach (var (name, color) in new[] { ("blue", 0x35a8ff), ("red", 0xff3428), ("orange", 0xffa01e) })
         {
-            output.Sprite("Map1", $"light_{name}_on", Renderer.Map(new Model(m => m.Ball(Corner, -Corner, 0.18, 0.11, new Material(color, glow: 1.8)))));
+            output.Sprite(
+                "Map1", $"light_{name}_on",
+                Renderer.Map(new Model(m => m.Ball(Corner, -Corner, 0.18, 0.11, new Material(color, glow: 1.8)))));
         }
 
-        output.Sprite("buildings1", "cloaked_lid", Lid(0x565b70, m => m.At(0, 0.45, 0.01, () => m.Text(0, 0, 0, 0.56, 0.9, "?", White), rx: 90)));
+        output.Sprite(
+            "buildings1", "cloaked_lid",
+            Lid(0x565b70, m => m.At(0, 0.45, 0.01, () => m.Text(0, 0, 0, 0.56, 0.9, "?", White), rx: 90)));
         output.Sprite("buildings1", "transparent_pixel", new Picture(2, 2, new byte[16]) { Pivot = Vector2.Zero });
     }
 

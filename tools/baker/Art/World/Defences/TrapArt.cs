@@ -34,7 +34,8 @@ public sealed class JawsArt() : TrapRecipe("jaws")
             }
         }, rx: angle));
 
-        static Point3 OnArc(double step, double z) => (Math.Cos(step * Math.PI / Teeth) * 0.38, Math.Sin(step * Math.PI / Teeth) * 0.38, z);
+        static Point3 OnArc(double step, double z) =>
+            (Math.Cos(step * Math.PI / Teeth) * 0.38, Math.Sin(step * Math.PI / Teeth) * 0.38, z);
     }
 }
 
@@ -166,6 +167,8 @@ public sealed class ElectricTowerArt() : StructureRecipe("buildings2", "electric
     {
         double Wobble(int step) => (Noise.Hash(step, arm, (int)(phase * 60)) - 0.5) * 0.3;
 
-        m.Pipe(0.018, CyanNeon, (0, 0.2, Head + 0.05), (Wobble(0), 0.3, Head + 0.1 + Wobble(1)), (Wobble(2), 0.42, Head + 0.1 + Wobble(3)));
+        m.Pipe(
+            0.018, CyanNeon, (0, 0.2, Head + 0.05), (Wobble(0), 0.3, Head + 0.1 + Wobble(1)),
+            (Wobble(2), 0.42, Head + 0.1 + Wobble(3)));
     }, phase * 400));
 }

@@ -27,7 +27,8 @@ public abstract class TurretRecipe(string prefix) : StructureRecipe("buildings1"
                 });
                 var (sin, cos) = Math.SinCos(double.DegreesToRadians(turn));
                 var origin = SpritePoint.FromModel("proj_origin", -sin * Muzzle.Reach, cos * Muzzle.Reach, Muzzle.Height);
-                output.Sprite(Atlas, $"{Prefix}barrel_L{level}_{heading:0000}", Renderer.Map(model), new SpriteData { Points = [origin] });
+                output.Sprite(
+                    Atlas, $"{Prefix}barrel_L{level}_{heading:0000}", Renderer.Map(model), new SpriteData { Points = [origin] });
             }
         }
     }

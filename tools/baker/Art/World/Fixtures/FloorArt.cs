@@ -37,7 +37,8 @@ public sealed class FloorArt : Recipe
             var tile = new Vector2(down + across, down - across);
             var outside = Vector2.Max(Vector2.Abs(tile) - new Vector2(size / 2f - 0.3f), Vector2.Zero).Length() - 0.3f;
             var ragged = Noise.Smooth(tile.X * 4 + 50, tile.Y * 4 + 50) * 0.7f + Noise.Smooth(tile.X * 17, tile.Y * 17) * 0.3f;
-            return new Vector4(tint * (0.8f + ragged * 0.4f), opacity * Noise.Step(beyond + 0.1f, beyond - 0.12f, outside + (ragged - 0.5f) * 0.2f));
+            return new Vector4(
+                tint * (0.8f + ragged * 0.4f), opacity * Noise.Step(beyond + 0.1f, beyond - 0.12f, outside + (ragged - 0.5f) * 0.2f));
         });
     }
 

@@ -53,7 +53,8 @@ public sealed class RoadArt : Recipe
             [("KE", -Inside, -Outside), ("KN", Inside, -Outside), ("KS", Outside, -Inside), ("KW", -Outside, -Inside)];
         foreach (var (name, x, y) in corners)
         {
-            output.Sprite("buildings2", $"road_{name}_L_1", Renderer.Map(new Model(m => m.Box(x, y, 0, Kerb, Kerb, 0.04, Stone, 0.012)), Flat));
+            output.Sprite(
+                "buildings2", $"road_{name}_L_1", Renderer.Map(new Model(m => m.Box(x, y, 0, Kerb, Kerb, 0.04, Stone, 0.012)), Flat));
         }
     }
 

@@ -76,7 +76,9 @@ public sealed class WilderStatueArt() : StatueRecipe("wilderstatue", 0x2f6a58, n
             {
                 var (sin, cos) = Math.SinCos(0.45 + feather * 0.28);
                 var length = 0.68 - feather * 0.07;
-                m.Rod((side * 0.1, -0.03, 0.58), (side * (0.1 + sin * length), -0.06, 0.58 + cos * length), 0.08, finish, 0.04, round: true);
+                m.Rod(
+                    (side * 0.1, -0.03, 0.58), (side * (0.1 + sin * length), -0.06, 0.58 + cos * length),
+                    0.08, finish, 0.04, round: true);
             }
         }
     }

@@ -5,7 +5,7 @@ namespace Varnholt.Baker;
 /// <summary>Walls: a post, with a span to each wall behind it. Every level needs all four pieces.</summary>
 public sealed class WallArt : Recipe
 {
-    private const double Post = 0.52;
+    private const double Post = 0.42;
 
     private static readonly Material Marble = new(0xf4f0ea, Pattern.Stone);
     private static readonly Material Granite = new(0x9a9eb0, Pattern.Stone);
@@ -52,7 +52,9 @@ public sealed class WallArt : Recipe
         m.Box(0, 0, 0, Post + 0.08, Post + 0.08, 0.1, style.Body.Shaded(0.7));
         m.Box(0, 0, 0.1, Post, Post, style.Height - 0.1, style.Body);
         m.Box(0, 0, style.Height, Post + 0.07, Post + 0.07, 0.08, style.Cap);
-        m.Hip(0, 0, style.Height + 0.08, Post - 0.08, Post - 0.08, 0.12, 0.12, 0.1, style.Railing == null ? style.Cap : style.Body.Plain().Shaded(0.6));
+        m.Hip(
+            0, 0, style.Height + 0.08, Post - 0.08, Post - 0.08, 0.12, 0.12, 0.1,
+            style.Railing == null ? style.Cap : style.Body.Plain().Shaded(0.6));
         if (style.Finial != null)
         {
             m.Ball(0, 0, style.Height + 0.25, 0.095, style.Finial);
@@ -63,8 +65,8 @@ public sealed class WallArt : Recipe
     private static void BuildSpan(Model m, Style style)
     {
         var height = style.Height - (style.Railing == null ? 0.14 : 0.28);
-        m.Box(0, 0.5, 0, 0.34, 1 - Post, height, style.Body, 0);
-        m.Box(0, 0.5, height, 0.39, 1 - Post, 0.06, style.Cap, 0.015);
+        m.Box(0, 0.5, 0, 0.3, 1 - Post, height, style.Body, 0);
+        m.Box(0, 0.5, height, 0.35, 1 - Post, 0.06, style.Cap, 0.015);
         if (style.Railing == null)
         {
             return;

@@ -14,10 +14,12 @@ public static class Facades
     }
 
     /// <summary>The centres of <paramref name="count"/> equal bays along a length.</summary>
-    public static IEnumerable<double> Bays(double length, int count) => Enumerable.Range(0, count).Select(i => ((i + 0.5) / count - 0.5) * length);
+    public static IEnumerable<double> Bays(double length, int count) =>
+        Enumerable.Range(0, count).Select(i => ((i + 0.5) / count - 0.5) * length);
 
     public static void SashWindow(
-        this Model m, double x, double z, double width = 0.3, double height = 0.46, bool lit = false, Material? frame = null, Material? shutters = null)
+        this Model m, double x, double z, double width = 0.3, double height = 0.46,
+        bool lit = false, Material? frame = null, Material? shutters = null)
     {
         frame ??= White;
         var (left, right) = (x - width / 2, x + width / 2);
@@ -41,7 +43,8 @@ public static class Facades
 
     /// <summary>Evenly spaced windows, some of them lit.</summary>
     public static void WindowRow(
-        this Model m, double length, int count, double z, double width = 0.3, double height = 0.46, Material? frame = null, Material? shutters = null)
+        this Model m, double length, int count, double z, double width = 0.3, double height = 0.46,
+        Material? frame = null, Material? shutters = null)
     {
         foreach (var x in Bays(length, count))
         {
@@ -59,7 +62,8 @@ public static class Facades
         }
     }
 
-    public static void Doorway(this Model m, double x, double z, double width = 0.46, double height = 0.72, Material? leaf = null, Material? frame = null)
+    public static void Doorway(
+        this Model m, double x, double z, double width = 0.46, double height = 0.72, Material? leaf = null, Material? frame = null)
     {
         m.Box(x, 0, z, width + 0.14, 0.07, height + 0.07, frame ?? White, 0.015);
         m.Box(x, 0, z, width, 0.1, height, leaf ?? DarkWood, 0);
@@ -87,12 +91,15 @@ public static class Facades
         foreach (var (index, centre) in Bays(width, count).Index())
         {
             var cloth = index % 2 == 0 ? color : White;
-            m.At(x + centre, 0, z, () => m.Prism(-half, half, cloth, 0, 0, depth * 0.6, -0.1, depth, -0.25, depth, -0.32, 0, -0.32), 90);
+            m.At(
+                x + centre, 0, z,
+                () => m.Prism(-half, half, cloth, 0, 0, depth * 0.6, -0.1, depth, -0.25, depth, -0.32, 0, -0.32), 90);
             m.Ball(x + centre, depth - 0.012, z - 0.32, half, cloth, 0.18, 0.8);
         }
     }
 
-    public static void Signboard(this Model m, double x, double z, double width, double height, string text, Material board, Material? letters = null)
+    public static void Signboard(
+        this Model m, double x, double z, double width, double height, string text, Material board, Material? letters = null)
     {
         m.Box(x, 0.04, z, width, 0.14, height, Brass);
         m.Box(x, 0.05, z + 0.04, width - 0.08, 0.14, height - 0.08, board, 0);

@@ -55,7 +55,10 @@ public static class Greenery
             var (radius, z) = (0.6 - layer * 0.108, 0.35 + layer * 0.36);
             var needles = new Material(0x2a8552, Pattern.Leaf).Shaded(0.85 + layer * 0.14);
             m.Cyl(0, 0, z, radius * 0.88, 0.62, needles, 0.01);
-            m.Around(12 - layer, _ => m.At(0, radius * 0.66, z + 0.2, () => m.Ball(0, 0, 0, radius * 0.25 + 0.015, needles, 2.1, 0.5), rx: -44), layer * 23);
+            m.Around(
+                12 - layer, _ =>
+                    m.At(0, radius * 0.66, z + 0.2, () => m.Ball(0, 0, 0, radius * 0.25 + 0.015, needles, 2.1, 0.5), rx: -44),
+                layer * 23);
         }
     }
 
@@ -68,6 +71,7 @@ public static class Greenery
     {
         var height = 1 - (double)index / perHemisphere;
         var ring = Math.Sqrt(1 - height * height);
-        return new Vector3((float)(Math.Cos(index * GoldenAngle) * ring), (float)(Math.Sin(index * GoldenAngle) * ring), (float)height);
+        return new Vector3(
+            (float)(Math.Cos(index * GoldenAngle) * ring), (float)(Math.Sin(index * GoldenAngle) * ring), (float)height);
     }
 }

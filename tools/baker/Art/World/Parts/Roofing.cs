@@ -6,7 +6,9 @@ namespace Varnholt.Baker;
 /// <summary>Roofs and what stands on them; they fill half of the view.</summary>
 public static class Roofing
 {
-    public static void ParapetWall(this Model m, double x, double y, double z, double width, double depth, double height, Material material, double thickness = 0.13)
+    public static void ParapetWall(
+        this Model m, double x, double y, double z, double width, double depth,
+        double height, Material material, double thickness = 0.13)
     {
         foreach (var side in Sides)
         {
@@ -15,19 +17,23 @@ public static class Roofing
         }
     }
 
-    public static void FlatRoof(this Model m, double x, double y, double z, double width, double depth, Material deck, Material? rim = null)
+    public static void FlatRoof(
+        this Model m, double x, double y, double z, double width, double depth, Material deck, Material? rim = null)
     {
         m.ParapetWall(x, y, z, width + 0.14, depth + 0.14, 0.17, rim ?? White);
         m.Box(x, y, z, width, depth, 0.07, deck, 0);
     }
 
     /// <summary>A pitched roof whose ridge runs along y, with its gable toward the front.</summary>
-    public static void GableRoof(this Model m, double x, double y, double z, double width, double depth, double height, Material tiles, Material gable)
+    public static void GableRoof(
+        this Model m, double x, double y, double z, double width, double depth, double height, Material tiles, Material gable)
     {
         var slope = Math.Sqrt(width * width / 4 + height * height) + 0.1;
         var pitch = double.RadiansToDegrees(Math.Atan2(height, width / 2));
         m.Prism(y - depth / 2, y + depth / 2, gable, x - width / 2, z, x + width / 2, z, x, z + height);
-        m.Rod((x, y - depth / 2 - 0.09, z + height + 0.05), (x, y + depth / 2 + 0.09, z + height + 0.05), 0.04, tiles.Plain().Shaded(1.35));
+        m.Rod(
+            (x, y - depth / 2 - 0.09, z + height + 0.05),
+            (x, y + depth / 2 + 0.09, z + height + 0.05), 0.04, tiles.Plain().Shaded(1.35));
         foreach (var side in Sides)
         {
             m.At(x, y, z + height, () =>
@@ -38,8 +44,11 @@ public static class Roofing
         }
     }
 
-    /// <summary>A cornice under a roof that slopes on all sides, up to a top that is <paramref name="inset"/> in from the eaves.</summary>
-    public static void HippedRoof(this Model m, double x, double y, double z, double width, double depth, double inset, double height, Material tiles)
+    /// <summary>
+    /// A cornice under a roof that slopes on all sides, up to a top that is <paramref name="inset"/> in from the eaves.
+    /// </summary>
+    public static void HippedRoof(
+        this Model m, double x, double y, double z, double width, double depth, double inset, double height, Material tiles)
     {
         var (topWidth, topDepth) = (Math.Max(0.02, width - inset * 2), Math.Max(0.02, depth - inset * 2));
         m.Box(x, y, z, width + 0.2, depth + 0.2, 0.11, White);

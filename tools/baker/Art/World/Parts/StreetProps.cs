@@ -103,7 +103,8 @@ public static class StreetProps
         }, scale: size);
 
     /// <summary>A saloon car; a wreck has lost its glass, wheels and shine.</summary>
-    public static void ParkedCar(this Model m, double x, double y, double z, int color, double rz, double size = 1, bool wreck = false) =>
+    public static void ParkedCar(
+        this Model m, double x, double y, double z, int color, double rz, double size = 1, bool wreck = false) =>
         m.At(x, y, wreck ? z - 0.12 * size : z, () =>
         {
             var paint = wreck ? new Material(color, Pattern.Noise) : new Material(color, gloss: 0.9);

@@ -44,7 +44,8 @@ public sealed class GroundArt : Recipe
         return new Vector2(across - down, across + down);
     }
 
-    private static Picture Render(Action<Model> build) => Renderer.Map(new Model(build), new() { Shadow = true, Outline = 0.9, Bloom = 4 }, Zoom);
+    private static Picture Render(Action<Model> build) =>
+        Renderer.Map(new Model(build), new() { Shadow = true, Outline = 0.9, Bloom = 4 }, Zoom);
 
     private static Picture Pick(Picture[] pictures, float chance) => pictures[(int)(chance * pictures.Length)];
 
@@ -140,11 +141,16 @@ public sealed class GroundArt : Recipe
         ];
         Picture[] blocks =
         [
-            .. stores.Select(store => Render(m => m.At(0, 0, -0.08, () => CornerStore.Build(m, store.Name, store.Walls, store.Awning, store.Storeys, store.Roof), scale: 1.15))),
+            .. stores.Select(
+                store => Render(
+                    m => m.At(
+                        0, 0, -0.08, () => CornerStore.Build(m, store.Name, store.Walls, store.Awning, store.Storeys, store.Roof),
+                        scale: 1.15))),
             Render(m => Square(m, fountain: true)),
             Render(m => Square(m, fountain: false)),
         ];
-        Picture[] cars = [.. new[] { 0xd22f35, 0xf6c12b, 0x2f6fc0, 0xf1e4c4 }.Select(color => Render(m => m.ParkedCar(0, 0, 0, color, 0, 0.95)))];
+        Picture[] cars =
+            [.. new[] { 0xd22f35, 0xf6c12b, 0x2f6fc0, 0xf1e4c4 }.Select(color => Render(m => m.ParkedCar(0, 0, 0, color, 0, 0.95)))];
         var lamp = Render(m => m.StreetLamp(0, 0, 0));
         for (var column = 0; column < 6; column++)
         {
@@ -167,7 +173,8 @@ public sealed class GroundArt : Recipe
         var (pier, cargo) = (Render(m => m.Pier()), Render(m => m.Cargo()));
         var bollard = Render(m => m.Lathe(0, 0, 0, Iron, 12, false, 0.1, 0, 0.08, 0.18, 0.14, 0.2, 0.12, 0.27, 0, 0.28));
         var (lamp, van) = (Render(m => m.StreetLamp(0, 0, 0)), Render(m => m.ParkedCar(0, 0, 0, 0x2f6a58, -90, 1.1)));
-        Picture[] boats = [.. new[] { Red, Navy, Yellow }.Select(hull => Render(m => m.At(0, 0, 0, () => m.Tugboat(hull), 90, scale: 1.5)))];
+        Picture[] boats =
+            [.. new[] { Red, Navy, Yellow }.Select(hull => Render(m => m.At(0, 0, 0, () => m.Tugboat(hull), 90, scale: 1.5)))];
         var planter = Render(m =>
         {
             m.Cyl(0, 0, 0, 0.5, 0.14, White);

@@ -49,11 +49,15 @@ public static class Terrain
         var asphalt = Rgb(0x62667a) * (0.93f + grain * 0.06f + Noise.Smooth(tile.X * 1.3f, tile.Y * 1.3f) * 0.08f);
         var dash = Noise.Step(0.05f, 0.025f, across) * (along - MathF.Floor(along) < 0.5f ? 1 : 0);
         var color = Vector3.Lerp(asphalt * (1 - 0.2f * Noise.Step(0.55f, StreetHalfWidth, across)), Rgb(0xf5cd55), dash);
-        color = Vector3.Lerp(color, Flagstones(tile, grain) * 1.06f, Noise.Step(StreetHalfWidth - 0.015f, StreetHalfWidth + 0.015f, across));
-        return Vector3.Lerp(color, land * (0.85f + 1.5f * Math.Max(0, across - PavementEdge)), Noise.Step(PavementEdge - 0.015f, PavementEdge + 0.015f, across));
+        color = Vector3.Lerp(
+            color, Flagstones(tile, grain) * 1.06f, Noise.Step(StreetHalfWidth - 0.015f, StreetHalfWidth + 0.015f, across));
+        return Vector3.Lerp(
+            color, land * (0.85f + 1.5f * Math.Max(0, across - PavementEdge)),
+            Noise.Step(PavementEdge - 0.015f, PavementEdge + 0.015f, across));
     }
 
-    public static Vector3 WildGrass(float patches, float grain) => Vector3.Lerp(Rgb(0x4f9236), Rgb(0x7ab644), patches) * (0.95f + grain * 0.1f);
+    public static Vector3 WildGrass(float patches, float grain) =>
+        Vector3.Lerp(Rgb(0x4f9236), Rgb(0x7ab644), patches) * (0.95f + grain * 0.1f);
 
     private static Vector3 Grass(Vector2 tile, float grain)
     {
@@ -88,7 +92,8 @@ public static class Terrain
         }
 
         var swell = Noise.Smooth(tile.X * 2.2f + Noise.Smooth(tile.X, tile.Y * 1.4f) * 1.5f, tile.Y * 0.6f);
-        var crest = Noise.Step(0.05f, 0, Math.Abs(swell - 0.5f)) * Noise.Step(0.45f, 0.8f, Noise.Smooth(tile.X * 0.9f + 9, tile.Y * 0.7f));
+        var crest =
+            Noise.Step(0.05f, 0, Math.Abs(swell - 0.5f)) * Noise.Step(0.45f, 0.8f, Noise.Smooth(tile.X * 0.9f + 9, tile.Y * 0.7f));
         var foam = Noise.Step(0.85f, 0.5f, offshore + swell * 0.25f);
         var water = Vector3.Lerp(Rgb(0x38bccc), Rgb(0x1768b4), Noise.Step(0, 9, offshore + swell * 2));
         return Vector3.Lerp(water, Rgb(0xe4f8ff), Math.Max(crest * 0.45f, foam * 0.8f));
