@@ -1,7 +1,7 @@
 namespace Quorvanel;
 
 /// <summary>Plays a clip on a draw call in its next update.</summary>
-public sealed class UIControlHandler_AttachAnimation(string animResourcePath) : UIControlHandler
+public class UIControlHandler_AttachAnimation(string animResourcePath) : UIControlHandler
 {
     public override bool Update()
     {

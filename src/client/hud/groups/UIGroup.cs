@@ -1,0 +1,72 @@
+namespace Varnholt.Client;
+
+/// <summary>The controller of one heads-up panel. Each frame it decides for itself whether it is on screen.</summary>
+public abstract partial class UIGroup
+{
+    private const int MostBarButtonsInPortrait = 2;
+    private const int MostBarButtonsInLandscape = 4;
+
+    private int _cornersLastBlockedFrame;
+
+    public static T? GetCurrentScreen<T>()
+        where T : GameScreen
+    {
+        var screen = Game.currentScreen as T;
+        if (screen == null)
+        {
+            PlatformLog.Error($"Unable to retrieve screen '{typeof(T).Name}'");
+        }
+
+        return screen;
+    }
+
+    public static void FadeOutAndDie(UIControl_Container? container)
+    {
+        container?.RemoveHandlersOfType<UIButtonClickHandler>();
+        container?.AddHandler<UIHandler_FadeOutSubtreeAndDie>();
+    }
+
+    public virtual bool ShouldBeVisible() => true;
+
+    public virtual bool IsVisible() => true;
+
+    public virtual void Show()
+    {
+    }
+
+    public virtual void Hide()
+    {
+    }
+
+    public virtual void Update()
+    {
+        switch (ShouldBeVisible(), IsVisible())
+        {
+            case (true, false):
+                Show();
+                break;
+            case (false, true):
+                Hide();
+                break;
+        }
+    }
+
+    /// <summary>Removes everything at once, because the screen ends.</summary>
+    public abstract void Shutdown();
+
+    /// <summary>Whether the bottom corners are free, and have been for a frame: one window often hands over to the next.</summary>
+    public bool ShouldLeftAndRightBottomButtonsBeVisible()
+    {
+        var mostBarButtons = Display.Width < Display.Height ? MostBarButtonsInPortrait : MostBarButtonsInLandscape;
+        var blocked = UIGroupState.fullScreenUIOpen || UIGroupState.leaderboardWindow || UIGroupState.allianceWindow
+            || UIGroupState.shopWindow || UIGroupState.trainWindow || UIGroupState.researchWindow
+            || UIGroupState.selectBossWindow || UIGroupState.populateBuildingPanelOpen || UIGroupState.rewardsScreen
+            || UIGroupState.structureOptionsPanelButtonCount > mostBarButtons;
+        if (blocked)
+        {
+            _cornersLastBlockedFrame = FrameTime.Count;
+        }
+
+        return FrameTime.Count - _cornersLastBlockedFrame > 1;
+    }
+}

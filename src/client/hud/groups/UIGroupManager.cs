@@ -1,0 +1,45 @@
+namespace Varnholt.Client;
+
+/// <summary>The heads-up groups of a town screen, updated in the order in which they were added.</summary>
+public sealed class UIGroupManager
+{
+    private readonly List<UIGroup> _groups = [];
+
+    public void Add(UIGroup? group)
+    {
+        if (group != null)
+        {
+            _groups.Add(group);
+        }
+    }
+
+    public void Update() => ForEach(static group => group.Update());
+
+    public void Shutdown()
+    {
+        ForEach(static group => group.Shutdown());
+        _groups.Clear();
+    }
+
+    public T? GetFirst<T>()
+        where T : UIGroup => _groups.OfType<T>().FirstOrDefault();
+
+    public void RemoveFirst<T>()
+        where T : UIGroup
+    {
+        if (GetFirst<T>() is { } group)
+        {
+            group.Shutdown();
+            _groups.Remove(group);
+        }
+    }
+
+    // By index over the live list: a group may add another, or end the screen.
+    private void ForEach(Action<UIGroup> action)
+    {
+        for (var i = 0; i < _groups.Count; i++)
+        {
+            action(_groups[i]);
+        }
+    }
+}

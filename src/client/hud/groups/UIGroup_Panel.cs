@@ -1,0 +1,39 @@
+namespace Varnholt.Client;
+
+/// <summary>A group with one root control, which is built when it shows and fades away when it hides.</summary>
+public abstract class UIGroup_Panel : UIGroup
+{
+    public UIControl_Container? container { get; protected set; }
+
+    public override bool IsVisible() => container != null;
+
+    public override void Show()
+    {
+        if (container == null && Build() is { } root)
+        {
+            container = root;
+            Game.uiSafeArea.Add(root);
+            OnShown(root);
+        }
+    }
+
+    public override void Hide()
+    {
+        FadeOutAndDie(container);
+        container = null;
+    }
+
+    public override void Shutdown()
+    {
+        container?.RemoveFromTree();
+        container = null;
+    }
+
+    /// <summary>Makes and fills the root, which is then added to the safe area.</summary>
+    protected abstract UIControl_Container? Build();
+
+    /// <summary>The root is in the tree and laid out.</summary>
+    protected virtual void OnShown(UIControl_Container root)
+    {
+    }
+}

@@ -1,0 +1,85 @@
+namespace Varnholt.Client;
+
+/// <summary>The stack of toasts, from which the oldest leaves every two seconds.</summary>
+public sealed class UIGroup_UserMessages : UIGroup
+{
+    private const float SecondsPerLine = 2f;
+    private const int MostLines = 5;
+    private const float Depth = -1170f;
+
+    private readonly List<string> _messages = [];
+    private float _timer;
+    private UIControl_DrawCall? _drawCall;
+
+    public int countMessages => _messages.Count;
+
+    public void Do(string? s, bool allowRepetitions)
+    {
+        if (string.IsNullOrEmpty(s))
+        {
+            PlatformLog.Warning("Empty message to user?");
+            return;
+        }
+
+        if (!allowRepetitions && _messages.LastOrDefault() == s)
+        {
+            return;
+        }
+
+        _messages.Add(s);
+        if (_timer <= 0f)
+        {
+            _timer = SecondsPerLine;
+        }
+
+        if (_messages.Count > MostLines)
+        {
+            _messages.RemoveAt(0);
+        }
+    }
+
+    public void Clear() => _messages.Clear();
+
+    public override void Update()
+    {
+        base.Update();
+        UserMessages.messageHandler = Do;
+        UserMessages.clearHandler = Clear;
+
+        if (_messages.Count > 0 && (_timer -= FrameTime.Delta) <= 0f)
+        {
+            _messages.RemoveAt(0);
+            _timer = SecondsPerLine;
+        }
+
+        if (_messages.Count == 0)
+        {
+            Shutdown();
+        }
+        else
+        {
+            UpdateTextControl();
+        }
+    }
+
+    public void UpdateTextControl()
+    {
+        if (_drawCall == null)
+        {
+            _drawCall = UISystem.Require<UIControl_DrawCall>("userMessage");
+            _drawCall.MakeInfoUnique().zOffset = Depth;
+            Game.uiSafeArea.Add(_drawCall);
+        }
+
+        var withoutEchoes = _messages.Where((line, index) => index == 0 || line != _messages[index - 1]);
+        _drawCall.Require<UIControl_Label>().text = string.Join('\n', withoutEchoes);
+    }
+
+    public override void Shutdown()
+    {
+        _messages.Clear();
+        _timer = 0f;
+        _drawCall?.RemoveFromTree();
+        _drawCall = null;
+    }
+}

@@ -1,0 +1,15 @@
+namespace Varnholt.Client;
+
+/// <summary>A handler that works on its owner's nearest draw call, and waits while there is none.</summary>
+public abstract class DrawCallHandler : UIControlHandler
+{
+    protected UIControl_DrawCall? drawCall { get; private set; }
+
+    public override bool Update()
+    {
+        drawCall ??= owner.FindDrawCall();
+        return drawCall == null || Update(drawCall);
+    }
+
+    protected abstract bool Update(UIControl_DrawCall target);
+}

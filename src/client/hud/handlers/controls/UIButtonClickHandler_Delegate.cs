@@ -1,0 +1,29 @@
+namespace Varnholt.Client;
+
+/// <summary>The delayed click handler that runs a function.</summary>
+public sealed class UIButtonClickHandler_Delegate : UIButtonClickHandler
+{
+    private readonly Action? _del;
+    private readonly Action<UIControl_Button>? _delWithParam;
+
+    public UIButtonClickHandler_Delegate(Action? del) => _del = del;
+
+    public UIButtonClickHandler_Delegate(Action<UIControl_Button>? delWithParam)
+    {
+        if (delWithParam == null)
+        {
+            PlatformLog.Error("d is null");
+        }
+
+        _delWithParam = delWithParam;
+    }
+
+    public override void OnClick_Impl()
+    {
+        _del?.Invoke();
+        if (owner is UIControl_Button button)
+        {
+            _delWithParam?.Invoke(button);
+        }
+    }
+}

@@ -1,0 +1,14 @@
+namespace Varnholt.Client;
+
+/// <summary>Plays a button's click, or the sound that its metadata names.</summary>
+public sealed class UIHandler_ButtonClickSound : UIControlHandler
+{
+    public const string DefaultSound = "ui_button_click";
+
+    public string audioClipId => owner.info.metadata is { } named && !IsHint(named) ? named : DefaultSound;
+
+    public override void OnClick() => AudioManager.Play(audioClipId);
+
+    // Metadata also carries words for the layout and for text fields.
+    private static bool IsHint(string metadata) => metadata is UIHandler_TextInput.AutoOpen or "cb_opt_hint" or "high_quality";
+}

@@ -1,0 +1,95 @@
+namespace Varnholt.Client;
+
+/// <summary>A short fade of a draw call and of all those inside it.</summary>
+public abstract class AlphaFade : DrawCallHandler
+{
+    private const float TotalTime = 0.15f;
+
+    private float _timer;
+
+    /// <summary>Seconds before the fade begins.</summary>
+    public float delay { get; set; }
+
+    public void SetAlpha(float alpha) => drawCall?.AllInBranch<UIControl_DrawCall>().ForEach(inner => inner.SetAlpha(alpha));
+
+    protected override bool Update(UIControl_DrawCall target)
+    {
+        if (delay > 0f)
+        {
+            delay -= FrameTime.Delta;
+        }
+        else
+        {
+            _timer += FrameTime.Delta;
+        }
+
+        SetAlpha(AlphaAt(Math.Min(1f, _timer / TotalTime)));
+        return _timer < TotalTime;
+    }
+
+    protected abstract float AlphaAt(float progress);
+}
+
+/// <summary>Fades in. At low quality, a window that has finished appearing stops the town from being drawn behind it.</summary>
+public sealed class UIHandler_AlphaFadeIn : AlphaFade
+{
+    protected override bool Update(UIControl_DrawCall target)
+    {
+        var fading = base.Update(target);
+        if (!fading && owner.id == "popUpWindow" && DEQualitySettings.uiLowQuality)
+        {
+            owner.AddHandler<UIHandler_GameRenderDisabler>();
+        }
+
+        return fading;
+    }
+
+    protected override float AlphaAt(float progress) => progress;
+}
+
+/// <summary>Fades out, and leaves the control in the tree.</summary>
+public sealed class UIHandler_AlphaFadeOut : AlphaFade
+{
+    protected override float AlphaAt(float progress) => 1f - progress;
+}
+
+/// <summary>Keeps a draw call unseen for half a second, then fades it in.</summary>
+public sealed class UIHandler_WaitToFadeIn : OwnDrawCallHandler
+{
+    private float _timer = 0.5f;
+
+    protected override bool Update(UIControl_DrawCall target)
+    {
+        target.SetAlpha(0f);
+        _timer -= FrameTime.Delta;
+        if (_timer < 0f)
+        {
+            owner.AddHandler<UIHandler_AlphaFadeIn>();
+        }
+
+        return _timer >= 0f;
+    }
+}
+
+/// <summary>Fades its owner out and removes it.</summary>
+public class UIHandler_FadeOutSubtreeAndDie(float totalTime, int waitFrames = 0) : VanishingHandler(totalTime, waitFrames)
+{
+    public UIHandler_FadeOutSubtreeAndDie()
+        : this(totalTime: 0.2f)
+    {
+    }
+
+    /// <summary>Lowers the alpha; what is fainter already never brightens.</summary>
+    public static void SetMaxAlpha(UIControl_DrawCall drawCall, float alpha)
+    {
+        if (drawCall.hasGameObject && drawCall.uniqueMaterial is { } material && material.Color.A > alpha)
+        {
+            material.Color = material.Color.WithAlpha(alpha);
+        }
+    }
+
+    protected override void Apply(UIControl_DrawCall drawCall, float remaining) => SetMaxAlpha(drawCall, remaining);
+}
+
+/// <summary>Lingers for a moment, then fades slowly and removes its owner.</summary>
+public sealed class UIHandler_FadeOutSubtreeAndDie_Slow() : UIHandler_FadeOutSubtreeAndDie(totalTime: 2.5f, waitFrames: 10);

@@ -1,0 +1,77 @@
+namespace Varnholt.Client;
+
+/// <summary>Keeps its owner on the part of the screen that nothing covers.</summary>
+public sealed class UIHandler_AdjustToSafeAreaBounds : UIControlHandler
+{
+    private Rect? _lastSafeArea;
+
+    public static void DoAdjustToSafeArea(UIControl control)
+    {
+        var area = UISystem.safeArea;
+        var info = control.MakeInfoUnique();
+        info.size = LayoutText.Pair(area.Width, area.Height);
+        info.offset = LayoutText.Pair(area.X, area.Y);
+        control.Realign();
+    }
+
+    public override void OnAdd() => DoAdjustToSafeArea(owner);
+
+    public override bool Update()
+    {
+        if (_lastSafeArea != UISystem.safeArea)
+        {
+            _lastSafeArea = UISystem.safeArea;
+            DoAdjustToSafeArea(owner);
+        }
+
+        return true;
+    }
+}
+
+/// <summary>Keeps its owner as large as the screen.</summary>
+public sealed class UIHandler_AdjustToScreenSize : UIControlHandler
+{
+    private Vector2 _lastSize;
+
+    public static void DoAdjustToScreenSize(UIControl control)
+    {
+        control.MakeInfoUnique().size = LayoutText.Pair(Display.Width, Display.Height);
+        control.Realign();
+    }
+
+    public override void OnAdd() => DoAdjustToScreenSize(owner);
+
+    public override bool Update()
+    {
+        if (_lastSize != Display.Size)
+        {
+            _lastSize = Display.Size;
+            DoAdjustToScreenSize(owner);
+        }
+
+        return true;
+    }
+}
+
+/// <summary>Builds its owner anew from its definition when the screen turns between portrait and landscape.</summary>
+public sealed class UIHandler_RebuildOnDeviceOrientationChange : UIControlHandler
+{
+    private string? _currentOrientation;
+
+    public override bool Update()
+    {
+        var before = _currentOrientation;
+        _currentOrientation = UIControlInfo.deviceOrientation;
+        if (before != null && before != _currentOrientation)
+        {
+            (owner as UIControl_Container)?.RemoveAll();
+            owner.Init(owner.info);
+            owner.Realign();
+        }
+
+        return true;
+    }
+}
+
+/// <summary>Marks a control that has no place on a loading screen.</summary>
+public sealed class UIHandler_RemoveWhenLoading : UIControlHandler;

@@ -1,0 +1,36 @@
+namespace Varnholt.Client;
+
+/// <summary>Moves the interface so that its owner stays in the middle of what an on-screen keyboard leaves free.</summary>
+public sealed class UIHandler_TextInputCentraliser : UIControlHandler
+{
+    private const float SmallestStep = 0.5f;
+
+    private bool _wasActivated;
+
+    public override bool Update()
+    {
+        if (TextEntry.IsKeyboardVisible)
+        {
+            var keyboardHeight = Machine.Platform == PlatformKind.Android ? Display.Height / 2f : TextEntry.KeyboardArea.Height;
+            var gap = (Display.Height - keyboardHeight - owner.height) / 2f - owner.globalPosition.Y;
+            Game.uiSafeArea.position += new Vector2(0f, MathF.Abs(gap / 2f) < SmallestStep ? gap : gap / 2f);
+            _wasActivated = true;
+        }
+        else if (_wasActivated)
+        {
+            var shift = Game.uiSafeArea.position.Y;
+            _wasActivated = MathF.Abs(shift) > SmallestStep;
+            Game.uiSafeArea.position = new Vector2(0f, _wasActivated ? shift / 2f : 0f);
+        }
+
+        return true;
+    }
+
+    public override void OnRemove()
+    {
+        if (_wasActivated)
+        {
+            Game.uiSafeArea.position = Vector2.Zero;
+        }
+    }
+}
