@@ -7,7 +7,7 @@ namespace Varnholt.Baker;
 public sealed class ScrapyardArt() : StructureRecipe("buildings0", "scrapyard")
 {
     private static readonly int[] Paints = [0xb5482f, 0x4f86a8, 0xc9a23c, 0x5f9a62, 0x8a6ab0];
-    private static readonly Point3 BoomTip = (0.9, 0.8, 2.9);
+    private static readonly Point3 BoomTip = (1.9, -0.9, 3.3);
 
     protected override SpritePoint[] Points => Slots((-0.4, 2, 0), (0.3, 2.1, 0), (-1.1, 2.1, 0));
 
@@ -88,9 +88,9 @@ public sealed class ScrapyardArt() : StructureRecipe("buildings0", "scrapyard")
             m.Box(0, -0.1, 0.3, 0.9, 1.05, 0.45, paint, 0.05);
             m.Box(0, -0.1, 0.75, 0.7, 0.6, 0.36, PaleGlass);
             m.Box(0, -0.1, 1.1, 0.8, 0.72, 0.08, paint);
-        }, -29);
+        }, -90);
 
-        var (left, right) = (new Vector3(0.05f, -0.25f, 0.7f), new Vector3(0.5f, -0.5f, 0.7f));
+        var (left, right) = (new Vector3(0.45f, -0.45f, 0.7f), new Vector3(0.45f, -1.05f, 0.7f));
         m.Pipe(0.05, paint, left, BoomTip, right);
         for (var rung = 0f; rung < 0.85f; rung += 0.14f)
         {
@@ -99,7 +99,7 @@ public sealed class ScrapyardArt() : StructureRecipe("buildings0", "scrapyard")
                 Vector3.Lerp(right, BoomTip.Vector, rung + 0.07f), Vector3.Lerp(left, BoomTip.Vector, rung + 0.14f));
         }
 
-        m.Pipe(0.018, Black, (-0.2, -1.2, 0.8), (-0.1, -1, 1.9), BoomTip);
+        m.Pipe(0.018, Black, (-0.5, -0.75, 0.8), (-0.2, -0.75, 2), BoomTip);
         m.Ball(BoomTip.Vector.X, BoomTip.Vector.Y, BoomTip.Vector.Z, 0.11, Iron);
     }
 }
