@@ -1,0 +1,25 @@
+namespace Varnholt.Client;
+
+/// <summary>A screen that runs one battle, fought live or played back.</summary>
+public abstract class GameScreen_Town_Battle : GameScreen_Town
+{
+    public const int NoBattle = -1;
+
+    /// <summary>Exists from activation to deactivation; its defending town is the screen's world.</summary>
+    public DEBattle? battle { get; protected set; }
+
+    /// <summary>The server's number of the battle.</summary>
+    public int battleId { get; protected set; } = NoBattle;
+
+    public static int GetCurrentBattleId() => (Game.currentScreen as GameScreen_Town_Battle)?.battleId ?? NoBattle;
+
+    public virtual bool HasBattleStarted() => true;
+
+    public bool HasBattleEnded() => battle?.HasEnded() ?? false;
+
+    protected void DisposeBattle()
+    {
+        battle?.Dispose();
+        battle = null;
+    }
+}

@@ -1,0 +1,117 @@
+namespace Varnholt.Client;
+
+// Taps and holds on the map become deployments; whatever they leave over moves the map.
+public partial class GameScreen_Town_Battle_Attack
+{
+    private const float StillPointerRadius = 100f;
+
+    private UIControl_DrawCall? _deployableArea;
+    private Vector2 _pressPosition;
+    private float _holdTimer;
+
+    private static (float StartsAt, float Interval) AutoRepeat =>
+        Game.lastKnownHomeTown is { unlimitedUnits: true } ? (0.2f, 0.04f) : (0.4f, 0.15f);
+
+    /// <summary>Orders one unit of a kind to a map position. The battle takes it off its stack on accepting the order.</summary>
+    public bool DeployUnit(DEObjectDescriptor? unitType, Vector2 worldPos)
+    {
+        if (battle is not { gameState: { retreatStarted: false, battleEndedConditionReached: false } town }
+            || battle.GetAttackersAvailableUnitsWithSpecs(unitType)?.Peek() is not { } next)
+        {
+            return false;
+        }
+
+        if (next.InstantiateAsUnit() is not { spreadsheet.allowDeployAnywhere: true } && !town.CanDeployUnitAt(worldPos))
+        {
+            DisplayDeployableArea();
+            AudioManager.Play("ui_unit_cannot_deploy");
+            return false;
+        }
+
+        AddToCurrentFramesInput(BattleCommands.Deploy(next, worldPos));
+        Input_MapNavigation.ResetVariables();
+        _deployedTroops++;
+        return true;
+    }
+
+    protected void CreateDeployableAreaControl() =>
+        _deployableArea = world == null ? null : new UIControlHandler_DeployableArea(world).CreateControl();
+
+    private void DisplayDeployableArea()
+    {
+        _deployableArea?.GetFirstHandlerOfType<UIControlHandler_DeployableArea>()?.Display();
+        UserMessages.ReportId("cant_deploy_here", allowRepetitions: false);
+    }
+
+    private void UpdateInput()
+    {
+        if (!UIHandler_AnyInteraction.check && !UIGroupState.fullScreenUIOpen && !UpdateInput_DeployTroops())
+        {
+            Input_MapNavigation.Update();
+        }
+    }
+
+    /// <summary>True while deploying has the pointer.</summary>
+    private bool UpdateInput_DeployTroops()
+    {
+        if (deployableUnitsPanel?.IsDraggingOutObject() == true)
+        {
+            return true;
+        }
+
+        if (selectedUnitType?.Peek() is not { } unitType)
+        {
+            _holdTimer = 0f;
+            return false;
+        }
+
+        if (Input.WasPressed(MouseButton.Left))
+        {
+            _pressPosition = Input.Pointer;
+            _holdTimer = 0f;
+            return false;
+        }
+
+        bool held = Input.IsHeld(MouseButton.Left);
+        bool deployed = false;
+
+        // Once the stream of units has started, it follows the pointer wherever it goes.
+        if (Vector2.Distance(Input.Pointer, _pressPosition) < StillPointerRadius || _holdTimer >= AutoRepeat.StartsAt)
+        {
+            if (Input.WasReleased(MouseButton.Left))
+            {
+                deployed = DeployAt(unitType, Input.Pointer);
+            }
+            else if (held)
+            {
+                UpdateHold(unitType);
+            }
+        }
+
+        _holdTimer = held ? _holdTimer : 0f;
+        return deployed || _holdTimer >= AutoRepeat.StartsAt;
+    }
+
+    private void UpdateHold(DEObjectDescriptor unitType)
+    {
+        var (startsAt, interval) = AutoRepeat;
+        _holdTimer += FrameTime.Delta;
+        if (_holdTimer <= startsAt + interval)
+        {
+            return;
+        }
+
+        _holdTimer = startsAt;
+        if (Input.Touches.Count == 0)
+        {
+            DeployAt(unitType, Input.Pointer);
+        }
+
+        foreach (var touch in Input.Touches)
+        {
+            DeployAt(unitType, touch.Position);
+        }
+    }
+
+    private bool DeployAt(DEObjectDescriptor unitType, Vector2 pointer) => DeployUnit(unitType, MapView.TouchPosToMap(pointer));
+}

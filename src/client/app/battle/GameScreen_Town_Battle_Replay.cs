@@ -1,0 +1,168 @@
+namespace Varnholt.Client;
+
+/// <summary>Runs a battle again from its recorded orders, or follows one that is still being fought.</summary>
+public sealed partial class GameScreen_Town_Battle_Replay : GameScreen_Town_Battle
+{
+    private const int LeadInCycles = 1000;
+    private const int LiveDelayCycles = 7200;
+
+    private static readonly string[] Music = ["music_battle", "music_battle_1", "music_raid_victory_stinger"];
+
+    private DEObjectData? _battleData;
+    private ReplayCameraController? _cameraController;
+
+    /// <summary>The replay was opened from the alarm that the player's own town is under attack.</summary>
+    public static bool instantAttackMode { get; private set; }
+
+    /// <summary>Cycles per frame.</summary>
+    public int replaySpeed { get; set; } = 1;
+
+    public static void GoTo(int battleId) => Load(new DEServerRequest("retrieve_replay").With("battleId", battleId));
+
+    /// <summary>Replays the last attack that a town made or suffered.</summary>
+    public static void GoTo(int townId, bool attackMade) =>
+        Load(new DEServerRequest("retrieve_last_replay").With(attackMade ? "attackerId" : "targetId", townId));
+
+    public static void GoTo_InstantAttack(int battleId)
+    {
+        GoTo(battleId);
+        instantAttackMode = true;
+    }
+
+    public override void OnActivate()
+    {
+        base.OnActivate();
+
+        // The answer stays with the loading screen, so that watching again can start over from it.
+        Restart(GameScreen_Load.loadedData ?? new DEObjectData());
+        Analytics.LogScreen("replay");
+    }
+
+    public override void Update()
+    {
+        base.Update();
+        if (battle is not { } current)
+        {
+            GameScreen_Town_Home.GoTo();
+            return;
+        }
+
+        UIGroupState.hasBattleEnded = current.HasEnded();
+        if (!UIGroupState.hasBattleEnded)
+        {
+            Advance(current);
+            Input_MapNavigation.Update();
+            Update_StreamReplayData(current);
+        }
+
+        DEChatClientManager.Update();
+        if (!current.HasEnded())
+        {
+            _cameraController?.Update();
+        }
+    }
+
+    public override void OnDeactivate()
+    {
+        _cameraController = null;
+        _battleData = null;
+        _streamRequestInProgress = false;
+        UIGroupState.showConnectionWarningIndicator = false;
+        DisposeBattle();
+        base.OnDeactivate();
+    }
+
+    private static void Load(DEServerRequest request)
+    {
+        instantAttackMode = false;
+        GameScreen_Load.Go(GameScreenId.Town_BattleReplay, request);
+    }
+
+    private static DEDeathFrameData? ReadDeathFrames(DEObjectData answer) =>
+        DE.settings.enableCrossPlatformReplaySynchronization
+        && answer.GetData("clientProvidedSummary")?.GetBytes("objectDeathData") is { } bytes
+            ? DEDeathFrameData.FromBytes(bytes)
+            : null;
+
+    private void Restart(DEObjectData answer)
+    {
+        _battleData = answer.GetData("battleData");
+        DisposeBattle();
+        battle = DEBattle.Create(
+            answer.GetData("targetData"), answer.GetData("attackerData"), RetrieveCommand, deathFrames: ReadDeathFrames(answer));
+        world = battle?.gameState;
+        if (battle is not { gameState.attacker: not null })
+        {
+            DisposeBattle();
+            return;
+        }
+
+        battle.gameState.reinforcementsData = answer.GetData("reinforcementsData");
+        battleId = answer.GetInt("battleId");
+        SetLiveFrame(battle, _battleData?.GetInt("liveBattleFrame") ?? 0);
+        if (isLive)
+        {
+            DEDebug.Log($"Live battle frame={_liveBattleFrame} => this is a live replay!");
+        }
+
+        bool tvMode = UIHandler_SettingsButton_TVModeOnOff.replayModeOn;
+        AddGroups(tvMode);
+        replaySpeed = 1;
+        AudioManager.Play(Music[DE.random.Next(Music.Length)]);
+        PreAdvanceBattle(battle);
+        _cameraController = tvMode ? new ReplayCameraController() : null;
+    }
+
+    private DEObjectData? RetrieveCommand(int cycle, int index) => DEBattle.GetCommandFromBattleData(_battleData, cycle, index);
+
+    private void AddGroups(bool tvMode)
+    {
+        bool byChoice = !instantAttackMode;
+        uiGroupManager.Add(byChoice ? new UIGroup_HomeButton() : null);
+        uiGroupManager.Add(new UIGroup_ReplaySummary(showAgainButton: byChoice && !isLive));
+        uiGroupManager.Add(byChoice && tvMode ? new UIGroup_NextBattleCountdown() : null);
+        uiGroupManager.Add(new UIGroup_BattleUnitsPanel());
+        uiGroupManager.Add(byChoice && !isLive ? new UIGroup_ReplaySpeed(this) : null);
+        uiGroupManager.Add(new UIGroup_ResourceMeters_NoRunes());
+        uiGroupManager.Add(new UIGroup_ResourceMeters_Attacker());
+        uiGroupManager.Add(new UIGroup_BattleTimer_Replay(this));
+        uiGroupManager.Add(new UIGroup_MinMaxSkulls());
+        uiGroupManager.Add(isLive ? new UIGroup_LiveReplay() : null);
+    }
+
+    /// <summary>Skips, unseen and unheard, to shortly before the first order, or to two minutes behind a live battle.</summary>
+    private void PreAdvanceBattle(DEBattle current)
+    {
+        int target = Math.Max(0, isLive ? _liveBattleFrame - LiveDelayCycles : FirstCommandCycle() - LeadInCycles);
+        DEDebug.Log($"PreAdvanceBattle: targetFrame={target}");
+
+        current.Update();
+        RenderObjectManager.Update();
+        uiGroupManager.Update();
+
+        RenderObjectManager.enabled = AudioManager.enabled = UserMessages.enabled = false;
+        while (current.currentCycle < target)
+        {
+            current.Update();
+        }
+
+        RenderObjectManager.ForceUpdate();
+        RenderObjectManager.enabled = AudioManager.enabled = UserMessages.enabled = true;
+    }
+
+    private int FirstCommandCycle() => Enumerable.Range(0, DEBattleSimulator.maxBattleCycles)
+        .FirstOrDefault(cycle => RetrieveCommand(cycle, 0) != null, DEBattleSimulator.maxBattleCycles);
+
+    private void Advance(DEBattle current)
+    {
+        for (int step = 0; step < replaySpeed && !current.HasEnded(); step++)
+        {
+            bool waitingForData = isLive && current.currentCycle >= _liveBattleFrame;
+            UIGroupState.showConnectionWarningIndicator = waitingForData;
+            if (!waitingForData)
+            {
+                current.Update();
+            }
+        }
+    }
+}
