@@ -16,7 +16,7 @@ internal sealed class BattleBenchmark : IBenchmark
     public IEnumerable<(string Figure, double Value)> Run()
     {
         Middleware.InitSpreadsheetSystem();
-        DE.settings.SetDefaults();
+        DE.InitSettings(DEGameSettings.FromData(new DEObjectData()));
         DE.clock = () => Noon;
         DEDebug.Log = DEDebug.LogWarning = _ => { };
 
