@@ -1,0 +1,128 @@
+namespace Varnholt.Client;
+
+public static partial class PopupWindows
+{
+    public static void DisplayDonateTroopsPopUp(string? user, DETroopRequestData requestData)
+    {
+        if (ListTroops(forDonation: true) is not { } troops)
+        {
+            return;
+        }
+
+        var contents = UISystem.Require<UIControl_Container>("popup_contents_donate");
+        contents.Require<UIControl_Label>("donate_text").text = UIText.Get("request_troops_dispatch_select", user);
+        UI_ChatPanel.AddUpdateScrollbarHandlers(contents, requestData);
+
+        var grid = contents.Require<UIControl_Grid>();
+        foreach (var quantity in troops.Values)
+        {
+            if (quantity.Peek()?.InstantiateAsUnit() is { } unit and not (DEObject_Vehicle or DEObject_Unit_Missile))
+            {
+                grid.Add(CreateDonateButton(quantity, unit.spreadsheet.housingSpace, requestData), false);
+            }
+        }
+
+        Show(CreatePopUpWindowWithContents(UIText.Get("request_troops_dispatch_troops"), 80, 80, contents, allowOtherWindows: true));
+    }
+
+    /// <summary>Sends one unit to a mafia member. It leaves the list only when the town has let it go.</summary>
+    public static bool SendDispatchUnitMessage(DEObjectQuantity unitQuantity, DETroopRequestData requestData)
+    {
+        if (unitQuantity.Peek() is not { } unit)
+        {
+            DEDebug.LogError("unitDescriptor is null!");
+            return false;
+        }
+
+        var order = PopupTown.Order("dispatch_units")
+            .With("objectId", PopupTown.Home?.RetrieveFirst<DEObject_Club>()?.id ?? -1)
+            .With("troopRequestId", requestData.troopRequestId)
+            .With("0", unit.ToData());
+        if (!PopupTown.Send(order))
+        {
+            DEDebug.LogError("Unable to dispatch troops: " + order);
+            return false;
+        }
+
+        unitQuantity.GetAndRemoveNext();
+        return true;
+    }
+
+    public static void DisplayAvailableTroopsWindow()
+    {
+        if (ListTroops(forDonation: false) is { } troops)
+        {
+            var grid = CreateAvailableTroopsGrid(troops, "popup_contents_available_troops", displayQuantities: true);
+            Show(CreatePopUpWindowWithContents(UIText.Get("your_gang"), 70, 70, grid, allowOtherWindows: true));
+        }
+    }
+
+    /// <summary>Unit buttons that are only there to be looked at.</summary>
+    public static UIControl_Container CreateAvailableTroopsGrid(
+        IReadOnlyDictionary<string, DEObjectQuantity> availableUnits, string controlTemplate, bool displayQuantities)
+    {
+        var container = UISystem.Require<UIControl_Container>(controlTemplate);
+        var grid = container.Require<UIControl_Grid>();
+        foreach (var quantity in availableUnits.Values)
+        {
+            var button = UIGroup_ObjectSelectionBar.CreateObjectTypeButton(quantity, null, null, null, null, simplifiedView: true);
+            button.Require<UIControl_Button>().enabled = false;
+            if (!displayQuantities)
+            {
+                UIControl.TryRemove(button, "bottom_text_dg");
+            }
+
+            grid.Add(button, false);
+        }
+
+        container.Realign();
+        return container;
+    }
+
+    public static UIControl_DrawCall DisplayBeingAttackedPopUp(Action? onCancelDelegate) => Show(CreatePopUpWindowWithContents(
+        UIText.Get("attack!"), 70, 70, UISystem.Require<UIControl>("popup_being_attacked"), onCancelDelegate));
+
+    /// <summary>Null, after telling the player, when there are none.</summary>
+    private static Dictionary<string, DEObjectQuantity>? ListTroops(bool forDonation)
+    {
+        if (PopupTown.Home is { } home && DEObjectQuantity.MakeAvailableUnitsList(home, false, forDonation, forDonation) is { Count: > 0 } troops)
+        {
+            return troops;
+        }
+
+        UserMessages.ReportId("request_troops_train");
+        return null;
+    }
+
+    private static UIControl_Container CreateDonateButton(DEObjectQuantity quantity, int housingSpace, DETroopRequestData request)
+    {
+        var button = UIGroup_ObjectSelectionBar.CreateObjectTypeButton(
+            quantity, (_, clicked) => Donate(clicked), null, null, null, simplifiedView: false);
+        button.Require<UIControl_Button>().MakeInfoUnique().autoRepeat = true;
+        button.AddHandler(updateFunc: _ =>
+        {
+            if (!Fits())
+            {
+                UIGroup_ObjectSelectionBar.ForceDisableButton(button, true);
+            }
+
+            return Fits();
+        });
+        return button;
+
+        bool Fits() => request.housingSpaceLeft >= Math.Max(housingSpace, 1);
+
+        void Donate(UIControl clicked)
+        {
+            if (Fits() && SendDispatchUnitMessage(quantity, request))
+            {
+                request.totalTroopsDonated += housingSpace;
+            }
+
+            var drawCall = clicked.FindDrawCall();
+            drawCall?.RemoveHandlersOfType<UIHandler_ColorFlashEffect>();
+            drawCall?.AddHandler(new UIHandler_ColorFlashEffect { flashColor = new Color(0.8f, 0.8f, 1f), timer = 0.25f });
+            AudioManager.Play("ui_unit_donate");
+        }
+    }
+}

@@ -1,0 +1,149 @@
+namespace Varnholt.Client;
+
+public sealed partial class PopUpMenuBuilder
+{
+    public static void DisplayPlayerOptionsPopUp(string? targetName, int targetId, int targetGroupId) =>
+        CreateBuilderWithPlayerOptions(targetName, targetId, targetGroupId)?.Display();
+
+    public static PopUpMenuBuilder CreateBuilderWithVisitOption(int targetId, bool restoreCityOnVisitOption = false)
+    {
+        var menu = new PopUpMenuBuilder();
+        menu.AddButton(UIText.Get("scout"), _ => GameScreen_Town_Visit.GoTo(targetId, restoreCityOnVisitOption));
+        return menu;
+    }
+
+    /// <summary>What can be done about another player; null for oneself.</summary>
+    public static PopUpMenuBuilder? CreateBuilderWithPlayerOptions(
+        string? targetName, int targetId, int targetGroupId, bool addChatAndStatsOption = true, bool restoreCityOnVisitOption = false)
+    {
+        if (IsSelf(targetId))
+        {
+            return null;
+        }
+
+        var menu = CreateBuilderWithVisitOption(targetId, restoreCityOnVisitOption);
+        menu.AddLabel(targetName, 0);
+        menu.AddAttackPlayerMenuOption(targetId, targetName);
+        if (targetGroupId >= 0 && !UIGroupState.allianceWindow)
+        {
+            menu.AddButton(UIText.Get("view_alliance"), _ => ViewMafia(targetGroupId), UISystem.GetRegisteredColor("tintGold"));
+        }
+
+        if (addChatAndStatsOption)
+        {
+            menu.AddChatOption(targetId, targetName);
+        }
+
+        if (targetId > 0)
+        {
+            menu.AddStatsOption(targetId);
+        }
+
+        return menu;
+    }
+
+    public void AddAttackPlayerMenuOption(int targetPlayerId, string? targetPlayersName)
+    {
+        if (PopupTown.Home is not { } home || IsSelf(targetPlayerId))
+        {
+            return;
+        }
+
+        if (home.inventory.GetItemByTypeId("bully") != null)
+        {
+            AddButton(
+                UIText.Get("item_bully_title"),
+                _ => GameScreen_Town_Battle_Attack.GoTo_BullyAttack(home, targetPlayerId, targetPlayersName ?? ""));
+        }
+
+        if (home.inventory.ContainsItemOfType<DEItem_Courier>())
+        {
+            AddButton(UIText.Get("send_item"), _ => PickItemToSend(home.inventory, targetPlayerId, targetPlayersName));
+        }
+    }
+
+    public void AddChatOption(int targetPlayerId, string? targetPlayersName)
+    {
+        if (!IsSelf(targetPlayerId))
+        {
+            AddButton(UIText.Get("chat"), _ => OpenChat(targetPlayerId, targetPlayersName ?? ""));
+        }
+    }
+
+    public void AddStatsOption(int targetPlayerId)
+    {
+        if (!IsSelf(targetPlayerId))
+        {
+            AddButton(UIText.Get("stats"), _ => RequestStats(targetPlayerId));
+        }
+    }
+
+    private static bool IsSelf(int playerId) => PopupTown.Home?.worldId == playerId;
+
+    private static void ViewMafia(int groupId)
+    {
+        UIGroupState.Reset();
+        PopupWindow_GroupView.Display(groupId);
+    }
+
+    private static void PickItemToSend(DEInventory inventory, int playerId, string? playerName)
+    {
+        if (inventory.GetFirstItemOfType<DEItem_Courier>() is not { } courier)
+        {
+            return;
+        }
+
+        var items = inventory.GetSubset(item => item.inventoryId != courier.inventoryId && item.canBeSent);
+        PopupWindow_UseItem.Display(items, Confirm, false, "send_item");
+
+        void Confirm(DEItem item) => PopupWindows.DisplayConfirmPopUpWithTwoOptions(
+            UIText.Get("confirm"), UIText.Get("send_item_confirm", item.title, playerName), () => Send(item));
+
+        void Send(DEItem item)
+        {
+            var order = PopupTown.Order("send_item")
+                .With("courierInventoryId", courier.inventoryId)
+                .With("inventoryId", item.inventoryId)
+                .With("itemTypeId", item.itemTypeId)
+                .With("targetGameStateId", playerId);
+            if (!PopupTown.Send(order))
+            {
+                UserMessages.ReportId("error");
+            }
+        }
+    }
+
+    private static void OpenChat(int playerId, string playerName)
+    {
+        var client = DEChatClientManager.AddOrUpdatePeerToPeerChatClient(playerId, playerName);
+        if (UIGroup_ChatWindow.Find() is { } chat)
+        {
+            PopupWindows.CloseAllPopUpWindows();
+            chat.OpenConversation(client);
+            DEChatClientManager.AddToOpenTabsList(playerId, playerName);
+        }
+    }
+
+    private static void RequestStats(int playerId)
+    {
+        var askedOn = Game.currentScreenId;
+        Game.serverConnection.Enqueue(new DEServerRequest("retrieve", Show).With("worldId_Visit", playerId));
+
+        void Show(DEObjectData response)
+        {
+            if (Game.currentScreenId != askedOn)
+            {
+                return;
+            }
+
+            if (DEGameState.FromData(response) is { } town)
+            {
+                PopupWindow_PlayerStats.Display(town, false);
+            }
+            else
+            {
+                DEDebug.LogError("Unable to retrieve player's town");
+            }
+        }
+    }
+}

@@ -1,0 +1,111 @@
+namespace Varnholt.Client;
+
+/// <summary>Collects the entries of a small menu that opens at the pointer and goes as soon as one is used.</summary>
+public sealed partial class PopUpMenuBuilder
+{
+    public const int DefaultPriority = 20;
+    public const float DefaultZOffset = -1059f;
+
+    private const string MenuId = "popUpMenu";
+    private const string LabelId = "popUpLabel";
+    private const string SpacerId = "popUpMenuSpacer";
+    private const float PointerInset = 25f;
+
+    private readonly List<UIControl> _controlsToAdd = [];
+
+    /// <summary>Cancels every menu, and every window too.</summary>
+    public static void CloseAllPopUpMenus() =>
+        Game.safeArea?.FindHandlers<UIHandler_PopUpCloser>().ForEach(closer => closer.StartClosingAnimation(canceled: true));
+
+    public int CountControls() => _controlsToAdd.Count;
+
+    public void AddLabel(string? text, int atIndex = -1)
+    {
+        var label = UISystem.Require<UIControl_Container>(LabelId);
+        label.SetTextInChildLabels(text);
+        Insert(label, atIndex);
+    }
+
+    public void AddButton(string label, Action<UIControl_Button>? onClickFunc, Color? color = null, int atIndex = -1, bool enabled = true)
+    {
+        var entry = CreateEntry("textButton", onClickFunc, color);
+        entry.SetTextInChildLabels(label);
+        if (!enabled)
+        {
+            entry.Require<UIControl_Button>().enabled = false;
+            entry.AddHandler(new UIHandler_ColorEnableButton { disabledColor = new Color(1f, 1f, 1f, 0.5f) });
+        }
+
+        Insert(entry, atIndex);
+    }
+
+    public void AddCurrencyButton(string label, string? icon, int currencyAmount, Action<UIControl_Button>? onClickFunc)
+    {
+        var entry = CreateEntry("textCurrencyButton", onClickFunc, null);
+        entry.Require<UIControl_Label>("mainText").text = label;
+        entry.Require<UIControl_Label>("currencyText").text = $"{currencyAmount}";
+        entry.Require<UIControl>("currencyIcon").MakeInfoUnique().spriteId = icon;
+        AddControl(entry);
+    }
+
+    public void AddControl(UIControl? control)
+    {
+        if (control == null)
+        {
+            DEDebug.LogError("control is null");
+            return;
+        }
+
+        _controlsToAdd.Add(control);
+    }
+
+    /// <summary>The menu, not attached, with its top left corner at the given point; null without entries.</summary>
+    public UIControl_Container? Build(float x, float y, int interactionPriority = DefaultPriority, float zOffset = DefaultZOffset)
+    {
+        if (_controlsToAdd is not [var first, ..])
+        {
+            return null;
+        }
+
+        var menu = UISystem.Require<UIControl_Container>(MenuId);
+        var grid = menu.Require<UIControl_Grid>();
+        if (first.id != LabelId)
+        {
+            grid.CreateAndAddControl(SpacerId, false);
+        }
+
+        _controlsToAdd.ForEach(control => grid.Add(control, false));
+        grid.CreateAndAddControl(SpacerId, false);
+        menu.MakeInfoUnique().offset = string.Create(CultureInfo.InvariantCulture, $"{x:0.##},{y:0.##}");
+        PopupWindows.SetStackPlace(menu, interactionPriority, zOffset);
+        return menu;
+    }
+
+    public void Display(int interactionPriority = DefaultPriority, float zOffset = DefaultZOffset)
+    {
+        var corner = UIPointer.MousePosition - new Vector2(PointerInset);
+        if (Build(corner.X, corner.Y, interactionPriority, zOffset) is { } menu)
+        {
+            PopupWindows.Show(menu);
+        }
+    }
+
+    private static UIControl_Container CreateEntry(string template, Action<UIControl_Button>? onClickFunc, Color? color)
+    {
+        var entry = UISystem.Require<UIControl_Container>(template);
+        var info = entry.MakeInfoUnique();
+        (info.size, info.align) = ("30%ss,8%ss", "centre");
+        UIGroup.TintButton(entry, color ?? UISystem.GetRegisteredColor("tintPurple"));
+
+        var button = entry.Require<UIControl_Button>();
+        button.AddHandler(clickFunc: _ =>
+        {
+            onClickFunc?.Invoke(button);
+            entry.FindParent<UIControl_DrawCall>(MenuId)?.RemoveFromTree();
+        });
+        return entry;
+    }
+
+    private void Insert(UIControl control, int index) =>
+        _controlsToAdd.Insert(index >= 0 && index < _controlsToAdd.Count ? index : _controlsToAdd.Count, control);
+}

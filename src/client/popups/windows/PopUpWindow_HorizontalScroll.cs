@@ -1,0 +1,210 @@
+using static Varnholt.Client.PopupControls;
+
+namespace Varnholt.Client;
+
+/// <summary>What the windows with a scrolling row of cards share. Only one of them is open at a time.</summary>
+public abstract class PopUpWindow_HorizontalScroll
+{
+    public const string GridId = "horizontal_list_grid";
+
+    private const int FrameSize = 80;
+    private const int PlainContentsHeight = 61;
+    private const int HeaderedContentsHeight = 65;
+
+    public static bool doAlphaFadeInEffect { get; private set; }
+
+    public static UIControl_Container? currentWindow { get; private set; }
+
+    public static void Display_Start()
+    {
+        // A window that went with its screen has nothing left to cancel.
+        if (currentWindow?.parent != null)
+        {
+            currentWindow.ClosePopUp(canceled: true);
+        }
+
+        currentWindow = null;
+        doAlphaFadeInEffect = true;
+    }
+
+    public static void Display_End(UIControl_Container window, int heightSS)
+    {
+        // The cards run from edge to edge, so only a tap above or below them is outside.
+        window.Require<UIControl>("popUpCloser").MakeInfoUnique().size = $"100%sw,{Ss(heightSS + 20)}";
+        PopupWindows.SetPopUpWindowSize(window, FrameSize, FrameSize);
+
+        var contentsHeight = Math.Max(heightSS, PlainContentsHeight);
+        var contents = window.Require<UIControl>("popup_contents").MakeInfoUnique();
+        (contents.size, contents.sizeDeduction) = ($"100%sw,{Ss(contentsHeight)}", "0");
+        var body = window.Require<UIControl>("window_body").MakeInfoUnique();
+        (body.size, body.sizeDeduction) = ($"130%sw,{Ss(contentsHeight + 13)}", "0");
+        window.Realign();
+
+        currentWindow = window;
+        window.FindHandler<UIHandler_PopUpCloser>()?.onCancelDelegate += () => currentWindow = null;
+    }
+
+    public static UIControl_Container CreateHorizoltalListContainer(bool startLeftAligned)
+    {
+        var list = UISystem.Require<UIControl_Container>("horizontal_scrolling_list");
+        list.Require<UIControl_Grid>().MakeInfoUnique().fitChildren = !startLeftAligned;
+        return list;
+    }
+
+    /// <summary>Lets the cards of a window's first list appear one after the other; later lists are there at once.</summary>
+    public static void AddFadeInCardsEffect(UIControl_Container? list)
+    {
+        if (doAlphaFadeInEffect && list?.FindControl<UIControl_Grid>(GridId) is { } grid)
+        {
+            var drawCalls = grid.children.OfType<UIControl_Container>().Select(card => card.FindControl<UIControl_DrawCall>());
+            foreach (var (index, drawCall) in drawCalls.OfType<UIControl_DrawCall>().Index())
+            {
+                drawCall.AddHandler(new UIHandler_AlphaFadeIn { delay = (index + 1) * 0.05f });
+                drawCall.FindHandler<UIHandler_HighlightWhenButtonPressed>()?.interpolationCountdown = (index + 1) * 0.08f + 0.2f;
+            }
+        }
+
+        doAlphaFadeInEffect = false;
+    }
+
+    public static UIControl_Container CreateCardButton(
+        string templateToUse,
+        string? textTitle,
+        string? textTopRight = null,
+        string? textPrice = null,
+        string? textBottom = null,
+        string? currencyIconId = null,
+        UIControl_Container? iconDrawCall = null,
+        UIControlHandler? handlerToAdd = null,
+        bool alignIconToBottom = false)
+    {
+        var card = UISystem.Require<UIControl_Container>(templateToUse);
+        foreach (var hidden in card.FindControls<UIControl>().Where(control => !control.info.visible && control.parent is not UIControl_Button))
+        {
+            hidden.RemoveFromTree();
+        }
+
+        SetLabelText(card, "text_title", textTitle);
+        SetLabelText(card, "text_topright", textTopRight);
+        SetLabelText(card, "text_bottom", textBottom);
+        SetLabelText(card, "text_price", textPrice);
+        if (string.IsNullOrEmpty(currencyIconId))
+        {
+            UIControl.TryRemove(card, "currency_icon");
+        }
+        else
+        {
+            card.FindControl<UIControl_Sprite>("currency_icon")?.MakeInfoUnique().spriteId = currencyIconId;
+        }
+
+        if (handlerToAdd != null)
+        {
+            card.Require<UIControl_Button>().AddHandler(handlerToAdd);
+        }
+
+        if (iconDrawCall != null)
+        {
+            if (alignIconToBottom)
+            {
+                iconDrawCall.MakeInfoUnique().align = "bottom";
+            }
+
+            card.Require<UIControl_Container>("icon_container").Add(iconDrawCall, false);
+        }
+
+        SetupButtonDimensions(card);
+        SetupButtonScaler(card);
+        return card;
+    }
+
+    public static void SetupButtonDimensions(UIControl_Container? card)
+    {
+        if (card?.MakeInfoUnique() is { } info)
+        {
+            (info.align, info.zOffsetId, info.zOffset) = ("", "", -1f);
+            card.RemoveHandlersOfTypeRecursively<UIHandler_AlphaFadeIn>();
+        }
+    }
+
+    public static void SetupButtonScaler(UIControl_Container? card)
+    {
+        if (card?.FindControl<UIControl_Button>()?.FindHandler<UIHandler_ButtonScaler>() is { } scaler)
+        {
+            (scaler.smallScale, scaler.largeScale) = (0.95f, 1.025f);
+        }
+    }
+
+    public static void AddHandlerToInfoButton(UIControl_Container card, Action? action) =>
+        card.FindControl<UIControl_Container>("info_button")?.Require<UIControl_Button>().AddHandler(clickFunc: _ => action?.Invoke());
+
+    public static void SetLabelText(UIControl_Container container, string labelId, string? text)
+    {
+        if (container.FindControl<UIControl_Label>(labelId) is { } label)
+        {
+            label.MakeInfoUnique().text = label.text = text ?? "";
+        }
+    }
+
+    /// <summary>Opens a window with a tall bar over its cards; <paramref name="fill"/> gets the window and the cards' grid.</summary>
+    protected static void DisplayWithHeader(
+        string titleTextId, PopupWindows.GetBool isOpen, PopupWindows.SetBool setOpen, Action<UIControl_Container, UIControl_Grid> fill)
+    {
+        Display_Start();
+        var window = PopupWindows.CreateWindowWithTopBar(UIText.Get(titleTextId));
+        window.Require<UIControl>("topBar").MakeInfoUnique().size = "124%ss,17.5%ss";
+
+        var page = window.Require<UIControl_Container>("popUpContents");
+        page.MakeInfoUnique().sizeDeduction = "0,17.5%ss";
+        page.Add(CreateHorizoltalListContainer(startLeftAligned: true), false);
+
+        fill(window, window.Require<UIControl_Grid>(GridId));
+        PopupWindows.BindPopupToVariable(window, isOpen, setOpen);
+        Display_End(PopupWindows.Show(window), HeaderedContentsHeight);
+    }
+
+    /// <summary>Replaces the cards of a grid.</summary>
+    protected static void SetCards(UIControl_Grid grid, IEnumerable<UIControl_Container?> cards)
+    {
+        grid.RemoveAll();
+        foreach (var card in cards.OfType<UIControl_Container>())
+        {
+            grid.Add(card, false);
+        }
+
+        grid.Realign();
+        AddFadeInCardsEffect(grid.parent);
+    }
+
+    protected static UIControl_Container CreateCardList(bool startLeftAligned, IEnumerable<UIControl_Container?> cards)
+    {
+        var list = CreateHorizoltalListContainer(startLeftAligned);
+        SetCards(list.Require<UIControl_Grid>(GridId), cards);
+        return list;
+    }
+
+    /// <summary>Greys a card out, all but its info button, while <paramref name="usable"/> does not hold.</summary>
+    protected static void EnableWhile(UIControl_Container card, Func<bool> usable) => card.Follow(usable, enabled =>
+    {
+        if (enabled)
+        {
+            UIGroup.EnableButton(card);
+        }
+        else
+        {
+            UIGroup.DisableButton(card, skipInfoButton: true);
+        }
+    });
+
+    /// <summary>An object that is in no town, made only to be shown on a card.</summary>
+    protected static T? CreateSample<T>(string objectTypeId)
+        where T : DEObject
+    {
+        var sample = DEObjectFactory.Create<T>(objectTypeId);
+        if (sample == null)
+        {
+            DEDebug.LogError("Unable to create button for object with type id=" + objectTypeId);
+        }
+
+        return sample;
+    }
+}

@@ -1,0 +1,59 @@
+namespace Varnholt.Client;
+
+/// <summary>A window with a row of tabs. Selecting one builds its page afresh.</summary>
+public static class PopupWindow_Tabbed
+{
+    public static UIControl_DrawCall Display(string title, bool topAligned, params PopUpTabI?[]? tabs) =>
+        PopupWindows.Show(CreateTabbedPopUpWindow(title, topAligned, tabs));
+
+    public static UIControl_DrawCall CreateTabbedPopUpWindow(string title, bool topAligned, params PopUpTabI?[]? tabs)
+    {
+        var window = PopupWindows.CreateWindowWithTopBar(title, topAligned);
+        var bar = window.Require<UIControl_Container>("topBarGrid");
+        for (var i = 0; i < tabs?.Length; i++)
+        {
+            if (tabs[i] is not { } tab)
+            {
+                continue;
+            }
+
+            bar.Add(CreateTabButton(window, tab, 100f / tabs.Length), false);
+            if (i < tabs.Length - 1)
+            {
+                bar.CreateAndAddControl("tab_separator", false);
+            }
+        }
+
+        return window;
+    }
+
+    private static UIControl_Container CreateTabButton(UIControl_Container window, PopUpTabI tab, float share)
+    {
+        var button = UISystem.Require<UIControl_Container>("tabButton");
+        button.Require<UIControl_Button>().MakeInfoUnique().id = tab.GetControlId();
+        button.MakeInfoUnique().size = string.Create(CultureInfo.InvariantCulture, $"{share}%,100%");
+        button.SetTextInChildLabels(tab.GetTitle());
+        if (button.FindHandler<UIHandler_Tab>() is { } handler)
+        {
+            handler.clickCallback = () => ShowPage(window, tab);
+            handler.enabledByDefault = tab.EnabledByDefault();
+        }
+
+        return button;
+    }
+
+    private static void ShowPage(UIControl_Container window, PopUpTabI tab)
+    {
+        if (window.FindHandler<UIHandler_PopUpCloser>()?.isClosing == true)
+        {
+            return;
+        }
+
+        var page = window.Require<UIControl_Container>("popUpContents");
+        page.RemoveAll();
+        if (tab.CreateContents() is { } contents)
+        {
+            page.Add(contents);
+        }
+    }
+}

@@ -1,0 +1,108 @@
+namespace Varnholt.Client;
+
+public static partial class PopupWindows
+{
+    private const string CurrencyOfferMark = "currencyOfferWindow";
+
+    /// <summary>Runs a purchase when the town can pay for it, and otherwise offers what is missing. It never spends the cost.</summary>
+    public static void DoActionWithCurrencyOffer(DEGameState world, DECurrencyAmount cost, Action action, Action? customOpenShopAction = null)
+    {
+        var missing = cost.WithAmount(cost.amount - world.StoredCurrency(cost.currencyType));
+        if (missing.amount <= 0)
+        {
+            action();
+        }
+        else if (IsCurrencyOfferOpen())
+        {
+            DEDebug.LogError("Aborting: window already shown!");
+        }
+        else if (cost.currencyType == DECurrencyType.Gold)
+        {
+            MarkAsOffer(DisplayNeedMoreGoldPopUp(missing.amount, customOpenShopAction));
+        }
+        else
+        {
+            var price = DECurrencyCalculator.CurrencyToPremiumCurrency(missing);
+            var offer = UIText.Get("you_need_soft_currency_offer", $"{missing.amount}", ColoredName(cost.currencyType), $"{price}");
+            MarkAsOffer(DisplayConfirmPopUpWithTwoOptions(UIText.Get("info"), offer, () => Accept(price)));
+        }
+
+        void Accept(int price)
+        {
+            if (world.gold < price)
+            {
+                MarkAsOffer(DisplayNeedMoreGoldPopUp(price - world.gold, customOpenShopAction));
+            }
+            else if (BuyMissingCurrency(world, cost, missing.amount))
+            {
+                action();
+            }
+        }
+    }
+
+    public static UIControl_DrawCall DisplayNeedMoreGoldPopUp(int amountNeeded, Action? customOpenShopAction = null)
+    {
+        Analytics.LogEvent("uiInteraction", "displayNeedMoreCrystalsPopUp", "display", 1);
+        return DisplayConfirmPopUpWithTwoOptions(
+            UIText.Get("info"), UIText.Get("you_need_n_additional_crystals_get_more", $"{amountNeeded}"), customOpenShopAction ?? OpenShop);
+
+        static void OpenShop()
+        {
+            CloseAllPopUpWindows();
+            UIGroupState.shopWindowGoToRunes = true;
+            PopupWindow_Shop.Display();
+        }
+    }
+
+    /// <summary>Has each cost confirmed and covered in turn, taking it off the list. Spending is up to the action.</summary>
+    public static void DisplayMultiSpendConfirmation(DEGameState gameState, List<DECurrencyAmount> costs, Action confirmAction)
+    {
+        if (costs is not [var first, ..])
+        {
+            confirmAction();
+            return;
+        }
+
+        DisplayConfirmPopUpWithTwoOptions(
+            UIText.Get("confirm"),
+            UIText.Get("spend_currency_question", first.ToUIString()),
+            () => DoActionWithCurrencyOffer(gameState, first, () =>
+            {
+                costs.RemoveAt(0);
+                DisplayMultiSpendConfirmation(gameState, costs, confirmAction);
+            }));
+    }
+
+    /// <summary>A currency's name in its own colour, with white after it.</summary>
+    internal static string ColoredName(DECurrencyType type) => $"{DECurrencyTypeName.GetColor(type)}{DECurrencyTypeName.Name(type)}#FFFFFFFF";
+
+    private static bool BuyMissingCurrency(DEGameState world, DECurrencyAmount cost, int missing)
+    {
+        world.CalcTotalCurrency(cost.currencyType, out _, out var storage);
+        if (cost.amount > storage)
+        {
+            UserMessages.Report(UIText.Get("not_enough_space_for_currency", $"{cost.amount}", cost.currencyName));
+            return false;
+        }
+
+        if (!PopupTown.Send(PopupTown.Order("buySoftCurrency").With("currencyType", (int)cost.currencyType).With("amount", missing)))
+        {
+            return false;
+        }
+
+        var covered = world.HasCurrencyAmount(cost);
+        if (!covered)
+        {
+            DEDebug.LogError("Purchase currency function didn't work as intended.");
+        }
+
+        return covered;
+    }
+
+    private static void MarkAsOffer(UIControl window) => window.MakeInfoUnique().metadata = CurrencyOfferMark;
+
+    // An offer that was just accepted is still fading, and must not block the one its action leads to.
+    private static bool IsCurrencyOfferOpen() => FindWindows(nested: true).Exists(window =>
+        window.info.metadata?.Contains(CurrencyOfferMark, StringComparison.Ordinal) == true
+        && window.FindHandler<UIHandler_PopUpCloser>()?.isClosing != true);
+}

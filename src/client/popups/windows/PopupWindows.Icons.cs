@@ -1,0 +1,42 @@
+namespace Varnholt.Client;
+
+public static partial class PopupWindows
+{
+    public static UIControl_DrawCall? CreateUnitIconDrawCall(DEObject? obj)
+    {
+        var icon = obj == null ? null : CreateUnitIconDrawCall(obj.spreadsheet.icon);
+        icon?.MakeInfoUnique().id = obj?.objectTypeId;
+        return icon;
+    }
+
+    public static UIControl_DrawCall? CreateUnitIconDrawCall(string? spriteId) =>
+        CreateSpriteDrawCall("unitConceptsAtlas", spriteId, "Atlases/unitConceptsMaterial", "bottom");
+
+    /// <summary>A structure as it looks at its present level, fitted to whatever holds the icon.</summary>
+    public static UIControl_Container? CreateDEObjectIconDrawCall(DEObject_Structure obj, bool setMinWidth = false) =>
+        obj.spreadsheet.icon.Length > 0 ? CreateUnitIconDrawCall(obj) : StructureIcon.Create(obj, setMinWidth);
+
+    /// <summary>One sprite of an atlas that fills its parent as far as its aspect allows; null when there is no such sprite.</summary>
+    internal static UIControl_DrawCall? CreateSpriteDrawCall(string atlasId, string? spriteId, string materialPath, string align)
+    {
+        if (UISystem.GetTextureAtlas(atlasId) is not { } atlas)
+        {
+            DEDebug.LogError("Unable to retrieve atlas");
+            return null;
+        }
+
+        if (atlas.FindSprite(spriteId) == null && UISystem.FindInterfaceAtlas(spriteId) == null)
+        {
+            DEDebug.LogWarning("Unable to retrieve sprite: " + spriteId);
+            return null;
+        }
+
+        var drawCall = UISystem.Require<UIControl_DrawCall>("sprite_drawcall");
+        var info = drawCall.MakeInfoUnique();
+        (info.atlasId, info.materialPath, info.zOffset, info.align) = (atlasId, materialPath, -0.05f, align);
+
+        var sprite = drawCall.Require<UIControl_Sprite>().MakeInfoUnique();
+        (sprite.spriteId, sprite.align) = (spriteId, align);
+        return drawCall;
+    }
+}

@@ -1,0 +1,130 @@
+namespace Varnholt.Client;
+
+public static partial class PopupWindows
+{
+    public const string InfoLayoutId = "popup_contents_infolayout";
+
+    private const int InfoWindowSize = 95;
+    private const string GridSpacerId = "double_column_grid_spacer";
+
+    // Lighter than the blue of the skin, to be legible on it.
+    private const string ValueColorCode = "#6FD0FFFF";
+
+    public static UIControl_DrawCall DisplayInfoPopUp(DEObject obj, bool allowSlots = false)
+    {
+        var description = CreateInfoBottomText(obj.spreadsheet.description);
+        var window = CreateInfoOrUpgradePopUp(obj, obj.spreadsheet.niceName, description, false, DEObject_Structure.WholeStructure);
+        if (allowSlots)
+        {
+            AddItemSlots(window, obj);
+        }
+
+        return Show(window);
+    }
+
+    public static UIControl_DrawCall CreateInfoOrUpgradePopUp(
+        DEObject obj, string popUpTitle, UIControl? bottomContents, bool forUpgrade, int upgradeItemIndex)
+    {
+        var statistics = CreateInfoOrUpgradePopUpRightPanelContents(obj, forUpgrade, upgradeItemIndex);
+        var level = forUpgrade && upgradeItemIndex < 0 ? obj.level + 1 : obj.level;
+        var icon = obj.AtLevel(level, () => CreateInfoIcon(obj));
+        var levelText = obj is DEObject_Removable or DEObject_Monument ? "" : $"{UIText.Get("level")} {level}";
+        return CreateInfoOrUpgradeLayoutPopUp(
+            popUpTitle, InfoWindowSize, InfoWindowSize, statistics, icon, bottomContents, InfoLayoutId, levelText);
+    }
+
+    public static UIControl_DrawCall CreateInfoOrUpgradeLayoutPopUp(
+        string title,
+        int height,
+        int width,
+        UIControl? rightContents,
+        UIControl? leftContents,
+        UIControl? bottomContents,
+        string layoutContainerId = InfoLayoutId,
+        string levelText = "")
+    {
+        var layout = UISystem.Require<UIControl_Container>(layoutContainerId);
+        foreach (var (panelId, contents) in new[] { ("right_panel", rightContents), ("left_panel", leftContents), ("bottom_panel", bottomContents) })
+        {
+            if (contents != null)
+            {
+                layout.Require<UIControl_Container>(panelId).Add(contents, false);
+            }
+        }
+
+        layout.FindControl<UIControl_Label>("level_text")?.text = levelText;
+        var window = CreatePopUpWindowWithContents(title, width, height, layout);
+        window.FindControl<UIControl>("additional_stone")?.visible = true;
+        return window;
+    }
+
+    public static UIControl_Grid CreateInfoOrUpgradePopUpRightPanelContents(DEObject obj, bool forUpgrade, int upgradeItemIndex)
+    {
+        var grid = UISystem.Require<UIControl_Grid>("double_column_grid");
+        obj.PopulateInfoGrid(AddLine, forUpgrade, upgradeItemIndex);
+        return grid;
+
+        void AddLine(string? caption, Func<string>? value, bool verticalSpace)
+        {
+            if (!verticalSpace)
+            {
+                AddContentLine(grid, caption, value ?? (() => ""));
+            }
+        }
+    }
+
+    public static UIControl_Container CreateInfoBottomText(string text)
+    {
+        var bottom = UISystem.Require<UIControl_Container>("info_bottom_text");
+        bottom.SetTextInChildLabels(text);
+        return bottom;
+    }
+
+    /// <summary>Adds a caption and a value that is read again every frame.</summary>
+    public static void AddContentLine(UIControl_Container grid, string? captionText, Func<string> getTextFunc)
+    {
+        var value = UISystem.Require<UIControl_Label>("info_value");
+        value.text = ValueColorCode + getTextFunc();
+        value.FollowText(() => ValueColorCode + getTextFunc());
+        AddContentLineWithControl(grid, captionText, value);
+    }
+
+    public static void AddContentLineWithControl(UIControl_Container grid, string? captionText, UIControl rightControl)
+    {
+        var caption = UISystem.Require<UIControl_Label>("info_caption");
+        caption.text = captionText ?? "";
+        AddContentLineControls(grid, caption, rightControl);
+    }
+
+    public static void AddContentLineControls(UIControl_Container grid, UIControl left, UIControl right)
+    {
+        grid.Add(left, false);
+        grid.CreateAndAddControl(GridSpacerId, false);
+        grid.Add(right, false);
+    }
+
+    public static void AddVerticalSpace(UIControl_Container grid) =>
+        AddContentLineControls(grid, UISystem.Require<UIControl>(GridSpacerId), UISystem.Require<UIControl>(GridSpacerId));
+
+    public static UIControl_Label AddHighlightTextToRightPanel(UIControl_Container rightPanel, string text, Color color)
+    {
+        var highlight = UISystem.Require<UIControl_Container>("infoRightPanelHighlightText");
+        var label = highlight.Require<UIControl_Label>();
+        label.MakeInfoUnique().SetColor(color);
+        label.text = text;
+        rightPanel.Add(highlight);
+        return label;
+    }
+
+    private static UIControl_Container? CreateInfoIcon(DEObject obj)
+    {
+        if (obj is not DEObject_Structure structure)
+        {
+            return CreateUnitIconDrawCall(obj);
+        }
+
+        var icon = CreateDEObjectIconDrawCall(structure);
+        icon?.MakeInfoUnique().offset = structure.spreadsheet.GetString("iconOffset", "0,0", warnIfDefaults: false);
+        return icon;
+    }
+}

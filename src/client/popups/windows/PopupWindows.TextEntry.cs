@@ -1,0 +1,87 @@
+namespace Varnholt.Client;
+
+public static partial class PopupWindows
+{
+    private const int TextEntrySize = 75;
+    private const int TextEntryRaise = -15;
+    private const int MinLengthWithColorCodes = 150;
+
+    public delegate void TextEnteredDelegate(string text);
+
+    public static UIControl_DrawCall DisplayTextEntryPopUp(
+        string titleText,
+        string caption,
+        string? defaultText,
+        TextEnteredDelegate? textEnteredDelegate,
+        Action? onCancelDelegate,
+        int maxTextLength,
+        string buttonTextId = "okay",
+        int widthPercentageSS = TextEntrySize,
+        int heightPercentageSS = TextEntrySize,
+        string? cancelButtonTextId = null,
+        bool autoOpenKeyboard = true,
+        bool disableOKButtonUntilTextEntered = false)
+    {
+        var contents = UISystem.Require<UIControl_Container>("popup_contents_text_entry");
+        contents.Require<UIControl_Label>("caption").text = caption;
+
+        var field = contents.Require<UIControl_Container>("textToSend");
+        var typed = field.Require<UIControl_Label>();
+        typed.text = defaultText ?? typed.text;
+        if (!autoOpenKeyboard)
+        {
+            field.MakeInfoUnique().metadata = "";
+        }
+
+        if (contents.FindHandler<UIHandler_TextInput>() is { } input)
+        {
+            input.maxLength = maxTextLength;
+            input.maxLengthWithColorCodes = Math.Max(MinLengthWithColorCodes, maxTextLength);
+        }
+
+        WireAnswer(contents, "ok_button", buttonTextId, () =>
+        {
+            if (textEnteredDelegate == null)
+            {
+                DEDebug.Log("Text entered (no delegate!):" + typed.text);
+            }
+
+            textEnteredDelegate?.Invoke(typed.text);
+        });
+
+        var ok = contents.Require<UIControl_Container>("ok_button");
+        if (string.IsNullOrEmpty(cancelButtonTextId))
+        {
+            UIControl.TryRemove(contents, "cancel_button");
+        }
+        else
+        {
+            ok.MakeInfoUnique().offset = "14%ss,-5%ss";
+            WireAnswer(contents, "cancel_button", cancelButtonTextId, onCancelDelegate);
+        }
+
+        if (disableOKButtonUntilTextEntered)
+        {
+            ok.Follow(() => !string.IsNullOrWhiteSpace(typed.text), hasText =>
+            {
+                ok.Require<UIControl_Button>().enabled = hasText;
+                UIGroup.TintButton(ok, UISystem.GetRegisteredColor(hasText ? "tintGreen" : "tintGrey"));
+                ok.Realign();
+            });
+        }
+
+        return Show(CreatePopUpWindowWithContents(
+            titleText, widthPercentageSS, heightPercentageSS, contents, onCancelDelegate, additionalVerticalOffset: TextEntryRaise));
+    }
+
+    public static UIControl_Container CreateDataEntryControls(string captionId, string buttonTitleId, UIButtonClickHandler_Delegate handler)
+    {
+        var page = UISystem.Require<UIControl_Container>("dataEntryPage");
+        page.Require<UIControl_Label>("caption").text = UIText.Get(captionId);
+
+        var button = page.Require<UIControl_Container>("createButton");
+        button.Require<UIControl_Button>().AddHandler(handler);
+        button.SetTextIdInChildLabels(buttonTitleId);
+        return page;
+    }
+}

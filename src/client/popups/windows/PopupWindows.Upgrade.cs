@@ -1,0 +1,78 @@
+namespace Varnholt.Client;
+
+public static partial class PopupWindows
+{
+    public static UIControl_DrawCall? DisplayStructureUpgradePopUp(
+        DEObject_Structure structure, int upgradeItemIndex = DEObject_Structure.WholeStructure)
+    {
+        if (PopupTown.Home?.RetrieveFirst<DEObject_Mansion>() is not { } mansion)
+        {
+            DEDebug.LogError("High command not found!");
+            return null;
+        }
+
+        var nextLevel = structure.level + 1;
+        var (cost, time) = upgradeItemIndex >= 0 && structure.upgradableItems is { } items
+            ? (items.GetNextUpgradeCost(upgradeItemIndex) ?? DECurrencyAmount.ZeroCash, items.GetNextUpgradeTime(upgradeItemIndex))
+            : structure.AtLevel(nextLevel, () => (structure.spreadsheet.costToBuildOrUpgrade, structure.spreadsheet.timeToBuildOrUpgrade));
+        var refusal = upgradeItemIndex < 0 && !mansion.CanUpgrade(structure.objectTypeId, nextLevel)
+            ? CreateInfoBottomText(UIText.Get("requires_high_command_upgrade"))
+            : null;
+
+        var upgrade = new UIButtonClickHandler_Upgrade(structure, false, false, upgradeItemIndex);
+        return Show(CreateUpgradePopUp(structure, refusal, upgrade, time, cost.currencyType, cost.amount, upgradeItemIndex));
+    }
+
+    public static UIControl_DrawCall DisplayUnitUpgradePopUp(
+        DEObject obj, TimeSpan upgradeTime, DECurrencyType currencyType, int cost, UIControlHandler upgradeDelegate) =>
+        Show(CreateUpgradePopUp(obj, null, upgradeDelegate, upgradeTime, currencyType, cost, DEObject_Structure.WholeStructure));
+
+    public static UIControl_DrawCall CreateUpgradePopUp(
+        DEObject obj,
+        UIControl_Container? customBottomContents,
+        UIControlHandler onUpgradeHandler,
+        TimeSpan upgradeTime,
+        DECurrencyType currencyType,
+        int cost,
+        int upgradeItemIndex)
+    {
+        var bottom = customBottomContents;
+        if (bottom == null)
+        {
+            var time = UIText.Get("upgrade_time", TimeText.TimeSpanToUserFriendlyString(upgradeTime, includeSeconds: true));
+            var panel = bottom = CreatePricePanel(time, currencyType, cost);
+            panel.Require<UIControl_Button>().AddHandler(onUpgradeHandler);
+            panel.AfterClick(() => panel.ClosePopUp());
+            if (obj is DEObject_Unit)
+            {
+                AdaptToResearch(panel, obj.objectTypeId);
+            }
+        }
+
+        var title = obj is DEObject_Unit ? obj.spreadsheet.niceName : UIText.Get("upgrade");
+        return CreateInfoOrUpgradePopUp(obj, title, bottom, forUpgrade: true, upgradeItemIndex);
+    }
+
+    /// <summary>The foot of a window that sells something: a caption, the price and the button.</summary>
+    internal static UIControl_Container CreatePricePanel(string caption, DECurrencyType currencyType, int cost)
+    {
+        var panel = UISystem.Require<UIControl_Container>("upgrade_panel_bottom");
+        panel.Require<UIControl_Label>("time").text = caption;
+        panel.Require<UIControl>("currency").MakeInfoUnique().spriteId = DECurrencyTypeName.IconName(currencyType);
+        panel.Require<UIControl_Label>("cost").text = UIText.FormatNumber(cost);
+        return panel;
+    }
+
+    private static void AdaptToResearch(UIControl_Container panel, string unitTypeId)
+    {
+        var button = panel.Require<UIControl_Container>("upgradeButton");
+        button.SetTextIdInChildLabels("research");
+        if (PopupWindow_Research.researchFacility is { } facility
+            && facility.GetRequiredLevelForNextResearch(unitTypeId) is var required && facility.level < required)
+        {
+            button.RemoveFromTree();
+            panel.Require<UIControl_Label>("upgradeInfoText").text =
+                UIText.Get(facility is DEObject_Garage ? "garage_level_n_required" : "prison_level_n_required", $"{required}");
+        }
+    }
+}

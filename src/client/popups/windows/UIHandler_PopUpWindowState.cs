@@ -1,0 +1,13 @@
+namespace Varnholt.Client;
+
+/// <summary>Tells the HUD that a modal window is open for as long as its window is in the tree.</summary>
+public sealed class UIHandler_PopUpWindowState : UIControlHandler
+{
+    public override bool Update()
+    {
+        UIGroupState.popUpWindowOpen = true;
+        return true;
+    }
+
+    public override void OnRemove() => UIGroupState.popUpWindowOpen = false;
+}
