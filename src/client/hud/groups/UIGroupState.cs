@@ -72,6 +72,8 @@ public static class UIGroupState
 
     public static bool fullScreenUIOpen => popUpWindowOpen || missionsScreen;
 
+    public static bool tutorialRunning => MapView.mapRoot?.GetFirstHandlerOfType<UIHandler_TutorialController>() != null;
+
     /// <summary>Nothing is open and everything is allowed.</summary>
     public static void Reset()
     {

@@ -1,0 +1,75 @@
+namespace Varnholt.Client;
+
+public partial class UIHandler_HUD
+{
+    private const string BuildersHut = "hutch";
+
+    /// <summary>Offers one more builder or, when the mansion allows no more, to free one.</summary>
+    public static void BuildersButtonPressed()
+    {
+        if (GetGameState() is not { } town || town.RetrieveFirst<DEObject_Mansion>() is not { } mansion)
+        {
+            return;
+        }
+
+        var huts = town.CountObjectsOfType<DEObject_Hutch>();
+        if (huts < mansion.MaxNumberOfObjects(BuildersHut))
+        {
+            OfferNextHut(town, huts + 1);
+        }
+        else if (town.CountUpgradingBuildings() == 0)
+        {
+            UserMessages.ReportId("building_co_all_free");
+        }
+        else
+        {
+            OfferToFreeBuilderAndPerformAction(null, onlyIfNoFreeBuilders: false);
+        }
+    }
+
+    /// <summary>Offers to finish the cheapest running upgrade for gold, and runs the action once a builder is free.</summary>
+    public static void OfferToFreeBuilderAndPerformAction(Action? action, bool onlyIfNoFreeBuilders)
+    {
+        if (GetGameState() is not { } town)
+        {
+            return;
+        }
+
+        var cheapest = town.ObjectsOfType<DEObject_Structure>()
+            .Where(structure => structure.upgrading)
+            .MinBy(structure => structure.ComputeRunesForFinishingUpgradeNow());
+        var builderIsFree = town.CountUpgradingBuildings() < town.CountObjectsOfType<DEObject_Hutch>();
+        if (cheapest == null || (builderIsFree && onlyIfNoFreeBuilders))
+        {
+            action?.Invoke();
+            return;
+        }
+
+        var price = DECurrencyAmount.Gold(cheapest.ComputeRunesForFinishingUpgradeNow());
+        var question = UIText.Get(builderIsFree ? "building_co_free" : "building_co_all_busy_free", $"{price.amount}");
+        HudDialogs.Ask("info", question, () => PopupWindows.DoActionWithCurrencyOffer(town, price, "offerToFreeBuilder", () =>
+        {
+            // The work may have ended by itself while the player was thinking.
+            if (!cheapest.upgrading || UIButtonClickHandler_FinishUpgradeNow.SendFinishUpgradeMessage(cheapest))
+            {
+                action?.Invoke();
+            }
+        }));
+    }
+
+    private static void OfferNextHut(DEGameState town, int number)
+    {
+        // A hut's price is that of the level that matches its number.
+        if (DEObject.GetCost(new DEObject_Hutch { world = town, level = number }) is not { } cost)
+        {
+            return;
+        }
+
+        var question = UIText.Get("building_co_purchase_more", cost.ToUIString());
+        HudDialogs.Ask("info", question, () => PopupWindows.DoActionWithCurrencyOffer(town, cost, "builderButtonPurchase", () =>
+        {
+            Input_StructureMovement.CancelStructureActions();
+            PopupWindow_Shop.BuildStructureButtonClickHandler(BuildersHut);
+        }));
+    }
+}

@@ -1,0 +1,170 @@
+namespace Varnholt.Client;
+
+/// <summary>The home town's top bar: wires its buttons and keeps its texts and gauges up to date.</summary>
+public partial class UIHandler_HUD : UIControlHandler
+{
+    private const int FramesPerTextRefresh = 60;
+    private const int FramesPerGaugeRefresh = 30;
+
+    private int _updateCount;
+    private int _lastWidth;
+    private bool _snapGauges = true;
+
+    private protected UIControl_Container Bar => (UIControl_Container)owner;
+
+    public static DEGameState? GetGameState() => Game.shownTown;
+
+    public static string PlayerNameOf(DEGameState? town) => town?.playerName is { Length: > 0 } name ? name : UIText.Get("you");
+
+    public static string MafiaNameOf(DEGameState town) => town.groupName is { Length: > 0 } name ? name : UIText.Get("no_mafia");
+
+    public static void OpenShopOnProtection()
+    {
+        UIGroupState.shopWindowGoToProtection = true;
+        PopupWindow_Shop.Display(false);
+    }
+
+    public static void UpdateCurrencyHud(
+        UIControl_Container? container,
+        DEGameState town,
+        DECurrencyType currencyType,
+        string? maxControlName,
+        string currentControlName,
+        bool updateGauge,
+        bool firstUpdate)
+    {
+        if (container == null)
+        {
+            PlatformLog.Error("Container is null");
+            return;
+        }
+
+        town.CalcTotalCurrency(currencyType, out var stored, out var capacity);
+        if (maxControlName != null)
+        {
+            UIGroup_ResourceMeters.SetMaxValue(container.FindControl<UIControl_Label>(maxControlName), capacity);
+        }
+
+        if (container.FindControl<UIControl_Container>(currentControlName) is not { } gauge)
+        {
+            return;
+        }
+
+        var interpolator = gauge.GetFirstHandlerOfType<UIHandler_HUDGaugeInterpolator>()
+            ?? gauge.AddHandler<UIHandler_HUDGaugeInterpolator>();
+        interpolator.targetValue = stored;
+        interpolator.maxValue = capacity;
+        interpolator.updateGauge = updateGauge;
+        if (firstUpdate)
+        {
+            // One short of the target, so that it is drawn.
+            interpolator.currentValue = stored - 1;
+        }
+    }
+
+    public override void OnAdd()
+    {
+        (string Id, Action Open)[] buttons =
+        [
+            ("mafiaInfoButton", OpenMafia),
+            ("playerInfoButton", OpenPlayerStats),
+            ("honourButton", () => PopupWindow_Leaderboards.Display()),
+            ("housingButton", () => PopupWindows.DisplayAvailableTroopsWindow()),
+            ("goldGauge", OpenShopOnGold),
+            ("protectionButton", OpenShopOnProtection),
+            ("buildersButton", BuildersButtonPressed),
+        ];
+        foreach (var (id, open) in buttons)
+        {
+            Bar.FindButton(id)?.AddHandler(clickFunc: _ => open());
+        }
+
+        foreach (var button in Bar.FindControls<UIControl_Button>())
+        {
+            _ = button.GetFirstHandlerOfType<UIHandler_ButtonClickSound>() ?? button.AddHandler<UIHandler_ButtonClickSound>();
+        }
+    }
+
+    public override bool Update()
+    {
+        var resized = Display.Width != _lastWidth;
+        if (resized || _updateCount % FramesPerTextRefresh == 0)
+        {
+            UpdateElements();
+        }
+
+        if (resized || _updateCount % FramesPerGaugeRefresh == 0)
+        {
+            UpdateCurrency();
+        }
+
+        _updateCount++;
+        _lastWidth = Display.Width;
+        return true;
+    }
+
+    /// <summary>Has the next refresh set the gauges without counting.</summary>
+    public void ForceCurrencyReset() => _snapGauges = true;
+
+    public void UpdateElements()
+    {
+        if (GetGameState() is not { } town)
+        {
+            return;
+        }
+
+        RenderObject_TimeDisplay.SimplifiedTimeDisplay(town.shieldTimeLeft, out var shieldNumber, out var shieldUnit);
+        Write("playerName", PlayerNameOf(town));
+        Write("mafiaName", MafiaNameOf(town));
+        Write("housingText", $"{town.CalcHousingSpace(false, housesOnly: true)}/{town.CalcHousingSpace(true, housesOnly: true)}");
+        Write("protectionTimePartA", shieldNumber);
+        Write("protectionTimePartB", shieldUnit);
+        Write("buildersText", $"{town.CountUpgradingBuildings()}/{town.CountObjectsOfType<DEObject_Hutch>()}");
+
+        void Write(string id, string text) => Bar.FindControl<UIControl_Label>(id)?.text = text;
+    }
+
+    public void UpdateCurrency()
+    {
+        if (GetGameState() is not { } town)
+        {
+            return;
+        }
+
+        UpdateCurrencyHud(Bar, town, DECurrencyType.Cash, "maxCash", "meterA", updateGauge: true, _snapGauges);
+        UpdateCurrencyHud(Bar, town, DECurrencyType.BadBlue, "maxBadBlue", "meterB", updateGauge: true, _snapGauges);
+        UpdateCurrencyHud(Bar, town, DECurrencyType.Gold, null, "goldGauge", updateGauge: false, _snapGauges);
+        _snapGauges = false;
+    }
+
+    private static void OpenMafia()
+    {
+        if (GetGameState() is not { } town)
+        {
+            return;
+        }
+
+        if (town.HasObjectsOfType<DEObject_Club>())
+        {
+            PopupWindow_GroupView.Display(town.groupId);
+        }
+        else
+        {
+            HudDialogs.Ask("info", UIText.Get("build_club_message"));
+        }
+    }
+
+    private static void OpenPlayerStats()
+    {
+        if (Game.lastKnownHomeTown is { } home)
+        {
+            PopupWindow_PlayerStats.Display(home, true);
+        }
+    }
+
+    private static void OpenShopOnGold()
+    {
+        UIGroupState.shopWindowGoToRunes = true;
+        PopupWindow_Shop.Display(false);
+    }
+}

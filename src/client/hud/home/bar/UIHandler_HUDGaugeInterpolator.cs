@@ -1,0 +1,45 @@
+namespace Varnholt.Client;
+
+/// <summary>Counts a gauge's number, and its bar with it, toward a target.</summary>
+public sealed class UIHandler_HUDGaugeInterpolator : UIControlHandler
+{
+    private const float EmptyFill = 0.1f;
+
+    private UIControl_Label? _label;
+    private UIControl_Sprite? _fill;
+
+    public int targetValue { get; set; }
+
+    public int currentValue { get; set; }
+
+    public int maxValue { get; set; }
+
+    /// <summary>Whether the bar follows the number.</summary>
+    public bool updateGauge { get; set; } = true;
+
+    public override void OnAdd()
+    {
+        var gauge = owner as UIControl_Container;
+        _label = owner as UIControl_Label ?? gauge?.FindControl<UIControl_Label>("meterText");
+        _fill = gauge?.FindControl<UIControl_Sprite>("fill");
+    }
+
+    public override bool Update()
+    {
+        if (currentValue == targetValue)
+        {
+            return true;
+        }
+
+        currentValue = UIGroup_ResourceMeters.AnimInterp(currentValue, targetValue, animate: true);
+        _label?.text = UIText.FormatNumber(Math.Max(0, currentValue));
+        if (updateGauge && _fill != null)
+        {
+            var share = maxValue > 0 ? DEMath.Clamp01((float)currentValue / maxValue) : 0f;
+            _fill.MakeInfoUnique().size = LayoutText.Percent(float.Lerp(EmptyFill, 1f, share) * 100f) + ", 100%";
+            _fill.Realign();
+        }
+
+        return true;
+    }
+}

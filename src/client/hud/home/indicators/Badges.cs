@@ -1,0 +1,56 @@
+namespace Varnholt.Client;
+
+/// <summary>Shows its owner while there are objectives to claim, with their number where it has a badge's label.</summary>
+public sealed class UIHandler_EnableWhenObjectivesClaimable : UIButtonClickHandler
+{
+    private const int FramesPerCheck = 183;
+
+    private int _updateLoadBalancer;
+
+    public override bool Update()
+    {
+        if (_updateLoadBalancer++ % FramesPerCheck == 0)
+        {
+            var claimable = !UIGroupState.tutorialRunning && Game.shownTown is { } town ? town.objectives.CountClaimable(town) : 0;
+            owner.visible = claimable > 0;
+            (owner as UIControl_Container)?.FindControl<UIControl_Label>("badge_text")?.text = $"{claimable}";
+        }
+
+        return base.Update();
+    }
+}
+
+/// <summary>Shows its owner while there is unread news, and soon opens the news for a player who is doing nothing else.</summary>
+public sealed class UIHandler_EnableWhenUnreadNewsItems : UIControlHandler
+{
+    private const int FramesPerCheck = 121;
+    private const string PartyMusic = "music_party";
+
+    private int _updateCount;
+    private int _showWindowUpdateCount;
+
+    public override bool Update()
+    {
+        if (_updateCount++ % FramesPerCheck != 0)
+        {
+            return true;
+        }
+
+        if (UIGroupState.tutorialRunning)
+        {
+            owner.visible = false;
+            return true;
+        }
+
+        owner.visible = PopupWindow_News.HasUnreadMessages();
+        if (++_showWindowUpdateCount > 1 && owner.visible && !Game.IsShowing("popUpWindow"))
+        {
+            PopupWindow_News.enableNewsTabNextTime = true;
+            PopupWindow_News.Display();
+            (Game.currentScreen as GameScreen_Town_Home)?.homeMusic = PartyMusic;
+            AudioManager.Play(PartyMusic);
+        }
+
+        return true;
+    }
+}

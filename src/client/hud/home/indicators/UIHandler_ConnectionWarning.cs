@@ -1,0 +1,20 @@
+namespace Varnholt.Client;
+
+/// <summary>Blinks while the server is slow to answer, and removes its draw call when that is over.</summary>
+public sealed class UIHandler_ConnectionWarning : DrawCallHandler
+{
+    private float _timer;
+
+    protected override bool Update(UIControl_DrawCall target)
+    {
+        _timer += FrameTime.Delta;
+        target.visible = _timer % 1f < 0.5f;
+        if (UIGroupState.showConnectionWarningIndicator || Game.serverConnection.showConnectionWarning)
+        {
+            return true;
+        }
+
+        target.RemoveFromTree();
+        return false;
+    }
+}

@@ -1,0 +1,73 @@
+namespace Varnholt.Client;
+
+/// <summary>The meters of somebody else's town, with its names and a line on how much of it still stands.</summary>
+public sealed class UIGroup_ResourceMeters_NoRunes : UIGroup_ResourceMeters
+{
+    private float? _lastDestroyed;
+
+    public override bool ShouldBeVisible() => Game.currentScreen is not GameScreen_Town_Battle || !UIGroupState.hasBattleEnded;
+
+    public override void Update()
+    {
+        base.Update();
+        if (container == null || Game.shownTown is not { } town)
+        {
+            return;
+        }
+
+        var destroyed = town.CalcPercentageOfDestroyedStructures();
+        if (destroyed != _lastDestroyed)
+        {
+            _lastDestroyed = destroyed;
+            container.SetLabel(
+                "percentageOperational",
+                town.isShowdownRaid ? $" {ShowdownPoints(town, destroyed)} " : UIText.Get("operational", $"{(int)((1f - destroyed) * 100f)}"));
+        }
+    }
+
+    protected override UIControl_Container? Build()
+    {
+        if (base.Build() is not { } root || Game.shownTown is not { } town)
+        {
+            return null;
+        }
+
+        if (Game.currentScreen is GameScreen_Town_Battle)
+        {
+            UIControl.TryRemove(root, "icon_info");
+            UIControl.TryRemove(root, "mafiaInfoButton");
+            root.Require<UIControl>("playerName").MakeInfoUnique().offset = "-0.5%ss,0.5%ss";
+        }
+        else
+        {
+            root.FindButton("playerInfoButton")?.AddHandler(clickFunc: _ => PopupWindow_PlayerStats.Display(town, false));
+            root.FindButton("mafiaInfoButton")?.AddHandler(clickFunc: _ => ShowMafia(town));
+        }
+
+        var (playerName, mafiaName) = Game.currentScreen is GameScreen_Town_Battle_Attack_SinglePlayer mission
+            ? (UIText.Get($"level_{mission.levelId}_title"), "")
+            : (town.playerName, UIHandler_HUD.MafiaNameOf(town));
+        root.SetLabel("playerName", playerName);
+        root.SetLabel("mafiaName", mafiaName);
+        root.AddHandler<UIHandler_AlphaFadeIn>();
+        _lastDestroyed = null;
+        return root;
+    }
+
+    private static void ShowMafia(DEGameState town)
+    {
+        if (town.groupId > 0)
+        {
+            PopupWindow_GroupView.Display(town.groupId);
+        }
+    }
+
+    private static int ShowdownPoints(DEGameState town, float destroyed) => DEGameState.CalcChangeGivenMinMaxPoints(
+        town.battleMinPoints,
+        town.battleMaxPoints,
+        destroyed,
+        attacker: null,
+        attackersLostUnits: null,
+        isShowdownRaid: true,
+        town.CalcPercentageOfDestroyedDefensiveStructures());
+}

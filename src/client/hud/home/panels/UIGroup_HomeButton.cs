@@ -1,0 +1,57 @@
+namespace Varnholt.Client;
+
+/// <summary>The way home from a visit or a replay.</summary>
+public sealed class UIGroup_HomeButton : UIGroup_Panel
+{
+    public static UIControl_Container CreateHomeButton()
+    {
+        var button = CreateHomeButtonTemplate();
+        button.Require<UIControl_Button>().AddHandler(DefaultHomeButtonHandler());
+        return button;
+    }
+
+    /// <summary>The button without an action.</summary>
+    public static UIControl_Container CreateHomeButtonTemplate()
+    {
+        var button = CreateIconButton(null, null, "icon_home", null, null, Color.Gray, customAtlasId: "unitConcepts1Atlas");
+        var info = button.MakeInfoUnique();
+        info.align = "top center";
+        info.offset = "0, 2%ss";
+        info.size = "12%ss,12%ss";
+
+        // Without captions the picture has the whole face to itself.
+        var frame = button.Require<UIControl>("iconDrawCall").MakeInfoUnique();
+        frame.size = "120%,80%";
+        frame.offset = "3%,0";
+
+        var icon = button.Require<UIControl>("icon").MakeInfoUnique();
+        icon.maxHeight = "90%";
+        icon.width = "60%";
+        icon.offset = "-2.5%,0";
+        return button;
+    }
+
+    /// <summary>Goes home on a click or on Escape.</summary>
+    public static UIControlHandler DefaultHomeButtonHandler() => new UIControlHandler_Delegate(
+        updateFunc: button =>
+        {
+            // With a window open, Escape is meant for the window.
+            if (Input.WasReleased(Key.Escape) && button.CanInteract())
+            {
+                GameScreen_Town_Home.GoTo();
+            }
+
+            return true;
+        },
+        clickFunc: _ => GameScreen_Town_Home.GoTo());
+
+    public override bool ShouldBeVisible() => !UIGroupState.chatPanelOpen && !UIGroupState.hasBattleEnded;
+
+    protected override UIControl_Container Build()
+    {
+        var root = new UIControl_Container();
+        root.Init(new UIControlInfo());
+        root.Add(CreateHomeButton(), realign: false);
+        return root;
+    }
+}
