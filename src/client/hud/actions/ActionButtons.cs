@@ -1,0 +1,122 @@
+namespace Varnholt.Client;
+
+/// <summary>The buttons of the action bars, and the bar that holds them.</summary>
+internal static class ActionButtons
+{
+    private const string ShadowId = "square_button_shadow";
+
+    public static UIControl_Container Create(
+        string id, string? textId, string icon, DECurrencyAmount? price = null, Color? tint = null, string? currencyIcon = null)
+    {
+        var button = UIGroup.CreateIconButton(
+            textId == null ? null : UIText.Get(textId), price?.amount.ToString(CultureInfo.InvariantCulture), icon,
+            currencyIcon ?? price?.iconName, handlerToAdd: null, tint ?? ActionTints.Plain);
+        button.MakeInfoUnique().id = id;
+        return button;
+    }
+
+    public static UIControl_Container CreateBar(string? caption, IEnumerable<UIControl_Container?> buttons)
+    {
+        var bar = UISystem.Require<UIControl_Container>("structureOptionsPanel");
+        var name = bar.Require<UIControl_Label>("structureName");
+        if (caption == null)
+        {
+            name.RemoveFromTree();
+        }
+        else
+        {
+            name.text = caption;
+        }
+
+        var grid = bar.Require<UIControl_Grid>();
+        foreach (var button in buttons.OfType<UIControl_Container>())
+        {
+            grid.Add(button, realign: false);
+        }
+
+        return bar;
+    }
+
+    /// <summary>Fades a bar out. Its buttons neither act nor watch anything from now on.</summary>
+    public static void Dismiss(UIControl_Container? bar)
+    {
+        bar?.RemoveHandlersOfTypeRecursively<UIButtonClickHandler>();
+        bar?.RemoveHandlersOfTypeRecursively<UIControlHandler_Delegate>();
+        bar?.AddHandler<UIHandler_FadeOutSubtreeAndDie>();
+    }
+
+    extension(UIControl_Container button)
+    {
+        public UIControl_Container OnClick(UIControlHandler handler)
+        {
+            button.Require<UIControl_Button>().AddHandler(handler);
+            return button;
+        }
+
+        public UIControl_Container OnClick(Action action) => button.OnClick(new UIButtonClickHandler_Delegate(action));
+
+        public UIControl_Container OnClickAtOnce(Action action) => button.OnClick(new UIControlHandler_Delegate(clickFunc: _ => action()));
+
+        public UIControl_Container EachFrame(Action update)
+        {
+            button.AddHandler(updateFunc: _ =>
+            {
+                update();
+                return true;
+            });
+            return button;
+        }
+
+        /// <summary>Runs an action once, in the first frame in which a condition holds.</summary>
+        public UIControl_Container Until(Func<bool> condition, Action then)
+        {
+            button.AddHandler(updateFunc: _ =>
+            {
+                if (!condition())
+                {
+                    return true;
+                }
+
+                then();
+                return false;
+            });
+            return button;
+        }
+
+        public UIControl_Container EnabledWhile(Func<bool> condition) =>
+            button.Enabled(condition()).EachFrame(() => button.Enabled(condition()));
+
+        /// <summary>Switches a button on or off; one that is off is half transparent and casts no shadow.</summary>
+        public UIControl_Container Enabled(bool enabled)
+        {
+            var control = button.Require<UIControl_Button>();
+            if (control.enabled == enabled)
+            {
+                return button;
+            }
+
+            control.enabled = enabled;
+            button.Require<UIControl>(ShadowId).visible = enabled;
+            foreach (var part in button.FindControls<UIControl_Drawable>())
+            {
+                var color = part.info.GetColor(Color.White);
+                part.MakeInfoUnique().SetColor(color with { A = Math.Min(color.A * (enabled ? 2f : 0.5f), 1f) });
+                part.MakeInfoUnique().dropShadowColor = enabled ? "0,0,0,255" : "0,0,0,50";
+                part.DrawCallChanged();
+            }
+
+            return button;
+        }
+
+        /// <summary>Changes a label of a button, which is laid out again only when the text is new.</summary>
+        public void ShowText(string labelId, string text)
+        {
+            var label = button.Require<UIControl_Label>(labelId);
+            if (label.text != text)
+            {
+                label.text = text;
+                label.parent?.Realign();
+            }
+        }
+    }
+}

@@ -1,0 +1,109 @@
+namespace Varnholt.Client;
+
+/// <summary>The card of a stack of units or structures. It counts the stack down, and a spent hero's card fires its ability.</summary>
+internal sealed class ObjectTypeCard(DEObjectQuantity quantity, DEObject sample, string size)
+{
+    private readonly UIControl_Container _card = Build(sample, size);
+    private bool _showsAbility;
+    private bool _isDisabled;
+
+    public Action<DEObjectQuantity, UIControl_Container>? Clicked { get; init; }
+
+    public Action<DEObjectQuantity, UIControl_Container>? DraggedOut { get; init; }
+
+    public Func<string, string?>? AbilityStatus { get; init; }
+
+    public Action<string>? FireAbility { get; init; }
+
+    public bool IsSimplified { get; init; }
+
+    private string? ReadyAbilityTextId =>
+        quantity.current <= 0 && sample is DEObject_Unit { hasSpecialAbility: true } ? AbilityStatus?.Invoke(sample.objectTypeId) : null;
+
+    public UIControl_Container Wire()
+    {
+        var button = _card.Require<UIControl_Button>();
+        button.MakeInfoUnique().scrollSensitive = false;
+        if (DraggedOut != null)
+        {
+            button.MakeInfoUnique().allowedDragOutDirections = "up";
+        }
+
+        button.AddHandler(clickFunc: _ => Click(), dragOutFunc: _ => DragOut());
+        return _card.EachFrame(Update);
+    }
+
+    private static UIControl_Container Build(DEObject sample, string size)
+    {
+        var card = UISystem.Require<UIControl_Container>("object_type_card");
+        var info = card.MakeInfoUnique();
+        info.id = sample.objectTypeId + "_unitSelectionBar";
+        info.size = size;
+
+        card.Require<UIControl>("item_background").MakeInfoUnique().color = sample switch
+        {
+            DEObject_Unit_Character { isHero: true } => "tintGold",
+            DEObject_Unit_Air => "tintGreen",
+            _ => "tintBlue",
+        };
+        card.Require<UIControl_Label>("bottom_left_text").text = UIText.Get("level_n", $"{sample.level}");
+
+        UIControl_Container? icon = sample is DEObject_Structure structure
+            ? PopupWindows.CreateDEObjectIconDrawCall(structure, setMinWidth: false)
+            : PopupWindows.CreateUnitIconDrawCall(sample);
+        if (icon != null)
+        {
+            var align = sample is DEObject_Structure ? "center" : "bottom";
+            icon.MakeInfoUnique().align = align;
+            icon.MakeInfoUnique().zOffset = -0.01f;
+            icon.FindControl<UIControl_Sprite>()?.MakeInfoUnique().align = align;
+            card.Require<UIControl_Container>("icon_slot").Add(icon, realign: false);
+        }
+
+        return card;
+    }
+
+    private void Click()
+    {
+        if (ReadyAbilityTextId != null && FireAbility != null)
+        {
+            FireAbility(sample.objectTypeId);
+        }
+        else
+        {
+            Clicked?.Invoke(quantity, _card);
+        }
+    }
+
+    private void DragOut()
+    {
+        if (quantity.current > 0)
+        {
+            _card.FindParent<UIControl_ScrollPane>()?.CancelScrolling();
+            DraggedOut?.Invoke(quantity, _card);
+        }
+    }
+
+    private void Update()
+    {
+        var abilityTextId = ReadyAbilityTextId;
+        if (!_showsAbility && abilityTextId != null)
+        {
+            _showsAbility = true;
+            _card.Require<UIControl>("bottom_left_text").RemoveFromTree();
+            _card.ShowText("bottom_text", UIText.Get(abilityTextId));
+        }
+        else if (!_showsAbility)
+        {
+            _card.ShowText("bottom_text", IsSimplified ? $"x{quantity.current}" : $"{quantity.current}/{quantity.max}");
+        }
+
+        // Only on a change, because the intro and the replay switch these buttons off themselves.
+        var isSpent = quantity.current <= 0 && abilityTextId == null;
+        if (isSpent != _isDisabled)
+        {
+            _isDisabled = isSpent;
+            UIGroup_ObjectSelectionBar.ForceDisableButton(_card, isSpent);
+        }
+    }
+}

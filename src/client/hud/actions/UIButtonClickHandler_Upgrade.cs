@@ -1,0 +1,37 @@
+namespace Varnholt.Client;
+
+/// <summary>Starts an upgrade of the selected structure, or clears an obstacle, once its price and a builder are there.</summary>
+public sealed class UIButtonClickHandler_Upgrade(
+    bool unselectStructureWhenClicked = false, bool forRemoval = false, int upgradeItemIndex = DEObject_Structure.WholeStructure)
+    : UIButtonClickHandler
+{
+    internal static DECurrencyAmount? NextLevelCost(DEObject_Structure structure) =>
+        structure.AtLevel(structure.level + 1, () => DEObject.GetCost(structure));
+
+    protected override void OnClick_Impl()
+    {
+        if (Input_StructureMovement.GetSelectedStructures() is [var structure, ..] && PriceOf(structure) is { } price)
+        {
+            HomeMessages.Afford(price, () => UIHandler_HUD.OfferToFreeBuilderAndPerformAction(Send, onlyIfNoFreeBuilders: true));
+        }
+    }
+
+    private DECurrencyAmount? PriceOf(DEObject_Structure structure) =>
+        forRemoval ? DEObject.GetCost(structure)
+        : upgradeItemIndex < 0 ? NextLevelCost(structure)
+        : structure.upgradableItems?.GetNextUpgradeCost(upgradeItemIndex);
+
+    private void Send()
+    {
+        if (Input_StructureMovement.GetSelectedStructures() is [var structure, ..]
+            && HomeMessages.Send(HomeMessages.For(structure, "upgrade").With("upgradeItemIndex", upgradeItemIndex)))
+        {
+            AudioManager.Play(structure.spreadsheet.upgradeAudioId, structure);
+        }
+
+        if (unselectStructureWhenClicked)
+        {
+            Input_StructureMovement.UnselectDeferred();
+        }
+    }
+}

@@ -1,0 +1,59 @@
+namespace Varnholt.Client;
+
+/// <summary>The attacker's army: to deploy from in a raid, and only to look at in a replay.</summary>
+public sealed class UIGroup_BattleUnitsPanel : UIGroup_ObjectSelectionBar
+{
+    private const string MarkId = "selected_item_background";
+
+    private static GameScreen_Town_Battle? battleScreen => GetCurrentScreen<GameScreen_Town_Battle>();
+
+    // A deployed hero's card is still needed for its ability.
+    public override bool ShouldBeVisible() =>
+        (base.ShouldBeVisible() || containsHero) && !UIGroupState.hasBattleEnded && battleScreen?.world is not { retreatStarted: true };
+
+    public override void Show()
+    {
+        base.Show();
+        if (container == null || Game.currentScreen is GameScreen_Town_Battle_Attack)
+        {
+            return;
+        }
+
+        container.FindControls<UIControl_Button>().ForEach(button => button.enabled = false);
+        var pane = container.Require<UIControl_ScrollPane>();
+        pane.MakeInfoUnique().axis = "";
+        pane.Realign();
+    }
+
+    protected override IReadOnlyDictionary<string, DEObjectQuantity> GetAvailableObjectsList() =>
+        battleScreen?.battle?.attackersAvailableUnits ?? [];
+
+    protected override void ClickHandler(DEObjectQuantity quantity, UIControl_Container button)
+    {
+        if (Game.currentScreen is not GameScreen_Town_Battle_Attack attack)
+        {
+            return;
+        }
+
+        attack.selectedUnitType = quantity;
+        foreach (var card in button.parent?.children.OfType<UIControl_Container>() ?? [])
+        {
+            card.Require<UIControl>(MarkId).visible = card == button;
+        }
+    }
+
+    protected override void DragOutHandler(DEObjectQuantity quantity, UIControl_Container button)
+    {
+        base.DragOutHandler(quantity, button);
+        ClickHandler(quantity, button);
+    }
+
+    protected override void EndDragout(Vector2 position, DEObjectQuantity quantity, UIControl_Container button)
+    {
+        if (Game.currentScreen is GameScreen_Town_Battle_Attack attack && quantity.Peek() is { } unit)
+        {
+            ClickHandler(quantity, button);
+            attack.DeployUnit(unit, MapView.TouchPosToMap(position));
+        }
+    }
+}

@@ -1,0 +1,163 @@
+namespace Varnholt.Client;
+
+/// <summary>A strip of cards along the bottom of the screen, one for each kind of thing that can be placed.</summary>
+public abstract class UIGroup_ObjectSelectionBar : UIGroup
+{
+    public const string DefaultButtonSize = "70.769%h,92%h";
+
+    private List<DEObjectQuantity>? _quantities;
+    private (DEObjectQuantity Quantity, UIControl_Container Button)? _dragged;
+
+    protected UIControl_Container? container { get; private set; }
+
+    protected bool containsHero { get; private set; }
+
+    protected Vector2 dragTouchPosition { get; private set; }
+
+    /// <summary>The card of one stack; none when the stack is empty or of an unknown kind.</summary>
+    /// <param name="specialAbilityStatus">The text id of a kind's ability while it can be fired.</param>
+    /// <param name="simplifiedView">Shows only how many are left, not out of how many.</param>
+    public static UIControl_Container? CreateObjectTypeButton(
+        DEObjectQuantity? objectQuantity,
+        Action<DEObjectQuantity, UIControl_Container>? clickHandler = null,
+        Action<DEObjectQuantity, UIControl_Container>? dragOutHandler = null,
+        Func<string, string?>? specialAbilityStatus = null,
+        Action<string>? specialAbilityActivateHandler = null,
+        bool simplifiedView = false,
+        string buttonSizeString = DefaultButtonSize)
+    {
+        if (objectQuantity?.Peek() is not { } descriptor)
+        {
+            DEDebug.LogError("Invalid objectQuantity");
+            return null;
+        }
+
+        if (descriptor.Instantiate() is not { } sample)
+        {
+            DEDebug.LogError($"Unable to create button for object with type id={descriptor.objectTypeId}");
+            return null;
+        }
+
+        return new ObjectTypeCard(objectQuantity, sample, buttonSizeString)
+        {
+            Clicked = clickHandler,
+            DraggedOut = dragOutHandler,
+            AbilityStatus = specialAbilityStatus,
+            FireAbility = specialAbilityActivateHandler,
+            IsSimplified = simplifiedView,
+        }.Wire();
+    }
+
+    public static void ForceDisableButton(UIControl_Container button, bool disabled)
+    {
+        button.Require<UIControl_Button>().enabled = !disabled;
+        foreach (var drawCall in button.FindControls<UIControl_DrawCall>())
+        {
+            drawCall.ForceShader(disabled ? "UITransparentBW" : "UITransparent");
+        }
+    }
+
+    public override bool ShouldBeVisible() => _quantities?.Exists(quantity => quantity.current > 0) ?? true;
+
+    public override bool IsVisible() => container != null;
+
+    public bool IsDraggingOutObject() => _dragged != null;
+
+    public override void Show()
+    {
+        var stacks = GetAvailableObjectsList().Values.Where(quantity => quantity.current > 0);
+        _quantities = [.. stacks.OrderBy(stack => (DEObjectFactory.GetSortOrder(stack.descriptors[^1].objectTypeId), stack.descriptors[^1].level))];
+        containsHero = _quantities.Exists(quantity => quantity.Peek()?.objectTypeId is "jessie" or "biker" or "celeste" or "sylvester");
+
+        container = UISystem.Require<UIControl_Container>("object_selection_panel");
+        Game.uiSafeArea.Add(container);
+        var grid = container.Require<UIControl_Grid>();
+        foreach (var quantity in _quantities)
+        {
+            grid.Add(CreateObjectTypeButton(quantity, ClickHandler, DragOutHandler, SpecialAbilityStatus, SpecialAbilityHandler), false);
+        }
+
+        container.Realign();
+        UIGroupState.objectSelectionBarDisplayed = true;
+    }
+
+    public override void Hide()
+    {
+        container?.AddHandler<UIHandler_FadeOutSubtreeAndDie>();
+        container = null;
+        UIGroupState.objectSelectionBarDisplayed = false;
+    }
+
+    public override void Shutdown()
+    {
+        container?.RemoveFromTree();
+        container = null;
+        _quantities = null;
+        UIGroupState.objectSelectionBarDisplayed = false;
+    }
+
+    /// <summary>Builds the strip afresh, scrolled to where it was.</summary>
+    public void Rebuild()
+    {
+        var scrolled = container?.Require<UIControl_ScrollPane>().scrollPaneState.allAppliedTranslation;
+        Shutdown();
+        if (ShouldBeVisible())
+        {
+            Show();
+        }
+
+        if (scrolled is { } translation && container?.Require<UIControl_ScrollPane>() is { } pane)
+        {
+            pane.ScrollChildren(translation);
+        }
+    }
+
+    public override void Update()
+    {
+        base.Update();
+        if (_dragged is not var (quantity, button))
+        {
+            return;
+        }
+
+        if (UIPointer.IsDown)
+        {
+            ReadDragOutPosition();
+        }
+        else
+        {
+            EndDragout(dragTouchPosition, quantity, button);
+            _dragged = null;
+        }
+    }
+
+    protected abstract IReadOnlyDictionary<string, DEObjectQuantity> GetAvailableObjectsList();
+
+    protected abstract void ClickHandler(DEObjectQuantity quantity, UIControl_Container button);
+
+    protected virtual void DragOutHandler(DEObjectQuantity quantity, UIControl_Container button)
+    {
+        ReadDragOutPosition();
+        _dragged = (quantity, button);
+    }
+
+    protected virtual void EndDragout(Vector2 position, DEObjectQuantity quantity, UIControl_Container button)
+    {
+    }
+
+    private static DEObject_Unit? FindAttackingUnit(string objectTypeId) =>
+        (Game.currentScreen as GameScreen_Town)?.world?.objects_Units.FirstOrDefault(unit => !unit.friendly && unit.objectTypeId == objectTypeId);
+
+    private static string? SpecialAbilityStatus(string objectTypeId) =>
+        FindAttackingUnit(objectTypeId) is { } unit && unit.IsSpecialAbilityAvailable() ? unit.specialAbilityTextId : null;
+
+    private static void SpecialAbilityHandler(string objectTypeId)
+    {
+        if (Game.currentScreen is GameScreen_Town_Battle_Attack attack && FindAttackingUnit(objectTypeId) is { } unit)
+        {
+            attack.AddToCurrentFramesInput(new DEObjectData().With("id", "special_ability").With("objectId", unit.id));
+        }
+    }
+
+    private void ReadDragOutPosition() => dragTouchPosition = Input.Touches is [var touch, ..] ? touch.Position : Input.Pointer;
+}

@@ -1,0 +1,44 @@
+namespace Varnholt.Client;
+
+/// <summary>The units that can guard the selected structure; each click on a card moves one in.</summary>
+public sealed class UIGroup_PopulateBuildingPanel : UIGroup_ObjectSelectionBar
+{
+    private DEObject_UnitStorage? _unitStorage;
+
+    private static DEObject_Structure? Selected => Input_StructureMovement.GetSelectedStructures().FirstOrDefault();
+
+    public override bool ShouldBeVisible() =>
+        UIGroupState.populateBuildingPanelOpen && !UIGroupState.fullScreenUIOpen && !UIGroupState.chatPanelOpen;
+
+    public override void Show()
+    {
+        _unitStorage = Selected as DEObject_UnitStorage;
+        if (_unitStorage != null)
+        {
+            base.Show();
+        }
+    }
+
+    public override void Update()
+    {
+        base.Update();
+        if (Selected == null || (IsVisible() && Selected != _unitStorage) || Selected is not DEObject_UnitStorage)
+        {
+            UIGroupState.populateBuildingPanelOpen = false;
+        }
+    }
+
+    protected override IReadOnlyDictionary<string, DEObjectQuantity> GetAvailableObjectsList() => _unitStorage?.world is { } town
+        ? DEObjectQuantity.MakeAvailableUnitsList(
+            town, includeForcesDeployer: false, onlyUnitsThatCanPopulateDefensiveStructures: true, onlyDispatchableUnits: false)
+        : [];
+
+    protected override void ClickHandler(DEObjectQuantity quantity, UIControl_Container button)
+    {
+        if (_unitStorage != null && quantity.Peek() is { } unit
+            && HomeMessages.Send(HomeMessages.For(_unitStorage, "populate").With("unitDescriptor", unit.ToData())))
+        {
+            quantity.GetAndRemoveNext();
+        }
+    }
+}

@@ -1,0 +1,84 @@
+namespace Varnholt.Client;
+
+/// <summary>The bar for a whole row of structures: turn it, or upgrade all of it.</summary>
+public sealed class UIGroup_RotatePanel : UIGroup
+{
+    private UIControl_Container? _currentPanel;
+
+    private static IReadOnlyList<DEObject_Structure> Selection => Input_StructureMovement.GetSelectedStructures();
+
+    private static IReadOnlyList<DEObject_Structure> Moving => Input_StructureMovement.GetMovingStructures();
+
+    public static UIControl_Container? CreateRotateButton() => (Selection.Count > 1 || Moving.Count > 1) && Selection.All(IsInLine)
+        ? ActionButtons.Create("rotateButton", "rotate", "icon_rotate").OnClick(Input_StructureMovement.RotateMultiple)
+        : null;
+
+    public override bool ShouldBeVisible() => Selection.Count > 1 || Moving.Count > 1;
+
+    public override bool IsVisible() => _currentPanel != null;
+
+    public override void Show()
+    {
+        _currentPanel = ActionButtons.CreateBar(caption: null, [CreateRotateButton(), CreateUpgradeManyButton()]);
+
+        // The row's first structure may have actions of its own, which keep their usual place.
+        if (UIGroupState.structureOptionsPanelButtonCount > 0)
+        {
+            _currentPanel.MakeInfoUnique().offset = "0,-18%ss";
+        }
+
+        Game.uiSafeArea.Add(_currentPanel);
+    }
+
+    public override void Hide()
+    {
+        ActionButtons.Dismiss(_currentPanel);
+        _currentPanel = null;
+    }
+
+    public override void Shutdown()
+    {
+        _currentPanel?.RemoveFromTree();
+        _currentPanel = null;
+    }
+
+    private static bool IsInLine(DEObject_Structure structure)
+    {
+        var distance = Vector2.Abs(structure.position2D - Selection[0].position2D);
+        return distance.X <= 0.5f || distance.Y <= 0.5f;
+    }
+
+    private static bool HasNextLevel(DEObject_Structure structure) => structure.level < structure.spreadsheet.maxLevel;
+
+    private static void UpgradeAll()
+    {
+        List<DEObject_Structure> row = [.. Selection];
+        foreach (var structure in row.Where(structure => HasNextLevel(structure) && !structure.upgrading))
+        {
+            if (HomeMessages.Send(structure, "upgrade"))
+            {
+                AudioManager.Play(row[0].spreadsheet.upgradeAudioId, row[0]);
+            }
+        }
+    }
+
+    private UIControl_Container? CreateUpgradeManyButton()
+    {
+        if (Selection is not [not DEObject_Road, _, ..] || !Selection.Any(HasNextLevel))
+        {
+            return null;
+        }
+
+        return ActionButtons.Create("upgradeAllButton", "upgrade_all", "icon_upgrade")
+            .OnClickAtOnce(() => ActionDialogs.Ask("confirm", UIText.Get("upgrade_all_confirm"), UpgradeAll))
+            .Until(() => !Selection.Any(HasNextLevel), () =>
+            {
+                if (Moving.Count == 0 && Selection.Count > 1)
+                {
+                    Input_StructureMovement.SelectStructure(null, false);
+                }
+
+                Hide();
+            });
+    }
+}

@@ -1,0 +1,101 @@
+namespace Varnholt.Client;
+
+public partial class UIGroup_StructureOptionsPanel
+{
+    private static void ForceCloseSelectedDefensiveStructure(DEObject_Structure structure)
+    {
+        if (structure.renderObject is RenderObject_DefensiveStructure view)
+        {
+            view.cloakedStructure = structure;
+        }
+    }
+
+    private static void CloakAsGuest(string action, DEGameState host, DEObject? target, DECurrencyAmount price, Action onGranted)
+    {
+        RequestFavour(action, host, target, onGranted, "sorry_couldnt_cloak");
+        Game.lastKnownHomeTown?.DeductCurrency(price, "cloak_remote", "cloak_remote");
+    }
+
+    /// <summary>Shows how long the cloak lasts in the place of the price, until it lifts.</summary>
+    private static void ShowCloakCountdown(UIControl_Container button, DEObject_Structure structure)
+    {
+        var countdown = UISystem.Require<UIControl_Container>("cloak_countdown");
+        button.Require<UIControl_Container>("textDrawCall").Add(countdown, realign: false);
+        ShowPrice(false);
+        countdown
+            .EachFrame(() => countdown.ShowText("time_left", TimeText.TimeSpanToUserFriendlyString(structure.cloakedTimeLeft, true)))
+            .Until(() => !structure.isCloaked, () =>
+            {
+                countdown.RemoveFromTree();
+                ShowPrice(true);
+            });
+
+        void ShowPrice(bool visible)
+        {
+            button.Require<UIControl>("upperText").visible = visible;
+            button.Require<UIControl>("currencyIcon").visible = visible;
+        }
+    }
+
+    private UIControl_Container? CreateCloakButton(DEObject_Structure structure) =>
+        CreateCloakButton(structure, _ => HomeMessages.Send(structure, "cloak"));
+
+    private UIControl_Container? CreateCloakOnAnotherTownButton(DEObject_Structure structure) =>
+        CreateCloakButton(structure, price => CloakAsGuest("cloak_remote_structure", structure.town, structure, price, () => structure.Cloak()));
+
+    private UIControl_Container? CreateCloakButton(DEObject_Structure structure, Action<DECurrencyAmount> cloak)
+    {
+        var button = CreateCloakOffer(structure, "cloak", count: 1, cloak)?.EnabledWhile(() => !structure.isCloaked);
+        if (button != null && structure.isCloaked)
+        {
+            ShowCloakCountdown(button, structure);
+        }
+
+        return button;
+    }
+
+    private UIControl_Container? CreateCloakAllButton(DEObject_Structure structure) =>
+        CreateCloakAllButton(structure, _ => HomeMessages.Send(new DEObjectData().With("id", "cloak_all")));
+
+    private UIControl_Container? CreateCloakAllOnAnotherTownButton(DEObject_Structure structure)
+    {
+        var host = structure.town;
+        return CreateCloakAllButton(structure, price => CloakAsGuest("cloak_all_remote_structures", host, target: null, price, () =>
+        {
+            host.CloakAllForFree();
+            UserMessages.Report(UIText.Get("cloak_you_did_single", host.playerName));
+        }));
+    }
+
+    private UIControl_Container? CreateCloakAllButton(DEObject_Structure structure, Action<DECurrencyAmount> cloakAll)
+    {
+        var uncloaked = structure.town.ObjectsOfType<DEObject_Structure>().Count(other => other is { isCloakable: true, isCloaked: false });
+        return uncloaked > 0 ? CreateCloakOffer(structure, "cloak_all", uncloaked, cloakAll) : null;
+    }
+
+    /// <param name="name">What the button's id, icon, texts and tip are named after.</param>
+    private UIControl_Container? CreateCloakOffer(DEObject_Structure structure, string name, int count, Action<DECurrencyAmount> cloak)
+    {
+        // Missing currency can only be bought at home.
+        var price = DE.settings.costToCloakStructure * count;
+        if (structure is not { isCloakable: true, hitPoints: > 0f } || (!IsAtHome && Game.lastKnownHomeTown?.HasCurrencyAmount(price) == false))
+        {
+            return null;
+        }
+
+        return ActionButtons.Create(name + "Button", name, "icon_" + name, price, ActionTints.Cloak)
+            .OnClickAtOnce(() => ActionDialogs.Tip(name, "cloak_tip", width: 81, height: 81, Confirm));
+
+        void Confirm() => ActionDialogs.Ask(name, UIText.Get(name + "_confirm", price.ToUIString()), () => HomeMessages.Afford(price, () =>
+        {
+            cloak(price);
+            RepopulateMenu();
+            ForceCloseSelectedDefensiveStructure(structure);
+        }));
+    }
+
+    private UIControl_Container? CreateCloakWithItemButton(DEObject_Structure structure) =>
+        structure is { isCloakable: true, isCloaked: false, upgrading: false }
+            ? CreateUseItemButton<DEItem_Cloak>(structure, "cloak_with_item", "cloak", "icon_cloak", ActionTints.Cloak)
+            : null;
+}

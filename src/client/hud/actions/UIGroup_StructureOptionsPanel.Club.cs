@@ -1,0 +1,106 @@
+namespace Varnholt.Client;
+
+public partial class UIGroup_StructureOptionsPanel
+{
+    // Both the id of the stock text and the preference that remembers the player's own.
+    private const string RequestTextKey = "request_troops_default_text";
+    private const int MaxRequestTextLength = 30;
+
+    private static UIControl_Container? CreateCollectVaultContentsButton(DEObject_Structure structure)
+    {
+        if (structure is not DEObject_Club club || !club.IsConnectedToNetwork())
+        {
+            return null;
+        }
+
+        var button = ActionButtons.Create("vaultButton", "collect_currency", "icon_vault", tint: ActionTints.Vault);
+        var contents = UIGroup.CreateMultiCurrencyDescriptor(club.GetVaultContents());
+        contents.MakeInfoUnique().offset = "-1.25%ss,1.25%ss";
+        button.Require<UIControl_Container>("textDrawCall").Add(contents, realign: false);
+        return button
+            .OnClick(() => ActionDialogs.Ask(
+                "confirm", UIText.Get("collect_vault_contents"), () => HomeMessages.Send(club, "collect_vault_contents")))
+            .Enabled(club.VaultHasAnyContents());
+    }
+
+    private static UIControl_Container? CreateAlliancesButton(DEObject_Structure structure) =>
+        structure is DEObject_Club { level: > 0 } && structure.IsConnectedToNetwork()
+            ? ActionButtons.Create("allianceButton", "alliance", "icon_mafia")
+                .OnClick(() => PopupWindow_GroupView.Display(structure.town.groupId))
+            : null;
+
+    private static UIControl_Container? CreatePopulateMenu(DEObject_Structure structure) =>
+        structure is DEObject_PopulatableStructure house && house.HasHousingSpace(1) && IsWorking(house)
+        && (house is not DEObject_Club || Preferences.GetInt("Debug.PopulateClubs") == 1)
+            ? ActionButtons.Create("populateButton", "populate", "icon_defend").OnClick(() => UIGroupState.populateBuildingPanelOpen = true)
+            : null;
+
+    private UIControl_Container? CreateEmptyMenu(DEObject_Structure structure)
+    {
+        if (structure is not DEObject_PopulatableStructure { usedHousingSpace: > 0 } house || !IsWorking(house))
+        {
+            return null;
+        }
+
+        return ActionButtons.Create("disperseButton", "disperse", "icon_unguard").OnClick(() =>
+        {
+            var wasFull = house.GetHousingSpaceLeft() <= 0;
+            HomeMessages.Send(house, "empty");
+            if (wasFull || house.usedHousingSpace == 0)
+            {
+                RepopulateMenu();
+            }
+        });
+    }
+
+    private static UIControl_Container? CreateRequestTroopsButton(DEObject_Structure structure)
+    {
+        if (structure is not DEObject_Club { level: > 0 } club || club.GetHousingSpaceLeft() == 0 || !IsWorking(club))
+        {
+            return null;
+        }
+
+        var price = club.totalCostToRequestNow > 0 ? DECurrencyAmount.Gold(club.totalCostToRequestNow) : null;
+        return ActionButtons.Create("requestTroopsButton", "request_troops", "icon_trooprequest", price).OnClick(() =>
+        {
+            if (club.town.groupId < 0)
+            {
+                UserMessages.ReportId("request_troops_needtobelong", allowRepetitions: false);
+            }
+            else if (club.totalCostToRequestNow is > 0 and var gold)
+            {
+                ActionDialogs.Tell("request_troops_nobreak", UIText.Get("request_troops_confirmnow", $"{gold}"), () => DoTroopRequest(club));
+            }
+            else
+            {
+                DoTroopRequest(club);
+            }
+        });
+    }
+
+    private static void DoTroopRequest(DEObject_Club club)
+    {
+        PopupWindows.DisplayTextEntryPopUp(
+            UIText.Get("request_troops_nobreak"), UIText.Get("request_troops_text"), OrStockText(Preferences.GetString(RequestTextKey)),
+            entered => Request(OrStockText(entered)), onCancelDelegate: null, MaxRequestTextLength, "okay_exclamation", 75, 75,
+            cancelButtonTextId: null, autoOpenKeyboard: true, disableOKButtonUntilTextEntered: false);
+
+        static string OrStockText(string? text) => string.IsNullOrEmpty(text) ? UIText.Get(RequestTextKey) : text;
+
+        void Request(string text)
+        {
+            if (club.totalCostToRequestNow - club.town.gold is > 0 and var missing)
+            {
+                PopupWindows.DisplayNeedMoreGoldPopUp(missing);
+                return;
+            }
+
+            if (HomeMessages.Send(HomeMessages.For(club, "request_troops").With("requestText", text)))
+            {
+                AudioManager.Play(club.spreadsheet.upgradeAudioId, club);
+            }
+
+            Preferences.SetString(RequestTextKey, text);
+        }
+    }
+}

@@ -1,0 +1,58 @@
+namespace Varnholt.Client;
+
+public partial class UIGroup_StructureOptionsPanel
+{
+    private static UIControl_Container? CreateHenchmanButton(DEObject_Structure structure) =>
+        structure is DEObject_Mansion && structure.IsConnectedToNetwork()
+            ? ActionButtons
+                .Create("henchmenButton", "henchman", structure.town.henchman?.iconSpriteId ?? "icon_henchman", tint: ActionTints.Expertise)
+                .OnClick(() => ShowHenchman(structure.town))
+            : null;
+
+    private static void ShowHenchman(DEGameState town)
+    {
+        if (town.henchman is { } henchman)
+        {
+            ActionDialogs.Tip("tip_henchmen_sharing", "hint_35", width: 70, height: 70, () =>
+                PopupWindow_BossSelect.DisplayBossInfoPopUp(henchman, showHireNewButton: IsAtHome, forceDisplayUnlockedText: false));
+        }
+        else if (IsAtHome)
+        {
+            PopupWindow_BossSelect.Display();
+        }
+        else
+        {
+            ActionDialogs.Tell("info", UIText.Get("henchmen_none_hired", town.playerName));
+        }
+    }
+
+    private static UIControl_Container? CreateInventoryButton(DEObject_Structure structure) =>
+        structure is DEObject_Mansion && structure.IsConnectedToNetwork() && (IsAtHome || ForceShowInventory)
+            ? ActionButtons.Create("inventoryButton", "inventory", "icon_inventory").OnClick(() => PopupWindow_Inventory.Display())
+            : null;
+
+    /// <summary>A button for each kind of hero that is still recovering from its last fight.</summary>
+    private IEnumerable<UIControl_Container> CreateHeroRegenerationButtons(DEObject_Structure structure) =>
+        structure is DEObject_Mansion { equippedItems: { } equipped } mansion && IsWorking(mansion)
+            ? equipped.Items.OfType<DEItem_Hero>()
+                .Where(hero => !hero.StructureContainsUnit(mansion) && hero.nextRegenerationTime > DE.serverNow)
+                .DistinctBy(hero => hero.itemTypeId)
+                .OrderBy(hero => hero.itemTypeId, StringComparer.Ordinal)
+                .Select(hero => CreateHeroRegenerationButton(mansion, hero))
+            : [];
+
+    private UIControl_Container CreateHeroRegenerationButton(DEObject_Mansion mansion, DEItem_Hero hero)
+    {
+        var price = hero.CostToRegenerateNow();
+        UITextureAtlas.TryParseSpriteReference(hero.iconPath, out var icon, out _);
+        var message = HomeMessages.For(mansion, "regenerate_hero").With("inventoryId", hero.inventoryId);
+        var question = UIText.Get("confirm_regenerate_hero", hero.titleText, price.ToUIString());
+
+        var button = ActionButtons.Create(
+            "regenerateButton_" + hero.itemTypeId, textId: null, icon, price, ActionTints.Hurry, price.iconName_Horizontal);
+        return button
+            .EachFrame(() => button.ShowText("lowerText", UIText.ToStandardTimeString(hero.timeLeftToRegenerate, displayDays: true)))
+            .Until(() => hero.readyToRegenerate, RepopulateMenu)
+            .OnClickAtOnce(() => ActionDialogs.Ask("confirm", question, () => HomeMessages.Afford(price, () => HomeMessages.Send(message))));
+    }
+}

@@ -1,0 +1,71 @@
+namespace Varnholt.Client;
+
+public partial class UIGroup_StructureOptionsPanel
+{
+    /// <summary>Asks the server for something in a visited town that the visitor has paid for.</summary>
+    private static void RequestFavour(string action, DEGameState host, DEObject? target, Action onGranted, string failureTextId)
+    {
+        var request = new DEServerRequest(action, Answered)
+            .With("id", action)
+            .With("targetGameStateId", host.worldId)
+            .With("actorName", Game.lastKnownHomeTown?.playerName);
+        Game.serverConnection.Enqueue(target == null ? request : request.With("objectId", target.id));
+        Input_StructureMovement.CancelStructureActions();
+
+        void Answered(DEObjectData answer)
+        {
+            if (answer.GetString("status") != "OK")
+            {
+                UserMessages.ReportId(failureTextId);
+            }
+            else if (Game.currentScreen is GameScreen_Town screen && screen.world == host)
+            {
+                onGranted();
+            }
+        }
+    }
+
+    private static void ThrowPartyAsGuest(DEObject_UnitStorage building, DECurrencyAmount price)
+    {
+        if (Game.lastKnownHomeTown?.DeductCurrency(price, "throw_party", "another_city") == true)
+        {
+            RequestFavour("throw_remote_party", building.town, building, () => building.StartParty(), "sorry_couldnt_start_party");
+        }
+        else
+        {
+            ActionDialogs.Tell("info", UIText.Get("party_you_need_more_moolah"));
+        }
+    }
+
+    private UIControl_Container? CreateThrowPartyButton(DEObject_Structure structure) =>
+        CreatePartyButton(structure, (building, price) => HomeMessages.Afford(price, () => HomeMessages.Send(building, "start_party")));
+
+    private UIControl_Container? CreateThrowPartyOnAnotherTownButton(DEObject_Structure structure) =>
+        structure.hitPoints > 0f && Game.lastKnownHomeTown != null ? CreatePartyButton(structure, ThrowPartyAsGuest) : null;
+
+    private UIControl_Container? CreatePartyButton(DEObject_Structure structure, Action<DEObject_UnitStorage, DECurrencyAmount> throwParty)
+    {
+        if (structure is not DEObject_UnitStorage { canThrowParty: true, costToThrowParty: { } fullPrice } building
+            || !DE.settings.enableParty || !IsWorking(building))
+        {
+            return null;
+        }
+
+        // Guests pay half.
+        var price = IsAtHome ? fullPrice : fullPrice / 2;
+        return ActionButtons.Create("partyButton", "party", "icon_party_ticket", price, ActionTints.Party)
+            .EnabledWhile(() => !building.isThereAPartyGoingOn)
+            .OnClickAtOnce(() => ActionDialogs.Tip("throw_party", "party_tip", width: 80, height: 70, Confirm));
+
+        void Confirm() => ActionDialogs.Ask("party", UIText.Get("party_confirm", price.ToUIString()), () =>
+        {
+            throwParty(building, price);
+            RepopulateMenu();
+        });
+    }
+
+    private UIControl_Container? CreateThrowPartyWithTicketButton(DEObject_Structure structure) =>
+        structure is DEObject_UnitStorage { canThrowParty: true, isThereAPartyGoingOn: false } && IsWorking(structure)
+            ? CreateUseItemButton<DEItem_ThrowParty>(structure, "use_party_ticket", "party", "icon_party_ticket", ActionTints.Party)
+            : null;
+}

@@ -1,0 +1,86 @@
+namespace Varnholt.Client;
+
+public partial class UIGroup_StructureOptionsPanel
+{
+    private static bool IsWorking(DEObject_Structure structure) => !structure.upgrading && structure.IsConnectedToNetwork();
+
+    private static UIControl_Container? CreateCollectButton(DEObject_Structure structure)
+    {
+        if (structure is not DEObject_Extractor extractor || !IsWorking(extractor))
+        {
+            return null;
+        }
+
+        var (stored, icon, tint) = extractor is DEObject_Shop
+            ? (DECurrencyAmount.Cash(extractor.GetCurrentStorage()), "icon_cash", ActionTints.Cash)
+            : (DECurrencyAmount.BadBlue(extractor.GetCurrentStorage()), "icon_badblue", ActionTints.BadBlue);
+        var button = ActionButtons.Create("collectButton", "collect_currency", icon, stored, tint);
+
+        // The extractor makes its own sound.
+        button.RemoveHandlersOfTypeRecursively<UIHandler_ButtonClickSound>();
+        return button
+            .OnClick(() => SendCollectMessage(extractor))
+            .EnabledWhile(() => extractor.GetCurrentStorage() > 0)
+            .EachFrame(() => button.ShowText("upperText", $"{extractor.GetCurrentStorage()}"));
+    }
+
+    private static void SendCollectMessage(DEObject_Extractor extractor)
+    {
+        if (extractor.GetCurrentStorage() > 0)
+        {
+            HomeMessages.Send(extractor, "collect");
+        }
+    }
+
+    private static UIControl_Container? CreateTrainButton(DEObject_Structure structure)
+    {
+        if (structure is not DEObject_UnitProducer || !IsWorking(structure))
+        {
+            return null;
+        }
+
+        var (textId, icon) = structure is DEObject_Scrapyard ? ("train_vehicles", "icon_order_vehicle") : ("train_units", "icon_bailout");
+        return ActionButtons.Create("trainButton", textId, icon).OnClick(() => PopupWindow_Train.Display());
+    }
+
+    private static UIControl_Container? CreateResearchButton(DEObject_Structure structure) =>
+        structure is DEObject_ResearchFacility && IsWorking(structure)
+            ? ActionButtons.Create("researchButton", "research", "icon_research", tint: ActionTints.Expertise)
+                .OnClick(() => PopupWindow_Research.Display())
+            : null;
+
+    private UIControl_Container? CreateFinishTrainingNowButton(DEObject_Structure structure) =>
+        structure is DEObject_UnitProducer producer && IsWorking(producer) && producer.CalcGoldToFinishProducingNow() is > 0 and var gold
+            ? CreateFinishButton("finishTrainingButton", gold)
+                .OnClick(() => FinishSelected<DEObject_UnitProducer>("finishTrainingNow"))
+                .Until(() => producer.trainingQueueSize == 0, RepopulateMenu)
+            : null;
+
+    private UIControl_Container? CreateFinishResearchNowButton(DEObject_Structure structure) =>
+        structure is DEObject_ResearchFacility { researching: true } facility && facility.IsConnectedToNetwork()
+            ? CreateFinishButton("finishResearchButton", facility.ComputeGoldForFinishingResearchNow())
+                .OnClick(() => FinishSelected<DEObject_ResearchFacility>("finishResearch"))
+                .Until(() => !facility.researching, RepopulateMenu)
+            : null;
+
+    private void FinishSelected<T>(string messageId)
+        where T : DEObject_Structure
+    {
+        foreach (var structure in Selection.OfType<T>().ToList())
+        {
+            HomeMessages.Send(structure, messageId, "ui_spend_gold");
+        }
+
+        RepopulateMenu();
+    }
+
+    private UIControl_Container? CreateUseSpeedupOnTrainingButton(DEObject_Structure structure) =>
+        structure is DEObject_UnitProducer producer && IsWorking(producer) && producer.timeLeftNextItem > TimeSpan.Zero
+            ? CreateSpeedupButton(producer, "use_speedup_on_training", () => producer.timeLeftNextItem <= TimeSpan.Zero)
+            : null;
+
+    private UIControl_Container? CreateUseSpeedupOnResearchButton(DEObject_Structure structure) =>
+        structure is DEObject_ResearchFacility facility && IsWorking(facility) && facility.researchTimeLeft > TimeSpan.Zero
+            ? CreateSpeedupButton(facility, "use_speedup_on_research", () => facility.researchTimeLeft <= TimeSpan.Zero)
+            : null;
+}

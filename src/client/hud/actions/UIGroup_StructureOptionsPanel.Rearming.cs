@@ -1,0 +1,61 @@
+namespace Varnholt.Client;
+
+public partial class UIGroup_StructureOptionsPanel
+{
+    private UIControl_Container? CreateRearmButton(DEObject_Structure structure) =>
+        structure is DEObject_Trap { upgrading: false, hitPoints: <= 0f } trap
+            ? CreateRearmButton("rearmButton", "rearm", "icon_rearm", [trap])
+            : null;
+
+    private UIControl_Container? CreateRearmAllButton(DEObject_Structure structure) =>
+        structure is DEObject_Trap && structure.town.GetObjects<DEObject_Trap>().FindAll(IsSpent) is [_, ..] spent
+            ? CreateRearmButton("rearmAllButton", "rearm_all", "icon_rearm_all", spent)
+            : null;
+
+    private static bool IsSpent(DEObject_Trap trap) => trap.CalcCostToRearm() > 0;
+
+    private UIControl_Container CreateRearmButton(string id, string textId, string icon, List<DEObject_Trap> traps)
+    {
+        var price = DECurrencyAmount.Cash(traps.Sum(trap => trap.CalcCostToRearm()));
+        return ActionButtons.Create(id, textId, icon, price).OnClick(() => HomeMessages.Afford(price, () =>
+        {
+            foreach (var trap in traps.Where(trap => trap.hitPoints <= 0f))
+            {
+                HomeMessages.Send(trap, "rearm");
+            }
+
+            RepopulateMenu();
+        }));
+    }
+
+    private static bool HasRoomForMissile(DEObject_MissileSilo silo) => !silo.upgrading && silo.GetHousingSpaceLeft() != 0;
+
+    private UIControl_Container? CreateFinishRearmingNowButton(DEObject_Structure structure) =>
+        structure is DEObject_MissileSilo { isRearming: true } silo && HasRoomForMissile(silo)
+            ? CreateMissileButton("acquire_now", "icon_speedup", silo.CalcCostToRearmNow(), HomeMessages.For(silo, "rearm_now"))
+                ?.Until(() => !silo.isRearming, RepopulateMenu)
+            : null;
+
+    private UIControl_Container? CreateRearmMissileButton(DEObject_Structure structure, bool forClusterBomb)
+    {
+        if (structure is not DEObject_MissileSilo { isRearming: false } silo || !HasRoomForMissile(silo)
+            || (forClusterBomb && silo.ClusterBombLevel <= 0))
+        {
+            return null;
+        }
+
+        var message = HomeMessages.For(silo, "rearm_silo").With("forClusterBomb", forClusterBomb);
+        return forClusterBomb
+            ? CreateMissileButton("cluster_bomb", "clusterbomb_icon", silo.CalcCostToRearmWithClusterBomb(), message)
+            : CreateMissileButton("mini_nuke", "icon_rearm_missile_silo", silo.CalcCostToRearm(), message);
+    }
+
+    private UIControl_Container? CreateMissileButton(string textId, string icon, DECurrencyAmount? price, DEObjectData message) =>
+        price == null
+            ? null
+            : ActionButtons.Create(textId + "Button", textId, icon, price, ActionTints.Missile).OnClick(() =>
+            {
+                HomeMessages.Afford(price, () => HomeMessages.Send(message, "ui_rearm_missile_silo"));
+                RepopulateMenu();
+            });
+}
