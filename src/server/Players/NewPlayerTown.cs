@@ -18,7 +18,7 @@ public sealed class NewPlayerTown(ServerClock clock)
     private static readonly (string Kind, Vector2 Position)[] Buildings =
     [
         ("highCommand", new(22f, 22f)),
-        ("prison", new(15f, 15f)),
+        ("prison", new(22f, 15f)),
         ("hutch", new(16.5f, 20.5f)),
         ("house", new(16.5f, 24.5f)),
         ("house", new(20.5f, 27.5f)),
@@ -45,7 +45,7 @@ public sealed class NewPlayerTown(ServerClock clock)
             Place(town, kind, position);
         }
 
-        for (var y = 17.5f; y > 1f; y--)
+        for (var y = 10.5f; y > 1f; y--)
         {
             Place(town, "connection", new Vector2(StreetX, y));
         }
