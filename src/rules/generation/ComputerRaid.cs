@@ -8,6 +8,7 @@ public sealed class ComputerRaid
 {
     private const int FirstOrderCycle = 90;
     private const int CyclesBetweenOrders = 5;
+    private const int CyclesOfPatience = 40 * 60;
     private const float FrontWidth = 14f;
 
     /// <summary>Who goes in first: the missiles, those who can take a beating, the wall breakers, and only then the guns.</summary>
@@ -16,6 +17,7 @@ public sealed class ComputerRaid
     private readonly Random _random;
     private readonly Queue<DEObjectDescriptor> _waiting = [];
     private readonly Vector2 _front;
+    private (float Destroyed, int Cycle) _lastProgress;
 
     /// <param name="defenderData">A town record in battle mode; see <see cref="AsTarget"/>.</param>
     public ComputerRaid(DEObjectData defenderData, DEObjectData attackerData, int seed)
@@ -63,10 +65,22 @@ public sealed class ComputerRaid
         if (_waiting.TryDequeue(out var unit))
             return BattleCommands.Deploy(unit, ChooseDropPoint(unit));
 
-        if (index == 0 && FindHeroInNeed() is { } hero)
+        if (index > 0 || Town.retreatStarted)
+            return null;
+
+        if (FindHeroInNeed() is { } hero)
             return BattleCommands.SpecialAbility(hero);
 
-        return null;
+        return HasStalled(cycle) ? BattleCommands.Retreat() : null;
+    }
+
+    /// <summary>Nobody watches the clock run down on two medics and an empty van.</summary>
+    private bool HasStalled(int cycle)
+    {
+        if (cycle % 60 == 0 && Town.CalcPercentageOfDestroyedStructures(false) is var destroyed && destroyed > _lastProgress.Destroyed)
+            _lastProgress = (destroyed, cycle);
+
+        return cycle - _lastProgress.Cycle > CyclesOfPatience;
     }
 
     private DEObject_Unit? FindHeroInNeed()

@@ -7,7 +7,7 @@ internal sealed class TownPlanner
 {
     private const float RoadTilePenalty = 0.12f;
     private const float SlackPenalty = 0.35f;
-    private const float WrongSideOfWallPenalty = 6f;
+    private const float WrongSideOfWallPenalty = 16f;
     private const int Shortlist = 120;
 
     private readonly Random _random;
@@ -101,7 +101,7 @@ internal sealed class TownPlanner
         var crowding = 0f;
         foreach (var rival in rivals)
         {
-            var room = rival.objectTypeId == building.objectTypeId ? 13f : 6f;
+            var room = rival.objectTypeId == building.objectTypeId ? 11f : 6f;
             crowding += 0.7f * MathF.Max(0f, room - Vector2.Distance(rival.position2D, plot.Centre));
         }
 

@@ -134,11 +134,11 @@ internal sealed class TownSite
 
     private static List<int> DrawStreets(int low, int high, Random random)
     {
-        // Blocks are six to eight tiles deep: two buildings back to back, each on its own street.
+        // Blocks are seven or eight tiles deep: two buildings back to back, each on its own street.
         List<int> streets = [low, high];
-        for (var line = low - random.Next(7, 10); line > TileArea.Buildable.Left; line -= random.Next(7, 10))
+        for (var line = low - random.Next(8, 10); line > TileArea.Buildable.Left; line -= random.Next(8, 10))
             streets.Insert(0, line);
-        for (var line = high + random.Next(7, 10); line < TileArea.Buildable.Right; line += random.Next(7, 10))
+        for (var line = high + random.Next(8, 10); line < TileArea.Buildable.Right; line += random.Next(8, 10))
             streets.Add(line);
 
         return streets;

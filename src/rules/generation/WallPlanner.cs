@@ -5,8 +5,8 @@ namespace Varnholt.Rules;
 /// <summary>Spends a town's walls on closed rings, then on dividers, and at last on a second layer.</summary>
 internal sealed class WallPlanner(TownSite site, int budget)
 {
-    private const int RowOfBuildings = 3;
-    private const int FarthestRing = 13;
+    private const int RowOfBuildings = 4;
+    private const int FarthestRing = 14;
 
     private int wallsLeft => budget - site.TilesOf(Ground.Wall).Count();
 
@@ -30,9 +30,11 @@ internal sealed class WallPlanner(TownSite site, int budget)
     /// <summary>Doubles the outer ring, outward from its corners, wherever the buildings have left room.</summary>
     public void LaySecondLayer()
     {
-        for (var layer = 1; wallsLeft > 0 && TileArea.Buildable.Contains(Enclosure.Grown(layer)); layer++)
+        for (var layer = 1; wallsLeft > 0 && layer < Map.tilesPerRow; layer++)
         {
-            Lay(Enclosure.Grown(layer).Rim()
+            var ring = Enclosure.Grown(layer);
+            Lay(TileArea.Buildable.Tiles().Where(tile => ring.Contains(TileArea.OfTile(tile)))
+                .Where(tile => !Enclosure.Contains(TileArea.OfTile(tile)))
                 .OrderByDescending(tile => Vector2.DistanceSquared(Map.TileIndexToCentre(tile), Enclosure.Centre)));
         }
     }

@@ -15,9 +15,9 @@ internal sealed class BattleBenchmark : IBenchmark
 
     public IEnumerable<(string Figure, double Value)> Run()
     {
-        Middleware.InitSpreadsheetSystem();
-        DE.InitSettings(DEGameSettings.FromData(new DEObjectData()));
+        Spreadsheet.loadStringFromResource = name => Resources.LoadText($"Spreadsheets/{name}");
         DE.clock = () => Noon;
+        DE.InitSettings(DEGameSettings.FromData(new DEObjectData()));
         DEDebug.Log = DEDebug.LogWarning = _ => { };
 
         for (var run = 0; run < WarmUpRuns; run++)
