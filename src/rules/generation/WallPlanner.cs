@@ -21,10 +21,14 @@ internal sealed class WallPlanner(TownSite site, int budget)
         Lay(Enclosure.Rim());
 
         if (style == TownStyle.Fortress)
+        {
             LayIfAffordable(GrowRing(wallsLeft, RowOfBuildings + 1, Vector2.One).Rim());
+        }
 
         if (style != TownStyle.Vault)
+        {
             LayDividers();
+        }
     }
 
     /// <summary>Doubles the outer ring, outward from its corners, wherever the buildings have left room.</summary>
@@ -70,7 +74,9 @@ internal sealed class WallPlanner(TownSite site, int budget)
             var previous = steps[side];
             steps[side] = step;
             if (!TileArea.Buildable.Contains(Ring()) || Ring().Rim().Count() > walls)
+            {
                 steps[side] = previous;
+            }
         }
 
         return Ring();
@@ -84,14 +90,17 @@ internal sealed class WallPlanner(TownSite site, int budget)
         foreach (var side in (int[])[0, 2, 1, 3])
         {
             var line = lines[side][0];
-            LayIfAffordable((side % 2 == 0 ? Enclosure with { Left = line, Right = line } : Enclosure with { Top = line, Bottom = line }).Tiles());
+            var divider = side % 2 == 0 ? Enclosure with { Left = line, Right = line } : Enclosure with { Top = line, Bottom = line };
+            LayIfAffordable(divider.Tiles());
         }
     }
 
     private void LayIfAffordable(IEnumerable<int> tiles)
     {
         if (tiles.Count(tile => site[tile] == Ground.Free) <= wallsLeft)
+        {
             Lay(tiles);
+        }
     }
 
     private void Lay(IEnumerable<int> tiles) => site.Fill([.. tiles.Where(tile => site[tile] == Ground.Free).Take(wallsLeft)], Ground.Wall);

@@ -93,12 +93,16 @@ public sealed class BattleTests : TownTest
     private void Order(int cycle, params DEObjectData[] commands)
     {
         foreach (var (index, command) in commands.Index())
+        {
             _commands.SetData(DEBattle.CommandKey(cycle, index), command);
+        }
     }
 
     private void Advance(int cycles)
     {
         for (var i = 0; i < cycles && !_battle.HasEnded(); i++)
+        {
             _battle.Update();
+        }
     }
 }

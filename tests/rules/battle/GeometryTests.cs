@@ -56,7 +56,9 @@ public sealed class GeometryTests : TownTest
         Assert.Single(AStarSolver.FindWaypoints(Town.navigationGrid, 5 + 5 * 50, 6 + 6 * 50, false, false, allowDiagonal: true) ?? []);
 
         for (var x = 20; x <= 30; x++)
+        {
             Build<DEObject_Road>(x + 0.5f, 21.5f);
+        }
 
         var drive = AStarSolver.FindWaypoints(Town.navigationGrid, 20 + 21 * 50, 30 + 20 * 50, false, false, allowDiagonal: false);
         Assert.Equal(10, drive?.Count(point => point.ObjectAt(Town) is DEObject_Road));
@@ -67,7 +69,9 @@ public sealed class GeometryTests : TownTest
     private void WallAcross(int x, int fromY, int toY)
     {
         for (var y = fromY; y <= toY; y++)
+        {
             Build<DEObject_Wall>(x + 0.5f, y + 0.5f);
+        }
     }
 
     private List<Waypoint> AttackPath() =>

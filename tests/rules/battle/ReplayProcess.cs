@@ -20,7 +20,9 @@ internal static class ReplayProcess
         var start = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet") { RedirectStandardInput = true, RedirectStandardOutput = true };
         start.ArgumentList.Add(typeof(ReplayProcess).Assembly.Location);
         if (objectsOfCycle is not null)
+        {
             start.ArgumentList.Add($"{objectsOfCycle}");
+        }
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The replay did not start.");
         process.StandardInput.Write(recording.ToString());

@@ -53,7 +53,9 @@ public sealed class DEDefensiveStructureTurretSprites
         {
             var distance = MathF.Abs(angle - heading);
             if (distance < bestDistance)
+            {
                 (best, bestDistance) = (heading, distance);
+            }
         }
 
         return best % FullTurn;
@@ -63,7 +65,9 @@ public sealed class DEDefensiveStructureTurretSprites
     {
         var (level, heading) = (defensiveStructure.level, GetCurrentAngle());
         if (_lastSprite.Sprite is null || _lastSprite.Level != level || _lastSprite.Heading != heading)
+        {
             _lastSprite = (level, heading, FindSprite(level, heading));
+        }
 
         return _lastSprite.Sprite;
     }
@@ -106,7 +110,9 @@ public sealed class DEDefensiveStructureTurretSprites
             for (var drawnLevel = Math.Max(level, 1); drawnLevel >= 1; drawnLevel--)
             {
                 if (atlas.FindSprite(SpriteId(drawnLevel, heading)) is { } sprite)
+                {
                     return sprite;
+                }
             }
         }
 
