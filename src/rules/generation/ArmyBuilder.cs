@@ -18,10 +18,14 @@ public sealed class ArmyBuilder(DEGameState town, float maturity, Random random)
         Research<DEObject_Garage>(DEObject_Garage.researchableObjectTypeIds);
         EnlistHeroes();
         foreach (var post in town.ObjectsOfType<DEObject_PopulatableStructure>().Where(post => post is not DEObject_Club))
+        {
             Fill(post, [.. Garrison.Where(CanTrain).Select(type => (type, 1f))]);
+        }
 
         foreach (var silo in town.ObjectsOfType<DEObject_MissileSilo>().Where(silo => silo.housedUnits.Count == 0))
+        {
             House(silo, "missile", silo.level);
+        }
 
         FillHouses();
     }
@@ -31,10 +35,12 @@ public sealed class ArmyBuilder(DEGameState town, float maturity, Random random)
     {
         var mix = DrawMix();
         foreach (var house in town.ObjectsOfType<DEObject_House>())
+        {
             Fill(house, mix);
+        }
     }
 
-    /// <summary>Brings the army in the first house to a number of units, whatever room they need. For measurements.</summary>
+    /// <summary>Replaces the army by so many units of every kind, whatever room they need. For measurements.</summary>
     public void Overfill(int units)
     {
         var houses = town.ObjectsOfType<DEObject_House>().ToList();
@@ -42,14 +48,19 @@ public sealed class ArmyBuilder(DEGameState town, float maturity, Random random)
         var mix = Ranks.Where(rank => CanTrain(rank.Type)).ToList();
         var ranks = mix.SelectMany(rank => Enumerable.Repeat(rank.Type, rank.Weight).Index()).OrderBy(entry => entry.Index).ToList();
         for (var i = town.ListAvailableUnits(false).Count; i < units; i++)
+        {
             House(houses[0], ranks[i % ranks.Count].Item, LevelOf(ranks[i % ranks.Count].Item));
+        }
     }
 
     private static void House(DEObject_UnitStorage building, string type, int level) =>
         building.housedUnits.Add(new HousedUnit { objectTypeId = type, level = level, houseId = building.id });
 
     private List<(string Type, float Weight)> DrawMix() =>
-        [.. Ranks.Where(rank => CanTrain(rank.Type)).Select(rank => (rank.Type, rank.Weight * (0.3f + random.NextSingle()) / SpaceOf(rank.Type)))];
+    [
+        .. Ranks.Where(rank => CanTrain(rank.Type))
+            .Select(rank => (rank.Type, rank.Weight * (0.3f + random.NextSingle()) / SpaceOf(rank.Type))),
+    ];
 
     private void Fill(DEObject_UnitStorage building, List<(string Type, float Weight)> mix)
     {
@@ -64,7 +75,9 @@ public sealed class ArmyBuilder(DEGameState town, float maturity, Random random)
     private void Research<T>(IEnumerable<string> types) where T : DEObject_ResearchFacility
     {
         if (town.RetrieveFirst<T>() is not { } facility)
+        {
             return;
+        }
 
         foreach (var type in types)
         {
@@ -76,14 +89,19 @@ public sealed class ArmyBuilder(DEGameState town, float maturity, Random random)
     private void EnlistHeroes()
     {
         if (town.RetrieveFirst<DEObject_Mansion>() is not { } highCommand)
+        {
             return;
+        }
 
-        foreach (var card in (DEItem_Hero[])[new DEItem_Hero_Sylvester(), new DEItem_Hero_Jessie(), new DEItem_Hero_Biker(), new DEItem_Hero_Celeste()])
+        DEItem_Hero[] cards = [new DEItem_Hero_Sylvester(), new DEItem_Hero_Jessie(), new DEItem_Hero_Biker(), new DEItem_Hero_Celeste()];
+        foreach (var card in cards)
         {
             // A hero is a rare card, which most players only find some levels after they could use it.
             var seniority = highCommand.level - card.requiredMansionLevel;
             if (random.NextSingle() >= maturity * (seniority + 1) / 4f || !highCommand.EquipItem(card))
+            {
                 continue;
+            }
 
             card.nextRegenerationTime = DateTime.MinValue;
             town.RetrieveFirst<DEObject_Prison>()?.techLevels.SetInt(card.objectTypeId, 1 + (int)(seniority * maturity));

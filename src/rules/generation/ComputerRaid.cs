@@ -8,6 +8,7 @@ public sealed class ComputerRaid
 {
     private const int FirstOrderCycle = 90;
     private const int CyclesBetweenOrders = 5;
+    private const int CyclesOfPatience = 40 * 60;
     private const float FrontWidth = 14f;
 
     /// <summary>Who goes in first: the missiles, those who can take a beating, the wall breakers, and only then the guns.</summary>
@@ -16,18 +17,21 @@ public sealed class ComputerRaid
     private readonly Random _random;
     private readonly Queue<DEObjectDescriptor> _waiting = [];
     private readonly Vector2 _front;
+    private (float Destroyed, int Cycle) _lastProgress;
 
     /// <param name="defenderData">A town record in battle mode; see <see cref="AsTarget"/>.</param>
     public ComputerRaid(DEObjectData defenderData, DEObjectData attackerData, int seed)
     {
         _random = new Random(seed);
-        Battle = DEBattle.Create(defenderData, attackerData, NextOrder, (cycle, index, command) => BattleData.SetData(DEBattle.CommandKey(cycle, index), command))
+        Battle = DEBattle.Create(defenderData, attackerData, NextOrder, Record)
             ?? throw new ArgumentException("The town cannot be loaded.", nameof(defenderData));
         _front = DEMath.RotateByDegrees(Vector2.UnitX, 360f * _random.NextSingle());
 
         var army = Battle.attackersAvailableUnits.Values.SelectMany(stack => stack.descriptors.Reverse());
         foreach (var unit in army.OrderBy(unit => Array.IndexOf(Vanguard, unit.objectTypeId) is >= 0 and var rank ? rank : Vanguard.Length))
+        {
             _waiting.Enqueue(unit);
+        }
     }
 
     public DEBattle Battle { get; }
@@ -52,21 +56,47 @@ public sealed class ComputerRaid
     public void RunToEnd()
     {
         while (!Battle.HasEnded())
+        {
             Battle.Update();
+        }
     }
+
+    private void Record(int cycle, int index, DEObjectData command) => BattleData.SetData(DEBattle.CommandKey(cycle, index), command);
 
     private DEObjectData? NextOrder(int cycle, int index)
     {
         if (cycle < FirstOrderCycle || cycle % CyclesBetweenOrders != 0 || index >= SquadSize || Battle.battleEndedConditionReached)
+        {
             return null;
+        }
 
         if (_waiting.TryDequeue(out var unit))
+        {
             return BattleCommands.Deploy(unit, ChooseDropPoint(unit));
+        }
 
-        if (index == 0 && FindHeroInNeed() is { } hero)
+        if (index > 0 || Town.retreatStarted)
+        {
+            return null;
+        }
+
+        if (FindHeroInNeed() is { } hero)
+        {
             return BattleCommands.SpecialAbility(hero);
+        }
 
-        return null;
+        return HasStalled(cycle) ? BattleCommands.Retreat() : null;
+    }
+
+    /// <summary>Nobody watches the clock run down on two medics and an empty van.</summary>
+    private bool HasStalled(int cycle)
+    {
+        if (cycle % 60 == 0 && Town.CalcPercentageOfDestroyedStructures(false) is var destroyed && destroyed > _lastProgress.Destroyed)
+        {
+            _lastProgress = (destroyed, cycle);
+        }
+
+        return cycle - _lastProgress.Cycle > CyclesOfPatience;
     }
 
     private DEObject_Unit? FindHeroInNeed()
@@ -76,7 +106,9 @@ public sealed class ComputerRaid
             if (Town.GetUnitByIndex(i) is { friendly: false, hasSpecialAbility: true, targetObject.hitPoints: > 0f } hero
                 && hero.stateMachine.currentStateId is StateId.Attack or StateId.EffectiveAttack
                 && hero.IsSpecialAbilityAvailable() && hero.CalcPercentageHealthy() < 0.7f)
+            {
                 return hero;
+            }
         }
 
         return null;
@@ -87,14 +119,19 @@ public sealed class ComputerRaid
     {
         var centre = Map.bounds.centre;
         if (unit.InstantiateAsUnit()?.spreadsheet.allowDeployAnywhere == true
-            && Town.ObjectsOfType<DEObject_RangeDefenseStructure>().MaxBy(gun => Vector2.Dot(gun.position2D, _front) + 8f * _random.NextSingle()) is { } target)
+            && Town.ObjectsOfType<DEObject_RangeDefenseStructure>()
+                .MaxBy(gun => Vector2.Dot(gun.position2D, _front) + 8f * _random.NextSingle()) is { } target)
+        {
             return target.position2D;
+        }
 
         var along = new Vector2(-_front.Y, _front.X) * FrontWidth * (_random.NextSingle() - 0.5f);
         var point = Vector2.Clamp(centre + along + _front * Map.tilesPerRow, new Vector2(0.5f), new Vector2(Map.tilesPerRow - 0.5f));
         var inward = (centre + along - point).Normalized();
         while (Vector2.DistanceSquared(point, centre + along) > 4f && Town.CanDeployUnitAt(point + inward))
+        {
             point += inward;
+        }
 
         return point;
     }

@@ -22,7 +22,9 @@ internal readonly record struct TileArea(int Left, int Top, int Right, int Botto
         for (var y = Top; y <= Bottom; y++)
         {
             for (var x = Left; x <= Right; x++)
+            {
                 yield return Index(x, y);
+            }
         }
     }
 

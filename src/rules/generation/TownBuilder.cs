@@ -2,7 +2,7 @@ using Ground = Varnholt.Rules.TownSite.Ground;
 
 namespace Varnholt.Rules;
 
-/// <summary>Makes a town that a player could have built: within its high command's limits, powered, walled, guarded and with an army.</summary>
+/// <summary>Makes a town that a player could have built: legal, powered, walled, guarded and with an army.</summary>
 public sealed class TownBuilder
 {
     private const int LargestSmallBuilding = 4;
@@ -12,7 +12,9 @@ public sealed class TownBuilder
     private static readonly string[] Traps = ["trap_electrictower", "trap_mine", "trap_mineantivehicle", "trap_jaws", "trap_antiair"];
 
     private static readonly string[] Outbuildings =
-        ["prison", "embassy", "scrapyard", "extractorLifeForce", "missile_silo", "extractorSilver", "lawOffice", "garage", "house", "hutch"];
+    [
+        "prison", "embassy", "scrapyard", "extractorLifeForce", "missile_silo", "extractorSilver", "lawOffice", "garage", "house", "hutch",
+    ];
 
     private readonly TownRecipe _recipe;
     private readonly Random _random;
@@ -48,7 +50,9 @@ public sealed class TownBuilder
         _planner.FinishWalls();
         PlaceRoadsAndWalls();
         foreach (var trap in Interleaved(Traps.Select(Make)).Where(_planner.TryHide))
+        {
             Add(trap, trap.position2D);
+        }
 
         ScatterObstacles();
         _town.ProcessAddAndRemoveLists();
@@ -78,7 +82,9 @@ public sealed class TownBuilder
         void Place(IEnumerable<DEObject_Structure> buildings, bool wantsCover)
         {
             foreach (var building in buildings.Where(building => _planner.TryPlace(building, wantsCover)))
+            {
                 Add(building, building.position2D);
+            }
         }
     }
 
@@ -86,14 +92,18 @@ public sealed class TownBuilder
     {
         var site = _planner.Site;
         foreach (var tile in site.TilesOf(Ground.Road).Except(_highCommand.HasRoadRing ? site.HighCommand.Grown(1).Rim() : []))
+        {
             Add(new DEObject_Road { level = 1 }, Map.TileIndexToCentre(tile));
+        }
 
         // Players upgrade their walls from the inside out.
         var walls = site.TilesOf(Ground.Wall).Select(Map.TileIndexToCentre)
             .OrderBy(position => Vector2.DistanceSquared(position, _highCommand.position2D)).ToList();
         var (before, now) = Limits("wall_maxLevel");
         foreach (var (rank, position) in walls.Index())
+        {
             Add(new DEObject_Wall { level = rank < walls.Count * _recipe.Maturity ? now : Math.Max(before, 1) }, position);
+        }
     }
 
     private void ScatterObstacles()
@@ -110,11 +120,15 @@ public sealed class TownBuilder
         foreach (var store in _town.ObjectsOfType<DEObject_Storage>())
         {
             foreach (var currency in (DECurrencyType[])[DECurrencyType.Cash, DECurrencyType.BadBlue])
+            {
                 store.Deposit(currency, (int)(store.GetMaxStorage(currency) * _recipe.Wealth));
+            }
         }
 
         foreach (var extractor in _town.ObjectsOfType<DEObject_Extractor>())
+        {
             extractor.storage.Deposit((int)(extractor.storage.maxStorage * _recipe.Wealth * _random.NextSingle()));
+        }
     }
 
     private List<DEObject_Structure> Make(string objectTypeId)
@@ -125,7 +139,9 @@ public sealed class TownBuilder
         {
             structure.level = Math.Max(1, Progress(Math.Min(before, now - 1), now));
             while (structure.upgradableItems is { } items && items.CanUpgradeToNextLevel(0) && _random.NextSingle() < _recipe.Maturity)
+            {
                 items.FinishUpgrade(0);
+            }
 
             made.Add(structure);
         }

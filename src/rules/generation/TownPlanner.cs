@@ -7,7 +7,7 @@ internal sealed class TownPlanner
 {
     private const float RoadTilePenalty = 0.12f;
     private const float SlackPenalty = 0.35f;
-    private const float WrongSideOfWallPenalty = 6f;
+    private const float WrongSideOfWallPenalty = 16f;
     private const int Shortlist = 120;
 
     private readonly Random _random;
@@ -26,7 +26,9 @@ internal sealed class TownPlanner
         var stretchAlongX = random.Next(2) == 0;
         _walls.LayRings(style, stretchAlongX);
         if (style == TownStyle.Boulevard)
+        {
             _distanceScale = stretchAlongX ? new Vector2(0.6f, 1.2f) : new Vector2(1.2f, 0.6f);
+        }
     }
 
     public TownSite Site { get; }
@@ -48,7 +50,9 @@ internal sealed class TownPlanner
             select (choice.Plot, access.GetValueOrDefault().Tile,
                 Penalty: choice.Penalty + RoadTilePenalty * access.GetValueOrDefault().Cost + SlackPenalty * Slack(choice.Plot));
         if (reachable.Take(Shortlist).ToList() is not { Count: > 0 } shortlist)
+        {
             return false;
+        }
 
         var best = shortlist.MinBy(choice => choice.Penalty);
         _roadsLeft -= Site.LayRoadTo(best.Tile);
@@ -60,7 +64,7 @@ internal sealed class TownPlanner
 
     public void FinishWalls() => _walls.LaySecondLayer();
 
-    /// <summary>Hides a one-tile defence where attackers will pass: in the gates first, then on the roads or in gaps near the wall.</summary>
+    /// <summary>Hides a one-tile defence where attackers will pass: in the gates first, then on roads or in gaps.</summary>
     public bool TryHide(DEObject_Structure trap)
     {
         var hidden = _placed.FindAll(other => other.structureSize == 1).ConvertAll(other => other.position2D);
@@ -69,11 +73,15 @@ internal sealed class TownPlanner
             .Where(tile => !hidden.Contains(Map.TileIndexToCentre(tile)))
             .ToList();
         if (spots.Count == 0)
+        {
             return false;
+        }
 
         var best = spots.MinBy(Penalty);
         if (Site[best] == Ground.Free)
+        {
             Site.Fill([best], Ground.Building);
+        }
 
         trap.SetPosition(Map.TileIndexToCentre(best));
         _placed.Add(trap);
@@ -101,7 +109,7 @@ internal sealed class TownPlanner
         var crowding = 0f;
         foreach (var rival in rivals)
         {
-            var room = rival.objectTypeId == building.objectTypeId ? 13f : 6f;
+            var room = rival.objectTypeId == building.objectTypeId ? 11f : 6f;
             crowding += 0.7f * MathF.Max(0f, room - Vector2.Distance(rival.position2D, plot.Centre));
         }
 

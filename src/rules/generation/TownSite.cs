@@ -24,7 +24,9 @@ internal sealed class TownSite
         Columns = DrawStreets(HighCommand.Left - 1, HighCommand.Right + 1, random);
         Rows = DrawStreets(HighCommand.Top - 1, HighCommand.Bottom + 1, random);
         foreach (var tile in TileArea.Buildable.Tiles())
+        {
             _isStreet[tile] = Columns.Contains(tile % Map.tilesPerRow) || Rows.Contains(tile / Map.tilesPerRow);
+        }
 
         Fill(HighCommand.Tiles(), Ground.Building);
         Fill(HighCommand.Grown(1).Rim(), Ground.Road);
@@ -55,7 +57,9 @@ internal sealed class TownSite
     public void Fill(IEnumerable<int> tiles, Ground ground)
     {
         foreach (var tile in tiles)
+        {
             _ground[tile] = ground;
+        }
     }
 
     public bool IsVacant(int tile) => _ground[tile] == Ground.Free && !_isStreet[tile];
@@ -72,7 +76,9 @@ internal sealed class TownSite
             var above = tile - Map.tilesPerRow;
             largest[tile] = 1 + Math.Min(largest[tile - 1], Math.Min(largest[above], largest[above - 1]));
             if (largest[tile] >= side)
+            {
                 yield return TileArea.Square(tile % Map.tilesPerRow - side + 1, tile / Map.tilesPerRow - side + 1, side);
+            }
         }
     }
 
@@ -110,7 +116,9 @@ internal sealed class TownSite
             foreach (var tile in plot.Beside(distance))
             {
                 if (_roadCost[tile] < (best?.Cost ?? Unreachable))
+                {
                     best = (tile, _roadCost[tile]);
+                }
             }
         }
 
@@ -124,7 +132,9 @@ internal sealed class TownSite
         for (; _ground[tile] != Ground.Road; tile = _towardNetwork[tile], laid++)
         {
             if (_ground[tile] == Ground.Wall)
+            {
                 Gates.Add(tile);
+            }
 
             _ground[tile] = Ground.Road;
         }
@@ -134,12 +144,17 @@ internal sealed class TownSite
 
     private static List<int> DrawStreets(int low, int high, Random random)
     {
-        // Blocks are six to eight tiles deep: two buildings back to back, each on its own street.
+        // Blocks are seven or eight tiles deep: two buildings back to back, each on its own street.
         List<int> streets = [low, high];
-        for (var line = low - random.Next(7, 10); line > TileArea.Buildable.Left; line -= random.Next(7, 10))
+        for (var line = low - random.Next(8, 10); line > TileArea.Buildable.Left; line -= random.Next(8, 10))
+        {
             streets.Insert(0, line);
-        for (var line = high + random.Next(7, 10); line < TileArea.Buildable.Right; line += random.Next(7, 10))
+        }
+
+        for (var line = high + random.Next(8, 10); line < TileArea.Buildable.Right; line += random.Next(8, 10))
+        {
             streets.Add(line);
+        }
 
         return streets;
     }

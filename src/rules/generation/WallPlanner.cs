@@ -5,8 +5,8 @@ namespace Varnholt.Rules;
 /// <summary>Spends a town's walls on closed rings, then on dividers, and at last on a second layer.</summary>
 internal sealed class WallPlanner(TownSite site, int budget)
 {
-    private const int RowOfBuildings = 3;
-    private const int FarthestRing = 13;
+    private const int RowOfBuildings = 4;
+    private const int FarthestRing = 14;
 
     private int wallsLeft => budget - site.TilesOf(Ground.Wall).Count();
 
@@ -21,18 +21,24 @@ internal sealed class WallPlanner(TownSite site, int budget)
         Lay(Enclosure.Rim());
 
         if (style == TownStyle.Fortress)
+        {
             LayIfAffordable(GrowRing(wallsLeft, RowOfBuildings + 1, Vector2.One).Rim());
+        }
 
         if (style != TownStyle.Vault)
+        {
             LayDividers();
+        }
     }
 
     /// <summary>Doubles the outer ring, outward from its corners, wherever the buildings have left room.</summary>
     public void LaySecondLayer()
     {
-        for (var layer = 1; wallsLeft > 0 && TileArea.Buildable.Contains(Enclosure.Grown(layer)); layer++)
+        for (var layer = 1; wallsLeft > 0 && layer < Map.tilesPerRow; layer++)
         {
-            Lay(Enclosure.Grown(layer).Rim()
+            var ring = Enclosure.Grown(layer);
+            Lay(TileArea.Buildable.Tiles().Where(tile => ring.Contains(TileArea.OfTile(tile)))
+                .Where(tile => !Enclosure.Contains(TileArea.OfTile(tile)))
                 .OrderByDescending(tile => Vector2.DistanceSquared(Map.TileIndexToCentre(tile), Enclosure.Centre)));
         }
     }
@@ -68,7 +74,9 @@ internal sealed class WallPlanner(TownSite site, int budget)
             var previous = steps[side];
             steps[side] = step;
             if (!TileArea.Buildable.Contains(Ring()) || Ring().Rim().Count() > walls)
+            {
                 steps[side] = previous;
+            }
         }
 
         return Ring();
@@ -82,14 +90,17 @@ internal sealed class WallPlanner(TownSite site, int budget)
         foreach (var side in (int[])[0, 2, 1, 3])
         {
             var line = lines[side][0];
-            LayIfAffordable((side % 2 == 0 ? Enclosure with { Left = line, Right = line } : Enclosure with { Top = line, Bottom = line }).Tiles());
+            var divider = side % 2 == 0 ? Enclosure with { Left = line, Right = line } : Enclosure with { Top = line, Bottom = line };
+            LayIfAffordable(divider.Tiles());
         }
     }
 
     private void LayIfAffordable(IEnumerable<int> tiles)
     {
         if (tiles.Count(tile => site[tile] == Ground.Free) <= wallsLeft)
+        {
             Lay(tiles);
+        }
     }
 
     private void Lay(IEnumerable<int> tiles) => site.Fill([.. tiles.Where(tile => site[tile] == Ground.Free).Take(wallsLeft)], Ground.Wall);

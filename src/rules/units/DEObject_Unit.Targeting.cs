@@ -17,12 +17,16 @@ public abstract partial class DEObject_Unit
     public bool HasPositionGotClearShotToTarget(Vector2 position)
     {
         if (targetObject is not { } target || world is null)
+        {
             return false;
+        }
 
         var goal = target.position2D;
         var startTile = Map.PositionToTileIndex(position);
         if (!Map.IsValidTileIndex(startTile) || !Map.IsValidTileIndex(Map.PositionToTileIndex(goal)))
+        {
             return false;
+        }
 
         var grid = world.navigationGrid;
         var standingOn = grid[startTile];
@@ -33,7 +37,9 @@ public abstract partial class DEObject_Unit
             var tile = Map.PositionToTileIndex(position);
             if (Map.IsValidTileIndex(tile) && grid[tile] is { isTargetableByGroundUnits: true } obstacle
                 && obstacle != standingOn && obstacle != target)
+            {
                 return false;
+            }
         }
         while (Vector2.DistanceSquared(position, goal) > LineOfFireEndSquared);
 
@@ -45,7 +51,8 @@ public abstract partial class DEObject_Unit
 
     /// <summary>Whether a candidate is a defender or a defence, and so comes first for some attackers.</summary>
     public static bool FindTargetFuncFavorDefensiveStructure(DEObject candidate) =>
-        candidate is DEObject_Unit { friendly: true } or (DEObject_Structure { isDefensive: true } and not (DEObject_Wall or DEObject_Removable))
+        candidate is DEObject_Unit { friendly: true }
+            or (DEObject_Structure { isDefensive: true } and not (DEObject_Wall or DEObject_Removable))
         && candidate is { isTargetableByGroundUnits: true, hitPoints: > 0f };
 
     public bool FindNonShelteredTargetUnit(DEObject candidate) =>

@@ -72,7 +72,9 @@ public abstract partial class DEObject_Unit : DEObject
         get
         {
             if (shape is FShape_Circle circle)
+            {
                 return new FShape_Rect(position2D, new Vector2(circle.radius * 2f));
+            }
 
             DEDebug.LogError("Not possible to convert bounding shape of unit. Returning default value.");
             return new FShape_Rect(position2D, Vector2.One);
@@ -110,10 +112,14 @@ public abstract partial class DEObject_Unit : DEObject
     public override bool ProcessMessage(DEObjectData message)
     {
         if (message.GetString("id") != "special_ability")
+        {
             return base.ProcessMessage(message);
+        }
 
         if (!hasSpecialAbility || !IsSpecialAbilityAvailable())
+        {
             return false;
+        }
 
         ActivateSpecialAbility();
         return true;
@@ -122,16 +128,22 @@ public abstract partial class DEObject_Unit : DEObject
     public void GoToNewIdlePosition()
     {
         if (UnitState_IdleMove.SelectNewIdleTargetPosition(this, out var position))
+        {
             SetPosition(position);
+        }
         else
+        {
             DEDebug.LogError("Unable to go to target location");
+        }
     }
 
     /// <summary>Whether the unit stands in its slot of a building that shields it.</summary>
     public bool IsSheltered()
     {
         if (house is null or DEObject_House or DEObject_Mansion || house.hitPoints <= 0f)
+        {
             return false;
+        }
 
         var slot = house.position3D + house.GetRelativeIdlePositionForHousedUnit(this);
         return Vector2.DistanceSquared(position2D, slot.XY()) < ShelterDistanceSquared;
@@ -142,11 +154,15 @@ public abstract partial class DEObject_Unit : DEObject
         bool createTakeHitEffect, bool isAreaDamage, bool forceTakeHitEffect)
     {
         if (isInPowerAura)
+        {
             return;
+        }
 
         if (house is not null && IsSheltered()
             && house.AbsorbHit(this, points, spreadsheetPoints, hitDirection, attacker, createTakeHitEffect, isAreaDamage))
+        {
             return;
+        }
 
         base.TakeHit(points, spreadsheetPoints, hitDirection, attacker, createTakeHitEffect, isAreaDamage, forceTakeHitEffect);
         lastHitDirection = hitDirection;
@@ -157,7 +173,9 @@ public abstract partial class DEObject_Unit : DEObject
     {
         // An attacker without a house came out of a vehicle: its owner never had it to lose.
         if (registeredKilled || world is null || (!friendly && houseId < 0))
+        {
             return;
+        }
 
         var summary = world.battleSummary;
         if (!friendly)
@@ -183,7 +201,9 @@ public abstract partial class DEObject_Unit : DEObject
     {
         var hasWeapon = AddWeaponLine(addContentLine, "weapon", spreadsheet.weaponTextId);
         if (AddWeaponLine(addContentLine, "weapon_secondary", spreadsheet.weaponSecondaryTextId) || hasWeapon)
+        {
             addContentLine(null, null, true);
+        }
 
         base.PopulateInfoGrid(addContentLine, forUpgrade, upgradeItemIndex);
 
@@ -191,7 +211,9 @@ public abstract partial class DEObject_Unit : DEObject
         var nextDamage = forUpgrade && upgradeItemIndex < 0 ? AtLevel(level + 1, () => spreadsheet.damagePerAttack) : damage;
         addContentLine(UIText.Get("damage_per_second"), UpgradeDeltaDelegate(damage, nextDamage), false);
         if (spreadsheet.housingSpace > 0)
+        {
             addContentLine(UIText.Get("housing_space"), () => spreadsheet.housingSpace.ToString(CultureInfo.InvariantCulture), false);
+        }
 
         addContentLine(null, null, true);
     }
@@ -201,7 +223,9 @@ public abstract partial class DEObject_Unit : DEObject
     {
         if ((house is null ? verticalPos > 0f : house.hitPoints <= 0f)
             && stateMachine.currentStateId is not (StateId.Dead or StateId.Knockback))
+        {
             SetPosition(position2D.WithZ(0f));
+        }
     }
 
     protected virtual void Update_CrossHairEffect() => lastKnownTarget = targetObject ?? lastKnownTarget;
@@ -209,7 +233,9 @@ public abstract partial class DEObject_Unit : DEObject
     private static bool AddWeaponLine(PopulateInfoGridDelegate addContentLine, string labelId, string? weaponTextId)
     {
         if (string.IsNullOrEmpty(weaponTextId))
+        {
             return false;
+        }
 
         addContentLine(UIText.Get(labelId), () => $"#FFFF00FF{UIText.Get(weaponTextId)}", false);
         return true;
@@ -222,7 +248,9 @@ public abstract partial class DEObject_Unit : DEObject
         if (!string.IsNullOrEmpty(objectTypeId) && level >= 0)
         {
             if (cache.TryGetValue((objectTypeId, level), out var value))
+            {
                 return value;
+            }
 
             if (DEObjectFactory.Create(objectTypeId) is { } sample)
             {
@@ -238,12 +266,18 @@ public abstract partial class DEObject_Unit : DEObject
     private void UpdatePowerAura()
     {
         if (isInPowerAura)
+        {
             powerAuraFrames--;
+        }
 
         if (isInPowerAura && currentScale < powerAuraScaleMultiplier)
+        {
             currentScale += PowerAuraScaleStep;
+        }
         else if (!isInPowerAura && currentScale > 1f)
+        {
             currentScale -= PowerAuraScaleStep;
+        }
     }
 
     private SpriteAnimPlayer RemakeAnimPlayer()
@@ -260,7 +294,9 @@ public abstract partial class DEObject_Unit : DEObject
                 ? player.SetAnim(name, old.isAnimLooping)
                 : player.SetAnim(name, old.currentAnimFacing, old.isAnimLooping);
             if (resumed)
+            {
                 player.SetFrameNumber(old.GetCurrentFrameNumber());
+            }
         }
 
         _animPlayerLevel = level;

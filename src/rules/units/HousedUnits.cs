@@ -11,7 +11,9 @@ public sealed class HousedUnits : DEObjectDescriptorList<HousedUnit>
         foreach (var entry in this)
         {
             if (entry.obj == unit)
+            {
                 return entry;
+            }
         }
 
         return null;
@@ -21,7 +23,9 @@ public sealed class HousedUnits : DEObjectDescriptorList<HousedUnit>
     {
         var total = 0;
         foreach (var entry in this)
+        {
             total += HousingSpaceOf(entry);
+        }
 
         return total;
     }
@@ -32,7 +36,9 @@ public sealed class HousedUnits : DEObjectDescriptorList<HousedUnit>
         foreach (var entry in this)
         {
             if (entry.objectTypeId == objectTypeId)
+            {
                 count++;
+            }
         }
 
         return count;
@@ -41,10 +47,14 @@ public sealed class HousedUnits : DEObjectDescriptorList<HousedUnit>
     private static int HousingSpaceOf(HousedUnit entry)
     {
         if (string.IsNullOrEmpty(entry.objectTypeId))
+        {
             return 0;
+        }
 
         if (HousingSpaceCache.TryGetValue(entry.objectTypeId, out var space))
+        {
             return space;
+        }
 
         // The sample is not kept in the entry: a town must not differ by whether it was the first to ask.
         var sample = entry.obj ?? entry.InstantiateAsUnit();

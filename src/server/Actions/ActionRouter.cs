@@ -32,7 +32,7 @@ internal sealed class ActionRouter(IEnumerable<object> services, ServerOptions o
         }
         catch (Refusal refusal)
         {
-            return Answers.Refused(refusal.Message);
+            return refusal.Answer;
         }
         catch (Exception failure)
         {

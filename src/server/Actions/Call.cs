@@ -26,6 +26,9 @@ public static class Answers
 /// <summary>Thrown by a handler to refuse its action: everything that it changed is rolled back.</summary>
 public sealed class Refusal(string reason) : Exception(reason)
 {
+    /// <summary>What the client is told; a handler adds the keys by which its screen knows a failure.</summary>
+    public DEObjectData Answer { get; } = Answers.Refused(reason);
+
     public static void Unless([System.Diagnostics.CodeAnalysis.DoesNotReturnIf(false)] bool condition, string reason)
     {
         if (!condition)

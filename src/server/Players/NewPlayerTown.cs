@@ -42,12 +42,12 @@ public sealed class NewPlayerTown(ServerClock clock)
 
         foreach (var (kind, position) in Buildings)
         {
-            Place(town, kind, position);
+            town.Place(kind, position);
         }
 
         for (var y = 10.5f; y > 1f; y--)
         {
-            Place(town, "connection", new Vector2(StreetX, y));
+            town.Place("connection", new Vector2(StreetX, y));
         }
 
         ScatterObstacles(town);
@@ -55,21 +55,6 @@ public sealed class NewPlayerTown(ServerClock clock)
         town.CalcTotalCurrency(DECurrencyType.Cash, out _, out var capacity);
         town.DepositCurrency(DECurrencyAmount.Cash(capacity));
         return town;
-    }
-
-    private static void Place(DEGameState town, string kind, Vector2 position)
-    {
-        var structure = DEObjectFactory.Create<DEObject_Structure>(kind) ?? throw new InvalidDataException($"There is no {kind}.");
-        structure.world = town;
-        structure.id = town.NextFixedObjectId();
-        structure.level = 1;
-        structure.SetPosition(position);
-        structure.RestoreHitpoints();
-        town.AddObject(structure);
-        town.ProcessAddAndRemoveLists();
-        structure.UpdateNavigationGrid();
-        structure.SurroundWithConnectionsIfNecessary();
-        town.ProcessAddAndRemoveLists();
     }
 
     private static void ScatterObstacles(DEGameState town)

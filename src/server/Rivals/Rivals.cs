@@ -43,6 +43,29 @@ public sealed class Rivals
         }
     }
 
+    /// <summary>Gives a rival back what raids have cost them: money, traps, garrisons and army. A player is left alone.</summary>
+    public void Restock(int id)
+    {
+        if (!_towns.IsRival(id))
+        {
+            return;
+        }
+
+        var town = _towns.EditNow(id);
+        foreach (var structure in town.ObjectsOfType<DEObject_Structure>())
+        {
+            structure.SetHitpoints(structure.CalcMaxHitPoints());
+        }
+
+        foreach (var currency in (DECurrencyType[])[DECurrencyType.Cash, DECurrencyType.BadBlue])
+        {
+            town.CalcTotalCurrency(currency, out var stored, out var capacity);
+            town.DepositCurrency(DECurrencyAmount.Create(currency, Math.Max((int)(capacity * Wealth(id)) - stored, 0)));
+        }
+
+        new ArmyBuilder(town, Maturity(id), new Random(_seed + id)).Muster();
+    }
+
     /// <summary>Writes the roster of a new world.</summary>
     internal void Enrol()
     {
@@ -71,6 +94,10 @@ public sealed class Rivals
         }
     }
 
+    private static float Maturity(int id) => 0.1f + id % 8 * 0.1f;
+
+    private static float Wealth(int id) => 0.3f + id % 7 * 0.1f;
+
     private static int EstimatePower(int level, Random random) => (int)(90 * Math.Pow(level, 1.9) * (0.9 + random.NextDouble() * 0.2));
 
     private static void Adopt(DEGameState town, PlayerSummary summary)
@@ -87,7 +114,7 @@ public sealed class Rivals
             return null;
         }
 
-        var town = TownBuilder.Build(TownRecipe.FromSeed(summary.mansionLevel, _seed + id) with { Maturity = 0.2f + id % 8 * 0.1f });
+        var town = TownBuilder.Build(TownRecipe.FromSeed(summary.mansionLevel, _seed + id) with { Maturity = Maturity(id), Wealth = Wealth(id) });
         Adopt(town, summary);
         town.countryCode = _database.First("SELECT country FROM towns WHERE id = ?1", row => row.Text("country"), id);
         town.dateCreated = _clock.Now - TimeSpan.FromDays(summary.mansionLevel * summary.mansionLevel);

@@ -19,6 +19,23 @@ public static class TownExtensions
             return town;
         }
 
+        /// <summary>Puts a finished structure down with its ring of roads, free of charge, for a town that is laid out by hand.</summary>
+        public DEObject_Structure Place(string kind, Vector2 position, int level = 1)
+        {
+            var structure = DEObjectFactory.Create<DEObject_Structure>(kind) ?? throw new InvalidDataException($"There is no {kind}.");
+            structure.world = town;
+            structure.id = town.NextFixedObjectId();
+            structure.level = level;
+            structure.SetPosition(position);
+            structure.SetHitpoints(structure.CalcMaxHitPoints());
+            town.AddObject(structure);
+            town.ProcessAddAndRemoveLists();
+            structure.UpdateNavigationGrid();
+            structure.SurroundWithConnectionsIfNecessary();
+            town.ProcessAddAndRemoveLists();
+            return structure;
+        }
+
         /// <summary>The town's record as other players get it.</summary>
         public DEObjectData ToPublicData()
         {

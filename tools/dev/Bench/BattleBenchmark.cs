@@ -15,20 +15,24 @@ internal sealed class BattleBenchmark : IBenchmark
 
     public IEnumerable<(string Figure, double Value)> Run()
     {
-        Middleware.InitSpreadsheetSystem();
-        DE.InitSettings(DEGameSettings.FromData(new DEObjectData()));
+        Spreadsheet.loadStringFromResource = name => Resources.LoadText($"Spreadsheets/{name}");
         DE.clock = () => Noon;
+        DE.InitSettings(DEGameSettings.FromData(new DEObjectData()));
         DEDebug.Log = DEDebug.LogWarning = _ => { };
 
         for (var run = 0; run < WarmUpRuns; run++)
+        {
             Fight(StandardArmy);
+        }
 
         var standard = Best(StandardArmy);
         yield return ("realtime_factor", standard.RealtimeFactor);
         yield return ("bytes_per_cycle", standard.BytesPerCycle);
         yield return ("cycles", standard.Cycles);
         foreach (var attackers in (int[])[50, 100, 400])
+        {
             yield return ($"realtime_factor_{attackers}", Best(attackers).RealtimeFactor);
+        }
     }
 
     // Every run is the same battle, so the fastest is the one that the rest of the machine disturbed least.
@@ -40,7 +44,8 @@ internal sealed class BattleBenchmark : IBenchmark
         var recipe = new TownRecipe(TownBuilder.MaxLevel, TownStyle.Fortress, Seed: 1) { Maturity = 1f };
         var attacker = TownBuilder.Build(recipe with { Seed = 2 });
         new ArmyBuilder(attacker, recipe.Maturity, new Random(recipe.Seed)).Overfill(attackers);
-        var raid = new ComputerRaid(ComputerRaid.AsTarget(TownBuilder.Build(recipe), Noon), attacker.ToData(), recipe.Seed) { SquadSize = 4 };
+        var target = ComputerRaid.AsTarget(TownBuilder.Build(recipe), Noon);
+        var raid = new ComputerRaid(target, attacker.ToData(), recipe.Seed) { SquadSize = 4 };
 
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();

@@ -54,7 +54,9 @@ public abstract class DEObject_Unit_Air_Airplane : DEObject_Unit_Air
     {
         base.Update();
         if (updateControls)
+        {
             Update_Controls();
+        }
 
         Update_Position();
         Update_Destroy();
@@ -63,7 +65,9 @@ public abstract class DEObject_Unit_Air_Airplane : DEObject_Unit_Air
     protected virtual void Update_Destroy()
     {
         if (verticalPos > GroundHeight)
+        {
             return;
+        }
 
         var victims = friendly
             ? DEExplosion.FLAG_DAMAGE_ATTACKING_UNITS
@@ -95,12 +99,16 @@ public abstract class DEObject_Unit_Air_Airplane : DEObject_Unit_Air
     private void Fall()
     {
         if (_hadHitpoints)
+        {
             pitch = -maxPitch;
+        }
 
         _hadHitpoints = false;
         roll += 5f;
         if (pitch < SteepestFall)
+        {
             pitch += 0.5f;
+        }
 
         yaw += (Math.Abs(id) % 3) switch
         {
@@ -137,7 +145,9 @@ public abstract class DEObject_Unit_Air_Airplane_Propeller : DEObject_Unit_Air_A
     protected void Update_EngineSound()
     {
         if (!demoMode || updateCount <= DemoCycles)
+        {
             return;
+        }
 
         renderObject?.FadeOutEngineSound();
         RemoveFromWorld();

@@ -65,12 +65,16 @@ public sealed class DEObject_Unit_Air_Airplane_AAMissile : DEObject_Unit_Air_Air
         goingDownSpeed = goingUpSpeed = goingFlatSpeed = DEMath.SInterpolate(3.5f, 30f, boost);
         maxYawSpeed = DEMath.SInterpolate(30f, 3000f, boost);
         if (lifeTime > MaxFlightSeconds)
+        {
             SetState(StateId.Idle);
+        }
     }
 
     protected override void Update_Destroy()
     {
         if (destroyOnGroundImpact && verticalPos <= GroundHeight)
+        {
             SetState(StateId.Idle);
+        }
     }
 }

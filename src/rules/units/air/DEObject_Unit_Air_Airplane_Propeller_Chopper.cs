@@ -50,7 +50,9 @@ public sealed partial class DEObject_Unit_Air_Airplane_Propeller_Chopper : DEObj
     {
         _flyingFrames = isLanded ? 0 : _flyingFrames + 1;
         if (updateCount == 0)
+        {
             SetState(StateId.Idle);
+        }
 
         if (hitPoints <= 0f && !_hasReportedDeath)
         {
@@ -64,10 +66,14 @@ public sealed partial class DEObject_Unit_Air_Airplane_Propeller_Chopper : DEObj
         Update_Movement();
         Update_FireAtEnemy();
         if (hitPoints > 0f)
+        {
             return;
+        }
 
         if (stateMachine.currentStateId != StateId.Die)
+        {
             SetState(StateId.Die);
+        }
 
         Update_Destroy();
     }
@@ -105,12 +111,18 @@ public sealed partial class DEObject_Unit_Air_Airplane_Propeller_Chopper : DEObj
     {
         if (_flyingFrames < CyclesFromTakeOffToFiring || hitPoints <= 0f || isLanded || town.battleEndedConditionReached
             || stateMachine.currentStateId == StateId.Retreat)
+        {
             return;
+        }
 
         if (targetObject is DEObject_Unit_Air or DEObject_Structure)
+        {
             Update_FireAtEnemy_Missile();
+        }
         else
+        {
             Update_FireAtEnemy_Ground();
+        }
     }
 
     private Vector3 DrawDrift()

@@ -7,7 +7,7 @@ public sealed class DEDefensiveStructureTurretSprites
     private const float DegreesPerCycle = 6f;
     private const float HoldHeadingSeconds = 5f;
 
-    private static int[]? _availableAngles;
+    private static readonly Func<List<int>> SharedHeadings = BalanceCache.Lazy<List<int>>(() => []);
 
     // Read once for each turret: every one of them is stepped in every cycle.
     private readonly bool _debugRotation = Presentation.Preferences.GetInt("Debug.RotateDefStructures") == 1;
@@ -33,7 +33,7 @@ public sealed class DEDefensiveStructureTurretSprites
     public string? boreSpritePrefix => defensiveStructure.spreadsheet.GetString("barrelSpritePrefix", null);
 
     /// <summary>The headings that have a sprite, then 360. All turrets share the list of the first that asks.</summary>
-    public int[]? availableAngles => _availableAngles ??= ListAvailableAngles();
+    public List<int> availableAngles => SharedHeadings() is { Count: > 0 } headings ? headings : ListAvailableAngles();
 
     public void Update()
     {
@@ -49,11 +49,13 @@ public sealed class DEDefensiveStructureTurretSprites
     {
         angle = DEMath.AngleWrap360(angle);
         var (best, bestDistance) = (0, (float)FullTurn);
-        foreach (var heading in availableAngles ?? [])
+        foreach (var heading in availableAngles)
         {
             var distance = MathF.Abs(angle - heading);
             if (distance < bestDistance)
+            {
                 (best, bestDistance) = (heading, distance);
+            }
         }
 
         return best % FullTurn;
@@ -63,7 +65,9 @@ public sealed class DEDefensiveStructureTurretSprites
     {
         var (level, heading) = (defensiveStructure.level, GetCurrentAngle());
         if (_lastSprite.Sprite is null || _lastSprite.Level != level || _lastSprite.Heading != heading)
+        {
             _lastSprite = (level, heading, FindSprite(level, heading));
+        }
 
         return _lastSprite.Sprite;
     }
@@ -106,7 +110,9 @@ public sealed class DEDefensiveStructureTurretSprites
             for (var drawnLevel = Math.Max(level, 1); drawnLevel >= 1; drawnLevel--)
             {
                 if (atlas.FindSprite(SpriteId(drawnLevel, heading)) is { } sprite)
+                {
                     return sprite;
+                }
             }
         }
 
@@ -114,13 +120,18 @@ public sealed class DEDefensiveStructureTurretSprites
         return null;
     }
 
-    private int[]? ListAvailableAngles()
+    private List<int> ListAvailableAngles()
     {
-        if (defensiveStructure.GetTextureAtlas() is { } atlas)
-            return [.. Enumerable.Range(0, FullTurn).Where(heading => atlas.FindSprite(SpriteId(1, heading)) is not null), FullTurn];
+        var headings = SharedHeadings();
+        if (defensiveStructure.GetTextureAtlas() is not { } atlas)
+        {
+            DEDebug.LogError("Unable to create angles array.");
+            return headings;
+        }
 
-        DEDebug.LogError("Unable to create angles array.");
-        return null;
+        headings.AddRange(Enumerable.Range(0, FullTurn).Where(heading => atlas.FindSprite(SpriteId(1, heading)) is not null));
+        headings.Add(FullTurn);
+        return headings;
     }
 
     private string SpriteId(int level, int heading) => $"{boreSpritePrefix}_L{level}_{heading:D4}";

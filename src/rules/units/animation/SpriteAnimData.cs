@@ -20,23 +20,35 @@ public sealed class SpriteAnimData
         foreach (var sprite in sprites ?? [])
         {
             if (sprite?.id?.Split('_') is not [var first, _, .., var last] parts || first != baseName)
+            {
                 continue;
+            }
 
             var name = string.Join('_', parts[1..^1]).ToLowerInvariant();
             if (!numbered.TryGetValue(name, out var frames))
+            {
                 numbered[name] = frames = [];
+            }
 
             if (!int.TryParse(last, CultureInfo.InvariantCulture, out var number))
+            {
                 continue;
+            }
 
             if (frames.Contains((number, sprite)))
+            {
                 DEDebug.LogWarning($"Duplicated frame: {sprite.id}");
+            }
             else
+            {
                 frames.Add((number, sprite));
+            }
         }
 
         foreach (var (name, frames) in numbered)
+        {
             _anims[name] = [.. frames.OrderBy(frame => frame.Number).Select(frame => frame.Sprite)];
+        }
     }
 
     /// <summary>Data without any animation, for an object that has no sprites.</summary>
@@ -59,7 +71,9 @@ public sealed class SpriteAnimData
         }
 
         if (Cache.TryGetValue((atlasPath, baseName), out var cached))
+        {
             return cached;
+        }
 
         if (UITextureAtlasCache.Get(atlasPath) is not { } atlas)
         {
@@ -73,7 +87,9 @@ public sealed class SpriteAnimData
     public static SpriteAnimData? CreateUncached(UITextureAtlas? atlas, string? baseName)
     {
         if (atlas is not null && !string.IsNullOrEmpty(baseName))
+        {
             return new SpriteAnimData(atlas, null, atlas.sprites, baseName);
+        }
 
         DEDebug.LogError("Invalid parameters");
         return null;
@@ -101,7 +117,9 @@ public sealed class SpriteAnimData
         {
             text.Append($"  {name}\n");
             foreach (var frame in frames)
+            {
                 text.Append($"    {frame.id}\n");
+            }
         }
 
         return text.ToString();

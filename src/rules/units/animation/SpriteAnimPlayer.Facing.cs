@@ -20,7 +20,9 @@ public sealed partial class SpriteAnimPlayer
     public bool SetAnim(string? name, Facing facing, bool loop)
     {
         if (string.IsNullOrEmpty(name))
+        {
             return false;
+        }
 
         // Also tried when the straight facing is already playing; the restart that follows is part of how battles run.
         var diagonal = facing is Facing.North or Facing.East or Facing.South or Facing.West ? facing + 1 : Facing.None;
@@ -31,22 +33,32 @@ public sealed partial class SpriteAnimPlayer
     public void UpdateFacing(Vector2 direction)
     {
         if (ComputeFacing(direction) == currentAnimFacing)
+        {
             return;
+        }
 
         var frame = _currentFrame;
         if (!SetAnim(currentAnimName, direction, isAnimLooping))
+        {
             return;
+        }
 
         if (frame < GetCurrentAnimTotalFrames())
+        {
             _currentFrame = frame;
+        }
         else
+        {
             DEDebug.LogWarning($"{data.baseName}.{currentAnimName} has inconsistent frame counts.");
+        }
     }
 
     public Facing ComputeFacing(Vector2 direction)
     {
         if (direction.LengthSquared() < ShortestDirectionSquared)
+        {
             return Facing.None;
+        }
 
         var angle = DEMath.AngleWrap360(DEMath.VectorAngleDegrees(direction));
         if (onlyPerpendicularFacings)
@@ -110,7 +122,9 @@ public sealed partial class SpriteAnimPlayer
     public static bool RotateByFacing(ref Vector2 offset, Facing facing)
     {
         if (!FacingToAngle(facing, out var angle))
+        {
             return false;
+        }
 
         offset = DEMath.RotateByDegrees(offset, angle);
         return true;
@@ -130,7 +144,9 @@ public sealed partial class SpriteAnimPlayer
         var muzzle = GetCurrentFrame()?.geometryData?.GetPointById("out");
         point = muzzle?.Get() ?? Vector3.Zero;
         if (muzzle is not null && flipHorizontally)
+        {
             point = new Vector3(-point.Y, -point.X, point.Z);
+        }
 
         return muzzle is not null;
     }

@@ -59,9 +59,13 @@ public sealed partial class SpriteAnimPlayer(SpriteAnimData data)
     public void SetFrameNumber(int frameNumber)
     {
         if (frameNumber >= 0 && frameNumber < GetCurrentAnimTotalFrames())
+        {
             _currentFrame = frameNumber;
+        }
         else
+        {
             DEDebug.LogError($"Invalid frame number: {frameNumber}");
+        }
     }
 
     public void NextFrame()
@@ -84,15 +88,21 @@ public sealed partial class SpriteAnimPlayer(SpriteAnimData data)
     {
         var frame = GetCurrentFrame();
         if (_updateCount == 0 && frame?.audioClipId is { Length: > 0 } clip)
+        {
             (customPlayAudioClipFunc ?? playAudioClipFunc)?.Invoke(clip, owner);
+        }
 
         var duration = frame is { durationFrames: not 0 } ? frame.durationFrames : defaultDurationFrames;
         if (++_updateCount < duration)
+        {
             return;
+        }
 
         _updateCount = 0;
         if (frame?.tags is not { Length: > 0 } tags || !FollowTags(tags))
+        {
             NextFrame();
+        }
     }
 
     /// <summary>True when the tags of the frame being left chose the next frame.</summary>
@@ -101,7 +111,9 @@ public sealed partial class SpriteAnimPlayer(SpriteAnimData data)
         if (tags.Contains("loop", StringComparison.Ordinal))
         {
             if (_innerLoopTotal == LoopNotRead)
+            {
                 ReadLoopTag(tags);
+            }
 
             if (++_innerLoopCount <= _innerLoopTotal)
             {
@@ -111,7 +123,9 @@ public sealed partial class SpriteAnimPlayer(SpriteAnimData data)
         }
 
         if (!tags.Contains("random_next_frame", StringComparison.Ordinal))
+        {
             return false;
+        }
 
         // Widened before taking the magnitude, which the smallest int does not have.
         long jump = _currentFrame + (int)random.nextUint;
@@ -133,7 +147,9 @@ public sealed partial class SpriteAnimPlayer(SpriteAnimData data)
     private bool SwitchTo(string? name, List<UISprite>? frames, Facing facing, bool loop)
     {
         if (frames is null || (frames == _currentAnim && facing == currentAnimFacing && loop == isAnimLooping))
+        {
             return false;
+        }
 
         _currentAnim = frames;
         _currentFrame = 0;

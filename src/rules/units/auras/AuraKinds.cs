@@ -46,7 +46,9 @@ public sealed class DEObject_Aura_Power(DEObject_Unit? owner, float lifeTime, fl
         {
             var unit = town.GetUnitByIndex(i);
             if (unit.friendly == owner.friendly && Covers(unit) && unit is not DEObject_Unit_Air)
+            {
                 unit.powerAuraFrames = ProtectedCycles;
+            }
         }
 
         base.Update();
@@ -83,7 +85,9 @@ public class DEObject_Aura_Health : DEObject_Aura
     public override void Update()
     {
         if (updateCount++ == 0)
+        {
             HealUnits();
+        }
 
         base.Update();
     }
@@ -91,13 +95,17 @@ public class DEObject_Aura_Health : DEObject_Aura
     protected void HealUnits()
     {
         if (owner is not { world: not null, targetObject: { } target })
+        {
             return;
+        }
 
         for (var i = 0; i < town.UnitCount(); i++)
         {
             var unit = town.GetUnitByIndex(i);
             if (unit.friendly == owner.friendly && CoversLiving(unit))
+            {
                 unit.Heal(_healthAmount, target.position2D - owner.position2D, owner);
+            }
         }
     }
 }
@@ -119,7 +127,9 @@ public sealed class DEObject_Aura_Health_Wily(DEObject_Unit? owner, float lifeTi
     public override void Update()
     {
         if ((updateCount + 1) % CyclesBetweenHeals == 0)
+        {
             HealUnits();
+        }
 
         FollowOwner();
         base.Update();
@@ -160,7 +170,9 @@ public sealed class DEObject_Aura_Poison : DEObject_Aura
     public override void Update()
     {
         if (_updateCount++ % CyclesBetweenHits == 0)
+        {
             PoisonAttackers();
+        }
 
         base.Update();
     }

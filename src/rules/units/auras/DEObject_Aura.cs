@@ -46,13 +46,17 @@ public abstract class DEObject_Aura : DEObject
         base.Update();
         lifeTime -= DE.gameFrameLength;
         if (lifeTime <= 0f || owner is { hitPoints: <= 0f })
+        {
             RemoveFromWorld();
+        }
     }
 
     protected void FollowOwner()
     {
         if (owner is not null)
+        {
             SetPosition(owner.position3D);
+        }
     }
 
     protected bool Covers(DEObject_Unit unit) => Vector2.DistanceSquared(unit.position2D, position2D) < range * range;

@@ -42,12 +42,18 @@ public sealed class DEObject_C4Bomb : DEObject
         base.Update();
         timer -= DE.gameFrameLength;
         if (timer > 0f)
+        {
             return;
+        }
 
         if (exploded)
+        {
             RemoveFromWorld();
+        }
         else
+        {
             Explode();
+        }
     }
 
     private void Explode()
@@ -61,6 +67,8 @@ public sealed class DEObject_C4Bomb : DEObject
         exploded = true;
         timer = SecondsShownAfterBlast;
         if (owner is { stateMachine.currentStateId: not StateId.Dead })
+        {
             owner.SetState(StateId.Idle);
+        }
     }
 }

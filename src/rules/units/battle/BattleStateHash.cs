@@ -13,7 +13,9 @@ public static class BattleStateHash
         for (var i = 0; i < town.objects.Count; i++)
         {
             if (town.objects[i] is DEObject obj)
+            {
                 hash = (hash ^ Of(obj)) * Prime;
+            }
         }
 
         return hash;

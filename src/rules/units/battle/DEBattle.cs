@@ -1,6 +1,6 @@
 namespace Varnholt.Rules;
 
-/// <summary>One raid: the defender's town advanced cycle by cycle under a stream of commands. The same stream gives the same battle.</summary>
+/// <summary>One raid: the defender's town advanced cycle by cycle under a stream of commands.</summary>
 public sealed class DEBattle : IDisposable
 {
     private const int EpilogueCycles = 100;
@@ -50,7 +50,9 @@ public sealed class DEBattle : IDisposable
 
         var attacker = DEGameState.FromData(attackerData, null);
         if (attacker is null)
+        {
             DEDebug.LogErrorWithStackTrace("DEBattle.Reset(): Unable to create attackerWorld!");
+        }
 
         attacker?.ProcessAddAndRemoveLists();
         return new DEBattle(town, attacker)
@@ -82,7 +84,9 @@ public sealed class DEBattle : IDisposable
         gameState.ProcessAddAndRemoveLists();
         gameState.battleEndedConditionReached = CheckBattleEndedCondition();
         if (battleEndedConditionReached)
+        {
             gameState.SetUnitsBattleEndedState();
+        }
     }
 
     /// <summary>Applies the commands of the current cycle, up to the first that is refused.</summary>
@@ -92,7 +96,9 @@ public sealed class DEBattle : IDisposable
         for (var index = 0; _retrieveBattleCommand?.Invoke(cycle, index) is { } command; index++)
         {
             if (!HasReceivedInputs())
+            {
                 cycleWhenFirstCommandReceived = cycle;
+            }
 
             if (!ValidateCommand(command, postValidate: false) || !gameState.ProcessMessage(command))
             {
@@ -135,7 +141,9 @@ public sealed class DEBattle : IDisposable
     {
         var count = 0;
         foreach (var stack in attackersAvailableUnits.Values)
+        {
             count += stack.current;
+        }
 
         return count;
     }
@@ -145,7 +153,9 @@ public sealed class DEBattle : IDisposable
     public DEObjectQuantity? GetAttackersAvailableUnitsWithSpecs(DEObjectDescriptor? unitType)
     {
         if (attackersAvailableUnits.Count == 0)
+        {
             return null;
+        }
 
         if (unitType is null)
         {
@@ -154,7 +164,9 @@ public sealed class DEBattle : IDisposable
         }
 
         if (!attackersAvailableUnits.TryGetValue(DEObjectQuantity.GroupingKey(unitType.objectTypeId, unitType.level), out var stack))
+        {
             DEDebug.LogError("Unit type not available");
+        }
 
         return stack;
     }
@@ -178,7 +190,9 @@ public sealed class DEBattle : IDisposable
         }
 
         if (takeUnit)
+        {
             stack.GetAndRemoveNext();
+        }
 
         return true;
     }

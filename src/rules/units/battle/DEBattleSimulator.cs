@@ -25,7 +25,9 @@ public sealed class DEBattleSimulator(
     {
         var cycle = maxSimulationCycles - 1;
         while (cycle >= 0 && DEBattle.GetCommandFromBattleData(battleData, cycle, 0) is null)
+        {
             cycle--;
+        }
 
         return cycle;
     }
@@ -34,9 +36,13 @@ public sealed class DEBattleSimulator(
     {
         var record = battleData?.GetData("battleSummary");
         if (battleData is null)
+        {
             DEDebug.LogError("commandList is null");
+        }
         else if (record is null)
+        {
             DEDebug.LogWarning("battleSummaryData is null");
+        }
 
         return DEBattleSummary.FromData(record);
     }
@@ -51,7 +57,9 @@ public sealed class DEBattleSimulator(
     {
         List<DEObject_Unit> units = [];
         if (DEGameState.FromData(worldData, null) is not { } town)
+        {
             return units;
+        }
 
         town.ProcessAddAndRemoveLists();
         var lastCycle = Math.Min(RetrieveClientProvidedBattleSummarySt(battleData)?.lastCycle ?? int.MaxValue, maxSimulationCycles - 1);
@@ -60,7 +68,9 @@ public sealed class DEBattleSimulator(
             for (var index = 0; DEBattle.GetCommandFromBattleData(battleData, cycle, index) is { } command; index++)
             {
                 if (command.GetString("id") == "create" && MakeDeployedUnit(town, command) is { } unit)
+                {
                     units.Add(unit);
+                }
             }
         }
 
@@ -126,7 +136,9 @@ public sealed class DEBattleSimulator(
         battle.lastCommandCycle = GetLastCommandCycle(battleData);
         battle.gameState.reinforcementsData = reinforcementsData;
         while (!battle.HasEnded())
+        {
             battle.Update();
+        }
 
         return battle.gameState;
     }

@@ -7,7 +7,9 @@ public sealed partial class DEBattleSummary
     public static DEBattleSummary? FromData(DEObjectData? data)
     {
         if (data is null)
+        {
             return null;
+        }
 
         var summary = new DEBattleSummary
         {
@@ -49,7 +51,9 @@ public sealed partial class DEBattleSummary
             objectDeathData = data.GetBytes("objectDeathData"),
         };
         for (var i = 0; data.ContainsKey(PositionKey(i)); i++)
+        {
             summary.AddKilledUnitPosition(data.GetVector2(PositionKey(i)));
+        }
 
         return summary;
     }
@@ -81,7 +85,9 @@ public sealed partial class DEBattleSummary
         data.SetInt("version", version);
         WriteFlag("isBullySpecific", isBullySpecific);
         if (objectDeathData is not null)
+        {
             data.SetBytes("objectDeathData", objectDeathData);
+        }
 
         WriteFlag("socialSharingSucceeded", socialSharingSucceeded);
         WriteFlag("error", error);
@@ -90,23 +96,32 @@ public sealed partial class DEBattleSummary
         WriteFlag("revengeTaken", _revengeTaken);
         WriteFlag("replayAvailable", replayAvailable);
         if (isVerudOvizMatch)
+        {
             data.SetInt("verudOvizMatchId", verudOvizMatchId);
+        }
+
         if (isChallenge)
+        {
             data.SetInt("challengeId", challengeId);
+        }
 
         WriteFlag("challenge_UpdatedChatroom", challenge_UpdatedChatroom);
         WriteFlag("isShowdownRaid", isShowdownRaid);
         WriteFlag("simulatedOnServer", simulatedOnServer);
         data.SetInt("lastCycle", lastCycle);
         for (var i = 0; i < killedUnitPositions.Count; i++)
+        {
             data.SetVector2(PositionKey(i), killedUnitPositions[i]);
+        }
 
         return data;
 
         void WriteFlag(string key, bool isSet)
         {
             if (isSet)
+            {
                 data.SetBool(key, true);
+            }
         }
     }
 
@@ -116,7 +131,9 @@ public sealed partial class DEBattleSummary
     {
         var casualties = new HousedUnits();
         if (data is not null)
+        {
             casualties.Restore(data);
+        }
 
         return casualties;
     }

@@ -126,7 +126,9 @@ public sealed partial class DEBattleSummary
     {
         var key = KeyOf(structure);
         if (newStructureHitpoints?.ContainsKey(key) != true)
+        {
             return;
+        }
 
         var left = DEMath.Clamp(newStructureHitpoints.GetFloat(key), 0f, structure.CalcMaxHitPoints());
         structure.SetHitpoints(MathF.Min(structure.hitPoints, left));
@@ -135,7 +137,9 @@ public sealed partial class DEBattleSummary
     public void UpdateStructureHitpoints(DEGameState town)
     {
         foreach (var structure in town.objects.OfType<DEObject_Structure>())
+        {
             UpdateStructureHitpoints(structure);
+        }
     }
 
     /// <summary>The destroyed share of the town, counting the high command as one building like any other.</summary>
@@ -168,8 +172,12 @@ public sealed partial class DEBattleSummary
     private static void AddTo(HousedUnits casualties, HousedUnit? housedUnit)
     {
         if (housedUnit is null)
+        {
             DEDebug.LogError("housedUnit is null");
+        }
         else
+        {
             casualties.Add(housedUnit);
+        }
     }
 }

@@ -15,11 +15,15 @@ public sealed class DEBattleSummaryList
     public static DEBattleSummaryList? FromData(DEObjectData? data)
     {
         if (data is null)
+        {
             return null;
+        }
 
         var log = new DEBattleSummaryList();
         while (DEBattleSummary.FromData(data.GetData($"{log.count}")) is { } summary)
+        {
             log.Add(summary);
+        }
 
         return log;
     }
@@ -27,13 +31,17 @@ public sealed class DEBattleSummaryList
     public void Add(DEBattleSummary? summary)
     {
         if (summary is not null)
+        {
             _list.Add(summary);
+        }
     }
 
     public DEBattleSummary? GetAt(int index)
     {
         if (index >= 0 && index < count)
+        {
             return _list[index];
+        }
 
         DEDebug.LogError("Invalid index!");
         return null;
@@ -44,7 +52,9 @@ public sealed class DEBattleSummaryList
     {
         var place = _list.FindIndex(listed => listed.id <= summary.id);
         if (place >= 0 && _list[place].id == summary.id)
+        {
             return false;
+        }
 
         _list.Insert(place < 0 ? count : place, summary);
         return true;
@@ -56,7 +66,9 @@ public sealed class DEBattleSummaryList
     {
         var data = new DEObjectData();
         for (var i = 0; i < count; i++)
+        {
             data.SetData($"{i}", _list[i].ToData());
+        }
 
         return data;
     }

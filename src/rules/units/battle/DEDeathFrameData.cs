@@ -20,7 +20,9 @@ public sealed class DEDeathFrameData
 
         var table = new DEDeathFrameData();
         foreach (var death in DEDeserializer.FromBytes<List<DeathData?>>(bytes)?.OfType<DeathData>() ?? [])
+        {
             table.RecordObjectDeath(death.objectId, death.frameNumber);
+        }
 
         return table;
     }
@@ -28,9 +30,13 @@ public sealed class DEDeathFrameData
     public void RecordObjectDeath(DEObject? obj, int cycle)
     {
         if (obj is null)
+        {
             DEDebug.LogError("RecordObjectDeath - o == null");
+        }
         else if (!obj.ignoredByDeathRecorder)
+        {
             RecordObjectDeath(obj.id, cycle);
+        }
     }
 
     /// <summary>Only an object's first death counts; ruins and bodies go on being hit.</summary>

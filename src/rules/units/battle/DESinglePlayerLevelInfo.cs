@@ -38,7 +38,9 @@ public sealed class DESinglePlayerLevelInfo
     public static int LevelIdToGameStateId(int level)
     {
         if (IsValidLevelId(level))
+        {
             return firstLevelId + level;
+        }
 
         DEDebug.LogErrorWithStackTrace($"Invalid level id: {level}");
         return -1;

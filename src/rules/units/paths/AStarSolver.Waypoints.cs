@@ -18,11 +18,15 @@ public sealed partial class AStarSolver
         var tiles = solver.FindPath(grid, start, goal, allowWalls, allowPartialPaths, allowDiagonal);
         Release(solver);
         if (tiles is null)
+        {
             return null;
+        }
 
         var waypoints = new List<Waypoint>(tiles.Count - 1 + SpareWaypoints);
         for (var i = 1; i < tiles.Count; i++)
+        {
             waypoints.Add(new Waypoint(tiles[i]));
+        }
 
         return waypoints;
     }
@@ -35,10 +39,14 @@ public sealed partial class AStarSolver
         var waypoints = FindWaypoints(
             grid, Map.PositionToTileIndex(start), Map.PositionToTileIndex(goal), allowWalls, allowPartialPaths, allowDiagonal);
         if (waypoints is null)
+        {
             return null;
+        }
 
         if (addGoalIfFullPathFound && ArePositionsAdjacent(waypoints.Count == 0 ? start : waypoints[^1].position, goal))
+        {
             waypoints.Add(new Waypoint(goal));
+        }
 
         return waypoints.Count > 0 ? waypoints : null;
     }
@@ -52,11 +60,15 @@ public sealed partial class AStarSolver
             FindWaypoints(grid, start, goal, allowWalls: false, allowPartialPathsOnFirstSearch, addGoalIfFullPathFound: true, allowDiagonal)
             ?? FindWaypoints(grid, start, goal, allowWalls: true, allowPartialPaths: true, addGoalIfFullPathFound: true, allowDiagonal);
         if (!forceDestinationIfNoPathPossible)
+        {
             return waypoints;
+        }
 
         waypoints ??= [];
         if (waypoints.Count == 0 || Vector2.DistanceSquared(waypoints[^1].position, goal) > 1f)
+        {
             waypoints.Add(new Waypoint(goal));
+        }
 
         return waypoints;
     }
@@ -65,7 +77,9 @@ public sealed partial class AStarSolver
     public static void RemoveUnnecessaryWaypoints(DEObject_Structure?[] grid, List<Waypoint> waypoints, DEObject? target)
     {
         while (waypoints.Count > 2 && IsLineFree(grid, waypoints[^3].position, waypoints[^1].position, target))
+        {
             waypoints.RemoveAt(waypoints.Count - 2);
+        }
     }
 
     public static void DebugRenderPath(DEGameState world, List<Waypoint> waypoints)
@@ -85,7 +99,9 @@ public sealed partial class AStarSolver
             from += step;
             var tile = Map.PositionToTileIndex(from);
             if (Map.IsValidTileIndex(tile) && grid[tile] is { } structure && structure != target)
+            {
                 return false;
+            }
         }
 
         return true;

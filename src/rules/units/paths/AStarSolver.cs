@@ -44,7 +44,9 @@ public sealed partial class AStarSolver
     {
         var solver = _instance ??= new AStarSolver();
         if (solver.allocated)
+        {
             DEDebug.LogError("AStar solver already allocated in game. Make sure it's released before calling Get()");
+        }
 
         solver.allocated = true;
         return solver;
@@ -53,7 +55,9 @@ public sealed partial class AStarSolver
     public static void Release(AStarSolver solver)
     {
         if (!solver.allocated)
+        {
             DEDebug.Log("Solver was not allocated!");
+        }
 
         solver.allocated = false;
     }
@@ -70,7 +74,9 @@ public sealed partial class AStarSolver
         DEObject_Structure?[] grid, int start, int goal, bool allowWalls, bool allowPartialPaths, bool allowDiagonal)
     {
         if (!Map.IsValidTileIndex(start) || !Map.IsValidTileIndex(goal))
+        {
             return null;
+        }
 
         (_grid, _goal, _allowWalls, _allowDiagonal) = (grid, goal, allowWalls, allowDiagonal);
         (_objectAtStartingPoint, _objectAtGoal) = (grid[start], grid[goal]);
@@ -82,10 +88,14 @@ public sealed partial class AStarSolver
         {
             var current = _open[0];
             if (expansions > MaxIterations)
+            {
                 return allowPartialPaths ? ReconstructPath(current) : null;
+            }
 
             if (current == goal)
+            {
                 return ReconstructPath(goal);
+            }
 
             _open.RemoveAt(0);
             _marks[current] = Mark.Closed;
@@ -100,9 +110,14 @@ public sealed partial class AStarSolver
     {
         var column = tile % Row;
         if (column != 0)
+        {
             TryColumn(tile, tile - 1);
+        }
+
         if (column != Row - 1)
+        {
             TryColumn(tile, tile + 1);
+        }
 
         TryStep(tile, tile - Row, 1f);
         TryStep(tile, tile + Row, 1f);
@@ -112,7 +127,9 @@ public sealed partial class AStarSolver
     {
         TryStep(from, beside, 1f);
         if (!_allowDiagonal)
+        {
             return;
+        }
 
         TryStep(from, beside - Row, DE.SQRT2);
         TryStep(from, beside + Row, DE.SQRT2);
@@ -121,21 +138,29 @@ public sealed partial class AStarSolver
     private void TryStep(int from, int to, float length)
     {
         if ((uint)to >= TileCount)
+        {
             return;
+        }
 
         var structure = _grid[to];
         var crossesWall = _allowWalls && structure is DEObject_Wall;
         if (structure is not null && !crossesWall && structure != _objectAtStartingPoint && structure != _objectAtGoal
             && !structure.isNavigable)
+        {
             return;
+        }
 
         var factor = crossesWall ? WallCost : 1f;
         if (!_allowDiagonal)
+        {
             factor = structure is DEObject_Road ? RoadCost : _grid[from] is DEObject_Road ? LeaveRoadCost : factor;
+        }
 
         var cost = _gScore[from] + factor * length;
         if (_marks[to] == Mark.Unseen || cost < _gScore[to])
+        {
             Reach(to, from, cost);
+        }
     }
 
     private void Reach(int tile, int from, float cost)
@@ -148,11 +173,15 @@ public sealed partial class AStarSolver
         // A tile that is already waiting keeps its place although its score fell. The list is therefore only nearly
         // sorted, and a heap or a binary search would find other paths.
         if (_marks[tile] == Mark.Open)
+        {
             return;
+        }
 
         var place = 0;
         while (place < _open.Count && _fScore[_open[place]] <= estimate)
+        {
             place++;
+        }
 
         _open.Insert(place, tile);
         _marks[tile] = Mark.Open;
@@ -162,7 +191,9 @@ public sealed partial class AStarSolver
     {
         _path.Clear();
         for (var tile = end; tile != NoTile; tile = _cameFrom[tile])
+        {
             _path.Add(tile);
+        }
 
         _path.Reverse();
         return _path;

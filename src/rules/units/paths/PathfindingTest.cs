@@ -14,7 +14,9 @@ public static class PathfindingTest
     public static void Update(DEGameState world, Vector2? tap)
     {
         if (tap is { } point)
+        {
             Tap(world, point);
+        }
 
         if (_path is not null)
         {
@@ -23,9 +25,14 @@ public static class PathfindingTest
         }
 
         if (_start is { } start)
+        {
             Presentation.Effects.DrawDebugTile(start, StartColor);
+        }
+
         if (_goal is { } goal)
+        {
             Presentation.Effects.DrawDebugTile(goal, GoalColor);
+        }
     }
 
     private static void Tap(DEGameState world, Vector2 point)

@@ -42,7 +42,9 @@ public abstract class FShape(Vector2 centre)
         var offset = Vector2.Abs(circle.centre - rect.centre);
         var half = rect.size * 0.5f;
         if (offset.X > half.X + circle.radius || offset.Y > half.Y + circle.radius)
+        {
             return false;
+        }
 
         return offset.X <= half.X || offset.Y <= half.Y || (offset - half).LengthSquared() <= circle.radius * circle.radius;
     }

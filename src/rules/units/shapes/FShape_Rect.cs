@@ -79,11 +79,15 @@ public sealed class FShape_Rect(Vector2 centre, Vector2 size) : FShape(centre)
         var (min, max) = (topLeft, bottomRight);
         var place = random % (subdivisions + 1);
         if (p.X >= min.X && p.X < max.X)
+        {
             return new Vector2(min.X + size.X / subdivisions * place, p.Y < centre.Y ? min.Y : max.Y);
+        }
 
         var sideX = p.X >= max.X ? max.X : min.X;
         if (p.Y >= min.Y && p.Y <= max.Y)
+        {
             return new Vector2(sideX, min.Y + size.Y / subdivisions * place);
+        }
 
         var along = (size.X + size.Y) / subdivisions * place;
         return along <= size.X
@@ -103,13 +107,24 @@ public sealed class FShape_Rect(Vector2 centre, Vector2 size) : FShape(centre)
     public void AddPoint(Vector2 p)
     {
         if (p.X > bottomRight.X)
+        {
             bottomRight = bottomRight with { X = p.X };
+        }
+
         if (p.Y > bottomRight.Y)
+        {
             bottomRight = bottomRight with { Y = p.Y };
+        }
+
         if (p.X < topLeft.X)
+        {
             topLeft = topLeft with { X = p.X };
+        }
+
         if (p.Y < topLeft.Y)
+        {
             topLeft = topLeft with { Y = p.Y };
+        }
     }
 
     public void GrowToFit(FShape_Rect other)

@@ -30,7 +30,9 @@ public class UnitState(DEObject_Unit owner)
     protected bool DieIfKilled()
     {
         if (owner.hitPoints > 0f)
+        {
             return false;
+        }
 
         SetState(StateId.Dead);
         return true;
@@ -40,7 +42,9 @@ public class UnitState(DEObject_Unit owner)
     protected bool RetreatIfOrdered()
     {
         if (owner.friendly || !town.retreatStarted)
+        {
             return false;
+        }
 
         SetState(StateId.Retreat);
         return true;
@@ -52,7 +56,9 @@ public class UnitState(DEObject_Unit owner)
     protected void StepAlong(Vector2 offset, float distance)
     {
         if (offset.LengthSquared() >= ShortestStepSquared)
+        {
             owner.SetPosition(owner.position2D + DEMath.MakeLength(offset, distance));
+        }
     }
 
     /// <summary>Whether a stroll is over. A squared distance is compared with a plain step, so strolls stop a little short.</summary>

@@ -30,7 +30,9 @@ public sealed class UnitStateMachine
     public UnitState? GetState(int stateId)
     {
         if (stateId is >= 0 and < StateId.MAX)
+        {
             return _states[stateId];
+        }
 
         DEDebug.LogError("Invalid stateId");
         return null;
@@ -40,7 +42,9 @@ public sealed class UnitStateMachine
     public bool SetState(int nextStateId)
     {
         if (GetState(nextStateId) is not { } next)
+        {
             return false;
+        }
 
         currentState?.OnEnd(nextStateId);
         var previousStateId = currentStateId;
@@ -52,8 +56,12 @@ public sealed class UnitStateMachine
     public void Update()
     {
         if (currentState is { } state)
+        {
             state.Update();
+        }
         else
+        {
             DEDebug.LogError("Invalid state!");
+        }
     }
 }

@@ -42,7 +42,9 @@ public sealed class UnitState_AAMissile_DirectPursueTarget(DEObject_Unit_Air_Air
         airplane.yaw = DEMath.VectorAngleDegrees(aim.XY().Normalized());
         airplane.pitch = -DEMath.VectorAngleDegrees(new Vector2(aim.XY().Length(), aim.Z).Normalized());
         if (town.battleEndedConditionReached)
+        {
             SetState(StateId.Idle);
+        }
     }
 }
 

@@ -19,7 +19,9 @@ public class UnitState_Airplane_PursuePosition(DEObject_Unit_Air_Airplane airpla
     public override void Update()
     {
         if (!Steer())
+        {
             return;
+        }
 
         airplane.input.Y = (targetPosition.Z - owner.verticalPos) switch
         {
@@ -28,7 +30,9 @@ public class UnitState_Airplane_PursuePosition(DEObject_Unit_Air_Airplane airpla
             _ => 0f,
         };
         if (distanceSquared < 1f)
+        {
             SetState(StateId.Idle);
+        }
     }
 
     public float AngleToTarget2D() => DEMath.AngleDiffDegrees(
@@ -53,7 +57,9 @@ public class UnitState_Airplane_PursuePosition(DEObject_Unit_Air_Airplane airpla
 
         // A turn once begun is flown to its end.
         if (MathF.Abs(airplane.input.X) >= 0.001f)
+        {
             return true;
+        }
 
         StartTurningToFaceTarget(angle);
         return isBehind;

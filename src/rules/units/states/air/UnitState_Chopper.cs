@@ -27,7 +27,9 @@ public abstract class UnitState_Chopper_Flying(Chopper chopper) : UnitState_Chop
     {
         var climb = targetHeight - chopper.verticalPos;
         if (MathF.Abs(climb) > 0.01f)
+        {
             chopper.input.W = DEMath.Clamp(climb, -0.25f, 1f);
+        }
     }
 }
 
@@ -46,7 +48,9 @@ public sealed class UnitState_Chopper_Idle(Chopper chopper) : UnitState_Chopper_
     private void TryDecideNextState()
     {
         if (town.battleMode && !chopper.friendly)
+        {
             chopper.targetObject ??= chopper.FindTarget_Unfriendly();
+        }
 
         SetState(town.battleMode && chopper.targetObject is not null ? StateId.Pursue : StateId.TryToDock);
     }

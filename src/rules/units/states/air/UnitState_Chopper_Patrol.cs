@@ -21,17 +21,23 @@ public sealed class UnitState_Chopper_Patrol(Chopper chopper) : UnitState_Choppe
     {
         base.Update();
         if (Update_FindTarget_Defend())
+        {
             return;
+        }
 
         if (_reachedPosition)
+        {
             targetPosition = chopper.position2D;
+        }
 
         if (distanceSquared < 1f)
         {
             _reachedPosition = true;
             _timer += DE.gameFrameLength;
             if (_timer >= HoverSeconds)
+            {
                 SetState(StateId.Idle);
+            }
 
             return;
         }
@@ -39,7 +45,9 @@ public sealed class UnitState_Chopper_Patrol(Chopper chopper) : UnitState_Choppe
         foreach (var other in otherChoppers)
         {
             if (Vector2.DistanceSquared(other.GetTargetPosition(), targetPosition) <= MinDistanceBetweenChoppersSquared)
+            {
                 PickNextPosition();
+            }
         }
     }
 

@@ -38,20 +38,26 @@ public abstract class UnitState_Chopper_Pursue(Chopper chopper) : UnitState_Chop
     public override void Update()
     {
         if (town.updateCount <= 1)
+        {
             SetInitialPositionAndDirection();
+        }
 
         chopper.input = Vector4.Zero;
         base.Update();
         Steer();
         if (avoidOtherChoppers)
+        {
             AvoidOtherChoppers();
+        }
     }
 
     /// <summary>The defender's look-out in a battle. True when it has found somebody and switched state.</summary>
     protected bool Update_FindTarget_Defend()
     {
         if (!town.battleMode || --_findTargetCountdown > 0 || chopper is { targetObject: not null, hitPoints: > 0f })
+        {
             return false;
+        }
 
         _findTargetCountdown = CyclesBetweenSearches;
         chopper.targetObject = chopper.FindTarget_Friendly();
@@ -63,7 +69,9 @@ public abstract class UnitState_Chopper_Pursue(Chopper chopper) : UnitState_Chop
     {
         chopper.SetPosition(targetPosition);
         if (mansion is { } home && OffsetTo(home.position2D).LengthSquared() > 0.01f)
+        {
             chopper.yaw = DEMath.VectorAngleDegrees(targetPosition - home.position2D);
+        }
     }
 
     private void Steer()
@@ -76,26 +84,36 @@ public abstract class UnitState_Chopper_Pursue(Chopper chopper) : UnitState_Chop
             course /= distance;
             var turn = DEMath.AngleDiffDegrees(DEMath.VectorAngleDegrees(course), DEMath.VectorAngleDegrees(heading));
             if (MathF.Abs(turn) > 0.1f)
+            {
                 chopper.input.X = chopper.updateCount >= 3 ? DEMath.Clamp(turn, -MaxTurnPerCycle, MaxTurnPerCycle) : turn;
+            }
         }
 
         if (targetDistanceTolerance < distance - targetDistance && Vector2.Dot(course, heading) > -0.25f)
+        {
             chopper.input.Y = 1f;
+        }
         else if (distance <= targetDistance)
+        {
             chopper.input.Y = -1f;
+        }
     }
 
     private void AvoidOtherChoppers()
     {
         chopper.objectSteeringToAvoid = null;
         if (++_refreshCounter % CyclesBetweenSearches == 0)
+        {
             ListOtherChoppers();
+        }
 
         foreach (var other in otherChoppers)
         {
             var offset = OffsetTo(other.position2D);
             if (other.objectSteeringToAvoid == chopper || offset.LengthSquared() >= MinDistanceBetweenChoppersSquared)
+            {
                 continue;
+            }
 
             var seenFromCockpit = DEMath.Quaternion.Conjugate(chopper.ComputeOrientation()) * offset.Normalized().WithZ(0f);
             chopper.objectSteeringToAvoid = other;
@@ -110,7 +128,9 @@ public abstract class UnitState_Chopper_Pursue(Chopper chopper) : UnitState_Chop
         for (var i = 0; i < town.UnitCount(); i++)
         {
             if (town.GetUnitByIndex(i) is Chopper other && other != chopper)
+            {
                 otherChoppers.Add(other);
+            }
         }
     }
 }
@@ -141,7 +161,9 @@ public sealed class UnitState_Chopper_Pursue_Target(Chopper chopper) : UnitState
     private bool IsBeyondReachOfHome()
     {
         if (!chopper.friendly || mansion is not { hitPoints: > 0f } home)
+        {
             return false;
+        }
 
         var reach = home.spreadsheet.attackRange;
         return Vector2.DistanceSquared(home.position2D, targetPosition) > reach * reach;
@@ -163,6 +185,8 @@ public sealed class UnitState_Chopper_Retreat(Chopper chopper) : UnitState_Chopp
     {
         base.Update();
         if (distanceSquared < 2f)
+        {
             FlyAway();
+        }
     }
 }

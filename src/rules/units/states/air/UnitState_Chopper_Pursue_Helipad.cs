@@ -36,7 +36,9 @@ public sealed class UnitState_Chopper_Pursue_Helipad(Chopper chopper) : UnitStat
         base.OnEnd(nextStateId);
         targetHeight = defaultFlightHeight;
         if (mansion is { } home && home.dockedChopper == chopper)
+        {
             home.dockedChopper = null;
+        }
 
         PauseAnims(false);
     }
@@ -45,7 +47,9 @@ public sealed class UnitState_Chopper_Pursue_Helipad(Chopper chopper) : UnitStat
     {
         base.Update();
         if (Update_FindTarget_Defend())
+        {
             return;
+        }
 
         var home = mansion;
         if (home is not null && home.position2D != _mansionPosition)
@@ -75,19 +79,25 @@ public sealed class UnitState_Chopper_Pursue_Helipad(Chopper chopper) : UnitStat
     {
         targetHeight = _padHeight + HeightAbovePad;
         if (MathF.Abs(chopper.verticalPos - targetHeight) >= 0.1f)
+        {
             return;
+        }
 
         chopper.input = Vector4.Zero;
         PauseAnims(true);
         _landedTimer += DE.gameFrameLength;
         if (_landedTimer > RestSeconds)
+        {
             SetState(StateId.Patrol);
+        }
     }
 
     private void PauseAnims(bool pause)
     {
         if (chopper.isLanded == pause)
+        {
             return;
+        }
 
         chopper.isLanded = pause;
         chopper.renderObject?.SetRotorsPaused(pause);

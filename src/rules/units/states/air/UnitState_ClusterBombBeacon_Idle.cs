@@ -15,7 +15,9 @@ public sealed class UnitState_ClusterBombBeacon_Idle(DEObject_Unit_ClusterBombBe
     public override void Update()
     {
         if (inactive || _timer++ <= (beacon.demoMode ? DemoDelayCycles : DelayCycles))
+        {
             return;
+        }
 
         var bomber = new DEObject_Unit_Air_Airplane_Propeller_ClusterBomber { demoMode = beacon.demoMode, level = beacon.level };
         bomber.RestoreHitpoints();

@@ -34,11 +34,15 @@ public sealed class UnitState_ClusterBomber_PlanNextStep(DEObject_Unit_Air_Airpl
 
         _currentWaypoint++;
         if (owner.stateMachine.GetState(StateId.Pursue_Position) is UnitState_Airplane_PursuePosition flight)
+        {
             flight.targetPosition = _wayPoints[_currentWaypoint];
+        }
 
         SetState(StateId.Pursue_Position);
         if (_currentWaypoint == WaypointOverTarget)
+        {
             bomber.DeployBombs();
+        }
     }
 
     public override void Update() => DEDebug.Log("Shouldn't be here.");

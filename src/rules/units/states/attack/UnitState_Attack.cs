@@ -32,13 +32,17 @@ public abstract class UnitState_Attack(DEObject_Unit owner) : UnitState(owner)
     {
         if (owner.targetObject is DEObject_Wall && ++_breakFromWallAttackCycles > CyclesBeforeLeavingWall
             && owner.animPlayer.isInLastFrame)
+        {
             SetState(StateId.Idle);
+        }
     }
 
     protected void StartAttackAnim()
     {
         lastFrame = null;
         if (owner.targetObject is { } target)
+        {
             owner.animPlayer.SetAnim("attack", OffsetTo(target.position2D));
+        }
     }
 }

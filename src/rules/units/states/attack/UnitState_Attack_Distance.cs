@@ -12,12 +12,16 @@ public class UnitState_Attack_Distance(DEObject_Unit owner) : UnitState_Attack(o
     public override void Update()
     {
         if (DieIfKilled())
+        {
             return;
+        }
 
         if (owner.targetObject is not { hitPoints: > 0f } target)
         {
             if (owner.animPlayer.GetCurrentFrameNumber() == 0 || !owner.spreadsheet.attackBreakLoopWait)
+            {
                 SetState(StateId.Idle);
+            }
 
             return;
         }
@@ -29,7 +33,9 @@ public class UnitState_Attack_Distance(DEObject_Unit owner) : UnitState_Attack(o
         }
 
         if (ReachedActionFrame())
+        {
             DoFire();
+        }
 
         owner.animPlayer.UpdateFacing(OffsetTo(target.position2D));
         UpdateBreakFromWallAttack();
@@ -38,8 +44,12 @@ public class UnitState_Attack_Distance(DEObject_Unit owner) : UnitState_Attack(o
     public virtual void DoFire()
     {
         if (owner is DEObject_Unit_RangeAttack shooter)
+        {
             shooter.DoFire();
+        }
         else
+        {
             DEDebug.LogError("Unable to cast owner to DEObject_Unit_RangeAttack");
+        }
     }
 }

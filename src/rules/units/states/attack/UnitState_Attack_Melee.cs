@@ -12,17 +12,22 @@ public class UnitState_Attack_Melee(DEObject_Unit owner) : UnitState_Attack(owne
     public override void Update()
     {
         if (DieIfKilled())
+        {
             return;
+        }
 
         var player = owner.animPlayer;
-        if (owner.targetObject is not { hitPoints: > 0f } && (player.GetCurrentFrameNumber() == 0 || player.CurrentFrameHasTag("canswitch")))
+        if (owner.targetObject is not { hitPoints: > 0f }
+            && (player.GetCurrentFrameNumber() == 0 || player.CurrentFrameHasTag("canswitch")))
         {
             SetState(StateId.Idle);
             return;
         }
 
         if (owner.targetObject is not { } target)
+        {
             return;
+        }
 
         var contact = target.shape.ClosestPoint(owner.position2D);
         if (!IsWithinReach(contact))
@@ -32,7 +37,9 @@ public class UnitState_Attack_Melee(DEObject_Unit owner) : UnitState_Attack(owne
         }
 
         if (ReachedActionFrame())
+        {
             DoInflictDamageToTarget(target, owner.CalcDamagePerAttack(target));
+        }
 
         player.UpdateFacing(OffsetTo(contact));
         UpdateBreakFromWallAttack();

@@ -21,11 +21,15 @@ public sealed class UnitState_Attack_Melee_Celeste(DEObject_Unit owner) : UnitSt
         base.Update();
         if (owner is not DEObject_Unit_Celeste { friendly: true, stateMachine.currentStateId: StateId.Attack }
             || !owner.IsSpecialAbilityAvailable())
+        {
             return;
+        }
 
         _specialAbilityTimer -= DE.gameFrameLength;
         if (ResetSpecialAbilityTimer())
+        {
             owner.ActivateSpecialAbility();
+        }
     }
 
     protected override void DoInflictDamageToTarget(DEObject target, float damage)
@@ -37,7 +41,9 @@ public sealed class UnitState_Attack_Melee_Celeste(DEObject_Unit owner) : UnitSt
             if (unit != target && unit.friendly != owner.friendly && unit is not (DEObject_Unit_Air or DEObject_Unit_ClusterBombBeacon)
                 && MathF.Abs(unit.verticalPos - owner.verticalPos) < SplashHeight
                 && Vector2.DistanceSquared(unit.position2D, target.position2D) <= SplashRadiusSquared)
+            {
                 Strike(unit, damage * SplashShare, damage, forceEffect: i < UnitsWithForcedEffect);
+            }
         }
     }
 
@@ -45,7 +51,9 @@ public sealed class UnitState_Attack_Melee_Celeste(DEObject_Unit owner) : UnitSt
     private bool ResetSpecialAbilityTimer()
     {
         if (_specialAbilityTimer > 0f || owner.world is null)
+        {
             return false;
+        }
 
         _specialAbilityTimer = 2f + 2f * town.random.next;
         return true;

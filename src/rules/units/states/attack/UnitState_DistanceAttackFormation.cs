@@ -21,15 +21,21 @@ public sealed class UnitState_DistanceAttackFormation : UnitState
     {
         targetPosition = owner.house is null && owner.targetObject is { } target ? ChooseSpot(target) : owner.position2D;
         if (targetPosition == owner.position2D)
+        {
             SetState(StateId.EffectiveAttack);
+        }
         else
+        {
             owner.animPlayer.SetAnim("move", OffsetTo(targetPosition));
+        }
     }
 
     public override void Update()
     {
         if (DieIfKilled())
+        {
             return;
+        }
 
         var step = owner.spreadsheet.movementPerCycle;
         if (HasArrived(OffsetTo(targetPosition), step))
@@ -48,7 +54,9 @@ public sealed class UnitState_DistanceAttackFormation : UnitState
         var pivot = target.shape.ClosestPoint(here);
         var arm = here - pivot;
         if (arm.LengthSquared() < MinDistanceForFormation * MinDistanceForFormation || !IsThereAnotherAttackingUnitAtPos(here))
+        {
             return here;
+        }
 
         var angleStep = FormationLineSize / 2f / arm.Length() / FormationLinePositions;
         for (var i = 0; i < FormationLinePositions; i++)
@@ -56,7 +64,9 @@ public sealed class UnitState_DistanceAttackFormation : UnitState
             var place = (i + 2) / 2 * (i % 2 == 0 ? 1 : -1);
             var spot = pivot + DEMath.Rotate(arm, place * angleStep);
             if (!IsThereAnotherAttackingUnitAtPos(spot) && CanMoveInStraightLineTo(spot))
+            {
                 return spot;
+            }
         }
 
         // The line is full, so double up anywhere. The remainder is signed, which lets the line run longer on one side.
@@ -65,7 +75,9 @@ public sealed class UnitState_DistanceAttackFormation : UnitState
             var place = (int)town.random.nextUint % 10 - 4;
             var spot = pivot + DEMath.Rotate(arm, place * angleStep);
             if (CanMoveInStraightLineTo(spot))
+            {
                 return spot;
+            }
         }
 
         return here;
@@ -78,11 +90,15 @@ public sealed class UnitState_DistanceAttackFormation : UnitState
             var unit = town.GetUnitByIndex(i);
             if (unit.stateMachine.currentStateId is not (StateId.Attack or StateId.EffectiveAttack)
                 || unit == owner || unit.friendly != owner.friendly)
+            {
                 continue;
+            }
 
             var claimed = (unit.stateMachine.currentState as UnitState_DistanceAttackFormation)?.targetPosition ?? unit.position2D;
             if (Vector2.DistanceSquared(claimed, position) <= OccupiedDistanceSquared)
+            {
                 return true;
+            }
         }
 
         return false;
@@ -98,7 +114,9 @@ public sealed class UnitState_DistanceAttackFormation : UnitState
             probe += step;
             var tile = Map.PositionToTileIndex(probe);
             if (tile != previousTile && !town.IsWalkable(tile))
+            {
                 return false;
+            }
 
             previousTile = tile;
         }

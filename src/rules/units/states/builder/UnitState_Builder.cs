@@ -11,7 +11,9 @@ public abstract class UnitState_Builder(DEObject_Unit_NPC_Builder builder) : Uni
     protected bool TryTakeUpArms()
     {
         if (owner.house is not DEObject_Hutch hut || hut.equippedItems?.GetFirstItemOfType<DEItem_BuilderDefense>() is null)
+        {
             return false;
+        }
 
         builder.SetBattleMode();
         return true;

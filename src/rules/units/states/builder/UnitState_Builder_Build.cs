@@ -13,11 +13,15 @@ public sealed class UnitState_Builder_Build(DEObject_Unit_NPC_Builder builder) :
     public override void OnStart(int previousStateId)
     {
         if (!owner.animPlayer.SetAnim("build", towardJob))
+        {
             owner.animPlayer.SetAnim("attack", towardJob);
+        }
 
         _updateCount = 0;
         if (!_playedBuildSound)
+        {
             Presentation.Sound.Play("game_builder_build", owner.position2D);
+        }
 
         _playedBuildSound = true;
     }
@@ -25,7 +29,9 @@ public sealed class UnitState_Builder_Build(DEObject_Unit_NPC_Builder builder) :
     public override void Update()
     {
         if (DieIfKilled())
+        {
             return;
+        }
 
         if (!hasJob)
         {
@@ -34,7 +40,9 @@ public sealed class UnitState_Builder_Build(DEObject_Unit_NPC_Builder builder) :
         else if (!isTownUnderAttack)
         {
             if (_updateCount++ > CyclesAtOneSpot)
+            {
                 SetState(StateId.IdleMove);
+            }
 
             owner.animPlayer.UpdateFacing(towardJob);
         }

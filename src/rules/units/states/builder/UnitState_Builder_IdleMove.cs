@@ -9,7 +9,9 @@ public sealed class UnitState_Builder_IdleMove(DEObject_Unit_NPC_Builder builder
     {
         pos = owner.position2D;
         if (owner.targetObject is not { } job || FShape_Rect.CreateBoundingRect(job.shape) is not { } rim)
+        {
             return false;
+        }
 
         rim.size *= 0.9f;
         pos = rim.ClockwiseEdgePosition(owner.town.random.next * 0.25f + 0.5f);
@@ -19,15 +21,21 @@ public sealed class UnitState_Builder_IdleMove(DEObject_Unit_NPC_Builder builder
     public override void OnStart(int previousStateId)
     {
         if (SelectNewIdleTargetPosition(owner, out _targetPosition))
+        {
             owner.animPlayer.SetAnim("move", OffsetTo(_targetPosition));
+        }
         else
+        {
             DEDebug.LogError("Unable to find target position for builder.");
+        }
     }
 
     public override void Update()
     {
         if (DieIfKilled())
+        {
             return;
+        }
 
         var step = owner.spreadsheet.movementPerCycle;
         if (HasArrived(OffsetTo(_targetPosition), step))

@@ -16,7 +16,9 @@ public sealed class UnitState_Builder_Pursue(DEObject_Unit_NPC_Builder builder) 
         if (isTownUnderAttack)
         {
             if (TryTakeUpArms())
+            {
                 return;
+            }
 
             owner.targetObject = owner.house;
         }
@@ -37,12 +39,18 @@ public sealed class UnitState_Builder_Pursue(DEObject_Unit_NPC_Builder builder) 
     public override void Update()
     {
         if (DieIfKilled())
+        {
             return;
+        }
 
         if (!town.battleMode && (isGoingHome ? FindTarget() != owner.house : !hasJob))
+        {
             LookForNewJob();
+        }
         else
+        {
             Walk();
+        }
     }
 
     private static bool IsOpenJob(DEObject_Structure structure) =>
@@ -69,7 +77,9 @@ public sealed class UnitState_Builder_Pursue(DEObject_Unit_NPC_Builder builder) 
 
         var offset = OffsetTo(_wayPoints[0].position);
         if (offset.LengthSquared() > 0.0001f)
+        {
             StepAlong(offset, step);
+        }
 
         owner.animPlayer.UpdateFacing(offset);
     }
@@ -78,7 +88,9 @@ public sealed class UnitState_Builder_Pursue(DEObject_Unit_NPC_Builder builder) 
     {
         owner.RemoveFromWorld();
         if (owner.house is DEObject_Hutch hut)
+        {
             hut.builder = null;
+        }
 
         owner.ForceDead();
     }

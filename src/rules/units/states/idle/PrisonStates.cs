@@ -16,7 +16,9 @@ public sealed class UnitState_Jailed(DEObject_Unit owner) : UnitState(owner)
     public override void Update()
     {
         if (_cyclesToGo-- <= 0)
+        {
             SetState(StateId.JailedMove);
+        }
     }
 }
 
@@ -33,7 +35,9 @@ public sealed class UnitState_JailedMove(DEObject_Unit owner) : UnitState(owner)
     public override void OnStart(int previousStateId)
     {
         if (prison is not { } yard)
+        {
             return;
+        }
 
         var shift = yard.level >= FirstLevelWithShiftedYard ? 0.5f : 0f;
         do
@@ -56,8 +60,12 @@ public sealed class UnitState_JailedMove(DEObject_Unit owner) : UnitState(owner)
         var offset = OffsetTo(yard.position2D + _targetOffset);
         var step = owner.spreadsheet.movementPerCycle;
         if (HasArrived(offset, step))
+        {
             SetState(StateId.Jailed);
+        }
         else
+        {
             StepAlong(offset, step);
+        }
     }
 }

@@ -9,6 +9,8 @@ public sealed class UnitState_Defeated(DEObject_Unit owner) : UnitState(owner)
         player.SetAnim("idle");
         var draw = town.random.nextUint;
         if (player.GetCurrentAnimTotalFrames() is > 0 and var frames)
+        {
             player.SetFrameNumber((int)(draw % frames));
+        }
     }
 }

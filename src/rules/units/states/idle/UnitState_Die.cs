@@ -15,7 +15,9 @@ public sealed class UnitState_Die(DEObject_Unit owner) : UnitState(owner)
     public override void OnStart(int previousStateId)
     {
         if (!owner.animPlayer.SetAnim("die", FallDirection(towardTarget: true)))
+        {
             owner.animPlayer.SetAnim("die");
+        }
 
         deadUpdateCount = 0;
         owner.RegisterKilledUnit();
@@ -28,16 +30,22 @@ public sealed class UnitState_Die(DEObject_Unit owner) : UnitState(owner)
         var lift = DEMath.BounceFunction((float)deadUpdateCount / movebackFrames, 0.5f, 1f, 0.75f, 0.5f, 0f);
         owner.SetPosition((owner.position2D + slide).WithZ(_startingZ + lift));
         if (++deadUpdateCount >= totalDeadFrames)
+        {
             owner.RemoveFromWorld();
+        }
     }
 
     private Vector2 FallDirection(bool towardTarget)
     {
         if (owner.lastHitDirection.LengthSquared() >= 1e-7f)
+        {
             return owner.lastHitDirection;
+        }
 
         if (owner.targetObject is not { } target)
+        {
             return Vector2.One;
+        }
 
         return towardTarget ? OffsetTo(target.position2D) : -OffsetTo(target.position2D);
     }

@@ -13,7 +13,9 @@ public sealed class UnitState_HouseDeploy(DEObject_Unit owner) : UnitState_Pursu
 
         var outside = new FShape_Point(owner.position2D);
         while (house.shape.Contains(outside))
+        {
             outside.centre += new Vector2(town.random.next * 0.5f - 0.25f, 0.5f);
+        }
 
         wayPoints = [new Waypoint(outside.centre)];
         owner.PlayMoveAlong(wayPoints);

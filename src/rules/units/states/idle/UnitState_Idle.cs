@@ -20,7 +20,9 @@ public class UnitState_Idle(DEObject_Unit owner, FindTargetFunc findTarget, Find
     public override void OnStart(int previousStateId)
     {
         if (owner.hitPoints > 0f)
+        {
             NudgeOffBorder();
+        }
 
         // The number is drawn even when the first idling discards it.
         var delay = owner.world is null ? 400 : (int)(town.random.next * 350f + 300f);
@@ -28,16 +30,22 @@ public class UnitState_Idle(DEObject_Unit owner, FindTargetFunc findTarget, Find
         _hasIdledBefore = true;
         _cyclesSinceSearch = CyclesBetweenSearches;
         if (previousStateId != StateId.Pursue || !DoFindTargetAndPursue())
+        {
             _idleAnimSet = false;
+        }
     }
 
     public override void Update()
     {
         if ((owner.IsSheltered() && SetState(StateId.Idle_Sheltered)) || DieIfKilled() || RetreatIfOrdered())
+        {
             return;
+        }
 
         if (++_cyclesSinceSearch >= CyclesBetweenSearches && DoFindTargetAndPursue())
+        {
             return;
+        }
 
         if (!_idleAnimSet)
         {
@@ -46,23 +54,31 @@ public class UnitState_Idle(DEObject_Unit owner, FindTargetFunc findTarget, Find
         }
 
         if (owner.friendly && --_idleTimer <= 0)
+        {
             SetState(StateId.IdleMove);
+        }
 
         // A unit with a slot in a building walks back to it, even when that restarts the walk begun just above.
         if (owner.house is { hitPoints: > 0f } and not (DEObject_House or DEObject_Mansion)
             && owner.stateMachine.GetState(StateId.Idle_Sheltered) is not null)
+        {
             SetState(StateId.IdleMove);
+        }
     }
 
     public bool DoFindTargetAndPursue()
     {
         if (owner.world is null)
+        {
             return false;
+        }
 
         _cyclesSinceSearch = 0;
         owner.targetObject = findTarget() ?? findSecondaryTarget?.Invoke();
         if (owner.targetObject is null)
+        {
             return false;
+        }
 
         SetState(StateId.Pursue);
         return true;
@@ -76,12 +92,20 @@ public class UnitState_Idle(DEObject_Unit owner, FindTargetFunc findTarget, Find
         const float FarBorder = Map.tilesPerRow - BorderMargin;
         var position = owner.position2D;
         if (position.X < BorderMargin)
+        {
             owner.SetPosition(position with { X = BorderMargin });
+        }
         else if (position.Y < BorderMargin)
+        {
             owner.SetPosition(position with { Y = BorderMargin });
+        }
         else if (Map.tilesPerRow - position.X < BorderMargin)
+        {
             owner.SetPosition(position with { X = FarBorder });
+        }
         else if (Map.tilesPerRow - position.Y < BorderMargin)
+        {
             owner.SetPosition(position with { Y = FarBorder });
+        }
     }
 }

@@ -36,9 +36,13 @@ public sealed class UnitState_IdleMove : UnitState
             town.navigationGrid, owner.position2D, destination.XY(),
             forceDestinationIfNoPathPossible: false, allowPartialPathsOnFirstSearch: true, allowDiagonal: true);
         if (_wayPoints is null)
+        {
             SetState(StateId.Idle_WithDelay);
+        }
         else
+        {
             owner.PlayMoveAlong(_wayPoints);
+        }
     }
 
     public override void OnEnd(int nextStateId) => _wayPoints = null;
@@ -46,17 +50,23 @@ public sealed class UnitState_IdleMove : UnitState
     public override void Update()
     {
         if (!DieIfKilled() && !(_wayPoints is { Count: > 0 } path && Walk(path)))
+        {
             reachDestinationFunc();
+        }
     }
 
     private bool Walk(List<Waypoint> path)
     {
         var offset = OffsetTo(path[0].position);
         if (HasArrived(offset, _movementPerCycle))
+        {
             path.RemoveAt(0);
+        }
 
         if (path.Count == 0)
+        {
             return false;
+        }
 
         // This cycle's step still heads for a waypoint that has just been dropped.
         StepAlong(offset, _movementPerCycle);

@@ -33,19 +33,29 @@ public sealed class UnitState_IdleSheltered(DEObject_Unit owner, FindTargetFunc 
         }
 
         if (DieIfKilled() || (++_cyclesSinceSearch == CyclesBetweenSearches && TryAttack()))
+        {
             return;
+        }
 
         if (_aiming)
+        {
             owner.animPlayer.SetFrameNumber(0);
+        }
 
         _poseTimer -= DE.gameFrameLength;
         if (_poseTimer > 0f || owner is not DEObject_Unit_RangeAttack)
+        {
             return;
+        }
 
         if (town.random.next < IdlePoseChance)
+        {
             TakeIdlePose();
+        }
         else
+        {
             TakeAimingPose();
+        }
     }
 
     public bool IsStillSheltered() =>
@@ -57,7 +67,9 @@ public sealed class UnitState_IdleSheltered(DEObject_Unit owner, FindTargetFunc 
         _cyclesSinceSearch = 0;
         var range = owner.ComputeAttackRange();
         if (findTarget() is not { } target || OffsetTo(target.position2D).LengthSquared() > range * range)
+        {
             return false;
+        }
 
         owner.targetObject = target;
         SetState(StateId.Attack);
@@ -76,7 +88,9 @@ public sealed class UnitState_IdleSheltered(DEObject_Unit owner, FindTargetFunc 
         var random = town.random;
         var direction = Vector2.Zero;
         while (direction.LengthSquared() < 0.01f)
+        {
             direction = new Vector2(2f * random.next - 1f, 2f * random.next - 1f);
+        }
 
         owner.animPlayer.SetAnim("attack", direction);
         _poseTimer = 1f + random.next;

@@ -15,6 +15,8 @@ public sealed class UnitState_IdleWithDelay(DEObject_Unit owner) : UnitState(own
     {
         // The limit is drawn afresh in every cycle, which favours short pauses.
         if (!DieIfKilled() && ++_updateCount > town.random.nextUint % 120 + 60)
+        {
             SetState(StateId.Idle);
+        }
     }
 }

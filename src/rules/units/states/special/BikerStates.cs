@@ -24,7 +24,9 @@ public class UnitState_Biker_Rage(DEObject_Unit_Biker biker) : UnitState(biker)
         _shootCount = 0;
         Presentation.Sound.Play("biker_rage", owner.position2D);
         if (allowHealingAura && biker.GetPowerAuraLevel() is > 0 and var level)
+        {
             new DEObject_Aura_Health_Wily(owner, 4f + 0.75f * level, 20 * level).AddAround(owner);
+        }
 
         Presentation.Sound.Play("game_special_attack_start");
     }
@@ -32,16 +34,22 @@ public class UnitState_Biker_Rage(DEObject_Unit_Biker biker) : UnitState(biker)
     public override void Update()
     {
         if (DieIfKilled() || RetreatIfOrdered())
+        {
             return;
+        }
 
         _timer -= DE.gameFrameLength;
         if (_timer >= 0f)
+        {
             return;
+        }
 
         DoShoot(_shootCount++);
         _timer = MathF.Max(0.1f, 0.4f - 0.035f * biker.GetRageLevel());
         if (_shootCount > CalcTargetShootCount() + ExtraShots)
+        {
             SetState(StateId.Idle);
+        }
     }
 
     protected virtual int CalcTargetShootCount() => ShotsPerLevel * biker.GetRageLevel();

@@ -19,7 +19,9 @@ public sealed class UnitState_CarBomb_Deploy(DEObject_Vehicle vehicle) : UnitSta
     {
         _explosionTimer -= DE.gameFrameLength;
         if (_explosionTimer <= 0f && !town.battleEndedConditionReached)
+        {
             Explode();
+        }
 
         base.Update();
     }
@@ -52,6 +54,8 @@ public sealed class UnitState_CopCar_Pursue(DEObject_Vehicle vehicle) : UnitStat
     {
         base.OnStart(previousStateId);
         if (owner.stateMachine.currentStateId == StateId.Pursue)
+        {
             Presentation.Sound.Play("game_cop_siren", owner);
+        }
     }
 }

@@ -19,10 +19,14 @@ public sealed class UnitState_Celeste_PowerAura(DEObject_Unit_Celeste celeste) :
     public override void Update()
     {
         if (DieIfKilled() || RetreatIfOrdered())
+        {
             return;
+        }
 
         _timer += DE.gameFrameLength;
         if (_timer > PoseSeconds)
+        {
             SetState(StateId.Idle);
+        }
     }
 }

@@ -7,7 +7,9 @@ public sealed class UnitState_DemExp_TakeCover(DEObject_Unit_DemExp expert) : Un
     {
         wayPoints = expert.coverPath;
         if (wayPoints is not { Count: > 0 } path)
+        {
             return;
+        }
 
         var nearest = path.Index().MinBy(point => OffsetTo(point.Item.position).LengthSquared()).Index;
         path.RemoveRange(0, Math.Min(nearest + 1, path.Count - 1));
@@ -16,11 +18,17 @@ public sealed class UnitState_DemExp_TakeCover(DEObject_Unit_DemExp expert) : Un
     public override void Update()
     {
         if (DieIfKilled())
+        {
             return;
+        }
 
         if (owner.targetObject is { hitPoints: > 0f } && wayPoints is { Count: > 0 } path)
+        {
             owner.StepAlong(path, owner.spreadsheet.movementPerCycle);
+        }
         else
+        {
             SetState(StateId.Idle);
+        }
     }
 }

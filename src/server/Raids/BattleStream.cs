@@ -1,0 +1,87 @@
+namespace Varnholt.Server;
+
+/// <summary>Takes in what an attacker's client sends while a battle runs.</summary>
+[Service]
+public sealed class BattleStream(TownStore towns, RaidStore raids, Settlement settlement, Mailbox mailbox)
+{
+    private const int MaxCommands = 2_000;
+    private const float DestructionTolerance = 0.001f;
+
+    [Action("battle_commands")]
+    public DEObjectData Commands(Call call)
+    {
+        var raid = OpenRaidOf(call, call.NumberInText("battleId"));
+        var attacker = DEGameState.FromData(raid.Attacker) ?? throw new Refusal("the battle cannot be run");
+        attacker.ProcessAddAndRemoveLists();
+
+        var liveFrame = raid.LiveFrame;
+        DEBattleSummary? claimed = null;
+        foreach (var entry in call.Request.GetData("data")?.GetItems() ?? [])
+        {
+            liveFrame = Math.Max(liveFrame, Math.Min(entry.GetInt("liveBattleFrame"), DEBattleSimulator.maxSimulationCycles));
+            if (entry.GetData("battleSummary") is { } summary)
+            {
+                claimed = DEBattleSummary.FromData(summary);
+            }
+            else if (entry.GetAllDataKeyHashes() is [var key] && entry.GetDataByKeyHash(key) is { } command)
+            {
+                Refusal.Unless(IsHonest(command, attacker) && raid.Commands.GetDataByKeyHash(key) == null, "that is no battle command");
+                raid.Commands.MergeWith(entry);
+            }
+        }
+
+        Refusal.Unless(raid.Commands.GetAllDataKeyHashes().Count <= MaxCommands, "too many commands");
+        raid = raid with { LiveFrame = liveFrame };
+        raids.Save(raid);
+        if (claimed != null && settlement.Settle(raid).Summary is { } settled && !Agree(claimed, settled))
+        {
+            PlatformLog.Warning($"Battle {raid.Id}: the client reports {Outline(claimed)}, the server's run gives {Outline(settled)}.");
+        }
+
+        return Answers.Ok();
+    }
+
+    /// <summary>The defender's protector sends units, once, and is without them afterwards.</summary>
+    [Action("battle_request_reinforcements")]
+    public DEObjectData Reinforcements(Call call)
+    {
+        var raid = OpenRaidOf(call, call.Int("battleId"));
+        if (raid.Reinforcements != null)
+        {
+            return raid.Reinforcements;
+        }
+
+        var defender = towns.Read(raid.DefenderId);
+        var units = towns.Exists(defender.protectorId) ? towns.Snapshot(defender.protectorId).CalcUnitsToSendToProtect() : null;
+        if (units != null && raid.Terms.HurtsDefender)
+        {
+            mailbox.Push(
+                defender.protectorId,
+                new DEObjectData().With("id", "send_units_to_protect").With("unitDescriptorList", units).With("protectedName", defender.playerName));
+        }
+
+        units ??= new DEObjectDescriptorList<DEObjectDescriptor>().Save();
+        raids.Save(raid with { Reinforcements = units });
+        return units;
+    }
+
+    // A unit is buried from the house that its command names, so it must really live there.
+    private static bool IsHonest(DEObjectData command, DEGameState attacker)
+    {
+        var unit = new DEObjectDescriptor { objectTypeId = command.GetString("objectTypeId") ?? "", level = command.GetInt("level") };
+        return MessageOrigin.Battle.Allows(command)
+            && (command.GetString("id") != "create"
+                || unit.objectTypeId == "forcesdeployer"
+                || attacker.RetrieveObject<DEObject_UnitStorage>(command.GetInt("houseId", -1))?.HasUnit(unit, false) == true);
+    }
+
+    private static bool Agree(DEBattleSummary a, DEBattleSummary b) =>
+        (a.currencyATaken, a.currencyBTaken, a.attackersPointChange) == (b.currencyATaken, b.currencyBTaken, b.attackersPointChange)
+        && MathF.Abs(a.percentageDestroyed - b.percentageDestroyed) < DestructionTolerance;
+
+    private static string Outline(DEBattleSummary summary) =>
+        $"{summary.percentageDestroyed:P1}, {summary.currencyATaken} cash, {summary.currencyBTaken} bad blue, {summary.attackersPointChange} skulls";
+
+    private Raid OpenRaidOf(Call call, int battleId) =>
+        raids.Find(battleId) is { Summary: null } raid && raid.AttackerId == call.PlayerId ? raid : throw new Refusal("that battle is not yours to fight");
+}

@@ -1,0 +1,82 @@
+namespace Varnholt.Server;
+
+/// <summary>The ways into a raid on another town.</summary>
+[Service]
+public sealed class RaidActions(
+    TownStore towns, RaidStore raids, Battlefield battlefield, Matchmaker matchmaker, ServerClock clock, IEnumerable<IChallengeBoard> challenges)
+{
+    [Action("gamestate_has_active_shield")]
+    public DEObjectData HasShield(Call call)
+    {
+        // A showdown costs the defender nothing, so no shield stands in its way.
+        var left = call.Request.GetBool("showdownRaid") ? TimeSpan.Zero : matchmaker.ShieldLeft(call.Int("gameStateId"));
+        return new DEObjectData().With("hasShield", left > TimeSpan.Zero).With("shieldLeft", left);
+    }
+
+    /// <summary>The server chooses the target; one that the client names is ignored.</summary>
+    [Action("new_bigheist_raid")]
+    public DEObjectData Heist(Call call)
+    {
+        battlefield.CloseAbandoned(call.PlayerId);
+        var targetId = matchmaker.FindTarget(call.PlayerId) ?? throw Battlefield.NoTarget("nobody can be raided");
+        Require(towns.EditNow(call.PlayerId).DeductCurrencyForAttack(), "the raid cannot be paid for");
+        return Begin(call.PlayerId, targetId, new RaidTerms(RaidKind.Heist));
+    }
+
+    [Action("battle_revenge")]
+    public DEObjectData Revenge(Call call)
+    {
+        var wrong = raids.SummaryOf(call.Int("battleId"));
+        if (wrong is not { revengeTaken: false } || wrong.defenderId != call.PlayerId)
+        {
+            throw Battlefield.NoTarget("there is nothing to avenge");
+        }
+
+        RequireUnshielded(wrong.attackerId);
+        wrong.revengeTaken = true;
+        raids.SaveSummary(wrong);
+        return Begin(call.PlayerId, wrong.attackerId, new RaidTerms(RaidKind.Revenge, wrong.id));
+    }
+
+    [Action("battle_direct")]
+    public DEObjectData Direct(Call call)
+    {
+        var (targetId, challengeId) = (call.Int("targetId"), call.Int("challengeId"));
+        Require(targetId != call.PlayerId && towns.Exists(targetId), "no such town");
+        if (challengeId >= 0)
+        {
+            Require(challenges.Any(board => board.MayAccept(challengeId, call.PlayerId, targetId)), "no such challenge");
+            return battlefield.Begin(call.PlayerId, targetId, new RaidTerms(RaidKind.Challenge, challengeId));
+        }
+
+        var inventory = towns.Edit(call.PlayerId).inventory;
+        var named = call.Request.GetBool("isBullySpecific");
+        if (!named)
+        {
+            RequireUnshielded(targetId);
+        }
+
+        var card = named
+            ? inventory.Items.OfType<DEItem_Bully_Specific>().FirstOrDefault(card => card.targetId == targetId && card.expiryDate > clock.Now)
+            : inventory.GetItemByTypeId("bully");
+        Require(inventory.RemoveItem(card), "that takes a bully card");
+        return Begin(call.PlayerId, targetId, new RaidTerms(RaidKind.Bully));
+    }
+
+    private static void Require(bool condition, string reason)
+    {
+        if (!condition)
+        {
+            throw Battlefield.NoTarget(reason);
+        }
+    }
+
+    private void RequireUnshielded(int townId) => Require(matchmaker.ShieldLeft(townId) == TimeSpan.Zero, "that town is protected");
+
+    /// <summary>Whoever raids gives up their own protection.</summary>
+    private DEObjectData Begin(int attackerId, int defenderId, RaidTerms terms)
+    {
+        towns.Edit(attackerId).shieldExpiresOn = DateTime.MinValue;
+        return battlefield.Begin(attackerId, defenderId, terms with { Skulls = matchmaker.SkullRange(attackerId, defenderId) });
+    }
+}

@@ -1,0 +1,132 @@
+namespace Varnholt.Server;
+
+/// <summary>Runs a battle again from its commands, and applies that result to both towns. What a client says of it counts for nothing.</summary>
+[Service]
+public sealed class Settlement(TownStore towns, RaidStore raids, ServerClock clock, IServiceProvider services)
+{
+    // Spent by being used, whether or not they come back.
+    private static readonly string[] Consumables = ["missile", "cluster_bomb_beacon", "forcesdeployer"];
+
+    private static readonly (float Destroyed, TimeSpan Length)[] Shields =
+        [(0.9f, TimeSpan.FromHours(16)), (0.5f, TimeSpan.FromHours(12)), (0.3f, TimeSpan.FromHours(6))];
+
+    private static readonly TimeSpan RivalShield = TimeSpan.FromHours(1);
+
+    public Raid Settle(Raid raid)
+    {
+        var simulator = new DEBattleSimulator(
+            raid.Id, raid.Target, raid.Commands, raid.Attacker, raid.Reinforcements, raid.Terms.Skulls.Min, raid.Terms.Skulls.Max);
+        simulator.DoSimulation();
+        return Settle(raid, simulator.battleResult);
+    }
+
+    /// <summary>Takes a battle's dead out of the town that they came from.</summary>
+    public static void Bury(DEGameState town, IEnumerable<HousedUnit> dead)
+    {
+        // One at a time, since a house may have lost the unit meanwhile, or never had it.
+        foreach (var unit in dead.Where(unit => town.RetrieveObject<DEObject_UnitStorage>(unit.houseId)?.HasUnit(unit, false) == true))
+        {
+            town.ExtractKilledUnits([unit]);
+        }
+
+        town.ResetWorldHousingSpaceLeftCache();
+    }
+
+    /// <param name="battlefield">The target as the battle left it; none when the battle could not be run, which settles as nothing.</param>
+    internal Raid Settle(Raid raid, DEGameState? battlefield)
+    {
+        var (terms, attacker) = (raid.Terms, DEGameState.FromData(raid.Attacker));
+        battlefield?.attacker = attacker;
+        var summary = battlefield?.GetFinalBattleSummary(attacker, raid.Id, terms.Skulls.Min, terms.Skulls.Max)
+            ?? new DEBattleSummary { id = raid.Id, attackerId = raid.AttackerId, defenderId = raid.DefenderId, error = true };
+        Describe(summary, raid, battlefield?.updateCount ?? 0);
+
+        if (terms.CostsUnits)
+        {
+            SettleAttacker(raid, summary);
+        }
+
+        if (battlefield != null && terms.HurtsDefender)
+        {
+            SettleDefender(raid, summary, battlefield);
+        }
+
+        raid = raid with { Summary = summary };
+        raids.Save(raid);
+
+        // Asked for only now: the listeners start battles themselves, so they cannot be constructed before this service.
+        foreach (var listener in (IEnumerable<IRaidListener>?)services.GetService(typeof(IEnumerable<IRaidListener>)) ?? [])
+        {
+            listener.OnSettled(raid, summary);
+        }
+
+        return raid;
+    }
+
+    private void Describe(DEBattleSummary summary, Raid raid, int lastCycle)
+    {
+        var terms = raid.Terms;
+        summary.lastCycle = lastCycle;
+        summary.lastCommandTime = clock.Now;
+        summary.finalised = summary.replayAvailable = true;
+        (summary.pointChangeRangeMin, summary.pointChangeRangeMax) = terms.Skulls;
+        summary.verudOvizMatchId = terms.Kind == RaidKind.War ? terms.Reference : -1;
+        summary.challengeId = terms.Kind == RaidKind.Challenge ? terms.Reference : -1;
+        summary.isRevenge = terms.Kind == RaidKind.Revenge;
+
+        // Only a raid out of the blue can be avenged, or two players would take turns for ever.
+        summary.revengeTaken = terms.Kind is not (RaidKind.Heist or RaidKind.Bully);
+    }
+
+    private void SettleAttacker(Raid raid, DEBattleSummary summary)
+    {
+        var town = towns.EditNow(raid.AttackerId);
+        town.DepositLoot(summary);
+        foreach (var key in raid.Commands.GetAllDataKeyHashes())
+        {
+            if (raid.Commands.GetDataByKeyHash(key) is { } command && Consumables.Contains(command.GetString("objectTypeId")))
+            {
+                town.DeductItemsForBattleMessage(command);
+            }
+        }
+
+        Bury(town, summary.killedAttackingHousedUnits.Where(unit => !Consumables.Contains(unit.objectTypeId)));
+        if (raid.Terms.HurtsDefender)
+        {
+            town.totalPoints = Math.Max(town.totalPoints + summary.attackersPointChange, 0);
+            town.gameStats.attacksWon += summary.attackerWon ? 1 : 0;
+            town.gameStats.revengesWon += summary.attackerWon && summary.isRevenge ? 1 : 0;
+        }
+    }
+
+    private void SettleDefender(Raid raid, DEBattleSummary summary, DEGameState battlefield)
+    {
+        var town = towns.EditNow(raid.DefenderId);
+        var fromStorages = new DEBattleSummary { currencyATaken = summary.currencyATaken, currencyBTaken = summary.currencyBTaken };
+        foreach (var looted in battlefield.ObjectsOfType<DEObject_Extractor>())
+        {
+            var taken = looted.storage.startingAmount - looted.storage.GetUnitsStored();
+            fromStorages.currencyATaken -= looted.currencyType == DECurrencyType.Cash ? taken : 0;
+            fromStorages.currencyBTaken -= looted.currencyType == DECurrencyType.BadBlue ? taken : 0;
+            if (town.RetrieveObject<DEObject_Extractor>(looted.id) is { } extractor)
+            {
+                extractor.UpdateInternalStorage();
+                extractor.storage.Withdraw(taken);
+            }
+        }
+
+        // The defender may have come home and spent some of it while the battle ran.
+        fromStorages.currencyATaken = Math.Clamp(fromStorages.currencyATaken, 0, town.StoredCurrency(DECurrencyType.Cash));
+        fromStorages.currencyBTaken = Math.Clamp(fromStorages.currencyBTaken, 0, town.StoredCurrency(DECurrencyType.BadBlue));
+        town.ExtractLoot(fromStorages);
+
+        Bury(town, summary.killedDefendingHousedUnits);
+        summary.UpdateStructureHitpoints(town);
+        town.totalPoints = Math.Max(town.totalPoints + summary.defendersPointChange, 0);
+        town.gameStats.defensesWon += summary.attackerWon ? 0 : 1;
+
+        var shield = Array.Find(Shields, shield => summary.percentageDestroyed >= shield.Destroyed).Length;
+        var until = clock.Now + (towns.IsRival(raid.DefenderId) ? RivalShield : shield);
+        town.shieldExpiresOn = until > town.shieldExpiresOn ? until : town.shieldExpiresOn;
+    }
+}

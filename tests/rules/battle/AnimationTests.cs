@@ -1,0 +1,65 @@
+namespace Varnholt.Tests.Rules;
+
+public sealed class AnimationTests : TownTest
+{
+    [Fact]
+    public void Frames_are_gathered_by_name_and_ordered_by_number()
+    {
+        var data = Player("unit_walk_ne_10", "unit_Walk_NE_2", "unit_walk_ne_1", "unitx_walk_ne_3", "unit_idle", "unit_idle_x").data;
+
+        Assert.Equal(["unit_walk_ne_1", "unit_Walk_NE_2", "unit_walk_ne_10"], data.GetAnim("walk_ne")?.Select(frame => frame.id));
+        Assert.Equal([], data.GetAnim("idle"));
+    }
+
+    [Theory]
+    [InlineData(1, 0, "unit_walk_ne_0", false)]
+    [InlineData(1, 1, "unit_walk_e_0", false)]
+    [InlineData(-1, -1, "unit_walk_e_0", true)]
+    [InlineData(1, -1, "unit_walk_ne_0", false)]
+    [InlineData(-1, 1, "unit_walk_se_0", true)]
+    public void A_missing_facing_is_mirrored_or_borrowed_from_its_neighbour(float x, float y, string frame, bool mirrored)
+    {
+        var player = Player("unit_walk_ne_0", "unit_walk_e_0", "unit_walk_se_0");
+        player.SetAnim("walk", new Vector2(x, y));
+
+        Assert.Equal((frame, mirrored), (player.GetCurrentFrame()?.id, player.flipHorizontally));
+    }
+
+    [Fact]
+    public void An_inner_loop_repeats_its_stretch_and_its_sounds_before_the_end_is_held()
+    {
+        var player = Player("unit_fire_0", "unit_fire_1", "unit_fire_2", "unit_fire_3");
+        var frames = player.data.GetAnim("fire") ?? [];
+        frames[1].audioClipId = "bang";
+        frames[2].tags = "loop(1,2)";
+        List<string> sounds = [];
+        player.customPlayAudioClipFunc = (sound, _) => sounds.Add(sound);
+        player.SetAnim("fire", loop: false);
+
+        List<int> shown = [];
+        for (var step = 0; step < 9 * SpriteAnimPlayer.defaultDurationFrames; step++)
+        {
+            shown.Add(player.GetCurrentFrameNumber());
+            player.Update(null);
+        }
+
+        Assert.Equal([0, 1, 2, 1, 2, 1, 2, 3, 3], shown.Chunk(SpriteAnimPlayer.defaultDurationFrames).Select(chunk => chunk.Distinct().Single()));
+        Assert.Equal(3, sounds.Count);
+    }
+
+    [Fact]
+    public void An_idle_turret_draws_two_numbers_for_each_heading_and_snaps_to_a_drawn_one()
+    {
+        Table<DEObject_Cannon>("barrelSpritePrefix | barrel");
+        Sprites([.. Enumerable.Range(0, 8).Select(step => new UISprite { id = $"barrel_L1_{step * 45:D4}" })]);
+        var turret = Build<DEObject_Cannon>(10.5f, 10.5f).turretSprites;
+
+        Run(170);
+
+        Assert.Equal(2u, Town.random.totalCalls);
+        Assert.Equal([0, 0, 45, 45], new[] { 350f, 22.5f, 23f, 405f }.Select(turret.FindBestAvailableAngleFor));
+    }
+
+    private static SpriteAnimPlayer Player(params string[] spriteIds) =>
+        new(new SpriteAnimData(null, null, spriteIds.Select(id => new UISprite { id = id }), "unit"));
+}

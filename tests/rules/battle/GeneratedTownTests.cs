@@ -1,0 +1,47 @@
+namespace Varnholt.Tests.Rules;
+
+public sealed class GeneratedTownTests : TownTest
+{
+    public GeneratedTownTests() => ShippedContent.Install();
+
+    [Theory]
+    [InlineData(TownStyle.Fortress)]
+    [InlineData(TownStyle.Quarters)]
+    [InlineData(TownStyle.Vault)]
+    [InlineData(TownStyle.Boulevard)]
+    public void At_every_level_a_finished_town_is_complete_legal_and_powered(TownStyle style)
+    {
+        for (var level = 1; level <= TownBuilder.MaxLevel; level++)
+        {
+            Town = TownBuilder.Build(new TownRecipe(level, style, Seed: level) { Maturity = 1f });
+            Reload();
+            var highCommand = Assert.IsType<DEObject_Mansion>(Town.RetrieveFirst<DEObject_Mansion>());
+            var structures = Town.ObjectsOfType<DEObject_Structure>().Where(structure => structure is not DEObject_Removable).ToList();
+
+            Assert.All(structures.Where(structure => structure is not DEObject_Road), structure =>
+            {
+                Assert.True(structure.CanExistAtCurrentPosition(), $"level {level}: {structure}");
+                Assert.True(structure.structureSize == 1 || structure.IsConnectedToNetwork(), $"level {level}: {structure}");
+                Assert.True(highCommand.CanUpgrade(structure.objectTypeId, structure.level), $"level {level}: {structure}");
+            });
+            Assert.All(structures.Select(structure => structure.objectTypeId).Distinct(), type =>
+            {
+                var limit = highCommand.MaxNumberOfObjects(type);
+                Assert.InRange(Town.CountObjectsWithId(type), type is "connection" or "hutch" ? 0 : limit, limit);
+            });
+            Assert.All(Town.ObjectsOfType<DEObject_UnitStorage>(), building => Assert.True(building.GetHousingSpaceLeft() >= 0));
+            Assert.NotEmpty(Town.ListAvailableUnits(false));
+        }
+
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void A_recipe_always_gives_the_same_town_and_another_seed_another()
+    {
+        Assert.Equal(Record(seed: 4), Record(seed: 4));
+        Assert.NotEqual(Record(seed: 4), Record(seed: 8));
+
+        static string Record(int seed) => TownBuilder.Build(TownRecipe.FromSeed(9, seed)).ToData().ToString();
+    }
+}

@@ -1,0 +1,74 @@
+namespace Varnholt.Tests.Server;
+
+public sealed class MissionTests : ServerTest
+{
+    [Fact]
+    public void Every_mission_holds_its_loot_and_falls_to_an_army_one_level_above_it()
+    {
+        var records = MissionRecords.Fresh();
+        Assert.All(Enumerable.Range(0, records.Length), mission =>
+        {
+            var town = MissionTowns.Build(mission);
+            Assert.Equal(
+                (records[mission].currency0Available, records[mission].currency1Available),
+                (town.StoredCurrency(DECurrencyType.Cash), town.StoredCurrency(DECurrencyType.BadBlue)));
+            Assert.Contains(Enumerable.Range(1, 4), seed =>
+            {
+                var army = TownBuilder.Build(TownRecipe.FromSeed(town.HighCommandLevel + 1, seed) with { Maturity = 0.9f });
+                var raid = new ComputerRaid(ComputerRaid.AsTarget(town, Now), army.ToData(), seed);
+                while (!raid.Battle.HasEnded() && !IsWon(raid.Battle))
+                {
+                    raid.Battle.Update();
+                }
+
+                return IsWon(raid.Battle);
+            });
+        });
+        Assert.Empty(Log.Errors);
+    }
+
+    [Theory]
+    [InlineData(0, 10, 25.9f, 20.3f, 1f)]
+    [InlineData(1, 20, 25f, 15f, 0.5f)]
+    public void The_tutorials_crew_wins_the_first_two_missions(int mission, int hammers, float x, float y, float destruction)
+    {
+        var home = NewPlayer().LoadTown();
+        var house = home.RetrieveFirst<DEObject_House>()!;
+        var hammer = new HousedUnit { objectTypeId = "derHammer", level = 1, houseId = house.id };
+        Enumerable.Range(0, hammers).ToList().ForEach(_ => house.housedUnits.Add(hammer));
+
+        using var battle = DEBattle.Create(
+            ComputerRaid.AsTarget(MissionTowns.Build(mission), Now),
+            home.ToData(),
+            (cycle, index) => index == 0 && cycle % 10 == 0 && cycle <= 10 * hammers ? BattleCommands.Deploy(hammer, new Vector2(x, y)) : null)!;
+        while (!battle.HasEnded())
+        {
+            battle.Update();
+        }
+
+        Assert.InRange(battle.gameState.CalcPercentageOfDestroyedStructures(), destruction, 1f);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void A_mission_pays_no_more_than_it_holds_and_opens_the_next()
+    {
+        var player = NewPlayer("Climber", level: 5);
+        var greedy = Action("battle_singleplayer_missionsummary").With("levelId", 0)
+            .With("battleSummary", new DEBattleSummary { percentageDestroyed = 1f, currencyATaken = 999_999 }.ToData());
+        var cash = player.LoadTown().StoredCurrency(DECurrencyType.Cash);
+        Assert.True(player.Send(Action("new_battle_singleplayer").With("levelId", 1)).GetBool("noValidTarget"));
+        Assert.False(player.Send(greedy).GetBool("success"));
+
+        for (var attempt = 0; attempt < 2; attempt++)
+        {
+            player.Send(Action("new_battle_singleplayer").With("levelId", 0));
+            Assert.True(player.Send(greedy).GetBool("success"));
+        }
+
+        Assert.Equal(cash + MissionRecords.Fresh()[0].currency0Available, player.LoadTown().StoredCurrency(DECurrencyType.Cash));
+        Assert.NotNull(player.Send(Action("new_battle_singleplayer").With("levelId", 1)).GetData("targetWorld"));
+    }
+
+    private static bool IsWon(DEBattle battle) => battle.gameState.CalcPercentageOfDestroyedStructures() >= 0.5f;
+}

@@ -1,0 +1,135 @@
+namespace Varnholt.Tests.Server;
+
+public sealed class RaidTests : ServerTest
+{
+    [Fact]
+    public void A_raid_is_settled_once_from_the_servers_own_run()
+    {
+        var player = NewPlayer("Raider", level: 5);
+        Arrange(() => World.Get<TownStore>().Edit(player.Id).DeductCurrency(DECurrencyType.Cash, 50_000));
+        var (start, raid) = Fight(player);
+        var result = SummaryOf(start, raid);
+        var before = DEGameState.FromData(start.GetData("attackerWorld"))!;
+
+        Assert.True(Send(player, start, raid, result));
+        Assert.False(Send(player, start, raid, result));
+
+        var home = player.LoadTown();
+        Assert.True(result.currencyATaken > 0);
+        Assert.Equal(before.StoredCurrency(DECurrencyType.Cash) + result.currencyATaken, home.StoredCurrency(DECurrencyType.Cash));
+        Assert.Equal(before.totalPoints + result.attackersPointChange, home.totalPoints);
+        Assert.Equal(before.ListAvailableUnits(false).Count - result.killedAttackingHousedUnits.Count, home.ListAvailableUnits(false).Count);
+        Assert.True(player.Send(Action("gamestate_has_active_shield").With("gameStateId", result.defenderId)).GetBool("hasShield"));
+        Assert.DoesNotContain(Log.Warnings, line => line.Contains("the client reports"));
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
+    public void A_forged_summary_wins_nothing()
+    {
+        var player = NewPlayer("Forger", level: 4);
+        var start = player.Send("new_bigheist_raid");
+        var before = DEGameState.FromData(start.GetData("attackerWorld"))!;
+
+        Send(player, start, null, new DEBattleSummary { percentageDestroyed = 1f, currencyATaken = 9_999, attackersPointChange = 50 });
+
+        var home = player.LoadTown();
+        Assert.Equal(before.StoredCurrency(DECurrencyType.Cash), home.StoredCurrency(DECurrencyType.Cash));
+        Assert.True(home.totalPoints <= before.totalPoints);
+        Assert.Contains(Log.Warnings, line => line.Contains("the client reports"));
+    }
+
+    [Fact]
+    public void An_abandoned_raid_is_settled_and_a_skipped_town_is_forgotten()
+    {
+        var player = NewPlayer("Quitter", level: 4);
+        player.Send("new_bigheist_raid");
+        var (start, raid) = Fight(player);
+        Send(player, start, raid, summary: null);
+
+        player.LoadTown();
+
+        var logged = Assert.Single(LogOf(player));
+        Assert.Equal((start.GetInt("battleId"), SummaryOf(start, raid).percentageDestroyed), (logged.id, logged.percentageDestroyed));
+    }
+
+    [Fact]
+    public void Nobody_else_commands_a_raid_and_no_unit_comes_from_nowhere()
+    {
+        var (player, stranger) = (NewPlayer("Raider", level: 4), NewPlayer());
+        var start = player.Send("new_bigheist_raid");
+        var unit = DEGameState.FromData(start.GetData("attackerWorld"))!.ListAvailableUnits(false)[0];
+
+        Assert.False(SendEntries(stranger, start, new DEObjectData().With("90_0", BattleCommands.Retreat())));
+        Assert.False(SendEntries(player, start, new DEObjectData().With("90_0", BattleCommands.Deploy(unit, Vector2.One).With("houseId", -1))));
+        Assert.False(SendEntries(player, start, new DEObjectData().With("90_0", Message("removeAll"))));
+        Assert.True(SendEntries(player, start, new DEObjectData().With("90_0", BattleCommands.Deploy(unit, Vector2.One))));
+    }
+
+    [Fact]
+    public void Rivals_raid_a_player_who_is_away_in_battles_that_replay_and_can_be_avenged_once()
+    {
+        var player = NewPlayer("Sleeper", level: 4);
+        player.LoadTown();
+        Clock.Advance(TimeSpan.FromHours(10));
+        player.LoadTown();
+        Clock.Advance(TimeSpan.FromMinutes(10));
+
+        var wrong = LogOf(player)[0];
+        var replay = player.Send(Action("retrieve_replay").With("battleId", wrong.id));
+        var rerun = new DEBattleSimulator(
+            wrong.id, replay.GetData("targetData"), replay.GetData("battleData"), replay.GetData("attackerData"), null, 0, 0);
+        rerun.DoSimulation();
+        Assert.Equal(wrong.percentageDestroyed, rerun.battleResult?.CalcPercentageOfDestroyedStructures());
+
+        var revenge = Action("battle_revenge").With("battleId", wrong.id);
+        Assert.Equal(wrong.attackerId, player.Send(revenge).GetData("targetWorld")?.GetInt("worldId"));
+        Assert.True(player.Send(revenge).GetBool("noValidTarget"));
+    }
+
+    [Fact]
+    public void A_bully_card_is_used_up_and_the_victim_can_watch_live()
+    {
+        var (bully, victim) = (NewPlayer("Bully", level: 4), NewPlayer("Victim", level: 4));
+        var attack = Action("battle_direct").With("targetId", victim.Id).With("useBullyCard", true);
+        Assert.True(bully.Send(attack).GetBool("noValidTarget"));
+        Arrange(() => World.Get<TownStore>().Edit(bully.Id).inventory.AddItem(new DEItem_Bully()));
+
+        var start = bully.Send(attack);
+        SendEntries(bully, start, new DEObjectData().With("liveBattleFrame", 300));
+
+        Assert.Equal(start.GetInt("battleId"), Assert.Single(victim.Poll()).GetInt("battleId"));
+        var stream = victim.Send(Action("battle_stream_replay").With("battleId", start.GetInt("battleId")));
+        Assert.Equal((300, false), (stream.GetInt("liveBattleFrame"), stream.GetBool("finalFrame")));
+        Assert.Equal(0, bully.LoadTown().inventory.Count);
+    }
+
+    private static List<DEBattleSummary> LogOf(Player player) =>
+        [.. player.Send("battle_log").GetItems().Select(DEBattleSummary.FromData).OfType<DEBattleSummary>()];
+
+    private static (DEObjectData Start, ComputerRaid Raid) Fight(Player player)
+    {
+        var start = player.Send("new_bigheist_raid");
+        var raid = new ComputerRaid(start.GetData("targetWorld")!, start.GetData("attackerWorld")!, seed: 1);
+        raid.RunToEnd();
+        return (start, raid);
+    }
+
+    private static DEBattleSummary SummaryOf(DEObjectData start, ComputerRaid raid) => raid.Battle.gameState.GetFinalBattleSummary(
+        raid.Battle.gameState.attacker, start.GetInt("battleId"), start.GetInt("minSkulls"), start.GetInt("maxSkulls"))!;
+
+    private static bool Send(Player player, DEObjectData start, ComputerRaid? raid, DEBattleSummary? summary) => SendEntries(
+        player,
+        start,
+        [
+            .. from cycle in Enumerable.Range(0, DEBattleSimulator.maxSimulationCycles)
+               let command = DEBattle.GetCommandFromBattleData(raid?.BattleData, cycle, 0)
+               where command != null
+               select new DEObjectData().With(DEBattle.CommandKey(cycle, 0), command),
+            new DEObjectData().With("battleSummary", summary?.ToData()),
+        ]);
+
+    private static bool SendEntries(Player player, DEObjectData start, params DEObjectData[] entries) => player
+        .Send(Action("battle_commands").With("battleId", $"{start.GetInt("battleId")}").With("data", DEObjectData.FromItems(entries)))
+        .GetBool("success");
+}
