@@ -1,0 +1,35 @@
+namespace Varnholt.Client;
+
+/// <summary>Skips to another town, for the price of another raid, as long as nobody has been sent in.</summary>
+public sealed class UIGroup_BattleNextTown : UIGroup_Panel
+{
+    private static DEBattle? Battle => (Game.currentScreen as GameScreen_Town_Battle)?.battle;
+
+    public override bool ShouldBeVisible() => Battle?.HasAnyUnitBeenDeployed() == false;
+
+    protected override UIControl_Container Build()
+    {
+        var cost = Game.lastKnownHomeTown?.raidCost ?? DECurrencyAmount.ZeroCash;
+        var button = CreateTextCurrencyButton(UIText.Get("next"), cost, ButtonTints.Green);
+        button.MakeInfoUnique().id = "next_town_button";
+        button.Place("bottom right", "-1.5%ss, -18.5%ss", "36%ss,10%ss").OnClick(Skip);
+        return Holding(button);
+    }
+
+    private static void Skip()
+    {
+        if (Battle is not { } battle || battle.HasAnyUnitBeenDeployed())
+        {
+            return;
+        }
+
+        if (battle.gameState.attacker?.HasCurrencyForAttack() == true)
+        {
+            GameScreen_Town_Battle_Attack.GoTo(showdownRaid: GameScreen_Town_Battle_Attack.wasLastAttackShowdownRaid);
+        }
+        else
+        {
+            GameScreen_Town_Home.GoTo();
+        }
+    }
+}

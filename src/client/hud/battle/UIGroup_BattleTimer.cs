@@ -1,0 +1,66 @@
+namespace Varnholt.Client;
+
+/// <summary>The battle clock. It has no control of its own, but borrows a label of the attacker's meters.</summary>
+public abstract class UIGroup_BattleTimer : UIGroup
+{
+    private UIControl_Label? _targetLabel;
+
+    public override bool ShouldBeVisible() => !UIGroupState.hasBattleEnded;
+
+    public override bool IsVisible() => _targetLabel != null;
+
+    public override void Show()
+    {
+        // Without the label the clock stays hidden, and looks again in the next frame.
+        _targetLabel ??= Game.uiSafeArea.FindControl<UIControl_Container>("resourceMeters_attacker")
+            ?.FindControl<UIControl_Label>("percentageOperational");
+        _targetLabel?.MakeInfoUnique().fontSize = "5%ss";
+        _targetLabel?.RemoveAllHandlers();
+    }
+
+    public override void Hide()
+    {
+        _targetLabel?.text = "";
+        _targetLabel = null;
+    }
+
+    public override void Update()
+    {
+        base.Update();
+        if (_targetLabel is not { } label)
+        {
+            return;
+        }
+
+        string text = GetTimerText();
+        if (label.text != text)
+        {
+            label.MakeInfoUnique().color = GetTimerColor();
+            label.text = text;
+        }
+    }
+
+    public override void Shutdown() => Hide();
+
+    protected static string TimeRemaining(GameScreen_Town_Battle screen) =>
+        DEBattleSimulator.CyclesElapsedToTimeRemainingString(screen.battle?.cyclesSinceBattleStarted ?? 0);
+
+    protected abstract string GetTimerText();
+
+    protected virtual string GetTimerColor() => "255,255,255,255";
+}
+
+/// <summary>Counts down, in red, to the first deployment, and from there to the end of the raid.</summary>
+public sealed class UIGroup_BattleTimer_Battle(GameScreen_Town_Battle_Attack battleScreen) : UIGroup_BattleTimer
+{
+    protected override string GetTimerText() =>
+        battleScreen.HasBattleStarted() ? TimeRemaining(battleScreen) : $"00:{Math.Max(0, (int)battleScreen.timeToStartBattle):00}";
+
+    protected override string GetTimerColor() => battleScreen.HasBattleStarted() ? base.GetTimerColor() : "255,10,10,255";
+}
+
+/// <summary>The clock of a replayed battle.</summary>
+public sealed class UIGroup_BattleTimer_Replay(GameScreen_Town_Battle_Replay battleScreen) : UIGroup_BattleTimer
+{
+    protected override string GetTimerText() => TimeRemaining(battleScreen);
+}

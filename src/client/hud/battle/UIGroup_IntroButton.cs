@@ -1,0 +1,28 @@
+namespace Varnholt.Client;
+
+/// <summary>A button of the intro, which keeps out of the way of its speakers, windows and unit bar.</summary>
+public abstract class UIGroup_IntroButton : UIGroup_Panel
+{
+    public override bool ShouldBeVisible() =>
+        !UIGroupState.objectSelectionBarDisplayed && !Game.IsShowing("character_overlay") && !Game.IsShowing("popUpWindow");
+
+    protected override UIControl_Container Build()
+    {
+        var root = Holding(CreateButtonContainer());
+        root.FindControl<UIControl_DrawCall>()?.AddHandler<UIHandler_AlphaFadeIn>();
+        return root;
+    }
+
+    protected abstract UIControl_Container CreateButtonContainer();
+}
+
+/// <summary>Leaves the intro for the home town.</summary>
+public sealed class UIGroup_SkipIntroButton : UIGroup_IntroButton
+{
+    public override bool ShouldBeVisible() =>
+        base.ShouldBeVisible() && DEABTestManager.GetBoolValue(Preferences.GetInt("HomeTownID"), "intro_skip_button", true);
+
+    protected override UIControl_Container CreateButtonContainer() => UISystem.Require<UIControl_Container>("skipIntroButton")
+        .Place("bottom right", "-3%ss,-1%ss", "12%ss,8%ss")
+        .OnClick(() => RaidDialogs.Ask("confirm", UIText.Get("skip_intro_confirm"), GameScreen_Town_Home.GoTo, "skipIntroConfirm"));
+}

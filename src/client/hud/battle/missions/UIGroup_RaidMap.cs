@@ -1,0 +1,117 @@
+namespace Varnholt.Client;
+
+/// <summary>The full-screen map of the missions, from which a raid on another player can be started too.</summary>
+public sealed class UIGroup_RaidMap : UIGroup
+{
+    private const string Landscape = "single_player_screen_landscape";
+    private const string Portrait = "single_player_screen_portrait";
+    private const string PanePositionKey = "singlePlayerPanePosition";
+
+    private UIControl_Container? _raidMap;
+    private UIControl_Container? _resizer;
+    private UIControl_ScrollPane? _pane;
+    private Vector2 _builtForSize;
+
+    public override bool ShouldBeVisible() => UIGroupState.missionsScreen;
+
+    public override bool IsVisible() => _raidMap != null;
+
+    public override void Show()
+    {
+        if (_raidMap != null)
+        {
+            PlatformLog.Error("Already showing()?");
+            return;
+        }
+
+        _builtForSize = Display.Size;
+        _raidMap = UISystem.Require<UIControl_Container>(Display.Width > Display.Height ? Landscape : Portrait);
+        Setup(_raidMap);
+        AddToScreen(_raidMap);
+        AudioManager.Play("music_level_select");
+        Analytics.LogScreen("singlePlayerMap");
+
+        // The tutorial points at the first missions, and so needs the map at its start.
+        _pane = _raidMap.FindControl<UIControl_ScrollPane>("sps_map");
+        if (_pane != null && MapView.mapRoot?.GetFirstHandlerOfType<UIHandler_TutorialController>() == null)
+        {
+            _pane.ScrollChildren(new Vector2(Preferences.GetFloat(PanePositionKey), 0f));
+        }
+    }
+
+    public override void Update()
+    {
+        // A new layout loses the scroll position, so any change of the window builds the map anew, and not only a turn.
+        if (_raidMap != null && _builtForSize != Display.Size)
+        {
+            Remove();
+        }
+
+        base.Update();
+        if (_raidMap == null)
+        {
+            return;
+        }
+
+        if (Input.WasReleased(Key.Escape) && _raidMap.CanInteract())
+        {
+            UIGroupState.missionsScreen = false;
+            AudioManager.Play("ui_button_click");
+        }
+
+        if (_pane != null)
+        {
+            Preferences.SetFloat(PanePositionKey, _pane.scrollPaneState.allAppliedTranslation.X);
+        }
+    }
+
+    public override void Hide()
+    {
+        Remove();
+        Analytics.LogScreen("home");
+    }
+
+    public override void Shutdown()
+    {
+        if (_raidMap != null)
+        {
+            MapView.gameCamera?.Active = true;
+            Remove();
+        }
+    }
+
+    private static void Setup(UIControl_Container map)
+    {
+        map.MakeInfoUnique().interactionPriority = 40;
+        map.Require<UIControl_Container>("sps_close_button").OnClick(() => UIGroupState.missionsScreen = false);
+        var raidButton = map.Require<UIControl_Container>("sps_raid_button").OnClick(() =>
+        {
+            if (GameScreen_Town_Battle_Attack.AttackValidationWithMessages(Game.lastKnownHomeTown))
+            {
+                GameScreen_Town_Battle_Attack.GoTo();
+            }
+        });
+        var cost = Game.lastKnownHomeTown?.raidCost ?? DECurrencyAmount.ZeroCash;
+        SetupTextCurrencyButton(raidButton, UIText.Get("attack!"), cost, ButtonTints.Green);
+    }
+
+    private void AddToScreen(UIControl_Container map)
+    {
+        if (!UISystem.hasSafeArea)
+        {
+            Game.uiSafeArea.Add(map);
+            return;
+        }
+
+        map.Require<UIControl_Container>("sps_close_button").MakeInfoUnique().offset = "-10.0%ss,2.5%ss";
+        _resizer = Holding(map).Place("centre", "0,3%ss", LayoutText.Pair(Display.Width, Display.Height));
+        _resizer.MakeInfoUnique().id = "resizer";
+        Game.uiSafeArea.Add(_resizer);
+    }
+
+    private void Remove()
+    {
+        (_resizer ?? _raidMap)?.RemoveFromTree();
+        (_resizer, _raidMap, _pane) = (null, null, null);
+    }
+}

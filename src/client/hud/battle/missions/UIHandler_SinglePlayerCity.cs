@@ -1,0 +1,89 @@
+namespace Varnholt.Client;
+
+/// <summary>The button of a mission's town: locked, standing or in ruins. It opens the mission's card.</summary>
+public sealed class UIHandler_SinglePlayerCity : MissionMarkerHandler
+{
+    private const string CardId = "sps_level_info";
+    private const int MostStars = 3;
+
+    private int? _levelIndex;
+
+    /// <summary>The mission whose card was opened last.</summary>
+    public static int lastSelectedLevelIndex { get; private set; } = -1;
+
+    public override bool Update()
+    {
+        if (_levelIndex == null)
+        {
+            _levelIndex = ReadLevelIndex();
+            if (_levelIndex >= 0 && owner is UIControl_Button button)
+            {
+                Dress(button, _levelIndex.Value);
+            }
+        }
+
+        return true;
+    }
+
+    public override void OnClick()
+    {
+        foreach (var city in owner.FindParent<UIControl_Container>("sps_map")?.FindHandlers<UIHandler_SinglePlayerCity>() ?? [])
+        {
+            city.SetSelected(city == this);
+        }
+
+        DisplayLevelInfoPopUp();
+    }
+
+    private static void Dress(UIControl_Button button, int level)
+    {
+        button.enabled = Missions.IsUnlocked(level) || Preferences.GetInt("Debug.UnlockAllMissions") == 1;
+        if (!button.enabled)
+        {
+            UIGroup.OverrideShaders(button.FindDrawCall(), UIShaders.Grey, enableClipping: true);
+        }
+
+        int stars = DEBattleSummary.StarsAwarded(Missions.Record(level)?.bestDestruction ?? 0f);
+        UIControl.TryRemove(button, stars > 0 ? "built" : "destroyed");
+        UIControl.TryRemove(button, button.enabled ? "lock" : "stars");
+        for (int star = stars; button.enabled && star < MostStars; star++)
+        {
+            button.SetSprite($"star{star}", UIHandler_RaidEnded_StarScale.EmptyStar);
+        }
+    }
+
+    private void SetSelected(bool selected)
+    {
+        if (_levelIndex is not >= 0 || owner.FindDrawCall() is not { } drawCall)
+        {
+            return;
+        }
+
+        if (!selected)
+        {
+            drawCall.RemoveHandlersOfType<UIHandler_ItemSelectedColorAnim>();
+        }
+        else if (drawCall.GetFirstHandlerOfType<UIHandler_ItemSelectedColorAnim>() == null)
+        {
+            drawCall.AddHandler<UIHandler_ItemSelectedColorAnim>();
+        }
+    }
+
+    private void DisplayLevelInfoPopUp()
+    {
+        Game.uiSafeArea.FindControl<UIControl>(CardId)?.AddHandler<UIHandler_FadeOutSubtreeAndDie>();
+        if (_levelIndex is not { } level || Missions.Record(level) is not { } record)
+        {
+            return;
+        }
+
+        lastSelectedLevelIndex = level;
+        var card = UISystem.Require<UIControl_Container>(CardId);
+        card.SetLabel("level_title", Missions.Title(level));
+        card.SetLabel("currency0Left", $"{record.currency0Left}");
+        card.SetLabel("currency1Left", $"{record.currency1Left}");
+        card.SetLabel("best_raid", $"{(int)(record.bestDestruction * 100f)}%");
+        card.OnClick(() => GameScreen_Town_Battle_Attack_SinglePlayer.SinglePlayerAttack(level));
+        Game.uiSafeArea.FindControl<UIControl_Container>("single_player")?.Add(card, order: 0);
+    }
+}

@@ -1,0 +1,46 @@
+namespace Varnholt.Client;
+
+/// <summary>A control of a running replay that sits above the unit bar, and drops into its corner once the bar has gone.</summary>
+public abstract class UIGroup_AboveUnitBar(string loweredOffset) : UIGroup_Panel
+{
+    private bool _wasUnitsPanelVisible;
+
+    public override bool ShouldBeVisible() => !UIGroupState.hasBattleEnded;
+
+    public override void Update()
+    {
+        base.Update();
+        var unitBar = (Game.currentScreen as GameScreen_Town)?.uiGroupManager.GetFirst<UIGroup_BattleUnitsPanel>();
+        if (_wasUnitsPanelVisible && container != null && unitBar?.IsVisible() != true)
+        {
+            _wasUnitsPanelVisible = false;
+            container.MakeInfoUnique().offset = loweredOffset;
+            container.Realign();
+        }
+    }
+
+    protected override void OnShown(UIControl_Container root) => _wasUnitsPanelVisible = true;
+}
+
+/// <summary>Steps a replay through single, double, fourfold and eightfold speed.</summary>
+public sealed class UIGroup_ReplaySpeed(GameScreen_Town_Battle_Replay screen) : UIGroup_AboveUnitBar("-1%ss, -1%ss")
+{
+    private const int TopSpeed = 8;
+
+    protected override UIControl_Container Build()
+    {
+        var button = UISystem.Require<UIControl_Container>("replay_speed_button");
+        return button.OnClick(() =>
+        {
+            screen.replaySpeed = screen.replaySpeed < TopSpeed ? screen.replaySpeed * 2 : 1;
+            button.SetLabel("upperText", $"{screen.replaySpeed}x");
+            button.Realign();
+        });
+    }
+}
+
+/// <summary>Marks a battle that is still being fought.</summary>
+public sealed class UIGroup_LiveReplay() : UIGroup_AboveUnitBar("2%ss, -2%ss")
+{
+    protected override UIControl_Container Build() => UISystem.Require<UIControl_Container>("live_replay_label");
+}

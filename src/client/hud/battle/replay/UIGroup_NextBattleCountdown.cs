@@ -1,0 +1,42 @@
+namespace Varnholt.Client;
+
+/// <summary>In TV mode, counts down from a finished replay to one that the server picks.</summary>
+public sealed class UIGroup_NextBattleCountdown : UIGroup_Panel
+{
+    private const float Seconds = 10f;
+    private const float LeaveAt = 0.1f;
+
+    private int _nextBattleId = GameScreen_Town_Battle.NoBattle;
+    private float _timer;
+
+    public override bool ShouldBeVisible() => UIGroupState.hasBattleEnded;
+
+    public override void Update()
+    {
+        base.Update();
+        if (container == null || _nextBattleId <= 0)
+        {
+            return;
+        }
+
+        _timer = Math.Max(0f, _timer - FrameTime.Delta);
+        container.SetTextInChildLabels(UIText.Get("next_replay_starts_in", UIText.ToStandardTimeString(TimeSpan.FromSeconds(_timer))));
+        if (_timer < LeaveAt)
+        {
+            GameScreen_Town_Battle_Replay.GoTo(_nextBattleId);
+        }
+    }
+
+    protected override UIControl_Container Build()
+    {
+        if (_nextBattleId < 0)
+        {
+            var request = new DEServerRequest(
+                "get_next_random_battle_id", answer => _nextBattleId = (int)answer.GetLong("battleId", _nextBattleId));
+            Game.serverConnection.Enqueue(request.With("lastSeenBattleId", GameScreen_Town_Battle.GetCurrentBattleId()));
+        }
+
+        _timer = Seconds;
+        return UISystem.Require<UIControl_Container>("nextReplayCountdown");
+    }
+}

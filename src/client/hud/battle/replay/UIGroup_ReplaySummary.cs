@@ -1,0 +1,36 @@
+namespace Varnholt.Client;
+
+/// <summary>What a finished replay offers: to go home, or to watch it again.</summary>
+public sealed class UIGroup_ReplaySummary(bool showAgainButton) : UIGroup_Panel
+{
+    public override bool ShouldBeVisible() => UIGroupState.hasBattleEnded;
+
+    public override void Hide() => Shutdown();
+
+    protected override UIControl_Container Build()
+    {
+        var overlay = UISystem.Require<UIControl_Container>("screen_overlay");
+        var home = UIGroup_HomeButton.CreateHomeButton().Place("centre", "0,-8%ss", "20%ss,15%ss");
+        home.MakeInfoUnique().id = "replay_home_button";
+        overlay.Add(home);
+        if (showAgainButton)
+        {
+            overlay.Add(CreateAgainButton());
+        }
+
+        return overlay;
+    }
+
+    private static UIControl_Container CreateAgainButton()
+    {
+        var button = CreateIconButton(null, null, "icon_again", null, null, ButtonTints.Green);
+        button.MakeInfoUnique().id = "replay_again_button";
+        return button.Place("center", "0, 8%ss", "20%ss,15%ss").OnClick(() =>
+        {
+            if (Game.currentScreen is GameScreen_Town_Battle_Replay && !Game.IsShowing("transitionScreen"))
+            {
+                Game.ActivateScreen(GameScreenId.Town_BattleReplay);
+            }
+        });
+    }
+}

@@ -1,0 +1,81 @@
+namespace Varnholt.Client;
+
+/// <summary>Cheers the raid on, sounds its end, and then opens the results.</summary>
+public sealed class UIGroup_RaidSummary(GameScreen_Town_Battle_Attack screen) : UIGroup
+{
+    public const string VictoryStinger = "music_raid_victory_stinger";
+
+    private const float CelebrationSeconds = 3.5f;
+
+    private static readonly Color MessageColor = new(1f, 0.92f, 0.016f, 1f);
+
+    private DEBattleSummary? _battleSummary;
+    private UIControl_Container? _window;
+    private float _timer;
+    private int _starsAnnounced;
+
+    public override bool ShouldBeVisible() => false;
+
+    public override bool IsVisible() => false;
+
+    public override void Update()
+    {
+        AnnounceStars();
+        if (!UIGroupState.hasBattleEnded || _window != null || (_battleSummary ??= screen.Summarise(screen.battleId)) is not { } summary)
+        {
+            return;
+        }
+
+        if (_timer <= 0f)
+        {
+            AnnounceEnd(summary);
+        }
+
+        _timer += FrameTime.Delta;
+        if (!summary.attackerWon || _timer > CelebrationSeconds)
+        {
+            _window = UISystem.Require<UIControl_Container>("popUpWindow_RaidEnded");
+            _window.FindHandler<UIHandler_RaidEnded>()?.battleSummary = summary;
+            Game.uiSafeArea.Add(_window);
+        }
+    }
+
+    public override void Shutdown()
+    {
+    }
+
+    private static void Announce(string textId, string soundId = "text_whoosh_big")
+    {
+        AudioManager.Play(soundId);
+        UIHandler_ScrollingMessage.CreateMessage(UIText.Get(textId), MessageColor);
+    }
+
+    private static void AnnounceEnd(DEBattleSummary summary)
+    {
+        AudioManager.Play(summary.attackerWon ? VictoryStinger : "music_raid_loss_stinger");
+        Game.uiSafeArea.FindControl<UIControl_Container>("popUpWindow")?.FindHandler<UIHandler_PopUpCloser>()?.StartClosingAnimation(true);
+        if (summary.attackerWon)
+        {
+            Announce(summary.percentageDestroyed >= 1f ? "battle_message_total_destruction" : "battle_message_victory");
+        }
+    }
+
+    private void AnnounceStars()
+    {
+        int stars = DEBattleSummary.StarsAwarded(screen.world?.CalcPercentageOfDestroyedStructures() ?? 0f);
+        if (stars <= _starsAnnounced)
+        {
+            return;
+        }
+
+        _starsAnnounced = stars;
+        if (stars == 1)
+        {
+            Announce("battle_message_good", "text_whoosh_small");
+        }
+        else if (stars == 2)
+        {
+            Announce("battle_message_excellent");
+        }
+    }
+}

@@ -1,0 +1,166 @@
+namespace Varnholt.Client;
+
+/// <summary>The results of a raid: stars, the takings counting up, and the way home.</summary>
+public sealed class UIHandler_RaidEnded : UIControlHandler
+{
+    private const int Stars = 3;
+    private const int LootWorthSharing = 10;
+    private const float CountingSeconds = 2.5f;
+    private const float HomeButtonTilt = 11f;
+    private const string CountingSound = "results_count";
+    private const float DestructionWorthARating = 0.9f;
+    private const int VictoriesPerRatingRequest = 3;
+
+    private bool _initialised;
+
+    /// <summary>The player has shared this result; the screen tells the server as it is left.</summary>
+    public static bool socialSharingSucceeded { get; set; }
+
+    /// <summary>Set before the window is shown; this one is what a window opened by itself displays.</summary>
+    public DEBattleSummary battleSummary { get; set; } =
+        new() { currencyATaken = 9999, currencyBTaken = 8888, attackersPointChange = 20, percentageDestroyed = 0.98f };
+
+    private UIControl_Container Window => (UIControl_Container)owner;
+
+    /// <summary>Reads the share flag and clears it, so that it is reported once.</summary>
+    public static bool TakeSocialSharingSucceeded()
+    {
+        bool shared = socialSharingSucceeded;
+        socialSharingSucceeded = false;
+        return shared;
+    }
+
+    /// <summary>Goes home, by way of a newly won henchman or a request for a rating.</summary>
+    public static void LeaveScreen(DEBattleSummary summary)
+    {
+        AudioManager.StopAll(CountingSound);
+        if (UnlockedHenchman(summary) is { } henchman)
+        {
+            AudioManager.Play("henchman_unlocked");
+            var window = PopupWindow_BossSelect.DisplayBossInfoPopUp(henchman, showHireButton: false, forceUnlockedText: true);
+            window.FindHandler<UIHandler_PopUpCloser>()?.onCancelDelegate = GameScreen_Town_Home.GoTo;
+        }
+        else if (CountTowardsRatingRequest(summary))
+        {
+            PopupWindow_LoveVarnholt.Display();
+        }
+        else
+        {
+            GameScreen_Town_Home.GoTo();
+        }
+    }
+
+    public override bool Update()
+    {
+        if (!_initialised)
+        {
+            _initialised = true;
+            Initialise();
+        }
+
+        if (Game.currentScreen is GameScreen_Town_Battle)
+        {
+            return true;
+        }
+
+        // Not as a cancel: that would send the player home from wherever they have got to.
+        Close();
+        return false;
+    }
+
+    private static DEHenchman? UnlockedHenchman(DEBattleSummary summary) =>
+        Game.currentScreen is GameScreen_Town_Battle_Attack_SinglePlayer && Game.lastKnownHomeTown is { } home
+            ? DEHenchmen.GetUnlockedHenchman(home, GameScreen_Town_Battle_Attack_SinglePlayer.levelId, summary.percentageDestroyed)
+            : null;
+
+    /// <summary>True for every third convincing victory, until the player has answered for good.</summary>
+    private static bool CountTowardsRatingRequest(DEBattleSummary summary)
+    {
+        if (!DE.settings.enableRatingRequestWindow || summary.percentageDestroyed <= DestructionWorthARating
+            || Preferences.GetInt("RecommendedGame") == 1 || Game.currentScreen is not GameScreen_Town_Battle)
+        {
+            return false;
+        }
+
+        int counter = (Preferences.GetInt("RecommendedGameCounter") + 1) % VictoriesPerRatingRequest;
+        Preferences.SetInt("RecommendedGameCounter", counter);
+        return counter == 0;
+    }
+
+    private void Close() => Window.FindHandler<UIHandler_PopUpCloser>()?.StartClosingAnimation(false);
+
+    private void Initialise()
+    {
+        socialSharingSucceeded = false;
+        if (Window.FindHandler<UIHandler_PopUpCloser>() is { } closer)
+        {
+            closer.rootControlId = Window.id ?? closer.rootControlId;
+            closer.onCancelDelegate = () => LeaveScreen(battleSummary);
+        }
+
+        Window.SetLabel("popup_title", UIText.Get(battleSummary.attackerWon ? "battle_won" : "battle_lost"));
+        if (!battleSummary.attackerWon)
+        {
+            UIControl.TryRemove(Window, "rays");
+        }
+
+        for (int star = battleSummary.starsAwarded; star < Stars; star++)
+        {
+            Window.Require<UIControl_Container>($"star{star}").SetSprite("star", UIHandler_RaidEnded_StarScale.EmptyStar);
+        }
+
+        SetupTextAnimation("cashText", battleSummary.currencyATaken);
+        SetupTextAnimation("badBlueText", battleSummary.currencyBTaken);
+        SetupTextAnimation("honourText", battleSummary.attackersPointChange);
+        SetupTextAnimation("destructionText", (int)(battleSummary.percentageDestroyed * 100f), "%", battleSummary.percentageDestroyed > 0f);
+        SetupHonourPanel();
+        Window.Realign();
+        AddHomeButton();
+    }
+
+    private void SetupHonourPanel()
+    {
+        if (Game.currentScreen is GameScreen_Town_Battle_Attack_SinglePlayer || GameScreen_Town_Battle_Attack.removeHonourIndicator)
+        {
+            UIControl.TryRemove(Window, "honourPanel");
+        }
+        else if (Game.currentScreen is GameScreen_Town_Battle_Attack { isShowdownRaid: true })
+        {
+            Window.SetSprite("honourIconSprite", "icon_crown");
+        }
+    }
+
+    private void AddHomeButton()
+    {
+        bool worthSharing = Game.lastKnownHomeTown is { allowSocialSharing: true } && battleSummary.attackerWon
+            && Math.Max(battleSummary.currencyATaken, battleSummary.currencyBTaken) >= LootWorthSharing;
+        var button = UIGroup_HomeButton.CreateHomeButtonTemplate().Place("centre", "0,0", "100%,100%");
+        UIGroup.TintButton(button, worthSharing ? ButtonTints.Gold : ButtonTints.Green);
+        button.OnClick(() =>
+        {
+            LeaveScreen(battleSummary);
+            Close();
+        });
+        Window.Require<UIControl_Container>("homeButtonContents").Add(button);
+        button.Require<UIControl_DrawCall>().GetGameObject().LocalRotation = Rotations.Euler(new Vector3(0f, 0f, HomeButtonTilt));
+    }
+
+    private void SetupTextAnimation(string labelId, int target, string suffix = "", bool withSound = false)
+    {
+        var label = Window.SetLabel(labelId, "0" + suffix);
+        int sound = withSound ? AudioManager.Play(CountingSound) : AudioManager.NoSound;
+        float time = 0f;
+        label.AddHandler(_ =>
+        {
+            time += FrameTime.Delta;
+            label.text = (int)((double)DEMath.Clamp01(time / CountingSeconds) * target) + suffix;
+            if (time >= CountingSeconds && withSound)
+            {
+                AudioManager.Stop(sound);
+                AudioManager.Play("results_count_end");
+            }
+
+            return time < CountingSeconds;
+        });
+    }
+}

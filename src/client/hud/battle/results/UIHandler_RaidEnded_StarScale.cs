@@ -1,0 +1,42 @@
+namespace Varnholt.Client;
+
+/// <summary>Pops one star of the results on its beat in the victory music. Its parent is called star0, star1 or star2.</summary>
+public sealed class UIHandler_RaidEnded_StarScale : OwnDrawCallHandler
+{
+    public const string EmptyStar = "star_flat";
+
+    private const float GrowSeconds = 0.2f;
+    private const float EffectSeconds = 2f;
+
+    private static readonly float[] DisplayTimes = [6.129f, 7.682f, 9.21f];
+
+    private bool _playedEffect;
+
+    protected override bool Update(UIControl_DrawCall target)
+    {
+        if (target.parent is not { id: { } id } parent
+            || !NumberText.TryParseInt(id.Replace("star", "", StringComparison.Ordinal), out int number))
+        {
+            PlatformLog.Error("Unable to parse star number");
+            return true;
+        }
+
+        if (AudioManager.FindGroup("music")?.FindFirstChannelPlaying(UIGroup_RaidSummary.VictoryStinger) is not { } stinger)
+        {
+            // Also when the music is cut short, which must not leave a star invisible.
+            target.SetScale(1f);
+            return false;
+        }
+
+        float growth = (stinger.time - DisplayTimes[number]) / GrowSeconds;
+        target.SetScale(DEMath.Clamp01(growth));
+        if (growth is >= 0f and < 1f && !_playedEffect && target.Require<UIControl_Sprite>().info.spriteId != EmptyStar)
+        {
+            _playedEffect = true;
+            AudioManager.Play($"results_{id}");
+            parent.Add(RenderObjectManager.CreateUIEffect($"Effects/UI/RaidEndedAwaredStar_{number}", EffectSeconds));
+        }
+
+        return growth < 1f;
+    }
+}
