@@ -36,7 +36,7 @@ public static class PopupControls
     public static void FollowText(this UIControl_Label label, Func<string> read) => label.Follow(read, text =>
     {
         label.text = text;
-        (label.parent as UIControl_Grid ?? (UIControl)label).Realign();
+        label.Realign();
     });
 
     /// <summary>Starts closing the window that this control is, or lies in.</summary>

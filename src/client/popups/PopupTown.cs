@@ -6,11 +6,11 @@ internal static class PopupTown
     public static DEGameState? Home => Game.lastKnownHomeTown;
 
     /// <summary>The town on screen, which need not be the player's.</summary>
-    public static DEGameState? Shown => (Game.currentScreen as GameScreen_Town)?.world;
+    public static DEGameState? Shown => Game.shownTown;
 
     public static bool IsOnHomeScreen => Game.currentScreen is GameScreen_Town_Home;
 
-    public static DEObject_Structure? Selected => Input_StructureMovement.GetSelectedStructures()?.FirstOrDefault();
+    public static DEObject_Structure? Selected => Input_StructureMovement.GetSelectedStructures().FirstOrDefault();
 
     public static DEObjectData Order(string id) => new DEObjectData().With("id", id);
 
@@ -19,7 +19,7 @@ internal static class PopupTown
     /// <summary>False when the town refuses the order, or when the home screen is not there to take it.</summary>
     public static bool Send(DEObjectData order, string? soundWhenAccepted = null)
     {
-        var accepted = GameScreen_Town_Home.sendMessageFunc?.Invoke(order, false) == true;
+        var accepted = GameScreen_Town_Home.Send(order);
         if (accepted && soundWhenAccepted != null)
         {
             AudioManager.Play(soundWhenAccepted);

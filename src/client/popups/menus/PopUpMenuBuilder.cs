@@ -15,7 +15,7 @@ public sealed partial class PopUpMenuBuilder
 
     /// <summary>Cancels every menu, and every window too.</summary>
     public static void CloseAllPopUpMenus() =>
-        Game.safeArea?.FindHandlers<UIHandler_PopUpCloser>().ForEach(closer => closer.StartClosingAnimation(canceled: true));
+        Game.uiSafeArea.FindHandlers<UIHandler_PopUpCloser>().ForEach(closer => closer.StartClosingAnimation(canceled: true));
 
     public int CountControls() => _controlsToAdd.Count;
 

@@ -35,8 +35,8 @@ public static partial class PopupWindows
 
         if (contents.FindHandler<UIHandler_TextInput>() is { } input)
         {
-            input.maxLength = maxTextLength;
-            input.maxLengthWithColorCodes = Math.Max(MinLengthWithColorCodes, maxTextLength);
+            input.maxPlainLength = maxTextLength;
+            input.maxColorCodedLength = Math.Max(MinLengthWithColorCodes, maxTextLength);
         }
 
         WireAnswer(contents, "ok_button", buttonTextId, () =>

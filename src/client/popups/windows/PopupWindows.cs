@@ -96,7 +96,7 @@ public static partial class PopupWindows
     public static T Show<T>(T window)
         where T : UIControl
     {
-        Game.safeArea?.Add(window);
+        Game.uiSafeArea.Add(window);
         return window;
     }
 
@@ -191,7 +191,7 @@ public static partial class PopupWindows
     private static List<UIControl> FindWindows(bool nested)
     {
         var windows = new List<UIControl>();
-        Game.safeArea?.Accept((control, _) =>
+        Game.uiSafeArea.Accept((control, _) =>
         {
             if (control.id != WindowId)
             {
@@ -199,7 +199,7 @@ public static partial class PopupWindows
             }
 
             windows.Add(control);
-            return nested ? VisitResult.Continue : VisitResult.SkipChildren;
+            return nested ? VisitResult.Continue : VisitResult.SkipBranch;
         });
         return windows;
     }

@@ -1,0 +1,143 @@
+namespace Varnholt.Client;
+
+/// <summary>The henchmen that can be hired, and the window of a single henchman.</summary>
+public sealed class PopupWindow_BossSelect : PopUpWindow_HorizontalScroll
+{
+    public static void Display() => DisplayWithHeader(
+        "henchmen", () => UIGroupState.selectBossWindow, open => UIGroupState.selectBossWindow = open, (window, grid) =>
+        {
+            window.Require<UIControl_Container>("topBarContents").Add(CreateDescriptionLabel(), false);
+            CreateAndAddCards(grid);
+        });
+
+    public static UIControl_Label CreateDescriptionLabel()
+    {
+        var label = UISystem.Require<UIControl_Label>("top_bar_text");
+        label.text = UIText.Get("henchmen_description");
+        return label;
+    }
+
+    public static void CreateAndAddCards(UIControl_Grid grid) =>
+        SetCards(grid, DEHenchmen.GetSortedByDisplayOrder().Where(boss => boss.id != PopupTown.Home?.henchmanId).Select(CreateBossInfoButton));
+
+    public static UIControl_Container CreateBossInfoButton(DEHenchman boss)
+    {
+        var card = CreateCardButton(
+            "card_henchmen", NameOf(boss), textPrice: UIText.FormatNumber(boss.cost?.amount ?? 0), currencyIconId: boss.cost?.iconName,
+            iconDrawCall: PopupWindows.CreateUnitIconDrawCall(boss.iconSpriteId), alignIconToBottom: true);
+        card.MakeInfoUnique().id = boss.nameTextId + "_button";
+        card.AfterClick(() => DisplayBossHirePopUp(boss));
+        AddHandlerToInfoButton(card, () => DisplayBossInfoPopUp(boss));
+        EnableWhile(card, () => IsUnlocked(boss));
+        return card;
+    }
+
+    public static void DisplayBossHirePopUp(DEHenchman boss)
+    {
+        var cost = boss.cost ?? DECurrencyAmount.ZeroCash;
+        var bottom = PopupWindows.CreatePricePanel(UIText.Get("cost_to_hire"), cost.currencyType, cost.amount);
+        var button = bottom.Require<UIControl_Container>("upgradeButton");
+        button.SetTextIdInChildLabels("hire");
+        button.MakeInfoUnique().id = "hire_henchman_button";
+        button.AfterClick(() =>
+        {
+            bottom.ClosePopUp();
+            PopupTown.WhenAffordable(cost, () => Hire(boss));
+        });
+        PopupWindows.Show(CreateBossInfoPopUpBase(boss, bottom, false, false));
+    }
+
+    public static UIControl_DrawCall DisplayBossInfoPopUp(DEHenchman boss, bool showHireNewButton = false, bool forceDisplayUnlockedText = false) =>
+        PopupWindows.Show(CreateBossInfoPopUpBase(
+            boss, PopupWindows.CreateInfoBottomText(UIText.Get(boss.descriptionTextId)), showHireNewButton, forceDisplayUnlockedText));
+
+    public static UIControl_DrawCall CreateBossInfoPopUpBase(
+        DEHenchman boss, UIControl bottomContents, bool showHireNewButton, bool forceDisplayUnlockedText)
+    {
+        var window = PopupWindows.CreateInfoOrUpgradeLayoutPopUp(
+            UIText.Get(showHireNewButton ? "henchman_current" : "henchman"), height: 95, width: 95, CreateBossInfoGridControl(boss),
+            PopupWindows.CreateUnitIconDrawCall(boss.iconSpriteId), bottomContents, levelText: NameOf(boss));
+
+        var panel = window.Require<UIControl_Container>("right_panel");
+        if (showHireNewButton)
+        {
+            var buttons = panel.Add(UISystem.Require<UIControl_Container>("henchman_buttons"), false);
+            buttons?.Require<UIControl_Container>("henchman_fire").AfterClick(() => ConfirmFiring(boss, window));
+            buttons?.Require<UIControl_Container>("henchman_hire_new").AfterClick(() =>
+            {
+                window.ClosePopUp();
+                Display();
+            });
+        }
+        else if (forceDisplayUnlockedText || PopupTown.IsOnHomeScreen)
+        {
+            var unlocked = forceDisplayUnlockedText || IsUnlocked(boss);
+            var status = unlocked ? UIText.Get("henchman_unlocked")
+                : boss.unlockOnLevel < 0 ? UIText.Get("henchman_whereabouts_unknown")
+                : UIText.Get("henchman_found_in_town", UIText.Get($"level_{boss.unlockOnLevel}_title"));
+            PopupWindows.AddHighlightTextToRightPanel(panel, status, UISystem.GetRegisteredColor(unlocked ? "positive" : "gold"));
+        }
+
+        return window;
+    }
+
+    public static UIControl_Grid CreateBossInfoGridControl(DEHenchman boss)
+    {
+        var grid = UISystem.Require<UIControl_Grid>("double_column_grid");
+        AddBonus("silver", boss.cashProductionBonusMultiplier);
+        AddBonus("life_force", boss.badBlueProductionBonusMultiplier);
+        if (boss.objectsUnlocked.Length > 0)
+        {
+            PopupWindows.AddVerticalSpace(grid);
+            PopupWindows.AddContentLineWithControl(grid, UIText.Get("henchmaninfo_unlock_units"), UnlockedTroopsGrid(boss));
+        }
+
+        return grid;
+
+        void AddBonus(string captionId, float multiplier)
+        {
+            if (multiplier > 1f)
+            {
+                PopupWindows.AddContentLine(grid, UIText.Get(captionId), () => PercentageStringFromMultiplier(multiplier));
+            }
+        }
+    }
+
+    public static UIControl_Container UnlockedTroopsGrid(DEHenchman boss)
+    {
+        var troops = boss.objectsUnlocked.ToDictionary(typeId => typeId, typeId =>
+        {
+            var one = new DEObjectQuantity();
+            one.Add(new DEObjectDescriptor { objectTypeId = typeId, level = 1, houseId = -1 });
+            return one;
+        });
+        return PopupWindows.CreateAvailableTroopsGrid(troops, "popup_henchman_unlocked_troops", displayQuantities: false);
+    }
+
+    public static string PercentageStringFromMultiplier(float multiplier) => $"+{(int)MathF.Round((multiplier - 1f) * 100f)}%";
+
+    private static string NameOf(DEHenchman boss) => UIText.Get(boss.nameTextId);
+
+    private static bool IsUnlocked(DEHenchman boss) => PopupTown.Home is { } home && boss.UnlockConditionMet(home);
+
+    private static void Hire(DEHenchman boss)
+    {
+        if (PopupTown.Send(PopupTown.Order("hire_henchman").With("henchmanId", boss.id), "hired_henchman"))
+        {
+            UserMessages.Report(UIText.Get("you_have_hired_henchman_name", NameOf(boss)));
+            Analytics.LogEvent("featureUsage", "henchmanHired", boss.nameTextId, 1);
+        }
+
+        UIGroupState.selectBossWindow = false;
+    }
+
+    private static void ConfirmFiring(DEHenchman boss, UIControl window) =>
+        PopupWindows.DisplayConfirmPopUp(UIText.Get("confirm"), UIText.Get("henchman_fire_confirm", NameOf(boss)), () =>
+        {
+            if (PopupTown.Send(PopupTown.Order("fire_henchman"), "fired_henchman"))
+            {
+                UserMessages.Report(UIText.Get("henchman_fired", NameOf(boss)));
+                window.ClosePopUp();
+            }
+        });
+}

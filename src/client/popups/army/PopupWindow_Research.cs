@@ -1,0 +1,98 @@
+namespace Varnholt.Client;
+
+/// <summary>Raises the level of a kind of unit in the selected prison, or of a vehicle in the selected garage.</summary>
+public sealed class PopupWindow_Research : PopUpWindow_HorizontalScroll
+{
+    public static DEObject_ResearchFacility? researchFacility => PopupTown.Selected as DEObject_ResearchFacility;
+
+    public static void Display() => DisplayWithHeader(
+        "research", () => UIGroupState.researchWindow, open => UIGroupState.researchWindow = open, (window, grid) =>
+        {
+            if (CreateUpgradeProgressLabel() is { } progress)
+            {
+                window.Require<UIControl_Container>("topBarContents").Add(progress, false);
+            }
+
+            SetCards(grid, ListResearchableTypes().Select(CreateUpgradeUnitButton));
+        });
+
+    public static UIControl_Label? CreateUpgradeProgressLabel()
+    {
+        if (researchFacility is not { } facility)
+        {
+            return null;
+        }
+
+        var label = UISystem.Require<UIControl_Label>("top_bar_text");
+        label.FollowText(() => DescribeProgress(facility));
+        return label;
+    }
+
+    public static UIControl_Container? CreateUpgradeUnitButton(string objectTypeId)
+    {
+        if (researchFacility is not { } facility || CreateSample<DEObject>(objectTypeId) is not { } sample)
+        {
+            return null;
+        }
+
+        sample.level = facility.GetCurrentTechLevelForObjectType(objectTypeId);
+        var atMaximum = facility.MaxLevelReached(objectTypeId);
+        var next = atMaximum ? null : facility.GetResearchData(objectTypeId);
+        if (!atMaximum && next == null)
+        {
+            DEDebug.LogError("upgrade_data_not_located");
+            return null;
+        }
+
+        var card = CreateCardButton(
+            "card_character_noinfo",
+            sample.spreadsheet.niceName,
+            next == null ? UIText.Get("max_level_reached_training") : $"{UIText.Get("research")} {UIText.Get("level")} {next.NextLevel}",
+            next?.Price.amount > 0 ? UIText.FormatNumber(next.Price.amount) : "",
+            currencyIconId: next?.Price.iconName_Horizontal,
+            iconDrawCall: PopupWindows.CreateUnitIconDrawCall(sample),
+            alignIconToBottom: true);
+        card.MakeInfoUnique().id = objectTypeId + "_ResearchButton";
+        EnableWhile(card, () => next != null && researchFacility is { researching: false });
+        if (next != null)
+        {
+            card.AfterClick(() => PopupWindows.DisplayUnitUpgradePopUp(
+                sample, next.Time, next.Price.currencyType, next.Price.amount,
+                new UIButtonClickHandler_Delegate(() => PopupTown.WhenAffordable(next.Price, () => Research(facility, objectTypeId)))));
+        }
+
+        return card;
+    }
+
+    private static IEnumerable<string> ListResearchableTypes()
+    {
+        var heroes = PopupTown.Home?.RetrieveFirst<DEObject_Mansion>()?.equippedItems?.Items.OfType<DEItem_Hero>() ?? [];
+        return researchFacility switch
+        {
+            DEObject_Garage => DEObject_Garage.researchableObjectTypeIds,
+            DEObject_Prison => heroes.Select(hero => hero.objectTypeId).Reverse().Concat(DEObject_Prison.researchableObjectTypeIds),
+            _ => [],
+        };
+    }
+
+    private static string DescribeProgress(DEObject_ResearchFacility facility)
+    {
+        if (facility is not { researching: true, currentlyResearchingTech: { } typeId })
+        {
+            return UIText.Get("no_research_in_progress");
+        }
+
+        var subject = $"{DEObject.FindNiceName(typeId)} {UIText.Get("level_lower").Trim()} {facility.GetCurrentTechLevelForObjectType(typeId) + 1}";
+        var timeLeft = TimeText.TimeSpanToUserFriendlyString(facility.researchTimeLeft, includeSeconds: true);
+        return $"{UIText.Get("research_in_progress", subject)}\n{UIText.Get("time_left")} {timeLeft}";
+    }
+
+    private static void Research(DEObject_ResearchFacility facility, string objectTypeId)
+    {
+        if (PopupTown.Send(PopupTown.Order("researchTech", facility).With("objectTypeId", objectTypeId)))
+        {
+            UIGroupState.researchWindow = false;
+            Input_StructureMovement.SelectStructure(null);
+        }
+    }
+}

@@ -1,0 +1,72 @@
+namespace Varnholt.Client;
+
+public sealed partial class PopupWindow_Train
+{
+    public static void AddTrainingQueueControls(UIControl_Container window)
+    {
+        var controls = UISystem.Require<UIControl_Container>("trainingQueueControls");
+        controls.Require<UIControl>("navigationButtons").visible = PopupTown.Home?.CountObjectsOfType<DEObject_UnitProducer>() > 1;
+        controls.Require<UIControl_Container>("previousButton").AfterClick(() => SelectNextUnitProducer(+1));
+        controls.Require<UIControl_Container>("nextButton").AfterClick(() => SelectNextUnitProducer(-1));
+
+        var central = controls.Require<UIControl>("centralControls");
+        var hint = controls.Require<UIControl>("empty_queue_hint");
+        controls.Follow(() => currentlySelectedProducer?.capacityUsed > 0, busy => (central.visible, hint.visible) = (busy, !busy));
+
+        var clear = controls.Require<UIControl_Container>("clear_button");
+        UIControl.TryRemove(clear, "currencyIcon");
+        clear.AfterClick(() => PopupWindows.DisplayConfirmPopUp(
+            UIText.Get("confirm"), UIText.Get("confirm_clear_training_queue"), () => SendToProducer("clearTrainingQueue", "ui_training_cancelled")));
+
+        var finish = controls.Require<UIControl_Container>("finish_now_button");
+        finish.Require<UIControl_Label>("upperText").FollowText(() => $"{currentlySelectedProducer?.CalcGoldToFinishProducingNow()}");
+        finish.AfterClick(ConfirmFinishNow);
+
+        SetUpVideoButton(controls);
+        controls.Require<UIControl>("queueGrid").AddHandler<UIHandler_TrainingQueue>();
+        window.Require<UIControl_Container>("topBarContents").Add(controls, false);
+        window.Follow(DescribeProducer, title => PopupWindows.SetTitle(window, title));
+    }
+
+    private static string DescribeProducer()
+    {
+        var producer = currentlySelectedProducer;
+        var title = UIText.Get(producer is DEObject_Scrapyard ? "train_vehicles" : "train_units");
+        return producer?.capacityUsed > 0 ? $"{title} {producer.capacityUsed}/{producer.spreadsheet.capacity}" : title;
+    }
+
+    private static void ConfirmFinishNow()
+    {
+        if (currentlySelectedProducer is { } producer)
+        {
+            PopupWindows.DisplayConfirmPopUpWithTwoOptions(
+                UIText.Get("confirm"),
+                UIText.Get("rush_bail_confirm", $"{producer.CalcGoldToFinishProducingNow()}"),
+                () => UIGroup_StructureOptions.SendFinishNowMessage(producer));
+        }
+    }
+
+    private static void SetUpVideoButton(UIControl_Container controls)
+    {
+        var button = controls.Require<UIControl_Container>("speed_up_button");
+        if (!DE.settings.videoAds_AllowInBailOutWindow || !VideoAds.allowVideoAds || !(PopupTown.Home?.VideoAdsLeftToday() > 0))
+        {
+            button.RemoveFromTree();
+            controls.Require<UIControl>("queueGridContainer").MakeInfoUnique().widthDeduction = "32%ss";
+            return;
+        }
+
+        var saved = TimeText.TimeSpanToUserFriendlyString(DE.settings.videoAds_speedUpTimePerView, includeSeconds: true);
+        button.SetLabel("lowerText", saved.Replace(" 0s", "", StringComparison.Ordinal));
+        UIControl.TryRemove(button, "currencyIcon");
+        VideoAds.AddButtonHandlers(button, () => SendToProducer("speedup_training_video_ad", "ui_spend_gold"));
+    }
+
+    private static void SendToProducer(string orderId, string sound)
+    {
+        if (currentlySelectedProducer is { } producer)
+        {
+            PopupTown.Send(PopupTown.Order(orderId, producer), sound);
+        }
+    }
+}

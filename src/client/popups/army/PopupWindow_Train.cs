@@ -1,0 +1,80 @@
+namespace Varnholt.Client;
+
+/// <summary>Queues units or vehicles in the selected producer. It holds no producer itself, but follows the selection.</summary>
+public sealed partial class PopupWindow_Train : PopUpWindow_HorizontalScroll
+{
+    public static DEObject_UnitProducer? currentlySelectedProducer => PopupTown.Selected as DEObject_UnitProducer;
+
+    public static void Display() => DisplayWithHeader(
+        "train_units", () => UIGroupState.trainWindow, open => UIGroupState.trainWindow = open, (window, grid) =>
+        {
+            grid.AddHandler<UIHandler_TrainingCardList>();
+            AddTrainingQueueControls(window);
+        });
+
+    /// <summary>Selects the producer before (+1) or after (-1) the selected one in the town's order.</summary>
+    public static void SelectNextUnitProducer(int increment)
+    {
+        var producers = PopupTown.Home?.GetObjects<DEObject_UnitProducer>() ?? [];
+        if (currentlySelectedProducer is { } current && producers.IndexOf(current) is >= 0 and var index)
+        {
+            Input_StructureMovement.SelectStructure(producers[(index - increment + producers.Count) % producers.Count]);
+        }
+    }
+
+    public static UIControl_Container? CreateTrainUnitButton(string objectTypeId)
+    {
+        if (CreateSample<DEObject>(objectTypeId) is not { } sample)
+        {
+            return null;
+        }
+
+        sample.level = PopupTown.Shown is { } town ? DEObject_ResearchFacility.GetTechLevel(objectTypeId, town) : 1;
+        var cost = DEObject.GetCost(sample);
+        var card = CreateCardButton(
+            "card_character", sample.spreadsheet.niceName, $"{UIText.Get("level")} {sample.level}", UIText.FormatNumber(cost?.amount ?? 0),
+            currencyIconId: cost?.iconName_Horizontal, iconDrawCall: PopupWindows.CreateUnitIconDrawCall(sample), alignIconToBottom: true);
+        card.MakeInfoUnique().id = objectTypeId + "_TrainButton";
+        RepeatWhileHeld(card, () => PopupTown.WhenAffordable(cost, () => TrainUnitButtonClickHandler(objectTypeId)));
+        AddHandlerToInfoButton(card, () => PopupWindows.DisplayInfoPopUp(sample));
+        EnableWhile(card, CanProduce);
+
+        var notice = card.Require<UIControl>("card_notice");
+        var henchmanMark = card.Require<UIControl>("henchmanUnlockedIcon");
+        card.Follow(CanProduce, available => notice.visible = !available);
+        card.Follow(IsLentByHenchman, lent => henchmanMark.visible = lent);
+        return card;
+
+        bool CanProduce() => currentlySelectedProducer?.CanProduceUnit(objectTypeId) == true;
+
+        bool IsLentByHenchman() => currentlySelectedProducer is { } producer
+            && !producer.CanProduceUnitIgnoreProtectorsHenchman(objectTypeId) && producer.ProtectorsHenchmanUnlocksUnit(objectTypeId);
+    }
+
+    public static void TrainUnitButtonClickHandler(string objectTypeId)
+    {
+        if (currentlySelectedProducer is { } producer)
+        {
+            PopupTown.Send(PopupTown.Order("train", producer).With("objectTypeId", objectTypeId));
+        }
+        else
+        {
+            DEDebug.LogError("A training camp is not selected.");
+        }
+    }
+
+    internal static void ShowCardsFor(DEObject_UnitProducer producer, UIControl_Grid grid)
+    {
+        var types = producer is DEObject_Scrapyard ? DEObject_Garage.researchableObjectTypeIds : DEObject_Prison.researchableObjectTypeIds;
+        SetCards(grid, types.Select(CreateTrainUnitButton));
+        grid.FindParent<UIControl_ScrollPane>()?.Realign();
+    }
+
+    /// <summary>Acts on a click, and ever faster while the button is held.</summary>
+    internal static void RepeatWhileHeld(UIControl_Container container, Action action)
+    {
+        var info = container.Require<UIControl_Button>().MakeInfoUnique();
+        info.autoRepeat = info.incrementalAutoRepeat = true;
+        container.AfterClick(action);
+    }
+}

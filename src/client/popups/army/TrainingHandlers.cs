@@ -1,0 +1,88 @@
+namespace Varnholt.Client;
+
+/// <summary>Fills its grid with the cards of the selected kind of producer, and again when the kind changes.</summary>
+public sealed class UIHandler_TrainingCardList : UIControlHandler
+{
+    private Type? _shownKind;
+
+    public override bool Update()
+    {
+        if (PopupWindow_Train.currentlySelectedProducer is { } producer && producer.GetType() != _shownKind && owner is UIControl_Grid grid)
+        {
+            _shownKind = producer.GetType();
+            PopupWindow_Train.ShowCardsFor(producer, grid);
+        }
+
+        return true;
+    }
+}
+
+/// <summary>Shows the selected producer's queue in its grid, one entry for each kind of unit.</summary>
+public sealed class UIHandler_TrainingQueue : UIControlHandler
+{
+    private const string EntrySuffix = "_trainingQueueItem";
+
+    private (DEObject_UnitProducer? Producer, int Size) _shown;
+
+    public override bool Update()
+    {
+        if (PopupWindow_Train.currentlySelectedProducer is not { } producer || owner is not UIControl_Grid grid)
+        {
+            return false;
+        }
+
+        if (_shown != (producer, producer.trainingQueueSize))
+        {
+            _shown = (producer, producer.trainingQueueSize);
+            UpdateQueueControls(grid, producer);
+        }
+
+        return true;
+    }
+
+    // Entries are kept rather than rebuilt, so that one which is being held goes on cancelling.
+    private static void UpdateQueueControls(UIControl_Grid grid, DEObject_UnitProducer producer)
+    {
+        var runs = Enumerable.Range(0, producer.trainingQueueSize).Select(producer.GetTrainingQueueItem).GroupBy(item => item.objectTypeId).ToList();
+        var inOrder = 0;
+        foreach (var entry in grid.children.ToList())
+        {
+            if (inOrder < runs.Count && entry.id == runs[inOrder].Key + EntrySuffix)
+            {
+                inOrder++;
+            }
+            else
+            {
+                grid.Remove(entry);
+            }
+        }
+
+        runs[inOrder..].ForEach(run => grid.Add(CreateEntry(run.First()), false));
+        runs.ForEach(run => grid.Require<UIControl_Container>(run.Key + EntrySuffix).SetLabel("quantity", $"x{run.Count()}"));
+        grid.Realign();
+    }
+
+    private static UIControl_Container CreateEntry(TrainingQueueItem item)
+    {
+        var typeId = item.objectTypeId;
+        var entry = UISystem.Require<UIControl_Container>("trainingQueueItem");
+        entry.MakeInfoUnique().id = typeId + EntrySuffix;
+        if (PopupWindows.CreateUnitIconDrawCall(item.InstantiateAsUnit()) is { } icon)
+        {
+            entry.Require<UIControl_Container>("trainingQueueInner").Add(icon, false);
+        }
+
+        entry.Require<UIControl_Label>("time_left").FollowText(() =>
+            PopupWindow_Train.currentlySelectedProducer is { trainingQueueSize: > 0 } producer && producer.GetTrainingQueueItem(0).objectTypeId == typeId
+                ? TimeText.TimeSpanToUserFriendlyString(producer.timeLeftNextItem, includeSeconds: true)
+                : "");
+        PopupWindow_Train.RepeatWhileHeld(entry, () =>
+        {
+            if (PopupWindow_Train.currentlySelectedProducer is { } producer)
+            {
+                PopupTown.Send(PopupTown.Order("cancelTraining", producer).With("objectTypeIdToCancel", typeId), "ui_training_cancelled");
+            }
+        });
+        return entry;
+    }
+}

@@ -1,0 +1,155 @@
+using IAPData = Varnholt.Rules.DEInAppPurchases.IAPData;
+
+namespace Varnholt.Client;
+
+public sealed partial class PopupWindow_Shop
+{
+    private const string GoldCard = "card_gold";
+
+    private static readonly int[] FillPercentages = [10, 50, 100];
+
+    public static bool allowVideoAds => DE.settings.videoAds_AllowInShop && VideoAds.allowVideoAds;
+
+    public static UIControl_Container CurrencyContentFunc()
+    {
+        if (GameScreen_Boot.enabledDiagnostics)
+        {
+            UIHandler_DiagnosticsWindow.DisplayDiagsWindow();
+        }
+
+        var hasBadBlue = PopupTown.Home is { } home && (home.HasObjectsOfType<DEObject_Lab>() || home.HasObjectsOfType<DEObject_Warehouse>());
+        return CreateCardList(startLeftAligned: true,
+        [
+            allowVideoAds ? CreateVideoAdButton() : null,
+            .. CreateStoreCards(),
+            .. CreateFillCards(DECurrencyType.Cash, "cash"),
+            .. hasBadBlue ? CreateFillCards(DECurrencyType.BadBlue, "badblue") : [],
+            goldSecretButtonVisibleCount < LastSecretStep ? CreateGoldHackButton() : null,
+        ]);
+    }
+
+    public static UIControl_Container SimpleCurrencyContentFunc() => CreateCardList(startLeftAligned: false, CreateStoreCards());
+
+    /// <summary>Whether the shop shows a product to a town. A bound of 0 or less is no bound.</summary>
+    public static bool IsOnOffer(IAPData product, int deliveredPurchases, int worldId) =>
+        product.placement == "shop"
+        && (product.maxPurchases <= 0 || deliveredPurchases <= product.maxPurchases)
+        && deliveredPurchases >= product.minPurchases
+        && (product.minGameStateId <= 0 || worldId >= product.minGameStateId)
+        && (product.maxGameStateId <= 0 || worldId < product.maxGameStateId);
+
+    public static UIControl_Container CreateBuySpecialCurrencyButton(IAPData entry)
+    {
+        var card = CreateCardButtonWithIcon(GoldCard, entry.icon, UIText.Get(entry.titleTextId));
+        card.SetLabel("text_gold_amount", BuildIAPLowerText(entry));
+        card.AddHandler(updateFunc: _ => !TryShowPrice(card, entry));
+        card.AddHandler<UIHandler_BlackAndWhiteOnIAP>();
+        card.AddHandler<UIHandler_DisableButtonsOnIAP>();
+        card.AfterClick(() =>
+        {
+            if (goldSecretButtonVisibleCount == LastSecretStep && PopupTown.Home?.goldSecretAwarded == false)
+            {
+                OfferGoldSecret();
+            }
+            else
+            {
+                GameInAppPurchaseManager.OrderPurchase(entry.productId);
+            }
+        });
+        return card;
+    }
+
+    public static string BuildIAPLowerText(IAPData entry) => GoldText(entry.runes);
+
+    /// <summary>How much more gold for the money a pack gives than the first, in steps of five percent.</summary>
+    public static string? CalcPercentMore(IAPData entry)
+    {
+        if (DEInAppPurchases.allIAPS is not [var reference, ..]
+            || !GameInAppPurchaseManager.TryGetProductPriceUnits(reference.productId, out var referencePrice) || referencePrice < 0.1f
+            || !GameInAppPurchaseManager.TryGetProductPriceUnits(entry.productId, out var price) || price < 0.1f
+            || reference.runes / referencePrice is not (> 0.001f and var referenceRate))
+        {
+            return null;
+        }
+
+        var percent = 5 * (int)MathF.Round(20f * (entry.runes / price / referenceRate - 1f));
+        return percent >= 1 ? UIText.Get("nn_percent_more_exclamation", $"{percent}") : null;
+    }
+
+    public static UIControl_Container CreateVideoAdButton()
+    {
+        var card = CreateCardButtonWithIcon(GoldCard, "icon_watch_video_ad", UIText.Get("watch_video_ad"));
+        card.SetLabel("text_gold_amount", GoldText(DE.settings.videoAds_GoldReward));
+        UIControl.TryRemove(card, "text_new_price");
+        VideoAds.AddButtonHandlers(card, VideoAdCompleted);
+        return card;
+    }
+
+    public static void VideoAdCompleted() => PopupTown.Send(PopupTown.Order("claim_video_ad_reward"), "ui_spend_gold");
+
+    public static UIControl_Container? CreateButtonForStorageFill(string title, string icon, DECurrencyType currencyType, float percentage)
+    {
+        if (PopupTown.Home is not { } home)
+        {
+            return null;
+        }
+
+        home.ComputeRunesForStorageFill(currencyType, percentage, out var gold, out var amount);
+        var (goldText, amountText) = (UIText.FormatNumber(gold), UIText.FormatNumber(amount));
+        var card = CreateCardButtonWithIcon(
+            currencyType == DECurrencyType.BadBlue ? "card_badblue" : "card_cash", icon, title, null, goldText, "icon_gold_horizontal");
+        card.MakeInfoUnique().id = icon + "_Button";
+        card.SetLabel("text_bottom", $"{DECurrencyTypeName.GetColor(currencyType)}{amountText} {DECurrencyTypeName.Name(currencyType)}");
+        card.AfterClick(() => PopupWindows.DisplayConfirmPopUpWithTwoOptions(
+            UIText.Get("confirm"),
+            UIText.Get("top_up_currency_reserves_amount", PopupWindows.ColoredName(currencyType), goldText, amountText),
+            () => SendFillStoragesMessage(currencyType, percentage)));
+        if (gold == 0)
+        {
+            UIGroup.DisableButton(card);
+        }
+
+        return card;
+    }
+
+    public static void SendFillStoragesMessage(DECurrencyType currencyType, float percentage)
+    {
+        if (GameScreen_Town_Home.sendMessageFunc == null)
+        {
+            DEDebug.LogError("Invalid sendMessageFunc");
+            return;
+        }
+
+        var order = PopupTown.Order("fillCurrencyStorage").With("currencyType", (int)currencyType).With("percentage", percentage);
+        AudioManager.Play(PopupTown.Send(order) ? "ui_fill_up_storages" : "ui_not_enough_gold");
+    }
+
+    private static string GoldText(int amount) => $"{UIText.FormatNumber(amount)} {UIText.Get("crystals")}";
+
+    private static IEnumerable<UIControl_Container?> CreateFillCards(DECurrencyType currencyType, string iconName) => FillPercentages.Select(
+        percent => CreateButtonForStorageFill(UIText.Get($"fill_{percent}"), $"icon_{iconName}_fill_{percent}pc", currencyType, percent / 100f));
+
+    private static IEnumerable<UIControl_Container> CreateStoreCards() => PopupTown.Home is not { } home ? [] : DEInAppPurchases.allIAPS
+        .Where(product => IsOnOffer(product, home.CountDeliveredPurchases(), home.worldId))
+        .Where(product => GameInAppPurchaseManager.IsItemAvailable(product.productId))
+        .Select(CreateBuySpecialCurrencyButton);
+
+    private static bool TryShowPrice(UIControl_Container card, IAPData entry)
+    {
+        if (GameInAppPurchaseManager.GetProductPrice(entry.productId) is not { } price)
+        {
+            return false;
+        }
+
+        // A store that names no price leaves the card's own "Buy" in place.
+        var shown = Game.isCafeBazaarVersion ? entry.cafeBazaarPrice : DECurrencySymbols.FormatPrice(price);
+        if (!string.IsNullOrWhiteSpace(shown))
+        {
+            card.SetLabel("text_new_price", shown).Realign();
+        }
+
+        card.SetLabel("text_old_price", CalcPercentMore(entry)).Realign();
+        card.SetLabel("text_new_price_only", string.IsNullOrEmpty(entry.promoTextId) ? "" : UIText.Get(entry.promoTextId)).Realign();
+        return true;
+    }
+}

@@ -1,0 +1,56 @@
+namespace Varnholt.Client;
+
+// A gift for the curious: an unseen card at the end of the list, then a faint one, then any gold pack.
+public sealed partial class PopupWindow_Shop
+{
+    private const int LastSecretStep = 2;
+    private const int TapsPerSecretStep = 5;
+
+    /// <summary>How far the player has followed the trail since the game started.</summary>
+    public static int goldSecretButtonVisibleCount { get; private set; }
+
+    public static UIControl_Container CreateGoldHackButton()
+    {
+        var visible = goldSecretButtonVisibleCount == 1;
+        var card = CreateCardButtonWithIcon(GoldCard, "icon_crystals_iap_4", "");
+        card.MakeInfoUnique().id = "gold_secret_Button";
+        card.SetTextInChildLabels("");
+        foreach (var sprite in card.FindControls<UIControl_Sprite>())
+        {
+            var color = sprite.info.GetColor(Color.White);
+            sprite.Tint(color.WithAlpha(visible ? color.A / 2f : 0f));
+        }
+
+        if (!visible)
+        {
+            card.MakeInfoUnique().width = "10%ss";
+        }
+
+        var step = visible ? "gold_secret_step_1" : "gold_secret_step_0";
+        var taps = 0;
+        card.AfterClick(() =>
+        {
+            if (++taps == TapsPerSecretStep)
+            {
+                ShowSecretStep(step, () =>
+                {
+                    AudioManager.Play(step);
+                    goldSecretButtonVisibleCount++;
+                });
+            }
+        });
+        return card;
+    }
+
+    private static void OfferGoldSecret() => ShowSecretStep("gold_secret_step_2", () =>
+    {
+        PopupTown.Send(PopupTown.Order("gold_secret"));
+        goldSecretButtonVisibleCount = 0;
+    });
+
+    private static void ShowSecretStep(string textId, Action onYes)
+    {
+        UIGroupState.shopWindow = false;
+        PopupWindows.DisplayConfirmPopUp(UIText.Get("info"), UIText.Get(textId), onYes);
+    }
+}

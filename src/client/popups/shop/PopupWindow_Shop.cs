@@ -1,0 +1,153 @@
+namespace Varnholt.Client;
+
+/// <summary>The window that sells structures, protection and currency. Away from the home town it sells currency alone.</summary>
+public sealed partial class PopupWindow_Shop : PopUpWindow_HorizontalScroll
+{
+    private const int ContentsHeight = 50;
+    private const int CurrencyOnlyPriority = 39;
+    private const float CurrencyOnlyZOffset = -1079f;
+
+    private static readonly string[] Production =
+    [
+        "lawOffice", "extractorSilver", "storageSilver", "house", "connection", "extractorLifeForce", "storageLifeForce", "garage",
+        "scrapyard", "missile_silo",
+    ];
+
+    private static readonly string[] Defences =
+    [
+        "cannon", "wall", "guardtower", "mortar", "bunker", "embassy", "trap_jaws", "trap_mine", "trap_antiair", "trap_mineantivehicle",
+        "machinegun", "trap_electrictower",
+    ];
+
+    private static readonly string[] Extras = ["hutch", "leaderboardStatue", "topPlayerStatue", "celestialStatue", "wilderStatue"];
+
+    public static void Display(bool currencyOnly = false)
+    {
+        Display_Start();
+        var window = currencyOnly || !PopupTown.IsOnHomeScreen ? CreateCurrencyWindow() : CreateBuildWindow();
+        PopupWindows.BindPopupToVariable(window, () => UIGroupState.shopWindow, open => UIGroupState.shopWindow = open);
+        Display_End(PopupWindows.Show(window), ContentsHeight);
+        UIGroupState.shopWindowGoToRunes = UIGroupState.shopWindowGoToProtection = false;
+    }
+
+    public static UIControl_Container ProductionContentFunc() => CreateCardList(true, Production.Select(CreatePurchaseStructureButton));
+
+    public static UIControl_Container DefensiveContentFunc() => CreateCardList(true, Defences.Select(CreatePurchaseStructureButton));
+
+    public static UIControl_Container ExtrasContentFunc() => CreateCardList(false, Extras.Select(CreatePurchaseStructureButton));
+
+    public static UIControl_Container ProtectionContentFunc() =>
+        CreateCardList(false, Enumerable.Range(0, DEProtectionTypes.count).Select(DEProtectionTypes.Get).Select(CreatePurchaseProtectionButton));
+
+    /// <summary>Starts placing a structure in the middle of the screen. It is paid for when the place is confirmed.</summary>
+    public static void BuildStructureButtonClickHandler(string objectTypeId)
+    {
+        Input_StructureMovement.BuildStructureAtPosition(objectTypeId, MapView.ScreenToMap(Engine.Display.Size / 2f));
+        UIGroupState.shopWindow = false;
+    }
+
+    public static UIControl_Container? CreatePurchaseStructureButton(string objectTypeId)
+    {
+        if (CreateSample<DEObject_Structure>(objectTypeId) is not { } sample)
+        {
+            return null;
+        }
+
+        // It knows the town, so that it can count its kind there, but is not part of it. Each hut has a price of its own.
+        sample.world = PopupTown.Shown;
+        sample.level = 1 + (sample is DEObject_Hutch ? sample.world?.CountObjectsOfType<DEObject_Hutch>() ?? 0 : 0);
+        sample.SetPosition(new Vector2(10f, 10f));
+
+        var cost = DEObject.GetCost(sample);
+        var card = CreateCardButton(
+            "card_buildings", sample.GetShopWindowText(), sample.GetBottomWindowText(), UIText.FormatNumber(cost?.amount ?? 0),
+            currencyIconId: cost?.iconName_Horizontal, iconDrawCall: PopupWindows.CreateDEObjectIconDrawCall(sample));
+        card.MakeInfoUnique().id = objectTypeId + "_Button";
+        card.AfterClick(() => PopupTown.WhenAffordable(
+            cost, () => UIHandler_HUD.OfferToFreeBuilderAndPerformAction(() => BuildStructureButtonClickHandler(objectTypeId), true)));
+        AddHandlerToInfoButton(card, () => PopupWindows.DisplayInfoPopUp(sample));
+
+        var soldOut = sample.HasMaxQuantityBeenReached();
+        var moreAtLevel = soldOut && sample is not DEObject_Monument
+            ? PopupTown.Home?.RetrieveFirst<DEObject_Mansion>()?.LevelWhenMoreIsAvailable(objectTypeId) ?? 0
+            : 0;
+        card.SetLabel("text_topleft", UIText.Get("mansion_l_n_required", $"{moreAtLevel}"));
+        card.Require<UIControl>("card_notice").visible = moreAtLevel > 0;
+        if (soldOut)
+        {
+            UIGroup.DisableButton(card, skipInfoButton: true);
+        }
+
+        return card;
+    }
+
+    public static UIControl_Container CreatePurchaseProtectionButton(DEProtectionType protectionType)
+    {
+        var name = UIText.Get(protectionType.textId);
+        var wait = PopupTown.Home?.GetShieldCoolDown(protectionType) ?? TimeSpan.Zero;
+        var cooldown = wait > TimeSpan.Zero
+            ? $"{UIText.Get("cooldown_time_left")} {TimeText.TimeSpanToUserFriendlyString(wait, includeSeconds: true)}"
+            : $"{UIText.Get("cooldown_time")} {protectionType.coolDownDays}d";
+        var price = UIText.FormatNumber(protectionType.cost?.amount ?? 0);
+
+        var card = CreateCardButtonWithIcon("card_protection", "icon_protection", name, cooldown, price, protectionType.cost?.iconName_Horizontal);
+        card.MakeInfoUnique().id = $"protection_{protectionType.id}_Button";
+        card.AfterClick(() => PopupTown.WhenAffordable(protectionType.cost, Confirm));
+        AddHandlerToInfoButton(card, () =>
+            PopupWindows.DisplayConfirmPopUp(UIText.Get("protection_menu"), UIText.Get("protection_description"), null, 80, 80));
+        if (wait > TimeSpan.Zero)
+        {
+            UIGroup.DisableButton(card, skipInfoButton: true);
+        }
+
+        return card;
+
+        void Confirm() =>
+            PopupWindows.DisplayConfirmPopUp(UIText.Get("confirm"), UIText.Get("protection_buy_confirm", name.ToLowerInvariant(), price), Buy);
+
+        void Buy()
+        {
+            if (PopupTown.Send(PopupTown.Order("purchase_shield").With("shieldId", protectionType.id), "ui_spend_gold"))
+            {
+                UIGroup.DisableButton(card, skipInfoButton: true);
+            }
+        }
+    }
+
+    /// <summary>A card whose picture is one of the shop's icons; without that sprite it has no picture.</summary>
+    public static UIControl_Container CreateCardButtonWithIcon(
+        string template, string? iconSpriteId, string? title, string? topRight = null, string? price = null, string? currencyIcon = null) =>
+        CreateCardButton(
+            template, title, topRight, price, currencyIconId: currencyIcon,
+            iconDrawCall: CreateIconDrawCall("UI2Atlas", iconSpriteId, "Atlases/UI2Material"));
+
+    public static UIControl_DrawCall? CreateIconDrawCall(string atlasId, string? spriteId, string materialPath) =>
+        PopupWindows.CreateSpriteDrawCall(atlasId, spriteId, materialPath, "centre");
+
+    private static UIControl_DrawCall CreateCurrencyWindow()
+    {
+        var window = PopupWindow_Tabbed.CreateTabbedPopUpWindow(
+            UIText.Get("shop"), false, new PopUpTab(UIText.Get("build_currency"), CurrencyContentFunc, enabledByDefault: true));
+        window.Require<UIControl>("topBar").MakeInfoUnique().width = "40%ss";
+        PopupWindows.SetStackPlace(window, CurrencyOnlyPriority, CurrencyOnlyZOffset);
+        return window;
+    }
+
+    private static UIControl_DrawCall CreateBuildWindow()
+    {
+        var (toProtection, toCurrency) = (UIGroupState.shopWindowGoToProtection, UIGroupState.shopWindowGoToRunes);
+        var window = PopupWindow_Tabbed.CreateTabbedPopUpWindow(
+            UIText.Get("build"),
+            false,
+            Tab("build_production", ProductionContentFunc, "productionTabButton", !toProtection && !toCurrency),
+            Tab("build_defensive", DefensiveContentFunc, "defensiveTabButton"),
+            Tab("build_extras", ExtrasContentFunc, "extrasTabButton"),
+            Tab("build_protection", ProtectionContentFunc, "protectionTabButton", toProtection),
+            Tab("build_currency", CurrencyContentFunc, "currencyTabButton", toCurrency));
+        window.Require<UIControl>("topBar").MakeInfoUnique().width = "124%ss";
+        return window;
+
+        static PopUpTab Tab(string titleId, PopUpTab.CreateContentsFunc page, string controlId, bool selected = false) =>
+            new(UIText.Get(titleId), page, enabledByDefault: selected, controlId: controlId);
+    }
+}

@@ -1,0 +1,45 @@
+namespace Varnholt.Client;
+
+/// <summary>Draws a structure for a card or a window from its map sprites, without its floor, gauges or animations.</summary>
+internal static class StructureIcon
+{
+    // How far a small picture, such as a mine's, may be blown up: this many of its pixels to a hundredth of the screen.
+    private const float PixelsPerScreenPercent = 5f;
+
+    private static readonly string[] OverlayRows = ["frontsprite", "additionalIconSprite"];
+
+    public static UIControl_Container? Create(DEObject_Structure structure, bool setMinWidth)
+    {
+        var table = structure.spreadsheet;
+        var spriteId = structure.GetSpriteIdForCurrentLevel();
+        if (UISystem.GetAtlasFromPath(table.atlasPath) is not { } atlas || atlas.FindSprite(spriteId) is not { } body)
+        {
+            DEDebug.LogWarning("Unable to retrieve sprite: " + spriteId);
+            return null;
+        }
+
+        var overlays = OverlayRows.Where(table.HasRow).Select(row => atlas.FindSprite(table.GetString(row, null))).OfType<UISprite>().ToList();
+        var bounds = overlays.Aggregate(AreaOf(body), (all, overlay) => all.GrowToFit(AreaOf(overlay)));
+
+        var icon = UISystem.Require<UIControl_Container>("structure_icon");
+        var box = icon.MakeInfoUnique();
+        var largest = bounds.Size / PixelsPerScreenPercent;
+        box.size = $"{LayoutText.Percent(largest.X)}ss,{LayoutText.Percent(largest.Y)}ss";
+        box.minWidth = setMinWidth ? "50%" : null;
+        box.maxWidth = table.GetString("maxIconWidth", "100%", warnIfDefaults: false);
+        box.offset = table.GetString("iconXOffset", "0", warnIfDefaults: false) + ",0";
+
+        var drawCall = icon.Require<UIControl_DrawCall>().MakeInfoUnique();
+        (drawCall.atlasId, drawCall.materialPath) = (UISystem.MakeIdFromResourcePath(table.atlasPath), table.materialPath);
+
+        var sprite = icon.Require<UIControl_Sprite>();
+        var info = sprite.MakeInfoUnique();
+        (info.spriteId, info.size, info.offset) = (spriteId, ShareOf(AreaOf(body).Size), ShareOf(AreaOf(body).Position - bounds.Position));
+        overlays.ForEach(sprite.AddAlignedSprite);
+        return icon;
+
+        string ShareOf(Vector2 pixels) => $"{LayoutText.Percent(100f * pixels.X / bounds.Width)},{LayoutText.Percent(100f * pixels.Y / bounds.Height)}";
+    }
+
+    private static Rect AreaOf(UISprite sprite) => new(-sprite.xOffset, -sprite.yOffset, sprite.originalWidth, sprite.originalHeight);
+}
