@@ -37,6 +37,30 @@ public sealed class GeneratedTownTests : TownTest
     }
 
     [Fact]
+    public void In_peace_builders_work_prisoners_stroll_and_a_helicopter_lands_and_takes_off_again()
+    {
+        Town = TownBuilder.Build(new TownRecipe(12, TownStyle.Quarters, Seed: 5));
+        Reload();
+        Run(5);
+        var chopper = Spawn<DEObject_Unit_Air_Airplane_Propeller_Chopper>(10, 10, friendly: true);
+        chopper.SetPosition(10, 10, 4);
+        Town.ObjectsOfType<DEObject_Bank>().First().StartUpgrading(DEObject_Structure.WholeStructure);
+
+        HashSet<int> states = [];
+        var landed = false;
+        for (var cycle = 0; cycle < 3600; cycle++)
+        {
+            Run();
+            states.UnionWith(Town.objects_Units.Select(unit => unit.stateMachine.currentStateId));
+            landed |= Town.RetrieveFirst<DEObject_Mansion>()?.dockedChopper?.isLanded == true;
+        }
+
+        Assert.Superset(new HashSet<int> { StateId.Build, StateId.JailedMove, StateId.Idle_Sheltered, StateId.Patrol }, states);
+        Assert.True(landed);
+        Assert.Empty(Log.Errors.Distinct());
+    }
+
+    [Fact]
     public void A_recipe_always_gives_the_same_town_and_another_seed_another()
     {
         Assert.Equal(Record(seed: 4), Record(seed: 4));
