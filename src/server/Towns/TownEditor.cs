@@ -4,7 +4,7 @@ namespace Varnholt.Server;
 [Service]
 public sealed class TownEditor(TownStore towns, ServerClock clock, ServerOptions options, IEnumerable<IEditRule> rules)
 {
-    private const int MaxBatchLength = 2_000;
+    internal const int MaxBatchLength = 2_000;
 
     // A batch leaves four seconds after its last message, and is sent again after thirty.
     private static readonly TimeSpan LongestDelay = TimeSpan.FromSeconds(90);

@@ -102,7 +102,7 @@ public static partial class Input_StructureMovement
 
     private static DEObject_Structure? BuildNextStructure_CityPlannerScreen(GameScreen_Town_CityPlanner planner, DEObject_Structure structure)
     {
-        var descriptor = planner.GetObjectQuantity(structure.objectTypeId, structure.level)?.GetNextDescriptor(true);
+        var descriptor = planner.GetObjectQuantity(structure.objectTypeId, structure.level)?.GetAndRemoveNext();
         return BuildStructureAtPosition(descriptor?.Instantiate() as DEObject_Structure, structure.position2D);
     }
 }

@@ -57,13 +57,9 @@ internal static class ActionButtons
 
         public UIControl_Container OnClickAtOnce(Action action) => button.OnClick(new UIControlHandler_Delegate(clickFunc: _ => action()));
 
-        public UIControl_Container EachFrame(Action update)
+        public UIControl_Container Refreshing(Action update)
         {
-            button.AddHandler(updateFunc: _ =>
-            {
-                update();
-                return true;
-            });
+            button.EachFrame(update);
             return button;
         }
 
@@ -84,7 +80,7 @@ internal static class ActionButtons
         }
 
         public UIControl_Container EnabledWhile(Func<bool> condition) =>
-            button.Enabled(condition()).EachFrame(() => button.Enabled(condition()));
+            button.Enabled(condition()).Refreshing(() => button.Enabled(condition()));
 
         /// <summary>Switches a button on or off; one that is off is half transparent and casts no shadow.</summary>
         public UIControl_Container Enabled(bool enabled)

@@ -30,7 +30,7 @@ internal sealed class ObjectTypeCard(DEObjectQuantity quantity, DEObject sample,
         }
 
         button.AddHandler(clickFunc: _ => Click(), dragOutFunc: _ => DragOut());
-        return _card.EachFrame(Update);
+        return _card.Refreshing(Update);
     }
 
     private static UIControl_Container Build(DEObject sample, string size)

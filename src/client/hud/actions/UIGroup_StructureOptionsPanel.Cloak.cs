@@ -23,7 +23,7 @@ public partial class UIGroup_StructureOptionsPanel
         button.Require<UIControl_Container>("textDrawCall").Add(countdown, realign: false);
         ShowPrice(false);
         countdown
-            .EachFrame(() => countdown.ShowText("time_left", TimeText.TimeSpanToUserFriendlyString(structure.cloakedTimeLeft, true)))
+            .Refreshing(() => countdown.ShowText("time_left", TimeText.TimeSpanToUserFriendlyString(structure.cloakedTimeLeft, true)))
             .Until(() => !structure.isCloaked, () =>
             {
                 countdown.RemoveFromTree();

@@ -51,7 +51,7 @@ public partial class UIGroup_StructureOptionsPanel
         var button = ActionButtons.Create(
             "regenerateButton_" + hero.itemTypeId, textId: null, icon, price, ActionTints.Hurry, price.iconName_Horizontal);
         return button
-            .EachFrame(() => button.ShowText("lowerText", UIText.ToStandardTimeString(hero.timeLeftToRegenerate, displayDays: true)))
+            .Refreshing(() => button.ShowText("lowerText", UIText.ToStandardTimeString(hero.timeLeftToRegenerate, displayDays: true)))
             .Until(() => hero.readyToRegenerate, RepopulateMenu)
             .OnClickAtOnce(() => ActionDialogs.Ask("confirm", question, () => HomeMessages.Afford(price, () => HomeMessages.Send(message))));
     }

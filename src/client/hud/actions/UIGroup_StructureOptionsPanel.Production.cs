@@ -21,7 +21,7 @@ public partial class UIGroup_StructureOptionsPanel
         return button
             .OnClick(() => SendCollectMessage(extractor))
             .EnabledWhile(() => extractor.GetCurrentStorage() > 0)
-            .EachFrame(() => button.ShowText("upperText", $"{extractor.GetCurrentStorage()}"));
+            .Refreshing(() => button.ShowText("upperText", $"{extractor.GetCurrentStorage()}"));
     }
 
     private static void SendCollectMessage(DEObject_Extractor extractor)

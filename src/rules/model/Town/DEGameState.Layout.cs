@@ -5,6 +5,29 @@ public sealed partial class DEGameState
     /// <summary>For a city-planner layout, the real town whose buildings it arranges.</summary>
     public DEGameState? plannerSource { get; set; }
 
+    /// <summary>One of this town's layouts, ready to edit: no obstacles, and every building as it is here now.</summary>
+    /// <param name="record">The layout as it was saved; none for an empty one.</param>
+    public DEGameState OpenLayout(DEObjectData? record)
+    {
+        DEGameState layout = (record == null ? null : FromData(record.GetCopy())) ?? new DEGameState();
+        layout.plannerSource = this;
+        layout.ProcessAddAndRemoveLists();
+        foreach (DEObject_Structure stray in layout.GetObjects<DEObject_Structure>().Where(IsStray))
+        {
+            stray.RemoveFromWorld();
+        }
+
+        layout.ProcessAddAndRemoveLists();
+        layout.ImportObjectStatesFrom(this);
+        (layout.worldId, layout.playerName, layout.playerIcon) = (worldId, playerName, playerIcon);
+        (layout.groupId, layout.groupName, layout.groupStatus) = (groupId, groupName, groupStatus);
+        layout.bannedFromChatUntil = bannedFromChatUntil;
+        return layout;
+
+        bool IsStray(DEObject_Structure structure) =>
+            structure is DEObject_Removable || (structure is not DEObject_Road && CounterpartOf(structure) == null);
+    }
+
     /// <summary>Has the structures check their power again, one in each update, because a search of the roads is costly.</summary>
     public void InvalidateRoadConnectionCaches()
     {

@@ -1,0 +1,67 @@
+namespace Varnholt.Client;
+
+// The slots outlive the screen: only a boot empties them.
+public sealed partial class GameScreen_CityPlannerSelector
+{
+    private static readonly DEObjectData?[] Layouts = new DEObjectData?[DE.maxCityPlannerLayouts];
+    private static readonly Texture?[] Thumbnails = new Texture?[DE.maxCityPlannerLayouts];
+
+    private DEServerRequest? _currentMapRequest;
+    private ThumbnailCreator? _creator;
+
+    private static IEnumerable<int> Slots => Enumerable.Range(0, DE.maxCityPlannerLayouts);
+
+    /// <summary>The layout in a slot; none until it has been fetched, or when there is no such slot.</summary>
+    public static DEObjectData? GetLayout(int index) => Layouts.ElementAtOrDefault(index);
+
+    public static void SaveLayout(int index, DEObjectData? record) => Layouts[index] = record;
+
+    public static Texture? GetThumbNail(int index) => Thumbnails.ElementAtOrDefault(index);
+
+    public static void SetThumbNail(int index, Texture? thumbnail) => Thumbnails[index] = thumbnail;
+
+    public static bool IsLayoutEmpty(int index) => GetLayout(index)?.ContainsKey("object0") != true;
+
+    public static bool IsLayoutReadyToBeUsed(int index) => !IsLayoutEmpty(index) && Game.lastKnownHomeTown is { } home
+        && DEGameState.FromData(GetLayout(index)?.GetCopy())?.IsValidAlternativeRepresentationOf(home) == true;
+
+    public static void ResetLayouts()
+    {
+        Array.Clear(Layouts);
+        Array.Clear(Thumbnails);
+    }
+
+    private void FetchNextLayout()
+    {
+        if (_currentMapRequest == null && Array.IndexOf(Layouts, null) is >= 0 and var index)
+        {
+            _currentMapRequest = new DEServerRequest("retrieve_city_layout", ReceiveCityLayout).With("index", index);
+            Game.serverConnection.Enqueue(_currentMapRequest);
+        }
+    }
+
+    private void ReceiveCityLayout(DEObjectData answer)
+    {
+        _currentMapRequest = null;
+        var index = answer.GetInt("index", -1);
+        if (Slots.Contains(index) && Layouts[index] == null)
+        {
+            Layouts[index] = answer.GetData("data");
+            _canLayoutBeUsed[index] = IsLayoutReadyToBeUsed(index);
+        }
+    }
+
+    /// <summary>One at a time, because each takes the one map for two frames.</summary>
+    private void MakeNextThumbnail()
+    {
+        if (_creator != null)
+        {
+            _creator = _creator.Update() ? _creator : null;
+        }
+        else if (Game.lastKnownHomeTown is { } home
+            && Slots.FirstOrDefault(index => Layouts[index] != null && Thumbnails[index] == null, -1) is >= 0 and var slot)
+        {
+            _creator = new ThumbnailCreator(home.OpenLayout(Layouts[slot]), thumbnail => Thumbnails[slot] = thumbnail);
+        }
+    }
+}

@@ -1,0 +1,150 @@
+namespace Varnholt.Client;
+
+/// <summary>The player's three spare layouts as cards: edit one, copy it, or make it the town.</summary>
+public sealed partial class GameScreen_CityPlannerSelector : GameScreen
+{
+    private const string CopyArrowId = "copy_arrow";
+
+    private readonly bool[] _canLayoutBeUsed = new bool[DE.maxCityPlannerLayouts];
+    private UIControl_Container? _container;
+
+    private static int Selected => UIHandler_CityPlannerLayoutSelector.currentlySelectedIndex;
+
+    private static bool IsCopying => UIGroupState.layoutEditorSelectorCopyMode;
+
+    private UIControl_Container Root => _container ?? throw new InvalidOperationException("The layout selector is not open.");
+
+    public override void OnActivate()
+    {
+        PopupWindows.CloseAllPopUpWindows();
+        _container = UISystem.Require<UIControl_Container>("city_planner_selector");
+        Root.Require<UIControl_Container>("sps_close_button").AfterClick(GoHome);
+        Game.uiSafeArea.Add(Root);
+        Analytics.LogScreen("cityPlannerSelector");
+
+        WireButton("button_edit", () => GetLayout(Selected) != null, () => Game.ActivateScreen(GameScreenId.Town_CityPlanner));
+        WireButton("button_copy", () => !IsLayoutEmpty(Selected), () => SetCopyMode(!IsCopying));
+        WireButton("button_use", () => _canLayoutBeUsed.ElementAtOrDefault(Selected), () => ActionDialogs.Ask(
+            "confirm", UIText.Get("confirm_use_layout"), () => GameScreen_Town_Home.GoTo_UsingCityPlannerLayoutIndex(Selected)));
+
+        foreach (var index in Slots)
+        {
+            WireCard(index);
+            _canLayoutBeUsed[index] = IsLayoutReadyToBeUsed(index);
+        }
+
+        // A boot drops whatever was still on its way.
+        _currentMapRequest = null;
+        SetCopyMode(false);
+    }
+
+    public override void OnDeactivate()
+    {
+        _container?.RemoveFromTree();
+        _creator?.Shutdown();
+        (_container, _creator) = (null, null);
+    }
+
+    public override void Update()
+    {
+        if (Input.WasReleased(Key.Escape) && !UIGroupState.popUpWindowOpen)
+        {
+            AudioManager.Play("ui_button_click");
+            if (IsCopying)
+            {
+                SetCopyMode(false);
+            }
+            else
+            {
+                GoHome();
+            }
+        }
+
+        FetchNextLayout();
+        MakeNextThumbnail();
+    }
+
+    private UIControl_Container Card(int index) => Root.Require<UIControl_Container>($"card_{index}");
+
+    private void WireButton(string id, Func<bool> isEnabled, Action onClick)
+    {
+        var button = Root.Require<UIControl_Container>(id);
+        button.AfterClick(onClick);
+        button.Follow(isEnabled, enabled => button.Require<UIControl_Button>().enabled = enabled);
+    }
+
+    private void WireCard(int index)
+    {
+        var card = Card(index);
+        card.SetLabel("text_title", UIText.Get("city_number", $"{index + 1}"));
+        card.AfterClick(() => ClickCard(index));
+
+        var picture = card.Require<UIControl_DrawCall>("thumbnailDrawCall");
+        picture.Follow(() => GetThumbNail(index), thumbnail =>
+        {
+            picture.Require<UIControl_Sprite>().visible = thumbnail != null;
+            picture.uniqueMaterial?.Texture = thumbnail ?? Texture.White;
+            picture.SetNeedsRebuild();
+        });
+    }
+
+    private void ClickCard(int index)
+    {
+        if (!IsCopying)
+        {
+            UIHandler_CityPlannerLayoutSelector.currentlySelectedIndex = index;
+        }
+        else if (IsLayoutEmpty(index))
+        {
+            CopyTo(index);
+        }
+        else
+        {
+            ShowCopyArrows(false);
+            ActionDialogs.Ask("confirm", UIText.Get("confirm_copy_over"), () => CopyTo(index), onCancel: () => ShowCopyArrows(true));
+        }
+    }
+
+    private void CopyTo(int index)
+    {
+        Game.serverConnection.Enqueue(new DEServerRequest("cityplanner_copy").With("sourceIndex", Selected).With("destinationIndex", index));
+        SaveLayout(index, GetLayout(Selected)?.GetCopy());
+        SetThumbNail(index, GetThumbNail(Selected));
+        _canLayoutBeUsed[index] = IsLayoutReadyToBeUsed(index);
+        SetCopyMode(false);
+        UIHandler_CityPlannerLayoutSelector.currentlySelectedIndex = index;
+    }
+
+    private void SetCopyMode(bool on)
+    {
+        UIGroupState.layoutEditorSelectorCopyMode = on;
+        Root.Require<UIControl>("button_edit").visible = !on;
+        Root.Require<UIControl>("button_use").visible = !on;
+
+        var copy = Root.Require<UIControl_Container>("button_copy");
+        copy.SetTextIdInChildLabels(on ? "cancel" : "copy");
+        UIGroup.TintButton(copy, UISystem.GetRegisteredColor(on ? "tintRed" : "tintGreen"));
+        copy.Realign();
+
+        foreach (var index in Slots)
+        {
+            Card(index).Require<UIControl_Button>().enabled = !on || index != Selected;
+        }
+
+        ShowCopyArrows(on);
+    }
+
+    private void ShowCopyArrows(bool visible)
+    {
+        foreach (var index in Slots)
+        {
+            Card(index).Require<UIControl>(CopyArrowId).visible = visible && index != Selected;
+        }
+    }
+
+    private void GoHome()
+    {
+        SetCopyMode(false);
+        GameScreen_Town_Home.GoTo();
+    }
+}

@@ -1,0 +1,184 @@
+namespace Varnholt.Client;
+
+/// <summary>Edits one of the player's spare layouts: the buildings of the home town, arranged another way.</summary>
+public sealed class GameScreen_Town_CityPlanner : GameScreen_Town_Editor
+{
+    private const string ImportMessageId = "importFromOtherGameState";
+    private const int UpdatesBeforeImportOffer = 60;
+
+    private DEGameState? _currentCity;
+    private UIGroup_CityPlannerBuildingsPanel? _buildingsPanel;
+    private UIControl_Container? _buttons;
+
+    /// <summary>What the layout has not placed yet, by kind and level.</summary>
+    public Dictionary<string, DEObjectQuantity> availableBuildings { get; private set; } = [];
+
+    private static int Slot => UIHandler_CityPlannerLayoutSelector.currentlySelectedIndex;
+
+    private DEGameState Layout => world ?? throw new InvalidOperationException("The city planner is not open.");
+
+    private DEGameState CurrentCity => _currentCity ?? throw new InvalidOperationException("The city planner is not open.");
+
+    private bool IsEmpty => !Layout.HasObjectsOfType<DEObject_Structure>();
+
+    public override void OnActivate()
+    {
+        _currentCity = DEGameState.FromData(Game.lastKnownHomeTown?.ToData().GetCopy());
+        _currentCity?.ProcessAddAndRemoveLists();
+        base.OnActivate();
+
+        _buildingsPanel = new UIGroup_CityPlannerBuildingsPanel(this);
+        AddGroups(_buildingsPanel, new UIGroup_ChatWindow(), new UIGroup_StructureOptionsPanel_CityPlanner(this));
+        Open(GameScreen_CityPlannerSelector.GetLayout(Slot));
+        AddButtons();
+        Analytics.LogScreen("cityPlanner");
+
+        messageQueue = new DECommandQueue();
+        messageQueue.SetField("action", "cityplanner_edit_action");
+        messageQueue.SetField("layoutIndex", $"{Slot}");
+    }
+
+    public override void OnDeactivate()
+    {
+        _buttons?.RemoveFromTree();
+        Input_StructureMovement.CancelStructureActions();
+        Layout.ProcessAddAndRemoveLists();
+        GameScreen_CityPlannerSelector.SaveLayout(Slot, Layout.ToData());
+        Input_StructureMovement.Shutdown();
+        base.OnDeactivate();
+
+        Game.lastKnownHomeTown = _currentCity;
+        (_currentCity, _buildingsPanel, _buttons) = (null, null, null);
+    }
+
+    public override void Update()
+    {
+        base.Update();
+        Layout.Update();
+        if (!UIGroupState.fullScreenUIOpen)
+        {
+            UpdateMapInput();
+        }
+
+        DEChatClientManager.Update();
+        if (Layout.updateCount == UpdatesBeforeImportOffer && IsEmpty && !Input_StructureMovement.buildSelectedStructure)
+        {
+            ActionDialogs.Ask("info", UIText.Get("import_layout_offer"), ImportHomeTown);
+        }
+
+        if (Input.WasReleased(Key.Escape) && Game.uiCurrentInteractionPriority <= 0)
+        {
+            ExitCityPlanner();
+        }
+    }
+
+    public override bool CanBuildMoreOf(DEObject_Structure? structure) =>
+        structure != null && GetObjectQuantity(structure.objectTypeId, structure.level)?.Peek() != null;
+
+    public DEObjectQuantity? GetObjectQuantity(string objectTypeId, int level) =>
+        availableBuildings.GetValueOrDefault(DEObjectQuantity.GroupingKey(objectTypeId, level));
+
+    public void RebuildStructuresBar()
+    {
+        Layout.ProcessAddAndRemoveLists();
+        availableBuildings = DEObjectQuantity.MakeAvailableBuildingsList(CurrentCity, Layout);
+        _buildingsPanel?.Rebuild();
+    }
+
+    public bool SendMessage(DEObjectData message)
+    {
+        // Nothing is built here: a building is taken over from the home town.
+        if (message.GetString("id") == "create")
+        {
+            message.SetString("id", ImportMessageId);
+        }
+
+        if (Layout.ProcessMessage(message))
+        {
+            return AddMessageToQueue(message);
+        }
+
+        if (message.GetString("id") == ImportMessageId)
+        {
+            RebuildStructuresBar();
+        }
+
+        return false;
+    }
+
+    /// <param name="position">The pointer, in pixels from the bottom left.</param>
+    public void StartDraggingOutBuilding(DEObjectQuantity quantity, Vector2 position)
+    {
+        if (Input_StructureMovement.buildSelectedStructure)
+        {
+            Input_StructureMovement.CommitBuild(allowBuildNextObject: false);
+        }
+
+        Input_StructureMovement.CancelStructureActions();
+
+        // Cancelling may have counted the stock anew.
+        var stock = quantity.Peek() is { } kind ? GetObjectQuantity(kind.objectTypeId, kind.level) : null;
+        if (stock?.GetAndRemoveNext()?.Instantiate() is DEObject_Structure structure)
+        {
+            Input_StructureMovement.BuildStructureAtPosition(structure, MapView.TouchPosToMap(position));
+            Input_StructureMovement.StartMoving();
+        }
+    }
+
+    public void ReturnToStock(IEnumerable<DEObject_Structure> structures)
+    {
+        foreach (var structure in structures)
+        {
+            SendMessage(HomeMessages.For(structure, "remove"));
+        }
+
+        RebuildStructuresBar();
+    }
+
+    private void Open(DEObjectData? record)
+    {
+        world?.Shutdown();
+        world = CurrentCity.OpenLayout(record);
+
+        // Whatever reads the home town, the chat for one, sees the layout while the planner is open.
+        Game.lastKnownHomeTown = world;
+        Input_StructureMovement.Init(world, SendMessage);
+        RebuildStructuresBar();
+    }
+
+    private void AddButtons()
+    {
+        _buttons = UISystem.Require<UIControl_Container>("city_planner_buttons");
+        _buttons.Require<UIControl_Container>("button_done").AfterClick(ExitCityPlanner);
+
+        var removeAll = _buttons.Require<UIControl_Container>("button_removeall");
+        removeAll.AfterClick(() => ActionDialogs.Ask("confirm", UIText.Get("remove_all_confirm"), RemoveAll));
+        removeAll.Follow(() => world != null && !IsEmpty, enabled => removeAll.Require<UIControl_Button>().enabled = enabled);
+        Game.uiSafeArea.Add(_buttons);
+    }
+
+    private void ImportHomeTown()
+    {
+        Input_StructureMovement.CancelStructureActions();
+        messageQueue?.Flush();
+        Open(CurrentCity.ToData());
+        Game.serverConnection.Enqueue(new DEServerRequest("cityplanner_import_main_city").With("layoutIndex", Slot));
+    }
+
+    private void RemoveAll()
+    {
+        Input_StructureMovement.CancelStructureActions();
+        SendMessage(new DEObjectData().With("id", "removeAll"));
+        RebuildStructuresBar();
+
+        // The offer to import the home town comes round again.
+        Layout.SetUpdateCount(0);
+    }
+
+    private void ExitCityPlanner()
+    {
+        Input_StructureMovement.CancelStructureActions();
+        GameScreen_CityPlannerSelector.SetThumbNail(Slot, ThumbnailCreator.CaptureScreenshotOfWorld(Layout));
+        Game.ActivateScreen(GameScreenId.CityPlannerSelector);
+    }
+}
