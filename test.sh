@@ -38,3 +38,10 @@ dotnet build -c Release
 
 step "Tests"
 xvfb-run -a -s "-screen 0 1920x1080x24" dotnet test -c Release --no-build
+
+step "Content"
+./dev check
+
+step "Scenarios"
+./dev play all
+env -u DISPLAY ./dev play town --window

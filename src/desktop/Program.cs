@@ -10,9 +10,23 @@ public static class Program
     public static Command Playing(Command command)
     {
         var scene = new Option<string>("--scene") { Description = "The scene to start in.", DefaultValueFactory = _ => GameScenes.First };
+        var server = new Option<string>("--server") { Description = "The URL of a server to play on, in place of the game's own." };
+        var developer = new Option<bool>("--developer") { Description = "Let the game's own server take the developer actions." };
         command.Options.Add(scene.AcceptOnlyFromAmong([.. GameScenes.Names]));
-        command.SetAction(parsed => DesktopApp.Run(() => GameScenes.Start(parsed.GetRequiredValue(scene))));
+        command.Options.Add(server);
+        command.Options.Add(developer);
+        command.SetAction(parsed => Play(parsed.GetRequiredValue(scene), parsed.GetValue(server), parsed.GetValue(developer)));
         return command;
+    }
+
+    /// <summary>Plays in a window. Without a server named here or in the configuration, the game runs one of its own.</summary>
+    public static int Play(string scene, string? serverUrl = null, bool developer = false)
+    {
+        var config = Game.configFileContents;
+        var named = serverUrl != null || config.ContainsKey(config.GetString("default_server_prefix") + "_server_url");
+        using var own = named ? null : new OwnServer(Path.Combine(Machine.DataFolder, "server"), developer);
+        ClientSession.ServerUrlOverride = own != null ? own.Url : () => serverUrl;
+        return DesktopApp.Run(() => GameScenes.Start(scene));
     }
 
     private static int Main(string[] args) => Playing(new RootCommand("Varnholt") { ServeCommand.Build() }).Parse(args).Invoke();

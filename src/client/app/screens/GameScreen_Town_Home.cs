@@ -205,7 +205,7 @@ public sealed partial class GameScreen_Town_Home : GameScreen_Town_Editor
             new UIGroup_SpecialOfferButton());
 
         _cycleCount = 0;
-        DELocalNotificationScheduler.CancelAll();
+        LocalNotifications.CancelAll();
         RenderObject_CollectBubble.Reset();
         AudioManager.Play(homeMusic = DefaultMusic);
         Preferences.SetString("playerName", town.playerName ?? "");

@@ -71,7 +71,7 @@ public sealed partial class Game : Component
 
         BuildVersionChecker.Init(configFileContents);
         Middleware.InitSpreadsheetSystem();
-        SpreadsheetCache.loadStringFromResourceFunc = DERemoteSpreadsheets.LoadStringFromResource;
+        Spreadsheet.loadStringFromResource = DERemoteSpreadsheets.LoadStringFromResource;
         DEInAppPurchases.storeId = buildStoreId;
         ClientPresentation.Install();
         DEFrameworkBindings.Init();

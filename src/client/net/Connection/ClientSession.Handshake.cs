@@ -21,7 +21,7 @@ public sealed partial class ClientSession
     private bool _secureConnectionEstablished;
 
     /// <summary>Where to look the server up instead of the configured address: the server that the game started itself.</summary>
-    public static string? ServerUrlOverride { get; set; }
+    public static Func<string?>? ServerUrlOverride { get; set; }
 
     /// <summary>Whether the next session makes a new key pair, which takes a noticeable moment.</summary>
     public static bool WillGenerateKeyPair => Preferences.GetInt(KeyPairCounterKey) == 0;
@@ -34,7 +34,7 @@ public sealed partial class ClientSession
     public static string GetServerAddress()
     {
         var config = Game.configFileContents;
-        var address = ServerUrlOverride ?? config.GetString(config.GetString("default_server_prefix") + "_server_url") ?? "";
+        var address = ServerUrlOverride?.Invoke() ?? config.GetString(config.GetString("default_server_prefix") + "_server_url") ?? "";
         DEDebug.Log("serverAddress=" + address);
         if (address.Length == 0)
         {

@@ -1,0 +1,129 @@
+namespace Varnholt.Client;
+
+public static partial class DeveloperCommands
+{
+    private const string CopyTargetKey = "copyToGameStateId";
+    private const string Red = "#FF0000FF";
+    private const int Million = 1_000_000;
+
+    /// <summary>For the home screen alone.</summary>
+    public static IReadOnlyDictionary<string, DeveloperCommand> Home { get; } = new Dictionary<string, DeveloperCommand>
+    {
+        ["Debug_BuildMansion"] = Click("Mansion", "build", "highCommand"),
+        ["Debug_BuildPrison"] = Click("Prison", "build", "prison"),
+        ["Debug_CreateRemovable"] = Click("Create Removable", "build", "removable"),
+        ["Debug_Remove"] = Click("Remove", "remove"),
+        ["Debug_Destroy"] = Click("Destroy", "destroy"),
+        ["Debug_OutputInfo"] = Button("Output Info", () =>
+        {
+            Arm("info");
+            DEDebug.Log("Click object to output info of");
+        }),
+        ["Debug_DeployClusterBombs"] = Click("Deploy C.Bombs", "cluster_bombs"),
+        ["Debug_ForceUpgrade"] = Click("Upgrade Structure", "forceupgrade"),
+        ["Debug_ForceDowngrade"] = Click("Downgrade Structure", "forcedowngrade"),
+        ["Debug_BuildRemovable"] = Cheat("Random Removable", "createRandomRemovable"),
+        ["Debug_RemoveAllRemovables"] = Button("Remove All\nRemovables", () => SendToEach("remove", HomeTown.GetObjects<DEObject_Removable>())),
+        ["Debug_ResetStats"] = Cheat("Reset Stats", "resetStats"),
+        ["Debug_ProgressStats"] = Cheat("Progress Stats", "progressStats"),
+        ["Debug_UnlimitedBuildings"] = Flag("Unlimited Buildings\n", "unlimitedBuildings", town => town.unlimitedBuildings),
+        ["Debug_DontDeductTroopsAfterAttacks"] = Flag("Deduct killed troops\n", "deductKilledTroops", town => town.deductKilledTroops),
+        ["Debug_UnlimitedUnits"] = Flag("Unlimited Units\n", "unlimitedUnits", town => town.unlimitedUnits),
+        ["Debug_UnlockAllUnits"] = Flag("Unlock All Units\n", "unlockAllUnits", town => town.unlockAllUnits),
+        ["Debug_UnlockAllHenchmen"] = Flag("Unlock All Henchmen\n", "unlockAllHenchmen", town => town.unlockAllHenchmen),
+        ["Debug_ForceLeaveDefendingUnits"] = Flag("Leave Def.Units\n", "forceLeaveDefendingUnits", town => town.forceLeaveDefendingUnits),
+        ["Debug_DeployOnMapEdges"] = Flag("Deploy On Map\nEdges \n", "blockMapEdgeDeployment", town => !town.blockMapEdgeDeployment),
+        ["Debug_UnlockAllMissions"] = Switch("Unlock All Missions\n", "Debug.UnlockAllMissions", "True", "False"),
+        ["Debug_PopulateClubs"] = Switch("Populate Clubs\n", "Debug.PopulateClubs", "True", "False"),
+        ["Debug_DumpStats"] = Button("Dump Stats", () => DEDebug.Log($"{HomeTown.gameStats}")),
+        ["Debug_OutputGameState"] = Button("Output GameState", () => DEDebug.Log($"{Game.shownTown?.ToData()}")),
+        ["Debug_ShowScore"] =
+            new(() => "Points", Read: () => Game.lastKnownHomeTown?.totalPoints, Write: points => Game.lastKnownHomeTown?.totalPoints = points),
+        ["Debug_SetScore"] = Button("Set Permanently", () => Send(Message("setScore").With("score", HomeTown.totalPoints))),
+        ["Debug_ShowCopyToId"] = Field("Target", CopyTargetKey),
+        ["Debug_CopyTown"] = Button("Copy to Target\n(CAREFUL!!)", () => RequestWithTarget("copy_town")),
+        ["Debug_SwapTowns"] = Button("Swap with Target\n(CAREFUL!!)", () => RequestWithTarget("swap_towns")),
+        ["Debug_ResetGameState"] = Button("Reset GameState\n(confirm\ndata loss!)", ResetGameState),
+        ["Debug_ForceGroupAssign"] = Button("Assign to Group\n(force)", () => Game.serverConnection.Enqueue(new DEServerRequest("group_forceassign"))),
+        ["Debug_ResetObjectives"] = Button("Reset Objectives", () =>
+        {
+            Send(Message("resetObjectives"));
+            HomeTown.objectives.ResetPlayerPrefsKeys();
+        }),
+        ["Debug_SetPlayerName"] =
+            Button("Set Player Name", () => UIHandler_TutorialController.DisplayEnterNameDialog(UIText.Get("welcome"), UIText.Get("enter_name"), false)),
+        ["Debug_GiveCurrency"] = Button("Give Currency\n(1000000)", () => Give(500, Million, Million)),
+        ["Debug_GiveLittleCurrency"] = Button("Give Currency\n(10%)", () => Give(5, Tenth(DECurrencyType.Cash), Tenth(DECurrencyType.BadBlue))),
+        ["Debug_RemoveCurrency"] = Button("Remove Currency\n", () => Give(-Million, -Million, -Million)),
+        ["Debug_UpgradeAll"] = Cheat("Upgrade all", "upgradeAll"),
+        ["Debug_UpgradeAllStar"] = Cheat("Upgrade all*", "upgradeAll*"),
+        ["Debug_DowngradeAll"] = Cheat("Downgrade all", "downgradeAll"),
+        ["Debug_UpgradeWalls"] = Cheat("Upgrade Walls", "upgradeWalls"),
+        ["Debug_DowngradeWalls"] = Cheat("Downgrade Walls", "downgradeWalls"),
+        ["Debug_EquipFortifies"] = Cheat("Equip Foritifies", "equipFortifies"),
+        ["Debug_UnequipFortifies"] = Cheat("Unequip Foritifies", "unequipFortifies"),
+        ["Debug_UpgradeSelected"] = Button("Upgrade Selected", () => SendToEach("forceupgrade", Input_StructureMovement.GetSelectedStructures())),
+        ["Debug_DowngradeSelected"] = Button("Downgrade Selected", () => SendToEach("forcedowngrade", Input_StructureMovement.GetSelectedStructures())),
+        ["Debug_UpgradeCharacters"] = Button("Upgrade Units", () => SendToEach("upgrade_tech", ResearchFacilities())),
+        ["Debug_DowngradeCharacters"] = Button("Downgrade Units", () => SendToEach("downgrade_tech", ResearchFacilities())),
+        ["Debug_RestoreBuildingHitpoints"] = Cheat("Restore\nStructures", "restoreAllStructs"),
+        ["Debug_ShiftNE"] = Shift("NE", "ne", 1),
+        ["Debug_ShiftSW"] = Shift("SW", "ne", -1),
+        ["Debug_ShiftSE"] = Shift("SE", "se", 1),
+        ["Debug_ShiftNW"] = Shift("NW", "se", -1),
+    };
+
+    private static DEGameState HomeTown => Game.lastKnownHomeTown ?? throw new InvalidOperationException("No home town has been loaded.");
+
+    private static DEObjectData Message(string id) => new DEObjectData().With("id", id);
+
+    private static void Send(DEObjectData message) => GameScreen_Town_Home.Send(message);
+
+    private static void Arm(string action, string? objectTypeId = null) =>
+        Game.GetScreen<GameScreen_Town_Home>()?.ArmDeveloperClick(action, objectTypeId);
+
+    private static DeveloperCommand Click(string label, string action, string? objectTypeId = null) => Button(label, () => Arm(action, objectTypeId));
+
+    private static DeveloperCommand Cheat(string label, string messageId) => Button(label, () => Send(Message(messageId)));
+
+    private static DeveloperCommand Flag(string label, string name, Func<DEGameState, bool> read) =>
+        new(() => label + read(HomeTown), () => Send(Message(name + "Change")));
+
+    private static DeveloperCommand Shift(string direction, string axis, int tiles) =>
+        Button($"Shift\n{direction}", () => Send(Message("shift").With(axis, tiles)));
+
+    private static void SendToEach(string messageId, IEnumerable<DEObject> targets) =>
+        targets.ToList().ForEach(target => Send(Message(messageId).With("objectId", target.id)));
+
+    private static IEnumerable<DEObject> ResearchFacilities() =>
+        HomeTown.ObjectsOfType<DEObject_Prison>().Take(1).Concat<DEObject>(HomeTown.ObjectsOfType<DEObject_Garage>().Take(1));
+
+    private static void Give(int gold, int cash, int badBlue) =>
+        Send(Message("giveCurrency").With("runes", gold).With("currencyA", cash).With("currencyB", badBlue));
+
+    private static int Tenth(DECurrencyType currency)
+    {
+        HomeTown.CalcTotalCurrency(currency, out _, out var capacity);
+        return capacity / 10;
+    }
+
+    private static void RequestWithTarget(string action) => Game.serverConnection.Enqueue(
+        new DEServerRequest(action, answer => ReportOutcome(answer, "Operation Successful"))
+            .With("sourceGameStateId", HomeTown.worldId)
+            .With("targetGameStateId", Preferences.GetInt(CopyTargetKey)));
+
+    private static void ResetGameState() => Game.serverConnection.Enqueue(new DEServerRequest("reset_game_state", answer =>
+    {
+        if (ReportOutcome(answer, "Operation Successful - Reload town to see results!"))
+        {
+            HomeTown.objectives.ResetPlayerPrefsKeys();
+        }
+    }));
+
+    private static bool ReportOutcome(DEObjectData answer, string success)
+    {
+        var succeeded = answer.GetBool("success");
+        UserMessages.Report(Red + (succeeded ? success : "Operation Failed"));
+        return succeeded;
+    }
+}

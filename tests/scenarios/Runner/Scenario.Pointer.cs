@@ -1,0 +1,108 @@
+namespace Varnholt.Scenarios;
+
+// The pointer, on the screen (pixels from the top left) and on the map (tiles).
+public abstract partial class Scenario
+{
+    private const int DragFrames = 20;
+
+    /// <summary>The first structure of a class in the town on show.</summary>
+    protected static T First<T>(Func<T, bool>? where = null)
+        where T : DEObject_Structure =>
+        Town.ObjectsOfType<T>().FirstOrDefault(where ?? (_ => true)) ?? throw new ScenarioFailure($"The town has no such {typeof(T).Name}.");
+
+    protected void MovePointer(Vector2 point)
+    {
+        Input.PostPointer(point with { Y = Display.Height - point.Y });
+        Step();
+    }
+
+    protected void PointerDown(Vector2 point)
+    {
+        MovePointer(point);
+        Input.PostButton(MouseButton.Left, true);
+        Step(2);
+    }
+
+    protected void PointerUp()
+    {
+        Input.PostButton(MouseButton.Left, false);
+        Step();
+    }
+
+    protected void ClickAt(Vector2 point)
+    {
+        PointerDown(point);
+        PointerUp();
+        Step(5);
+    }
+
+    protected void Drag(Vector2 from, Vector2 to)
+    {
+        PointerDown(from);
+        Step(2);
+        for (var frame = 1; frame <= DragFrames; frame++)
+        {
+            MovePointer(Vector2.Lerp(from, to, (float)frame / DragFrames));
+        }
+
+        Step(2);
+        PointerUp();
+        Step(5);
+    }
+
+    /// <summary>Positive notches zoom in, and scroll towards the start.</summary>
+    protected void Wheel(Vector2 point, float notches)
+    {
+        MovePointer(point);
+        Input.PostWheel(notches);
+        Step(5);
+    }
+
+    /// <summary>Puts a map point in the middle of the screen, with so many tiles across its height.</summary>
+    protected void LookAt(Vector2 tile, float? tiles = null)
+    {
+        // A screen opens with a slow zoom, which ends at the first touch of a key.
+        Input.PostKeyStroke(Key.Other);
+        Step(3);
+        Input_MapNavigation.ResetVariables();
+        MapView.zoomToTiles = tiles ?? MapView.zoomToTiles;
+        MapView.SetCameraWorldPos(tile);
+        Step();
+    }
+
+    /// <summary>Clicks a map point, first bringing it out from under the panels.</summary>
+    protected void Tap(Vector2 tile)
+    {
+        BringIntoView(tile);
+        ClickAt(MapView.MapToScreen(tile));
+    }
+
+    protected void Tap(DEObject target) => Tap(target.position2D);
+
+    /// <summary>Taps a structure until it is selected; the first tap may collect what it has made.</summary>
+    protected T Select<T>(T structure)
+        where T : DEObject_Structure
+    {
+        for (var taps = 0; !Input_StructureMovement.GetSelectedStructures().Contains(structure); taps++)
+        {
+            Check(taps < 3, $"tapping selects the {structure.objectTypeId} at {structure.position2D}");
+            Tap(structure);
+        }
+
+        return structure;
+    }
+
+    protected void DragOnMap(Vector2 fromTile, Vector2 toTile)
+    {
+        LookAt((fromTile + toTile) / 2f, MathF.Max(MapView.zoomToTiles, 1.5f * Vector2.Distance(fromTile, toTile)));
+        Drag(MapView.MapToScreen(fromTile), MapView.MapToScreen(toTile));
+    }
+
+    private void BringIntoView(Vector2 tile)
+    {
+        if (!new Rect(0.25f, 0.25f, 0.5f, 0.4f).Contains(MapView.MapToScreen(tile) / Display.Size))
+        {
+            LookAt(tile);
+        }
+    }
+}

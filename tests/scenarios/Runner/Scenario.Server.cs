@@ -1,0 +1,71 @@
+namespace Varnholt.Scenarios;
+
+// Starting the game, and reaching past it to the server.
+public abstract partial class Scenario
+{
+    /// <summary>The player, over a connection of the scenario's own: for asking the server behind the client's back.</summary>
+    protected Player Me => Stage.Me;
+
+    /// <summary>Starts the game on a machine that has never run it: intro and tutorial follow.</summary>
+    protected void Launch()
+    {
+        GameScenes.Start();
+        WaitUntil(() => Game.currentScreenId == GameScreenId.Boot);
+    }
+
+    /// <summary>Starts the game for a player who is past the intro and has no tutorial, and waits for their town.</summary>
+    /// <param name="level">Of the mansion, in a grown town with an army and plenty of gold. 0 is a new player's town.</param>
+    /// <param name="prepare">Changes the town before the server stores it.</param>
+    protected void StartAtHome(int level = 0, Action<DEGameState>? prepare = null, bool tutorial = false)
+    {
+        var player = NewPlayer("Marcello", level, prepare);
+        Preferences.SetInt("HomeTownID", player.Id);
+        Preferences.SetString("playerKey", player.Key);
+        Preferences.SetInt("disableTutorials", tutorial ? 0 : 1);
+        Launch();
+        WaitForScreen(GameScreenId.Town_Home);
+    }
+
+    /// <summary>Another player on the same server, who has no screen and acts by requests.</summary>
+    protected Player NewPlayer(string name, int level = 0, Action<DEGameState>? prepare = null) => Player.Create(name, level, prepare);
+
+    /// <summary>Sends the edits that wait, and lets the client hear the answer to all that it has asked.</summary>
+    protected void Sync()
+    {
+        GameScreen_Town_Editor.FlushConnection();
+        WaitUntil(() => Game.serverConnection.IsIdle);
+        Step(2);
+    }
+
+    /// <summary>Moves the clock of the world ahead, on the server and in the client.</summary>
+    protected void Skip(TimeSpan span)
+    {
+        Sync();
+        Stage.Skip(span);
+        Step(3);
+    }
+
+    /// <summary>Changes the player's town on the server, and loads it again.</summary>
+    protected void ChangeHome(Action<DEGameState> change)
+    {
+        Sync();
+        Me.ChangeTown(change);
+        GoHome();
+    }
+
+    protected void GoHome()
+    {
+        GameScreen_Town_Home.GoTo();
+        WaitForScreen(GameScreenId.Town_Home);
+    }
+
+    /// <summary>Quits, ends the server, and boots again from nothing but what both have written to disk.</summary>
+    protected void Restart()
+    {
+        Stage.Restart();
+        WaitForScreen(GameScreenId.Town_Home);
+    }
+
+    /// <summary>Ends the server as a crash would. The next boot starts it again.</summary>
+    protected void KillServer() => Stage.KillServer();
+}

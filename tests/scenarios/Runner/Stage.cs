@@ -1,0 +1,172 @@
+using System.Collections.Concurrent;
+
+namespace Varnholt.Scenarios;
+
+/// <summary>What one scenario runs on: a fresh data folder, a server process, perhaps a window, the clock and the log.</summary>
+internal sealed class Stage : IDisposable
+{
+    private const int LongestPauseMilliseconds = 16;
+
+    // The server's clock is moved in strides, and so is always a little ahead of the client's, as over a real network.
+    private static readonly TimeSpan ServerStride = TimeSpan.FromSeconds(1);
+
+    private readonly string _name;
+    private readonly PlayOptions _options;
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("varnholt-");
+    private readonly ConcurrentQueue<string> _errors = new();
+    private readonly ScenarioClock _clock = new();
+    private readonly FramePacer _pacer = new(TimeProvider.System);
+    private readonly GameWindow? _window;
+    private OwnServer _server;
+    private Player? _me;
+    private bool _serverKilled;
+    private TimeSpan _serverLead;
+    private int _framesWaiting;
+    private int _framesDue;
+    private int _shots;
+
+    public Stage(string name, PlayOptions options)
+    {
+        (_name, _options) = (name, options);
+        PlatformLog.Sink = Record;
+        Machine.DataFolder = _folder.FullName;
+        Preferences.Open(PreferencesFile);
+        _server = StartServer();
+        ClientSession.ServerUrlOverride = () => _server.Url();
+        ServerTime.Clock = _clock;
+        Middleware.InitSpreadsheetSystem();
+
+        Display.Resize(options.Width, options.Height);
+        _window = options.Window || options.ShotsFolder != null ? GameWindow.Open(options.Width, options.Height) : null;
+    }
+
+    public List<string> ExpectedErrors { get; } = [];
+
+    public ConcurrentQueue<string> Log { get; } = new();
+
+    public Player Me => _me ??= new Player(Preferences.GetInt("HomeTownID"), Preferences.GetString("playerKey"));
+
+    private string PreferencesFile => Path.Combine(_folder.FullName, "preferences.json");
+
+    public void Step()
+    {
+        if (_options.Window)
+        {
+            WaitForRealTime();
+        }
+        else
+        {
+            RunAhead();
+        }
+
+        GameLoop.Step();
+    }
+
+    public void Skip(TimeSpan span)
+    {
+        ServerTime.InitServerDateTime(AdvanceServer(span));
+        _serverLead = TimeSpan.Zero;
+    }
+
+    public void Shot(string name)
+    {
+        if (_options.ShotsFolder is { } folder)
+        {
+            Directory.CreateDirectory(folder);
+            _window?.SaveScreenshot(Path.Combine(folder, $"{_name}-{++_shots:00}-{name}.png"));
+        }
+    }
+
+    public void KillServer()
+    {
+        _server.Kill();
+        (_serverKilled, _me) = (true, null);
+    }
+
+    public void Quit()
+    {
+        GameLoop.Quit();
+        FailOnErrors();
+    }
+
+    public void Restart()
+    {
+        GameLoop.Quit();
+        _server.Dispose();
+        (_server, _me) = (StartServer(), null);
+        Preferences.Open(PreferencesFile);
+        Game.serverConnection.Reset();
+        Game.lastKnownHomeTown = null;
+        ClientPresentation.Install();
+        PopupWindows.CloseAllPopUpWindows();
+        GameScreen_Boot.GoTo();
+    }
+
+    public void Dispose()
+    {
+        _server.Dispose();
+        _window?.Dispose();
+        _folder.Delete(recursive: true);
+    }
+
+    private OwnServer StartServer() => new(Path.Combine(_folder.FullName, "server"), developer: true);
+
+    private DateTime AdvanceServer(TimeSpan span) => Me.Ask(new DEServerRequest("advance_clock").With("by", span)).GetDate("serverDateTime");
+
+    private void WaitForRealTime()
+    {
+        if (_framesDue == 0)
+        {
+            _window?.PollEvents();
+            _window?.Draw();
+            while ((_framesDue = _pacer.TakeDueUpdates()) == 0)
+            {
+                GameWindow.Sleep(_pacer.UntilNextUpdate);
+            }
+        }
+
+        _framesDue--;
+    }
+
+    private void RunAhead()
+    {
+        // Frames slow down to real time while an answer is awaited, so that patience is not used up by a busy machine.
+        var booting = Game.currentScreenId is GameScreenId.Boot or GameScreenId.INVALID;
+        _framesWaiting = booting || !Game.serverConnection.IsIdle ? _framesWaiting + 1 : 0;
+        Thread.Sleep(Math.Min(_framesWaiting, LongestPauseMilliseconds));
+        if (booting)
+        {
+            // A boot sets the client's clock by the server's, and starts a server that has gone.
+            (_serverLead, _serverKilled) = (TimeSpan.Zero, false);
+        }
+        else if (!_serverKilled && (_serverLead -= _clock.FinishFrame()) < TimeSpan.Zero)
+        {
+            AdvanceServer(ServerStride);
+            _serverLead += ServerStride;
+        }
+    }
+
+    private void Record(LogSeverity severity, string message)
+    {
+        var isNew = !Log.Contains(message);
+        Log.Enqueue(message);
+        if (severity == LogSeverity.Error)
+        {
+            _errors.Enqueue(message);
+        }
+
+        if (_options.Verbose || (severity != LogSeverity.Info && isNew))
+        {
+            Console.WriteLine($"[{FrameTime.Count}] {severity}: {message}");
+        }
+    }
+
+    // At the end rather than at once, so that one run shows every error and takes every picture.
+    private void FailOnErrors()
+    {
+        if (_errors.FirstOrDefault(error => !ExpectedErrors.Exists(part => error.Contains(part, StringComparison.Ordinal))) is { } error)
+        {
+            throw new ScenarioFailure($"An error was logged: {error}");
+        }
+    }
+}
