@@ -51,6 +51,6 @@ public static class BuildVersionChecker
 
         var text = $"You are running development build R{local} while the latest available version is R{latest}"
             + ". Let's update to the latest version!";
-        PopupWindows.DisplayConfirmPopUp("Good news!", text, 60, 60, "okay_exclamation", () => Machine.OpenLink(latestBuildURL), null, true, true);
+        PopupWindows.DisplayConfirmPopUp("Good news!", text, () => Machine.OpenLink(latestBuildURL));
     }
 }

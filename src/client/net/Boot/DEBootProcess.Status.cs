@@ -69,7 +69,7 @@ public partial class DEBootProcess
     {
         if (showDialogs)
         {
-            PopupWindows.DisplayConfirmPopUp(UIText.Get(titleTextId), text, size, size, buttonTextId, then, then, true, true);
+            PopupWindows.DisplayConfirmPopUp(UIText.Get(titleTextId), text, then, size, size, buttonTextId, then);
         }
     }
 
@@ -77,8 +77,8 @@ public partial class DEBootProcess
     {
         if (showDialogs)
         {
-            PopupWindows.DisplayTwoOptionConfirmPopUp(
-                UIText.Get(titleTextId), UIText.Get(textId), DialogSize, DialogSize, confirm.TextId, cancel.TextId, confirm.Run, cancel.Run, true, true);
+            PopupWindows.DisplayConfirmPopUpWithTwoOptions(
+                UIText.Get(titleTextId), UIText.Get(textId), confirm.Run, DialogSize, DialogSize, confirm.TextId, cancel.TextId, cancel.Run);
         }
     }
 }

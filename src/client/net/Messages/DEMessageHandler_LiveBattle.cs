@@ -31,7 +31,7 @@ public sealed class DEMessageHandler_LiveBattle : DEMessageHandler
         void Watch() => GameScreen_Town_Battle_Replay.GoToLiveAttack(battleId);
 
         PopupWindows.CloseAllPopUpWindows();
-        var popup = PopupWindows.DisplayBeingAttackedPopUp(battleId, Watch);
+        var popup = PopupWindows.DisplayBeingAttackedPopUp(Watch);
         var opened = DE.serverNow;
         popup.AddHandler(new UIHandler_Lambda(_ =>
         {

@@ -54,8 +54,8 @@ public static class FBManager
     }
 
     private static void Ask(string textId, Action onYes, string refusalTextId, Action? onRefusal) =>
-        PopupWindows.DisplayTwoOptionConfirmPopUp(
-            UIText.Get("facebook_login"), UIText.Get(textId), 60, 60, "yes", refusalTextId, onYes, onRefusal, true, true);
+        PopupWindows.DisplayConfirmPopUpWithTwoOptions(
+            UIText.Get("facebook_login"), UIText.Get(textId), onYes, confirmTextId: "yes", cancelTextId: refusalTextId, onCancelDelegate: onRefusal);
 
     private static void OnReassigned(DEObjectData answer)
     {
@@ -66,7 +66,6 @@ public static class FBManager
         }
 
         DEDebug.Log("Reassigned facebook ID to this GameStateId failed");
-        PopupWindows.DisplayConfirmPopUp(
-            UIText.Get("error"), UIText.Get("facebook_login_overwrite_error"), 60, 60, "okay_exclamation", null, null, true, true);
+        PopupWindows.DisplayConfirmPopUp(UIText.Get("error"), UIText.Get("facebook_login_overwrite_error"));
     }
 }

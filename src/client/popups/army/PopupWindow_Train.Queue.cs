@@ -13,12 +13,11 @@ public sealed partial class PopupWindow_Train
         var hint = controls.Require<UIControl>("empty_queue_hint");
         controls.Follow(() => currentlySelectedProducer?.capacityUsed > 0, busy => (central.visible, hint.visible) = (busy, !busy));
 
-        var clear = controls.Require<UIControl_Container>("clear_button");
-        UIControl.TryRemove(clear, "currencyIcon");
+        var clear = DressButton(controls, "clear_button", "sign_close", UIText.Get("training_clear"));
         clear.AfterClick(() => PopupWindows.DisplayConfirmPopUp(
             UIText.Get("confirm"), UIText.Get("confirm_clear_training_queue"), () => SendToProducer("clearTrainingQueue", "ui_training_cancelled")));
 
-        var finish = controls.Require<UIControl_Container>("finish_now_button");
+        var finish = DressButton(controls, "finish_now_button", "icon_speedup", UIText.Get("training_finish"), "icon_gold");
         finish.Require<UIControl_Label>("upperText").FollowText(() => $"{currentlySelectedProducer?.CalcGoldToFinishProducingNow()}");
         finish.AfterClick(ConfirmFinishNow);
 
@@ -26,6 +25,16 @@ public sealed partial class PopupWindow_Train
         controls.Require<UIControl>("queueGrid").AddHandler<UIHandler_TrainingQueue>();
         window.Require<UIControl_Container>("topBarContents").Add(controls, false);
         window.Follow(DescribeProducer, title => PopupWindows.SetTitle(window, title));
+    }
+
+    private static UIControl_Container DressButton(
+        UIControl_Container controls, string id, string icon, string caption, string currencyIcon = "")
+    {
+        var button = controls.Require<UIControl_Container>(id);
+        button.SetSprite("icon", icon);
+        button.SetSprite("currencyIcon", currencyIcon);
+        button.SetLabel("lowerText", caption);
+        return button;
     }
 
     private static string DescribeProducer()
@@ -57,8 +66,7 @@ public sealed partial class PopupWindow_Train
         }
 
         var saved = TimeText.TimeSpanToUserFriendlyString(DE.settings.videoAds_speedUpTimePerView, includeSeconds: true);
-        button.SetLabel("lowerText", saved.Replace(" 0s", "", StringComparison.Ordinal));
-        UIControl.TryRemove(button, "currencyIcon");
+        DressButton(controls, "speed_up_button", "icon_speed_up", saved.Replace(" 0s", "", StringComparison.Ordinal));
         VideoAds.AddButtonHandlers(button, () => SendToProducer("speedup_training_video_ad", "ui_spend_gold"));
     }
 

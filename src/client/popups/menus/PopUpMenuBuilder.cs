@@ -76,7 +76,10 @@ public sealed partial class PopUpMenuBuilder
 
         _controlsToAdd.ForEach(control => grid.Add(control, false));
         grid.CreateAndAddControl(SpacerId, false);
-        menu.MakeInfoUnique().offset = string.Create(CultureInfo.InvariantCulture, $"{x:0.##},{y:0.##}");
+        menu.Realign();
+        menu.Require<UIControl>("menu_background").MakeInfoUnique().size =
+            LayoutText.Pair(grid.width + 2f * grid.position.X, grid.height + 2f * grid.position.Y);
+        menu.MakeInfoUnique().offset = LayoutText.Pair(x, y);
         PopupWindows.SetStackPlace(menu, interactionPriority, zOffset);
         return menu;
     }

@@ -112,6 +112,7 @@ public abstract class PopUpWindow_HorizontalScroll
             card.Require<UIControl_Container>("icon_container").Add(iconDrawCall, false);
         }
 
+        card.FindControl<UIControl>("info_button")?.visible = false;
         SetupButtonDimensions(card);
         SetupButtonScaler(card);
         return card;
@@ -126,16 +127,18 @@ public abstract class PopUpWindow_HorizontalScroll
         }
     }
 
-    public static void SetupButtonScaler(UIControl_Container? card)
+    public static void SetupButtonScaler(UIControl_Container? card) =>
+        card?.FindControl<UIControl_Button>()?.FindHandler<UIHandler_ButtonScaler>()?.LargeScale = 1.025f;
+
+    /// <summary>A card shows its info button only once that has something to do.</summary>
+    public static void AddHandlerToInfoButton(UIControl_Container card, Action action)
     {
-        if (card?.FindControl<UIControl_Button>()?.FindHandler<UIHandler_ButtonScaler>() is { } scaler)
+        if (card.FindControl<UIControl_Container>("info_button") is { } button)
         {
-            (scaler.smallScale, scaler.largeScale) = (0.95f, 1.025f);
+            button.visible = true;
+            button.Require<UIControl_Button>().AddHandler(clickFunc: _ => action());
         }
     }
-
-    public static void AddHandlerToInfoButton(UIControl_Container card, Action? action) =>
-        card.FindControl<UIControl_Container>("info_button")?.Require<UIControl_Button>().AddHandler(clickFunc: _ => action?.Invoke());
 
     public static void SetLabelText(UIControl_Container container, string labelId, string? text)
     {

@@ -15,6 +15,8 @@ public class UIHandler_ButtonScaler(float largeScale) : UIControlHandler
     {
     }
 
+    public float LargeScale { get; set; } = largeScale;
+
     public override bool Update()
     {
         if (owner is not UIControl_Button button)
@@ -50,8 +52,8 @@ public class UIHandler_ButtonScaler(float largeScale) : UIControlHandler
     {
         if (_playClickedAnim || button.Clicked())
         {
-            scale = Math.Min(largeScale, scale + 2f * Step);
-            _playClickedAnim = scale < largeScale;
+            scale = Math.Min(LargeScale, scale + 2f * Step);
+            _playClickedAnim = scale < LargeScale;
             return scale;
         }
 
