@@ -42,7 +42,7 @@ public sealed class Player
             if (level > 0)
             {
                 var newcomer = town;
-                town = TownBuilder.Build(new TownRecipe(Seed: level, Level: level));
+                town = TownBuilder.Build(TownRecipe.FromSeed(level, seed: level));
                 (town.dateCreated, town.lastRemovableGiven, town.countryCode) = (newcomer.dateCreated, newcomer.lastRemovableGiven, newcomer.countryCode);
                 town.gameStats.singlePlayerLevelInfo = newcomer.gameStats.singlePlayerLevelInfo;
                 (town.totalPoints, town.gold) = (100 * level, PlentyOfGold);
