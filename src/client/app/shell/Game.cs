@@ -82,7 +82,7 @@ public sealed partial class Game : Component
 
         if (testNewsWindow)
         {
-            PopupWindow_News.openOnNewsTab = true;
+            PopupWindow_News.enableNewsTabNextTime = true;
             PopupWindow_News.Display();
         }
         else

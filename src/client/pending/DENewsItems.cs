@@ -1,0 +1,6 @@
+namespace Varnholt.Client;
+
+public static class DENewsItems
+{
+    public static void Reset() { }
+}

@@ -1,0 +1,6 @@
+namespace Varnholt.Client;
+
+public static class PopupWindow_LoveVarnholt
+{
+    public static void Display() { }
+}

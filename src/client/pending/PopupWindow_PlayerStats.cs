@@ -1,0 +1,6 @@
+namespace Varnholt.Client;
+
+public static class PopupWindow_PlayerStats
+{
+    public static void Display(DEGameState town, bool isOwnTown) { }
+}

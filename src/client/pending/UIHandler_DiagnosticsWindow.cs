@@ -1,0 +1,6 @@
+namespace Varnholt.Client;
+
+public static class UIHandler_DiagnosticsWindow
+{
+    public static void DisplayDiagsWindow() { }
+}

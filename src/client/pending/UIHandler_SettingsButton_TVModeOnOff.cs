@@ -1,0 +1,6 @@
+namespace Varnholt.Client;
+
+public static class UIHandler_SettingsButton_TVModeOnOff
+{
+    public static bool replayModeOn => false;
+}
