@@ -14,6 +14,10 @@ public sealed partial class GameScreen_Town_Home : GameScreen_Town_Editor
     /// <summary>The way in for every message to the player's town; null while this screen is not current.</summary>
     public static SendMessageFunc? sendMessageFunc { get; private set; }
 
+    /// <summary>The mansion level at which cards and safes open.</summary>
+    public static int CardSystemLevel =>
+        DEABTestManager.GetIntValue(Game.lastKnownHomeTown?.worldId ?? -1, "early_rewards", DefaultCardSystemLevel);
+
     public string homeMusic { get; set; } = DefaultMusic;
 
     public static void GoTo() =>
@@ -33,8 +37,7 @@ public sealed partial class GameScreen_Town_Home : GameScreen_Town_Editor
         if (ServerTime.LocalNow - _cardSystemChecked > CardSystemCheckInterval)
         {
             _cardSystemChecked = ServerTime.LocalNow;
-            _cardSystemOpen = Game.lastKnownHomeTown is { } town
-                && GetMansionLevel() >= DEABTestManager.GetIntValue(town.worldId, "early_rewards", DefaultCardSystemLevel);
+            _cardSystemOpen = GetMansionLevel() >= CardSystemLevel;
         }
 
         return _cardSystemOpen;

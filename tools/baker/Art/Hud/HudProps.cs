@@ -5,7 +5,7 @@ namespace Varnholt.Baker;
 /// <summary>The things that stand for currencies and common ideas. Each is about one tile large and faces +y.</summary>
 public static class HudProps
 {
-    public static readonly Material Bullion = new(0xffc62e, gloss: 0.9);
+    public static readonly Material Bullion = new(0xffc21e, gloss: 0.9, glow: 0.14);
     public static readonly Material Ruby = new(0xe8263c, gloss: 0.9);
     public static readonly Material Silver = new(0xc4cede, gloss: 0.8);
 

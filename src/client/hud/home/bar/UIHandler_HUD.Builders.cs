@@ -47,7 +47,7 @@ public partial class UIHandler_HUD
 
         var price = DECurrencyAmount.Gold(cheapest.ComputeRunesForFinishingUpgradeNow());
         var question = UIText.Get(builderIsFree ? "building_co_free" : "building_co_all_busy_free", $"{price.amount}");
-        HudDialogs.Ask("info", question, () => PopupWindows.DoActionWithCurrencyOffer(town, price, "offerToFreeBuilder", () =>
+        PopupWindows.DisplayConfirmPopUp(UIText.Get("info"), question, () => PopupWindows.DoActionWithCurrencyOffer(town, price, () =>
         {
             // The work may have ended by itself while the player was thinking.
             if (!cheapest.upgrading || UIButtonClickHandler_FinishUpgradeNow.SendFinishUpgradeMessage(cheapest))
@@ -66,7 +66,7 @@ public partial class UIHandler_HUD
         }
 
         var question = UIText.Get("building_co_purchase_more", cost.ToUIString());
-        HudDialogs.Ask("info", question, () => PopupWindows.DoActionWithCurrencyOffer(town, cost, "builderButtonPurchase", () =>
+        PopupWindows.DisplayConfirmPopUp(UIText.Get("info"), question, () => PopupWindows.DoActionWithCurrencyOffer(town, cost, () =>
         {
             Input_StructureMovement.CancelStructureActions();
             PopupWindow_Shop.BuildStructureButtonClickHandler(BuildersHut);

@@ -21,7 +21,7 @@ public partial class UIHandler_HUD : UIControlHandler
     public static void OpenShopOnProtection()
     {
         UIGroupState.shopWindowGoToProtection = true;
-        PopupWindow_Shop.Display(false);
+        PopupWindow_Shop.Display();
     }
 
     public static void UpdateCurrencyHud(
@@ -150,7 +150,7 @@ public partial class UIHandler_HUD : UIControlHandler
         }
         else
         {
-            HudDialogs.Ask("info", UIText.Get("build_club_message"));
+            PopupWindows.DisplayConfirmPopUp(UIText.Get("info"), UIText.Get("build_club_message"));
         }
     }
 
@@ -165,6 +165,6 @@ public partial class UIHandler_HUD : UIControlHandler
     private static void OpenShopOnGold()
     {
         UIGroupState.shopWindowGoToRunes = true;
-        PopupWindow_Shop.Display(false);
+        PopupWindow_Shop.Display();
     }
 }

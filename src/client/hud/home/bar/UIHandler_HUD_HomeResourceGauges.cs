@@ -36,9 +36,9 @@ public sealed class UIHandler_HUD_HomeResourceGauges : UIHandler_HUD
             return;
         }
 
-        HudDialogs.Ask("confirm", UIText.Get("top_up_currency_reserves", name, $"{goldCost}"), () =>
+        PopupWindows.DisplayConfirmPopUp(UIText.Get("confirm"), UIText.Get("top_up_currency_reserves", name, $"{goldCost}"), () =>
             PopupWindows.DoActionWithCurrencyOffer(
-                town, DECurrencyAmount.Gold(goldCost), "hudTopUpCurrency", () => PopupWindow_Shop.SendFillStoragesMessage(currencyType, 1f)));
+                town, DECurrencyAmount.Gold(goldCost), () => PopupWindow_Shop.SendFillStoragesMessage(currencyType, 1f)));
     }
 
     public override void OnAdd()

@@ -38,7 +38,7 @@ public sealed class UIGroup_Home_Right : UIGroup_CornerPanel
     private static void OpenShop()
     {
         Input_StructureMovement.CancelStructureActions();
-        PopupWindow_Shop.Display(false);
+        PopupWindow_Shop.Display();
     }
 
     private static void OpenRewards(UIControl_Container button)
@@ -50,6 +50,6 @@ public sealed class UIGroup_Home_Right : UIGroup_CornerPanel
         }
 
         UIControl.TryRemove(button, "tagExclamation");
-        HudDialogs.Ask("info", UIText.Get("mansion_required_for_crews", $"{GameScreen_Town_Home.CardSystemLevel}"));
+        PopupWindows.DisplayConfirmPopUp(UIText.Get("info"), UIText.Get("mansion_required_for_crews", $"{GameScreen_Town_Home.CardSystemLevel}"));
     }
 }
