@@ -45,7 +45,7 @@ public partial class GameScreen_Town_Battle_Attack
 
     private void UpdateInput()
     {
-        if (!UIHandler_AnyInteraction.check && !UIGroupState.fullScreenUIOpen && !UpdateInput_DeployTroops())
+        if (MapHasPointer && !UpdateInput_DeployTroops())
         {
             Input_MapNavigation.Update();
         }

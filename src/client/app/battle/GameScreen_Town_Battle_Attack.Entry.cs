@@ -71,7 +71,7 @@ public partial class GameScreen_Town_Battle_Attack
             UIText.Get("are_you_sure_youd_like_to_use_item", new DEItem_Bully().titleText),
             () => PromptForShieldRemovalIfNecessary(showdownRaid: false, () => CheckRaidingParty(attackingWorld, Start)));
 
-        void Start() => StartDirectBattle(attackingWorld, targetId, targetPlayerName, useBullyCard: true);
+        void Start() => StartDirectBattle(targetId, targetPlayerName, useBullyCard: true);
     }
 
     public static void GoTo_Challenge(DEGameState? attackingWorld, int targetId, string? targetPlayerName, int challengeId)
@@ -80,7 +80,7 @@ public partial class GameScreen_Town_Battle_Attack
             "challenge_tip", UIText.Get("tip"), UIText.Get("challenge_tip"), () => CheckRaidingParty(attackingWorld, Start),
             TipSize, TipSize, "okay_exclamation");
 
-        void Start() => StartDirectBattle(attackingWorld, targetId, targetPlayerName, useBullyCard: false, challengeId);
+        void Start() => StartDirectBattle(targetId, targetPlayerName, useBullyCard: false, challengeId);
     }
 
     public static void GoTo_TeachLesson(DEGameState? attackingWorld, string? revengeKey) =>
@@ -88,8 +88,7 @@ public partial class GameScreen_Town_Battle_Attack
 
     /// <summary>Attacks one town without matchmaking, which takes a bully card or a challenge.</summary>
     public static void StartDirectBattle(
-        DEGameState? attackingWorld, int targetId, string? targetPlayerName, bool useBullyCard,
-        int challengeId = NoChallenge, bool isBullySpecific = false)
+        int targetId, string? targetPlayerName, bool useBullyCard, int challengeId = NoChallenge, bool isBullySpecific = false)
     {
         if (challengeId < 0 && !useBullyCard)
         {

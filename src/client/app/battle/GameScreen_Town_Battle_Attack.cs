@@ -53,7 +53,7 @@ public partial class GameScreen_Town_Battle_Attack : GameScreen_Town_Battle
         }
 
         OpenCommandStream();
-        AddGroups();
+        AddPanels();
         CreateDeployableAreaControl();
         Analytics.LogScreen("townBattleAttack");
     }
@@ -150,7 +150,7 @@ public partial class GameScreen_Town_Battle_Attack : GameScreen_Town_Battle
         });
     }
 
-    private void AddGroups()
+    private void AddPanels()
     {
         deployableUnitsPanel = new UIGroup_BattleUnitsPanel();
         uiGroupManager.Add(new UIGroup_BattleEndButton());

@@ -106,7 +106,7 @@ public sealed partial class GameScreen_Town_Battle_Replay : GameScreen_Town_Batt
         }
 
         bool tvMode = UIHandler_SettingsButton_TVModeOnOff.replayModeOn;
-        AddGroups(tvMode);
+        AddPanels(tvMode);
         replaySpeed = 1;
         AudioManager.Play(Music[DE.random.Next(Music.Length)]);
         PreAdvanceBattle(battle);
@@ -115,7 +115,7 @@ public sealed partial class GameScreen_Town_Battle_Replay : GameScreen_Town_Batt
 
     private DEObjectData? RetrieveCommand(int cycle, int index) => DEBattle.GetCommandFromBattleData(_battleData, cycle, index);
 
-    private void AddGroups(bool tvMode)
+    private void AddPanels(bool tvMode)
     {
         bool byChoice = !instantAttackMode;
         uiGroupManager.Add(byChoice ? new UIGroup_HomeButton() : null);

@@ -109,9 +109,7 @@ public static partial class Input_StructureMovement
             return;
         }
 
-        var area = UISystem.Require<UIControl_DrawCall>("map1DrawCall");
-        area.MakeInfoUnique().id = DeployableAreaId;
-        area.AddHandler(new UIControlHandler_DeployableArea(gameState) { color = DeployableAreaColor, shownTime = DeployableAreaSeconds }).Setup();
-        root.Add(area);
+        var area = new UIControlHandler_DeployableArea(gameState) { color = DeployableAreaColor, shownTime = DeployableAreaSeconds };
+        root.Add(area.CreateControl());
     }
 }

@@ -54,7 +54,7 @@ public sealed class UIGroup_BattleEndButton : UIGroup_Panel
         void Retreat()
         {
             (Game.currentScreen as GameScreen_Town_Battle_Attack)?.Retreat();
-            TintButton(button, ButtonTints.Red);
+            TintButton(button, UISystem.GetRegisteredColor("tintRed"));
         }
     }
 }

@@ -22,7 +22,10 @@ public sealed class UIGroup_SkipIntroButton : UIGroup_IntroButton
     public override bool ShouldBeVisible() =>
         base.ShouldBeVisible() && DEABTestManager.GetBoolValue(Preferences.GetInt("HomeTownID"), "intro_skip_button", true);
 
-    protected override UIControl_Container CreateButtonContainer() => UISystem.Require<UIControl_Container>("skipIntroButton")
-        .Place("bottom right", "-3%ss,-1%ss", "12%ss,8%ss")
-        .OnClick(() => RaidDialogs.Ask("confirm", UIText.Get("skip_intro_confirm"), GameScreen_Town_Home.GoTo, "skipIntroConfirm"));
+    protected override UIControl_Container CreateButtonContainer()
+    {
+        var button = UISystem.Require<UIControl_Container>("skipIntroButton");
+        button.AfterClick(() => RaidDialogs.Ask("confirm", UIText.Get("skip_intro_confirm"), GameScreen_Town_Home.GoTo, "skipIntroConfirm"));
+        return button;
+    }
 }

@@ -20,6 +20,14 @@ public static class ControlShortcuts
         return sprite;
     }
 
+    public static T Place<T>(this T control, string align, string offset, string size)
+        where T : UIControl
+    {
+        var info = control.MakeInfoUnique();
+        (info.align, info.offset, info.size) = (align, offset, size);
+        return control;
+    }
+
     public static void Tint(this UIControl control, Color color)
     {
         control.MakeInfoUnique().SetColor(color);

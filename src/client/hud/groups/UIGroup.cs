@@ -26,6 +26,15 @@ public abstract partial class UIGroup
         container?.AddHandler<UIHandler_FadeOutSubtreeAndDie>();
     }
 
+    /// <summary>A blank container as large as its parent, around one control.</summary>
+    public static UIControl_Container Holding(UIControl control)
+    {
+        var holder = new UIControl_Container();
+        holder.Init(new UIControlInfo());
+        holder.Add(control, realign: false);
+        return holder;
+    }
+
     public virtual bool ShouldBeVisible() => true;
 
     public virtual bool IsVisible() => true;

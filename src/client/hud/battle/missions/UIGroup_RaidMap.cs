@@ -83,8 +83,9 @@ public sealed class UIGroup_RaidMap : UIGroup
     private static void Setup(UIControl_Container map)
     {
         map.MakeInfoUnique().interactionPriority = 40;
-        map.Require<UIControl_Container>("sps_close_button").OnClick(() => UIGroupState.missionsScreen = false);
-        var raidButton = map.Require<UIControl_Container>("sps_raid_button").OnClick(() =>
+        map.Require<UIControl_Container>("sps_close_button").AfterClick(() => UIGroupState.missionsScreen = false);
+        var raidButton = map.Require<UIControl_Container>("sps_raid_button");
+        raidButton.AfterClick(() =>
         {
             if (GameScreen_Town_Battle_Attack.AttackValidationWithMessages(Game.lastKnownHomeTown))
             {
@@ -92,7 +93,7 @@ public sealed class UIGroup_RaidMap : UIGroup
             }
         });
         var cost = Game.lastKnownHomeTown?.raidCost ?? DECurrencyAmount.ZeroCash;
-        SetupTextCurrencyButton(raidButton, UIText.Get("attack!"), cost, ButtonTints.Green);
+        SetupTextCurrencyButton(raidButton, UIText.Get("attack!"), cost, UISystem.GetRegisteredColor("tintGreen"));
     }
 
     private void AddToScreen(UIControl_Container map)

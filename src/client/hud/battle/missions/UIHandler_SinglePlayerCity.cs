@@ -83,7 +83,7 @@ public sealed class UIHandler_SinglePlayerCity : MissionMarkerHandler
         card.SetLabel("currency0Left", $"{record.currency0Left}");
         card.SetLabel("currency1Left", $"{record.currency1Left}");
         card.SetLabel("best_raid", $"{(int)(record.bestDestruction * 100f)}%");
-        card.OnClick(() => GameScreen_Town_Battle_Attack_SinglePlayer.SinglePlayerAttack(level));
+        card.AfterClick(() => GameScreen_Town_Battle_Attack_SinglePlayer.SinglePlayerAttack(level));
         Game.uiSafeArea.FindControl<UIControl_Container>("single_player")?.Add(card, order: 0);
     }
 }

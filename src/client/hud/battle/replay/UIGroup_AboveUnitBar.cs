@@ -30,12 +30,13 @@ public sealed class UIGroup_ReplaySpeed(GameScreen_Town_Battle_Replay screen) : 
     protected override UIControl_Container Build()
     {
         var button = UISystem.Require<UIControl_Container>("replay_speed_button");
-        return button.OnClick(() =>
+        button.AfterClick(() =>
         {
             screen.replaySpeed = screen.replaySpeed < TopSpeed ? screen.replaySpeed * 2 : 1;
             button.SetLabel("upperText", $"{screen.replaySpeed}x");
             button.Realign();
         });
+        return button;
     }
 }
 

@@ -23,14 +23,15 @@ public sealed class UIGroup_ReplaySummary(bool showAgainButton) : UIGroup_Panel
 
     private static UIControl_Container CreateAgainButton()
     {
-        var button = CreateIconButton(null, null, "icon_again", null, null, ButtonTints.Green);
+        var button = CreateIconButton(null, null, "icon_again", null, null, UISystem.GetRegisteredColor("tintGreen"));
         button.MakeInfoUnique().id = "replay_again_button";
-        return button.Place("center", "0, 8%ss", "20%ss,15%ss").OnClick(() =>
+        button.AfterClick(() =>
         {
             if (Game.currentScreen is GameScreen_Town_Battle_Replay && !Game.IsShowing("transitionScreen"))
             {
                 Game.ActivateScreen(GameScreenId.Town_BattleReplay);
             }
         });
+        return button.Place("center", "0, 8%ss", "20%ss,15%ss");
     }
 }

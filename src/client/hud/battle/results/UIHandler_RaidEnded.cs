@@ -135,8 +135,8 @@ public sealed class UIHandler_RaidEnded : UIControlHandler
         bool worthSharing = Game.lastKnownHomeTown is { allowSocialSharing: true } && battleSummary.attackerWon
             && Math.Max(battleSummary.currencyATaken, battleSummary.currencyBTaken) >= LootWorthSharing;
         var button = UIGroup_HomeButton.CreateHomeButtonTemplate().Place("centre", "0,0", "100%,100%");
-        UIGroup.TintButton(button, worthSharing ? ButtonTints.Gold : ButtonTints.Green);
-        button.OnClick(() =>
+        UIGroup.TintButton(button, worthSharing ? UISystem.GetRegisteredColor("tintGold") : UISystem.GetRegisteredColor("tintGreen"));
+        button.AfterClick(() =>
         {
             LeaveScreen(battleSummary);
             Close();

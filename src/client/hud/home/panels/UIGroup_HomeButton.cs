@@ -47,11 +47,5 @@ public sealed class UIGroup_HomeButton : UIGroup_Panel
 
     public override bool ShouldBeVisible() => !UIGroupState.chatPanelOpen && !UIGroupState.hasBattleEnded;
 
-    protected override UIControl_Container Build()
-    {
-        var root = new UIControl_Container();
-        root.Init(new UIControlInfo());
-        root.Add(CreateHomeButton(), realign: false);
-        return root;
-    }
+    protected override UIControl_Container Build() => Holding(CreateHomeButton());
 }
