@@ -6,7 +6,7 @@ public sealed class UIButtonClickHandler_FinishUpgradeNow : UIButtonClickHandler
     public static bool SendFinishUpgradeMessage(int structureId) =>
         HomeMessages.Send(new DEObjectData().With("id", "finishUpgrade").With("objectId", structureId), "ui_spend_gold");
 
-    protected override void OnClick_Impl()
+    public override void OnClick_Impl()
     {
         if (Input_StructureMovement.GetSelectedStructures() is not [var structure, ..])
         {

@@ -8,7 +8,7 @@ public sealed class UIButtonClickHandler_Upgrade(
     internal static DECurrencyAmount? NextLevelCost(DEObject_Structure structure) =>
         structure.AtLevel(structure.level + 1, () => DEObject.GetCost(structure));
 
-    protected override void OnClick_Impl()
+    public override void OnClick_Impl()
     {
         if (Input_StructureMovement.GetSelectedStructures() is [var structure, ..] && PriceOf(structure) is { } price)
         {
