@@ -68,7 +68,7 @@ public sealed class PennyLedgerHenchman() : HenchmanFigure("penny_ledger")
 /// <summary>Everybody's uncle: broad, white-suited, with a carnation and a glass of red.</summary>
 public sealed class UncleAldoHenchman() : HenchmanFigure("italian_mafia")
 {
-    protected override double Girth => 1.25;
+    protected override double Girth => 1.16;
 
     protected override Material Complexion => 0xe3a070;
 

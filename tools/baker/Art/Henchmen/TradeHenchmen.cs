@@ -125,7 +125,7 @@ public sealed class AxleMaloneHenchman() : HenchmanFigure("axle_malone")
     }
 }
 
-/// <summary>A flyer in a leather helmet and a long scarf.</summary>
+/// <summary>A flyer in a leather helmet and a long scarf, with a model of his aeroplane.</summary>
 public sealed class CaptainKestrelHenchman() : HenchmanFigure("captain_kestrel")
 {
     protected override Material Top => new(0x8a4c26, gloss: 0.4);
@@ -156,5 +156,10 @@ public sealed class CaptainKestrelHenchman() : HenchmanFigure("captain_kestrel")
         Mouth(m, 0.05);
     }
 
-    protected override void Weapon(Model m, FigurePose pose) => m.Rod((0, 0.02, 0), (0.005, 0.03, 0.12), 0.027, Hands, round: true);
+    protected override void Weapon(Model m, FigurePose pose)
+    {
+        m.Rod((0, 0.03, -0.04), (-0.02, 0.03, 0.24), 0.025, Red, 0.034, round: true);
+        m.Box(-0.014, 0.05, 0.15, 0.24, 0.014, 0.06, Yellow, 0.006);
+        m.Ball(-0.022, 0.03, 0.275, 0.016, Chrome);
+    }
 }

@@ -15,7 +15,7 @@ public sealed class ShopIcons : Recipe
             ("crystals_iap_2", m => Pyramid(m, 2, HudProps.Ingot)),
             ("crystals_iap_3", m => Sack(m, HudProps.Ingot)),
             ("crystals_iap_4", m => Case(m, HudProps.Ingot)),
-            ("crystals_iap_5", m => Pyramid(m, 5, HudProps.Ingot)),
+            ("crystals_iap_5", Hoard),
             ("cash_fill_10pc", m => Pyramid(m, 2, HudProps.Banknotes)),
             ("cash_fill_50pc", m => Sack(m, HudProps.Banknotes)),
             ("cash_fill_100pc", m => Case(m, HudProps.Banknotes)),
@@ -35,9 +35,16 @@ public sealed class ShopIcons : Recipe
             var count = layers - layer;
             for (var i = 0; i < count; i++)
             {
-                m.At((i - (count - 1) / 2.0) * 0.58, 0, layer * 0.28, () => bar(m), rz: 90);
+                m.At(0, (i - (count - 1) / 2.0) * 0.6, layer * 0.29, () => bar(m), rz: (i + layer) % 3 * 7 - 7);
             }
         }
+    }
+
+    private static void Hoard(Model m)
+    {
+        m.At(-0.6, -0.5, 0, () => Pyramid(m, 4, HudProps.Ingot), rz: -12);
+        m.At(0.65, 0, 0, () => Pyramid(m, 3, HudProps.Ingot), rz: -12);
+        m.At(-0.6, -0.5, 1.75, () => HudProps.Star(m, HudProps.Ruby), scale: 1.1);
     }
 
     private static void Sack(Model m, Action<Model> bar)
@@ -93,7 +100,7 @@ public sealed class ShopIcons : Recipe
     {
         m.Box(0, 0, 0, 1.3, 0.7, 0.95, DarkWood, 0.1);
         m.Box(-0.1, 0.33, 0.12, 0.9, 0.08, 0.7, PaleGlass, 0.04);
-        m.Prism(0.36, 0.4, Red, 0.06, 0.28, 0.06, 0.66, -0.28, 0.47);
+        m.Prism(0.36, 0.4, Red, -0.24, 0.28, -0.24, 0.66, 0.1, 0.47);
         foreach (var side in Model.Sides)
         {
             m.Ball(0.49, 0.35, 0.47 + side * 0.15, 0.07, Brass);
