@@ -16,7 +16,7 @@ public static partial class PopupWindows
         var window = CreateInfoOrUpgradePopUp(obj, obj.spreadsheet.niceName, description, false, DEObject_Structure.WholeStructure);
         if (allowSlots)
         {
-            AddItemSlots(window, obj);
+            ConfigureSlotsIfNecessary(window, obj);
         }
 
         return Show(window);

@@ -1,0 +1,70 @@
+namespace Varnholt.Client;
+
+/// <summary>Shows the badge of the rewards button while the player holds a key, and makes the button hop when one arrives.</summary>
+public sealed class UIHandler_EnableWhenKeysAvailable : UIControlHandler
+{
+    private const int UpdatesBetweenChecks = 183;
+    private const int Pulses = 3;
+
+    private int _updateLoadBalancer;
+
+    public override bool Update()
+    {
+        if (_updateLoadBalancer++ % UpdatesBetweenChecks == 0)
+        {
+            var available = !UIGroupState.tutorialRunning && PopupTown.Shown?.inventory.ContainsItemOfType<DEItem_Key>() == true;
+            if (available && !owner.visible)
+            {
+                Pulse(Game.uiSafeArea.FindControl<UIControl_Container>("rewards_button")?.FindControl<UIControl_DrawCall>("button_drawcall"));
+            }
+
+            owner.visible = available;
+        }
+
+        return true;
+    }
+
+    private static void Pulse(UIControl_DrawCall? button)
+    {
+        var frames = 0;
+        button?.AddHandler(updateFunc: _ =>
+        {
+            var (second, rest) = Math.DivRem(frames++, FrameTime.FramesPerSecond);
+            if (rest == 0)
+            {
+                button.DetachAllAnimations();
+            }
+
+            if (rest == 0 && second < Pulses)
+            {
+                button.AttachAnimation(UIHandler_RewardSafe.ClickedClip);
+                AudioManager.Play("prize_available");
+            }
+
+            return second < Pulses;
+        });
+    }
+}
+
+/// <summary>Counts its label down to the next free key.</summary>
+public sealed class UIHandler_NextKeyText : UIControlHandler
+{
+    private long _shownSeconds = -1;
+
+    public override bool Update()
+    {
+        if (owner is UIControl_Label label && PopupTown.Home is { } town)
+        {
+            var holdsKey = town.inventory.ContainsItemOfType<DEItem_Key>();
+            var left = holdsKey ? TimeSpan.Zero : DEItem_Key.NextAvailableKeyTime(town);
+            if ((holdsKey || left > TimeSpan.Zero) && (long)left.TotalSeconds != _shownSeconds)
+            {
+                _shownSeconds = (long)left.TotalSeconds;
+                label.text = UIText.ToStandardTimeString(left, displayDays: true);
+                label.Realign();
+            }
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,60 @@
+namespace Varnholt.Client;
+
+/// <summary>One safe of the rewards screen. Its metadata is the type of the key that opens it.</summary>
+public sealed class UIHandler_RewardSafe : UIControlHandler
+{
+    /// <summary>The shake of a safe that has been chosen, which the rewards button borrows.</summary>
+    public const string ClickedClip = "AnimClips/RewardSafeClicked";
+
+    public static void PlayJingleForKey(string keyTypeId) => AudioManager.Play(keyTypeId switch
+    {
+        "key_silver" => "music_reward_jingle_1",
+        "key_gold" => "music_reward_jingle_2",
+        _ => "music_reward_jingle_0",
+    });
+
+    /// <summary>Spends a key and starts the opening; false, with a word to the player, when that cannot be done.</summary>
+    public bool StartAnimationForThisSafe(string keyTypeId)
+    {
+        if (owner is not UIControl_Container safe || safe.FindParent<UIControl_Container>("rewards_screen") is not { } screen)
+        {
+            return false;
+        }
+
+        if (PopupTown.Home?.inventory.GetItemByTypeId(keyTypeId) is not DEItem_Key)
+        {
+            AudioManager.Play("no_key_error");
+            UserMessages.ReportId("no_key_for_safe");
+            return false;
+        }
+
+        if (!UIHandler_RewardsScreen.SendUseCrewCardsMessage(keyTypeId, 1))
+        {
+            UserMessages.ReportId("error");
+            return false;
+        }
+
+        safe.Require<UIControl_DrawCall>().AttachAnimation(ClickedClip);
+        AudioManager.Play("safe_locked");
+        PlayJingleForKey(keyTypeId);
+        UserMessages.Clear();
+        FadeOutOtherControls(screen);
+        screen.AddHandler(new SafeOpening(screen, safe));
+        return true;
+    }
+
+    private static void FadeOutButtonGroup(UIControl_Container screen, string id) =>
+        screen.FindControl<UIControl>(id)?.AddHandler<UIHandler_FadeOutSubtreeAndDie>();
+
+    private void FadeOutOtherControls(UIControl_Container screen)
+    {
+        screen.FindHandlers<UIHandler_RewardsAnimatedBand>().ForEach(band => band.StartDisbandAnim());
+        IEnumerable<UIControlHandler> others = [.. screen.FindHandlers<UIHandler_RewardSafe>(), .. screen.FindHandlers<UIHandler_SafeKey>()];
+        foreach (var other in others.Where(other => other != this))
+        {
+            other.owner.AddHandler<UIHandler_FadeOutSubtreeAndDie>();
+        }
+
+        Array.ForEach([.. UIHandler_RewardsScreen.KeyPanelIds, "closeButtonDrawCall"], id => FadeOutButtonGroup(screen, id));
+    }
+}

@@ -1,0 +1,47 @@
+namespace Varnholt.Client;
+
+/// <summary>The band of light behind a safe. The three come down one after the other, and go when a safe is opened.</summary>
+public sealed class UIHandler_RewardsAnimatedBand : UIControlHandler
+{
+    private const float WaitingPose = 0.2f;
+
+    private float _timer;
+
+    private float Delay => owner.id switch
+    {
+        { } id when id.Contains("silver", StringComparison.Ordinal) => 0.75f,
+        { } id when id.Contains("gold", StringComparison.Ordinal) => 1.5f,
+        _ => 0f,
+    };
+
+    private ClipPlayer? Animator => (owner as UIControl_Prefab)?.prefabInstance?.GetInBranch<ClipPlayer>();
+
+    public void StartDisbandAnim()
+    {
+        _timer = float.MaxValue;
+        Animator?.Play("RewardsAnimatedBand_Disband");
+    }
+
+    public override bool Update()
+    {
+        if (owner is not UIControl_Prefab band)
+        {
+            DEDebug.LogError("Unable to cast owner to prefab");
+            return false;
+        }
+
+        if (band.prefabInstance is { } instance)
+        {
+            if ((_timer += FrameTime.Delta) <= Delay)
+            {
+                Animator?.Time = WaitingPose;
+            }
+
+            // The band is a plane ten units square.
+            instance.LocalPosition = (band.ComputeGameObjectPosition() + band.dimensions.Size / 2f).WithZ(band.CalcZOffset());
+            instance.LocalScale = new Vector3(0.0225f * Math.Min(Display.Width, Display.Height), 0.14f * Display.Height, 1f);
+        }
+
+        return true;
+    }
+}

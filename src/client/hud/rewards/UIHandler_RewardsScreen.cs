@@ -1,0 +1,125 @@
+namespace Varnholt.Client;
+
+/// <summary>Wires the screen of the three safes: its close button, the key countdowns and the buttons for many keys at once.</summary>
+public sealed partial class UIHandler_RewardsScreen : UIControlHandler
+{
+    private const int PurchasedCardsToDisplayBuyMultipleButton = 5;
+    private const int PurchasedCardsQuantityToBuyMultiples = 10;
+    private const int MostKeysAtOnce = 30;
+
+    /// <summary>The panels below the keys, which an opening fades out.</summary>
+    internal static readonly string[] KeyPanelIds = ["key_iron_buttonpanel", "key_silver_buttonpanel", "key_gold_buttonpanel"];
+
+    public override bool Update()
+    {
+        if (owner is UIControl_Container contents && PopupTown.Home is { } town)
+        {
+            InitHandlers(contents, town);
+        }
+
+        return false;
+    }
+
+    private static void InitHandlers(UIControl_Container contents, DEGameState town)
+    {
+        contents.Require<UIControl_Container>("closeRewardsScreenButton").AfterClick(() => UIGroupState.rewardsScreen = false);
+        CountDown(contents.Require<UIControl_Container>("key_container_iron"), () => town.nextIronKey);
+        CountDown(contents.Require<UIControl_Container>("key_container_silver"), () => town.nextSilverKey);
+
+        var gold = contents.Require<UIControl_Container>("key_container_gold");
+        if (DEItem_Key_Gold.HasMansionLevelToStartTimer(town))
+        {
+            CountDown(gold, () => town.nextGoldenKey);
+        }
+        else
+        {
+            var explanation = UIText.Get("unlocks_at_mansion_level_n", $"{DE.settings.minMansionLevelForGoldTimer}");
+            gold.AfterClick(() => PopupWindows.DisplayConfirmPopUp(UIText.Get("info"), explanation));
+        }
+
+        DEItem[] keys = [new DEItem_Key_Iron(), new DEItem_Key_Silver(), new DEItem_Key_Gold()];
+        foreach (var (panelId, key) in KeyPanelIds.Zip(keys))
+        {
+            WireBulkButtons(contents.Require<UIControl_Container>(panelId), town, key);
+        }
+    }
+
+    private static void CountDown(UIControl_Container container, Func<DateTime> due)
+    {
+        UIControl.TryRemove(container, "textButton");
+        container.Require<UIControl_Label>("timer").FollowText(() =>
+            UIText.ToStandardTimeString(due() > DE.serverNow ? due() - DE.serverNow : TimeSpan.Zero, displayDays: true));
+    }
+
+    private static void WireBulkButtons(UIControl_Container panel, DEGameState town, DEItem key)
+    {
+        void Wire(string id, Func<bool> offered, Action onClick)
+        {
+            var button = panel.Require<UIControl_Container>(id);
+            button.AfterClick(onClick);
+            button.Follow(() => offered() && DEABTestManager.GetBoolValue(town.worldId, "rewards_buyusemultiple", true), shown => button.visible = shown);
+        }
+
+        Wire(
+            "useAllButton",
+            () => town.inventory.CountItemsOfTypeId(key.itemTypeId) > 1,
+            () => CardMessages.Confirm(UIText.Get("confirm_use_all_items", key.titleText), () => UseAll(town, key)));
+        Wire(
+            "buyMultipleButton",
+            () => DEItem.purchasedItemsThisSession >= PurchasedCardsToDisplayBuyMultipleButton,
+            () =>
+            {
+                PopupWindows.CloseAllPopUpWindows();
+                CardMessages.Confirm(UIText.Get("purchase_n_card_type", $"{PurchasedCardsQuantityToBuyMultiples}", key.titleText), () => BuyMany(town, key));
+            });
+    }
+
+    private static void UseAll(DEGameState town, DEItem key)
+    {
+        if (!SendUseCrewCardsMessage(key.itemTypeId, Math.Min(town.inventory.CountItemsOfTypeId(key.itemTypeId), MostKeysAtOnce)))
+        {
+            UserMessages.ReportId("error");
+            return;
+        }
+
+        var screen = Game.uiSafeArea.FindControl<UIControl_Container>("rewards_screen");
+        screen?.CreateAndAddControl("rewards_screen_wait_for_multiple")?.AddHandler(updateFunc: waiting =>
+        {
+            if (GetItemsRewardedRemotely() is not { } rewards)
+            {
+                return true;
+            }
+
+            waiting.owner.AddHandler<UIHandler_FadeOutSubtreeAndDie>();
+            var header = UISystem.Require<UIControl_Container>("multipleRaidResultsHeader");
+            header.Add(PopupWindow_Inventory.CreateCard(key, "20%ss,26%ss", null), false);
+            UIHandler_RewardSafe.PlayJingleForKey(key.itemTypeId);
+            PopupWindow_SpecialOffer.DisplayItemQuantityListWindow(rewards, UIText.Get("raid_results"), header);
+            return false;
+        });
+    }
+
+    private static void BuyMany(DEGameState town, DEItem key)
+    {
+        if (key.cost is not { } cost || !town.HasCurrencyAmount(cost * PurchasedCardsQuantityToBuyMultiples))
+        {
+            PopupWindows.DisplayConfirmPopUpWithTwoOptions(
+                UIText.Get("info"), UIText.Get("not_enough_gold_buy_more"), () => PopupWindow_Shop.Display(currencyOnly: true));
+            return;
+        }
+
+        var bought = Enumerable.Range(0, PurchasedCardsQuantityToBuyMultiples)
+            .TakeWhile(_ => PopupTown.Send(PopupTown.Order("purchase_item").With("itemTypeId", key.itemTypeId).With("dontPlayAudio", true)))
+            .Count();
+        if (bought < PurchasedCardsQuantityToBuyMultiples)
+        {
+            DEDebug.LogError("Unable to send purchase_item message");
+        }
+
+        if (bought > 0)
+        {
+            AudioManager.Play("ui_spend_gold");
+            GameScreen_Town_Editor.FlushConnection();
+        }
+    }
+}

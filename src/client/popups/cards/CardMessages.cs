@@ -1,0 +1,21 @@
+namespace Varnholt.Client;
+
+/// <summary>The messages and the question that every window about cards shares.</summary>
+internal static class CardMessages
+{
+    /// <summary>A message about one card that the town holds.</summary>
+    public static DEObjectData About(string id, DEItem item) =>
+        PopupTown.Order(id).With("inventoryId", item.inventoryId).With("itemTypeId", item.itemTypeId);
+
+    public static void Confirm(string question, Action onYes) =>
+        PopupWindows.DisplayConfirmPopUpWithTwoOptions(UIText.Get("confirm"), question, onYes);
+
+    /// <summary>Asks, sends, and closes every window once the town has accepted.</summary>
+    public static void ConfirmAndClose(string question, DEObjectData message) => Confirm(question, () =>
+    {
+        if (PopupTown.Send(message))
+        {
+            PopupWindows.CloseAllPopUpWindows();
+        }
+    });
+}

@@ -1,0 +1,180 @@
+using static Varnholt.Client.PopupWindow_ItemInfo;
+
+namespace Varnholt.Client;
+
+/// <summary>The player's cards in three tabs: those in hand, those equipped, and those that could be forged.</summary>
+public static partial class PopupWindow_Inventory
+{
+    /// <summary>The metadata by which the forge dialog finds this window.</summary>
+    public const string WindowMark = "inventory_window";
+
+    private const int MenuPriority = 34;
+
+    private static Tab lastOpenTab;
+
+    private enum Tab
+    {
+        Available,
+        InUse,
+        Forge,
+    }
+
+    public static void Display()
+    {
+        if (PopupTown.Shown is not { } town)
+        {
+            return;
+        }
+
+        var forgeLevel = DEABTestManager.GetIntValue(town.worldId, "forge_mansion_level", 4);
+        var canForge = GameScreen_Town_Home.GetMansionLevel() >= forgeLevel;
+        var selected = lastOpenTab == Tab.Forge && !canForge ? Tab.Available : lastOpenTab;
+
+        PopUpTab Page(Tab tab, string textId, Func<DEGameState, UIControl_Container> build) => new(
+            UIText.Get(textId),
+            () =>
+            {
+                lastOpenTab = tab;
+                return build(town);
+            },
+            canForge ? "25%ss,100%" : "45%ss,100%",
+            tab == selected);
+
+        List<PopUpTabI> tabs = [Page(Tab.Available, "available", BuildInventoryContents), Page(Tab.InUse, "in_use", BuildItemsInUseContents)];
+        if (canForge)
+        {
+            tabs.Add(Page(Tab.Forge, "forge", BuildForgeItemsContents));
+        }
+
+        PopupWindow_Tabbed.Display(UIText.Get("inventory"), topAligned: true, [.. tabs]).MakeInfoUnique().metadata = WindowMark;
+    }
+
+    public static DEObjectData CreateUseItemMessage(DEItem item) => CardMessages.About("use_item", item);
+
+    public static DEObjectData CreateUseAllItemsMessage(DEItem item) => CardMessages.About("use_all_items", item);
+
+    /// <summary>A menu that starts with the button that opens the card's own window.</summary>
+    public static PopUpMenuBuilder CreatePopUpBuilderWithItemInfo(DEItem item, DisplayMode displayMode)
+    {
+        var menu = new PopUpMenuBuilder();
+        menu.AddButton(UIText.Get(displayMode == DisplayMode.ForgeDialog ? "forge" : "info"), _ => PopupWindow_ItemInfo.Display(item, displayMode));
+        return menu;
+    }
+
+    public static void AddUnequipButton(PopUpMenuBuilder builder, DEItem equippedItem, DEObject_Structure structure, Action successCallback) =>
+        builder.AddButton(UIText.Get("unequip"), _ =>
+        {
+            if (PopupTown.Send(CardMessages.About("unequip_item", equippedItem).With("objectId", structure.id), "unequip_item"))
+            {
+                successCallback();
+            }
+        });
+
+    internal static UIControl_Container CreateContents(string? topTextId)
+    {
+        var contents = UISystem.Require<UIControl_Container>("inventory_contents");
+        if (topTextId != null)
+        {
+            contents.SetLabel("top_text", UIText.Get(topTextId));
+        }
+
+        return contents;
+    }
+
+    private static UIControl_Container BuildInventoryContents(DEGameState gameState)
+    {
+        var contents = CreateContents(null);
+        SetupInnerGrid(contents.Require<UIControl_Grid>("items"), gameState.inventory.Items, true, item => OfferUses(gameState, item));
+        return contents;
+    }
+
+    private static void OfferUses(DEGameState gameState, DEItem item)
+    {
+        if (item.useOnGameState == null)
+        {
+            PopupWindow_ItemInfo.Display(item, DisplayMode.InfoWithSellOption);
+            return;
+        }
+
+        var menu = CreatePopUpBuilderWithItemInfo(item, DisplayMode.InfoWithSellOption);
+        menu.AddButton(UIText.Get("use"), _ => Use(item));
+        if (item is not DEItem_Key && gameState.inventory.CountItemsOfTypeId(item.itemTypeId) > 1)
+        {
+            menu.AddButton(
+                UIText.Get("use_all"),
+                _ => CardMessages.ConfirmAndClose(UIText.Get("confirm_use_all_items", item.titleText), CreateUseAllItemsMessage(item)));
+        }
+
+        menu.Display(MenuPriority);
+    }
+
+    private static void Use(DEItem item)
+    {
+        if (item is DEItem_Key)
+        {
+            PopupWindows.CloseAllPopUpWindows();
+            UIGroupState.rewardsScreen = true;
+        }
+        else
+        {
+            CardMessages.ConfirmAndClose(UIText.Get("are_you_sure_youd_like_to_use_item", item.titleText), CreateUseItemMessage(item));
+        }
+    }
+
+    private static UIControl_Container BuildItemsInUseContents(DEGameState gameState)
+    {
+        var contents = CreateContents("items_in_use");
+        BuildItemsInUseContents_Setup(contents, gameState);
+        return contents;
+    }
+
+    private static void BuildItemsInUseContents_Setup(UIControl_Container contents, DEGameState gameState) =>
+        SetupInnerGrid(contents.Require<UIControl_Grid>("items"), DEInventory.GetAllEquippedItems(gameState), false, item =>
+        {
+            var menu = CreatePopUpBuilderWithItemInfo(item, DisplayMode.Info);
+            if (item.inventory?.owner is { } structure)
+            {
+                menu.AddButton(UIText.Get("show"), _ => ShowOwner(structure));
+                if (PopupTown.IsOnHomeScreen)
+                {
+                    AddUnequipButton(menu, item, structure, () =>
+                    {
+                        BuildItemsInUseContents_Setup(contents, gameState);
+                        contents.Realign();
+                    });
+                }
+            }
+
+            menu.Display(MenuPriority);
+        });
+
+    private static void ShowOwner(DEObject_Structure structure)
+    {
+        PopupWindows.CloseAllPopUpWindows();
+        MapView.zoom = (MapView.minZoom + MapView.maxZoom) / 2f;
+        MapView.SetCameraWorldPos(structure.position2D);
+        Input_StructureMovement.SelectStructure(structure);
+        PopupWindows.DisplayInfoPopUp(structure, allowSlots: true);
+    }
+
+    private static UIControl_Container BuildForgeItemsContents(DEGameState gameState)
+    {
+        bool Holds(string? itemTypeId) => gameState.inventory.GetItemByTypeId(itemTypeId) != null;
+
+        var candidates = DEItem.CreateOneOfEachType().Where(item =>
+            item.ItemsToFormThis()?.Any(part => Holds(part.itemTypeId)) == true
+            && (!item.forgeCombinationUsesPreviousLevelItems || Holds(item.Type.Parent?.Id)));
+
+        var contents = CreateContents("forge_items");
+        SetupInnerGrid(
+            contents.Require<UIControl_Grid>("items"), candidates, false, item => PopupWindow_ItemInfo.Display(item, DisplayMode.ForgeDialog),
+            (item, card) =>
+            {
+                if (!gameState.inventory.CanForgeItem(item))
+                {
+                    Grey(card);
+                }
+            });
+        return contents;
+    }
+}

@@ -1,0 +1,83 @@
+namespace Varnholt.Client;
+
+public static partial class PopupWindow_ItemInfo
+{
+    private const string RecipeCardSize = "100%h,130%h";
+
+    /// <summary>Lays the recipe out as a sum. Each ingredient leads to its own recipe.</summary>
+    private static void SetupForgeDialog(DEGameState town, DEItem item, UIControl_Grid grid, Stack<DEItem> backHistory)
+    {
+        if (item.ItemsToFormThis() is not { Count: > 0 } recipe)
+        {
+            return;
+        }
+
+        var navigable = DEABTestManager.GetBoolValue(town.worldId, "forge_navigation", true);
+        var unspent = DEInventory.ComputeItemQuantities(town.inventory.Items);
+        foreach (var (index, part) in recipe.Index())
+        {
+            var card = PopupWindow_Inventory.CreateCard(part, RecipeCardSize, navigable ? () => WalkDown(item, part, backHistory) : null);
+            if ((unspent[part.itemTypeId] = unspent.GetValueOrDefault(part.itemTypeId) - 1) < 0)
+            {
+                PopupWindow_Inventory.Grey(card);
+            }
+
+            grid.Add(card, false);
+            grid.CreateAndAddControl(index == recipe.Count - 1 ? "combine_equals" : "combine_plus", false);
+        }
+
+        var result = PopupWindow_Inventory.CreateCard(item, RecipeCardSize, null);
+        var button = UISystem.Require<UIControl_Container>("forge_button");
+        grid.Add(result, false);
+        grid.parent?.Add(button, false);
+        if (!town.inventory.CanForgeItem(item))
+        {
+            PopupWindow_Inventory.Grey(result);
+            UIGroup.DisableButton(button);
+            return;
+        }
+
+        button.AfterClick(() => CardMessages.Confirm(UIText.Get("confirm_forge", item.titleText), () =>
+        {
+            if (PopupTown.Send(PopupTown.Order("forge_item").With("itemTypeId", item.itemTypeId)))
+            {
+                button.RemoveFromTree();
+                grid.RemoveAll();
+                SetupForgeDialog(town, item, grid, backHistory);
+                grid.parent?.Realign();
+                CloseInventory();
+            }
+        }));
+    }
+
+    // What it lists is no longer what the player holds.
+    private static void CloseInventory() => Game.uiSafeArea.AllInBranch<UIControl>()
+        .FindAll(control => control.info.metadata == PopupWindow_Inventory.WindowMark)
+        .ForEach(window => window.AddHandler<UIHandler_FadeOutSubtreeAndDie>());
+
+    private static void WalkDown(DEItem from, DEItem to, Stack<DEItem> backHistory)
+    {
+        backHistory.Push(from);
+        Reopen(to, backHistory);
+    }
+
+    private static void Reopen(DEItem item, Stack<DEItem> backHistory)
+    {
+        PopupWindows.CloseAllPopUpWindows();
+        Display(item, DisplayMode.ForgeDialog, null, backHistory);
+    }
+
+    private static UIControl_Container CreateBackButton(Stack<DEItem> backHistory)
+    {
+        var button = UISystem.Require<UIControl_Container>("forge_back_button");
+        button.MakeInfoUnique().id = "backButton";
+        button.AfterClick(() =>
+        {
+            if (backHistory.TryPop(out var earlier))
+            {
+                Reopen(earlier, backHistory);
+            }
+        });
+        return button;
+    }
+}

@@ -1,0 +1,132 @@
+namespace Varnholt.Client;
+
+/// <summary>One card, large, with what can be done with it here: selling, buying or forging.</summary>
+public static partial class PopupWindow_ItemInfo
+{
+    private const int Priority = 37;
+    private const float ZOffset = -1058f;
+    private const int LongestForgeDescription = 145;
+
+    public enum DisplayMode
+    {
+        Info,
+        InfoWithSellOption,
+        ForgeDialog,
+        PurchaseItemDialog,
+        PurchaseKeyDialog,
+    }
+
+    /// <param name="customButtonAction">What the extra button of a key does; true closes the window.</param>
+    /// <param name="backHistory">The forge dialogs that led here, the latest on top.</param>
+    public static void Display(DEItem item, DisplayMode displayMode, Func<bool>? customButtonAction = null, Stack<DEItem>? backHistory = null)
+    {
+        if (PopupTown.Home is not { } town)
+        {
+            return;
+        }
+
+        var window = PopupWindows.CreatePopUpWindowWithContents(
+            UIText.Get(displayMode == DisplayMode.ForgeDialog ? "forge" : "info"), 90, 90,
+            BuildItemInfoContents(town, item, displayMode, customButtonAction, backHistory ?? []),
+            allowOtherWindows: true, interactionPriority: Priority, zOffset: ZOffset);
+        if (backHistory is { Count: > 0 })
+        {
+            window.Require<UIControl_Container>("popup_frame").Add(CreateBackButton(backHistory), false);
+        }
+
+        PopupWindows.Show(window);
+    }
+
+    private static UIControl_Container BuildItemInfoContents(
+        DEGameState gameState, DEItem item, DisplayMode displayMode, Func<bool>? customButtonAction, Stack<DEItem> backHistory)
+    {
+        var contents = UISystem.Require<UIControl_Container>("item_info");
+        contents.SetLabel("itemName", item.titleText);
+        contents.SetLabel("rarity", UIText.Get("rarity", item.GetCardUIColour() + item.GetRarityString()));
+        contents.SetLabel(
+            "itemDescription",
+            displayMode == DisplayMode.ForgeDialog
+                ? UIText.ConstrainToLengthWithEllipse(item.descriptionText, LongestForgeDescription)
+                : item.descriptionText);
+        contents.Require<UIControl_Container>("iconContainer").Add(PopupWindow_Inventory.CreateCard(item, "100%,130%", null), false);
+
+        var bottom = contents.Require<UIControl_Container>("bottom_container");
+        switch (displayMode)
+        {
+            case DisplayMode.ForgeDialog:
+                SetupForgeDialog(gameState, item, contents.Require<UIControl_Grid>("combination"), backHistory);
+                break;
+            case DisplayMode.InfoWithSellOption:
+                SetupSellItemDialog(gameState, item, bottom);
+                break;
+            case DisplayMode.PurchaseKeyDialog:
+                SetupBuyItemDialog(gameState, item, bottom, "item_info_purchase_key", customButtonAction);
+                break;
+            case DisplayMode.PurchaseItemDialog:
+                SetupBuyItemDialog(gameState, item, bottom, "item_info_purchase_item", null);
+                break;
+        }
+
+        return contents;
+    }
+
+    private static UIControl_Container AddTradePanel(UIControl_Container container, string templateId, DECurrencyAmount price)
+    {
+        var panel = UISystem.Require<UIControl_Container>(templateId);
+        panel.SetLabel("currencyAmount", UIText.FormatNumber(price.amount));
+        panel.SetSprite("currencySprite", price.iconName);
+        container.Add(panel, false);
+        return panel;
+    }
+
+    private static void SetupBuyItemDialog(
+        DEGameState gameState, DEItem item, UIControl_Container container, string buyContainerControlId, Func<bool>? customButtonAction)
+    {
+        if (item.cost is not { } cost)
+        {
+            return;
+        }
+
+        void Buy()
+        {
+            if (PopupTown.Send(PopupTown.Order("purchase_item").With("itemTypeId", item.itemTypeId)))
+            {
+                DEItem.purchasedItemsThisSession++;
+            }
+        }
+
+        var panel = AddTradePanel(container, buyContainerControlId, cost);
+        panel.Require<UIControl_Label>("item_quantity").FollowText(() => $"{gameState.inventory.CountItemsOfTypeId(item.itemTypeId)}");
+        panel.Require<UIControl_Container>("buy_button").AfterClick(() => CardMessages.Confirm(
+            UIText.Get("confirm_buy_item", item.titleText),
+            () => PopupWindows.DoActionWithCurrencyOffer(gameState, cost, Buy, () => PopupWindow_Shop.Display(currencyOnly: true))));
+        panel.FindControl<UIControl_Container>("custom_button")?.AfterClick(() =>
+        {
+            if (customButtonAction?.Invoke() == true)
+            {
+                panel.ClosePopUp();
+            }
+        });
+    }
+
+    private static void SetupSellItemDialog(DEGameState gameState, DEItem item, UIControl_Container container)
+    {
+        if (item.sellPrice is not { } price)
+        {
+            return;
+        }
+
+        var count = gameState.inventory.CountItemsOfTypeId(item.itemTypeId);
+        var panel = AddTradePanel(container, count < 2 ? "item_info_sell_item" : "item_info_sell_all_items", price);
+        panel.SetLabel("item_quantity", $"{count}");
+        panel.SetLabel("pricetext", UIText.Get("sale_price"));
+
+        void Offer(string buttonId, string questionId, string messageId, long total) =>
+            panel.FindControl<UIControl_Container>(buttonId)?.AfterClick(() => CardMessages.ConfirmAndClose(
+                UIText.Get(questionId, "#00FFFFFF" + item.titleText, $"{price.currencyColorString}{UIText.FormatNumber(total)} {price.currencyName}"),
+                CardMessages.About(messageId, item)));
+
+        Offer("sell_button", "confirm_sell_item", "sell_item", price.amount);
+        Offer("sell_all_button", "confirm_sell_all_items", "sell_all_items", (long)price.amount * count);
+    }
+}

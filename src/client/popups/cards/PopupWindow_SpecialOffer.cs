@@ -1,0 +1,80 @@
+namespace Varnholt.Client;
+
+/// <summary>The current special offer. The same layout lists what several safes held.</summary>
+public static class PopupWindow_SpecialOffer
+{
+    public static void Display(DESpecialOffer? offer)
+    {
+        if (offer == null)
+        {
+            DEDebug.LogError("No invalid offer to display");
+            return;
+        }
+
+        PopupWindows.CloseAllPopUpWindows();
+        Show(UIText.Get(offer.offerTitleTextId), CreateSpecialOfferContents(offer));
+    }
+
+    public static void DisplayItemQuantityListWindow(DEItemQuantityList itemList, string titleBarText, UIControl? header) =>
+        Show(titleBarText, CreateMultipleItemQuantityWindowContents(itemList, header));
+
+    private static void Show(string title, UIControl_Container contents) =>
+        PopupWindows.Show(PopupWindows.CreatePopUpWindowWithContents(title, 100, 96, contents));
+
+    private static UIControl_Container CreateSpecialOfferContents(DESpecialOffer offer)
+    {
+        var contents = UISystem.Require<UIControl_Container>("specialOfferContents");
+        contents.Require<UIControl_Label>("timerText").FollowText(() => UIText.Get("offer_ends_in", UIText.ToStandardTimeString(offer.timeToExpiry)));
+        foreach (var amount in Enumerable.Range(0, offer.CountCurrencies()).Select(offer.GetCurrency).OfType<DECurrencyAmount>())
+        {
+            var tile = UISystem.Require<UIControl_Container>("specialOfferCurrency");
+            tile.SetSprite("iconSprite", amount.iconName);
+            tile.SetLabel("quantityText", "x #FF0000FF" + UIText.FormatNumber(amount.amount));
+            contents.Require<UIControl_Grid>("itemsGrid").Add(tile, false);
+        }
+
+        AddItemsToGrid(contents, offer);
+        if (Uri.TryCreate(offer.bannerURL, UriKind.Absolute, out var banner) && banner.Scheme is "http" or "https")
+        {
+            contents.Require<UIControl>("www_image").AddHandler(new UIHandler_WWWImage(offer.bannerURL));
+        }
+
+        var purchase = contents.Require<UIControl_Container>("purchaseButton");
+        var price = DECurrencySymbols.FormatPrice(GameInAppPurchaseManager.GetProductPrice(offer.GetResolvedProductId()));
+        purchase.SetTextInChildLabels(UIText.Get("only_xxx", price));
+        purchase.AfterClick(() => GameInAppPurchaseManager.OrderPurchase(offer.GetResolvedProductId()));
+        var button = purchase.Require<UIControl_Button>();
+        purchase.Follow(GameInAppPurchaseManager.IsBusy, busy => button.enabled = !busy);
+        return contents;
+    }
+
+    private static UIControl_Container CreateMultipleItemQuantityWindowContents(DEItemQuantityList itemList, UIControl? header)
+    {
+        var contents = UISystem.Require<UIControl_Container>("specialOfferContents");
+        AddItemsToGrid(contents, itemList);
+        UIControl.TryRemove(contents, "www_image");
+        contents.Require<UIControl_Container>("offer_header").Add(header, false);
+
+        var okay = contents.Require<UIControl_Container>("purchaseButton");
+        okay.SetTextIdInChildLabels("okay");
+        okay.AfterClick(PopupWindows.CloseAllPopUpWindows);
+        return contents;
+    }
+
+    private static void AddItemsToGrid(UIControl_Container contents, DEItemQuantityList itemList)
+    {
+        foreach (var (item, count) in Enumerable.Range(0, itemList.CountItemQuantities()).Select(itemList.GetItemQuantity))
+        {
+            if (item == null)
+            {
+                continue;
+            }
+
+            var tile = UISystem.Require<UIControl_Container>("specialOfferCard");
+            var card = PopupWindow_Inventory.CreateCard(item, "100%,100%", () => PopupWindow_ItemInfo.Display(item, PopupWindow_ItemInfo.DisplayMode.Info));
+            tile.Require<UIControl_Container>("iconContainer").Add(card, false);
+            tile.SetLabel("quantityText", "x #50FF50FF" + count);
+            contents.Require<UIControl_Grid>("itemsGrid").Add(tile, false);
+        }
+    }
+}

@@ -1,0 +1,43 @@
+namespace Varnholt.Client;
+
+/// <summary>Lets the player pick one card from a list, and hands it to whoever asked.</summary>
+public static class PopupWindow_UseItem
+{
+    private const int Priority = 35;
+    private const float ZOffset = -1053f;
+
+    public static void Display(IEnumerable<DEItem> availableItems, Action<DEItem> itemSelected, bool displayConfirmPopUp, string? customTitle = null)
+    {
+        void Choose(DEItem item)
+        {
+            if (displayConfirmPopUp)
+            {
+                CardMessages.Confirm(UIText.Get("are_you_sure_youd_like_to_use_item", item.titleText), () => itemSelected(item));
+            }
+            else
+            {
+                itemSelected(item);
+            }
+        }
+
+        PopupWindows.Show(PopupWindows.CreatePopUpWindowWithContents(
+            customTitle ?? UIText.Get("use"), 100, 100, BuildAvailableItemsContents(availableItems, Choose),
+            allowOtherWindows: true, interactionPriority: Priority, zOffset: ZOffset));
+    }
+
+    private static UIControl_Container BuildAvailableItemsContents(IEnumerable<DEItem> availableItems, Action<DEItem> itemSelected)
+    {
+        var contents = PopupWindow_Inventory.CreateContents("select_tem_to_be_used");
+        PopupWindow_Inventory.SetupInnerGrid(contents.Require<UIControl_Grid>("items"), availableItems, true, item =>
+        {
+            var menu = PopupWindow_Inventory.CreatePopUpBuilderWithItemInfo(item, PopupWindow_ItemInfo.DisplayMode.Info);
+            menu.AddButton(UIText.Get("use"), _ =>
+            {
+                contents.ClosePopUp();
+                itemSelected(item);
+            });
+            menu.Display(Priority + 1);
+        });
+        return contents;
+    }
+}

@@ -1,0 +1,65 @@
+namespace Varnholt.Client;
+
+public static partial class PopupWindows
+{
+    private const int SlotMenuPriority = 36;
+    private const float EquipEffectSeconds = 2f;
+
+    /// <summary>Puts a structure's card slots into its information window, in place of any that are there.</summary>
+    public static void ConfigureSlotsIfNecessary(UIControl_Container window, DEObject obj)
+    {
+        if (obj is not DEObject_Structure { world: not null, itemSlots: > 0 } structure)
+        {
+            return;
+        }
+
+        UIControl.TryRemove(window, "item_slots");
+        var row = UISystem.Require<UIControl_Container>("item_slots");
+        for (var index = 0; index < structure.itemSlots; index++)
+        {
+            row.Require<UIControl_Grid>().Add(CreateSlot(window, structure, structure.GetEquippedItemByIndex(index)), false);
+        }
+
+        window.Require<UIControl_Container>("left_panel").Add(row);
+    }
+
+    private static UIControl_Container CreateSlot(UIControl_Container window, DEObject_Structure structure, DEItem? item)
+    {
+        var slot = UISystem.Require<UIControl_Container>("item_slot");
+        if (item != null)
+        {
+            slot.RemoveAll();
+            slot.Add(PopupWindow_Inventory.CreateCard(item, "100%,100%", () => ShowSlotMenu(window, structure, item)), false);
+        }
+        else if (PopupTown.IsOnHomeScreen)
+        {
+            slot.AfterClick(() => PopupWindow_UseItem.Display(
+                structure.town.inventory.GetSubset(structure.IsEquipable), chosen => Equip(window, structure, chosen), displayConfirmPopUp: false));
+        }
+
+        return slot;
+    }
+
+    private static void ShowSlotMenu(UIControl_Container window, DEObject_Structure structure, DEItem item)
+    {
+        var menu = PopupWindow_Inventory.CreatePopUpBuilderWithItemInfo(item, PopupWindow_ItemInfo.DisplayMode.Info);
+        if (PopupTown.IsOnHomeScreen)
+        {
+            PopupWindow_Inventory.AddUnequipButton(menu, item, structure, () => ConfigureSlotsIfNecessary(window, structure));
+        }
+
+        menu.Display(SlotMenuPriority);
+    }
+
+    private static void Equip(UIControl_Container window, DEObject_Structure structure, DEItem item)
+    {
+        if (PopupTown.Send(CardMessages.About("equip_item", item).With("objectId", structure.id), "equip_item"))
+        {
+            // Cards fill the slots from the left, whichever one was pressed.
+            ConfigureSlotsIfNecessary(window, structure);
+            var slots = window.Require<UIControl_Container>("item_slots").Require<UIControl_Grid>();
+            (slots.GetChildByIndex(structure.CountEquippedItems() - 1) as UIControl_Container)
+                ?.Add(RenderObjectManager.CreateUIEffect("Effects/EquipItem", EquipEffectSeconds));
+        }
+    }
+}

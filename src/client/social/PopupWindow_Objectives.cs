@@ -1,0 +1,121 @@
+namespace Varnholt.Client;
+
+/// <summary>The objectives and achievements, active and completed, where finished ones are claimed.</summary>
+public static class PopupWindow_Objectives
+{
+    private const float EffectSeconds = 2f;
+
+    public static void Display() => PopupWindow_Tabbed.Display(
+        UIText.Get("objectives"),
+        topAligned: true,
+        new PopUpTab(UIText.Get("objective_active"), () => CreateObjectivesList(activeObjectives: true), "25%ss,100%", enabledByDefault: true),
+        new PopUpTab(UIText.Get("objective_completed"), () => CreateObjectivesList(activeObjectives: false), "25%ss,100%"));
+
+    private static UIControl_Container? CreateObjectivesList(bool activeObjectives)
+    {
+        if (PopupTown.Home is not { } town)
+        {
+            return null;
+        }
+
+        var panel = UISystem.Require<UIControl_Container>("central_scrolling_panel");
+        var listed = town.objectives.sortedObjectives
+            .Where(objective => !objective.disabled && objective.claimed != activeObjectives && (objective.claimed || IsReached(town, objective)))
+            .OrderByDescending(objective => objective.IsClaimable(town));
+        foreach (var objective in listed)
+        {
+            panel.Require<UIControl_Grid>().Add(CreateRow(town, objective), false);
+        }
+
+        return panel;
+    }
+
+    private static bool IsReached(DEGameState town, DEObjective objective)
+    {
+        if (objective.preRequisite < 0)
+        {
+            return true;
+        }
+
+        if (town.objectives.GetById(objective.preRequisite) is not { } earlier)
+        {
+            DEDebug.LogError("Invalid pre_req for objective: " + objective);
+            return true;
+        }
+
+        // A finished one is always listed, or the button's badge would count a reward that cannot be found.
+        return earlier.claimed || earlier.IsClaimable(town) || objective.IsClaimable(town);
+    }
+
+    private static UIControl_Container CreateRow(DEGameState town, DEObjective objective)
+    {
+        var row = UISystem.Require<UIControl_Container>("objective_item");
+        row.SetLabel("objective_title", objective.localizedTitle);
+        row.SetLabel("objective_description", objective.localizedDescription);
+        row.SetSprite("reward_icon", objective.reward?.iconName);
+        row.SetLabel("reward_amount", $"{objective.reward?.amount} x");
+        if (objective.isAchievement)
+        {
+            row.Require<UIControl_Container>("achievementIcon").Require<UIControl_Sprite>().MakeInfoUnique().spriteId = "objective_" + objective.id;
+        }
+
+        UIControl.TryRemove(row, objective.isAchievement ? "objectiveIcon" : "achievementIcon");
+        if (objective.IsClaimable(town))
+        {
+            row.Require<UIControl>("rewardContainer").visible = false;
+            row.Require<UIControl_Container>("claim_button").AfterClick(() => ClaimObjective(town, objective, row));
+        }
+        else
+        {
+            UIControl.TryRemove(row, "claim_button");
+        }
+
+        if (objective.claimed)
+        {
+            MakeRewardContainerClaimed(row);
+        }
+
+        return row;
+    }
+
+    private static UIControl_Container MakeRewardContainerClaimed(UIControl_Container row)
+    {
+        var reward = row.Require<UIControl_Container>("rewardContainer");
+        reward.visible = true;
+        reward.Require<UIControl>("claimedText").visible = true;
+        reward.Require<UIControl>("inner").MakeInfoUnique().offset = "0,-15%";
+        reward.Realign();
+        return reward;
+    }
+
+    private static void ClaimObjective(DEGameState town, DEObjective objective, UIControl_Container row)
+    {
+        if (objective.reward is { } reward && !town.HasSpaceToDeposit(reward, out var room) && !UIGroupState.tutorialRunning)
+        {
+            var warning = UIText.Get("objective_collect_warning", reward.ToUIString(), reward.WithAmount(reward.amount - room).ToUIString());
+            PopupWindows.DisplayConfirmPopUp(UIText.Get("info"), warning, () => SendClaimObjectiveMessage(objective, row));
+        }
+        else
+        {
+            SendClaimObjectiveMessage(objective, row);
+        }
+    }
+
+    private static void SendClaimObjectiveMessage(DEObjective objective, UIControl_Container row)
+    {
+        if (!PopupTown.Send(PopupTown.Order("claimObjective").With("objectiveId", objective.id), "ui_objective_claimed"))
+        {
+            return;
+        }
+
+        var effect = objective.reward?.currencyType switch
+        {
+            DECurrencyType.Cash => "Effects/UI/ObjectiveClaimed_C",
+            DECurrencyType.BadBlue => "Effects/UI/ObjectiveClaimed_B",
+            _ => "Effects/UI/ObjectiveClaimed_G",
+        };
+        UserMessages.ReportId("objective_reward_claimed");
+        MakeRewardContainerClaimed(row).Add(RenderObjectManager.CreateUIEffect(effect, EffectSeconds));
+        UIControl.TryRemove(row, "claim_button");
+    }
+}
