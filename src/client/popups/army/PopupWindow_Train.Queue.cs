@@ -51,7 +51,7 @@ public sealed partial class PopupWindow_Train
             PopupWindows.DisplayConfirmPopUpWithTwoOptions(
                 UIText.Get("confirm"),
                 UIText.Get("rush_bail_confirm", $"{producer.CalcGoldToFinishProducingNow()}"),
-                () => UIGroup_StructureOptions.SendFinishNowMessage(producer));
+                () => PopupTown.Send(PopupTown.Order("finishTrainingNow", producer), "ui_spend_gold"));
         }
     }
 

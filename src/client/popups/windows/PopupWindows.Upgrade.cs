@@ -19,7 +19,7 @@ public static partial class PopupWindows
             ? CreateInfoBottomText(UIText.Get("requires_high_command_upgrade"))
             : null;
 
-        var upgrade = new UIButtonClickHandler_Upgrade(structure, false, false, upgradeItemIndex);
+        var upgrade = new UIButtonClickHandler_Upgrade(upgradeItemIndex: upgradeItemIndex);
         return Show(CreateUpgradePopUp(structure, refusal, upgrade, time, cost.currencyType, cost.amount, upgradeItemIndex));
     }
 

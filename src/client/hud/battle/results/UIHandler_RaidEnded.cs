@@ -37,7 +37,7 @@ public sealed class UIHandler_RaidEnded : UIControlHandler
         if (UnlockedHenchman(summary) is { } henchman)
         {
             AudioManager.Play("henchman_unlocked");
-            var window = PopupWindow_BossSelect.DisplayBossInfoPopUp(henchman, showHireButton: false, forceUnlockedText: true);
+            var window = PopupWindow_BossSelect.DisplayBossInfoPopUp(henchman, forceDisplayUnlockedText: true);
             window.FindHandler<UIHandler_PopUpCloser>()?.onCancelDelegate = GameScreen_Town_Home.GoTo;
         }
         else if (CountTowardsRatingRequest(summary))

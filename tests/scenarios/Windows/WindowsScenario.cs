@@ -1,0 +1,158 @@
+namespace Varnholt.Scenarios;
+
+/// <summary>Uses the shop and the upgrade, training, research and henchmen windows, and finds that the server agreed.</summary>
+public sealed class WindowsScenario : Scenario
+{
+    protected override void Play()
+    {
+        StartAtHome(level: 10, town =>
+        {
+            town.gameStats.singlePlayerLevelInfo = [.. Enumerable.Range(0, DESinglePlayerLevelInfo.maxSinglePlayerLevels)
+                .Select(level => new DESinglePlayerLevelInfo { bestDestruction = level < 12 ? 1f : 0f })];
+        });
+        BrowseShop();
+        BuyProtectionAndCash();
+        UpgradeWithMissingCurrency();
+        HireAndFire();
+        Train();
+        Research();
+
+        var gold = Town.gold;
+        Sync();
+        GoHome();
+        CheckEqual(gold, Town.gold);
+        Check(Town.shieldTimeLeft > TimeSpan.Zero && First<DEObject_Prison>().researching);
+    }
+
+    private void BrowseShop()
+    {
+        Click("buildButton");
+        Shot("shop-production", settleSeconds: 1);
+        Click("lawOffice_Button/info_button");
+        Shot("info");
+        CloseWindow();
+        Click("defensiveTabButton");
+        Shot("shop-defence");
+        Reach("trap_electrictower_Button/info_button");
+        Shot("shop-defence-end");
+        Click("extrasTabButton");
+        Shot("shop-extras");
+        Press(Key.Escape);
+        Check(!UIGroupState.shopWindow);
+    }
+
+    private void BuyProtectionAndCash()
+    {
+        WaitUntil(() => GameInAppPurchaseManager.IsItemAvailable(DEInAppPurchases.GetData(0).productId), seconds: 600);
+        Click("buildButton");
+        Click("protectionTabButton");
+        Click("protection_0_Button");
+        Shot("protection-confirm");
+        Click("confirm_button");
+        Check(Town.shieldTimeLeft > TimeSpan.Zero);
+        Click("protectionTabButton");
+        Shot("shop-protection");
+
+        Click("currencyTabButton");
+        Shot("shop-gold");
+        Click("icon_cash_fill_100pc_Button");
+        Click("confirm_button");
+        Town.CalcTotalCurrency(DECurrencyType.Cash, out var cash, out var capacity);
+        Check(cash >= capacity - 10);
+        Shot("shop-refills");
+        CloseWindow();
+    }
+
+    private void UpgradeWithMissingCurrency()
+    {
+        ChangeHome(town => town.RemoveAllCurrency());
+        var house = Select(First<DEObject_House>(house => house.CanUpgrade()));
+        Click("upgradeButton");
+        Shot("upgrade");
+        var gold = Town.gold;
+        Click("popUpWindow/upgradeButton");
+        Shot("missing-currency");
+        Click("confirm_button");
+        Check(house.upgrading && Town.gold < gold);
+
+        ChangeHome(town =>
+        {
+            town.DepositCurrency(DECurrencyAmount.Cash(100_000_000));
+            town.DepositCurrency(DECurrencyAmount.BadBlue(100_000_000));
+        });
+        Select(First<DEObject_Mansion>());
+        Click("infoButton");
+        Shot("info-mansion");
+        CloseWindow();
+    }
+
+    private void HireAndFire()
+    {
+        if (Town.henchman != null)
+        {
+            Click("henchmenButton");
+            Click("henchman_fire");
+            Click("confirm_button");
+            Check(Town.henchman == null);
+        }
+
+        Click("henchmenButton");
+        Shot("henchmen", settleSeconds: 1);
+        Click("henchman_iron_olga_name_button/info_button");
+        Shot("henchman-locked");
+        CloseWindow();
+        Click("henchman_italian_mafia_name_button");
+        Shot("hire");
+        Click("hire_henchman_button");
+        CheckEqual("henchman_italian_mafia_name", Town.henchman?.nameTextId);
+
+        Click("henchmenButton");
+        Shot("henchman-hired");
+        CloseWindow();
+    }
+
+    private void Train()
+    {
+        var office = Select(First<DEObject_LawOffice>());
+        Click("trainButton");
+        Shot("train-empty", settleSeconds: 1);
+        foreach (var unit in new[] { "derHammer", "sniper", "derHammer", "derHammer" })
+        {
+            Click(unit + "_TrainButton");
+        }
+
+        Click("derHammer_trainingQueueItem");
+        CheckEqual("x2", TextOf("derHammer_trainingQueueItem/quantity"));
+        CheckEqual(3, office.trainingQueueSize);
+        Shot("train");
+
+        Click("clear_button");
+        Click("confirm_button");
+        CheckEqual(0, office.trainingQueueSize);
+        for (var steps = 0; PopupWindow_Train.currentlySelectedProducer is not DEObject_Scrapyard; steps++)
+        {
+            Check(steps < 10, "stepping through the producers reaches a scrapyard");
+            Click("nextButton");
+        }
+
+        WaitFor("copcar_TrainButton");
+        Shot("train-vehicles");
+        CloseWindow();
+
+        Click("housingButton");
+        Shot("gang");
+        CloseWindow();
+    }
+
+    private void Research()
+    {
+        var prison = Select(First<DEObject_Prison>());
+        Click("researchButton");
+        Shot("research", settleSeconds: 1);
+        Click(DEObject_Prison.researchableObjectTypeIds.First(prison.IsUpgradeAllowed) + "_ResearchButton");
+        Shot("research-unit");
+        Click("popUpWindow/upgradeButton");
+        Check(prison.researching);
+        WaitUntilGone("popUpWindow");
+    }
+}
