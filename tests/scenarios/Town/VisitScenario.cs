@@ -22,7 +22,7 @@ public sealed class VisitScenario : Scenario
         DragOnMap(place, place + new Vector2(4, 0));
         CheckEqual(place, mansion.position2D);
 
-        Click("@home");
+        Click("homeButton");
         WaitForScreen(GameScreenId.Town_Home);
         CheckEqual(Me.Id, Town.worldId);
     }

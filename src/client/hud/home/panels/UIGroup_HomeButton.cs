@@ -15,6 +15,7 @@ public sealed class UIGroup_HomeButton : UIGroup_Panel
     {
         var button = CreateIconButton(null, null, "icon_home", null, null, Color.Gray, customAtlasId: "unitConcepts1Atlas");
         var info = button.MakeInfoUnique();
+        info.id = "homeButton";
         info.align = "top center";
         info.offset = "0, 2%ss";
         info.size = "12%ss,12%ss";

@@ -1,0 +1,78 @@
+namespace Varnholt.Tests.Client;
+
+public sealed class GroupTests : HudTest
+{
+    private static string? Toasts => Game.uiSafeArea.FindControl<UIControl_Container>("userMessage")?.Require<UIControl_Label>().text;
+
+    [Fact]
+    public void Toasts_keep_the_last_five_and_leave_one_every_two_seconds()
+    {
+        Groups.Add(new UIGroup_UserMessages());
+        Step();
+
+        Array.ForEach(["a", "b", "c", "c", "d", "e"], line => UserMessages.Report(line));
+        UserMessages.Report("e", allowRepetitions: false);
+        Step();
+        Assert.Equal("b\nc\nd\ne", Toasts);
+
+        Step(125);
+        Assert.Equal("c\nd\ne", Toasts);
+        Step(4 * 121);
+        Assert.Null(Toasts);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 4, true)]
+    [InlineData(1280, 720, 5, false)]
+    [InlineData(720, 1280, 3, false)]
+    public void The_corners_make_way_for_a_long_action_bar_and_return_a_frame_late(int width, int height, int buttons, bool shown)
+    {
+        var group = new UIGroup_Home_Left();
+        Display.Resize(width, height);
+        UIGroupState.structureOptionsPanelButtonCount = buttons;
+        Assert.Equal(shown, group.ShouldLeftAndRightBottomButtonsBeVisible());
+
+        UIGroupState.structureOptionsPanelButtonCount = 0;
+        Step();
+        Assert.Equal(shown, group.ShouldLeftAndRightBottomButtonsBeVisible());
+        Step();
+        Assert.True(group.ShouldLeftAndRightBottomButtonsBeVisible());
+    }
+
+    [Theory]
+    [InlineData(0, 1000, 100)]
+    [InlineData(190, 1000, 271)]
+    [InlineData(100, 50, 90)]
+    [InlineData(1000, 995, 995)]
+    [InlineData(-1, int.MaxValue, 214_748_363)]
+    public void A_number_counts_a_tenth_of_the_way_and_at_least_ten(int shown, int target, int next) =>
+        Assert.Equal(next, UIGroup_ResourceMeters.AnimInterp(shown, target, animate: true));
+
+    [Theory]
+    [InlineData(500, 1000, "500", 0.55f)]
+    [InlineData(70, 0, "70", 0.1f)]
+    [InlineData(20_000_001, 1000, "20,000,001", 1f)]
+    public void A_gauge_arrives_at_its_amount_and_its_bar_stays_in_the_track(int amount, int capacity, string text, float share)
+    {
+        var gauge = Show<UIControl_Container>("<hudGauge />");
+        gauge.AddHandler(new UIHandler_HUDGaugeInterpolator { targetValue = amount, maxValue = capacity });
+
+        Step(200);
+
+        var fill = gauge.Require<UIControl>("fill");
+        Assert.Equal(text, gauge.Require<UIControl_Label>("meterText").text);
+        Assert.Equal(share, fill.width / fill.parent!.width, 0.01f);
+    }
+
+    [Fact]
+    public void A_disabled_card_is_grey_and_deaf_but_its_information_button_keeps_its_colours()
+    {
+        var card = Show<UIControl_Container>("<card />");
+
+        UIGroup.DisableButton(card, skipInfoButton: true);
+
+        Assert.False(card.Require<UIControl_Button>().enabled);
+        Assert.Equal(UIShaders.Grey, card.AllInBranch<UIControl_DrawCall>()[0].sharedMaterial!.Shader.Name);
+        Assert.Equal(UIShaders.Normal, card.Require<UIControl_DrawCall>("info_button").sharedMaterial!.Shader.Name);
+    }
+}

@@ -1,0 +1,116 @@
+namespace Varnholt.Tests.Client;
+
+public sealed class HandlerTests : HudTest
+{
+    [Fact]
+    public void Clicks_within_the_delay_act_once_in_the_second_frame()
+    {
+        var clicks = 0;
+        var handler = Show<UIControl>("<plainButton />").AddHandler(new UIButtonClickHandler_Delegate(() => clicks++));
+
+        handler.OnClick();
+        Step();
+        handler.OnClick();
+        Assert.Equal(0, clicks);
+        Step();
+        Assert.Equal(1, clicks);
+        Step(10);
+        Assert.Equal(1, clicks);
+    }
+
+    [Theory]
+    [InlineData("UIHandler_FadeOutSubtreeAndDie", 0.2)]
+    [InlineData("UIHandler_FadeOutSubtreeAndDie_Slow", 2.67)]
+    [InlineData("UIHandler_ScaleDownAndDie_Slower", 2.18)]
+    [InlineData("UIHandler_ScrollOutAndDie", 0.175)]
+    [InlineData("UIHandler_BlinkAndDie", 3)]
+    [InlineData("UIHandler_AutoRemove", 1)]
+    [InlineData("UIHandler_GiveSpecialCurrencyEffect", 4)]
+    public void A_dying_control_leaves_on_time_and_takes_its_scene_objects_along(string handler, double seconds)
+    {
+        var objectsBefore = UISystemRoot.root!.Branch().Count();
+        var control = Show<UIControl>($"""<ui0DrawCall handlers="{handler}"><textButton /></ui0DrawCall>""");
+
+        Step((int)(seconds * 60) - 4);
+        Assert.NotNull(control.parent);
+        Step(7);
+        Assert.Null(control.parent);
+        Assert.Equal(objectsBefore, UISystemRoot.root.Branch().Count());
+    }
+
+    [Fact]
+    public void Fading_out_never_brightens_what_is_fainter_already()
+    {
+        var outer = Show<UIControl_DrawCall>("""<ui0DrawCall><ui0DrawCall id="faint" /></ui0DrawCall>""");
+        var faint = outer.Require<UIControl_DrawCall>("faint");
+        faint.SetAlpha(0.3f);
+
+        UIGroup.FadeOutAndDie(outer);
+        Step(6);
+
+        Assert.Equal(0.5f, outer.uniqueMaterial!.Color.A, 0.01f);
+        Assert.Equal(0.3f, faint.uniqueMaterial!.Color.A);
+    }
+
+    [Fact]
+    public void A_group_of_tabs_starts_on_its_first_and_has_one_selected()
+    {
+        var row = Show<UIControl_Container>("<row><tabButton /><tabButton /><tabButton /></row>");
+        var tabs = row.FindHandlers<UIHandler_Tab>();
+        Assert.Equal([true, false, false], tabs.Select(tab => tab.enabled));
+
+        Click(row.children[2]);
+        Assert.Equal([false, false, true], tabs.Select(tab => tab.enabled));
+    }
+
+    [Fact]
+    public void A_combo_box_always_ticks_exactly_its_chosen_option()
+    {
+        const string Option = """<container size="50"><checkbox /></container>""";
+        var row = Show<UIControl_Container>($"<row>{Option}{Option}</row>");
+        var combo = row.AddHandler<UIHandler_ComboBox>();
+
+        Click(row.children[1]);
+        Click(row.children[1]);
+
+        Assert.Same(row.children[1], combo.selectedOption);
+        Assert.Equal([false, true], row.FindHandlers<UIHandler_Checkbox>().Select(box => box.isChecked));
+    }
+
+    [Theory]
+    [InlineData("abcdefg", -1, "abcde")]
+    [InlineData("#FF0000FFabcdefg", -1, "#FF0000FFabcde")]
+    [InlineData("#FF0000FFabcdefg", 11, "#FF0000FFab")]
+    [InlineData("a{\\\tb", -1, "ab")]
+    public void Typed_text_is_limited_by_what_shows(string typed, int limitWithCodes, string kept)
+    {
+        var input = new UIHandler_TextInput { maxPlainLength = 5, maxColorCodedLength = limitWithCodes };
+        Assert.Equal(kept, input.DoStrippingAndLengthCheck(typed));
+    }
+
+    [Fact]
+    public void A_text_field_keeps_typing_through_a_second_click_and_reports_only_on_enter()
+    {
+        var field = Show<UIControl_Button>("""<textField width="300" />""");
+        var reported = new List<string>();
+        field.FindHandler<UIHandler_TextInput>()!.inputCompleteCallback = reported.Add;
+        void ClickAndType(Vector2 point, string text)
+        {
+            ClickAt(point);
+            Input.PostText(text);
+            Step(2);
+        }
+
+        var (inside, outside) = (field.ComputeScreenRect().Center, new Vector2(900, 600));
+        ClickAndType(inside, "Vi");
+        ClickAndType(inside, "t");
+        ClickAndType(outside, "lost");
+        Assert.Equal("Vit", field.Require<UIControl_Label>("input").text);
+        Assert.Empty(reported);
+
+        ClickAndType(inside, "o");
+        Input.PostKeyStroke(Key.Enter);
+        Step(3);
+        Assert.Equal(["Vito"], reported);
+    }
+}

@@ -1,0 +1,62 @@
+namespace Varnholt.Tests.Client;
+
+/// <summary>The game's real interface definitions on an empty screen, without a town or a server.</summary>
+public abstract class HudTest : IDisposable
+{
+    private readonly LogCapture _log = new();
+
+    protected HudTest()
+    {
+        GameLoop.Reset();
+        Display.Resize(Display.InitialWidth, Display.InitialHeight);
+        UISystemRoot.CreateUnder(new SceneObject("Camera").Add<Camera>());
+        Game.InitUISystem();
+        UIGroupState.Reset();
+        Step(2);
+        _log.Clear();
+    }
+
+    protected UIGroupManager Groups { get; } = new();
+
+    public void Dispose()
+    {
+        Groups.Shutdown();
+        _log.Dispose();
+        GC.SuppressFinalize(this);
+        Assert.Empty(_log.Errors);
+    }
+
+    protected T Show<T>(string xml)
+        where T : UIControl
+    {
+        var control = Game.uiSafeArea.Add(UISystem.CreateControlFromXML<T>(xml));
+        Assert.NotNull(control);
+        Step();
+        return control;
+    }
+
+    protected void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            GameLoop.Step();
+            Groups.Update();
+            Game.uiSafeArea.GetTopmostParent().Update();
+        }
+    }
+
+    protected void ClickAt(Vector2 pointFromTop)
+    {
+        Input.PostPointer(pointFromTop with { Y = Display.Height - pointFromTop.Y });
+        foreach (var down in new[] { false, true, false })
+        {
+            Input.PostButton(MouseButton.Left, down);
+            Step();
+        }
+
+        // Other buttons are deaf for a quarter of a second.
+        Step(20);
+    }
+
+    protected void Click(UIControl control) => ClickAt(control.ComputeScreenRect().Center);
+}
