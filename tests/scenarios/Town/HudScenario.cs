@@ -11,7 +11,7 @@ public sealed class HudScenario : Scenario
 
     protected override void Play()
     {
-        StartAtHome(level: 10, town => town.AddGoldXX(100_000));
+        StartAtHome(level: 10, town => town.GiveGold(100_000));
         WaitFor("currentObjective");
         Shot("late");
 
