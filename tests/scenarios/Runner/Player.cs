@@ -92,7 +92,7 @@ public sealed class Player
     });
 
     /// <summary>Keeps a town that is worked on behind the scenes from being drawn into the one on show.</summary>
-    private static void Unseen(Action work)
+    public static void Unseen(Action work)
     {
         var enabled = RenderObjectManager.enabled;
         RenderObjectManager.enabled = false;

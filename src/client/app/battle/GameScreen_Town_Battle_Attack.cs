@@ -52,6 +52,8 @@ public partial class GameScreen_Town_Battle_Attack : GameScreen_Town_Battle
             return;
         }
 
+        // A raid may cost the shield, and skipping to the next town must not ask about it again.
+        Game.lastKnownHomeTown?.shieldExpiresOn = world?.attacker?.shieldExpiresOn ?? DateTime.MinValue;
         OpenCommandStream();
         AddPanels();
         CreateDeployableAreaControl();

@@ -1,0 +1,109 @@
+namespace Varnholt.Scenarios;
+
+/// <summary>What the scenarios that fight have in common.</summary>
+public abstract class BattleScenario : Scenario
+{
+    protected const string Results = "popUpWindow_RaidEnded";
+
+    private const double LongestBattle = 240;
+
+    protected static DEBattle Battle =>
+        (Game.currentScreen as GameScreen_Town_Battle)?.battle ?? throw new ScenarioFailure("No battle is on show.");
+
+    protected static string CardOf(string unitType) => $"{unitType}_unitSelectionBar";
+
+    protected static int Left(string unitType) =>
+        Battle.attackersAvailableUnits.Values.Where(stack => stack.Peek()?.objectTypeId == unitType).Sum(stack => stack.current);
+
+    /// <summary>Replaces the town's army by the given units, whatever room they need.</summary>
+    protected static void Enlist(DEGameState town, int level, params (string Type, int Count)[] army)
+    {
+        var houses = town.GetObjects<DEObject_House>();
+        houses.ForEach(house => house.housedUnits.RemoveAll());
+        foreach (var type in army.SelectMany(rank => Enumerable.Repeat(rank.Type, rank.Count)))
+        {
+            houses[0].housedUnits.Add(new HousedUnit { objectTypeId = type, level = level, houseId = houses[0].id });
+        }
+    }
+
+    /// <summary>The free spot nearest to the middle of the town in a direction, given in degrees.</summary>
+    protected static Vector2 Approach(float degrees)
+    {
+        var (middle, step) = (new Vector2(Map.tilesPerRow / 2f), new Vector2(float.CosPi(degrees / 180), float.SinPi(degrees / 180)));
+        var tiles = Enumerable.Range(0, 24).Last(distance => distance == 0 || !Town.CanDeployUnitAt(middle + step * distance));
+        return middle + step * Math.Min(tiles + 2, 24.5f);
+    }
+
+    protected void OpenMissionsMap()
+    {
+        Click("raidButton");
+        WaitFor("sps_map");
+    }
+
+    protected void FindRival()
+    {
+        OpenMissionsMap();
+        Click("sps_raid_button");
+        WaitForScreen(GameScreenId.Town_Battle);
+    }
+
+    /// <summary>Picks a card and holds the button down on the map until its stack is empty.</summary>
+    protected void DeployAll(string unitType, Vector2 tile)
+    {
+        Click(CardOf(unitType));
+        LookAt(tile);
+        PointerDown(MapView.MapToScreen(tile));
+        WaitUntil(() => Left(unitType) == 0 || Battle.battleEndedConditionReached, what: $"every {unitType} to be deployed");
+        PointerUp();
+    }
+
+    protected void DeployArmy(params float[] directions)
+    {
+        var kinds = Battle.attackersAvailableUnits.Values.Select(stack => stack.Peek()?.objectTypeId).OfType<string>().Distinct().ToList();
+        foreach (var (index, kind) in kinds.Index().TakeWhile(_ => !Battle.battleEndedConditionReached))
+        {
+            DeployAll(kind, Approach(directions[index % directions.Length]));
+        }
+    }
+
+    /// <summary>Takes a picture of the thick of the fight.</summary>
+    protected void WatchFight(string name, double afterSeconds, float tiles = 16)
+    {
+        Wait(afterSeconds);
+        var raiders = Town.objects_Units.Where(unit => unit is { friendly: false, hitPoints: > 0 }).Select(unit => unit.position2D).ToList();
+        if (raiders.Count > 0)
+        {
+            LookAt(raiders.MinBy(one => raiders.Sum(other => Vector2.Distance(one, other))), tiles);
+        }
+
+        Shot(name, settleSeconds: 0.1);
+    }
+
+    /// <summary>Answers the fingerprint of the battle's last cycle.</summary>
+    protected ulong WaitForEnd()
+    {
+        WaitUntil(Battle.HasEnded, LongestBattle, "the battle to end");
+        return BattleStateHash.Of(Town);
+    }
+
+    /// <summary>Waits until the figures have counted up and the stars are out.</summary>
+    protected void WaitForResults()
+    {
+        WaitFor(Results, LongestBattle);
+        Wait(7);
+    }
+
+    protected int Figure(string labelId) => int.Parse(TextOf($"{Results}/{labelId}").TrimEnd('%'), CultureInfo.InvariantCulture);
+
+    protected void LeaveResults()
+    {
+        Click($"{Results}/homeButtonContents");
+        if (Sees("popUpWindow"))
+        {
+            Shot("after-results");
+            Press(Key.Escape);
+        }
+
+        WaitForScreen(GameScreenId.Town_Home);
+    }
+}

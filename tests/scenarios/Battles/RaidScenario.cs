@@ -1,0 +1,145 @@
+namespace Varnholt.Scenarios;
+
+/// <summary>Trains, skips a town, commands a raid in every way there is and brings the loot home; then retreats from another.</summary>
+public sealed class RaidScenario : BattleScenario
+{
+    private const string Hero = "biker";
+
+    protected override void Play()
+    {
+        StartAtHome(level: 10, Prepare);
+        TrainOneMore();
+        SkipATown();
+        var (cash, badBlue, skulls) = (Stored(DECurrencyType.Cash), Stored(DECurrencyType.BadBlue), Home.totalPoints);
+        DeployInEveryWay();
+        FireAbilityAndMissile();
+        DeployArmy(135, 100);
+        WatchFight("breach", 3);
+        WatchFight("fight", 6);
+        WatchFight("overview", 6, tiles: 34);
+
+        WaitForResults();
+        Shot("victory");
+        Check(Sees($"{Results}/@battle_won"));
+        (cash, badBlue, skulls) = (cash + Figure("cashText"), badBlue + Figure("badBlueText"), skulls + Figure("honourText"));
+        Check(Figure("cashText") > 0);
+        LeaveResults();
+        CheckEqual((cash, badBlue, skulls), (Home.StoredCurrency(DECurrencyType.Cash), Home.StoredCurrency(DECurrencyType.BadBlue), Home.totalPoints));
+        Check(!WasLogged("the server's run gives"));
+
+        Retreat();
+    }
+
+    private static int Stored(DECurrencyType currency) => Battle.gameState.attacker?.StoredCurrency(currency) ?? 0;
+
+    private static void Prepare(DEGameState town)
+    {
+        Enlist(town, 12, ("derHammer", 20), ("soldier", 24), ("wrecker", 12), ("grenadier", 8), ("sniper", 6), ("thief", 6), ("medic", 3),
+            ("demexp", 3), ("copcar", 1), ("carbomb", 1), ("bbvan", 1), ("lowrider", 2), ("chopper", 2), ("toucan", 2));
+        var mansion = town.GetObjects<DEObject_Mansion>()[0];
+        if (!town.ListAvailableUnits(false).Exists(unit => unit.objectTypeId == Hero))
+        {
+            mansion.EquipItem(new DEItem_Hero_Biker { nextRegenerationTime = DateTime.MinValue });
+            mansion.housedUnits.Add(new HousedUnit { objectTypeId = Hero, level = 5, houseId = mansion.id });
+        }
+
+        // Room for the loot.
+        town.GetObjects<DEObject_Storage>().ForEach(storage => storage.DepleteToPercentage(0.2f));
+        town.shieldExpiresOn = DE.serverNow.AddHours(1);
+    }
+
+    private void TrainOneMore()
+    {
+        var army = Home.ListAvailableUnits(false).Count;
+        Select(First<DEObject_Prison>());
+        Click("trainButton");
+        Click("derHammer_TrainButton");
+        CloseWindow();
+        Skip(TimeSpan.FromMinutes(1));
+        WaitUntil(() => Home.ListAvailableUnits(false).Count > army);
+    }
+
+    private void SkipATown()
+    {
+        OpenMissionsMap();
+        Click("sps_raid_button");
+        Shot("shield");
+        Click("confirm_button");
+        WaitForScreen(GameScreenId.Town_Battle);
+        Shot("scouting");
+
+        // The shield is gone by now, so nothing more is asked.
+        var (first, cash) = (Battle, Stored(DECurrencyType.Cash));
+        Click("next_town_button");
+        WaitForScreen(GameScreenId.Town_Battle);
+        Check(Battle != first);
+        CheckEqual(cash - Home.raidCost.amount, Stored(DECurrencyType.Cash));
+    }
+
+    private void DeployInEveryWay()
+    {
+        var (soldiers, spot) = (Left("soldier"), Approach(135));
+        Click(CardOf("soldier"));
+        Tap(First<DEObject_Mansion>());
+        Shot("refused", settleSeconds: 0.3);
+        Check(Sees("deployableArea") && !Battle.HasReceivedInputs());
+
+        DragOnMap(spot, spot + new Vector2(6, 6));
+        CheckEqual(soldiers, Left("soldier"));
+
+        Tap(spot);
+        CheckEqual(soldiers - 1, Left("soldier"));
+        WaitUntilGone("next_town_button");
+
+        LookAt(spot);
+        Drag(Reach(CardOf("wrecker")), MapView.MapToScreen(spot));
+        CheckEqual(11, Left("wrecker"));
+
+        // The first comes after 0.55 s, and another every 0.15 s.
+        PointerDown(MapView.MapToScreen(spot));
+        Wait(0.9);
+        PointerUp();
+        Check(Left("wrecker") is 7 or 8, $"holding deploys three or four; {Left("wrecker")} of 11 are left");
+        Shot("deployed");
+    }
+
+    private void FireAbilityAndMissile()
+    {
+        DeployAll(Hero, Approach(135));
+        var hero = Town.objects_Units.First(unit => unit is { objectTypeId: Hero, friendly: false });
+        WaitUntil(hero.IsSpecialAbilityAvailable);
+        Shot("ability");
+        Click(CardOf(Hero));
+        WaitUntil(() => !hero.IsSpecialAbilityAvailable(), seconds: 1);
+
+        var (missiles, mansion) = (Left("missile"), First<DEObject_Mansion>());
+        var health = mansion.hitPoints;
+        Click(CardOf("missile"));
+        Tap(mansion);
+        CheckEqual(missiles - 1, Left("missile"));
+        WaitUntil(() => mansion.hitPoints < health);
+        Shot("missile", settleSeconds: 0.15);
+    }
+
+    private void Retreat()
+    {
+        ChangeHome(town => Enlist(town, 12, ("wrecker", 12)));
+        var skulls = Home.totalPoints;
+        FindRival();
+        Click(CardOf("wrecker"));
+        Tap(Approach(45));
+        Wait(1);
+        Click("battle_end_button");
+        Shot("retreat");
+        Click("confirm_button");
+        WaitUntil(() => Town.retreatStarted);
+
+        WaitForResults();
+        Shot("defeat");
+        Check(Sees($"{Results}/@battle_lost"));
+        skulls += Figure("honourText");
+        LeaveResults();
+        CheckEqual(skulls, Home.totalPoints);
+        Check(Home.ListAvailableUnits(false).Count(unit => unit.objectTypeId == "wrecker") >= 11);
+    }
+}

@@ -1,0 +1,93 @@
+namespace Varnholt.Scenarios;
+
+/// <summary>A replay ends exactly as the raid and the server's run of it did, at every speed; a raid on the player is watched live.</summary>
+public sealed class ReplayScenario : BattleScenario
+{
+    protected override void Play()
+    {
+        StartAtHome(level: 6, town => Enlist(town, 6, ("derHammer", 12), ("soldier", 12), ("wrecker", 6), ("grenadier", 4)));
+        FindRival();
+        var battleId = GameScreen_Town_Battle.GetCurrentBattleId();
+        DeployArmy(45, 90);
+        var ending = WaitForEnd();
+        WaitForResults();
+        LeaveResults();
+        CheckEqual(ending, RunAsTheServerDoes(battleId));
+
+        GameScreen_Town_Battle_Replay.GoTo(battleId);
+        WaitForScreen(GameScreenId.Town_BattleReplay);
+        WatchFight("replay", 10);
+        for (var clicks = 0; clicks < 4; clicks++)
+        {
+            for (var click = 0; click < clicks; click++)
+            {
+                Click("replay_speed_button");
+            }
+
+            CheckEqual($"{1 << clicks}x", TextOf("replay_speed_button"));
+            CheckEqual(ending, WaitForEnd());
+            Shot("over");
+            Click("replay_again_button");
+        }
+
+        WatchTelevision(ending);
+        WatchLive();
+    }
+
+    private ulong RunAsTheServerDoes(int battleId)
+    {
+        var replay = Me.Ask(new DEServerRequest("retrieve_replay").With("battleId", battleId));
+        var simulator = new DEBattleSimulator(
+            battleId, replay.GetData("targetData"), replay.GetData("battleData"), replay.GetData("attackerData"), replay.GetData("reinforcementsData"), 0, 0);
+        Player.Unseen(simulator.DoSimulation);
+        Check(simulator.battleResult != null);
+        return BattleStateHash.Of(simulator.battleResult);
+    }
+
+    private void WatchTelevision(ulong ending)
+    {
+        var battleId = GameScreen_Town_Battle.GetCurrentBattleId();
+        Preferences.SetInt("tv_replay_mode", 1);
+        WaitForEnd();
+        Click("replay_again_button");
+        WaitUntil(() => MapView.zoom > MapView.minZoom, what: "the camera to move in");
+        Shot("television", settleSeconds: 12);
+        CheckEqual(ending, WaitForEnd());
+        Shot("countdown", settleSeconds: 2);
+        WaitUntil(() => GameScreen_Town_Battle.GetCurrentBattleId() is > 0 and var next && next != battleId);
+        WaitForScreen(GameScreenId.Town_BattleReplay);
+        Preferences.SetInt("tv_replay_mode", 0);
+        Press(Key.Escape);
+        WaitForScreen(GameScreenId.Town_Home);
+    }
+
+    /// <summary>The bully gives one order, falls silent while the viewer catches up, and then ends the raid.</summary>
+    private void WatchLive()
+    {
+        const int FirstCycle = 30;
+        const int KnownCycles = 600;
+        var bully = NewPlayer("Knuckles", level: 6, town => town.inventory.AddItem(new DEItem_Bully()));
+        var raid = bully.Ask(new DEServerRequest("battle_direct").With("targetId", Me.Id).With("useBullyCard", true).With("challengeId", -1));
+        var unit = bully.LoadTown().ListAvailableUnits(false)[0];
+        void Send(params DEObjectData[] entries) => bully.Ask(
+            new DEServerRequest("battle_commands").With("battleId", $"{raid.GetInt("battleId")}").With("data", DEObjectData.FromItems(entries)));
+
+        Send(
+            new DEObjectData().With(DEBattle.CommandKey(FirstCycle, 0), BattleCommands.Deploy(unit, Approach(135))),
+            new DEObjectData().With("liveBattleFrame", KnownCycles));
+        WaitFor("popUpWindow");
+        Shot("alarm");
+        WaitForScreen(GameScreenId.Town_BattleReplay);
+        Check(Sees("live_replay_label") && !Sees("replay_speed_button"));
+        WaitFor("connection_indicator");
+        Shot("live");
+        CheckEqual(KnownCycles, Battle.currentCycle);
+
+        Send(
+            new DEObjectData().With(DEBattle.CommandKey(KnownCycles + 60, 0), BattleCommands.EndBattle()),
+            new DEObjectData().With("battleSummary", new DEBattleSummary().ToData()));
+        CheckEqual(RunAsTheServerDoes(raid.GetInt("battleId")), WaitForEnd());
+        Click("replay_home_button");
+        WaitForScreen(GameScreenId.Town_Home);
+    }
+}
