@@ -28,7 +28,7 @@ public sealed class GameScreen_Town_CityPlanner : GameScreen_Town_Editor
         base.OnActivate();
 
         _buildingsPanel = new UIGroup_CityPlannerBuildingsPanel(this);
-        AddGroups(_buildingsPanel, new UIGroup_ChatWindow(), new UIGroup_StructureOptionsPanel_CityPlanner(this));
+        AddGroups(_buildingsPanel, new UIGroup_ChatWindow(), new UIGroup_StructureOptionsPanel_CityPlanner(this), new UIGroup_UserMessages());
         Open(GameScreen_CityPlannerSelector.GetLayout(Slot));
         AddButtons();
         Analytics.LogScreen("cityPlanner");

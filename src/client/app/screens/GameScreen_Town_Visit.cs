@@ -29,7 +29,9 @@ public sealed class GameScreen_Town_Visit : GameScreen_Town
         }
 
         Input_StructureMovement.Init(world, null);
-        AddGroups(new UIGroup_HomeButton(), new UIGroup_ResourceMeters_NoRunes(), new UIGroup_StructureOptionsPanel(), new UIGroup_ChatWindow());
+        AddGroups(
+            new UIGroup_HomeButton(), new UIGroup_ResourceMeters_NoRunes(), new UIGroup_StructureOptionsPanel(), new UIGroup_ChatWindow(),
+            new UIGroup_UserMessages());
         Analytics.LogScreen("visitTown");
     }
 

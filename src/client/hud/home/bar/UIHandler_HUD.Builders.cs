@@ -50,7 +50,7 @@ public partial class UIHandler_HUD
         PopupWindows.DisplayConfirmPopUp(UIText.Get("info"), question, () => PopupWindows.DoActionWithCurrencyOffer(town, price, () =>
         {
             // The work may have ended by itself while the player was thinking.
-            if (!cheapest.upgrading || UIButtonClickHandler_FinishUpgradeNow.SendFinishUpgradeMessage(cheapest))
+            if (!cheapest.upgrading || UIButtonClickHandler_FinishUpgradeNow.SendFinishUpgradeMessage(cheapest.id))
             {
                 action?.Invoke();
             }

@@ -1,0 +1,248 @@
+namespace Varnholt.Scenarios;
+
+/// <summary>Selects every kind of structure in a late town, at home and on a visit, and presses each button of the action bar.</summary>
+public sealed class ActionsScenario : Scenario
+{
+    private const string Bar = "structureOptionsPanel";
+    private const int Rival = 1011;
+
+    protected override void Play()
+    {
+        StartAtHome(level: 12, Prepare);
+        LookAt(Map.bounds.centre, tiles: 18);
+        LookAtEveryKind("home");
+
+        OpenWindows();
+        Build();
+        Hurry();
+        Guard();
+        Rearm();
+        PartyAndCloak();
+        UseClub();
+        HandleRow();
+        CheckServerAgrees();
+
+        DoFavours();
+        CheckServerAgrees();
+    }
+
+    private static void Prepare(DEGameState town)
+    {
+        var cards = DEItem.CreateOneOfEachType();
+        var speedup = cards.OfType<DEItem_Speedup>().First().Type;
+        DEItem[] items = [speedup.Create(), speedup.Create(), speedup.Create(), new DEItem_Cloak(), new DEItem_ThrowParty()];
+        Array.ForEach(items, town.inventory.AddItem);
+
+        town.RetrieveFirst<DEObject_Club>()?.StoreInVault(DECurrencyAmount.Cash(1_500));
+        town.RetrieveFirst<DEObject_Mansion>()?.EquipItem(new DEItem_Hero_Jessie());
+        foreach (var trap in town.ObjectsOfType<DEObject_Trap>().Take(3))
+        {
+            trap.hitPoints = 0f;
+        }
+    }
+
+    private static (int Gold, int Cash, int BadBlue, int Cards, int Levels, int Cloaked) Ledger(DEGameState town) => (
+        town.gold, town.StoredCurrency(DECurrencyType.Cash), town.StoredCurrency(DECurrencyType.BadBlue), town.inventory.Count,
+        town.Buildings().Sum(building => building.level), town.Buildings().Count(building => building.isCloaked));
+
+    private void CheckServerAgrees()
+    {
+        Sync();
+        var expected = Ledger(Home);
+        GoHome();
+        CheckEqual(expected, Ledger(Town));
+    }
+
+    /// <summary>Presses a button of the bar, and says yes to so many dialogs.</summary>
+    private void Press(DEObject_Structure structure, string buttonId, int dialogs = 0)
+    {
+        Select(structure);
+        Click($"{Bar}/{buttonId}");
+        for (var i = 0; i < dialogs; i++)
+        {
+            Shot($"{buttonId} dialog {i}", settleSeconds: 0.3);
+            Click("confirm_button");
+        }
+
+        WaitUntil(() => dialogs == 0 || !Sees("popUpWindow"));
+    }
+
+    private void UseCard(DEObject_Structure structure, string buttonId)
+    {
+        var cards = Town.inventory.Count;
+        Press(structure, buttonId);
+        Click("popUpWindow/item_background");
+        Click("confirm_button");
+        WaitUntilGone("popUpWindow");
+        CheckEqual(cards - 1, Town.inventory.Count);
+    }
+
+    private void LookAtEveryKind(string place)
+    {
+        var selectable = Town.ObjectsOfType<DEObject_Structure>()
+            .Where(structure => structure is not DEObject_Road { ownerId: >= 0 } && (Town == Home || structure is not DEObject_Trap));
+        foreach (var structure in selectable.DistinctBy(structure => structure.objectTypeId).ToList())
+        {
+            Select(structure);
+            WaitFor($"{Bar}/infoButton");
+            Shot($"{place} {structure.objectTypeId}");
+        }
+    }
+
+    private void OpenWindows()
+    {
+        (DEObject_Structure, string)[] windows =
+        [
+            (First<DEObject_Mansion>(), "infoButton"),
+            (First<DEObject_Mansion>(), "henchmenButton"),
+            (First<DEObject_Mansion>(), "inventoryButton"),
+            (First<DEObject_LawOffice>(), "trainButton"),
+            (First<DEObject_ResearchFacility>(), "researchButton"),
+            (First<DEObject_Club>(), "allianceButton"),
+        ];
+        foreach (var (structure, buttonId) in windows)
+        {
+            Press(structure, buttonId);
+            WaitFor("popUpWindow");
+            Check(!Sees(Bar), "the bar makes way for a window");
+            CloseWindow();
+        }
+    }
+
+    private void Build()
+    {
+        var cannon = First<DEObject_Cannon>(cannon => cannon.CanUpgrade());
+        var level = cannon.level;
+        Press(cannon, "upgradeButton");
+        Click("popUpWindow/upgradeButton");
+        WaitUntil(() => cannon.upgrading);
+        Shot("upgrading");
+        UseCard(cannon, "use_speedupButton");
+        Press(cannon, "finishNowButton", dialogs: 1);
+        CheckEqual(level + 1, cannon.level);
+
+        var obstacle = First<DEObject_Removable>();
+        Press(obstacle, "removeButton");
+        WaitUntil(() => obstacle.world == null);
+
+        var shop = Select(First<DEObject_Shop>());
+        Skip(TimeSpan.FromMinutes(2));
+        Press(shop, "collectButton");
+        Check(shop.GetCurrentStorage() < shop.CalcProductionPerHour() / 60, "the shop has been emptied");
+
+        Press(First<DEObject_Mansion>(), "regenerateButton_" + new DEItem_Hero_Jessie().itemTypeId, dialogs: 1);
+        WaitUntil(() => Town.ListAvailableUnits(false).Exists(unit => unit.objectTypeId == "jessie"));
+    }
+
+    private void Hurry()
+    {
+        var prison = Select(First<DEObject_Prison>());
+        Check(GameScreen_Town_Home.Send(Order(prison, "researchTech").With("objectTypeId", "derHammer")));
+        Press(prison, "infoButton");
+        CloseWindow();
+        UseCard(prison, "use_speedup_on_researchButton");
+        Press(prison, "finishResearchButton");
+        Check(!prison.researching);
+    }
+
+    private static DEObjectData Order(DEObject target, string id) => new DEObjectData().With("id", id).With("objectId", target.id);
+
+    private void Guard()
+    {
+        var bunker = Select(First<DEObject_Bunker>(bunker => bunker is not DEObject_Club));
+        var used = bunker.usedHousingSpace;
+        if (used > 0)
+        {
+            Press(bunker, "disperseButton");
+        }
+
+        Press(bunker, "populateButton");
+        Shot("populate");
+        used = bunker.usedHousingSpace;
+        Click("object_selection_panel/item_background");
+        Check(bunker.usedHousingSpace > used, "a unit has moved in");
+
+        Select(First<DEObject_Mansion>());
+        WaitUntilGone("object_selection_panel");
+        Press(bunker, "disperseButton");
+        CheckEqual(used, bunker.usedHousingSpace);
+    }
+
+    private void Rearm()
+    {
+        var trap = Select(First<DEObject_Trap>(trap => trap.hitPoints <= 0f));
+        Shot("spent trap");
+        Press(trap, "rearmButton");
+        Check(trap.hitPoints > 0f);
+        Press(trap, "rearmAllButton");
+        Check(Town.ObjectsOfType<DEObject_Trap>().All(other => other.hitPoints > 0f));
+
+        var silo = First<DEObject_MissileSilo>();
+        Press(silo, "mini_nukeButton");
+        Shot("silo rearming");
+        Press(silo, "acquire_nowButton");
+        WaitUntil(() => silo.usedHousingSpace > 0);
+    }
+
+    private void PartyAndCloak()
+    {
+        Press(First<DEObject_House>(), "partyButton", dialogs: 2);
+        UseCard(First<DEObject_House>(house => !house.isThereAPartyGoingOn), "use_party_ticketButton");
+        CheckEqual(2, Town.ObjectsOfType<DEObject_House>().Count(house => house.isThereAPartyGoingOn));
+
+        Press(Uncloaked(), "cloakButton", dialogs: 2);
+        Shot("cloaked");
+        UseCard(Uncloaked(), "cloak_with_itemButton");
+        Press(Uncloaked(), "cloak_allButton", dialogs: 2);
+        Check(Town.Buildings().All(building => building.isCloaked == building.isCloakable));
+    }
+
+    private static DEObject_Structure Uncloaked() => First<DEObject_Structure>(structure => structure is { isCloakable: true, isCloaked: false });
+
+    private void UseClub()
+    {
+        var club = First<DEObject_Club>();
+        Press(club, "vaultButton", dialogs: 1);
+        Check(!club.VaultHasAnyContents());
+        Press(club, "requestTroopsButton");
+        WaitFor($"'{UIText.Get("request_troops_needtobelong")}'");
+    }
+
+    private void HandleRow()
+    {
+        var wall = First<DEObject_Wall>(wall => wall.CanUpgrade() && UIGroup_StructureOptionsPanel.SelectMultipleContiguous(wall, 1).Count > 3);
+        var (level, place) = (wall.level, wall.position2D);
+        Press(wall, "selectRowButton");
+        Shot("row");
+        Click("upgradeAllButton");
+        Click("confirm_button");
+        WaitUntil(() => wall.level == level + 1);
+
+        var last = Input_StructureMovement.GetSelectedStructures()[^1];
+        Click("rotateButton");
+        Shot("row turned");
+        CheckEqual(place.X, last.position2D.X);
+        Input_StructureMovement.CancelMoving();
+    }
+
+    private void DoFavours()
+    {
+        GameScreen_Town_Visit.GoTo(Rival);
+        WaitForScreen(GameScreenId.Town_Visit);
+        LookAt(Map.bounds.centre, tiles: 18);
+        LookAtEveryKind("visit");
+
+        var house = First<DEObject_House>();
+        Press(house, "partyButton", dialogs: 2);
+        WaitUntil(() => house.isThereAPartyGoingOn);
+
+        var defence = Uncloaked();
+        Press(defence, "cloakButton", dialogs: 2);
+        WaitUntil(() => defence.isCloaked);
+        Select(defence);
+        WaitFor($"{Bar}/@unknown");
+        Shot("unknown");
+        Press(Uncloaked(), "cloak_allButton", dialogs: 2);
+        WaitUntil(() => Town.Buildings().All(building => building.isCloaked == building.isCloakable));
+    }
+}

@@ -1,0 +1,112 @@
+namespace Varnholt.Scenarios;
+
+/// <summary>Imports the town into a layout, rearranges and copies it, and makes it the town.</summary>
+public sealed class PlannerScenario : Scenario
+{
+    protected override void Play()
+    {
+        StartAtHome(level: 6);
+        var cannonId = First<DEObject_Cannon>().id;
+        var (buildings, gold) = (Town.Buildings().Count(), Town.gold);
+
+        OpenSelector();
+        Shot("empty slots");
+        Check(!IsEnabled("button_edit"), "nothing can be edited before a card is chosen");
+
+        Edit(slot: 0);
+        WaitFor("confirm_button");
+        Shot("import offer");
+        Click("confirm_button");
+        WaitUntil(() => Town.Buildings().Count() == buildings);
+        Shot("imported");
+
+        Select(First<DEObject_Cannon>(cannon => cannon.id == cannonId));
+        Shot("selected");
+        Click("removeButton");
+        Check(Town.RetrieveObject(cannonId) == null);
+        Click("button_done");
+        WaitForScreen(GameScreenId.CityPlannerSelector);
+        Check(!IsEnabled("button_use"), "a layout that lacks a building cannot be used");
+
+        Edit(slot: 0);
+        var place = PlaceFromStock(cannonId);
+        Click("button_done");
+        WaitForScreen(GameScreenId.CityPlannerSelector);
+
+        Copy(from: 0, to: 1);
+        ClearFirstLayout();
+
+        // From here on, all that the client knows of the layouts comes from the server.
+        Sync();
+        Restart();
+        OpenSelector();
+        Check(GameScreen_CityPlannerSelector.IsLayoutEmpty(0) && GameScreen_CityPlannerSelector.IsLayoutEmpty(2));
+        Click("card_1");
+        Shot("thumbnails");
+        Click("button_use");
+        Click("confirm_button");
+        WaitForScreen(GameScreenId.Town_Home);
+
+        CheckEqual(place, Town.RetrieveObject(cannonId)?.position2D);
+        CheckEqual((buildings, gold), (Town.Buildings().Count(), Town.gold));
+        Shot("new town");
+    }
+
+    private bool IsEnabled(string id) => WaitFor(id).FirstInBranch<UIControl_Button>() is { enabled: true };
+
+    private void OpenSelector()
+    {
+        Click("cityPlannerButton");
+        WaitForScreen(GameScreenId.CityPlannerSelector);
+        WaitUntil(() => GameScreen_CityPlannerSelector.GetThumbNail(DE.maxCityPlannerLayouts - 1) != null);
+    }
+
+    private void Edit(int slot)
+    {
+        Click($"card_{slot}");
+        Click("button_edit");
+        WaitForScreen(GameScreenId.Town_CityPlanner);
+    }
+
+    private Vector2 PlaceFromStock(int cannonId)
+    {
+        var spot = Enumerable.Range(0, Map.tileCount).Select(Map.TileIndexToCentre)
+            .Where(tile => Map.IsWithinBuildableBounds(tile) && !Town.HasStructures(new FShape_Rect(tile, new Vector2(8))))
+            .MinBy(tile => Vector2.Distance(tile, Map.bounds.centre));
+        LookAt(spot, tiles: 20);
+        Drag(Reach("cannon_unitSelectionBar"), MapView.MapToScreen(spot));
+        Shot("dragged out");
+        Tap(spot + new Vector2(3.5f, -3.5f));
+        WaitUntil(() => Town.RetrieveObject(cannonId) != null);
+
+        var place = First<DEObject_Cannon>(cannon => cannon.id == cannonId).position2D;
+        Check(Vector2.Distance(place, spot) < 2f, "the cannon stands where it was dropped");
+        return place;
+    }
+
+    private void Copy(int from, int to)
+    {
+        Click($"card_{from}");
+        Click("button_copy");
+        Shot("copy mode");
+        Press(Key.Escape);
+        Check(Sees("button_edit"), "escape leaves the copy mode, not the screen");
+
+        Click("button_copy");
+        Click($"card_{to}");
+        Check(IsEnabled("button_use"));
+    }
+
+    private void ClearFirstLayout()
+    {
+        Edit(slot: 0);
+        Click("button_removeall");
+        Click("confirm_button");
+        WaitFor("@import_layout_offer");
+        Click("cancel_button");
+        Shot("full stock");
+        Check(!IsEnabled("button_removeall"));
+        Press(Key.Escape);
+        WaitForScreen(GameScreenId.CityPlannerSelector);
+    }
+}
