@@ -1,0 +1,103 @@
+using Quorvanel;
+
+namespace Varnholt.Client;
+
+/// <summary>Builds and places the controls that lie on the map, in its pixels.</summary>
+public static class MapControls
+{
+    // What lies flat on the ground is drawn before any sprite, whatever its depth.
+    public const int FloorQueue = Shader.DefaultQueue - 30;
+    public const int RoadQueue = Shader.DefaultQueue - 20;
+    public const int ShadowQueue = Shader.DefaultQueue - 10;
+
+    /// <summary>An empty draw call that shows sprites of one atlas.</summary>
+    public static UIControl_DrawCall CreateDrawCall(string id, string? atlasPath, string? materialPath)
+    {
+        UISystem.GetAtlasFromPath(atlasPath);
+        var drawCall = UISystem.Require<UIControl_DrawCall>("sprite_drawcall");
+        var info = drawCall.MakeInfoUnique();
+        (info.id, info.atlasId, info.materialPath) = (id, UISystem.MakeIdFromResourcePath(atlasPath), materialPath);
+        return drawCall;
+    }
+
+    /// <summary>An empty draw call for the sprites of an object's table.</summary>
+    public static UIControl_DrawCall CreateDrawCall(string id, SpreadsheetHelper sheet) =>
+        CreateDrawCall(id, sheet.atlasPath, sheet.GetString("forceMaterial", null, false) is { Length: > 0 } forced ? forced : sheet.materialPath);
+
+    /// <summary>A sprite at its full size, with its pivot on <paramref name="point"/>.</summary>
+    public static UIControl_Sprite CreateSprite(UISprite sprite, Vector2 point = default)
+    {
+        var control = new UIControl_Sprite();
+        control.MakeInfoUnique().preserveSpriteDimensions = true;
+        control.Show(sprite, point);
+        return control;
+    }
+
+    public static UIControl_DrawCall CreateSpotShadow(float size)
+    {
+        var shadow = UISystem.Require<UIControl_DrawCall>("unit_spotShadow");
+        shadow.MakeInfoUnique().size = Format(new Vector2(size));
+        shadow.Bake();
+        shadow.uniqueMaterial?.Queue = ShadowQueue;
+        return shadow;
+    }
+
+    public static string Format(Vector2 pair) => string.Create(CultureInfo.InvariantCulture, $"{pair.X:0.###},{pair.Y:0.###}");
+
+    /// <summary>Changes the picture of a control made by <see cref="CreateSprite"/>.</summary>
+    public static void Show(this UIControl_Sprite control, UISprite sprite, Vector2 point = default)
+    {
+        control.info.spriteId = sprite.id;
+        control.info.offset = Format(point - Pivot(sprite));
+        if (control.parent != null)
+        {
+            control.Realign();
+        }
+    }
+
+    /// <summary>Puts a control where it stays through later layout.</summary>
+    public static void PinAt(this UIControl control, Vector2 point)
+    {
+        control.MakeInfoUnique().offset = Format(point);
+        control.position = point;
+    }
+
+    /// <summary>Moves a draw call at once and without making garbage, for what moves in every frame.</summary>
+    public static void MoveTo(this UIControl_DrawCall drawCall, Vector2 point, float depth)
+    {
+        drawCall.position = point;
+        drawCall.MakeInfoUnique().zOffset = depth;
+        drawCall.ForceUpdateGameObjectPosition();
+    }
+
+    /// <summary>
+    /// Builds a draw call under the map, or under <paramref name="host"/>, and takes it out of the interface tree again. Its scene
+    /// object stays and costs the interface nothing; whoever baked it moves it, and ends it with OnRemove.
+    /// </summary>
+    public static void Bake(this UIControl_DrawCall drawCall, UIControl_DrawCall? host = null)
+    {
+        host ??= MapView.mapRoot;
+        host?.Add(drawCall);
+        drawCall.Update();
+        host?.Remove(drawCall, callOnRemove: false);
+    }
+
+    /// <summary>Draws a mesh that others share. The draw call must be baked, or its next rebuild would overwrite the mesh.</summary>
+    public static void ShowMesh(this UIControl_DrawCall drawCall, Mesh? mesh) => ((MeshVisual)drawCall.GetGameObject().Visual!).Mesh = mesh;
+
+    public static void SetGrey(this UIControl_DrawCall drawCall, bool grey) => drawCall.ForceShader(grey ? "UITransparentBW" : "UITransparent");
+
+    /// <summary>The turn about the view axis that points a sprite's x axis along a direction in map pixels.</summary>
+    public static Quaternion TurnTowards(Vector2 direction) => Rotations.AboutZ(DEMath.VectorAngleDegrees(direction));
+
+    private static Vector2 Pivot(UISprite sprite)
+    {
+        if (sprite.relativeCentre)
+        {
+            return new Vector2(sprite.xOffset, sprite.yOffset);
+        }
+
+        PlatformLog.Warning("!sprite.relativeCentre");
+        return new Vector2(sprite.originalWidth / 2f - sprite.xOffset, sprite.originalHeight / 2f - sprite.yOffset);
+    }
+}

@@ -1,0 +1,207 @@
+using Quorvanel;
+
+namespace Varnholt.Client;
+
+/// <summary>The look of a world object, or one part of it: a node in a tree whose root the registry updates once a frame.</summary>
+public class RenderObject(DEObject deObject) : IObjectView
+{
+    private List<RenderObject>? _children;
+    private List<RenderObjectHandler>? _handlers;
+
+    public DEObject deObject { get; set; } = deObject;
+
+    public RenderObject? parent { get; private set; }
+
+    public IReadOnlyList<RenderObject> children => _children ?? (IReadOnlyList<RenderObject>)[];
+
+    /// <summary>The slot in the registry; -1 for anything but a registered root.</summary>
+    public int listIndex { get; internal set; } = -1;
+
+    protected bool InBattle => deObject.world is { battleMode: true };
+
+    protected bool IsAlive => deObject.hitPoints > 0f;
+
+    /// <summary>The depth of a map point, between <paramref name="far"/> at the top corner and <paramref name="near"/> at the bottom one.</summary>
+    public static float ComputeZOffset(
+        Vector2 point, float far = RenderZOffsets.STRUCTURES_BACK, float near = RenderZOffsets.STRUCTURES_FRONT) =>
+        ComputeZOffset(point.WithZ(0f), far, near);
+
+    /// <summary>One unit of height counts as three steps towards the viewer.</summary>
+    public static float ComputeZOffset(
+        Vector3 point, float far = RenderZOffsets.STRUCTURES_BACK, float near = RenderZOffsets.STRUCTURES_FRONT) =>
+        far + (far - near) * ((point.Y + Map.tilesPerRow - point.X + 3f * point.Z) / (-2f * Map.tilesPerRow));
+
+    /// <summary>Hangs an effect on a model, drawn over it.</summary>
+    public static SceneObject? InstantiateTemplateUnderNode(SceneObject node, string path, string name)
+    {
+        if (Assets.Instantiate(path, node) is not { } instance)
+        {
+            return null;
+        }
+
+        instance.Name = name;
+        instance.ResetTransform();
+        instance.SetLayerRecursively(node.Layer);
+        var visuals = instance.GetAllInBranch<Visual>();
+        visuals.ForEach(visual => visual.SortLayer = SortLayer.Particles);
+        if (visuals.Count == 0)
+        {
+            PlatformLog.Error($"Prefab not setup properly: {path}");
+        }
+
+        return instance;
+    }
+
+    public virtual void Shutdown()
+    {
+        ForEachChild(static child => child.Shutdown());
+        (parent, _children) = (null, null);
+        RenderObjectManager.Remove(this);
+    }
+
+    public virtual void RemoveFromTree() => parent?.RemoveChild(this);
+
+    public virtual void Update() => UpdateChildrenAndHandlers();
+
+    /// <summary>The object was moved by hand.</summary>
+    public virtual void Reposition() => ForEachChild(static child => child.Reposition());
+
+    public virtual void ApplyTintColor(Color tint)
+    {
+        for (var i = 0; i < _children?.Count; i++)
+        {
+            _children[i].ApplyTintColor(tint);
+        }
+    }
+
+    /// <summary>Drops whatever was built from an atlas, for the next update to build again.</summary>
+    public virtual void Recreate() => ForEachChild(static child => child.Recreate());
+
+    public virtual void SetSelected(bool selected)
+    {
+        for (var i = 0; i < _children?.Count; i++)
+        {
+            _children[i].SetSelected(selected);
+        }
+    }
+
+    public virtual UIControl_DrawCall? GetDrawCall() => null;
+
+    /// <summary>Runs in each frame in which the object is selected.</summary>
+    public virtual void UpdateSelected()
+    {
+    }
+
+    /// <summary>A translucent copy of the look, for the caller to place and remove.</summary>
+    public virtual UIControl_DrawCall? CreateGhostedVersion(Vector2 direction) => null;
+
+    public T AddChild<T>(T child)
+        where T : RenderObject
+    {
+        if (child.parent != null)
+        {
+            PlatformLog.Error("Object already has a parent!");
+        }
+
+        child.parent = this;
+        (_children ??= []).Add(child);
+        return child;
+    }
+
+    /// <summary>Takes a child out without shutting it down.</summary>
+    public void RemoveChild(RenderObject? child)
+    {
+        if (child != null && _children?.Remove(child) == true)
+        {
+            child.parent = null;
+        }
+    }
+
+    public void AddHandler(RenderObjectHandler handler)
+    {
+        if (handler.owner != null)
+        {
+            PlatformLog.Error("handler already has an owner!");
+            return;
+        }
+
+        handler.owner = this;
+        (_handlers ??= []).Add(handler);
+    }
+
+    public bool RemoveHandler(RenderObjectHandler? handler)
+    {
+        if (handler == null || _handlers?.Remove(handler) != true)
+        {
+            return false;
+        }
+
+        handler.owner = null;
+        return true;
+    }
+
+    public T? FindFirstHandler<T>()
+        where T : RenderObjectHandler => _handlers?.Find(static handler => handler is T) as T;
+
+    public T? GetFirstChild<T>()
+        where T : RenderObject => _children?.Find(static child => child is T) as T;
+
+    public T? RemoveFirst<T>()
+        where T : RenderObject
+    {
+        var child = GetFirstChild<T>();
+        RemoveChild(child);
+        return child;
+    }
+
+    public T? RemoveFirstHandlerOfType<T>()
+        where T : RenderObjectHandler
+    {
+        var handler = FindFirstHandler<T>();
+        RemoveHandler(handler);
+        return handler;
+    }
+
+    public void ShutdownAndRemoveChildrenOfType<T>()
+        where T : RenderObject
+    {
+        while (RemoveFirst<T>() is { } child)
+        {
+            child.Shutdown();
+        }
+    }
+
+    // By index over the live lists: what is added during the pass is updated in it.
+    public void UpdateChildrenAndHandlers()
+    {
+        ForEachChild(static child => child.Update());
+        for (var i = 0; i < _handlers?.Count; i++)
+        {
+            if (!_handlers[i].Update())
+            {
+                _handlers.RemoveAt(i--);
+            }
+        }
+    }
+
+    /// <summary>Shows the movement arrows where the object can be moved. Asking for them a second time takes them away.</summary>
+    public void EnableArrows(bool enable)
+    {
+        if (enable && GetFirstChild<RenderObject_SelectionArrows>() == null && deObject.spreadsheet.allowRepositioning && MapScreen.IsOwnTown)
+        {
+            AddChild(new RenderObject_SelectionArrows(deObject));
+        }
+        else
+        {
+            ShutdownAndRemoveChildrenOfType<RenderObject_SelectionArrows>();
+        }
+    }
+
+    private void ForEachChild(Action<RenderObject> action)
+    {
+        for (var i = 0; i < _children?.Count; i++)
+        {
+            action(_children[i]);
+        }
+    }
+}

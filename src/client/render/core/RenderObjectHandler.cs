@@ -1,0 +1,82 @@
+using Quorvanel;
+
+namespace Varnholt.Client;
+
+/// <summary>A small behaviour that runs after the children of a render object.</summary>
+public class RenderObjectHandler
+{
+    public RenderObject? owner { get; internal set; }
+
+    public DEObject? deObject => owner?.deObject;
+
+    /// <summary>False detaches the handler.</summary>
+    public virtual bool Update() => true;
+}
+
+/// <summary>A short pop: the owner grows and shrinks back.</summary>
+public sealed class RenderObjectHandler_QuickScale(float totalTime = 0.25f, float growBy = 0.2f) : RenderObjectHandler
+{
+    private float _timer;
+
+    public float totalTime { get; set; } = totalTime;
+
+    public float growBy { get; set; } = growBy;
+
+    /// <summary>Pops a render object, or starts its running pop again.</summary>
+    public static void Restart(RenderObject target, float totalTime = 0.25f, float growBy = 0.2f)
+    {
+        if (target.FindFirstHandler<RenderObjectHandler_QuickScale>() is { } running)
+        {
+            running.Reset();
+        }
+        else
+        {
+            target.AddHandler(new RenderObjectHandler_QuickScale(totalTime, growBy));
+        }
+    }
+
+    public void Reset() => _timer = 0f;
+
+    public override bool Update()
+    {
+        if (owner?.GetDrawCall() is not { } drawCall)
+        {
+            return true;
+        }
+
+        _timer += FrameTime.Delta;
+        var half = totalTime / 2f;
+        var growth = growBy * MathF.Max(0f, 1f - MathF.Abs(_timer - half) / half);
+        drawCall.GetGameObject().LocalScale = new Vector3(1f + growth);
+        return _timer < totalTime;
+    }
+}
+
+/// <summary>Greys a building while no road brings it power.</summary>
+public sealed class RenderObjectHandler_BWWhenDisabled : RenderObjectHandler
+{
+    private UIControl_DrawCall? _lastDrawCall;
+    private bool _isGrey;
+
+    public override bool Update()
+    {
+        var drawCall = owner?.GetDrawCall();
+        _isGrey &= drawCall == _lastDrawCall;
+        _lastDrawCall = drawCall;
+        if (drawCall == null)
+        {
+            return true;
+        }
+
+        var disabled = deObject is DEObject_Structure { hitPoints: > 0f } structure
+            && !structure.IsConnectedToNetwork()
+            && Game.currentScreenId != GameScreenId.Town_BattleReplay;
+        if (disabled != _isGrey)
+        {
+            drawCall.SetGrey(disabled);
+            _isGrey = disabled;
+        }
+
+        return true;
+    }
+}

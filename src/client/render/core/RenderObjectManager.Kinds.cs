@@ -1,0 +1,71 @@
+namespace Varnholt.Client;
+
+public static partial class RenderObjectManager
+{
+    private static readonly SimpleAnim Grenade = new("units1", "grenade", "roll") { ShadowSize = 40f, DepthTweak = 0.5f, Scale = 1.25f };
+    private static readonly SimpleAnim ClusterBomb = new("buildings2", "clusterbomb", "roll") { ShadowSize = 40f, DepthTweak = 0.5f, LegacyHeight = false };
+    private static readonly SimpleAnim C4Bomb = new("buildings2", "c4bomb", "flash");
+
+    /// <summary>The animations of everything that is shot, thrown or planted.</summary>
+    public static IReadOnlyList<SimpleAnim> ProjectileAnims =>
+    [
+        Grenade, ClusterBomb, C4Bomb, RenderObject_Projectile_Shot.Anim, RenderObject_Projectile_CannonShot.Anim,
+        RenderObject_Projectile_ToucanShot.Anim, RenderObject_Projectile_Mortar.Anim,
+    ];
+
+    /// <summary>The look of each kind of object; null for those that have none.</summary>
+    public static RenderObject? DefaultCreateFunc(DEObject? obj) => obj switch
+    {
+        DEObject_Structure structure => CreateForStructure(structure),
+        DEObject_Unit unit => CreateForUnit(unit),
+        DEObject_Aura aura => new RenderObject_Aura(aura),
+        DEObject_Projectile_CannonShot => new RenderObject_Projectile_CannonShot(obj),
+        DEObject_Projectile_Shot or DEObject_Projectile_MachineGunShot => RenderObject_Projectile_Shot.GetFromPool(obj),
+        DEObject_Projectile_ToucanShot shot when !DEQualitySettings.uiLowQuality => new RenderObject_Projectile_ToucanShot(shot),
+        DEObject_Projectile_Mortar shell => new RenderObject_Projectile_Mortar(shell),
+        DEObject_Projectile_Grenade => new RenderObject_SpriteAnim_SimpleAnim(obj, Grenade),
+        DEObject_Projectile_ClusterBomb => new RenderObject_SpriteAnim_SimpleAnim(obj, ClusterBomb),
+        DEObject_C4Bomb => new RenderObject_SpriteAnim_SimpleAnim(obj, C4Bomb),
+        _ => null,
+    };
+
+    private static RenderObject CreateForStructure(DEObject_Structure structure) => structure switch
+    {
+        DEObject_Road road => new RenderObject_Road(road),
+        DEObject_Wall wall => new RenderObject_Wall(wall),
+        DEObject_Trap trap => new RenderObject_Structure_Trap(trap),
+        DEObject_Removable removable => new RenderObject_Removable(removable),
+        DEObject_Mansion mansion => new RenderObject_HighCommand(mansion),
+        DEObject_Bank bank => new RenderObject_Bank(bank),
+        DEObject_Warehouse warehouse => new RenderObject_StorageLifeForce(warehouse),
+        DEObject_Shop shop => new RenderObject_Shop(shop),
+        DEObject_Lab lab => new RenderObject_ExtractorLifeForce(lab),
+        DEObject_House house => new RenderObject_House(house),
+        DEObject_UnitProducer producer => new RenderObject_UnitProducer(producer),
+        DEObject_Prison prison => new RenderObject_Prison(prison),
+        DEObject_Garage garage => new RenderObject_ResearchFacility(garage),
+        DEObject_Club club => new RenderObject_Club(club),
+        DEObject_Bunker bunker => new RenderObject_Bunker(bunker),
+        DEObject_GuardTower tower => new RenderObject_GuardTower(tower),
+        DEObject_MachineGun gun => new RenderObject_MachineGun(gun),
+        DEObject_Cannon cannon => new RenderObject_Cannon(cannon),
+        DEObject_Mortar mortar => new RenderObject_Mortar(mortar),
+        DEObject_MissileSilo silo => new RenderObject_MissileSilo(silo),
+        DEObject_ElectricTower tower => new RenderObject_ElectricTower(tower),
+        _ => new RenderObject_Structure(structure),
+    };
+
+    private static RenderObject CreateForUnit(DEObject_Unit unit) => unit switch
+    {
+        DEObject_Unit_Air_Airplane_Propeller_Chopper chopper => new RenderObject_Airplane_Chopper(chopper),
+        DEObject_Unit_Air_Airplane_Propeller_Toucan toucan => new RenderObject_Airplane_Toucan(toucan),
+        DEObject_Unit_Air_Airplane_Propeller_ClusterBomber bomber => new RenderObject_Airplane_ClusterBomber(bomber),
+        DEObject_Unit_Air_Airplane_AAMissile missile => new RenderObject_Airplane_AAMissile(missile),
+        DEObject_Vehicle_LowRider lowRider => new RenderObject_SpriteAnim_Vehicle_LowRider(lowRider),
+        DEObject_Vehicle vehicle => new RenderObject_SpriteAnim_Vehicle(vehicle),
+        DEObject_Unit_Celeste celeste => new RenderObject_SpriteAnim_Unit_Hero_Celeste(celeste),
+        DEObject_Unit_Jessie jessie => new RenderObject_SpriteAnim_Unit_Hero_Jessie(jessie),
+        DEObject_Unit_Biker or DEObject_Unit_Sylvester => new RenderObject_SpriteAnim_Unit_Hero(unit),
+        _ => new RenderObject_SpriteAnim_Unit(unit),
+    };
+}

@@ -1,0 +1,69 @@
+namespace Varnholt.Client;
+
+/// <summary>The registry of root render objects, and the maker of short-lived effects on the map.</summary>
+public static partial class RenderObjectManager
+{
+    private static readonly List<RenderObject?> Objects = [];
+    private static readonly Stack<int> AvailableSlots = [];
+
+    public delegate RenderObject? CreateFunc(DEObject obj);
+
+    /// <summary>Off while a town is simulated unseen: nothing is created or updated.</summary>
+    public static bool enabled { get; set; } = true;
+
+    public static CreateFunc createFunc { get; set; } = DefaultCreateFunc;
+
+    public static RenderObject? Create(DEObject obj)
+    {
+        if (!enabled || createFunc(obj) is not { } created)
+        {
+            return null;
+        }
+
+        if (!AvailableSlots.TryPop(out var slot))
+        {
+            slot = Objects.Count;
+            Objects.Add(null);
+        }
+
+        created.listIndex = slot;
+        return Objects[slot] = created;
+    }
+
+    public static void Remove(RenderObject? removed)
+    {
+        if (removed is { listIndex: >= 0 })
+        {
+            Objects[removed.listIndex] = null;
+            AvailableSlots.Push(removed.listIndex);
+            removed.listIndex = -1;
+        }
+    }
+
+    public static void Update()
+    {
+        if (enabled)
+        {
+            ForceUpdate();
+        }
+    }
+
+    public static void ForceUpdate()
+    {
+        for (var i = 0; i < Objects.Count; i++)
+        {
+            Objects[i]?.Update();
+        }
+    }
+
+    public static void RecreateAll()
+    {
+        for (var i = 0; enabled && i < Objects.Count; i++)
+        {
+            Objects[i]?.Recreate();
+        }
+    }
+
+    /// <summary>The root render object of a world object, once it has one.</summary>
+    public static RenderObject? GetRenderObject(this DEObject obj) => obj.renderObject as RenderObject;
+}

@@ -1,0 +1,35 @@
+using Quorvanel;
+
+namespace Varnholt.Client;
+
+/// <summary>A render object with a baked draw call of its own, which is built when first needed.</summary>
+public abstract class RenderObject_Renderable(DEObject deObject) : RenderObject(deObject)
+{
+    public UIControl_DrawCall? drawCall { get; protected set; }
+
+    public override UIControl_DrawCall? GetDrawCall() => drawCall;
+
+    public override void Shutdown()
+    {
+        DestroyDrawCall();
+        base.Shutdown();
+    }
+
+    public override void Recreate()
+    {
+        base.Recreate();
+        DestroyDrawCall();
+    }
+
+    public override void ApplyTintColor(Color tint)
+    {
+        drawCall?.uniqueMaterial?.Color = tint;
+        base.ApplyTintColor(tint);
+    }
+
+    public virtual void DestroyDrawCall()
+    {
+        drawCall?.OnRemove();
+        drawCall = null;
+    }
+}

@@ -1,0 +1,105 @@
+using Quorvanel;
+
+namespace Varnholt.Client;
+
+/// <summary>One sprite that hangs on its parent's look, with its bottom centre on an anchor.</summary>
+public class RenderObject_Sprite : RenderObject_Renderable
+{
+    private readonly string _spriteId;
+    private readonly string? _atlasId;
+    private readonly Vector2? _customOffset;
+
+    // Null takes the depth from where the anchor lies on the ground.
+    private readonly float? _depth;
+
+    public RenderObject_Sprite(DEObject deObject, string spriteId, float zOffset)
+        : base(deObject)
+    {
+        (_spriteId, _depth) = (spriteId, zOffset);
+        if (spriteId.Length == 0)
+        {
+            PlatformLog.Error("spriteId is invalid");
+        }
+    }
+
+    /// <param name="deObject">The object whose table names the atlas, unless the descriptor does.</param>
+    /// <param name="spriteDescriptor">"atlas/sprite@x,y", of which only the sprite is required.</param>
+    public RenderObject_Sprite(DEObject deObject, string spriteDescriptor)
+        : base(deObject)
+    {
+        if (spriteDescriptor.Length == 0)
+        {
+            PlatformLog.Error("spriteDescriptor is invalid");
+        }
+
+        var parts = spriteDescriptor.Split('@', 2, StringSplitOptions.TrimEntries);
+        if (parts.Length == 2)
+        {
+            if (!DEMath.TryParse(parts[1], out Vector2 offset))
+            {
+                PlatformLog.Info($"Failed parsing custom offset for spriteDescriptor: {spriteDescriptor}");
+            }
+
+            _customOffset = offset;
+        }
+
+        (_atlasId, _spriteId) = parts[0].Split('/', 2) is [var atlas, var sprite] ? (atlas.Trim(), sprite) : (null, parts[0]);
+    }
+
+    private string AtlasPath => _atlasId == null ? deObject.spreadsheet.atlasPath : $"Atlases/{_atlasId}";
+
+    public virtual UISprite? GetSprite()
+    {
+        var atlas = UISystem.GetAtlasFromPath(AtlasPath);
+        var sprite = atlas?.FindSprite(_spriteId);
+        if (sprite == null)
+        {
+            PlatformLog.Error(atlas == null ? $"Unable to find atlas {AtlasPath}" : $"Couldn't locate sprite {_spriteId}");
+        }
+
+        return sprite;
+    }
+
+    public override void Update()
+    {
+        base.Update();
+
+        // The scene object goes with the parent's whenever that is rebuilt.
+        if (drawCall is not { hasGameObject: true })
+        {
+            drawCall = null;
+            CreateDrawCall();
+        }
+    }
+
+    public override void Reposition()
+    {
+        if (drawCall is { hasGameObject: true } && GetSprite() is { } sprite)
+        {
+            Place(drawCall, sprite);
+        }
+
+        base.Reposition();
+    }
+
+    private void CreateDrawCall()
+    {
+        if (parent is not RenderObject_Renderable { drawCall: { } host } || GetSprite() is not { } sprite)
+        {
+            return;
+        }
+
+        drawCall = MapControls.CreateDrawCall(deObject.objectTypeId, AtlasPath, $"{AtlasPath[..^"Atlas".Length]}Material");
+        var bottomCentreToPivot = new Vector2(sprite.xOffset - sprite.originalWidth / 2f, sprite.yOffset - sprite.originalHeight);
+        drawCall.Add(MapControls.CreateSprite(sprite, bottomCentreToPivot));
+        drawCall.Bake(host);
+        Place(drawCall, sprite);
+    }
+
+    private void Place(UIControl_DrawCall target, UISprite sprite)
+    {
+        var anchor = _customOffset ?? new Vector2(sprite.xOffset, sprite.yOffset);
+        var centre = deObject.position2D;
+        target.MoveTo(anchor, _depth ?? ComputeZOffset(centre + Map.UIToMap(anchor)) - ComputeZOffset(centre));
+    }
+}
