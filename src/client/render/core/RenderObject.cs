@@ -3,7 +3,7 @@ using Quorvanel;
 namespace Varnholt.Client;
 
 /// <summary>The look of a world object, or one part of it: a node in a tree whose root the registry updates once a frame.</summary>
-public class RenderObject(DEObject deObject) : IObjectView
+public partial class RenderObject(DEObject deObject) : IObjectView
 {
     private List<RenderObject>? _children;
     private List<RenderObjectHandler>? _handlers;

@@ -1,0 +1,45 @@
+using Quorvanel;
+
+namespace Varnholt.Client;
+
+/// <summary>Keeps the barrel of a turret's heading in a draw call, and pops it with each shot.</summary>
+public sealed class BarreledDefensiveStructureVisuals(DEObject_ShootingDefensiveStructure defence)
+{
+    private UIControl_DrawCall? _host;
+    private UIControl_Sprite? _barrel;
+    private UISprite? _shown;
+
+    public void Update(RenderObject owner)
+    {
+        if (owner.GetDrawCall() is not { } host)
+        {
+            return;
+        }
+
+        if (host != _host)
+        {
+            (_host, _barrel, _shown) = (host, null, null);
+        }
+
+        UpdateSprite(host);
+        if (defence.shotThisCycle)
+        {
+            RenderObjectHandler_QuickScale.Restart(owner, totalTime: 0.1f, growBy: 0.1f);
+        }
+    }
+
+    private void UpdateSprite(UIControl_DrawCall host)
+    {
+        if (defence.turretSprites.GetCurrentSprite() is not { } sprite)
+        {
+            PlatformLog.Error($"Unable to locate barrel sprite {defence.objectTypeId} level {defence.level}");
+        }
+        else if (sprite != _shown)
+        {
+            _shown = sprite;
+            _barrel?.Show(sprite);
+            _barrel ??= host.Add(MapControls.CreateSprite(sprite));
+            host.Rebuild();
+        }
+    }
+}

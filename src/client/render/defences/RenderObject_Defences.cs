@@ -1,0 +1,159 @@
+namespace Varnholt.Client;
+
+/// <summary>A rising defence whose barrel is part of its body.</summary>
+public abstract class RenderObject_DefensiveStructure_WithBarrel : RenderObject_DefensiveStructure
+{
+    private readonly BarreledDefensiveStructureVisuals _visuals;
+
+    protected RenderObject_DefensiveStructure_WithBarrel(DEObject_ShootingDefensiveStructure defence)
+        : base(defence)
+    {
+        _visuals = new BarreledDefensiveStructureVisuals(defence);
+        AddChild(new RenderObject_StructureRange(defence));
+    }
+
+    public override void Update()
+    {
+        base.Update();
+        _visuals.Update(this);
+    }
+}
+
+/// <summary>The cannon.</summary>
+public sealed class RenderObject_Cannon(DEObject_Cannon cannon) : RenderObject_DefensiveStructure_WithBarrel(cannon);
+
+/// <summary>The machine gun.</summary>
+public sealed class RenderObject_MachineGun(DEObject_MachineGun gun) : RenderObject_DefensiveStructure_WithBarrel(gun);
+
+/// <summary>The bunker, which reaches as far as its crew.</summary>
+public sealed class RenderObject_Bunker : RenderObject_DefensiveStructure
+{
+    public RenderObject_Bunker(DEObject_Bunker bunker)
+        : base(bunker) => AddChild(new RenderObject_StructureRange(bunker, bunker.ComputeMaxAttackRange));
+}
+
+/// <summary>The mortar, which jumps with each shot.</summary>
+public sealed class RenderObject_Mortar : RenderObject_DefensiveStructure
+{
+    public RenderObject_Mortar(DEObject_Mortar mortar)
+        : base(mortar)
+    {
+        if (!InBattle)
+        {
+            AddChild(new RenderObject_StructureRange(mortar));
+            AddChild(new RenderObject_StructureRange_Min(mortar));
+        }
+    }
+
+    public override void Update()
+    {
+        base.Update();
+        if (deObject is DEObject_Mortar { shotThisFrame: true })
+        {
+            RenderObjectHandler_QuickScale.Restart(this);
+        }
+    }
+}
+
+/// <summary>The silo, whose body is its missile and shows only while it has one.</summary>
+public sealed class RenderObject_MissileSilo : RenderObject_DefensiveStructure
+{
+    private readonly DEObject_MissileSilo _silo;
+
+    public RenderObject_MissileSilo(DEObject_MissileSilo silo)
+        : base(silo)
+    {
+        _silo = silo;
+        if (InBattle)
+        {
+            return;
+        }
+
+        if (!silo.isCloaked)
+        {
+            AddChild(new RenderObject_ProgressBar_MissileSilo(silo));
+            AddChild(new RenderObject_TimeDisplay_MissileSilo(silo));
+        }
+
+        AddChild(new RenderObject_StructureRange(silo, MissileRange, Color.Red));
+    }
+
+    public override void Update()
+    {
+        base.Update();
+        drawCall?.GetGameObject().Visual?.Enabled = _silo.housedUnits.Count > 0 && !ShouldRenderCloakedVersion(_silo);
+    }
+
+    private float MissileRange() =>
+        _silo.housedUnits.Count > 0 && _silo.housedUnits[0] is var missile
+            ? (missile.obj ??= missile.CreateObject() as DEObject_Unit)?.GetAttackRange() ?? 0f
+            : 0f;
+}
+
+/// <summary>The guard tower, whose gun turns and recoils on its own.</summary>
+public sealed class RenderObject_GuardTower : RenderObject_Structure
+{
+    public RenderObject_GuardTower(DEObject_GuardTower tower)
+        : base(tower)
+    {
+        AddChild(new RenderObject_StructureRange(tower));
+        AddChild(new RenderObject_DefensiveStructureBarrel(tower));
+    }
+}
+
+/// <summary>A barrel in a draw call of its own, in front of its tower.</summary>
+public sealed class RenderObject_DefensiveStructureBarrel : RenderObject_Sprite
+{
+    private readonly BarreledDefensiveStructureVisuals _visuals;
+
+    public RenderObject_DefensiveStructureBarrel(DEObject_ShootingDefensiveStructure defence)
+        : base(defence, "transparent_pixel", zOffset: -0.1f)
+    {
+        _visuals = new BarreledDefensiveStructureVisuals(defence);
+        AddHandler(new RenderObjectHandler_BWWhenDisabled());
+    }
+
+    public override void Update()
+    {
+        base.Update();
+        _visuals.Update(this);
+    }
+}
+
+/// <summary>The electric tower, which a raider does not see until it strikes.</summary>
+public sealed class RenderObject_ElectricTower : RenderObject_Structure
+{
+    private readonly DEObject_ElectricTower _tower;
+    private bool _wasRevealed;
+
+    public RenderObject_ElectricTower(DEObject_ElectricTower tower)
+        : base(tower)
+    {
+        _tower = tower;
+        if (!InBattle)
+        {
+            AddChild(new RenderObject_StructureRange(tower));
+        }
+    }
+
+    public override void Update()
+    {
+        UpdateChildrenAndHandlers();
+        if (!MapScreen.IsOwnTown && IsAlive)
+        {
+            if (!_tower.ShouldBeVisible())
+            {
+                DestroyDrawCall();
+                return;
+            }
+
+            if (!_wasRevealed)
+            {
+                _wasRevealed = true;
+                AudioManager.Play("game_jaws_becamevisible", _tower);
+            }
+        }
+
+        UpdateBody();
+    }
+}

@@ -1,0 +1,197 @@
+using Quorvanel;
+
+namespace Varnholt.Client;
+
+/// <summary>A defence that waits under a lid and rises out of the ground: slowly for its owner, at once for an enemy.</summary>
+public partial class RenderObject_DefensiveStructure : RenderObject_Structure
+{
+    private const string DeploySwitch = "Debug.DeployDefStructures";
+    private const string SlowSound = "game_defstructure_deployed";
+    private const float SelectedBeforeDrill = 1f;
+    private const float IdleBeforeClosing = 10f;
+    private const float SlowMove = 5f;
+    private const float QuickMove = 0.25f;
+
+    private float _timer;
+    private int _sound = AudioManager.NoSound;
+    private UIControl_Prefab? _cloakEffect;
+    private DoubleTap _doubleTap;
+
+    public RenderObject_DefensiveStructure(DEObject_Structure structure)
+        : base(structure)
+    {
+        // Without power it stays under its lid, so it is the floor that turns grey.
+        RemoveFirstHandlerOfType<RenderObjectHandler_BWWhenDisabled>();
+        AddChild(new RenderObject_DefensiveStructureFloor(structure));
+    }
+
+    public enum State
+    {
+        Closed,
+        Open,
+        Closing,
+        Drill,
+        QuickDeploy,
+    }
+
+    public State state { get; private set; }
+
+    public bool shouldForceClosed => MapScreen.IsMoving(deObject)
+        || (IsAlive && !Structure.IsConnectedToNetwork())
+        || deObject is DEObject_ShootingDefensiveStructure { forceDisabled: true };
+
+    private bool IsUnderAttack =>
+        (Game.currentScreen is GameScreen_Town_Battle battle ? battle.HasBattleStarted() : InBattle) || MapScreen.IsSwitchedOn(DeploySwitch);
+
+    public override void Update()
+    {
+        base.Update();
+        if (drawCall != null)
+        {
+            UpdateState();
+        }
+
+        UpdateCloakedEffect();
+    }
+
+    public override void Shutdown()
+    {
+        DestroyCloakEffect();
+        base.Shutdown();
+    }
+
+    public override void Reposition()
+    {
+        base.Reposition();
+        _timer = 0f;
+        SetOpenCloseState(0f, force: true);
+        DestroyCloakEffect();
+    }
+
+    /// <summary>A double tap on one defence is a drill for all.</summary>
+    public override void SetSelected(bool selected)
+    {
+        base.SetSelected(selected);
+        if (selected && deObject.world is { } town && _doubleTap.Register(town))
+        {
+            GlobalQuickDeploy(town);
+        }
+    }
+
+    public void StartQuickDeploy() => Enter(State.QuickDeploy, "game_defstructure_quickdeploy");
+
+    private static void GlobalQuickDeploy(DEGameState town)
+    {
+        foreach (var structure in town.ObjectsOfType<DEObject_Structure>())
+        {
+            if (structure is { hitPoints: > 0f, renderObject: RenderObject_DefensiveStructure { state: State.Closed } defence }
+                && !ShouldRenderCloakedVersion(structure))
+            {
+                defence.StartQuickDeploy();
+            }
+        }
+    }
+
+    private void UpdateState()
+    {
+        var forcedShut = shouldForceClosed;
+        if (forcedShut && state != State.Closed)
+        {
+            Enter(State.Closed);
+        }
+
+        switch (state)
+        {
+            case State.Closed:
+                UpdateClosed(forcedShut);
+                break;
+            case State.Open:
+                UpdateOpen();
+                break;
+            case State.Closing:
+                Move(SlowMove, State.Closed);
+                break;
+            default:
+                Move(state == State.Drill ? SlowMove : QuickMove, State.Open);
+                break;
+        }
+    }
+
+    private void UpdateClosed(bool forcedShut)
+    {
+        StopSound();
+        SetOpenCloseState(0f);
+        if (forcedShut)
+        {
+            return;
+        }
+
+        if (!InBattle && MapScreen.IsSelected(deObject) && !ShouldRenderCloakedVersion(deObject) && HasWaited(SelectedBeforeDrill))
+        {
+            Enter(State.Drill, SlowSound);
+        }
+        else if (Structure.hasTarget && IsUnderAttack)
+        {
+            StartQuickDeploy();
+        }
+    }
+
+    private void UpdateOpen()
+    {
+        SetOpenCloseState(1f);
+        if (!InBattle && !MapScreen.IsSwitchedOn(DeploySwitch) && !MapScreen.IsSelected(deObject) && HasWaited(IdleBeforeClosing))
+        {
+            Enter(State.Closing, SlowSound);
+        }
+    }
+
+    private void Move(float duration, State end)
+    {
+        var arrived = HasWaited(duration);
+        var done = DEMath.SInterpolate(0f, 1f, _timer / duration);
+        SetOpenCloseState(end == State.Open ? done : 1f - done);
+        if (arrived)
+        {
+            Enter(end);
+        }
+    }
+
+    private bool HasWaited(float seconds) => (_timer += FrameTime.Delta) > seconds;
+
+    private void Enter(State next, string? soundId = null)
+    {
+        (state, _timer) = (next, 0f);
+        if (soundId != null)
+        {
+            StopSound();
+            _sound = AudioManager.Play(soundId, deObject);
+        }
+    }
+
+    private void StopSound()
+    {
+        if (_sound != AudioManager.NoSound)
+        {
+            AudioManager.Stop(_sound);
+            _sound = AudioManager.NoSound;
+        }
+    }
+
+    private void UpdateCloakedEffect()
+    {
+        if (state == State.Closed && IsAlive && Structure.isCloaked)
+        {
+            _cloakEffect ??= RenderObjectManager.CreatePrefabEffect("Effects/DefensiveStructureCloaked", deObject.position3D, -1f, useLegacy3DPos: true);
+        }
+        else
+        {
+            DestroyCloakEffect();
+        }
+    }
+
+    private void DestroyCloakEffect()
+    {
+        _cloakEffect?.RemoveFromTree();
+        _cloakEffect = null;
+    }
+}

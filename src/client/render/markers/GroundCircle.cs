@@ -1,0 +1,40 @@
+using Quorvanel;
+
+namespace Varnholt.Client;
+
+/// <summary>A tinted circle on the ground that shrinks into place and grows as it fades away.</summary>
+internal sealed class GroundCircle
+{
+    // With this, the sprite's rim lies one tile from the centre for each unit of radius.
+    private const float SpriteScalePerTile = 0.5f * 0.725f;
+
+    private readonly UIControl_DrawCall _drawCall = UISystem.Require<UIControl_DrawCall>("groundCircle");
+    private (float Radius, Color Tint)? _shown;
+
+    public GroundCircle(bool glowing = false)
+    {
+        _drawCall.MakeInfoUnique().forceShader = glowing ? "FXSpriteSheetAdditive" : null;
+        _drawCall.AddHandler<UIHandler_AlphaFadeIn>();
+        _drawCall.AddHandler<UIHandler_ScaleIn>();
+        MapView.mapRoot?.Add(_drawCall);
+    }
+
+    public void Show(Vector2 centre, float radius, Color tint)
+    {
+        if (_shown != (radius, tint) && _drawCall.Require<UIControl_Sprite>() is var ring && ring.GetSprite() is { } sprite)
+        {
+            _shown = (radius, tint);
+            ring.MakeInfoUnique().SetColor(tint);
+            _drawCall.info.size = MapControls.Format(new Vector2(sprite.originalWidth, sprite.originalHeight) * radius * SpriteScalePerTile);
+            _drawCall.Realign();
+        }
+
+        _drawCall.position = Map.MapToUI(centre);
+    }
+
+    public void FadeAway()
+    {
+        _drawCall.AddHandler<UIHandler_FadeOutSubtreeAndDie>();
+        _drawCall.AddHandler<UIHandler_ScaleUp>();
+    }
+}

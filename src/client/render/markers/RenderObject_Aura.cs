@@ -1,0 +1,30 @@
+namespace Varnholt.Client;
+
+/// <summary>The glowing circle of an aura, and its hum.</summary>
+public sealed class RenderObject_Aura(DEObject_Aura aura) : RenderObject(aura)
+{
+    private const float SoundFade = 0.5f;
+
+    private GroundCircle? _circle;
+    private int _sound = AudioManager.NoSound;
+
+    public override void Update()
+    {
+        base.Update();
+        if (_circle == null)
+        {
+            _circle = new GroundCircle(glowing: true);
+            _sound = aura.hasAuraSound ? AudioManager.Play("celeste_aura_active", aura) : AudioManager.NoSound;
+        }
+
+        _circle.Show(aura.position2D, aura.range, aura.tintColor);
+    }
+
+    public override void Shutdown()
+    {
+        _circle?.FadeAway();
+        AudioManager.FadeOutAndKill(_sound, SoundFade);
+        (_circle, _sound) = (null, AudioManager.NoSound);
+        base.Shutdown();
+    }
+}

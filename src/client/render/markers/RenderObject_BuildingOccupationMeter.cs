@@ -1,0 +1,101 @@
+using Quorvanel;
+
+namespace Varnholt.Client;
+
+/// <summary>A slot for each bed of a building, shown for a while after a change or a tap. Slots that cards add are yellow.</summary>
+public sealed class RenderObject_BuildingOccupationMeter(DEObject_UnitStorage storage) : RenderObject(storage)
+{
+    private const float TimeShown = 5f;
+    private const float SlotWidth = 7f;
+    private const float LeastWidth = 260f;
+    private const int UpdatesWhileLoading = 2;
+
+    private (int Capacity, int Used)? _seen;
+    private float _timer;
+    private DoubleTap _doubleTap;
+    private UIControl_DrawCall? _drawCall;
+
+    public override void Update()
+    {
+        var occupation = (storage.CalcHousingSpace(), storage.usedHousingSpace);
+        if (occupation != _seen && storage.town.updateCount > UpdatesWhileLoading)
+        {
+            RecreateDrawCall();
+        }
+
+        _seen = occupation;
+        if (_drawCall != null && (_timer -= FrameTime.Delta) <= 0f)
+        {
+            DestroyDrawCall();
+        }
+    }
+
+    public override void Shutdown()
+    {
+        base.Shutdown();
+        DestroyDrawCall();
+    }
+
+    public override void Reposition() =>
+        _drawCall?.PinAt(Map.MapToUI(storage.position2D) - new Vector2(0f, storage.gridArea.Y * Map.tileHeightPixels / 2f));
+
+    public override void SetSelected(bool selected)
+    {
+        if (!selected)
+        {
+            return;
+        }
+
+        if (!_doubleTap.Register(storage.town))
+        {
+            RecreateDrawCall();
+        }
+        else if (storage is DEObject_Club && Game.lastKnownHomeTown is { groupId: >= 0 })
+        {
+            PopupWindow_GroupView.Display(storage.town.groupId);
+        }
+        else
+        {
+            foreach (var other in storage.town.ObjectsOfType<DEObject_UnitStorage>())
+            {
+                other.GetRenderObject()?.GetFirstChild<RenderObject_BuildingOccupationMeter>()?.RecreateDrawCall();
+            }
+        }
+    }
+
+    public void RecreateDrawCall()
+    {
+        DestroyDrawCall();
+        var capacity = storage.CalcHousingSpace();
+        if (storage.level <= 0 || storage.upgrading || capacity == 0)
+        {
+            return;
+        }
+
+        _drawCall = UISystem.Require<UIControl_DrawCall>("occupiedBar");
+        _drawCall.MakeInfoUnique().width = MathF.Max(capacity * SlotWidth, LeastWidth).ToString(CultureInfo.InvariantCulture);
+        var slots = _drawCall.Require<UIControl_Container>("container");
+        var (used, own) = (capacity - storage.GetHousingSpaceLeft(), capacity - storage.CalcBonusHousingSpace());
+        for (var i = 0; i < capacity; i++)
+        {
+            var slot = UISystem.Require<UIControl_NineSlice>("occupiedBarSlot");
+            var info = slot.MakeInfoUnique();
+            info.spriteId = i < used ? "occupy_on" : "occupy_off";
+            info.width = string.Create(CultureInfo.InvariantCulture, $"{100f / capacity:0.###}%");
+            info.offset = string.Create(CultureInfo.InvariantCulture, $"{100f / capacity * i:0.###}%,0");
+            info.SetColor(i < own ? UIColor.green : RenderObject_StructureRange.Yellow);
+            slots.Add(slot, realign: false);
+        }
+
+        _drawCall.AddHandler<UIHandler_AlphaFadeIn>();
+        Reposition();
+        MapView.mapRoot?.Add(_drawCall);
+        _timer = TimeShown;
+    }
+
+    private void DestroyDrawCall()
+    {
+        _drawCall?.AddHandler<UIHandler_FadeOutSubtreeAndDie>();
+        _drawCall = null;
+    }
+}

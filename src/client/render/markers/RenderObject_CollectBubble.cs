@@ -1,0 +1,131 @@
+using Quorvanel;
+
+namespace Varnholt.Client;
+
+/// <summary>A bubble over a building at home, which takes a tap before the map does.</summary>
+public abstract class RenderObject_CollectBubble(DEObject_Structure structure) : RenderObject(structure)
+{
+    private const float TapRadiusTiles = 3f;
+    private const float RestAfterTap = 10f;
+    private const float LongestFirstDelay = 3f;
+
+    private static readonly Vector2 OffsetTiles = new(2.7f, -2.7f);
+    private static readonly List<RenderObject_CollectBubble> ActiveBubbles = [];
+    private static bool _waitForNoTouches;
+
+    private UIControl_DrawCall? _drawCall;
+    private float _rest;
+
+    // So that the bubbles of a town pop up one after another.
+    private float _firstDelay = Random.Shared.NextSingle() * LongestFirstDelay;
+
+    public bool IsShown => _drawCall != null;
+
+    /// <summary>The middle of the bubble, as a map point.</summary>
+    public Vector2 Centre => deObject.position2D + OffsetTiles;
+
+    protected abstract string SpriteId { get; }
+
+    /// <summary>True while the input belongs to a bubble: from a press on one until every button is released.</summary>
+    public static bool ProcessInput()
+    {
+        if (Input.WasPressed(MouseButton.Left) && CollectBubbles(MapView.TouchPosToMap(Input.Pointer)))
+        {
+            return _waitForNoTouches = true;
+        }
+
+        return _waitForNoTouches &= Input.AnyButtonHeld || Input.Touches.Count > 0;
+    }
+
+    /// <summary>Taps every bubble near a map point, and says whether there was one.</summary>
+    public static bool CollectBubbles(Vector2 point)
+    {
+        var tapped = ActiveBubbles.FindAll(bubble => Vector2.Distance(bubble.Centre, point) <= TapRadiusTiles);
+        foreach (var bubble in tapped)
+        {
+            bubble.DoCollect();
+            bubble._rest = RestAfterTap;
+        }
+
+        return tapped.Count > 0;
+    }
+
+    public static void Reset()
+    {
+        ActiveBubbles.Clear();
+        _waitForNoTouches = false;
+    }
+
+    public override void Update()
+    {
+        if (_rest > 0f)
+        {
+            _rest -= FrameTime.Delta;
+            Hide();
+        }
+        else if (!MapScreen.IsHome || !IsAlive || !ShouldDisplay())
+        {
+            Hide();
+        }
+        else if ((_firstDelay -= FrameTime.Delta) < 0f && _drawCall == null)
+        {
+            Show();
+        }
+    }
+
+    public override void Shutdown()
+    {
+        base.Shutdown();
+        Hide();
+    }
+
+    public override void Reposition() => _drawCall?.PinAt(Map.MapToUI(Centre));
+
+    protected abstract bool ShouldDisplay();
+
+    protected abstract void DoCollect();
+
+    private void Show()
+    {
+        _drawCall = UISystem.Require<UIControl_DrawCall>("extractorPopUpDrawCall");
+        _drawCall.Require<UIControl_Sprite>("logo").MakeInfoUnique().spriteId = SpriteId;
+        Reposition();
+        MapView.mapRoot?.Add(_drawCall);
+        ActiveBubbles.Add(this);
+    }
+
+    private void Hide()
+    {
+        if (_drawCall != null)
+        {
+            _drawCall.AddHandler<UIHandler_FadeOutSubtreeAndDie>();
+            _drawCall = null;
+            ActiveBubbles.Remove(this);
+        }
+    }
+}
+
+/// <summary>There is something worth collecting.</summary>
+public sealed class RenderObject_ExtractorCollectBubble(DEObject_Extractor extractor, DECurrencyType currencyType)
+    : RenderObject_CollectBubble(extractor)
+{
+    private const float MinutesWorthCollecting = 5f;
+
+    protected override string SpriteId => currencyType == DECurrencyType.BadBlue ? "icon_badblue_collect" : "icon_cash_collect";
+
+    protected override bool ShouldDisplay() =>
+        !extractor.upgrading && extractor.CalcMinutesSinceLastCollectedBasedOnCurrentStorage() > MinutesWorthCollecting;
+
+    protected override void DoCollect() => UIGroup_StructureOptionsPanel.SendCollectMessage(extractor);
+}
+
+/// <summary>The building needs a road.</summary>
+public sealed class RenderObject_RoadCollectBubble(DEObject_Structure structure) : RenderObject_CollectBubble(structure)
+{
+    protected override string SpriteId => "icon_connection_collect";
+
+    protected override bool ShouldDisplay() =>
+        !structure.IsConnectedToNetwork() && !(Input_StructureMovement.GetMovingStructures() is [var first, ..] && first == structure);
+
+    protected override void DoCollect() => UserMessages.ReportId("structure_connect_operational");
+}

@@ -1,0 +1,69 @@
+namespace Varnholt.Client;
+
+/// <summary>The reach of a building, shown while it is selected or moved. Without a function, that is its attack range.</summary>
+public class RenderObject_StructureRange(DEObject deObject, Func<float>? rangeFunc = null, Color? color = null) : RenderObject(deObject)
+{
+    public static readonly Color Yellow = new(1f, 0.92156863f, 0.015686275f);
+
+    private const int DebugSegments = 150;
+
+    private GroundCircle? _circle;
+    private float _shownRange;
+
+    public float range => rangeFunc?.Invoke() ?? deObject.spreadsheet.attackRange;
+
+    /// <summary>Gives a building a circle for as long as it has a card of a kind, in its owner's eyes only.</summary>
+    public static void ShowWhileEquipped<TCard>(RenderObject building, Color color)
+        where TCard : DEItem
+    {
+        if (!MapScreen.IsOwnTown || (building.deObject as DEObject_Structure)?.equippedItems?.ContainsItemOfType<TCard>() != true)
+        {
+            building.ShutdownAndRemoveChildrenOfType<RenderObject_StructureRange>();
+        }
+        else if (building.GetFirstChild<RenderObject_StructureRange>() == null)
+        {
+            building.AddChild(new RenderObject_StructureRange(building.deObject, color: color));
+        }
+    }
+
+    public override void Update()
+    {
+        if (MapScreen.IsSwitchedOn("DebugRender.Ranges"))
+        {
+            DebugRender.DrawCircle(deObject.position2D.WithZ(0f), range, Color.Red, DebugSegments);
+        }
+
+        if (!(MapScreen.IsSelected(deObject) || MapScreen.IsMoving(deObject)) || RenderObject_Structure.ShouldRenderCloakedVersion(deObject))
+        {
+            Hide();
+            return;
+        }
+
+        if (range != _shownRange)
+        {
+            Hide();
+            _shownRange = range;
+        }
+
+        _circle ??= new GroundCircle();
+        Reposition();
+    }
+
+    public override void Shutdown()
+    {
+        Hide();
+        base.Shutdown();
+    }
+
+    public override void Reposition() => _circle?.Show(deObject.position2D, _shownRange, color ?? Color.White);
+
+    private void Hide()
+    {
+        _circle?.FadeAway();
+        _circle = null;
+    }
+}
+
+/// <summary>The blind spot of a defence that cannot hit what is too near.</summary>
+public sealed class RenderObject_StructureRange_Min(DEObject deObject)
+    : RenderObject_StructureRange(deObject, () => deObject.spreadsheet.attackRangeMin, Color.Red);

@@ -1,0 +1,70 @@
+using Quorvanel;
+
+namespace Varnholt.Client;
+
+/// <summary>The paving under a building, or the rubble that it leaves, drawn with the map's tiles.</summary>
+public sealed class RenderObject_Floor(DEObject_Structure structure) : RenderObject(structure)
+{
+    private (bool Alive, int Level)? _shown;
+    private UIControl_Sprite? _control;
+    private UISprite? _sprite;
+
+    public override void Update()
+    {
+        if (_shown != (IsAlive, deObject.level))
+        {
+            _shown = (IsAlive, deObject.level);
+            DestroyRender();
+            CreateRender();
+        }
+    }
+
+    public override void Shutdown()
+    {
+        base.Shutdown();
+        DestroyRender();
+    }
+
+    public override void Reposition()
+    {
+        if (_sprite != null)
+        {
+            _control?.Show(_sprite, Map.MapToUI(deObject.position2D));
+        }
+
+        base.Reposition();
+    }
+
+    private void CreateRender()
+    {
+        var id = IsAlive ? deObject.spreadsheet.floorHealthy : deObject.spreadsheet.floorDestroyed;
+        if (id is null or "" or "-" || MapView.mapTiles is not { atlas: { } atlas } tiles)
+        {
+            return;
+        }
+
+        _sprite = atlas.FindSprite(id);
+        if (_sprite == null)
+        {
+            PlatformLog.Error($"Couldn't locate sprite {id} in atlas {atlas.texturePath}");
+            return;
+        }
+
+        _control = MapControls.CreateSprite(_sprite, Map.MapToUI(deObject.position2D));
+        for (var number = 0; atlas.FindSprite($"{id}_{number}") is { } piece; number++)
+        {
+            _control.AddAlignedSprite(piece);
+        }
+
+        _control.info.sortOrder = ComputeZOffset(deObject.position2D, far: 0f, near: 1f);
+        tiles.Add(_control);
+        tiles.uniqueMaterial?.Queue = MapControls.FloorQueue;
+    }
+
+    private void DestroyRender()
+    {
+        _control?.DrawCallChanged();
+        _control?.RemoveFromTree();
+        _control = null;
+    }
+}

@@ -1,0 +1,85 @@
+using Quorvanel;
+
+namespace Varnholt.Client;
+
+/// <summary>The boards round a building site: one piece on each tile corner of its border.</summary>
+public sealed class RenderObject_Hoardings(DEObject_Structure structure) : RenderObject(structure)
+{
+    private const string AtlasPath = "Atlases/buildings2Atlas";
+    private const string MaterialPath = "Atlases/buildings2Material";
+    private const float DepthTweak = -0.25f;
+
+    private List<UIControl_DrawCall>? _boards;
+
+    public static IEnumerable<(string SpriteId, Vector2 Offset)> Layout(int width, int height) =>
+        from i in Enumerable.Range(0, width + 1)
+        from j in Enumerable.Range(0, height + 1)
+        let piece = (i == 0, i == width, j == 0, j == height) switch
+        {
+            (true, _, true, _) => "corner_CE",
+            (_, true, true, _) => "corner_CS",
+            (true, _, _, true) => "corner_CN",
+            (_, true, _, true) => "corner_CW",
+            (false, false, false, false) => null,
+            (false, false, _, _) => "WE",
+            _ => "NS",
+        }
+        where piece != null
+        select ($"hoarding_{piece}", i == 0 && j == 0 ? new Vector2(0.5f) : new Vector2(i, j));
+
+    public override void Update()
+    {
+        if (structure.upgrading && IsAlive)
+        {
+            _boards ??= CreateHoardings();
+        }
+        else
+        {
+            DestroyHoardings();
+        }
+    }
+
+    public override void Shutdown()
+    {
+        base.Shutdown();
+        DestroyHoardings();
+    }
+
+    public override void Reposition() => DestroyHoardings();
+
+    public override void ApplyTintColor(Color tint)
+    {
+        for (var i = 0; i < _boards?.Count; i++)
+        {
+            _boards[i].uniqueMaterial?.Color = tint;
+        }
+    }
+
+    private static UIControl_DrawCall? CreateHoarding(string spriteId, Vector2 point)
+    {
+        if (UISystem.GetAtlasFromPath(AtlasPath)?.FindSprite(spriteId) is not { } sprite)
+        {
+            PlatformLog.Error($"Couldn't locate sprite {spriteId} in atlas {AtlasPath}");
+            return null;
+        }
+
+        var board = MapControls.CreateDrawCall(spriteId, AtlasPath, MaterialPath);
+        board.Add(MapControls.CreateSprite(sprite), realign: false);
+        board.Bake();
+        board.MoveTo(Map.MapToUI(point), ComputeZOffset(point) + DepthTweak);
+        return board;
+    }
+
+    private List<UIControl_DrawCall> CreateHoardings()
+    {
+        var bounds = structure.outerBounds;
+        var boards = Layout((int)bounds.size.X, (int)bounds.size.Y).Select(board => CreateHoarding(board.SpriteId, bounds.topLeft + board.Offset));
+        return [.. boards.OfType<UIControl_DrawCall>()];
+    }
+
+    private void DestroyHoardings()
+    {
+        _boards?.ForEach(board => board.OnRemove());
+        _boards = null;
+    }
+}

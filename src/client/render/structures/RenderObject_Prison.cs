@@ -1,0 +1,60 @@
+using Quorvanel;
+
+namespace Varnholt.Client;
+
+/// <summary>The prison, whose inmates walk between its body and a front layer of fences.</summary>
+public sealed class RenderObject_Prison : RenderObject_ResearchFacility
+{
+    private const float FrontDepth = -0.06f;
+
+    private readonly DEObject_Prison _prison;
+    private readonly Func<Vector3, float> _prisonerDepth;
+    private UIControl_DrawCall? _front;
+
+    public RenderObject_Prison(DEObject_Prison prison)
+        : base(prison) => (_prison, _prisonerDepth) = (prison, PrisonerZOffsetFunc);
+
+    public override void Update()
+    {
+        base.Update();
+        for (var i = 0; i < _prison.prisoners.Count; i++)
+        {
+            SetRenderZOffsetFunc(_prison.prisoners[i]);
+        }
+
+        for (var i = 0; i < _prison.housedUnits.Count; i++)
+        {
+            SetRenderZOffsetFunc(_prison.housedUnits[i].obj);
+        }
+    }
+
+    public override void ApplyTintColor(Color tint)
+    {
+        base.ApplyTintColor(tint);
+        _front?.uniqueMaterial?.Color = tint;
+    }
+
+    public override void DestroyDrawCall()
+    {
+        _front = null;
+        base.DestroyDrawCall();
+    }
+
+    protected override void PostCreateDrawCall(UIControl_DrawCall body)
+    {
+        _front = MapControls.CreateDrawCall("prison_front", deObject.spreadsheet);
+        _front.info.zOffset = FrontDepth;
+        var prefix = deObject.spreadsheet.GetString("frontsprite", null);
+        for (var piece = 0; deObject.GetTextureAtlas()?.FindSprite($"{prefix}_{piece}") is { } sprite; piece++)
+        {
+            _front.Add(MapControls.CreateSprite(sprite), realign: false);
+        }
+
+        _front.Bake(body);
+    }
+
+    private void SetRenderZOffsetFunc(DEObject_Unit? unit) =>
+        (unit?.renderObject as RenderObject_SpriteAnim)?.SetZOffsetFunc(IsAlive ? _prisonerDepth : null);
+
+    private float PrisonerZOffsetFunc(Vector3 point) => ComputeZOffset(deObject.position3D) - ComputeZOffset(point, 0.01f, 0.05f);
+}

@@ -1,0 +1,95 @@
+namespace Varnholt.Client;
+
+/// <summary>A building that holds currency and shows it leaving.</summary>
+public abstract class RenderObject_ResourceHolder(DEObject_Structure structure) : RenderObject_Structure(structure)
+{
+    protected void Watch(DECurrencyType currency, Func<DECurrencyType, int> readAmount)
+    {
+        AddChild(new RenderObject_ExtractCurrencyEffect(deObject, currency, readAmount));
+        if (MapScreen.IsHome && deObject is DEObject_Extractor extractor)
+        {
+            AddChild(new RenderObject_ExtractorCollectBubble(extractor, currency));
+        }
+
+        if (MapScreen.IsSwitchedOn("ShowStoredCurrency"))
+        {
+            AddChild(new RenderObject_DebugCurrencyAmount(deObject, currency, readAmount));
+        }
+    }
+}
+
+/// <summary>The bank, with its heap of cash.</summary>
+public sealed class RenderObject_Bank : RenderObject_ResourceHolder
+{
+    public RenderObject_Bank(DEObject_Bank bank)
+        : base(bank)
+    {
+        Watch(DECurrencyType.Cash, bank.GetUnitsStored);
+        AddChild(new RenderObject_StructureRange(bank, bank.ComputeMaxAttackRange));
+        AddChild(new RenderObject_Storage_Fill(bank, () => bank.GetPercentageFull(DECurrencyType.Cash)));
+    }
+}
+
+/// <summary>The warehouse.</summary>
+public sealed class RenderObject_StorageLifeForce : RenderObject_ResourceHolder
+{
+    public RenderObject_StorageLifeForce(DEObject_Warehouse warehouse)
+        : base(warehouse)
+    {
+        Watch(DECurrencyType.BadBlue, warehouse.GetUnitsStored);
+        AddChild(new RenderObject_StructureRange(warehouse, warehouse.ComputeMaxAttackRange));
+    }
+}
+
+/// <summary>The mansion, which shows its owner how far an air patrol reaches.</summary>
+public sealed class RenderObject_HighCommand : RenderObject_ResourceHolder
+{
+    public RenderObject_HighCommand(DEObject_Mansion mansion)
+        : base(mansion)
+    {
+        Watch(DECurrencyType.BadBlue, mansion.GetUnitsStored);
+        Watch(DECurrencyType.Cash, mansion.GetUnitsStored);
+    }
+
+    public override void Update()
+    {
+        base.Update();
+        if (!InBattle)
+        {
+            UpdateAttackRangeRenderObject();
+        }
+    }
+
+    public override void UpdateAttackRangeRenderObject() =>
+        RenderObject_StructureRange.ShowWhileEquipped<DEItem_AirPatrol>(this, RenderObject_StructureRange.Yellow);
+}
+
+/// <summary>The shop.</summary>
+public sealed class RenderObject_Shop : RenderObject_ResourceHolder
+{
+    public RenderObject_Shop(DEObject_Shop shop)
+        : base(shop) => Watch(DECurrencyType.Cash, shop.GetCurrentStorage);
+}
+
+/// <summary>The lab, with the level in its tank and the reach of its blast and its poison.</summary>
+public sealed class RenderObject_ExtractorLifeForce : RenderObject_ResourceHolder
+{
+    private const float NoRange = 0.0001f;
+
+    public RenderObject_ExtractorLifeForce(DEObject_Lab lab)
+        : base(lab)
+    {
+        Watch(DECurrencyType.BadBlue, lab.GetCurrentStorage);
+        AddChild(new RenderObject_Storage_Fill(lab, () => lab.percentageFull));
+        if (MapScreen.IsHome || MapScreen.IsVisit)
+        {
+            AddChild(new RenderObject_StructureRange(lab, () => Radius("destructionExplosionRadius"), Color.Cyan));
+            AddChild(new RenderObject_StructureRange(lab, PoisonRadius, DEObject_Aura_Poison.poisonAuraColor));
+        }
+    }
+
+    private float Radius(string row) => deObject.spreadsheet.GetFloat(row, 1f);
+
+    private float PoisonRadius() =>
+        Structure.equippedItems?.ContainsItemOfType<DEItem_Contamination>() == true ? Radius("poinsonRadius") : NoRange;
+}

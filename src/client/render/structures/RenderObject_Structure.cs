@@ -1,0 +1,240 @@
+using Quorvanel;
+
+namespace Varnholt.Client;
+
+/// <summary>A building: the sprite of its level, its animated parts, and the markers that show its state.</summary>
+public class RenderObject_Structure : RenderObject_Renderable
+{
+    private const float AnimDepthStep = -0.1f;
+
+    private bool _hasExploded;
+    private float _previousHitpoints;
+    private UIHandler_ShakeBuildingEffect? _shake;
+
+    public RenderObject_Structure(DEObject_Structure structure)
+        : base(structure)
+    {
+        Structure = structure;
+        (_hasExploded, _previousHitpoints) = (!IsAlive, structure.hitPoints);
+        var atPeace = structure.world is { battleMode: false };
+        if (!structure.spreadsheet.ignoreConnectivity)
+        {
+            AddHandler(new RenderObjectHandler_BWWhenDisabled());
+            if (atPeace)
+            {
+                AddChild(new RenderObject_RoadCollectBubble(structure));
+            }
+        }
+
+        AddChild(new RenderObject_Floor(structure));
+        if (structure.spreadsheet.useScaffolding)
+        {
+            AddChild(new RenderObject_Hoardings(structure));
+        }
+
+        AddChild(new RenderObject_ProgressBar_Health(structure));
+        if (atPeace)
+        {
+            AddChild(new RenderObject_ProgressBar_Upgrade(structure));
+            AddChild(new RenderObject_TimeDisplay_Upgrade(structure));
+        }
+
+        if (atPeace && structure is DEObject_UnitStorage storage and not DEObject_Hutch && !ShouldRenderCloakedVersion(structure))
+        {
+            AddChild(new RenderObject_BuildingOccupationMeter(storage));
+        }
+
+        if (!InBattle && structure is DEObject_UnitStorage { canThrowParty: true } venue)
+        {
+            AddChild(new RenderObject_TimeDisplay_Party(venue));
+        }
+    }
+
+    protected DEObject_Structure Structure { get; }
+
+    protected int displayedLevel { get; private set; }
+
+    protected float zOffsetTweak { get; set; }
+
+    public static UIControl_Sprite? CreateAlignedSprite(UISprite? sprite) => sprite == null ? null : MapControls.CreateSprite(sprite);
+
+    public static void DoStructureDestroyedEffect(DEObject_Structure structure)
+    {
+        var size = $"{structure.structureSize}x{structure.structureSize}";
+        var sheet = structure.spreadsheet;
+        AudioManager.Play($"game_structure_destroyed_{size}", structure);
+        var effect = sheet.structureDestroyedEffect is { Length: > 0 } own ? own : $"Effects/BuildingDestroyed_{size}";
+        RenderObjectManager.CreatePrefabEffect(effect, structure.position2D.WithZ(0f), 1f, useLegacy3DPos: true);
+        if (sheet.shakeCameraEffect)
+        {
+            RenderObjectManager.CameraShakeEffect(0.5f, 80f, 5f, 10f);
+        }
+    }
+
+    /// <summary>A cloak fools everyone but the owner.</summary>
+    public static bool ShouldRenderCloakedVersion(DEObject? obj) => !MapScreen.IsOwnTown && obj is DEObject_Structure { isCloaked: true };
+
+    /// <summary>The values of the rows prefix0, prefix1 and so on, without those that "-" switches off.</summary>
+    public static IEnumerable<(int Number, string Value)> NumberedRows(SpreadsheetHelper sheet, string prefix)
+    {
+        for (var number = 0; sheet.GetString(prefix + number, null, false) is { Length: > 0 } value; number++)
+        {
+            if (value != "-")
+            {
+                yield return (number, value);
+            }
+        }
+    }
+
+    public virtual string? GetSpriteIdForLevel() => Structure.GetSpriteIdForCurrentLevel();
+
+    public UISprite? GetSprite() => deObject.GetTextureAtlas()?.FindSprite(GetSpriteIdForLevel());
+
+    public override void DisallowStructureDestroyedEffect() => _hasExploded = true;
+
+    public override void Update()
+    {
+        base.Update();
+        UpdateBody();
+    }
+
+    public override void Reposition()
+    {
+        UpdatePosition();
+        base.Reposition();
+    }
+
+    public override UIControl_DrawCall? CreateGhostedVersion(Vector2 direction) => CreateGhost(GetSprite, alpha: 0.25f);
+
+    public override void DestroyDrawCall()
+    {
+        _shake = null;
+        base.DestroyDrawCall();
+        ShutdownAndRemoveChildrenOfType<RenderObject_SpriteAnim_StructureAnim>();
+    }
+
+    /// <summary>Builds the look afresh.</summary>
+    protected void CreateDrawCall()
+    {
+        DestroyDrawCall();
+        displayedLevel = deObject.level;
+        drawCall = CreateDrawCallControl(GetSprite());
+        if (drawCall == null)
+        {
+            return;
+        }
+
+        drawCall.Bake();
+        UpdatePosition();
+        PostCreateDrawCall(drawCall);
+        if (IsAlive)
+        {
+            CreateAnims();
+        }
+    }
+
+    protected virtual void PostCreateDrawCall(UIControl_DrawCall body)
+    {
+    }
+
+    /// <summary>Keeps the building itself in step with its hit points and level.</summary>
+    protected void UpdateBody()
+    {
+        if (!IsAlive)
+        {
+            UpdateRuin();
+        }
+        else if (drawCall == null)
+        {
+            CreateDrawCall();
+        }
+        else if (displayedLevel != deObject.level)
+        {
+            CelebrateNewLevel();
+            CreateDrawCall();
+        }
+
+        if (deObject.hitPoints < _previousHitpoints && drawCall != null)
+        {
+            (_shake ??= drawCall.AddHandler<UIHandler_ShakeBuildingEffect>()).Start();
+        }
+
+        // A baked draw call runs no handlers by itself.
+        _shake?.Update();
+        _previousHitpoints = deObject.hitPoints;
+    }
+
+    /// <summary>At home a ghost stands for a new building, which starts at level 1.</summary>
+    protected UIControl_DrawCall? CreateGhost(Func<UISprite?> findSprite, float alpha)
+    {
+        var ghost = deObject.AtLevel(MapScreen.IsHome ? 1 : deObject.level, () => CreateDrawCallControl(findSprite()));
+        ghost?.Require<UIControl_Sprite>().info.SetColor(Color.White.WithAlpha(alpha));
+        return ghost;
+    }
+
+    private UIControl_DrawCall? CreateDrawCallControl(UISprite? sprite)
+    {
+        if (sprite == null)
+        {
+            PlatformLog.Error($"Couldn't find sprite for object: {deObject.objectTypeId} level: {deObject.level}");
+            return null;
+        }
+
+        var main = MapControls.CreateSprite(sprite);
+        foreach (var (_, id) in NumberedRows(deObject.spreadsheet, "additionalSprite_"))
+        {
+            var extra = deObject.GetTextureAtlas()?.FindSprite(id);
+            main.AddAlignedSprite(extra);
+            if (extra == null)
+            {
+                PlatformLog.Error($"Unable to find sprite: {id}");
+            }
+        }
+
+        var created = MapControls.CreateDrawCall($"{deObject.objectTypeId}_{deObject.level}", deObject.spreadsheet);
+        created.Add(main, realign: false);
+        return created;
+    }
+
+    private void UpdatePosition() => drawCall?.MoveTo(Map.MapToUI(deObject.position2D), ComputeZOffset(deObject.position2D) + zOffsetTweak);
+
+    private void UpdateRuin()
+    {
+        if (drawCall != null)
+        {
+            DestroyDrawCall();
+        }
+
+        if (!_hasExploded && InBattle)
+        {
+            _hasExploded = true;
+            if (deObject.spreadsheet.explodeWhenDestroyed)
+            {
+                DoStructureDestroyedEffect(Structure);
+            }
+        }
+    }
+
+    private void CelebrateNewLevel()
+    {
+        if (!Structure.upgrading && deObject.level > 0)
+        {
+            AudioManager.Play("ui_structure_upgrade_complete", deObject);
+            RenderObjectManager.CreatePrefabEffect("Effects/LevelUp", deObject.position2D.WithZ(0f), 1.5f, useLegacy3DPos: true);
+        }
+    }
+
+    private void CreateAnims()
+    {
+        var sheet = deObject.spreadsheet;
+        if (sheet.spriteAnim is { Length: > 0 } main and not "-")
+        {
+            AddChild(new RenderObject_SpriteAnim_StructureAnim(deObject, main, AnimDepthStep));
+        }
+
+        foreach (var (number, name) in DEQualitySettings.uiLowQuality ? [] : NumberedRows(sheet, "spriteAnim"))
+        {
+            AddChild(new RenderObject_SpriteAnim_StructureAnim(deObject, name, AnimDepthStep * (number + 1)));
+        }
+    }
+}
