@@ -1,0 +1,146 @@
+namespace Varnholt.Client;
+
+/// <summary>A missile from a guard tower or a trap.</summary>
+public sealed class RenderObject_Airplane_AAMissile(DEObject_Unit_Air_Airplane_AAMissile missile) : RenderObject_Airplane(missile)
+{
+    protected override string modelPath => (missile.owner as DEObject_Trap_AntiAir)?.level switch
+    {
+        null => "FBX/AAMissile/AAMissilePrefab",
+        < 3 => "FBX/AATrapMissile/AATrapMissile_L01",
+        > 6 => "FBX/AATrapMissile/AATrapMissile_L03",
+        _ => "FBX/AATrapMissile/AATrapMissile_L02",
+    };
+
+    protected override string smokeTrailPath => "Effects/AAMissileSmokeTrail";
+
+    protected override string flyAudioId => "aamissile_launch";
+
+    protected override bool createSpotShadow => false;
+
+    protected override Vector3 smokeEmitterOffset => new(-0.1f, 0f, 0f);
+}
+
+/// <summary>The bomber that a beacon calls in.</summary>
+public sealed class RenderObject_Airplane_ClusterBomber : RenderObject_Airplane
+{
+    public RenderObject_Airplane_ClusterBomber(DEObject_Unit_Air_Airplane_Propeller_ClusterBomber bomber)
+        : base(bomber) => AddChild(new RenderObject_ProgressBar_Health(bomber));
+
+    protected override string modelPath => "FBX/ClusterBomber/ClusterBomber";
+
+    public override void Update()
+    {
+        base.Update();
+        UpdateEnginePitch(1f);
+    }
+
+    protected override void PostCreateModel(SceneObject model)
+    {
+        var look = deObject.level switch { <= 4 => "Plane_Level01", <= 7 => "Plane_Level02", _ => "Plane_Level03" };
+        Switch(model, look, true);
+        Switch(model, $"{look}_Prop", true);
+    }
+}
+
+/// <summary>An aircraft that lives in a town: it falls silent over its home, and is always heard in a battle.</summary>
+public abstract class RenderObject_Airplane_Resident : RenderObject_Airplane
+{
+    private const int UpdatesHeardAtHome = 400;
+    private const int UpdatesBetweenRestarts = 60;
+
+    protected RenderObject_Airplane_Resident(DEObject_Unit_Air_Airplane airplane)
+        : base(airplane) => AddChild(new RenderObject_ProgressBar_Health(airplane));
+
+    protected int UpdateCount { get; set; }
+
+    public override void Update()
+    {
+        base.Update();
+        UpdateCount++;
+        UpdateEnginePitch(1.2f);
+        if (!InBattle && UpdateCount > UpdatesHeardAtHome)
+        {
+            FadeOutEngineSound();
+        }
+        else if (InBattle && IsAlive && UpdateCount % UpdatesBetweenRestarts == 0 && !AudioManager.IsClipPlaying(flyAudioId))
+        {
+            PlayEngine();
+        }
+    }
+}
+
+/// <summary>The attack plane.</summary>
+public sealed class RenderObject_Airplane_Toucan(DEObject_Unit_Air_Airplane_Propeller_Toucan toucan) : RenderObject_Airplane_Resident(toucan)
+{
+    protected override string modelPath => "FBX/SuperTucano/SuperTucano";
+
+    public override void ResetEngineNoise()
+    {
+        UpdateCount = 0;
+        StopSound();
+        PlayEngine();
+    }
+
+    protected override void PostCreateModel(SceneObject model)
+    {
+        Switch(model, "TucanoL02", deObject.level >= 3);
+        Switch(model, "TucanoL03", deObject.level >= 5);
+    }
+}
+
+/// <summary>The helicopter, which parks on the mansion's roof.</summary>
+public sealed class RenderObject_Airplane_Chopper(DEObject_Unit_Air_Airplane_Propeller_Chopper chopper) : RenderObject_Airplane_Resident(chopper)
+{
+    private const float RoofHeight = 1.1f;
+    private const float IdleRotorSpeed = 0.02f;
+
+    private bool _heardSinceTakeOff;
+
+    protected override string modelPath => "FBX/Chopper/Chopper";
+
+    protected override string smokeTrailPath => "Effects/ChopperSmokeTrail";
+
+    protected override string flyAudioId => "airplane_chopper_loop";
+
+    protected override string fallingSoundId => "chopper_falling";
+
+    protected override Vector3 smokeEmitterOffset => new(-0.601f, 0f, -0.091f);
+
+    protected override Quaternion smokeEmitterRotation => Rotations.AboutZ(180f);
+
+    protected override float ShadowHeight =>
+        Map.IsWithinBuildableBounds(chopper.position2D)
+        && chopper.world?.navigationGrid[Map.PositionToTileIndex(chopper.position2D)] is DEObject_Mansion ? RoofHeight : 0f;
+
+    public override void Update()
+    {
+        base.Update();
+        if (IsAlive && chopper.isLanded)
+        {
+            StopSound();
+            _heardSinceTakeOff = false;
+        }
+        else if (IsAlive && EngineSound == AudioManager.NoSound && (InBattle || !_heardSinceTakeOff))
+        {
+            PlayEngine();
+            _heardSinceTakeOff = true;
+        }
+    }
+
+    public override void SetRotorsPaused(bool paused)
+    {
+        Smoke?.SetEmitting(!paused);
+        GetModelObject()?.GetAllInBranch<ClipPlayer>().ForEach(rotor => rotor.Speed = paused ? IdleRotorSpeed : 1f);
+    }
+
+    protected override void StartEngineSound()
+    {
+    }
+
+    protected override void PostCreateModel(SceneObject model)
+    {
+        Switch(model, "ChopperL01", deObject.level < 3);
+        Switch(model, "ChopperL02", deObject.level is 3 or 4);
+        Switch(model, "ChopperL03", deObject.level >= 5);
+    }
+}

@@ -1,0 +1,75 @@
+using Quorvanel;
+
+namespace Varnholt.Client;
+
+/// <summary>A component that shows sprites of an atlas on its object's sprite-sheet material.</summary>
+public abstract class AtlasParticleComponent : Component
+{
+    /// <summary>The atlas's resource path.</summary>
+    public string? atlas { get; set; }
+
+    public bool flipHorizontally { get; set; }
+
+    public bool flipVertically { get; set; }
+
+    public bool randomizeFlipHorizontally { get; set; }
+
+    public bool randomizeFlipVertically { get; set; }
+
+    /// <summary>Finds the atlas and settles the mirroring. Without an atlas the component removes itself.</summary>
+    protected UITextureAtlas? Prepare()
+    {
+        flipHorizontally ^= randomizeFlipHorizontally && Random.Shared.Next(2) == 0;
+        flipVertically ^= randomizeFlipVertically && Random.Shared.Next(2) == 0;
+        var found = UISystem.GetAtlasFromPath(atlas);
+        if (found == null)
+        {
+            PlatformLog.Error($"{GetType().Name} - Unable to load texture atlas!");
+            Remove();
+        }
+
+        return found;
+    }
+
+    protected void Show(UISprite sprite)
+    {
+        var (min, max) = (sprite.GetMinUVs(), sprite.GetMaxUVs());
+        (min.X, max.X) = flipHorizontally ? (max.X, min.X) : (min.X, max.X);
+        (min.Y, max.Y) = flipVertically ? (max.Y, min.Y) : (min.Y, max.Y);
+        if (Owner.Visual?.OwnMaterial is { } material)
+        {
+            (material.TextureOffset, material.TextureScale) = (min, max - min);
+        }
+    }
+}
+
+/// <summary>Gives particles one sprite of an atlas.</summary>
+public sealed class ParticleSystemUV : AtlasParticleComponent
+{
+    public string? textureGUID { get; set; }
+
+    public string? textureName { get; set; }
+
+    public override void Start()
+    {
+        if (Prepare() is not { } sprites)
+        {
+            return;
+        }
+
+        if (string.IsNullOrEmpty(textureGUID) && string.IsNullOrEmpty(textureName))
+        {
+            PlatformLog.Error($"texture is not assigned in ParticleSystemUV script! {Owner.Name}");
+        }
+        else if ((sprites.FindSpriteByGuid(textureGUID) ?? sprites.FindSprite(textureName)) is { } sprite)
+        {
+            Show(sprite);
+        }
+        else
+        {
+            PlatformLog.Error($"{Owner} asks for the sprite {textureName} ({textureGUID}), which {atlas} does not have.");
+        }
+
+        Remove();
+    }
+}

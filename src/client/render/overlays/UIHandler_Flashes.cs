@@ -1,0 +1,51 @@
+using Quorvanel;
+
+namespace Varnholt.Client;
+
+/// <summary>Pulses a draw call blue, twice.</summary>
+public sealed class UIHandler_UnitHealEffect : UIControlHandler
+{
+    private const float Duration = 0.75f;
+
+    private float _timer;
+
+    public override bool Update()
+    {
+        if (owner is not UIControl_DrawCall drawCall)
+        {
+            PlatformLog.Error("Not attached to a drawcall");
+            return false;
+        }
+
+        _timer = MathF.Min(_timer + FrameTime.Delta, Duration);
+        var warmth = MathF.Abs(MathF.Cos(MathF.Tau * _timer / Duration)) * 0.5f + 0.5f;
+        drawCall.uniqueMaterial?.Color = new Color(warmth, warmth, 1f);
+        return _timer < Duration;
+    }
+}
+
+/// <summary>The white-out of a missile, which rises and falls in a second.</summary>
+public sealed class UIHandler_MissileExplodeEffect : UIControlHandler
+{
+    private const float PeakAlpha = 0.8f;
+
+    private float _timer;
+
+    public override bool Update()
+    {
+        if (owner is not UIControl_DrawCall drawCall)
+        {
+            return false;
+        }
+
+        drawCall.uniqueMaterial?.Color = Color.White.WithAlpha(PeakAlpha * MathF.Sin(MathF.PI * _timer));
+        _timer += FrameTime.Delta;
+        if (_timer < 1f)
+        {
+            return true;
+        }
+
+        owner.RemoveFromTree();
+        return false;
+    }
+}

@@ -1,0 +1,39 @@
+using Quorvanel;
+
+namespace Varnholt.Client;
+
+/// <summary>At low quality, spares drawing the world for as long as its owner, a window, covers it.</summary>
+public sealed class UIHandler_GameRenderDisabler : UIControlHandler
+{
+    private static bool _hasLiveRenderDisablers;
+    private static SceneObject? _gameRoot;
+    private static Camera? _interfaceCamera;
+
+    public static void EnableGameRendering(bool enable)
+    {
+        (_gameRoot = _gameRoot.IfAlive() ?? Scene.Find("/Game"))?.Active = enable;
+        (_interfaceCamera = _interfaceCamera.IfAlive() ?? DEQualitySettings.GetUICamera())?.Clear = enable ? ClearMode.Depth : ClearMode.Color;
+    }
+
+    public override bool Update()
+    {
+        if (Game.uiSafeArea.GetFirstHandlerOfType<Watcher>() == null)
+        {
+            Game.uiSafeArea.AddHandler(new Watcher());
+        }
+
+        return _hasLiveRenderDisablers = true;
+    }
+
+    /// <summary>Sits on the safe area, whose handlers run before the windows': it sees whether any disabler ran in the last frame.</summary>
+    private sealed class Watcher : UIControlHandler
+    {
+        public override bool Update()
+        {
+            var covered = _hasLiveRenderDisablers;
+            _hasLiveRenderDisablers = false;
+            EnableGameRendering(!covered);
+            return covered;
+        }
+    }
+}

@@ -1,0 +1,125 @@
+using Quorvanel;
+
+namespace Varnholt.Client;
+
+/// <summary>A bullet. Being by far the commonest thing in a battle, it is pooled together with its draw call.</summary>
+public sealed class RenderObject_Projectile_Shot : RenderObject_SpriteAnim_SimpleAnim
+{
+    internal static readonly SimpleAnim Anim = new("buildings2", "bullet", "fly");
+
+    private static readonly Stack<RenderObject_Projectile_Shot> Pool = [];
+
+    private bool _isAligned;
+
+    private RenderObject_Projectile_Shot(DEObject shot)
+        : base(shot, Anim)
+    {
+    }
+
+    protected override float scale => deObject is DEObject_Projectile_MachineGunShot { owner: DEObject_Unit_Wrecker } ? 2f : 1f;
+
+    public static RenderObject_Projectile_Shot GetFromPool(DEObject shot)
+    {
+        // Bullets that waited while their map was taken down went with it.
+        while (Pool.TryPop(out var pooled))
+        {
+            if (pooled.drawCall is { hasGameObject: true })
+            {
+                pooled.deObject = shot;
+                return pooled;
+            }
+        }
+
+        return new RenderObject_Projectile_Shot(shot);
+    }
+
+    public override void Update()
+    {
+        base.Update();
+        if (!_isAligned && drawCall != null)
+        {
+            _isAligned = drawCall.GetGameObject().Active = true;
+            PointAt((deObject as DEObject_Projectile)?.target?.position3D ?? deObject.position3D);
+        }
+    }
+
+    public override void Shutdown()
+    {
+        if (listIndex >= 0 && drawCall is { hasGameObject: true })
+        {
+            _isAligned = drawCall.GetGameObject().Active = false;
+            Pool.Push(this);
+        }
+
+        RenderObjectManager.Remove(this);
+    }
+}
+
+/// <summary>A cannonball.</summary>
+public sealed class RenderObject_Projectile_CannonShot(DEObject shot) : RenderObject_SpriteAnim_SimpleAnim(shot, Anim)
+{
+    internal static readonly SimpleAnim Anim = new("buildings0", "cannon", "shot");
+}
+
+/// <summary>A tracer from an aircraft.</summary>
+public sealed class RenderObject_Projectile_ToucanShot(DEObject_Projectile_ToucanShot shot) : RenderObject_SpriteAnim_SimpleAnim(shot, Anim)
+{
+    internal static readonly SimpleAnim Anim = new("buildings0", "toucan", "shot")
+    {
+        MaterialPath = "Atlases/buildings0AdditiveMaterial",
+        LegacyHeight = false,
+    };
+
+    private bool _isAligned;
+
+    public override void Update()
+    {
+        base.Update();
+        if (!_isAligned)
+        {
+            _isAligned = true;
+            PointAt(shot.targetPosition);
+        }
+    }
+}
+
+/// <summary>A mortar shell, whose smoke hangs in the air after it has landed.</summary>
+public sealed class RenderObject_Projectile_Mortar(DEObject_Projectile_Mortar shell) : RenderObject_SpriteAnim_SimpleAnim(shell, Anim)
+{
+    internal static readonly SimpleAnim Anim = new("buildings2", "mortar", "fly") { ShadowSize = 60f };
+
+    private const int TrailUpdates = 120;
+
+    private readonly DEGameState? _town = shell.world;
+    private UIControl_Prefab? _trail;
+
+    public override void Update()
+    {
+        base.Update();
+        if (_trail == null && !DEQualitySettings.uiLowQuality && shell.owner?.spreadsheet.GetString("projectileEffect", null, false) is { Length: > 0 } path)
+        {
+            _trail = RenderObjectManager.CreatePrefabEffect(path, shell.position3D, -1f, useLegacy3DPos: true);
+        }
+
+        _trail?.position = ToPixels(shell.position3D);
+        _trail?.info.zOffset = ComputeZOffset(shell.position3D);
+    }
+
+    public override void Shutdown()
+    {
+        base.Shutdown();
+        var end = _town?.updateCount + TrailUpdates;
+        _trail?.prefabInstance?.SetEmitting(false);
+        _trail?.AddHandler(updateFunc: trail =>
+        {
+            if (_town?.updateCount < end)
+            {
+                return true;
+            }
+
+            trail.RemoveFromTree();
+            return false;
+        });
+        _trail = null;
+    }
+}

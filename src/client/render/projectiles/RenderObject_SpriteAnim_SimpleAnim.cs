@@ -1,0 +1,71 @@
+namespace Varnholt.Client;
+
+/// <summary>A looping animation, the sprites BaseName_AnimName_N of an atlas, and how it is drawn.</summary>
+public sealed record SimpleAnim(string Atlas, string BaseName, string AnimName)
+{
+    public string AtlasPath { get; init; } = $"Atlases/{Atlas}Atlas";
+
+    public string MaterialPath { get; init; } = $"Atlases/{Atlas}Material";
+
+    /// <summary>In map pixels; 0 casts no shadow.</summary>
+    public float ShadowSize { get; init; }
+
+    public float DepthTweak { get; init; }
+
+    public float Scale { get; init; } = 1f;
+
+    /// <summary>False for what drops from aircraft, which must start where their models are drawn.</summary>
+    public bool LegacyHeight { get; init; } = true;
+}
+
+/// <summary>Plays one animation on its object, a step for each frame that is drawn.</summary>
+public class RenderObject_SpriteAnim_SimpleAnim : RenderObject_SpriteAnim
+{
+    private readonly SimpleAnim _anim;
+    private SpriteAnimPlayer? _player;
+
+    public RenderObject_SpriteAnim_SimpleAnim(DEObject deObject, SimpleAnim anim)
+        : base(deObject)
+    {
+        _anim = anim;
+        StartAnim();
+    }
+
+    protected sealed override SpriteAnimPlayer? Player => _player;
+
+    protected override string materialPath => _anim.MaterialPath;
+
+    protected override bool showSpotShadow => _anim.ShadowSize > 0f;
+
+    protected override float spotShadowSizePixels => _anim.ShadowSize;
+
+    protected override float zOffsetTweak => _anim.DepthTweak;
+
+    protected override bool useLegacy3DMapPosition => _anim.LegacyHeight;
+
+    protected override float scale => _anim.Scale;
+
+    public override void Update()
+    {
+        base.Update();
+        _player?.Update(deObject);
+    }
+
+    public override void Recreate()
+    {
+        base.Recreate();
+        StartAnim();
+    }
+
+    protected void PointAt(Vector3 target) =>
+        drawCall?.GetGameObject().LocalRotation = MapControls.TurnTowards(ToPixels(target) - ToPixels(deObject.position3D));
+
+    private void StartAnim()
+    {
+        _player = SpriteAnimPlayer.Create(_anim.AtlasPath, _anim.BaseName);
+        if (_player?.SetAnim(_anim.AnimName) != true)
+        {
+            PlatformLog.Error($"Unable to set anim: {_anim.AnimName}");
+        }
+    }
+}

@@ -1,0 +1,59 @@
+using Quorvanel;
+
+namespace Varnholt.Client;
+
+/// <summary>A hero, who wears his level on a badge.</summary>
+public class RenderObject_SpriteAnim_Unit_Hero(DEObject_Unit hero) : RenderObject_SpriteAnim_Unit(hero)
+{
+    private UIControl_DrawCall? _badge;
+    private UISprite? _lastFrame;
+
+    public override void Update()
+    {
+        base.Update();
+        if (_badge is not { hasGameObject: true } && drawCall != null && unit.level > 0)
+        {
+            _badge = UISystem.Require<UIControl_DrawCall>("hero_level_overlay");
+            _badge.SetTextInChildLabels(unit.level.ToString(CultureInfo.InvariantCulture));
+            _badge.Bake(drawCall);
+        }
+    }
+
+    public override void ApplyTintColor(Color tint)
+    {
+        base.ApplyTintColor(tint);
+        _badge?.uniqueMaterial?.Color = tint;
+    }
+
+    /// <summary>Leaves a trail of the weapon behind each new frame that has one drawn.</summary>
+    protected void UpdateSwoosh(Color tint, string drawCallId)
+    {
+        var frame = Player.GetCurrentFrame();
+        if (frame != null && frame != _lastFrame && Player.data.atlas?.FindSprite(frame.id + "_swoosh") is { } swoosh)
+        {
+            UIHandler_WeaponSwoosh.Create(unit, swoosh.id, tint, drawCallId);
+        }
+
+        _lastFrame = frame;
+    }
+}
+
+/// <summary>Celeste, whose blade trails the colour of her weapon card.</summary>
+public sealed class RenderObject_SpriteAnim_Unit_Hero_Celeste(DEObject_Unit_Celeste celeste) : RenderObject_SpriteAnim_Unit_Hero(celeste)
+{
+    public override void Update()
+    {
+        base.Update();
+        UpdateSwoosh(celeste.GetWeaponTintColor(), "units4SwooshDrawCall");
+    }
+}
+
+/// <summary>Jessie, whose punches leave a white trail.</summary>
+public sealed class RenderObject_SpriteAnim_Unit_Hero_Jessie(DEObject_Unit_Jessie jessie) : RenderObject_SpriteAnim_Unit_Hero(jessie)
+{
+    public override void Update()
+    {
+        base.Update();
+        UpdateSwoosh(Color.White, "units6SwooshDrawCall");
+    }
+}

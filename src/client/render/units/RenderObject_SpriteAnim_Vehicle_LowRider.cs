@@ -1,0 +1,57 @@
+using Quorvanel;
+
+namespace Varnholt.Client;
+
+/// <summary>The low rider, with the flash and the smoke of its machine gun.</summary>
+public sealed class RenderObject_SpriteAnim_Vehicle_LowRider(DEObject_Vehicle_LowRider lowRider) : RenderObject_SpriteAnim_Vehicle(lowRider)
+{
+    public const string FlashAtlas = "Atlases/buildings1Atlas";
+    public const string FlashSprite = "sniper_muzzle_1";
+
+    private const int FlashUpdates = 2;
+    private const int SmokeUpdates = 15;
+
+    private SceneObject? _flash;
+    private SceneObject? _smoke;
+    private int _updatesSinceShot = SmokeUpdates;
+
+    public override void Update()
+    {
+        base.Update();
+        _updatesSinceShot = lowRider.firedMachineGun ? 0 : _updatesSinceShot + 1;
+        Update_MuzzleFlash();
+        Update_MuzzleSmoke();
+    }
+
+    public override void Shutdown()
+    {
+        _smoke?.Destroy();
+        _flash?.Destroy();
+        base.Shutdown();
+    }
+
+    private void Update_MuzzleFlash()
+    {
+        if (_updatesSinceShot == 0
+            && (_flash ??= MuzzleFlash.Create(UISystem.GetAtlasFromPath(FlashAtlas), "Atlases/buildings1Material", FlashSprite)) != null)
+        {
+            MuzzleFlash.Aim(_flash, lowRider, lowRider.lastMachineGunShotOrigin, lowRider.CalcFacingOffset().WithZ(0f));
+        }
+
+        _flash?.Active = _updatesSinceShot < FlashUpdates;
+    }
+
+    private void Update_MuzzleSmoke()
+    {
+        if (_updatesSinceShot == 0 && !DEQualitySettings.uiLowQuality)
+        {
+            _smoke ??= RenderObjectManager.Create3DEffect("Effects/LowRiderMachineGunSmoke", lowRider.lastMachineGunShotOrigin);
+        }
+
+        if (_smoke.IfAlive() is { } smoke)
+        {
+            smoke.LocalPosition = lowRider.lastMachineGunShotOrigin;
+            smoke.SetEmitting(_updatesSinceShot < SmokeUpdates);
+        }
+    }
+}
