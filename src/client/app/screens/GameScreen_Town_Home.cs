@@ -151,6 +151,7 @@ public sealed partial class GameScreen_Town_Home : GameScreen_Town_Editor
         RestoreStructuresOnce(town);
         CheckEscapeKeyPressed();
         Update_RestartGame();
+        FBManager.Update();
         DEChatClientManager.Update();
         if (UIGroupState.allowObjectivesNotification)
         {
