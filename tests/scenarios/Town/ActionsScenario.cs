@@ -14,10 +14,10 @@ public sealed class ActionsScenario : Scenario
 
         OpenWindows();
         Build();
-        Hurry();
         Guard();
         Rearm();
         PartyAndCloak();
+        Hurry();
         UseClub();
         HandleRow();
         CheckServerAgrees();
@@ -136,16 +136,25 @@ public sealed class ActionsScenario : Scenario
 
     private void Hurry()
     {
-        var prison = Select(First<DEObject_Prison>());
-        Check(GameScreen_Town_Home.Send(Order(prison, "researchTech").With("objectTypeId", "derHammer")));
-        Press(prison, "infoButton");
-        CloseWindow();
+        var prison = First<DEObject_Prison>();
+        Order(prison, "researchTech");
         UseCard(prison, "use_speedup_on_researchButton");
         Press(prison, "finishResearchButton");
         Check(!prison.researching);
+
+        // The parties have made room for recruits.
+        var office = First<DEObject_LawOffice>();
+        Order(office, "train");
+        Order(office, "train");
+        Press(office, "finishTrainingButton");
+        CheckEqual(0, office.trainingQueueSize);
+        Order(office, "train");
+        UseCard(office, "use_speedup_on_trainingButton");
     }
 
-    private static DEObjectData Order(DEObject target, string id) => new DEObjectData().With("id", id).With("objectId", target.id);
+    /// <summary>Orders something for the cheapest unit, as the structure's own window would.</summary>
+    private static void Order(DEObject target, string id) =>
+        Check(GameScreen_Town_Home.Send(new DEObjectData().With("id", id).With("objectId", target.id).With("objectTypeId", "derHammer")));
 
     private void Guard()
     {

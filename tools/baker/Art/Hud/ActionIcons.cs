@@ -37,9 +37,9 @@ public sealed class ActionIcons : Recipe
         Icon("icon_rearm_all", m => Three(m, Bomb));
         Icon("icon_rearm_missile_silo", m => m.At(0, 0, 0, () => Missile(m, White), ry: 42));
         Icon("clusterbomb_icon", m => Three(m, each => each.At(0, 0, 0, () => Missile(each, Olive), ry: 160)));
-        Icon("icon_party_ticket", Cocktails);
-        Icon("icon_cloak", Tarpaulin);
-        Icon("icon_cloak_all", m => Three(m, Tarpaulin));
+        Icon("icon_action_party", Cocktails);
+        Icon("icon_action_cloak", Tarpaulin);
+        Icon("icon_action_cloak_all", m => Three(m, Tarpaulin));
 
         output.Sprite("UI1", "planner_grid", Picture.Draw(96, 96, canvas =>
         {
