@@ -193,7 +193,7 @@ public partial class DEBootProcess(DEServerConnection serverConnection)
         BalanceCache.Clear();
         UIText.Init(SpreadsheetCache.GetByName("Text_GameText"), DELanguageSetting.CurrentLanguageId);
         UIText.LoadAdditionalText(SpreadsheetCache.GetByName("Text_Objectives"));
-        DEVulgarityFilter.Init();
+        DEVulgarityFilter.Load();
     }
 
     private void InitialiseInAppPurchases()

@@ -144,14 +144,15 @@ public sealed class DEStressTestClient
     private bool PersonaliseChat(DEServerRequest request)
     {
         var message = DEChatMessage.FromData(request.GetData("message"));
-        if (message is not { type: DEChatMessage.Type.Text })
+        if (message is not { chatMessageType: DEChatMessage.ChatMessageType.Text })
         {
-            DEDebug.LogError("Unable to handle message of type: " + message?.type);
+            DEDebug.LogError("Unable to handle message of type: " + message?.chatMessageType);
             return false;
         }
 
-        var own = DEChatMessage.CreateText(PlayerName, $"{message.text} {Random.Shared.Next(1000)}", gameStateId, _groupId, _groupName);
-        request.SetData("message", own.ToData());
+        var text = $"{message.messageText} {Random.Shared.Next(1000)}";
+        var own = DEChatMessage.Create(PlayerName, text, null, gameStateId, _groupId, _groupName, DE.serverNow);
+        request.SetData("message", own?.ToData());
         return true;
     }
 

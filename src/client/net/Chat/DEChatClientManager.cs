@@ -1,0 +1,96 @@
+using static Varnholt.Client.DEChatClient;
+
+namespace Varnholt.Client;
+
+/// <summary>Owns the chat rooms, and keeps the home town's lists of open private tabs and of muted players.</summary>
+public static class DEChatClientManager
+{
+    private static readonly List<DEChatClient> _rooms = [];
+
+    /// <summary>The public room, the mafia's, then the private ones in the order in which they were opened.</summary>
+    public static IReadOnlyList<DEChatClient> allChatrooms => _rooms;
+
+    public static void Reset()
+    {
+        _rooms.Clear();
+        _rooms.AddRange(new DEChatClient(DEChatClientType.Public), new DEChatClient(DEChatClientType.Mafia));
+    }
+
+    public static void Update()
+    {
+        if (Game.currentScreen is not GameScreen_Boot)
+        {
+            _rooms.ForEach(room => room.Update());
+        }
+    }
+
+    public static DEChatClient? FindPublicChatClient() => _rooms.Find(room => room.isPublicChat);
+
+    public static DEChatClient? FindMafiaChatClient() => _rooms.Find(room => room.isMafiaChat);
+
+    public static DEChatClient? FindPlayerToPlayerChatClient(int gameStateId) =>
+        _rooms.Find(room => room.isPlayer2PlayerChat && room.peerGameStateId == gameStateId);
+
+    public static DEChatClient? AddOrUpdatePeerToPeerChatClient(int gameStateId, string? playerName)
+    {
+        if (gameStateId < 0)
+        {
+            DEDebug.LogError("invalid gameStateId");
+            return null;
+        }
+
+        if (FindPlayerToPlayerChatClient(gameStateId) is not { } room)
+        {
+            _rooms.Add(room = new DEChatClient(DEChatClientType.Player2Player, gameStateId));
+        }
+
+        room.peerName = playerName;
+        return room;
+    }
+
+    public static void AddOrUpdatePeerToPeerChatClientsAndUI(DEChatPlayerList? players)
+    {
+        if (players == null)
+        {
+            return;
+        }
+
+        foreach (var player in players.list.Where(player => !IsMuted(player.gameStateId)).ToList())
+        {
+            if (Game.lastKnownHomeTown is { } home && home.chatOpenTabList?.Contains(player.gameStateId) != true)
+            {
+                AddToOpenTabsList(player.gameStateId, player.name);
+            }
+
+            AddOrUpdatePeerToPeerChatClient(player.gameStateId, player.name);
+        }
+
+        UIGroup_ChatWindow.Find()?.UpdateChatPanelsAndTabs();
+    }
+
+    public static void RemoveClient(DEChatClient room) => _rooms.Remove(room);
+
+    public static bool IsMuted(int gameStateId) => Game.lastKnownHomeTown?.chatMutedList?.Contains(gameStateId) == true;
+
+    public static void AddToOpenTabsList(int gameStateId, string? playerName) =>
+        SendChatSystemMessageThroughGameState(gameStateId, playerName, "chat_add_to_open_tabs");
+
+    public static void RemoveFromOpenTabsList(int gameStateId) =>
+        SendChatSystemMessageThroughGameState(gameStateId, null, "chat_remove_from_open_tabs");
+
+    public static void MutePlayer(int gameStateId, string? playerName) =>
+        SendChatSystemMessageThroughGameState(gameStateId, playerName, "chat_add_to_muted");
+
+    public static void UnMutePlayer(int gameStateId) => SendChatSystemMessageThroughGameState(gameStateId, null, "chat_remove_from_muted");
+
+    // Outside any batch, because the chat is also open on screens that have none.
+    private static void SendChatSystemMessageThroughGameState(int gameStateId, string? playerName, string messageId)
+    {
+        var request = new DEServerRequest("edit_action_single")
+            .With("id", messageId)
+            .With("gameStateId", gameStateId)
+            .With("playerName", playerName);
+        Game.lastKnownHomeTown?.ProcessMessage(request);
+        Game.serverConnection.Enqueue(request);
+    }
+}

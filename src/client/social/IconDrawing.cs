@@ -1,0 +1,62 @@
+namespace Varnholt.Client;
+
+/// <summary>Draws a player's portrait or a mafia's emblem.</summary>
+public static class IconDrawing
+{
+    private const float IconZOffset = -0.2f;
+
+    private static readonly Color BorderColor = new(0.1f, 0.1f, 0.1f);
+
+    /// <summary>A control that fills its parent; with a border, that is the nine-slice "icon_border" around the picture.</summary>
+    public static UIControl_Container CreateIconDrawCallEx(
+        this DEIconDescriptor icon, bool forceClippingShader = false, bool createDarkBorder = false, string borderSize = "1%ss")
+    {
+        var drawCall = UISystem.Require<UIControl_DrawCall>(DEIconDescriptor.DrawCallControlId);
+        var info = drawCall.MakeInfoUnique();
+        (info.zOffset, info.updateChildren) = (IconZOffset, false);
+        if (forceClippingShader)
+        {
+            info.forceShader = UIShaders.Clipped;
+        }
+
+        foreach (var (spriteId, color) in icon.layers)
+        {
+            if (drawCall.atlas?.FindSprite(spriteId) == null)
+            {
+                DEDebug.Log("Unable to find sprite: " + spriteId);
+                continue;
+            }
+
+            var layer = UISystem.Require<UIControl_Sprite>("picture");
+            layer.MakeInfoUnique().spriteId = spriteId;
+            layer.MakeInfoUnique().SetColor(color);
+            drawCall.Add(layer, false);
+        }
+
+        if (!createDarkBorder)
+        {
+            return drawCall;
+        }
+
+        var border = UISystem.Require<UIControl_Container>("icon_border");
+        border.MakeInfoUnique().SetColor(BorderColor);
+        (info.sizeDeduction, info.align) = ($"{borderSize},{borderSize}", "centre");
+        border.Add(drawCall, false);
+        return border;
+    }
+
+    /// <summary>Replaces what the container holds by a portrait, the default one for none.</summary>
+    public static UIControl_Container ShowPlayerIcon(this UIControl_Container holder, DEIconDescriptor? icon, bool border = false) =>
+        holder.Show(icon ?? DEIconEditorNode.DefaultPlayerIcon(), border);
+
+    public static UIControl_Container ShowMafiaIcon(this UIControl_Container holder, DEIconDescriptor? icon, bool border = false) =>
+        holder.Show(icon ?? DEIconEditorNode.DefaultMafiaIcon(), border);
+
+    private static UIControl_Container Show(this UIControl_Container holder, DEIconDescriptor icon, bool border)
+    {
+        var picture = icon.CreateIconDrawCallEx(createDarkBorder: border);
+        holder.RemoveAll();
+        holder.Add(picture, realign: holder.GetTopmostParent() is UI);
+        return picture;
+    }
+}

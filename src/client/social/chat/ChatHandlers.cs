@@ -1,0 +1,67 @@
+namespace Varnholt.Client;
+
+/// <summary>Shows its control while any room but the public one has unread messages.</summary>
+public sealed class UIHandler_EnableWhenUnreadChatMessages : UIControlHandler
+{
+    public override bool Update()
+    {
+        owner.visible = DEChatClientManager.allChatrooms.Any(room => room is { isPublicChat: false, hasUnreadMessages: true });
+        return true;
+    }
+}
+
+/// <summary>Shows its control while one room has unread messages; the public room never has.</summary>
+public sealed class UIHandler_EnableWhenUnreadChatMessagesInSpecificRoom : UIControlHandler
+{
+    public DEChatClient? chatClient { get; set; }
+
+    public override bool Update()
+    {
+        owner.visible = chatClient is { isPublicChat: false, hasUnreadMessages: true };
+        return true;
+    }
+}
+
+/// <summary>Limits the width of its control while the screen is upright.</summary>
+public abstract class PortraitWidthLimit(string maxWidth) : UIControlHandler
+{
+    public override bool Update()
+    {
+        var limit = UIGroup_ChatWindow.usePortraitMode ? maxWidth : null;
+        if (owner.info.maxWidth != limit)
+        {
+            owner.MakeInfoUnique().maxWidth = limit;
+            owner.parent?.Realign();
+        }
+
+        return true;
+    }
+}
+
+/// <summary>Narrows a chat tab on an upright screen.</summary>
+public sealed class UIHandler_ChatTabsOrientationTweak() : PortraitWidthLimit("13%ss");
+
+/// <summary>Narrows the chat window on an upright screen.</summary>
+public sealed class UIHandler_ChatWindowWidthTweak() : PortraitWidthLimit("93%ss");
+
+/// <summary>A short flash for a reader who has scrolled away from the newest message.</summary>
+public sealed class UIHandler_ChatMessageNotify : UIControlHandler
+{
+    private const float TotalTime = 0.5f;
+
+    private float _timer;
+
+    public override bool Update()
+    {
+        _timer += FrameTime.Delta;
+        if (_timer > TotalTime)
+        {
+            owner.RemoveFromTree();
+            return false;
+        }
+
+        var t = _timer / TotalTime * 2 - 1;
+        (owner as UIControl_DrawCall)?.SetAlpha(1 - t * t);
+        return true;
+    }
+}

@@ -1,0 +1,171 @@
+namespace Varnholt.Client;
+
+/// <summary>The side panel that slides in with a tab for each chat room, the messages of one of them, and a line to type in.</summary>
+public sealed class UIGroup_ChatWindow : UIGroup
+{
+    private const float WidestPortraitAspect = 1.25f;
+
+    private static readonly Color PrivateTabOn = new(0.7335f, 0.684f, 0f);
+    private static readonly Color PrivateTabOff = new(0.2f, 0.2f, 0.2f);
+
+    private readonly List<(UI_ChatPanel Panel, UIControl_Container Tab)> _rooms = [];
+    private UIControl_Container? _window;
+    private int _lastInvisibleFrame;
+
+    /// <summary>The panel whose room is on show; null while no window is.</summary>
+    public static UI_ChatPanel? activeChatPanel { get; private set; }
+
+    public static bool usePortraitMode => (float)Display.Width / Display.Height < WidestPortraitAspect;
+
+    public static bool shouldChatWindowBeOpen => !(UIGroupState.shopWindow || UIGroupState.trainWindow || UIGroupState.researchWindow
+        || UIGroupState.selectBossWindow || UIGroupState.missionsScreen);
+
+    public UIHandler_ChatOpenClose? openChatPanelHandler { get; private set; }
+
+    public static UIGroup_ChatWindow? Find() => (Game.currentScreen as GameScreen_Town)?.uiGroupManager.GetFirst<UIGroup_ChatWindow>();
+
+    public override bool ShouldBeVisible()
+    {
+        if (!shouldChatWindowBeOpen)
+        {
+            _lastInvisibleFrame = FrameTime.Count;
+        }
+
+        return FrameTime.Count - _lastInvisibleFrame > 1;
+    }
+
+    public override bool IsVisible() => _window != null;
+
+    public override void Show()
+    {
+        var window = _window = UISystem.Require<UIControl_Container>("chat_window");
+        openChatPanelHandler = window.Require<UIControl_Container>("openCloseButton").Require<UIControl_Button>()
+            .AddHandler(new UIHandler_ChatOpenClose(window));
+        UpdateChatPanelsAndTabs();
+        Game.uiSafeArea.Add(window);
+        HandleSelectClientTab(DEChatClientManager.FindPublicChatClient());
+
+        var typed = window.Require<UIControl_Container>("textToSend").Require<UIControl_Label>("input");
+        var send = window.Require<UIControl_Container>("sendButton");
+        send.Require<UIControl_Label>().FollowText(() => UIText.Get("send"));
+        send.AfterClick(() => activeChatPanel?.SendCurrentMessage(typed));
+        if (window.FindHandler<UIHandler_TextInput>() is { } input)
+        {
+            input.maxPlainLength = DEChatMessage.maxMessageLength;
+            input.inputCompleteCallback = _ => SendAndKeepTyping(input, typed);
+        }
+    }
+
+    public override void Hide() => Shutdown();
+
+    public override void Shutdown()
+    {
+        _window?.RemoveFromTree();
+        _rooms.Clear();
+        (_window, activeChatPanel, openChatPanelHandler) = (null, null, null);
+    }
+
+    public override void Update()
+    {
+        base.Update();
+        UIGroupState.chatPanelOpen = openChatPanelHandler?.enabled == true;
+        if (UIGroupState.chatPanelOpen)
+        {
+            activeChatPanel?.Update();
+        }
+
+        if (UIGroupState.chatPanel_UserKicked && _window != null)
+        {
+            UIGroupState.chatPanel_UserKicked = false;
+            HandleSelectClientTab(DEChatClientManager.FindPublicChatClient());
+            DEChatClientManager.FindMafiaChatClient()?.Reset();
+        }
+    }
+
+    /// <summary>Slides the window open on a room, which may be new.</summary>
+    public void OpenConversation(DEChatClient? room)
+    {
+        UpdateChatPanelsAndTabs();
+        HandleSelectClientTab(room);
+        openChatPanelHandler?.enabled = true;
+    }
+
+    /// <summary>Brings the tabs in line with the rooms that there are.</summary>
+    public void UpdateChatPanelsAndTabs()
+    {
+        if (_window?.Require<UIControl_Grid>("chatTabsGrid") is not { } tabs)
+        {
+            return;
+        }
+
+        foreach (var closed in _rooms.FindAll(room => !DEChatClientManager.allChatrooms.Contains(room.Panel.chatClient)))
+        {
+            tabs.Remove(closed.Tab);
+            _rooms.Remove(closed);
+        }
+
+        foreach (var room in DEChatClientManager.allChatrooms.Except(_rooms.Select(shown => shown.Panel.chatClient)).ToList())
+        {
+            var panel = new UI_ChatPanel(room);
+            var tab = CreateTab(panel);
+            _rooms.Add((panel, tab));
+            tabs.Add(tab, false);
+        }
+
+        tabs.Realign();
+    }
+
+    public void HandleSelectClientTab(DEChatClient? room) =>
+        _rooms.Find(shown => shown.Panel.chatClient == room).Tab?.FindHandler<UIHandler_Tab>()?.HandleClick();
+
+    private static void SendAndKeepTyping(UIHandler_TextInput input, UIControl_Label typed)
+    {
+        if (typed.text.Length > 0 && !Input.IsHeld(Key.Escape))
+        {
+            activeChatPanel?.SendCurrentMessage(typed);
+            input.BringUpKeyboard();
+        }
+    }
+
+    private void HandleChatTabButtonPressed(UI_ChatPanel panel)
+    {
+        if (panel != activeChatPanel)
+        {
+            activeChatPanel?.Shutdown();
+            activeChatPanel = panel;
+            _window?.Require<UIControl_Container>("active_chat_pane").Add(panel.Recreate());
+        }
+    }
+
+    private UIControl_Container CreateTab(UI_ChatPanel panel)
+    {
+        var room = panel.chatClient;
+        var tab = UISystem.Require<UIControl_Container>("chatTabButton");
+        tab.Require<UIControl_Label>("button_text").FollowText(() => room.chatroomName);
+        tab.FindHandler<UIHandler_EnableWhenUnreadChatMessagesInSpecificRoom>()?.chatClient = room;
+        tab.FindHandler<UIHandler_Tab>()?.clickCallback = () => HandleChatTabButtonPressed(panel);
+        if (room.isPlayer2PlayerChat)
+        {
+            tab.Require<UIControl>("tab_enabled").Tint(PrivateTabOn);
+            tab.Require<UIControl>("tab_disabled").Tint(PrivateTabOff);
+            tab.Require<UIControl_Button>().buttonHeldAction = () => OfferToClose(room);
+        }
+
+        return tab;
+    }
+
+    private void OfferToClose(DEChatClient room)
+    {
+        var menu = new PopUpMenuBuilder();
+        menu.AddButton(UIText.Get("close"), _ => Close(), SocialDialogs.Yellow);
+        menu.Display();
+
+        void Close()
+        {
+            DEChatClientManager.RemoveClient(room);
+            DEChatClientManager.RemoveFromOpenTabsList(room.peerGameStateId);
+            UpdateChatPanelsAndTabs();
+            HandleSelectClientTab(DEChatClientManager.FindPublicChatClient());
+        }
+    }
+}

@@ -1,0 +1,80 @@
+namespace Varnholt.Client;
+
+/// <summary>The chat window's handle: it slides the window in and out, and keeps it from a player who is not ready for it.</summary>
+public sealed class UIHandler_ChatOpenClose(UIControl_Container window) : UIControlHandler
+{
+    private const float Easing = 0.25f;
+    private const float SnapDistance = 0.01f;
+    private const float RevealDelay = 10f;
+
+    private float? _currentPercentage;
+    private float _visibleTimer;
+
+    public static int chatWindowWidthSS => UIGroup_ChatWindow.usePortraitMode ? 93 : 105;
+
+    /// <summary>Whether the window is open, or on its way there.</summary>
+    public bool enabled
+    {
+        get;
+        set
+        {
+            field = value;
+            window.SetSprite("openCloseSprite", value ? "btn_chat_close" : "btn_chat_open").Realign();
+            if (!value)
+            {
+                window.FindHandler<UIHandler_TextInput>()?.HideKeyboard();
+            }
+        }
+    }
+
+    public override void OnClick() => enabled = !enabled;
+
+    public override bool Update()
+    {
+        if (enabled && (!UIGroup_ChatWindow.shouldChatWindowBeOpen || UIGroupState.chatWindowForceClose))
+        {
+            enabled = false;
+        }
+
+        UIGroupState.chatWindowForceClose = false;
+        UpdatePosition();
+        Update_Visible();
+        return true;
+    }
+
+    private void UpdatePosition()
+    {
+        var target = enabled ? 0f : -chatWindowWidthSS;
+        if (_currentPercentage == target)
+        {
+            return;
+        }
+
+        var eased = float.Lerp(_currentPercentage ?? target, target, Easing);
+        var percentage = Math.Abs(eased - target) < SnapDistance ? target : eased;
+        _currentPercentage = percentage;
+        window.MakeInfoUnique().offset = $"{LayoutText.Number(percentage)}%ss,0";
+        window.SetPositionFromInfo(window.info);
+
+        var panel = window.Require<UIControl_DrawCall>("chat_large_panel");
+        panel.visible = panel.MakeInfoUnique().updateChildren = percentage > -chatWindowWidthSS;
+    }
+
+    private void Update_Visible()
+    {
+        if (string.IsNullOrEmpty(Game.lastKnownHomeTown?.playerName) || !UIGroupState.allowLeftPanel)
+        {
+            _visibleTimer = RevealDelay;
+        }
+
+        if (_visibleTimer > 0)
+        {
+            _visibleTimer -= FrameTime.UnscaledDelta;
+            window.visible = _visibleTimer <= 0;
+            if (window.visible)
+            {
+                window.AddHandler<UIHandler_AlphaFadeIn>().Update();
+            }
+        }
+    }
+}

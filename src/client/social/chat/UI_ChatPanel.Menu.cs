@@ -1,0 +1,87 @@
+using static Varnholt.Client.SocialDialogs;
+
+namespace Varnholt.Client;
+
+// The menu that a tap on another player's message opens.
+public sealed partial class UI_ChatPanel
+{
+    private static readonly int[] BanDays = [1, 7, 30, 365];
+    private static readonly Color BlockColor = new(0f, 0f, 0.5f);
+
+    private static void AddBlockPlayerMenuOption(PopUpMenuBuilder menu, int playerId, string? playerName)
+    {
+        var verb = UIText.Get("block_verb");
+        menu.AddButton(verb, _ => PopupWindows.DisplayDismissableTipPopUp("blacklist_tip", verb, UIText.Get("block_player_hint"), Block), BlockColor);
+
+        void Block() =>
+            Ask("block_verb", UIText.Get("block_player_confirm", playerName), () => DEChatClientManager.MutePlayer(playerId, playerName));
+    }
+
+    private void DisplayPlayerMenu(DEChatMessage message)
+    {
+        var (id, name) = (message.gameStateId, message.playerName);
+        if (PopUpMenuBuilder.CreateBuilderWithPlayerOptions(name, id, message.groupId, !chatClient.isPlayer2PlayerChat) is not { } menu)
+        {
+            return;
+        }
+
+        if (chatClient.isMafiaChat)
+        {
+            AddSnitchOnPlayerButton(menu, name, id, Home?.groupName);
+            AddChallengePlayerButton(menu, name, id);
+            AddWatchOrStopWatchingPlayersBackButton(menu, name, id);
+        }
+        else
+        {
+            if (DEChatClientManager.IsMuted(id))
+            {
+                AddReportPlayerOption(menu, id, name);
+            }
+            else
+            {
+                AddBlockPlayerMenuOption(menu, id, name);
+            }
+
+            AddBanPlayerOptions(menu, id, name);
+        }
+
+        menu.Display();
+    }
+
+    private void AddReportPlayerOption(PopUpMenuBuilder menu, int playerId, string? playerName)
+    {
+        var reportedKey = $"player_reported_{playerId}";
+        if (!Preferences.HasKey(reportedKey))
+        {
+            menu.AddButton(UIText.Get("report"), _ => Confirm("report", UIText.Get("report_confirm", playerName), Report), Red);
+        }
+
+        void Report()
+        {
+            new DEServerRequest("chat_report")
+                .With("playerIdToReport", playerId)
+                .With("playerNameToReport", playerName)
+                .With("reportInP2PChat", chatClient.isPlayer2PlayerChat)
+                .Send();
+            Preferences.SetInt(reportedKey, 1);
+        }
+    }
+
+    private void AddBanPlayerOptions(PopUpMenuBuilder menu, int playerId, string? playerName)
+    {
+        foreach (var days in Home?.isChatModerator == true ? BanDays : [])
+        {
+            var question = UIText.Get("moderator_ban", playerName, $"{days}");
+            menu.AddButton(UIText.Get("moderator_ban_days", $"{days}"), _ => Ask("moderator_ban_title", question, () => Ban(days)), Red);
+        }
+
+        void Ban(int days) => new DEServerRequest("chat_moderator_ban", answer => Announce(answer, days))
+            .With("gameStateIdToBan", playerId)
+            .With("daysToBan", days)
+            .With("p2pChat", chatClient.isPlayer2PlayerChat)
+            .Send();
+
+        void Announce(DEObjectData answer, int days) =>
+            Toast(answer.GetBool("success") ? "moderator_ban_for_days" : "error", playerName, $"{days}");
+    }
+}

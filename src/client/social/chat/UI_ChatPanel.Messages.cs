@@ -1,0 +1,90 @@
+using static Varnholt.Client.SocialDialogs;
+using static Varnholt.Protocol.DEChatMessage;
+
+namespace Varnholt.Client;
+
+public sealed partial class UI_ChatPanel
+{
+    private const string Grey = "#AAAAAAFF";
+    private const string SenderColor = "#AAAAFFFF";
+
+    private static readonly TimeSpan JustNow = TimeSpan.FromMinutes(3);
+
+    private static bool IsOwn(DEChatMessage message) => message.gameStateId == Home?.worldId;
+
+    /// <summary>The frame of any message: who sent it and when.</summary>
+    private static UIControl_Container CreateBaseMessageControl(DEChatMessage message, string templateId, bool includeGroupName = false)
+    {
+        var control = UISystem.Require<UIControl_Container>(templateId);
+        var affiliation = !includeGroupName ? $"  {Grey}{PlayerSummary.TextForGroupStatus(message.senderGroupStatus)}"
+            : message is { groupId: >= 0, groupName.Length: > 0 } ? $"  {Grey}[#PUSH{message.groupName}#POP]"
+            : "";
+        var sender = IsOwn(message) ? Grey + UIText.Get("you") : SenderColor + message.playerName + affiliation;
+        control.FindControl<UIControl_Label>("userName")?.text = "#WFIRST" + sender;
+
+        var age = DE.serverNow - message.timeStamp;
+        control.SetLabel("when", Grey + (age < JustNow ? "just now" : Duration(age) + " ago"));
+        return control;
+    }
+
+    /// <summary>Gives a message a height between the two, in step with the length of its text.</summary>
+    private static void FitHeight(UIControl control, string text, float shortest, float longest)
+    {
+        var share = Math.Min((float)text.Length / maxMessageLength, 1f);
+        control.MakeInfoUnique().height = PopupControls.Ss((int)(shortest + share * (longest - shortest)));
+    }
+
+    private static UIControl_Container CreateTextMessageControl(DEChatMessage message, string templateId, bool includeGroupName = false)
+    {
+        var control = CreateBaseMessageControl(message, templateId, includeGroupName);
+        control.SetLabel("message", message.messageText);
+        control.Require<UIControl_Container>("iconContainer").ShowPlayerIcon(DEIconDescriptor.FromData(message.iconDescriptorData));
+        return control;
+    }
+
+    private static UIControl_Container CreateSystemTextMessageControl(DEChatMessage message, string? text)
+    {
+        var control = CreateBaseMessageControl(message, "chat_system_message");
+        FitHeight(control, control.SetLabel("message", text).plainText, 10f, 14f);
+        return control;
+    }
+
+    /// <summary>Null for the kinds that are not shown, and for a message that lacks its data.</summary>
+    private UIControl_Container? CreateMessageControl(DEChatMessage message) => message switch
+    {
+        { chatMessageType: ChatMessageType.Text } => CreateChatLine(message),
+        { chatMessageType: ChatMessageType.TroopRequest, troopRequestData: { } request } => CreateTroopRequestControl(message, request),
+        { messageData: { } data } => message.chatMessageType switch
+        {
+            ChatMessageType.SystemText => CreateSystemTextMessageControl(message, message.GetSystemTextMessage()),
+            ChatMessageType.ReplayShare when DEBattleSummary.FromData(data) is { } battle => CreateSharedReplayMessageControl(message, battle),
+            ChatMessageType.RequestToJoin => CreateRequestToJoinControl(message, data),
+            ChatMessageType.Denounced => CreateSystemTextMessageControl(message, UIText.Get("snitch_someone_did_on", data.GetString("targetName"))),
+            ChatMessageType.DenouncedKnownWho => CreateMessageControl_SnitchedKnowWho(message, data),
+            ChatMessageType.Challenge when message.challenge is { } challenge => CreateChallengeMessageControl(message, challenge),
+            _ => null,
+        },
+        _ => null,
+    };
+
+    private UIControl_Container CreateChatLine(DEChatMessage message)
+    {
+        var own = IsOwn(message);
+        var control = CreateTextMessageControl(message, own ? "chat_message_inverted" : "chat_message", !chatClient.isMafiaChat);
+        FitHeight(control, message.messageText, 11.5f, 19f);
+        if (!own)
+        {
+            control.AfterClick(() => DisplayPlayerMenu(message));
+        }
+
+        return control;
+    }
+
+    private UIControl_Container CreateSharedReplayMessageControl(DEChatMessage message, DEBattleSummary battle)
+    {
+        var control = CreateBaseMessageControl(message, "chat_message_replayshare", chatClient.isPublicChat);
+        control.SetLabel("message", UIText.Get("shared_a_replay_1", battle.attackerName, battle.defenderName));
+        control.AfterClick(() => GameScreen_Town_Battle_Replay.GoTo(battle.id));
+        return control;
+    }
+}

@@ -1,0 +1,134 @@
+using static Varnholt.Client.SocialDialogs;
+
+namespace Varnholt.Client;
+
+// The messages that ask something of their reader.
+public sealed partial class UI_ChatPanel
+{
+    private const float ChallengeWinningDestruction = 0.5f;
+
+    /// <summary>Keeps a progress bar and its "totalText" in step with the donations to a request.</summary>
+    public static void AddUpdateScrollbarHandlers(UIControl_Container container, DETroopRequestData request)
+    {
+        container.Require<UIControl_Label>("totalText").FollowText(() => $"{request.totalTroopsDonated}/{request.totalTroopsRequested}");
+        var bar = container.Require<UIControl_NineSlice>("progressBar_inner");
+        container.Follow(() => request.percentageComplete, share => RenderObject_ProgressBar.SetProgressBarProgress(bar, share));
+    }
+
+    private static UIControl_Container CreateTroopRequestControl(DEChatMessage message, DETroopRequestData request)
+    {
+        var control = CreateTextMessageControl(message, "chat_message_troop_request");
+        var transfer = control.Require<UIControl_Container>("troop_transfer_container");
+        transfer.MakeInfoUnique().id = $"trooprequest_id{request.troopRequestId}";
+        AddUpdateScrollbarHandlers(transfer, request);
+
+        var dispatch = transfer.Require<UIControl_Container>("button_dispatch");
+        dispatch.AfterClick(() => PopupWindows.DisplayDonateTroopsPopUp(message.playerName, request));
+        var mayDonate = !IsOwn(message) && Game.currentScreenId == GameScreenId.Town_Home;
+        transfer.Follow(() => mayDonate && request.housingSpaceLeft > 0, wanted => dispatch.visible = wanted);
+        return control;
+    }
+
+    private static UIControl_Container CreateRequestToJoinControl(DEChatMessage message, DEObjectData request)
+    {
+        var control = CreateBaseMessageControl(message, "chat_message_join_request");
+        control.SetLabel("requestText", UIText.Get("join_player_would_like", message.playerName));
+        control.Require<UIControl_Container>("button_info")
+            .AfterClick(() => PopUpMenuBuilder.DisplayPlayerOptionsPopUp(message.playerName, message.gameStateId, -1));
+        WireDecision("button_accept", "join_player_confirm_approval", "group_accept_join_request");
+        WireDecision("button_reject", "join_player_confirm_disaproval", "group_reject_join_request");
+
+        var approved = request.GetBool("approved");
+        if (approved || request.GetBool("rejected"))
+        {
+            RemoveButtonsFromJoinRequestMessage(control);
+            var textId = approved ? "join_player_approved_by" : "join_player_rejected_by";
+            control.SetLabel("requestStatusText", UIText.Get(textId, message.playerName, request.GetString("actorName")));
+        }
+
+        return control;
+
+        void WireDecision(string buttonId, string questionId, string action) => control.Require<UIControl_Container>(buttonId)
+            .AfterClick(() => Confirm("confirm", UIText.Get(questionId, message.playerName), () => Decide(action)));
+
+        void Decide(string action)
+        {
+            if (Home is not { groupStatus: > PlayerSummary.GroupStatus.Member })
+            {
+                Inform("info", UIText.Get("you_are_not_high_enough_hierarchy"));
+                return;
+            }
+
+            RemoveButtonsFromJoinRequestMessage(control);
+            new DEServerRequest(action, ApproveJoinGroupCallback)
+                .With("gameStateIdToActOn", message.gameStateId)
+                .With("joinRequestId", request.GetInt("joinRequestId"))
+                .Send();
+        }
+    }
+
+    private static void RemoveButtonsFromJoinRequestMessage(UIControl_Container control)
+    {
+        UIControl.TryRemove(control, "button_accept");
+        UIControl.TryRemove(control, "button_reject");
+    }
+
+    private static void ApproveJoinGroupCallback(DEObjectData answer)
+    {
+        if (answer.GetString("errorMessage") is { Length: > 0 } textId)
+        {
+            UserMessages.ReportId(textId);
+        }
+    }
+
+    private static UIControl_Container CreateMessageControl_SnitchedKnowWho(DEChatMessage message, DEObjectData data)
+    {
+        var control = CreateBaseMessageControl(message, "chat_message_snitch_revenge");
+        control.SetLabel("message", UIText.Get("snitch_a_snitched_on_b", message.playerName, data.GetString("targetName")));
+
+        var deadline = data.GetDate("whenSnitched") + DE.snitchTimeInterval;
+        var revenge = control.Require<UIControl_Container>("revengeButton");
+        revenge.AfterClick(() => TakeSnitchRevengeOnPlayer(message.gameStateId, message.playerName));
+        revenge.Require<UIControl_Label>().FollowText(() => $"{UIText.Get("snitch_teach_a_lesson")}\n{Duration(deadline - DE.serverNow)}");
+        control.Follow(() => DE.serverNow < deadline, inTime => revenge.visible = inTime);
+        return control;
+    }
+
+    private static UIControl_Container CreateChallengeMessageControl(DEChatMessage message, DEChallengeInfo challenge)
+    {
+        var control = CreateBaseMessageControl(message, "chat_message_challenge");
+        var button = control.Require<UIControl_Container>("textButton");
+        if (challenge.battleId < 0)
+        {
+            control.SetLabel("message", UIText.Get("challenge_text", challenge.issuerName, challenge.challengedName));
+            button.visible = !IsOwn(message);
+            button.AfterClick(() => AcceptChallenge(message, challenge));
+            return control;
+        }
+
+        var textId = challenge.totalDestruction switch
+        {
+            < 0f => "challenge_player_taken",
+            < ChallengeWinningDestruction => "challenge_player_lost",
+            _ => "challenge_player_won",
+        };
+        control.SetLabel("message", UIText.Get(textId, challenge.challengedName, challenge.issuerName, $"{(int)(challenge.totalDestruction * 100)}"));
+        button.SetTextIdInChildLabels("watch_replay");
+        button.AfterClick(() => GameScreen_Town_Battle_Replay.GoTo(challenge.battleId));
+        return control;
+    }
+
+    private static void AcceptChallenge(DEChatMessage message, DEChallengeInfo challenge)
+    {
+        if (challenge.challengedId == Home?.worldId)
+        {
+            Raid();
+        }
+        else
+        {
+            Ask("confirm", UIText.Get("challenge_not_original_player", challenge.issuerName), Raid);
+        }
+
+        void Raid() => GameScreen_Town_Battle_Attack.GoTo_Challenge(Home, message.gameStateId, message.playerName, challenge.challengeId);
+    }
+}

@@ -1,0 +1,145 @@
+using Quorvanel;
+
+namespace Varnholt.Protocol;
+
+/// <summary>One message of a chat room: the fields that all kinds share, and a record of whatever its kind adds.</summary>
+public sealed partial class DEChatMessage
+{
+    public const int maxMessageLength = 120;
+
+    private const int MaxSessionIdLength = 10;
+
+    /// <summary>The kinds named Update are never shown: they change an earlier message.</summary>
+    public enum ChatMessageType
+    {
+        Text,
+        ReplayShare,
+        TroopRequest,
+        TroopRequestUpdate,
+        SystemText,
+        RequestToJoin,
+        RequestToJoinUpdate,
+        Denounced,
+        DenouncedKnownWho,
+        Challenge,
+        ChallengeUpdate,
+        Invalid,
+    }
+
+    /// <summary>Given by the server, and rising; -1 until then.</summary>
+    public long id { get; set; } = -1;
+
+    public string? playerName { get; set; }
+
+    public int gameStateId { get; set; }
+
+    public int groupId { get; set; }
+
+    public string? groupName { get; set; }
+
+    public int power { get; set; }
+
+    public DateTime timeStamp { get; set; }
+
+    [System.Diagnostics.CodeAnalysis.AllowNull]
+    public string messageText { get; set => field = Cut(value, maxMessageLength) ?? ""; } = "";
+
+    public ChatMessageType chatMessageType { get; set; }
+
+    public DEObjectData? messageData { get; set; }
+
+    public DETroopRequestData? troopRequestData { get; set; }
+
+    public PlayerSummary.GroupStatus senderGroupStatus { get; set; }
+
+    public DEObjectData? iconDescriptorData { get; set; }
+
+    /// <summary>The mark by which a client knows the echo of what it has already shown.</summary>
+    public string? localChatSessionId { get; set => field = Cut(value, MaxSessionIdLength); }
+
+    public DEChallengeInfo? challenge => messageData == null ? null : DEChallengeInfo.FromData(messageData);
+
+    /// <summary>A message from the owner of a town, sent now; null without a name or a text.</summary>
+    public static DEChatMessage? Create(DEGameState sender, ChatMessageType type, string? text, DEObjectData? data = null) => Create(
+        sender.playerName, text, data, sender.worldId, sender.groupId, sender.groupName, DE.serverNow, type, sender.groupStatus,
+        sender.CalcBestAttainedDefense(), sender.playerIcon?.ToData());
+
+    public static DEChatMessage? Create(
+        string? playerName,
+        string? text,
+        DEObjectData? messageData,
+        int gameStateId,
+        int groupId,
+        string? groupName,
+        DateTime timeStamp,
+        ChatMessageType type = ChatMessageType.Text,
+        PlayerSummary.GroupStatus senderGroupStatus = PlayerSummary.GroupStatus.Member,
+        int power = 0,
+        DEObjectData? iconDescriptorData = null)
+    {
+        if (string.IsNullOrEmpty(playerName) || string.IsNullOrEmpty(text))
+        {
+            DEDebug.Log("Invalid user or message for ChatMessage.");
+            return null;
+        }
+
+        return new DEChatMessage
+        {
+            playerName = playerName,
+            messageText = text,
+            messageData = messageData,
+            gameStateId = gameStateId,
+            groupId = groupId,
+            groupName = groupName,
+            timeStamp = timeStamp,
+            chatMessageType = type,
+            senderGroupStatus = senderGroupStatus,
+            power = power,
+            iconDescriptorData = iconDescriptorData,
+        };
+    }
+
+    public static DEChatMessage? FromString(string? text) => FromData(DEObjectData.FromString(text));
+
+    public static DEChatMessage? FromData(DEObjectData? data) => data == null ? null : new DEChatMessage
+    {
+        id = data.GetLong("id"),
+        gameStateId = data.GetInt("gameStateId"),
+        playerName = data.GetString("playerName"),
+        messageText = data.GetString("message"),
+        groupName = data.GetString("groupName"),
+        groupId = data.GetInt("groupId"),
+        power = data.GetInt("power"),
+        timeStamp = data.GetDate("timeStamp"),
+        chatMessageType = (ChatMessageType)data.GetInt("chatMessageType"),
+        messageData = data.GetData("messageData"),
+        troopRequestData = data.GetData("troopRequestData") is { } request ? DETroopRequestData.FromData(request) : null,
+        iconDescriptorData = data.GetData("iconDescriptorData"),
+        localChatSessionId = data.GetString("localChatSessionId", null),
+        senderGroupStatus = (PlayerSummary.GroupStatus)data.GetInt("senderGroupStatus"),
+    };
+
+    public DEObjectData ToData()
+    {
+        var data = new DEObjectData()
+            .With("id", id)
+            .With("gameStateId", gameStateId)
+            .With("playerName", playerName)
+            .With("message", messageText)
+            .With("groupName", groupName)
+            .With("groupId", groupId)
+            .With("power", power)
+            .With("timeStamp", timeStamp)
+            .With("chatMessageType", (int)chatMessageType)
+            .With("messageData", messageData)
+            .With("troopRequestData", troopRequestData?.ToData())
+            .With("iconDescriptorData", iconDescriptorData)
+            .With("localChatSessionId", localChatSessionId);
+        return senderGroupStatus == PlayerSummary.GroupStatus.Member ? data : data.With("senderGroupStatus", (int)senderGroupStatus);
+    }
+
+    /// <summary>One line for a log.</summary>
+    public string GetSummary() => $"{UIColorCoding.StripColorCodes(playerName ?? "")} ({gameStateId}) {timeStamp}: {messageText}";
+
+    private static string? Cut(string? text, int length) => text?.Length > length ? text[..length] : text;
+}
