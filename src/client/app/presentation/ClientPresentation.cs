@@ -18,8 +18,6 @@ public sealed class ClientPresentation : ISoundPlayer, IMapCamera, IScreens, IDe
         Presentation.Notices = new ClientNotices();
         Presentation.Analytics = new RuleAnalytics();
 
-        var effects = new MapEffects();
-        (Presentation.Effects, Presentation.Views) = (effects, effects);
         SpriteAnimPlayer.playAudioClipFunc = PlayAt;
     }
 
