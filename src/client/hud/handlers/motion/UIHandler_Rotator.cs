@@ -18,7 +18,10 @@ public sealed class UIHandler_Rotator : DrawCallHandler
         {
             _initialised = true;
             var metadata = owner.info.metadata ?? "";
-            speed = NamedSpeeds.LastOrDefault(named => metadata.Contains(named.Word, StringComparison.Ordinal), ("", speed)).Speed;
+            foreach (var named in NamedSpeeds.Where(named => metadata.Contains(named.Word, StringComparison.Ordinal)))
+            {
+                speed = named.Speed;
+            }
         }
 
         if (target.hasGameObject)

@@ -44,8 +44,8 @@ public sealed class UIGroup_ResourceMeters_NoRunes : UIGroup_ResourceMeters
             root.FindButton("mafiaInfoButton")?.AddHandler(clickFunc: _ => ShowMafia(town));
         }
 
-        var (playerName, mafiaName) = Game.currentScreen is GameScreen_Town_Battle_Attack_SinglePlayer mission
-            ? (UIText.Get($"level_{mission.levelId}_title"), "")
+        var (playerName, mafiaName) = Game.currentScreen is GameScreen_Town_Battle_Attack_SinglePlayer
+            ? (UIText.Get($"level_{GameScreen_Town_Battle_Attack_SinglePlayer.levelId}_title"), "")
             : (town.playerName, UIHandler_HUD.MafiaNameOf(town));
         root.SetLabel("playerName", playerName);
         root.SetLabel("mafiaName", mafiaName);
