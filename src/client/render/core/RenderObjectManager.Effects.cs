@@ -84,7 +84,7 @@ public static partial class RenderObjectManager
         effect.Require<UIControl_Sprite>().MakeInfoUnique().spriteId = DECurrencyTypeName.IconName(currency);
         if (effect.FindHandler<UIHandler_GiveSpecialCurrencyEffect>() is { } handler)
         {
-            (handler.amount, handler.textPrefix) = (amount, DECurrencyTypeName.GetColor(currency));
+            (handler.amount, handler.stringPrefix) = (amount, DECurrencyTypeName.GetColor(currency));
         }
 
         root.Add(effect);
