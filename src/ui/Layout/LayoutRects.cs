@@ -1,7 +1,7 @@
 namespace Quorvanel;
 
 /// <summary>Rectangle arithmetic for layout and clipping.</summary>
-internal static class LayoutRects
+public static class LayoutRects
 {
     public static Rect Moved(this Rect rect, Vector2 by) => rect with { X = rect.X + by.X, Y = rect.Y + by.Y };
 

@@ -143,8 +143,8 @@ public partial class GameScreen_Town_Battle_Attack
 
     public static void PromptForShieldRemovalIfNecessary(bool showdownRaid, Action next)
     {
-        bool tutorialIsPointing = Game.uiRoot.FindControl<UIControl>("tutorialArrow_Down") != null
-            || Game.uiRoot.FindControl<UIControl>("tutorialArrow_Left") != null;
+        bool tutorialIsPointing = Game.IsShowing("tutorialArrow_Down")
+            || Game.IsShowing("tutorialArrow_Left");
         if (!showdownRaid && !tutorialIsPointing && Game.lastKnownHomeTown?.shieldTimeLeft > TimeSpan.Zero)
         {
             RaidDialogs.Ask("info", UIText.Get("protection_removal_confirm"), next);

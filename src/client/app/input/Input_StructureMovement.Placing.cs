@@ -24,7 +24,7 @@ public static partial class Input_StructureMovement
         }
 
         structure.world = Game.shownTown ?? world;
-        structure.hitPoints = structure.CalcMaxHitPoints();
+        structure.SetHitpoints(structure.CalcMaxHitPoints());
         structure.SetPosition(position);
         structure.AlignToGrid();
         structure.CreateRenderObject();

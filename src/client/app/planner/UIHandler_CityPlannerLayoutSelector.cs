@@ -11,7 +11,7 @@ public sealed class UIHandler_CityPlannerLayoutSelector : UIControlHandler
     public override bool Update()
     {
         if (owner is not UIControl_Container { id: { } id } card
-            || !id.StartsWith(IdPrefix, StringComparison.Ordinal) || !NumberText.TryParseInt(id[IdPrefix.Length..], out var index))
+            || !id.StartsWith(IdPrefix, StringComparison.Ordinal) || !NumberText.TryParseInt(id.AsSpan(IdPrefix.Length), out var index))
         {
             DEDebug.LogError("Unable to determine index");
             return false;

@@ -17,17 +17,12 @@ public sealed class ClientPresentation : ISoundPlayer, IMapCamera, IScreens, IDe
         (Presentation.Sound, Presentation.Camera, Presentation.Screens, Presentation.Preferences) = (client, client, client, client);
         Presentation.Notices = new ClientNotices();
         Presentation.Analytics = new RuleAnalytics();
-
-        SpriteAnimPlayer.playAudioClipFunc = PlayAt;
+        SpriteAnimPlayer.playAudioClipFunc = client.Play;
     }
-
-    /// <summary>Plays a sound that follows an object about the map, and answers its handle.</summary>
-    public static int PlayAt(string? soundId, DEObject? source) =>
-        source == null ? AudioManager.Play(soundId) : AudioManager.Play(soundId, () => source.position2D);
 
     public void Play(string? soundId) => AudioManager.Play(soundId);
 
-    public void Play(string? soundId, DEObject? source) => PlayAt(soundId, source);
+    public void Play(string? soundId, DEObject? source) => AudioManager.Play(soundId, source);
 
     public void Play(string? soundId, Vector2 mapPosition) => AudioManager.Play(soundId, mapPosition);
 

@@ -54,7 +54,7 @@ public abstract class GameScreen_Town : GameScreen
 
         if (world != null && Preferences.GetInt("PathfindingTest") == 1)
         {
-            PathfindingTest.Update(world);
+            PathfindingTest.Update(world, Input.WasReleased(MouseButton.Left) ? MapView.PointerOnMap : null);
         }
 
         lastUpdateLocalTime = ServerTime.LocalNow;

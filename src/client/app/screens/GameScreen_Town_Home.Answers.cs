@@ -21,8 +21,8 @@ public sealed partial class GameScreen_Town_Home
                  && DEInAppPurchases.GetData(productId) is { } product)
         {
             var payout = PayoutShare * revenue;
-            Analytics.LogVirtualCurrencyPurchase(productId, product.gold, "Gold", "Default", revenue, currency, payout, currency);
-            DEDebug.Log($"Tracked purchase of {product.gold}, Gold, Default, {revenue}, {currency}, {payout}, {currency}");
+            Analytics.LogVirtualCurrencyPurchase(productId, product.runes, "Gold", "Default", revenue, currency, payout, currency);
+            DEDebug.Log($"Tracked purchase of {product.runes}, Gold, Default, {revenue}, {currency}, {payout}, {currency}");
         }
     }
 
@@ -64,7 +64,7 @@ public sealed partial class GameScreen_Town_Home
             }
             else
             {
-                town.DepositCurrency(new DECurrencyAmount(currency, there - here));
+                town.DepositCurrency(DECurrencyAmount.Create(currency, there - here));
             }
         }
     }

@@ -36,7 +36,7 @@ public sealed class UIHandler_BootScreen : UIControlHandler
             return true;
         }
 
-        owner.AddHandler(new UIHandler_FadeOutSubtreeAndDie { framesToWait = 10, fadeTime = 1f });
+        owner.AddHandler(new UIHandler_FadeOutSubtreeAndDie(totalTime: 1f, waitFrames: 10));
         return false;
     }
 
@@ -49,7 +49,7 @@ public sealed class UIHandler_BootScreen : UIControlHandler
 
         var progress = boot.PercentageComplete(out var steps);
         _currentProgress += ((_totalFrames++ < FramesAtZero ? 0f : progress) - _currentProgress) * Easing;
-        RenderObject_ProgressBar.SetProgressBarProgress(bar, _currentProgress);
+        RenderObject_ProgressBar.SetProgressBarProgress(_currentProgress, bar);
 
         splash.FindControl<UIControl_Label>("progressText")?.text =
             _tapCount >= DiagnosticTaps ? $"{UIText.Get("loading")}{(int)(_currentProgress * 100f) + 1}% {steps}"

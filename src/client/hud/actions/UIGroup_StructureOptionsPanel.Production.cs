@@ -24,7 +24,7 @@ public partial class UIGroup_StructureOptionsPanel
             .Refreshing(() => button.ShowText("upperText", $"{extractor.GetCurrentStorage()}"));
     }
 
-    private static void SendCollectMessage(DEObject_Extractor extractor)
+    public static void SendCollectMessage(DEObject_Extractor extractor)
     {
         if (extractor.GetCurrentStorage() > 0)
         {

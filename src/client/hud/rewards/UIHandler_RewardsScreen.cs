@@ -90,7 +90,7 @@ public sealed partial class UIHandler_RewardsScreen : UIControlHandler
                 return true;
             }
 
-            waiting.owner.AddHandler<UIHandler_FadeOutSubtreeAndDie>();
+            waiting.AddHandler<UIHandler_FadeOutSubtreeAndDie>();
             var header = UISystem.Require<UIControl_Container>("multipleRaidResultsHeader");
             header.Add(PopupWindow_Inventory.CreateCard(key, "20%ss,26%ss", null), false);
             UIHandler_RewardSafe.PlayJingleForKey(key.itemTypeId);

@@ -19,5 +19,7 @@ public static class DEClientBindings
 /// <summary>Installs the default starting town. Players get their first town from the server, so nothing parses it.</summary>
 public static class ZRDefaultGameState
 {
-    public static void Init() => DEDefaultGameState.defaultGameState = Resources.LoadText("Towns/DefaultGameState") ?? "";
+    public static string defaultGameState { get; private set; } = "";
+
+    public static void Init() => defaultGameState = Resources.LoadText("Towns/DefaultGameState") ?? "";
 }

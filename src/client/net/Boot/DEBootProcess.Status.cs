@@ -58,9 +58,9 @@ public partial class DEBootProcess
             DERemoteSpreadsheets.initialisationError = false;
         }
 
-        if (showDialogs && Game.uiSafeArea.FindById("popUpWindow") == null)
+        if (showDialogs && !Game.IsShowing("popUpWindow"))
         {
-            ShowChoice("error", "error_updating_game_data", ("continue", Continue), ("exit", Machine.Quit));
+            ShowChoice("error", "error_updating_game_data", ("continue", Continue), ("exit", GameLoop.RequestQuit));
         }
     }
 

@@ -28,22 +28,22 @@ public sealed class DEMessageHandler_LiveBattle : DEMessageHandler
             return;
         }
 
-        void Watch() => GameScreen_Town_Battle_Replay.GoToLiveAttack(battleId);
+        void Watch() => GameScreen_Town_Battle_Replay.GoTo_InstantAttack(battleId);
 
         PopupWindows.CloseAllPopUpWindows();
         var popup = PopupWindows.DisplayBeingAttackedPopUp(Watch);
         var opened = DE.serverNow;
-        popup.AddHandler(new UIHandler_Lambda(_ =>
+        popup.AddHandler(updateFunc: _ =>
         {
             if (DE.serverNow - opened <= NoticeDuration)
             {
                 return true;
             }
 
-            popup.RemoveFromParent();
+            popup.RemoveFromTree();
             Watch();
             return false;
-        }));
+        });
         popup.MakeInfoUnique();
         popup.info.zOffset += 0.5f;
         AudioManager.Play("music_instant_attacked");

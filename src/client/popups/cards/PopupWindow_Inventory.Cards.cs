@@ -70,7 +70,7 @@ public static partial class PopupWindow_Inventory
         foreach (var (item, count) in stacks)
         {
             var card = CreateInventoryButton(item, count > 1 ? "x" + count : null);
-            card.Require<UIControl_DrawCall>().AddHandler(new UIHandler_DisableWhenInvisible { bottomTolerance = -(int)(0.1f * Display.Height) });
+            card.Require<UIControl_DrawCall>().AddHandler(new UIHandler_DisableWhenInvisible { bottomTolerance = -(int)(0.1f * Engine.Display.Height) });
             postProcessControl?.Invoke(item, card);
             card.AfterClick(() => buttonClickedHandler(item));
             grid.Add(card, false);

@@ -97,7 +97,7 @@ public sealed partial class PopUpMenuBuilder
         PopupWindow_UseItem.Display(items, Confirm, false, "send_item");
 
         void Confirm(DEItem item) => PopupWindows.DisplayConfirmPopUpWithTwoOptions(
-            UIText.Get("confirm"), UIText.Get("send_item_confirm", item.title, playerName), () => Send(item));
+            UIText.Get("confirm"), UIText.Get("send_item_confirm", item.titleText, playerName), () => Send(item));
 
         void Send(DEItem item)
         {

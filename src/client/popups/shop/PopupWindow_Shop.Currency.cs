@@ -12,7 +12,7 @@ public sealed partial class PopupWindow_Shop
 
     public static UIControl_Container CurrencyContentFunc()
     {
-        if (GameScreen_Boot.enabledDiagnostics)
+        if (UIHandler_BootScreen.enabledDiagnostics)
         {
             UIHandler_DiagnosticsWindow.DisplayDiagsWindow();
         }

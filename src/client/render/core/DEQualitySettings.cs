@@ -54,7 +54,7 @@ public static class DEQualitySettings
     public static bool clearUIDepth
     {
         get => GetUICamera()?.Clear == ClearMode.Depth;
-        set => GetUICamera()?.Clear = value ? ClearMode.Depth : ClearMode.None;
+        set => GetUICamera()?.Clear = value ? ClearMode.Depth : ClearMode.Nothing;
     }
 
     private static SceneObject? Water => _water = _water.IfAlive() ?? Scene.Find("water_new");

@@ -86,7 +86,7 @@ public sealed class RenderObject_MissileSilo : RenderObject_DefensiveStructure
 
     private float MissileRange() =>
         _silo.housedUnits.Count > 0 && _silo.housedUnits[0] is var missile
-            ? (missile.obj ??= missile.CreateObject() as DEObject_Unit)?.GetAttackRange() ?? 0f
+            ? (missile.obj ??= missile.InstantiateAsUnit())?.GetAttackRange() ?? 0f
             : 0f;
 }
 

@@ -36,7 +36,11 @@ public partial class RenderObject_DefensiveStructure : RenderObject_Structure
 
     public State state { get; private set; }
 
+    /// <summary>Set when a cloak has just been bought, so that an open defence shuts for it.</summary>
+    public DEObject_Structure? cloakedStructure { get; set; }
+
     public bool shouldForceClosed => MapScreen.IsMoving(deObject)
+        || cloakedStructure?.isCloaked == true
         || (IsAlive && !Structure.IsConnectedToNetwork())
         || deObject is DEObject_ShootingDefensiveStructure { forceDisabled: true };
 

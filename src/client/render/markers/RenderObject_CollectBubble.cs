@@ -122,10 +122,12 @@ public sealed class RenderObject_ExtractorCollectBubble(DEObject_Extractor extra
 /// <summary>The building needs a road.</summary>
 public sealed class RenderObject_RoadCollectBubble(DEObject_Structure structure) : RenderObject_CollectBubble(structure)
 {
+    private readonly DEObject_Structure _structure = structure;
+
     protected override string SpriteId => "icon_connection_collect";
 
     protected override bool ShouldDisplay() =>
-        !structure.IsConnectedToNetwork() && !(Input_StructureMovement.GetMovingStructures() is [var first, ..] && first == structure);
+        !_structure.IsConnectedToNetwork() && !(Input_StructureMovement.GetMovingStructures() is [var first, ..] && first == _structure);
 
     protected override void DoCollect() => UserMessages.ReportId("structure_connect_operational");
 }

@@ -33,9 +33,9 @@ public sealed class RenderObject_SpriteAnim_Vehicle_LowRider(DEObject_Vehicle_Lo
     private void Update_MuzzleFlash()
     {
         if (_updatesSinceShot == 0
-            && (_flash ??= MuzzleFlash.Create(UISystem.GetAtlasFromPath(FlashAtlas), "Atlases/buildings1Material", FlashSprite)) != null)
+            && (_flash ??= MuzzleFlash.Create(UISystem.GetAtlasFromPath(FlashAtlas), "Atlases/buildings1Material", FlashSprite)) is { } flash)
         {
-            MuzzleFlash.Aim(_flash, lowRider, lowRider.lastMachineGunShotOrigin, lowRider.CalcFacingOffset().WithZ(0f));
+            MuzzleFlash.Aim(flash, lowRider, lowRider.lastMachineGunShotOrigin, lowRider.CalcFacingOffset().WithZ(0f));
         }
 
         _flash?.Active = _updatesSinceShot < FlashUpdates;

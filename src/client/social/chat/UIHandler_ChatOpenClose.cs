@@ -69,7 +69,7 @@ public sealed class UIHandler_ChatOpenClose(UIControl_Container window) : UICont
 
         if (_visibleTimer > 0)
         {
-            _visibleTimer -= FrameTime.UnscaledDelta;
+            _visibleTimer -= FrameTime.Delta;
             window.visible = _visibleTimer <= 0;
             if (window.visible)
             {

@@ -51,7 +51,7 @@ public sealed partial class UI_ChatPanel
     private void AddReportPlayerOption(PopUpMenuBuilder menu, int playerId, string? playerName)
     {
         var reportedKey = $"player_reported_{playerId}";
-        if (!Preferences.HasKey(reportedKey))
+        if (!Preferences.Has(reportedKey))
         {
             menu.AddButton(UIText.Get("report"), _ => Confirm("report", UIText.Get("report_confirm", playerName), Report), Red);
         }

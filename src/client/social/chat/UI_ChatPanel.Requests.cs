@@ -12,7 +12,7 @@ public sealed partial class UI_ChatPanel
     {
         container.Require<UIControl_Label>("totalText").FollowText(() => $"{request.totalTroopsDonated}/{request.totalTroopsRequested}");
         var bar = container.Require<UIControl_NineSlice>("progressBar_inner");
-        container.Follow(() => request.percentageComplete, share => RenderObject_ProgressBar.SetProgressBarProgress(bar, share));
+        container.Follow(() => request.percentageComplete, share => RenderObject_ProgressBar.SetProgressBarProgress(share, bar));
     }
 
     private static UIControl_Container CreateTroopRequestControl(DEChatMessage message, DETroopRequestData request)
