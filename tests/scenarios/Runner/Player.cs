@@ -45,7 +45,8 @@ public sealed class Player
                 town = TownBuilder.Build(TownRecipe.FromSeed(level, seed: level));
                 (town.dateCreated, town.lastRemovableGiven, town.countryCode) = (newcomer.dateCreated, newcomer.lastRemovableGiven, newcomer.countryCode);
                 town.gameStats.singlePlayerLevelInfo = newcomer.gameStats.singlePlayerLevelInfo;
-                (town.totalPoints, town.gold) = (100 * level, PlentyOfGold);
+                town.totalPoints = 100 * level;
+                town.GiveGold(PlentyOfGold);
             }
 
             town.playerName = name;

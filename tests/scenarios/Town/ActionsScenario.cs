@@ -37,7 +37,7 @@ public sealed class ActionsScenario : Scenario
         town.RetrieveFirst<DEObject_Mansion>()?.EquipItem(new DEItem_Hero_Jessie());
         foreach (var trap in town.ObjectsOfType<DEObject_Trap>().Take(3))
         {
-            trap.hitPoints = 0f;
+            trap.SetHitpoints(0f);
         }
     }
 

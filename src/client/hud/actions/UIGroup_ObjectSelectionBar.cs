@@ -17,7 +17,6 @@ public abstract class UIGroup_ObjectSelectionBar : UIGroup
     /// <summary>The card of one stack; none when the stack is empty or of an unknown kind.</summary>
     /// <param name="specialAbilityStatus">The text id of a kind's ability while it can be fired.</param>
     /// <param name="simplifiedView">Shows only how many are left, not out of how many.</param>
-    [return: System.Diagnostics.CodeAnalysis.NotNullIfNotNull(nameof(objectQuantity))]
     public static UIControl_Container? CreateObjectTypeButton(
         DEObjectQuantity? objectQuantity,
         Action<DEObjectQuantity, UIControl_Container>? clickHandler = null,

@@ -66,7 +66,7 @@ public static partial class PopupWindows
         foreach (var quantity in availableUnits.Values)
         {
             var button = UIGroup_ObjectSelectionBar.CreateObjectTypeButton(quantity, null, null, null, null, simplifiedView: true);
-            button.Require<UIControl_Button>().enabled = false;
+            button?.Require<UIControl_Button>().enabled = false;
             if (!displayQuantities)
             {
                 UIControl.TryRemove(button, "bottom_text_dg");
@@ -97,7 +97,7 @@ public static partial class PopupWindows
     private static UIControl_Container CreateDonateButton(DEObjectQuantity quantity, int housingSpace, DETroopRequestData request)
     {
         var button = UIGroup_ObjectSelectionBar.CreateObjectTypeButton(
-            quantity, (_, clicked) => Donate(clicked), null, null, null, simplifiedView: false);
+            quantity, (_, clicked) => Donate(clicked), null, null, null, simplifiedView: false)!;
         button.Require<UIControl_Button>().MakeInfoUnique().autoRepeat = true;
         button.AddHandler(updateFunc: _ =>
         {
