@@ -14,7 +14,7 @@ public static class MapControls
     public static UIControl_DrawCall CreateDrawCall(string id, string? atlasPath, string? materialPath)
     {
         UISystem.GetAtlasFromPath(atlasPath);
-        var drawCall = UISystem.Require<UIControl_DrawCall>("sprite_drawcall");
+        var drawCall = UISystem.Require<UIControl_DrawCall>("mapSpriteDrawCall");
         var info = drawCall.MakeInfoUnique();
         (info.id, info.atlasId, info.materialPath) = (id, UISystem.MakeIdFromResourcePath(atlasPath), materialPath);
         return drawCall;
