@@ -23,7 +23,6 @@ public sealed class ShellArt : SkinRecipe
         Draw(output, "placing_tick", 12, 12, canvas => DrawButton(canvas, 0x9bee4a, 0x2f9a1c, Shapes.Line(3.7f, 6, 5.4f, 7.6f, 8.4f, 4.1f)));
         Draw(output, "placing_cross", 12, 12, canvas =>
             DrawButton(canvas, 0xff7a68, 0xb81e26, Shapes.Line(4.2f, 4, 7.8f, 7.6f), Shapes.Line(7.8f, 4, 4.2f, 7.6f)));
-        Draw(output, "connection_warning", 12, 12, DrawSignal);
         Draw(output, "splash_lights", 64, 8, DrawLights);
         Draw(output, "splash_shade", 1, 8, canvas => canvas.Fill(Shapes.Rectangle(0, 0, 1, 8), Brush.Vertical(0.3f, 8, Dark(0), Dark(0.55), Dark(0.9))));
         Draw(output, "vignette", 9, 9, DrawVignette, border: 4);
@@ -49,16 +48,6 @@ public sealed class ShellArt : SkinRecipe
         GoldRim(canvas, disc, 0.9f);
         Array.ForEach(strokes, stroke => canvas.Stroke(stroke, Ink, 1.8f));
         Array.ForEach(strokes, stroke => canvas.Stroke(stroke, 0xffffff, 1.2f));
-    }
-
-    private static void DrawSignal(SKCanvas canvas)
-    {
-        DrawButton(canvas, 0x3a5090, 0x141c3c);
-        for (var bar = 0; bar < 4; bar++)
-        {
-            var height = 1.6f + bar * 1.2f;
-            canvas.Outlined(Shapes.Rectangle(3.1f + bar * 1.5f, 8.2f - height, 1.1f, height, 0.2f), bar == 0 ? 0xff5a4c : 0x6a78a4, Ink, 0.15f);
-        }
     }
 
     private static void DrawLights(SKCanvas canvas)
