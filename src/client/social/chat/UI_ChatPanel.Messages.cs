@@ -45,7 +45,7 @@ public sealed partial class UI_ChatPanel
     private static UIControl_Container CreateSystemTextMessageControl(DEChatMessage message, string? text)
     {
         var control = CreateBaseMessageControl(message, "chat_system_message");
-        FitHeight(control, control.SetLabel("message", text).plainText, 10f, 14f);
+        FitHeight(control, control.SetLabel("message", text).plainText, 10f, 24f);
         return control;
     }
 
@@ -71,7 +71,7 @@ public sealed partial class UI_ChatPanel
     {
         var own = IsOwn(message);
         var control = CreateTextMessageControl(message, own ? "chat_message_inverted" : "chat_message", !chatClient.isMafiaChat);
-        FitHeight(control, message.messageText, 11.5f, 19f);
+        FitHeight(control, message.messageText, 11.5f, 23f);
         if (!own)
         {
             control.AfterClick(() => DisplayPlayerMenu(message));

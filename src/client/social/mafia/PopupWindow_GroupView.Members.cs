@@ -1,0 +1,148 @@
+using static Varnholt.Client.SocialDialogs;
+using static Varnholt.Rules.PlayerSummary;
+
+namespace Varnholt.Client;
+
+public static partial class PopupWindow_GroupView
+{
+    private static readonly Color Unwatched = new(1f, 1f, 1f, 0.3f);
+    private static readonly Color Online = new(0.1f, 0.9f, 0.1f);
+    private static readonly Color Offline = new(0.5f, 0.5f, 0.5f);
+
+    private static readonly Dictionary<GroupStatus, Color> RankColors = new()
+    {
+        [GroupStatus.Leader] = new Color(0.72f, 0.52f, 0.14f),
+        [GroupStatus.CoLeader] = new Color(0.46f, 0.5f, 0.6f),
+        [GroupStatus.Senior] = new Color(0.18f, 0.47f, 0.78f),
+    };
+
+    private static UIControl_Container CreateMafiaMemberControls(DEGroupState group)
+    {
+        var page = UISystem.Require<UIControl_Container>("mafiaMembersPage");
+        page.Require<UIControl_Container>("header").Add(CreateTopBar(group), false);
+        var grid = page.Require<UIControl_Grid>("list");
+        foreach (var (index, member) in group.playerSummaryList.OrderByDescending(member => member.totalTrophies).Index())
+        {
+            var protector = group.playerSummaryList.FirstOrDefault(other => other.id == member.protectorId);
+            grid.Add(CreateMemberRow(member, index + 1, protector), false);
+        }
+
+        return page;
+    }
+
+    private static UIControl_Container CreateMemberRow(PlayerSummary member, int position, PlayerSummary? protector)
+    {
+        var row = UISystem.Require<UIControl_Container>("mafia_member");
+        row.MakeInfoUnique().id = $"mafia_member_{member.id}";
+        row.SetLabel("position", $"#{position}");
+        row.SetLabel("playerName", member.playerName is { Length: > 1 } name ? name : "(no name set)");
+        row.SetLabel("status", member.TextForGroupStatus());
+        row.SetLabel("totalPoints", $"{member.totalTrophies}");
+        row.SetLabel("troopsDonated", $"{member.troopsDonated}");
+        row.SetLabel("troopsReceived", $"{member.troopsReceived}");
+        row.SetLabel("protector_name", protector?.playerName);
+        row.Require<UIControl>("snitchTextDrawCall").visible = IsKnownSnitch(member);
+        if (protector == null)
+        {
+            row.Require<UIControl>("backwatched").Tint(Unwatched);
+        }
+
+        if (RankColors.TryGetValue(member.groupStatus, out var rankColor))
+        {
+            row.Require<UIControl>("bar_9slice").Tint(rankColor);
+        }
+
+        var border = row.Require<UIControl_Container>("iconContainer").ShowPlayerIcon(member.iconDescriptor, border: true);
+        if (Home?.onlineIndicator == true && member.onlineStatus != OnlineStatus.Hidden)
+        {
+            border.Tint(member.onlineStatus == OnlineStatus.Online ? Online : Offline);
+        }
+
+        row.AfterClick(() => (member.id == Home?.worldId ? CreateUnprotectPlayerMenu(protector) : CreateMemberMenu(member)).Display());
+        return row;
+    }
+
+    private static bool IsKnownSnitch(PlayerSummary member) => member.caughtSnitchingCoolDownTime > TimeSpan.Zero;
+
+    private static PopUpMenuBuilder CreateMemberMenu(PlayerSummary member)
+    {
+        var (id, name) = (member.id, member.playerName);
+        var menu = PopUpMenuBuilder.CreateBuilderWithVisitOption(id);
+        menu.AddChatOption(id, name);
+        menu.AddStatsOption(id);
+        menu.AddAttackPlayerMenuOption(id, name);
+        if (Home is not { } home || member.groupId != home.groupId)
+        {
+            return menu;
+        }
+
+        if (member.groupStatus < home.groupStatus)
+        {
+            AddRankOptions(menu, member);
+        }
+
+        UI_ChatPanel.AddSnitchOnPlayerButton(menu, name, id, member.groupName);
+        if (IsKnownSnitch(member))
+        {
+            menu.AddButton(UIText.Get("snitch_teach_a_lesson"), _ => UI_ChatPanel.TakeSnitchRevengeOnPlayer(id, name), Red);
+        }
+
+        UI_ChatPanel.AddWatchOrStopWatchingPlayersBackButton(menu, name, id, RefreshPopUpContents);
+        UI_ChatPanel.AddChallengePlayerButton(menu, name, id);
+        return menu;
+    }
+
+    private static void AddRankOptions(PopUpMenuBuilder menu, PlayerSummary member)
+    {
+        AddOption("kick", "kick_player_confirm", "group_kick", "kicked_player", Red);
+        if (member.groupStatus > GroupStatus.Member)
+        {
+            AddOption("player_demote", "player_demote_confirm", "group_demote", "player_demoted", Yellow);
+        }
+
+        var handsOver = member.groupStatus == GroupStatus.CoLeader;
+        var questionId = handsOver ? "player_promote_confim_max" : "player_promote_confim";
+        AddOption("player_promote", questionId, "group_promote", "player_promoted", UIColor.green, handsOver);
+
+        void AddOption(string titleId, string confirmId, string action, string doneId, Color color, bool demotesSelf = false)
+        {
+            menu.AddButton(UIText.Get(titleId), _ => Ask(titleId, UIText.Get(confirmId, member.playerName), Act, size: 70), color);
+
+            void Act() => new DEServerRequest(action, Answered).With("gameStateIdToActOn", member.id).Send();
+
+            void Answered(DEObjectData answer)
+            {
+                var done = answer.GetBool("success");
+                Toast(done ? doneId : "you_are_not_high_enough_hierarchy", member.playerName);
+                if (done && demotesSelf)
+                {
+                    Home?.groupStatus = GroupStatus.CoLeader;
+                }
+
+                RefreshPopUpContents();
+            }
+        }
+    }
+
+    private static PopUpMenuBuilder CreateUnprotectPlayerMenu(PlayerSummary? protector)
+    {
+        var menu = new PopUpMenuBuilder();
+        if (protector != null)
+        {
+            var question = UIText.Get("unprotect_player_confirm", protector.playerName);
+            menu.AddButton(UIText.Get("unprotect"), _ => Ask("confirm", question, Unprotect, size: 65), Red);
+        }
+
+        return menu;
+
+        static void Unprotect() => new DEServerRequest("group_unprotect", answer =>
+        {
+            if (answer.GetBool("success"))
+            {
+                UserMessages.ReportId("unprotected_player");
+                Home?.protectorId = -1;
+                RefreshPopUpContents();
+            }
+        }).Send();
+    }
+}

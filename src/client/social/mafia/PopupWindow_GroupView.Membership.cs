@@ -1,0 +1,132 @@
+using static Varnholt.Client.SocialDialogs;
+
+namespace Varnholt.Client;
+
+// Founding, joining and leaving.
+public static partial class PopupWindow_GroupView
+{
+    public static void DisplayCreateGroupPopUp()
+    {
+        if (!HasClub)
+        {
+            Inform("info", UIText.Get("create_mafia_build_night_club"));
+            return;
+        }
+
+        Close();
+        PopupWindows.DisplayTextEntryPopUp(
+            UIText.Get("alliance_creation"), UIText.Get("create_alliance_name"), "", CheckName, null, DEGroupState.MaxNameLength,
+            "okay_exclamation");
+    }
+
+    private static void CheckName(string entered)
+    {
+        var name = UIColorCoding.StripUnfinishedColorCodeFromEnding(entered).Trim();
+        if (name.Length < DEGroupState.MinNameLength)
+        {
+            UserMessages.ReportId("invalid_alliance_name");
+            return;
+        }
+
+        UserMessages.ReportId("checking_name_availability");
+        new DEServerRequest("group_name_available", answer =>
+        {
+            if (!answer.GetBool("available"))
+            {
+                UserMessages.ReportId("alliance_name_not_available");
+            }
+            else if (Home?.RetrieveFirst<DEObject_Club>()?.DeductCurrencyForGroupCreation() == true)
+            {
+                // The server takes the fee from its own copy of the town, which must have seen what was collected just now.
+                (Game.currentScreen as GameScreen_Town_Home)?.FlushCommands();
+                new DEServerRequest("group_create", GroupCreationResponse).With("groupName", name).Send();
+            }
+        }).With("groupName", name).Send();
+    }
+
+    private static void GroupCreationResponse(DEObjectData answer)
+    {
+        if (answer.GetInt("groupId", -1) < 0)
+        {
+            Home?.DepositCurrency(DEObject_Club.requiredCurrencyMafiaCreation);
+            UserMessages.ReportId("alliance_name_not_available");
+            return;
+        }
+
+        Enter(answer, PlayerSummary.GroupStatus.Leader);
+    }
+
+    private static void Enter(DEObjectData answer, PlayerSummary.GroupStatus rank)
+    {
+        if (Home is { } home)
+        {
+            (home.groupId, home.groupName, home.groupStatus) = (answer.GetInt("groupId"), answer.GetString("groupName"), rank);
+            home.timeJoinedMafia = DE.serverNow;
+            AudioManager.Play("mafia_action");
+            Display(home.groupId);
+        }
+    }
+
+    private static void RequestJoinGroup(int groupId)
+    {
+        if (!HasClub)
+        {
+            Inform("info", UIText.Get("join_mafia_build_night_club"));
+            return;
+        }
+
+        new DEServerRequest("group_join", RequestJoinGroupCallback).With("groupId", groupId).Send();
+        UserMessages.ReportId("request_to_join_sent");
+        Close();
+    }
+
+    private static void RequestJoinGroupCallback(DEObjectData answer)
+    {
+        var name = answer.GetString("groupName");
+        if (answer.GetBool("success"))
+        {
+            Toast("successfully_joined_alliance", name);
+            Enter(answer, PlayerSummary.GroupStatus.Member);
+        }
+        else if (answer.GetBool("requestPosted") || answer.GetBool("requestAlreadyPosted"))
+        {
+            Inform("info", UIText.Get(answer.GetBool("requestPosted") ? "join_request_sent" : "join_request_already_sent", name));
+        }
+        else
+        {
+            UserMessages.ReportId(answer.GetString("errorMessage") is { Length: > 0 } textId ? textId : "error_joining_alliance");
+        }
+    }
+
+    private static void ConfirmLeaving(DEGameState home) => PopupWindows.DisplayConfirmPopUp(
+        UIText.Get("leave_alliance"), UIText.Get("are_you_sure_leave_alliance", home.groupName), RequestLeaveAlliance, confirmTextId: "yes");
+
+    private static void RequestLeaveAlliance()
+    {
+        new DEServerRequest("group_leave", RequestLeaveMafiaCallback).Send();
+        Close();
+    }
+
+    private static void RequestLeaveMafiaCallback(DEObjectData answer)
+    {
+        if (Home is not { } home)
+        {
+            return;
+        }
+
+        if (answer.GetBool("snitchCantLeave"))
+        {
+            Toast("snitch_cant_leave", Duration(home.snitchCooldownTimeLeft), home.groupName);
+        }
+        else if (!answer.GetBool("success"))
+        {
+            UserMessages.ReportId("error_leaving_alliance");
+        }
+        else
+        {
+            Toast("successfully_left_alliance", home.groupName);
+            home.LeaveGroup();
+            DEChatClientManager.FindMafiaChatClient()?.ResetLastReadKey();
+        }
+    }
+}

@@ -1,0 +1,51 @@
+namespace Varnholt.Client;
+
+public static partial class PopupWindow_GroupView
+{
+    public static void DisplayMafiaSettingsPopUp(DEGroupState group)
+    {
+        var contents = UISystem.Require<UIControl_Container>("mafiaEditContents");
+        var description = contents.SetLabel("input", group.groupInfo);
+        contents.Require<UIControl_Button>("textInputWithBG").FindHandler<UIHandler_TextInput>()?.maxPlainLength = DEGroupState.MaxInfoLength;
+        contents.Require<UIControl_Container>("mafia_symbol").ShowMafiaIcon(group.iconDescriptor);
+        var isPublic = contents.Require<UIControl_Container>("btn_public").Require<UIControl_Button>()
+            .AddHandler(new UIHandler_TextButtonYesNo { state = !group.approvalNeeded });
+
+        contents.Require<UIControl_Container>("save_button").AfterClick(() =>
+        {
+            if (DEVulgarityFilter.HasVulgarity(description.text))
+            {
+                UserMessages.ReportId("text_has_vulgarities");
+                return;
+            }
+
+            SubmitChangeGroupDataRequest(description.text, approvalNeeded: !isPublic.state, group.iconDescriptor);
+            contents.ClosePopUp();
+        });
+        contents.Require<UIControl_Container>("btn_change_flag").AfterClick(() =>
+        {
+            contents.ClosePopUp(canceled: true);
+            PopupWindow_IconEditor.DisplayMafiaIconEditor(group);
+        });
+        PopupWindows.Show(PopupWindows.CreatePopUpWindowWithContents(UIText.Get("mafia_info"), 90, 100, contents));
+    }
+
+    public static void SubmitChangeGroupDataRequest(string? info, bool approvalNeeded, DEIconDescriptor? emblem)
+    {
+        new DEServerRequest("group_change_info", Answered)
+            .With("approvalNeeded", approvalNeeded)
+            .With("iconDescriptor", emblem?.ToData())
+            .With("info", info)
+            .Send();
+
+        static void Answered(DEObjectData answer)
+        {
+            var changed = answer.GetBool("success");
+            UserMessages.ReportId(changed ? "group_info_changed" : "you_are_not_high_enough_hierarchy");
+            if (changed)
+            {
+                AudioManager.Play("game_training_complete");
+            }
+        }
+    }
+}
