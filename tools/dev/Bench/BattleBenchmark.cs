@@ -5,7 +5,8 @@ namespace Varnholt.Dev;
 /// <summary>The largest town there is, fully walled, against armies of every kind of unit.</summary>
 internal sealed class BattleBenchmark : IBenchmark
 {
-    private const int StandardArmy = 200;
+    public const int StandardArmy = 200;
+
     private const int WarmUpRuns = 3;
     private const int MeasuredRuns = 3;
 
@@ -35,18 +36,22 @@ internal sealed class BattleBenchmark : IBenchmark
         }
     }
 
+    public static (DEObjectData Target, DEObjectData Attacker, ComputerRaid Raid) Prepare(int attackers)
+    {
+        var recipe = new TownRecipe(TownBuilder.MaxLevel, TownStyle.Fortress, Seed: 1) { Maturity = 1f };
+        var home = TownBuilder.Build(recipe with { Seed = 2 });
+        new ArmyBuilder(home, recipe.Maturity, new Random(recipe.Seed)).Overfill(attackers);
+        var (target, attacker) = (ComputerRaid.AsTarget(TownBuilder.Build(recipe), Noon), home.ToData());
+        return (target, attacker, new ComputerRaid(target, attacker, recipe.Seed) { SquadSize = 4 });
+    }
+
     // Every run is the same battle, so the fastest is the one that the rest of the machine disturbed least.
     private static Result Best(int attackers) =>
         Enumerable.Range(0, MeasuredRuns).Select(_ => Fight(attackers)).MaxBy(result => result.RealtimeFactor);
 
     private static Result Fight(int attackers)
     {
-        var recipe = new TownRecipe(TownBuilder.MaxLevel, TownStyle.Fortress, Seed: 1) { Maturity = 1f };
-        var attacker = TownBuilder.Build(recipe with { Seed = 2 });
-        new ArmyBuilder(attacker, recipe.Maturity, new Random(recipe.Seed)).Overfill(attackers);
-        var target = ComputerRaid.AsTarget(TownBuilder.Build(recipe), Noon);
-        var raid = new ComputerRaid(target, attacker.ToData(), recipe.Seed) { SquadSize = 4 };
-
+        var (_, _, raid) = Prepare(attackers);
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
         raid.RunToEnd();

@@ -3,8 +3,6 @@ namespace Varnholt.Client;
 /// <summary>Shows for a moment, as one outlined region, the tiles on which no unit can be put down.</summary>
 public sealed class UIControlHandler_DeployableArea(DEGameState world) : UIControlHandler
 {
-    private const float Depth = 191f;
-
     private readonly bool[] _occupiedGrid = new bool[Map.tileCount];
     private float _timer;
 
@@ -43,7 +41,7 @@ public sealed class UIControlHandler_DeployableArea(DEGameState world) : UIContr
         }
 
         var info = drawCall.MakeInfoUnique();
-        (info.zOffset, info.size, info.updateChildren) = (Depth, "1,1", false);
+        (info.zOffset, info.size, info.updateChildren) = (RenderZOffsets.FLOOR_INDICATORS, "1,1", false);
         drawCall.RemoveAll();
         for (int tile = 0; tile < Map.tileCount; tile++)
         {

@@ -1,0 +1,87 @@
+using System.Diagnostics;
+
+namespace Varnholt.Dev;
+
+/// <summary>The battle of <see cref="BattleBenchmark"/> as a replay in a real window, with the whole town in view.</summary>
+internal sealed class FrameBenchmark : Scenario, IBenchmark
+{
+    private const int DrawnFrames = 1200;
+
+    private readonly List<(string Figure, double Value)> _figures = [];
+    private readonly IGraphicsDevice _noDevice = Devices.Graphics;
+
+    string IBenchmark.Name => "frame";
+
+    public IEnumerable<(string Figure, double Value)> Run()
+    {
+        if (Relaunch.LacksScreen)
+        {
+            Relaunch.WithScreen();
+            return [];
+        }
+
+        var options = new PlayOptions(Window: true, Display.InitialWidth, Display.InitialHeight, ShotsFolder: null, Verbose: false);
+        return Run(options) is { } failure ? throw new InvalidOperationException(failure) : _figures;
+    }
+
+    protected override void Play()
+    {
+        StartAtHome();
+        var replay = new DEObjectData();
+        Player.Unseen(() =>
+        {
+            var (target, attacker, raid) = BattleBenchmark.Prepare(BattleBenchmark.StandardArmy);
+            raid.RunToEnd();
+            replay.With("targetData", target).With("attackerData", attacker).With("battleData", raid.BattleData);
+        });
+        GameScreen_Load.loadedData = replay;
+
+        // Drawing comes first, and so also warms the code up for the measurement without a device.
+        var window = (GameWindow)Devices.Host;
+        MeasureDrawing(window);
+        Devices.Graphics = _noDevice;
+        MeasureProcessor();
+        Devices.Graphics = window.Graphics;
+    }
+
+    private static void StartReplay()
+    {
+        Game.ActivateScreen(GameScreenId.Town_BattleReplay);
+        MapView.zoom = MapView.minZoom;
+        GameLoop.Step(FrameTime.FramesPerSecond);
+    }
+
+    private void MeasureDrawing(GameWindow window)
+    {
+        StartReplay();
+        window.WaitsForMonitor = false;
+        var (mostDraws, watch) = (0L, Stopwatch.StartNew());
+        for (var frame = 0; frame < DrawnFrames; frame++)
+        {
+            var drawsBefore = window.Graphics.DrawCount;
+            GameLoop.Step();
+            window.Draw();
+            mostDraws = Math.Max(mostDraws, window.Graphics.DrawCount - drawsBefore);
+        }
+
+        _figures.AddRange([("fps", DrawnFrames / watch.Elapsed.TotalSeconds), ("gl_draws", mostDraws)]);
+    }
+
+    private void MeasureProcessor()
+    {
+        StartReplay();
+        var times = new List<double>(DEBattleSimulator.maxSimulationCycles);
+        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        while (!UIGroupState.hasBattleEnded)
+        {
+            var start = Stopwatch.GetTimestamp();
+            GameLoop.Step();
+            GameLoop.Draw();
+            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+
+        _figures.Add(("bytes_per_frame", (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / times.Count));
+        times.Sort();
+        _figures.AddRange([("cpu_ms_median", times[times.Count / 2]), ("cpu_ms_p99", times[times.Count * 99 / 100])]);
+    }
+}
