@@ -12,6 +12,7 @@ public abstract class HudTest : IDisposable
         UISystemRoot.CreateUnder(new SceneObject("Camera").Add<Camera>());
         Game.InitUISystem();
         UIGroupState.Reset();
+        AudioManager.enabled = false;
         Step(2);
         _log.Clear();
     }
@@ -21,6 +22,7 @@ public abstract class HudTest : IDisposable
     public void Dispose()
     {
         Groups.Shutdown();
+        AudioManager.enabled = true;
         _log.Dispose();
         GC.SuppressFinalize(this);
         Assert.Empty(_log.Errors);
