@@ -1,0 +1,29 @@
+namespace Varnholt.Server;
+
+/// <summary>Delivers the cards that players send each other.</summary>
+[Service]
+public sealed class Couriers(TownStore towns, Mailbox mailbox) : IEditRule
+{
+    public IEnumerable<string> MessageIds => ["send_item"];
+
+    public bool Handle(DEGameState town, DEObjectData message, Func<bool> apply)
+    {
+        var receiverId = message.GetInt("targetGameStateId");
+        if (town.inventory.GetByInventoryId(message.GetLong("inventoryId")) is not { } card
+            || receiverId == town.worldId
+            || string.IsNullOrEmpty(town.playerName)
+            || !towns.Exists(receiverId)
+            || !apply())
+        {
+            return false;
+        }
+
+        mailbox.Push(receiverId, new DEObjectData()
+            .With("id", "receive_item")
+            .With("itemData", card.ToData())
+            .With("itemTypeId", card.itemTypeId)
+            .With("senderId", town.worldId)
+            .With("senderName", town.playerName));
+        return true;
+    }
+}

@@ -1,0 +1,50 @@
+namespace Varnholt.Server;
+
+/// <summary>Opens safes: takes the keys and draws what is inside.</summary>
+[Service]
+public sealed class SafeActions(TownStore towns)
+{
+    private const int MostKeysAtOnce = 30;
+    private const double ShareOfDesirableCards = 0.15;
+
+    [Action("use_crew_cards")]
+    public DEObjectData Open(Call call)
+    {
+        var (town, keyType, quantity) = (towns.Edit(call.PlayerId), call.Text("card_type"), call.Int("quantity"));
+        Refusal.Unless(
+            quantity is > 0 and <= MostKeysAtOnce && town.inventory.GetItemByTypeId(keyType) is DEItem_Key
+            && town.inventory.CountItemsOfTypeId(keyType) >= quantity,
+            "you do not hold those keys");
+
+        // All keys go before any card comes, and the cards come in the answer's order: the client does the same, so the ids agree.
+        var keys = Enumerable.Range(0, quantity).Select(_ => town.inventory.RemoveItem(keyType)).OfType<DEItem_Key>().ToList();
+        var answer = new DEObjectData();
+        foreach (var (index, key) in keys.Index())
+        {
+            var card = Draw(town, key);
+            town.inventory.AddItem(card);
+            answer.SetString($"{index}", card.itemTypeId);
+        }
+
+        town.crewCardsUsed += quantity;
+        return answer;
+    }
+
+    private static DEItem Draw(DEGameState town, DEItem_Key key)
+    {
+        if (key.alwaysAwardsHighlyDesirableItem || (key.DrawsHighlyDesirableItems() && DE.random.NextDouble() < ShareOfDesirableCards))
+        {
+            return DEItemDrawingAlgorithm.CreateRandomDesirableItem(town);
+        }
+
+        var rarity = DEItemDrawingAlgorithm.DrawRarity(
+            DE.random.NextSingle(), key.GetDrawProbabilities(), DEItemDrawingAlgorithm.defaultIronProbabilities);
+        var level = town.HighCommandLevel;
+        var candidates = DEItem.CreateOneOfEachType().FindAll(card => card.rarity == rarity && card.canBeDrawn && card.IsDrawableAtMansionLevel(level));
+
+        // Some cards would come up too often for their worth, so they get one chance to be put back.
+        var card = candidates[DE.random.Next(candidates.Count)];
+        var redraw = key is DEItem_Key_Gold ? Math.Max(card.goldRedrawProbability, card.redrawProbability) : card.redrawProbability;
+        return DE.random.NextSingle() < redraw ? candidates[DE.random.Next(candidates.Count)] : card;
+    }
+}

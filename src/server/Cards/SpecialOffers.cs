@@ -1,0 +1,42 @@
+namespace Varnholt.Server;
+
+/// <summary>Puts a special offer into an established town for two days of each week.</summary>
+[Service]
+public sealed class SpecialOffers(TownStore towns, ServerClock clock) : IHomecomingListener
+{
+    private static readonly TimeSpan Length = TimeSpan.FromDays(2);
+    private static readonly TimeSpan Pause = TimeSpan.FromDays(5);
+
+    private static readonly (int FromLevel, string TitleId, string Product, int Gold, (string Card, int Count)[] Cards)[] Offers =
+    [
+        (11, "offer_title_kingpin", "offer_large", 6_000, [("key_gold", 3), ("speedup_1d", 3), ("cash_1000000", 2)]),
+        (7, "offer_title_boss", "offer_medium", 2_000, [("key_gold", 1), ("speedup_6h", 3), ("cash_100000", 3)]),
+        (4, "offer_title_starter", "offer_small", 600, [("key_silver", 3), ("speedup_1h", 3), ("extra_builder", 1)]),
+    ];
+
+    public void OnHomecoming(int townId)
+    {
+        var town = towns.Edit(townId);
+        var level = town.HighCommandLevel;
+        if (town.currentSpecialOffer?.expiryDate + Pause > clock.Now || level < Offers[^1].FromLevel)
+        {
+            return;
+        }
+
+        var (_, titleId, product, gold, cards) = Array.Find(Offers, offer => level >= offer.FromLevel);
+        var offer = new DESpecialOffer
+        {
+            offerId = ++town.lastSpecialOfferId,
+            offerTitleTextId = titleId,
+            iapPostfix = product,
+            expiryDate = clock.Now + Length,
+        };
+        offer.AddCurrency(DECurrencyAmount.Gold(gold));
+        foreach (var (card, count) in cards)
+        {
+            offer.AddItemQuantity(DEItem.FromItemTypeId(card), count, merge: true);
+        }
+
+        town.currentSpecialOffer = offer;
+    }
+}
