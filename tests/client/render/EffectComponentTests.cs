@@ -1,0 +1,52 @@
+using Quorvanel;
+
+namespace Varnholt.Tests.Client;
+
+public sealed class EffectComponentTests
+{
+    private const string Atlas = "EffectTestAtlas";
+
+    public EffectComponentTests() => GameLoop.Reset();
+
+    [Theory]
+    [InlineData(2, false, true, 0, 1f, 1, 0f)]
+    [InlineData(3, false, true, 0, 0.5f, 1, 0.5f)]
+    [InlineData(4, false, true, 2, 0f, 1, 1f)]
+    [InlineData(1, true, true, 0, 0.5f, 7, 0.5f)]
+    [InlineData(3.5f, false, false, 0, 0f, 1, 1f)]
+    public void The_animator_fades_between_an_even_and_an_odd_frame(
+        float sixteenths, bool loop, bool blend, int even, float evenAlpha, int odd, float oddAlpha)
+    {
+        var frames = Enumerable.Range(0, 8).Select(number => new UISprite { id = $"puff_{number}", minx = number, maxx = number + 1 });
+        UISystem.RegisterAtlas(new UITextureAtlas { sprites = [.. frames] }, Atlas, warnIfRegistered: false);
+        var effect = new SceneObject("effect");
+        var visual = effect.Add(new MeshVisual { Material = new Material(Shader.Transparent) });
+        var animator = effect.Add(
+            new ParticleSystemBlendedSpriteAnimator { atlas = Atlas, animationName = "puff", loopAnimation = loop, blendFrames = blend });
+        animator.Start();
+
+        animator.SetAnimationPercentage(sixteenths / 16f);
+
+        var shown = visual.Material!;
+        Assert.Equal(
+            (even, evenAlpha, odd, oddAlpha),
+            ((int)shown.TextureOffset.X, shown.Stage0Alpha, (int)(shown.TextureOffset + shown.Stage1Offset).X, shown.Stage1Alpha));
+    }
+
+    [Fact]
+    public void Copies_start_at_their_times_and_at_once_without_one()
+    {
+        var effect = new SceneObject("effect");
+        var spawner = effect.Add(new InstantiateMultiplePrefabs
+        {
+            sourceTemplate = Assets.LoadTemplate("FBX/AAMissile/AAMissilePrefab"),
+            offsets = [Vector3.UnitX, Vector3.UnitY],
+            startTimes = [0.5f],
+        });
+
+        GameLoop.Step(2);
+        Assert.Equal(Vector3.UnitY, Assert.Single(effect.Children).LocalPosition);
+        GameLoop.Step(32);
+        Assert.Equal((2, false), (effect.Children.Count, spawner.IsAlive));
+    }
+}

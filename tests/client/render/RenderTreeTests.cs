@@ -1,0 +1,117 @@
+namespace Varnholt.Tests.Client;
+
+public sealed class RenderTreeTests : IDisposable
+{
+    private readonly DEObject _model = new DEObject_Projectile_Shot();
+
+    public RenderTreeTests() => RenderObjectManager.createFunc = model => new Probe(model);
+
+    public void Dispose() => (RenderObjectManager.createFunc, RenderObjectManager.enabled) = (RenderObjectManager.DefaultCreateFunc, true);
+
+    [Fact]
+    public void Freed_slots_are_reused_latest_first_and_only_once()
+    {
+        RenderObject[] roots = [Create(), Create(), Create()];
+        int[] freed = [roots[2].listIndex, roots[0].listIndex];
+        roots[0].Shutdown();
+        roots[2].Shutdown();
+        roots[2].Shutdown();
+
+        RenderObject[] later = [Create(), Create(), Create()];
+
+        Assert.Equal(freed, later[..2].Select(root => root.listIndex));
+        Assert.Equal(4, later.Append(roots[1]).DistinctBy(root => root.listIndex).Count());
+        Array.ForEach([.. later, roots[1]], root => root.Shutdown());
+    }
+
+    [Fact]
+    public void A_disabled_registry_makes_nothing_and_updates_only_by_force()
+    {
+        var root = Create();
+        RenderObjectManager.enabled = false;
+
+        RenderObjectManager.Update();
+        Assert.Equal((0, null), (root.Updates, RenderObjectManager.Create(_model)));
+        RenderObjectManager.ForceUpdate();
+        Assert.Equal(1, root.Updates);
+        root.Shutdown();
+    }
+
+    [Fact]
+    public void A_pass_reaches_new_children_and_the_handlers_behind_one_that_leaves()
+    {
+        var (root, late) = (new Probe(_model), new Probe(_model));
+        root.AddChild(new Probe(_model) { FirstUpdate = () => root.AddChild(late) });
+        Countdown[] handlers = [new(1), new(5)];
+        Array.ForEach(handlers, root.AddHandler);
+
+        root.Update();
+        root.Update();
+
+        Assert.Equal((2, 0, 3), (late.Updates, handlers[0].Left, handlers[1].Left));
+    }
+
+    [Theory]
+    [InlineData(50, 0, 0, 173.018f)]
+    [InlineData(25, 25, 0, -400.001f)]
+    [InlineData(28, 25, 1, -400.001f)]
+    [InlineData(0, 50, 0, -973.02f)]
+    public void Depth_runs_from_the_top_corner_to_the_bottom_one(float x, float y, float z, float depth) =>
+        Assert.Equal(depth, RenderObject.ComputeZOffset(new Vector3(x, y, z)), 0.001f);
+
+    // Rows are y - 1, y, y + 1 and columns x - 1, x, x + 1.
+    [Theory]
+    [InlineData("... .#. ...", "road_L_1", "")]
+    [InlineData(".#. .#. ...", "road_L_1", "")]
+    [InlineData("... .## ...", "road_WE_L_1", "")]
+    [InlineData(".#. ### .#.", "road_J_L_1", "")]
+    [InlineData(".#. ### ...", "road_TSE_L_1", "")]
+    [InlineData(".#. ##. .#.", "road_TNE_L_1", "")]
+    [InlineData("... ##. .#.", "road_CS_L_1", "")]
+    [InlineData("#.. ##. #..", "road_WES_L_1", "")]
+    [InlineData("#.# ### #.#", "road_WEN_L_1", "road_KE_L_1 road_KN_L_1")]
+    [InlineData("### .#. ...", "road_NSN_L_1", "road_KW_L_1")]
+    [InlineData(".## .## ...", "road_CN_L_1", "")]
+    public void A_road_takes_its_shape_from_its_neighbours(string around, string sprite, string kerbs)
+    {
+        var shapes = new RoadShapes(step => around.Split(' ')[(int)step.Y + 1][(int)step.X + 1] == '#');
+
+        Assert.Equal((sprite, kerbs), (shapes.SpriteId(), string.Join(' ', shapes.KerbIds())));
+    }
+
+    [Fact]
+    public void Mirrored_and_equally_named_frames_never_share_a_mesh()
+    {
+        static UISprite Frame() => new() { id = "unit_walk_0", originalWidth = 40, originalHeight = 60, xOffset = 10 };
+        var frame = Frame();
+
+        Assert.Same(SpriteMeshes.Get(frame), SpriteMeshes.Get(frame));
+        Assert.NotSame(SpriteMeshes.Get(frame), SpriteMeshes.Get(Frame()));
+        Assert.Equal((-10f, -30f), (SpriteMeshes.Get(frame).BoundsMin.X, SpriteMeshes.Get(frame, flipped: true).BoundsMin.X));
+    }
+
+    private Probe Create() => Assert.IsType<Probe>(RenderObjectManager.Create(_model));
+
+    private sealed class Probe(DEObject model) : RenderObject(model)
+    {
+        public int Updates { get; private set; }
+
+        public Action? FirstUpdate { get; init; }
+
+        public override void Update()
+        {
+            base.Update();
+            if (Updates++ == 0)
+            {
+                FirstUpdate?.Invoke();
+            }
+        }
+    }
+
+    private sealed class Countdown(int updates) : RenderObjectHandler
+    {
+        public int Left { get; private set; } = updates;
+
+        public override bool Update() => --Left > 0;
+    }
+}

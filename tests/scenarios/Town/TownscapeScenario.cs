@@ -1,0 +1,57 @@
+namespace Varnholt.Scenarios;
+
+/// <summary>A grown town shows its state: bubbles, ranges, a rising defence, building work, and a fill that outlasts an upgrade.</summary>
+public sealed class TownscapeScenario : Scenario
+{
+    protected override void Play()
+    {
+        StartAtHome(level: 11);
+        Skip(TimeSpan.FromHours(1));
+        Wait(4);
+        Shot("whole");
+        var mansion = First<DEObject_Mansion>();
+        LookAt(mansion.position2D, 22);
+        Shot("middle");
+        LookAt(mansion.position2D, 9);
+        Shot("mansion");
+        LookAt(First<DEObject_Prison>().position2D, 9);
+        Shot("prison");
+
+        var shop = First<DEObject_Shop>();
+        var bubble = shop.GetRenderObject()!.GetFirstChild<RenderObject_ExtractorCollectBubble>()!;
+        Check(bubble.IsShown);
+        Tap(bubble.Centre);
+        Shot("collected", settleSeconds: 0.3);
+        Check(!bubble.IsShown && Input_StructureMovement.GetSelectedStructures().Count == 0);
+
+        RaiseMortar();
+        Select(First<DEObject_House>());
+        Shot("house");
+        UpgradeBank();
+    }
+
+    private void RaiseMortar()
+    {
+        LookAt(First<DEObject_Mortar>().position2D, 12);
+        var mortar = (RenderObject_DefensiveStructure)Select(First<DEObject_Mortar>()).GetRenderObject()!;
+        WaitUntil(() => mortar.GetOpenCloseState() > 0.8f);
+        Shot("rising", settleSeconds: 0);
+        WaitUntil(() => mortar.state == RenderObject_DefensiveStructure.State.Open);
+        LookAt(mortar.deObject.position2D, 28);
+        Shot("range");
+    }
+
+    // Only on this screen: the server is not told.
+    private void UpgradeBank()
+    {
+        var bank = First<DEObject_Bank>();
+        LookAt(bank.position2D, 12);
+        bank.level--;
+        bank.StartUpgrading(DEObject_Structure.WholeStructure);
+        Skip(bank.timeLeftToUpgrade / 2);
+        Shot("building-site");
+        bank.FinishUpgrade();
+        Shot("upgraded", settleSeconds: 0.3);
+        CheckEqual(2, bank.GetRenderObject()?.GetDrawCall()?.ChildCount());
+    }
+}
