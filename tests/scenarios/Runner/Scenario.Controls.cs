@@ -106,7 +106,7 @@ public abstract partial class Scenario
     private static IEnumerable<UIControl> Lineage(UIControl? control) => control == null ? [] : Lineage(control.parent).Append(control);
 
     private static string PathOf(UIControl control) =>
-        string.Join('/', Lineage(control).Select(link => link.id).Where(id => id is not (null or "ui0DrawCall" or "inner_button")).TakeLast(4));
+        string.Join('/', Lineage(control).Select(link => link.id).Where(id => id is not (null or "ui0DrawCall" or "inner_button" or "button_drawcall")).TakeLast(4));
 
     /// <summary>The button that a click on the control is meant for: itself, one inside it, or one around it.</summary>
     private static UIControl TargetOf(UIControl control) =>

@@ -35,12 +35,13 @@ internal sealed class Stage : IDisposable
         ClientSession.ServerUrlOverride = () => _server.Url();
         ServerTime.Clock = _clock;
         Middleware.InitSpreadsheetSystem();
+        Spreadsheet.loadStringFromResource = DERemoteSpreadsheets.LoadStringFromResource;
 
         Display.Resize(options.Width, options.Height);
         _window = options.Window || options.ShotsFolder != null ? GameWindow.Open(options.Width, options.Height) : null;
     }
 
-    public List<string> ExpectedErrors { get; } = [];
+    public List<string> ExpectedErrors { get; } = Resources.Exists("Audio/AudioConfig") ? [] : ["Audio"];
 
     public ConcurrentQueue<string> Log { get; } = new();
 

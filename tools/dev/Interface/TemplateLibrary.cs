@@ -21,6 +21,7 @@ internal sealed class TemplateLibrary
     public static TemplateLibrary Load()
     {
         Middleware.InitSpreadsheetSystem();
+        Spreadsheet.loadStringFromResource = DERemoteSpreadsheets.LoadStringFromResource;
         UIText.Init(SpreadsheetCache.GetByName("Text_GameText"), null);
         UIText.LoadAdditionalText(SpreadsheetCache.GetByName("Text_Objectives"));
 
