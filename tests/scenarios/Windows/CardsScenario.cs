@@ -1,0 +1,153 @@
+namespace Varnholt.Scenarios;
+
+/// <summary>Keys, safes and everything that can be done with a card; after a restart the inventory is the same.</summary>
+public sealed class CardsScenario : Scenario
+{
+    private static readonly string[] Hand =
+    [
+        "key_silver", "key_gold", "key_gold", "key_gold", "fortify_1", "fortify_3", "fortify_3", "speedup_5m", "speedup_10m", "throw_party",
+        "cloak", "chemist_1", "neighborhoodwatch_1",
+    ];
+
+    protected override void Play()
+    {
+        StartAtHome(level: 7, town => Array.ForEach(Hand, card => town.inventory.AddItem(DEItem.FromItemTypeId(card))));
+        Equip();
+        Forge();
+        Sell();
+        OpenSafes();
+        ClaimKeys();
+        ClaimObjective();
+        SeeOffer();
+
+        var cards = Cards();
+        Restart();
+        CheckEqual(cards, Cards());
+    }
+
+    private static int Count(string itemTypeId) => Town.inventory.CountItemsOfTypeId(itemTypeId);
+
+    private static string Cards() =>
+        string.Join(' ', Town.inventory.Items.Concat(DEInventory.GetAllEquippedItems(Town)).Select(card => card.itemTypeId).Order(StringComparer.Ordinal));
+
+    private static UIControl? Card(string itemTypeId) => FindAll("popUpWindow/item_button").Find(card =>
+        ((UIControl_Container)card).Require<UIControl>("icon_sprite").info.spriteId == DEItem.FromItemTypeId(itemTypeId)?.iconPath.Split('@')[0]
+        && TextOf(card).Contains(UIColorCoding.StripColorCodes(DEItem.FromItemTypeId(itemTypeId)?.bottomText ?? ""), StringComparison.Ordinal));
+
+    private void ClickCard(string itemTypeId)
+    {
+        WaitUntil(() => Card(itemTypeId) != null, what: $"the card {itemTypeId}");
+        Click(Card(itemTypeId)!);
+    }
+
+    private void Confirm() => Click("popUpWindow/confirm_button");
+
+    private void OpenInventory(string tab)
+    {
+        Select(First<DEObject_Mansion>());
+        Click("inventoryButton");
+        Click($"popUpWindow/@{tab}");
+    }
+
+    private void Equip()
+    {
+        var cannon = Select(First<DEObject_Cannon>());
+        var hitPoints = cannon.CalcMaxHitPoints();
+        Click("@info");
+        Click("empty_slot");
+        Shot("choose");
+        ClickCard("fortify_3");
+        Click("@use");
+        Shot("equipped");
+        Check(cannon.CalcMaxHitPoints() > hitPoints);
+        CloseWindow();
+
+        OpenInventory("in_use");
+        ClickCard("fortify_3");
+        Shot("in-use");
+        Click("@unequip");
+        CheckEqual((2, hitPoints), (Count("fortify_3"), cannon.CalcMaxHitPoints()));
+        CloseWindow();
+    }
+
+    private void Forge()
+    {
+        OpenInventory("forge");
+        Shot("forgeable");
+        ClickCard("courier");
+        Shot("recipe");
+        Click("forge_button");
+        Confirm();
+        CheckEqual((1, 0), (Count("courier"), Count("throw_party")));
+        CloseWindow();
+    }
+
+    private void Sell()
+    {
+        OpenInventory("available");
+        Shot("inventory");
+        ClickCard("fortify_3");
+        Shot("sell");
+        Click("sell_all_button");
+        Confirm();
+        WaitUntilGone("popUpWindow");
+        CheckEqual(0, Count("fortify_3"));
+    }
+
+    private void OpenSafes()
+    {
+        Click("rewards_button");
+        Shot("safes", settleSeconds: 1.5);
+        var held = Town.inventory.Count;
+        Click("rewards_screen/key_silver");
+        Shot("key");
+        Click("buy_button");
+        Confirm();
+        WaitUntil(() => Count("key_silver") == 2);
+
+        Click("custom_button");
+        Shot("opening", settleSeconds: 1);
+        WaitFor("continue_button");
+        Shot("prize", settleSeconds: 1);
+        Click("continue_button");
+        CheckEqual(held + 1, Town.inventory.Count);
+
+        Click("key_gold_buttonpanel/useAllButton");
+        Confirm();
+        WaitFor("itemsGrid");
+        Shot("several");
+        CheckEqual(held + 1, Town.inventory.Count);
+        CloseWindow();
+        Click("closeRewardsScreenButton");
+    }
+
+    private void ClaimKeys()
+    {
+        var keys = Count("key_iron");
+        Skip(Town.nextIronKey - DE.serverNow + TimeSpan.FromSeconds(5));
+        WaitUntil(() => Count("key_iron") > keys);
+    }
+
+    private void ClaimObjective()
+    {
+        var claimed = Town.objectives.sortedObjectives.Count(objective => objective.claimed);
+        Click("objectivesButton");
+        Shot("objectives");
+        Click("claim_button");
+        if (Sees("confirm_button"))
+        {
+            Confirm();
+        }
+
+        Shot("claimed");
+        CheckEqual(claimed + 1, Town.objectives.sortedObjectives.Count(objective => objective.claimed));
+        CloseWindow();
+    }
+
+    private void SeeOffer()
+    {
+        Click("specialOfferButton");
+        Shot("offer");
+        CloseWindow();
+    }
+}
