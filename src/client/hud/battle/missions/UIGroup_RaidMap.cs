@@ -31,8 +31,11 @@ public sealed class UIGroup_RaidMap : UIGroup
         AudioManager.Play("music_level_select");
         Analytics.LogScreen("singlePlayerMap");
 
-        // The tutorial points at the first missions, and so needs the map at its start.
+        // The markers dress themselves in their first update, which must come before they are first drawn.
         _pane = _raidMap.FindControl<UIControl_ScrollPane>("sps_map");
+        _pane?.UpdateChildren();
+
+        // The tutorial points at the first missions, and so needs the map at its start.
         if (_pane != null && MapView.mapRoot?.GetFirstHandlerOfType<UIHandler_TutorialController>() == null)
         {
             _pane.ScrollChildren(new Vector2(Preferences.GetFloat(PanePositionKey), 0f));
