@@ -22,6 +22,13 @@ public abstract partial class Scenario
         Preferences.SetInt("HomeTownID", player.Id);
         Preferences.SetString("playerKey", player.Key);
         Preferences.SetInt("disableTutorials", tutorial ? 0 : 1);
+
+        // A grown town has long had its notices about objectives, which would otherwise fill the top of every picture.
+        for (var objective = 0; level > 0 && objective < new DEObjectives().Count; objective++)
+        {
+            Preferences.SetInt($"notifiedObjectiveComplete{objective}", 1);
+        }
+
         Launch();
         WaitForScreen(GameScreenId.Town_Home);
     }
