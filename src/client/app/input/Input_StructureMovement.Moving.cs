@@ -116,7 +116,7 @@ public static partial class Input_StructureMovement
 
     private static bool Update_Selected_StartMoving()
     {
-        if (_selectedStructures is not [var primary, ..] || !primary.spreadsheet.GetBool("allowRepositioning", false))
+        if (_selectedStructures is not [var primary, ..] || !primary.spreadsheet.allowRepositioning)
         {
             return false;
         }

@@ -124,7 +124,7 @@ public sealed partial class GameScreen_CityPlannerSelector : GameScreen
         var copy = Root.Require<UIControl_Container>("button_copy");
         copy.SetTextIdInChildLabels(on ? "cancel" : "copy");
         UIGroup.TintButton(copy, UISystem.GetRegisteredColor(on ? "tintRed" : "tintGreen"));
-        copy.Realign();
+        copy.parent?.Realign();
 
         foreach (var index in Slots)
         {

@@ -31,6 +31,7 @@ public sealed class GameScreen_Town_CityPlanner : GameScreen_Town_Editor
         AddGroups(_buildingsPanel, new UIGroup_ChatWindow(), new UIGroup_StructureOptionsPanel_CityPlanner(this), new UIGroup_UserMessages());
         Open(GameScreen_CityPlannerSelector.GetLayout(Slot));
         AddButtons();
+        MapView.zoom = MapView.minZoom;
         Analytics.LogScreen("cityPlanner");
 
         messageQueue = new DECommandQueue();

@@ -18,15 +18,8 @@ internal static class ActionButtons
     public static UIControl_Container CreateBar(string? caption, IEnumerable<UIControl_Container?> buttons)
     {
         var bar = UISystem.Require<UIControl_Container>("structureOptionsPanel");
-        var name = bar.Require<UIControl_Label>("structureName");
-        if (caption == null)
-        {
-            name.RemoveFromTree();
-        }
-        else
-        {
-            name.text = caption;
-        }
+        bar.SetLabel("structureName", caption);
+        bar.Require<UIControl>("caption_shade").visible = caption != null;
 
         var grid = bar.Require<UIControl_Grid>();
         foreach (var button in buttons.OfType<UIControl_Container>())
