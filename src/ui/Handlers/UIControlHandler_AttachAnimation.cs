@@ -10,6 +10,8 @@ public class UIControlHandler_AttachAnimation(string animResourcePath) : UIContr
             return true;
         }
 
+        // Handlers run before the first update of their draw call has made its scene object.
+        drawCall.GetGameObject();
         drawCall.AttachAnimation(animResourcePath);
         return false;
     }
