@@ -32,11 +32,11 @@ public static class PopupControls
         });
     }
 
-    /// <summary>Keeps a label's text current. Only the label is laid out again, so a list around it stays where it is.</summary>
+    /// <summary>Keeps a label's text current. Only the label, or its grid, is laid out again, so a list around it stays where it is.</summary>
     public static void FollowText(this UIControl_Label label, Func<string> read) => label.Follow(read, text =>
     {
         label.text = text;
-        label.Realign();
+        (label.parent as UIControl_Grid ?? (UIControl)label).Realign();
     });
 
     /// <summary>Starts closing the window that this control is, or lies in.</summary>

@@ -41,9 +41,9 @@ public sealed class DialogsScenario : Scenario
         Press(Key.Escape);
         Check(PopupWindows.CountOpenWindows() == 1 && UIGroupState.shopWindow && UIGroupState.popUpWindowOpen);
 
-        Click("house_Button");
+        Click("lawOffice_Button");
         WaitUntilGone("popUpWindow");
-        Check(Input_StructureMovement.GetSelectedOrMovingStructures() is [DEObject_House]);
+        Check(Input_StructureMovement.GetSelectedOrMovingStructures() is [DEObject_LawOffice]);
         Input_StructureMovement.CancelBuild();
     }
 

@@ -7,6 +7,7 @@ public sealed class WindowsScenario : Scenario
     {
         StartAtHome(level: 10, town =>
         {
+            town.AwardSuperiorCardForCurrentMansionLevel();
             town.gameStats.singlePlayerLevelInfo = [.. Enumerable.Range(0, DESinglePlayerLevelInfo.maxSinglePlayerLevels)
                 .Select(level => new DESinglePlayerLevelInfo { bestDestruction = level < 12 ? 1f : 0f })];
         });
