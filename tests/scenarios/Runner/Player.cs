@@ -46,6 +46,7 @@ public sealed class Player
                 (town.dateCreated, town.lastRemovableGiven, town.countryCode) = (newcomer.dateCreated, newcomer.lastRemovableGiven, newcomer.countryCode);
                 town.gameStats.singlePlayerLevelInfo = newcomer.gameStats.singlePlayerLevelInfo;
                 town.totalPoints = 100 * level;
+                town.gameStats1.lastMansionLevelSuperiorCardGiven = level;
                 town.GiveGold(PlentyOfGold);
             }
 
