@@ -82,12 +82,14 @@ public sealed class Rivals
             var level = rank < TownBuilder.MaxLevel ? rank + 1 : 2 + (int)(Math.Pow(random.NextDouble(), 1.4) * (TownBuilder.MaxLevel - 1));
             var country = random.Next(3) == 0 ? NewPlayerTown.Country : Countries[random.Next(Countries.Length)];
             _database.Execute("INSERT INTO towns (id, is_rival, country) VALUES (?1, 1, ?2)", id, country);
+            var skulls = (int)((level - 1 + random.NextDouble() * 1.6) * 160);
             _towns.WriteSummary(new PlayerSummary
             {
                 id = id,
                 playerName = name,
                 mansionLevel = level,
-                totalPoints = (int)((level - 1 + random.NextDouble() * 1.6) * 160),
+                totalPoints = skulls,
+                totalTrophies = skulls,
                 power = EstimatePower(level, random),
                 groupId = -1,
             });

@@ -104,6 +104,9 @@ public sealed class TownStore
         {
             var town = _live[id].State;
             town.ProcessAddAndRemoveLists();
+
+            // Screens show the trophies as the player's skulls, and this server keeps only the one score.
+            town.totalTrophies = town.totalPoints;
             WriteSummary(town.Summarise());
             _database.Execute(
                 "UPDATE towns SET country = ?2, shield_until = ?3, record = ?4 WHERE id = ?1",

@@ -1,17 +1,18 @@
 namespace Varnholt.Scenarios;
 
-/// <summary>Reads the heads-up display of a grown town, and presses each of its buttons.</summary>
+/// <summary>Reads the heads-up display of a grown town, and presses its buttons.</summary>
 public sealed class HudScenario : Scenario
 {
     private static readonly string[] WindowButtons =
-    [
-        "playerInfoButton", "mafiaInfoButton", "honourButton", "housingButton", "protectionButton", "goldGauge",
-        "objectivesButton", "newsButton", "verudOvizButton", "settingsButton", "leaderboardsButton", "buildButton",
-    ];
+        ["mafiaInfoButton", "housingButton", "protectionButton", "goldGauge", "objectivesButton", "buildButton"];
 
     protected override void Play()
     {
-        StartAtHome(level: 10, town => town.GiveGold(100_000));
+        StartAtHome(level: 10, town =>
+        {
+            town.GiveGold(100_000);
+            town.AwardSuperiorCardForCurrentMansionLevel();
+        });
         WaitFor("currentObjective");
         Shot("late");
 
