@@ -48,19 +48,19 @@ public sealed class TownScenario : Scenario
 
     private void LookAround()
     {
-        var (middle, zoom) = (Display.Size / 2f, MapView.zoom);
+        var (lawn, zoom) = (Display.Size * new Vector2(0.7f, 0.7f), MapView.zoom);
         Press(Key.Space);
-        Wheel(middle, 3);
+        Wheel(lawn, 3);
         Check(MapView.zoom > zoom);
 
         var focus = MapView.GetCameraWorldPos();
-        Drag(middle, middle + new Vector2(12, 12));
+        Drag(lawn, lawn + new Vector2(12, 12));
         Check(Vector2.Distance(focus, MapView.GetCameraWorldPos()) < 0.2f, "a shaky tap leaves the map still");
-        Drag(middle, middle + new Vector2(200, 0));
+        Drag(lawn, lawn + new Vector2(200, 0));
         Wait(1.5);
-        Check(MapView.MapToScreen(focus).X > middle.X + 190, "the map has followed the drag");
+        Check(MapView.MapToScreen(focus).X > Display.Width / 2 + 190, "the map has followed the drag");
 
-        Wheel(middle, -30);
+        Wheel(lawn, -30);
         CheckEqual(MapView.minZoom, MapView.zoom);
         Shot("whole-map");
         LookAt(Map.bounds.centre, tiles: 18);
@@ -219,6 +219,7 @@ public sealed class TownScenario : Scenario
         }
 
         Click($"{objectTypeId}_Button");
+        Shot("DBG", 0);
         AcceptOffers();
         WaitUntil(() => Input_StructureMovement.buildSelectedStructure && !Sees("popUpWindow"));
         return Input_StructureMovement.GetMovingStructures()[0];

@@ -15,7 +15,8 @@ public partial class UIGroup_StructureOptionsPanel
 
     private static UIControl_Container? CreateUpgradeButton(DEObject_Structure structure)
     {
-        var isCapped = structure is not DEObject_Mansion && structure.town.RetrieveFirst<DEObject_Mansion>() is { } mansion
+        var isCapped = structure is not (DEObject_Mansion or DEObject_Removable or DEObject_Monument)
+            && structure.town.RetrieveFirst<DEObject_Mansion>() is { } mansion
             && structure.level >= mansion.CalcMaxPossibleLevelForStructure(structure.objectTypeId);
         if (!CanStartUpgrade(structure) || structure.level >= structure.spreadsheet.maxLevel || isCapped
             || structure is DEObject_ResearchFacility { researching: true })
