@@ -13,6 +13,7 @@ public static class GameScenes
         [First] = () => new SceneObject("MobileBoot").Add<MobileBoot>(),
         [Main] = BuildMain,
         ["AudioTest"] = () => new SceneObject("AudioTest").Add<AudioTest>(),
+        ["StressTest"] = () => new SceneObject("StressTester").Add<StressTester>(),
     };
 
     public static IEnumerable<string> Names => Builders.Keys;

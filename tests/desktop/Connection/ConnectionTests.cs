@@ -1,0 +1,131 @@
+using System.Diagnostics;
+using Varnholt.Protocol;
+using Varnholt.Rules;
+
+namespace Varnholt.Tests.Desktop;
+
+/// <summary>The client's own session and queue against a server process. An edit buys one key, so keys count the edits applied.</summary>
+public sealed class ConnectionTests : IDisposable
+{
+    private const string Key = "key_iron";
+
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("varnholt-");
+    private readonly LogCapture _log = new();
+    private readonly HurriedClock _clock = new();
+    private readonly DEServerConnection _connection;
+    private LocalServer _server;
+
+    public ConnectionTests()
+    {
+        Preferences.Open(Path.Combine(_folder.FullName, "preferences.json"));
+        Middleware.InitSpreadsheetSystem();
+        _connection = new DEServerConnection(new ClientSession((_, _) => { }) { Clock = _clock });
+        _server = LocalServer.Start(_folder.FullName, developer: true);
+        Connect(_server.Url);
+
+        var identity = Ask(new DEServerRequest("new_game"));
+        Preferences.SetInt("HomeTownID", identity.GetInt("worldId"));
+        Preferences.SetString("playerKey", identity.GetString("playerKey") ?? "");
+        var town = LoadTown();
+        town.GiveGold(1_000_000);
+        Ask(new DEServerRequest("set_town").With("town", town.ToData()));
+    }
+
+    public void Dispose()
+    {
+        ClientSession.ServerUrlOverride = null;
+        _server.Dispose();
+        _log.Dispose();
+        _folder.Delete(recursive: true);
+    }
+
+    [Fact]
+    public void Lost_late_and_doubled_exchanges_lose_and_double_no_edit()
+    {
+        using var line = new BadLine(_server.Url);
+        Connect(line.Url);
+        var expected = CountKeys();
+        foreach (var fault in Enum.GetValues<BadLine.Fault>())
+        {
+            var answers = 0;
+            line.Next = fault;
+            _connection.Enqueue(Purchase(_ => answers++));
+            PumpUntil(() => line.Next == BadLine.Fault.None);
+            _clock.Gain(TimeSpan.FromSeconds(31));
+            PumpUntil(() => _connection.IsIdle);
+
+            Assert.Equal((fault, 1, ++expected), (fault, answers, CountKeys()));
+        }
+
+        line.Release();
+        Assert.Equal(expected, CountKeys());
+    }
+
+    [Fact]
+    public void Every_answered_edit_survives_a_killed_server()
+    {
+        var random = new Random(7);
+        for (var crash = 0; crash < 4; crash++)
+        {
+            var answered = CountKeys();
+            Enumerable.Range(0, 1_000).ToList().ForEach(_ => _connection.Enqueue(Purchase(_ => answered++)));
+            var enough = answered + random.Next(1, 30);
+            PumpUntil(() => answered >= enough);
+            _connection.Update();
+            Thread.SpinWait(random.Next(50_000));
+            _server.Kill();
+            PumpUntil(() => !_connection.enabled);
+
+            _server.Dispose();
+            _server = LocalServer.Start(_folder.FullName, developer: true);
+            Connect(_server.Url);
+
+            // The edit in flight may have been committed without its answer getting out.
+            Assert.InRange(CountKeys(), answered, answered + 1);
+        }
+    }
+
+    private static DEServerRequest Purchase(Action<DEObjectData> answered) => new DEServerRequest("edit_action", answered)
+        .With("data", DEObjectData.FromItems([new DEObjectData().With("id", "purchase_item").With("itemTypeId", Key)]));
+
+    private void Connect(string url)
+    {
+        ClientSession.ServerUrlOverride = () => url;
+        _connection.Reset();
+        _connection.Start();
+    }
+
+    private DEGameState LoadTown() => Assert.IsType<DEGameState>(DEGameState.FromData(Ask(new DEServerRequest("retrieve_for_editing"))));
+
+    private int CountKeys() => LoadTown().inventory.CountItemsOfTypeId(Key);
+
+    private DEObjectData Ask(DEServerRequest request)
+    {
+        DEObjectData? answer = null;
+        request.SetResponseCallback(response => answer = response);
+        _connection.Enqueue(request);
+        PumpUntil(() => _connection.IsIdle);
+        return Assert.IsType<DEObjectData>(answer);
+    }
+
+    private void PumpUntil(Func<bool> done)
+    {
+        var watch = Stopwatch.StartNew();
+        do
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromMinutes(1), $"The connection is stuck. {string.Join(' ', _log.Errors)}");
+            _connection.Update();
+            Thread.Sleep(1);
+        }
+        while (!done());
+    }
+
+    private sealed class HurriedClock : TimeProvider
+    {
+        private long _gained;
+
+        public void Gain(TimeSpan time) => _gained += (long)(time.TotalSeconds * TimestampFrequency);
+
+        public override long GetTimestamp() => base.GetTimestamp() + _gained;
+    }
+}
