@@ -93,7 +93,7 @@ public sealed class TownScenario : Scenario
 
         var shop = First<DEObject_Shop>();
         Skip(TimeSpan.FromHours(1));
-        Build("lawOffice", Street + new Vector2(-2, 4));
+        Build("lawOffice", Street + new Vector2(2, -4));
         Skip(TimeSpan.FromHours(1));
         Shot("bubble");
         var cash = Town.StoredCurrency(DECurrencyType.Cash);
@@ -219,7 +219,6 @@ public sealed class TownScenario : Scenario
         }
 
         Click($"{objectTypeId}_Button");
-        Shot("DBG", 0);
         AcceptOffers();
         WaitUntil(() => Input_StructureMovement.buildSelectedStructure && !Sees("popUpWindow"));
         return Input_StructureMovement.GetMovingStructures()[0];

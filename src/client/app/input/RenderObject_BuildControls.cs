@@ -62,6 +62,18 @@ public sealed class RenderObject_BuildControls(DEObject_Structure structure) : R
         return controls;
     }
 
+    private static void Choose(bool build)
+    {
+        if (build && Input_StructureMovement.buildSelectedStructure)
+        {
+            Input_StructureMovement.CommitBuild(allowBuildNextObject: true);
+        }
+        else
+        {
+            Input_StructureMovement.CancelBuild();
+        }
+    }
+
     private bool IsPointerOver(string controlName) => ScreenRectOf(controlName)?.Contains(Input.PointerFromTop) == true;
 
     private void TakePointer()
@@ -73,18 +85,14 @@ public sealed class RenderObject_BuildControls(DEObject_Structure structure) : R
         }
 
         UIHandler_AnyInteraction.InteractedWithUI();
-        if (!Input.WasPressed(MouseButton.Left))
+        if (Input.WasPressed(MouseButton.Left))
         {
-            return;
-        }
-
-        if (onTick)
-        {
-            Input_StructureMovement.CommitBuild(allowBuildNextObject: true);
-        }
-        else
-        {
-            Input_StructureMovement.CancelBuild();
+            // Later in this frame: either choice shuts the preview down, and its own update is still under way.
+            Game.uiSafeArea.AddHandler(updateFunc: _ =>
+            {
+                Choose(onTick);
+                return false;
+            });
         }
     }
 }
