@@ -20,7 +20,7 @@ public static partial class PopupWindows
             row.Require<UIControl_Grid>().Add(CreateSlot(window, structure, structure.GetEquippedItemByIndex(index)), false);
         }
 
-        window.Require<UIControl_Container>("left_panel").Add(row);
+        window.Require<UIControl_Container>("right_panel").Add(row);
     }
 
     private static UIControl_Container CreateSlot(UIControl_Container window, DEObject_Structure structure, DEItem? item)

@@ -24,7 +24,7 @@ public static partial class PopupWindows
     {
         var contents = UISystem.Require<UIControl_Container>(
             displayTwoOptions ? "popup_contents_confirm_two_options" : "popup_contents_confirm");
-        contents.Require<UIControl_Label>().text = bodyText;
+        contents.Require<UIControl_Label>("body_text").text = bodyText;
         if (innerContents != null)
         {
             contents.Require<UIControl_Container>("text_container").Add(innerContents, false);

@@ -91,8 +91,9 @@ public static partial class PopupWindows
 
     public static void AddContentLineWithControl(UIControl_Container grid, string? captionText, UIControl rightControl)
     {
-        var caption = UISystem.Require<UIControl_Label>("info_caption");
-        caption.text = captionText ?? "";
+        var caption = UISystem.Require<UIControl_Container>("info_caption");
+        caption.SetTextInChildLabels(captionText);
+        caption.Require<UIControl>("info_stripe").visible = rightControl is UIControl_Label;
         AddContentLineControls(grid, caption, rightControl);
     }
 
