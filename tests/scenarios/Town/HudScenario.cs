@@ -4,7 +4,7 @@ namespace Varnholt.Scenarios;
 public sealed class HudScenario : Scenario
 {
     private static readonly string[] WindowButtons =
-        ["mafiaInfoButton", "housingButton", "protectionButton", "goldGauge", "objectivesButton", "buildButton"];
+        ["housingButton", "protectionButton", "goldGauge", "objectivesButton", "buildButton"];
 
     protected override void Play()
     {
