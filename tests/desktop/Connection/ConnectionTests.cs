@@ -23,6 +23,8 @@ public sealed class ConnectionTests : IDisposable
         _server = LocalServer.Start(_folder.FullName, developer: true);
         Connect(_server.Url);
 
+        ServerTime.InitServerDateTime(Ask(new DEServerRequest("timecheck")).GetDate("serverDateTime"));
+        ServerTime.Update();
         var identity = Ask(new DEServerRequest("new_game"));
         Preferences.SetInt("HomeTownID", identity.GetInt("worldId"));
         Preferences.SetString("playerKey", identity.GetString("playerKey") ?? "");

@@ -53,7 +53,7 @@ public sealed class CardsScenario : Scenario
     {
         var cannon = Select(First<DEObject_Cannon>());
         var hitPoints = cannon.CalcMaxHitPoints();
-        Click("@info");
+        Click("infoButton");
         Click("empty_slot");
         Shot("choose");
         ClickCard("fortify_3");
