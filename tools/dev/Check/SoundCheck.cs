@@ -50,8 +50,8 @@ internal sealed partial class SoundCheck : IContentCheck
            select (line.Place, cell, false),
         .. from entry in AtlasCheck.AllAtlases()
            from sprite in entry.Atlas?.sprites ?? []
-           where !string.IsNullOrEmpty(sprite.sound)
-           select ($"{entry.Path}/{sprite.id}", sprite.sound, false),
+           where !string.IsNullOrEmpty(sprite.audioClipId)
+           select ($"{entry.Path}/{sprite.id}", sprite.audioClipId, false),
         .. from clip in clips
            from id in (clip.checkSoundIds ?? []).Append(clip.startSoundAt?.audioClipId).OfType<string>()
            select (ConfigPath, id, false),

@@ -42,7 +42,7 @@ internal sealed class EffectGallery : IGalleryPage
                 moving.Add(effect);
             }
 
-            moving.ForEach(trail => trail.LocalPosition += trail.Parent!.WorldToLocalDirection(Vector3.UnitY * TrailSpeed));
+            moving.ForEach(trail => trail.WorldPosition += Vector3.UnitY * TrailSpeed);
             GameLoop.Step();
         }
     }

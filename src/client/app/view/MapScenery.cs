@@ -16,7 +16,7 @@ public static class MapScenery
     private const float NodeDepth = -3600f;
 
     // Map.MapToUI3D with y upward. The third column is the distance along the line of sight, which solid models need.
-    private static readonly Matrix4x4 Projection = new(
+    public static readonly Matrix4x4 Projection = new(
         65f, 45f, 47.7f, 0f,
         65f, -45f, -47.7f, 0f,
         0f, 67.5f, -63.6f, 0f,
