@@ -36,8 +36,13 @@ public sealed class CardsScenario : Scenario
 
     private void ClickCard(string itemTypeId)
     {
-        WaitUntil(() => Card(itemTypeId) != null, what: $"the card {itemTypeId}");
-        Click(Card(itemTypeId)!);
+        for (var turns = 0; Card(itemTypeId) == null && turns < 20; turns++)
+        {
+            Wheel(Display.Size / 2f, -2);
+            Wait(0.3);
+        }
+
+        Click(Card(itemTypeId) ?? throw new ScenarioFailure($"The card {itemTypeId} is not listed."));
     }
 
     private void Confirm() => Click("popUpWindow/confirm_button");
