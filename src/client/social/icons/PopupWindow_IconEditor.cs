@@ -28,6 +28,7 @@ public sealed class PopupWindow_IconEditor
         OnClick("btn_next_sprite", () => Choose(SelectedOption.NextSibling(loop: true)));
         OnClick("btn_prev_colour", () => SelectedOption.PrevColour());
         OnClick("btn_next_colour", () => SelectedOption.NextColour());
+        OnClick("icon_container", () => Randomize(_ => true));
         OnClick("btn_random", () => Randomize(_ => true));
     }
 
@@ -104,13 +105,7 @@ public sealed class PopupWindow_IconEditor
         RefreshControls();
     });
 
-    private void Randomize(Func<string, bool> isUnlocked)
-    {
-        foreach (var layer in _root.children)
-        {
-            layer.SetRandomUnlockedSetting(isUnlocked);
-        }
-    }
+    private void Randomize(Func<string, bool> isUnlocked) => _root.RandomizeEveryLayer(isUnlocked);
 
     private void Choose(DEIconEditorNode? element)
     {
