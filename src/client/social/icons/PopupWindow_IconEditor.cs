@@ -3,7 +3,7 @@ namespace Varnholt.Client;
 /// <summary>The window in which a portrait or an emblem is put together, layer by layer.</summary>
 public sealed class PopupWindow_IconEditor
 {
-    private const float PriceLineHeight = 3.25f;
+    private const float PriceLineHeight = 5f;
 
     private readonly UIControl_Container _contents = UISystem.Require<UIControl_Container>("editIconContents");
     private readonly DEIconEditorNode _root;
@@ -28,7 +28,6 @@ public sealed class PopupWindow_IconEditor
         OnClick("btn_next_sprite", () => Choose(SelectedOption.NextSibling(loop: true)));
         OnClick("btn_prev_colour", () => SelectedOption.PrevColour());
         OnClick("btn_next_colour", () => SelectedOption.NextColour());
-        OnClick("icon_container", () => Randomize(_ => true));
         OnClick("btn_random", () => Randomize(_ => true));
     }
 
@@ -105,7 +104,13 @@ public sealed class PopupWindow_IconEditor
         RefreshControls();
     });
 
-    private void Randomize(Func<string, bool> isUnlocked) => _root.RandomizeEveryLayer(isUnlocked);
+    private void Randomize(Func<string, bool> isUnlocked)
+    {
+        foreach (var layer in _root.children)
+        {
+            layer.SetRandomUnlockedSetting(isUnlocked);
+        }
+    }
 
     private void Choose(DEIconEditorNode? element)
     {

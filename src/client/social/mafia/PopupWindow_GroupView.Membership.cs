@@ -38,7 +38,7 @@ public static partial class PopupWindow_GroupView
             else if (Home?.RetrieveFirst<DEObject_Club>()?.DeductCurrencyForGroupCreation() == true)
             {
                 // The server takes the fee from its own copy of the town, which must have seen what was collected just now.
-                (Game.currentScreen as GameScreen_Town_Home)?.FlushCommands();
+                GameScreen_Town_Editor.FlushConnection();
                 new DEServerRequest("group_create", GroupCreationResponse).With("groupName", name).Send();
             }
         }).With("groupName", name).Send();
