@@ -9,10 +9,9 @@ public sealed partial class DEChatClient
     {
         OpenListedRooms(DEChatPlayerList.FromData(answer.GetData("p2pTabsToOpen")));
 
-        // The kick also comes as a pushed message; whichever is second finds the player gone already.
-        if (answer.GetBool("kicked") && Game.lastKnownHomeTown is { groupId: >= 0 } home)
+        if (answer.GetBool("kicked"))
         {
-            ProcessGotKickedMessage(home.groupName);
+            ProcessGotKickedMessage(Game.lastKnownHomeTown?.groupName);
         }
 
         _waiting = false;
@@ -22,9 +21,8 @@ public sealed partial class DEChatClient
         var before = revision;
         foreach (var message in answer.GetItems().Select(FromData).OfType<DEChatMessage>().Where(IsNew))
         {
-            // Also for what is dropped: it would otherwise be fetched again with every poll.
             _lastReceivedId = message.id;
-            if (!DEChatClientManager.IsMuted(message.gameStateId) && !IsEcho(message) && Merge(message))
+            if (Merge(message))
             {
                 revision++;
             }
@@ -49,7 +47,8 @@ public sealed partial class DEChatClient
 
     private static int? JoinRequestId(DEChatMessage message) => message.messageData?.GetInt("joinRequestId");
 
-    private bool IsNew(DEChatMessage message) => message.id > _lastReceivedId;
+    private bool IsNew(DEChatMessage message) =>
+        message.id > _lastReceivedId && !DEChatClientManager.IsMuted(message.gameStateId) && !IsEcho(message);
 
     private bool IsEcho(DEChatMessage message) => message.chatMessageType == ChatMessageType.Text
         && message.localChatSessionId == localChatSessionId && message.gameStateId == Game.lastKnownHomeTown?.worldId;

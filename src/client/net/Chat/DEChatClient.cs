@@ -75,6 +75,12 @@ public sealed partial class DEChatClient
 
     public static void ProcessGotKickedMessage(string? groupName)
     {
+        // The news comes both as a pushed message and with the room's answer; the second finds the player gone already.
+        if (!Game.UserBelongsToAGroup())
+        {
+            return;
+        }
+
         if (!string.IsNullOrEmpty(groupName))
         {
             UserMessages.Report(UIText.Get("kicked_got", groupName));

@@ -67,14 +67,6 @@ public sealed class UIGroup_ChatWindow : UIGroup
 
     public override void Update()
     {
-        if (UISystem.FindControlInfo("chat_window") != null)
-        {
-            UpdateWindow();
-        }
-    }
-
-    private void UpdateWindow()
-    {
         base.Update();
         UIGroupState.chatPanelOpen = openChatPanelHandler?.enabled == true;
         if (UIGroupState.chatPanelOpen)
