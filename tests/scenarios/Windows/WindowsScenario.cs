@@ -14,8 +14,9 @@ public sealed class WindowsScenario : Scenario
         BrowseShop();
         BuyProtectionAndCash();
         UpgradeWithMissingCurrency();
-        HireAndFire();
+        Hire();
         Train();
+        Fire();
         Research();
 
         var gold = Town.gold;
@@ -60,6 +61,7 @@ public sealed class WindowsScenario : Scenario
         Click("confirm_button");
         Town.CalcTotalCurrency(DECurrencyType.Cash, out var cash, out var capacity);
         Check(cash >= capacity - 10);
+        Reach("gold_secret_Button");
         Shot("shop-refills");
         CloseWindow();
     }
@@ -87,16 +89,8 @@ public sealed class WindowsScenario : Scenario
         CloseWindow();
     }
 
-    private void HireAndFire()
+    private void Hire()
     {
-        if (Town.henchman != null)
-        {
-            Click("henchmenButton");
-            Click("henchman_fire");
-            Click("confirm_button");
-            Check(Town.henchman == null);
-        }
-
         Click("henchmenButton");
         Shot("henchmen", settleSeconds: 1);
         Click("henchman_iron_olga_name_button/info_button");
@@ -106,10 +100,18 @@ public sealed class WindowsScenario : Scenario
         Shot("hire");
         Click("hire_henchman_button");
         CheckEqual("henchman_italian_mafia_name", Town.henchman?.nameTextId);
+    }
 
+    private void Fire()
+    {
+        Select(First<DEObject_Mansion>());
         Click("henchmenButton");
+        Click("confirm_button");
         Shot("henchman-hired");
-        CloseWindow();
+        Click("henchman_fire");
+        Click("confirm_button");
+        Check(Town.henchman == null);
+        WaitUntilGone("popUpWindow");
     }
 
     private void Train()
@@ -142,6 +144,16 @@ public sealed class WindowsScenario : Scenario
 
         Click("housingButton");
         Shot("gang");
+        CloseWindow();
+
+        // Without a club the town refuses to send anybody, and the request must not count them.
+        ChangeHome(town => town.RetrieveFirst<DEObject_Club>()?.RemoveFromWorld());
+        var request = DETroopRequestData.Create(requestId: 1, requested: 10, donated: 8);
+        PopupWindows.DisplayDonateTroopsPopUp("Lucky Lou", request);
+        Shot("donate");
+        ExpectError("dispatch");
+        Click("troop_grid/inner_button");
+        Check(WasLogged("Unable to dispatch troops") && request.totalTroopsDonated == 8);
         CloseWindow();
     }
 

@@ -67,7 +67,7 @@ public static partial class PopupWindows
         {
             var button = UIGroup_ObjectSelectionBar.CreateObjectTypeButton(quantity, null, null, null, null, simplifiedView: true);
             button?.Require<UIControl_Button>().enabled = false;
-            if (!displayQuantities)
+            if (!displayQuantities && button != null)
             {
                 NameInPlaceOfCount(button, quantity.Peek()?.objectTypeId);
             }
