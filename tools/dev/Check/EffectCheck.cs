@@ -9,7 +9,9 @@ internal sealed partial class EffectCheck : IContentCheck
 
     /// <summary>The effects that the game shows, without the parts that they are built from.</summary>
     public static IEnumerable<string> AllEffects() =>
-        Resources.Paths.Where(path => path.StartsWith(Folder, StringComparison.Ordinal) && !Ingredient().IsMatch(path)).Order(StringComparer.Ordinal);
+        Resources.Paths
+            .Where(path => path.StartsWith(Folder, StringComparison.Ordinal) && !Ingredient().IsMatch(path) && Resources.Find(path, ".xml") != null)
+            .Order(StringComparer.Ordinal);
 
     public IEnumerable<Problem> Run()
     {
@@ -43,7 +45,7 @@ internal sealed partial class EffectCheck : IContentCheck
             .Select(flash => new Problem(flash.Place, $"there is no muzzle flash '{flash.Id}'"));
     }
 
-    [GeneratedRegex("^Effects/(?:Parts|Materials|Textures)/")]
+    [GeneratedRegex("^Effects/(?:Parts|Materials)/")]
     private static partial Regex Ingredient();
 
     // A path that the code goes on to build is only known by its start.
