@@ -5,7 +5,7 @@ public sealed class TownScenario : Scenario
 {
     private const string Bar = "structureOptionsPanel";
 
-    private static readonly Vector2 Street = new(25.5f, 10.5f);
+    private static readonly Vector2 Street = new(25.5f, 5.5f);
 
     protected override void Play()
     {
@@ -93,9 +93,11 @@ public sealed class TownScenario : Scenario
 
         var shop = First<DEObject_Shop>();
         Skip(TimeSpan.FromHours(1));
-        Build("lawOffice", Street + new Vector2(2, -4));
+        Build("lawOffice", Street + new Vector2(-2, 0));
         Skip(TimeSpan.FromHours(1));
-        Shot("bubble");
+        WaitUntil(shop.IsConnectedToNetwork);
+        Skip(TimeSpan.FromHours(1));
+        Shot("bubble", settleSeconds: 2);
         var cash = Town.StoredCurrency(DECurrencyType.Cash);
         Tap(shop);
         Check(Town.StoredCurrency(DECurrencyType.Cash) > cash, "tapping the shop collects");
