@@ -45,7 +45,7 @@ public sealed class NewPlayerTown(ServerClock clock)
             town.Place(kind, position);
         }
 
-        for (var y = 10.5f; y > 1f; y--)
+        for (var y = 17.5f; y > 1f; y--)
         {
             town.Place("connection", new Vector2(StreetX, y));
         }

@@ -41,7 +41,7 @@ internal sealed class Stage : IDisposable
         _window = options.Window || options.ShotsFolder != null ? GameWindow.Open(options.Width, options.Height) : null;
     }
 
-    public List<string> ExpectedErrors { get; } = ["vulgarity"];
+    public List<string> ExpectedErrors { get; } = [];
 
     public ConcurrentQueue<string> Log { get; } = new();
 

@@ -12,6 +12,9 @@ public sealed class TownScenario : Scenario
         StartAtHome(prepare: town =>
         {
             town.GiveGold(5000);
+
+            // They fall at random, and must not lie where the street is built up.
+            town.GetObjects<DEObject_Removable>().FindAll(obstacle => obstacle.position2D.Y < 14f).ForEach(town.Remove);
             foreach (var mission in town.gameStats.singlePlayerLevelInfo?.Take(12) ?? [])
             {
                 mission?.bestDestruction = 1f;
@@ -80,7 +83,6 @@ public sealed class TownScenario : Scenario
         Click("structure_movement_controls/cross");
         CheckEqual(0, Town.CountObjectsOfType<DEObject_Shop>());
 
-        // A preview that is dropped for another selection must not stay on the map.
         var preview = Order("extractorSilver");
         DragOnMap(preview.position2D, First<DEObject_Mansion>().position2D);
         Shot("obstructed");
@@ -99,8 +101,8 @@ public sealed class TownScenario : Scenario
         Skip(TimeSpan.FromHours(1));
         Shot("bubble", settleSeconds: 2);
         var cash = Town.StoredCurrency(DECurrencyType.Cash);
-        Tap(shop);
-        Check(Town.StoredCurrency(DECurrencyType.Cash) > cash, "tapping the shop collects");
+        Click("extractorPopUpDrawCall/logo");
+        Check(Town.StoredCurrency(DECurrencyType.Cash) > cash, "the bubble collects");
     }
 
     private void UpgradeTheMansion()
