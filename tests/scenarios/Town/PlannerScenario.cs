@@ -76,7 +76,7 @@ public sealed class PlannerScenario : Scenario
         LookAt(spot, tiles: 20);
         Drag(Reach("cannon_unitSelectionBar"), MapView.MapToScreen(spot));
         Shot("dragged out");
-        Tap(spot + new Vector2(3.5f, -3.5f));
+        Tap(spot + new Vector2(3.5f));
         WaitUntil(() => Town.RetrieveObject(cannonId) != null);
 
         var place = First<DEObject_Cannon>(cannon => cannon.id == cannonId).position2D;

@@ -3,15 +3,18 @@ namespace Varnholt.Client;
 /// <summary>The buttons of the action bars, and the bar that holds them.</summary>
 internal static class ActionButtons
 {
-    private const string ShadowId = "square_button_shadow";
-
+    /// <param name="currencyIcon">What pays for the action, when that is not the usual icon of the price.</param>
     public static UIControl_Container Create(
         string id, string? textId, string icon, DECurrencyAmount? price = null, Color? tint = null, string? currencyIcon = null)
     {
-        var button = UIGroup.CreateIconButton(
-            textId == null ? null : UIText.Get(textId), price?.amount.ToString(CultureInfo.InvariantCulture), icon,
-            currencyIcon ?? price?.iconName, handlerToAdd: null, tint ?? ActionTints.Plain);
+        var button = UISystem.Require<UIControl_Container>("actionButton");
         button.MakeInfoUnique().id = id;
+        button.SetLabel("lowerText", textId == null ? null : UIText.Get(textId));
+        button.SetLabel("upperText", price == null ? null : UIText.FormatNumber(price.amount));
+        button.SetSprite("icon", icon);
+        button.SetSprite("currencyIcon", currencyIcon ?? price?.iconName);
+        button.Require<UIControl>("price_tag").visible = price != null || currencyIcon != null;
+        UIGroup.TintButton(button, tint ?? ActionTints.Plain);
         return button;
     }
 
@@ -75,23 +78,12 @@ internal static class ActionButtons
         public UIControl_Container EnabledWhile(Func<bool> condition) =>
             button.Enabled(condition()).Refreshing(() => button.Enabled(condition()));
 
-        /// <summary>Switches a button on or off; one that is off is half transparent and casts no shadow.</summary>
+        /// <summary>Switches a button on or off; one that is off is grey.</summary>
         public UIControl_Container Enabled(bool enabled)
         {
-            var control = button.Require<UIControl_Button>();
-            if (control.enabled == enabled)
+            if (button.Require<UIControl_Button>().enabled != enabled)
             {
-                return button;
-            }
-
-            control.enabled = enabled;
-            button.Require<UIControl>(ShadowId).visible = enabled;
-            foreach (var part in button.FindControls<UIControl_Drawable>())
-            {
-                var color = part.info.GetColor(Color.White);
-                part.MakeInfoUnique().SetColor(color with { A = Math.Min(color.A * (enabled ? 2f : 0.5f), 1f) });
-                part.MakeInfoUnique().dropShadowColor = enabled ? "0,0,0,255" : "0,0,0,50";
-                part.DrawCallChanged();
+                UIGroup_ObjectSelectionBar.ForceDisableButton(button, !enabled);
             }
 
             return button;

@@ -24,7 +24,7 @@ public sealed class UIGroup_RotatePanel : UIGroup
         // The row's first structure may have actions of its own, which keep their usual place.
         if (UIGroupState.structureOptionsPanelButtonCount > 0)
         {
-            _currentPanel.MakeInfoUnique().offset = "0,-18%ss";
+            _currentPanel.MakeInfoUnique().offset = "0,-20%ss";
         }
 
         Game.uiSafeArea.Add(_currentPanel);

@@ -19,22 +19,12 @@ public partial class UIGroup_StructureOptionsPanel
     /// <summary>Shows how long the cloak lasts in the place of the price, until it lifts.</summary>
     private static void ShowCloakCountdown(UIControl_Container button, DEObject_Structure structure)
     {
-        var countdown = UISystem.Require<UIControl_Container>("cloak_countdown");
-        button.Require<UIControl_Container>("textDrawCall").Add(countdown, realign: false);
-        ShowPrice(false);
-        countdown
-            .Refreshing(() => countdown.ShowText("time_left", TimeText.TimeSpanToUserFriendlyString(structure.cloakedTimeLeft, true)))
-            .Until(() => !structure.isCloaked, () =>
-            {
-                countdown.RemoveFromTree();
-                ShowPrice(true);
-            });
-
-        void ShowPrice(bool visible)
+        button.Follow(() => structure.isCloaked, isCloaked =>
         {
-            button.Require<UIControl>("upperText").visible = visible;
-            button.Require<UIControl>("currencyIcon").visible = visible;
-        }
+            button.Require<UIControl>("price_row").visible = !isCloaked;
+            button.Require<UIControl>("time_left").visible = isCloaked;
+        });
+        button.Require<UIControl_Label>("time_left").FollowText(() => TimeText.TimeSpanToUserFriendlyString(structure.cloakedTimeLeft, true));
     }
 
     private UIControl_Container? CreateCloakButton(DEObject_Structure structure) =>

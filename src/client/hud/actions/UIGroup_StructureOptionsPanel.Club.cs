@@ -16,7 +16,7 @@ public partial class UIGroup_StructureOptionsPanel
         var button = ActionButtons.Create("vaultButton", "collect_currency", "icon_vault", tint: ActionTints.Vault);
         var contents = UIGroup.CreateMultiCurrencyDescriptor(club.GetVaultContents());
         contents.MakeInfoUnique().offset = "-1.25%ss,1.25%ss";
-        button.Require<UIControl_Container>("textDrawCall").Add(contents, realign: false);
+        button.Require<UIControl_Button>().Add(contents, realign: false);
         return button
             .OnClick(() => ActionDialogs.Ask(
                 "confirm", UIText.Get("collect_vault_contents"), () => HomeMessages.Send(club, "collect_vault_contents")))

@@ -21,7 +21,7 @@ public partial class UIGroup_StructureOptionsPanel
         return button
             .OnClick(() => SendCollectMessage(extractor))
             .EnabledWhile(() => extractor.GetCurrentStorage() > 0)
-            .Refreshing(() => button.ShowText("upperText", $"{extractor.GetCurrentStorage()}"));
+            .Refreshing(() => button.ShowText("upperText", UIText.FormatNumber(extractor.GetCurrentStorage())));
     }
 
     public static void SendCollectMessage(DEObject_Extractor extractor)

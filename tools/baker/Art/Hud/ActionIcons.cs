@@ -22,8 +22,8 @@ public sealed class ActionIcons : Recipe
         Icon("icon_copy_here", m => m.At(0, 0, 0, () => Arrow(m, Bullion), ry: 180));
         Icon("icon_remove", Cross);
         Icon("icon_rotate", m => TurningArrow(m, Bullion));
-        Icon("icon_multipleselect_horizontal", m => WallRun(m, 0), yaw: 45, elevation: 35);
-        Icon("icon_multipleselect_vertical", m => WallRun(m, 90), yaw: 45, elevation: 35);
+        Icon("icon_multipleselect_horizontal", m => WallRun(m, 90), yaw: 45, elevation: 35);
+        Icon("icon_multipleselect_vertical", m => WallRun(m, 0), yaw: 45, elevation: 35);
         Icon("icon_bailout", Recruit);
         Icon("icon_order_vehicle", Sedan, yaw: 32, elevation: 18);
         Icon("icon_research", Magnifier);
