@@ -34,7 +34,7 @@ public sealed class ActionsScenario : Scenario
         Array.ForEach(items, town.inventory.AddItem);
 
         town.RetrieveFirst<DEObject_Club>()?.StoreInVault(DECurrencyAmount.Cash(1_500));
-        town.RetrieveFirst<DEObject_Mansion>()?.EquipItem(new DEItem_Hero_Jessie());
+        Check(town.RetrieveFirst<DEObject_Mansion>()?.EquipItem(new DEItem_Hero_Jessie()) == true);
         foreach (var trap in town.ObjectsOfType<DEObject_Trap>().Take(3))
         {
             trap.SetHitpoints(0f);
