@@ -7,8 +7,9 @@ public sealed class RaidScenario : BattleScenario
 
     protected override void Play()
     {
-        StartAtHome(level: 10, Prepare);
-        TrainOneMore();
+        StartAtHome(level: 10, town => Enlist(town, 1));
+        TrainOne();
+        ChangeHome(Prepare);
         SkipATown();
         var (cash, badBlue, skulls) = (Stored(DECurrencyType.Cash), Stored(DECurrencyType.BadBlue), Home.totalPoints);
         DeployInEveryWay();
@@ -28,6 +29,7 @@ public sealed class RaidScenario : BattleScenario
         Check(!WasLogged("the server's run gives"));
 
         Retreat();
+        FindNobody();
     }
 
     private static int Stored(DECurrencyType currency) => Battle.gameState.attacker?.StoredCurrency(currency) ?? 0;
@@ -48,10 +50,10 @@ public sealed class RaidScenario : BattleScenario
         town.shieldExpiresOn = DE.serverNow.AddHours(1);
     }
 
-    private void TrainOneMore()
+    private void TrainOne()
     {
         var army = Home.ListAvailableUnits(false).Count;
-        Select(First<DEObject_Prison>());
+        Select(First<DEObject_LawOffice>());
         Click("trainButton");
         Click("derHammer_TrainButton");
         CloseWindow();
@@ -141,5 +143,15 @@ public sealed class RaidScenario : BattleScenario
         LeaveResults();
         CheckEqual(skulls, Home.totalPoints);
         Check(Home.ListAvailableUnits(false).Count(unit => unit.objectTypeId == "wrecker") >= 11);
+    }
+
+    private void FindNobody()
+    {
+        ExpectError("nothing to avenge");
+        GameScreen_Town_Battle_Attack.GoTo(revengeBattleId: 99);
+        WaitFor("@no_target_title");
+        WaitForScreen(GameScreenId.Town_Home);
+        Shot("nobody");
+        Click("confirm_button");
     }
 }

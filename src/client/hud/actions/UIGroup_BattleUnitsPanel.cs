@@ -14,6 +14,7 @@ public sealed class UIGroup_BattleUnitsPanel : UIGroup_ObjectSelectionBar
     public override void Show()
     {
         base.Show();
+        ShrinkToCards();
         if (container == null || Game.currentScreen is GameScreen_Town_Battle_Attack)
         {
             return;
@@ -54,6 +55,17 @@ public sealed class UIGroup_BattleUnitsPanel : UIGroup_ObjectSelectionBar
         {
             ClickHandler(quantity, button);
             attack.DeployUnit(unit, MapView.TouchPosToMap(position));
+        }
+    }
+
+    /// <summary>A small army leaves the corners of the screen to the battle.</summary>
+    private void ShrinkToCards()
+    {
+        if (container?.Require<UIControl_Grid>().children is [.., var last])
+        {
+            float needed = last.position.X + last.width + 1f + container.width - container.Require<UIControl_ScrollPane>().width;
+            container.MakeInfoUnique().maxWidth = LayoutText.Percent(100f * needed / Math.Min(Display.Width, Display.Height)) + "ss";
+            container.Realign();
         }
     }
 }

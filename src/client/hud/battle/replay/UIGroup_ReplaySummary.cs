@@ -9,7 +9,7 @@ public sealed class UIGroup_ReplaySummary(bool showAgainButton) : UIGroup_Panel
 
     protected override UIControl_Container Build()
     {
-        var overlay = UISystem.Require<UIControl_Container>("screen_overlay");
+        var overlay = UISystem.Require<UIControl_Container>("replay_summary");
         var home = UIGroup_HomeButton.CreateHomeButton().Place("centre", "0,-8%ss", "20%ss,15%ss");
         home.MakeInfoUnique().id = "replay_home_button";
         overlay.Add(home);
