@@ -2,7 +2,7 @@ namespace Varnholt.Server;
 
 /// <summary>Delivers the cards that players send each other.</summary>
 [Service]
-public sealed class Couriers(TownStore towns, Mailbox mailbox) : IEditRule
+public sealed class Couriers(TownStore towns, Mailbox mailbox, ChatLog chat) : IEditRule
 {
     public IEnumerable<string> MessageIds => ["send_item"];
 
@@ -24,6 +24,13 @@ public sealed class Couriers(TownStore towns, Mailbox mailbox) : IEditRule
             .With("itemTypeId", card.itemTypeId)
             .With("senderId", town.worldId)
             .With("senderName", town.playerName));
+        if (towns.AreFellows(town.worldId, receiverId))
+        {
+            chat.Announce(
+                town.groupId, DEChatMessage.SystemTextType.SentItemMessage, towns.Player(town.worldId), towns.Player(receiverId),
+                "chat_system_item_sent", card.itemTypeId);
+        }
+
         return true;
     }
 }

@@ -63,4 +63,6 @@ public interface IChallengeBoard
 {
     /// <summary>Whether the attacker may take this challenge of the defender's now.</summary>
     bool MayAccept(int challengeId, int attackerId, int defenderId);
+
+    void OnAccepted(int challengeId, int attackerId, int battleId);
 }

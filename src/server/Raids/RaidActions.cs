@@ -3,7 +3,7 @@ namespace Varnholt.Server;
 /// <summary>The ways into a raid on another town.</summary>
 [Service]
 public sealed class RaidActions(
-    TownStore towns, RaidStore raids, Battlefield battlefield, Matchmaker matchmaker, ServerClock clock, IEnumerable<IChallengeBoard> challenges)
+    TownStore towns, RaidStore raids, Battlefield battlefield, Matchmaker matchmaker, ServerClock clock, IChallengeBoard challenges)
 {
     [Action("gamestate_has_active_shield")]
     public DEObjectData HasShield(Call call)
@@ -45,8 +45,10 @@ public sealed class RaidActions(
         Require(targetId != call.PlayerId && towns.Exists(targetId), "no such town");
         if (challengeId >= 0)
         {
-            Require(challenges.Any(board => board.MayAccept(challengeId, call.PlayerId, targetId)), "no such challenge");
-            return battlefield.Begin(call.PlayerId, targetId, new RaidTerms(RaidKind.Challenge, challengeId));
+            Require(challenges.MayAccept(challengeId, call.PlayerId, targetId), "no such challenge");
+            var battle = battlefield.Begin(call.PlayerId, targetId, new RaidTerms(RaidKind.Challenge, challengeId));
+            challenges.OnAccepted(challengeId, call.PlayerId, battle.GetInt("battleId"));
+            return battle;
         }
 
         var inventory = towns.Edit(call.PlayerId).inventory;

@@ -107,6 +107,7 @@ public sealed class Rivals
         (town.playerName, town.playerIcon) = (summary.playerName, summary.iconDescriptor);
         (town.totalPoints, town.totalTrophies) = (summary.totalPoints, summary.totalTrophies);
         (town.groupId, town.groupName, town.groupStatus) = (summary.groupId, summary.groupName, summary.groupStatus);
+        (town.gameStats.donatedTroops, town.gameStats.receivedTroops) = (summary.troopsDonated, summary.troopsReceived);
     }
 
     private DEGameState? Build(int id)

@@ -57,6 +57,7 @@ public static class TownExtensions
             troopsDonated = town.gameStats.donatedTroops,
             troopsReceived = town.gameStats.receivedTroops,
             protectorId = town.protectorId,
+            lastCaughtSnitching = town.attachedData.GetBool("lastSnitchGotAway") ? DateTime.MinValue : town.lastTimeSnitched,
             iconDescriptor = town.playerIcon,
             mansionLevel = town.HighCommandLevel,
         };

@@ -1,0 +1,78 @@
+using static Varnholt.Protocol.DEChatMessage;
+using static Varnholt.Rules.PlayerSummary;
+
+namespace Varnholt.Server;
+
+/// <summary>
+/// Moves players into, up, down and out of mafias, and tells the room. The callers have checked the right to it. A player
+/// who acts changes their own client's town when they get the answer; anyone else is sent a message.
+/// </summary>
+[Service]
+public sealed class Membership(TownStore towns, Mafias mafias, Mailbox mailbox, ChatLog log, Protection protection)
+{
+    /// <summary>The player has walked in by themselves.</summary>
+    public void Enter(int townId, Mafia mafia, GroupStatus rank = GroupStatus.Member)
+    {
+        var town = towns.Edit(townId);
+        (town.groupId, town.groupName, town.groupStatus, town.timeJoinedMafia) = (mafia.Id, mafia.Name, rank, DE.serverNow);
+        log.Announce(mafia.Id, SystemTextType.PlayerJoined, towns.Player(townId));
+    }
+
+    /// <summary>Somebody else has let the player in.</summary>
+    public void Admit(int townId, Mafia mafia)
+    {
+        Enter(townId, mafia);
+        mailbox.Tell(townId, Message("join_group").With("groupId", mafia.Id).With("groupName", mafia.Name));
+    }
+
+    /// <summary>A leader who leaves is followed by the next in rank, and the last to leave ends the mafia.</summary>
+    public void Leave(PlayerSummary member)
+    {
+        protection.EndBothWays(member.id);
+        towns.Edit(member.id).LeaveGroup();
+        log.Announce(member.groupId, SystemTextType.PlayerLeft, member);
+        if (mafias.Members(member.groupId) is not [var next, ..])
+        {
+            mafias.Remove(member.groupId);
+            log.Clear(Room.OfMafia(member.groupId));
+        }
+        else if (next.groupStatus < GroupStatus.Leader)
+        {
+            for (var rank = next.groupStatus; rank < GroupStatus.Leader; rank++)
+            {
+                mailbox.Push(next.id, RankMessage("group_promote", member));
+            }
+
+            log.Announce(member.groupId, "chat_system_new_leader", next);
+        }
+    }
+
+    public void Kick(PlayerSummary officer, PlayerSummary member)
+    {
+        protection.EndBothWays(member.id);
+        mailbox.Push(member.id, Message("group_kick"));
+        log.Announce(officer.groupId, SystemTextType.PlayerKicked, officer, member);
+    }
+
+    /// <summary>There is one leader: whoever makes another steps down.</summary>
+    public void Promote(PlayerSummary officer, PlayerSummary member)
+    {
+        mailbox.Push(member.id, RankMessage("group_promote", officer));
+        log.Announce(officer.groupId, SystemTextType.PlayerPromoted, officer, member);
+        if (member.groupStatus == GroupStatus.CoLeader)
+        {
+            towns.Edit(officer.id).groupStatus = GroupStatus.CoLeader;
+            log.Announce(officer.groupId, "chat_system_new_leader", member);
+        }
+    }
+
+    public void Demote(PlayerSummary officer, PlayerSummary member)
+    {
+        mailbox.Push(member.id, RankMessage("group_demote", officer));
+        log.Announce(officer.groupId, SystemTextType.PlayerDemoted, officer, member);
+    }
+
+    private static DEObjectData Message(string id) => new DEObjectData().With("id", id);
+
+    private static DEObjectData RankMessage(string id, PlayerSummary officer) => Message(id).With("otherPlayerName", officer.playerName);
+}

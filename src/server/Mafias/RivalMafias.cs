@@ -1,0 +1,121 @@
+using static Varnholt.Rules.PlayerSummary;
+
+namespace Varnholt.Server;
+
+/// <summary>Gives the rivals of a new world their faces, and most of them a mafia, without building any town.</summary>
+[Service]
+public sealed class RivalMafias(Database database, TownStore towns, Rivals rivals, Mafias mafias, ServerOptions options) : IStartListener
+{
+    /// <summary>Smaller towns have no club.</summary>
+    internal const int LowestLevel = 3;
+
+    private const string SeededKey = "rival_mafias";
+    private const double ShareOfLoners = 0.15;
+
+    private static readonly string[] Names =
+    [
+        "Alley Cats", "Dock Rats", "Small Fry", "Back Room", "Bad Pennies", "Tin Whistles", "Night Shift", "Loose Change",
+        "Wet Cement", "Cold Cuts", "Sunday Best", "Low Rollers", "The Laundry", "Brass Tacks", "Last Call", "Dud Cheques",
+        "Hush Money", "Black Olives", "Long Coats", "Loaded Dice", "The Florists", "Fine Print", "Velvet Glove", "Canal Kings",
+        "Smoke Rings", "The Tailors", "Iron Alibi", "Pearl Handle", "Old Money", "Top Table",
+    ];
+
+    private static readonly string[] Mottoes =
+    [
+        "We saw nothing, and we have the receipts.",
+        "Donate troops, mind your manners, wipe your feet.",
+        "A perfectly ordinary social club.",
+        "Family first. Questions never.",
+        "Raids on weekdays, lunch on Sundays.",
+        "Snitches will be asked to help with the foundations.",
+        "We import olive oil. Lots of olive oil.",
+        "New faces welcome. Old debts remembered.",
+    ];
+
+    public void OnStart()
+    {
+        if (database.GetValue(SeededKey) != null)
+        {
+            return;
+        }
+
+        database.SetValue(SeededKey, 1);
+        var random = new Random(options.Seed);
+        var everyone = Rivals.Ids.Select(towns.Player).ToList();
+        var places = FoundMafias(everyone, random);
+        var portraits = DEIconEditorNode.CreatePlayerIconRoot();
+        foreach (var id in Rivals.Ids)
+        {
+            rivals.Change(id, rival =>
+            {
+                rival.iconDescriptor = Portrait(portraits, rival.playerName, random);
+                if (places.TryGetValue(id, out var place))
+                {
+                    (rival.groupId, rival.groupName, rival.groupStatus) = (place.Mafia.Id, place.Mafia.Name, place.Rank);
+                    rival.totalTrophies = random.Next(rival.mansionLevel * 12);
+                    rival.troopsDonated = random.Next(rival.mansionLevel * 30);
+                    rival.troopsReceived = random.Next(rival.mansionLevel * 30);
+                }
+            });
+        }
+    }
+
+    private static GroupStatus RankOf(int position) => position switch
+    {
+        0 => GroupStatus.Leader,
+        1 => GroupStatus.CoLeader,
+        < 4 => GroupStatus.Senior,
+        _ => GroupStatus.Member,
+    };
+
+    private static DEIconDescriptor? Portrait(DEIconEditorNode? root, string? name, Random random)
+    {
+        Scramble(root, random);
+        var woman = name?.EndsWith('a') == true;
+        root?.FindNode($"avatar_hair_{(woman ? random.Next(2, 4) : random.GetItems([0, 1, 4, 5], 1)[0])}")?.Select();
+        if (woman)
+        {
+            root?.FindNode("avatar_facebeard_0")?.Select();
+        }
+
+        return root?.GetIconDescriptor();
+    }
+
+    private static void Scramble(DEIconEditorNode? root, Random random)
+    {
+        foreach (var slot in root?.children ?? [])
+        {
+            var option = slot.children[random.Next(slot.children.Count)];
+            option.Select();
+            option.colorIndex = random.Next();
+        }
+    }
+
+    /// <summary>Towns of about one size band together, the smallest under the first name.</summary>
+    private Dictionary<int, (Mafia Mafia, GroupStatus Rank)> FoundMafias(List<PlayerSummary> everyone, Random random)
+    {
+        var joiners = everyone
+            .Where(rival => rival.mansionLevel >= LowestLevel && random.NextDouble() > ShareOfLoners)
+            .OrderBy(rival => rival.mansionLevel + random.NextDouble() * 3)
+            .ToList();
+        var emblems = DEIconEditorNode.CreateMafiaIconRoot();
+        var places = new Dictionary<int, (Mafia, GroupStatus)>();
+        var start = 0;
+        foreach (var (index, name) in Names.Index())
+        {
+            Scramble(emblems, random);
+            var mafia = mafias.Add(name) with { Info = Mottoes[index % Mottoes.Length], ApprovalNeeded = index % 3 == 2, Emblem = emblems?.GetIconDescriptor() };
+            mafias.Save(mafia);
+
+            var end = joiners.Count * (index + 1) / Names.Length - random.Next(3);
+            foreach (var (position, rival) in joiners[start..end].OrderByDescending(rival => rival.totalPoints).Index())
+            {
+                places[rival.id] = (mafia, RankOf(position));
+            }
+
+            start = end;
+        }
+
+        return places;
+    }
+}

@@ -1,0 +1,135 @@
+using Quorvanel;
+
+namespace Varnholt.Server;
+
+/// <summary>
+/// What the rivals do for a player who is in a mafia: they answer requests for troops and make their own, one of them watches
+/// the player's back, and those without a mafia apply to a small one.
+/// </summary>
+[Service]
+public sealed class RivalMembers : IPollListener, IHomecomingListener
+{
+    private const int DonationsPerRequest = 3;
+    private const int SizeWorthApplyingTo = 8;
+
+    private static readonly TimeSpan DonationInterval = TimeSpan.FromSeconds(25);
+
+    private readonly Database _database;
+    private readonly TownStore _towns;
+    private readonly Rivals _rivals;
+    private readonly Mafias _mafias;
+    private readonly TroopRequests _requests;
+    private readonly JoinRequests _joinRequests;
+    private readonly Protection _protection;
+
+    public RivalMembers(
+        Database database, TownStore towns, Rivals rivals, Mafias mafias, TroopRequests requests, JoinRequests joinRequests, Protection protection)
+    {
+        (_database, _towns, _rivals, _mafias) = (database, towns, rivals, mafias);
+        (_requests, _joinRequests, _protection) = (requests, joinRequests, protection);
+        database.Execute("CREATE TABLE IF NOT EXISTS rival_chores (mafia_id INTEGER, chore TEXT, due INTEGER NOT NULL, PRIMARY KEY (mafia_id, chore))");
+    }
+
+    public void OnHomecoming(int townId) => OnPoll(townId);
+
+    public void OnPoll(int townId)
+    {
+        if (_towns.Player(townId) is not { groupId: >= 0 } player)
+        {
+            return;
+        }
+
+        Donate(player);
+        WhenDue("request", first: TimeSpan.FromMinutes(1), then: TimeSpan.FromHours(2), AskForTroops);
+        WhenDue("apply", first: TimeSpan.FromMinutes(3), then: TimeSpan.FromMinutes(30), Apply);
+        WhenDue($"watch {townId}", first: TimeSpan.FromMinutes(10), then: TimeSpan.FromDays(7), WatchBack);
+
+        void WhenDue(string chore, TimeSpan first, TimeSpan then, Action<PlayerSummary> work)
+        {
+            var due = _database.Number("SELECT due FROM rival_chores WHERE mafia_id = ?1 AND chore = ?2", player.groupId, chore);
+            if (due == null || due <= DE.serverNow.Ticks)
+            {
+                _database.Execute("INSERT OR REPLACE INTO rival_chores VALUES (?1, ?2, ?3)", player.groupId, chore, DE.serverNow + (due == null ? first : then));
+            }
+
+            if (due <= DE.serverNow.Ticks)
+            {
+                work(player);
+            }
+        }
+    }
+
+    private static T? AnyOf<T>(List<T> choices) => choices.Count == 0 ? default : choices[DE.random.Next(choices.Count)];
+
+    private List<PlayerSummary> RivalsBeside(PlayerSummary player) => _mafias.Members(player.groupId).FindAll(member => _towns.IsRival(member.id));
+
+    // A share at a time, which leaves the people in the mafia their turn.
+    private void Donate(PlayerSummary player)
+    {
+        while (_requests.Of(player) is { Progress.housingSpaceLeft: > 0 } request && request.LastServed + DonationInterval <= DE.serverNow
+            && AnyOf(RivalsBeside(player)) is { } donor)
+        {
+            _rivals.Restock(donor.id);
+            var town = _towns.Edit(donor.id);
+            var left = request.Progress.housingSpaceLeft;
+            var gift = PickGift(town, share: request.Progress.totalTroopsRequested / DonationsPerRequest + 1, left);
+            if (gift.Count == 0)
+            {
+                return;
+            }
+
+            gift.ForEach(unit => town.gameStats.donatedTroops += DEObject_UnitStorage.DonateUnitLocal(town, unit));
+            _requests.Deliver(request, donor.playerName, gift, request.LastServed + DonationInterval);
+            if (request.Progress.housingSpaceLeft == left)
+            {
+                return;
+            }
+        }
+    }
+
+    private static List<DEObjectData> PickGift(DEGameState town, int share, int spaceLeft)
+    {
+        var (gift, given) = (new List<DEObjectData>(), 0);
+        foreach (var unit in town.ListAvailableUnits(includeForcesDeployer: false).Where(unit => unit.InstantiateAsUnit() is DEObject_Unit_Character).Shuffle())
+        {
+            if (given < share && TroopRequests.SpaceFor(unit) is > 0 and var space && given + space <= spaceLeft)
+            {
+                gift.Add(unit.ToData());
+                given += space;
+            }
+        }
+
+        return gift;
+    }
+
+    // The rival has been out raiding with whatever their club held.
+    private void AskForTroops(PlayerSummary player)
+    {
+        if (AnyOf(RivalsBeside(player)) is { } rival && _towns.EditNow(rival.id) is var town && town.RetrieveFirst<DEObject_Club>() is { } club)
+        {
+            Settlement.Bury(town, [.. club.housedUnits]);
+            _requests.Post(town, UIText.Get("request_troops_default_text"));
+        }
+    }
+
+    private void Apply(PlayerSummary player)
+    {
+        if (_mafias.Members(player.groupId) is { Count: < SizeWorthApplyingTo } members && !_towns.IsRival(members[0].id))
+        {
+            var candidates = _database.Query(
+                "SELECT id FROM towns WHERE is_rival AND group_id < 0 AND level >= ?1 ORDER BY abs(level - ?2), random() LIMIT 1",
+                row => row.Int("id"), RivalMafias.LowestLevel, player.mansionLevel);
+            candidates.ForEach(id => _joinRequests.Apply(id, _mafias.Get(player.groupId)));
+        }
+    }
+
+    private void WatchBack(PlayerSummary player)
+    {
+        var members = _mafias.Members(player.groupId);
+        var idle = RivalsBeside(player).FindAll(rival => !members.Exists(member => member.protectorId == rival.id));
+        if (player.protectorId < 0 && AnyOf(idle) is { } protector)
+        {
+            _protection.Begin(protector.id, player.id);
+        }
+    }
+}

@@ -1,0 +1,79 @@
+using static Varnholt.Protocol.DEChatMessage;
+
+namespace Varnholt.Tests.Client;
+
+public sealed class ChatRoomTests : IDisposable
+{
+    private const int Me = 1;
+    private const int Ann = 2;
+    private const int Bob = 3;
+
+    private readonly DEChatClient _room = new(DEChatClient.DEChatClientType.Mafia);
+    private readonly DEGameState _home;
+    private long _nextId = 1;
+
+    public ChatRoomTests()
+    {
+        DE.InitSettings(DEGameSettings.FromData(new DEObjectData()));
+        Game.lastKnownHomeTown = _home = new DEGameState { worldId = Me };
+    }
+
+    public void Dispose() => Game.lastKnownHomeTown = null;
+
+    [Fact]
+    public void Echoes_repeats_and_the_muted_are_dropped_and_only_the_newest_are_kept()
+    {
+        _home.ProcessMessage(new DEObjectData().With("id", "chat_add_to_muted").With("gameStateId", Bob).With("playerName", "Bob"));
+        var (echo, earlier, greeting) = (From(Me), From(Me), From(Ann));
+        echo.localChatSessionId = _room.localChatSessionId;
+
+        Receive(echo, earlier, greeting, From(Bob));
+        Receive(greeting);
+        Assert.Equal([earlier.id, greeting.id], _room.allMessages.Select(message => message.id));
+
+        Receive([.. Enumerable.Range(0, _room.maxDisplayedMessages).Select(_ => From(Ann))]);
+        Assert.Equal(_room.maxDisplayedMessages, _room.allMessages.Count);
+        Assert.DoesNotContain(_room.allMessages, message => message.id == greeting.id);
+    }
+
+    [Fact]
+    public void A_member_has_one_troop_request_which_donations_raise_and_a_kick_removes()
+    {
+        Receive(Troops(Ann, 1), Troops(Bob, 2), Troops(Ann, 3), Troops(Ann, 3, donated: 5), Troops(Ann, 3, donated: 4), Troops(Ann, 1, donated: 9));
+        Assert.Equal([(2, 0), (3, 5)], _room.allMessages.Select(message => (message.troopRequestData!.troopRequestId, message.troopRequestData.totalTroopsDonated)));
+
+        Receive(From(0, ChatMessageType.SystemText, CreateSystemMessage(SystemTextType.PlayerKicked, "Ann", "Bob", Ann, Bob).messageData));
+        Assert.Equal(Ann, Assert.Single(_room.allMessages, message => message.troopRequestData != null).gameStateId);
+    }
+
+    [Fact]
+    public void An_update_changes_its_message_and_has_the_view_rebuilt()
+    {
+        Receive(Challenge(1), Challenge(2), From(Bob, ChatMessageType.RequestToJoin, new DEObjectData().With("joinRequestId", 4)));
+        var revision = _room.revision;
+
+        Receive(
+            Challenge(2, battleId: 9),
+            From(Bob, ChatMessageType.RequestToJoinUpdate, new DEObjectData().With("joinRequestId", 4).With("rejected", true)),
+            Challenge(3));
+
+        Assert.True(_room.allMessages is [{ challenge: { challengeId: 2, battleId: 9 } }, _, { challenge.challengeId: 3 }]);
+        Assert.True(_room.allMessages[1].messageData!.GetBool("rejected"));
+        Assert.NotEqual(revision, _room.revision);
+    }
+
+    private void Receive(params DEChatMessage[] messages) => _room.ReceiveMessages(DEObjectData.FromItems(messages.Select(message => message.ToData())));
+
+    private DEChatMessage From(int sender, ChatMessageType type = ChatMessageType.Text, DEObjectData? data = null) =>
+        new() { id = _nextId++, gameStateId = sender, chatMessageType = type, messageData = data };
+
+    private DEChatMessage Troops(int sender, int requestId, int donated = 0)
+    {
+        var message = From(sender, donated == 0 ? ChatMessageType.TroopRequest : ChatMessageType.TroopRequestUpdate);
+        message.troopRequestData = DETroopRequestData.Create(requestId, 10, donated);
+        return message;
+    }
+
+    private DEChatMessage Challenge(int id, int battleId = -1) => From(
+        Ann, battleId < 0 ? ChatMessageType.Challenge : ChatMessageType.ChallengeUpdate, new DEChallengeInfo { challengeId = id, battleId = battleId }.ToData());
+}

@@ -1,0 +1,204 @@
+using static Varnholt.Protocol.DEChatMessage;
+
+namespace Varnholt.Scenarios;
+
+/// <summary>A mafia is founded, a second player joins it, and the two chat, trade troops, fall out and part.</summary>
+public sealed class MafiaScenario : Scenario
+{
+    private const string Greeting = "Ça va? Привет, shit happens";
+
+    protected override void Play()
+    {
+        StartAtHome(level: 6, Prepare);
+        var rosa = NewPlayer("Rosa", level: 6, Prepare);
+        Found();
+        LetIn(rosa);
+        Talk(rosa);
+        TradeTroops(rosa);
+        Quarrel(rosa);
+        Mute(rosa);
+        JoinRivals();
+    }
+
+    private static void Prepare(DEGameState town)
+    {
+        town.DepositCurrency(DECurrencyAmount.Cash(100_000));
+        var club = town.RetrieveFirst<DEObject_Club>()!;
+        town.ExtractKilledUnits([.. club.housedUnits]);
+    }
+
+    private static void Say(Player player, string room, string text, ChatMessageType type = ChatMessageType.Text, DEObjectData? data = null) =>
+        player.Ask(new DEServerRequest($"post_{room}_message")
+            .With("message", new DEChatMessage { messageText = text, chatMessageType = type, messageData = data }.ToData())
+            .With("otherGameStateId", Home.worldId));
+
+    private static List<DEChatMessage> RoomOf(Player player) =>
+        [.. player.Ask(new DEServerRequest("get_group_messages")).GetItems().Select(item => FromData(item)!)];
+
+    private void Confirm()
+    {
+        Click("confirm_button");
+        WaitUntilGone("confirm_button");
+    }
+
+    private void ToggleChat()
+    {
+        Click("openCloseButton");
+        Wait(1);
+    }
+
+    private void Found()
+    {
+        var cash = Home.StoredCurrency(DECurrencyType.Cash);
+        Shot("home");
+        Click("mafiaInfoButton");
+        Shot("ways-in");
+        Click("new_alliance");
+        WaitFor("ok_button");
+        Wait(0.5);
+        Type("Olive Oil Co");
+        Shot("founding");
+        Click("ok_button");
+        Click("topBarGrid/edit");
+        CheckEqual(cash - 40_000, Me.LoadTown().StoredCurrency(DECurrencyType.Cash));
+
+        Click("btn_change_flag");
+        Click("btn_next_element");
+        Click("btn_next_sprite");
+        Click("btn_next_colour");
+        Shot("emblem-editor");
+        Click("use_button");
+        Click("textInputWithBG");
+        Type("Importers of fine olive oil since last Tuesday. No questions, no witnesses, no refunds.");
+        Click("btn_public");
+        Shot("settings");
+        Click("save_button");
+        WaitUntilGone("save_button");
+        Sync();
+    }
+
+    private void LetIn(Player rosa)
+    {
+        Check(rosa.Ask(new DEServerRequest("group_join").With("groupId", Home.groupId)).GetBool("requestPosted"));
+        ToggleChat();
+        Click("chatTabsGrid/@group_chat");
+        WaitFor("button_accept");
+        Shot("join-request");
+        Click("button_accept");
+        Confirm();
+        WaitFor("requestStatusText/'let Rosa in'");
+        CheckEqual(Home.groupId, rosa.LoadTown().groupId);
+    }
+
+    private void Talk(Player rosa)
+    {
+        Click("textToSend");
+        Type(Greeting, enter: true);
+        Sync();
+        CheckEqual("Ça va? Привет, **** happens", RoomOf(rosa)[^1].messageText);
+        Say(rosa, "group", "Très bien. The truck is at the docks at midnight, and the driver believes that he is carrying anchovies. Bring gloves.");
+        WaitFor("chat_messages/'anchovies'");
+        CheckEqual(1, FindAll("chat_message_inverted").Count);
+        Shot("chat");
+    }
+
+    private void TradeTroops(Player rosa)
+    {
+        var club = rosa.LoadTown().RetrieveFirst<DEObject_Club>()!;
+        rosa.Edit(new DEObjectData().With("id", "request_troops").With("objectId", club.id).With("requestText", "Anyone who can lift a crate"));
+        Click("button_dispatch");
+        Click("troop_grid/inner_button");
+        Shot("donate");
+        CloseWindow();
+        Sync();
+        Check(rosa.LoadTown().RetrieveFirst<DEObject_Club>()!.usedHousingSpace > 0);
+
+        ToggleChat();
+        Select(First<DEObject_Club>());
+        Click("requestTroopsButton");
+        Click("ok_button");
+        Wait(0.5);
+        Sync();
+        var unit = rosa.LoadTown().ListAvailableUnits(false).First(unit => unit.InstantiateAsUnit() is { spreadsheet.housingSpace: 1 });
+        rosa.Edit(DEObjectData.FromItems([unit.ToData()])
+            .With("id", "dispatch_units").With("objectId", club.id).With("troopRequestId", RoomOf(rosa)[^1].troopRequestData!.troopRequestId));
+        WaitUntil(() => First<DEObject_Club>().usedHousingSpace == 1);
+    }
+
+    private void Quarrel(Player rosa)
+    {
+        Check(!rosa.Ask(new DEServerRequest("group_kick").With("gameStateIdToActOn", Me.Id)).GetBool("success"));
+        Say(rosa, "group", "!", ChatMessageType.Challenge, new DEChallengeInfo { challengeId = 1, challengedId = Me.Id }.ToData());
+        Click("mafiaInfoButton");
+        Click($"mafia_member_{rosa.Id}");
+        Shot("member-menu");
+        Click("popUpMenu/@player_promote");
+        Confirm();
+        WaitFor($"mafia_member_{rosa.Id}/@status_senior");
+        Click($"mafia_member_{rosa.Id}");
+        Click("popUpMenu/@watch_their_back");
+        Click("confirm_button");
+        WaitFor("cancel_button");
+        Confirm();
+        WaitUntil(() => Home.protectedId == rosa.Id);
+        Shot("members");
+        CloseWindow();
+
+        ToggleChat();
+        WaitFor("challengeButton");
+        Shot("requests");
+        ToggleChat();
+        Click("mafiaInfoButton");
+        Click($"mafia_member_{rosa.Id}");
+        Click("popUpMenu/@kick");
+        Confirm();
+        WaitUntilGone($"mafia_member_{rosa.Id}");
+        CheckEqual(-1, rosa.LoadTown().groupId);
+        Click("topBarGrid/leave");
+        Confirm();
+        WaitUntil(() => Home.groupId < 0);
+    }
+
+    private void Mute(Player rosa)
+    {
+        Say(rosa, "p2p", "You will regret this.");
+        ToggleChat();
+        Shot("no-mafia");
+        Click("chatTabsGrid/'Rosa'");
+        Click("chat_messages/'regret'");
+        Shot("private");
+        Click("popUpMenu/@block_verb");
+        Click("confirm_button");
+        WaitFor("cancel_button");
+        Confirm();
+        Sync();
+        Check(Me.LoadTown().chatMutedList?.Contains(rosa.Id) == true);
+
+        Say(rosa, "public", "Still here.");
+        Say(NewPlayer("Vito"), "public", "Anyone seen my truck?");
+        Click("chatTabsGrid/@public_chat");
+        WaitFor("chat_messages/'my truck'");
+        Check(!Sees("chat_messages/'Still here'"));
+        ToggleChat();
+    }
+
+    private void JoinRivals()
+    {
+        Click("mafiaInfoButton");
+        Click("join_a_mafia");
+        WaitFor("members");
+        Shot("suggested");
+        Click("pop_up_button");
+        Click("popUpMenu/@view");
+        WaitFor("topBarGrid/join");
+        Shot("rivals");
+        Click("topBarGrid/join");
+        WaitUntil(() => Home.groupId > 0, seconds: 60);
+        Shot("joined", settleSeconds: 2);
+        CloseWindow();
+
+        PopupWindow_IconEditor.DisplayPlayerIconEditor(Home);
+        Click("btn_random");
+        Shot("portrait-editor");
+    }
+}

@@ -1,0 +1,188 @@
+using static Varnholt.Protocol.DEChatMessage;
+using static Varnholt.Rules.PlayerSummary;
+
+namespace Varnholt.Tests.Server;
+
+public sealed class MafiaTests : MafiaTest
+{
+    [Fact]
+    public void Founding_takes_the_fee_and_a_name_of_its_own()
+    {
+        var founder = Gangster("Founder");
+        var cash = TownOf(founder).StoredCurrency(DECurrencyType.Cash);
+        foreach (var name in (string[])["x", "thirteen long", "TESTERS", "#FF0000FFTesters", "Bullshit"])
+        {
+            Assert.False(founder.Send(Action("group_name_available").With("groupName", name)).GetBool("available"), name);
+            Assert.False(founder.Send(Action("group_create").With("groupName", name)).GetBool("success"), name);
+        }
+
+        Assert.False(Mate.Send(Action("group_create").With("groupName", "Second")).GetBool("success"));
+        Assert.False(NewPlayer().Send(Action("group_create").With("groupName", "Clubless")).GetBool("success"));
+        var id = founder.Send(Action("group_create").With("groupName", "Семья")).GetInt("groupId");
+
+        Restart();
+        var town = founder.LoadTown();
+        Assert.Equal((id, "Семья", GroupStatus.Leader), (town.groupId, town.groupName, town.groupStatus));
+        Assert.Equal(cash - 40_000, town.StoredCurrency(DECurrencyType.Cash));
+    }
+
+    [Fact]
+    public void Only_a_higher_rank_of_the_same_mafia_acts_on_a_member()
+    {
+        var (peer, stranger) = (Recruit("Peer"), Gangster("Stranger"));
+        stranger.Send(Action("group_create").With("groupName", "Others"));
+        foreach (var action in (string[])["group_kick", "group_promote", "group_demote"])
+        {
+            Assert.False(Act(Mate, action, Boss) || Act(Mate, action, peer) || Act(Boss, action, Boss) || Act(stranger, action, Mate), action);
+        }
+
+        Assert.False(Act(Boss, "group_demote", Mate));
+        Assert.False(Mate.Send(Action("group_change_info").With("info", "Mine now")).GetBool("success"));
+
+        Assert.True(Act(Boss, "group_promote", Mate));
+        Assert.True(Act(Mate, "group_kick", peer));
+        Assert.Equal(["group_kick"], Pushed(peer));
+        Assert.True(peer.Send("get_group_messages").GetBool("kicked"));
+        Assert.False(View(MafiaId)!.HasMember(peer.Id));
+    }
+
+    [Fact]
+    public void A_mafia_has_one_leader_until_its_last_member_leaves()
+    {
+        for (var step = 0; step < 3; step++)
+        {
+            Assert.True(Act(Boss, "group_promote", Mate));
+        }
+
+        Assert.Equal((GroupStatus.CoLeader, GroupStatus.Leader), (TownOf(Boss).groupStatus, TownOf(Mate).groupStatus));
+        Act(Mate, "group_demote", Boss);
+        Mate.Send("group_leave");
+        Assert.Equal(GroupStatus.Leader, TownOf(Boss).groupStatus);
+        Assert.Equal(["group_demote", "group_promote", "group_promote"], Pushed(Boss));
+
+        Boss.Send("group_leave");
+        Assert.Null(View(MafiaId));
+        Assert.True(Mate.Send(Action("group_create").With("groupName", "Testers")).GetInt("groupId") > MafiaId);
+    }
+
+    [Fact]
+    public void A_request_to_join_is_posted_once_and_decided_once_by_an_officer()
+    {
+        Boss.Send(Action("group_change_info").With("approvalNeeded", true));
+        var applicant = Gangster("Applicant");
+        Assert.True(Join(applicant, MafiaId).GetBool("requestPosted"));
+        Assert.True(Join(applicant, MafiaId).GetBool("requestAlreadyPosted"));
+        var requestId = Room(Boss)[^1].messageData!.GetInt("joinRequestId");
+        Clock.Advance(TimeSpan.FromSeconds(50));
+        Assert.Empty(Pushed(applicant));
+
+        Assert.False(Decide(Mate, "group_accept_join_request"));
+        Assert.True(Decide(Boss, "group_accept_join_request"));
+        Assert.False(Decide(Boss, "group_reject_join_request"));
+        Assert.Equal(["join_group"], Pushed(applicant));
+        Assert.Contains(Room(applicant), message => message.chatMessageType == ChatMessageType.RequestToJoinUpdate && message.messageData!.GetBool("approved"));
+
+        bool Decide(Player player, string action) => player.Send(Action(action).With("joinRequestId", requestId)).GetBool("success");
+    }
+
+    [Fact]
+    public void Donated_units_change_towns_up_to_the_space_that_was_asked_for()
+    {
+        var request = AskForTroops(Mate);
+        var unit = TownOf(Boss).ListAvailableUnits(false).MinBy(unit => TroopRequests.SpaceFor(unit) is > 0 and var space ? space : 99)!;
+        var army = TownOf(Boss).ListAvailableUnits(false).Count;
+
+        Assert.False(Donate(Gangster("Stranger"), 1) || Donate(Mate, 1) || Donate(Boss, request.totalTroopsRequested + 1));
+        Assert.True(Donate(Boss, 1));
+
+        Assert.Equal(army - 1, Boss.LoadTown().ListAvailableUnits(false).Count);
+        Assert.Equal(["receive_troops"], Pushed(Mate));
+        Assert.Equal(unit.objectTypeId, Assert.Single(Mate.LoadTown().RetrieveFirst<DEObject_Club>()!.housedUnits).objectTypeId);
+        Assert.Equal((Mate.Id, TroopRequests.SpaceFor(unit)), (Room(Boss)[^1].gameStateId, Room(Boss)[^1].troopRequestData!.totalTroopsDonated));
+
+        bool Donate(Player donor, int count) => donor.Edit(DEObjectData.FromItems(Enumerable.Repeat(unit.ToData(), count))
+            .With("id", "dispatch_units").With("objectId", ClubOf(donor)).With("troopRequestId", request.troopRequestId));
+    }
+
+    [Fact]
+    public void A_back_has_one_watcher_who_lets_go_on_leaving()
+    {
+        var rival = Recruit("Rival");
+        Assert.True(Watch(Boss, Mate));
+        Assert.False(Watch(rival, Mate) || Watch(Mate, Mate) || Watch(Gangster("Stranger"), Boss));
+        Assert.True(Watch(Boss, rival));
+        Assert.Equal((-1, Boss.Id), (TownOf(Mate).protectorId, TownOf(rival).protectorId));
+
+        Act(Boss, "group_kick", rival);
+        Assert.Equal((-1, -1), (TownOf(Boss).protectedId, TownOf(rival).protectorId));
+
+        static bool Watch(Player protector, Player ward) =>
+            protector.Send(Action("group_watch_players_back").With("protectedId", ward.Id)).GetBool("success");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_snitch_is_paid_and_can_be_taught_a_lesson_only_when_caught(bool caught)
+    {
+        DE.settings.snitchProbabilityOfBeingCaught = caught ? 1 : 0;
+        var other = Recruit("Other");
+        var cash = TownOf(Boss).StoredCurrency(DECurrencyType.Cash);
+        Assert.False(Snitch().GetBool("success"));
+        Clock.Advance(DE.snitchTimeInterval);
+
+        Assert.True(Snitch().GetBool(caught ? "got_caught" : "got_away"));
+        Assert.True(TownOf(Boss).StoredCurrency(DECurrencyType.Cash) < cash);
+        Assert.Equal(caught, Room(Boss)[^1].gameStateId == Mate.Id);
+        Assert.True(Mate.Send("group_leave").GetBool("snitchCantLeave"));
+
+        var key = Revenge(Boss).GetString("revenge_key");
+        Assert.True(other.Send(Action("battle_teachlesson").With("revenge_key", key)).GetBool("noValidTarget"));
+        Assert.Equal(caught, Boss.Send(Action("battle_teachlesson").With("revenge_key", key)).ContainsKey("targetWorld"));
+        Assert.Equal(caught ? "Boss" : "", Revenge(other).GetString("revenge_in_progress_player_name"));
+
+        DEObjectData Snitch() => Mate.Send(Action("group_snitch_on_player").With("playerIdToSnitchOn", Boss.Id));
+
+        DEObjectData Revenge(Player player) => player.Send(Action("group_snitch_revenge").With("gameStateIdToTakeRevengeOn", Mate.Id));
+    }
+
+    [Fact]
+    public void Rivals_let_a_lone_player_in_send_troops_ask_for_some_and_take_a_challenge()
+    {
+        var mafias = World.Get<Mafias>().All().SkipLast(1).ToList();
+        Assert.All(mafias, mafia => Assert.Single(World.Get<Mafias>().Members(mafia.Id), member => member.groupStatus == GroupStatus.Leader));
+        Assert.DoesNotContain(Rivals.Ids, World.Get<TownStore>().IsBuilt);
+
+        var player = Gangster("Loner");
+        var mafiaId = mafias.Find(mafia => mafia.ApprovalNeeded)!.Id;
+        Join(player, mafiaId);
+        for (var poll = 0; poll < 2; poll++)
+        {
+            Clock.Advance(TimeSpan.FromMinutes(1));
+            player.Poll();
+        }
+
+        var request = AskForTroops(player);
+        var rivalId = View(mafiaId)!.leaderGameStateId;
+        var challenge = new DEChallengeInfo { challengeId = 7, challengedId = rivalId };
+        Assert.True(Post(player, new DEChatMessage { chatMessageType = ChatMessageType.Challenge, messageText = "!", messageData = challenge.ToData() }));
+        Clock.Advance(TimeSpan.FromMinutes(11));
+        player.Poll();
+
+        var room = Room(player);
+        Assert.InRange(TownOf(player).RetrieveFirst<DEObject_Club>()!.usedHousingSpace, request.totalTroopsRequested / 2, request.totalTroopsRequested);
+        Assert.Contains(room, message => message.gameStateId != player.Id && message.troopRequestData?.housingSpaceLeft > 0);
+        Assert.True(room.Find(message => message.chatMessageType == ChatMessageType.ChallengeUpdate)?.challenge?.totalDestruction >= 0);
+        Assert.DoesNotContain(room, message => message.chatMessageType == ChatMessageType.Text);
+        Assert.True(TownOf(player).protectorId > 0);
+        Assert.Empty(Log.Errors);
+    }
+
+    private int ClubOf(Player player) => TownOf(player).RetrieveFirst<DEObject_Club>()!.id;
+
+    private DETroopRequestData AskForTroops(Player player)
+    {
+        Assert.True(player.Edit(Message("request_troops").With("objectId", ClubOf(player)).With("requestText", "Anyone")));
+        return Room(player)[^1].troopRequestData!;
+    }
+}
