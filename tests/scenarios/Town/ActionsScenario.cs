@@ -34,6 +34,7 @@ public sealed class ActionsScenario : Scenario
         Array.ForEach(items, town.inventory.AddItem);
 
         town.RetrieveFirst<DEObject_Club>()?.StoreInVault(DECurrencyAmount.Cash(1_500));
+        town.RetrieveFirst<DEObject_Mansion>()?.UnequipItemsOfType<DEItem_Hero>();
         Check(town.RetrieveFirst<DEObject_Mansion>()?.EquipItem(new DEItem_Hero_Jessie()) == true);
         foreach (var trap in town.ObjectsOfType<DEObject_Trap>().Take(3))
         {
@@ -72,6 +73,7 @@ public sealed class ActionsScenario : Scenario
         var cards = Town.inventory.Count;
         Press(structure, buttonId);
         Click("popUpWindow/item_background");
+        Click("popUpMenu/@use");
         Click("confirm_button");
         WaitUntilGone("popUpWindow");
         CheckEqual(cards - 1, Town.inventory.Count);

@@ -76,6 +76,7 @@ public sealed class PlannerScenario : Scenario
         LookAt(spot, tiles: 20);
         Drag(Reach("cannon_unitSelectionBar"), MapView.MapToScreen(spot));
         Shot("dragged out");
+        Check(Input_StructureMovement.buildSelectedStructure, "the card has become a preview on the map");
         Tap(spot + new Vector2(3.5f));
         WaitUntil(() => Town.RetrieveObject(cannonId) != null);
 

@@ -3,7 +3,11 @@ namespace Varnholt.Client;
 /// <summary>The card of a stack of units or structures. It counts the stack down, and a spent hero's card fires its ability.</summary>
 internal sealed class ObjectTypeCard(DEObjectQuantity quantity, DEObject sample, string size)
 {
+    // A flatter drag scrolls the strip, even when it strays above it.
+    private const float LeastDragOutSlope = 0.3f;
+
     private readonly UIControl_Container _card = Build(sample, size);
+    private Vector2? _pressedAt;
     private bool _showsAbility;
     private bool _isDisabled;
 
@@ -24,13 +28,8 @@ internal sealed class ObjectTypeCard(DEObjectQuantity quantity, DEObject sample,
     {
         var button = _card.Require<UIControl_Button>();
         button.MakeInfoUnique().scrollSensitive = false;
-        if (DraggedOut != null)
-        {
-            button.MakeInfoUnique().allowedDragOutDirections = "up";
-        }
-
-        button.AddHandler(clickFunc: _ => Click(), dragOutFunc: _ => DragOut());
-        return _card.Refreshing(Update);
+        button.AddHandler(clickFunc: _ => Click());
+        return _card.Refreshing(Update).Refreshing(() => WatchForDragOut(button));
     }
 
     private static UIControl_Container Build(DEObject sample, string size)
@@ -75,12 +74,21 @@ internal sealed class ObjectTypeCard(DEObjectQuantity quantity, DEObject sample,
         }
     }
 
-    private void DragOut()
+    // Not the button's own drag-out: a pointer heading straight for the middle of the map leaves a narrow card by its side.
+    private void WatchForDragOut(UIControl_Button button)
     {
-        if (quantity.current > 0)
+        var pointer = UIPointer.Position;
+        _pressedAt = !UIPointer.IsDown ? null : _pressedAt ?? (button.isPressed ? pointer : null);
+        if (DraggedOut == null || quantity.current <= 0 || _pressedAt is not { } start)
         {
+            return;
+        }
+
+        if (!button.isPressed && pointer.Y < _card.ComputeScreenRect().Y && start.Y - pointer.Y > LeastDragOutSlope * Math.Abs(pointer.X - start.X))
+        {
+            _pressedAt = null;
             _card.FindParent<UIControl_ScrollPane>()?.CancelScrolling();
-            DraggedOut?.Invoke(quantity, _card);
+            DraggedOut(quantity, _card);
         }
     }
 
