@@ -57,8 +57,11 @@ internal sealed partial class SoundCheck : IContentCheck
            select (ConfigPath, id, false),
     ];
 
-    // The arguments of a call that plays, or the value of something that is named as a sound.
-    [GeneratedRegex(@"(?:(?:AudioManager|Sound)\.(?:Play|StopAll|IsClipPlaying)\(|(?:Sound|sound|AudioId|Music|Stinger)\w* =>? (?![^""]*\((?!""\w+AudioId)))[^;]*")]
+    [GeneratedRegex("""
+        (?:AudioManager|Sound)\.(?:Play|StopAll|IsClipPlaying)\([^;]*                        # the arguments of a call
+        | (?:Sound|sound|AudioId|Music|Stinger)\w*\s=>?\s(?![^"]*\((?!"\w+AudioId))[^;]*     # the value of what is named as a sound
+        | "\w+_(?:explode|impact)"                                                          # an explosion's sound, among its arguments
+        """, RegexOptions.IgnorePatternWhitespace)]
     private static partial Regex SoundInCode();
 
     [GeneratedRegex(@"""(?<id>[a-z0-9]+_[a-z0-9_]*|(?<=\("")[a-z]+(?=""))[""{]")]

@@ -12,7 +12,7 @@ public sealed class BillowTextures : Recipe
 
     // From cold soot to white heat.
     private static readonly Vector3[] Embers =
-        [new(0.2f, 0.18f, 0.18f), new(0.42f, 0.13f, 0.07f), new(0.9f, 0.27f, 0.04f), new(1, 0.58f, 0.08f), new(1, 0.86f, 0.3f), new(1, 1, 0.86f)];
+        [new(0.22f, 0.19f, 0.17f), new(0.42f, 0.13f, 0.07f), new(0.9f, 0.27f, 0.04f), new(1, 0.58f, 0.08f), new(1, 0.86f, 0.3f), new(1, 1, 0.86f)];
 
     public override void Bake(Output output)
     {
@@ -34,7 +34,7 @@ public sealed class BillowTextures : Recipe
     {
         var (cover, normal, height) = Heap(point, 7, spread: 0.72f + 0.28f * MathF.Sqrt(age), softness: 0.07f + 0.14f * age);
         var grain = Noise.Smooth(point.X * 5 + 20, point.Y * 5 + 20 + age * 2) - 0.5f;
-        var heat = 0.86f - 1.5f * age + 0.42f * height + (0.3f - 0.75f * age) * (normal.Z - 0.6f) + 0.22f * grain;
+        var heat = 0.74f - 1.25f * age + 0.42f * height + (0.3f - 0.75f * age) * (normal.Z - 0.6f) + 0.22f * grain;
         var step = Math.Clamp(heat, 0, 0.999f) * (Embers.Length - 1);
         var color = Vector3.Lerp(Embers[(int)step], Embers[(int)step + 1], step % 1);
         return new Vector4(color * float.Lerp(1 + 0.5f * Vector3.Dot(normal, Sun), 1, Noise.Step(0, 0.4f, heat)), cover);

@@ -17,14 +17,14 @@ public static class Keyboards
         var partials = Enumerable.Range(1, 11)
             .Select(n => (Ratio: n * Math.Sqrt(1 + 0.0004 * n * n), Gain: Math.Abs(Math.Sin(n * Math.PI / 8)) / Math.Pow(n, 1.45), Decay: ring / Math.Pow(n, 0.7)))
             .SelectMany(partial => new[] { partial, (partial.Ratio * 1.0012, partial.Gain * 0.8, partial.Decay / 4) });
-        return Struck(length, pitch, partials) * 0.6 + Hiss(0.03).BandPass(900).Decaying(0.007) * 0.15;
+        return Struck(length, pitch, partials) * 0.7 + Hiss(0.03).BandPass(900).Decaying(0.007) * 0.15;
     }
 
     public static Signal Vibes(int note, double seconds) =>
         Struck(seconds + 0.5, Pitches.Hertz(note), (1, 0.6, 0.8), (4, 0.2, 0.16), (10, 0.04, 0.03)).Fluttering(5, 0.3).Faded(0.002, 0.45);
 
     public static Signal Bass(int note, double seconds) =>
-        Struck(seconds + 0.04, Pitches.Hertz(note), (1, 0.6, 0.5), (2, 0.5, 0.32), (3, 0.3, 0.2), (4, 0.18, 0.13), (5, 0.1, 0.09), (7, 0.06, 0.05), (9, 0.03, 0.03))
+        Struck(seconds + 0.04, Pitches.Hertz(note), (1, 0.38, 0.5), (2, 0.4, 0.32), (3, 0.28, 0.22), (4, 0.18, 0.13), (5, 0.1, 0.09), (7, 0.06, 0.05), (9, 0.03, 0.03))
             .Faded(0.005, 0.03)
         + Hiss(0.04).BandPass(700).Decaying(0.008) * 0.25;
 }

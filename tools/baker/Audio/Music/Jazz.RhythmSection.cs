@@ -28,14 +28,14 @@ public sealed partial class Jazz
         return Keyboards.Bass(Pitches.Above(LowestRoot, chord.Root + (isFifth ? chord.Fifth : 0)), seconds);
     });
 
-    public Jazz Brushes(Range bars) => Drum(() => Drums.BrushSweep(Beat), bars, 0.05, "x.o.x.o.")
-        .Drum(Drums.BrushTap, bars, 0.17, "o.xoo.xo | o.x.o.xo")
+    public Jazz Brushes(Range bars) => Drum(() => Drums.BrushSweep(Beat), bars, 0.07, "x.o.x.o.")
+        .Drum(Drums.BrushTap, bars, 0.22, "o.xoo.xo | o.x.o.xo")
         .Drum(Drums.Hat, bars, 0.1, "..x...x.")
         .Drum(Drums.Kick, bars, 0.12, "x...o...");
 
-    public Jazz Sticks(Range bars) => Drum(Drums.Ride, bars, 0.16, "x.xox.xo")
-        .Drum(Drums.Hat, bars, 0.14, "..x...x.")
-        .Drum(Drums.Snare, bars, 0.24, "..x...x. | ..x..ox. | ..x...x. | ..x.oxox")
+    public Jazz Sticks(Range bars) => Drum(Drums.Ride, bars, 0.24, "x.xox.xo")
+        .Drum(Drums.Hat, bars, 0.2, "..x...x.")
+        .Drum(Drums.Snare, bars, 0.32, "..x...x. | ..x..ox. | ..x...x. | ..x.oxox")
         .Drum(Drums.Kick, bars, 0.3, "x.o.x.o.");
 
     /// <summary>The pounding floor toms of a big band's drum feature.</summary>

@@ -13,8 +13,8 @@ public sealed class Stingers : CueSheet
 
     public override IEnumerable<Cue> Cues =>
     [
-        Stinger("music_raid_victory_stinger", Victory) with { FollowedBy = ("music_home", 12) },
-        Stinger("music_raid_loss_stinger", Defeat) with { FollowedBy = ("music_home", 7) },
+        Stinger("music_raid_victory_stinger", Victory) with { FollowedBy = ("music_home", 11.5) },
+        Stinger("music_raid_loss_stinger", Defeat) with { FollowedBy = ("music_home", 6.8) },
         Stinger(Jingles[0], () => Jingle("C7", "C5 D5 E5 G5 - E5 D5 E5", Vibes)),
         Stinger(Jingles[1], () => Jingle("Gm7 C7", "G4 Bb4 D5 F5 E5 G5 - E5", Muted)),
         Stinger(Jingles[2], () => Jingle("Db7 | C7", "Ab4 Db5 F5 Ab5 - F5 Ab5 . | G5 . G5 . G5 A5 Bb5 G5", Open)),

@@ -65,5 +65,5 @@ public sealed class TownSounds : CueSheet
     private static Signal Hammering() => Knock(About(290)) + Clang(1900, 0.02) * 0.4;
 
     private static Signal Landing(double size) =>
-        Thud(150 / Math.Sqrt(size + 0.5), 0.04 + size * 0.014) + Knock(330 - size * 28) * 0.6 + Rubble(2 + (int)size, 0.1 + size * 0.05) * 0.25;
+        Thud(150 / Math.Sqrt(size + 0.5), 0.04 + size * 0.014) + Knock(380 - size * 28) * 1.2 + Rubble(2 + (int)size, 0.1 + size * 0.05) * 0.5;
 }

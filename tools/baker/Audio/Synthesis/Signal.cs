@@ -28,7 +28,7 @@ public sealed partial class Signal(float[] samples)
 
     public static Signal Mix(IEnumerable<(double Start, Signal Part)> parts)
     {
-        var mix = new float[0];
+        var mix = Array.Empty<float>();
         var length = 0;
         foreach (var (start, part) in parts)
         {
