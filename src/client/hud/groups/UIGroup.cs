@@ -24,6 +24,9 @@ public abstract partial class UIGroup
     {
         container?.RemoveHandlersOfType<UIButtonClickHandler>();
         container?.AddHandler<UIHandler_FadeOutSubtreeAndDie>();
+
+        // Its successor may already stand in the same place, and must get the clicks.
+        container?.FindControls<UIControl_Button>().ForEach(button => button.customCollideFunc = static (_, _) => false);
     }
 
     /// <summary>A blank container as large as its parent, around one control.</summary>
