@@ -25,11 +25,13 @@ public sealed class AudioConfigFile : Recipe
     ];
 
     public static IEnumerable<Cue> AllCues =>
-        new CueSheet[] { new InterfaceSounds(), new RewardSounds(), new TownSounds(), new BattleSounds(), new MotorSounds(), new Tunes(), new Stingers() }
+        new CueSheet[] { new InterfaceSounds(), new RewardSounds(), new TownSounds(), new BattleSounds(), new MotorSounds(),
+            new Tunes(), new Stingers() }
             .SelectMany(sheet => sheet.Cues);
 
     public override void Bake(Output output) => output.File(
-        "Audio/AudioConfig.json", JsonSerializer.Serialize(new { channelGroups = Groups, audioClips = AllCues.Select(Describe) }, Format));
+        "Audio/AudioConfig.json", JsonSerializer.Serialize(new { channelGroups = Groups, audioClips = AllCues.Select(Describe) },
+            Format));
 
     private static object Describe(Cue cue)
     {

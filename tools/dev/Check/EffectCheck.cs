@@ -10,7 +10,8 @@ internal sealed partial class EffectCheck : IContentCheck
     /// <summary>The effects that the game shows, without the parts that they are built from.</summary>
     public static IEnumerable<string> AllEffects() =>
         Resources.Paths
-            .Where(path => path.StartsWith(Folder, StringComparison.Ordinal) && !Ingredient().IsMatch(path) && Resources.Find(path, ".xml") != null)
+            .Where(path => path.StartsWith(Folder, StringComparison.Ordinal) && !Ingredient().IsMatch(path)
+                && Resources.Find(path, ".xml") != null)
             .Order(StringComparer.Ordinal);
 
     public IEnumerable<Problem> Run()
@@ -25,11 +26,13 @@ internal sealed partial class EffectCheck : IContentCheck
             .. from line in SourceLine.Under("src", "*.cs").Concat(SourceLine.Under("content/ui", "*.xml")).Concat(tables)
                from match in EffectPath().Matches(line.Text)
                let path = match.Groups["path"].Value
-               where !effects.Any(effect => match.Groups["more"].Success ? effect.StartsWith(path, StringComparison.Ordinal) : effect == path)
+               where !effects.Any(effect =>
+                   match.Groups["more"].Success ? effect.StartsWith(path, StringComparison.Ordinal) : effect == path)
                select new Problem(line.Place, $"there is no effect '{path}'"),
             .. from anim in RenderObjectManager.ProjectileAnims
                let sprite = $"{anim.BaseName}_{anim.AnimName}_0"
-               where UITextureAtlas.CreateFromResourcePath(anim.AtlasPath)?.FindSprite(sprite) == null || Assets.LoadMaterial(anim.MaterialPath) == null
+               where UITextureAtlas.CreateFromResourcePath(anim.AtlasPath)?.FindSprite(sprite) == null
+                   || Assets.LoadMaterial(anim.MaterialPath) == null
                select new Problem(nameof(RenderObjectManager.ProjectileAnims), $"'{sprite}' or its material is missing"),
             .. MissingFlashes(tables),
         ];

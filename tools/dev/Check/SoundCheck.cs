@@ -16,7 +16,8 @@ internal sealed partial class SoundCheck : IContentCheck
 
         var code = SourceLine.Under("src", "*.cs").ToList();
         var ids = clips.Select(clip => clip.id ?? "").ToHashSet();
-        var placed = clips.Where(clip => groups.Any(group => group is { is3D: true } && group.id == clip.groupId)).Select(clip => clip.id).ToHashSet();
+        var placed = clips.Where(clip =>
+            groups.Any(group => group is { is3D: true } && group.id == clip.groupId)).Select(clip => clip.id).ToHashSet();
         return
         [
             .. from clip in clips
@@ -24,7 +25,8 @@ internal sealed partial class SoundCheck : IContentCheck
                where Assets.LoadSound(path) == null
                select new Problem(ConfigPath, $"the file '{path}' of {clip.id} does not load"),
             .. from request in Requests(code, clips)
-               where !ids.Contains(request.Id) && !(request.IsPrefix && ids.Any(id => id.StartsWith(request.Id, StringComparison.Ordinal)))
+               where !ids.Contains(request.Id)
+                   && !(request.IsPrefix && ids.Any(id => id.StartsWith(request.Id, StringComparison.Ordinal)))
                select new Problem(request.Place, $"there is no sound '{request.Id}'"),
             .. from line in code
                from match in PlayWithoutPlace().Matches(line.Text)

@@ -7,7 +7,8 @@ internal sealed record SourceLine(string Place, string Text)
     public static IEnumerable<SourceLine> Under(string folder, string pattern)
     {
         var root = new DirectoryInfo(AppContext.BaseDirectory);
-        while (!Directory.Exists(Path.Combine(root.FullName, "content", "Effects")) || !Directory.Exists(Path.Combine(root.FullName, "src")))
+        while (!Directory.Exists(Path.Combine(root.FullName, "content", "Effects"))
+            || !Directory.Exists(Path.Combine(root.FullName, "src")))
         {
             root = root.Parent ?? throw new DirectoryNotFoundException("The check must be run from a build inside the repository.");
         }

@@ -23,7 +23,8 @@ internal sealed class EffectGallery : IGalleryPage
         foreach (var path in wanted)
         {
             GameLoop.Reset();
-            new SceneObject("Camera").Add(new Camera { Clear = ClearMode.Color, Background = Lawn, HalfHeight = CellHeight * MapPixelsPerPixel / 2 });
+            new SceneObject("Camera").Add(new Camera { Clear = ClearMode.Color, Background = Lawn,
+                HalfHeight = CellHeight * MapPixelsPerPixel / 2 });
             Play(path);
             GameLoop.Capture().SavePng(Path.Combine(order.Folder, "effects", path["Effects/".Length..].Replace('/', '_') + ".png"));
         }
@@ -66,5 +67,6 @@ internal sealed class EffectGallery : IGalleryPage
         return effect;
     }
 
-    private static bool IsTrail(SceneObject effect) => effect.GetAllInBranch<ParticleEmitter>().Any(emitter => emitter is { Trail: true, Rate: > 0f });
+    private static bool IsTrail(SceneObject effect) =>
+        effect.GetAllInBranch<ParticleEmitter>().Any(emitter => emitter is { Trail: true, Rate: > 0f });
 }

@@ -12,12 +12,14 @@ public sealed class BillowTextures : Recipe
 
     // From cold soot to white heat.
     private static readonly Vector3[] Embers =
-        [new(0.22f, 0.19f, 0.17f), new(0.42f, 0.13f, 0.07f), new(0.9f, 0.27f, 0.04f), new(1, 0.58f, 0.08f), new(1, 0.86f, 0.3f), new(1, 1, 0.86f)];
+        [new(0.22f, 0.19f, 0.17f), new(0.42f, 0.13f, 0.07f), new(0.9f, 0.27f, 0.04f), new(1, 0.58f, 0.08f), new(1, 0.86f, 0.3f),
+            new(1, 1, 0.86f)];
 
     public override void Bake(Output output)
     {
         output.File("Effects/Textures/Smoke.png", Grid(SmokeGrid, Smoke).ToPng());
-        output.File("Effects/Textures/Fire.png", Grid(FireGrid, (point, frame) => Fire(point, frame / (FireGrid * FireGrid - 1f))).ToPng());
+        output.File("Effects/Textures/Fire.png", Grid(FireGrid, (point, frame) =>
+            Fire(point, frame / (FireGrid * FireGrid - 1f))).ToPng());
     }
 
     private static Picture Grid(int side, Func<Vector2, int, Vector4> shade) => Picture.Shade(side * Cell, side * Cell, (x, y) =>
@@ -43,7 +45,8 @@ public sealed class BillowTextures : Recipe
     private static (float Cover, Vector3 Normal, float Height) Heap(Vector2 point, int seed, float spread, float softness)
     {
         var ragged = point + 0.07f * new Vector2(
-            Noise.Smooth(point.X * 7 + 31 + seed, point.Y * 7 + 17) - 0.5f, Noise.Smooth(point.X * 7 + 11, point.Y * 7 + 43 + seed) - 0.5f);
+            Noise.Smooth(point.X * 7 + 31 + seed, point.Y * 7 + 17) - 0.5f,
+                Noise.Smooth(point.X * 7 + 11, point.Y * 7 + 43 + seed) - 0.5f);
         var (cover, normal, height, weights) = (0f, Vector3.Zero, 0f, 1e-9f);
         for (var i = 0; i < Billows; i++)
         {

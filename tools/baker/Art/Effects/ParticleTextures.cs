@@ -19,7 +19,8 @@ public sealed class ParticleTextures : Recipe
             ["Rays"] = Round(256, (r, angle) => MathF.Pow(1 - Noise.Step(0, 0.4f + 0.6f * Spikes(angle, 13), r), 1.5f)),
             ["Scorch"] = Round(128, (r, angle) => 1 - Noise.Step(0.2f, 0.75f + 0.25f * Spikes(angle, 11), r)),
             ["Twinkle"] = Cells(1, (canvas, _) => Twinkle(canvas)),
-            ["Star"] = Cells(1, (canvas, _) => canvas.Outlined(Shapes.Star(0, 1, 27, 13), Brush.Vertical(-24, 24, 0xfff6b8, 0xffb81f), 0xa8620a, 2)),
+            ["Star"] = Cells(1, (canvas, _) =>
+                canvas.Outlined(Shapes.Star(0, 1, 27, 13), Brush.Vertical(-24, 24, 0xfff6b8, 0xffb81f), 0xa8620a, 2)),
             ["Cross"] = Cells(1, (canvas, _) => Cross(canvas)),
             ["Bubble"] = Cells(1, (canvas, _) => Bubble(canvas)),
             ["Confetti"] = Cells(2, (canvas, i) => canvas.Fill(Shapes.Rectangle(-24, -6 - i * 3, 48, 12 + i * 6, i * 2), White)),
@@ -113,10 +114,13 @@ public sealed class ParticleTextures : Recipe
     {
         var (outline, color, trim, trimColor) = variant switch
         {
-            0 => (Shapes.Polygon(-28, 8, -15, 4, -12, -16, 0, -12, 12, -16, 15, 4, 28, 8, 20, 14, -20, 14), 0x55596b, Shapes.Rectangle(-14, -2, 28, 6), 0xc8323a),
+            0 => (Shapes.Polygon(-28, 8, -15, 4, -12, -16, 0, -12, 12, -16, 15, 4, 28, 8, 20, 14, -20, 14), 0x55596b,
+                Shapes.Rectangle(-14, -2, 28, 6), 0xc8323a),
             1 => (Shapes.Polygon(-20, -12, -4, -12, 2, -2, 22, 3, 24, 12, -20, 12), 0x5a3620, Shapes.Rectangle(-19, -11, 15, 12), White),
-            2 => (Shapes.Polygon(-6, -26, 6, -26, 3, -16, 10, 16, 0, 27, -10, 16, -3, -16), 0xc8323a, Shapes.Rectangle(-4, -2, 8, 4), 0xf0b534),
-            _ => (Shapes.Polygon(-10, -20, 10, -20, 28, 2, 21, 8, 14, -2, 14, 22, -14, 22, -14, -2, -21, 8, -28, 2), 0x3d4a6b, Shapes.Polygon(-6, -20, 6, -20, 0, 2), White),
+            2 => (Shapes.Polygon(-6, -26, 6, -26, 3, -16, 10, 16, 0, 27, -10, 16, -3, -16), 0xc8323a, Shapes.Rectangle(-4, -2, 8, 4),
+                0xf0b534),
+            _ => (Shapes.Polygon(-10, -20, 10, -20, 28, 2, 21, 8, 14, -2, 14, 22, -14, 22, -14, -2, -21, 8, -28, 2), 0x3d4a6b,
+                Shapes.Polygon(-6, -20, 6, -20, 0, 2), White),
         };
         canvas.Outlined(outline, color, Ink, 2);
         canvas.Fill(trim, trimColor);

@@ -16,7 +16,8 @@ public sealed class ProjectileSprites : Recipe
         {
             var turn = 360.0 * i / TumbleFrames;
             output.Sprite("units1", $"grenade_roll_{i}", Tumbling(turn, Grenade), new SpriteData { Duration = 3 });
-            output.Sprite("buildings2", $"clusterbomb_roll_{i}", Tumbling(turn, m => Bomb(m, 0.1, 0x5c6b3c)), new SpriteData { Duration = 4 });
+            output.Sprite("buildings2", $"clusterbomb_roll_{i}", Tumbling(turn, m => Bomb(m, 0.12, 0x5c6b3c)),
+                new SpriteData { Duration = 4 });
             output.Sprite("buildings2", $"mortar_fly_{i}", Tumbling(turn, m => Bomb(m, 0.15, Iron)), new SpriteData { Duration = 5 });
         }
 
@@ -51,7 +52,7 @@ public sealed class ProjectileSprites : Recipe
     {
         m.Ball(0, 0, 0, radius, shell);
         m.Rod((0, 0, 0), (0, 0, radius * 2), radius * 0.5, shell, round: true);
-        m.Rod((0, 0, -radius * 0.15), (0, 0, radius * 0.2), radius * 1.03, 0xf0b534, round: true);
+        m.Rod((0, 0, -radius * 0.15), (0, 0, radius * 0.2), radius * 1.03, 0xf0b534);
         m.Box(0, 0, radius * 1.5, radius * 1.9, radius * 0.25, radius * 0.8, 0xc8323a, 0);
     }
 

@@ -42,5 +42,6 @@ public sealed partial class Jazz
     public Jazz Toms(Range bars, double gain) => Drum(() => Drums.Tom(92), bars, gain, "x.oxo.xo | x.oxo.o.")
         .Drum(() => Drums.Tom(138), bars, gain * 0.8, "........ | .....x.x");
 
-    public Jazz Crashes(params int[] bars) => bars.Aggregate(this, (band, bar) => band.Cueing(TimeOf(bar * Quavers), Drums.Crash() * 0.2));
+    public Jazz Crashes(params int[] bars) =>
+        bars.Aggregate(this, (band, bar) => band.Cueing(TimeOf(bar * Quavers), Drums.Crash() * 0.2));
 }

@@ -21,7 +21,8 @@ public sealed class Stingers : CueSheet
         Anywhere("music_reinforcements_arrived", Loud, () => new Jazz(210, "Cm | Cm").Toms(.., 0.3).Crashes(1)
             .Section(Open, 0, 0.5, "G4 . G4 C5 . C5 Eb5 . | G5 - - - - . . .").Once()),
         Anywhere("SFX_MOBILE_BOOT_COMPANY", Soft, () => Jazz.Lick(Vibes, 150, "A4 D5 F5 A5 - - -").InRoom(0.4, 1.4)),
-        Anywhere("SFX_MOBILE_BOOT_CHIME", Clear, () => new Jazz(150, "Dm6 | Dm6").Melody(Muted, 0, 0.6, ". A4 D5 F5 E5 - C#5 D5 | - - - - . . . .")
+        Anywhere("SFX_MOBILE_BOOT_CHIME", Clear, () =>
+            new Jazz(150, "Dm6 | Dm6").Melody(Muted, 0, 0.6, ". A4 D5 F5 E5 - C#5 D5 | - - - - . . . .")
             .Cueing(1.45, Tutti("Dm6", 74, 1.1) * 0.6).Once()),
     ];
 
@@ -42,7 +43,8 @@ public sealed class Stingers : CueSheet
 
     private static Signal Defeat() => new Jazz(92, "Gm6 A7 | Dm | Dm")
         .TwoBeat(..2, 0.55).Brushes(..2).Comp(Piano, ..2, 0.24, "x---x--- | x-------")
-        .Melody(Muted, 0, 0.6, "Bb4 - A4 G4 E4 - F4 C#4 | D4 - - - - - - .").Melody(Clarinet, 0, 0.3, "D4 - - - C#4 - A3 G3 | F3 - - - - - - .")
+        .Melody(Muted, 0, 0.6, "Bb4 - A4 G4 E4 - F4 C#4 | D4 - - - - - - .")
+            .Melody(Clarinet, 0, 0.3, "D4 - - - C#4 - A3 G3 | F3 - - - - - - .")
         .Cueing(5.22, Piano(38, 2) * 0.7 + Bass(38, 2) * 0.5 + Drums.Tom(80) * 0.3)
         .Once();
 
@@ -59,7 +61,8 @@ public sealed class Stingers : CueSheet
     private static Signal Tutti(string symbol, int top, double seconds)
     {
         var chord = Harmony.Parse(symbol);
-        var horns = Signal.Mix(chord.Voicing(top - 11).Select(note => (0.0, Open(note, seconds) * 0.34 + Piano(note - 12, seconds) * 0.3)));
+        var horns = Signal.Mix(chord.Voicing(top - 11).Select(note =>
+            (0.0, Open(note, seconds) * 0.34 + Piano(note - 12, seconds) * 0.3)));
         return horns.Faded(0.001, seconds / 2) + Bass(Pitches.Above(36, chord.Root), seconds) * 0.7
             + Drums.Kick() * 0.6 + Drums.Snare() * 0.5 + Drums.Crash() * 0.35;
     }

@@ -20,7 +20,8 @@ public sealed class Tunes : CueSheet
         Tune("music_battle_1", Foreground, Getaway),
     ];
 
-    private static Cue Tune(string id, double decibels, Func<Jazz> arrange) => new(id, Cue.MusicGroup, decibels, () => arrange().Loop()) { Loops = true };
+    private static Cue Tune(string id, double decibels, Func<Jazz> arrange) =>
+        new(id, Cue.MusicGroup, decibels, () => arrange().Loop()) { Loops = true };
 
     // An easy stroll in D minor: AABA, then two verses for the piano and the vibes.
     private static Jazz Home()
@@ -99,7 +100,8 @@ public sealed class Tunes : CueSheet
             . . . . C5 - - - | Ab4 - - - - - . . | . . F4 G4 Ab4 - F4 D4 | G4 - - - - - . .
             """;
         const string chart = "Cm | Cm6 | Cm | Cm6 | Ab7 | Ab7 | Dm7b5 | G7 |";
-        const string bass = figure + figure + "Ab1 - . Ab1 C2 - Eb2 - | Gb2 - . F2 - - Eb2 - | D2 - . D2 F2 - Ab2 - | G2 - . D2 - - B1 - |";
+        const string bass = figure + figure
+            + "Ab1 - . Ab1 C2 - Eb2 - | Gb2 - . F2 - - Eb2 - | D2 - . D2 F2 - Ab2 - | G2 - . D2 - - B1 - |";
         return new Jazz(126, chart + chart)
             .Melody(Bass, 0, 0.6, bass + bass).Melody(Piano, 8, 0.3, bass, 12)
             .Drum(Drums.Hat, .., 0.2, "x.xox.xo").Toms(8.., 0.12).Comp(Vibes, .., 0.1, "x------- | ........", 60)

@@ -14,10 +14,12 @@ public static class Foley
         Sine(decay * 6, (About(pitch) * 2.4, pitch, 0.018)).Decaying(decay).Driven(1.6) + Hiss(0.15).LowPass(pitch * 8).Decaying(0.025);
 
     public static Signal Clang(double pitch, double decay = 0.12) =>
-        Struck(decay * 6, About(pitch, 0.04), (1, 0.6, decay), (1.51, 0.4, decay * 0.8), (2.76, 0.45, decay * 0.6), (4.07, 0.3, decay * 0.4), (5.4, 0.2, decay * 0.3))
+        Struck(decay * 6, About(pitch, 0.04), (1, 0.6, decay), (1.51, 0.4, decay * 0.8), (2.76, 0.45, decay * 0.6),
+            (4.07, 0.3, decay * 0.4), (5.4, 0.2, decay * 0.3))
         + Tick(4000) * 0.5;
 
-    public static Signal Latch(double pitch = 900) => Clang(pitch, 0.015) + Clang(pitch * 0.7, 0.03).After(0.07) + Thud(140, 0.02).After(0.07) * 0.4;
+    public static Signal Latch(double pitch = 900) =>
+        Clang(pitch, 0.015) + Clang(pitch * 0.7, 0.03).After(0.07) + Thud(140, 0.02).After(0.07) * 0.4;
 
     public static Signal Ratchet(int teeth, double interval) => Series(teeth, interval, i => Clang(1300 + i * 30, 0.007));
 
@@ -31,7 +33,8 @@ public static class Foley
 
     public static Signal Paper(int leaves) => Series(leaves, 0.04, _ => Hiss(0.05).BandPass(About(3600, 0.3), 1.2).Swelling(0.2));
 
-    public static Signal Whoosh(double seconds, double from, double to) => Hiss(seconds).BandPass((from, to, seconds / 2), 1.6).Swelling(0.45) * 2.5;
+    public static Signal Whoosh(double seconds, double from, double to) =>
+        Hiss(seconds).BandPass((from, to, seconds / 2), 1.6).Swelling(0.45) * 2.5;
 
     public static Signal Bubble(double pitch) => Sine(0.12, (pitch, pitch * 2.2, 0.06)).Decaying(0.03);
 
@@ -57,7 +60,8 @@ public static class Foley
     public static Signal Glitter(double seconds) => Scatter((int)(seconds * 22), seconds, () => Chime(Between(3000, 6500), 0.06)) * 0.25;
 
     public static Signal Servo(double seconds, double from, double to) =>
-        (Saw(seconds, (from, to, seconds / 3)).BandPass(800, 1.2) + Hiss(seconds).LowPass(400) * 0.8).Fluttering(27, 0.4).Faded(0.05, 0.08);
+        (Saw(seconds, (from, to, seconds / 3)).BandPass(800, 1.2) + Hiss(seconds).LowPass(400) * 0.8).Fluttering(27, 0.4)
+            .Faded(0.05, 0.08);
 
     /// <summary>A crack, the bark of the barrel and a kick. Calibre 1 is a rifle.</summary>
     public static Signal Gunshot(double calibre)

@@ -29,12 +29,15 @@ public sealed class InterfaceSounds : CueSheet
         Anywhere("sent_item", Soft, () => Thud(150, 0.03) + Whoosh(0.4, 700, 4200).After(0.08) + Chimes("E6").After(0.35) * 0.5),
         Anywhere("avatar_updated", Clear, () => Latch(1600) + Hiss(0.3).HighPass(2500).Decaying(0.06) + Chimes("C6 G6").After(0.15)),
         Anywhere("mafia_action", Clear, () => Thud(110) + Jazz.Lick(Horns.Muted, 200, "D4 A4 - -").InRoom()),
-        Anywhere("snitch", Soft, () => Hiss(0.4).BandPass(5200, 2).Fluttering(7).Swelling(0.2) + Jazz.Lick(Horns.Clarinet, 220, ". . E4 F4 . Bb3 -") * 0.5),
+        Anywhere("snitch", Soft, () =>
+            Hiss(0.4).BandPass(5200, 2).Fluttering(7).Swelling(0.2) + Jazz.Lick(Horns.Clarinet, 220, ". . E4 F4 . Bb3 -") * 0.5),
         Anywhere("fired_henchman", Clear, () => (Thud(70) + Latch(420) + Jazz.Lick(Horns.Muted, 170, ". A3 Ab3 G3 - -")).InRoom()),
-        Anywhere("mafia_wars_battle_in_progress", Faint, () => (Series(6, 0.09, _ => Gunshot(0.8)) + Detonation(0.8).After(Between(0.2, 0.8))).LowPass(1100))
+        Anywhere("mafia_wars_battle_in_progress", Faint, () =>
+            (Series(6, 0.09, _ => Gunshot(0.8)) + Detonation(0.8).After(Between(0.2, 0.8))).LowPass(1100))
             with { Takes = 3 },
         Anywhere("recommend_select_few_stars", Soft, () => Chimes("E5 G5")),
-        Anywhere("results_count", Faint, () => Series(16, 0.0625, i => Clang(i % 2 == 0 ? 2500 : 2950, 0.02)).Looped(1)) with { Loops = true },
+        Anywhere("results_count", Faint, () => Series(16, 0.0625, i => Clang(i % 2 == 0 ? 2500 : 2950, 0.02)).Looped(1))
+            with { Loops = true },
         Anywhere("results_count_end", Clear, Till),
     ];
 

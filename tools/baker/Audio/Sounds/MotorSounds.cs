@@ -14,15 +14,19 @@ public sealed class MotorSounds : CueSheet
     public override IEnumerable<Cue> Cues =>
     [
         OnMap("game_vehicle_start", Clear - 2, () => Motor(1.4, (32, 95, 0.5)).Faded(0.05, 0.8), takes: 2),
-        OnMap("game_lowrider_start", Clear, () => Motor(0.5, (28, 75, 0.15)).Faded(0.03, 0.2) + Motor(1.3, (34, 85, 0.4)).Faded(0.05, 0.8).After(0.4)),
+        OnMap("game_lowrider_start", Clear, () =>
+            Motor(0.5, (28, 75, 0.15)).Faded(0.03, 0.2) + Motor(1.3, (34, 85, 0.4)).Faded(0.05, 0.8).After(0.4)),
         OnMap("game_vehicle_brake", Soft, () => Skid(0.55), takes: 2),
         OnMap("game_cop_siren", Soft, () => Siren(2.4)) with { MaxInstances = 1 },
         OnMap("vehicle_offroad_exit", Soft, () => Thud(80) + Thud(95).After(0.13) * 0.7 + Clang(330, 0.03).After(0.14) * 0.3),
-        Drone("vehicle_offroad_loop", Faint, () => Hiss(LoopTake).LowPass(350).Fluttering(10, 0.6) * 3 + Hiss(LoopTake).BandPass(1500).Fluttering(15) * 0.4),
+        Drone("vehicle_offroad_loop", Faint, () =>
+            Hiss(LoopTake).LowPass(350).Fluttering(10, 0.6) * 3 + Hiss(LoopTake).BandPass(1500).Fluttering(15) * 0.4),
         Drone("airplane_fly_loop", Soft, () => Motor(LoopTake, 90) + Saw(LoopTake, 185).LowPass(1500) * 0.3),
         Drone("airplane_chopper_loop", Soft, () => Rotor(LoopTake, 15) + Sine(LoopTake, 1250) * 0.012),
-        OnMap("airplane_falling", Clear, () => (Motor(2.6, (110, 250, 1.6)).Fluttering(9, 0.4) + Sine(2.6, (1900, 600, 2)) * 0.15).Faded(0.1, 0.6) + Detonation(0.6)),
-        OnMap("chopper_falling", Clear, () => (Rotor(2.4, 9) + Sine(2.4, (1300, 350, 1.5)).Fluttering(4) * 0.2).Faded(0.05, 0.6) + Detonation(0.6)),
+        OnMap("airplane_falling", Clear, () =>
+            (Motor(2.6, (110, 250, 1.6)).Fluttering(9, 0.4) + Sine(2.6, (1900, 600, 2)) * 0.15).Faded(0.1, 0.6) + Detonation(0.6)),
+        OnMap("chopper_falling", Clear, () =>
+            (Rotor(2.4, 9) + Sine(2.4, (1300, 350, 1.5)).Fluttering(4) * 0.2).Faded(0.05, 0.6) + Detonation(0.6)),
         OnMap("aamissile_launch", Clear, () => Thud(120) + Rocket(1.2, 3200)),
         OnMap("game_missile_launch", Loud, () => Detonation(0.6) * 0.6 + Rocket(2.8, 1700)),
         Anywhere("car_horn", Clear - 2, () => (Honk(0.13) + Honk(0.35).After(0.19)).InRoom()) with { ReplayDelay = 0.6 },
@@ -52,7 +56,8 @@ public sealed class MotorSounds : CueSheet
     private static Signal Skid(double seconds)
     {
         Glide squeal = (About(1250), 900, seconds);
-        return (Saw(seconds, squeal.Wavering(37, 0.025)).LowPass(2800) * 0.5 + Hiss(seconds).BandPass(squeal, 8) * 4).Faded(0.05, seconds / 2);
+        return (Saw(seconds, squeal.Wavering(37, 0.025)).LowPass(2800) * 0.5 + Hiss(seconds).BandPass(squeal, 8) * 4)
+            .Faded(0.05, seconds / 2);
     }
 
     private static Signal Honk(double seconds) => (Saw(seconds, 349) + Saw(seconds, 440)).BandPass(1100, 1.2).Driven(2).Faded(0.01, 0.03);
