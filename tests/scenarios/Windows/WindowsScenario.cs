@@ -14,6 +14,7 @@ public sealed class WindowsScenario : Scenario
         BrowseShop();
         BuyProtectionAndCash();
         UpgradeWithMissingCurrency();
+        ReadAboutStructures();
         Hire();
         Train();
         Fire();
@@ -83,10 +84,22 @@ public sealed class WindowsScenario : Scenario
             town.DepositCurrency(DECurrencyAmount.Cash(100_000_000));
             town.DepositCurrency(DECurrencyAmount.BadBlue(100_000_000));
         });
-        Select(First<DEObject_Mansion>());
-        Click("infoButton");
-        Shot("info-mansion");
-        CloseWindow();
+    }
+
+    private void ReadAboutStructures()
+    {
+        DEObject_Structure[] structures =
+        [
+            First<DEObject_Mortar>(), First<DEObject_Club>(), First<DEObject_House>(house => !house.upgrading), First<DEObject_Prison>(),
+            First<DEObject_Shop>(), First<DEObject_Mansion>(),
+        ];
+        foreach (var structure in structures)
+        {
+            Select(structure);
+            Click("infoButton");
+            Shot("info-" + structure.objectTypeId);
+            CloseWindow();
+        }
     }
 
     private void Hire()

@@ -65,9 +65,13 @@ public static partial class PopupWindows
         var grid = container.Require<UIControl_Grid>();
         foreach (var quantity in availableUnits.Values)
         {
-            var button = UIGroup_ObjectSelectionBar.CreateObjectTypeButton(quantity, null, null, null, null, simplifiedView: true);
-            button?.Require<UIControl_Button>().enabled = false;
-            if (!displayQuantities && button != null)
+            if (UIGroup_ObjectSelectionBar.CreateObjectTypeButton(quantity, null, null, null, null, simplifiedView: true) is not { } button)
+            {
+                continue;
+            }
+
+            button.Require<UIControl_Button>().enabled = false;
+            if (!displayQuantities)
             {
                 NameInPlaceOfCount(button, quantity.Peek()?.objectTypeId);
             }

@@ -23,7 +23,7 @@ public static partial class PopupWindows
         else
         {
             var price = DECurrencyCalculator.CurrencyToPremiumCurrency(missing);
-            var offer = UIText.Get("you_need_soft_currency_offer", $"{missing.amount}", ColoredName(cost.currencyType), $"{price}");
+            var offer = UIText.Get("you_need_soft_currency_offer", UIText.FormatNumber(missing.amount), ColoredName(cost.currencyType), $"{price}");
             MarkAsOffer(DisplayConfirmPopUpWithTwoOptions(UIText.Get("info"), offer, () => Accept(price)));
         }
 
@@ -81,7 +81,7 @@ public static partial class PopupWindows
         world.CalcTotalCurrency(cost.currencyType, out _, out var storage);
         if (cost.amount > storage)
         {
-            UserMessages.Report(UIText.Get("not_enough_space_for_currency", $"{cost.amount}", cost.currencyName));
+            UserMessages.Report(UIText.Get("not_enough_space_for_currency", UIText.FormatNumber(cost.amount), cost.currencyName));
             return false;
         }
 
