@@ -96,6 +96,7 @@ public sealed class WindowsScenario : Scenario
         foreach (var structure in structures)
         {
             Select(structure);
+            WaitUntil(() => FindAll("infoButton").Count == 1, what: "the last structure's bar to leave");
             Click("infoButton");
             Shot("info-" + structure.objectTypeId);
             CloseWindow();

@@ -26,7 +26,7 @@ internal static class StructureIcon
         var largest = bounds.Size / PixelsPerScreenPercent;
         box.size = $"{LayoutText.Percent(largest.X)}ss,{LayoutText.Percent(largest.Y)}ss";
         box.minWidth = setMinWidth ? "50%" : null;
-        box.maxWidth = table.GetString("maxIconWidth", "100%", warnIfDefaults: false);
+        box.maxWidth = table.GetString("maxIconWidth", "96%", warnIfDefaults: false);
         box.offset = table.GetString("iconXOffset", "0", warnIfDefaults: false) + ",0";
 
         var drawCall = icon.Require<UIControl_DrawCall>().MakeInfoUnique();
