@@ -69,6 +69,9 @@ public class UIControl_Sprite : UIControl_Drawable
         }
     }
 
+    /// <summary>Whether it names a sprite that no atlas has, and so draws nothing.</summary>
+    public bool IsSpriteMissing() => !string.IsNullOrEmpty(info.spriteId) && FindOwnSprite().Sprite == null;
+
     public override void Draw(UIBatch batch)
     {
         var rect = ComputeRenderRect();

@@ -140,6 +140,7 @@ public abstract partial class Scenario
 
     private void Click(Func<UIControl?> find, string name)
     {
+        LookForBlemishes();
         var (target, point) = Reach(find, name);
         PointerDown(point);
         if (target is UIControl_Button { isPressed: false, parent: not null } && UIControl_Button.buttonDown is { } other)

@@ -107,6 +107,7 @@ public abstract partial class Scenario
     protected void Shot(string name, double settleSeconds = 0.5)
     {
         Wait(settleSeconds);
+        LookForBlemishes();
         Stage.Shot(name);
     }
 

@@ -114,7 +114,7 @@ public sealed class CardsScenario : Scenario
         Shot("opening", settleSeconds: 1);
         WaitFor("continue_button");
         Shot("prize", settleSeconds: 1);
-        Click("continue_button");
+        ClickAt(Display.Size * 0.9f);
         CheckEqual(held + 1, Town.inventory.Count);
 
         Click("key_gold_buttonpanel/useAllButton");
@@ -128,6 +128,13 @@ public sealed class CardsScenario : Scenario
 
     private void ClaimKeys()
     {
+        // A timer runs only while no key of its kind, or of a better one, is held.
+        Click("rewards_button");
+        Click("rewards_screen/key_silver");
+        Click("custom_button");
+        WaitFor("continue_button");
+        Press(Key.Escape);
+        WaitUntil(() => Town.nextIronKey > DE.serverNow);
         var keys = Count("key_iron");
         Skip(Town.nextIronKey - DE.serverNow + TimeSpan.FromSeconds(5));
         WaitUntil(() => Count("key_iron") > keys);
@@ -151,7 +158,8 @@ public sealed class CardsScenario : Scenario
 
     private void SeeOffer()
     {
-        Click("specialOfferButton");
+        GoHome();
+        Click("special_offer_button");
         Shot("offer");
         CloseWindow();
     }

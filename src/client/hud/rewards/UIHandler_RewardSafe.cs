@@ -48,7 +48,11 @@ public sealed class UIHandler_RewardSafe : UIControlHandler
 
     private void FadeOutOtherControls(UIControl_Container screen)
     {
-        screen.FindHandlers<UIHandler_RewardsAnimatedBand>().ForEach(band => band.StartDisbandAnim());
+        foreach (var band in screen.AllInBranch<UIControl_Prefab>().SelectMany(prefab => prefab.handlers.OfType<UIHandler_RewardsAnimatedBand>()))
+        {
+            band.StartDisbandAnim();
+        }
+
         IEnumerable<UIControlHandler> others = [.. screen.FindHandlers<UIHandler_RewardSafe>(), .. screen.FindHandlers<UIHandler_SafeKey>()];
         foreach (var other in others.Where(other => other != this))
         {

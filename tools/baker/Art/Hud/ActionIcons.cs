@@ -48,7 +48,7 @@ public sealed class ActionIcons : Recipe
         }));
     }
 
-    private static void Three(Model m, Action<Model> build)
+    internal static void Three(Model m, Action<Model> build)
     {
         m.At(-0.5, -0.5, 0.25, () => build(m), scale: 0.8);
         m.At(0.5, -0.5, 0.25, () => build(m), scale: 0.8);
@@ -195,7 +195,7 @@ public sealed class ActionIcons : Recipe
         m.Around(4, _ => m.Prism(-0.025, 0.025, Gunmetal, 0.1, -0.5, 0.4, -0.68, 0.4, -0.4, 0.2, -0.15));
     }
 
-    private static void Cocktails(Model m)
+    internal static void Cocktails(Model m)
     {
         foreach (var side in Model.Sides)
         {
@@ -209,7 +209,7 @@ public sealed class ActionIcons : Recipe
         }
     }
 
-    private static void Tarpaulin(Model m)
+    internal static void Tarpaulin(Model m)
     {
         m.Lathe(0, 0, -0.45, Canvas, 10, false, 0, 0, 0.56, 0, 0.44, 0.14, 0.38, 0.62, 0.24, 0.86, 0, 0.94);
         m.Torus(0, 0, -0.28, 0.43, 0.04, LightWood);
