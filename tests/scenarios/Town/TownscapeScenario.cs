@@ -5,9 +5,10 @@ public sealed class TownscapeScenario : Scenario
 {
     protected override void Play()
     {
-        StartAtHome(level: 11);
+        StartAtHome(level: 9);
         Skip(TimeSpan.FromHours(1));
         Wait(4);
+        LookAt(Map.bounds.centre, 60);
         Shot("whole");
         var mansion = First<DEObject_Mansion>();
         LookAt(mansion.position2D, 22);
