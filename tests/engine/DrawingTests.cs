@@ -78,6 +78,24 @@ public sealed class DrawingTests : IDisposable
     }
 
     [Fact]
+    public void A_sprite_joins_an_earlier_batch_unless_it_covers_something_drawn_since()
+    {
+        Texture[] textures = [new(new Picture(1, 1)), new(new Picture(1, 1))];
+        var view = _camera.View;
+        foreach (var (slot, texture) in new[] { (0, 0), (1, 1), (2, 0), (3, 1), (3, 0) })
+        {
+            var area = new Rect(view.X + view.Width * slot / 4f, view.Y, view.Width / 8f, view.Height);
+            Stage.Quad(area, Color.White).Material!.Texture = textures[texture];
+        }
+
+        _camera.Render();
+
+        Assert.Equal(
+            [(textures[0], 0, 12), (textures[1], 12, 12), (textures[0], 24, 6)],
+            _recorder.Batches.Select(batch => (batch.State.Texture, batch.FirstIndex, batch.IndexCount)));
+    }
+
+    [Fact]
     public void A_warm_frame_of_many_moving_sprites_makes_next_to_no_garbage()
     {
         Devices.Graphics = new BlindGraphics();

@@ -61,6 +61,7 @@ public sealed class Camera : Component
         }
 
         Entries.Clear();
+        List.End();
         Devices.Graphics.Draw(List);
         AfterRender?.Invoke();
     }

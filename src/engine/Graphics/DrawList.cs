@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Varnholt.Engine;
 
 /// <summary>Everything that neighbouring triangles must share to go to the graphics device in one draw.</summary>
@@ -25,11 +23,9 @@ public sealed class DrawList
     private static readonly Rect WholeTarget = new(-1f, -1f, 2f, 2f);
     private static readonly DrawList Empty = new();
 
-    private readonly List<Batch> _batches = [];
+    private readonly BatchSorter _sorter = new();
     private Vertex[] _vertices = [];
-    private int[] _indices = [];
     private int _vertexCount;
-    private int _indexCount;
     private Matrix4x4 _worldToTarget;
 
     /// <summary>Null is the screen.</summary>
@@ -41,9 +37,9 @@ public sealed class DrawList
 
     public ReadOnlySpan<Vertex> Vertices => _vertices.AsSpan(0, _vertexCount);
 
-    public ReadOnlySpan<int> Indices => _indices.AsSpan(0, _indexCount);
+    public ReadOnlySpan<int> Indices => _sorter.Indices;
 
-    public ReadOnlySpan<Batch> Batches => CollectionsMarshal.AsSpan(_batches);
+    public ReadOnlySpan<Batch> Batches => _sorter.Batches;
 
     internal static DrawList Clearing(Color background)
     {
@@ -54,8 +50,8 @@ public sealed class DrawList
     internal void Begin(Rect view, Texture? target, ClearMode clear, Color background)
     {
         (Target, Clear, Background) = (target, clear, background);
-        _batches.Clear();
-        _vertexCount = _indexCount = 0;
+        _sorter.Clear();
+        _vertexCount = 0;
         _worldToTarget = Matrix4x4.CreateTranslation(-view.Center.WithZ(0f))
             * Matrix4x4.CreateScale(2f / view.Width, 2f / view.Height, 1f / (DepthReach * MathF.Abs(view.Height)));
     }
@@ -95,22 +91,14 @@ public sealed class DrawList
             }
         }
 
-        if (sections.IsEmpty)
-        {
-            AddIndices(state, indices);
-        }
-
-        foreach (var section in sections)
-        {
-            AddIndices(state with { Texture = section.Texture ?? state.Texture }, indices.Slice(section.FirstIndex, section.IndexCount));
-        }
-
+        var firstVertex = _vertexCount;
         Buffers.Reserve(ref _vertices, _vertexCount + vertices.Length);
         var output = _vertices.AsSpan(_vertexCount, vertices.Length);
         _vertexCount += vertices.Length;
         var toTarget = toWorld * _worldToTarget;
         var opaque = shader.Has(ShaderTraits.Opaque);
-        var coverage = shader.Has(ShaderTraits.Additive) ? 0f : 1f;
+        var additive = shader.Has(ShaderTraits.Additive);
+        var coverage = additive ? 0f : 1f;
         for (var i = 0; i < vertices.Length; i++)
         {
             ref readonly var vertex = ref vertices[i];
@@ -126,22 +114,20 @@ public sealed class DrawList
                 vertex.UV * uvScale + uvOffset,
                 new Color(color.R * alpha, color.G * alpha, color.B * alpha, alpha * coverage));
         }
-    }
 
-    private void AddIndices(in DrawState state, ReadOnlySpan<int> indices)
-    {
-        if (_batches.Count == 0 || Batches[^1].State != state)
+        if (sections.IsEmpty)
         {
-            _batches.Add(new Batch(state, _indexCount, 0));
+            _sorter.Add(state, additive, indices, _vertices, firstVertex);
         }
 
-        CollectionsMarshal.AsSpan(_batches)[^1].IndexCount += indices.Length;
-        Buffers.Reserve(ref _indices, _indexCount + indices.Length);
-        foreach (var index in indices)
+        foreach (var (first, count, texture) in sections)
         {
-            _indices[_indexCount++] = _vertexCount + index;
+            _sorter.Add(state with { Texture = texture ?? state.Texture }, additive, indices.Slice(first, count), _vertices, firstVertex);
         }
     }
+
+    /// <summary>Follows the last <see cref="Add"/>.</summary>
+    internal void End() => _sorter.Finish();
 
     private Rect ClipOf(Material material)
     {

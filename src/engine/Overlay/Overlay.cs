@@ -137,6 +137,7 @@ public static class Overlay
             Quads.AddTo(List, Material, i, 1);
         }
 
+        List.End();
         Devices.Graphics.Draw(List);
     }
 

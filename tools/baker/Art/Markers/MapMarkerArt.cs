@@ -28,7 +28,7 @@ public sealed class MapMarkerArt : Recipe
         Draw("map_target", 260, 180, Target);
 
         // A range circle is scaled from its sprite's size, at which the rim must lie 2.76 tiles from the centre.
-        output.Sprite("UI0", "map_circle", Disc(508, 352, radius => 0.05f + 0.3f * MathF.Pow(radius, 12) + 0.6f * Noise.Step(0.972f, 0.984f, radius)));
+        output.Sprite("UI0", "map_circle", Disc(508, 352, radius => 0.1f + 0.35f * MathF.Pow(radius, 10) + 0.6f * Noise.Step(0.972f, 0.984f, radius)));
         output.Sprite("UI0", "map_ring", Disc(200, 138, radius => 0.9f * MathF.Pow(radius, 7) + Noise.Step(0.88f, 0.92f, radius)));
         output.Sprite("UI0", "map_shadow", Disc(64, 64, radius => 0.42f * (1 - Noise.Step(0.3f, 1, radius)), new Vector3(0.03f, 0.03f, 0.1f)));
         output.Sprite("UI0", "electric_shock_0", Bolt(seed: 1, width: 7));

@@ -16,7 +16,7 @@ public sealed class FloorArt : Recipe
                 output.Sprite("Map1", $"floor_{size}x{size}", Stain(size, 0.2f, 0x4f8a30, 0.6f).Trimmed());
             }
 
-            var scorch = Stain(size, size == 1 ? -0.08f : -0.2f, 0x3a2e28, 0.85f);
+            var scorch = Stain(size, size == 1 ? 0f : -0.2f, 0x3a2e28, size == 1 ? 0.6f : 0.85f);
             var debris = Renderer.Map(new Model(m => Rubble(m, size)), new() { Shadow = true, Outline = 1 });
             output.Sprite("Map1", $"rubble_{size}x{size}", Picture.Draw(scorch.Width, scorch.Height, canvas =>
             {
@@ -45,7 +45,10 @@ public sealed class FloorArt : Recipe
     // Kept low, since units walk over it.
     private static void Rubble(Model m, int size)
     {
-        Material[] stuff = [Brick, Concrete, Sandstone.Shaded(0.7), Brick.Shaded(0.6), Tar];
+        // What fills a single tile was a wall or a road.
+        Material[] stuff = size == 1
+            ? [Concrete, Tar, Concrete.Shaded(0.7)]
+            : [Brick, Concrete, Sandstone.Shaded(0.7), Brick.Shaded(0.6), Tar];
         var reach = size / 2.0 - 0.3;
         for (var i = 0; i < size * size * 8 + 4; i++)
         {

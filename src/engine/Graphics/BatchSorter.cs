@@ -1,0 +1,112 @@
+using System.Runtime.InteropServices;
+
+namespace Varnholt.Engine;
+
+/// <summary>
+/// Gathers runs of triangles into few batches. A run may move back to an earlier batch of its state, past everything that it
+/// does not overlap, so a town of sprites from a dozen atlases takes tens of draws rather than one for each sprite.
+/// </summary>
+internal sealed class BatchSorter
+{
+    private const int Columns = 128;
+    private const int Rows = 72;
+
+    // For each cell of the target, the last batch that draws in it, and the last that covers what is there rather than adds light.
+    private readonly int[] _lastDrawn = new int[Columns * Rows];
+    private readonly int[] _lastCovered = new int[Columns * Rows];
+    private readonly List<Batch> _batches = [];
+    private readonly List<(int Batch, int First, int Count)> _runs = [];
+    private int[] _added = [];
+    private int[] _sorted = [];
+    private int _indexCount;
+
+    public ReadOnlySpan<Batch> Batches => CollectionsMarshal.AsSpan(_batches);
+
+    public ReadOnlySpan<int> Indices => _sorted.AsSpan(0, _indexCount);
+
+    public void Clear()
+    {
+        _batches.Clear();
+        _runs.Clear();
+        Array.Clear(_lastDrawn);
+        Array.Clear(_lastCovered);
+        _indexCount = 0;
+    }
+
+    /// <summary>Adds triangles whose indices count from <paramref name="firstVertex"/> of vertices that run from -1 to 1.</summary>
+    public void Add(in DrawState state, bool additive, ReadOnlySpan<int> indices, ReadOnlySpan<Vertex> vertices, int firstVertex)
+    {
+        Buffers.Reserve(ref _added, _indexCount + indices.Length);
+        var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+        for (var i = 0; i < indices.Length; i++)
+        {
+            var position = vertices[_added[_indexCount + i] = firstVertex + indices[i]].Position;
+            (min, max) = (Vector3.MinNative(min, position), Vector3.MaxNative(max, position));
+        }
+
+        var batch = Place(state, additive, Cell(min.X, Columns), Cell(min.Y, Rows), Cell(max.X, Columns), Cell(max.Y, Rows));
+        CollectionsMarshal.AsSpan(_batches)[batch].IndexCount += indices.Length;
+        _runs.Add((batch, _indexCount, indices.Length));
+        _indexCount += indices.Length;
+    }
+
+    /// <summary>Lays the indices out batch by batch.</summary>
+    public void Finish()
+    {
+        var batches = CollectionsMarshal.AsSpan(_batches);
+        var next = 0;
+        foreach (ref var batch in batches)
+        {
+            (batch.FirstIndex, next, batch.IndexCount) = (next, next + batch.IndexCount, 0);
+        }
+
+        Buffers.Reserve(ref _sorted, _indexCount);
+        foreach (var (index, first, count) in _runs)
+        {
+            ref var batch = ref batches[index];
+            _added.AsSpan(first, count).CopyTo(_sorted.AsSpan(batch.FirstIndex + batch.IndexCount));
+            batch.IndexCount += count;
+        }
+    }
+
+    private static int Cell(float coordinate, int cells) => Math.Clamp((int)((coordinate + 1f) / 2f * cells), 0, cells - 1);
+
+    private int Place(in DrawState state, bool additive, int left, int bottom, int right, int top)
+    {
+        var width = Math.Max(right - left + 1, 0);
+
+        // Light adds up in any order.
+        var obstacles = additive ? _lastCovered : _lastDrawn;
+        var batch = 0;
+        for (var row = bottom; row <= top; row++)
+        {
+            foreach (var last in obstacles.AsSpan(row * Columns + left, width))
+            {
+                batch = Math.Max(batch, last);
+            }
+        }
+
+        var batches = Batches;
+        while (batch < batches.Length && (batches[batch].State.Texture != state.Texture || batches[batch].State != state))
+        {
+            batch++;
+        }
+
+        if (batch == batches.Length)
+        {
+            _batches.Add(new Batch(state, 0, 0));
+        }
+
+        for (var row = bottom; row <= top; row++)
+        {
+            foreach (ref var last in _lastDrawn.AsSpan(row * Columns + left, width))
+            {
+                last = Math.Max(last, batch);
+            }
+
+            _lastCovered.AsSpan(row * Columns + left, additive ? 0 : width).Fill(batch);
+        }
+
+        return batch;
+    }
+}
