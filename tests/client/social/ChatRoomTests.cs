@@ -10,15 +10,17 @@ public sealed class ChatRoomTests : IDisposable
 
     private readonly DEChatClient _room = new(DEChatClient.DEChatClientType.Mafia);
     private readonly DEGameState _home;
+    private readonly Func<DateTime> _realClock = DE.clock;
     private long _nextId = 1;
 
     public ChatRoomTests()
     {
+        DE.clock = () => new DateTime(2030, 1, 1);
         DE.InitSettings(DEGameSettings.FromData(new DEObjectData()));
         Game.lastKnownHomeTown = _home = new DEGameState { worldId = Me };
     }
 
-    public void Dispose() => Game.lastKnownHomeTown = null;
+    public void Dispose() => (Game.lastKnownHomeTown, DE.clock) = (null, _realClock);
 
     [Fact]
     public void Echoes_repeats_and_the_muted_are_dropped_and_only_the_newest_are_kept()

@@ -86,7 +86,7 @@ public sealed class MafiaScenario : Scenario
         Shot("join-request");
         Click("button_accept");
         Confirm();
-        WaitFor("requestStatusText/'let Rosa in'");
+        WaitFor("chat_messages/'let Rosa in'");
         CheckEqual(Home.groupId, rosa.LoadTown().groupId);
     }
 
