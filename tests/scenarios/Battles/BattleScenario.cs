@@ -5,6 +5,9 @@ public abstract class BattleScenario : Scenario
 {
     protected const string Results = "popUpWindow_RaidEnded";
 
+    /// <summary>Near enough for any spot of the map to come to the middle of the screen, clear of the panels.</summary>
+    protected const float CloseUp = 16;
+
     private const double LongestBattle = 240;
 
     protected static DEBattle Battle =>
@@ -51,7 +54,7 @@ public abstract class BattleScenario : Scenario
     protected void DeployAll(string unitType, Vector2 tile)
     {
         Click(CardOf(unitType));
-        LookAt(tile);
+        LookAt(tile, CloseUp);
         PointerDown(MapView.MapToScreen(tile));
         WaitUntil(() => Left(unitType) == 0 || Battle.battleEndedConditionReached, what: $"every {unitType} to be deployed");
         PointerUp();
@@ -67,7 +70,7 @@ public abstract class BattleScenario : Scenario
     }
 
     /// <summary>Takes a picture of the thick of the fight.</summary>
-    protected void WatchFight(string name, double afterSeconds, float tiles = 16)
+    protected void WatchFight(string name, double afterSeconds, float tiles = CloseUp)
     {
         Wait(afterSeconds);
         var raiders = Town.objects_Units.Where(unit => unit is { friendly: false, hitPoints: > 0 }).Select(unit => unit.position2D).ToList();

@@ -15,8 +15,8 @@ public sealed class RaidScenario : BattleScenario
         DeployInEveryWay();
         FireAbilityAndMissile();
         DeployArmy(135, 100);
-        WatchFight("breach", 3);
-        WatchFight("fight", 6);
+        WatchFight("breach", 0);
+        WatchFight("fight", 4);
         WatchFight("overview", 6, tiles: 34);
 
         WaitForResults();
@@ -36,7 +36,7 @@ public sealed class RaidScenario : BattleScenario
 
     private static void Prepare(DEGameState town)
     {
-        Enlist(town, 12, ("derHammer", 20), ("soldier", 24), ("wrecker", 12), ("grenadier", 8), ("sniper", 6), ("thief", 6), ("medic", 3),
+        Enlist(town, 12, ("derHammer", 12), ("soldier", 16), ("wrecker", 12), ("grenadier", 8), ("sniper", 6), ("thief", 6), ("medic", 3),
             ("demexp", 3), ("copcar", 1), ("carbomb", 1), ("bbvan", 1), ("lowrider", 2), ("chopper", 2), ("toucan", 2));
         var mansion = town.GetObjects<DEObject_Mansion>()[0];
         if (!town.ListAvailableUnits(false).Exists(unit => unit.objectTypeId == Hero))
@@ -86,7 +86,8 @@ public sealed class RaidScenario : BattleScenario
         Shot("refused", settleSeconds: 0.3);
         Check(Sees("deployableArea") && !Battle.HasReceivedInputs());
 
-        DragOnMap(spot, spot + new Vector2(6, 6));
+        LookAt(spot, CloseUp);
+        DragOnMap(spot, spot + new Vector2(3, 3));
         CheckEqual(soldiers, Left("soldier"));
 
         Tap(spot);
@@ -129,8 +130,9 @@ public sealed class RaidScenario : BattleScenario
         var skulls = Home.totalPoints;
         FindRival();
         Click(CardOf("wrecker"));
+        LookAt(Approach(45), CloseUp);
         Tap(Approach(45));
-        Wait(1);
+        Check(Battle.HasReceivedInputs());
         Click("battle_end_button");
         Shot("retreat");
         Click("confirm_button");

@@ -6,6 +6,7 @@ public sealed class ReplayScenario : BattleScenario
     protected override void Play()
     {
         StartAtHome(level: 6, town => Enlist(town, 6, ("derHammer", 12), ("soldier", 12), ("wrecker", 6), ("grenadier", 4)));
+        WatchLive();
         FindRival();
         var battleId = GameScreen_Town_Battle.GetCurrentBattleId();
         DeployArmy(45, 90);
@@ -31,7 +32,6 @@ public sealed class ReplayScenario : BattleScenario
         }
 
         WatchTelevision(ending);
-        WatchLive();
     }
 
     private ulong RunAsTheServerDoes(int battleId)
@@ -67,8 +67,8 @@ public sealed class ReplayScenario : BattleScenario
         const int FirstCycle = 30;
         const int KnownCycles = 600;
         var bully = NewPlayer("Knuckles", level: 6, town => town.inventory.AddItem(new DEItem_Bully()));
-        var raid = bully.Ask(new DEServerRequest("battle_direct").With("targetId", Me.Id).With("useBullyCard", true).With("challengeId", -1));
         var unit = bully.LoadTown().ListAvailableUnits(false)[0];
+        var raid = bully.Ask(new DEServerRequest("battle_direct").With("targetId", Me.Id).With("useBullyCard", true).With("challengeId", -1));
         void Send(params DEObjectData[] entries) => bully.Ask(
             new DEServerRequest("battle_commands").With("battleId", $"{raid.GetInt("battleId")}").With("data", DEObjectData.FromItems(entries)));
 

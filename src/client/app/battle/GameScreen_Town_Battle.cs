@@ -17,6 +17,14 @@ public abstract class GameScreen_Town_Battle : GameScreen_Town
 
     public bool HasBattleEnded() => battle?.HasEnded() ?? false;
 
+    public override void OnActivate()
+    {
+        base.OnActivate();
+
+        // Raiders land outside the walls, so the whole town has to be in view from the start.
+        MapView.zoom = MapView.minZoom;
+    }
+
     protected void DisposeBattle()
     {
         battle?.Dispose();

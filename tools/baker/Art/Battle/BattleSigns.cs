@@ -5,7 +5,7 @@ public sealed class BattleSigns : Recipe
 {
     private const int TileWidth = 130;
     private const int TileHeight = 90;
-    private const float Inside = 0.5f;
+    private const float Inside = 0.72f;
     private const float Rim = 0.12f;
 
     public override void Bake(Output output)
