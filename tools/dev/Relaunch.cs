@@ -16,10 +16,12 @@ internal static class Relaunch
     {
         // Runs that start together would all take the first free display, so each begins its search somewhere else.
         var display = $"{100 + Environment.ProcessId % 5000}";
-        string[] screen = LacksScreen ? ["xvfb-run", "-n", display, "-a", "-s", $"-screen 0 {width}x{height}x24"] : [];
+        var authority = Path.GetTempFileName();
+        string[] screen = LacksScreen ? ["xvfb-run", "-n", display, "-a", "-f", authority, "-s", $"-screen 0 {width}x{height}x24"] : [];
         string[] command = [.. screen, "dotnet", .. Environment.GetCommandLineArgs()];
         using var process = Process.Start(command[0], command[1..]);
         process.WaitForExit();
+        File.Delete(authority);
         return process.ExitCode;
     }
 }

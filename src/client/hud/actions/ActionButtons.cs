@@ -38,7 +38,7 @@ internal static class ActionButtons
     {
         bar?.RemoveHandlersOfTypeRecursively<UIButtonClickHandler>();
         bar?.RemoveHandlersOfTypeRecursively<UIControlHandler_Delegate>();
-        bar?.AddHandler<UIHandler_FadeOutSubtreeAndDie>();
+        UIGroup.FadeOutAndDie(bar);
     }
 
     extension(UIControl_Container button)
