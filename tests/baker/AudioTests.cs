@@ -18,7 +18,7 @@ public sealed class AudioTests
     [Theory]
     [InlineData("airplane_fly_loop")]
     [InlineData("celeste_aura_active")]
-    [InlineData("music_instant_attacked")]
+    [InlineData("music_level_select")]
     public void A_loop_has_no_greater_step_at_its_seam_than_around_it(string id)
     {
         var samples = Render(id).Samples;

@@ -24,14 +24,18 @@ public sealed class AudioConfigFile : Recipe
         },
     ];
 
-    public static IEnumerable<Cue> AllCues =>
-        new CueSheet[] { new InterfaceSounds(), new RewardSounds(), new TownSounds(), new BattleSounds(), new MotorSounds(),
-            new Tunes(), new Stingers() }
-            .SelectMany(sheet => sheet.Cues);
+    private static readonly CueSheet[] Sheets =
+    [
+        new InterfaceSounds(), new RewardSounds(), new TownSounds(), new BattleSounds(), new MotorSounds(), new Tunes(), new Stingers(),
+    ];
 
-    public override void Bake(Output output) => output.File(
-        "Audio/AudioConfig.json", JsonSerializer.Serialize(new { channelGroups = Groups, audioClips = AllCues.Select(Describe) },
-            Format));
+    public static IEnumerable<Cue> AllCues => Sheets.SelectMany(sheet => sheet.Cues);
+
+    public override void Bake(Output output)
+    {
+        var config = new { channelGroups = Groups, audioClips = AllCues.Select(Describe) };
+        output.File("Audio/AudioConfig.json", JsonSerializer.Serialize(config, Format));
+    }
 
     private static object Describe(Cue cue)
     {

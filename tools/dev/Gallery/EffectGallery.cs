@@ -23,8 +23,8 @@ internal sealed class EffectGallery : IGalleryPage
         foreach (var path in wanted)
         {
             GameLoop.Reset();
-            new SceneObject("Camera").Add(new Camera { Clear = ClearMode.Color, Background = Lawn,
-                HalfHeight = CellHeight * MapPixelsPerPixel / 2 });
+            var camera = new Camera { Clear = ClearMode.Color, Background = Lawn, HalfHeight = CellHeight * MapPixelsPerPixel / 2 };
+            new SceneObject("Camera").Add(camera);
             Play(path);
             GameLoop.Capture().SavePng(Path.Combine(order.Folder, "effects", path["Effects/".Length..].Replace('/', '_') + ".png"));
         }

@@ -30,19 +30,19 @@ public sealed partial class Jazz(double tempo, string chart, double swing = 0.64
     /// <summary>The melody in close harmony: two more players take the nearest chord notes below it.</summary>
     public Jazz Section(Instrument instrument, int bar, double gain, string notes) =>
         Play(Slots(notes, Words), bar, gain, (word, slot, seconds) =>
-    {
-        var lead = Pitches.Parse(word);
-        return ChordAt(slot).Voicing(lead - 14).TakeLast(2).Aggregate(instrument(lead, seconds), (mix, note) =>
-            mix + instrument(note, seconds) * 0.45);
-    });
+        {
+            var lead = Pitches.Parse(word);
+            return ChordAt(slot).Voicing(lead - 14).TakeLast(2).Aggregate(instrument(lead, seconds), (mix, note) =>
+                mix + instrument(note, seconds) * 0.45);
+        });
 
     /// <summary>The chart's chords in a rhythm. One on a bar's last quaver is already the next bar's.</summary>
     public Jazz Comp(Instrument instrument, Range bars, double gain, string rhythm, int lowest = 53) =>
         Repeat(bars, gain, rhythm, (slot, seconds) =>
-    {
-        var notes = ChordAt(slot % Quavers == Quavers - 1 ? slot + 1 : slot).Voicing(lowest);
-        return Series(notes.Length, 0.004, i => instrument(notes[i], seconds));
-    });
+        {
+            var notes = ChordAt(slot % Quavers == Quavers - 1 ? slot + 1 : slot).Voicing(lowest);
+            return Series(notes.Length, 0.004, i => instrument(notes[i], seconds));
+        });
 
     public Jazz Drum(Func<Signal> drum, Range bars, double gain, string rhythm)
     {

@@ -6,15 +6,21 @@ namespace Varnholt.Baker;
 /// <summary>The music that plays once: the end of a raid, the opening of a safe, the start of the game.</summary>
 public sealed class Stingers : CueSheet
 {
-    public static readonly string[] Jingles = ["music_reward_jingle_0", "music_reward_jingle_1", "music_reward_jingle_2"];
+    private const string AttackAlert = "music_instant_attacked";
+
+    private static readonly string[] Jingles = ["music_reward_jingle_0", "music_reward_jingle_1", "music_reward_jingle_2"];
 
     // The results window lights its three stars at these times.
     private static readonly double[] StarTimes = [6.129, 7.682, 9.21];
+
+    /// <summary>What the town's tunes, which are asked for on every frame, must let finish.</summary>
+    public static string[] Interruptions => [.. Jingles, AttackAlert];
 
     public override IEnumerable<Cue> Cues =>
     [
         Stinger("music_raid_victory_stinger", Victory) with { FollowedBy = ("music_home", 11.5) },
         Stinger("music_raid_loss_stinger", Defeat) with { FollowedBy = ("music_home", 6.8) },
+        Stinger(AttackAlert, Alert),
         Stinger(Jingles[0], () => Jingle("C7", "C5 D5 E5 G5 - E5 D5 E5", Vibes)),
         Stinger(Jingles[1], () => Jingle("Gm7 C7", "G4 Bb4 D5 F5 E5 G5 - E5", Muted)),
         Stinger(Jingles[2], () => Jingle("Db7 | C7", "Ab4 Db5 F5 Ab5 - F5 Ab5 . | G5 . G5 . G5 A5 Bb5 G5", Open)),
@@ -44,9 +50,18 @@ public sealed class Stingers : CueSheet
     private static Signal Defeat() => new Jazz(92, "Gm6 A7 | Dm | Dm")
         .TwoBeat(..2, 0.55).Brushes(..2).Comp(Piano, ..2, 0.24, "x---x--- | x-------")
         .Melody(Muted, 0, 0.6, "Bb4 - A4 G4 E4 - F4 C#4 | D4 - - - - - - .")
-            .Melody(Clarinet, 0, 0.3, "D4 - - - C#4 - A3 G3 | F3 - - - - - - .")
+        .Melody(Clarinet, 0, 0.3, "D4 - - - C#4 - A3 G3 | F3 - - - - - - .")
         .Cueing(5.22, Piano(38, 2) * 0.7 + Bass(38, 2) * 0.5 + Drums.Tom(80) * 0.3)
         .Once();
+
+    private static Signal Alert()
+    {
+        const string figure = "C2 - . C2 Eb2 - G2 - | F#2 - . F2 - - Eb2 - | Ab1 - . Ab1 G1 - B1 - | C2 - - - - - . .";
+        return new Jazz(160, "Cm | Cdim | Ab7 G7 | Cm")
+            .Melody(Bass, 0, 0.6, figure).Melody(Tenor, 0, 0.4, figure, 12).Toms(..3, 0.3).Crashes(0, 3)
+            .Section(Open, 0, 0.5, "G5 . . G5 . . G5 . | F#5 - - - - - . . | Gb5 - Eb5 C5 F5 - D5 B4 | C5 - - - - - . .")
+            .Once();
+    }
 
     private static Signal Jingle(string approach, string notes, Instrument lead)
     {

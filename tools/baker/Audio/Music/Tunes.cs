@@ -11,10 +11,9 @@ public sealed class Tunes : CueSheet
 
     public override IEnumerable<Cue> Cues =>
     [
-        Tune("music_home", Background, Home) with { Resumes = true, WaitsFor = Stingers.Jingles },
-        Tune("music_party", Foreground, Party) with { WaitsFor = Stingers.Jingles },
+        Tune("music_home", Background, Home) with { Resumes = true, WaitsFor = Stingers.Interruptions },
+        Tune("music_party", Foreground, Party) with { WaitsFor = Stingers.Interruptions },
         Tune("music_level_select", Background, Scheming),
-        Tune("music_instant_attacked", Background, Stakeout),
         Tune("music_mafia_wars", Foreground - 1, WarCouncil),
         Tune("music_battle", Foreground, Raid),
         Tune("music_battle_1", Foreground, Getaway),
@@ -89,23 +88,6 @@ public sealed class Tunes : CueSheet
         return new Jazz(104, chart + chart)
             .TwoBeat(..8, 0.55).Walk(8.., 0.5).Brushes(..).Comp(Piano, .., 0.17, "..x...x.")
             .Melody(Vibes, 0, 0.45, theme).Melody(Muted, 8, 0.5, theme).Melody(Clarinet, 8, 0.25, theme, -12);
-    }
-
-    // Waiting for the first shot: a bass figure, a ticking hat and hardly a tune.
-    private static Jazz Stakeout()
-    {
-        const string figure = "C2 - . C2 Eb2 - G2 - | F#2 - . F2 - - Eb2 - |";
-        const string calls = """
-            . . . . G4 - - - | F#4 - - - - - . . | . . . . G4 - Bb4 C5 | Eb5 - D5 - - - . . |
-            . . . . C5 - - - | Ab4 - - - - - . . | . . F4 G4 Ab4 - F4 D4 | G4 - - - - - . .
-            """;
-        const string chart = "Cm | Cm6 | Cm | Cm6 | Ab7 | Ab7 | Dm7b5 | G7 |";
-        const string bass = figure + figure
-            + "Ab1 - . Ab1 C2 - Eb2 - | Gb2 - . F2 - - Eb2 - | D2 - . D2 F2 - Ab2 - | G2 - . D2 - - B1 - |";
-        return new Jazz(126, chart + chart)
-            .Melody(Bass, 0, 0.6, bass + bass).Melody(Piano, 8, 0.3, bass, 12)
-            .Drum(Drums.Hat, .., 0.2, "x.xox.xo").Toms(8.., 0.12).Comp(Vibes, .., 0.1, "x------- | ........", 60)
-            .Melody(Clarinet, 0, 0.42, calls).Melody(Muted, 8, 0.5, calls);
     }
 
     // A slow march in G minor.

@@ -8,9 +8,12 @@ public sealed class BattleSounds : CueSheet
 {
     private const int LargestFootprint = 7;
 
+    // Every type that a medic may tend, which is all but vehicles and aircraft.
     private static readonly string[] Patients =
-        ["derHammer", "thief", "soldier", "sniper", "grenadier", "wrecker", "medic", "demexp", "builder", "biker", "celeste", "jessie",
-            "sylvester"];
+    [
+        "derHammer", "thief", "soldier", "sniper", "grenadier", "wrecker", "medic", "demexp", "builder",
+        "biker", "celeste", "jessie", "sylvester", "missile", "cluster_bomb_beacon",
+    ];
 
     public override IEnumerable<Cue> Cues => [.. Guns, .. Blows, .. Explosions, .. Devices, .. Heroics];
 
