@@ -41,15 +41,14 @@ public sealed class ArmyBuilder(DEGameState town, float maturity, Random random)
     }
 
     /// <summary>Replaces the army by so many units of every kind, whatever room they need. For measurements.</summary>
-    public void Overfill(int units)
+    public void Overfill(int units, int level)
     {
         var houses = town.ObjectsOfType<DEObject_House>().ToList();
         houses.ForEach(house => house.housedUnits.RemoveAll());
-        var mix = Ranks.Where(rank => CanTrain(rank.Type)).ToList();
-        var ranks = mix.SelectMany(rank => Enumerable.Repeat(rank.Type, rank.Weight).Index()).OrderBy(entry => entry.Index).ToList();
+        var ranks = Ranks.SelectMany(rank => Enumerable.Repeat(rank.Type, rank.Weight).Index()).OrderBy(entry => entry.Index).ToList();
         for (var i = town.ListAvailableUnits(false).Count; i < units; i++)
         {
-            House(houses[0], ranks[i % ranks.Count].Item, LevelOf(ranks[i % ranks.Count].Item));
+            House(houses[0], ranks[i % ranks.Count].Item, level);
         }
     }
 

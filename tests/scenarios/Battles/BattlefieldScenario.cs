@@ -3,7 +3,7 @@ namespace Varnholt.Scenarios;
 /// <summary>Every kind of unit against every defence: all are drawn, watching changes nothing, and nothing is left on the scene.</summary>
 public sealed class BattlefieldScenario : BattleScenario
 {
-    private const int Attackers = 150;
+    private const int Attackers = 60;
 
     private readonly HashSet<Type> _pictured = [];
 
@@ -16,7 +16,8 @@ public sealed class BattlefieldScenario : BattleScenario
         {
             var recipe = new TownRecipe(TownBuilder.MaxLevel, TownStyle.Fortress, Seed: 1) { Maturity = 1f };
             var home = TownBuilder.Build(recipe with { Seed = 2 });
-            new ArmyBuilder(home, recipe.Maturity, new Random(recipe.Seed)).Overfill(Attackers);
+            new ArmyBuilder(home, recipe.Maturity, new Random(recipe.Seed)).Overfill(Attackers, level: 10);
+            home.ObjectsOfType<DEObject_MissileSilo>().First().housedUnits[0].objectTypeId = "cluster_bomb_beacon";
             var (target, attacker) = (ComputerRaid.AsTarget(TownBuilder.Build(recipe), DE.serverNow), home.ToData());
             var raid = new ComputerRaid(target, attacker, recipe.Seed) { SquadSize = 4 };
             raid.RunToEnd();
@@ -54,10 +55,11 @@ public sealed class BattlefieldScenario : BattleScenario
     private static bool IsInAction(DEObject obj) => obj switch
     {
         DEObject_Unit_Air => obj.renderObject != null && Vector2.Distance(obj.position2D, Map.bounds.centre) < 18f,
-        DEObject_Unit unit => !unit.friendly && unit.hitPoints > 0f && unit.CalcPercentageHealthy() < 0.9f,
+        DEObject_Vehicle vehicle => vehicle.hitPoints > 0f && vehicle.renderObject != null && Battle.currentCycle % 240 == 0,
+        DEObject_Unit unit => unit.hasSpecialAbility && unit.hitPoints > 0f && unit.CalcPercentageHealthy() < 0.9f,
         DEObject_ShootingDefensiveStructure gun => gun.shotThisCycle && Battle.currentCycle > 600,
         DEObject_ElectricTower tower => tower.ShouldBeVisible(),
-        DEObject_Aura aura => aura.renderObject != null,
+        DEObject_Aura or DEObject_Projectile_Mortar or DEObject_Projectile_ClusterBomb => obj.renderObject != null && Battle.currentCycle % 20 == 0,
         _ => false,
     };
 }

@@ -5,7 +5,7 @@ public sealed class TownscapeScenario : Scenario
 {
     protected override void Play()
     {
-        StartAtHome(level: 9);
+        StartAtHome(level: 9, AddChopper);
         Skip(TimeSpan.FromHours(1));
         Wait(4);
         LookAt(Map.bounds.centre, 60);
@@ -13,6 +13,7 @@ public sealed class TownscapeScenario : Scenario
         var mansion = First<DEObject_Mansion>();
         LookAt(mansion.position2D, 22);
         Shot("middle");
+        WaitUntil(() => Town.RetrieveFirst<DEObject_Unit_Air_Airplane_Propeller_Chopper>() is { isLanded: true }, 90, "the chopper to land");
         LookAt(mansion.position2D, 9);
         Shot("mansion");
         LookAt(First<DEObject_Prison>().position2D, 9);
@@ -27,8 +28,28 @@ public sealed class TownscapeScenario : Scenario
 
         RaiseMortar();
         Select(First<DEObject_House>());
+        LookAt(First<DEObject_House>().position2D, 12);
         Shot("house");
+        First<DEObject_House>().StartParty();
+        Shot("party", settleSeconds: 5.5);
         UpgradeBank();
+        CutOff();
+    }
+
+    private static void AddChopper(DEGameState town)
+    {
+        var house = town.RetrieveFirst<DEObject_House>()!;
+        house.housedUnits.RemoveAll();
+        house.housedUnits.Add(new HousedUnit { objectTypeId = "chopper", level = 3, houseId = house.id });
+    }
+
+    private void CutOff()
+    {
+        Town.GetObjects<DEObject_Road>().ForEach(road => road.RemoveFromWorld());
+        var cannon = First<DEObject_Cannon>();
+        WaitUntil(() => cannon.GetRenderObject()?.GetFirstChild<RenderObject_RoadCollectBubble>() is { IsShown: true });
+        LookAt(cannon.position2D, 16);
+        Shot("cut-off", settleSeconds: 3);
     }
 
     private void RaiseMortar()

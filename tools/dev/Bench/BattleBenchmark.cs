@@ -40,7 +40,7 @@ internal sealed class BattleBenchmark : IBenchmark
     {
         var recipe = new TownRecipe(TownBuilder.MaxLevel, TownStyle.Fortress, Seed: 1) { Maturity = 1f };
         var home = TownBuilder.Build(recipe with { Seed = 2 });
-        new ArmyBuilder(home, recipe.Maturity, new Random(recipe.Seed)).Overfill(attackers);
+        new ArmyBuilder(home, recipe.Maturity, new Random(recipe.Seed)).Overfill(attackers, level: 10);
         var (target, attacker) = (ComputerRaid.AsTarget(TownBuilder.Build(recipe), Noon), home.ToData());
         return (target, attacker, new ComputerRaid(target, attacker, recipe.Seed) { SquadSize = 4 });
     }

@@ -7,7 +7,7 @@ public abstract class RenderObject_ProgressBar(DEObject deObject) : RenderObject
 {
     private const int Steps = 50;
     private const float EmptyWidth = 0.175f;
-    private const float UnitScale = 0.55f;
+    private const float SmallScale = 0.55f;
 
     private static readonly Stack<UIControl_DrawCall> Pool = [];
     private static readonly Mesh?[] Fills = new Mesh?[Steps + 1];
@@ -48,8 +48,12 @@ public abstract class RenderObject_ProgressBar(DEObject deObject) : RenderObject
         Reposition();
     }
 
-    public override void Reposition() =>
-        _bar?.MoveTo(Map.MapToUI3D_Legacy(deObject.position3D) - new Vector2(0f, _height), RenderZOffsets.PROGRESS_BARS);
+    public override void Reposition()
+    {
+        // Aircraft are models, which a unit of height lifts less than it does a sprite.
+        var point = deObject is DEObject_Unit_Air ? Map.MapToUI3D(deObject.position3D) : Map.MapToUI3D_Legacy(deObject.position3D);
+        _bar?.MoveTo(point - new Vector2(0f, _height), RenderZOffsets.PROGRESS_BARS);
+    }
 
     public override void Shutdown()
     {
@@ -81,16 +85,10 @@ public abstract class RenderObject_ProgressBar(DEObject deObject) : RenderObject
     private UIControl_DrawCall CreateBar()
     {
         // Bars that waited while their map was taken down went with it.
-        UIControl_DrawCall? bar;
-        while (Pool.TryPop(out bar) && !bar.hasGameObject)
-        {
-        }
-
-        bar ??= BakeBar(0f);
-        var isUnit = deObject is DEObject_Unit;
-        _height = deObject.outerBounds.size.Y * Map.tileHeightPixels * (isUnit ? 1f : 0.5f);
+        var bar = Pool.TryPop(out var pooled) && pooled.hasGameObject ? pooled : BakeBar(0f);
+        _height = deObject.outerBounds.size.Y * Map.tileHeightPixels * (deObject is DEObject_Unit ? 1f : 0.5f);
         var node = bar.GetGameObject();
-        (node.Active, node.LocalScale) = (true, new Vector3(isUnit ? UnitScale : 1f));
+        (node.Active, node.LocalScale) = (true, new Vector3(deObject is DEObject_Structure { structureSize: > 1 } ? 1f : SmallScale));
         return bar;
     }
 
