@@ -5,6 +5,8 @@ public sealed class RaidScenario : BattleScenario
 {
     private const string Hero = "biker";
 
+    private static readonly Vector2 Harbour = new(-3, 25);
+
     protected override void Play()
     {
         StartAtHome(level: 10, town => Enlist(town, 1));
@@ -94,6 +96,9 @@ public sealed class RaidScenario : BattleScenario
         CheckEqual(soldiers - 1, Left("soldier"));
         WaitUntilGone("next_town_button");
 
+        Tap(Harbour);
+        CheckEqual(soldiers - 2, Left("soldier"));
+
         LookAt(spot);
         Drag(Reach(CardOf("wrecker")), MapView.MapToScreen(spot));
         CheckEqual(11, Left("wrecker"));
@@ -149,7 +154,6 @@ public sealed class RaidScenario : BattleScenario
 
     private void FindNobody()
     {
-        ExpectError("nothing to avenge");
         GameScreen_Town_Battle_Attack.GoTo(revengeBattleId: 99);
         WaitFor("@no_target_title");
         WaitForScreen(GameScreenId.Town_Home);

@@ -5,6 +5,8 @@ public abstract class GameScreen_Town_Battle : GameScreen_Town
 {
     public const int NoBattle = -1;
 
+    private const float LiftAboveUnitBar = 0.07f;
+
     /// <summary>Exists from activation to deactivation; its defending town is the screen's world.</summary>
     public DEBattle? battle { get; protected set; }
 
@@ -21,8 +23,9 @@ public abstract class GameScreen_Town_Battle : GameScreen_Town
     {
         base.OnActivate();
 
-        // Raiders land outside the walls, so the whole town has to be in view from the start.
+        // Raiders land outside the walls, so the whole town has to be in view from the start, and clear of the unit bar.
         MapView.zoom = MapView.minZoom;
+        MapView.Translate(new Vector2(0f, -Display.Height * LiftAboveUnitBar));
     }
 
     protected void DisposeBattle()

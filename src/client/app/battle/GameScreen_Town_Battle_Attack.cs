@@ -137,7 +137,6 @@ public partial class GameScreen_Town_Battle_Attack : GameScreen_Town_Battle
     private static void TurnBack(bool mustUpdate)
     {
         Analytics.LogEvent("error", "noValidTarget", "noValidTarget", Game.lastKnownHomeTown?.worldId ?? 0);
-        Game.uiSafeArea.CreateAndAddControl("transitionScreen");
         GameScreen_Town_Home.GoTo();
 
         // Loading a town closes every window, so the explanation waits until the player is back home.

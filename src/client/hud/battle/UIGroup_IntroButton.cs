@@ -9,7 +9,7 @@ public abstract class UIGroup_IntroButton : UIGroup_Panel
     protected override UIControl_Container Build()
     {
         var root = Holding(CreateButtonContainer());
-        root.FindControl<UIControl_DrawCall>()?.AddHandler<UIHandler_AlphaFadeIn>();
+        root.AddHandler<UIHandler_AlphaFadeIn>();
         return root;
     }
 

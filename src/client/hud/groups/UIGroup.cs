@@ -29,11 +29,10 @@ public abstract partial class UIGroup
         container?.FindControls<UIControl_Button>().ForEach(button => button.customCollideFunc = static (_, _) => false);
     }
 
-    /// <summary>A blank container as large as its parent, around one control.</summary>
+    /// <summary>A blank layer as large as its parent and at the depth of the panels, around one control.</summary>
     public static UIControl_Container Holding(UIControl control)
     {
-        var holder = new UIControl_Container();
-        holder.Init(new UIControlInfo());
+        var holder = UISystem.Require<UIControl_Container>("hudLayer");
         holder.Add(control, realign: false);
         return holder;
     }

@@ -108,8 +108,9 @@ public sealed class UIGroup_RaidMap : UIGroup
         }
 
         map.Require<UIControl_Container>("sps_close_button").MakeInfoUnique().offset = "-10.0%ss,2.5%ss";
-        _resizer = Holding(map).Place("centre", "0,3%ss", LayoutText.Pair(Display.Width, Display.Height));
+        _resizer = UISystem.Require<UIControl_Container>("screen_overlay").Place("centre", "0,3%ss", LayoutText.Pair(Display.Width, Display.Height));
         _resizer.MakeInfoUnique().id = "resizer";
+        _resizer.Add(map, realign: false);
         Game.uiSafeArea.Add(_resizer);
     }
 
