@@ -14,14 +14,30 @@ internal static class Relaunch
     /// <summary>Runs the same command line, under Xvfb when there is no screen, and answers its exit code.</summary>
     public static int WithScreen(int width = Display.InitialWidth, int height = Display.InitialHeight)
     {
-        // Runs that start together would all take the first free display, so each begins its search somewhere else.
-        var display = $"{100 + Environment.ProcessId % 5000}";
-        var authority = Path.GetTempFileName();
-        string[] screen = LacksScreen ? ["xvfb-run", "-n", display, "-a", "-f", authority, "-s", $"-screen 0 {width}x{height}x24"] : [];
-        string[] command = [.. screen, "dotnet", .. Environment.GetCommandLineArgs()];
-        using var process = Process.Start(command[0], command[1..]);
-        process.WaitForExit();
-        File.Delete(authority);
-        return process.ExitCode;
+        var start = With(Environment.GetCommandLineArgs().Skip(1));
+        using var screen = LacksScreen ? StartVirtualScreen(width, height) : null;
+        try
+        {
+            if (screen != null)
+            {
+                start.Environment["DISPLAY"] = ":" + (screen.StandardOutput.ReadLine() ?? throw new IOException("Xvfb did not start."));
+            }
+
+            using var process = Process.Start(start)!;
+            process.WaitForExit();
+            return process.ExitCode;
+        }
+        finally
+        {
+            screen?.Kill();
+        }
     }
+
+    // It picks a free display itself and prints the number, so runs that start together do not collide.
+    private static Process StartVirtualScreen(int width, int height) =>
+        Process.Start(new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-noreset"])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        })!;
 }

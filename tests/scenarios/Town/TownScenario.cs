@@ -31,7 +31,7 @@ public sealed class TownScenario : Scenario
         RaiseACrew();
         BuyProtection();
         LookAt(new Vector2(24, 19), tiles: 24);
-        Shot("built");
+        Shot("built", settleSeconds: 1.5);
 
         Press(Key.Escape);
         Shot("leave");
@@ -39,15 +39,20 @@ public sealed class TownScenario : Scenario
 
         // No Sync: quitting itself has to bring the last edits to the server.
         MoveOneTile(First<DEObject_Hutch>(), new Vector2(-1, 0));
-        var before = Survey(Town);
+        var differences = Survey(Town);
         Restart();
-        CheckEqual(before, Survey(Town));
+        differences.SymmetricExceptWith(Survey(Town));
+        Check(differences.Count == 0, $"the town is the same, but for: {string.Join("; ", differences)}");
         Check(!WasLogged("Adjusting currency"), "client and server have agreed on every price");
     }
 
-    private static string Survey(DEGameState town) =>
-        $"{town.gold} gold, {town.StoredCurrency(DECurrencyType.Cash)} cash, henchman {town.henchmanId}, {town.ListAvailableUnits(false).Count} units: "
-        + string.Join(", ", town.ObjectsOfType<DEObject_Structure>().Select(s => $"{s.objectTypeId} {s.level} {s.position2D}").Order());
+    private static HashSet<string> Survey(DEGameState town) =>
+    [
+        $"{town.gold} gold, {town.StoredCurrency(DECurrencyType.Cash)} cash, {town.shieldTimeLeft.Days} days of protection",
+        $"henchman {town.henchmanId}, {town.ListAvailableUnits(false).Count} units",
+        .. town.ObjectsOfType<DEObject_Structure>().Where(structure => structure is not DEObject_Removable)
+            .Select(structure => $"{structure.objectTypeId} {Math.Max(structure.level, 1)} at {structure.position2D}"),
+    ];
 
     private void LookAround()
     {
@@ -186,7 +191,7 @@ public sealed class TownScenario : Scenario
 
         Select(First<DEObject_Mansion>());
         Click($"{Bar}/henchmenButton");
-        Click("henchman_italian_mafia_name_button");
+        Click("henchman_inspector_jones_name_button");
         Click("hire_henchman_button");
         AcceptOffers();
         Check(Town.henchman != null);

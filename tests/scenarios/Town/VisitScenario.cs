@@ -1,19 +1,25 @@
 namespace Varnholt.Scenarios;
 
-/// <summary>Looks round a rival's town, finds that nothing in it can be moved, and goes home.</summary>
+/// <summary>Looks round a rival's town, finds that nothing in it can be moved, goes home, and asks for a town that is not there.</summary>
 public sealed class VisitScenario : Scenario
 {
     private const int Rival = 1009;
 
     protected override void Play()
     {
-        StartAtHome(level: 5);
-        Shot("home");
+        StartAtHome(level: 9);
+        LookAt(Map.bounds.centre, tiles: 21);
+        Shot("home", settleSeconds: 8);
 
         GameScreen_Town_Visit.GoTo(Rival);
         Shot("transition", settleSeconds: 0.7);
+
+        // A load that begins while the panel is already sliding away must bring it back.
+        WaitUntil(() => Game.uiSafeArea.FindHandler<UIHandler_TransitionScreen>()?.state == UIHandler_TransitionScreen.State.Exiting);
+        GameScreen_Town_Visit.GoTo(Rival + 1);
+        Step(2);
         WaitForScreen(GameScreenId.Town_Visit);
-        CheckEqual(Rival, Town.worldId);
+        CheckEqual(Rival + 1, Town.worldId);
         Shot("rival");
 
         var mansion = Select(First<DEObject_Mansion>());
@@ -25,5 +31,9 @@ public sealed class VisitScenario : Scenario
         Click("homeButton");
         WaitForScreen(GameScreenId.Town_Home);
         CheckEqual(Me.Id, Town.worldId);
+
+        GameScreen_Town_Visit.GoTo(townId: 987_654);
+        Click("popUpWindow/@retry");
+        WaitForScreen(GameScreenId.Town_Home);
     }
 }
