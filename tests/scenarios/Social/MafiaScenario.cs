@@ -17,7 +17,10 @@ public sealed class MafiaScenario : Scenario
         TradeTroops(rosa);
         Quarrel(rosa);
         Mute(rosa);
+        ReadBack();
+        SnitchAndGetKicked(rosa);
         JoinRivals();
+        ChangePortrait();
     }
 
     private static void Prepare(DEGameState town)
@@ -179,7 +182,54 @@ public sealed class MafiaScenario : Scenario
         Click("chatTabsGrid/@public_chat");
         WaitFor("chat_messages/'my truck'");
         Check(!Sees("chat_messages/'Still here'"));
+    }
+
+    /// <summary>A new message does not move the one that is being read.</summary>
+    private void ReadBack()
+    {
+        var gossip = NewPlayer("Gossip");
+        for (var line = 1; line <= 14; line++)
+        {
+            Say(gossip, "public", $"Rumour {line}.");
+        }
+
+        WaitFor("chat_messages/'Rumour 14.'");
+        Wheel(Reach("chat_messages/'Rumour 12.'"), -4);
+        Wait(2);
+        var top = Find("chat_messages/'Rumour 7.'")!.ComputeScreenRect().Position.Y;
+        Say(gossip, "public", "Rumour 15.");
+        WaitFor("chat_message_notify");
+        Shot("reading-back", settleSeconds: 0.2);
+        Check(Math.Abs(Find("chat_messages/'Rumour 7.'")!.ComputeScreenRect().Position.Y - top) < 2);
         ToggleChat();
+    }
+
+    private void SnitchAndGetKicked(Player rosa)
+    {
+        DEChatClientManager.UnMutePlayer(rosa.Id);
+        var mafiaId = rosa.Ask(new DEServerRequest("group_create").With("groupName", "Rosa & Co")).GetInt("groupId");
+        PopupWindow_GroupView.Display(mafiaId);
+        Click("topBarGrid/join");
+        WaitFor("topBarGrid/leave");
+        CloseWindow();
+        Skip(DE.snitchTimeInterval + TimeSpan.FromMinutes(1));
+        Click("mafiaInfoButton");
+        Click($"mafia_member_{rosa.Id}");
+        Click("popUpMenu/@snitch_on_player");
+        Shot("snitch");
+        Click("confirm_button");
+        WaitFor("'a visit from the police'");
+        Confirm();
+        CloseWindow();
+        WaitUntil(() => Home.gameStats.snitchCount == 1);
+
+        ToggleChat();
+        Click("chatTabsGrid/@group_chat");
+        WaitFor("chat_messages/'snitched on'");
+        Shot("snitched");
+        rosa.Ask(new DEServerRequest("group_kick").With("gameStateIdToActOn", Me.Id));
+        WaitUntil(() => Home.groupId < 0 && !UIGroupState.chatPanelOpen);
+        Wait(1);
     }
 
     private void JoinRivals()
@@ -196,9 +246,16 @@ public sealed class MafiaScenario : Scenario
         WaitUntil(() => Home.groupId > 0, seconds: 60);
         Shot("joined", settleSeconds: 2);
         CloseWindow();
+    }
 
+    private void ChangePortrait()
+    {
         PopupWindow_IconEditor.DisplayPlayerIconEditor(Home);
-        Click("btn_random");
+        Click("btn_next_colour");
         Shot("portrait-editor");
+        Click("use_button");
+        WaitUntilGone("use_button");
+        Sync();
+        Check(Home.playerIcon != null && Me.LoadTown().playerIcon?.checksum == Home.playerIcon.checksum);
     }
 }

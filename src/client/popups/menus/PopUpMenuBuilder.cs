@@ -11,6 +11,10 @@ public sealed partial class PopUpMenuBuilder
     private const string SpacerId = "popUpMenuSpacer";
     private const float PointerInset = 25f;
 
+    // More entries than this share the height that the screen has for them.
+    private const int MostFullSizeEntries = 10;
+    private const int EntriesHeight = 84;
+
     private readonly List<UIControl> _controlsToAdd = [];
 
     /// <summary>Cancels every menu, and every window too.</summary>
@@ -74,7 +78,16 @@ public sealed partial class PopUpMenuBuilder
             grid.CreateAndAddControl(SpacerId, false);
         }
 
-        _controlsToAdd.ForEach(control => grid.Add(control, false));
+        foreach (var control in _controlsToAdd)
+        {
+            if (_controlsToAdd.Count > MostFullSizeEntries)
+            {
+                control.MakeInfoUnique().height = PopupControls.Ss(EntriesHeight / _controlsToAdd.Count);
+            }
+
+            grid.Add(control, false);
+        }
+
         grid.CreateAndAddControl(SpacerId, false);
         menu.Realign();
         menu.Require<UIControl>("menu_background").MakeInfoUnique().size =

@@ -5,9 +5,6 @@ public sealed class UIGroup_ChatWindow : UIGroup
 {
     private const float WidestPortraitAspect = 1.25f;
 
-    private static readonly Color PrivateTabOn = new(0.7335f, 0.684f, 0f);
-    private static readonly Color PrivateTabOff = new(0.2f, 0.2f, 0.2f);
-
     private readonly List<(UI_ChatPanel Panel, UIControl_Container Tab)> _rooms = [];
     private UIControl_Container? _window;
     private int _lastInvisibleFrame;
@@ -146,8 +143,7 @@ public sealed class UIGroup_ChatWindow : UIGroup
         tab.FindHandler<UIHandler_Tab>()?.clickCallback = () => HandleChatTabButtonPressed(panel);
         if (room.isPlayer2PlayerChat)
         {
-            tab.Require<UIControl>("tab_enabled").Tint(PrivateTabOn);
-            tab.Require<UIControl>("tab_disabled").Tint(PrivateTabOff);
+            tab.Require<UIControl>("button_text").Tint(UISystem.GetRegisteredColor("gold"));
             tab.Require<UIControl_Button>().buttonHeldAction = () => OfferToClose(room);
         }
 

@@ -45,7 +45,7 @@ public sealed partial class UI_ChatPanel
     private static UIControl_Container CreateSystemTextMessageControl(DEChatMessage message, string? text)
     {
         var control = CreateBaseMessageControl(message, "chat_system_message");
-        FitHeight(control, control.SetLabel("message", text).plainText, 10f, 24f);
+        control.SetLabel("message", text);
         return control;
     }
 
