@@ -1,6 +1,6 @@
 namespace Varnholt.Scenarios;
 
-/// <summary>Wins the first mission, which opens the second and is then empty of loot; the map survives a turn of the screen.</summary>
+/// <summary>Wins the first mission, which is then empty of loot, and a henchman in the second; the map keeps its place.</summary>
 public sealed class MissionScenario : BattleScenario
 {
     private static readonly Vector2 Landing = new(25.9f, 20.3f);
@@ -32,6 +32,7 @@ public sealed class MissionScenario : BattleScenario
 
         // Left alone, the raid is called off.
         WaitForScreen(GameScreenId.Town_Home);
+        WinAHenchman();
         BrowseTheMap();
     }
 
@@ -49,6 +50,23 @@ public sealed class MissionScenario : BattleScenario
         }
 
         WaitForScreen(GameScreenId.Town_BattleSinglePlayer);
+    }
+
+    private void WinAHenchman()
+    {
+        ChangeHome(town => Enlist(town, 4, ("derHammer", 20)));
+        OpenMissionsMap();
+        StartMission(1);
+        DeployAll("derHammer", Approach(135));
+        WatchFight("second", 5);
+        WaitForResults();
+        Click($"{Results}/homeButtonContents");
+        var henchman = DEHenchmen.henchmen.Single(candidate => candidate.unlockOnLevel == 1);
+        WaitFor($"popUpWindow/@{henchman.nameTextId}");
+        Shot("henchman");
+        CloseWindow();
+        WaitForScreen(GameScreenId.Town_Home);
+        Check(henchman.UnlockConditionMet(Home));
     }
 
     private void BrowseTheMap()

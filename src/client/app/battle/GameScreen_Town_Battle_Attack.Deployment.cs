@@ -21,6 +21,8 @@ public partial class GameScreen_Town_Battle_Attack
             return false;
         }
 
+        // The battle would refuse a spot beyond the town's edge and still start its clock, so the unit lands on the edge instead.
+        worldPos = Vector2.Clamp(worldPos, new Vector2(0.5f), new Vector2(Map.tilesPerRow - 0.5f));
         if (next.InstantiateAsUnit() is not { spreadsheet.allowDeployAnywhere: true } && !town.CanDeployUnitAt(worldPos))
         {
             DisplayDeployableArea();
