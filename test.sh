@@ -45,3 +45,4 @@ step "Content"
 step "Scenarios"
 ./dev play all
 env -u DISPLAY ./dev play town --window
+env -u DISPLAY ./dev play raid --window

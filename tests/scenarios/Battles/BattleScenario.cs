@@ -96,7 +96,8 @@ public abstract class BattleScenario : Scenario
         Wait(7);
     }
 
-    protected int Figure(string labelId) => int.Parse(TextOf($"{Results}/{labelId}").TrimEnd('%'), CultureInfo.InvariantCulture);
+    protected int Figure(string labelId) =>
+        int.Parse(TextOf($"{Results}/{labelId}").TrimEnd('%'), NumberStyles.Number, CultureInfo.InvariantCulture);
 
     protected void LeaveResults()
     {

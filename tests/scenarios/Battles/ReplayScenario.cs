@@ -52,6 +52,7 @@ public sealed class ReplayScenario : BattleScenario
         Click("replay_again_button");
         WaitUntil(() => MapView.zoom > MapView.minZoom, what: "the camera to move in");
         Shot("television", settleSeconds: 12);
+        Check(Sees("battle_clock/'03:'"));
         CheckEqual(ending, WaitForEnd());
         Shot("countdown", settleSeconds: 2);
         WaitUntil(() => GameScreen_Town_Battle.GetCurrentBattleId() is > 0 and var next && next != battleId);

@@ -11,9 +11,9 @@ public abstract class UIGroup_BattleTimer : UIGroup
 
     public override void Show()
     {
-        // Without the label the clock stays hidden, and looks again in the next frame.
-        _targetLabel ??= Game.uiSafeArea.FindControl<UIControl_Container>("resourceMeters_attacker")
-            ?.FindControl<UIControl_Label>("percentageOperational");
+        // Through their group, because the meters of the run before may still be fading out. Without them it looks again next frame.
+        var meters = (Game.currentScreen as GameScreen_Town)?.uiGroupManager.GetFirst<UIGroup_ResourceMeters_Attacker>();
+        _targetLabel ??= meters?.container?.FindControl<UIControl_Label>("percentageOperational");
         _targetLabel?.MakeInfoUnique().fontSize = "5%ss";
         _targetLabel?.RemoveAllHandlers();
     }

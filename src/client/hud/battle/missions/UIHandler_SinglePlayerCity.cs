@@ -80,8 +80,8 @@ public sealed class UIHandler_SinglePlayerCity : MissionMarkerHandler
         lastSelectedLevelIndex = level;
         var card = UISystem.Require<UIControl_Container>(CardId);
         card.SetLabel("level_title", Missions.Title(level));
-        card.SetLabel("currency0Left", $"{record.currency0Left}");
-        card.SetLabel("currency1Left", $"{record.currency1Left}");
+        card.SetLabel("currency0Left", UIText.FormatNumber(record.currency0Left));
+        card.SetLabel("currency1Left", UIText.FormatNumber(record.currency1Left));
         card.SetLabel("best_raid", $"{(int)(record.bestDestruction * 100f)}%");
         card.AfterClick(() => GameScreen_Town_Battle_Attack_SinglePlayer.SinglePlayerAttack(level));
         Game.uiSafeArea.FindControl<UIControl_Container>("single_player")?.Add(card, order: 0);

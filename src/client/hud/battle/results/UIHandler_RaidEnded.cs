@@ -153,7 +153,7 @@ public sealed class UIHandler_RaidEnded : UIControlHandler
         label.AddHandler(_ =>
         {
             time += FrameTime.Delta;
-            label.text = (int)((double)DEMath.Clamp01(time / CountingSeconds) * target) + suffix;
+            label.text = UIText.FormatNumber((long)((double)DEMath.Clamp01(time / CountingSeconds) * target)) + suffix;
             if (time >= CountingSeconds && withSound)
             {
                 AudioManager.Stop(sound);
