@@ -133,6 +133,7 @@ public sealed class MafiaTests : MafiaTest
 
         Assert.True(Snitch().GetBool(caught ? "got_caught" : "got_away"));
         Assert.True(TownOf(Boss).StoredCurrency(DECurrencyType.Cash) < cash);
+        Assert.False(Boss.Send(Action("edit_action").With("data", new DEObjectData())).ContainsKey("currencySummary"));
         Assert.Equal(caught, Room(Boss)[^1].gameStateId == Mate.Id);
         Assert.True(Mate.Send("group_leave").GetBool("snitchCantLeave"));
 

@@ -63,7 +63,8 @@ public sealed class ChatActions
     {
         var answer = DEObjectData.FromItems(_log.After(room, call.Request.GetLong("lastId", -1)));
         var senders = new DEChatPlayerList();
-        foreach (var id in _database.Query("DELETE FROM unseen_whispers WHERE town_id = ?1 RETURNING sender_id", row => row.Int("sender_id"), call.PlayerId))
+        const string TakeUnseen = "DELETE FROM unseen_whispers WHERE town_id = ?1 RETURNING sender_id";
+        foreach (var id in _database.Query(TakeUnseen, row => row.Int("sender_id"), call.PlayerId))
         {
             senders.AddOrUpdate(id, _towns.Player(id).playerName);
         }

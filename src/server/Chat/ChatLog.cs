@@ -55,7 +55,8 @@ public sealed class ChatLog
     }
 
     /// <summary>Tells a mafia what one player did, perhaps to another.</summary>
-    public void Announce(int mafiaId, SystemTextType type, PlayerSummary actor, PlayerSummary? other = null, string? textId = null, string? detail = null) =>
+    public void Announce(
+        int mafiaId, SystemTextType type, PlayerSummary actor, PlayerSummary? other = null, string? textId = null, string? detail = null) =>
         Post(Room.OfMafia(mafiaId), CreateSystemMessage(type, actor.playerName, other?.playerName, actor.id, other?.id ?? -1, textId, detail));
 
     /// <summary>Tells a mafia something that has no kind of notice of its own; the text gets the two names.</summary>

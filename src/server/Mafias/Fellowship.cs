@@ -23,6 +23,7 @@ public static class Fellowship
             return towns.Player(otherId);
         }
 
-        public bool AreFellows(int a, int b) => a != b && towns.Summary(a) is { groupId: >= 0 and var mafiaId } && towns.Summary(b)?.groupId == mafiaId;
+        public bool AreFellows(int a, int b) =>
+            a != b && towns.Summary(a) is { groupId: >= 0 and var mafiaId } && towns.Summary(b)?.groupId == mafiaId;
     }
 }

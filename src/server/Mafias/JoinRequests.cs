@@ -48,7 +48,8 @@ public sealed class JoinRequests : IPollListener, IHomecomingListener
     /// <summary>Where no person has the rank to decide, the rival at the top lets the player in if there is room.</summary>
     public void OnPoll(int townId)
     {
-        var due = _database.Query("SELECT * FROM join_requests WHERE town_id = ?1 AND asked <= ?2", Read, townId, DE.serverNow - RivalsDeliberation);
+        var due = _database.Query(
+            "SELECT * FROM join_requests WHERE town_id = ?1 AND asked <= ?2", Read, townId, DE.serverNow - RivalsDeliberation);
         foreach (var request in due)
         {
             var officers = _mafias.Members(request.MafiaId).FindAll(member => member.groupStatus > GroupStatus.Member);
@@ -92,7 +93,8 @@ public sealed class JoinRequests : IPollListener, IHomecomingListener
     private DEObjectData Decide(Call call, bool approve)
     {
         var officer = _towns.Member(call.PlayerId, GroupStatus.Senior);
-        var request = _database.First("SELECT * FROM join_requests WHERE id = ?1 AND mafia_id = ?2", Read, call.Int("joinRequestId"), officer.groupId);
+        var request = _database.First(
+            "SELECT * FROM join_requests WHERE id = ?1 AND mafia_id = ?2", Read, call.Int("joinRequestId"), officer.groupId);
         return request == null ? Failure("join_request_settled") : Settle(request, officer, approve);
     }
 
@@ -104,7 +106,8 @@ public sealed class JoinRequests : IPollListener, IHomecomingListener
             : _mafias.HasRoom(request.MafiaId) ? null : Full;
         var approved = approve && obstacle == null;
         _database.Execute("DELETE FROM join_requests WHERE id = ?1", request.Id);
-        Post(request, ChatMessageType.RequestToJoinUpdate, new DEObjectData().With("approved", approved).With("rejected", !approved).With("actorName", officer.playerName));
+        var verdict = new DEObjectData().With("approved", approved).With("rejected", !approved).With("actorName", officer.playerName);
+        Post(request, ChatMessageType.RequestToJoinUpdate, verdict);
         if (approved)
         {
             _membership.Admit(request.TownId, _mafias.Get(request.MafiaId));

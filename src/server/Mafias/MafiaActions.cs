@@ -82,7 +82,8 @@ public sealed class MafiaActions(TownStore towns, Mafias mafias, Membership memb
         return root.GetIconDescriptor();
     }
 
-    private bool IsAvailable(string name) => IsPresentable(name, DEGroupState.MinNameLength, DEGroupState.MaxNameLength) && !mafias.IsNameTaken(name);
+    private bool IsAvailable(string name) =>
+        IsPresentable(name, DEGroupState.MinNameLength, DEGroupState.MaxNameLength) && !mafias.IsNameTaken(name);
 
     private DEObjectData ActOnJunior(Call call, Action<PlayerSummary, PlayerSummary> act, GroupStatus lowestRank = GroupStatus.Member)
     {

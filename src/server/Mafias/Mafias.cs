@@ -40,7 +40,8 @@ public sealed class Mafias
 
     public List<Mafia> All() => _database.Query("SELECT * FROM mafias ORDER BY id", Read);
 
-    public List<Mafia> Search(string term) => _database.Query("SELECT * FROM mafias WHERE instr(folded_name, ?1) ORDER BY folded_name", Read, Fold(term));
+    public List<Mafia> Search(string term) =>
+        _database.Query("SELECT * FROM mafias WHERE instr(folded_name, ?1) ORDER BY folded_name", Read, Fold(term));
 
     public bool IsNameTaken(string name) => _database.Number("SELECT 1 FROM mafias WHERE folded_name = ?1", Fold(name)) != null;
 
@@ -48,7 +49,8 @@ public sealed class Mafias
     public List<PlayerSummary> Members(int id)
     {
         _towns.SaveChanges();
-        var members = _database.Query("SELECT summary FROM towns WHERE group_id = ?1 AND group_id >= 0 ORDER BY points DESC, id", TownStore.ReadSummary, id);
+        var members = _database.Query(
+            "SELECT summary FROM towns WHERE group_id = ?1 AND group_id >= 0 ORDER BY points DESC, id", TownStore.ReadSummary, id);
         return [.. members.OfType<PlayerSummary>().OrderByDescending(member => member.groupStatus)];
     }
 
@@ -87,7 +89,8 @@ public sealed class Mafias
         "UPDATE mafias SET info = ?2, approval_needed = ?3, emblem = ?4, reputation = ?5 WHERE id = ?1",
         mafia.Id, mafia.Info, mafia.ApprovalNeeded, mafia.Emblem?.ToData(), mafia.Reputation);
 
-    internal Mafia Add(string name) => new(_database.Insert("INSERT INTO mafias (name, folded_name) VALUES (?1, ?2)", name, Fold(name)), name);
+    internal Mafia Add(string name) =>
+        new(_database.Insert("INSERT INTO mafias (name, folded_name) VALUES (?1, ?2)", name, Fold(name)), name);
 
     internal void Remove(int id) => _database.Execute("DELETE FROM mafias WHERE id = ?1", id);
 

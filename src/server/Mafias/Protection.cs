@@ -87,7 +87,10 @@ public sealed class Protection(TownStore towns, Mailbox mailbox, ChatLog log) : 
         var lent = Math.Max(henchmanId, Nobody);
         if (towns.Read(wardId).protectorHenchmanId != lent)
         {
-            mailbox.Push(wardId, new DEObjectData().With("id", "protector_henchman_changed").With("henchmanId", lent).With("protectorName", protector.playerName));
+            mailbox.Push(wardId, new DEObjectData()
+                .With("id", "protector_henchman_changed")
+                .With("henchmanId", lent)
+                .With("protectorName", protector.playerName));
         }
     }
 }

@@ -104,7 +104,12 @@ public sealed class RivalMafias(Database database, TownStore towns, Rivals rival
         foreach (var (index, name) in Names.Index())
         {
             Scramble(emblems, random);
-            var mafia = mafias.Add(name) with { Info = Mottoes[index % Mottoes.Length], ApprovalNeeded = index % 3 == 2, Emblem = emblems?.GetIconDescriptor() };
+            var mafia = mafias.Add(name) with
+            {
+                Info = Mottoes[index % Mottoes.Length],
+                ApprovalNeeded = index % 3 == 2,
+                Emblem = emblems?.GetIconDescriptor(),
+            };
             mafias.Save(mafia);
 
             var end = joiners.Count * (index + 1) / Names.Length - random.Next(3);

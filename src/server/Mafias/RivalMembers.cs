@@ -27,7 +27,8 @@ public sealed class RivalMembers : IPollListener, IHomecomingListener
     {
         (_database, _towns, _rivals, _mafias) = (database, towns, rivals, mafias);
         (_requests, _joinRequests, _protection) = (requests, joinRequests, protection);
-        database.Execute("CREATE TABLE IF NOT EXISTS rival_chores (mafia_id INTEGER, chore TEXT, due INTEGER NOT NULL, PRIMARY KEY (mafia_id, chore))");
+        database.Execute(
+            "CREATE TABLE IF NOT EXISTS rival_chores (mafia_id INTEGER, chore TEXT, due INTEGER NOT NULL, PRIMARY KEY (mafia_id, chore))");
     }
 
     public void OnHomecoming(int townId) => OnPoll(townId);
@@ -49,7 +50,8 @@ public sealed class RivalMembers : IPollListener, IHomecomingListener
             var due = _database.Number("SELECT due FROM rival_chores WHERE mafia_id = ?1 AND chore = ?2", player.groupId, chore);
             if (due == null || due <= DE.serverNow.Ticks)
             {
-                _database.Execute("INSERT OR REPLACE INTO rival_chores VALUES (?1, ?2, ?3)", player.groupId, chore, DE.serverNow + (due == null ? first : then));
+                _database.Execute(
+                    "INSERT OR REPLACE INTO rival_chores VALUES (?1, ?2, ?3)", player.groupId, chore, DE.serverNow + (due == null ? first : then));
             }
 
             if (due <= DE.serverNow.Ticks)
@@ -61,7 +63,8 @@ public sealed class RivalMembers : IPollListener, IHomecomingListener
 
     private static T? AnyOf<T>(List<T> choices) => choices.Count == 0 ? default : choices[DE.random.Next(choices.Count)];
 
-    private List<PlayerSummary> RivalsBeside(PlayerSummary player) => _mafias.Members(player.groupId).FindAll(member => _towns.IsRival(member.id));
+    private List<PlayerSummary> RivalsBeside(PlayerSummary player) =>
+        _mafias.Members(player.groupId).FindAll(member => _towns.IsRival(member.id));
 
     // A share at a time, which leaves the people in the mafia their turn.
     private void Donate(PlayerSummary player)
@@ -90,7 +93,8 @@ public sealed class RivalMembers : IPollListener, IHomecomingListener
     private static List<DEObjectData> PickGift(DEGameState town, int share, int spaceLeft)
     {
         var (gift, given) = (new List<DEObjectData>(), 0);
-        foreach (var unit in town.ListAvailableUnits(includeForcesDeployer: false).Where(unit => unit.InstantiateAsUnit() is DEObject_Unit_Character).Shuffle())
+        var army = town.ListAvailableUnits(includeForcesDeployer: false);
+        foreach (var unit in army.Where(unit => unit.InstantiateAsUnit() is DEObject_Unit_Character).Shuffle())
         {
             if (given < share && TroopRequests.SpaceFor(unit) is > 0 and var space && given + space <= spaceLeft)
             {

@@ -69,14 +69,16 @@ public sealed class Snitching : IRaidListener
     [Action("battle_teachlesson")]
     public DEObjectData TeachLesson(Call call)
     {
-        var snitchId = (int?)_database.Number("SELECT snitch_id FROM lessons WHERE teacher_id = ?1 AND key = ?2", call.PlayerId, call.Text("revenge_key"));
+        var snitchId = (int?)_database.Number(
+            "SELECT snitch_id FROM lessons WHERE teacher_id = ?1 AND key = ?2", call.PlayerId, call.Text("revenge_key"));
         if (snitchId == null || Obstacle(call.PlayerId, snitchId.Value) != null)
         {
             throw Battlefield.NoTarget("there is no lesson to teach");
         }
 
         var battle = _battlefield.Begin(call.PlayerId, snitchId.Value, new RaidTerms(RaidKind.Lesson));
-        _database.Execute("UPDATE lessons SET battle_id = ?3 WHERE teacher_id = ?1 AND snitch_id = ?2", call.PlayerId, snitchId, battle.GetInt("battleId"));
+        _database.Execute(
+            "UPDATE lessons SET battle_id = ?3 WHERE teacher_id = ?1 AND snitch_id = ?2", call.PlayerId, snitchId, battle.GetInt("battleId"));
         return battle;
     }
 
@@ -104,7 +106,8 @@ public sealed class Snitching : IRaidListener
             return new DEObjectData().With("revenge_already_taken", true);
         }
 
-        var underWay = _database.Query("SELECT battle_id FROM lessons WHERE snitch_id = ?1 AND NOT taught", row => row.Int("battle_id"), snitchId)
+        var underWay = _database.Query(
+            "SELECT battle_id FROM lessons WHERE snitch_id = ?1 AND NOT taught", row => row.Int("battle_id"), snitchId)
             .Select(_raids.Find)
             .FirstOrDefault(raid => raid is { Terms.Kind: RaidKind.Lesson, Summary: null });
         return underWay == null ? null : new DEObjectData().With("revenge_in_progress_player_name", _towns.Player(underWay.AttackerId).playerName);

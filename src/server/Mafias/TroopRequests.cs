@@ -40,7 +40,8 @@ public sealed class TroopRequests : IEditRule
     internal void Post(DEGameState town, string? text)
     {
         var space = town.RetrieveFirst<DEObject_Club>()?.GetHousingSpaceLeft() ?? 0;
-        var id = _database.Insert("INSERT OR REPLACE INTO troop_requests VALUES (NULL, ?1, ?2, ?3, 0, ?4)", town.worldId, town.groupId, space, DE.serverNow);
+        var id = _database.Insert(
+            "INSERT OR REPLACE INTO troop_requests VALUES (NULL, ?1, ?2, ?3, 0, ?4)", town.worldId, town.groupId, space, DE.serverNow);
         Show(town.worldId, ChatMessageType.TroopRequest, DETroopRequestData.Create(id, space, 0), DEVulgarityFilter.Filter(text ?? ""));
     }
 
@@ -51,8 +52,9 @@ public sealed class TroopRequests : IEditRule
         var receivedBefore = receiver.gameStats.receivedTroops;
         _mailbox.Push(request.TownId, DEObjectData.FromItems(units).With("id", "receive_troops").With("sender", donorName));
 
-        progress.totalTroopsDonated = Math.Min(progress.totalTroopsDonated + receiver.gameStats.receivedTroops - receivedBefore, progress.totalTroopsRequested);
-        _database.Execute("UPDATE troop_requests SET donated = ?2, last_served = ?3 WHERE id = ?1", progress.troopRequestId, progress.totalTroopsDonated, time);
+        progress.totalTroopsDonated += Math.Min(receiver.gameStats.receivedTroops - receivedBefore, progress.housingSpaceLeft);
+        _database.Execute(
+            "UPDATE troop_requests SET donated = ?2, last_served = ?3 WHERE id = ?1", progress.troopRequestId, progress.totalTroopsDonated, time);
         Show(request.TownId, ChatMessageType.TroopRequestUpdate, progress);
     }
 
@@ -74,7 +76,8 @@ public sealed class TroopRequests : IEditRule
     private bool Dispatch(DEGameState town, DEObjectData message, Func<bool> apply)
     {
         List<DEObjectData> units = [.. message.GetItems()];
-        var request = _database.First("SELECT * FROM troop_requests WHERE id = ?1 AND mafia_id = ?2", Read, message.GetInt("troopRequestId"), town.groupId);
+        var request = _database.First(
+            "SELECT * FROM troop_requests WHERE id = ?1 AND mafia_id = ?2", Read, message.GetInt("troopRequestId"), town.groupId);
         var spaces = units.ConvertAll(unit => SpaceFor(DEObjectDescriptor.FromData(unit)));
         if (request == null || !_towns.AreFellows(town.worldId, request.TownId)
             || spaces.Contains(0) || spaces.Sum() > request.Progress.housingSpaceLeft || !apply())

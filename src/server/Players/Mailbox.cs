@@ -51,6 +51,9 @@ public sealed class Mailbox
         return [.. messages.OfType<DEObjectData>()];
     }
 
+    /// <summary>Whether the town has changed in ways that its client has yet to hear of.</summary>
+    internal bool HoldsChanges(int townId) => _database.Number("SELECT 1 FROM mail WHERE town_id = ?1 AND in_town", townId) != null;
+
     /// <summary>Drops what the record that the player has just been sent already holds.</summary>
     internal void ForgetChanges(int townId) => _database.Execute("DELETE FROM mail WHERE town_id = ?1 AND in_town", townId);
 

@@ -40,6 +40,8 @@ public sealed class HomeActions(
     private DEObjectData Apply(int townId, DEObjectData messages)
     {
         var answer = editor.Apply(townId, messages) ? Answers.Ok() : Answers.Refused("not every message was accepted");
-        return answer.With("currencySummary", towns.Read(townId).CreateCurrencySummary());
+
+        // The client would adopt amounts that include a waiting message, and then apply that message on top of them.
+        return mailbox.HoldsChanges(townId) ? answer : answer.With("currencySummary", towns.Read(townId).CreateCurrencySummary());
     }
 }

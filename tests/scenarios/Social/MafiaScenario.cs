@@ -103,6 +103,17 @@ public sealed class MafiaScenario : Scenario
         WaitFor("chat_messages/'anchovies'");
         CheckEqual(1, FindAll("chat_message_inverted").Count);
         Shot("chat");
+
+        Type("On second thoughts");
+        Press(Key.Escape);
+        Sync();
+        CheckEqual(rosa.Id, RoomOf(rosa)[^1].gameStateId);
+        Click("textToSend");
+        Type(", no.");
+        Click("sendButton");
+        WaitFor("chat_messages/'On second thoughts, no.'");
+        Wait(0.5);
+        CheckEqual("", TextOf("textToSend"));
     }
 
     private void TradeTroops(Player rosa)
@@ -194,8 +205,11 @@ public sealed class MafiaScenario : Scenario
         }
 
         WaitFor("chat_messages/'Rumour 14.'");
-        Wheel(Reach("chat_messages/'Rumour 12.'"), -4);
+        var (zoom, point) = (MapView.zoom, Reach("chat_messages/'Rumour 12.'"));
+        MovePointer(point);
+        Wheel(point, -4);
         Wait(2);
+        CheckEqual(zoom, MapView.zoom);
         var top = Find("chat_messages/'Rumour 7.'")!.ComputeScreenRect().Position.Y;
         Say(gossip, "public", "Rumour 15.");
         WaitFor("chat_message_notify");
@@ -238,7 +252,7 @@ public sealed class MafiaScenario : Scenario
         Click("join_a_mafia");
         WaitFor("members");
         Shot("suggested");
-        Click("pop_up_button");
+        Click("pop_up_button[1]");
         Click("popUpMenu/@view");
         WaitFor("topBarGrid/join");
         Shot("rivals");

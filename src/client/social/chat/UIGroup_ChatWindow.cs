@@ -117,7 +117,7 @@ public sealed class UIGroup_ChatWindow : UIGroup
 
     private static void SendAndKeepTyping(UIHandler_TextInput input, UIControl_Label typed)
     {
-        if (typed.text.Length > 0 && !Input.IsHeld(Key.Escape))
+        if (typed.text.Length > 0 && input.wasConfirmed)
         {
             activeChatPanel?.SendCurrentMessage(typed);
             input.BringUpKeyboard();

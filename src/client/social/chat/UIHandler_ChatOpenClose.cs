@@ -36,6 +36,12 @@ public sealed class UIHandler_ChatOpenClose(UIControl_Container window) : UICont
             enabled = false;
         }
 
+        // Merely pointing at the window counts, so that the wheel scrolls the messages without zooming the map.
+        if (enabled && window.Collide(UIPointer.MousePosition))
+        {
+            UIHandler_AnyInteraction.InteractedWithUI();
+        }
+
         UIGroupState.chatWindowForceClose = false;
         UpdatePosition();
         Update_Visible();
