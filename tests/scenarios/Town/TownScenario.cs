@@ -51,7 +51,7 @@ public sealed class TownScenario : Scenario
         $"{town.gold} gold, {town.StoredCurrency(DECurrencyType.Cash)} cash, {town.shieldTimeLeft.Days} days of protection",
         $"henchman {town.henchmanId}, {town.ListAvailableUnits(false).Count} units",
         .. town.ObjectsOfType<DEObject_Structure>().Where(structure => structure is not DEObject_Removable)
-            .Select(structure => $"{structure.objectTypeId} {Math.Max(structure.level, 1)} at {structure.position2D}"),
+            .Select(structure => $"{structure.objectTypeId} {structure.level} at {structure.position2D}"),
     ];
 
     private void LookAround()
