@@ -134,8 +134,18 @@ public sealed class AudioChannelGroup
 
     public bool IsClipPlaying(string? soundId) => FindFirstChannelPlaying(soundId) != null;
 
-    public AudioChannel? GetChannelByHandler(int handle) =>
-        Array.Find(_channels, channel => channel.handler == handle && channel.isPlaying);
+    public AudioChannel? GetChannelByHandler(int handle)
+    {
+        foreach (var channel in _channels)
+        {
+            if (channel.handler == handle && channel.isPlaying)
+            {
+                return channel;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>Whether a sound is audibly on its way out.</summary>
     public bool HasFadingOutChannels() => Playing.Any(channel => channel.FadeOutVolume() is > 0.01f and < 0.99f);

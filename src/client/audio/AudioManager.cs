@@ -108,8 +108,19 @@ public static partial class AudioManager
         }
     }
 
-    public static AudioChannel? GetChannelByHandler(int handle) =>
-        _channelGroups.Select(group => group.GetChannelByHandler(handle)).FirstOrDefault(channel => channel != null);
+    public static AudioChannel? GetChannelByHandler(int handle)
+    {
+        // Without a query: every aircraft asks in every frame.
+        foreach (var group in _channelGroups)
+        {
+            if (group.GetChannelByHandler(handle) is { } channel)
+            {
+                return channel;
+            }
+        }
+
+        return null;
+    }
 
     public static AudioChannel? FindFirstChannelPlaying(string? soundId) =>
         _channelGroups.Select(group => group.FindFirstChannelPlaying(soundId)).FirstOrDefault(channel => channel != null);

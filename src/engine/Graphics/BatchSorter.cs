@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Varnholt.Engine;
@@ -34,6 +35,7 @@ internal sealed class BatchSorter
     }
 
     /// <summary>Adds triangles whose indices count from <paramref name="firstVertex"/> of vertices that run from -1 to 1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Add(in DrawState state, bool additive, ReadOnlySpan<int> indices, ReadOnlySpan<Vertex> vertices, int firstVertex)
     {
         Buffers.Reserve(ref _added, _indexCount + indices.Length);
@@ -71,6 +73,7 @@ internal sealed class BatchSorter
 
     private static int Cell(float coordinate, int cells) => Math.Clamp((int)((coordinate + 1f) / 2f * cells), 0, cells - 1);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int Place(in DrawState state, bool additive, int left, int bottom, int right, int top)
     {
         var width = Math.Max(right - left + 1, 0);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Varnholt.Engine;
 
 /// <summary>Everything that neighbouring triangles must share to go to the graphics device in one draw.</summary>
@@ -56,6 +58,8 @@ public sealed class DrawList
             * Matrix4x4.CreateScale(2f / view.Width, 2f / view.Height, 1f / (DepthReach * MathF.Abs(view.Height)));
     }
 
+    // Compiled in full at once: a first battle would otherwise stutter until the runtime found this hot.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Add(
         Material material,
         in Matrix4x4 toWorld,
@@ -91,6 +95,8 @@ public sealed class DrawList
             }
         }
 
+        (uvScale, uvOffset) = (uvScale * material.Region.Size, uvOffset * material.Region.Size + material.Region.Position);
+        var towardsSun = normals.IsEmpty ? default : Vector3.Transform(Lighting.TowardsSun, Quaternion.Conjugate(rotation));
         var firstVertex = _vertexCount;
         Buffers.Reserve(ref _vertices, _vertexCount + vertices.Length);
         var output = _vertices.AsSpan(_vertexCount, vertices.Length);
@@ -105,7 +111,7 @@ public sealed class DrawList
             var color = vertex.Color * tint;
             if (i < normals.Length)
             {
-                color *= Lighting.Shade(Vector3.Transform(normals[i], rotation));
+                color *= Lighting.Shade(normals[i], towardsSun);
             }
 
             var alpha = opaque ? 1f : Math.Clamp(color.A, 0f, 1f);

@@ -9,5 +9,6 @@ public static class Lighting
 
     public static Color Ambient { get; set; } = new(0.46f, 0.49f, 0.56f);
 
-    internal static Color Shade(Vector3 normal) => (Ambient + Sun * MathF.Max(Vector3.Dot(normal, TowardsSun), 0f)).WithAlpha(1f);
+    internal static Color Shade(Vector3 normal, Vector3 towardsSun) =>
+        (Ambient + Sun * MathF.Max(Vector3.Dot(normal, towardsSun), 0f)).WithAlpha(1f);
 }

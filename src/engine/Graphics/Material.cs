@@ -10,6 +10,9 @@ public sealed class Material(Shader shader, Texture? texture = null)
     /// <summary>None draws as white.</summary>
     public Texture? Texture { get; set; } = texture;
 
+    /// <summary>The part of the texture that stands for the whole, so that materials can share an atlas and with it a draw.</summary>
+    public Rect Region { get; set; } = new(0f, 0f, 1f, 1f);
+
     /// <summary>The tint, which may exceed 1 to brighten.</summary>
     public Color Color { get; set; } = Color.White;
 

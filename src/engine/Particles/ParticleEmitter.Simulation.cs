@@ -10,7 +10,10 @@ public sealed partial class ParticleEmitter
     // Seeded, so that a scripted run gives the same pictures every time.
     private static readonly Random Dice = new(1);
 
-    private readonly List<Particle> _particles = [];
+    // A battle starts hundreds of emitters a second, so their lists are handed on rather than grown anew.
+    private static readonly Stack<List<Particle>> SpareLists = [];
+
+    private List<Particle> _particles = SpareLists.TryPop(out var spare) ? spare : [];
     private float _time;
     private float _owed;
     private int _burstsThrown;
@@ -93,6 +96,13 @@ public sealed partial class ParticleEmitter
         }
 
         Quads.AddTo(list, material);
+    }
+
+    protected override void OnRemove()
+    {
+        _particles.Clear();
+        SpareLists.Push(_particles);
+        _particles = [];
     }
 
     private static Vector3 RandomDirection()

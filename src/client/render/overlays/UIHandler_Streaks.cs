@@ -27,7 +27,7 @@ public abstract class UIHandler_Streak(float lifetime, Color tintColor) : UICont
 /// <summary>The bolt from the top of an electric tower to its victim.</summary>
 public sealed class UIHandler_ElectricAttack : UIHandler_Streak
 {
-    private const float TowerHeight = 3f;
+    private const float TipBelowTop = 24f;
     private const float TargetHeight = 0.4f;
 
     private readonly Vector2 _start;
@@ -36,13 +36,14 @@ public sealed class UIHandler_ElectricAttack : UIHandler_Streak
     private UIHandler_ElectricAttack(Vector2 start, DEObject target)
         : base(lifetime: 0.2f, Color.White) => (_start, _target) = (start, target);
 
-    public static UIControl_DrawCall Create(DEObject attacker, DEObject target, bool useSecundarySprite)
+    public static UIControl_DrawCall Create(DEObject_Structure attacker, DEObject target, bool useSecundarySprite)
     {
         var bolt = UISystem.Require<UIControl_DrawCall>("electricShockDrawCall");
         var sprite = bolt.Require<UIControl_Sprite>().MakeInfoUnique();
         sprite.spriteId = useSecundarySprite ? "electric_shock_1" : "electric_shock_0";
         sprite.flipUVsHorizontally = Random.Shared.Next(2) == 0;
-        var start = Map.MapToUI3D(attacker.position3D + Vector3.UnitZ * TowerHeight);
+        var towerHeight = attacker.GetTextureAtlas()?.FindSprite(attacker.GetSpriteIdForCurrentLevel())?.yOffset ?? TipBelowTop;
+        var start = Map.MapToUI(attacker.position2D) - new Vector2(0f, towerHeight - TipBelowTop);
         bolt.PinAt(start);
         bolt.AddHandler(new UIHandler_ElectricAttack(start, target));
         MapView.mapRoot?.Add(bolt);

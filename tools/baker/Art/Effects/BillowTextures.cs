@@ -17,9 +17,8 @@ public sealed class BillowTextures : Recipe
 
     public override void Bake(Output output)
     {
-        output.File("Effects/Textures/Smoke.png", Grid(SmokeGrid, Smoke).ToPng());
-        output.File("Effects/Textures/Fire.png", Grid(FireGrid, (point, frame) =>
-            Fire(point, frame / (FireGrid * FireGrid - 1f))).ToPng());
+        output.Sprite("particles", "Smoke", Grid(SmokeGrid, Smoke));
+        output.Sprite("particles", "Fire", Grid(FireGrid, (point, frame) => Fire(point, frame / (FireGrid * FireGrid - 1f))));
     }
 
     private static Picture Grid(int side, Func<Vector2, int, Vector4> shade) => Picture.Shade(side * Cell, side * Cell, (x, y) =>

@@ -32,7 +32,7 @@ public sealed class ParticleTextures : Recipe
         };
         foreach (var (name, picture) in textures)
         {
-            output.File($"Effects/Textures/{name}.png", picture.ToPng());
+            output.Sprite("particles", name, picture);
         }
     }
 
