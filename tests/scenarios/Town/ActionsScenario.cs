@@ -34,8 +34,19 @@ public sealed class ActionsScenario : Scenario
         Array.ForEach(items, town.inventory.AddItem);
 
         town.RetrieveFirst<DEObject_Club>()?.StoreInVault(DECurrencyAmount.Cash(1_500));
-        town.RetrieveFirst<DEObject_Mansion>()?.UnequipItemsOfType<DEItem_Hero>();
-        Check(town.RetrieveFirst<DEObject_Mansion>()?.EquipItem(new DEItem_Hero_Jessie()) == true);
+        town.RetrieveFirst<DEObject_Garage>()?.techLevels.SetInt("copcar", 1);
+
+        // A hero who has just been equipped has yet to recover.
+        var mansion = town.ObjectsOfType<DEObject_Mansion>().First();
+        var hero = mansion.equippedItems?.GetFirstItemOfType<DEItem_Hero_Jessie>();
+        Check(hero != null && mansion.UnequipItem(hero) && mansion.EquipItem(hero));
+
+        // Room for a missile, for recruits, and for the guards that are dismissed.
+        foreach (var storage in town.ObjectsOfType<DEObject_House>().Skip(2).Concat<DEObject_UnitStorage>(town.ObjectsOfType<DEObject_MissileSilo>()))
+        {
+            storage.housedUnits.ToList().ForEach(unit => storage.housedUnits.Remove(unit));
+        }
+
         foreach (var trap in town.ObjectsOfType<DEObject_Trap>().Take(3))
         {
             trap.SetHitpoints(0f);
@@ -138,45 +149,40 @@ public sealed class ActionsScenario : Scenario
 
     private void Hurry()
     {
-        var prison = First<DEObject_Prison>();
-        Order(prison, "researchTech");
-        UseCard(prison, "use_speedup_on_researchButton");
-        Press(prison, "finishResearchButton");
-        Check(!prison.researching);
+        var garage = First<DEObject_Garage>();
+        Order(garage, "researchTech", "copcar");
+        UseCard(garage, "use_speedup_on_researchButton");
+        Press(garage, "finishResearchButton");
+        Check(!garage.researching);
 
-        // The parties have made room for recruits.
         var office = First<DEObject_LawOffice>();
-        Order(office, "train");
-        Order(office, "train");
+        Order(office, "train", "derHammer");
+        Order(office, "train", "derHammer");
         Press(office, "finishTrainingButton");
         CheckEqual(0, office.trainingQueueSize);
-        Order(office, "train");
+        Select(garage);
+        Order(office, "train", "derHammer");
         UseCard(office, "use_speedup_on_trainingButton");
     }
 
-    /// <summary>Orders something for the cheapest unit, as the structure's own window would.</summary>
-    private static void Order(DEObject target, string id) =>
-        Check(GameScreen_Town_Home.Send(new DEObjectData().With("id", id).With("objectId", target.id).With("objectTypeId", "derHammer")));
+    /// <summary>Orders training or research, as the structure's own window would.</summary>
+    private static void Order(DEObject target, string id, string unit) =>
+        Check(GameScreen_Town_Home.Send(new DEObjectData().With("id", id).With("objectId", target.id).With("objectTypeId", unit)));
 
     private void Guard()
     {
         var bunker = Select(First<DEObject_Bunker>(bunker => bunker is not DEObject_Club));
+        var full = bunker.usedHousingSpace;
+        Press(bunker, "disperseButton");
         var used = bunker.usedHousingSpace;
-        if (used > 0)
-        {
-            Press(bunker, "disperseButton");
-        }
+        Check(used < full, "a guard has left");
 
         Press(bunker, "populateButton");
         Shot("populate");
-        used = bunker.usedHousingSpace;
-        Click("object_selection_panel/item_background");
-        Check(bunker.usedHousingSpace > used, "a unit has moved in");
-
+        Click("soldier_unitSelectionBar");
+        Check(bunker.usedHousingSpace > used, "a guard has moved in");
         Select(First<DEObject_Mansion>());
         WaitUntilGone("object_selection_panel");
-        Press(bunker, "disperseButton");
-        CheckEqual(used, bunker.usedHousingSpace);
     }
 
     private void Rearm()

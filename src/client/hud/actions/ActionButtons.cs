@@ -33,11 +33,20 @@ internal static class ActionButtons
         return bar;
     }
 
-    /// <summary>Fades a bar out. Its buttons neither act nor watch anything from now on.</summary>
+    /// <summary>Fades a bar out. From now on it takes no clicks, watches nothing, and is not found in its successor's place.</summary>
     public static void Dismiss(UIControl_Container? bar)
     {
-        bar?.RemoveHandlersOfTypeRecursively<UIButtonClickHandler>();
-        bar?.RemoveHandlersOfTypeRecursively<UIControlHandler_Delegate>();
+        if (bar == null)
+        {
+            return;
+        }
+
+        bar.MakeInfoUnique().updateChildren = false;
+        foreach (var control in bar.Require<UIControl_Grid>().children.Append(bar))
+        {
+            control.MakeInfoUnique().id = "dismissed";
+        }
+
         UIGroup.FadeOutAndDie(bar);
     }
 
