@@ -240,6 +240,7 @@ public sealed class ActionsScenario : Scenario
         Shot("row turned");
         CheckEqual(place.X, last.position2D.X);
         Input_StructureMovement.CancelMoving();
+        WaitUntil(() => Town.AreAllDefensiveStructuresConnected() && Town.Buildings().All(building => building.IsConnectedToNetwork()), 5);
     }
 
     private void DoFavours()
