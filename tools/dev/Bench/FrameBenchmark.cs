@@ -72,7 +72,7 @@ internal sealed class FrameBenchmark : Scenario, IBenchmark
         StartReplay();
         var times = new List<double>(DEBattleSimulator.maxSimulationCycles);
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        while (!UIGroupState.hasBattleEnded)
+        while (!UIGroupState.hasBattleEnded && times.Count < DEBattleSimulator.maxSimulationCycles)
         {
             var start = Stopwatch.GetTimestamp();
             GameLoop.Step();
