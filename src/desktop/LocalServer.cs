@@ -23,6 +23,8 @@ public sealed class LocalServer : IDisposable
     /// <summary>Raised on a worker thread for each line that the server logs.</summary>
     public event Action<string>? Logged;
 
+    public bool IsStarting => !_firstLine.IsCompleted;
+
     public bool HasExited => _process.HasExited;
 
     /// <summary>The base URL; waits until the server listens.</summary>

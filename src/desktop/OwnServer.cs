@@ -8,6 +8,8 @@ public sealed class OwnServer(string dataFolder, bool developer) : IDisposable
 
     private LocalServer _server = Start(dataFolder, developer);
 
+    public bool IsStarting() => _server.IsStarting;
+
     /// <summary>Waits until the server listens.</summary>
     public string Url()
     {
@@ -36,8 +38,8 @@ public sealed class OwnServer(string dataFolder, bool developer) : IDisposable
     private static LocalServer Start(string dataFolder, bool developer)
     {
         var server = LocalServer.Start(dataFolder, developer);
-        server.Logged += static line =>
-            PlatformLog.Write(line.StartsWith(nameof(LogSeverity.Error), StringComparison.Ordinal) ? LogSeverity.Error : LogSeverity.Warning, $"Server: {line}");
+        server.Logged += static line => PlatformLog.Write(
+            line.StartsWith(nameof(LogSeverity.Error), StringComparison.Ordinal) ? LogSeverity.Error : LogSeverity.Warning, $"Server: {line}");
         return server;
     }
 }

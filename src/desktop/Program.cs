@@ -26,6 +26,7 @@ public static class Program
         var named = serverUrl != null || config.ContainsKey(config.GetString("default_server_prefix") + "_server_url");
         using var own = named ? null : new OwnServer(Path.Combine(Machine.DataFolder, "server"), developer);
         ClientSession.ServerUrlOverride = own != null ? own.Url : () => serverUrl;
+        ClientSession.ServerIsStarting = () => own?.IsStarting() == true;
         return DesktopApp.Run(() => GameScenes.Start(scene));
     }
 

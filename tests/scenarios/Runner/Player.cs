@@ -43,7 +43,8 @@ public sealed class Player
             {
                 var newcomer = town;
                 town = TownBuilder.Build(TownRecipe.FromSeed(level, seed: level));
-                (town.dateCreated, town.lastRemovableGiven, town.countryCode) = (newcomer.dateCreated, newcomer.lastRemovableGiven, newcomer.countryCode);
+                (town.dateCreated, town.lastRemovableGiven, town.countryCode) =
+                    (newcomer.dateCreated, newcomer.lastRemovableGiven, newcomer.countryCode);
                 town.gameStats.singlePlayerLevelInfo = newcomer.gameStats.singlePlayerLevelInfo;
                 town.totalPoints = 100 * level;
                 town.gameStats1.lastMansionLevelSuperiorCardGiven = level;
@@ -76,12 +77,14 @@ public sealed class Player
     }
 
     /// <summary>Sends game-state messages to the player's own town, as one batch of edits.</summary>
-    public DEObjectData Edit(params DEObjectData[] messages) => Ask(new DEServerRequest("edit_action").With("data", DEObjectData.FromItems(messages)));
+    public DEObjectData Edit(params DEObjectData[] messages) =>
+        Ask(new DEServerRequest("edit_action").With("data", DEObjectData.FromItems(messages)));
 
     /// <summary>The player's town as the server has it.</summary>
     public DEGameState LoadTown()
     {
-        var town = DEGameState.FromData(Ask(new DEServerRequest("retrieve_for_editing"))) ?? throw new ScenarioFailure("The server sent no town.");
+        var town = DEGameState.FromData(Ask(new DEServerRequest("retrieve_for_editing")))
+            ?? throw new ScenarioFailure("The server sent no town.");
         town.ProcessAddAndRemoveLists();
         return town;
     }

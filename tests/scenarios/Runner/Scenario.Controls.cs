@@ -42,9 +42,11 @@ public abstract partial class Scenario
         }
 
         var controls = VisibleBelow(Game.uiDrawCall).ToList();
-        var buttons = controls.OfType<UIControl_Button>().Where(button => button.CanInteract()).Select(button => $"\n  {PathOf(button)} '{TextOf(button)}'");
+        var buttons = controls.OfType<UIControl_Button>().Where(button => button.CanInteract())
+            .Select(button => $"\n  {PathOf(button)} '{TextOf(button)}'");
         var texts = controls.OfType<UIControl_Label>().Where(label => label.text != "" && label.FindParent<UIControl_Button>() == null);
-        return $"On {Game.currentScreenId}. Texts: {string.Join(" | ", texts.Select(label => label.plainText).Take(60))}\nButtons:{string.Concat(buttons.Take(60))}";
+        return $"On {Game.currentScreenId}. Texts: {string.Join(" | ", texts.Select(label => label.plainText).Take(60))}"
+            + $"\nButtons:{string.Concat(buttons.Take(60))}";
     }
 
     protected string TextOf(string path) => TextOf(WaitFor(path));
@@ -106,7 +108,8 @@ public abstract partial class Scenario
     private static IEnumerable<UIControl> Lineage(UIControl? control) => control == null ? [] : Lineage(control.parent).Append(control);
 
     private static string PathOf(UIControl control) =>
-        string.Join('/', Lineage(control).Select(link => link.id).Where(id => id is not (null or "ui0DrawCall" or "inner_button" or "button_drawcall")).TakeLast(4));
+        string.Join('/', Lineage(control).Select(link => link.id)
+            .Where(id => id is not (null or "ui0DrawCall" or "inner_button" or "button_drawcall")).TakeLast(4));
 
     /// <summary>The button that a click on the control is meant for: itself, one inside it, or one around it.</summary>
     private static UIControl TargetOf(UIControl control) =>

@@ -45,7 +45,8 @@ public abstract partial class Scenario
         {
             stage.Shot("failure");
             var where = failure.StackTrace?.Split('\n').Where(line => failure is not ScenarioFailure || line.Contains(GetType().Name));
-            return $"{(failure is ScenarioFailure ? "" : failure.GetType().Name + ": ")}{failure.Message}\n{string.Join('\n', where ?? [])}\n{Describe()}";
+            var kind = failure is ScenarioFailure ? "" : $"{failure.GetType().Name}: ";
+            return $"{kind}{failure.Message}\n{string.Join('\n', where ?? [])}\n{Describe()}";
         }
     }
 

@@ -18,6 +18,13 @@ public sealed class LostServerScenario : Scenario
         Shot("splash", settleSeconds: 0.2);
         WaitForScreen(GameScreenId.Town_Home);
         CheckEqual((townId, gold), (Town.worldId, Town.gold));
+
+        // An idle player is cut off on purpose, and comes back the same way.
+        DE.settings.clientTimeoutAndReloadMessageMinutes = 0;
+        WaitFor("popUpWindow/@reload");
+        Check(!Game.serverConnection.enabled);
+        Click("popUpWindow/@reload");
+        WaitForScreen(GameScreenId.Town_Home);
         Sync();
     }
 }

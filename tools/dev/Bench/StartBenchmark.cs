@@ -37,7 +37,8 @@ internal sealed class StartBenchmark : IBenchmark
 
     private static IEnumerable<(string, double)> Measure()
     {
-        var watcher = new Watcher(() => Game.currentScreen is GameScreen_Town_Home { world.updateCount: > 3 } && Scene.Find("/MobileBoot") == null, FramesAtHome);
+        var watcher = new Watcher(
+            () => Game.currentScreen is GameScreen_Town_Home { world.updateCount: > 3 } && Scene.Find("/MobileBoot") == null, FramesAtHome);
         Play(watcher);
         using var self = Process.GetCurrentProcess();
         return [("seconds_to_home", (watcher.ArrivedAt - self.StartTime).TotalSeconds), ("peak_mb", self.PeakWorkingSet64 >> 20)];

@@ -44,14 +44,15 @@ public static partial class DeveloperCommands
         ["Debug_CopyTown"] = Button("Copy to Target\n(CAREFUL!!)", () => RequestWithTarget("copy_town")),
         ["Debug_SwapTowns"] = Button("Swap with Target\n(CAREFUL!!)", () => RequestWithTarget("swap_towns")),
         ["Debug_ResetGameState"] = Button("Reset GameState\n(confirm\ndata loss!)", ResetGameState),
-        ["Debug_ForceGroupAssign"] = Button("Assign to Group\n(force)", () => Game.serverConnection.Enqueue(new DEServerRequest("group_forceassign"))),
+        ["Debug_ForceGroupAssign"] =
+            Button("Assign to Group\n(force)", () => Game.serverConnection.Enqueue(new DEServerRequest("group_forceassign"))),
         ["Debug_ResetObjectives"] = Button("Reset Objectives", () =>
         {
             Send(Message("resetObjectives"));
             HomeTown.objectives.ResetPlayerPrefsKeys();
         }),
-        ["Debug_SetPlayerName"] =
-            Button("Set Player Name", () => UIHandler_TutorialController.DisplayEnterNameDialog(UIText.Get("welcome"), UIText.Get("enter_name"), false)),
+        ["Debug_SetPlayerName"] = Button("Set Player Name", () =>
+            UIHandler_TutorialController.DisplayEnterNameDialog(UIText.Get("welcome"), UIText.Get("enter_name"), false)),
         ["Debug_GiveCurrency"] = Button("Give Currency\n(1000000)", () => Give(500, Million, Million)),
         ["Debug_GiveLittleCurrency"] = Button("Give Currency\n(10%)", () => Give(5, Tenth(DECurrencyType.Cash), Tenth(DECurrencyType.BadBlue))),
         ["Debug_RemoveCurrency"] = Button("Remove Currency\n", () => Give(-Million, -Million, -Million)),
@@ -62,8 +63,10 @@ public static partial class DeveloperCommands
         ["Debug_DowngradeWalls"] = Cheat("Downgrade Walls", "downgradeWalls"),
         ["Debug_EquipFortifies"] = Cheat("Equip Foritifies", "equipFortifies"),
         ["Debug_UnequipFortifies"] = Cheat("Unequip Foritifies", "unequipFortifies"),
-        ["Debug_UpgradeSelected"] = Button("Upgrade Selected", () => SendToEach("forceupgrade", Input_StructureMovement.GetSelectedStructures())),
-        ["Debug_DowngradeSelected"] = Button("Downgrade Selected", () => SendToEach("forcedowngrade", Input_StructureMovement.GetSelectedStructures())),
+        ["Debug_UpgradeSelected"] =
+            Button("Upgrade Selected", () => SendToEach("forceupgrade", Input_StructureMovement.GetSelectedStructures())),
+        ["Debug_DowngradeSelected"] =
+            Button("Downgrade Selected", () => SendToEach("forcedowngrade", Input_StructureMovement.GetSelectedStructures())),
         ["Debug_UpgradeCharacters"] = Button("Upgrade Units", () => SendToEach("upgrade_tech", ResearchFacilities())),
         ["Debug_DowngradeCharacters"] = Button("Downgrade Units", () => SendToEach("downgrade_tech", ResearchFacilities())),
         ["Debug_RestoreBuildingHitpoints"] = Cheat("Restore\nStructures", "restoreAllStructs"),

@@ -15,7 +15,9 @@ public static partial class Input_StructureMovement
 
     /// <summary>The selected structure, when it is alone, of a kind that is laid in runs, and more of it may be built.</summary>
     public static DEObject_Structure? ChainAnchor =>
-        _selectedStructures is [{ allowBuildMultiple: true } anchor] && Game.currentScreen is GameScreen_Town_Editor editor && editor.CanBuildMoreOf(anchor)
+        _selectedStructures is [{ allowBuildMultiple: true } anchor]
+        && Game.currentScreen is GameScreen_Town_Editor editor
+        && editor.CanBuildMoreOf(anchor)
             ? anchor
             : null;
 

@@ -55,9 +55,9 @@ public static partial class Input_StructureMovement
     }
 
     /// <summary>The selection, whose first entry is the primary structure. It is empty during a move.</summary>
-    public static IReadOnlyList<DEObject_Structure> GetSelectedStructures() => state == State.Selected ? _selectedStructures : Array.Empty<DEObject_Structure>();
+    public static IReadOnlyList<DEObject_Structure> GetSelectedStructures() => state == State.Selected ? _selectedStructures : [];
 
-    public static IReadOnlyList<DEObject_Structure> GetMovingStructures() => state == State.Moving ? _selectedStructures : Array.Empty<DEObject_Structure>();
+    public static IReadOnlyList<DEObject_Structure> GetMovingStructures() => state == State.Moving ? _selectedStructures : [];
 
     public static IReadOnlyList<DEObject_Structure> GetSelectedOrMovingStructures() => _selectedStructures;
 

@@ -23,6 +23,9 @@ public sealed partial class ClientSession
     /// <summary>Where to look the server up instead of the configured address: the server that the game started itself.</summary>
     public static Func<string?>? ServerUrlOverride { get; set; }
 
+    /// <summary>Holds the lookup back while that server is still starting, so that the splash goes on moving.</summary>
+    public static Func<bool>? ServerIsStarting { get; set; }
+
     /// <summary>Whether the next session makes a new key pair, which takes a noticeable moment.</summary>
     public static bool WillGenerateKeyPair => Preferences.GetInt(KeyPairCounterKey) == 0;
 
@@ -93,7 +96,7 @@ public sealed partial class ClientSession
     {
         if (_currentRequest == null)
         {
-            if (++_updateCount >= UpdatesBeforeLookup)
+            if (++_updateCount >= UpdatesBeforeLookup && ServerIsStarting?.Invoke() != true)
             {
                 var url = $"{GetServerAddress()}{Wire.Path}?r={Random.Shared.NextDouble():F9}&lb_cmd=get&deviceGuid={GetDeviceGuid()}"
                     + $"&platform={Machine.Platform}&gameVersion={DE.gameVersion}";

@@ -26,7 +26,8 @@ public sealed class Stingers : CueSheet
         Stinger(Jingles[2], () => Jingle("Db7 | C7", "Ab4 Db5 F5 Ab5 - F5 Ab5 . | G5 . G5 . G5 A5 Bb5 G5", Open)),
         Anywhere("music_reinforcements_arrived", Loud, () => new Jazz(210, "Cm | Cm").Toms(.., 0.3).Crashes(1)
             .Section(Open, 0, 0.5, "G4 . G4 C5 . C5 Eb5 . | G5 - - - - . . .").Once()),
-        Anywhere("SFX_MOBILE_BOOT_COMPANY", Soft, () => Jazz.Lick(Vibes, 150, "A4 D5 F5 A5 - - -").InRoom(0.4, 1.4)),
+        // Short, because the logo stays up until it has ended.
+        Anywhere("SFX_MOBILE_BOOT_COMPANY", Soft, () => Jazz.Lick(Vibes, 230, "A4 D5 F5 A5 -").InRoom(0.4, 0.5)),
         Anywhere("SFX_MOBILE_BOOT_CHIME", Clear, () =>
             new Jazz(150, "Dm6 | Dm6").Melody(Muted, 0, 0.6, ". A4 D5 F5 E5 - C#5 D5 | - - - - . . . .")
             .Cueing(1.45, Tutti("Dm6", 74, 1.1) * 0.6).Once()),
