@@ -137,8 +137,11 @@ public sealed class SignatureArenas : ArenaTest
         },
         ["the van empties the attacker's club at the loot"] = a =>
         {
-            var club = new DEObject_Club { level = 1,
-                forcesToDeploy = [.. Enumerable.Range(0, 3).Select(_ => HousedUnit.FromUnit(new DEObject_Unit_Sniper())!)] };
+            var club = new DEObject_Club
+            {
+                level = 1,
+                forcesToDeploy = [.. Enumerable.Range(0, 3).Select(_ => HousedUnit.FromUnit(new DEObject_Unit_Sniper())!)]
+            };
             a.Home.AddObject(club);
             a.Home.ProcessAddAndRemoveLists();
             a.Bank(25, 20);

@@ -12,8 +12,12 @@ public static class FigureMoves
     public static FigurePose InOneHand { get; } = new FigurePose { FreeHand = HangingHand }.Holding(-0.3, 0.14, 0.12, 38, 12);
 
     public static FigureClip Idle(FigurePose rest) => FigureClip.Looping("idle", UnitTimings.Idle, UnitFacing.Front, angle =>
-        rest with { Crouch = 0.06 + 0.06 * Math.Cos(angle), Twist = 5 * Math.Sin(angle),
-            WeaponPitch = rest.WeaponPitch + 3 * Math.Cos(angle) });
+        rest with
+        {
+            Crouch = 0.06 + 0.06 * Math.Cos(angle),
+            Twist = 5 * Math.Sin(angle),
+            WeaponPitch = rest.WeaponPitch + 3 * Math.Cos(angle)
+        });
 
     public static FigureClip Walk(FigurePose rest, int cyclesPerFrame) =>
         FigureClip.Looping("move", UnitTimings.Walk(cyclesPerFrame), UnitFacing.All, angle => rest with

@@ -166,8 +166,13 @@ public abstract class UnitVehicle(string prefix) : Recipe
     {
         for (var i = 0; i < m.Materials.Count; i++)
         {
-            m.Materials[i] = m.Materials[i] with { Color = m.Materials[i].Color * 0.07f + new Vector3(0.025f), Gloss = 0,
-                Glow = 0, Metal = false };
+            m.Materials[i] = m.Materials[i] with
+            {
+                Color = m.Materials[i].Color * 0.07f + new Vector3(0.025f),
+                Gloss = 0,
+                Glow = 0,
+                Metal = false
+            };
         }
 
         for (var tongue = 0; tongue < 5; tongue++)
