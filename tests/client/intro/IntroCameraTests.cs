@@ -1,0 +1,59 @@
+namespace Varnholt.Tests.Client;
+
+public sealed class IntroCameraTests : IDisposable
+{
+    public IntroCameraTests()
+    {
+        GameScenes.BuildStage();
+        MapView.KeepMapWithinView();
+        MapView.zoomToTiles = 12f;
+        MapView.SetCameraWorldPos(new Vector2(20, 20));
+    }
+
+    public void Dispose()
+    {
+        Display.Resize(Display.InitialWidth, Display.InitialHeight);
+        GameLoop.Reset();
+    }
+
+    [Fact]
+    public void A_camera_without_time_is_there_at_once()
+    {
+        Assert.True(new IE_Camera(10f, new Vector2(30, 25), 0f).Update());
+        Assert.Equal(10f, MapView.zoomToTiles, 0.01f);
+        Assert.True(Vector2.Distance(new Vector2(30, 25), MapView.GetCameraWorldPos()) < 0.01f);
+    }
+
+    [Theory]
+    [InlineData(8f, true)]
+    [InlineData(15f, false)]
+    public void A_flight_over_a_high_point_is_highest_halfway_and_lands_on_its_target(float startZoom, bool smooth)
+    {
+        MapView.zoomToTiles = startZoom;
+        var flight = new IE_Camera(9f, new Vector2(28, 30), 1f, cameraHighPoint: 16f, smooth);
+        var zooms = new List<float>();
+        while (!flight.Update())
+        {
+            zooms.Add(MapView.zoomToTiles);
+        }
+
+        Assert.Equal(16f, zooms[29], 0.05f);
+        Assert.Equal(16f, zooms.Max(), 0.05f);
+        Assert.Equal(9f, MapView.zoomToTiles, 0.01f);
+        Assert.True(Vector2.Distance(new Vector2(28, 30), MapView.GetCameraWorldPos()) < 0.01f);
+        Assert.Equal(60, zooms.Count);
+    }
+
+    [Fact]
+    public void A_camera_that_may_be_broken_stops_where_it_stands_at_a_touch()
+    {
+        var flight = new IE_Camera(9f, new Vector2(28, 30), 2f, sInterpolate: true, allowCameraBreak: true);
+        Assert.False(flight.Update());
+        Input.PostTouches(new Vector2(100, 100));
+        GameLoop.Step();
+        Assert.True(flight.Update());
+        Assert.True(Vector2.Distance(new Vector2(20, 20), MapView.GetCameraWorldPos()) < 1f);
+        Input.PostTouches();
+        GameLoop.Step();
+    }
+}
