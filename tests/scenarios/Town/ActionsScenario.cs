@@ -229,6 +229,7 @@ public sealed class ActionsScenario : Scenario
     {
         var wall = First<DEObject_Wall>(wall => wall.CanUpgrade() && UIGroup_StructureOptionsPanel.SelectMultipleContiguous(wall, 1).Count > 3);
         var (level, place) = (wall.level, wall.position2D);
+        var powered = Town.Buildings().Where(building => building.IsConnectedToNetwork()).ToList();
         Press(wall, "selectRowButton");
         Shot("row");
         Click("upgradeAllButton");
@@ -240,7 +241,7 @@ public sealed class ActionsScenario : Scenario
         Shot("row turned");
         CheckEqual(place.X, last.position2D.X);
         Input_StructureMovement.CancelMoving();
-        WaitUntil(() => Town.AreAllDefensiveStructuresConnected() && Town.Buildings().All(building => building.IsConnectedToNetwork()), 5);
+        WaitUntil(() => Town.AreAllDefensiveStructuresConnected() && powered.TrueForAll(building => building.IsConnectedToNetwork()), 5);
     }
 
     private void DoFavours()

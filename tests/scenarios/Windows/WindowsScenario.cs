@@ -46,7 +46,16 @@ public sealed class WindowsScenario : Scenario
 
     private void BuyProtectionAndCash()
     {
-        WaitUntil(() => GameInAppPurchaseManager.IsItemAvailable(DEInAppPurchases.GetData(0).productId), seconds: 600);
+        // The desktop's store opens after some seconds of real time, however fast the frames run.
+        var product = DEInAppPurchases.GetData(0).productId;
+        var opening = System.Diagnostics.Stopwatch.StartNew();
+        while (!GameInAppPurchaseManager.IsItemAvailable(product) && opening.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            Thread.Sleep(20);
+            Step();
+        }
+
+        Check(GameInAppPurchaseManager.IsItemAvailable(product), "the store opens");
         Click("buildButton");
         Click("protectionTabButton");
         Click("protection_0_Button");

@@ -28,7 +28,7 @@ public static class MessageOrigins
             "send_units_to_protect", "protector_henchman_changed", "receive_item", "receive_troops", "killAttackingUnits",
             "cloak_all_remote_structures", "cloak_remote_structure", "throw_remote_party",
         ]),
-        (MessageOrigin.Debug, ["destroy", "forceupgrade", "forcedowngrade", "upgrade_tech", "downgrade_tech"]),
+        (MessageOrigin.Debug, ["remove", "destroy", "forceupgrade", "forcedowngrade", "upgrade_tech", "downgrade_tech"]),
     ];
 
     public static IEnumerable<string> IdsFrom(MessageOrigin origins) =>
