@@ -11,7 +11,9 @@ public sealed partial class DEInventory
     public DEItem? ForgeItem(DEItem? item, out string logText)
     {
         logText = "";
-        if (!CanForgeItem(item) || item?.ItemsToFormThis() is not { } recipe)
+
+        // Made through the registry, and before any card is taken: a type that cannot be made from its id costs nothing.
+        if (!CanForgeItem(item) || item?.ItemsToFormThis() is not { } recipe || DEItem.FromItemTypeId(item.itemTypeId) is not { } forged)
         {
             return null;
         }
@@ -22,7 +24,6 @@ public sealed partial class DEInventory
             logText += ingredient.itemTypeId + " ";
         }
 
-        var forged = item.Type.Create();
         logText = forged.itemTypeId + " forged by combining " + logText;
         AddItem(forged);
         return forged;

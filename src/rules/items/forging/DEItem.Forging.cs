@@ -38,12 +38,21 @@ public abstract partial class DEItem
         }
 
         List<DEItem> recipe = [];
+        DEItemType? next = lower;
         for (var i = 0; i < forgeCombinationUsesItemCount; i++)
         {
-            recipe.Add(lower.Create());
-            if (lower is { ForgedFromLowerLevels: > 0, Parent: { } next })
+            if (next is null)
             {
-                lower = next;
+                // The walk has stepped off the chain onto the family itself, of which no card exists.
+                DEDebug.LogError("ItemsToFormThis_PreviousLevelCards - Unable to create item of type: " + recipe[^1].GetType().Name);
+                return null;
+            }
+
+            lower = next;
+            recipe.Add(lower.Create());
+            if (lower.ForgedFromLowerLevels > 0)
+            {
+                next = lower.Parent;
             }
         }
 

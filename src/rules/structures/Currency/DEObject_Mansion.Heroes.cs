@@ -86,7 +86,9 @@ public sealed partial class DEObject_Mansion
         var grounded = AllInTown<DEObject_House>()
             .SelectMany(house => house.housedUnits)
             .Where(entry => entry.objectTypeId == "chopper");
-        foreach (var entry in grounded.Take(patrol.level))
+        // A chopper that cannot be made does not use up a place in the patrol.
+        var places = patrol.level;
+        foreach (var entry in grounded.TakeWhile(_ => places > 0))
         {
             if (entry.InstantiateAsUnit() is not DEObject_Unit_Air_Airplane_Propeller_Chopper chopper)
             {
@@ -96,6 +98,7 @@ public sealed partial class DEObject_Mansion
 
             town.AddObject(chopper);
             chopper.friendly = true;
+            places--;
         }
     }
 }
