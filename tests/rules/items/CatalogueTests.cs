@@ -54,6 +54,22 @@ public sealed class CatalogueTests : ShippedTablesTest
             part => Assert.True(part is { canBeDrawn: true, rarity: < DEItem.Rarity.Legendary }));
 
     [Theory]
+    [InlineData("cloak_enhance_1d", true)]
+    [InlineData("hellfire_15", true)]
+    [InlineData("contamination_15", true)]
+    [InlineData("counterintelligence_8", true)]
+    [InlineData("key_super_rare", false)]
+    public void A_saved_card_of_a_type_that_is_not_made_reads_as_nothing(string id, bool logged)
+    {
+        var record = new DEObjectData();
+        record.SetString("itemTypeId", id);
+
+        Assert.Null(DEItem.FromData(record));
+
+        Assert.Equal(logged ? ["Unhandled item type: " + id] : [], Log.Errors.Select(error => error.Split('\n')[0]));
+    }
+
+    [Theory]
     [InlineData("builder_defense_6", "270 G")]
     [InlineData("celebrityhost_7", "52 G")]
     [InlineData("chemist_8", "225000 B")]

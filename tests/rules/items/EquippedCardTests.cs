@@ -143,6 +143,20 @@ public sealed class EquippedCardTests : HomeTownTest
     }
 
     [Fact]
+    public void A_cashier_card_banks_what_fits_throws_the_rest_away_and_raises_the_rate_from_then_on()
+    {
+        Table<DEObject_Shop>("productionPerHour | 600", "maxStorage | 1500", "itemSlots | 2");
+        var shop = Build<DEObject_Shop>(20.5f, Roadside);
+        Run();
+        Wait(TimeSpan.FromHours(3));
+
+        Assert.True(shop.EquipItem(Make("corruptcashier_2")));
+
+        Assert.Equal((2000, 0, 660), (Cash, shop.GetCurrentStorage(), shop.CalcProductionPerHour()));
+        Assert.Empty(Notices);
+    }
+
+    [Fact]
     public void Training_time_cards_add_up_but_never_below_nothing()
     {
         Table<DEObject_Mansion>("maxLevel | 20");
