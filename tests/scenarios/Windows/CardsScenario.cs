@@ -17,6 +17,7 @@ public sealed class CardsScenario : Scenario
         Sell();
         OpenSafes();
         ClaimKeys();
+        SeeAchievement();
         ClaimObjective();
         SeeOffer();
 
@@ -138,6 +139,17 @@ public sealed class CardsScenario : Scenario
         var keys = Count("key_iron");
         Skip(Town.nextIronKey - DE.serverNow + TimeSpan.FromSeconds(5));
         WaitUntil(() => Count("key_iron") > keys);
+    }
+
+    private void SeeAchievement()
+    {
+        // The grown town earned its achievements long ago; forgetting that one was announced brings its medal back.
+        var (position, achievement) = Town.objectives.GetListCopy().Index()
+            .First(entry => entry.Item is { isAchievement: true, claimed: false } && entry.Item.IsClaimable(Town));
+        Preferences.SetInt($"notifiedObjectiveComplete{position}", 0);
+        WaitUntil(() => FindAll("quickNotificationPopUp/tag_exclamation/picture")
+            .Exists(medal => medal.info.spriteId == $"objective_{achievement.id}"));
+        Shot("achievement");
     }
 
     private void ClaimObjective()

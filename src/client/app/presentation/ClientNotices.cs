@@ -19,16 +19,15 @@ public sealed class ClientNotices : INotices
     public void ShowObjectiveCompleted(string text, DEObjective objective)
     {
         var notice = PopupWindows.DisplayQuickNotificationPopUp(text);
-        if (!objective.isAchievement)
+        if (objective.isAchievement)
         {
-            return;
+            DESocialPlatform.UnlockAchievement($"{objective.id}");
         }
 
-        DESocialPlatform.UnlockAchievement($"{objective.id}");
-        if (notice?.FindControl<UIControl_Container>("tag_exclamation")?.FindControl<UIControl_Sprite>() is { } badge)
-        {
-            badge.MakeInfoUnique().spriteId = $"objective_{objective.id}";
-            badge.Realign();
-        }
+        // An achievement shows its medal, any other objective the mark of the objectives panel.
+        var badge = objective.isAchievement
+            ? PopupWindows.CreateSpriteDrawCall("Concepts1Atlas", $"objective_{objective.id}", "Atlases/unitConcepts1Material", "centre")
+            : PopupWindows.CreateSpriteDrawCall("UI0Atlas", "icon_objectives", "Atlases/UI0Material", "centre");
+        notice?.FindControl<UIControl_Container>("tag_exclamation")?.Add(badge);
     }
 }
