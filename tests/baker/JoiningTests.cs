@@ -36,6 +36,15 @@ public class JoiningTests
         Assert.Contains(complaint, failure.Message);
     }
 
+    [Theory]
+    [InlineData("Fill ##1 for ##2 #FFFF00FFGold#FFFFFFFF?", "##1 ##2 #FFFF00FF #FFFFFFFF")]
+    [InlineData("##1 % de plus, 100% sûr", "##1")]
+    [InlineData("##2 and ##1, then ##1 again", "##1 ##1 ##2")]
+    [InlineData("$$unit_van$$ for %player% #push##1#pop", "##1 #pop #push $$unit_van$$ %player%")]
+    [InlineData("$$ not an id $$, #FFF and ##5", "")]
+    public void A_translation_keeps_these_placeholders(string text, string placeholders) =>
+        Assert.Equal(placeholders, string.Join(" ", TextTables.Placeholders(text)));
+
     [Fact]
     public void Interface_files_join_by_section_without_declarations_or_comments()
     {

@@ -1,11 +1,14 @@
+using System.Text.RegularExpressions;
+
 namespace Varnholt.Baker;
 
 /// <summary>Joins the files "texts/LANGUAGE/AREA.tsv" into the game's two text tables.</summary>
-public static class TextTables
+public static partial class TextTables
 {
-    private const string English = "en";
+    public const string English = "en";
 
-    private static readonly (string Code, string Column)[] Languages =
+    /// <summary>Each language's folder under "texts", and its column in the tables, in the order of the columns.</summary>
+    public static readonly IReadOnlyList<(string Code, string Column)> Languages =
     [
         (English, "English"), ("fr", "French"), ("it", "Italian"), ("de", "German"), ("pl", "Polish"),
         ("pt", "Portuguese"), ("es", "Spanish"), ("ru", "Russian"), ("fa", "Persian"), ("ar", "Arabic"),
@@ -39,7 +42,15 @@ public static class TextTables
         return [("Spreadsheets/Text_GameText.txt", Table(isObjective[false])), ("Spreadsheets/Text_Objectives.txt", Table(isObjective[true]))];
     }
 
-    private static IEnumerable<Entry> Parse(string path, string text)
+    /// <summary>
+    /// What a translation must keep of its English text: the arguments "##1" to "##4", references "$$id$$", keys "%key%"
+    /// and colour codes, in order.
+    /// </summary>
+    public static IEnumerable<string> Placeholders(string text) =>
+        Placeholder().Matches(text).Select(match => match.Value).Order(StringComparer.Ordinal);
+
+    /// <summary>The texts of one file, whose path starts with "texts/LANGUAGE/".</summary>
+    public static IEnumerable<Entry> Parse(string path, string text)
     {
         var language = path.Split('/')[1];
         if (!Languages.Any(known => known.Code == language))
@@ -52,11 +63,15 @@ public static class TextTables
             if (line.Trim().Length > 0 && !line.StartsWith('#'))
             {
                 yield return line.Split('\t') is [{ Length: > 0 } id, var cell]
-                    ? new Entry(path, language, id, cell)
+                    ? new Entry(path, index + 1, language, id, cell)
                     : throw new ContentException($"content/{path}, line {index + 1}: expected an id, one tab and a text.");
             }
         }
     }
 
-    private sealed record Entry(string Path, string Language, string Id, string Text);
+    [GeneratedRegex(@"##[1-4]|\$\$[^$\s]+\$\$|%[A-Za-z_]\w*%|#(?:[0-9A-Fa-f]{8}|PUSH|POP)", RegexOptions.IgnoreCase)]
+    private static partial Regex Placeholder();
+
+    /// <summary>One text of a file, at its line.</summary>
+    public sealed record Entry(string Path, int Line, string Language, string Id, string Text);
 }

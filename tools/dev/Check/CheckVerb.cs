@@ -8,10 +8,10 @@ internal interface IContentCheck
     IEnumerable<Problem> Run();
 }
 
-/// <summary>Something that does not resolve, and the file or code that asks for it.</summary>
-internal sealed record Problem(string AskedBy, string Message);
+/// <summary>Something that does not resolve, and the file or code that asks for it. A warning is named without failing.</summary>
+internal sealed record Problem(string AskedBy, string Message, bool IsWarning = false);
 
-/// <summary><c>./dev check</c>: names everything in the content that does not resolve, and fails if there is any.</summary>
+/// <summary><c>./dev check</c>: names everything in the content that does not resolve, and fails if there is any but warnings.</summary>
 internal sealed class CheckVerb : IVerb
 {
     public Command Build()
@@ -23,11 +23,12 @@ internal sealed class CheckVerb : IVerb
             var problems = checks.SelectMany(check => check.Run()).Distinct().ToList();
             foreach (var problem in problems)
             {
-                Console.WriteLine($"{problem.AskedBy}: {problem.Message}");
+                Console.WriteLine($"{problem.AskedBy}: {(problem.IsWarning ? "warning: " : "")}{problem.Message}");
             }
 
-            Console.WriteLine($"{checks.Count} checks, {problems.Count} problems");
-            return problems.Count == 0 ? 0 : 1;
+            var failures = problems.Count(problem => !problem.IsWarning);
+            Console.WriteLine($"{checks.Count} checks, {failures} problems, {problems.Count - failures} warnings");
+            return failures == 0 ? 0 : 1;
         });
         return command;
     }

@@ -1,0 +1,64 @@
+using Varnholt.Baker;
+
+namespace Varnholt.Dev;
+
+/// <summary>
+/// Checks that every English text has a text in each other language, and that a translation keeps the arguments, references
+/// and colour codes of its English text: one that is missing or left behind shows to the player as it stands.
+/// </summary>
+internal sealed class TranslationCheck : IContentCheck
+{
+    // English texts come first and translations follow; while they catch up, a gap is named without failing the check.
+    private const bool GapsFail = false;
+
+    public IEnumerable<Problem> Run()
+    {
+        var entries = TextSources.Read();
+        var english = entries.Where(entry => entry.Language == TextTables.English).DistinctBy(entry => entry.Id).ToList();
+        var englishIds = english.Select(entry => entry.Id).ToHashSet();
+        var translated = entries
+            .Where(entry => entry.Language != TextTables.English)
+            .DistinctBy(entry => (entry.Language, entry.Id))
+            .ToDictionary(entry => (entry.Language, entry.Id));
+
+        var gaps =
+            from language in TextTables.Languages
+            where language.Code != TextTables.English
+            from source in english
+            let cell = translated.GetValueOrDefault((language.Code, source.Id))
+            let fault = cell is not { Text.Length: > 0 } ? $"no {language.Column} text for '{source.Id}'" : Mismatch(source, cell)
+            where fault != null
+            select new Problem(
+                cell == null ? $"content/texts/{language.Code}/{Path.GetFileName(source.Path)}" : TextSources.PlaceOf(cell),
+                fault,
+                IsWarning: !GapsFail);
+        var strays =
+            from cell in translated.Values
+            where !englishIds.Contains(cell.Id)
+            select new Problem(TextSources.PlaceOf(cell), $"'{cell.Id}' has no English text, so the game never shows it", IsWarning: true);
+        return gaps.Concat(strays);
+    }
+
+    private static string? Mismatch(TextTables.Entry source, TextTables.Entry cell)
+    {
+        var wanted = TextTables.Placeholders(source.Text).ToList();
+        var found = TextTables.Placeholders(cell.Text).ToList();
+        var lost = Without(wanted, found);
+        var extra = Without(found, wanted);
+        return (lost.Count, extra.Count) switch
+        {
+            (0, 0) => null,
+            (_, 0) => $"'{cell.Id}' lost {string.Join(" ", lost)} of its English text",
+            (0, _) => $"'{cell.Id}' has {string.Join(" ", extra)}, which its English text has not",
+            _ => $"'{cell.Id}' lost {string.Join(" ", lost)} and has {string.Join(" ", extra)}, unlike its English text",
+        };
+    }
+
+    // Each placeholder counts as often as it occurs: a text that needs "##1" twice must have it twice.
+    private static List<string> Without(List<string> these, List<string> those)
+    {
+        var rest = these.ToList();
+        those.ForEach(item => rest.Remove(item));
+        return rest;
+    }
+}
