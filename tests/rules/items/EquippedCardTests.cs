@@ -115,6 +115,23 @@ public sealed class EquippedCardTests : HomeTownTest
         Assert.Equal(refused, string.Join(' ', turnedAway));
     }
 
+    [Theory]
+    [InlineData(0, 10)]
+    [InlineData(28, 1)]
+    public void Calling_a_hero_back_early_costs_gold_for_the_time_left_and_brings_the_hero_at_the_next_update(int minutesWaited, int price)
+    {
+        HighCommand.level = 8;
+        var jessie = Make("hero_jessie");
+        Assert.True(HighCommand.EquipItem(jessie));
+        Wait(TimeSpan.FromMinutes(minutesWaited));
+        Assert.Empty(Town.objects_Units);
+
+        Assert.True(Send(HighCommand, "regenerate_hero", ("inventoryId", jessie.inventoryId)));
+        Run(2);
+
+        Assert.Equal((Funds - price, "jessie"), (Town.gold, Assert.Single(Town.objects_Units).objectTypeId));
+    }
+
     [Fact]
     public void A_hut_fields_its_builder_at_the_level_of_its_best_card()
     {
