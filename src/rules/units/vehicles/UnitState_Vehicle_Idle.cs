@@ -3,7 +3,9 @@ namespace Varnholt.Rules;
 /// <summary>A parked vehicle: in a battle it picks a target, at home it sets off on a cruise after a few seconds.</summary>
 public class UnitState_Vehicle_Idle(DEObject_Vehicle vehicle) : UnitState(vehicle)
 {
-    private float timer;
+    /// <summary>Seconds until a parked vehicle at peace sets off on a cruise; a script may park it for good.</summary>
+    public float timer { get; set; }
+
     private int updateCount;
 
     public override void OnStart(int previousStateId)

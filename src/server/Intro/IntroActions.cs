@@ -1,0 +1,19 @@
+namespace Varnholt.Server;
+
+/// <summary>
+/// The intro raid. It is a scripted scene that the client plays alone, so the answer is two prepared towns and nothing that
+/// is kept: no battle is opened, and nothing the player does in it reaches their own town.
+/// </summary>
+[Service]
+public sealed class IntroActions(TownStore towns, ServerClock clock)
+{
+    [Action("load_intro")]
+    public DEObjectData Load(Call call)
+    {
+        var name = towns.Summary(call.PlayerId)?.playerName ?? "";
+        return new DEObjectData()
+            .With("battleId", -1)
+            .With("targetWorld", ComputerRaid.AsTarget(IntroTowns.BuildTarget(), clock.Now))
+            .With("attackerWorld", IntroTowns.BuildAttacker(name).ToData());
+    }
+}

@@ -1,0 +1,104 @@
+namespace Varnholt.Scenarios;
+
+/// <summary>
+/// A first start from an empty data folder: the intro raid, played only as its arrows, hand and lines say, then the town.
+/// </summary>
+public class FirstRunScenario : Scenario
+{
+    // The intro's longest stretches without anything to press: the flight and chase, and the raid on the bank.
+    private const double LongScene = 150;
+
+    private static GameScreen_Town_Battle_Attack_Intro Intro =>
+        Game.currentScreen as GameScreen_Town_Battle_Attack_Intro ?? throw new ScenarioFailure("The intro is not on show.");
+
+    protected override void Play()
+    {
+        Launch();
+        WaitForScreen(GameScreenId.Town_Intro);
+        PlayTheIntro();
+        WaitForScreen(GameScreenId.Town_Home);
+        Shot("home");
+    }
+
+    /// <summary>Plays the intro raid through to its end, doing only what it points at.</summary>
+    protected void PlayTheIntro()
+    {
+        Shot("opening", settleSeconds: 1.5);
+        WaitFor("character_overlay/@intro_text_0", LongScene);
+        Shot("siren");
+        WaitFor("character_overlay/@intro_text_1", LongScene);
+        Shot("hidden");
+        WaitFor("character_overlay/@intro_text_4", LongScene);
+        Shot("briefing");
+        WaitFor("character_overlay/@intro_text_6", LongScene);
+        Shot("landing");
+
+        PressWhereArrowPoints(GameScreen_Town_Battle_Attack_Intro.SniperCard, "tutorialArrow_Down", "pick_sniper");
+        Check(Sees("@intro_text_6a"));
+        for (var sniper = 1; sniper <= 4; sniper++)
+        {
+            TapWhereHandPoints(sniper == 1 ? "place_snipers" : null);
+        }
+
+        CheckEqual(4, Intro.world!.ObjectsOfType<DEObject_Unit_Sniper>().Count());
+        WaitFor("character_overlay/@intro_text_7", LongScene);
+        Shot("snipers");
+        WaitFor("character_overlay/@intro_text_8", LongScene);
+        Shot("cannon");
+
+        PressWhereArrowPoints(GameScreen_Town_Battle_Attack_Intro.VanCard, "tutorialArrow_Down", "pick_van", LongScene);
+        TapWhereHandPoints("place_van");
+        WaitUntil(() => Intro.world?.RetrieveFirst<DEObject_Vehicle_Van>() != null, what: "the van to arrive");
+        Shot("raid", settleSeconds: 6);
+
+        PressWhereArrowPoints("battle_end_button", "tutorialArrow_Up", "retreat", LongScene);
+        PressWhereArrowPoints("confirm_button", "tutorialArrow_Up", "confirm");
+        WaitUntil(() => Intro.world?.retreatStarted == true, what: "the retreat to start");
+        Shot("getaway", settleSeconds: 2);
+    }
+
+    /// <summary>Waits for an arrow, checks that it points at its control, and presses the control.</summary>
+    private void PressWhereArrowPoints(string target, string arrowId, string shot, double seconds = Patience)
+    {
+        var arrow = WaitFor($"{target}/{arrowId}", seconds);
+        Shot(shot);
+        var (arrowRect, targetRect) = (arrow.ComputeScreenRect(), Find(target)!.ComputeScreenRect());
+        var pointsAt = arrowId == "tutorialArrow_Down"
+            ? arrowRect.YMax <= targetRect.Y + 2 && arrowRect.Center.X > targetRect.X && arrowRect.Center.X < targetRect.XMax
+            : arrowRect.Y >= targetRect.YMax - 2 && arrowRect.Center.X > targetRect.X && arrowRect.Center.X < targetRect.XMax;
+        Check(pointsAt, $"the arrow {arrowRect} points at {target} {targetRect}");
+        Click(target);
+    }
+
+    /// <summary>Taps the map where the tip of the hand's finger is.</summary>
+    private void TapWhereHandPoints(string? shot)
+    {
+        WaitUntil(() => MapView.mapRoot?.FindControl<UIControl>(GameScreen_Town_Battle_Attack_Intro.HandId) != null, what: "the hand");
+        if (shot != null)
+        {
+            Shot(shot);
+        }
+
+        // The hand lives on the map, whose points reach the screen through the camera.
+        var hand = MapView.mapRoot!.FindControl<UIControl>(GameScreen_Town_Battle_Attack_Intro.HandId)!;
+        var fingertip = MapView.GetMapPosition() + (hand.position + hand.dimensions.Size * 0.1f) * MapView.zoom;
+        var units = Intro.battle!.attackersAvailableUnits.Values.Sum(stack => stack.current);
+        ClickAt(fingertip);
+        WaitUntil(() => Intro.battle!.attackersAvailableUnits.Values.Sum(stack => stack.current) < units, what: "a unit to land at the hand");
+    }
+}
+
+/// <summary>A first start whose player skips the intro as soon as the button offers it.</summary>
+public sealed class FirstRunSkippedScenario : Scenario
+{
+    protected override void Play()
+    {
+        Launch();
+        WaitForScreen(GameScreenId.Town_Intro);
+        Click("skipIntroButton");
+        Shot("skip");
+        Click("popUpWindow/confirm_button");
+        WaitForScreen(GameScreenId.Town_Home);
+        Shot("home");
+    }
+}
