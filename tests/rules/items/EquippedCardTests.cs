@@ -96,6 +96,26 @@ public sealed class EquippedCardTests : HomeTownTest
         Assert.Equal(flying, Town.objects_Units.Count(unit => unit is DEObject_Unit_Air_Airplane_Propeller_Chopper { friendly: true }));
     }
 
+    [Fact]
+    public void A_neighbourhood_watch_ignores_aircraft_and_friends()
+    {
+        Table<DEObject_House>("attackRange | 6");
+        var house = Build<DEObject_House>(20.5f, Roadside);
+        Assert.True(house.HouseUnit(Soldier(), force: true));
+        Assert.True(house.EquipItem(Make("neighborhoodwatch_30")));
+        Reload();
+        StartBattle();
+        Spawn<DEObject_Unit_Air_Airplane_Propeller_Chopper>(20.5f, 25f);
+        Spawn<DEObject_Unit_Soldier>(21.5f, 25f, friendly: true);
+        Run(40);
+        Assert.Equal(1, Town.objects_Units.Count(unit => unit.friendly));
+
+        Spawn<DEObject_Unit_Soldier>(20.5f, 26f);
+        Run(12);
+
+        Assert.Equal(2, Town.objects_Units.Count(unit => unit.friendly));
+    }
+
     [Theory]
     [InlineData(true, "hero_jessie hero_biker heroweapon_badbluepellets_1 heroweapon_masamune_2 berserk_2 airpatrol_1", "")]
     [InlineData(true, "hero_jessie hero_jessie hero_celeste", "hero_jessie hero_celeste")]
