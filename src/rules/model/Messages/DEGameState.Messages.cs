@@ -91,6 +91,7 @@ public sealed partial class DEGameState
             "claim_video_ad_reward" => ProcessMessage_ClaimVideoAdReward(),
             "collect_referral_reward" => Always(() => ProcessMessage_CollectReferralReward(message)),
             "award_crew_for_current_mansion_level" => Always(ProcessMessage_AwardSuperiorCardForCurrentMansionLevel),
+            "mafia_war_prize" => ProcessMessage_MafiaWarPrize(message),
 
             "setPlayerName" => ProcessMessage_SetPlayerName(message),
             "set_player_icon" => ProcessMessage_SetPlayerIcon(message),

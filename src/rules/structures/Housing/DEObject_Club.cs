@@ -92,11 +92,13 @@ public sealed partial class DEObject_Club : DEObject_Bunker
         return false;
     }
 
-    /// <summary>Adds to the vault, up to its capacity for the currency.</summary>
-    public void StoreInVault(DECurrencyAmount amount)
+    /// <summary>Adds to the vault, up to its capacity for the currency; answers what did not fit.</summary>
+    public int StoreInVault(DECurrencyAmount amount)
     {
         var total = (long)GetVaultAmount(amount.currencyType) + amount.amount;
-        _vault[(int)amount.currencyType] = amount.WithAmount((int)Math.Min(total, GetVaultCapacity(amount.currencyType)));
+        var kept = (int)Math.Min(total, GetVaultCapacity(amount.currencyType));
+        _vault[(int)amount.currencyType] = amount.WithAmount(kept);
+        return (int)(total - kept);
     }
 
     public int GetVaultAmount(DECurrencyType ct) => _vault.ElementAtOrDefault((int)ct)?.amount ?? 0;

@@ -1,0 +1,118 @@
+namespace Varnholt.Protocol;
+
+/// <summary>A contest between mafias in rounds of fixed length from a start date. Every reading of time is by the server's clock.</summary>
+public sealed partial class DEMafiaWar
+{
+    public DEMafiaWar()
+    {
+    }
+
+    public DEMafiaWar(int id) => _id = id;
+
+    public int _id { get; set; }
+
+    public int id => _id;
+
+    public List<DEMafiaWarLeague>? leagues { get; set; } = [];
+
+    public DateTime startDate { get; set; } = DateTime.MinValue;
+
+    public int rounds { get; set; }
+
+    public int minMafiaSize { get; set; }
+
+    public int matchesPerMafia { get; set; }
+
+    public TimeSpan roundLength { get; set; } = TimeSpan.FromDays(1);
+
+    public bool clearedToStart { get; set; }
+
+    public bool finalised { get; set; }
+
+    public int lastNotifiedRound { get; set; } = -1;
+
+    public string? internalTitle { get; set; }
+
+    public int preNotificationsSent { get; set; }
+
+    public string preNotificationTextId { get; set; } = "";
+
+    public DateTime endDate => startDate + roundLength * rounds;
+
+    public bool hasStarted => DE.serverNow >= startDate;
+
+    public bool hasEnded => DE.serverNow >= endDate;
+
+    public bool isInProgress => hasStarted && !hasEnded;
+
+    public TimeSpan timeToStart => hasStarted ? TimeSpan.Zero : startDate - DE.serverNow;
+
+    public int currentRound
+    {
+        get
+        {
+            if (!hasStarted || rounds <= 0)
+            {
+                return 0;
+            }
+
+            var round = roundLength.Ticks == 0 ? 0 : (DE.serverNow - startDate).Ticks / roundLength.Ticks;
+            return (int)Math.Clamp(round, 0, rounds - 1);
+        }
+    }
+
+    public TimeSpan timeToEndCurrentRound =>
+        !hasStarted || hasEnded ? TimeSpan.Zero : startDate + roundLength * (currentRound + 1) - DE.serverNow;
+
+    public int leagueCount => leagues?.Count ?? 0;
+
+    /// <summary>A co-leader or the leader speaks for the mafia.</summary>
+    public static bool HasAuthorityToJoinWar(DEGameState? town) =>
+        town?.groupStatus is PlayerSummary.GroupStatus.CoLeader or PlayerSummary.GroupStatus.Leader;
+
+    public TimeSpan TimeToRoundStart(int round)
+    {
+        if (round < 0 || round >= rounds)
+        {
+            return TimeSpan.Zero;
+        }
+
+        var left = startDate + roundLength * round - DE.serverNow;
+        return left >= TimeSpan.Zero ? left : TimeSpan.Zero;
+    }
+
+    public DEMafiaWarLeague? GetLeague(int index) => leagues?.ElementAtOrDefault(index);
+
+    public DEMafiaWarLeague? GetLeagueById(int leagueId) => leagues?.Find(league => league._id == leagueId);
+
+    /// <summary>Sorts the war's own list, the strongest league first.</summary>
+    public List<DEMafiaWarLeague>? GetLeaguesOrderedByRequiredPowerDesc()
+    {
+        if (leagues == null)
+        {
+            return null;
+        }
+
+        var sorted = leagues.OrderByDescending(league => league.requiredPower).ToList();
+        leagues.Clear();
+        leagues.AddRange(sorted);
+        return leagues;
+    }
+
+    public DEMafiaWarLeague AddLeague()
+    {
+        leagues ??= [];
+        var league = new DEMafiaWarLeague(leagues.Count == 0 ? 0 : Math.Max(leagues.Max(league => league._id) + 1, 0));
+        leagues.Add(league);
+        return league;
+    }
+
+    public bool RemoveLeagueById(int leagueId) => GetLeagueById(leagueId) is { } league && leagues!.Remove(league);
+
+    public DEMafiaWar CreateDuplicateWithId(int newId)
+    {
+        var copy = FromData(ToData())!;
+        copy._id = newId;
+        return copy;
+    }
+}

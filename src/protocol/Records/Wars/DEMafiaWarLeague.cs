@@ -1,0 +1,71 @@
+namespace Varnholt.Protocol;
+
+/// <summary>A division of a war for mafias of about one strength, with the prizes it pays.</summary>
+public sealed class DEMafiaWarLeague(int id)
+{
+    private const string PrizePrefix = "prize_";
+
+    public int _id { get; set; } = id;
+
+    public int id => _id;
+
+    public int requiredPower { get; set; }
+
+    public string iconName { get; set; } = "";
+
+    public string nameTextId { get; set; } = "";
+
+    public List<DEMafiaWarLeaguePrize>? prizes { get; set; } = [];
+
+    public DEMafiaWarLeaguePrize AddPrize()
+    {
+        prizes ??= [];
+        var prize = new DEMafiaWarLeaguePrize
+        {
+            id = prizes.Count == 0 ? 0 : prizes.Max(prize => prize.id) + 1,
+            currencyPrize = DECurrencyAmount.ZeroGold,
+        };
+        prizes.Add(prize);
+        return prize;
+    }
+
+    public DEMafiaWarLeaguePrize? GetPrizeById(int prizeId) => prizes?.Find(prize => prize.id == prizeId);
+
+    public bool RemovePrizeById(int prizeId) => GetPrizeById(prizeId) is { } prize && prizes!.Remove(prize);
+
+    public static DEMafiaWarLeague FromData(DEObjectData data)
+    {
+        var league = new DEMafiaWarLeague(data.GetInt("id"))
+        {
+            requiredPower = data.GetInt("requiredPower"),
+            iconName = data.GetString("iconName") ?? "",
+            nameTextId = data.GetString("nameTextId") ?? "",
+        };
+        for (var index = 0; data.GetData(PrizePrefix + index) is { } prize; index++)
+        {
+            league.prizes!.Add(DEMafiaWarLeaguePrize.FromData(prize));
+        }
+
+        return league;
+    }
+
+    public DEObjectData ToData()
+    {
+        var data = new DEObjectData()
+            .With("id", _id)
+            .With("requiredPower", requiredPower)
+            .With("nameTextId", nameTextId)
+            .With("iconName", iconName);
+        foreach (var (index, prize) in (prizes ?? []).Index())
+        {
+            if (prize == null)
+            {
+                break;
+            }
+
+            data.SetData(PrizePrefix + index, prize.ToData());
+        }
+
+        return data;
+    }
+}

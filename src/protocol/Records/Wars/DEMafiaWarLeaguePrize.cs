@@ -1,0 +1,76 @@
+namespace Varnholt.Protocol;
+
+/// <summary>What a league pays at the end of a war, and to whom.</summary>
+public sealed class DEMafiaWarLeaguePrize
+{
+    public enum Condition
+    {
+        MafiaRankingPosition,
+        MafiaObtainScore,
+        MafiaDoNumberOfRaids,
+        MAX,
+    }
+
+    public int id { get; set; }
+
+    public int mafiaReputationGain { get; set; }
+
+    public DECurrencyAmount? currencyPrize { get; set; } = DECurrencyAmount.ZeroCash;
+
+    /// <summary>How many of the mafia's best players in the war share the prize.</summary>
+    public int distributedAmongTopPlayers { get; set; } = 3;
+
+    public Condition condition { get; set; } = Condition.MafiaRankingPosition;
+
+    /// <summary>The ranking place (from 0), the score or the number of raids that the condition asks for.</summary>
+    public int conditionNumber { get; set; }
+
+    public bool isMafiaReputationGain => mafiaReputationGain > 0;
+
+    public void CycleCondition() => condition = condition == Condition.MafiaDoNumberOfRaids ? Condition.MafiaRankingPosition : condition + 1;
+
+    public string GetText()
+    {
+        var amount = currencyPrize?.ToUIString() ?? "";
+        var players = distributedAmongTopPlayers.ToString(CultureInfo.InvariantCulture);
+        switch (condition)
+        {
+            case Condition.MafiaRankingPosition:
+                return UIText.Get("mafia_wars_prize_topmafias", amount, players, $"#{conditionNumber + 1}");
+            case Condition.MafiaObtainScore:
+                return UIText.Get("mafia_wars_prize_minpoints", amount, players, $"{conditionNumber}");
+            case Condition.MafiaDoNumberOfRaids:
+                return UIText.Get("mafia_wars_prize_raids_done", amount, players, $"{conditionNumber}");
+            default:
+                DEDebug.LogError("Unhandled condition!");
+                return "";
+        }
+    }
+
+    /// <summary>Whether a mafia that ended in this place, with this score and these raids, has earned the prize.</summary>
+    public bool IsWonBy(int ranking, int score, int raidsDone) => condition switch
+    {
+        Condition.MafiaRankingPosition => ranking == conditionNumber,
+        Condition.MafiaObtainScore => score >= conditionNumber,
+        Condition.MafiaDoNumberOfRaids => raidsDone >= conditionNumber,
+        _ => false,
+    };
+
+    public static DEMafiaWarLeaguePrize FromData(DEObjectData data) => new()
+    {
+        id = data.GetInt("id"),
+        mafiaReputationGain = data.GetInt("mafiaReputationGain"),
+        currencyPrize = data.ContainsKey("currencyPrize") ? DECurrencyAmount.FromString(data.GetString("currencyPrize")) : null,
+        distributedAmongTopPlayers = data.GetInt("distributedAmongTopPlayers", 3),
+        condition = (Condition)data.GetInt("condition"),
+        conditionNumber = data.GetInt("conditionNumber"),
+    };
+
+    public DEObjectData ToData() => new DEObjectData()
+        .With("id", id)
+        .With("currencyPrize", currencyPrize?.ToString())
+        .With("distributedAmongTopPlayers", distributedAmongTopPlayers)
+        .With("condition", (int)condition)
+        .With("conditionNumber", conditionNumber)
+        .With("mafiaReputationGain", mafiaReputationGain);
+}

@@ -1,0 +1,104 @@
+namespace Varnholt.Protocol;
+
+/// <summary>One mafia's standing in a war.</summary>
+public sealed class DEMafiaWarMafia
+{
+    private const string MemberPrefix = "player";
+
+    public DEMafiaWarMafia()
+    {
+    }
+
+    public DEMafiaWarMafia(int groupId, int warId, int leagueId) => (_groupId, _warId, _leagueId) = (groupId, warId, leagueId);
+
+    public int _groupId { get; set; }
+
+    public int _warId { get; set; }
+
+    public int _leagueId { get; set; }
+
+    public int _score { get; set; }
+
+    public int groupId => _groupId;
+
+    public int warId => _warId;
+
+    public int leagueId => _leagueId;
+
+    public int score
+    {
+        get => _score;
+        set => _score = value;
+    }
+
+    public int totalRaids { get; set; }
+
+    public int raidsDone { get; set; }
+
+    /// <summary>The place in the league, from 0; -1 while not ranked.</summary>
+    public int ranking { get; set; } = -1;
+
+    /// <summary>The members' town ids.</summary>
+    public List<int>? gameStateIds { get; set; }
+
+    public DEIconDescriptor? iconDescriptor { get; set; }
+
+    public string name { get; set; } = "";
+
+    public void AddGameState(int townId)
+    {
+        gameStateIds ??= [];
+        if (townId > 0 && !gameStateIds.Contains(townId))
+        {
+            gameStateIds.Add(townId);
+        }
+    }
+
+    public static DEMafiaWarMafia? FromData(DEObjectData? data)
+    {
+        if (data == null)
+        {
+            DEDebug.LogErrorWithStackTrace("data is null");
+            return null;
+        }
+
+        var mafia = new DEMafiaWarMafia(data.GetInt("_groupId"), data.GetInt("_warId"), data.GetInt("_leagueId"))
+        {
+            _score = data.GetInt("_score"),
+            totalRaids = data.GetInt("totalRaids"),
+            raidsDone = data.GetInt("raidsDone"),
+            ranking = data.GetInt("ranking", -1),
+            iconDescriptor = DEIconDescriptor.FromData(data.GetData("iconDescriptor")),
+            name = data.GetString("name") ?? "",
+        };
+        for (var index = 0; data.ContainsKey(MemberPrefix + index); index++)
+        {
+            mafia.AddGameState(data.GetInt(MemberPrefix + index));
+        }
+
+        return mafia;
+    }
+
+    public DEObjectData ToData()
+    {
+        var data = new DEObjectData()
+            .With("_groupId", _groupId)
+            .With("_warId", _warId)
+            .With("_leagueId", _leagueId)
+            .With("_score", _score)
+            .With("totalRaids", totalRaids)
+            .With("raidsDone", raidsDone)
+            .With("name", name);
+        if (ranking >= 0)
+        {
+            data.SetInt("ranking", ranking);
+        }
+
+        foreach (var (index, townId) in (gameStateIds ?? []).Index())
+        {
+            data.SetInt(MemberPrefix + index, townId);
+        }
+
+        return data.With("iconDescriptor", iconDescriptor?.ToData());
+    }
+}

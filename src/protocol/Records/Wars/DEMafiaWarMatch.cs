@@ -1,0 +1,79 @@
+namespace Varnholt.Protocol;
+
+/// <summary>One raid that a war assigns: who attacks whom, from which round, and how it went.</summary>
+public sealed class DEMafiaWarMatch
+{
+    public const float NotPlayed = -1f;
+
+    public DEMafiaWarMatch()
+    {
+    }
+
+    public DEMafiaWarMatch(int matchId, int attackerId, int targetId, int warId, int leagueId, int round)
+    {
+        (_matchId, _attackerId, _targetId) = (matchId, attackerId, targetId);
+        (this.warId, this.leagueId, this.round) = (warId, leagueId, round);
+    }
+
+    public int _matchId { get; set; }
+
+    public int _attackerId { get; set; }
+
+    public int _targetId { get; set; }
+
+    public int matchId => _matchId;
+
+    public int attackerId => _attackerId;
+
+    public int targetId => _targetId;
+
+    public int warId { get; set; } = -1;
+
+    public int leagueId { get; set; } = -1;
+
+    /// <summary>The round in which the match opens.</summary>
+    public int round { get; set; }
+
+    public int battleId { get; set; }
+
+    /// <summary>The raid's destruction from 0 to 1; -1 while it has not been played.</summary>
+    public float destruction { get; set; } = NotPlayed;
+
+    public bool IsDone => destruction >= 0f;
+
+    public int AttackerScore => IsDone ? (int)(Math.Clamp(destruction, 0f, 1f) * DE.settings.verudOviz_maxVictoryPoints) : 0;
+
+    /// <summary>A defence that holds more than half the town earns points, the more the less was lost.</summary>
+    public int DefenderScore => !IsDone || destruction >= 0.5f
+        ? 0
+        : (int)(Math.Clamp(1f - (2f * destruction), 0f, 1f) * DE.settings.verudOviz_maxDefensePoints);
+
+    public bool IsUnlocked(DEMafiaWar war) => war.currentRound >= round;
+
+    public TimeSpan TimeToUnlock(DEMafiaWar war) => war.TimeToRoundStart(round);
+
+    public static DEMafiaWarMatch FromData(DEObjectData data) => new()
+    {
+        _matchId = data.GetInt("_matchId"),
+        _attackerId = data.GetInt("_attackerId"),
+        _targetId = data.GetInt("_targetId"),
+        warId = data.GetInt("warId", -1),
+        leagueId = data.GetInt("leagueId", -1),
+        round = data.GetInt("round"),
+        battleId = data.GetInt("battleId"),
+        destruction = data.GetFloat("destruction"),
+    };
+
+    public DEObjectData ToData()
+    {
+        var data = new DEObjectData()
+            .With("_matchId", _matchId)
+            .With("_attackerId", _attackerId)
+            .With("_targetId", _targetId)
+            .With("battleId", battleId)
+            .With("destruction", destruction)
+            .With("round", round)
+            .With("warId", warId);
+        return leagueId >= 0 ? data.With("leagueId", leagueId) : data;
+    }
+}

@@ -1,0 +1,97 @@
+namespace Varnholt.Protocol;
+
+/// <summary>One player's standing in a war, with the matches that they fight and those fought against them.</summary>
+public sealed class DEMafiaWarPlayer
+{
+    public DEMafiaWarPlayer()
+    {
+    }
+
+    public DEMafiaWarPlayer(int gameStateId, int warId, int groupId, int power) =>
+        (_gameStateId, _warId, _groupId, _power) = (gameStateId, warId, groupId, power);
+
+    public int _gameStateId { get; set; }
+
+    public int _warId { get; set; }
+
+    public int _groupId { get; set; }
+
+    public int _power { get; set; }
+
+    public int gameStateId => _gameStateId;
+
+    public int warId => _warId;
+
+    public int groupId => _groupId;
+
+    public int power => _power;
+
+    public int score { get; set; }
+
+    public int targetMatches { get; set; }
+
+    public List<int>? incomingMatches { get; set; }
+
+    public List<int>? outgoingMatches { get; set; }
+
+    public void AddIncomingMatch(int matchId) => incomingMatches = Add(incomingMatches, matchId);
+
+    public void AddOutgoingMatch(int matchId) => outgoingMatches = Add(outgoingMatches, matchId);
+
+    public static DEMafiaWarPlayer FromData(DEObjectData data) => new(
+        data.GetInt("_gameStateId"), data.GetInt("_warId"), data.GetInt("_groupId"), data.GetInt("_power"))
+    {
+        score = data.GetInt("score"),
+        targetMatches = data.GetInt("targetMatches"),
+        incomingMatches = ReadIds(data, "incomingMatch_"),
+        outgoingMatches = ReadIds(data, "outgoingMatch_"),
+    };
+
+    public DEObjectData ToData()
+    {
+        var data = new DEObjectData()
+            .With("_gameStateId", _gameStateId)
+            .With("_warId", _warId)
+            .With("_groupId", _groupId)
+            .With("_power", _power)
+            .With("score", score)
+            .With("targetMatches", targetMatches);
+        WriteIds(data, "incomingMatch_", incomingMatches);
+        WriteIds(data, "outgoingMatch_", outgoingMatches);
+        return data;
+    }
+
+    private static List<int> Add(List<int>? ids, int matchId)
+    {
+        ids ??= [];
+        if (ids.Contains(matchId))
+        {
+            DEDebug.LogErrorWithStackTrace($"matchId={matchId} already added!");
+        }
+        else
+        {
+            ids.Add(matchId);
+        }
+
+        return ids;
+    }
+
+    private static List<int>? ReadIds(DEObjectData data, string prefix)
+    {
+        List<int>? ids = null;
+        for (var index = 0; data.ContainsKey(prefix + index); index++)
+        {
+            (ids ??= []).Add(data.GetInt(prefix + index));
+        }
+
+        return ids;
+    }
+
+    private static void WriteIds(DEObjectData data, string prefix, List<int>? ids)
+    {
+        foreach (var (index, id) in (ids ?? []).Index())
+        {
+            data.SetInt(prefix + index, id);
+        }
+    }
+}

@@ -1,0 +1,108 @@
+namespace Varnholt.Server;
+
+/// <summary>The pages of the war window, and entering the next war.</summary>
+[Service]
+public sealed class WarActions(WarPages pages, WarCalendar calendar, WarStore store, WarStandings standings, TownStore towns, Mafias mafias)
+{
+    [Action("mafia_wars_overview")]
+    public DEObjectData Overview(Call call)
+    {
+        var answer = pages.Status(call.PlayerId, out var current);
+        if (pages.War(call.Int("warId"), current) is { } war)
+        {
+            answer.SetData("war", war.ToData());
+            pages.AddRecentMatches(answer, war);
+            foreach (var league in war.leagues ?? [])
+            {
+                pages.AddLeague(answer, war, league.id, pages.MafiaOf(call.PlayerId), inShort: true);
+            }
+        }
+
+        return answer;
+    }
+
+    [Action("mafia_wars_leaguedata")]
+    public DEObjectData League(Call call) => League(call, _ => call.Int("leagueId"));
+
+    [Action("mafia_wars_yourleague")]
+    public DEObjectData YourLeague(Call call) => League(call, war => store.LeagueOf(war.id, pages.MafiaOf(call.PlayerId)));
+
+    [Action("mafia_wars_mafiadata")]
+    public DEObjectData Mafia(Call call) => Mafia(call, call.Int("groupId"));
+
+    [Action("mafia_wars_yourmafia")]
+    public DEObjectData YourMafia(Call call) => Mafia(call, pages.MafiaOf(call.PlayerId));
+
+    [Action("mafia_wars_yourraids")]
+    public DEObjectData YourRaids(Call call)
+    {
+        var answer = pages.Status(call.PlayerId, out var current);
+        if (current != null && store.Player(current.id, call.PlayerId) is { } self)
+        {
+            answer.SetData("self_0", self.ToData());
+            pages.AddMatches(answer, store.MatchesOfMafia(current.id, self.groupId).Where(match => Involves(match, self.gameStateId)));
+        }
+
+        return answer;
+    }
+
+    [Action("mafia_wars_recentmatches")]
+    public DEObjectData RecentMatches(Call call)
+    {
+        calendar.CatchUp();
+        return store.Find(call.Int("warId")) is { } war ? pages.AddRecentMatches(new DEObjectData(), war) : new DEObjectData();
+    }
+
+    /// <summary>Only a co-leader or the leader enters the mafia, and only while it has the members a war asks for.</summary>
+    [Action("mafia_wars_joinnextglobalwar")]
+    public DEObjectData Join(Call call)
+    {
+        calendar.CatchUp();
+        var player = towns.Member(call.PlayerId, PlayerSummary.GroupStatus.CoLeader);
+        Refusal.Unless(player.groupStatus is PlayerSummary.GroupStatus.CoLeader or PlayerSummary.GroupStatus.Leader, "that is above your rank");
+        var war = calendar.Next;
+        if (mafias.Members(player.groupId).Count < war.minMafiaSize)
+        {
+            return Answers.Refused("the mafia is too small").With("minNumberOfPlayers", war.minMafiaSize);
+        }
+
+        store.Enrol(war.id, player.groupId);
+        return Answers.Ok();
+    }
+
+    private static bool Involves(DEMafiaWarMatch match, int townId) => match.attackerId == townId || match.targetId == townId;
+
+    private DEObjectData League(Call call, Func<DEMafiaWar, int> leagueOf)
+    {
+        var answer = pages.Status(call.PlayerId, out var current);
+        if (pages.War(call.Int("warId"), current) is { } war && leagueOf(war) is var leagueId && war.GetLeagueById(leagueId) != null)
+        {
+            answer.SetData("war", war.ToData());
+            answer.SetInt("leagueId", leagueId);
+            pages.AddLeague(answer, war, leagueId, pages.MafiaOf(call.PlayerId), inShort: false);
+        }
+
+        return answer;
+    }
+
+    private DEObjectData Mafia(Call call, int mafiaId)
+    {
+        var answer = pages.Status(call.PlayerId, out var current);
+        if (pages.War(call.Int("warId"), current) is not { } war || standings.Of(war, mafiaId) is not { } mafia)
+        {
+            return answer;
+        }
+
+        answer.SetData("war", war.ToData());
+        answer.SetData("mafia", mafia.ToData());
+        var players = store.Players(war.id, mafiaId).OrderByDescending(player => player.score).ThenByDescending(player => player.power);
+        foreach (var (index, player) in players.Index())
+        {
+            answer.SetData($"player_{index}", player.ToData());
+            pages.AddPlayer(answer, player.gameStateId);
+        }
+
+        pages.AddMatches(answer, store.MatchesOfMafia(war.id, mafiaId));
+        return answer;
+    }
+}

@@ -1,0 +1,47 @@
+namespace Varnholt.Server;
+
+/// <summary>
+/// Runs the wars by the clock. Nothing happens in between: whenever a war is asked about, what fell due since is done, each
+/// step at the time that it fell due.
+/// </summary>
+[Service]
+public sealed class WarCalendar(WarStore store, WarPairing pairing, WarFronts fronts, WarPrizes prizes, ServerClock clock) : IPollListener
+{
+    /// <summary>The war under way or last fought, if any has begun.</summary>
+    public DEMafiaWar? Current => store.Latest(clock.Now);
+
+    /// <summary>The war that mafias may enter now. There is always one.</summary>
+    public DEMafiaWar Next
+    {
+        get
+        {
+            if (store.Upcoming(clock.Now) is { } next)
+            {
+                return next;
+            }
+
+            var latestEnd = Current?.endDate ?? clock.Now;
+            return store.Add((latestEnd > clock.Now ? latestEnd : clock.Now) + WarTerms.Enrolment);
+        }
+    }
+
+    public void OnPoll(int townId) => CatchUp();
+
+    public void CatchUp()
+    {
+        _ = Next;
+        foreach (var war in store.Unfinished().Where(war => war.startDate <= clock.Now))
+        {
+            if (!war.clearedToStart)
+            {
+                clock.At(war.startDate, () => pairing.Pair(war));
+            }
+
+            fronts.FightDue(war.endDate < clock.Now ? war.endDate : clock.Now);
+            if (war.endDate <= clock.Now)
+            {
+                clock.At(war.endDate, () => prizes.Award(war));
+            }
+        }
+    }
+}

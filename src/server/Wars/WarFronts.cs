@@ -1,0 +1,46 @@
+namespace Varnholt.Server;
+
+/// <summary>
+/// Fights the matches of the rivals when they fall due, and scores every war battle once it is settled. A rival who raids a
+/// person's town fights a real battle, which can be watched; two rivals' match is reckoned from their strength, since
+/// nobody could tell the difference.
+/// </summary>
+[Service]
+public sealed class WarFronts(WarStore store, TownStore towns, Battlefield battlefield, ServerClock clock) : IRaidListener
+{
+    private const double ReckoningSpread = 0.25;
+
+    public void OnSettled(Raid raid, DEBattleSummary summary)
+    {
+        if (raid.Terms.Kind == RaidKind.War)
+        {
+            store.FinishMatch(raid.Terms.Reference, raid.Id, summary.error ? 0f : summary.percentageDestroyed, clock.Now);
+        }
+    }
+
+    public bool FightDue(DateTime until)
+    {
+        foreach (var (match, due) in store.DueForRivals(until))
+        {
+            clock.At(due, () => Fight(match));
+        }
+
+        return true;
+    }
+
+    private bool Fight(DEMafiaWarMatch match)
+    {
+        if (!towns.IsRival(match.targetId))
+        {
+            battlefield.FightByComputer(match.attackerId, match.targetId, new RaidTerms(RaidKind.War, match.matchId));
+            return true;
+        }
+
+        var (attacker, target) = (towns.Summary(match.attackerId), towns.Summary(match.targetId));
+        var edge = Math.Log(Math.Max(attacker?.power ?? 1, 1) / (double)Math.Max(target?.power ?? 1, 1));
+        var luck = (new Random(match.matchId).NextDouble() * 2) - 1;
+        var destruction = 0.45 + (0.3 * edge) + (ReckoningSpread * luck);
+        store.FinishMatch(match.matchId, 0, (float)Math.Clamp(destruction, 0, 1), clock.Now);
+        return true;
+    }
+}

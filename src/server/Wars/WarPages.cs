@@ -1,0 +1,90 @@
+namespace Varnholt.Server;
+
+/// <summary>Writes what the pages of the war window read: the status of the wars, players with their names and faces, matches.</summary>
+[Service]
+public sealed class WarPages(WarCalendar calendar, WarStore store, WarStandings standings, TownStore towns, RaidStore raids, Mafias mafias)
+{
+    /// <summary>Mafias that the overview lists for a league, besides the reader's own.</summary>
+    private const int LeadersShown = 3;
+
+    /// <summary>A new answer with the status of the current and the next war, as this player sees them.</summary>
+    public DEObjectData Status(int playerId, out DEMafiaWar? current)
+    {
+        calendar.CatchUp();
+        current = calendar.Current;
+        var next = calendar.Next;
+        var mafiaId = MafiaOf(playerId);
+        return new DEObjectData()
+            .With("currentWar", current?.ToData())
+            .With("nextWar", next.ToData())
+            .With("currentWarPlayerMafiaEnrolled", current != null && store.IsEnrolled(current.id, mafiaId))
+            .With("nextWarPlayerMafiaEnrolled", store.IsEnrolled(next.id, mafiaId));
+    }
+
+    /// <summary>The war that a page asks for: the current one for -1.</summary>
+    public DEMafiaWar? War(int warId, DEMafiaWar? current) => warId < 0 ? current : store.Find(warId);
+
+    public int MafiaOf(int playerId) => towns.Player(playerId) is { groupId: > 0 and var id } ? id : -1;
+
+    /// <summary>A league's mafias under "league_" + id + "_" + n; in short, its leaders and the reader's mafia only.</summary>
+    public void AddLeague(DEObjectData answer, DEMafiaWar war, int leagueId, int readerMafiaId, bool inShort)
+    {
+        var shown = standings.League(war, leagueId)
+            .Where(mafia => !inShort || mafia.ranking < LeadersShown || mafia.groupId == readerMafiaId);
+        foreach (var (index, mafia) in shown.Index())
+        {
+            answer.SetData($"league_{leagueId}_{index}", mafia.ToData());
+        }
+    }
+
+    public void AddPlayer(DEObjectData answer, int townId)
+    {
+        if (towns.Summary(townId) is { } summary)
+        {
+            answer.SetString($"playername_{townId}", summary.playerName);
+            answer.SetData($"playericon_{townId}", summary.iconDescriptor?.ToData());
+            if (summary.groupId > 0 && mafias.Find(summary.groupId) is { } mafia)
+            {
+                answer.SetString($"groupName_{summary.groupId}", mafia.Name);
+            }
+        }
+    }
+
+    /// <summary>Matches under "match_" + id, with the names and faces of everyone in them.</summary>
+    public void AddMatches(DEObjectData answer, IEnumerable<DEMafiaWarMatch> matches)
+    {
+        foreach (var match in matches)
+        {
+            answer.SetData($"match_{match.matchId}", match.ToData());
+            AddPlayer(answer, match.attackerId);
+            AddPlayer(answer, match.targetId);
+        }
+    }
+
+    /// <summary>The three matches fought last, with both sides, and which of them are being fought now.</summary>
+    public DEObjectData AddRecentMatches(DEObjectData answer, DEMafiaWar war)
+    {
+        foreach (var (index, match) in store.Recent(war.id, 3).Index())
+        {
+            answer.SetData($"recentmatch_{index}", match.ToData());
+            foreach (var townId in (int[])[match.attackerId, match.targetId])
+            {
+                if (store.Player(war.id, townId) is { } player)
+                {
+                    answer.SetData($"player_{townId}", player.ToData());
+                    answer.SetString($"groupName_{player.groupId}", mafias.Find(player.groupId)?.Name);
+                }
+
+                AddPlayer(answer, townId);
+            }
+
+            answer.SetInt($"liveBattleFrame_{match.battleId}", UnderWay(match) ? raids.Find(match.battleId)?.LiveFrame ?? 0 : 0);
+        }
+
+        return answer;
+    }
+
+    /// <summary>Whether a person is fighting the match this moment.</summary>
+    public bool UnderWay(DEMafiaWarMatch match) =>
+        !match.IsDone && match.battleId > 0 && raids.Find(match.battleId) is { Summary: null, LiveFrame: > 0 };
+}

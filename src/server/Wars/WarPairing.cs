@@ -1,0 +1,82 @@
+namespace Varnholt.Server;
+
+/// <summary>
+/// Starts a war: the rivals' mafias enter, every mafia goes to the league of its strength with the members it has now, and
+/// each round sets every mafia of a league against another one.
+/// </summary>
+[Service]
+public sealed class WarPairing(WarStore store, Mafias mafias, TownStore towns)
+{
+    public bool Pair(DEMafiaWar war)
+    {
+        EnrolRivals(war);
+        var leagues = war.GetLeaguesOrderedByRequiredPowerDesc()!;
+        var placed = leagues.ToDictionary(league => league.id, _ => new List<(int MafiaId, List<PlayerSummary> Members)>());
+        foreach (var mafiaId in store.Enrolled(war.id))
+        {
+            var members = mafias.Members(mafiaId);
+            if (members.Count < war.minMafiaSize)
+            {
+                store.Withdraw(war.id, mafiaId);
+                continue;
+            }
+
+            var power = (int)members.Average(member => member.power);
+            var league = leagues.Find(league => power >= league.requiredPower) ?? leagues[^1];
+            store.PlaceInLeague(war.id, mafiaId, league.id);
+            members.ForEach(member => store.AddPlayer(war.id, member.id, mafiaId, member.power));
+            placed[league.id].Add((mafiaId, [.. members.OrderByDescending(member => member.power).ThenBy(member => member.id)]));
+        }
+
+        foreach (var (leagueId, entrants) in placed)
+        {
+            Deal(war, leagueId, entrants);
+        }
+
+        store.MarkCleared(war.id);
+        return true;
+    }
+
+    /// <summary>A mafia that a rival leads goes to every war it is big enough for.</summary>
+    private void EnrolRivals(DEMafiaWar war)
+    {
+        foreach (var mafia in mafias.All())
+        {
+            if (mafias.Members(mafia.Id) is { Count: > 0 } members && members.Count >= war.minMafiaSize && towns.IsRival(members[0].id))
+            {
+                store.Enrol(war.id, mafia.Id);
+            }
+        }
+    }
+
+    /// <summary>
+    /// In round r the mafia at place i attacks the one r + 1 places on, so that it meets another opponent each round. Its
+    /// matches go to its members in turn, and so do the targets.
+    /// </summary>
+    private void Deal(DEMafiaWar war, int leagueId, List<(int MafiaId, List<PlayerSummary> Members)> entrants)
+    {
+        if (entrants.Count < 2)
+        {
+            return;
+        }
+
+        var random = new Random(war.id);
+        for (var round = 0; round < war.rounds; round++)
+        {
+            var opens = war.startDate + (war.roundLength * round);
+            foreach (var (index, (_, attackers)) in entrants.Index())
+            {
+                var targets = entrants[(index + (round % (entrants.Count - 1)) + 1) % entrants.Count].Members;
+                for (var deal = 0; deal < war.matchesPerMafia; deal++)
+                {
+                    var (attacker, target) = (attackers[deal % attackers.Count], targets[deal % targets.Count]);
+                    var match = new DEMafiaWarMatch(0, attacker.id, target.id, war.id, leagueId, round);
+
+                    // A rival strikes at some moment of the round; a person picks their own.
+                    var due = opens + (war.roundLength * (0.1 + (0.8 * random.NextDouble())));
+                    store.AddMatch(match, due);
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,49 @@
+namespace Varnholt.Server;
+
+/// <summary>Pays a war's prizes once it is over: reputation to the mafia, currency into the club vaults of its best players.</summary>
+[Service]
+public sealed class WarPrizes(WarStore store, WarStandings standings, Mafias mafias, TownStore towns, Mailbox mailbox)
+{
+    public const string MessageId = "mafia_war_prize";
+
+    public bool Award(DEMafiaWar war)
+    {
+        foreach (var league in war.leagues ?? [])
+        {
+            foreach (var mafia in standings.League(war, league.id))
+            {
+                foreach (var prize in (league.prizes ?? []).Where(prize => prize.IsWonBy(mafia.ranking, mafia.score, mafia.raidsDone)))
+                {
+                    Pay(war, mafia, prize);
+                }
+            }
+        }
+
+        store.MarkFinalised(war.id);
+        return true;
+    }
+
+    private void Pay(DEMafiaWar war, DEMafiaWarMafia mafia, DEMafiaWarLeaguePrize prize)
+    {
+        if (prize.isMafiaReputationGain && mafias.Find(mafia.groupId) is { } winner)
+        {
+            mafias.Save(winner with { Reputation = winner.Reputation + prize.mafiaReputationGain });
+            return;
+        }
+
+        if (prize.currencyPrize is not { amount: > 0 } amount)
+        {
+            return;
+        }
+
+        // The rivals have nothing to spend it on, so only people are paid.
+        var best = store.Players(war.id, mafia.groupId)
+            .Where(player => player.score > 0)
+            .OrderByDescending(player => player.score)
+            .Take(prize.distributedAmongTopPlayers);
+        foreach (var player in best.Where(player => !towns.IsRival(player.gameStateId)))
+        {
+            mailbox.Push(player.gameStateId, new DEObjectData().With("id", MessageId).With("amount", amount.ToString()));
+        }
+    }
+}

@@ -1,0 +1,69 @@
+using Condition = Varnholt.Protocol.DEMafiaWarLeaguePrize.Condition;
+
+namespace Varnholt.Server;
+
+/// <summary>How every war is shaped: its calendar, its leagues and what each pays.</summary>
+public static class WarTerms
+{
+    public const int Rounds = 3;
+    public const int MinMafiaSize = 2;
+
+    /// <summary>Outgoing matches that a mafia is given each round, dealt to its members in turn.</summary>
+    public const int MatchesPerMafia = 4;
+
+    public static readonly TimeSpan RoundLength = TimeSpan.FromDays(1);
+
+    /// <summary>The time between the end of one war and the start of the next, in which mafias enter.</summary>
+    public static readonly TimeSpan Enrolment = TimeSpan.FromDays(1);
+
+    /// <summary>From the strongest down; a mafia plays in the first whose power it reaches.</summary>
+    private static readonly (string Name, string Icon, int Power, Prize[] Prizes)[] Leagues =
+    [
+        ("mafia_wars_league_capital", "league_capital", 7_000,
+        [
+            new(Condition.MafiaRankingPosition, 0, "0 G", Reputation: 60),
+            new(Condition.MafiaRankingPosition, 0, "300 G"),
+            new(Condition.MafiaRankingPosition, 1, "150 G"),
+            new(Condition.MafiaObtainScore, 600, "200000 C"),
+            new(Condition.MafiaDoNumberOfRaids, 8, "50000 B"),
+        ]),
+        ("mafia_wars_league_uptown", "league_uptown", 3_000,
+        [
+            new(Condition.MafiaRankingPosition, 0, "0 G", Reputation: 40),
+            new(Condition.MafiaRankingPosition, 0, "150 G"),
+            new(Condition.MafiaRankingPosition, 1, "80 G"),
+            new(Condition.MafiaObtainScore, 400, "100000 C"),
+            new(Condition.MafiaDoNumberOfRaids, 6, "20000 B"),
+        ]),
+        ("mafia_wars_league_gutter", "league_gutter", 0,
+        [
+            new(Condition.MafiaRankingPosition, 0, "0 G", Reputation: 20),
+            new(Condition.MafiaRankingPosition, 0, "60 G"),
+            new(Condition.MafiaRankingPosition, 1, "30 G"),
+            new(Condition.MafiaObtainScore, 200, "50000 C"),
+            new(Condition.MafiaDoNumberOfRaids, 4, "25000 C"),
+        ]),
+    ];
+
+    public static List<DEMafiaWarLeague> CreateLeagues() => [.. Leagues.Select((league, index) => new DEMafiaWarLeague(index)
+    {
+        nameTextId = league.Name,
+        iconName = league.Icon,
+        requiredPower = league.Power,
+        prizes = [.. league.Prizes.Select((prize, id) => prize.Create(id))],
+    })];
+
+    /// <param name="Reputation">Above 0 for a prize that raises the mafia's reputation; such a prize still names a currency, with nothing of it.</param>
+    private sealed record Prize(Condition Condition, int Number, string Amount, int Reputation = 0, int TopPlayers = 3)
+    {
+        public DEMafiaWarLeaguePrize Create(int id) => new()
+        {
+            id = id,
+            condition = Condition,
+            conditionNumber = Number,
+            currencyPrize = DECurrencyAmount.FromString(Amount),
+            mafiaReputationGain = Reputation,
+            distributedAmongTopPlayers = TopPlayers,
+        };
+    }
+}

@@ -1,0 +1,141 @@
+using static Varnholt.Rules.PlayerSummary;
+
+namespace Varnholt.Tests.Server;
+
+public sealed class WarTests : MafiaTest
+{
+    private static readonly TimeSpan Day = TimeSpan.FromDays(1);
+
+    [Fact]
+    public void Only_a_co_leader_or_the_leader_enters_a_mafia_that_is_big_enough()
+    {
+        Assert.False(Enter(Mate).GetBool("success"));
+        Act(Boss, "group_promote", Mate);
+        Assert.Equal(GroupStatus.Senior, TownOf(Mate).groupStatus);
+        Assert.False(Enter(Mate).GetBool("success"));
+        Assert.False(Status(Boss).GetBool("nextWarPlayerMafiaEnrolled"));
+
+        Act(Boss, "group_promote", Mate);
+        Assert.True(Enter(Mate).GetBool("success"));
+        Assert.True(Status(Boss).GetBool("nextWarPlayerMafiaEnrolled"));
+
+        var loner = Gangster("Loner");
+        loner.Send(Action("group_create").With("groupName", "Lonely"));
+        var refused = Enter(loner);
+        Assert.Equal((false, 2), (refused.GetBool("success"), refused.GetInt("minNumberOfPlayers")));
+        Assert.False(Enter(NewPlayer()).GetBool("success"));
+    }
+
+    [Fact]
+    public void A_war_starts_by_the_clock_and_deals_every_member_matches_that_open_round_by_round()
+    {
+        Assert.Null(Status(Boss).GetData("currentWar"));
+        Enter(Boss);
+        StartWar();
+
+        var page = Boss.Send(Action("mafia_wars_yourraids").With("warId", -1));
+        var war = DEMafiaWar.FromData(page.GetData("currentWar"))!;
+        var self = DEMafiaWarPlayer.FromData(page.GetData("self_0")!);
+        Assert.True(war.clearedToStart && war.isInProgress);
+        Assert.Equal(WarTerms.Rounds * WarTerms.MatchesPerMafia / 2, self.outgoingMatches!.Count);
+        var matches = self.outgoingMatches.Select(id => DEMafiaWarMatch.FromData(page.GetData($"match_{id}")!)).ToList();
+        Assert.All(matches, match => Assert.Equal(-1f, page.GetData($"match_{match.matchId}")!.GetFloat("destruction", 5f)));
+        Assert.Equal([0, 0, 1, 1, 2, 2], matches.Select(match => match.round));
+
+        var later = matches.First(match => match.round == 1);
+        Assert.True(FightMatch(Boss, war.id, later.matchId).GetBool("noValidTarget"));
+        Assert.True(FightMatch(Mate, war.id, matches[0].matchId).GetBool("noValidTarget"));
+        Assert.True(Boss.Send(Action("mafia_wars_yourleague").With("warId", -1)).GetInt("leagueId", -1) >= 0);
+        Assert.True(Status(Boss).GetBool("currentWarPlayerMafiaEnrolled"));
+    }
+
+    [Fact]
+    public void A_match_is_fought_once_and_scored_from_the_servers_run()
+    {
+        Enter(Boss);
+        StartWar();
+        var war = CurrentWar();
+        var match = MatchesOf(Boss).First();
+        var start = FightMatch(Boss, war.id, match.matchId);
+        var raid = new ComputerRaid(start.GetData("targetWorld")!, start.GetData("attackerWorld")!, seed: 1);
+        raid.RunToEnd();
+        var summary = raid.Battle.gameState.GetFinalBattleSummary(raid.Battle.gameState.attacker, start.GetInt("battleId"), 0, 0)!;
+        Assert.True(SendBattle(Boss, start, raid, summary));
+
+        var fought = MatchesOf(Boss).First();
+        Assert.Equal(summary.percentageDestroyed, fought.destruction, 3);
+        Assert.Equal(start.GetInt("battleId"), fought.battleId);
+        Assert.True(fought.AttackerScore > 0);
+        Assert.True(FightMatch(Boss, war.id, match.matchId).GetBool("noValidTarget"));
+        var standing = DEMafiaWarMafia.FromData(Boss.Send(Action("mafia_wars_yourmafia").With("warId", -1)).GetData("mafia"))!;
+        Assert.True(standing.score >= fought.AttackerScore && standing.raidsDone >= 1);
+        Assert.Contains(Boss.Send(Action("mafia_wars_overview").With("warId", -1)).GetItems("recentmatch_"), recent =>
+            DEMafiaWarMatch.FromData(recent).matchId == match.matchId);
+    }
+
+    [Fact]
+    public void Rivals_fight_their_matches_when_they_fall_due_and_the_prizes_are_paid_once_when_the_war_is_over()
+    {
+        // A rival in Mate's place raids for the mafia, enough for the prize for raids done.
+        Mate.Send("group_leave");
+        Arrange(() =>
+        {
+            var rival = Rivals.Ids.First(id => World.Get<TownStore>().Summary(id) is { groupId: < 0, mansionLevel: >= 3 });
+            World.Get<Membership>().Enter(rival, World.Get<Mafias>().Get(MafiaId));
+        });
+        Enter(Boss);
+        StartWar();
+        Clock.Advance(Day * WarTerms.Rounds);
+        Poll(Boss);
+
+        var page = Boss.Send(Action("mafia_wars_yourraids").With("warId", -1));
+        var self = DEMafiaWarPlayer.FromData(page.GetData("self_0")!);
+        var incoming = self.incomingMatches!.Select(id => DEMafiaWarMatch.FromData(page.GetData($"match_{id}")!)).ToList();
+        Assert.NotEmpty(incoming);
+        Assert.All(incoming, match => Assert.True(match.IsDone && match.battleId > 0));
+        Assert.True(DEMafiaWar.FromData(page.GetData("currentWar"))!.hasEnded);
+        var mafia = DEMafiaWarMafia.FromData(Boss.Send(Action("mafia_wars_yourmafia").With("warId", -1)).GetData("mafia"))!;
+        Assert.Equal(WarTerms.Rounds * WarTerms.MatchesPerMafia / 2, mafia.raidsDone);
+
+        var vault = Boss.LoadTown().RetrieveFirst<DEObject_Club>()!.GetVaultContents();
+        Assert.Equal(self.score > 0, vault.Count > 0);
+        Poll(Boss);
+        Assert.Equal(vault, Boss.LoadTown().RetrieveFirst<DEObject_Club>()!.GetVaultContents());
+        Assert.Empty(Log.Errors);
+    }
+
+    private static DEObjectData Enter(Player player) => player.Send("mafia_wars_joinnextglobalwar");
+
+    private static DEObjectData Status(Player player) => player.Send(Action("mafia_wars_overview").With("warId", -1));
+
+    private static DEObjectData FightMatch(Player player, int warId, int matchId) =>
+        player.Send(Action("battle_mafia_wars_match").With("warId", warId).With("matchId", matchId));
+
+    private static void Poll(Player player) => player.Send("request_messages");
+
+    private static bool SendBattle(Player player, DEObjectData start, ComputerRaid raid, DEBattleSummary summary) => player.Send(
+        Action("battle_commands").With("battleId", $"{start.GetInt("battleId")}").With("data", DEObjectData.FromItems(
+        [
+            .. from cycle in Enumerable.Range(0, DEBattleSimulator.maxSimulationCycles)
+               let command = DEBattle.GetCommandFromBattleData(raid.BattleData, cycle, 0)
+               where command != null
+               select new DEObjectData().With(DEBattle.CommandKey(cycle, 0), command),
+            new DEObjectData().With("battleSummary", summary.ToData()),
+        ]))).GetBool("success");
+
+    private DEMafiaWar CurrentWar() => DEMafiaWar.FromData(Status(Boss).GetData("currentWar"))!;
+
+    private List<DEMafiaWarMatch> MatchesOf(Player player)
+    {
+        var page = player.Send(Action("mafia_wars_yourraids").With("warId", -1));
+        var self = DEMafiaWarPlayer.FromData(page.GetData("self_0")!);
+        return [.. self.outgoingMatches!.Select(id => DEMafiaWarMatch.FromData(page.GetData($"match_{id}")!))];
+    }
+
+    /// <summary>Into the first round of the next war, a little after it opened.</summary>
+    private void StartWar()
+    {
+        var next = DEMafiaWar.FromData(Status(Boss).GetData("nextWar"))!;
+        Clock.Advance(next.startDate - Now + TimeSpan.FromMinutes(1));
+    }
+}
