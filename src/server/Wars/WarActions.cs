@@ -7,8 +7,9 @@ public sealed class WarActions(WarPages pages, WarCalendar calendar, WarStore st
     [Action("mafia_wars_overview")]
     public DEObjectData Overview(Call call)
     {
+        // Before the first war begins, the one to come is shown, with its leagues and rules.
         var answer = pages.Status(call.PlayerId, out var current);
-        if (pages.War(call.Int("warId"), current) is { } war)
+        if (pages.War(call.Int("warId"), current ?? calendar.Next) is { } war)
         {
             answer.SetData("war", war.ToData());
             pages.AddRecentMatches(answer, war);

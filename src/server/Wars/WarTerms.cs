@@ -19,7 +19,7 @@ public static class WarTerms
     /// <summary>From the strongest down; a mafia plays in the first whose power it reaches.</summary>
     private static readonly (string Name, string Icon, int Power, Prize[] Prizes)[] Leagues =
     [
-        ("mafia_wars_league_capital", "league_capital", 7_000,
+        ("mafia_wars_league_capital", "icon_crown", 7_000,
         [
             new(Condition.MafiaRankingPosition, 0, "0 G", Reputation: 60),
             new(Condition.MafiaRankingPosition, 0, "300 G"),
@@ -27,7 +27,7 @@ public static class WarTerms
             new(Condition.MafiaObtainScore, 600, "200000 C"),
             new(Condition.MafiaDoNumberOfRaids, 8, "50000 B"),
         ]),
-        ("mafia_wars_league_uptown", "league_uptown", 3_000,
+        ("mafia_wars_league_uptown", "icon_star", 3_000,
         [
             new(Condition.MafiaRankingPosition, 0, "0 G", Reputation: 40),
             new(Condition.MafiaRankingPosition, 0, "150 G"),
@@ -35,7 +35,7 @@ public static class WarTerms
             new(Condition.MafiaObtainScore, 400, "100000 C"),
             new(Condition.MafiaDoNumberOfRaids, 6, "20000 B"),
         ]),
-        ("mafia_wars_league_gutter", "league_gutter", 0,
+        ("mafia_wars_league_gutter", "icon_skull", 0,
         [
             new(Condition.MafiaRankingPosition, 0, "0 G", Reputation: 20),
             new(Condition.MafiaRankingPosition, 0, "60 G"),

@@ -17,6 +17,7 @@ public sealed class SkinSigns : SkinRecipe
         ("right", "M2.9 1.6 L5.4 4 L2.9 6.4"),
         ("up", "M1.6 5.1 L4 2.6 L6.4 5.1"),
         ("down", "M1.6 2.9 L4 5.4 L6.4 2.9"),
+        ("refresh", "M6.3 4.2 A2.35 2.35 0 1 1 5.1 2.1 M5.7 0.8 L5.3 2.4 L3.7 2.2"),
     ];
 
     public override void Bake(Output output)

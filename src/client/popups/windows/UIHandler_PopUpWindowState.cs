@@ -1,7 +1,7 @@
 namespace Varnholt.Client;
 
 /// <summary>Tells the HUD that a modal window is open for as long as its window is in the tree.</summary>
-public sealed class UIHandler_PopUpWindowState : UIControlHandler
+public class UIHandler_PopUpWindowState : UIControlHandler
 {
     public override bool Update()
     {

@@ -1,0 +1,158 @@
+namespace Varnholt.Scenarios;
+
+/// <summary>A mafia is founded and goes to war: it enters, fights a match, lets the rounds pass and collects its prize.</summary>
+public sealed class MafiaWarScenario : BattleScenario
+{
+    private const string Window = "verudOviz_page";
+
+    protected override void Play()
+    {
+        StartAtHome(level: 8, Prepare);
+        Found();
+        OpenWars();
+        Shot("overview-before");
+        TryToEnterAlone();
+        GainAMember();
+        Enter();
+        StartWar();
+        FightMatch();
+        SeeScores();
+        GetPrize();
+    }
+
+    private static void Prepare(DEGameState town)
+    {
+        town.DepositCurrency(DECurrencyAmount.Cash(100_000));
+        Enlist(town, 8, ("derHammer", 10), ("soldier", 16), ("wrecker", 12), ("grenadier", 8), ("sniper", 6));
+    }
+
+    private int Members() =>
+        DEGroupState.FromData(Me.Ask(new DEServerRequest("group_getdata").With("groupId", Home.groupId)))?.playerSummaryList.count ?? 0;
+
+    private void Found()
+    {
+        Click("mafiaInfoButton");
+        Click("new_alliance");
+        WaitFor("ok_button");
+        Wait(0.5);
+        Type("Cannoli Club");
+        Click("ok_button");
+        WaitFor("topBarGrid/edit");
+        CloseWindow();
+        WaitUntil(() => Home.groupId > 0);
+    }
+
+    private void OpenWars()
+    {
+        Click("verudOvizButton");
+        WaitFor($"{Window}/verudOviz_Weapons");
+        Wait(1);
+    }
+
+    private void CloseWars()
+    {
+        Click("close_button");
+        WaitUntilGone(Window);
+    }
+
+    private void TryToEnterAlone()
+    {
+        Click("mafia_wars_enter_war");
+        WaitFor("@mafia_wars_join_tip");
+        Shot("tip");
+        Click("confirm_button");
+        WaitFor("'at least 2 members'");
+        Shot("too-few");
+        Click("confirm_button");
+    }
+
+    /// <summary>A rival without a mafia asks to join a small one that a person leads, and an open one lets them in.</summary>
+    private void GainAMember()
+    {
+        CloseWars();
+        for (var tries = 0; tries < 10 && Members() < 2; tries++)
+        {
+            Skip(TimeSpan.FromMinutes(4));
+            Wait(6);
+        }
+
+        CheckEqual(2, Members());
+    }
+
+    private void Enter()
+    {
+        OpenWars();
+        Click("mafia_wars_enter_war");
+        Click("confirm_button");
+        WaitFor("@mafia_wars_you_have_joined");
+        Shot("joined");
+        Click("confirm_button");
+        WaitFor($"{Window}/verudOviz_Weapons");
+        Check(!Sees("mafia_wars_enter_war"));
+    }
+
+    private void StartWar()
+    {
+        CloseWars();
+        Skip(TimeSpan.FromDays(1) + TimeSpan.FromMinutes(5));
+        OpenWars();
+        Click("you_button");
+        WaitFor("mafia_wars_do_next_raid");
+        Wait(1);
+        Shot("your-raids");
+    }
+
+    private void FightMatch()
+    {
+        Click("mafia_wars_do_next_raid");
+        WaitForScreen(GameScreenId.Town_Battle);
+        Shot("war-battle");
+        DeployArmy(135, 45, 225);
+        WatchFight("war-fight", 4);
+        WaitForResults();
+        Shot("war-results");
+        LeaveResults();
+    }
+
+    private void SeeScores()
+    {
+        OpenWars();
+        Click("you_button");
+        WaitFor("verudOviz_MafiaPlayer_RaidStatus");
+        Wait(1);
+        Check(TextOf("verudOviz_MafiaPlayer_RaidStatus/score") != "0", "the raid scored");
+        Shot("your-raids-after");
+        Click("your_mafia_button");
+        WaitFor("verudOviz_MafiaView_MafiaHeader");
+        Wait(1);
+        Shot("your-mafia");
+        Click("your_league_button");
+        WaitFor("verudOviz_Prize");
+        Wait(1);
+        Shot("your-league");
+        Click("back_button");
+        WaitFor("verudOviz_MafiaView_MafiaHeader");
+        Click("overview_button");
+        WaitFor("recentMatchInfo");
+        Wait(1);
+        Shot("overview-war");
+        Click("the_rules");
+        WaitFor("mw_rulespane");
+        Shot("rules");
+        Click("confirm_button");
+    }
+
+    private void GetPrize()
+    {
+        CloseWars();
+        Skip(TimeSpan.FromDays(3));
+        WaitUntil(() => Home.RetrieveFirst<DEObject_Club>()?.VaultHasAnyContents() == true, seconds: 60);
+        OpenWars();
+        Shot("overview-after");
+        Click("your_league_button");
+        WaitFor("verudOviz_Prize");
+        Wait(1);
+        Shot("league-after");
+        CloseWars();
+    }
+}

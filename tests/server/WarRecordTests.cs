@@ -1,0 +1,63 @@
+using static Varnholt.Rules.PlayerSummary;
+
+namespace Varnholt.Tests.Server;
+
+/// <summary>What the war window reads from the records: the time of a war, the points of a match, who may enter.</summary>
+public sealed class WarRecordTests : IDisposable
+{
+    private static readonly DateTime Start = new(2030, 3, 1, 12, 0, 0, DateTimeKind.Utc);
+    private readonly Func<DateTime> _clock = DE.clock;
+
+    public void Dispose() => DE.clock = _clock;
+
+    [Theory]
+    [InlineData(-12, false, 0, 0, 84)]
+    [InlineData(60, true, 2, 12, 12)]
+    [InlineData(144, false, 4, 0, 0)]
+    public void A_war_of_five_one_day_rounds_tells_its_round_and_the_time_left(
+        double hoursSinceStart, bool inProgress, int round, double hoursLeftInRound, double hoursToRoundThree)
+    {
+        DE.clock = () => Start.AddHours(hoursSinceStart);
+        var war = DEMafiaWar.FromData(new DEMafiaWar(1) { startDate = Start, rounds = 5 }.ToData().With("roundLength", TimeSpan.FromDays(1)))!;
+
+        Assert.Equal((inProgress, round), (war.isInProgress, war.currentRound));
+        Assert.Equal(TimeSpan.FromHours(hoursLeftInRound), war.timeToEndCurrentRound);
+        Assert.Equal(hoursSinceStart < 0 ? TimeSpan.FromHours(-hoursSinceStart) : TimeSpan.Zero, war.timeToStart);
+        Assert.Equal(TimeSpan.FromHours(hoursToRoundThree), war.TimeToRoundStart(3));
+        Assert.Equal((TimeSpan.Zero, TimeSpan.Zero), (war.TimeToRoundStart(-1), war.TimeToRoundStart(5)));
+    }
+
+    [Theory]
+    [InlineData(1f, 100, 0)]
+    [InlineData(0.25f, 25, 5)]
+    [InlineData(0.5f, 50, 0)]
+    [InlineData(-1f, 0, 0)]
+    public void A_match_pays_the_attacker_for_what_fell_and_the_defender_for_what_stood(float destruction, int attacker, int defender)
+    {
+        var match = new DEMafiaWarMatch { destruction = destruction };
+        Assert.Equal((attacker, defender), (match.AttackerScore, match.DefenderScore));
+    }
+
+    [Fact]
+    public void Records_read_their_defaults_and_keep_each_member_once()
+    {
+        Assert.Equal(TimeSpan.FromDays(1), DEMafiaWar.FromData(new DEObjectData())!.roundLength);
+        Assert.Equal(-1f, DEMafiaWarMatch.FromData(new DEMafiaWarMatch(3, 1, 2, 1, 0, 0).ToData()).destruction);
+
+        var mafia = DEMafiaWarMafia.FromData(new DEObjectData().With("player0", 7).With("player1", 7).With("player2", 0).With("player3", 9))!;
+        Assert.Equal([7, 9], mafia.gameStateIds);
+        Assert.Equal(-1, mafia.ranking);
+
+        var prize = new DEMafiaWarLeaguePrize { currencyPrize = DECurrencyAmount.Gold(5) };
+        Assert.Equal(DECurrencyAmount.Gold(5), DEMafiaWarLeaguePrize.FromData(prize.ToData()).currencyPrize);
+    }
+
+    [Theory]
+    [InlineData(GroupStatus.Member, false)]
+    [InlineData(GroupStatus.Senior, false)]
+    [InlineData(GroupStatus.CoLeader, true)]
+    [InlineData(GroupStatus.Leader, true)]
+    [InlineData(GroupStatus.Invalid, false)]
+    public void Only_a_co_leader_or_the_leader_may_enter_the_mafia(GroupStatus rank, bool may) =>
+        Assert.Equal(may, DEMafiaWar.HasAuthorityToJoinWar(new DEGameState { groupStatus = rank }));
+}
