@@ -16,7 +16,11 @@ internal sealed class PlayVerb : IVerb
         var size = new Option<string>("--size") { Description = "Of the screen, as WxH.", DefaultValueFactory = _ => "1280x720" };
         var shots = new Option<string>("--shots") { Description = "The folder for the scenario's pictures." };
         var verbose = new Option<bool>("--verbose") { Description = "Print everything that is logged." };
-        var command = new Command("play", "Play a scenario: real client, real server, fresh data.") { name, window, size, shots, verbose };
+        var language = new Option<string>("--language") { Description = "The player's language, by its code: de, fr, pl..." };
+        var command = new Command("play", "Play a scenario: real client, real server, fresh data.")
+        {
+            name, window, size, shots, verbose, language,
+        };
         command.SetAction(parsed =>
         {
             if (parsed.GetRequiredValue(size).Split('x') is not [var across, var down]
@@ -27,7 +31,8 @@ internal sealed class PlayVerb : IVerb
                 return 2;
             }
 
-            var options = new PlayOptions(parsed.GetValue(window), width, height, parsed.GetValue(shots), parsed.GetValue(verbose));
+            var options = new PlayOptions(
+                parsed.GetValue(window), width, height, parsed.GetValue(shots), parsed.GetValue(verbose), parsed.GetValue(language));
             var arguments = Environment.GetCommandLineArgs()[1..];
             return (options.Window || options.ShotsFolder != null) && Relaunch.LacksScreen ? Relaunch.WithScreen(width, height)
                 : parsed.GetValue(name) == Everything ? PlayAll(scenarios.Keys, arguments)

@@ -126,4 +126,5 @@ public sealed class ScenarioFailure(string message) : Exception(message);
 /// <param name="Window">Drawn frame by frame in real time, in place of flat out and unseen.</param>
 /// <param name="ShotsFolder">Where pictures go; none takes no pictures.</param>
 /// <param name="Verbose">Prints everything that is logged.</param>
-public sealed record PlayOptions(bool Window, int Width, int Height, string? ShotsFolder, bool Verbose);
+/// <param name="Language">The code of the language that the player has chosen, such as "de"; none plays in English.</param>
+public sealed record PlayOptions(bool Window, int Width, int Height, string? ShotsFolder, bool Verbose, string? Language = null);

@@ -31,6 +31,7 @@ internal sealed class Stage : IDisposable
         PlatformLog.Sink = Record;
         Machine.DataFolder = _folder.FullName;
         Preferences.Open(PreferencesFile);
+        DELanguageSetting.InitDefaultLanguage(options.Language ?? "en");
         _server = StartServer();
         ClientSession.ServerUrlOverride = () => _server.Url();
         ServerTime.Clock = _clock;

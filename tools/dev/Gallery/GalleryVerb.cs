@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Text.RegularExpressions;
+using Varnholt.Baker;
 
 namespace Varnholt.Dev;
 
@@ -9,8 +10,11 @@ internal interface IGalleryPage
     void Draw(GalleryOrder order);
 }
 
-/// <summary>Where the pictures go, which of them are wanted, and the height in pixels of the screen that they show.</summary>
-internal sealed record GalleryOrder(string Folder, Regex Only, int ScreenHeight);
+/// <summary>
+/// Where the pictures go, which of them are wanted, the height in pixels of the screen that they show, and the column of the
+/// language that their texts are in.
+/// </summary>
+internal sealed record GalleryOrder(string Folder, Regex Only, int ScreenHeight, string Language);
 
 /// <summary><c>./dev gallery DIR</c>: pictures of the content, to be judged by eye.</summary>
 internal sealed class GalleryVerb : IVerb
@@ -24,11 +28,18 @@ internal sealed class GalleryVerb : IVerb
             Description = "The height of the screen that templates are laid out on.",
             DefaultValueFactory = _ => Display.InitialHeight,
         };
-        var command = new Command("gallery", "Draw contact sheets and interface templates as PNG.") { folder, only, height };
+        var language = new Option<string>("--language")
+        {
+            Description = "The language of the texts, by its code: de, fr, pl...",
+            DefaultValueFactory = _ => TextTables.English,
+        };
+        language.AcceptOnlyFromAmong([.. TextTables.Languages.Select(known => known.Code)]);
+        var command = new Command("gallery", "Draw contact sheets and interface templates as PNG.") { folder, only, height, language };
         command.SetAction(parsed =>
         {
             var target = Directory.CreateDirectory(parsed.GetRequiredValue(folder)).FullName;
-            var order = new GalleryOrder(target, new Regex(parsed.GetValue(only) ?? ""), parsed.GetValue(height));
+            var column = TextTables.Languages.Single(known => known.Code == parsed.GetRequiredValue(language)).Column;
+            var order = new GalleryOrder(target, new Regex(parsed.GetValue(only) ?? ""), parsed.GetValue(height), column);
             foreach (var page in Discovery.All<IGalleryPage>())
             {
                 page.Draw(order);

@@ -10,7 +10,7 @@ internal sealed class TemplateGallery : IGalleryPage
 
     public void Draw(GalleryOrder order)
     {
-        var library = TemplateLibrary.Load();
+        var library = TemplateLibrary.Load(order.Language);
         library.Register(SamplerResource, ReadSampler());
         var wanted = library.Templates.Select(template => template.Definition).Where(info => order.Only.IsMatch(info.id ?? "")).ToList();
         if (wanted.Count == 0)

@@ -18,11 +18,12 @@ internal sealed class TemplateLibrary
     /// <summary>What was logged while the files were registered.</summary>
     public List<Problem> Problems { get; } = [];
 
-    public static TemplateLibrary Load()
+    /// <param name="language">The column of the texts' language; none is English.</param>
+    public static TemplateLibrary Load(string? language = null)
     {
         Middleware.InitSpreadsheetSystem();
         Spreadsheet.loadStringFromResource = DERemoteSpreadsheets.LoadStringFromResource;
-        UIText.Init(SpreadsheetCache.GetByName("Text_GameText"), null);
+        UIText.Init(SpreadsheetCache.GetByName("Text_GameText"), language == null ? null : () => language);
         UIText.LoadAdditionalText(SpreadsheetCache.GetByName("Text_Objectives"));
 
         var library = new TemplateLibrary();
