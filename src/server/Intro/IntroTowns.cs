@@ -20,9 +20,9 @@ public static class IntroTowns
         ("house", 28.5f, 35.5f, 1),
         ("house", 12.5f, 43.5f, 2),
         ("house", 17.5f, 30.5f, 1),
-        ("extractorSilver", 20.5f, 14.5f, 2),
-        ("extractorSilver", 34.5f, 14.5f, 2),
-        ("extractorLifeForce", 17f, 22f, 1),
+        ("extractorSilver", 20.5f, 13.5f, 2),
+        ("extractorSilver", 34.5f, 13.5f, 2),
+        ("extractorLifeForce", 18f, 22f, 1),
         ("storageLifeForce", 41f, 22f, 1),
         ("hutch", 22.5f, 30.5f, 1),
         ("lawOffice", 38.5f, 30.5f, 1),
@@ -44,6 +44,8 @@ public static class IntroTowns
         (20.5f, 17.5f, 20.5f, 26.5f),
         (14.5f, 26.5f, 14.5f, 40.5f),
         (38.5f, 17.5f, 38.5f, 25.5f),
+        (14.5f, 32.5f, 31.5f, 32.5f),
+        (36.5f, 26.5f, 36.5f, 33.5f),
     ];
 
     // Defenders of the houses by the bank; the house at the bottom of the map is the home of the men the opening shows off.

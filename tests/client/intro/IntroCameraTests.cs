@@ -56,4 +56,28 @@ public sealed class IntroCameraTests : IDisposable
         Input.PostTouches();
         GameLoop.Step();
     }
+
+    [Fact]
+    public void A_tracked_vehicle_is_followed_while_it_drives_and_let_go_when_it_goes()
+    {
+        var town = new DEGameState();
+        var car = new DEObject_Vehicle_CopCar { level = 1 };
+        car.SetPosition(new Vector2(30, 30));
+        town.AddObject(car);
+        town.ProcessAddAndRemoveLists();
+        car.SetState(StateId.Pursue_Position);
+        var present = true;
+        var follow = new IE_TrackVehicle(() => present ? car : null);
+
+        Assert.False(follow.Update());
+        Assert.Same(car, follow.vehicle);
+        Assert.Equal(new Vector2(30, 30), follow.targetPos);
+        present = false;
+        Assert.True(follow.Update());
+
+        var parked = new IE_TrackVehicle(() => car);
+        car.SetState(StateId.Idle);
+        Assert.True(parked.Update());
+        Assert.True(new IE_TrackVehicle(() => null).Update());
+    }
 }

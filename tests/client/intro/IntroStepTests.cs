@@ -163,6 +163,30 @@ public sealed class IntroStepTests : HudTest
         Assert.Equal(new Vector2(400, 300), still.position);
     }
 
+    [Fact]
+    public void The_road_gate_opens_a_second_after_everything_is_connected_and_gives_the_panels_back()
+    {
+        Game.lastKnownHomeTown = null;
+        UIGroupState.allowLeftPanel = UIGroupState.allowOptionsBar = true;
+        UIGroupState.allowUserMapNavigation = false;
+        var gate = new IE_EnsureAllBuildingsConnected();
+
+        Assert.False(gate.Update());
+        Assert.False(UIGroupState.allowLeftPanel || UIGroupState.allowOptionsBar);
+        Assert.True(UIGroupState.allowUserMapNavigation && UIGroupState.allowUserObjectSelection);
+        var updates = 1;
+        while (!gate.Update())
+        {
+            Step();
+            updates++;
+        }
+
+        Assert.InRange(gate.connectedTimer, 1f, 1f + 2f * FrameTime.Delta);
+        Assert.True(updates > 2, $"{updates}");
+        Assert.True(UIGroupState.allowLeftPanel && UIGroupState.allowOptionsBar);
+        Assert.False(UIGroupState.allowUserMapNavigation);
+    }
+
     private int UpdatesUntilTapsEnd(IntroEvent step)
     {
         for (var updates = 1; updates < 1000; updates++)
