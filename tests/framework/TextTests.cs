@@ -97,6 +97,9 @@ public sealed class TextTests
     [InlineData("\u0628: #PUSH12 ab#POP", "12 ab :\u0628")]
     [InlineData("(\u0628)\r\n (a)\n", "(\u0628)\n)a( ")]
     [InlineData("#WFIRSTa \u0644\u0627 \u0628 b", "a \u0628 \uFE8E\uFEDF b")]
+    [InlineData("\u0628 #PUSH12#POP \u0628", "\u0628 12 \u0628")]
+    [InlineData("\u0628. \u0628!", "!\u0628 .\u0628")]
+    [InlineData("\u0628 5.", ".5 \u0628")]
     public void Arabic_is_joined_and_put_in_display_order(string text, string expected) =>
         Assert.Equal(expected, UIArabicSupport.JoinArabicText(text));
 }

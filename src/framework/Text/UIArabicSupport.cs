@@ -53,7 +53,7 @@ public static class UIArabicSupport
             var inRun = runStart < i;
             if (IsArabic(line[i]) || (IsNeutral(line[i]) && !inRun))
             {
-                result.AsSpan(runStart..i).Reverse();
+                ReverseRun(result, runStart, i);
                 result[i] = Shape(line, i);
                 runStart = i + 1;
             }
@@ -63,7 +63,7 @@ public static class UIArabicSupport
             }
         }
 
-        result.AsSpan(runStart).Reverse();
+        ReverseRun(result, runStart, result.Length);
         Array.Reverse(result);
         return new string(result).Replace(": ", " :").Replace(" )", ") ").Replace(" ]", "] ");
     }
@@ -91,7 +91,21 @@ public static class UIArabicSupport
         return new string(result);
     }
 
-    private static bool IsNeutral(char character) => character is ':' or ' ';
+    // Blanks and sentence marks between Arabic words take the direction of the words around them, so that a full stop
+    // stays with the sentence it ends.
+    private static bool IsNeutral(char character) => character is ':' or ' ' or '.' or ',' or '!' or '?' or ';';
+
+    // A run of other characters keeps its own order, but the blanks and marks at its end belong to the flow from right to
+    // left: a number in the middle of a sentence keeps one blank on either side, and a full stop after it ends the sentence.
+    private static void ReverseRun(char[] result, int start, int end)
+    {
+        while (end > start && IsNeutral(result[end - 1]))
+        {
+            end--;
+        }
+
+        result.AsSpan(start..end).Reverse();
+    }
 
     private static char At(string line, int index) => index >= 0 && index < line.Length ? line[index] : '\0';
 
