@@ -112,6 +112,7 @@ public sealed partial class DEGameState
             "did_snitch" => ProcessMessage_DidSnitch(message),
             "send_units_to_protect" => ProcessMessage_SendUnitsToProtect(message),
             "protector_henchman_changed" => Always(() => ProcessMessage_ProtectorsHenchmanChanged(message)),
+            "showdown_prize" => ProcessMessage_ShowdownPrize(message),
 
             "use_item" => ProcessMessage_UseItem(message),
             "use_all_items" => ProcessMessage_UseAllItems(message),

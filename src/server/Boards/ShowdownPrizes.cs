@@ -1,0 +1,57 @@
+namespace Varnholt.Server;
+
+/// <summary>
+/// Hands out the prizes of each finished season once: the best three players of every hood get their arena's prizes, and
+/// the best of all a victory towards the showdown statues. Rivals win nothing but their place.
+/// </summary>
+[Service]
+public sealed class ShowdownPrizes(Database database, ShowdownEntries entries, Mailbox mailbox, TownStore towns)
+    : IHomecomingListener, IPollListener
+{
+    private const string PaidKey = "showdown_paid_season";
+
+    public void OnHomecoming(int townId) => PayOut();
+
+    public void OnPoll(int townId) => PayOut();
+
+    /// <summary>Pays every season that has ended since the last payout. A world's first season is the one it started in.</summary>
+    public void PayOut()
+    {
+        var current = entries.Current.Number;
+        var paid = database.GetValue(PaidKey);
+        if (paid == null)
+        {
+            database.SetValue(PaidKey, current - 1);
+            return;
+        }
+
+        for (var season = (int)paid + 1; season < current; season++)
+        {
+            Pay(new ShowdownSeason(season));
+            database.SetValue(PaidKey, season);
+        }
+    }
+
+    private void Pay(ShowdownSeason season)
+    {
+        foreach (var arena in ShowdownArenas.All)
+        {
+            var prizes = arena.GetPrizes() ?? [];
+            foreach (var hood in ShowdownArenas.Hoods)
+            {
+                var winners = entries.Hood(season, arena.id, hood.id).Where(entry => entry.Points > 0).Take(prizes.Count);
+                foreach (var (place, winner) in winners.Index())
+                {
+                    if (!towns.IsRival(winner.TownId))
+                    {
+                        mailbox.Push(winner.TownId, new DEObjectData()
+                            .With("id", "showdown_prize")
+                            .With("prize", prizes[place].ToString())
+                            .With("place", place)
+                            .With("season", season.Number));
+                    }
+                }
+            }
+        }
+    }
+}
