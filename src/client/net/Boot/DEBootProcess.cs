@@ -182,7 +182,7 @@ public partial class DEBootProcess(DEServerConnection serverConnection)
 
     private void LoadTextSpreadsheets()
     {
-        DENewsItems.Reset();
+        DENewsItemList.Reset();
         if (_loadedTextSpreadsheets)
         {
             return;

@@ -1,6 +1,0 @@
-namespace Varnholt.Client;
-
-public static class DENewsItems
-{
-    public static void Reset() { }
-}

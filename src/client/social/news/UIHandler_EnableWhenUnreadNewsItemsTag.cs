@@ -1,0 +1,11 @@
+namespace Varnholt.Client;
+
+/// <summary>Shows the badge on the news tab while some news is unread.</summary>
+public sealed class UIHandler_EnableWhenUnreadNewsItemsTag : UIControlHandler
+{
+    public override bool Update()
+    {
+        owner.visible = PopupWindow_News.HasUnreadMessages();
+        return true;
+    }
+}
