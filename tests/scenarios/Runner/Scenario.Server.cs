@@ -29,6 +29,8 @@ public abstract partial class Scenario
             Preferences.SetInt($"notifiedObjectiveComplete{objective}", 1);
         }
 
+        // Nor does the news open by itself over a player who has read it all; a scenario about the news says otherwise.
+        Preferences.SetInt("lastReadNewsMessage", int.MaxValue);
         Launch();
         WaitForScreen(GameScreenId.Town_Home);
     }

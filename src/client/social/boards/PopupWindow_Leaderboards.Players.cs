@@ -90,9 +90,9 @@ public static partial class PopupWindow_Leaderboards
 
         row.SetLabel("totalPoints", $"{(showdownScore ? player.totalPoints : player.totalTrophies)}");
         var named = player.playerName is { Length: > 1 };
-        row.SetLabel("topText", NameColour + (named ? player.playerName : "(no name set)")).MakeInfoUnique().offset = "26.5%,8%";
+        row.SetLabel("topText", NameColour + (named ? player.playerName : "(no name set)"));
         var mafia = UIGroupState.allianceWindow || !named ? "" : player.groupName ?? "";
-        row.SetLabel("bottomText", mafia).MakeInfoUnique().offset = "26.5%,-8%";
+        row.SetLabel("bottomText", mafia);
 
         var border = row.Require<UIControl_Container>("iconContainer").ShowPlayerIcon(player.iconDescriptor, border: true);
         if (player.id == HomeId)

@@ -1,0 +1,140 @@
+namespace Varnholt.Scenarios;
+
+/// <summary>Every board is opened, a player is found and visited, a showdown is joined and raided in, and the news is read.</summary>
+public sealed class BoardsScenario : BattleScenario
+{
+    private const string Boards = "leaderboardsButton";
+
+    protected override void Play()
+    {
+        StartAtHome(level: 9, Prepare);
+        Check(Home.CalcBestAttainedDefense() >= 2000);
+        Browse();
+        SearchAndVisit();
+        JoinShowdown();
+        RaidInShowdown();
+        MoveHood();
+        ReadNews();
+    }
+
+    private static void Prepare(DEGameState town)
+    {
+        town.DepositCurrency(DECurrencyAmount.Cash(200_000));
+        Enlist(town, 8, ("derHammer", 10), ("soldier", 16), ("wrecker", 10), ("grenadier", 8), ("sniper", 4), ("copcar", 1));
+    }
+
+    private void Browse()
+    {
+        Click(Boards);
+        WaitFor($"player_{Me.Id}");
+        Shot("global");
+        Click("topBarGrid/'Local'");
+        WaitFor($"player_{Me.Id}");
+        Shot("local");
+        Click("topBarGrid/@top_mafias");
+        WaitFor("'Boss: '");
+        Shot("mafias");
+    }
+
+    private void SearchAndVisit()
+    {
+        var rival = PlayerSummary.FromData(Me.Ask(new DEServerRequest("top_players_1")).GetItems().First())!;
+        Click("topBarGrid/@search");
+        Click("createButton");
+        WaitFor("@type_an_alliance_name");
+        Click("search_field");
+        Type(rival.playerName![..4].ToLowerInvariant());
+        Shot("search");
+        Click("createButton");
+        WaitFor($"player_{rival.id}");
+        Shot("found");
+
+        Click($"player_{rival.id}");
+        Click("popUpMenu/@scout");
+        WaitForScreen(GameScreenId.Town_Visit);
+        CheckEqual(rival.id, Town.worldId);
+        Shot("visit");
+        Click("homeButton");
+        WaitForScreen(GameScreenId.Town_Home);
+    }
+
+    private void JoinShowdown()
+    {
+        var cash = Home.StoredCurrency(DECurrencyType.Cash);
+        Click(Boards);
+        Click("topBarGrid/@showdown");
+        WaitFor("showdown_join_button");
+        Shot("showdown");
+        Click("showdown_join_button");
+        Shot("rules");
+        Click("confirm_button");
+        WaitUntilGone("@showdown_rules");
+        Click("confirm_button");
+        WaitFor("showdown_raid_button");
+        Shot("joined");
+
+        var board = Board();
+        Check(board.GetInt("playersArenaId") >= 0 && board.GetInt("playersHoodId") >= 0);
+        Sync();
+        CheckEqual(Home.StoredCurrency(DECurrencyType.Cash), Me.LoadTown().StoredCurrency(DECurrencyType.Cash));
+        Check(Home.StoredCurrency(DECurrencyType.Cash) < cash);
+    }
+
+    private void RaidInShowdown()
+    {
+        Click("showdown_raid_button");
+        WaitForScreen(GameScreenId.Town_Battle);
+        Check(Town.isShowdownRaid);
+        Shot("raid");
+        DeployArmy(135, 45);
+        WaitForResults();
+        Shot("results");
+        LeaveResults();
+
+        Click(Boards);
+        var points = PlayerSummary.FromData(Board().GetItems().First(item => item.GetInt("id") == Me.Id))!.totalPoints;
+        WaitFor($"player_{Me.Id}");
+        CheckEqual($"{points}", TextOf($"player_{Me.Id}/totalPoints"));
+        Shot("board-after-raid");
+    }
+
+    private void MoveHood()
+    {
+        var own = Board().GetInt("playersHoodId");
+        Click("button_hoods");
+        Shot("hoods");
+        Click($"popUpMenu/'{(own == 0 ? "Old Quarter" : "Harbour Row")}'");
+        WaitUntil(() => Find("button_switch")?.FirstInBranch<UIControl_Button>()?.enabled == true);
+        Shot("other-hood");
+        Click("button_switch");
+        Click("confirm_button");
+        WaitUntil(() => Board().GetInt("playersHoodId") != own);
+        WaitUntil(() => Find("button_switch")?.FirstInBranch<UIControl_Button>()?.enabled == false);
+        CloseWindow();
+    }
+
+    private void ReadNews()
+    {
+        // As on a fresh installation: the news opens by itself, once.
+        Preferences.Delete("lastReadNewsMessage");
+        WaitFor("newsTab", 20);
+        WaitFor("news_feed_item");
+        Shot("news");
+        Check(!PopupWindow_News.HasUnreadMessages());
+
+        Click("topBarGrid/@battle_log");
+        WaitFor("sharereplay_button");
+        Shot("battle-log");
+        Click("sharereplay_button");
+        Click("popUpMenu/@public_chat");
+        WaitFor("@replay_shared_global_chat");
+        Click("sharereplay_button");
+        Click("popUpMenu/@public_chat");
+        WaitFor("'You can share again in'");
+        CloseWindow();
+        Wait(6);
+        Check(!Sees("newsTab"));
+    }
+
+    private DEObjectData Board() => Me.Ask(new DEServerRequest("tourney_top_players").With("hoodId", -1).With("arenaId", -1));
+}
