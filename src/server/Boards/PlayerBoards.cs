@@ -30,6 +30,7 @@ public sealed class PlayerBoards(Database database, TownStore towns)
                 .Select(town => town.Summary)
                 .OfType<PlayerSummary>()
                 .Take(SearchLength)];
+            found.ForEach(ShowPointsAsTrophies);
         }
 
         return DEObjectData.FromItems(found.Select(player => player.ToData())).With("isPlayerList", true);
@@ -53,11 +54,14 @@ public sealed class PlayerBoards(Database database, TownStore towns)
         {
             if (summary != null)
             {
-                // Listed by points, which this server also shows as trophies.
-                (summary.leaderboardPosition, summary.totalTrophies) = (position, summary.totalPoints);
+                summary.leaderboardPosition = position;
+                ShowPointsAsTrophies(summary);
             }
         }
 
         return DEObjectData.FromItems(ranked.Select(entry => entry.Summary?.ToData()).OfType<DEObjectData>());
     }
+
+    // Boards list by points, which this server also shows as trophies.
+    private static void ShowPointsAsTrophies(PlayerSummary summary) => summary.totalTrophies = summary.totalPoints;
 }
