@@ -19,6 +19,9 @@ public abstract class HudTest : IDisposable
 
     protected UIGroupManager Groups { get; } = new();
 
+    /// <summary>For a test that expects errors: it clears them once seen.</summary>
+    protected LogCapture Log => _log;
+
     public void Dispose()
     {
         Groups.Shutdown();

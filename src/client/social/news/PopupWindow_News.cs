@@ -25,10 +25,12 @@ public static partial class PopupWindow_News
     }
 
     /// <summary>Whether any item is newer than the newest one shown so far.</summary>
-    public static bool HasUnreadMessages()
+    public static bool HasUnreadMessages() => HasUnreadMessagesIn(DENewsItemList.Get());
+
+    public static bool HasUnreadMessagesIn(DENewsItemList news)
     {
         var lastRead = Preferences.GetInt(LastReadKey);
-        return DENewsItemList.Get().items.Any(item => item.itemId > lastRead);
+        return news.items.Any(item => item.itemId > lastRead);
     }
 
     public static UIControl_Container? GameNewsTabDelegate()

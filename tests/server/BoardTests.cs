@@ -1,0 +1,171 @@
+namespace Varnholt.Tests.Server;
+
+public sealed class BoardTests : ServerTest
+{
+    [Fact]
+    public void The_boards_rank_by_points_and_always_hold_the_players_own_place()
+    {
+        var (player, unnamed) = (NewPlayer("Marcello", level: 3), NewPlayer());
+
+        var world = Ranking(player, "top_players_1");
+        Assert.Equal(100, world.Count(entry => entry.id != player.Id));
+        Assert.Equal(Enumerable.Range(0, world.Count - 1), world.SkipLast(1).Select(entry => entry.leaderboardPosition));
+        Assert.True(world.SkipLast(1).Zip(world.Skip(1).SkipLast(1)).All(pair => pair.First.totalPoints >= pair.Second.totalPoints));
+        Assert.Equal(player.Id, world[^1].id);
+        Assert.DoesNotContain(world, entry => entry.id == unnamed.Id);
+        Assert.Contains(Ranking(unnamed, "top_players_1"), entry => entry.id == unnamed.Id);
+
+        var country = World.Get<TownStore>().Read(player.Id).countryCode;
+        var local = Ranking(player, "local_leaderboard");
+        Assert.All(local, entry => Assert.Equal(country, World.Get<TownStore>().Read(entry.id).countryCode));
+        Assert.True(local.Count < world.Count);
+    }
+
+    [Theory]
+    [InlineData("mARCEL", true)]
+    [InlineData("cello", true)]
+    [InlineData("%", false)]
+    [InlineData("   ", false)]
+    public void A_search_finds_players_by_any_part_of_their_name(string term, bool findsMarcello)
+    {
+        var player = NewPlayer("Marcello", level: 3);
+        var found = player.Send(Action("player_search").With("searchTerm", term));
+
+        Assert.True(found.GetBool("isPlayerList"));
+        Assert.Equal(findsMarcello, found.GetItems().Any(item => item.GetInt("id") == player.Id));
+        Assert.All(found.GetItems(), item => Assert.Contains(term.Trim(), item.GetString("playerName"), StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
+    public void A_player_joins_a_showdown_once_while_it_takes_entrants_and_pays_the_arenas_fee()
+    {
+        var (player, weakling) = (Strong("Marcello"), NewPlayer("Tiny", level: 2));
+        StartOfSeason(hours: 1);
+        var cash = player.LoadTown().StoredCurrency(DECurrencyType.Cash);
+        var offer = Board(player);
+        var arena = DEDeserializer.FromBytes<DEShowdownArena>(offer.GetBytes("targetArena"))!;
+        Assert.Equal(-1, offer.GetInt("playersArenaId"));
+
+        var joined = player.Send("showdown_join");
+
+        Assert.True(joined.GetBool("justJoined"));
+        Assert.Equal(arena.id, joined.GetInt("playersArenaId"));
+        Assert.Equal(arena.id, joined.GetData("tourneyData")?.GetData("arena")?.GetInt("id"));
+        Assert.Contains(joined.GetItems(), entry => entry.GetInt("id") == player.Id);
+        Assert.Equal(cash - arena.GetCostToJoin().amount, player.LoadTown().StoredCurrency(DECurrencyType.Cash));
+        Assert.False(player.Send("showdown_join").GetBool("justJoined"));
+        Assert.False(weakling.Send("showdown_join").GetBool("justJoined"));
+
+        Clock.Advance(ShowdownSeason.TimeToJoin);
+        Assert.False(Strong("Late").Send("showdown_join").GetBool("justJoined"));
+    }
+
+    [Fact]
+    public void A_showdown_raid_earns_its_attacker_crowns_costs_the_defender_nothing_and_shields_them()
+    {
+        var player = Strong("Marcello");
+        StartOfSeason(hours: 30);
+        player.Send("showdown_join");
+        var start = player.Send("new_multiplayer_raid");
+        Assert.True(start.GetBool("isShowdownRaid"));
+        var defenderId = start.GetData("targetWorld")!.GetInt("worldId");
+        var defenderBefore = World.Get<TownStore>().Summary(defenderId)!;
+
+        var summary = Fight(player, start);
+
+        var board = Board(player);
+        Assert.Contains(board.GetItems(), entry => entry.GetInt("id") == defenderId);
+        Assert.Equal(Math.Max(summary.attackersPointChange, 0), PointsOf(board, player.Id));
+        Assert.Equal(defenderBefore.totalPoints, World.Get<TownStore>().Summary(defenderId)!.totalPoints);
+        for (var raid = 0; raid < 3; raid++)
+        {
+            var next = player.Send("new_multiplayer_raid");
+            Assert.NotEqual(defenderId, next.GetData("targetWorld")?.GetInt("worldId"));
+        }
+    }
+
+    [Fact]
+    public void A_player_moves_only_to_another_hood_of_their_arena_and_keeps_their_crowns()
+    {
+        var player = Strong("Marcello");
+        StartOfSeason(hours: 1);
+        var hood = player.Send("showdown_join").GetInt("playersHoodId");
+        var season = ShowdownSeason.At(Now);
+        Arrange(() => World.Get<ShowdownEntries>().AddPoints(World.Get<ShowdownEntries>().Find(season, player.Id)!, 40));
+
+        Assert.False(player.Send(Action("tourney_switch_hoods").With("hoodId", hood)).GetBool("success"));
+        Assert.False(player.Send(Action("tourney_switch_hoods").With("hoodId", 99)).GetBool("success"));
+        Assert.False(NewPlayer().Send(Action("tourney_switch_hoods").With("hoodId", 0)).GetBool("success"));
+        Assert.True(player.Send(Action("tourney_switch_hoods").With("hoodId", (hood + 1) % 4)).GetBool("success"));
+
+        var board = Board(player);
+        Assert.Equal((hood + 1) % 4, board.GetInt("playersHoodId"));
+        Assert.Equal(40, PointsOf(board, player.Id));
+    }
+
+    [Fact]
+    public void The_best_of_a_hood_get_their_prizes_once_when_the_season_is_over()
+    {
+        var (winner, loser) = (Strong("Winner"), Strong("Loser"));
+        StartOfSeason(hours: 1);
+        winner.LoadTown();
+        winner.Send("showdown_join");
+        loser.Send("showdown_join");
+        var season = ShowdownSeason.At(Now);
+        var entries = World.Get<ShowdownEntries>();
+        Arrange(() => entries.AddPoints(entries.Find(season, winner.Id)!, 100_000));
+        var arena = ShowdownArenas.Find(Board(winner).GetInt("playersArenaId"))!;
+        var (gold, losersGold) = (winner.LoadTown().gold, loser.LoadTown().gold);
+
+        Clock.Advance(season.End - Now + TimeSpan.FromMinutes(1));
+        Restart();
+
+        var town = winner.LoadTown();
+        Assert.Equal(gold + arena.GetPrizes()![0].amount, town.gold);
+        Assert.Equal(1, town.gameStats1.showdownTourneyVictories);
+        Assert.Equal(gold + arena.GetPrizes()![0].amount, winner.LoadTown().gold);
+        Assert.Equal(losersGold, loser.LoadTown().gold);
+    }
+
+    private static List<PlayerSummary> Ranking(Player player, string action) =>
+        [.. player.Send(action).GetItems().Select(PlayerSummary.FromData).OfType<PlayerSummary>()];
+
+    private static DEObjectData Board(Player player) =>
+        player.Send(Action("tourney_top_players").With("hoodId", -1).With("arenaId", -1));
+
+    private static int PointsOf(DEObjectData board, int id) =>
+        board.GetItems().Single(entry => entry.GetInt("id") == id).GetInt("totalPoints");
+
+    /// <summary>A player strong enough for a showdown, with the money for fees and raids.</summary>
+    private Player Strong(string name)
+    {
+        var player = NewPlayer(name, level: 10);
+        Arrange(() => World.Get<TownStore>().Edit(player.Id).DepositCurrency(DECurrencyAmount.Cash(100_000)));
+        return player;
+    }
+
+    private void StartOfSeason(int hours)
+    {
+        var next = new ShowdownSeason(ShowdownSeason.At(Now).Number + 1);
+        Clock.Advance(next.Start - Now + TimeSpan.FromHours(hours));
+    }
+
+    private static DEBattleSummary Fight(Player player, DEObjectData start)
+    {
+        var raid = new ComputerRaid(start.GetData("targetWorld")!, start.GetData("attackerWorld")!, seed: 1);
+        raid.RunToEnd();
+        var summary = raid.Battle.gameState.GetFinalBattleSummary(
+            raid.Battle.gameState.attacker, start.GetInt("battleId"), start.GetInt("minSkulls"), start.GetInt("maxSkulls"))!;
+        DEObjectData[] entries =
+        [
+            .. from cycle in Enumerable.Range(0, DEBattleSimulator.maxSimulationCycles)
+               let command = DEBattle.GetCommandFromBattleData(raid.BattleData, cycle, 0)
+               where command != null
+               select new DEObjectData().With(DEBattle.CommandKey(cycle, 0), command),
+            new DEObjectData().With("battleSummary", summary.ToData()),
+        ];
+        Assert.True(player.Send(Action("battle_commands").With("battleId", $"{start.GetInt("battleId")}").With("data", DEObjectData.FromItems(entries)))
+            .GetBool("success"));
+        return summary;
+    }
+}
