@@ -75,6 +75,13 @@ public abstract partial class Scenario
         WaitForScreen(GameScreenId.Town_Home);
     }
 
+    /// <summary>Plays on from a second machine, with a data folder of its own, as <paramref name="player"/>, and waits for their town.</summary>
+    protected void MoveToAnotherMachine(Player player)
+    {
+        Stage.MoveToAnotherMachine(player);
+        WaitForScreen(GameScreenId.Town_Home);
+    }
+
     /// <summary>Ends the server as a crash would. The next boot starts it again.</summary>
     protected void KillServer() => Stage.KillServer();
 }

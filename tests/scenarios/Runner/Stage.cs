@@ -24,6 +24,7 @@ internal sealed class Stage : IDisposable
     private int _framesWaiting;
     private int _framesDue;
     private int _shots;
+    private int _machines;
 
     public Stage(string name, PlayOptions options)
     {
@@ -97,6 +98,27 @@ internal sealed class Stage : IDisposable
         _server.Dispose();
         (_server, _me) = (StartServer(), null);
         Preferences.Open(PreferencesFile);
+        Game.serverConnection.Reset();
+        Game.lastKnownHomeTown = null;
+        ClientPresentation.Install();
+        PopupWindows.CloseAllPopUpWindows();
+        GameScreen_Boot.GoTo();
+    }
+
+    /// <summary>
+    /// Quits, and boots again on a machine of its own: another data folder, whose preferences name <paramref name="player"/>.
+    /// The server stays.
+    /// </summary>
+    public void MoveToAnotherMachine(Player player)
+    {
+        GameLoop.Quit();
+        var folder = Directory.CreateDirectory(Path.Combine(_folder.FullName, $"machine-{++_machines}")).FullName;
+        Machine.DataFolder = folder;
+        Preferences.Open(Path.Combine(folder, "preferences.json"));
+        Preferences.SetInt("HomeTownID", player.Id);
+        Preferences.SetString("playerKey", player.Key);
+        Preferences.SetInt("disableTutorials", 1);
+        _me = null;
         Game.serverConnection.Reset();
         Game.lastKnownHomeTown = null;
         ClientPresentation.Install();

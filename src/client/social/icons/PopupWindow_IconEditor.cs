@@ -3,52 +3,38 @@ namespace Varnholt.Client;
 /// <summary>The window in which a portrait or an emblem is put together, layer by layer.</summary>
 public sealed class PopupWindow_IconEditor
 {
-    private const float PriceLineHeight = 5f;
+    private const int Width = 100;
+    private const int Height = 85;
 
-    private readonly UIControl_Container _contents = UISystem.Require<UIControl_Container>("editIconContents");
-    private readonly DEIconEditorNode _root;
-    private readonly Func<string, bool> _isElementUnlocked;
-    private int _currentRow;
-
-    private PopupWindow_IconEditor(DEIconEditorNode root, Func<string, bool> isElementUnlocked, DEIconDescriptor? currentState)
+    /// <summary>Builds the editor round a tree of layers; the use button hands over the icon, what it costs and the window.</summary>
+    public static UIControl_DrawCall Display(
+        Action? onWindowClosed,
+        string windowTitle,
+        DEIconEditorNode iconEditorRoot,
+        Func<string, bool> isElementUnlocked,
+        DEIconDescriptor? currentState,
+        Action<DEIconDescriptor, List<DECurrencyAmount>, UIControl_DrawCall> useButtonCallback,
+        int heightPercentage)
     {
-        (_root, _isElementUnlocked) = (root, isElementUnlocked);
-        if (currentState == null)
+        var contents = UISystem.Require<UIControl_Container>("editIconContents");
+        var window = PopupWindows.CreatePopUpWindowWithContents(windowTitle, Width, Height, contents, cancelOnOutsideTap: false);
+        window.FindHandler<UIHandler_PopUpCloser>()?.onCloseDelegate = onWindowClosed;
+        contents.Require<UIControl>("image_container").MakeInfoUnique().size = $"100%w,{heightPercentage}%w";
+        contents.FindHandler<UIHandler_IconEditor_ItemSelector>()?.isElementUnlocked = isElementUnlocked;
+
+        if (currentState != null)
         {
-            Randomize(isElementUnlocked);
+            iconEditorRoot.Configure(currentState);
         }
         else
         {
-            root.Configure(currentState);
+            Randomize(iconEditorRoot, isElementUnlocked);
         }
 
-        OnClick("btn_prev_element", () => _currentRow--);
-        OnClick("btn_next_element", () => _currentRow++);
-        OnClick("btn_prev_sprite", () => Choose(SelectedOption.PrevSibling(loop: true)));
-        OnClick("btn_next_sprite", () => Choose(SelectedOption.NextSibling(loop: true)));
-        OnClick("btn_prev_colour", () => SelectedOption.PrevColour());
-        OnClick("btn_next_colour", () => SelectedOption.NextColour());
-        OnClick("btn_random", () => Randomize(_ => true));
-    }
-
-    private List<DECurrencyAmount> Cost => _root.GetTotalCostToUnlock(_isElementUnlocked);
-
-    /// <summary>The chosen element of the layer being edited. Layers that offer no choice are passed over.</summary>
-    private DEIconEditorNode SelectedOption
-    {
-        get
-        {
-            List<DEIconEditorNode> layers = [];
-            _root.ListSelectedOptions(layers);
-            var editable = layers.FindAll(layer => layer.HasOptionsToEdit());
-            if (editable.Count == 0)
-            {
-                return _root;
-            }
-
-            _currentRow = (_currentRow + editable.Count) % editable.Count;
-            return editable[_currentRow];
-        }
+        UIHandler_EditorItem.UpdateControls(contents, iconEditorRoot);
+        contents.Require<UIControl_Container>("use_button").AfterClick(() => useButtonCallback(
+            iconEditorRoot.GetIconDescriptor(), iconEditorRoot.GetTotalCostToUnlock(isElementUnlocked), window));
+        return PopupWindows.Show(window);
     }
 
     public static void DisplayPlayerIconEditor(DEGameState town)
@@ -58,17 +44,18 @@ public sealed class PopupWindow_IconEditor
             return;
         }
 
-        var editor = new PopupWindow_IconEditor(root, town.IsIconElementUnlocked, town.playerIcon);
-        editor.Display(town.playerName, use: () => PopupWindows.DisplayMultiSpendConfirmation(town, editor.Cost, Wear));
+        Display(null, town.playerName ?? "", root, town.IsIconElementUnlocked, town.playerIcon, Wear, 100);
 
-        void Wear()
-        {
-            if (PopupTown.Send(PopupTown.Order("set_player_icon").With("iconDescriptor", root.GetIconDescriptor().ToData()), "avatar_updated"))
+        void Wear(DEIconDescriptor icon, List<DECurrencyAmount> cost, UIControl_DrawCall window) =>
+            PopupWindows.DisplayMultiSpendConfirmation(town, cost, () =>
             {
-                UserMessages.ReportId("new_avatar_set");
-                PopupWindows.CloseAllPopUpWindows();
-            }
-        }
+                // The town has the last word on the price; only an icon that it took is announced.
+                if (PopupTown.Send(PopupTown.Order("set_player_icon").With("iconDescriptor", icon.ToData()), "avatar_updated"))
+                {
+                    UserMessages.ReportId("new_avatar_set");
+                    PopupWindows.CloseAllPopUpWindows();
+                }
+            });
     }
 
     public static void DisplayMafiaIconEditor(DEGroupState group)
@@ -78,67 +65,22 @@ public sealed class PopupWindow_IconEditor
             return;
         }
 
-        var editor = new PopupWindow_IconEditor(root, _ => true, group.iconDescriptor);
-        editor.Display(group.name, Adopt, onClosed: () => PopupWindow_GroupView.DisplayMafiaSettingsPopUp(group));
+        Display(() => PopupWindow_GroupView.DisplayMafiaSettingsPopUp(group), group.name ?? "", root, _ => true, group.iconDescriptor, Adopt, 75);
 
-        void Adopt()
+        void Adopt(DEIconDescriptor icon, List<DECurrencyAmount> cost, UIControl_DrawCall window)
         {
-            group.iconDescriptor = root.GetIconDescriptor();
-            PopupWindow_GroupView.SubmitChangeGroupDataRequest(group.groupInfo, group.approvalNeeded, group.iconDescriptor);
-            editor._contents.ClosePopUp();
+            group.iconDescriptor = icon;
+            PopupWindow_GroupView.SubmitChangeGroupDataRequest(group.groupInfo, group.approvalNeeded, icon);
+            window.ClosePopUp();
         }
     }
 
-    private void Display(string? title, Action use, Action? onClosed = null)
+    /// <summary>A random choice at every layer. The root itself draws every layer, so each gets a choice of its own.</summary>
+    internal static void Randomize(DEIconEditorNode root, Func<string, bool> isUnlocked)
     {
-        _contents.Require<UIControl_Container>("use_button").AfterClick(use);
-        var window = PopupWindows.CreatePopUpWindowWithContents(title ?? "", 100, 85, _contents, cancelOnOutsideTap: false);
-        window.FindHandler<UIHandler_PopUpCloser>()?.onCloseDelegate = onClosed;
-        PopupWindows.Show(window);
-        RefreshControls();
-    }
-
-    private void OnClick(string controlId, Action change) => _contents.Require<UIControl_Container>(controlId).AfterClick(() =>
-    {
-        change();
-        RefreshControls();
-    });
-
-    private void Randomize(Func<string, bool> isUnlocked)
-    {
-        foreach (var layer in _root.children)
+        foreach (var layer in root.children)
         {
             layer.SetRandomUnlockedSetting(isUnlocked);
         }
-    }
-
-    private void Choose(DEIconEditorNode? element)
-    {
-        element?.colorIndex = SelectedOption.colorIndex;
-        element?.Select();
-    }
-
-    private void RefreshControls()
-    {
-        var option = SelectedOption;
-        _contents.SetLabel("option_text", option.parent is { } layer ? UIText.Get(layer.suffix) : "");
-        _contents.SetLabel("selected_label", $"{option.parent?.children.ToList().IndexOf(option) + 1} / {option.parent?.children.Count}");
-        _contents.Require<UIControl>("editIcon_Item").visible = option.hasSiblings;
-        _contents.Require<UIControl>("editIcon_Colour").visible = option.colorPalette is { Length: > 1 };
-        _contents.Require<UIControl>("color_fill").Tint(option.GetColor());
-        _contents.Require<UIControl_Container>("image_container").ShowPlayerIcon(_root.GetIconDescriptor());
-
-        var prices = _contents.Require<UIControl_Container>("cost_items");
-        prices.RemoveAll();
-        foreach (var (row, amount) in Cost.Index())
-        {
-            var line = UISystem.Require<UIControl_Container>("price");
-            line.SetLabel("amount", $"{amount.amount}");
-            line.SetSprite("currencyIcon", amount.iconName);
-            line.MakeInfoUnique().offset = $"0,{LayoutText.Number(-row * PriceLineHeight)}%ss";
-            prices.Add(line, false);
-        }
-
-        _contents.Realign();
     }
 }

@@ -11,6 +11,7 @@ public sealed class BattleSigns : Recipe
     public override void Bake(Output output)
     {
         output.Sprite("missions", "star_full", Picture.Draw(256, 256, FullStar));
+        output.Sprite("missions", "star_colour", Picture.Draw(256, 256, FullStar));
         output.Sprite("missions", "star_flat", Picture.Draw(256, 256, canvas =>
         {
             canvas.Outlined(Star(112), Brush.Vertical(20, 230, 0x5a6a9c, 0x3a4674), 0x10162e, 9);

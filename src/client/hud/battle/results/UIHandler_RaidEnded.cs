@@ -42,7 +42,7 @@ public sealed class UIHandler_RaidEnded : UIControlHandler
         }
         else if (CountTowardsRatingRequest(summary))
         {
-            PopupWindow_LoveVarnholt.Display();
+            PopupWindow_LoveVarnholt.Display(GameScreen_Town_Home.GoTo);
         }
         else
         {

@@ -1,6 +1,0 @@
-namespace Varnholt.Client;
-
-public static class UIHandler_DiagnosticsWindow
-{
-    public static void DisplayDiagsWindow() { }
-}

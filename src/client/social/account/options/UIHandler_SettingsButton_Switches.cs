@@ -1,0 +1,59 @@
+namespace Varnholt.Client;
+
+/// <summary>Whether a replay runs on by itself into the next, with a camera that follows the fighting.</summary>
+public sealed class UIHandler_SettingsButton_TVModeOnOff : UIHandler_SettingsButton
+{
+    public static readonly string playerPrefsString = "tv_replay_mode";
+
+    public static bool replayModeOn => Preferences.GetInt(playerPrefsString, 1) == 1;
+
+    public override bool Update()
+    {
+        base.Update();
+        ShowSwitch(replayModeOn);
+        return true;
+    }
+
+    public override void OnClick_Impl() => Preferences.SetInt(playerPrefsString, (Preferences.GetInt(playerPrefsString, 1) + 1) % 2);
+}
+
+/// <summary>Whether other players see the player as online.</summary>
+public sealed class UIHandler_SettingsButton_OnlineIndicator : UIHandler_SettingsButton
+{
+    public override bool Update()
+    {
+        base.Update();
+        ShowSwitch(PopupTown.Home?.onlineIndicator == true);
+        return true;
+    }
+
+    public override void OnClick_Impl() => PopupTown.Send(PopupTown.Order("online_indicator_change"));
+}
+
+/// <summary>Whether the game may set alarms for finished work. No window attaches it; a definition may name it.</summary>
+public sealed class UIHandler_SettingsButton_Alarms : UIHandler_SettingsButton
+{
+    private const string PreferenceKey = "WPAllowAlarms";
+
+    public override bool Update()
+    {
+        base.Update();
+        ShowSwitch(Preferences.GetInt(PreferenceKey) == 1);
+        return true;
+    }
+
+    public override void OnClick_Impl() => Preferences.SetInt(PreferenceKey, (Preferences.GetInt(PreferenceKey) + 1) % 2);
+}
+
+/// <summary>Steps through the languages of the game.</summary>
+public sealed class UIHandler_SettingsButton_Language : UIHandler_SettingsButton
+{
+    public override bool Update()
+    {
+        base.Update();
+        SetLabel(DELanguageSetting.CurrentLanguageNiceName());
+        return true;
+    }
+
+    public override void OnClick_Impl() => DELanguageSetting.CycleLanguages();
+}

@@ -1,0 +1,126 @@
+namespace Varnholt.Client;
+
+/// <summary>
+/// The friends whom the player has brought in, with how far each is from the next reward and a button for each reward that
+/// is due. The server decides what a reward is worth; the window only asks for it.
+/// </summary>
+public static class PopupWindow_Referrals
+{
+    private const string Yellow = "#FFFF00FF";
+    private const string Orange = "#FBAE17FF";
+    // Shown only where no town is loaded.
+    private const int PreviewTownId = 1000;
+
+    private static readonly Color CollectGreen = new(0f, 1f, 0f);
+
+    public static UIControl_DrawCall Display()
+    {
+        PopupWindows.CloseAllPopUpWindows();
+        var contents = UISystem.Require<UIControl_Container>("popUpBlankContents");
+        var window = PopupWindows.CreatePopUpWindowWithContents(
+            UIText.Get("referrals"), 100, 100, contents, interactionPriority: PopupWindows.TopBarPriority, zOffset: PopupWindows.TopBarZOffset);
+        contents.Add(PopupWindows.CreateMessageControl(UIText.Get("loading_referrals")), false);
+        Game.serverConnection.ForceFlushConnection();
+        new DEServerRequest("player_referrals", answer => RefreshPopUpContents(contents, answer)).Send();
+        return PopupWindows.Show(window);
+    }
+
+    /// <summary>The player's own code, which friends type in when they start.</summary>
+    public static string OwnCode()
+    {
+        if (PopupTown.Home is { } home)
+        {
+            return DEReferralCode.ToReferralCode(home.worldId);
+        }
+
+        DEDebug.LogError("Game.lastKnownHomeTown == null");
+        return DEReferralCode.ToReferralCode(PreviewTownId);
+    }
+
+    public static void RefreshPopUpContents(UIControl_Container contents, DEObjectData response)
+    {
+        contents.RemoveAll();
+        var pane = UISystem.Require<UIControl_Container>("verticalScrollPane");
+        var list = pane.Require<UIControl_Grid>();
+        list.Add(Spacer("2%ss"), false);
+        var header = UISystem.Require<UIControl_Container>("referrals_header");
+        header.SetLabel("referral_code", Yellow + OwnCode());
+        list.Add(header, false);
+
+        if (!response.ContainsKey("0"))
+        {
+            list.Add(Spacer("4%ss"), false);
+            var none = UISystem.Require<UIControl_Label>("referralsNobodyYet");
+            none.text = UIText.Get("you_havent_referred", OwnCode());
+            list.Add(none, false);
+        }
+
+        for (var index = 0; response.GetData($"{index}") is { } record; index++)
+        {
+            if (PlayerSummary.FromData(record) is not { } friend)
+            {
+                continue;
+            }
+
+            list.Add(CreateRow(contents, response, $"{index}", friend), false);
+        }
+
+        contents.Add(pane);
+    }
+
+    private static UIControl_Container CreateRow(UIControl_Container contents, DEObjectData response, string key, PlayerSummary friend)
+    {
+        var row = UISystem.Require<UIControl_Container>("referral_friend_item");
+        row.SetLabel("position", UIText.Get("mansion") + "\n" + UIText.Get("level_n_abbreviated", $"{friend.mansionLevel}"));
+        var named = friend.playerName is { Length: > 1 };
+        row.SetLabel("topText", Orange + (named ? friend.playerName : UIText.Get("no_name_set")));
+        row.SetLabel("bottomText", UIGroupState.allianceWindow || !named ? "" : friend.groupName ?? "");
+        row.Require<UIControl_Container>("iconContainer").ShowPlayerIcon(friend.iconDescriptor, border: true);
+        row.Require<UIControl_Container>("pop_up_button").Require<UIControl_Button>().AddHandler(new UIButtonClickHandler_Delegate(
+            () => PopUpMenuBuilder.DisplayPlayerOptionsPopUp(friend.playerName, friend.id, friend.groupId)));
+
+        var next = DEReferralRewards.GetNextReward(friend.referralLastClaimedMansionLevel);
+        if (next == null)
+        {
+            row.SetLabel("totalPoints", UIText.Get("max_reward_reached"));
+        }
+        else if (friend.mansionLevel < next.Value.mansionLevel)
+        {
+            row.SetLabel("totalPoints", UIText.Get("next_reward", Yellow + next.Value.mansionLevel));
+        }
+        else
+        {
+            UIControl.TryRemove(row, "totalPoints");
+            var collect = UIGroup.CreateTextCurrencyButton("", next.Value.reward, CollectGreen)
+                .Place("right", "-2%ss,0", "20%ss,10%ss");
+            collect.AfterClick(() => SocialDialogs.Ask(
+                "confirm", UIText.Get("confirm_collect_referral_reward", friend.playerName, $"{next.Value.mansionLevel}"),
+                () => Collect(contents, response, key, friend, next.Value)));
+            row.Require<UIControl_Container>("inner_elements").Add(collect, false);
+        }
+
+        return row;
+    }
+
+    private static void Collect(
+        UIControl_Container contents, DEObjectData response, string key, PlayerSummary friend, (int mansionLevel, DECurrencyAmount reward) next)
+    {
+        var message = PopupTown.Order("collect_referral_reward").With("referralId", friend.id);
+        message.SetCurrency("currency", next.reward);
+        if (!GameScreen_Town_Home.Send(message, flushQueue: true))
+        {
+            return;
+        }
+
+        friend.referralLastClaimedMansionLevel = next.mansionLevel;
+        response.SetData(key, friend.ToData());
+        RefreshPopUpContents(contents, response);
+    }
+
+    private static UIControl Spacer(string height)
+    {
+        var spacer = UISystem.Require<UIControl>("spacer");
+        spacer.MakeInfoUnique().height = height;
+        return spacer;
+    }
+}

@@ -1,0 +1,88 @@
+namespace Varnholt.Scenarios;
+
+public sealed partial class AccountScenario
+{
+    private void Options(LinkRecorder links)
+    {
+        OpenOptions();
+        Shot("options");
+        Check(!Sees("option_alarms") && !Sees("facebook_connect") && !Sees("blocked_list"));
+
+        var music = AudioManager.FindGroup("music")!;
+        Click("btn_music");
+        WaitUntil(() => music.volume == 0f && TextOf("btn_music") == "Off");
+        Click("btn_music");
+        WaitUntil(() => music.volume == 1f);
+
+        Click("btn_sfx");
+        WaitUntil(() => AudioManager.FindGroup("ui")!.volume == 0f && AudioManager.FindGroup("game")!.volume == 0f);
+        Shot("sound-off");
+        Click("btn_sfx");
+        WaitUntil(() => AudioManager.FindGroup("game")!.volume == 1f);
+
+        Click("btn_tvmode");
+        WaitUntil(() => !UIHandler_SettingsButton_TVModeOnOff.replayModeOn);
+        Click("btn_tvmode");
+        WaitUntil(() => UIHandler_SettingsButton_TVModeOnOff.replayModeOn);
+
+        var online = Home.onlineIndicator;
+        Click("btn_onlineindicator");
+        WaitUntil(() => Home.onlineIndicator != online);
+        Sync();
+        CheckEqual(!online, Me.LoadTown().onlineIndicator);
+
+        var language = TextOf("btn_language");
+        Click("btn_language");
+        WaitUntil(() => TextOf("btn_language") != language);
+        DELanguageSetting.SetLanguageById("language_english");
+
+        Preferences.SetInt(DEQualitySettings.PreferenceKey, 2);
+        PopupWindow_Options.SetQualityLabel(Find("optionsContents") as UIControl_Container ?? throw new ScenarioFailure("no options"));
+        Click("btn_quality");
+        WaitUntil(() => Preferences.GetInt(DEQualitySettings.PreferenceKey) == 0 && TextOf("btn_quality") == "Low");
+
+        var gold = Home.gold;
+        Click("btn_facebook_like");
+        WaitUntil(() => links.Opened.Count == 1 && Home.gold == gold + DE.currencyToLikeOrFollow.amount);
+        WaitUntil(() => TextOf("btn_facebook_like") == "Go");
+        Click("btn_facebook_like");
+        Click("btn_facebook_like_dravello");
+        Click("btn_discord");
+        Click("btn_privacy");
+        Click("btn_forums");
+        Click("btn_support");
+        WaitUntil(() => links.Opened.Count == 7);
+        Shot("options-used");
+        Sync();
+        CheckEqual(gold + (3 * DE.currencyToLikeOrFollow.amount), Me.LoadTown().gold);
+        Check(links.Opened.TrueForAll(link => link.Host.EndsWith("example.org", StringComparison.Ordinal) || link.Scheme == "mailto"));
+        Check(links.Opened[^1].OriginalString.Contains("?subject=Varnholt%20support%20%28Marcello%2C%20", StringComparison.Ordinal), $"{links.Opened[^1]}");
+
+        Click("btn_fake_id");
+        Wait(1);
+        Shot("name-change");
+        while (Sees(PopupWindows.WindowId))
+        {
+            CloseWindow();
+        }
+
+        BlockAndUnblock();
+    }
+
+    private void BlockAndUnblock()
+    {
+        var rosa = NewPlayer("Rosa", level: 3);
+        DEChatClientManager.MutePlayer(rosa.Id, "Rosa");
+        WaitUntil(() => Home.chatMutedList?.Contains(rosa.Id) == true);
+        OpenOptions();
+        Click("btn_blockedlist");
+        WaitFor("blocked_player_item");
+        Shot("blocked-list");
+        Click("blocked_player_item/@unblock");
+        Click("confirm_button");
+        WaitFor("@blocked_list_empty");
+        Sync();
+        Check(Me.LoadTown().chatMutedList?.Contains(rosa.Id) != true);
+        CloseWindow();
+    }
+}
