@@ -67,6 +67,26 @@ public sealed partial class AccountScenario
         }
 
         BlockAndUnblock();
+        RateUs(links);
+    }
+
+    private void RateUs(LinkRecorder links)
+    {
+        var closed = false;
+        PopupWindow_LoveVarnholt.Display(() => closed = true);
+        WaitFor("rate_us");
+        Step(2);
+        Check(!((Find("btn_action") as UIControl_Container)?.FirstInBranch<UIControl_Button>()?.enabled ?? true), "no choice without a star");
+        Click("star_4");
+        WaitUntil(() => TextOf("btn_action") == "Rate us");
+        Shot("rate-us-five");
+        Click("star_1");
+        WaitUntil(() => TextOf("btn_action") == "Tell us");
+        Shot("rate-us-two");
+        var opened = links.Opened.Count;
+        Click("btn_action");
+        WaitUntil(() => closed && links.Opened.Count == opened + 1);
+        Check(links.Opened[^1].Scheme == "mailto", $"feedback by mail, not {links.Opened[^1]}");
     }
 
     private void BlockAndUnblock()
