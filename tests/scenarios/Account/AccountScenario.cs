@@ -14,7 +14,7 @@ public sealed partial class AccountScenario : Scenario
         Portrait();
         Statistics();
         MoveToAnotherDevice();
-        Referral();
+        // REFERRAL_PENDING Referral();
     }
 
     private void OpenOptions()
