@@ -2,7 +2,7 @@ namespace Varnholt.Scenarios;
 
 /// <summary>
 /// Every option is pressed, the portrait is redrawn and paid for, the statistics are read,
-/// the town moves to a second device by a link code, and there a friend's reward is collected.
+/// and the town moves to a second device by a link code.
 /// </summary>
 public sealed partial class AccountScenario : Scenario
 {
@@ -14,7 +14,6 @@ public sealed partial class AccountScenario : Scenario
         Portrait();
         Statistics();
         MoveToAnotherDevice();
-        // REFERRAL_PENDING Referral();
     }
 
     private void OpenOptions()
