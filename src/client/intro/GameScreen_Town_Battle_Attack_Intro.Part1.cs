@@ -125,6 +125,7 @@ public sealed partial class GameScreen_Town_Battle_Attack_Intro
             if (DEObjectFactory.Create<DEObject>(kind) is DEObject_Unit unit)
             {
                 unit.level = level;
+                unit.RestoreHitpoints();
                 town.AddObject(unit);
                 house.HouseUnit(unit, force: true);
                 unit.SetPosition(house.position2D);

@@ -24,37 +24,53 @@ public class FirstRunScenario : Scenario
     protected void PlayTheIntro()
     {
         Shot("opening", settleSeconds: 1.5);
-        WaitFor("character_overlay/@intro_text_0", LongScene);
-        Shot("siren");
-        WaitFor("character_overlay/@intro_text_1", LongScene);
-        Shot("hidden");
-        WaitFor("character_overlay/@intro_text_4", LongScene);
-        Shot("briefing");
-        WaitFor("character_overlay/@intro_text_6", LongScene);
-        Shot("landing");
+        Hear("intro_text_0", "siren");
+
+        // A click on the line moves the scene on before the line would have gone by itself.
+        ClickAt(Find("talk_bubble_left")!.ComputeScreenRect().Center);
+        WaitUntilGone("character_overlay/@intro_text_0", 1);
+        Hear("intro_text_1", "hidden");
+        Hear("intro_text_4", "briefing");
+        Hear("intro_text_6", "landing");
 
         PressWhereArrowPoints(GameScreen_Town_Battle_Attack_Intro.SniperCard, "tutorialArrow_Down", "pick_sniper");
         Check(Sees("@intro_text_6a"));
+
+        // A tap beside the zone lands nobody, and says so.
+        ClickAt(MapView.MapToScreen(GameScreen_Town_Battle_Attack_Intro.landingZone + new Vector2(4f, 0f)));
+        WaitFor("@cant_deploy_here");
+        CheckEqual(0, Intro.world!.ObjectsOfType<DEObject_Unit_Sniper>().Count());
         for (var sniper = 1; sniper <= 4; sniper++)
         {
             TapWhereHandPoints(sniper == 1 ? "place_snipers" : null);
         }
 
         CheckEqual(4, Intro.world!.ObjectsOfType<DEObject_Unit_Sniper>().Count());
-        WaitFor("character_overlay/@intro_text_7", LongScene);
-        Shot("snipers");
-        WaitFor("character_overlay/@intro_text_8", LongScene);
-        Shot("cannon");
+        Hear("intro_text_7", "snipers");
+        Hear("intro_text_8", "cannon");
+        Hear("intro_text_9", "van");
 
         PressWhereArrowPoints(GameScreen_Town_Battle_Attack_Intro.VanCard, "tutorialArrow_Down", "pick_van", LongScene);
         TapWhereHandPoints("place_van");
         WaitUntil(() => Intro.world?.RetrieveFirst<DEObject_Vehicle_Van>() != null, what: "the van to arrive");
         Shot("raid", settleSeconds: 6);
+        Hear("intro_text_10", "bank_down");
 
         PressWhereArrowPoints("battle_end_button", "tutorialArrow_Up", "retreat", LongScene);
         PressWhereArrowPoints("confirm_button", "tutorialArrow_Up", "confirm");
         WaitUntil(() => Intro.world?.retreatStarted == true, what: "the retreat to start");
         Shot("getaway", settleSeconds: 2);
+    }
+
+    /// <summary>Waits for the consigliere's line, and checks that the whole bubble is on the screen and its text fits it.</summary>
+    private void Hear(string textId, string shot)
+    {
+        var line = WaitFor($"character_overlay/@{textId}", LongScene);
+        Shot(shot);
+        var bubble = line.FindParent<UIControl_Container>("bubbleText")!.ComputeScreenRect();
+        var text = line.ComputeScreenRect();
+        Check(bubble.X >= 0 && bubble.Y >= 0 && bubble.XMax <= Display.Width && bubble.YMax <= Display.Height, $"{textId} is on the screen");
+        Check(text.X >= bubble.X - 1 && text.XMax <= bubble.XMax + 1 && text.Y >= bubble.Y - 1 && text.YMax <= bubble.YMax + 1, $"{textId} fits its bubble");
     }
 
     /// <summary>Waits for an arrow, checks that it points at its control, and presses the control.</summary>

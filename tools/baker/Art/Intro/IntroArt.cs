@@ -19,7 +19,7 @@ public sealed class IntroArt : Recipe
 
     public override void Bake(Output output)
     {
-        var bust = Renderer.Portrait(new Model(Bust), PortraitWidth, PortraitHeight, (0.02, 0, -0.02), 1.0, yaw: 16, elevation: 5);
+        var bust = Renderer.Portrait(new Model(Bust), PortraitWidth, PortraitHeight, (0.02, 0, -0.06), 0.84, yaw: 16, elevation: 5);
         output.Sprite("UI1", "intro_consigliere", bust);
 
         output.Sprite("UI0", "talk_bubble", Picture.Draw(96, 96, canvas =>
@@ -103,8 +103,9 @@ public sealed class IntroArt : Recipe
         }
 
         m.Rod((-0.02, 0.16, 0.142), (0.02, 0.16, 0.142), 0.007, Brass);
-        m.Box(0, -0.03, 0.2, 0.31, 0.27, 0.1, Hair, 0.05);
-        m.Box(0, -0.1, 0.04, 0.31, 0.14, 0.2, Hair, 0.06);
+        // Slicked back: a man who has his hair done by appointment.
+        ShortHair(m, Hair);
+        m.Ball(0, 0.0, 0.235, 0.158, Hair, 0.95, 0.42);
         Brows(m, Hair, scowl: -0.006);
         Grin(m);
         m.Rod((-0.04, 0.14, 0.04), (-0.12, 0.22, 0.05), 0.006, LightWood);
