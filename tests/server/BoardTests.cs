@@ -127,6 +127,29 @@ public sealed class BoardTests : ServerTest
         Assert.Equal(losersGold, loser.LoadTown().gold);
     }
 
+    [Fact]
+    public void The_best_mafias_of_a_week_share_their_prize_among_their_best_members()
+    {
+        var player = Strong("Marcello");
+        var advert = player.Send("group_topgroups1");
+        Assert.Equal(ShowdownSeason.At(Now).End, advert.GetDate("bigHeistEndDate"));
+        Assert.Equal(3, DEShowdownArena.GetPrizesFromStringDescriptor(advert.GetString("bigHeistPrizes"))?.Count);
+        Arrange(() =>
+        {
+            var mafia = World.Get<Mafias>().All()[0];
+            World.Get<Membership>().Admit(player.Id, mafia);
+            World.Get<TownStore>().Edit(player.Id).totalPoints = 1_000_000;
+        });
+        var gold = player.LoadTown().gold;
+
+        var share = MafiaTournament.Prizes[0].amount / MafiaTournament.SharedAmong;
+        Clock.Advance(TimeSpan.FromDays(7));
+        Assert.Equal(gold + share, player.LoadTown().gold);
+        Assert.Equal(gold + share, player.LoadTown().gold);
+        Clock.Advance(TimeSpan.FromDays(14));
+        Assert.Equal(gold + (3 * share), player.LoadTown().gold);
+    }
+
     private static List<PlayerSummary> Ranking(Player player, string action) =>
         [.. player.Send(action).GetItems().Select(PlayerSummary.FromData).OfType<PlayerSummary>()];
 

@@ -2,7 +2,7 @@ namespace Varnholt.Server;
 
 /// <summary>Looking at mafias: one in full, the best, those of a name, and those that would suit a player.</summary>
 [Service]
-public sealed class MafiaDirectory(TownStore towns, Mafias mafias, Presence presence, Membership membership)
+public sealed class MafiaDirectory(TownStore towns, Mafias mafias, Presence presence, Membership membership, MafiaTournament tournament)
 {
     private const int ListLength = 50;
     private const int SuggestionCount = 15;
@@ -38,12 +38,13 @@ public sealed class MafiaDirectory(TownStore towns, Mafias mafias, Presence pres
         return state.ToData();
     }
 
-    /// <summary>The top of the ranking, and the player's own mafia wherever it stands.</summary>
+    /// <summary>The top of the ranking, and the player's own mafia wherever it stands, with the week's tournament.</summary>
     [Action("group_topgroups1")]
     public DEObjectData Top(Call call)
     {
+        tournament.PayOut();
         var ownId = towns.Player(call.PlayerId).groupId;
-        return ListOf(mafias.Ranking().Where(mafia => mafia.leaderboardPosition < ListLength || mafia.id == ownId));
+        return tournament.Advertise(ListOf(mafias.Ranking().Where(mafia => mafia.leaderboardPosition < ListLength || mafia.id == ownId)));
     }
 
     [Action("group_search")]

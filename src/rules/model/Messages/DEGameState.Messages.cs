@@ -112,7 +112,8 @@ public sealed partial class DEGameState
             "did_snitch" => ProcessMessage_DidSnitch(message),
             "send_units_to_protect" => ProcessMessage_SendUnitsToProtect(message),
             "protector_henchman_changed" => Always(() => ProcessMessage_ProtectorsHenchmanChanged(message)),
-            "showdown_prize" => ProcessMessage_ShowdownPrize(message),
+            "showdown_prize" => ProcessMessage_TournamentPrize(message, showdown: true),
+            "tournament_prize" => ProcessMessage_TournamentPrize(message, showdown: false),
 
             "use_item" => ProcessMessage_UseItem(message),
             "use_all_items" => ProcessMessage_UseAllItems(message),

@@ -27,6 +27,7 @@ public static class MessageOrigins
             "join_group", "group_promote", "group_demote", "group_kick", "got_snitched_on", "did_snitch",
             "send_units_to_protect", "protector_henchman_changed", "receive_item", "receive_troops", "killAttackingUnits",
             "cloak_all_remote_structures", "cloak_remote_structure", "throw_remote_party", "mafia_war_prize", "showdown_prize",
+            "tournament_prize",
         ]),
         (MessageOrigin.Debug, ["remove", "destroy", "forceupgrade", "forcedowngrade", "upgrade_tech", "downgrade_tech"]),
     ];

@@ -1,0 +1,67 @@
+namespace Varnholt.Server;
+
+/// <summary>
+/// The weekly tournament of the mafias, on the showdown's calendar: when a week is over, the best three mafias share their
+/// prizes among their best members. Rivals take their places but nothing else.
+/// </summary>
+[Service]
+public sealed class MafiaTournament(Database database, Mafias mafias, Mailbox mailbox, TownStore towns, ServerClock clock)
+    : IHomecomingListener, IPollListener
+{
+    public const int SharedAmong = 10;
+
+    private const string PaidKey = "mafia_tournament_paid_week";
+
+    private static readonly Lazy<List<DECurrencyAmount>> PrizeList = new(() =>
+        SpreadsheetCache.GetByName("MafiaTournamentPrizes") is { } table
+            ? [.. Enumerable.Range(0, int.MaxValue).Select(row => $"{row}").TakeWhile(row => table.ContainsKey(row, "prize"))
+                .Select(row => DECurrencyAmount.FromString(table.GetString(row, "prize"))).OfType<DECurrencyAmount>()]
+            : throw new InvalidDataException("The table MafiaTournamentPrizes is missing."));
+
+    public static IReadOnlyList<DECurrencyAmount> Prizes => PrizeList.Value;
+
+    public void OnHomecoming(int townId) => PayOut();
+
+    public void OnPoll(int townId) => PayOut();
+
+    /// <summary>What the list of the best mafias says about the tournament under way.</summary>
+    public DEObjectData Advertise(DEObjectData answer) => answer
+        .With("bigHeistEndDate", ShowdownSeason.At(clock.Now).End)
+        .With("bigHeistPrizes", string.Join(",", Prizes))
+        .With("bigHeistTopPlayersToDividePrizesWith", SharedAmong);
+
+    /// <summary>Pays each week that has ended since the last payout, by the ranking as it stands when it is paid.</summary>
+    public void PayOut()
+    {
+        var current = ShowdownSeason.At(clock.Now).Number;
+        var paid = database.GetValue(PaidKey);
+        if (paid == null)
+        {
+            database.SetValue(PaidKey, current - 1);
+            return;
+        }
+
+        for (var week = (int)paid + 1; week < current; week++)
+        {
+            Pay(week);
+            database.SetValue(PaidKey, week);
+        }
+    }
+
+    private void Pay(int week)
+    {
+        foreach (var (place, mafia) in mafias.Ranking().Take(Prizes.Count).Index())
+        {
+            var share = Prizes[place].WithAmount(Prizes[place].amount / SharedAmong);
+            var best = mafias.Members(mafia.id).OrderByDescending(member => member.totalPoints).Take(SharedAmong);
+            foreach (var member in best.Where(member => !towns.IsRival(member.id)))
+            {
+                mailbox.Push(member.id, new DEObjectData()
+                    .With("id", "tournament_prize")
+                    .With("prize", share.ToString())
+                    .With("place", place)
+                    .With("season", week));
+            }
+        }
+    }
+}
