@@ -16,6 +16,40 @@ public sealed class HomeTests : ServerTest
         { "removeAll", "objectId", 1 },
     };
 
+    [Theory]
+    [InlineData(27.5f, 13.5f)]
+    [InlineData(28.5f, 21.5f)]
+    public void A_new_towns_first_cannon_beats_off_the_police_car_that_comes_down_the_street(float x, float y)
+    {
+        var town = NewPlayer().LoadTown().CatchUp();
+        var cannon = (DEObject_Cannon)town.Place("cannon", new Vector2(x, y));
+        town.battleMode = true;
+        var car = town.RetrieveFirst<DEObject_Mansion>()!.DeployCopCar(1, new Vector2(25f, 0f));
+        car.friendly = false;
+        town.ProcessAddAndRemoveLists();
+        ((UnitState_Vehicle_PursuePosition)car.stateMachine.GetState(StateId.Pursue_Position)!).targetPosition = cannon.position2D + new Vector2(0f, -2.5f);
+        car.SetState(StateId.Pursue_Position);
+
+        // The script keeps the cannon standing, as a new player's first defence should.
+        var (cycles, soldiersSeen) = (0, 0);
+        for (; cycles < 90 * 60 && (town.RetrieveFirst<DEObject_Unit_Soldier>() != null || town.RetrieveFirst<DEObject_Vehicle_CopCar>() != null); cycles++)
+        {
+            soldiersSeen = Math.Max(soldiersSeen, town.ObjectsOfType<DEObject_Unit_Soldier>().Count());
+            if (car.hitPoints > 0f && Vector2.DistanceSquared(car.position2D, cannon.position2D) < 25f && car.stateMachine.currentStateId != StateId.Deploy)
+            {
+                car.SetState(StateId.Deploy);
+            }
+
+            town.Update();
+            cannon.SetHitpoints(MathF.Max(cannon.hitPoints, 100f));
+        }
+
+        Assert.True(cannon.IsConnectedToNetwork());
+        Assert.True(soldiersSeen > 0 && cycles > 2 * 60, $"{soldiersSeen} soldiers in {cycles} cycles");
+        Assert.Null(town.RetrieveFirst<DEObject_Unit_Soldier>());
+        Assert.Null(town.RetrieveFirst<DEObject_Vehicle_CopCar>());
+    }
+
     [Fact]
     public void A_new_town_has_what_the_tutorial_needs()
     {
