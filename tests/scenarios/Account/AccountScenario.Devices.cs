@@ -7,6 +7,7 @@ public sealed partial class AccountScenario
     private void MoveToAnotherDevice()
     {
         var (owner, townId) = (Home.playerName, Home.worldId);
+        Sync();
         OpenOptions();
         Click("btn_devicelink");
         WaitFor("btn_old_device");

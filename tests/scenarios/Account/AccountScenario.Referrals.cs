@@ -16,7 +16,9 @@ public sealed partial class AccountScenario
         var answer = nico.Ask(new DEServerRequest("use_referral_code").With("code", DEReferralCode.ToReferralCode(Home.worldId)));
         Check(!answer.ContainsKey("error_message_text_id"), "the code taken");
 
+        Sync();
         var gold = Home.gold;
+        CheckEqual(gold, Me.LoadTown().gold);
         OpenOptions();
         Click("btn_referrals");
         WaitFor("referral_friend_item");

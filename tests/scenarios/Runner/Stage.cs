@@ -47,7 +47,10 @@ internal sealed class Stage : IDisposable
 
     public ConcurrentQueue<string> Log { get; } = new();
 
-    public Player Me => _me ??= new Player(Preferences.GetInt("HomeTownID"), Preferences.GetString("playerKey"));
+    /// <summary>Whoever the client's preferences name now: linking a device changes that under a running game.</summary>
+    public Player Me => _me is { } me && me.Id == Preferences.GetInt("HomeTownID") && me.Key == Preferences.GetString("playerKey")
+        ? me
+        : _me = new Player(Preferences.GetInt("HomeTownID"), Preferences.GetString("playerKey"));
 
     private string PreferencesFile => Path.Combine(_folder.FullName, "preferences.json");
 
