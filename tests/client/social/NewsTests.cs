@@ -42,6 +42,19 @@ public sealed class NewsTests : HudTest
         Log.Clear();
     }
 
+    [Theory]
+    [InlineData(true, true, 150, true)]
+    [InlineData(true, false, 100, false)]
+    [InlineData(false, true, 100, false)]
+    public void Loot_of_a_shared_raid_of_ones_own_shows_the_sharing_bonus(bool outgoing, bool shared, int shown, bool bonus)
+    {
+        var settings = DEGameSettings.FromData(new DEObjectData().With("socialSharing_ResourceBonus", 0.5f));
+        DE.InitSettings(settings);
+        var summary = new DEBattleSummary { currencyATaken = 100, currencyBTaken = 3, socialSharingSucceeded = shared };
+
+        Assert.Equal((shown, bonus ? 4 : 3, bonus), PopupWindow_News.ShownLoot(summary, outgoing));
+    }
+
     private static Spreadsheet Table(params (string Row, int Id, string Markup)[] rows) => Spreadsheet.FromString(
         "News\titem_id\tbox_height\tui_xml\tEnglish\n" + string.Concat(rows.Select(row => $"{row.Row}\t{row.Id}\t20\t{row.Markup}\tItem {row.Row}\n")));
 }

@@ -80,6 +80,9 @@ public static partial class PopupWindow_Leaderboards
             var raid = UIGroup.CreateTextCurrencyButton(UIText.Get("showdown_do_next_raid"), Game.lastKnownHomeTown?.raidCost ?? DECurrencyAmount.Cash(0), RaidTint);
             var info = raid.MakeInfoUnique();
             (info.id, info.size, info.align) = ("showdown_raid_button", ActionSize, "center");
+
+            // The template's words are sized for a smaller button.
+            raid.Require<UIControl_Label>("mainText").MakeInfoUnique().fontSize = "3.4%ss";
             raid.AfterClick(StartShowdownRaid);
             row.Add(raid, false);
         }
