@@ -30,4 +30,17 @@ public sealed class IntroScreenTests
         Assert.Equal(["forcesdeployer_level_1", "sniper_level_2", "sniper_level_3"], available.Keys.Order());
         Assert.Equal(2, available["sniper_level_2"].current);
     }
+
+    [Fact]
+    public void The_script_reports_its_twenty_two_funnel_steps_in_order()
+    {
+        var intro = new GameScreen_Town_Battle_Attack_Intro();
+        intro.InitIntroEvents();
+        var funnel = intro.events.OfType<IE_AnalyticsFunnelEvent>().ToList();
+
+        Assert.Equal(Enumerable.Range(1, 22).Select(step => $"step{step}"), funnel.Select(step => step.funnelStep));
+        Assert.All(funnel, step => Assert.Equal("intro", step.funnelName));
+        Assert.Equal("Intro Ended!", funnel[^1].description);
+        Assert.IsType<IE_AnalyticsFunnelEvent>(intro.events[^1]);
+    }
 }

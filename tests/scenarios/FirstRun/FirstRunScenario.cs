@@ -57,6 +57,15 @@ public class FirstRunScenario : Scenario
         Hear("intro_text_10", "bank_down");
 
         PressWhereArrowPoints("battle_end_button", "tutorialArrow_Up", "retreat", LongScene);
+
+        // Second thoughts: the arrow goes back to the button, with its reminder.
+        WaitFor("confirm_button/tutorialArrow_Up");
+        CloseWindow();
+        WaitUntilGone("popUpWindow");
+        WaitFor("battle_end_button/tutorialArrow_Up");
+        WaitFor("@press_button_to_retreat");
+        CheckEqual(false, Intro.world?.retreatStarted);
+        PressWhereArrowPoints("battle_end_button", "tutorialArrow_Up", "retreat_again");
         PressWhereArrowPoints("confirm_button", "tutorialArrow_Up", "confirm");
         WaitUntil(() => Intro.world?.retreatStarted == true, what: "the retreat to start");
         Shot("getaway", settleSeconds: 2);
