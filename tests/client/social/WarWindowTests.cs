@@ -1,0 +1,70 @@
+namespace Varnholt.Tests.Client;
+
+public sealed class WarWindowTests : HudTest
+{
+    private readonly UIHandler_LiveBattleIconUpdater _updater = new();
+
+    public WarWindowTests() => DE.InitSettings(DEGameSettings.FromData(new DEObjectData()));
+
+    [Theory]
+    [InlineData(8, 6, 2, true, true)]
+    [InlineData(5, 5, 1, false, false)]
+    [InlineData(3, 0, 0, false, false)]
+    public void A_strip_opens_where_the_unplayed_matches_begin(int count, int played, int first, bool leftArrow, bool rightArrow)
+    {
+        var answer = new DEObjectData().With("playericon_2", new DEObjectData());
+        var ids = Enumerable.Range(1, count).ToList();
+        foreach (var id in ids)
+        {
+            answer.SetData($"match_{id}", new DEMafiaWarMatch(id, 1, 2, 1, 0, 0) { destruction = id <= played ? 0.5f : -1f }.ToData());
+        }
+
+        var grid = Show<UIControl_Grid>("<row />");
+        MWNavigationCommand.SetupMatchGrid(grid, ids, answer, false, _updater, -1, true, null);
+
+        var shown = grid.children.Select(child => child.id).ToList();
+        Assert.Equal(leftArrow ? "verudOviz_MatchArrow_Left" : "verudOviz_MatchArrow_Placeholder", shown[0]);
+        Assert.Equal(rightArrow ? "verudOviz_MatchArrow_Right" : "verudOviz_MatchArrow_Placeholder", shown[^1]);
+        Assert.Equal(ids.Skip(first).Take(5).Select(id => $"match_container_{id}"), shown[1..^1]);
+        Assert.Equal(ids.Skip(first).Take(5).Count(id => id > played), _updater.allMatches.Count);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, 0.2f)]
+    [InlineData(0.5f, 1f, 1f)]
+    [InlineData(1f, 0.2f, 1f)]
+    public void Points_go_from_red_through_yellow_to_green(float share, float red, float green)
+    {
+        var colour = MWNavigationCommand.GetScoreColor(share);
+        Assert.Equal((red, green), (colour.R, colour.G), (a, b) => Math.Abs(a.Item1 - b.Item1) < 1e-4 && Math.Abs(a.Item2 - b.Item2) < 1e-4);
+    }
+
+    [Fact]
+    public void The_ticker_keeps_a_lone_line_for_twenty_seconds_and_finishes_a_line_before_a_new_list()
+    {
+        var ticker = Show<UIControl_DrawCall>("<ui0DrawCall><text /></ui0DrawCall>").AddHandler(new UIHandler_VerudOvizNews());
+        ticker.AddTextFunc(() => "alone");
+        Step();
+        Assert.Equal(20f, ticker.currentTimerLength);
+
+        ticker.ResetList();
+        ticker.AddTextFunc(() => "first");
+        ticker.AddTextFunc(() => "second");
+        Step(60);
+        Assert.Equal("alone", ticker.currentMessage!());
+        Step((19 * 60) + 5);
+        Assert.Equal(("first", 5f), (ticker.currentMessage!(), ticker.currentTimerLength));
+    }
+
+    [Fact]
+    public void One_navigation_button_is_selected_at_a_time_and_an_unknown_id_selects_none()
+    {
+        var bar = Show<UIControl_Container>(
+            """<container><verudOvizNavButton id="one" /><verudOvizNavButton id="two" offset="0,10%ss" /></container>""");
+        var handlers = bar.FindHandlers<UIHandler_VerudOvizButtonColor>();
+        UIHandler_VerudOvizButtonColor.SetSelected(bar, "two");
+        Assert.Equal([false, true], handlers.Select(handler => handler.selected));
+        UIHandler_VerudOvizButtonColor.SetSelected(bar, "three");
+        Assert.All(handlers, handler => Assert.False(handler.selected));
+    }
+}
