@@ -122,10 +122,18 @@ public sealed class MafiaWarScenario : BattleScenario
         Wait(1);
         Check(TextOf("verudOviz_MafiaPlayer_RaidStatus/score") != "0", "the raid scored");
         Shot("your-raids-after");
+        Click("uppergrid/plainButton");
+        WaitFor("popUpMenu/@view_raid");
+        Shot("match-menu");
+        Press(Key.Escape);
+        WaitUntilGone("popUpMenu");
         Click("your_mafia_button");
         WaitFor("verudOviz_MafiaView_MafiaHeader");
         Wait(1);
         Shot("your-mafia");
+        Drag(Reach("verudOviz_MafiaView_MafiaHeader"), Reach("verudOviz_Weapons"));
+        Wait(1);
+        Shot("your-mafia-scrolled");
         Click("your_league_button");
         WaitFor("verudOviz_Prize");
         Wait(1);
@@ -154,5 +162,14 @@ public sealed class MafiaWarScenario : BattleScenario
         Wait(1);
         Shot("league-after");
         CloseWars();
+
+        var club = First<DEObject_Club>();
+        var prize = club.GetVaultContents();
+        var before = prize.Select(amount => Home.StoredCurrency(amount.currencyType)).ToList();
+        Select(club);
+        Click("vaultButton");
+        Click("confirm_button");
+        WaitUntil(() => !club.VaultHasAnyContents());
+        Check(prize.Select(amount => Home.StoredCurrency(amount.currencyType)).Zip(before).All(pair => pair.First > pair.Second), "the prize is banked");
     }
 }

@@ -72,6 +72,11 @@ public partial class MWNavigationCommand
             grid.Add(row, false);
         }
 
+        if (grid.children.Count == 0)
+        {
+            grid.Add(UISystem.Require<UIControl>("recentMatchInfo_None"), false);
+        }
+
         grid.Realign();
     }
 

@@ -28,6 +28,7 @@ public static partial class PopupWindow_VerudOviz
             return;
         }
 
+        UISystem.GetAtlasFromPath(UIHandler_VerudOvizSkull.AtlasPath);
         var window = UISystem.Require<UIControl_DrawCall>("popUpWindow_VerudOviz");
         window.MakeInfoUnique().id = PopupWindows.WindowId;
         if (window.FindHandler<UIHandler_PopUpCloser>() is { } closer)
