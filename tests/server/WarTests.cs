@@ -66,6 +66,7 @@ public sealed class WarTests : MafiaTest
         Assert.Equal(summary.percentageDestroyed, fought.destruction, 3);
         Assert.Equal(start.GetInt("battleId"), fought.battleId);
         Assert.True(fought.AttackerScore > 0);
+        Assert.Equal(summary.attackerWon ? 1 : 0, Boss.LoadTown().gameStats1.verudOvizAttacksWon);
         Assert.True(FightMatch(Boss, war.id, match.matchId).GetBool("noValidTarget"));
         var standing = DEMafiaWarMafia.FromData(Boss.Send(Action("mafia_wars_yourmafia").With("warId", -1)).GetData("mafia"))!;
         Assert.True(standing.score >= fought.AttackerScore && standing.raidsDone >= 1);

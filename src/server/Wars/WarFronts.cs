@@ -12,9 +12,24 @@ public sealed class WarFronts(WarStore store, TownStore towns, Battlefield battl
 
     public void OnSettled(Raid raid, DEBattleSummary summary)
     {
-        if (raid.Terms.Kind == RaidKind.War)
+        if (raid.Terms.Kind != RaidKind.War)
         {
-            store.FinishMatch(raid.Terms.Reference, raid.Id, summary.error ? 0f : summary.percentageDestroyed, clock.Now);
+            return;
+        }
+
+        store.FinishMatch(raid.Terms.Reference, raid.Id, summary.error ? 0f : summary.percentageDestroyed, clock.Now);
+        if (summary.error)
+        {
+            return;
+        }
+
+        // What the objectives count; the rivals have none.
+        var (winnerId, won) = summary.attackerWon ? (raid.AttackerId, true) : (raid.DefenderId, false);
+        if (!towns.IsRival(winnerId))
+        {
+            var stats = towns.Edit(winnerId).gameStats1;
+            stats.verudOvizAttacksWon += won ? 1 : 0;
+            stats.verudOvizDefensesWon += won ? 0 : 1;
         }
     }
 

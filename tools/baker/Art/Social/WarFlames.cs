@@ -20,18 +20,32 @@ public sealed class WarFlames : Recipe
         }
     }
 
+    // Where each tongue stands, how high it reaches, and how it is out of step with the others.
+    private static readonly (float Centre, float Height, float Phase)[] Tongues = [(-0.42f, 0.62f, 3.1f), (0.02f, 0.98f, 0), (0.45f, 0.7f, 5.7f)];
+
     /// <param name="u">Across, from -1 to 1.</param>
     /// <param name="v">Up, from 0 at the root to 1.</param>
     private static Vector4 Flame(float u, float v, float sin, float cos)
     {
         // The noise walks round a circle over the loop, so that the last frame leads back into the first.
-        var sway = Noise.Smooth((v * 2.2f) + (cos * 1.3f), sin * 1.3f) - 0.5f;
-        var lick = Noise.Smooth((u * 3) + (sin * 1.1f) + 7, (v * 4) + (cos * 1.1f) + 3);
-        var width = 0.82f * MathF.Pow(1 - v, 0.65f) * (0.75f + (0.5f * lick));
-        var across = MathF.Abs(u - (sway * 0.6f * v)) / Math.Max(width, 1e-3f);
-        var cover = 1 - Noise.Step(0.7f, 1, across);
-        var heat = Math.Clamp((1 - across) * (1.2f - v), 0, 0.999f) * (Heat.Length - 1);
+        var strength = 0f;
+        foreach (var (centre, height, phase) in Tongues)
+        {
+            var up = v / height;
+            if (up >= 1)
+            {
+                continue;
+            }
+
+            var sway = (Noise.Smooth((up * 2.2f) + (cos * 1.3f) + phase, (sin * 1.3f) + phase) - 0.5f) * 0.7f * up;
+            var lick = Noise.Smooth((u * 3) + (sin * 1.1f) + phase, (up * 4) + (cos * 1.1f) + 3);
+            var width = 0.36f * MathF.Pow(1 - up, 0.7f) * (0.8f + (0.4f * lick));
+            strength = MathF.Max(strength, 1 - (MathF.Abs(u - centre - sway) / Math.Max(width, 1e-3f)));
+        }
+
+        var cover = Noise.Step(0, 0.3f, strength) * Noise.Step(0, 0.06f, v);
+        var heat = Math.Clamp(strength * (1.25f - v), 0, 0.999f) * (Heat.Length - 1);
         var colour = Vector3.Lerp(Heat[(int)heat], Heat[(int)heat + 1], heat % 1);
-        return new Vector4(colour, cover * Noise.Step(0, 0.08f, v) * (1 - Noise.Step(0.75f, 1, v)));
+        return new Vector4(colour, cover);
     }
 }
