@@ -52,7 +52,7 @@ public static partial class DeveloperCommands
             HomeTown.objectives.ResetPlayerPrefsKeys();
         }),
         ["Debug_SetPlayerName"] = Button("Set Player Name", () =>
-            UIHandler_TutorialController.DisplayEnterNameDialog(UIText.Get("welcome"), UIText.Get("enter_name"), false)),
+            UIHandler_TutorialController.DisplayEnterNameDialog("welcome", "enter_name", false)),
         ["Debug_GiveCurrency"] = Button("Give Currency\n(1000000)", () => Give(500, Million, Million)),
         ["Debug_GiveLittleCurrency"] = Button("Give Currency\n(10%)", () => Give(5, Tenth(DECurrencyType.Cash), Tenth(DECurrencyType.BadBlue))),
         ["Debug_RemoveCurrency"] = Button("Remove Currency\n", () => Give(-Million, -Million, -Million)),

@@ -1,0 +1,24 @@
+namespace Varnholt.Client;
+
+/// <summary>The chapters of the tutorial, and the camera moves and tips that stand in for them, in the order they play.</summary>
+public enum TutorialChapter
+{
+    FirstArrival,
+    BailUnits,
+    FirstRaid,
+    UpgradeMansion,
+    BuildStore,
+    BuildBuildingCo,
+    BuildCannon,
+    CopRaid,
+    InputName,
+    ShowAchievements,
+    InputReferralCode,
+    Henchmen,
+    InitialZoom,
+    SoftStores,
+    SoftHouses,
+    BailMoreUnits,
+    UseCrewCards,
+    ReferralTip,
+}

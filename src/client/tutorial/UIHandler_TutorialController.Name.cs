@@ -1,0 +1,79 @@
+namespace Varnholt.Client;
+
+// The name dialog: the tutorial's, the settings' new name, and the developers'.
+public sealed partial class UIHandler_TutorialController
+{
+    private const int MaxNameLength = 12;
+
+    /// <summary>What the name field shows when the dialog opens: the last name typed, or a suggestion after a refusal.</summary>
+    public static string _tentativePlayerName { get; set; } = "";
+
+    /// <summary>Without a close button the dialog can only be left by a name that the town takes.</summary>
+    public static void DisplayEnterNameDialog(string windowTitle = "welcome", string gameTextId = "enter_name", bool allowCloseButton = false)
+    {
+        PopupWindows.CloseAllPopUpWindows();
+        var window = PopupWindows.DisplayTextEntryPopUp(
+            UIText.Get(windowTitle), UIText.Get(gameTextId), _tentativePlayerName,
+            text => OnNameEntered(text, () => DisplayEnterNameDialog(windowTitle, gameTextId, allowCloseButton)),
+            onCancelDelegate: null, MaxNameLength, "okay_exclamation", autoOpenKeyboard: true);
+
+        if (!allowCloseButton)
+        {
+            if (window.FindControl<UIControl>("popUpCloser")?.FindHandler<UIHandler_PopUpCloser>() is { } outside)
+            {
+                outside.closeOnOutsideTap = false;
+            }
+
+            UIControl.TryRemove(window, "closeButton");
+        }
+
+        if (window.FindHandler<UIHandler_PopUpCloser>() is { } closer)
+        {
+            closer.allowEscapeToClose = false;
+        }
+    }
+
+    /// <summary>The local tests of a name: at least two characters after trimming, clean, and of the town's alphabet.</summary>
+    public static bool PassesLocalNameTests(string? name) =>
+        name != null && name.Trim().Length > 1 && !DEVulgarityFilter.HasVulgarity(name) && DEGameState.IsValidName(name.Trim());
+
+    private static void OnNameEntered(string text, Action reopen)
+    {
+        var name = UIColorCoding.StripUnfinishedColorCodeFromEnding(text) ?? "";
+        _tentativePlayerName = name;
+        if (!PassesLocalNameTests(name))
+        {
+            UserMessages.ReportId("invalid_name");
+            _tentativePlayerName = UIText.Get("player_short") + (Game.lastKnownHomeTown?.worldId ?? 0).ToString(CultureInfo.InvariantCulture);
+            reopen();
+            return;
+        }
+
+        name = name.Trim();
+        _tentativePlayerName = name;
+        UserMessages.ReportId("checking_name_availability");
+        Game.serverConnection.Enqueue(
+            new DEServerRequest("player_name_available", answer => OnNameAvailability(name, answer, reopen)).With("playerName", name));
+    }
+
+    private static void OnNameAvailability(string name, DEObjectData? answer, Action reopen)
+    {
+        if (answer == null || !answer.GetBool("available"))
+        {
+            UserMessages.ReportId("player_name_taken");
+            reopen();
+            return;
+        }
+
+        // The town has the last word (a second change costs gold): only a name it took is announced.
+        var message = new DEObjectData().With("id", "setPlayerName").With("playerName", name);
+        if (!GameScreen_Town_Home.Send(message))
+        {
+            reopen();
+            return;
+        }
+
+        AudioManager.Play("mafia_action");
+        UserMessages.Report(UIText.Get("your_name_is_now", name));
+    }
+}

@@ -1,0 +1,68 @@
+namespace Varnholt.Server;
+
+/// <summary>
+/// A new player names who sent them, once. A friend's code pays the settings' activation gold; skipping is stored as
+/// the marker code, so that the question is not asked again.
+/// </summary>
+[Service]
+public sealed class ReferralActions
+{
+    private readonly TownStore _towns;
+    private readonly Database _database;
+    private readonly ServerClock _clock;
+
+    public ReferralActions(TownStore towns, Database database, ServerClock clock)
+    {
+        (_towns, _database, _clock) = (towns, database, clock);
+
+        // Who sent whom stays on record for the referrer's own rewards.
+        database.Execute("""
+            CREATE TABLE IF NOT EXISTS referrals (
+                referred INTEGER PRIMARY KEY, referrer INTEGER NOT NULL, at INTEGER NOT NULL);
+            CREATE INDEX IF NOT EXISTS referrals_by_referrer ON referrals (referrer)
+            """);
+    }
+
+    [Action("use_referral_code")]
+    public DEObjectData Use(Call call)
+    {
+        var town = _towns.Edit(call.PlayerId);
+        var code = call.Text("code").Trim();
+        if (code == DEReferralCode.NO_REFERRAL_CODE_USED)
+        {
+            // A repeated skip, say after a lost answer, must not turn into a question that cannot be left.
+            town.referralCodeUsed = string.IsNullOrEmpty(town.referralCodeUsed) ? code : town.referralCodeUsed;
+            return Answers.Ok();
+        }
+
+        if (!string.IsNullOrEmpty(town.referralCodeUsed))
+        {
+            return Failure("referral_code_already_used");
+        }
+
+        // This server runs no campaigns, so a promotion code of the right form still names nothing.
+        if (DEReferralCode.IsValidPromoCode(code))
+        {
+            return Failure("promo_code_unknown");
+        }
+
+        var referrer = DEReferralCode.IsValidReferralCode(code) ? DEReferralCode.InverseTransform(code) : -1;
+        if (referrer == call.PlayerId)
+        {
+            return Failure("referral_code_is_your_own");
+        }
+
+        if (referrer < TownStore.FirstId || !_towns.Exists(referrer))
+        {
+            return Failure("referral_code_unknown");
+        }
+
+        var gold = Math.Max(0, DE.settings.referralActivationGold);
+        town.referralCodeUsed = code;
+        town.GiveGold(gold);
+        _database.Execute("INSERT INTO referrals VALUES (?1, ?2, ?3)", call.PlayerId, referrer, _clock.Now);
+        return Answers.Ok().With("success_gold", gold);
+    }
+
+    private static DEObjectData Failure(string textId) => new DEObjectData().With("error_message_text_id", textId);
+}

@@ -1,0 +1,112 @@
+namespace Varnholt.Tests.Server;
+
+public sealed class ReferralTests : ServerTest
+{
+    [Theory]
+    [InlineData(1000, "JEOH")]
+    [InlineData(123456, "HEIK-GL")]
+    [InlineData(2147483647, "NFFF-FFFF-E")]
+    public void A_code_is_the_lettered_hexadecimal_town_id_with_its_check_digit(int townId, string code)
+    {
+        Assert.Equal(code, DEReferralCode.ToReferralCode(townId));
+        Assert.Equal(townId, DEReferralCode.InverseTransform(code));
+    }
+
+    [Theory]
+    [InlineData("jeoh", 1000, null)]
+    [InlineData("JE-OH", 1000, null)]
+    [InlineData("J E O H", 1000, null)]
+    [InlineData("JEOG", -1, "Invalid verification digit")]
+    [InlineData("JEOZ", -1, "Invalid char in code: Z")]
+    [InlineData("PPPPPPPPPPP", -1, "Referral code too large - would cause overflow")]
+    [InlineData("", -1, "Invalid referral code.")]
+    [InlineData("JENB", -1, null)]
+    public void Reading_a_code_forgives_case_and_dashes_and_names_what_is_wrong(string code, int townId, string? error)
+    {
+        Assert.Equal(townId, DEReferralCode.InverseTransform(code));
+        Assert.Equal(error == null ? [] : [error], Log.Errors);
+    }
+
+    [Theory]
+    [InlineData("JEOHX", true, false)]
+    [InlineData("JEOH", false, true)]
+    [InlineData("jeoh-x", true, false)]
+    public void A_promotion_code_is_a_code_with_a_trailing_x(string code, bool promo, bool referral)
+    {
+        Assert.Equal(promo, DEReferralCode.IsValidPromoCode(code));
+        Assert.Equal(referral, DEReferralCode.IsValidReferralCode(code));
+    }
+
+    [Fact]
+    public void Skipping_is_stored_so_the_question_is_not_asked_again_even_when_the_skip_arrives_twice()
+    {
+        var player = NewPlayer();
+        for (var i = 0; i < 2; i++)
+        {
+            var answer = player.Send(Action("use_referral_code").With("code", DEReferralCode.NO_REFERRAL_CODE_USED));
+            Assert.Null(answer.GetString("error_message_text_id", null));
+            Assert.Equal(0, answer.GetInt("success_gold", 0));
+        }
+
+        Restart();
+        Assert.Equal(DEReferralCode.NO_REFERRAL_CODE_USED, player.LoadTown().referralCodeUsed);
+    }
+
+    [Fact]
+    public void A_friends_code_pays_the_activation_gold_once_and_the_town_keeps_it()
+    {
+        var (friend, player) = (NewPlayer(), NewPlayer());
+        var gold = player.LoadTown().gold;
+        var code = DEReferralCode.ToReferralCode(friend.Id);
+
+        var answer = player.Send(Action("use_referral_code").With("code", code));
+        var again = player.Send(Action("use_referral_code").With("code", code));
+
+        Assert.Equal(DE.settings.referralActivationGold, answer.GetInt("success_gold"));
+        Assert.Equal("referral_code_already_used", again.GetString("error_message_text_id", null));
+        var town = player.LoadTown();
+        Assert.Equal(gold + DE.settings.referralActivationGold, town.gold);
+        Assert.Equal(code, town.referralCodeUsed);
+    }
+
+    [Theory]
+    [InlineData("own", "referral_code_is_your_own")]
+    [InlineData("stranger", "referral_code_unknown")]
+    [InlineData("promotion", "promo_code_unknown")]
+    [InlineData("garbage", "referral_code_unknown")]
+    public void A_code_that_names_nobody_else_is_refused_and_changes_nothing(string kind, string error)
+    {
+        var player = NewPlayer();
+        var code = kind switch
+        {
+            "own" => DEReferralCode.ToReferralCode(player.Id),
+            "stranger" => DEReferralCode.ToReferralCode(player.Id + 500),
+            "promotion" => DEReferralCode.ToReferralCode(150_000_000) + "X",
+            _ => "ABCD",
+        };
+
+        var answer = player.Send(Action("use_referral_code").With("code", code));
+
+        Assert.Equal(error, answer.GetString("error_message_text_id", null));
+        Assert.True(string.IsNullOrEmpty(player.LoadTown().referralCodeUsed));
+        Log.Clear();
+    }
+
+    [Theory]
+    [InlineData("Marcello", false)]
+    [InlineData("marcello ", false)]
+    [InlineData("Fresh Face", true)]
+    [InlineData("Al", false)]
+    [InlineData("ThirteenChars", false)]
+    public void A_name_is_available_when_it_is_valid_and_nobody_else_bears_it_in_any_case(string name, bool available)
+    {
+        var (other, player) = (NewPlayer(), NewPlayer());
+        Assert.True(other.Edit(Message("setPlayerName").With("playerName", "Marcello")));
+
+        var answer = player.Send(Action("player_name_available").With("playerName", name));
+
+        Assert.Equal(available, answer.GetBool("available"));
+        Assert.True(other.Send(Action("player_name_available").With("playerName", "Marcello")).GetBool("available"));
+        Log.Clear();
+    }
+}
