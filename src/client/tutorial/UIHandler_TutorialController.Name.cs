@@ -33,9 +33,13 @@ public sealed partial class UIHandler_TutorialController
         }
     }
 
-    /// <summary>The local tests of a name: at least two characters after trimming, clean, and of the town's alphabet.</summary>
+    /// <summary>
+    /// The local tests of a name: clean, and of the town's length and alphabet once trimmed. The town's own test would
+    /// log every short name as an error, and a typo is no error.
+    /// </summary>
     public static bool PassesLocalNameTests(string? name) =>
-        name != null && name.Trim().Length > 1 && !DEVulgarityFilter.HasVulgarity(name) && DEGameState.IsValidName(name.Trim());
+        name?.Trim() is { Length: >= DEGameState.MinNameLength and <= DEGameState.MaxNameLength } trimmed
+        && !DEVulgarityFilter.HasVulgarity(trimmed) && DEGameState.AreAllCharactersValid(trimmed);
 
     private static void OnNameEntered(string text, Action reopen)
     {

@@ -13,6 +13,7 @@ public sealed class NameActions(Database database)
 
     /// <summary>A valid, clean name that no other town bears, whatever its case.</summary>
     public bool IsAvailable(int townId, string name) =>
-        DEGameState.IsValidName(name) && !DEVulgarityFilter.HasVulgarity(name)
+        name.Length is >= DEGameState.MinNameLength and <= DEGameState.MaxNameLength && DEGameState.AreAllCharactersValid(name)
+        && !DEVulgarityFilter.HasVulgarity(name)
         && database.Number("SELECT 1 FROM towns WHERE name = ?1 AND id <> ?2", name, townId) == null;
 }
