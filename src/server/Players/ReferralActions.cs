@@ -5,28 +5,12 @@ namespace Varnholt.Server;
 /// the marker code, so that the question is not asked again.
 /// </summary>
 [Service]
-public sealed class ReferralActions
+public sealed class ReferralActions(TownStore towns, Referrals referrals)
 {
-    private readonly TownStore _towns;
-    private readonly Database _database;
-    private readonly ServerClock _clock;
-
-    public ReferralActions(TownStore towns, Database database, ServerClock clock)
-    {
-        (_towns, _database, _clock) = (towns, database, clock);
-
-        // Who sent whom stays on record for the referrer's own rewards.
-        database.Execute("""
-            CREATE TABLE IF NOT EXISTS referrals (
-                referred INTEGER PRIMARY KEY, referrer INTEGER NOT NULL, at INTEGER NOT NULL);
-            CREATE INDEX IF NOT EXISTS referrals_by_referrer ON referrals (referrer)
-            """);
-    }
-
     [Action("use_referral_code")]
     public DEObjectData Use(Call call)
     {
-        var town = _towns.Edit(call.PlayerId);
+        var town = towns.Edit(call.PlayerId);
         var code = call.Text("code").Trim();
         if (code == DEReferralCode.NO_REFERRAL_CODE_USED)
         {
@@ -35,7 +19,7 @@ public sealed class ReferralActions
             return Answers.Ok();
         }
 
-        if (!string.IsNullOrEmpty(town.referralCodeUsed))
+        if (!string.IsNullOrEmpty(town.referralCodeUsed) || referrals.ReferrerOf(call.PlayerId) != null)
         {
             return Failure("referral_code_already_used");
         }
@@ -52,7 +36,7 @@ public sealed class ReferralActions
             return Failure("referral_code_is_your_own");
         }
 
-        if (referrer < TownStore.FirstId || !_towns.Exists(referrer))
+        if (referrer < TownStore.FirstId || !referrals.Record(referrer, call.PlayerId))
         {
             return Failure("referral_code_unknown");
         }
@@ -60,7 +44,6 @@ public sealed class ReferralActions
         var gold = Math.Max(0, DE.settings.referralActivationGold);
         town.referralCodeUsed = code;
         town.GiveGold(gold);
-        _database.Execute("INSERT INTO referrals VALUES (?1, ?2, ?3)", call.PlayerId, referrer, _clock.Now);
         return Answers.Ok().With("success_gold", gold);
     }
 

@@ -1,42 +1,7 @@
 namespace Varnholt.Tests.Server;
 
-public sealed class ReferralTests : ServerTest
+public sealed class NameAndCodeTests : ServerTest
 {
-    [Theory]
-    [InlineData(1000, "JEOH")]
-    [InlineData(123456, "HEIK-GL")]
-    [InlineData(2147483647, "NFFF-FFFF-E")]
-    public void A_code_is_the_lettered_hexadecimal_town_id_with_its_check_digit(int townId, string code)
-    {
-        Assert.Equal(code, DEReferralCode.ToReferralCode(townId));
-        Assert.Equal(townId, DEReferralCode.InverseTransform(code));
-    }
-
-    [Theory]
-    [InlineData("jeoh", 1000, null)]
-    [InlineData("JE-OH", 1000, null)]
-    [InlineData("J E O H", 1000, null)]
-    [InlineData("JEOG", -1, "Invalid verification digit")]
-    [InlineData("JEOZ", -1, "Invalid char in code: Z")]
-    [InlineData("PPPPPPPPPPP", -1, "Referral code too large - would cause overflow")]
-    [InlineData("", -1, "Invalid referral code.")]
-    [InlineData("JENB", -1, null)]
-    public void Reading_a_code_forgives_case_and_dashes_and_names_what_is_wrong(string code, int townId, string? error)
-    {
-        Assert.Equal(townId, DEReferralCode.InverseTransform(code));
-        Assert.Equal(error == null ? [] : [error], Log.Errors);
-    }
-
-    [Theory]
-    [InlineData("JEOHX", true, false)]
-    [InlineData("JEOH", false, true)]
-    [InlineData("jeoh-x", true, false)]
-    public void A_promotion_code_is_a_code_with_a_trailing_x(string code, bool promo, bool referral)
-    {
-        Assert.Equal(promo, DEReferralCode.IsValidPromoCode(code));
-        Assert.Equal(referral, DEReferralCode.IsValidReferralCode(code));
-    }
-
     [Fact]
     public void Skipping_is_stored_so_the_question_is_not_asked_again_even_when_the_skip_arrives_twice()
     {

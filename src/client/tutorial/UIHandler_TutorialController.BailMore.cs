@@ -1,0 +1,164 @@
+namespace Varnholt.Client;
+
+// After the first week's lessons: fill the houses with Bruisers and win the second mission, and open the safes.
+public sealed partial class UIHandler_TutorialController
+{
+    private const int FullHouses = 20;
+    private const float SecondMissionShare = 0.5f;
+    private const float ArrowWidth = 200f;
+    private static readonly Vector2 BesideTheOffice = new(-1f, 0f);
+
+    public void AddBailMoreUnitsEvents()
+    {
+        var startTime = DateTime.MaxValue;
+        AllowAllPanels();
+        Add(() =>
+        {
+            if (home is not { } town)
+            {
+                return false;
+            }
+
+            var won = TutorialPlan.BestDestruction(town, 1) >= SecondMissionShare;
+            var space = town.CalcHousingSpace(totalHousingSpace: false, housesOnly: true);
+            var now = ServerTime.LocalNow;
+            if (space >= FullHouses || won)
+            {
+                RemoveMapArrow();
+                IntroEvent.StopSoftIndicatingButton("derHammer_TrainButton", "tutorialArrow_Down");
+                IntroEvent.StopSoftIndicatingButton("finish_now_button", "tutorialArrow_Down");
+                PointAtTheSecondMission(won);
+            }
+            else if (Game.IsShowing("derHammer_TrainButton"))
+            {
+                RemoveMapArrow();
+                if (Input_StructureMovement.GetSelectedStructures() is [DEObject_LawOffice office, ..])
+                {
+                    if (space + office.trainingQueueSize < FullHouses)
+                    {
+                        IntroEvent.SoftIndicateButton("derHammer_TrainButton", "tutorialArrow_Down");
+                    }
+                    else
+                    {
+                        IntroEvent.StopSoftIndicatingButton("derHammer_TrainButton", "tutorialArrow_Down");
+                        PointAtConfirmOrFinishNow(soft: true);
+                    }
+                }
+            }
+            else if (IsPopUpOpen || startTime > now || IsMovingStructure || Game.IsShowing("trainButton"))
+            {
+                startTime = now;
+                RemoveMapArrow();
+                if (Game.IsShowing("trainButton"))
+                {
+                    IntroEvent.SoftIndicateButton("trainButton", "tutorialArrow_Down");
+                }
+            }
+            else if (now - startTime > SoftArrowDelay)
+            {
+                PointAtTheLawOffice(town);
+            }
+
+            return won;
+        });
+    }
+
+    public void AddUseCrewCardsEvents()
+    {
+        AllowAllPanels();
+        AddPrepareTutorialUIEvent();
+        AddWait(1f);
+        AddStep(new IE_ShowCharacter());
+        AddStep(new IE_ShowTalkBubbleI("tutorial_cardsystem_0", 8f));
+        AddStep(new IE_ShowTalkBubbleI("tutorial_cardsystem_1", 8f));
+        AddStep(new IE_HideCharacter());
+        AddSingle(() =>
+        {
+            AllowEverything();
+            UIGroupState.allowPlayerInfo = UIGroupState.allowObjectivesNotification = true;
+        });
+        Add(() =>
+        {
+            if (UIGroupState.rewardsScreen)
+            {
+                IntroEvent.StopSoftIndicatingButton("rewards_button", "tutorialArrow_Right");
+            }
+            else
+            {
+                IntroEvent.SoftIndicateButton("rewards_button", "tutorialArrow_Right");
+            }
+
+            return home?.inventory.CountItemsOfType<DEItem_Key>() == 0;
+        });
+        Add(() => !UIGroupState.rewardsScreen);
+    }
+
+    /// <summary>The arrows from the town to the second mission's attack button.</summary>
+    private static void PointAtTheSecondMission(bool won)
+    {
+        if (won)
+        {
+            IntroEvent.StopSoftIndicatingButton("raidButton", "tutorialArrow_Left");
+            return;
+        }
+
+        if (Game.uiSafeArea.FindControl<UIControl_ScrollPane>("sps_map") is { } map)
+        {
+            map.scrollPaneState.allowedMovement = UIAxis.invalid;
+        }
+
+        if (Game.IsShowing("transitionScreen"))
+        {
+            IntroEvent.StopSoftIndicatingButton("tutorialArrow1Place", "tutorialArrow_Down");
+            IntroEvent.StopSoftIndicatingButton("singlePlayerAttackButton", "tutorialArrow_Left");
+        }
+        else if (Game.IsShowing("tutorialArrow1Place"))
+        {
+            IntroEvent.StopSoftIndicatingButton("raidButton", "tutorialArrow_Left");
+            if (Game.IsShowing("singlePlayerAttackButton"))
+            {
+                IntroEvent.StopSoftIndicatingButton("tutorialArrow1Place", "tutorialArrow_Down");
+                if (UIHandler_SinglePlayerCity.lastSelectedLevelIndex == 1)
+                {
+                    IntroEvent.SoftIndicateButton("singlePlayerAttackButton", "tutorialArrow_Left");
+                }
+            }
+            else
+            {
+                IntroEvent.SoftIndicateButton("tutorialArrow1Place", "tutorialArrow_Down");
+            }
+        }
+        else
+        {
+            IntroEvent.SoftIndicateButton("raidButton", "tutorialArrow_Left");
+        }
+    }
+
+    /// <summary>An arrow on the map itself, over the law office, for a player who has been looking at the town a while.</summary>
+    private static void PointAtTheLawOffice(DEGameState town)
+    {
+        if (MapView.mapRoot is not { } root)
+        {
+            return;
+        }
+
+        var arrow = root.FindControl<UIControl>("tutorialArrow_Up", recursive: false);
+        if (arrow == null && UISystem.CreateControl<UIControl>("tutorialArrow_Up") is { } created)
+        {
+            var info = created.MakeInfoUnique();
+            info.size = "200,200";
+            info.align = "top left";
+            arrow = root.Add(created);
+        }
+
+        if (arrow != null && town.RetrieveFirst<DEObject_LawOffice>() is { } office)
+        {
+            // The tip is the middle of the arrow's top edge.
+            var place = Map.MapToUI(office.position2D + BesideTheOffice) - new Vector2(ArrowWidth / 2f, 0f);
+            arrow.MakeInfoUnique().offset = FormattableString.Invariant($"{place.X},{place.Y}");
+            arrow.Realign();
+        }
+    }
+
+    private static void RemoveMapArrow() => MapView.mapRoot?.FindControl<UIControl>("tutorialArrow_Up", recursive: false)?.RemoveFromTree();
+}
