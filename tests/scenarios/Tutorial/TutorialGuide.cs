@@ -1,7 +1,7 @@
 namespace Varnholt.Scenarios;
 
 /// <summary>A new player who does what the guide says and presses what its arrows point at, and nothing else.</summary>
-public abstract class TutorialGuide : Scenario
+public abstract class TutorialGuide : BattleScenario
 {
     private static readonly string[] Arrows = ["tutorialArrow_Down", "tutorialArrow_Up", "tutorialArrow_Left", "tutorialArrow_Right"];
 
