@@ -31,6 +31,10 @@ public abstract partial class Scenario
 
         // Nor does the news open by itself over a player who has read it all; a scenario about the news says otherwise.
         Preferences.SetInt("lastReadNewsMessage", int.MaxValue);
+
+        // Nor would it still be shown the tip about its referral code.
+        Preferences.SetInt("DisplayDismissableTipPopUp_referral_tip", level > 0 ? 1 : 0);
+
         Launch();
         WaitForScreen(GameScreenId.Town_Home);
     }

@@ -97,10 +97,19 @@ public abstract partial class Scenario
         return true;
     }
 
-    /// <summary>Waits until the screen is current and neither splash nor transition hides it.</summary>
+    /// <summary>
+    /// Waits until the screen is current and neither splash nor transition hides it. At home without a tutorial, the
+    /// camera's opening zoom is cut short, as a player's first touch would, so that the map is free at once.
+    /// </summary>
     protected void WaitForScreen(GameScreenId screen)
     {
         WaitUntil(() => Game.currentScreenId == screen && !IsCurtainUp, 2 * Patience, $"the screen {screen}");
+        if (screen == GameScreenId.Town_Home && Preferences.GetInt("disableTutorials") == 1)
+        {
+            MapView.mapRoot?.GetFirstHandlerOfType<UIHandler_TutorialController>()?.events?.Clear();
+            WaitUntil(() => !UIGroupState.tutorialRunning, what: "the opening zoom to stop");
+        }
+
         Step(3);
     }
 

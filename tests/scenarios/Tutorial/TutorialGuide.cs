@@ -1,41 +1,127 @@
 namespace Varnholt.Scenarios;
 
-/// <summary>A new player who does what the guide says and presses what its arrows point at, and nothing else.</summary>
+/// <summary>
+/// A new player who does what the guide says and presses what its arrows point at. Where nothing points, they do what
+/// anyone would: put a building down on free land by a road, answer the name and code dialogs, and agree to a price.
+/// </summary>
 public abstract class TutorialGuide : BattleScenario
 {
+    protected const string PlayerName = "Don Vito";
+
     private static readonly string[] Arrows = ["tutorialArrow_Down", "tutorialArrow_Up", "tutorialArrow_Left", "tutorialArrow_Right"];
 
-    private int _shots;
+    // Seconds without anything to follow after which the player agrees to what a window asks.
+    private const double Hesitation = 2;
 
-    /// <summary>Reads the guide's line once it takes a tap, and taps it away.</summary>
-    protected void Listen(string textId)
-    {
-        WaitUntil(() => Sees("tapToContinueText") && Sees($"@{textId}"), what: $"the guide to say {textId}");
-        Picture(textId);
-        ClickAt(Find("bubble")!.ComputeScreenRect().Center);
-        WaitUntil(() => !Sees($"@{textId}"), what: $"the guide to finish {textId}");
-    }
+    private int _shots;
 
     /// <summary>The control that an arrow points at now, if any.</summary>
     protected static UIControl? Arrowed() =>
         Arrows.SelectMany(FindAll).Select(arrow => arrow.parent).FirstOrDefault(target => target != null && target != MapView.mapRoot);
 
-    /// <summary>Waits for an arrow at <paramref name="id"/> and presses what it points at.</summary>
-    protected void Follow(string id, string? picture = null)
+    /// <summary>Follows every instruction on the screen until <paramref name="done"/>.</summary>
+    protected void PlayAlong(Func<bool> done, string what, double seconds = 240)
     {
-        WaitUntil(() => Arrowed()?.id == id, what: $"an arrow at {id}, not at {Arrowed()?.id ?? "nothing"}");
-        if (picture != null)
+        var idle = 0.0;
+        var waited = 0.0;
+        while (!done())
         {
-            Picture(picture);
+            if (NextInstruction(idle > Hesitation) is { } act)
+            {
+                act();
+                idle = 0;
+                continue;
+            }
+
+            Step(6);
+            idle += 0.1;
+            waited += 0.1;
+            if (waited > seconds)
+            {
+                throw new ScenarioFailure($"Nothing more to follow, and still not {what}.\n{Describe()}");
+            }
+        }
+    }
+
+    protected void Picture(string name) => Shot($"{++_shots:00}-{name}");
+
+    private Action? NextInstruction(bool hesitated)
+    {
+        if (Sees("tapToContinueText") && Find("bubble") is { } bubble)
+        {
+            return () =>
+            {
+                var said = TextOf(bubble);
+                Picture("says");
+                ClickAt(bubble.ComputeScreenRect().Center);
+                WaitUntil(() => !Sees("bubble") || TextOf(Find("bubble")!) != said, what: "the guide to stop talking");
+            };
         }
 
-        Click(Arrowed()!);
+        if (Input_StructureMovement.buildSelectedStructure && !Sees("popUpWindow"))
+        {
+            return PlaceIt;
+        }
+
+        if (Sees("popUpWindow/textToSend"))
+        {
+            return Sees("popUpWindow/cancel_button") ? SkipTheCode : EnterTheName;
+        }
+
+        if (Arrowed() is { } target)
+        {
+            return target.id switch
+            {
+                "derHammer_TrainButton" => () => Hold(target),
+                _ => () =>
+                {
+                    Picture(target.id ?? "arrow");
+                    Click(target);
+                }
+                ,
+            };
+        }
+
+        if (Find("tutorial_hand") is { } hand)
+        {
+            return () => ClickAt(hand.ComputeScreenRect().Center);
+        }
+
+        return hesitated && Sees("popUpWindow/confirm_button") ? () => Click("popUpWindow/confirm_button") : null;
+    }
+
+    // Tap and hold, as the notice says: the lawyers keep signing while the finger stays down.
+    private void Hold(UIControl bruiser)
+    {
+        Picture("hold-" + bruiser.id);
+        PointerDown(Reach(bruiser.id!));
+        WaitUntil(() => Arrowed() != bruiser, what: "enough in the queue");
+        PointerUp();
+    }
+
+    private void EnterTheName()
+    {
+        Picture("name");
+        while (Sees("popUpWindow/textToSend") && TextOf("popUpWindow/textToSend") is { Length: > 0 })
+        {
+            Press(Key.Backspace);
+        }
+
+        Type(PlayerName);
+        Click("popUpWindow/ok_button");
+        WaitUntil(() => Home.playerName == PlayerName, what: "the new name");
+    }
+
+    private void SkipTheCode()
+    {
+        Picture("code");
+        Click("popUpWindow/cancel_button");
+        WaitUntil(() => !string.IsNullOrEmpty(Home.referralCodeUsed), what: "the code to be skipped");
     }
 
     /// <summary>Drags the building that is being placed onto the nearest free land beside a road, and puts it down.</summary>
-    protected void PlaceIt()
+    private void PlaceIt()
     {
-        WaitUntil(() => Input_StructureMovement.buildSelectedStructure && !Sees("popUpWindow"), what: "a building to place");
         var preview = Input_StructureMovement.GetMovingStructures()[0];
         var lot = FreeLotBesideARoad(preview);
         if (preview.position2D != lot)
@@ -54,13 +140,13 @@ public abstract class TutorialGuide : BattleScenario
         probe.world = Home;
         probe.level = 1;
         var roads = Home.ObjectsOfType<DEObject_Road>().Select(road => road.position2D).ToList();
-        var centre = Home.RetrieveFirst<DEObject_Mansion>()!.position2D;
+        var centre = Home.RetrieveFirst<DEObject_Mansion>()!.position2D + (probe.gridArea.X % 2 == 0 ? Vector2.Zero : new Vector2(0.5f));
         var lots =
             from ring in Enumerable.Range(2, 14)
             from dx in Enumerable.Range(-ring, 2 * ring + 1)
             from dy in Enumerable.Range(-ring, 2 * ring + 1)
             where Math.Max(Math.Abs(dx), Math.Abs(dy)) == ring
-            select preview.position2D - (preview.position2D - centre) + new Vector2(dx, dy) + (preview.gridArea.X % 2 == 0 ? Vector2.Zero : new Vector2(0.5f));
+            select centre + new Vector2(dx, dy);
         foreach (var lot in lots)
         {
             probe.SetPosition(lot);
@@ -74,6 +160,4 @@ public abstract class TutorialGuide : BattleScenario
 
         throw new ScenarioFailure($"No free land beside a road for a {preview.objectTypeId}.");
     }
-
-    protected void Picture(string name) => Shot($"{++_shots:00}-{name}");
 }

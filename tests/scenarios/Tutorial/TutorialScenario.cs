@@ -5,69 +5,21 @@ public sealed class TutorialScenario : TutorialGuide
 {
     protected override void Play()
     {
-        StartAtHome(tutorial: true);
-        FirstArrival();
-        BailBruisers();
-        FirstRaid();
-    }
+        StartAtHome(prepare: town => town.playerName = null, tutorial: true);
+        PlayAlong(() => Game.currentScreenId == GameScreenId.Town_BattleSinglePlayer, "on the first mission");
+        Check(Home.CountObjectsOfType<DEObject_Unit_DerHammer>() > 10);
 
-    private void FirstArrival()
-    {
-        Listen("tutorial_0");
-        Listen("tutorial_1");
-        Follow("buildButton", "build");
-        Follow("lawOffice_Button", "law-office");
-        PlaceIt();
-        Listen("tutorial_3");
-        Follow("finishNowButton", "finish-now");
-        if (Sees("confirm_button"))
-        {
-            Follow("confirm_button");
-        }
-
-        WaitUntil(() => Home.RetrieveFirst<DEObject_LawOffice>() is { upgrading: false });
-    }
-
-    private void BailBruisers()
-    {
-        Listen("tutorial_4");
-        Follow("trainButton", "bail");
-        WaitUntil(() => Arrowed()?.id == "derHammer_TrainButton");
-        Picture("bruiser");
-
-        // Tap and hold, as the notice says: the lawyers keep signing while the finger stays down.
-        var bruiser = Reach("derHammer_TrainButton");
-        PointerDown(bruiser);
-        WaitUntil(() => Arrowed()?.id != "derHammer_TrainButton", what: "eleven Bruisers in the queue");
-        PointerUp();
-        Listen("tutorial_6");
-        Follow("finish_now_button", "rush-training");
-        Follow("confirm_button", "confirm-rush");
-        WaitUntil(() => Home.CountObjectsOfType<DEObject_Unit_DerHammer>() > 10 && !Sees("popUpWindow"));
-    }
-
-    private void FirstRaid()
-    {
-        Listen("tutorial_7");
-        Follow("raidButton", "raid");
-        Follow("tutorialArrowPlace", "first-mission");
-        Follow("singlePlayerAttackButton", "attack");
-        WaitForScreen(GameScreenId.Town_BattleSinglePlayer);
-        Follow(CardOf("derHammer"), "pick-bruisers");
-
-        // Tapping where the hand circles, again and again, as the notice says, until the stack is spent.
-        WaitFor("tutorial_hand");
-        Picture("hand");
-        while (Sees("tutorial_hand"))
-        {
-            var hand = Find("tutorial_hand")!;
-            var point = hand.ComputeScreenRect().Center;
-            ClickAt(point);
-        }
-
-        Picture("deployed");
+        PlayAlong(() => Sees(Results), "through the first mission");
         WaitForResults();
-        Picture("won");
+        Picture("first-mission");
         LeaveResults();
+
+        PlayAlong(() => Home.RetrieveFirst<DEObject_Cannon>() is { upgrading: false }, "with a cannon");
+        Check(Home.RetrieveFirst<DEObject_Mansion>()!.level == 2 && Home.CountObjectsOfType<DEObject_Hutch>() == 2);
+        PlayAlong(() => Home.playerName == PlayerName, "named");
+        PlayAlong(() => !string.IsNullOrEmpty(Home.referralCodeUsed), "past the referral code");
+        Sync();
+        var stored = Me.LoadTown();
+        CheckEqual((PlayerName, DEReferralCode.NO_REFERRAL_CODE_USED), (stored.playerName, stored.referralCodeUsed));
     }
 }
