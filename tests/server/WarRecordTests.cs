@@ -8,6 +8,8 @@ public sealed class WarRecordTests : IDisposable
     private static readonly DateTime Start = new(2030, 3, 1, 12, 0, 0, DateTimeKind.Utc);
     private readonly Func<DateTime> _clock = DE.clock;
 
+    public WarRecordTests() => DE.InitSettings(DEGameSettings.FromData(new DEObjectData()));
+
     public void Dispose() => DE.clock = _clock;
 
     [Theory]

@@ -12,7 +12,7 @@ public sealed class WarPrizes(WarStore store, WarStandings standings, Mafias maf
         {
             foreach (var mafia in standings.League(war, league.id))
             {
-                foreach (var prize in (league.prizes ?? []).Where(prize => prize.IsWonBy(mafia.ranking, mafia.score, mafia.raidsDone)))
+                foreach (var prize in (league.prizes ?? []).Where(prize => IsWonBy(prize, mafia)))
                 {
                     Pay(war, mafia, prize);
                 }
@@ -22,6 +22,14 @@ public sealed class WarPrizes(WarStore store, WarStandings standings, Mafias maf
         store.MarkFinalised(war.id);
         return true;
     }
+
+    private static bool IsWonBy(DEMafiaWarLeaguePrize prize, DEMafiaWarMafia mafia) => prize.condition switch
+    {
+        DEMafiaWarLeaguePrize.Condition.MafiaRankingPosition => mafia.ranking == prize.conditionNumber,
+        DEMafiaWarLeaguePrize.Condition.MafiaObtainScore => mafia.score >= prize.conditionNumber,
+        DEMafiaWarLeaguePrize.Condition.MafiaDoNumberOfRaids => mafia.raidsDone >= prize.conditionNumber,
+        _ => false,
+    };
 
     private void Pay(DEMafiaWar war, DEMafiaWarMafia mafia, DEMafiaWarLeaguePrize prize)
     {

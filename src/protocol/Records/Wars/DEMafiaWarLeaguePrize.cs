@@ -47,15 +47,6 @@ public sealed class DEMafiaWarLeaguePrize
         }
     }
 
-    /// <summary>Whether a mafia that ended in this place, with this score and these raids, has earned the prize.</summary>
-    public bool IsWonBy(int ranking, int score, int raidsDone) => condition switch
-    {
-        Condition.MafiaRankingPosition => ranking == conditionNumber,
-        Condition.MafiaObtainScore => score >= conditionNumber,
-        Condition.MafiaDoNumberOfRaids => raidsDone >= conditionNumber,
-        _ => false,
-    };
-
     public static DEMafiaWarLeaguePrize FromData(DEObjectData data) => new()
     {
         id = data.GetInt("id"),
