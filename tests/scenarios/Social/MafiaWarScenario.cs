@@ -148,6 +148,21 @@ public sealed class MafiaWarScenario : BattleScenario
         WaitFor("mw_rulespane");
         Shot("rules");
         Click("confirm_button");
+        WaitUntilGone("mw_rulespane");
+
+        // Another league, another mafia, and back and forth between them.
+        Click("league_header_0");
+        WaitFor("verudOviz_Prize");
+        Wait(1);
+        Shot("league");
+        Click("mafia_row");
+        WaitFor("verudOviz_MafiaView_MafiaHeader");
+        Wait(1);
+        Shot("mafia");
+        Click("back_button");
+        WaitFor("verudOviz_Prize");
+        Click("forward_button");
+        WaitFor("verudOviz_MafiaView_MafiaHeader");
     }
 
     private void GetPrize()
