@@ -47,4 +47,61 @@ public sealed class BoardTests : HudTest
     [InlineData("", false)]
     public void Only_two_letters_from_the_wire_count_as_a_country(string code, bool accepted) =>
         Assert.Equal(accepted, PopupWindow_Leaderboards.IsCountryCode(code));
+
+    [Theory]
+    [InlineData(0, 1, 0, true)]
+    [InlineData(0, 0, 0, false)]
+    [InlineData(1, 1, 0, false)]
+    public void Only_another_hood_of_the_players_own_arena_can_be_moved_to(int shownArena, int shownHood, int playersHood, bool canMove)
+    {
+        using var clock = new FixedClock();
+        var page = Show<UIControl_Container>("<container id=\"board_page\" />");
+        PopupWindow_Leaderboards.ShowdownLeaderboardRequestCallback_cont = page;
+        var answer = BoardAnswer(shownArena, shownHood, playersHood, prizes: "300 G,150 G,75 G");
+
+        PopupWindow_Leaderboards.ShowdownLeaderboardRequestCallback(DataItemList<PlayerSummary>.FromData(answer)!, answer);
+
+        Assert.Equal(canMove, page.Require<UIControl_Container>("button_switch").Require<UIControl_Button>().enabled);
+        Assert.NotNull(page.FindControl<UIControl>("showdown_raid_button"));
+        Assert.Contains("300", page.Require<UIControl_Label>("prizes").text);
+    }
+
+    [Fact]
+    public void An_arena_with_fewer_than_three_prizes_says_so_and_a_player_outside_the_showdown_is_offered_to_join()
+    {
+        using var clock = new FixedClock();
+        var page = Show<UIControl_Container>("<container id=\"board_page\" />");
+        PopupWindow_Leaderboards.ShowdownLeaderboardRequestCallback_cont = page;
+        var answer = BoardAnswer(0, 0, -1, prizes: "300 G,150 G");
+        answer.SetBytes("targetArena", DESerializer.ToBytes(new DEShowdownArena { id = 0, costToJoin = "4000 C" }));
+
+        PopupWindow_Leaderboards.ShowdownLeaderboardRequestCallback(DataItemList<PlayerSummary>.FromData(answer)!, answer);
+
+        Assert.Equal("* prizes not yet defined *", page.Require<UIControl_Label>("prizes").text);
+        Assert.Equal("4000", page.Require<UIControl_Container>("showdown_join_button").Require<UIControl_Label>("currencyText").text);
+        Assert.False(page.Require<UIControl_Container>("button_hoods").Require<UIControl_Button>().enabled);
+    }
+
+    private static DEObjectData BoardAnswer(int shownArena, int shownHood, int playersHood, string prizes)
+    {
+        var showdown = new DEShowdown { startDate = DE.serverNow.AddHours(-1), duration = TimeSpan.FromDays(7), timeToJoin = TimeSpan.FromDays(3) };
+        var tourney = new DEObjectData()
+            .With("tourney", DEObjectData.ToObjectData(showdown))
+            .With("arena", DEObjectData.ToObjectData(new DEShowdownArena { id = shownArena, titleTextId = "x", prizesDesc = prizes }))
+            .With("hood", DEObjectData.ToObjectData(new DEShowdownHood { id = shownHood, titleTextId = "y" }));
+        var rival = new PlayerSummary { id = 1001, playerName = "Rosa", totalPoints = 30, leaderboardPosition = 0 };
+        return DEObjectData.FromItems([rival.ToData()])
+            .With("tourneyData", tourney)
+            .With("playersArenaId", playersHood < 0 ? -1 : 0)
+            .With("playersHoodId", playersHood);
+    }
+
+    private sealed class FixedClock : IDisposable
+    {
+        private readonly Func<DateTime> _real = DE.clock;
+
+        public FixedClock() => DE.clock = () => new DateTime(2030, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+
+        public void Dispose() => DE.clock = _real;
+    }
 }

@@ -25,10 +25,10 @@ public static partial class PopupWindow_Leaderboards
     public static string? localCountryCode { get; set; }
 
     /// <summary>The showdown page that board answers fill: that of the newest showdown tab.</summary>
-    public static UIControl_Container? ShowdownLeaderboardRequestCallback_cont { get; private set; }
+    public static UIControl_Container? ShowdownLeaderboardRequestCallback_cont { get; set; }
 
     /// <summary>The global or local page that the next answer fills.</summary>
-    public static UIControl_Container? LeaderboardRequestCallback_cont { get; private set; }
+    public static UIControl_Container? LeaderboardRequestCallback_cont { get; set; }
 
     private static int HomeId => Game.lastKnownHomeTown?.worldId ?? Preferences.GetInt("HomeTownID", -1);
 
