@@ -43,5 +43,9 @@ public sealed partial class AccountScenario
         CheckEqual(townId, Preferences.GetInt("HomeTownID"));
         Check(!Preferences.Has("disableTutorials"), "the new machine's own settings gone");
         Shot("moved");
+
+        // With the settings gone the guide may have something to show this town; this scenario has seen it.
+        Preferences.SetInt("disableTutorials", 1);
+        GoHome();
     }
 }

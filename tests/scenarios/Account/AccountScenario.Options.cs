@@ -59,8 +59,14 @@ public sealed partial class AccountScenario
         Check(links.Opened[^1].OriginalString.Contains("?subject=Varnholt%20support%20%28Marcello%2C%20", StringComparison.Ordinal), $"{links.Opened[^1]}");
 
         Click("btn_fake_id");
-        Wait(1);
+        WaitFor("ok_button");
+        Wait(0.5);
+        Type("Don Marcello");
         Shot("name-change");
+        Click("ok_button");
+        WaitUntil(() => Home.playerName == "Don Marcello");
+        Sync();
+        CheckEqual("Don Marcello", Me.LoadTown().playerName);
         while (Sees(PopupWindows.WindowId))
         {
             CloseWindow();

@@ -2,7 +2,7 @@ namespace Varnholt.Scenarios;
 
 /// <summary>
 /// Every option is pressed, the portrait is redrawn and paid for, the statistics are read,
-/// and the town moves to a second device by a link code.
+/// the town moves to a second device by a link code, and there a friend's reward is collected.
 /// </summary>
 public sealed partial class AccountScenario : Scenario
 {
@@ -14,6 +14,7 @@ public sealed partial class AccountScenario : Scenario
         Portrait();
         Statistics();
         MoveToAnotherDevice();
+        Referral();
     }
 
     private void OpenOptions()
