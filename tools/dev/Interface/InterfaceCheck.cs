@@ -24,7 +24,8 @@ internal sealed class InterfaceCheck : IContentCheck
     {
         var library = TemplateLibrary.Load();
         return library.Problems.Concat(library.Templates.SelectMany(template =>
-            FaultsOf(template.Definition, library).Select(fault => new Problem($"{template.File}, {template.Definition.id}", fault))));
+            FaultsOf(template.Definition, library).Select(fault => new Problem($"{template.File}, {template.Definition.id}", fault))))
+            .Concat(NewsCheck.Run());
     }
 
     private static IEnumerable<string> FaultsOf(UIControlInfo template, TemplateLibrary library)
