@@ -29,8 +29,7 @@ public static class PopupWindow_Options
             Attach<UIHandler_SettingsButton_Language>(contents, "btn_language");
         }
 
-        // The game ships without the social network's kit, so there is nothing to log in to.
-        Remove(contents, "facebook_connect");
+        Attach<UIHandler_SettingsButton_FacebookLogin>(contents, "btn_facebook");
         Attach<UIHandler_SettingsButton_FakeId>(contents, "btn_fake_id");
         Attach<UIButtonClickHandler_EmailSupport>(contents, "btn_support");
         Attach<UIHandler_SettingsButton_FacebookLike>(contents, "btn_facebook_like");
@@ -58,6 +57,9 @@ public static class PopupWindow_Options
             });
             SetQualityLabel(contents);
         }
+
+        // The game ships without the social network's kit, so there is nothing to log in to.
+        Remove(contents, "facebook_connect");
 
         if (PopupTown.Home?.chatMutedList?.IsEmpty() == false)
         {

@@ -57,3 +57,31 @@ public sealed class UIHandler_SettingsButton_Language : UIHandler_SettingsButton
 
     public override void OnClick_Impl() => DELanguageSetting.CycleLanguages();
 }
+
+/// <summary>Logs in to the social network or out of it. The game ships without that network's kit, so its row is taken out.</summary>
+public sealed class UIHandler_SettingsButton_FacebookLogin : UIHandler_SettingsButton
+{
+    private readonly string loggedIn = UIText.Get("logged_in");
+    private readonly string loggedOut = UIText.Get("logged_out");
+
+    public override bool Update()
+    {
+        base.Update();
+        var on = FBManager.IsLoggedIn();
+        SetLabel(on ? loggedIn : loggedOut);
+        SetButtonColor(on ? SocialDialogs.Blue : SocialDialogs.Red);
+        return true;
+    }
+
+    public override void OnClick_Impl()
+    {
+        if (FBManager.IsLoggedIn())
+        {
+            FBManager.LogOut();
+        }
+        else
+        {
+            FBManager.LoginWithReadPermissions(["email"], null);
+        }
+    }
+}
