@@ -1,9 +1,10 @@
 namespace Varnholt.Scenarios;
 
 /// <summary>
-/// A first start from an empty data folder: the intro raid, played only as its arrows, hand and lines say, then the town.
+/// A first start from an empty data folder: the intro raid, played only as its arrows, hand and lines say, then every chapter
+/// of the tutorial in the town that it leads to.
 /// </summary>
-public class FirstRunScenario : Scenario
+public class FirstRunScenario : TutorialGuide
 {
     // The intro's longest stretches without anything to press: the flight and chase, and the raid on the bank.
     private const double LongScene = 150;
@@ -18,6 +19,7 @@ public class FirstRunScenario : Scenario
         PlayTheIntro();
         WaitForScreen(GameScreenId.Town_Home);
         Shot("home");
+        PlayTheTutorial();
     }
 
     /// <summary>Plays the intro raid through to its end, doing only what it points at.</summary>

@@ -19,6 +19,26 @@ public abstract class TutorialGuide : BattleScenario
     protected static UIControl? Arrowed() =>
         Arrows.SelectMany(FindAll).Select(arrow => arrow.parent).FirstOrDefault(target => target != null && target != MapView.mapRoot);
 
+    /// <summary>Every chapter of the tutorial, from a new town with the guide on, as a player who follows it.</summary>
+    protected void PlayTheTutorial()
+    {
+        PlayAlong(() => Game.currentScreenId == GameScreenId.Town_BattleSinglePlayer, "on the first mission");
+        Check(Home.CountObjectsOfType<DEObject_Unit_DerHammer>() > 10);
+
+        PlayAlong(() => Sees(Results), "through the first mission");
+        WaitForResults();
+        Picture("first-mission");
+        LeaveResults();
+
+        PlayAlong(() => Home.RetrieveFirst<DEObject_Cannon>() is { upgrading: false }, "with a cannon");
+        Check(Home.RetrieveFirst<DEObject_Mansion>()!.level == 2 && Home.CountObjectsOfType<DEObject_Hutch>() == 2);
+        PlayAlong(() => Home.playerName == PlayerName, "named");
+        PlayAlong(() => !string.IsNullOrEmpty(Home.referralCodeUsed), "past the referral code");
+        Sync();
+        var stored = Me.LoadTown();
+        CheckEqual((PlayerName, DEReferralCode.NO_REFERRAL_CODE_USED), (stored.playerName, stored.referralCodeUsed));
+    }
+
     /// <summary>Follows every instruction on the screen until <paramref name="done"/>.</summary>
     protected void PlayAlong(Func<bool> done, string what, double seconds = 240)
     {
