@@ -115,8 +115,8 @@ public class FirstRunScenario : TutorialGuide
     }
 }
 
-/// <summary>A first start whose player skips the intro as soon as the button offers it.</summary>
-public sealed class FirstRunSkippedScenario : Scenario
+/// <summary>A first start whose player skips the intro as soon as the button offers it, and then plays the tutorial.</summary>
+public sealed class FirstRunSkippedScenario : TutorialGuide
 {
     protected override void Play()
     {
@@ -127,5 +127,20 @@ public sealed class FirstRunSkippedScenario : Scenario
         Click("popUpWindow/confirm_button");
         WaitForScreen(GameScreenId.Town_Home);
         Shot("home");
+        PlayTheTutorial();
+    }
+}
+
+/// <summary>A first start that is quit halfway through the intro: the next start goes to the town and its tutorial.</summary>
+public sealed class FirstRunQuitScenario : TutorialGuide
+{
+    protected override void Play()
+    {
+        Launch();
+        WaitForScreen(GameScreenId.Town_Intro);
+        WaitFor($"{GameScreen_Town_Battle_Attack_Intro.SniperCard}/tutorialArrow_Down", 150);
+        Restart();
+        Shot("home");
+        PlayTheTutorial();
     }
 }
