@@ -29,12 +29,22 @@ public abstract class BattleScenario : Scenario
         }
     }
 
-    /// <summary>The free spot nearest to the middle of the town in a direction, given in degrees.</summary>
+    /// <summary>
+    /// A free spot in a direction, given in degrees: two tiles past the last thing in the way as seen from the middle of the
+    /// town, or else on the map's outermost row, which takes units whatever stands next to it. A wall is a tile thick, so
+    /// the way out is searched in small steps.
+    /// </summary>
     protected static Vector2 Approach(float degrees)
     {
+        const float Stride = 0.25f;
+        const float Clearance = 2f;
+        const float Rim = 0.5f;
         var (middle, step) = (new Vector2(Map.tilesPerRow / 2f), new Vector2(float.CosPi(degrees / 180), float.SinPi(degrees / 180)));
-        var tiles = Enumerable.Range(0, 24).Last(distance => distance == 0 || !Town.CanDeployUnitAt(middle + step * distance));
-        return middle + step * Math.Min(tiles + 2, 24.5f);
+        var reach = (middle.X - Rim) / MathF.Max(MathF.Abs(step.X), MathF.Abs(step.Y));
+        var distances = Enumerable.Range(0, (int)(reach / Stride) + 1).Select(stride => stride * Stride);
+        var lastInTheWay = distances.LastOrDefault(distance => !Town.CanDeployUnitAt(middle + step * distance));
+        var spot = middle + step * MathF.Min(lastInTheWay + Clearance, reach);
+        return Town.CanDeployUnitAt(spot) ? spot : throw new ScenarioFailure($"The town leaves no room at {degrees} degrees.");
     }
 
     protected void OpenMissionsMap()
@@ -55,7 +65,7 @@ public abstract class BattleScenario : Scenario
     {
         Click(CardOf(unitType));
         LookAt(tile, CloseUp);
-        PointerDown(MapView.MapToScreen(tile));
+        PressOnMap(tile);
         WaitUntil(() => Left(unitType) == 0 || Battle.battleEndedConditionReached, what: $"every {unitType} to be deployed");
         PointerUp();
     }

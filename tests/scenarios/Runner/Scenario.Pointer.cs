@@ -5,6 +5,9 @@ public abstract partial class Scenario
 {
     private const int DragFrames = 20;
 
+    // Far less than a tile at any zoom.
+    private const float StillPixels = 0.5f;
+
     /// <summary>The first structure of a class in the town on show.</summary>
     protected static T First<T>(Func<T, bool>? where = null)
         where T : DEObject_Structure =>
@@ -71,11 +74,10 @@ public abstract partial class Scenario
     }
 
     /// <summary>Clicks a map point, first bringing it out from under the panels.</summary>
-    protected void Tap(Vector2 tile)
-    {
-        BringIntoView(tile);
-        ClickAt(MapView.MapToScreen(tile));
-    }
+    protected void Tap(Vector2 tile) => ClickAt(Aim(tile));
+
+    /// <summary>Presses on a map point, brought out from under the panels, and keeps the button down.</summary>
+    protected void PressOnMap(Vector2 tile) => PointerDown(Aim(tile));
 
     protected void Tap(DEObject target) => Tap(target.position2D);
 
@@ -98,11 +100,32 @@ public abstract partial class Scenario
         Drag(MapView.MapToScreen(fromTile), MapView.MapToScreen(toTile));
     }
 
-    private void BringIntoView(Vector2 tile)
+    /// <summary>Where a map point is on the screen once it is in view and the map has stopped gliding under it.</summary>
+    private Vector2 Aim(Vector2 tile)
     {
-        if (!new Rect(0.25f, 0.25f, 0.5f, 0.4f).Contains(MapView.MapToScreen(tile) / Display.Size))
+        WaitUntilStill(tile);
+        if (!InView(tile))
         {
             LookAt(tile);
         }
+
+        return WaitUntilStill(tile);
+    }
+
+    private static bool InView(Vector2 tile) => new Rect(0.25f, 0.25f, 0.5f, 0.4f).Contains(MapView.MapToScreen(tile) / Display.Size);
+
+    /// <summary>A drag glides on after the release, and a jump of the camera may yet carry the rest of one.</summary>
+    private Vector2 WaitUntilStill(Vector2 tile)
+    {
+        var (point, framesAtRest) = (MapView.MapToScreen(tile), 0);
+        for (var frame = 0; framesAtRest < FramesAtRest; frame++)
+        {
+            Check(frame < Patience * FrameTime.FramesPerSecond, $"the map keeps still under {tile}");
+            MovePointer(point);
+            var moved = Vector2.Distance(point, point = MapView.MapToScreen(tile));
+            framesAtRest = moved < StillPixels ? framesAtRest + 1 : 0;
+        }
+
+        return point;
     }
 }

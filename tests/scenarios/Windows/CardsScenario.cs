@@ -129,11 +129,20 @@ public sealed class CardsScenario : Scenario
 
     private void ClaimKeys()
     {
-        // A timer runs only while no key of its kind, or of a better one, is held.
+        // A timer runs only while no key of its kind, or of a better one, is held, and a safe may hold a golden key.
         Click("rewards_button");
-        Click("rewards_screen/key_silver");
-        Click("custom_button");
-        WaitFor("continue_button");
+        while (Town.inventory.Items.OfType<DEItem_Key>().FirstOrDefault() is { } key)
+        {
+            if (Sees("continue_button"))
+            {
+                ClickAt(Display.Size * 0.9f);
+            }
+
+            Click($"rewards_screen/{key.itemTypeId}");
+            Click("custom_button");
+            WaitFor("continue_button");
+        }
+
         Press(Key.Escape);
         WaitUntil(() => Town.nextIronKey > DE.serverNow);
         var keys = Count("key_iron");
