@@ -24,6 +24,9 @@ public sealed class MafiaWarScenario : BattleScenario
     {
         town.DepositCurrency(DECurrencyAmount.Cash(100_000));
         Enlist(town, 8, ("derHammer", 10), ("soldier", 16), ("wrecker", 12), ("grenadier", 8), ("sniper", 6));
+
+        // Rivals raid a town left alone for days, and one that is caught in the act takes the player away to watch it.
+        town.shieldExpiresOn = DE.serverNow.AddDays(5);
     }
 
     private int Members() =>
