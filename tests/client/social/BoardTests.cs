@@ -49,6 +49,15 @@ public sealed class BoardTests : HudTest
         Assert.Equal(accepted, PopupWindow_Leaderboards.IsCountryCode(code));
 
     [Theory]
+    [InlineData("English", "Local", "Local#00000000....")]
+    [InlineData("Arabic", "\u0645\u062D\u0644\u064A", "\uFEF2\uFEE0\uFEA4\uFEE3    ")]
+    public void The_local_tab_keeps_room_on_the_right_for_the_flag_without_showing_its_spacer(string language, string local, string shown)
+    {
+        UIText.Init(Spreadsheet.FromString($"id\t{language}\nlocal\t{local}\n"), () => language);
+        Assert.Equal(shown, UIArabicSupport.JoinArabicText(PopupWindow_Leaderboards.LocalTitle()));
+    }
+
+    [Theory]
     [InlineData(0, 1, 0, true)]
     [InlineData(0, 0, 0, false)]
     [InlineData(1, 1, 0, false)]

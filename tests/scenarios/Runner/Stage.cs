@@ -32,7 +32,8 @@ internal sealed class Stage : IDisposable
         PlatformLog.Sink = Record;
         Machine.DataFolder = _folder.FullName;
         Preferences.Open(PreferencesFile);
-        DELanguageSetting.InitDefaultLanguage(options.Language ?? "en");
+        // A device never asks for Persian; only the store edition that ships it does, and "fa" stands for that edition.
+        DELanguageSetting.InitDefaultLanguage(options.Language ?? "en", options.Language == "fa" ? "language_persian" : null);
         _server = StartServer();
         ClientSession.ServerUrlOverride = () => _server.Url();
         ServerTime.Clock = _clock;

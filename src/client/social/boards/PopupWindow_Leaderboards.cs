@@ -68,8 +68,10 @@ public static partial class PopupWindow_Leaderboards
         container.Add(message, realign: container.GetTopmostParent() is UI);
     }
 
-    // Four dots that cannot be seen keep room for the flag.
-    private static string LocalTitle() => UIText.Get("local") + "#00000000....";
+    // Four dots that cannot be seen keep room for the flag. A line of Arabic script is printed without its colour codes,
+    // which would show the dots, so there blanks before the word keep the same room on its right.
+    public static string LocalTitle() =>
+        UIText.Get("local") is var local && UIArabicSupport.HasArabicText(local) ? "    " + local : local + "#00000000....";
 
 
     /// <summary>
