@@ -4,6 +4,20 @@ public sealed partial class AccountScenario
 {
     private const string CodeColour = "#FFFF00FF";
 
+    private void EnterWrongCode()
+    {
+        OpenOptions();
+        Click("btn_devicelink");
+        Click("btn_new_device");
+        Click("textInput");
+        Type("AAAA BBBB CCCC");
+        Click("btn_confirm");
+        WaitFor("@code_invalid");
+        Shot("link-wrong-code");
+        Click("confirm_button");
+        WaitUntil(() => !Sees(PopupWindows.WindowId));
+    }
+
     private void MoveToAnotherDevice()
     {
         var (owner, townId) = (Home.playerName, Home.worldId);
@@ -24,6 +38,7 @@ public sealed partial class AccountScenario
 
         MoveToAnotherMachine(NewPlayer("Newcomer", level: 2));
         CheckEqual("Newcomer", Home.playerName);
+        EnterWrongCode();
         OpenOptions();
         Click("btn_devicelink");
         Click("btn_new_device");
