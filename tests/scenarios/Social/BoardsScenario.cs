@@ -28,6 +28,11 @@ public sealed class BoardsScenario : BattleScenario
         Click(Boards);
         WaitFor($"player_{Me.Id}");
         Shot("global");
+
+        // Far below the hundred best, after a row of dots; a tap on one's own row offers nothing.
+        Click($"player_{Me.Id}");
+        Check(Sees("'...'") && !Sees("popUpMenu"));
+        Shot("own-place");
         Click("topBarGrid/'Local'");
         WaitFor($"player_{Me.Id}");
         Shot("local");
