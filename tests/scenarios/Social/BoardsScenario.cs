@@ -47,6 +47,7 @@ public sealed class BoardsScenario : BattleScenario
         Click("topBarGrid/@search");
         Click("createButton");
         WaitFor("@type_an_alliance_name");
+        WaitUntilGone("@type_an_alliance_name");
         Click("search_field");
         Type(rival.playerName![..4].ToLowerInvariant());
         Shot("search");
