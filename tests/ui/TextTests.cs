@@ -42,6 +42,17 @@ public sealed class TextTests : StageTest
             Quads(Stage).Select(quad => quad.Position));
     }
 
+    [Theory]
+    [InlineData("", new[] { 0f, 10f, 20f, 20f })]
+    [InlineData(" width='50' fitToParentWidth='true' textAlign='left'", new[] { 20f, 30f, 40f, 40f })]
+    [InlineData(" width='50' fitToParentWidth='true' textAlign='center'", new[] { 10f, 20f, 30f, 20f })]
+    public void Lines_of_Arabic_script_keep_to_the_right_unless_they_are_centred(string attributes, float[] lefts)
+    {
+        Show($"<text text='\u0628\u0628\u0628\\n\u0628'{attributes} />");
+
+        Assert.Equal(lefts, Quads(Stage).Select(quad => quad.X));
+    }
+
     [Fact]
     public void The_first_drawing_already_uses_the_page_of_the_chosen_size()
     {

@@ -107,6 +107,12 @@ public sealed class UIControl_Label : UIControl_Drawable
         var area = UISystem.MakePixelPerfect(ComputeRenderRect());
         var shown = info.fitToParentWidth ? GetWrappedText(face) : GetPreprocessedText();
         var alignment = info.fitToParentWidth ? UIAlignment.FromString(info.textAlign) : UIAlignment.none;
+        if (UIArabicSupport.HasArabicText(shown))
+        {
+            // Each of its lines is in display order already and begins at its right end, so a short one keeps to the right.
+            alignment = alignment.FromTheRight();
+        }
+
         if (info.dropShadow)
         {
             Print(area.Moved(CalcOffsetFromEncodedString(info.dropShadowOffset)), info.GetDropShadowColor());
