@@ -11,9 +11,15 @@ public abstract class TutorialGuide : BattleScenario
     private static readonly string[] Arrows = ["tutorialArrow_Down", "tutorialArrow_Up", "tutorialArrow_Left", "tutorialArrow_Right"];
 
     // Seconds without anything to follow after which the player agrees to what a window asks.
-    private const double Hesitation = 2;
+    private const double Hesitation = 6;
+
+    // An arrow that stays where it was pressed asks for patience, not for a second press.
+    private const int PatienceFrames = 300;
 
     private int _shots;
+    private UIControl? _pressed;
+    private int _pressedAt;
+    private int _frame;
 
     /// <summary>The control that an arrow points at now, if any.</summary>
     protected static UIControl? Arrowed() =>
@@ -37,6 +43,17 @@ public abstract class TutorialGuide : BattleScenario
         Sync();
         var stored = Me.LoadTown();
         CheckEqual((PlayerName, DEReferralCode.NO_REFERRAL_CODE_USED), (stored.playerName, stored.referralCodeUsed));
+
+        PlayAlong(() => Game.currentScreenId == GameScreenId.Town_BattleSinglePlayer, "on the second mission");
+        Check(Home.CountObjectsOfType<DEObject_Shop>() == 2 && Home.CountObjectsOfType<DEObject_House>() == 4);
+        Check(Home.CalcHousingSpace(totalHousingSpace: false, housesOnly: true) >= 20);
+        DeployAll("derHammer", Approach(135));
+        WaitForResults();
+        Picture("second-mission");
+        LeaveResults();
+        Check(TutorialPlan.BestDestruction(Home, 1) >= 0.5f);
+
+        PlayAlong(() => Home.henchman != null && !UIGroupState.tutorialRunning, "with a henchman");
     }
 
     /// <summary>Follows every instruction on the screen until <paramref name="done"/>.</summary>
@@ -54,6 +71,7 @@ public abstract class TutorialGuide : BattleScenario
             }
 
             Step(6);
+            _frame += 6;
             idle += 0.1;
             waited += 0.1;
             if (waited > seconds)
@@ -88,7 +106,7 @@ public abstract class TutorialGuide : BattleScenario
             return Sees("popUpWindow/cancel_button") ? SkipTheCode : EnterTheName;
         }
 
-        if (Arrowed() is { } target)
+        if (Arrowed() is { } target && (target != _pressed || _frame - _pressedAt > PatienceFrames))
         {
             return target.id switch
             {
@@ -97,8 +115,17 @@ public abstract class TutorialGuide : BattleScenario
                 {
                     Picture(target.id ?? "arrow");
                     Click(target);
-                }
-                ,
+                    (_pressed, _pressedAt) = (target, _frame);
+                },
+            };
+        }
+
+        if (MapView.mapRoot?.FindControl<UIControl>("tutorialArrow_Up", recursive: false) is { visible: true })
+        {
+            return () =>
+            {
+                Picture("map-arrow");
+                Tap(Home.RetrieveFirst<DEObject_LawOffice>()!);
             };
         }
 
@@ -107,7 +134,11 @@ public abstract class TutorialGuide : BattleScenario
             return () => ClickAt(hand.ComputeScreenRect().Center);
         }
 
-        return hesitated && Sees("popUpWindow/confirm_button") ? () => Click("popUpWindow/confirm_button") : null;
+        // With nothing to follow, a window that asks is answered yes, and one that only shows is closed.
+        return !hesitated ? null
+            : Sees("popUpWindow/confirm_button") ? () => Click("popUpWindow/confirm_button")
+            : Sees("popUpWindow/closeButton") ? CloseWindow
+            : null;
     }
 
     // Tap and hold, as the notice says: the lawyers keep signing while the finger stays down.
