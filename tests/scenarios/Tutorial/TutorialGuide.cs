@@ -83,6 +83,10 @@ public abstract class TutorialGuide : BattleScenario
 
     protected void Picture(string name) => Shot($"{++_shots:00}-{name}");
 
+    // An arrow at a button that a window covers waits for the window to be answered.
+    private static bool IsFree(UIControl target) =>
+        ((target as UIControl_Container)?.FindControl<UIControl_Button>() ?? target.FindParent<UIControl_Button>() ?? target).CanInteract();
+
     private Action? NextInstruction(bool hesitated)
     {
         if (Sees("tapToContinueText") && Find("bubble") is { } bubble)
@@ -106,7 +110,7 @@ public abstract class TutorialGuide : BattleScenario
             return Sees("popUpWindow/cancel_button") ? SkipTheCode : EnterTheName;
         }
 
-        if (Arrowed() is { } target && (target != _pressed || _frame - _pressedAt > PatienceFrames))
+        if (Arrowed() is { } target && IsFree(target) && (target != _pressed || _frame - _pressedAt > PatienceFrames))
         {
             return target.id switch
             {
