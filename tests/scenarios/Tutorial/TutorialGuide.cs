@@ -120,7 +120,8 @@ public abstract class TutorialGuide : BattleScenario
                     Picture(target.id ?? "arrow");
                     Click(target);
                     (_pressed, _pressedAt) = (target, _frame);
-                },
+                }
+                ,
             };
         }
 

@@ -7,5 +7,35 @@ public sealed class TutorialScenario : TutorialGuide
     {
         StartAtHome(prepare: town => town.playerName = null, tutorial: true);
         PlayTheTutorial();
+        OpenTheSafes();
+    }
+
+    // The safes wait for a level 4 mansion: the town is moved on to one, with the keys that it would have won by then.
+    private void OpenTheSafes()
+    {
+        ChangeHome(town =>
+        {
+            town.RetrieveFirst<DEObject_Mansion>()!.level = GameScreen_Town_Home.CardSystemLevel;
+            town.inventory.AddItem(new DEItem_Key_Iron());
+            town.inventory.AddItem(new DEItem_Key_Iron());
+        });
+
+        // The town looks at its mansion's level every two seconds; the next visit finds the safes open.
+        Wait(3);
+        GoHome();
+        PlayAlong(() => UIGroupState.rewardsScreen, "at the safes");
+        while (Home.inventory.CountItemsOfType<DEItem_Key>() > 0)
+        {
+            Click("rewards_screen/key_iron");
+            Click("custom_button");
+            WaitFor("continue_button");
+            Picture("prize");
+            ClickAt(Display.Size * 0.9f);
+        }
+
+        Click("closeRewardsScreenButton");
+        WaitUntil(() => !UIGroupState.tutorialRunning, what: "the tutorial to end");
+        Sync();
+        Check(Me.LoadTown() is { crewCardsUsed: 2 } stored && stored.inventory.CountItemsOfType<DEItem_Key>() == 0);
     }
 }
