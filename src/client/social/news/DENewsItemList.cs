@@ -8,14 +8,15 @@ public sealed class DENewsItemList
 
     private readonly List<DENewsItem> _items = [];
 
-    /// <summary>The one list, built on first use after start or <see cref="Reset"/>.</summary>
+    /// <summary>The one list, built on first use after start or <see cref="Reset"/>; none is kept while the tables have not come.</summary>
     public static DENewsItemList? list { get; private set; }
 
     public IReadOnlyList<DENewsItem> items => _items;
 
     public int count => _items.Count;
 
-    public static DENewsItemList Get() => list ??= Load(SpreadsheetCache.GetByName(TableName));
+    public static DENewsItemList Get() =>
+        list ?? (SpreadsheetCache.GetByName(TableName) is { } table ? list = Load(table) : new DENewsItemList());
 
     /// <summary>Drops the list, so that the next <see cref="Get()"/> reads the table as it is then.</summary>
     public static void Reset() => list = null;
