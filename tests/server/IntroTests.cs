@@ -112,6 +112,57 @@ public sealed class IntroTests : ServerTest
         Assert.Equal(0f, bank.hitPoints);
     }
 
+    [Fact]
+    public void The_snipers_keep_to_the_guards_and_then_fall_to_the_tower_while_the_bank_holds()
+    {
+        var (target, attacker) = LoadIntro();
+        target.SetBool("battleMode", false);
+        DEBattle? battle = null;
+        battle = DEBattle.Create(target, attacker, (cycle, index) =>
+        {
+            var stack = battle!.attackersAvailableUnits.Single(entry => entry.Key.StartsWith("sniper", StringComparison.Ordinal)).Value;
+            return index == 0 && cycle % 5 == 0 && battle.gameState.battleMode && stack.Peek() is { } sniper
+                ? BattleCommands.Deploy(sniper, IntroTowns.LandingZone + new Vector2(cycle % 3 * 0.3f, 0f))
+                : null;
+        })!;
+        using var running = battle;
+        var town = battle.gameState;
+        var defence = town.RetrieveFirst<DEObject_ShootingDefensiveStructure>()!;
+        var bank = town.RetrieveFirst<DEObject_Bank>()!;
+
+        // The tour and the chase run at peace, which brings the residents out; then the snipers land and the battle starts.
+        RunWhile(battle, () => true, 60 * 60);
+        town.battleMode = true;
+        RunWhile(battle, () => town.ObjectsOfType<DEObject_Unit_Sniper>().Count() < 4, 60);
+        RunWhile(battle, () => town.ObjectsOfType<DEObject_Unit>().Count(unit => unit is { friendly: true, hitPoints: > 0f }) >= 3, 14 * 60, everyCycle: () =>
+        {
+            defence.forceDisabled = true;
+            foreach (var pursuit in town.ObjectsOfType<DEObject_Unit_Sniper>().Select(sniper => sniper.stateMachine.GetState(StateId.Pursue)))
+            {
+                (pursuit as UnitState_Pursue_Distance)?.allowFallbackToStructure = false;
+            }
+        });
+        foreach (var guard in town.ObjectsOfType<DEObject_Unit>().Where(unit => unit.friendly).ToList())
+        {
+            guard.ForceDead();
+        }
+
+        var snipers = town.ObjectsOfType<DEObject_Unit_Sniper>().ToList();
+        Assert.Equal(4, snipers.Count);
+        defence.forceDisabled = false;
+        foreach (var sniper in snipers)
+        {
+            sniper.targetObject = defence;
+            sniper.SetState(StateId.Pursue);
+        }
+
+        // The script ends the fight after 14 s at the latest, but the defence is what should end it.
+        RunWhile(battle, () => snipers.Any(sniper => sniper.hitPoints > 0f), 14 * 60);
+        Assert.True(snipers.Count(sniper => sniper.hitPoints > 0f) <= 1, "DEBUG " + string.Join(";", snipers.Where(x => x.hitPoints > 0).Select(x => $"{x.stateMachine.currentStateId} {x.targetObject?.objectTypeId} {x.position2D} {Vector2.Distance(x.position2D, defence.position2D)} {x.hitPoints}")) + $" tower {defence.hitPoints} bank {bank.hitPoints}");
+        Assert.True(defence.hitPoints > 0f);
+        Assert.True(bank.hitPoints >= 0.9f * bank.CalcMaxHitPoints(), $"the bank has {bank.hitPoints} of {bank.CalcMaxHitPoints()}");
+    }
+
     private static void DriveTo(DEObject_Vehicle vehicle, Vector2 point)
     {
         ((UnitState_Vehicle_PursuePosition)vehicle.stateMachine.GetState(StateId.Pursue_Position)!).targetPosition = point;

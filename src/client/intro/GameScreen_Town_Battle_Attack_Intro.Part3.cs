@@ -1,7 +1,7 @@
 namespace Varnholt.Client;
 
 // The snipers: the battle stands still while the player picks the sniper and taps four of them into the landing zone; then
-// the battle runs, the town's guards fall, and the snipers take on the cannon.
+// the battle runs, the town's guards fall, and the snipers take on the guard tower.
 public sealed partial class GameScreen_Town_Battle_Attack_Intro
 {
     public const string SniperCard = "sniper_unitSelectionBar";

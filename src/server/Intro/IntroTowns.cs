@@ -15,7 +15,7 @@ public static class IntroTowns
     [
         ("highCommand", 26f, 21f, 3),
         ("storageSilver", 35f, 37f, 1),
-        ("cannon", 34.5f, 29.5f, 4),
+        ("guardtower", 34.5f, 29.5f, 5),
         ("house", 28.5f, 30.5f, 1),
         ("house", 28.5f, 35.5f, 1),
         ("house", 12.5f, 43.5f, 2),

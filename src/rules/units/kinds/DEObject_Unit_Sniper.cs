@@ -18,8 +18,15 @@ public sealed class DEObject_Unit_Sniper : DEObject_Unit_RangeAttack_Shoot
 
     public override string spreadsheetName => "Unit_Sniper";
 
+    /// <summary>
+    /// Units first, then the nearest building; a sniper whose pursuit may not fall back on buildings keeps to the building it
+    /// was sent at, if any, rather than wander off to another.
+    /// </summary>
     public DEObject? FindTarget_Sniper() =>
-        FindTarget_Sniper_UnitOnly() ?? FindTarget_ClosestEnemyUnit() ?? FindTarget_FavorStructure();
+        FindTarget_Sniper_UnitOnly() ?? FindTarget_ClosestEnemyUnit()
+        ?? (stateMachine.GetState(StateId.Pursue) is UnitState_Pursue_Distance { allowFallbackToStructure: false }
+            ? targetObject as DEObject_Structure is { hitPoints: > 0f } sentAt ? sentAt : null
+            : FindTarget_FavorStructure());
 
     public DEObject? FindTarget_Sniper_UnitOnly()
     {
