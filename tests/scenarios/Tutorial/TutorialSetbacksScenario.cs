@@ -30,7 +30,14 @@ public sealed class TutorialSetbacksScenario : TutorialGuide
         QuitWhen(() => Sees("popUpWindow/cancel_button") && Sees("popUpWindow/textToSend"), "at the referral code");
         PlayAlong(() => !string.IsNullOrEmpty(Home.referralCodeUsed), "past the referral code");
         QuitWhen(() => Home.CountObjectsOfType<DEObject_Shop>() > 1, "with a second store");
-        PlayAlong(() => Game.currentScreenId == GameScreenId.Town_BattleSinglePlayer, "on the second mission");
+        QuitWhen(() => Game.currentScreenId == GameScreenId.Town_BattleSinglePlayer, "on the second mission");
+        PlayAlong(() => Game.currentScreenId == GameScreenId.Town_BattleSinglePlayer, "on the second mission again");
+        DeployAll("derHammer", Approach(135));
+        WaitForResults();
+        LeaveResults();
+        QuitWhen(() => Home.henchman != null, "with a henchman hired");
+        PlayAlong(() => !UIGroupState.tutorialRunning, "at the end of the tutorial");
+        CheckEqual(0, Me.LoadTown().henchmanId);
     }
 
     /// <summary>Plays along until the moment comes, then quits the game and starts it again.</summary>
