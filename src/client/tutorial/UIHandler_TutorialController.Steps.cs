@@ -79,7 +79,9 @@ public sealed partial class UIHandler_TutorialController
             Deselect();
             UIGroupState.allowLeftPanel = true;
             IntroEvent.IndicateButton("objectivesButton", "tutorialArrow_Left", 1);
-            return Game.IsShowing("claim_button");
+
+            // A reward that was collected already, say before the game was quit, cannot be collected again: nothing to wait for.
+            return Game.IsShowing("claim_button") || (home != null && home.objectives.CountClaimable(home) == 0);
         });
         Add(() =>
         {
