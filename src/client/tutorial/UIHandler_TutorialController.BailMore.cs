@@ -1,6 +1,6 @@
 namespace Varnholt.Client;
 
-// After the first week's lessons: fill the houses with Bruisers and win the second mission, and open the safes.
+// After the first lessons: fill the houses with Bruisers and win the second mission.
 public sealed partial class UIHandler_TutorialController
 {
     private const int FullHouses = 20;
@@ -61,36 +61,6 @@ public sealed partial class UIHandler_TutorialController
 
             return won;
         });
-    }
-
-    public void AddUseCrewCardsEvents()
-    {
-        AllowAllPanels();
-        AddPrepareTutorialUIEvent();
-        AddWait(1f);
-        AddStep(new IE_ShowCharacter());
-        AddStep(new IE_ShowTalkBubbleI("tutorial_cardsystem_0", 8f));
-        AddStep(new IE_ShowTalkBubbleI("tutorial_cardsystem_1", 8f));
-        AddStep(new IE_HideCharacter());
-        AddSingle(() =>
-        {
-            AllowEverything();
-            UIGroupState.allowPlayerInfo = UIGroupState.allowObjectivesNotification = true;
-        });
-        Add(() =>
-        {
-            if (UIGroupState.rewardsScreen)
-            {
-                IntroEvent.StopSoftIndicatingButton("rewards_button", "tutorialArrow_Right");
-            }
-            else
-            {
-                IntroEvent.SoftIndicateButton("rewards_button", "tutorialArrow_Right");
-            }
-
-            return home?.inventory.CountItemsOfType<DEItem_Key>() == 0;
-        });
-        Add(() => !UIGroupState.rewardsScreen);
     }
 
     /// <summary>The arrows from the town to the second mission's attack button.</summary>

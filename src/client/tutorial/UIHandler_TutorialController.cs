@@ -6,7 +6,6 @@ namespace Varnholt.Client;
 /// </summary>
 public sealed partial class UIHandler_TutorialController : UIControlHandler
 {
-    private const string TutorialWorldMissionFirst = "tutorial";
     private const int FirstMissionWorldId = 21;
 
     public UIHandler_TutorialController() => events = [];
