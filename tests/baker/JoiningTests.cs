@@ -45,6 +45,19 @@ public class JoiningTests
     public void A_translation_keeps_these_placeholders(string text, string placeholders) =>
         Assert.Equal(placeholders, string.Join(" ", TextTables.Placeholders(text)));
 
+    [Theory]
+    [InlineData("Sell ##1 for ##2?", "##2 für ##1 verkaufen?", "", "")]
+    [InlineData("##1 raids ##2.", "##1 attaque.", "##2", "")]
+    [InlineData("Spend ##1?", "##1 ##1 ausgeben?", "", "##1")]
+    [InlineData("##1 #FFFF00FFGold#FFFFFFFF", "##1 Gold", "#FFFF00FF #FFFFFFFF", "")]
+    [InlineData("Level ##1", "Stufe ##2", "##1", "##2")]
+    public void A_translation_is_compared_placeholder_by_placeholder(string english, string translation, string lost, string extra)
+    {
+        var difference = TextTables.PlaceholderDifference(english, translation);
+
+        Assert.Equal((lost, extra), (string.Join(" ", difference.Lost), string.Join(" ", difference.Extra)));
+    }
+
     [Fact]
     public void Interface_files_join_by_section_without_declarations_or_comments()
     {

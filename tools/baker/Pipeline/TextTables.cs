@@ -49,6 +49,23 @@ public static partial class TextTables
     public static IEnumerable<string> Placeholders(string text) =>
         Placeholder().Matches(text).Select(match => match.Value).Order(StringComparer.Ordinal);
 
+    /// <summary>
+    /// The placeholders of an English text that a translation lacks, and those it has beyond them. Each counts as often as
+    /// it occurs: a text that needs "##1" twice must have it twice.
+    /// </summary>
+    public static (List<string> Lost, List<string> Extra) PlaceholderDifference(string english, string translation)
+    {
+        var (wanted, found) = (Placeholders(english).ToList(), Placeholders(translation).ToList());
+        return (Without(wanted, found), Without(found, wanted));
+
+        static List<string> Without(List<string> these, List<string> those)
+        {
+            var rest = these.ToList();
+            those.ForEach(item => rest.Remove(item));
+            return rest;
+        }
+    }
+
     /// <summary>The texts of one file, whose path starts with "texts/LANGUAGE/".</summary>
     public static IEnumerable<Entry> Parse(string path, string text)
     {

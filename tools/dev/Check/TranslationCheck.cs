@@ -41,10 +41,7 @@ internal sealed class TranslationCheck : IContentCheck
 
     private static string? Mismatch(TextTables.Entry source, TextTables.Entry cell)
     {
-        var wanted = TextTables.Placeholders(source.Text).ToList();
-        var found = TextTables.Placeholders(cell.Text).ToList();
-        var lost = Without(wanted, found);
-        var extra = Without(found, wanted);
+        var (lost, extra) = TextTables.PlaceholderDifference(source.Text, cell.Text);
         return (lost.Count, extra.Count) switch
         {
             (0, 0) => null,
@@ -52,13 +49,5 @@ internal sealed class TranslationCheck : IContentCheck
             (0, _) => $"'{cell.Id}' has {string.Join(" ", extra)}, which its English text has not",
             _ => $"'{cell.Id}' lost {string.Join(" ", lost)} and has {string.Join(" ", extra)}, unlike its English text",
         };
-    }
-
-    // Each placeholder counts as often as it occurs: a text that needs "##1" twice must have it twice.
-    private static List<string> Without(List<string> these, List<string> those)
-    {
-        var rest = these.ToList();
-        those.ForEach(item => rest.Remove(item));
-        return rest;
     }
 }
