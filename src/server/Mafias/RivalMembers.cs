@@ -106,13 +106,15 @@ public sealed class RivalMembers : IPollListener, IHomecomingListener
         return gift;
     }
 
-    // The rival has been out raiding with whatever their club held.
+    // The rival has been out raiding with whatever their club held. A town too small for a club has nowhere to put troops.
     private void AskForTroops(PlayerSummary player)
     {
-        if (AnyOf(RivalsBeside(player)) is { } rival && _towns.EditNow(rival.id) is var town && town.RetrieveFirst<DEObject_Club>() is { } club)
+        var clubs = RivalsBeside(player).OrderBy(_ => DE.random.Next())
+            .Select(rival => _towns.EditNow(rival.id).RetrieveFirst<DEObject_Club>());
+        if (clubs.FirstOrDefault(club => club != null) is { } club)
         {
-            Settlement.Bury(town, [.. club.housedUnits]);
-            _requests.Post(town, UIText.Get("request_troops_default_text"));
+            Settlement.Bury(club.town, [.. club.housedUnits]);
+            _requests.Post(club.town, UIText.Get("request_troops_default_text"));
         }
     }
 

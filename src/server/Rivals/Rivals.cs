@@ -64,6 +64,13 @@ public sealed class Rivals
         }
 
         new ArmyBuilder(town, Maturity(id), new Random(_seed + id)).Muster();
+
+        // A town that is loaded brings its houses' units into the streets, and one that stays loaded is shown its recruits,
+        // or they could not walk out to answer a request for troops.
+        foreach (var house in town.ObjectsOfType<DEObject_House>())
+        {
+            house.RestoreUnits(restoreVehicles: true, DEObject_UnitStorage.AllUnits);
+        }
     }
 
     /// <summary>Writes the roster of a new world.</summary>
