@@ -43,12 +43,13 @@ public sealed class TextTests : StageTest
     }
 
     [Theory]
-    [InlineData("", new[] { 0f, 10f, 20f, 20f })]
-    [InlineData(" width='50' fitToParentWidth='true' textAlign='left'", new[] { 20f, 30f, 40f, 40f })]
-    [InlineData(" width='50' fitToParentWidth='true' textAlign='center'", new[] { 10f, 20f, 30f, 20f })]
-    public void Lines_of_Arabic_script_keep_to_the_right_unless_they_are_centred(string attributes, float[] lefts)
+    [InlineData("\u0628\u0628\u0628\\n\u0628", "", new[] { 0f, 10f, 20f, 20f })]
+    [InlineData("\u0628\u0628\u0628\\n\u0628", " width='50' fitToParentWidth='true' textAlign='left'", new[] { 20f, 30f, 40f, 40f })]
+    [InlineData("\u0628\u0628\u0628\\n\u0628", " width='50' fitToParentWidth='true' textAlign='center'", new[] { 10f, 20f, 30f, 20f })]
+    [InlineData("\u0628\u0628", " width='50' fitToParentWidth='true' textAlign='left'", new[] { 0f, 10f })]
+    public void Paragraphs_of_Arabic_script_keep_to_the_right_unless_they_are_centred(string text, string attributes, float[] lefts)
     {
-        Show($"<text text='\u0628\u0628\u0628\\n\u0628'{attributes} />");
+        Show($"<text text='{text}'{attributes} />");
 
         Assert.Equal(lefts, Quads(Stage).Select(quad => quad.X));
     }

@@ -107,9 +107,10 @@ public sealed class UIControl_Label : UIControl_Drawable
         var area = UISystem.MakePixelPerfect(ComputeRenderRect());
         var shown = info.fitToParentWidth ? GetWrappedText(face) : GetPreprocessedText();
         var alignment = info.fitToParentWidth ? UIAlignment.FromString(info.textAlign) : UIAlignment.none;
-        if (UIArabicSupport.HasArabicText(shown))
+        if (shown.Contains('\n') && UIArabicSupport.HasArabicText(shown))
         {
-            // Each of its lines is in display order already and begins at its right end, so a short one keeps to the right.
+            // Each line of a paragraph in Arabic script begins at its right end, so a short one keeps to the right. A single
+            // line keeps the place that the layout gives it, beside the others of its row.
             alignment = alignment.FromTheRight();
         }
 
