@@ -77,6 +77,27 @@ public sealed class PursuitAndRetreatTests : ArenaTest
     }
 
     [Fact]
+    public void Once_the_battle_is_decided_an_open_van_sends_everyone_back_to_the_final_pose_every_twenty_cycles()
+    {
+        var van = Spawn<DEObject_Vehicle_BBVan>(20.5f, 20.5f, friendly: true);
+        var guard = Spawn<DEObject_Unit_Soldier>(30.5f, 30.5f, friendly: true);
+        Run();
+        Town.battleEndedConditionReached = true;
+        van.SetState(StateId.Deploy);
+
+        Run();
+        Assert.True(In(guard, StateId.Victorious));
+
+        guard.SetState(StateId.Idle);
+        Run(19);
+        Assert.False(In(guard, StateId.Victorious));
+        Run();
+        Assert.True(In(guard, StateId.Victorious));
+        Assert.NotEmpty(van.carriedUnits);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Fact]
     public void At_home_a_car_keeps_to_the_road_and_waits_for_a_pedestrian()
     {
         Town.battleMode = false;

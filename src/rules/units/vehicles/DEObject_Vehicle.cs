@@ -124,7 +124,7 @@ public abstract class DEObject_Vehicle : DEObject_Unit
         }
     }
 
-    /// <summary>Passengers who get out after the battle is decided take their side's final pose.</summary>
+    /// <summary>Once the battle is decided, every unit that has left its side's final pose takes it again.</summary>
     internal void SettlePassengersIfBattleEnded()
     {
         if (town.battleEndedConditionReached)

@@ -26,11 +26,18 @@ public class UnitState_Vehicle_Deploy(DEObject_Vehicle vehicle) : UnitState(vehi
             return;
         }
 
-        if (counter++ % CyclesPerPassenger == 0 && vehicle.carriedUnits.Count > 0 && !vehicle.town.battleEndedConditionReached)
+        if (counter++ % CyclesPerPassenger != 0)
+        {
+            return;
+        }
+
+        if (vehicle.carriedUnits.Count > 0 && !vehicle.town.battleEndedConditionReached)
         {
             vehicle.DeployUnit(useRandomOffset: true);
-            vehicle.SettlePassengersIfBattleEnded();
         }
+
+        // After the end nobody gets out, but whoever has been shaken out of a final pose takes it again.
+        vehicle.SettlePassengersIfBattleEnded();
     }
 }
 
