@@ -81,6 +81,9 @@ public abstract partial class DEObject_Unit : DEObject
         }
     }
 
+    public override bool OuterBoundsCollide(FShape area) =>
+        shape is FShape_Circle circle ? FShape.Collide_Rect(position2D, new Vector2(circle.radius * 2f), area) : base.OuterBoundsCollide(area);
+
     public static int GetHousingSpace(string? objectTypeId, int level) =>
         LookUp(HousingSpaceCache, objectTypeId, level, static sheet => sheet.housingSpace, nameof(GetHousingSpace));
 

@@ -43,6 +43,9 @@ public abstract partial class DEObject : DEObjectBase
 
     public abstract FShape_Rect outerBounds { get; }
 
+    /// <summary>Whether <see cref="outerBounds"/> collides with <paramref name="area"/>; kinds that make their bounds afresh test without them.</summary>
+    public virtual bool OuterBoundsCollide(FShape area) => outerBounds.Collide(area);
+
     public virtual bool isTargetableByGroundUnits => true;
 
     public virtual bool ignoredByDeathRecorder => true;

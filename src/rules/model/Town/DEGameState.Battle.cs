@@ -55,9 +55,17 @@ public sealed partial class DEGameState
             return !blockMapEdgeDeployment;
         }
 
-        return !ObjectsOfType<DEObject_Structure>().Any(structure =>
-            !structure.isNavigable
-            && new FShape_Rect(structure.position2D, structure.outerBounds.size + new Vector2(2)).ContainsPoint(p));
+        // A loop without rectangles: every drop asks this of every structure in the town.
+        foreach (DEObjectBase candidate in _objects)
+        {
+            if (candidate is DEObject_Structure { isNavigable: false } structure
+                && FShape_Rect.ContainsPoint(structure.position2D, structure.gridArea + new Vector2(2), p))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     public bool HasAttackingUnits() => _units.Exists(unit => !unit.friendly);

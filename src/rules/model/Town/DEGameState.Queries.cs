@@ -132,7 +132,7 @@ public sealed partial class DEGameState
         Map.IsValidTileIndex(tileIndex) && navigationGrid[tileIndex] is null or { isNavigable: true } or { hitPoints: <= 0 };
 
     private IEnumerable<T> ObjectsInArea<T>(FShape area, bool useOuterBounds)
-        where T : DEObject => ObjectsOfType<T>().Where(obj => (useOuterBounds ? obj.outerBounds : obj.shape).Collide(area));
+        where T : DEObject => ObjectsOfType<T>().Where(obj => useOuterBounds ? obj.OuterBoundsCollide(area) : obj.shape.Collide(area));
 
     // Defences search for units many times a second, and most of a town is walls and roads.
     private ReadOnlySpan<DEObjectBase> Candidates<T>() => Kind<T>.IsUnit

@@ -9,6 +9,8 @@ public abstract partial class DEObject_Structure
 
     public override FShape_Rect outerBounds => new(position2D, gridArea);
 
+    public override bool OuterBoundsCollide(FShape area) => FShape.Collide_Rect(position2D, gridArea, area);
+
     public int structureSize => (int)gridArea.X;
 
     /// <summary>The centre of the footprint's tile with the smallest coordinates.</summary>

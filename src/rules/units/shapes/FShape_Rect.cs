@@ -57,9 +57,12 @@ public sealed class FShape_Rect(Vector2 centre, Vector2 size) : FShape(centre)
         return Unsupported("Unable to parse FRect");
     }
 
-    public bool ContainsPoint(Vector2 p)
+    public bool ContainsPoint(Vector2 p) => ContainsPoint(centre, size, p);
+
+    /// <summary>As a rectangle of this centre and size would; for tests that would otherwise make one for each object.</summary>
+    public static bool ContainsPoint(Vector2 centre, Vector2 size, Vector2 p)
     {
-        var (min, max) = (topLeft, bottomRight);
+        var (min, max) = (centre - size * 0.5f, centre + size * 0.5f);
         return p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y;
     }
 
