@@ -105,20 +105,25 @@ public sealed class DrawList
         var opaque = shader.Has(ShaderTraits.Opaque);
         var additive = shader.Has(ShaderTraits.Additive);
         var coverage = additive ? 0f : 1f;
+
+        // Colours as vectors, four channels in one instruction: a lit model has thousands of vertices, shaded here every frame,
+        // and the per-channel operators of Color do not all inline into a method this large.
+        var tintChannels = AsVector(tint);
+        var (ambient, sun) = (AsVector(Lighting.Ambient), AsVector(Lighting.Sun));
         for (var i = 0; i < vertices.Length; i++)
         {
             ref readonly var vertex = ref vertices[i];
-            var color = vertex.Color * tint;
+            var color = AsVector(vertex.Color) * tintChannels;
             if (i < normals.Length)
             {
-                color *= Lighting.Shade(normals[i], towardsSun);
+                color *= Lighting.Shade(normals[i], towardsSun, ambient, sun);
             }
 
-            var alpha = opaque ? 1f : Math.Clamp(color.A, 0f, 1f);
+            var alpha = opaque ? 1f : Math.Clamp(color.W, 0f, 1f);
             output[i] = new Vertex(
                 Vector3.Transform(vertex.Position, toTarget),
                 vertex.UV * uvScale + uvOffset,
-                new Color(color.R * alpha, color.G * alpha, color.B * alpha, alpha * coverage));
+                Unsafe.BitCast<Vector4, Color>(new Vector4(color.AsVector3() * alpha, alpha * coverage)));
         }
 
         if (sections.IsEmpty)
@@ -131,6 +136,8 @@ public sealed class DrawList
             _sorter.Add(state with { Texture = texture ?? state.Texture }, additive, indices.Slice(first, count), _vertices, firstVertex);
         }
     }
+
+    private static Vector4 AsVector(Color color) => Unsafe.BitCast<Color, Vector4>(color);
 
     /// <summary>Follows the last <see cref="Add"/>.</summary>
     internal void End() => _sorter.Finish();

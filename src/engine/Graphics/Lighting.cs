@@ -9,6 +9,7 @@ public static class Lighting
 
     public static Color Ambient { get; set; } = new(0.46f, 0.49f, 0.56f);
 
-    internal static Color Shade(Vector3 normal, Vector3 towardsSun) =>
-        (Ambient + Sun * MathF.Max(Vector3.Dot(normal, towardsSun), 0f)).WithAlpha(1f);
+    /// <summary>The light on a face, as channels to multiply by; the colours come as vectors, read once for a whole model.</summary>
+    internal static Vector4 Shade(Vector3 normal, Vector3 towardsSun, Vector4 ambient, Vector4 sun) =>
+        (ambient + sun * MathF.Max(Vector3.Dot(normal, towardsSun), 0f)).WithElement(3, 1f);
 }
