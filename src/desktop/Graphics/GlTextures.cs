@@ -16,9 +16,17 @@ internal sealed unsafe class GlTextures(GL gl)
 
     private readonly ConditionalWeakTable<Texture, Copy> _copies = [];
     private readonly ConcurrentQueue<Handles> _abandoned = new();
-    private readonly Dictionary<Texture, Task<Picture>> _decoding = [];
+    private readonly Dictionary<Texture, Decoding> _decoding = [];
+    private readonly DecodingQueue _ahead = new();
 
-    public void DecodeAhead(Texture texture) => _decoding[texture] = Task.Run(() => PixelConversion.ToDevice(texture.ReadPixels()));
+    /// <summary>Has the texture decoded in the background, unless it is on the device already or on its way.</summary>
+    public void DecodeAhead(Texture texture)
+    {
+        if (!_copies.TryGetValue(texture, out _) && !_decoding.ContainsKey(texture))
+        {
+            _decoding[texture] = _ahead.Add(texture);
+        }
+    }
 
     public void Bind(Texture texture, bool repeat)
     {
@@ -50,7 +58,7 @@ internal sealed unsafe class GlTextures(GL gl)
             Delete(handles);
         }
 
-        if (_decoding.Count > 0 && _decoding.FirstOrDefault(entry => entry.Value.IsCompleted).Key is { } ready)
+        if (_decoding.Count > 0 && _decoding.FirstOrDefault(entry => entry.Value.IsDecoded).Key is { } ready)
         {
             CopyOf(ready);
         }
@@ -72,7 +80,7 @@ internal sealed unsafe class GlTextures(GL gl)
 
     private Handles Fill(uint handle, Texture texture)
     {
-        var picture = _decoding.Remove(texture, out var decoded) ? decoded.Result : PixelConversion.ToDevice(texture.ReadPixels());
+        var picture = _decoding.Remove(texture, out var decoding) ? _ahead.Take(decoding) : DecodingQueue.Decode(texture);
         fixed (byte* pixels = picture.Bytes)
         {
             Allocate(texture, pixels);

@@ -8,9 +8,11 @@ internal static class PixelConversion
 {
     private const int Full = byte.MaxValue;
 
-    public static Picture ToDevice(Picture picture)
+    /// <summary>The device's rows run bottom up and its alpha is premultiplied. A picture that nobody else holds is converted
+    /// where it lies: an atlas page is tens of megabytes, and a copy would double what loading holds at once.</summary>
+    public static Picture ToDevice(Picture picture, bool mayChange)
     {
-        var converted = Flipped(picture);
+        var converted = mayChange ? FlipInPlace(picture) : Flipped(picture);
         foreach (ref var pixel in converted.Pixels)
         {
             if (pixel.A != Full)
@@ -45,6 +47,22 @@ internal static class PixelConversion
         return new Color32(Scale(pixel.R), Scale(pixel.G), Scale(pixel.B), pixel.A);
 
         byte Scale(byte channel) => (byte)Math.Min((channel * numerator + denominator / 2) / denominator, Full);
+    }
+
+    private static Picture FlipInPlace(Picture picture)
+    {
+        var (width, height) = (picture.Width, picture.Height);
+        var row = new Color32[width];
+        for (var y = 0; y < height / 2; y++)
+        {
+            var top = picture.Pixels.Slice(y * width, width);
+            var bottom = picture.Pixels.Slice((height - 1 - y) * width, width);
+            top.CopyTo(row);
+            bottom.CopyTo(top);
+            row.CopyTo(bottom);
+        }
+
+        return picture;
     }
 
     private static Picture Flipped(Picture picture)

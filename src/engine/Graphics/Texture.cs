@@ -24,6 +24,9 @@ public sealed class Texture
 
     public bool IsRenderTarget => _source == null;
 
+    /// <summary>Whether every <see cref="ReadPixels"/> decodes a picture of its own, which the caller may then change.</summary>
+    public bool ReadsAfresh { get; private init; }
+
     /// <summary>A texture that a camera can draw into.</summary>
     public static Texture CreateTarget(int width, int height) => new(Math.Max(width, 1), Math.Max(height, 1), null);
 
@@ -39,7 +42,7 @@ public sealed class Texture
     {
         using var stream = File.OpenRead(file);
         var (width, height) = Picture.ReadSize(stream) ?? throw new InvalidDataException("It is not a picture.");
-        return new Texture(width, height, () => Picture.Decode(File.ReadAllBytes(file)) ?? Damaged()) { Name = name };
+        return new Texture(width, height, () => Picture.Decode(File.ReadAllBytes(file)) ?? Damaged()) { Name = name, ReadsAfresh = true };
 
         Picture Damaged()
         {
