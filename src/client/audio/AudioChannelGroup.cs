@@ -130,7 +130,18 @@ public sealed class AudioChannelGroup
 
     public int CountPlayingInstances(AudioClipInfo info) => _channels.Count(channel => channel.clipInfo == info && channel.isPlaying);
 
-    public AudioChannel? FindFirstChannelPlaying(string? soundId) => Array.Find(_channels, channel => channel.Plays(soundId));
+    public AudioChannel? FindFirstChannelPlaying(string? soundId)
+    {
+        foreach (var channel in _channels)
+        {
+            if (channel.Plays(soundId))
+            {
+                return channel;
+            }
+        }
+
+        return null;
+    }
 
     public bool IsClipPlaying(string? soundId) => FindFirstChannelPlaying(soundId) != null;
 

@@ -122,8 +122,19 @@ public static partial class AudioManager
         return null;
     }
 
-    public static AudioChannel? FindFirstChannelPlaying(string? soundId) =>
-        _channelGroups.Select(group => group.FindFirstChannelPlaying(soundId)).FirstOrDefault(channel => channel != null);
+    public static AudioChannel? FindFirstChannelPlaying(string? soundId)
+    {
+        // A loop for the same reason: sounds that must not overlap ask before each play, many times a frame in a battle.
+        foreach (var group in _channelGroups)
+        {
+            if (group.FindFirstChannelPlaying(soundId) is { } channel)
+            {
+                return channel;
+            }
+        }
+
+        return null;
+    }
 
     public static bool IsClipPlaying(string? soundId) => FindFirstChannelPlaying(soundId) != null;
 
