@@ -57,7 +57,7 @@ public static class GameLoop
 
     public static void NotifyPause(bool paused) => CallComponents(component => component.OnPause(paused));
 
-    /// <summary>Makes the quit call and saves the preferences.</summary>
+    /// <summary>Makes the quit call and saves the preferences. That answers any request to quit, so a later run starts clean.</summary>
     public static void Quit()
     {
         try
@@ -67,6 +67,7 @@ public static class GameLoop
         finally
         {
             Preferences.Save();
+            QuitRequested = false;
         }
     }
 

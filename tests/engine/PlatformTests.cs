@@ -52,6 +52,17 @@ public sealed class PlatformTests : IDisposable
             OperatingSystem.IsWindows() || File.GetUnixFileMode(PreferencesFile) == (UnixFileMode.UserRead | UnixFileMode.UserWrite));
     }
 
+    [Fact]
+    public void A_quit_answers_the_request_so_the_game_can_start_again_in_the_process()
+    {
+        Preferences.Open(PreferencesFile);
+        GameLoop.RequestQuit();
+        Assert.True(GameLoop.QuitRequested);
+
+        GameLoop.Quit();
+        Assert.False(GameLoop.QuitRequested);
+    }
+
     [Theory]
     [InlineData("{\"Texts\": {\"key\": \"abc")]
     [InlineData("{\"Ints\": null}")]

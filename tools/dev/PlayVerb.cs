@@ -17,9 +17,11 @@ internal sealed class PlayVerb : IVerb
         var shots = new Option<string>("--shots") { Description = "The folder for the scenario's pictures." };
         var verbose = new Option<bool>("--verbose") { Description = "Print everything that is logged." };
         var language = new Option<string>("--language") { Description = "The player's language, by its code: de, fr, pl..." };
+        var seed = new Option<int?>("--seed") { Description = "For a scenario that plays by chance, such as monkey: which game." };
+        var frames = new Option<int?>("--frames") { Description = "For a scenario that plays as long as it is told: how many frames." };
         var command = new Command("play", "Play a scenario: real client, real server, fresh data.")
         {
-            name, window, size, shots, verbose, language,
+            name, window, size, shots, verbose, language, seed, frames,
         };
         command.SetAction(parsed =>
         {
@@ -32,7 +34,8 @@ internal sealed class PlayVerb : IVerb
             }
 
             var options = new PlayOptions(
-                parsed.GetValue(window), width, height, parsed.GetValue(shots), parsed.GetValue(verbose), parsed.GetValue(language));
+                parsed.GetValue(window), width, height, parsed.GetValue(shots), parsed.GetValue(verbose), parsed.GetValue(language),
+                parsed.GetValue(seed), parsed.GetValue(frames));
             var arguments = Environment.GetCommandLineArgs()[1..];
             return (options.Window || options.ShotsFolder != null) && Relaunch.LacksScreen ? Relaunch.WithScreen(width, height)
                 : parsed.GetValue(name) == Everything ? PlayAll(scenarios.Keys, arguments)

@@ -7,7 +7,8 @@ public abstract partial class Scenario
     private const int FramesAtRest = 3;
     private const int FramesAfterClick = 18;
 
-    private static bool IsCurtainUp => Game.IsShowing(GameScreen_Boot.SplashId) || Game.IsShowing(GameScreen_Load.TransitionId);
+    /// <summary>Whether the splash or a transition hides the screen.</summary>
+    protected static bool IsCurtainUp => Game.IsShowing(GameScreen_Boot.SplashId) || Game.IsShowing(GameScreen_Load.TransitionId);
 
     /// <summary>Whether a visible control answers to the path.</summary>
     protected static bool Sees(string path) => Find(path) != null;
@@ -48,6 +49,17 @@ public abstract partial class Scenario
         return $"On {Game.currentScreenId}. Texts: {string.Join(" | ", texts.Select(label => label.plainText).Take(60))}"
             + $"\nButtons:{string.Concat(buttons.Take(60))}";
     }
+
+    /// <summary>The buttons that a person could press now, foremost first, each with the point to press it at.</summary>
+    protected static List<(UIControl_Button Button, Vector2 Point)> Pressable() =>
+        [.. VisibleBelow(Game.uiDrawCall).OfType<UIControl_Button>()
+            .Where(button => button is { enabled: true } && button.CanInteract())
+            .OrderByDescending(button => button.CalcInteractionPriority())
+            .Select(button => (Button: button, Point: CentreOf(button)))
+            .Where(pressable => ObstacleTo(pressable.Button, pressable.Point) == null)];
+
+    /// <summary>A short name for a control: the ids of it and its nearest parents.</summary>
+    protected static string NameOf(UIControl control) => PathOf(control);
 
     protected string TextOf(string path) => TextOf(WaitFor(path));
 

@@ -13,6 +13,13 @@ public abstract partial class Scenario
         where T : DEObject_Structure =>
         Town.ObjectsOfType<T>().FirstOrDefault(where ?? (_ => true)) ?? throw new ScenarioFailure($"The town has no such {typeof(T).Name}.");
 
+    /// <summary>Resizes the window, or the surface when there is none.</summary>
+    protected void Resize(int width, int height)
+    {
+        Stage.Resize(width, height);
+        Step();
+    }
+
     protected void MovePointer(Vector2 point)
     {
         Input.PostPointer(point with { Y = Display.Height - point.Y });

@@ -88,4 +88,7 @@ public abstract partial class Scenario
 
     /// <summary>Ends the server as a crash would. The next boot starts it again.</summary>
     protected void KillServer() => Stage.KillServer();
+
+    /// <summary>Whether the server has been ended and no boot has yet started it again.</summary>
+    protected bool IsServerDown => Stage.IsServerDown;
 }

@@ -20,6 +20,9 @@ public abstract partial class Scenario
     /// <summary>The player's town as the client last loaded it.</summary>
     protected static DEGameState Home => Game.lastKnownHomeTown ?? throw new ScenarioFailure("No home town has been loaded.");
 
+    /// <summary>How the scenario is run.</summary>
+    protected PlayOptions Playing => Stage.Options;
+
     private Stage Stage { get => field ?? throw new InvalidOperationException("The scenario is not running."); set; }
 
     [GeneratedRegex("(?<!^)(?=[A-Z])")]
@@ -136,4 +139,7 @@ public sealed class ScenarioFailure(string message) : Exception(message);
 /// <param name="ShotsFolder">Where pictures go; none takes no pictures.</param>
 /// <param name="Verbose">Prints everything that is logged.</param>
 /// <param name="Language">The code of the language that the player has chosen, such as "de"; none plays in English.</param>
-public sealed record PlayOptions(bool Window, int Width, int Height, string? ShotsFolder, bool Verbose, string? Language = null);
+/// <param name="Seed">For a scenario that plays by chance: the same seed plays the same game.</param>
+/// <param name="Frames">For a scenario that plays for as long as it is told: how many frames.</param>
+public sealed record PlayOptions(
+    bool Window, int Width, int Height, string? ShotsFolder, bool Verbose, string? Language = null, int? Seed = null, int? Frames = null);

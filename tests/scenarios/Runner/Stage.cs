@@ -44,6 +44,11 @@ internal sealed class Stage : IDisposable
         _window = options.Window || options.ShotsFolder != null ? GameWindow.Open(options.Width, options.Height) : null;
     }
 
+    public PlayOptions Options => _options;
+
+    /// <summary>Whether the server has been ended and no boot has started it again.</summary>
+    public bool IsServerDown => _serverKilled;
+
     public List<string> ExpectedErrors { get; } = [];
 
     public ConcurrentQueue<string> Log { get; } = new();
@@ -81,6 +86,19 @@ internal sealed class Stage : IDisposable
         {
             Directory.CreateDirectory(folder);
             _window?.SaveScreenshot(Path.Combine(folder, $"{_name}-{++_shots:00}-{name}.png"));
+        }
+    }
+
+    /// <summary>Resizes the window as a person would drag its corner, or only the surface when there is no window.</summary>
+    public void Resize(int width, int height)
+    {
+        if (_window != null)
+        {
+            _window.Resize(width, height);
+        }
+        else
+        {
+            Display.Resize(width, height);
         }
     }
 

@@ -1,0 +1,68 @@
+namespace Varnholt.Scenarios;
+
+/// <summary>
+/// Plays by chance for a long while: random presses, taps, drags, holds, keys, typing and resizes, first in a young town
+/// and then in a grown one, in and out of battles, while the server now and then falls over. No screen may hold the
+/// player, and at the end the client's town is the server's. <c>--seed</c> picks the game and <c>--frames</c> its length.
+/// </summary>
+public sealed partial class MonkeyScenario : BattleScenario
+{
+    // Long enough to visit most screens, short enough for every run of the checks.
+    private const int DefaultFrames = 9_000;
+
+    private readonly HashSet<GameScreenId> _screens = [];
+
+    private Random _random = new(1);
+
+    private int _dropOuts;
+
+    private int _relaunches;
+
+    protected override void Play()
+    {
+        var (seed, frames) = (Playing.Seed ?? 1, Playing.Frames ?? DefaultFrames);
+        _random = new Random(seed);
+        Console.WriteLine($"monkey: seed {seed}, {frames} frames");
+
+        // The player is told when the server is gone; the client logs that as an error.
+        ExpectError("ClientSession - error");
+        StartAtHome(level: _random.Next(0, 4));
+        var end = FrameTime.Count + frames;
+        Romp(FrameTime.Count + (frames / 2));
+
+        GoHomeByHand();
+        MoveToAnotherMachine(NewPlayer("Ottavio", level: _random.Next(11, 16)));
+        Romp(end);
+
+        GoHomeByHand();
+        Sync();
+        CompareWithServer();
+        Console.WriteLine($"monkey: {_pressed.Count} buttons pressed, {_dropOuts} server drop-outs, {_relaunches} quits, on {string.Join(", ", _screens.Order())}");
+    }
+
+    /// <summary>Acts at random until the frame comes, and fails on a screen that nothing leads away from.</summary>
+    private void Romp(long untilFrame)
+    {
+        var (look, sinceChange) = (Look(), FrameTime.Count);
+        while (FrameTime.Count < untilFrame)
+        {
+            Act();
+            _screens.Add(Game.currentScreenId);
+            if (GameLoop.QuitRequested)
+            {
+                // The player chose to leave the game; later they start it again.
+                _relaunches++;
+                Restart();
+            }
+
+            if (Look() is var now && now != look)
+            {
+                (look, sinceChange) = (now, FrameTime.Count);
+            }
+            else if (FrameTime.Count - sinceChange > StuckFrames)
+            {
+                (look, sinceChange) = (TryToLeave(look), FrameTime.Count);
+            }
+        }
+    }
+}
