@@ -1,7 +1,7 @@
 namespace Varnholt.Client;
 
 // The cop raid: a patrol car with one soldier drives up to the new cannon, which sends them packing. The whole raid
-// happens in the town on the screen and never reaches the server.
+// happens in the town on the screen and never reaches the server, so the town comes out of it as the server keeps it.
 public sealed partial class UIHandler_TutorialController
 {
     private const float BattleMusicStart = 48f;
@@ -20,9 +20,10 @@ public sealed partial class UIHandler_TutorialController
         AddSingle(() => AudioManager.FindGroup("music")?.FadeOut(2f));
         AddWait(1f);
         AddFunnel("step20", "cop raid started");
+        RehearsedRaid? raid = null;
         AddSingle(() =>
         {
-            home?.battleMode = true;
+            raid = home is { } town ? new RehearsedRaid(town) : null;
             if (AudioManager.GetChannelByHandler(AudioManager.Play("music_battle")) is { } channel)
             {
                 channel.FadeIn(0.3f);
@@ -48,6 +49,7 @@ public sealed partial class UIHandler_TutorialController
         {
             AudioManager.Play("music_home");
             UIGroupState.allowUserMapNavigation = false;
+            raid?.End();
             home?.battleMode = false;
         });
     }

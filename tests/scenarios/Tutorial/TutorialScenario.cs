@@ -8,6 +8,9 @@ public sealed class TutorialScenario : TutorialGuide
         StartAtHome(prepare: town => town.playerName = null, tutorial: true);
         PlayTheTutorial();
         OpenTheSafes();
+
+        // The cop raid happens only on the screen: it must leave the town as the server keeps it.
+        Check(!WasLogged("Adjusting currency"), "client and server have agreed on every amount");
     }
 
     // The safes wait for a level 4 mansion: the town is moved on to one, with the keys that it would have won by then.
