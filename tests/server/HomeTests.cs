@@ -170,4 +170,41 @@ public sealed class HomeTests : ServerTest
 
         Assert.Equal((listed?.playerName, 5), (town?.playerName, town?.HighCommandLevel));
     }
+
+    [Fact]
+    public void A_batch_runs_each_of_its_updates_at_the_time_of_the_message_that_follows_so_collections_agree_with_the_client()
+    {
+        var player = NewPlayer("Grocer", level: 4);
+        var client = player.LoadTown();
+        var start = Now;
+        var shop = Assert.IsType<DEObject_Shop>(client.RetrieveFirst<DEObject_Shop>());
+        Assert.True(player.Edit(Message("online_indicator_change").With(Wire.AppliedAt, start)));
+        client.ProcessMessage(Message("online_indicator_change"));
+        Clock.Advance(TimeSpan.FromSeconds(90));
+
+        // The client collects twice, a minute apart, and applies each message at the moment it stamps on it.
+        DEObjectData[] batch =
+        [
+            Message("online_indicator_change").With(Wire.AppliedAt, start.AddSeconds(5)),
+            Message("collect").With("objectId", shop.id).With(Wire.AppliedAt, start.AddSeconds(30)),
+            Message("collect").With("objectId", shop.id).With(Wire.AppliedAt, start.AddSeconds(90)),
+        ];
+        var clock = DE.clock;
+        foreach (var message in batch)
+        {
+            var at = message.GetDate(Wire.AppliedAt);
+            DE.clock = () => at;
+            client.Update();
+            client.ProcessMessage(DEObjectData.FromBytes(message.ToBytes())!);
+        }
+
+        DE.clock = clock;
+        Assert.True(player.Edit(batch));
+
+        var server = World.Get<TownStore>().Read(player.Id);
+        Assert.Equal(Cash(client), Cash(server));
+
+        static int Cash(DEGameState town) => town.StoredCurrency(DECurrencyType.Cash)
+            + town.ObjectsOfType<DEObject_Extractor>().Sum(extractor => extractor.GetCurrentStorage(DECurrencyType.Cash));
+    }
 }

@@ -24,12 +24,19 @@ public sealed class TownEditor(TownStore towns, ServerClock clock, ServerOptions
 
         // The rules update the town between messages; that must not run its timers past a message that is still to come.
         var now = clock.Now;
-        return clock.At(TimeOf(townId, messages.GetData("0"), now), () => town.ProcessMessages(messages, message =>
-        {
-            var time = TimeOf(townId, message, now);
-            towns.AdvanceTo(townId, time);
-            return clock.At(time, () => ApplyOne(town, message));
-        }));
+        return clock.At(TimeOf(townId, messages.GetData("0"), now), () => town.ProcessMessages(
+            messages,
+            message =>
+            {
+                var time = TimeOf(townId, message, now);
+                towns.AdvanceTo(townId, time);
+                return clock.At(time, () => ApplyOne(town, message));
+            },
+            (message, update) => clock.At(TimeOf(townId, message, now), () =>
+            {
+                update();
+                return true;
+            })));
     }
 
     /// <summary>When the client says that it applied a message, as far as that can be true.</summary>

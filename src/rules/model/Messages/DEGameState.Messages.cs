@@ -27,7 +27,12 @@ public sealed partial class DEGameState
 
     /// <summary>Applies a numbered list with an update before each entry, then retries the refused ones while that helps.</summary>
     /// <param name="apply">Takes the place of <see cref="ProcessMessage"/>, for a server that checks each entry first.</param>
-    public bool ProcessMessages(DEObjectData? messages, Func<DEObjectData, bool>? apply = null)
+    /// <param name="atTimeOf">
+    /// Runs the update before an entry at the moment that entry was made, for a server that catches up on a batch later:
+    /// an update at any other moment would move the town's timers off the ones its player saw.
+    /// </param>
+    public bool ProcessMessages(
+        DEObjectData? messages, Func<DEObjectData, bool>? apply = null, Action<DEObjectData?, Action>? atTimeOf = null)
     {
         if (messages == null)
         {
@@ -37,7 +42,7 @@ public sealed partial class DEGameState
         List<DEObjectData?> refused = [];
         foreach (DEObjectData? message in NumberedEntries.Titles(messages.ContainsKey).Select(messages.GetData))
         {
-            Update();
+            (atTimeOf ?? ((_, update) => update()))(message, Update);
             if (!TryApply(message))
             {
                 refused.Add(message);
