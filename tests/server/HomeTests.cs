@@ -116,6 +116,35 @@ public sealed class HomeTests : ServerTest
     }
 
     [Fact]
+    public void A_key_is_kept_only_as_its_hash_and_never_logged()
+    {
+        var player = NewPlayer();
+        (player with { Key = player.Key + "0" }).Send("retrieve_for_editing");
+        player.Send("no_such_action");
+        player.LoadTown();
+
+        var key = System.Text.Encoding.ASCII.GetBytes(player.Key);
+        foreach (var file in Directory.EnumerateFiles(Options.DataFolder, "*", SearchOption.AllDirectories).Where(file => !file.EndsWith(".lock", StringComparison.Ordinal)))
+        {
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var bytes = new MemoryStream();
+            stream.CopyTo(bytes);
+            Assert.Equal(-1, bytes.ToArray().AsSpan().IndexOf(key));
+        }
+
+        Assert.DoesNotContain(Log.Infos.Concat(Log.Warnings).Concat(Log.Errors), entry => entry.Contains(player.Key, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_poll_echoes_its_last_id_and_always_names_its_time()
+    {
+        var answer = NewPlayer().Send(Action("request_messages").With("lastSentId", 17));
+
+        Assert.Equal((17, Now), (answer.GetInt("lastSentId"), answer.GetDate("toTime")));
+        Assert.Empty(answer.GetItems());
+    }
+
+    [Fact]
     public void A_guest_pays_half_for_a_party_and_the_host_hears_of_it_once()
     {
         var (guest, host) = (NewPlayer(), NewPlayer("Host", level: 4));

@@ -64,6 +64,14 @@ public sealed class TransportTests : IAsyncLifetime, IDisposable
     }
 
     [Fact]
+    public async Task An_oversized_body_is_refused_and_the_session_goes_on()
+    {
+        Assert.Null(await Post(new byte[3 << 20]));
+
+        Assert.True(Open(await Post(Seal("timecheck"))).ContainsKey("gameSettings_new"));
+    }
+
+    [Fact]
     public async Task An_idle_session_expires()
     {
         _clock.Advance(TimeSpan.FromHours(1));

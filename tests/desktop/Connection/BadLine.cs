@@ -39,6 +39,9 @@ public sealed class BadLine : IDisposable
 
     public string Url { get; }
 
+    /// <summary>Every session id that a request has carried.</summary>
+    public System.Collections.Concurrent.ConcurrentBag<string> SessionIds { get; } = [];
+
     /// <summary>What happens to the next exchange; back to none once it has.</summary>
     public Fault Next { get => _next; set => _next = value; }
 
@@ -63,6 +66,11 @@ public sealed class BadLine : IDisposable
     {
         using var body = new MemoryStream();
         await exchange.Request.InputStream.CopyToAsync(body);
+        if (MultipartBody.Unwrap(body.ToArray()) is { } content && DEObjectData.FromBytes(content)?.GetString(Wire.SessionId) is { Length: > 0 } sessionId)
+        {
+            SessionIds.Add(sessionId);
+        }
+
         async Task<byte[]> Forward() =>
             await (await _http.PostAsync(_serverUrl + Wire.Path, new ByteArrayContent(body.ToArray()))).Content.ReadAsByteArrayAsync();
 

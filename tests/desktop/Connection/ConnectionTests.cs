@@ -87,6 +87,31 @@ public sealed class ConnectionTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("not a key")]
+    [InlineData("no private half")]
+    [InlineData("damaged private half")]
+    public void A_damaged_stored_key_pair_is_made_anew_and_the_session_id_stays_out_of_the_log(string damage)
+    {
+        var pair = RSA.CreatePrivateKeyData(RSA.GenerateKeyPair());
+        pair.SetString("D", damage == "no private half" ? null : pair.GetString("D"));
+        foreach (var part in damage == "damaged private half" ? (string[])["D", "DP", "DQ", "P"] : [])
+        {
+            pair.SetString(part, Convert.ToBase64String([.. Convert.FromBase64String(pair.GetString(part)!).Select(value => (byte)~value)]));
+        }
+
+        Preferences.SetString("__localRSA", damage == "not a key" ? damage : pair.ToBase64String());
+        Preferences.SetInt("__RSAGenerationCounter", 5);
+        using var line = new BadLine(_server.Url);
+        _log.Clear();
+        Connect(line.Url);
+
+        Assert.True(Ask(new DEServerRequest("timecheck")).ContainsKey("serverDateTime"));
+        var sessionId = Assert.Single(line.SessionIds.Distinct());
+        Assert.DoesNotContain(_log.Infos.Concat(_log.Warnings).Concat(_log.Errors), entry => entry.Contains(sessionId, StringComparison.Ordinal));
+        Assert.True(RSA.IsUsablePair(RSA.Restore(DEObjectData.FromString(Preferences.GetString("__localRSA")))));
+    }
+
     private static DEServerRequest Purchase(Action<DEObjectData> answered) => new DEServerRequest("edit_action", answered)
         .With("data", DEObjectData.FromItems([new DEObjectData().With("id", "purchase_item").With("itemTypeId", Key)]));
 

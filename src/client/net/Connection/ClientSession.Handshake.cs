@@ -140,6 +140,7 @@ public sealed partial class ClientSession
         if (greeting?.GetString("rc4Secret") is not { Length: >= ShortestCredential } serverSecret
             || greeting.GetString("sessionId") is not { Length: >= ShortestCredential } sessionId
             || greeting.GetData("publicRSA") is not { } serverKey
+            || serverKey.ToBytes().Length < ShortestCredential
             || RSA.EncryptToTransferrableData(new DEObjectData().With("rc4Secret", secret), serverKey) is not { } sealedSecret)
         {
             return false;

@@ -1,0 +1,123 @@
+using System.Diagnostics;
+using Varnholt.Protocol;
+
+namespace Varnholt.Tests.Desktop;
+
+/// <summary>The session against a server that answers wrongly, or not at all: every case ends in an error for the player.</summary>
+public sealed class SessionFaultTests : IDisposable
+{
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("varnholt-");
+    private readonly LogCapture _log = new();
+    private readonly HurriedClock _clock = new();
+    private readonly List<string> _errors = [];
+    private readonly ClientSession _session;
+
+    public SessionFaultTests()
+    {
+        Preferences.Open(Path.Combine(_folder.FullName, "preferences.json"));
+        _session = new ClientSession((_, message) => _errors.Add(message)) { Clock = _clock };
+    }
+
+    public void Dispose()
+    {
+        ClientSession.ServerUrlOverride = null;
+        _log.Dispose();
+        _folder.Delete(recursive: true);
+    }
+
+    [Theory]
+    [InlineData("{0}", true)]
+    [InlineData("{0}/games_1", true)]
+    [InlineData("{0}/game.aspx?next=elsewhere", false)]
+    [InlineData("{0}#part", false)]
+    [InlineData("user@{0}", false)]
+    [InlineData("{0}/../up", false)]
+    [InlineData("{0} other", false)]
+    [InlineData("", false)]
+    public void Only_a_host_port_and_path_from_the_lookup_become_the_game_address(string answer, bool taken)
+    {
+        using var server = new ScriptedServer(request => request.Contains("lb_cmd=get", StringComparison.Ordinal)
+            ? ScriptedServer.Text(string.Format(CultureInfo.InvariantCulture, answer, Authority()))
+            : null);
+        Authority = () => server.Authority;
+        ClientSession.ServerUrlOverride = () => "http://" + server.Authority;
+        _session.Start();
+
+        PumpUntil(() => _errors.Count > 0 || server.Requests.Count > 1);
+
+        Assert.Equal(taken, server.Requests.Count == 2);
+        Assert.Equal(taken ? [] : [UIText.Get("unable_to_reach_server")], _errors);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_lookup_or_hand_shake_that_never_answers_ends_in_an_error(bool answerLookup)
+    {
+        using var server = new ScriptedServer(request => answerLookup && request.Contains("lb_cmd=get", StringComparison.Ordinal)
+            ? ScriptedServer.Text(Authority())
+            : null);
+        Authority = () => server.Authority;
+        ClientSession.ServerUrlOverride = () => "http://" + server.Authority;
+        _session.Start();
+        PumpUntil(() => server.Requests.Count == (answerLookup ? 2 : 1));
+        Pump(20);
+        Assert.Empty(_errors);
+
+        _clock.Gain(TimeSpan.FromSeconds(31));
+        PumpUntil(() => _errors.Count > 0);
+
+        Assert.Equal([UIText.Get("unable_to_reach_server")], _errors);
+        Assert.False(_session.ServerAddressObtained());
+    }
+
+    [Theory]
+    [InlineData("200 OK\r\nContent-Length: 3", "abc", "abc")]
+    [InlineData("200 OK\r\nContent-Length: 99999999999", "abc", null)]
+    [InlineData("200 OK", "no length", null)]
+    [InlineData("200 OK\r\nContent-Length: 10", "short", null)]
+    [InlineData("401 Unauthorized\r\nWWW-Authenticate: Negotiate\r\nWWW-Authenticate: NTLM\r\nContent-Length: 0", "", null)]
+    [InlineData("302 Found\r\nLocation: http://127.0.0.2/\r\nContent-Length: 0", "", null)]
+    public void An_exchange_reads_exactly_the_announced_length_within_bounds_and_offers_no_credentials(string head, string body, string? read)
+    {
+        using var server = new ScriptedServer(_ => ScriptedServer.Response(head, body));
+
+        var exchange = new MWWW($"http://{server.Authority}/game.aspx", [1, 2, 3]);
+        Assert.True(SpinWait.SpinUntil(() => exchange.isDone, TimeSpan.FromSeconds(30)));
+
+        Assert.Equal(read, exchange.error == null ? exchange.text : null);
+        Assert.Equal(read == null, exchange.error != null);
+        var request = Assert.Single(server.Requests);
+        Assert.DoesNotContain("Authorization", request, StringComparison.OrdinalIgnoreCase);
+    }
+
+    private Func<string> Authority { get; set; } = () => "";
+
+    private void Pump(int updates)
+    {
+        for (var n = 0; n < updates; n++)
+        {
+            _session.Update();
+            Thread.Sleep(1);
+        }
+    }
+
+    private void PumpUntil(Func<bool> done)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!done())
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(30), $"The session is stuck. {string.Join(' ', _log.Errors)}");
+            Pump(1);
+        }
+    }
+
+    private sealed class HurriedClock : TimeProvider
+    {
+        private long _gained;
+
+        public void Gain(TimeSpan time) => _gained += (long)(time.TotalSeconds * TimestampFrequency);
+
+        public override long GetTimestamp() => base.GetTimestamp() + _gained;
+    }
+}
