@@ -9,11 +9,11 @@ namespace Varnholt.Tests.Desktop;
 public sealed class ScriptedServer : IDisposable
 {
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
-    private readonly Func<string, byte[]?> _answer;
+    private readonly Func<string, byte[], byte[]?> _answer;
     private readonly CancellationTokenSource _stop = new();
 
-    /// <param name="answer">The raw response to a request line; none keeps the client waiting.</param>
-    public ScriptedServer(Func<string, byte[]?> answer)
+    /// <param name="answer">The raw response to a request's head and body; none keeps the client waiting.</param>
+    public ScriptedServer(Func<string, byte[], byte[]?> answer)
     {
         _answer = answer;
         _listener.Start();
@@ -28,6 +28,8 @@ public sealed class ScriptedServer : IDisposable
     public static byte[] Response(string head, string body = "") => Encoding.Latin1.GetBytes($"HTTP/1.1 {head}\r\nConnection: close\r\n\r\n{body}");
 
     public static byte[] Text(string body) => Response($"200 OK\r\nContent-Length: {body.Length}", body);
+
+    public static byte[] Record(DEObjectData record) => Text(Encoding.Latin1.GetString(record.ToBytes()));
 
     public void Dispose()
     {
@@ -67,9 +69,10 @@ public sealed class ScriptedServer : IDisposable
             }
         }
 
-        await reader.ReadBlockAsync(new char[length]);
+        var body = new char[length];
+        await reader.ReadBlockAsync(body);
         Requests.Enqueue(head.ToString());
-        if (_answer(head.ToString()) is { } response)
+        if (_answer(head.ToString(), Encoding.Latin1.GetBytes(body)) is { } response)
         {
             await stream.WriteAsync(response);
         }

@@ -36,7 +36,7 @@ public sealed class SessionFaultTests : IDisposable
     [InlineData("", false)]
     public void Only_a_host_port_and_path_from_the_lookup_become_the_game_address(string answer, bool taken)
     {
-        using var server = new ScriptedServer(request => request.Contains("lb_cmd=get", StringComparison.Ordinal)
+        using var server = new ScriptedServer((request, _) => request.Contains("lb_cmd=get", StringComparison.Ordinal)
             ? ScriptedServer.Text(string.Format(CultureInfo.InvariantCulture, answer, Authority()))
             : null);
         Authority = () => server.Authority;
@@ -54,7 +54,7 @@ public sealed class SessionFaultTests : IDisposable
     [InlineData(true)]
     public void A_lookup_or_hand_shake_that_never_answers_ends_in_an_error(bool answerLookup)
     {
-        using var server = new ScriptedServer(request => answerLookup && request.Contains("lb_cmd=get", StringComparison.Ordinal)
+        using var server = new ScriptedServer((request, _) => answerLookup && request.Contains("lb_cmd=get", StringComparison.Ordinal)
             ? ScriptedServer.Text(Authority())
             : null);
         Authority = () => server.Authority;
@@ -72,6 +72,48 @@ public sealed class SessionFaultTests : IDisposable
     }
 
     [Theory]
+    [InlineData("", true)]
+    [InlineData("short secret", false)]
+    [InlineData("short session id", false)]
+    [InlineData("no server key", false)]
+    [InlineData("tiny server key", false)]
+    [InlineData("sealed for another key", false)]
+    [InlineData("status not ok", false)]
+    public void A_hand_shake_stands_only_on_a_sound_greeting_and_an_ok(string fault, bool established)
+    {
+        var serverKey = RSA.CreatePublicKeyData(RSA.GenerateKeyPair());
+        var greeting = new DEObjectData()
+            .With("rc4Secret", fault == "short secret" ? "secret" : "a secret of the server's own")
+            .With("sessionId", fault == "short session id" ? "s1" : "session-0123456789")
+            .With("publicRSA", fault switch { "no server key" => null, "tiny server key" => new DEObjectData().With("A", "AQ"), _ => serverKey });
+        var field = Game.configFileContents.GetString(Wire.HandshakeFieldSetting) ?? "";
+        using var server = new ScriptedServer((request, body) =>
+        {
+            if (request.Contains("lb_cmd=get", StringComparison.Ordinal))
+            {
+                return ScriptedServer.Text(Authority());
+            }
+
+            var record = DEObjectData.FromBytes(MultipartBody.Unwrap(body) ?? []);
+            if (record?.GetData(field) is not { } clientKey)
+            {
+                return ScriptedServer.Record(new DEObjectData().With("status", fault == "status not ok" ? "no" : "ok"));
+            }
+
+            var sealedFor = fault == "sealed for another key" ? RSA.CreatePublicKeyData(RSA.GenerateKeyPair()) : clientKey;
+            return ScriptedServer.Record(RSA.EncryptToTransferrableData(greeting, sealedFor)!);
+        });
+        Authority = () => server.Authority;
+        ClientSession.ServerUrlOverride = () => "http://" + server.Authority;
+        _session.Start();
+
+        PumpUntil(() => _errors.Count > 0 || _session.SessionEstablished());
+
+        Assert.Equal(established, _session.SessionEstablished());
+        Assert.Equal(established ? [] : [UIText.Get("unable_to_establish_secure_connection")], _errors);
+    }
+
+    [Theory]
     [InlineData("200 OK\r\nContent-Length: 3", "abc", "abc")]
     [InlineData("200 OK\r\nContent-Length: 99999999999", "abc", null)]
     [InlineData("200 OK", "no length", null)]
@@ -80,7 +122,7 @@ public sealed class SessionFaultTests : IDisposable
     [InlineData("302 Found\r\nLocation: http://127.0.0.2/\r\nContent-Length: 0", "", null)]
     public void An_exchange_reads_exactly_the_announced_length_within_bounds_and_offers_no_credentials(string head, string body, string? read)
     {
-        using var server = new ScriptedServer(_ => ScriptedServer.Response(head, body));
+        using var server = new ScriptedServer((_, _) => ScriptedServer.Response(head, body));
 
         var exchange = new MWWW($"http://{server.Authority}/game.aspx", [1, 2, 3]);
         Assert.True(SpinWait.SpinUntil(() => exchange.isDone, TimeSpan.FromSeconds(30)));
