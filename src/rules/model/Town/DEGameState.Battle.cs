@@ -91,7 +91,11 @@ public sealed partial class DEGameState
 
     public void SetUnitsBattleEndedState()
     {
-        bool attackerWon = GetFinalBattleSummary(this, -1, 0, 0) is { attackerWon: true };
+        // The result as the final summary gives it, without copying the summary through its record and the deaths into bytes:
+        // open vans ask again every few cycles once a battle is decided. The power is read as the summary reads it, because
+        // that read also raises the town's best.
+        _ = CalcPower(updateAll: false);
+        bool attackerWon = DEBattleSummary.IsWon(CalcPercentageOfDestroyedStructures(forceIgnoreMansion: false));
         if (!attackerWon)
         {
             KillAttackingUnits();

@@ -64,7 +64,20 @@ public abstract partial class DEObject_Structure
         return cards.Count;
     }
 
-    public int ComputePowerGivenByEquippedItems() => AllEquipped<DEItem>().Sum(card => card.additionalPowerGiven);
+    public int ComputePowerGivenByEquippedItems()
+    {
+        // An index loop too: the town's power counts every structure, and a decided battle asks for it every few cycles.
+        var total = 0;
+        for (var i = 0; i < CountEquippedItems(); i++)
+        {
+            if (GetEquippedItemByIndex(i) is { } card)
+            {
+                total += card.additionalPowerGiven;
+            }
+        }
+
+        return total;
+    }
 
     public override int AdditionalHitpoints()
     {

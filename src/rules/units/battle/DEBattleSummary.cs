@@ -92,9 +92,12 @@ public sealed partial class DEBattleSummary
 
     public bool isChallenge => challengeId >= 0;
 
-    public bool attackerWon => percentageDestroyed >= 0.5f;
+    public bool attackerWon => IsWon(percentageDestroyed);
 
     public int starsAwarded => StarsAwarded(percentageDestroyed);
+
+    /// <summary>Whether the attacker won a battle that destroyed this share of the town.</summary>
+    public static bool IsWon(float percentageDestroyed) => percentageDestroyed >= 0.5f;
 
     public static int StarsAwarded(float percentageDestroyed) => percentageDestroyed switch
     {
