@@ -18,6 +18,25 @@ public sealed class IncomeTests : HomeTownTest
         Assert.Equal(earned, Town.RetrieveFirst<DEObject_Shop>()!.GetCurrentStorage());
     }
 
+    // The client updates sixty times a second and the server only when it is asked: both must see the same till.
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(360, 1)]
+    [InlineData(9, 6)]
+    public void A_shop_earns_the_same_however_often_the_town_is_updated(int updates, int hours)
+    {
+        Table<DEObject_Shop>("productionPerHour | 500", "maxStorage | 5000");
+        var shop = Build<DEObject_Shop>(20.5f, Roadside);
+        Run();
+
+        for (var i = 0; i < updates; i++)
+        {
+            Wait(TimeSpan.FromHours(hours) / updates);
+        }
+
+        Assert.Equal(500 * hours, shop.GetCurrentStorage());
+    }
+
     [Fact]
     public void What_the_storages_cannot_take_stays_in_the_shop()
     {

@@ -48,7 +48,14 @@ public abstract class DEObject_Extractor : DEObject_ResourceHolder
     public void UpdateInternalStorage()
     {
         var produced = ComputeNotTrasferredStorage();
-        timeLastUpdated = Now;
+        var rate = CalcProductionPerHour();
+        var full = produced < (int)(timeSinceLastUpdated.TotalHours * rate);
+
+        // Only the time that made whole units is used up: the rest goes on counting, so that what the till holds does not
+        // depend on how often it is looked at. A full till earns nothing, so its clock starts again.
+        timeLastUpdated = full || rate <= 0 || timeLastUpdated > Now
+            ? Now
+            : timeLastUpdated + TimeSpan.FromTicks(produced * TimeSpan.TicksPerHour / rate);
         storage.Deposit(produced);
     }
 
