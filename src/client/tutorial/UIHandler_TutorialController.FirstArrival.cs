@@ -81,6 +81,8 @@ public sealed partial class UIHandler_TutorialController
             return;
         }
 
+        // A battle's clock stands at its start; left unset, the town's timers would read the first day of the calendar.
+        town.battleDateTime = DE.serverNow;
         town.battleMode = true;
         van.world = town;
         van.level = Math.Max(van.level, 1);
