@@ -15,6 +15,7 @@ public abstract partial class IntroEvent
     public static void ShowCharacterOverlay(bool leftAligned, COverlayAlignment alignment = COverlayAlignment.Top)
     {
         HideCharacterOverlay();
+        leftAligned ^= DELanguageSetting.IsRightToLeft();
         if (UISystem.CreateControl<UIControl_Container>(OverlayId) is not { } overlay
             || UISystem.CreateControl<UIControl>(leftAligned ? InnerLeftId : InnerRightId) is not { } inner)
         {

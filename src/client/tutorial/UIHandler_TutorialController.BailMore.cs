@@ -68,7 +68,7 @@ public sealed partial class UIHandler_TutorialController
     {
         if (won)
         {
-            IntroEvent.StopSoftIndicatingButton("raidButton", "tutorialArrow_Left");
+            IntroEvent.StopSoftIndicatingButton("raidButton", "tutorialArrow_Down");
             return;
         }
 
@@ -80,17 +80,17 @@ public sealed partial class UIHandler_TutorialController
         if (Game.IsShowing("transitionScreen"))
         {
             IntroEvent.StopSoftIndicatingButton("tutorialArrow1Place", "tutorialArrow_Down");
-            IntroEvent.StopSoftIndicatingButton("singlePlayerAttackButton", "tutorialArrow_Left");
+            IntroEvent.StopSoftIndicatingButton("singlePlayerAttackButton", "tutorialArrow_Down");
         }
         else if (Game.IsShowing("tutorialArrow1Place"))
         {
-            IntroEvent.StopSoftIndicatingButton("raidButton", "tutorialArrow_Left");
+            IntroEvent.StopSoftIndicatingButton("raidButton", "tutorialArrow_Down");
             if (Game.IsShowing("singlePlayerAttackButton"))
             {
                 IntroEvent.StopSoftIndicatingButton("tutorialArrow1Place", "tutorialArrow_Down");
                 if (UIHandler_SinglePlayerCity.lastSelectedLevelIndex == 1)
                 {
-                    IntroEvent.SoftIndicateButton("singlePlayerAttackButton", "tutorialArrow_Left");
+                    IntroEvent.SoftIndicateButton("singlePlayerAttackButton", "tutorialArrow_Down");
                 }
             }
             else
@@ -100,7 +100,7 @@ public sealed partial class UIHandler_TutorialController
         }
         else
         {
-            IntroEvent.SoftIndicateButton("raidButton", "tutorialArrow_Left");
+            IntroEvent.SoftIndicateButton("raidButton", "tutorialArrow_Down");
         }
     }
 

@@ -127,7 +127,7 @@ public sealed partial class UIHandler_TutorialController
             Input_StructureMovement.SelectStructure(null);
         }
 
-        if (ToastCount == 0 && IntroEvent.IndicateButton("buildButton", "tutorialArrow_Right"))
+        if (ToastCount == 0 && IntroEvent.IndicateButton("buildButton", "tutorialArrow_Down"))
         {
             disabledInfoButtons = false;
             UserMessages.ReportId("tutorial_2");

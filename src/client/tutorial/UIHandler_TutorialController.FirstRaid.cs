@@ -46,7 +46,7 @@ public sealed partial class UIHandler_TutorialController
         UIGroupState.allowUserMapNavigation = UIGroupState.allowLeftPanel = true;
         UIGroupState.allowRightPanel = false;
         Deselect();
-        if (IntroEvent.IndicateButton("raidButton", "tutorialArrow_Left"))
+        if (IntroEvent.IndicateButton("raidButton", "tutorialArrow_Down"))
         {
             UserMessages.ReportId("tutorial_8");
         }
@@ -64,14 +64,14 @@ public sealed partial class UIHandler_TutorialController
         if (Game.IsShowing("transitionScreen"))
         {
             IntroEvent.StopIndicatingButton("tutorialArrowPlace", "tutorialArrow_Down");
-            IntroEvent.StopIndicatingButton("singlePlayerAttackButton", "tutorialArrow_Left");
+            IntroEvent.StopIndicatingButton("singlePlayerAttackButton", "tutorialArrow_Down");
             return true;
         }
 
         if (Game.IsShowing("singlePlayerAttackButton"))
         {
             IntroEvent.StopIndicatingButton("tutorialArrowPlace", "tutorialArrow_Down");
-            IntroEvent.IndicateButton("singlePlayerAttackButton", "tutorialArrow_Left");
+            IntroEvent.IndicateButton("singlePlayerAttackButton", "tutorialArrow_Down");
         }
         else
         {

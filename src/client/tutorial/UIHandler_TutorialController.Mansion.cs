@@ -57,7 +57,7 @@ public sealed partial class UIHandler_TutorialController
             DisableInfoButtonsRecursively(null, ref disabledInfoButtons);
             IntroEvent.IndicateButton("extractorSilver_Button", "tutorialArrow_Down");
             UIGroupState.allowRightPanel = !IsMovingStructure;
-            if (ToastCount == 0 && IntroEvent.IndicateButton("buildButton", "tutorialArrow_Right"))
+            if (ToastCount == 0 && IntroEvent.IndicateButton("buildButton", "tutorialArrow_Down"))
             {
                 disabledInfoButtons = false;
             }

@@ -86,7 +86,7 @@ public sealed partial class UIHandler_TutorialController
             return false;
         }
 
-        IntroEvent.IndicateButton("buildButton", "tutorialArrow_Right");
+        IntroEvent.IndicateButton("buildButton", "tutorialArrow_Down");
         var disabled = false;
         DisableInfoButtonsRecursively(null, ref disabled);
         if (Game.IsShowing(buttonId))

@@ -35,7 +35,7 @@ public sealed partial class UIHandler_TutorialController
 
             if (town.CountObjectsWithId(objectTypeId) >= targetCount)
             {
-                IntroEvent.StopSoftIndicatingButton("buildButton", "tutorialArrow_Right");
+                IntroEvent.StopSoftIndicatingButton("buildButton", "tutorialArrow_Down");
                 IntroEvent.StopSoftIndicatingButton(buttonId, "tutorialArrow_Down");
                 IntroEvent.StopSoftIndicatingButton("cashTopUpIcon", "tutorialArrow_Up");
                 return town.ObjectsOfType<DEObject_Structure>().All(structure => structure.objectTypeId != objectTypeId || structure.level > 0);
@@ -67,17 +67,17 @@ public sealed partial class UIHandler_TutorialController
                 if (startTime > now)
                 {
                     startTime = now;
-                    IntroEvent.StopSoftIndicatingButton("buildButton", "tutorialArrow_Right");
+                    IntroEvent.StopSoftIndicatingButton("buildButton", "tutorialArrow_Down");
                 }
                 else if (now - startTime > SoftArrowDelay)
                 {
-                    IntroEvent.SoftIndicateButton("buildButton", "tutorialArrow_Right");
+                    IntroEvent.SoftIndicateButton("buildButton", "tutorialArrow_Down");
                 }
             }
             else
             {
                 startTime = now;
-                IntroEvent.StopSoftIndicatingButton("buildButton", "tutorialArrow_Right");
+                IntroEvent.StopSoftIndicatingButton("buildButton", "tutorialArrow_Down");
             }
 
             return false;

@@ -29,7 +29,7 @@ public class FirstRunScenario : TutorialGuide
         Hear("intro_text_0", "siren");
 
         // A click on the line moves the scene on before the line would have gone by itself.
-        ClickAt(Find("talk_bubble_left")!.ComputeScreenRect().Center);
+        ClickAt((Find("talk_bubble_left") ?? Find("talk_bubble_right"))!.ComputeScreenRect().Center);
         WaitUntilGone("character_overlay/@intro_text_0", 1);
         Hear("intro_text_1", "hidden");
         Hear("intro_text_4", "briefing");

@@ -43,11 +43,7 @@ public static partial class PopupWindows
         }
 
         SetTitle(window, titleText);
-        if (largeAndTopAligned)
-        {
-            frame.MakeInfoUnique().offset = "-50%ss,-50%sh";
-        }
-        else
+        if (!largeAndTopAligned)
         {
             SetPopUpWindowSize(window, widthPercentageSS, heightPercentageSS, additionalVerticalOffset);
         }
@@ -77,7 +73,7 @@ public static partial class PopupWindows
             if (largeAndTopAligned)
             {
                 var info = holder.MakeInfoUnique();
-                (info.align, info.size, info.sizeDeduction, info.offset) = ("top", "100%,100%sh", "3%ss,17%ss", "0,17%ss");
+                (info.align, info.sizeDeduction, info.offset) = ("top", "3%ss,20%ss", "0,17%ss");
             }
 
             holder.Add(contents, false);
@@ -117,9 +113,11 @@ public static partial class PopupWindows
 
     public static void SetPopUpWindowSize(UIControl_Container window, int width, int height, int verticalOffset = 0)
     {
+        // The frame is centred by its definition, which also keeps it within the screen; a raise is a share of the
+        // screen's height, which is the shorter side wherever a keyboard pushes a window up.
         var frame = window.Require<UIControl>("popup_frame").MakeInfoUnique();
         frame.size = $"{Ss(width)},{Ss(height)}";
-        frame.offset = $"{Ss(-(width / 2))},{Ss(verticalOffset - height / 2)}";
+        frame.offset = $"-50%,{verticalOffset - 50}%";
     }
 
     public static void SetPopUpWindowTitleBackWidth(UIControl_Container? window, int width)

@@ -6,6 +6,9 @@ public static partial class PopupWindow_News
 {
     private static readonly TimeSpan TimeShownFor = TimeSpan.FromHours(12);
 
+    private static readonly (string Id, string Align)[] LoneButtonPlaces =
+        [("replay_button", "left"), ("sharereplay_button", "right"), ("revenge_button", "centre")];
+
     public static UIControl_Container? BattleLogTabDelegate()
     {
         var page = UISystem.Require<UIControl_Container>("empty_container");
@@ -107,6 +110,26 @@ public static partial class PopupWindow_News
         return span <= TimeShownFor;
     });
 
+    /// <summary>Where only one line of buttons is left, it stands in the middle of the row at full height.</summary>
+    private static void FillButtonRoom(UIControl_Container row)
+    {
+        var replay = row.FindControl<UIControl>("replay_button") != null;
+        var revenge = row.FindControl<UIControl>("revenge_button") != null;
+        if (replay == revenge)
+        {
+            return;
+        }
+
+        foreach (var (id, align) in LoneButtonPlaces)
+        {
+            if (row.FindControl<UIControl>(id) is { } button)
+            {
+                var info = button.MakeInfoUnique();
+                (info.align, info.height) = (align, "7.5%ss");
+            }
+        }
+    }
+
     private static void AddButtons(UIControl_Container row, DEBattleSummary summary, bool outgoing)
     {
         if (!summary.replayAvailable || summary.simulatedOnServer)
@@ -118,7 +141,6 @@ public static partial class PopupWindow_News
         {
             row.Require<UIControl_Container>("replay_button").AfterClick(() => GameScreen_Town_Battle_Replay.GoTo(summary.id));
             var share = row.Require<UIControl_Container>("sharereplay_button");
-            UIGroup.TintButton(share, Blue);
             share.AfterClick(() => ShowShareMenu(summary));
         }
 
@@ -129,7 +151,6 @@ public static partial class PopupWindow_News
         else
         {
             var revenge = row.Require<UIControl_Container>("revenge_button");
-            UIGroup.TintButton(revenge, Red);
             revenge.AfterClick(() =>
             {
                 if (GameScreen_Town_Battle_Attack.AttackValidationWithMessages(Game.shownTown))
@@ -140,6 +161,7 @@ public static partial class PopupWindow_News
             });
         }
 
+        FillButtonRoom(row);
         var otherId = outgoing ? summary.defenderId : summary.attackerId;
         if (otherId == -1)
         {

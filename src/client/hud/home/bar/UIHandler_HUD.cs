@@ -6,8 +6,12 @@ public partial class UIHandler_HUD : UIControlHandler
     private const int FramesPerTextRefresh = 60;
     private const int FramesPerGaugeRefresh = 30;
 
+    /// <summary>Stands for "no portrait chosen", which shows the stock one.</summary>
+    private static readonly object StockPortrait = new();
+
     private int _updateCount;
     private int _lastWidth;
+    private object? _shownPortrait;
     private bool _snapGauges = true;
 
     private protected UIControl_Container Bar => (UIControl_Container)owner;
@@ -120,8 +124,23 @@ public partial class UIHandler_HUD : UIControlHandler
         Write("protectionTimePartA", shieldNumber);
         Write("protectionTimePartB", shieldUnit);
         Write("buildersText", $"{town.CountUpgradingBuildings()}/{town.CountObjectsOfType<DEObject_Hutch>()}");
+        ShowPortrait(town);
 
         void Write(string id, string text) => Bar.FindControl<UIControl_Label>(id)?.text = text;
+    }
+
+    /// <summary>Draws the player's chosen portrait, again only once the editor or a reload has given a new one.</summary>
+    private void ShowPortrait(DEGameState town)
+    {
+        var icon = town.playerIcon;
+        object shown = icon?.ToData() ?? StockPortrait;
+        if (Bar.FindControl<UIControl_Container>("playerPortrait") is not { } holder || ReferenceEquals(shown, _shownPortrait))
+        {
+            return;
+        }
+
+        holder.ShowPlayerIcon(icon, border: true);
+        _shownPortrait = shown;
     }
 
     public void UpdateCurrency()
