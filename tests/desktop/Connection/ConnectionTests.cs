@@ -112,6 +112,18 @@ public sealed class ConnectionTests : IDisposable
         Assert.True(RSA.IsUsablePair(RSA.Restore(DEObjectData.FromString(Preferences.GetString("__localRSA")))));
     }
 
+    [Fact]
+    public void Quitting_with_the_connection_switched_off_keeps_what_waits_and_does_not_wait_for_it()
+    {
+        _connection.enabled = false;
+        _connection.Enqueue(Purchase(_ => { }));
+
+        _connection.ForceFlushConnection();
+
+        Assert.Equal(1, _connection.queueSize);
+        Assert.DoesNotContain(_log.Errors, error => error.Contains("took too long"));
+    }
+
     private static DEServerRequest Purchase(Action<DEObjectData> answered) => new DEServerRequest("edit_action", answered)
         .With("data", DEObjectData.FromItems([new DEObjectData().With("id", "purchase_item").With("itemTypeId", Key)]));
 

@@ -254,6 +254,7 @@ public sealed class ActionsScenario : Scenario
         var house = First<DEObject_House>();
         Press(house, "partyButton", dialogs: 2);
         WaitUntil(() => house.isThereAPartyGoingOn);
+        CheckEqual(0, Input_StructureMovement.GetSelectedStructures().Count);
 
         var defence = Uncloaked();
         Press(defence, "cloakButton", dialogs: 2);

@@ -30,6 +30,9 @@ public partial class UIGroup_StructureOptionsPanel
         if (Game.lastKnownHomeTown?.DeductCurrency(price, "throw_party", "another_city") == true)
         {
             RequestFavour("throw_remote_party", building.town, building, () => building.StartParty(), "sorry_couldnt_start_party");
+
+            // The host's bar has nothing more to offer a guest who has paid for the party.
+            Input_StructureMovement.SelectStructure(null);
         }
         else
         {
