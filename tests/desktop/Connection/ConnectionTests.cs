@@ -124,6 +124,22 @@ public sealed class ConnectionTests : IDisposable
         Assert.DoesNotContain(_log.Errors, error => error.Contains("took too long"));
     }
 
+    [Fact]
+    public void A_first_boot_gets_a_town_from_the_server_and_completes_all_ten_steps()
+    {
+        Preferences.SetInt("HomeTownID", -1);
+        Preferences.SetString("playerKey", "");
+        ClientSession.ServerUrlOverride = () => _server.Url;
+        var boot = new DEBootProcess(_connection);
+
+        boot.Start();
+        PumpUntil(() => boot.isBootComplete);
+
+        Assert.Equal((1f, "ABCDEFGHIJ"), (boot.PercentageComplete(out var steps), steps));
+        Assert.True(Preferences.GetInt("HomeTownID", -1) > 0);
+        Assert.NotEqual("", Preferences.GetString("playerKey"));
+    }
+
     private static DEServerRequest Purchase(Action<DEObjectData> answered) => new DEServerRequest("edit_action", answered)
         .With("data", DEObjectData.FromItems([new DEObjectData().With("id", "purchase_item").With("itemTypeId", Key)]));
 

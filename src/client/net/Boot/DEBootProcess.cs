@@ -11,6 +11,7 @@ public partial class DEBootProcess(DEServerConnection serverConnection)
     private bool _loadedTextSpreadsheets;
     private bool _initialisedInAppPurchases;
     private bool _serverStatusPassed;
+    private bool _savedRoamingData;
 
     public bool isPlayersFirstSession { get; private set; }
 
@@ -43,6 +44,7 @@ public partial class DEBootProcess(DEServerConnection serverConnection)
             {
                 LoadTextSpreadsheets();
                 InitialiseInAppPurchases();
+                SaveRoamingData();
             }
 
             return true;
@@ -59,7 +61,7 @@ public partial class DEBootProcess(DEServerConnection serverConnection)
             RegisterAtlases();
         }
 
-        _serverStatusPassed = _loadedTextSpreadsheets = false;
+        _serverStatusPassed = _savedRoamingData = _loadedTextSpreadsheets = false;
 
         serverConnection.Reset();
         CheckPlayerIdAndKey();
@@ -82,7 +84,7 @@ public partial class DEBootProcess(DEServerConnection serverConnection)
         [
             DERemoteSpreadsheets.UpdateInitialise(), GetGameStateId() != -1, GetPlayerKey().Length > 0,
             DESocialPlatform.IsAuthenticationComplete(), Analytics.initialised, ServerTime.hasTime, _serverStatusPassed,
-            _loadedTextSpreadsheets, _initialisedInAppPurchases,
+            _loadedTextSpreadsheets, _initialisedInAppPurchases, _savedRoamingData,
         ];
         var letters = done.Index().Where(step => step.Item).Select(step => (char)('A' + step.Index)).ToArray();
         steps = new string(letters) + (DERemoteSpreadsheets.initialisationError ? "1" : "");
@@ -120,11 +122,31 @@ public partial class DEBootProcess(DEServerConnection serverConnection)
         }
     }
 
+    // A device without an identity first takes the one the player's profile carries from another device.
     private void CheckPlayerIdAndKey()
     {
-        if (!HasIdentity)
+        if (HasIdentity)
+        {
+            return;
+        }
+
+        if (DERoamingProfileData.TryLoad(out var id, out var key) && id > 0 && key.Length > 0)
+        {
+            SetGameStateId(id);
+            SetPlayerKey(key);
+        }
+        else
         {
             serverConnection.Enqueue(DeviceRequest("new_game", OnNewGame));
+        }
+    }
+
+    private void SaveRoamingData()
+    {
+        if (!_savedRoamingData)
+        {
+            _savedRoamingData = true;
+            DERoamingProfileData.Save(GetGameStateId(), GetPlayerKey());
         }
     }
 
