@@ -32,6 +32,10 @@ public sealed partial class MonkeyScenario
             (typing ? 15 : 0.5, TypeSomething),
             (battle ? 12 : 0, Deploy),
             (3, () => Step(_random.Next(10, 240))),
+            (3, PressTwice),
+            (battle ? 0 : 4, TapABuilding),
+            (battle ? 0 : 1.5, GoRaiding),
+            (IsServerDown || IsCurtainUp || !Game.serverConnection.IsIdle ? 0 : 0.4, () => Skip(TimeSpan.FromMinutes(_random.Next(1, 600)))),
             (0.6, () => Resize(Sizes[_random.Next(Sizes.Length)].Width, Sizes[_random.Next(Sizes.Length)].Height)),
             (IsServerDown || IsCurtainUp ? 0 : 0.12, DropServer),
         };
@@ -77,6 +81,39 @@ public sealed partial class MonkeyScenario
         _pressed[NameOf(chosen.Button)] = _pressed.GetValueOrDefault(NameOf(chosen.Button)) + 1;
         ClickAt(chosen.Point);
         Step(_random.Next(0, 20));
+    }
+
+    /// <summary>A double click, or an impatient one: the second press comes before the first has been answered.</summary>
+    private void PressTwice()
+    {
+        var point = Pressable() is { Count: > 0 } pressable ? pressable[_random.Next(pressable.Count)].Point : AnyPoint();
+        for (var press = 0; press < 2; press++)
+        {
+            PointerDown(point);
+            PointerUp();
+        }
+
+        Step(10);
+    }
+
+    private void TapABuilding()
+    {
+        if (Game.shownTown?.ObjectsOfType<DEObject_Structure>().ToList() is { Count: > 0 } buildings)
+        {
+            var point = MapView.MapToScreen(buildings[_random.Next(buildings.Count)].position2D);
+            ClickAt(new Rect(0f, 0f, Display.Width, Display.Height).Contains(point) ? point : AnyPoint());
+        }
+    }
+
+    /// <summary>Straight to the map of raids and missions, and often on to a rival, so that battles come often enough.</summary>
+    private void GoRaiding()
+    {
+        PressIfThere("raidButton");
+        Step(30);
+        if (_random.Next(3) > 0)
+        {
+            PressIfThere("sps_raid_button");
+        }
     }
 
     private Vector2 AnyPoint() => new((float)_random.NextDouble() * Display.Width, (float)_random.NextDouble() * Display.Height);

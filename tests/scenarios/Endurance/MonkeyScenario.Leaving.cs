@@ -48,7 +48,7 @@ public sealed partial class MonkeyScenario
     {
         for (var frames = FrameTime.Count; !IsHomeAndClear(); Step(10))
         {
-            Check(FrameTime.Count - frames < 4 * StuckFrames, "the way home is found");
+            Check(FrameTime.Count - frames < 4 * StuckFrames, $"the way home is found from {Look()}, windows {PopupWindows.CountOpenWindows()}, curtain {IsCurtainUp}");
             if (GameLoop.QuitRequested)
             {
                 Restart();
@@ -93,7 +93,7 @@ public sealed partial class MonkeyScenario
     /// <summary>The client's home town against the server's, line by line, as far as a player could tell them apart.</summary>
     private void CompareWithServer()
     {
-        var (client, server) = (Summary(Town), Summary(Me.LoadTown()));
+        var (client, server) = (Summary(Town), Summary(Me.Peek()));
         var differences = client.Except(server).Select(line => $"client: {line}")
             .Concat(server.Except(client).Select(line => $"server: {line}")).Take(12).ToList();
         Check(differences.Count == 0, $"client and server agree on the town:\n{string.Join('\n', differences)}");

@@ -10,6 +10,11 @@ public sealed partial class MonkeyScenario : BattleScenario
     // Long enough to visit most screens, short enough for every run of the checks.
     private const int DefaultFrames = 9_000;
 
+    // When the run takes pictures, one now and then shows where the monkey has got to.
+    private const int FramesBetweenPictures = 2_500;
+
+    private const int FramesBetweenLooks = 200;
+
     private readonly HashSet<GameScreenId> _screens = [];
 
     private Random _random = new(1);
@@ -17,6 +22,10 @@ public sealed partial class MonkeyScenario : BattleScenario
     private int _dropOuts;
 
     private int _relaunches;
+
+    private int _pictures;
+
+    private int _looks;
 
     protected override void Play()
     {
@@ -48,6 +57,19 @@ public sealed partial class MonkeyScenario : BattleScenario
         {
             Act();
             _screens.Add(Game.currentScreenId);
+            if (FrameTime.Count / FramesBetweenLooks != _looks)
+            {
+                // A missing sprite or an unresolved text is logged as an error, and so fails the run at its end.
+                _looks = FrameTime.Count / FramesBetweenLooks;
+                LookForBlemishes();
+            }
+
+            if (FrameTime.Count / FramesBetweenPictures != _pictures)
+            {
+                _pictures = FrameTime.Count / FramesBetweenPictures;
+                Shot($"{Game.currentScreenId}", settleSeconds: 0);
+            }
+
             if (GameLoop.QuitRequested)
             {
                 // The player chose to leave the game; later they start it again.

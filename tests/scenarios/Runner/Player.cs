@@ -89,6 +89,18 @@ public sealed class Player
         return town;
     }
 
+    /// <summary>
+    /// The town as the server has it now, as a visitor would get it. Unlike <see cref="LoadTown"/> it is no homecoming, which
+    /// may grow obstacles or bring a rival's raid, so it shows the town just as the client should have it.
+    /// </summary>
+    public DEGameState Peek()
+    {
+        var town = DEGameState.FromData(Ask(new DEServerRequest("retrieve").With("worldId_Visit", Id)))
+            ?? throw new ScenarioFailure("The server sent no town.");
+        town.ProcessAddAndRemoveLists();
+        return town;
+    }
+
     public void ChangeTown(Action<DEGameState> change) => Unseen(() =>
     {
         var town = LoadTown();
