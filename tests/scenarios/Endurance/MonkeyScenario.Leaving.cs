@@ -32,7 +32,7 @@ public sealed partial class MonkeyScenario
         }
 
         Shot("stuck", settleSeconds: 0);
-        throw new ScenarioFailure($"Nothing leads away from the screen; it has stayed as it is for {StuckFrames} frames.");
+        throw new ScenarioFailure($"Nothing leads away from the screen; it has stayed as it is for {StuckFrames} frames: {look}");
     }
 
     private void PressIfThere(string id)

@@ -1,6 +1,9 @@
 namespace Varnholt.Scenarios;
 
-/// <summary>Looks round a rival's town, finds that nothing in it can be moved, goes home, and asks for a town that is not there.</summary>
+/// <summary>
+/// Looks round a rival's town, finds that nothing in it can be moved, closes the chat and goes home by Escape, and asks for a
+/// town that is not there.
+/// </summary>
 public sealed class VisitScenario : Scenario
 {
     private const int Rival = 1009;
@@ -28,9 +31,20 @@ public sealed class VisitScenario : Scenario
         DragOnMap(place, place + new Vector2(4, 0));
         CheckEqual(place, mansion.position2D);
 
-        Click("homeButton");
+        // The chat panel hides the way home; Escape closes it, and the next Escape goes home.
+        Click("openCloseButton");
+        WaitUntilGone("homeButton");
+        Press(Key.Escape);
+        WaitFor("homeButton");
+        Check(!UIGroupState.chatPanelOpen);
+        Press(Key.Escape);
         WaitForScreen(GameScreenId.Town_Home);
         CheckEqual(Me.Id, Town.worldId);
+
+        // At home, Escape with the chat open closes the chat and does not ask to quit.
+        Click("openCloseButton");
+        Press(Key.Escape);
+        Check(!UIGroupState.chatPanelOpen && !Sees("popUpWindow"));
 
         GameScreen_Town_Visit.GoTo(townId: 987_654);
         Click("popUpWindow/@retry");

@@ -80,7 +80,8 @@ public abstract class GameScreen_Town : GameScreen
 
     protected static void CheckEscapeKeyPressed()
     {
-        if (Input.WasReleased(Key.Escape) && Game.uiCurrentInteractionPriority <= 0 && !Game.IsShowing("popUpWindow"))
+        // An open chat panel takes the key for itself.
+        if (Input.WasReleased(Key.Escape) && Game.uiCurrentInteractionPriority <= 0 && !Game.IsShowing("popUpWindow") && !UIGroupState.chatPanelOpen)
         {
             PopupWindows.DisplayConfirmPopUpWithTwoOptions(
                 UIText.Get("confirm"), UIText.Get("confirm_exit_game"), GameLoop.RequestQuit, 60, 60, "okay_exclamation", "cancel", null, true, true);

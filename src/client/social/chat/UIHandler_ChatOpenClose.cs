@@ -31,7 +31,9 @@ public sealed class UIHandler_ChatOpenClose(UIControl_Container window) : UICont
 
     public override bool Update()
     {
-        if (enabled && (!UIGroup_ChatWindow.shouldChatWindowBeOpen || UIGroupState.chatWindowForceClose))
+        // Escape closes the panel as it does a window; while it hides the home button, nothing else would take the key.
+        if (enabled && (!UIGroup_ChatWindow.shouldChatWindowBeOpen || UIGroupState.chatWindowForceClose
+            || (Input.WasReleased(Key.Escape) && window.CanInteract())))
         {
             enabled = false;
         }
