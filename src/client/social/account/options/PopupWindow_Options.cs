@@ -5,15 +5,16 @@ public static class PopupWindow_Options
 {
     private const int QualityLevels = 3;
 
-    // Three columns of settings across nearly the whole of a wide screen.
+    // Three columns of settings across nearly the whole of a wide screen; a sixth row, for the blocked players, needs more.
     private const int WindowWidth = 172;
-    private const int WindowHeight = 96;
+    private const int WindowHeight = 80;
+    private const int WindowHeightWithSixRows = 92;
 
     public static void Display()
     {
         var contents = UISystem.Require<UIControl_Container>("optionsContents");
         contents.FindButton("btn_referrals")?.AddHandler(new UIButtonClickHandler_Delegate(() => PopupWindow_Referrals.Display()));
-        contents.Require<UIControl_Container>("btn_referrals").Require<UIControl_Sprite>("button_background").Tint(SocialDialogs.Yellow);
+        contents.Require<UIControl_Container>("btn_referrals").Require<UIControl_Sprite>("button_background").Tint(UISystem.GetRegisteredColor("tintGold"));
 
         Attach<UIHandler_SettingsButton_Audio_MusicOnOff>(contents, "btn_music");
         Attach<UIHandler_SettingsButton_Audio_SfxOnOff>(contents, "btn_sfx");
@@ -74,7 +75,8 @@ public static class PopupWindow_Options
             Remove(contents, "blocked_list");
         }
 
-        var window = PopupWindows.CreatePopUpWindowWithContents(UIText.Get("options"), WindowWidth, WindowHeight, contents);
+        var height = contents.FindControl<UIControl>("blocked_list") != null ? WindowHeightWithSixRows : WindowHeight;
+        var window = PopupWindows.CreatePopUpWindowWithContents(UIText.Get("options"), WindowWidth, height, contents);
         PopupWindows.Show(window);
     }
 
