@@ -141,7 +141,11 @@ public sealed class MafiaScenario : Scenario
 
     private void Quarrel(Player rosa)
     {
+        // A member's client that skips its own rank checks gets nowhere with the server either.
         Check(!rosa.Ask(new DEServerRequest("group_kick").With("gameStateIdToActOn", Me.Id)).GetBool("success"));
+        Check(!rosa.Ask(new DEServerRequest("group_change_info").With("info", "Rosa runs this now")).GetBool("success"));
+        Check(DEGroupState.FromData(rosa.Ask(new DEServerRequest("group_getdata").With("groupId", Home.groupId)))?.groupInfo?.StartsWith("Importers") == true);
+        Check(!rosa.Ask(new DEServerRequest("chat_moderator_ban").With("gameStateIdToBan", Me.Id).With("daysToBan", 365)).GetBool("success"));
         Say(rosa, "group", "!", ChatMessageType.Challenge, new DEChallengeInfo { challengeId = 1, challengedId = Me.Id }.ToData());
         Click("mafiaInfoButton");
         Click($"mafia_member_{rosa.Id}");
@@ -149,6 +153,8 @@ public sealed class MafiaScenario : Scenario
         Click("popUpMenu/@player_promote");
         Confirm();
         WaitFor($"mafia_member_{rosa.Id}/@status_senior");
+        Check(!rosa.Ask(new DEServerRequest("group_demote").With("gameStateIdToActOn", Me.Id)).GetBool("success"));
+        CheckEqual(PlayerSummary.GroupStatus.Leader, Me.LoadTown().groupStatus);
         Click($"mafia_member_{rosa.Id}");
         Click("popUpMenu/@watch_their_back");
         Click("confirm_button");
