@@ -34,14 +34,28 @@ public sealed class ReplayScenario : BattleScenario
         WatchTelevision(ending);
     }
 
-    private ulong RunAsTheServerDoes(int battleId)
+    private ulong RunAsTheServerDoes(int battleId) => BattleStateHash.Of(RunAgain(battleId, out _));
+
+    private DEGameState RunAgain(int battleId, out DEObjectData attackerData)
     {
         var replay = Me.Ask(new DEServerRequest("retrieve_replay").With("battleId", battleId));
+        attackerData = replay.GetData("attackerData") ?? new DEObjectData();
         var simulator = new DEBattleSimulator(
-            battleId, replay.GetData("targetData"), replay.GetData("battleData"), replay.GetData("attackerData"), replay.GetData("reinforcementsData"), 0, 0);
+            battleId, replay.GetData("targetData"), replay.GetData("battleData"), attackerData, replay.GetData("reinforcementsData"), 0, 0);
         Player.Unseen(simulator.DoSimulation);
         Check(simulator.battleResult != null);
-        return BattleStateHash.Of(simulator.battleResult);
+        return simulator.battleResult!;
+    }
+
+    // What the attacker's own screen reports at the end: the rules' summary of its run, over the skull range it was given.
+    private DEBattleSummary SummaryAsTheClientGives(DEObjectData raid)
+    {
+        var battlefield = RunAgain(raid.GetInt("battleId"), out var attackerData);
+        var attacker = DEGameState.FromData(attackerData);
+        battlefield.attacker = attacker;
+        var summary = battlefield.GetFinalBattleSummary(attacker, raid.GetInt("battleId"), raid.GetInt("minSkulls"), raid.GetInt("maxSkulls"));
+        Check(summary != null);
+        return summary!;
     }
 
     private void WatchTelevision(ulong ending)
@@ -84,9 +98,9 @@ public sealed class ReplayScenario : BattleScenario
         Shot("live");
         CheckEqual(KnownCycles, Battle.currentCycle);
 
-        Send(
-            new DEObjectData().With(DEBattle.CommandKey(KnownCycles + 60, 0), BattleCommands.EndBattle()),
-            new DEObjectData().With("battleSummary", new DEBattleSummary().ToData()));
+        Send(new DEObjectData().With(DEBattle.CommandKey(KnownCycles + 60, 0), BattleCommands.EndBattle()));
+        Send(new DEObjectData().With("battleSummary", SummaryAsTheClientGives(raid).ToData()));
+        Check(!WasLogged("the server's run gives"));
         CheckEqual(RunAsTheServerDoes(raid.GetInt("battleId")), WaitForEnd());
         Click("replay_home_button");
         WaitForScreen(GameScreenId.Town_Home);
