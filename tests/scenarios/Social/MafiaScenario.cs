@@ -228,10 +228,18 @@ public sealed class MafiaScenario : Scenario
     {
         DEChatClientManager.UnMutePlayer(rosa.Id);
         var mafiaId = rosa.Ask(new DEServerRequest("group_create").With("groupName", "Rosa & Co")).GetInt("groupId");
+
+        // Joining while looking round someone else's town makes the player a member, not the town on show.
+        GameScreen_Town_Visit.GoTo(NewPlayer("Tourist", level: 3).Id);
+        WaitForScreen(GameScreenId.Town_Visit);
         PopupWindow_GroupView.Display(mafiaId);
         Click("topBarGrid/join");
         WaitFor("topBarGrid/leave");
         CloseWindow();
+        CheckEqual((mafiaId, -1), (Home.groupId, Town.groupId));
+        GameScreen_Town_Home.GoTo();
+        WaitForScreen(GameScreenId.Town_Home);
+        CheckEqual(mafiaId, Town.groupId);
         Skip(DE.snitchTimeInterval + TimeSpan.FromMinutes(1));
         Click("mafiaInfoButton");
         Click($"mafia_member_{rosa.Id}");
