@@ -25,6 +25,34 @@ public sealed class RaidTests : ServerTest
     }
 
     [Fact]
+    public void A_lost_raid_is_settled_as_the_attackers_screen_showed_it()
+    {
+        var player = NewPlayer("Loser", level: 5);
+        var start = player.Send("new_bigheist_raid");
+        var unit = DEGameState.FromData(start.GetData("attackerWorld"))!.ListAvailableUnits(false)[0];
+        DEObjectData[] entries =
+        [
+            new DEObjectData().With(DEBattle.CommandKey(30, 0), BattleCommands.Deploy(unit, Vector2.One)),
+            new DEObjectData().With(DEBattle.CommandKey(90, 0), BattleCommands.EndBattle()),
+        ];
+        var commands = new DEObjectData();
+        Array.ForEach(entries, entry => commands.MergeWith(entry));
+
+        // The screen's own run, over the skull range that the raid was opened with.
+        var (id, min, max) = (start.GetInt("battleId"), start.GetInt("minSkulls"), start.GetInt("maxSkulls"));
+        var run = new DEBattleSimulator(id, start.GetData("targetWorld"), commands, start.GetData("attackerWorld"), null, min, max);
+        run.DoSimulation();
+        var attacker = DEGameState.FromData(start.GetData("attackerWorld"))!;
+        run.battleResult!.attacker = attacker;
+        var shown = run.battleResult.GetFinalBattleSummary(attacker, id, min, max)!;
+
+        Assert.True(SendEntries(player, start, [.. entries, new DEObjectData().With("battleSummary", shown.ToData())]));
+        Assert.True(shown.attackersPointChange < 0);
+        Assert.Equal(shown.attackersPointChange, Assert.Single(LogOf(player)).attackersPointChange);
+        Assert.DoesNotContain(Log.Warnings, line => line.Contains("the client reports"));
+    }
+
+    [Fact]
     public void A_forged_summary_wins_nothing()
     {
         var player = NewPlayer("Forger", level: 4);
