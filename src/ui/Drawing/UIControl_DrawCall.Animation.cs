@@ -17,7 +17,7 @@ public sealed partial class UIControl_DrawCall
     {
         if (!hasGameObject)
         {
-            PlatformLog.Error("Couldn't find drawcall!");
+            PlatformLog.Error($"Couldn't find drawcall! {id} has no scene object to play {resourcePath} on.");
             return null;
         }
 

@@ -40,10 +40,11 @@ public sealed partial class MonkeyScenario
             (IsServerDown || IsCurtainUp ? 0 : 0.12, DropServer),
         };
         var pick = _random.NextDouble() * acts.Sum(act => act.Weight);
-        foreach (var (weight, act) in acts)
+        foreach (var (index, (weight, act)) in acts.Index())
         {
             if ((pick -= weight) < 0)
             {
+                Note($"act {index}");
                 act();
                 return;
             }
@@ -79,6 +80,7 @@ public sealed partial class MonkeyScenario
         }
 
         _pressed[NameOf(chosen.Button)] = _pressed.GetValueOrDefault(NameOf(chosen.Button)) + 1;
+        Note(NameOf(chosen.Button));
         ClickAt(chosen.Point);
         Step(_random.Next(0, 20));
     }

@@ -16,6 +16,7 @@ public sealed partial class MonkeyScenario : BattleScenario
     private const int FramesBetweenLooks = 200;
 
     private readonly HashSet<GameScreenId> _screens = [];
+    private readonly Queue<string> _trail = new();
 
     private Random _random = new(1);
 
@@ -26,6 +27,8 @@ public sealed partial class MonkeyScenario : BattleScenario
     private int _pictures;
 
     private int _looks;
+
+    private int _errorsSeen;
 
     protected override void Play()
     {
@@ -49,6 +52,15 @@ public sealed partial class MonkeyScenario : BattleScenario
         Console.WriteLine($"monkey: {_pressed.Count} buttons pressed, {_dropOuts} server drop-outs, {_relaunches} quits, on {string.Join(", ", _screens.Order())}");
     }
 
+    private void Note(string what)
+    {
+        _trail.Enqueue($"[{FrameTime.Count}] {Game.currentScreenId}: {what}");
+        if (_trail.Count > 12)
+        {
+            _trail.Dequeue();
+        }
+    }
+
     /// <summary>Acts at random until the frame comes, and fails on a screen that nothing leads away from.</summary>
     private void Romp(long untilFrame)
     {
@@ -57,6 +69,13 @@ public sealed partial class MonkeyScenario : BattleScenario
         {
             Act();
             _screens.Add(Game.currentScreenId);
+            if (ErrorsLogged > _errorsSeen)
+            {
+                // What led up to an error, which the log alone does not tell.
+                _errorsSeen = ErrorsLogged;
+                Console.WriteLine($"monkey: the last acts before frame {FrameTime.Count}:\n  {string.Join("\n  ", _trail)}");
+            }
+
             if (FrameTime.Count / FramesBetweenLooks != _looks)
             {
                 // A missing sprite or an unresolved text is logged as an error, and so fails the run at its end.

@@ -127,6 +127,9 @@ public abstract partial class Scenario
     /// <summary>From now on, logged errors that contain this text do not fail the scenario.</summary>
     protected void ExpectError(string part) => Stage.ExpectedErrors.Add(part);
 
+    /// <summary>How many errors the game and the server have logged so far, expected or not.</summary>
+    protected int ErrorsLogged => Stage.ErrorCount;
+
     /// <summary>Whether a message, warning or error with this text has been logged by the game or the server.</summary>
     protected bool WasLogged(string part) => Stage.Log.Any(line => line.Contains(part, StringComparison.Ordinal));
 }

@@ -49,6 +49,8 @@ internal sealed class Stage : IDisposable
     /// <summary>Whether the server has been ended and no boot has started it again.</summary>
     public bool IsServerDown => _serverKilled;
 
+    public int ErrorCount => _errors.Count;
+
     public List<string> ExpectedErrors { get; } = [];
 
     public ConcurrentQueue<string> Log { get; } = new();

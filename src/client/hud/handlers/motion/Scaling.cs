@@ -15,7 +15,7 @@ public sealed class UIHandler_ScaleIn : UIControlHandler
     {
         if (owner is not UIControl_DrawCall drawCall)
         {
-            PlatformLog.Error("Couldn't find drawcall!");
+            PlatformLog.Error($"Couldn't find drawcall! {owner?.id} is not one.");
             return true;
         }
 
@@ -38,7 +38,7 @@ public sealed class UIHandler_ScaleUp : UIControlHandler
     {
         if (owner is not UIControl_DrawCall drawCall)
         {
-            PlatformLog.Error("Couldn't find drawcall!");
+            PlatformLog.Error($"Couldn't find drawcall! {owner?.id} is not one.");
         }
         else if (drawCall.hasGameObject)
         {

@@ -31,7 +31,7 @@ public class UIHandler_ButtonScaler(float largeScale) : UIControlHandler
             _drawCall = button.FindDrawCall();
             if (_drawCall == null)
             {
-                PlatformLog.Error("Couldn't find drawcall!");
+                PlatformLog.Error($"Couldn't find drawcall! The button {button.id} is in none.");
             }
         }
 
