@@ -52,6 +52,10 @@ public sealed partial class MonkeyScenario : BattleScenario
         Console.WriteLine($"monkey: {_pressed.Count} buttons pressed, {_dropOuts} server drop-outs, {_relaunches} quits, on {string.Join(", ", _screens.Order())}");
     }
 
+    /// <summary>A raid on the player's own town, opened from its alarm, is watched to its end; only then is there a way out.</summary>
+    private static bool IsMadeToWatch() =>
+        GameScreen_Town_Battle_Replay.instantAttackMode && Game.currentScreen is GameScreen_Town_Battle_Replay { battle: { } raid } && !raid.HasEnded();
+
     private void Note(string what)
     {
         _trail.Enqueue($"[{FrameTime.Count}] {Game.currentScreenId}: {what}");
@@ -96,7 +100,7 @@ public sealed partial class MonkeyScenario : BattleScenario
                 Restart();
             }
 
-            if (Look() is var now && now != look)
+            if ((Look() is var now && now != look) || IsMadeToWatch())
             {
                 (look, sinceChange) = (now, FrameTime.Count);
             }

@@ -134,8 +134,15 @@ public sealed class ActionsScenario : Scenario
         Press(cannon, "finishNowButton", dialogs: 1);
         CheckEqual(level + 1, cannon.level);
 
-        var obstacle = First<DEObject_Removable>();
-        Press(obstacle, "removeButton");
+        // An obstacle goes at the first press; a quick second press on its panel orders nothing more.
+        var obstacle = Select(First<DEObject_Removable>());
+        var remove = Reach($"{Bar}/removeButton");
+        for (var press = 0; press < 2; press++)
+        {
+            PointerDown(remove);
+            PointerUp();
+        }
+
         WaitUntil(() => obstacle.world == null);
 
         var shop = Select(First<DEObject_Shop>());

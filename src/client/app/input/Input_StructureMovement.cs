@@ -54,8 +54,12 @@ public static partial class Input_StructureMovement
         Update_BuildNext_isPressed = deferredUnselect = false;
     }
 
-    /// <summary>The selection, whose first entry is the primary structure. It is empty during a move.</summary>
-    public static IReadOnlyList<DEObject_Structure> GetSelectedStructures() => state == State.Selected ? _selectedStructures : [];
+    /// <summary>
+    /// The selection, whose first entry is the primary structure. It is empty during a move, and once a structure in it has
+    /// left the town, as an obstacle cleared at once does, so that a second press on its panel orders nothing.
+    /// </summary>
+    public static IReadOnlyList<DEObject_Structure> GetSelectedStructures() =>
+        state == State.Selected && !_selectedStructures.Exists(structure => structure.markedAsRemoved) ? _selectedStructures : [];
 
     public static IReadOnlyList<DEObject_Structure> GetMovingStructures() => state == State.Moving ? _selectedStructures : [];
 
