@@ -5,6 +5,15 @@ namespace Varnholt.Client;
 public abstract partial class IntroEvent
 {
     private const int IndicatedPriority = 50;
+    private const string DownArrowId = "tutorialArrow_Down";
+    private const string ActionBarId = "structureOptionsPanel";
+    private const string ActionPriceTagId = "price_tag";
+
+    // The price tag reaches 2.4%ss above an action button; the name and its shade rise by about an arrow's height.
+    private const string ArrowOverPriceTagOffset = "0,-13%ss";
+
+    private static readonly (string Id, string Usual, string Raised)[] CaptionPlaces =
+        [("structureName", "0,0", "0,-10.5%ss"), ("caption_shade", "0,-3.8%ss", "0,-14.3%ss")];
 
     /// <summary>
     /// Adds the arrow to the container and raises its first button's interaction priority: to 50 for a negative change, else
@@ -24,7 +33,9 @@ public abstract partial class IntroEvent
             info.interactionPriority = priorityChange < 0 ? IndicatedPriority : info.interactionPriority + priorityChange;
         }
 
-        container.CreateAndAddControl(arrowId);
+        var arrow = container.CreateAndAddControl(arrowId, realign: false);
+        MakeRoomAboveActionButton(container, arrow, pointing: true);
+        arrow?.Realign();
         return true;
     }
 
@@ -51,7 +62,36 @@ public abstract partial class IntroEvent
         }
 
         arrow.RemoveFromTree();
+        MakeRoomAboveActionButton(container, null, pointing: false);
         return true;
+    }
+
+    /// <summary>
+    /// An arrow down onto a button of a structure's action bar stands above the button's price tag rather than over it, and
+    /// the structure's name rises to leave it room; both go back when the arrow goes.
+    /// </summary>
+    private static void MakeRoomAboveActionButton(UIControl_Container container, UIControl? arrow, bool pointing)
+    {
+        if (container.FindControl<UIControl>(ActionPriceTagId) == null
+            || container.FindParent<UIControl_DrawCall>(ActionBarId) is not { } bar)
+        {
+            return;
+        }
+
+        if (arrow?.id == DownArrowId)
+        {
+            arrow.MakeInfoUnique().offset = ArrowOverPriceTagOffset;
+        }
+
+        pointing |= bar.FindControl<UIControl>(DownArrowId) != null;
+        foreach (var (id, usual, raised) in CaptionPlaces)
+        {
+            if (bar.FindControl<UIControl>(id) is { } caption)
+            {
+                caption.MakeInfoUnique().offset = pointing ? raised : usual;
+                caption.Realign();
+            }
+        }
     }
 
     /// <summary>An arrow that leaves the button's priority as it is.</summary>
