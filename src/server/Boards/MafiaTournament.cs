@@ -31,22 +31,7 @@ public sealed class MafiaTournament(Database database, Mafias mafias, Mailbox ma
         .With("bigHeistTopPlayersToDividePrizesWith", SharedAmong);
 
     /// <summary>Pays each week that has ended since the last payout, by the ranking as it stands when it is paid.</summary>
-    public void PayOut()
-    {
-        var current = ShowdownSeason.At(clock.Now).Number;
-        var paid = database.GetValue(PaidKey);
-        if (paid == null)
-        {
-            database.SetValue(PaidKey, current - 1);
-            return;
-        }
-
-        for (var week = (int)paid + 1; week < current; week++)
-        {
-            Pay(week);
-            database.SetValue(PaidKey, week);
-        }
-    }
+    public void PayOut() => Payouts.CatchUp(database, PaidKey, ShowdownSeason.At(clock.Now).Number, Pay);
 
     private void Pay(int week)
     {

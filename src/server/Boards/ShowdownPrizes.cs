@@ -15,22 +15,7 @@ public sealed class ShowdownPrizes(Database database, ShowdownEntries entries, M
     public void OnPoll(int townId) => PayOut();
 
     /// <summary>Pays every season that has ended since the last payout. A world's first season is the one it started in.</summary>
-    public void PayOut()
-    {
-        var current = entries.Current.Number;
-        var paid = database.GetValue(PaidKey);
-        if (paid == null)
-        {
-            database.SetValue(PaidKey, current - 1);
-            return;
-        }
-
-        for (var season = (int)paid + 1; season < current; season++)
-        {
-            Pay(new ShowdownSeason(season));
-            database.SetValue(PaidKey, season);
-        }
-    }
+    public void PayOut() => Payouts.CatchUp(database, PaidKey, entries.Current.Number, season => Pay(new ShowdownSeason(season)));
 
     private void Pay(ShowdownSeason season)
     {

@@ -61,6 +61,20 @@ public class UnitState(DEObject_Unit owner)
         }
     }
 
+    /// <summary>Takes the owner one cycle's walk towards a point, facing it, and enters another state once there.</summary>
+    protected void WalkTo(Vector2 point, int arrivedStateId)
+    {
+        var step = owner.spreadsheet.movementPerCycle;
+        if (HasArrived(OffsetTo(point), step))
+        {
+            SetState(arrivedStateId);
+            return;
+        }
+
+        StepAlong(OffsetTo(point), step);
+        owner.animPlayer.UpdateFacing(OffsetTo(point));
+    }
+
     /// <summary>Whether a stroll is over. A squared distance is compared with a plain step, so strolls stop a little short.</summary>
     protected static bool HasArrived(Vector2 offset, float step) => offset.LengthSquared() <= step * ArrivalSlack;
 }

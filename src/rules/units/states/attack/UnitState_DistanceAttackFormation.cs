@@ -37,15 +37,7 @@ public sealed class UnitState_DistanceAttackFormation : UnitState
             return;
         }
 
-        var step = owner.spreadsheet.movementPerCycle;
-        if (HasArrived(OffsetTo(targetPosition), step))
-        {
-            SetState(StateId.EffectiveAttack);
-            return;
-        }
-
-        StepAlong(OffsetTo(targetPosition), step);
-        owner.animPlayer.UpdateFacing(OffsetTo(targetPosition));
+        WalkTo(targetPosition, StateId.EffectiveAttack);
     }
 
     private Vector2 ChooseSpot(DEObject target)

@@ -37,14 +37,6 @@ public sealed class UnitState_Builder_IdleMove(DEObject_Unit_NPC_Builder builder
             return;
         }
 
-        var step = owner.spreadsheet.movementPerCycle;
-        if (HasArrived(OffsetTo(_targetPosition), step))
-        {
-            SetState(StateId.Build);
-            return;
-        }
-
-        StepAlong(OffsetTo(_targetPosition), step);
-        owner.animPlayer.UpdateFacing(OffsetTo(_targetPosition));
+        WalkTo(_targetPosition, StateId.Build);
     }
 }
