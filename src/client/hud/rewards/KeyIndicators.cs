@@ -37,6 +37,8 @@ public sealed class UIHandler_EnableWhenKeysAvailable : UIControlHandler
 
             if (rest == 0 && second < Pulses)
             {
+                // A scene load takes the button's scene object with it, and the button makes it again at its next update.
+                button.GetGameObject();
                 button.AttachAnimation(UIHandler_RewardSafe.ClickedClip);
                 AudioManager.Play("prize_available");
             }
