@@ -24,16 +24,17 @@ public static partial class Input_StructureMovement
     private static Vector2 moveCameraInitial;
     private static int startedMovingState;
 
-    /// <summary>Begins a drag from where the pointer is; true when that is on the selection.</summary>
-    public static bool StartMoving()
+    /// <summary>Begins a drag from a map point, by default the pointer's; true when that is on the selection.</summary>
+    public static bool StartMoving(Vector2? grabbedAt = null)
     {
         RememberPositions();
-        if (!PointerTouchesSelection(GrabSize))
+        var grab = grabbedAt ?? MapView.PointerOnMap;
+        if (!TouchesSelection(grab, GrabSize))
         {
             return false;
         }
 
-        (cumulativeOffset, startMouseWorldPosition) = (Vector2.Zero, MapView.PointerOnMap);
+        (cumulativeOffset, startMouseWorldPosition) = (Vector2.Zero, grab);
         return true;
     }
 
@@ -108,9 +109,11 @@ public static partial class Input_StructureMovement
         rollBackStructurePositions.AddRange(startStructurePositions);
     }
 
-    private static bool PointerTouchesSelection(float squareSize = 1f)
+    private static bool PointerTouchesSelection() => TouchesSelection(MapView.PointerOnMap);
+
+    private static bool TouchesSelection(Vector2 point, float squareSize = 1f)
     {
-        var square = new FShape_Rect(MapView.PointerOnMap, new Vector2(squareSize));
+        var square = new FShape_Rect(point, new Vector2(squareSize));
         return _selectedStructures.Exists(structure => square.Collide(structure.outerBounds));
     }
 
@@ -124,7 +127,7 @@ public static partial class Input_StructureMovement
         startedMovingState = Held && (Pressed || startedMovingState > 0) ? startedMovingState + 1 : 0;
         return startedMovingState > FramesHeldBeforeMoving
             && Vector2.Distance(Input.Pointer, startMousePosition) >= DragDistance
-            && StartMoving();
+            && StartMoving(pressedOnMap);
     }
 
     private static bool Update_Moving()

@@ -13,6 +13,11 @@ public static partial class Input_StructureMovement
     private static DEGameState? world;
     private static SendMessageFunc? sendMessageFunc;
     private static Vector2 startMousePosition;
+
+    // The map point under the press. A drag is measured from it, not from where the pointer has got to once it has moved far
+    // enough to count as a drag: on a small window or far out that distance is more than half a tile, and the structure would
+    // trail the pointer by it and land a tile short.
+    private static Vector2 pressedOnMap;
     private static bool deferredUnselect;
 
     /// <summary>Applies an edit to the town and queues it; false when it was refused.</summary>
@@ -47,7 +52,7 @@ public static partial class Input_StructureMovement
     {
         SelectStructure(null);
         (world, sendMessageFunc) = (null, null);
-        startMousePosition = moveCameraInitial = Vector2.Zero;
+        startMousePosition = moveCameraInitial = pressedOnMap = Vector2.Zero;
         startStructurePositions.Clear();
         rollBackStructurePositions.Clear();
         selectedTimer = 0f;
@@ -135,7 +140,7 @@ public static partial class Input_StructureMovement
     {
         if (Pressed)
         {
-            startMousePosition = Input.Pointer;
+            (startMousePosition, pressedOnMap) = (Input.Pointer, MapView.PointerOnMap);
         }
 
         if (!Released || Vector2.Distance(Input.Pointer, startMousePosition) >= TapDistance)
