@@ -46,6 +46,7 @@ public sealed partial class MonkeyScenario
     /// <summary>Closes every window, ends a battle, comes home from a visit, and waits until the home town is on show.</summary>
     private void GoHomeByHand()
     {
+        var tries = 0;
         for (var frames = FrameTime.Count; !IsHomeAndClear(); Step(10))
         {
             Check(FrameTime.Count - frames < 4 * StuckFrames, $"the way home is found from {Look()}, windows {PopupWindows.CountOpenWindows()}, curtain {IsCurtainUp}");
@@ -68,8 +69,13 @@ public sealed partial class MonkeyScenario
             }
             else if (PopupWindows.CountOpenWindows() > 0 || TextEntry.Current != null)
             {
+                // Some windows want an answer, as the one that asks a nameless player for a name does, and come back when closed.
                 Press(Key.Escape);
                 PressIfThere("closeButton");
+                if (++tries % 3 == 0)
+                {
+                    PressAButton();
+                }
             }
             else if (Sees("battle_end_button"))
             {
