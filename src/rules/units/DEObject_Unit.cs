@@ -215,7 +215,7 @@ public abstract partial class DEObject_Unit : DEObject
         addContentLine(UIText.Get("damage_per_second"), UpgradeDeltaDelegate(damage, nextDamage), false);
         if (spreadsheet.housingSpace > 0)
         {
-            addContentLine(UIText.Get("housing_space"), () => spreadsheet.housingSpace.ToString(CultureInfo.InvariantCulture), false);
+            addContentLine(UIText.Get("housing_space"), () => Amount(spreadsheet.housingSpace), false);
         }
 
         addContentLine(null, null, true);

@@ -10,8 +10,11 @@ public abstract partial class DEObject
 
     public static string? FindNiceName(string? objectTypeId) => DEObjectFactory.Create(objectTypeId)?.spreadsheet.niceName.Trim();
 
+    /// <summary>An amount as the interface shows numbers: with digit groups, in every language.</summary>
+    public static string Amount(long value) => UIText.FormatNumber(value);
+
     public static Func<string> UpgradeDeltaDelegate(int current, int next) =>
-        () => next == current ? $"{current}" : $"{current}{BonusSeparator}{next - current}";
+        () => next == current ? Amount(current) : $"{Amount(current)}{BonusSeparator}{Amount(next - current)}";
 
     public static Func<string> UpgradeDeltaDelegate(float current, float next) =>
         () => next == current ? $"{current:0.00}" : $"{current:0.00}{BonusSeparator}{next - current:0.00}";
@@ -21,10 +24,10 @@ public abstract partial class DEObject
         addContentLine(UIText.Get("hit_points"), forUpgrade && upgradeItemIndex < 0 ? WithNextLevel : WithCards, false);
         addContentLine(null, null, true);
 
-        string WithNextLevel() => $"{BaseHitpoints()}{BonusSeparator}{AtLevel(level + 1, BaseHitpoints) - BaseHitpoints()}";
+        string WithNextLevel() => $"{Amount(BaseHitpoints())}{BonusSeparator}{Amount(AtLevel(level + 1, BaseHitpoints) - BaseHitpoints())}";
 
         string WithCards() =>
-            AdditionalHitpoints() > 0 ? $"{BaseHitpoints()}{BonusSeparator}{AdditionalHitpoints()}" : $"{BaseHitpoints()}";
+            AdditionalHitpoints() > 0 ? $"{Amount(BaseHitpoints())}{BonusSeparator}{Amount(AdditionalHitpoints())}" : Amount(BaseHitpoints());
     }
 
     public virtual string? GetShopWindowText() => null;

@@ -46,7 +46,7 @@ public abstract partial class DEObject_Structure
     /// <summary>A value now and what the next level adds to it, even when that is 0.</summary>
     protected Func<string> NextLevelIncrease(Func<int> read)
     {
-        var text = $"{read()}{BonusSeparator}{AtNextLevel(read) - read()}";
+        var text = $"{Amount(read())}{BonusSeparator}{Amount(AtNextLevel(read) - read())}";
         return () => text;
     }
 

@@ -161,15 +161,15 @@ public abstract class DEObject_Extractor : DEObject_ResourceHolder
             return;
         }
 
-        AddLine(addContentLine, "production_per_hour", () => $"{spreadsheet.productionPerHour}");
+        AddLine(addContentLine, "production_per_hour", () => Amount(spreadsheet.productionPerHour));
         if (CalcHourlyProductionBonus() > 0)
         {
-            AddLine(addContentLine, "production_bonus", () => $"{Highlight}+{CalcHourlyProductionBonus()}");
-            AddLine(addContentLine, "production_total", () => $"{TotalColor}{CalcProductionPerHour()}");
+            AddLine(addContentLine, "production_bonus", () => $"{Highlight}+{Amount(CalcHourlyProductionBonus())}");
+            AddLine(addContentLine, "production_total", () => $"{TotalColor}{Amount(CalcProductionPerHour())}");
         }
 
         AddSeparator(addContentLine);
-        AddLine(addContentLine, "capacity", () => $"{spreadsheet.maxStorage}");
+        AddLine(addContentLine, "capacity", () => Amount(spreadsheet.maxStorage));
     }
 
     /// <summary>Tells the player that the town has no building at all for the currency.</summary>

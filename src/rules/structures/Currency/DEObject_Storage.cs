@@ -74,7 +74,7 @@ public abstract class DEObject_Storage : DEObject_ResourceHolder
         {
             AddLine(addContentLine, HoldsCash ? "silver" : "life_force", PreviewsNextLevel(forUpgrade, upgradeItemIndex)
                 ? NextLevelIncrease(() => spreadsheet.maxStorage)
-                : () => $"{_storage.GetUnitsStored()} / {_storage.maxStorage}");
+                : () => $"{Amount(_storage.GetUnitsStored())} / {Amount(_storage.maxStorage)}");
         }
     }
 

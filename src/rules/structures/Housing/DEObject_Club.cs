@@ -121,7 +121,7 @@ public sealed partial class DEObject_Club : DEObject_Bunker
             }
             else
             {
-                AddLine(addContentLine, $"vault_stored_{suffix}", () => $"{GetVaultAmount(type)}/{GetVaultCapacity(type)}");
+                AddLine(addContentLine, $"vault_stored_{suffix}", () => $"{Amount(GetVaultAmount(type))}/{Amount(GetVaultCapacity(type))}");
             }
         }
     }

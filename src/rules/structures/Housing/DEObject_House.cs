@@ -102,7 +102,7 @@ public sealed class DEObject_House : DEObject_UnitStorage
         if (!forUpgrade)
         {
             CalcGlobalHousingSpace(out var used, out var total);
-            AddLine(addContentLine, "housing_space_world", () => $"{used} / {total}");
+            AddLine(addContentLine, "housing_space_world", () => $"{Amount(used)} / {Amount(total)}");
         }
     }
 

@@ -126,8 +126,8 @@ public abstract partial class DEObject_UnitStorage : DEObject_Structure
         else if (spreadsheet.housingSpace > 0)
         {
             AddLine(addContentLine, "housing_space", () => CalcBonusHousingSpace() is > 0 and var bonus
-                ? $"{spreadsheet.housingSpace}{Highlight}+{bonus}"
-                : $"{spreadsheet.housingSpace}");
+                ? $"{Amount(spreadsheet.housingSpace)}{Highlight}+{Amount(bonus)}"
+                : Amount(spreadsheet.housingSpace));
         }
 
         AddSeparator(addContentLine);
@@ -139,7 +139,7 @@ public abstract partial class DEObject_UnitStorage : DEObject_Structure
                 return;
             }
 
-            AddLine(addContentLine, "housing_space_used", () => $"{usedHousingSpace}");
+            AddLine(addContentLine, "housing_space_used", () => Amount(usedHousingSpace));
         }
 
         AddSeparator(addContentLine);

@@ -104,7 +104,7 @@ public sealed class DEObject_Prison : DEObject_ResearchFacility
         base.PopulateInfoGrid(addContentLine, forUpgrade, upgradeItemIndex);
         AddLine(addContentLine, "prisoners", PreviewsNextLevel(forUpgrade, upgradeItemIndex)
             ? NextLevelDelta(BasePrisoners)
-            : () => AdditionalPrisoners() > 0 ? $"{BasePrisoners()}{BonusSeparator}{AdditionalPrisoners()}" : $"{BasePrisoners()}");
+            : () => AdditionalPrisoners() > 0 ? $"{Amount(BasePrisoners())}{BonusSeparator}{Amount(AdditionalPrisoners())}" : Amount(BasePrisoners()));
     }
 
     private static DEObject_Unit_Character CreateInmate(int index) => index switch

@@ -86,7 +86,7 @@ public abstract partial class DEObject_UnitProducer : DEObject_PopulatableStruct
         base.PopulateInfoGrid(addContentLine, forUpgrade, upgradeItemIndex);
         AddLine(addContentLine, "training_capacity", PreviewsNextLevel(forUpgrade, upgradeItemIndex)
             ? NextLevelIncrease(() => spreadsheet.capacity)
-            : () => $"{spreadsheet.capacity}");
+            : () => Amount(spreadsheet.capacity));
     }
 
     public override string ToString() => $"{base.ToString()}trainingQueue (size={trainingQueueSize}) follows:\n{trainingQueue}";

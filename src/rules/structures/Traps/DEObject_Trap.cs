@@ -71,7 +71,7 @@ public abstract class DEObject_Trap : DEObject_Structure
     public override void PopulateInfoGrid(PopulateInfoGridDelegate addContentLine, bool forUpgrade, int upgradeItemIndex)
     {
         var preview = PreviewsNextLevel(forUpgrade, upgradeItemIndex);
-        AddLine(addContentLine, "damage", preview ? NextLevelDelta(CalcDamagePerAttack) : () => $"{CalcDamagePerAttack()}");
+        AddLine(addContentLine, "damage", preview ? NextLevelDelta(CalcDamagePerAttack) : () => Amount(CalcDamagePerAttack()));
         AddSeparator(addContentLine);
         AddLine(addContentLine, "attack_range", preview
             ? UpgradeDeltaDelegate(spreadsheet.attackRange, AtNextLevel(() => spreadsheet.attackRange))
