@@ -4,13 +4,11 @@ namespace Varnholt.Dev;
 
 /// <summary>
 /// Checks that every English text has a text in each other language, and that a translation keeps the arguments, references
-/// and colour codes of its English text: one that is missing or left behind shows to the player as it stands.
+/// and colour codes of its English text: a gap shows the player English amid another language, or a bare "##2", so it fails
+/// the check like a missing sprite.
 /// </summary>
 internal sealed class TranslationCheck : IContentCheck
 {
-    // English texts come first and translations follow; while they catch up, a gap is named without failing the check.
-    private const bool GapsFail = false;
-
     public IEnumerable<Problem> Run()
     {
         var entries = TextSources.Read();
@@ -29,9 +27,7 @@ internal sealed class TranslationCheck : IContentCheck
             let fault = cell is not { Text.Length: > 0 } ? $"no {language.Column} text for '{source.Id}'" : Mismatch(source, cell)
             where fault != null
             select new Problem(
-                cell == null ? $"content/texts/{language.Code}/{Path.GetFileName(source.Path)}" : TextSources.PlaceOf(cell),
-                fault,
-                IsWarning: !GapsFail);
+                cell == null ? $"content/texts/{language.Code}/{Path.GetFileName(source.Path)}" : TextSources.PlaceOf(cell), fault);
         var strays =
             from cell in translated.Values
             where !englishIds.Contains(cell.Id)
