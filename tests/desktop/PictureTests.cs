@@ -45,11 +45,11 @@ public sealed class PictureTests : IDisposable
         Math.Abs(expected.R - actual.R) + Math.Abs(expected.G - actual.G) + Math.Abs(expected.B - actual.B) <= Tolerance,
         $"It is {actual}.");
 
-    private static Texture Stripes(Color top, Color bottom)
+    private static Texture Stripes(Color top, Color bottom, bool mipmapped = true)
     {
         var picture = new Picture(8, 8, bottom);
         picture.Pixels[..32].Fill(top);
-        return new Texture(picture);
+        return new Texture(picture) { Mipmapped = mipmapped };
     }
 
     private static Vector2 ToDevice(Vector2 pixel) => pixel / Display.Size * 2f - Vector2.One;
@@ -97,6 +97,7 @@ public sealed class PictureTests : IDisposable
     private void AddTextures()
     {
         Textured(Cell("upright", (Upper, Color.Red), (Lower, Color.Green)), Stripes(Color.Red, Color.Green));
+        Textured(Cell("no mipmaps", (Upper, Color.Red), (Lower, Color.Green)), Stripes(Color.Red, Color.Green, mipmapped: false));
 
         // Where the white half meets the invisible green half, the filtered edge has to be white at half strength.
         Textured(Cell("no fringe", (Middle, new(0.54f, 0.54f, 0.724f))), Stripes(Color.White, Color.Green.WithAlpha(0f)));

@@ -19,6 +19,9 @@ internal sealed unsafe class GlTextures(GL gl)
     private readonly Dictionary<Texture, Decoding> _decoding = [];
     private readonly DecodingQueue _ahead = new();
 
+    /// <summary>What the pictures uploaded so far take on the device, with their mipmaps.</summary>
+    public long DeviceBytes { get; private set; }
+
     /// <summary>Has the texture decoded in the background, unless it is on the device already or on its way.</summary>
     public void DecodeAhead(Texture texture)
     {
@@ -86,10 +89,24 @@ internal sealed unsafe class GlTextures(GL gl)
             Allocate(texture, pixels);
         }
 
+        var levelBytes = (long)texture.Width * texture.Height * Picture.BytesPerPixel;
+        if (!texture.Mipmapped)
+        {
+            gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMaxLevel, 0);
+            gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.Linear);
+            DeviceBytes += levelBytes;
+            return new Handles(handle, 0, 0);
+        }
+
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMaxLevel, LastMipLevel);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureLodBias, MipBias);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.LinearMipmapLinear);
         gl.GenerateMipmap(TextureTarget.Texture2D);
+        for (var level = 0; level <= LastMipLevel; level++)
+        {
+            DeviceBytes += levelBytes >> (2 * level);
+        }
+
         return new Handles(handle, 0, 0);
     }
 

@@ -15,6 +15,9 @@ public static class Assets
     private static readonly HashSet<(Type Kind, string Path)> Loading = [];
     private static string? _cachedRoot;
 
+    /// <summary>Which textures are only ever drawn at about their own size, and so need no mipmaps on the device.</summary>
+    public static Predicate<string> DrawnAtSize { get; set; } = static _ => false;
+
     public static Texture? LoadTexture(string? path) => Load(path, static path =>
     {
         if (Resources.Find(path, ".png", ".jpg") is not { } file)
@@ -22,7 +25,7 @@ public static class Assets
             return null;
         }
 
-        var texture = Texture.FromFile(path, file);
+        var texture = Texture.FromFile(path, file, mipmapped: !DrawnAtSize(path));
         Devices.Graphics.Expect(texture);
         return texture;
     });

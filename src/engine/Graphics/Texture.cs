@@ -24,6 +24,9 @@ public sealed class Texture
 
     public bool IsRenderTarget => _source == null;
 
+    /// <summary>Whether the device keeps smaller copies for drawing it below its size. Pages drawn at size need none.</summary>
+    public bool Mipmapped { get; init; } = true;
+
     /// <summary>Whether every <see cref="ReadPixels"/> decodes a picture of its own, which the caller may then change.</summary>
     public bool ReadsAfresh { get; private init; }
 
@@ -38,11 +41,11 @@ public sealed class Texture
     public override string ToString() => Name;
 
     /// <summary>Reads only the size. The pixels are decoded when they are wanted and not kept, since atlases are large.</summary>
-    internal static Texture FromFile(string name, string file)
+    internal static Texture FromFile(string name, string file, bool mipmapped)
     {
         using var stream = File.OpenRead(file);
         var (width, height) = Picture.ReadSize(stream) ?? throw new InvalidDataException("It is not a picture.");
-        return new Texture(width, height, () => Picture.Decode(File.ReadAllBytes(file)) ?? Damaged()) { Name = name, ReadsAfresh = true };
+        return new Texture(width, height, () => Picture.Decode(File.ReadAllBytes(file)) ?? Damaged()) { Name = name, ReadsAfresh = true, Mipmapped = mipmapped };
 
         Picture Damaged()
         {

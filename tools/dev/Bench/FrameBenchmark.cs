@@ -64,7 +64,10 @@ internal sealed class FrameBenchmark : Scenario, IBenchmark
             mostDraws = Math.Max(mostDraws, window.Graphics.DrawCount - drawsBefore);
         }
 
-        _figures.AddRange([("fps", DrawnFrames / watch.Elapsed.TotalSeconds), ("gl_draws", mostDraws)]);
+        _figures.AddRange([
+            ("fps", DrawnFrames / watch.Elapsed.TotalSeconds), ("gl_draws", mostDraws),
+            ("texture_mb", window.Graphics.TextureBytes / (double)(1 << 20)),
+        ]);
     }
 
     private void MeasureProcessor()

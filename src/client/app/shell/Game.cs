@@ -74,6 +74,7 @@ public sealed partial class Game : Component
         Spreadsheet.loadStringFromResource = DERemoteSpreadsheets.LoadStringFromResource;
         DEInAppPurchases.storeId = buildStoreId;
         ClientPresentation.Install();
+        InterfaceTextures.Install();
         DEFrameworkBindings.Init();
         InitUISystem();
         DEClientBindings.Init();

@@ -1,0 +1,16 @@
+namespace Varnholt.Client;
+
+/// <summary>
+/// The atlases that only windows and the HUD draw, at about their own size, so the device keeps no mipmaps of them. UI0, UI1
+/// and the glyph page are not among them: markers, bubbles and badges over the map draw from them at the map's zoom.
+/// </summary>
+public static class InterfaceTextures
+{
+    private static readonly HashSet<string> Pages = new(StringComparer.Ordinal)
+    {
+        "Atlases/UI2Texture", "Atlases/logoTexture", "Atlases/missionsTexture", "Atlases/unitConceptsTexture",
+        "Atlases/unitConcepts1Texture",
+    };
+
+    public static void Install() => Assets.DrawnAtSize = Pages.Contains;
+}
