@@ -38,7 +38,7 @@ public sealed unsafe class GlGraphics : IGraphicsDevice
     /// <summary>The number of draws made since the window opened.</summary>
     public long DrawCount { get; private set; }
 
-    /// <summary>What the textures uploaded since the window opened take on the device, with their mipmaps.</summary>
+    /// <summary>What the textures' pictures take on the device now, with their mipmaps.</summary>
     public long TextureBytes => _textures.DeviceBytes;
 
     private Texture Screen

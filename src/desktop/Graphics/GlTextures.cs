@@ -19,7 +19,7 @@ internal sealed unsafe class GlTextures(GL gl)
     private readonly Dictionary<Texture, Decoding> _decoding = [];
     private readonly DecodingQueue _ahead = new();
 
-    /// <summary>What the pictures uploaded so far take on the device, with their mipmaps.</summary>
+    /// <summary>What the pictures on the device take there now, with their mipmaps.</summary>
     public long DeviceBytes { get; private set; }
 
     /// <summary>Has the texture decoded in the background, unless it is on the device already or on its way.</summary>
@@ -94,20 +94,20 @@ internal sealed unsafe class GlTextures(GL gl)
         {
             gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMaxLevel, 0);
             gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.Linear);
-            DeviceBytes += levelBytes;
-            return new Handles(handle, 0, 0);
+            return Held(new Handles(handle, 0, 0, levelBytes));
         }
 
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMaxLevel, LastMipLevel);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureLodBias, MipBias);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.LinearMipmapLinear);
         gl.GenerateMipmap(TextureTarget.Texture2D);
-        for (var level = 0; level <= LastMipLevel; level++)
+        var withMipmaps = levelBytes;
+        for (var level = 1; level <= LastMipLevel; level++)
         {
-            DeviceBytes += levelBytes >> (2 * level);
+            withMipmaps += levelBytes >> (2 * level);
         }
 
-        return new Handles(handle, 0, 0);
+        return Held(new Handles(handle, 0, 0, withMipmaps));
     }
 
     private Handles FillAsTarget(uint handle, Texture texture)
@@ -131,7 +131,7 @@ internal sealed unsafe class GlTextures(GL gl)
         gl.ClearColor(0f, 0f, 0f, 0f);
         gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, interrupted);
-        return new Handles(handle, framebuffer, depth);
+        return new Handles(handle, framebuffer, depth, 0);
     }
 
     private void Allocate(Texture texture, byte* pixels) => gl.TexImage2D(
@@ -146,12 +146,20 @@ internal sealed unsafe class GlTextures(GL gl)
 
     private void Delete(Handles handles)
     {
+        DeviceBytes -= handles.PictureBytes;
         gl.DeleteFramebuffer(handles.Framebuffer);
         gl.DeleteRenderbuffer(handles.Depth);
         gl.DeleteTexture(handles.Texture);
     }
 
-    private readonly record struct Handles(uint Texture, uint Framebuffer, uint Depth);
+    private Handles Held(Handles handles)
+    {
+        DeviceBytes += handles.PictureBytes;
+        return handles;
+    }
+
+    // Render targets count no picture bytes: the figure is about what content puts on the device.
+    private readonly record struct Handles(uint Texture, uint Framebuffer, uint Depth, long PictureBytes);
 
     private sealed class Copy(Handles handles, ConcurrentQueue<Handles> abandoned)
     {
