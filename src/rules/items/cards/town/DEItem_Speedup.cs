@@ -20,7 +20,7 @@ public sealed class DEItem_Speedup(DEItemType type, TimeSpan time) : DEItem(type
 
     public TimeSpan speedup => time;
 
-    public override string iconPath => "icon_speedup@UI0Atlas";
+    public override string iconPath => "icon_speedup@UI1Atlas";
 
     public override bool isFullIcon => false;
 
