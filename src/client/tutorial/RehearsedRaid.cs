@@ -3,7 +3,8 @@ namespace Varnholt.Client;
 /// <summary>
 /// A raid played out in the player's own town that the server never hears of. Its battle clock stands at the moment it
 /// began, as in any battle, so that the town's timers neither run back nor jump; and when it ends every building that
-/// holds currency gets back what its damage took, so that the town still agrees with the server's copy.
+/// holds currency gets back what its damage took, and every damaged building heals, so that the town still agrees with
+/// the server's copy.
 /// </summary>
 public sealed class RehearsedRaid
 {
@@ -48,6 +49,15 @@ public sealed class RehearsedRaid
         {
             var now = storage.GetUnitsStored();
             _ = now < stored ? storage.Deposit(stored - now) : storage.Withdraw(now - stored);
+        }
+
+        // The server's buildings were never hit. They heal in sight rather than at once, as after any raid on the town.
+        foreach (var structure in _town.GetObjects<DEObject_Structure>())
+        {
+            if (structure is not DEObject_Trap && structure.hitPoints != structure.CalcMaxHitPoints())
+            {
+                structure.StartRecoveringHitpoints();
+            }
         }
     }
 }

@@ -44,6 +44,12 @@ public abstract class TutorialGuide : BattleScenario
         var stored = Me.LoadTown();
         CheckEqual((PlayerName, DEReferralCode.NO_REFERRAL_CODE_USED), (stored.playerName, stored.referralCodeUsed));
 
+        // The cop raid never reaches the server, so whatever the cops hit must be whole again on the screen too.
+        var damaged = Home.GetObjects<DEObject_Structure>()
+            .Where(structure => structure.hitPoints != stored.RetrieveObject(structure.id)?.hitPoints)
+            .Select(structure => $"{structure.objectTypeId} {structure.hitPoints} here, {stored.RetrieveObject(structure.id)?.hitPoints} on the server");
+        CheckEqual("", string.Join("; ", damaged));
+
         PlayAlong(() => Game.currentScreenId == GameScreenId.Town_BattleSinglePlayer, "on the second mission");
         Check(Home.CountObjectsOfType<DEObject_Shop>() == 2 && Home.CountObjectsOfType<DEObject_House>() == 4);
         Check(Home.CalcHousingSpace(totalHousingSpace: false, housesOnly: true) >= 20);
