@@ -44,5 +44,7 @@ step "Content"
 
 step "Scenarios"
 ./dev play all
+# The smallest window that the layout is made for: a town plays there too.
+./dev play town --size 800x450
 env -u DISPLAY ./dev play town --window
 env -u DISPLAY ./dev play raid --window
