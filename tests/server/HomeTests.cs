@@ -106,6 +106,25 @@ public sealed class HomeTests : ServerTest
     }
 
     [Fact]
+    public void An_order_that_a_full_training_queue_cannot_take_is_refused_and_costs_nothing()
+    {
+        var player = NewPlayer("Drill", level: 5);
+        var town = player.LoadTown();
+        var office = Assert.IsType<DEObject_LawOffice>(town.RetrieveFirst<DEObject_LawOffice>());
+        var soldier = Assert.IsType<DEObject_Unit_Soldier>(DEObjectFactory.Create<DEObject_Unit>("soldier"));
+        var room = (office.spreadsheet.capacity - office.capacityUsed) / soldier.spreadsheet.housingSpace;
+        DEObjectData Order() => Message("train").With("objectId", office.id).With("objectTypeId", "soldier");
+
+        Assert.True(room > 0 && player.Edit([.. Enumerable.Range(0, room).Select(_ => Order())]));
+        var cash = player.LoadTown().StoredCurrency(DECurrencyType.Cash);
+
+        Assert.False(player.Edit(Order()));
+
+        var after = player.LoadTown();
+        Assert.Equal((room, cash), (after.RetrieveObject<DEObject_LawOffice>(office.id)?.trainingQueueSize, after.StoredCurrency(DECurrencyType.Cash)));
+    }
+
+    [Fact]
     public void Only_the_towns_own_key_opens_it_and_developer_actions_need_a_developer_server()
     {
         var (owner, stranger) = (NewPlayer(), NewPlayer());

@@ -36,6 +36,15 @@ public sealed partial class GameScreen_Town_Home
             }
         }
 
+        // The server's copy is the true one. Where it refused what this town has already applied, the town is loaded again
+        // rather than left showing what never happened, such as a unit in a queue that the server found full.
+        if (!answer.GetBool("success") && Game.currentScreen == this)
+        {
+            DEDebug.LogWarning($"The server refused edits ({answer.GetString("error")}), so the town is loaded again");
+            GoTo();
+            return;
+        }
+
         _lastReceivedCurrencySummary = answer.GetData("currencySummary") ?? _lastReceivedCurrencySummary;
     }
 

@@ -55,12 +55,11 @@ public abstract partial class DEObject_UnitProducer
             return Refuse($"Cannot create unit: {unitTypeId}");
         }
 
+        // The server refuses too: where its queue is fuller than the player's, their client must hear that no unit came.
         if (spreadsheet.capacity < unit.spreadsheet.housingSpace + capacityUsed)
         {
             Presentation.Notices.ReportId("training_queue_capacity_exceeded", allowRepetitions: false);
-
-            // The server's queue can lag a unit behind the player's, which is no reason to fail the whole batch.
-            return DE.isServer;
+            return false;
         }
 
         unit.level = DEObject_ResearchFacility.GetTechLevel(unitTypeId, town);
