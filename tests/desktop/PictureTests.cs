@@ -102,6 +102,13 @@ public sealed class PictureTests : IDisposable
         // Where the white half meets the invisible green half, the filtered edge has to be white at half strength.
         Textured(Cell("no fringe", (Middle, new(0.54f, 0.54f, 0.724f))), Stripes(Color.White, Color.Green.WithAlpha(0f)));
 
+        // Lettering is kept in fewer channels on the device, and tinted as it is drawn.
+        var letters = Textured(
+            Cell("grey page", (Upper, Color.Red), (Lower, new(0.25f, 0f, 0.2f))), Stripes(Color.White, new(0.5f, 0.5f, 0.5f, 0.5f)));
+        var glow = Textured(
+            Cell("white page", (Upper, Color.Yellow), (Lower, new(0.5f, 0.5f, 0.2f))), Stripes(Color.White, Color.White.WithAlpha(0.5f)));
+        (letters.Color, glow.Color) = (Color.Red, Color.Yellow);
+
         var faded = Textured(
             Cell("cross-fade", (Middle, new(0.25f, 0.75f, 0f))), Stripes(Color.Red, Color.Green), "FXSpriteSheetAlphaBlend");
         var fast = Textured(Cell("stronger frame", (Middle, Color.Green)), faded.Texture!, "FXSpriteSheetAlphaBlend_Fast");

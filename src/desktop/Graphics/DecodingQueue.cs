@@ -16,7 +16,14 @@ internal sealed class DecodingQueue
     private readonly SemaphoreSlim _room = new(DecodedWaiting);
     private int _decoders;
 
-    public static Picture Decode(Texture texture) => PixelConversion.ToDevice(texture.ReadPixels(), texture.ReadsAfresh);
+    /// <summary>The texture's pixels in the device's form, packed into as few channels as they need.</summary>
+    public static DevicePicture Decode(Texture texture)
+    {
+        var picture = PixelConversion.ToDevice(texture.ReadPixels(), texture.ReadsAfresh);
+        var channels = DeviceChannels.Of(picture.Pixels);
+        DeviceChannels.Pack(picture, channels);
+        return new DevicePicture(picture, channels);
+    }
 
     public Decoding Add(Texture texture)
     {
@@ -35,7 +42,7 @@ internal sealed class DecodingQueue
     }
 
     /// <summary>The device's pixels; decoded here and now when no worker has begun on them, so that a draw never waits in line.</summary>
-    public Picture Take(Decoding decoding)
+    public DevicePicture Take(Decoding decoding)
     {
         if (decoding.Claim())
         {
@@ -99,10 +106,13 @@ internal sealed class Decoding(Texture texture)
 
     public Texture Texture => texture;
 
-    public TaskCompletionSource<Picture> Result { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    public TaskCompletionSource<DevicePicture> Result { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     public bool IsDecoded => Result.Task.IsCompleted;
 
     /// <summary>True for the one caller that is to decode it.</summary>
     public bool Claim() => Interlocked.Exchange(ref _claimed, 1) == 0;
 }
+
+/// <summary>Pixels ready for the device, packed to <paramref name="Channels"/> bytes each at the front of the picture's bytes.</summary>
+internal readonly record struct DevicePicture(Picture Pixels, int Channels);

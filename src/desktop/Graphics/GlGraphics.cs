@@ -63,6 +63,8 @@ public sealed unsafe class GlGraphics : IGraphicsDevice
         }
     }
 
+    public void BeginScene() => _textures.BeginScene();
+
     public void Draw(DrawList list)
     {
         var target = list.Target ?? Screen;

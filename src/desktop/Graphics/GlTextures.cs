@@ -5,11 +5,17 @@ using Texture = Varnholt.Engine.Texture;
 
 namespace Varnholt.Desktop;
 
-/// <summary>The device's copies of textures: made on first use, and deleted once the texture has been collected.</summary>
+/// <summary>
+/// The device's copies of textures: made on first use, and deleted once the texture has been collected, or once a new scene has
+/// gone a while without drawing them.
+/// </summary>
 internal sealed unsafe class GlTextures(GL gl)
 {
     // Smaller mipmaps than these would run the neighbours in an atlas together.
     private const int LastMipLevel = 3;
+
+    // Two seconds: by then a screen has drawn its interface, and the pages of the one before that it has not drawn are done with.
+    private const int SettlingPictures = 120;
 
     // Leans towards the larger mipmap, which keeps text and outlines crisp when they are drawn a little below size.
     private const float MipBias = -0.6f;
@@ -18,6 +24,8 @@ internal sealed unsafe class GlTextures(GL gl)
     private readonly ConcurrentQueue<Handles> _abandoned = new();
     private readonly Dictionary<Texture, Decoding> _decoding = [];
     private readonly DecodingQueue _ahead = new();
+    private long _pictures;
+    private long? _sceneBegan;
 
     /// <summary>What the pictures on the device take there now, with their mipmaps.</summary>
     public long DeviceBytes { get; private set; }
@@ -34,6 +42,7 @@ internal sealed unsafe class GlTextures(GL gl)
     public void Bind(Texture texture, bool repeat)
     {
         var copy = CopyOf(texture);
+        copy.LastDrawn = _pictures;
         gl.BindTexture(TextureTarget.Texture2D, copy.Handles.Texture);
         if (copy.Repeats != repeat)
         {
@@ -53,9 +62,26 @@ internal sealed unsafe class GlTextures(GL gl)
         }
     }
 
+    /// <summary>
+    /// Says that the screen shows another scene. Textures that it does not draw while it settles leave the device, and are read
+    /// again when they are next drawn: a battle has no use for the pages of the town's windows.
+    /// </summary>
+    public void BeginScene() => _sceneBegan = _pictures;
+
     /// <summary>Between pictures: deletes what is no longer wanted, and takes in one texture that was decoded ahead.</summary>
     public void Tidy()
     {
+        _pictures++;
+        if (_sceneBegan is { } began && _pictures - began >= SettlingPictures)
+        {
+            _sceneBegan = null;
+            var undrawn = _copies.Where(copy => copy.Value.LastDrawn < began && !copy.Key.IsRenderTarget).Select(copy => copy.Key);
+            foreach (var texture in undrawn.ToList())
+            {
+                Release(texture);
+            }
+        }
+
         while (_abandoned.TryDequeue(out var handles))
         {
             Delete(handles);
@@ -74,7 +100,10 @@ internal sealed unsafe class GlTextures(GL gl)
             var handle = gl.GenTexture();
             gl.BindTexture(TextureTarget.Texture2D, handle);
             SetWrap(GLEnum.ClampToEdge);
-            copy = new Copy(texture.IsRenderTarget ? FillAsTarget(handle, texture) : Fill(handle, texture), _abandoned);
+            copy = new Copy(texture.IsRenderTarget ? FillAsTarget(handle, texture) : Fill(handle, texture), _abandoned)
+            {
+                LastDrawn = _pictures,
+            };
             _copies.Add(texture, copy);
         }
 
@@ -83,13 +112,24 @@ internal sealed unsafe class GlTextures(GL gl)
 
     private Handles Fill(uint handle, Texture texture)
     {
-        var picture = _decoding.Remove(texture, out var decoding) ? _ahead.Take(decoding) : DecodingQueue.Decode(texture);
+        var (picture, channels) = _decoding.Remove(texture, out var decoding) ? _ahead.Take(decoding) : DecodingQueue.Decode(texture);
         fixed (byte* pixels = picture.Bytes)
         {
-            Allocate(texture, pixels);
+            Allocate(texture, pixels, channels);
         }
 
-        var levelBytes = (long)texture.Width * texture.Height * Picture.BytesPerPixel;
+        if (channels != DeviceChannels.Colour)
+        {
+            // The shaders read lightness as colour, and a lone channel as coverage of white.
+            var lightness = (int)GLEnum.Red;
+            var coverage = channels == DeviceChannels.Grey ? (int)GLEnum.Green : lightness;
+            gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureSwizzleR, lightness);
+            gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureSwizzleG, lightness);
+            gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureSwizzleB, lightness);
+            gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureSwizzleA, coverage);
+        }
+
+        var levelBytes = (long)texture.Width * texture.Height * channels;
         if (!texture.Mipmapped)
         {
             gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMaxLevel, 0);
@@ -112,7 +152,7 @@ internal sealed unsafe class GlTextures(GL gl)
 
     private Handles FillAsTarget(uint handle, Texture texture)
     {
-        Allocate(texture, null);
+        Allocate(texture, null, DeviceChannels.Colour);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.Linear);
 
         var depth = gl.GenRenderbuffer();
@@ -134,9 +174,20 @@ internal sealed unsafe class GlTextures(GL gl)
         return new Handles(handle, framebuffer, depth, 0);
     }
 
-    private void Allocate(Texture texture, byte* pixels) => gl.TexImage2D(
-        TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)texture.Width, (uint)texture.Height, 0,
-        PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
+    private void Allocate(Texture texture, byte* pixels, int channels)
+    {
+        var (inside, given) = channels switch
+        {
+            DeviceChannels.White => (InternalFormat.R8, PixelFormat.Red),
+            DeviceChannels.Grey => (InternalFormat.RG8, PixelFormat.RG),
+            _ => (InternalFormat.Rgba8, PixelFormat.Rgba),
+        };
+
+        // Rows of one or two bytes a pixel need not come to whole words.
+        gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
+        gl.TexImage2D(
+            TextureTarget.Texture2D, 0, inside, (uint)texture.Width, (uint)texture.Height, 0, given, PixelType.UnsignedByte, pixels);
+    }
 
     private void SetWrap(GLEnum mode)
     {
@@ -169,5 +220,8 @@ internal sealed unsafe class GlTextures(GL gl)
         public Handles Handles => handles;
 
         public bool Repeats { get; set; }
+
+        /// <summary>The picture in which it was last drawn.</summary>
+        public long LastDrawn { get; set; }
     }
 }

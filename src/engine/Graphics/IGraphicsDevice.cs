@@ -8,6 +8,11 @@ public interface IGraphicsDevice
     {
     }
 
+    /// <summary>Says that the screen now shows another scene, so that the device may let go of what that scene does not draw.</summary>
+    void BeginScene()
+    {
+    }
+
     /// <summary>Draws a list at once; the list is reused afterwards.</summary>
     void Draw(DrawList list);
 

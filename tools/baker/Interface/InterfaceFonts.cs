@@ -44,7 +44,9 @@ public sealed partial class InterfaceFonts : FontRecipe
         var baseline = int.Parse(Baseline().Match(tight).Groups[1].Value, CultureInfo.InvariantCulture);
         var (bandTop, bandBottom) = (baseline - (int)(BandAbove * style.Size), baseline + (int)MathF.Ceiling(BandBelow * style.Size));
         var cells = Placement().Matches(tight).Select(match => Cell.Read(match, bandTop, bandBottom)).ToList();
-        var (size, corners) = RectanglePacker.Pack([.. cells.Select(cell => new SKSizeI(cell.Source.Width + Gap, cell.Height + Gap))])
+        // Pages as wide as the atlas's half then lie side by side on it, with the atlas's padding round each.
+        var (size, corners) = RectanglePacker.Pack(
+                [.. cells.Select(cell => new SKSizeI(cell.Source.Width + Gap, cell.Height + Gap))], frame: AtlasPage.Padding * 2)
             ?? throw new ContentException($"The glyphs of {name} do not fit on one page.");
 
         var page = Picture.Draw(size.Width, size.Height, canvas =>

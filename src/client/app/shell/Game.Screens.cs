@@ -32,6 +32,7 @@ public sealed partial class Game
         currentScreen?.OnDeactivate();
         (currentScreen, currentScreenId) = (screen, id);
         screen.OnActivate();
+        Devices.Graphics.BeginScene();
         return true;
     }
 

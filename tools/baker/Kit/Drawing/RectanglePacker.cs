@@ -8,21 +8,25 @@ public static class RectanglePacker
     // Whole blocks keep the first mip levels of a page exact.
     private const int HeightStep = 32;
 
-    /// <summary>The page's size and each rectangle's corner, or null when they do not fit on the largest page.</summary>
-    public static (SKSizeI Page, SKPointI[] Corners)? Pack(IReadOnlyList<SKSizeI> sizes)
+    /// <summary>
+    /// The page's size and each rectangle's corner, or null when they do not fit on the largest page. A page that will itself
+    /// be packed keeps <paramref name="frame"/> pixels of its width free, for what the outer page puts round it.
+    /// </summary>
+    public static (SKSizeI Page, SKPointI[] Corners)? Pack(IReadOnlyList<SKSizeI> sizes, int frame = 0)
     {
         var area = sizes.Sum(size => (long)size.Width * size.Height);
         for (var width = 64; width <= LargestPage; width *= 2)
         {
-            if ((long)width * width < area || sizes.Any(size => size.Width > width))
+            var room = width - frame;
+            if ((long)room * width < area || sizes.Any(size => size.Width > room))
             {
                 continue;
             }
 
-            var (height, corners) = PackToWidth(sizes, width);
+            var (height, corners) = PackToWidth(sizes, room);
             if (height <= Math.Min(width * 2, LargestPage))
             {
-                return (new SKSizeI(width, Math.Max(1, (height + HeightStep - 1) / HeightStep) * HeightStep), corners);
+                return (new SKSizeI(room, Math.Max(1, (height + HeightStep - 1) / HeightStep) * HeightStep), corners);
             }
         }
 

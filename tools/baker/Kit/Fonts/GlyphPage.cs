@@ -5,7 +5,8 @@ namespace Varnholt.Baker;
 /// <summary>White letters of <paramref name="Size"/> pixels to the em, with a dark outline and a shadow dropped below it.</summary>
 public sealed record GlyphStyle(float Size, float Outline = 0, float Drop = 0)
 {
-    public int OutlineColor { get; init; } = 0x14101e;
+    // Neutral, so that a page of white letters is grey throughout, which the device keeps in two channels instead of four.
+    public int OutlineColor { get; init; } = 0x131313;
 
     /// <summary>The line height in ems. Labels are sized by line height, so a smaller one gives larger letters.</summary>
     public float LineHeight { get; init; } = 1.2f;

@@ -5,10 +5,16 @@ namespace Varnholt.Baker;
 /// <summary>The picture under the map: a mown lot inside a ring road, between downtown, the harbour and the woods.</summary>
 public sealed class GroundArt : Recipe
 {
-    // The picture covers x -260..6760 and y -2430..2430 of the map's pixels.
-    private const int Width = 4096;
-    private const int Height = 2836;
+    // The picture covers x -260..6760 and y -2430..2430 of the map's pixels, at under a third of their resolution: the
+    // ground is mostly seen from afar, and on the device it is the largest picture after the atlases.
+    private const int Width = 2048;
+    private const int Height = 1418;
     private const float Zoom = Width / 7020f;
+
+    // A step of a tuft's drawing, and the finish of the scenery, in the map's pixels.
+    private const float TuftStep = 1.7f * Zoom;
+    private const double InkLine = 1.55 * Zoom;
+    private const float Halo = 6.9f * Zoom;
 
     private static readonly Vector2 Origin = new(260 * Zoom, Height / 2f);
 
@@ -45,7 +51,7 @@ public sealed class GroundArt : Recipe
     }
 
     private static Picture Render(Action<Model> build) =>
-        Renderer.Map(new Model(build), new() { Shadow = true, Outline = 0.9, Bloom = 4 }, Zoom);
+        Renderer.Map(new Model(build), new() { Shadow = true, Outline = InkLine, Bloom = (int)MathF.Round(Halo) }, Zoom);
 
     private static Picture Pick(Picture[] pictures, float chance) => pictures[(int)(chance * pictures.Length)];
 
@@ -62,11 +68,14 @@ public sealed class GroundArt : Recipe
 
             if (i % 9 == 0)
             {
-                canvas.Fill(Shapes.Circle(x, y, 1.5f), Brush.Rgb(i % 2 == 0 ? 0xffe066 : 0xfff6e8, 0.85));
+                // A little larger and stronger than their size alone would make them, as the ground is drawn enlarged.
+                canvas.Fill(Shapes.Circle(x, y, 2f * TuftStep), Brush.Rgb(i % 2 == 0 ? 0xffe066 : 0xfff6e8, 0.95));
             }
             else
             {
-                canvas.Stroke(Shapes.Line(x - 3, y - 4, x - 1, y, x, y - 5, x + 1, y, x + 3, y - 4), Brush.Rgb(0x3f8030, 0.33), 1);
+                const float t = TuftStep;
+                canvas.Stroke(
+                    Shapes.Line(x - 3 * t, y - 4 * t, x - t, y, x, y - 5 * t, x + t, y, x + 3 * t, y - 4 * t), Brush.Rgb(0x3f8030, 0.5), t);
             }
         }
     }
