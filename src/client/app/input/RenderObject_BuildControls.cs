@@ -70,6 +70,12 @@ public sealed class RenderObject_BuildControls(DEObject_Structure structure) : R
         }
         else
         {
+            // The tick is heard through the building it starts; the cross would otherwise take the preview away in silence.
+            if (!build)
+            {
+                AudioManager.Play("ui_button_cancel");
+            }
+
             Input_StructureMovement.CancelBuild();
         }
     }
