@@ -52,6 +52,49 @@ public sealed class LayoutTests : StageTest
         Assert.Equal(new Vector2(75, 21), grid.dimensions.Size);
     }
 
+    [Theory]
+    [InlineData("fitChildren='true'", "65 0 45 0", 75f)]
+    [InlineData("", "390 325 370 325", 400f)]
+    public void For_a_reader_from_the_right_a_grid_starts_each_row_at_its_right_end(string fit, string xs, float width)
+    {
+        DELanguageSetting.SetLanguageById("language_arabic");
+        try
+        {
+            var grid = Show($"""
+                <container size='400,300'>
+                  <grid columns='2' spacing='5' verticalSpacing='1' {fit}>
+                    <container size='10' align='right' /><container size='20,10' /><container size='30,10' />
+                    <container fitChildren='true'><container size='40,10' /></container>
+                  </grid>
+                </container>
+                """).Require<UIControl_Grid>();
+
+            Assert.Equal(xs, string.Join(' ', grid.children.Select(child => child.position.X)));
+            Assert.Equal(width, grid.width);
+        }
+        finally
+        {
+            DELanguageSetting.SetLanguageById("language_english");
+        }
+    }
+
+    [Fact]
+    public void For_a_reader_from_the_right_a_row_too_long_for_its_pane_begins_at_the_right_edge()
+    {
+        DELanguageSetting.SetLanguageById("language_persian");
+        try
+        {
+            var row = Show("<container size='400,300'><grid rows='1' spacing='5'>"
+                + string.Concat(Enumerable.Repeat("<container size='100,10' />", 5)) + "</grid></container>").Require<UIControl_Grid>();
+
+            Assert.Equal([300f, 195f, 90f, -15f, -120f], row.children.Select(child => child.position.X));
+        }
+        finally
+        {
+            DELanguageSetting.SetLanguageById("language_english");
+        }
+    }
+
     [Fact]
     public void A_label_stays_in_its_cell_when_its_text_changes()
     {

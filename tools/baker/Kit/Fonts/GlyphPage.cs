@@ -20,6 +20,7 @@ public static class GlyphPage
 {
     private const int Gap = 2;
     private const float BaselineShare = 0.8f;
+    private const float ArabicScale = 0.88f;
 
     private static readonly (int First, int Last)[] Ranges =
     [
@@ -66,7 +67,10 @@ public static class GlyphPage
             return null;
         }
 
-        using var font = new SKFont(typeface, style.Size) { LinearMetrics = true, Subpixel = true, Hinting = SKFontHinting.None };
+        // The Arabic face reaches further above and below its line than the Latin one: at the same em its letters would
+        // touch those of the next line of a paragraph.
+        var emSize = isArabic ? style.Size * ArabicScale : style.Size;
+        using var font = new SKFont(typeface, emSize) { LinearMetrics = true, Subpixel = true, Hinting = SKFontHinting.None };
         var index = font.GetGlyph(code);
         if (index == 0)
         {
