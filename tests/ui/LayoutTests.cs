@@ -53,16 +53,17 @@ public sealed class LayoutTests : StageTest
     }
 
     [Theory]
-    [InlineData("fitChildren='true'", "65 0 45 0", 75f)]
-    [InlineData("", "390 325 370 325", 400f)]
-    public void For_a_reader_from_the_right_a_grid_starts_each_row_at_its_right_end(string fit, string xs, float width)
+    [InlineData("fitChildren='true'", "65 0 45 0", 315f, 75f)]
+    [InlineData("", "390 325 370 325", -10f, 400f)]
+    public void For_a_reader_from_the_right_a_grid_is_mirrored_in_its_place_and_starts_each_row_at_its_right_end(
+        string fit, string xs, float x, float width)
     {
         DELanguageSetting.SetLanguageById("language_arabic");
         try
         {
             var grid = Show($"""
                 <container size='400,300'>
-                  <grid columns='2' spacing='5' verticalSpacing='1' {fit}>
+                  <grid columns='2' spacing='5' verticalSpacing='1' offset='10,0' {fit}>
                     <container size='10' align='right' /><container size='20,10' /><container size='30,10' />
                     <container fitChildren='true'><container size='40,10' /></container>
                   </grid>
@@ -70,7 +71,7 @@ public sealed class LayoutTests : StageTest
                 """).Require<UIControl_Grid>();
 
             Assert.Equal(xs, string.Join(' ', grid.children.Select(child => child.position.X)));
-            Assert.Equal(width, grid.width);
+            Assert.Equal((x, width), (grid.position.X, grid.width));
         }
         finally
         {
