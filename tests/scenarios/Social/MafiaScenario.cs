@@ -150,6 +150,8 @@ public sealed class MafiaScenario : Scenario
         Click("mafiaInfoButton");
         Click($"mafia_member_{rosa.Id}");
         Shot("member-menu");
+        var menu = Find("popUpMenu/menu_background")!.ComputeScreenRect();
+        Check(menu.YMax <= Display.Height * 0.985f, $"the menu {menu} keeps off the bottom of the screen");
         Click("popUpMenu/@player_promote");
         Confirm();
         WaitFor($"mafia_member_{rosa.Id}/@status_senior");

@@ -29,6 +29,7 @@ public sealed class HudScenario : Scenario
         }
 
         Check(toastsOverWindows > 0, "the full storages' notices were still up when a window opened");
+        TurnTheScreen();
 
         Click("rewards_button");
         WaitFor("rewards_screen");
@@ -58,6 +59,56 @@ public sealed class HudScenario : Scenario
         Check(!lines.Overlaps(body) || onTitleBar, $"the notice {lines} leaves the window {body} clear");
         return true;
     }
+
+    // Upright, the top bar takes two rows, the buttons below it make way, and the objective rises above the corners' buttons;
+    // turned back, all is as it was.
+    private void TurnTheScreen()
+    {
+        var landscape = Display.Size;
+        WaitFor("settingsButton");
+        WaitFor("objectivesButton");
+        WaitFor("objective_panel");
+        Wait(1);
+        var before = Hud();
+        // No narrower than the least window that the game allows.
+        foreach (var (width, height, name) in new[] { (800, 1080, "upright"), (900, 1000, "nearly-square") })
+        {
+            Resize(width, height);
+            CheckEqual(new Vector2(width, height), Display.Size);
+            WaitFor("objective_panel");
+            Step(2);
+            Shot(name);
+            var placed = Hud();
+            var clashes = placed.SelectMany(a => placed.Where(b => string.CompareOrdinal(a.Key, b.Key) < 0 && a.Value.Overlaps(b.Value))
+                .Select(b => $"{a.Key} and {b.Key}"));
+            CheckEqual("", string.Join(", ", clashes), $"what overlaps at {width}x{height}");
+            var outside = placed.Where(entry => entry.Value.X < 0f || entry.Value.XMax > width).Select(entry => $"{entry.Key} {entry.Value}");
+            CheckEqual("", string.Join(", ", outside), $"what lies off a screen {width} wide");
+
+            // The chat's handle stays whole on the screen, beside the open window as beside the closed one.
+            foreach (var open in new[] { true, false })
+            {
+                Click("openCloseButton");
+                WaitUntil(() => UIGroupState.chatPanelOpen == open);
+                Wait(1);
+                var handle = Find("openCloseButton")!.ComputeScreenRect();
+                Check(handle.X >= 0f && handle.XMax <= width, $"the chat's handle {handle} lies on the screen");
+            }
+        }
+
+        Resize((int)landscape.X, (int)landscape.Y);
+        WaitFor("objective_panel");
+        Step(2);
+        CheckEqual(string.Join(", ", before.Values), string.Join(", ", Hud().Values), "the landscape layout");
+    }
+
+    private static Dictionary<string, Rect> Hud() =>
+        new[]
+        {
+            "upperHud/namePlate/panel", "honourButton", "meterB", "meterA", "goldGauge", "buildersButton",
+            "housingButton", "protectionButton", "settingsButton", "leaderboardsButton", "cityPlannerButton", "objectivesButton",
+            "newsButton", "raidButton", "verudOvizButton", "rewards_button", "buildButton", "objective_panel",
+        }.ToDictionary(path => path, path => (Find(path) ?? throw new ScenarioFailure($"No {path} on the screen.")).ComputeScreenRect());
 
     private void FillStorages(string gauge, DECurrencyType currency)
     {

@@ -90,8 +90,10 @@ public sealed partial class PopUpMenuBuilder
 
         grid.CreateAndAddControl(SpacerId, false);
         menu.Realign();
-        menu.Require<UIControl>("menu_background").MakeInfoUnique().size =
-            LayoutText.Pair(grid.width + 2f * grid.position.X, grid.height + 2f * grid.position.Y);
+        var (width, height) = (grid.width + 2f * grid.position.X, grid.height + 2f * grid.position.Y);
+        menu.Require<UIControl>("menu_background").MakeInfoUnique().size = LayoutText.Pair(width, height);
+        menu.Require<UIControl>("menu_clearance").MakeInfoUnique().size =
+            LayoutText.Pair(width + 2f * grid.position.Y, height + 2f * grid.position.Y);
         menu.MakeInfoUnique().offset = LayoutText.Pair(x, y);
         PopupWindows.SetStackPlace(menu, interactionPriority, zOffset);
         return menu;

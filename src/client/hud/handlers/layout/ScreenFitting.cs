@@ -73,5 +73,28 @@ public sealed class UIHandler_RebuildOnDeviceOrientationChange : UIControlHandle
     }
 }
 
+/// <summary>
+/// Lays its owner's "portrait" or "landscape" variants over it again when the screen turns, without building it anew, so
+/// that the handlers below keep their state. The owner sets autoOrientationAltSetup; it took its first variants when built.
+/// </summary>
+public sealed class UIHandler_FollowDeviceOrientation : UIControlHandler
+{
+    private string? _orientation;
+
+    public override void OnAdd() => _orientation = UIControlInfo.deviceOrientation;
+
+    public override bool Update()
+    {
+        if (_orientation != UIControlInfo.deviceOrientation)
+        {
+            _orientation = UIControlInfo.deviceOrientation;
+            owner.ProcessAltSetups();
+            owner.Realign();
+        }
+
+        return true;
+    }
+}
+
 /// <summary>Marks a control that has no place on a loading screen.</summary>
 public sealed class UIHandler_RemoveWhenLoading : UIControlHandler;
