@@ -52,6 +52,7 @@ public sealed partial class UIHandler_TutorialController
         DisableInfoButtonsRecursively(null, ref disabledInfoButtons);
         if (IntroEvent.IndicateButton("derHammer_TrainButton", "tutorialArrow_Down"))
         {
+            UserMessages.WithdrawId("tutorial_5");
             UserMessages.ReportId("tap_and_hold_to_bail");
         }
 

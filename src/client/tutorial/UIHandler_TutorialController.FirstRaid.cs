@@ -32,6 +32,7 @@ public sealed partial class UIHandler_TutorialController
                 return false;
             }
 
+            UserMessages.WithdrawId("tutorial_9");
             UserMessages.ReportId("tutorial_10");
             return true;
         });
@@ -59,6 +60,7 @@ public sealed partial class UIHandler_TutorialController
         if (Game.uiSafeArea.FindControl<UIControl_ScrollPane>("sps_map") is { } map)
         {
             map.scrollPaneState.allowedMovement = UIAxis.invalid;
+            UserMessages.WithdrawId("tutorial_8");
         }
 
         if (Game.IsShowing("transitionScreen"))

@@ -152,10 +152,11 @@ public abstract class TutorialGuide : BattleScenario
             : null;
     }
 
-    // Tap and hold, as the notice says: the lawyers keep signing while the finger stays down.
+    // Press and hold, as the notice says: the lawyers keep signing while the button stays down.
     private void Hold(UIControl bruiser)
     {
         Picture("hold-" + bruiser.id);
+        Check(!Sees($"userMessage/'{UIText.Get("tutorial_5")}'"), "the notice that asked for this window has gone with it");
         PointerDown(Reach(bruiser.id!));
         WaitUntil(() => Arrowed() != bruiser, what: "enough in the queue");
         PointerUp();

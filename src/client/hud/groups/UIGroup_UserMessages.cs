@@ -42,11 +42,14 @@ public sealed class UIGroup_UserMessages : UIGroup
 
     public void Clear() => _messages.Clear();
 
+    public void Withdraw(string line) => _messages.RemoveAll(shown => shown == line);
+
     public override void Update()
     {
         base.Update();
         UserMessages.messageHandler = Do;
         UserMessages.clearHandler = Clear;
+        UserMessages.withdrawHandler = Withdraw;
 
         if (_messages.Count > 0 && (_timer -= FrameTime.Delta) <= 0f)
         {
