@@ -72,6 +72,15 @@ public sealed class RaidScenario : BattleScenario
         WaitForScreen(GameScreenId.Town_Battle);
         Shot("scouting");
 
+        // On an upright screen the middle of the top belongs to the clock, and the share operational steps below it.
+        var landscape = Display.Size;
+        Resize(800, 1080);
+        Step(2);
+        var (share, clock) = (Find("resourceMeters/percentageOperational")!.ComputeScreenRect(), Find("battle_clock")!.ComputeScreenRect());
+        Check(!share.Overlaps(clock), $"the share operational {share} clears the clock {clock}");
+        Resize((int)landscape.X, (int)landscape.Y);
+        Step(2);
+
         // The shield is gone by now, so nothing more is asked.
         var (first, cash) = (Battle, Stored(DECurrencyType.Cash));
         Click("next_town_button");
