@@ -45,10 +45,10 @@ public sealed class PictureTests : IDisposable
         Math.Abs(expected.R - actual.R) + Math.Abs(expected.G - actual.G) + Math.Abs(expected.B - actual.B) <= Tolerance,
         $"It is {actual}.");
 
-    private static Texture Stripes(Color top, Color bottom, bool mipmapped = true)
+    private static Texture Stripes(Color top, Color bottom, bool mipmapped = true, int side = 8)
     {
-        var picture = new Picture(8, 8, bottom);
-        picture.Pixels[..32].Fill(top);
+        var picture = new Picture(side, side, bottom);
+        picture.Pixels[..(side * side / 2)].Fill(top);
         return new Texture(picture) { Mipmapped = mipmapped };
     }
 
@@ -107,7 +107,10 @@ public sealed class PictureTests : IDisposable
             Cell("grey page", (Upper, Color.Red), (Lower, new(0.25f, 0f, 0.2f))), Stripes(Color.White, new(0.5f, 0.5f, 0.5f, 0.5f)));
         var glow = Textured(
             Cell("white page", (Upper, Color.Yellow), (Lower, new(0.5f, 0.5f, 0.2f))), Stripes(Color.White, Color.White.WithAlpha(0.5f)));
-        (letters.Color, glow.Color) = (Color.Red, Color.Yellow);
+        var blocks = Textured(
+            Cell("grey blocks", (Upper, Color.Red), (Lower, new(0.25f, 0f, 0.2f))),
+            Stripes(Color.White, new(0.5f, 0.5f, 0.5f, 0.5f), side: 32));
+        (letters.Color, glow.Color, blocks.Color) = (Color.Red, Color.Yellow, Color.Red);
 
         var faded = Textured(
             Cell("cross-fade", (Middle, new(0.25f, 0.75f, 0f))), Stripes(Color.Red, Color.Green), "FXSpriteSheetAlphaBlend");

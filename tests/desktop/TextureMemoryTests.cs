@@ -3,42 +3,91 @@ namespace Varnholt.Tests.Desktop;
 /// <summary>What textures take on the device, as the real window reports it.</summary>
 public sealed class TextureMemoryTests : IDisposable
 {
-    private const int Side = 64;
-
     private readonly Stage _stage = new();
 
     public void Dispose() => _stage.Dispose();
 
     [WindowFact]
-    public void Grey_and_white_pages_take_fewer_channels_and_a_new_scene_lets_go_of_those_it_does_not_draw()
+    public void Grey_and_white_pages_take_less_and_a_new_scene_lets_go_of_those_it_does_not_draw()
     {
         using var window = GameWindow.Open();
         Stage.PixelCamera();
-        Shown(0, new Color(0.2f, 0.6f, 1f));
-        var grey = Shown(1, new Color(0.3f, 0.3f, 0.3f, 0.8f));
-        var white = Shown(2, Color.White.WithAlpha(0.4f));
+        var colour = new Color(0.2f, 0.6f, 1f);
+        var grey = new Color(0.3f, 0.3f, 0.3f, 0.8f);
+        Shown(0, 64, colour);
+
+        // Pages whose mipmaps all come to whole blocks of four by four are kept in blocks: a byte a pixel for grey, half for white.
+        var unevenGrey = Shown(1, 48, grey);
+        var greyBlocks = Shown(2, 64, grey);
+        var whiteBlocks = Shown(3, 64, Color.White.WithAlpha(0.4f));
         window.Draw();
-        Assert.Equal(OnDevice(4) + OnDevice(2) + OnDevice(1), window.Graphics.TextureBytes);
+        var all = OnDevice(64, 4) + OnDevice(48, 2) + OnDevice(64, 1) + OnDevice(64, 0.5);
+        Assert.Equal(all, window.Graphics.TextureBytes);
 
         window.Graphics.BeginScene();
-        (grey.Enabled, white.Enabled) = (false, false);
+        (unevenGrey.Enabled, greyBlocks.Enabled, whiteBlocks.Enabled) = (false, false, false);
         Draw(window, 119);
-        Assert.Equal(OnDevice(4) + OnDevice(2) + OnDevice(1), window.Graphics.TextureBytes);
+        Assert.Equal(all, window.Graphics.TextureBytes);
         Draw(window, 1);
-        Assert.Equal(OnDevice(4), window.Graphics.TextureBytes);
+        Assert.Equal(OnDevice(64, 4), window.Graphics.TextureBytes);
 
         // Drawn again, a page is read again; the one that stayed in view was never let go.
-        white.Enabled = true;
+        whiteBlocks.Enabled = true;
         window.Draw();
-        Assert.Equal(OnDevice(4) + OnDevice(1), window.Graphics.TextureBytes);
+        Assert.Equal(OnDevice(64, 4) + OnDevice(64, 0.5), window.Graphics.TextureBytes);
         Assert.Empty(_stage.Log.Errors);
     }
 
-    private static long OnDevice(int channels)
+    [WindowFact]
+    public void Lettering_kept_in_blocks_draws_within_a_step_of_the_lettering_in_full()
     {
-        var level = (long)Side * Side * channels;
-        return level + (level >> 2) + (level >> 4) + (level >> 6);
+        using var window = GameWindow.Open();
+        Stage.PixelCamera().Background = Color.Black;
+        var letter = Letter(32);
+        Shown(0, new Texture(letter));
+        Shown(1, new Texture(letter) { Mipmapped = false });
+        window.Draw();
+        Assert.Equal(OnDevice(32, 1) + 32 * 32 * 2, window.Graphics.TextureBytes);
+
+        // The screen's rows run from the top.
+        var shot = window.Graphics.ReadPixels(null);
+        var (worst, lit) = (0, 0);
+        for (var y = shot.Height - 80; y < shot.Height; y++)
+        {
+            for (var x = 0; x < 80; x++)
+            {
+                var (blocks, full) = (shot[x, y], shot[x + 100, y]);
+                worst = Math.Max(worst, Math.Abs(blocks.R - full.R));
+                lit += full.R > 128 ? 1 : 0;
+            }
+        }
+
+        Assert.InRange(lit, 500, 4000);
+
+        // A step is a seventh of the range within a block; the ring of this letter spans all of it.
+        Assert.InRange(worst, 1, 255 / 14 + 2);
     }
+
+    // A white ring in a dark outline, faded at its edges as a glyph is.
+    private static Picture Letter(int side)
+    {
+        var picture = new Picture(side, side);
+        for (var y = 0; y < side; y++)
+        {
+            for (var x = 0; x < side; x++)
+            {
+                var distance = Vector2.Distance(new Vector2(x, y), new Vector2(side / 2f));
+                var light = Math.Clamp(10f - distance, 0.08f, 1f) * Math.Clamp(distance - 4f, 0.08f, 1f);
+                var cover = Math.Clamp(13f - distance, 0f, 1f);
+                picture[x, y] = new Color(light, light, light, cover);
+            }
+        }
+
+        return picture;
+    }
+
+    private static long OnDevice(int side, double bytesPerPixel) =>
+        Enumerable.Range(0, 4).Sum(level => (long)((side >> level) * (side >> level) * bytesPerPixel));
 
     private static void Draw(GameWindow window, int pictures)
     {
@@ -48,10 +97,12 @@ public sealed class TextureMemoryTests : IDisposable
         }
     }
 
-    private static MeshVisual Shown(int place, Color color)
+    private static MeshVisual Shown(int place, int side, Color color) => Shown(place, new Texture(new Picture(side, side, color)));
+
+    private static MeshVisual Shown(int place, Texture texture)
     {
         var quad = Stage.Quad(new Rect(place * 100f, 0f, 80f, 80f), Color.White);
-        quad.Material!.Texture = new Texture(new Picture(Side, Side, color));
+        quad.Material!.Texture = texture;
         return quad;
     }
 }

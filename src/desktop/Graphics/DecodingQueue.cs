@@ -16,13 +16,18 @@ internal sealed class DecodingQueue
     private readonly SemaphoreSlim _room = new(DecodedWaiting);
     private int _decoders;
 
-    /// <summary>The texture's pixels in the device's form, packed into as few channels as they need.</summary>
+    /// <summary>The texture's pixels in the device's form, packed into as few channels as they need, and in blocks where they can be.</summary>
     public static DevicePicture Decode(Texture texture)
     {
         var picture = PixelConversion.ToDevice(texture.ReadPixels(), texture.ReadsAfresh);
         var channels = DeviceChannels.Of(picture.Pixels);
         DeviceChannels.Pack(picture, channels);
-        return new DevicePicture(picture, channels);
+        var compressed = channels != DeviceChannels.Colour && texture.Mipmapped
+            && BlockCompression.Suits(picture.Width, picture.Height, GlTextures.LastMipLevel);
+        var blocks = compressed
+            ? BlockCompression.Compress(picture.Bytes, picture.Width, picture.Height, channels, GlTextures.LastMipLevel)
+            : null;
+        return new DevicePicture(picture, channels, blocks);
     }
 
     public Decoding Add(Texture texture)
@@ -114,5 +119,8 @@ internal sealed class Decoding(Texture texture)
     public bool Claim() => Interlocked.Exchange(ref _claimed, 1) == 0;
 }
 
-/// <summary>Pixels ready for the device, packed to <paramref name="Channels"/> bytes each at the front of the picture's bytes.</summary>
-internal readonly record struct DevicePicture(Picture Pixels, int Channels);
+/// <summary>
+/// Pixels ready for the device, packed to <paramref name="Channels"/> bytes each at the front of the picture's bytes, or as the
+/// blocks of each mipmap level.
+/// </summary>
+internal readonly record struct DevicePicture(Picture Pixels, int Channels, byte[][]? Blocks);

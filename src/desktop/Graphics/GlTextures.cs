@@ -12,7 +12,7 @@ namespace Varnholt.Desktop;
 internal sealed unsafe class GlTextures(GL gl)
 {
     // Smaller mipmaps than these would run the neighbours in an atlas together.
-    private const int LastMipLevel = 3;
+    public const int LastMipLevel = 3;
 
     // Two seconds: by then a screen has drawn its interface, and the pages of the one before that it has not drawn are done with.
     private const int SettlingPictures = 120;
@@ -112,23 +112,18 @@ internal sealed unsafe class GlTextures(GL gl)
 
     private Handles Fill(uint handle, Texture texture)
     {
-        var (picture, channels) = _decoding.Remove(texture, out var decoding) ? _ahead.Take(decoding) : DecodingQueue.Decode(texture);
+        var (picture, channels, blocks) = _decoding.Remove(texture, out var decoding) ? _ahead.Take(decoding) : DecodingQueue.Decode(texture);
+        if (blocks != null)
+        {
+            return Held(new Handles(handle, 0, 0, AllocateBlocks(texture, blocks, channels)));
+        }
+
         fixed (byte* pixels = picture.Bytes)
         {
             Allocate(texture, pixels, channels);
         }
 
-        if (channels != DeviceChannels.Colour)
-        {
-            // The shaders read lightness as colour, and a lone channel as coverage of white.
-            var lightness = (int)GLEnum.Red;
-            var coverage = channels == DeviceChannels.Grey ? (int)GLEnum.Green : lightness;
-            gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureSwizzleR, lightness);
-            gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureSwizzleG, lightness);
-            gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureSwizzleB, lightness);
-            gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureSwizzleA, coverage);
-        }
-
+        Swizzle(channels);
         var levelBytes = (long)texture.Width * texture.Height * channels;
         if (!texture.Mipmapped)
         {
@@ -137,9 +132,7 @@ internal sealed unsafe class GlTextures(GL gl)
             return Held(new Handles(handle, 0, 0, levelBytes));
         }
 
-        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMaxLevel, LastMipLevel);
-        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureLodBias, MipBias);
-        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.LinearMipmapLinear);
+        FilterMipmaps();
         gl.GenerateMipmap(TextureTarget.Texture2D);
         var withMipmaps = levelBytes;
         for (var level = 1; level <= LastMipLevel; level++)
@@ -187,6 +180,47 @@ internal sealed unsafe class GlTextures(GL gl)
         gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
         gl.TexImage2D(
             TextureTarget.Texture2D, 0, inside, (uint)texture.Width, (uint)texture.Height, 0, given, PixelType.UnsignedByte, pixels);
+    }
+
+    private long AllocateBlocks(Texture texture, byte[][] levels, int channels)
+    {
+        var format = channels == DeviceChannels.Grey ? InternalFormat.CompressedRGRgtc2 : InternalFormat.CompressedRedRgtc1;
+        for (var level = 0; level < levels.Length; level++)
+        {
+            fixed (byte* blocks = levels[level])
+            {
+                gl.CompressedTexImage2D(
+                    TextureTarget.Texture2D, level, format, (uint)(texture.Width >> level), (uint)(texture.Height >> level), 0,
+                    (uint)levels[level].Length, blocks);
+            }
+        }
+
+        Swizzle(channels);
+        FilterMipmaps();
+        return levels.Sum(level => (long)level.Length);
+    }
+
+    private void FilterMipmaps()
+    {
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMaxLevel, LastMipLevel);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureLodBias, MipBias);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.LinearMipmapLinear);
+    }
+
+    // The shaders read lightness as colour, and a lone channel as coverage of white.
+    private void Swizzle(int channels)
+    {
+        if (channels == DeviceChannels.Colour)
+        {
+            return;
+        }
+
+        var lightness = (int)GLEnum.Red;
+        var coverage = channels == DeviceChannels.Grey ? (int)GLEnum.Green : lightness;
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureSwizzleR, lightness);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureSwizzleG, lightness);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureSwizzleB, lightness);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureSwizzleA, coverage);
     }
 
     private void SetWrap(GLEnum mode)
