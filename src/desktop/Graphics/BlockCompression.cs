@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Varnholt.Desktop;
 
 /// <summary>
@@ -35,31 +37,42 @@ internal static class BlockCompression
 
     private static byte[] Blocks(byte[] pixels, int width, int height, int channels)
     {
-        var blocks = new byte[width / Side * (height / Side) * channels * BlockBytes];
-        var at = 0;
-        Span<byte> values = stackalloc byte[Side * Side];
-        for (var top = 0; top < height; top += Side)
-        {
-            for (var left = 0; left < width; left += Side)
-            {
-                // One block for each channel, in their order.
-                for (var channel = 0; channel < channels; channel++)
-                {
-                    for (var i = 0; i < values.Length; i++)
-                    {
-                        values[i] = pixels[((top + i / Side) * width + left + i % Side) * channels + channel];
-                    }
+        var (across, down) = (width / Side, height / Side);
+        var blocks = new byte[across * down * channels * BlockBytes];
 
-                    Encode(values, blocks.AsSpan(at, BlockBytes));
-                    at += BlockBytes;
-                }
-            }
-        }
-
+        // Rows of blocks are independent of one another.
+        Parallel.For(0, down, row => BlockRow(pixels, width, channels, row, blocks.AsSpan(row * across * channels * BlockBytes)));
         return blocks;
     }
 
+    // The page is wanted as the game starts, before the runtime would have compiled these loops in full.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void BlockRow(byte[] pixels, int width, int channels, int row, Span<byte> blocks)
+    {
+        Span<byte> values = stackalloc byte[Side * Side];
+        var at = 0;
+        for (var left = 0; left < width; left += Side)
+        {
+            // One block for each channel, in their order.
+            for (var channel = 0; channel < channels; channel++)
+            {
+                for (var y = 0; y < Side; y++)
+                {
+                    var first = ((row * Side + y) * width + left) * channels + channel;
+                    for (var x = 0; x < Side; x++)
+                    {
+                        values[y * Side + x] = pixels[first + x * channels];
+                    }
+                }
+
+                Encode(values, blocks.Slice(at, BlockBytes));
+                at += BlockBytes;
+            }
+        }
+    }
+
     // The lightest value first says that the six values between the two are steps of a seventh.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Encode(ReadOnlySpan<byte> values, Span<byte> block)
     {
         var (high, low) = (byte.MinValue, byte.MaxValue);
@@ -69,13 +82,21 @@ internal static class BlockCompression
         }
 
         (block[0], block[1]) = (high, low);
-        ulong indices = 0;
         var range = high - low;
-        for (var i = 0; range > 0 && i < values.Length; i++)
+        if (range == 0)
+        {
+            // Most of a page is clear, and every index then names the one value.
+            block[2..].Clear();
+            return;
+        }
+
+        ulong indices = 0;
+        var toSteps = (Steps << 16) / range + 1;
+        for (var i = 0; i < values.Length; i++)
         {
             // Step k from the darkest is index 1 at k = 0, index 0 at the top, and 8 - k between.
-            var step = ((values[i] - low) * Steps + range / 2) / range;
-            var index = step == 0 ? 1 : step == Steps ? 0 : 8 - step;
+            var step = ((values[i] - low) * toSteps + (1 << 15)) >> 16;
+            var index = step == 0 ? 1 : step >= Steps ? 0 : 8 - step;
             indices |= (ulong)index << (3 * i);
         }
 
@@ -90,19 +111,21 @@ internal static class BlockCompression
     {
         var (halfWidth, halfHeight) = (width / 2, height / 2);
         var half = new byte[halfWidth * halfHeight * channels];
-        for (var y = 0; y < halfHeight; y++)
-        {
-            for (var x = 0; x < halfWidth; x++)
-            {
-                for (var channel = 0; channel < channels; channel++)
-                {
-                    int At(int dx, int dy) => pixels[((2 * y + dy) * width + 2 * x + dx) * channels + channel];
-
-                    half[(y * halfWidth + x) * channels + channel] = (byte)((At(0, 0) + At(1, 0) + At(0, 1) + At(1, 1) + 2) / 4);
-                }
-            }
-        }
-
+        var rowBytes = width * channels;
+        Parallel.For(0, halfHeight, y => HalfRow(pixels.AsSpan(2 * y * rowBytes, 2 * rowBytes), channels, half.AsSpan(y * rowBytes / 2, rowBytes / 2)));
         return half;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void HalfRow(ReadOnlySpan<byte> rows, int channels, Span<byte> half)
+    {
+        var upper = rows[..(rows.Length / 2)];
+        var lower = rows[(rows.Length / 2)..];
+        for (var x = 0; x < half.Length; x++)
+        {
+            // Byte x of the half row takes its channel from a pixel and the one after it, in both rows.
+            var left = x / channels * 2 * channels + x % channels;
+            half[x] = (byte)((upper[left] + upper[left + channels] + lower[left] + lower[left + channels] + 2) / 4);
+        }
     }
 }

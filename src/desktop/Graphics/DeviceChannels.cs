@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Varnholt.Desktop;
 
 /// <summary>
@@ -15,6 +17,7 @@ internal static class DeviceChannels
     public const int White = 1;
 
     /// <summary>How many channels the premultiplied pixels need.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static int Of(ReadOnlySpan<Color32> pixels)
     {
         var white = true;
@@ -32,8 +35,14 @@ internal static class DeviceChannels
     }
 
     /// <summary>Moves each pixel's channels to the front of the picture's bytes, lightness before coverage.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Pack(Picture picture, int channels)
     {
+        if (channels == Colour)
+        {
+            return;
+        }
+
         var pixels = picture.Pixels;
         var bytes = picture.Bytes;
         for (var i = 0; i < pixels.Length; i++)
