@@ -66,7 +66,15 @@ public sealed class TransportTests : IAsyncLifetime, IDisposable
     [Fact]
     public async Task An_oversized_body_is_refused_and_the_session_goes_on()
     {
-        Assert.Null(await Post(new byte[3 << 20]));
+        // The server may answer before it has read the whole body and close the connection under the upload, which the
+        // sender sees as a broken pipe; either way nothing of the body was taken.
+        try
+        {
+            Assert.Null(await Post(new byte[3 << 20]));
+        }
+        catch (HttpRequestException)
+        {
+        }
 
         Assert.True(Open(await Post(Seal("timecheck"))).ContainsKey("gameSettings_new"));
     }
