@@ -10,8 +10,12 @@ public sealed unsafe class GlGraphics : IGraphicsDevice
     private readonly GlPrograms _programs;
     private readonly GlTextures _textures;
 
+    /// <summary>Draws are handed on in parts this large, so that drawing goes on while the rest of the frame is set up.</summary>
+    private const int DrawsPerFlush = 32;
+
     // The screen is a target like any other, so that a picture can be read back even while the window is covered.
     private Texture _screen = Texture.CreateTarget(1, 1);
+    private int _unflushed;
 
     internal GlGraphics(GL gl)
     {
@@ -86,10 +90,15 @@ public sealed unsafe class GlGraphics : IGraphicsDevice
             _gl.DrawElements(
                 PrimitiveType.Triangles, (uint)batch.IndexCount, DrawElementsType.UnsignedInt, (void*)(batch.FirstIndex * sizeof(int)));
             previous = batch.State;
+            if (++_unflushed == DrawsPerFlush)
+            {
+                Flush();
+            }
         }
 
         _gl.Disable(EnableCap.ScissorTest);
         DrawCount += list.Batches.Length;
+        Flush();
     }
 
     public Picture ReadPixels(Texture? target)
@@ -112,6 +121,13 @@ public sealed unsafe class GlGraphics : IGraphicsDevice
         _gl.BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Nearest);
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
         _textures.Tidy();
+    }
+
+    // A software rasteriser starts on what it has been given, while the next draws are set up and the next list is built.
+    private void Flush()
+    {
+        _gl.Flush();
+        _unflushed = 0;
     }
 
     private void DescribeAttribute(uint index, int floats, int offset)

@@ -204,7 +204,10 @@ internal sealed unsafe class GlTextures(GL gl)
     {
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMaxLevel, LastMipLevel);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureLodBias, MipBias);
-        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.LinearMipmapLinear);
+
+        // One mipmap at a time: blending two costs a software rasteriser a quarter of a battle's frame, and a sprite keeps one size
+        // while it is drawn, so the picture is the same but for the edges of a few interface frames.
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.LinearMipmapNearest);
     }
 
     // The shaders read lightness as colour, and a lone channel as coverage of white.
