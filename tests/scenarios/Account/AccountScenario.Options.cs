@@ -10,7 +10,7 @@ public sealed partial class AccountScenario
 
         var music = AudioManager.FindGroup("music")!;
         Click("btn_music");
-        WaitUntil(() => music.volume == 0f && TextOf("btn_music") == "Off");
+        WaitUntil(() => music.volume == 0f && TextOf("btn_music") == Said("off"));
         Click("btn_music");
         WaitUntil(() => music.volume == 1f);
 
@@ -39,12 +39,12 @@ public sealed partial class AccountScenario
         Preferences.SetInt(DEQualitySettings.PreferenceKey, 2);
         PopupWindow_Options.SetQualityLabel(Find("optionsContents") as UIControl_Container ?? throw new ScenarioFailure("no options"));
         Click("btn_quality");
-        WaitUntil(() => Preferences.GetInt(DEQualitySettings.PreferenceKey) == 0 && TextOf("btn_quality") == "Low");
+        WaitUntil(() => Preferences.GetInt(DEQualitySettings.PreferenceKey) == 0 && TextOf("btn_quality") == Said("quality_low"));
 
         var gold = Home.gold;
         Click("btn_facebook_like");
         WaitUntil(() => links.Opened.Count == 1 && Home.gold == gold + DE.currencyToLikeOrFollow.amount);
-        WaitUntil(() => TextOf("btn_facebook_like") == "Go");
+        WaitUntil(() => TextOf("btn_facebook_like") == Said("go"));
         Click("btn_facebook_like");
         Click("btn_facebook_like_dravello");
         Click("btn_discord");
@@ -84,10 +84,10 @@ public sealed partial class AccountScenario
         Step(2);
         Check(!((Find("btn_action") as UIControl_Container)?.FirstInBranch<UIControl_Button>()?.enabled ?? true), "no choice without a star");
         Click("star_4");
-        WaitUntil(() => TextOf("btn_action") == "Rate us");
+        WaitUntil(() => TextOf("btn_action") == Said("rate_us_go"));
         Shot("rate-us-five");
         Click("star_1");
-        WaitUntil(() => TextOf("btn_action") == "Tell us");
+        WaitUntil(() => TextOf("btn_action") == Said("rate_us_send_us_feedback"));
         Shot("rate-us-two");
         var opened = links.Opened.Count;
         Click("btn_action");

@@ -63,6 +63,16 @@ public abstract partial class Scenario
 
     protected string TextOf(string path) => TextOf(WaitFor(path));
 
+    /// <summary>
+    /// The first line of a text as the player's language words it, up to its first blank placeholder: a scenario that looks
+    /// for it by this passes in every language.
+    /// </summary>
+    protected static string Said(string textId, params string?[] arguments)
+    {
+        var text = UIColorCoding.StripColorCodes(UIText.Get(textId, arguments)).Split('\n')[0];
+        return text.IndexOf("##", StringComparison.Ordinal) is >= 0 and var blank ? text[..blank] : text;
+    }
+
     protected UIControl WaitFor(string path, double seconds = Patience)
     {
         WaitUntil(() => Sees(path), seconds, path);

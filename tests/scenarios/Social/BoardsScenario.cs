@@ -33,11 +33,11 @@ public sealed class BoardsScenario : BattleScenario
         Click($"player_{Me.Id}");
         Check(Sees("'...'") && !Sees("popUpMenu"));
         Shot("own-place");
-        Click("topBarGrid/'Local'");
+        Click($"topBarGrid/'{Said("local")}'");
         WaitFor($"player_{Me.Id}");
         Shot("local");
         Click("topBarGrid/@top_mafias");
-        WaitFor("'Boss: '");
+        WaitFor($"'{Said("status_leader")}: '");
         Shot("mafias");
     }
 
@@ -109,7 +109,7 @@ public sealed class BoardsScenario : BattleScenario
         var own = Board().GetInt("playersHoodId");
         Click("button_hoods");
         Shot("hoods");
-        Click($"popUpMenu/'{(own == 0 ? "Old Quarter" : "Harbour Row")}'");
+        Click($"popUpMenu/@{(own == 0 ? "hood_old_quarter" : "hood_harbour")}");
         WaitUntil(() => Find("button_switch")?.FirstInBranch<UIControl_Button>()?.enabled == true);
         Shot("other-hood");
         Click("button_switch");
@@ -136,7 +136,7 @@ public sealed class BoardsScenario : BattleScenario
         WaitFor("@replay_shared_global_chat");
         Click("sharereplay_button");
         Click("popUpMenu/@public_chat");
-        WaitFor("'You can share again in'");
+        WaitFor($"'{Said("share_again_in")}'");
         CloseWindow();
         Wait(6);
         Check(!Sees("newsTab"));

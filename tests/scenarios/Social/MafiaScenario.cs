@@ -89,7 +89,7 @@ public sealed class MafiaScenario : Scenario
         Shot("join-request");
         Click("button_accept");
         Confirm();
-        WaitFor("chat_messages/'let Rosa in'");
+        WaitFor($"chat_messages/'{Said("join_player_approved_by", "Rosa", Home.playerName)}'");
         CheckEqual(Home.groupId, rosa.LoadTown().groupId);
     }
 
@@ -248,14 +248,15 @@ public sealed class MafiaScenario : Scenario
         Click("popUpMenu/@snitch_on_player");
         Shot("snitch");
         Click("confirm_button");
-        WaitFor("'a visit from the police'");
+        WaitUntil(() => Sees($"'{Said("snitch_got_away", "Rosa")}'") || Sees($"'{Said("snitch_got_caught", "Rosa")}'"));
         Confirm();
         CloseWindow();
         WaitUntil(() => Home.gameStats.snitchCount == 1);
 
         ToggleChat();
         Click("chatTabsGrid/@group_chat");
-        WaitFor("chat_messages/'snitched on'");
+        WaitUntil(() => Sees($"chat_messages/'{Said("snitch_a_snitched_on_b", Home.playerName, "Rosa")}'")
+            || Sees($"chat_messages/'{Said("snitch_someone_did_on", "Rosa")}'"));
         Shot("snitched");
         rosa.Ask(new DEServerRequest("group_kick").With("gameStateIdToActOn", Me.Id));
         WaitUntil(() => Home.groupId < 0 && !UIGroupState.chatPanelOpen);

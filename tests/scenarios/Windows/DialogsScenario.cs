@@ -90,7 +90,7 @@ public sealed class DialogsScenario : Scenario
     {
         var bought = false;
         PopupWindows.DoActionWithCurrencyOffer(Town, DECurrencyAmount.Gold(Town.gold + 20), () => bought = true);
-        WaitFor("popUpWindow/'20 more gold'");
+        WaitFor($"popUpWindow/'{Said("you_need_n_additional_crystals_get_more", "20")}'");
         Click("confirm_button");
         WaitFor("icon_cash_fill_10pc_Button");
         Check(!bought && !Sees("icon_badblue_fill_10pc_Button"));
