@@ -53,9 +53,9 @@ public sealed class LayoutTests : StageTest
     }
 
     [Theory]
-    [InlineData("fitChildren='true'", "65 0 45 0", 315f, 75f)]
-    [InlineData("", "390 325 370 325", -10f, 400f)]
-    public void For_a_reader_from_the_right_a_grid_is_mirrored_in_its_place_and_starts_each_row_at_its_right_end(
+    [InlineData("fitChildren='true'", "45 20 45 0", 10f, 75f)]
+    [InlineData("", "370 345 370 325", -10f, 400f)]
+    public void For_a_reader_from_the_right_a_grid_mirrors_its_cells_and_one_that_spans_its_parent_its_margin(
         string fit, string xs, float x, float width)
     {
         DELanguageSetting.SetLanguageById("language_arabic");
@@ -72,6 +72,27 @@ public sealed class LayoutTests : StageTest
 
             Assert.Equal(xs, string.Join(' ', grid.children.Select(child => child.position.X)));
             Assert.Equal((x, width), (grid.position.X, grid.width));
+        }
+        finally
+        {
+            DELanguageSetting.SetLanguageById("language_english");
+        }
+    }
+
+    [Fact]
+    public void For_a_reader_from_the_right_what_a_cell_holds_is_mirrored_and_what_no_grid_holds_is_not()
+    {
+        DELanguageSetting.SetLanguageById("language_arabic");
+        try
+        {
+            var stage = Show("""
+                <container size='400,300'>
+                  <container id='outside' size='30,10' offset='5,0' />
+                  <grid rows='1'><container size='100,20'><container id='inside' size='30,10' offset='5,0' /></container></grid>
+                </container>
+                """);
+
+            Assert.Equal((5f, 65f), (stage.Require<UIControl>("outside").position.X, stage.Require<UIControl>("inside").position.X));
         }
         finally
         {

@@ -2,7 +2,7 @@ namespace Quorvanel;
 
 /// <summary>
 /// Places its children row by row, in cells as large as the largest child of their row and column. For a reader from the
-/// right the rows run from right to left and the grid stands in the mirror image of its place.
+/// right the rows run from right to left, and the grid and all it holds stand in the mirror image of their places.
 /// </summary>
 [UIEditableProperties("spacing", "verticalSpacing", "rows", "columns")]
 public sealed class UIControl_Grid : UIControl_Container
@@ -17,22 +17,10 @@ public sealed class UIControl_Grid : UIControl_Container
         // The children are not packed a second time: one that fits its own children would jump out of its cell.
         Arrange();
         FitChildren();
-        if (info.fitChildren)
-        {
-            // Fitting placed it afresh.
-            MirrorPlace();
-        }
-
         if (info.keepWithinView)
         {
             KeepWithinView();
         }
-    }
-
-    public override void Reposition()
-    {
-        base.Reposition();
-        MirrorPlace();
     }
 
     public float GetSpacing() => ReadSpacing(info.spacing);
@@ -45,11 +33,6 @@ public sealed class UIControl_Grid : UIControl_Container
         var scrolledTo = position;
         Arrange();
         FitChildren();
-        if (info.fitChildren)
-        {
-            MirrorPlace();
-        }
-
         if (parent is UIControl_ScrollPane)
         {
             position = scrolledTo;
@@ -113,16 +96,6 @@ public sealed class UIControl_Grid : UIControl_Container
         }
 
         dimensions = whole;
-    }
-
-    // For a reader from the right the whole grid takes the mirror image of its place: its alignment and offset keep it as
-    // far from its parent's right edge as they would keep it from the left one.
-    private void MirrorPlace()
-    {
-        if (parent != null && HasInfo && DELanguageSetting.IsRightToLeft())
-        {
-            position = position with { X = parent.width - position.X - width };
-        }
     }
 
     // A reader from the right starts each row at its right end. A grid that fits its cells mirrors them within their own

@@ -94,15 +94,6 @@ public static partial class PopupWindows
         var caption = UISystem.Require<UIControl_Container>("info_caption");
         caption.SetTextInChildLabels(captionText);
         caption.Require<UIControl>("info_stripe").visible = rightControl is UIControl_Label;
-        if (DELanguageSetting.IsRightToLeft())
-        {
-            // The grid puts the caption on the right of its value, so its stripe reaches left across the value, and its
-            // text keeps to the outer edge.
-            caption.Require<UIControl>("info_stripe").MakeInfoUnique().align = "right";
-            var text = caption.Require<UIControl_Label>().MakeInfoUnique();
-            (text.align, text.offset) = ("right", $"-{text.offset}");
-        }
-
         AddContentLineControls(grid, caption, rightControl);
     }
 
