@@ -82,6 +82,27 @@ public sealed class RaidTests : ServerTest
     }
 
     [Fact]
+    public void Next_offers_a_town_other_than_the_one_just_skipped()
+    {
+        // Two towns are open to a raid, and one of them is by far the better match.
+        var player = NewPlayer("Picky", level: 4);
+        var others = World.Get<Database>().Query("SELECT id FROM towns WHERE id <> ?1 AND level >= 2 AND name <> ''", row => row.Int("id"), player.Id);
+        var (best, worse) = (others[0], others[1]);
+        Arrange(() =>
+        {
+            var store = World.Get<TownStore>();
+            World.Get<Database>().Execute(
+                "UPDATE towns SET shield_until = ?4 WHERE id NOT IN (?1, ?2, ?3)", best, worse, player.Id, Now.AddDays(7).Ticks);
+            (store.Edit(best).totalPoints, store.Edit(worse).totalPoints) = (store.Edit(player.Id).totalPoints, 100_000);
+        });
+
+        var shown = Enumerable.Range(0, 4)
+            .Select(_ => DEGameState.FromData(player.Send("new_bigheist_raid").GetData("targetWorld"))!.worldId).ToList();
+
+        Assert.Equal([best, worse, best, worse], shown);
+    }
+
+    [Fact]
     public void Nobody_else_commands_a_raid_and_no_unit_comes_from_nowhere()
     {
         var (player, stranger) = (NewPlayer("Raider", level: 4), NewPlayer());

@@ -8,6 +8,11 @@ public sealed class Matchmaker(Database database, TownStore towns, Accounts acco
     private const int SkullsForAnEqual = 24;
     private const int PointsPerExtraSkull = 25;
 
+    // Enough that a player who keeps pressing Next goes round a handful of towns rather than between two.
+    private const int RememberedSkips = 5;
+
+    private readonly Dictionary<int, List<int>> _passedOver = [];
+
     /// <summary>A town near the attacker in level and skulls that nobody is playing or raiding; none when there is none.</summary>
     public int? FindTarget(int attackerId, bool ignoreShields = false)
     {
@@ -22,7 +27,34 @@ public sealed class Matchmaker(Database database, TownStore towns, Accounts acco
             """,
             row => row.Int("id"),
             attackerId, ignoreShields ? DateTime.MaxValue : clock.Now, attacker.groupId, attacker.mansionLevel, attacker.totalPoints, Shortlist);
-        return candidates.Where(id => !accounts.IsOnline(id)).Select(id => (int?)id).FirstOrDefault();
+        var skipped = PassedOverBy(attackerId);
+
+        // A town just skipped comes back only when nobody else is left to show, and then the one skipped longest ago.
+        return candidates.Where(id => !accounts.IsOnline(id)).OrderBy(skipped.IndexOf).Select(id => (int?)id).FirstOrDefault();
+    }
+
+    /// <summary>Remembers a town that the attacker looked at and went past, so that the next search offers another.</summary>
+    public void PassOver(int attackerId, int defenderId)
+    {
+        lock (_passedOver)
+        {
+            var skipped = _passedOver.TryGetValue(attackerId, out var known) ? known : _passedOver[attackerId] = [];
+            skipped.Remove(defenderId);
+            skipped.Add(defenderId);
+            if (skipped.Count > RememberedSkips)
+            {
+                skipped.RemoveAt(0);
+            }
+        }
+    }
+
+    /// <summary>The towns skipped lately, the longest ago first.</summary>
+    private List<int> PassedOverBy(int attackerId)
+    {
+        lock (_passedOver)
+        {
+            return _passedOver.TryGetValue(attackerId, out var skipped) ? [.. skipped] : [];
+        }
     }
 
     /// <summary>Beating a higher-ranked town is worth more, and losing to it costs less.</summary>

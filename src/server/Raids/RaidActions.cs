@@ -17,6 +17,12 @@ public sealed class RaidActions(
     [Action("new_bigheist_raid")]
     public DEObjectData Heist(Call call)
     {
+        // A raid left without a single command is a town the player skipped with Next.
+        foreach (var skipped in raids.Abandoned(call.PlayerId, DateTime.MinValue).Where(raid => raid.AttackerId == call.PlayerId && raid.Commands.isEmpty))
+        {
+            matchmaker.PassOver(call.PlayerId, skipped.DefenderId);
+        }
+
         battlefield.CloseAbandoned(call.PlayerId);
         var targetId = matchmaker.FindTarget(call.PlayerId) ?? throw Battlefield.NoTarget("nobody can be raided");
         Require(towns.EditNow(call.PlayerId).DeductCurrencyForAttack(), "the raid cannot be paid for");
