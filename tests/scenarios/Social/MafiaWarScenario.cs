@@ -64,7 +64,7 @@ public sealed class MafiaWarScenario : BattleScenario
         WaitFor("@mafia_wars_join_tip");
         Shot("tip");
         Click("confirm_button");
-        WaitFor("'at least 2 members'");
+        WaitFor($"'{Said("mafia_wars_failed_min_players", "2")}'");
         Shot("too-few");
         Click("confirm_button");
     }
