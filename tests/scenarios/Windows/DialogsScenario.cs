@@ -83,7 +83,16 @@ public sealed class DialogsScenario : Scenario
 
         PopupWindows.DisplayBeingAttackedPopUp(null);
         Shot("attacked");
+        CheckBannerLeavesWindowClear();
         CloseWindow();
+    }
+
+    /// <summary>The banner, which comes whether or not a window is open, stands above or below the window, not on it.</summary>
+    private void CheckBannerLeavesWindowClear()
+    {
+        var banner = WaitFor("quickNotificationPopUp").ComputeScreenRect();
+        var window = Find("popUpWindow/window_body")!.ComputeScreenRect().GrowToFit(Find("popUpWindow/window_header")!.ComputeScreenRect());
+        Check(banner.YMax <= window.Y || banner.Y >= window.YMax, $"the banner {banner} leaves the window {window} clear");
     }
 
     private void RunOutOfGold()
@@ -95,6 +104,7 @@ public sealed class DialogsScenario : Scenario
         WaitFor("icon_cash_fill_10pc_Button");
         Check(!bought && !Sees("icon_badblue_fill_10pc_Button"));
         Shot("treasury", settleSeconds: 1);
+        CheckBannerLeavesWindowClear();
         CloseWindow();
 
         Select(First<DEObject_Mansion>());

@@ -82,25 +82,11 @@ public sealed class UIGroup_UserMessages : UIGroup
         KeepClearOfWindows(label);
     }
 
-    /// <summary>
-    /// Moves the lines off an open window, which they would otherwise cover just where its tabs and first row are: into the
-    /// larger gap above or below it, or else onto its title bar, which says least that the player does not already know.
-    /// </summary>
     private void KeepClearOfWindows(UIControl_Label label)
     {
         var area = Game.uiSafeArea.ComputeScreenRect();
-        var margin = UIControl.ReadEncodedDimension(MarginText, area, false) ?? 0f;
-        var top = UIControl.ReadEncodedDimension(UsualTopText, area, false) ?? 0f;
-        var height = label.ComputeScreenRect().Height;
-        var box = new Rect(area.X, area.Y + top - margin, area.Width, height + 2f * margin);
-        if (PopupWindows.FindOpenWindowsExtent() is { } window && window.Extent.Overlaps(box))
-        {
-            var (above, below) = (window.Extent.Y - area.Y, area.YMax - window.Extent.YMax);
-            var place = Math.Max(above, below) < box.Height ? window.TitleBar.Center.Y - height / 2f
-                : above >= below ? window.Extent.Y - margin - height : window.Extent.YMax + margin;
-            top = place - area.Y;
-        }
-
+        var (usualTop, margin) = (UIControl.ReadEncodedDimension(UsualTopText, area, false) ?? 0f, UIControl.ReadEncodedDimension(MarginText, area, false) ?? 0f);
+        var top = PopupWindows.FindTopClearOfWindows(usualTop, label.ComputeScreenRect().Height, margin);
         var offset = string.Create(CultureInfo.InvariantCulture, $"0,{top:0}");
         if (_drawCall!.info.offset != offset)
         {

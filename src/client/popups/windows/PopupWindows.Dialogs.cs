@@ -6,6 +6,10 @@ public static partial class PopupWindows
     private const string TipKeyPrefix = "DisplayDismissableTipPopUp_";
     private const float NotificationSeconds = 4f;
 
+    // Where the definition puts the banner, and what it keeps from a window's edge when it has to move.
+    private const string BannerTop = "16%ss";
+    private const string BannerMargin = "1.2%ss";
+
     /// <summary>However the dialog is declined, <paramref name="onCancelDelegate"/> runs exactly once.</summary>
     public static UIControl_DrawCall CreateConfirmPopUp(
         string titleText,
@@ -123,6 +127,7 @@ public static partial class PopupWindows
         notification.AddHandler(updateFunc: _ =>
         {
             timer += FrameTime.Delta;
+            KeepBannerClearOfWindows(notification);
             var shown = timer < NotificationSeconds;
             UIGroupState.quickNotificationPopUpActive = shown;
             if (!shown)
@@ -133,6 +138,20 @@ public static partial class PopupWindows
             return shown;
         });
         return Show(notification);
+    }
+
+    /// <summary>A finished objective is announced while a window may be open, or may open under the banner meanwhile.</summary>
+    private static void KeepBannerClearOfWindows(UIControl_Container banner)
+    {
+        var area = Game.uiSafeArea.ComputeScreenRect();
+        var (usualTop, margin) = (UIControl.ReadEncodedDimension(BannerTop, area, false) ?? 0f, UIControl.ReadEncodedDimension(BannerMargin, area, false) ?? 0f);
+        var top = FindTopClearOfWindows(usualTop, banner.dimensions.Height, margin);
+        var offset = string.Create(CultureInfo.InvariantCulture, $"50%,{top:0}");
+        if (banner.info.offset != offset)
+        {
+            banner.MakeInfoUnique().offset = offset;
+            banner.Realign();
+        }
     }
 
     private static void WireAnswer(UIControl_Container contents, string buttonId, string? textId, Action? action)

@@ -29,4 +29,26 @@ public static partial class PopupWindows
 
         return found;
     }
+
+    /// <summary>
+    /// Where a band that does not take input, such as a toast or a banner, stands so as not to cover an open window just where
+    /// its tabs and first row are: at its usual place when that is clear, otherwise in the larger gap above or below the
+    /// windows, or, where neither has room, on the highest title bar, which says least that the player does not already know.
+    /// Tops in pixels from the top of the safe area.
+    /// </summary>
+    public static float FindTopClearOfWindows(float usualTop, float height, float margin)
+    {
+        var area = Game.uiSafeArea.ComputeScreenRect();
+        var box = new Rect(area.X, area.Y + usualTop - margin, area.Width, height + 2f * margin);
+        if (FindOpenWindowsExtent() is not { } window || !window.Extent.Overlaps(box))
+        {
+            return usualTop;
+        }
+
+        var (above, below) = (window.Extent.Y - area.Y, area.YMax - window.Extent.YMax);
+        // In a gap the margin is kept from the window only: the screen's edge may come right up to the band.
+        var place = Math.Max(above, below) < height + margin ? window.TitleBar.Center.Y - height / 2f
+            : above >= below ? window.Extent.Y - margin - height : window.Extent.YMax + margin;
+        return place - area.Y;
+    }
 }
