@@ -35,6 +35,53 @@ public sealed class DataFileTests : IDisposable
         Assert.Empty(_stage.Log.Errors);
     }
 
+    [Fact]
+    public void A_released_instance_is_built_into_the_next_as_if_new_unless_it_was_changed_beyond_that()
+    {
+        _stage.Write("fx/Puff.xml", """
+            <template>
+              <ParticleEmitter burst="4" life="1" />
+              <object name="Ember" active="false" position="0,5,0"><ParticleEmitter burst="2" /></object>
+            </template>
+            """);
+        var first = Assets.Instantiate("fx/Puff")!;
+        GameLoop.Step(2);
+        first.LocalPosition = new Vector3(7f, 0f, 0f);
+        first.FindChild("Ember")!.Active = true;
+        first.Get<ParticleEmitter>()!.Emitting = false;
+
+        Template.Release(first);
+        Assert.Equal((true, false), (first.IsAlive, first.ActiveInTree));
+
+        var second = Assets.Instantiate("fx/Puff")!;
+        var emitter = second.Get<ParticleEmitter>()!;
+        Assert.Same(first, second);
+        Assert.Equal((Vector3.Zero, false), (second.LocalPosition, second.FindChild("Ember")!.Active));
+        Assert.Equal((0, true), (emitter.ParticleCount, emitter.Emitting));
+        GameLoop.Step();
+        Assert.Equal(4, emitter.ParticleCount);
+
+        // Parts that the template did not make, or cannot make again, end the instance.
+        second.Add(new Camera());
+        Template.Release(second);
+        Assert.False(second.IsAlive);
+        Assert.Empty(_stage.Log.Errors);
+    }
+
+    [Fact]
+    public void A_template_with_a_nameless_child_is_never_built_over_an_old_instance()
+    {
+        _stage.Write("fx/Spark.xml", "<template><ParticleEmitter burst='1' /></template>");
+        _stage.Write("fx/Sparks.xml", "<template><object base='fx/Spark' /></template>");
+        var first = Assets.Instantiate("fx/Sparks")!;
+        Template.Release(first);
+
+        var second = Assets.Instantiate("fx/Sparks")!;
+        Assert.Single(second.Children);
+        Template.Release(second);
+        Assert.NotSame(second, Assets.Instantiate("fx/Sparks"));
+    }
+
     [Theory]
     [InlineData("<template>\n<Nothing /></template>", "line 2: There is no component named Nothing")]
     [InlineData("<template><Process /></template>", "no component named Process")]

@@ -130,6 +130,7 @@ public sealed class DrawingTests : StageTest
         Stage.visible = false;
         Step();
 
-        Assert.False(instance.IsAlive);
+        Assert.Null(prefab.prefabInstance);
+        Assert.False(instance.ActiveInTree);
     }
 }

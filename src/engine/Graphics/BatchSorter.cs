@@ -38,14 +38,22 @@ internal sealed class BatchSorter
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Add(in DrawState state, bool additive, ReadOnlySpan<int> indices, ReadOnlySpan<Vertex> vertices, int firstVertex)
     {
-        Buffers.Reserve(ref _added, _indexCount + indices.Length);
         var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
-        for (var i = 0; i < indices.Length; i++)
+        foreach (var index in indices)
         {
-            var position = vertices[_added[_indexCount + i] = firstVertex + indices[i]].Position;
+            var position = vertices[firstVertex + index].Position;
             (min, max) = (Vector3.MinNative(min, position), Vector3.MaxNative(max, position));
         }
 
+        Add(state, additive, indices, firstVertex, min.AsVector2(), max.AsVector2());
+    }
+
+    /// <summary>Adds triangles that lie within the box from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Add(in DrawState state, bool additive, ReadOnlySpan<int> indices, int firstVertex, Vector2 min, Vector2 max)
+    {
+        Buffers.Reserve(ref _added, _indexCount + indices.Length);
+        Offset(indices, firstVertex, _added.AsSpan(_indexCount, indices.Length));
         var batch = Place(state, additive, Cell(min.X, Columns), Cell(min.Y, Rows), Cell(max.X, Columns), Cell(max.Y, Rows));
         CollectionsMarshal.AsSpan(_batches)[batch].IndexCount += indices.Length;
         _runs.Add((batch, _indexCount, indices.Length));
@@ -78,15 +86,15 @@ internal sealed class BatchSorter
     {
         var width = Math.Max(right - left + 1, 0);
 
+        // A box as wide as the target is one run of cells, and the ground, the grass and the vignette are such boxes.
+        var (rows, run) = width == Columns ? (1, width * (top - bottom + 1)) : (top - bottom + 1, width);
+
         // Light adds up in any order.
         var obstacles = additive ? _lastCovered : _lastDrawn;
         var batch = 0;
-        for (var row = bottom; row <= top; row++)
+        for (var row = 0; row < rows; row++)
         {
-            foreach (var last in obstacles.AsSpan(row * Columns + left, width))
-            {
-                batch = Math.Max(batch, last);
-            }
+            batch = Cells.Max(obstacles.AsSpan((bottom + row) * Columns + left, run), batch);
         }
 
         var batches = Batches;
@@ -100,16 +108,39 @@ internal sealed class BatchSorter
             _batches.Add(new Batch(state, 0, 0));
         }
 
-        for (var row = bottom; row <= top; row++)
+        // What covers comes after everything drawn in its cells, so there it is the last that draws and the last that covers.
+        for (var row = 0; row < rows; row++)
         {
-            foreach (ref var last in _lastDrawn.AsSpan(row * Columns + left, width))
+            var cells = (bottom + row) * Columns + left;
+            if (additive)
             {
-                last = Math.Max(last, batch);
+                Cells.RaiseTo(_lastDrawn.AsSpan(cells, run), batch);
             }
-
-            _lastCovered.AsSpan(row * Columns + left, additive ? 0 : width).Fill(batch);
+            else
+            {
+                _lastDrawn.AsSpan(cells, run).Fill(batch);
+                _lastCovered.AsSpan(cells, run).Fill(batch);
+            }
         }
 
         return batch;
+    }
+
+    private static void Offset(ReadOnlySpan<int> indices, int firstVertex, Span<int> output)
+    {
+        var i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            var offset = new Vector<int>(firstVertex);
+            for (; i <= indices.Length - Vector<int>.Count; i += Vector<int>.Count)
+            {
+                (new Vector<int>(indices[i..]) + offset).CopyTo(output[i..]);
+            }
+        }
+
+        for (; i < indices.Length; i++)
+        {
+            output[i] = firstVertex + indices[i];
+        }
     }
 }

@@ -110,6 +110,7 @@ public sealed class DrawList
         // and the per-channel operators of Color do not all inline into a method this large.
         var tintChannels = AsVector(tint);
         var (ambient, sun) = (AsVector(Lighting.Ambient), AsVector(Lighting.Sun));
+        var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
         for (var i = 0; i < vertices.Length; i++)
         {
             ref readonly var vertex = ref vertices[i];
@@ -120,15 +121,18 @@ public sealed class DrawList
             }
 
             var alpha = opaque ? 1f : Math.Clamp(color.W, 0f, 1f);
+            var position = Vector3.Transform(vertex.Position, toTarget);
+            (min, max) = (Vector3.MinNative(min, position), Vector3.MaxNative(max, position));
             output[i] = new Vertex(
-                Vector3.Transform(vertex.Position, toTarget),
+                position,
                 vertex.UV * uvScale + uvOffset,
                 Unsafe.BitCast<Vector4, Color>(new Vector4(color.AsVector3() * alpha, alpha * coverage)));
         }
 
+        // Without sections the indices take in every vertex, as far as batching cares: their box is that of the vertices.
         if (sections.IsEmpty)
         {
-            _sorter.Add(state, additive, indices, _vertices, firstVertex);
+            _sorter.Add(state, additive, indices, firstVertex, min.AsVector2(), max.AsVector2());
         }
 
         foreach (var (first, count, texture) in sections)

@@ -98,6 +98,14 @@ public sealed partial class ParticleEmitter
         Quads.AddTo(list, material);
     }
 
+    protected internal override bool CanStartOver => true;
+
+    protected internal override void StartOver()
+    {
+        _particles.Clear();
+        (_time, _owed, _burstsThrown, _lastOrigin, Emitting) = (0f, 0f, 0, null, true);
+    }
+
     protected override void OnRemove()
     {
         _particles.Clear();
@@ -148,6 +156,9 @@ public sealed partial class ParticleEmitter
     private void Emit(int count, Vector2 from)
     {
         var unit = MathF.Max(Unit, float.Epsilon);
+
+        // At once, rather than by doubling from four: most particles come in bursts.
+        _particles.EnsureCapacity(Math.Min(_particles.Count + count, MaxParticles));
         for (var i = 1; i <= count && _particles.Count < MaxParticles; i++)
         {
             var place = Area * RandomDirection() * MathF.Cbrt(Dice.NextSingle());

@@ -74,4 +74,14 @@ public abstract class Component
     protected virtual void OnRemove()
     {
     }
+
+    /// <summary>
+    /// Whether <see cref="StartOver"/> undoes everything that running did, so that a template may build the same component into
+    /// its next instance. Only what the template does not set needs undoing, for the template sets the rest again.
+    /// </summary>
+    protected internal virtual bool CanStartOver => false;
+
+    protected internal virtual void StartOver()
+    {
+    }
 }

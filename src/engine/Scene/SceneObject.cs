@@ -169,7 +169,19 @@ public sealed partial class SceneObject
         return null;
     }
 
-    internal Component? Get(Type type) => _components.Find(component => component.GetType() == type);
+    // A loop rather than a search with a predicate: every build of a template asks this for each of its components.
+    internal Component? Get(Type type)
+    {
+        foreach (var component in _components)
+        {
+            if (component.GetType() == type)
+            {
+                return component;
+            }
+        }
+
+        return null;
+    }
 
     internal void Forget(Component component)
     {

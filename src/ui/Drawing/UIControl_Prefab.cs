@@ -94,7 +94,7 @@ public sealed class UIControl_Prefab : UIControl
 
     private void DestroyInstance()
     {
-        prefabInstance?.Destroy();
+        Template.Release(prefabInstance);
         prefabInstance = null;
     }
 }

@@ -33,4 +33,6 @@ public sealed class SelfDestructFrames : Component
 public sealed class AutoRemovePrefab : Component
 {
     public float time { get; set; } = 1f;
+
+    protected override bool CanStartOver => true;
 }

@@ -1,0 +1,57 @@
+namespace Varnholt.Engine;
+
+// How a template's instance is taken back and built again; see Template.Release.
+public sealed partial class SceneObject
+{
+    /// <summary>The template that made this object, on the root of an instance only.</summary>
+    internal Template? Template { get; init; }
+
+    internal int CountBranch()
+    {
+        var count = 1;
+        foreach (var child in _children)
+        {
+            count += child.CountBranch();
+        }
+
+        return count;
+    }
+
+    internal bool BranchCanStartOver()
+    {
+        foreach (var component in _components)
+        {
+            if (!component.CanStartOver)
+            {
+                return false;
+            }
+        }
+
+        foreach (var child in _children)
+        {
+            if (!child.BranchCanStartOver())
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Active, in place and unturned, with every component as it was before its first frame.</summary>
+    internal void StartOver()
+    {
+        Active = true;
+        ResetTransform();
+        foreach (var component in _components)
+        {
+            component.Enabled = true;
+            component.StartOver();
+        }
+
+        foreach (var child in _children)
+        {
+            child.StartOver();
+        }
+    }
+}
