@@ -3,6 +3,8 @@ namespace Varnholt.Engine;
 /// <summary>One frame of the game. The window calls it sixty times a second; tests and tools call it as fast as they like.</summary>
 public static class GameLoop
 {
+    private static readonly List<Camera> Cameras = [];
+
     public static bool QuitRequested { get; private set; }
 
     /// <summary>Asks whoever runs the loop to end it after this frame.</summary>
@@ -38,11 +40,23 @@ public static class GameLoop
     public static void Draw()
     {
         Devices.Graphics.Draw(DrawList.Clearing(Color.Black));
-        foreach (var camera in Scene.Components.OfType<Camera>().Where(camera => camera.IsRunning).OrderBy(camera => camera.Order))
+        foreach (var component in Scene.Components)
         {
-            camera.Render();
+            if (component is Camera { IsRunning: true } camera)
+            {
+                // In order, and among equal orders as they were added: a sort that keeps ties as they come.
+                var place = Cameras.Count;
+                while (place > 0 && Cameras[place - 1].Order > camera.Order)
+                {
+                    place--;
+                }
+
+                Cameras.Insert(place, camera);
+            }
         }
 
+        Camera.RenderInTurn(Cameras);
+        Cameras.Clear();
         Overlay.Render();
     }
 

@@ -13,9 +13,12 @@ public enum ClearMode
 /// <summary>An orthographic view of one layer. It looks along +z with y upward, and sees every depth.</summary>
 public sealed class Camera : Component
 {
-    // Cameras draw one after the other, so they can share the working lists.
-    private static readonly List<Entry> Entries = [];
+    // Cameras draw one after the other, so they can share the draw list.
     private static readonly DrawList List = new();
+    private static readonly List<Camera> Gathering = [];
+
+    private readonly List<Entry> _entries = [];
+    private Rect _view;
 
     public int Layer { get; set; } = Layers.World;
 
@@ -49,24 +52,38 @@ public sealed class Camera : Component
     /// <summary>Draws now, whether or not the camera is enabled.</summary>
     public void Render()
     {
-        var view = View;
-        Collect(Scene.RootList, view);
-        var entries = CollectionsMarshal.AsSpan(Entries);
-        entries.Sort();
-
-        List.Begin(view, Target, Clear, Background);
-        foreach (var entry in entries)
-        {
-            entry.Visual.AddTo(List, entry.Visual.Material!);
-        }
-
-        Entries.Clear();
-        List.End();
-        Devices.Graphics.Draw(List);
-        AfterRender?.Invoke();
+        _view = View;
+        Gathering.Add(this);
+        Collect(Scene.RootList);
+        Gathering.Clear();
+        Draw();
     }
 
-    private void Collect(List<SceneObject> objects, in Rect view)
+    /// <summary>
+    /// Draws with each camera in turn, having found what they see in one walk of the tree: nearly every object is on the world's
+    /// layer, and each camera would otherwise visit them all. A camera with work after its picture sees the scene after those
+    /// before it, so then each walks for itself.
+    /// </summary>
+    internal static void RenderInTurn(List<Camera> cameras)
+    {
+        if (cameras.Exists(static camera => camera.AfterRender != null))
+        {
+            cameras.ForEach(static camera => camera.Render());
+            return;
+        }
+
+        foreach (var camera in cameras)
+        {
+            camera._view = camera.View;
+            Gathering.Add(camera);
+        }
+
+        Collect(Scene.RootList);
+        Gathering.Clear();
+        cameras.ForEach(static camera => camera.Draw());
+    }
+
+    private static void Collect(List<SceneObject> objects)
     {
         foreach (var node in CollectionsMarshal.AsSpan(objects))
         {
@@ -75,17 +92,45 @@ public sealed class Camera : Component
                 continue;
             }
 
-            if (node.Layer == Layer && node.Visual is { Enabled: true, Material: { } material } visual && visual.Touches(view))
+            if (node.Visual is { Enabled: true, Material: { } material } visual)
             {
-                var rank = ((long)visual.SortLayer << 56) + ((long)visual.SortOrder << 20) + (material.Queue ?? material.Shader.Queue);
-                Entries.Add(new Entry(rank, node.LocalToWorld.M43, Entries.Count, visual));
+                foreach (var camera in CollectionsMarshal.AsSpan(Gathering))
+                {
+                    if (node.Layer == camera.Layer && visual.Touches(camera._view))
+                    {
+                        camera.Add(visual, material);
+                    }
+                }
             }
 
             if (node.ChildList.Count > 0)
             {
-                Collect(node.ChildList, view);
+                Collect(node.ChildList);
             }
         }
+    }
+
+    private void Add(Visual visual, Material material)
+    {
+        var rank = ((long)visual.SortLayer << 56) + ((long)visual.SortOrder << 20) + (material.Queue ?? material.Shader.Queue);
+        _entries.Add(new Entry(rank, visual.Owner.LocalToWorld.M43, _entries.Count, visual));
+    }
+
+    private void Draw()
+    {
+        var entries = CollectionsMarshal.AsSpan(_entries);
+        entries.Sort();
+
+        List.Begin(_view, Target, Clear, Background);
+        foreach (var entry in entries)
+        {
+            entry.Visual.AddTo(List, entry.Visual.Material!);
+        }
+
+        _entries.Clear();
+        List.End();
+        Devices.Graphics.Draw(List);
+        AfterRender?.Invoke();
     }
 
     private readonly record struct Entry(long Rank, float Depth, int PlaceInTree, Visual Visual) : IComparable<Entry>
