@@ -67,6 +67,9 @@ public abstract partial class DEObject_Unit : DEObject
 
     public override bool ignoredByDeathRecorder => false;
 
+    public override bool AdmitsAreaDamage(int flags) =>
+        (flags & (friendly ? DEExplosion.FLAG_DAMAGE_DEFENDING_UNITS : DEExplosion.FLAG_DAMAGE_ATTACKING_UNITS)) != 0;
+
     public override FShape_Rect outerBounds
     {
         get

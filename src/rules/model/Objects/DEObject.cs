@@ -50,6 +50,10 @@ public abstract partial class DEObject : DEObjectBase
 
     public virtual bool ignoredByDeathRecorder => true;
 
+    /// <summary>Whether an explosion with these flags damages the object; see <see cref="DEExplosion"/>.</summary>
+    /// <remarks>A method of each kind and not a switch on types: an explosion asks every object in the town.</remarks>
+    public virtual bool AdmitsAreaDamage(int flags) => false;
+
     public abstract void AlignToGrid();
 
     public virtual void SetPosition(Vector2 pos) => shape.centre = pos;

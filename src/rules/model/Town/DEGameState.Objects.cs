@@ -13,6 +13,9 @@ public sealed partial class DEGameState
     /// <summary>The world objects, in the order in which they are updated and saved.</summary>
     public IReadOnlyList<DEObjectBase> objects => _objects;
 
+    /// <summary>The same list as <see cref="objects"/>, for loops over the whole town that would otherwise call through it.</summary>
+    internal List<DEObjectBase> objectList => _objects;
+
     /// <summary>The units among <see cref="objects"/>, in the same order.</summary>
     public IReadOnlyList<DEObject_Unit> objects_Units => _units;
 

@@ -37,6 +37,8 @@ public abstract partial class DEObject_Structure : DEObject
 
     public override bool ignoredByDeathRecorder => false;
 
+    public override bool AdmitsAreaDamage(int flags) => (flags & DEExplosion.FLAG_DAMAGE_DEFENDING_BUILDINGS) != 0;
+
     public bool recoveringHitpoints { get; private set; }
 
     public override void Update()

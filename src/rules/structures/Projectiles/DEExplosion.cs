@@ -22,9 +22,9 @@ public static class DEExplosion
     {
         var centre = explosionPosition.XY();
         var radiusSquared = explosionRadius * explosionRadius;
-        for (var i = 0; i < world.objects.Count; i++)
+        for (var i = 0; i < world.objectList.Count; i++)
         {
-            if (world.objects[i] is not DEObject victim || !Admits(flags, victim))
+            if (world.objectList[i] is not DEObject victim || !victim.AdmitsAreaDamage(flags))
             {
                 continue;
             }
@@ -85,19 +85,6 @@ public static class DEExplosion
     {
         Presentation.Effects.Create3DEffect("Effects/Exploded_Character_Body", obj.position3D);
         Presentation.Sound.Play("detached_limbs", obj);
-    }
-
-    private static bool Admits(int flags, DEObject obj)
-    {
-        var admittedBy = obj switch
-        {
-            DEObject_Road => FLAG_DAMAGE_DEFENDING_BUILDINGS | FLAG_DAMAGE_ROADS,
-            DEObject_Structure => FLAG_DAMAGE_DEFENDING_BUILDINGS,
-            DEObject_Unit_Air aircraft => aircraft.friendly ? FLAG_DAMAGE_DEFENDING_AIR_UNITS : FLAG_DAMAGE_ATTACKING_AIR_UNITS,
-            DEObject_Unit unit => unit.friendly ? FLAG_DAMAGE_DEFENDING_UNITS : FLAG_DAMAGE_ATTACKING_UNITS,
-            _ => 0,
-        };
-        return (flags & admittedBy) != 0 && (obj is not DEObject_Trap || (flags & FLAG_DAMAGE_TRAPS) != 0);
     }
 
     private static bool CanBeKnockedBack(DEObject_Unit unit) =>

@@ -22,6 +22,9 @@ public sealed class DEObject_Road : DEObject_Structure
 
     public override bool ignoredByDeathRecorder => true;
 
+    public override bool AdmitsAreaDamage(int flags) =>
+        (flags & (DEExplosion.FLAG_DAMAGE_DEFENDING_BUILDINGS | DEExplosion.FLAG_DAMAGE_ROADS)) != 0;
+
     public override bool allowBuildMultiple => true;
 
     /// <summary>The id of the structure whose ring this tile belongs to, or -1.</summary>

@@ -14,6 +14,8 @@ public abstract class DEObject_Trap : DEObject_Structure
 
     public override bool isTargetableByGroundUnits => false;
 
+    public override bool AdmitsAreaDamage(int flags) => base.AdmitsAreaDamage(flags) && (flags & DEExplosion.FLAG_DAMAGE_TRAPS) != 0;
+
     public override bool allowBuildMultiple => true;
 
     public override bool canCoExistWithConnection => true;

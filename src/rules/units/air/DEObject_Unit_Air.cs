@@ -13,6 +13,9 @@ public abstract class DEObject_Unit_Air : DEObject_Unit
 
     public override bool isTargetableByGroundUnits => false;
 
+    public override bool AdmitsAreaDamage(int flags) =>
+        (flags & (friendly ? DEExplosion.FLAG_DAMAGE_DEFENDING_AIR_UNITS : DEExplosion.FLAG_DAMAGE_ATTACKING_AIR_UNITS)) != 0;
+
     public virtual bool isTargetableByAntiAirWeapons => true;
 
     /// <summary>Where shots at this aircraft aim, relative to its position.</summary>
