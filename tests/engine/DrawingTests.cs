@@ -134,6 +134,26 @@ public sealed class DrawingTests : IDisposable
         Assert.Equal(expectedX + 10f, xs.Max(), 0.01f);
     }
 
+    [Theory]
+    [InlineData(64f, 64f, 0f, true, false)]
+    [InlineData(36f, 36f, 0f, true, false)]
+    [InlineData(36f, 36f, 45f, true, false)]
+    [InlineData(30f, 30f, 0f, true, true)]
+    [InlineData(30f, 30f, 45f, true, true)]
+    [InlineData(64f, 20f, 0f, true, true)]
+    [InlineData(10f, 10f, 0f, false, false)]
+    public void A_texture_is_read_from_its_mipmaps_only_where_it_shows_at_less_than_about_half_its_size(
+        float width, float height, float turn, bool mipmapped, bool shrunk)
+    {
+        var quad = Stage.Quad(new Rect(100f, 100f, width, height), Color.White);
+        quad.Owner.LocalRotation = Rotations.Euler(0f, 0f, turn);
+        quad.Material!.Texture = new Texture(new Picture(64, 64)) { Mipmapped = mipmapped };
+
+        _camera.Render();
+
+        Assert.Equal(shrunk, Assert.Single(_recorder.Batches).Shrunk);
+    }
+
     private static Color Numbered(float number) => new(number, 0f, 0f);
 
     private sealed class Recorder : IGraphicsDevice

@@ -86,7 +86,7 @@ public sealed unsafe class GlGraphics : IGraphicsDevice
         DrawState? previous = null;
         foreach (var batch in list.Batches)
         {
-            Apply(batch.State, previous, target);
+            Apply(batch, previous, target);
             _gl.DrawElements(
                 PrimitiveType.Triangles, (uint)batch.IndexCount, DrawElementsType.UnsignedInt, (void*)(batch.FirstIndex * sizeof(int)));
             previous = batch.State;
@@ -150,8 +150,9 @@ public sealed unsafe class GlGraphics : IGraphicsDevice
         }
     }
 
-    private void Apply(in DrawState state, DrawState? previous, Texture target)
+    private void Apply(in Batch batch, DrawState? previous, Texture target)
     {
+        var state = batch.State;
         if (state.Traits != previous?.Traits || state.Fade != previous?.Fade)
         {
             _programs.Use(state.Traits, state.Fade);
@@ -166,7 +167,7 @@ public sealed unsafe class GlGraphics : IGraphicsDevice
             _gl.Scissor(left, bottom, (uint)(right - left), (uint)(top - bottom));
         }
 
-        _textures.Bind(state.Texture, state.Repeat);
+        _textures.Bind(state.Texture, state.Repeat, batch.Shrunk);
 
         static int ToPixel(float coordinate, int pixels) => (int)MathF.Round((coordinate + 1f) / 2f * pixels);
     }

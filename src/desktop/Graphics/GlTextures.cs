@@ -39,11 +39,19 @@ internal sealed unsafe class GlTextures(GL gl)
         }
     }
 
-    public void Bind(Texture texture, bool repeat)
+    /// <param name="shrunk">Whether the texture is read from its mipmaps, if it has any, rather than at full size only.</param>
+    public void Bind(Texture texture, bool repeat, bool shrunk)
     {
         var copy = CopyOf(texture);
         copy.LastDrawn = _pictures;
         gl.BindTexture(TextureTarget.Texture2D, copy.Handles.Texture);
+        if (copy.Shrunk != shrunk && texture.Mipmapped && !texture.IsRenderTarget)
+        {
+            copy.Shrunk = shrunk;
+            gl.TexParameter(
+                TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)(shrunk ? GLEnum.LinearMipmapNearest : GLEnum.Linear));
+        }
+
         if (copy.Repeats != repeat)
         {
             copy.Repeats = repeat;
@@ -257,6 +265,9 @@ internal sealed unsafe class GlTextures(GL gl)
         public Handles Handles => handles;
 
         public bool Repeats { get; set; }
+
+        /// <summary>Whether it is read from its mipmaps, as it is made.</summary>
+        public bool Shrunk { get; set; } = true;
 
         /// <summary>The picture in which it was last drawn.</summary>
         public long LastDrawn { get; set; }

@@ -36,7 +36,7 @@ internal sealed class BatchSorter
 
     /// <summary>Adds triangles whose indices count from <paramref name="firstVertex"/> of vertices that run from -1 to 1.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void Add(in DrawState state, bool additive, ReadOnlySpan<int> indices, ReadOnlySpan<Vertex> vertices, int firstVertex)
+    public void Add(in DrawState state, bool additive, bool shrunk, ReadOnlySpan<int> indices, ReadOnlySpan<Vertex> vertices, int firstVertex)
     {
         var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
         foreach (var index in indices)
@@ -45,17 +45,19 @@ internal sealed class BatchSorter
             (min, max) = (Vector3.MinNative(min, position), Vector3.MaxNative(max, position));
         }
 
-        Add(state, additive, indices, firstVertex, min.AsVector2(), max.AsVector2());
+        Add(state, additive, shrunk, indices, firstVertex, min.AsVector2(), max.AsVector2());
     }
 
     /// <summary>Adds triangles that lie within the box from <paramref name="min"/> to <paramref name="max"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void Add(in DrawState state, bool additive, ReadOnlySpan<int> indices, int firstVertex, Vector2 min, Vector2 max)
+    public void Add(in DrawState state, bool additive, bool shrunk, ReadOnlySpan<int> indices, int firstVertex, Vector2 min, Vector2 max)
     {
         Buffers.Reserve(ref _added, _indexCount + indices.Length);
         Offset(indices, firstVertex, _added.AsSpan(_indexCount, indices.Length));
         var batch = Place(state, additive, Cell(min.X, Columns), Cell(min.Y, Rows), Cell(max.X, Columns), Cell(max.Y, Rows));
-        CollectionsMarshal.AsSpan(_batches)[batch].IndexCount += indices.Length;
+        ref var placed = ref CollectionsMarshal.AsSpan(_batches)[batch];
+        placed.IndexCount += indices.Length;
+        placed.Shrunk |= shrunk;
         _runs.Add((batch, _indexCount, indices.Length));
         _indexCount += indices.Length;
     }

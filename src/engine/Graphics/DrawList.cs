@@ -9,7 +9,14 @@ namespace Varnholt.Engine;
 public readonly record struct DrawState(Texture Texture, ShaderTraits Traits, bool Repeat, Rect Clip, Vector4 Fade);
 
 /// <summary>A run of indices that is drawn with one state.</summary>
-public record struct Batch(DrawState State, int FirstIndex, int IndexCount);
+public record struct Batch(DrawState State, int FirstIndex, int IndexCount)
+{
+    /// <summary>
+    /// Whether the texture is shown at less than about half its size somewhere in the batch, and wants its mipmaps there. It does
+    /// not part batches: reading mipmaps where the full size would do looks the same, and only costs a little more.
+    /// </summary>
+    public bool Shrunk { get; set; }
+}
 
 /// <summary>
 /// One camera's picture, ready for the device. Positions run from -1 to 1 and colours are tinted and premultiplied here, so that
@@ -22,6 +29,13 @@ public sealed class DrawList
     /// <summary>The depth buffer spans this many view heights on either side of the camera's plane.</summary>
     private const float DepthReach = 64f;
 
+    /// <summary>
+    /// Up to this many texels a pixel a texture is read at full size. The device picks the nearer mipmap and leans towards the
+    /// larger, which is the full size up to 2.1 texels a pixel, so the picture is the same either way; but reading a mipmap at all
+    /// costs a software rasteriser a sixth of its time.
+    /// </summary>
+    private const float MostTexelsUnshrunk = 1.85f;
+
     private static readonly Rect WholeTarget = new(-1f, -1f, 2f, 2f);
     private static readonly DrawList Empty = new();
 
@@ -29,6 +43,7 @@ public sealed class DrawList
     private Vertex[] _vertices = [];
     private int _vertexCount;
     private Matrix4x4 _worldToTarget;
+    private Vector2 _pixelsPerUnit;
 
     /// <summary>Null is the screen.</summary>
     public Texture? Target { get; private set; }
@@ -54,6 +69,7 @@ public sealed class DrawList
         (Target, Clear, Background) = (target, clear, background);
         _sorter.Clear();
         _vertexCount = 0;
+        _pixelsPerUnit = new Vector2(target?.Width ?? Display.Width, target?.Height ?? Display.Height) / 2f;
         _worldToTarget = Matrix4x4.CreateTranslation(-view.Center.WithZ(0f))
             * Matrix4x4.CreateScale(2f / view.Width, 2f / view.Height, 1f / (DepthReach * MathF.Abs(view.Height)));
     }
@@ -132,13 +148,46 @@ public sealed class DrawList
         // Without sections the indices take in every vertex, as far as batching cares: their box is that of the vertices.
         if (sections.IsEmpty)
         {
-            _sorter.Add(state, additive, indices, firstVertex, min.AsVector2(), max.AsVector2());
+            _sorter.Add(state, additive, Shrinks(state.Texture, output, indices), indices, firstVertex, min.AsVector2(), max.AsVector2());
         }
 
         foreach (var (first, count, texture) in sections)
         {
-            _sorter.Add(state with { Texture = texture ?? state.Texture }, additive, indices.Slice(first, count), _vertices, firstVertex);
+            var sectionTexture = texture ?? state.Texture;
+            var sectionIndices = indices.Slice(first, count);
+            var shrunk = Shrinks(sectionTexture, output, sectionIndices);
+            _sorter.Add(state with { Texture = sectionTexture }, additive, shrunk, sectionIndices, _vertices, firstVertex);
         }
+    }
+
+    /// <summary>Whether a triangle shows more texels a pixel along either axis of the target than the full size is read at.</summary>
+    private bool Shrinks(Texture texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)
+    {
+        if (!texture.Mipmapped || texture.IsRenderTarget || texture.Width * texture.Height <= 1)
+        {
+            return false;
+        }
+
+        var texels = new Vector2(texture.Width, texture.Height);
+        for (var i = 0; i + 2 < indices.Length; i += 3)
+        {
+            ref readonly var a = ref vertices[indices[i]];
+            ref readonly var b = ref vertices[indices[i + 1]];
+            ref readonly var c = ref vertices[indices[i + 2]];
+            var (toB, toC) = ((b.Position - a.Position).AsVector2() * _pixelsPerUnit, (c.Position - a.Position).AsVector2() * _pixelsPerUnit);
+            var (alongB, alongC) = ((b.UV - a.UV) * texels, (c.UV - a.UV) * texels);
+
+            // Texels for a step of one pixel across and one up, both times the triangle's doubled area in pixels.
+            var area = toB.X * toC.Y - toC.X * toB.Y;
+            var (across, up) = (alongB * toC.Y - alongC * toB.Y, alongC * toB.X - alongB * toC.X);
+            var most = MostTexelsUnshrunk * area;
+            if (area != 0f && MathF.Max(across.LengthSquared(), up.LengthSquared()) > most * most)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static Vector4 AsVector(Color color) => Unsafe.BitCast<Color, Vector4>(color);
