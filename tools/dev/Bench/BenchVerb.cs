@@ -17,9 +17,14 @@ internal sealed class BenchVerb : IVerb
     {
         var benchmarks = Discovery.All<IBenchmark>().ToDictionary(benchmark => benchmark.Name);
         var name = new Argument<string>("name").AcceptOnlyFromAmong([.. benchmarks.Keys]);
-        var command = new Command("bench", "Measure speed and memory.") { name };
+        var slowest = new Option<int>("--slowest")
+        {
+            Description = "For frame: also list this many of its slowest frames without the device, and where their time went, on the error stream.",
+        };
+        var command = new Command("bench", "Measure speed and memory.") { name, slowest };
         command.SetAction(parsed =>
         {
+            FrameBenchmark.SlowFramesListed = parsed.GetValue(slowest);
             foreach (var (figure, value) in benchmarks[parsed.GetRequiredValue(name)].Run())
             {
                 Console.WriteLine($"{figure} {value:0.##}");

@@ -7,6 +7,9 @@ internal sealed class FrameBenchmark : Scenario, IBenchmark
 {
     private const int DrawnFrames = 1200;
 
+    /// <summary>How many of the slowest frames without the device to list after the figures, with where their time went.</summary>
+    public static int SlowFramesListed { get; set; }
+
     private readonly List<(string Figure, double Value)> _figures = [];
     private readonly IGraphicsDevice _noDevice = Devices.Graphics;
 
@@ -74,17 +77,38 @@ internal sealed class FrameBenchmark : Scenario, IBenchmark
     {
         StartReplay();
         var times = new List<double>(DEBattleSimulator.maxSimulationCycles);
+        var frames = new List<Frame>(SlowFramesListed > 0 ? DEBattleSimulator.maxSimulationCycles : 0);
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         while (!UIGroupState.hasBattleEnded && times.Count < DEBattleSimulator.maxSimulationCycles)
         {
+            var (bytes, collections) = (GC.GetAllocatedBytesForCurrentThread(), GC.CollectionCount(0));
             var start = Stopwatch.GetTimestamp();
             GameLoop.Step();
+            var updated = Stopwatch.GetTimestamp();
             GameLoop.Draw();
-            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            var end = Stopwatch.GetTimestamp();
+            times.Add(Stopwatch.GetElapsedTime(start, end).TotalMilliseconds);
+            if (SlowFramesListed > 0)
+            {
+                // Read after the frame's own time, so that listing costs the figures nothing.
+                frames.Add(new Frame(times.Count, times[^1], Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds,
+                    GC.GetAllocatedBytesForCurrentThread() - bytes, GC.CollectionCount(0) - collections));
+            }
         }
 
         _figures.Add(("bytes_per_frame", (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / times.Count));
         times.Sort();
         _figures.AddRange([("cpu_ms_median", times[times.Count / 2]), ("cpu_ms_p99", times[times.Count * 99 / 100])]);
+        foreach (var frame in frames.OrderByDescending(frame => frame.Milliseconds).Take(SlowFramesListed))
+        {
+            Console.Error.WriteLine(frame);
+        }
+    }
+
+    private readonly record struct Frame(int Number, double Milliseconds, double Update, long Bytes, int Collections)
+    {
+        public override string ToString() => FormattableString.Invariant(
+            $"frame {Number}: {Milliseconds:0.00} ms, update {Update:0.00}, draw lists {Milliseconds - Update:0.00}, {Bytes:N0} bytes")
+            + Collections switch { 0 => "", 1 => ", a collection", _ => $", {Collections} collections" };
     }
 }
