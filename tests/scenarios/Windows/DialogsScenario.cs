@@ -78,7 +78,10 @@ public sealed class DialogsScenario : Scenario
         PopupWindows.DisplayQuickNotificationPopUp("Lucky Lou would like a word.");
         Shot("menu");
         Reach("popUpMenu/@stats");
-        ClickAt(Outside);
+
+        // Just beside the panel is outside the menu, although the menu keeps that much room from the screen's edge.
+        var panel = Find("popUpMenu/menu_background")!.ComputeScreenRect();
+        ClickAt(new Vector2(panel.XMax + 4f, panel.Center.Y));
         WaitUntilGone("popUpMenu");
 
         PopupWindows.DisplayBeingAttackedPopUp(null);

@@ -91,9 +91,13 @@ public sealed partial class PopUpMenuBuilder
         grid.CreateAndAddControl(SpacerId, false);
         menu.Realign();
         var (width, height) = (grid.width + 2f * grid.position.X, grid.height + 2f * grid.position.Y);
-        menu.Require<UIControl>("menu_background").MakeInfoUnique().size = LayoutText.Pair(width, height);
+        var background = menu.Require<UIControl_Container>("menu_background");
+        background.MakeInfoUnique().size = LayoutText.Pair(width, height);
         menu.Require<UIControl>("menu_clearance").MakeInfoUnique().size =
             LayoutText.Pair(width + 2f * grid.position.Y, height + 2f * grid.position.Y);
+
+        // The clearance only keeps the panel off the screen's edges: a press on it is outside the menu, and closes it.
+        menu.customCollideFunc = (_, point) => background.Collide(point);
         menu.MakeInfoUnique().offset = LayoutText.Pair(x, y);
         PopupWindows.SetStackPlace(menu, interactionPriority, zOffset);
         return menu;
