@@ -64,7 +64,10 @@ public sealed class HudScenario : Scenario
     // turned back, all is as it was.
     private void TurnTheScreen()
     {
-        var landscape = Display.Size;
+        // A size given at the start may undercut the least window, which the window keeps to once it is resized: the layout
+        // to come back to is the one at a size that it can return to.
+        Resize(Display.Width, Display.Height);
+        var start = Display.Size;
         WaitFor("settingsButton");
         WaitFor("objectivesButton");
         WaitFor("objective_panel");
@@ -96,10 +99,11 @@ public sealed class HudScenario : Scenario
             }
         }
 
-        Resize((int)landscape.X, (int)landscape.Y);
+        Resize((int)start.X, (int)start.Y);
+        CheckEqual(start, Display.Size);
         WaitFor("objective_panel");
         Step(2);
-        CheckEqual(string.Join(", ", before.Values), string.Join(", ", Hud().Values), "the landscape layout");
+        CheckEqual(string.Join(", ", before.Values), string.Join(", ", Hud().Values), "the layout turned back");
     }
 
     private static Dictionary<string, Rect> Hud() =>
