@@ -35,6 +35,22 @@ public sealed class TextureMemoryTests : IDisposable
         whiteBlocks.Enabled = true;
         window.Draw();
         Assert.Equal(OnDevice(64, 4) + OnDevice(64, 0.5), window.Graphics.TextureBytes);
+
+        // The next scene has the two still let go read again before anything draws them, and lets them go once more when it
+        // does not; after that they wait to be drawn.
+        window.Graphics.BeginScene();
+        for (var waited = 0; window.Graphics.TextureBytes < all && waited < 500; waited++)
+        {
+            Thread.Sleep(10);
+            window.Draw();
+        }
+
+        Assert.Equal(all, window.Graphics.TextureBytes);
+        Draw(window, 120);
+        Assert.Equal(OnDevice(64, 4) + OnDevice(64, 0.5), window.Graphics.TextureBytes);
+        window.Graphics.BeginScene();
+        Draw(window, 20);
+        Assert.Equal(OnDevice(64, 4) + OnDevice(64, 0.5), window.Graphics.TextureBytes);
         Assert.Empty(_stage.Log.Errors);
     }
 

@@ -7,15 +7,20 @@ namespace Varnholt.Desktop;
 
 /// <summary>
 /// The device's copies of textures: made on first use, and deleted once the texture has been collected, or once a new scene has
-/// gone a while without drawing them.
+/// gone a while without drawing them. The next scene has those read again in the background, so that going back to the town
+/// after a battle does not stop a frame while its pages are decoded.
 /// </summary>
 internal sealed unsafe class GlTextures(GL gl)
 {
     // Smaller mipmaps than these would run the neighbours in an atlas together.
     public const int LastMipLevel = 3;
 
-    // Two seconds: by then a screen has drawn its interface, and the pages of the one before that it has not drawn are done with.
+    // Two seconds at full speed: by then a screen has drawn its interface, and the pages of the one before that it has not drawn
+    // are done with.
     private const int SettlingPictures = 120;
+
+    // What a picture counts as when it came to the device ahead of being drawn.
+    private const long NeverDrawn = -1;
 
     // Leans towards the larger mipmap, which keeps text and outlines crisp when they are drawn a little below size.
     private const float MipBias = -0.6f;
@@ -24,6 +29,7 @@ internal sealed unsafe class GlTextures(GL gl)
     private readonly ConcurrentQueue<Handles> _abandoned = new();
     private readonly Dictionary<Texture, Decoding> _decoding = [];
     private readonly DecodingQueue _ahead = new();
+    private readonly List<WeakReference<Texture>> _released = [];
     private long _pictures;
     private long? _sceneBegan;
 
@@ -71,10 +77,23 @@ internal sealed unsafe class GlTextures(GL gl)
     }
 
     /// <summary>
-    /// Says that the screen shows another scene. Textures that it does not draw while it settles leave the device, and are read
-    /// again when they are next drawn: a battle has no use for the pages of the town's windows.
+    /// Says that the screen shows another scene. Textures that it does not draw while it settles leave the device. Those that the
+    /// scene before let go are decoded again in the background from now on, so that the usual way back, to the town after a
+    /// battle, finds its pages ready; what this scene does not draw of them goes again when it has settled.
     /// </summary>
-    public void BeginScene() => _sceneBegan = _pictures;
+    public void BeginScene()
+    {
+        _sceneBegan = _pictures;
+        foreach (var released in _released)
+        {
+            if (released.TryGetTarget(out var texture))
+            {
+                DecodeAhead(texture);
+            }
+        }
+
+        _released.Clear();
+    }
 
     /// <summary>Between pictures: deletes what is no longer wanted, and takes in one texture that was decoded ahead.</summary>
     public void Tidy()
@@ -83,9 +102,16 @@ internal sealed unsafe class GlTextures(GL gl)
         if (_sceneBegan is { } began && _pictures - began >= SettlingPictures)
         {
             _sceneBegan = null;
-            var undrawn = _copies.Where(copy => copy.Value.LastDrawn < began && !copy.Key.IsRenderTarget).Select(copy => copy.Key);
-            foreach (var texture in undrawn.ToList())
+            var undrawn = _copies.Where(copy => copy.Value.LastDrawn < began && !copy.Key.IsRenderTarget).ToList();
+            foreach (var (texture, copy) in undrawn)
             {
+                // One that came back ahead and went undrawn again is not fetched ahead once more, so that a page no scene
+                // draws is not decoded at every change of scene.
+                if (copy.LastDrawn != NeverDrawn)
+                {
+                    _released.Add(new WeakReference<Texture>(texture));
+                }
+
                 Release(texture);
             }
         }
@@ -97,7 +123,8 @@ internal sealed unsafe class GlTextures(GL gl)
 
         if (_decoding.Count > 0 && _decoding.FirstOrDefault(entry => entry.Value.IsDecoded).Key is { } ready)
         {
-            CopyOf(ready);
+            // Taken in ahead of its first draw, it counts as undrawn until it is drawn.
+            CopyOf(ready).LastDrawn = NeverDrawn;
         }
     }
 
