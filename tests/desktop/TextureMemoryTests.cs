@@ -24,7 +24,7 @@ public sealed class TextureMemoryTests : IDisposable
         var all = OnDevice(64, 4) + OnDevice(48, 2) + OnDevice(64, 1) + OnDevice(64, 0.5);
         Assert.Equal(all, window.Graphics.TextureBytes);
 
-        window.Graphics.BeginScene();
+        window.Graphics.BeginScene(needsRoom: true);
         (unevenGrey.Enabled, greyBlocks.Enabled, whiteBlocks.Enabled) = (false, false, false);
         Draw(window, 119);
         Assert.Equal(all, window.Graphics.TextureBytes);
@@ -36,9 +36,10 @@ public sealed class TextureMemoryTests : IDisposable
         window.Draw();
         Assert.Equal(OnDevice(64, 4) + OnDevice(64, 0.5), window.Graphics.TextureBytes);
 
-        // The next scene has the two still let go read again before anything draws them, and lets them go once more when it
-        // does not; after that they wait to be drawn.
-        window.Graphics.BeginScene();
+        // When the scene is about to end, the two still let go are read again before anything draws them. The next scene that
+        // needs room lets them go once more when it does not draw them, and then they wait to be drawn; one that needs none lets
+        // nothing go.
+        window.Graphics.EndingScene();
         for (var waited = 0; window.Graphics.TextureBytes < all && waited < 500; waited++)
         {
             Thread.Sleep(10);
@@ -46,11 +47,13 @@ public sealed class TextureMemoryTests : IDisposable
         }
 
         Assert.Equal(all, window.Graphics.TextureBytes);
+        window.Graphics.BeginScene(needsRoom: true);
         Draw(window, 120);
         Assert.Equal(OnDevice(64, 4) + OnDevice(64, 0.5), window.Graphics.TextureBytes);
-        window.Graphics.BeginScene();
-        Draw(window, 20);
-        Assert.Equal(OnDevice(64, 4) + OnDevice(64, 0.5), window.Graphics.TextureBytes);
+        window.Graphics.BeginScene(needsRoom: false);
+        (whiteBlocks.Enabled, unevenGrey.Enabled) = (false, true);
+        Draw(window, 200);
+        Assert.Equal(OnDevice(64, 4) + OnDevice(64, 0.5) + OnDevice(48, 2), window.Graphics.TextureBytes);
         Assert.Empty(_stage.Log.Errors);
     }
 

@@ -67,7 +67,9 @@ public sealed unsafe class GlGraphics : IGraphicsDevice
         }
     }
 
-    public void BeginScene() => _textures.BeginScene();
+    public void BeginScene(bool needsRoom) => _textures.BeginScene(needsRoom);
+
+    public void EndingScene() => _textures.Recall();
 
     public void Draw(DrawList list)
     {

@@ -7,8 +7,8 @@ namespace Varnholt.Desktop;
 
 /// <summary>
 /// The device's copies of textures: made on first use, and deleted once the texture has been collected, or once a new scene has
-/// gone a while without drawing them. The next scene has those read again in the background, so that going back to the town
-/// after a battle does not stop a frame while its pages are decoded.
+/// gone a while without drawing them. They are read again in the background when that scene is about to end, so that going back
+/// to the town after a battle does not stop a frame while its pages are decoded.
 /// </summary>
 internal sealed unsafe class GlTextures(GL gl)
 {
@@ -77,13 +77,19 @@ internal sealed unsafe class GlTextures(GL gl)
     }
 
     /// <summary>
-    /// Says that the screen shows another scene. Textures that it does not draw while it settles leave the device. Those that the
-    /// scene before let go are decoded again in the background from now on, so that the usual way back, to the town after a
-    /// battle, finds its pages ready; what this scene does not draw of them goes again when it has settled.
+    /// Says that the screen shows another scene. Textures that one which <paramref name="needsRoom"/> does not draw while it
+    /// settles leave the device. Those that the scene before let go are decoded again in the background from now on; what this
+    /// scene does not draw of them goes again when it has settled.
     /// </summary>
-    public void BeginScene()
+    public void BeginScene(bool needsRoom)
     {
-        _sceneBegan = _pictures;
+        _sceneBegan = needsRoom ? _pictures : null;
+        Recall();
+    }
+
+    /// <summary>Has what was let go decoded again in the background and taken in ahead of its next draw.</summary>
+    public void Recall()
+    {
         foreach (var released in _released)
         {
             if (released.TryGetTarget(out var texture))

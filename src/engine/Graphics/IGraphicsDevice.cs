@@ -8,8 +8,16 @@ public interface IGraphicsDevice
     {
     }
 
-    /// <summary>Says that the screen now shows another scene, so that the device may let go of what that scene does not draw.</summary>
-    void BeginScene()
+    /// <summary>
+    /// Says that the screen now shows another scene. One that <paramref name="needsRoom"/> lets the device let go of what it does
+    /// not draw.
+    /// </summary>
+    void BeginScene(bool needsRoom)
+    {
+    }
+
+    /// <summary>Says that the scene will soon give way to another, so that the device may get back ahead what it let go.</summary>
+    void EndingScene()
     {
     }
 

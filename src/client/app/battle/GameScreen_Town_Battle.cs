@@ -28,6 +28,21 @@ public abstract class GameScreen_Town_Battle : GameScreen_Town
         MapView.Translate(new Vector2(0f, -Display.Height * LiftAboveUnitBar));
     }
 
+    /// <summary>
+    /// Keeps the interface's note of whether the battle is over. When it ends, the device is told that the screen will soon go
+    /// back to a town, so that the town's pages that the battle let go are read again while the results are shown.
+    /// </summary>
+    protected static void NoteWhetherEnded(DEBattle current)
+    {
+        var ended = current.HasEnded();
+        if (ended && !UIGroupState.hasBattleEnded)
+        {
+            Devices.Graphics.EndingScene();
+        }
+
+        UIGroupState.hasBattleEnded = ended;
+    }
+
     protected void DisposeBattle()
     {
         battle?.Dispose();

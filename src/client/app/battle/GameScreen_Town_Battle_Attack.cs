@@ -69,7 +69,7 @@ public partial class GameScreen_Town_Battle_Attack : GameScreen_Town_Battle
             return;
         }
 
-        UIGroupState.hasBattleEnded = current.HasEnded();
+        NoteWhetherEnded(current);
         if (!current.HasReceivedInputs())
         {
             Update_BattleCountdown(current);

@@ -47,7 +47,7 @@ public sealed partial class GameScreen_Town_Battle_Replay : GameScreen_Town_Batt
             return;
         }
 
-        UIGroupState.hasBattleEnded = current.HasEnded();
+        NoteWhetherEnded(current);
         if (!UIGroupState.hasBattleEnded)
         {
             Advance(current);

@@ -32,7 +32,8 @@ public sealed partial class Game
         currentScreen?.OnDeactivate();
         (currentScreen, currentScreenId) = (screen, id);
         screen.OnActivate();
-        Devices.Graphics.BeginScene();
+        // A battle's armies need the room that the town's windows take on the device.
+        Devices.Graphics.BeginScene(needsRoom: screen is GameScreen_Town_Battle);
         return true;
     }
 
