@@ -154,6 +154,57 @@ public sealed class DrawingTests : IDisposable
         Assert.Equal(shrunk, Assert.Single(_recorder.Batches).Shrunk);
     }
 
+    [Theory]
+    [InlineData("nothing")]
+    [InlineData("turn")]
+    [InlineData("tint")]
+    [InlineData("refill")]
+    [InlineData("normals")]
+    [InlineData("sun")]
+    public void A_lit_model_drawn_again_after_a_change_is_shaded_as_if_drawn_afresh(string change)
+    {
+        var sun = Lighting.Sun;
+        try
+        {
+            var model = LitQuad();
+            _camera.Render();
+            var first = _recorder.Vertices.Select(vertex => vertex.Color).ToArray();
+            Action<MeshVisual> apply = change switch
+            {
+                "turn" => visual => visual.Owner.LocalRotation = Rotations.Euler(70f, 0f, 30f),
+                "tint" => visual => visual.Material!.Color = new Color(0.5f, 1f, 0.25f),
+                "refill" => visual => visual.Mesh!.Set(
+                    [new(0f, 0f, 0f), new(10f, 0f, 0f), new(10f, 10f, 0f), new(0f, 10f, 0f)], [], [Color.Red], [0, 1, 2, 0, 2, 3]),
+                "normals" => visual => visual.Mesh!.Normals = [.. Enumerable.Repeat(Vector3.UnitX, 4)],
+                "sun" => _ => Lighting.Sun = new Color(0.2f, 0.9f, 0.1f),
+                _ => _ => { },
+            };
+
+            apply(model);
+            _camera.Render();
+            var again = _recorder.Vertices.Select(vertex => vertex.Color).ToArray();
+            model.Owner.Destroy();
+            var fresh = LitQuad();
+            apply(fresh);
+            _camera.Render();
+
+            Assert.Equal(_recorder.Vertices.Select(vertex => vertex.Color), again);
+            Assert.Equal(change == "nothing", first.SequenceEqual(again));
+        }
+        finally
+        {
+            Lighting.Sun = sun;
+        }
+    }
+
+    private static MeshVisual LitQuad()
+    {
+        var quad = Stage.Quad(Square, new Color(1f, 0.8f, 0.6f));
+        quad.Material = new Material(Shader.Lit) { Color = Color.White };
+        quad.Mesh!.Normals = [.. Enumerable.Repeat(Vector3.Normalize(new Vector3(0.3f, -0.2f, 1f)), 4)];
+        return quad;
+    }
+
     private static Color Numbered(float number) => new(number, 0f, 0f);
 
     private sealed class Recorder : IGraphicsDevice

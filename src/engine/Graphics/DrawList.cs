@@ -83,7 +83,8 @@ public sealed class DrawList
         ReadOnlySpan<int> indices,
         ReadOnlySpan<MeshSection> sections = default,
         ReadOnlySpan<Vector3> normals = default,
-        Quaternion rotation = default)
+        Quaternion rotation = default,
+        ShadedColors? shaded = null)
     {
         var clip = ClipOf(material);
         if (clip.Width <= 0f || clip.Height <= 0f || indices.IsEmpty)
@@ -127,22 +128,40 @@ public sealed class DrawList
         var tintChannels = AsVector(tint);
         var (ambient, sun) = (AsVector(Lighting.Ambient), AsVector(Lighting.Sun));
         var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
-        for (var i = 0; i < vertices.Length; i++)
+        var light = new ShadedColors.Light(tintChannels, towardsSun, ambient, sun, opaque, additive);
+        var kept = shaded == null ? [] : shaded.For(light);
+        if (kept.Length == vertices.Length && !kept.IsEmpty)
         {
-            ref readonly var vertex = ref vertices[i];
-            var color = AsVector(vertex.Color) * tintChannels;
-            if (i < normals.Length)
+            for (var i = 0; i < vertices.Length; i++)
             {
-                color *= Lighting.Shade(normals[i], towardsSun, ambient, sun);
+                ref readonly var vertex = ref vertices[i];
+                var position = Vector3.Transform(vertex.Position, toTarget);
+                (min, max) = (Vector3.MinNative(min, position), Vector3.MaxNative(max, position));
+                output[i] = new Vertex(position, vertex.UV * uvScale + uvOffset, kept[i]);
             }
+        }
+        else
+        {
+            var keep = shaded == null ? [] : shaded.Keep(light, vertices.Length);
+            for (var i = 0; i < vertices.Length; i++)
+            {
+                ref readonly var vertex = ref vertices[i];
+                var color = AsVector(vertex.Color) * tintChannels;
+                if (i < normals.Length)
+                {
+                    color *= Lighting.Shade(normals[i], towardsSun, ambient, sun);
+                }
 
-            var alpha = opaque ? 1f : Math.Clamp(color.W, 0f, 1f);
-            var position = Vector3.Transform(vertex.Position, toTarget);
-            (min, max) = (Vector3.MinNative(min, position), Vector3.MaxNative(max, position));
-            output[i] = new Vertex(
-                position,
-                vertex.UV * uvScale + uvOffset,
-                Unsafe.BitCast<Vector4, Color>(new Vector4(color.AsVector3() * alpha, alpha * coverage)));
+                var alpha = opaque ? 1f : Math.Clamp(color.W, 0f, 1f);
+                var position = Vector3.Transform(vertex.Position, toTarget);
+                (min, max) = (Vector3.MinNative(min, position), Vector3.MaxNative(max, position));
+                var shade = Unsafe.BitCast<Vector4, Color>(new Vector4(color.AsVector3() * alpha, alpha * coverage));
+                output[i] = new Vertex(position, vertex.UV * uvScale + uvOffset, shade);
+                if (!keep.IsEmpty)
+                {
+                    keep[i] = shade;
+                }
+            }
         }
 
         // Without sections the indices take in every vertex, as far as batching cares: their box is that of the vertices.

@@ -19,7 +19,18 @@ public sealed class Mesh
     public List<MeshSection> Sections { get; } = [];
 
     /// <summary>One for each vertex; only the lit shader reads them.</summary>
-    public Vector3[]? Normals { get; set; }
+    public Vector3[]? Normals
+    {
+        get;
+        set
+        {
+            field = value;
+            Version++;
+        }
+    }
+
+    /// <summary>Goes up whenever the geometry or normals change, so that what was made from them can tell it is out of date.</summary>
+    internal int Version { get; private set; }
 
     public Vector3 BoundsMin { get; private set; }
 
@@ -64,6 +75,7 @@ public sealed class Mesh
         }
 
         (BoundsMin, BoundsMax) = (min, max);
+        Version++;
     }
 
     public void Clear() => Set([], [], [], []);

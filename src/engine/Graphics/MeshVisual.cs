@@ -5,6 +5,8 @@ namespace Varnholt.Engine;
 /// <summary>Draws a mesh at its object's place.</summary>
 public sealed class MeshVisual : Visual
 {
+    private readonly ShadedColors _shaded = new();
+
     public Mesh? Mesh { get; set; }
 
     private protected override bool TakesCalls => false;
@@ -31,7 +33,8 @@ public sealed class MeshVisual : Visual
             var lit = material.Shader.Has(ShaderTraits.Lit);
             var (normals, rotation) = lit ? (Mesh.Normals, Owner.WorldRotation) : (null, Quaternion.Identity);
             var sections = CollectionsMarshal.AsSpan(Mesh.Sections);
-            list.Add(material, Owner.LocalToWorld, Mesh.Vertices, Mesh.Indices, sections, normals, rotation);
+            _shaded.Mesh = Mesh;
+            list.Add(material, Owner.LocalToWorld, Mesh.Vertices, Mesh.Indices, sections, normals, rotation, _shaded);
         }
     }
 }
