@@ -177,7 +177,7 @@ public sealed class DrawingTests : IDisposable
                     [new(0f, 0f, 0f), new(10f, 0f, 0f), new(10f, 10f, 0f), new(0f, 10f, 0f)], [], [Color.Red], [0, 1, 2, 0, 2, 3]),
                 "normals" => visual => visual.Mesh!.Normals = [.. Enumerable.Repeat(Vector3.UnitX, 4)],
                 "sun" => _ => Lighting.Sun = new Color(0.2f, 0.9f, 0.1f),
-                _ => _ => { },
+                _ => visual => visual.Enabled = true,
             };
 
             apply(model);
