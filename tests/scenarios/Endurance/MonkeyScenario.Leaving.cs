@@ -93,6 +93,28 @@ public sealed partial class MonkeyScenario
         }
     }
 
+    /// <summary>
+    /// Comes home and has every edit answered. A server that fell over late in the run is only noticed when those edits are
+    /// sent; the player is then asked to retry, which boots the game and the server again.
+    /// </summary>
+    private void SettleWithServer()
+    {
+        for (var retries = 0; ; retries++)
+        {
+            GoHomeByHand();
+            GameScreen_Town_Editor.FlushConnection();
+            WaitUntil(() => Game.serverConnection.IsIdle || Sees("popUpWindow/@retry"), what: "the server to answer every edit");
+            if (!Sees("popUpWindow/@retry"))
+            {
+                Step(2);
+                return;
+            }
+
+            Check(retries < 3, "a retry brings the server back");
+            Click("popUpWindow/@retry");
+        }
+    }
+
     private static bool IsHomeAndClear() =>
         Game.currentScreenId == GameScreenId.Town_Home && !IsCurtainUp && PopupWindows.CountOpenWindows() == 0 && TextEntry.Current == null;
 

@@ -46,8 +46,7 @@ public sealed partial class MonkeyScenario : BattleScenario
         MoveToAnotherMachine(NewPlayer("Ottavio", level: _random.Next(11, 16)));
         Romp(end);
 
-        GoHomeByHand();
-        Sync();
+        SettleWithServer();
         CompareWithServer();
         Console.WriteLine($"monkey: {_pressed.Count} buttons pressed, {_dropOuts} server drop-outs, {_relaunches} quits, on {string.Join(", ", _screens.Order())}");
     }
