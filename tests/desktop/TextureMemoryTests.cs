@@ -58,6 +58,48 @@ public sealed class TextureMemoryTests : IDisposable
     }
 
     [WindowFact]
+    public void What_a_battle_let_go_stays_away_through_the_next_battle_and_is_reported_on_its_way_back_until_it_is_in()
+    {
+        using var window = GameWindow.Open();
+        Stage.PixelCamera();
+        Shown(0, 64, new Color(0.2f, 0.6f, 1f));
+        var town = Shown(1, 64, new Color(1f, 0.6f, 0.2f));
+        window.Draw();
+        var both = window.Graphics.TextureBytes;
+
+        window.Graphics.BeginScene(needsRoom: true);
+        town.Enabled = false;
+        Draw(window, 120);
+        var battle = window.Graphics.TextureBytes;
+        Assert.Equal(both - OnDevice(64, 4), battle);
+
+        // Skipping to another town: nothing is fetched back only to be let go again, and so nothing is lost for the way home.
+        window.Graphics.BeginScene(needsRoom: true);
+        Draw(window, 240);
+        Assert.Equal(battle, window.Graphics.TextureBytes);
+        Assert.False(window.Graphics.IsRecalling);
+
+        window.Graphics.EndingScene();
+        Assert.True(window.Graphics.IsRecalling);
+        for (var waited = 0; window.Graphics.IsRecalling && waited < 500; waited++)
+        {
+            Thread.Sleep(10);
+            window.Draw();
+        }
+
+        Assert.Equal(both, window.Graphics.TextureBytes);
+
+        // A battle left before it has settled lets go of nothing on the way out.
+        window.Graphics.BeginScene(needsRoom: true);
+        Draw(window, 60);
+        window.Graphics.EndingScene();
+        Draw(window, 120);
+        Assert.Equal(both, window.Graphics.TextureBytes);
+        Assert.False(window.Graphics.IsRecalling);
+        Assert.Empty(_stage.Log.Errors);
+    }
+
+    [WindowFact]
     public void Lettering_kept_in_blocks_draws_within_a_step_of_the_lettering_in_full()
     {
         using var window = GameWindow.Open();

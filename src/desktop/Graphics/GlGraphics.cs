@@ -71,6 +71,8 @@ public sealed unsafe class GlGraphics : IGraphicsDevice
 
     public void EndingScene() => _textures.Recall();
 
+    public bool IsRecalling => _textures.IsRecalling;
+
     public void Draw(DrawList list)
     {
         var target = list.Target ?? Screen;

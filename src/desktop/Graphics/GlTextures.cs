@@ -8,7 +8,8 @@ namespace Varnholt.Desktop;
 /// <summary>
 /// The device's copies of textures: made on first use, and deleted once the texture has been collected, or once a new scene has
 /// gone a while without drawing them. They are read again in the background when that scene is about to end, so that going back
-/// to the town after a battle does not stop a frame while its pages are decoded.
+/// to the town after a battle does not stop a frame while its pages are decoded. A battle that follows a battle keeps away what
+/// the first let go, until it ends too.
 /// </summary>
 internal sealed unsafe class GlTextures(GL gl)
 {
@@ -30,11 +31,15 @@ internal sealed unsafe class GlTextures(GL gl)
     private readonly Dictionary<Texture, Decoding> _decoding = [];
     private readonly DecodingQueue _ahead = new();
     private readonly List<WeakReference<Texture>> _released = [];
+    private readonly HashSet<Texture> _recalled = [];
     private long _pictures;
     private long? _sceneBegan;
 
     /// <summary>What the pictures on the device take there now, with their mipmaps.</summary>
     public long DeviceBytes { get; private set; }
+
+    /// <summary>Whether some of what was recalled has not yet been taken in.</summary>
+    public bool IsRecalling => _recalled.Count > 0;
 
     /// <summary>Has the texture decoded in the background, unless it is on the device already or on its way.</summary>
     public void DecodeAhead(Texture texture)
@@ -78,23 +83,38 @@ internal sealed unsafe class GlTextures(GL gl)
 
     /// <summary>
     /// Says that the screen shows another scene. Textures that one which <paramref name="needsRoom"/> does not draw while it
-    /// settles leave the device. Those that the scene before let go are decoded again in the background from now on; what this
-    /// scene does not draw of them goes again when it has settled.
+    /// settles leave the device. Any other scene has what the scenes before let go decoded again in the background, unless
+    /// that began already; what it does not draw of them goes again when a scene that needs room has settled.
     /// </summary>
     public void BeginScene(bool needsRoom)
     {
-        _sceneBegan = needsRoom ? _pictures : null;
-        Recall();
+        if (needsRoom)
+        {
+            // What the battle before let go is mostly the town's, and decoding it now would only have it let go once more.
+            _sceneBegan = _pictures;
+        }
+        else
+        {
+            Recall();
+        }
     }
 
-    /// <summary>Has what was let go decoded again in the background and taken in ahead of its next draw.</summary>
+    /// <summary>
+    /// Has what was let go decoded again in the background and taken in ahead of its next draw. The scene is ending, so it lets
+    /// go of nothing more.
+    /// </summary>
     public void Recall()
     {
+        _sceneBegan = null;
         foreach (var released in _released)
         {
             if (released.TryGetTarget(out var texture))
             {
                 DecodeAhead(texture);
+                if (_decoding.ContainsKey(texture))
+                {
+                    _recalled.Add(texture);
+                }
             }
         }
 
@@ -153,6 +173,7 @@ internal sealed unsafe class GlTextures(GL gl)
 
     private Handles Fill(uint handle, Texture texture)
     {
+        _recalled.Remove(texture);
         var (picture, channels, blocks) = _decoding.Remove(texture, out var decoding) ? _ahead.Take(decoding) : DecodingQueue.Decode(texture);
         if (blocks != null)
         {

@@ -21,6 +21,12 @@ public interface IGraphicsDevice
     {
     }
 
+    /// <summary>
+    /// Whether what a scene let go is still on its way back since <see cref="EndingScene"/>: a scene that drew it now would
+    /// wait for it in its first frame.
+    /// </summary>
+    bool IsRecalling => false;
+
     /// <summary>Draws a list at once; the list is reused afterwards.</summary>
     void Draw(DrawList list);
 

@@ -32,10 +32,21 @@ public sealed partial class Game
         currentScreen?.OnDeactivate();
         (currentScreen, currentScreenId) = (screen, id);
         screen.OnActivate();
-        // A battle's armies need the room that the town's windows take on the device.
-        Devices.Graphics.BeginScene(needsRoom: screen is GameScreen_Town_Battle);
+
+        // The loading screen only stands between two scenes: what the device keeps is for the one that comes next to say.
+        if (id != GameScreenId.Load)
+        {
+            Devices.Graphics.BeginScene(NeedsRoom(id));
+        }
+
         return true;
     }
+
+    /// <summary>
+    /// Whether the screen lets the device let go of what it does not draw: a battle's armies need the room that the town's
+    /// windows take.
+    /// </summary>
+    public static bool NeedsRoom(GameScreenId id) => gameScreens.GetValueOrDefault(id) is GameScreen_Town_Battle;
 
     /// <summary>The first registered screen of this class or of one derived from it.</summary>
     public static T? GetScreen<T>()

@@ -5,7 +5,12 @@ public sealed class GameScreen_Load : GameScreen
 {
     public const string TransitionId = "transitionScreen";
 
+    // Long enough for a battle's share of the town's pages on a slow machine; beyond that the town comes anyway.
+    private const double RecallPatienceSeconds = 3;
+
     private static DEServerRequest? serverRequest;
+
+    private double _activatedAt;
 
     /// <summary>The answer, which the next screen reads while it activates.</summary>
     public static DEObjectData? loadedData { get; set; }
@@ -21,6 +26,13 @@ public sealed class GameScreen_Load : GameScreen
         }
 
         (loadedData, nextScreenId, serverRequest) = (null, nextScreen, request);
+
+        // Bound for a town: what the battle let go starts back now, while the panel slides over it.
+        if (!Game.NeedsRoom(nextScreen))
+        {
+            Devices.Graphics.EndingScene();
+        }
+
         if (Game.IsShowing(GameScreen_Boot.SplashId))
         {
             Game.ActivateScreen(GameScreenId.Load);
@@ -45,6 +57,7 @@ public sealed class GameScreen_Load : GameScreen
 
     public override void OnActivate()
     {
+        _activatedAt = FrameTime.RealSinceStart;
         if (serverRequest is not { } request)
         {
             return;
@@ -63,13 +76,17 @@ public sealed class GameScreen_Load : GameScreen
 
     public override void Update()
     {
-        if (loadedData != null && !Game.ActivateScreen(nextScreenId))
+        if (loadedData != null && !AwaitsRecall() && !Game.ActivateScreen(nextScreenId))
         {
             DEDebug.LogError("Unable to activate next game screen.");
         }
     }
 
     public override void OnDeactivate() => PopupWindows.CloseAllPopUpWindows();
+
+    // The next screen would otherwise draw the pages still on their way in its first frame, and stop there until they came.
+    private bool AwaitsRecall() =>
+        Devices.Graphics.IsRecalling && FrameTime.RealSinceStart - _activatedAt < RecallPatienceSeconds;
 
     private static UIControl_Container CreateTransition()
     {
