@@ -6,6 +6,8 @@ public sealed class HudScenario : Scenario
     private static readonly string[] WindowButtons =
         ["housingButton", "protectionButton", "goldGauge", "objectivesButton", "buildButton"];
 
+    private static readonly string[] Gauges = ["meterB", "meterA", "goldGauge"];
+
     protected override void Play()
     {
         StartAtHome(level: 10, town =>
@@ -45,7 +47,7 @@ public sealed class HudScenario : Scenario
         WaitUntil(() => Game.currentScreenId == GameScreenId.CityPlannerSelector);
     }
 
-    /// <summary>Whether a notice was up; if so, it must stand clear of the window, or on its title bar.</summary>
+    /// <summary>Whether a notice was up; if so, it must stand clear of the window, or on its title bar, and of the currency gauges.</summary>
     private bool CheckToastLeavesWindowClear()
     {
         if ((Find("userMessage") as UIControl_Container)?.FindControl<UIControl_Label>() is not { } toast)
@@ -57,6 +59,8 @@ public sealed class HudScenario : Scenario
             Find("popUpWindow/window_header")!.ComputeScreenRect());
         var onTitleBar = lines.Y >= titleBar.Y - 1 && lines.YMax <= titleBar.YMax + 1;
         Check(!lines.Overlaps(body) || onTitleBar, $"the notice {lines} leaves the window {body} clear");
+        var covered = Gauges.Select(path => (Path: path, Rect: Find(path)?.ComputeScreenRect())).Where(part => part.Rect?.Overlaps(lines) == true);
+        CheckEqual("", string.Join(", ", covered.Select(part => $"{part.Path} {part.Rect}")), $"what the notice {lines} covers of the gauges");
         return true;
     }
 

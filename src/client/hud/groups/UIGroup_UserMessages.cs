@@ -9,6 +9,9 @@ public sealed class UIGroup_UserMessages : UIGroup
     private const string UsualTopText = "29%ss";
     private const string MarginText = "1.2%ss";
 
+    // As the backing's own size deduction: it reaches past the lines by half of this on either side.
+    private const string BackingText = "3%ss";
+
     private readonly List<string> _messages = [];
     private float _timer;
     private UIControl_DrawCall? _drawCall;
@@ -86,7 +89,8 @@ public sealed class UIGroup_UserMessages : UIGroup
     {
         var area = Game.uiSafeArea.ComputeScreenRect();
         var (usualTop, margin) = (UIControl.ReadEncodedDimension(UsualTopText, area, false) ?? 0f, UIControl.ReadEncodedDimension(MarginText, area, false) ?? 0f);
-        var top = PopupWindows.FindTopClearOfWindows(usualTop, label.ComputeScreenRect().Height, margin);
+        var (lines, backing) = (label.ComputeScreenRect(), UIControl.ReadEncodedDimension(BackingText, area, false) ?? 0f);
+        var top = PopupWindows.FindTopClearOfWindows(usualTop, lines.Width + backing, lines.Height, margin);
         var offset = string.Create(CultureInfo.InvariantCulture, $"0,{top:0}");
         if (_drawCall!.info.offset != offset)
         {

@@ -145,7 +145,7 @@ public static partial class PopupWindows
     {
         var area = Game.uiSafeArea.ComputeScreenRect();
         var (usualTop, margin) = (UIControl.ReadEncodedDimension(BannerTop, area, false) ?? 0f, UIControl.ReadEncodedDimension(BannerMargin, area, false) ?? 0f);
-        var top = FindTopClearOfWindows(usualTop, banner.dimensions.Height, margin);
+        var top = FindTopClearOfWindows(usualTop, banner.dimensions.Width, banner.dimensions.Height, margin);
         var offset = string.Create(CultureInfo.InvariantCulture, $"50%,{top:0}");
         if (banner.info.offset != offset)
         {
