@@ -90,12 +90,21 @@ public sealed class DialogsScenario : Scenario
         CloseWindow();
     }
 
-    /// <summary>The banner, which comes whether or not a window is open, stands above or below the window, not on it.</summary>
+    /// <summary>
+    /// The banner, which comes whether or not a window is open, stands above or below the window, or where the currency gauges
+    /// leave no room there, on its title bar; never on its body, nor on the gauges.
+    /// </summary>
     private void CheckBannerLeavesWindowClear()
     {
-        var banner = WaitFor("quickNotificationPopUp").ComputeScreenRect();
-        var window = Find("popUpWindow/window_body")!.ComputeScreenRect().GrowToFit(Find("popUpWindow/window_header")!.ComputeScreenRect());
-        Check(banner.YMax <= window.Y || banner.Y >= window.YMax, $"the banner {banner} leaves the window {window} clear");
+        // The banner's panel is centred on its place.
+        var placed = WaitFor("quickNotificationPopUp").ComputeScreenRect();
+        var banner = placed with { X = placed.X - placed.Width / 2f };
+        var titleBar = Find("popUpWindow/window_header")!.ComputeScreenRect();
+        var window = Find("popUpWindow/window_body")!.ComputeScreenRect().GrowToFit(titleBar);
+        var onTitleBar = MathF.Abs(banner.Center.Y - titleBar.Center.Y) < 1f;
+        Check(banner.YMax <= window.Y || banner.Y >= window.YMax || onTitleBar, $"the banner {banner} leaves the window {window} clear");
+        var covered = new[] { "meterB", "meterA", "goldGauge" }.Where(gauge => Find(gauge)?.ComputeScreenRect().Overlaps(banner) == true);
+        CheckEqual("", string.Join(", ", covered), $"the gauges that the banner {banner} covers");
     }
 
     private void RunOutOfGold()
