@@ -21,6 +21,7 @@ public sealed class TownScenario : Scenario
             }
         });
         Shot("new-town");
+        CheckTheTownIsInView();
         LookAround();
         ClearAnObstacle();
         UpgradeTheMansion();
@@ -53,6 +54,16 @@ public sealed class TownScenario : Scenario
         .. town.ObjectsOfType<DEObject_Structure>().Where(structure => structure is not DEObject_Removable)
             .Select(structure => $"{structure.objectTypeId} {structure.level} at {structure.position2D}"),
     ];
+
+    /// <summary>Whatever the window's shape, a player arriving home sees every building of their town; a street may run on.</summary>
+    private static void CheckTheTownIsInView()
+    {
+        var screen = new Rect(0f, 0f, Display.Width, Display.Height);
+        var cut = Town.ObjectsOfType<DEObject_Structure>().Where(structure => structure is not (DEObject_Removable or DEObject_Road)
+            && structure.outerBounds is { } ground
+            && !new[] { ground.topLeft, ground.topRight, ground.bottomLeft, ground.bottomRight }.All(corner => screen.Contains(MapView.MapToScreen(corner))));
+        CheckEqual("", string.Join(", ", cut.Select(structure => structure.objectTypeId)), "what the screen cuts off of the town");
+    }
 
     private void LookAround()
     {

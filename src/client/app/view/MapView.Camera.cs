@@ -7,6 +7,9 @@ public static partial class MapView
     private const float ReducedResolutionMinZoom = 0.225f;
     private const float DefaultMaxZoom = 1.7f;
 
+    // The shape that views of the map are framed for: the window's at the start.
+    private const float LandscapeShape = (float)Display.InitialWidth / Display.InitialHeight;
+
     private static Vector2 _mapPosition;
     private static float _mapScale = 1f;
     private static float? _maxZoom;
@@ -36,11 +39,15 @@ public static partial class MapView
 
     public static float zoomPercentage => DEMath.Clamp01((zoom - minZoom) / (maxZoom - minZoom));
 
-    /// <summary>The zoom as the number of tile heights across the shorter side of the screen.</summary>
+    /// <summary>
+    /// The zoom as the number of tile heights across the height of a landscape frame that fills the screen's width or height,
+    /// whichever it reaches first: on a landscape screen its height, on an upright one as much of the map's breadth as a
+    /// landscape screen shows, so that a view framed for the one shows the same on the other.
+    /// </summary>
     public static float zoomToTiles
     {
-        get => ShorterSide / (zoom * Map.tileHeightPixels);
-        set => zoom = ShorterSide / (value * Map.tileHeightPixels);
+        get => FrameHeight / (zoom * Map.tileHeightPixels);
+        set => zoom = FrameHeight / (value * Map.tileHeightPixels);
     }
 
     /// <summary>The map point under the pointer.</summary>
@@ -48,7 +55,7 @@ public static partial class MapView
 
     private static Vector2 ScreenCentre => Display.Size / 2f;
 
-    private static float ShorterSide => Math.Min(Display.Width, Display.Height);
+    private static float FrameHeight => MathF.Min(Display.Height, Display.Width / LandscapeShape);
 
     public static Vector2 GetMapPosition() => _mapPosition;
 

@@ -2,9 +2,9 @@ namespace Varnholt.Client;
 
 public static partial class PopupWindows
 {
-    // The currency gauges along the top, at home and in battle, which a band moved above a window must leave readable: what it
-    // says is often about them.
-    private static readonly string[] GaugeIds = ["meterA", "meterB", "goldGauge"];
+    // The currency gauges along the top, at home and in battle, and the chips beside them at home, which a band must leave
+    // readable: what it says is often about them.
+    private static readonly string[] GaugeIds = ["meterA", "meterB", "goldGauge", "buildersButton", "housingButton", "protectionButton"];
 
     /// <summary>
     /// The part of the screen that the open windows cover, and the title bar of the highest of them; none while no window is
@@ -38,28 +38,32 @@ public static partial class PopupWindows
     /// Where a band that does not take input, such as a toast or a banner, stands so as not to cover an open window just where
     /// its tabs and first row are: at its usual place when that is clear, otherwise in the larger gap above or below the
     /// windows, or, where neither has room, on the highest title bar, which says least that the player does not already know.
-    /// The gap above begins below the currency gauges that the band, centred and <paramref name="width"/> wide, would cover.
+    /// The usual place and the gap above begin below the gauges and chips of the top bar that the band, centred and
+    /// <paramref name="width"/> wide, would cover.
     /// Tops in pixels from the top of the safe area.
     /// </summary>
     public static float FindTopClearOfWindows(float usualTop, float width, float height, float margin)
     {
+        // In a gap the margin is kept from the window and the gauges only: the screen's edge may come right up to the band.
         var area = Game.uiSafeArea.ComputeScreenRect();
+        var gauges = FindGaugesFloor(area.Center.X - width / 2f, area.Center.X + width / 2f);
+        var ceiling = gauges is { } floor ? floor + margin : area.Y;
+
+        // On an upright screen the gauges and chips make two rows below the name, which reach down to where the band usually stands.
+        usualTop = MathF.Max(usualTop, ceiling - area.Y);
         var box = new Rect(area.X, area.Y + usualTop - margin, area.Width, height + 2f * margin);
         if (FindOpenWindowsExtent() is not { } window || !window.Extent.Overlaps(box))
         {
             return usualTop;
         }
 
-        // In a gap the margin is kept from the window and the gauges only: the screen's edge may come right up to the band.
-        var gauges = FindGaugesFloor(area.Center.X - width / 2f, area.Center.X + width / 2f);
-        var ceiling = gauges is { } floor ? floor + margin : area.Y;
         var (above, below) = (window.Extent.Y - ceiling, area.YMax - window.Extent.YMax);
         var place = Math.Max(above, below) < height + margin ? window.TitleBar.Center.Y - height / 2f
             : above >= below ? window.Extent.Y - margin - height : window.Extent.YMax + margin;
         return place - area.Y;
     }
 
-    /// <summary>The lowest edge of the gauges shown between two columns, in pixels from the top; null where none are.</summary>
+    /// <summary>The lowest edge of the gauges and chips shown between two columns, in pixels from the top; null where none are.</summary>
     private static float? FindGaugesFloor(float left, float right)
     {
         float? floor = null;
