@@ -197,6 +197,34 @@ public sealed class DrawingTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Lit_vertices_that_share_a_colour_and_normal_are_shaded_as_one_lit_alone()
+    {
+        var (a, b) = ((Color.Red, Vector3.UnitZ), (new Color(0.2f, 0.9f, 0.4f, 0.5f), Vector3.Normalize(new Vector3(-0.6f, 0.1f, 0.8f))));
+        var (c, d) = ((Color.White, Vector3.UnitX), (Color.Blue, -Vector3.UnitY));
+        var shared = LitModel([a, a, a, a, b, b, b, b]);
+        var alone = LitModel([a, b, c, d]);
+        shared.Owner.LocalRotation = alone.Owner.LocalRotation = Rotations.Euler(20f, -35f, 60f);
+
+        _camera.Render();
+
+        var drawn = _recorder.Vertices.Select(vertex => vertex.Color).ToArray();
+        Assert.Equal([.. Enumerable.Repeat(drawn[8], 4), .. Enumerable.Repeat(drawn[9], 4)], drawn[..8]);
+        Assert.NotEqual(drawn[8], drawn[9]);
+    }
+
+    /// <summary>A model of quads, one for each four of <paramref name="corners"/>, each corner with its colour and normal.</summary>
+    private static MeshVisual LitModel((Color Color, Vector3 Normal)[] corners)
+    {
+        var mesh = new Mesh { Normals = [.. corners.Select(corner => corner.Normal)] };
+        var square = new Vector3[] { new(0f, 0f, 0f), new(10f, 0f, 0f), new(10f, 10f, 0f), new(0f, 10f, 0f) };
+        var indices = Enumerable.Range(0, corners.Length / 4).SelectMany(quad => new[] { 0, 1, 2, 0, 2, 3 }.Select(i => quad * 4 + i));
+        mesh.Set([.. corners.Select((_, i) => square[i % 4])], [], [.. corners.Select(corner => corner.Color)], [.. indices]);
+        var model = Stage.Quad(Square, Color.White);
+        (model.Mesh, model.Material) = (mesh, new Material(Shader.Lit) { Color = new Color(0.9f, 0.7f, 1f, 0.8f) });
+        return model;
+    }
+
     private static MeshVisual LitQuad()
     {
         var quad = Stage.Quad(Square, new Color(1f, 0.8f, 0.6f));

@@ -41,6 +41,7 @@ public sealed class DrawList
 
     private readonly BatchSorter _sorter = new();
     private Vertex[] _vertices = [];
+    private Color[] _groupShades = [];
     private int _vertexCount;
     private Matrix4x4 _worldToTarget;
     private Vector2 _pixelsPerUnit;
@@ -84,7 +85,8 @@ public sealed class DrawList
         ReadOnlySpan<MeshSection> sections = default,
         ReadOnlySpan<Vector3> normals = default,
         Quaternion rotation = default,
-        ShadedColors? shaded = null)
+        ShadedColors? shaded = null,
+        ShadeGroups? groups = null)
     {
         var clip = ClipOf(material);
         if (clip.Width <= 0f || clip.Height <= 0f || indices.IsEmpty)
@@ -140,6 +142,34 @@ public sealed class DrawList
                 output[i] = new Vertex(position, vertex.UV * uvScale + uvOffset, kept[i]);
             }
         }
+        else if (!normals.IsEmpty && groups != null && groups.GroupOf.Length == vertices.Length)
+        {
+            // Each distinct colour and normal is lit once, and its vertices take the result.
+            var keep = shaded == null ? [] : shaded.Keep(light, vertices.Length);
+            Buffers.Reserve(ref _groupShades, groups.Count);
+            var shades = _groupShades.AsSpan(0, groups.Count);
+            var groupColors = groups.Colors;
+            var groupNormals = groups.Normals;
+            var groupOf = groups.GroupOf;
+            for (var group = 0; group < shades.Length; group++)
+            {
+                var lit = groupColors[group] * tintChannels * Lighting.Shade(groupNormals[group], towardsSun, ambient, sun);
+                shades[group] = Premultiplied(lit, opaque, coverage);
+            }
+
+            for (var i = 0; i < vertices.Length; i++)
+            {
+                ref readonly var vertex = ref vertices[i];
+                var position = Vector3.Transform(vertex.Position, toTarget);
+                (min, max) = (Vector3.MinNative(min, position), Vector3.MaxNative(max, position));
+                var shade = shades[groupOf[i]];
+                output[i] = new Vertex(position, vertex.UV * uvScale + uvOffset, shade);
+                if (!keep.IsEmpty)
+                {
+                    keep[i] = shade;
+                }
+            }
+        }
         else
         {
             var keep = shaded == null ? [] : shaded.Keep(light, vertices.Length);
@@ -152,10 +182,9 @@ public sealed class DrawList
                     color *= Lighting.Shade(normals[i], towardsSun, ambient, sun);
                 }
 
-                var alpha = opaque ? 1f : Math.Clamp(color.W, 0f, 1f);
                 var position = Vector3.Transform(vertex.Position, toTarget);
                 (min, max) = (Vector3.MinNative(min, position), Vector3.MaxNative(max, position));
-                var shade = Unsafe.BitCast<Vector4, Color>(new Vector4(color.AsVector3() * alpha, alpha * coverage));
+                var shade = Premultiplied(color, opaque, coverage);
                 output[i] = new Vertex(position, vertex.UV * uvScale + uvOffset, shade);
                 if (!keep.IsEmpty)
                 {
@@ -210,6 +239,14 @@ public sealed class DrawList
     }
 
     private static Vector4 AsVector(Color color) => Unsafe.BitCast<Color, Vector4>(color);
+
+    /// <summary>A tinted and lit colour with its alpha applied, as the device blends it; additive light covers nothing.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Color Premultiplied(Vector4 color, bool opaque, float coverage)
+    {
+        var alpha = opaque ? 1f : Math.Clamp(color.W, 0f, 1f);
+        return Unsafe.BitCast<Vector4, Color>(new Vector4(color.AsVector3() * alpha, alpha * coverage));
+    }
 
     /// <summary>Follows the last <see cref="Add"/>.</summary>
     internal void End() => _sorter.Finish();

@@ -10,6 +10,8 @@ public sealed class Mesh
     private int[] _indices = [];
     private int _vertexCount;
     private int _indexCount;
+    private ShadeGroups? _shadeGroups;
+    private int _shadeGroupsVersion = -1;
 
     public ReadOnlySpan<Vertex> Vertices => _vertices.AsSpan(0, _vertexCount);
 
@@ -31,6 +33,20 @@ public sealed class Mesh
 
     /// <summary>Goes up whenever the geometry or normals change, so that what was made from them can tell it is out of date.</summary>
     internal int Version { get; private set; }
+
+    /// <summary>The vertices' distinct pairs of colour and normal, for lighting; null when grouping them would not pay.</summary>
+    internal ShadeGroups? ShadeGroups
+    {
+        get
+        {
+            if (_shadeGroupsVersion != Version)
+            {
+                (_shadeGroups, _shadeGroupsVersion) = (Normals is { } normals ? ShadeGroups.Of(Vertices, normals) : null, Version);
+            }
+
+            return _shadeGroups;
+        }
+    }
 
     public Vector3 BoundsMin { get; private set; }
 

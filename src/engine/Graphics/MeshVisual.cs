@@ -34,7 +34,8 @@ public sealed class MeshVisual : Visual
             var (normals, rotation) = lit ? (Mesh.Normals, Owner.WorldRotation) : (null, Quaternion.Identity);
             var sections = CollectionsMarshal.AsSpan(Mesh.Sections);
             _shaded.Mesh = Mesh;
-            list.Add(material, Owner.LocalToWorld, Mesh.Vertices, Mesh.Indices, sections, normals, rotation, _shaded);
+            var groups = lit ? Mesh.ShadeGroups : null;
+            list.Add(material, Owner.LocalToWorld, Mesh.Vertices, Mesh.Indices, sections, normals, rotation, _shaded, groups);
         }
     }
 }
