@@ -22,7 +22,7 @@ public record struct Batch(DrawState State, int FirstIndex, int IndexCount)
 /// One camera's picture, ready for the device. Positions run from -1 to 1 and colours are tinted and premultiplied here, so that
 /// objects in different places and tints, additive ones included, still share a batch.
 /// </summary>
-public sealed class DrawList
+public sealed partial class DrawList
 {
     private const ShaderTraits DeviceTraits = ShaderTraits.Grey | ShaderTraits.Opaque | ShaderTraits.Lit;
 
@@ -41,7 +41,7 @@ public sealed class DrawList
 
     private readonly BatchSorter _sorter = new();
     private Vertex[] _vertices = [];
-    private Color[] _groupShades = [];
+    private Color[] _colors = [];
     private int _vertexCount;
     private Matrix4x4 _worldToTarget;
     private Vector2 _pixelsPerUnit;
@@ -116,81 +116,42 @@ public sealed class DrawList
 
         (uvScale, uvOffset) = (uvScale * material.Region.Size, uvOffset * material.Region.Size + material.Region.Position);
         var towardsSun = normals.IsEmpty ? default : Vector3.Transform(Lighting.TowardsSun, Quaternion.Conjugate(rotation));
+        var opaque = shader.Has(ShaderTraits.Opaque);
+        var additive = shader.Has(ShaderTraits.Additive);
         var firstVertex = _vertexCount;
         Buffers.Reserve(ref _vertices, _vertexCount + vertices.Length);
         var output = _vertices.AsSpan(_vertexCount, vertices.Length);
         _vertexCount += vertices.Length;
         var toTarget = toWorld * _worldToTarget;
-        var opaque = shader.Has(ShaderTraits.Opaque);
-        var additive = shader.Has(ShaderTraits.Additive);
-        var coverage = additive ? 0f : 1f;
 
-        // Colours as vectors, four channels in one instruction: a lit model has thousands of vertices, shaded here every frame,
-        // and the per-channel operators of Color do not all inline into a method this large.
-        var tintChannels = AsVector(tint);
-        var (ambient, sun) = (AsVector(Lighting.Ambient), AsVector(Lighting.Sun));
-        var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
-        var light = new ShadedColors.Light(tintChannels, towardsSun, ambient, sun, opaque, additive);
-        var kept = shaded == null ? [] : shaded.For(light);
-        if (kept.Length == vertices.Length && !kept.IsEmpty)
+        // Colours as vectors, four channels in one instruction: a lit model has thousands of vertices, shaded here every frame.
+        var light = new ShadedColors.Light(AsVector(tint), towardsSun, AsVector(Lighting.Ambient), AsVector(Lighting.Sun), opaque, additive);
+        var placing = new Placing(toTarget, uvScale, uvOffset);
+        Vector3 min, max;
+        if (!normals.IsEmpty && groups != null && groups.GroupOf.Length == vertices.Length)
         {
-            for (var i = 0; i < vertices.Length; i++)
-            {
-                ref readonly var vertex = ref vertices[i];
-                var position = Vector3.Transform(vertex.Position, toTarget);
-                (min, max) = (Vector3.MinNative(min, position), Vector3.MaxNative(max, position));
-                output[i] = new Vertex(position, vertex.UV * uvScale + uvOffset, kept[i]);
-            }
+            // Each distinct colour and normal is lit once, and its vertices take the result. That is cheap enough that the
+            // colours are not kept for the next frame.
+            Buffers.Reserve(ref _colors, groups.Count);
+            var shades = _colors.AsSpan(0, groups.Count);
+            Shade(groups.Colors, groups.Normals, light, shades);
+            (min, max) = Place(vertices, shades, groups.GroupOf, output, placing);
         }
-        else if (!normals.IsEmpty && groups != null && groups.GroupOf.Length == vertices.Length)
+        else if (shaded != null && shaded.For(light) is { IsEmpty: false } kept && kept.Length == vertices.Length)
         {
-            // Each distinct colour and normal is lit once, and its vertices take the result.
-            var keep = shaded == null ? [] : shaded.Keep(light, vertices.Length);
-            Buffers.Reserve(ref _groupShades, groups.Count);
-            var shades = _groupShades.AsSpan(0, groups.Count);
-            var groupColors = groups.Colors;
-            var groupNormals = groups.Normals;
-            var groupOf = groups.GroupOf;
-            for (var group = 0; group < shades.Length; group++)
-            {
-                var lit = groupColors[group] * tintChannels * Lighting.Shade(groupNormals[group], towardsSun, ambient, sun);
-                shades[group] = Premultiplied(lit, opaque, coverage);
-            }
-
-            for (var i = 0; i < vertices.Length; i++)
-            {
-                ref readonly var vertex = ref vertices[i];
-                var position = Vector3.Transform(vertex.Position, toTarget);
-                (min, max) = (Vector3.MinNative(min, position), Vector3.MaxNative(max, position));
-                var shade = shades[groupOf[i]];
-                output[i] = new Vertex(position, vertex.UV * uvScale + uvOffset, shade);
-                if (!keep.IsEmpty)
-                {
-                    keep[i] = shade;
-                }
-            }
+            (min, max) = Place(vertices, kept, output, placing);
         }
         else
         {
-            var keep = shaded == null ? [] : shaded.Keep(light, vertices.Length);
-            for (var i = 0; i < vertices.Length; i++)
+            var colors = shaded == null ? [] : shaded.Keep(light, vertices.Length);
+            if (colors.IsEmpty)
             {
-                ref readonly var vertex = ref vertices[i];
-                var color = AsVector(vertex.Color) * tintChannels;
-                if (i < normals.Length)
-                {
-                    color *= Lighting.Shade(normals[i], towardsSun, ambient, sun);
-                }
-
-                var position = Vector3.Transform(vertex.Position, toTarget);
-                (min, max) = (Vector3.MinNative(min, position), Vector3.MaxNative(max, position));
-                var shade = Premultiplied(color, opaque, coverage);
-                output[i] = new Vertex(position, vertex.UV * uvScale + uvOffset, shade);
-                if (!keep.IsEmpty)
-                {
-                    keep[i] = shade;
-                }
+                Buffers.Reserve(ref _colors, vertices.Length);
+                colors = _colors.AsSpan(0, vertices.Length);
             }
+
+            Shade(vertices, normals, light, colors);
+            (min, max) = Place(vertices, colors, output, placing);
         }
 
         // Without sections the indices take in every vertex, as far as batching cares: their box is that of the vertices.
@@ -236,16 +197,6 @@ public sealed class DrawList
         }
 
         return false;
-    }
-
-    private static Vector4 AsVector(Color color) => Unsafe.BitCast<Color, Vector4>(color);
-
-    /// <summary>A tinted and lit colour with its alpha applied, as the device blends it; additive light covers nothing.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Color Premultiplied(Vector4 color, bool opaque, float coverage)
-    {
-        var alpha = opaque ? 1f : Math.Clamp(color.W, 0f, 1f);
-        return Unsafe.BitCast<Vector4, Color>(new Vector4(color.AsVector3() * alpha, alpha * coverage));
     }
 
     /// <summary>Follows the last <see cref="Add"/>.</summary>

@@ -1,0 +1,82 @@
+using System.Runtime.CompilerServices;
+
+namespace Varnholt.Engine;
+
+// The loops over every vertex of a draw, each in a method of its own: inside the large Add the compiler keeps the matrix and the
+// box on the stack, and a battle passes tens of thousands of vertices through here every frame.
+public sealed partial class DrawList
+{
+    /// <summary>Tints, lights and premultiplies each vertex's colour. Vertices past the last normal are not lit.</summary>
+    private static void Shade(ReadOnlySpan<Vertex> vertices, ReadOnlySpan<Vector3> normals, in ShadedColors.Light light, Span<Color> colors)
+    {
+        var (tint, towardsSun, ambient, sun) = (light.Tint, light.TowardsSun, light.Ambient, light.Sun);
+        var (opaque, coverage) = (light.Opaque, light.Additive ? 0f : 1f);
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            var color = AsVector(vertices[i].Color) * tint;
+            if (i < normals.Length)
+            {
+                color *= Lighting.Shade(normals[i], towardsSun, ambient, sun);
+            }
+
+            colors[i] = Premultiplied(color, opaque, coverage);
+        }
+    }
+
+    /// <summary>The same for pairs of colour and normal, in the same order of operations, so that the bits are the same.</summary>
+    private static void Shade(ReadOnlySpan<Vector4> pairColors, ReadOnlySpan<Vector3> normals, in ShadedColors.Light light, Span<Color> colors)
+    {
+        var (tint, towardsSun, ambient, sun) = (light.Tint, light.TowardsSun, light.Ambient, light.Sun);
+        var (opaque, coverage) = (light.Opaque, light.Additive ? 0f : 1f);
+        for (var i = 0; i < colors.Length; i++)
+        {
+            colors[i] = Premultiplied(pairColors[i] * tint * Lighting.Shade(normals[i], towardsSun, ambient, sun), opaque, coverage);
+        }
+    }
+
+    /// <summary>Puts each vertex on the target with its colour, and answers the box of their positions.</summary>
+    private static (Vector3 Min, Vector3 Max) Place(
+        ReadOnlySpan<Vertex> vertices, ReadOnlySpan<Color> colors, Span<Vertex> output, in Placing placing)
+    {
+        var (toTarget, uvScale, uvOffset) = (placing.ToTarget, placing.UVScale, placing.UVOffset);
+        var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            ref readonly var vertex = ref vertices[i];
+            var position = Vector3.Transform(vertex.Position, toTarget);
+            (min, max) = (Vector3.MinNative(min, position), Vector3.MaxNative(max, position));
+            output[i] = new Vertex(position, vertex.UV * uvScale + uvOffset, colors[i]);
+        }
+
+        return (min, max);
+    }
+
+    /// <summary>The same with the colour of each vertex's group.</summary>
+    private static (Vector3 Min, Vector3 Max) Place(
+        ReadOnlySpan<Vertex> vertices, ReadOnlySpan<Color> shades, ReadOnlySpan<int> groupOf, Span<Vertex> output, in Placing placing)
+    {
+        var (toTarget, uvScale, uvOffset) = (placing.ToTarget, placing.UVScale, placing.UVOffset);
+        var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            ref readonly var vertex = ref vertices[i];
+            var position = Vector3.Transform(vertex.Position, toTarget);
+            (min, max) = (Vector3.MinNative(min, position), Vector3.MaxNative(max, position));
+            output[i] = new Vertex(position, vertex.UV * uvScale + uvOffset, shades[groupOf[i]]);
+        }
+
+        return (min, max);
+    }
+
+    private static Vector4 AsVector(Color color) => Unsafe.BitCast<Color, Vector4>(color);
+
+    /// <summary>A tinted and lit colour with its alpha applied, as the device blends it; additive light covers nothing.</summary>
+    private static Color Premultiplied(Vector4 color, bool opaque, float coverage)
+    {
+        var alpha = opaque ? 1f : Math.Clamp(color.W, 0f, 1f);
+        return Unsafe.BitCast<Vector4, Color>(new Vector4(color.AsVector3() * alpha, alpha * coverage));
+    }
+
+    /// <summary>Where a draw's vertices go on the target, and where their texture coordinates go in the texture.</summary>
+    private readonly record struct Placing(Matrix4x4 ToTarget, Vector2 UVScale, Vector2 UVOffset);
+}
