@@ -16,10 +16,14 @@ internal sealed class QuadBuffer
     /// <summary>Adds the parallelogram that has the least texture coordinates at <paramref name="corner"/>.</summary>
     public void Add(Vector2 corner, Vector2 alongU, Vector2 alongV, Rect uv, Color color)
     {
-        _vertices.Add(new Vertex(corner.WithZ(0f), new Vector2(uv.X, uv.Y), color));
-        _vertices.Add(new Vertex((corner + alongU).WithZ(0f), new Vector2(uv.XMax, uv.Y), color));
-        _vertices.Add(new Vertex((corner + alongU + alongV).WithZ(0f), new Vector2(uv.XMax, uv.YMax), color));
-        _vertices.Add(new Vertex((corner + alongV).WithZ(0f), new Vector2(uv.X, uv.YMax), color));
+        // All four at once: a battle's smoke and fire add thousands of quads a frame.
+        var count = _vertices.Count;
+        CollectionsMarshal.SetCount(_vertices, count + 4);
+        var quad = CollectionsMarshal.AsSpan(_vertices).Slice(count, 4);
+        quad[0] = new Vertex(corner.WithZ(0f), new Vector2(uv.X, uv.Y), color);
+        quad[1] = new Vertex((corner + alongU).WithZ(0f), new Vector2(uv.XMax, uv.Y), color);
+        quad[2] = new Vertex((corner + alongU + alongV).WithZ(0f), new Vector2(uv.XMax, uv.YMax), color);
+        quad[3] = new Vertex((corner + alongV).WithZ(0f), new Vector2(uv.X, uv.YMax), color);
     }
 
     public void AddTo(DrawList list, Material material) => AddTo(list, material, 0, Count);

@@ -64,6 +64,12 @@ public sealed partial class ParticleEmitter
 
     internal override bool Touches(in Rect view)
     {
+        // Most emitters of a battle are waiting for their next shot or have burnt out.
+        if (_particles.Count == 0)
+        {
+            return false;
+        }
+
         var (origin, unit) = (Origin, Unit);
         foreach (ref var particle in CollectionsMarshal.AsSpan(_particles))
         {
@@ -85,8 +91,7 @@ public sealed partial class ParticleEmitter
         foreach (ref var particle in CollectionsMarshal.AsSpan(_particles))
         {
             var width = Width(particle);
-            var (sin, cos) = float.SinCosPi(particle.Angle / 180f);
-            var along = Stretch > 0f && particle.Velocity != Vector2.Zero ? Vector2.Normalize(particle.Velocity) : new Vector2(cos, sin);
+            var along = Stretch > 0f && particle.Velocity != Vector2.Zero ? Vector2.Normalize(particle.Velocity) : Facing(particle.Angle);
             var alongU = along * (width + particle.Velocity.Length() * Stretch) * unit;
             var alongV = new Vector2(-along.Y, along.X) * width * Aspect * unit;
 
@@ -123,6 +128,12 @@ public sealed partial class ParticleEmitter
     private Vector2 Centre(in Particle particle, Vector2 origin, float unit) =>
         (Trail ? particle.Birthplace : origin) + particle.Offset * unit;
 
+    private static Vector2 Facing(float degrees)
+    {
+        var (sin, cos) = float.SinCosPi(degrees / 180f);
+        return new Vector2(cos, sin);
+    }
+
     private float Width(in Particle particle) => particle.Size * Grow.Evaluate(particle.Progress);
 
     private Rect Frame(in Particle particle)
@@ -134,6 +145,11 @@ public sealed partial class ParticleEmitter
 
     private void Age()
     {
+        if (_particles.Count == 0)
+        {
+            return;
+        }
+
         var particles = CollectionsMarshal.AsSpan(_particles);
         var keptSpeed = MathF.Exp(-Drag * FrameTime.Delta);
         var alive = 0;
