@@ -93,11 +93,7 @@ internal sealed class BatchSorter
 
         // Light adds up in any order.
         var obstacles = additive ? _lastCovered : _lastDrawn;
-        var batch = 0;
-        for (var row = 0; row < rows; row++)
-        {
-            batch = Cells.Max(obstacles.AsSpan((bottom + row) * Columns + left, run), batch);
-        }
+        var batch = Cells.Max(obstacles, bottom * Columns + left, run, rows, Columns, 0);
 
         var batches = Batches;
         while (batch < batches.Length && (batches[batch].State.Texture != state.Texture || batches[batch].State != state))
