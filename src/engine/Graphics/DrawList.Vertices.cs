@@ -3,10 +3,11 @@ using System.Runtime.CompilerServices;
 namespace Varnholt.Engine;
 
 // The loops over every vertex of a draw, each in a method of its own: inside the large Add the compiler keeps the matrix and the
-// box on the stack, and a battle passes tens of thousands of vertices through here every frame.
+// box on the stack, and a battle passes tens of thousands of vertices through here every frame. Compiled in full at once, as Add.
 public sealed partial class DrawList
 {
     /// <summary>Tints, lights and premultiplies each vertex's colour. Vertices past the last normal are not lit.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Shade(ReadOnlySpan<Vertex> vertices, ReadOnlySpan<Vector3> normals, in ShadedColors.Light light, Span<Color> colors)
     {
         var (tint, towardsSun, ambient, sun) = (light.Tint, light.TowardsSun, light.Ambient, light.Sun);
@@ -24,6 +25,7 @@ public sealed partial class DrawList
     }
 
     /// <summary>The same for pairs of colour and normal, in the same order of operations, so that the bits are the same.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Shade(ReadOnlySpan<Vector4> pairColors, ReadOnlySpan<Vector3> normals, in ShadedColors.Light light, Span<Color> colors)
     {
         var (tint, towardsSun, ambient, sun) = (light.Tint, light.TowardsSun, light.Ambient, light.Sun);
@@ -35,6 +37,7 @@ public sealed partial class DrawList
     }
 
     /// <summary>Puts each vertex on the target with its colour, and answers the box of their positions.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static (Vector3 Min, Vector3 Max) Place(
         ReadOnlySpan<Vertex> vertices, ReadOnlySpan<Color> colors, Span<Vertex> output, in Placing placing)
     {
@@ -52,6 +55,7 @@ public sealed partial class DrawList
     }
 
     /// <summary>The same with the colour of each vertex's group.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static (Vector3 Min, Vector3 Max) Place(
         ReadOnlySpan<Vertex> vertices, ReadOnlySpan<Color> shades, ReadOnlySpan<int> groupOf, Span<Vertex> output, in Placing placing)
     {
