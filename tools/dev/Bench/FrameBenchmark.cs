@@ -30,6 +30,9 @@ internal sealed class FrameBenchmark : Scenario, IBenchmark
     protected override void Play()
     {
         StartAtHome();
+
+        // The replay camera follows attackers of its own random choosing, so each run would draw another part of the town.
+        Preferences.SetInt(UIHandler_SettingsButton_TVModeOnOff.playerPrefsString, 0);
         var replay = new DEObjectData();
         Player.Unseen(() =>
         {
