@@ -10,6 +10,9 @@ internal sealed class ObjectTypeCard(DEObjectQuantity quantity, DEObject sample,
     private Vector2? _pressedAt;
     private bool _showsAbility;
     private bool _isDisabled;
+    private UIControl_Label? _countLabel;
+    private (int Current, int Max)? _counted;
+    private string _countText = "";
 
     public Action<DEObjectQuantity, UIControl_Container>? Clicked { get; init; }
 
@@ -103,7 +106,7 @@ internal sealed class ObjectTypeCard(DEObjectQuantity quantity, DEObject sample,
         }
         else if (!_showsAbility)
         {
-            _card.ShowText("bottom_text", IsSimplified ? $"x{quantity.current}" : $"{quantity.current}/{quantity.max}");
+            ShowCount();
         }
 
         // Only on a change, because the intro and the replay switch these buttons off themselves.
@@ -112,6 +115,30 @@ internal sealed class ObjectTypeCard(DEObjectQuantity quantity, DEObject sample,
         {
             _isDisabled = isSpent;
             UIGroup_ObjectSelectionBar.ForceDisableButton(_card, isSpent);
+        }
+    }
+
+    // Every card does this in every frame of a battle, so the label is found and the text made only when they change; the card
+    // is built anew when its layout changes, and then the label is found again.
+    private void ShowCount()
+    {
+        if (_counted != (quantity.current, quantity.max))
+        {
+            _counted = (quantity.current, quantity.max);
+            _countText = IsSimplified ? $"x{quantity.current}" : $"{quantity.current}/{quantity.max}";
+        }
+
+        var ancestor = _countLabel?.parent;
+        while (ancestor != null && ancestor != _card)
+        {
+            ancestor = ancestor.parent;
+        }
+
+        _countLabel = ancestor == null ? _card.Require<UIControl_Label>("bottom_text") : _countLabel;
+        if (_countLabel!.text != _countText)
+        {
+            _countLabel.text = _countText;
+            _countLabel.parent?.Realign();
         }
     }
 }
