@@ -93,7 +93,8 @@ internal sealed class BatchSorter
 
         // Light adds up in any order.
         var obstacles = additive ? _lastCovered : _lastDrawn;
-        var batch = Cells.Max(obstacles, bottom * Columns + left, run, rows, Columns, 0);
+        var block = new CellBlock(bottom * Columns + left, run, rows, Columns);
+        var batch = Cells.Max(obstacles, block, 0);
 
         var batches = Batches;
         while (batch < batches.Length && (batches[batch].State.Texture != state.Texture || batches[batch].State != state))
@@ -107,18 +108,14 @@ internal sealed class BatchSorter
         }
 
         // What covers comes after everything drawn in its cells, so there it is the last that draws and the last that covers.
-        for (var row = 0; row < rows; row++)
+        if (additive)
         {
-            var cells = (bottom + row) * Columns + left;
-            if (additive)
-            {
-                Cells.RaiseTo(_lastDrawn.AsSpan(cells, run), batch);
-            }
-            else
-            {
-                _lastDrawn.AsSpan(cells, run).Fill(batch);
-                _lastCovered.AsSpan(cells, run).Fill(batch);
-            }
+            Cells.RaiseTo(_lastDrawn, block, batch);
+        }
+        else
+        {
+            Cells.Fill(_lastDrawn, block, batch);
+            Cells.Fill(_lastCovered, block, batch);
         }
 
         return batch;

@@ -1,25 +1,36 @@
+using System.Runtime.Intrinsics;
+
 namespace Varnholt.Engine;
 
-/// <summary>Runs of the batch numbers that a <see cref="BatchSorter"/> keeps for each cell, a vector at a time.</summary>
+/// <summary>A block of cells of a grid: <paramref name="Rows"/> runs of <paramref name="Run"/> cells, <paramref name="Stride"/> apart.</summary>
+internal readonly record struct CellBlock(int First, int Run, int Rows, int Stride);
+
+/// <summary>
+/// Blocks of the batch numbers that a <see cref="BatchSorter"/> keeps for each cell, eight cells at a time. Most blocks are a few
+/// cells wide, so the last cells of a row are read and written as a vector too, with the lanes past the row masked off.
+/// </summary>
 internal static class Cells
 {
-    /// <summary>
-    /// The greatest of <paramref name="floor"/> and the cells of a block of <paramref name="rows"/> runs of <paramref name="run"/>
-    /// cells, <paramref name="stride"/> apart, the first at <paramref name="first"/>. One pass over the whole block, as most
-    /// blocks are a few cells wide and a call for each row cost more than its cells.
-    /// </summary>
-    public static int Max(ReadOnlySpan<int> grid, int first, int run, int rows, int stride, int floor)
+    private const int Lanes = 8;
+
+    private static readonly Vector256<int> LaneNumbers = Vector256.Create(0, 1, 2, 3, 4, 5, 6, 7);
+
+    /// <summary>The greatest of the block's cells and <paramref name="floor"/>; cells and floor are never negative.</summary>
+    public static int Max(ReadOnlySpan<int> grid, in CellBlock block, int floor)
     {
-        var greatest = new Vector<int>(floor);
-        for (var row = 0; row < rows; row++)
+        var greatest = Vector256.Create(floor);
+        for (var row = 0; row < block.Rows; row++)
         {
-            var cells = grid.Slice(first + row * stride, run);
+            var cells = grid.Slice(block.First + row * block.Stride, block.Run);
             var i = 0;
-            if (Vector.IsHardwareAccelerated)
+            if (Vector256.IsHardwareAccelerated)
             {
-                for (; i <= cells.Length - Vector<int>.Count; i += Vector<int>.Count)
+                var room = grid.Length - (block.First + row * block.Stride);
+                for (; i < cells.Length && i + Lanes <= room; i += Lanes)
                 {
-                    greatest = Vector.Max(greatest, new Vector<int>(cells[i..]));
+                    // A masked lane reads as 0, which no floor is below.
+                    var read = Vector256.Create(grid.Slice(block.First + row * block.Stride + i, Lanes));
+                    greatest = Vector256.Max(greatest, read & Within(cells.Length - i));
                 }
             }
 
@@ -29,30 +40,49 @@ internal static class Cells
             }
         }
 
-        for (var lane = 0; lane < Vector<int>.Count; lane++)
-        {
-            floor = Math.Max(floor, greatest[lane]);
-        }
-
-        return floor;
+        return Math.Max(floor, Greatest(greatest));
     }
 
-    /// <summary>Raises every cell that is below <paramref name="value"/> to it.</summary>
-    public static void RaiseTo(Span<int> cells, int value)
+    /// <summary>Sets every cell of the block to <paramref name="value"/>.</summary>
+    public static void Fill(Span<int> grid, in CellBlock block, int value) => Write(grid, block, value, raise: false);
+
+    /// <summary>Raises every cell of the block that is below <paramref name="value"/> to it.</summary>
+    public static void RaiseTo(Span<int> grid, in CellBlock block, int value) => Write(grid, block, value, raise: true);
+
+    private static void Write(Span<int> grid, in CellBlock block, int value, bool raise)
     {
-        var i = 0;
-        if (Vector.IsHardwareAccelerated)
+        var wanted = Vector256.Create(value);
+        for (var row = 0; row < block.Rows; row++)
         {
-            var raised = new Vector<int>(value);
-            for (; i <= cells.Length - Vector<int>.Count; i += Vector<int>.Count)
+            var start = block.First + row * block.Stride;
+            var cells = grid.Slice(start, block.Run);
+            var i = 0;
+            if (Vector256.IsHardwareAccelerated)
             {
-                Vector.Max(raised, new Vector<int>(cells[i..])).CopyTo(cells[i..]);
+                for (; i < cells.Length && start + i + Lanes <= grid.Length; i += Lanes)
+                {
+                    // The lanes past the row are written back as they were.
+                    var lanes = grid.Slice(start + i, Lanes);
+                    var old = Vector256.Create(lanes);
+                    var written = raise ? Vector256.Max(old, wanted) : wanted;
+                    Vector256.ConditionalSelect(Within(cells.Length - i), written, old).CopyTo(lanes);
+                }
+            }
+
+            for (; i < cells.Length; i++)
+            {
+                cells[i] = raise ? Math.Max(cells[i], value) : value;
             }
         }
+    }
 
-        for (; i < cells.Length; i++)
-        {
-            cells[i] = Math.Max(cells[i], value);
-        }
+    /// <summary>All ones in the first <paramref name="count"/> lanes.</summary>
+    private static Vector256<int> Within(int count) => Vector256.LessThan(LaneNumbers, Vector256.Create(count));
+
+    private static int Greatest(Vector256<int> lanes)
+    {
+        var half = Vector128.Max(lanes.GetLower(), lanes.GetUpper());
+        half = Vector128.Max(half, Vector128.Shuffle(half, Vector128.Create(2, 3, 0, 1)));
+        return Math.Max(half.GetElement(0), half.GetElement(1));
     }
 }
