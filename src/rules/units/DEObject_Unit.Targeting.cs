@@ -61,7 +61,7 @@ public abstract partial class DEObject_Unit
     // The finders choose between lambdas that capture nothing, so that a search allocates nothing.
     public DEObject? FindTarget_FavorStructure() => friendly
         ? FindTarget_ClosestEnemyUnit()
-        : world?.FindClosestNonConnectionObjectMatchingCriteria<DEObject>(position2D, static o => IsTargetFor(false, o));
+        : world?.FindClosestNonConnectionObjectMatchingCriteria<DEObject>(position2D, static o => IsTargetFor(false, o), wallsQualify: false);
 
     public DEObject? FindTarget_FavorUnitThenStructure() =>
         world?.FindClosestNonConnectionObjectMatchingCriteria<DEObject_Unit>(

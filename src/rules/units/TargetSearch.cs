@@ -7,6 +7,11 @@ internal static class TargetSearch
         where T : DEObject =>
         unit.town.FindClosestNonConnectionObjectMatchingCriteria(unit.position2D, criteria);
 
+    /// <summary>The closest object for criteria that turn every wall down.</summary>
+    public static T? ClosestBeyondWalls<T>(this DEObject_Unit unit, Func<T, bool> criteria)
+        where T : DEObject =>
+        unit.town.FindClosestNonConnectionObjectMatchingCriteria(unit.position2D, criteria, wallsQualify: false);
+
     /// <summary>Still standing, and open to attack from the ground.</summary>
     public static bool IsUsableTarget(this DEObject candidate) => candidate.hitPoints > 0 && candidate.isTargetableByGroundUnits;
 
@@ -23,10 +28,10 @@ internal static class TargetSearch
             return unit.FindTarget_ClosestEnemyUnit();
         }
 
-        return unit.Closest<DEObject>(DEObject_Unit.FindTargetFuncFavorDefensiveStructure) ?? unit.ClosestBuilding();
+        return unit.ClosestBeyondWalls<DEObject>(DEObject_Unit.FindTargetFuncFavorDefensiveStructure) ?? unit.ClosestBuilding();
     }
 
     /// <summary>The nearest standing structure other than a wall.</summary>
     public static DEObject? ClosestBuilding(this DEObject_Unit unit) =>
-        unit.Closest<DEObject_Structure>(unit.FindTargetFunc<DEObject_Structure>);
+        unit.ClosestBeyondWalls<DEObject_Structure>(unit.FindTargetFunc<DEObject_Structure>);
 }

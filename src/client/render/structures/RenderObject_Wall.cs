@@ -67,7 +67,7 @@ public sealed class RenderObject_Wall : RenderObject_Structure
 
     private bool Joins(Vector2 step) => WallsAt(deObject.position2D + step).Exists(wall => wall.hitPoints > 0f);
 
-    private List<DEObject_Wall> WallsAt(Vector2 tile) => deObject.world?.GetObjectsAtPosition<DEObject_Wall>(tile, WithinOneTile) ?? [];
+    private List<DEObject_Wall> WallsAt(Vector2 tile) => deObject.world?.GetWallsAtPosition(tile, WithinOneTile) ?? [];
 
     private void UpdateWallSprite(bool force = false)
     {

@@ -63,7 +63,11 @@ public sealed partial class DEGameState
     public bool IsValidAlternativeRepresentationOf(DEGameState other) =>
         other.Buildings().All(building => CounterpartOf(building) != null);
 
-    public void RemoveAllRemovables() => _objects.RemoveAll(obj => obj is DEObject_Removable);
+    public void RemoveAllRemovables()
+    {
+        _objects.RemoveAll(obj => obj is DEObject_Removable);
+        _pools.RemoveAll(obj => obj is DEObject_Removable);
+    }
 
     /// <summary>Replaces the obstacles by those of the other town, each on a free tile of this one.</summary>
     public void ImportRemovablesFrom(DEGameState? other)
@@ -95,6 +99,7 @@ public sealed partial class DEGameState
 
         _objects = other._objects;
         _units = other._units;
+        _pools = other._pools;
     }
 
     /// <summary>Gives each building the level and state it has in the other town, and leaves it where it stands.</summary>
@@ -110,6 +115,7 @@ public sealed partial class DEGameState
             copy.SetPosition(building.position3D);
             building.Shutdown();
             _objects[_objects.IndexOf(building)] = copy;
+            _pools.Replace(building, copy);
             copy.ForceUpdateNavigationGrid();
         }
 

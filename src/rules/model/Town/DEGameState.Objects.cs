@@ -6,6 +6,7 @@ public sealed partial class DEGameState
     private readonly List<DEObjectBase> _removeList = [];
     private List<DEObjectBase> _objects = [];
     private List<DEObject_Unit> _units = [];
+    private SearchPools _pools = new();
     private int _lastFriendlyUnitObjectId;
     private int _lastNonFriendlyUnitObjectId = -5_000_000;
     private int _lastOtherObjectId = -10_000_000;
@@ -74,6 +75,8 @@ public sealed partial class DEGameState
         {
             _units.Remove(unit);
         }
+
+        _pools.Remove(obj);
     }
 
     public bool HasObject(DEObjectBase obj) => _addList.Contains(obj) || _objects.Contains(obj);
@@ -114,6 +117,10 @@ public sealed partial class DEGameState
         foreach (DEObjectBase obj in _addList)
         {
             list.Insert(obj is DEObject_UnitStorage ? 0 : list.Count, obj);
+            if (list == _objects)
+            {
+                _pools.Add(obj, first: obj is DEObject_UnitStorage);
+            }
         }
     }
 

@@ -103,28 +103,7 @@ public sealed partial class DEGameState
 
     /// <summary>Passes over everything that units can walk across. A tie keeps the earlier object.</summary>
     public T? FindClosestNonConnectionObjectMatchingCriteria<T>(Vector2 p, Func<T, bool> criteria)
-        where T : DEObject
-    {
-        T? closest = null;
-        float closestDistance = float.MaxValue;
-        foreach (DEObjectBase candidate in Candidates<T>())
-        {
-            if (candidate is DEObject_Structure { isNavigable: true } || candidate is not T obj || !criteria(obj))
-            {
-                continue;
-            }
-
-            Vector2 offset = obj.shape.ClosestPoint(p) - p;
-            float distance = offset.X * offset.X + offset.Y * offset.Y;
-            if (distance < closestDistance)
-            {
-                closest = obj;
-                closestDistance = distance;
-            }
-        }
-
-        return closest;
-    }
+        where T : DEObject => FindClosestNonConnectionObjectMatchingCriteria(p, criteria, wallsQualify: true);
 
     public bool IsWalkable(Vector2 position) => IsWalkable(Map.PositionToTileIndex(position));
 
@@ -142,5 +121,11 @@ public sealed partial class DEGameState
     private static class Kind<T>
     {
         public static readonly bool IsUnit = typeof(T).IsAssignableTo(typeof(DEObject_Unit));
+
+        public static readonly bool MayBeWall = typeof(DEObject_Wall).IsAssignableTo(typeof(T));
+
+        public static readonly bool MayBeUnit = typeof(DEObject_Unit).IsAssignableTo(typeof(T));
+
+        public static readonly bool MayBeOther = !typeof(T).IsAssignableTo(typeof(DEObject_Structure)) && !IsUnit;
     }
 }

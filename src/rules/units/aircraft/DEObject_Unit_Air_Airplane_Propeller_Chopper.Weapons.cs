@@ -61,7 +61,7 @@ public partial class DEObject_Unit_Air_Airplane_Propeller_Chopper
         return this.Closest<DEObject_Unit_Air>(aircraft =>
                 aircraft is { hitPoints: > 0, isTargetableByAntiAirWeapons: true, friendly: true }
                 && this.DistanceSquaredTo(aircraft) <= AirSearchRadiusSquared)
-            ?? this.Closest<DEObject>(candidate =>
+            ?? this.ClosestBeyondWalls<DEObject>(candidate =>
                 candidate is DEObject_Unit { friendly: true } or (DEObject_Structure and not DEObject_Wall)
                     && candidate.IsUsableTarget());
     }

@@ -143,7 +143,7 @@ public abstract class DEObject_Vehicle : DEObject_Unit
         this.Closest<T>(IsWorthAttacking);
 
     protected DEObject? NearestMoneyStore() =>
-        this.Closest<DEObject_Structure>(structure =>
+        this.ClosestBeyondWalls<DEObject_Structure>(structure =>
             structure is DEObject_Warehouse or DEObject_Bank && IsWorthAttacking(structure));
 
     protected virtual bool IsWorthAttacking(DEObject candidate) => candidate.IsUsableTarget();

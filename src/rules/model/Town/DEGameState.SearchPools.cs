@@ -1,0 +1,148 @@
+using System.Runtime.InteropServices;
+
+namespace Varnholt.Rules;
+
+public sealed partial class DEGameState
+{
+    /// <summary>
+    /// The objects that a search for the closest one can find, by kind, each list in the order of the town's own. Most of a
+    /// town is roads, which no search finds, and walls, which most searches turn down.
+    /// </summary>
+    private sealed class SearchPools
+    {
+        public List<DEObjectBase> Buildings { get; } = [];
+
+        public List<DEObjectBase> Walls { get; } = [];
+
+        public List<DEObjectBase> Units { get; } = [];
+
+        /// <summary>Whatever is neither a structure nor a unit: shots, bombs, auras.</summary>
+        public List<DEObjectBase> Others { get; } = [];
+
+        public void Add(DEObjectBase obj, bool first)
+        {
+            if (PoolOf(obj) is { } pool)
+            {
+                pool.Insert(first ? 0 : pool.Count, obj);
+            }
+        }
+
+        public void Remove(DEObjectBase obj) => PoolOf(obj)?.Remove(obj);
+
+        public void RemoveAll(Predicate<DEObjectBase> match)
+        {
+            foreach (var pool in (List<DEObjectBase>[])[Buildings, Walls, Units, Others])
+            {
+                pool.RemoveAll(match);
+            }
+        }
+
+        public void Replace(DEObjectBase old, DEObjectBase replacement)
+        {
+            if (PoolOf(old) is { } pool && pool.IndexOf(old) is >= 0 and var index)
+            {
+                pool.RemoveAt(index);
+                if (PoolOf(replacement) == pool)
+                {
+                    pool.Insert(index, replacement);
+                }
+                else
+                {
+                    Add(replacement, first: false);
+                }
+            }
+        }
+
+        // Nothing that units walk across is ever the closest object.
+        private List<DEObjectBase>? PoolOf(DEObjectBase obj) => obj switch
+        {
+            DEObject_Structure { isNavigable: true } => null,
+            DEObject_Wall => Walls,
+            DEObject_Structure => Buildings,
+            DEObject_Unit => Units,
+            _ => Others,
+        };
+    }
+
+    /// <summary>
+    /// The closest object that meets the criteria, by its outline. Criteria that never take a wall may say so, and the search
+    /// goes past the walls without asking. A tie keeps the earlier object.
+    /// </summary>
+    public T? FindClosestNonConnectionObjectMatchingCriteria<T>(Vector2 p, Func<T, bool> criteria, bool wallsQualify)
+        where T : DEObject
+    {
+        var closest = new Closest<T>(p, criteria);
+        if (Kind<T>.IsUnit)
+        {
+            closest.Search(_pools.Units, this);
+            return closest.Found;
+        }
+
+        closest.Search(_pools.Buildings, this);
+        if (wallsQualify && Kind<T>.MayBeWall)
+        {
+            closest.Search(_pools.Walls, this);
+        }
+
+        if (Kind<T>.MayBeUnit)
+        {
+            closest.Search(_pools.Units, this);
+        }
+
+        if (Kind<T>.MayBeOther)
+        {
+            closest.Search(_pools.Others, this);
+        }
+
+        return closest.Found;
+    }
+
+    /// <summary>
+    /// The walls that <see cref="GetObjectsAtPosition{T}"/> finds, without asking the rest of the town. A wall's look depends on
+    /// its neighbours, and hundreds of walls ask again whenever one of them falls.
+    /// </summary>
+    public List<DEObject_Wall> GetWallsAtPosition(Vector2 p, float squareSize)
+    {
+        var square = new FShape_Rect(p, new Vector2(squareSize));
+        List<DEObject_Wall> walls = [];
+        foreach (DEObjectBase candidate in CollectionsMarshal.AsSpan(_pools.Walls))
+        {
+            if (candidate is DEObject_Wall wall && wall.OuterBoundsCollide(square))
+            {
+                walls.Add(wall);
+            }
+        }
+
+        return walls;
+    }
+
+    // The pools together hold what a walk of the whole list would ask, in its order within each pool. Between pools an
+    // exact tie goes, as in that walk, to whichever comes first in the town's list.
+    private struct Closest<T>(Vector2 p, Func<T, bool> criteria)
+        where T : DEObject
+    {
+        private float _distance = float.MaxValue;
+        private List<DEObjectBase>? _foundIn;
+
+        public T? Found { get; private set; }
+
+        public void Search(List<DEObjectBase> pool, DEGameState town)
+        {
+            foreach (DEObjectBase candidate in CollectionsMarshal.AsSpan(pool))
+            {
+                if (candidate is not T obj || !criteria(obj))
+                {
+                    continue;
+                }
+
+                Vector2 offset = obj.shape.ClosestPoint(p) - p;
+                float distance = offset.X * offset.X + offset.Y * offset.Y;
+                if (distance < _distance
+                    || (distance == _distance && Found != null && _foundIn != pool && town._objects.IndexOf(obj) < town._objects.IndexOf(Found)))
+                {
+                    (Found, _distance, _foundIn) = (obj, distance, pool);
+                }
+            }
+        }
+    }
+}
