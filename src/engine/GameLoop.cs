@@ -19,12 +19,12 @@ public static class GameLoop
 
         // All that is new starts before anything updates, so that an update may rely on what another component's start set up.
         StartNewComponents();
-        CallComponents(static component => component.Update());
+        CallComponents(static component => component.Update(), FramePhases.Update);
         StartNewComponents();
-        CallComponents(static component => component.LateUpdate());
+        CallComponents(static component => component.LateUpdate(), FramePhases.LateUpdate);
 
         Overlay.BeginFrame();
-        CallComponents(static component => component.OnOverlay());
+        CallComponents(static component => component.OnOverlay(), FramePhases.Overlay);
         Scene.Components.RemoveAll(static component => !component.IsAlive);
     }
 
@@ -114,6 +114,19 @@ public static class GameLoop
         for (var i = 0; i < Scene.Components.Count; i++)
         {
             if (Scene.Components[i] is { HasStarted: true, IsRunning: true } component)
+            {
+                call(component);
+            }
+        }
+    }
+
+    // Thousands of particle emitters have nothing to do in most of the calls, and asking whether each is running walks up
+    // its tree.
+    private static void CallComponents(Action<Component> call, FramePhases phase)
+    {
+        for (var i = 0; i < Scene.Components.Count; i++)
+        {
+            if (Scene.Components[i] is { HasStarted: true } component && (component.Phases & phase) != 0 && component.IsRunning)
             {
                 call(component);
             }

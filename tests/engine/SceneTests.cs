@@ -58,6 +58,20 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void Each_kind_gets_the_calls_that_it_or_a_base_of_it_overrides_in_the_order_of_adding()
+    {
+        var calls = new List<string>();
+        var unit = new SceneObject("unit");
+        unit.Add(new Inheriting(calls.Add));
+        unit.Add(new LateOnly(calls.Add));
+        unit.Add(new Updating(calls.Add));
+
+        GameLoop.Step();
+
+        Assert.Equal(["inheriting update", "updating update", "inheriting late", "late"], calls.Where(call => !call.EndsWith("start", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void World_transforms_follow_a_moved_or_exchanged_ancestor()
     {
         var root = new SceneObject("root") { LocalScale = new(2f), LocalRotation = Rotations.Euler(0f, 180f, 180f) };
@@ -84,5 +98,24 @@ public sealed class SceneTests : IDisposable
         GameLoop.Step();
 
         Assert.Equal(["logo", "new"], Scene.Roots.Select(root => root.Name));
+    }
+
+    private class Updating(Action<string> report) : Component
+    {
+        protected Action<string> Report => report;
+
+        public override void Start() => report("start");
+
+        public override void Update() => report($"{GetType().Name.ToLowerInvariant()} update");
+    }
+
+    private sealed class Inheriting(Action<string> report) : Updating(report)
+    {
+        public override void LateUpdate() => Report("inheriting late");
+    }
+
+    private sealed class LateOnly(Action<string> report) : Component
+    {
+        public override void LateUpdate() => report("late");
     }
 }

@@ -1,8 +1,14 @@
+using System.Reflection;
+
 namespace Varnholt.Engine;
 
 /// <summary>A behaviour on a scene object. The loop calls it while it is enabled and its object is active.</summary>
 public abstract class Component
 {
+    private static readonly Dictionary<Type, FramePhases> PhasesOfKinds = [];
+
+    protected Component() => Phases = FramePhasesOf(GetType());
+
     public SceneObject Owner
     {
         get => field ?? throw new InvalidOperationException($"The {GetType().Name} has not been added to a scene object.");
@@ -17,6 +23,9 @@ public abstract class Component
     public bool IsRunning => IsAlive && Enabled && Owner.ActiveInTree;
 
     internal bool HasStarted { get; set; }
+
+    /// <summary>Which of the loop's calls in every frame this kind has any work for.</summary>
+    internal FramePhases Phases { get; }
 
     /// <summary>False keeps a passive kind, of which there are thousands, out of the loop's list.</summary>
     private protected virtual bool TakesCalls => true;
@@ -84,4 +93,41 @@ public abstract class Component
     protected internal virtual void StartOver()
     {
     }
+
+    private static FramePhases FramePhasesOf(Type kind)
+    {
+        lock (PhasesOfKinds)
+        {
+            if (!PhasesOfKinds.TryGetValue(kind, out var phases))
+            {
+                phases = (Overrides(kind, nameof(Update)) ? FramePhases.Update : 0)
+                    | (Overrides(kind, nameof(LateUpdate)) ? FramePhases.LateUpdate : 0)
+                    | (Overrides(kind, nameof(OnOverlay)) ? FramePhases.Overlay : 0);
+                PhasesOfKinds.Add(kind, phases);
+            }
+
+            return phases;
+        }
+    }
+
+    private static bool Overrides(Type kind, string name)
+    {
+        try
+        {
+            return kind.GetMethod(name, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+        }
+        catch (AmbiguousMatchException)
+        {
+            return true;
+        }
+    }
+}
+
+/// <summary>The calls that the loop makes to every component in every frame.</summary>
+[Flags]
+internal enum FramePhases
+{
+    Update = 1,
+    LateUpdate = 2,
+    Overlay = 4,
 }
