@@ -7,8 +7,9 @@ namespace Varnholt.Engine;
 /// </remarks>
 public sealed class Template
 {
-    // Enough for the explosions of a heavy air raid at once; more would only hold memory after it.
-    private const int MostSpares = 64;
+    // Enough for the explosions of a heavy air raid at once: the largest town against 200 attackers has 380 grenade blasts
+    // in the air at its height, and a blast beyond the spares is built afresh: half the garbage of those frames.
+    private const int MostSpares = 512;
 
     private readonly IReadOnlyList<Action<SceneObject>> _steps;
     private readonly Stack<SceneObject> _spares = [];
