@@ -72,7 +72,8 @@ public sealed class DEObject_Road : DEObject_Structure
     /// <summary>Appends every road of this road's network to the list, depth first, and answers the list.</summary>
     public List<DEObject_Road> FindNetworkNodes_EntryPoint(List<DEObject_Road> list)
     {
-        FindNetworkNodes(list, stackalloc bool[Map.tileCount]);
+        var tally = default(NetworkTally);
+        FindNetworkNodes(list, stackalloc bool[Map.tileCount], ref tally);
         return list;
     }
 
@@ -81,11 +82,13 @@ public sealed class DEObject_Road : DEObject_Structure
     /// <summary>The sum of the network's road levels. It is only shown; buildings get a power of 0 or 1.</summary>
     public new int ComputeNetworkPower() => FindNetworkNodes_EntryPoint([]).Sum(road => road.level);
 
+    // Defences ask for their power every cycle, and a battle makes it stale often: the walk counts without a list.
     public void ComputeNetworkPowerAndSize(out int power, out int size)
     {
-        var network = FindNetworkNodes_EntryPoint([]);
-        power = network.Exists(road => road.TouchesHighCommand()) ? 1 : 0;
-        size = network.Count;
+        var tally = new NetworkTally { CountsPower = true };
+        FindNetworkNodes(null, stackalloc bool[Map.tileCount], ref tally);
+        power = tally.TouchesHighCommand ? 1 : 0;
+        size = tally.Size;
     }
 
     public bool HasHighCommand(Vector2 position) => StructureAt(position) is DEObject_Mansion;
@@ -110,9 +113,11 @@ public sealed class DEObject_Road : DEObject_Structure
         }
     }
 
-    private void FindNetworkNodes(List<DEObject_Road> list, Span<bool> visitedTiles)
+    private void FindNetworkNodes(List<DEObject_Road>? list, Span<bool> visitedTiles, ref NetworkTally tally)
     {
-        list.Add(this);
+        list?.Add(this);
+        tally.Size++;
+        tally.TouchesHighCommand = tally.TouchesHighCommand || (tally.CountsPower && TouchesHighCommand());
         var ownTile = Map.PositionToTileIndex(position2D);
         if (Map.IsValidTileIndex(ownTile))
         {
@@ -125,7 +130,7 @@ public sealed class DEObject_Road : DEObject_Structure
             if (StructureAt(position2D + step) is DEObject_Road next && !visitedTiles[tile])
             {
                 visitedTiles[tile] = true;
-                next.FindNetworkNodes(list, visitedTiles);
+                next.FindNetworkNodes(list, visitedTiles, ref tally);
             }
         }
     }
@@ -147,5 +152,12 @@ public sealed class DEObject_Road : DEObject_Structure
     {
         var tile = Map.PositionToTileIndex(position);
         return Map.IsValidTileIndex(tile) ? world?.navigationGrid[tile] : null;
+    }
+
+    private struct NetworkTally
+    {
+        public bool CountsPower;
+        public bool TouchesHighCommand;
+        public int Size;
     }
 }
