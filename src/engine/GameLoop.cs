@@ -25,7 +25,7 @@ public static class GameLoop
 
         Overlay.BeginFrame();
         CallComponents(static component => component.OnOverlay(), FramePhases.Overlay);
-        Scene.Components.RemoveAll(static component => !component.IsAlive);
+        Scene.Components.RemoveAll(static component => component.LeavesLoop());
     }
 
     public static void Step(int frames)

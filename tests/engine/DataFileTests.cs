@@ -53,6 +53,9 @@ public sealed class DataFileTests : IDisposable
         Template.Release(first);
         Assert.Equal((true, false), (first.IsAlive, first.ActiveInTree));
 
+        // A frame goes by while it waits, and its components leave the loop.
+        GameLoop.Step();
+
         var second = Assets.Instantiate("fx/Puff")!;
         var emitter = second.Get<ParticleEmitter>()!;
         Assert.Same(first, second);

@@ -52,6 +52,7 @@ public sealed class Template
         {
             instance.SetParent(null);
             instance.Active = false;
+            instance.Park();
             template._spares.Push(instance);
         }
         else

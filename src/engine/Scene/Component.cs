@@ -24,6 +24,12 @@ public abstract class Component
 
     internal bool HasStarted { get; set; }
 
+    /// <summary>Set on the components of a spare instance, which leave the loop's list at the end of the frame.</summary>
+    internal bool Parked { get; set; }
+
+    /// <summary>Whether the component is in the loop's list, where a parked one may still be until the frame ends.</summary>
+    internal bool InLoop { get; set; }
+
     /// <summary>Which of the loop's calls in every frame this kind has any work for.</summary>
     internal FramePhases Phases { get; }
 
@@ -77,6 +83,30 @@ public abstract class Component
         if (TakesCalls)
         {
             Scene.Components.Add(this);
+            InLoop = true;
+        }
+    }
+
+    /// <summary>Whether the component goes from the loop's list at the end of the frame: once removed, or while parked.</summary>
+    internal bool LeavesLoop()
+    {
+        if (IsAlive && !Parked)
+        {
+            return false;
+        }
+
+        InLoop = false;
+        return true;
+    }
+
+    /// <summary>Takes a spare's component back into the loop, after the components that are there.</summary>
+    internal void Unpark()
+    {
+        Parked = false;
+        if (!InLoop && IsAlive && TakesCalls)
+        {
+            Scene.Components.Add(this);
+            InLoop = true;
         }
     }
 

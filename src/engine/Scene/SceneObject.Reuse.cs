@@ -38,6 +38,23 @@ public sealed partial class SceneObject
         return true;
     }
 
+    /// <summary>
+    /// Keeps the components of a spare out of the loop's list: hundreds of spares of each explosion would otherwise be asked in
+    /// every frame whether they run.
+    /// </summary>
+    internal void Park()
+    {
+        foreach (var component in _components)
+        {
+            component.Parked = true;
+        }
+
+        foreach (var child in _children)
+        {
+            child.Park();
+        }
+    }
+
     /// <summary>Active, in place and unturned, with every component as it was before its first frame.</summary>
     internal void StartOver()
     {
@@ -46,6 +63,7 @@ public sealed partial class SceneObject
         foreach (var component in _components)
         {
             component.Enabled = true;
+            component.Unpark();
             component.StartOver();
         }
 
