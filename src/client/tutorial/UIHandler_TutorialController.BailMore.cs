@@ -11,6 +11,7 @@ public sealed partial class UIHandler_TutorialController
     public void AddBailMoreUnitsEvents()
     {
         var startTime = DateTime.MaxValue;
+        var officeLetGo = false;
         AllowAllPanels();
         Add(() =>
         {
@@ -27,6 +28,14 @@ public sealed partial class UIHandler_TutorialController
                 RemoveMapArrow();
                 IntroEvent.StopSoftIndicatingButton("derHammer_TrainButton", "tutorialArrow_Down");
                 IntroEvent.StopSoftIndicatingButton("finish_now_button", "tutorialArrow_Down");
+
+                // On an upright screen the office's actions take the corner where the Raid button stands.
+                if (!won && !officeLetGo && !IsPopUpOpen)
+                {
+                    Deselect();
+                    officeLetGo = true;
+                }
+
                 PointAtTheSecondMission(won);
             }
             else if (Game.IsShowing("derHammer_TrainButton"))

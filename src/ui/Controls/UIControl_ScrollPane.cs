@@ -79,6 +79,28 @@ public sealed partial class UIControl_ScrollPane : UIControl_Container
         _lastMeasuredAt = _lastPull = Vector2.Zero;
     }
 
+    /// <summary>
+    /// Centred content that is longer than the pane starts at the edge that a reader starts from: centred, it would hide
+    /// its first items past one edge as well as its last past the other.
+    /// </summary>
+    public override void Pack()
+    {
+        base.Pack();
+        foreach (var child in children)
+        {
+            var anchor = child.GetAlignment().Anchor;
+            if (scrollPaneState.allowedMovement != UIAxis.Y && anchor.X == 0.5f && child.width > width)
+            {
+                child.position = child.position with { X = DELanguageSetting.IsRightToLeft() ? width - child.width : 0f };
+            }
+
+            if (scrollPaneState.allowedMovement != UIAxis.X && anchor.Y == 0.5f && child.height > height)
+            {
+                child.position = child.position with { Y = 0f };
+            }
+        }
+    }
+
     /// <summary>Ends the drag; no new one starts until everything has been released.</summary>
     public void CancelScrolling() => scrollPaneState.state = State.WaitForNoTouches;
 
