@@ -117,6 +117,26 @@ public sealed class LayoutTests : StageTest
         }
     }
 
+    [Theory]
+    [InlineData(5, "language_english", 0f)]
+    [InlineData(5, "language_persian", -120f)]
+    [InlineData(2, "language_english", 97.5f)]
+    public void A_centred_row_too_long_for_its_pane_begins_where_a_reader_starts(int cards, string language, float x)
+    {
+        DELanguageSetting.SetLanguageById(language);
+        try
+        {
+            var row = Show("<scrollpane axis='x' size='400,300'><grid rows='1' spacing='5' fitChildren='true' align='centre'>"
+                + string.Concat(Enumerable.Repeat("<container size='100,10' />", cards)) + "</grid></scrollpane>").Require<UIControl_Grid>();
+
+            Assert.Equal(x, row.position.X);
+        }
+        finally
+        {
+            DELanguageSetting.SetLanguageById("language_english");
+        }
+    }
+
     [Fact]
     public void A_label_stays_in_its_cell_when_its_text_changes()
     {
