@@ -35,6 +35,24 @@ public sealed class DrawingTests : IDisposable
     }
 
     [Fact]
+    public void Depths_of_either_sign_infinities_and_not_a_number_keep_their_order_after_a_lower_sort_order()
+    {
+        float[] depths = [3f, -0f, 1e-30f, 0f, -2f, float.NaN, float.NegativeInfinity, -1e-30f, float.PositiveInfinity, 0f];
+        for (var i = 0; i < depths.Length; i++)
+        {
+            Stage.Quad(Square, Numbered(i + 1), depth: depths[i]);
+        }
+
+        Stage.Quad(Square, Numbered(100), depth: -1e6f).SortOrder = -3;
+
+        _camera.Render();
+
+        // Far first, a stable sort keeping ties in the tree's order, and not-a-number below every depth.
+        var expected = depths.Select((depth, i) => (Depth: depth, Number: i + 1f)).OrderByDescending(quad => quad.Depth);
+        Assert.Equal([100f, .. expected.Select(quad => quad.Number)], Drawn);
+    }
+
+    [Fact]
     public void Under_a_turned_root_position_does_not_decide_between_equal_depths()
     {
         var root = new SceneObject("root") { LocalRotation = Rotations.Euler(0f, 180f, 180f) };

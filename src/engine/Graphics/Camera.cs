@@ -17,7 +17,8 @@ public sealed class Camera : Component
     private static readonly DrawList List = new();
     private static readonly List<Camera> Gathering = [];
 
-    private readonly List<Entry> _entries = [];
+    private readonly List<Visual> _seen = [];
+    private UInt128[] _order = [];
     private Rect _view;
 
     public int Layer { get; set; } = Layers.World;
@@ -113,31 +114,27 @@ public sealed class Camera : Component
     private void Add(Visual visual, Material material)
     {
         var rank = ((long)visual.SortLayer << 56) + ((long)visual.SortOrder << 20) + (material.Queue ?? material.Shader.Queue);
-        _entries.Add(new Entry(rank, visual.Owner.LocalToWorld.M43, _entries.Count, visual));
+        Buffers.Reserve(ref _order, _seen.Count + 1);
+        _order[_seen.Count] = DrawOrder.Key(rank, visual.Owner.LocalToWorld.M43, _seen.Count);
+        _seen.Add(visual);
     }
 
     private void Draw()
     {
-        var entries = CollectionsMarshal.AsSpan(_entries);
-        entries.Sort();
+        // Keys rather than the visuals themselves are sorted: they compare in two steps, and moving them needs no write barriers.
+        var order = _order.AsSpan(0, _seen.Count);
+        order.Sort();
 
         List.Begin(_view, Target, Clear, Background);
-        foreach (var entry in entries)
+        foreach (var key in order)
         {
-            entry.Visual.AddTo(List, entry.Visual.Material!);
+            var visual = _seen[DrawOrder.PlaceInTree(key)];
+            visual.AddTo(List, visual.Material!);
         }
 
-        _entries.Clear();
+        _seen.Clear();
         List.End();
         Devices.Graphics.Draw(List);
         AfterRender?.Invoke();
-    }
-
-    private readonly record struct Entry(long Rank, float Depth, int PlaceInTree, Visual Visual) : IComparable<Entry>
-    {
-        public int CompareTo(Entry other) =>
-            Rank != other.Rank ? Rank.CompareTo(other.Rank)
-            : other.Depth.CompareTo(Depth) is not 0 and var byDepth ? byDepth
-            : PlaceInTree - other.PlaceInTree;
     }
 }

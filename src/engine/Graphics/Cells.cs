@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 
 namespace Varnholt.Engine;
@@ -77,6 +78,7 @@ internal static class Cells
     }
 
     /// <summary>All ones in the first <paramref name="count"/> lanes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector256<int> Within(int count) => Vector256.LessThan(LaneNumbers, Vector256.Create(count));
 
     private static int Greatest(Vector256<int> lanes)
