@@ -152,16 +152,20 @@ public sealed partial class ParticleEmitter
 
         var particles = CollectionsMarshal.AsSpan(_particles);
         var keptSpeed = MathF.Exp(-Drag * FrameTime.Delta);
+        var fall = Vector2.UnitY * Gravity * FrameTime.Delta;
         var alive = 0;
-        foreach (ref var particle in particles)
+        for (var i = 0; i < particles.Length; i++)
         {
+            ref var particle = ref particles[i];
             particle.Progress += FrameTime.Delta / particle.Life;
-            particle.Velocity = (particle.Velocity - Vector2.UnitY * Gravity * FrameTime.Delta) * keptSpeed;
+            particle.Velocity = (particle.Velocity - fall) * keptSpeed;
             particle.Offset += particle.Velocity * FrameTime.Delta;
             particle.Angle += particle.Spin * FrameTime.Delta;
-            if (particle.Progress < 1f)
+
+            // Moved down only once one before it has died, as most frames none does.
+            if (particle.Progress < 1f && alive++ != i)
             {
-                particles[alive++] = particle;
+                particles[alive - 1] = particle;
             }
         }
 
