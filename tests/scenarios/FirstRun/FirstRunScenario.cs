@@ -28,6 +28,16 @@ public class FirstRunScenario : TutorialGuide
         Shot("opening", settleSeconds: 1.5);
         Hear("intro_text_0", "siren");
 
+        // A window turned in the middle of a line reshapes the bubble at once.
+        var (width, height) = (Display.Width, Display.Height);
+        Resize(height, width);
+        Step(2);
+        Shot("siren-turned");
+        CheckBubble("intro_text_0");
+        Resize(width, height);
+        Step(2);
+        CheckBubble("intro_text_0");
+
         // A click on the line moves the scene on before the line would have gone by itself.
         ClickAt((Find("talk_bubble_left") ?? Find("talk_bubble_right"))!.ComputeScreenRect().Center);
         WaitUntilGone("character_overlay/@intro_text_0", 1);
@@ -76,8 +86,14 @@ public class FirstRunScenario : TutorialGuide
     /// <summary>Waits for the consigliere's line, and checks that the whole bubble is on the screen and its text fits it.</summary>
     private void Hear(string textId, string shot)
     {
-        var line = WaitFor($"character_overlay/@{textId}", LongScene);
+        WaitFor($"character_overlay/@{textId}", LongScene);
         Shot(shot);
+        CheckBubble(textId);
+    }
+
+    private void CheckBubble(string textId)
+    {
+        var line = Find($"character_overlay/@{textId}") ?? throw new ScenarioFailure($"{textId} has gone.");
         var bubble = line.FindParent<UIControl_Container>("bubbleText")!.ComputeScreenRect();
         var text = line.ComputeScreenRect();
         Check(bubble.X >= 0 && bubble.Y >= 0 && bubble.XMax <= Display.Width && bubble.YMax <= Display.Height, $"{textId} is on the screen");
