@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Varnholt.Rules;
 
 public sealed partial class DEGameState
@@ -28,13 +30,23 @@ public sealed partial class DEGameState
         _ => 0,
     };
 
+    // A raid's meters ask for every currency in every frame: one pass over the buildings rather than four over the town.
     public void CalcTotalCurrencyAvailableForLoot(DECurrencyType currencyType, out int totalStored, out int totalStorage)
     {
-        IEnumerable<DEObject_Extractor> extractors = ObjectsOfType<DEObject_Extractor>();
-        totalStored = Storages.Sum(storage => storage.GetUnitsStored(currencyType))
-            + extractors.Sum(extractor => extractor.GetCurrentStorage(currencyType));
-        totalStorage = Storages.Sum(storage => storage.GetMaxStorage(currencyType))
-            + extractors.Sum(extractor => extractor.GetMaxStorage(currencyType));
+        (totalStored, totalStorage) = (0, 0);
+        foreach (DEObjectBase candidate in CollectionsMarshal.AsSpan(_pools.Buildings))
+        {
+            if (candidate is DEObject_Storage storage)
+            {
+                totalStored = checked(totalStored + storage.GetUnitsStored(currencyType));
+                totalStorage = checked(totalStorage + storage.GetMaxStorage(currencyType));
+            }
+            else if (candidate is DEObject_Extractor extractor)
+            {
+                totalStored = checked(totalStored + extractor.GetCurrentStorage(currencyType));
+                totalStorage = checked(totalStorage + extractor.GetMaxStorage(currencyType));
+            }
+        }
     }
 
     public bool HasCurrencyAmount(DECurrencyAmount? amount) => amount != null && StoredCurrency(amount.currencyType) >= amount.amount;
