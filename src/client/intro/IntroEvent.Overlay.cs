@@ -11,6 +11,10 @@ public abstract partial class IntroEvent
     // that every search finds.
     private const string LeavingId = "_leaving";
 
+    // The room between the nearest part of an open window and the character: more than his bubble and its text stand out in
+    // front of him.
+    private const float WindowClearance = 1f;
+
     /// <summary>Shows the character at one side of the screen, in place of any that is on show.</summary>
     public static void ShowCharacterOverlay(bool leftAligned, COverlayAlignment alignment = COverlayAlignment.Top)
     {
@@ -30,7 +34,21 @@ public abstract partial class IntroEvent
         };
         inner.MakeInfoUnique().offset = (leftAligned ? "5%ss," : "-5%ss,") + vertical;
         overlay.Add(inner, realign: false);
+        StandInFrontOfOpenWindows(overlay);
         Game.uiSafeArea.Add(overlay, realign: true);
+    }
+
+    // The character's own layer lies behind every window, and depth decides before the order of the tree does. A line said
+    // while a window is open is meant to be read over it, so he then stands just in front of all that the open windows draw.
+    // A window that opens after him still comes in front where none was open when he came, and one at a nearer layer, such
+    // as a dialog, comes in front of him at any time.
+    private static void StandInFrontOfOpenWindows(UIControl_Container overlay)
+    {
+        if (PopupWindows.FindNearestWindowDepth() is { } nearest && nearest + WindowClearance > overlay.CalcZOffset())
+        {
+            var info = overlay.MakeInfoUnique();
+            (info.zOffsetId, info.zOffset) = ("", -(nearest + WindowClearance));
+        }
     }
 
     /// <summary>Lets the character slide off towards its side while the overlay fades away.</summary>
@@ -74,6 +92,14 @@ public abstract partial class IntroEvent
         bubble.FindControl<UIControl_Container>("bubbleText")?.SetTextIdInChildLabels(textId);
         return character.Add(bubble, realign: true);
     }
+
+    /// <summary>Where the bubble that the character holds is drawn, in pixels from the top left; none while he says nothing.</summary>
+    public static Rect? FindTalkBubbleExtent() =>
+        Game.uiSafeArea.FindControl<UIControl_Container>(OverlayId) is { } overlay
+        && (overlay.FindControl<UIControl_Container>("talk_bubble_left") ?? overlay.FindControl<UIControl_Container>("talk_bubble_right")) is { } bubble
+        && bubble.BranchVisible()
+            ? (bubble.FindControl<UIControl>("bubble") ?? bubble).ComputeScreenRect()
+            : null;
 
     /// <summary>Fades out whatever bubble the character holds.</summary>
     public static void HideTalkBubble()

@@ -122,6 +122,45 @@ public sealed class IntroStepTests : HudTest
     }
 
     [Fact]
+    public void The_character_comes_in_front_of_the_windows_already_open_and_windows_that_open_later_come_in_front_of_him()
+    {
+        var window = PopupWindows.Show(PopupWindows.CreateWindowWithTopBar("bail"));
+        IntroEvent.ShowCharacterOverlay(leftAligned: true);
+        var line = IntroEvent.ShowTalkBubble("tutorial_6")!;
+        Step();
+        Assert.True(NearestDepth(line.Require<UIControl_Container>("bubbleText")) < NearestDepth(window));
+
+        var dialog = PopupWindows.Show(PopupWindows.CreatePopUpWindowWithContents("", 60, 40, null, zOffset: PopupWindows.DialogZOffset));
+        Step();
+        Assert.True(NearestDepth(dialog) < NearestDepth(line));
+
+        // Over a bare screen he keeps his own layer, behind every window.
+        PopupWindows.CloseAllPopUpWindows();
+        Step(60);
+        IntroEvent.ShowCharacterOverlay(leftAligned: true);
+        line = IntroEvent.ShowTalkBubble("tutorial_6")!;
+        var later = PopupWindows.Show(PopupWindows.CreatePopUpWindowWithContents("", 60, 40, null));
+        Step();
+        Assert.True(NearestDepth(later) < NearestDepth(line));
+    }
+
+    // The world depth of the nearest draw call at or below the control, the camera drawing the more negative later.
+    private static float NearestDepth(UIControl control)
+    {
+        var nearest = float.PositiveInfinity;
+        control.Accept((visited, _) =>
+        {
+            if (visited is UIControl_DrawCall drawCall)
+            {
+                nearest = MathF.Min(nearest, drawCall.GetGameObject().LocalToWorld.M43);
+            }
+
+            return VisitResult.Continue;
+        });
+        return nearest == float.PositiveInfinity ? (control.FindDrawCall()?.GetGameObject().LocalToWorld.M43 ?? float.NaN) : nearest;
+    }
+
+    [Fact]
     public void A_tapped_bubble_waits_a_tenth_of_a_second_and_for_windows_to_close()
     {
         IntroEvent.ShowCharacterOverlay(leftAligned: true);

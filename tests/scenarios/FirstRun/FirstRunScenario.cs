@@ -98,6 +98,7 @@ public class FirstRunScenario : TutorialGuide
         var text = line.ComputeScreenRect();
         Check(bubble.X >= 0 && bubble.Y >= 0 && bubble.XMax <= Display.Width && bubble.YMax <= Display.Height, $"{textId} is on the screen");
         Check(text.X >= bubble.X - 1 && text.XMax <= bubble.XMax + 1 && text.Y >= bubble.Y - 1 && text.YMax <= bubble.YMax + 1, $"{textId} fits its bubble");
+        CheckReadable(line);
     }
 
     /// <summary>Waits for an arrow, checks that it points at its control, and presses the control.</summary>

@@ -101,6 +101,7 @@ public abstract class TutorialGuide : BattleScenario
             {
                 var said = TextOf(bubble);
                 Picture("says");
+                CheckReadable(bubble.parent?.FindControl<UIControl_Container>("bubbleText")?.FindControl<UIControl_Label>() ?? bubble);
                 ClickAt(bubble.ComputeScreenRect().Center);
                 WaitUntil(() => !Sees("bubble") || TextOf(Find("bubble")!) != said, what: "the guide to stop talking");
             };
@@ -150,6 +151,15 @@ public abstract class TutorialGuide : BattleScenario
             : Sees("popUpWindow/confirm_button") ? () => Click("popUpWindow/confirm_button")
             : Sees("popUpWindow/closeButton") ? CloseWindow
             : null;
+    }
+
+    /// <summary>Whatever is open, a line is drawn over it: at the middle of its words the player sees them.</summary>
+    protected static void CheckReadable(UIControl words)
+    {
+        var centre = words.ComputeScreenRect().Center;
+        var top = DrawnOnTopAt(centre);
+        Check(top?.Control == words,
+            $"'{TextOf(words)}' is what shows at {centre}, not {(top is { } shown ? $"{NameOf(shown.Control)} ({shown.Order})" : "nothing")}");
     }
 
     // Press and hold, as the notice says: the lawyers keep signing while the button stays down.

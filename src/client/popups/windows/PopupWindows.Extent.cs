@@ -40,9 +40,18 @@ public static partial class PopupWindows
     /// windows, or, where neither has room, on the highest title bar, which says least that the player does not already know.
     /// The usual place and the gap above begin below the gauges and chips of the top bar that the band, centred and
     /// <paramref name="width"/> wide, would cover.
+    /// Wherever that is, a band that would cover the guide's line goes just below it: the player is meant to read that first.
     /// Tops in pixels from the top of the safe area.
     /// </summary>
     public static float FindTopClearOfWindows(float usualTop, float width, float height, float margin)
+    {
+        var area = Game.uiSafeArea.ComputeScreenRect();
+        var top = FindTopClearOfWindowsAlone(usualTop, width, height, margin);
+        var band = new Rect(area.Center.X - width / 2f, area.Y + top - margin, width, height + 2f * margin);
+        return IntroEvent.FindTalkBubbleExtent() is { } line && line.Overlaps(band) ? line.YMax + margin - area.Y : top;
+    }
+
+    private static float FindTopClearOfWindowsAlone(float usualTop, float width, float height, float margin)
     {
         // In a gap the margin is kept from the window and the gauges only: the screen's edge may come right up to the band.
         var area = Game.uiSafeArea.ComputeScreenRect();
