@@ -6,6 +6,9 @@ public sealed class Curve
     private readonly (float Time, Vector4 Value)[] _keys;
     private readonly bool _smooth;
 
+    // Most of a battle's particle curves hold one value, and their particles ask for it thousands of times a frame.
+    private readonly bool _flat;
+
     /// <summary>
     /// Joins keys, which are in order of time, with straight lines or, when <paramref name="smooth"/>, easing at each key.
     /// </summary>
@@ -16,11 +19,16 @@ public sealed class Curve
         {
             throw new ArgumentException("A curve needs keys, in order of time.");
         }
+
+        _flat = _keys.All(key => key.Value == _keys[0].Value);
     }
 
     public static Curve One { get; } = Linear(0f, 1f, 1f, 1f);
 
     public float EndTime => _keys[^1].Time;
+
+    /// <summary>Whether every key holds the same value, which the curve then gives at any time.</summary>
+    public bool IsFlat => _flat;
 
     public static Curve Linear(float fromTime, float from, float toTime, float to) =>
         new([(fromTime, new Vector4(from)), (toTime, new Vector4(to))]);
@@ -35,6 +43,12 @@ public sealed class Curve
 
     public Vector4 EvaluateVector(float time)
     {
+        // Blending a value with itself can come out a last bit away from it; nobody sees that in a colour or a size.
+        if (_flat)
+        {
+            return _keys[0].Value;
+        }
+
         var next = 0;
         while (next < _keys.Length && _keys[next].Time <= time)
         {

@@ -87,17 +87,27 @@ public sealed partial class ParticleEmitter
     internal override void AddTo(DrawList list, Material material)
     {
         var (origin, unit) = (Origin, Unit);
+        var stretch = Stretch * unit;
+        var sheet = new SheetFrames(Sheet, Animate);
+
+        // What does not change over a particle's life is worked out once for the emitter.
+        Color? flatColor = Color.IsFlat ? Color.EvaluateColor(0f) : null;
+        float? flatFade = Fade.IsFlat ? Fade.Evaluate(0f) : null;
+        Vector2? facing = Spin == default && Angle.Min == Angle.Max ? Facing(Angle.Min) : null;
+
         Quads.Clear();
         foreach (ref var particle in CollectionsMarshal.AsSpan(_particles))
         {
-            var width = Width(particle);
-            var along = Stretch > 0f && particle.Velocity != Vector2.Zero ? Vector2.Normalize(particle.Velocity) : Facing(particle.Angle);
-            var alongU = along * (width + particle.Velocity.Length() * Stretch) * unit;
-            var alongV = new Vector2(-along.Y, along.X) * width * Aspect * unit;
+            var width = Width(particle) * unit;
+            var along = Stretch > 0f && particle.Velocity != Vector2.Zero
+                ? Vector2.Normalize(particle.Velocity)
+                : facing ?? Facing(particle.Angle);
+            var alongU = along * (width + particle.Velocity.Length() * stretch);
+            var alongV = new Vector2(-along.Y, along.X) * width * Aspect;
 
-            var color = Color.EvaluateColor(particle.Progress) * particle.Tint;
-            color.A *= Fade.Evaluate(particle.Progress);
-            Quads.Add(Centre(particle, origin, unit) - (alongU + alongV) / 2f, alongU, alongV, Frame(particle), color);
+            var color = (flatColor ?? Color.EvaluateColor(particle.Progress)) * particle.Tint;
+            color.A *= flatFade ?? Fade.Evaluate(particle.Progress);
+            Quads.Add(Centre(particle, origin, unit) - (alongU + alongV) / 2f, alongU, alongV, sheet.Frame(particle), color);
         }
 
         Quads.AddTo(list, material);
@@ -135,13 +145,6 @@ public sealed partial class ParticleEmitter
     }
 
     private float Width(in Particle particle) => particle.Size * Grow.Evaluate(particle.Progress);
-
-    private Rect Frame(in Particle particle)
-    {
-        var (columns, rows) = (Math.Max((int)Sheet.X, 1), Math.Max((int)Sheet.Y, 1));
-        var (row, column) = Math.DivRem((int)((Animate ? particle.Progress : particle.Lot) * columns * rows), columns);
-        return new Rect((float)column / columns, 1f - (row + 1f) / rows, 1f / columns, 1f / rows);
-    }
 
     private void Age()
     {
