@@ -52,6 +52,7 @@ public sealed class DataFileTests : IDisposable
 
         Template.Release(first);
         Assert.Equal((true, false), (first.IsAlive, first.ActiveInTree));
+        Assert.DoesNotContain(first, Scene.Roots);
 
         // A frame goes by while it waits, and its components leave the loop.
         GameLoop.Step();
@@ -59,6 +60,7 @@ public sealed class DataFileTests : IDisposable
         var second = Assets.Instantiate("fx/Puff")!;
         var emitter = second.Get<ParticleEmitter>()!;
         Assert.Same(first, second);
+        Assert.Same(second, Scene.Roots[^1]);
         Assert.Equal((Vector3.Zero, false), (second.LocalPosition, second.FindChild("Ember")!.Active));
         Assert.Equal((0, true), (emitter.ParticleCount, emitter.Emitting));
         GameLoop.Step();
@@ -68,6 +70,12 @@ public sealed class DataFileTests : IDisposable
         second.Add(new Camera());
         Template.Release(second);
         Assert.False(second.IsAlive);
+
+        // Spares end with the scene.
+        var third = Assets.Instantiate("fx/Puff")!;
+        Template.Release(third);
+        Scene.Clear();
+        Assert.False(third.IsAlive);
         Assert.Empty(_stage.Log.Errors);
     }
 

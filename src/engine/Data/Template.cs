@@ -53,6 +53,7 @@ public sealed class Template
             instance.SetParent(null);
             instance.Active = false;
             instance.Park();
+            instance.Rest(true);
             template._spares.Push(instance);
         }
         else
@@ -74,6 +75,7 @@ public sealed class Template
     // Building again sets everything that the template sets; what it leaves alone starts from where a new object would.
     private bool Rebuild(SceneObject spare, SceneObject? parent)
     {
+        spare.Rest(false);
         spare.StartOver();
         spare.SetParent(parent);
         Build(spare);

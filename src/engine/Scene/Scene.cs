@@ -10,6 +10,12 @@ public static class Scene
 
     internal static List<SceneObject> RootList { get; } = [];
 
+    /// <summary>
+    /// Spare instances of templates, kept out of the roots so that cameras walking the tree never visit them: a heavy air raid
+    /// leaves thousands of objects waiting in them.
+    /// </summary>
+    internal static List<SceneObject> Resting { get; } = [];
+
     /// <summary>The components that take the loop's calls, oldest first. Removed ones stay until the frame ends.</summary>
     internal static List<Component> Components { get; } = [];
 
@@ -33,6 +39,11 @@ public static class Scene
         {
             RootList[^1].Destroy();
         }
+
+        while (Resting.Count > 0)
+        {
+            Resting[^1].Destroy();
+        }
     }
 
     internal static void LoadRequested()
@@ -50,6 +61,11 @@ public static class Scene
         }
 
         RootList.FindAll(root => !root.SurvivesSceneLoads).ForEach(root => root.Destroy());
+        while (Resting.Count > 0)
+        {
+            Resting[^1].Destroy();
+        }
+
         build();
     }
 

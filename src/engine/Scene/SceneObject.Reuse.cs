@@ -3,6 +3,8 @@ namespace Varnholt.Engine;
 // How a template's instance is taken back and built again; see Template.Release.
 public sealed partial class SceneObject
 {
+    private bool _resting;
+
     /// <summary>The template that made this object, on the root of an instance only.</summary>
     internal Template? Template { get; init; }
 
@@ -53,6 +55,19 @@ public sealed partial class SceneObject
         {
             child.Park();
         }
+    }
+
+    /// <summary>Moves a spare root out of the roots that cameras walk, or back to the end of them.</summary>
+    internal void Rest(bool resting)
+    {
+        if (Parent != null || resting == _resting)
+        {
+            return;
+        }
+
+        LeaveSiblings();
+        _resting = resting;
+        Siblings.Add(this);
     }
 
     /// <summary>Active, in place and unturned, with every component as it was before its first frame.</summary>

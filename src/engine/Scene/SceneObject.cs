@@ -38,7 +38,7 @@ public sealed partial class SceneObject
 
     internal List<SceneObject> ChildList => _children;
 
-    private List<SceneObject> Siblings => Parent?._children ?? Scene.RootList;
+    private List<SceneObject> Siblings => Parent?._children ?? (_resting ? Scene.Resting : Scene.RootList);
 
     /// <summary>
     /// Makes this the last child of <paramref name="parent"/>, keeping its local transform. A dead parent takes it along.
@@ -66,6 +66,7 @@ public sealed partial class SceneObject
 
         LeaveSiblings();
         Parent = parent;
+        _resting = false;
         Siblings.Add(this);
         MarkMoved();
     }
