@@ -80,6 +80,20 @@ public sealed class DataFileTests : IDisposable
     }
 
     [Fact]
+    public void A_released_model_is_built_again_with_its_mesh_and_without_what_was_changed_on_it()
+    {
+        _stage.Write("fx/Crate.xml", "<template><MeshVisual><box /></MeshVisual></template>");
+        var first = Assets.Instantiate("fx/Crate")!;
+        var visual = first.Get<MeshVisual>()!;
+        var mesh = visual.Mesh;
+        (visual.SortLayer, visual.SortOrder, visual.Mesh) = (SortLayer.Particles, 5, null);
+        Template.Release(first);
+
+        Assert.Same(first, Assets.Instantiate("fx/Crate"));
+        Assert.Equal((mesh, SortLayer.Default, 0), (visual.Mesh, visual.SortLayer, visual.SortOrder));
+    }
+
+    [Fact]
     public void A_template_with_a_nameless_child_is_never_built_over_an_old_instance()
     {
         _stage.Write("fx/Spark.xml", "<template><ParticleEmitter burst='1' /></template>");

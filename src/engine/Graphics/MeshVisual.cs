@@ -11,6 +11,11 @@ public sealed class MeshVisual : Visual
 
     private protected override bool TakesCalls => false;
 
+    // Drawing leaves nothing behind but the shaded colours, which are checked against their inputs before they are taken again.
+    protected internal override bool CanStartOver => true;
+
+    protected internal override void StartOver() => (Mesh, Material, SortLayer, SortOrder) = (null, null, SortLayer.Default, 0);
+
     internal override bool Touches(in Rect view)
     {
         if (Mesh is not { Indices.IsEmpty: false } mesh)

@@ -63,7 +63,7 @@ public abstract class RenderObject_Airplane(DEObject_Unit_Air_Airplane airplane)
     public override void Shutdown()
     {
         DetachAndDestroySmoke();
-        _model?.Destroy();
+        HandBackModel();
         _shadow?.OnRemove();
         (_model, _shadow) = (null, null);
         StopSound();
@@ -134,6 +134,21 @@ public abstract class RenderObject_Airplane(DEObject_Unit_Air_Airplane airplane)
         InstantiateTemplateUnderNode(model, "Effects/AirplaneMidAirExplosion", "explosion");
         DetachAndDestroySmoke();
         InstantiateTemplateUnderNode(model, "Effects/AirplaneFallingSmoke", "falling_smoke");
+    }
+
+    // Missiles come and go by the hundred in a battle, so their models go back to be built into the next. The blast and the
+    // falling smoke end with the model as they always did, but first, since a model with more than its template made is not
+    // taken back.
+    private void HandBackModel()
+    {
+        if (_model is not { IsAlive: true })
+        {
+            return;
+        }
+
+        _model.FindChild("explosion")?.Destroy();
+        _model.FindChild("falling_smoke")?.Destroy();
+        Template.Release(_model);
     }
 
     // The trail stays behind for a second, so that it thins out rather than vanishes.
