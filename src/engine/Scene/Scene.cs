@@ -12,7 +12,7 @@ public static class Scene
 
     /// <summary>
     /// Spare instances of templates, kept out of the roots so that cameras walking the tree never visit them: a heavy air raid
-    /// leaves thousands of objects waiting in them.
+    /// leaves hundreds of objects waiting in them.
     /// </summary>
     internal static List<SceneObject> Resting { get; } = [];
 
