@@ -37,9 +37,20 @@ public sealed partial class DrawList
     }
 
     /// <summary>Puts each vertex on the target with its colour, and answers the box of their positions.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static (Vector3 Min, Vector3 Max) Place(
-        ReadOnlySpan<Vertex> vertices, ReadOnlySpan<Color> colors, Span<Vertex> output, in Placing placing)
+        ReadOnlySpan<Vertex> vertices, ReadOnlySpan<Color> colors, Span<Vertex> output, in Placing placing) =>
+        Place(vertices, new EachVertex(colors), output, placing);
+
+    /// <summary>The same with the colour of each vertex's group.</summary>
+    private static (Vector3 Min, Vector3 Max) Place(
+        ReadOnlySpan<Vertex> vertices, ReadOnlySpan<Color> shades, ReadOnlySpan<int> groupOf, Span<Vertex> output, in Placing placing) =>
+        Place(vertices, new EachGroup(shades, groupOf), output, placing);
+
+    // One loop for both; the compiler makes a copy for each kind of colour source, so neither pays for the other.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static (Vector3 Min, Vector3 Max) Place<TColors>(
+        ReadOnlySpan<Vertex> vertices, TColors colors, Span<Vertex> output, in Placing placing)
+        where TColors : IVertexColors, allows ref struct
     {
         var (toTarget, uvScale, uvOffset) = (placing.ToTarget, placing.UVScale, placing.UVOffset);
         var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
@@ -48,28 +59,30 @@ public sealed partial class DrawList
             ref readonly var vertex = ref vertices[i];
             var position = Vector3.Transform(vertex.Position, toTarget);
             (min, max) = (Vector3.MinNative(min, position), Vector3.MaxNative(max, position));
-            output[i] = new Vertex(position, vertex.UV * uvScale + uvOffset, colors[i]);
+            output[i] = new Vertex(position, vertex.UV * uvScale + uvOffset, colors.Of(i));
         }
 
         return (min, max);
     }
 
-    /// <summary>The same with the colour of each vertex's group.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static (Vector3 Min, Vector3 Max) Place(
-        ReadOnlySpan<Vertex> vertices, ReadOnlySpan<Color> shades, ReadOnlySpan<int> groupOf, Span<Vertex> output, in Placing placing)
+    private interface IVertexColors
     {
-        var (toTarget, uvScale, uvOffset) = (placing.ToTarget, placing.UVScale, placing.UVOffset);
-        var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
-        for (var i = 0; i < vertices.Length; i++)
-        {
-            ref readonly var vertex = ref vertices[i];
-            var position = Vector3.Transform(vertex.Position, toTarget);
-            (min, max) = (Vector3.MinNative(min, position), Vector3.MaxNative(max, position));
-            output[i] = new Vertex(position, vertex.UV * uvScale + uvOffset, shades[groupOf[i]]);
-        }
+        Color Of(int vertex);
+    }
 
-        return (min, max);
+    private readonly ref struct EachVertex(ReadOnlySpan<Color> colors) : IVertexColors
+    {
+        private readonly ReadOnlySpan<Color> _colors = colors;
+
+        public Color Of(int vertex) => _colors[vertex];
+    }
+
+    private readonly ref struct EachGroup(ReadOnlySpan<Color> shades, ReadOnlySpan<int> groupOf) : IVertexColors
+    {
+        private readonly ReadOnlySpan<Color> _shades = shades;
+        private readonly ReadOnlySpan<int> _groupOf = groupOf;
+
+        public Color Of(int vertex) => _shades[_groupOf[vertex]];
     }
 
     private static Vector4 AsVector(Color color) => Unsafe.BitCast<Color, Vector4>(color);
