@@ -38,6 +38,10 @@ public sealed partial class MonkeyScenario : BattleScenario
 
         // The player is told when the server is gone; the client logs that as an error.
         ExpectError("ClientSession - error");
+
+        // The desktop's sandbox store opens 5 to 15 seconds of real time after start-up, and the monkey plays faster than
+        // that: an offer bought before then is logged by the store as an error, and the order still goes through.
+        ExpectError("How did you get here? Investigate.");
         StartAtHome(level: _random.Next(0, 4));
         var end = FrameTime.Count + frames;
         Romp(FrameTime.Count + (frames / 2));
