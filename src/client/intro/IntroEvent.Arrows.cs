@@ -36,6 +36,11 @@ public abstract partial class IntroEvent
         var arrow = container.CreateAndAddControl(arrowId, realign: false);
         MakeRoomAboveActionButton(container, arrow, pointing: true);
         arrow?.Realign();
+        if (arrow != null)
+        {
+            KeepOffWordsBeyond(container, arrow);
+        }
+
         return true;
     }
 

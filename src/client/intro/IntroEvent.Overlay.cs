@@ -36,6 +36,7 @@ public abstract partial class IntroEvent
         overlay.Add(inner, realign: false);
         StandInFrontOfOpenWindows(overlay);
         Game.uiSafeArea.Add(overlay, realign: true);
+        overlay.AddHandler(new UIHandler_GuideClearOfWindows()).Place();
     }
 
     // The character's own layer lies behind every window, and depth decides before the order of the tree does. A line said
@@ -90,7 +91,9 @@ public abstract partial class IntroEvent
         }
 
         bubble.FindControl<UIControl_Container>("bubbleText")?.SetTextIdInChildLabels(textId);
-        return character.Add(bubble, realign: true);
+        character.Add(bubble, realign: true);
+        overlay.FindHandler<UIHandler_GuideClearOfWindows>()?.Place();
+        return bubble;
     }
 
     /// <summary>Where the bubble that the character holds is drawn, in pixels from the top left; none while he says nothing.</summary>

@@ -4,7 +4,7 @@ namespace Varnholt.Scenarios;
 /// A new player who does what the guide says and presses what its arrows point at. Where nothing points, they do what
 /// anyone would: put a building down on free land by a road, answer the name and code dialogs, and agree to a price.
 /// </summary>
-public abstract class TutorialGuide : BattleScenario
+public abstract partial class TutorialGuide : BattleScenario
 {
     protected const string PlayerName = "Don Vito";
 
@@ -102,6 +102,7 @@ public abstract class TutorialGuide : BattleScenario
                 var said = TextOf(bubble);
                 Picture("says");
                 CheckReadable(bubble.parent?.FindControl<UIControl_Container>("bubbleText")?.FindControl<UIControl_Label>() ?? bubble);
+                CheckClearOfWindows(bubble);
                 ClickAt(bubble.ComputeScreenRect().Center);
                 WaitUntil(() => !Sees("bubble") || TextOf(Find("bubble")!) != said, what: "the guide to stop talking");
             };
@@ -125,6 +126,7 @@ public abstract class TutorialGuide : BattleScenario
                 _ => () =>
                 {
                     Picture(target.id ?? "arrow");
+                    CheckArrowLeavesWordsReadable(target);
                     Click(target);
                     (_pressed, _pressedAt) = (target, _frame);
                 }

@@ -1,0 +1,63 @@
+namespace Varnholt.Tests.Client;
+
+public sealed class GuidePlacementTests : HudTest
+{
+    public GuidePlacementTests() => UISystem.RegisterConfig("UI/IntroUIDefs");
+
+    private static Rect RectOf(UIControl_Container root, string id) => root.Require<UIControl>(id).ComputeScreenRect();
+
+    // A window with a top bar, such as training's, is as tall as a landscape screen and leaves room only on its title bar;
+    // an upright screen has room above it, and so does a landscape one above a low window (tall given, in shares).
+    [Theory]
+    [InlineData(1280, 720, 0, false)]
+    [InlineData(720, 1280, 0, true)]
+    [InlineData(1280, 720, 50, true)]
+    public void While_a_window_is_open_the_guide_and_his_bubble_keep_off_what_it_holds(int width, int height, int tall, bool wholly)
+    {
+        Display.Resize(width, height);
+        Step(2);
+        IntroEvent.ShowCharacterOverlay(leftAligned: true);
+        var bubble = IntroEvent.ShowTalkBubble("tutorial_6")!;
+        Step();
+        var usual = bubble.parent!.ComputeScreenRect();
+
+        var window = PopupWindows.Show(tall == 0 ? PopupWindows.CreateWindowWithTopBar("bail")
+            : PopupWindows.CreatePopUpWindowWithContents("Train", 100, tall, null));
+        Step(30);
+        var (extent, titleBar) = PopupWindows.FindOpenWindowsExtent()!.Value;
+        var held = Rect.FromEdges(extent.X, titleBar.YMax, extent.XMax, extent.YMax);
+        var guide = new[] { bubble.Require<UIControl>("bubble").ComputeScreenRect(), bubble.parent!.ComputeScreenRect() };
+        Assert.False(guide[0].Overlaps(held), $"the bubble {guide[0]} covers the window's contents {held}");
+        Assert.True(!wholly || !guide.Any(part => part.Overlaps(extent)), $"the guide {guide[0]}, {guide[1]} stands on the window {extent}");
+        Assert.All(guide, part => Assert.True(part.Y >= -1f && part.YMax <= height + 1f, $"{part} is off the screen"));
+
+        // Once the window has gone he goes back to where the script put him.
+        window.ClosePopUp(canceled: true);
+        Step(60);
+        Assert.Equal(usual, bubble.parent!.ComputeScreenRect());
+    }
+
+    // The tab stands where a top bar's tabs do, just below the window's title bar.
+    [Fact]
+    public void An_arrow_down_onto_a_tab_under_the_title_bar_is_shorter_and_leaves_the_title_readable()
+    {
+        var contents = UISystem.CreateControlFromXML<UIControl_Container>(
+            """<container><container id="tab" size="24%ss,8%ss" align="top" offset="0,1%ss"><textButton /></container></container>""");
+        var window = PopupWindows.Show(PopupWindows.CreatePopUpWindowWithContents("Build", 120, 80, contents));
+        Step(30);
+        var tab = window.Require<UIControl_Container>("tab");
+
+        Assert.True(IntroEvent.IndicateButton("tab", "tutorialArrow_Down"));
+        Step();
+        var (arrow, title, target) = (RectOf(tab, "tutorialArrow_Down"), RectOf(window, "popup_title"), tab.ComputeScreenRect());
+        Assert.False(arrow.Overlaps(title), $"the arrow {arrow} covers the title {title}");
+        Assert.InRange(target.Y - arrow.YMax, 0f, 0.01f * 720f);
+        Assert.True(arrow.Height < 0.1f * 720f);
+
+        // Away from any words, an arrow keeps its full size.
+        var free = Show<UIControl_Container>("""<container id="free" size="10%ss" align="centre"><textButton /></container>""");
+        IntroEvent.SoftIndicateButton("free", "tutorialArrow_Down");
+        Step();
+        Assert.Equal(0.1f * 720f, RectOf(free, "tutorialArrow_Down").Height, 1f);
+    }
+}
