@@ -21,6 +21,24 @@ public sealed class GroupTests : HudTest
         Assert.Null(Toasts);
     }
 
+    // Upright, a long line is as wide as the screen; in landscape it passes to the right of the skulls.
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1280, 720)]
+    public void A_toast_in_battle_leaves_the_skulls_at_stake_readable(int width, int height)
+    {
+        Display.Resize(width, height);
+        Step(2);
+        var skulls = Show<UIControl_Container>("<battle_skull_indicator />").Require<UIControl>("minMaxSkulls").ComputeScreenRect();
+        Groups.Add(new UIGroup_UserMessages());
+        Step();
+        UserMessages.Report("Too close to their buildings. Deploy outside the red zone.");
+        Step(2);
+
+        var line = Game.uiSafeArea.Require<UIControl_Container>("userMessage").Require<UIControl_Label>().ComputeScreenRect();
+        Assert.False(line.Overlaps(skulls), $"the line {line} covers the skulls {skulls}");
+    }
+
     [Theory]
     [InlineData(1280, 720, 4, true)]
     [InlineData(1280, 720, 5, false)]
