@@ -10,6 +10,10 @@ public static class PopupWindow_Options
     private const int WindowHeight = 80;
     private const int WindowHeightWithSixRows = 92;
 
+    // Upright, one column as wide as a row and the frame's margins, as tall as the screen lets it be; the rest scrolls.
+    private const int UprightWidth = 62;
+    private const int UprightHeight = 200;
+
     public static void Display()
     {
         var contents = UISystem.Require<UIControl_Container>("optionsContents");
@@ -75,8 +79,10 @@ public static class PopupWindow_Options
             Remove(contents, "blocked_list");
         }
 
-        var height = contents.FindControl<UIControl>("blocked_list") != null ? WindowHeightWithSixRows : WindowHeight;
-        var window = PopupWindows.CreatePopUpWindowWithContents(UIText.Get("options"), WindowWidth, height, contents);
+        // The same test as picks the grid's columns.
+        var upright = UIControlInfo.deviceOrientation == "portrait";
+        var height = upright ? UprightHeight : contents.FindControl<UIControl>("blocked_list") != null ? WindowHeightWithSixRows : WindowHeight;
+        var window = PopupWindows.CreatePopUpWindowWithContents(UIText.Get("options"), upright ? UprightWidth : WindowWidth, height, contents);
         PopupWindows.Show(window);
     }
 
