@@ -9,6 +9,10 @@ public abstract class HudTest : IDisposable
     {
         GameLoop.Reset();
         Display.Resize(Display.InitialWidth, Display.InitialHeight);
+
+        // A new root is as large as the screen from the start, so it would not renew the safe area that a test before this one
+        // may have left upright.
+        UISystem.Update();
         UISystemRoot.CreateUnder(new SceneObject("Camera").Add<Camera>());
         Game.InitUISystem();
         UIGroupState.Reset();

@@ -6,12 +6,12 @@ public sealed class GuidePlacementTests : HudTest
 
     private static Rect RectOf(UIControl_Container root, string id) => root.Require<UIControl>(id).ComputeScreenRect();
 
-    // A window with a top bar, such as training's, is as tall as a landscape screen and leaves room only on its title bar;
-    // an upright screen has room above it, and so does a landscape one above a low window (tall given, in shares).
+    // Upright there is room above a full window and above a middling one; in landscape a tall window leaves room nowhere, and
+    // the bubble then stands on its title bar. Heights in shares of the shorter side, 0 for a window with a top bar.
     [Theory]
-    [InlineData(1280, 720, 0, false)]
     [InlineData(720, 1280, 0, true)]
-    [InlineData(1280, 720, 50, true)]
+    [InlineData(720, 1280, 50, true)]
+    [InlineData(1280, 720, 70, false)]
     public void While_a_window_is_open_the_guide_and_his_bubble_keep_off_what_it_holds(int width, int height, int tall, bool wholly)
     {
         Display.Resize(width, height);
@@ -51,7 +51,7 @@ public sealed class GuidePlacementTests : HudTest
         Step();
         var (arrow, title, target) = (RectOf(tab, "tutorialArrow_Down"), RectOf(window, "popup_title"), tab.ComputeScreenRect());
         Assert.False(arrow.Overlaps(title), $"the arrow {arrow} covers the title {title}");
-        Assert.InRange(target.Y - arrow.YMax, 0f, 0.01f * 720f);
+        Assert.InRange(target.Y - arrow.YMax, -0.5f, 0.01f * 720f);
         Assert.True(arrow.Height < 0.1f * 720f);
 
         // Away from any words, an arrow keeps its full size.

@@ -67,4 +67,36 @@ public sealed class WarWindowTests : HudTest
         UIHandler_VerudOvizButtonColor.SetSelected(bar, "three");
         Assert.All(handlers, handler => Assert.False(handler.selected));
     }
+
+    // Upright, the window is only as wide as the screen: the pages go below the arrows, the enter button below the title, and
+    // a member's strip holds two matches.
+    [Fact]
+    public void Upright_every_part_of_the_war_window_stands_within_it_and_clear_of_the_others()
+    {
+        Display.Resize(720, 1280);
+        Step(2);
+        var window = Game.uiSafeArea.Add(UISystem.Require<UIControl_Container>("popUpWindow_VerudOviz"))!;
+        Step(30);
+        var body = window.Require<UIControl>("window_body").ComputeScreenRect();
+        var pages = new[] { "overview_button", "you_button", "your_league_button", "your_mafia_button" }
+            .Select(id => window.Require<UIControl>(id).ComputeScreenRect()).ToList();
+        Assert.All(pages, page => Assert.True(page.X >= body.X && page.XMax <= body.XMax, $"{page} leaves {body}"));
+        Assert.DoesNotContain(pages, page => pages.Any(other => other != page && other.Overlaps(page)));
+        Assert.DoesNotContain(pages, page => window.Require<UIControl>("refresh_button").ComputeScreenRect().Overlaps(page));
+
+        var page = window.Require<UIControl_Container>("verudOviz_page").ComputeScreenRect();
+        var header = Show<UIControl_Container>($"""<container width="{page.Width}" height="30%ss" align="centre" />""");
+        header.Add(UISystem.Require<UIControl_Container>("verudOviz_Weapons"));
+        Step();
+        var slot = header.Require<UIControl>("weapons_slot").ComputeScreenRect();
+        Assert.False(header.AllInBranch<UIControl_Label>().Any(label => label.ComputeScreenRect().Overlaps(slot)), "the title runs under the enter button");
+
+        var answer = new DEObjectData().With("playericon_2", new DEObjectData());
+        var ids = Enumerable.Range(1, 8).ToList();
+        ids.ForEach(id => answer.SetData($"match_{id}", new DEMafiaWarMatch(id, 1, 2, 1, 0, 0) { destruction = -1f }.ToData()));
+        var strip = Show<UIControl_Grid>("<row />");
+        MWNavigationCommand.SetupMatchGrid(strip, ids, answer, false, _updater, -1, true, null);
+        Assert.Equal(["verudOviz_MatchArrow_Placeholder", "match_container_1", "match_container_2", "verudOviz_MatchArrow_Right"],
+            strip.children.Select(child => child.id));
+    }
 }
