@@ -93,6 +93,23 @@ public sealed class DataFileTests : IDisposable
         Assert.Equal((mesh, SortLayer.Default, 0), (visual.Mesh, visual.SortLayer, visual.SortOrder));
     }
 
+    [Theory]
+    [InlineData("<box />", 24, 12)]
+    [InlineData("<cylinder sides='6' />", 24, 20)]
+    [InlineData("<box /><box />", 24, 24)]
+    [InlineData("<box /><box color='#ff0000' />", 48, 24)]
+    [InlineData("<box /><box size='2' />", 48, 24)]
+    public void A_model_shares_the_corners_that_its_faces_have_alike_in_everything(string solids, int vertices, int triangles)
+    {
+        _stage.Write("fx/Model.xml", $"<template><MeshVisual>{solids}</MeshVisual></template>");
+
+        var mesh = Assets.Instantiate("fx/Model")!.Get<MeshVisual>()!.Mesh!;
+
+        Assert.Equal((vertices, triangles), (mesh.Vertices.Length, mesh.Indices.Length / 3));
+        Assert.Equal(vertices, mesh.Normals!.Length);
+        Assert.Equal(Enumerable.Range(0, vertices), mesh.Indices.ToArray().Distinct().Order());
+    }
+
     [Fact]
     public void A_template_with_a_nameless_child_is_never_built_over_an_old_instance()
     {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using System.Xml.Linq;
 
 namespace Varnholt.Engine;
@@ -33,9 +35,46 @@ internal sealed class ModelReader
             }
         }
 
+        reader.Weld();
         var mesh = new Mesh { Normals = [.. reader._normals] };
         mesh.Set([.. reader._positions], [.. reader._uvs], [.. reader._colors], [.. reader._indices]);
         return mesh;
+    }
+
+    // Neighbouring faces of a lathe or a mirrored solid repeat many corners in every attribute: those become one vertex, which
+    // takes nearly half of the vertices out of a model that is placed and lit again in every frame. The triangles keep their
+    // order and their corners' values to the bit, so the picture is the same.
+    private void Weld()
+    {
+        var first = new Dictionary<Corner, int>(_positions.Count);
+        var newIndex = new int[_positions.Count];
+        var kept = 0;
+        for (var i = 0; i < _positions.Count; i++)
+        {
+            var corner = new Corner(
+                Bits(new Vector4(_positions[i], 0f)), Bits(new Vector4(_uvs[i], 0f, 0f)), Bits(Unsafe.BitCast<Color, Vector4>(_colors[i])),
+                Bits(new Vector4(_normals[i], 0f)));
+            if (first.TryGetValue(corner, out var same))
+            {
+                newIndex[i] = same;
+                continue;
+            }
+
+            first[corner] = newIndex[i] = kept;
+            (_positions[kept], _uvs[kept], _colors[kept], _normals[kept]) = (_positions[i], _uvs[i], _colors[i], _normals[i]);
+            kept++;
+        }
+
+        _positions.RemoveRange(kept, _positions.Count - kept);
+        _uvs.RemoveRange(kept, _uvs.Count - kept);
+        _colors.RemoveRange(kept, _colors.Count - kept);
+        _normals.RemoveRange(kept, _normals.Count - kept);
+        for (var i = 0; i < _indices.Count; i++)
+        {
+            _indices[i] = newIndex[_indices[i]];
+        }
+
+        static Vector128<int> Bits(Vector4 value) => Unsafe.BitCast<Vector4, Vector128<int>>(value);
     }
 
     private void Add(XElement element, Solid solid)
@@ -124,6 +163,8 @@ internal sealed class ModelReader
             }
         }
     }
+
+    private readonly record struct Corner(Vector128<int> Position, Vector128<int> UV, Vector128<int> Color, Vector128<int> Normal);
 
     /// <summary>The attributes of a solid's element.</summary>
     private sealed class Solid
