@@ -192,6 +192,31 @@ public sealed class DataFileTests : IDisposable
     }
 
     [Fact]
+    public void A_released_model_plays_its_clips_again_from_the_start_in_its_next_instance()
+    {
+        _stage.Write("fx/Rotor.xml", """
+            <template>
+              <ClipPlayer><clip name='spin' move='0:0,0 1:100,0' /></ClipPlayer>
+              <object name="Blade" position="0,3,0" />
+            </template>
+            """);
+        var first = Assets.Instantiate("fx/Rotor")!;
+        var player = first.Get<ClipPlayer>()!;
+        GameLoop.Step(30);
+        player.Speed = 0f;
+        player.Add("extra", new Clip("extra", []));
+        Template.Release(first);
+
+        var second = Assets.Instantiate("fx/Rotor")!;
+        Assert.Same(first, second);
+        Assert.Equal((1f, 0f, Vector3.Zero, null), (player.Speed, player.Time, second.LocalPosition, player["extra"]));
+        GameLoop.Step(30);
+        Assert.Equal(50f, second.LocalPosition.X, 0.01f);
+        Assert.Equal(new Vector3(0f, 3f, 0f), second.FindChild("Blade")!.LocalPosition);
+        Assert.Empty(_stage.Log.Errors);
+    }
+
+    [Fact]
     public void Noise_is_smooth_and_fills_its_range()
     {
         var walk = Enumerable.Range(-2000, 4000).Select(i => Noise.At(i * 0.02f, i * 0.013f)).ToList();

@@ -72,6 +72,17 @@ public sealed class ClipPlayer : Component
         }
     }
 
+    // A spinning rotor or propeller is part of every aircraft's model, which goes back to its template when the aircraft ends.
+    // Starting over puts every object in its place anyway, and the template adds its clips again.
+    protected internal override bool CanStartOver => true;
+
+    protected internal override void StartOver()
+    {
+        _states.Clear();
+        _moved.Clear();
+        (_current, Speed) = (null, 1f);
+    }
+
     // Otherwise the next player would take the shifted place for the object's own.
     protected override void OnRemove()
     {

@@ -136,9 +136,9 @@ public abstract class RenderObject_Airplane(DEObject_Unit_Air_Airplane airplane)
         InstantiateTemplateUnderNode(model, "Effects/AirplaneFallingSmoke", "falling_smoke");
     }
 
-    // Missiles come and go by the hundred in a battle, so their models go back to be built into the next. The blast and the
-    // falling smoke end with the model as they always did, but first, since a model with more than its template made is not
-    // taken back.
+    // Missiles come and go by the hundred in a battle, and choppers and planes by the dozen, so their models go back to be built
+    // into the next. The blast and the falling smoke end with the model as they always did, but first, since a model with more
+    // than its template made is not taken back.
     private void HandBackModel()
     {
         if (_model is not { IsAlive: true })
