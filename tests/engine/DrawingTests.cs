@@ -135,6 +135,32 @@ public sealed class DrawingTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Many_emitters_made_ready_together_are_each_drawn_with_their_own_particles_in_order()
+    {
+        var expected = new List<float>();
+        for (var i = 1; i <= 150; i++)
+        {
+            var number = Curve.Linear(0f, i, 1f, i);
+            new SceneObject($"emitter {i}") { LocalPosition = new(5f * i, 300f, 0f) }
+                .Add(new ParticleEmitter { Burst = i % 4, Size = 2f, Color = number, Material = new(Shader.Transparent) });
+            expected.AddRange(Enumerable.Repeat((float)i, i % 4));
+            if (i % 10 == 0)
+            {
+                Stage.Quad(Square, Numbered(-i));
+                expected.Add(-i);
+            }
+        }
+
+        GameLoop.Step();
+        _camera.Render();
+
+        Assert.Equal(expected, Drawn);
+        var centres = _recorder.Vertices.Chunk(4).Where(quad => quad[0].Color.R > 0f)
+            .Select(quad => ((quad[0].Position.X + quad[2].Position.X) / 2f + 1f) / 2f * Display.Width / 5f);
+        Assert.Equal(expected.Where(number => number > 0f), centres.Select(centre => MathF.Round(centre)));
+    }
+
     [Theory]
     [InlineData(false, 1100f)]
     [InlineData(true, 100f)]

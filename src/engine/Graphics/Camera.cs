@@ -125,6 +125,7 @@ public sealed class Camera : Component
         var order = _order.AsSpan(0, _seen.Count);
         order.Sort();
 
+        ParticleEmitter.Prepare(_seen);
         List.Begin(_view, Target, Clear, Background);
         foreach (var key in order)
         {

@@ -5,8 +5,6 @@ namespace Varnholt.Engine;
 // A particle's throw is worked out in three dimensions at birth and projected at once; from then on it moves in the screen's plane.
 public sealed partial class ParticleEmitter
 {
-    private static readonly QuadBuffer Quads = new();
-
     // Seeded, so that a scripted run gives the same pictures every time.
     private static readonly Random Dice = new(1);
 
@@ -82,35 +80,6 @@ public sealed partial class ParticleEmitter
         }
 
         return false;
-    }
-
-    internal override void AddTo(DrawList list, Material material)
-    {
-        var (origin, unit) = (Origin, Unit);
-        var stretch = Stretch * unit;
-        var sheet = new SheetFrames(Sheet, Animate);
-
-        // What does not change over a particle's life is worked out once for the emitter.
-        Color? flatColor = Color.IsFlat ? Color.EvaluateColor(0f) : null;
-        float? flatFade = Fade.IsFlat ? Fade.Evaluate(0f) : null;
-        Vector2? facing = Spin == default && Angle.Min == Angle.Max ? Facing(Angle.Min) : null;
-
-        Quads.Clear();
-        foreach (ref var particle in CollectionsMarshal.AsSpan(_particles))
-        {
-            var width = Width(particle) * unit;
-            var along = Stretch > 0f && particle.Velocity != Vector2.Zero
-                ? Vector2.Normalize(particle.Velocity)
-                : facing ?? Facing(particle.Angle);
-            var alongU = along * (width + particle.Velocity.Length() * stretch);
-            var alongV = new Vector2(-along.Y, along.X) * width * Aspect;
-
-            var color = (flatColor ?? Color.EvaluateColor(particle.Progress)) * particle.Tint;
-            color.A *= flatFade ?? Fade.Evaluate(particle.Progress);
-            Quads.Add(Centre(particle, origin, unit) - (alongU + alongV) / 2f, alongU, alongV, sheet.Frame(particle), color);
-        }
-
-        Quads.AddTo(list, material);
     }
 
     protected internal override bool CanStartOver => true;
