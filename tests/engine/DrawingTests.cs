@@ -257,6 +257,33 @@ public sealed class DrawingTests : IDisposable
         Assert.NotEqual(drawn[8], drawn[9]);
     }
 
+    [Fact]
+    public void A_lit_model_after_many_other_draws_is_placed_as_if_drawn_alone()
+    {
+        var (a, b) = ((Color.Red, Vector3.UnitZ), (new Color(0.2f, 0.9f, 0.4f, 0.5f), Vector3.UnitX));
+        var last = LitModel([a, b, b, a, b, a, a, b]);
+        (last.Owner.LocalRotation, last.SortOrder) = (Rotations.Euler(20f, -35f, 60f), 100);
+        _camera.Render();
+        var alone = _recorder.Vertices;
+
+        // Before it: sprites, particles, models lit and not, something clipped away and a visual without a mesh.
+        for (var i = 0; i < 30; i++)
+        {
+            Stage.Quad(Square, Numbered(i));
+            LitModel(i % 2 == 0 ? [a, a, a, a] : [b, a, b, a, a, a, a, a]).Owner.LocalRotation = Rotations.Euler(3f * i, 0f, 0f);
+            new SceneObject("emitter") { LocalPosition = new(50f) }
+                .Add(new ParticleEmitter { Burst = i % 3, Material = new(Shader.Transparent) });
+        }
+
+        Stage.Quad(Square, Color.White).Material!.Clip = (new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
+        Stage.Quad(Square, Color.White).Mesh = null;
+        GameLoop.Step();
+        _camera.Render();
+
+        Assert.Equal(30 * 4 + 30 * 6 + 30 * 4 + 8, _recorder.Vertices.Length);
+        Assert.Equal(alone, _recorder.Vertices[^8..]);
+    }
+
     /// <summary>A model of quads, one for each four of <paramref name="corners"/>, each corner with its colour and normal.</summary>
     private static MeshVisual LitModel((Color Color, Vector3 Normal)[] corners)
     {

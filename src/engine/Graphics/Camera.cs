@@ -19,6 +19,7 @@ public sealed class Camera : Component
 
     private readonly List<Visual> _seen = [];
     private UInt128[] _order = [];
+    private (Visual Visual, Material Material)[] _inOrder = [];
     private Rect _view;
 
     public int Layer { get; set; } = Layers.World;
@@ -127,11 +128,21 @@ public sealed class Camera : Component
 
         ParticleEmitter.Prepare(_seen);
         List.Begin(_view, Target, Clear, Background);
-        foreach (var key in order)
+        Buffers.Reserve(ref _inOrder, order.Length);
+        for (var i = 0; i < order.Length; i++)
         {
-            var visual = _seen[DrawOrder.PlaceInTree(key)];
-            visual.AddTo(List, visual.Material!);
+            var visual = _seen[DrawOrder.PlaceInTree(order[i])];
+            _inOrder[i] = (visual, visual.Material!);
         }
+
+        var inOrder = _inOrder.AsSpan(0, order.Length);
+        List.PlaceAhead(inOrder);
+        foreach (var (visual, material) in inOrder)
+        {
+            visual.AddTo(List, material);
+        }
+
+        inOrder.Clear();
 
         _seen.Clear();
         List.End();

@@ -69,6 +69,7 @@ public sealed partial class DrawList
     {
         (Target, Clear, Background) = (target, clear, background);
         _sorter.Clear();
+        ForgetPlacedAhead();
         _vertexCount = 0;
         _pixelsPerUnit = new Vector2(target?.Width ?? Display.Width, target?.Height ?? Display.Height) / 2f;
         _worldToTarget = Matrix4x4.CreateTranslation(-view.Center.WithZ(0f))
@@ -88,12 +89,46 @@ public sealed partial class DrawList
         ShadedColors? shaded = null,
         ShadeGroups? groups = null)
     {
-        var clip = ClipOf(material);
-        if (clip.Width <= 0f || clip.Height <= 0f || indices.IsEmpty)
+        if (!Draws(material, indices, out var clip))
         {
             return;
         }
 
+        var draft = Draft(material, clip, toWorld, normals, rotation);
+        var firstVertex = _vertexCount;
+        Buffers.Reserve(ref _vertices, _vertexCount + vertices.Length);
+        var output = _vertices.AsSpan(_vertexCount, vertices.Length);
+        _vertexCount += vertices.Length;
+        var (min, max) = TakePlacedAhead(firstVertex, vertices) is { } placed
+            ? placed
+            : Fill(draft, vertices, normals, shaded, groups, output, ref _colors);
+
+        // Without sections the indices take in every vertex, as far as batching cares: their box is that of the vertices.
+        var (state, additive) = (draft.State, draft.Light.Additive);
+        if (sections.IsEmpty)
+        {
+            _sorter.Add(state, additive, Shrinks(state.Texture, output, indices), indices, firstVertex, min.AsVector2(), max.AsVector2());
+        }
+
+        foreach (var (first, count, texture) in sections)
+        {
+            var sectionTexture = texture ?? state.Texture;
+            var sectionIndices = indices.Slice(first, count);
+            var shrunk = Shrinks(sectionTexture, output, sectionIndices);
+            _sorter.Add(state with { Texture = sectionTexture }, additive, shrunk, sectionIndices, _vertices, firstVertex);
+        }
+    }
+
+    /// <summary>Whether <see cref="Add"/> puts anything in the list, which it does not when the material is clipped away.</summary>
+    private bool Draws(Material material, ReadOnlySpan<int> indices, out Rect clip)
+    {
+        clip = ClipOf(material);
+        return clip.Width > 0f && clip.Height > 0f && !indices.IsEmpty;
+    }
+
+    /// <summary>What a draw takes from its material and its place, before its vertices.</summary>
+    private Drafted Draft(Material material, Rect clip, in Matrix4x4 toWorld, ReadOnlySpan<Vector3> normals, Quaternion rotation)
+    {
         var shader = material.Shader;
         var tint = material.Color;
         var (uvScale, uvOffset) = (Vector2.One, Vector2.Zero);
@@ -118,55 +153,48 @@ public sealed partial class DrawList
         var towardsSun = normals.IsEmpty ? default : Vector3.Transform(Lighting.TowardsSun, Quaternion.Conjugate(rotation));
         var opaque = shader.Has(ShaderTraits.Opaque);
         var additive = shader.Has(ShaderTraits.Additive);
-        var firstVertex = _vertexCount;
-        Buffers.Reserve(ref _vertices, _vertexCount + vertices.Length);
-        var output = _vertices.AsSpan(_vertexCount, vertices.Length);
-        _vertexCount += vertices.Length;
-        var toTarget = toWorld * _worldToTarget;
 
         // Colours as vectors, four channels in one instruction: a lit model has thousands of vertices, shaded here every frame.
         var light = new ShadedColors.Light(AsVector(tint), towardsSun, AsVector(Lighting.Ambient), AsVector(Lighting.Sun), opaque, additive);
-        var placing = new Placing(toTarget, uvScale, uvOffset);
-        Vector3 min, max;
+        return new Drafted(state, light, new Placing(toWorld * _worldToTarget, uvScale, uvOffset));
+    }
+
+    /// <summary>Shades and places a draw's vertices into <paramref name="output"/>, and answers the box of their positions.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static (Vector3 Min, Vector3 Max) Fill(
+        in Drafted draft,
+        ReadOnlySpan<Vertex> vertices,
+        ReadOnlySpan<Vector3> normals,
+        ShadedColors? shaded,
+        ShadeGroups? groups,
+        Span<Vertex> output,
+        ref Color[] scratch)
+    {
+        var (light, placing) = (draft.Light, draft.Placing);
         if (!normals.IsEmpty && groups != null && groups.GroupOf.Length == vertices.Length)
         {
             // Each distinct colour and normal is lit once, and its vertices take the result. That is cheap enough that the
             // colours are not kept for the next frame.
-            Buffers.Reserve(ref _colors, groups.Count);
-            var shades = _colors.AsSpan(0, groups.Count);
+            Buffers.Reserve(ref scratch, groups.Count);
+            var shades = scratch.AsSpan(0, groups.Count);
             Shade(groups.Colors, groups.Normals, light, shades);
-            (min, max) = Place(vertices, shades, groups.GroupOf, output, placing);
-        }
-        else if (shaded != null && shaded.For(light) is { IsEmpty: false } kept && kept.Length == vertices.Length)
-        {
-            (min, max) = Place(vertices, kept, output, placing);
-        }
-        else
-        {
-            var colors = shaded == null ? [] : shaded.Keep(light, vertices.Length);
-            if (colors.IsEmpty)
-            {
-                Buffers.Reserve(ref _colors, vertices.Length);
-                colors = _colors.AsSpan(0, vertices.Length);
-            }
-
-            Shade(vertices, normals, light, colors);
-            (min, max) = Place(vertices, colors, output, placing);
+            return Place(vertices, shades, groups.GroupOf, output, placing);
         }
 
-        // Without sections the indices take in every vertex, as far as batching cares: their box is that of the vertices.
-        if (sections.IsEmpty)
+        if (shaded != null && shaded.For(light) is { IsEmpty: false } kept && kept.Length == vertices.Length)
         {
-            _sorter.Add(state, additive, Shrinks(state.Texture, output, indices), indices, firstVertex, min.AsVector2(), max.AsVector2());
+            return Place(vertices, kept, output, placing);
         }
 
-        foreach (var (first, count, texture) in sections)
+        var colors = shaded == null ? [] : shaded.Keep(light, vertices.Length);
+        if (colors.IsEmpty)
         {
-            var sectionTexture = texture ?? state.Texture;
-            var sectionIndices = indices.Slice(first, count);
-            var shrunk = Shrinks(sectionTexture, output, sectionIndices);
-            _sorter.Add(state with { Texture = sectionTexture }, additive, shrunk, sectionIndices, _vertices, firstVertex);
+            Buffers.Reserve(ref scratch, vertices.Length);
+            colors = scratch.AsSpan(0, vertices.Length);
         }
+
+        Shade(vertices, normals, light, colors);
+        return Place(vertices, colors, output, placing);
     }
 
     /// <summary>Whether a triangle shows more texels a pixel along either axis of the target than the full size is read at.</summary>
@@ -200,7 +228,11 @@ public sealed partial class DrawList
     }
 
     /// <summary>Follows the last <see cref="Add"/>.</summary>
-    internal void End() => _sorter.Finish();
+    internal void End()
+    {
+        _sorter.Finish();
+        ForgetPlacedAhead();
+    }
 
     private Rect ClipOf(Material material)
     {

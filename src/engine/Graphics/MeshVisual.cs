@@ -9,6 +9,8 @@ public sealed class MeshVisual : Visual
 
     public Mesh? Mesh { get; set; }
 
+    internal ShadedColors Shaded => _shaded;
+
     private protected override bool TakesCalls => false;
 
     // Drawing leaves nothing behind but the shaded colours, which are checked against their inputs before they are taken again.

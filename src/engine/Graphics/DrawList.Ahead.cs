@@ -1,0 +1,96 @@
+namespace Varnholt.Engine;
+
+// Lit models are most of a battle's vertices: their shading and placing is done ahead, several models at once, straight into
+// the places in the list that their Add will give them, and Add then only batches them. Each model writes only its own part
+// of the list with the same operations as Add, so the list is the same whichever thread placed what. A draw that does not come
+// where it was foreseen is shaded and placed by Add itself, as every draw was before.
+public sealed partial class DrawList
+{
+    private const int ModelsABlock = 2;
+
+    [ThreadStatic]
+    private static Scratch? _threadScratch;
+
+    private readonly List<Ahead> _ahead = [];
+    private readonly Action<int> _placeOne;
+    private (Vector3 Min, Vector3 Max)[] _aheadBoxes = [];
+    private int _aheadNext;
+
+    public DrawList() => _placeOne = PlaceOne;
+
+    /// <summary>
+    /// Shades and places ahead the lit models among <paramref name="visuals"/>, which are what the list is about to be given,
+    /// in that order: all of them, so that each model's place in the list can be known.
+    /// </summary>
+    internal void PlaceAhead(ReadOnlySpan<(Visual Visual, Material Material)> visuals)
+    {
+        ForgetPlacedAhead();
+        var first = _vertexCount;
+        foreach (var (visual, material) in visuals)
+        {
+            switch (visual)
+            {
+                case MeshVisual { Mesh: { } mesh } model when Draws(material, mesh.Indices, out var clip):
+                    if (material.Shader.Has(ShaderTraits.Lit) && mesh.Normals != null)
+                    {
+                        // The object's place and the mesh's groups are read here, on the calling thread, which is the one that
+                        // may work them out afresh.
+                        var draft = Draft(material, clip, model.Owner.LocalToWorld, mesh.Normals, model.Owner.WorldRotation);
+                        model.Shaded.Mesh = mesh;
+                        _ahead.Add(new Ahead(first, mesh, model.Shaded, mesh.ShadeGroups, draft));
+                    }
+
+                    first += mesh.Vertices.Length;
+                    break;
+                case ParticleEmitter emitter when emitter.ParticleCount > 0 && Draws(material, [0], out _):
+                    first += emitter.ParticleCount * 4;
+                    break;
+            }
+        }
+
+        if (_ahead.Count > 0)
+        {
+            Buffers.Reserve(ref _vertices, first);
+            Buffers.Reserve(ref _aheadBoxes, _ahead.Count);
+            Workers.For(_ahead.Count, ModelsABlock, _placeOne);
+        }
+    }
+
+    private void PlaceOne(int i)
+    {
+        var (ahead, scratch) = (_ahead[i], _threadScratch ??= new Scratch());
+        var mesh = ahead.Mesh;
+        var output = _vertices.AsSpan(ahead.First, mesh.Vertices.Length);
+        _aheadBoxes[i] = Fill(ahead.Draft, mesh.Vertices, mesh.Normals, ahead.Shaded, ahead.Groups, output, ref scratch.Colors);
+    }
+
+    /// <summary>The box of a draw whose vertices were placed ahead at <paramref name="first"/>, or null when they were not.</summary>
+    private (Vector3 Min, Vector3 Max)? TakePlacedAhead(int first, ReadOnlySpan<Vertex> vertices)
+    {
+        // Anything foreseen before this draw that was not drawn where it was foreseen is past.
+        while (_aheadNext < _ahead.Count && _ahead[_aheadNext].First <= first)
+        {
+            var ahead = _ahead[_aheadNext++];
+            if (ahead.First == first && ahead.Mesh.Vertices == vertices)
+            {
+                return _aheadBoxes[_aheadNext - 1];
+            }
+        }
+
+        return null;
+    }
+
+    private void ForgetPlacedAhead()
+    {
+        _ahead.Clear();
+        _aheadNext = 0;
+    }
+
+    private readonly record struct Ahead(int First, Mesh Mesh, ShadedColors Shaded, ShadeGroups? Groups, Drafted Draft);
+
+    /// <summary>A thread's own room for the colours of a model's groups.</summary>
+    private sealed class Scratch
+    {
+        public Color[] Colors = [];
+    }
+}
