@@ -83,13 +83,15 @@ public sealed class MissionScenario : BattleScenario
         OpenMissionsMap();
         Check(MathF.Abs(Scrolled() - position) < 1f);
 
+        // Turned the other way, the map takes the other layout, and turned back, it closes from its own.
         var (width, height) = (Display.Width, Display.Height);
+        var (shape, turned) = width < height ? ("portrait", "landscape") : ("landscape", "portrait");
         Display.Resize(height, width);
-        WaitFor("single_player_screen_portrait");
+        WaitFor($"single_player_screen_{turned}");
         Click("sps_city_1[0]");
-        Shot("portrait");
+        Shot(turned);
         Display.Resize(width, height);
-        Click("single_player_screen_landscape/sps_close_button");
+        Click($"single_player_screen_{shape}/sps_close_button");
         WaitUntilGone("sps_map");
     }
 }

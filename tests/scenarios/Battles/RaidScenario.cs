@@ -108,8 +108,11 @@ public sealed class RaidScenario : BattleScenario
         Tap(Harbour);
         CheckEqual(soldiers - 2, Left("soldier"));
 
+        // Aimed once the map is still: upright, the town's edge stays low on the screen, and the map, still gliding after the
+        // jump, takes the spot lower yet, so that a drag to where it was would run along the strip and scroll it instead.
         LookAt(spot);
-        Drag(Reach(CardOf("wrecker")), MapView.MapToScreen(spot));
+        var card = Reach(CardOf("wrecker"));
+        Drag(card, Aim(spot));
         CheckEqual(11, Left("wrecker"));
 
         // The first comes after 0.55 s, and another every 0.15 s.

@@ -108,7 +108,7 @@ public abstract partial class Scenario
     }
 
     /// <summary>Where a map point is on the screen once it is in view and the map has stopped gliding under it.</summary>
-    private Vector2 Aim(Vector2 tile)
+    protected Vector2 Aim(Vector2 tile)
     {
         WaitUntilStill(tile);
         if (!InView(tile))

@@ -100,8 +100,28 @@ public sealed class CardsScenario : Scenario
         CheckEqual(0, Count("fortify_3"));
     }
 
+    // Upright, a chosen building's buttons take the place of the corners' ones, which come back once bare ground is tapped.
+    private void LetGoOfTheBuilding()
+    {
+        if (Display.Width >= Display.Height || Input_StructureMovement.GetSelectedStructures().Count == 0)
+        {
+            return;
+        }
+
+        var centre = First<DEObject_Mansion>().position2D;
+        var ground = (
+            from ring in Enumerable.Range(3, 20)
+            from dx in Enumerable.Range(-ring, 2 * ring + 1)
+            from dy in Enumerable.Range(-ring, 2 * ring + 1)
+            where Math.Max(Math.Abs(dx), Math.Abs(dy)) == ring
+            select centre + new Vector2(dx, dy)).First(tile => Town.GetObjectsAtPosition<DEObject_Structure>(tile, 3f).Count == 0);
+        Tap(ground);
+        WaitUntil(() => Input_StructureMovement.GetSelectedStructures().Count == 0, what: "the mansion to be let go");
+    }
+
     private void OpenSafes()
     {
+        LetGoOfTheBuilding();
         Click("rewards_button");
         Shot("safes", settleSeconds: 1.5);
         var held = Town.inventory.Count;
