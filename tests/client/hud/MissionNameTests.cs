@@ -24,4 +24,26 @@ public sealed class MissionNameTests
     [Fact]
     public void A_name_wider_than_the_view_stays_where_it_is() =>
         Assert.Equal(0f, UIHandler_NameWithinView.FindShift(new Rect(-100f, 0f, 800f, 50f), new Rect(0f, 0f, 200f, 200f), View));
+
+    // A plate 300 wide and 40 high at x 0 to 300, sliding by the given shift, beside one neighbour at the given place. The gap
+    // kept is 6: 15 % of the plate's height.
+    [Theory]
+    [InlineData(100f, 320f, 0f, 100f, 40f, 14f)]
+    [InlineData(100f, 500f, 0f, 100f, 40f, 100f)]
+    [InlineData(100f, 302f, 0f, 100f, 40f, 0f)]
+    [InlineData(100f, 320f, 50f, 100f, 40f, 100f)]
+    [InlineData(100f, 320f, -45f, 100f, 40f, 100f)]
+    [InlineData(100f, 250f, 10f, 100f, 20f, 100f)]
+    [InlineData(-100f, -80f, 0f, 50f, 40f, -24f)]
+    [InlineData(-100f, 320f, 0f, 100f, 40f, -100f)]
+    [InlineData(100f, -120f, 0f, 100f, 40f, 100f)]
+    public void A_name_slides_no_further_than_the_plates_and_stars_beside_it(
+        float shift, float x, float y, float width, float height, float allowed) =>
+        Assert.Equal(allowed, UIHandler_NameWithinView.LimitShift(
+            new Rect(0f, 0f, 300f, 40f), shift, [new Rect(x, y, width, height)]), 0.01f);
+
+    [Fact]
+    public void Of_several_neighbours_the_nearest_stops_the_slide() =>
+        Assert.Equal(24f, UIHandler_NameWithinView.LimitShift(
+            new Rect(0f, 0f, 300f, 40f), 100f, [new Rect(380f, 0f, 80f, 40f), new Rect(330f, 30f, 60f, 30f)]), 0.01f);
 }

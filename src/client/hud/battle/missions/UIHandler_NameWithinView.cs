@@ -3,13 +3,17 @@ namespace Varnholt.Client;
 /// <summary>
 /// Slides a mission's name along under its town so that it stays whole on the screen while the town is in view. A name is
 /// wider than its town, and on an upright screen, where the towns are large beside the screen's width, the names of those at
-/// either edge would otherwise be cut off. It moves the control it stands on, which holds only the name's plate.
+/// either edge would otherwise be cut off. It moves the control it stands on, which holds only the name's plate. A name cut
+/// at the edge reads better than two names on top of each other, so it slides no further than the plates and stars of the
+/// towns beside it let it.
 /// </summary>
-public sealed class UIHandler_NameWithinView : UIControlHandler
+public sealed partial class UIHandler_NameWithinView : UIControlHandler
 {
     private const string PlateId = "name_plate";
+    private const string StarsId = "stars";
 
-    private float _shift;
+    /// <summary>How far the plate stands from its place under the town just now, in pixels.</summary>
+    public float Shift { get; private set; }
 
     public override bool Update()
     {
@@ -18,11 +22,20 @@ public sealed class UIHandler_NameWithinView : UIControlHandler
             return true;
         }
 
-        var view = owner.FindParent<UIControl_ScrollPane>()?.ComputeScreenRect() ?? Game.uiSafeArea.ComputeScreenRect();
-        var shift = FindShift(plate.ComputeScreenRect() is var drawn ? drawn with { X = drawn.X - _shift } : drawn, town.ComputeScreenRect(), view);
-        if (MathF.Abs(shift - _shift) >= 0.5f)
+        var pane = owner.FindParent<UIControl_ScrollPane>();
+        var view = pane?.ComputeScreenRect() ?? Game.uiSafeArea.ComputeScreenRect();
+        var unmoved = plate.ComputeScreenRect() is var drawn ? drawn with { X = drawn.X - Shift } : drawn;
+        var shift = FindShift(unmoved, town.ComputeScreenRect(), view);
+
+        // Only a plate that slides can come onto another, and few do, so only they look round for their neighbours.
+        if (shift != 0f && pane != null)
         {
-            _shift = shift;
+            shift = LimitShift(unmoved, shift, FindNeighbours(pane, town));
+        }
+
+        if (MathF.Abs(shift - Shift) >= 0.5f)
+        {
+            Shift = shift;
             owner.MakeInfoUnique().offset = string.Create(CultureInfo.InvariantCulture, $"{shift:0},0");
             owner.Realign();
         }
@@ -48,5 +61,32 @@ public sealed class UIHandler_NameWithinView : UIControlHandler
         var most = MathF.Max(0f, plate.Width / 2f - MathF.Max(gone, 0f));
         var shift = plate.X < view.X ? view.X - plate.X : plate.XMax > view.XMax ? view.XMax - plate.XMax : 0f;
         return Math.Clamp(shift, -most, most);
+    }
+
+    // The plates, where they stand unmoved, and the stars of every other town on the map.
+    private static List<Rect> FindNeighbours(UIControl_ScrollPane pane, UIControl town)
+    {
+        var found = new List<Rect>();
+        pane.Accept((control, _) =>
+        {
+            if (control == town)
+            {
+                return VisitResult.SkipBranch;
+            }
+
+            if (control.id == PlateId && control.BranchVisible())
+            {
+                var moved = control.parent?.FindHandler<UIHandler_NameWithinView>()?.Shift ?? 0f;
+                found.Add(control.ComputeScreenRect() is var rect ? rect with { X = rect.X - moved } : rect);
+            }
+            else if (control.id == StarsId && control.BranchVisible())
+            {
+                found.Add(control.ComputeScreenRect());
+            }
+
+            return VisitResult.Continue;
+        });
+
+        return found;
     }
 }
