@@ -10,6 +10,10 @@ public static partial class PopupWindows
     private const string BannerTop = "16%ss";
     private const string BannerMargin = "1.2%ss";
 
+    // The banner's size as its template has it; it is narrower only while it would cover a close button.
+    private const string BannerWidth = "84%ss";
+    private const string BannerHeight = "12%ss";
+
     /// <summary>However the dialog is declined, <paramref name="onCancelDelegate"/> runs exactly once.</summary>
     public static UIControl_DrawCall CreateConfirmPopUp(
         string titleText,
@@ -145,11 +149,15 @@ public static partial class PopupWindows
     {
         var area = Game.uiSafeArea.ComputeScreenRect();
         var (usualTop, margin) = (UIControl.ReadEncodedDimension(BannerTop, area, false) ?? 0f, UIControl.ReadEncodedDimension(BannerMargin, area, false) ?? 0f);
-        var top = FindTopClearOfWindows(usualTop, banner.dimensions.Width, banner.dimensions.Height, margin);
-        var offset = string.Create(CultureInfo.InvariantCulture, $"50%,{top:0}");
-        if (banner.info.offset != offset)
+        var (usualWidth, height) = (UIControl.ReadEncodedDimension(BannerWidth, area, true) ?? 0f, banner.dimensions.Height);
+        var top = FindTopClearOfWindows(usualTop, usualWidth, height, margin);
+        var width = FindWidthClearOfCloseButtons(top, usualWidth, height, margin);
+        var (offset, size) = (string.Create(CultureInfo.InvariantCulture, $"50%,{top:0}"),
+            width < usualWidth ? string.Create(CultureInfo.InvariantCulture, $"{width:0},{BannerHeight}") : $"{BannerWidth},{BannerHeight}");
+        if (banner.info.offset != offset || banner.info.size != size)
         {
-            banner.MakeInfoUnique().offset = offset;
+            var info = banner.MakeInfoUnique();
+            (info.offset, info.size) = (offset, size);
             banner.Realign();
         }
     }
