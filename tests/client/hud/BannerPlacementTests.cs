@@ -33,4 +33,24 @@ public sealed class BannerPlacementTests : HudTest
         Step(60);
         Assert.Equal(usual, banner.Require<UIControl>("panel").ComputeScreenRect());
     }
+
+    // A line long enough to reach the close button at the usual width. Upright a line is thin enough to find room above a
+    // window that fills the screen, so only a landscape screen puts it onto the title bar.
+    [Fact]
+    public void A_toast_on_a_title_bar_leaves_the_close_button_free()
+    {
+        Display.Resize(1280, 720);
+        Step(2);
+        Groups.Add(new UIGroup_UserMessages());
+        var window = PopupWindows.Show(PopupWindows.CreatePopUpWindowWithContents("Objectives", 100, 100, null));
+        Step(30);
+        UserMessages.Report("Not enough money. Collect from your stores or sell a card to raise the rest of the price.");
+        Step(3);
+
+        var titleBar = PopupWindows.FindOpenWindowsExtent()!.Value.TitleBar;
+        var toast = Game.uiSafeArea.Require<UIControl_Container>("userMessage").Require<UIControl>("rounded").ComputeScreenRect();
+        var close = window.Require<UIControl>("closeButton").ComputeScreenRect();
+        Assert.True(toast.Overlaps(titleBar), $"the toast {toast} is not on the title bar {titleBar}");
+        Assert.False(toast.Overlaps(close), $"the toast {toast} covers the close button {close}");
+    }
 }
