@@ -34,6 +34,27 @@ public sealed class TextTests
     }
 
     [Theory]
+    [InlineData("language_english", "1,474,551", "3,049", "-12,000", "1.50")]
+    [InlineData("language_german", "1.474.551", "3.049", "-12.000", "1,50")]
+    [InlineData("language_french", "1\u00A0474\u00A0551", "3\u00A0049", "-12\u00A0000", "1,50")]
+    [InlineData("language_italian", "1.474.551", "3.049", "-12.000", "1,50")]
+    [InlineData("language_polish", "1\u00A0474\u00A0551", "3\u00A0049", "-12\u00A0000", "1,50")]
+    [InlineData("language_portuguese", "1.474.551", "3.049", "-12.000", "1,50")]
+    [InlineData("language_spanish", "1.474.551", "3.049", "-12.000", "1,50")]
+    [InlineData("language_russian", "1\u00A0474\u00A0551", "3\u00A0049", "-12\u00A0000", "1,50")]
+    [InlineData("language_persian", "1,474,551", "3,049", "-12,000", "1.50")]
+    [InlineData("language_arabic", "1,474,551", "3,049", "-12,000", "1.50")]
+    public void Numbers_take_the_marks_of_the_players_language(string language, string large, string small, string negative, string decimals)
+    {
+        DELanguageSetting.SetLanguageById(language);
+
+        Assert.Equal(
+            (large, small, negative, "999", decimals),
+            (UIText.FormatNumber(1_474_551), UIText.FormatNumber(3049), UIText.FormatNumber(-12_000), UIText.FormatNumber(999),
+                UIText.FormatNumber(1.5, "0.00")));
+    }
+
+    [Theory]
     [InlineData(0, "0s", "00:00:00", "00:00:00")]
     [InlineData(3600, "1h 0m 0s", "01:00:00", "01:00:00")]
     [InlineData(93_605, "1d 2h 0m 5s", "26:00:05", "1.02:00:05")]

@@ -41,12 +41,12 @@ public abstract partial class DEItem
 
     public Color GetCardColour() => GetCardColour(rarity);
 
-    protected static string Text(string textId, int value) => UIText.Get(textId, value.ToString(CultureInfo.InvariantCulture));
+    protected static string Text(string textId, int value) => UIText.Get(textId, UIText.FormatNumber(value));
 
     protected static string Text(string textId, int first, int second) =>
-        UIText.Get(textId, first.ToString(CultureInfo.InvariantCulture), second.ToString(CultureInfo.InvariantCulture));
+        UIText.Get(textId, UIText.FormatNumber(first), UIText.FormatNumber(second));
 
-    protected static string TwoDecimals(float value) => value.ToString("0.00", CultureInfo.InvariantCulture);
+    protected static string TwoDecimals(float value) => DEObject.TwoDecimals(value);
 
     /// <summary>A span in its largest whole unit, as short as a card's bottom line needs it.</summary>
     protected static string ShortDuration(TimeSpan span)

@@ -66,7 +66,7 @@ public static partial class PopupWindow_News
         var (cash, blue, bonus) = ShownLoot(summary, outgoing);
         foreach (var (id, amount) in (ReadOnlySpan<(string, int)>)[("currencyA", cash), ("currencyB", blue)])
         {
-            var label = row.SetLabel(id, $"{amount}");
+            var label = row.SetLabel(id, UIText.FormatNumber(amount));
             if (bonus)
             {
                 label.Tint(Yellow);

@@ -10,14 +10,17 @@ public abstract partial class DEObject
 
     public static string? FindNiceName(string? objectTypeId) => DEObjectFactory.Create(objectTypeId)?.spreadsheet.niceName.Trim();
 
-    /// <summary>An amount as the interface shows numbers: with digit groups, in every language.</summary>
+    /// <summary>An amount as the interface shows numbers: with digit groups, in the player's language.</summary>
     public static string Amount(long value) => UIText.FormatNumber(value);
 
     public static Func<string> UpgradeDeltaDelegate(int current, int next) =>
         () => next == current ? Amount(current) : $"{Amount(current)}{BonusSeparator}{Amount(next - current)}";
 
     public static Func<string> UpgradeDeltaDelegate(float current, float next) =>
-        () => next == current ? $"{current:0.00}" : $"{current:0.00}{BonusSeparator}{next - current:0.00}";
+        () => next == current ? TwoDecimals(current) : $"{TwoDecimals(current)}{BonusSeparator}{TwoDecimals(next - current)}";
+
+    /// <summary>Such as 1.50, with the decimal mark of the player's language.</summary>
+    public static string TwoDecimals(float value) => UIText.FormatNumber(value, "0.00");
 
     public virtual void PopulateInfoGrid(PopulateInfoGridDelegate addContentLine, bool forUpgrade, int upgradeItemIndex)
     {

@@ -55,6 +55,6 @@ public abstract class DEObject_RangeDefenseStructure : DEObject_Structure
         town.FindClosestNonConnectionObjectMatchingCriteria(position2D, criteria);
 
     private string DescribeDamage() => CalcDamageBonus() > 0f
-        ? $"{spreadsheet.damagePerSecond:0.00}{BonusSeparator}{CalcDamageBonus():0.00}"
-        : $"{spreadsheet.damagePerSecond:0.00}";
+        ? $"{TwoDecimals(spreadsheet.damagePerSecond)}{BonusSeparator}{TwoDecimals(CalcDamageBonus())}"
+        : TwoDecimals(spreadsheet.damagePerSecond);
 }

@@ -154,8 +154,8 @@ public sealed class DEObject_MissileSilo : DEObject_UnitStorage
         }
         else
         {
-            AddLine(addContentLine, "damage_missile", () => $"{damage:0}");
-            AddLine(addContentLine, "damage_missile_radius", () => $"{radius:0.00}");
+            AddLine(addContentLine, "damage_missile", () => UIText.FormatNumber(damage, "0"));
+            AddLine(addContentLine, "damage_missile_radius", () => TwoDecimals(radius));
         }
 
         AddSeparator(addContentLine);
