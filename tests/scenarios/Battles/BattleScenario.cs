@@ -106,8 +106,9 @@ public abstract class BattleScenario : Scenario
         Wait(7);
     }
 
+    /// <summary>A figure of the results, which is a plain whole number.</summary>
     protected int Figure(string labelId) =>
-        int.Parse(TextOf($"{Results}/{labelId}").TrimEnd('%'), NumberStyles.Number, CultureInfo.InvariantCulture);
+        int.Parse(TextOf($"{Results}/{labelId}").TrimEnd('%'), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
 
     protected void LeaveResults()
     {

@@ -20,7 +20,7 @@ internal sealed class SafeOpening(UIControl_Container screen, UIControl_Containe
 
     private readonly UIControl_DrawCall _drawCall = safe.Require<UIControl_DrawCall>();
     private readonly UIControl_Container _contents = screen.Require<UIControl_Container>("rewards_contents");
-    private readonly Vector2 _startPosition = GetStartPosition(safe);
+    private readonly Vector2 _startPosition = UIHandler_RewardSafe.GetStartPosition(safe);
     private AnimState _animState;
     private float _timer;
     private DEItem? _awardedItem;
@@ -66,12 +66,6 @@ internal sealed class SafeOpening(UIControl_Container screen, UIControl_Containe
 
         return true;
     }
-
-    private static Vector2 GetStartPosition(UIControl safe) =>
-        (safe.info.offset ?? "").Replace("%ss", "").Split(',') is [var x, var y]
-        && float.TryParse(x, CultureInfo.InvariantCulture, out var left) && float.TryParse(y, CultureInfo.InvariantCulture, out var top)
-            ? new Vector2(left, top)
-            : Vector2.Zero;
 
     private static void Move(UIControl control, Vector2 from, Vector2 to, float progress)
     {

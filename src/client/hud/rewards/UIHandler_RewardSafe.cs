@@ -13,6 +13,16 @@ public sealed class UIHandler_RewardSafe : UIControlHandler
         _ => "music_reward_jingle_0",
     });
 
+    /// <summary>Where a safe stands, in percent of the screen's shorter side; each part that is not a number counts 0.</summary>
+    public static Vector2 GetStartPosition(UIControl safe)
+    {
+        var parts = (safe.info.offset ?? "").Replace("%ss", "", StringComparison.Ordinal).Split(',');
+        return new Vector2(Read(parts[0]), Read(parts.ElementAtOrDefault(1)));
+
+        static float Read(string? part) =>
+            float.TryParse(part, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : 0f;
+    }
+
     /// <summary>Spends a key and starts the opening; false, with a word to the player, when that cannot be done.</summary>
     public bool StartAnimationForThisSafe(string keyTypeId)
     {

@@ -16,9 +16,8 @@ public sealed class UIHandler_RaidEnded : UIControlHandler
     /// <summary>The player has shared this result; the screen tells the server as it is left.</summary>
     public static bool socialSharingSucceeded { get; set; }
 
-    /// <summary>Set before the window is shown; this one is what a window opened by itself displays.</summary>
-    public DEBattleSummary battleSummary { get; set; } =
-        new() { currencyATaken = 9999, currencyBTaken = 8888, attackersPointChange = 20, percentageDestroyed = 0.98f };
+    /// <summary>Set before the window is shown. A window opened without one shows three stars and sample takings, in silence.</summary>
+    public DEBattleSummary? battleSummary { get; set; }
 
     private UIControl_Container Window => (UIControl_Container)owner;
 
@@ -31,10 +30,14 @@ public sealed class UIHandler_RaidEnded : UIControlHandler
     }
 
     /// <summary>Goes home, by way of a newly won henchman or a request for a rating.</summary>
-    public static void LeaveScreen(DEBattleSummary summary)
+    public static void LeaveScreen(DEBattleSummary? summary)
     {
         AudioManager.StopAll(CountingSound);
-        if (UnlockedHenchman(summary) is { } henchman)
+        if (summary == null)
+        {
+            GameScreen_Town_Home.GoTo();
+        }
+        else if (UnlockedHenchman(summary) is { } henchman)
         {
             AudioManager.Play("henchman_unlocked");
             var window = PopupWindow_BossSelect.DisplayBossInfoPopUp(henchman, forceDisplayUnlockedText: true);
@@ -98,21 +101,23 @@ public sealed class UIHandler_RaidEnded : UIControlHandler
             closer.onCancelDelegate = () => LeaveScreen(battleSummary);
         }
 
-        Window.SetLabel("popup_title", UIText.Get(battleSummary.attackerWon ? "battle_won" : "battle_lost"));
-        if (!battleSummary.attackerWon)
+        var summary = battleSummary;
+        bool lost = summary is { attackerWon: false };
+        Window.SetLabel("popup_title", UIText.Get(lost ? "battle_lost" : "battle_won"));
+        if (lost)
         {
             UIControl.TryRemove(Window, "rays");
         }
 
-        for (int star = battleSummary.starsAwarded; star < Stars; star++)
+        for (int star = summary?.starsAwarded ?? Stars; star < Stars; star++)
         {
             Window.Require<UIControl_Container>($"star{star}").SetSprite("star", UIHandler_RaidEnded_StarScale.EmptyStar);
         }
 
-        SetupTextAnimation("cashText", battleSummary.currencyATaken);
-        SetupTextAnimation("badBlueText", battleSummary.currencyBTaken);
-        SetupTextAnimation("honourText", battleSummary.attackersPointChange);
-        SetupTextAnimation("destructionText", (int)(battleSummary.percentageDestroyed * 100f), "%", battleSummary.percentageDestroyed > 0f);
+        SetupTextAnimation("cashText", summary?.currencyATaken ?? 9999);
+        SetupTextAnimation("badBlueText", summary?.currencyBTaken ?? 8888);
+        SetupTextAnimation("honourText", summary?.attackersPointChange ?? 20);
+        SetupTextAnimation("destructionText", summary == null ? 98 : (int)(summary.percentageDestroyed * 100f), "%", summary?.percentageDestroyed > 0f);
         SetupHonourPanel();
         Window.Realign();
         AddHomeButton();
@@ -132,8 +137,8 @@ public sealed class UIHandler_RaidEnded : UIControlHandler
 
     private void AddHomeButton()
     {
-        bool worthSharing = Game.lastKnownHomeTown is { allowSocialSharing: true } && battleSummary.attackerWon
-            && Math.Max(battleSummary.currencyATaken, battleSummary.currencyBTaken) >= LootWorthSharing;
+        bool worthSharing = Game.lastKnownHomeTown is { allowSocialSharing: true } && battleSummary is { attackerWon: true } won
+            && Math.Max(won.currencyATaken, won.currencyBTaken) >= LootWorthSharing;
         var button = UIGroup_HomeButton.CreateHomeButtonTemplate().Place("centre", "0,0", "100%,100%");
         UIGroup.TintButton(button, worthSharing ? UISystem.GetRegisteredColor("tintGold") : UISystem.GetRegisteredColor("tintGreen"));
         button.AfterClick(() =>
@@ -153,7 +158,8 @@ public sealed class UIHandler_RaidEnded : UIControlHandler
         label.AddHandler(_ =>
         {
             time += FrameTime.Delta;
-            label.text = UIText.FormatNumber((long)((double)DEMath.Clamp01(time / CountingSeconds) * target)) + suffix;
+            // The whole number as it stands, without group separators.
+            label.text = ((int)(DEMath.Clamp01(time / CountingSeconds) * target)).ToString(CultureInfo.InvariantCulture) + suffix;
             if (time >= CountingSeconds && withSound)
             {
                 AudioManager.Stop(sound);
