@@ -3,6 +3,17 @@ namespace Varnholt.Tests.Rules;
 public sealed class LayoutMessageTests : TownTest
 {
     [Theory]
+    [InlineData(null)]
+    [InlineData(999)]
+    public void A_message_for_no_one_is_refused_and_logged_by_its_id(int? objectId)
+    {
+        var message = objectId is { } id ? Message("paint_fence", ("objectId", id)) : Message("paint_fence");
+
+        Assert.False(Town.ProcessMessage(message));
+        Assert.Equal(["Failed to process message id=paint_fence"], Log.Errors);
+    }
+
+    [Theory]
     [InlineData(6.5f, true)]
     [InlineData(9.5f, false)]
     [InlineData(0.5f, false)]

@@ -116,6 +116,37 @@ public sealed class PursuitAndRetreatTests : ArenaTest
         Assert.True(car.IsOnRoad());
     }
 
+    // A road on the first tile of row 11: a point past the east edge of row 10, or just west of the map, is on no tile at all.
+    [Theory]
+    [InlineData(0.5f, 11.5f, true)]
+    [InlineData(50.3f, 10.5f, false)]
+    [InlineData(-0.5f, 11.5f, false)]
+    [InlineData(10.5f, 50.5f, false)]
+    public void A_vehicle_is_on_a_road_only_on_a_road_tile_of_the_map(float x, float y, bool onRoad)
+    {
+        Build<DEObject_Road>(0.5f, 11.5f);
+        var car = Spawn<DEObject_Vehicle_CopCar>(20.5f, 20.5f);
+        car.SetPosition(new Vector2(x, y));
+
+        Assert.Equal(onRoad, car.IsOnRoad());
+    }
+
+    [Fact]
+    public void A_builder_who_starts_work_while_he_is_already_hammering_that_way_goes_on_hammering()
+    {
+        Town.battleMode = false;
+        var site = Shack(25.5f, 20.5f);
+        site.StartUpgrading(DEObject_Structure.WholeStructure);
+        var builder = Spawn<DEObject_Unit_NPC_Builder>(20.5f, 20.5f, friendly: true);
+        builder.SetBuilderMode();
+        builder.targetObject = site;
+
+        builder.SetState(StateId.Build);
+        builder.SetState(StateId.Build);
+
+        Assert.Equal(("build", Facing.NorthEast), (builder.animPlayer.currentAnimName, builder.animPlayer.currentAnimFacing));
+    }
+
     [Theory]
     [InlineData("derHammer")]
     [InlineData("thief")]

@@ -132,7 +132,7 @@ public sealed partial class DEGameState
             "start_key_timers" => Always(ProcessMessage_StartKeyTimers),
 
             _ => RetrieveObject(message.GetInt("objectId"))?.ProcessMessage(message)
-                ?? Refuse($"Failed to process message id={messageId}: the town has no object {message.GetInt("objectId")}"),
+                ?? Refuse($"Failed to process message id={messageId}"),
         };
     }
 

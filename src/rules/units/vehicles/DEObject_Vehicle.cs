@@ -85,7 +85,10 @@ public abstract class DEObject_Vehicle : DEObject_Unit
         return unit;
     }
 
-    public bool IsOnRoad() => world != null && new Waypoint(position2D).ObjectAt(town) is DEObject_Road;
+    /// <summary>Off the map's tiles it is on no road, even where the tile index of its position would name one.</summary>
+    public bool IsOnRoad() =>
+        world != null && position2D is { X: >= 0f and < Map.tilesPerRow, Y: >= 0f and < Map.tilesPerRow }
+        && new Waypoint(position2D).ObjectAt(town) is DEObject_Road;
 
     /// <summary>The nearest comrade close enough to be worth keeping the doors open for.</summary>
     public DEObject_Unit? FindUnitToWaitFor() =>

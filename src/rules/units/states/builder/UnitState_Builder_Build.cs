@@ -12,7 +12,8 @@ public sealed class UnitState_Builder_Build(DEObject_Unit_NPC_Builder builder) :
 
     public override void OnStart(int previousStateId)
     {
-        if (!owner.animPlayer.SetAnim("build", towardJob))
+        // False also when he is hammering that way already; only a builder without the clip swings as in a fight.
+        if (!owner.animPlayer.SetAnim("build", towardJob) && owner.animPlayer.currentAnimName != "build")
         {
             owner.animPlayer.SetAnim("attack", towardJob);
         }
