@@ -74,4 +74,24 @@ public sealed class NameAndCodeTests : ServerTest
         Assert.True(other.Send(Action("player_name_available").With("playerName", "Marcello")).GetBool("available"));
         Log.Clear();
     }
+
+    [Theory]
+    [InlineData("Marcello", false)]
+    [InlineData(" MARCELLO", false)]
+    [InlineData("Shitkicker", false)]
+    [InlineData("Fresh Face", true)]
+    public void A_name_change_is_refused_uncharged_when_another_town_bears_the_name_or_it_is_unclean(string name, bool accepted)
+    {
+        var (other, player) = (NewPlayer(), NewPlayer());
+        Assert.True(other.Edit(Message("setPlayerName").With("playerName", "Marcello")));
+        Assert.True(player.Edit(Message("setPlayerName").With("playerName", "First"), Message("setPlayerName").With("playerName", "Second")));
+        var gold = player.LoadTown().gold;
+
+        Assert.Equal(accepted, player.Edit(Message("setPlayerName").With("playerName", name)));
+
+        var town = player.LoadTown();
+        Assert.Equal(accepted ? name.Trim() : "Second", town.playerName);
+        Assert.Equal(accepted ? gold - 250 : gold, town.gold);
+        Log.Clear();
+    }
 }

@@ -1,4 +1,5 @@
 using System.IO.Hashing;
+using System.Net;
 using System.Net.Http.Headers;
 
 namespace Varnholt.Tests.Server;
@@ -90,12 +91,30 @@ public sealed class TransportTests : IAsyncLifetime, IDisposable
     [Fact]
     public async Task The_bundle_that_the_status_names_downloads_with_its_checksum()
     {
-        var status = Open(await Post(Seal("server_status")));
+        var status = Open(await Post(Seal("server_status"), host: "elsewhere.example"));
 
         var bundle = await _http.GetByteArrayAsync(status.GetString("spreadsheet_android") + "?targetVersion=1");
 
         Assert.Equal(status.GetString("spreadsheet_crc_android"), $"{Crc32.HashToUInt32(bundle)}");
         Assert.Equal(Resources.LoadText("Spreadsheets/Objectives"), SpreadsheetBundle.Read(bundle)?["Objectives"]);
+    }
+
+    [Theory]
+    [InlineData("127.0.0.1", null, "127.0.0.1:{0}")]
+    [InlineData("0.0.0.0", null, "127.0.0.1:{0}")]
+    [InlineData("127.0.0.1", "games.example:7777", "games.example:7777")]
+    public async Task The_lookup_answers_the_announced_address_whatever_host_the_request_names(string listen, string? announce, string expected)
+    {
+        var folder = _folder.CreateSubdirectory("announcing").FullName;
+        await using var server = await GameServer.StartAsync(
+            new ServerOptions(folder) { Listen = new IPEndPoint(IPAddress.Parse(listen), 0), Announce = announce });
+        var port = new Uri("http://" + server.Address).Port;
+
+        using var lookup = new HttpRequestMessage(HttpMethod.Post, $"http://127.0.0.1:{port}{Wire.Path}?lb_cmd=get&deviceGuid=x");
+        lookup.Headers.Host = "elsewhere.example";
+        using var response = await _http.SendAsync(lookup);
+
+        Assert.Equal(string.Format(CultureInfo.InvariantCulture, expected, port), await response.Content.ReadAsStringAsync());
     }
 
     [Fact]
@@ -114,11 +133,15 @@ public sealed class TransportTests : IAsyncLifetime, IDisposable
 
     private DEObjectData Open(byte[]? answer) => Assert.IsType<DEObjectData>(_incoming.DecodeWithChecksum(DEObjectData.FromBytes(answer)));
 
-    private async Task<byte[]?> Post(byte[] body)
+    private async Task<byte[]?> Post(byte[] body, string? host = null)
     {
-        using var content = new ByteArrayContent(MultipartBody.Wrap(body));
-        content.Headers.ContentType = MediaTypeHeaderValue.Parse(MultipartBody.ContentType);
-        using var response = await _http.PostAsync($"http://{_server.Address}{Wire.Path}", content);
+        using var request = new HttpRequestMessage(HttpMethod.Post, $"http://{_server.Address}{Wire.Path}")
+        {
+            Content = new ByteArrayContent(MultipartBody.Wrap(body)),
+        };
+        request.Content.Headers.ContentType = MediaTypeHeaderValue.Parse(MultipartBody.ContentType);
+        request.Headers.Host = host;
+        using var response = await _http.SendAsync(request);
         Assert.NotNull(response.Content.Headers.ContentLength);
         return response.IsSuccessStatusCode ? await response.Content.ReadAsByteArrayAsync() : null;
     }

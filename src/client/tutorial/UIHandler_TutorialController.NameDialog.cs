@@ -8,6 +8,11 @@ public sealed partial class UIHandler_TutorialController
     /// <summary>What the name field shows when the dialog opens: the last name typed, or a suggestion after a refusal.</summary>
     public static string _tentativePlayerName { get; set; } = "";
 
+    // Someone else may take a name between its check and the arrival of the message that sets it, and the server then
+    // turns the message down. Only the next town that it sends tells, so the name is kept until then.
+    private static (string Name, Action Reopen)? _nameOnItsWay;
+    private static (string Name, Action Reopen)? _nameRefused;
+
     /// <summary>Without a close button the dialog can only be left by a name that the town takes.</summary>
     public static void DisplayEnterNameDialog(string windowTitle = "welcome", string gameTextId = "enter_name", bool allowCloseButton = false)
     {
@@ -77,7 +82,31 @@ public sealed partial class UIHandler_TutorialController
             return;
         }
 
+        _nameOnItsWay = (name, reopen);
         AudioManager.Play("mafia_action");
         UserMessages.Report(UIText.Get("your_name_is_now", name));
+    }
+
+    /// <summary>Called with each home town that the server sends: one without the name sent last was refused it.</summary>
+    public static void OnHomeLoaded(DEGameState home)
+    {
+        if (_nameOnItsWay is { } sent && home.playerName != sent.Name)
+        {
+            _nameRefused = sent;
+        }
+
+        _nameOnItsWay = null;
+    }
+
+    /// <summary>Once the home screen speaks again, tells of a refused name as the check does, and asks for another.</summary>
+    public static void ReportRefusedName()
+    {
+        if (_nameRefused is { } refused)
+        {
+            _nameRefused = null;
+            _tentativePlayerName = refused.Name;
+            UserMessages.ReportId("player_name_taken");
+            refused.Reopen();
+        }
     }
 }

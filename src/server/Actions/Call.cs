@@ -2,7 +2,7 @@ namespace Varnholt.Server;
 
 /// <summary>One request on its way through a handler. Only <see cref="PlayerId"/> has been checked; the rest is the sender's word.</summary>
 /// <param name="PlayerId">The sender's town; -1 for an action that anyone may send.</param>
-/// <param name="Host">The address that the sender reached the server by.</param>
+/// <param name="Host">The address that the server announces, which the client reaches it by.</param>
 public sealed record Call(int PlayerId, DEObjectData Request, string Host)
 {
     public int Int(string key) => Request.GetInt(key, -1);

@@ -17,9 +17,11 @@ public sealed class GameServer : IAsyncDisposable
     private readonly TableBundle _bundle;
     private readonly SessionTable _sessions;
     private readonly WebApplication _web;
+    private readonly ServerOptions _options;
 
     private GameServer(ServerOptions options)
     {
+        _options = options;
         _world = new GameWorld(options);
         _bundle = _world.Get<TableBundle>();
         _sessions = new SessionTable(options.Clock, (request, host) => _rules.Run(() => _world.Handle(request, host)));
@@ -68,7 +70,7 @@ public sealed class GameServer : IAsyncDisposable
     private async Task Serve(HttpContext context)
     {
         var request = context.Request;
-        var host = request.Host.Value ?? Address;
+        var host = AnnouncedAddress(context.Connection);
         var answer = request.Path.Value switch
         {
             TableBundle.Path => _bundle.Bytes,
@@ -82,6 +84,23 @@ public sealed class GameServer : IAsyncDisposable
         context.Response.ContentType = "application/octet-stream";
         context.Response.ContentLength = answer?.Length ?? 0;
         await context.Response.Body.WriteAsync(answer);
+    }
+
+    // Never the request's own Host header: whoever sent the request would decide where the client goes next.
+    private string AnnouncedAddress(ConnectionInfo connection)
+    {
+        if (_options.Announce is { Length: > 0 } announced)
+        {
+            return announced;
+        }
+
+        if (!_options.Listen.Address.Equals(IPAddress.Any) && !_options.Listen.Address.Equals(IPAddress.IPv6Any))
+        {
+            return Address;
+        }
+
+        var local = connection.LocalIpAddress ?? IPAddress.Loopback;
+        return new IPEndPoint(local.IsIPv4MappedToIPv6 ? local.MapToIPv4() : local, connection.LocalPort).ToString();
     }
 
     private static async Task<DEObjectData?> ReadRecord(HttpRequest request)

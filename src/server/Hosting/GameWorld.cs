@@ -40,7 +40,7 @@ public sealed class GameWorld : IDisposable
     public T Get<T>()
         where T : notnull => _services.GetRequiredService<T>();
 
-    /// <summary>Answers one request, whatever it holds. <paramref name="host"/> is the address that the client reached us by.</summary>
+    /// <summary>Answers one request, whatever it holds. <paramref name="host"/> is the address that the server announces.</summary>
     public DEObjectData Handle(DEObjectData request, string host = "localhost") => _router.Handle(request, host);
 
     public void Dispose() => _services.Dispose();

@@ -18,12 +18,21 @@ public static class ServeCommand
             DefaultValueFactory = _ => new IPEndPoint(IPAddress.Loopback, 0),
             CustomParser = ParseEndPoint,
         };
+        var announce = new Option<string?>("--announce")
+        {
+            Description = "HOST:PORT that the address lookup sends clients to; by default the address listened on.",
+        };
         var developer = new Option<bool>("--developer") { Description = "Allow the developer actions and cheats." };
         var child = new Option<bool>("--child") { Description = "End when standard input closes.", Hidden = true };
 
-        var command = new Command("serve", "Run the game server alone.") { data, listen, developer, child };
+        var command = new Command("serve", "Run the game server alone.") { data, listen, announce, developer, child };
         command.SetAction((parsed, stop) => Serve(
-            new ServerOptions(parsed.GetRequiredValue(data)) { Listen = parsed.GetRequiredValue(listen), Developer = parsed.GetValue(developer) },
+            new ServerOptions(parsed.GetRequiredValue(data))
+            {
+                Listen = parsed.GetRequiredValue(listen),
+                Announce = parsed.GetValue(announce),
+                Developer = parsed.GetValue(developer),
+            },
             parsed.GetValue(child),
             stop));
         return command;

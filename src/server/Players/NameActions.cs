@@ -1,9 +1,11 @@
 namespace Varnholt.Server;
 
-/// <summary>Whether a display name is free. The name itself is set by the town's own message, which checks it again.</summary>
+/// <summary>Whether a display name is free, and the same test on the message that takes it, before anything is charged.</summary>
 [Service]
-public sealed class NameActions(Database database)
+public sealed class NameActions(Database database) : IEditRule
 {
+    public IEnumerable<string> MessageIds => ["setPlayerName"];
+
     [Action("player_name_available")]
     public DEObjectData Available(Call call)
     {
@@ -16,4 +18,8 @@ public sealed class NameActions(Database database)
         name.Length is >= DEGameState.MinNameLength and <= DEGameState.MaxNameLength && DEGameState.AreAllCharactersValid(name)
         && !DEVulgarityFilter.HasVulgarity(name)
         && database.Number("SELECT 1 FROM towns WHERE name = ?1 AND id <> ?2", name, townId) == null;
+
+    // The check of the dialog may be seconds old when the name arrives, and a sender need not have asked at all.
+    public bool Handle(DEGameState town, DEObjectData message, Func<bool> apply) =>
+        IsAvailable(town.worldId, message.GetString("playerName")?.Trim() ?? "") && apply();
 }

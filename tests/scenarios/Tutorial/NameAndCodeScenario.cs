@@ -1,6 +1,6 @@
 namespace Varnholt.Scenarios;
 
-/// <summary>A new boss picks a name past the refusals, and names the friend who sent them; the server agrees on both.</summary>
+/// <summary>A new boss picks a name past the refusals, the server's too, and names the friend who sent them; the server agrees on both.</summary>
 public sealed class NameAndCodeScenario : Scenario
 {
     protected override void Play()
@@ -24,6 +24,17 @@ public sealed class NameAndCodeScenario : Scenario
         Enter("luca");
         WaitUntil(() => Sees("@player_name_taken") && Sees("popUpWindow"));
         CheckEqual("luca", TextOf("popUpWindow/textToSend"));
+        WaitUntil(() => !Sees("@player_name_taken"));
+
+        // Somebody else takes the name while the message that sets it is still on its way: the server turns it down.
+        Enter("Carlo");
+        WaitUntil(() => Home.playerName == "Carlo");
+        NewPlayer("Carlo");
+        Sync();
+        WaitUntil(() => Sees("@player_name_taken") && Sees("popUpWindow"));
+        Shot("name-taken-meanwhile");
+        CheckEqual("Carlo", TextOf("popUpWindow/textToSend"));
+        Check(Home.playerName != "Carlo" && Me.LoadTown().playerName != "Carlo", "the name stays with the other town");
 
         Enter("  Don Vito ");
         WaitUntil(() => Home.playerName == "Don Vito");

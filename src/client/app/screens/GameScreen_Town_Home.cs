@@ -159,6 +159,7 @@ public sealed partial class GameScreen_Town_Home : GameScreen_Town_Editor
         }
 
         UserMessages.enabled = AudioManager.enabled = true;
+        UIHandler_TutorialController.ReportRefusedName();
         TrackLevelUp();
         UpdateSelectMusic(town);
         ClaimKeys(town);
@@ -219,6 +220,7 @@ public sealed partial class GameScreen_Town_Home : GameScreen_Town_Editor
         UserMessages.enabled = AudioManager.enabled = false;
         town.Update();
 
+        UIHandler_TutorialController.OnHomeLoaded(town);
         UIHandler_TutorialController.AutoInit(town);
         Analytics.LogScreen("home");
         Analytics.SetUserId(town.playerName);
