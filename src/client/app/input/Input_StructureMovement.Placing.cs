@@ -44,7 +44,7 @@ public static partial class Input_StructureMovement
         if (!preview.CanExistAtCurrentPosition())
         {
             AudioManager.Play(CannotPlaceSound);
-            Presentation.Notices.ReportId("cannot_create_obstructed");
+            Presentation.Notices.ReportId(Map.IsWithinBuildableBounds(preview) ? "cannot_create_obstructed" : "out_of_bounds");
             if (preview.allowBuildMultiple)
             {
                 CancelBuild();

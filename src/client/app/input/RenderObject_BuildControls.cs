@@ -1,6 +1,9 @@
 namespace Varnholt.Client;
 
-/// <summary>The tick and the cross above a structure that is being placed.</summary>
+/// <summary>
+/// The tick and the cross above a structure that is being placed. Where that spot lies off the screen or under the heads-up
+/// display, they stand at the nearest place where the player can reach both.
+/// </summary>
 public sealed class RenderObject_BuildControls(DEObject_Structure structure) : RenderObject(structure)
 {
     private const float Depth = -1002f;
@@ -9,6 +12,14 @@ public sealed class RenderObject_BuildControls(DEObject_Structure structure) : R
 
     // They belong to the map and would shrink with it, until nobody could hit them.
     private const float LeastScreenShare = 1f / 1500f;
+
+    // The search for room, in steps of a quarter of a control, up to two screens' worth of controls away.
+    private const int RoomSteps = 24;
+
+    private static readonly Vector2[] Shifts = [.. (
+        from x in Enumerable.Range(-RoomSteps, 2 * RoomSteps + 1)
+        from y in Enumerable.Range(-RoomSteps, 2 * RoomSteps + 1)
+        select new Vector2(x, y)).OrderBy(shift => shift.LengthSquared())];
 
     private readonly DEObject_Structure _structure = structure;
     private UIControl_DrawCall? _controls;
@@ -27,6 +38,33 @@ public sealed class RenderObject_BuildControls(DEObject_Structure structure) : R
         return new Rect(corner.X, corner.Y, size.X, size.Y);
     }
 
+    /// <summary>The least move on the screen, in pixels, that puts both controls on it and clear of the heads-up display.</summary>
+    private Vector2 RoomFromHud()
+    {
+        if (ScreenRectOf("tick") is not { } tick || ScreenRectOf("cross") is not { } cross)
+        {
+            return Vector2.Zero;
+        }
+
+        var screen = Game.uiSafeArea.ComputeScreenRect();
+        var hud = HudButtons.ScreenRects();
+        var step = tick.Width / 4f;
+        foreach (var shift in Shifts)
+        {
+            var move = shift * step;
+            if (IsClear(tick.Moved(move)) && IsClear(cross.Moved(move)))
+            {
+                return move;
+            }
+        }
+
+        return Vector2.Zero;
+
+        bool IsClear(Rect control) =>
+            control.X >= screen.X && control.Y >= screen.Y && control.XMax <= screen.XMax && control.YMax <= screen.YMax
+            && !hud.Any(control.Overlaps);
+    }
+
     private static float Magnification => MathF.Max(1f, Math.Min(Display.Width, Display.Height) * LeastScreenShare / MapView.zoom);
 
     public override void Update()
@@ -41,6 +79,7 @@ public sealed class RenderObject_BuildControls(DEObject_Structure structure) : R
         _controls ??= CreateControls();
         _controls.position = Map.MapToUI(_structure.outerBounds.topRight);
         _controls.GetGameObject().LocalScale = new Vector3(Magnification, Magnification, 1f);
+        _controls.position += RoomFromHud() / MapView.zoom;
         base.Update();
         TakePointer();
     }

@@ -68,9 +68,11 @@ public sealed class RenderObjectHandler_BWWhenDisabled : RenderObjectHandler
             return true;
         }
 
+        // Grey would hide the red of a structure that is being moved where it cannot stand, which is what matters then.
         var disabled = deObject is DEObject_Structure { hitPoints: > 0f } structure
             && !structure.IsConnectedToNetwork()
-            && Game.currentScreenId != GameScreenId.Town_BattleReplay;
+            && Game.currentScreenId != GameScreenId.Town_BattleReplay
+            && !(Input_StructureMovement.GetMovingStructures().Contains(structure) && !structure.CanExistAtCurrentPosition());
         if (disabled != _isGrey)
         {
             drawCall.SetGrey(disabled);

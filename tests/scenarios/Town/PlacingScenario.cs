@@ -1,0 +1,100 @@
+namespace Varnholt.Scenarios;
+
+/// <summary>
+/// A new building is put down wherever the player has it on the screen: its tick and cross stay in reach at the screen's
+/// edges and beside the heads-up display, and a tick that cannot place the building says why.
+/// </summary>
+public sealed class PlacingScenario : Scenario
+{
+    protected override void Play()
+    {
+        StartAtHome(prepare: town => town.GiveGold(5000));
+        WaitFor("currentObjective");
+
+        // Under the counters at the top, and beside the buttons at the right edge.
+        foreach (var (spot, share) in new[] { ("top", new Vector2(0.7f, 0.06f)), ("right", new Vector2(0.93f, 0.3f)) })
+        {
+            var preview = OrderABuildersHut();
+            Put(preview.position2D, share);
+            Shot($"placing-{spot}");
+            foreach (var control in new[] { "tick", "cross" })
+            {
+                var drawn = OnScreen(Find($"structure_movement_controls/{control}")!);
+                var covering = HudButtons().Where(button => button.Rect.Overlaps(drawn)).Select(button => button.Name);
+                CheckEqual("", string.Join(", ", covering), $"what covers the {control} at the {spot}");
+                Check(new Rect(0f, 0f, Display.Width, Display.Height).Contains(drawn.Position)
+                    && drawn.XMax <= Display.Width && drawn.YMax <= Display.Height, $"the {control} {drawn} is on the screen at the {spot}");
+            }
+
+            Click("structure_movement_controls/cross");
+            WaitUntil(() => !Input_StructureMovement.buildSelectedStructure, what: "the preview to go");
+        }
+
+        // Off the turf the tick says so, and over a building it says what is in the way; put down by a road, it builds.
+        var hut = OrderABuildersHut();
+        foreach (var (place, textId) in new[] { (new Vector2(0.5f, 25f), "out_of_bounds"), (First<DEObject_Mansion>().position2D, "cannot_create_obstructed") })
+        {
+            DragOnMap(hut.position2D, place);
+            Click("structure_movement_controls/tick");
+            WaitFor($"userMessage/@{textId}");
+            Shot(textId);
+            Check(hut.GetRenderObject()?.GetDrawCall()?.sharedMaterial?.Shader.Has(ShaderTraits.Grey) == false, "the hut shows red where it cannot stand");
+            CheckEqual(1, Town.CountObjectsOfType<DEObject_Hutch>());
+        }
+
+        DragOnMap(hut.position2D, FreeLot(hut));
+        Click("structure_movement_controls/tick");
+        CheckEqual(2, Town.CountObjectsOfType<DEObject_Hutch>());
+    }
+
+    private static Vector2 FreeLot(DEObject_Structure preview)
+    {
+        var probe = DEObjectFactory.Create<DEObject_Structure>(preview.objectTypeId)!;
+        (probe.world, probe.level) = (Town, 1);
+        var centre = First<DEObject_Mansion>().position2D;
+        return Enumerable.Range(4, 12).SelectMany(ring => new[] { new Vector2(ring, 0), new Vector2(0, ring), new Vector2(-ring, 0), new Vector2(0, -ring) })
+            .Select(offset => centre + offset)
+            .First(lot =>
+            {
+                probe.SetPosition(lot);
+                return probe.CanExistAtCurrentPosition();
+            });
+    }
+
+    private DEObject_Structure OrderABuildersHut()
+    {
+        Click("buildersButton");
+        Click("popUpWindow/confirm_button");
+        WaitUntil(() => Input_StructureMovement.buildSelectedStructure && !Sees("popUpWindow"), what: "a hut to place");
+        return Input_StructureMovement.GetMovingStructures()[0];
+    }
+
+    /// <summary>Pans the map until the tile is at a point of the screen, given as a share of its width and height.</summary>
+    private void Put(Vector2 tile, Vector2 share)
+    {
+        LookAt(tile);
+        LookAt(MapView.GetCameraWorldPos() + tile - MapView.ScreenToMap(Display.Size * share));
+        Step(3);
+    }
+
+    /// <summary>Where a control of the map is on the screen, in pixels from the top left.</summary>
+    private static Rect OnScreen(UIControl control)
+    {
+        var (area, place) = (control.ComputeRenderRect(), control.FindDrawCall()!.GetGameObject().LocalToWorld);
+        var (a, b) = (ToScreen(area.Position), ToScreen(area.Position + area.Size));
+        return Rect.FromEdges(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+
+        Vector2 ToScreen(Vector2 point)
+        {
+            var world = Vector3.Transform(point.WithZ(0f), place);
+            return MapView.MapToScreen(Map.UIToMap(new Vector2(world.X, -world.Y)));
+        }
+    }
+
+    /// <summary>The buttons over the map, as the player sees them.</summary>
+    private static IEnumerable<(string Name, Rect Rect)> HudButtons() =>
+        FindAll("hudLayer").Concat(FindAll("upperHud"))
+            .SelectMany(panel => panel.AllInBranch<UIControl_Button>())
+            .Where(button => button.BranchVisible())
+            .Select(button => (NameOf(button), button.ComputeScreenRect()));
+}
