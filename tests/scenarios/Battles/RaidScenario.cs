@@ -34,6 +34,8 @@ public sealed class RaidScenario : BattleScenario
         FindNobody();
     }
 
+    private static float Depth(UIControl_DrawCall drawCall) => drawCall.GetGameObject().LocalToWorld.M43;
+
     private static int Stored(DECurrencyType currency) => Battle.gameState.attacker?.StoredCurrency(currency) ?? 0;
 
     private static void Prepare(DEGameState town)
@@ -65,12 +67,17 @@ public sealed class RaidScenario : BattleScenario
 
     private void SkipATown()
     {
+        // A closer look taken at home is the look that the raid opens with, and the next town too.
+        Wheel(Display.Size / 2, 4);
+        var zoom = MapView.zoom;
+        Check(zoom > MapView.minZoom * 1.5f, $"the wheel zooms in at home, to {zoom}");
         OpenMissionsMap();
         Click("sps_raid_button");
         Shot("shield");
         Click("confirm_button");
         WaitForScreen(GameScreenId.Town_Battle);
         Shot("scouting");
+        Check(MathF.Abs(MapView.zoom - zoom) < 1e-4f, $"the raid opens at the zoom of home, {zoom}, not at {MapView.zoom}");
 
         // On an upright screen the middle of the top belongs to the clock, and the share operational steps below it.
         var landscape = Display.Size;
@@ -86,6 +93,7 @@ public sealed class RaidScenario : BattleScenario
         Click("next_town_button");
         WaitForScreen(GameScreenId.Town_Battle);
         Check(Battle != first);
+        Check(MathF.Abs(MapView.zoom - zoom) < 1e-4f, $"the next town keeps the zoom, {zoom}, not {MapView.zoom}");
         CheckEqual(cash - Home.raidCost.amount, Stored(DECurrencyType.Cash));
     }
 
@@ -93,9 +101,19 @@ public sealed class RaidScenario : BattleScenario
     {
         var (soldiers, spot) = (Left("soldier"), Approach(135));
         Click(CardOf("soldier"));
-        Tap(First<DEObject_Mansion>());
+        var mansion = First<DEObject_Mansion>();
+        Tap(mansion);
         Shot("refused", settleSeconds: 0.3);
         Check(Sees("deployableArea") && !Battle.HasReceivedInputs());
+
+        // The zone is drawn over the buildings, whose ground covers the tile around them, and the reason stays up while the
+        // player keeps trying.
+        var (zone, building) = (Find("deployableArea")?.FindDrawCall(), mansion.GetRenderObject()?.GetDrawCall());
+        Check(zone != null && building != null && Depth(zone) < Depth(building), "the refused zone is drawn in front of the town");
+        Wait(1.5);
+        Tap(mansion);
+        Wait(1.2);
+        Check(Sees("userMessage/@cant_deploy_here"), "a second refusal keeps its reason on the screen");
 
         LookAt(spot, CloseUp);
         DragOnMap(spot, spot + new Vector2(3, 3));

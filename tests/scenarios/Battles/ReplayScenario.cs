@@ -71,9 +71,24 @@ public sealed class ReplayScenario : BattleScenario
         Shot("countdown", settleSeconds: 2);
         WaitUntil(() => GameScreen_Town_Battle.GetCurrentBattleId() is > 0 and var next && next != battleId);
         WaitForScreen(GameScreenId.Town_BattleReplay);
-        Preferences.SetInt("tv_replay_mode", 0);
-        Press(Key.Escape);
+
+        // The house pressed in the countdown's last second goes home, not on to the replay that the clock was about to start.
+        Preferences.SetInt("tv_replay_mode", 1);
+        GameScreen_Town_Battle_Replay.GoTo(battleId);
+        WaitForScreen(GameScreenId.Town_BattleReplay);
+        Click("replay_speed_button");
+        Click("replay_speed_button");
+        Click("replay_speed_button");
+        WaitForEnd();
+        WaitFor("nextReplayCountdown/'00:00:00'", seconds: 15);
+        var home = Reach("replay_home_button");
+        Wait(0.4);
+        Shot("last-second", settleSeconds: 0);
+        ClickAt(home);
         WaitForScreen(GameScreenId.Town_Home);
+        Wait(2);
+        CheckEqual(GameScreenId.Town_Home, Game.currentScreenId);
+        Preferences.SetInt("tv_replay_mode", 0);
     }
 
     /// <summary>The bully gives one order, falls silent while the viewer catches up, and then ends the raid.</summary>

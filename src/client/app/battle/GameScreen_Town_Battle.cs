@@ -23,8 +23,8 @@ public abstract class GameScreen_Town_Battle : GameScreen_Town
     {
         base.OnActivate();
 
-        // Raiders land outside the walls, so the whole town has to be in view from the start, and clear of the unit bar.
-        MapView.zoom = MapView.minZoom;
+        // The map keeps the zoom that the player left it at, so a close look stays close; the middle of the town is lifted
+        // clear of the unit bar.
         MapView.Translate(new Vector2(0f, -Display.Height * LiftAboveUnitBar));
     }
 

@@ -36,13 +36,17 @@ public partial class GameScreen_Town_Battle_Attack
         return true;
     }
 
-    protected void CreateDeployableAreaControl() =>
-        _deployableArea = world == null ? null : new UIControlHandler_DeployableArea(world).CreateControl();
+    // The buildings' own ground reaches the tile around them that is closed to raiders, so at the floors the zone would not
+    // show: it is drawn over the town instead.
+    protected void CreateDeployableAreaControl() => _deployableArea = world == null
+        ? null
+        : new UIControlHandler_DeployableArea(world) { depth = RenderZOffsets.BATTLE_DEPLOY_AREA }.CreateControl();
 
+    /// <summary>Every refusal shows the zone and says why, for as long as the player keeps trying.</summary>
     private void DisplayDeployableArea()
     {
         _deployableArea?.GetFirstHandlerOfType<UIControlHandler_DeployableArea>()?.Display();
-        UserMessages.ReportId("cant_deploy_here", allowRepetitions: false);
+        UserMessages.ReportId("cant_deploy_here");
     }
 
     private void UpdateInput()

@@ -17,6 +17,9 @@ public sealed class GameScreen_Load : GameScreen
 
     public static GameScreenId nextScreenId { get; private set; } = GameScreenId.INVALID;
 
+    /// <summary>Whether a screen has been asked for and its answer has not come yet.</summary>
+    public static bool isUnderWay => serverRequest != null;
+
     public static void Go(GameScreenId nextScreen, DEServerRequest? request)
     {
         if (request == null)

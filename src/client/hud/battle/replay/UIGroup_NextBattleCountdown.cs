@@ -8,6 +8,7 @@ public sealed class UIGroup_NextBattleCountdown : UIGroup_Panel
 
     private int _nextBattleId = GameScreen_Town_Battle.NoBattle;
     private float _timer;
+    private bool _left;
 
     public override bool ShouldBeVisible() => UIGroupState.hasBattleEnded;
 
@@ -21,9 +22,14 @@ public sealed class UIGroup_NextBattleCountdown : UIGroup_Panel
 
         _timer = Math.Max(0f, _timer - FrameTime.Delta);
         container.SetTextInChildLabels(UIText.Get("next_replay_starts_in", UIText.ToStandardTimeString(TimeSpan.FromSeconds(_timer))));
-        if (_timer < LeaveAt)
+        // Once, and never over the way out that the player took while the clock ran down: home means home.
+        if (_timer < LeaveAt && !_left)
         {
-            GameScreen_Town_Battle_Replay.GoTo(_nextBattleId);
+            _left = true;
+            if (!GameScreen_Load.isUnderWay)
+            {
+                GameScreen_Town_Battle_Replay.GoTo(_nextBattleId);
+            }
         }
     }
 
@@ -36,7 +42,7 @@ public sealed class UIGroup_NextBattleCountdown : UIGroup_Panel
             Game.serverConnection.Enqueue(request.With("lastSeenBattleId", GameScreen_Town_Battle.GetCurrentBattleId()));
         }
 
-        _timer = Seconds;
+        (_timer, _left) = (Seconds, false);
         return UISystem.Require<UIControl_Container>("nextReplayCountdown");
     }
 }
