@@ -49,9 +49,9 @@ public sealed class TownBuilder
         PlaceBuildings();
         _planner.FinishWalls();
         PlaceRoadsAndWalls();
-        foreach (var trap in Interleaved(Traps.Select(Make)).Where(_planner.TryHide))
+        foreach (var trap in Interleaved(Traps.Select(Make)))
         {
-            Add(trap, trap.position2D);
+            Add(_planner.TryHide(trap) ? trap : throw Unplaced(trap), trap.position2D);
         }
 
         ScatterObstacles();
@@ -81,12 +81,16 @@ public sealed class TownBuilder
 
         void Place(IEnumerable<DEObject_Structure> buildings, bool wantsCover)
         {
-            foreach (var building in buildings.Where(building => _planner.TryPlace(building, wantsCover)))
+            foreach (var building in buildings)
             {
-                Add(building, building.position2D);
+                Add(_planner.TryPlace(building, wantsCover) ? building : throw Unplaced(building), building.position2D);
             }
         }
     }
+
+    /// <summary>A town without all that its high command allows is not one that a player could have built.</summary>
+    private InvalidOperationException Unplaced(DEObject_Structure structure) =>
+        new($"The town of {_recipe} has no room for its {structure.objectTypeId}.");
 
     private void PlaceRoadsAndWalls()
     {

@@ -33,13 +33,19 @@ internal sealed class TownPlanner
 
     public TownSite Site { get; }
 
-    /// <summary>Gives a building a plot and brings the road to it. False when there is no room or no road left.</summary>
-    public bool TryPlace(DEObject_Structure building, bool wantsCover)
+    /// <summary>
+    /// Gives a building a plot and brings the road to it. Where the walls have left no room, it may stand in the line of one,
+    /// as players put a building into their wall. False when there is no room or no road left even so.
+    /// </summary>
+    public bool TryPlace(DEObject_Structure building, bool wantsCover) =>
+        TryPlace(building, wantsCover, inWalls: false) || TryPlace(building, wantsCover: true, inWalls: true);
+
+    private bool TryPlace(DEObject_Structure building, bool wantsCover, bool inWalls)
     {
         Site.SurveyRoads();
         var rivals = _placed.FindAll(other => other.objectTypeId == building.objectTypeId || (other.isDefensive && building.isDefensive));
         var choices =
-            from plot in Site.Plots(building.structureSize)
+            from plot in Site.Plots(building.structureSize, inWalls)
             let penalty = Remoteness(plot, wantsCover) + (wantsCover ? Crowding(plot, building, rivals) : 0f) + _random.NextSingle()
             orderby penalty
             select (Plot: plot, Penalty: penalty);

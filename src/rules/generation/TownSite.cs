@@ -65,13 +65,14 @@ internal sealed class TownSite
     public bool IsVacant(int tile) => _ground[tile] == Ground.Free && !_isStreet[tile];
 
     /// <summary>Every place where a square building would fit.</summary>
-    public IEnumerable<TileArea> Plots(int side)
+    /// <param name="inWalls">Whether the building may stand in the line of a wall, and close the gap that it makes there itself.</param>
+    public IEnumerable<TileArea> Plots(int side, bool inWalls = false)
     {
         var bounds = TileArea.Buildable;
 
         // The side of the largest vacant square that ends in each tile.
         var largest = new int[Map.tileCount];
-        foreach (var tile in bounds.Tiles().Where(IsVacant))
+        foreach (var tile in bounds.Tiles().Where(tile => IsVacant(tile) || (inWalls && _ground[tile] == Ground.Wall && !_isStreet[tile])))
         {
             var above = tile - Map.tilesPerRow;
             largest[tile] = 1 + Math.Min(largest[tile - 1], Math.Min(largest[above], largest[above - 1]));

@@ -36,6 +36,37 @@ public sealed class GeneratedTownTests : TownTest
         Assert.Empty(Log.Errors);
     }
 
+    /// <summary>
+    /// Whatever the style, the seed and how far the imagined player has got, a town holds at least what its high command allowed
+    /// at the level before, in full: the walls of a keep once left the large buildings no room, and the prison with them.
+    /// </summary>
+    [Fact]
+    public void Every_seed_builds_what_the_level_below_allowed()
+    {
+        string[] kinds =
+        [
+            "prison", "embassy", "scrapyard", "garage", "lawOffice", "house", "missile_silo", "extractorSilver", "extractorLifeForce",
+            "storageSilver", "storageLifeForce", "cannon", "guardtower", "mortar", "machinegun", "bunker", "trap_electrictower",
+            "trap_jaws", "trap_mine", "trap_mineantivehicle", "trap_antiair",
+        ];
+        List<string> missing = [];
+        for (var seed = 0; seed < 24; seed++)
+        {
+            for (var level = 1; level <= TownBuilder.MaxLevel; level++)
+            {
+                var recipe = TownRecipe.FromSeed(level, seed) with { Maturity = seed % 8 / 7f, Wealth = 0.5f };
+                var town = TownBuilder.Build(recipe);
+                var before = new DEObject_Mansion { level = Math.Max(level - 1, 1) };
+                missing.AddRange(kinds
+                    .Where(kind => town.CountObjectsWithId(kind) < before.MaxNumberOfObjects(kind))
+                    .Select(kind => $"{recipe}: {town.CountObjectsWithId(kind)} {kind} of {before.MaxNumberOfObjects(kind)}"));
+            }
+        }
+
+        Assert.Empty(missing);
+        Assert.Empty(Log.Errors);
+    }
+
     [Fact]
     public void In_peace_builders_work_prisoners_stroll_and_a_helicopter_lands_and_takes_off_again()
     {

@@ -37,7 +37,8 @@ public sealed class ShippedBattleTests : TownTest
     [InlineData(12, 15)]
     public void An_army_beats_a_town_of_its_level_sometimes_and_no_raid_logs_an_error(int fromLevel, int toLevel)
     {
-        var stars = Enumerable.Range(0, 20).Select(seed =>
+        // Enough seeds that each level meets every style of town twice.
+        var stars = Enumerable.Range(0, 36).Select(seed =>
         {
             var (defender, attacker) = ShippedContent.Rivals(fromLevel + seed / 4 % (toLevel - fromLevel + 1), seed);
             var raid = new ComputerRaid(defender, attacker, seed);
