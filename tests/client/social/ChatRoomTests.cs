@@ -10,17 +10,23 @@ public sealed class ChatRoomTests : IDisposable
 
     private readonly DEChatClient _room = new(DEChatClient.DEChatClientType.Mafia);
     private readonly DEGameState _home;
+    private static readonly DateTime Start = new(2030, 1, 1);
+
     private readonly Func<DateTime> _realClock = DE.clock;
     private long _nextId = 1;
 
     public ChatRoomTests()
     {
-        DE.clock = () => new DateTime(2030, 1, 1);
+        DE.clock = () => Start;
         DE.InitSettings(DEGameSettings.FromData(new DEObjectData()));
         Game.lastKnownHomeTown = _home = new DEGameState { worldId = Me };
     }
 
-    public void Dispose() => (Game.lastKnownHomeTown, DE.clock) = (null, _realClock);
+    public void Dispose()
+    {
+        (Game.lastKnownHomeTown, DE.clock) = (null, _realClock);
+        DE.InitSettings(DEGameSettings.FromData(new DEObjectData()));
+    }
 
     [Fact]
     public void Echoes_repeats_and_the_muted_are_dropped_and_only_the_newest_are_kept()
@@ -44,8 +50,14 @@ public sealed class ChatRoomTests : IDisposable
         Receive(Troops(Ann, 1), Troops(Bob, 2), Troops(Ann, 3), Troops(Ann, 3, donated: 5), Troops(Ann, 3, donated: 4), Troops(Ann, 1, donated: 9));
         Assert.Equal([(2, 0), (3, 5)], _room.allMessages.Select(message => (message.troopRequestData!.troopRequestId, message.troopRequestData.totalTroopsDonated)));
 
-        Receive(From(0, ChatMessageType.SystemText, CreateSystemMessage(SystemTextType.PlayerKicked, "Ann", "Bob", Ann, Bob).messageData));
+        var kick = From(0, ChatMessageType.SystemText, CreateSystemMessage(SystemTextType.PlayerKicked, "Ann", "Bob", Ann, Bob).messageData);
+        Receive(kick);
         Assert.Equal(Ann, Assert.Single(_room.allMessages, message => message.troopRequestData != null).gameStateId);
+
+        // Back in the mafia, Bob asks again; the old news of his kick, brought once more, leaves the newer request alone.
+        Receive(Troops(Bob, 4));
+        Receive(kick);
+        Assert.Equal([Ann, Bob], _room.allMessages.Where(message => message.troopRequestData != null).Select(message => message.gameStateId));
     }
 
     [Fact]
@@ -59,15 +71,53 @@ public sealed class ChatRoomTests : IDisposable
             From(Bob, ChatMessageType.RequestToJoinUpdate, new DEObjectData().With("joinRequestId", 4).With("rejected", true)),
             Challenge(3));
 
-        Assert.True(_room.allMessages is [{ challenge: { challengeId: 2, battleId: 9 } }, _, { challenge.challengeId: 3 }]);
+        // The challenge's update stays in the room too, where no view shows it.
+        Assert.True(_room.allMessages is [{ challenge: { challengeId: 2, battleId: 9 } }, _, var update, { challenge.challengeId: 3 }]
+            && update.chatMessageType == ChatMessageType.ChallengeUpdate);
         Assert.True(_room.allMessages[1].messageData!.GetBool("rejected"));
         Assert.NotEqual(revision, _room.revision);
     }
 
+    [Fact]
+    public void A_sender_has_one_open_challenge_and_an_older_one_brought_again_leaves_the_newer_in_place()
+    {
+        var (older, newer) = (Challenge(1), Challenge(2));
+        Receive(older);
+        Receive(newer);
+        Receive(older);
+
+        Assert.Equal([newer.id], _room.allMessages.Select(message => message.id));
+    }
+
+    [Fact]
+    public void Older_messages_are_merged_again_and_a_repeat_goes_once_it_stands_beside_its_copy()
+    {
+        var (first, second) = (From(Ann), From(Ann));
+        Receive(first, second);
+        Receive(first);
+        Assert.Equal([first.id, first.id, second.id], _room.allMessages.Select(message => message.id));
+
+        Receive();
+        Assert.Equal([first.id, second.id], _room.allMessages.Select(message => message.id));
+    }
+
+    [Fact]
+    public void Every_answer_trims_the_room_to_its_limit_even_when_it_brings_nothing()
+    {
+        Receive([.. Enumerable.Range(0, 5).Select(_ => From(Ann))]);
+        var newest = _room.allMessages.TakeLast(3).ToList();
+        DE.InitSettings(DEGameSettings.FromData(new DEObjectData().With("chatMaxMessages_Mafia", 3)));
+
+        Receive();
+
+        Assert.Equal(newest, _room.allMessages);
+    }
+
     private void Receive(params DEChatMessage[] messages) => _room.ReceiveMessages(DEObjectData.FromItems(messages.Select(message => message.ToData())));
 
+    // Each message is a second younger than the one before.
     private DEChatMessage From(int sender, ChatMessageType type = ChatMessageType.Text, DEObjectData? data = null) =>
-        new() { id = _nextId++, gameStateId = sender, chatMessageType = type, messageData = data };
+        new() { id = _nextId, timeStamp = Start.AddSeconds(_nextId++), gameStateId = sender, chatMessageType = type, messageData = data };
 
     private DEChatMessage Troops(int sender, int requestId, int donated = 0)
     {

@@ -12,14 +12,14 @@ public sealed class ConnectionTests : IDisposable
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("varnholt-");
     private readonly LogCapture _log = new();
     private readonly HurriedClock _clock = new();
-    private readonly DEServerConnection _connection;
+    private readonly CountingConnection _connection;
     private LocalServer _server;
 
     public ConnectionTests()
     {
         Preferences.Open(Path.Combine(_folder.FullName, "preferences.json"));
         Middleware.InitSpreadsheetSystem();
-        _connection = new DEServerConnection(new ClientSession((_, _) => { }) { Clock = _clock });
+        _connection = new CountingConnection(new ClientSession((_, _) => { }) { Clock = _clock });
         _server = LocalServer.Start(_folder.FullName, developer: true);
         Connect(_server.Url);
 
@@ -125,6 +125,22 @@ public sealed class ConnectionTests : IDisposable
     }
 
     [Fact]
+    public void A_flush_pauses_a_tenth_of_a_second_between_turns_and_ends_as_the_last_request_leaves()
+    {
+        _connection.Enqueue(Purchase(_ => { }));
+        _connection.Enqueue(Purchase(_ => { }));
+        var updatesBefore = _connection.Updates;
+
+        _connection.ForceFlushConnection();
+
+        // The second request leaves only once the first has been answered, so the flush had to wait at least once.
+        Assert.Equal(0, _connection.queueSize);
+        Assert.NotEmpty(_connection.Pauses);
+        Assert.All(_connection.Pauses, pause => Assert.Equal(TimeSpan.FromMilliseconds(100), pause));
+        Assert.Equal(_connection.Updates - updatesBefore - 1, _connection.Pauses.Count);
+    }
+
+    [Fact]
     public void A_first_boot_gets_a_town_from_the_server_and_completes_all_ten_steps()
     {
         Preferences.SetInt("HomeTownID", -1);
@@ -173,6 +189,25 @@ public sealed class ConnectionTests : IDisposable
             Thread.Sleep(1);
         }
         while (!done());
+    }
+
+    private sealed class CountingConnection(ClientSession session) : DEServerConnection(session)
+    {
+        public int Updates { get; private set; }
+
+        public List<TimeSpan> Pauses { get; } = [];
+
+        public override void Update()
+        {
+            Updates++;
+            base.Update();
+        }
+
+        protected override void Pause(TimeSpan time)
+        {
+            Pauses.Add(time);
+            base.Pause(time);
+        }
     }
 
     private sealed class HurriedClock : TimeProvider

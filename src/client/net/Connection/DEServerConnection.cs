@@ -9,7 +9,7 @@ namespace Varnholt.Client;
 public class DEServerConnection
 {
     private static readonly TimeSpan LongestFlush = TimeSpan.FromSeconds(20);
-    private static readonly TimeSpan FlushPause = TimeSpan.FromMilliseconds(10);
+    private static readonly TimeSpan FlushPause = TimeSpan.FromMilliseconds(100);
 
     private readonly Queue<DEServerRequest> _requestQueue = new();
     private DEServerRequest? _currentRequest;
@@ -96,16 +96,23 @@ public class DEServerConnection
         var watch = Stopwatch.StartNew();
         while (queueSize > 0 && enabled && SessionEstablished())
         {
+            Update();
+            if (queueSize == 0)
+            {
+                break;
+            }
+
+            Pause(FlushPause);
             if (watch.Elapsed > LongestFlush)
             {
                 DEDebug.LogError("Flushing took too long. Aborting.");
                 break;
             }
-
-            Update();
-            Thread.Sleep(FlushPause);
         }
 
         DEDebug.Log($"Flushed out connection in {watch.Elapsed.TotalSeconds:0.##} seconds");
     }
+
+    /// <summary>Waits on the calling thread between two turns of a flush; the session's own threads carry on meanwhile.</summary>
+    protected virtual void Pause(TimeSpan time) => Thread.Sleep(time);
 }
