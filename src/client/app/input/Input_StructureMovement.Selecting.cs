@@ -116,7 +116,9 @@ public static partial class Input_StructureMovement
                 view.EnableArrows(false);
                 view.SetSelected(false);
                 view.ApplyTintColor(Color.White);
-                view.Reposition();
+
+                // Only the picture is put back in its place, which a move lifted in front of everything: a full reposition
+                // would send a rising defence back under its lid.
                 view.GetDrawCall()?.ForceUpdateGameObjectPosition();
             }
 

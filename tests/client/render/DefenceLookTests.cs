@@ -1,0 +1,78 @@
+namespace Varnholt.Tests.Client;
+
+/// <summary>A mortar in a town on the map, drawn by its own render object and selected as the player's taps would.</summary>
+public sealed class DefenceLookTests : HudTest, IDisposable
+{
+    private readonly DEGameState _town = new() { worldId = 1000 };
+    private readonly DEObject_Mortar _mortar;
+    private readonly RenderObject_DefensiveStructure _look;
+    private readonly Func<DateTime> _realClock = DE.clock;
+    private readonly Spreadsheet.StringFromResourcePathFunc? _realTables = Spreadsheet.loadStringFromResource;
+
+    public DefenceLookTests()
+    {
+        DE.clock = () => new DateTime(2030, 1, 1);
+        Spreadsheet.loadStringFromResource = name => Resources.LoadText(name) ?? Resources.LoadText($"Spreadsheets/{name}");
+        BalanceCache.Clear();
+        GameScenes.BuildStage();
+        MapView.Create();
+        UISystem.RegisterAtlas("Atlases/Map1Atlas", "Map1Atlas", warnIfRegistered: false);
+        _mortar = DEObjectFactory.Create<DEObject_Mortar>("mortar")!;
+        _mortar.world = _town;
+        (_mortar.id, _mortar.level) = (_town.NextFixedObjectId(), 1);
+        _mortar.SetPosition(new Vector2(25.5f, 25.5f));
+        _mortar.RestoreHitpoints();
+        _town.AddObject(_mortar);
+        _town.ProcessAddAndRemoveLists();
+        Input_StructureMovement.Init(_town, null);
+        Presentation.Views = new ZRRenderObjectManager();
+        _mortar.CreateRenderObject();
+        _look = Assert.IsType<RenderObject_DefensiveStructure>(_mortar.renderObject, exactMatch: false);
+        Frames(1);
+    }
+
+    public new void Dispose()
+    {
+        Input_StructureMovement.Shutdown();
+        _mortar.Shutdown();
+        Presentation.Reset();
+        MapView.Destroy();
+        (DE.clock, Spreadsheet.loadStringFromResource) = (_realClock, _realTables);
+        BalanceCache.Clear();
+        base.Dispose();
+    }
+
+    [Fact]
+    public void Letting_go_of_a_rising_defence_neither_drops_it_back_nor_loses_the_time_it_was_held()
+    {
+        Select();
+        Frames(36);
+        Input_StructureMovement.SelectStructure(null);
+        Frames(1);
+        Select();
+        Frames(25);
+        Assert.Equal(RenderObject_DefensiveStructure.State.Drill, _look.state);
+
+        Frames(150);
+        var risen = _look.GetOpenCloseState();
+        Input_StructureMovement.SelectStructure(null);
+        Frames(1);
+        Assert.True(_look.GetOpenCloseState() >= risen, $"{_look.GetOpenCloseState()} after {risen}");
+    }
+
+    private void Select()
+    {
+        Input_StructureMovement.SelectStructure(_mortar);
+        Input_StructureMovement.ForceState(Input_StructureMovement.State.Selected);
+    }
+
+    private void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Step();
+            _town.Update();
+            _look.Update();
+        }
+    }
+}
