@@ -164,6 +164,7 @@ public sealed class MafiaScenario : Scenario
         Confirm();
         WaitUntil(() => Home.protectedId == rosa.Id);
         Shot("members");
+        CheckEqual("[  ]", ((UIControl_Label)WaitFor("mafiaInfoTopBar/public")).text);
         CloseWindow();
 
         ToggleChat();
@@ -273,6 +274,7 @@ public sealed class MafiaScenario : Scenario
         Click("popUpMenu/@view");
         WaitFor("topBarGrid/join");
         Shot("rivals");
+        CheckEqual("[#00FFFFFFx#FFFFFFFF]", ((UIControl_Label)WaitFor("mafiaInfoTopBar/public")).text);
         Click("topBarGrid/join");
         WaitUntil(() => Home.groupId > 0, seconds: 60);
         Shot("joined", settleSeconds: 2);

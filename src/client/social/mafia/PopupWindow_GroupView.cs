@@ -93,8 +93,7 @@ public static partial class PopupWindow_GroupView
         bar.SetLabel("mafiaName", group.name);
         bar.SetLabel("mafiaSkulls", $"{group.totalTrophies}");
         bar.SetLabel("mafiaPower", $"{group.CalcPowerFromSummaryList()}");
-        var open = !group.approvalNeeded;
-        bar.SetSprite("public", open ? "sign_tick" : "sign_close").Tint(UISystem.GetRegisteredColor(open ? "positive" : "negative"));
+        bar.SetLabel("public", group.approvalNeeded ? "[  ]" : "[#00FFFFFFx#FFFFFFFF]");
         bar.SetLabel("mafiaInfo", string.IsNullOrEmpty(group.groupInfo) ? UIText.Get("no_info_set") : group.groupInfo);
         bar.Require<UIControl_Container>("icon_container").ShowMafiaIcon(group.iconDescriptor);
 
