@@ -113,11 +113,11 @@ public static partial class PopupWindows
 
     public static void SetPopUpWindowSize(UIControl_Container window, int width, int height, int verticalOffset = 0)
     {
-        // The frame is centred by its definition, which also keeps it within the screen; a raise is a share of the
-        // screen's height, which is the shorter side wherever a keyboard pushes a window up.
+        // Placed from the middle of the screen, and raised by a share of its shorter side, upright as on its side. The
+        // definition's largest size keeps a window as tall as the shorter side within the screen.
         var frame = window.Require<UIControl>("popup_frame").MakeInfoUnique();
-        frame.size = $"{Ss(width)},{Ss(height)}";
-        frame.offset = $"-50%,{verticalOffset - 50}%";
+        (frame.size, frame.align) = ($"{Ss(width)},{Ss(height)}", "top left");
+        frame.offset = $"{Ss(-(width / 2))},{Ss(verticalOffset - height / 2)}";
     }
 
     public static void SetPopUpWindowTitleBackWidth(UIControl_Container? window, int width)
