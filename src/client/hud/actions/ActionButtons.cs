@@ -87,14 +87,10 @@ internal static class ActionButtons
         public UIControl_Container EnabledWhile(Func<bool> condition) =>
             button.Enabled(condition()).Refreshing(() => button.Enabled(condition()));
 
-        /// <summary>Switches a button on or off; one that is off is grey.</summary>
+        /// <summary>Switches a button on or off.</summary>
         public UIControl_Container Enabled(bool enabled)
         {
-            if (button.Require<UIControl_Button>().enabled != enabled)
-            {
-                UIGroup_ObjectSelectionBar.ForceDisableButton(button, !enabled);
-            }
-
+            UIGroup_StructureOptionsPanel.SetButtonEnabled(button, enabled);
             return button;
         }
 

@@ -1,8 +1,16 @@
+using System.Runtime.CompilerServices;
+
 namespace Varnholt.Client;
 
 /// <summary>The bar of everything that can be done with the selected structure.</summary>
 public partial class UIGroup_StructureOptionsPanel : UIGroup
 {
+    private const string ShadowId = "square_button_shadow";
+    private const float DisabledAlpha = 0.5f;
+
+    // What each part of a button shows while it is on, kept from the first time that it goes off.
+    private static readonly ConditionalWeakTable<UIControl, StrongBox<float>> EnabledAlphas = [];
+
     private int _lastInvisibleFrame;
 
     protected DEObject_Structure? currentStructure { get; private set; }
@@ -22,6 +30,34 @@ public partial class UIGroup_StructureOptionsPanel : UIGroup
 
     /// <summary>The structure that the bar should be about now.</summary>
     protected virtual DEObject_Structure? Subject => Selection.FirstOrDefault();
+
+    /// <summary>
+    /// Switches an action button on or off. One that is off is half transparent, casts no shadow, and its labels' shadows are
+    /// faint; a part that is faint by design keeps its share of that.
+    /// </summary>
+    public static void SetButtonEnabled(UIControl_Container? button, bool enabled)
+    {
+        if (button?.FirstInBranch<UIControl_Button>() is not { } control || control.enabled == enabled)
+        {
+            return;
+        }
+
+        foreach (var part in button.FindControls<UIControl>())
+        {
+            var color = part.info.GetColor(Color.White);
+            var full = EnabledAlphas.GetValue(part, _ => new StrongBox<float>(color.A)).Value;
+            part.MakeInfoUnique().SetColor(color with { A = enabled ? full : part.id == ShadowId ? 0f : full * DisabledAlpha });
+            if (part is UIControl_Label)
+            {
+                part.info.dropShadowColor = enabled ? "0,0,0,255" : "0,0,0,50";
+            }
+
+            part.DrawCallChanged();
+        }
+
+        control.enabled = enabled;
+        (button.FindParent<UIControl_Grid>() ?? button).Realign();
+    }
 
     public override bool ShouldBeVisible() => HasHeldFor(frames: 2, !IsCovered && !UIGroupState.rewardsScreen && Subject != null);
 
