@@ -5,6 +5,9 @@ public sealed class UIGroup_ChatWindow : UIGroup
 {
     private const float WidestPortraitAspect = 1.25f;
 
+    private static readonly Color PeerTabSelected = new(0.7335f, 0.684f, 0f, 1f);
+    private static readonly Color PeerTabUnselected = new(0.2f, 0.2f, 0.2f, 1f);
+
     private readonly List<(UI_ChatPanel Panel, UIControl_Container Tab)> _rooms = [];
     private UIControl_Container? _window;
     private int _lastInvisibleFrame;
@@ -138,16 +141,46 @@ public sealed class UIGroup_ChatWindow : UIGroup
     {
         var room = panel.chatClient;
         var tab = UISystem.Require<UIControl_Container>("chatTabButton");
-        tab.Require<UIControl_Label>("button_text").FollowText(() => room.chatroomName);
+        var (selected, unselected) = (TabLabel(tab, "tab_enabled"), TabLabel(tab, "tab_disabled"));
+        tab.SetTextInChildLabels(room.chatroomName);
+
+        // A room's own name follows the language; a peer's stays as it is.
+        if (!room.isPlayer2PlayerChat)
+        {
+            selected.FollowText(() => room.chatroomName);
+            unselected.FollowText(() => room.chatroomName);
+        }
+
+        SizeTabTexts(selected, unselected, room.chatroomName);
         tab.FindHandler<UIHandler_EnableWhenUnreadChatMessagesInSpecificRoom>()?.chatClient = room;
         tab.FindHandler<UIHandler_Tab>()?.clickCallback = () => HandleChatTabButtonPressed(panel);
         if (room.isPlayer2PlayerChat)
         {
-            tab.Require<UIControl>("button_text").Tint(UISystem.GetRegisteredColor("gold"));
             tab.Require<UIControl_Button>().buttonHeldAction = () => OfferToClose(room);
+            tab.Require<UIControl>("tab_enabled_sprite").MakeInfoUnique().SetColor(PeerTabSelected);
+            tab.Require<UIControl>("tab_disabled_sprite").MakeInfoUnique().SetColor(PeerTabUnselected);
         }
 
         return tab;
+    }
+
+    private static UIControl_Label TabLabel(UIControl_Container tab, string stateId) =>
+        tab.Require<UIControl_Container>(stateId).Require<UIControl_Label>();
+
+    /// <summary>A longer name is written smaller, on the selected tab as on the others; a short one keeps the tab's own size.</summary>
+    private static void SizeTabTexts(UIControl_Label selected, UIControl_Label unselected, string? name)
+    {
+        (string Selected, string Unselected)? sizes = UIColorCoding.StripColorCodes(name)?.Length switch
+        {
+            > 10 => usePortraitMode ? ("2.9%ss", "2.55%ss") : ("3.6%ss", "3.25%ss"),
+            >= 6 => usePortraitMode ? ("3.6%ss", "3.25%ss") : ("4.5%ss", "4.00%ss"),
+            _ => null,
+        };
+        if (sizes is var (on, off))
+        {
+            selected.MakeInfoUnique().fontSize = on;
+            unselected.MakeInfoUnique().fontSize = off;
+        }
     }
 
     private void OfferToClose(DEChatClient room)

@@ -1,0 +1,53 @@
+namespace Varnholt.Tests.Client;
+
+public sealed class ChatWindowTests : HudTest
+{
+    public ChatWindowTests() => DEChatClientManager.Reset();
+
+    // Selected and unselected, a name of 6 letters or more is written at a size of its own, its colour codes not counted.
+    [Theory]
+    [InlineData(1280, 720, "Bartholomew", "3.6%ss", "3.25%ss")]
+    [InlineData(720, 1280, "Bartholomew", "2.9%ss", "2.55%ss")]
+    [InlineData(1280, 720, "Vittoria", "4.5%ss", "4.00%ss")]
+    [InlineData(720, 1280, "Vittoria", "3.6%ss", "3.25%ss")]
+    [InlineData(1280, 720, "#FFFF00FFIda#FFFFFFFF", "3.4%ss", "3.4%ss")]
+    public void A_tab_sizes_its_name_by_its_length(int width, int height, string name, string selected, string unselected)
+    {
+        Display.Resize(width, height);
+        DEChatClientManager.AddOrUpdatePeerToPeerChatClient(7, name);
+        var tab = OpenTabs()[^1];
+
+        Assert.Equal(
+            (selected, unselected),
+            (TabLabel(tab, "tab_enabled").info.fontSize, TabLabel(tab, "tab_disabled").info.fontSize));
+        Assert.Equal(name, TabLabel(tab, "tab_enabled").text);
+    }
+
+    // A private room's faces are tinted, the rooms of everyone and of the mafia keep theirs.
+    [Fact]
+    public void A_private_tab_has_faces_of_its_own()
+    {
+        DEChatClientManager.AddOrUpdatePeerToPeerChatClient(7, "Rosa");
+        var tabs = OpenTabs();
+
+        Assert.Equal(
+            ["255 255 255 / 255 255 255", "255 255 255 / 255 255 255", "187 174 0 / 51 51 51"],
+            tabs.Select(tab => $"{Face(tab, "tab_enabled_sprite")} / {Face(tab, "tab_disabled_sprite")}"));
+
+        // In whole steps of 255, as colours are kept.
+        static string Face(UIControl_Container tab, string id) =>
+            tab.Require<UIControl>(id).info.GetColor(Color.White) is var face ? $"{Step(face.R)} {Step(face.G)} {Step(face.B)}" : "";
+
+        static int Step(float channel) => (int)MathF.Round(channel * 255f);
+    }
+
+    private static UIControl_Label TabLabel(UIControl_Container tab, string state) =>
+        tab.Require<UIControl_Container>(state).Require<UIControl_Label>();
+
+    private List<UIControl_Container> OpenTabs()
+    {
+        Groups.Add(new UIGroup_ChatWindow());
+        Step(3);
+        return [.. Game.uiSafeArea.Require<UIControl_Grid>("chatTabsGrid").children.OfType<UIControl_Container>()];
+    }
+}
