@@ -30,5 +30,9 @@ public static class Program
         return DesktopApp.Run(() => GameScenes.Start(scene));
     }
 
-    private static int Main(string[] args) => Playing(new RootCommand("Varnholt") { ServeCommand.Build() }).Parse(args).Invoke();
+    private static int Main(string[] args)
+    {
+        Wine.Adapt();
+        return Playing(new RootCommand("Varnholt") { ServeCommand.Build() }).Parse(args).Invoke();
+    }
 }

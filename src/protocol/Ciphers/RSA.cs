@@ -13,7 +13,7 @@ public static class RSA
 
     public static RSAParameters GenerateKeyPair(int bits = KeyBits)
     {
-        using var rsa = PlatformRSA.Create(bits);
+        using var rsa = new RSACryptoServiceProvider(bits);
         return rsa.ExportParameters(includePrivateParameters: true);
     }
 
@@ -98,12 +98,15 @@ public static class RSA
     }
 
     // Keys and pieces come from the wire or from a file, so a bad one is an answer of none and not a crash.
+    // The service provider is the same RSA everywhere; on Windows it is also the one that Wine can import and export
+    // keys with, where the newer interface fails on every key.
     private static T? WithKey<T>(RSAParameters key, Func<PlatformRSA, T?> use)
         where T : class
     {
         try
         {
-            using var rsa = PlatformRSA.Create(key);
+            using var rsa = new RSACryptoServiceProvider();
+            rsa.ImportParameters(key);
             return use(rsa);
         }
         catch (CryptographicException)
