@@ -2,10 +2,13 @@ namespace Varnholt.Scenarios;
 
 /// <summary>
 /// A first start from an empty data folder: the intro raid, played only as its arrows, hand and lines say, then every chapter
-/// of the tutorial in the town that it leads to.
+/// of the tutorial in the town that it leads to. Its player puts the store down where no road reaches, and moves it where the
+/// guide's hand shows when the tutorial waits for roads.
 /// </summary>
 public class FirstRunScenario : TutorialGuide
 {
+    private bool _storeMoved;
+
     // The intro's longest stretches without anything to press: the flight and chase, and the raid on the bank.
     private const double LongScene = 150;
 
@@ -20,7 +23,13 @@ public class FirstRunScenario : TutorialGuide
         WaitForScreen(GameScreenId.Town_Home);
         Shot("home");
         PlayTheTutorial();
+        Check(_storeMoved, "the guide's hand showed the store that had no road");
     }
+
+    protected override Vector2 LotFor(DEObject_Structure preview) =>
+        FreeLot(preview, besideARoad: preview.objectTypeId != "extractorSilver" || Home.CountObjectsOfType<DEObject_Shop>() > 0);
+
+    protected override void OnMovedBesideARoad() => _storeMoved = true;
 
     /// <summary>Plays the intro raid through to its end, doing only what it points at.</summary>
     protected void PlayTheIntro()

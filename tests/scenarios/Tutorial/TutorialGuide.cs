@@ -143,9 +143,14 @@ public abstract partial class TutorialGuide : BattleScenario
             };
         }
 
-        if (Find("tutorial_hand") is { } hand)
+        if (Game.currentScreenId == GameScreenId.Town_Home && PointedAtByTheHand() is { } stray)
         {
-            return () => ClickAt(hand.ComputeScreenRect().Center);
+            return () => MoveBesideARoad(stray);
+        }
+
+        if (MapView.mapRoot?.FindControl<UIControl>("tutorial_hand") is { visible: true } hand)
+        {
+            return () => ClickAt(Fingertip(hand));
         }
 
         // With nothing to follow, a window that asks is answered yes, and one that only shows is closed.
@@ -198,7 +203,7 @@ public abstract partial class TutorialGuide : BattleScenario
     private void PlaceIt()
     {
         var preview = Input_StructureMovement.GetMovingStructures()[0];
-        var lot = FreeLotBesideARoad(preview);
+        var lot = LotFor(preview);
         if (preview.position2D != lot)
         {
             DragOnMap(preview.position2D, lot);
@@ -209,9 +214,13 @@ public abstract partial class TutorialGuide : BattleScenario
         WaitUntil(() => !Input_StructureMovement.buildSelectedStructure, what: "the building to be placed");
     }
 
-    private static Vector2 FreeLotBesideARoad(DEObject_Structure preview)
+    /// <summary>Where the player puts down a new building: on free land beside a road.</summary>
+    protected virtual Vector2 LotFor(DEObject_Structure preview) => FreeLot(preview, besideARoad: true);
+
+    /// <summary>The nearest free land to the mansion where the structure would stand beside a road, or well away from every road.</summary>
+    protected static Vector2 FreeLot(DEObject_Structure structure, bool besideARoad)
     {
-        var probe = DEObjectFactory.Create<DEObject_Structure>(preview.objectTypeId)!;
+        var probe = DEObjectFactory.Create<DEObject_Structure>(structure.objectTypeId)!;
         probe.world = Home;
         probe.level = 1;
         var roads = Home.ObjectsOfType<DEObject_Road>().Select(road => road.position2D).ToList();
@@ -225,14 +234,47 @@ public abstract partial class TutorialGuide : BattleScenario
         foreach (var lot in lots)
         {
             probe.SetPosition(lot);
-            var reach = probe.gridArea.X / 2f + 1.5f;
+            var reach = probe.gridArea.X / 2f + (besideARoad ? 1.5f : 3.5f);
             if (probe.CanExistAtCurrentPosition()
-                && roads.Any(road => Math.Abs(road.X - lot.X) <= reach && Math.Abs(road.Y - lot.Y) <= reach))
+                && roads.Any(road => Math.Abs(road.X - lot.X) <= reach && Math.Abs(road.Y - lot.Y) <= reach) == besideARoad)
             {
                 return lot;
             }
         }
 
-        throw new ScenarioFailure($"No free land beside a road for a {preview.objectTypeId}.");
+        throw new ScenarioFailure($"No free land {(besideARoad ? "beside" : "away from")} a road for a {structure.objectTypeId}.");
+    }
+
+    /// <summary>The building that the guide's hand stands on, as the player sees it under the fingertip.</summary>
+    private static DEObject_Structure? PointedAtByTheHand()
+    {
+        if (MapView.mapRoot?.FindControl<UIControl>("tutorial_hand", recursive: false) is not { visible: true } hand)
+        {
+            return null;
+        }
+
+        var tile = MapView.ScreenToMap(Fingertip(hand));
+        return Home.ObjectsOfType<DEObject_Structure>()
+            .FirstOrDefault(structure => structure is not (DEObject_Road or DEObject_Removable) && structure.outerBounds.ContainsPoint(tile));
+    }
+
+    /// <summary>Where the tip of the hand's finger is on the screen: the hand lies on the map, whose points reach the screen through the camera.</summary>
+    private static Vector2 Fingertip(UIControl hand) => MapView.GetMapPosition() + (hand.position + hand.dimensions.Size * 0.1f) * MapView.zoom;
+
+    /// <summary>Picks the building up, carries it to free land beside a road, and lets it go there.</summary>
+    private void MoveBesideARoad(DEObject_Structure structure)
+    {
+        Picture("hand-" + structure.objectTypeId);
+        var lot = FreeLot(structure, besideARoad: true);
+        Select(structure);
+        DragOnMap(structure.position2D, lot);
+        Picture("moved-" + structure.objectTypeId);
+        Tap(lot + new Vector2(structure.gridArea.X + 2f, 0f));
+        WaitUntil(() => Input_StructureMovement.GetSelectedOrMovingStructures().Count == 0, what: "the move to end");
+        OnMovedBesideARoad();
+    }
+
+    protected virtual void OnMovedBesideARoad()
+    {
     }
 }

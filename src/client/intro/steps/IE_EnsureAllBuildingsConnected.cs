@@ -2,12 +2,16 @@ namespace Varnholt.Client;
 
 /// <summary>
 /// Holds the script until every building that collects by road is connected to the network, leaving the player nothing to do
-/// but pan, select and move buildings, and reminding them every ten seconds.
+/// but pan, select and move buildings, and reminding them every ten seconds. A hand stands on a building that has no road,
+/// so that the player knows which one to move.
 /// </summary>
 public sealed class IE_EnsureAllBuildingsConnected : IntroEvent
 {
     private const float ConnectedSeconds = 1f;
     private const float ReminderSeconds = 10f;
+    private const string HandId = "tutorial_hand";
+    private const float HandSize = 200f;
+    private const float LeastHandShare = 0.14f;
 
     public bool firstUpdate = true;
     public float timer;
@@ -30,7 +34,9 @@ public sealed class IE_EnsureAllBuildingsConnected : IntroEvent
             firstUpdate = false;
         }
 
-        if (AllConnected(Game.lastKnownHomeTown) && Input_StructureMovement.GetMovingStructures().Count == 0)
+        var moving = Input_StructureMovement.GetMovingStructures();
+        PointAt(moving.Count == 0 ? FirstUnconnected(Game.lastKnownHomeTown) : null);
+        if (AllConnected(Game.lastKnownHomeTown) && moving.Count == 0)
         {
             // Real time, not steps: the player is moving buildings, and a second is a second to them.
             connectedTimer += FrameTime.Delta;
@@ -56,8 +62,44 @@ public sealed class IE_EnsureAllBuildingsConnected : IntroEvent
     }
 
     /// <summary>Whether every structure showing a road bubble reaches the network; true for a town without one.</summary>
-    public static bool AllConnected(DEGameState? town) =>
-        town == null || town.GetObjects<DEObject_Structure>()
-            .Where(structure => structure.GetRenderObject()?.GetFirstChild<RenderObject_RoadCollectBubble>() != null)
-            .All(structure => structure.IsConnectedToNetwork());
+    public static bool AllConnected(DEGameState? town) => FirstUnconnected(town) == null;
+
+    private static DEObject_Structure? FirstUnconnected(DEGameState? town) =>
+        town?.GetObjects<DEObject_Structure>()
+            .FirstOrDefault(structure => structure.GetRenderObject()?.GetFirstChild<RenderObject_RoadCollectBubble>() != null
+                && !structure.IsConnectedToNetwork());
+
+    /// <summary>Stands the hand, still, on the structure; without one, takes it away.</summary>
+    private static void PointAt(DEObject_Structure? structure)
+    {
+        if (MapView.mapRoot is not { } root)
+        {
+            return;
+        }
+
+        var hand = root.FindControl<UIControl>(HandId, recursive: false);
+        if (structure == null)
+        {
+            hand?.RemoveFromTree();
+            return;
+        }
+
+        if (hand == null && UISystem.CreateControl<UIControl_Container>(HandId) is { } created)
+        {
+            created.RemoveHandlersOfType<UIHandler_TranslateTutorialHand>();
+            created.FindControl<UIControl_Sprite>()?.MakeInfoUnique().color = "255,255,255,200";
+            hand = root.Add(created);
+        }
+
+        if (hand != null)
+        {
+            // The hand lies on the map and would shrink with it; the tip of its finger, a tenth of the way in, is on the building.
+            var size = MathF.Max(HandSize, LeastHandShare * MathF.Min(Display.Width, Display.Height) / MapView.zoom);
+            var place = Map.MapToUI(structure.position2D) - new Vector2(size * 0.1f);
+            var info = hand.MakeInfoUnique();
+            info.size = string.Create(CultureInfo.InvariantCulture, $"{size:0},{size:0}");
+            info.offset = string.Create(CultureInfo.InvariantCulture, $"{place.X:0},{place.Y:0}");
+            hand.Realign();
+        }
+    }
 }
