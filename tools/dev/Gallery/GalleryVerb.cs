@@ -37,6 +37,13 @@ internal sealed class GalleryVerb : IVerb
         var command = new Command("gallery", "Draw contact sheets and interface templates as PNG.") { folder, only, height, language };
         command.SetAction(parsed =>
         {
+            // Its pictures are drawn in a window: a virtual screen that holds the widest page and the tallest template.
+            if (Relaunch.LacksScreen)
+            {
+                var tall = Math.Max(parsed.GetValue(height), 1080);
+                return Relaunch.WithScreen(Math.Max(tall * 16 / 9, 1920), tall);
+            }
+
             var target = Directory.CreateDirectory(parsed.GetRequiredValue(folder)).FullName;
             var column = TextTables.Languages.Single(known => known.Code == parsed.GetRequiredValue(language)).Column;
             var order = new GalleryOrder(target, new Regex(parsed.GetValue(only) ?? ""), parsed.GetValue(height), column);
@@ -44,6 +51,8 @@ internal sealed class GalleryVerb : IVerb
             {
                 page.Draw(order);
             }
+
+            return 0;
         });
         return command;
     }
