@@ -9,9 +9,9 @@ public sealed partial class UIHandler_TutorialController
     public static string _tentativePlayerName { get; set; } = "";
 
     // Someone else may take a name between its check and the arrival of the message that sets it, and the server then
-    // turns the message down. Only the next town that it sends tells, so the name is kept until then.
-    private static (string Name, Action Reopen)? _nameOnItsWay;
-    private static (string Name, Action Reopen)? _nameRefused;
+    // turns the message down. Only the next copy of that town that it sends tells, so the name is kept until then.
+    private static (int TownId, string Name, Action Reopen)? _nameOnItsWay;
+    private static (int TownId, string Name, Action Reopen)? _nameRefused;
 
     /// <summary>Without a close button the dialog can only be left by a name that the town takes.</summary>
     public static void DisplayEnterNameDialog(string windowTitle = "welcome", string gameTextId = "enter_name", bool allowCloseButton = false)
@@ -82,15 +82,18 @@ public sealed partial class UIHandler_TutorialController
             return;
         }
 
-        _nameOnItsWay = (name, reopen);
+        _nameOnItsWay = (Game.lastKnownHomeTown?.worldId ?? -1, name, reopen);
         AudioManager.Play("mafia_action");
         UserMessages.Report(UIText.Get("your_name_is_now", name));
     }
 
-    /// <summary>Called with each home town that the server sends: one without the name sent last was refused it.</summary>
+    /// <summary>
+    /// Called with each home town that the server sends: the same town without the name sent last was refused it. Another
+    /// town (a device linked to a second one) says nothing of that name, which is forgotten.
+    /// </summary>
     public static void OnHomeLoaded(DEGameState home)
     {
-        if (_nameOnItsWay is { } sent && home.playerName != sent.Name)
+        if (_nameOnItsWay is { } sent && home.worldId == sent.TownId && home.playerName != sent.Name)
         {
             _nameRefused = sent;
         }
