@@ -60,6 +60,48 @@ public sealed class DefenceLookTests : HudTest, IDisposable
         Assert.True(_look.GetOpenCloseState() >= risen, $"{_look.GetOpenCloseState()} after {risen}");
     }
 
+    [Fact]
+    public void A_cloak_keeps_its_defence_shut_only_until_the_defence_is_let_go_of()
+    {
+        Select();
+        _look.cloakedStructure = _mortar;
+        Frames(120);
+        Assert.Equal(RenderObject_DefensiveStructure.State.Closed, _look.state);
+
+        Input_StructureMovement.SelectStructure(null);
+        Frames(1);
+        Select();
+        Frames(61);
+        Assert.Equal((RenderObject_DefensiveStructure.State.Drill, null), (_look.state, _look.cloakedStructure));
+    }
+
+    public static TheoryData<float, float, float> Tints => new() { { 1f, 1f, 1f }, { 1f, 0.2f, 0.2f }, { 1.1f, 1.1f, 1.1f } };
+
+    [Theory]
+    [MemberData(nameof(Tints))]
+    public void A_sunk_defence_takes_the_tint_whole_on_its_body_and_its_lid(float red, float green, float blue)
+    {
+        var tint = new Color(red, green, blue, 1f);
+
+        _look.ApplyTintColor(tint);
+
+        Assert.Equal(0f, _look.GetOpenCloseState());
+        Assert.Equal((tint, tint), (_look.GetDrawCall()?.uniqueMaterial?.Color, _look.lidDrawCall?.uniqueMaterial?.Color));
+    }
+
+    [Fact]
+    public void The_shaft_cuts_off_what_lies_below_its_near_edge_however_far_the_defence_has_risen()
+    {
+        var closed = Cuts();
+
+        _look.SetOpenCloseState(1f);
+
+        Assert.True(float.IsFinite(closed.Body) && float.IsFinite(closed.Lid));
+        Assert.Equal(closed, Cuts());
+
+        (float Body, float Lid) Cuts() => (_look.GetDrawCall()!.uniqueMaterial!.ClipBottom, _look.lidDrawCall!.uniqueMaterial!.ClipBottom);
+    }
+
     private void Select()
     {
         Input_StructureMovement.SelectStructure(_mortar);

@@ -90,6 +90,21 @@ public sealed class RenderTreeTests : IDisposable
         Assert.Equal((-10f, -30f), (SpriteMeshes.Get(frame).BoundsMin.X, SpriteMeshes.Get(frame, flipped: true).BoundsMin.X));
     }
 
+    [Theory]
+    [InlineData(null, "spriteId is invalid")]
+    [InlineData("", "spriteId is invalid")]
+    [InlineData(null, "spriteDescriptor is invalid")]
+    [InlineData("", "spriteDescriptor is invalid")]
+    public void A_sprite_without_a_name_says_so_and_draws_nothing(string? name, string error)
+    {
+        using var log = new LogCapture();
+
+        var sprite = error.StartsWith("spriteId", StringComparison.Ordinal) ? new RenderObject_Sprite(_model, name, 0f) : new RenderObject_Sprite(_model, name);
+
+        Assert.Equal([error], log.Errors);
+        Assert.Null(sprite.GetDrawCall());
+    }
+
     private Probe Create() => Assert.IsType<Probe>(RenderObjectManager.Create(_model));
 
     private sealed class Probe(DEObject model) : RenderObject(model)

@@ -214,8 +214,16 @@ public sealed class ActionsScenario : Scenario
         UseCard(First<DEObject_House>(house => !house.isThereAPartyGoingOn), "use_party_ticketButton");
         CheckEqual(2, Town.ObjectsOfType<DEObject_House>().Count(house => house.isThereAPartyGoingOn));
 
-        Press(Uncloaked(), "cloakButton", dialogs: 2);
+        // A cloak shuts the defence it was bought for, until the player lets go of it; at home it rises for its owner again.
+        var cannon = First<DEObject_Cannon>(cannon => !cannon.isCloaked);
+        var look = (RenderObject_DefensiveStructure)cannon.GetRenderObject()!;
+        Press(cannon, "cloakButton", dialogs: 2);
         Shot("cloaked");
+        Wait(2);
+        Check(cannon.isCloaked && look.state == RenderObject_DefensiveStructure.State.Closed);
+        Select(First<DEObject_House>());
+        Select(cannon);
+        WaitUntil(() => look.state == RenderObject_DefensiveStructure.State.Drill, 3, "the cloaked cannon to rise for its owner");
         UseCard(Uncloaked(), "cloak_with_itemButton");
         Press(Uncloaked(), "cloak_allButton", dialogs: 2);
         Check(Town.Buildings().All(building => building.isCloaked == building.isCloakable));

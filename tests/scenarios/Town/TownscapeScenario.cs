@@ -56,6 +56,7 @@ public sealed class TownscapeScenario : Scenario
     {
         LookAt(First<DEObject_Mortar>().position2D, 12);
         var mortar = (RenderObject_DefensiveStructure)Select(First<DEObject_Mortar>()).GetRenderObject()!;
+        Shot("selected", settleSeconds: 0.5);
         WaitUntil(() => mortar.GetOpenCloseState() > 0.8f);
         Shot("rising", settleSeconds: 0);
         WaitUntil(() => mortar.state == RenderObject_DefensiveStructure.State.Open);

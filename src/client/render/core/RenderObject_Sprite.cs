@@ -12,11 +12,11 @@ public class RenderObject_Sprite : RenderObject_Renderable
     // Null takes the depth from where the anchor lies on the ground.
     private readonly float? _depth;
 
-    public RenderObject_Sprite(DEObject deObject, string spriteId, float zOffset)
+    public RenderObject_Sprite(DEObject deObject, string? spriteId, float zOffset)
         : base(deObject)
     {
-        (_spriteId, _depth) = (spriteId, zOffset);
-        if (spriteId.Length == 0)
+        (_spriteId, _depth) = (spriteId ?? "", zOffset);
+        if (string.IsNullOrEmpty(spriteId))
         {
             PlatformLog.Error("spriteId is invalid");
         }
@@ -24,12 +24,13 @@ public class RenderObject_Sprite : RenderObject_Renderable
 
     /// <param name="deObject">The object whose table names the atlas, unless the descriptor does.</param>
     /// <param name="spriteDescriptor">"atlas/sprite@x,y", of which only the sprite is required.</param>
-    public RenderObject_Sprite(DEObject deObject, string spriteDescriptor)
+    public RenderObject_Sprite(DEObject deObject, string? spriteDescriptor)
         : base(deObject)
     {
-        if (spriteDescriptor.Length == 0)
+        if (string.IsNullOrEmpty(spriteDescriptor))
         {
             PlatformLog.Error("spriteDescriptor is invalid");
+            spriteDescriptor = "";
         }
 
         var parts = spriteDescriptor.Split('@', 2, StringSplitOptions.TrimEntries);

@@ -12,12 +12,16 @@ public partial class RenderObject_DefensiveStructure
     private static readonly Color InTheDark = new(0.2f, 0.1f, 0.2f);
 
     private UIControl_DrawCall? _lid;
-    private Color _tint = Color.White;
-    private float _openAmount;
+
+    // Below zero until the look is first applied, so that the first application always takes effect.
+    private float _openAmount = -1f;
+
+    /// <summary>The lid over the shaft, a part of the body's draw call; null while the body has none or its sheet names no lid.</summary>
+    public UIControl_DrawCall? lidDrawCall => _lid;
 
     public static string LidSpriteId(SpreadsheetHelper sheet) => sheet.GetString("lidSpriteId", $"{sheet.spritePrefix}_lid", false);
 
-    /// <summary>From 0, shut, to 1, fully risen.</summary>
+    /// <summary>From 0, shut, to 1, fully risen; below 0 before the look is first applied.</summary>
     public float GetOpenCloseState() => _openAmount;
 
     /// <summary>The lid sinks away first; then the body rises, and brightens as it nears the top.</summary>
@@ -45,11 +49,15 @@ public partial class RenderObject_DefensiveStructure
         float Ramp(float from, float to) => DEMath.Clamp01((amount - from) / (to - from));
     }
 
+    /// <summary>
+    /// A selected or moved defence takes the tint whole, however deep it has sunk; the light of its depth comes back with the
+    /// next change of depth.
+    /// </summary>
     public override void ApplyTintColor(Color tint)
     {
         base.ApplyTintColor(tint);
-        _tint = tint;
-        SetOpenCloseState(_openAmount, force: true);
+        _lid?.uniqueMaterial?.Color = tint;
+        SetOpenCloseState(_openAmount);
     }
 
     public override void DestroyDrawCall()
@@ -60,6 +68,7 @@ public partial class RenderObject_DefensiveStructure
 
     protected override void PostCreateDrawCall(UIControl_DrawCall body)
     {
+        body.ForceShader(ClippingShader);
         var lidId = ShouldRenderCloakedVersion(deObject) ? "cloaked_lid" : LidSpriteId(deObject.spreadsheet);
         if (deObject.GetTextureAtlas()?.FindSprite(lidId) is { } sprite)
         {
@@ -69,20 +78,23 @@ public partial class RenderObject_DefensiveStructure
             _lid.ForceShader(ClippingShader);
         }
 
-        body.ForceShader(ClippingShader);
-        SetOpenCloseState(_openAmount, force: true);
+        _openAmount = -1f;
+        UpdateBottomClip();
     }
 
-    private void Paint(UIControl_DrawCall part, Color light)
+    /// <summary>What has sunk, of the body and of the lid, is cut off at the near edge of the shaft.</summary>
+    private void UpdateBottomClip()
     {
-        if (part.uniqueMaterial is not { } material || MapView.mapRoot is not { } root)
+        if (MapView.mapRoot is not { } root)
         {
             return;
         }
 
-        // What has sunk is cut off at the near edge of the shaft. A cut costs a draw of its own, so a risen defence has none.
         var edge = Map.MapToUI(deObject.position2D + new Vector2(0f, Structure.gridArea.Y / 2f));
-        material.ClipBottom = _openAmount < 1f ? Vector3.Transform(edge.WithZ(0f), root.GetGameObject().LocalToWorld).Y : float.NegativeInfinity;
-        material.Color = light * _tint;
+        var height = Vector3.Transform(edge.WithZ(0f), root.GetGameObject().LocalToWorld).Y;
+        drawCall?.uniqueMaterial?.ClipBottom = height;
+        _lid?.uniqueMaterial?.ClipBottom = height;
     }
+
+    private static void Paint(UIControl_DrawCall part, Color light) => part.uniqueMaterial?.Color = light;
 }

@@ -36,11 +36,11 @@ public partial class RenderObject_DefensiveStructure : RenderObject_Structure
 
     public State state { get; private set; }
 
-    /// <summary>Set when a cloak has just been bought, so that an open defence shuts for it.</summary>
+    /// <summary>Set when a cloak has just been bought: the defence shuts for it, and may open again once let go of.</summary>
     public DEObject_Structure? cloakedStructure { get; set; }
 
     public bool shouldForceClosed => MapScreen.IsMoving(deObject)
-        || cloakedStructure?.isCloaked == true
+        || cloakedStructure != null
         || (IsAlive && !Structure.IsConnectedToNetwork())
         || deObject is DEObject_ShootingDefensiveStructure { forceDisabled: true };
 
@@ -50,6 +50,11 @@ public partial class RenderObject_DefensiveStructure : RenderObject_Structure
     public override void Update()
     {
         base.Update();
+        if (cloakedStructure != null && !MapScreen.IsSelected(cloakedStructure))
+        {
+            cloakedStructure = null;
+        }
+
         if (drawCall != null)
         {
             UpdateState();
@@ -69,6 +74,7 @@ public partial class RenderObject_DefensiveStructure : RenderObject_Structure
         base.Reposition();
         _timer = 0f;
         SetOpenCloseState(0f, force: true);
+        UpdateBottomClip();
         DestroyCloakEffect();
     }
 
