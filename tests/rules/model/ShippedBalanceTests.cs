@@ -57,6 +57,43 @@ public sealed class ShippedBalanceTests : ShippedTablesTest
         int Cap(string kind) => mansion.spreadsheet.GetInt($"{kind}_maxLevel", 0);
     }
 
+    [Fact]
+    public void Room_for_cash_bad_blue_and_crew_comes_when_the_building_is_done_not_when_it_is_begun()
+    {
+        var mansion = Build<DEObject_Mansion>(25, 25, level: 5);
+        mansion.SurroundWithConnectionsIfNecessary();
+        Build<DEObject_Hutch>(5.5f, 5.5f);
+        Town.GiveGold(10_000);
+        Town.DepositCurrency(DECurrencyAmount.Cash(mansion.spreadsheet.maxStorage));
+        Run(2);
+        var before = Room();
+        foreach (var (kind, spot, grows) in new (string, Vector2, Func<(int Cash, int BadBlue, int Crew), int>)[]
+        {
+            ("storageSilver", new(15.5f, 15.5f), room => room.Cash),
+            ("storageLifeForce", new(15.5f, 34.5f), room => room.BadBlue),
+            ("house", new(23.5f, 19.5f), room => room.Crew),
+        })
+        {
+            var created = Town.ProcessMessage(Message("create", ("objectTypeId", kind), ("pos", spot)));
+            Assert.True(created, $"{kind}: {string.Join(", ", Notices)}");
+            Run();
+            var building = Town.GetObjectAtPosition<DEObject_Structure>(spot)!;
+            Assert.True(building is { level: 0, upgrading: true }, kind);
+            Assert.Equal(before, Room());
+
+            Assert.True(Send(building, "finishUpgrade"), kind);
+            Assert.True(grows(Room()) > grows(before), $"{kind} adds no room when it is done: {Room()}");
+            before = Room();
+        }
+
+        (int Cash, int BadBlue, int Crew) Room()
+        {
+            Town.CalcTotalCurrency(DECurrencyType.Cash, out _, out var cash);
+            Town.CalcTotalCurrency(DECurrencyType.BadBlue, out _, out var badBlue);
+            return (cash, badBlue, Town.CalcHousingSpace(totalHousingSpace: true, housesOnly: true));
+        }
+    }
+
     private T Buy<T>(float x, float y) where T : DEObject_Structure, new()
     {
         Assert.True(Town.ProcessMessage(Message("create", ("objectTypeId", new T().objectTypeId), ("pos", new Vector2(x, y)))));

@@ -185,8 +185,16 @@ public sealed class WindowsScenario : Scenario
         var prison = Select(First<DEObject_Prison>());
         Click("researchButton");
         Shot("research", settleSeconds: 1);
+
+        // Where research is bought, the player learns that the units they have keep their level, and a hero until it falls.
+        var hero = First<DEObject_Mansion>().equippedItems!.Items.OfType<DEItem_Hero>().First().objectTypeId;
+        Click(hero + "_ResearchButton");
+        Shot("research-hero");
+        Check(Sees("popUpWindow/@research_keeps_hero_level"));
+        CloseWindow();
         Click(DEObject_Prison.researchableObjectTypeIds.First(prison.IsUpgradeAllowed) + "_ResearchButton");
         Shot("research-unit");
+        Check(Sees("popUpWindow/@research_keeps_units_level"));
         Click("popUpWindow/upgradeButton");
         Check(prison.researching);
         WaitUntilGone("popUpWindow");

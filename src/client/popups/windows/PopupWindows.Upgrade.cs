@@ -50,7 +50,17 @@ public static partial class PopupWindows
         }
 
         var title = obj is DEObject_Unit ? obj.spreadsheet.niceName : UIText.Get("upgrade");
-        return CreateInfoOrUpgradePopUp(obj, title, bottom, forUpgrade: true, upgradeItemIndex);
+        var window = CreateInfoOrUpgradePopUp(obj, title, bottom, forUpgrade: true, upgradeItemIndex);
+
+        // Research raises the level at which units join, not the level of those that the town has already.
+        if (obj is DEObject_Unit unit && customBottomContents == null)
+        {
+            var note = unit is DEObject_Unit_Character { isHero: true } ? "research_keeps_hero_level" : "research_keeps_units_level";
+            var panel = window.Require<UIControl_Container>("right_panel");
+            AddHighlightTextToRightPanel(panel, UIText.Get(note), UISystem.GetRegisteredColor("gold"));
+        }
+
+        return window;
     }
 
     /// <summary>The foot of a window that sells something: a caption, the price and the button.</summary>
