@@ -66,6 +66,10 @@ public partial class RenderObject_DefensiveStructure
         base.DestroyDrawCall();
     }
 
+    /// <remarks>
+    /// The body and the lid keep an even alpha: a sprite's alpha gradient fades it toward its foot, which would let the dark
+    /// shaft show through a risen defence. What has sunk is hidden by the cut alone.
+    /// </remarks>
     protected override void PostCreateDrawCall(UIControl_DrawCall body)
     {
         body.ForceShader(ClippingShader);
