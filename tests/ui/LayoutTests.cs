@@ -22,7 +22,7 @@ public sealed class LayoutTests : StageTest
     [InlineData("<container fitChildren='true' align='bottom'><container size='100,40' offset='20,10' /></container>", 150, 260, 100, 40)]
     [InlineData("<container size='1320,10' offset='-30,-5' keepWithinView='true' />", -40, 0, 1320, 10)]
     [InlineData("<sprite spriteId='wide' height='50' preserveAspect='true' />", 0, 0, 100, 50)]
-    [InlineData("<sprite spriteId='wide' height='100%' maxWidth='100%' preserveAspect='true' />", 0, 0, 400, 200)]
+    [InlineData("<sprite spriteId='wide' height='100%' maxWidth='100%' preserveAspect='true' />", 0, 0, 600, 300)]
     [InlineData("<sprite spriteId='wide' size='5' preserveSpriteDimensions='true' />", 0, 0, 40, 20)]
     public void A_control_is_placed_in_its_parent(string child, float x, float y, float width, float height) =>
         Assert.Equal(new Rect(x, y, width, height), Show($"<container size='400,300'>{child}</container>").children[0].dimensions);

@@ -50,7 +50,10 @@ public partial class UIControl
         Pack();
     }
 
-    /// <summary>The first step of layout, parents before children. A control without a size fills its parent.</summary>
+    /// <summary>
+    /// The first step of layout, parents before children. A control without a size fills its parent. The least and the
+    /// largest sizes bound what the definition gives; a control that keeps its aspect then follows the side that it gives.
+    /// </summary>
     public virtual void Redimension()
     {
         if (!HasInfo)
@@ -62,7 +65,6 @@ public partial class UIControl
         if (info.preserveAspect)
         {
             DoPreserveAspect();
-            dimensions = ConstrainToMinMaxDimensions(dimensions, parent?.dimensions ?? NoParent);
         }
     }
 
