@@ -21,6 +21,55 @@ public sealed class BoardTests : ServerTest
         Assert.True(local.Count < world.Count);
     }
 
+    /// <summary>
+    /// Rivals raid one another while the player is away: the skulls that one wins another loses, each town's trophies are its
+    /// skulls, its statistics count the raids, and a mafia's trophies are its members' skulls, whoever joins it.
+    /// </summary>
+    [Fact]
+    public void As_a_week_passes_the_rivals_raid_one_another_and_the_boards_move()
+    {
+        var player = NewPlayer("Marcello", level: 6);
+        var store = World.Get<TownStore>();
+        var watched = Ranking(player, "top_players_1")[5].id;
+        int[] rivals = [.. Rivals.Ids];
+        int Wins(int id) => store.Read(id).gameStats is var stats ? stats.attacksWon + stats.defensesWon : 0;
+        long AllSkulls() => rivals.Sum(id => (long)store.Summary(id)!.totalPoints);
+        var (winsBefore, skullsBefore) = (0, 0L);
+        Arrange(() => (winsBefore, skullsBefore) = (Wins(watched), AllSkulls()));
+
+        List<List<int>> tops = [];
+        for (var visit = 0; visit < 7 * 3; visit++)
+        {
+            Clock.Advance(TimeSpan.FromHours(8));
+            player.Poll();
+            tops.Add([.. Ranking(player, "top_players_1").Take(6).Select(entry => entry.id)]);
+        }
+
+        var board = Ranking(player, "top_players_1");
+        Assert.All(board, entry => Assert.Equal(entry.totalPoints, entry.totalTrophies));
+        Assert.True(tops.Zip(tops.Skip(1)).Count(pair => !pair.First.SequenceEqual(pair.Second)) >= tops.Count / 3, "the top six hardly move");
+        Arrange(() =>
+        {
+            Assert.Equal(skullsBefore, AllSkulls());
+            Assert.InRange(Wins(watched), winsBefore + 5, winsBefore + 60);
+
+            // A town first built now has the record of the raids that its standing and the week brought it.
+            var unseen = board.Last(entry => entry.id != player.Id && !store.IsBuilt(entry.id));
+            var town = store.Read(unseen.id);
+            Assert.InRange(town.gameStats.attacksWon, 1, int.MaxValue);
+            Assert.True(town.groupId < 0 || town.groupIdDateJoined < Now - TimeSpan.FromDays(7), "a member for a moment");
+        });
+
+        var mafias = player.Send("group_topgroups1").GetItems().Select(GroupSummary.FromData).OfType<GroupSummary>().ToList();
+        var open = World.Get<Mafias>().All().Last(mafia => !mafia.ApprovalNeeded);
+        Assert.True(player.Send(Action("group_join").With("groupId", open.Id)).GetBool("success"));
+        var ranking = player.Send("group_topgroups1").GetItems().Select(GroupSummary.FromData).OfType<GroupSummary>().ToList();
+        Assert.All(ranking, mafia => Assert.Equal(World.Get<Mafias>().Members(mafia.id).Sum(member => member.totalPoints), mafia.totalTrophies));
+        Assert.Equal(ranking.OrderByDescending(mafia => mafia.totalTrophies).Select(mafia => mafia.id), ranking.Select(mafia => mafia.id));
+        Assert.NotEqual(open.Id, ranking[0].id);
+        Assert.NotEqual(mafias.Select(mafia => mafia.totalTrophies), ranking.Select(mafia => mafia.totalTrophies));
+    }
+
     [Theory]
     [InlineData("mARCEL", true)]
     [InlineData("cello", true)]

@@ -2,7 +2,7 @@ namespace Varnholt.Server;
 
 /// <summary>The best players of the world and of one's own country, and players found by name.</summary>
 [Service]
-public sealed class PlayerBoards(Database database, TownStore towns)
+public sealed class PlayerBoards(Database database, TownStore towns, RivalFeuds feuds)
 {
     private const int ListLength = 100;
     private const int SearchLength = 50;
@@ -39,6 +39,7 @@ public sealed class PlayerBoards(Database database, TownStore towns)
     // A player without a name yet is left out, except from their own list.
     private DEObjectData Ranking(int playerId, bool sameCountry)
     {
+        feuds.CatchUp();
         towns.SaveChanges();
         var ranked = database.Query(
             """

@@ -2,7 +2,8 @@ namespace Varnholt.Server;
 
 /// <summary>Looking at mafias: one in full, the best, those of a name, and those that would suit a player.</summary>
 [Service]
-public sealed class MafiaDirectory(TownStore towns, Mafias mafias, Presence presence, Membership membership, MafiaTournament tournament)
+public sealed class MafiaDirectory(
+    TownStore towns, Mafias mafias, Presence presence, Membership membership, MafiaTournament tournament, RivalFeuds feuds)
 {
     private const int ListLength = 50;
     private const int SuggestionCount = 15;
@@ -42,6 +43,7 @@ public sealed class MafiaDirectory(TownStore towns, Mafias mafias, Presence pres
     [Action("group_topgroups1")]
     public DEObjectData Top(Call call)
     {
+        feuds.CatchUp();
         tournament.PayOut();
         var ownId = towns.Player(call.PlayerId).groupId;
         return tournament.Advertise(ListOf(mafias.Ranking().Where(mafia => mafia.leaderboardPosition < ListLength || mafia.id == ownId)));

@@ -4,13 +4,17 @@ namespace Varnholt.Server;
 
 /// <summary>Gives the rivals of a new world their faces, and most of them a mafia, without building any town.</summary>
 [Service]
-public sealed class RivalMafias(Database database, TownStore towns, Rivals rivals, Mafias mafias, ServerOptions options) : IStartListener
+public sealed class RivalMafias(Database database, TownStore towns, Rivals rivals, Mafias mafias, ServerClock clock, ServerOptions options)
+    : IStartListener
 {
     /// <summary>Smaller towns have no club.</summary>
     internal const int LowestLevel = 3;
 
     private const string SeededKey = "rival_mafias";
     private const double ShareOfLoners = 0.15;
+
+    /// <summary>Days before the world's first day that the first mafia was founded; each of the others a day later.</summary>
+    private const int FirstFounded = 60;
 
     private static readonly string[] Names =
     [
@@ -52,11 +56,15 @@ public sealed class RivalMafias(Database database, TownStore towns, Rivals rival
                 if (places.TryGetValue(id, out var place))
                 {
                     (rival.groupId, rival.groupName, rival.groupStatus) = (place.Mafia.Id, place.Mafia.Name, place.Rank);
-                    rival.totalTrophies = random.Next(rival.mansionLevel * 12);
                     rival.troopsDonated = random.Next(rival.mansionLevel * 30);
                     rival.troopsReceived = random.Next(rival.mansionLevel * 30);
                 }
             });
+
+            if (places.TryGetValue(id, out var joined))
+            {
+                rivals.JoinedAt(id, joined.Since);
+            }
         }
     }
 
@@ -91,15 +99,21 @@ public sealed class RivalMafias(Database database, TownStore towns, Rivals rival
         }
     }
 
-    /// <summary>Towns of about one size band together, the smallest under the first name.</summary>
-    private Dictionary<int, (Mafia Mafia, GroupStatus Rank)> FoundMafias(List<PlayerSummary> everyone, Random random)
+    /// <summary>
+    /// Towns of about one size band together, the smallest under the first name. Each mafia was founded some weeks before the
+    /// world's first day, and its members joined it since, none before they had a town of their own.
+    /// </summary>
+    private Dictionary<int, (Mafia Mafia, GroupStatus Rank, DateTime Since)> FoundMafias(List<PlayerSummary> everyone, Random random)
     {
         var joiners = everyone
             .Where(rival => rival.mansionLevel >= LowestLevel && random.NextDouble() > ShareOfLoners)
             .OrderBy(rival => rival.mansionLevel + random.NextDouble() * 3)
             .ToList();
         var emblems = DEIconEditorNode.CreateMafiaIconRoot();
-        var places = new Dictionary<int, (Mafia, GroupStatus)>();
+        var places = new Dictionary<int, (Mafia, GroupStatus, DateTime)>();
+
+        // A stream of its own, so that the dates leave the rest of the world as the seed has always made it.
+        var dates = new Random(options.Seed + 1);
         var start = 0;
         foreach (var (index, name) in Names.Index())
         {
@@ -113,9 +127,12 @@ public sealed class RivalMafias(Database database, TownStore towns, Rivals rival
             mafias.Save(mafia);
 
             var end = joiners.Count * (index + 1) / Names.Length - random.Next(3);
+            var founded = TimeSpan.FromDays(FirstFounded + index);
             foreach (var (position, rival) in joiners[start..end].OrderByDescending(rival => rival.totalPoints).Index())
             {
-                places[rival.id] = (mafia, RankOf(position));
+                var townAge = TimeSpan.FromDays(rival.mansionLevel * rival.mansionLevel);
+                var since = position == 0 ? founded : (founded < townAge ? founded : townAge) * dates.NextDouble();
+                places[rival.id] = (mafia, RankOf(position), clock.Now - since);
             }
 
             start = end;

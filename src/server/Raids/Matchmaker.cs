@@ -58,9 +58,13 @@ public sealed class Matchmaker(Database database, TownStore towns, Accounts acco
     }
 
     /// <summary>Beating a higher-ranked town is worth more, and losing to it costs less.</summary>
-    public (int Min, int Max) SkullRange(int attackerId, int defenderId)
+    public (int Min, int Max) SkullRange(int attackerId, int defenderId) =>
+        SkullRangeOf(Summary(attackerId).totalPoints, Summary(defenderId).totalPoints);
+
+    /// <summary>What a raid is worth between towns of these skulls.</summary>
+    public static (int Min, int Max) SkullRangeOf(int attackerPoints, int defenderPoints)
     {
-        var lead = Math.Clamp((Summary(defenderId).totalPoints - Summary(attackerId).totalPoints) / PointsPerExtraSkull, -16, 16);
+        var lead = Math.Clamp((defenderPoints - attackerPoints) / PointsPerExtraSkull, -16, 16);
         return (-(SkullsForAnEqual - lead) * 2 / 3, SkullsForAnEqual + lead);
     }
 

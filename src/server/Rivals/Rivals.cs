@@ -23,6 +23,13 @@ public sealed class Rivals
         _clock = clock;
         _seed = options.Seed;
         towns.BuildMissing = Build;
+
+        // What a rival whose town is not built yet has done: once it is, its town keeps the count.
+        database.Execute("""
+            CREATE TABLE IF NOT EXISTS rival_records (
+                id INTEGER PRIMARY KEY, attacks_won INTEGER NOT NULL DEFAULT 0, defenses_won INTEGER NOT NULL DEFAULT 0,
+                joined INTEGER NOT NULL DEFAULT 0)
+            """);
     }
 
     /// <summary>The rivals hold the first ids; the first of them are one of each level, in order.</summary>
@@ -32,6 +39,7 @@ public sealed class Rivals
     public void Change(int id, Action<PlayerSummary> change)
     {
         var summary = _towns.Summary(id) ?? throw new Refusal("no such rival");
+        var mafia = summary.groupId;
         change(summary);
         if (_towns.IsBuilt(id))
         {
@@ -40,7 +48,40 @@ public sealed class Rivals
         else
         {
             _towns.WriteSummary(summary);
+            if (summary.groupId != mafia)
+            {
+                JoinedAt(id, summary.groupId < 0 ? DateTime.MinValue : _clock.Now);
+            }
         }
+    }
+
+    /// <summary>Sets when a rival joined their mafia.</summary>
+    internal void JoinedAt(int id, DateTime joined)
+    {
+        if (_towns.IsBuilt(id))
+        {
+            _towns.Edit(id).groupIdDateJoined = joined;
+            return;
+        }
+
+        _database.Execute("INSERT OR IGNORE INTO rival_records (id) VALUES (?1)", id);
+        _database.Execute("UPDATE rival_records SET joined = ?2 WHERE id = ?1", id, joined);
+    }
+
+    /// <summary>Counts raids that a rival won, in attack and in defence, wherever their statistics are kept.</summary>
+    internal void CountWins(int id, int attacks, int defences)
+    {
+        if (_towns.IsBuilt(id))
+        {
+            var stats = _towns.Edit(id).gameStats;
+            stats.attacksWon += attacks;
+            stats.defensesWon += defences;
+            return;
+        }
+
+        _database.Execute("INSERT OR IGNORE INTO rival_records (id) VALUES (?1)", id);
+        _database.Execute(
+            "UPDATE rival_records SET attacks_won = attacks_won + ?2, defenses_won = defenses_won + ?3 WHERE id = ?1", id, attacks, defences);
     }
 
     /// <summary>Gives a rival back what raids have cost them: money, traps, garrisons and army. A player is left alone.</summary>
@@ -90,6 +131,11 @@ public sealed class Rivals
             var country = random.Next(3) == 0 ? NewPlayerTown.Country : Countries[random.Next(Countries.Length)];
             _database.Execute("INSERT INTO towns (id, is_rival, country) VALUES (?1, 1, ?2)", id, country);
             var skulls = (int)((level - 1 + random.NextDouble() * 1.6) * 160);
+
+            // The raids that earned those skulls before this world's first day.
+            var won = skulls / PastSkullsPerWin;
+            _database.Execute(
+                "INSERT INTO rival_records (id, attacks_won, defenses_won) VALUES (?1, ?2, ?3)", id, won, (int)(won * Maturity(id) / 2));
             _towns.WriteSummary(new PlayerSummary
             {
                 id = id,
@@ -102,6 +148,9 @@ public sealed class Rivals
             });
         }
     }
+
+    /// <summary>What a won raid brings on average: between towns of equal skulls, the most is 24.</summary>
+    private const int PastSkullsPerWin = 14;
 
     private static float Maturity(int id) => 0.1f + id % 8 * 0.1f;
 
@@ -130,6 +179,14 @@ public sealed class Rivals
         town.dateCreated = _clock.Now - TimeSpan.FromDays(summary.mansionLevel * summary.mansionLevel);
         town.lastRemovableGiven = _clock.Now;
         town.gameStats.singlePlayerLevelInfo = MissionRecords.Fresh();
+        var records = _database.Query(
+            "SELECT * FROM rival_records WHERE id = ?1", row => (Attacks: row.Int("attacks_won"), Defences: row.Int("defenses_won"), Joined: row.Date("joined")), id);
+        foreach (var (attacks, defences, joined) in records)
+        {
+            (town.gameStats.attacksWon, town.gameStats.defensesWon) = (attacks, defences);
+            town.groupIdDateJoined = town.groupId < 0 ? DateTime.MinValue : joined;
+        }
+
         return town;
     }
 }

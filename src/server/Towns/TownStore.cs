@@ -104,8 +104,6 @@ public sealed class TownStore
         {
             var town = _live[id].State;
             town.ProcessAddAndRemoveLists();
-
-            // Screens show the trophies as the player's skulls, and this server keeps only the one score.
             town.totalTrophies = town.totalPoints;
             WriteSummary(town.Summarise());
             _database.Execute(
@@ -123,9 +121,17 @@ public sealed class TownStore
         return _clock.At(live.Time, live.State.CatchUp);
     }
 
-    internal void WriteSummary(PlayerSummary summary) => _database.Execute(
-        "UPDATE towns SET name = ?2, level = ?3, points = ?4, power = ?5, group_id = ?6, summary = ?7 WHERE id = ?1",
-        summary.id, summary.playerName, summary.mansionLevel, summary.totalPoints, summary.power, summary.groupId, summary.ToData());
+    /// <summary>
+    /// Screens show the trophies as the skulls, of players and mafias alike, and this server keeps only the one score: what
+    /// the town's raids have won and lost.
+    /// </summary>
+    internal void WriteSummary(PlayerSummary summary)
+    {
+        summary.totalTrophies = summary.totalPoints;
+        _database.Execute(
+            "UPDATE towns SET name = ?2, level = ?3, points = ?4, power = ?5, group_id = ?6, summary = ?7 WHERE id = ?1",
+            summary.id, summary.playerName, summary.mansionLevel, summary.totalPoints, summary.power, summary.groupId, summary.ToData());
+    }
 
     /// <summary>How far the live town's timers have run.</summary>
     internal DateTime TimeOf(int id) => Load(id).Time;

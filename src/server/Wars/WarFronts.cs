@@ -8,8 +8,6 @@ namespace Varnholt.Server;
 [Service]
 public sealed class WarFronts(WarStore store, TownStore towns, Battlefield battlefield, ServerClock clock) : IRaidListener
 {
-    private const double ReckoningSpread = 0.25;
-
     public void OnSettled(Raid raid, DEBattleSummary summary)
     {
         if (raid.Terms.Kind != RaidKind.War)
@@ -52,10 +50,8 @@ public sealed class WarFronts(WarStore store, TownStore towns, Battlefield battl
         }
 
         var (attacker, target) = (towns.Summary(match.attackerId), towns.Summary(match.targetId));
-        var edge = Math.Log(Math.Max(attacker?.power ?? 1, 1) / (double)Math.Max(target?.power ?? 1, 1));
         var luck = (new Random(match.matchId).NextDouble() * 2) - 1;
-        var destruction = 0.45 + (0.3 * edge) + (ReckoningSpread * luck);
-        store.FinishMatch(match.matchId, 0, (float)Math.Clamp(destruction, 0, 1), clock.Now);
+        store.FinishMatch(match.matchId, 0, Reckoning.Destruction(attacker?.power ?? 1, target?.power ?? 1, luck), clock.Now);
         return true;
     }
 }

@@ -1,0 +1,128 @@
+namespace Varnholt.Server;
+
+/// <summary>
+/// The raids that rivals make on one another, so that the boards move while the player is away. Nothing runs in the meantime:
+/// when somebody next asks, every hour that has passed is gone through, and in each some rivals raid a town near them in level
+/// and skulls, for the skulls that a player's raid between those towns would win or lose. The battle is reckoned from their
+/// strength, as the rivals' matches of a war are.
+/// </summary>
+[Service]
+public sealed class RivalFeuds(Database database, TownStore towns, Rivals rivals, ServerOptions options, ServerClock clock)
+    : IStartListener, IPollListener, IHomecomingListener
+{
+    private const string ReckonedKey = "rival_feuds_until";
+
+    /// <summary>On average, a rival raids once in this many hours.</summary>
+    private const int HoursBetweenRaids = 6;
+
+    /// <summary>The most that is made up for at once, after a server stood still for long.</summary>
+    private static readonly TimeSpan LongestCatchUp = TimeSpan.FromDays(14);
+
+    private static readonly TimeSpan Shield = TimeSpan.FromHours(1);
+    private static readonly TimeSpan Hour = TimeSpan.FromHours(1);
+
+    /// <summary>The rivals' first raids on one another fall in the world's first hour.</summary>
+    public void OnStart()
+    {
+        if (database.GetValue(ReckonedKey) == null)
+        {
+            database.SetValue(ReckonedKey, Truncate(clock.Now).Ticks);
+        }
+    }
+
+    public void OnPoll(int townId) => CatchUp();
+
+    public void OnHomecoming(int townId) => CatchUp();
+
+    /// <summary>Fights every raid that fell due since the last time that anybody asked.</summary>
+    public void CatchUp()
+    {
+        var now = Truncate(clock.Now);
+        if (database.GetValue(ReckonedKey) is not { } ticks)
+        {
+            return;
+        }
+
+        var from = new DateTime(ticks) + Hour;
+        if (from > now)
+        {
+            return;
+        }
+
+        from = from < now - LongestCatchUp ? now - LongestCatchUp : from;
+        database.SetValue(ReckonedKey, now.Ticks);
+        towns.SaveChanges();
+        var street = database.Query(
+            """
+            SELECT id, level, points, power, group_id, shield_until FROM towns
+            WHERE is_rival AND level >= 2 AND name <> '' AND id NOT IN (SELECT defender_id FROM raids WHERE NOT settled)
+            ORDER BY id
+            """,
+            row => new Town(row.Int("id"), row.Int("level"), row.Int("points"), row.Int("power"), row.Int("group_id"), row.Date("shield_until")));
+        if (street.Count < 2)
+        {
+            return;
+        }
+
+        for (var hour = from; hour <= now; hour += Hour)
+        {
+            var random = new Random(options.Seed ^ (int)(hour.Ticks / Hour.Ticks));
+            foreach (var attacker in street.Where(_ => random.Next(HoursBetweenRaids) == 0).ToList())
+            {
+                if (TargetFor(attacker, street, hour, random) is { } defender)
+                {
+                    Raid(attacker, defender, hour + (Hour * random.NextDouble()), luck: (random.NextDouble() * 2) - 1);
+                }
+            }
+        }
+
+        foreach (var town in street.Where(town => town.Changed))
+        {
+            rivals.Change(town.Id, summary => summary.totalPoints = town.Points);
+            rivals.CountWins(town.Id, town.AttacksWon, town.DefencesWon);
+            database.Execute("UPDATE towns SET shield_until = max(shield_until, ?2) WHERE id = ?1", town.Id, town.ShieldUntil);
+        }
+    }
+
+    private static DateTime Truncate(DateTime time) => new(time.Ticks - (time.Ticks % Hour.Ticks), time.Kind);
+
+    /// <summary>The way the matchmaker chooses for a player: near in level first, then in skulls, with some chance.</summary>
+    private static Town? TargetFor(Town attacker, List<Town> street, DateTime time, Random random) => street
+        .Where(town => town != attacker && town.ShieldUntil <= time && (town.MafiaId < 0 || town.MafiaId != attacker.MafiaId))
+        .MinBy(town => (Math.Abs(town.Level - attacker.Level + 0.3) * 300) + (Math.Abs(town.Points - attacker.Points) / 4.0) + random.Next(400));
+
+    private void Raid(Town attacker, Town defender, DateTime time, double luck)
+    {
+        var (min, max) = Matchmaker.SkullRangeOf(attacker.Points, defender.Points);
+        var destroyed = Reckoning.Destruction(attacker.Power, defender.Power, luck);
+        var change = DEGameState.CalcChangeGivenMinMaxPoints(min, max, destroyed, null, null, false, 0f);
+        var won = DEBattleSummary.IsWon(destroyed);
+        attacker.Points = Math.Max(attacker.Points + change, 0);
+        defender.Points = Math.Max(defender.Points - change, 0);
+        defender.ShieldUntil = time + Shield;
+        attacker.Changed = defender.Changed = true;
+        attacker.AttacksWon += won ? 1 : 0;
+        defender.DefencesWon += won ? 0 : 1;
+    }
+
+    private sealed class Town(int id, int level, int points, int power, int mafiaId, DateTime shieldUntil)
+    {
+        public int Id => id;
+
+        public int Level => level;
+
+        public int Power => power;
+
+        public int MafiaId => mafiaId;
+
+        public int Points { get; set; } = points;
+
+        public DateTime ShieldUntil { get; set; } = shieldUntil;
+
+        public bool Changed { get; set; }
+
+        public int AttacksWon { get; set; }
+
+        public int DefencesWon { get; set; }
+    }
+}
