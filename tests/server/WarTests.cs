@@ -105,6 +105,40 @@ public sealed class WarTests : MafiaTest
         Assert.Empty(Log.Errors);
     }
 
+    /// <summary>
+    /// The rivals' mafias are in a war from the day that it may be entered and raid from the first hour of each round. A
+    /// player who joins one meanwhile has no raids in it, and the pages say that their mafia is in the next war and when it starts.
+    /// </summary>
+    [Fact]
+    public void Rivals_raid_from_early_in_a_round_and_a_player_who_joins_them_meanwhile_fights_from_the_next_war()
+    {
+        var next = DEMafiaWar.FromData(Status(Boss).GetData("nextWar"))!;
+        var store = World.Get<WarStore>();
+        var entered = store.Enrolled(next.id);
+        Assert.NotEmpty(entered);
+
+        StartWar();
+        Clock.Advance(TimeSpan.FromHours(1));
+        Poll(Boss);
+        var raided = 0;
+        Arrange(() => raided = entered.Count(mafiaId => store.MatchesOfMafia(next.id, mafiaId)
+            .Any(match => match.IsDone && store.Player(next.id, match.attackerId)?.groupId == mafiaId)));
+        Assert.InRange(raided, entered.Count / 3, entered.Count);
+
+        var latecomer = Gangster("Latecomer");
+        var open = entered.First(mafiaId => World.Get<Mafias>().Get(mafiaId) is { ApprovalNeeded: false } && World.Get<Mafias>().HasRoom(mafiaId));
+        Assert.True(Join(latecomer, open).GetBool("success"));
+        var page = latecomer.Send(Action("mafia_wars_yourraids").With("warId", -1));
+        Assert.Null(page.GetData("self_0"));
+        Assert.Equal((false, true), (page.GetBool("currentWarPlayerMafiaEnrolled"), page.GetBool("nextWarPlayerMafiaEnrolled")));
+
+        var following = DEMafiaWar.FromData(page.GetData("nextWar"))!;
+        Clock.Advance(following.startDate - Now + TimeSpan.FromMinutes(1));
+        page = latecomer.Send(Action("mafia_wars_yourraids").With("warId", -1));
+        Assert.NotEmpty(DEMafiaWarPlayer.FromData(page.GetData("self_0")!)!.outgoingMatches!);
+        Assert.True(page.GetBool("currentWarPlayerMafiaEnrolled"));
+    }
+
     private static DEObjectData Enter(Player player) => player.Send("mafia_wars_joinnextglobalwar");
 
     private static DEObjectData Status(Player player) => player.Send(Action("mafia_wars_overview").With("warId", -1));

@@ -20,8 +20,11 @@ public sealed class WarCalendar(WarStore store, WarPairing pairing, WarFronts fr
                 return next;
             }
 
+            // The rivals' mafias enter as soon as they may, and again at the start if they have grown big enough since.
             var latestEnd = Current?.endDate ?? clock.Now;
-            return store.Add((latestEnd > clock.Now ? latestEnd : clock.Now) + WarTerms.Enrolment);
+            var war = store.Add((latestEnd > clock.Now ? latestEnd : clock.Now) + WarTerms.Enrolment);
+            pairing.EnrolRivals(war);
+            return war;
         }
     }
 

@@ -7,17 +7,21 @@ public sealed class WarPages(WarCalendar calendar, WarStore store, WarStandings 
     /// <summary>Mafias that the overview lists for a league, besides the reader's own.</summary>
     private const int LeadersShown = 3;
 
-    /// <summary>A new answer with the status of the current and the next war, as this player sees them.</summary>
+    /// <summary>
+    /// A new answer with the status of the current and the next war, as this player sees them. A player who joined their
+    /// mafia after its war began fights for it from the next war on, and is shown when that starts as if the mafia had none.
+    /// </summary>
     public DEObjectData Status(int playerId, out DEMafiaWar? current)
     {
         calendar.CatchUp();
         current = calendar.Current;
         var next = calendar.Next;
         var mafiaId = MafiaOf(playerId);
+        var fighting = current != null && store.IsEnrolled(current.id, mafiaId) && store.Player(current.id, playerId)?.groupId == mafiaId;
         return new DEObjectData()
             .With("currentWar", current?.ToData())
             .With("nextWar", next.ToData())
-            .With("currentWarPlayerMafiaEnrolled", current != null && store.IsEnrolled(current.id, mafiaId))
+            .With("currentWarPlayerMafiaEnrolled", fighting)
             .With("nextWarPlayerMafiaEnrolled", store.IsEnrolled(next.id, mafiaId));
     }
 

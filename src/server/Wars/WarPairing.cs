@@ -7,6 +7,10 @@ namespace Varnholt.Server;
 [Service]
 public sealed class WarPairing(WarStore store, Mafias mafias, TownStore towns)
 {
+    private const double LastStrike = 0.85;
+
+    private static readonly TimeSpan FirstStrike = TimeSpan.FromMinutes(2);
+
     public bool Pair(DEMafiaWar war)
     {
         EnrolRivals(war);
@@ -38,7 +42,7 @@ public sealed class WarPairing(WarStore store, Mafias mafias, TownStore towns)
     }
 
     /// <summary>A mafia that a rival leads goes to every war it is big enough for.</summary>
-    private void EnrolRivals(DEMafiaWar war)
+    public void EnrolRivals(DEMafiaWar war)
     {
         foreach (var mafia in mafias.All())
         {
@@ -72,8 +76,8 @@ public sealed class WarPairing(WarStore store, Mafias mafias, TownStore towns)
                     var (attacker, target) = (attackers[deal % attackers.Count], targets[deal % targets.Count]);
                     var match = new DEMafiaWarMatch(0, attacker.id, target.id, war.id, leagueId, round);
 
-                    // A rival strikes at some moment of the round; a person picks their own.
-                    var due = opens + (war.roundLength * (0.1 + (0.8 * random.NextDouble())));
+                    // A rival strikes at some moment of the round, most soon after it opens; a person picks their own.
+                    var due = opens + FirstStrike + ((war.roundLength * LastStrike - FirstStrike) * Math.Pow(random.NextDouble(), 2));
                     store.AddMatch(match, due);
                 }
             }
