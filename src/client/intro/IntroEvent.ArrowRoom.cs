@@ -1,8 +1,9 @@
 namespace Varnholt.Client;
 
 // A tab sits just below its window's title bar, and a row's button just above the next row's words, so that a full-sized
-// arrow down onto the tab, or up at the button, would hide the words beyond it. Such an arrow is made shorter, its tip where
-// it was, so that it fills only the room between those words and the control.
+// arrow down onto the tab, or up at the button, would hide the words beyond it; a button just below the title bar would have
+// its arrow over the window's close button. Such an arrow is made shorter, its tip where it was, so that it fills only the
+// room between those words or that button and the control.
 public abstract partial class IntroEvent
 {
     private const string UpArrowId = "tutorialArrow_Up";
@@ -44,8 +45,8 @@ public abstract partial class IntroEvent
     }
 
     /// <summary>
-    /// Of the window's words that the arrow would cover beyond the control (above it for an arrow down, below it for one up),
-    /// the edge nearest the control, in pixels from the top.
+    /// Of the window's words and other buttons that the arrow would cover beyond the control (above it for an arrow down, below
+    /// it for one up), the edge nearest the control, in pixels from the top.
     /// </summary>
     private static float? FindNearestWordsEdge(UIControl_Container frame, UIControl_Container container, Rect arrow, bool down)
     {
@@ -58,8 +59,8 @@ public abstract partial class IntroEvent
                 return VisitResult.SkipBranch;
             }
 
-            if (control is UIControl_Label { text.Length: > 0 } label && label.BranchVisible()
-                && label.ComputeScreenRect() is var words && words.Overlaps(arrow))
+            var obstacle = control is UIControl_Label { text.Length: > 0 } || (control is UIControl_Button && !Encloses(control, container));
+            if (obstacle && control.BranchVisible() && control.ComputeScreenRect() is var words && words.Overlaps(arrow))
             {
                 if (down && words.YMax <= target.Y)
                 {
@@ -75,5 +76,18 @@ public abstract partial class IntroEvent
         });
 
         return nearest;
+    }
+
+    private static bool Encloses(UIControl outer, UIControl inner)
+    {
+        for (var link = inner.parent; link != null; link = link.parent)
+        {
+            if (link == outer)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

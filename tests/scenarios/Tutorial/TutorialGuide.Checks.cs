@@ -43,7 +43,15 @@ public abstract partial class TutorialGuide
         return found;
     }
 
-    /// <summary>An arrow at a control of a window points at it without hiding any of the window's words.</summary>
+    private static IEnumerable<UIControl> Lineage(UIControl? control)
+    {
+        for (var link = control; link != null; link = link.parent)
+        {
+            yield return link;
+        }
+    }
+
+    /// <summary>An arrow at a control of a window points at it without hiding any of the window's words or other buttons.</summary>
     private static void CheckArrowLeavesWordsReadable(UIControl target)
     {
         if (target.FindParent<UIControl_Container>("popup_frame") is not { } frame
@@ -59,6 +67,14 @@ public abstract partial class TutorialGuide
             if (control is UIControl_Label { text.Length: > 0 } label && label.BranchVisible() && label.ComputeScreenRect().Overlaps(drawn))
             {
                 hidden.Add($"'{label.text}'");
+            }
+
+            // Another of the window's buttons under the arrow looks like the one it points at.
+            if (control is UIControl_Button button && button.BranchVisible() && button.ComputeScreenRect().Overlaps(drawn)
+                && button.FindParent<UIControl>(target.id) == null && target.FindParent<UIControl_Button>() != button
+                && !Lineage(target).Contains(button))
+            {
+                hidden.Add(NameOf(button));
             }
 
             return VisitResult.Continue;
