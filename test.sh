@@ -54,3 +54,5 @@ step "Scenarios"
 ./dev play mission --size 720x1280
 env -u DISPLAY ./dev play town --window
 env -u DISPLAY ./dev play raid --window
+# The Windows build under Wine, which `./dev` installs where it is missing.
+env -u DISPLAY ./dev play town --wine

@@ -19,9 +19,10 @@ internal sealed class PlayVerb : IVerb
         var language = new Option<string>("--language") { Description = "The player's language, by its code: de, fr, pl..." };
         var seed = new Option<int?>("--seed") { Description = "For a scenario that plays by chance, such as monkey: which game." };
         var frames = new Option<int?>("--frames") { Description = "For a scenario that plays as long as it is told: how many frames." };
+        var wine = new Option<bool>("--wine") { Description = "Play the Windows build under Wine, installing Wine where it is missing." };
         var command = new Command("play", "Play a scenario: real client, real server, fresh data.")
         {
-            name, window, size, shots, verbose, language, seed, frames,
+            name, window, size, shots, verbose, language, seed, frames, wine,
         };
         command.SetAction(parsed =>
         {
@@ -37,11 +38,37 @@ internal sealed class PlayVerb : IVerb
                 parsed.GetValue(window), width, height, parsed.GetValue(shots), parsed.GetValue(verbose), parsed.GetValue(language),
                 parsed.GetValue(seed), parsed.GetValue(frames));
             var arguments = Environment.GetCommandLineArgs()[1..];
+            if (parsed.GetValue(wine))
+            {
+                return parsed.GetValue(name) == Everything
+                    ? Refuse("--wine plays one scenario at a time.")
+                    : WinePlay.Run(ForWindows(parsed.GetRequiredValue(name), options), width, height);
+            }
+
             return (options.Window || options.ShotsFolder != null) && Relaunch.LacksScreen ? Relaunch.WithScreen(width, height)
                 : parsed.GetValue(name) == Everything ? PlayAll(scenarios.Keys, arguments)
                 : Play(scenarios[parsed.GetRequiredValue(name)], options);
         });
         return command;
+    }
+
+    private static int Refuse(string why)
+    {
+        Console.Error.WriteLine(why);
+        return 2;
+    }
+
+    // The same command line for the Windows build, with the folder for pictures where Wine shows it.
+    private static List<string> ForWindows(string name, PlayOptions options)
+    {
+        List<string> arguments = ["play", name, "--size", $"{options.Width}x{options.Height}"];
+        arguments.AddRange(options.Window ? ["--window"] : []);
+        arguments.AddRange(options.Verbose ? ["--verbose"] : []);
+        arguments.AddRange(options.ShotsFolder is { } shots ? ["--shots", WinePlay.WindowsPath(shots)] : []);
+        arguments.AddRange(options.Language is { } language ? ["--language", language] : []);
+        arguments.AddRange(options.Seed is { } seed ? ["--seed", $"{seed}"] : []);
+        arguments.AddRange(options.Frames is { } frames ? ["--frames", $"{frames}"] : []);
+        return arguments;
     }
 
     private static int Play(Scenario scenario, PlayOptions options)

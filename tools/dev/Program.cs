@@ -6,6 +6,7 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        Wine.Adapt();
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 
         var root = new RootCommand("Tools for working on Varnholt.");

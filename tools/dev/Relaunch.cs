@@ -34,7 +34,7 @@ internal static class Relaunch
     }
 
     // It picks a free display itself and prints the number, so runs that start together do not collide.
-    private static Process StartVirtualScreen(int width, int height) =>
+    public static Process StartVirtualScreen(int width, int height) =>
         Process.Start(new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-noreset"])
         {
             RedirectStandardOutput = true,
