@@ -15,6 +15,22 @@ public sealed class BoardsScenario : BattleScenario
         RaidInShowdown();
         MoveHood();
         ReadNews();
+        SeeTheStreetMove();
+    }
+
+    /// <summary>A day later the rivals have raided one another, and the top of the board is another.</summary>
+    private void SeeTheStreetMove()
+    {
+        List<(int Id, int Skulls)> Top() =>
+            [.. Me.Ask(new DEServerRequest("top_players_1")).GetItems().Take(6).Select(entry => (entry.GetInt("id"), entry.GetInt("totalTrophies")))];
+        var before = Top();
+        Skip(TimeSpan.FromDays(1));
+        Click(Boards);
+        Click("topBarGrid/@global");
+        WaitFor($"player_{Me.Id}");
+        Shot("global-a-day-later");
+        Check(!Top().SequenceEqual(before), "the top of the board is as it was a day ago");
+        CloseWindow();
     }
 
     private static void Prepare(DEGameState town)
