@@ -3,7 +3,7 @@ using System.Reflection;
 namespace Varnholt.Server;
 
 /// <summary>Checks who sent an action and runs its handler in a transaction. There is always an answer, or the client's queue would stall.</summary>
-internal sealed class ActionRouter(IEnumerable<object> services, ServerOptions options, Accounts accounts, UnitOfWork work)
+internal sealed class ActionRouter(IEnumerable<object> services, ServerOptions options, Accounts accounts, UnitOfWork work, RefusalLog log)
 {
     private readonly Dictionary<string, (Access Access, Func<Call, DEObjectData> Run)> _handlers = (
         from service in services
@@ -36,8 +36,9 @@ internal sealed class ActionRouter(IEnumerable<object> services, ServerOptions o
         }
         catch (Exception failure)
         {
-            // One bad request must not take the server from everyone else. The request is not logged: it holds a key.
-            PlatformLog.Error($"The action {name} failed: {failure}");
+            // One bad request must not take the server from everyone else. The request is not logged: it holds a key. Nor is
+            // the whole trace: whoever found a request that fails can send it thousands of times.
+            log.Failure($"The action {name}", failure);
             return Answers.Refused("server error");
         }
     }

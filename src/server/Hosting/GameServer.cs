@@ -2,6 +2,7 @@ using System.Net;
 using System.Text;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Hosting;
 
@@ -12,26 +13,42 @@ public sealed class GameServer : IAsyncDisposable
 {
     private const int MaxBodyBytes = 2 << 20;
 
+    private static readonly TimeSpan DataRateGrace = TimeSpan.FromSeconds(5);
+
     private readonly RulesThread _rules = new();
     private readonly GameWorld _world;
     private readonly TableBundle _bundle;
     private readonly SessionTable _sessions;
     private readonly WebApplication _web;
     private readonly ServerOptions _options;
+    private readonly RefusalLog _refusals;
 
     private GameServer(ServerOptions options)
     {
         _options = options;
         _world = new GameWorld(options);
         _bundle = _world.Get<TableBundle>();
-        _sessions = new SessionTable(options.Clock, (request, host) => _rules.Run(() => _world.Handle(request, host)));
+        _sessions = new SessionTable(options.Clock, _world.Get<RefusalLog>(), (request, host) => _rules.Run(() => _world.Handle(request, host)));
 
+        _refusals = _world.Get<RefusalLog>();
+        var quota = new ConnectionQuota(options.Limits, _refusals);
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
         {
+            var limits = options.Limits;
             kestrel.AddServerHeader = false;
             kestrel.Limits.MaxRequestBodySize = MaxBodyBytes;
-            kestrel.Listen(options.Listen);
+            kestrel.Limits.KeepAliveTimeout = limits.KeepAlive;
+            kestrel.Limits.RequestHeadersTimeout = limits.HeadersTimeout;
+            kestrel.Limits.MinRequestBodyDataRate = new MinDataRate(limits.MinBytesPerSecond, DataRateGrace);
+            kestrel.Limits.MinResponseDataRate = new MinDataRate(limits.MinBytesPerSecond, DataRateGrace);
+
+            // The client speaks nothing else, and a second protocol would be a second set of limits to get right.
+            kestrel.Listen(options.Listen, listen =>
+            {
+                listen.Protocols = HttpProtocols.Http1;
+                listen.Use(quota.Guard);
+            });
         });
         _web = builder.Build();
         _web.Run(Serve);
@@ -76,7 +93,8 @@ public sealed class GameServer : IAsyncDisposable
             TableBundle.Path => _bundle.Bytes,
             Wire.Path when request.Query["lb_cmd"] == "get" => Encoding.ASCII.GetBytes(host),
             Wire.Path when await ReadRecord(request) is { } record => await _sessions.Answer(record, host),
-            _ => null,
+            Wire.Path => Refuse("a body that is not a record"),
+            _ => Refuse("a request for an unknown path"),
         };
 
         // Outside a session there is no envelope to explain in; the client shows its connection error and starts over.
@@ -101,6 +119,12 @@ public sealed class GameServer : IAsyncDisposable
 
         var local = connection.LocalIpAddress ?? IPAddress.Loopback;
         return new IPEndPoint(local.IsIPv4MappedToIPv6 ? local.MapToIPv4() : local, connection.LocalPort).ToString();
+    }
+
+    private byte[]? Refuse(string what)
+    {
+        _refusals.Note(what);
+        return null;
     }
 
     private static async Task<DEObjectData?> ReadRecord(HttpRequest request)

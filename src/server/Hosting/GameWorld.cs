@@ -24,7 +24,7 @@ public sealed class GameWorld : IDisposable
         {
             InstallRules(Get<ServerClock>(), options);
             var instances = types.ConvertAll(_services.GetRequiredService);
-            _router = new ActionRouter(instances, options, Get<Accounts>(), Get<UnitOfWork>());
+            _router = new ActionRouter(instances, options, Get<Accounts>(), Get<UnitOfWork>(), Get<RefusalLog>());
             Get<UnitOfWork>().Run(Get<Rivals>().Enrol);
             Get<UnitOfWork>().Run(() => instances.OfType<IStartListener>().ToList().ForEach(listener => listener.OnStart()));
         }

@@ -14,6 +14,8 @@ public sealed record ServerOptions(string DataFolder)
     /// </summary>
     public string? Announce { get; init; }
 
+    public ConnectionLimits Limits { get; init; } = new();
+
     /// <summary>Allows the developer actions and the cheats.</summary>
     public bool Developer { get; init; }
 

@@ -4,7 +4,7 @@ using RSAParameters = System.Security.Cryptography.RSAParameters;
 namespace Varnholt.Server;
 
 /// <summary>Shakes hands with clients and passes each request to its session. Request threads call it side by side.</summary>
-internal sealed class SessionTable(TimeProvider clock, Func<DEObjectData, string, Task<DEObjectData>> handle)
+internal sealed class SessionTable(TimeProvider clock, RefusalLog refusals, Func<DEObjectData, string, Task<DEObjectData>> handle)
 {
     private const int MaxSessions = 2_000;
     private const int MaxKeyTextLength = 700;
@@ -21,22 +21,29 @@ internal sealed class SessionTable(TimeProvider clock, Func<DEObjectData, string
     {
         if (record.GetData(_handshakeField) is { } clientKey)
         {
-            return Greet(clientKey)?.ToBytes();
+            return Greet(clientKey)?.ToBytes() ?? Refuse("a hand-shake with an unusable key");
         }
 
         if (Find(record.GetString(Wire.SessionId)) is not { } session)
         {
-            return null;
+            return Refuse("a request for no session, or one that is gone");
         }
 
         if (record.GetData(Wire.Envelope) is { } envelope)
         {
-            return await session.Answer(record.GetInt(Wire.RequestIndex, -2), envelope, request => handle(request, host));
+            return await session.Answer(record.GetInt(Wire.RequestIndex, -2), envelope, request => handle(request, host))
+                ?? Refuse("a request out of turn, or one that fails its check");
         }
 
         return !session.IsEstablished && OpenSecret(record.GetData(Wire.ClientSecret)) is { Length: > 0 } secret && session.Establish(secret)
             ? new DEObjectData().With("status", "ok").ToBytes()
-            : null;
+            : Refuse("a second hand-shake step that does not open");
+    }
+
+    private byte[]? Refuse(string what)
+    {
+        refusals.Note(what);
+        return null;
     }
 
     private string? OpenSecret(DEObjectData? pieces) =>

@@ -10,7 +10,13 @@ public sealed class MWWW
 
     private const int MaxResponseBytes = 32 << 20;
 
-    private static readonly HttpClient Http = new(new SocketsHttpHandler { AllowAutoRedirect = false, UseCookies = false })
+    // A connection is let go of before the server closes an idle one, so that a request is never sent down one that it is closing.
+    private static readonly HttpClient Http = new(new SocketsHttpHandler
+    {
+        AllowAutoRedirect = false,
+        UseCookies = false,
+        PooledConnectionIdleTimeout = TimeSpan.FromSeconds(10),
+    })
     {
         // The session resends long before this; it only frees exchanges that nobody waits for any more.
         Timeout = TimeSpan.FromMinutes(2),

@@ -1,0 +1,26 @@
+namespace Varnholt.Server;
+
+/// <summary>
+/// What the server grants the connections of anyone who reaches its port. Beyond it a connection is refused or closed:
+/// never held for ever, and never so many that the process runs out of memory or of files.
+/// </summary>
+public sealed record ConnectionLimits
+{
+    /// <summary>Open connections in all; each costs some memory and a file.</summary>
+    public int MaxConnections { get; init; } = 2_048;
+
+    /// <summary>
+    /// Open connections from one address, so that one sender cannot take them all from everyone else. A stress test of two
+    /// hundred devices in one process needs two hundred.
+    /// </summary>
+    public int MaxConnectionsPerAddress { get; init; } = 256;
+
+    /// <summary>How long a connection may wait for its first request, and between requests. The client lets go of its own first.</summary>
+    public TimeSpan KeepAlive { get; init; } = TimeSpan.FromSeconds(15);
+
+    /// <summary>How long the head of a request may take to arrive, once it has begun.</summary>
+    public TimeSpan HeadersTimeout { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>The least that a body must keep arriving at, and the answer leaving at, after a grace of a few seconds.</summary>
+    public double MinBytesPerSecond { get; init; } = 1_024;
+}
