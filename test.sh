@@ -54,5 +54,7 @@ step "Scenarios"
 ./dev play mission --size 720x1280
 env -u DISPLAY ./dev play town --window
 env -u DISPLAY ./dev play raid --window
+# The folders for Windows, macOS and Linux, with the native libraries that each system needs.
+./dev publish
 # The Windows build under Wine, which `./dev` installs where it is missing.
 env -u DISPLAY ./dev play town --wine

@@ -56,8 +56,9 @@ internal static class WinePlay
         finally
         {
             // Whatever the run left in its own Wine prefix ends with it.
-            using var end = Process.Start(new ProcessStartInfo("wineserver", ["-k"]) { Environment = { ["WINEPREFIX"] = start.Environment["WINEPREFIX"] } });
-            end?.WaitForExit();
+            var end = new ProcessStartInfo("wineserver", ["-k"]) { Environment = { ["WINEPREFIX"] = start.Environment["WINEPREFIX"] } };
+            using var ending = Process.Start(end);
+            ending?.WaitForExit();
             screen?.Kill();
         }
     }
@@ -91,15 +92,21 @@ internal static class WinePlay
         Console.WriteLine("Installing Wine...");
         string[] sudo = Environment.UserName == "root" ? [] : ["sudo"];
         return Succeeds([.. sudo, "apt-get", "update", "-qq"])
-            && Succeeds([.. sudo, "env", "DEBIAN_FRONTEND=noninteractive", "apt-get", "install", "-y", "-qq", "--no-install-recommends", .. Packages]);
+            && Succeeds([
+                .. sudo, "env", "DEBIAN_FRONTEND=noninteractive", "apt-get", "install", "-y", "-qq", "--no-install-recommends", .. Packages,
+            ]);
     }
 
     // The tools and then the game, whose own start-up files are the ones that its server process needs.
     private static bool Publish(string build)
     {
         Console.WriteLine($"Building for {Runtime}...");
-        string[] common = ["-c", "Release", "-r", Runtime, "--self-contained", "-o", build, "-m:3", "--nologo", "-v", "quiet", "-clp:NoSummary"];
-        return Succeeds(["dotnet", "publish", Path.Combine(SourceLine.Root, "tools", "dev"), "-p:ErrorOnDuplicatePublishOutputFiles=false", .. common])
+        string[] common =
+        [
+            "-c", "Release", "-r", Runtime, "--self-contained", "-o", build, "-m:3", "--nologo", "-v", "quiet", "-clp:NoSummary",
+        ];
+        var tools = Path.Combine(SourceLine.Root, "tools", "dev");
+        return Succeeds(["dotnet", "publish", tools, "-p:ErrorOnDuplicatePublishOutputFiles=false", .. common])
             && Succeeds(["dotnet", "publish", Path.Combine(SourceLine.Root, "src", "desktop"), .. common]);
     }
 
