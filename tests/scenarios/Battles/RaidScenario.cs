@@ -30,6 +30,13 @@ public sealed class RaidScenario : BattleScenario
         CheckEqual((cash, badBlue, skulls), (Home.StoredCurrency(DECurrencyType.Cash), Home.StoredCurrency(DECurrencyType.BadBlue), Home.totalPoints));
         Check(!WasLogged("the server's run gives"));
 
+        // Twenty Good Friends was met when the raid took its dead, so it is still there to be claimed with every house empty.
+        ChangeHome(town => Enlist(town, 1));
+        var (server, twentyGoodFriends) = (Me.LoadTown(), 2);
+        Check(Home.CalcHousingSpace(totalHousingSpace: false, housesOnly: true) == 0);
+        Check(server.objectives.GetById(twentyGoodFriends)!.IsClaimable(server), "the crew objective is claimable on the server");
+        Check(Home.objectives.GetById(twentyGoodFriends)!.IsClaimable(Home), "the crew objective is claimable at home");
+
         Retreat();
         FindNobody();
     }

@@ -1,13 +1,19 @@
 namespace Varnholt.Rules;
 
 /// <summary>A goal of the home town that pays a reward once. Its definition is a row of the objectives table.</summary>
-public sealed partial class DEObjective(int id, bool claimed)
+public sealed partial class DEObjective(int id, bool claimed, bool reached = false)
 {
     private readonly string _row = id.ToString(CultureInfo.InvariantCulture);
 
     public int id { get; } = id;
 
     public bool claimed { get; private set; } = claimed;
+
+    /// <summary>
+    /// Met at some moment that the town noted: it stays claimable when the town later falls short of it again, as a crew that
+    /// was twenty strong before a raid.
+    /// </summary>
+    public bool reached { get; private set; } = reached;
 
     public DECurrencyAmount? reward => DECurrencyAmount.FromString(Sheet?.GetString(_row, "currency_reward"));
 
@@ -32,7 +38,9 @@ public sealed partial class DEObjective(int id, bool claimed)
 
     private static Spreadsheet? Sheet => DEObjectives.GetSpreadsheet();
 
-    public bool IsClaimable(DEGameState gameState) => !claimed && !disabled && IsMet(gameState);
+    public bool IsClaimable(DEGameState gameState) => !claimed && !disabled && (reached || IsMet(gameState));
+
+    internal void NoteReached() => reached = true;
 
     public bool Claim(DEGameState gameState)
     {

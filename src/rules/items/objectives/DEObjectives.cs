@@ -1,6 +1,6 @@
 namespace Varnholt.Rules;
 
-/// <summary>All objectives of a town. Only which of them have been claimed is saved.</summary>
+/// <summary>All objectives of a town. Only which of them have been claimed, and which were met, is saved.</summary>
 public sealed class DEObjectives(IEnumerable<DEObjective> list)
 {
     private const string NotifiedKeyPrefix = "notifiedObjectiveComplete";
@@ -9,7 +9,7 @@ public sealed class DEObjectives(IEnumerable<DEObjective> list)
     private int _lastUpdatedIndex;
 
     public DEObjectives()
-        : this(ReadRows([]))
+        : this(ReadRows([], []))
     {
     }
 
@@ -26,6 +26,27 @@ public sealed class DEObjectives(IEnumerable<DEObjective> list)
     public int CountClaimable(DEGameState gameState) => _objectives.Count(objective => objective.IsClaimable(gameState));
 
     public bool ClaimById(DEGameState gameState, int id) => GetById(id)?.Claim(gameState) == true;
+
+    /// <summary>
+    /// The objectives that the town meets now and has not noted yet. The town asks before whatever may take away what an
+    /// objective counts, and notes them, so that an objective once met is never taken back; player and server do so at the
+    /// same moments.
+    /// </summary>
+    public List<DEObjective>? ListNewlyReached(DEGameState gameState)
+    {
+        List<DEObjective>? found = null;
+        foreach (var objective in _objectives)
+        {
+            if (!objective.reached && objective.IsClaimable(gameState))
+            {
+                (found ??= []).Add(objective);
+            }
+        }
+
+        return found;
+    }
+
+    public static void NoteReached(List<DEObjective>? reached) => reached?.ForEach(objective => objective.NoteReached());
 
     /// <summary>The first objective that is still to be done.</summary>
     public DEObjective? GetNextObjective(DEGameState gameState) =>
@@ -61,18 +82,14 @@ public sealed class DEObjectives(IEnumerable<DEObjective> list)
 
     public DEObjectData ToData()
     {
-        var bits = new byte[(Count + 7) / 8];
-        for (var i = 0; i < Count; i++)
-        {
-            bits[i / 8] |= (byte)(_objectives[i].claimed ? 1 << (i % 8) : 0);
-        }
-
         var data = new DEObjectData();
-        data.SetBytes("claimedData", bits);
+        data.SetBytes("claimedData", Bits(objective => objective.claimed));
+        data.SetBytes("reachedData", Bits(objective => objective.reached));
         return data;
     }
 
-    public static DEObjectives FromData(DEObjectData? data) => new(ReadRows(data?.GetBytes("claimedData") ?? []));
+    public static DEObjectives FromData(DEObjectData? data) =>
+        new(ReadRows(data?.GetBytes("claimedData") ?? [], data?.GetBytes("reachedData") ?? []));
 
     internal static Spreadsheet? GetSpreadsheet()
     {
@@ -85,13 +102,26 @@ public sealed class DEObjectives(IEnumerable<DEObjective> list)
         return sheet;
     }
 
-    private static IEnumerable<DEObjective> ReadRows(byte[] claimedBits)
+    private static IEnumerable<DEObjective> ReadRows(byte[] claimedBits, byte[] reachedBits)
     {
         var sheet = GetSpreadsheet();
         for (var i = 0; sheet?.ContainsKey($"{i}", "display_order") == true; i++)
         {
-            yield return new DEObjective(i, (claimedBits.ElementAtOrDefault(i / 8) & (1 << (i % 8))) != 0);
+            yield return new DEObjective(i, IsSet(claimedBits, i), IsSet(reachedBits, i));
         }
+
+        static bool IsSet(byte[] bits, int i) => (bits.ElementAtOrDefault(i / 8) & (1 << (i % 8))) != 0;
+    }
+
+    private byte[] Bits(Func<DEObjective, bool> set)
+    {
+        var bits = new byte[(Count + 7) / 8];
+        for (var i = 0; i < Count; i++)
+        {
+            bits[i / 8] |= (byte)(set(_objectives[i]) ? 1 << (i % 8) : 0);
+        }
+
+        return bits;
     }
 
     private static void Announce(DEObjective objective)

@@ -10,11 +10,15 @@ public sealed partial class DEGameState
     /// <summary>Applies a message. A refused one leaves the town as it was, and must not be sent on.</summary>
     public bool ProcessMessage(DEObjectData message)
     {
+        // An order may take away what an objective counts, as crew sent off to a bunker: what was met before it stays met.
+        var reached = battleMode ? null : objectives.ListNewlyReached(this);
         int goldBefore = gold;
         if (!Dispatch(message))
         {
             return false;
         }
+
+        DEObjectives.NoteReached(reached);
 
         if (gold < goldBefore)
         {

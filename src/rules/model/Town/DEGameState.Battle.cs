@@ -148,6 +148,12 @@ public sealed partial class DEGameState
     /// <summary>Takes a battle's casualties out of their houses and returns how many were found.</summary>
     public int ExtractKilledUnits(HousedUnits killed)
     {
+        // A crew objective that the fallen made up stays met.
+        if (!battleMode)
+        {
+            DEObjectives.NoteReached(objectives.ListNewlyReached(this));
+        }
+
         int removed = 0;
         foreach (HousedUnit unit in killed)
         {
