@@ -278,6 +278,18 @@ public sealed class MafiaScenario : Scenario
         Click("topBarGrid/join");
         WaitUntil(() => Home.groupId > 0, seconds: 60);
         Shot("joined", settleSeconds: 2);
+
+        // A rival has been a member since before the player came, and has won raids for it.
+        var rival = DEGroupState.FromData(Me.Ask(new DEServerRequest("group_getdata").With("groupId", Home.groupId)))!
+            .playerSummaryList.First(member => member.id != Me.Id);
+        Click($"mafia_member_{rival.id}");
+        Click("popUpMenu/@stats");
+        WaitFor("playerStats/@member_since");
+        Shot("rival-member-statistics");
+        var town = DEGameState.FromData(Me.Ask(new DEServerRequest("retrieve").With("worldId_Visit", rival.id)))!;
+        Check(town.gameStats.attacksWon > 0 && town.groupIdDateJoined < DE.serverNow - TimeSpan.FromDays(1), "the rival's own record");
+        CloseWindow();
+        WaitUntilGone("playerStats");
         CloseWindow();
     }
 

@@ -18,6 +18,7 @@ public sealed class MafiaWarScenario : BattleScenario
         FightMatch();
         SeeScores();
         GetPrize();
+        JoinDuringAWar();
     }
 
     private static void Prepare(DEGameState town)
@@ -190,4 +191,33 @@ public sealed class MafiaWarScenario : BattleScenario
         WaitUntil(() => !club.VaultHasAnyContents());
         Check(prize.Select(amount => Home.StoredCurrency(amount.currencyType)).Zip(before).All(pair => pair.First > pair.Second), "the prize is banked");
     }
+
+    /// <summary>Who joins a mafia while its war runs has no raids in it, and the raids page says that the mafia is in the next war and when that starts.</summary>
+    private void JoinDuringAWar()
+    {
+        var next = DEMafiaWar.FromData(Me.Ask(new DEServerRequest("mafia_wars_overview").With("warId", -1)).GetData("nextWar"))!;
+        Skip(next.startDate - DE.serverNow + TimeSpan.FromHours(2));
+        var war = Me.Ask(new DEServerRequest("mafia_wars_overview").With("warId", -1));
+        var open = MafiaIds(Me.Ask(new DEServerRequest("group_topgroups1")))
+            .First(id => DEGroupState.FromData(Me.Ask(new DEServerRequest("group_getdata").With("groupId", id))) is { approvalNeeded: false } mafia
+                && mafia.playerSummaryList.count < DE.settings.maxPlayersPerGroup && mafia.id != Home.groupId);
+        Check(Me.Ask(new DEServerRequest("group_leave")).GetBool("success"), "left the mafia");
+        Check(Me.Ask(new DEServerRequest("group_join").With("groupId", open)).GetBool("success"), "joined a rivals' mafia");
+        Check(DEMafiaWar.FromData(war.GetData("currentWar"))!.isInProgress, "a war is on");
+
+        // The town comes home from the server with its new mafia; the rivals are not to raid it meanwhile.
+        ChangeHome(town => town.shieldExpiresOn = DE.serverNow.AddDays(5));
+        WaitUntil(() => Home.groupId == open);
+
+        OpenWars();
+        Click("you_button");
+        WaitFor($"'{Said("mafia_wars_your_mafia_has_joined_next")}'", seconds: 20);
+        Check(!Sees("verudOviz_MafiaPlayer_RaidStatus"));
+        Shot("your-raids-joined-during-a-war");
+        WaitFor($"'{Said("mafia_wars_next_war_starts_in", "")[..8]}'", seconds: 20);
+        CloseWars();
+    }
+
+    private static IEnumerable<int> MafiaIds(DEObjectData answer) =>
+        answer.GetItems().Select(GroupSummary.FromData).OfType<GroupSummary>().Select(mafia => mafia.id);
 }
