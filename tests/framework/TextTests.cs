@@ -3,7 +3,7 @@ namespace Varnholt.Tests.Framework;
 public sealed class TextTests
 {
     private const string Table = "\tEnglish\tGerman\ncash\tca\u200Csh\tGeld\nonlyGerman\t\tnur\nlanguage_german\tGerman\tDeutsch\n"
-        + "need\t##2 $$cash$$, ##1 $$cash$$\nbroken\t$$none$$ $$$$\nloop\t<$$loop$$$$loop$$>";
+        + "need\t##2 $$cash$$, ##1 $$cash$$\nbroken\t$$none$$ $$$$\nloop\t<$$loop$$$$loop$$>\nmotto_1\tFamily first.\tFamilie zuerst.";
 
     public TextTests()
     {
@@ -17,6 +17,19 @@ public sealed class TextTests
     [InlineData("broken", "*none* $$$$")]
     public void Texts_have_their_references_and_arguments_filled_in(string id, string expected) =>
         Assert.Equal(expected, UIText.Get(id, "5", null));
+
+    [Theory]
+    [InlineData("language_english", "Familie zuerst.", "Family first.")]
+    [InlineData("language_german", "Family first.", "Familie zuerst.")]
+    [InlineData("language_german", "Familie zuerst.", "Familie zuerst.")]
+    [InlineData("language_german", "Family first!", "Family first!")]
+    [InlineData("language_german", "cash", "cash")]
+    public void A_stock_line_in_any_wording_reads_in_the_current_language(string language, string written, string read)
+    {
+        DELanguageSetting.SetLanguageById(language);
+
+        Assert.Equal(read, UIText.InCurrentLanguage(written, "motto_"));
+    }
 
     [Fact]
     public void A_text_that_refers_to_itself_ends() => Assert.Contains("*loop*", UIText.Get("loop"));

@@ -54,6 +54,29 @@ public static partial class UIText
         return text;
     }
 
+    /// <summary>
+    /// A line of the game's own that was written down in some language, such as a rival mafia's motto, in the current
+    /// language; any other text as it is. The line's id starts with one of the prefixes.
+    /// </summary>
+    [return: NotNullIfNotNull(nameof(text))]
+    public static string? InCurrentLanguage(string? text, params ReadOnlySpan<string> idPrefixes)
+    {
+        if (_text == null || string.IsNullOrEmpty(text))
+        {
+            return text;
+        }
+
+        foreach (var id in _text.RowTitles)
+        {
+            if (StartsWithAny(id, idPrefixes) && _text.ColumnTitles(id).Any(language => _text.GetString(id, language) == text))
+            {
+                return Get(id);
+            }
+        }
+
+        return text;
+    }
+
     /// <summary>Replaces each "$$id$$" by that text in the current language.</summary>
     [return: NotNullIfNotNull(nameof(text))]
     public static string? ReplaceInnerText(string? text)
@@ -91,4 +114,17 @@ public static partial class UIText
         text.Contains(ReferenceMark) && text.Split(ReferenceMark, 3) is [_, { Length: > 0 } id, _] ? id : null;
 
     private static string Missing(string? textId) => $"*{textId}*";
+
+    private static bool StartsWithAny(string id, ReadOnlySpan<string> prefixes)
+    {
+        foreach (var prefix in prefixes)
+        {
+            if (id.StartsWith(prefix, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 }

@@ -24,17 +24,8 @@ public sealed class RivalMafias(Database database, TownStore towns, Rivals rival
         "Smoke Rings", "The Tailors", "Iron Alibi", "Pearl Handle", "Old Money", "Top Table",
     ];
 
-    private static readonly string[] Mottoes =
-    [
-        "We saw nothing, and we have the receipts.",
-        "Donate troops, mind your manners, wipe your feet.",
-        "A perfectly ordinary social club.",
-        "Family first. Questions never.",
-        "Raids on weekdays, lunch on Sundays.",
-        "Snitches will be asked to help with the foundations.",
-        "We import olive oil. Lots of olive oil.",
-        "New faces welcome. Old debts remembered.",
-    ];
+    // Kept in the texts, so that a player reads them in their own language (the game shows any of their wordings so).
+    private const int Mottoes = 8;
 
     public void OnStart()
     {
@@ -120,7 +111,7 @@ public sealed class RivalMafias(Database database, TownStore towns, Rivals rival
             Scramble(emblems, random);
             var mafia = mafias.Add(name) with
             {
-                Info = Mottoes[index % Mottoes.Length],
+                Info = UIText.Get($"{StockLines.MafiaMotto}{index % Mottoes}"),
                 ApprovalNeeded = index % 3 == 2,
                 Emblem = emblems?.GetIconDescriptor(),
             };

@@ -114,7 +114,7 @@ public sealed class RivalMembers : IPollListener, IHomecomingListener
         if (clubs.FirstOrDefault(club => club != null) is { } club)
         {
             Settlement.Bury(club.town, [.. club.housedUnits]);
-            _requests.Post(club.town, UIText.Get("request_troops_default_text"));
+            _requests.Post(club.town, UIText.Get(StockLines.TroopRequest));
         }
     }
 

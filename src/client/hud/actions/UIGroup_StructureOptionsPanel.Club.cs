@@ -3,7 +3,7 @@ namespace Varnholt.Client;
 public partial class UIGroup_StructureOptionsPanel
 {
     // Both the id of the stock text and the preference that remembers the player's own.
-    private const string RequestTextKey = "request_troops_default_text";
+    private const string RequestTextKey = StockLines.TroopRequest;
     private const int MaxRequestTextLength = 30;
 
     private static UIControl_Container? CreateCollectVaultContentsButton(DEObject_Structure structure)
@@ -69,7 +69,7 @@ public partial class UIGroup_StructureOptionsPanel
             }
             else if (club.totalCostToRequestNow is > 0 and var gold)
             {
-                ActionDialogs.Tell("request_troops_nobreak", UIText.Get("request_troops_confirmnow", $"{gold}"), () => DoTroopRequest(club));
+                ActionDialogs.Tell("request_troops_nobreak", UIText.Get("request_troops_confirmnow", UIText.FormatNumber(gold)), () => DoTroopRequest(club));
             }
             else
             {
@@ -85,7 +85,7 @@ public partial class UIGroup_StructureOptionsPanel
             entered => Request(OrStockText(entered)), onCancelDelegate: null, MaxRequestTextLength, "okay_exclamation", 75, 75,
             cancelButtonTextId: null, autoOpenKeyboard: true, disableOKButtonUntilTextEntered: false);
 
-        static string OrStockText(string? text) => string.IsNullOrEmpty(text) ? UIText.Get(RequestTextKey) : text;
+        static string OrStockText(string? text) => string.IsNullOrEmpty(text) ? UIText.Get(RequestTextKey) : StockLines.InReadersLanguage(text);
 
         void Request(string text)
         {

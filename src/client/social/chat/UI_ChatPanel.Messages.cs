@@ -37,7 +37,7 @@ public sealed partial class UI_ChatPanel
     private static UIControl_Container CreateTextMessageControl(DEChatMessage message, string templateId, bool includeGroupName = false)
     {
         var control = CreateBaseMessageControl(message, templateId, includeGroupName);
-        control.SetLabel("message", message.messageText);
+        control.SetLabel("message", StockLines.InReadersLanguage(message.messageText));
         control.Require<UIControl_Container>("iconContainer").ShowPlayerIcon(DEIconDescriptor.FromData(message.iconDescriptorData));
         return control;
     }

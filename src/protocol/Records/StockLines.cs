@@ -1,0 +1,21 @@
+namespace Varnholt.Protocol;
+
+/// <summary>
+/// Lines of the game's own that travel and are kept as plain text, written in the sender's language: the computer rivals'
+/// words and the request that a player sends without changing it. Each is a text, and a reader sees any of its wordings in
+/// their own language (<see cref="UIText.InCurrentLanguage"/>).
+/// </summary>
+public static class StockLines
+{
+    /// <summary>A computer mafia's description: the texts "mafia_motto_0", "mafia_motto_1", ….</summary>
+    public const string MafiaMotto = "mafia_motto_";
+
+    public const string TroopRequest = "request_troops_default_text";
+
+    /// <summary>The prefixes of every such text id.</summary>
+    public static readonly string[] All = [MafiaMotto, TroopRequest];
+
+    /// <summary>A text as the reader's language words it, when it is one of these lines.</summary>
+    [return: System.Diagnostics.CodeAnalysis.NotNullIfNotNull(nameof(text))]
+    public static string? InReadersLanguage(string? text) => UIText.InCurrentLanguage(text, All);
+}
