@@ -117,7 +117,13 @@ public partial class UIHandler_HUD : UIControlHandler
             return;
         }
 
-        RenderObject_TimeDisplay.SimplifiedTimeDisplay(town.shieldTimeLeft, out var shieldNumber, out var shieldUnit);
+        // Once protection is over the chip says so, as the shield badge does, instead of counting on at nought seconds.
+        var (shieldNumber, shieldUnit) = ("", UIText.Get("none"));
+        if (town.shieldTimeLeft > TimeSpan.Zero)
+        {
+            RenderObject_TimeDisplay.SimplifiedTimeDisplay(town.shieldTimeLeft, out shieldNumber, out shieldUnit);
+        }
+
         Write("playerName", PlayerNameOf(town));
         Write("mafiaName", MafiaNameOf(town));
         Write("housingText", $"{town.CalcHousingSpace(false, housesOnly: true)}/{town.CalcHousingSpace(true, housesOnly: true)}");
