@@ -29,6 +29,7 @@ public sealed class StatusIcons : Recipe
         Icon("icon_star", m => Star(m, Bullion));
         Icon("icon_info", Information, yaw: 0, elevation: 0);
         Icon("icon_warning", Warning);
+        Icon("icon_language", Globe, yaw: 0, elevation: 12);
     }
 
     private static void Trophy(Model m)
@@ -133,6 +134,23 @@ public sealed class StatusIcons : Recipe
         m.At(0, 0.03, 0, () => m.Torus(0, 0, 0, 0.45, 0.06, Bullion), rx: 90);
         m.Ball(0, 0.06, 0.21, 0.085, White);
         m.Box(0, 0.06, -0.28, 0.15, 0.1, 0.35, White);
+    }
+
+    // The same in every language, so that a player who has stepped into one they cannot read finds the way back.
+    private static void Globe(Model m)
+    {
+        var sea = new Material(0x3e9cf6, gloss: 0.7);
+        var land = new Material(0x4cb04a, gloss: 0.3);
+        m.Cyl(0, 0, -0.62, 0.3, 0.09, DarkWood, 0.24);
+        m.Rod((0, 0, -0.55), (0, 0, -0.42), 0.05, Bullion);
+        m.At(0, 0, 0.02, () =>
+        {
+            m.Ball(0, 0, 0, 0.42, sea);
+            m.Ball(-0.14, 0.24, 0.17, 0.19, land, 0.6, 1.3);
+            m.Ball(0.2, 0.22, -0.12, 0.17, land, 0.6, 1.5);
+            m.Ball(0.05, 0.3, -0.3, 0.1, land, 0.6);
+            m.At(0, 0, 0, () => m.Torus(0, 0, 0, 0.48, 0.035, Bullion), rx: 90, ry: 24);
+        }, rz: 10);
     }
 
     private static void Warning(Model m)
