@@ -1,0 +1,184 @@
+using System.Text.RegularExpressions;
+
+namespace Varnholt.Scenarios;
+
+/// <summary>
+/// What a player reads in their own language: numbers with its marks, the news, a computer mafia's motto and its members'
+/// troop requests, the end of protection, the gold key that a grown mansion earns, and the language button with its globe.
+/// Played with <c>--language</c> to judge a translation.
+/// </summary>
+public sealed partial class LanguageScenario : Scenario
+{
+    protected override void Play()
+    {
+        StartAtHome(level: 12, Prepare);
+        GoldKeyForTheMansion();
+        NoProtectionLeft();
+        BattleLog();
+        News();
+        ShowdownFee();
+        RivalMafia();
+        Languages();
+    }
+
+    private static void Prepare(DEGameState town)
+    {
+        town.shieldExpiresOn = DE.serverNow - TimeSpan.FromHours(1);
+        town.gameStats1.lastMansionLevelSuperiorCardGiven--;
+        town.DepositCurrency(DECurrencyAmount.Cash(300_000));
+        var club = town.RetrieveFirst<DEObject_Club>()!;
+        town.ExtractKilledUnits([.. club.housedUnits]);
+    }
+
+    [GeneratedRegex(@"\d+(?:[.,\u00A0]\d{3})*")]
+    private static partial Regex Digits();
+
+    /// <summary>Every number of four digits or more in a text is grouped as the player's language groups it.</summary>
+    private static void CheckNumbers(string text, string where)
+    {
+        foreach (Match number in Digits().Matches(text))
+        {
+            var value = long.Parse(Regex.Replace(number.Value, @"\D", ""), CultureInfo.InvariantCulture);
+            Check(number.Value == UIText.FormatNumber(value), $"{where}: {number.Value} written as {UIText.FormatNumber(value)}");
+        }
+    }
+
+    // The title is one that also fits a new version of the game, which the same text announces.
+    private void GoldKeyForTheMansion()
+    {
+        WaitFor($"'{Said("you_have_received_superior_crew", "12")}'", 10);
+        Check(Sees($"'{Said("new_version_t")}'"), "the gold key's title");
+        Shot("gold-key");
+        Click("confirm_button");
+        WaitUntilGone("confirm_button");
+    }
+
+    private void NoProtectionLeft()
+    {
+        WaitUntil(() => TextOf("protectionTimePartB") == Said("none"));
+        CheckEqual("", TextOf("protectionTimePartA"));
+        CheckNumbers(TextOf("meterA/meterText") + " " + TextOf("maxCash"), "cash gauge");
+        Shot("no-protection");
+    }
+
+    private void BattleLog()
+    {
+        // Rivals raid a town that its player has left.
+        Skip(TimeSpan.FromHours(20));
+        Restart();
+
+        // The last of them may still be under way, and then the next poll takes the player to watch it.
+        for (var frame = 0; frame < 600 && Game.currentScreenId != GameScreenId.Town_BattleReplay; frame++)
+        {
+            Step(1);
+        }
+
+        if (Game.currentScreenId == GameScreenId.Town_BattleReplay)
+        {
+            WaitUntil(() => Sees("homeButton"), seconds: 300);
+            Click("homeButton");
+            WaitForScreen(GameScreenId.Town_Home);
+        }
+
+        Click("newsButton");
+        Click("topBarGrid/@battle_log");
+        WaitFor("currencyA");
+        var loot = FindAll("currencyA").Concat(FindAll("currencyB")).Select(TextOf).ToList();
+        Check(loot.Count > 0, "the rivals raided");
+        loot.ForEach(amount => CheckNumbers(amount, "battle log"));
+        Check(loot.Exists(amount => amount.Length > 4), $"a loot of thousands among {string.Join(" ", loot)}");
+        Shot("battle-log");
+    }
+
+    private void News()
+    {
+        Click("newsTab");
+        WaitFor("news_feed_item");
+        foreach (var item in new[] { "news_0", "news_1", "news_2" })
+        {
+            WaitFor($"'{Said(item + "_title")}'");
+            Check(
+                UIText.GetCurrentLanguage() == UISupportedLanguages.English || UIText.Get(item) != UIText.GetInLanguage(item, UISupportedLanguages.English),
+                $"{item} is translated");
+        }
+
+        Shot("news");
+        CloseWindow();
+    }
+
+    private void ShowdownFee()
+    {
+        Click("leaderboardsButton");
+        Click("topBarGrid/@showdown");
+        Click("showdown_join_button");
+        Click("confirm_button");
+        WaitUntilGone("@showdown_rules");
+        var question = TextOf($"'{Said("showdown_join_for")}'");
+        Check(Digits().IsMatch(question), question);
+        CheckNumbers(question, "showdown fee");
+        Shot("showdown-fee");
+        Click("cancel_button");
+        CloseWindow();
+    }
+
+    // A rival mafia's motto and the request that one of its members soon makes are the game's words, not theirs.
+    private void RivalMafia()
+    {
+        Click("mafiaInfoButton");
+        Click("join_a_mafia");
+        WaitFor("members");
+        Click("pop_up_button[1]");
+        Click("popUpMenu/@view");
+        WaitFor("topBarGrid/join");
+        var motto = TextOf("mafiaInfo");
+        Check(Enumerable.Range(0, 8).Any(i => motto == UIText.Get($"mafia_motto_{i}")), $"the motto \"{motto}\"");
+        CheckNumbers(TextOf("mafiaSkulls") + " " + TextOf("mafiaPower"), "mafia");
+        Shot("rival-mafia");
+        Click("topBarGrid/join");
+        WaitUntil(() => Home.groupId > 0, seconds: 60);
+        CloseWindow();
+
+        // The members' chores are set by the first poll in the mafia, and done by one after they are due.
+        Wait(8);
+        Skip(TimeSpan.FromMinutes(3));
+        Click("openCloseButton");
+        Click("chatTabsGrid/@group_chat");
+        WaitFor($"chat_messages/'{Said("request_troops_default_text")}'", 30);
+        Shot("troop-request");
+        Click("openCloseButton");
+    }
+
+    // Each language button reads the language's own name whatever the language, and its row has a globe. The window's other
+    // texts keep the language in which it was opened.
+    private void Languages()
+    {
+        var first = DELanguageSetting.CurrentLanguageId();
+        OpenOptions();
+        for (var i = 0; i < UISupportedLanguages.count; i++)
+        {
+            var language = UISupportedLanguages.All.First(entry => entry.languageId == DELanguageSetting.CurrentLanguageId());
+            WaitUntil(() => TextOf("btn_language") == UIText.GetInLanguage(language.niceNameId, language.languageId));
+            if (language.languageId == "Arabic")
+            {
+                CloseWindow();
+                OpenOptions();
+                Shot("options-arabic");
+            }
+
+            Click("btn_language");
+        }
+
+        WaitUntil(() => DELanguageSetting.CurrentLanguageId() == first);
+        CloseWindow();
+        OpenOptions();
+        Shot("options");
+        CloseWindow();
+    }
+
+    private void OpenOptions()
+    {
+        Click("settingsButton");
+        WaitFor("optionsContents");
+        Check(Sees("language/language_icon"), "the language's globe");
+    }
+}
