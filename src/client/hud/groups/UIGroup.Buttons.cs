@@ -89,7 +89,7 @@ public abstract partial class UIGroup
         UIControl_Container button, string? text, DECurrencyAmount currencyAmount, Color tintColor)
     {
         button.SetLabel("mainText", text);
-        button.SetLabel("currencyText", UIText.FormatNumber(currencyAmount.amount));
+        button.SetLabel("currencyText", $"{currencyAmount.amount}");
         button.SetSprite("currencyIcon", currencyAmount.iconName);
         TintButton(button, tintColor);
     }
@@ -140,7 +140,7 @@ public abstract partial class UIGroup
             info.size = "3.25%ss,3.25%ss";
             info.align = "top right";
             info.offset = $"0, {LayoutText.Number(row * PriceLineHeight)}%ss";
-            line.SetLabel("costGrid_amount", UIText.FormatNumber(amount.amount)).MakeInfoUnique().fontSize = "3.5%ss";
+            line.SetLabel("costGrid_amount", $"{amount.amount}").MakeInfoUnique().fontSize = "3.5%ss";
             line.SetSprite("costGrid_type", amount.iconName);
             drawCall.Add(line);
         }

@@ -47,7 +47,7 @@ public sealed partial class PopUpMenuBuilder
     {
         var entry = CreateEntry("textCurrencyButton", onClickFunc, null);
         entry.Require<UIControl_Label>("mainText").text = label;
-        entry.Require<UIControl_Label>("currencyText").text = UIText.FormatNumber(currencyAmount);
+        entry.Require<UIControl_Label>("currencyText").text = $"{currencyAmount}";
         entry.Require<UIControl>("currencyIcon").MakeInfoUnique().spriteId = icon;
         AddControl(entry);
     }

@@ -61,7 +61,7 @@ public sealed class UIHandler_IconEditor_ItemSelector : UIControlHandler
         foreach (var (row, amount) in root.GetTotalCostToUnlock(isElementUnlocked).Index())
         {
             var line = UISystem.Require<UIControl_Container>("costGrid_Item");
-            line.SetLabel("costGrid_amount", UIText.FormatNumber(amount.amount));
+            line.SetLabel("costGrid_amount", $"{amount.amount}");
             line.SetSprite("costGrid_type", amount.iconName);
             line.MakeInfoUnique().offset = "0, -" + LayoutText.Number(row * PriceLineSpacing) + " %ss";
             prices.Add(line, false);
