@@ -75,9 +75,9 @@ public sealed partial class LanguageScenario : Scenario
 
         if (Game.currentScreenId == GameScreenId.Town_BattleReplay)
         {
-            WaitUntil(() => Sees("homeButton"), seconds: 300);
-            Click("homeButton");
-            WaitForScreen(GameScreenId.Town_Home);
+            Shot("live-raid");
+            Skip(TimeSpan.FromMinutes(10));
+            GoHome();
         }
 
         Click("newsButton");
