@@ -1,6 +1,7 @@
 using System.IO.Hashing;
 using System.Net;
 using System.Net.Sockets;
+using System.Runtime.InteropServices;
 
 namespace Varnholt.Tests.Engine;
 
@@ -32,6 +33,28 @@ public sealed class PlatformTests : IDisposable
 
         clock.Seconds += 3600;
         Assert.Equal((FramePacer.MostCatchUp, 0), (pacer.TakeDueUpdates(), pacer.TakeDueUpdates()));
+    }
+
+    [Theory]
+    [InlineData("Windows", "LOCALAPPDATA=C:\\Users\\Ann\\AppData\\Local", @"C:\Users\Ann\AppData\Local\Varnholt")]
+    [InlineData("Windows", "USERPROFILE=C:\\Users\\Ann\\", @"C:\Users\Ann\AppData\Local\Varnholt")]
+    [InlineData("OSX", "HOME=/Users/ann", "/Users/ann/Library/Application Support/Varnholt")]
+    [InlineData("OSX", "HOME=/Users/ann XDG_DATA_HOME=/data", "/Users/ann/Library/Application Support/Varnholt")]
+    [InlineData("Linux", "HOME=/home/ann", "/home/ann/.local/share/Varnholt")]
+    [InlineData("Linux", "HOME=/home/ann XDG_DATA_HOME=/data/ann/", "/data/ann/Varnholt")]
+    [InlineData("Linux", "HOME=/home/ann XDG_DATA_HOME=data", "/home/ann/.local/share/Varnholt")]
+    public void Each_system_keeps_the_data_in_its_own_folder_for_applications(string system, string environment, string folder)
+    {
+        var variables = environment.Split(' ').Select(pair => pair.Split('=')).ToDictionary(pair => pair[0], pair => pair[1]);
+        Assert.Equal(folder, Machine.DataFolderOn(OSPlatform.Create(system.ToUpperInvariant()), variables.GetValueOrDefault));
+    }
+
+    [Fact]
+    public void The_data_folder_of_this_system_is_the_one_that_its_runtime_names()
+    {
+        var system = OperatingSystem.IsWindows() ? OSPlatform.Windows : OperatingSystem.IsMacOS() ? OSPlatform.OSX : OSPlatform.Linux;
+        var runtimes = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        Assert.Equal(Path.Combine(runtimes, "Varnholt"), Machine.DataFolderOn(system, Environment.GetEnvironmentVariable));
     }
 
     [Fact]

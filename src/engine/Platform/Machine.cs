@@ -22,12 +22,34 @@ public static class Machine
 
     public static bool IsDesktop => Platform is PlatformKind.Desktop or PlatformKind.MacDesktop;
 
-    /// <summary>Where preferences, saves, caches and logs are kept. It may not exist yet.</summary>
+    /// <summary>
+    /// Where preferences (<c>preferences.json</c>), the own server's towns (<c>server</c>), downloads (<c>cache</c>) and crash
+    /// reports (<c>logs</c>) are kept. It may not exist yet.
+    /// </summary>
     public static string DataFolder { get; set; } = Environment.GetEnvironmentVariable(HomeVariable) is { Length: > 0 } home
         ? Path.GetFullPath(home)
-        : Path.Combine(
-            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
-            "Varnholt");
+        : DataFolderOn(
+            OperatingSystem.IsWindows() ? OSPlatform.Windows : OperatingSystem.IsMacOS() ? OSPlatform.OSX : OSPlatform.Linux,
+            Environment.GetEnvironmentVariable);
+
+    /// <summary>
+    /// The folder that <paramref name="system"/> keeps an application's own data in for one user, from its environment: the
+    /// local application data on Windows, Application Support on macOS, and the XDG data folder elsewhere.
+    /// </summary>
+    public static string DataFolderOn(OSPlatform system, Func<string, string?> variable)
+    {
+        string? Set(string name) => variable(name) is { Length: > 0 } value ? value.TrimEnd('/', '\\') : null;
+
+        if (system == OSPlatform.Windows)
+        {
+            return (Set("LOCALAPPDATA") ?? Set("USERPROFILE") + "\\AppData\\Local") + "\\Varnholt";
+        }
+
+        var home = Set("HOME") ?? "";
+        return system == OSPlatform.OSX
+            ? home + "/Library/Application Support/Varnholt"
+            : (Set("XDG_DATA_HOME") is ['/', ..] data ? data : home + "/.local/share") + "/Varnholt";
+    }
 
     /// <summary>A random name for this installation, made on first use. It says nothing about the hardware.</summary>
     public static string Identifier
