@@ -95,9 +95,11 @@ public sealed class RaidScenario : BattleScenario
         Resize((int)landscape.X, (int)landscape.Y);
         Step(2);
 
-        // The shield is gone by now, so nothing more is asked.
+        // The shield is gone by now, so nothing more is asked; the next town pressed as scouting runs out is the next town.
         var (first, cash) = (Battle, Stored(DECurrencyType.Cash));
-        Click("next_town_button");
+        var next = Reach("next_town_button");
+        WaitUntil(() => ((GameScreen_Town_Battle_Attack)Game.currentScreen!).timeToStartBattle < 0.4f, seconds: 40);
+        ClickAt(next);
         WaitForScreen(GameScreenId.Town_Battle);
         Check(Battle != first);
         Check(MathF.Abs(MapView.zoom - zoom) < 1e-4f, $"the next town keeps the zoom, {zoom}, not {MapView.zoom}");

@@ -177,7 +177,9 @@ public partial class GameScreen_Town_Battle_Attack : GameScreen_Town_Battle
         UpdateInput();
         RunCycle(current);
         timeToStartBattle -= FrameTime.Delta;
-        if (timeToStartBattle <= 0f)
+
+        // Not over a way out that the player took in the last moment, such as the next town.
+        if (timeToStartBattle <= 0f && !GameScreen_Load.isUnderWay)
         {
             GameScreen_Town_Home.GoTo();
         }
