@@ -2,7 +2,8 @@ namespace Varnholt.Scenarios;
 
 /// <summary>
 /// A new building is put down wherever the player has it on the screen: its tick and cross stay in reach at the screen's
-/// edges and beside the heads-up display, and a tick that cannot place the building says why.
+/// edges and beside the heads-up display, a tick that cannot place the building says why, and a press that the heads-up
+/// display took never reaches the map.
 /// </summary>
 public sealed class PlacingScenario : Scenario
 {
@@ -42,9 +43,36 @@ public sealed class PlacingScenario : Scenario
             CheckEqual(1, Town.CountObjectsOfType<DEObject_Hutch>());
         }
 
+        // A press on a button that slips off its edge before it is let go is the button's: it puts nothing down, and, with
+        // nothing being placed, selects nothing behind the button.
         DragOnMap(hut.position2D, FreeLot(hut));
+        SlipOffTheButton("verudOvizButton");
+        Check(Input_StructureMovement.buildSelectedStructure, "the hut is still being placed");
         Click("structure_movement_controls/tick");
         CheckEqual(2, Town.CountObjectsOfType<DEObject_Hutch>());
+        SlipOffTheButton("verudOvizButton");
+        CheckEqual(0, Input_StructureMovement.GetSelectedOrMovingStructures().Count);
+    }
+
+    /// <summary>Presses just inside the button's top edge, with a building behind the point just above it, and lets go there.</summary>
+    private void SlipOffTheButton(string button)
+    {
+        var edge = Find(button)!.ComputeScreenRect();
+        var (inside, outside) = (new Vector2(edge.Center.X, edge.Y + 8f), new Vector2(edge.Center.X, edge.Y - 12f));
+        if (!Input_StructureMovement.buildSelectedStructure)
+        {
+            Put(First<DEObject_House>().position2D, outside);
+        }
+
+        PointerDown(inside);
+        Step(3);
+        Check(UIControl_Button.buttonDown?.FindParent<UIControl>(button) != null || UIControl_Button.buttonDown?.id == button,
+            $"the press at {inside} went to {button}, not {UIControl_Button.buttonDown?.id ?? "the map"}");
+        MovePointer(outside);
+        Step(10);
+        PointerUp();
+        Step(20);
+        Shot("slipped-" + button);
     }
 
     private static Vector2 FreeLot(DEObject_Structure preview)

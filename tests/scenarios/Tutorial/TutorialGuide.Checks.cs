@@ -28,6 +28,16 @@ public abstract partial class TutorialGuide
         Check(!roomy || !parts.Any(part => part.Overlaps(windows.Extent)), "the guide stands over a window where the screen has room beside it");
     }
 
+    /// <summary>A notice on the screen leaves the guide's bubble and his words readable.</summary>
+    private static void CheckClearOfToasts(UIControl bubble)
+    {
+        var said = bubble.ComputeScreenRect();
+        var covering = FindAll("userMessage").SelectMany(toast => toast.AllInBranch<UIControl_Label>())
+            .Where(line => line.BranchVisible() && line.text.Length > 0 && line.ComputeScreenRect().Overlaps(said))
+            .Select(line => $"'{line.plainText}'");
+        CheckEqual("", string.Join(", ", covering), "the notices over the guide's bubble");
+    }
+
     private static IEnumerable<UIControl_Button> Buttons(UIControl window)
     {
         var found = new List<UIControl_Button>();

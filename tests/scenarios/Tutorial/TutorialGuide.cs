@@ -103,6 +103,7 @@ public abstract partial class TutorialGuide : BattleScenario
                 Picture("says");
                 CheckReadable(bubble.parent?.FindControl<UIControl_Container>("bubbleText")?.FindControl<UIControl_Label>() ?? bubble);
                 CheckClearOfWindows(bubble);
+                CheckClearOfToasts(bubble);
                 ClickAt(bubble.ComputeScreenRect().Center);
                 WaitUntil(() => !Sees("bubble") || TextOf(Find("bubble")!) != said, what: "the guide to stop talking");
             };

@@ -147,7 +147,7 @@ public static partial class Input_StructureMovement
             return false;
         }
 
-        var letGo = Released && !UIHandler_AnyInteraction.check;
+        var letGo = Released && !UIHandler_AnyInteraction.check && !pressTouchedInterface;
         if (letGo && !PointerTouchesSelection())
         {
             EndMove();

@@ -13,6 +13,7 @@ public static partial class Input_StructureMovement
     private static DEGameState? world;
     private static SendMessageFunc? sendMessageFunc;
     private static Vector2 startMousePosition;
+    private static bool pressTouchedInterface;
 
     // The map point under the press. A drag is measured from it, not from where the pointer has got to once it has moved far
     // enough to count as a drag: on a small window or far out that distance is more than half a tile, and the structure would
@@ -56,7 +57,7 @@ public static partial class Input_StructureMovement
         startStructurePositions.Clear();
         rollBackStructurePositions.Clear();
         selectedTimer = 0f;
-        Update_BuildNext_isPressed = deferredUnselect = false;
+        Update_BuildNext_isPressed = deferredUnselect = pressTouchedInterface = false;
     }
 
     /// <summary>
@@ -83,6 +84,7 @@ public static partial class Input_StructureMovement
             return false;
         }
 
+        NoteInterfaceTouch();
         if (deferredUnselect)
         {
             SelectStructure(null);
@@ -103,6 +105,23 @@ public static partial class Input_StructureMovement
     }
 
     private static RenderObject? ViewOf(DEObject structure) => structure.renderObject as RenderObject;
+
+    /// <summary>
+    /// A press that the interface took at any moment belongs to it to the end: a finger that slips off a button before it is
+    /// lifted neither taps the map behind the button nor ends a move there.
+    /// </summary>
+    private static void NoteInterfaceTouch()
+    {
+        if (Pressed)
+        {
+            pressTouchedInterface = false;
+        }
+
+        if ((Pressed || Held || Released) && (Game.uiCurrentInteractionPriority > 0 || UIHandler_AnyInteraction.check))
+        {
+            pressTouchedInterface = true;
+        }
+    }
 
     private static bool Update_AtRest()
     {
@@ -143,7 +162,7 @@ public static partial class Input_StructureMovement
             (startMousePosition, pressedOnMap) = (Input.Pointer, MapView.PointerOnMap);
         }
 
-        if (!Released || Vector2.Distance(Input.Pointer, startMousePosition) >= TapDistance)
+        if (!Released || pressTouchedInterface || Vector2.Distance(Input.Pointer, startMousePosition) >= TapDistance)
         {
             return false;
         }
