@@ -91,4 +91,25 @@ public abstract partial class Scenario
 
     /// <summary>Whether the server has been ended and no boot has yet started it again.</summary>
     protected bool IsServerDown => Stage.IsServerDown;
+
+    /// <summary>The desktop's store opens after some seconds of real time, however fast the frames run.</summary>
+    protected void WaitForStore()
+    {
+        var product = DEInAppPurchases.GetData(0).productId;
+        var opening = System.Diagnostics.Stopwatch.StartNew();
+        while (!GameInAppPurchaseManager.IsItemAvailable(product) && opening.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            Thread.Sleep(20);
+            Step();
+        }
+
+        Check(GameInAppPurchaseManager.IsItemAvailable(product), "the store opens");
+    }
+
+    /// <summary>Lets a special offer open its window by itself, once, as soon as its price is known.</summary>
+    protected void LetOfferOpenItself()
+    {
+        Stage.OfferOpensItself = true;
+        UIGroup_SpecialOfferButton.hasShownWindow = false;
+    }
 }

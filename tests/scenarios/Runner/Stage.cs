@@ -62,8 +62,19 @@ internal sealed class Stage : IDisposable
 
     private string PreferencesFile => Path.Combine(_folder.FullName, "preferences.json");
 
+    /// <summary>
+    /// Whether a special offer may open its window by itself once its price is known, which it does some seconds of real
+    /// time into a run; scenarios that do not look for it keep it shut, so that it comes into no other step.
+    /// </summary>
+    public bool OfferOpensItself { get; set; }
+
     public void Step()
     {
+        if (!OfferOpensItself)
+        {
+            UIGroup_SpecialOfferButton.hasShownWindow = true;
+        }
+
         if (_options.Window)
         {
             WaitForRealTime();

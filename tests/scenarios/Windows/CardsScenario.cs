@@ -124,6 +124,16 @@ public sealed class CardsScenario : Scenario
         LetGoOfTheBuilding();
         Click("rewards_button");
         Shot("safes", settleSeconds: 1.5);
+
+        // While a silver key is held neither the iron nor the silver timer runs, and the safes say why.
+        foreach (var kind in new[] { "iron", "silver" })
+        {
+            CheckEqual(Said("key_timer_waits_for_keys"), TextOf($"key_container_{kind}/timer"));
+        }
+
+        // A button alone under a key stands in the key's column.
+        var (openAll, goldKey) = (WaitFor("key_gold_buttonpanel/useAllButton"), WaitFor("rewards_screen/key_gold"));
+        Check(MathF.Abs(openAll.ComputeScreenRect().Center.X - goldKey.ComputeScreenRect().Center.X) < 2f, "Open All stands under its key");
         var held = Town.inventory.Count;
         Click("rewards_screen/key_silver");
         Shot("key");
@@ -199,9 +209,18 @@ public sealed class CardsScenario : Scenario
 
     private void SeeOffer()
     {
+        // Once its price is known, the offer shows itself once; its button brings it back.
         GoHome();
+        WaitForStore();
+        LetOfferOpenItself();
+        WaitFor("popUpWindow/purchaseButton");
+        CloseWindow();
         Click("special_offer_button");
         Shot("offer");
+
+        // The price that the stand-in store names completes the button's text.
+        var product = DEInAppPurchases.GetData(Town.currentSpecialOffer!.GetResolvedProductId())!;
+        Check(TextOf("purchaseButton").Contains(product.priceInEditor!.Split(' ')[1], StringComparison.Ordinal), "the offer names its price");
         CloseWindow();
     }
 }

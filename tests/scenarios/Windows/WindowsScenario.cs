@@ -46,16 +46,7 @@ public sealed class WindowsScenario : Scenario
 
     private void BuyProtectionAndCash()
     {
-        // The desktop's store opens after some seconds of real time, however fast the frames run.
-        var product = DEInAppPurchases.GetData(0).productId;
-        var opening = System.Diagnostics.Stopwatch.StartNew();
-        while (!GameInAppPurchaseManager.IsItemAvailable(product) && opening.Elapsed < TimeSpan.FromSeconds(30))
-        {
-            Thread.Sleep(20);
-            Step();
-        }
-
-        Check(GameInAppPurchaseManager.IsItemAvailable(product), "the store opens");
+        WaitForStore();
         Click("buildButton");
         Click("protectionTabButton");
         Click("protection_0_Button");
@@ -67,6 +58,15 @@ public sealed class WindowsScenario : Scenario
 
         Click("currencyTabButton");
         Shot("shop-gold");
+
+        // The stand-in store names its prices, and says when an order went through that nothing comes of it.
+        var price = WaitFor("popUpWindow/text_new_price");
+        WaitUntil(() => TextOf(price).Contains("1.99", StringComparison.Ordinal), what: "the first pack's price");
+        var gold = Town.gold;
+        Click(price);
+        WaitFor($"userMessage/'{Said("store_placeholder_delivers_nothing")}'");
+        Shot("bought-nothing");
+        CheckEqual(gold, Town.gold);
         Click("icon_cash_fill_100pc_Button");
         Click("confirm_button");
         Town.CalcTotalCurrency(DECurrencyType.Cash, out var cash, out var capacity);

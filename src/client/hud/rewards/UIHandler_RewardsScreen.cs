@@ -23,13 +23,13 @@ public sealed partial class UIHandler_RewardsScreen : UIControlHandler
     private static void InitHandlers(UIControl_Container contents, DEGameState town)
     {
         contents.Require<UIControl_Container>("closeRewardsScreenButton").AfterClick(() => UIGroupState.rewardsScreen = false);
-        CountDown(contents.Require<UIControl_Container>("key_container_iron"), () => town.nextIronKey);
-        CountDown(contents.Require<UIControl_Container>("key_container_silver"), () => town.nextSilverKey);
+        CountDown(contents.Require<UIControl_Container>("key_container_iron"), town, "key_iron", () => town.nextIronKey);
+        CountDown(contents.Require<UIControl_Container>("key_container_silver"), town, "key_silver", () => town.nextSilverKey);
 
         var gold = contents.Require<UIControl_Container>("key_container_gold");
         if (DEItem_Key_Gold.HasMansionLevelToStartTimer(town))
         {
-            CountDown(gold, () => town.nextGoldenKey);
+            CountDown(gold, town, "key_gold", () => town.nextGoldenKey);
         }
         else
         {
@@ -44,27 +44,30 @@ public sealed partial class UIHandler_RewardsScreen : UIControlHandler
         }
     }
 
-    private static void CountDown(UIControl_Container container, Func<DateTime> due)
+    // A timer that stands while a key is held says so, rather than seeming to have run out with nothing to show for it.
+    private static void CountDown(UIControl_Container container, DEGameState town, string keyTypeId, Func<DateTime> due)
     {
         UIControl.TryRemove(container, "textButton");
-        container.Require<UIControl_Label>("timer").FollowText(() =>
-            UIText.ToStandardTimeString(due() > DE.serverNow ? due() - DE.serverNow : TimeSpan.Zero, displayDays: true));
+        container.Require<UIControl_Label>("timer").FollowText(() => town.IsKeyTimerHeldBack(keyTypeId)
+            ? UIText.Get("key_timer_waits_for_keys")
+            : UIText.ToStandardTimeString(due() > DE.serverNow ? due() - DE.serverNow : TimeSpan.Zero, displayDays: true));
     }
 
     private static void WireBulkButtons(UIControl_Container panel, DEGameState town, DEItem key)
     {
-        void Wire(string id, Func<bool> offered, Action onClick)
+        UIControl_Container Wire(string id, Func<bool> offered, Action onClick)
         {
             var button = panel.Require<UIControl_Container>(id);
             button.AfterClick(onClick);
             button.Follow(() => offered() && DEABTestManager.GetBoolValue(town.worldId, "rewards_buyusemultiple", true), shown => button.visible = shown);
+            return button;
         }
 
-        Wire(
+        var useAll = Wire(
             "useAllButton",
             () => town.inventory.CountItemsOfTypeId(key.itemTypeId) > 1,
             () => CardMessages.Confirm(UIText.Get("confirm_use_all_items", key.titleText), () => UseAll(town, key)));
-        Wire(
+        var buyMany = Wire(
             "buyMultipleButton",
             () => DEItem.purchasedItemsThisSession >= PurchasedCardsToDisplayBuyMultipleButton,
             () =>
@@ -72,6 +75,14 @@ public sealed partial class UIHandler_RewardsScreen : UIControlHandler
                 PopupWindows.CloseAllPopUpWindows();
                 CardMessages.Confirm(UIText.Get("purchase_n_card_type", $"{PurchasedCardsQuantityToBuyMultiples}", key.titleText), () => BuyMany(town, key));
             });
+
+        // Side by side the two share the key's column; one alone stands under the key.
+        panel.Follow(() => useAll.visible && buyMany.visible, both =>
+        {
+            useAll.MakeInfoUnique().offset = both ? "-10.5%ss,-3%ss" : "0,-3%ss";
+            buyMany.MakeInfoUnique().offset = both ? "10.5%ss,-3%ss" : "0,-3%ss";
+            panel.Realign();
+        });
     }
 
     private static void UseAll(DEGameState town, DEItem key)

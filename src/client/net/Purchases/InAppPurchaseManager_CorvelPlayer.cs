@@ -1,6 +1,9 @@
 namespace Varnholt.Client;
 
-/// <summary>The placeholder store of the desktop. It opens late and takes its time like a real one, counts what is ordered, and delivers nothing.</summary>
+/// <summary>
+/// The placeholder store of the desktop. It opens late and takes its time like a real one, prices its products from the
+/// product table, counts what is ordered, and delivers nothing: it says so when an order has gone through.
+/// </summary>
 public sealed class InAppPurchaseManager_CorvelPlayer : InAppPurchaseManager
 {
     private const string playerPrefsPrefix = "_____qvliap_";
@@ -20,7 +23,23 @@ public sealed class InAppPurchaseManager_CorvelPlayer : InAppPurchaseManager
 
     public override int GetAvailableItemCount() => IsAvailable() ? _itemList.Length : 0;
 
-    public override InAppPurchaseItemData? GetAvailableItemData(int index) => IsAvailable() ? _itemList.ElementAtOrDefault(index) : null;
+    public override InAppPurchaseItemData? GetAvailableItemData(int index) =>
+        IsAvailable() && _itemList.ElementAtOrDefault(index) is { } item ? Priced(item) : null;
+
+    /// <summary>
+    /// The product with the price that the product table gives it for development, such as "USD 1.99", its number written
+    /// as the player's language writes it, as a real store writes a price for the player's region.
+    /// </summary>
+    public static InAppPurchaseItemData Priced(InAppPurchaseItemData item)
+    {
+        if (DEInAppPurchases.GetData(item.itemId)?.priceInEditor?.Split(' ') is not [var currency, var number]
+            || !decimal.TryParse(number, NumberStyles.Number, CultureInfo.InvariantCulture, out var price))
+        {
+            return item;
+        }
+
+        return item with { currency = currency, price = UIText.FormatNumber((double)price, "0.00") };
+    }
 
     public override int CountPendingTransactions() => _requestedIaps.Count;
 
@@ -47,6 +66,7 @@ public sealed class InAppPurchaseManager_CorvelPlayer : InAppPurchaseManager
         {
             GrandIAP(_requestedIaps.Pop());
             _timer = NextGrantSeconds;
+            UserMessages.ReportId("store_placeholder_delivers_nothing");
         }
     }
 

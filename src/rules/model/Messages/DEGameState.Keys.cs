@@ -24,6 +24,11 @@ public sealed partial class DEGameState
 
     public bool canStartKeyTimer => StartableKeyTimers().Any();
 
+    /// <summary>Whether a key's timer stands because the town holds a key of that kind or a better one.</summary>
+    public bool IsKeyTimerHeldBack(string itemTypeId) =>
+        Array.FindIndex(KeyTimers, timer => timer.ItemTypeId == itemTypeId) is >= 0 and var timer
+        && _nextKeyDates[timer] < minKeyDateThreshold && !KeyTimers[timer].MayStart(this);
+
     public string? GetClaimableKeyItemId() => KeyTimers.Where((_, i) => IsKeyDue(i)).FirstOrDefault()?.ItemTypeId;
 
     private bool IsKeyDue(int timer) => _nextKeyDates[timer] > minKeyDateThreshold && _nextKeyDates[timer] <= DE.serverNow;
