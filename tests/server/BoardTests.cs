@@ -70,6 +70,20 @@ public sealed class BoardTests : ServerTest
         Assert.NotEqual(mafias.Select(mafia => mafia.totalTrophies), ranking.Select(mafia => mafia.totalTrophies));
     }
 
+    [Fact]
+    public void A_search_for_a_rivals_name_finds_few_others()
+    {
+        var player = NewPlayer("Marcello", level: 3);
+        var names = Rivals.Ids.Select(id => World.Get<TownStore>().Summary(id)!.playerName!).ToList();
+        Assert.Equal(names.Count, names.Distinct().Count());
+        Assert.All(names, name => Assert.InRange(name.Length, 3, DEGameState.MaxNameLength));
+
+        var alike = names.Select(name => name.Split(' ')[1]).Distinct()
+            .ToDictionary(first => first, first => names.Count(name => name.Contains(first, StringComparison.OrdinalIgnoreCase)));
+        Assert.InRange(alike.Values.Max(), 1, 4);
+        Assert.Equal(alike["Cleo"], player.Send(Action("player_search").With("searchTerm", "cleo")).GetItems().Count());
+    }
+
     [Theory]
     [InlineData("mARCEL", true)]
     [InlineData("cello", true)]
