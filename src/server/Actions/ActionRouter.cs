@@ -14,32 +14,35 @@ internal sealed class ActionRouter(IEnumerable<object> services, ServerOptions o
 
     public IEnumerable<string> Names => _handlers.Keys;
 
-    public DEObjectData Handle(DEObjectData request, string host)
+    /// <summary>The answer, and whether the request carried a player's true key.</summary>
+    public (DEObjectData Answer, bool SignedIn) Handle(DEObjectData request, string host)
     {
         var name = request.GetString("action") ?? "";
         if (!_handlers.TryGetValue(name, out var handler) || (handler.Access == Access.Developer && !options.Developer))
         {
-            return Answers.Refused("unknown action");
+            return (Answers.Refused("unknown action"), false);
         }
 
+        var signedIn = false;
         try
         {
-            return work.Run(() =>
+            return (work.Run(() =>
             {
                 var playerId = handler.Access == Access.Anyone ? -1 : accounts.SignIn(request.GetInt("worldId"), request.GetString("playerKey"));
+                signedIn = playerId >= 0;
                 return handler.Run(new Call(playerId, request, host));
-            });
+            }), signedIn);
         }
         catch (Refusal refusal)
         {
-            return refusal.Answer;
+            return (refusal.Answer, signedIn);
         }
         catch (Exception failure)
         {
             // One bad request must not take the server from everyone else. The request is not logged: it holds a key. Nor is
             // the whole trace: whoever found a request that fails can send it thousands of times.
             log.Failure($"The action {name}", failure);
-            return Answers.Refused("server error");
+            return (Answers.Refused("server error"), signedIn);
         }
     }
 }

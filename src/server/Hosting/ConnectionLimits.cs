@@ -21,6 +21,12 @@ public sealed record ConnectionLimits
     /// <summary>How long the head of a request may take to arrive, once it has begun.</summary>
     public TimeSpan HeadersTimeout { get; init; } = TimeSpan.FromSeconds(10);
 
+    /// <summary>Sessions in all; each keeps its ciphers and its last answer.</summary>
+    public int MaxSessions { get; init; } = 2_000;
+
+    /// <summary>Sessions that one address may hold; beyond them it pushes out its own, never anyone else's.</summary>
+    public int MaxSessionsPerAddress { get; init; } = 256;
+
     /// <summary>The least that a body must keep arriving at, and the answer leaving at, after a grace of a few seconds.</summary>
     public double MinBytesPerSecond { get; init; } = 1_024;
 }

@@ -12,6 +12,7 @@ internal sealed class ConnectionQuota(ConnectionLimits limits, RefusalLog refusa
     public ConnectionDelegate Guard(ConnectionDelegate next) => async connection =>
     {
         var address = (connection.RemoteEndPoint as IPEndPoint)?.Address ?? IPAddress.None;
+        address = address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address;
         if (Enter(address) is { } refusal)
         {
             refusals.Note(refusal);

@@ -28,7 +28,7 @@ public sealed class GameServer : IAsyncDisposable
         _options = options;
         _world = new GameWorld(options);
         _bundle = _world.Get<TableBundle>();
-        _sessions = new SessionTable(options.Clock, _world.Get<RefusalLog>(), (request, host) => _rules.Run(() => _world.Handle(request, host)));
+        _sessions = new SessionTable(options.Limits, options.Clock, _world.Get<RefusalLog>(), (request, host) => _rules.Run(() => _world.Serve(request, host)));
 
         _refusals = _world.Get<RefusalLog>();
         var quota = new ConnectionQuota(options.Limits, _refusals);
@@ -88,17 +88,21 @@ public sealed class GameServer : IAsyncDisposable
     {
         var request = context.Request;
         var host = AnnouncedAddress(context.Connection);
-        var answer = request.Path.Value switch
+        var from = context.Connection.RemoteIpAddress is { IsIPv4MappedToIPv6: true } mapped
+            ? mapped.MapToIPv4()
+            : context.Connection.RemoteIpAddress ?? IPAddress.None;
+        var (answer, gone) = request.Path.Value switch
         {
-            TableBundle.Path => _bundle.Bytes,
-            Wire.Path when request.Query["lb_cmd"] == "get" => Encoding.ASCII.GetBytes(host),
-            Wire.Path when await ReadRecord(request) is { } record => await _sessions.Answer(record, host),
-            Wire.Path => Refuse("a body that is not a record"),
-            _ => Refuse("a request for an unknown path"),
+            TableBundle.Path => new SessionReply(_bundle.Bytes),
+            Wire.Path when request.Query["lb_cmd"] == "get" => new(Encoding.ASCII.GetBytes(host)),
+            Wire.Path when await ReadRecord(request) is { } record => await _sessions.Answer(record, host, from),
+            Wire.Path => new(Refuse("a body that is not a record")),
+            _ => new(Refuse("a request for an unknown path")),
         };
 
-        // Outside a session there is no envelope to explain in; the client shows its connection error and starts over.
-        context.Response.StatusCode = (int)(answer == null ? HttpStatusCode.BadRequest : HttpStatusCode.OK);
+        // Outside a session there is no envelope to explain in: the body stays empty, and only the status tells a session
+        // that has gone, which its client can shake hands for again, from anything else.
+        context.Response.StatusCode = (int)(answer != null ? HttpStatusCode.OK : gone ? HttpStatusCode.Gone : HttpStatusCode.BadRequest);
         context.Response.ContentType = "application/octet-stream";
         context.Response.ContentLength = answer?.Length ?? 0;
         await context.Response.Body.WriteAsync(answer);

@@ -41,7 +41,10 @@ public sealed class GameWorld : IDisposable
         where T : notnull => _services.GetRequiredService<T>();
 
     /// <summary>Answers one request, whatever it holds. <paramref name="host"/> is the address that the server announces.</summary>
-    public DEObjectData Handle(DEObjectData request, string host = "localhost") => _router.Handle(request, host);
+    public DEObjectData Handle(DEObjectData request, string host = "localhost") => _router.Handle(request, host).Answer;
+
+    /// <summary>The answer, and whether the request carried a player's true key.</summary>
+    internal (DEObjectData Answer, bool SignedIn) Serve(DEObjectData request, string host) => _router.Handle(request, host);
 
     public void Dispose() => _services.Dispose();
 

@@ -1,7 +1,7 @@
 namespace Varnholt.Server;
 
 /// <summary>The server's end of one client's session: the two cipher streams, and the last answer in case it is asked for again.</summary>
-internal sealed class Session(string serverSecret)
+internal sealed class Session(string serverSecret, System.Net.IPAddress address)
 {
     private readonly RC4 _outgoing = new(serverSecret);
     private readonly SemaphoreSlim _turn = new(1);
@@ -11,12 +11,18 @@ internal sealed class Session(string serverSecret)
 
     public DateTimeOffset LastUsed { get; set; }
 
+    /// <summary>Where the hand-shake came from.</summary>
+    public System.Net.IPAddress Address => address;
+
+    /// <summary>Whether a request has carried a player's true key.</summary>
+    public bool SignedIn { get; private set; }
+
     public bool IsEstablished => _incoming != null;
 
     public bool Establish(string clientSecret) => Interlocked.CompareExchange(ref _incoming, new RC4(clientSecret), null) == null;
 
     /// <summary>The enveloped answer, or none for a request that does not belong at this point of the session.</summary>
-    public async Task<byte[]?> Answer(int index, DEObjectData envelope, Func<DEObjectData, Task<DEObjectData>> handle)
+    public async Task<byte[]?> Answer(int index, DEObjectData envelope, Func<DEObjectData, Task<(DEObjectData Answer, bool SignedIn)>> handle)
     {
         await _turn.WaitAsync();
         try
@@ -33,7 +39,8 @@ internal sealed class Session(string serverSecret)
                 return null;
             }
 
-            var answer = await handle(request);
+            var (answer, signedIn) = await handle(request);
+            SignedIn |= signedIn;
             _incoming = cipher;
             _nextIndex++;
             return _lastAnswer = _outgoing.EncodeWithChecksum(answer).ToBytes();

@@ -1,43 +1,53 @@
+using System.Net;
 using RandomNumberGenerator = System.Security.Cryptography.RandomNumberGenerator;
 using RSAParameters = System.Security.Cryptography.RSAParameters;
 
 namespace Varnholt.Server;
 
-/// <summary>Shakes hands with clients and passes each request to its session. Request threads call it side by side.</summary>
-internal sealed class SessionTable(TimeProvider clock, RefusalLog refusals, Func<DEObjectData, string, Task<DEObjectData>> handle)
+/// <summary>What a record posted to the game's path is answered with.</summary>
+/// <param name="Body">None when the record is refused.</param>
+/// <param name="SessionGone">The record names a session that has expired or was let go; its client shakes hands again.</param>
+internal readonly record struct SessionReply(byte[]? Body, bool SessionGone = false);
+
+/// <summary>
+/// Shakes hands with clients and passes each request to its session. Request threads call it side by side. Anyone may shake
+/// hands without an account, so a flood of new sessions must never push out a player who is signed in and playing.
+/// </summary>
+internal sealed class SessionTable(
+    ConnectionLimits limits, TimeProvider clock, RefusalLog refusals, Func<DEObjectData, string, Task<(DEObjectData Answer, bool SignedIn)>> handle)
 {
-    private const int MaxSessions = 2_000;
     private const int MaxKeyTextLength = 700;
     private const int MaxSecretPieces = 16;
 
     private static readonly TimeSpan IdleLimit = TimeSpan.FromMinutes(30);
 
     private readonly Dictionary<string, Session> _sessions = [];
+    private readonly Dictionary<IPAddress, int> _perAddress = [];
     private readonly RSAParameters _keyPair = RSA.GenerateKeyPair();
     private readonly string? _handshakeField = ConfigFileParser.ParseTextResource("Config/Config").GetString(Wire.HandshakeFieldSetting);
 
-    /// <summary>The body to answer with; none when the record belongs to no session.</summary>
-    public async Task<byte[]?> Answer(DEObjectData record, string host)
+    public async Task<SessionReply> Answer(DEObjectData record, string host, IPAddress from)
     {
         if (record.GetData(_handshakeField) is { } clientKey)
         {
-            return Greet(clientKey)?.ToBytes() ?? Refuse("a hand-shake with an unusable key");
+            return new(Greet(clientKey, from)?.ToBytes());
         }
 
         if (Find(record.GetString(Wire.SessionId)) is not { } session)
         {
-            return Refuse("a request for no session, or one that is gone");
+            refusals.Note("a request for no session, or one that is gone");
+            return new(null, SessionGone: true);
         }
 
         if (record.GetData(Wire.Envelope) is { } envelope)
         {
-            return await session.Answer(record.GetInt(Wire.RequestIndex, -2), envelope, request => handle(request, host))
-                ?? Refuse("a request out of turn, or one that fails its check");
+            return new(await session.Answer(record.GetInt(Wire.RequestIndex, -2), envelope, request => handle(request, host))
+                ?? Refuse("a request out of turn, or one that fails its check"));
         }
 
-        return !session.IsEstablished && OpenSecret(record.GetData(Wire.ClientSecret)) is { Length: > 0 } secret && session.Establish(secret)
+        return new(!session.IsEstablished && OpenSecret(record.GetData(Wire.ClientSecret)) is { Length: > 0 } secret && session.Establish(secret)
             ? new DEObjectData().With("status", "ok").ToBytes()
-            : Refuse("a second hand-shake step that does not open");
+            : Refuse("a second hand-shake step that does not open"));
     }
 
     private byte[]? Refuse(string what)
@@ -49,10 +59,11 @@ internal sealed class SessionTable(TimeProvider clock, RefusalLog refusals, Func
     private string? OpenSecret(DEObjectData? pieces) =>
         pieces?.CountItems() <= MaxSecretPieces ? RSA.DecryptFromTransferrableData(pieces, _keyPair)?.GetString("rc4Secret") : null;
 
-    private DEObjectData? Greet(DEObjectData clientKey)
+    private DEObjectData? Greet(DEObjectData clientKey, IPAddress from)
     {
         if (!RSA.PublicKeyLooksValid(clientKey) || clientKey.ToBytes().Length > MaxKeyTextLength)
         {
+            refusals.Note("a hand-shake with an unusable key");
             return null;
         }
 
@@ -61,25 +72,51 @@ internal sealed class SessionTable(TimeProvider clock, RefusalLog refusals, Func
         var greeting = RSA.EncryptToTransferrableData(
             new DEObjectData().With("rc4Secret", secret).With("sessionId", id).With("publicRSA", RSA.CreatePublicKeyData(_keyPair)),
             clientKey);
-        if (greeting != null)
+        if (greeting == null || !Add(id, new Session(secret, from) { LastUsed = clock.GetUtcNow() }))
         {
-            Add(id, new Session(secret) { LastUsed = clock.GetUtcNow() });
+            return null;
         }
 
         return greeting;
     }
 
-    private void Add(string id, Session session)
+    private bool Add(string id, Session session)
     {
         lock (_sessions)
         {
-            if (_sessions.Count >= MaxSessions)
+            var own = _perAddress.GetValueOrDefault(session.Address);
+            if (own >= limits.MaxSessionsPerAddress)
             {
-                // Expired sessions and unfinished hand-shakes go before anyone who is playing.
-                _sessions.Remove(_sessions.MinBy(entry => (entry.Value.IsEstablished && !HasExpired(entry.Value), entry.Value.LastUsed)).Key);
+                Remove(_sessions.Where(entry => entry.Value.Address.Equals(session.Address)).MinBy(entry => Worth(entry.Value)).Key);
+            }
+            else if (_sessions.Count >= limits.MaxSessions)
+            {
+                // Expired sessions and those that have not signed in go, the longest unused first; never a player at play.
+                var least = _sessions.MinBy(entry => Worth(entry.Value));
+                if (Worth(least.Value).InUse)
+                {
+                    refusals.Note($"a hand-shake while all {limits.MaxSessions} sessions are in use");
+                    return false;
+                }
+
+                Remove(least.Key);
             }
 
             _sessions.Add(id, session);
+            _perAddress[session.Address] = _perAddress.GetValueOrDefault(session.Address) + 1;
+            return true;
+        }
+    }
+
+    private (bool InUse, DateTimeOffset LastUsed) Worth(Session session) => (session.SignedIn && !HasExpired(session), session.LastUsed);
+
+    private void Remove(string id)
+    {
+        var address = _sessions[id].Address;
+        _sessions.Remove(id);
+        if (--_perAddress[address] == 0)
+        {
+            _perAddress.Remove(address);
         }
     }
 

@@ -87,6 +87,25 @@ public sealed class ConnectionTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_session_that_the_server_has_let_go_is_shaken_hands_for_again_and_what_was_unanswered_is_sent_in_it()
+    {
+        var expected = CountKeys() + 3;
+        var url = _server.Url;
+        _server.Dispose();
+        _server = LocalServer.Start(_folder.FullName, developer: true, port: new Uri(url).Port);
+        Assert.Equal(url, _server.Url);
+
+        List<int> answered = [];
+        Enumerable.Range(0, 3).ToList().ForEach(n => _connection.Enqueue(Purchase(_ => answered.Add(n))));
+        PumpUntil(() => _connection.IsIdle);
+
+        Assert.True(_connection.enabled);
+        Assert.Equal([0, 1, 2], answered);
+        Assert.Equal(expected, CountKeys());
+        Assert.Contains(_log.Warnings, line => line.Contains("let the session go", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("not a key")]
     [InlineData("no private half")]

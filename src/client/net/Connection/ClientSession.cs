@@ -1,3 +1,5 @@
+using System.Net;
+
 namespace Varnholt.Client;
 
 /// <summary>
@@ -7,6 +9,9 @@ namespace Varnholt.Client;
 public sealed partial class ClientSession(Action<string, string> doErrorDelegate)
 {
     private const int RequestsBeforeWarnings = 3;
+
+    // A server that lets every new session go at once would otherwise be asked for one for ever.
+    private const int LongestRunOfLostSessions = 3;
 
     private static readonly TimeSpan ResendAfter = TimeSpan.FromSeconds(30);
     private static readonly TimeSpan WarnAfter = TimeSpan.FromSeconds(15);
@@ -18,9 +23,16 @@ public sealed partial class ClientSession(Action<string, string> doErrorDelegate
     private long _currentRequestTime;
     private bool _requestReIssued;
     private DEObjectData? _responseData;
+    private int _sessionsLost;
 
     /// <summary>Raised when an error has reset the session, so that its queue stops too.</summary>
     public event Action? Failed;
+
+    /// <summary>
+    /// Raised when the server has let the session go, as it does with one left idle too long: the session shakes hands again
+    /// by itself, and the request that was under way, which the server never took, is to be sent again in the new one.
+    /// </summary>
+    public event Action? Lost;
 
     /// <summary>Measures how long an exchange has been under way.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
@@ -105,6 +117,10 @@ public sealed partial class ClientSession(Action<string, string> doErrorDelegate
             DEDebug.LogError("null data returned");
             DoError("info", "sorry_an_error_happened", "nullDataReturned");
         }
+        else
+        {
+            _sessionsLost = 0;
+        }
 
         return response;
     }
@@ -137,6 +153,13 @@ public sealed partial class ClientSession(Action<string, string> doErrorDelegate
     {
         switch (_currentRequest)
         {
+            case { isDone: true, status: HttpStatusCode.Gone } when ++_sessionsLost <= LongestRunOfLostSessions:
+                DEDebug.LogWarning("The server has let the session go; shaking hands again.");
+                Reset();
+                Start();
+                Lost?.Invoke();
+                break;
+
             case { isDone: true, error: { } failure }:
                 DEDebug.LogError("ClientSession - error: " + failure);
                 if (failure.Contains(MWWW.UnresolvedHost, StringComparison.Ordinal))
@@ -194,6 +217,7 @@ public sealed partial class ClientSession(Action<string, string> doErrorDelegate
         }
 
         Reset();
+        _sessionsLost = 0;
         doErrorDelegate(UIText.Get(titleTextId), UIText.Get(messageTextId));
         Failed?.Invoke();
     }

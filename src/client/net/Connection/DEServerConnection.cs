@@ -18,6 +18,7 @@ public class DEServerConnection
     {
         this.clientSession = clientSession;
         clientSession.Failed += () => enabled = false;
+        clientSession.Lost += SendAgain;
         Reset();
     }
 
@@ -47,6 +48,22 @@ public class DEServerConnection
         _requestQueue.Clear();
         _currentRequest = null;
         enabled = true;
+    }
+
+    // First again, so that the requests still leave in the order in which they were made.
+    private void SendAgain()
+    {
+        if (_currentRequest is { } unanswered)
+        {
+            var waiting = _requestQueue.ToList();
+            _requestQueue.Clear();
+            foreach (var request in waiting.Prepend(unanswered))
+            {
+                _requestQueue.Enqueue(request);
+            }
+
+            _currentRequest = null;
+        }
     }
 
     public virtual void Enqueue(DEServerRequest? request)

@@ -1,3 +1,4 @@
+using System.Net;
 using System.Net.Http.Headers;
 using System.Text;
 
@@ -22,7 +23,7 @@ public sealed class MWWW
         Timeout = TimeSpan.FromMinutes(2),
     };
 
-    private readonly Task<(byte[]? Bytes, string? Error)> _exchange;
+    private readonly Task<(byte[]? Bytes, string? Error, HttpStatusCode? Status)> _exchange;
 
     public MWWW(string url, byte[]? requestData = null)
     {
@@ -38,37 +39,42 @@ public sealed class MWWW
 
     public byte[]? bytes => isDone ? _exchange.Result.Bytes : null;
 
+    /// <summary>The status of the answer, once there is one.</summary>
+    public HttpStatusCode? status => isDone ? _exchange.Result.Status : null;
+
     public int bytesDownloaded => bytes?.Length ?? 0;
 
     /// <summary>The response with one character for each byte.</summary>
     public string? text => field ??= bytes is { } response ? Encoding.Latin1.GetString(response) : null;
 
-    private static async Task<(byte[]?, string?)> Post(string url, byte[]? requestData)
+    private static async Task<(byte[]?, string?, HttpStatusCode?)> Post(string url, byte[]? requestData)
     {
+        HttpStatusCode? status = null;
         try
         {
             using var request = new HttpRequestMessage(HttpMethod.Post, url) { Content = new ByteArrayContent(MultipartBody.Wrap(requestData)) };
             request.Content.Headers.ContentType = MediaTypeHeaderValue.Parse(MultipartBody.ContentType);
             using var response = await Http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead);
+            status = response.StatusCode;
             response.EnsureSuccessStatusCode();
             if (response.Content.Headers.ContentLength is not (>= 0 and <= MaxResponseBytes and var length))
             {
-                return (null, "The response has no usable Content-Length");
+                return (null, "The response has no usable Content-Length", status);
             }
 
             var body = new byte[length];
             await using var stream = await response.Content.ReadAsStreamAsync();
             var read = await stream.ReadAtLeastAsync(body, body.Length, throwOnEndOfStream: false);
-            return read == body.Length ? (body, null) : (null, "Premature end of data");
+            return read == body.Length ? (body, null, status) : (null, "Premature end of data", status);
         }
         catch (HttpRequestException failure) when (failure.HttpRequestError == HttpRequestError.NameResolutionError)
         {
-            return (null, $"{UnresolvedHost}: {failure.Message}");
+            return (null, $"{UnresolvedHost}: {failure.Message}", status);
         }
         catch (Exception failure) when (failure is HttpRequestException or IOException or OperationCanceledException
                                             or UriFormatException or InvalidOperationException or NotSupportedException)
         {
-            return (null, failure.Message);
+            return (null, failure.Message, status);
         }
     }
 }

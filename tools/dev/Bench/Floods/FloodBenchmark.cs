@@ -8,7 +8,7 @@ namespace Varnholt.Dev;
 /// </summary>
 internal sealed class FloodBenchmark : IBenchmark
 {
-    private const int Connections = 20_000;
+    private const int Connections = 19_000;
     private const int Sessions = 2_500;
 
     private static readonly TimeSpan ConnectionFlood = TimeSpan.FromSeconds(20);

@@ -57,9 +57,10 @@ internal sealed class FloodVerb : IVerb
                     await Task.Delay(early);
                 }
 
-                var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+                Socket? socket = null;
                 try
                 {
+                    socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
                     socket.Bind(new IPEndPoint(source, 0));
                     await socket.ConnectAsync(server);
                     lock (sockets)
@@ -67,9 +68,10 @@ internal sealed class FloodVerb : IVerb
                         sockets.Add(socket);
                     }
                 }
-                catch (SocketException)
+                catch (Exception failure) when (failure is SocketException or IOException)
                 {
-                    socket.Dispose();
+                    // Out of ports or of files on this side: the flood is as large as this machine lets it be.
+                    socket?.Dispose();
                     Interlocked.Increment(ref failed);
                 }
             }
