@@ -59,10 +59,15 @@ public sealed class PlacingScenario : Scenario
     {
         var edge = Find(button)!.ComputeScreenRect();
         var (inside, outside) = (new Vector2(edge.Center.X, edge.Y + 8f), new Vector2(edge.Center.X, edge.Y - 12f));
+        var behind = First<DEObject_House>();
         if (!Input_StructureMovement.buildSelectedStructure)
         {
-            Put(First<DEObject_House>().position2D, outside);
+            PutAt(behind.position2D, outside, tiles: 8f);
+            Wait(1);
+            Check(Vector2.Distance(MapView.MapToScreen(behind.position2D), outside) < 2f, $"the house at {MapView.MapToScreen(behind.position2D)} stands behind {outside}");
         }
+
+        var camera = MapView.GetCameraWorldPos();
 
         PointerDown(inside);
         Step(3);
@@ -73,6 +78,7 @@ public sealed class PlacingScenario : Scenario
         PointerUp();
         Step(20);
         Shot("slipped-" + button);
+        Check(Vector2.Distance(camera, MapView.GetCameraWorldPos()) < 0.01f, "the map has kept still under the press");
     }
 
     private static Vector2 FreeLot(DEObject_Structure preview)
@@ -98,10 +104,12 @@ public sealed class PlacingScenario : Scenario
     }
 
     /// <summary>Pans the map until the tile is at a point of the screen, given as a share of its width and height.</summary>
-    private void Put(Vector2 tile, Vector2 share)
+    private void Put(Vector2 tile, Vector2 share, float? tiles = null) => PutAt(tile, Display.Size * share, tiles);
+
+    private void PutAt(Vector2 tile, Vector2 point, float? tiles = null)
     {
-        LookAt(tile);
-        LookAt(MapView.GetCameraWorldPos() + tile - MapView.ScreenToMap(Display.Size * share));
+        LookAt(tile, tiles);
+        LookAt(MapView.GetCameraWorldPos() + tile - MapView.ScreenToMap(point));
         Step(3);
     }
 

@@ -35,6 +35,9 @@ public static partial class Input_StructureMovement
         }
 
         (cumulativeOffset, startMouseWorldPosition) = (Vector2.Zero, grab);
+
+        // A card dragged out of the planner's bar becomes the structure under the finger: the rest of the press is the map's.
+        (pressTouchedInterface, pressHandedToMap) = (false, Held);
         return true;
     }
 

@@ -14,6 +14,7 @@ public static partial class Input_StructureMovement
     private static SendMessageFunc? sendMessageFunc;
     private static Vector2 startMousePosition;
     private static bool pressTouchedInterface;
+    private static bool pressHandedToMap;
 
     // The map point under the press. A drag is measured from it, not from where the pointer has got to once it has moved far
     // enough to count as a drag: on a small window or far out that distance is more than half a tile, and the structure would
@@ -57,7 +58,7 @@ public static partial class Input_StructureMovement
         startStructurePositions.Clear();
         rollBackStructurePositions.Clear();
         selectedTimer = 0f;
-        Update_BuildNext_isPressed = deferredUnselect = pressTouchedInterface = false;
+        Update_BuildNext_isPressed = deferredUnselect = pressTouchedInterface = pressHandedToMap = false;
     }
 
     /// <summary>
@@ -84,7 +85,6 @@ public static partial class Input_StructureMovement
             return false;
         }
 
-        NoteInterfaceTouch();
         if (deferredUnselect)
         {
             SelectStructure(null);
@@ -106,18 +106,22 @@ public static partial class Input_StructureMovement
 
     private static RenderObject? ViewOf(DEObject structure) => structure.renderObject as RenderObject;
 
+    /// <summary>Whether the press under way, or ending now, was taken by the interface at some moment: the map has no part in it.</summary>
+    public static bool PressBelongsToInterface => pressTouchedInterface && (Held || Released);
+
     /// <summary>
     /// A press that the interface took at any moment belongs to it to the end: a finger that slips off a button before it is
-    /// lifted neither taps the map behind the button nor ends a move there.
+    /// lifted neither taps the map behind the button, nor pans it, nor ends a move there. Called every frame, before the map's
+    /// input and after the placing controls have had the pointer.
     /// </summary>
-    private static void NoteInterfaceTouch()
+    public static void NoteInterfaceTouch()
     {
         if (Pressed)
         {
-            pressTouchedInterface = false;
+            pressTouchedInterface = pressHandedToMap = false;
         }
 
-        if ((Pressed || Held || Released) && (Game.uiCurrentInteractionPriority > 0 || UIHandler_AnyInteraction.check))
+        if ((Pressed || Held || Released) && !pressHandedToMap && (Game.uiCurrentInteractionPriority > 0 || UIHandler_AnyInteraction.check))
         {
             pressTouchedInterface = true;
         }

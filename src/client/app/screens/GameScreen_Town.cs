@@ -46,6 +46,7 @@ public abstract class GameScreen_Town : GameScreen
         Profiler.StartSection("RenderObjectManager.Update()");
         RenderObjectManager.Update();
         Profiler.EndSection();
+        Input_StructureMovement.NoteInterfaceTouch();
 
         if (world != null && Preferences.GetInt("NavigationGrid") == 1)
         {
@@ -91,6 +92,11 @@ public abstract class GameScreen_Town : GameScreen
     /// <summary>The pointer goes to the structures first, and to the camera when they have no use for it.</summary>
     protected static void UpdateMapInput()
     {
+        if (Input_StructureMovement.PressBelongsToInterface)
+        {
+            return;
+        }
+
         if (Input_StructureMovement.Update())
         {
             Input_MapNavigation.Update();
