@@ -69,11 +69,7 @@ public sealed class Battlefield(TownStore towns, RaidStore raids, Rivals rivals,
             throw NoTarget("you have no army");
         }
 
-        foreach (var holder in target.ObjectsOfType<DEObject_ResourceHolder>())
-        {
-            holder.DepleteToPercentage(!terms.HurtsDefender ? 0f : holder is DEObject_Extractor ? LootableInExtractors : LootableInStorages);
-        }
-
+        OfferLoot(target, terms.HurtsDefender);
         target.RestoreStructureHitpoints();
         target.isShowdownRaid = terms.Kind == RaidKind.Showdown;
         (target.battleMinPoints, target.battleMaxPoints) = terms.Skulls;
@@ -81,6 +77,15 @@ public sealed class Battlefield(TownStore towns, RaidStore raids, Rivals rivals,
 
         var record = target.ToPublicData().With("battleMode", true).With("battleDateTime", clock.Now);
         return raids.Add(terms, attackerId, defenderId, record, attacker.ToPublicData());
+    }
+
+    /// <summary>Leaves in the target's stores and extractors only what a raid may take: nothing when the defender is not hurt.</summary>
+    public static void OfferLoot(DEGameState target, bool hurtsDefender)
+    {
+        foreach (var holder in target.ObjectsOfType<DEObject_ResourceHolder>())
+        {
+            holder.DepleteToPercentage(!hurtsDefender ? 0f : holder is DEObject_Extractor ? LootableInExtractors : LootableInStorages);
+        }
     }
 
     /// <summary>The attacker's inside agent may turn the inmates; the defender's counter-intelligence then takes its share of them.</summary>

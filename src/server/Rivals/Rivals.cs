@@ -152,9 +152,11 @@ public sealed class Rivals
     /// <summary>What a won raid brings on average: between towns of equal skulls, the most is 24.</summary>
     private const int PastSkullsPerWin = 14;
 
-    private static float Maturity(int id) => 0.1f + id % 8 * 0.1f;
+    /// <summary>How far a rival has built and upgraded what its mansion allows.</summary>
+    public static float Maturity(int id) => 0.1f + id % 8 * 0.1f;
 
-    private static float Wealth(int id) => 0.3f + id % 7 * 0.1f;
+    /// <summary>How full a rival keeps its stores.</summary>
+    public static float Wealth(int id) => 0.3f + id % 7 * 0.1f;
 
     private static int EstimatePower(int level, Random random) => (int)(90 * Math.Pow(level, 1.9) * (0.9 + random.NextDouble() * 0.2));
 

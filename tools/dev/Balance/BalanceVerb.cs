@@ -1,0 +1,151 @@
+using System.CommandLine;
+using Varnholt.Server;
+
+namespace Varnholt.Dev;
+
+/// <summary>
+/// <c>./dev balance</c>: the stars that a player's army at each point of a first day wins against every mission and against the
+/// rivals that the matchmaker offers, and what a mission pays beside a raid on a rival of its level, as Markdown tables.
+/// </summary>
+internal sealed class BalanceVerb : IVerb
+{
+    private static readonly DateTime Noon = new(2030, 1, 1, 12, 0, 0);
+
+    /// <summary>The fronts that a player tries a mission from; a mission is kept at its best.</summary>
+    private const int Attempts = 3;
+
+    /// <summary>Rivals of each level that a player meets, one for each of the ways a rival has grown.</summary>
+    private const int RivalsMet = 8;
+
+    /// <summary>
+    /// A first day played as most players play it: the tutorial's crew, then what the mansion, the houses, the law office and
+    /// the prison's research allow as the cash comes in. A stage is the army at that hour, by kind, count and level.
+    /// </summary>
+    public static readonly Stage[] FirstDay =
+    [
+        new("0 h", 2, [("derHammer", 20, 1)]),
+        new("1 h", 2, [("derHammer", 24, 2), ("thief", 8, 1)]),
+        new("3 h", 3, [("derHammer", 20, 2), ("soldier", 16, 2), ("thief", 8, 2)]),
+        new("6 h", 4, [("derHammer", 18, 3), ("soldier", 18, 3), ("grenadier", 4, 1)]),
+        new("24 h", 5, [("derHammer", 18, 4), ("soldier", 24, 4), ("grenadier", 6, 3)]),
+    ];
+
+    public Command Build()
+    {
+        var missions = new Option<int>("--missions") { Description = "How many missions to fight, from the first.", DefaultValueFactory = _ => 32 };
+        var command = new Command("balance", "Print the stars of a first day's armies against missions and rivals.") { missions };
+        command.SetAction(parsed => Print(parsed.GetValue(missions)));
+        return command;
+    }
+
+    private static void Print(int missionCount)
+    {
+        Spreadsheet.loadStringFromResource = name => Resources.LoadText($"Spreadsheets/{name}");
+        UIText.Init(Spreadsheet.FromString(""), null);
+        DE.clock = () => Noon;
+        DE.InitSettings(DEGameSettings.FromData(new DEObjectData()));
+        DEDebug.Log = DEDebug.LogWarning = _ => { };
+
+        Console.WriteLine("Armies of the first day:\n");
+        Console.WriteLine("| Hour | Mansion | Army |");
+        Console.WriteLine("|---|--:|---|");
+        foreach (var stage in FirstDay)
+        {
+            Console.WriteLine($"| {stage.Hour} | {stage.Mansion} | {string.Join(", ", stage.Army.Select(unit => $"{unit.Count} {unit.Type} {unit.Level}"))} |");
+        }
+
+        var armies = FirstDay.Select(stage => stage.Town().ToData()).ToList();
+        var records = MissionRecords.Fresh();
+        Console.WriteLine($"\nStars against each mission, best of {Attempts} fronts:\n");
+        Console.WriteLine($"| Mission | Level | Cash | {string.Join(" | ", FirstDay.Select(stage => stage.Hour))} |");
+        Console.WriteLine($"|--:|--:|--:|{string.Concat(FirstDay.Select(_ => "--:|"))}");
+        for (var mission = 0; mission < Math.Min(missionCount, records.Length); mission++)
+        {
+            var town = MissionTowns.Build(mission);
+            var stars = armies.Select(army => Enumerable.Range(1, Attempts).Max(seed => Stars(town, army, seed)));
+            Console.WriteLine($"| {mission} | {town.HighCommandLevel} | {records[mission].currency0Available:N0} | {string.Join(" | ", stars)} |");
+        }
+
+        Console.WriteLine($"\nStars against {RivalsMet} matched rivals of the army's mansion level (how many won 0, 1, 2 and 3 stars):\n");
+        Console.WriteLine("| Hour | Mansion | 0 | 1 | 2 | 3 |");
+        Console.WriteLine("|---|--:|--:|--:|--:|--:|");
+        foreach (var (stage, army) in FirstDay.Zip(armies))
+        {
+            var counts = new int[4];
+            foreach (var id in RivalIds())
+            {
+                counts[Stars(Rival(stage.Mansion, id), army, id)]++;
+            }
+
+            Console.WriteLine($"| {stage.Hour} | {stage.Mansion} | {string.Join(" | ", counts)} |");
+        }
+
+        Console.WriteLine("\nCash that a mission holds, beside what a raid on a rival of its level offers (least, mean and most):\n");
+        Console.WriteLine("| Level | Missions | Mission cash | Raid least | Raid mean | Raid most |");
+        Console.WriteLine("|--:|---|--:|--:|--:|--:|");
+        var byLevel = Enumerable.Range(0, records.Length).GroupBy(mission => MissionLevel(mission)).Where(group => group.Key >= 2);
+        foreach (var group in byLevel)
+        {
+            var offers = RivalIds().Select(id => Offer(Rival(group.Key, id))).ToList();
+            var cash = group.Select(mission => records[mission].currency0Available).ToList();
+            Console.WriteLine(
+                $"| {group.Key} | {group.First()}–{group.Last()} | {cash.Min():N0}–{cash.Max():N0} | {offers.Min():N0} | {(int)offers.Average():N0} | {offers.Max():N0} |");
+        }
+    }
+
+    private static IEnumerable<int> RivalIds() => Enumerable.Range(TownStore.FirstId + 100, RivalsMet);
+
+    private static int MissionLevel(int mission) => MissionTowns.Build(mission).HighCommandLevel;
+
+    /// <summary>A rival's town as the server builds and restocks it for a raid.</summary>
+    private static DEGameState Rival(int level, int id)
+    {
+        var town = TownBuilder.Build(TownRecipe.FromSeed(level, id) with { Maturity = Rivals.Maturity(id), Wealth = Rivals.Wealth(id) });
+        foreach (var currency in (DECurrencyType[])[DECurrencyType.Cash, DECurrencyType.BadBlue])
+        {
+            town.CalcTotalCurrency(currency, out var stored, out var capacity);
+            town.DepositCurrency(DECurrencyAmount.Create(currency, Math.Max((int)(capacity * Rivals.Wealth(id)) - stored, 0)));
+        }
+
+        return town;
+    }
+
+    /// <summary>The cash that a raid on the town may take.</summary>
+    private static int Offer(DEGameState town)
+    {
+        Battlefield.OfferLoot(town, hurtsDefender: true);
+        return town.StoredCurrency(DECurrencyType.Cash);
+    }
+
+    private static int Stars(DEGameState town, DEObjectData army, int seed)
+    {
+        var raid = new ComputerRaid(ComputerRaid.AsTarget(town, Noon), army.GetCopy(), seed);
+        using var battle = raid.Battle;
+        raid.RunToEnd();
+        return DEBattleSummary.StarsAwarded(battle.gameState.CalcPercentageOfDestroyedStructures(false));
+    }
+
+    internal sealed record Stage(string Hour, int Mansion, (string Type, int Count, int Level)[] Army)
+    {
+        /// <summary>A young town of the stage's mansion level whose houses hold the stage's army.</summary>
+        public DEGameState Town()
+        {
+            var town = TownBuilder.Build(new TownRecipe(Mansion, TownStyle.Boulevard, Seed: 1) { Maturity = 0f });
+            var house = town.ObjectsOfType<DEObject_House>().First();
+            foreach (var existing in town.ObjectsOfType<DEObject_House>())
+            {
+                existing.housedUnits.RemoveAll();
+            }
+
+            foreach (var (type, count, level) in Army)
+            {
+                for (var i = 0; i < count; i++)
+                {
+                    house.housedUnits.Add(new HousedUnit { objectTypeId = type, level = level, houseId = house.id });
+                }
+            }
+
+            return town;
+        }
+    }
+}
