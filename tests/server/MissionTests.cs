@@ -70,5 +70,28 @@ public sealed class MissionTests : ServerTest
         Assert.NotNull(player.Send(Action("new_battle_singleplayer").With("levelId", 1)).GetData("targetWorld"));
     }
 
+    /// <summary>
+    /// Raids on rivals pay more with every level, and late missions once paid half of what a raid on a rival of their level
+    /// offered. Missions are fought once, so each level's missions pay at least most of an average raid there, and at most twice it.
+    /// </summary>
+    [Fact]
+    public void A_late_mission_pays_about_what_a_raid_on_a_rival_of_its_level_offers()
+    {
+        var records = MissionRecords.Fresh();
+        var missions = Enumerable.Range(0, records.Length).ToLookup(mission => MissionTowns.Build(mission).HighCommandLevel);
+        Assert.All(Enumerable.Range(7, TownBuilder.MaxLevel - 6), level =>
+        {
+            var raid = Enumerable.Range(TownStore.FirstId, 8).Average(id =>
+            {
+                var town = TownBuilder.Build(TownRecipe.FromSeed(level, id) with { Maturity = Rivals.Maturity(id), Wealth = Rivals.Wealth(id) });
+                Battlefield.OfferLoot(town, hurtsDefender: true);
+                return town.StoredCurrency(DECurrencyType.Cash);
+            });
+            var mission = missions[level].Average(mission => records[mission].currency0Available);
+
+            Assert.InRange(mission / raid, 0.75, 2);
+        });
+    }
+
     private static bool IsWon(DEBattle battle) => battle.gameState.CalcPercentageOfDestroyedStructures() >= 0.5f;
 }

@@ -24,9 +24,9 @@ internal sealed class BalanceVerb : IVerb
     public static readonly Stage[] FirstDay =
     [
         new("0 h", 2, [("derHammer", 20, 1)]),
-        new("1 h", 2, [("derHammer", 24, 2), ("thief", 8, 1)]),
-        new("3 h", 3, [("derHammer", 20, 2), ("soldier", 16, 2), ("thief", 8, 2)]),
-        new("6 h", 4, [("derHammer", 18, 3), ("soldier", 18, 3), ("grenadier", 4, 1)]),
+        new("1 h", 3, [("derHammer", 24, 2), ("soldier", 8, 1), ("thief", 8, 1)]),
+        new("3 h", 4, [("derHammer", 20, 3), ("soldier", 20, 2), ("thief", 8, 2)]),
+        new("6 h", 4, [("derHammer", 18, 3), ("soldier", 22, 3), ("grenadier", 4, 2)]),
         new("24 h", 5, [("derHammer", 18, 4), ("soldier", 24, 4), ("grenadier", 6, 3)]),
     ];
 
@@ -80,16 +80,19 @@ internal sealed class BalanceVerb : IVerb
             Console.WriteLine($"| {stage.Hour} | {stage.Mansion} | {string.Join(" | ", counts)} |");
         }
 
-        Console.WriteLine("\nCash that a mission holds, beside what a raid on a rival of its level offers (least, mean and most):\n");
-        Console.WriteLine("| Level | Missions | Mission cash | Raid least | Raid mean | Raid most |");
-        Console.WriteLine("|--:|---|--:|--:|--:|--:|");
+        Console.WriteLine("\nWhat a mission holds, beside what a raid on a rival of its level offers (cash least, mean and most; bad blue mean):\n");
+        Console.WriteLine("| Level | Missions | Mission cash | Raid least | Raid mean | Raid most | Mission blue | Raid blue |");
+        Console.WriteLine("|--:|---|--:|--:|--:|--:|--:|--:|");
         var byLevel = Enumerable.Range(0, records.Length).GroupBy(mission => MissionLevel(mission)).Where(group => group.Key >= 2);
         foreach (var group in byLevel)
         {
             var offers = RivalIds().Select(id => Offer(Rival(group.Key, id))).ToList();
             var cash = group.Select(mission => records[mission].currency0Available).ToList();
+            var blue = group.Select(mission => records[mission].currency1Available).ToList();
             Console.WriteLine(
-                $"| {group.Key} | {group.First()}–{group.Last()} | {cash.Min():N0}–{cash.Max():N0} | {offers.Min():N0} | {(int)offers.Average():N0} | {offers.Max():N0} |");
+                $"| {group.Key} | {group.First()}–{group.Last()} | {cash.Min():N0}–{cash.Max():N0} | {offers.Min(offer => offer.Cash):N0} "
+                + $"| {(int)offers.Average(offer => offer.Cash):N0} | {offers.Max(offer => offer.Cash):N0} | {blue.Min():N0}–{blue.Max():N0} "
+                + $"| {(int)offers.Average(offer => offer.Blue):N0} |");
         }
     }
 
@@ -110,11 +113,11 @@ internal sealed class BalanceVerb : IVerb
         return town;
     }
 
-    /// <summary>The cash that a raid on the town may take.</summary>
-    private static int Offer(DEGameState town)
+    /// <summary>What a raid on the town may take.</summary>
+    private static (int Cash, int Blue) Offer(DEGameState town)
     {
         Battlefield.OfferLoot(town, hurtsDefender: true);
-        return town.StoredCurrency(DECurrencyType.Cash);
+        return (town.StoredCurrency(DECurrencyType.Cash), town.StoredCurrency(DECurrencyType.BadBlue));
     }
 
     private static int Stars(DEGameState town, DEObjectData army, int seed)
