@@ -52,18 +52,14 @@ public static class ServeCommand
     private static async Task<int> Serve(ServerOptions options, bool endWithParent, CancellationToken signal)
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
-        PlatformLog.Sink = (severity, message) =>
-        {
-            if (severity != LogSeverity.Info)
-            {
-                Console.Error.WriteLine($"{severity}: {message}");
-            }
-        };
+        using var log = new ServerLog(Console.Error);
+        PlatformLog.Sink = log.Write;
 
         using var stop = CancellationTokenSource.CreateLinkedTokenSource(signal);
         try
         {
             await using var server = await GameServer.StartAsync(options);
+            log.WriteToFolder(options.DataFolder);
             Console.WriteLine(ListeningPrefix + server.Address);
             if (endWithParent)
             {
