@@ -134,3 +134,29 @@ public sealed class PlacingScenario : Scenario
             .Where(button => button.BranchVisible())
             .Select(button => (NameOf(button), button.ComputeScreenRect()));
 }
+
+/// <summary>A press on a button of the heads-up display is the button's alone: a bubble behind it is left to be collected.</summary>
+public sealed class PressThroughScenario : Scenario
+{
+    protected override void Play()
+    {
+        StartAtHome(level: 6);
+        WaitFor("currentObjective");
+        var bubble = WaitFor("extractorPopUpDrawCall");
+        var raid = Find("raidButton")!.ComputeScreenRect().Center;
+        LookAt(MapView.GetCameraWorldPos() + MapView.ScreenToMap(CentreOf(bubble)) - MapView.ScreenToMap(raid));
+        Wait(1);
+        Shot("bubble-behind-raid");
+        var cash = Town.StoredCurrency(DECurrencyType.Cash);
+        Click("raidButton");
+        WaitUntil(() => UIGroupState.missionsScreen, what: "the missions");
+        CheckEqual(cash, Town.StoredCurrency(DECurrencyType.Cash), "the cash after a press on the raid button");
+    }
+
+    /// <summary>Where a control of the map is on the screen.</summary>
+    private static Vector2 CentreOf(UIControl control)
+    {
+        var world = Vector3.Transform(control.ComputeRenderRect().Center.WithZ(0f), control.FindDrawCall()!.GetGameObject().LocalToWorld);
+        return MapView.MapToScreen(Map.UIToMap(new Vector2(world.X, -world.Y)));
+    }
+}

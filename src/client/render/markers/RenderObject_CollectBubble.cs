@@ -26,10 +26,14 @@ public abstract class RenderObject_CollectBubble(DEObject_Structure structure) :
 
     protected abstract string SpriteId { get; }
 
-    /// <summary>True while the input belongs to a bubble: from a press on one until every button is released.</summary>
+    /// <summary>
+    /// True while the input belongs to a bubble: from a press on one until every button is released. A press on a button of
+    /// the heads-up display is the button's, whatever bubble lies behind it.
+    /// </summary>
     public static bool ProcessInput()
     {
-        if (Input.WasPressed(MouseButton.Left) && CollectBubbles(MapView.TouchPosToMap(Input.Pointer)))
+        if (Input.WasPressed(MouseButton.Left) && !HudButtons.ScreenRects().Exists(button => button.Contains(Input.PointerFromTop))
+            && CollectBubbles(MapView.TouchPosToMap(Input.Pointer)))
         {
             return _waitForNoTouches = true;
         }
