@@ -137,8 +137,24 @@ public sealed class WindowsScenario : Scenario
         WaitUntilGone("popUpWindow");
     }
 
+    // A card that cannot be trained yet says what would unlock it.
+    private void SeeLockedUnits()
+    {
+        var office = First<DEObject_LawOffice>();
+        var level = office.level;
+        ChangeHome(town => town.RetrieveObject(office.id)!.level = 4);
+        Select(First<DEObject_LawOffice>(candidate => candidate.id == office.id));
+        Click("trainButton");
+        Reach("wrecker_TrainButton/info_button");
+        Shot("train-locked");
+        CheckEqual(Said("unit_needs_producer_level_n", "7"), TextOf("medic_TrainButton/text_topleft"));
+        CloseWindow();
+        ChangeHome(town => town.RetrieveObject(office.id)!.level = level);
+    }
+
     private void Train()
     {
+        SeeLockedUnits();
         var office = Select(First<DEObject_LawOffice>());
         Click("trainButton");
         Shot("train-empty", settleSeconds: 1);

@@ -41,7 +41,14 @@ public sealed partial class PopupWindow_Train : PopUpWindow_HorizontalScroll
 
         var notice = card.Require<UIControl>("card_notice");
         var henchmanMark = card.Require<UIControl>("henchmanUnlockedIcon");
-        card.Follow(CanProduce, available => notice.visible = !available);
+        card.Follow(CanProduce, available =>
+        {
+            notice.visible = !available;
+            if (!available && currentlySelectedProducer is { } producer)
+            {
+                card.SetLabel("text_topleft", WhatUnlocks(producer, objectTypeId));
+            }
+        });
         card.Follow(IsLentByHenchman, lent => henchmanMark.visible = lent);
         return card;
 
@@ -49,6 +56,25 @@ public sealed partial class PopupWindow_Train : PopUpWindow_HorizontalScroll
 
         bool IsLentByHenchman() => currentlySelectedProducer is { } producer
             && !producer.CanProduceUnitIgnoreProtectorsHenchman(objectTypeId) && producer.ProtectorsHenchmanUnlocksUnit(objectTypeId);
+    }
+
+    /// <summary>What lets a producer make a unit that it cannot make yet: one of its own levels, or else a henchman.</summary>
+    internal static string WhatUnlocks(DEObject_UnitProducer producer, string objectTypeId)
+    {
+        if (CreateSample<DEObject_UnitProducer>(producer.objectTypeId) is { } probe)
+        {
+            for (probe.level = producer.level + 1; probe.level <= probe.spreadsheet.maxLevel; probe.level++)
+            {
+                if (probe.spreadsheet.GetInt($"{objectTypeId}_unlocked", 0, false) == 1)
+                {
+                    return UIText.Get("unit_needs_producer_level_n", UIText.FormatNumber(probe.level));
+                }
+            }
+        }
+
+        return DEHenchmen.GetSortedByDisplayOrder().Find(henchman => henchman.UnlocksObjectTypeId(objectTypeId)) is { } unlocker
+            ? UIText.Get("unit_needs_henchman_name", UIText.Get(unlocker.nameTextId))
+            : UIText.Get("unit_needs_henchman");
     }
 
     public static void TrainUnitButtonClickHandler(string objectTypeId)
