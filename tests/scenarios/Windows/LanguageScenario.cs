@@ -14,6 +14,7 @@ public sealed partial class LanguageScenario : Scenario
         StartAtHome(level: 12, Prepare);
         GoldKeyForTheMansion();
         NoProtectionLeft();
+        DefenceFigures();
         BattleLog();
         News();
         ShowdownFee();
@@ -33,9 +34,16 @@ public sealed partial class LanguageScenario : Scenario
     [GeneratedRegex(@"\d+(?:[.,\u00A0]\d{3})*")]
     private static partial Regex Digits();
 
-    /// <summary>Every number of four digits or more in a text is grouped as the player's language groups it.</summary>
+    [GeneratedRegex(@"\d\.\d{1,2}(?!\d)")]
+    private static partial Regex PointDecimals();
+
+    /// <summary>
+    /// Every number of four digits or more in a text is grouped as the player's language groups it, and a language that
+    /// writes a decimal comma shows no decimal point.
+    /// </summary>
     private static void CheckNumbers(string text, string where)
     {
+        Check(UIText.NumberFormat.NumberDecimalSeparator == "." || !PointDecimals().IsMatch(text), $"{where}: a decimal point in {text}");
         foreach (Match number in Digits().Matches(text))
         {
             var value = long.Parse(Regex.Replace(number.Value, @"\D", ""), CultureInfo.InvariantCulture);
@@ -59,6 +67,17 @@ public sealed partial class LanguageScenario : Scenario
         CheckEqual("", TextOf("protectionTimePartA"));
         CheckNumbers(TextOf("meterA/meterText") + " " + TextOf("maxCash"), "cash gauge");
         Shot("no-protection");
+    }
+
+    private void DefenceFigures()
+    {
+        Select(First<DEObject_Cannon>());
+        Click("infoButton");
+        WaitFor("popUpWindow");
+        var texts = FindAll("popUpWindow").SelectMany(window => ((UIControl_Container)window).FindControls<UIControl_Label>()).Select(label => label.text);
+        CheckNumbers(string.Join(" ", texts), "the cannon's figures");
+        Shot("cannon-figures");
+        CloseWindow();
     }
 
     private void BattleLog()

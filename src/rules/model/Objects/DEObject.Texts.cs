@@ -19,6 +19,9 @@ public abstract partial class DEObject
     public static Func<string> UpgradeDeltaDelegate(float current, float next) =>
         () => next == current ? TwoDecimals(current) : $"{TwoDecimals(current)}{BonusSeparator}{TwoDecimals(next - current)}";
 
+    /// <summary>A fraction in its shortest form, such as 7.5, with the decimal mark of the player's language.</summary>
+    public static string Fraction(float value) => UIText.FormatNumber(value, "G7");
+
     /// <summary>Such as 1.50, with the decimal mark of the player's language.</summary>
     public static string TwoDecimals(float value) => UIText.FormatNumber(value, "0.00");
 

@@ -43,7 +43,7 @@ public abstract class DEObject_RangeDefenseStructure : DEObject_Structure
             preview ? NextLevelDelta(() => (int)spreadsheet.damagePerSecond) : DescribeDamage);
         AddSeparator(addContentLine);
         AddLine(addContentLine, "attack_range",
-            preview ? NextLevelDelta(() => (int)spreadsheet.attackRange) : () => $"{spreadsheet.attackRange}");
+            preview ? NextLevelDelta(() => (int)spreadsheet.attackRange) : () => Fraction(spreadsheet.attackRange));
     }
 
     protected static bool IsLivingAttacker(DEObject_Unit unit) => !unit.friendly && unit.hitPoints > 0f;

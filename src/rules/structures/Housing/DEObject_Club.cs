@@ -112,7 +112,7 @@ public sealed partial class DEObject_Club : DEObject_Bunker
         base.PopulateInfoGrid(addContentLine, forUpgrade, upgradeItemIndex);
         var preview = PreviewsNextLevel(forUpgrade, upgradeItemIndex);
         AddLine(addContentLine, "attack_range",
-            preview ? NextLevelDelta(() => (int)spreadsheet.attackRange) : () => $"{spreadsheet.attackRange}");
+            preview ? NextLevelDelta(() => (int)spreadsheet.attackRange) : () => Fraction(spreadsheet.attackRange));
         foreach (var (type, suffix) in VaultCurrencies)
         {
             if (preview)

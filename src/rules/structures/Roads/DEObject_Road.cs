@@ -96,7 +96,7 @@ public sealed class DEObject_Road : DEObject_Structure
     public override void PopulateInfoGrid(PopulateInfoGridDelegate addContentLine, bool forUpgrade, int upgradeItemIndex)
     {
         var power = ComputeNetworkPower();
-        AddLine(addContentLine, "network_size", () => $"{ComputeNetworkSize()}");
+        AddLine(addContentLine, "network_size", () => Amount(ComputeNetworkSize()));
         AddLine(addContentLine, "network_power",
             PreviewsNextLevel(forUpgrade, upgradeItemIndex) ? UpgradeDeltaDelegate(power, power + 1) : () => $"{Highlight}{power}");
     }

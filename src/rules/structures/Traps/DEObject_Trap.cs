@@ -77,7 +77,7 @@ public abstract class DEObject_Trap : DEObject_Structure
         AddSeparator(addContentLine);
         AddLine(addContentLine, "attack_range", preview
             ? UpgradeDeltaDelegate(spreadsheet.attackRange, AtNextLevel(() => spreadsheet.attackRange))
-            : () => $"{spreadsheet.attackRange}");
+            : () => Fraction(spreadsheet.attackRange));
     }
 
     protected virtual void Activate()

@@ -108,7 +108,7 @@ public abstract class DEObject_Unit_Character : DEObject_Unit
                 Quorvanel.UIText.Get(textId),
                 forUpgrade && upgradeItemIndex < 0
                     ? UpgradeDeltaDelegate(read(), AtLevel(level + 1, read))
-                    : () => read().ToString(CultureInfo.InvariantCulture),
+                    : () => Amount(read()),
                 false);
         }
 

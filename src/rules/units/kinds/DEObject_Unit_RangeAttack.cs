@@ -23,7 +23,7 @@ public abstract class DEObject_Unit_RangeAttack : DEObject_Unit_Character
         }
         else
         {
-            addContentLine(label, () => GetAttackRange().ToString(CultureInfo.InvariantCulture), false);
+            addContentLine(label, () => Fraction(GetAttackRange()), false);
         }
 
         addContentLine(null, null, true);

@@ -153,7 +153,7 @@ public sealed class DEObject_Vehicle_LowRider : DEObject_Vehicle
             Quorvanel.UIText.Get("lowrider_missile_power"),
             forUpgrade && upgradeItemIndex < 0
                 ? UpgradeDeltaDelegate(MissileDamage(), AtLevel(level + 1, MissileDamage))
-                : () => MissileDamage().ToString(CultureInfo.InvariantCulture),
+                : () => Amount(MissileDamage()),
             false);
     }
 
