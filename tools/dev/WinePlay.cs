@@ -63,6 +63,9 @@ internal static class WinePlay
         }
     }
 
+    /// <summary>A path of this machine as the Windows build sees it: Wine shows the root as drive Z.</summary>
+    public static string WindowsPath(string path) => "Z:" + Path.GetFullPath(path).Replace('/', '\\');
+
     // Wine's own folder for the Windows side, outside the repository: it holds a link to the root of the file system, which
     // tools that walk the repository would follow.
     private static string Prefix => Path.Combine(
@@ -71,9 +74,6 @@ internal static class WinePlay
             : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache"),
         "varnholt",
         "wine");
-
-    /// <summary>A path of this machine as the Windows build sees it: Wine shows the root as drive Z.</summary>
-    public static string WindowsPath(string path) => "Z:" + Path.GetFullPath(path).Replace('/', '\\');
 
     // As the test script installs what the scenarios need.
     private static bool Installed()
@@ -90,24 +90,40 @@ internal static class WinePlay
         }
 
         Console.WriteLine("Installing Wine...");
-        string[] sudo = Environment.UserName == "root" ? [] : ["sudo"];
+        string[] sudo = Environment.IsPrivilegedProcess ? [] : ["sudo"];
         return Succeeds([.. sudo, "apt-get", "update", "-qq"])
             && Succeeds([
                 .. sudo, "env", "DEBIAN_FRONTEND=noninteractive", "apt-get", "install", "-y", "-qq", "--no-install-recommends", .. Packages,
             ]);
     }
 
-    // The tools and then the game, whose own start-up files are the ones that its server process needs.
+    // The tools, and then the game over them: the tools bring the game's start-up files from its build for any system as
+    // well, and its server process needs those for Windows. Into an empty folder, and without those files, so that the
+    // game's own are copied whatever their dates.
     private static bool Publish(string build)
     {
         Console.WriteLine($"Building for {Runtime}...");
+        if (Directory.Exists(build))
+        {
+            Directory.Delete(build, recursive: true);
+        }
+
         string[] common =
         [
             "-c", "Release", "-r", Runtime, "--self-contained", "-o", build, "-m:3", "--nologo", "-v", "quiet", "-clp:NoSummary",
         ];
         var tools = Path.Combine(SourceLine.Root, "tools", "dev");
-        return Succeeds(["dotnet", "publish", tools, "-p:ErrorOnDuplicatePublishOutputFiles=false", .. common])
-            && Succeeds(["dotnet", "publish", Path.Combine(SourceLine.Root, "src", "desktop"), .. common]);
+        if (!Succeeds(["dotnet", "publish", tools, "-p:ErrorOnDuplicatePublishOutputFiles=false", .. common]))
+        {
+            return false;
+        }
+
+        foreach (var file in new[] { "Varnholt", "Varnholt.exe", "Varnholt.dll", "Varnholt.deps.json", "Varnholt.runtimeconfig.json" })
+        {
+            File.Delete(Path.Combine(build, file));
+        }
+
+        return Succeeds(["dotnet", "publish", Path.Combine(SourceLine.Root, "src", "desktop"), .. common]);
     }
 
     private static bool OnPath(string program) =>
