@@ -41,6 +41,26 @@ public sealed class ChatTests : MafiaTest
         IEnumerable<DEObjectData> Whispers(Player reader) => reader.Send(Action("get_p2p_messages").With("otherGameStateId", Boss.Id)).GetItems();
     }
 
+    [Theory]
+    [InlineData("chat_add_to_muted", ChatLists.MaxMuted)]
+    [InlineData("chat_add_to_open_tabs", DEChatPlayerList.maxOpenChatTabs)]
+    public void A_chat_list_holds_only_real_towns_under_their_own_names_and_no_more_than_its_bound(string id, int bound)
+    {
+        DEObjectData Add(int townId) => Message(id).With("gameStateId", townId).With("playerName", new string('x', 100_000));
+
+        // A full muted list turns a newcomer away; the open tabs keep the newest.
+        Assert.Equal(id == "chat_add_to_open_tabs", Mate.Edit([.. Enumerable.Range(1_000, bound + 20).Select(Add)]));
+        Assert.True(Mate.Edit(Add(1_000)));
+        Assert.False(Mate.Edit(Add(999_999)));
+
+        var town = Mate.LoadTown();
+        var list = (id == "chat_add_to_muted" ? town.chatMutedList : town.chatOpenTabList)!.list;
+        Assert.Equal(bound, list.Count);
+        Assert.Equal(1_000, list[0].gameStateId);
+        Assert.All(list, entry => Assert.Equal(World.Get<TownStore>().Summary(entry.gameStateId)!.playerName, entry.name));
+        Assert.InRange(town.ToData().ToBytes().Length, 1, 1 << 20);
+    }
+
     [Fact]
     public void Only_a_moderator_bans_and_the_ban_covers_the_public_room_until_it_ends()
     {
