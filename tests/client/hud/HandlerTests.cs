@@ -18,6 +18,17 @@ public sealed class HandlerTests : HudTest
         Assert.Equal(1, clicks);
     }
 
+    // The objectives badge only shows and hides: it keeps the "!" that the news badge beside it has.
+    [Fact]
+    public void The_objectives_badge_keeps_its_mark()
+    {
+        var badge = Show<UIControl_Container>("""<hudAlert handlers="UIHandler_EnableWhenObjectivesClaimable" />""");
+        Step(200);
+
+        Assert.False(badge.visible);
+        Assert.Equal("!", badge.Require<UIControl_Label>().text);
+    }
+
     [Theory]
     [InlineData("UIHandler_FadeOutSubtreeAndDie", 0.2)]
     [InlineData("UIHandler_FadeOutSubtreeAndDie_Slow", 2.67)]

@@ -1,6 +1,6 @@
 namespace Varnholt.Client;
 
-/// <summary>Shows its owner while there are objectives to claim, with their number where it has a badge's label.</summary>
+/// <summary>Shows its owner while there are objectives to claim.</summary>
 public sealed class UIHandler_EnableWhenObjectivesClaimable : UIButtonClickHandler
 {
     private const int FramesPerCheck = 183;
@@ -11,9 +11,7 @@ public sealed class UIHandler_EnableWhenObjectivesClaimable : UIButtonClickHandl
     {
         if (_updateLoadBalancer++ % FramesPerCheck == 0)
         {
-            var claimable = !UIGroupState.tutorialRunning && Game.shownTown is { } town ? town.objectives.CountClaimable(town) : 0;
-            owner.visible = claimable > 0;
-            (owner as UIControl_Container)?.FindControl<UIControl_Label>("badge_text")?.text = $"{claimable}";
+            owner.visible = !UIGroupState.tutorialRunning && Game.shownTown is { } town && town.objectives.CountClaimable(town) > 0;
         }
 
         return base.Update();
