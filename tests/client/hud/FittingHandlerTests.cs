@@ -1,0 +1,102 @@
+namespace Varnholt.Tests.Client;
+
+/// <summary>Handlers that the game's own definitions do not name yet, each doing what a definition would ask of it.</summary>
+public sealed class FittingHandlerTests : HudTest
+{
+    private const string Biker = """<drawcall atlasId="units4Atlas" materialPath="Atlases/units4Material">{0}</drawcall>""";
+
+    // The interface loads only its own atlases at start; a unit's frames come from the map's.
+    public FittingHandlerTests() => UISystem.RegisterAtlas("Atlases/units4Atlas", "units4Atlas", warnIfRegistered: false);
+
+    [Fact]
+    public void A_control_sized_to_the_screen_follows_a_resize()
+    {
+        var layer = Show<UIControl_Container>("""<container handlers="UIHandler_AdjustToScreenSize" />""");
+
+        Display.Resize(1000, 700);
+        Step();
+
+        Assert.Equal("1000,700", layer.info.size);
+        Assert.Equal(new Vector2(1000, 700), new Vector2(layer.width, layer.height));
+    }
+
+    [Fact]
+    public void Turning_the_screen_builds_the_control_anew_once()
+    {
+        var panel = Show<UIControl_Container>("""<container handlers="UIHandler_RebuildOnDeviceOrientationChange"><container id="inside" /></container>""");
+        var before = panel.Require<UIControl>("inside");
+
+        Display.Resize(720, 1280);
+        Step();
+        var rebuilt = panel.Require<UIControl>("inside");
+        Step(5);
+
+        Assert.NotSame(before, rebuilt);
+        Assert.Same(rebuilt, panel.Require<UIControl>("inside"));
+        Assert.Single(panel.FindHandlers<UIHandler_RebuildOnDeviceOrientationChange>());
+    }
+
+    [Fact]
+    public void A_label_fed_by_a_function_shows_what_it_answers()
+    {
+        var said = "first";
+        var label = Show<UIControl_Label>("<smallText />");
+        label.AddHandler(new UIHandler_SetLabelFunc(() => said));
+        Step();
+        Assert.Equal("first", label.text);
+
+        said = "second";
+        Step();
+        Assert.Equal("second", label.text);
+    }
+
+    [Fact]
+    public void A_sprite_animation_plays_the_frames_that_its_metadata_names()
+    {
+        var drawCall = Show<UIControl_DrawCall>(string.Format(CultureInfo.InvariantCulture, Biker,
+            """<picture spriteId="biker_idle_3" metadata="biker_idle" handlers="UIHandler_SpriteAnim" /><picture spriteId="biker_idle_3" metadata="biker" handlers="UIHandler_SpriteAnim" />"""));
+        var (playing, unnamed) = (drawCall.children[0], drawCall.children[1]);
+        Assert.Equal("biker_idle_0", playing.info.spriteId);
+        Assert.Equal(("104%h, 131%h", "-54%h, -114%h"), (playing.info.size, playing.info.offset));
+
+        for (var frame = 0; frame < 60 && playing.info.spriteId == "biker_idle_0"; frame++)
+        {
+            Step();
+        }
+
+        Assert.Equal("biker_idle_1", playing.info.spriteId);
+        Assert.Equal("biker_idle_3", unnamed.info.spriteId);
+    }
+
+    // Each loop of the idle biker that begins may turn into a smoke.
+    [Fact]
+    public void The_idle_biker_smokes_in_about_one_loop_in_five()
+    {
+        var random = DE.random;
+        DE.random = new Random(3);
+        try
+        {
+            var biker = Show<UIControl_DrawCall>(string.Format(CultureInfo.InvariantCulture, Biker,
+                """<picture spriteId="biker_idle_0" metadata="biker_idle" handlers="UIHandler_SpriteAnim_BikerSmoke" />""")).children[0];
+            var loops = new List<string>();
+            var shown = "";
+            for (var frame = 0; frame < 500 * 6 * SpriteAnimPlayer.defaultDurationFrames; frame++)
+            {
+                Step();
+                if (biker.info.spriteId != shown && biker.info.spriteId!.EndsWith("_0", StringComparison.Ordinal))
+                {
+                    loops.Add(biker.info.spriteId);
+                }
+
+                shown = biker.info.spriteId!;
+            }
+
+            var smokes = loops.Count(loop => loop == "biker_smoke_0") / (double)loops.Count;
+            Assert.InRange(smokes, 0.12, 0.3);
+        }
+        finally
+        {
+            DE.random = random;
+        }
+    }
+}
