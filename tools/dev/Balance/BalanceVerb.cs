@@ -66,18 +66,18 @@ internal sealed class BalanceVerb : IVerb
             Console.WriteLine($"| {mission} | {town.HighCommandLevel} | {records[mission].currency0Available:N0} | {string.Join(" | ", stars)} |");
         }
 
-        Console.WriteLine($"\nStars against {RivalsMet} matched rivals of the army's mansion level (how many won 0, 1, 2 and 3 stars):\n");
-        Console.WriteLine("| Hour | Mansion | 0 | 1 | 2 | 3 |");
-        Console.WriteLine("|---|--:|--:|--:|--:|--:|");
+        Console.WriteLine($"\nStars against {RivalsMet} rivals of each level that the matchmaker offers (how many gave 0, 1, 2 and 3), and the battle's mean length:\n");
+        Console.WriteLine("| Hour | Mansion | Rivals' level | 0 | 1 | 2 | 3 | Length |");
+        Console.WriteLine("|---|--:|--:|--:|--:|--:|--:|--:|");
         foreach (var (stage, army) in FirstDay.Zip(armies))
         {
-            var counts = new int[4];
-            foreach (var id in RivalIds())
+            foreach (var level in Enumerable.Range(Math.Max(stage.Mansion - 1, 2), stage.Mansion == 2 ? 2 : 3))
             {
-                counts[Stars(Rival(stage.Mansion, id), army, id)]++;
+                var raids = RivalIds().Select(id => Fight(Rival(level, id), army, id)).ToList();
+                var counts = Enumerable.Range(0, 4).Select(stars => raids.Count(raid => raid.Stars == stars));
+                var length = TimeSpan.FromSeconds(raids.Average(raid => raid.Seconds));
+                Console.WriteLine($"| {stage.Hour} | {stage.Mansion} | {level} | {string.Join(" | ", counts)} | {length:m\\:ss} |");
             }
-
-            Console.WriteLine($"| {stage.Hour} | {stage.Mansion} | {string.Join(" | ", counts)} |");
         }
 
         Console.WriteLine("\nWhat a mission holds, beside what a raid on a rival of its level offers (cash least, mean and most; bad blue mean):\n");
@@ -120,12 +120,21 @@ internal sealed class BalanceVerb : IVerb
         return (town.StoredCurrency(DECurrencyType.Cash), town.StoredCurrency(DECurrencyType.BadBlue));
     }
 
-    private static int Stars(DEGameState town, DEObjectData army, int seed)
+    private static int Stars(DEGameState town, DEObjectData army, int seed) => Fight(town, army, seed).Stars;
+
+    /// <summary>The stars of a raid, and how long it lasted from the first unit in to its end.</summary>
+    private static (int Stars, double Seconds) Fight(DEGameState town, DEObjectData army, int seed)
     {
         var raid = new ComputerRaid(ComputerRaid.AsTarget(town, Noon), army.GetCopy(), seed);
         using var battle = raid.Battle;
+        while (!battle.battleEndedConditionReached)
+        {
+            battle.Update();
+        }
+
+        var seconds = battle.cyclesSinceBattleStarted * DE.gameFrameLength;
         raid.RunToEnd();
-        return DEBattleSummary.StarsAwarded(battle.gameState.CalcPercentageOfDestroyedStructures(false));
+        return (DEBattleSummary.StarsAwarded(battle.gameState.CalcPercentageOfDestroyedStructures(false)), seconds);
     }
 
     internal sealed record Stage(string Hour, int Mansion, (string Type, int Count, int Level)[] Army)
