@@ -5,7 +5,8 @@ public sealed class CardsScenario : Scenario
 {
     private static readonly string[] Hand =
     [
-        "key_silver", "key_gold", "key_gold", "key_gold", "fortify_1", "fortify_3", "fortify_3", "speedup_5m", "speedup_10m", "throw_party",
+        "key_silver", "key_gold", "key_gold", "key_gold", "fortify_1", "fortify_3", "fortify_3", "fortify_4", "fortify_5", "fortify_6",
+        "fortify_7", "fortify_8", "speedup_5m", "speedup_10m", "throw_party",
         "cloak", "chemist_1", "neighborhoodwatch_1",
     ];
 
@@ -62,6 +63,11 @@ public sealed class CardsScenario : Scenario
         Click("infoButton");
         Click("empty_slot");
         Shot("choose");
+
+        // The picker's grid keeps every column of cards inside its pane.
+        var pane = WaitFor("popUpWindow/items").FindParent<UIControl_ScrollPane>()!.ComputeScreenRect();
+        var beyond = FindAll("popUpWindow/item_button").FindAll(card => card.ComputeScreenRect().XMax > pane.XMax + 0.5f);
+        CheckEqual(0, beyond.Count, $"cards past the right edge of {pane}");
         ClickCard("fortify_3");
         Click("@use");
         Shot("equipped");
@@ -84,6 +90,7 @@ public sealed class CardsScenario : Scenario
         Shot("recipe");
         Click("forge_button");
         Confirm();
+        Shot("forged", settleSeconds: 1);
         CheckEqual((1, 0), (Count("courier"), Count("throw_party")));
         CloseWindow();
     }
@@ -145,6 +152,8 @@ public sealed class CardsScenario : Scenario
         Shot("opening", settleSeconds: 1);
         WaitFor("continue_button");
         Shot("prize", settleSeconds: 1);
+        var prize = TextOf("continue_button/prize_name");
+        Check(Town.inventory.Items.Any(card => UIColorCoding.StripColorCodes(card.titleText) == prize), $"the prize is named: {prize}");
         ClickAt(Display.Size * 0.9f);
         CheckEqual(held + 1, Town.inventory.Count);
 

@@ -137,6 +137,11 @@ internal sealed class SafeOpening(UIControl_Container screen, UIControl_Containe
     private void WaitForContinue()
     {
         var anywhere = UISystem.Require<UIControl_Container>("continue_button");
+        if (_awardedItem is { } prize)
+        {
+            anywhere.SetLabel("prize_name", prize.titleText).Tint(prize.GetCardColour());
+        }
+
         anywhere.AfterClick(() =>
         {
             // A click on the card itself opens its window instead.
