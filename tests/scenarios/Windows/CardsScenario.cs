@@ -130,6 +130,8 @@ public sealed class CardsScenario : Scenario
     {
         LetGoOfTheBuilding();
         Click("rewards_button");
+        Step(20);
+        Shot("safes-gold-band-waiting");
         Shot("safes", settleSeconds: 1.5);
 
         // While a silver key is held neither the iron nor the silver timer runs, and the safes say why.

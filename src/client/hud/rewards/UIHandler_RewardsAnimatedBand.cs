@@ -32,10 +32,14 @@ public sealed class UIHandler_RewardsAnimatedBand : UIControlHandler
 
         if (band.prefabInstance is { } instance)
         {
-            if ((_timer += FrameTime.Delta) <= Delay)
+            // A waiting band is held at the pose before it opens, where it is no wider than a line, and that line is not drawn.
+            var waiting = (_timer += FrameTime.Delta) <= Delay;
+            if (waiting)
             {
                 Animator?.Time = WaitingPose;
             }
+
+            instance.Active = !waiting;
 
             // The band is a plane ten units square.
             instance.LocalPosition = (band.ComputeGameObjectPosition() + band.dimensions.Size / 2f).WithZ(band.CalcZOffset());
