@@ -99,6 +99,41 @@ public sealed class TransportTests : IAsyncLifetime, IDisposable
         Assert.Equal(Resources.LoadText("Spreadsheets/Objectives"), SpreadsheetBundle.Read(bundle)?["Objectives"]);
     }
 
+    /// <summary>A week later a client is sent other tips, newer than those it has read; one that booted the week before can still fetch its own.</summary>
+    [Fact]
+    public async Task Each_week_the_bundle_brings_other_tips_in_its_news()
+    {
+        var (before, lastWeek) = await News();
+        for (var passed = TimeSpan.Zero; passed < TimeSpan.FromDays(7); passed += TimeSpan.FromMinutes(25))
+        {
+            _clock.Advance(TimeSpan.FromMinutes(25));
+            Open(await Post(Seal("timecheck")));
+        }
+
+        var (after, _) = await News();
+        Assert.Equal(3, before.Count);
+        Assert.Equal(3, after.Count);
+        Assert.Empty(before.Select(tip => tip.Title).Intersect(after.Select(tip => tip.Title)));
+        Assert.True(after.Min(tip => tip.Id) > before.Max(tip => tip.Id));
+        Assert.All(before.Concat(after), tip => Assert.False(string.IsNullOrEmpty(tip.Title)));
+        Assert.True((await _http.GetAsync($"http://{_server.Address}{lastWeek}")).IsSuccessStatusCode);
+        Assert.False((await _http.GetAsync($"http://{_server.Address}/spreadsheets-7.zip")).IsSuccessStatusCode);
+
+        async Task<(List<(int Id, string? Title)> Tips, string Path)> News()
+        {
+            var address = new Uri(Open(await Post(Seal("server_status"))).GetString("spreadsheet_android")!);
+            var table = Spreadsheet.FromString(SpreadsheetBundle.Read(await _http.GetByteArrayAsync(address + "?targetVersion=1"))?["News"])!;
+            List<(int, string?)> tips = [];
+            for (var row = 0; table.ContainsKey($"news_{row}", "item_id"); row++)
+            {
+                Assert.Contains($"textId=\"news_{row}_title\"", table.GetString($"news_{row}", "ui_xml"));
+                tips.Add((table.GetInt($"news_{row}", "item_id"), table.GetString($"news_{row}_title", "English")));
+            }
+
+            return (tips, address.AbsolutePath);
+        }
+    }
+
     [Theory]
     [InlineData("127.0.0.1", null, "127.0.0.1:{0}")]
     [InlineData("0.0.0.0", null, "127.0.0.1:{0}")]

@@ -93,7 +93,7 @@ public sealed class GameServer : IAsyncDisposable
             : context.Connection.RemoteIpAddress ?? IPAddress.None;
         var (answer, gone) = request.Path.Value switch
         {
-            TableBundle.Path => new SessionReply(_bundle.Bytes),
+            var path when _bundle.Served(path) is { } tables => new SessionReply(tables),
             Wire.Path when request.Query["lb_cmd"] == "get" => new(Encoding.ASCII.GetBytes(host)),
             Wire.Path when await ReadRecord(request) is { } record => await _sessions.Answer(record, host, from),
             Wire.Path => new(Refuse("a body that is not a record")),

@@ -16,7 +16,7 @@ public sealed class BootActions(TownStore towns, Accounts accounts, NewPlayerTow
         .With("maintenance", false)
         .With("gameVersion", DE.gameVersion)
         .With("minimumSupportedClientVersion", DE.gameVersion)
-        .With("spreadsheet_android", $"http://{call.Host}{TableBundle.Path}")
+        .With("spreadsheet_android", $"http://{call.Host}{bundle.Path}")
         .With("spreadsheet_crc_android", $"{bundle.Crc}");
 
     [Action("timecheck", Access.Anyone)]

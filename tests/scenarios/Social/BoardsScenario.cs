@@ -16,11 +16,33 @@ public sealed class BoardsScenario : BattleScenario
         MoveHood();
         ReadNews();
         SeeTheStreetMove();
+        ReadNextWeeksNews();
+    }
+
+    /// <summary>A week later the game has other tips, newer than those read, so the news opens by itself again.</summary>
+    private void ReadNextWeeksNews()
+    {
+        string[] Titles() => [.. FindAll("news_feed_item").Select(item => item.FirstInBranch<UIControl_Label>()?.text ?? "")];
+        Click("newsButton");
+        Click("newsTab");
+        WaitFor("news_feed_item");
+        var read = Titles();
+        CloseWindow();
+
+        Skip(TimeSpan.FromDays(7));
+        Restart();
+        WaitFor("newsTab", 20);
+        WaitFor("news_feed_item");
+        Shot("news-a-week-later");
+        Check(!Titles().Intersect(read).Any(), "the tips of the week before");
+        CloseWindow();
     }
 
     /// <summary>A day later the rivals have raided one another, and the top of the board is another.</summary>
     private void SeeTheStreetMove()
     {
+        // Shielded for the days to come, so that no raid on the town is under way whenever it comes home.
+        ChangeHome(town => town.shieldExpiresOn = DE.serverNow.AddDays(10));
         List<(int Id, int Skulls)> Top() =>
             [.. Me.Ask(new DEServerRequest("top_players_1")).GetItems().Take(6).Select(entry => (entry.GetInt("id"), entry.GetInt("totalTrophies")))];
         var before = Top();
