@@ -3,7 +3,7 @@ namespace Varnholt.Scenarios;
 /// <summary>
 /// A new building is put down wherever the player has it on the screen: its tick and cross stay in reach at the screen's
 /// edges and beside the heads-up display, a tick that cannot place the building says why, and a press that the heads-up
-/// display took never reaches the map.
+/// display took never reaches the map. A road being laid shows in front of the buildings.
 /// </summary>
 public sealed class PlacingScenario : Scenario
 {
@@ -52,6 +52,21 @@ public sealed class PlacingScenario : Scenario
         CheckEqual(2, Town.CountObjectsOfType<DEObject_Hutch>());
         SlipOffTheButton("verudOvizButton");
         CheckEqual(0, Input_StructureMovement.GetSelectedOrMovingStructures().Count);
+
+        // A road piece being laid is drawn in front of the buildings, as a building being placed is: none hides it.
+        var road = Town.ObjectsOfType<DEObject_Road>().First(r => r.ownerId < 0 && Input_StructureMovement.IsTileFree(r.position2D + DEObject_Road.vLeft));
+        LookAt(road.position2D, 10f);
+        Select(road);
+        Tap(road.position2D + DEObject_Road.vLeft);
+        WaitUntil(() => Input_StructureMovement.buildSelectedStructure, what: "the next piece of road");
+        Shot("laying-road");
+        var piece = Input_StructureMovement.GetMovingStructures()[0].GetRenderObject()!.GetDrawCall()!;
+        var nearest = Town.ObjectsOfType<DEObject_Structure>().Where(structure => structure is not DEObject_Road)
+            .Select(structure => structure.GetRenderObject()?.GetDrawCall()).OfType<UIControl_DrawCall>()
+            .MinBy(drawCall => drawCall.GetGameObject().LocalToWorld.M43)!;
+        Check((piece.sharedMaterial?.Queue ?? Shader.DefaultQueue) >= (nearest.sharedMaterial?.Queue ?? Shader.DefaultQueue)
+            && piece.GetGameObject().LocalToWorld.M43 < nearest.GetGameObject().LocalToWorld.M43,
+            $"the road piece ({piece.sharedMaterial?.Queue}, {piece.GetGameObject().LocalToWorld.M43}) is drawn in front of every building ({nearest.sharedMaterial?.Queue}, {nearest.GetGameObject().LocalToWorld.M43})");
     }
 
     /// <summary>Presses just inside the button's top edge, with a building behind the point just above it, and lets go there.</summary>

@@ -197,6 +197,7 @@ public static partial class Input_StructureMovement
     {
         foreach (var structure in _selectedStructures)
         {
+            (ViewOf(structure) as RenderObject_Road)?.DrawAmongStructures();
             if (ViewOf(structure)?.GetDrawCall()?.GetGameObject() is { } picture)
             {
                 picture.LocalPosition = picture.LocalPosition with { Z = InFrontOfAllStructures };

@@ -107,6 +107,12 @@ public sealed class RenderObject_Road : RenderObject
 
     public override UIControl_DrawCall? GetDrawCall() => _selected;
 
+    /// <summary>
+    /// A road that is being laid or moved is drawn among the buildings rather than under them, so that the depth of a moving
+    /// structure puts it in front of them too: a piece being laid behind a building stays in view.
+    /// </summary>
+    public void DrawAmongStructures() => _selected?.uniqueMaterial?.Queue = Shader.DefaultQueue;
+
     public override void Recreate()
     {
         base.Recreate();
