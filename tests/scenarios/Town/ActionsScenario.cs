@@ -82,6 +82,8 @@ public sealed class ActionsScenario : Scenario
     private void UseCard(DEObject_Structure structure, string buttonId)
     {
         var cards = Town.inventory.Count;
+        Select(structure);
+        Check(!Sees($"{Bar}/{buttonId}/price_tag"), "a card is not priced on its button");
         Press(structure, buttonId);
         Click("popUpWindow/item_background");
         Click("popUpMenu/@use");

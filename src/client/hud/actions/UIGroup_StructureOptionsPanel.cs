@@ -217,9 +217,8 @@ public partial class UIGroup_StructureOptionsPanel : UIGroup
             return null;
         }
 
-        var button = ActionButtons.Create(messageId + "Button", textId, icon, tint: tint, currencyIcon: "icon_inventory");
-        button.SetLabel("upperText", $"x{items.Count}");
-        return button.OnClickAtOnce(() => PopupWindow_UseItem.Display(items, Use, true, null));
+        return ActionButtons.Create(messageId + "Button", textId, icon, tint: tint)
+            .OnClickAtOnce(() => PopupWindow_UseItem.Display(items, Use, true, null));
 
         void Use(DEItem item)
         {
