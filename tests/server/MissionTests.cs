@@ -50,6 +50,30 @@ public sealed class MissionTests : ServerTest
         Assert.Empty(Log.Errors);
     }
 
+    /// <summary>The tutorial's crew, led without a plan, takes the missions that teach and needs more for the last of their level.</summary>
+    [Theory]
+    [InlineData(2, 3, 3)]
+    [InlineData(3, 1, 3)]
+    [InlineData(4, 0, 2)]
+    [InlineData(6, 0, 1)]
+    public void The_tutorials_crew_wins_the_next_missions_but_not_the_last_of_their_level(int mission, int least, int most)
+    {
+        var home = NewPlayer().LoadTown();
+        var house = home.RetrieveFirst<DEObject_House>()!;
+        house.housedUnits.RemoveAll();
+        Enumerable.Range(0, 20).ToList().ForEach(_ => house.housedUnits.Add(new HousedUnit { objectTypeId = "derHammer", level = 1, houseId = house.id }));
+
+        var best = Enumerable.Range(1, 3).Max(front =>
+        {
+            var raid = new ComputerRaid(ComputerRaid.AsTarget(MissionTowns.Build(mission), Now), home.ToData(), front);
+            raid.RunToEnd();
+            return DEBattleSummary.StarsAwarded(raid.Battle.gameState.CalcPercentageOfDestroyedStructures(false));
+        });
+
+        Assert.InRange(best, least, most);
+        Assert.Empty(Log.Errors);
+    }
+
     [Fact]
     public void A_mission_pays_no_more_than_it_holds_and_opens_the_next()
     {
