@@ -109,7 +109,7 @@ public abstract partial class TutorialGuide : BattleScenario
             };
         }
 
-        if (Input_StructureMovement.buildSelectedStructure && !Sees("popUpWindow"))
+        if (Sees("structure_movement_controls/tick") && !Sees("popUpWindow"))
         {
             return PlaceIt;
         }
