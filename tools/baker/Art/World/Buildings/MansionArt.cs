@@ -22,7 +22,11 @@ public sealed class MansionArt() : StructureRecipe("buildings0", "mansion")
         new(new(0xf4f0ea, Pattern.Stone), new(0x2c3f86, Pattern.Tile), 3.7, 2.9, 3),
     ];
 
-    protected override int[] Levels => [1, 3, 6, 9, 13];
+    // The level at which each style starts; the levels in between add finery to it, so that every upgrade shows up to the
+    // last style. Its own finery would not leave room on the atlas page for the other buildings' looks.
+    private static readonly int[] StyleStarts = [1, 3, 6, 9, 13];
+
+    protected override int[] Levels => [.. Enumerable.Range(1, 13)];
 
     // The helicopter hovers 1.25 above its point, and should stand on the wing's roof.
     protected override SpritePoint[] Points =>
@@ -34,8 +38,12 @@ public sealed class MansionArt() : StructureRecipe("buildings0", "mansion")
 
     public override void Build(Model m, int look)
     {
+        var level = Levels[look];
+        var finery = level - StyleStarts.Last(start => start <= level);
+        look = Array.FindLastIndex(StyleStarts, start => start <= level);
         var style = Styles[look];
         Garden(m, look);
+        Finery(m, finery);
         Wing(m, style);
         m.At(HouseX, FrontY - style.Depth / 2, 0, () =>
         {
@@ -84,6 +92,27 @@ public sealed class MansionArt() : StructureRecipe("buildings0", "mansion")
             m.PottedCypress(0.62, 0.85, 0.08, 1);
             m.PottedCypress(2.7, 0.75, 0.08, 0.8);
             m.PottedCypress(2.68, -2.6, 0.08, 1.2);
+        }
+    }
+
+    // A hedge before the lawn and lamps by the front steps first, then cypresses along the wing, then flowers at its foot.
+    private static void Finery(Model m, int step)
+    {
+        if (step >= 1)
+        {
+            m.Box(1.45, 2.6, 0.08, 2.2, 0.24, 0.3, new Material(0x4f8f2e, Pattern.Noise), 0.08);
+            m.StreetLamp(HouseX - 0.6, 2.75, 0.08);
+            m.StreetLamp(HouseX + 0.6, 2.75, 0.08);
+        }
+
+        foreach (var x in step >= 2 ? [0.95, 1.65, 2.35] : Array.Empty<double>())
+        {
+            m.PottedCypress(x, 0.5, 0.08, 0.9);
+        }
+
+        foreach (var x in step >= 3 ? [1.3, 2] : Array.Empty<double>())
+        {
+            m.RoundBush(x, 0.55, 0.08, 0.2, 0xffe066);
         }
     }
 

@@ -13,7 +13,7 @@ public sealed class WallArt : Recipe
 
     private static readonly Style[] Levels =
     [
-        new(Planks, LightWood, 0.5),
+        new(new(0xa8703a, Pattern.Plank), DarkWood, 0.62, Logs: true),
         new(new(0x8a5630, Pattern.Plank), Iron, 0.58),
         new(Brick, new(0xe2cfa8), 0.56),
         new(Brick, new(0xe2cfa8), 0.6, Iron, Iron),
@@ -49,6 +49,12 @@ public sealed class WallArt : Recipe
 
     private static void BuildPost(Model m, Style style)
     {
+        if (style.Logs)
+        {
+            Stake(m, 0, 0.2, style.Height + 0.04, style);
+            return;
+        }
+
         m.Box(0, 0, 0, Post + 0.08, Post + 0.08, 0.1, style.Body.Shaded(0.7));
         m.Box(0, 0, 0.1, Post, Post, style.Height - 0.1, style.Body);
         m.Box(0, 0, style.Height, Post + 0.07, Post + 0.07, 0.08, style.Cap);
@@ -64,6 +70,17 @@ public sealed class WallArt : Recipe
     // It ends at the face of the next post, which has been drawn already.
     private static void BuildSpan(Model m, Style style)
     {
+        if (style.Logs)
+        {
+            m.Box(-0.05, 0.5, 0.3, 0.05, 1 - Post, 0.06, style.Cap, 0);
+            foreach (var (index, y) in Facades.Bays(1 - Post, 3).Index())
+            {
+                Stake(m, 0.5 + y, 0.1, style.Height - 0.1 + index % 2 * 0.06, style);
+            }
+
+            return;
+        }
+
         var height = style.Height - (style.Railing == null ? 0.14 : 0.28);
         m.Box(0, 0.5, 0, 0.3, 1 - Post, height, style.Body, 0);
         m.Box(0, 0.5, height, 0.35, 1 - Post, 0.06, style.Cap, 0.015);
@@ -80,5 +97,14 @@ public sealed class WallArt : Recipe
         }
     }
 
-    private sealed record Style(Material Body, Material Cap, double Height, Material? Railing = null, Material? Finial = null);
+    // The first level is a stockade of pointed logs, lashed round the middle.
+    private static void Stake(Model m, double y, double radius, double height, Style style)
+    {
+        m.Cyl(0, y, 0, radius, height, style.Body);
+        m.Cyl(0, y, height, radius, radius * 1.3, style.Body.Shaded(0.85), topRadius: 0.015);
+        m.Cyl(0, y, height * 0.55, radius + 0.012, 0.05, style.Cap);
+    }
+
+    private sealed record Style(
+        Material Body, Material Cap, double Height, Material? Railing = null, Material? Finial = null, bool Logs = false);
 }
