@@ -85,26 +85,41 @@ public sealed class ServerLog : IDisposable
         }
     }
 
+    // A full disk or a closed pipe loses the line, never the server.
     private void Emit(LogSeverity severity, string line)
     {
         lock (_lines)
         {
-            _console.WriteLine($"{severity}: {line}");
+            try
+            {
+                _console.WriteLine($"{severity}: {line}");
+            }
+            catch (IOException)
+            {
+            }
+
             if (_file == null || _path == null)
             {
                 return;
             }
 
-            var bytes = Encoding.UTF8.GetBytes($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss}Z {severity}: {line}\n");
-            if (_file.Length + bytes.Length > _maxFileBytes)
+            try
             {
-                _file.Dispose();
-                File.Move(_path, _path + ".1", overwrite: true);
-                _file = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read);
-            }
+                var bytes = Encoding.UTF8.GetBytes($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss}Z {severity}: {line}\n");
+                if (_file.Length + bytes.Length > _maxFileBytes)
+                {
+                    _file.Dispose();
+                    _file = null;
+                    File.Move(_path, _path + ".1", overwrite: true);
+                    _file = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read);
+                }
 
-            _file.Write(bytes);
-            _file.Flush();
+                _file?.Write(bytes);
+                _file?.Flush();
+            }
+            catch (Exception unwritable) when (unwritable is IOException or UnauthorizedAccessException)
+            {
+            }
         }
     }
 }

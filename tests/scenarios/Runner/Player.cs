@@ -9,7 +9,11 @@ public sealed class Player
 
     private static readonly TimeSpan LongestWait = TimeSpan.FromSeconds(60);
 
+    // A lookup or hand-shake that fails has sent nothing that the server could have applied, so it may be tried again.
+    private const int HandshakesTried = 3;
+
     private readonly Connection _connection;
+    private string? _failure;
 
     public Player(int id, string key)
     {
@@ -63,8 +67,25 @@ public sealed class Player
         DEObjectData? answer = null;
         request.SetResponseCallback(response => answer = response);
         _connection.Enqueue(request);
+        var (established, tries) = (_connection.SessionEstablished(), 1);
         for (var watch = Stopwatch.StartNew(); answer == null; _connection.Update())
         {
+            established |= _connection.SessionEstablished();
+            if (_failure is { } failure)
+            {
+                _failure = null;
+                if (established || ++tries > HandshakesTried)
+                {
+                    throw new ScenarioFailure($"A scenario's own connection failed: {failure}");
+                }
+
+                // The scenario's own connection measures nothing of the game: a start that did not take is made again.
+                PlatformLog.Warning($"A scenario's own connection shakes hands again after: {failure}");
+                _connection.Reset();
+                _connection.Start();
+                _connection.Enqueue(request);
+            }
+
             if (watch.Elapsed > LongestWait)
             {
                 throw new ScenarioFailure($"The server did not answer '{request.GetString("action")}'.");
@@ -123,8 +144,7 @@ public sealed class Player
         Ask(new DEServerRequest("set_town").With("town", town.ToData()));
     }
 
-    private sealed class Connection(Player player)
-        : DEServerConnection(new ClientSession((_, message) => throw new ScenarioFailure($"A scenario's own connection failed: {message}")))
+    private sealed class Connection(Player player) : DEServerConnection(new ClientSession((_, message) => player._failure = message))
     {
         public override int GetPlayersGameStateId() => player.Id;
 

@@ -19,6 +19,13 @@ public sealed class LostServerScenario : Scenario
         WaitForScreen(GameScreenId.Town_Home);
         CheckEqual((townId, gold), (Town.worldId, Town.gold));
 
+        // Once, after a restart, the scenario's own connection found no server at its first look: it tries again.
+        var server = ClientSession.ServerUrlOverride;
+        var nowhere = 1;
+        ClientSession.ServerUrlOverride = () => nowhere-- > 0 ? "http://127.0.0.1:1" : server?.Invoke();
+        Check(NewPlayer("Lookout").LoadTown().worldId != townId, "the second player has a town of their own");
+        ClientSession.ServerUrlOverride = server;
+
         // An idle player is cut off on purpose, and comes back the same way.
         DE.settings.clientTimeoutAndReloadMessageMinutes = 0;
         WaitFor("popUpWindow/@reload");
