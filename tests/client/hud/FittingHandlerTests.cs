@@ -99,4 +99,54 @@ public sealed class FittingHandlerTests : HudTest
             DE.random = random;
         }
     }
+
+    [Fact]
+    public void A_shield_badge_built_away_from_the_home_town_takes_itself_away()
+    {
+        var badge = Show<UIControl_Container>("""<container handlers="UIHandler_ShieldHUD"><smallText id="shield_text" /></container>""");
+        Step();
+
+        Assert.Null(badge.parent);
+    }
+
+    [Theory]
+    [InlineData("2001-02-03T04:05:06Z", true)]
+    [InlineData("2999-02-03T04:05:06Z", false)]
+    public void A_countdown_label_counts_to_the_date_in_its_metadata_and_stops_at_nought(string due, bool over)
+    {
+        var label = Show<UIControl_Label>($"""<smallText metadata="{due}" handlers="UIHandler_CountdownTimerText" />""");
+        Step();
+
+        Assert.Equal(over, label.text == TimeText.TimeSpanToUserFriendlyString(TimeSpan.Zero, includeSeconds: true));
+        Assert.False(string.IsNullOrEmpty(label.text));
+    }
+
+    // Below the middle of what the keyboard leaves free, the field is lifted there; after the keyboard it eases back to rest.
+    [Fact]
+    public void The_interface_lifts_a_field_clear_of_the_keyboard_and_settles_back_exactly()
+    {
+        var field = Show<UIControl_Container>("""<container size="100,50" align="bottom" handlers="UIHandler_TextInputCentraliser" />""");
+        var keyboard = Display.Height / 2f;
+        try
+        {
+            TextEntry.KeyboardArea = new Rect(0f, Display.Height - keyboard, Display.Width, keyboard);
+            Step(30);
+            Assert.Equal((Display.Height - keyboard - 50f) / 2f, field.globalPosition.Y, 1f);
+
+            TextEntry.KeyboardArea = default;
+            var lifts = new List<float>();
+            for (var frame = 0; frame < 30; frame++)
+            {
+                Step();
+                lifts.Add(Game.uiSafeArea.position.Y);
+            }
+
+            Assert.True(Math.Abs(lifts[0]) > 1f && Math.Abs(lifts[1]) < Math.Abs(lifts[0]), "the interface eases down");
+            Assert.Equal(Vector2.Zero, Game.uiSafeArea.position);
+        }
+        finally
+        {
+            TextEntry.KeyboardArea = default;
+        }
+    }
 }
