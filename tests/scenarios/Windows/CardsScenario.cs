@@ -231,7 +231,8 @@ public sealed class CardsScenario : Scenario
 
         // The price that the stand-in store names completes the button's text.
         var product = DEInAppPurchases.GetData(Town.currentSpecialOffer!.GetResolvedProductId())!;
-        Check(TextOf("purchaseButton").Contains(product.priceInEditor!.Split(' ')[1], StringComparison.Ordinal), "the offer names its price");
+        var price = UIText.FormatNumber(double.Parse(product.priceInEditor!.Split(' ')[1], CultureInfo.InvariantCulture), "0.00");
+        Check(TextOf("purchaseButton").Contains(price, StringComparison.Ordinal), $"the offer names its price, {price}");
         CloseWindow();
     }
 }

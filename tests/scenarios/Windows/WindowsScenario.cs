@@ -61,7 +61,8 @@ public sealed class WindowsScenario : Scenario
 
         // The stand-in store names its prices, and says when an order went through that nothing comes of it.
         var price = WaitFor("popUpWindow/text_new_price");
-        WaitUntil(() => TextOf(price).Contains("1.99", StringComparison.Ordinal), what: "the first pack's price");
+        var first = UIText.FormatNumber(1.99, "0.00");
+        WaitUntil(() => TextOf(price).Contains(first, StringComparison.Ordinal), what: $"the first pack's price, {first}");
         var gold = Town.gold;
         Click(price);
         WaitFor($"userMessage/'{Said("store_placeholder_delivers_nothing")}'");
