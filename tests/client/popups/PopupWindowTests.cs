@@ -26,4 +26,35 @@ public sealed class PopupWindowTests : HudTest
         PopupWindows.CloseAllPopUpWindows();
         Step(60);
     }
+
+    // A window larger than the screen shrinks to fit it and stays in its middle, title bar and close button on screen: the
+    // upright options, a square window on the least wide screen, upright and on its side, and the wide options on a squarer
+    // one. The body's rim may reach half a per cent past a frame as wide as the screen.
+    [Theory]
+    [InlineData(720, 1280, 62, 200)]
+    [InlineData(800, 450, 100, 100)]
+    [InlineData(800, 600, 172, 80)]
+    [InlineData(450, 800, 100, 100)]
+    public void A_window_larger_than_the_screen_stands_whole_in_its_middle(int width, int height, int windowWidth, int windowHeight)
+    {
+        Display.Resize(width, height);
+        Step(2);
+        var window = PopupWindows.Show(PopupWindows.CreatePopUpWindowWithContents("Options", windowWidth, windowHeight, null));
+        Step(30);
+
+        var halfUnit = 0.51f * Math.Min(width, height) / 100f;
+        foreach (var id in new[] { "window_body", "window_header", "closeButton" })
+        {
+            var rect = window.Require<UIControl>(id).ComputeScreenRect();
+            Assert.True(
+                rect.X >= -halfUnit && rect.XMax <= width + halfUnit && rect.Y >= -0.5f && rect.YMax <= height + 0.5f,
+                $"{id} at {rect} leaves the screen of {width} by {height}");
+        }
+
+        var frame = window.Require<UIControl>("popup_frame").ComputeScreenRect();
+        Assert.Equal(width / 2f, frame.Center.X, halfUnit);
+        Assert.Equal(height / 2f, frame.Center.Y, halfUnit);
+        PopupWindows.CloseAllPopUpWindows();
+        Step(60);
+    }
 }

@@ -113,11 +113,13 @@ public static partial class PopupWindows
 
     public static void SetPopUpWindowSize(UIControl_Container window, int width, int height, int verticalOffset = 0)
     {
-        // Placed from the middle of the screen, and raised by a share of its shorter side, upright as on its side. The
-        // definition's largest size keeps a window as tall as the shorter side within the screen.
+        // The corner stands half the size, rounded toward nought, up and to the left of the screen's middle, and a raise is
+        // a share of the shorter side, upright as on its side. The frame is aligned by its middle, so that one that the
+        // definition shrinks to the screen stays in the middle: the offset is only what an odd size and the raise add.
         var frame = window.Require<UIControl>("popup_frame").MakeInfoUnique();
-        (frame.size, frame.align) = ($"{Ss(width)},{Ss(height)}", "top left");
-        frame.offset = $"{Ss(-(width / 2))},{Ss(verticalOffset - height / 2)}";
+        frame.size = $"{Ss(width)},{Ss(height)}";
+        frame.offset = string.Create(
+            CultureInfo.InvariantCulture, $"{width / 2f - width / 2}%ss,{verticalOffset + (height / 2f - height / 2)}%ss");
     }
 
     public static void SetPopUpWindowTitleBackWidth(UIControl_Container? window, int width)
