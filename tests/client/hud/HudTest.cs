@@ -7,6 +7,9 @@ public abstract class HudTest : IDisposable
 
     protected HudTest()
     {
+        // The tables that the game reads, whatever loader a test before this one put in or took away.
+        Spreadsheet.loadStringFromResource = DERemoteSpreadsheets.LoadStringFromResource;
+        BalanceCache.Clear();
         GameLoop.Reset();
         Display.Resize(Display.InitialWidth, Display.InitialHeight);
 

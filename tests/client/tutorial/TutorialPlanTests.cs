@@ -8,8 +8,6 @@ public sealed class TutorialPlanTests : HudTest
 
     public TutorialPlanTests()
     {
-        // The objectives come from the packaged tables, whichever test ran before.
-        Spreadsheet.loadStringFromResource = name => Resources.LoadText("Spreadsheets/" + name);
         // The henchmen chapter reads the henchmen's table, which the scenarios play; here the chapter is over.
         _home.ProcessMessage(new DEObjectData().With("id", "hire_henchman").With("henchmanTutorialComplete", true));
         Put("highCommand");
