@@ -9,11 +9,14 @@ public sealed class PlannerScenario : Scenario
         var cannonId = First<DEObject_Cannon>().id;
         var (buildings, gold) = (Town.Buildings().Count(), Town.gold);
 
+        LookAt(Map.bounds.centre, tiles: 30);
+        var zoom = MapView.zoom;
         OpenSelector();
         Shot("empty slots");
         Check(!IsEnabled("button_edit"), "nothing can be edited before a card is chosen");
 
         Edit(slot: 0);
+        CheckEqual(zoom, MapView.zoom, "the planner opens at the zoom that the player left the town at");
         WaitFor("confirm_button");
         Shot("import offer");
         Click("confirm_button");

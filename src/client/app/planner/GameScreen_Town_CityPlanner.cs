@@ -31,7 +31,6 @@ public sealed class GameScreen_Town_CityPlanner : GameScreen_Town_Editor
         AddGroups(_buildingsPanel, new UIGroup_ChatWindow(), new UIGroup_StructureOptionsPanel_CityPlanner(this), new UIGroup_UserMessages());
         Open(GameScreen_CityPlannerSelector.GetLayout(Slot));
         AddButtons();
-        MapView.zoom = MapView.minZoom;
         Analytics.LogScreen("cityPlanner");
 
         messageQueue = new DECommandQueue();
@@ -155,6 +154,7 @@ public sealed class GameScreen_Town_CityPlanner : GameScreen_Town_Editor
         var removeAll = _buttons.Require<UIControl_Container>("button_removeall");
         removeAll.AfterClick(() => ActionDialogs.Ask("confirm", UIText.Get("remove_all_confirm"), RemoveAll));
         removeAll.Follow(() => world != null && !IsEmpty, enabled => removeAll.Require<UIControl_Button>().enabled = enabled);
+        removeAll.AddHandler<UIHandler_ColorEnableButton>();
         Game.uiSafeArea.Add(_buttons);
     }
 
