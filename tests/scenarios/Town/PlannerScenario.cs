@@ -27,6 +27,12 @@ public sealed class PlannerScenario : Scenario
         Shot("selected");
         Click("removeButton");
         Check(Town.RetrieveObject(cannonId) == null);
+
+        // Escape with the chat open closes the chat and leaves the layout open.
+        Click("openCloseButton");
+        Press(Key.Escape);
+        Step(5);
+        Check(!UIGroupState.chatPanelOpen && Game.currentScreenId == GameScreenId.Town_CityPlanner);
         Click("button_done");
         WaitForScreen(GameScreenId.CityPlannerSelector);
         Check(!IsEnabled("button_use"), "a layout that lacks a building cannot be used");

@@ -66,7 +66,8 @@ public sealed class GameScreen_Town_CityPlanner : GameScreen_Town_Editor
             ActionDialogs.Ask("info", UIText.Get("import_layout_offer"), ImportHomeTown);
         }
 
-        if (Input.WasReleased(Key.Escape) && Game.uiCurrentInteractionPriority <= 0)
+        // An open chat panel takes the key for itself.
+        if (Input.WasReleased(Key.Escape) && Game.uiCurrentInteractionPriority <= 0 && !UIGroupState.chatPanelOpen)
         {
             ExitCityPlanner();
         }
