@@ -4,12 +4,9 @@ namespace Varnholt.Client;
 public static class SocialDialogs
 {
     public static readonly Color Yellow = new(1f, 0.9215686f, 0.0156863f);
-    // The tints of buttons come from the skin, so that a menu's buttons match those of the windows around it.
-    public static Color Cyan => UISystem.GetRegisteredColor("tintTeal");
-
-    public static Color Red => UISystem.GetRegisteredColor("tintRed");
-
-    public static Color Blue => UISystem.GetRegisteredColor("tintBlue");
+    public static readonly Color Cyan = new(0f, 1f, 1f);
+    public static readonly Color Red = new(1f, 0f, 0f);
+    public static readonly Color Blue = new(0f, 0f, 1f);
 
     public static void Inform(string titleId, string body, int size = 60) => Confirm(titleId, body, null, size);
 

@@ -35,6 +35,8 @@ public sealed partial class UI_ChatPanel
         control.SetLabel("requestText", UIText.Get("join_player_would_like", message.playerName));
         control.Require<UIControl_Container>("button_info")
             .AfterClick(() => PopUpMenuBuilder.DisplayPlayerOptionsPopUp(message.playerName, message.gameStateId, -1));
+        UIGroup.TintButton(control.Require<UIControl_Container>("button_accept"), Cyan);
+        UIGroup.TintButton(control.Require<UIControl_Container>("button_reject"), Red);
         WireDecision("button_accept", "join_player_confirm_approval", "group_accept_join_request");
         WireDecision("button_reject", "join_player_confirm_disaproval", "group_reject_join_request");
 
@@ -88,6 +90,7 @@ public sealed partial class UI_ChatPanel
 
         var deadline = data.GetDate("whenSnitched") + DE.snitchTimeInterval;
         var revenge = control.Require<UIControl_Container>("revengeButton");
+        UIGroup.TintButton(revenge, Red);
         revenge.AfterClick(() => TakeSnitchRevengeOnPlayer(message.gameStateId, message.playerName));
         revenge.Require<UIControl_Label>().FollowText(() => $"{UIText.Get("snitch_teach_a_lesson")}\n{Duration(deadline - DE.serverNow)}");
         control.Follow(() => DE.serverNow < deadline, inTime => revenge.visible = inTime);

@@ -141,6 +141,7 @@ public static partial class PopupWindow_News
         {
             row.Require<UIControl_Container>("replay_button").AfterClick(() => GameScreen_Town_Battle_Replay.GoTo(summary.id));
             var share = row.Require<UIControl_Container>("sharereplay_button");
+            UIGroup.TintButton(share, SocialDialogs.Blue);
             share.AfterClick(() => ShowShareMenu(summary));
         }
 
@@ -151,6 +152,7 @@ public static partial class PopupWindow_News
         else
         {
             var revenge = row.Require<UIControl_Container>("revenge_button");
+            UIGroup.TintButton(revenge, SocialDialogs.Red);
             revenge.AfterClick(() =>
             {
                 if (GameScreen_Town_Battle_Attack.AttackValidationWithMessages(Game.shownTown))

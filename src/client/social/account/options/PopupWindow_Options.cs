@@ -18,7 +18,7 @@ public static class PopupWindow_Options
     {
         var contents = UISystem.Require<UIControl_Container>("optionsContents");
         contents.FindButton("btn_referrals")?.AddHandler(new UIButtonClickHandler_Delegate(() => PopupWindow_Referrals.Display()));
-        contents.Require<UIControl_Container>("btn_referrals").Require<UIControl_Sprite>("button_background").Tint(UISystem.GetRegisteredColor("tintGold"));
+        contents.Require<UIControl_Container>("btn_referrals").Require<UIControl_Sprite>("button_background").Tint(SocialDialogs.Yellow);
 
         Attach<UIHandler_SettingsButton_Audio_MusicOnOff>(contents, "btn_music");
         Attach<UIHandler_SettingsButton_Audio_SfxOnOff>(contents, "btn_sfx");

@@ -1,0 +1,59 @@
+using static Varnholt.Protocol.DEChatMessage;
+
+namespace Varnholt.Tests.Client;
+
+public sealed class ChatPanelTests : HudTest
+{
+    private const int Me = 1;
+    private const int Bob = 3;
+
+    private readonly DEChatClient _room = new(DEChatClient.DEChatClientType.Mafia);
+    private long _nextId = 1;
+
+    // Accepting is cyan and rejecting red; a lesson for a snitch is offered on red.
+    [Fact]
+    public void The_buttons_of_a_join_request_and_of_a_known_snitch_wear_their_colours()
+    {
+        DE.InitSettings(DEGameSettings.FromData(new DEObjectData()));
+        var realClock = DE.clock;
+        DE.clock = () => new DateTime(2030, 1, 1);
+        Game.lastKnownHomeTown = new DEGameState { worldId = Me, groupId = 5 };
+        var snitched = new DEObjectData().With("targetName", "Ann").With("whenSnitched", DE.serverNow);
+        Receive(From(Bob, ChatMessageType.RequestToJoin, new DEObjectData().With("joinRequestId", 4)), From(Bob, ChatMessageType.DenouncedKnownWho, snitched));
+        var grid = Show().Require<UIControl_Grid>();
+        (Game.lastKnownHomeTown, DE.clock) = (null, realClock);
+
+        Assert.Equal(
+            [("button_accept", "0 255 255"), ("button_reject", "255 0 0"), ("revengeButton", "255 0 0")],
+            new[] { "button_accept", "button_reject", "revengeButton" }.Select(id => (id, Face(grid.Require<UIControl_Container>(id)))));
+    }
+
+    private UIControl_Container Show()
+    {
+        var panel = new UI_ChatPanel(_room);
+        var root = panel.Recreate();
+        Game.uiSafeArea.Add(root);
+        panel.Update();
+        Step();
+        return root;
+    }
+
+    private static string Face(UIControl_Container button) =>
+        button.Require<UIControl_Sprite>("button_background").info.GetColor(Color.White) is var face
+            ? $"{Step(face.R)} {Step(face.G)} {Step(face.B)}"
+            : "";
+
+    private static int Step(float channel) => (int)MathF.Round(channel * 255f);
+
+    private void Receive(params DEChatMessage[] messages) => _room.ReceiveMessages(DEObjectData.FromItems(messages.Select(message => message.ToData())));
+
+    private DEChatMessage From(int sender, ChatMessageType type, DEObjectData data) => new()
+    {
+        id = _nextId++,
+        timeStamp = DE.serverNow,
+        gameStateId = sender,
+        playerName = "Bob",
+        chatMessageType = type,
+        messageData = data,
+    };
+}
