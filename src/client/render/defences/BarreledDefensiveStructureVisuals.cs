@@ -3,6 +3,10 @@ using Quorvanel;
 namespace Varnholt.Client;
 
 /// <summary>Keeps the barrel of a turret's heading in a draw call, and pops it with each shot.</summary>
+/// <remarks>
+/// The barrel keeps an even alpha, as the body under it does: faded toward its foot it would show the ring of the shaft through
+/// the turret.
+/// </remarks>
 public sealed class BarreledDefensiveStructureVisuals(DEObject_ShootingDefensiveStructure defence)
 {
     private UIControl_DrawCall? _host;
