@@ -28,6 +28,29 @@ public sealed class ChatPanelTests : HudTest
             new[] { "button_accept", "button_reject", "revengeButton" }.Select(id => (id, Face(grid.Require<UIControl_Container>(id)))));
     }
 
+    // Unblocking the last of them leaves the list empty, with nothing in its place.
+    [Theory]
+    [InlineData("")]
+    [InlineData("Bob,Cleo")]
+    public void The_blocked_list_has_a_row_for_each_muted_player_and_nothing_else(string names)
+    {
+        var muted = names.Split(',', StringSplitOptions.RemoveEmptyEntries);
+        DE.InitSettings(DEGameSettings.FromData(new DEObjectData()));
+        var realClock = DE.clock;
+        DE.clock = () => new DateTime(2030, 1, 1);
+        var home = Game.lastKnownHomeTown = new DEGameState { worldId = Me };
+        foreach (var (index, name) in muted.Index())
+        {
+            home.ProcessMessage(new DEObjectData().With("id", "chat_add_to_muted").With("gameStateId", Bob + index).With("playerName", name));
+        }
+
+        var contents = UISystem.Require<UIControl_Container>("popUpBlankContents");
+        PopupWindow_BlockedList.RefreshPopUpContents(contents);
+        (Game.lastKnownHomeTown, DE.clock) = (null, realClock);
+
+        Assert.Equal(muted.Order(), contents.Require<UIControl_Grid>().children.Select(row => ((UIControl_Container)row).Require<UIControl_Label>("playerName").text).Order());
+    }
+
     private UIControl_Container Show()
     {
         var panel = new UI_ChatPanel(_room);

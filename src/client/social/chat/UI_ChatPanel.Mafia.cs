@@ -52,24 +52,28 @@ public sealed partial class UI_ChatPanel
         void Offer() =>
             Ask("watch_ones_back", UIText.Get("watch_back_confirm", $"{home.numberOfGangstersToSendWhenProtecting}", playerName), Watch, size: 65);
 
-        void Watch() => new DEServerRequest("group_watch_players_back", answer => Settle(answer, playerId, "watch_back_success"))
-            .With("protectedId", playerId)
-            .Send();
-
-        void Stop() => new DEServerRequest("group_stop_watching_back", answer => Settle(answer, -1, "watch_back_no_longer")).Send();
-
-        void Settle(DEObjectData answer, int protectedId, string textId)
+        void Watch() => new DEServerRequest("group_watch_players_back", answer =>
         {
-            if (answer.GetBool("success"))
-            {
-                Toast(textId, playerName);
-                Home?.protectedId = protectedId;
-                onChanged?.Invoke();
-            }
-            else
+            if (!Settle(answer, playerId, "watch_back_success"))
             {
                 Toast(answer.GetString("error_message_id", null) ?? "watch_back_error_already_protected", playerName);
             }
+        }).With("protectedId", playerId).Send();
+
+        // Only a watch that was refused has a reason to tell.
+        void Stop() => new DEServerRequest("group_stop_watching_back", answer => Settle(answer, -1, "watch_back_no_longer")).Send();
+
+        bool Settle(DEObjectData answer, int protectedId, string textId)
+        {
+            if (!answer.GetBool("success"))
+            {
+                return false;
+            }
+
+            Toast(textId, playerName);
+            Home?.protectedId = protectedId;
+            onChanged?.Invoke();
+            return true;
         }
     }
 
@@ -143,7 +147,6 @@ public sealed partial class UI_ChatPanel
         if (DEChatMessage.Create(home, DEChatMessage.ChatMessageType.Challenge, text, challenge.ToData()) is { } message)
         {
             DEChatClientManager.FindMafiaChatClient()?.SendMessage(message);
-            UserMessages.Report(text);
         }
     }
 }

@@ -34,11 +34,6 @@ public static class PopupWindow_BlockedList
             list.Add(row, false);
         }
 
-        if (list.children.Count == 0)
-        {
-            list.Add(PopupWindows.CreateMessageControl(UIText.Get("blocked_list_empty")), false);
-        }
-
         contents.Add(pane);
     }
 }
