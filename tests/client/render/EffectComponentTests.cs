@@ -33,6 +33,25 @@ public sealed class EffectComponentTests
             ((int)shown.TextureOffset.X, shown.Stage0Alpha, (int)(shown.TextureOffset + shown.Stage1Offset).X, shown.Stage1Alpha));
     }
 
+    [Theory]
+    [InlineData("spark", null, false, 2f, 3f)]
+    [InlineData(null, "guid-spark", false, 2f, 3f)]
+    [InlineData("spark", null, true, 5f, -3f)]
+    public void Particles_take_one_sprite_once_mirrored_as_asked(string? name, string? guid, bool flip, float offsetX, float scaleX)
+    {
+        var sprite = new UISprite { id = "spark", textureGUID = "guid-spark", minx = 2, maxx = 5, miny = 1, maxy = 4 };
+        UISystem.RegisterAtlas(new UITextureAtlas { sprites = [sprite] }, Atlas, warnIfRegistered: false);
+        var effect = new SceneObject("effect");
+        var visual = effect.Add(new MeshVisual { Material = new Material(Shader.Transparent) });
+        var uv = effect.Add(new ParticleSystemUV { atlas = Atlas, textureName = name, textureGUID = guid, flipHorizontally = flip });
+
+        uv.Start();
+
+        var shown = visual.Material!;
+        Assert.Equal((offsetX, scaleX, 1f, 3f), (shown.TextureOffset.X, shown.TextureScale.X, shown.TextureOffset.Y, shown.TextureScale.Y));
+        Assert.False(uv.IsAlive);
+    }
+
     [Fact]
     public void Copies_start_at_their_times_and_at_once_without_one()
     {

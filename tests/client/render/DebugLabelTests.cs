@@ -1,0 +1,45 @@
+namespace Varnholt.Tests.Client;
+
+/// <summary>The labels that a developer hangs over a building on the map.</summary>
+public sealed class DebugLabelTests : HudTest, IDisposable
+{
+    private readonly Func<DateTime> _realClock = DE.clock;
+    private readonly Spreadsheet.StringFromResourcePathFunc? _realTables = Spreadsheet.loadStringFromResource;
+    private readonly DEObject_Mortar _mortar;
+
+    public DebugLabelTests()
+    {
+        DE.clock = () => new DateTime(2030, 1, 1);
+        Spreadsheet.loadStringFromResource = name => Resources.LoadText(name) ?? Resources.LoadText($"Spreadsheets/{name}");
+        BalanceCache.Clear();
+        GameScenes.BuildStage();
+        MapView.Create();
+        _mortar = DEObjectFactory.Create<DEObject_Mortar>("mortar")!;
+        _mortar.level = 2;
+        _mortar.SetPosition(new Vector2(25.5f, 25.5f));
+    }
+
+    public new void Dispose()
+    {
+        MapView.Destroy();
+        (DE.clock, Spreadsheet.loadStringFromResource) = (_realClock, _realTables);
+        BalanceCache.Clear();
+        base.Dispose();
+    }
+
+    [Fact]
+    public void The_level_label_shows_the_level_the_building_has_now()
+    {
+        var label = new RenderObject_DebugObjectLevel(_mortar);
+        label.Update();
+        Assert.Equal("2", label.drawCall?.FindControl<UIControl_Label>()?.text);
+        Assert.Same(MapView.mapRoot, label.drawCall!.parent);
+
+        _mortar.level = 3;
+        label.Update();
+        Assert.Equal("3", label.drawCall.FindControl<UIControl_Label>()?.text);
+
+        label.Shutdown();
+        Assert.Null(label.drawCall);
+    }
+}
