@@ -28,6 +28,27 @@ public sealed class ChatPanelTests : HudTest
             new[] { "button_accept", "button_reject", "revengeButton" }.Select(id => (id, Face(grid.Require<UIControl_Container>(id)))));
     }
 
+    // A line grows with its text; a notice keeps its height, but the one of an unknown snitch stands taller.
+    [Fact]
+    public void Each_kind_of_line_has_its_height()
+    {
+        DE.InitSettings(DEGameSettings.FromData(new DEObjectData()));
+        var realClock = DE.clock;
+        DE.clock = () => new DateTime(2030, 1, 1);
+        Game.lastKnownHomeTown = new DEGameState { worldId = Me, groupId = 5 };
+        var kicked = CreateSystemMessage(SystemTextType.PlayerKicked, "Ann", "Bob", 2, Bob).messageData!;
+        Receive(
+            Text(""),
+            Text(new string('x', 120)),
+            From(0, ChatMessageType.SystemText, kicked),
+            From(Bob, ChatMessageType.Denounced, new DEObjectData().With("targetName", "Ann")));
+        var grid = Show().Require<UIControl_Grid>();
+        (Game.lastKnownHomeTown, DE.clock) = (null, realClock);
+
+        // Newest first.
+        Assert.Equal(["17.5%ss", "10%ss", "23%ss", "11%ss"], grid.children.Select(line => line.info.height));
+    }
+
     // Unblocking the last of them leaves the list empty, with nothing in its place.
     [Theory]
     [InlineData("")]
@@ -69,6 +90,13 @@ public sealed class ChatPanelTests : HudTest
     private static int Step(float channel) => (int)MathF.Round(channel * 255f);
 
     private void Receive(params DEChatMessage[] messages) => _room.ReceiveMessages(DEObjectData.FromItems(messages.Select(message => message.ToData())));
+
+    private DEChatMessage Text(string text)
+    {
+        var message = From(Bob, ChatMessageType.Text, new DEObjectData());
+        message.messageText = text;
+        return message;
+    }
 
     private DEChatMessage From(int sender, ChatMessageType type, DEObjectData data) => new()
     {

@@ -46,6 +46,19 @@ public sealed partial class UI_ChatPanel
     {
         var control = CreateBaseMessageControl(message, "chat_system_message");
         control.SetLabel("message", text);
+        if (message.messageText is { Length: > 0 } own)
+        {
+            FitHeight(control, own, 10f, 24f);
+        }
+
+        return control;
+    }
+
+    // A notice that someone snitched, without saying who, stands taller than the others.
+    private static UIControl_Container CreateMessageControl_Snitched(DEChatMessage message, DEObjectData data)
+    {
+        var control = CreateSystemTextMessageControl(message, UIText.Get("snitch_someone_did_on", data.GetString("targetName")));
+        control.MakeInfoUnique().height = "17.5%ss";
         return control;
     }
 
@@ -59,7 +72,7 @@ public sealed partial class UI_ChatPanel
             ChatMessageType.SystemText => CreateSystemTextMessageControl(message, message.GetSystemTextMessage()),
             ChatMessageType.ReplayShare when DEBattleSummary.FromData(data) is { } battle => CreateSharedReplayMessageControl(message, battle),
             ChatMessageType.RequestToJoin => CreateRequestToJoinControl(message, data),
-            ChatMessageType.Denounced => CreateSystemTextMessageControl(message, UIText.Get("snitch_someone_did_on", data.GetString("targetName"))),
+            ChatMessageType.Denounced => CreateMessageControl_Snitched(message, data),
             ChatMessageType.DenouncedKnownWho => CreateMessageControl_SnitchedKnowWho(message, data),
             ChatMessageType.Challenge when message.challenge is { } challenge => CreateChallengeMessageControl(message, challenge),
             _ => null,
