@@ -7,8 +7,8 @@ public static partial class PopupWindows
     private const int InfoWindowSize = 95;
     private const string GridSpacerId = "double_column_grid_spacer";
 
-    // Lighter than the blue of the skin, to be legible on it.
-    private const string ValueColorCode = "#6FD0FFFF";
+    // Statistic values stand in light blue beside their white captions.
+    private const string ValueColorCode = "#0099FFFF";
 
     public static UIControl_DrawCall DisplayInfoPopUp(DEObject obj, bool allowSlots = false)
     {
