@@ -6,20 +6,24 @@ namespace Varnholt.Framework;
 // Maps the public fields and properties of a plain object to keys of the same name.
 public partial class DEObjectData
 {
-    private static readonly Dictionary<Type, MappedKind> MappedKinds = new()
+    /// <summary>How each plain kind of value is written, and read with what an absent key gives.</summary>
+    internal static readonly Dictionary<Type, MappedKind> MappedKinds = new()
     {
-        [typeof(string)] =
-            MappedKind.Of<string?>((data, key, value) => data.SetString(key, value), (data, key) => data.GetString(key)),
-        [typeof(int)] = MappedKind.Of((data, key, value) => data.SetInt(key, value), (data, key) => data.GetInt(key)),
-        [typeof(long)] = MappedKind.Of((data, key, value) => data.SetLong(key, value), (data, key) => data.GetLong(key)),
-        [typeof(float)] = MappedKind.Of((data, key, value) => data.SetFloat(key, value), (data, key) => data.GetFloat(key)),
-        [typeof(double)] =
-            MappedKind.Of<double>((data, key, value) => data.SetFloat(key, (float)value), (data, key) => data.GetFloat(key)),
-        [typeof(bool)] = MappedKind.Of((data, key, value) => data.SetBool(key, value), (data, key) => data.GetBool(key)),
-        [typeof(DateTime)] = MappedKind.Of((data, key, value) => data.SetDate(key, value), (data, key) => data.GetDate(key)),
-        [typeof(TimeSpan)] = MappedKind.Of((data, key, value) => data.SetTimeSpan(key, value), (data, key) => data.GetTimeSpan(key)),
+        [typeof(string)] = MappedKind.Of<string?>(
+            (data, key, value) => data.SetString(key, value), (data, key, fallback) => data.GetString(key, fallback), ""),
+        [typeof(int)] = MappedKind.Of<int>((data, key, value) => data.SetInt(key, value), (data, key, fallback) => data.GetInt(key, fallback)),
+        [typeof(long)] = MappedKind.Of<long>((data, key, value) => data.SetLong(key, value), (data, key, fallback) => data.GetLong(key, fallback)),
+        [typeof(float)] =
+            MappedKind.Of<float>((data, key, value) => data.SetFloat(key, value), (data, key, fallback) => data.GetFloat(key, fallback)),
+        [typeof(double)] = MappedKind.Of<double>(
+            (data, key, value) => data.SetFloat(key, (float)value), (data, key, fallback) => data.GetFloat(key, (float)fallback)),
+        [typeof(bool)] = MappedKind.Of<bool>((data, key, value) => data.SetBool(key, value), (data, key, fallback) => data.GetBool(key, fallback)),
+        [typeof(DateTime)] =
+            MappedKind.Of<DateTime>((data, key, value) => data.SetDate(key, value), (data, key, fallback) => data.GetDate(key, fallback)),
+        [typeof(TimeSpan)] = MappedKind.Of<TimeSpan>(
+            (data, key, value) => data.SetTimeSpan(key, value), (data, key, fallback) => data.GetTimeSpan(key, fallback)),
         [typeof(DateTimeOffset)] =
-            MappedKind.Of((data, key, value) => data.SetDateTimeOffset(key, value), (data, key) => data.GetDateTimeOffset(key)),
+            MappedKind.Of<DateTimeOffset>((data, key, value) => data.SetDateTimeOffset(key, value), (data, key, _) => data.GetDateTimeOffset(key)),
     };
 
     [return: NotNullIfNotNull(nameof(source))]
@@ -55,7 +59,7 @@ public partial class DEObjectData
         {
             if (KindOf(member, nameof(FromObjectData)) is { } kind)
             {
-                member.SetValue(target, kind.Read(data, member.Name));
+                member.SetValue(target, kind.Read(data, member.Name, kind.Empty));
             }
         }
 
@@ -77,9 +81,13 @@ public partial class DEObjectData
         return null;
     }
 
-    private sealed record MappedKind(Action<DEObjectData, string, object?> Write, Func<DEObjectData, string, object?> Read)
+    /// <summary>One plain kind of value; <see cref="Empty"/> is what a key that is absent reads as, unless told otherwise.</summary>
+    internal sealed record MappedKind(
+        Action<DEObjectData, string, object?> Write,
+        Func<DEObjectData, string, object?, object?> Read,
+        object? Empty)
     {
-        public static MappedKind Of<T>(Action<DEObjectData, string, T> write, Func<DEObjectData, string, T> read) =>
-            new((data, key, value) => write(data, key, (T)value!), (data, key) => read(data, key));
+        public static MappedKind Of<T>(Action<DEObjectData, string, T> write, Func<DEObjectData, string, T, T> read, T empty = default!) =>
+            new((data, key, value) => write(data, key, (T)value!), (data, key, fallback) => read(data, key, (T)fallback!), empty);
     }
 }

@@ -1,64 +1,64 @@
 namespace Varnholt.Rules;
 
-/// <summary>The rules that the server can tune. A new instance is all zero; defaults come with a record.</summary>
+/// <summary>The rules that the server can tune. A new instance is all zero; the defaults are what an empty record gives.</summary>
 public sealed partial class DEGameSettings
 {
-    public bool allowDebugOptions { get; set; }
-    public bool maintenanceMode { get; set; }
-    public bool enableSnitching { get; set; }
-    public bool enableParty { get; set; }
-    public bool enableRatingRequestWindow { get; set; }
-    public bool enableIncentivizedTwitterAndFBLikes { get; set; }
-    public bool enableCrossPlatformReplaySynchronization { get; set; }
-    public int maxPlayersPerGroup { get; set; }
-    public int snitchTimeIntervalHours { get; set; }
-    public float snitchProbabilityOfBeingCaught { get; set; }
-    public float snitchComissionPercent { get; set; }
-    public float watchBackUnitsToSendMultiplier { get; set; }
-    public int clientTimeoutAndReloadMessageMinutes { get; set; }
-    public int goldSecret_GoldAmount { get; set; }
-    public int badBlueCostMultiplier { get; set; }
-    public bool videoAds_AllowInShop { get; set; }
-    public bool videoAds_AllowInBailOutWindow { get; set; }
-    public bool videoAds_showToPayingPlayers { get; set; }
-    public int videoAds_PerDay { get; set; }
-    public int videoAds_GoldReward { get; set; }
-    public int videoAds_daysToStartDisplaying { get; set; }
-    public TimeSpan videoAds_speedUpTimePerView { get; set; }
-    public string cloaking_SingleStructureCost { get; set; } = "";
-    public string cloaking_Time { get; set; } = "";
-    public int minimumSupportedClientVersion { get; set; }
-    public float verudOviz_maxVictoryPoints { get; set; }
-    public float verudOviz_maxDefensePoints { get; set; }
-    public float verudOviz_groupSizePenaltyMultiplier { get; set; }
-    public float socialSharing_ResourceBonus { get; set; }
-    public TimeSpan socialSharing_MinInterval { get; set; }
-    public TimeSpan keyInterval_Iron { get; set; }
-    public TimeSpan keyInterval_Silver { get; set; }
-    public TimeSpan keyInterval_Gold { get; set; }
-    public int minMansionLevelForGoldTimer { get; set; }
-    public int minMansionLevelForCardAward { get; set; }
-    public int keyPrice_Iron { get; set; }
-    public int keyPrice_Silver { get; set; }
-    public int keyPrice_Gold { get; set; }
-    public string keyProbabilities_0Iron { get; set; } = "";
-    public string keyProbabilities_1Silver { get; set; } = "";
-    public string keyProbabilities_2Gold { get; set; } = "";
-    public float powerAuraSpeedMultiplier { get; set; }
-    public float powerAuraScaleMultiplier { get; set; }
-    public int minimumScoreToBuildStatues { get; set; }
-    public int chatMaxMessages_Default { get; set; }
-    public int chatMaxMessages_Mafia { get; set; }
-    public int chatMaxMessages_P2P { get; set; }
-    public bool powerIsAttack { get; set; }
-    public float toucanHitMultiplierTweak { get; set; }
-    public float toucanHitMultiplierResourceExploitDefense { get; set; }
-    public int toucanHitMultiplierDestroyedBuildingCount { get; set; }
-    public int bigHeist_daysToMakePlayerScoreCount { get; set; }
-    public float difficultyTweak_Level5Buildings { get; set; }
-    public float difficultyTweak_LevelMaxBuildings { get; set; }
-    public int referralActivationGold { get; set; }
-    public bool sylvesterEnabled { get; set; }
+    [RecordDefault(false)] public bool allowDebugOptions { get; set; }
+    [RecordDefault(false)] public bool maintenanceMode { get; set; }
+    [RecordDefault(true)] public bool enableSnitching { get; set; }
+    [RecordDefault(true)] public bool enableParty { get; set; }
+    [RecordDefault(true)] public bool enableRatingRequestWindow { get; set; }
+    [RecordDefault(true)] public bool enableIncentivizedTwitterAndFBLikes { get; set; }
+    [RecordDefault(true)] public bool enableCrossPlatformReplaySynchronization { get; set; }
+    [RecordDefault(20)] public int maxPlayersPerGroup { get; set; }
+    [RecordDefault(12)] public int snitchTimeIntervalHours { get; set; }
+    [RecordDefault(0.5f)] public float snitchProbabilityOfBeingCaught { get; set; }
+    [RecordDefault(0.2f)] public float snitchComissionPercent { get; set; }
+    [RecordDefault(2f)] public float watchBackUnitsToSendMultiplier { get; set; }
+    [RecordDefault(120)] public int clientTimeoutAndReloadMessageMinutes { get; set; }
+    [RecordDefault(200)] public int goldSecret_GoldAmount { get; set; }
+    [RecordDefault(25)] public int badBlueCostMultiplier { get; set; }
+    [RecordDefault(false)] public bool videoAds_AllowInShop { get; set; }
+    [RecordDefault(false)] public bool videoAds_AllowInBailOutWindow { get; set; }
+    [RecordDefault(false)] public bool videoAds_showToPayingPlayers { get; set; }
+    [RecordDefault(10)] public int videoAds_PerDay { get; set; }
+    [RecordDefault(2)] public int videoAds_GoldReward { get; set; }
+    [RecordDefault(21)] public int videoAds_daysToStartDisplaying { get; set; }
+    [RecordDefault("00:40:00")] public TimeSpan videoAds_speedUpTimePerView { get; set; }
+    [RecordDefault("1 G")] public string cloaking_SingleStructureCost { get; set; } = "";
+    [RecordDefault("2.00:00:00")] public string cloaking_Time { get; set; } = "";
+    [RecordDefault(0)] public int minimumSupportedClientVersion { get; set; }
+    [RecordDefault(100f)] public float verudOviz_maxVictoryPoints { get; set; }
+    [RecordDefault(10f)] public float verudOviz_maxDefensePoints { get; set; }
+    [RecordDefault(1f)] public float verudOviz_groupSizePenaltyMultiplier { get; set; }
+    [RecordDefault(0.2f)] public float socialSharing_ResourceBonus { get; set; }
+    [RecordDefault("00:01:00")] public TimeSpan socialSharing_MinInterval { get; set; }
+    [RecordDefault("00:15:00")] public TimeSpan keyInterval_Iron { get; set; }
+    [RecordDefault("08:00:00")] public TimeSpan keyInterval_Silver { get; set; }
+    [RecordDefault("30.00:00:00")] public TimeSpan keyInterval_Gold { get; set; }
+    [RecordDefault(10)] public int minMansionLevelForGoldTimer { get; set; }
+    [RecordDefault(10)] public int minMansionLevelForCardAward { get; set; }
+    [RecordDefault(5)] public int keyPrice_Iron { get; set; }
+    [RecordDefault(90)] public int keyPrice_Silver { get; set; }
+    [RecordDefault(500)] public int keyPrice_Gold { get; set; }
+    [RecordDefault("0.900, 0.970, 0.995, 0.999")] public string keyProbabilities_0Iron { get; set; } = "";
+    [RecordDefault("0.200, 0.900, 0.990, 0.995")] public string keyProbabilities_1Silver { get; set; } = "";
+    [RecordDefault("0.000, 0.000, 0.400, 0.900")] public string keyProbabilities_2Gold { get; set; } = "";
+    [RecordDefault(1.4f)] public float powerAuraSpeedMultiplier { get; set; }
+    [RecordDefault(1.4f)] public float powerAuraScaleMultiplier { get; set; }
+    [RecordDefault(1000)] public int minimumScoreToBuildStatues { get; set; }
+    [RecordDefault(40)] public int chatMaxMessages_Default { get; set; }
+    [RecordDefault(40)] public int chatMaxMessages_Mafia { get; set; }
+    [RecordDefault(40)] public int chatMaxMessages_P2P { get; set; }
+    [RecordDefault(false)] public bool powerIsAttack { get; set; }
+    [RecordDefault(0.5f)] public float toucanHitMultiplierTweak { get; set; }
+    [RecordDefault(0.05f)] public float toucanHitMultiplierResourceExploitDefense { get; set; }
+    [RecordDefault(25)] public int toucanHitMultiplierDestroyedBuildingCount { get; set; }
+    [RecordDefault(10)] public int bigHeist_daysToMakePlayerScoreCount { get; set; }
+    [RecordDefault(1f)] public float difficultyTweak_Level5Buildings { get; set; }
+    [RecordDefault(1f)] public float difficultyTweak_LevelMaxBuildings { get; set; }
+    [RecordDefault(100)] public int referralActivationGold { get; set; }
+    [RecordDefault(false)] public bool sylvesterEnabled { get; set; }
 
     public DECurrencyAmount costToCloakStructure
     {

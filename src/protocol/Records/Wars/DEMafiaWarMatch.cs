@@ -5,6 +5,17 @@ public sealed class DEMafiaWarMatch
 {
     public const float NotPlayed = -1f;
 
+    // A record without a destruction reads as a raid that destroyed nothing, not as one still to be played.
+    private static readonly RecordKeys<DEMafiaWarMatch> Keys = new RecordKeys<DEMafiaWarMatch>()
+        .Add(nameof(_matchId), 0)
+        .Add(nameof(_attackerId), 0)
+        .Add(nameof(_targetId), 0)
+        .Add(nameof(battleId), 0)
+        .Add(nameof(destruction), 0f)
+        .Add(nameof(round), 0)
+        .Add(nameof(warId), -1)
+        .Add(nameof(leagueId), -1, match => match.leagueId >= 0);
+
     public DEMafiaWarMatch()
     {
     }
@@ -52,28 +63,7 @@ public sealed class DEMafiaWarMatch
 
     public TimeSpan TimeToUnlock(DEMafiaWar war) => war.TimeToRoundStart(round);
 
-    public static DEMafiaWarMatch FromData(DEObjectData data) => new()
-    {
-        _matchId = data.GetInt("_matchId"),
-        _attackerId = data.GetInt("_attackerId"),
-        _targetId = data.GetInt("_targetId"),
-        warId = data.GetInt("warId", -1),
-        leagueId = data.GetInt("leagueId", -1),
-        round = data.GetInt("round"),
-        battleId = data.GetInt("battleId"),
-        destruction = data.GetFloat("destruction"),
-    };
+    public static DEMafiaWarMatch FromData(DEObjectData data) => Keys.Read(data, new DEMafiaWarMatch());
 
-    public DEObjectData ToData()
-    {
-        var data = new DEObjectData()
-            .With("_matchId", _matchId)
-            .With("_attackerId", _attackerId)
-            .With("_targetId", _targetId)
-            .With("battleId", battleId)
-            .With("destruction", destruction)
-            .With("round", round)
-            .With("warId", warId);
-        return leagueId >= 0 ? data.With("leagueId", leagueId) : data;
-    }
+    public DEObjectData ToData() => Keys.Write(this);
 }

@@ -3,6 +3,15 @@ namespace Varnholt.Rules;
 /// <summary>A mafia as leaderboards and searches describe one.</summary>
 public sealed class GroupSummary : DataConvertible
 {
+    private static readonly RecordKeys<GroupSummary> Keys = new RecordKeys<GroupSummary>()
+        .Add(nameof(id), 0)
+        .Add(nameof(totalPoints), 0)
+        .Add(nameof(totalTrophies), 0)
+        .Add(nameof(leaderName), "")
+        .Add(nameof(name), "")
+        .Add(nameof(leaderboardPosition), -1)
+        .Add(nameof(reputation), -1);
+
     public int id { get; set; }
     public int totalPoints { get; set; }
     public int totalTrophies { get; set; }
@@ -12,29 +21,13 @@ public sealed class GroupSummary : DataConvertible
     public int leaderboardPosition { get; set; } = -1;
     public int reputation { get; set; } = -1;
 
-    public static GroupSummary? FromData(DEObjectData? data) => data == null ? null : new GroupSummary
-    {
-        id = data.GetInt("id"),
-        totalPoints = data.GetInt("totalPoints"),
-        totalTrophies = data.GetInt("totalTrophies"),
-        name = data.GetString("name"),
-        leaderName = data.GetString("leaderName"),
-        iconDescriptor = DEIconDescriptor.FromData(data.GetData("iconDescriptor")),
-        leaderboardPosition = data.GetInt("leaderboardPosition", -1),
-        reputation = data.GetInt("reputation", -1),
-    };
+    public static GroupSummary? FromData(DEObjectData? data) =>
+        data == null ? null : Keys.Read(data, new GroupSummary { iconDescriptor = DEIconDescriptor.FromData(data.GetData("iconDescriptor")) });
 
     public DEObjectData ToData()
     {
-        var data = new DEObjectData();
-        data.SetInt("id", id);
-        data.SetInt("totalPoints", totalPoints);
-        data.SetInt("totalTrophies", totalTrophies);
-        data.SetString("leaderName", leaderName);
-        data.SetString("name", name);
+        var data = Keys.Write(this);
         data.SetData("iconDescriptor", iconDescriptor?.ToData());
-        data.SetInt("leaderboardPosition", leaderboardPosition);
-        data.SetInt("reputation", reputation);
         return data;
     }
 }

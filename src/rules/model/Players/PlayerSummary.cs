@@ -23,6 +23,24 @@ public sealed class PlayerSummary : DataConvertible
         Online,
     }
 
+    private static readonly RecordKeys<PlayerSummary> Keys = new RecordKeys<PlayerSummary>()
+        .Add(nameof(id), 0)
+        .Add(nameof(totalPoints), 0)
+        .Add(nameof(totalTrophies), 0)
+        .Add(nameof(playerName), "")
+        .Add(nameof(groupName), null)
+        .Add(nameof(groupId), -1)
+        .Add(nameof(groupStatus), GroupStatus.Member)
+        .Add(nameof(troopsDonated), 0)
+        .Add(nameof(troopsReceived), 0)
+        .Add(nameof(protectorId), -1)
+        .Add(nameof(power), 0)
+        .Add(nameof(leaderboardPosition), -1)
+        .Add(nameof(onlineStatus), OnlineStatus.Hidden, player => player.onlineStatus != OnlineStatus.Hidden)
+        .Add(nameof(lastCaughtSnitching), DateTime.MinValue, player => player.lastCaughtSnitching != DateTime.MinValue)
+        .Add(nameof(mansionLevel), -1, player => player.mansionLevel >= 0)
+        .Add(nameof(referralLastClaimedMansionLevel), -1, player => player.referralLastClaimedMansionLevel >= 0);
+
     public int id { get; set; }
     public int totalPoints { get; set; }
     public int totalTrophies { get; set; }
@@ -65,26 +83,8 @@ public sealed class PlayerSummary : DataConvertible
 
     public static string TextForGroupStatus(GroupStatus status) => UIText.Get(TextIdForGroupStatus(status));
 
-    public static PlayerSummary? FromData(DEObjectData? data) => data == null ? null : new PlayerSummary
-    {
-        id = data.GetInt("id"),
-        totalPoints = data.GetInt("totalPoints"),
-        totalTrophies = data.GetInt("totalTrophies"),
-        power = data.GetInt("power"),
-        playerName = data.GetString("playerName"),
-        groupId = data.GetInt("groupId", -1),
-        groupName = data.GetString("groupName", null),
-        groupStatus = (GroupStatus)data.GetInt("groupStatus"),
-        troopsDonated = data.GetInt("troopsDonated"),
-        troopsReceived = data.GetInt("troopsReceived"),
-        lastCaughtSnitching = data.GetDate("lastCaughtSnitching"),
-        protectorId = data.GetInt("protectorId", -1),
-        iconDescriptor = DEIconDescriptor.FromData(data.GetData("iconDescriptor")),
-        leaderboardPosition = data.GetInt("leaderboardPosition", -1),
-        onlineStatus = (OnlineStatus)data.GetInt("onlineStatus"),
-        mansionLevel = data.GetInt("mansionLevel", -1),
-        referralLastClaimedMansionLevel = data.GetInt("referralLastClaimedMansionLevel", -1),
-    };
+    public static PlayerSummary? FromData(DEObjectData? data) =>
+        data == null ? null : Keys.Read(data, new PlayerSummary { iconDescriptor = DEIconDescriptor.FromData(data.GetData("iconDescriptor")) });
 
     public string TextIdForGroupStatus() => TextIdForGroupStatus(groupStatus);
 
@@ -92,40 +92,8 @@ public sealed class PlayerSummary : DataConvertible
 
     public DEObjectData ToData()
     {
-        var data = new DEObjectData();
-        data.SetInt("id", id);
-        data.SetInt("totalPoints", totalPoints);
-        data.SetInt("totalTrophies", totalTrophies);
-        data.SetString("playerName", playerName);
-        data.SetString("groupName", groupName);
-        data.SetInt("groupId", groupId);
-        data.SetInt("groupStatus", (int)groupStatus);
-        data.SetInt("troopsDonated", troopsDonated);
-        data.SetInt("troopsReceived", troopsReceived);
-        data.SetInt("protectorId", protectorId);
-        data.SetInt("power", power);
+        var data = Keys.Write(this);
         data.SetData("iconDescriptor", iconDescriptor?.ToData());
-        data.SetInt("leaderboardPosition", leaderboardPosition);
-        if (onlineStatus != OnlineStatus.Hidden)
-        {
-            data.SetInt("onlineStatus", (int)onlineStatus);
-        }
-
-        if (lastCaughtSnitching != DateTime.MinValue)
-        {
-            data.SetDate("lastCaughtSnitching", lastCaughtSnitching);
-        }
-
-        if (mansionLevel >= 0)
-        {
-            data.SetInt("mansionLevel", mansionLevel);
-        }
-
-        if (referralLastClaimedMansionLevel >= 0)
-        {
-            data.SetInt("referralLastClaimedMansionLevel", referralLastClaimedMansionLevel);
-        }
-
         return data;
     }
 }

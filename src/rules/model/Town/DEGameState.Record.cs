@@ -2,6 +2,37 @@ namespace Varnholt.Rules;
 
 public sealed partial class DEGameState
 {
+    // A value that the record leaves out while it has no meaning reads back as its default. The mafia's id comes before the
+    // date of joining, since setting the id stamps the date.
+    private static readonly RecordKeys<DEGameState> Keys = new RecordKeys<DEGameState>()
+        .Add(nameof(lastFixedStructureId), 0)
+        .Flag(nameof(battleMode))
+        .Flag(nameof(singlePlayerMission))
+        .Add(nameof(henchmanId), HenchmanNeverSet, town => town.henchmanId != HenchmanNeverSet)
+        .Add(nameof(groupId), -1, town => town.groupId >= 0)
+        .Add(nameof(groupIdDateJoined), default(DateTime), town => town.groupIdDateJoined > DateTime.MinValue)
+        .Flag(nameof(softBlocked))
+        .Add(nameof(gold), 0)
+        .Add(nameof(worldId), -1)
+        .Add(nameof(playerName), null)
+        .Add(nameof(totalPoints), 100)
+        .Add(nameof(totalTrophies), -1)
+        .Add(nameof(lastRemovableGiven), default(DateTime))
+        .Add(nameof(groupName), null)
+        .Add(nameof(groupStatus), PlayerSummary.GroupStatus.Member)
+        .Add(nameof(dateCreated), default(DateTime), key: "dateFirstPlayed")
+        .Add(nameof(lastKnownLeaderboardPosition), 0)
+        .Add(nameof(shieldExpiresOn), default(DateTime), town => town.shieldExpiresOn > town.now)
+        .Add(nameof(bannedFromChatUntil), default(DateTime), town => town.bannedFromChatUntil > town.now)
+        .Add(nameof(battleDateTime), default(DateTime), town => town.battleMode)
+        .Add(nameof(dateLastSharedOnSocial), default(DateTime), town => !town.allowSocialSharing)
+        .Add(nameof(nextIronKey), default(DateTime), town => town.nextIronKey > minKeyDateThreshold)
+        .Add(nameof(nextSilverKey), default(DateTime), town => town.nextSilverKey > minKeyDateThreshold)
+        .Add(nameof(nextGoldenKey), default(DateTime), town => town.nextGoldenKey > minKeyDateThreshold)
+        .Add(nameof(lastSpecialOfferId), 0)
+        .Add(nameof(battleMinPoints), 0, town => town.battleMinPoints != 0)
+        .Add(nameof(battleMaxPoints), 0, town => town.battleMaxPoints != 0);
+
     public static DEGameState? FromString(string? text) =>
         string.IsNullOrEmpty(text) ? null : FromData(DEObjectData.FromString(text));
 
@@ -24,73 +55,20 @@ public sealed partial class DEGameState
 
     public DEObjectData ToData()
     {
-        var data = new DEObjectData();
-        data.SetInt("lastFixedStructureId", lastFixedStructureId);
-        SetFlag("battleMode", battleMode);
-        SetFlag("singlePlayerMission", singlePlayerMission);
-        SetIntIf(henchmanId != HenchmanNeverSet, "henchmanId", henchmanId);
-        SetIntIf(groupId >= 0, "groupId", groupId);
-        SetDateAfter(DateTime.MinValue, "groupIdDateJoined", groupIdDateJoined);
-        SetFlag("softBlocked", softBlocked);
-        data.SetInt("gold", gold);
-        data.SetInt("worldId", worldId);
-        data.SetString("playerName", playerName);
-        data.SetInt("totalPoints", totalPoints);
-        data.SetInt("totalTrophies", totalTrophies);
+        var data = Keys.Write(this);
         data.SetData("deliveredPurchases", deliveredPurchases);
-        data.SetDate("lastRemovableGiven", lastRemovableGiven);
-        data.SetString("groupName", groupName);
         data.SetData("gameStats", DEObjectDataExtensions.ToData(gameStats));
         data.SetData("_gameStats1", _gameStats1?.ToData());
-        data.SetInt("groupStatus", (int)groupStatus);
-        data.SetDate("dateFirstPlayed", dateCreated);
-        data.SetInt("lastKnownLeaderboardPosition", lastKnownLeaderboardPosition);
         data.SetData("chatOpenTabList", chatOpenTabList?.ToData());
         data.SetData("chatMutedList", chatMutedList?.ToData());
         data.SetData("objectives", _objectives?.ToData());
-        SetDateAfter(now, "shieldExpiresOn", shieldExpiresOn);
-        SetDateAfter(now, "bannedFromChatUntil", bannedFromChatUntil);
-        if (battleMode)
-        {
-            data.SetDate("battleDateTime", battleDateTime);
-        }
-
         data.SetData("attachedData", attachedData.isEmpty ? null : attachedData);
         DropExpiredShieldCooldowns();
         data.SetData("shieldCooldownExpiries", DEObjectDataExtensions.ToData(shieldCooldownExpiries));
         WriteObjects(data);
-        if (!allowSocialSharing)
-        {
-            data.SetDate("dateLastSharedOnSocial", dateLastSharedOnSocial);
-        }
-
         data.SetData("inventory", inventory.ToData());
-        SetDateAfter(minKeyDateThreshold, "nextIronKey", nextIronKey);
-        SetDateAfter(minKeyDateThreshold, "nextSilverKey", nextSilverKey);
-        SetDateAfter(minKeyDateThreshold, "nextGoldenKey", nextGoldenKey);
-        data.SetInt("lastSpecialOfferId", lastSpecialOfferId);
         data.SetData("currentSpecialOffer", currentSpecialOffer?.ToData());
-        SetIntIf(battleMinPoints != 0, "battleMinPoints", battleMinPoints);
-        SetIntIf(battleMaxPoints != 0, "battleMaxPoints", battleMaxPoints);
         return data;
-
-        void SetFlag(string key, bool isSet) => SetIntIf(isSet, key, 1);
-
-        void SetIntIf(bool condition, string key, int value)
-        {
-            if (condition)
-            {
-                data.SetInt(key, value);
-            }
-        }
-
-        void SetDateAfter(DateTime threshold, string key, DateTime value)
-        {
-            if (value > threshold)
-            {
-                data.SetDate(key, value);
-            }
-        }
     }
 
     // Writes the list as the next flush will leave it, so that a building bought this very frame is not lost.
@@ -110,36 +88,13 @@ public sealed partial class DEGameState
 
     private void ReadValues(DEObjectData data)
     {
-        softBlocked = data.GetBool("softBlocked");
-        battleMode = data.GetBool("battleMode");
-        singlePlayerMission = data.GetBool("singlePlayerMission");
-        battleDateTime = data.GetDate("battleDateTime");
-        battleMinPoints = data.GetInt("battleMinPoints");
-        battleMaxPoints = data.GetInt("battleMaxPoints");
-        lastFixedStructureId = data.GetInt("lastFixedStructureId");
-        gold = data.GetInt(data.ContainsKey("gold") ? "gold" : "runes");
-        worldId = data.GetInt("worldId", -1);
-        playerName = data.GetString("playerName", null);
-        totalPoints = data.GetInt("totalPoints", 100);
-        totalTrophies = data.GetInt("totalTrophies", -1);
-        lastKnownLeaderboardPosition = data.GetInt("lastKnownLeaderboardPosition");
+        Keys.Read(data, this);
 
-        // Setting the id stamps the date, so the stored date comes second.
-        groupId = data.GetInt("groupId", -1);
-        groupIdDateJoined = data.GetDate("groupIdDateJoined");
-        groupName = data.GetString("groupName", null);
-        groupStatus = (PlayerSummary.GroupStatus)data.GetInt("groupStatus");
-
-        henchmanId = data.GetInt("henchmanId", HenchmanNeverSet);
-        lastSpecialOfferId = data.GetInt("lastSpecialOfferId");
-        dateCreated = data.GetDate("dateFirstPlayed");
-        lastRemovableGiven = data.GetDate("lastRemovableGiven");
-        bannedFromChatUntil = data.GetDate("bannedFromChatUntil");
-        shieldExpiresOn = data.GetDate("shieldExpiresOn");
-        dateLastSharedOnSocial = data.GetDate("dateLastSharedOnSocial");
-        nextIronKey = data.GetDate("nextIronKey");
-        nextSilverKey = data.GetDate("nextSilverKey");
-        nextGoldenKey = data.GetDate("nextGoldenKey");
+        // Gold was once called runes.
+        if (!data.ContainsKey("gold"))
+        {
+            gold = data.GetInt("runes");
+        }
     }
 
     private void ReadCompanions(DEObjectData data)
