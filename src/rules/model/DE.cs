@@ -20,8 +20,6 @@ public static class DE
 
     public static DateTime serverNow => clock();
 
-    public static bool isServer { get; set; }
-
     /// <summary>For cosmetic choices and new obstacles only; battles draw from their town's generator.</summary>
     public static Random random { get; set; } = new();
 

@@ -73,7 +73,6 @@ public sealed class GameWorld : IDisposable
         settings.sylvesterEnabled = true;
         settings.allowDebugOptions = options.Developer;
         DE.InitSettings(settings);
-        DE.isServer = true;
         DE.clock = () => clock.Now;
     }
 }
