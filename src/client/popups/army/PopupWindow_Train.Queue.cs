@@ -2,6 +2,10 @@ namespace Varnholt.Client;
 
 public sealed partial class PopupWindow_Train
 {
+    // Clearing the queue stands apart from finishing it: a red cross on cyan.
+    private static readonly Color ClearTint = new(0f, 1f, 1f);
+    private static readonly Color ClearIconTint = new(1f, 0f, 0f);
+
     public static void AddTrainingQueueControls(UIControl_Container window)
     {
         var controls = UISystem.Require<UIControl_Container>("trainingQueueControls");
@@ -14,6 +18,8 @@ public sealed partial class PopupWindow_Train
         controls.Follow(() => currentlySelectedProducer?.capacityUsed > 0, busy => (central.visible, hint.visible) = (busy, !busy));
 
         var clear = DressButton(controls, "clear_button", "sign_close", UIText.Get("training_clear"));
+        UIGroup.TintButton(clear, ClearTint);
+        clear.Require<UIControl_Sprite>("icon").Tint(ClearIconTint);
         clear.AfterClick(() => PopupWindows.DisplayConfirmPopUp(
             UIText.Get("confirm"), UIText.Get("confirm_clear_training_queue"), () => SendToProducer("clearTrainingQueue", "ui_training_cancelled")));
 

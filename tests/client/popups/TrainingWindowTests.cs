@@ -1,0 +1,16 @@
+namespace Varnholt.Tests.Client;
+
+public sealed class TrainingWindowTests : HudTest
+{
+    // Clearing the queue wears a red cross on a cyan face, apart from the green of finishing it.
+    [Fact]
+    public void The_clear_button_is_a_red_cross_on_cyan()
+    {
+        var window = PopupWindows.CreateWindowWithTopBar("Bail out");
+        PopupWindow_Train.AddTrainingQueueControls(window);
+
+        var clear = window.Require<UIControl_Container>("clear_button");
+        Assert.Equal(new Color(0f, 1f, 1f), clear.Require<UIControl_Sprite>("button_background").info.GetColor(Color.White));
+        Assert.Equal(new Color(1f, 0f, 0f), clear.Require<UIControl_Sprite>("icon").info.GetColor(Color.White));
+    }
+}
