@@ -2,6 +2,8 @@ namespace Varnholt.Client;
 
 public sealed partial class PopUpMenuBuilder
 {
+    private static readonly Color MafiaEntryColor = new(1f, 0.922f, 0.016f);
+
     public static void DisplayPlayerOptionsPopUp(string? targetName, int targetId, int targetGroupId) =>
         CreateBuilderWithPlayerOptions(targetName, targetId, targetGroupId)?.Display();
 
@@ -26,7 +28,7 @@ public sealed partial class PopUpMenuBuilder
         menu.AddAttackPlayerMenuOption(targetId, targetName);
         if (targetGroupId >= 0 && !UIGroupState.allianceWindow)
         {
-            menu.AddButton(UIText.Get("view_alliance"), _ => ViewMafia(targetGroupId), UISystem.GetRegisteredColor("tintGold"));
+            menu.AddButton(UIText.Get("view_alliance"), _ => ViewMafia(targetGroupId), MafiaEntryColor);
         }
 
         if (addChatAndStatsOption)

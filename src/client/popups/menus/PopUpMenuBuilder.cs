@@ -11,6 +11,9 @@ public sealed partial class PopUpMenuBuilder
     private const string SpacerId = "popUpMenuSpacer";
     private const float PointerInset = 25f;
 
+    // An entry is violet unless it asks for a colour of its own.
+    private static readonly Color EntryColor = new(0.749f, 0f, 1f);
+
     // More entries than this share the height that the screen has for them.
     private const int MostFullSizeEntries = 10;
     private const int EntriesHeight = 84;
@@ -117,7 +120,7 @@ public sealed partial class PopUpMenuBuilder
         var entry = UISystem.Require<UIControl_Container>(template);
         var info = entry.MakeInfoUnique();
         (info.size, info.align) = ("30%ss,8%ss", "centre");
-        UIGroup.TintButton(entry, color ?? UISystem.GetRegisteredColor("tintPurple"));
+        UIGroup.TintButton(entry, color ?? EntryColor);
 
         var button = entry.Require<UIControl_Button>();
         button.AddHandler(clickFunc: _ =>
