@@ -106,7 +106,8 @@ public sealed partial class AccountScenario
         Shot("blocked-list");
         Click("blocked_player_item/@unblock");
         Click("confirm_button");
-        WaitFor("@blocked_list_empty");
+        WaitUntilGone("blocked_player_item");
+        Check(Find("popUpWindow") != null, "the emptied list stays open");
         Sync();
         Check(Me.LoadTown().chatMutedList?.Contains(rosa.Id) != true);
         CloseWindow();
