@@ -43,4 +43,32 @@ public sealed class TutorialControllerTests : HudTest
         Assert.All(card.FindControls<UIControl_Button>(), button => Assert.False(button.enabled));
         Assert.All(card.FindControls<UIControl_Label>(), label => Assert.Equal("", label.text));
     }
+
+    // No chapter asks about alarms, so this is the only place where the question is answered: the answer is stored, and the
+    // step, and with it the controller, ends once the note that follows it is confirmed.
+    [Theory]
+    [InlineData("confirm_button", 1)]
+    [InlineData("cancel_button", 0)]
+    public void The_alarm_question_stores_the_answer_and_ends_once_its_note_is_confirmed(string answer, int allowed)
+    {
+        var host = Show<UIControl_Container>("<container />");
+        var controller = host.AddHandler(new UIHandler_TutorialController());
+        controller.AddWP8AlarmQueryEvents();
+        Preferences.SetInt("WP8AlarmDialogDone", 0);
+        Preferences.SetInt("WPAllowAlarms", -1);
+
+        Step(30);
+        Assert.Equal(1, Preferences.GetInt("WP8AlarmDialogDone"));
+        Assert.Single(controller.events!);
+        Click(Game.uiSafeArea.Require<UIControl>(answer));
+        Step(30);
+        Assert.Equal(allowed, Preferences.GetInt("WPAllowAlarms"));
+        Assert.Single(controller.events!);
+
+        Click(Game.uiSafeArea.Require<UIControl>("confirm_button"));
+        Step(30);
+        Assert.Null(controller.events);
+        PopupWindows.CloseAllPopUpWindows();
+        Step(60);
+    }
 }
