@@ -25,6 +25,9 @@ public static partial class UIText
         _currentLanguage = currentLanguage;
     }
 
+    /// <summary>The table and the source of the language that <see cref="Init"/> was last given.</summary>
+    public static (Spreadsheet? Text, GetCurrentLanguageMethod? Language) installed => (_text, _currentLanguage);
+
     public static void LoadAdditionalText(Spreadsheet? additionalText) => _text?.MergeWith(additionalText);
 
     /// <summary>From now on arguments are filled in without the codes that restore the colour after them.</summary>

@@ -5,11 +5,11 @@ public abstract class HudTest : IDisposable
 {
     private readonly LogCapture _log = new();
 
+    // The tables that the game reads, whatever loader a test before this one put in or took away.
+    private readonly ProcessScope _process = new(DERemoteSpreadsheets.LoadStringFromResource);
+
     protected HudTest()
     {
-        // The tables that the game reads, whatever loader a test before this one put in or took away.
-        Spreadsheet.loadStringFromResource = DERemoteSpreadsheets.LoadStringFromResource;
-        BalanceCache.Clear();
         GameLoop.Reset();
         Display.Resize(Display.InitialWidth, Display.InitialHeight);
 
@@ -34,6 +34,7 @@ public abstract class HudTest : IDisposable
         Groups.Shutdown();
         AudioManager.enabled = true;
         _log.Dispose();
+        _process.Dispose();
         GC.SuppressFinalize(this);
         Assert.Empty(_log.Errors);
     }

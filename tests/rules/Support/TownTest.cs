@@ -12,15 +12,11 @@ public abstract class TownTest : IDisposable
     private static readonly string[] RowsOfEveryTable = ["maxHitpoints | 100", $"baseResourcePath | {AtlasBase}"];
 
     private readonly Dictionary<string, Dictionary<string, string>> _tables = [];
-    private readonly Spreadsheet.StringFromResourcePathFunc? _previousLoader = Spreadsheet.loadStringFromResource;
-    private readonly Func<DateTime> _previousClock = DE.clock;
-    private readonly DEGameSettings _previousSettings = DE.settings;
+    private readonly ProcessScope _process;
 
     protected TownTest()
     {
-        Spreadsheet.loadStringFromResource = RenderTable;
-        DE.clock = () => Now;
-        DE.InitSettings(DEGameSettings.FromData(new DEObjectData()));
+        _process = new ProcessScope(RenderTable, () => Now);
         UIText.Init(Spreadsheet.FromString(""), null);
         Presentation.Notices = Notices;
         Sprites();
@@ -37,12 +33,7 @@ public abstract class TownTest : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        Presentation.Reset();
-        Spreadsheet.loadStringFromResource = _previousLoader;
-        DE.clock = _previousClock;
-        DE.InitSettings(_previousSettings);
-        UITextureAtlasCache.Reset();
-        BalanceCache.Clear();
+        _process.Dispose();
         GC.SuppressFinalize(this);
     }
 

@@ -17,24 +17,13 @@ public sealed class RecordRoundTripTests : IDisposable
         ["war-match"] = data => DEMafiaWarMatch.FromData(data).ToData(),
     };
 
-    private readonly Func<DateTime> _previousClock = DE.clock;
-    private readonly DEGameSettings _previousSettings = DE.settings;
-
-    public RecordRoundTripTests()
-    {
-        // The clock at which the records were saved: a town leaves out a shield or a ban that is over.
-        DE.clock = () => new DateTime(2030, 1, 1, 12, 0, 0);
-        DE.InitSettings(DEGameSettings.FromData(new DEObjectData()));
-    }
+    // The clock at which the records were saved: a town leaves out a shield or a ban that is over.
+    private readonly ProcessScope _process = new(Spreadsheet.loadStringFromResource, () => new DateTime(2030, 1, 1, 12, 0, 0));
 
     public static TheoryData<string> Saved =>
         [.. ReadAndWrite.Keys.SelectMany(kind => new[] { $"{kind}.full", $"{kind}.empty" }), "town.in-battle"];
 
-    public void Dispose()
-    {
-        DE.clock = _previousClock;
-        DE.InitSettings(_previousSettings);
-    }
+    public void Dispose() => _process.Dispose();
 
     [Theory]
     [MemberData(nameof(Saved))]
