@@ -32,6 +32,8 @@ public sealed class HandlerTests : HudTest
     [Theory]
     [InlineData("UIHandler_FadeOutSubtreeAndDie", 0.2)]
     [InlineData("UIHandler_FadeOutSubtreeAndDie_Slow", 2.67)]
+    [InlineData("UIHandler_ScaleDownAndDie", 0.18)]
+    [InlineData("UIHandler_ScaleDownAndDie_Slow", 0.43)]
     [InlineData("UIHandler_ScaleDownAndDie_Slower", 2.18)]
     [InlineData("UIHandler_ScrollOutAndDie", 0.175)]
     [InlineData("UIHandler_BlinkAndDie", 3)]
