@@ -77,4 +77,44 @@ public sealed class PopupWindowTests : HudTest
         PopupWindows.CloseAllPopUpWindows();
         Step(60);
     }
+    // Declining a question is pure red; a text entry's cancel is blue, and its OK turns grey while the text is blank and
+    // green once it holds something. A default text keeps the template's face until it is first blanked.
+    [Fact]
+    public void Dialog_buttons_wear_the_colours_of_their_answers()
+    {
+        var question = PopupWindows.DisplayConfirmPopUpWithTwoOptions("Sure?", "Really?", null);
+        AssertFace(new Color(1f, 0f, 0f), question, "cancel_button");
+
+        var entry = PopupWindows.DisplayTextEntryPopUp(
+            "Code", "Which?", "ABC", null, null, 20, cancelButtonTextId: "skip", autoOpenKeyboard: false, disableOKButtonUntilTextEntered: true);
+        var template = FaceOf(entry, "ok_button");
+        var typed = entry.Require<UIControl_Container>("textToSend").Require<UIControl_Label>();
+        var ok = entry.Require<UIControl_Container>("ok_button").Require<UIControl_Button>();
+        AssertFace(new Color(0.2f, 0.2f, 1f), entry, "cancel_button");
+        foreach (var (text, face, enabled) in new[]
+        {
+            ("ABC", template, true), ("   ", new Color(0.5f, 0.5f, 0.5f), false), ("A", new Color(0f, 1f, 0f), true),
+        })
+        {
+            typed.text = text;
+            Step(2);
+            AssertFace(face, entry, "ok_button");
+            Assert.Equal(enabled, ok.enabled);
+        }
+
+        PopupWindows.CloseAllPopUpWindows();
+        Step(60);
+
+        static Color FaceOf(UIControl_Container window, string buttonId) =>
+            window.Require<UIControl_Container>(buttonId).Require<UIControl_Sprite>("button_background").info.GetColor(Color.White);
+
+        // Colours are kept to a 255th.
+        static void AssertFace(Color expected, UIControl_Container window, string buttonId)
+        {
+            var face = FaceOf(window, buttonId);
+            Assert.True(
+                Math.Abs(face.R - expected.R) < 0.005f && Math.Abs(face.G - expected.G) < 0.005f && Math.Abs(face.B - expected.B) < 0.005f,
+                $"{buttonId} is {face}, not {expected}");
+        }
+    }
 }

@@ -14,6 +14,9 @@ public static partial class PopupWindows
     private const string BannerWidth = "84%ss";
     private const string BannerHeight = "12%ss";
 
+    // Declining is pure red, whatever the template's face.
+    private static readonly Color DeclineTint = new(1f, 0f, 0f);
+
     /// <summary>However the dialog is declined, <paramref name="onCancelDelegate"/> runs exactly once.</summary>
     public static UIControl_DrawCall CreateConfirmPopUp(
         string titleText,
@@ -40,6 +43,10 @@ public static partial class PopupWindows
 
         WireAnswer(contents, "confirm_button", confirmTextId, onYesButtonClicked);
         WireAnswer(contents, "cancel_button", cancelTextId, onCancelDelegate);
+        if (contents.FindControl<UIControl_Container>("cancel_button") is { } cancel)
+        {
+            UIGroup.TintButton(cancel, DeclineTint);
+        }
 
         var window = CreatePopUpWindowWithContents(
             titleText, widthPercentageSS, heightPercentageSS, contents, onCancelDelegate,

@@ -6,6 +6,10 @@ public static partial class PopupWindows
     private const int TextEntryRaise = -15;
     private const int MinLengthWithColorCodes = 150;
 
+    private static readonly Color CancelEntryTint = new(0.2f, 0.2f, 1f);
+    private static readonly Color NoTextTint = new(0.5f, 0.5f, 0.5f);
+    private static readonly Color TextEnteredTint = new(0f, 1f, 0f);
+
     public delegate void TextEnteredDelegate(string text);
 
     public static UIControl_DrawCall DisplayTextEntryPopUp(
@@ -58,15 +62,22 @@ public static partial class PopupWindows
         {
             ok.MakeInfoUnique().offset = "14%ss,-5%ss";
             WireAnswer(contents, "cancel_button", cancelButtonTextId, onCancelDelegate);
+            UIGroup.TintButton(contents.Require<UIControl_Container>("cancel_button"), CancelEntryTint);
         }
 
         if (disableOKButtonUntilTextEntered)
         {
-            ok.Follow(() => !string.IsNullOrWhiteSpace(typed.text), hasText =>
+            // Only a change of state recolours the button, so a default text keeps the template's face until it is blanked.
+            var okButton = ok.Require<UIControl_Button>();
+            ok.EachFrame(() =>
             {
-                ok.Require<UIControl_Button>().enabled = hasText;
-                UIGroup.TintButton(ok, UISystem.GetRegisteredColor(hasText ? "tintGreen" : "tintGrey"));
-                ok.Realign();
+                var hasText = !string.IsNullOrWhiteSpace(typed.text);
+                if (okButton.enabled != hasText)
+                {
+                    okButton.enabled = hasText;
+                    UIGroup.TintButton(ok, hasText ? TextEnteredTint : NoTextTint);
+                    ok.Realign();
+                }
             });
         }
 
