@@ -74,7 +74,7 @@ public sealed partial class LanguageScenario : Scenario
         Select(First<DEObject_Cannon>());
         Click("infoButton");
         WaitFor("popUpWindow");
-        var texts = FindAll("popUpWindow").SelectMany(window => ((UIControl_Container)window).FindControls<UIControl_Label>()).Select(label => label.text);
+        var texts = FindAll("popUpWindow").SelectMany(window => ((UIControl_Container)window).FindControls<UIControl_Label>()).Select(label => label.plainText);
         CheckNumbers(string.Join(" ", texts), "the cannon's figures");
         Shot("cannon-figures");
         CloseWindow();
