@@ -21,7 +21,7 @@ public sealed class ConnectionTests : IDisposable
     }
 
     [Fact]
-    public async Task Connections_beyond_an_addresss_share_or_the_servers_are_closed_and_the_others_are_still_answered()
+    public async Task Connections_beyond_an_addresses_share_or_the_servers_are_closed_and_the_others_are_still_answered()
     {
         await using var server = await Start(new ConnectionLimits { MaxConnectionsPerAddress = 8, MaxConnections = 12 });
         // Each is answered once, so that the server has surely counted it before the next arrives.
