@@ -47,7 +47,7 @@ public sealed class DeployableAreaTests : HudTest
     [Fact]
     public void The_zone_fades_in_stays_a_moment_and_leaves_the_map()
     {
-        var (zone, _) = ShowZone();
+        var (zone, area) = ShowZone();
 
         Step(9);
         Assert.Equal(0.5f, Opacity(zone), 0.01f);
@@ -56,6 +56,14 @@ public sealed class DeployableAreaTests : HudTest
         Step(59);
         Assert.NotNull(zone.parent);
         Step(2);
+        Assert.Null(zone.parent);
+
+        // The next refusal puts the same zone back, and it fades in afresh.
+        area.RenewTimer();
+        Game.uiSafeArea.Add(zone);
+        Step(9);
+        Assert.Equal(0.5f, Opacity(zone), 0.01f);
+        Step(70);
         Assert.Null(zone.parent);
     }
 
