@@ -3,6 +3,12 @@ namespace Varnholt.Client;
 /// <summary>The henchmen that can be hired, and the window of a single henchman.</summary>
 public sealed class PopupWindow_BossSelect : PopUpWindow_HorizontalScroll
 {
+    private static readonly Color FireTint = new(1f, 0f, 0f);
+    private static readonly Color HireNewTint = new(0f, 1f, 1f);
+
+    // Where a henchman not yet come over is to be found, or that nobody knows.
+    private static readonly Color StillAwayColor = new(1f, 0.9215686f, 0.0156863f);
+
     public static void Display() => DisplayWithHeader(
         "henchmen", () => UIGroupState.selectBossWindow, open => UIGroupState.selectBossWindow = open, (window, grid) =>
         {
@@ -61,9 +67,13 @@ public sealed class PopupWindow_BossSelect : PopUpWindow_HorizontalScroll
         var panel = window.Require<UIControl_Container>("right_panel");
         if (showHireNewButton)
         {
-            var buttons = panel.Add(UISystem.Require<UIControl_Container>("henchman_buttons"), false);
-            buttons?.Require<UIControl_Container>("henchman_fire").AfterClick(() => ConfirmFiring(boss, window));
-            buttons?.Require<UIControl_Container>("henchman_hire_new").AfterClick(() =>
+            var buttons = UISystem.Require<UIControl_Container>("henchman_buttons");
+            panel.Add(buttons, false);
+            var (fire, hireNew) = (buttons.Require<UIControl_Container>("henchman_fire"), buttons.Require<UIControl_Container>("henchman_hire_new"));
+            UIGroup.TintButton(fire, FireTint);
+            UIGroup.TintButton(hireNew, HireNewTint);
+            fire.AfterClick(() => ConfirmFiring(boss, window));
+            hireNew.AfterClick(() =>
             {
                 window.ClosePopUp();
                 Display();
@@ -75,7 +85,7 @@ public sealed class PopupWindow_BossSelect : PopUpWindow_HorizontalScroll
             var status = unlocked ? UIText.Get("henchman_unlocked")
                 : boss.unlockOnLevel < 0 ? UIText.Get("henchman_whereabouts_unknown")
                 : UIText.Get("henchman_found_in_town", UIText.Get($"level_{boss.unlockOnLevel}_title"));
-            PopupWindows.AddHighlightTextToRightPanel(panel, status, UISystem.GetRegisteredColor(unlocked ? "positive" : "gold"));
+            PopupWindows.AddHighlightTextToRightPanel(panel, status, unlocked ? UIColor.green : StillAwayColor);
         }
 
         return window;
