@@ -6,11 +6,9 @@ namespace Varnholt.Tests.Server;
 public sealed class WarRecordTests : IDisposable
 {
     private static readonly DateTime Start = new(2030, 3, 1, 12, 0, 0, DateTimeKind.Utc);
-    private readonly Func<DateTime> _clock = DE.clock;
+    private readonly ProcessScope _process = new(Spreadsheet.loadStringFromResource);
 
-    public WarRecordTests() => DE.InitSettings(DEGameSettings.FromData(new DEObjectData()));
-
-    public void Dispose() => DE.clock = _clock;
+    public void Dispose() => _process.Dispose();
 
     [Theory]
     [InlineData(-12, false, 0, 0, 84)]
