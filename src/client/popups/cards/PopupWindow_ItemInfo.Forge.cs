@@ -4,6 +4,8 @@ public static partial class PopupWindow_ItemInfo
 {
     private const string RecipeCardSize = "100%h,130%h";
 
+    private static readonly Color ForgeTint = new(0f, 1f, 0f);
+
     /// <summary>Lays the recipe out as a sum. Each ingredient leads to its own recipe.</summary>
     private static void SetupForgeDialog(DEGameState town, DEItem item, UIControl_Grid grid, Stack<DEItem> backHistory)
     {
@@ -28,6 +30,7 @@ public static partial class PopupWindow_ItemInfo
 
         var result = PopupWindow_Inventory.CreateCard(item, RecipeCardSize, null);
         var button = UISystem.Require<UIControl_Container>("forge_button");
+        UIGroup.TintButton(button, ForgeTint);
         grid.Add(result, false);
         grid.parent?.Add(button, false);
         if (!town.inventory.CanForgeItem(item))

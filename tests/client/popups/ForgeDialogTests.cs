@@ -1,0 +1,25 @@
+namespace Varnholt.Tests.Client;
+
+public sealed class ForgeDialogTests : HudTest
+{
+    // The forge button is pure green, whether the cards for it are held or not.
+    [Fact]
+    public void The_forge_button_is_green()
+    {
+        var item = DEItem.CreateOneOfEachType().First(candidate => candidate.ItemsToFormThis() is { Count: > 0 });
+        Game.lastKnownHomeTown = new DEGameState { worldId = 5 };
+        try
+        {
+            PopupWindow_ItemInfo.Display(item, PopupWindow_ItemInfo.DisplayMode.ForgeDialog);
+            var face = Game.uiSafeArea.Require<UIControl_Container>("forge_button").Require<UIControl_Sprite>("button_background")
+                .info.GetColor(Color.White);
+            Assert.True(face.R < 0.005f && face.G > 0.995f && face.B < 0.005f, $"the forge button is {face}");
+        }
+        finally
+        {
+            PopupWindows.CloseAllPopUpWindows();
+            Step(60);
+            Game.lastKnownHomeTown = null;
+        }
+    }
+}
