@@ -53,7 +53,7 @@ public static class PopupWindow_Objectives
         row.SetLabel("objective_title", objective.localizedTitle);
         row.SetLabel("objective_description", objective.localizedDescription);
         row.SetSprite("reward_icon", objective.reward?.iconName);
-        row.SetLabel("reward_amount", objective.reward is { } reward ? $"{UIText.FormatNumber(reward.amount)} x" : " x");
+        row.SetLabel("reward_amount", $"{objective.reward?.amount} x");
         if (objective.isAchievement)
         {
             row.Require<UIControl_Container>("achievementIcon").Require<UIControl_Sprite>().MakeInfoUnique().spriteId = "objective_" + objective.id;

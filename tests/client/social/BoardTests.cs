@@ -99,7 +99,7 @@ public sealed class BoardTests : HudTest
         {
             var page = PopupWindow_Leaderboards.ShowdownTabDelegate()!;
 
-            Assert.Equal(UIText.Get("showdown_required_power", "2,000"), Assert.Single(page.FindControls<UIControl_Label>()).text);
+            Assert.Equal(UIText.Get("showdown_required_power", "2000"), Assert.Single(page.FindControls<UIControl_Label>()).text);
             Assert.Equal(PopupWindow_Leaderboards.LeaderboardTab.Showdown, PopupWindow_Leaderboards.lastLeaderboardTab);
         }
         finally

@@ -138,7 +138,7 @@ public sealed class BoardsScenario : BattleScenario
         Click(Boards);
         var points = PlayerSummary.FromData(Board().GetItems().First(item => item.GetInt("id") == Me.Id))!.totalPoints;
         WaitFor($"player_{Me.Id}");
-        CheckEqual(UIText.FormatNumber(points), TextOf($"player_{Me.Id}/totalPoints"));
+        CheckEqual($"{points}", TextOf($"player_{Me.Id}/totalPoints"));
         Shot("board-after-raid");
     }
 

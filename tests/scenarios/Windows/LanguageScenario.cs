@@ -151,7 +151,16 @@ public sealed partial class LanguageScenario : Scenario
         WaitFor("topBarGrid/join");
         var motto = TextOf("mafiaInfo");
         Check(Enumerable.Range(0, 8).Any(i => motto == UIText.Get($"mafia_motto_{i}")), $"the motto \"{motto}\"");
-        CheckNumbers(TextOf("mafiaSkulls") + " " + TextOf("mafiaPower"), "mafia");
+        // A mafia's skulls and power stand as plain numbers, without digit groups, in every language.
+        foreach (var figure in new[] { "mafiaSkulls", "mafiaPower" })
+        {
+            var shown = TextOf(figure);
+            Check(
+                int.TryParse(shown, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)
+                && shown == value.ToString(CultureInfo.InvariantCulture),
+                $"the mafia's {figure}: {shown}");
+        }
+
         Shot("rival-mafia");
         Click("topBarGrid/join");
         WaitUntil(() => Home.groupId > 0, seconds: 60);

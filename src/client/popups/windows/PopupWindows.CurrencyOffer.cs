@@ -44,7 +44,7 @@ public static partial class PopupWindows
     {
         Analytics.LogEvent("uiInteraction", "displayNeedMoreCrystalsPopUp", "display", 1);
         return DisplayConfirmPopUpWithTwoOptions(
-            UIText.Get("info"), UIText.Get("you_need_n_additional_crystals_get_more", UIText.FormatNumber(amountNeeded)), customOpenShopAction ?? OpenShop);
+            UIText.Get("info"), UIText.Get("you_need_n_additional_crystals_get_more", $"{amountNeeded}"), customOpenShopAction ?? OpenShop);
 
         static void OpenShop()
         {

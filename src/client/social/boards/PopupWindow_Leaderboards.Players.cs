@@ -88,7 +88,7 @@ public static partial class PopupWindow_Leaderboards
             row.SetSprite("pointsIcon", "icon_crown");
         }
 
-        row.SetLabel("totalPoints", UIText.FormatNumber(showdownScore ? player.totalPoints : player.totalTrophies));
+        row.SetLabel("totalPoints", $"{(showdownScore ? player.totalPoints : player.totalTrophies)}");
         var named = player.playerName is { Length: > 1 };
         row.SetLabel("topText", NameColour + (named ? player.playerName : "(no name set)"));
         var mafia = UIGroupState.allianceWindow || !named ? "" : player.groupName ?? "";

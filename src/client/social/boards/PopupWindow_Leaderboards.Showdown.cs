@@ -14,7 +14,7 @@ public static partial class PopupWindow_Leaderboards
         var minimum = DEABTestManager.GetIntValue(HomeId, "showdown_minpower", 2000);
         if ((Game.lastKnownHomeTown?.CalcBestAttainedDefense() ?? 0) < minimum)
         {
-            var message = PopupWindows.CreateMessageControl(UIText.Get("showdown_required_power", UIText.FormatNumber(minimum)));
+            var message = PopupWindows.CreateMessageControl(UIText.Get("showdown_required_power", $"{minimum}"));
             message.MakeInfoUnique().offset = "0, -14%ss";
             page.Add(message, false);
             return page;

@@ -26,7 +26,7 @@ public static partial class PopupWindow_Leaderboards
         }
         else if (board.RequiredPower > 0)
         {
-            bottom.text = UIText.Get("required_power", UIText.FormatNumber(board.RequiredPower)) + " - " + UIText.Get("matchmaking_changes");
+            bottom.text = UIText.Get("required_power", $"{board.RequiredPower}") + " - " + UIText.Get("matchmaking_changes");
         }
 
         header.SetLabel("prizes", arena.GetPrizes() is [var first, var second, var third, ..]

@@ -121,7 +121,7 @@ public sealed partial class UI_ChatPanel
         else
         {
             var commission = (int)(DE.settings.snitchComissionPercent * 100);
-            Confirm("snitch", UIText.Get("snitch_on_player_confirm", playerName, groupName, UIText.FormatNumber(commission)), Snitch, size: 70);
+            Confirm("snitch", UIText.Get("snitch_on_player_confirm", playerName, groupName, $"{commission}"), Snitch, size: 70);
         }
 
         void Snitch() => new DEServerRequest("group_snitch_on_player", Answered).With("playerIdToSnitchOn", playerId).Send();

@@ -32,7 +32,7 @@ public static class MafiaList
         row.MakeInfoUnique().id = $"mafia_{mafia.id}";
         row.SetLabel("topText", "#FBAE17FF" + NameOrPlaceholder(mafia.name));
         row.SetLabel("bottomText", $"{UIText.Get("status_leader")}: {NameOrPlaceholder(mafia.leaderName)}");
-        row.SetLabel("totalPoints", UIText.FormatNumber(mafia.totalTrophies)).visible = row.Require<UIControl>("pointsIcon").visible = showTrophies;
+        row.SetLabel("totalPoints", $"{mafia.totalTrophies}").visible = row.Require<UIControl>("pointsIcon").visible = showTrophies;
 
         var own = mafia.id == Game.lastKnownHomeTown?.groupId;
         var emblem = row.Require<UIControl_Container>("iconContainer").ShowMafiaIcon(mafia.iconDescriptor, border: own);

@@ -37,9 +37,9 @@ public static partial class PopupWindow_GroupView
         row.SetLabel("position", $"#{position}");
         row.SetLabel("playerName", member.playerName is { Length: > 1 } name ? name : "(no name set)");
         row.SetLabel("status", member.TextForGroupStatus());
-        row.SetLabel("totalPoints", UIText.FormatNumber(member.totalTrophies));
-        row.SetLabel("troopsDonated", UIText.FormatNumber(member.troopsDonated));
-        row.SetLabel("troopsReceived", UIText.FormatNumber(member.troopsReceived));
+        row.SetLabel("totalPoints", $"{member.totalTrophies}");
+        row.SetLabel("troopsDonated", $"{member.troopsDonated}");
+        row.SetLabel("troopsReceived", $"{member.troopsReceived}");
         row.SetLabel("protector_name", protector?.playerName);
         row.Require<UIControl>("snitchTextDrawCall").visible = IsKnownSnitch(member);
         if (protector == null)

@@ -91,8 +91,8 @@ public static partial class PopupWindow_GroupView
     {
         var bar = UISystem.Require<UIControl_Container>("mafiaInfoTopBar");
         bar.SetLabel("mafiaName", group.name);
-        bar.SetLabel("mafiaSkulls", UIText.FormatNumber(group.totalTrophies));
-        bar.SetLabel("mafiaPower", UIText.FormatNumber(group.CalcPowerFromSummaryList()));
+        bar.SetLabel("mafiaSkulls", $"{group.totalTrophies}");
+        bar.SetLabel("mafiaPower", $"{group.CalcPowerFromSummaryList()}");
         bar.SetLabel("public", group.approvalNeeded ? "[  ]" : "[#00FFFFFFx#FFFFFFFF]");
         bar.SetLabel("mafiaInfo", string.IsNullOrEmpty(group.groupInfo) ? UIText.Get("no_info_set") : StockLines.InReadersLanguage(group.groupInfo));
         bar.Require<UIControl_Container>("icon_container").ShowMafiaIcon(group.iconDescriptor);

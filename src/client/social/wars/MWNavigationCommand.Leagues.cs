@@ -21,7 +21,7 @@ public partial class MWNavigationCommand
             row.SetLabel("mafia_name", mafia.name);
             AddMafiaIcon(row.Require<UIControl_Container>("iconContainer"), mafia);
             row.SetLabel("raids", UIText.Get("mafia_wars_a_out_of_b_raids", $"{mafia.raidsDone}", $"{mafia.totalRaids}"));
-            row.SetLabel("score", UIText.FormatNumber(mafia.score));
+            row.SetLabel("score", $"{mafia.score}");
             row.AfterClick(() => PopupWindow_VerudOviz.PushCommand_ShowMafia(mafia.warId, mafia.groupId));
             Append(window, row);
         }
@@ -60,7 +60,7 @@ public partial class MWNavigationCommand
             if (prize.isMafiaReputationGain)
             {
                 row.SetSprite("prizeCurrencyIcon", "icon_reputation");
-                row.SetLabel("loot_amount", $"x {UIText.FormatNumber(prize.mafiaReputationGain)}");
+                row.SetLabel("loot_amount", $"x {prize.mafiaReputationGain}");
                 row.SetLabel("player_count", UIText.Get("alliance")).MakeInfoUnique().fontSize = "7%ss";
                 row.SetLabel("deed_text", prize.GetText());
                 row.Require<UIControl>("split_bottom").Dismantle();
@@ -85,7 +85,7 @@ public partial class MWNavigationCommand
         header.SetSprite("icon_left", league.iconName);
         header.SetSprite("icon_right", league.iconName);
         header.SetLabel("league_name", UIText.Get(league.nameTextId));
-        header.SetLabel("league_required_power", UIText.Get("mafia_power", UIText.FormatNumber(league.requiredPower)));
+        header.SetLabel("league_required_power", UIText.Get("mafia_power", $"{league.requiredPower}"));
         return header;
     }
 }

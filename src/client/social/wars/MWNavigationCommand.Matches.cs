@@ -16,7 +16,7 @@ public partial class MWNavigationCommand
         UIControl_Container control, DEMafiaWarPlayer player, DEObjectData answer, UIHandler_LiveBattleIconUpdater updater, DEMafiaWarMatch? highlight)
     {
         control.SetLabel("player_name", TextOf(answer, $"playername_{player.gameStateId}"));
-        control.SetLabel("score", UIText.FormatNumber(player.score));
+        control.SetLabel("score", $"{player.score}");
         var holder = control.Require<UIControl_Container>("iconContainer");
         holder.RemoveAll();
         holder.Add(IconOf(answer, player.gameStateId), false);
@@ -77,7 +77,7 @@ public partial class MWNavigationCommand
         {
             var score = incoming ? match.DefenderScore : match.AttackerScore;
             var most = incoming ? DE.settings.verudOviz_maxDefensePoints : DE.settings.verudOviz_maxVictoryPoints;
-            label.MakeInfoUnique().text = label.text = UIText.FormatNumber(score);
+            label.MakeInfoUnique().text = label.text = $"{score}";
             label.MakeInfoUnique().SetColor(GetScoreColor(most > 0 ? score / most : 0f));
         }
         else

@@ -46,7 +46,7 @@ public partial class UIHandler_HUD
         }
 
         var price = DECurrencyAmount.Gold(cheapest.ComputeRunesForFinishingUpgradeNow());
-        var question = UIText.Get(builderIsFree ? "building_co_free" : "building_co_all_busy_free", UIText.FormatNumber(price.amount));
+        var question = UIText.Get(builderIsFree ? "building_co_free" : "building_co_all_busy_free", $"{price.amount}");
         PopupWindows.DisplayConfirmPopUp(UIText.Get("info"), question, () => PopupWindows.DoActionWithCurrencyOffer(town, price, () =>
         {
             // The work may have ended by itself while the player was thinking.

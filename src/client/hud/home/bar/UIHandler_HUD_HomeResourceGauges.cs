@@ -36,7 +36,7 @@ public sealed class UIHandler_HUD_HomeResourceGauges : UIHandler_HUD
             return;
         }
 
-        PopupWindows.DisplayConfirmPopUp(UIText.Get("confirm"), UIText.Get("top_up_currency_reserves", name, UIText.FormatNumber(goldCost)), () =>
+        PopupWindows.DisplayConfirmPopUp(UIText.Get("confirm"), UIText.Get("top_up_currency_reserves", name, $"{goldCost}"), () =>
             PopupWindows.DoActionWithCurrencyOffer(
                 town, DECurrencyAmount.Gold(goldCost), () => PopupWindow_Shop.SendFillStoragesMessage(currencyType, 1f)));
     }

@@ -16,7 +16,7 @@ public sealed class UIGroup_PlayerInfo_Home : UIGroup_PlayerInfo
         if (Game.shownTown is { } town)
         {
             root.SetLabel("playerName", town.playerName);
-            root.SetLabel("trophies", UIText.FormatNumber(town.totalTrophies));
+            root.SetLabel("trophies", $"{town.totalTrophies}");
         }
 
         return root;
@@ -45,8 +45,8 @@ public sealed class UIGroup_MinMaxSkulls : UIGroup_PlayerInfo
             root.SetSprite("maxSkullsIcon", "icon_crown");
         }
 
-        root.SetLabel("minSkulls", UIText.FormatNumber(attack.minSkulls));
-        root.SetLabel("maxSkulls", UIText.FormatNumber(attack.maxSkulls));
+        root.SetLabel("minSkulls", $"{attack.minSkulls}");
+        root.SetLabel("maxSkulls", $"{attack.maxSkulls}");
         return root;
     }
 }

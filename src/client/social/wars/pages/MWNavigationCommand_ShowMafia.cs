@@ -30,7 +30,7 @@ public class MWNavigationCommand_ShowMafia(int warId, int groupId, string highli
         AddMafiaIcon(header.Require<UIControl_Container>("iconContainer"), mafia);
         header.SetSprite("league_icon", league.iconName);
         header.SetLabel("league_name", UIText.Get(league.nameTextId));
-        header.SetLabel("league_required_power", UIText.Get("mafia_power", UIText.FormatNumber(league.requiredPower)));
+        header.SetLabel("league_required_power", UIText.Get("mafia_power", $"{league.requiredPower}"));
         return Append(window, header);
     }
 
