@@ -107,13 +107,17 @@ public abstract partial class Scenario
         Drag(MapView.MapToScreen(fromTile), MapView.MapToScreen(toTile));
     }
 
-    /// <summary>Where a map point is on the screen once it is in view and the map has stopped gliding under it.</summary>
+    /// <summary>
+    /// Where a map point is on the screen once it is in view and the map has stopped gliding under it. A point that the
+    /// camera cannot bring to the middle, such as the map's lowest corner on an upright screen, is zoomed in on until it
+    /// comes out from under the panels, as a player would.
+    /// </summary>
     protected Vector2 Aim(Vector2 tile)
     {
         WaitUntilStill(tile);
-        if (!InView(tile))
+        for (var tiles = MapView.zoomToTiles; !InView(tile) && MapView.zoom < MapView.maxZoom; tiles /= 1.5f)
         {
-            LookAt(tile);
+            LookAt(tile, tiles);
         }
 
         return WaitUntilStill(tile);
