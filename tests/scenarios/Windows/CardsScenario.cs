@@ -140,6 +140,15 @@ public sealed class CardsScenario : Scenario
             CheckEqual(Said("key_timer_waits_for_keys"), TextOf($"key_container_{kind}/timer"));
         }
 
+        // The three columns, each with its safe, key, timer and button, stand within the screen, upright too.
+        var screen = new Rect(0, 0, Display.Width, Display.Height);
+        var columns = new[] { "iron", "silver", "gold" }.SelectMany(kind => new[] { $"safe_{kind}/closed", $"rewards_screen/key_{kind}", $"key_container_{kind}" });
+        foreach (var part in columns.Append("key_gold_buttonpanel/useAllButton"))
+        {
+            var rect = WaitFor(part).ComputeScreenRect();
+            Check(screen.GrowToFit(rect) == screen, $"{part} at {rect} is within the screen");
+        }
+
         // A button alone under a key stands in the key's column.
         var (openAll, goldKey) = (WaitFor("key_gold_buttonpanel/useAllButton"), WaitFor("rewards_screen/key_gold"));
         Check(MathF.Abs(openAll.ComputeScreenRect().Center.X - goldKey.ComputeScreenRect().Center.X) < 2f, "Open All stands under its key");

@@ -76,11 +76,18 @@ public sealed partial class UIHandler_RewardsScreen : UIControlHandler
                 CardMessages.Confirm(UIText.Get("purchase_n_card_type", $"{PurchasedCardsQuantityToBuyMultiples}", key.titleText), () => BuyMany(town, key));
             });
 
-        // Side by side the two share the key's column; one alone stands under the key.
+        // Side by side the two share the key's column; one alone stands under the key. Upright the column is too narrow for
+        // two, so they stand one above the other below the timer, and one alone right under it.
+        var upright = UIControlInfo.deviceOrientation == "portrait";
         panel.Follow(() => useAll.visible && buyMany.visible, both =>
         {
-            useAll.MakeInfoUnique().offset = both ? "-10.5%ss,-3%ss" : "0,-3%ss";
-            buyMany.MakeInfoUnique().offset = both ? "10.5%ss,-3%ss" : "0,-3%ss";
+            (useAll.MakeInfoUnique().offset, buyMany.MakeInfoUnique().offset) = (upright, both) switch
+            {
+                (false, true) => ("-10.5%ss,-3%ss", "10.5%ss,-3%ss"),
+                (false, false) => ("0,-3%ss", "0,-3%ss"),
+                (true, true) => ("0,-11%ss", "0,-3%ss"),
+                (true, false) => ("0,-11%ss", "0,-11%ss"),
+            };
             panel.Realign();
         });
     }
