@@ -16,18 +16,6 @@ internal static class PopupTown
 
     public static DEObjectData Order(string id, DEObject target) => Order(id).With("objectId", target.id);
 
-    /// <summary>False when the town refuses the order, or when the home screen is not there to take it.</summary>
-    public static bool Send(DEObjectData order, string? soundWhenAccepted = null)
-    {
-        var accepted = GameScreen_Town_Home.Send(order);
-        if (accepted && soundWhenAccepted != null)
-        {
-            AudioManager.Play(soundWhenAccepted);
-        }
-
-        return accepted;
-    }
-
     /// <summary>Runs <paramref name="purchase"/> once the home town can pay for it, offering whatever is missing.</summary>
     public static void WhenAffordable(DECurrencyAmount? cost, Action purchase)
     {

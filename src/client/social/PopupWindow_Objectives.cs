@@ -103,7 +103,7 @@ public static class PopupWindow_Objectives
 
     private static void SendClaimObjectiveMessage(DEObjective objective, UIControl_Container row)
     {
-        if (!PopupTown.Send(PopupTown.Order("claimObjective").With("objectiveId", objective.id), "ui_objective_claimed"))
+        if (!HomeMessages.Send(PopupTown.Order("claimObjective").With("objectiveId", objective.id), "ui_objective_claimed"))
         {
             return;
         }

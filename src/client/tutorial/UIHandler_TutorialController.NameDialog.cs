@@ -76,7 +76,7 @@ public sealed partial class UIHandler_TutorialController
 
         // The town has the last word (a second change costs gold): only a name it took is announced.
         var message = new DEObjectData().With("id", "setPlayerName").With("playerName", name);
-        if (!GameScreen_Town_Home.Send(message))
+        if (!HomeMessages.Send(message))
         {
             reopen();
             return;

@@ -11,9 +11,6 @@ public interface IScreens
 
     bool ReachedMinimumLevelForCardSystem => false;
 
-    /// <summary>Applies a message to the home town and queues it for the server; false when refused or away from home.</summary>
-    bool SendHomeMessage(DEObjectData message, bool flushQueue) => false;
-
     /// <summary>Makes the heads-up display read the amounts and capacities afresh.</summary>
     void ForceCurrencyReset() { }
 

@@ -23,7 +23,7 @@ public sealed class OverfullQueueScenario : Scenario
             }
         });
 
-        Check(GameScreen_Town_Home.Send(Order(office)), "the town on the screen takes the order");
+        Check(HomeMessages.Send(Order(office)), "the town on the screen takes the order");
         var before = Town;
         Sync();
         WaitUntil(() => Game.currentScreenId == GameScreenId.Town_Home && Town != before, what: "the town to be loaded again");

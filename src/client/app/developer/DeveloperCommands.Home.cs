@@ -80,7 +80,7 @@ public static partial class DeveloperCommands
 
     private static DEObjectData Message(string id) => new DEObjectData().With("id", id);
 
-    private static void Send(DEObjectData message) => GameScreen_Town_Home.Send(message);
+    private static void Send(DEObjectData message) => HomeMessages.Send(message);
 
     private static void Arm(string action, string? objectTypeId = null) =>
         Game.GetScreen<GameScreen_Town_Home>()?.ArmDeveloperClick(action, objectTypeId);

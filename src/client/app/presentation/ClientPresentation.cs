@@ -35,8 +35,6 @@ public sealed class ClientPresentation : ISoundPlayer, IMapCamera, IScreens, IDe
         MapView.SetCameraWorldPos(tile);
     }
 
-    public bool SendHomeMessage(DEObjectData message, bool flushQueue) => GameScreen_Town_Home.Send(message, flushQueue);
-
     public void ForceCurrencyReset() => Game.uiSafeArea.FindHandler<UIHandler_HUD>()?.ForceCurrencyReset();
 
     public void CloseAllPopUps()

@@ -34,11 +34,11 @@ public sealed partial class GameScreen_Town_Home
                 break;
             case "forceupgrade" or "forcedowngrade" when target is DEObject_Structure:
             case "remove" or "destroy" when target != null:
-                SendMessage(new DEObjectData().With("id", _action).With("objectId", target.id));
+                HomeMessages.Send(new DEObjectData().With("id", _action).With("objectId", target.id));
                 break;
             case "build":
                 var message = new DEObjectData().With("id", "create").With("objectTypeId", _objectTypeId).With("pos", point);
-                SendMessage(_objectTypeId == "removable" ? message.With("level", Random.Shared.Next(RemovableKinds)) : message);
+                HomeMessages.Send(_objectTypeId == "removable" ? message.With("level", Random.Shared.Next(RemovableKinds)) : message);
                 break;
             case "info" when target != null:
                 DEDebug.Log(target.ToString());

@@ -23,7 +23,7 @@ public sealed partial class GameScreen_Town_Home
         }
     }
 
-    private static void ClaimKeys(DEGameState town) => DEItem_Key.UpdateKeyClaim(town, static message => Send(message));
+    private static void ClaimKeys(DEGameState town) => DEItem_Key.UpdateKeyClaim(town, static message => HomeMessages.Send(message));
 
     private void RestoreStructuresOnce(DEGameState town)
     {
@@ -96,7 +96,7 @@ public sealed partial class GameScreen_Town_Home
             && Game.serverConnection.queueSize == 0
             && !Game.IsShowing("popUpWindow"))
         {
-            SendMessage(new DEObjectData().With("id", "award_crew_for_current_mansion_level"));
+            HomeMessages.Send(new DEObjectData().With("id", "award_crew_for_current_mansion_level"));
         }
     }
 }

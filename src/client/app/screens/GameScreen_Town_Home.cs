@@ -11,8 +11,8 @@ public sealed partial class GameScreen_Town_Home : GameScreen_Town_Editor
     private static DateTime _cardSystemChecked;
     private static bool _cardSystemOpen;
 
-    /// <summary>The way in for every message to the player's town; null while this screen is not current.</summary>
-    public static SendMessageFunc? sendMessageFunc { get; private set; }
+    /// <summary>Where <see cref="HomeMessages"/> sends every message to the player's town; null while this screen is not current.</summary>
+    internal static SendMessageFunc? sendMessageFunc { get; private set; }
 
     /// <summary>The mansion level at which cards and safes open.</summary>
     public static int CardSystemLevel =>
@@ -27,9 +27,6 @@ public sealed partial class GameScreen_Town_Home : GameScreen_Town_Editor
     public static void GoTo_UsingCityPlannerLayoutIndex(int layoutIndex) => GameScreen_Load.Go(
         GameScreenId.Town_Home, new DEServerRequest("retrieve_for_editing_uselayouteditorindex").With("layoutIndex", layoutIndex));
 
-    /// <summary>Sends through <see cref="sendMessageFunc"/>; false when the town refuses or the player is not at home.</summary>
-    public static bool Send(DEObjectData message, bool flushQueue = false) => sendMessageFunc?.Invoke(message, flushQueue) ?? false;
-
     public static int GetMansionLevel() => Game.lastKnownHomeTown?.RetrieveFirst<DEObject_Mansion>()?.level ?? -1;
 
     public static bool ReachedMinimumLevelForCardSystem()
@@ -43,7 +40,7 @@ public sealed partial class GameScreen_Town_Home : GameScreen_Town_Editor
         return _cardSystemOpen;
     }
 
-    public bool SendMessage(DEObjectData message, bool flushQueue = false)
+    private bool SendMessage(DEObjectData message, bool flushQueue = false)
     {
         if (world?.ProcessMessage(message) != true || !AddMessageToQueue(message))
         {
@@ -194,7 +191,7 @@ public sealed partial class GameScreen_Town_Home : GameScreen_Town_Editor
         messageQueue = new DECommandQueue { requestCallback = EditActionCallback };
         messageQueue.SetField("action", "edit_action");
         messageQueue.SetField("worldId", $"{Preferences.GetInt(HomeTownKey)}");
-        Input_StructureMovement.Init(town, message => SendMessage(message));
+        Input_StructureMovement.Init(town, message => HomeMessages.Send(message));
         AddGroups(
             new UIGroup_UserMessages(),
             new UIGroup_Home_Left(),

@@ -1,6 +1,9 @@
 namespace Varnholt.Client;
 
-/// <summary>Starts an upgrade of the selected structure, or clears an obstacle, once its price and a builder are there.</summary>
+/// <summary>
+/// Starts an upgrade of the selected structure, or clears an obstacle, once its price and a builder are there. A click reads the
+/// selection and asks the price once, and hands both on.
+/// </summary>
 public sealed class UIButtonClickHandler_Upgrade(
     bool unselectStructureWhenClicked = false, bool forRemoval = false, int upgradeItemIndex = DEObject_Structure.WholeStructure)
     : UIButtonClickHandler
@@ -12,7 +15,7 @@ public sealed class UIButtonClickHandler_Upgrade(
     {
         if (Input_StructureMovement.GetSelectedStructures() is [var structure, ..] && PriceOf(structure) is { } price)
         {
-            HomeMessages.Afford(price, () => UIHandler_HUD.OfferToFreeBuilderAndPerformAction(Send, onlyIfNoFreeBuilders: true));
+            HomeMessages.Afford(price, () => UIHandler_HUD.OfferToFreeBuilderAndPerformAction(() => Send(structure), onlyIfNoFreeBuilders: true));
         }
     }
 
@@ -21,14 +24,10 @@ public sealed class UIButtonClickHandler_Upgrade(
         : upgradeItemIndex < 0 ? NextLevelCost(structure)
         : structure.upgradableItems?.GetNextUpgradeCost(upgradeItemIndex);
 
-    private void Send()
+    private void Send(DEObject_Structure structure)
     {
-        if (Input_StructureMovement.GetSelectedStructures() is [var structure, ..]
-            && HomeMessages.Send(HomeMessages.For(structure, "upgrade").With("upgradeItemIndex", upgradeItemIndex)))
-        {
-            AudioManager.Play(structure.spreadsheet.upgradeAudioId, structure);
-        }
-
+        var upgrade = HomeMessages.For(structure, "upgrade").With("upgradeItemIndex", upgradeItemIndex);
+        HomeMessages.Send(upgrade, structure.spreadsheet.upgradeAudioId, soundAt: structure);
         if (unselectStructureWhenClicked)
         {
             Input_StructureMovement.UnselectDeferred();

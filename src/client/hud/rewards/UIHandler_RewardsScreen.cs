@@ -127,7 +127,7 @@ public sealed partial class UIHandler_RewardsScreen : UIControlHandler
         }
 
         var bought = Enumerable.Range(0, PurchasedCardsQuantityToBuyMultiples)
-            .TakeWhile(_ => PopupTown.Send(PopupTown.Order("purchase_item").With("itemTypeId", key.itemTypeId).With("dontPlayAudio", true)))
+            .TakeWhile(_ => HomeMessages.Send(PopupTown.Order("purchase_item").With("itemTypeId", key.itemTypeId).With("dontPlayAudio", true)))
             .Count();
         if (bought < PurchasedCardsQuantityToBuyMultiples)
         {

@@ -38,13 +38,13 @@ public static class GameInAppPurchaseManager
             return;
         }
 
-        if (home.world is { } world && GameScreen_Town_Home.sendMessageFunc is { } send)
+        if (home.world is { } world && HomeMessages.IsOpen)
         {
-            UpdateDeliverItems(world, message => send(message, false));
+            UpdateDeliverItems(world, message => HomeMessages.Send(message));
         }
         else
         {
-            DEDebug.LogError("Invalid world or sendMessageFunc");
+            DEDebug.LogError("Invalid world or home messages closed");
         }
     }
 

@@ -132,7 +132,7 @@ public sealed class PopupWindow_BossSelect : PopUpWindow_HorizontalScroll
 
     private static void Hire(DEHenchman boss)
     {
-        if (PopupTown.Send(PopupTown.Order("hire_henchman").With("henchmanId", boss.id), "hired_henchman"))
+        if (HomeMessages.Send(PopupTown.Order("hire_henchman").With("henchmanId", boss.id), "hired_henchman"))
         {
             UserMessages.Report(UIText.Get("you_have_hired_henchman_name", NameOf(boss)));
             Analytics.LogEvent("featureUsage", "henchmanHired", boss.nameTextId, 1);
@@ -144,7 +144,7 @@ public sealed class PopupWindow_BossSelect : PopUpWindow_HorizontalScroll
     private static void ConfirmFiring(DEHenchman boss, UIControl window) =>
         PopupWindows.DisplayConfirmPopUp(UIText.Get("confirm"), UIText.Get("henchman_fire_confirm", NameOf(boss)), () =>
         {
-            if (PopupTown.Send(PopupTown.Order("fire_henchman"), "fired_henchman"))
+            if (HomeMessages.Send(PopupTown.Order("fire_henchman"), "fired_henchman"))
             {
                 UserMessages.Report(UIText.Get("henchman_fired", NameOf(boss)));
                 window.ClosePopUp();

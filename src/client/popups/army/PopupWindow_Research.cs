@@ -89,7 +89,7 @@ public sealed class PopupWindow_Research : PopUpWindow_HorizontalScroll
 
     private static void Research(DEObject_ResearchFacility facility, string objectTypeId)
     {
-        if (PopupTown.Send(PopupTown.Order("researchTech", facility).With("objectTypeId", objectTypeId)))
+        if (HomeMessages.Send(PopupTown.Order("researchTech", facility).With("objectTypeId", objectTypeId)))
         {
             UIGroupState.researchWindow = false;
             Input_StructureMovement.SelectStructure(null);

@@ -57,7 +57,7 @@ public sealed partial class PopupWindow_Train
             PopupWindows.DisplayConfirmPopUpWithTwoOptions(
                 UIText.Get("confirm"),
                 UIText.Get("rush_bail_confirm", $"{producer.CalcGoldToFinishProducingNow()}"),
-                () => PopupTown.Send(PopupTown.Order("finishTrainingNow", producer), "ui_spend_gold"));
+                () => HomeMessages.Send(PopupTown.Order("finishTrainingNow", producer), "ui_spend_gold"));
         }
     }
 
@@ -80,7 +80,7 @@ public sealed partial class PopupWindow_Train
     {
         if (currentlySelectedProducer is { } producer)
         {
-            PopupTown.Send(PopupTown.Order(orderId, producer), sound);
+            HomeMessages.Send(PopupTown.Order(orderId, producer), sound);
         }
     }
 }

@@ -81,7 +81,7 @@ public sealed partial class PopupWindow_Train : PopUpWindow_HorizontalScroll
     {
         if (currentlySelectedProducer is { } producer)
         {
-            PopupTown.Send(PopupTown.Order("train", producer).With("objectTypeId", objectTypeId));
+            HomeMessages.Send(PopupTown.Order("train", producer).With("objectTypeId", objectTypeId));
         }
         else
         {

@@ -38,7 +38,7 @@ public static partial class PopupWindows
             .With("objectId", PopupTown.Home?.RetrieveFirst<DEObject_Club>()?.id ?? -1)
             .With("troopRequestId", requestData.troopRequestId)
             .With("0", unit.ToData());
-        if (!PopupTown.Send(order))
+        if (!HomeMessages.Send(order))
         {
             DEDebug.LogError("Unable to dispatch troops: " + order);
             return false;

@@ -80,7 +80,7 @@ public sealed class UIHandler_TrainingQueue : UIControlHandler
         {
             if (PopupWindow_Train.currentlySelectedProducer is { } producer)
             {
-                PopupTown.Send(PopupTown.Order("cancelTraining", producer).With("objectTypeIdToCancel", typeId), "ui_training_cancelled");
+                HomeMessages.Send(PopupTown.Order("cancelTraining", producer).With("objectTypeIdToCancel", typeId), "ui_training_cancelled");
             }
         });
         return entry;

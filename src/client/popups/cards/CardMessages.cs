@@ -13,7 +13,7 @@ internal static class CardMessages
     /// <summary>Asks, sends, and closes every window once the town has accepted.</summary>
     public static void ConfirmAndClose(string question, DEObjectData message) => Confirm(question, () =>
     {
-        if (PopupTown.Send(message))
+        if (HomeMessages.Send(message))
         {
             PopupWindows.CloseAllPopUpWindows();
         }

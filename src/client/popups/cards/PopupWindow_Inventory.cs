@@ -64,7 +64,7 @@ public static partial class PopupWindow_Inventory
     public static void AddUnequipButton(PopUpMenuBuilder builder, DEItem equippedItem, DEObject_Structure structure, Action successCallback) =>
         builder.AddButton(UIText.Get("unequip"), _ =>
         {
-            if (PopupTown.Send(CardMessages.About("unequip_item", equippedItem).With("objectId", structure.id), "unequip_item"))
+            if (HomeMessages.Send(CardMessages.About("unequip_item", equippedItem).With("objectId", structure.id), "unequip_item"))
             {
                 successCallback();
             }

@@ -89,7 +89,7 @@ public static partial class PopupWindow_ItemInfo
 
         void Buy()
         {
-            if (PopupTown.Send(PopupTown.Order("purchase_item").With("itemTypeId", item.itemTypeId)))
+            if (HomeMessages.Send(PopupTown.Order("purchase_item").With("itemTypeId", item.itemTypeId)))
             {
                 DEItem.purchasedItemsThisSession++;
             }

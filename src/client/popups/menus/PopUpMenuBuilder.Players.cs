@@ -108,7 +108,7 @@ public sealed partial class PopUpMenuBuilder
                 .With("inventoryId", item.inventoryId)
                 .With("itemTypeId", item.itemTypeId)
                 .With("targetGameStateId", playerId);
-            if (!PopupTown.Send(order))
+            if (!HomeMessages.Send(order))
             {
                 UserMessages.ReportId("error");
             }

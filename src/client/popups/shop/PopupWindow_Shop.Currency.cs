@@ -85,7 +85,7 @@ public sealed partial class PopupWindow_Shop
         return card;
     }
 
-    public static void VideoAdCompleted() => PopupTown.Send(PopupTown.Order("claim_video_ad_reward"), "ui_spend_gold");
+    public static void VideoAdCompleted() => HomeMessages.Send(PopupTown.Order("claim_video_ad_reward"), "ui_spend_gold");
 
     public static UIControl_Container? CreateButtonForStorageFill(string title, string icon, DECurrencyType currencyType, float percentage)
     {
@@ -114,14 +114,14 @@ public sealed partial class PopupWindow_Shop
 
     public static void SendFillStoragesMessage(DECurrencyType currencyType, float percentage)
     {
-        if (GameScreen_Town_Home.sendMessageFunc == null)
+        if (!HomeMessages.IsOpen)
         {
-            DEDebug.LogError("Invalid sendMessageFunc");
+            DEDebug.LogError("Home messages closed");
             return;
         }
 
         var order = PopupTown.Order("fillCurrencyStorage").With("currencyType", (int)currencyType).With("percentage", percentage);
-        AudioManager.Play(PopupTown.Send(order) ? "ui_fill_up_storages" : "ui_not_enough_gold");
+        AudioManager.Play(HomeMessages.Send(order) ? "ui_fill_up_storages" : "ui_not_enough_gold");
     }
 
     private static string GoldText(int amount) => $"{UIText.FormatNumber(amount)} {UIText.Get("crystals")}";

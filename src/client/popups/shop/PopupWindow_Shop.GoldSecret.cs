@@ -44,7 +44,7 @@ public sealed partial class PopupWindow_Shop
 
     private static void OfferGoldSecret() => ShowSecretStep("gold_secret_step_2", () =>
     {
-        PopupTown.Send(PopupTown.Order("gold_secret"));
+        HomeMessages.Send(PopupTown.Order("gold_secret"));
         goldSecretButtonVisibleCount = 0;
     });
 

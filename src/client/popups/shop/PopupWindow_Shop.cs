@@ -107,7 +107,7 @@ public sealed partial class PopupWindow_Shop : PopUpWindow_HorizontalScroll
 
         void Buy()
         {
-            if (PopupTown.Send(PopupTown.Order("purchase_shield").With("shieldId", protectionType.id), "ui_spend_gold"))
+            if (HomeMessages.Send(PopupTown.Order("purchase_shield").With("shieldId", protectionType.id), "ui_spend_gold"))
             {
                 UIGroup.DisableButton(card, skipInfoButton: true);
             }

@@ -56,7 +56,7 @@ public class UIHandler_SettingsButton_FacebookLike : UIHandler_SettingsButton
     {
         if (IsRewarded)
         {
-            PopupTown.Send(PopupTown.Order(messageId));
+            HomeMessages.Send(PopupTown.Order(messageId));
             SetupButton();
         }
 

@@ -27,7 +27,7 @@ public sealed class UIHandler_SettingsButton_OnlineIndicator : UIHandler_Setting
         return true;
     }
 
-    public override void OnClick_Impl() => PopupTown.Send(PopupTown.Order("online_indicator_change"));
+    public override void OnClick_Impl() => HomeMessages.Send(PopupTown.Order("online_indicator_change"));
 }
 
 /// <summary>Whether the game may set alarms for finished work. No window attaches it; a definition may name it.</summary>

@@ -107,7 +107,7 @@ public static class PopupWindow_Referrals
     {
         var message = PopupTown.Order("collect_referral_reward").With("referralId", friend.id);
         message.SetCurrency("currency", next.reward);
-        if (!GameScreen_Town_Home.Send(message, flushQueue: true))
+        if (!HomeMessages.Send(message, flushQueue: true))
         {
             return;
         }
