@@ -4,7 +4,7 @@ public sealed class TrainingWindowTests : HudTest
 {
     // Clearing the queue wears a red cross on a cyan face, apart from the green of finishing it.
     [Fact]
-    public void The_clear_button_is_a_red_cross_on_cyan()
+    public void The_clear_button_is_a_red_cross_on_cyan_beside_a_green_finish()
     {
         var window = PopupWindows.CreateWindowWithTopBar("Bail out");
         PopupWindow_Train.AddTrainingQueueControls(window);
@@ -12,5 +12,9 @@ public sealed class TrainingWindowTests : HudTest
         var clear = window.Require<UIControl_Container>("clear_button");
         Assert.Equal(new Color(0f, 1f, 1f), clear.Require<UIControl_Sprite>("button_background").info.GetColor(Color.White));
         Assert.Equal(new Color(1f, 0f, 0f), clear.Require<UIControl_Sprite>("icon").info.GetColor(Color.White));
+        var finish = window.Require<UIControl_Container>("finish_now_button").Require<UIControl_Sprite>("button_background").info.GetColor(Color.White);
+        Assert.True(
+            Math.Abs(finish.R - UIColor.green.R) < 0.005f && Math.Abs(finish.G - UIColor.green.G) < 0.005f && finish.B < 0.005f,
+            $"finishing is {finish}");
     }
 }

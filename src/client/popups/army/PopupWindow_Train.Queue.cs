@@ -2,9 +2,10 @@ namespace Varnholt.Client;
 
 public sealed partial class PopupWindow_Train
 {
-    // Clearing the queue stands apart from finishing it: a red cross on cyan.
+    // Clearing the queue stands apart from finishing it, a red cross on cyan beside the green; a video is purple.
     private static readonly Color ClearTint = new(0f, 1f, 1f);
     private static readonly Color ClearIconTint = new(1f, 0f, 0f);
+    private static readonly Color VideoTint = new(0.5f, 0f, 0.5f);
 
     public static void AddTrainingQueueControls(UIControl_Container window)
     {
@@ -24,6 +25,7 @@ public sealed partial class PopupWindow_Train
             UIText.Get("confirm"), UIText.Get("confirm_clear_training_queue"), () => SendToProducer("clearTrainingQueue", "ui_training_cancelled")));
 
         var finish = DressButton(controls, "finish_now_button", "icon_speedup", UIText.Get("training_finish"), "icon_gold");
+        UIGroup.TintButton(finish, UIColor.green);
         finish.Require<UIControl_Label>("upperText").FollowText(() => $"{currentlySelectedProducer?.CalcGoldToFinishProducingNow()}");
         finish.AfterClick(ConfirmFinishNow);
 
@@ -73,6 +75,7 @@ public sealed partial class PopupWindow_Train
 
         var saved = TimeText.TimeSpanToUserFriendlyString(DE.settings.videoAds_speedUpTimePerView, includeSeconds: true);
         DressButton(controls, "speed_up_button", "icon_speed_up", saved.Replace(" 0s", "", StringComparison.Ordinal));
+        UIGroup.TintButton(button, VideoTint);
         VideoAds.AddButtonHandlers(button, () => SendToProducer("speedup_training_video_ad", "ui_spend_gold"));
     }
 
