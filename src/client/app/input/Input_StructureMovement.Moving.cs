@@ -261,7 +261,7 @@ public static partial class Input_StructureMovement
         var moved = _selectedStructures.ToList();
         if (moved.Count == 0
             || !moved.TrueForAll(structure => structure.CanExistAtCurrentPosition())
-            || sendMessageFunc?.Invoke(MoveMessage(moved)) != true)
+            || sendEdit?.Invoke(MoveMessage(moved)) != true)
         {
             AudioManager.Play(CannotPlaceSound);
             CancelMoving();

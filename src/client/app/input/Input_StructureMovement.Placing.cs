@@ -59,7 +59,7 @@ public static partial class Input_StructureMovement
             .With("objectTypeId", preview.objectTypeId)
             .With("pos", position)
             .With("objectId", preview.id);
-        var accepted = sendMessageFunc?.Invoke(message) == true;
+        var accepted = sendEdit?.Invoke(message) == true;
         AudioManager.Play(accepted ? "ui_structure_build" : CannotPlaceSound);
         if (accepted)
         {

@@ -11,7 +11,7 @@ public static partial class Input_StructureMovement
     private static readonly List<DEObject_Structure> _selectedStructures = [];
 
     private static DEGameState? world;
-    private static SendMessageFunc? sendMessageFunc;
+    private static SendEdit? sendEdit;
     private static Vector2 startMousePosition;
     private static bool pressTouchedInterface;
     private static bool pressHandedToMap;
@@ -22,8 +22,11 @@ public static partial class Input_StructureMovement
     private static Vector2 pressedOnMap;
     private static bool deferredUnselect;
 
-    /// <summary>Applies an edit to the town and queues it; false when it was refused.</summary>
-    public delegate bool SendMessageFunc(DEObjectData message);
+    /// <summary>
+    /// Applies an edit to the town on screen and queues it; false when it was refused. The home town's edits go in through
+    /// <see cref="HomeMessages"/>, a layout's through the planner.
+    /// </summary>
+    public delegate bool SendEdit(DEObjectData message);
 
     public enum State
     {
@@ -44,16 +47,16 @@ public static partial class Input_StructureMovement
     private static bool Released => Input.WasReleased(MouseButton.Left);
 
     /// <param name="send">None for a town that can only be looked at.</param>
-    public static void Init(DEGameState? town, SendMessageFunc? send)
+    public static void Init(DEGameState? town, SendEdit? send)
     {
         Shutdown();
-        (world, sendMessageFunc) = (town, send);
+        (world, sendEdit) = (town, send);
     }
 
     public static void Shutdown()
     {
         SelectStructure(null);
-        (world, sendMessageFunc) = (null, null);
+        (world, sendEdit) = (null, null);
         startMousePosition = moveCameraInitial = pressedOnMap = Vector2.Zero;
         startStructurePositions.Clear();
         rollBackStructurePositions.Clear();
@@ -149,7 +152,7 @@ public static partial class Input_StructureMovement
             return false;
         }
 
-        if (state == State.Selected && sendMessageFunc != null && Update_Selected_StartMoving())
+        if (state == State.Selected && sendEdit != null && Update_Selected_StartMoving())
         {
             state = State.Moving;
             return false;
