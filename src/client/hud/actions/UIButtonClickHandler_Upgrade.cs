@@ -8,9 +8,6 @@ public sealed class UIButtonClickHandler_Upgrade(
     bool unselectStructureWhenClicked = false, bool forRemoval = false, int upgradeItemIndex = DEObject_Structure.WholeStructure)
     : UIButtonClickHandler
 {
-    internal static DECurrencyAmount? NextLevelCost(DEObject_Structure structure) =>
-        structure.AtLevel(structure.level + 1, () => DEObject.GetCost(structure));
-
     public override void OnClick_Impl()
     {
         if (Input_StructureMovement.GetSelectedStructures() is [var structure, ..] && PriceOf(structure) is { } price)
@@ -20,9 +17,7 @@ public sealed class UIButtonClickHandler_Upgrade(
     }
 
     private DECurrencyAmount? PriceOf(DEObject_Structure structure) =>
-        forRemoval ? DEObject.GetCost(structure)
-        : upgradeItemIndex < 0 ? NextLevelCost(structure)
-        : structure.upgradableItems?.GetNextUpgradeCost(upgradeItemIndex);
+        forRemoval ? DEObject.GetCost(structure) : structure.NextUpgradeCost(upgradeItemIndex);
 
     private void Send(DEObject_Structure structure)
     {

@@ -24,7 +24,7 @@ public partial class UIGroup_StructureOptionsPanel
             return null;
         }
 
-        return ActionButtons.Create("upgradeButton", "upgrade", "icon_upgrade", UIButtonClickHandler_Upgrade.NextLevelCost(structure))
+        return ActionButtons.Create("upgradeButton", "upgrade", "icon_upgrade", structure.NextUpgradeCost())
             .OnClick(() => PopupWindows.DisplayStructureUpgradePopUp(structure, DEObject_Structure.WholeStructure))
             .Enabled(structure.CanUpgrade());
     }

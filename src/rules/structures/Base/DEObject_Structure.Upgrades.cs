@@ -88,6 +88,13 @@ public abstract partial class DEObject_Structure
             : UIText.Get("upgrade_complete", spreadsheet.niceName, $"{level + 1}");
     }
 
+    /// <summary>
+    /// The price of the next level of the whole structure, or of one of its upgradable items; null when its table names none or
+    /// the structure has no such item.
+    /// </summary>
+    public DECurrencyAmount? NextUpgradeCost(int upgradeItemIndex = WholeStructure) =>
+        upgradeItemIndex < 0 ? AtNextLevel(() => GetCost(this)) : upgradableItems?.GetNextUpgradeCost(upgradeItemIndex);
+
     public int ComputeRunesForFinishingUpgradeNow() => DECurrencyCalculator.TimeToPremiumCurrency(timeLeftToUpgrade.TotalHours);
 
     public bool CanFinishUpgradeNow() => town.gold >= ComputeRunesForFinishingUpgradeNow();
