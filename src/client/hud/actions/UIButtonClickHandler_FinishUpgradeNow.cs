@@ -1,6 +1,6 @@
 namespace Varnholt.Client;
 
-/// <summary>Finishes the selected structure's upgrade for gold.</summary>
+/// <summary>Finishes the selected structure's upgrade for gold. A click reads the selection once and hands it on.</summary>
 public sealed class UIButtonClickHandler_FinishUpgradeNow : UIButtonClickHandler
 {
     public static bool SendFinishUpgradeMessage(int structureId) =>
@@ -15,21 +15,18 @@ public sealed class UIButtonClickHandler_FinishUpgradeNow : UIButtonClickHandler
 
         if (MapView.mapRoot?.GetFirstHandlerOfType<UIHandler_TutorialController>() != null)
         {
-            Finish();
+            Finish(structure);
             return;
         }
 
         var price = DECurrencyAmount.Gold(structure.ComputeRunesForFinishingUpgradeNow());
-        ActionDialogs.Ask("confirm", UIText.Get("finish_upgrade_confirm", price.ToUIString()), () => HomeMessages.Afford(price, Finish));
+        var question = UIText.Get("finish_upgrade_confirm", price.ToUIString());
+        ActionDialogs.Ask("confirm", question, () => HomeMessages.Afford(price, () => Finish(structure)));
     }
 
-    private static void Finish()
+    private static void Finish(DEObject_Structure structure)
     {
-        if (Input_StructureMovement.GetSelectedStructures() is [var structure, ..])
-        {
-            SendFinishUpgradeMessage(structure.id);
-        }
-
+        SendFinishUpgradeMessage(structure.id);
         Input_StructureMovement.UnselectDeferred();
     }
 }
