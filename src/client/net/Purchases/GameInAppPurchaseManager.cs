@@ -44,7 +44,7 @@ public static class GameInAppPurchaseManager
         }
         else
         {
-            DEDebug.LogError("Invalid world or home messages closed");
+            DEDebug.LogError("Invalid world or sendMessageFunc");
         }
     }
 

@@ -116,7 +116,7 @@ public sealed partial class PopupWindow_Shop
     {
         if (!HomeMessages.IsOpen)
         {
-            DEDebug.LogError("Home messages closed");
+            DEDebug.LogError("Invalid sendMessageFunc");
             return;
         }
 
