@@ -1,5 +1,3 @@
-using Quorvanel;
-
 namespace Varnholt.Protocol;
 
 /// <summary>Finds and masks the listed words, whatever their case and also inside longer words.</summary>

@@ -1,5 +1,3 @@
-using Quorvanel;
-
 namespace Varnholt.Protocol;
 
 public sealed partial class DEChatMessage

@@ -1,5 +1,3 @@
-using Quorvanel;
-
 namespace Varnholt.Protocol;
 
 /// <summary>One message of a chat room: the fields that all kinds share, and a record of whatever its kind adds.</summary>

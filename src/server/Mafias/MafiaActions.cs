@@ -1,4 +1,3 @@
-using Quorvanel;
 using static Varnholt.Rules.PlayerSummary;
 
 namespace Varnholt.Server;

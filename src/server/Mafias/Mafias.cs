@@ -1,5 +1,3 @@
-using Quorvanel;
-
 namespace Varnholt.Server;
 
 /// <summary>What a mafia says about itself. Who belongs to it, and at what rank, is part of each member's town.</summary>

@@ -1,5 +1,3 @@
-using Quorvanel;
-
 namespace Varnholt.Server;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Quorvanel;
-
 namespace Varnholt.Tests.Client;
 
 public sealed class EffectComponentTests

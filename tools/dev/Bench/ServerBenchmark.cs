@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Varnholt.Desktop;
 
 namespace Varnholt.Dev;
 

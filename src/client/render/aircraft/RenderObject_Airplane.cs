@@ -1,5 +1,3 @@
-using Quorvanel;
-
 namespace Varnholt.Client;
 
 /// <summary>An aircraft: a lit model with a smoke trail, a shadow and an engine that can be heard.</summary>

@@ -1,5 +1,3 @@
-using Quorvanel;
-
 namespace Varnholt.Client;
 
 /// <summary>How much is drawn: the player's choice, or else what the machine looks able to take.</summary>

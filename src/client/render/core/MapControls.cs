@@ -1,5 +1,3 @@
-using Quorvanel;
-
 namespace Varnholt.Client;
 
 /// <summary>Builds and places the controls that lie on the map, in its pixels.</summary>

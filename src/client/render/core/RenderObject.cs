@@ -1,5 +1,3 @@
-using Quorvanel;
-
 namespace Varnholt.Client;
 
 /// <summary>The look of a world object, or one part of it: a node in a tree whose root the registry updates once a frame.</summary>

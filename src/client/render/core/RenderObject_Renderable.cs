@@ -1,5 +1,3 @@
-using Quorvanel;
-
 namespace Varnholt.Client;
 
 /// <summary>A render object with a baked draw call of its own, which is built when first needed.</summary>

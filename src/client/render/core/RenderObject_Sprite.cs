@@ -1,5 +1,3 @@
-using Quorvanel;
-
 namespace Varnholt.Client;
 
 /// <summary>One sprite that hangs on its parent's look, with its bottom centre on an anchor.</summary>

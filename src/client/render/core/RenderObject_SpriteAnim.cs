@@ -1,5 +1,3 @@
-using Quorvanel;
-
 namespace Varnholt.Client;
 
 /// <summary>A flip-book that follows its object across the map, with an optional shadow on the ground.</summary>

@@ -1,5 +1,3 @@
-using Quorvanel;
-
 namespace Varnholt.Client;
 
 /// <summary>One mesh for each sprite and mirroring, shared by everything that shows it, so that a change of frame builds nothing.</summary>

@@ -1,5 +1,3 @@
-using Quorvanel;
-
 namespace Varnholt.Client;
 
 /// <summary>Markers that a developer can draw on the map. They last for one frame.</summary>

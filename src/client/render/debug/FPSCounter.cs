@@ -1,5 +1,3 @@
-using Quorvanel;
-
 namespace Varnholt.Client;
 
 /// <summary>Measures the frame rate each second, and reports it now and then while a town is shown.</summary>

@@ -1,5 +1,3 @@
-using Quorvanel;
-
 namespace Varnholt.Client;
 
 /// <summary>Keeps the barrel of a turret's heading in a draw call, and pops it with each shot.</summary>

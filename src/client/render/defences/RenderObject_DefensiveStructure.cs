@@ -1,5 +1,3 @@
-using Quorvanel;
-
 namespace Varnholt.Client;
 
 /// <summary>A defence that waits under a lid and rises out of the ground: slowly for its owner, at once for an enemy.</summary>

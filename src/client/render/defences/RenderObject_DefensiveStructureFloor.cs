@@ -1,4 +1,3 @@
-using Quorvanel;
 using State = Varnholt.Client.RenderObject_DefensiveStructure.State;
 
 namespace Varnholt.Client;

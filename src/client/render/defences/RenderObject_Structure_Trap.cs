@@ -1,5 +1,3 @@
-using Quorvanel;
-
 namespace Varnholt.Client;
 
 /// <summary>A trap: plain to its owner and his mafia, hidden from a raider until it springs, and a mark on the ground once spent.</summary>

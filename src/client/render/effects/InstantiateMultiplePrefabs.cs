@@ -1,5 +1,3 @@
-using Quorvanel;
-
 namespace Varnholt.Client;
 
 /// <summary>Sets off copies of a template at several places, each at its own time.</summary>

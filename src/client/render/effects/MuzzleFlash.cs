@@ -1,5 +1,3 @@
-using Quorvanel;
-
 namespace Varnholt.Client;
 
 /// <summary>The flash of a gun: a sprite that points along x, on a bare scene object since it lasts only a few frames.</summary>

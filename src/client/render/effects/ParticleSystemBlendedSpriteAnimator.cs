@@ -1,5 +1,3 @@
-using Quorvanel;
-
 namespace Varnholt.Client;
 
 /// <summary>Plays the sprites name_0, name_1 and so on over particles, fading each into the next.</summary>

@@ -1,5 +1,3 @@
-using Quorvanel;
-
 namespace Varnholt.Client;
 
 /// <summary>A component that shows sprites of an atlas on its object's sprite-sheet material.</summary>

@@ -1,5 +1,3 @@
-using Quorvanel;
-
 namespace Varnholt.Client;
 
 /// <summary>A tinted circle on the ground that shrinks into place and grows as it fades away.</summary>

@@ -1,5 +1,3 @@
-using Quorvanel;
-
 namespace Varnholt.Client;
 
 /// <summary>A slot for each bed of a building, shown for a while after a change or a tap. Slots that cards add are yellow.</summary>

@@ -1,5 +1,3 @@
-using Quorvanel;
-
 namespace Varnholt.Client;
 
 /// <summary>A bubble over a building at home, which takes a tap before the map does.</summary>

@@ -1,5 +1,3 @@
-using Quorvanel;
-
 namespace Varnholt.Client;
 
 /// <summary>A bar above an object. Bars come from a pool and their fills from a set of meshes, so that a battle builds none.</summary>

@@ -1,5 +1,3 @@
-using Quorvanel;
-
 namespace Varnholt.Client;
 
 /// <summary>A count-down above a building, and the short forms in which the game writes lengths of time.</summary>

@@ -1,5 +1,3 @@
-using Quorvanel;
-
 namespace Varnholt.Client;
 
 /// <summary>A party: its count-down, its confetti, and the building thumping to the beat.</summary>

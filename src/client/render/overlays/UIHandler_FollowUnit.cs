@@ -1,5 +1,3 @@
-using Quorvanel;
-
 namespace Varnholt.Client;
 
 /// <summary>Keeps a control on a unit, and removes it when the unit dies.</summary>

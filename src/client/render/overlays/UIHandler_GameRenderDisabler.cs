@@ -1,5 +1,3 @@
-using Quorvanel;
-
 namespace Varnholt.Client;
 
 /// <summary>At low quality, spares drawing the world for as long as its owner, a window, covers it.</summary>

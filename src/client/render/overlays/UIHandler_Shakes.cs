@@ -1,5 +1,3 @@
-using Quorvanel;
-
 namespace Varnholt.Client;
 
 /// <summary>Jolts a building that is hit. Only the scene object moves, so the building may rise or be moved meanwhile.</summary>

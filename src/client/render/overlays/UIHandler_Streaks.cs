@@ -1,5 +1,3 @@
-using Quorvanel;
-
 namespace Varnholt.Client;
 
 /// <summary>A streak of light over the map that appears at once, fades, and takes its draw call with it.</summary>

@@ -1,5 +1,3 @@
-using Quorvanel;
-
 namespace Varnholt.Client;
 
 /// <summary>A bullet. Being by far the commonest thing in a battle, it is pooled together with its draw call.</summary>

@@ -1,5 +1,3 @@
-using Quorvanel;
-
 namespace Varnholt.Client;
 
 /// <summary>Throws up coins or drops when currency leaves a building, whether collected, spent or stolen.</summary>

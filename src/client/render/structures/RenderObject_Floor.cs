@@ -1,5 +1,3 @@
-using Quorvanel;
-
 namespace Varnholt.Client;
 
 /// <summary>The paving under a building, or the rubble that it leaves, drawn with the map's tiles.</summary>

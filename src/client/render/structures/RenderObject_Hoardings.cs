@@ -1,5 +1,3 @@
-using Quorvanel;
-
 namespace Varnholt.Client;
 
 /// <summary>The boards round a building site: one piece on each tile corner of its border.</summary>

@@ -1,5 +1,3 @@
-using Quorvanel;
-
 namespace Varnholt.Client;
 
 /// <summary>The prison, whose inmates walk between its body and a front layer of fences.</summary>

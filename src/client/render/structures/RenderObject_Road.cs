@@ -1,5 +1,3 @@
-using Quorvanel;
-
 namespace Varnholt.Client;
 
 /// <summary>One tile of road. All of a town's roads are one mesh, apart from those that are selected.</summary>

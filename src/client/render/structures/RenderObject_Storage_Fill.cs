@@ -1,5 +1,3 @@
-using Quorvanel;
-
 namespace Varnholt.Client;
 
 /// <summary>Shows how full a building is, with the nearest lower of a series of sprites numbered by percentage.</summary>

@@ -1,5 +1,3 @@
-using Quorvanel;
-
 namespace Varnholt.Client;
 
 /// <summary>A building: the sprite of its level, its animated parts, and the markers that show its state.</summary>

@@ -1,5 +1,3 @@
-using Quorvanel;
-
 namespace Varnholt.Client;
 
 /// <summary>A wall that joins the walls behind it. There are hundreds, so one that nothing happens to does no work.</summary>

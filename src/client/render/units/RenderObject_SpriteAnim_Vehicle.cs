@@ -1,5 +1,3 @@
-using Quorvanel;
-
 namespace Varnholt.Client;
 
 /// <summary>A vehicle, which sways along roads and rattles over grass in a cloud of dust.</summary>

@@ -1,5 +1,3 @@
-using Quorvanel;
-
 namespace Varnholt.Client;
 
 /// <summary>The low rider, with the flash and the smoke of its machine gun.</summary>

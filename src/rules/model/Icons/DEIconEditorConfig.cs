@@ -12,7 +12,7 @@ public static class DEIconEditorConfig
     public static DECurrencyAmount? GetCost(string item)
     {
         string? text = GetValue(item);
-        DECurrencyAmount? cost = DECurrencyAmount.FromString(text);
+        var cost = DECurrencyAmount.FromString(text);
         if (text != null && cost == null)
         {
             DEDebug.LogErrorWithStackTrace($"Invalid currency amount descriptor: {item}");

@@ -33,7 +33,9 @@ public sealed class DEGameStats
 
     // A repeated field cannot hold a gap, so a blank entry keeps the later levels in their places.
     [ProtoMember(17, OverwriteList = true)]
+#pragma warning disable IDE0051 // The serializer reads and writes it.
     private DESinglePlayerLevelInfo[]? StoredLevelInfo
+#pragma warning restore IDE0051
     {
         get => singlePlayerLevelInfo?.Select(info => info ?? new DESinglePlayerLevelInfo()).ToArray();
         set => singlePlayerLevelInfo = value;

@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Varnholt.Baker;
 
 /// <summary>A telephone that sends its code away or takes one in, and the corners that switch the whole screen on and off.</summary>

@@ -1,5 +1,4 @@
 using static Varnholt.Baker.Model;
-using static Varnholt.Baker.Palette;
 
 namespace Varnholt.Baker;
 

@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Varnholt.Baker;
 
 /// <summary>The small pictures that the particle effects throw about. White ones are tinted by their emitters.</summary>

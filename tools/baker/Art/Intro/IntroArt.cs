@@ -1,4 +1,3 @@
-using SkiaSharp;
 using static Varnholt.Baker.FigureParts;
 using static Varnholt.Baker.Palette;
 

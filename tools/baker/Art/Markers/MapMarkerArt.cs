@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Varnholt.Baker;
 
 /// <summary>The flat markers of the map: bars, circles, bubbles and arrows. White ones are tinted by the game.</summary>

@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Varnholt.Baker;
 
 /// <summary>The parts of a player's portrait. The slots stack in the order of their names.</summary>

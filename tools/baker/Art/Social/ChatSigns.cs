@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Varnholt.Baker;
 
 /// <summary>The two faces of the chat window's handle: a speech bubble, and the same bubble pointing the way back.</summary>

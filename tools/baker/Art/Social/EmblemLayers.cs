@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Varnholt.Baker;
 
 /// <summary>The parts of a mafia's emblem: a field, a sign on it and a frame round it.</summary>

@@ -1,4 +1,3 @@
-using static Varnholt.Baker.Model;
 using static Varnholt.Baker.Palette;
 
 namespace Varnholt.Baker;
