@@ -24,4 +24,24 @@ public sealed class HenchmanWindowTests : HudTest
             Math.Abs(actual.R - expected.R) < 0.005f && Math.Abs(actual.G - expected.G) < 0.005f && Math.Abs(actual.B - expected.B) < 0.005f,
             $"{actual} is not {expected}");
     }
+
+    // A henchman's window is 95 by 99 of the shorter side, and the troops it brings along show their level without a count.
+    [Fact]
+    public void A_henchman_window_is_as_tall_as_its_frame_and_its_troops_carry_no_count()
+    {
+        var boss = DEHenchmen.GetSortedByDisplayOrder().First(boss => boss.objectsUnlocked.Length > 0);
+        var window = PopupWindow_BossSelect.CreateBossInfoPopUpBase(boss, PopupWindows.CreateInfoBottomText(""), false, false);
+        Assert.Equal("95%ss,99%ss", window.Require<UIControl>("popup_frame").info.size);
+
+        var troops = window.Require<UIControl_Container>("popup_henchman_unlocked_troops").Require<UIControl_Grid>();
+        Step(2);
+        var buttons = Enumerable.Range(0, troops.ChildCount()).Select(troops.GetChildByIndex).ToList();
+        Assert.Equal(boss.objectsUnlocked.Length, buttons.Count);
+        Assert.All(buttons, button =>
+        {
+            var container = (UIControl_Container)button;
+            Assert.False(container.Require<UIControl>("bottom_text").visible);
+            Assert.True(container.Require<UIControl>("bottom_left_text").visible);
+        });
+    }
 }

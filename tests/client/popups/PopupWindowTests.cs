@@ -117,4 +117,40 @@ public sealed class PopupWindowTests : HudTest
                 $"{buttonId} is {face}, not {expected}");
         }
     }
+
+    // A tip lifts its text a little to make room for its box, and keeps the text's full height.
+    [Fact]
+    public void A_tip_lifts_its_text_above_the_box()
+    {
+        var tip = PopupWindows.DisplayDismissableTipPopUp("lift_test_" + Guid.NewGuid().ToString("N"), "Tip", "Walls help.", null)!;
+        var text = tip.Require<UIControl>("text_container").info;
+        Assert.Equal(("0,-6%ss", "12%ss"), (text.offset, text.heightDeduction));
+        Assert.NotNull(tip.FindControl<UIControl>("dont_show_this_again_checkbox"));
+        PopupWindows.CloseAllPopUpWindows();
+        Step(60);
+    }
+
+    // The shop's bar of tabs is as wide and tall, and stands as high, whether it holds five tabs or the treasury alone.
+    [Fact]
+    public void The_shop_bar_keeps_its_size_and_place()
+    {
+        PopupWindow_Shop.Display(currencyOnly: true);
+        Step(2);
+        var window = Game.uiSafeArea.Require<UIControl_Container>("popUpWindow");
+        var bar = window.Require<UIControl>("topBar").info;
+        Assert.Equal(("120%ss,11.0%ss", "0,-2%ss"), (bar.size, bar.offset));
+        Assert.Equal("0,-4%ss", window.Require<UIControl>("popUpHeadingBg").info.offset);
+        UIGroupState.shopWindow = false;
+        Step(60);
+    }
+
+    // The hidden gold card at the end of the treasury is white and wholly clear, whatever its face's own colours.
+    [Fact]
+    public void The_hidden_gold_card_is_clear_white()
+    {
+        var card = PopupWindow_Shop.CreateGoldHackButton();
+        Assert.Equal(0, PopupWindow_Shop.goldSecretButtonVisibleCount);
+        Assert.All(card.FindControls<UIControl_Sprite>(), sprite => Assert.Equal(Color.White.WithAlpha(0f), sprite.info.GetColor(Color.White)));
+        Assert.Equal("10%ss", card.info.width);
+    }
 }

@@ -17,4 +17,20 @@ public sealed class TrainingWindowTests : HudTest
             Math.Abs(finish.R - UIColor.green.R) < 0.005f && Math.Abs(finish.G - UIColor.green.G) < 0.005f && finish.B < 0.005f,
             $"finishing is {finish}");
     }
+
+    // Clearing and finishing speak through their icons and the price alone, and an empty queue leaves the bar bare.
+    [Fact]
+    public void The_queue_buttons_carry_no_caption_and_an_empty_queue_no_hint()
+    {
+        var window = PopupWindows.CreateWindowWithTopBar("Bail out");
+        PopupWindow_Train.AddTrainingQueueControls(window);
+        Game.uiSafeArea.Add(window);
+        Step(2);
+
+        Assert.All(["clear_button", "finish_now_button"], id =>
+            Assert.True(string.IsNullOrEmpty(window.Require<UIControl_Container>(id).Require<UIControl_Label>("lowerText").text), id));
+        var bar = window.Require<UIControl_Container>("trainingQueueControls");
+        Assert.False(bar.Require<UIControl>("centralControls").visible);
+        Assert.DoesNotContain(bar.FindControls<UIControl_Label>(), label => label.visible && !string.IsNullOrEmpty(label.text));
+    }
 }

@@ -61,7 +61,7 @@ public sealed class PopupWindow_BossSelect : PopUpWindow_HorizontalScroll
         DEHenchman boss, UIControl bottomContents, bool showHireNewButton, bool forceDisplayUnlockedText)
     {
         var window = PopupWindows.CreateInfoOrUpgradeLayoutPopUp(
-            UIText.Get(showHireNewButton ? "henchman_current" : "henchman"), height: 95, width: 95, CreateBossInfoGridControl(boss),
+            UIText.Get(showHireNewButton ? "henchman_current" : "henchman"), height: 99, width: 95, CreateBossInfoGridControl(boss),
             PopupWindows.CreateUnitIconDrawCall(boss.iconSpriteId), bottomContents, levelText: NameOf(boss));
 
         var panel = window.Require<UIControl_Container>("right_panel");

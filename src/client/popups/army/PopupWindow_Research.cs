@@ -48,7 +48,7 @@ public sealed class PopupWindow_Research : PopUpWindow_HorizontalScroll
             "card_character_noinfo",
             sample.spreadsheet.niceName,
             next == null ? UIText.Get("max_level_reached_training") : $"{UIText.Get("research")} {UIText.Get("level")} {next.NextLevel}",
-            next?.Price.amount > 0 ? UIText.FormatNumber(next.Price.amount) : "",
+            next?.Price.amount > 0 ? $"{next.Price.amount}" : "",
             currencyIconId: next?.Price.iconName_Horizontal,
             iconDrawCall: PopupWindows.CreateUnitIconDrawCall(sample),
             alignIconToBottom: true);

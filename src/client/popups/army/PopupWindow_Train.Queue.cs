@@ -15,16 +15,15 @@ public sealed partial class PopupWindow_Train
         controls.Require<UIControl_Container>("nextButton").AfterClick(() => SelectNextUnitProducer(-1));
 
         var central = controls.Require<UIControl>("centralControls");
-        var hint = controls.Require<UIControl>("empty_queue_hint");
-        controls.Follow(() => currentlySelectedProducer?.capacityUsed > 0, busy => (central.visible, hint.visible) = (busy, !busy));
+        controls.Follow(() => currentlySelectedProducer?.capacityUsed > 0, busy => central.visible = busy);
 
-        var clear = DressButton(controls, "clear_button", "sign_close", UIText.Get("training_clear"));
+        var clear = DressButton(controls, "clear_button", "sign_close", "");
         UIGroup.TintButton(clear, ClearTint);
         clear.Require<UIControl_Sprite>("icon").Tint(ClearIconTint);
         clear.AfterClick(() => PopupWindows.DisplayConfirmPopUp(
             UIText.Get("confirm"), UIText.Get("confirm_clear_training_queue"), () => SendToProducer("clearTrainingQueue", "ui_training_cancelled")));
 
-        var finish = DressButton(controls, "finish_now_button", "icon_speedup", UIText.Get("training_finish"), "icon_gold");
+        var finish = DressButton(controls, "finish_now_button", "icon_speedup", "", "icon_gold");
         UIGroup.TintButton(finish, UIColor.green);
         finish.Require<UIControl_Label>("upperText").FollowText(() => $"{currentlySelectedProducer?.CalcGoldToFinishProducingNow()}");
         finish.AfterClick(ConfirmFinishNow);

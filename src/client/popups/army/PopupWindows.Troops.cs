@@ -74,7 +74,8 @@ public static partial class PopupWindows
             button.Require<UIControl_Button>().enabled = false;
             if (!displayQuantities)
             {
-                NameInPlaceOfCount(button, quantity.Peek()?.objectTypeId);
+                // The count label keeps being written each frame, so it is hidden rather than taken out.
+                button.Require<UIControl>("bottom_text").visible = false;
             }
 
             grid.Add(button, false);
@@ -86,13 +87,6 @@ public static partial class PopupWindows
 
     public static UIControl_DrawCall DisplayBeingAttackedPopUp(Action? onCancelDelegate) => Show(CreatePopUpWindowWithContents(
         UIText.Get("attack!"), 70, 70, UISystem.Require<UIControl>("popup_being_attacked"), onCancelDelegate));
-
-    private static void NameInPlaceOfCount(UIControl_Container button, string? objectTypeId)
-    {
-        var count = button.Require<UIControl>("bottom_text");
-        count.visible = button.Require<UIControl>("bottom_left_text").visible = false;
-        count.parent?.CreateAndAddControl<UIControl_Label>("troop_name", false)?.text = DEObject.FindNiceName(objectTypeId) ?? "";
-    }
 
     /// <summary>Null, after telling the player, when there are none.</summary>
     private static Dictionary<string, DEObjectQuantity>? ListTroops(bool forDonation)

@@ -97,7 +97,7 @@ public sealed partial class PopupWindow_Shop
         home.ComputeRunesForStorageFill(currencyType, percentage, out var gold, out var amount);
         var (goldText, amountText) = (UIText.FormatNumber(gold), UIText.FormatNumber(amount));
         var card = CreateCardButtonWithIcon(
-            currencyType == DECurrencyType.BadBlue ? "card_badblue" : "card_cash", icon, title, null, goldText, "icon_gold_horizontal");
+            currencyType == DECurrencyType.BadBlue ? "card_badblue" : "card_cash", icon, title, null, $"{gold}", "icon_gold_horizontal");
         card.MakeInfoUnique().id = icon + "_Button";
         card.SetLabel("text_bottom", $"{DECurrencyTypeName.GetColor(currencyType)}{amountText} {DECurrencyTypeName.Name(currencyType)}");
         card.AfterClick(() => PopupWindows.DisplayConfirmPopUpWithTwoOptions(

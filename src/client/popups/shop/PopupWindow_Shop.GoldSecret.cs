@@ -17,8 +17,7 @@ public sealed partial class PopupWindow_Shop
         card.SetTextInChildLabels("");
         foreach (var sprite in card.FindControls<UIControl_Sprite>())
         {
-            var color = sprite.info.GetColor(Color.White);
-            sprite.Tint(color.WithAlpha(visible ? color.A / 2f : 0f));
+            sprite.Tint(Color.White.WithAlpha(visible ? 0.5f : 0f));
         }
 
         if (!visible)

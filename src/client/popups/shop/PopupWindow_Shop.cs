@@ -25,6 +25,10 @@ public sealed partial class PopupWindow_Shop : PopUpWindow_HorizontalScroll
     {
         Display_Start();
         var window = currencyOnly || !PopupTown.IsOnHomeScreen ? CreateCurrencyWindow() : CreateBuildWindow();
+        var topBar = window.Require<UIControl>("topBar");
+        topBar.MakeInfoUnique().size = "120%ss,11.0%ss";
+        topBar.info.offset = "0,-2%ss";
+        window.FindControl<UIControl>("popUpHeadingBg")?.MakeInfoUnique().offset = "0,-4%ss";
         PopupWindows.BindPopupToVariable(window, () => UIGroupState.shopWindow, open => UIGroupState.shopWindow = open);
         Display_End(PopupWindows.Show(window), ContentsHeight);
         UIGroupState.shopWindowGoToRunes = UIGroupState.shopWindowGoToProtection = false;
@@ -60,7 +64,7 @@ public sealed partial class PopupWindow_Shop : PopUpWindow_HorizontalScroll
 
         var cost = DEObject.GetCost(sample);
         var card = CreateCardButton(
-            "card_buildings", sample.GetShopWindowText(), sample.GetBottomWindowText(), UIText.FormatNumber(cost?.amount ?? 0),
+            "card_buildings", sample.GetShopWindowText(), sample.GetBottomWindowText(), $"{cost?.amount ?? 0}",
             currencyIconId: cost?.iconName_Horizontal, iconDrawCall: PopupWindows.CreateDEObjectIconDrawCall(sample));
         card.MakeInfoUnique().id = objectTypeId + "_Button";
         card.AfterClick(() => PopupTown.WhenAffordable(
@@ -88,7 +92,7 @@ public sealed partial class PopupWindow_Shop : PopUpWindow_HorizontalScroll
         var cooldown = wait > TimeSpan.Zero
             ? $"{UIText.Get("cooldown_time_left")} {TimeText.TimeSpanToUserFriendlyString(wait, includeSeconds: true)}"
             : $"{UIText.Get("cooldown_time")} {protectionType.coolDownDays}d";
-        var price = UIText.FormatNumber(protectionType.cost?.amount ?? 0);
+        var price = $"{protectionType.cost?.amount ?? 0}";
 
         var card = CreateCardButtonWithIcon("card_protection", "icon_protection", name, cooldown, price, protectionType.cost?.iconName_Horizontal);
         card.MakeInfoUnique().id = $"protection_{protectionType.id}_Button";
@@ -128,7 +132,6 @@ public sealed partial class PopupWindow_Shop : PopUpWindow_HorizontalScroll
     {
         var window = PopupWindow_Tabbed.CreateTabbedPopUpWindow(
             UIText.Get("shop"), false, new PopUpTab(UIText.Get("build_currency"), CurrencyContentFunc, enabledByDefault: true));
-        window.Require<UIControl>("topBar").MakeInfoUnique().width = "40%ss";
         PopupWindows.SetStackPlace(window, CurrencyOnlyPriority, CurrencyOnlyZOffset);
         return window;
     }
@@ -144,7 +147,6 @@ public sealed partial class PopupWindow_Shop : PopUpWindow_HorizontalScroll
             Tab("build_extras", ExtrasContentFunc, "extrasTabButton"),
             Tab("build_protection", ProtectionContentFunc, "protectionTabButton", toProtection),
             Tab("build_currency", CurrencyContentFunc, "currencyTabButton", toCurrency));
-        window.Require<UIControl>("topBar").MakeInfoUnique().width = "124%ss";
         return window;
 
         static PopUpTab Tab(string titleId, PopUpTab.CreateContentsFunc page, string controlId, bool selected = false) =>

@@ -23,7 +23,7 @@ public static partial class PopupWindows
         else
         {
             var price = DECurrencyCalculator.CurrencyToPremiumCurrency(missing);
-            var offer = UIText.Get("you_need_soft_currency_offer", UIText.FormatNumber(missing.amount), ColoredName(cost.currencyType), $"{price}");
+            var offer = UIText.Get("you_need_soft_currency_offer", $"{missing.amount}", ColoredName(cost.currencyType), $"{price}");
             MarkAsOffer(DisplayConfirmPopUpWithTwoOptions(UIText.Get("info"), offer, () => Accept(price)));
         }
 

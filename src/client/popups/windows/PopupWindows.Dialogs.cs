@@ -110,7 +110,7 @@ public static partial class PopupWindows
         var window = CreateConfirmPopUp(
             titleText, bodyText, onYesButtonClicked, widthPercentageSS, heightPercentageSS, confirmTextId, null, onCancelDelegate,
             displayTwoOptions: false, closeOnOutsideTap, addCloseButton, innerId);
-        window.Require<UIControl>("text_container").MakeInfoUnique().heightDeduction = "19%ss";
+        window.Require<UIControl>("text_container").MakeInfoUnique().offset = "0,-6%ss";
 
         var box = UISystem.Require<UIControl>("dont_show_this_again_checkbox");
         window.Require<UIControl_Container>("popup_contents_confirm").Add(box, false);

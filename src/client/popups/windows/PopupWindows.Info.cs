@@ -125,7 +125,7 @@ public static partial class PopupWindows
         }
 
         var icon = CreateDEObjectIconDrawCall(structure);
-        icon?.MakeInfoUnique().offset = structure.spreadsheet.GetString("iconOffset", "0,0", warnIfDefaults: false);
+        icon?.MakeInfoUnique().offset = structure.spreadsheet.GetString("iconOffset", "0,5%ss", warnIfDefaults: false);
         return icon;
     }
 }

@@ -69,7 +69,7 @@ public static partial class PopupWindows
         var panel = UISystem.Require<UIControl_Container>("upgrade_panel_bottom");
         panel.Require<UIControl_Label>("time").text = caption;
         panel.Require<UIControl>("currency").MakeInfoUnique().spriteId = DECurrencyTypeName.IconName(currencyType);
-        panel.Require<UIControl_Label>("cost").text = UIText.FormatNumber(cost);
+        panel.Require<UIControl_Label>("cost").text = $"{cost}";
         return panel;
     }
 
