@@ -5,7 +5,7 @@ namespace Varnholt.Server;
 /// Where the server runs as a process of its own, <see cref="ServerLog"/> counts the lines that come again.
 /// </summary>
 [Service]
-public sealed class RefusalLog
+internal sealed class RefusalLog
 {
     private const int MaxLineLength = 160;
 

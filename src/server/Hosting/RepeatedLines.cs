@@ -4,7 +4,7 @@ namespace Varnholt.Server;
 /// Lets a log line through the first time, and only counts it when it comes again within a minute; the counts are taken
 /// when the minute is over. A flood of the same junk thus grows a log by a line or two a minute.
 /// </summary>
-public sealed class RepeatedLines(TimeProvider clock)
+internal sealed class RepeatedLines(TimeProvider clock)
 {
     public static readonly TimeSpan Window = TimeSpan.FromMinutes(1);
 

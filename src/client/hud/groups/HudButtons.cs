@@ -1,7 +1,7 @@
 namespace Varnholt.Client;
 
 /// <summary>Where the heads-up display's buttons are on the screen: the room that the map's own controls must keep clear of.</summary>
-public static class HudButtons
+internal static class HudButtons
 {
     /// <summary>The screen rectangles, in pixels from the top left, of every button shown over the map.</summary>
     public static List<Rect> ScreenRects()
