@@ -153,4 +153,19 @@ public sealed class PopupWindowTests : HudTest
         Assert.All(card.FindControls<UIControl_Sprite>(), sprite => Assert.Equal(Color.White.WithAlpha(0f), sprite.info.GetColor(Color.White)));
         Assert.Equal("10%ss", card.info.width);
     }
+
+    // A shop card's price is a plain whole number, however large: a lab costs 1200, not "1,200".
+    [Fact]
+    public void A_shop_card_shows_its_price_without_digit_groups()
+    {
+        var costs = new[] { "lab", "bank", "mortar" }.Select(id =>
+        {
+            var cost = DEObject.GetCost(DEObjectFactory.Create<DEObject_Structure>(id)!)!.amount;
+            Assert.Equal(
+                cost.ToString(CultureInfo.InvariantCulture),
+                PopupWindow_Shop.CreatePurchaseStructureButton(id)!.Require<UIControl_Label>("text_price").text);
+            return cost;
+        }).ToList();
+        Assert.Contains(costs, cost => cost >= 1000);
+    }
 }
