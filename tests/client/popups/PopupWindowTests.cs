@@ -168,4 +168,16 @@ public sealed class PopupWindowTests : HudTest
         }).ToList();
         Assert.Contains(costs, cost => cost >= 1000);
     }
+
+    // A structure's picture is at most 0.288 of the screen's height wide, its height in proportion, within 70% by 60% of its place.
+    [Fact]
+    public void A_structure_picture_is_sized_by_the_screen_height()
+    {
+        Display.Resize(800, 400);
+        UISystem.Update();
+        var icon = PopupWindows.CreateDEObjectIconDrawCall(DEObjectFactory.Create<DEObject_Structure>("mansion")!)!.info;
+        var width = float.Parse(icon.size!.Split(',')[0], CultureInfo.InvariantCulture);
+        Assert.Equal(115.2f, width, 0.01f);
+        Assert.Equal(("60%", "70%", null), (icon.maxHeight, icon.maxWidth, icon.minWidth));
+    }
 }

@@ -3,9 +3,6 @@ namespace Varnholt.Client;
 /// <summary>Draws a structure for a card or a window from its map sprites, without its floor, gauges or animations.</summary>
 internal static class StructureIcon
 {
-    // How far a small picture, such as a mine's, may be blown up: this many of its pixels to a hundredth of the screen.
-    private const float PixelsPerScreenPercent = 5f;
-
     private static readonly string[] OverlayRows = ["frontsprite", "additionalIconSprite"];
 
     public static UIControl_Container? Create(DEObject_Structure structure, bool setMinWidth)
@@ -23,10 +20,14 @@ internal static class StructureIcon
 
         var icon = UISystem.Require<UIControl_Container>("structure_icon");
         var box = icon.MakeInfoUnique();
-        var largest = bounds.Size / PixelsPerScreenPercent;
-        box.size = $"{LayoutText.Percent(largest.X)}ss,{LayoutText.Percent(largest.Y)}ss";
+
+        // A picture keeps its own pixels up to a share of the screen's height, and is shrunk in proportion past that.
+        var largest = Engine.Display.Height * 0.36f * 0.8f;
+        var pixels = largest > bounds.Width ? bounds.Size : new Vector2(largest, bounds.Height / bounds.Width * largest);
+        box.size = string.Create(CultureInfo.InvariantCulture, $"{pixels.X:0.##},{pixels.Y:0.##}");
         box.minWidth = setMinWidth ? "50%" : null;
-        box.maxWidth = table.GetString("maxIconWidth", "96%", warnIfDefaults: false);
+        box.maxHeight = "60%";
+        box.maxWidth = table.GetString("maxIconWidth", "70%", warnIfDefaults: false);
         box.offset = table.GetString("iconXOffset", "0", warnIfDefaults: false) + ",0";
 
         var drawCall = icon.Require<UIControl_DrawCall>().MakeInfoUnique();
