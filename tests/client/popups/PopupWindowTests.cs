@@ -130,20 +130,6 @@ public sealed class PopupWindowTests : HudTest
         Step(60);
     }
 
-    // The shop's bar of tabs is as wide and tall, and stands as high, whether it holds five tabs or the treasury alone.
-    [Fact]
-    public void The_shop_bar_keeps_its_size_and_place()
-    {
-        PopupWindow_Shop.Display(currencyOnly: true);
-        Step(2);
-        var window = Game.uiSafeArea.Require<UIControl_Container>("popUpWindow");
-        var bar = window.Require<UIControl>("topBar").info;
-        Assert.Equal(("120%ss,11.0%ss", "0,-2%ss"), (bar.size, bar.offset));
-        Assert.Equal("0,-4%ss", window.Require<UIControl>("popUpHeadingBg").info.offset);
-        UIGroupState.shopWindow = false;
-        Step(60);
-    }
-
     // The hidden gold card at the end of the treasury is white and wholly clear, whatever its face's own colours.
     [Fact]
     public void The_hidden_gold_card_is_clear_white()

@@ -25,10 +25,6 @@ public sealed partial class PopupWindow_Shop : PopUpWindow_HorizontalScroll
     {
         Display_Start();
         var window = currencyOnly || !PopupTown.IsOnHomeScreen ? CreateCurrencyWindow() : CreateBuildWindow();
-        var topBar = window.Require<UIControl>("topBar");
-        topBar.MakeInfoUnique().size = "120%ss,11.0%ss";
-        topBar.info.offset = "0,-2%ss";
-        window.FindControl<UIControl>("popUpHeadingBg")?.MakeInfoUnique().offset = "0,-4%ss";
         PopupWindows.BindPopupToVariable(window, () => UIGroupState.shopWindow, open => UIGroupState.shopWindow = open);
         Display_End(PopupWindows.Show(window), ContentsHeight);
         UIGroupState.shopWindowGoToRunes = UIGroupState.shopWindowGoToProtection = false;
@@ -132,6 +128,7 @@ public sealed partial class PopupWindow_Shop : PopUpWindow_HorizontalScroll
     {
         var window = PopupWindow_Tabbed.CreateTabbedPopUpWindow(
             UIText.Get("shop"), false, new PopUpTab(UIText.Get("build_currency"), CurrencyContentFunc, enabledByDefault: true));
+        window.Require<UIControl>("topBar").MakeInfoUnique().width = "40%ss";
         PopupWindows.SetStackPlace(window, CurrencyOnlyPriority, CurrencyOnlyZOffset);
         return window;
     }
@@ -147,6 +144,10 @@ public sealed partial class PopupWindow_Shop : PopUpWindow_HorizontalScroll
             Tab("build_extras", ExtrasContentFunc, "extrasTabButton"),
             Tab("build_protection", ProtectionContentFunc, "protectionTabButton", toProtection),
             Tab("build_currency", CurrencyContentFunc, "currencyTabButton", toCurrency));
+
+        // Wider than a strip of five tabs needs, and left where the template has it, so that the tutorial's arrow at a tab
+        // stands below the window's title rather than over it.
+        window.Require<UIControl>("topBar").MakeInfoUnique().width = "124%ss";
         return window;
 
         static PopUpTab Tab(string titleId, PopUpTab.CreateContentsFunc page, string controlId, bool selected = false) =>
