@@ -31,6 +31,7 @@ public sealed class HudScenario : Scenario
         }
 
         Check(toastsOverWindows > 0, "the full storages' notices were still up when a window opened");
+        PressWithABuildingSelected();
         TurnTheScreen();
 
         Click("rewards_button");
@@ -45,6 +46,30 @@ public sealed class HudScenario : Scenario
 
         Click("cityPlannerButton");
         WaitUntil(() => Game.currentScreenId == GameScreenId.CityPlannerSelector);
+    }
+
+    // With a building's action bar up, the corner buttons open their windows at the first press.
+    private void PressWithABuildingSelected()
+    {
+        var missed = new List<string>();
+        foreach (var (button, structure) in new[] { "newsButton", "objectivesButton", "verudOvizButton", "leaderboardsButton", "buildButton" }
+            .SelectMany(button => new DEObject_Structure[] { First<DEObject_Mansion>(), First<DEObject_House>() }.Select(structure => (button, structure))))
+        {
+            Select(structure);
+            WaitFor("structureOptionsPanel");
+            Wait(1);
+            Click(button);
+            if (!TryWaitUntil(() => Sees("popUpWindow"), 2))
+            {
+                missed.Add($"{button} beside the {structure.objectTypeId}'s bar");
+                continue;
+            }
+
+            Press(Key.Escape);
+            WaitUntilGone("popUpWindow");
+        }
+
+        CheckEqual("", string.Join(", ", missed), "the buttons that did not open their windows at the first press");
     }
 
     /// <summary>Whether a notice was up; if so, it must stand clear of the window, or on its title bar, and of the currency gauges.</summary>
