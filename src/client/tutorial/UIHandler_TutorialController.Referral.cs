@@ -1,12 +1,27 @@
 namespace Varnholt.Client;
 
-// The referral or promotion code that a new player may enter once, and the tip that reminds older players of theirs.
+// The chapter that asks who sent a new player: the referral or promotion code that they may enter once; and the tip
+// that reminds older players of theirs.
 public sealed partial class UIHandler_TutorialController
 {
     private const int MaxCodeLength = 15;
 
     /// <summary>Keeps the referral tip to one showing in a run.</summary>
     public static bool addedReferralTipWindowEvents { get; set; }
+
+    public void AddInputReferralCodeEvents()
+    {
+        AddSingle(() =>
+        {
+            UIGroupState.allowRightPanel = true;
+            UIGroupState.allowLeftPanel = UIGroupState.allowUserMapNavigation = false;
+            Input_StructureMovement.CancelStructureActions();
+            Deselect();
+            PopupWindows.CloseAllPopUpWindows();
+        });
+        AddSingle(DisplayEnterReferralCodeDialog);
+        Add(() => home?.referralCodeUsed is { Length: > 2 });
+    }
 
     public static void DisplayEnterReferralCodeDialog()
     {

@@ -29,7 +29,7 @@ public sealed class RecordRoundTripTests : IDisposable
     [MemberData(nameof(Saved))]
     public void A_saved_record_is_read_and_written_to_the_same_bytes(string name)
     {
-        var path = Path.Combine(AppContext.BaseDirectory, "Records", "Saved", name + ".txt");
+        var path = Path.Combine(AppContext.BaseDirectory, "records", "saved", name + ".txt");
         var saved = File.ReadAllText(path).Trim();
 
         var again = ReadAndWrite[name[..name.IndexOf('.')]](DEObjectData.FromBase64String(saved)!).ToBase64String();

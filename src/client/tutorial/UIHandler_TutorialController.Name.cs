@@ -1,6 +1,7 @@
 namespace Varnholt.Client;
 
-// The name dialog: the tutorial's, the settings' new name, and the developers'.
+// The chapters that ask the player's name and show what the tasks pay, and the name dialog: the tutorial's, the
+// settings' new name, and the developers'.
 public sealed partial class UIHandler_TutorialController
 {
     private const int MaxNameLength = 12;
@@ -12,6 +13,42 @@ public sealed partial class UIHandler_TutorialController
     // turns the message down. Only the next copy of that town that it sends tells, so the name is kept until then.
     private static (int TownId, string Name, Action Reopen)? _nameOnItsWay;
     private static (int TownId, string Name, Action Reopen)? _nameRefused;
+
+    public void AddInputNameEvents()
+    {
+        AddSingle(() =>
+        {
+            UIGroupState.allowRightPanel = UIGroupState.allowLeftPanel = UIGroupState.allowUserMapNavigation = false;
+            Input_StructureMovement.CancelStructureActions();
+            Deselect();
+            PopupWindows.CloseAllPopUpWindows();
+        });
+        AddWait(0.5f);
+        AddTalk("tutorial_15", 10f);
+        AddFunnel("step23", "input name start");
+        AddSingle(() => DisplayEnterNameDialog("welcome", "enter_name", false));
+        Add(() => home?.playerName is { Length: > 2 });
+        AddFunnel("step24", "name entered!");
+        AddSingle(() => DELocalNotificationScheduler.RescheduleNotifications(home));
+        AddWait(0.5f);
+    }
+
+    public void AddShowAchievementsWindowEvents()
+    {
+        AddSingle(() =>
+        {
+            UIGroupState.allowRightPanel = UIGroupState.allowLeftPanel = UIGroupState.allowUserMapNavigation = false;
+            Deselect();
+        });
+        AddFunnel("step25", "showObjectivesMenu");
+        AddWait(0.5f);
+        AddTalk("tutorial_16", 10f);
+        AddCollectRewardEvents();
+        AddStep(new IE_WaitForObjectiveNotification());
+        AddWait(0.5f);
+        AddFunnel("step26", "showObjectivesMenu");
+        AddSingle(Analytics.TrackCompletedTutorial);
+    }
 
     /// <summary>Without a close button the dialog can only be left by a name that the town takes.</summary>
     public static void DisplayEnterNameDialog(string windowTitle = "welcome", string gameTextId = "enter_name", bool allowCloseButton = false)
