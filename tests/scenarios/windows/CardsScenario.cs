@@ -238,6 +238,16 @@ public sealed class CardsScenario : Scenario
         Click("special_offer_button");
         Shot("offer");
 
+        // The offer draws its own body, title and close button in place of the frame's, and ends its row of tiles with room.
+        var window = (UIControl_Container)WaitFor("popUpWindow");
+        var frame = window.Require<UIControl_Container>("popup_frame");
+        Check(frame.FindControl<UIControl>("popup_background_contents") == null && frame.FindControl<UIControl>("popUpHeadingBgDrawCall") == null,
+            "the frame's own body and title bar are gone");
+        CheckEqual(1, FindAll("popUpWindow/closeButton").Count);
+        CheckEqual(UIText.Get(Town.currentSpecialOffer!.offerTitleTextId), TextOf("popUpWindow/titleBarText"));
+        var grid = window.Require<UIControl_Grid>("itemsGrid");
+        CheckEqual(3, grid.children.TakeLast(3).Count(tile => tile.info.id == "specialOfferSpacer"));
+
         // The price that the stand-in store names completes the button's text.
         var product = DEInAppPurchases.GetData(Town.currentSpecialOffer!.GetResolvedProductId())!;
         var price = UIText.FormatNumber(double.Parse(product.priceInEditor!.Split(' ')[1], CultureInfo.InvariantCulture), "0.00");

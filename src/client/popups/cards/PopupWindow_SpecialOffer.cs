@@ -18,12 +18,46 @@ public static class PopupWindow_SpecialOffer
     public static void DisplayItemQuantityListWindow(DEItemQuantityList itemList, string titleBarText, UIControl? header) =>
         Show(titleBarText, CreateMultipleItemQuantityWindowContents(itemList, header));
 
-    private static void Show(string title, UIControl_Container contents) =>
-        PopupWindows.Show(PopupWindows.CreatePopUpWindowWithContents(title, 100, 96, contents));
+    /// <summary>The contents draw their own body, title and close button, so the frame's are taken away.</summary>
+    private static void Show(string title, UIControl_Container contents)
+    {
+        var window = PopupWindows.CreatePopUpWindowWithContents(
+            UIText.Get("options"), 0, 0, contents, interactionPriority: 30, zOffset: -1048, addCloseButton: false, largeAndTopAligned: true);
+        PopupWindows.Show(window);
+        var frame = window.Require<UIControl_Container>("popup_frame");
+        foreach (var id in FrameParts)
+        {
+            UIControl.TryRemove(frame, id);
+        }
+
+        contents.SetLabel("titleBarText", title);
+        contents.Require<UIControl_Container>("closeButton").AfterClick(PopupWindows.CloseAllPopUpWindows);
+    }
+
+    private static readonly string[] FrameParts = ["stone_sd", "popup_background_contents", "stone_image_drawcall", "popUpHeadingBgDrawCall"];
+
+    private static UIControl_Container CreateContents()
+    {
+        var contents = UISystem.Require<UIControl_Container>("specialOfferContents");
+        if (UISystem.hasSafeArea)
+        {
+            contents.Require<UIControl>("bottom_bar").MakeInfoUnique().size = "100%, 18%ss";
+        }
+
+        return contents;
+    }
+
+    private static void AddSpacers(UIControl_Container contents)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            contents.Require<UIControl_Grid>("itemsGrid").Add(UISystem.Require<UIControl>("specialOfferSpacer"), false);
+        }
+    }
 
     private static UIControl_Container CreateSpecialOfferContents(DESpecialOffer offer)
     {
-        var contents = UISystem.Require<UIControl_Container>("specialOfferContents");
+        var contents = CreateContents();
         contents.Require<UIControl_Label>("timerText").FollowText(() => UIText.Get("offer_ends_in", UIText.ToStandardTimeString(offer.timeToExpiry)));
         foreach (var amount in Enumerable.Range(0, offer.CountCurrencies()).Select(offer.GetCurrency).OfType<DECurrencyAmount>())
         {
@@ -34,6 +68,7 @@ public static class PopupWindow_SpecialOffer
         }
 
         AddItemsToGrid(contents, offer);
+        AddSpacers(contents);
         if (Uri.TryCreate(offer.bannerURL, UriKind.Absolute, out var banner) && banner.Scheme is "http" or "https")
         {
             contents.Require<UIControl>("www_image").AddHandler(new UIHandler_WWWImage(offer.bannerURL));
@@ -50,8 +85,10 @@ public static class PopupWindow_SpecialOffer
 
     private static UIControl_Container CreateMultipleItemQuantityWindowContents(DEItemQuantityList itemList, UIControl? header)
     {
-        var contents = UISystem.Require<UIControl_Container>("specialOfferContents");
+        var contents = CreateContents();
+        contents.SetLabel("timerText", "");
         AddItemsToGrid(contents, itemList);
+        AddSpacers(contents);
         UIControl.TryRemove(contents, "www_image");
         contents.Require<UIControl_Container>("offer_header").Add(header, false);
 
