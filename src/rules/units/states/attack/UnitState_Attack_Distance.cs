@@ -1,46 +1,8 @@
 namespace Varnholt.Rules;
 
 /// <summary>Fires at the target until it is dead or out of reach.</summary>
-public class UnitState_Attack_Distance(DEObject_Unit owner) : UnitState_Attack(owner)
+public class UnitState_Attack_Distance(DEObject_Unit owner) : UnitState_Attack_InReach(owner)
 {
-    public override void OnStart(int previousStateId)
-    {
-        base.OnStart(previousStateId);
-        StartAttackAnim();
-    }
-
-    public override void Update()
-    {
-        if (DieIfKilled())
-        {
-            return;
-        }
-
-        if (owner.targetObject is not { hitPoints: > 0f } target)
-        {
-            if (owner.animPlayer.GetCurrentFrameNumber() == 0 || !owner.spreadsheet.attackBreakLoopWait)
-            {
-                SetState(StateId.Idle);
-            }
-
-            return;
-        }
-
-        if (!IsWithinReach(target.shape.ClosestPoint(owner.position2D)))
-        {
-            SetState(StateId.Idle);
-            return;
-        }
-
-        if (ReachedActionFrame())
-        {
-            DoFire();
-        }
-
-        owner.animPlayer.UpdateFacing(OffsetTo(target.position2D));
-        UpdateBreakFromWallAttack();
-    }
-
     public virtual void DoFire()
     {
         if (owner is DEObject_Unit_RangeAttack shooter)
@@ -52,4 +14,23 @@ public class UnitState_Attack_Distance(DEObject_Unit owner) : UnitState_Attack(o
             DEDebug.LogError("Unable to cast owner to DEObject_Unit_RangeAttack");
         }
     }
+
+    protected override DEObject? TargetThisCycle()
+    {
+        if (owner.targetObject is { hitPoints: > 0f } target)
+        {
+            return target;
+        }
+
+        if (owner.animPlayer.GetCurrentFrameNumber() == 0 || !owner.spreadsheet.attackBreakLoopWait)
+        {
+            SetState(StateId.Idle);
+        }
+
+        return null;
+    }
+
+    protected override void Act(DEObject target) => DoFire();
+
+    protected override Vector2 FacingPoint(DEObject target, Vector2 contact) => target.position2D;
 }
