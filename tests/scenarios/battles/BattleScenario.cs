@@ -47,6 +47,13 @@ public abstract class BattleScenario : Scenario
         return Town.CanDeployUnitAt(spot) ? spot : throw new ScenarioFailure($"The town leaves no room at {degrees} degrees.");
     }
 
+    /// <summary>A battle opens on the middle of the town, whatever the player looked at before.</summary>
+    protected static void CheckOpensOnTheMiddle()
+    {
+        var middle = MapView.MapToScreen(Map.bounds.centre);
+        Check(Vector2.Distance(Display.Size / 2f, middle) < 1f, $"the middle of the town is at {middle} of a {Display.Size} screen");
+    }
+
     protected void OpenMissionsMap()
     {
         Click("raidButton");

@@ -85,6 +85,7 @@ public sealed class RaidScenario : BattleScenario
         WaitForScreen(GameScreenId.Town_Battle);
         Shot("scouting");
         Check(MathF.Abs(MapView.zoom - zoom) < 1e-4f, $"the raid opens at the zoom of home, {zoom}, not at {MapView.zoom}");
+        CheckOpensOnTheMiddle();
 
         // On an upright screen the middle of the top belongs to the clock, and the share operational steps below it.
         var landscape = Display.Size;

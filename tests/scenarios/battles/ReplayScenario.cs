@@ -17,6 +17,8 @@ public sealed class ReplayScenario : BattleScenario
 
         GameScreen_Town_Battle_Replay.GoTo(battleId);
         WaitForScreen(GameScreenId.Town_BattleReplay);
+        Shot("opening");
+        CheckOpensOnTheMiddle();
         WatchFight("replay", 10);
         for (var clicks = 0; clicks < 4; clicks++)
         {

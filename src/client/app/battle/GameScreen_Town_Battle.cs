@@ -5,8 +5,6 @@ public abstract class GameScreen_Town_Battle : GameScreen_Town
 {
     public const int NoBattle = -1;
 
-    private const float LiftAboveUnitBar = 0.07f;
-
     /// <summary>Exists from activation to deactivation; its defending town is the screen's world.</summary>
     public DEBattle? battle { get; protected set; }
 
@@ -18,15 +16,6 @@ public abstract class GameScreen_Town_Battle : GameScreen_Town
     public virtual bool HasBattleStarted() => true;
 
     public bool HasBattleEnded() => battle?.HasEnded() ?? false;
-
-    public override void OnActivate()
-    {
-        base.OnActivate();
-
-        // The map keeps the zoom that the player left it at, so a close look stays close; the middle of the town is lifted
-        // clear of the unit bar.
-        MapView.Translate(new Vector2(0f, -Display.Height * LiftAboveUnitBar));
-    }
 
     /// <summary>
     /// Keeps the interface's note of whether the battle is over. When it ends, the device is told that the screen will soon go
