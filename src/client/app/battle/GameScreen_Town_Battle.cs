@@ -17,11 +17,28 @@ public abstract class GameScreen_Town_Battle : GameScreen_Town
 
     public bool HasBattleEnded() => battle?.HasEnded() ?? false;
 
+    /// <summary>A screen left without a battle goes home; otherwise the interface hears whether it is over before it runs.</summary>
+    public override void Update()
+    {
+        base.Update();
+        if (battle is not { } current)
+        {
+            GameScreen_Town_Home.GoTo();
+            return;
+        }
+
+        NoteWhetherEnded(current);
+        UpdateBattle(current);
+    }
+
+    /// <summary>One frame of the battle on show.</summary>
+    protected abstract void UpdateBattle(DEBattle current);
+
     /// <summary>
     /// Keeps the interface's note of whether the battle is over. When it ends, the device is told that the screen will soon go
     /// back to a town, so that the town's pages that the battle let go are read again while the results are shown.
     /// </summary>
-    protected static void NoteWhetherEnded(DEBattle current)
+    private static void NoteWhetherEnded(DEBattle current)
     {
         var ended = current.HasEnded();
         if (ended && !UIGroupState.hasBattleEnded)

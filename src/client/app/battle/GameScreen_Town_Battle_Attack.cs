@@ -60,16 +60,8 @@ public partial class GameScreen_Town_Battle_Attack : GameScreen_Town_Battle
         Analytics.LogScreen("townBattleAttack");
     }
 
-    public override void Update()
+    protected override void UpdateBattle(DEBattle current)
     {
-        base.Update();
-        if (battle is not { } current)
-        {
-            GameScreen_Town_Home.GoTo();
-            return;
-        }
-
-        NoteWhetherEnded(current);
         if (!current.HasReceivedInputs())
         {
             Update_BattleCountdown(current);

@@ -38,16 +38,8 @@ public sealed partial class GameScreen_Town_Battle_Replay : GameScreen_Town_Batt
         Analytics.LogScreen("replay");
     }
 
-    public override void Update()
+    protected override void UpdateBattle(DEBattle current)
     {
-        base.Update();
-        if (battle is not { } current)
-        {
-            GameScreen_Town_Home.GoTo();
-            return;
-        }
-
-        NoteWhetherEnded(current);
         if (!UIGroupState.hasBattleEnded)
         {
             Advance(current);
