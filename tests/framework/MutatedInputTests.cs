@@ -1,13 +1,10 @@
 using System.Text;
-using CsCheck;
 
 namespace Varnholt.Tests.Framework;
 
 /// <summary>Every reader takes damaged input without an exception, a hang or a huge allocation.</summary>
 public sealed class MutatedInputTests : IDisposable
 {
-    private const int MostBytesAllocated = 16 << 20;
-
     private static readonly Dictionary<string, (byte[] Valid, Action<byte[]> Read)> Readers = new()
     {
         ["record"] = (SampleRecord().ToBytes(), ReadRecord),
@@ -34,25 +31,7 @@ public sealed class MutatedInputTests : IDisposable
     public void Damaged_input_is_survived(string reader)
     {
         var (valid, read) = Readers[reader];
-        var index = Gen.Int[0, valid.Length - 1];
-
-        // Bytes borrowed from the input itself make new references, separators and counts far more often than random ones.
-        var edits = Gen.Select(index, Gen.OneOf(Gen.Byte, index.Select(i => valid[i]))).Array[1, 5];
-        Gen.Select(edits, Gen.OneOf(Gen.Const(valid.Length), index)).Sample(
-            (changes, length) =>
-            {
-                var bytes = valid.ToArray();
-                foreach (var (position, value) in changes)
-                {
-                    bytes[position] = value;
-                }
-
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                read(bytes[..length]);
-                Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, MostBytesAllocated);
-            },
-            iter: 3000,
-            threads: 1);
+        DamagedInput.IsSurvived(valid, read);
     }
 
     private static (byte[], Action<byte[]>) Text(string valid, Action<string> read) =>

@@ -1,13 +1,10 @@
 using System.Text;
-using CsCheck;
 
 namespace Varnholt.Tests.Interface;
 
 /// <summary>The toolkit's readers of downloaded or packaged text take damaged input without an exception, a hang or a huge allocation.</summary>
 public sealed class MutatedInputTests : IDisposable
 {
-    private const int MostBytesAllocated = 16 << 20;
-
     private const string Definitions = """
         <ui><id>a</id><atlases><atlas id="A" resourcePath="Atlases/A" /></atlases>
         <fonts><font id="f"><fontsize resourcePath="F" spriteId="s" rangeMax="30" /></font></fonts>
@@ -55,27 +52,8 @@ public sealed class MutatedInputTests : IDisposable
     [MemberData(nameof(ReaderNames))]
     public void Damaged_input_is_survived(string reader)
     {
-        var valid = Encoding.UTF8.GetBytes(Readers[reader].Valid);
-        var read = Readers[reader].Read;
-        var index = Gen.Int[0, valid.Length - 1];
-
-        // Bytes borrowed from the input itself make new tags, quotes and separators far more often than random ones.
-        var edits = Gen.Select(index, Gen.OneOf(Gen.Byte, index.Select(i => valid[i]))).Array[1, 5];
-        Gen.Select(edits, Gen.OneOf(Gen.Const(valid.Length), index)).Sample(
-            (changes, length) =>
-            {
-                var bytes = valid.ToArray();
-                foreach (var (position, value) in changes)
-                {
-                    bytes[position] = value;
-                }
-
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                read(Encoding.UTF8.GetString(bytes[..length]));
-                Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, MostBytesAllocated);
-            },
-            iter: 3000,
-            threads: 1);
+        var (valid, read) = Readers[reader];
+        DamagedInput.IsSurvived(Encoding.UTF8.GetBytes(valid), bytes => read(Encoding.UTF8.GetString(bytes)));
     }
 
     private static void ReadFont(string text)
