@@ -52,34 +52,12 @@ public sealed partial class SpreadsheetHelper(DEObject obj)
     }
 
     /// <summary>Cached by row alone: at one level the first read's default sticks.</summary>
-    public float GetFloat(string row, float defaultValue = 0, bool warnIfDefaults = true)
-    {
-        DropStaleCache();
-        _cachedFloats ??= [];
-        if (!_cachedFloats.TryGetValue(row, out float value))
-        {
-            value = _cachedFloats[row] = FindBestAvailableColumn(row, out string? column, warnIfDefaults)
-                ? rawSpreadsheet.GetFloat(row, column, defaultValue)
-                : defaultValue;
-        }
-
-        return value;
-    }
+    public float GetFloat(string row, float defaultValue = 0, bool warnIfDefaults = true) => Cached(
+        ref _cachedFloats, row, defaultValue, warnIfDefaults, static (sheet, row, column, fallback) => sheet.GetFloat(row, column, fallback));
 
     /// <inheritdoc cref="GetFloat"/>
-    public int GetInt(string row, int defaultValue, bool warnIfDefaults = true)
-    {
-        DropStaleCache();
-        _cachedInts ??= [];
-        if (!_cachedInts.TryGetValue(row, out int value))
-        {
-            value = _cachedInts[row] = FindBestAvailableColumn(row, out string? column, warnIfDefaults)
-                ? rawSpreadsheet.GetInt(row, column, defaultValue)
-                : defaultValue;
-        }
-
-        return value;
-    }
+    public int GetInt(string row, int defaultValue, bool warnIfDefaults = true) => Cached(
+        ref _cachedInts, row, defaultValue, warnIfDefaults, static (sheet, row, column, fallback) => sheet.GetInt(row, column, fallback));
 
     [return: NotNullIfNotNull(nameof(defaultValue))]
     public string? GetString(string row, string? defaultValue, bool warnIfDefaults = true) =>
@@ -114,6 +92,21 @@ public sealed partial class SpreadsheetHelper(DEObject obj)
     }
 
     public override string ToString() => obj.objectTypeId;
+
+    private T Cached<T>(
+        ref Dictionary<string, T>? cache, string row, T defaultValue, bool warnIfDefaults, Func<Spreadsheet, string, string, T, T> read)
+    {
+        DropStaleCache();
+        cache ??= [];
+        if (!cache.TryGetValue(row, out var value))
+        {
+            value = cache[row] = FindBestAvailableColumn(row, out string? column, warnIfDefaults)
+                ? read(rawSpreadsheet, row, column, defaultValue)
+                : defaultValue;
+        }
+
+        return value;
+    }
 
     private void DropStaleCache()
     {
