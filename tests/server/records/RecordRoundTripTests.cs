@@ -15,6 +15,9 @@ public sealed class RecordRoundTripTests : IDisposable
         ["mafia"] = data => GroupSummary.FromData(data)!.ToData(),
         ["battle"] = data => DEBattleSummary.FromData(data)!.ToData(),
         ["war-match"] = data => DEMafiaWarMatch.FromData(data).ToData(),
+        ["war"] = data => DEMafiaWar.FromData(data)!.ToData(),
+        ["war-mafia"] = data => DEMafiaWarMafia.FromData(data)!.ToData(),
+        ["war-player"] = data => DEMafiaWarPlayer.FromData(data).ToData(),
     };
 
     // The clock at which the records were saved: a town leaves out a shield or a ban that is over.
