@@ -4,6 +4,20 @@ public sealed partial class DEMafiaWar
 {
     private const string LeaguePrefix = "league_";
 
+    private static readonly RecordKeys<DEMafiaWar> Keys = new RecordKeys<DEMafiaWar>()
+        .Add(nameof(_id), 0, key: "id")
+        .Add(nameof(startDate), DateTime.MinValue)
+        .Add(nameof(rounds), 0)
+        .Add(nameof(lastNotifiedRound), -1)
+        .Add(nameof(minMafiaSize), 0)
+        .Add(nameof(matchesPerMafia), 0)
+        .Add(nameof(roundLength), TimeSpan.FromDays(1))
+        .Add(nameof(clearedToStart), false)
+        .Add(nameof(finalised), false)
+        .Add(nameof(internalTitle), null)
+        .Add(nameof(preNotificationsSent), 0)
+        .Add(nameof(preNotificationTextId), "");
+
     public static DEMafiaWar? FromData(DEObjectData? data)
     {
         if (data == null)
@@ -11,21 +25,7 @@ public sealed partial class DEMafiaWar
             return null;
         }
 
-        var war = new DEMafiaWar
-        {
-            _id = data.GetInt("id"),
-            startDate = data.GetDate("startDate", DateTime.MinValue),
-            rounds = data.GetInt("rounds"),
-            minMafiaSize = data.GetInt("minMafiaSize"),
-            matchesPerMafia = data.GetInt("matchesPerMafia"),
-            roundLength = data.GetTimeSpan("roundLength", TimeSpan.FromDays(1)),
-            clearedToStart = data.GetBool("clearedToStart"),
-            finalised = data.GetBool("finalised"),
-            lastNotifiedRound = data.GetInt("lastNotifiedRound", -1),
-            internalTitle = data.ContainsKey("internalTitle") ? data.GetString("internalTitle") : null,
-            preNotificationsSent = data.GetInt("preNotificationsSent"),
-            preNotificationTextId = data.GetString("preNotificationTextId") ?? "",
-        };
+        var war = Keys.Read(data, new DEMafiaWar());
         for (var index = 0; data.GetData(LeaguePrefix + index) is { } league; index++)
         {
             war.leagues!.Add(DEMafiaWarLeague.FromData(league));
@@ -36,19 +36,7 @@ public sealed partial class DEMafiaWar
 
     public DEObjectData ToData()
     {
-        var data = new DEObjectData()
-            .With("id", _id)
-            .With("startDate", startDate)
-            .With("rounds", rounds)
-            .With("lastNotifiedRound", lastNotifiedRound)
-            .With("minMafiaSize", minMafiaSize)
-            .With("matchesPerMafia", matchesPerMafia)
-            .With("roundLength", roundLength)
-            .With("clearedToStart", clearedToStart)
-            .With("finalised", finalised)
-            .With("internalTitle", internalTitle)
-            .With("preNotificationsSent", preNotificationsSent)
-            .With("preNotificationTextId", preNotificationTextId);
+        var data = Keys.Write(this);
         foreach (var (index, league) in (leagues ?? []).Index())
         {
             if (league == null)

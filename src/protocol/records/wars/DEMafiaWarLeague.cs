@@ -5,6 +5,12 @@ public sealed class DEMafiaWarLeague(int id)
 {
     private const string PrizePrefix = "prize_";
 
+    private static readonly RecordKeys<DEMafiaWarLeague> Keys = new RecordKeys<DEMafiaWarLeague>()
+        .Add(nameof(_id), 0, key: "id")
+        .Add(nameof(requiredPower), 0)
+        .Add(nameof(nameTextId), "")
+        .Add(nameof(iconName), "");
+
     public int _id { get; set; } = id;
 
     public int id => _id;
@@ -35,12 +41,7 @@ public sealed class DEMafiaWarLeague(int id)
 
     public static DEMafiaWarLeague FromData(DEObjectData data)
     {
-        var league = new DEMafiaWarLeague(data.GetInt("id"))
-        {
-            requiredPower = data.GetInt("requiredPower"),
-            iconName = data.GetString("iconName") ?? "",
-            nameTextId = data.GetString("nameTextId") ?? "",
-        };
+        var league = Keys.Read(data, new DEMafiaWarLeague(0));
         for (var index = 0; data.GetData(PrizePrefix + index) is { } prize; index++)
         {
             league.prizes!.Add(DEMafiaWarLeaguePrize.FromData(prize));
@@ -51,11 +52,7 @@ public sealed class DEMafiaWarLeague(int id)
 
     public DEObjectData ToData()
     {
-        var data = new DEObjectData()
-            .With("id", _id)
-            .With("requiredPower", requiredPower)
-            .With("nameTextId", nameTextId)
-            .With("iconName", iconName);
+        var data = Keys.Write(this);
         foreach (var (index, prize) in (prizes ?? []).Index())
         {
             if (prize == null)

@@ -3,6 +3,13 @@ namespace Varnholt.Protocol;
 /// <summary>What a league pays at the end of a war, and to whom.</summary>
 public sealed class DEMafiaWarLeaguePrize
 {
+    private static readonly RecordKeys<DEMafiaWarLeaguePrize> Keys = new RecordKeys<DEMafiaWarLeaguePrize>()
+        .Add(nameof(id), 0)
+        .Add(nameof(distributedAmongTopPlayers), 3)
+        .Add(nameof(condition), Condition.MafiaRankingPosition)
+        .Add(nameof(conditionNumber), 0)
+        .Add(nameof(mafiaReputationGain), 0);
+
     public enum Condition
     {
         MafiaRankingPosition,
@@ -47,21 +54,12 @@ public sealed class DEMafiaWarLeaguePrize
         }
     }
 
-    public static DEMafiaWarLeaguePrize FromData(DEObjectData data) => new()
+    public static DEMafiaWarLeaguePrize FromData(DEObjectData data)
     {
-        id = data.GetInt("id"),
-        mafiaReputationGain = data.GetInt("mafiaReputationGain"),
-        currencyPrize = data.ContainsKey("currencyPrize") ? DECurrencyAmount.FromString(data.GetString("currencyPrize")) : null,
-        distributedAmongTopPlayers = data.GetInt("distributedAmongTopPlayers", 3),
-        condition = (Condition)data.GetInt("condition"),
-        conditionNumber = data.GetInt("conditionNumber"),
-    };
+        var prize = Keys.Read(data, new DEMafiaWarLeaguePrize());
+        prize.currencyPrize = data.ContainsKey("currencyPrize") ? DECurrencyAmount.FromString(data.GetString("currencyPrize")) : null;
+        return prize;
+    }
 
-    public DEObjectData ToData() => new DEObjectData()
-        .With("id", id)
-        .With("currencyPrize", currencyPrize?.ToString())
-        .With("distributedAmongTopPlayers", distributedAmongTopPlayers)
-        .With("condition", (int)condition)
-        .With("conditionNumber", conditionNumber)
-        .With("mafiaReputationGain", mafiaReputationGain);
+    public DEObjectData ToData() => Keys.Write(this).With("currencyPrize", currencyPrize?.ToString());
 }

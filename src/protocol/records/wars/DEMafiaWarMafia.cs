@@ -5,6 +5,16 @@ public sealed class DEMafiaWarMafia
 {
     private const string MemberPrefix = "player";
 
+    private static readonly RecordKeys<DEMafiaWarMafia> Keys = new RecordKeys<DEMafiaWarMafia>()
+        .Add(nameof(_groupId), 0)
+        .Add(nameof(_warId), 0)
+        .Add(nameof(_leagueId), 0)
+        .Add(nameof(_score), 0)
+        .Add(nameof(totalRaids), 0)
+        .Add(nameof(raidsDone), 0)
+        .Add(nameof(name), "")
+        .Add(nameof(ranking), -1, mafia => mafia.ranking >= 0);
+
     public DEMafiaWarMafia()
     {
     }
@@ -62,15 +72,8 @@ public sealed class DEMafiaWarMafia
             return null;
         }
 
-        var mafia = new DEMafiaWarMafia(data.GetInt("_groupId"), data.GetInt("_warId"), data.GetInt("_leagueId"))
-        {
-            _score = data.GetInt("_score"),
-            totalRaids = data.GetInt("totalRaids"),
-            raidsDone = data.GetInt("raidsDone"),
-            ranking = data.GetInt("ranking", -1),
-            iconDescriptor = DEIconDescriptor.FromData(data.GetData("iconDescriptor")),
-            name = data.GetString("name") ?? "",
-        };
+        var mafia = Keys.Read(data, new DEMafiaWarMafia());
+        mafia.iconDescriptor = DEIconDescriptor.FromData(data.GetData("iconDescriptor"));
         for (var index = 0; data.ContainsKey(MemberPrefix + index); index++)
         {
             mafia.AddGameState(data.GetInt(MemberPrefix + index));
@@ -81,19 +84,7 @@ public sealed class DEMafiaWarMafia
 
     public DEObjectData ToData()
     {
-        var data = new DEObjectData()
-            .With("_groupId", _groupId)
-            .With("_warId", _warId)
-            .With("_leagueId", _leagueId)
-            .With("_score", _score)
-            .With("totalRaids", totalRaids)
-            .With("raidsDone", raidsDone)
-            .With("name", name);
-        if (ranking >= 0)
-        {
-            data.SetInt("ranking", ranking);
-        }
-
+        var data = Keys.Write(this);
         foreach (var (index, townId) in (gameStateIds ?? []).Index())
         {
             data.SetInt(MemberPrefix + index, townId);

@@ -3,6 +3,14 @@ namespace Varnholt.Protocol;
 /// <summary>One player's standing in a war, with the matches that they fight and those fought against them.</summary>
 public sealed class DEMafiaWarPlayer
 {
+    private static readonly RecordKeys<DEMafiaWarPlayer> Keys = new RecordKeys<DEMafiaWarPlayer>()
+        .Add(nameof(_gameStateId), 0)
+        .Add(nameof(_warId), 0)
+        .Add(nameof(_groupId), 0)
+        .Add(nameof(_power), 0)
+        .Add(nameof(score), 0)
+        .Add(nameof(targetMatches), 0);
+
     public DEMafiaWarPlayer()
     {
     }
@@ -38,24 +46,16 @@ public sealed class DEMafiaWarPlayer
 
     public void AddOutgoingMatch(int matchId) => outgoingMatches = Add(outgoingMatches, matchId);
 
-    public static DEMafiaWarPlayer FromData(DEObjectData data) => new(
-        data.GetInt("_gameStateId"), data.GetInt("_warId"), data.GetInt("_groupId"), data.GetInt("_power"))
+    public static DEMafiaWarPlayer FromData(DEObjectData data)
     {
-        score = data.GetInt("score"),
-        targetMatches = data.GetInt("targetMatches"),
-        incomingMatches = ReadIds(data, "incomingMatch_"),
-        outgoingMatches = ReadIds(data, "outgoingMatch_"),
-    };
+        var player = Keys.Read(data, new DEMafiaWarPlayer());
+        (player.incomingMatches, player.outgoingMatches) = (ReadIds(data, "incomingMatch_"), ReadIds(data, "outgoingMatch_"));
+        return player;
+    }
 
     public DEObjectData ToData()
     {
-        var data = new DEObjectData()
-            .With("_gameStateId", _gameStateId)
-            .With("_warId", _warId)
-            .With("_groupId", _groupId)
-            .With("_power", _power)
-            .With("score", score)
-            .With("targetMatches", targetMatches);
+        var data = Keys.Write(this);
         WriteIds(data, "incomingMatch_", incomingMatches);
         WriteIds(data, "outgoingMatch_", outgoingMatches);
         return data;
