@@ -237,16 +237,17 @@ public sealed class HomeTests : ServerTest
             Message("collect").With("objectId", shop.id).With(Wire.AppliedAt, start.AddSeconds(30)),
             Message("collect").With("objectId", shop.id).With(Wire.AppliedAt, start.AddSeconds(90)),
         ];
-        var clock = DE.clock;
-        foreach (var message in batch)
+        var at = start;
+        using (new ProcessScope(Spreadsheet.loadStringFromResource, () => at, DE.settings))
         {
-            var at = message.GetDate(Wire.AppliedAt);
-            DE.clock = () => at;
-            client.Update();
-            client.ProcessMessage(DEObjectData.FromBytes(message.ToBytes())!);
+            foreach (var message in batch)
+            {
+                at = message.GetDate(Wire.AppliedAt);
+                client.Update();
+                client.ProcessMessage(DEObjectData.FromBytes(message.ToBytes())!);
+            }
         }
 
-        DE.clock = clock;
         Assert.True(player.Edit(batch));
 
         var server = World.Get<TownStore>().Read(player.Id);

@@ -72,32 +72,24 @@ public sealed class FittingHandlerTests : HudTest
     [Fact]
     public void The_idle_biker_smokes_in_about_one_loop_in_five()
     {
-        var random = DE.random;
         DE.random = new Random(3);
-        try
+        var biker = Show<UIControl_DrawCall>(string.Format(CultureInfo.InvariantCulture, Biker,
+            """<picture spriteId="biker_idle_0" metadata="biker_idle" handlers="UIHandler_SpriteAnim_BikerSmoke" />""")).children[0];
+        var loops = new List<string>();
+        var shown = "";
+        for (var frame = 0; frame < 500 * 6 * SpriteAnimPlayer.defaultDurationFrames; frame++)
         {
-            var biker = Show<UIControl_DrawCall>(string.Format(CultureInfo.InvariantCulture, Biker,
-                """<picture spriteId="biker_idle_0" metadata="biker_idle" handlers="UIHandler_SpriteAnim_BikerSmoke" />""")).children[0];
-            var loops = new List<string>();
-            var shown = "";
-            for (var frame = 0; frame < 500 * 6 * SpriteAnimPlayer.defaultDurationFrames; frame++)
+            Step();
+            if (biker.info.spriteId != shown && biker.info.spriteId!.EndsWith("_0", StringComparison.Ordinal))
             {
-                Step();
-                if (biker.info.spriteId != shown && biker.info.spriteId!.EndsWith("_0", StringComparison.Ordinal))
-                {
-                    loops.Add(biker.info.spriteId);
-                }
-
-                shown = biker.info.spriteId!;
+                loops.Add(biker.info.spriteId);
             }
 
-            var smokes = loops.Count(loop => loop == "biker_smoke_0") / (double)loops.Count;
-            Assert.InRange(smokes, 0.12, 0.3);
+            shown = biker.info.spriteId!;
         }
-        finally
-        {
-            DE.random = random;
-        }
+
+        var smokes = loops.Count(loop => loop == "biker_smoke_0") / (double)loops.Count;
+        Assert.InRange(smokes, 0.12, 0.3);
     }
 
     [Fact]

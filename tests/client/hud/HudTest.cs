@@ -4,12 +4,14 @@ namespace Varnholt.Tests.Client;
 public abstract class HudTest : IDisposable
 {
     private readonly LogCapture _log = new();
+    private readonly ProcessScope _process;
 
-    // The tables that the game reads, whatever loader a test before this one put in or took away.
-    private readonly ProcessScope _process = new(DERemoteSpreadsheets.LoadStringFromResource);
-
-    protected HudTest()
+    /// <param name="tables">Where the tables are read from; without it, where the game reads them.</param>
+    /// <param name="clock">The rules' clock; the one in place without it.</param>
+    protected HudTest(Spreadsheet.StringFromResourcePathFunc? tables = null, Func<DateTime>? clock = null)
     {
+        // The tables that the game reads, whatever loader a test before this one put in or took away.
+        _process = new ProcessScope(tables ?? DERemoteSpreadsheets.LoadStringFromResource, clock);
         GameLoop.Reset();
         Display.Resize(Display.InitialWidth, Display.InitialHeight);
 

@@ -3,15 +3,11 @@ namespace Varnholt.Tests.Client;
 /// <summary>The labels that a developer hangs over a building on the map.</summary>
 public sealed class DebugLabelTests : HudTest, IDisposable
 {
-    private readonly Func<DateTime> _realClock = DE.clock;
-    private readonly Spreadsheet.StringFromResourcePathFunc? _realTables = Spreadsheet.loadStringFromResource;
     private readonly DEObject_Mortar _mortar;
 
     public DebugLabelTests()
+        : base(name => Resources.LoadText(name) ?? Resources.LoadText($"Spreadsheets/{name}"), () => new DateTime(2030, 1, 1))
     {
-        DE.clock = () => new DateTime(2030, 1, 1);
-        Spreadsheet.loadStringFromResource = name => Resources.LoadText(name) ?? Resources.LoadText($"Spreadsheets/{name}");
-        BalanceCache.Clear();
         GameScenes.BuildStage();
         MapView.Create();
         _mortar = DEObjectFactory.Create<DEObject_Mortar>("mortar")!;
@@ -22,8 +18,6 @@ public sealed class DebugLabelTests : HudTest, IDisposable
     public new void Dispose()
     {
         MapView.Destroy();
-        (DE.clock, Spreadsheet.loadStringFromResource) = (_realClock, _realTables);
-        BalanceCache.Clear();
         base.Dispose();
     }
 

@@ -6,14 +6,10 @@ public sealed class DefenceLookTests : HudTest, IDisposable
     private readonly DEGameState _town = new() { worldId = 1000 };
     private readonly DEObject_Mortar _mortar;
     private readonly RenderObject_DefensiveStructure _look;
-    private readonly Func<DateTime> _realClock = DE.clock;
-    private readonly Spreadsheet.StringFromResourcePathFunc? _realTables = Spreadsheet.loadStringFromResource;
 
     public DefenceLookTests()
+        : base(name => Resources.LoadText(name) ?? Resources.LoadText($"Spreadsheets/{name}"), () => new DateTime(2030, 1, 1))
     {
-        DE.clock = () => new DateTime(2030, 1, 1);
-        Spreadsheet.loadStringFromResource = name => Resources.LoadText(name) ?? Resources.LoadText($"Spreadsheets/{name}");
-        BalanceCache.Clear();
         GameScenes.BuildStage();
         MapView.Create();
         UISystem.RegisterAtlas("Atlases/Map1Atlas", "Map1Atlas", warnIfRegistered: false);
@@ -37,8 +33,6 @@ public sealed class DefenceLookTests : HudTest, IDisposable
         _mortar.Shutdown();
         Presentation.Reset();
         MapView.Destroy();
-        (DE.clock, Spreadsheet.loadStringFromResource) = (_realClock, _realTables);
-        BalanceCache.Clear();
         base.Dispose();
     }
 

@@ -2,8 +2,11 @@ namespace Varnholt.Tests.Client;
 
 public sealed class BoardTests : HudTest
 {
-    // Portraits are drawn from the packaged tables.
-    public BoardTests() => Spreadsheet.loadStringFromResource = name => Resources.LoadText("Spreadsheets/" + name);
+    // Portraits are drawn from the packaged tables, and a showdown is dated by a clock that stands still.
+    public BoardTests()
+        : base(name => Resources.LoadText("Spreadsheets/" + name), () => new DateTime(2030, 1, 1, 12, 0, 0, DateTimeKind.Utc))
+    {
+    }
 
     [Theory]
     [InlineData(new[] { 0, 1, 2, 9 }, "#1 #2 #3 ... #10")]
@@ -63,7 +66,6 @@ public sealed class BoardTests : HudTest
     [InlineData(1, 1, 0, false)]
     public void Only_another_hood_of_the_players_own_arena_can_be_moved_to(int shownArena, int shownHood, int playersHood, bool canMove)
     {
-        using var clock = new FixedClock();
         var page = Show<UIControl_Container>("<container id=\"board_page\" />");
         PopupWindow_Leaderboards.ShowdownLeaderboardRequestCallback_cont = page;
         var answer = BoardAnswer(shownArena, shownHood, playersHood, prizes: "300 G,150 G,75 G");
@@ -78,7 +80,6 @@ public sealed class BoardTests : HudTest
     [Fact]
     public void An_arena_with_fewer_than_three_prizes_says_so_and_a_player_outside_the_showdown_is_offered_to_join()
     {
-        using var clock = new FixedClock();
         var page = Show<UIControl_Container>("<container id=\"board_page\" />");
         PopupWindow_Leaderboards.ShowdownLeaderboardRequestCallback_cont = page;
         var answer = BoardAnswer(0, 0, -1, prizes: "300 G,150 G");
@@ -120,14 +121,5 @@ public sealed class BoardTests : HudTest
             .With("tourneyData", tourney)
             .With("playersArenaId", playersHood < 0 ? -1 : 0)
             .With("playersHoodId", playersHood);
-    }
-
-    private sealed class FixedClock : IDisposable
-    {
-        private readonly Func<DateTime> _real = DE.clock;
-
-        public FixedClock() => DE.clock = () => new DateTime(2030, 1, 1, 12, 0, 0, DateTimeKind.Utc);
-
-        public void Dispose() => DE.clock = _real;
     }
 }

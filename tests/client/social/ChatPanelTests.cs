@@ -10,18 +10,20 @@ public sealed class ChatPanelTests : HudTest
     private readonly DEChatClient _room = new(DEChatClient.DEChatClientType.Mafia);
     private long _nextId = 1;
 
+    public ChatPanelTests()
+        : base(clock: () => new DateTime(2030, 1, 1))
+    {
+    }
+
     // Accepting is cyan and rejecting red; a lesson for a snitch is offered on red.
     [Fact]
     public void The_buttons_of_a_join_request_and_of_a_known_snitch_wear_their_colours()
     {
-        DE.InitSettings(DEGameSettings.FromData(new DEObjectData()));
-        var realClock = DE.clock;
-        DE.clock = () => new DateTime(2030, 1, 1);
         Game.lastKnownHomeTown = new DEGameState { worldId = Me, groupId = 5 };
         var snitched = new DEObjectData().With("targetName", "Ann").With("whenSnitched", DE.serverNow);
         Receive(From(Bob, ChatMessageType.RequestToJoin, new DEObjectData().With("joinRequestId", 4)), From(Bob, ChatMessageType.DenouncedKnownWho, snitched));
         var grid = Show().Require<UIControl_Grid>();
-        (Game.lastKnownHomeTown, DE.clock) = (null, realClock);
+        Game.lastKnownHomeTown = null;
 
         Assert.Equal(
             [("button_accept", "0 255 255"), ("button_reject", "255 0 0"), ("revengeButton", "255 0 0")],
@@ -32,9 +34,6 @@ public sealed class ChatPanelTests : HudTest
     [Fact]
     public void Each_kind_of_line_has_its_height()
     {
-        DE.InitSettings(DEGameSettings.FromData(new DEObjectData()));
-        var realClock = DE.clock;
-        DE.clock = () => new DateTime(2030, 1, 1);
         Game.lastKnownHomeTown = new DEGameState { worldId = Me, groupId = 5 };
         var kicked = CreateSystemMessage(SystemTextType.PlayerKicked, "Ann", "Bob", 2, Bob).messageData!;
         Receive(
@@ -43,7 +42,7 @@ public sealed class ChatPanelTests : HudTest
             From(0, ChatMessageType.SystemText, kicked),
             From(Bob, ChatMessageType.Denounced, new DEObjectData().With("targetName", "Ann")));
         var grid = Show().Require<UIControl_Grid>();
-        (Game.lastKnownHomeTown, DE.clock) = (null, realClock);
+        Game.lastKnownHomeTown = null;
 
         // Newest first.
         Assert.Equal(["17.5%ss", "10%ss", "23%ss", "11%ss"], grid.children.Select(line => line.info.height));
@@ -56,9 +55,6 @@ public sealed class ChatPanelTests : HudTest
     public void The_blocked_list_has_a_row_for_each_muted_player_and_nothing_else(string names)
     {
         var muted = names.Split(',', StringSplitOptions.RemoveEmptyEntries);
-        DE.InitSettings(DEGameSettings.FromData(new DEObjectData()));
-        var realClock = DE.clock;
-        DE.clock = () => new DateTime(2030, 1, 1);
         var home = Game.lastKnownHomeTown = new DEGameState { worldId = Me };
         foreach (var (index, name) in muted.Index())
         {
@@ -67,7 +63,7 @@ public sealed class ChatPanelTests : HudTest
 
         var contents = UISystem.Require<UIControl_Container>("popUpBlankContents");
         PopupWindow_BlockedList.RefreshPopUpContents(contents);
-        (Game.lastKnownHomeTown, DE.clock) = (null, realClock);
+        Game.lastKnownHomeTown = null;
 
         Assert.Equal(muted.Order(), contents.Require<UIControl_Grid>().children.Select(row => ((UIControl_Container)row).Require<UIControl_Label>("playerName").text).Order());
     }

@@ -12,20 +12,16 @@ public sealed class ChatRoomTests : IDisposable
     private readonly DEGameState _home;
     private static readonly DateTime Start = new(2030, 1, 1);
 
-    private readonly Func<DateTime> _realClock = DE.clock;
+    // The tables stay as they are; the clock and the rules' settings are the test's own.
+    private readonly ProcessScope _process = new(Spreadsheet.loadStringFromResource, () => Start);
     private long _nextId = 1;
 
-    public ChatRoomTests()
-    {
-        DE.clock = () => Start;
-        DE.InitSettings(DEGameSettings.FromData(new DEObjectData()));
-        Game.lastKnownHomeTown = _home = new DEGameState { worldId = Me };
-    }
+    public ChatRoomTests() => Game.lastKnownHomeTown = _home = new DEGameState { worldId = Me };
 
     public void Dispose()
     {
-        (Game.lastKnownHomeTown, DE.clock) = (null, _realClock);
-        DE.InitSettings(DEGameSettings.FromData(new DEObjectData()));
+        Game.lastKnownHomeTown = null;
+        _process.Dispose();
     }
 
     [Fact]

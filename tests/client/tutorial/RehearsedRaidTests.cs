@@ -21,13 +21,10 @@ public sealed class RehearsedRaidTests : HudTest
         shop.storage.Withdraw(30);
 
         var start = new DateTime(2030, 1, 1, 12, 0, 0, DateTimeKind.Utc);
-        var clock = DE.clock;
         DE.clock = () => start;
         var raid = new RehearsedRaid(_home);
         DE.clock = () => start.AddMinutes(1);
-        var during = _home.now;
-        DE.clock = clock;
-        Assert.Equal(start, during);
+        Assert.Equal(start, _home.now);
 
         var hits = new List<int>();
         for (var i = 0; i < 3; i++)

@@ -9,8 +9,8 @@ public sealed class BattleTests : TownTest
     private readonly DEBattle _battle;
 
     public BattleTests()
+        : base(ShippedContent.Tables, ShippedContent.Clock)
     {
-        ShippedContent.Install();
         var (defender, attacker) = ShippedContent.Rivals(level: 1, seed: 3);
         _battle = Assert.IsType<DEBattle>(DEBattle.Create(
             defender, attacker, (cycle, index) => DEBattle.GetCommandFromBattleData(_commands, cycle, index),

@@ -2,7 +2,10 @@ namespace Varnholt.Tests.Rules;
 
 public sealed class GeneratedTownTests : TownTest
 {
-    public GeneratedTownTests() => ShippedContent.Install();
+    public GeneratedTownTests()
+        : base(ShippedContent.Tables, ShippedContent.Clock)
+    {
+    }
 
     [Theory]
     [InlineData(TownStyle.Fortress)]

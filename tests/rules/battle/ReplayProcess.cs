@@ -10,7 +10,7 @@ internal static class ReplayProcess
     {
         CultureInfo.CurrentCulture = CultureInfo.DefaultThreadCurrentCulture = CultureInfo.GetCultureInfo("tr-TR");
         DEDebug.Log = DEDebug.LogWarning = _ => { };
-        ShippedContent.Install();
+        using var content = ShippedContent.Install();
         var recording = DEObjectData.FromString(Console.In.ReadToEnd()) ?? throw new InvalidDataException("No recording was given.");
         Console.Write(string.Join('\n', Trace(recording, args is [var cycle] ? int.Parse(cycle, CultureInfo.InvariantCulture) : null)));
     }

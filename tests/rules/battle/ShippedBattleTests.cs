@@ -2,7 +2,10 @@ namespace Varnholt.Tests.Rules;
 
 public sealed class ShippedBattleTests : TownTest
 {
-    public ShippedBattleTests() => ShippedContent.Install();
+    public ShippedBattleTests()
+        : base(ShippedContent.Tables, ShippedContent.Clock)
+    {
+    }
 
     [Theory]
     [InlineData(3, 1)]

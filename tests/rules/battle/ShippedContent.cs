@@ -5,13 +5,12 @@ internal static class ShippedContent
 {
     public static readonly DateTime Noon = new(2030, 1, 1, 12, 0, 0);
 
-    public static void Install()
-    {
-        Spreadsheet.loadStringFromResource = name => Resources.LoadText($"Spreadsheets/{name}");
-        DE.clock = () => Noon;
-        DE.InitSettings(DEGameSettings.FromData(new DEObjectData()));
-        BalanceCache.Clear();
-    }
+    /// <summary>The shipped tables, the standard rules and a clock that stands at noon, until the scope is disposed.</summary>
+    public static ProcessScope Install() => new(Tables, Clock);
+
+    public static string? Tables(string name) => Resources.LoadText($"Spreadsheets/{name}");
+
+    public static DateTime Clock() => Noon;
 
     /// <summary>A raid between two generated towns of one level.</summary>
     public static (DEObjectData Defender, DEObjectData Attacker) Rivals(int level, int seed) => (

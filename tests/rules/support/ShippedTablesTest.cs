@@ -6,10 +6,8 @@ public abstract class ShippedTablesTest : TownTest
     private static readonly string Folder = Path.Combine(FindRepository(), "content", "Spreadsheets");
 
     protected ShippedTablesTest()
+        : base(name => Path.Combine(Folder, name + ".txt") is var file && File.Exists(file) ? File.ReadAllText(file) : null)
     {
-        Spreadsheet.loadStringFromResource =
-            name => Path.Combine(Folder, name + ".txt") is var file && File.Exists(file) ? File.ReadAllText(file) : null;
-        BalanceCache.Clear();
     }
 
     private static string FindRepository()

@@ -14,9 +14,11 @@ public abstract class TownTest : IDisposable
     private readonly Dictionary<string, Dictionary<string, string>> _tables = [];
     private readonly ProcessScope _process;
 
-    protected TownTest()
+    /// <param name="tables">Where the tables are read from; without it, the fixture tables that <c>Table</c> fills.</param>
+    /// <param name="clock">The rules' clock; without it, the one that <see cref="Now"/> sets.</param>
+    protected TownTest(Spreadsheet.StringFromResourcePathFunc? tables = null, Func<DateTime>? clock = null)
     {
-        _process = new ProcessScope(RenderTable, () => Now);
+        _process = new ProcessScope(tables ?? RenderTable, clock ?? (() => Now));
         UIText.Init(Spreadsheet.FromString(""), null);
         Presentation.Notices = Notices;
         Sprites();

@@ -6,9 +6,8 @@ namespace Varnholt.Tests.Rules;
 public abstract class ArenaTest : TownTest
 {
     protected ArenaTest()
+        : base(name => Resources.LoadText(name) ?? Resources.LoadText($"Spreadsheets/{name}"))
     {
-        Spreadsheet.loadStringFromResource = name => Resources.LoadText(name) ?? Resources.LoadText($"Spreadsheets/{name}");
-        BalanceCache.Clear();
         StartBattle();
         Town.attacker = Home;
         HomeMansion = new DEObject_Mansion { level = 10 };
