@@ -65,10 +65,38 @@ public sealed class ActionsScenario : Scenario
         CheckEqual(expected, Ledger(Town));
     }
 
+    /// <summary>The colour of an action's plaque: finishing is green, spending on a missile red, and so on; most are white.</summary>
+    private static Color TintOf(string buttonId, DEObject_Structure structure) => buttonId switch
+    {
+        "collectButton" when structure is DEObject_Shop => new(1f, 0.921569f, 0.015686f),
+        "collectButton" => new(1f, 0.5f, 0.5f),
+        "researchButton" or "henchmenButton" => new(0.8f, 0.8f, 1f),
+        "vaultButton" => new(0.5f, 0f, 0.5f),
+        "acquire_nowButton" or "mini_nukeButton" or "cluster_bombButton" => new(1f, 0f, 0f),
+        "partyButton" or "use_party_ticketButton" => new(0f, 0f, 0.5f),
+        _ when buttonId.StartsWith("cloak", StringComparison.Ordinal) => new(0.094f, 0.6f, 0.95f),
+        _ when buttonId.StartsWith("finish", StringComparison.Ordinal) || buttonId.StartsWith("use_speedup", StringComparison.Ordinal)
+            || buttonId.StartsWith("regenerateButton_", StringComparison.Ordinal) => new(0.264f, 0.9f, 0f),
+        _ => Color.White,
+    };
+
+    private void CheckTints(DEObject_Structure structure)
+    {
+        var wrong = ((UIControl_Container)WaitFor(Bar)).Require<UIControl_Grid>().children.OfType<UIControl_Container>()
+            .Select(button => (id: button.id ?? "", Tint: button.Require<UIControl>("button_background").info.GetColor(Color.Clear)))
+            .Where(button => !Near(button.Tint, TintOf(button.id, structure)))
+            .Select(button => $"{button.id} {button.Tint}");
+        CheckEqual("", string.Join(", ", wrong), $"the buttons of the {structure.objectTypeId} in other colours than their actions'");
+
+        // A colour is kept in whole steps of 1/255, and a button that is off is half transparent.
+        static bool Near(Color a, Color b) => new[] { a.R - b.R, a.G - b.G, a.B - b.B }.All(difference => MathF.Abs(difference) < 0.005f);
+    }
+
     /// <summary>Presses a button of the bar, and says yes to so many dialogs.</summary>
     private void Press(DEObject_Structure structure, string buttonId, int dialogs = 0)
     {
         Select(structure);
+        CheckTints(structure);
         Click($"{Bar}/{buttonId}");
         for (var i = 0; i < dialogs; i++)
         {
@@ -100,6 +128,7 @@ public sealed class ActionsScenario : Scenario
         {
             Select(structure);
             WaitFor($"{Bar}/infoButton");
+            CheckTints(structure);
             Shot($"{place} {structure.objectTypeId}");
         }
     }
