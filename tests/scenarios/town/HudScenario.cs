@@ -32,6 +32,7 @@ public sealed class HudScenario : Scenario
 
         Check(toastsOverWindows > 0, "the full storages' notices were still up when a window opened");
         PressWithABuildingSelected();
+        PressAFadingCornerButton();
         TurnTheScreen();
 
         Click("rewards_button");
@@ -70,6 +71,51 @@ public sealed class HudScenario : Scenario
         }
 
         CheckEqual("", string.Join(", ", missed), "the buttons that did not open their windows at the first press");
+    }
+
+    // Upright, a bar of more than two buttons sends the corners' buttons away. A press on one of them while it fades is the
+    // interface's: it neither opens the window nor reaches the building that stands behind the button.
+    private void PressAFadingCornerButton()
+    {
+        var start = Display.Size;
+        Resize(800, 1080);
+        var news = WaitFor("newsButton").ComputeScreenRect().Center;
+        var behind = Town.Buildings().OrderBy(building => Vector2.Distance(building.position2D, Map.bounds.centre)).Take(40)
+            .FirstOrDefault(building =>
+            {
+                LookAt(MapView.GetCameraWorldPos() + building.position2D - MapView.ScreenToMap(news));
+                return Vector2.Distance(MapView.MapToScreen(building.position2D), news) < 5f;
+            }) ?? throw new ScenarioFailure("No building can be brought behind the news button.");
+        Wait(1);
+
+        // A building in the middle of the screen, tapped where it stands, so that the camera keeps still.
+        var middle = Town.Buildings().Where(building => building != behind && building is not (DEObject_Removable or DEObject_Road or DEObject_Wall))
+            .MinBy(building => Vector2.Distance(MapView.MapToScreen(building.position2D), Display.Size / 2f))!;
+        for (var taps = 0; !Input_StructureMovement.GetSelectedStructures().Contains(middle); taps++)
+        {
+            Check(taps < 3, $"tapping selects the {middle.objectTypeId}");
+            PointerDown(MapView.MapToScreen(middle.position2D));
+            PointerUp();
+        }
+
+        WaitFor("structureOptionsPanel");
+        Check(UIGroupState.structureOptionsPanelButtonCount > 2, $"the {middle.objectTypeId}'s bar has more than two buttons");
+        WaitUntil(() => Sees("newsButton") && (Game.currentScreen as GameScreen_Town)?.uiGroupManager.GetFirst<UIGroup_Home_Left>()?.container == null,
+            what: $"the left corner's buttons to fade beside the {middle.objectTypeId}'s bar");
+        Shot("fading corner", settleSeconds: 0);
+        Check(Sees("newsButton"), "the news button is still fading when it is pressed");
+        PointerDown(news);
+        PointerUp();
+        Step(5);
+        CheckEqual(middle, Input_StructureMovement.GetSelectedStructures().SingleOrDefault(), "the selection after a press on a fading button");
+        Check(!Sees("popUpWindow"), "a fading button opens nothing");
+
+        // Once the button has gone, the same press reaches the building.
+        WaitUntilGone("newsButton");
+        ClickAt(news);
+        CheckEqual(behind, Input_StructureMovement.GetSelectedStructures().SingleOrDefault(), "the selection after a press where the button was");
+        Input_StructureMovement.SelectStructure(null);
+        Resize((int)start.X, (int)start.Y);
     }
 
     /// <summary>Whether a notice was up; if so, it must stand clear of the window, or on its title bar, and of the currency gauges.</summary>

@@ -22,11 +22,28 @@ public abstract partial class UIGroup
 
     public static void FadeOutAndDie(UIControl_Container? container)
     {
-        container?.RemoveHandlersOfType<UIButtonClickHandler>();
-        container?.AddHandler<UIHandler_FadeOutSubtreeAndDie>();
+        if (container == null)
+        {
+            return;
+        }
 
-        // Its successor may already stand in the same place, and must get the clicks.
-        container?.FindControls<UIControl_Button>().ForEach(button => button.customCollideFunc = static (_, _) => false);
+        container.RemoveHandlersOfType<UIButtonClickHandler>();
+        container.AddHandler<UIHandler_FadeOutSubtreeAndDie>();
+
+        // Its successor may already stand in the same place, and must get the clicks. Where none does, a press on a button
+        // that is still to be seen is the interface's all the same, and the map behind it never hears of it.
+        var buttons = container.FindControls<UIControl_Button>();
+        buttons.ForEach(button => button.customCollideFunc = static (_, _) => false);
+        container.AddHandler(updateFunc: _ =>
+        {
+            var pointer = UIPointer.MousePosition;
+            if (Input.AnyButtonHeld && buttons.Exists(button => button.BranchVisible() && UIControl_Container.DefaultCollideFunc(button, pointer.X, pointer.Y)))
+            {
+                UIHandler_AnyInteraction.InteractedWithUI();
+            }
+
+            return true;
+        });
     }
 
     /// <summary>A blank layer as large as its parent and at the depth of the panels, around one control.</summary>
