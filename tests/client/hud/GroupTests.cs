@@ -93,4 +93,34 @@ public sealed class GroupTests : HudTest
         Assert.Equal(UIShaders.Grey, card.AllInBranch<UIControl_DrawCall>()[0].sharedMaterial!.Shader.Name);
         Assert.Equal(UIShaders.Normal, card.Require<UIControl_DrawCall>("info_button").sharedMaterial!.Shader.Name);
     }
+
+    // Built anew, the planner's strip fades in over the old one while that fades away, so that it never leaves the screen.
+    [Fact]
+    public void The_planners_strip_is_built_anew_in_a_cross_fade_and_never_leaves_the_screen()
+    {
+        var strip = new UIGroup_CityPlannerBuildingsPanel(new GameScreen_Town_CityPlanner());
+        Groups.Add(strip);
+        Step(2);
+        var first = Assert.Single(Strips());
+        Assert.InRange(Alpha(first), 0.01f, 0.5f);
+        Step(10);
+        Assert.Equal(1f, Alpha(first));
+
+        strip.Rebuild();
+        var shown = new List<float>();
+        for (var frame = 0; frame < 15; frame++)
+        {
+            Step();
+            shown.Add(1f - Strips().Aggregate(1f, (through, drawn) => through * (1f - Alpha(drawn))));
+        }
+
+        Assert.All(shown, share => Assert.InRange(share, 0.75f, 1f));
+        Assert.NotSame(first, Assert.Single(Strips()));
+        Assert.Null(first.parent);
+
+        static List<UIControl_DrawCall> Strips() =>
+            [.. Game.uiSafeArea.children.OfType<UIControl_DrawCall>().Where(drawn => drawn.id == "object_selection_panel")];
+
+        static float Alpha(UIControl_DrawCall strip) => strip.uniqueMaterial!.Color.A;
+    }
 }

@@ -8,6 +8,7 @@ public sealed class UIGroup_CityPlannerBuildingsPanel(GameScreen_Town_CityPlanne
     public override void Show()
     {
         base.Show();
+        container?.AddHandler<UIHandler_AlphaFadeIn>();
         if (container?.CreateAndAddControl("planner_hint") is { } hint)
         {
             container.EachFrame(() => hint.visible = Input_StructureMovement.GetSelectedOrMovingStructures().Count == 0);

@@ -83,7 +83,7 @@ public abstract class UIGroup_ObjectSelectionBar : UIGroup
 
     public override void Hide()
     {
-        container?.AddHandler<UIHandler_FadeOutSubtreeAndDie>();
+        FadeOutAndDie(container);
         container = null;
         UIGroupState.objectSelectionBarDisplayed = false;
     }
@@ -96,11 +96,11 @@ public abstract class UIGroup_ObjectSelectionBar : UIGroup
         UIGroupState.objectSelectionBarDisplayed = false;
     }
 
-    /// <summary>Builds the strip afresh, scrolled to where it was.</summary>
+    /// <summary>Builds the strip afresh, scrolled to where it was; the old one fades away beneath it.</summary>
     public void Rebuild()
     {
         var scrolled = container?.Require<UIControl_ScrollPane>().scrollPaneState.allAppliedTranslation;
-        Shutdown();
+        Hide();
         if (ShouldBeVisible())
         {
             Show();
