@@ -65,6 +65,32 @@ public sealed class HandlerTests : HudTest
         Assert.Equal(0.3f, faint.uniqueMaterial!.Color.A);
     }
 
+    // A fading panel's buttons leave the clicks to whatever takes its place, yet a press on one is the interface's, and the
+    // map behind it does not see it.
+    [Fact]
+    public void A_press_on_a_fading_panels_button_clicks_nothing_and_stays_with_the_interface()
+    {
+        var clicks = 0;
+        var panel = Show<UIControl_Container>("<ui0DrawCall><textButton /></ui0DrawCall>");
+        panel.Require<UIControl_Button>().AddHandler(new UIButtonClickHandler_Delegate(() => clicks++));
+        UIGroup.FadeOutAndDie(panel);
+        Step();
+        for (var frame = 0; frame < 3; frame++)
+        {
+            UIHandler_AnyInteraction.ResetState();
+        }
+
+        var point = panel.Require<UIControl_Button>().ComputeScreenRect().Center;
+        Input.PostPointer(point with { Y = Display.Height - point.Y });
+        Input.PostButton(MouseButton.Left, true);
+        Step();
+        Assert.True(UIHandler_AnyInteraction.check);
+
+        Input.PostButton(MouseButton.Left, false);
+        Step(3);
+        Assert.Equal(0, clicks);
+    }
+
     [Fact]
     public void A_group_of_tabs_starts_on_its_first_and_has_one_selected()
     {
