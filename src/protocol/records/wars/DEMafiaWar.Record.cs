@@ -26,27 +26,14 @@ public sealed partial class DEMafiaWar
         }
 
         var war = Keys.Read(data, new DEMafiaWar());
-        for (var index = 0; data.GetData(LeaguePrefix + index) is { } league; index++)
-        {
-            war.leagues!.Add(DEMafiaWarLeague.FromData(league));
-        }
-
+        war.leagues!.AddRange(NumberedKeys.ReadRecords(data, LeaguePrefix).Select(DEMafiaWarLeague.FromData));
         return war;
     }
 
     public DEObjectData ToData()
     {
         var data = Keys.Write(this);
-        foreach (var (index, league) in (leagues ?? []).Index())
-        {
-            if (league == null)
-            {
-                break;
-            }
-
-            data.SetData(LeaguePrefix + index, league.ToData());
-        }
-
+        NumberedKeys.WriteRecords(data, LeaguePrefix, leagues, league => league.ToData());
         return data;
     }
 }

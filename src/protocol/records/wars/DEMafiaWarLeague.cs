@@ -42,27 +42,14 @@ public sealed class DEMafiaWarLeague(int id)
     public static DEMafiaWarLeague FromData(DEObjectData data)
     {
         var league = Keys.Read(data, new DEMafiaWarLeague(0));
-        for (var index = 0; data.GetData(PrizePrefix + index) is { } prize; index++)
-        {
-            league.prizes!.Add(DEMafiaWarLeaguePrize.FromData(prize));
-        }
-
+        league.prizes!.AddRange(NumberedKeys.ReadRecords(data, PrizePrefix).Select(DEMafiaWarLeaguePrize.FromData));
         return league;
     }
 
     public DEObjectData ToData()
     {
         var data = Keys.Write(this);
-        foreach (var (index, prize) in (prizes ?? []).Index())
-        {
-            if (prize == null)
-            {
-                break;
-            }
-
-            data.SetData(PrizePrefix + index, prize.ToData());
-        }
-
+        NumberedKeys.WriteRecords(data, PrizePrefix, prizes, prize => prize.ToData());
         return data;
     }
 }

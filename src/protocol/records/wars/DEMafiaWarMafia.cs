@@ -74,9 +74,9 @@ public sealed class DEMafiaWarMafia
 
         var mafia = Keys.Read(data, new DEMafiaWarMafia());
         mafia.iconDescriptor = DEIconDescriptor.FromData(data.GetData("iconDescriptor"));
-        for (var index = 0; data.ContainsKey(MemberPrefix + index); index++)
+        foreach (var townId in NumberedKeys.ReadInts(data, MemberPrefix) ?? [])
         {
-            mafia.AddGameState(data.GetInt(MemberPrefix + index));
+            mafia.AddGameState(townId);
         }
 
         return mafia;
@@ -85,11 +85,7 @@ public sealed class DEMafiaWarMafia
     public DEObjectData ToData()
     {
         var data = Keys.Write(this);
-        foreach (var (index, townId) in (gameStateIds ?? []).Index())
-        {
-            data.SetInt(MemberPrefix + index, townId);
-        }
-
+        NumberedKeys.WriteInts(data, MemberPrefix, gameStateIds);
         return data.With("iconDescriptor", iconDescriptor?.ToData());
     }
 }

@@ -49,15 +49,16 @@ public sealed class DEMafiaWarPlayer
     public static DEMafiaWarPlayer FromData(DEObjectData data)
     {
         var player = Keys.Read(data, new DEMafiaWarPlayer());
-        (player.incomingMatches, player.outgoingMatches) = (ReadIds(data, "incomingMatch_"), ReadIds(data, "outgoingMatch_"));
+        player.incomingMatches = NumberedKeys.ReadInts(data, "incomingMatch_");
+        player.outgoingMatches = NumberedKeys.ReadInts(data, "outgoingMatch_");
         return player;
     }
 
     public DEObjectData ToData()
     {
         var data = Keys.Write(this);
-        WriteIds(data, "incomingMatch_", incomingMatches);
-        WriteIds(data, "outgoingMatch_", outgoingMatches);
+        NumberedKeys.WriteInts(data, "incomingMatch_", incomingMatches);
+        NumberedKeys.WriteInts(data, "outgoingMatch_", outgoingMatches);
         return data;
     }
 
@@ -74,24 +75,5 @@ public sealed class DEMafiaWarPlayer
         }
 
         return ids;
-    }
-
-    private static List<int>? ReadIds(DEObjectData data, string prefix)
-    {
-        List<int>? ids = null;
-        for (var index = 0; data.ContainsKey(prefix + index); index++)
-        {
-            (ids ??= []).Add(data.GetInt(prefix + index));
-        }
-
-        return ids;
-    }
-
-    private static void WriteIds(DEObjectData data, string prefix, List<int>? ids)
-    {
-        foreach (var (index, id) in (ids ?? []).Index())
-        {
-            data.SetInt(prefix + index, id);
-        }
     }
 }
