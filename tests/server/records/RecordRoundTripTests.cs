@@ -18,6 +18,8 @@ public sealed class RecordRoundTripTests : IDisposable
         ["war"] = data => DEMafiaWar.FromData(data)!.ToData(),
         ["war-mafia"] = data => DEMafiaWarMafia.FromData(data)!.ToData(),
         ["war-player"] = data => DEMafiaWarPlayer.FromData(data).ToData(),
+        ["mafia-in-full"] = data => DEGroupState.FromData(data)?.ToData() ?? new DEObjectData(),
+        ["special-offer"] = data => DESpecialOffer.FromData(data)!.ToData(),
     };
 
     // The clock at which the records were saved: a town leaves out a shield or a ban that is over.
