@@ -7,6 +7,16 @@ public sealed class DEGroupState
     public const int MaxNameLength = 12;
     public const int MaxInfoLength = 100;
 
+    private static readonly RecordKeys<DEGroupState> Keys = new RecordKeys<DEGroupState>()
+        .Add(nameof(id), 0)
+        .Add(nameof(name), "")
+        .Add(nameof(groupInfo), "")
+        .Add(nameof(approvalNeeded), false)
+        .Add(nameof(leaderGameStateId), 0)
+        .Add(nameof(reputation), 0)
+        .Add(nameof(totalTrophies), 0)
+        .Add(nameof(disqualifiedFromWar), false);
+
     public int id { get; set; } = -1;
 
     public string? name { get; set; }
@@ -35,18 +45,8 @@ public sealed class DEGroupState
             return null;
         }
 
-        var group = new DEGroupState
-        {
-            id = data.GetInt("id"),
-            name = data.GetString("name"),
-            groupInfo = data.GetString("groupInfo"),
-            approvalNeeded = data.GetBool("approvalNeeded"),
-            iconDescriptor = DEIconDescriptor.FromData(data.GetData("_iconDescriptor")),
-            leaderGameStateId = data.GetInt("leaderGameStateId"),
-            reputation = data.GetInt("reputation"),
-            totalTrophies = data.GetInt("totalTrophies"),
-            disqualifiedFromWar = data.GetBool("disqualifiedFromWar"),
-        };
+        var group = Keys.Read(data, new DEGroupState());
+        group.iconDescriptor = DEIconDescriptor.FromData(data.GetData("_iconDescriptor"));
         var members = DataItemList<PlayerSummary>.FromData(data.GetData("playerSummaryList")) ?? [];
         foreach (var member in members.OrderByDescending(member => member.totalPoints))
         {
@@ -56,17 +56,8 @@ public sealed class DEGroupState
         return group;
     }
 
-    public DEObjectData ToData() => new DEObjectData()
-        .With("id", id)
-        .With("name", name)
-        .With("groupInfo", groupInfo)
-        .With("approvalNeeded", approvalNeeded)
-        .With("_iconDescriptor", iconDescriptor?.ToData())
-        .With("leaderGameStateId", leaderGameStateId)
-        .With("reputation", reputation)
-        .With("totalTrophies", totalTrophies)
-        .With("disqualifiedFromWar", disqualifiedFromWar)
-        .With("playerSummaryList", playerSummaryList.ToData());
+    public DEObjectData ToData() =>
+        Keys.Write(this).With("_iconDescriptor", iconDescriptor?.ToData()).With("playerSummaryList", playerSummaryList.ToData());
 
     public override string ToString() => ToData().ToString();
 

@@ -5,6 +5,13 @@ public sealed class DESpecialOffer : DEItemQuantityList
 {
     private const string DeliveryReason = "specialOfferDelivery";
 
+    private static readonly RecordKeys<DESpecialOffer> Keys = new RecordKeys<DESpecialOffer>()
+        .Add(nameof(offerTitleTextId), "")
+        .Add(nameof(expiryDate), default(DateTime))
+        .Add(nameof(bannerURL), "")
+        .Add(nameof(offerId), 0)
+        .Add(nameof(iapPostfix), "");
+
     private readonly List<DECurrencyAmount?> _currencies = [];
     private string? _resolvedProductId;
 
@@ -90,12 +97,7 @@ public sealed class DESpecialOffer : DEItemQuantityList
             data.SetString("currency_" + i, amount?.ToString() ?? "");
         }
 
-        data.SetString("offerTitleTextId", offerTitleTextId);
-        data.SetDate("expiryDate", expiryDate);
-        data.SetString("bannerURL", bannerURL);
-        data.SetInt("offerId", offerId);
-        data.SetString("iapPostfix", iapPostfix);
-        return data;
+        return Keys.Write(this, data);
     }
 
     public static new DESpecialOffer? FromData(DEObjectData? data)
@@ -106,14 +108,7 @@ public sealed class DESpecialOffer : DEItemQuantityList
             return null;
         }
 
-        var offer = new DESpecialOffer
-        {
-            offerTitleTextId = data.GetString("offerTitleTextId"),
-            expiryDate = data.GetDate("expiryDate"),
-            bannerURL = data.GetString("bannerURL"),
-            offerId = data.GetInt("offerId"),
-            iapPostfix = data.GetString("iapPostfix"),
-        };
+        var offer = Keys.Read(data, new DESpecialOffer());
         for (var i = 0; data.ContainsKey("currency_" + i); i++)
         {
             offer.AddCurrency(DECurrencyAmount.FromString(data.GetString("currency_" + i)));
