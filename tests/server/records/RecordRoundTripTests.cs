@@ -20,6 +20,8 @@ public sealed class RecordRoundTripTests : IDisposable
         ["war-player"] = data => DEMafiaWarPlayer.FromData(data).ToData(),
         ["mafia-in-full"] = data => DEGroupState.FromData(data)?.ToData() ?? new DEObjectData(),
         ["special-offer"] = data => DESpecialOffer.FromData(data)!.ToData(),
+        ["chat-message"] = data => DEChatMessage.FromData(data)!.ToData(),
+        ["ab-test"] = data => DEABTest.FromData(data)!.ToData(),
     };
 
     // The clock at which the records were saved: a town leaves out a shield or a ban that is over.
