@@ -3,6 +3,16 @@ namespace Varnholt.Protocol;
 /// <summary>One A/B test: a value for each group of players. A town's id decides its group, so it never changes.</summary>
 public sealed class DEABTest
 {
+    private const string ValuePrefix = "value_";
+
+    private static readonly RecordKeys<DEABTest> Keys = new RecordKeys<DEABTest>()
+        .Add(nameof(id), 0)
+        .Add(nameof(key), "")
+        .Add(nameof(type), Type.Invalid)
+        .Add(nameof(active), false)
+        .Add(nameof(startingGameStateId), 0)
+        .Add(nameof(defaultValue), "");
+
     public enum Type
     {
         Invalid,
@@ -55,16 +65,10 @@ public sealed class DEABTest
 
     public DEObjectData ToData()
     {
-        var data = new DEObjectData()
-            .With("id", id)
-            .With("key", key)
-            .With("type", (int)type)
-            .With("active", active)
-            .With("startingGameStateId", startingGameStateId)
-            .With("defaultValue", defaultValue);
+        var data = Keys.Write(this);
         foreach (var (n, value) in values.Index())
         {
-            data.SetString("value_" + n, value);
+            data.SetString(ValuePrefix + n, value);
         }
 
         return data;
@@ -78,16 +82,10 @@ public sealed class DEABTest
             return null;
         }
 
-        return new DEABTest
+        return Keys.Read(data, new DEABTest
         {
-            id = data.GetInt("id"),
-            key = data.GetString("key"),
-            type = (Type)data.GetInt("type"),
-            active = data.GetBool("active"),
-            startingGameStateId = data.GetInt("startingGameStateId"),
-            defaultValue = data.GetString("defaultValue"),
-            values = [.. Enumerable.Range(0, data.CountItems("value_")).Select(n => data.GetString("value_" + n))],
-        };
+            values = [.. Enumerable.Range(0, data.CountItems(ValuePrefix)).Select(n => data.GetString(ValuePrefix + n))],
+        });
     }
 
     private T Parse<T>(int gameStateId, string caller)

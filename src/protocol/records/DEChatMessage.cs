@@ -7,6 +7,21 @@ public sealed partial class DEChatMessage
 
     private const int MaxSessionIdLength = 10;
 
+    private static readonly RecordKeys<DEChatMessage> Keys = new RecordKeys<DEChatMessage>()
+        .Add(nameof(id), 0L)
+        .Add(nameof(gameStateId), 0)
+        .Add(nameof(playerName), "")
+        .Add(nameof(messageText), "", key: "message")
+        .Add(nameof(groupName), "")
+        .Add(nameof(groupId), 0)
+        .Add(nameof(power), 0)
+        .Add(nameof(timeStamp), default(DateTime))
+        .Add(nameof(chatMessageType), ChatMessageType.Text)
+        .Add(nameof(localChatSessionId), null)
+        .Add(
+            nameof(senderGroupStatus), PlayerSummary.GroupStatus.Member,
+            message => message.senderGroupStatus != PlayerSummary.GroupStatus.Member);
+
     /// <summary>The kinds named Update are never shown: they change an earlier message.</summary>
     public enum ChatMessageType
     {
@@ -99,42 +114,17 @@ public sealed partial class DEChatMessage
 
     public static DEChatMessage? FromString(string? text) => FromData(DEObjectData.FromString(text));
 
-    public static DEChatMessage? FromData(DEObjectData? data) => data == null ? null : new DEChatMessage
+    public static DEChatMessage? FromData(DEObjectData? data) => data == null ? null : Keys.Read(data, new DEChatMessage
     {
-        id = data.GetLong("id"),
-        gameStateId = data.GetInt("gameStateId"),
-        playerName = data.GetString("playerName"),
-        messageText = data.GetString("message"),
-        groupName = data.GetString("groupName"),
-        groupId = data.GetInt("groupId"),
-        power = data.GetInt("power"),
-        timeStamp = data.GetDate("timeStamp"),
-        chatMessageType = (ChatMessageType)data.GetInt("chatMessageType"),
         messageData = data.GetData("messageData"),
         troopRequestData = data.GetData("troopRequestData") is { } request ? DETroopRequestData.FromData(request) : null,
         iconDescriptorData = data.GetData("iconDescriptorData"),
-        localChatSessionId = data.GetString("localChatSessionId", null),
-        senderGroupStatus = (PlayerSummary.GroupStatus)data.GetInt("senderGroupStatus"),
-    };
+    });
 
-    public DEObjectData ToData()
-    {
-        var data = new DEObjectData()
-            .With("id", id)
-            .With("gameStateId", gameStateId)
-            .With("playerName", playerName)
-            .With("message", messageText)
-            .With("groupName", groupName)
-            .With("groupId", groupId)
-            .With("power", power)
-            .With("timeStamp", timeStamp)
-            .With("chatMessageType", (int)chatMessageType)
-            .With("messageData", messageData)
-            .With("troopRequestData", troopRequestData?.ToData())
-            .With("iconDescriptorData", iconDescriptorData)
-            .With("localChatSessionId", localChatSessionId);
-        return senderGroupStatus == PlayerSummary.GroupStatus.Member ? data : data.With("senderGroupStatus", (int)senderGroupStatus);
-    }
+    public DEObjectData ToData() => Keys.Write(this)
+        .With("messageData", messageData)
+        .With("troopRequestData", troopRequestData?.ToData())
+        .With("iconDescriptorData", iconDescriptorData);
 
     /// <summary>One line for a log.</summary>
     public string GetSummary() => $"{UIColorCoding.StripColorCodes(playerName ?? "")} ({gameStateId}) {timeStamp}: {messageText}";
