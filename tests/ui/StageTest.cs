@@ -120,6 +120,8 @@ public abstract class StageTest : IDisposable
             font.Append($"char id={code} x=0 y=0 width=10 height=20 xoffset=0 yoffset=0 xadvance=10\n");
         }
 
+        // A vowel mark, which takes no room of its own.
+        font.Append("char id=1614 x=0 y=0 width=4 height=6 xoffset=-6 yoffset=0 xadvance=0\n");
         return font.Append("kerning first=65 second=86 amount=-2\n").ToString();
     }
 

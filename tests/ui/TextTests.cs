@@ -54,6 +54,20 @@ public sealed class TextTests : StageTest
         Assert.Equal(lefts, Quads(Stage).Select(quad => quad.X));
     }
 
+    // The line is turned round for the printer: the mark comes before its letter, which is the one further right.
+    [Theory]
+    [InlineData("\u0628\u200C\u0628", new[] { 0f, 10f }, 20f)]
+    [InlineData("\u0628\u200D\u200F\u0628", new[] { 0f, 10f }, 20f)]
+    [InlineData("\u0628\u064E\u0628", new[] { 0f, 13f, 10f }, 20f)]
+    [InlineData("\u0628\u064E", new[] { 3f, 0f }, 10f)]
+    public void A_joiner_takes_no_room_and_a_vowel_mark_stands_over_its_letter(string text, float[] lefts, float width)
+    {
+        var label = Show($"<text text='{text}' />");
+
+        Assert.Equal(lefts, Quads(Stage).Select(quad => quad.X));
+        Assert.Equal(width, label.dimensions.Width);
+    }
+
     [Fact]
     public void For_a_reader_from_the_right_a_line_of_Arabic_script_in_a_mirrored_row_keeps_to_the_right()
     {

@@ -78,7 +78,8 @@ public sealed partial class UIBitmapFont
                 pen.X += scale * Kerning(previous, glyph, extraKerning);
                 if (plain[i] != ' ')
                 {
-                    var area = new Rect(scale * glyph.offsetX, scale * glyph.offsetY, scale * glyph.width, scale * glyph.height).Moved(pen);
+                    var left = IsMark(glyph) ? (AdvanceOfLetterAfter(plain, i) - glyph.width) / 2f : glyph.offsetX;
+                    var area = new Rect(scale * left, scale * glyph.offsetY, scale * glyph.width, scale * glyph.height).Moved(pen);
                     batch.AddQuad(area, GetUVs(glyph), new QuadStyle(MarkChannel(current, glyph.channel), zOffset));
                 }
 
@@ -107,7 +108,30 @@ public sealed partial class UIBitmapFont
         _ => color * PackedChannelBase,
     };
 
-    private BMGlyph? GetGlyph(char character) => bmFont.GetGlyph(character, MissingGlyph);
+    /// <summary>
+    /// A character that only steers the letters about it, such as a joiner, a non-joiner or a mark of direction, is never
+    /// drawn, nor does it take room.
+    /// </summary>
+    public static bool DrawsNothing(char character) => char.GetUnicodeCategory(character) == UnicodeCategory.Format;
+
+    private BMGlyph? GetGlyph(char character) => DrawsNothing(character) ? null : bmFont.GetGlyph(character, MissingGlyph);
+
+    // A vowel mark takes no room of its own. A line of Arabic script reaches the printer turned round, so the mark comes
+    // just before its letter, and is centred over the first glyph after it that does take room.
+    private static bool IsMark(BMGlyph glyph) => glyph.advance == 0 && glyph.width > 0;
+
+    private int AdvanceOfLetterAfter(string plain, int mark)
+    {
+        for (var i = mark + 1; i < plain.Length && plain[i] != '\n'; i++)
+        {
+            if (GetGlyph(plain[i]) is { } glyph && !IsMark(glyph))
+            {
+                return glyph.advance;
+            }
+        }
+
+        return 0;
+    }
 
     private float ScaleFor(float fontSize) => charSize > 0f ? fontSize / charSize : 0f;
 

@@ -25,8 +25,8 @@ public static class GlyphPage
     private static readonly (int First, int Last)[] Ranges =
     [
         (0x20, 0x7e), (0xa0, 0x17e), (0x401, 0x401), (0x410, 0x44f), (0x451, 0x451),
-        (0x60c, 0x60c), (0x61b, 0x61b), (0x61f, 0x64a), (0x660, 0x66c), (0x67e, 0x67e), (0x686, 0x686), (0x698, 0x698),
-        (0x6a9, 0x6a9), (0x6af, 0x6af), (0x6cc, 0x6cc), (0x6f0, 0x6f9),
+        (0x60c, 0x60c), (0x61b, 0x61b), (0x61f, 0x655), (0x660, 0x66c), (0x670, 0x670), (0x67e, 0x67e), (0x686, 0x686),
+        (0x698, 0x698), (0x6a9, 0x6a9), (0x6af, 0x6af), (0x6cc, 0x6cc), (0x6f0, 0x6f9),
         (0x2013, 0x2014), (0x2018, 0x201e), (0x2022, 0x2022), (0x2026, 0x2026), (0x20ac, 0x20ac), (0x2116, 0x2116),
         (0xfb56, 0xfb59), (0xfb7a, 0xfb7d), (0xfb8a, 0xfb8b), (0xfb8e, 0xfb95), (0xfbfc, 0xfbff), (0xfe80, 0xfefc),
     ];
@@ -62,6 +62,7 @@ public static class GlyphPage
     private static Glyph? DrawGlyph(int code, GlyphStyle style)
     {
         var isArabic = code is >= 0x600 and <= 0x6ff or >= 0xfb50;
+        var isMark = CharUnicodeInfo.GetUnicodeCategory(code) == UnicodeCategory.NonSpacingMark;
         if ((isArabic ? Typefaces.Arabic : Typefaces.Bold) is not { } typeface)
         {
             return null;
@@ -87,9 +88,10 @@ public static class GlyphPage
         {
             canvas.Translate(origin, origin * 2);
 
-            // Where a letter joins its neighbour, an outline would cut the stroke that they share.
-            var left = isArabic && path.TightBounds.Left < 0.5f ? 0 : -side;
-            var right = isArabic && path.TightBounds.Right > width - 0.5f ? advance : side;
+            // Where a letter joins its neighbour, an outline would cut the stroke that they share. A vowel mark joins nothing.
+            var joins = isArabic && !isMark;
+            var left = joins && path.TightBounds.Left < 0.5f ? 0 : -side;
+            var right = joins && path.TightBounds.Right > width - 0.5f ? advance : side;
             canvas.Within(Shapes.Rectangle(left, -side, right - left, side * 2), () => DrawOutline(canvas, path, style));
             canvas.Fill(path, SKColors.White);
         });

@@ -1,0 +1,38 @@
+namespace Varnholt.Tests.Client;
+
+public sealed class ShippedTextTests
+{
+    // Every text of every language, as a label prints it: its references filled in, its Arabic script joined and turned
+    // round, its colour codes gone. A character that a page lacks would be printed as a question mark.
+    [Fact]
+    public void Every_page_of_letters_has_every_character_of_every_shipped_text()
+    {
+        using var scope = new ProcessScope(name => Resources.LoadText("Spreadsheets/" + name));
+        var table = Assert.IsType<Spreadsheet>(SpreadsheetCache.GetByName("Text_GameText"));
+        table.MergeWith(SpreadsheetCache.GetByName("Text_Objectives"));
+        table.MergeWith(SpreadsheetCache.GetByName("News"));
+        UIText.Init(table, () => UISupportedLanguages.English);
+        var printed =
+            from language in UISupportedLanguages.All
+            from id in table.RowTitles
+            let text = UIText.GetInLanguage(id, language.languageId)
+            select (Where: $"{language.languageId} {id}", Plain: UIColorCoding.StripColorCodes(UIArabicSupport.JoinArabicText(text)));
+        var texts = printed.ToList();
+        var pages = Resources.Paths.Where(path => path.StartsWith("Fonts/", StringComparison.Ordinal)).ToList();
+
+        Assert.Equal(6, pages.Count);
+        Assert.True(texts.Count > 10_000, $"only {texts.Count} texts");
+        foreach (var path in pages)
+        {
+            var page = new BMFont();
+            BMFont.Load(page, path, Resources.LoadText(path));
+            var missing = texts
+                .SelectMany(text => text.Plain
+                    .Where(character => character != '\n' && !UIBitmapFont.DrawsNothing(character) && page.GetGlyph(character) == null)
+                    .Select(character => $"U+{(int)character:X4} in {text.Where}"))
+                .Distinct()
+                .Take(10);
+            Assert.Empty(missing);
+        }
+    }
+}
