@@ -25,6 +25,8 @@ public sealed class PlannerScenario : Scenario
 
         Select(First<DEObject_Cannon>(cannon => cannon.id == cannonId));
         Shot("selected");
+        var cross = (UIControl_Sprite)WaitFor("removeButton/icon");
+        CheckEqual(("icon_close", Color.Red), (cross.info.spriteId, cross.info.GetColor(Color.White)), "the remove button shows a red cross");
         Click("removeButton");
         Check(Town.RetrieveObject(cannonId) == null);
 

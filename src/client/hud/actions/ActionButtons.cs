@@ -4,14 +4,18 @@ namespace Varnholt.Client;
 internal static class ActionButtons
 {
     /// <param name="currencyIcon">What pays for the action, when that is not the usual icon of the price.</param>
+    /// <param name="iconTint">The colour that the picture is drawn in; as it is without one.</param>
     public static UIControl_Container Create(
-        string id, string? textId, string icon, DECurrencyAmount? price = null, Color? tint = null, string? currencyIcon = null)
+        string id, string? textId, string icon, DECurrencyAmount? price = null, Color? tint = null, string? currencyIcon = null,
+        Color? iconTint = null, string? iconOffset = null)
     {
         var button = UISystem.Require<UIControl_Container>("actionButton");
         button.MakeInfoUnique().id = id;
         button.SetLabel("lowerText", textId == null ? null : UIText.Get(textId));
         button.SetLabel("upperText", price == null ? null : UIText.FormatNumber(price.amount));
-        button.SetSprite("icon", icon);
+        var picture = button.SetSprite("icon", icon).MakeInfoUnique();
+        picture.SetColor(iconTint ?? Color.White);
+        picture.offset = iconOffset ?? picture.offset;
         button.SetSprite("currencyIcon", currencyIcon ?? price?.iconName);
         button.Require<UIControl>("price_tag").visible = price != null || currencyIcon != null;
         UIGroup.TintButton(button, tint ?? ActionTints.Plain);

@@ -5,7 +5,7 @@ public partial class UIGroup_StructureOptionsPanel
     private static readonly TimeSpan ShortestWaitToHurry = TimeSpan.FromSeconds(1);
 
     protected static UIControl_Container CreateRemoveButton(DECurrencyAmount? price) =>
-        ActionButtons.Create("removeButton", "remove", "icon_remove", price);
+        ActionButtons.Create("removeButton", "remove", "icon_close", price, iconTint: Color.Red, iconOffset: "-3%,0");
 
     private static bool CanStartUpgrade(DEObject_Structure structure) =>
         structure is { hitPoints: > 0f, upgrading: false } and not DEObject_Road && Selection.Count == 1;

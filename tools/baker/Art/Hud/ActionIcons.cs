@@ -13,6 +13,9 @@ public sealed class ActionIcons : Recipe
     private static readonly Material Gunmetal = new(0x566078, gloss: 0.9);
     private static readonly Material Canvas = new(0xd9e4f2, gloss: 0.2);
 
+    // Light, so that a button can draw it in the colour of its action.
+    private static readonly Material Chalk = new(0xf4f1ec, gloss: 0.9);
+
     public override void Bake(Output output)
     {
         void Icon(string id, Action<Model> build, double yaw = 14, double elevation = 12) =>
@@ -20,7 +23,7 @@ public sealed class ActionIcons : Recipe
 
         Icon("icon_upgrade", m => Arrow(m, Lime));
         Icon("icon_copy_here", m => m.At(0, 0, 0, () => Arrow(m, Bullion), ry: 180));
-        Icon("icon_remove", Cross);
+        Icon("icon_close", Cross);
         Icon("icon_rotate", m => TurningArrow(m, Bullion));
         Icon("icon_multipleselect_horizontal", m => WallRun(m, 90), yaw: 45, elevation: 35);
         Icon("icon_multipleselect_vertical", m => WallRun(m, 0), yaw: 45, elevation: 35);
@@ -67,7 +70,7 @@ public sealed class ActionIcons : Recipe
     {
         foreach (var side in Model.Sides)
         {
-            m.At(0, 0, 0, () => m.Box(0, 0, -0.6, 0.32, 0.24, 1.2, Ruby, 0.07), ry: side * 45);
+            m.At(0, 0, 0, () => m.Box(0, 0, -0.6, 0.32, 0.24, 1.2, Chalk, 0.07), ry: side * 45);
         }
     }
 
