@@ -6,11 +6,18 @@ namespace Varnholt.Server;
 /// The server's SQLite file. Values never become part of a statement: <c>?1</c>, <c>?2</c> and so on stand for the
 /// arguments. Dates and spans are stored as ticks and records as bytes. Each service creates its own tables.
 /// </summary>
+/// <remarks>
+/// Statements are therefore a fixed set of texts, and each is compiled once: a world's first start alone runs thousands.
+/// </remarks>
 [Service]
 public sealed class Database : IDisposable
 {
     private readonly FileStream _folderLock;
     private readonly SqliteConnection _connection;
+
+    // Commands that ran to the end, by their text. One in use is out of here, so that the same statement run while its rows
+    // are read gets a command of its own, and one that failed is not kept.
+    private readonly Dictionary<string, SqliteCommand> _idle = [];
 
     public Database(ServerOptions options)
     {
@@ -25,11 +32,8 @@ public sealed class Database : IDisposable
     }
 
     /// <summary>Runs statements and answers how many rows they changed.</summary>
-    public int Execute(string sql, params ReadOnlySpan<object?> arguments)
-    {
-        using var command = Prepare(sql, arguments);
-        return command.ExecuteNonQuery();
-    }
+    public int Execute(string sql, params ReadOnlySpan<object?> arguments) =>
+        Run(Prepare(sql, arguments), command => command.ExecuteNonQuery());
 
     /// <summary>Inserts one row and answers its id.</summary>
     public int Insert(string sql, params ReadOnlySpan<object?> arguments)
@@ -38,29 +42,26 @@ public sealed class Database : IDisposable
         return (int)(Number("SELECT last_insert_rowid()") ?? 0);
     }
 
-    public List<T> Query<T>(string sql, Func<Row, T> read, params ReadOnlySpan<object?> arguments)
-    {
-        using var command = Prepare(sql, arguments);
-        using var reader = command.ExecuteReader();
-        List<T> rows = [];
-        while (reader.Read())
+    public List<T> Query<T>(string sql, Func<Row, T> read, params ReadOnlySpan<object?> arguments) =>
+        Run(Prepare(sql, arguments), command =>
         {
-            rows.Add(read(new Row(reader)));
-        }
+            using var reader = command.ExecuteReader();
+            List<T> rows = [];
+            while (reader.Read())
+            {
+                rows.Add(read(new Row(reader)));
+            }
 
-        return rows;
-    }
+            return rows;
+        });
 
     /// <summary>The first row of a query, or none.</summary>
     public T? First<T>(string sql, Func<Row, T?> read, params ReadOnlySpan<object?> arguments)
         where T : class => Query(sql, read, arguments).FirstOrDefault();
 
     /// <summary>The number that a query selects, or none when it selects nothing.</summary>
-    public long? Number(string sql, params ReadOnlySpan<object?> arguments)
-    {
-        using var command = Prepare(sql, arguments);
-        return command.ExecuteScalar() as long?;
-    }
+    public long? Number(string sql, params ReadOnlySpan<object?> arguments) =>
+        Run(Prepare(sql, arguments), command => command.ExecuteScalar() as long?);
 
     /// <summary>One of the few numbers that belong to the world as a whole.</summary>
     public long? GetValue(string name) => Number("SELECT value FROM world_values WHERE name = ?1", name);
@@ -69,6 +70,12 @@ public sealed class Database : IDisposable
 
     public void Dispose()
     {
+        foreach (var command in _idle.Values)
+        {
+            command.Dispose();
+        }
+
+        _idle.Clear();
         _connection.Dispose();
         _folderLock.Dispose();
     }
@@ -96,8 +103,13 @@ public sealed class Database : IDisposable
 
     private SqliteCommand Prepare(string sql, ReadOnlySpan<object?> arguments)
     {
-        var command = _connection.CreateCommand();
-        command.CommandText = sql;
+        if (!_idle.Remove(sql, out var command))
+        {
+            command = _connection.CreateCommand();
+            command.CommandText = sql;
+        }
+
+        command.Parameters.Clear();
         for (var i = 0; i < arguments.Length; i++)
         {
             command.Parameters.AddWithValue($"?{i + 1}", arguments[i] switch
@@ -111,5 +123,26 @@ public sealed class Database : IDisposable
         }
 
         return command;
+    }
+
+    private T Run<T>(SqliteCommand command, Func<SqliteCommand, T> run)
+    {
+        T result;
+        try
+        {
+            result = run(command);
+        }
+        catch
+        {
+            command.Dispose();
+            throw;
+        }
+
+        if (!_idle.TryAdd(command.CommandText, command))
+        {
+            command.Dispose();
+        }
+
+        return result;
     }
 }
