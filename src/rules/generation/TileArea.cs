@@ -37,16 +37,30 @@ internal readonly record struct TileArea(int Left, int Top, int Right, int Botto
         .. new TileArea(Left, Top + 1, Left, Bottom - 1).Tiles().Reverse(),
     ];
 
-    /// <summary>The buildable tiles straight out from the four sides, at one distance.</summary>
+    /// <summary>The buildable tiles straight out from the four sides, at one distance: above, below, left and right.</summary>
     public IEnumerable<int> Beside(int distance)
     {
-        TileArea[] sides =
-        [
-            this with { Top = Top - distance, Bottom = Top - distance },
-            this with { Top = Bottom + distance, Bottom = Bottom + distance },
-            this with { Left = Left - distance, Right = Left - distance },
-            this with { Left = Right + distance, Right = Right + distance },
-        ];
-        return sides.Where(Buildable.Contains).SelectMany(side => side.Tiles());
+        for (var side = 0; side < 4; side++)
+        {
+            var line = side switch
+            {
+                0 => this with { Top = Top - distance, Bottom = Top - distance },
+                1 => this with { Top = Bottom + distance, Bottom = Bottom + distance },
+                2 => this with { Left = Left - distance, Right = Left - distance },
+                _ => this with { Left = Right + distance, Right = Right + distance },
+            };
+            if (!Buildable.Contains(line))
+            {
+                continue;
+            }
+
+            for (var y = line.Top; y <= line.Bottom; y++)
+            {
+                for (var x = line.Left; x <= line.Right; x++)
+                {
+                    yield return Index(x, y);
+                }
+            }
+        }
     }
 }
