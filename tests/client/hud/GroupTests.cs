@@ -21,15 +21,18 @@ public sealed class GroupTests : HudTest
         Assert.Null(Toasts);
     }
 
-    // Upright, a long line is as wide as the screen; in landscape it passes to the right of the skulls.
+    // Upright, a long line is as wide as the screen and the clock stands below the meters; in landscape the line passes to the
+    // right of the skulls and below the clock. A mission has no skulls at stake, and the clock alone keeps the line down.
     [Theory]
-    [InlineData(720, 1280)]
-    [InlineData(1280, 720)]
-    public void A_toast_in_battle_leaves_the_skulls_at_stake_readable(int width, int height)
+    [InlineData(720, 1280, true)]
+    [InlineData(720, 1280, false)]
+    [InlineData(1280, 720, true)]
+    public void A_toast_in_battle_leaves_the_skulls_at_stake_and_the_clock_readable(int width, int height, bool withSkulls)
     {
         Display.Resize(width, height);
         Step(2);
-        var skulls = Show<UIControl_Container>("<battle_skull_indicator />").Require<UIControl>("minMaxSkulls").ComputeScreenRect();
+        var clock = Show<UIControl_Container>("<resourceMeters_attacker />").Require<UIControl>("battle_clock").ComputeScreenRect();
+        var skulls = withSkulls ? Show<UIControl_Container>("<battle_skull_indicator />").Require<UIControl>("minMaxSkulls").ComputeScreenRect() : default;
         Groups.Add(new UIGroup_UserMessages());
         Step();
         UserMessages.Report("Too close to their buildings. Deploy outside the red zone.");
@@ -37,6 +40,7 @@ public sealed class GroupTests : HudTest
 
         var line = Game.uiSafeArea.Require<UIControl_Container>("userMessage").Require<UIControl_Label>().ComputeScreenRect();
         Assert.False(line.Overlaps(skulls), $"the line {line} covers the skulls {skulls}");
+        Assert.False(line.Overlaps(clock), $"the line {line} covers the clock {clock}");
     }
 
     [Theory]

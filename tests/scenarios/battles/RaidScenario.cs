@@ -87,12 +87,17 @@ public sealed class RaidScenario : BattleScenario
         Check(MathF.Abs(MapView.zoom - zoom) < 1e-4f, $"the raid opens at the zoom of home, {zoom}, not at {MapView.zoom}");
         CheckOpensOnTheMiddle();
 
-        // On an upright screen the middle of the top belongs to the clock, and the share operational steps below it.
+        // On an upright screen the middle of the top belongs to the way home: the share operational steps below it, and the clock
+        // below the attacker's meters.
         var landscape = Display.Size;
         Resize(800, 1080);
         Step(2);
         var (share, clock) = (Find("resourceMeters/percentageOperational")!.ComputeScreenRect(), Find("battle_clock")!.ComputeScreenRect());
-        Check(!share.Overlaps(clock), $"the share operational {share} clears the clock {clock}");
+        var home = Find("battle_end_button")!.ComputeScreenRect();
+        Check(!share.Overlaps(clock) && !home.Overlaps(clock), $"the share operational {share} and the home button {home} clear the clock {clock}");
+        var shown = DrawnOnTopAt(home.Center)?.Control;
+        Check(shown?.FindParent<UIControl_Container>("battle_end_button") != null, $"the home button shows at its middle, not {shown?.id}");
+        Shot("upright");
         Resize((int)landscape.X, (int)landscape.Y);
         Step(2);
 

@@ -2,11 +2,11 @@ namespace Varnholt.Client;
 
 public static partial class PopupWindows
 {
-    // The currency gauges along the top, at home and in battle, the chips beside them at home and the skulls at stake below
-    // them in battle, which a band must leave readable: what it says is often about them. Upright, a long line is as wide as
-    // the screen and reaches the skulls.
+    // The currency gauges along the top, at home and in battle, the chips beside them at home and the skulls at stake and the
+    // clock below them in battle, which a band must leave readable: what it says is often about them. Upright, a long line is
+    // as wide as the screen and reaches the skulls and the clock.
     private static readonly string[] GaugeIds =
-        ["meterA", "meterB", "goldGauge", "buildersButton", "housingButton", "protectionButton", "minMaxSkulls"];
+        ["meterA", "meterB", "goldGauge", "buildersButton", "housingButton", "protectionButton", "minMaxSkulls", "battle_clock"];
 
     /// <summary>
     /// The part of the screen that the open windows cover, and the title bar of the highest of them; none while no window is

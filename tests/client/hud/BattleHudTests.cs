@@ -1,0 +1,52 @@
+namespace Varnholt.Tests.Client;
+
+/// <summary>The top of a raid's and a replay's screen: both towns' meters, the skulls at stake, the clock and the way home.</summary>
+public sealed class BattleHudTests : HudTest
+{
+    // Built wide, as a raid opens, and then turned or resized to the shape under test. Upright, and in any window too narrow for
+    // the clock beside the home button, the clock steps down below the attacker's meters.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 450)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 1024)]
+    [InlineData(800, 1080)]
+    [InlineData(720, 1280)]
+    public void The_home_button_and_the_clock_keep_clear_of_each_other_and_of_the_meters(int width, int height)
+    {
+        var target = Show<UIControl_Container>("<resourceMeters />");
+        var attacker = Show<UIControl_Container>("<resourceMeters_attacker />");
+        var skulls = Show<UIControl_Container>("<battle_skull_indicator />");
+        var home = Game.uiSafeArea.Add(UIGroup_HomeButton.CreateHomeButtonTemplate())!;
+        var presses = 0;
+        home.Require<UIControl_Button>().AddHandler(clickFunc: _ => presses++);
+        target.SetLabel("percentageOperational", UIText.Get("operational", "100"));
+        attacker.SetLabel("percentageOperational", "03:30");
+        Display.Resize(width, height);
+        Step(2);
+
+        var (homeButton, clock) = (home.ComputeScreenRect(), attacker.Require<UIControl>("battle_clock").ComputeScreenRect());
+        var others = new (string Name, Rect Rect)[]
+        {
+            ("the defender's name", target.Require<UIControl>("townNamePlate").ComputeScreenRect()),
+            ("the defender's cash", target.Require<UIControl>("meterA").ComputeScreenRect()),
+            ("the defender's bad blue", target.Require<UIControl>("meterB").ComputeScreenRect()),
+            ("the share operational", target.Require<UIControl>("percentageOperational").ComputeScreenRect()),
+            ("the attacker's name", attacker.Require<UIControl>("townNamePlate").ComputeScreenRect()),
+            ("the attacker's cash", attacker.Require<UIControl>("meterA").ComputeScreenRect()),
+            ("the attacker's bad blue", attacker.Require<UIControl>("meterB").ComputeScreenRect()),
+            ("the skulls", skulls.Require<UIControl>("minMaxSkulls").ComputeScreenRect()),
+        };
+        Assert.False(homeButton.Overlaps(clock), $"the home button {homeButton} is under the clock {clock}");
+        foreach (var (name, rect) in others)
+        {
+            Assert.False(homeButton.Overlaps(rect), $"the home button {homeButton} is under {name} {rect}");
+            Assert.False(clock.Overlaps(rect), $"the clock {clock} covers {name} {rect}");
+        }
+
+        var screen = Game.uiSafeArea.ComputeScreenRect();
+        Assert.True(screen.GrowToFit(clock) == screen, $"the clock {clock} leaves the screen {screen}");
+        Click(home);
+        Assert.Equal(1, presses);
+    }
+}
