@@ -150,7 +150,10 @@ public sealed class PlacingScenario : Scenario
             .Select(button => (NameOf(button), button.ComputeScreenRect()));
 }
 
-/// <summary>A press on a button of the heads-up display is the button's alone: a bubble behind it is left to be collected.</summary>
+/// <summary>
+/// A press on the heads-up display is its own: a bubble behind a button or behind the current objective is left to be
+/// collected, and the building behind the objective is not selected.
+/// </summary>
 public sealed class PressThroughScenario : Scenario
 {
     protected override void Play()
@@ -158,14 +161,29 @@ public sealed class PressThroughScenario : Scenario
         StartAtHome(level: 6);
         WaitFor("currentObjective");
         var bubble = WaitFor("extractorPopUpDrawCall");
-        var raid = Find("raidButton")!.ComputeScreenRect().Center;
-        LookAt(MapView.GetCameraWorldPos() + MapView.ScreenToMap(CentreOf(bubble)) - MapView.ScreenToMap(raid));
-        Wait(1);
+        BringBehind(bubble, Find("raidButton")!.ComputeScreenRect().Center);
         Shot("bubble-behind-raid");
         var cash = Town.StoredCurrency(DECurrencyType.Cash);
         Click("raidButton");
         WaitUntil(() => UIGroupState.missionsScreen, what: "the missions");
         CheckEqual(cash, Town.StoredCurrency(DECurrencyType.Cash), "the cash after a press on the raid button");
+        Press(Key.Escape);
+        WaitUntil(() => !UIGroupState.missionsScreen, what: "the missions to close");
+
+        var objective = Find("currentObjective/objective_panel")!.ComputeScreenRect().Center;
+        BringBehind(WaitFor("extractorPopUpDrawCall"), objective);
+        Shot("bubble-behind-objective");
+        cash = Town.StoredCurrency(DECurrencyType.Cash);
+        ClickAt(objective);
+        Wait(1);
+        CheckEqual(cash, Town.StoredCurrency(DECurrencyType.Cash), "the cash after a press on the current objective");
+        Check(Input_StructureMovement.GetSelectedStructures().Count == 0, "a press on the current objective selects nothing");
+    }
+
+    private void BringBehind(UIControl bubble, Vector2 point)
+    {
+        LookAt(MapView.GetCameraWorldPos() + MapView.ScreenToMap(CentreOf(bubble)) - MapView.ScreenToMap(point));
+        Wait(1);
     }
 
     /// <summary>Where a control of the map is on the screen.</summary>
