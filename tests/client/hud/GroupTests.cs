@@ -127,4 +127,30 @@ public sealed class GroupTests : HudTest
 
         static float Alpha(UIControl_DrawCall strip) => strip.uniqueMaterial!.Color.A;
     }
+
+    // A card of the selection bars is an inventory card whose stock tells the kinds apart: a hero's is legendary, an aircraft's
+    // legendary on green, and any other unit's or building's rare, without the glow of the finer cards.
+    [Theory]
+    [InlineData("jessie", 3, "item_background_legendary", true)]
+    [InlineData("chopper", 2, "item_background_supergreen", true)]
+    [InlineData("sniper", 12, "item_background_rare", false)]
+    [InlineData("cannon", 6, "item_background_rare", false)]
+    public void A_selection_card_is_drawn_on_the_stock_of_its_kind(string kind, int level, string background, bool glows)
+    {
+        var stack = new DEObjectQuantity();
+        stack.Add(new DEObjectDescriptor { objectTypeId = kind, level = level });
+        stack.Add(new DEObjectDescriptor { objectTypeId = kind, level = level });
+
+        var card = UIGroup_ObjectSelectionBar.CreateObjectTypeButton(stack, dragOutHandler: (_, _) => { })!;
+        Game.uiSafeArea.Add(card);
+        Step();
+
+        Assert.Equal(kind + "_unitSelectionBar", card.id);
+        Assert.Equal(background, card.Require<UIControl_Sprite>("item_background").info.spriteId);
+        Assert.Equal(glows, card.FindControl<UIControl>("bghighlight") != null);
+        Assert.Equal(UIText.Get("level_n", $"{level}"), card.Require<UIControl_Label>("bottom_left_text").text);
+        Assert.Equal("2/2", card.Require<UIControl_Label>("bottom_text").text);
+        Assert.Null(card.FindControl<UIControl>("atlas_image"));
+        Assert.Empty(card.FindHandlers<UIHandler_AlphaFadeIn>());
+    }
 }

@@ -37,33 +37,43 @@ internal sealed class ObjectTypeCard(DEObjectQuantity quantity, DEObject sample,
 
     private static UIControl_Container Build(DEObject sample, string size)
     {
-        var card = UISystem.Require<UIControl_Container>("object_type_card");
+        var card = PopupWindow_Inventory.CreateInventoryButton(DisplayItem(sample), bottomLeftText: UIText.Get("level_n", $"{sample.level}"));
         var info = card.MakeInfoUnique();
-        info.id = sample.objectTypeId + "_unitSelectionBar";
-        info.size = size;
-
-        card.Require<UIControl>("item_background").MakeInfoUnique().color = sample switch
-        {
-            DEObject_Unit_Character { isHero: true } => "tintGold",
-            DEObject_Unit_Air => "tintGreen",
-            _ => "tintBlue",
-        };
-        card.Require<UIControl_Label>("bottom_left_text").text = UIText.Get("level_n", $"{sample.level}");
+        (info.id, info.align, info.size, info.zOffsetId, info.zOffset) = (sample.objectTypeId + "_unitSelectionBar", "", size, "", -0.1f);
+        card.RemoveHandlersOfTypeRecursively<UIHandler_AlphaFadeIn>();
 
         UIControl_Container? icon = sample is DEObject_Structure structure
             ? PopupWindows.CreateDEObjectIconDrawCall(structure, setMinWidth: false)
             : PopupWindows.CreateUnitIconDrawCall(sample);
+        var picture = card.Require<UIControl_Container>("atlas_image");
+        var holder = picture.parent!;
+        picture.RemoveFromTree();
         if (icon != null)
         {
             var align = sample is DEObject_Structure ? "center" : "bottom";
-            icon.MakeInfoUnique().align = align;
-            icon.MakeInfoUnique().zOffset = -0.01f;
+            var iconInfo = icon.MakeInfoUnique();
+            (iconInfo.align, iconInfo.zOffset) = (align, -0.01f);
+            if (sample is DEObject_Unit_Missile)
+            {
+                (iconInfo.width, iconInfo.preserveAspect) = ("60%", true);
+            }
+
             icon.FindControl<UIControl_Sprite>()?.MakeInfoUnique().align = align;
-            card.Require<UIControl_Container>("icon_slot").Add(icon, realign: false);
+            holder.Add(icon, realign: false);
         }
 
+        var count = card.Require<UIControl_Label>("bottom_text").MakeInfoUnique();
+        (count.align, count.offset) = ("right", "-5%,-10%");
         return card;
     }
+
+    // The card stock tells the kinds apart: heroes and aircraft are drawn on the finest cards, the rest on plain ones.
+    private static DEItem DisplayItem(DEObject sample) => sample switch
+    {
+        DEObject_Unit_Biker or DEObject_Unit_Celeste or DEObject_Unit_Jessie or DEObject_Unit_Sylvester => new DEItem_Hero_Biker(),
+        DEObject_Unit_Air => DEItem.FromItemTypeId("builder_defense_6")!,
+        _ => DEItem.FromItemTypeId("badblue_10000")!,
+    };
 
     private void Click()
     {

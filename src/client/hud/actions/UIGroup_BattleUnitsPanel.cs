@@ -39,7 +39,15 @@ public sealed class UIGroup_BattleUnitsPanel : UIGroup_ObjectSelectionBar
         attack.selectedUnitType = quantity;
         foreach (var card in button.parent?.children.OfType<UIControl_Container>() ?? [])
         {
-            card.Require<UIControl>(MarkId).visible = card == button;
+            var mark = card.FindControl<UIControl>(MarkId);
+            if (card == button && mark == null)
+            {
+                card.Require<UIControl_Container>("item_background").CreateAndAddControl(MarkId);
+            }
+            else if (card != button)
+            {
+                mark?.RemoveFromTree();
+            }
         }
     }
 

@@ -21,6 +21,11 @@ public static partial class PopupWindow_Inventory
             UIControl.TryRemove(card, "top_right_text_drawcall");
         }
 
+        if (string.IsNullOrEmpty(bottomLeftText))
+        {
+            UIControl.TryRemove(card, "bottom_left_text_drawcall");
+        }
+
         return card;
     }
 
