@@ -153,4 +153,31 @@ public sealed class GroupTests : HudTest
         Assert.Null(card.FindControl<UIControl>("atlas_image"));
         Assert.Empty(card.FindHandlers<UIHandler_AlphaFadeIn>());
     }
+
+    // Built anew in the middle of a glide, the strip glides on from where it was, and the old one, fading, stays nearly still.
+    [Fact]
+    public void The_planners_strip_built_anew_glides_on_and_the_old_one_rests()
+    {
+        var strip = new UIGroup_CityPlannerBuildingsPanel(new GameScreen_Town_CityPlanner());
+        Groups.Add(strip);
+        Step(12);
+        var old = Newest();
+        old.ScrollChildren(new Vector2(-30f, 0f));
+        old.scrollPaneState.lastDelta = new Vector2(-10f, 0f);
+
+        strip.Rebuild();
+        var pane = Newest();
+        var (oldAt, at) = (Content(old), Content(pane));
+        Step();
+
+        Assert.NotSame(old, pane);
+        Assert.InRange(Content(old) - oldAt, -1f, 1f);
+        Assert.InRange(at - Content(pane), 8f, 10f);
+        Assert.Equal(Content(pane), pane.scrollPaneState.allAppliedTranslation.X, 0.01f);
+
+        static UIControl_ScrollPane Newest() => Game.uiSafeArea.children.OfType<UIControl_DrawCall>()
+            .Last(drawn => drawn.id == "object_selection_panel").Require<UIControl_ScrollPane>();
+
+        static float Content(UIControl_ScrollPane pane) => pane.children[0].position.X;
+    }
 }

@@ -96,20 +96,29 @@ public abstract class UIGroup_ObjectSelectionBar : UIGroup
         UIGroupState.objectSelectionBarDisplayed = false;
     }
 
-    /// <summary>Builds the strip afresh, scrolled to where it was; the old one fades away beneath it.</summary>
+    /// <summary>
+    /// Builds the strip afresh, scrolled to where it was and carrying on with a drag or a glide; the old one fades away beneath
+    /// it, at rest.
+    /// </summary>
     public void Rebuild()
     {
-        var scrolled = container?.Require<UIControl_ScrollPane>().scrollPaneState.allAppliedTranslation;
+        var old = container?.Require<UIControl_ScrollPane>();
         Hide();
         if (ShouldBeVisible())
         {
             Show();
         }
 
-        if (scrolled is { } translation && container?.Require<UIControl_ScrollPane>() is { } pane)
+        if (old?.scrollPaneState is not { } state || container?.Require<UIControl_ScrollPane>() is not { } pane)
         {
-            pane.ScrollChildren(translation);
+            return;
         }
+
+        old.scrollPaneState = new() { allowedMovement = state.allowedMovement, allAppliedTranslation = state.allAppliedTranslation };
+        pane.scrollPaneState = state;
+        var translation = state.allAppliedTranslation;
+        pane.ScrollChildren(translation);
+        state.allAppliedTranslation = translation;
     }
 
     public override void Update()
