@@ -154,6 +154,26 @@ public sealed class GroupTests : HudTest
         Assert.Empty(card.FindHandlers<UIHandler_AlphaFadeIn>());
     }
 
+    // A spent hero's card becomes its ability's: the level goes, and the ability's name stands in the middle of the card's foot.
+    [Fact]
+    public void A_spent_heros_card_names_its_ability_in_the_middle()
+    {
+        var stack = new DEObjectQuantity();
+        stack.Add(new DEObjectDescriptor { objectTypeId = "jessie", level = 3 });
+        var textId = ((DEObject_Unit)stack.Peek()!.Instantiate()!).specialAbilityTextId!;
+        var card = UIGroup_ObjectSelectionBar.CreateObjectTypeButton(stack, specialAbilityStatus: _ => textId)!;
+        Game.uiSafeArea.Add(card);
+        Step();
+        Assert.Equal("right", card.Require<UIControl>("bottom_text").info.align);
+
+        stack.GetAndRemoveNext();
+        Step();
+
+        var label = card.Require<UIControl_Label>("bottom_text");
+        Assert.Equal((UIText.Get(textId), "center"), (label.text, label.info.align));
+        Assert.Null(card.FindControl<UIControl>("bottom_left_text"));
+    }
+
     // Built anew in the middle of a glide, the strip glides on from where it was, and the old one, fading, stays nearly still.
     [Fact]
     public void The_planners_strip_built_anew_glides_on_and_the_old_one_rests()

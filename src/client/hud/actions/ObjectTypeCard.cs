@@ -112,6 +112,7 @@ internal sealed class ObjectTypeCard(DEObjectQuantity quantity, DEObject sample,
         {
             _showsAbility = true;
             _card.Require<UIControl>("bottom_left_text").RemoveFromTree();
+            _card.Require<UIControl>("bottom_text").MakeInfoUnique().align = "center";
             _card.ShowText("bottom_text", UIText.Get(abilityTextId));
         }
         else if (!_showsAbility)
