@@ -170,14 +170,33 @@ public sealed class PressThroughScenario : Scenario
         Press(Key.Escape);
         WaitUntil(() => !UIGroupState.missionsScreen, what: "the missions to close");
 
-        var objective = Find("currentObjective/objective_panel")!.ComputeScreenRect().Center;
-        BringBehind(WaitFor("extractorPopUpDrawCall"), objective);
-        Shot("bubble-behind-objective");
-        cash = Town.StoredCurrency(DECurrencyType.Cash);
-        ClickAt(objective);
-        Wait(1);
-        CheckEqual(cash, Town.StoredCurrency(DECurrencyType.Cash), "the cash after a press on the current objective");
+        PressOverABubble("currentObjective/objective_panel", "objective");
         Check(Input_StructureMovement.GetSelectedStructures().Count == 0, "a press on the current objective selects nothing");
+
+        Click("chat_window/openCloseButton");
+        WaitFor("chat_large_panel");
+        Wait(1);
+        PressOverABubble("chat_large_panel", "chat");
+    }
+
+    /// <summary>Brings a bubble behind the middle of a panel, presses there, and finds the bubble's cash still waiting.</summary>
+    private void PressOverABubble(string panel, string name)
+    {
+        var point = Find(panel)!.ComputeScreenRect().Center;
+        WaitFor("extractorPopUpDrawCall");
+
+        // The camera stops at the map's edge, which some bubbles lie too near, and a bubble that fades out is no longer there.
+        var behind = FindAll("extractorPopUpDrawCall").Any(bubble =>
+        {
+            BringBehind(bubble, point);
+            return FindAll("extractorPopUpDrawCall").Contains(bubble) && Vector2.Distance(CentreOf(bubble), point) < 20f;
+        });
+        Check(behind, $"a bubble can be brought behind the {name}");
+        Shot("bubble-behind-" + name);
+        var cash = Town.StoredCurrency(DECurrencyType.Cash);
+        ClickAt(point);
+        Wait(1);
+        CheckEqual(cash, Town.StoredCurrency(DECurrencyType.Cash), $"the cash after a press on the {name}");
     }
 
     private void BringBehind(UIControl bubble, Vector2 point)
