@@ -185,12 +185,14 @@ public sealed class PressThroughScenario : Scenario
         var point = Find(panel)!.ComputeScreenRect().Center;
         WaitFor("extractorPopUpDrawCall");
 
-        // The camera stops at the map's edge, which some bubbles lie too near, and a bubble that fades out is no longer there.
-        var behind = FindAll("extractorPopUpDrawCall").Any(bubble =>
+        // The camera stops at the map's edge, which some bubbles lie too near until it zooms in, and a bubble that fades out is
+        // no longer there.
+        var tiles = MapView.zoomToTiles;
+        var behind = FindAll("extractorPopUpDrawCall").Any(bubble => Enumerable.Range(0, 4).Any(closer =>
         {
-            BringBehind(bubble, point);
+            BringBehind(bubble, point, tiles / MathF.Pow(1.5f, closer));
             return FindAll("extractorPopUpDrawCall").Contains(bubble) && Vector2.Distance(CentreOf(bubble), point) < 20f;
-        });
+        }));
         Check(behind, $"a bubble can be brought behind the {name}");
         Shot("bubble-behind-" + name);
         var cash = Town.StoredCurrency(DECurrencyType.Cash);
@@ -199,8 +201,13 @@ public sealed class PressThroughScenario : Scenario
         CheckEqual(cash, Town.StoredCurrency(DECurrencyType.Cash), $"the cash after a press on the {name}");
     }
 
-    private void BringBehind(UIControl bubble, Vector2 point)
+    private void BringBehind(UIControl bubble, Vector2 point, float? tiles = null)
     {
+        if (tiles != null)
+        {
+            LookAt(MapView.GetCameraWorldPos(), tiles);
+        }
+
         LookAt(MapView.GetCameraWorldPos() + MapView.ScreenToMap(CentreOf(bubble)) - MapView.ScreenToMap(point));
         Wait(1);
     }
