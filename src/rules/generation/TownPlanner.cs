@@ -44,18 +44,27 @@ internal sealed class TownPlanner
     {
         Site.SurveyRoads();
         var rivals = _placed.FindAll(other => other.objectTypeId == building.objectTypeId || (other.isDefensive && building.isDefensive));
-        var choices =
-            from plot in Site.Plots(building.structureSize, inWalls)
-            let penalty = Remoteness(plot, wantsCover) + (wantsCover ? Crowding(plot, building, rivals) : 0f) + _random.NextSingle()
-            orderby penalty
-            select (Plot: plot, Penalty: penalty);
-        var reachable =
-            from choice in choices
-            let access = Site.FindAccess(choice.Plot)
-            where access?.Cost <= _roadsLeft
-            select (choice.Plot, access.GetValueOrDefault().Tile,
-                Penalty: choice.Penalty + RoadTilePenalty * access.GetValueOrDefault().Cost + SlackPenalty * Slack(choice.Plot));
-        if (reachable.Take(Shortlist).ToList() is not { Count: > 0 } shortlist)
+
+        // Every plot draws its dice, in the order of the site. The best are looked at, by penalty and between equals in the order
+        // of the site, until the shortlist is full; a heap hands out as many as that takes without sorting the rest.
+        List<(TileArea, (float Penalty, int Order))> plots = [];
+        foreach (var plot in Site.Plots(building.structureSize, inWalls))
+        {
+            var penalty = Remoteness(plot, wantsCover) + (wantsCover ? Crowding(plot, building, rivals) : 0f) + _random.NextSingle();
+            plots.Add((plot, (penalty, plots.Count)));
+        }
+
+        var choices = new PriorityQueue<TileArea, (float Penalty, int Order)>(plots, PlotOrder.Instance);
+        List<(TileArea Plot, int Tile, float Penalty)> shortlist = [];
+        while (shortlist.Count < Shortlist && choices.TryDequeue(out var plot, out var choice))
+        {
+            if (Site.FindAccess(plot) is { } access && access.Cost <= _roadsLeft)
+            {
+                shortlist.Add((plot, access.Tile, choice.Penalty + RoadTilePenalty * access.Cost + SlackPenalty * Slack(plot)));
+            }
+        }
+
+        if (shortlist.Count == 0)
         {
             return false;
         }
@@ -128,4 +137,12 @@ internal sealed class TownPlanner
 
     /// <summary>How much of a plot's outline touches nothing. Buildings pushed into corners leave room for more.</summary>
     private int Slack(TileArea plot) => plot.Beside(1).Count(Site.IsVacant);
+
+    private sealed class PlotOrder : IComparer<(float Penalty, int Order)>
+    {
+        public static readonly PlotOrder Instance = new();
+
+        public int Compare((float Penalty, int Order) x, (float Penalty, int Order) y) =>
+            x.Penalty.CompareTo(y.Penalty) is var byPenalty and not 0 ? byPenalty : x.Order.CompareTo(y.Order);
+    }
 }
