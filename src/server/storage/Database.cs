@@ -12,6 +12,9 @@ namespace Varnholt.Server;
 [Service]
 public sealed class Database : IDisposable
 {
+    /// <summary>The file in the data folder; a copy of it, with nothing beside it, is the same world.</summary>
+    public const string FileName = "world.db";
+
     private readonly FileStream _folderLock;
     private readonly SqliteConnection _connection;
 
@@ -22,7 +25,7 @@ public sealed class Database : IDisposable
     public Database(ServerOptions options)
     {
         _folderLock = Lock(Directory.CreateDirectory(options.DataFolder).FullName);
-        var file = Path.Combine(options.DataFolder, "world.db");
+        var file = Path.Combine(options.DataFolder, FileName);
         _connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Pooling = false }.ToString());
         _connection.Open();
 

@@ -1,13 +1,25 @@
 namespace Varnholt.Tests.Server;
 
-/// <summary>The base of tests that talk to a world without its transport: a fresh data folder, and a clock that only the test moves.</summary>
+/// <summary>
+/// The base of tests that talk to a world without its transport: a new world in a data folder of its own, and a clock that only
+/// the test moves.
+/// </summary>
+/// <remarks>
+/// A world's first start writes its rivals and their mafias, thousands of rows that come out the same for the same options and
+/// the same moment, which every test starts at. One first start is made for the whole run, and each test's world starts from a
+/// copy of the database that it left, as the server does when it starts again: everything a first start does is kept there, and
+/// each test's world still runs its own start on it. What the first start logged is logged again for each test.
+/// </remarks>
 public abstract class ServerTest : IDisposable
 {
+    private static readonly Dictionary<ServerOptions, FirstStart> FirstStarts = [];
+
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("varnholt-");
 
     protected ServerTest(bool developer = false)
     {
         Options = new ServerOptions(_folder.FullName) { Clock = Clock, Developer = developer };
+        FirstStartOf(Options).CopyTo(_folder);
         World = new GameWorld(Options);
     }
 
@@ -27,6 +39,38 @@ public abstract class ServerTest : IDisposable
         World.Dispose();
         _folder.Delete(recursive: true);
         GC.SuppressFinalize(this);
+    }
+
+    private static FirstStart FirstStartOf(ServerOptions options)
+    {
+        // The same for every folder, and for every clock that stands where a test's clock starts.
+        var key = options with { DataFolder = "", Clock = TimeProvider.System };
+        lock (FirstStarts)
+        {
+            if (FirstStarts.TryGetValue(key, out var made))
+            {
+                made.LogAgain();
+                return made;
+            }
+
+            var folder = Directory.CreateTempSubdirectory("varnholt-");
+            try
+            {
+                using var log = new LogCapture();
+                using (new GameWorld(options with { DataFolder = folder.FullName, Clock = new ManualClock() }))
+                {
+                }
+
+                made = new FirstStart(File.ReadAllBytes(Path.Combine(folder.FullName, Database.FileName)), log.Warnings, log.Errors);
+            }
+            finally
+            {
+                folder.Delete(recursive: true);
+            }
+
+            FirstStarts[key] = made;
+            return made;
+        }
     }
 
     protected static DEObjectData Action(string name) => new DEObjectData().With("action", name);
@@ -75,5 +119,23 @@ public abstract class ServerTest : IDisposable
         public List<DEObjectData> Poll() => [.. Send("request_messages").GetItems()];
 
         private static DEObjectData Wired(DEObjectData record) => Assert.IsType<DEObjectData>(DEObjectData.FromBytes(record.ToBytes()));
+    }
+
+    private sealed record FirstStart(byte[] Database, IReadOnlyList<string> Warnings, IReadOnlyList<string> Errors)
+    {
+        public void CopyTo(DirectoryInfo folder) => File.WriteAllBytes(Path.Combine(folder.FullName, Varnholt.Server.Database.FileName), Database);
+
+        public void LogAgain()
+        {
+            foreach (var warning in Warnings)
+            {
+                PlatformLog.Warning(warning);
+            }
+
+            foreach (var error in Errors)
+            {
+                PlatformLog.Error(error);
+            }
+        }
     }
 }
