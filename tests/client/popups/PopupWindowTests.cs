@@ -59,6 +59,34 @@ public sealed class PopupWindowTests : HudTest
     }
 
     // Each statistic of an information window shows its value in light blue, and keeps it there as the value changes.
+    // A large window hangs from the screen's top in its middle, as wide as the shorter side, and what it holds stays on its
+    // body, above the rim at its foot, on its side and upright.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 450)]
+    [InlineData(800, 600)]
+    [InlineData(720, 1280)]
+    public void A_large_window_hangs_from_the_top_with_its_page_on_its_body(int width, int height)
+    {
+        Display.Resize(width, height);
+        Step(2);
+        var window = PopupWindows.Show(PopupWindows.CreatePopUpWindowWithContents(
+            "Objectives", 0, 0, UISystem.Require<UIControl>("popUpBlankContents"), largeAndTopAligned: true));
+        Step(30);
+
+        var side = Math.Min(width, height) / 100f;
+        var frame = window.Require<UIControl>("popup_frame").ComputeScreenRect();
+        Assert.Equal(0f, frame.Y, 0.5f);
+        Assert.Equal(100 * side, frame.Width, 0.5f);
+        Assert.Equal(width / 2f, frame.Center.X, 0.5f);
+        var body = window.Require<UIControl>("window_body").ComputeScreenRect();
+        var page = window.Require<UIControl>("popup_contents").ComputeScreenRect();
+        Assert.True(body.YMax <= height + 0.5f, $"the body ends at {body.YMax}, below the screen of {height}");
+        Assert.True(page.YMax <= body.YMax - side, $"the page ends at {page.YMax}, on the rim of a body ending at {body.YMax}");
+        PopupWindows.CloseAllPopUpWindows();
+        Step(60);
+    }
+
     [Fact]
     public void An_information_window_shows_its_values_in_light_blue()
     {

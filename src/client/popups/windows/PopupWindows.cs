@@ -37,6 +37,14 @@ public static partial class PopupWindows
     {
         var window = UISystem.Require<UIControl_DrawCall>(WindowId);
         var frame = window.Require<UIControl_Container>("popup_frame");
+        if (largeAndTopAligned)
+        {
+            // The frame keeps the size of its definition, its corner half the shorter side left of the screen's middle and
+            // level with the screen's top: a frame as wide as the shorter side stands in the middle and starts at the top.
+            var place = frame.MakeInfoUnique();
+            (place.align, place.offset) = ("top left", "-50%ss,-50%sh");
+        }
+
         if (innerId != null)
         {
             window.FindControl<UIControl>("innerId")?.MakeInfoUnique().id = innerId;
@@ -72,6 +80,8 @@ public static partial class PopupWindows
             var holder = window.Require<UIControl_Container>("popup_contents");
             if (largeAndTopAligned)
             {
+                // Below the title bar, and short of the frame's foot by the body's rim: a page as tall as the screen would run
+                // its list past the rim and off the screen's bottom edge.
                 var info = holder.MakeInfoUnique();
                 (info.align, info.sizeDeduction, info.offset) = ("top", "3%ss,20%ss", "0,17%ss");
             }
