@@ -183,6 +183,33 @@ public sealed class PopupWindowTests : HudTest
         Assert.Contains(costs, cost => cost >= 1000);
     }
 
+    // A unit's, a henchman's and an offer's price is a plain whole number too, as on the shop's cards.
+    [Theory]
+    [InlineData("unit", "3000")]
+    [InlineData("henchman", "500000")]
+    [InlineData("offer", "x 100000")]
+    public void Prices_of_units_henchmen_and_offers_show_no_digit_groups(string kind, string shown)
+    {
+        var text = kind switch
+        {
+            "unit" => PopupWindow_Train.CreateTrainUnitButton("biker")!.Require<UIControl_Label>("text_price").plainText,
+            "henchman" => PopupWindow_BossSelect.CreateBossInfoButton(DEHenchmen.GetSortedByDisplayOrder().Single(boss => boss.cost?.amount == 500_000))
+                .Require<UIControl_Label>("text_price").plainText,
+            _ => OfferTileText(),
+        };
+        Assert.Equal(shown, text);
+
+        static string OfferTileText()
+        {
+            var offer = new DESpecialOffer();
+            offer.AddCurrency(DECurrencyAmount.Cash(100_000));
+            PopupWindow_SpecialOffer.Display(offer);
+            var text = Game.uiSafeArea.Require<UIControl_Container>("specialOfferCurrency").Require<UIControl_Label>("quantityText").plainText;
+            PopupWindows.CloseAllPopUpWindows();
+            return text;
+        }
+    }
+
     // A structure's picture is at most 0.288 of the screen's height wide, its height in proportion, within 70% by 60% of its place.
     [Fact]
     public void A_structure_picture_is_sized_by_the_screen_height()

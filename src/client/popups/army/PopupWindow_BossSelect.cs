@@ -29,7 +29,7 @@ public sealed class PopupWindow_BossSelect : PopUpWindow_HorizontalScroll
     public static UIControl_Container CreateBossInfoButton(DEHenchman boss)
     {
         var card = CreateCardButton(
-            "card_henchmen", NameOf(boss), textPrice: UIText.FormatNumber(boss.cost?.amount ?? 0), currencyIconId: boss.cost?.iconName,
+            "card_henchmen", NameOf(boss), textPrice: $"{boss.cost?.amount ?? 0}", currencyIconId: boss.cost?.iconName,
             iconDrawCall: PopupWindows.CreateUnitIconDrawCall(boss.iconSpriteId), alignIconToBottom: true);
         card.MakeInfoUnique().id = boss.nameTextId + "_button";
         card.AfterClick(() => DisplayBossHirePopUp(boss));

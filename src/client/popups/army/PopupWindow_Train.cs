@@ -32,7 +32,7 @@ public sealed partial class PopupWindow_Train : PopUpWindow_HorizontalScroll
         sample.level = PopupTown.Shown is { } town ? DEObject_ResearchFacility.GetTechLevel(objectTypeId, town) : 1;
         var cost = DEObject.GetCost(sample);
         var card = CreateCardButton(
-            "card_character", sample.spreadsheet.niceName, $"{UIText.Get("level")} {sample.level}", UIText.FormatNumber(cost?.amount ?? 0),
+            "card_character", sample.spreadsheet.niceName, $"{UIText.Get("level")} {sample.level}", $"{cost?.amount ?? 0}",
             currencyIconId: cost?.iconName_Horizontal, iconDrawCall: PopupWindows.CreateUnitIconDrawCall(sample), alignIconToBottom: true);
         card.MakeInfoUnique().id = objectTypeId + "_TrainButton";
         RepeatWhileHeld(card, () => PopupTown.WhenAffordable(cost, () => TrainUnitButtonClickHandler(objectTypeId)));

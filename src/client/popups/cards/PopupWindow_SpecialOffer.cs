@@ -63,7 +63,7 @@ public static class PopupWindow_SpecialOffer
         {
             var tile = UISystem.Require<UIControl_Container>("specialOfferCurrency");
             tile.SetSprite("iconSprite", amount.iconName);
-            tile.SetLabel("quantityText", "x #FF0000FF" + UIText.FormatNumber(amount.amount));
+            tile.SetLabel("quantityText", $"x #FF0000FF{amount.amount}");
             contents.Require<UIControl_Grid>("itemsGrid").Add(tile, false);
         }
 
