@@ -33,4 +33,30 @@ public sealed class TrainingWindowTests : HudTest
         Assert.False(bar.Require<UIControl>("centralControls").visible);
         Assert.DoesNotContain(bar.FindControls<UIControl_Label>(), label => label.visible && !string.IsNullOrEmpty(label.text));
     }
+
+    // Without a video to watch, the queue moves into the video's slot, right after the finish and clear buttons, and runs
+    // no further than the button to the next producer, on its side and upright.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 450)]
+    [InlineData(720, 1280)]
+    public void Without_a_video_the_queue_takes_its_slot_after_the_buttons(int width, int height)
+    {
+        Display.Resize(width, height);
+        Step(2);
+        var window = PopupWindows.CreateWindowWithTopBar("Bail out");
+        PopupWindow_Train.AddTrainingQueueControls(window);
+        Game.uiSafeArea.Add(window);
+        Step(30);
+
+        Assert.Null(window.FindControl<UIControl>("speed_up_button"));
+        var rect = (string id) => window.Require<UIControl>(id).ComputeScreenRect();
+        var (finish, clear, queue, next) = (rect("finish_now_button"), rect("clear_button"), rect("queueGridContainer"), rect("nextButton"));
+        var slot = clear.X - finish.X;
+        Assert.True(slot >= finish.Width, $"the buttons overlap: finishing at {finish}, clearing at {clear}");
+        Assert.Equal(clear.X + slot, queue.X, 0.5f);
+        Assert.True(queue.XMax <= next.X, $"the queue at {queue} runs under the next button at {next}");
+        PopupWindows.CloseAllPopUpWindows();
+        Step(60);
+    }
 }

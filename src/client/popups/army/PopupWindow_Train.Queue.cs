@@ -68,7 +68,7 @@ public sealed partial class PopupWindow_Train
         if (!DE.settings.videoAds_AllowInBailOutWindow || !VideoAds.allowVideoAds || !(PopupTown.Home?.VideoAdsLeftToday() > 0))
         {
             button.RemoveFromTree();
-            controls.Require<UIControl>("queueGridContainer").MakeInfoUnique().widthDeduction = "32%ss";
+            controls.Require<UIControl>("queueGridContainer").MakeInfoUnique().offset = "208%h,0";
             return;
         }
 
