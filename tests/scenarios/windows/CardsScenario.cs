@@ -145,8 +145,22 @@ public sealed class CardsScenario : Scenario
         var columns = new[] { "iron", "silver", "gold" }.SelectMany(kind => new[] { $"safe_{kind}/closed", $"rewards_screen/key_{kind}", $"key_container_{kind}" });
         foreach (var part in columns.Append("key_gold_buttonpanel/useAllButton"))
         {
+            // A safe's picture leaves room at its sides for the door that swings open; the safe is its middle three fifths.
             var rect = WaitFor(part).ComputeScreenRect();
+            if (part.EndsWith("/closed", StringComparison.Ordinal))
+            {
+                rect = new Rect(rect.X + 0.2f * rect.Width, rect.Y, 0.6f * rect.Width, rect.Height);
+            }
+
             Check(screen.GrowToFit(rect) == screen, $"{part} at {rect} is within the screen");
+        }
+
+        // Each safe takes most of its column's width, upright too, where the columns are narrow and the screen tall.
+        var pitch = WaitFor("rewards_screen/key_silver").ComputeScreenRect().Center.X - WaitFor("rewards_screen/key_iron").ComputeScreenRect().Center.X;
+        foreach (var kind in new[] { "iron", "silver", "gold" })
+        {
+            var safe = WaitFor($"safe_{kind}/closed").ComputeScreenRect();
+            Check(0.6f * safe.Width >= 0.75f * pitch, $"the {kind} safe, {0.6f * safe.Width:0} wide, fills its column of {pitch:0}");
         }
 
         // A button alone under a key stands in the key's column.
