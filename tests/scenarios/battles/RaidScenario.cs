@@ -116,6 +116,7 @@ public sealed class RaidScenario : BattleScenario
     {
         var (soldiers, spot) = (Left("soldier"), Approach(135));
         Click(CardOf("soldier"));
+        CheckMarked("soldier");
         var mansion = First<DEObject_Mansion>();
         Tap(mansion);
         Shot("refused", settleSeconds: 0.3);
@@ -147,6 +148,7 @@ public sealed class RaidScenario : BattleScenario
         var card = Reach(CardOf("wrecker"));
         Drag(card, Aim(spot));
         CheckEqual(11, Left("wrecker"));
+        CheckMarked("wrecker");
 
         // The first comes after 0.55 s, and another every 0.15 s.
         PointerDown(MapView.MapToScreen(spot));
@@ -154,6 +156,20 @@ public sealed class RaidScenario : BattleScenario
         PointerUp();
         Check(Left("wrecker") is 7 or 8, $"holding deploys three or four; {Left("wrecker")} of 11 are left");
         Shot("deployed");
+    }
+
+    // The chosen kind's card, and no other, wears the mark, and all of the mark lies inside the card's own frame, where it shows.
+    private static void CheckMarked(string unitType)
+    {
+        var marks = FindAll("selected_item_background");
+        var card = Find(CardOf(unitType))!;
+        Check(marks is [var only] && only.FindParent<UIControl_Container>(CardOf(unitType)) != null,
+            $"only the {unitType}'s card is marked, of {marks.Count} marks");
+        var frame = card.ComputeScreenRect();
+        var inside = Rect.FromEdges(frame.X + 0.04f * frame.Width, frame.Y + 0.03f * frame.Height, frame.XMax - 0.04f * frame.Width, frame.YMax - 0.03f * frame.Height);
+        var hidden = ((UIControl_Container)marks[0]).FindControls<UIControl>().Where(part => part != marks[0]).Select(part => part.ComputeScreenRect())
+            .Where(part => part.X < inside.X || part.Y < inside.Y || part.XMax > inside.XMax || part.YMax > inside.YMax);
+        CheckEqual("", string.Join(", ", hidden), $"the parts of the mark that the frame of the {unitType}'s card {frame} hides");
     }
 
     private void FireAbilityAndMissile()
