@@ -27,9 +27,9 @@ public sealed class PopupWindowTests : HudTest
         Step(60);
     }
 
-    // A window larger than the screen shrinks to fit it and stays in its middle, title bar and close button on screen: the
-    // upright options, a square window on the least wide screen, upright and on its side, and the wide options on a squarer
-    // one. The body's rim may reach half a per cent past a frame as wide as the screen.
+    // A window larger than the screen shrinks to fit it and stays in its middle, title bar and close button on screen: a tall
+    // one upright, a square window on the least wide screen, upright and on its side, and a wide one on a squarer screen.
+    // The body's rim may reach half a per cent past a frame as wide as the screen.
     [Theory]
     [InlineData(720, 1280, 62, 200)]
     [InlineData(800, 450, 100, 100)]

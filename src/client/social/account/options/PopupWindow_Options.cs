@@ -5,15 +5,6 @@ public static class PopupWindow_Options
 {
     private const int QualityLevels = 3;
 
-    // Three columns of settings across nearly the whole of a wide screen; a sixth row, for the blocked players, needs more.
-    private const int WindowWidth = 172;
-    private const int WindowHeight = 80;
-    private const int WindowHeightWithSixRows = 92;
-
-    // Upright, one column as wide as a row and the frame's margins, as tall as the screen lets it be; the rest scrolls.
-    private const int UprightWidth = 62;
-    private const int UprightHeight = 200;
-
     public static void Display()
     {
         var contents = UISystem.Require<UIControl_Container>("optionsContents");
@@ -79,11 +70,7 @@ public static class PopupWindow_Options
             Remove(contents, "blocked_list");
         }
 
-        // The same test as picks the grid's columns.
-        var upright = UIControlInfo.deviceOrientation == "portrait";
-        var height = upright ? UprightHeight : contents.FindControl<UIControl>("blocked_list") != null ? WindowHeightWithSixRows : WindowHeight;
-        var window = PopupWindows.CreatePopUpWindowWithContents(UIText.Get("options"), upright ? UprightWidth : WindowWidth, height, contents);
-        PopupWindows.Show(window);
+        PopupWindows.Show(PopupWindows.CreatePopUpWindowWithContents(UIText.Get("options"), 0, 0, contents, largeAndTopAligned: true));
     }
 
     /// <summary>Writes the chosen quality into every label of its button.</summary>
