@@ -27,6 +27,8 @@ public sealed class PlannerScenario : Scenario
         Shot("selected");
         var cross = (UIControl_Sprite)WaitFor("removeButton/icon");
         CheckEqual(("icon_close", Color.Red), (cross.info.spriteId, cross.info.GetColor(Color.White)), "the remove button shows a red cross");
+        var (remove, stock) = (Find("removeButton")!.ComputeScreenRect(), Find("selection_pane")!.ComputeScreenRect());
+        Check(remove.YMax <= stock.Y, $"the remove button {remove} stands above the stock of buildings {stock}");
         Click("removeButton");
         Check(Town.RetrieveObject(cannonId) == null);
 

@@ -18,7 +18,7 @@ public sealed class UIGroup_StructureOptionsPanel_CityPlanner(GameScreen_Town_Ci
     {
         // Above the stock of buildings.
         var panel = base.CreatePanel(structure, buttons);
-        panel.MakeInfoUnique().offset = "0,-20%ss";
+        panel.MakeInfoUnique().offset = "0,-18%ss";
         return panel;
     }
 
