@@ -182,8 +182,12 @@ public sealed class WindowsScenario : Scenario
         Shot("train-vehicles");
         CloseWindow();
 
+        // The gang stands in a square window, 70 per cent of the shorter side, and scrolls the rows that do not fit.
         Click("housingButton");
         Shot("gang");
+        var frame = WaitFor("popUpWindow/popup_frame").ComputeScreenRect();
+        var side = 0.7f * Math.Min(Display.Width, Display.Height);
+        Check(MathF.Abs(frame.Width - side) < 1f && MathF.Abs(frame.Height - side) < 1f, $"the gang's window, {frame.Size}, is {side:0} square");
         CloseWindow();
 
         // Without a club the town refuses to send anybody, and the request must not count them.

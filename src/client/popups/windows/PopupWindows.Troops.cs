@@ -53,8 +53,7 @@ public static partial class PopupWindows
         if (ListTroops(forDonation: false) is { } troops)
         {
             var grid = CreateAvailableTroopsGrid(troops, "popup_contents_available_troops", displayQuantities: true);
-            // Tall enough for three whole rows of cards, so that a row cut in half does not look like a fault.
-            Show(CreatePopUpWindowWithContents(UIText.Get("your_gang"), 70, 84, grid, allowOtherWindows: true));
+            Show(CreatePopUpWindowWithContents(UIText.Get("your_gang"), 70, 70, grid, allowOtherWindows: true));
         }
     }
 
