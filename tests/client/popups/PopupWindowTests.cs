@@ -87,6 +87,31 @@ public sealed class PopupWindowTests : HudTest
         Step(60);
     }
 
+    // A player's statistics are 90 by 90 per cent of the shorter side, and every figure stands whole within the list.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void Statistics_show_every_figure_within_their_window(int width, int height)
+    {
+        Display.Resize(width, height);
+        Step(2);
+        var town = new DEGameState { playerName = "Marcello", totalTrophies = 1_234_567 };
+        var window = PopupWindow_PlayerStats.Display(town, showConfidentialData: true);
+        Step(30);
+
+        var frame = window.Require<UIControl>("popup_frame").ComputeScreenRect();
+        var side = Math.Min(width, height) / 100f;
+        Assert.Equal((90 * side, 90 * side), (frame.Width, frame.Height));
+        var pane = window.Require<UIControl>("right_grid").parent!.parent!.ComputeScreenRect();
+        var figures = window.Require<UIControl_Container>("right_grid").FindControls<UIControl_Label>().Where(label => label.id == "right").ToList();
+        Assert.NotEmpty(figures);
+        Assert.All(figures, figure => Assert.True(
+            figure.ComputeScreenRect() is var rect && rect.X >= pane.X && rect.XMax <= pane.XMax,
+            $"'{figure.text}' at {figure.ComputeScreenRect()} leaves the list at {pane}"));
+        PopupWindows.CloseAllPopUpWindows();
+        Step(60);
+    }
+
     [Fact]
     public void An_information_window_shows_its_values_in_light_blue()
     {

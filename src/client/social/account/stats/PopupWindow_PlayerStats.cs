@@ -12,7 +12,7 @@ public static partial class PopupWindow_PlayerStats
     public static UIControl_DrawCall Display(DEGameState town, bool showConfidentialData)
     {
         var window = PopupWindows.CreatePopUpWindowWithContents(
-            UIText.Get("stats"), 100, 90, CreateStatsFor(town, showConfidentialData), allowOtherWindows: true,
+            UIText.Get("stats"), 90, 90, CreateStatsFor(town, showConfidentialData), allowOtherWindows: true,
             interactionPriority: StatsPriority, zOffset: StatsZOffset);
         return PopupWindows.Show(window);
     }
