@@ -267,12 +267,22 @@ public abstract partial class TutorialGuide : BattleScenario
     {
         Picture("hand-" + structure.objectTypeId);
         var lot = FreeLot(structure, besideARoad: true);
+        BeforeSelecting(structure, lot);
         Select(structure);
+        OnSelected(structure);
         DragOnMap(structure.position2D, lot);
         Picture("moved-" + structure.objectTypeId);
         Tap(lot + new Vector2(structure.gridArea.X + 2f, 0f));
         WaitUntil(() => Input_StructureMovement.GetSelectedOrMovingStructures().Count == 0, what: "the move to end");
         OnMovedBesideARoad();
+    }
+
+    protected virtual void BeforeSelecting(DEObject_Structure structure, Vector2 lot)
+    {
+    }
+
+    protected virtual void OnSelected(DEObject_Structure structure)
+    {
     }
 
     protected virtual void OnMovedBesideARoad()

@@ -3,7 +3,8 @@ namespace Varnholt.Client;
 /// <summary>
 /// Holds the script until every building that collects by road is connected to the network, leaving the player nothing to do
 /// but pan, select and move buildings, and reminding them every ten seconds. A hand stands on a building that has no road,
-/// so that the player knows which one to move.
+/// so that the player knows which one to move: still, for a click, until the building is selected, and then sliding off it
+/// and back, for the drag that a press on a building does only once it is selected.
 /// </summary>
 public sealed class IE_EnsureAllBuildingsConnected : IntroEvent
 {
@@ -13,6 +14,11 @@ public sealed class IE_EnsureAllBuildingsConnected : IntroEvent
     private const float HandSize = 200f;
     private const float LeastHandShare = 0.14f;
 
+    // The drag the hand shows: two tiles along the map in a second, a moment's rest at the end, and back to the building.
+    private const float DragTiles = 2f;
+    private const float DragSeconds = 1f;
+    private const float DragRestSeconds = 0.4f;
+
     public bool firstUpdate = true;
     public float timer;
     public float connectedTimer;
@@ -21,6 +27,7 @@ public sealed class IE_EnsureAllBuildingsConnected : IntroEvent
     public bool _allowUserMapControl;
     public bool _allowObjectSelection;
     public bool _allowOptionsBar;
+    public float dragTimer;
 
     public override bool Update()
     {
@@ -69,8 +76,8 @@ public sealed class IE_EnsureAllBuildingsConnected : IntroEvent
             .FirstOrDefault(structure => structure.GetRenderObject()?.GetFirstChild<RenderObject_RoadCollectBubble>() != null
                 && !structure.IsConnectedToNetwork());
 
-    /// <summary>Stands the hand, still, on the structure; without one, takes it away.</summary>
-    private static void PointAt(DEObject_Structure? structure)
+    /// <summary>Stands the hand on the structure, or slides it off it once it is selected; without one, takes it away.</summary>
+    private void PointAt(DEObject_Structure? structure)
     {
         if (MapView.mapRoot is not { } root)
         {
@@ -95,11 +102,25 @@ public sealed class IE_EnsureAllBuildingsConnected : IntroEvent
         {
             // The hand lies on the map and would shrink with it; the tip of its finger, a tenth of the way in, is on the building.
             var size = MathF.Max(HandSize, LeastHandShare * MathF.Min(Display.Width, Display.Height) / MapView.zoom);
-            var place = Map.MapToUI(structure.position2D) - new Vector2(size * 0.1f);
+            var place = Map.MapToUI(structure.position2D + new Vector2(DragShare(structure) * DragTiles, 0f))
+                - new Vector2(size * 0.1f);
             var info = hand.MakeInfoUnique();
             info.size = string.Create(CultureInfo.InvariantCulture, $"{size:0},{size:0}");
             info.offset = string.Create(CultureInfo.InvariantCulture, $"{place.X:0},{place.Y:0}");
             hand.Realign();
         }
+    }
+
+    /// <summary>How far along its drag the hand is: 0 on the building, which it keeps while the building is not selected.</summary>
+    private float DragShare(DEObject_Structure structure)
+    {
+        if (!Input_StructureMovement.GetSelectedStructures().Contains(structure))
+        {
+            dragTimer = 0f;
+            return 0f;
+        }
+
+        dragTimer = (dragTimer + FrameTime.Delta) % (DragSeconds + DragRestSeconds);
+        return MathF.Min(dragTimer / DragSeconds, 1f);
     }
 }
