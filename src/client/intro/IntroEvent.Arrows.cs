@@ -12,6 +12,9 @@ public abstract partial class IntroEvent
     // The price tag reaches 2.4%ss above an action button; the name and its shade rise by about an arrow's height.
     private const string ArrowOverPriceTagOffset = "0,-13%ss";
 
+    // Between the name and an arrow that it steps aside for, and between the name and the screen's edge.
+    private const float CaptionGapShare = 0.015f;
+
     private static readonly (string Id, string Usual, string Raised)[] CaptionPlaces =
         [("structureName", "0,0", "0,-10.5%ss"), ("caption_shade", "0,-3.8%ss", "0,-14.3%ss")];
 
@@ -73,7 +76,8 @@ public abstract partial class IntroEvent
 
     /// <summary>
     /// An arrow down onto a button of a structure's action bar stands above the button's price tag rather than over it, and
-    /// the structure's name rises to leave it room; both go back when the arrow goes.
+    /// the structure's name steps aside to leave it room, at its height where the bar has room beside the arrow, else above
+    /// it, where it reaches further into the town and covers more of it; both go back when the arrow goes.
     /// </summary>
     private static void MakeRoomAboveActionButton(UIControl_Container container, UIControl? arrow, bool pointing)
     {
@@ -86,17 +90,59 @@ public abstract partial class IntroEvent
         if (arrow?.id == DownArrowId)
         {
             arrow.MakeInfoUnique().offset = ArrowOverPriceTagOffset;
+            arrow.Realign();
         }
 
-        pointing |= bar.FindControl<UIControl>(DownArrowId) != null;
-        foreach (var (id, usual, raised) in CaptionPlaces)
+        var shown = pointing && arrow?.id == DownArrowId ? arrow : bar.FindControl<UIControl>(DownArrowId);
+        PlaceCaptions(bar, place => place.Usual);
+        if (!pointing && shown == null)
         {
-            if (bar.FindControl<UIControl>(id) is { } caption)
+            return;
+        }
+
+        if (shown != null && bar.FindControl<UIControl>(CaptionPlaces[0].Id) is { } name && SideStep(name, shown) is { } step)
+        {
+            PlaceCaptions(bar, place => step + place.Usual[place.Usual.IndexOf(',')..]);
+            return;
+        }
+
+        PlaceCaptions(bar, place => place.Raised);
+    }
+
+    private static void PlaceCaptions(UIControl_DrawCall bar, Func<(string Id, string Usual, string Raised), string> offset)
+    {
+        foreach (var place in CaptionPlaces)
+        {
+            if (bar.FindControl<UIControl>(place.Id) is { } caption)
             {
-                caption.MakeInfoUnique().offset = pointing ? raised : usual;
+                caption.MakeInfoUnique().offset = offset(place);
                 caption.Realign();
             }
         }
+    }
+
+    /// <summary>
+    /// The shortest way along the bar, as an offset in %ss, that takes the name off the arrow with a gap to spare while keeping
+    /// it on the screen: "0%ss" when it is already clear, none when neither side has the room.
+    /// </summary>
+    private static string? SideStep(UIControl name, UIControl arrow)
+    {
+        var words = name.ComputeScreenRect();
+        var pointer = arrow.ComputeScreenRect();
+        var area = Game.uiSafeArea.ComputeScreenRect();
+        var side = MathF.Min(area.Width, area.Height);
+        var gap = side * CaptionGapShare;
+        if (side <= 0f || !words.Overlaps(pointer))
+        {
+            return side <= 0f ? null : "0%ss";
+        }
+
+        var left = pointer.X - gap - words.XMax;
+        var right = pointer.XMax + gap - words.X;
+        var fitsLeft = words.X + left >= area.X + gap;
+        var fitsRight = words.XMax + right <= area.XMax - gap;
+        float? step = fitsLeft && (!fitsRight || -left <= right) ? left : fitsRight ? right : null;
+        return step is { } pixels ? string.Create(CultureInfo.InvariantCulture, $"{pixels / side * 100f:0.##}%ss") : null;
     }
 
     /// <summary>An arrow that leaves the button's priority as it is.</summary>

@@ -60,4 +60,40 @@ public sealed class GuidePlacementTests : HudTest
         Step();
         Assert.Equal(0.1f * 720f, RectOf(free, "tutorialArrow_Down").Height, 1f);
     }
+
+    // The name of the structure steps aside at its height where the bar has room beside the arrow; upright, a long name over a
+    // middle button has none, and rises above the arrow. Either way it leaves the arrow clear.
+    [Theory]
+    [InlineData(1280, 720, "Law Office Level 1", "right", true)]
+    [InlineData(1280, 720, "Law Office Level 1", "middle", true)]
+    [InlineData(720, 1280, "Law Office Level 1", "right", true)]
+    [InlineData(720, 1280, "Anwaltskanzlei der Familie Stufe 12", "middle", false)]
+    public void An_arrow_down_onto_an_action_button_moves_the_structure_name_no_higher_than_it_must(
+        int width, int height, string name, string pointedAt, bool besideTheArrow)
+    {
+        Display.Resize(width, height);
+        Step(2);
+        var bar = Show<UIControl_Container>("""
+            <structureOptionsPanel>
+              <add_to id="actions"><actionButton id="left" /><actionButton id="middle" /><actionButton id="right" /></add_to>
+            </structureOptionsPanel>
+            """);
+        bar.SetLabel("structureName", name);
+        bar.Realign();
+        Step();
+        var usual = RectOf(bar, "structureName");
+
+        Assert.True(IntroEvent.IndicateButton(pointedAt, "tutorialArrow_Down"));
+        Step();
+        var (arrow, caption) = (RectOf(bar, "tutorialArrow_Down"), RectOf(bar, "structureName"));
+        Assert.False(arrow.Overlaps(caption), $"the arrow {arrow} covers the name {caption}");
+        Assert.True(caption.X >= 0f && caption.XMax <= width, $"the name {caption} leaves the screen");
+        Assert.Equal(besideTheArrow, Math.Abs(caption.Y - usual.Y) < 1f);
+        Assert.True(besideTheArrow || caption.YMax <= arrow.Y + 1f, $"the name {caption} is not above the arrow {arrow}");
+
+        // Once the arrow has gone, the name is back where it was.
+        Assert.True(IntroEvent.StopIndicatingButton(pointedAt, "tutorialArrow_Down"));
+        Step();
+        Assert.Equal(usual, RectOf(bar, "structureName"));
+    }
 }
