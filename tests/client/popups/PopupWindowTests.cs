@@ -208,21 +208,39 @@ public sealed class PopupWindowTests : HudTest
         Assert.Contains(costs, cost => cost >= 1000);
     }
 
-    // A unit's, a henchman's and an offer's price is a plain whole number too, as on the shop's cards.
+    // A unit's, a henchman's, an offer's and a card's selling price is a plain whole number too, as on the shop's cards.
     [Theory]
     [InlineData("unit", "3000")]
     [InlineData("henchman", "500000")]
     [InlineData("offer", "x 100000")]
-    public void Prices_of_units_henchmen_and_offers_show_no_digit_groups(string kind, string shown)
+    [InlineData("sale", "20000")]
+    public void Prices_of_units_henchmen_offers_and_sales_show_no_digit_groups(string kind, string shown)
     {
         var text = kind switch
         {
             "unit" => PopupWindow_Train.CreateTrainUnitButton("biker")!.Require<UIControl_Label>("text_price").plainText,
             "henchman" => PopupWindow_BossSelect.CreateBossInfoButton(DEHenchmen.GetSortedByDisplayOrder().Single(boss => boss.cost?.amount == 500_000))
                 .Require<UIControl_Label>("text_price").plainText,
-            _ => OfferTileText(),
+            "offer" => OfferTileText(),
+            _ => SaleText(),
         };
         Assert.Equal(shown, text);
+
+        static string SaleText()
+        {
+            Game.lastKnownHomeTown = new DEGameState { worldId = 5 };
+            try
+            {
+                PopupWindow_ItemInfo.Display(DEItem.FromItemTypeId("chemist_1")!, PopupWindow_ItemInfo.DisplayMode.InfoWithSellOption);
+                var text = Game.uiSafeArea.Require<UIControl_Container>("popUpWindow").Require<UIControl_Label>("currencyAmount").plainText;
+                PopupWindows.CloseAllPopUpWindows();
+                return text;
+            }
+            finally
+            {
+                Game.lastKnownHomeTown = null;
+            }
+        }
 
         static string OfferTileText()
         {

@@ -73,7 +73,7 @@ public static partial class PopupWindow_ItemInfo
     private static UIControl_Container AddTradePanel(UIControl_Container container, string templateId, DECurrencyAmount price)
     {
         var panel = UISystem.Require<UIControl_Container>(templateId);
-        panel.SetLabel("currencyAmount", UIText.FormatNumber(price.amount));
+        panel.SetLabel("currencyAmount", $"{price.amount}");
         panel.SetSprite("currencySprite", price.iconName);
         container.Add(panel, false);
         return panel;
