@@ -128,6 +128,39 @@ public sealed class GroupTests : HudTest
         static float Alpha(UIControl_DrawCall strip) => strip.uniqueMaterial!.Color.A;
     }
 
+    // The planner's hint is a line of outlined text on the map just above its strip, with nothing drawn behind it, whole on
+    // every screen; it steps aside while a building is selected and comes back to the same place when none is.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 450)]
+    [InlineData(720, 1280)]
+    public void The_planners_hint_stands_on_the_map_above_its_strip_and_steps_aside_for_a_selection(int width, int height)
+    {
+        Display.Resize(width, height);
+        var strip = new UIGroup_CityPlannerBuildingsPanel(new GameScreen_Town_CityPlanner());
+        Groups.Add(strip);
+        Step(12);
+        var root = Game.uiSafeArea.children.OfType<UIControl_DrawCall>().Single(drawn => drawn.id == "object_selection_panel");
+        var hint = root.AllInBranch<UIControl_Label>().Single(label => label.text == UIText.Get("planner_drag_and_drop"));
+        var (shown, top) = (hint.ComputeScreenRect(), root.ComputeScreenRect().Y);
+
+        Assert.Equal("outlined", hint.info.fontId);
+        Assert.InRange(top - shown.YMax, 0f, 0.04f * Math.Min(width, height));
+        Assert.InRange(shown.Center.X, width / 2f - 1f, width / 2f + 1f);
+        Assert.True(shown.X >= 0f && shown.XMax <= width, $"the hint {shown} runs off a screen {width} wide");
+        var above = root.AllInBranch<UIControl>().Where(control => control != hint && control.visible && control.ComputeScreenRect().Y < top - 1f);
+        Assert.Empty(above.Select(control => control.id ?? control.GetType().Name));
+
+        var house = DEObjectFactory.Create<DEObject_Structure>("house")!;
+        Input_StructureMovement.SelectStructure(house);
+        Step();
+        Assert.False(hint.visible);
+        Input_StructureMovement.SelectStructure(null);
+        Step();
+        Assert.True(hint.visible);
+        Assert.Equal(shown, hint.ComputeScreenRect());
+    }
+
     // A card of the selection bars is an inventory card whose stock tells the kinds apart: a hero's is legendary, an aircraft's
     // legendary on green, and any other unit's or building's rare, without the glow of the finer cards.
     [Theory]

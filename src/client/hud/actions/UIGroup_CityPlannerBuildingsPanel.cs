@@ -8,11 +8,24 @@ public sealed class UIGroup_CityPlannerBuildingsPanel(GameScreen_Town_CityPlanne
     public override void Show()
     {
         base.Show();
-        container?.AddHandler<UIHandler_AlphaFadeIn>();
-        if (container?.CreateAndAddControl("planner_hint") is { } hint)
+        if (container == null)
         {
-            container.EachFrame(() => hint.visible = Input_StructureMovement.GetSelectedOrMovingStructures().Count == 0);
+            return;
         }
+
+        container.AddHandler<UIHandler_AlphaFadeIn>();
+
+        // It stands on the map just above the strip, and steps aside while a building is in hand.
+        var hint = UISystem.Require<UIControl_Label>("verySmallText");
+        var info = hint.MakeInfoUnique();
+        (info.align, info.offset, info.text) = ("top", "0,-4%ss", UIText.Get("planner_drag_and_drop"));
+        hint.text = info.text;
+        container.Add(hint);
+        hint.Follow(() => Input_StructureMovement.GetSelectedOrMovingStructures().Count == 0, shown =>
+        {
+            hint.visible = shown;
+            hint.Realign();
+        });
     }
 
     protected override IReadOnlyDictionary<string, DEObjectQuantity> GetAvailableObjectsList() => planner.availableBuildings;
