@@ -73,7 +73,7 @@ public partial class UIGroup_StructureOptionsPanel
             return null;
         }
 
-        return ActionButtons.Create(name + "Button", name, "icon_action_" + name, price, ActionTints.Cloak)
+        return ActionButtons.Create(name + "Button", name, "icon_" + name, price, ActionTints.Cloak)
             .OnClickAtOnce(() => ActionDialogs.Tip(name, "cloak_tip", width: 81, height: 81, Confirm));
 
         void Confirm() => ActionDialogs.Ask(name, UIText.Get(name + "_confirm", price.ToUIString()), () => HomeMessages.Afford(price, () =>
@@ -86,6 +86,6 @@ public partial class UIGroup_StructureOptionsPanel
 
     private UIControl_Container? CreateCloakWithItemButton(DEObject_Structure structure) =>
         structure is { isCloakable: true, isCloaked: false, upgrading: false }
-            ? CreateUseItemButton<DEItem_Cloak>(structure, "cloak_with_item", "cloak", "icon_action_cloak", ActionTints.Cloak)
+            ? CreateUseItemButton<DEItem_Cloak>(structure, "cloak_with_item", "cloak", "icon_cloak", ActionTints.Cloak)
             : null;
 }

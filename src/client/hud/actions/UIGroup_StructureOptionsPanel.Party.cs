@@ -56,7 +56,7 @@ public partial class UIGroup_StructureOptionsPanel
 
         // Guests pay half.
         var price = IsAtHome ? fullPrice : fullPrice / 2;
-        return ActionButtons.Create("partyButton", "party", "icon_action_party", price, ActionTints.Party)
+        return ActionButtons.Create("partyButton", "party", "icon_party_ticket", price, ActionTints.Party)
             .EnabledWhile(() => !building.isThereAPartyGoingOn)
             .OnClickAtOnce(() => ActionDialogs.Tip("throw_party", "party_tip", width: 80, height: 70, Confirm));
 
@@ -69,6 +69,6 @@ public partial class UIGroup_StructureOptionsPanel
 
     private UIControl_Container? CreateThrowPartyWithTicketButton(DEObject_Structure structure) =>
         structure is DEObject_UnitStorage { canThrowParty: true, isThereAPartyGoingOn: false } && IsWorking(structure)
-            ? CreateUseItemButton<DEItem_ThrowParty>(structure, "use_party_ticket", "party", "icon_action_party", ActionTints.Party)
+            ? CreateUseItemButton<DEItem_ThrowParty>(structure, "use_party_ticket", "party", "icon_party_ticket", ActionTints.Party)
             : null;
 }

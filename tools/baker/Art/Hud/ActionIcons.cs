@@ -3,7 +3,10 @@ using static Varnholt.Baker.Palette;
 
 namespace Varnholt.Baker;
 
-/// <summary>The pictures on the buttons of the action bar and the city planner.</summary>
+/// <summary>
+/// The pictures on the buttons of the action bar and the city planner. The party and cloak buttons wear the pictures of the
+/// cards that do the same, which are drawn from the shapes here.
+/// </summary>
 public sealed class ActionIcons : Recipe
 {
     private const int Size = 192;
@@ -40,9 +43,6 @@ public sealed class ActionIcons : Recipe
         Icon("icon_rearm_all", m => Three(m, Bomb));
         Icon("icon_rearm_missile_silo", m => m.At(0, 0, 0, () => Missile(m, White), ry: 42));
         Icon("clusterbomb_icon", m => Three(m, each => each.At(0, 0, 0, () => Missile(each, Olive), ry: 160)));
-        Icon("icon_action_party", Cocktails);
-        Icon("icon_action_cloak", Tarpaulin);
-        Icon("icon_action_cloak_all", m => Three(m, Tarpaulin));
 
         output.Sprite("UI1", "planner_grid", Picture.Draw(96, 96, canvas =>
         {
