@@ -34,8 +34,9 @@ public sealed class TrainingWindowTests : HudTest
         Assert.DoesNotContain(bar.FindControls<UIControl_Label>(), label => label.visible && !string.IsNullOrEmpty(label.text));
     }
 
-    // Without a video to watch, the queue moves into the video's slot, right after the finish and clear buttons, and runs
-    // no further than the button to the next producer, on its side and upright.
+    // Without a video to watch, the queue moves into the video's slot, right after the finish and clear buttons, and still
+    // reaches the end of the strip that it reaches beside a video, short of the button to the next producer, on its side and
+    // upright: no empty slot is left behind it.
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(800, 450)]
@@ -52,10 +53,12 @@ public sealed class TrainingWindowTests : HudTest
         Assert.Null(window.FindControl<UIControl>("speed_up_button"));
         var rect = (string id) => window.Require<UIControl>(id).ComputeScreenRect();
         var (finish, clear, queue, next) = (rect("finish_now_button"), rect("clear_button"), rect("queueGridContainer"), rect("nextButton"));
+        var strip = rect("centralControls");
         var slot = clear.X - finish.X;
         Assert.True(slot >= finish.Width, $"the buttons overlap: finishing at {finish}, clearing at {clear}");
         Assert.Equal(clear.X + slot, queue.X, 0.5f);
         Assert.True(queue.XMax <= next.X, $"the queue at {queue} runs under the next button at {next}");
+        Assert.Equal(strip.XMax, queue.XMax, 0.5f);
         PopupWindows.CloseAllPopUpWindows();
         Step(60);
     }

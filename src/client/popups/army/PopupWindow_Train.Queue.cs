@@ -68,7 +68,9 @@ public sealed partial class PopupWindow_Train
         if (!DE.settings.videoAds_AllowInBailOutWindow || !VideoAds.allowVideoAds || !(PopupTown.Home?.VideoAdsLeftToday() > 0))
         {
             button.RemoveFromTree();
-            controls.Require<UIControl>("queueGridContainer").MakeInfoUnique().offset = "208%h,0";
+            // The queue moves into the video's slot and keeps the strip's far end: it grows by the slot it moved back.
+            var queue = controls.Require<UIControl>("queueGridContainer").MakeInfoUnique();
+            (queue.offset, queue.widthDeduction) = ("208%h,0", "208%h");
             return;
         }
 
