@@ -9,8 +9,7 @@ public sealed class BannerPlacementTests : HudTest
     [InlineData(720, 1280, 175)]
     public void A_banner_on_a_title_bar_leaves_the_close_button_free(int width, int height, int tall)
     {
-        Display.Resize(width, height);
-        Step(2);
+        ResizeTo(width, height);
         var alone = PopupWindows.DisplayQuickNotificationPopUp("Achievement unlocked: Moving Up\nUpgrade your mansion to level 3.")!;
         Step(2);
         var usual = alone.Require<UIControl>("panel").ComputeScreenRect();

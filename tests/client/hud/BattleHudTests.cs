@@ -22,8 +22,7 @@ public sealed class BattleHudTests : HudTest
         home.Require<UIControl_Button>().AddHandler(clickFunc: _ => presses++);
         target.SetLabel("percentageOperational", UIText.Get("operational", "100"));
         attacker.SetLabel("percentageOperational", "03:30");
-        Display.Resize(width, height);
-        Step(2);
+        ResizeTo(width, height);
 
         var (homeButton, clock) = (home.ComputeScreenRect(), attacker.Require<UIControl>("battle_clock").ComputeScreenRect());
         var others = new (string Name, Rect Rect)[]

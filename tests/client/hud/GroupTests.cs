@@ -29,8 +29,7 @@ public sealed class GroupTests : HudTest
     [InlineData(1280, 720, true)]
     public void A_toast_in_battle_leaves_the_skulls_at_stake_and_the_clock_readable(int width, int height, bool withSkulls)
     {
-        Display.Resize(width, height);
-        Step(2);
+        ResizeTo(width, height);
         var clock = Show<UIControl_Container>("<resourceMeters_attacker />").Require<UIControl>("battle_clock").ComputeScreenRect();
         var skulls = withSkulls ? Show<UIControl_Container>("<battle_skull_indicator />").Require<UIControl>("minMaxSkulls").ComputeScreenRect() : default;
         Groups.Add(new UIGroup_UserMessages());
@@ -131,9 +130,7 @@ public sealed class GroupTests : HudTest
     // The planner's hint is a line of outlined text on the map just above its strip, with nothing drawn behind it, whole on
     // every screen; it steps aside while a building is selected and comes back to the same place when none is.
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(800, 450)]
-    [InlineData(720, 1280)]
+    [MemberData(nameof(Screens))]
     public void The_planners_hint_stands_on_the_map_above_its_strip_and_steps_aside_for_a_selection(int width, int height)
     {
         Display.Resize(width, height);

@@ -26,6 +26,9 @@ public abstract class HudTest : IDisposable
         _log.Clear();
     }
 
+    /// <summary>The screens that a layout is held to: wide, small and upright.</summary>
+    public static TheoryData<int, int> Screens => new() { { 1280, 720 }, { 800, 450 }, { 720, 1280 } };
+
     protected UIGroupManager Groups { get; } = new();
 
     /// <summary>For a test that expects errors: it clears them once seen.</summary>
@@ -58,6 +61,13 @@ public abstract class HudTest : IDisposable
             Groups.Update();
             Game.uiSafeArea.GetTopmostParent().Update();
         }
+    }
+
+    /// <summary>Turns the screen to this size and lets the safe area and what hangs from it follow.</summary>
+    protected void ResizeTo(int width, int height)
+    {
+        Display.Resize(width, height);
+        Step(2);
     }
 
     protected void ClickAt(Vector2 pointFromTop)

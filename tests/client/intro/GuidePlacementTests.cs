@@ -14,8 +14,7 @@ public sealed class GuidePlacementTests : HudTest
     [InlineData(1280, 720, 70, false)]
     public void While_a_window_is_open_the_guide_and_his_bubble_keep_off_what_it_holds(int width, int height, int tall, bool wholly)
     {
-        Display.Resize(width, height);
-        Step(2);
+        ResizeTo(width, height);
         IntroEvent.ShowCharacterOverlay(leftAligned: true);
         var bubble = IntroEvent.ShowTalkBubble("tutorial_6")!;
         Step();
@@ -71,8 +70,7 @@ public sealed class GuidePlacementTests : HudTest
     public void An_arrow_down_onto_an_action_button_moves_the_structure_name_no_higher_than_it_must(
         int width, int height, string name, string pointedAt, bool besideTheArrow)
     {
-        Display.Resize(width, height);
-        Step(2);
+        ResizeTo(width, height);
         var bar = Show<UIControl_Container>("""
             <structureOptionsPanel>
               <add_to id="actions"><actionButton id="left" /><actionButton id="middle" /><actionButton id="right" /></add_to>

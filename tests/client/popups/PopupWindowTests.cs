@@ -11,8 +11,7 @@ public sealed class PopupWindowTests : HudTest
     [InlineData(720, 1280, false)]
     public void A_window_stands_in_the_middle_and_a_text_entry_above_it(int width, int height, bool textEntry)
     {
-        Display.Resize(width, height);
-        Step(2);
+        ResizeTo(width, height);
         var window = textEntry
             ? PopupWindows.DisplayTextEntryPopUp("Name", "Who?", null, null, null, 20, autoOpenKeyboard: false)
             : PopupWindows.Show(PopupWindows.CreatePopUpWindowWithContents("Info", 65, 65, null));
@@ -37,8 +36,7 @@ public sealed class PopupWindowTests : HudTest
     [InlineData(450, 800, 100, 100)]
     public void A_window_larger_than_the_screen_stands_whole_in_its_middle(int width, int height, int windowWidth, int windowHeight)
     {
-        Display.Resize(width, height);
-        Step(2);
+        ResizeTo(width, height);
         var window = PopupWindows.Show(PopupWindows.CreatePopUpWindowWithContents("Options", windowWidth, windowHeight, null));
         Step(30);
 
@@ -58,7 +56,6 @@ public sealed class PopupWindowTests : HudTest
         Step(60);
     }
 
-    // Each statistic of an information window shows its value in light blue, and keeps it there as the value changes.
     // A large window hangs from the screen's top in its middle, as wide as the shorter side, and what it holds stays on its
     // body, above the rim at its foot, on its side and upright.
     [Theory]
@@ -68,8 +65,7 @@ public sealed class PopupWindowTests : HudTest
     [InlineData(720, 1280)]
     public void A_large_window_hangs_from_the_top_with_its_page_on_its_body(int width, int height)
     {
-        Display.Resize(width, height);
-        Step(2);
+        ResizeTo(width, height);
         var window = PopupWindows.Show(PopupWindows.CreatePopUpWindowWithContents(
             "Objectives", 0, 0, UISystem.Require<UIControl>("popUpBlankContents"), largeAndTopAligned: true));
         Step(30);
@@ -93,8 +89,7 @@ public sealed class PopupWindowTests : HudTest
     [InlineData(720, 1280)]
     public void Statistics_show_every_figure_within_their_window(int width, int height)
     {
-        Display.Resize(width, height);
-        Step(2);
+        ResizeTo(width, height);
         var town = new DEGameState { playerName = "Marcello", totalTrophies = 1_234_567 };
         var window = PopupWindow_PlayerStats.Display(town, showConfidentialData: true);
         Step(30);
@@ -112,6 +107,7 @@ public sealed class PopupWindowTests : HudTest
         Step(60);
     }
 
+    // Each statistic of an information window shows its value in light blue, and keeps it there as the value changes.
     [Fact]
     public void An_information_window_shows_its_values_in_light_blue()
     {

@@ -38,13 +38,10 @@ public sealed class TrainingWindowTests : HudTest
     // reaches the end of the strip that it reaches beside a video, short of the button to the next producer, on its side and
     // upright: no empty slot is left behind it.
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(800, 450)]
-    [InlineData(720, 1280)]
+    [MemberData(nameof(Screens))]
     public void Without_a_video_the_queue_takes_its_slot_after_the_buttons(int width, int height)
     {
-        Display.Resize(width, height);
-        Step(2);
+        ResizeTo(width, height);
         var window = PopupWindows.CreateWindowWithTopBar("Bail out");
         PopupWindow_Train.AddTrainingQueueControls(window);
         Game.uiSafeArea.Add(window);

@@ -5,13 +5,10 @@ public sealed class OptionsWindowTests : HudTest
     // The options are a large window, hanging from the screen's top and as wide as its shorter side, with one column of
     // settings within its body, of which those below its foot scroll into view, on a wide screen and upright.
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(800, 450)]
-    [InlineData(720, 1280)]
+    [MemberData(nameof(Screens))]
     public void Every_setting_stands_within_the_large_options_window(int width, int height)
     {
-        Display.Resize(width, height);
-        Step(2);
+        ResizeTo(width, height);
         PopupWindow_Options.Display();
         Step(30);
 
