@@ -67,6 +67,48 @@ public sealed class RaidTests : ServerTest
         Assert.Contains(Log.Warnings, line => line.Contains("the client reports"));
     }
 
+    // Older clients marked every entry with the moment that its batch was put together, and the server kept that beside the
+    // commands. A stream keeps each command alone under its key, whatever the entry carries, and a battle stored that way
+    // replays as it was fought and is handed out without the mark.
+    [Fact]
+    public void A_stored_battle_holds_only_its_commands_and_an_old_one_with_a_time_mark_replays_the_same()
+    {
+        var player = NewPlayer("Raider", level: 5);
+        var (start, raid) = Fight(player);
+        var fought = SummaryOf(start, raid);
+        List<string> keys =
+        [
+            .. from cycle in Enumerable.Range(0, DEBattleSimulator.maxSimulationCycles)
+               where DEBattle.GetCommandFromBattleData(raid.BattleData, cycle, 0) != null
+               select DEBattle.CommandKey(cycle, 0),
+        ];
+        Assert.NotEmpty(keys);
+        Assert.True(SendEntries(player, start, [
+            .. keys.Select(key => new DEObjectData().With(key, raid.BattleData.GetData(key)).With(Wire.AppliedAt, Now)),
+            new DEObjectData().With("battleSummary", fought.ToData()),
+        ]));
+
+        var id = start.GetInt("battleId");
+        foreach (var stored in (bool[])[false, true])
+        {
+            if (stored)
+            {
+                var old = raid.BattleData.GetCopy().With(Wire.AppliedAt, Now);
+                Arrange(() => World.Get<Database>().Execute("UPDATE raids SET commands = ?2 WHERE id = ?1", id, old));
+            }
+
+            var replay = player.Send(Action("retrieve_replay").With("battleId", id));
+            var data = replay.GetData("battleData")!;
+            Assert.False(data.ContainsKey(Wire.AppliedAt), $"stored with a mark: {stored}");
+            Assert.Equal(keys.Count, data.GetAllDataKeyHashes().Count);
+            var rerun = new DEBattleSimulator(id, replay.GetData("targetData"), data, replay.GetData("attackerData"), null, 0, 0);
+            rerun.DoSimulation();
+            Assert.Equal(fought.percentageDestroyed, rerun.battleResult?.CalcPercentageOfDestroyedStructures());
+        }
+
+        Assert.DoesNotContain(Log.Warnings, line => line.Contains("the client reports"));
+    }
+
     [Fact]
     public void An_abandoned_raid_is_settled_and_a_skipped_town_is_forgotten()
     {

@@ -58,6 +58,9 @@ public partial class DEObjectData
 
     public DEObjectData? GetDataByKeyHash(int keyHash) => _dataDict?.GetValueOrDefault(keyHash);
 
+    /// <summary>Puts a nested record under a key of which only the hash is known, such as one taken from another record.</summary>
+    public void SetDataByKeyHash(int keyHash, DEObjectData value) => (_dataDict ??= [])[keyHash] = value;
+
     /// <summary>Takes over the other record's values. Its nested records become shared; its byte arrays are copied.</summary>
     public bool MergeWith(DEObjectData? other, bool warnOnDuplicates = false)
     {

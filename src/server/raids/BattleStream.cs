@@ -25,8 +25,9 @@ public sealed class BattleStream(TownStore towns, RaidStore raids, Settlement se
             }
             else if (entry.GetAllDataKeyHashes() is [var key] && entry.GetDataByKeyHash(key) is { } command)
             {
+                // The command alone is kept under its key; anything else that the entry carries is no part of the battle.
                 Refusal.Unless(IsHonest(command, attacker) && raid.Commands.GetDataByKeyHash(key) == null, "that is no battle command");
-                raid.Commands.MergeWith(entry);
+                raid.Commands.SetDataByKeyHash(key, command);
             }
         }
 

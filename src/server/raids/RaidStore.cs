@@ -69,6 +69,14 @@ public sealed class RaidStore
     internal int? UnderWayAgainst(int defenderId) =>
         (int?)_database.Number("SELECT id FROM raids WHERE NOT settled AND defender_id = ?1 AND live_frame > 0", defenderId);
 
+    // Battles stored before their entries were kept apart carry the moment of their last batch beside the commands.
+    private static DEObjectData Commands(DEObjectData? stored)
+    {
+        stored ??= new DEObjectData();
+        stored.RemoveKey(Wire.AppliedAt);
+        return stored;
+    }
+
     private static DEBattleSummary? ReadSummary(Row row) => DEBattleSummary.FromData(row.Record("summary"));
 
     private static Raid Read(Row row)
@@ -78,7 +86,7 @@ public sealed class RaidStore
         {
             Target = row.Record("target") ?? new DEObjectData(),
             Attacker = row.Record("attacker") ?? new DEObjectData(),
-            Commands = row.Record("commands") ?? new DEObjectData(),
+            Commands = Commands(row.Record("commands")),
             Reinforcements = row.Record("reinforcements"),
             LiveFrame = row.Int("live_frame"),
             Summary = ReadSummary(row),

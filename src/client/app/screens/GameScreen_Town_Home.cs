@@ -188,7 +188,7 @@ public sealed partial class GameScreen_Town_Home : GameScreen_Town_Editor
             Preferences.SetInt(HomeTownKey, town.worldId);
         }
 
-        messageQueue = new DECommandQueue { requestCallback = EditActionCallback };
+        messageQueue = new DECommandQueue { requestCallback = EditActionCallback, marksAppliedAt = true };
         messageQueue.SetField("action", "edit_action");
         messageQueue.SetField("worldId", $"{Preferences.GetInt(HomeTownKey)}");
         Input_StructureMovement.Init(town, message => HomeMessages.Send(message));

@@ -18,6 +18,12 @@ public sealed class DECommandQueue(DEServerConnection? connection = null)
 
     public int size => _messages.Count;
 
+    /// <summary>
+    /// Whether each message is marked with the moment it was added. A home town's edits are, so that the server applies them
+    /// at the moments the player saw; the entries of a battle's stream are not, as each of them is keyed by its cycle alone.
+    /// </summary>
+    public bool marksAppliedAt { get; init; }
+
     public bool HasPendingMessages() => _batchesPendingResponse > 0 || _messages.Count > 0;
 
     /// <summary>Sets a text that every batch carries, such as its "action".</summary>
@@ -27,7 +33,7 @@ public sealed class DECommandQueue(DEServerConnection? connection = null)
     {
         if (message != null)
         {
-            _messages.Add(message.With(Wire.AppliedAt, DE.serverNow));
+            _messages.Add(marksAppliedAt ? message.With(Wire.AppliedAt, DE.serverNow) : message);
             _timer = 0f;
         }
     }
