@@ -139,6 +139,62 @@ public sealed class WarTests : MafiaTest
         Assert.True(page.GetBool("currentWarPlayerMafiaEnrolled"));
     }
 
+    /// <summary>
+    /// A rival-led mafia, the player somewhere in the middle by power: its matches of three rounds go round all of its members,
+    /// one each before anyone has two, and each member's raids are theirs on the pages. Eleven share the twelve matches that a
+    /// war gives a mafia; a mafia bigger than that is given enough for all.
+    /// </summary>
+    [Theory]
+    [InlineData(11, 7)]
+    [InlineData(17, 12)]
+    public void The_matches_of_a_war_go_round_every_member_of_a_mafia_over_its_rounds(int size, int place)
+    {
+        var (me, mafiaId) = (Gangster("Seventh"), 0);
+        Arrange(() =>
+        {
+            var (towns, membership, mafias) = (World.Get<TownStore>(), World.Get<Membership>(), World.Get<Mafias>());
+            var power = towns.Summary(me.Id)!.power;
+            var mafia = mafias.All().First(mafia => !mafia.ApprovalNeeded && mafias.Members(mafia.Id) is [var first, ..] && towns.IsRival(first.id));
+            var leader = mafias.Members(mafia.Id)[0];
+            mafias.Members(mafia.Id).Skip(1).ToList().ForEach(membership.Leave);
+            var others = Rivals.Ids.Select(towns.Player).Where(rival => rival.mansionLevel >= 3 && rival.id != leader.id).ToList();
+            var above = leader.power > power ? place - 2 : place - 1;
+            foreach (var rival in others.Where(rival => rival.power > power).Take(above).Concat(others.Where(rival => rival.power < power).Take(size - 2 - above)))
+            {
+                if (towns.Player(rival.id) is { groupId: > 0 } member)
+                {
+                    membership.Leave(member);
+                }
+
+                membership.Enter(rival.id, mafia);
+            }
+
+            mafiaId = mafia.Id;
+        });
+        Assert.True(Join(me, mafiaId).GetBool("success"));
+        StartWar();
+
+        var page = me.Send(Action("mafia_wars_yourmafia").With("warId", -1));
+        var players = page.GetItems("player_").Select(DEMafiaWarPlayer.FromData).ToList();
+        Assert.Equal(size, players.Count);
+        Assert.Equal(place - 1, players.Count(player => player.power > players.Single(player => player.gameStateId == me.Id).power));
+        var raids = players.ToDictionary(player => player.gameStateId, player => (player.outgoingMatches ?? [])
+            .Select(id => DEMafiaWarMatch.FromData(page.GetData($"match_{id}")!)).ToList());
+        Assert.All(raids, pair => Assert.All(pair.Value, match => Assert.Equal(pair.Key, match.attackerId)));
+        Assert.Equal([1, 2], raids.Values.Select(matches => matches.Count).Distinct().Order());
+        var raided = players.Select(player => player.incomingMatches?.Count ?? 0).ToList();
+        Assert.True(raided.Max() - raided.Min() <= 1, $"raided {string.Join(", ", raided)} times");
+
+        // Who raids twice does so in a later round than everyone's first.
+        var firsts = raids.Values.Select(matches => matches.Min(match => match.round)).ToList();
+        Assert.All(raids.Values.Where(matches => matches.Count == 2), matches => Assert.True(matches.Max(match => match.round) >= firsts.Max()));
+
+        var own = me.Send(Action("mafia_wars_yourraids").With("warId", -1));
+        var self = DEMafiaWarPlayer.FromData(own.GetData("self_0")!);
+        Assert.Equal(raids[me.Id].Select(match => match.matchId), self.outgoingMatches!);
+        Assert.All(self.outgoingMatches!, id => Assert.Equal(me.Id, DEMafiaWarMatch.FromData(own.GetData($"match_{id}")!).attackerId));
+    }
+
     private static DEObjectData Enter(Player player) => player.Send("mafia_wars_joinnextglobalwar");
 
     private static DEObjectData Status(Player player) => player.Send(Action("mafia_wars_overview").With("warId", -1));

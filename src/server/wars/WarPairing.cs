@@ -55,7 +55,8 @@ public sealed class WarPairing(WarStore store, Mafias mafias, TownStore towns)
 
     /// <summary>
     /// In round r the mafia at place i attacks the one r + 1 places on, so that it meets another opponent each round. Its
-    /// matches go to its members in turn, and so do the targets.
+    /// matches go to its members in turn, carried on from one round to the next so that every member raids before anyone raids
+    /// twice, and each mafia's members are its opponents' targets in turn in the same way.
     /// </summary>
     private void Deal(DEMafiaWar war, int leagueId, List<(int MafiaId, List<PlayerSummary> Members)> entrants)
     {
@@ -65,15 +66,17 @@ public sealed class WarPairing(WarStore store, Mafias mafias, TownStore towns)
         }
 
         var random = new Random(war.id);
+        var (raids, defences) = (new int[entrants.Count], new int[entrants.Count]);
         for (var round = 0; round < war.rounds; round++)
         {
             var opens = war.startDate + (war.roundLength * round);
             foreach (var (index, (_, attackers)) in entrants.Index())
             {
-                var targets = entrants[(index + (round % (entrants.Count - 1)) + 1) % entrants.Count].Members;
-                for (var deal = 0; deal < war.matchesPerMafia; deal++)
+                var opponent = (index + (round % (entrants.Count - 1)) + 1) % entrants.Count;
+                var targets = entrants[opponent].Members;
+                for (var deal = 0; deal < MatchesPerRound(war, attackers.Count); deal++)
                 {
-                    var (attacker, target) = (attackers[deal % attackers.Count], targets[deal % targets.Count]);
+                    var (attacker, target) = (attackers[raids[index]++ % attackers.Count], targets[defences[opponent]++ % targets.Count]);
                     var match = new DEMafiaWarMatch(0, attacker.id, target.id, war.id, leagueId, round);
 
                     // A rival strikes at some moment of the round, most soon after it opens; a person picks their own.
@@ -83,4 +86,8 @@ public sealed class WarPairing(WarStore store, Mafias mafias, TownStore towns)
             }
         }
     }
+
+    /// <summary>The war's share of matches for each round, or more for a mafia so big that some of its members would have none.</summary>
+    private static int MatchesPerRound(DEMafiaWar war, int members) =>
+        Math.Max(war.matchesPerMafia, war.rounds > 0 ? (members + war.rounds - 1) / war.rounds : 0);
 }

@@ -8,7 +8,10 @@ public static class WarTerms
     public const int Rounds = 3;
     public const int MinMafiaSize = 2;
 
-    /// <summary>Outgoing matches that a mafia is given each round, dealt to its members in turn.</summary>
+    /// <summary>
+    /// Outgoing matches that a mafia is given each round, dealt to its members in turn over the rounds. A mafia with more
+    /// members than the rounds have matches is given enough for each of them to raid once.
+    /// </summary>
     public const int MatchesPerMafia = 4;
 
     public static readonly TimeSpan RoundLength = TimeSpan.FromDays(1);
