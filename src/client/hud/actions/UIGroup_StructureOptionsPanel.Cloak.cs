@@ -16,15 +16,39 @@ public partial class UIGroup_StructureOptionsPanel
         Game.lastKnownHomeTown?.DeductCurrency(price, "cloak_remote", "cloak_remote");
     }
 
-    /// <summary>Shows how long the cloak lasts in the place of the price, until it lifts.</summary>
+    /// <summary>
+    /// Shows how long the cloak lasts in the place of the price, until it lifts. The label is white and casts a full shadow
+    /// every frame, as the button around it is off for as long as it shows.
+    /// </summary>
     private static void ShowCloakCountdown(UIControl_Container button, DEObject_Structure structure)
     {
-        button.Follow(() => structure.isCloaked, isCloaked =>
+        var countdown = UISystem.Require<UIControl_DrawCall>("ui0DrawCall");
+        var label = UISystem.Require<UIControl_Label>("verySmallText");
+        var look = label.MakeInfoUnique();
+        (look.align, look.offset) = ("top", "0%,10%");
+        countdown.Add(label);
+        button.Require<UIControl_Container>("price_tag").Add(countdown);
+        var price = (Text: button.Require<UIControl>("upperText"), Icon: button.Require<UIControl>("currencyIcon"));
+        countdown.AddHandler(updateFunc: _ =>
         {
-            button.Require<UIControl>("price_row").visible = !isCloaked;
-            button.Require<UIControl>("time_left").visible = isCloaked;
+            var running = structure.cloakedTimeLeft > TimeSpan.Zero;
+            (price.Text.visible, price.Icon.visible) = (!running, !running);
+            if (!running)
+            {
+                label.RemoveFromTree();
+                return false;
+            }
+
+            label.text = TimeText.TimeSpanToUserFriendlyString(structure.cloakedTimeLeft, true);
+            if (look.GetColor(Color.Black) != Color.White || look.dropShadowColor != "0,0,0,255")
+            {
+                look.SetColor(Color.White);
+                look.dropShadowColor = "0,0,0,255";
+                label.DrawCallChanged();
+            }
+
+            return true;
         });
-        button.Require<UIControl_Label>("time_left").FollowText(() => TimeText.TimeSpanToUserFriendlyString(structure.cloakedTimeLeft, true));
     }
 
     private UIControl_Container? CreateCloakButton(DEObject_Structure structure) =>

@@ -1,0 +1,60 @@
+namespace Varnholt.Tests.Client;
+
+/// <summary>A cloaked mortar in a visited town, selected, with the action bar that it brings up.</summary>
+public sealed class CloakCountdownTests : HudTest, IDisposable
+{
+    private readonly DEGameState _town = new() { worldId = 1000 };
+    private readonly DEObject_Mortar _mortar;
+    private DateTime _now = new(2030, 1, 1);
+
+    public CloakCountdownTests()
+        : base(name => Resources.LoadText(name) ?? Resources.LoadText($"Spreadsheets/{name}"))
+    {
+        DE.clock = () => _now;
+        _mortar = DEObjectFactory.Create<DEObject_Mortar>("mortar")!;
+        _mortar.world = _town;
+        (_mortar.id, _mortar.level) = (_town.NextFixedObjectId(), 1);
+        _mortar.SetPosition(new Vector2(25.5f, 25.5f));
+        _mortar.RestoreHitpoints();
+        _town.AddObject(_mortar);
+        _town.ProcessAddAndRemoveLists();
+        Input_StructureMovement.Init(_town, null);
+    }
+
+    public new void Dispose()
+    {
+        Input_StructureMovement.Shutdown();
+        base.Dispose();
+    }
+
+    // The button is off while the cloak lasts, and the time left shows in place of the price: white, with a full shadow, in
+    // every frame of it. When the cloak lifts, the price comes back and the time goes.
+    [Fact]
+    public void The_time_left_of_a_cloak_is_white_on_the_button_that_is_off_until_the_price_comes_back()
+    {
+        _mortar.cloakingExpiresOn = _now.AddMinutes(90);
+        Input_StructureMovement.SelectStructure(_mortar);
+        Input_StructureMovement.ForceState(Input_StructureMovement.State.Selected);
+        Groups.Add(new UIGroup_StructureOptionsPanel());
+        Step(5);
+
+        var button = Game.uiSafeArea.Require<UIControl_Container>("cloakButton");
+        Assert.False(button.Require<UIControl_Button>().enabled);
+        UIControl_Label? countdown = null;
+        foreach (var minutes in (int[])[90, 89, 1])
+        {
+            _now = _mortar.cloakingExpiresOn.AddMinutes(-minutes);
+            Step(2);
+            var shown = TimeText.TimeSpanToUserFriendlyString(_mortar.cloakedTimeLeft, true);
+            countdown = Assert.Single(button.FindControls<UIControl_Label>(), label => label.text == shown && label.BranchVisible());
+            Assert.Equal((Color.White, "0,0,0,255"), (countdown.info.GetColor(Color.Black), countdown.info.dropShadowColor));
+            Assert.False(button.Require<UIControl>("upperText").BranchVisible() || button.Require<UIControl>("currencyIcon").BranchVisible());
+        }
+
+        _now = _mortar.cloakingExpiresOn;
+        Step(2);
+        Assert.True(button.Require<UIControl_Button>().enabled);
+        Assert.True(button.Require<UIControl>("upperText").BranchVisible() && button.Require<UIControl>("currencyIcon").BranchVisible());
+        Assert.DoesNotContain(countdown, button.FindControls<UIControl_Label>().Where(label => label.BranchVisible()));
+    }
+}
