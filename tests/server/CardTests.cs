@@ -35,13 +35,13 @@ public sealed class CardTests : ServerTest
     }
 
     [Fact]
-    public void An_offer_runs_out_and_the_next_comes_a_week_after_it()
+    public void An_offer_runs_out_and_is_gone_and_the_next_comes_a_week_after_it()
     {
         var player = Holding();
         int? OfferAfter(int days)
         {
             Clock.Advance(TimeSpan.FromDays(days));
-            return player.LoadTown().currentSpecialOffer is { hasExpired: false } offer ? offer.offerId : null;
+            return player.LoadTown().currentSpecialOffer?.offerId;
         }
 
         Assert.Equal([1, 1, null, 2], new[] { 0, 1, 3, 4 }.Select(OfferAfter));

@@ -1,6 +1,6 @@
 namespace Varnholt.Server;
 
-/// <summary>Puts a special offer into an established town for two days of each week.</summary>
+/// <summary>Puts a special offer into an established town for two days of each week, and takes it away once it has run out.</summary>
 [Service]
 public sealed class SpecialOffers(TownStore towns, ServerClock clock) : IHomecomingListener
 {
@@ -14,11 +14,21 @@ public sealed class SpecialOffers(TownStore towns, ServerClock clock) : IHomecom
         (4, "offer_title_starter", "offer_small", 600, [("key_silver", 3), ("speedup_1h", 3), ("extra_builder", 1)]),
     ];
 
+    // When the last offer ran out, kept once the offer itself is gone.
+    private const string LastEndKey = "lastSpecialOfferEnd";
+
     public void OnHomecoming(int townId)
     {
         var town = towns.Edit(townId);
+        if (town.currentSpecialOffer is { hasExpired: true } spent)
+        {
+            town.attachedData.SetDate(LastEndKey, spent.expiryDate);
+            town.currentSpecialOffer = null;
+        }
+
         var level = town.HighCommandLevel;
-        if (town.currentSpecialOffer?.expiryDate + Pause > clock.Now || level < Offers[^1].FromLevel)
+        var lastEnd = town.currentSpecialOffer?.expiryDate ?? town.attachedData.GetDate(LastEndKey, DateTime.MinValue);
+        if (lastEnd > clock.Now - Pause || level < Offers[^1].FromLevel)
         {
             return;
         }

@@ -25,6 +25,7 @@ public sealed class CardsScenario : Scenario
         var cards = Cards();
         Restart();
         CheckEqual(cards, Cards());
+        OutliveOffer();
     }
 
     private static int Count(string itemTypeId) => Town.inventory.CountItemsOfTypeId(itemTypeId);
@@ -267,5 +268,18 @@ public sealed class CardsScenario : Scenario
         var price = UIText.FormatNumber(double.Parse(product.priceInEditor!.Split(' ')[1], CultureInfo.InvariantCulture), "0.00");
         Check(TextOf("purchaseButton").Contains(price, StringComparison.Ordinal), $"the offer names its price, {price}");
         CloseWindow();
+    }
+
+    // An offer that has run out neither opens by itself nor shows its button, and the next homecoming no longer brings it.
+    private void OutliveOffer()
+    {
+        WaitForStore();
+        Skip(TimeSpan.FromDays(3));
+        LetOfferOpenItself();
+        Wait(2);
+        Check(!Sees("popUpWindow") && !Sees("special_offer_button"), "an offer that has run out stays shut");
+
+        Restart();
+        Check(Town.currentSpecialOffer == null, "the offer that has run out is gone from the town");
     }
 }

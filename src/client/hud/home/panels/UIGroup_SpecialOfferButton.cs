@@ -10,7 +10,9 @@ public sealed class UIGroup_SpecialOfferButton : UIGroup_CornerPanel
     public override void Update()
     {
         base.Update();
-        if (Offer is not { } offer)
+
+        // An offer that has run out is no offer: it neither opens by itself nor holds back the next one.
+        if (Offer is not { hasExpired: false } offer)
         {
             hasShownWindow = false;
         }
