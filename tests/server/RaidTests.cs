@@ -161,9 +161,13 @@ public sealed class RaidTests : ServerTest
     public void Rivals_raid_a_player_who_is_away_in_battles_that_replay_and_can_be_avenged_once()
     {
         var player = NewPlayer("Sleeper", level: 4);
-        player.LoadTown();
+        var left = player.LoadTown();
         Clock.Advance(TimeSpan.FromHours(10));
-        player.LoadTown();
+
+        // The skulls that the raids took are on the counter of the town that the player comes home to.
+        var back = player.LoadTown();
+        Assert.NotEqual(left.totalPoints, back.totalPoints);
+        Assert.Equal(back.totalPoints, back.totalTrophies);
         Clock.Advance(TimeSpan.FromMinutes(10));
 
         var wrong = LogOf(player)[0];

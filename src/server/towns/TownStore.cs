@@ -78,7 +78,10 @@ public sealed class TownStore
     /// </summary>
     public DEObjectData HandOver(int id)
     {
-        var record = EditNow(id).ToData();
+        // The skulls on the player's counter are the points, which a raid settled at this homecoming may just have changed.
+        var town = EditNow(id);
+        town.totalTrophies = town.totalPoints;
+        var record = town.ToData();
         Replace(id, Copy(record));
         return record;
     }
