@@ -179,6 +179,34 @@ public sealed class PopupWindowTests : HudTest
         Step(60);
     }
 
+    // Under the whole title banner come the text, the tip's box and the button, one below the other, in a small question as
+    // in the tall rules that a tip may hold.
+    [Theory]
+    [InlineData(1280, 720, 60, true)]
+    [InlineData(720, 1280, 60, true)]
+    [InlineData(1280, 720, 90, true)]
+    [InlineData(900, 700, 90, true)]
+    [InlineData(1280, 720, 60, false)]
+    [InlineData(720, 1280, 85, false)]
+    public void A_dialog_stacks_its_parts_below_its_title_banner(int width, int height, int size, bool tip)
+    {
+        ResizeTo(width, height);
+        var window = tip
+            ? PopupWindows.DisplayDismissableTipPopUp("stack_test_" + Guid.NewGuid().ToString("N"), "Tip", "Walls help.", null, size, size)!
+            : PopupWindows.DisplayConfirmPopUp("Confirm", "Sure?", null, size, size);
+        Step(30);
+
+        var parts = (tip ? new[] { "window_header", "text_container", "tip_checkbox", "confirm_button" } : ["window_header", "text_container", "confirm_button"])
+            .Select(id => (id, rect: window.Require<UIControl>(id).ComputeScreenRect())).ToList();
+        foreach (var (upper, lower) in parts.Zip(parts.Skip(1)))
+        {
+            Assert.True(upper.rect.YMax <= lower.rect.Y, $"{upper.id} {upper.rect} reaches into {lower.id} {lower.rect}");
+        }
+
+        PopupWindows.CloseAllPopUpWindows();
+        Step(60);
+    }
+
     // The hidden gold card at the end of the treasury is white and wholly clear, whatever its face's own colours.
     [Fact]
     public void The_hidden_gold_card_is_clear_white()
