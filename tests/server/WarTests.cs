@@ -105,6 +105,30 @@ public sealed class WarTests : MafiaTest
         Assert.Empty(Log.Errors);
     }
 
+    /// <summary>The three best mafias of every league gain the reputation of their place, once, and the others none.</summary>
+    [Fact]
+    public void The_best_mafias_of_each_league_gain_reputation_when_a_war_is_over()
+    {
+        StartWar();
+        var war = CurrentWar();
+        var before = World.Get<Mafias>().All().ToDictionary(mafia => mafia.Id, mafia => mafia.Reputation);
+        Clock.Advance(Day * WarTerms.Rounds);
+        Poll(Boss);
+        Poll(Boss);
+
+        var gained = World.Get<Mafias>().All().ToDictionary(mafia => mafia.Id, mafia => mafia.Reputation - before[mafia.Id]);
+        foreach (var league in war.leagues!)
+        {
+            var page = Boss.Send(Action("mafia_wars_leaguedata").With("warId", war.id).With("leagueId", league.id));
+            var ranked = page.GetItems($"league_{league.id}_").Select(data => DEMafiaWarMafia.FromData(data)!).ToList();
+            Assert.True(ranked.Count > 3);
+            var earned = league.prizes!.Where(prize => prize.condition == DEMafiaWarLeaguePrize.Condition.MafiaRankingPosition)
+                .ToDictionary(prize => prize.conditionNumber, prize => prize.mafiaReputationGain);
+            Assert.Equal([.. ranked.Select(mafia => earned.GetValueOrDefault(mafia.ranking))], ranked.Select(mafia => gained[mafia.groupId]));
+            Assert.True(earned[0] > earned[1] && earned[1] > earned[2] && earned[2] > 0);
+        }
+    }
+
     /// <summary>
     /// The rivals' mafias are in a war from the day that it may be entered and raid from the first hour of each round. A
     /// player who joins one meanwhile has no raids in it, and the pages say that their mafia is in the next war and when it starts.

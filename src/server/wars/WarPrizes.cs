@@ -1,6 +1,6 @@
 namespace Varnholt.Server;
 
-/// <summary>Pays a war's prizes once it is over: reputation to the mafia, currency into the club vaults of its best players.</summary>
+/// <summary>Pays a war's prizes once it is over: reputation to the mafia, and currency into the club vaults of its best players.</summary>
 [Service]
 public sealed class WarPrizes(WarStore store, WarStandings standings, Mafias mafias, TownStore towns, Mailbox mailbox)
 {
@@ -36,7 +36,6 @@ public sealed class WarPrizes(WarStore store, WarStandings standings, Mafias maf
         if (prize.isMafiaReputationGain && mafias.Find(mafia.groupId) is { } winner)
         {
             mafias.Save(winner with { Reputation = winner.Reputation + prize.mafiaReputationGain });
-            return;
         }
 
         if (prize.currencyPrize is not { amount: > 0 } amount)

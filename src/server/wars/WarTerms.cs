@@ -24,25 +24,25 @@ public static class WarTerms
     [
         ("mafia_wars_league_capital", "icon_crown", 7_000,
         [
-            new(Condition.MafiaRankingPosition, 0, "0 G", Reputation: 60),
-            new(Condition.MafiaRankingPosition, 0, "300 G"),
-            new(Condition.MafiaRankingPosition, 1, "150 G"),
+            new(Condition.MafiaRankingPosition, 0, "300 G", Reputation: 60),
+            new(Condition.MafiaRankingPosition, 1, "150 G", Reputation: 30),
+            new(Condition.MafiaRankingPosition, 2, "75 G", Reputation: 15),
             new(Condition.MafiaObtainScore, 600, "200000 C"),
             new(Condition.MafiaDoNumberOfRaids, 8, "50000 B"),
         ]),
         ("mafia_wars_league_uptown", "icon_star", 3_000,
         [
-            new(Condition.MafiaRankingPosition, 0, "0 G", Reputation: 40),
-            new(Condition.MafiaRankingPosition, 0, "150 G"),
-            new(Condition.MafiaRankingPosition, 1, "80 G"),
+            new(Condition.MafiaRankingPosition, 0, "150 G", Reputation: 40),
+            new(Condition.MafiaRankingPosition, 1, "80 G", Reputation: 20),
+            new(Condition.MafiaRankingPosition, 2, "40 G", Reputation: 10),
             new(Condition.MafiaObtainScore, 400, "100000 C"),
             new(Condition.MafiaDoNumberOfRaids, 6, "20000 B"),
         ]),
         ("mafia_wars_league_gutter", "icon_skull", 0,
         [
-            new(Condition.MafiaRankingPosition, 0, "0 G", Reputation: 20),
-            new(Condition.MafiaRankingPosition, 0, "60 G"),
-            new(Condition.MafiaRankingPosition, 1, "30 G"),
+            new(Condition.MafiaRankingPosition, 0, "60 G", Reputation: 20),
+            new(Condition.MafiaRankingPosition, 1, "30 G", Reputation: 10),
+            new(Condition.MafiaRankingPosition, 2, "15 G", Reputation: 5),
             new(Condition.MafiaObtainScore, 200, "50000 C"),
             new(Condition.MafiaDoNumberOfRaids, 4, "25000 C"),
         ]),
@@ -56,7 +56,10 @@ public static class WarTerms
         prizes = [.. league.Prizes.Select((prize, id) => prize.Create(id))],
     })];
 
-    /// <param name="Reputation">Above 0 for a prize that raises the mafia's reputation; such a prize still names a currency, with nothing of it.</param>
+    /// <param name="Reputation">
+    /// Above 0 for a prize that raises the mafia's reputation. Its line shows the reputation, and its text the currency that its
+    /// best players share besides.
+    /// </param>
     private sealed record Prize(Condition Condition, int Number, string Amount, int Reputation = 0, int TopPlayers = 3)
     {
         public DEMafiaWarLeaguePrize Create(int id) => new()

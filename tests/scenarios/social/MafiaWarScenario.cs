@@ -142,6 +142,7 @@ public sealed class MafiaWarScenario : BattleScenario
         WaitFor("verudOviz_Prize");
         Wait(1);
         Shot("your-league");
+        SeePrizes("your-league-prizes");
         Click("back_button");
         WaitFor("verudOviz_MafiaView_MafiaHeader");
         Click("overview_button");
@@ -167,6 +168,26 @@ public sealed class MafiaWarScenario : BattleScenario
         WaitFor("verudOviz_Prize");
         Click("forward_button");
         WaitFor("verudOviz_MafiaView_MafiaHeader");
+    }
+
+    /// <summary>A prize of reputation shows what its mafia gains, and its text the gold that the mafia's best players share besides.</summary>
+    private void SeePrizes(string shot)
+    {
+        var page = Find(Window)!.ComputeScreenRect();
+        for (var notch = 0; notch < 40 && FindAll("verudOviz_Prize").LastOrDefault()?.ComputeScreenRect() is { } last && last.YMax > page.YMax; notch++)
+        {
+            Wheel(page.Center, -1);
+        }
+
+        Wait(1);
+        Shot(shot);
+        foreach (var prize in FindAll("verudOviz_Prize").OfType<UIControl_Container>())
+        {
+            var deed = prize.FindControl<UIControl_Label>("deed_text")!.text ?? "";
+            Check(!deed.StartsWith("0 ", StringComparison.Ordinal), $"a prize pays something: {deed}");
+            var count = prize.FindControl<UIControl_Label>("player_count")!;
+            Check(count.ComputeScreenRect().Height <= prize.ComputeScreenRect().Height / 2, $"the players' count \"{count.text}\" keeps to its half of the row");
+        }
     }
 
     private void GetPrize()
