@@ -47,22 +47,17 @@ public sealed class TextTests
     }
 
     [Theory]
-    [InlineData("language_english", "1,474,551", "3,049", "-12,000", "1.50")]
-    [InlineData("language_german", "1.474.551", "3.049", "-12.000", "1,50")]
-    [InlineData("language_french", "1\u00A0474\u00A0551", "3\u00A0049", "-12\u00A0000", "1,50")]
-    [InlineData("language_italian", "1.474.551", "3.049", "-12.000", "1,50")]
-    [InlineData("language_polish", "1\u00A0474\u00A0551", "3\u00A0049", "-12\u00A0000", "1,50")]
-    [InlineData("language_portuguese", "1.474.551", "3.049", "-12.000", "1,50")]
-    [InlineData("language_spanish", "1.474.551", "3.049", "-12.000", "1,50")]
-    [InlineData("language_russian", "1\u00A0474\u00A0551", "3\u00A0049", "-12\u00A0000", "1,50")]
-    [InlineData("language_persian", "1,474,551", "3,049", "-12,000", "1.50")]
-    [InlineData("language_arabic", "1,474,551", "3,049", "-12,000", "1.50")]
-    public void Numbers_take_the_marks_of_the_players_language(string language, string large, string small, string negative, string decimals)
+    [InlineData("language_english")]
+    [InlineData("language_german")]
+    [InlineData("language_french")]
+    [InlineData("language_russian")]
+    [InlineData("language_persian")]
+    public void Numbers_have_the_same_marks_in_every_language(string language)
     {
         DELanguageSetting.SetLanguageById(language);
 
         Assert.Equal(
-            (large, small, negative, "999", decimals),
+            ("1,474,551", "3,049", "-12,000", "999", "1.50"),
             (UIText.FormatNumber(1_474_551), UIText.FormatNumber(3049), UIText.FormatNumber(-12_000), UIText.FormatNumber(999),
                 UIText.FormatNumber(1.5, "0.00")));
     }

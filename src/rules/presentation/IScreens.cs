@@ -7,8 +7,11 @@ public interface IScreens
 
     bool IsCityPlanner => false;
 
+    bool IsHomeTown => false;
+
     DEGameState? HomeTown => null;
 
+    /// <summary>Whether the home town's high command has reached the level at which cards, keys and safes open.</summary>
     bool ReachedMinimumLevelForCardSystem => false;
 
     /// <summary>Makes the heads-up display read the amounts and capacities afresh.</summary>

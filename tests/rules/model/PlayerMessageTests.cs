@@ -27,14 +27,17 @@ public sealed class PlayerMessageTests : ShippedTablesTest
     }
 
     [Fact]
-    public void A_bad_invitation_changes_nothing_and_ranks_have_ends()
+    public void A_refused_invitation_still_takes_the_group_and_ranks_have_ends()
     {
         Assert.True(Tell("join_group", ("groupId", 7), ("groupName", "Owls")));
+        Now += TimeSpan.FromHours(1);
         Assert.False(Tell("join_group", ("groupId", 8)));
-        Assert.Equal((7, "Owls"), (Town.groupId, Town.groupName));
+        Assert.Equal((8, null, Now), (Town.groupId, Town.groupName, Town.timeJoinedMafia));
 
-        Assert.Equal([false, true, true, true, false],
-            [Tell("group_demote"), .. Enumerable.Range(0, 4).Select(_ => Tell("group_promote"))]);
+        Assert.Equal([false, true, true, true, false, true],
+            [Tell("group_demote"), .. Enumerable.Range(0, 4).Select(_ => Tell("group_promote")), Tell("group_demote")]);
+        Assert.Equal(PlayerSummary.GroupStatus.CoLeader, Town.groupStatus);
+        Assert.Single(Log.Infos, "ProcessMessage_GroupDemote");
 
         Tell("group_kick");
         Assert.Equal((-1, PlayerSummary.GroupStatus.Member), (Town.groupId, Town.groupStatus));
@@ -81,6 +84,29 @@ public sealed class PlayerMessageTests : ShippedTablesTest
 
         Assert.Equal(1, Town.inventory.CountItemsOfType<DEItem_Key>());
         Assert.False(Town.canStartKeyTimer);
+    }
+
+    [Theory]
+    [InlineData(true, true, "start_key_timers,claim_key key_iron")]
+    [InlineData(true, false, "")]
+    [InlineData(false, true, "")]
+    public void The_home_screen_runs_the_key_timers_only_once_safes_are_open(bool home, bool safesOpen, string sent)
+    {
+        Presentation.Screens = new Screens(home, safesOpen);
+        List<string> messages = [];
+        bool Send(DEObjectData message)
+        {
+            messages.Add($"{message.GetString("id")} {message.GetString("itemTypeId")}".Trim());
+            return Town.ProcessMessage(message);
+        }
+
+        DEItem_Key.UpdateKeyClaim(Town, Send);
+        Now += DE.settings.keyInterval_Iron;
+        DEItem_Key.UpdateKeyClaim(Town, Send);
+
+        Assert.Equal(sent, string.Join(',', messages));
+        Assert.Equal(safesOpen && home, Town.nextSilverKey > Now);
+        Assert.Equal(home ? 0 : 2, Log.Infos.Count(line => line == "Shouldn't be here."));
     }
 
     [Fact]
@@ -149,4 +175,6 @@ public sealed class PlayerMessageTests : ShippedTablesTest
     }
 
     private bool Tell(string id, params (string Key, object Value)[] values) => Town.ProcessMessage(Message(id, values));
+
+    private sealed record Screens(bool IsHomeTown, bool ReachedMinimumLevelForCardSystem) : IScreens;
 }

@@ -1,6 +1,6 @@
 namespace Varnholt.Scenarios;
 
-/// <summary>The heads-up display of a new town: what is still locked says so, and the builders' button sells a hut.</summary>
+/// <summary>The heads-up display of a new town: what is still locked says so, the builders' button sells a hut, and no key comes before the safes open.</summary>
 public sealed class YoungHudScenario : Scenario
 {
     protected override void Play()
@@ -22,5 +22,11 @@ public sealed class YoungHudScenario : Scenario
         Shot("builders");
         Click("popUpWindow/confirm_button");
         WaitUntil(() => Input_StructureMovement.GetSelectedOrMovingStructures() is [DEObject_Hutch]);
+
+        // Below the level that opens the safes no key timer runs, so no key arrives and the safes' button shows no badge.
+        Skip(TimeSpan.FromMinutes(16));
+        Wait(3);
+        Check(Home.nextIronKey.Year < 2000 && Home.nextSilverKey.Year < 2000, "no key timer runs");
+        Check(!Home.inventory.ContainsItemOfType<DEItem_Key>() && !Sees("rewards_button/tagExclamation"), "no key arrives");
     }
 }

@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 namespace Varnholt.Scenarios;
 
 /// <summary>
-/// What a player reads in their own language: numbers with its marks, the news, a computer mafia's motto and its members'
+/// What a player reads in their own language: numbers with the same marks in all of them, the news, a computer mafia's motto and its members'
 /// troop requests, the end of protection, the gold key that a grown mansion earns, and the language button with its globe.
 /// Played with <c>--language</c> to judge a translation.
 /// </summary>
@@ -34,20 +34,21 @@ public sealed partial class LanguageScenario : Scenario
     [GeneratedRegex(@"\d+(?:[.,\u00A0]\d{3})*")]
     private static partial Regex Digits();
 
-    [GeneratedRegex(@"\d\.\d{1,2}(?!\d)")]
-    private static partial Regex PointDecimals();
+    [GeneratedRegex(@"\d,\d{1,2}(?!\d)")]
+    private static partial Regex CommaDecimals();
 
     /// <summary>
-    /// Every number of four digits or more in a text is grouped as the player's language groups it, and a language that
-    /// writes a decimal comma shows no decimal point.
+    /// A number in a text reads the same in every language: digit groups, where it has them, are commas in threes, and
+    /// decimals follow a point.
     /// </summary>
     private static void CheckNumbers(string text, string where)
     {
-        Check(UIText.NumberFormat.NumberDecimalSeparator == "." || !PointDecimals().IsMatch(text), $"{where}: a decimal point in {text}");
+        Check(!CommaDecimals().IsMatch(text), $"{where}: a decimal comma in {text}");
         foreach (Match number in Digits().Matches(text))
         {
             var value = long.Parse(Regex.Replace(number.Value, @"\D", ""), CultureInfo.InvariantCulture);
-            Check(number.Value == UIText.FormatNumber(value), $"{where}: {number.Value} written as {UIText.FormatNumber(value)}");
+            var grouped = UIText.FormatNumber(value);
+            Check(number.Value == grouped || number.Value == value.ToString(CultureInfo.InvariantCulture), $"{where}: {number.Value} written as {grouped}");
         }
     }
 
@@ -104,7 +105,7 @@ public sealed partial class LanguageScenario : Scenario
         WaitFor("currencyA");
         var loot = FindAll("currencyA").Concat(FindAll("currencyB")).Select(TextOf).ToList();
         Check(loot.Count > 0, "the rivals raided");
-        loot.ForEach(amount => CheckNumbers(amount, "battle log"));
+        loot.ForEach(amount => CheckEqual(UIText.FormatNumber(long.Parse(amount.Replace(",", ""), CultureInfo.InvariantCulture)), amount));
         Check(loot.Exists(amount => amount.Length > 4), $"a loot of thousands among {string.Join(" ", loot)}");
         Shot("battle-log");
     }

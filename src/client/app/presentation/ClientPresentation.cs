@@ -7,6 +7,8 @@ public sealed class ClientPresentation : ISoundPlayer, IMapCamera, IScreens, IDe
 
     public bool IsCityPlanner => Game.currentScreen is GameScreen_Town_CityPlanner;
 
+    public bool IsHomeTown => Game.currentScreen is GameScreen_Town_Home;
+
     public DEGameState? HomeTown => Game.lastKnownHomeTown;
 
     public bool ReachedMinimumLevelForCardSystem => GameScreen_Town_Home.ReachedMinimumLevelForCardSystem();

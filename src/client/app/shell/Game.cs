@@ -41,12 +41,7 @@ public sealed partial class Game : Component
     /// <summary>Loads the texts and definitions and builds an empty interface. A tool that only shows controls needs no more.</summary>
     public static void InitUISystem()
     {
-        DELanguageSetting.InitDefaultLanguage(Machine.Language);
-        if (isOltharinVersion)
-        {
-            DELanguageSetting.SetLanguageById("language_arabic");
-        }
-
+        InitLanguage(Machine.Language);
         UIText.Init(SpreadsheetCache.GetByName("Text_GameText"), DELanguageSetting.CurrentLanguageId);
         UIControlInfo.zOffsetFunc = RenderZOffsets.ZOffsetFunc;
         Array.ForEach(UIConfigFiles, file => UISystem.RegisterConfig(file));

@@ -100,7 +100,7 @@ public sealed record DECurrencyAmount
     /// <summary>Another amount of the same currency.</summary>
     public DECurrencyAmount WithAmount(int otherAmount) => new(currencyType, otherAmount);
 
-    public string ToUIString() => $"#PUSH{UIText.FormatNumber(amount)} {currencyColorString}{currencyName}#POP";
+    public string ToUIString() => string.Create(CultureInfo.InvariantCulture, $"#PUSH{amount} {currencyColorString}{currencyName}#POP");
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{amount} {Letters[(int)currencyType]}");
 }

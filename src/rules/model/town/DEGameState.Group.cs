@@ -26,18 +26,17 @@ public sealed partial class DEGameState
 
     private static string SnitchDateKey(int targetId) => $"lastSnitchedDate_{targetId}";
 
+    // The server's word stands even when it is incomplete: the group and the moment of joining are taken before the check.
     private bool ProcessMessage_JoinGroup(DEObjectData message)
     {
-        int newGroupId = message.GetInt("groupId", -1);
-        string? newGroupName = message.GetString("groupName", null);
-        if (newGroupId <= 0 || string.IsNullOrEmpty(newGroupName))
+        groupId = message.GetInt("groupId", -1);
+        groupName = message.GetString("groupName", null);
+        timeJoinedMafia = DE.serverNow;
+        if (groupId <= 0 || string.IsNullOrEmpty(groupName))
         {
             return Refuse("Invalid groupId or groupName");
         }
 
-        groupId = newGroupId;
-        groupName = newGroupName;
-        timeJoinedMafia = DE.serverNow;
         Presentation.Notices.Report(UIText.Get("join_you_were_accepted", groupName));
         return true;
     }
@@ -60,6 +59,11 @@ public sealed partial class DEGameState
         }
 
         groupStatus += step;
+        if (step < 0)
+        {
+            DEDebug.Log("ProcessMessage_GroupDemote");
+        }
+
         Presentation.Notices.Report(UIText.Get(textId, message.GetString("otherPlayerName")));
         return true;
     }
@@ -117,8 +121,8 @@ public sealed partial class DEGameState
 
         DECurrencyAmount cash = DECurrencyAmount.Cash(message.GetInt("totalCurrency0")) * DE.settings.snitchComissionPercent;
         DECurrencyAmount badBlue = DECurrencyAmount.BadBlue(message.GetInt("totalCurrency1")) * DE.settings.snitchComissionPercent;
-        DepositCurrency(cash);
-        DepositCurrency(badBlue);
+        DepositCurrency(cash, "snitch", "snitch");
+        DepositCurrency(badBlue, "snitch", "snitch");
         Presentation.Notices.Report(UIText.Get("snitch_you_did", $"{cash.amount}", $"{badBlue.amount}"));
         Presentation.Sound.Play("snitch");
         lastTimeSnitched = DE.serverNow;

@@ -58,9 +58,14 @@ public sealed partial class DEGameState
 
     private bool ProcessMessage_SetPlayerIcon(DEObjectData message)
     {
-        if (DEIconDescriptor.FromData(message.GetData("iconDescriptor")) is not { } descriptor)
+        if (message.GetData("iconDescriptor") is not { } record)
         {
             return RefuseWithTrace("descData is null");
+        }
+
+        if (DEIconDescriptor.FromData(record) is not { } descriptor)
+        {
+            return RefuseWithTrace("descriptor is null");
         }
 
         if (DEIconEditorNode.CreatePlayerIconRoot() is not { } editor)

@@ -90,7 +90,12 @@ public sealed partial class DEGameState
         }
 
         var descriptors = new DEObjectDescriptorList<DEObjectDescriptor>();
-        descriptors.Restore(reinforcementsData);
+        if (!descriptors.Restore(reinforcementsData))
+        {
+            DEDebug.LogError("Unable to restore reinforcements list!");
+            return;
+        }
+
         List<DEObject_Unit> units = [.. descriptors.Select(descriptor => descriptor.InstantiateAsUnit()).OfType<DEObject_Unit>()];
         if (units.Count == 0)
         {

@@ -28,9 +28,23 @@ public abstract class DEItem_Key(DEItemType type) : DEItem(type)
     public static TimeSpan NextAvailableKeyTime(DEGameState gameState) =>
         new[] { gameState.nextIronKey - DE.serverNow, gameState.nextSilverKey - DE.serverNow }.Where(left => left > TimeSpan.Zero).DefaultIfEmpty().Min();
 
-    /// <summary>Claims one key that is due, or else starts the timers that may start. The home screen calls it every frame.</summary>
+    /// <summary>
+    /// Claims one key that is due, or else starts the timers that may start. The home screen calls it every frame; below the
+    /// high command level that opens cards and safes, no timer runs and no key is claimed.
+    /// </summary>
     public static void UpdateKeyClaim(DEGameState gameState, Func<DEObjectData, bool> sendMessage)
     {
+        if (!Presentation.Screens.IsHomeTown)
+        {
+            DEDebug.Log("Shouldn't be here.");
+            return;
+        }
+
+        if (!Presentation.Screens.ReachedMinimumLevelForCardSystem)
+        {
+            return;
+        }
+
         var dueKey = gameState.GetClaimableKeyItemId();
         if (dueKey == null && !gameState.canStartKeyTimer)
         {
