@@ -173,7 +173,12 @@ public sealed partial class DEGameState
     public bool DeductCurrencyForBuildOrUpgrade(DEObject_Structure structure)
     {
         int pricedLevel = structure is DEObject_Hutch ? CountObjectsOfType<DEObject_Hutch>() + 1 : structure.level;
-        DECurrencyAmount cost = structure.AtLevel(pricedLevel, () => structure.spreadsheet.costToBuildOrUpgrade);
+        DECurrencyAmount? cost = structure.AtLevel(pricedLevel, () => structure.spreadsheet.costToBuildOrUpgrade);
+        if (cost == null || !cost.currencyType.IsValid())
+        {
+            return RefuseWithTrace("DeductCurrencyForBuildOrUpgrade - Invalid cost");
+        }
+
         if (DeductCurrency(cost, "build_or_upgrade", structure.objectTypeId))
         {
             return true;
@@ -215,8 +220,8 @@ public sealed partial class DEGameState
             dateLastSharedOnSocial = DE.serverNow;
         }
 
-        DepositCurrency(DECurrencyAmount.Cash(summary.currencyATaken) * multiplier);
-        DepositCurrency(DECurrencyAmount.BadBlue(summary.currencyBTaken) * multiplier);
+        DepositCurrency(DECurrencyAmount.Cash(summary.currencyATaken) * multiplier, "battleLoot", "battleLoot");
+        DepositCurrency(DECurrencyAmount.BadBlue(summary.currencyBTaken) * multiplier, "battleLoot", "battleLoot");
         return true;
     }
 

@@ -148,24 +148,38 @@ public sealed partial class DEGameState
                 return Refuse("ProcessMessage_SellAllItems - item == null || item.sellPrice == null || !item.sellPrice.IsValid()");
             }
 
-            if (!TrySell(item, price))
+            // Once the storages are full, what was sold so far stays sold.
+            if (!HasRoomFor(price))
             {
                 break;
+            }
+
+            if (!Sell(item, price))
+            {
+                return Refuse("ProcessMessage_SellAllItems - !inventory.RemoveItem(item)");
             }
         }
 
         return true;
     }
 
-    private bool TrySell(DEItem item, DECurrencyAmount price)
+    private bool TrySell(DEItem item, DECurrencyAmount price) => HasRoomFor(price) && Sell(item, price);
+
+    private bool HasRoomFor(DECurrencyAmount price)
     {
-        if (!HasSpaceToDeposit(price, out _))
+        if (HasSpaceToDeposit(price, out _))
         {
-            Presentation.Notices.Report(UIText.Get("not_enough_space_for_currency", price.ToString(), price.currencyName));
-            return false;
+            return true;
         }
 
-        DepositCurrency(price);
+        Presentation.Notices.Report(UIText.Get("not_enough_space_for_currency", price.ToString(), price.currencyName));
+        return false;
+    }
+
+    // Paid out even when the card cannot be taken away.
+    private bool Sell(DEItem item, DECurrencyAmount price)
+    {
+        DepositCurrency(price, "sell_item", item.itemTypeId);
         Presentation.Sound.Play("sell_item");
         Presentation.Notices.ReportId("item_sold");
         return inventory.RemoveItem(item);
@@ -207,8 +221,17 @@ public sealed partial class DEGameState
             return Refuse($"Invalid targetGameStateId={targetId}");
         }
 
-        inventory.RemoveItem(courier);
-        inventory.RemoveItem(item);
+        if (!inventory.RemoveItem(courier))
+        {
+            return Refuse("Unable to remove courier card");
+        }
+
+        // The courier has gone by now.
+        if (!inventory.RemoveItem(item))
+        {
+            return Refuse("Unable to remove item to send from inventory!");
+        }
+
         Presentation.Notices.ReportId("item_sent");
         Presentation.Sound.Play("sent_item");
         gameStats1.sentItems++;

@@ -109,7 +109,7 @@ public sealed partial class DEGameState
             return RefuseWithNotice("not_enough_crystals");
         }
 
-        DepositCurrency(DECurrencyAmount.Create(type, amount));
+        DepositCurrency(DECurrencyAmount.Create(type, amount), "fillStorage", $"{type}");
         return true;
     }
 
@@ -144,7 +144,7 @@ public sealed partial class DEGameState
             return RefuseWithNotice("not_enough_crystals");
         }
 
-        DepositCurrency(bought);
+        DepositCurrency(bought, "buySoftCurrency", $"buySoftCurrency:{type}");
         return true;
     }
 

@@ -61,7 +61,7 @@ public sealed partial class DEGameState
         if (!attachedData.GetBool(pageId))
         {
             attachedData.SetBool(pageId, true);
-            DepositCurrency(DE.currencyToLikeOrFollow);
+            DepositCurrency(DE.currencyToLikeOrFollow, "settings", pageId);
             Presentation.Sound.Play(GoldSound);
         }
     }
@@ -94,7 +94,7 @@ public sealed partial class DEGameState
         }
 
         IncrementVideoAdsSeenToday();
-        GiveGold(DE.settings.videoAds_GoldReward);
+        DepositCurrency(DECurrencyAmount.Gold(DE.settings.videoAds_GoldReward), "videoAd", "videoAd");
         return true;
     }
 
@@ -102,7 +102,7 @@ public sealed partial class DEGameState
     {
         if (message.GetCurrency("currency") is { amount: > 0 } reward)
         {
-            DepositCurrency(reward);
+            DepositCurrency(reward, "referral reward", "referral reward");
             Presentation.Sound.Play("give_prize_1");
         }
     }
