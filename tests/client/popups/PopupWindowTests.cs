@@ -126,6 +126,33 @@ public sealed class PopupWindowTests : HudTest
         PopupWindows.CloseAllPopUpWindows();
         Step(60);
     }
+    // A highlight line stands on the right panel's foot, wrapped to the panel's width and read from its left, a hair in
+    // front with a shadow beside it; an empty line of the statistics is one pixel wide and a twentieth of the grid high.
+    [Fact]
+    public void A_highlight_line_stands_at_the_panel_foot_and_an_empty_line_is_a_twentieth_high()
+    {
+        var window = PopupWindows.DisplayInfoPopUp(DEObjectFactory.Create<DEObject>("soldier")!);
+        var panel = window.Require<UIControl_Container>("right_panel");
+        var label = PopupWindows.AddHighlightTextToRightPanel(panel, "Research needs a bigger garage", UIColor.green);
+        var grid = window.Require<UIControl_Grid>("double_column_grid");
+        var cells = grid.ChildCount();
+        PopupWindows.AddVerticalSpace(grid);
+        Step(30);
+
+        var info = label.info;
+        Assert.Equal(
+            (-1f, "bottom", true, "100%,1%", "left bottom", true, "-1,1"),
+            (info.zOffset, info.align, info.fitToParentWidth, info.size, info.textAlign, info.dropShadow, info.dropShadowOffset));
+        var (line, holder) = (label.ComputeScreenRect(), label.parent!.ComputeScreenRect());
+        Assert.Equal(holder.YMax, line.YMax, 0.5f);
+        Assert.Equal(holder.Width, line.Width, 0.5f);
+        Assert.Equal(3, grid.ChildCount() - cells);
+        Assert.Equal("1, 5%h", grid.GetChildByIndex(cells)!.info.size);
+        Assert.Equal(1f, grid.GetChildByIndex(cells)!.width, 0.01f);
+        PopupWindows.CloseAllPopUpWindows();
+        Step(60);
+    }
+
     // Declining a question is pure red; a text entry's cancel is blue, and its OK turns grey while the text is blank and
     // green once it holds something. A default text keeps the template's face until it is first blanked.
     [Fact]

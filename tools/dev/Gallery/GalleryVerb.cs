@@ -37,10 +37,11 @@ internal sealed class GalleryVerb : IVerb
         var command = new Command("gallery", "Draw contact sheets and interface templates as PNG.") { folder, only, height, language };
         command.SetAction(parsed =>
         {
-            // Its pictures are drawn in a window: a virtual screen that holds the widest page and the tallest template.
+            // Its pictures are drawn in a window: a virtual screen that holds the widest page, the tallest template and an
+            // upright phone's screen.
             if (Relaunch.LacksScreen)
             {
-                var tall = Math.Max(parsed.GetValue(height), 1080);
+                var tall = Math.Max(parsed.GetValue(height), 1280);
                 return Relaunch.WithScreen(Math.Max(tall * 16 / 9, 1920), tall);
             }
 

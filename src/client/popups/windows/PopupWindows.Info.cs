@@ -104,14 +104,23 @@ public static partial class PopupWindows
         grid.Add(right, false);
     }
 
-    public static void AddVerticalSpace(UIControl_Container grid) =>
-        AddContentLineControls(grid, UISystem.Require<UIControl>(GridSpacerId), UISystem.Require<UIControl>(GridSpacerId));
+    /// <summary>An empty line: a spacer one twentieth of the grid high, and two more to fill the line.</summary>
+    public static void AddVerticalSpace(UIControl_Container grid)
+    {
+        var first = UISystem.Require<UIControl>(GridSpacerId);
+        first.MakeInfoUnique().size = "1, 5%h";
+        AddContentLineControls(grid, first, UISystem.Require<UIControl>(GridSpacerId));
+    }
 
+    /// <summary>A line of text that stands on the panel's foot, wrapped to the panel's width and read from the left.</summary>
     public static UIControl_Label AddHighlightTextToRightPanel(UIControl_Container rightPanel, string text, Color color)
     {
         var highlight = UISystem.Require<UIControl_Container>("infoRightPanelHighlightText");
         var label = highlight.Require<UIControl_Label>();
-        label.MakeInfoUnique().SetColor(color);
+        var info = label.MakeInfoUnique();
+        (info.zOffset, info.align, info.fitToParentWidth, info.size, info.textAlign) = (-1f, "bottom", true, "100%,1%", "left bottom");
+        (info.dropShadow, info.dropShadowOffset) = (true, "-1,1");
+        info.SetColor(color);
         label.text = text;
         rightPanel.Add(highlight);
         return label;
@@ -119,13 +128,22 @@ public static partial class PopupWindows
 
     private static UIControl_Container? CreateInfoIcon(DEObject obj)
     {
-        if (obj is not DEObject_Structure structure)
+        // A unit's figure stands in the middle of the panel at three quarters of its size, clear of the frame around it.
+        UIControl_Container? icon = obj is DEObject_Structure structure ? CreateDEObjectIconDrawCall(structure) : CreateUnitIconDrawCall(obj);
+        if (icon?.MakeInfoUnique() is { } info)
         {
-            return CreateUnitIconDrawCall(obj);
+            if (obj is DEObject_Structure)
+            {
+                info.offset = obj.spreadsheet.GetString("iconOffset", "0,5%ss", warnIfDefaults: false);
+            }
+            else
+            {
+                info.size = "75%,75%";
+            }
+
+            (info.align, info.zOffset) = ("center", 0f);
         }
 
-        var icon = CreateDEObjectIconDrawCall(structure);
-        icon?.MakeInfoUnique().offset = structure.spreadsheet.GetString("iconOffset", "0,5%ss", warnIfDefaults: false);
         return icon;
     }
 }

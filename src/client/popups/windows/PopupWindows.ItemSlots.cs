@@ -5,6 +5,11 @@ public static partial class PopupWindows
     private const int SlotMenuPriority = 36;
     private const float EquipEffectSeconds = 2f;
 
+    // Four slots fit under the icon; each one more moves the row right by five of the shorter side's hundredths, and the whole
+    // row drops below the icon.
+    private const int SlotsUnderTheIcon = 4;
+    private const string SlotCardSize = "7%ss,9.1%ss";
+
     /// <summary>Puts a structure's card slots into its information window, in place of any that are there.</summary>
     public static void ConfigureSlotsIfNecessary(UIControl_Container window, DEObject obj)
     {
@@ -15,12 +20,19 @@ public static partial class PopupWindows
 
         UIControl.TryRemove(window, "item_slots");
         var row = UISystem.Require<UIControl_Container>("item_slots");
-        for (var index = 0; index < structure.itemSlots; index++)
+        var grid = row.Require<UIControl_Grid>();
+        grid.RemoveAll();
+        if (structure.itemSlots > SlotsUnderTheIcon)
         {
-            row.Require<UIControl_Grid>().Add(CreateSlot(window, structure, structure.GetEquippedItemByIndex(index)), false);
+            grid.MakeInfoUnique().offset = $"{structure.itemSlots * 5 - SlotsUnderTheIcon * 5}%ss,9%ss";
         }
 
-        window.Require<UIControl_Container>("right_panel").Add(row);
+        for (var index = 0; index < structure.itemSlots; index++)
+        {
+            grid.Add(CreateSlot(window, structure, structure.GetEquippedItemByIndex(index)), false);
+        }
+
+        window.Require<UIControl_Container>("left_panel").Add(row);
     }
 
     private static UIControl_Container CreateSlot(UIControl_Container window, DEObject_Structure structure, DEItem? item)
@@ -29,7 +41,9 @@ public static partial class PopupWindows
         if (item != null)
         {
             slot.RemoveAll();
-            slot.Add(PopupWindow_Inventory.CreateCard(item, "100%,100%", () => ShowSlotMenu(window, structure, item)), false);
+            var card = PopupWindow_Inventory.CreateCard(item, SlotCardSize, () => ShowSlotMenu(window, structure, item));
+            card.MakeInfoUnique().offset = "0,0";
+            slot.Add(card, false);
         }
         else if (PopupTown.IsOnHomeScreen)
         {

@@ -1,0 +1,245 @@
+namespace Varnholt.Tests.Client;
+
+/// <summary>
+/// Every window, panel and bar of the interface in every state of the sheet, on a wide, a small and an upright screen, in
+/// the texts of the player's language and in the longest that any language has: what it draws stays inside its frame, no
+/// text runs past its box or over another, and no two buttons overlap.
+/// </summary>
+public sealed class InterfaceLayoutTests : HudTest
+{
+    // A pixel of rounding either way.
+    private const float Slack = 1f;
+
+    /// <summary>
+    /// Where a window's own design puts a control outside the panel that holds it: the window, the control's id, and where it
+    /// goes instead. It still stays inside the window's frame.
+    /// </summary>
+    private static readonly (string Window, string Control, string Where)[] OutsideItsPanel =
+    [
+        ("structure information", "item_slots", "more than four card slots drop below the icon's panel and move right by five hundredths of the shorter side for each slot past four"),
+    ];
+
+    public static TheoryData<string> Pages => [.. InterfaceSheet.Pages.Select(page => page.Name)];
+
+    [Theory]
+    [MemberData(nameof(Pages))]
+    public void Every_control_stays_in_its_frame_and_no_text_or_button_covers_another(string name)
+    {
+        var page = InterfaceSheet.Pages.Single(page => page.Name == name);
+        var faults = new List<string>();
+        var timed = ServerTime.hasTime;
+        ServerTime.InitServerDateTime(new DateTime(2030, 1, 1, 12, 0, 0));
+        ServerTime.Update();
+        foreach (var longest in new[] { false, true })
+        {
+            var restore = longest ? InterfaceSheet.UseLongestTexts() : () => { };
+            foreach (var (width, height) in InterfaceSheet.Screens)
+            {
+                ResizeTo(width, height);
+                var shown = page.Open() ?? throw new InvalidOperationException($"{name} opened nothing");
+                Step(40);
+                faults.AddRange(FaultsOf(page, shown).Select(fault => $"{width}x{height}{(longest ? ", longest texts" : "")}: {fault}"));
+                InterfaceSheet.Clear();
+                Step(2);
+            }
+
+            restore();
+        }
+
+        if (!timed)
+        {
+            ServerTime.Reset();
+        }
+
+        Assert.True(faults.Count == 0, string.Join('\n', faults.Distinct()));
+    }
+
+    private static IEnumerable<string> FaultsOf(InterfaceSheet.Page page, UIControl shown)
+    {
+        var frame = FrameOf(shown, out var inside);
+        var drawn = Visible(inside).Where(pair => pair.Control is UIControl_Drawable or UIControl_Button).ToList();
+        // Once a control is out, what it holds is not named again.
+        var astray = new HashSet<UIControl>();
+        foreach (var (control, rect) in drawn)
+        {
+            if (astray.Any(outside => HasAncestorOrSelf(control, outside)))
+            {
+                continue;
+            }
+            else if (!Within(rect, frame))
+            {
+                astray.Add(control);
+                yield return $"{PathOf(control)} at {Show(rect)} leaves the frame at {Show(frame)}";
+            }
+            else if (SurfaceUnder(control) is { } surface && !Within(rect, surface.ComputeScreenRect())
+                     && !OutsideItsPanel.Any(place => place.Window == page.Window && HasAncestorOrSelf(control, place.Control)))
+            {
+                astray.Add(control);
+                yield return $"{PathOf(control)} at {Show(rect)} leaves the panel {PathOf(surface)} at {Show(surface.ComputeScreenRect())}";
+            }
+        }
+
+        var texts = drawn.Where(pair => pair.Control is UIControl_Label { text.Length: > 0 }).ToList();
+        foreach (var (control, rect) in texts)
+        {
+            var label = (UIControl_Label)control;
+            if (TextWidth(label) is var needed && needed > label.width + Slack)
+            {
+                yield return $"'{label.plainText}' in {PathOf(label)} needs {needed:0.#} of its {label.width:0.#} pixels";
+            }
+
+            if (BoxOf(label) is { } box && !Within(rect, box.ComputeScreenRect()))
+            {
+                yield return $"'{label.plainText}' in {PathOf(label)} at {Show(rect)} runs past its box {PathOf(box)} at {Show(box.ComputeScreenRect())}";
+            }
+        }
+
+        foreach (var (a, b) in Pairs(texts).Concat(Pairs(drawn.Where(pair => pair.Control is UIControl_Button).ToList())))
+        {
+            if (Overlap(a.Rect, b.Rect) && !HasAncestorOrSelf(a.Control, b.Control) && !HasAncestorOrSelf(b.Control, a.Control))
+            {
+                yield return $"{PathOf(a.Control)} at {Show(a.Rect)} covers {PathOf(b.Control)} at {Show(b.Rect)}";
+            }
+        }
+    }
+
+    /// <summary>A popup's frame with its body, which reaches a little past it; a panel's frame is the safe area.</summary>
+    private static Rect FrameOf(UIControl shown, out UIControl inside)
+    {
+        if (shown is UIControl_Container container && container.FindControl<UIControl>("popup_frame") is { } frame)
+        {
+            inside = frame;
+            var rect = frame.ComputeScreenRect();
+            return container.FindControl<UIControl>("window_body") is { } body && body.BranchVisible()
+                ? rect.GrowToFit(body.ComputeScreenRect())
+                : rect;
+        }
+
+        inside = shown;
+        return Game.uiSafeArea.ComputeScreenRect();
+    }
+
+    /// <summary>The nearest panel that a control is drawn on: a framed surface that holds it.</summary>
+    private static UIControl? SurfaceUnder(UIControl control)
+    {
+        for (var step = control.parent; step != null; step = step.parent)
+        {
+            if (step is UIControl_NineSlice)
+            {
+                return step;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The controls that are shown, each with the part of it that its clipping leaves.</summary>
+    private static List<(UIControl Control, Rect Rect)> Visible(UIControl root)
+    {
+        var shown = new List<(UIControl, Rect)>();
+        foreach (var control in root is UIControl_Container container ? container.FindControls<UIControl>() : [root])
+        {
+            var rect = control.ComputeScreenRect();
+            if (control.ComputeClippingRect(out var clip))
+            {
+                rect = Rect.FromEdges(
+                    Math.Max(rect.X, clip.X), Math.Max(rect.Y, clip.Y), Math.Min(rect.XMax, clip.XMax), Math.Min(rect.YMax, clip.YMax));
+            }
+
+            if (control.BranchVisible() && rect.Width > Slack && rect.Height > Slack)
+            {
+                shown.Add((control, rect));
+            }
+        }
+
+        return shown;
+    }
+
+    /// <summary>The width that a label's longest line takes in the lettering it is drawn in.</summary>
+    private static float TextWidth(UIControl_Label label)
+    {
+        if (label.GetBitmapFont() is not { } face)
+        {
+            return 0f;
+        }
+
+        var text = label.GetPreprocessedText();
+        if (!label.info.fitToParentWidth)
+        {
+            return Width(text);
+        }
+
+        // A word longer than the line is cut after the letter that crosses its end.
+        return face.WordWrapText(text, label.fontSize, label.width, label.info.extraKerning).Split('\n')
+            .Select(line => Width(line) is var whole && whole > label.width && !line.Contains(' ', StringComparison.Ordinal) ? Width(line[..^1]) : Width(line))
+            .DefaultIfEmpty(0f).Max();
+
+        float Width(string line) => face.CalcTextSize(line, label.fontSize, label.info.extraKerning).X;
+    }
+
+    private static string Show(Rect rect) => $"({rect.X:0},{rect.Y:0})-({rect.XMax:0},{rect.YMax:0})";
+
+    /// <summary>The container that sizes the room a label is given: the nearest one above it that does not take its size from what it holds.</summary>
+    private static UIControl? BoxOf(UIControl_Label label)
+    {
+        for (var box = label.parent; box != null; box = box.parent)
+        {
+            if (box is not UIControl_Grid && !box.info.fitChildren && box.width > 0f && box.height > 0f)
+            {
+                return box;
+            }
+        }
+
+        return null;
+    }
+
+    private static IEnumerable<((UIControl Control, Rect Rect) A, (UIControl Control, Rect Rect) B)> Pairs(List<(UIControl Control, Rect Rect)> all) =>
+        from i in Enumerable.Range(0, all.Count) from j in Enumerable.Range(i + 1, all.Count - i - 1) select (all[i], all[j]);
+
+    private static bool Within(Rect rect, Rect frame) =>
+        rect.X >= frame.X - Slack && rect.Y >= frame.Y - Slack && rect.XMax <= frame.XMax + Slack && rect.YMax <= frame.YMax + Slack;
+
+    private static bool Overlap(Rect a, Rect b) =>
+        Math.Min(a.XMax, b.XMax) - Math.Max(a.X, b.X) > Slack && Math.Min(a.YMax, b.YMax) - Math.Max(a.Y, b.Y) > Slack;
+
+    private static bool HasAncestorOrSelf(UIControl control, string id)
+    {
+        for (UIControl? step = control; step != null; step = step.parent)
+        {
+            if (step.id == id)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool HasAncestorOrSelf(UIControl control, UIControl ancestor)
+    {
+        for (UIControl? step = control; step != null; step = step.parent)
+        {
+            if (step == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static string PathOf(UIControl control)
+    {
+        var steps = new List<string>();
+        for (UIControl? step = control; step != null && step.id != "popUpWindow"; step = step.parent)
+        {
+            if (step.id != null)
+            {
+                steps.Add(step.id);
+            }
+        }
+
+        steps.Reverse();
+        return string.Join('/', steps.TakeLast(4));
+    }
+}

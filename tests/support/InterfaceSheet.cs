@@ -1,0 +1,183 @@
+namespace Varnholt.Tests;
+
+/// <summary>
+/// The interface's windows, panels and bars in the states that a player can bring them to, from the emptiest to the fullest
+/// that the tables allow. The gallery draws them and the layout check measures them, both from this one list.
+/// </summary>
+public static class InterfaceSheet
+{
+    /// <summary>The longest name that a player may choose, in the widest letter there is.</summary>
+    public static readonly string LongestPlayerName = new('W', DEGameState.MaxNameLength);
+
+    /// <summary>The same for a mafia.</summary>
+    public static readonly string LongestMafiaName = new('W', DEGroupState.MaxNameLength);
+
+    /// <summary>The screens that every page is drawn on: wide, the least window the game allows, and upright.</summary>
+    public static readonly (int Width, int Height)[] Screens = [(1280, 720), (800, 450), (720, 1280)];
+
+    /// <summary>
+    /// The pages in order. Each opens its window on an empty safe area and answers the control that holds it; what it needs
+    /// of a town it builds itself.
+    /// </summary>
+    public static IReadOnlyList<Page> Pages { get; } =
+    [
+        .. InformationPages(),
+        .. DialogPages(),
+    ];
+
+    /// <summary>
+    /// Gives every text the longest of its versions in all the languages, so that each label holds the most that any
+    /// player may read in it. Answers what to call to put the texts back.
+    /// </summary>
+    public static Action UseLongestTexts()
+    {
+        var installed = UIText.installed;
+        if (installed.Text is not { } table)
+        {
+            return () => { };
+        }
+
+        var column = installed.Language?.Invoke() ?? UISupportedLanguages.English;
+        var rows = new Dictionary<string, Dictionary<string, string>>();
+        foreach (var id in table.RowTitles)
+        {
+            var versions = table.ColumnTitles(id).ToDictionary(language => language, language => table.GetString(id, language) ?? "");
+            versions[column] = versions.Values.MaxBy(text => text.Length) ?? "";
+            rows[id] = versions;
+        }
+
+        UIText.Init(new Spreadsheet(rows), installed.Language);
+        return () => UIText.Init(installed.Text, installed.Language);
+    }
+
+    /// <summary>The popup window opened last, which stands in front of the others.</summary>
+    public static UIControl? NewestWindow() =>
+        Game.uiSafeArea.FindControls<UIControl>().LastOrDefault(control => control.id == "popUpWindow");
+
+    /// <summary>Takes down what the pages put up and left behind.</summary>
+    public static void Clear()
+    {
+        Game.uiSafeArea.RemoveAll();
+        Game.lastKnownHomeTown = null;
+    }
+
+    private static IEnumerable<Page> InformationPages()
+    {
+        foreach (var level in new[] { 1, 5, 7, 10, 15 })
+        {
+            yield return new("structure information", $"high command level {level}, empty slots", () => Information(HighCommand(level, false)));
+        }
+
+        yield return new("structure information", "high command level 15, every slot full", () => Information(HighCommand(15, true)));
+        yield return new("structure information", "house, no slots", () => Information(InHome(Made<DEObject_Structure>("house", 1))));
+        yield return new("structure information", "law office, top level", () =>
+            Information(InHome(Made<DEObject_Structure>("lawOffice", TopLevel("lawOffice")))));
+        foreach (var unit in new[] { "thief", "derHammer", "chopper" })
+        {
+            yield return new("unit information", unit, () => PopupWindows.DisplayInfoPopUp(Made<DEObject>(unit, 1)));
+        }
+
+        yield return new("unit upgrade", "research offered", () => PopupWindows.DisplayUnitUpgradePopUp(
+            Made<DEObject>("soldier", 1), TimeSpan.FromDays(3).Add(TimeSpan.FromSeconds(59)), DECurrencyType.BadBlue, 9_999_999,
+            new UIButtonClickHandler_Delegate(() => { })));
+        yield return new("structure upgrade", "cost and time", () => PopupWindows.DisplayStructureUpgradePopUp(Cannon(5, 1), -1));
+        yield return new("structure upgrade", "high command first", () => PopupWindows.DisplayStructureUpgradePopUp(Cannon(5, 0), -1));
+        yield return new("structure upgrade", "high command, every slot full", () =>
+            PopupWindows.DisplayStructureUpgradePopUp(HighCommand(14, true), -1));
+    }
+
+    private static IEnumerable<Page> DialogPages()
+    {
+        yield return new("confirm dialog", "one answer", () => PopupWindows.DisplayConfirmPopUp(
+            UIText.Get("confirm"), UIText.Get("top_up_currency_reserves", DECurrencyTypeName.Name(DECurrencyType.BadBlue), "99999"), () => { }));
+        yield return new("confirm dialog", "two answers", () => PopupWindows.DisplayConfirmPopUpWithTwoOptions(
+            UIText.Get("info"), UIText.Get("not_enough_gold_buy_more"), () => { }));
+        yield return new("text entry", "player's name, empty and okay disabled", () => PopupWindows.DisplayTextEntryPopUp(
+            UIText.Get("welcome"), UIText.Get("enter_name"), "", null, null, DEGameState.MaxNameLength, "okay_exclamation",
+            autoOpenKeyboard: false, disableOKButtonUntilTextEntered: true));
+        yield return new("text entry", "player's name, longest", () => PopupWindows.DisplayTextEntryPopUp(
+            UIText.Get("welcome"), UIText.Get("enter_name"), LongestPlayerName, null, null, DEGameState.MaxNameLength,
+            "okay_exclamation", autoOpenKeyboard: false));
+        yield return new("player statistics", "newcomer, visited", () => PopupWindow_PlayerStats.Display(
+            new DEGameState { playerName = "Ann" }, showConfidentialData: false));
+        yield return new("player statistics", "longest names and figures, own", () => PopupWindow_PlayerStats.Display(
+            Veteran(), showConfidentialData: true));
+    }
+
+    private static DEGameState Veteran()
+    {
+        var town = TownBuilder.Build(TownRecipe.FromSeed(TownBuilder.MaxLevel, seed: 1));
+        (town.playerName, town.groupName, town.groupId, town.totalTrophies) = (LongestPlayerName, LongestMafiaName, 99_999_999, 9_999_999);
+        town.groupIdDateJoined = DE.serverNow - TimeSpan.FromDays(999);
+        (town.gameStats.attacksWon, town.gameStats.defensesWon, town.gameStats.donatedTroops) = (9_999_999, 9_999_999, 99_999_999);
+        return town;
+    }
+
+    private static UIControl Information(DEObject obj) => PopupWindows.DisplayInfoPopUp(obj, allowSlots: true);
+
+    /// <summary>The high command of a grown home town at this level, its slots empty or each holding a card.</summary>
+    private static DEObject_Mansion HighCommand(int level, bool full)
+    {
+        var town = TownBuilder.Build(TownRecipe.FromSeed(level, seed: level));
+        Game.lastKnownHomeTown = town;
+        var mansion = town.RetrieveFirst<DEObject_Mansion>()!;
+        while (mansion.CountEquippedItems() > 0)
+        {
+            mansion.UnequipItem(mansion.GetEquippedItemByIndex(0)!);
+        }
+
+        for (var slot = 0; full && slot < mansion.itemSlots; slot++)
+        {
+            var cards = DEItem.CreateOneOfEachType().Where(mansion.IsEquipable).ToList();
+            mansion.EquipItem(cards[slot % cards.Count]);
+        }
+
+        return mansion;
+    }
+
+    /// <summary>A cannon of a grown town at this level, or, for level 0, at the highest that its high command allows.</summary>
+    private static DEObject_Cannon Cannon(int townLevel, int level)
+    {
+        var mansion = HighCommand(townLevel, false);
+        var cannon = mansion.town.RetrieveFirst<DEObject_Cannon>()!;
+        cannon.level = level;
+        while (level == 0 && mansion.CanUpgrade(cannon.objectTypeId, cannon.level + 1))
+        {
+            cannon.level++;
+        }
+
+        return cannon;
+    }
+
+    private static T InHome<T>(T obj)
+        where T : DEObject
+    {
+        var town = Game.lastKnownHomeTown ??= new DEGameState();
+        town.AddObject(obj);
+        return obj;
+    }
+
+    private static T Made<T>(string objectTypeId, int level)
+        where T : DEObject
+    {
+        var obj = DEObjectFactory.Create<T>(objectTypeId)!;
+        obj.level = level;
+        return obj;
+    }
+
+    private static int TopLevel(string objectTypeId) => Made<DEObject>(objectTypeId, 1).spreadsheet.maxLevel;
+
+    /// <summary>One window in one state.</summary>
+    /// <param name="Window">What the player calls it.</param>
+    /// <param name="State">What it holds.</param>
+    /// <param name="Open">Puts it up and answers it.</param>
+    public sealed record Page(string Window, string State, Func<UIControl?> Open)
+    {
+        /// <summary>The name of its picture: window and state, in letters, digits and dashes.</summary>
+        public string Name => $"{Slug(Window)}--{Slug(State)}";
+
+        /// <summary>A text in lower-case letters and digits, its words joined by dashes.</summary>
+        public static string Slug(string text) =>
+            string.Join('-', System.Text.RegularExpressions.Regex.Split(text.ToLowerInvariant(), "[^a-z0-9]+").Where(word => word.Length > 0));
+    }
+}
