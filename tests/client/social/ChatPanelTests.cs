@@ -1,3 +1,4 @@
+using static Varnholt.Client.SocialDialogs;
 using static Varnholt.Protocol.DEChatMessage;
 
 namespace Varnholt.Tests.Client;
@@ -46,6 +47,69 @@ public sealed class ChatPanelTests : HudTest
 
         // Newest first.
         Assert.Equal(["17.5%ss", "10%ss", "23%ss", "11%ss"], grid.children.Select(line => line.info.height));
+    }
+
+    // The age of a message is in the same words in every language.
+    [Theory]
+    [InlineData(179, false)]
+    [InlineData(180, true)]
+    [InlineData(7_500, true)]
+    public void The_age_of_a_message_is_in_plain_words(int seconds, bool ago)
+    {
+        UIText.Init(SpreadsheetCache.GetByName("Text_GameText"), () => "German");
+        Game.lastKnownHomeTown = new DEGameState { worldId = Me, groupId = 5 };
+        var age = TimeSpan.FromSeconds(seconds);
+        var message = Text("Hallo");
+        message.timeStamp = DE.serverNow - age;
+        Receive(message);
+        var grid = Show().Require<UIControl_Grid>();
+        Game.lastKnownHomeTown = null;
+
+        var when = ((UIControl_Container)Assert.Single(grid.children)).Require<UIControl_Label>("when").text;
+        Assert.Equal("#AAAAAAFF" + (ago ? Duration(age) + " ago" : "just now"), when);
+    }
+
+    // A reader more than 100 units from the top keeps their place when a message arrives, and a flash says that something
+    // is new; nearer the top the list simply starts again. When the line that was on top is gone, the place is kept as it was.
+    [Theory]
+    [InlineData(150f, true, true)]
+    [InlineData(50f, true, false)]
+    [InlineData(150f, false, true)]
+    public void A_reader_who_scrolled_away_keeps_the_place_and_is_shown_what_is_new(float scrolled, bool topStays, bool flashes)
+    {
+        Game.lastKnownHomeTown = new DEGameState { worldId = Me, groupId = 5 };
+        Receive(Text("first"), Text("second"));
+        var panel = new UI_ChatPanel(_room);
+        var root = panel.Recreate();
+        Game.uiSafeArea.Add(root);
+        panel.Update();
+        Step();
+        var pane = root.Require<UIControl_ScrollPane>("chat_messages");
+        var state = pane.scrollPaneState;
+        pane.ScrollChildren(new Vector2(0, scrolled));
+        state.allAppliedTranslation = new Vector2(0, scrolled);
+        var top = pane.Require<UIControl_Grid>().children[0];
+        var (metadata, y) = (top.info.metadata, top.ComputeScreenRect().Position.Y);
+
+        if (!topStays)
+        {
+            _room.Reset();
+        }
+
+        Receive(Text("third"));
+        panel.Update();
+        Game.lastKnownHomeTown = null;
+
+        Assert.Equal(flashes, root.FindControl<UIControl>("chat_message_notify") != null);
+        var grid = pane.Require<UIControl_Grid>();
+        Assert.Equal(topStays ? 3 : 1, grid.children.Count);
+        if (flashes)
+        {
+            Assert.Same(state, pane.scrollPaneState);
+            var kept = grid.children.FirstOrDefault(child => child.info.metadata == metadata);
+            Assert.Equal(topStays, kept != null);
+            Assert.Equal(topStays ? y : 0f, topStays ? kept!.ComputeScreenRect().Position.Y : state.allAppliedTranslation.Length(), 1f);
+        }
     }
 
     // Unblocking the last of them leaves the list empty, with nothing in its place.

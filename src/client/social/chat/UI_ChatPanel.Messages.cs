@@ -23,7 +23,7 @@ public sealed partial class UI_ChatPanel
         control.FindControl<UIControl_Label>("userName")?.text = "#WFIRST" + sender;
 
         var age = DE.serverNow - message.timeStamp;
-        control.SetLabel("when", Grey + (age < JustNow ? UIText.Get("chat_age_just_now") : UIText.Get("chat_age", Duration(age))));
+        control.SetLabel("when", Grey + (age < JustNow ? "just now" : Duration(age) + " ago"));
         return control;
     }
 

@@ -86,7 +86,9 @@ public sealed partial class UI_ChatPanel(DEChatClient chatClient)
         var grid = pane.Require<UIControl_Grid>();
         var state = pane.scrollPaneState;
         var wasReadingBack = state.allAppliedTranslation.Length() > ReadingBackDistance;
-        var anchor = grid.children is [var newest, ..] ? (newest.info.metadata, newest.ComputeScreenRect().Position.Y) : default;
+        var anchor = grid.children.FirstOrDefault(child => child.info.metadata != null) is { } top
+            ? (top.info.metadata, top.ComputeScreenRect().Position.Y)
+            : default;
 
         grid.RemoveAll();
         foreach (var message in chatClient.allMessages.Reverse())
@@ -101,9 +103,12 @@ public sealed partial class UI_ChatPanel(DEChatClient chatClient)
 
         chatClient.MarkAsRead();
         root.Realign();
-        if (wasReadingBack && grid.children.FirstOrDefault(child => child.info.metadata == anchor.metadata) is { } moved)
+        if (wasReadingBack)
         {
-            pane.Resume(state, anchor.Y - moved.ComputeScreenRect().Position.Y);
+            // A reader who had scrolled away stays where they were, and a flash tells them of what is new. Without the line that
+            // was on top, nothing moves.
+            var moved = anchor.metadata == null ? null : grid.children.FirstOrDefault(child => child.info.metadata == anchor.metadata);
+            pane.Resume(state, moved == null ? 0f : anchor.Y - moved.ComputeScreenRect().Position.Y);
             root.CreateAndAddControl("chat_message_notify");
         }
 
