@@ -49,6 +49,28 @@ public sealed class WarTests : MafiaTest
         Assert.True(Status(Boss).GetBool("currentWarPlayerMafiaEnrolled"));
     }
 
+    /// <summary>Once it has entered, a mafia's own pages show the next war: its league as the members' power places it, and its members.</summary>
+    [Fact]
+    public void A_mafia_that_has_entered_a_war_sees_its_league_and_members_before_the_war_starts()
+    {
+        Assert.Null(YourMafia(Boss).GetData("mafia"));
+        Enter(Boss);
+        var next = DEMafiaWar.FromData(Status(Boss).GetData("nextWar"))!;
+        var page = YourMafia(Boss);
+        var mafia = DEMafiaWarMafia.FromData(page.GetData("mafia"))!;
+        Assert.Equal((MafiaId, next.id), (mafia.groupId, DEMafiaWar.FromData(page.GetData("war"))!.id));
+        Assert.Equal([Boss.Id, Mate.Id], page.GetItems("player_").Select(player => DEMafiaWarPlayer.FromData(player).gameStateId).Order());
+        Assert.Equal(Boss.Id < Mate.Id ? "Boss" : "Mate", page.GetString($"playername_{Math.Min(Boss.Id, Mate.Id)}"));
+
+        var league = Mate.Send(Action("mafia_wars_yourleague").With("warId", -1));
+        Assert.Equal(mafia.leagueId, league.GetInt("leagueId", -1));
+        Assert.Contains(league.GetItems($"league_{mafia.leagueId}_"), row => DEMafiaWarMafia.FromData(row)!.groupId == MafiaId);
+        Assert.True(league.CountItems($"league_{mafia.leagueId}_") > 1);
+
+        StartWar();
+        Assert.Equal(mafia.leagueId, DEMafiaWarMafia.FromData(YourMafia(Boss).GetData("mafia"))!.leagueId);
+    }
+
     [Fact]
     public void A_match_is_fought_once_and_scored_from_the_servers_run()
     {
@@ -220,6 +242,8 @@ public sealed class WarTests : MafiaTest
     }
 
     private static DEObjectData Enter(Player player) => player.Send("mafia_wars_joinnextglobalwar");
+
+    private static DEObjectData YourMafia(Player player) => player.Send(Action("mafia_wars_yourmafia").With("warId", -1));
 
     private static DEObjectData Status(Player player) => player.Send(Action("mafia_wars_overview").With("warId", -1));
 

@@ -23,16 +23,16 @@ public sealed class WarActions(WarPages pages, WarCalendar calendar, WarStore st
     }
 
     [Action("mafia_wars_leaguedata")]
-    public DEObjectData League(Call call) => League(call, _ => call.Int("leagueId"));
+    public DEObjectData League(Call call) => League(call, call.Int("leagueId"));
 
     [Action("mafia_wars_yourleague")]
-    public DEObjectData YourLeague(Call call) => League(call, war => store.LeagueOf(war.id, pages.MafiaOf(call.PlayerId)));
+    public DEObjectData YourLeague(Call call) => League(call, null);
 
     [Action("mafia_wars_mafiadata")]
-    public DEObjectData Mafia(Call call) => Mafia(call, call.Int("groupId"));
+    public DEObjectData Mafia(Call call) => Mafia(call, call.Int("groupId"), own: false);
 
     [Action("mafia_wars_yourmafia")]
-    public DEObjectData YourMafia(Call call) => Mafia(call, pages.MafiaOf(call.PlayerId));
+    public DEObjectData YourMafia(Call call) => Mafia(call, pages.MafiaOf(call.PlayerId), own: true);
 
     [Action("mafia_wars_yourraids")]
     public DEObjectData YourRaids(Call call)
@@ -73,30 +73,34 @@ public sealed class WarActions(WarPages pages, WarCalendar calendar, WarStore st
 
     private static bool Involves(DEMafiaWarMatch match, int townId) => match.attackerId == townId || match.targetId == townId;
 
-    private DEObjectData League(Call call, Func<DEMafiaWar, int> leagueOf)
+    /// <summary>A league's page; without a league, the reader's own.</summary>
+    private DEObjectData League(Call call, int? leagueId)
     {
         var answer = pages.Status(call.PlayerId, out var current);
-        if (pages.War(call.Int("warId"), current) is { } war && leagueOf(war) is var leagueId && war.GetLeagueById(leagueId) != null)
+        var mafiaId = pages.MafiaOf(call.PlayerId);
+        var war = leagueId == null ? pages.WarOfMafia(call.Int("warId"), current, mafiaId) : pages.War(call.Int("warId"), current);
+        if (war != null && (leagueId ?? standings.LeagueOf(war, mafiaId)) is var shown && war.GetLeagueById(shown) != null)
         {
             answer.SetData("war", war.ToData());
-            answer.SetInt("leagueId", leagueId);
-            pages.AddLeague(answer, war, leagueId, pages.MafiaOf(call.PlayerId), inShort: false);
+            answer.SetInt("leagueId", shown);
+            pages.AddLeague(answer, war, shown, mafiaId, inShort: false);
         }
 
         return answer;
     }
 
-    private DEObjectData Mafia(Call call, int mafiaId)
+    private DEObjectData Mafia(Call call, int mafiaId, bool own)
     {
         var answer = pages.Status(call.PlayerId, out var current);
-        if (pages.War(call.Int("warId"), current) is not { } war || standings.Of(war, mafiaId) is not { } mafia)
+        var war = own ? pages.WarOfMafia(call.Int("warId"), current, mafiaId) : pages.War(call.Int("warId"), current);
+        if (war == null || standings.Of(war, mafiaId) is not { } mafia)
         {
             return answer;
         }
 
         answer.SetData("war", war.ToData());
         answer.SetData("mafia", mafia.ToData());
-        var players = store.Players(war.id, mafiaId).OrderByDescending(player => player.score).ThenByDescending(player => player.power);
+        var players = standings.Players(war, mafiaId).OrderByDescending(player => player.score).ThenByDescending(player => player.power);
         foreach (var (index, player) in players.Index())
         {
             answer.SetData($"player_{index}", player.ToData());

@@ -28,6 +28,15 @@ public sealed class WarPages(WarCalendar calendar, WarStore store, WarStandings 
     /// <summary>The war that a page asks for: the current one for -1.</summary>
     public DEMafiaWar? War(int warId, DEMafiaWar? current) => warId < 0 ? current : store.Find(warId);
 
+    /// <summary>
+    /// The war that the pages of a reader's own mafia and league show for -1: the current one while their mafia is in it, or
+    /// else the next, once the mafia has entered that.
+    /// </summary>
+    public DEMafiaWar? WarOfMafia(int warId, DEMafiaWar? current, int mafiaId) =>
+        warId >= 0 || (current != null && store.IsEnrolled(current.id, mafiaId)) ? War(warId, current)
+        : store.IsEnrolled(calendar.Next.id, mafiaId) ? calendar.Next
+        : current;
+
     public int MafiaOf(int playerId) => towns.Player(playerId) is { groupId: > 0 and var id } ? id : -1;
 
     /// <summary>A league's mafias under "league_" + id + "_" + n; in short, its leaders and the reader's mafia only.</summary>

@@ -25,8 +25,7 @@ public sealed class WarPairing(WarStore store, Mafias mafias, TownStore towns)
                 continue;
             }
 
-            var power = (int)members.Average(member => member.power);
-            var league = leagues.Find(league => power >= league.requiredPower) ?? leagues[^1];
+            var league = LeagueFor(war, members);
             store.PlaceInLeague(war.id, mafiaId, league.id);
             members.ForEach(member => store.AddPlayer(war.id, member.id, mafiaId, member.power));
             placed[league.id].Add((mafiaId, [.. members.OrderByDescending(member => member.power).ThenBy(member => member.id)]));
@@ -39,6 +38,15 @@ public sealed class WarPairing(WarStore store, Mafias mafias, TownStore towns)
 
         store.MarkCleared(war.id);
         return true;
+    }
+
+    /// <summary>The league of a mafia's strength: the first whose required power its members' average reaches.</summary>
+    public static DEMafiaWarLeague LeagueFor(DEMafiaWar war, List<PlayerSummary> members)
+    {
+        // A copy in order: the war's own list may be being walked through.
+        List<DEMafiaWarLeague> leagues = [.. (war.leagues ?? []).OrderByDescending(league => league.requiredPower)];
+        var power = members.Count == 0 ? 0 : (int)members.Average(member => member.power);
+        return leagues.Find(league => power >= league.requiredPower) ?? leagues[^1];
     }
 
     /// <summary>A mafia that a rival leads goes to every war it is big enough for.</summary>

@@ -1,13 +1,19 @@
 namespace Varnholt.Server;
 
-/// <summary>Where each mafia stands in its league: points, raids and place, as the matches so far make them.</summary>
+/// <summary>
+/// Where each mafia stands in its league: points, raids and place, as the matches so far make them. Until a war starts, the
+/// mafias that have entered it stand in the leagues that their members' power gives them now, with the members they have now.
+/// </summary>
 [Service]
 public sealed class WarStandings(WarStore store, Mafias mafias)
 {
     /// <summary>The mafias of a league, the first place first. A tie goes to the mafia with more raids done, then to the older one.</summary>
     public List<DEMafiaWarMafia> League(DEMafiaWar war, int leagueId)
     {
-        List<DEMafiaWarMafia> ranked = [.. store.MafiasOfLeague(war.id, leagueId)
+        var entrants = war.clearedToStart
+            ? store.MafiasOfLeague(war.id, leagueId)
+            : store.Enrolled(war.id).FindAll(mafiaId => LeagueOf(war, mafiaId) == leagueId);
+        List<DEMafiaWarMafia> ranked = [.. entrants
             .Select(mafiaId => Standing(war, mafiaId, leagueId))
             .OrderByDescending(mafia => mafia.score)
             .ThenByDescending(mafia => mafia.raidsDone)
@@ -22,13 +28,25 @@ public sealed class WarStandings(WarStore store, Mafias mafias)
 
     /// <summary>A mafia with its place in its league; none when it does not play in the war.</summary>
     public DEMafiaWarMafia? Of(DEMafiaWar war, int mafiaId) =>
-        store.LeagueOf(war.id, mafiaId) is >= 0 and var leagueId ? League(war, leagueId).Find(mafia => mafia.groupId == mafiaId) : null;
+        LeagueOf(war, mafiaId) is >= 0 and var leagueId ? League(war, leagueId).Find(mafia => mafia.groupId == mafiaId) : null;
+
+    /// <summary>The league that a mafia plays in, or will if the war started now; -1 when it is not in the war.</summary>
+    public int LeagueOf(DEMafiaWar war, int mafiaId) => war.clearedToStart || !store.IsEnrolled(war.id, mafiaId)
+        ? store.LeagueOf(war.id, mafiaId)
+        : WarPairing.LeagueFor(war, mafias.Members(mafiaId)).id;
+
+    /// <summary>The members who fight for a mafia, the strongest first, with their matches.</summary>
+    public List<DEMafiaWarPlayer> Players(DEMafiaWar war, int mafiaId) => war.clearedToStart
+        ? store.Players(war.id, mafiaId)
+        : [.. mafias.Members(mafiaId)
+            .OrderByDescending(member => member.power).ThenBy(member => member.id)
+            .Select(member => new DEMafiaWarPlayer(member.id, war.id, mafiaId, member.power))];
 
     private DEMafiaWarMafia Standing(DEMafiaWar war, int mafiaId, int leagueId)
     {
         var mafia = mafias.Find(mafiaId);
         var standing = new DEMafiaWarMafia(mafiaId, war.id, leagueId) { name = mafia?.Name ?? "", iconDescriptor = mafia?.Emblem };
-        foreach (var player in store.Players(war.id, mafiaId))
+        foreach (var player in Players(war, mafiaId))
         {
             standing.AddGameState(player.gameStateId);
             standing.score += player.score;

@@ -93,6 +93,16 @@ public sealed class MafiaWarScenario : BattleScenario
         Click("confirm_button");
         WaitFor($"{Window}/verudOviz_Weapons");
         Check(!Sees("mafia_wars_enter_war"));
+
+        // Before the war starts, the mafia's pages show it in the league that its power places it in, with its members.
+        Click("your_mafia_button");
+        WaitFor("verudOviz_MafiaView_MafiaHeader");
+        Wait(1);
+        Shot("your-mafia-entered");
+        Click("your_league_button");
+        WaitFor($"war_mafia_{Home.groupId}");
+        Wait(1);
+        Shot("your-league-entered");
     }
 
     private void StartWar()
