@@ -88,9 +88,11 @@ public sealed class InterfaceLayoutTests : HudTest
                 yield return $"'{label.plainText}' in {PathOf(label)} needs {needed:0.#} of its {label.width:0.#} pixels";
             }
 
-            if (BoxOf(label) is { } box && !Within(rect, box.ComputeScreenRect()))
+            // A line is as high as its lettering may reach, which a single line's box need not be.
+            if (BoxOf(label) is { } box && box.ComputeScreenRect() is var room
+                && !Within(label.text.Contains('\n') || rect.Height > 1.5f * label.fontSize ? rect : rect with { Y = room.Y, Height = room.Height }, room))
             {
-                yield return $"'{label.plainText}' in {PathOf(label)} at {Show(rect)} runs past its box {PathOf(box)} at {Show(box.ComputeScreenRect())}";
+                yield return $"'{label.plainText}' in {PathOf(label)} at {Show(rect)} runs past its box {PathOf(box)} at {Show(room)}";
             }
         }
 
@@ -139,12 +141,12 @@ public sealed class InterfaceLayoutTests : HudTest
         var shown = new List<(UIControl, Rect)>();
         foreach (var control in root is UIControl_Container container ? container.FindControls<UIControl>() : [root])
         {
+            // What lies beyond its clipping or beyond the screen's edge is not seen.
+            control.ComputeClippingRect(out var clip);
             var rect = control.ComputeScreenRect();
-            if (control.ComputeClippingRect(out var clip))
-            {
-                rect = Rect.FromEdges(
-                    Math.Max(rect.X, clip.X), Math.Max(rect.Y, clip.Y), Math.Min(rect.XMax, clip.XMax), Math.Min(rect.YMax, clip.YMax));
-            }
+            rect = Rect.FromEdges(
+                Math.Max(rect.X, Math.Max(clip.X, 0f)), Math.Max(rect.Y, Math.Max(clip.Y, 0f)),
+                Math.Min(rect.XMax, Math.Min(clip.XMax, Display.Width)), Math.Min(rect.YMax, Math.Min(clip.YMax, Display.Height)));
 
             if (control.BranchVisible() && rect.Width > Slack && rect.Height > Slack)
             {

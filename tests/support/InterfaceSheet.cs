@@ -23,6 +23,8 @@ public static class InterfaceSheet
     [
         .. InformationPages(),
         .. DialogPages(),
+        .. CardPages(),
+        .. AccountPages(),
     ];
 
     /// <summary>
@@ -102,6 +104,84 @@ public static class InterfaceSheet
             new DEGameState { playerName = "Ann" }, showConfidentialData: false));
         yield return new("player statistics", "longest names and figures, own", () => PopupWindow_PlayerStats.Display(
             Veteran(), showConfidentialData: true));
+    }
+
+    private static IEnumerable<Page> CardPages()
+    {
+        var kinds = DEItem.CreateOneOfEachType().Select(card => card.GetType()).Distinct().ToList();
+        foreach (var kind in kinds.Take(6))
+        {
+            yield return new("card information", kind.Name.Replace("DEItem_", "", StringComparison.Ordinal), () =>
+            {
+                Game.lastKnownHomeTown ??= new DEGameState();
+                PopupWindow_ItemInfo.Display(DEItem.CreateOneOfEachType().First(card => card.GetType() == kind), PopupWindow_ItemInfo.DisplayMode.Info);
+                return NewestWindow();
+            });
+        }
+
+        yield return new("card picker", "no cards", () => Picker(0));
+        yield return new("card picker", "one card", () => Picker(1));
+        yield return new("card picker", "every kind of card", () => Picker(int.MaxValue));
+        yield return new("henchmen", "new town", () =>
+        {
+            Game.lastKnownHomeTown = TownBuilder.Build(TownRecipe.FromSeed(1, seed: 1));
+            PopupWindow_BossSelect.Display();
+            return NewestWindow();
+        });
+        foreach (var boss in DEHenchmen.GetSortedByDisplayOrder().Take(3))
+        {
+            yield return new("henchman", $"henchman {boss.sId}, hired", () => PopupWindow_BossSelect.DisplayBossInfoPopUp(boss, showHireNewButton: true));
+            yield return new("henchman", $"henchman {boss.sId}, come over", () => PopupWindow_BossSelect.DisplayBossInfoPopUp(boss, forceDisplayUnlockedText: true));
+            yield return new("henchman hire", $"henchman {boss.sId}", () =>
+            {
+                PopupWindow_BossSelect.DisplayBossHirePopUp(boss);
+                return NewestWindow();
+            });
+        }
+
+        yield return new("being attacked", "home", () => PopupWindows.DisplayBeingAttackedPopUp(null));
+        yield return new("shop", "gold and currencies", () =>
+        {
+            Game.lastKnownHomeTown = TownBuilder.Build(TownRecipe.FromSeed(TownBuilder.MaxLevel, seed: 1));
+            PopupWindow_Shop.Display(currencyOnly: true);
+            return NewestWindow();
+        });
+    }
+
+    private static IEnumerable<Page> AccountPages()
+    {
+        yield return new("options", "settings", () =>
+        {
+            PopupWindow_Options.Display();
+            return NewestWindow();
+        });
+        yield return new("objectives", "new town", () =>
+        {
+            Game.lastKnownHomeTown = new DEGameState();
+            PopupWindow_Objectives.Display();
+            return NewestWindow();
+        });
+        yield return new("objectives", "veteran", () =>
+        {
+            Game.lastKnownHomeTown = Veteran();
+            PopupWindow_Objectives.Display();
+            return NewestWindow();
+        });
+        yield return new("avatar editor", "player", () =>
+        {
+            PopupWindow_IconEditor.DisplayPlayerIconEditor(Game.lastKnownHomeTown = new DEGameState { playerName = LongestPlayerName });
+            return NewestWindow();
+        });
+        yield return new("text entry", "call for backup, longest request", () => PopupWindows.DisplayTextEntryPopUp(
+            UIText.Get("request_troops_nobreak"), UIText.Get("request_troops_text"), new string('W', 80), null, null, 80,
+            "okay_exclamation", autoOpenKeyboard: false));
+    }
+
+    private static UIControl? Picker(int count)
+    {
+        var cards = DEItem.CreateOneOfEachType().Take(count).ToList();
+        PopupWindow_UseItem.Display(cards, _ => { }, displayConfirmPopUp: false);
+        return NewestWindow();
     }
 
     private static DEGameState Veteran()
