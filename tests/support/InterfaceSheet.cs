@@ -25,6 +25,7 @@ public static class InterfaceSheet
         .. DialogPages(),
         .. CardPages(),
         .. AccountPages(),
+        .. MafiaPages(),
     ];
 
     /// <summary>
@@ -175,6 +176,35 @@ public static class InterfaceSheet
         yield return new("text entry", "call for backup, longest request", () => PopupWindows.DisplayTextEntryPopUp(
             UIText.Get("request_troops_nobreak"), UIText.Get("request_troops_text"), new string('W', 80), null, null, 80,
             "okay_exclamation", autoOpenKeyboard: false));
+    }
+
+    private static IEnumerable<Page> MafiaPages()
+    {
+        yield return new("mafia view", "no mafia, no club", () =>
+        {
+            Game.lastKnownHomeTown = TownBuilder.Build(TownRecipe.FromSeed(1, seed: 1));
+            return PopupWindow_GroupView.Display(-1);
+        });
+        yield return new("mafia view", "no mafia, club built", () =>
+        {
+            Game.lastKnownHomeTown = TownBuilder.Build(TownRecipe.FromSeed(TownBuilder.MaxLevel, seed: 1));
+            return PopupWindow_GroupView.Display(-1);
+        });
+        yield return new("mafia settings", "longest name and motto, open to all", () =>
+        {
+            PopupWindow_GroupView.DisplayMafiaSettingsPopUp(new DEGroupState
+            {
+                name = LongestMafiaName,
+                groupInfo = string.Join(' ', Enumerable.Repeat("WWWWWWW", DEGroupState.MaxInfoLength / 8)),
+            });
+            return NewestWindow();
+        });
+        yield return new("text entry", "founding a mafia", () =>
+        {
+            Game.lastKnownHomeTown = new DEGameState();
+            PopupWindow_GroupView.DisplayCreateGroupPopUp();
+            return NewestWindow();
+        });
     }
 
     private static UIControl? Picker(int count)
