@@ -179,6 +179,29 @@ public sealed class MafiaTests : MafiaTest
         Assert.Empty(Log.Errors);
     }
 
+    /// <summary>Over an afternoon, the rivals of a player's mafia ask one another for troops and give them, and their counts show it.</summary>
+    [Fact]
+    public void Rivals_fill_one_anothers_requests_for_troops()
+    {
+        var (mafias, towns) = (World.Get<Mafias>(), World.Get<TownStore>());
+        var mafia = mafias.All().First(mafia => !mafia.ApprovalNeeded && mafias.HasRoom(mafia.Id) && mafias.Members(mafia.Id).Count > 4);
+        var player = Gangster("Newcomer");
+        Assert.True(Join(player, mafia.Id).GetBool("success"));
+        var before = mafias.Members(mafia.Id).Where(member => member.id != player.Id).ToDictionary(member => member.id, member => member);
+        for (var poll = 0; poll < 24; poll++)
+        {
+            player.Poll();
+            Clock.Advance(TimeSpan.FromMinutes(15));
+        }
+
+        var filled = Room(player).Where(message => message.chatMessageType == ChatMessageType.TroopRequestUpdate && before.ContainsKey(message.gameStateId));
+        Assert.Contains(filled, message => message.troopRequestData!.totalTroopsDonated > 0);
+        var after = mafias.Members(mafia.Id).Where(member => before.ContainsKey(member.id)).ToList();
+        Assert.True(after.Sum(member => member.troopsDonated) > before.Values.Sum(member => member.troopsDonated), "the rivals gave");
+        Assert.True(after.Sum(member => member.troopsReceived) > before.Values.Sum(member => member.troopsReceived), "the rivals were given");
+        Assert.Empty(Log.Errors);
+    }
+
     private int ClubOf(Player player) => TownOf(player).RetrieveFirst<DEObject_Club>()!.id;
 
     private DETroopRequestData AskForTroops(Player player)

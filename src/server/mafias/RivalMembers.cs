@@ -12,6 +12,9 @@ public sealed class RivalMembers : IPollListener, IHomecomingListener
 
     private static readonly TimeSpan DonationInterval = TimeSpan.FromSeconds(25);
 
+    /// <summary>How soon a rival helps another after the last share: slow enough that a person may still step in.</summary>
+    private static readonly TimeSpan DonationIntervalAmongRivals = TimeSpan.FromMinutes(10);
+
     private readonly Database _database;
     private readonly TownStore _towns;
     private readonly Rivals _rivals;
@@ -64,11 +67,22 @@ public sealed class RivalMembers : IPollListener, IHomecomingListener
     private List<PlayerSummary> RivalsBeside(PlayerSummary player) =>
         _mafias.Members(player.groupId).FindAll(member => _towns.IsRival(member.id));
 
-    // A share at a time, which leaves the people in the mafia their turn.
+    /// <summary>The rivals fill the player's request, and one another's, each a share at a time as the clock gives them time to.</summary>
     private void Donate(PlayerSummary player)
     {
-        while (_requests.Of(player) is { Progress.housingSpaceLeft: > 0 } request && request.LastServed + DonationInterval <= DE.serverNow
-            && AnyOf(RivalsBeside(player)) is { } donor)
+        var rivals = RivalsBeside(player);
+        Serve(player, rivals, DonationInterval);
+        foreach (var rival in rivals)
+        {
+            Serve(rival, rivals.FindAll(other => other.id != rival.id), DonationIntervalAmongRivals);
+        }
+    }
+
+    // A share at a time, which leaves the people in the mafia their turn.
+    private void Serve(PlayerSummary receiver, List<PlayerSummary> donors, TimeSpan interval)
+    {
+        while (_requests.Of(receiver) is { Progress.housingSpaceLeft: > 0 } request && request.LastServed + interval <= DE.serverNow
+            && AnyOf(donors) is { } donor)
         {
             _rivals.Restock(donor.id);
             var town = _towns.Edit(donor.id);
@@ -80,7 +94,7 @@ public sealed class RivalMembers : IPollListener, IHomecomingListener
             }
 
             gift.ForEach(unit => town.gameStats.donatedTroops += DEObject_UnitStorage.DonateUnitLocal(town, unit));
-            _requests.Deliver(request, donor.playerName, gift, request.LastServed + DonationInterval);
+            _requests.Deliver(request, donor.playerName, gift, request.LastServed + interval);
             if (request.Progress.housingSpaceLeft == left)
             {
                 return;
