@@ -25,13 +25,16 @@ public sealed class HenchmanWindowTests : HudTest
             $"{actual} is not {expected}");
     }
 
-    // A henchman's window is 95 by 99 of the shorter side, and the troops it brings along show their level without a count.
+    // A henchman's window is 95 by 99 of the shorter side, its figure three quarters of its panel, and the troops it brings
+    // along show their level without a count.
     [Fact]
     public void A_henchman_window_is_as_tall_as_its_frame_and_its_troops_carry_no_count()
     {
         var boss = DEHenchmen.GetSortedByDisplayOrder().First(boss => boss.objectsUnlocked.Length > 0);
         var window = PopupWindow_BossSelect.CreateBossInfoPopUpBase(boss, PopupWindows.CreateInfoBottomText(""), false, false);
         Assert.Equal("95%ss,99%ss", window.Require<UIControl>("popup_frame").info.size);
+        var figure = window.Require<UIControl_Container>("left_panel").Require<UIControl_DrawCall>().info;
+        Assert.Equal(("75%,75%", -0.5f), (figure.size, figure.zOffset));
 
         var troops = window.Require<UIControl_Container>("popup_henchman_unlocked_troops").Require<UIControl_Grid>();
         Step(2);

@@ -60,9 +60,16 @@ public sealed class PopupWindow_BossSelect : PopUpWindow_HorizontalScroll
     public static UIControl_DrawCall CreateBossInfoPopUpBase(
         DEHenchman boss, UIControl bottomContents, bool showHireNewButton, bool forceDisplayUnlockedText)
     {
+        // The figure keeps to three quarters of its panel, a little in front of it.
+        var figure = PopupWindows.CreateUnitIconDrawCall(boss.iconSpriteId);
+        if (figure?.MakeInfoUnique() is { } look)
+        {
+            (look.size, look.zOffset) = ("75%,75%", -0.5f);
+        }
+
         var window = PopupWindows.CreateInfoOrUpgradeLayoutPopUp(
             UIText.Get(showHireNewButton ? "henchman_current" : "henchman"), height: 99, width: 95, CreateBossInfoGridControl(boss),
-            PopupWindows.CreateUnitIconDrawCall(boss.iconSpriteId), bottomContents, levelText: NameOf(boss));
+            figure, bottomContents, levelText: NameOf(boss));
 
         var panel = window.Require<UIControl_Container>("right_panel");
         if (showHireNewButton)
