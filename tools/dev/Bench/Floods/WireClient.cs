@@ -24,10 +24,17 @@ internal sealed class WireClient(HttpClient http, string address)
 
     public string PlayerKey { get; private set; } = "";
 
-    /// <summary>Connections from <paramref name="from"/>; a new one for each request when <paramref name="connectEachTime"/>.</summary>
+    /// <summary>The status of the last answer; none when no answer came.</summary>
+    public HttpStatusCode? LastStatus { get; private set; }
+
+    /// <summary>
+    /// Connections from <paramref name="from"/>; a new one for each request when <paramref name="connectEachTime"/>, else each
+    /// kept for the next until it has been idle as long as the game's client keeps one.
+    /// </summary>
     public static HttpClient Connections(string from, bool connectEachTime) => new(new SocketsHttpHandler
     {
         PooledConnectionLifetime = connectEachTime ? TimeSpan.Zero : Timeout.InfiniteTimeSpan,
+        PooledConnectionIdleTimeout = TimeSpan.FromSeconds(10),
         ConnectCallback = async (context, stop) =>
         {
             var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
@@ -47,6 +54,22 @@ internal sealed class WireClient(HttpClient http, string address)
     {
         Timeout = TimeSpan.FromSeconds(30),
     };
+
+    /// <summary>The address that the lookup names.</summary>
+    public async Task<string?> LookUp()
+    {
+        try
+        {
+            using var content = new ByteArrayContent(MultipartBody.Wrap([]));
+            content.Headers.ContentType = MediaTypeHeaderValue.Parse(MultipartBody.ContentType);
+            using var response = await http.PostAsync($"http://{address}{Wire.Path}?lb_cmd=get", content);
+            return response.IsSuccessStatusCode ? await response.Content.ReadAsStringAsync() : null;
+        }
+        catch (Exception failure) when (failure is HttpRequestException or IOException or TaskCanceledException)
+        {
+            return null;
+        }
+    }
 
     public async Task<bool> ShakeHands()
     {
@@ -88,7 +111,9 @@ internal sealed class WireClient(HttpClient http, string address)
         {
             using var content = new ByteArrayContent(MultipartBody.Wrap(record.ToBytes()));
             content.Headers.ContentType = MediaTypeHeaderValue.Parse(MultipartBody.ContentType);
+            LastStatus = null;
             using var response = await http.PostAsync($"http://{address}{Wire.Path}", content);
+            LastStatus = response.StatusCode;
             return response.IsSuccessStatusCode ? DEObjectData.FromBytes(await response.Content.ReadAsByteArrayAsync()) : null;
         }
         catch (Exception failure) when (failure is HttpRequestException or IOException or TaskCanceledException)
