@@ -1,9 +1,11 @@
 using System.Net;
+using System.Net.Sockets;
 using System.Text;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
 using Microsoft.Extensions.Hosting;
 
 namespace Varnholt.Server;
@@ -12,6 +14,16 @@ namespace Varnholt.Server;
 public sealed class GameServer : IAsyncDisposable
 {
     private const int MaxBodyBytes = 2 << 20;
+
+    // Connections that wait to be taken in: a newcomer who finds the queue full waits a second for the system to try again.
+    private const int Backlog = 4_096;
+
+    // Where the system can, a connection reaches the server only once it has sent something, or after this many seconds, so
+    // that a flood of connections that send nothing and come again as soon as they are closed does not queue up before the
+    // newcomers who send their request at once.
+    private const int SecondsUntilFirstBytes = 2;
+    private const int TcpLevel = 6;
+    private const int TcpDeferAccept = 9;
 
     private static readonly TimeSpan DataRateGrace = TimeSpan.FromSeconds(5);
 
@@ -22,6 +34,7 @@ public sealed class GameServer : IAsyncDisposable
     private readonly WebApplication _web;
     private readonly ServerOptions _options;
     private readonly RefusalLog _refusals;
+    private readonly ConnectionQuota _quota;
 
     private GameServer(ServerOptions options)
     {
@@ -31,8 +44,13 @@ public sealed class GameServer : IAsyncDisposable
         _sessions = new SessionTable(options.Limits, options.Clock, _world.Get<RefusalLog>(), (request, host) => _rules.Run(() => _world.Serve(request, host)));
 
         _refusals = _world.Get<RefusalLog>();
-        var quota = new ConnectionQuota(options.Limits, _refusals);
+        _quota = new ConnectionQuota(options.Limits, _refusals, TimeProvider.System);
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
+        builder.WebHost.UseSockets(sockets =>
+        {
+            sockets.Backlog = Backlog;
+            sockets.CreateBoundListenSocket = CreateListenSocket;
+        });
         builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
         {
             var limits = options.Limits;
@@ -47,7 +65,7 @@ public sealed class GameServer : IAsyncDisposable
             kestrel.Listen(options.Listen, listen =>
             {
                 listen.Protocols = HttpProtocols.Http1;
-                listen.Use(quota.Guard);
+                listen.Use(_quota.Guard);
             });
         });
         _web = builder.Build();
@@ -80,6 +98,7 @@ public sealed class GameServer : IAsyncDisposable
     {
         await _web.StopAsync();
         await _web.DisposeAsync();
+        _quota.Dispose();
         _rules.Dispose();
         _world.Dispose();
     }
@@ -91,14 +110,25 @@ public sealed class GameServer : IAsyncDisposable
         var from = context.Connection.RemoteIpAddress is { IsIPv4MappedToIPv6: true } mapped
             ? mapped.MapToIPv4()
             : context.Connection.RemoteIpAddress ?? IPAddress.None;
-        var (answer, gone) = request.Path.Value switch
+        var lookup = request.Query["lb_cmd"] == "get";
+
+        // Until its body is in, a request is not complete, and its connection may still be pushed out or time out.
+        var record = request.Path.Value == Wire.Path && !lookup ? await ReadRecord(request) : null;
+        var connection = context.Connection.Id;
+        _quota.Serving(connection);
+        var (answer, gone, signedIn) = request.Path.Value switch
         {
             var path when _bundle.Served(path) is { } tables => new SessionReply(tables),
-            Wire.Path when request.Query["lb_cmd"] == "get" => new(Encoding.ASCII.GetBytes(host)),
-            Wire.Path when await ReadRecord(request) is { } record => await _sessions.Answer(record, host, from),
+            Wire.Path when lookup => new(Encoding.ASCII.GetBytes(host)),
+            Wire.Path when record != null => await _sessions.Answer(record, host, from),
             Wire.Path => new(Refuse("a body that is not a record")),
             _ => new(Refuse("a request for an unknown path")),
         };
+        context.Response.OnCompleted(() =>
+        {
+            _quota.Answered(connection, signedIn);
+            return Task.CompletedTask;
+        });
 
         // Outside a session there is no envelope to explain in: the body stays empty, and only the status tells a session
         // that has gone, which its client can shake hands for again, from anything else.
@@ -106,6 +136,17 @@ public sealed class GameServer : IAsyncDisposable
         context.Response.ContentType = "application/octet-stream";
         context.Response.ContentLength = answer?.Length ?? 0;
         await context.Response.Body.WriteAsync(answer);
+    }
+
+    private static Socket CreateListenSocket(EndPoint endPoint)
+    {
+        var socket = SocketTransportOptions.CreateDefaultBoundListenSocket(endPoint);
+        if (OperatingSystem.IsLinux())
+        {
+            socket.SetRawSocketOption(TcpLevel, TcpDeferAccept, BitConverter.GetBytes(SecondsUntilFirstBytes));
+        }
+
+        return socket;
     }
 
     // Never the request's own Host header: whoever sent the request would decide where the client goes next.

@@ -11,8 +11,8 @@ internal sealed class Session(string serverSecret, System.Net.IPAddress address)
 
     public DateTimeOffset LastUsed { get; set; }
 
-    /// <summary>Where the hand-shake came from.</summary>
-    public System.Net.IPAddress Address => address;
+    /// <summary>What the hand-shake came from, as the limits of one sender count it.</summary>
+    public System.Net.IPAddress Network { get; } = Networks.Of(address);
 
     /// <summary>Whether a request has carried a player's true key.</summary>
     public bool SignedIn { get; private set; }

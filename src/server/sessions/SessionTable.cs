@@ -7,7 +7,8 @@ namespace Varnholt.Server;
 /// <summary>What a record posted to the game's path is answered with.</summary>
 /// <param name="Body">None when the record is refused.</param>
 /// <param name="SessionGone">The record names a session that has expired or was let go; its client shakes hands again.</param>
-internal readonly record struct SessionReply(byte[]? Body, bool SessionGone = false);
+/// <param name="SignedIn">The answer went to a session that a player has signed in to.</param>
+internal readonly record struct SessionReply(byte[]? Body, bool SessionGone = false, bool SignedIn = false);
 
 /// <summary>
 /// Shakes hands with clients and passes each request to its session. Request threads call it side by side. Anyone may shake
@@ -22,7 +23,7 @@ internal sealed class SessionTable(
     private static readonly TimeSpan IdleLimit = TimeSpan.FromMinutes(30);
 
     private readonly Dictionary<string, Session> _sessions = [];
-    private readonly Dictionary<IPAddress, int> _perAddress = [];
+    private readonly Dictionary<IPAddress, int> _perNetwork = [];
     private readonly RSAParameters _keyPair = RSA.GenerateKeyPair();
     private readonly string? _handshakeField = ConfigFileParser.ParseTextResource("Config/Config").GetString(Wire.HandshakeFieldSetting);
 
@@ -41,8 +42,8 @@ internal sealed class SessionTable(
 
         if (record.GetData(Wire.Envelope) is { } envelope)
         {
-            return new(await session.Answer(record.GetInt(Wire.RequestIndex, -2), envelope, request => handle(request, host))
-                ?? Refuse("a request out of turn, or one that fails its check"));
+            var answer = await session.Answer(record.GetInt(Wire.RequestIndex, -2), envelope, request => handle(request, host));
+            return new(answer ?? Refuse("a request out of turn, or one that fails its check"), SignedIn: session.SignedIn);
         }
 
         return new(!session.IsEstablished && OpenSecret(record.GetData(Wire.ClientSecret)) is { Length: > 0 } secret && session.Establish(secret)
@@ -84,10 +85,10 @@ internal sealed class SessionTable(
     {
         lock (_sessions)
         {
-            var own = _perAddress.GetValueOrDefault(session.Address);
+            var own = _perNetwork.GetValueOrDefault(session.Network);
             if (own >= limits.MaxSessionsPerAddress)
             {
-                Remove(_sessions.Where(entry => entry.Value.Address.Equals(session.Address)).MinBy(entry => Worth(entry.Value)).Key);
+                Remove(_sessions.Where(entry => entry.Value.Network.Equals(session.Network)).MinBy(entry => Worth(entry.Value)).Key);
             }
             else if (_sessions.Count >= limits.MaxSessions)
             {
@@ -103,7 +104,7 @@ internal sealed class SessionTable(
             }
 
             _sessions.Add(id, session);
-            _perAddress[session.Address] = _perAddress.GetValueOrDefault(session.Address) + 1;
+            _perNetwork[session.Network] = _perNetwork.GetValueOrDefault(session.Network) + 1;
             return true;
         }
     }
@@ -112,11 +113,11 @@ internal sealed class SessionTable(
 
     private void Remove(string id)
     {
-        var address = _sessions[id].Address;
+        var network = _sessions[id].Network;
         _sessions.Remove(id);
-        if (--_perAddress[address] == 0)
+        if (--_perNetwork[network] == 0)
         {
-            _perAddress.Remove(address);
+            _perNetwork.Remove(network);
         }
     }
 
