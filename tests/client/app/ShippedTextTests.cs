@@ -1,7 +1,28 @@
+using System.Text.RegularExpressions;
+
 namespace Varnholt.Tests.Client;
 
 public sealed class ShippedTextTests
 {
+    // An ending in brackets or after a slash, as in "car(s)" or "volante/i", leaves the reader to choose the word.
+    private static readonly Regex ChosenEnding = new(@"\p{L}(\(\p{Ll}{1,3}\)|/\p{Ll}{1,2}\b)");
+
+    [Fact]
+    public void No_text_leaves_the_reader_to_choose_the_ending_of_a_word()
+    {
+        using var scope = new ProcessScope(name => Resources.LoadText("Spreadsheets/" + name));
+        var table = Assert.IsType<Spreadsheet>(SpreadsheetCache.GetByName("Text_GameText"));
+        table.MergeWith(SpreadsheetCache.GetByName("Text_Objectives"));
+        UIText.Init(table, () => UISupportedLanguages.English);
+        var chosen =
+            from language in UISupportedLanguages.All
+            from id in table.RowTitles
+            let text = UIText.GetInLanguage(id, language.languageId)
+            where ChosenEnding.IsMatch(text)
+            select $"{language.languageId} {id}: {text}";
+        Assert.Empty(chosen);
+    }
+
     // Every text of every language, as a label prints it: its references filled in, its Arabic script joined and turned
     // round, its colour codes gone. A character that a page lacks would be printed as a question mark.
     [Fact]
