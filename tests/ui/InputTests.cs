@@ -170,6 +170,32 @@ public sealed class InputTests : StageTest
         Assert.DoesNotContain("click", _events);
     }
 
+    // However far the content is pulled past an edge, and however fast it springs back, it comes to rest on that edge, not
+    // beyond it: past the far end the last of it would stay out of reach.
+    [Theory]
+    [InlineData(0f, 60f, 15f, "")]
+    [InlineData(0f, 180f, 40f, "momentumFactor='0.92'")]
+    [InlineData(-800f, -60f, 15f, "")]
+    [InlineData(-800f, -180f, 15f, "momentumFactor='0.92'")]
+    [InlineData(-800f, -180f, 40f, "momentumFactor='0.92'")]
+    public void Content_pulled_past_an_edge_comes_to_rest_on_it(float edge, float pull, float speed, string glide)
+    {
+        var content = Show(List.Replace("<scrollpane ", $"<scrollpane {glide} ", StringComparison.Ordinal)).children[0];
+        var pane = (UIControl_ScrollPane)Stage.children[^1];
+        pane.ScrollChildren(new Vector2(0f, edge));
+        Step();
+
+        Press(100, 100);
+        for (var moved = 0f; MathF.Abs(moved) < MathF.Abs(pull) + 30f; moved += MathF.Sign(pull) * speed)
+        {
+            MoveTo(100, 100 + moved);
+        }
+
+        Release();
+        Step(600);
+        Assert.Equal(edge, content.position.Y, 0.5f);
+    }
+
     [Fact]
     public void The_wheel_stops_at_the_end_and_clipped_buttons_cannot_be_hit()
     {

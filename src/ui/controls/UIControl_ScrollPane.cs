@@ -217,16 +217,30 @@ public sealed partial class UIControl_ScrollPane : UIControl_Container
     private void DefaultScrollingBevahiour()
     {
         var velocity = scrollPaneState.lastDelta * info.momentumFactor;
+        var step = velocity;
         var pull = GetRestrainChildrenToContentsDelta();
         if (pull.LengthSquared() > NegligiblePullSquared)
         {
             velocity += pull * PullAcceleration;
+            var gap = pull / PullPerPixel;
+            (step, velocity) = (LandOnEdge(velocity, gap), StopOnEdge(velocity, gap));
         }
 
         // Coming to a full stop ends the rebuilding of the mesh in every frame.
         scrollPaneState.lastDelta = velocity.LengthSquared() < RestingSpeedSquared ? Vector2.Zero : velocity;
-        ScrollChildren(scrollPaneState.lastDelta);
+        ScrollChildren(step.LengthSquared() < RestingSpeedSquared ? Vector2.Zero : step);
     }
+
+    // Content that springs back stops on the edge that pulls it rather than gliding past it: beyond the far edge nothing pulls
+    // it back again, and the last of it would rest out of reach.
+    private static Vector2 LandOnEdge(Vector2 velocity, Vector2 gap) => new(Land(velocity.X, gap.X), Land(velocity.Y, gap.Y));
+
+    private static Vector2 StopOnEdge(Vector2 velocity, Vector2 gap) => new(
+        Overshoots(velocity.X, gap.X) ? 0f : velocity.X, Overshoots(velocity.Y, gap.Y) ? 0f : velocity.Y);
+
+    private static float Land(float speed, float gap) => Overshoots(speed, gap) ? gap : speed;
+
+    private static bool Overshoots(float speed, float gap) => gap != 0f && speed * gap > 0f && MathF.Abs(speed) >= MathF.Abs(gap);
 
     /// <summary>The move that brings content back to the pane's edges; content smaller than the pane goes to its top left.</summary>
     private Vector2 GapToClose(Rect content)
