@@ -15,7 +15,7 @@ public sealed class MissionTests : ServerTest
             Assert.Contains(Enumerable.Range(1, 4), seed =>
             {
                 var army = TownBuilder.Build(TownRecipe.FromSeed(town.HighCommandLevel + 1, seed) with { Maturity = 0.9f });
-                var raid = new ComputerRaid(ComputerRaid.AsTarget(town, Now), army.ToData(), seed);
+                var raid = new ComputerRaid(ComputerRaid.AsMission(town, Now), army.ToData(), seed);
                 while (!raid.Battle.HasEnded() && !IsWon(raid.Battle))
                 {
                     raid.Battle.Update();
@@ -50,11 +50,15 @@ public sealed class MissionTests : ServerTest
         Assert.Empty(Log.Errors);
     }
 
-    /// <summary>The tutorial's crew, led without a plan, takes the missions that teach and needs more for the last of their level.</summary>
+    /// <summary>
+    /// The tutorial's crew, led without a plan against the residents who stay at home, takes the first mission after the tutorial
+    /// outright, and each next one a little less, until the last of their level needs more.
+    /// </summary>
     [Theory]
     [InlineData(2, 3, 3)]
-    [InlineData(3, 1, 3)]
-    [InlineData(4, 0, 2)]
+    [InlineData(3, 2, 3)]
+    [InlineData(4, 1, 2)]
+    [InlineData(5, 1, 2)]
     [InlineData(6, 0, 1)]
     public void The_tutorials_crew_wins_the_next_missions_but_not_the_last_of_their_level(int mission, int least, int most)
     {
@@ -65,7 +69,7 @@ public sealed class MissionTests : ServerTest
 
         var best = Enumerable.Range(1, 3).Max(front =>
         {
-            var raid = new ComputerRaid(ComputerRaid.AsTarget(MissionTowns.Build(mission), Now), home.ToData(), front);
+            var raid = new ComputerRaid(ComputerRaid.AsMission(MissionTowns.Build(mission), Now), home.ToData(), front);
             raid.RunToEnd();
             return DEBattleSummary.StarsAwarded(raid.Battle.gameState.CalcPercentageOfDestroyedStructures(false));
         });

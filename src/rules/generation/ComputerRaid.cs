@@ -53,6 +53,17 @@ public sealed class ComputerRaid
         return record;
     }
 
+    /// <summary>
+    /// The record of a mission's town, which opens at peace as the mission screen opens it: its first cycle lets the residents
+    /// out onto the streets, and they stand their ground when the raid comes.
+    /// </summary>
+    public static DEObjectData AsMission(DEGameState town, DateTime time)
+    {
+        var record = AsTarget(town, time);
+        record.SetBool("battleMode", false);
+        return record;
+    }
+
     public void RunToEnd()
     {
         while (!Battle.HasEnded())
@@ -65,6 +76,8 @@ public sealed class ComputerRaid
 
     private DEObjectData? NextOrder(int cycle, int index)
     {
+        // After the first cycle, as the mission screen does; a rival's town is at war from the start.
+        Town.battleMode = true;
         if (cycle < FirstOrderCycle || cycle % CyclesBetweenOrders != 0 || index >= SquadSize || Battle.battleEndedConditionReached)
         {
             return null;

@@ -58,6 +58,9 @@ public static class MissionTowns
             case ["crew", var kinds, var unit, var level]:
                 All(kinds).OfType<DEObject_UnitStorage>().ToList().ForEach(post => Garrison(post, unit, (int)Number(level)));
                 break;
+            case ["residents", var count]:
+                town.ObjectsOfType<DEObject_House>().ToList().ForEach(house => KeepResidents(house, (int)Number(count)));
+                break;
             case ["cloak", var kinds]:
                 All(kinds).ForEach(structure => structure.Cloak());
                 break;
@@ -98,6 +101,14 @@ public static class MissionTowns
         {
             post.housedUnits.Add(new HousedUnit { objectTypeId = unit, level = level, houseId = post.id });
         }
+    }
+
+    /// <summary>The first residents of a house stay at home, and come out against a raid; the others are out of town.</summary>
+    private static void KeepResidents(DEObject_House house, int count)
+    {
+        var residents = house.housedUnits.Take(count).ToList();
+        house.housedUnits.RemoveAll();
+        residents.ForEach(resident => house.housedUnits.Add(resident));
     }
 
     /// <summary>Stores the mission's loot, in bigger storages where the town's own are too small for it.</summary>

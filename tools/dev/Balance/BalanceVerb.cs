@@ -125,7 +125,7 @@ internal sealed class BalanceVerb : IVerb
     /// <summary>The stars of a raid, and how long it lasted from the first unit in to its end.</summary>
     private static (int Stars, double Seconds) Fight(DEGameState town, DEObjectData army, int seed)
     {
-        var raid = new ComputerRaid(ComputerRaid.AsTarget(town, Noon), army.GetCopy(), seed);
+        var raid = new ComputerRaid(town.singlePlayerMission ? ComputerRaid.AsMission(town, Noon) : ComputerRaid.AsTarget(town, Noon), army.GetCopy(), seed);
         using var battle = raid.Battle;
         while (!battle.battleEndedConditionReached)
         {
