@@ -43,6 +43,29 @@ public sealed class RoadPowerTests : TownTest
         Assert.True(house.IsConnectedToNetwork());
     }
 
+    /// <summary>A player lays a road, tile by tile from the building back, as far as the high command or short of it.</summary>
+    [Theory]
+    [InlineData(13.5f, true)]
+    [InlineData(15.5f, false)]
+    public void A_road_laid_beside_a_building_gives_it_power_once_it_reaches_the_high_command(float roadStart, bool powered)
+    {
+        Table<DEObject_Mansion>("connection_maxCount | 10");
+        Table<DEObject_Road>("requiresBuilderToBuild | false");
+        Build<DEObject_Mansion>(10, 10);
+        var house = Build<DEObject_House>(22.5f, 10.5f);
+        Run(10);
+        Assert.False(house.IsConnectedToNetwork());
+
+        for (var x = 20.5f; x >= roadStart; x--)
+        {
+            Assert.True(Town.ProcessMessage(Message("create", ("objectTypeId", "connection"), ("pos", new Vector2(x, 10.5f)))));
+            Run();
+        }
+
+        Run(10);
+        Assert.Equal(powered, house.IsConnectedToNetwork());
+    }
+
     [Fact]
     public void Moving_the_high_command_away_reaches_even_the_first_structure_in_the_list()
     {
