@@ -19,6 +19,7 @@ public sealed class MafiaScenario : Scenario
         Mute(rosa);
         ReadBack();
         SnitchAndGetKicked(rosa);
+        GoneMafia();
         JoinRivals();
         ChangePortrait();
     }
@@ -262,6 +263,27 @@ public sealed class MafiaScenario : Scenario
         rosa.Ask(new DEServerRequest("group_kick").With("gameStateIdToActOn", Me.Id));
         WaitUntil(() => Home.groupId < 0 && !UIGroupState.chatPanelOpen);
         Wait(1);
+    }
+
+    /// <summary>A mafia that is gone leaves its window as it was: the last list it showed, or blank when it has just opened.</summary>
+    private void GoneMafia()
+    {
+        var ghost = NewPlayer("Ghost", level: 6, Prepare);
+        var mafiaId = ghost.Ask(new DEServerRequest("group_create").With("groupName", "Ghost Town")).GetInt("groupId");
+        PopupWindow_GroupView.Display(mafiaId);
+        WaitFor($"mafia_member_{ghost.Id}");
+        ghost.Ask(new DEServerRequest("group_leave").With("worldId", ghost.Id));
+        PopupWindow_GroupView.RefreshPopUpContents();
+        Sync();
+        Check(Sees($"mafia_member_{ghost.Id}"), "the list of a mafia that has gone since");
+        Shot("gone-list");
+        CloseWindow();
+
+        var window = PopupWindow_GroupView.Display(mafiaId);
+        Sync();
+        Shot("gone");
+        CheckEqual(0, window.Require<UIControl_Container>("popUpBlankContents").ChildCount());
+        CloseWindow();
     }
 
     private void JoinRivals()

@@ -28,7 +28,6 @@ public static partial class PopupWindow_GroupView
         }
         else
         {
-            ShowMessage(contents, "loading");
             RefreshPopUpContents();
         }
 
@@ -46,9 +45,9 @@ public static partial class PopupWindow_GroupView
 
         void Show(DEObjectData answer)
         {
-            if (contents == null || DEGroupState.FromData(answer) is not { playerSummaryList.count: > 0 } group)
+            // Without a mafia to show, the window stays as it was.
+            if (contents == null || answer.isEmpty || DEGroupState.FromData(answer) is not { playerSummaryList.count: > 0 } group)
             {
-                ShowMessage(contents, "mafia_disbanded");
                 return;
             }
 
@@ -73,18 +72,54 @@ public static partial class PopupWindow_GroupView
 
     private static void ShowWaysIn(UIControl_Container contents)
     {
-        var page = UISystem.Require<UIControl_Container>("mafiaWaysIn");
-        page.Require<UIControl_Container>("new_alliance").AfterClick(DisplayCreateGroupPopUp);
-        page.Require<UIControl_Container>("join_a_mafia").AfterClick(() =>
+        // A long notice wraps rather than shrinking to one thin line.
+        var notice = PopupWindows.CreateMessageControl(UIText.Get("you_dont_belong_to_an_alliance_yet"));
+        var look = notice.MakeInfoUnique();
+        (look.offset, look.width, look.fitToParentWidth, look.textAlign) = ("0,-15%ss", "80%", true, "centre");
+        contents.Add(notice, false);
+        foreach (var (button, offset) in (ReadOnlySpan<(UIControl_Container, string)>)[(CreateCreateMafiaButton(), "0,0%ss"), (CreateSuggestMafiasButton(contents), "0,12.5%ss")])
         {
-            ShowMessage(contents, "loading");
+            var info = button.MakeInfoUnique();
+            (info.size, info.align, info.offset) = ("30%ss,10%ss", "centre", offset);
+            contents.Add(button, false);
+        }
+    }
+
+    /// <summary>The common look of the buttons of the header and of the way into a mafia.</summary>
+    private static UIControl_Container CreateBarButton(string textId, Color color)
+    {
+        var button = UIGroup.CreateTextButton(UIText.Get(textId), color, "26%ss,7%ss");
+        var info = button.MakeInfoUnique();
+        (info.id, info.align, info.zOffset) = (textId, "centre", -1f);
+        return button;
+    }
+
+    private static UIControl_Container CreateCreateMafiaButton()
+    {
+        var button = CreateBarButton("new_alliance", UIColor.green);
+        button.AfterClick(DisplayCreateGroupPopUp);
+        return button;
+    }
+
+    /// <summary>Fills the container with the mafias that the server suggests.</summary>
+    private static UIControl_Container CreateSuggestMafiasButton(UIControl_Container container)
+    {
+        var button = CreateBarButton("join_a_mafia", UIColor.green);
+        button.Require<UIControl_Button>().AddHandler(clickFunc: _ =>
+        {
+            ShowMessage(container, "loading");
             new DEServerRequest("group_get_suggested_mafias", answer =>
             {
-                contents.RemoveAll();
-                contents.Add(MafiaList.Create(answer, showTrophies: false, "suggested_mafia_list_item"));
+                container.RemoveAll();
+                var list = container.Add(MafiaList.Create(answer, showTrophies: false, "suggested_mafia_list_item"));
+                if (list is UIControl_Container pane && pane.FindControl<UIControl_Grid>() is { } grid)
+                {
+                    grid.Add(UISystem.CreateControlFromXML<UIControl_Container>("""<container size="100%,15%ss" />"""), false, 0);
+                    grid.Realign();
+                }
             }).Send();
         });
-        contents.Add(page, false);
+        return button;
     }
 
     private static UIControl_Container CreateTopBar(DEGroupState group)
@@ -97,12 +132,16 @@ public static partial class PopupWindow_GroupView
         bar.SetLabel("mafiaInfo", string.IsNullOrEmpty(group.groupInfo) ? UIText.Get("no_info_set") : StockLines.InReadersLanguage(group.groupInfo));
         bar.Require<UIControl_Container>("icon_container").ShowMafiaIcon(group.iconDescriptor);
 
+        var buttons = bar.Require<UIControl_Grid>("topBarGrid");
         if (!Game.UserBelongsToAGroup())
         {
-            AddButton("new_alliance", UIColor.green, DisplayCreateGroupPopUp);
-            AddButton("join", JoinColor, () => RequestJoinGroup(group.id));
+            buttons.Add(CreateCreateMafiaButton(), false);
+            if (group.id >= 0)
+            {
+                AddButton("join", JoinColor, () => RequestJoinGroup(group.id));
+            }
         }
-        else if (Home is { } home && home.groupId == group.id)
+        else if (Home is { } home && group.id >= 0 && home.groupId == group.id)
         {
             AddButton("leave", Red, () => ConfirmLeaving(home));
             if (home.groupStatus > PlayerSummary.GroupStatus.Senior)
@@ -119,10 +158,9 @@ public static partial class PopupWindow_GroupView
 
         void AddButton(string textId, Color color, Action action)
         {
-            var button = UIGroup.CreateTextButton(UIText.Get(textId), color, "26%ss,7%ss");
-            button.MakeInfoUnique().id = textId;
+            var button = CreateBarButton(textId, color);
             button.AfterClick(action);
-            bar.Require<UIControl_Grid>("topBarGrid").Add(button, false);
+            buttons.Add(button, false);
         }
     }
 }

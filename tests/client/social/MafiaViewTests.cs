@@ -1,0 +1,36 @@
+namespace Varnholt.Tests.Client;
+
+public sealed class MafiaViewTests : HudTest
+{
+    // A player without a mafia reads why to have one, then finds one on top and browses the suggested ones below it: two green
+    // buttons of one size, the first at the middle of the window and the second a button and a quarter lower.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void A_player_without_a_mafia_is_offered_to_found_one_above_the_suggested_ones(int width, int height)
+    {
+        ResizeTo(width, height);
+        Game.lastKnownHomeTown = new DEGameState { worldId = 1, groupId = -1 };
+        var window = PopupWindow_GroupView.Display(-1);
+        Step(20);
+        Game.lastKnownHomeTown = null;
+
+        var contents = window.Require<UIControl_Container>("popUpBlankContents");
+        var notice = Assert.Single(contents.FindControls<UIControl_Label>(), label => label.text == UIText.Get("you_dont_belong_to_an_alliance_yet"));
+        var (found, suggested) = (contents.Require<UIControl_Container>("new_alliance"), contents.Require<UIControl_Container>("join_a_mafia"));
+        var (middle, top, below) = (contents.ComputeScreenRect().Center, found.ComputeScreenRect(), suggested.ComputeScreenRect());
+
+        var green = Face(UIGroup.CreateTextButton("", UIColor.green));
+        Assert.Equal((green, green), (Face(found), Face(suggested)));
+        Assert.Equal(top.Size, below.Size);
+        Assert.Equal(3f, top.Width / top.Height, 0.05f);
+        Assert.Equal(middle, top.Center, (a, b) => Vector2.Distance(a, b) < 1.5f);
+        Assert.Equal(1.25f * top.Height, below.Center.Y - top.Center.Y, 1.5f);
+        Assert.True(notice.ComputeScreenRect().YMax <= top.Y, "the notice stands above the buttons");
+        UIGroupState.allianceWindow = false;
+        Step(20);
+    }
+
+    private static Color Face(UIControl_Container button) =>
+        button.Require<UIControl_Sprite>("button_background").info.GetColor(Color.White);
+}
