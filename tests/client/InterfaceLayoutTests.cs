@@ -37,7 +37,12 @@ public sealed class InterfaceLayoutTests : HudTest
             {
                 ResizeTo(width, height);
                 var shown = page.Open() ?? throw new InvalidOperationException($"{name} opened nothing");
-                Step(40);
+                for (var frame = 0; frame < 40; frame++)
+                {
+                    Step();
+                    InterfaceSheet.Groups.Update();
+                }
+
                 faults.AddRange(FaultsOf(page, shown).Select(fault => $"{width}x{height}{(longest ? ", longest texts" : "")}: {fault}"));
                 InterfaceSheet.Clear();
                 Step(2);
@@ -96,9 +101,19 @@ public sealed class InterfaceLayoutTests : HudTest
             }
         }
 
-        foreach (var (a, b) in Pairs(texts).Concat(Pairs(drawn.Where(pair => pair.Control is UIControl_Button).ToList())))
+        // Lines of text may share the room above and below their lettering, a quarter of the lower line's height.
+        foreach (var (a, b) in Pairs(texts))
         {
-            if (Overlap(a.Rect, b.Rect) && !HasAncestorOrSelf(a.Control, b.Control) && !HasAncestorOrSelf(b.Control, a.Control))
+            var leading = Math.Min(a.Rect.Height, b.Rect.Height) / 4f;
+            if (Overlap(a.Rect, b.Rect, Slack, leading))
+            {
+                yield return $"{PathOf(a.Control)} at {Show(a.Rect)} covers {PathOf(b.Control)} at {Show(b.Rect)}";
+            }
+        }
+
+        foreach (var (a, b) in Pairs(drawn.Where(pair => pair.Control is UIControl_Button).ToList()))
+        {
+            if (Overlap(a.Rect, b.Rect, Slack, Slack) && !HasAncestorOrSelf(a.Control, b.Control) && !HasAncestorOrSelf(b.Control, a.Control))
             {
                 yield return $"{PathOf(a.Control)} at {Show(a.Rect)} covers {PathOf(b.Control)} at {Show(b.Rect)}";
             }
@@ -201,8 +216,8 @@ public sealed class InterfaceLayoutTests : HudTest
     private static bool Within(Rect rect, Rect frame) =>
         rect.X >= frame.X - Slack && rect.Y >= frame.Y - Slack && rect.XMax <= frame.XMax + Slack && rect.YMax <= frame.YMax + Slack;
 
-    private static bool Overlap(Rect a, Rect b) =>
-        Math.Min(a.XMax, b.XMax) - Math.Max(a.X, b.X) > Slack && Math.Min(a.YMax, b.YMax) - Math.Max(a.Y, b.Y) > Slack;
+    private static bool Overlap(Rect a, Rect b, float across, float down) =>
+        Math.Min(a.XMax, b.XMax) - Math.Max(a.X, b.X) > across && Math.Min(a.YMax, b.YMax) - Math.Max(a.Y, b.Y) > down;
 
     private static bool HasAncestorOrSelf(UIControl control, string id)
     {

@@ -26,7 +26,11 @@ public static class InterfaceSheet
         .. CardPages(),
         .. AccountPages(),
         .. MafiaPages(),
+        .. HeadsUpPages(),
     ];
+
+    /// <summary>The heads-up groups that the pages put up; whoever draws or measures them updates them every frame.</summary>
+    public static UIGroupManager Groups { get; } = new();
 
     /// <summary>
     /// Gives every text the longest of its versions in all the languages, so that each label holds the most that any
@@ -60,6 +64,7 @@ public static class InterfaceSheet
     /// <summary>Takes down what the pages put up and left behind.</summary>
     public static void Clear()
     {
+        Groups.Shutdown();
         Game.uiSafeArea.RemoveAll();
         Game.lastKnownHomeTown = null;
     }
@@ -141,6 +146,26 @@ public static class InterfaceSheet
         }
 
         yield return new("being attacked", "home", () => PopupWindows.DisplayBeingAttackedPopUp(null));
+        yield return new("tip", "block a player", () => PopupWindows.DisplayDismissableTipPopUp(
+            "sheet_tip", UIText.Get("tip"), UIText.Get("block_player_hint"), () => { }));
+        yield return new("your gang", "grown town's army", () =>
+        {
+            Game.lastKnownHomeTown = TownBuilder.Build(TownRecipe.FromSeed(TownBuilder.MaxLevel, seed: 1));
+            PopupWindows.DisplayAvailableTroopsWindow();
+            return NewestWindow();
+        });
+        yield return new("donate troops", "grown town's army, request half done", () =>
+        {
+            Game.lastKnownHomeTown = TownBuilder.Build(TownRecipe.FromSeed(TownBuilder.MaxLevel, seed: 1));
+            PopupWindows.DisplayDonateTroopsPopUp(LongestPlayerName, DETroopRequestData.Create(1, 40, 20));
+            return NewestWindow();
+        });
+        yield return new("card menu", "information and unequip", () =>
+        {
+            var menu = PopupWindow_Inventory.CreatePopUpBuilderWithItemInfo(DEItem.CreateOneOfEachType().First(), PopupWindow_ItemInfo.DisplayMode.Info);
+            menu.Display();
+            return Game.uiSafeArea;
+        });
         yield return new("shop", "gold and currencies", () =>
         {
             Game.lastKnownHomeTown = TownBuilder.Build(TownRecipe.FromSeed(TownBuilder.MaxLevel, seed: 1));
@@ -199,12 +224,40 @@ public static class InterfaceSheet
             });
             return NewestWindow();
         });
+        yield return new("mafia emblem editor", "new emblem", () =>
+        {
+            PopupWindow_IconEditor.DisplayMafiaIconEditor(new DEGroupState { name = LongestMafiaName });
+            return NewestWindow();
+        });
         yield return new("text entry", "founding a mafia", () =>
         {
             Game.lastKnownHomeTown = new DEGameState();
             PopupWindow_GroupView.DisplayCreateGroupPopUp();
             return NewestWindow();
         });
+    }
+
+    private static IEnumerable<Page> HeadsUpPages()
+    {
+        yield return new("home corners", "new town", () => HeadsUp(TownBuilder.Build(TownRecipe.FromSeed(1, seed: 1))));
+        yield return new("home corners", "grown town, longest name", () => HeadsUp(Veteran()));
+        yield return new("toast", "longest message", () =>
+        {
+            Groups.Add(new UIGroup_UserMessages());
+            UserMessages.Report(UIText.Get("not_enough_gold_buy_more"));
+            return Game.uiSafeArea;
+        });
+        yield return new("quick notification", "longest message", () => PopupWindows.DisplayQuickNotificationPopUp(UIText.Get("referral_tip")));
+    }
+
+    private static UIControl HeadsUp(DEGameState town)
+    {
+        Game.lastKnownHomeTown = town;
+        Groups.Add(new UIGroup_Home_Left());
+        Groups.Add(new UIGroup_Home_Right());
+        Groups.Add(new UIGroup_CurrentObjective());
+        Groups.Add(new UIGroup_ChatWindow());
+        return Game.uiSafeArea;
     }
 
     private static UIControl? Picker(int count)
