@@ -10,8 +10,8 @@ public abstract partial class DEObject
 
     public static string? FindNiceName(string? objectTypeId) => DEObjectFactory.Create(objectTypeId)?.spreadsheet.niceName.Trim();
 
-    /// <summary>An amount as the interface shows numbers: with digit groups, in the player's language.</summary>
-    public static string Amount(long value) => UIText.FormatNumber(value);
+    /// <summary>A whole number as an info panel shows it: plain decimal digits, without digit groups, in every language.</summary>
+    public static string Amount(long value) => value.ToString(CultureInfo.InvariantCulture);
 
     public static Func<string> UpgradeDeltaDelegate(int current, int next) =>
         () => next == current ? Amount(current) : $"{Amount(current)}{BonusSeparator}{Amount(next - current)}";
