@@ -1,3 +1,4 @@
+using Condition = Varnholt.Protocol.DEMafiaWarLeaguePrize.Condition;
 using static Varnholt.Rules.PlayerSummary;
 
 namespace Varnholt.Tests.Server;
@@ -29,7 +30,7 @@ public sealed class WarTests : MafiaTest
     [Fact]
     public void A_war_starts_by_the_clock_and_deals_every_member_matches_that_open_round_by_round()
     {
-        Assert.Null(Status(Boss).GetData("currentWar"));
+        Assert.False(Status(Boss).GetBool("currentWarPlayerMafiaEnrolled"));
         Enter(Boss);
         StartWar();
 
@@ -47,6 +48,25 @@ public sealed class WarTests : MafiaTest
         Assert.True(FightMatch(Mate, war.id, matches[0].matchId).GetBool("noValidTarget"));
         Assert.True(Boss.Send(Action("mafia_wars_yourleague").With("warId", -1)).GetInt("leagueId", -1) >= 0);
         Assert.True(Status(Boss).GetBool("currentWarPlayerMafiaEnrolled"));
+    }
+
+    /// <summary>
+    /// The rivals' mafias of a new world have fought wars before its first day: the last is over, with its matches and ranking
+    /// to see, the mafias have the reputation that their places won them, and the next war opens for entry on the first day.
+    /// </summary>
+    [Fact]
+    public void A_new_world_has_fought_wars_before_its_first_day()
+    {
+        var overview = Status(Boss);
+        var last = DEMafiaWar.FromData(overview.GetData("currentWar"))!;
+        Assert.True(last.hasEnded && last.clearedToStart);
+        Assert.Equal(3, overview.CountItems("recentmatch_"));
+        Assert.All(last.leagues!, league => Assert.Contains(overview.GetItems($"league_{league.id}_"), row => DEMafiaWarMafia.FromData(row)!.score > 0));
+        Assert.InRange(DEMafiaWar.FromData(overview.GetData("nextWar"))!.startDate - Now, TimeSpan.Zero, Day);
+
+        var reputations = World.Get<Mafias>().All().Where(mafia => mafia.Id != MafiaId).Select(mafia => mafia.Reputation).ToList();
+        Assert.InRange(reputations.Count(reputation => reputation > 0), reputations.Count / 2, reputations.Count);
+        Assert.True(reputations.Distinct().Count() > 3, string.Join(", ", reputations));
     }
 
     /// <summary>Once it has entered, a mafia's own pages show the next war: its league as the members' power places it, and its members.</summary>
@@ -127,7 +147,10 @@ public sealed class WarTests : MafiaTest
         Assert.Empty(Log.Errors);
     }
 
-    /// <summary>The three best mafias of every league gain the reputation of their place, once, and the others none.</summary>
+    /// <summary>
+    /// The three best mafias of every league gain the reputation of their place, and every mafia that reached the league's
+    /// score gains a little, once.
+    /// </summary>
     [Fact]
     public void The_best_mafias_of_each_league_gain_reputation_when_a_war_is_over()
     {
@@ -144,11 +167,14 @@ public sealed class WarTests : MafiaTest
             var page = Boss.Send(Action("mafia_wars_leaguedata").With("warId", war.id).With("leagueId", league.id));
             var ranked = page.GetItems($"league_{league.id}_").Select(data => DEMafiaWarMafia.FromData(data)!).ToList();
             Assert.True(ranked.Count > 3);
-            var earned = league.prizes!.Where(prize => prize.condition == DEMafiaWarLeaguePrize.Condition.MafiaRankingPosition)
-                .ToDictionary(prize => prize.conditionNumber, prize => prize.mafiaReputationGain);
-            Assert.Equal([.. ranked.Select(mafia => earned.GetValueOrDefault(mafia.ranking))], ranked.Select(mafia => gained[mafia.groupId]));
-            Assert.True(earned[0] > earned[1] && earned[1] > earned[2] && earned[2] > 0);
+            var (places, scores) = (Reputation(league, Condition.MafiaRankingPosition), Reputation(league, Condition.MafiaObtainScore));
+            Assert.True(places[0] > places[1] && places[1] > places[2] && places[2] > 0);
+            var earned = ranked.Select(mafia => places.GetValueOrDefault(mafia.ranking) + scores.Where(score => mafia.score >= score.Key).Sum(score => score.Value));
+            Assert.Equal([.. earned], ranked.Select(mafia => gained[mafia.groupId]));
         }
+
+        static Dictionary<int, int> Reputation(DEMafiaWarLeague league, Condition condition) => league.prizes!
+            .Where(prize => prize.condition == condition).ToDictionary(prize => prize.conditionNumber, prize => prize.mafiaReputationGain);
     }
 
     /// <summary>

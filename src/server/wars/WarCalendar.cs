@@ -4,9 +4,16 @@ namespace Varnholt.Server;
 /// Runs the wars by the clock. Nothing happens in between: whenever a war is asked about, what fell due since is done, each
 /// step at the time that it fell due.
 /// </summary>
+/// <remarks>
+/// The rivals' mafias were founded weeks before a new world's first day, and have fought wars since: a new world starts with
+/// the last few of them fought, the last one over as the world begins.
+/// </remarks>
 [Service]
-public sealed class WarCalendar(WarStore store, WarPairing pairing, WarFronts fronts, WarPrizes prizes, ServerClock clock) : IPollListener
+public sealed class WarCalendar(WarStore store, WarPairing pairing, WarFronts fronts, WarPrizes prizes, ServerClock clock)
+    : IPollListener, IStartListener
 {
+    private const int WarsBeforeTheWorld = 6;
+
     /// <summary>The war under way or last fought, if any has begun.</summary>
     public DEMafiaWar? Current => store.Latest(clock.Now);
 
@@ -29,6 +36,23 @@ public sealed class WarCalendar(WarStore store, WarPairing pairing, WarFronts fr
     }
 
     public void OnPoll(int townId) => CatchUp();
+
+    /// <summary>Runs once the rivals have their mafias, since the services start in the order of their names.</summary>
+    public void OnStart()
+    {
+        if (store.Latest(DateTime.MaxValue) != null)
+        {
+            return;
+        }
+
+        var length = WarTerms.RoundLength * WarTerms.Rounds;
+        for (var before = WarsBeforeTheWorld - 1; before >= 0; before--)
+        {
+            store.Add(clock.Now - length - ((length + WarTerms.Enrolment) * before));
+        }
+
+        CatchUp();
+    }
 
     public void CatchUp()
     {

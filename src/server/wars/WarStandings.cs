@@ -10,7 +10,7 @@ public sealed class WarStandings(WarStore store, Mafias mafias)
     /// <summary>The mafias of a league, the first place first. A tie goes to the mafia with more raids done, then to the older one.</summary>
     public List<DEMafiaWarMafia> League(DEMafiaWar war, int leagueId)
     {
-        var entrants = war.clearedToStart
+        var entrants = IsPaired(war)
             ? store.MafiasOfLeague(war.id, leagueId)
             : store.Enrolled(war.id).FindAll(mafiaId => LeagueOf(war, mafiaId) == leagueId);
         List<DEMafiaWarMafia> ranked = [.. entrants
@@ -31,16 +31,19 @@ public sealed class WarStandings(WarStore store, Mafias mafias)
         LeagueOf(war, mafiaId) is >= 0 and var leagueId ? League(war, leagueId).Find(mafia => mafia.groupId == mafiaId) : null;
 
     /// <summary>The league that a mafia plays in, or will if the war started now; -1 when it is not in the war.</summary>
-    public int LeagueOf(DEMafiaWar war, int mafiaId) => war.clearedToStart || !store.IsEnrolled(war.id, mafiaId)
+    public int LeagueOf(DEMafiaWar war, int mafiaId) => IsPaired(war) || !store.IsEnrolled(war.id, mafiaId)
         ? store.LeagueOf(war.id, mafiaId)
         : WarPairing.LeagueFor(war, mafias.Members(mafiaId)).id;
 
     /// <summary>The members who fight for a mafia, the strongest first, with their matches.</summary>
-    public List<DEMafiaWarPlayer> Players(DEMafiaWar war, int mafiaId) => war.clearedToStart
+    public List<DEMafiaWarPlayer> Players(DEMafiaWar war, int mafiaId) => IsPaired(war)
         ? store.Players(war.id, mafiaId)
         : [.. mafias.Members(mafiaId)
             .OrderByDescending(member => member.power).ThenBy(member => member.id)
             .Select(member => new DEMafiaWarPlayer(member.id, war.id, mafiaId, member.power))];
+
+    // The record may have been read before the war was paired.
+    private bool IsPaired(DEMafiaWar war) => war.clearedToStart || store.IsCleared(war.id);
 
     private DEMafiaWarMafia Standing(DEMafiaWar war, int mafiaId, int leagueId)
     {

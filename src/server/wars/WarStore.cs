@@ -45,6 +45,9 @@ public sealed class WarStore
         return Find(id)!;
     }
 
+    /// <summary>Whether the war's matches have been drawn up, as the store has it now.</summary>
+    public bool IsCleared(int warId) => _database.Number("SELECT 1 FROM wars WHERE id = ?1 AND cleared", warId) != null;
+
     public void MarkCleared(int warId) => _database.Execute("UPDATE wars SET cleared = 1 WHERE id = ?1", warId);
 
     public void MarkFinalised(int warId) => _database.Execute("UPDATE wars SET finalised = 1 WHERE id = ?1", warId);
