@@ -149,7 +149,7 @@ public sealed class HudScenario : Scenario
         Wait(1);
         var before = Hud();
         // No narrower than the least window that the game allows.
-        foreach (var (width, height, name) in new[] { (800, 1080, "upright"), (900, 1000, "nearly-square") })
+        foreach (var (width, height, name) in new[] { (800, 1080, "upright"), (900, 1000, "nearly-square"), (900, 700, "square-ish") })
         {
             Resize(width, height);
             CheckEqual(new Vector2(width, height), Display.Size);
@@ -171,6 +171,11 @@ public sealed class HudScenario : Scenario
                 Wait(1);
                 var handle = Find("openCloseButton")!.ComputeScreenRect();
                 Check(handle.X >= 0f && handle.XMax <= width, $"the chat's handle {handle} lies on the screen");
+
+                // It narrows only where the open window leaves it too little room, not on a screen that is merely squarish.
+                var room = width - Find("chat_window")!.ComputeScreenRect().Width;
+                var (side, full) = (Math.Min(width, height) / 100f, handle.Width >= 10.9f * Math.Min(width, height) / 100f);
+                Check(full || room < 11.6f * side, $"the chat's handle {handle} is narrow with {room} beside the window");
             }
         }
 

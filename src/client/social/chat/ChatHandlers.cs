@@ -44,6 +44,36 @@ public sealed class UIHandler_ChatTabsOrientationTweak() : PortraitWidthLimit("1
 /// <summary>Narrows the chat window on an upright screen.</summary>
 public sealed class UIHandler_ChatWindowWidthTweak() : PortraitWidthLimit("93%ss");
 
+/// <summary>
+/// Narrows the chat window's handle where the open window leaves too little of the screen for the handle's full width, as
+/// upright; a screen that is only nearly square keeps the full handle.
+/// </summary>
+public sealed class UIHandler_ChatHandleWidthTweak : UIControlHandler
+{
+    private const string FullReach = "11.6%ss";
+    private static readonly (string Size, string Offset) Full = ("11%ss,13%ss", "11.6%ss,0");
+    private static readonly (string Size, string Offset) Narrow = ("7%ss,13%ss", "7%ss,0");
+
+    public override bool Update()
+    {
+        if (owner.parent is not { } window)
+        {
+            return true;
+        }
+
+        var area = Game.uiSafeArea.ComputeScreenRect();
+        var (size, offset) = area.Width - window.width >= (UIControl.ReadEncodedDimension(FullReach, area, true) ?? 0f) ? Full : Narrow;
+        if (owner.info.size != size || owner.info.offset != offset)
+        {
+            var info = owner.MakeInfoUnique();
+            (info.size, info.offset) = (size, offset);
+            owner.Realign();
+        }
+
+        return true;
+    }
+}
+
 /// <summary>A short flash for a reader who has scrolled away from the newest message.</summary>
 public sealed class UIHandler_ChatMessageNotify : UIControlHandler
 {
