@@ -1,47 +1,89 @@
 namespace Varnholt.Client;
 
-/// <summary>Shows how full a building is, with the nearest lower of a series of sprites numbered by percentage.</summary>
+/// <summary>
+/// Shows how full a building is, with the nearest lower of a series of sprites numbered by percentage. The fill lies in the
+/// building's own draw call, just in front of the building.
+/// </summary>
 public sealed class RenderObject_Storage_Fill(DEObject deObject, Func<float> percentageFullFunc) : RenderObject(deObject)
 {
     private const float NoticeableChange = 0.045f;
 
-    private UIControl_DrawCall? _host;
-    private UIControl_Sprite? _fill;
-    private float _shownFraction;
+    private int _currentLevel = -1;
+    private float _lastPercentageFull;
+    private UIControl_Sprite? _fillSpriteControl;
 
+    /// <summary>
+    /// Builds the fill again when there is none, when the level has changed or when the fraction has moved noticeably. A fill
+    /// left in a draw call that the building has since replaced counts as none.
+    /// </summary>
     public override void Update()
     {
-        var host = parent?.GetDrawCall();
         var fraction = percentageFullFunc();
-        if (host == _host && MathF.Abs(fraction - _shownFraction) <= NoticeableChange)
+        if (_fillSpriteControl?.FindDrawCall() is { } shownIn && shownIn == parent?.GetDrawCall()
+            && _currentLevel == deObject.level && MathF.Abs(fraction - _lastPercentageFull) <= NoticeableChange)
         {
             return;
         }
 
-        _fill?.RemoveFromTree();
-        (_host, _fill, _shownFraction) = (host, null, fraction);
-        if (host != null && deObject.level > 0 && FindSprite(fraction) is { } sprite)
+        var emptied = TakeOut();
+        CreateFillSprites();
+        if (_fillSpriteControl == null)
         {
-            _fill = host.Add(MapControls.CreateSprite(sprite));
+            emptied?.Rebuild();
         }
 
-        host?.Rebuild();
+        (_currentLevel, _lastPercentageFull) = (deObject.level, fraction);
     }
 
-    private UISprite? FindSprite(float fraction)
+    public override void Recreate()
     {
+        base.Recreate();
+        DestroyFillSprites();
+    }
+
+    public void DestroyFillSprites() => TakeOut()?.Rebuild();
+
+    /// <summary>Takes the fill out, and gives the draw call that must be drawn again without it, unless the building has dropped it.</summary>
+    private UIControl_DrawCall? TakeOut()
+    {
+        var drawCall = _fillSpriteControl?.FindDrawCall();
+        _fillSpriteControl?.RemoveFromTree();
+        _fillSpriteControl = null;
+        return drawCall != null && drawCall == parent?.GetDrawCall() ? drawCall : null;
+    }
+
+    public void CreateFillSprites()
+    {
+        if (_fillSpriteControl != null || deObject.level == 0 || parent?.GetDrawCall() is not { } drawCall)
+        {
+            return;
+        }
+
+        if (drawCall.atlas is not { } atlas)
+        {
+            PlatformLog.Warning("Couldn't locate texture atlas");
+            return;
+        }
+
+        var fill = UISystem.Require<UIControl_Sprite>("spriteTemplate");
+        var fraction = percentageFullFunc();
         if (deObject.spreadsheet.GetString("fillSpritePrefix", null) is not { Length: > 0 } prefix)
         {
             PlatformLog.Error($"Unable to locate sprite fill prefix for {deObject.objectTypeId}");
-            return null;
+            return;
         }
 
-        UISprite? sprite = null;
-        for (var percent = (int)(DEMath.Clamp01(fraction) * 100f); sprite == null && percent >= 0; percent--)
+        for (var percent = (int)(fraction * 100f); percent >= 0; percent--)
         {
-            sprite = deObject.GetTextureAtlas()?.FindSprite(prefix + percent);
+            if (atlas.FindSprite(prefix + percent) is { } sprite)
+            {
+                var look = fill.MakeInfoUnique();
+                (look.preserveSpriteDimensions, look.spriteId, look.zOffset) = (true, sprite.id, -1f);
+                look.offset = MapControls.Format(new Vector2(-sprite.xOffset, -sprite.yOffset));
+                _fillSpriteControl = drawCall.Add(fill);
+                drawCall.Rebuild();
+                return;
+            }
         }
-
-        return sprite;
     }
 }

@@ -1,0 +1,105 @@
+namespace Varnholt.Tests.Client;
+
+/// <summary>A bank in a town on the map, drawn by its own render object, whose heap of cash shows how full it is.</summary>
+public sealed class StorageFillTests : HudTest, IDisposable
+{
+    private readonly DEGameState _town = new() { worldId = 1000 };
+    private readonly DEObject_Bank _bank;
+
+    public StorageFillTests()
+        : base(name => Resources.LoadText(name) ?? Resources.LoadText($"Spreadsheets/{name}"), () => new DateTime(2030, 1, 1))
+    {
+        GameScenes.BuildStage();
+        MapView.Create();
+        UISystem.RegisterAtlas("Atlases/Map1Atlas", "Map1Atlas", warnIfRegistered: false);
+        _bank = DEObjectFactory.Create<DEObject_Bank>("bank")!;
+        _bank.world = _town;
+        (_bank.id, _bank.level) = (_town.NextFixedObjectId(), 1);
+        _bank.SetPosition(new Vector2(25f, 25f));
+        _bank.RestoreHitpoints();
+        _town.AddObject(_bank);
+        _town.ProcessAddAndRemoveLists();
+        Presentation.Views = new ZRRenderObjectManager();
+    }
+
+    public new void Dispose()
+    {
+        _bank.Shutdown();
+        Presentation.Reset();
+        MapView.Destroy();
+        base.Dispose();
+    }
+
+    private RenderObject View => (RenderObject)_bank.renderObject!;
+
+    // The nearest lower step that the atlas holds, in front of the building and with its pivot on the building's.
+    [Theory]
+    [InlineData(0, 0.37f, null)]
+    [InlineData(1, 0.37f, "bank_fill_20")]
+    [InlineData(1, 0.04f, "bank_fill_0")]
+    [InlineData(1, 1f, "bank_fill_95")]
+    public void A_bank_shows_the_step_of_its_fill_at_or_below_its_share(int level, float share, string? expected)
+    {
+        _bank.level = level;
+        Show(share);
+
+        var fill = Fill();
+        Assert.Equal(expected, fill?.info.spriteId);
+        if (fill != null)
+        {
+            var sprite = View.GetDrawCall()!.atlas!.FindSprite(expected)!;
+            Assert.Equal((-1f, true), (fill.info.zOffset, fill.info.preserveSpriteDimensions));
+            Assert.Equal(MapControls.Format(new Vector2(-sprite.xOffset, -sprite.yOffset)), fill.info.offset);
+        }
+    }
+
+    // A small change keeps the fill, a larger one builds it again, and so do a new level and a fresh start of the look.
+    [Fact]
+    public void The_fill_is_built_again_only_when_the_share_moves_noticeably_or_the_level_changes()
+    {
+        Show(0.37f);
+        var first = Fill();
+
+        Show(0.41f);
+        Assert.Same(first, Fill());
+
+        Show(0.425f);
+        var second = Fill();
+        Assert.NotSame(first, second);
+        Assert.Equal("bank_fill_40", second?.info.spriteId);
+
+        _bank.level = 2;
+        Show(0.425f);
+        Assert.NotNull(Fill());
+        Assert.NotSame(second, Fill());
+
+        var fill = View.GetFirstChild<RenderObject_Storage_Fill>()!;
+        fill.Recreate();
+        Assert.Null(Fill());
+        View.GetDrawCall()!.MakeInfoUnique().atlasId = "nowhere";
+        fill.Update();
+        Assert.Null(Fill());
+        Assert.Contains("Couldn't locate texture atlas", Log.Warnings);
+        Assert.Equal(["Atlas is not registered: nowhere"], Log.Errors.Distinct());
+        Log.Clear();
+    }
+
+    private UIControl_Sprite? Fill() =>
+        View.GetDrawCall()?.FindControls<UIControl_Sprite>().SingleOrDefault(sprite => sprite.info.spriteId?.StartsWith("bank_fill_", StringComparison.Ordinal) == true);
+
+    private void Show(float share, int frames = 2)
+    {
+        _bank.Withdraw(DECurrencyType.Cash, int.MaxValue);
+        _bank.Deposit(DECurrencyType.Cash, (int)MathF.Round(share * _bank.GetMaxStorage(DECurrencyType.Cash)));
+        if (_bank.renderObject == null)
+        {
+            _bank.CreateRenderObject();
+        }
+
+        for (var i = 0; i < frames; i++)
+        {
+            Step();
+            View.Update();
+        }
+    }
+}
