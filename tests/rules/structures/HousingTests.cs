@@ -77,6 +77,32 @@ public sealed class HousingTests : HomeTownTest
     }
 
     [Fact]
+    public void A_neighbourhood_watch_over_residents_already_out_calls_out_only_those_still_alive()
+    {
+        House(_house, "soldier", "soldier", "soldier");
+        _house.EquipItem(Card<DEItem_NeighborhoodWatch>(level: 2));
+        Reload();
+        Run(2);
+        List<DEObject_Unit> residents = [.. Town.objects_Units];
+        Assert.Equal(3, residents.Count);
+        StartBattle();
+        var (gone, dying) = (residents[0], residents[1]);
+        gone.SetHitpoints(0f);
+        Run(110);
+        dying.SetHitpoints(0f);
+        Run();
+        Assert.Null(gone.world);
+
+        Spawn<DEObject_Unit_DerHammer>(20.5f, 27f);
+        Run(15);
+
+        Assert.Empty(Log.Errors);
+        Assert.Equal([false, false, true], residents.Select(unit => unit.stateMachine.GetState(StateId.HouseDeploy) is not null));
+        Assert.Equal(StateId.Dead, dying.stateMachine.currentStateId);
+        Assert.Null(gone.world);
+    }
+
+    [Fact]
     public void In_a_raid_the_club_sends_its_units_out_one_by_one_but_keeps_the_gunman_on_the_roof()
     {
         House(Build<DEObject_Club>(30.5f, 23.5f), "soldier", "soldier", "derHammer");

@@ -130,7 +130,8 @@ public sealed class DEObject_House : DEObject_UnitStorage
         RestoreUnits(restoreVehicles: false, watch.level);
         foreach (var entry in housedUnits)
         {
-            if (entry.obj is { } unit)
+            // Residents who were already out may have fallen: the list keeps them until the battle is summed up.
+            if (entry.obj is { hitPoints: > 0f } unit && unit.world == town)
             {
                 unit.SetPosition(position2D);
                 DoDeployUnit(unit);
