@@ -202,6 +202,31 @@ public sealed class MafiaTests : MafiaTest
         Assert.Empty(Log.Errors);
     }
 
+    /// <summary>
+    /// What the rivals did while a player was away carries the moment they did it: the shares of a request that the player
+    /// left behind are as old as their place after it, and a rival's own request of that time is older than the poll.
+    /// </summary>
+    [Fact]
+    public void What_rivals_did_while_a_player_was_away_is_stamped_when_they_did_it()
+    {
+        var mafia = World.Get<Mafias>().All().First(mafia => !mafia.ApprovalNeeded && World.Get<Mafias>().HasRoom(mafia.Id));
+        var player = Gangster("Away");
+        Assert.True(Join(player, mafia.Id).GetBool("success"));
+        player.Poll();
+        var asked = Now;
+        var request = AskForTroops(player);
+        Clock.Advance(TimeSpan.FromHours(3));
+        player.Poll();
+
+        var room = Room(player);
+        var shares = room.Where(message => message.troopRequestData?.troopRequestId == request.troopRequestId && message.troopRequestData.totalTroopsDonated > 0).ToList();
+        Assert.NotEmpty(shares);
+        Assert.All(shares, share => Assert.InRange(share.timeStamp, asked, asked + TimeSpan.FromMinutes(5)));
+        var theirs = room.Where(message => message.chatMessageType == ChatMessageType.TroopRequest && message.gameStateId != player.Id).ToList();
+        Assert.NotEmpty(theirs);
+        Assert.All(theirs, asking => Assert.InRange(asking.timeStamp, asked, Now - TimeSpan.FromMinutes(30)));
+    }
+
     private int ClubOf(Player player) => TownOf(player).RetrieveFirst<DEObject_Club>()!.id;
 
     private DETroopRequestData AskForTroops(Player player)

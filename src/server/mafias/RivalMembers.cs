@@ -2,7 +2,8 @@ namespace Varnholt.Server;
 
 /// <summary>
 /// What the rivals do for a player who is in a mafia: they answer requests for troops and make their own, one of them watches
-/// the player's back, and those without a mafia apply to a small one.
+/// the player's back, and those without a mafia apply to a small one. What fell due while nobody asked is done when the player
+/// next polls, each at the moment it fell due, so that its lines in the room are as old as the rest of the room's.
 /// </summary>
 [Service]
 public sealed class RivalMembers : IPollListener, IHomecomingListener
@@ -22,12 +23,14 @@ public sealed class RivalMembers : IPollListener, IHomecomingListener
     private readonly TroopRequests _requests;
     private readonly JoinRequests _joinRequests;
     private readonly Protection _protection;
+    private readonly ServerClock _clock;
 
     public RivalMembers(
-        Database database, TownStore towns, Rivals rivals, Mafias mafias, TroopRequests requests, JoinRequests joinRequests, Protection protection)
+        Database database, TownStore towns, Rivals rivals, Mafias mafias, TroopRequests requests, JoinRequests joinRequests, Protection protection,
+        ServerClock clock)
     {
         (_database, _towns, _rivals, _mafias) = (database, towns, rivals, mafias);
-        (_requests, _joinRequests, _protection) = (requests, joinRequests, protection);
+        (_requests, _joinRequests, _protection, _clock) = (requests, joinRequests, protection, clock);
         database.Execute(
             "CREATE TABLE IF NOT EXISTS rival_chores (mafia_id INTEGER, chore TEXT, due INTEGER NOT NULL, PRIMARY KEY (mafia_id, chore))");
     }
@@ -46,18 +49,26 @@ public sealed class RivalMembers : IPollListener, IHomecomingListener
         WhenDue("apply", first: TimeSpan.FromMinutes(3), then: TimeSpan.FromMinutes(30), Apply);
         WhenDue($"watch {townId}", first: TimeSpan.FromMinutes(10), then: TimeSpan.FromDays(7), WatchBack);
 
+        // A chore that fell due more than once meanwhile is done once, at the last of those moments.
         void WhenDue(string chore, TimeSpan first, TimeSpan then, Action<PlayerSummary> work)
         {
-            var due = _database.Number("SELECT due FROM rival_chores WHERE mafia_id = ?1 AND chore = ?2", player.groupId, chore);
-            if (due == null || due <= DE.serverNow.Ticks)
+            var now = _clock.Now;
+            if (_database.Number("SELECT due FROM rival_chores WHERE mafia_id = ?1 AND chore = ?2", player.groupId, chore) is not { } ticks)
             {
-                _database.Execute(
-                    "INSERT OR REPLACE INTO rival_chores VALUES (?1, ?2, ?3)", player.groupId, chore, DE.serverNow + (due == null ? first : then));
+                _database.Execute("INSERT INTO rival_chores VALUES (?1, ?2, ?3)", player.groupId, chore, now + first);
+                return;
             }
 
-            if (due <= DE.serverNow.Ticks)
+            var due = new DateTime(ticks);
+            if (due <= now)
             {
-                work(player);
+                var last = due + (then * Math.Floor((now - due) / then));
+                _database.Execute("INSERT OR REPLACE INTO rival_chores VALUES (?1, ?2, ?3)", player.groupId, chore, last + then);
+                _clock.At(last, () =>
+                {
+                    work(player);
+                    return true;
+                });
             }
         }
     }
@@ -81,25 +92,30 @@ public sealed class RivalMembers : IPollListener, IHomecomingListener
     // A share at a time, which leaves the people in the mafia their turn.
     private void Serve(PlayerSummary receiver, List<PlayerSummary> donors, TimeSpan interval)
     {
-        while (_requests.Of(receiver) is { Progress.housingSpaceLeft: > 0 } request && request.LastServed + interval <= DE.serverNow
+        while (_requests.Of(receiver) is { Progress.housingSpaceLeft: > 0 } request && request.LastServed + interval <= _clock.Now
             && AnyOf(donors) is { } donor)
         {
-            _rivals.Restock(donor.id);
-            var town = _towns.Edit(donor.id);
             var left = request.Progress.housingSpaceLeft;
-            var gift = PickGift(town, share: request.Progress.totalTroopsRequested / DonationsPerRequest + 1, left);
-            if (gift.Count == 0)
-            {
-                return;
-            }
-
-            gift.ForEach(unit => town.gameStats.donatedTroops += DEObject_UnitStorage.DonateUnitLocal(town, unit));
-            _requests.Deliver(request, donor.playerName, gift, request.LastServed + interval);
-            if (request.Progress.housingSpaceLeft == left)
+            if (!_clock.At(request.LastServed + interval, () => Give(request, donor)) || request.Progress.housingSpaceLeft == left)
             {
                 return;
             }
         }
+    }
+
+    private bool Give(TroopRequest request, PlayerSummary donor)
+    {
+        _rivals.Restock(donor.id);
+        var town = _towns.Edit(donor.id);
+        var gift = PickGift(town, share: request.Progress.totalTroopsRequested / DonationsPerRequest + 1, request.Progress.housingSpaceLeft);
+        if (gift.Count == 0)
+        {
+            return false;
+        }
+
+        gift.ForEach(unit => town.gameStats.donatedTroops += DEObject_UnitStorage.DonateUnitLocal(town, unit));
+        _requests.Deliver(request, donor.playerName, gift, DE.serverNow);
+        return true;
     }
 
     private static List<DEObjectData> PickGift(DEGameState town, int share, int spaceLeft)
