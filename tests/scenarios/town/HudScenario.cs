@@ -8,6 +8,8 @@ public sealed class HudScenario : Scenario
 
     private static readonly string[] Gauges = ["meterB", "meterA", "goldGauge"];
 
+    private static readonly string[] Corners = ["raidButton", "verudOvizButton", "rewards_button", "buildButton"];
+
     protected override void Play()
     {
         StartAtHome(level: 10, town =>
@@ -53,7 +55,7 @@ public sealed class HudScenario : Scenario
     private void PressWithABuildingSelected()
     {
         var missed = new List<string>();
-        foreach (var (button, structure) in new[] { "newsButton", "objectivesButton", "verudOvizButton", "leaderboardsButton", "buildButton" }
+        foreach (var (button, structure) in new[] { "newsButton", "objectivesButton", "verudOvizButton", "leaderboardsButton", "settingsButton", "buildButton" }
             .SelectMany(button => new DEObject_Structure[] { First<DEObject_Mansion>(), First<DEObject_House>() }.Select(structure => (button, structure))))
         {
             Select(structure);
@@ -177,6 +179,16 @@ public sealed class HudScenario : Scenario
                 var (side, full) = (Math.Min(width, height) / 100f, handle.Width >= 10.9f * Math.Min(width, height) / 100f);
                 Check(full || room < 11.6f * side, $"the chat's handle {handle} is narrow with {room} beside the window");
             }
+
+            // A short bar of a chosen building keeps clear of the corners' buttons, which stay beside it.
+            Select(First<DEObject_Cannon>());
+            WaitFor("structureOptionsPanel/actions");
+            Wait(1);
+            var bar = Find("structureOptionsPanel/actions")!.ComputeScreenRect();
+            var covered = Corners.Select(id => (Id: id, Rect: Find(id)?.ComputeScreenRect())).Where(corner => corner.Rect?.Overlaps(bar) == true);
+            CheckEqual("", string.Join(", ", covered.Select(corner => $"{corner.Id} {corner.Rect}")), $"what the bar {bar} covers at {width}x{height}");
+            Input_StructureMovement.SelectStructure(null);
+            WaitUntilGone("structureOptionsPanel");
         }
 
         Resize((int)start.X, (int)start.Y);
