@@ -40,7 +40,7 @@ public sealed class InterfaceLayoutTests : HudTest
                 for (var frame = 0; frame < 40; frame++)
                 {
                     Step();
-                    InterfaceSheet.Groups.Update();
+                    InterfaceSheet.Update();
                 }
 
                 faults.AddRange(FaultsOf(page, shown).Select(fault => $"{width}x{height}{(longest ? ", longest texts" : "")}: {fault}"));
@@ -97,7 +97,7 @@ public sealed class InterfaceLayoutTests : HudTest
             if (BoxOf(label) is { } box && box.ComputeScreenRect() is var room
                 && !Within(label.text.Contains('\n') || rect.Height > 1.5f * label.fontSize ? rect : rect with { Y = room.Y, Height = room.Height }, room))
             {
-                yield return $"'{label.plainText}' in {PathOf(label)} at {Show(rect)} runs past its box {PathOf(box)} at {Show(room)}";
+                yield return $"'{label.plainText}' in {PathOf(label)} at {Show(rect)} runs past its button {PathOf(box)} at {Show(room)}";
             }
         }
 
@@ -196,12 +196,12 @@ public sealed class InterfaceLayoutTests : HudTest
 
     private static string Show(Rect rect) => $"({rect.X:0},{rect.Y:0})-({rect.XMax:0},{rect.YMax:0})";
 
-    /// <summary>The container that sizes the room a label is given: the nearest one above it that does not take its size from what it holds.</summary>
+    /// <summary>The button that a label is written on, if any: its text stays on the button.</summary>
     private static UIControl? BoxOf(UIControl_Label label)
     {
         for (var box = label.parent; box != null; box = box.parent)
         {
-            if (box is not UIControl_Grid && !box.info.fitChildren && box.width > 0f && box.height > 0f)
+            if (box is UIControl_Button)
             {
                 return box;
             }

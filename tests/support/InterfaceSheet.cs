@@ -61,10 +61,24 @@ public static class InterfaceSheet
     public static UIControl? NewestWindow() =>
         Game.uiSafeArea.FindControls<UIControl>().LastOrDefault(control => control.id == "popUpWindow");
 
-    /// <summary>Takes down what the pages put up and left behind.</summary>
+    /// <summary>Lets the heads-up groups of the pages and of the town on screen follow the frame.</summary>
+    public static void Update()
+    {
+        Groups.Update();
+        (Game.currentScreen as GameScreen_Town)?.LateUpdate();
+    }
+
+    /// <summary>Takes down what the pages put up and left behind, the town on screen included.</summary>
     public static void Clear()
     {
         Groups.Shutdown();
+        if (Game.currentScreen is GameScreen_Town)
+        {
+            // The loading screen without a request does nothing, and puts nothing up.
+            Game.InitAndAddScreen(GameScreenId.Load, new GameScreen_Load());
+            Game.ActivateScreen(GameScreenId.Load);
+        }
+
         Game.uiSafeArea.RemoveAll();
         Game.lastKnownHomeTown = null;
     }
@@ -241,6 +255,26 @@ public static class InterfaceSheet
     {
         yield return new("home corners", "new town", () => HeadsUp(TownBuilder.Build(TownRecipe.FromSeed(1, seed: 1))));
         yield return new("home corners", "grown town, longest name", () => HeadsUp(Veteran()));
+        foreach (var level in new[] { 1, 15 })
+        {
+            yield return new("home screen", $"high command level {level}", () =>
+            {
+                OnScreen(TownBuilder.Build(TownRecipe.FromSeed(level, seed: level)));
+                return Game.uiSafeArea;
+            });
+        }
+
+        yield return new("home screen", "longest names, most figures", () =>
+        {
+            OnScreen(Veteran());
+            return Game.uiSafeArea;
+        });
+        yield return new("visited town", "grown rival, longest names", () =>
+        {
+            Game.lastKnownHomeTown = TownBuilder.Build(TownRecipe.FromSeed(5, seed: 5));
+            OnScreen(Veteran(), home: false);
+            return Game.uiSafeArea;
+        });
         yield return new("toast", "longest message", () =>
         {
             Groups.Add(new UIGroup_UserMessages());
@@ -248,6 +282,27 @@ public static class InterfaceSheet
             return Game.uiSafeArea;
         });
         yield return new("quick notification", "longest message", () => PopupWindows.DisplayQuickNotificationPopUp(UIText.Get("referral_tip")));
+    }
+
+    /// <summary>Puts the town on screen as the player's own, or as a rival's that the player visits.</summary>
+    private static DEGameState OnScreen(DEGameState town, bool home = true)
+    {
+        if (Scene.Find("GameCamera") == null)
+        {
+            GameScenes.BuildStage();
+        }
+
+        Analytics.Init();
+        if (home)
+        {
+            Game.lastKnownHomeTown = town;
+        }
+
+        GameScreen_Load.loadedData = town.ToData();
+        var id = home ? GameScreenId.Town_Home : GameScreenId.Town_Visit;
+        Game.InitAndAddScreen(id, home ? new GameScreen_Town_Home() : new GameScreen_Town_Visit());
+        Game.ActivateScreen(id);
+        return (Game.currentScreen as GameScreen_Town)!.world!;
     }
 
     private static UIControl HeadsUp(DEGameState town)

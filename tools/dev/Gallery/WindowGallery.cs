@@ -83,7 +83,7 @@ internal sealed class WindowGallery : IGalleryPage
         for (var i = 0; i < frames; i++)
         {
             GameLoop.Step();
-            InterfaceSheet.Groups.Update();
+            InterfaceSheet.Update();
             Game.uiSafeArea.GetTopmostParent().Update();
         }
     }
