@@ -29,6 +29,8 @@ public static class InterfaceSheet
         .. HeadsUpPages(),
     ];
 
+    private static (bool Toasts, bool Sounds) _switches;
+
     /// <summary>The heads-up groups that the pages put up; whoever draws or measures them updates them every frame.</summary>
     public static UIGroupManager Groups { get; } = new();
 
@@ -74,9 +76,11 @@ public static class InterfaceSheet
         Groups.Shutdown();
         if (Game.currentScreen is GameScreen_Town)
         {
-            // The loading screen without a request does nothing, and puts nothing up.
+            // The loading screen without a request does nothing, and puts nothing up. The town's screen silenced toasts and
+            // sounds while it arrived; they go back to what they were.
             Game.InitAndAddScreen(GameScreenId.Load, new GameScreen_Load());
             Game.ActivateScreen(GameScreenId.Load);
+            (UserMessages.enabled, AudioManager.enabled) = _switches;
         }
 
         Game.uiSafeArea.RemoveAll();
@@ -293,6 +297,11 @@ public static class InterfaceSheet
         }
 
         Analytics.Init();
+        if (Game.currentScreen is not GameScreen_Town)
+        {
+            _switches = (UserMessages.enabled, AudioManager.enabled);
+        }
+
         if (home)
         {
             Game.lastKnownHomeTown = town;
