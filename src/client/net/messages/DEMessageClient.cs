@@ -78,11 +78,14 @@ public static class DEMessageClient
 
     private static void Dispatch(DEObjectData message)
     {
-        if (message.GetString("messageType") is not { } type)
+        // A message without a type is reported as such, and then as one that no handler takes.
+        var type = message.GetString("messageType");
+        if (type == null)
         {
             DEDebug.LogError("messageType is null! Message=" + message);
         }
-        else if (!handlers.TryGetValue(type, out var handler))
+
+        if (!handlers.TryGetValue(type ?? "", out var handler))
         {
             DEDebug.LogError($"Couldn't find handler for messageType={type}. Message={message}");
         }
