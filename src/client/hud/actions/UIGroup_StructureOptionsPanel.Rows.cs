@@ -14,8 +14,14 @@ public partial class UIGroup_StructureOptionsPanel
             for (var tile = Map.PositionToTileIndex(start.position2D) + stride; Map.IsValidTileIndex(tile); tile += stride)
             {
                 var next = start.town.navigationGrid[tile];
-                if (next == null || next == start || next.GetType() != start.GetType() || next is DEObject_Road { ownerId: >= 0 })
+                if (next == null || next == start || next.GetType() != start.GetType())
                 {
+                    yield break;
+                }
+
+                if (next is DEObject_Road { ownerId: >= 0 })
+                {
+                    DEDebug.Log("reached dead end");
                     yield break;
                 }
 
