@@ -19,6 +19,10 @@ public sealed class CardTests : ServerTest
         var town = player.LoadTown();
         Assert.Equal(expected.ToData().ToBase64String(), town.inventory.ToData().ToBase64String());
         Assert.All(town.inventory.Items, card => Assert.True(card.rarity >= least));
+
+        // Gold weighs against gold: no safe pays out less of it than its key costs.
+        var price = DEItem.FromItemTypeId(key)!.cost!.amount;
+        Assert.DoesNotContain(town.inventory.Items, card => card is DEItem_Gold { amount.amount: var gold } && gold < price);
         Assert.Equal((30, 30), (town.inventory.Count, town.crewCardsUsed));
     }
 

@@ -42,6 +42,10 @@ public sealed class SafeActions(TownStore towns)
         var level = town.HighCommandLevel;
         var candidates = DEItem.CreateOneOfEachType().FindAll(card => card.rarity == rarity && card.canBeDrawn && card.IsDrawableAtMansionLevel(level));
 
+        // Gold weighs against gold: a safe pays out no less of it than its key costs to buy.
+        var worthIt = candidates.FindAll(card => card is not DEItem_Gold pack || pack.amount.amount >= (key.cost?.amount ?? 0));
+        candidates = worthIt.Count > 0 ? worthIt : candidates;
+
         // Some cards would come up too often for their worth, so they get one chance to be put back.
         var card = candidates[DE.random.Next(candidates.Count)];
         var redraw = key is DEItem_Key_Gold ? Math.Max(card.goldRedrawProbability, card.redrawProbability) : card.redrawProbability;
