@@ -202,6 +202,22 @@ public sealed class MafiaTests : MafiaTest
         Assert.Empty(Log.Errors);
     }
 
+    /// <summary>The rivals of a mafia that no person is in give one another troops as the days go by, as many as they receive.</summary>
+    [Fact]
+    public void Rivals_of_a_mafia_without_a_person_give_one_another_troops_over_the_days()
+    {
+        var (mafias, towns) = (World.Get<Mafias>(), World.Get<TownStore>());
+        var crews = mafias.All().Select(mafia => mafias.Members(mafia.Id)).Where(members => members.TrueForAll(member => towns.IsRival(member.id))).ToList();
+        Clock.Advance(TimeSpan.FromDays(4));
+        Boss.Poll();
+
+        var moved = crews.Select(crew => crew.Select(member => (Before: member, After: towns.Summary(member.id)!)).ToList()).ToList();
+        Assert.All(moved, crew => Assert.Equal(
+            crew.Sum(member => member.After.troopsDonated - member.Before.troopsDonated),
+            crew.Sum(member => member.After.troopsReceived - member.Before.troopsReceived)));
+        Assert.InRange(moved.Count(crew => crew.Any(member => member.After.troopsDonated > member.Before.troopsDonated)), crews.Count * 3 / 4, crews.Count);
+    }
+
     /// <summary>
     /// What the rivals did while a player was away carries the moment they did it: the shares of a request that the player
     /// left behind are as old as their place after it, and a rival's own request of that time is older than the poll.
