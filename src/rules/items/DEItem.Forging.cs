@@ -8,6 +8,8 @@ public abstract partial class DEItem
 
     private static readonly ConcurrentDictionary<string, IReadOnlyList<DEItem>> prerequisites = new();
 
+    private static readonly Comparer<string> RecipeIdOrder = Comparer<string>.Create(CompareRecipeIds);
+
     public virtual int numberOfCardsToForgeThis => 3;
 
     public bool forgeCombinationUsesPreviousLevelItems => Type.ForgedFromLowerLevels > 0;
@@ -83,7 +85,7 @@ public abstract partial class DEItem
         var shortlist = CreateOneOfEachType()
             .Where(CanBeIngredient)
             .OrderByDescending(RarityScore)
-            .ThenByDescending(item => item.itemTypeId, StringComparer.Ordinal)
+            .ThenByDescending(item => item.itemTypeId, RecipeIdOrder)
             .Take(RecipeShortlistLength)
             .ToList();
 
@@ -96,6 +98,33 @@ public abstract partial class DEItem
 
         return recipe;
     }
+
+    /// <summary>
+    /// How cards of one score line up for a recipe: by id as people sort words, with case ignored and the underscore before
+    /// digits before letters, so "DEItem_Counterintelligence_8" stands among the ids that begin with a d. Written out rather
+    /// than borrowed from a collation table, which could move with the platform and give client and server other recipes.
+    /// </summary>
+    public static int CompareRecipeIds(string first, string second)
+    {
+        for (var i = 0; i < Math.Min(first.Length, second.Length); i++)
+        {
+            var order = RecipeWeight(first[i]).CompareTo(RecipeWeight(second[i]));
+            if (order != 0)
+            {
+                return order;
+            }
+        }
+
+        var byLength = first.Length.CompareTo(second.Length);
+        return byLength != 0 ? byLength : string.CompareOrdinal(second, first);
+    }
+
+    private static int RecipeWeight(char c) => c switch
+    {
+        '_' => 0,
+        >= '0' and <= '9' => 1 + c - '0',
+        _ => 11 + char.ToLowerInvariant(c),
+    };
 
     private bool CanBeIngredient(DEItem other) =>
         (other.rarity == Rarity.Common || RarityScore(other) < RarityScore(this))

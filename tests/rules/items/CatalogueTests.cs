@@ -37,6 +37,24 @@ public sealed class CatalogueTests : ShippedTablesTest
     public void Recipes_follow_the_chain(string id, string recipe) =>
         Assert.Equal(recipe, string.Join(' ', Make(id).ItemsToFormThis()?.Select(part => part.itemTypeId) ?? []));
 
+    [Theory]
+    [InlineData("fortify_9", "overcrowded_prison_7 overcrowded_prison_8 DEItem_Counterintelligence_8")]
+    [InlineData("builder_defense_4", "fortify_8 convert_mrm_5 celebrityhost_8")]
+    [InlineData("masssquatting_3", "celebrityhost_8 fortify_9 celebrityhost_9")]
+    public void A_computed_recipe_ranks_cards_of_one_score_by_id_without_regard_to_case(string id, string recipe) =>
+        Assert.Equal(recipe, string.Join(' ', Make(id).ItemsToFormThis()?.Select(part => part.itemTypeId) ?? []));
+
+    [Theory]
+    [InlineData("convert_mrm_5", "DEItem_Counterintelligence_8")]
+    [InlineData("DEItem_Counterintelligence_8", "fortify_8")]
+    [InlineData("hero_biker", "heroweapon_masamune_1")]
+    [InlineData("speedup_10m", "speedup_1d")]
+    [InlineData("fortify_10", "fortify_9")]
+    [InlineData("gold_1", "gold_100")]
+    [InlineData("deitem", "DEItem")]
+    public void Recipe_ids_sort_as_words_do(string first, string second) =>
+        Assert.Equal((-1, 1), (Math.Sign(DEItem.CompareRecipeIds(first, second)), Math.Sign(DEItem.CompareRecipeIds(second, first))));
+
     [Fact]
     public void A_computed_recipe_takes_lesser_cards_of_other_chains()
     {
