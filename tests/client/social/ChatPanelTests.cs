@@ -49,6 +49,26 @@ public sealed class ChatPanelTests : HudTest
         Assert.Equal(["17.5%ss", "10%ss", "23%ss", "11%ss"], grid.children.Select(line => line.info.height));
     }
 
+    // A message that lacks what its kind is built from is left out of the list, and the log says what was missing.
+    [Theory]
+    [InlineData(ChatMessageType.TroopRequest, "Unable to deserialize DETroopRequestData")]
+    [InlineData(ChatMessageType.DenouncedKnownWho, "message.messageData is null")]
+    [InlineData(ChatMessageType.ReplayShare, "message.messageData is null")]
+    [InlineData(ChatMessageType.Challenge, "UpdateChallengeControl - info == null")]
+    public void A_message_without_its_data_is_left_out_and_logged(ChatMessageType kind, string logged)
+    {
+        Game.lastKnownHomeTown = new DEGameState { worldId = Me, groupId = 5 };
+        var bare = From(Bob, kind, new DEObjectData());
+        bare.messageData = null;
+        Receive(Text("before"), bare);
+        var grid = Show().Require<UIControl_Grid>();
+        Game.lastKnownHomeTown = null;
+
+        Assert.Single(grid.children);
+        Assert.Equal([logged], Log.Errors);
+        Log.Clear();
+    }
+
     // The age of a message is in the same words in every language.
     [Theory]
     [InlineData(179, false)]

@@ -62,11 +62,18 @@ public sealed partial class UI_ChatPanel
         return control;
     }
 
-    /// <summary>Null for the kinds that are not shown, and for a message that lacks its data.</summary>
+    /// <summary>Null for the kinds that are not shown, and for a message that lacks its data; the kinds that need it say so.</summary>
     private UIControl_Container? CreateMessageControl(DEChatMessage message) => message switch
     {
         { chatMessageType: ChatMessageType.Text } => CreateChatLine(message),
-        { chatMessageType: ChatMessageType.TroopRequest, troopRequestData: { } request } => CreateTroopRequestControl(message, request),
+        { chatMessageType: ChatMessageType.TroopRequest } => message.troopRequestData is { } request
+            ? CreateTroopRequestControl(message, request)
+            : Missing("Unable to deserialize DETroopRequestData"),
+        { chatMessageType: ChatMessageType.Challenge } => message.challenge is { } challenge
+            ? CreateChallengeMessageControl(message, challenge)
+            : Missing("UpdateChallengeControl - info == null"),
+        { chatMessageType: ChatMessageType.ReplayShare or ChatMessageType.DenouncedKnownWho, messageData: null } =>
+            Missing("message.messageData is null"),
         { messageData: { } data } => message.chatMessageType switch
         {
             ChatMessageType.SystemText => CreateSystemTextMessageControl(message, message.GetSystemTextMessage()),
@@ -74,11 +81,16 @@ public sealed partial class UI_ChatPanel
             ChatMessageType.RequestToJoin => CreateRequestToJoinControl(message, data),
             ChatMessageType.Denounced => CreateMessageControl_Snitched(message, data),
             ChatMessageType.DenouncedKnownWho => CreateMessageControl_SnitchedKnowWho(message, data),
-            ChatMessageType.Challenge when message.challenge is { } challenge => CreateChallengeMessageControl(message, challenge),
             _ => null,
         },
         _ => null,
     };
+
+    private static UIControl_Container? Missing(string what)
+    {
+        DEDebug.LogError(what);
+        return null;
+    }
 
     private UIControl_Container CreateChatLine(DEChatMessage message)
     {
