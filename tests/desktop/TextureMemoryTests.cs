@@ -129,6 +129,78 @@ public sealed class TextureMemoryTests : IDisposable
         Assert.InRange(worst, 1, 255 / 14 + 2);
     }
 
+    [Theory]
+    [InlineData(ColourBlocks.OnDevice, 1)]
+    [InlineData(ColourBlocks.AsPixels, 4)]
+    public void Colour_made_ahead_in_blocks_draws_within_a_few_steps_of_the_picture_in_full(ColourBlocks use, int bytesPerPixel)
+    {
+        using var window = GameWindow.Open();
+        window.Graphics.ColourBlocks = use;
+        Stage.PixelCamera().Background = Color.Black;
+        var sprite = Sprite(64);
+        var blocks = Varnholt.Baker.ColourBlocks.FromPng(sprite.EncodePng(), Varnholt.Baker.ColourBlocks.LastLevel)!;
+        Shown(0, new Texture(sprite) { ReadColourBlocks = () => blocks });
+        Shown(1, new Texture(sprite) { Mipmapped = false });
+        window.Draw();
+        Assert.Equal(OnDevice(64, bytesPerPixel) + 64 * 64 * 4, window.Graphics.TextureBytes);
+
+        var shot = window.Graphics.ReadPixels(null);
+        var (worst, total, lit) = (0, 0L, 0);
+        for (var y = shot.Height - 80; y < shot.Height; y++)
+        {
+            for (var x = 0; x < 80; x++)
+            {
+                var (fromBlocks, full) = (shot[x, y], shot[x + 100, y]);
+                foreach (var difference in (int[])[fromBlocks.R - full.R, fromBlocks.G - full.G, fromBlocks.B - full.B])
+                {
+                    (worst, total) = (Math.Max(worst, Math.Abs(difference)), total + Math.Abs(difference));
+                }
+
+                lit += full.R + full.G + full.B > 100 ? 1 : 0;
+            }
+        }
+
+        // The outline, the clear corners, the blend of two colours and the stripe of a third all come back; a block that
+        // went wrong, or a page turned upside down, would be out by far more.
+        Assert.InRange(lit, 2500, 5500);
+        Assert.InRange(worst, 0, 24);
+        Assert.InRange(total / (80.0 * 80 * 3), 0, 1.5);
+        Assert.Empty(_stage.Log.Errors);
+    }
+
+    [WindowFact]
+    public void Blocks_of_another_picture_are_not_used_and_the_picture_is_decoded_instead()
+    {
+        using var window = GameWindow.Open();
+        Stage.PixelCamera();
+        var blocks = Varnholt.Baker.ColourBlocks.FromPng(Sprite(32).EncodePng(), Varnholt.Baker.ColourBlocks.LastLevel)!;
+        Shown(0, new Texture(Sprite(64)) { ReadColourBlocks = () => blocks });
+        window.Draw();
+        Assert.Equal(OnDevice(64, 4), window.Graphics.TextureBytes);
+        Assert.Single(_stage.Log.Errors);
+    }
+
+    // A disc in a dark outline on a clear ground, blending from red to yellow, with a blue stripe across: the edges and the
+    // mixed colours of a sprite.
+    private static Picture Sprite(int side)
+    {
+        var picture = new Picture(side, side);
+        for (var y = 0; y < side; y++)
+        {
+            for (var x = 0; x < side; x++)
+            {
+                var distance = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(side / 2f)) / side;
+                var across = x / (float)side;
+                var fill = Math.Abs(y - side / 2) < side / 10 ? new Color(0.1f, 0.3f, 0.9f) : new Color(1f, 0.2f + 0.7f * across, 0.1f);
+                var outline = Math.Clamp((distance - 0.36f) * 40f, 0f, 1f);
+                var color = Color.Lerp(fill, new Color(0.08f, 0.05f, 0.05f), outline);
+                picture[x, y] = color.WithAlpha(Math.Clamp((0.45f - distance) * 30f, 0f, 1f));
+            }
+        }
+
+        return picture;
+    }
+
     // A white ring in a dark outline, faded at its edges as a glyph is.
     private static Picture Letter(int side)
     {

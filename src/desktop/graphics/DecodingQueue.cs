@@ -7,7 +7,7 @@ namespace Varnholt.Desktop;
 /// megabytes once decoded, and the loading screen asks for every atlas at once: decoding them side by side made the
 /// process's peak memory nearly the sum of them, and one at a time reaches the home town no later.
 /// </summary>
-internal sealed class DecodingQueue
+internal sealed class DecodingQueue(Func<ColourBlocks> colourBlocks)
 {
     private const int Decoders = 1;
     private const int DecodedWaiting = 1;
@@ -16,17 +16,33 @@ internal sealed class DecodingQueue
     private readonly SemaphoreSlim _room = new(DecodedWaiting);
     private int _decoders;
 
-    /// <summary>The texture's pixels in the device's form, packed into as few channels as they need, and in blocks where they can be.</summary>
-    public static DevicePicture Decode(Texture texture)
+    /// <summary>
+    /// The texture's pixels in the device's form, packed into as few channels as they need, and in blocks where they can be.
+    /// Colour comes in the blocks that the content made ahead when the device reads them.
+    /// </summary>
+    public static DevicePicture Decode(Texture texture, ColourBlocks colourBlocks)
     {
+        if (colourBlocks != ColourBlocks.Unread && texture.Mipmapped && texture.ReadColourBlocks is { } read)
+        {
+            if (ColourBlockFile.Levels(read(), texture.Width, texture.Height, GlTextures.LastMipLevel + 1) is { } levels)
+            {
+                return colourBlocks == ColourBlocks.OnDevice
+                    ? new DevicePicture(null, DeviceChannels.Colour, levels)
+                    : new DevicePicture(null, DeviceChannels.Colour, null, [.. levels.Select((level, i) =>
+                        (ReadOnlyMemory<byte>)ColourBlockDecoder.Decode(level, texture.Width >> i, texture.Height >> i))]);
+            }
+
+            PlatformLog.Error($"The blocks of {texture.Name} do not match its picture; it is decoded instead.");
+        }
+
         var picture = PixelConversion.ToDevice(texture.ReadPixels(), texture.ReadsAfresh);
         var channels = DeviceChannels.Of(picture.Pixels);
         DeviceChannels.Pack(picture, channels);
         var compressed = channels != DeviceChannels.Colour && texture.Mipmapped
             && BlockCompression.Suits(picture.Width, picture.Height, GlTextures.LastMipLevel);
         var blocks = compressed
-            ? BlockCompression.Compress(picture.Bytes, picture.Width, picture.Height, channels, GlTextures.LastMipLevel)
-            : null;
+            ? [.. BlockCompression.Compress(picture.Bytes, picture.Width, picture.Height, channels, GlTextures.LastMipLevel).Select(level => (ReadOnlyMemory<byte>)level)]
+            : (ReadOnlyMemory<byte>[]?)null;
         return new DevicePicture(picture, channels, blocks);
     }
 
@@ -51,7 +67,7 @@ internal sealed class DecodingQueue
     {
         if (decoding.Claim())
         {
-            return Decode(decoding.Texture);
+            return Decode(decoding.Texture, colourBlocks());
         }
 
         try
@@ -80,7 +96,7 @@ internal sealed class DecodingQueue
 
                 try
                 {
-                    decoding.Result.SetResult(Decode(decoding.Texture));
+                    decoding.Result.SetResult(Decode(decoding.Texture, colourBlocks()));
                 }
                 catch (Exception exception)
                 {
@@ -120,7 +136,21 @@ internal sealed class Decoding(Texture texture)
 }
 
 /// <summary>
-/// Pixels ready for the device, packed to <paramref name="Channels"/> bytes each at the front of the picture's bytes, or as the
-/// blocks of each mipmap level.
+/// Pixels ready for the device, packed to <paramref name="Channels"/> bytes each at the front of the picture's bytes, or without
+/// the picture as the blocks of each mipmap level, or as the pixels of each level.
 /// </summary>
-internal readonly record struct DevicePicture(Picture Pixels, int Channels, byte[][]? Blocks);
+internal readonly record struct DevicePicture(
+    Picture? Pixels, int Channels, ReadOnlyMemory<byte>[]? Blocks, ReadOnlyMemory<byte>[]? Levels = null);
+
+/// <summary>What becomes of the blocks of colour that the content made ahead.</summary>
+public enum ColourBlocks
+{
+    /// <summary>The picture is decoded instead.</summary>
+    Unread,
+
+    /// <summary>They go to the device as they are, a quarter of the pixels' size.</summary>
+    OnDevice,
+
+    /// <summary>They are turned back into pixels with their mipmaps, which spares decoding the picture.</summary>
+    AsPixels,
+}

@@ -39,6 +39,13 @@ public sealed unsafe class GlGraphics : IGraphicsDevice
     /// <summary>Decodes textures in the background as they are loaded. Worth it only when every frame is drawn.</summary>
     public bool DecodesAhead { get; set; }
 
+    /// <summary>What becomes of the blocks of colour that the content made ahead; chosen by what the device reads well.</summary>
+    public ColourBlocks ColourBlocks
+    {
+        get => _textures.ColourBlocks;
+        set => _textures.ColourBlocks = value;
+    }
+
     /// <summary>The number of draws made since the window opened.</summary>
     public long DrawCount { get; private set; }
 

@@ -11,7 +11,7 @@ namespace Varnholt.Desktop;
 /// to the town after a battle does not stop a frame while its pages are decoded. A battle that follows a battle keeps away what
 /// the first let go, until it ends too.
 /// </summary>
-internal sealed unsafe class GlTextures(GL gl)
+internal sealed unsafe class GlTextures
 {
     // Smaller mipmaps than these would run the neighbours in an atlas together.
     public const int LastMipLevel = 3;
@@ -29,11 +29,31 @@ internal sealed unsafe class GlTextures(GL gl)
     private readonly ConditionalWeakTable<Texture, Copy> _copies = [];
     private readonly ConcurrentQueue<Handles> _abandoned = new();
     private readonly Dictionary<Texture, Decoding> _decoding = [];
-    private readonly DecodingQueue _ahead = new();
+    private readonly DecodingQueue _ahead;
     private readonly List<WeakReference<Texture>> _released = [];
     private readonly HashSet<Texture> _recalled = [];
     private long _pictures;
     private long? _sceneBegan;
+
+    private readonly GL gl;
+
+    public GlTextures(GL gl)
+    {
+        this.gl = gl;
+
+        // Colour in blocks is part of OpenGL 4.2, and most devices of 3.3 read it too. A software rasteriser reads it, but samples
+        // it some fifteen times slower than pixels, which would take a battle's frames from thirty a second to two.
+        var reads = gl.IsExtensionPresent("GL_ARB_texture_compression_bptc")
+            || gl.GetInteger(GetPName.MajorVersion) * 10 + gl.GetInteger(GetPName.MinorVersion) >= 42;
+        var renderer = gl.GetStringS(StringName.Renderer) ?? "";
+        var software = renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
+            || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase);
+        ColourBlocks = !reads ? ColourBlocks.Unread : software ? ColourBlocks.AsPixels : ColourBlocks.OnDevice;
+        _ahead = new DecodingQueue(() => ColourBlocks);
+    }
+
+    /// <summary>What becomes of the blocks of colour that the content made ahead, by what the device reads well.</summary>
+    public ColourBlocks ColourBlocks { get; set; }
 
     /// <summary>What the pictures on the device take there now, with their mipmaps.</summary>
     public long DeviceBytes { get; private set; }
@@ -174,13 +194,19 @@ internal sealed unsafe class GlTextures(GL gl)
     private Handles Fill(uint handle, Texture texture)
     {
         _recalled.Remove(texture);
-        var (picture, channels, blocks) = _decoding.Remove(texture, out var decoding) ? _ahead.Take(decoding) : DecodingQueue.Decode(texture);
+        var decoded = _decoding.Remove(texture, out var decoding) ? _ahead.Take(decoding) : DecodingQueue.Decode(texture, ColourBlocks);
+        var (picture, channels, blocks) = (decoded.Pixels, decoded.Channels, decoded.Blocks);
         if (blocks != null)
         {
             return Held(new Handles(handle, 0, 0, AllocateBlocks(texture, blocks, channels)));
         }
 
-        fixed (byte* pixels = picture.Bytes)
+        if (decoded.Levels is { } levels)
+        {
+            return Held(new Handles(handle, 0, 0, AllocateLevels(texture, levels)));
+        }
+
+        fixed (byte* pixels = picture!.Bytes)
         {
             Allocate(texture, pixels, channels);
         }
@@ -244,12 +270,17 @@ internal sealed unsafe class GlTextures(GL gl)
             TextureTarget.Texture2D, 0, inside, (uint)texture.Width, (uint)texture.Height, 0, given, PixelType.UnsignedByte, pixels);
     }
 
-    private long AllocateBlocks(Texture texture, byte[][] levels, int channels)
+    private long AllocateBlocks(Texture texture, ReadOnlyMemory<byte>[] levels, int channels)
     {
-        var format = channels == DeviceChannels.Grey ? InternalFormat.CompressedRGRgtc2 : InternalFormat.CompressedRedRgtc1;
+        var format = channels switch
+        {
+            DeviceChannels.Grey => InternalFormat.CompressedRGRgtc2,
+            DeviceChannels.White => InternalFormat.CompressedRedRgtc1,
+            _ => InternalFormat.CompressedRgbaBptcUnorm,
+        };
         for (var level = 0; level < levels.Length; level++)
         {
-            fixed (byte* blocks = levels[level])
+            fixed (byte* blocks = levels[level].Span)
             {
                 gl.CompressedTexImage2D(
                     TextureTarget.Texture2D, level, format, (uint)(texture.Width >> level), (uint)(texture.Height >> level), 0,
@@ -258,6 +289,23 @@ internal sealed unsafe class GlTextures(GL gl)
         }
 
         Swizzle(channels);
+        FilterMipmaps();
+        return levels.Sum(level => (long)level.Length);
+    }
+
+    private long AllocateLevels(Texture texture, ReadOnlyMemory<byte>[] levels)
+    {
+        gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
+        for (var level = 0; level < levels.Length; level++)
+        {
+            fixed (byte* pixels = levels[level].Span)
+            {
+                gl.TexImage2D(
+                    TextureTarget.Texture2D, level, InternalFormat.Rgba8, (uint)(texture.Width >> level), (uint)(texture.Height >> level), 0,
+                    PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
+            }
+        }
+
         FilterMipmaps();
         return levels.Sum(level => (long)level.Length);
     }

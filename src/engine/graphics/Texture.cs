@@ -27,6 +27,12 @@ public sealed class Texture
     /// <summary>Whether the device keeps smaller copies for drawing it below its size. Pages drawn at size need none.</summary>
     public bool Mipmapped { get; init; } = true;
 
+    /// <summary>
+    /// The picture as the device keeps it in blocks of colour with their mipmaps, when the content has them made ahead: reading
+    /// them takes the place of decoding and converting the picture. The bytes are read afresh at each call.
+    /// </summary>
+    public Func<byte[]>? ReadColourBlocks { get; init; }
+
     /// <summary>Whether every <see cref="ReadPixels"/> decodes a picture of its own, which the caller may then change.</summary>
     public bool ReadsAfresh { get; private init; }
 
@@ -45,7 +51,14 @@ public sealed class Texture
     {
         using var stream = File.OpenRead(file);
         var (width, height) = Picture.ReadSize(stream) ?? throw new InvalidDataException("It is not a picture.");
-        return new Texture(width, height, () => Picture.Decode(File.ReadAllBytes(file)) ?? Damaged()) { Name = name, ReadsAfresh = true, Mipmapped = mipmapped };
+        var blocks = Path.ChangeExtension(file, ".blocks");
+        return new Texture(width, height, () => Picture.Decode(File.ReadAllBytes(file)) ?? Damaged())
+        {
+            Name = name,
+            ReadsAfresh = true,
+            Mipmapped = mipmapped,
+            ReadColourBlocks = File.Exists(blocks) ? () => File.ReadAllBytes(blocks) : null,
+        };
 
         Picture Damaged()
         {

@@ -35,7 +35,17 @@ public sealed class AtlasPacker(Cache cache, string packerKey)
             sprites = sprites.Select(sprite => Describe(sprite, places[sprite.Key], size)),
         };
         var descriptionKey = cache.Put(JsonSerializer.SerializeToUtf8Bytes(description, Json));
-        return [new(texture, pageKey), new($"Atlases/{atlas}Atlas.json", descriptionKey)];
+        List<BakedFile> files = [new(texture, pageKey), new($"Atlases/{atlas}Atlas.json", descriptionKey)];
+
+        // The packer's key covers the encoder's sources, and so this key too. An empty entry says the page has no blocks.
+        var blocksKey = Cache.Hash([pageKey, "blocks"]);
+        cache.Ensure(blocksKey, () => ColourBlocks.FromPng(cache.Read(pageKey), ColourBlocks.LastLevel) ?? []);
+        if (cache.Read(blocksKey).Length > 0)
+        {
+            files.Add(new(Path.ChangeExtension(texture, ColourBlocks.Extension), blocksKey));
+        }
+
+        return files;
     }
 
     private static object Describe(BakedSprite sprite, SKPointI corner, SKSizeI page) => new
