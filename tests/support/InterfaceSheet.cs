@@ -27,6 +27,7 @@ public static class InterfaceSheet
         .. AccountPages(),
         .. MafiaPages(),
         .. HeadsUpPages(),
+        .. HomeScreenPages(),
     ];
 
     private static (bool Toasts, bool Sounds) _switches;
@@ -286,6 +287,89 @@ public static class InterfaceSheet
             return Game.uiSafeArea;
         });
         yield return new("quick notification", "longest message", () => PopupWindows.DisplayQuickNotificationPopUp(UIText.Get("referral_tip")));
+    }
+
+    private static IEnumerable<Page> HomeScreenPages()
+    {
+        yield return new("structure information", "high command level 15, every slot full, at home", () =>
+            Information(Shown<DEObject_Mansion>(HighCommand(15, true).town)));
+        yield return new("structure information", "high command level 15, every slot full, visited", () =>
+            Information(Shown<DEObject_Mansion>(HighCommand(15, true).town, home: false)));
+        Type[] kinds =
+        [
+            typeof(DEObject_Mansion), typeof(DEObject_Club), typeof(DEObject_House), typeof(DEObject_Lab), typeof(DEObject_Shop),
+            typeof(DEObject_Bank), typeof(DEObject_Warehouse), typeof(DEObject_Garage), typeof(DEObject_Prison), typeof(DEObject_LawOffice),
+            typeof(DEObject_Cannon), typeof(DEObject_MissileSilo), typeof(DEObject_Wall),
+        ];
+        foreach (var kind in kinds)
+        {
+            yield return new("structure action bar", kind.Name.Replace("DEObject_", "", StringComparison.Ordinal), () =>
+            {
+                var town = OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15)));
+                Select(town.Buildings().First(kind.IsInstanceOfType));
+                return Game.uiSafeArea;
+            });
+        }
+
+        yield return new("training", "first producer, empty queue", () => Opened(() =>
+        {
+            var town = OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15)));
+            Select(town.Buildings().OfType<DEObject_UnitProducer>().First());
+            PopupWindow_Train.Display();
+        }));
+        yield return new("research", "first facility", () => Opened(() =>
+        {
+            var town = OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15)));
+            Select(town.Buildings().OfType<DEObject_ResearchFacility>().First());
+            PopupWindow_Research.Display();
+        }));
+        yield return new("shop", "buildings, new town", () => Opened(() =>
+        {
+            OnScreen(TownBuilder.Build(TownRecipe.FromSeed(1, seed: 1)));
+            PopupWindow_Shop.Display();
+        }));
+        yield return new("shop", "buildings, grown town", () => Opened(() =>
+        {
+            OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15)));
+            PopupWindow_Shop.Display();
+        }));
+        yield return new("cards", "none", () => Opened(() =>
+        {
+            OnScreen(new DEGameState());
+            PopupWindow_Inventory.Display();
+        }));
+        yield return new("cards", "every kind", () => Opened(() =>
+        {
+            var town = TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15));
+            DEItem.CreateOneOfEachType().ForEach(town.inventory.AddItem);
+            OnScreen(town);
+            PopupWindow_Inventory.Display();
+        }));
+    }
+
+    /// <summary>Selects a structure as a tap on it does.</summary>
+    private static void Select(DEObject_Structure structure)
+    {
+        Input_StructureMovement.SelectStructure(structure);
+        Input_StructureMovement.ForceState(Input_StructureMovement.State.Selected);
+    }
+
+    private static UIControl? Opened(Action open)
+    {
+        open();
+        return NewestWindow();
+    }
+
+    /// <summary>The first structure of this kind in the town once it is on screen.</summary>
+    private static T Shown<T>(DEGameState town, bool home = true)
+        where T : DEObject_Structure
+    {
+        if (!home)
+        {
+            Game.lastKnownHomeTown = TownBuilder.Build(TownRecipe.FromSeed(5, seed: 5));
+        }
+
+        return OnScreen(town, home).RetrieveFirst<T>()!;
     }
 
     /// <summary>Puts the town on screen as the player's own, or as a rival's that the player visits.</summary>
