@@ -35,7 +35,11 @@ public static partial class PopupWindow_GroupView
             {
                 UserMessages.ReportId("alliance_name_not_available");
             }
-            else if (Home?.RetrieveFirst<DEObject_Club>()?.DeductCurrencyForGroupCreation() == true)
+            else if (Home?.RetrieveFirst<DEObject_Club>() is not { } club)
+            {
+                DEDebug.LogError("Couldn't locate group building!");
+            }
+            else if (club.DeductCurrencyForGroupCreation())
             {
                 // The server takes the fee from its own copy of the town, which must have seen what was collected just now.
                 GameScreen_Town_Editor.FlushConnection();
@@ -48,6 +52,7 @@ public static partial class PopupWindow_GroupView
     {
         if (answer.GetInt("groupId", -1) < 0)
         {
+            DEDebug.LogError("Unable to retrieve group id!");
             Home?.DepositCurrency(DEObject_Club.requiredCurrencyMafiaCreation);
             UserMessages.ReportId("alliance_name_not_available");
             return;
@@ -58,13 +63,26 @@ public static partial class PopupWindow_GroupView
 
     private static void Enter(DEObjectData answer, PlayerSummary.GroupStatus rank)
     {
-        if (Home is { } home)
+        if (Home is not { } home)
         {
-            (home.groupId, home.groupName, home.groupStatus) = (answer.GetInt("groupId"), answer.GetString("groupName"), rank);
-            home.timeJoinedMafia = DE.serverNow;
-            AudioManager.Play("mafia_action");
-            Display(home.groupId);
+            return;
         }
+
+        (home.groupId, home.groupName, home.groupStatus) = (answer.GetInt("groupId", -1), answer.GetString("groupName", null), rank);
+        home.timeJoinedMafia = DE.serverNow;
+        AudioManager.Play("mafia_action");
+        if (string.IsNullOrEmpty(home.groupName))
+        {
+            DEDebug.LogWarning("Invalid group name");
+        }
+
+        if (home.groupId < 0)
+        {
+            DEDebug.LogWarning("Invalid group id!");
+            return;
+        }
+
+        Display(home.groupId);
     }
 
     private static void RequestJoinGroup(int groupId)
