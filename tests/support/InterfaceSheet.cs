@@ -291,6 +291,9 @@ public static class InterfaceSheet
 
     private static IEnumerable<Page> HomeScreenPages()
     {
+        yield return new("raid", "new attacker, fewest skulls", () => Raid(1, 0, 1));
+        yield return new("raid", "grown attacker, most skulls", () => Raid(15, 99, 999));
+        yield return new("raid", "showdown", () => Raid(15, 99, 999, showdown: true));
         yield return new("structure information", "high command level 15, every slot full, at home", () =>
             Information(Shown<DEObject_Mansion>(HighCommand(15, true).town)));
         yield return new("structure information", "high command level 15, every slot full, visited", () =>
@@ -345,6 +348,34 @@ public static class InterfaceSheet
             OnScreen(town);
             PopupWindow_Inventory.Display();
         }));
+    }
+
+    /// <summary>A raid on a grown town, as the server's answer opens it.</summary>
+    private static UIControl Raid(int attackerLevel, int minSkulls, int maxSkulls, bool showdown = false)
+    {
+        if (Scene.Find("GameCamera") == null)
+        {
+            GameScenes.BuildStage();
+        }
+
+        // The boot registers the map's atlas, which the deployable area is drawn from.
+        if (UISystem.GetTextureAtlas("Map1Atlas", warnIfNotRegistered: false) == null)
+        {
+            UISystem.RegisterAtlas("Atlases/Map1Atlas");
+        }
+
+        Analytics.Init();
+        _switches = (UserMessages.enabled, AudioManager.enabled);
+        var attacker = TownBuilder.Build(TownRecipe.FromSeed(attackerLevel, seed: attackerLevel));
+        attacker.playerName = LongestPlayerName;
+        Game.lastKnownHomeTown = attacker;
+        var target = Veteran();
+        GameScreen_Load.loadedData = new DEObjectData()
+            .With("targetWorld", target.ToData()).With("attackerWorld", attacker.ToData())
+            .With("battleId", 7).With("minSkulls", minSkulls).With("maxSkulls", maxSkulls).With("isShowdownRaid", showdown);
+        Game.InitAndAddScreen(GameScreenId.Town_Battle, new GameScreen_Town_Battle_Attack());
+        Game.ActivateScreen(GameScreenId.Town_Battle);
+        return Game.uiSafeArea;
     }
 
     /// <summary>Selects a structure as a tap on it does.</summary>
