@@ -130,19 +130,21 @@ public sealed class TextureMemoryTests : IDisposable
     }
 
     [Theory]
-    [InlineData(ColourBlocks.OnDevice, 1)]
-    [InlineData(ColourBlocks.AsPixels, 4)]
-    public void Colour_made_ahead_in_blocks_draws_within_a_few_steps_of_the_picture_in_full(ColourBlocks use, int bytesPerPixel)
+    [InlineData(ColourBlocks.OnDevice, true, 1)]
+    [InlineData(ColourBlocks.AsPixels, true, 4)]
+    [InlineData(ColourBlocks.OnDevice, false, 1)]
+    [InlineData(ColourBlocks.AsPixels, false, 4)]
+    public void Colour_made_ahead_in_blocks_draws_within_a_few_steps_of_the_picture_in_full(ColourBlocks use, bool mipmapped, int bytesPerPixel)
     {
         using var window = GameWindow.Open();
         window.Graphics.ColourBlocks = use;
         Stage.PixelCamera().Background = Color.Black;
         var sprite = Sprite(64);
         var blocks = Varnholt.Baker.ColourBlocks.FromPng(sprite.EncodePng(), Varnholt.Baker.ColourBlocks.LastLevel)!;
-        Shown(0, new Texture(sprite) { ReadColourBlocks = () => blocks });
+        Shown(0, new Texture(sprite) { ReadColourBlocks = () => blocks, Mipmapped = mipmapped });
         Shown(1, new Texture(sprite) { Mipmapped = false });
         window.Draw();
-        Assert.Equal(OnDevice(64, bytesPerPixel) + 64 * 64 * 4, window.Graphics.TextureBytes);
+        Assert.Equal((mipmapped ? OnDevice(64, bytesPerPixel) : 64 * 64 * bytesPerPixel) + 64 * 64 * 4, window.Graphics.TextureBytes);
 
         var shot = window.Graphics.ReadPixels(null);
         var (worst, total, lit) = (0, 0L, 0);

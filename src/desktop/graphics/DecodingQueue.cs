@@ -22,10 +22,12 @@ internal sealed class DecodingQueue(Func<ColourBlocks> colourBlocks)
     /// </summary>
     public static DevicePicture Decode(Texture texture, ColourBlocks colourBlocks)
     {
-        if (colourBlocks != ColourBlocks.Unread && texture.Mipmapped && texture.ReadColourBlocks is { } read)
+        if (colourBlocks != ColourBlocks.Unread && texture.ReadColourBlocks is { } read)
         {
-            if (ColourBlockFile.Levels(read(), texture.Width, texture.Height, GlTextures.LastMipLevel + 1) is { } levels)
+            if (ColourBlockFile.Levels(read(), texture.Width, texture.Height, GlTextures.LastMipLevel + 1) is { } all)
             {
+                // A page drawn at its size takes the largest level alone.
+                var levels = texture.Mipmapped ? all : all[..1];
                 return colourBlocks == ColourBlocks.OnDevice
                     ? new DevicePicture(null, DeviceChannels.Colour, levels)
                     : new DevicePicture(null, DeviceChannels.Colour, null, [.. levels.Select((level, i) =>

@@ -289,7 +289,7 @@ internal sealed unsafe class GlTextures
         }
 
         Swizzle(channels);
-        FilterMipmaps();
+        Filter(levels.Length);
         return levels.Sum(level => (long)level.Length);
     }
 
@@ -306,8 +306,20 @@ internal sealed unsafe class GlTextures
             }
         }
 
-        FilterMipmaps();
+        Filter(levels.Length);
         return levels.Sum(level => (long)level.Length);
+    }
+
+    private void Filter(int levels)
+    {
+        if (levels > 1)
+        {
+            FilterMipmaps();
+            return;
+        }
+
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMaxLevel, 0);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.Linear);
     }
 
     private void FilterMipmaps()
