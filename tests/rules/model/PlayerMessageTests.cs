@@ -163,6 +163,16 @@ public sealed class PlayerMessageTests : ShippedTablesTest
     }
 
     [Fact]
+    public void Without_the_product_table_an_order_is_not_delivered_and_the_log_says_why()
+    {
+        Spreadsheet.loadStringFromResource = _ => null;
+
+        Assert.False(Tell("inAppPurchase", ("orderId", "A"), ("productId", "pile")));
+        Assert.Equal((0, 0), (Town.gold, Town.CountDeliveredPurchases()));
+        Assert.Contains("Unable to load in-app purchase spreadsheet!", Log.Errors);
+    }
+
+    [Fact]
     public void Reinforcements_without_a_vehicle_arrive_in_a_van()
     {
         var sent = new DEObjectDescriptorList<DEObjectDescriptor> { new() { objectTypeId = "soldier", level = 2 } };

@@ -19,7 +19,18 @@ public static class DEInAppPurchases
 
     public static IAPData? GetData(string? productId) => allIAPS.Find(product => product.productId == productId);
 
-    private static List<IAPData> Load() => spreadsheet is not { } table ? [] :
+    private static List<IAPData> Load()
+    {
+        if (spreadsheet is not { } table)
+        {
+            DEDebug.LogError("Unable to load in-app purchase spreadsheet!");
+            return [];
+        }
+
+        return ReadProducts(table);
+    }
+
+    private static List<IAPData> ReadProducts(Spreadsheet table) =>
     [
         .. table.NumberedRows("iap_id").Select(row => new IAPData(
             table.GetString(row, "iap_id") ?? "",
