@@ -13,7 +13,7 @@ public static class PopupWindow_Objectives
 
     private static UIControl_Container? CreateObjectivesList(bool activeObjectives)
     {
-        if (PopupTown.Home is not { } town)
+        if (HomeMessages.Town is not { } town)
         {
             return null;
         }
@@ -103,7 +103,7 @@ public static class PopupWindow_Objectives
 
     private static void SendClaimObjectiveMessage(DEObjective objective, UIControl_Container row)
     {
-        if (!HomeMessages.Send(PopupTown.Order("claimObjective").With("objectiveId", objective.id), "ui_objective_claimed"))
+        if (!HomeMessages.Send(HomeMessages.For(TownMessages.ClaimObjective).With("objectiveId", objective.id), "ui_objective_claimed"))
         {
             return;
         }

@@ -66,7 +66,7 @@ public sealed partial class UIHandler_TutorialController
         AddWait(0.1f);
         AddSingle(() =>
         {
-            HomeMessages.Send(new DEObjectData().With("id", "hire_henchman").With("henchmanTutorialComplete", true));
+            HomeMessages.Send(HomeMessages.For(TownMessages.HireHenchman).With("henchmanTutorialComplete", true));
             PopupWindows.CloseAllPopUpWindows();
             UIGroupState.Reset();
         });

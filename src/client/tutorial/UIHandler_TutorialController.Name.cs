@@ -90,7 +90,7 @@ public sealed partial class UIHandler_TutorialController
         if (!PassesLocalNameTests(name))
         {
             UserMessages.ReportId("invalid_name");
-            _tentativePlayerName = UIText.Get("player_short") + (Game.lastKnownHomeTown?.worldId ?? 0).ToString(CultureInfo.InvariantCulture);
+            _tentativePlayerName = UIText.Get("player_short") + (HomeMessages.Town?.worldId ?? 0).ToString(CultureInfo.InvariantCulture);
             reopen();
             return;
         }
@@ -112,14 +112,14 @@ public sealed partial class UIHandler_TutorialController
         }
 
         // The town has the last word (a second change costs gold): only a name it took is announced.
-        var message = new DEObjectData().With("id", "setPlayerName").With("playerName", name);
+        var message = HomeMessages.For(TownMessages.SetPlayerName).With("playerName", name);
         if (!HomeMessages.Send(message))
         {
             reopen();
             return;
         }
 
-        _nameOnItsWay = (Game.lastKnownHomeTown?.worldId ?? -1, name, reopen);
+        _nameOnItsWay = (HomeMessages.Town?.worldId ?? -1, name, reopen);
         AudioManager.Play("mafia_action");
         UserMessages.Report(UIText.Get("your_name_is_now", name));
     }

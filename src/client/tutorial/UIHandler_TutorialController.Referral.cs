@@ -42,7 +42,7 @@ public sealed partial class UIHandler_TutorialController
             }
         }
 
-        var forceText = DEABTestManager.GetBoolValue(Game.lastKnownHomeTown?.worldId ?? -1, "enter_promo_code_force_text", false);
+        var forceText = DEABTestManager.GetBoolValue(HomeMessages.Town?.worldId ?? -1, "enter_promo_code_force_text", false);
         PopupWindows.DisplayTextEntryPopUp(
             UIText.Get("referral"), UIText.Get("enter_referral_or_promo_code"), suggestion, text => Answer(text), () => Answer(null),
             MaxCodeLength, "okay_exclamation", cancelButtonTextId: "skip", autoOpenKeyboard: Machine.Platform != PlatformKind.Android,
@@ -92,7 +92,7 @@ public sealed partial class UIHandler_TutorialController
             return;
         }
 
-        if (Game.lastKnownHomeTown is not { } home)
+        if (HomeMessages.Town is not { } home)
         {
             return;
         }

@@ -16,7 +16,7 @@ public sealed partial class UIHandler_TutorialController : UIControlHandler
     /// <summary>Lets a test finish rushes without paying; nothing in the game sets it.</summary>
     public static bool forceEarlyRushFinish { get; set; }
 
-    private static DEGameState? home => Game.lastKnownHomeTown;
+    private static DEGameState? home => HomeMessages.Town;
 
     public static void AutoInit(DEGameState world)
     {

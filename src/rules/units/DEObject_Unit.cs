@@ -117,7 +117,7 @@ public abstract partial class DEObject_Unit : DEObject
 
     public override bool ProcessMessage(DEObjectData message)
     {
-        if (message.GetString("id") != "special_ability")
+        if (message.GetString("id") != TownMessages.SpecialAbility)
         {
             return base.ProcessMessage(message);
         }

@@ -20,7 +20,7 @@ public sealed class Referrals : IEditRule
             """);
     }
 
-    public IEnumerable<string> MessageIds => ["collect_referral_reward"];
+    public IEnumerable<string> MessageIds => [TownMessages.CollectReferralReward];
 
     /// <summary>Notes that <paramref name="referrerId"/> brought in <paramref name="referredId"/>. A player is referred once, and never by themselves.</summary>
     public bool Record(int referrerId, int referredId)

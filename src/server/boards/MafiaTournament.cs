@@ -42,7 +42,7 @@ public sealed class MafiaTournament(Database database, Mafias mafias, Mailbox ma
             foreach (var member in best.Where(member => !towns.IsRival(member.id)))
             {
                 mailbox.Push(member.id, new DEObjectData()
-                    .With("id", "tournament_prize")
+                    .With("id", TownMessages.TournamentPrize)
                     .With("prize", share.ToString())
                     .With("place", place)
                     .With("season", week));

@@ -30,7 +30,7 @@ public sealed class ShowdownPrizes(Database database, ShowdownEntries entries, M
                     if (!towns.IsRival(winner.TownId))
                     {
                         mailbox.Push(winner.TownId, new DEObjectData()
-                            .With("id", "showdown_prize")
+                            .With("id", TownMessages.ShowdownPrize)
                             .With("prize", prizes[place].ToString())
                             .With("place", place)
                             .With("season", season.Number));

@@ -4,7 +4,7 @@ namespace Varnholt.Server;
 [Service]
 public sealed class Couriers(TownStore towns, Mailbox mailbox, ChatLog chat) : IEditRule
 {
-    public IEnumerable<string> MessageIds => ["send_item"];
+    public IEnumerable<string> MessageIds => [TownMessages.SendItem];
 
     public bool Handle(DEGameState town, DEObjectData message, Func<bool> apply)
     {
@@ -19,7 +19,7 @@ public sealed class Couriers(TownStore towns, Mailbox mailbox, ChatLog chat) : I
         }
 
         mailbox.Push(receiverId, new DEObjectData()
-            .With("id", "receive_item")
+            .With("id", TownMessages.ReceiveItem)
             .With("itemData", card.ToData())
             .With("itemTypeId", card.itemTypeId)
             .With("senderId", town.worldId)

@@ -11,7 +11,7 @@ public sealed class ChatLists(TownStore towns) : IEditRule
     /// <summary>More than anyone mutes in earnest, and no more than the blocked players' window shows without trouble.</summary>
     public const int MaxMuted = 100;
 
-    public IEnumerable<string> MessageIds => ["chat_add_to_muted", "chat_add_to_open_tabs"];
+    public IEnumerable<string> MessageIds => [TownMessages.ChatAddToMuted, TownMessages.ChatAddToOpenTabs];
 
     public bool Handle(DEGameState town, DEObjectData message, Func<bool> apply)
     {
@@ -22,7 +22,7 @@ public sealed class ChatLists(TownStore towns) : IEditRule
         }
 
         message.SetString("playerName", player.playerName ?? "");
-        if (message.GetString("id") == "chat_add_to_muted")
+        if (message.GetString("id") == TownMessages.ChatAddToMuted)
         {
             return (town.chatMutedList is not { } muted || muted.Count() < MaxMuted || muted.Contains(id)) && apply();
         }

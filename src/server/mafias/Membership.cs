@@ -22,7 +22,7 @@ public sealed class Membership(TownStore towns, Mafias mafias, Mailbox mailbox, 
     public void Admit(int townId, Mafia mafia)
     {
         Enter(townId, mafia);
-        mailbox.Tell(townId, Message("join_group").With("groupId", mafia.Id).With("groupName", mafia.Name));
+        mailbox.Tell(townId, Message(TownMessages.JoinGroup).With("groupId", mafia.Id).With("groupName", mafia.Name));
     }
 
     /// <summary>A leader who leaves is followed by the next in rank, and the last to leave ends the mafia.</summary>
@@ -40,7 +40,7 @@ public sealed class Membership(TownStore towns, Mafias mafias, Mailbox mailbox, 
         {
             for (var rank = next.groupStatus; rank < GroupStatus.Leader; rank++)
             {
-                mailbox.Push(next.id, RankMessage("group_promote", member));
+                mailbox.Push(next.id, RankMessage(TownMessages.GroupPromote, member));
             }
 
             log.Announce(member.groupId, "chat_system_new_leader", next);
@@ -50,14 +50,14 @@ public sealed class Membership(TownStore towns, Mafias mafias, Mailbox mailbox, 
     public void Kick(PlayerSummary officer, PlayerSummary member)
     {
         protection.EndBothWays(member.id);
-        mailbox.Push(member.id, Message("group_kick"));
+        mailbox.Push(member.id, Message(TownMessages.GroupKick));
         log.Announce(officer.groupId, SystemTextType.PlayerKicked, officer, member);
     }
 
     /// <summary>There is one leader: whoever makes another steps down.</summary>
     public void Promote(PlayerSummary officer, PlayerSummary member)
     {
-        mailbox.Push(member.id, RankMessage("group_promote", officer));
+        mailbox.Push(member.id, RankMessage(TownMessages.GroupPromote, officer));
         log.Announce(officer.groupId, SystemTextType.PlayerPromoted, officer, member);
         if (member.groupStatus == GroupStatus.CoLeader)
         {
@@ -68,7 +68,7 @@ public sealed class Membership(TownStore towns, Mafias mafias, Mailbox mailbox, 
 
     public void Demote(PlayerSummary officer, PlayerSummary member)
     {
-        mailbox.Push(member.id, RankMessage("group_demote", officer));
+        mailbox.Push(member.id, RankMessage(TownMessages.GroupDemote, officer));
         log.Announce(officer.groupId, SystemTextType.PlayerDemoted, officer, member);
     }
 

@@ -6,7 +6,7 @@ public sealed class Protection(TownStore towns, Mailbox mailbox, ChatLog log) : 
 {
     private const int Nobody = -1;
 
-    public IEnumerable<string> MessageIds => ["hire_henchman", "fire_henchman"];
+    public IEnumerable<string> MessageIds => [TownMessages.HireHenchman, TownMessages.FireHenchman];
 
     [Action("group_watch_players_back")]
     public DEObjectData Watch(Call call)
@@ -88,7 +88,7 @@ public sealed class Protection(TownStore towns, Mailbox mailbox, ChatLog log) : 
         if (towns.Read(wardId).protectorHenchmanId != lent)
         {
             mailbox.Push(wardId, new DEObjectData()
-                .With("id", "protector_henchman_changed")
+                .With("id", TownMessages.ProtectorHenchmanChanged)
                 .With("henchmanId", lent)
                 .With("protectorName", protector.playerName));
         }

@@ -34,13 +34,13 @@ public sealed class Snitching : IRaidListener
 
         var caught = DE.random.NextSingle() < DE.settings.snitchProbabilityOfBeingCaught;
         var reward = new DEObjectData()
-            .With("id", "did_snitch")
+            .With("id", TownMessages.DidSnitch)
             .With("gameStateIdSnitchedOn", victim.worldId)
             .With("totalCurrency0", victim.StoredCurrency(DECurrencyType.Cash))
             .With("totalCurrency1", victim.StoredCurrency(DECurrencyType.BadBlue))
             .With("gotAway", !caught);
         Refusal.Unless(_mailbox.Push(snitch.id, reward), "the police are not interested");
-        _mailbox.Push(victim.worldId, new DEObjectData().With("id", "got_snitched_on").With("whoSnitched", caught ? snitch.playerName : null));
+        _mailbox.Push(victim.worldId, new DEObjectData().With("id", TownMessages.GotSnitchedOn).With("whoSnitched", caught ? snitch.playerName : null));
         _database.Execute("DELETE FROM lessons WHERE snitch_id = ?1", snitch.id);
 
         // A notice about a snitch who got away must carry nothing of theirs.

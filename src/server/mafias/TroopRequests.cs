@@ -24,13 +24,13 @@ public sealed class TroopRequests : IEditRule
             """);
     }
 
-    public IEnumerable<string> MessageIds => ["request_troops", "dispatch_units"];
+    public IEnumerable<string> MessageIds => [TownMessages.RequestTroops, TownMessages.DispatchUnits];
 
     /// <summary>The space that a unit takes in a club; 0 for one that cannot be given away, such as a hero.</summary>
     public static int SpaceFor(DEObjectDescriptor? unit) => unit?.InstantiateAsUnit()?.spreadsheet.housingSpace ?? 0;
 
     public bool Handle(DEGameState town, DEObjectData message, Func<bool> apply) =>
-        message.GetString("id") == "request_troops" ? Request(town, message, apply) : Dispatch(town, message, apply);
+        message.GetString("id") == TownMessages.RequestTroops ? Request(town, message, apply) : Dispatch(town, message, apply);
 
     /// <summary>The request that a member has standing in their present mafia.</summary>
     public TroopRequest? Of(PlayerSummary member) =>
@@ -50,7 +50,7 @@ public sealed class TroopRequests : IEditRule
     {
         var (progress, receiver) = (request.Progress, _towns.Edit(request.TownId));
         var receivedBefore = receiver.gameStats.receivedTroops;
-        _mailbox.Push(request.TownId, DEObjectData.FromItems(units).With("id", "receive_troops").With("sender", donorName));
+        _mailbox.Push(request.TownId, DEObjectData.FromItems(units).With("id", TownMessages.ReceiveTroops).With("sender", donorName));
 
         progress.totalTroopsDonated += Math.Min(receiver.gameStats.receivedTroops - receivedBefore, progress.housingSpaceLeft);
         _database.Execute(

@@ -4,7 +4,7 @@ namespace Varnholt.Server;
 [Service]
 public sealed class NameActions(Database database) : IEditRule
 {
-    public IEnumerable<string> MessageIds => ["setPlayerName"];
+    public IEnumerable<string> MessageIds => [TownMessages.SetPlayerName];
 
     [Action("player_name_available")]
     public DEObjectData Available(Call call)

@@ -58,7 +58,7 @@ public sealed class BattleStream(TownStore towns, RaidStore raids, Settlement se
         {
             mailbox.Push(
                 defender.protectorId,
-                new DEObjectData().With("id", "send_units_to_protect").With("unitDescriptorList", units).With("protectedName", defender.playerName));
+                new DEObjectData().With("id", TownMessages.SendUnitsToProtect).With("unitDescriptorList", units).With("protectedName", defender.playerName));
         }
 
         units ??= new DEObjectDescriptorList<DEObjectDescriptor>().Save();
@@ -71,7 +71,7 @@ public sealed class BattleStream(TownStore towns, RaidStore raids, Settlement se
     {
         var unit = new DEObjectDescriptor { objectTypeId = command.GetString("objectTypeId") ?? "", level = command.GetInt("level") };
         return MessageOrigin.Battle.Allows(command)
-            && (command.GetString("id") != "create"
+            && (command.GetString("id") != TownMessages.Create
                 || unit.objectTypeId == "forcesdeployer"
                 || attacker.RetrieveObject<DEObject_UnitStorage>(command.GetInt("houseId", -1))?.HasUnit(unit, false) == true);
     }

@@ -11,7 +11,7 @@ public sealed class TownEditor(TownStore towns, ServerClock clock, ServerOptions
 
     // The town would take the player's word for these, so they pass only where a rule vouches for them.
     private static readonly HashSet<string> NeedVouching =
-        ["inAppPurchase", "collect_referral_reward", "claim_video_ad_reward", "speedup_training_video_ad"];
+        [TownMessages.InAppPurchase, TownMessages.CollectReferralReward, TownMessages.ClaimVideoAdReward, TownMessages.SpeedupTrainingVideoAd];
 
     private readonly Dictionary<string, IEditRule> _rules =
         rules.SelectMany(rule => rule.MessageIds, (rule, id) => KeyValuePair.Create(id, rule)).ToDictionary();

@@ -4,7 +4,7 @@ namespace Varnholt.Server;
 [Service]
 public sealed class WarPrizes(WarStore store, WarStandings standings, Mafias mafias, TownStore towns, Mailbox mailbox)
 {
-    public const string MessageId = "mafia_war_prize";
+    public const string MessageId = TownMessages.MafiaWarPrize;
 
     public bool Award(DEMafiaWar war)
     {

@@ -58,6 +58,22 @@ public sealed class ShippedBalanceTests : ShippedTablesTest
     }
 
     [Fact]
+    public void The_price_a_structure_shows_is_the_price_it_is_charged_at_every_level()
+    {
+        var kinds = DEObjectFactory.sortOrder.Select(DEObjectFactory.Create).OfType<DEObject_Structure>()
+            .DistinctBy(kind => kind.objectTypeId).ToList();
+        Assert.All(kinds.SelectMany(kind => Enumerable.Range(0, kind.spreadsheet.maxLevel + 1).Select(level => (kind, level))), pair =>
+        {
+            var (kind, level) = pair;
+            kind.level = level;
+            var shown = DEObject.GetCost(kind);
+            var charged = kind.spreadsheet.costToBuildOrUpgrade;
+            Assert.Equal((kind.objectTypeId, level, charged.currencyType, charged.amount),
+                (kind.objectTypeId, level, shown?.currencyType, shown?.amount));
+        });
+    }
+
+    [Fact]
     public void Room_for_cash_bad_blue_and_crew_comes_when_the_building_is_done_not_when_it_is_begun()
     {
         var mansion = Build<DEObject_Mansion>(25, 25, level: 5);

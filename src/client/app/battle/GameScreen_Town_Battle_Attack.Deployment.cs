@@ -10,7 +10,7 @@ public partial class GameScreen_Town_Battle_Attack
     private float _holdTimer;
 
     private static (float StartsAt, float Interval) AutoRepeat =>
-        Game.lastKnownHomeTown is { unlimitedUnits: true } ? (0.2f, 0.04f) : (0.4f, 0.15f);
+        HomeMessages.Town is { unlimitedUnits: true } ? (0.2f, 0.04f) : (0.4f, 0.15f);
 
     /// <summary>Orders one unit of a kind to a map position. The battle takes it off its stack on accepting the order.</summary>
     public bool DeployUnit(DEObjectDescriptor? unitType, Vector2 worldPos)

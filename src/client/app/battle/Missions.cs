@@ -4,9 +4,9 @@ namespace Varnholt.Client;
 public static class Missions
 {
     public static DESinglePlayerLevelInfo? Record(int level) =>
-        Game.lastKnownHomeTown?.gameStats.singlePlayerLevelInfo?.ElementAtOrDefault(level);
+        HomeMessages.Town?.gameStats.singlePlayerLevelInfo?.ElementAtOrDefault(level);
 
-    public static bool IsUnlocked(int level) => DESinglePlayerLevelInfo.IsLevelUnlocked(Game.lastKnownHomeTown, level);
+    public static bool IsUnlocked(int level) => DESinglePlayerLevelInfo.IsLevelUnlocked(HomeMessages.Town, level);
 
     public static string Title(int level) => UIText.Get($"level_{level}_title");
 }

@@ -12,18 +12,18 @@ public static partial class DeveloperCommands
         ["Debug_BuildMansion"] = Click("Mansion", "build", "highCommand"),
         ["Debug_BuildPrison"] = Click("Prison", "build", "prison"),
         ["Debug_CreateRemovable"] = Click("Create Removable", "build", "removable"),
-        ["Debug_Remove"] = Click("Remove", "remove"),
-        ["Debug_Destroy"] = Click("Destroy", "destroy"),
+        ["Debug_Remove"] = Click("Remove", TownMessages.Remove),
+        ["Debug_Destroy"] = Click("Destroy", TownMessages.Destroy),
         ["Debug_OutputInfo"] = Button("Output Info", () =>
         {
             Arm("info");
             DEDebug.Log("Click object to output info of");
         }),
         ["Debug_DeployClusterBombs"] = Click("Deploy C.Bombs", "cluster_bombs"),
-        ["Debug_ForceUpgrade"] = Click("Upgrade Structure", "forceupgrade"),
-        ["Debug_ForceDowngrade"] = Click("Downgrade Structure", "forcedowngrade"),
+        ["Debug_ForceUpgrade"] = Click("Upgrade Structure", TownMessages.ForceUpgrade),
+        ["Debug_ForceDowngrade"] = Click("Downgrade Structure", TownMessages.ForceDowngrade),
         ["Debug_BuildRemovable"] = Cheat("Random Removable", "createRandomRemovable"),
-        ["Debug_RemoveAllRemovables"] = Button("Remove All\nRemovables", () => SendToEach("remove", HomeTown.GetObjects<DEObject_Removable>())),
+        ["Debug_RemoveAllRemovables"] = Button("Remove All\nRemovables", () => SendToEach(TownMessages.Remove, HomeTown.GetObjects<DEObject_Removable>())),
         ["Debug_ResetStats"] = Cheat("Reset Stats", "resetStats"),
         ["Debug_ProgressStats"] = Cheat("Progress Stats", "progressStats"),
         ["Debug_UnlimitedBuildings"] = Flag("Unlimited Buildings\n", "unlimitedBuildings", town => town.unlimitedBuildings),
@@ -38,7 +38,7 @@ public static partial class DeveloperCommands
         ["Debug_DumpStats"] = Button("Dump Stats", () => DEDebug.Log($"{HomeTown.gameStats}")),
         ["Debug_OutputGameState"] = Button("Output GameState", () => DEDebug.Log($"{Game.shownTown?.ToData()}")),
         ["Debug_ShowScore"] =
-            new(() => "Points", Read: () => Game.lastKnownHomeTown?.totalPoints, Write: points => Game.lastKnownHomeTown?.totalPoints = points),
+            new(() => "Points", Read: () => HomeMessages.Town?.totalPoints, Write: points => HomeMessages.Town?.totalPoints = points),
         ["Debug_SetScore"] = Button("Set Permanently", () => Send(Message("setScore").With("score", HomeTown.totalPoints))),
         ["Debug_ShowCopyToId"] = Field("Target", CopyTargetKey),
         ["Debug_CopyTown"] = Button("Copy to Target\n(CAREFUL!!)", () => RequestWithTarget("copy_town")),
@@ -64,21 +64,21 @@ public static partial class DeveloperCommands
         ["Debug_EquipFortifies"] = Cheat("Equip Foritifies", "equipFortifies"),
         ["Debug_UnequipFortifies"] = Cheat("Unequip Foritifies", "unequipFortifies"),
         ["Debug_UpgradeSelected"] =
-            Button("Upgrade Selected", () => SendToEach("forceupgrade", Input_StructureMovement.GetSelectedStructures())),
+            Button("Upgrade Selected", () => SendToEach(TownMessages.ForceUpgrade, Input_StructureMovement.GetSelectedStructures())),
         ["Debug_DowngradeSelected"] =
-            Button("Downgrade Selected", () => SendToEach("forcedowngrade", Input_StructureMovement.GetSelectedStructures())),
-        ["Debug_UpgradeCharacters"] = Button("Upgrade Units", () => SendToEach("upgrade_tech", ResearchFacilities())),
-        ["Debug_DowngradeCharacters"] = Button("Downgrade Units", () => SendToEach("downgrade_tech", ResearchFacilities())),
-        ["Debug_RestoreBuildingHitpoints"] = Cheat("Restore\nStructures", "restoreAllStructs"),
+            Button("Downgrade Selected", () => SendToEach(TownMessages.ForceDowngrade, Input_StructureMovement.GetSelectedStructures())),
+        ["Debug_UpgradeCharacters"] = Button("Upgrade Units", () => SendToEach(TownMessages.UpgradeTech, ResearchFacilities())),
+        ["Debug_DowngradeCharacters"] = Button("Downgrade Units", () => SendToEach(TownMessages.DowngradeTech, ResearchFacilities())),
+        ["Debug_RestoreBuildingHitpoints"] = Cheat("Restore\nStructures", TownMessages.RestoreAllStructs),
         ["Debug_ShiftNE"] = Shift("NE", "ne", 1),
         ["Debug_ShiftSW"] = Shift("SW", "ne", -1),
         ["Debug_ShiftSE"] = Shift("SE", "se", 1),
         ["Debug_ShiftNW"] = Shift("NW", "se", -1),
     };
 
-    private static DEGameState HomeTown => Game.lastKnownHomeTown ?? throw new InvalidOperationException("No home town has been loaded.");
+    private static DEGameState HomeTown => HomeMessages.Town ?? throw new InvalidOperationException("No home town has been loaded.");
 
-    private static DEObjectData Message(string id) => new DEObjectData().With("id", id);
+    private static DEObjectData Message(string id) => HomeMessages.For(id);
 
     private static void Send(DEObjectData message) => HomeMessages.Send(message);
 

@@ -277,10 +277,10 @@ public static partial class Input_StructureMovement
     {
         if (moved is [var only])
         {
-            return new DEObjectData().With("id", "moveStructure").With("objectId", only.id).With("position", only.position2D);
+            return new DEObjectData().With("id", TownMessages.MoveStructure).With("objectId", only.id).With("position", only.position2D);
         }
 
-        var message = new DEObjectData().With("id", "bulk_move");
+        var message = new DEObjectData().With("id", TownMessages.BulkMove);
         foreach (var (k, structure) in moved.Index())
         {
             message.With($"objectId{k}", structure.id).With($"position{k}", structure.position2D);

@@ -55,7 +55,7 @@ public static partial class Input_StructureMovement
 
         var position = preview.position2D;
         var message = new DEObjectData()
-            .With("id", "create")
+            .With("id", TownMessages.Create)
             .With("objectTypeId", preview.objectTypeId)
             .With("pos", position)
             .With("objectId", preview.id);

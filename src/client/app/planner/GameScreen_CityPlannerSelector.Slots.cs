@@ -22,7 +22,7 @@ public sealed partial class GameScreen_CityPlannerSelector
 
     public static bool IsLayoutEmpty(int index) => GetLayout(index)?.ContainsKey("object0") != true;
 
-    public static bool IsLayoutReadyToBeUsed(int index) => !IsLayoutEmpty(index) && Game.lastKnownHomeTown is { } home
+    public static bool IsLayoutReadyToBeUsed(int index) => !IsLayoutEmpty(index) && HomeMessages.Town is { } home
         && DEGameState.FromData(GetLayout(index)?.GetCopy())?.IsValidAlternativeRepresentationOf(home) == true;
 
     public static void ResetLayouts()
@@ -58,7 +58,7 @@ public sealed partial class GameScreen_CityPlannerSelector
         {
             _creator = _creator.Update() ? _creator : null;
         }
-        else if (Game.lastKnownHomeTown is { } home
+        else if (HomeMessages.Town is { } home
             && Slots.FirstOrDefault(index => Layouts[index] != null && Thumbnails[index] == null, -1) is >= 0 and var slot)
         {
             _creator = new ThumbnailCreator(home.OpenLayout(Layouts[slot]), thumbnail => Thumbnails[slot] = thumbnail);

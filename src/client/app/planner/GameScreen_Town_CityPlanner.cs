@@ -3,7 +3,7 @@ namespace Varnholt.Client;
 /// <summary>Edits one of the player's spare layouts: the buildings of the home town, arranged another way.</summary>
 public sealed class GameScreen_Town_CityPlanner : GameScreen_Town_Editor
 {
-    private const string ImportMessageId = "importFromOtherGameState";
+    private const string ImportMessageId = TownMessages.ImportFromOtherGameState;
     private const int UpdatesBeforeImportOffer = 60;
 
     private DEGameState? _currentCity;
@@ -23,7 +23,7 @@ public sealed class GameScreen_Town_CityPlanner : GameScreen_Town_Editor
 
     public override void OnActivate()
     {
-        _currentCity = DEGameState.FromData(Game.lastKnownHomeTown?.ToData().GetCopy());
+        _currentCity = DEGameState.FromData(HomeMessages.Town?.ToData().GetCopy());
         _currentCity?.ProcessAddAndRemoveLists();
         base.OnActivate();
 
@@ -89,7 +89,7 @@ public sealed class GameScreen_Town_CityPlanner : GameScreen_Town_Editor
     public bool SendMessage(DEObjectData message)
     {
         // Nothing is built here: a building is taken over from the home town.
-        if (message.GetString("id") == "create")
+        if (message.GetString("id") == TownMessages.Create)
         {
             message.SetString("id", ImportMessageId);
         }
@@ -130,7 +130,7 @@ public sealed class GameScreen_Town_CityPlanner : GameScreen_Town_Editor
     {
         foreach (var structure in structures)
         {
-            SendMessage(HomeMessages.For(structure, "remove"));
+            SendMessage(HomeMessages.For(structure, TownMessages.Remove));
         }
 
         RebuildStructuresBar();
@@ -170,7 +170,7 @@ public sealed class GameScreen_Town_CityPlanner : GameScreen_Town_Editor
     private void RemoveAll()
     {
         Input_StructureMovement.CancelStructureActions();
-        SendMessage(new DEObjectData().With("id", "removeAll"));
+        SendMessage(new DEObjectData().With("id", TownMessages.RemoveAll));
         RebuildStructuresBar();
 
         // The offer to import the home town comes round again.

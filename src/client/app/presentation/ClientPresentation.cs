@@ -9,7 +9,7 @@ public sealed class ClientPresentation : ISoundPlayer, IMapCamera, IScreens, IDe
 
     public bool IsHomeTown => Game.currentScreen is GameScreen_Town_Home;
 
-    public DEGameState? HomeTown => Game.lastKnownHomeTown;
+    public DEGameState? HomeTown => HomeMessages.Town;
 
     public bool ReachedMinimumLevelForCardSystem => GameScreen_Town_Home.ReachedMinimumLevelForCardSystem();
 

@@ -32,12 +32,12 @@ public sealed partial class GameScreen_Town_Home
                 beacon.SetPosition(point);
                 town.AddObject(beacon);
                 break;
-            case "forceupgrade" or "forcedowngrade" when target is DEObject_Structure:
-            case "remove" or "destroy" when target != null:
-                HomeMessages.Send(new DEObjectData().With("id", _action).With("objectId", target.id));
+            case TownMessages.ForceUpgrade or TownMessages.ForceDowngrade when target is DEObject_Structure:
+            case TownMessages.Remove or TownMessages.Destroy when target != null:
+                HomeMessages.Send(HomeMessages.For(target, _action));
                 break;
             case "build":
-                var message = new DEObjectData().With("id", "create").With("objectTypeId", _objectTypeId).With("pos", point);
+                var message = HomeMessages.For(TownMessages.Create).With("objectTypeId", _objectTypeId).With("pos", point);
                 HomeMessages.Send(_objectTypeId == "removable" ? message.With("level", Random.Shared.Next(RemovableKinds)) : message);
                 break;
             case "info" when target != null:
@@ -45,6 +45,6 @@ public sealed partial class GameScreen_Town_Home
                 break;
         }
 
-        return _action is "cluster_bombs" or "forceupgrade" or "forcedowngrade";
+        return _action is "cluster_bombs" or TownMessages.ForceUpgrade or TownMessages.ForceDowngrade;
     }
 }

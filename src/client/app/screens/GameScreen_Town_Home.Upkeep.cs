@@ -38,7 +38,7 @@ public sealed partial class GameScreen_Town_Home
         if (damaged.Count > 0)
         {
             // Only queued: applied here, it would skip the recovery that has just begun.
-            AddMessageToQueue(new DEObjectData().With("id", "restoreAllStructs"));
+            AddMessageToQueue(HomeMessages.For(TownMessages.RestoreAllStructs));
         }
     }
 
@@ -96,7 +96,7 @@ public sealed partial class GameScreen_Town_Home
             && Game.serverConnection.queueSize == 0
             && !Game.IsShowing("popUpWindow"))
         {
-            HomeMessages.Send(new DEObjectData().With("id", "award_crew_for_current_mansion_level"));
+            HomeMessages.Send(HomeMessages.For(TownMessages.AwardCrewForCurrentMansionLevel));
         }
     }
 }

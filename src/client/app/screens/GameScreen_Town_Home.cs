@@ -16,7 +16,7 @@ public sealed partial class GameScreen_Town_Home : GameScreen_Town_Editor
 
     /// <summary>The mansion level at which cards and safes open.</summary>
     public static int CardSystemLevel =>
-        DEABTestManager.GetIntValue(Game.lastKnownHomeTown?.worldId ?? -1, "early_rewards", DefaultCardSystemLevel);
+        DEABTestManager.GetIntValue(HomeMessages.Town?.worldId ?? -1, "early_rewards", DefaultCardSystemLevel);
 
     public string homeMusic { get; set; } = DefaultMusic;
 
@@ -27,7 +27,7 @@ public sealed partial class GameScreen_Town_Home : GameScreen_Town_Editor
     public static void GoTo_UsingCityPlannerLayoutIndex(int layoutIndex) => GameScreen_Load.Go(
         GameScreenId.Town_Home, new DEServerRequest("retrieve_for_editing_uselayouteditorindex").With("layoutIndex", layoutIndex));
 
-    public static int GetMansionLevel() => Game.lastKnownHomeTown?.RetrieveFirst<DEObject_Mansion>()?.level ?? -1;
+    public static int GetMansionLevel() => HomeMessages.Town?.RetrieveFirst<DEObject_Mansion>()?.level ?? -1;
 
     public static bool ReachedMinimumLevelForCardSystem()
     {
@@ -76,7 +76,7 @@ public sealed partial class GameScreen_Town_Home : GameScreen_Town_Editor
 
         var blocked = GameScreen_Load.loadedData?.GetBool("__blocked") == true;
         var town = GameScreen_Load.TakeLoadedTown();
-        Game.lastKnownHomeTown = town ?? Game.lastKnownHomeTown;
+        Game.lastKnownHomeTown = town ?? HomeMessages.Town;
         if (blocked)
         {
             var townId = town?.worldId ?? Preferences.GetInt(HomeTownKey);

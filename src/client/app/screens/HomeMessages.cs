@@ -9,7 +9,13 @@ public static class HomeMessages
     /// <summary>Whether the home screen is there to take messages.</summary>
     public static bool IsOpen => GameScreen_Town_Home.sendMessageFunc != null;
 
-    public static DEObjectData For(DEObject target, string id) => new DEObjectData().With("id", id).With("objectId", target.id);
+    /// <summary>The player's own town as last loaded, whichever screen is showing; <see cref="Game.lastKnownHomeTown"/> holds it.</summary>
+    public static DEGameState? Town => Game.lastKnownHomeTown;
+
+    /// <summary>A message to the home town, with one of the ids of <see cref="TownMessages"/>.</summary>
+    public static DEObjectData For(string id) => new DEObjectData().With("id", id);
+
+    public static DEObjectData For(DEObject target, string id) => For(id).With("objectId", target.id);
 
     public static DEObjectData For(DEObject target, string id, DEItem item) =>
         For(target, id).With("inventoryId", item.inventoryId).With("itemTypeId", item.itemTypeId);
@@ -32,9 +38,9 @@ public static class HomeMessages
     }
 
     /// <summary>Runs a purchase once the home town can pay for it, and offers what is missing otherwise.</summary>
-    public static void Afford(DECurrencyAmount price, Action purchase)
+    public static void Afford(DECurrencyAmount? price, Action purchase)
     {
-        if (Game.lastKnownHomeTown is { } home)
+        if (Town is { } home && price != null)
         {
             PopupWindows.DoActionWithCurrencyOffer(home, price, purchase);
         }

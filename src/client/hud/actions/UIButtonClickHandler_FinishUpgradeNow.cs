@@ -4,7 +4,7 @@ namespace Varnholt.Client;
 public sealed class UIButtonClickHandler_FinishUpgradeNow : UIButtonClickHandler
 {
     public static bool SendFinishUpgradeMessage(int structureId) =>
-        HomeMessages.Send(new DEObjectData().With("id", "finishUpgrade").With("objectId", structureId), "ui_spend_gold");
+        HomeMessages.Send(HomeMessages.For(TownMessages.FinishUpgrade).With("objectId", structureId), "ui_spend_gold");
 
     public override void OnClick_Impl()
     {

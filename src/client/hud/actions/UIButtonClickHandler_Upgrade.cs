@@ -21,7 +21,7 @@ public sealed class UIButtonClickHandler_Upgrade(
 
     private void Send(DEObject_Structure structure)
     {
-        var upgrade = HomeMessages.For(structure, "upgrade").With("upgradeItemIndex", upgradeItemIndex);
+        var upgrade = HomeMessages.For(structure, TownMessages.Upgrade).With("upgradeItemIndex", upgradeItemIndex);
         HomeMessages.Send(upgrade, structure.spreadsheet.upgradeAudioId, soundAt: structure);
         if (unselectStructureWhenClicked)
         {

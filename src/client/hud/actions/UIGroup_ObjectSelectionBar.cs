@@ -164,7 +164,7 @@ public abstract class UIGroup_ObjectSelectionBar : UIGroup
     {
         if (Game.currentScreen is GameScreen_Town_Battle_Attack attack && FindAttackingUnit(objectTypeId) is { } unit)
         {
-            attack.AddToCurrentFramesInput(new DEObjectData().With("id", "special_ability").With("objectId", unit.id));
+            attack.AddToCurrentFramesInput(HomeMessages.For(unit, TownMessages.SpecialAbility));
         }
     }
 

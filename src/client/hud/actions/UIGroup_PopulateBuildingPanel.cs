@@ -36,7 +36,7 @@ public sealed class UIGroup_PopulateBuildingPanel : UIGroup_ObjectSelectionBar
     protected override void ClickHandler(DEObjectQuantity quantity, UIControl_Container button)
     {
         if (_unitStorage != null && quantity.Peek() is { } unit
-            && HomeMessages.Send(HomeMessages.For(_unitStorage, "populate").With("unitDescriptor", unit.ToData())))
+            && HomeMessages.Send(HomeMessages.For(_unitStorage, TownMessages.Populate).With("unitDescriptor", unit.ToData())))
         {
             quantity.GetAndRemoveNext();
         }

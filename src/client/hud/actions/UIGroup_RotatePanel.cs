@@ -55,7 +55,7 @@ public sealed class UIGroup_RotatePanel : UIGroup
         List<DEObject_Structure> row = [.. Selection];
         foreach (var structure in row.Where(structure => HasNextLevel(structure) && !structure.upgrading))
         {
-            if (HomeMessages.Send(structure, "upgrade"))
+            if (HomeMessages.Send(structure, TownMessages.Upgrade))
             {
                 AudioManager.Play(row[0].spreadsheet.upgradeAudioId, row[0]);
             }

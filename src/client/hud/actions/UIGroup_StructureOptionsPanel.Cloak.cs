@@ -13,7 +13,7 @@ public partial class UIGroup_StructureOptionsPanel
     private static void CloakAsGuest(string action, DEGameState host, DEObject? target, DECurrencyAmount price, Action onGranted)
     {
         RequestFavour(action, host, target, onGranted, "sorry_couldnt_cloak");
-        Game.lastKnownHomeTown?.DeductCurrency(price, "cloak_remote", "cloak_remote");
+        HomeMessages.Town?.DeductCurrency(price, "cloak_remote", "cloak_remote");
     }
 
     /// <summary>
@@ -52,7 +52,7 @@ public partial class UIGroup_StructureOptionsPanel
     }
 
     private UIControl_Container? CreateCloakButton(DEObject_Structure structure) =>
-        CreateCloakButton(structure, _ => HomeMessages.Send(structure, "cloak"));
+        CreateCloakButton(structure, _ => HomeMessages.Send(structure, TownMessages.Cloak));
 
     private UIControl_Container? CreateCloakOnAnotherTownButton(DEObject_Structure structure) =>
         CreateCloakButton(structure, price => CloakAsGuest("cloak_remote_structure", structure.town, structure, price, () => structure.Cloak()));
@@ -69,7 +69,7 @@ public partial class UIGroup_StructureOptionsPanel
     }
 
     private UIControl_Container? CreateCloakAllButton(DEObject_Structure structure) =>
-        CreateCloakAllButton(structure, _ => HomeMessages.Send(new DEObjectData().With("id", "cloak_all")));
+        CreateCloakAllButton(structure, _ => HomeMessages.Send(HomeMessages.For(TownMessages.CloakAll)));
 
     private UIControl_Container? CreateCloakAllOnAnotherTownButton(DEObject_Structure structure)
     {
@@ -92,7 +92,7 @@ public partial class UIGroup_StructureOptionsPanel
     {
         // Missing currency can only be bought at home.
         var price = DE.settings.costToCloakStructure * count;
-        if (structure is not { isCloakable: true, hitPoints: > 0f } || (!IsAtHome && Game.lastKnownHomeTown?.HasCurrencyAmount(price) == false))
+        if (structure is not { isCloakable: true, hitPoints: > 0f } || (!IsAtHome && HomeMessages.Town?.HasCurrencyAmount(price) == false))
         {
             return null;
         }
@@ -110,6 +110,6 @@ public partial class UIGroup_StructureOptionsPanel
 
     private UIControl_Container? CreateCloakWithItemButton(DEObject_Structure structure) =>
         structure is { isCloakable: true, isCloaked: false, upgrading: false }
-            ? CreateUseItemButton<DEItem_Cloak>(structure, "cloak_with_item", "cloak", "icon_cloak", ActionTints.Cloak)
+            ? CreateUseItemButton<DEItem_Cloak>(structure, TownMessages.CloakWithItem, "cloak", "icon_cloak", ActionTints.Cloak)
             : null;
 }

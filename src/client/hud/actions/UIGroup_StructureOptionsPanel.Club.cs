@@ -19,7 +19,7 @@ public partial class UIGroup_StructureOptionsPanel
         button.Require<UIControl_Button>().Add(contents, realign: false);
         return button
             .OnClick(() => ActionDialogs.Ask(
-                "confirm", UIText.Get("collect_vault_contents"), () => HomeMessages.Send(club, "collect_vault_contents")))
+                "confirm", UIText.Get("collect_vault_contents"), () => HomeMessages.Send(club, TownMessages.CollectVaultContents)))
             .Enabled(club.VaultHasAnyContents());
     }
 
@@ -45,7 +45,7 @@ public partial class UIGroup_StructureOptionsPanel
         return ActionButtons.Create("disperseButton", "disperse", "icon_unguard").OnClick(() =>
         {
             var wasFull = house.GetHousingSpaceLeft() <= 0;
-            HomeMessages.Send(house, "empty");
+            HomeMessages.Send(house, TownMessages.Empty);
             if (wasFull || house.usedHousingSpace == 0)
             {
                 RepopulateMenu();
@@ -95,7 +95,7 @@ public partial class UIGroup_StructureOptionsPanel
                 return;
             }
 
-            if (HomeMessages.Send(HomeMessages.For(club, "request_troops").With("requestText", text)))
+            if (HomeMessages.Send(HomeMessages.For(club, TownMessages.RequestTroops).With("requestText", text)))
             {
                 AudioManager.Play(club.spreadsheet.upgradeAudioId, club);
             }

@@ -63,5 +63,5 @@ public partial class UIGroup_StructureOptionsPanel
         : null;
 
     private UIControl_Container? CreateUseSpeedupOnUpgradeButton(DEObject_Structure structure) =>
-        CanHurryUpgrade(structure) ? CreateSpeedupButton(structure, "use_speedup", () => !structure.upgrading) : null;
+        CanHurryUpgrade(structure) ? CreateSpeedupButton(structure, TownMessages.UseSpeedup, () => !structure.upgrading) : null;
 }

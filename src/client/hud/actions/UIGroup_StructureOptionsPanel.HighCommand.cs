@@ -45,7 +45,7 @@ public partial class UIGroup_StructureOptionsPanel
     {
         var price = hero.CostToRegenerateNow();
         UITextureAtlas.TryParseSpriteReference(hero.iconPath, out var icon, out _);
-        var message = HomeMessages.For(mansion, "regenerate_hero").With("inventoryId", hero.inventoryId);
+        var message = HomeMessages.For(mansion, TownMessages.RegenerateHero).With("inventoryId", hero.inventoryId);
         var question = UIText.Get("confirm_regenerate_hero", hero.titleText, price.ToUIString());
 
         var button = ActionButtons.Create(

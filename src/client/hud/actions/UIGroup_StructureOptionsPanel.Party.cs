@@ -8,7 +8,7 @@ public partial class UIGroup_StructureOptionsPanel
         var request = new DEServerRequest(action, Answered)
             .With("id", action)
             .With("targetGameStateId", host.worldId)
-            .With("actorName", Game.lastKnownHomeTown?.playerName);
+            .With("actorName", HomeMessages.Town?.playerName);
         Game.serverConnection.Enqueue(target == null ? request : request.With("objectId", target.id));
         Input_StructureMovement.CancelStructureActions();
 
@@ -27,7 +27,7 @@ public partial class UIGroup_StructureOptionsPanel
 
     private static void ThrowPartyAsGuest(DEObject_UnitStorage building, DECurrencyAmount price)
     {
-        if (Game.lastKnownHomeTown?.DeductCurrency(price, "throw_party", "another_city") == true)
+        if (HomeMessages.Town?.DeductCurrency(price, "throw_party", "another_city") == true)
         {
             RequestFavour("throw_remote_party", building.town, building, () => building.StartParty(), "sorry_couldnt_start_party");
 
@@ -41,10 +41,10 @@ public partial class UIGroup_StructureOptionsPanel
     }
 
     private UIControl_Container? CreateThrowPartyButton(DEObject_Structure structure) =>
-        CreatePartyButton(structure, (building, price) => HomeMessages.Afford(price, () => HomeMessages.Send(building, "start_party")));
+        CreatePartyButton(structure, (building, price) => HomeMessages.Afford(price, () => HomeMessages.Send(building, TownMessages.StartParty)));
 
     private UIControl_Container? CreateThrowPartyOnAnotherTownButton(DEObject_Structure structure) =>
-        structure.hitPoints > 0f && Game.lastKnownHomeTown != null ? CreatePartyButton(structure, ThrowPartyAsGuest) : null;
+        structure.hitPoints > 0f && HomeMessages.Town != null ? CreatePartyButton(structure, ThrowPartyAsGuest) : null;
 
     private UIControl_Container? CreatePartyButton(DEObject_Structure structure, Action<DEObject_UnitStorage, DECurrencyAmount> throwParty)
     {
@@ -69,6 +69,6 @@ public partial class UIGroup_StructureOptionsPanel
 
     private UIControl_Container? CreateThrowPartyWithTicketButton(DEObject_Structure structure) =>
         structure is DEObject_UnitStorage { canThrowParty: true, isThereAPartyGoingOn: false } && IsWorking(structure)
-            ? CreateUseItemButton<DEItem_ThrowParty>(structure, "use_party_ticket", "party", "icon_party_ticket", ActionTints.Party)
+            ? CreateUseItemButton<DEItem_ThrowParty>(structure, TownMessages.UsePartyTicket, "party", "icon_party_ticket", ActionTints.Party)
             : null;
 }

@@ -28,7 +28,7 @@ public partial class UIGroup_StructureOptionsPanel
     {
         if (extractor.GetCurrentStorage() > 0)
         {
-            HomeMessages.Send(extractor, "collect");
+            HomeMessages.Send(extractor, TownMessages.Collect);
         }
     }
 
@@ -52,14 +52,14 @@ public partial class UIGroup_StructureOptionsPanel
     private UIControl_Container? CreateFinishTrainingNowButton(DEObject_Structure structure) =>
         structure is DEObject_UnitProducer producer && IsWorking(producer) && producer.CalcGoldToFinishProducingNow() is > 0 and var gold
             ? CreateFinishButton("finishTrainingButton", gold)
-                .OnClick(() => FinishSelected<DEObject_UnitProducer>("finishTrainingNow"))
+                .OnClick(() => FinishSelected<DEObject_UnitProducer>(TownMessages.FinishTrainingNow))
                 .Until(() => producer.trainingQueueSize == 0, RepopulateMenu)
             : null;
 
     private UIControl_Container? CreateFinishResearchNowButton(DEObject_Structure structure) =>
         structure is DEObject_ResearchFacility { researching: true } facility && facility.IsConnectedToNetwork()
             ? CreateFinishButton("finishResearchButton", facility.ComputeGoldForFinishingResearchNow())
-                .OnClick(() => FinishSelected<DEObject_ResearchFacility>("finishResearch"))
+                .OnClick(() => FinishSelected<DEObject_ResearchFacility>(TownMessages.FinishResearch))
                 .Until(() => !facility.researching, RepopulateMenu)
             : null;
 
@@ -76,11 +76,11 @@ public partial class UIGroup_StructureOptionsPanel
 
     private UIControl_Container? CreateUseSpeedupOnTrainingButton(DEObject_Structure structure) =>
         structure is DEObject_UnitProducer producer && IsWorking(producer) && producer.timeLeftNextItem > TimeSpan.Zero
-            ? CreateSpeedupButton(producer, "use_speedup_on_training", () => producer.timeLeftNextItem <= TimeSpan.Zero)
+            ? CreateSpeedupButton(producer, TownMessages.UseSpeedupOnTraining, () => producer.timeLeftNextItem <= TimeSpan.Zero)
             : null;
 
     private UIControl_Container? CreateUseSpeedupOnResearchButton(DEObject_Structure structure) =>
         structure is DEObject_ResearchFacility facility && IsWorking(facility) && facility.researchTimeLeft > TimeSpan.Zero
-            ? CreateSpeedupButton(facility, "use_speedup_on_research", () => facility.researchTimeLeft <= TimeSpan.Zero)
+            ? CreateSpeedupButton(facility, TownMessages.UseSpeedupOnResearch, () => facility.researchTimeLeft <= TimeSpan.Zero)
             : null;
 }

@@ -21,7 +21,7 @@ public partial class UIGroup_StructureOptionsPanel
         {
             foreach (var trap in traps.Where(trap => trap.hitPoints <= 0f))
             {
-                HomeMessages.Send(trap, "rearm");
+                HomeMessages.Send(trap, TownMessages.Rearm);
             }
 
             RepopulateMenu();
@@ -32,7 +32,7 @@ public partial class UIGroup_StructureOptionsPanel
 
     private UIControl_Container? CreateFinishRearmingNowButton(DEObject_Structure structure) =>
         structure is DEObject_MissileSilo { isRearming: true } silo && HasRoomForMissile(silo)
-            ? CreateMissileButton("acquire_now", "icon_speedup", silo.CalcCostToRearmNow(), HomeMessages.For(silo, "rearm_now"))
+            ? CreateMissileButton("acquire_now", "icon_speedup", silo.CalcCostToRearmNow(), HomeMessages.For(silo, TownMessages.RearmNow))
                 ?.Until(() => !silo.isRearming, RepopulateMenu)
             : null;
 
@@ -44,7 +44,7 @@ public partial class UIGroup_StructureOptionsPanel
             return null;
         }
 
-        var message = HomeMessages.For(silo, "rearm_silo").With("forClusterBomb", forClusterBomb);
+        var message = HomeMessages.For(silo, TownMessages.RearmSilo).With("forClusterBomb", forClusterBomb);
         return forClusterBomb
             ? CreateMissileButton("cluster_bomb", "clusterbomb_icon", silo.CalcCostToRearmWithClusterBomb(), message)
             : CreateMissileButton("mini_nuke", "icon_rearm_missile_silo", silo.CalcCostToRearm(), message);

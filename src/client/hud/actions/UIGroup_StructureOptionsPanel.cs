@@ -136,7 +136,7 @@ public partial class UIGroup_StructureOptionsPanel : UIGroup
             .Enabled(ForceShowInventory || !RenderObject_Structure.ShouldRenderCloakedVersion(structure));
 
         static bool AllowSlots() => Game.currentScreenId != GameScreenId.Town_Visit || ForceShowInventory
-            || DEABTestManager.GetBoolValue(Game.lastKnownHomeTown?.worldId ?? -1, "show_equipped_items", false);
+            || DEABTestManager.GetBoolValue(HomeMessages.Town?.worldId ?? -1, "show_equipped_items", false);
     }
 
     private IEnumerable<UIControl_Container?> CreateHomeButtons(DEObject_Structure structure) =>

@@ -55,7 +55,7 @@ public sealed class UIHandler_NextKeyText : UIControlHandler
 
     public override bool Update()
     {
-        if (owner is UIControl_Label label && PopupTown.Home is { } town)
+        if (owner is UIControl_Label label && HomeMessages.Town is { } town)
         {
             var holdsKey = town.inventory.ContainsItemOfType<DEItem_Key>();
             var left = holdsKey ? TimeSpan.Zero : DEItem_Key.NextAvailableKeyTime(town);

@@ -31,7 +31,7 @@ public sealed class UIHandler_RewardSafe : UIControlHandler
             return false;
         }
 
-        if (PopupTown.Home?.inventory.GetItemByTypeId(keyTypeId) is not DEItem_Key)
+        if (HomeMessages.Town?.inventory.GetItemByTypeId(keyTypeId) is not DEItem_Key)
         {
             AudioManager.Play("no_key_error");
             UserMessages.ReportId("no_key_for_safe");

@@ -6,12 +6,12 @@ public sealed partial class UIHandler_RewardsScreen
     private static DEGameState? _townAwaitingRewards;
     private static DEItemQuantityList? _unseenRewards;
 
-    public static bool AreRequestsForRewardsPending() => _townAwaitingRewards != null && _townAwaitingRewards == PopupTown.Home;
+    public static bool AreRequestsForRewardsPending() => _townAwaitingRewards != null && _townAwaitingRewards == HomeMessages.Town;
 
     /// <summary>Spends keys and asks the server what the safes hold. False while an earlier answer is awaited.</summary>
     public static bool SendUseCrewCardsMessage(string keyTypeId, int quantity)
     {
-        if (AreRequestsForRewardsPending() || PopupTown.Home is not { } town)
+        if (AreRequestsForRewardsPending() || HomeMessages.Town is not { } town)
         {
             DEDebug.LogError("Cannot request a new card while a request is pending!");
             return false;

@@ -12,7 +12,7 @@ public sealed partial class UIHandler_RewardsScreen : UIControlHandler
 
     public override bool Update()
     {
-        if (owner is UIControl_Container contents && PopupTown.Home is { } town)
+        if (owner is UIControl_Container contents && HomeMessages.Town is { } town)
         {
             InitHandlers(contents, town);
         }
@@ -127,7 +127,7 @@ public sealed partial class UIHandler_RewardsScreen : UIControlHandler
         }
 
         var bought = Enumerable.Range(0, PurchasedCardsQuantityToBuyMultiples)
-            .TakeWhile(_ => HomeMessages.Send(PopupTown.Order("purchase_item").With("itemTypeId", key.itemTypeId).With("dontPlayAudio", true)))
+            .TakeWhile(_ => HomeMessages.Send(HomeMessages.For(TownMessages.PurchaseItem).With("itemTypeId", key.itemTypeId).With("dontPlayAudio", true)))
             .Count();
         if (bought < PurchasedCardsQuantityToBuyMultiples)
         {

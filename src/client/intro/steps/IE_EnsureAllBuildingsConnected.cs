@@ -42,8 +42,8 @@ public sealed class IE_EnsureAllBuildingsConnected : IntroEvent
         }
 
         var moving = Input_StructureMovement.GetMovingStructures();
-        PointAt(moving.Count == 0 ? FirstUnconnected(Game.lastKnownHomeTown) : null);
-        if (AllConnected(Game.lastKnownHomeTown) && moving.Count == 0)
+        PointAt(moving.Count == 0 ? FirstUnconnected(HomeMessages.Town) : null);
+        if (AllConnected(HomeMessages.Town) && moving.Count == 0)
         {
             // Real time, not steps: the player is moving buildings, and a second is a second to them.
             connectedTimer += FrameTime.Delta;

@@ -11,7 +11,7 @@ public sealed partial class DEChatClient
 
         if (answer.GetBool("kicked"))
         {
-            ProcessGotKickedMessage(Game.lastKnownHomeTown?.groupName);
+            ProcessGotKickedMessage(HomeMessages.Town?.groupName);
         }
 
         _waiting = false;
@@ -63,7 +63,7 @@ public sealed partial class DEChatClient
     private bool IsWanted(DEChatMessage message) => !DEChatClientManager.IsMuted(message.gameStateId) && !IsEcho(message);
 
     private bool IsEcho(DEChatMessage message) => message.chatMessageType == ChatMessageType.Text
-        && message.localChatSessionId == localChatSessionId && message.gameStateId == Game.lastKnownHomeTown?.worldId;
+        && message.localChatSessionId == localChatSessionId && message.gameStateId == HomeMessages.Town?.worldId;
 
     /// <summary>True when a held message has taken a new outcome from an update.</summary>
     private bool Merge(DEChatMessage message)

@@ -62,7 +62,7 @@ public sealed partial class DEChatClient
     };
 
     public bool hasUnreadMessages =>
-        _messages is [.., var last] && ReadMark < last.id && last.gameStateId != Game.lastKnownHomeTown?.worldId;
+        _messages is [.., var last] && ReadMark < last.id && last.gameStateId != HomeMessages.Town?.worldId;
 
     private int ReadMark => Preferences.GetInt(lastReadKey, NothingRead);
 
@@ -86,7 +86,7 @@ public sealed partial class DEChatClient
             UserMessages.Report(UIText.Get("kicked_got", groupName));
         }
 
-        Game.lastKnownHomeTown?.LeaveGroup();
+        HomeMessages.Town?.LeaveGroup();
         UIGroupState.allianceWindow = UIGroupState.chatPanelOpen = false;
         UIGroupState.chatPanel_UserKicked = UIGroupState.chatWindowForceClose = true;
         DEChatClientManager.FindMafiaChatClient()?.ResetLastReadKey();
@@ -117,7 +117,7 @@ public sealed partial class DEChatClient
 
     public void Update()
     {
-        if (isMafiaChat && Game.lastKnownHomeTown?.groupId < 0)
+        if (isMafiaChat && HomeMessages.Town?.groupId < 0)
         {
             // A full reset, or the history of the next mafia would start where this one's ended.
             if (hasReceivedMessages)
@@ -147,7 +147,7 @@ public sealed partial class DEChatClient
 
     public void SendTextMessage(string? text)
     {
-        if (!string.IsNullOrEmpty(text) && Game.lastKnownHomeTown is { } home
+        if (!string.IsNullOrEmpty(text) && HomeMessages.Town is { } home
             && DEChatMessage.Create(home, DEChatMessage.ChatMessageType.Text, DEVulgarityFilter.Filter(text)) is { } message)
         {
             message.localChatSessionId = localChatSessionId;

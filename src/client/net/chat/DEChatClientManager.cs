@@ -57,7 +57,7 @@ public static class DEChatClientManager
 
         foreach (var player in players.list.Where(player => !IsMuted(player.gameStateId)).ToList())
         {
-            if (Game.lastKnownHomeTown is { } home && home.chatOpenTabList?.Contains(player.gameStateId) != true)
+            if (HomeMessages.Town is { } home && home.chatOpenTabList?.Contains(player.gameStateId) != true)
             {
                 AddToOpenTabsList(player.gameStateId, player.name);
             }
@@ -70,18 +70,18 @@ public static class DEChatClientManager
 
     public static void RemoveClient(DEChatClient room) => _rooms.Remove(room);
 
-    public static bool IsMuted(int gameStateId) => Game.lastKnownHomeTown?.chatMutedList?.Contains(gameStateId) == true;
+    public static bool IsMuted(int gameStateId) => HomeMessages.Town?.chatMutedList?.Contains(gameStateId) == true;
 
     public static void AddToOpenTabsList(int gameStateId, string? playerName) =>
-        SendChatSystemMessageThroughGameState(gameStateId, playerName, "chat_add_to_open_tabs");
+        SendChatSystemMessageThroughGameState(gameStateId, playerName, TownMessages.ChatAddToOpenTabs);
 
     public static void RemoveFromOpenTabsList(int gameStateId) =>
-        SendChatSystemMessageThroughGameState(gameStateId, null, "chat_remove_from_open_tabs");
+        SendChatSystemMessageThroughGameState(gameStateId, null, TownMessages.ChatRemoveFromOpenTabs);
 
     public static void MutePlayer(int gameStateId, string? playerName) =>
-        SendChatSystemMessageThroughGameState(gameStateId, playerName, "chat_add_to_muted");
+        SendChatSystemMessageThroughGameState(gameStateId, playerName, TownMessages.ChatAddToMuted);
 
-    public static void UnMutePlayer(int gameStateId) => SendChatSystemMessageThroughGameState(gameStateId, null, "chat_remove_from_muted");
+    public static void UnMutePlayer(int gameStateId) => SendChatSystemMessageThroughGameState(gameStateId, null, TownMessages.ChatRemoveFromMuted);
 
     // Outside any batch, because the chat is also open on screens that have none.
     private static void SendChatSystemMessageThroughGameState(int gameStateId, string? playerName, string messageId)
@@ -90,7 +90,7 @@ public static class DEChatClientManager
             .With("id", messageId)
             .With("gameStateId", gameStateId)
             .With("playerName", playerName);
-        Game.lastKnownHomeTown?.ProcessMessage(request);
+        HomeMessages.Town?.ProcessMessage(request);
         Game.serverConnection.Enqueue(request);
     }
 }

@@ -13,7 +13,7 @@ public sealed class DEMessageHandler_OnlineGameStateMessages : DEMessageHandler
             {
                 DEDebug.LogError("Unable to get message index " + i);
             }
-            else if (Game.lastKnownHomeTown?.ProcessMessage(entry) == false)
+            else if (HomeMessages.Town?.ProcessMessage(entry) == false)
             {
                 DEDebug.LogWarning("Unable to handle online gamestate message: " + entry);
             }

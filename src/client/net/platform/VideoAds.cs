@@ -4,7 +4,7 @@ namespace Varnholt.Client;
 public static class VideoAds
 {
     public static bool allowVideoAds =>
-        Game.lastKnownHomeTown is { } town
+        HomeMessages.Town is { } town
         && Machine.Platform is PlatformKind.Ios or PlatformKind.Android
         && (town.CountDeliveredPurchases() == 0 || DE.settings.videoAds_showToPayingPlayers)
         && (DE.serverNow - town.dateCreated).TotalDays >= DE.settings.videoAds_daysToStartDisplaying;

@@ -73,7 +73,7 @@ public abstract class InAppPurchaseManager
     }
 
     protected DEObjectData CreateDelivery(string? orderId, string productId) =>
-        new DEObjectData().With("id", "inAppPurchase").With("orderId", orderId).With("productId", productId).With("store", GetStoreName());
+        HomeMessages.For(TownMessages.InAppPurchase).With("orderId", orderId).With("productId", productId).With("store", GetStoreName());
 
     private static InAppPurchaseManager Choose()
     {

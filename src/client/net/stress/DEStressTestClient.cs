@@ -125,7 +125,7 @@ public sealed class DEStressTestClient
             case "battle_commands":
                 request.SetString("battleId", $"{_battleId}");
                 break;
-            case "edit_action" when request.GetData("data")?.GetData("0") is { } first && first.GetString("id") == "setPlayerName":
+            case "edit_action" when request.GetData("data")?.GetData("0") is { } first && first.GetString("id") == TownMessages.SetPlayerName:
                 first.SetString("playerName", PlayerName);
                 break;
             case "post_public_message":
@@ -186,7 +186,7 @@ public sealed class DEStressTestClient
 
     private void SendSetPlayerNameCommand()
     {
-        var message = new DEObjectData().With("id", "setPlayerName").With("playerName", PlayerName);
+        var message = new DEObjectData().With("id", TownMessages.SetPlayerName).With("playerName", PlayerName);
         Send(new DEServerRequest("edit_action").With("worldId", $"{gameStateId}").With("data", DEObjectData.FromItems([message])), "setPlayerName");
     }
 }

@@ -24,7 +24,7 @@ public sealed class PopupWindow_BossSelect : PopUpWindow_HorizontalScroll
     }
 
     public static void CreateAndAddCards(UIControl_Grid grid) =>
-        SetCards(grid, DEHenchmen.GetSortedByDisplayOrder().Where(boss => boss.id != PopupTown.Home?.henchmanId).Select(CreateBossInfoButton));
+        SetCards(grid, DEHenchmen.GetSortedByDisplayOrder().Where(boss => boss.id != HomeMessages.Town?.henchmanId).Select(CreateBossInfoButton));
 
     public static UIControl_Container CreateBossInfoButton(DEHenchman boss)
     {
@@ -48,7 +48,7 @@ public sealed class PopupWindow_BossSelect : PopUpWindow_HorizontalScroll
         button.AfterClick(() =>
         {
             bottom.ClosePopUp();
-            PopupTown.WhenAffordable(cost, () => Hire(boss));
+            HomeMessages.Afford(cost, () => Hire(boss));
         });
         PopupWindows.Show(CreateBossInfoPopUpBase(boss, bottom, false, false));
     }
@@ -135,11 +135,11 @@ public sealed class PopupWindow_BossSelect : PopUpWindow_HorizontalScroll
 
     private static string NameOf(DEHenchman boss) => UIText.Get(boss.nameTextId);
 
-    private static bool IsUnlocked(DEHenchman boss) => PopupTown.Home is { } home && boss.UnlockConditionMet(home);
+    private static bool IsUnlocked(DEHenchman boss) => HomeMessages.Town is { } home && boss.UnlockConditionMet(home);
 
     private static void Hire(DEHenchman boss)
     {
-        if (HomeMessages.Send(PopupTown.Order("hire_henchman").With("henchmanId", boss.id), "hired_henchman"))
+        if (HomeMessages.Send(HomeMessages.For(TownMessages.HireHenchman).With("henchmanId", boss.id), "hired_henchman"))
         {
             UserMessages.Report(UIText.Get("you_have_hired_henchman_name", NameOf(boss)));
             Analytics.LogEvent("featureUsage", "henchmanHired", boss.nameTextId, 1);
@@ -151,7 +151,7 @@ public sealed class PopupWindow_BossSelect : PopUpWindow_HorizontalScroll
     private static void ConfirmFiring(DEHenchman boss, UIControl window) =>
         PopupWindows.DisplayConfirmPopUp(UIText.Get("confirm"), UIText.Get("henchman_fire_confirm", NameOf(boss)), () =>
         {
-            if (HomeMessages.Send(PopupTown.Order("fire_henchman"), "fired_henchman"))
+            if (HomeMessages.Send(HomeMessages.For(TownMessages.FireHenchman), "fired_henchman"))
             {
                 UserMessages.Report(UIText.Get("henchman_fired", NameOf(boss)));
                 window.ClosePopUp();

@@ -58,7 +58,7 @@ public sealed class PopupWindow_Research : PopUpWindow_HorizontalScroll
         {
             card.AfterClick(() => PopupWindows.DisplayUnitUpgradePopUp(
                 sample, next.Time, next.Price.currencyType, next.Price.amount,
-                new UIButtonClickHandler_Delegate(() => PopupTown.WhenAffordable(next.Price, () => Research(facility, objectTypeId)))));
+                new UIButtonClickHandler_Delegate(() => HomeMessages.Afford(next.Price, () => Research(facility, objectTypeId)))));
         }
 
         return card;
@@ -66,7 +66,7 @@ public sealed class PopupWindow_Research : PopUpWindow_HorizontalScroll
 
     private static IEnumerable<string> ListResearchableTypes()
     {
-        var heroes = PopupTown.Home?.RetrieveFirst<DEObject_Mansion>()?.equippedItems?.Items.OfType<DEItem_Hero>() ?? [];
+        var heroes = HomeMessages.Town?.RetrieveFirst<DEObject_Mansion>()?.equippedItems?.Items.OfType<DEItem_Hero>() ?? [];
         return researchFacility switch
         {
             DEObject_Garage => DEObject_Garage.researchableObjectTypeIds,
@@ -89,7 +89,7 @@ public sealed class PopupWindow_Research : PopUpWindow_HorizontalScroll
 
     private static void Research(DEObject_ResearchFacility facility, string objectTypeId)
     {
-        if (HomeMessages.Send(PopupTown.Order("researchTech", facility).With("objectTypeId", objectTypeId)))
+        if (HomeMessages.Send(HomeMessages.For(facility, TownMessages.ResearchTech).With("objectTypeId", objectTypeId)))
         {
             UIGroupState.researchWindow = false;
             Input_StructureMovement.SelectStructure(null);

@@ -10,7 +10,7 @@ public sealed partial class PopupWindow_Train
     public static void AddTrainingQueueControls(UIControl_Container window)
     {
         var controls = UISystem.Require<UIControl_Container>("trainingQueueControls");
-        controls.Require<UIControl>("navigationButtons").visible = PopupTown.Home?.CountObjectsOfType<DEObject_UnitProducer>() > 1;
+        controls.Require<UIControl>("navigationButtons").visible = HomeMessages.Town?.CountObjectsOfType<DEObject_UnitProducer>() > 1;
         controls.Require<UIControl_Container>("previousButton").AfterClick(() => SelectNextUnitProducer(+1));
         controls.Require<UIControl_Container>("nextButton").AfterClick(() => SelectNextUnitProducer(-1));
 
@@ -21,7 +21,7 @@ public sealed partial class PopupWindow_Train
         UIGroup.TintButton(clear, ClearTint);
         clear.Require<UIControl_Sprite>("icon").Tint(ClearIconTint);
         clear.AfterClick(() => PopupWindows.DisplayConfirmPopUp(
-            UIText.Get("confirm"), UIText.Get("confirm_clear_training_queue"), () => SendToProducer("clearTrainingQueue", "ui_training_cancelled")));
+            UIText.Get("confirm"), UIText.Get("confirm_clear_training_queue"), () => SendToProducer(TownMessages.ClearTrainingQueue, "ui_training_cancelled")));
 
         var finish = DressButton(controls, "finish_now_button", "icon_speedup", "", "icon_gold");
         UIGroup.TintButton(finish, UIColor.green);
@@ -58,14 +58,14 @@ public sealed partial class PopupWindow_Train
             PopupWindows.DisplayConfirmPopUpWithTwoOptions(
                 UIText.Get("confirm"),
                 UIText.Get("rush_bail_confirm", $"{producer.CalcGoldToFinishProducingNow()}"),
-                () => HomeMessages.Send(PopupTown.Order("finishTrainingNow", producer), "ui_spend_gold"));
+                () => HomeMessages.Send(HomeMessages.For(producer, TownMessages.FinishTrainingNow), "ui_spend_gold"));
         }
     }
 
     private static void SetUpVideoButton(UIControl_Container controls)
     {
         var button = controls.Require<UIControl_Container>("speed_up_button");
-        if (!DE.settings.videoAds_AllowInBailOutWindow || !VideoAds.allowVideoAds || !(PopupTown.Home?.VideoAdsLeftToday() > 0))
+        if (!DE.settings.videoAds_AllowInBailOutWindow || !VideoAds.allowVideoAds || !(HomeMessages.Town?.VideoAdsLeftToday() > 0))
         {
             button.RemoveFromTree();
             // The queue moves into the video's slot and keeps the strip's far end: it grows by the slot it moved back.
@@ -77,14 +77,14 @@ public sealed partial class PopupWindow_Train
         var saved = TimeText.TimeSpanToUserFriendlyString(DE.settings.videoAds_speedUpTimePerView, includeSeconds: true);
         DressButton(controls, "speed_up_button", "icon_speed_up", saved.Replace(" 0s", "", StringComparison.Ordinal));
         UIGroup.TintButton(button, VideoTint);
-        VideoAds.AddButtonHandlers(button, () => SendToProducer("speedup_training_video_ad", "ui_spend_gold"));
+        VideoAds.AddButtonHandlers(button, () => SendToProducer(TownMessages.SpeedupTrainingVideoAd, "ui_spend_gold"));
     }
 
     private static void SendToProducer(string orderId, string sound)
     {
         if (currentlySelectedProducer is { } producer)
         {
-            HomeMessages.Send(PopupTown.Order(orderId, producer), sound);
+            HomeMessages.Send(HomeMessages.For(producer, orderId), sound);
         }
     }
 }

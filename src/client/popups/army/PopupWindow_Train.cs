@@ -15,7 +15,7 @@ public sealed partial class PopupWindow_Train : PopUpWindow_HorizontalScroll
     /// <summary>Selects the producer before (+1) or after (-1) the selected one in the town's order.</summary>
     public static void SelectNextUnitProducer(int increment)
     {
-        var producers = PopupTown.Home?.GetObjects<DEObject_UnitProducer>() ?? [];
+        var producers = HomeMessages.Town?.GetObjects<DEObject_UnitProducer>() ?? [];
         if (currentlySelectedProducer is { } current && producers.IndexOf(current) is >= 0 and var index)
         {
             Input_StructureMovement.SelectStructure(producers[(index - increment + producers.Count) % producers.Count]);
@@ -35,7 +35,7 @@ public sealed partial class PopupWindow_Train : PopUpWindow_HorizontalScroll
             "card_character", sample.spreadsheet.niceName, $"{UIText.Get("level")} {sample.level}", $"{cost?.amount ?? 0}",
             currencyIconId: cost?.iconName_Horizontal, iconDrawCall: PopupWindows.CreateUnitIconDrawCall(sample), alignIconToBottom: true);
         card.MakeInfoUnique().id = objectTypeId + "_TrainButton";
-        RepeatWhileHeld(card, () => PopupTown.WhenAffordable(cost, () => TrainUnitButtonClickHandler(objectTypeId)));
+        RepeatWhileHeld(card, () => HomeMessages.Afford(cost, () => TrainUnitButtonClickHandler(objectTypeId)));
         AddHandlerToInfoButton(card, () => PopupWindows.DisplayInfoPopUp(sample));
         EnableWhile(card, CanProduce);
 
@@ -81,7 +81,7 @@ public sealed partial class PopupWindow_Train : PopUpWindow_HorizontalScroll
     {
         if (currentlySelectedProducer is { } producer)
         {
-            HomeMessages.Send(PopupTown.Order("train", producer).With("objectTypeId", objectTypeId));
+            HomeMessages.Send(HomeMessages.For(producer, TownMessages.Train).With("objectTypeId", objectTypeId));
         }
         else
         {

@@ -80,7 +80,7 @@ public sealed class UIHandler_TrainingQueue : UIControlHandler
         {
             if (PopupWindow_Train.currentlySelectedProducer is { } producer)
             {
-                HomeMessages.Send(PopupTown.Order("cancelTraining", producer).With("objectTypeIdToCancel", typeId), "ui_training_cancelled");
+                HomeMessages.Send(HomeMessages.For(producer, TownMessages.CancelTraining).With("objectTypeIdToCancel", typeId), "ui_training_cancelled");
             }
         });
         return entry;

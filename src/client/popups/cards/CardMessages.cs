@@ -5,7 +5,7 @@ internal static class CardMessages
 {
     /// <summary>A message about one card that the town holds.</summary>
     public static DEObjectData About(string id, DEItem item) =>
-        PopupTown.Order(id).With("inventoryId", item.inventoryId).With("itemTypeId", item.itemTypeId);
+        HomeMessages.For(id).With("inventoryId", item.inventoryId).With("itemTypeId", item.itemTypeId);
 
     public static void Confirm(string question, Action onYes) =>
         PopupWindows.DisplayConfirmPopUpWithTwoOptions(UIText.Get("confirm"), question, onYes);

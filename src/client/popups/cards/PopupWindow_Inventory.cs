@@ -49,9 +49,9 @@ public static partial class PopupWindow_Inventory
         PopupWindow_Tabbed.Display(UIText.Get("inventory"), topAligned: true, [.. tabs]).MakeInfoUnique().metadata = WindowMark;
     }
 
-    public static DEObjectData CreateUseItemMessage(DEItem item) => CardMessages.About("use_item", item);
+    public static DEObjectData CreateUseItemMessage(DEItem item) => CardMessages.About(TownMessages.UseItem, item);
 
-    public static DEObjectData CreateUseAllItemsMessage(DEItem item) => CardMessages.About("use_all_items", item);
+    public static DEObjectData CreateUseAllItemsMessage(DEItem item) => CardMessages.About(TownMessages.UseAllItems, item);
 
     /// <summary>A menu that starts with the button that opens the card's own window.</summary>
     public static PopUpMenuBuilder CreatePopUpBuilderWithItemInfo(DEItem item, DisplayMode displayMode)
@@ -64,7 +64,7 @@ public static partial class PopupWindow_Inventory
     public static void AddUnequipButton(PopUpMenuBuilder builder, DEItem equippedItem, DEObject_Structure structure, Action successCallback) =>
         builder.AddButton(UIText.Get("unequip"), _ =>
         {
-            if (HomeMessages.Send(CardMessages.About("unequip_item", equippedItem).With("objectId", structure.id), "unequip_item"))
+            if (HomeMessages.Send(CardMessages.About(TownMessages.UnequipItem, equippedItem).With("objectId", structure.id), "unequip_item"))
             {
                 successCallback();
             }

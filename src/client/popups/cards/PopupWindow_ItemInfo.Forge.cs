@@ -42,7 +42,7 @@ public static partial class PopupWindow_ItemInfo
 
         button.AfterClick(() => CardMessages.Confirm(UIText.Get("confirm_forge", item.titleText), () =>
         {
-            if (HomeMessages.Send(PopupTown.Order("forge_item").With("itemTypeId", item.itemTypeId)))
+            if (HomeMessages.Send(HomeMessages.For(TownMessages.ForgeItem).With("itemTypeId", item.itemTypeId)))
             {
                 button.RemoveFromTree();
                 grid.RemoveAll();

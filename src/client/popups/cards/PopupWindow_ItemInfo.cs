@@ -20,7 +20,7 @@ public static partial class PopupWindow_ItemInfo
     /// <param name="backHistory">The forge dialogs that led here, the latest on top.</param>
     public static void Display(DEItem item, DisplayMode displayMode, Func<bool>? customButtonAction = null, Stack<DEItem>? backHistory = null)
     {
-        if (PopupTown.Home is not { } town)
+        if (HomeMessages.Town is not { } town)
         {
             return;
         }
@@ -89,7 +89,7 @@ public static partial class PopupWindow_ItemInfo
 
         void Buy()
         {
-            if (HomeMessages.Send(PopupTown.Order("purchase_item").With("itemTypeId", item.itemTypeId)))
+            if (HomeMessages.Send(HomeMessages.For(TownMessages.PurchaseItem).With("itemTypeId", item.itemTypeId)))
             {
                 DEItem.purchasedItemsThisSession++;
             }
@@ -126,7 +126,7 @@ public static partial class PopupWindow_ItemInfo
                 UIText.Get(questionId, "#00FFFFFF" + item.titleText, $"{price.currencyColorString}{UIText.FormatNumber(total)} {price.currencyName}"),
                 CardMessages.About(messageId, item)));
 
-        Offer("sell_button", "confirm_sell_item", "sell_item", price.amount);
-        Offer("sell_all_button", "confirm_sell_all_items", "sell_all_items", (long)price.amount * count);
+        Offer("sell_button", "confirm_sell_item", TownMessages.SellItem, price.amount);
+        Offer("sell_all_button", "confirm_sell_all_items", TownMessages.SellAllItems, (long)price.amount * count);
     }
 }

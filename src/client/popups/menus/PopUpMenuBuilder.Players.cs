@@ -46,7 +46,7 @@ public sealed partial class PopUpMenuBuilder
 
     public void AddAttackPlayerMenuOption(int targetPlayerId, string? targetPlayersName)
     {
-        if (PopupTown.Home is not { } home || IsSelf(targetPlayerId))
+        if (HomeMessages.Town is not { } home || IsSelf(targetPlayerId))
         {
             return;
         }
@@ -80,7 +80,7 @@ public sealed partial class PopUpMenuBuilder
         }
     }
 
-    private static bool IsSelf(int playerId) => PopupTown.Home?.worldId == playerId;
+    private static bool IsSelf(int playerId) => HomeMessages.Town?.worldId == playerId;
 
     private static void ViewMafia(int groupId)
     {
@@ -103,7 +103,7 @@ public sealed partial class PopUpMenuBuilder
 
         void Send(DEItem item)
         {
-            var order = PopupTown.Order("send_item")
+            var order = HomeMessages.For(TownMessages.SendItem)
                 .With("courierInventoryId", courier.inventoryId)
                 .With("inventoryId", item.inventoryId)
                 .With("itemTypeId", item.itemTypeId)

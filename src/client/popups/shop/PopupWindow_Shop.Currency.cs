@@ -17,7 +17,7 @@ public sealed partial class PopupWindow_Shop
             UIHandler_DiagnosticsWindow.DisplayDiagsWindow();
         }
 
-        var hasBadBlue = PopupTown.Home is { } home && (home.HasObjectsOfType<DEObject_Lab>() || home.HasObjectsOfType<DEObject_Warehouse>());
+        var hasBadBlue = HomeMessages.Town is { } home && (home.HasObjectsOfType<DEObject_Lab>() || home.HasObjectsOfType<DEObject_Warehouse>());
         return CreateCardList(startLeftAligned: true,
         [
             allowVideoAds ? CreateVideoAdButton() : null,
@@ -47,7 +47,7 @@ public sealed partial class PopupWindow_Shop
         card.AddHandler<UIHandler_DisableButtonsOnIAP>();
         card.AfterClick(() =>
         {
-            if (goldSecretButtonVisibleCount == LastSecretStep && PopupTown.Home?.goldSecretAwarded == false)
+            if (goldSecretButtonVisibleCount == LastSecretStep && HomeMessages.Town?.goldSecretAwarded == false)
             {
                 OfferGoldSecret();
             }
@@ -85,11 +85,11 @@ public sealed partial class PopupWindow_Shop
         return card;
     }
 
-    public static void VideoAdCompleted() => HomeMessages.Send(PopupTown.Order("claim_video_ad_reward"), "ui_spend_gold");
+    public static void VideoAdCompleted() => HomeMessages.Send(HomeMessages.For(TownMessages.ClaimVideoAdReward), "ui_spend_gold");
 
     public static UIControl_Container? CreateButtonForStorageFill(string title, string icon, DECurrencyType currencyType, float percentage)
     {
-        if (PopupTown.Home is not { } home)
+        if (HomeMessages.Town is not { } home)
         {
             return null;
         }
@@ -120,7 +120,7 @@ public sealed partial class PopupWindow_Shop
             return;
         }
 
-        var order = PopupTown.Order("fillCurrencyStorage").With("currencyType", (int)currencyType).With("percentage", percentage);
+        var order = HomeMessages.For(TownMessages.FillCurrencyStorage).With("currencyType", (int)currencyType).With("percentage", percentage);
         AudioManager.Play(HomeMessages.Send(order) ? "ui_fill_up_storages" : "ui_not_enough_gold");
     }
 
@@ -129,7 +129,7 @@ public sealed partial class PopupWindow_Shop
     private static IEnumerable<UIControl_Container?> CreateFillCards(DECurrencyType currencyType, string iconName) => FillPercentages.Select(
         percent => CreateButtonForStorageFill(UIText.Get($"fill_{percent}"), $"icon_{iconName}_fill_{percent}pc", currencyType, percent / 100f));
 
-    private static IEnumerable<UIControl_Container> CreateStoreCards() => PopupTown.Home is not { } home ? [] : DEInAppPurchases.allIAPS
+    private static IEnumerable<UIControl_Container> CreateStoreCards() => HomeMessages.Town is not { } home ? [] : DEInAppPurchases.allIAPS
         .Where(product => IsOnOffer(product, home.CountDeliveredPurchases(), home.worldId))
         .Where(product => GameInAppPurchaseManager.IsItemAvailable(product.productId))
         .Select(CreateBuySpecialCurrencyButton);

@@ -43,7 +43,7 @@ public sealed partial class PopupWindow_Shop
 
     private static void OfferGoldSecret() => ShowSecretStep("gold_secret_step_2", () =>
     {
-        HomeMessages.Send(PopupTown.Order("gold_secret"));
+        HomeMessages.Send(HomeMessages.For(TownMessages.GoldSecret));
         goldSecretButtonVisibleCount = 0;
     });
 

@@ -63,13 +63,13 @@ public sealed partial class PopupWindow_Shop : PopUpWindow_HorizontalScroll
             "card_buildings", sample.GetShopWindowText(), sample.GetBottomWindowText(), $"{cost?.amount ?? 0}",
             currencyIconId: cost?.iconName_Horizontal, iconDrawCall: PopupWindows.CreateDEObjectIconDrawCall(sample));
         card.MakeInfoUnique().id = objectTypeId + "_Button";
-        card.AfterClick(() => PopupTown.WhenAffordable(
+        card.AfterClick(() => HomeMessages.Afford(
             cost, () => UIHandler_HUD.OfferToFreeBuilderAndPerformAction(() => BuildStructureButtonClickHandler(objectTypeId), true)));
         AddHandlerToInfoButton(card, () => PopupWindows.DisplayInfoPopUp(sample));
 
         var soldOut = sample.HasMaxQuantityBeenReached();
         var moreAtLevel = soldOut && sample is not DEObject_Monument
-            ? PopupTown.Home?.RetrieveFirst<DEObject_Mansion>()?.LevelWhenMoreIsAvailable(objectTypeId) ?? 0
+            ? HomeMessages.Town?.RetrieveFirst<DEObject_Mansion>()?.LevelWhenMoreIsAvailable(objectTypeId) ?? 0
             : 0;
         card.SetLabel("text_topleft", UIText.Get("mansion_l_n_required", $"{moreAtLevel}"));
         card.Require<UIControl>("card_notice").visible = moreAtLevel > 0;
@@ -84,7 +84,7 @@ public sealed partial class PopupWindow_Shop : PopUpWindow_HorizontalScroll
     public static UIControl_Container CreatePurchaseProtectionButton(DEProtectionType protectionType)
     {
         var name = UIText.Get(protectionType.textId);
-        var wait = PopupTown.Home?.GetShieldCoolDown(protectionType) ?? TimeSpan.Zero;
+        var wait = HomeMessages.Town?.GetShieldCoolDown(protectionType) ?? TimeSpan.Zero;
         var cooldown = wait > TimeSpan.Zero
             ? $"{UIText.Get("cooldown_time_left")} {TimeText.TimeSpanToUserFriendlyString(wait, includeSeconds: true)}"
             : $"{UIText.Get("cooldown_time")} {protectionType.coolDownDays}d";
@@ -92,7 +92,7 @@ public sealed partial class PopupWindow_Shop : PopUpWindow_HorizontalScroll
 
         var card = CreateCardButtonWithIcon("card_protection", "icon_protection", name, cooldown, price, protectionType.cost?.iconName_Horizontal);
         card.MakeInfoUnique().id = $"protection_{protectionType.id}_Button";
-        card.AfterClick(() => PopupTown.WhenAffordable(protectionType.cost, Confirm));
+        card.AfterClick(() => HomeMessages.Afford(protectionType.cost, Confirm));
         AddHandlerToInfoButton(card, () =>
             PopupWindows.DisplayConfirmPopUp(UIText.Get("protection_menu"), UIText.Get("protection_description"), null, 80, 80));
         if (wait > TimeSpan.Zero)
@@ -107,7 +107,7 @@ public sealed partial class PopupWindow_Shop : PopUpWindow_HorizontalScroll
 
         void Buy()
         {
-            if (HomeMessages.Send(PopupTown.Order("purchase_shield").With("shieldId", protectionType.id), "ui_spend_gold"))
+            if (HomeMessages.Send(HomeMessages.For(TownMessages.PurchaseShield).With("shieldId", protectionType.id), "ui_spend_gold"))
             {
                 UIGroup.DisableButton(card, skipInfoButton: true);
             }

@@ -85,7 +85,7 @@ public static partial class PopupWindows
             return false;
         }
 
-        if (!HomeMessages.Send(PopupTown.Order("buySoftCurrency").With("currencyType", (int)cost.currencyType).With("amount", missing)))
+        if (!HomeMessages.Send(HomeMessages.For(TownMessages.BuySoftCurrency).With("currencyType", (int)cost.currencyType).With("amount", missing)))
         {
             return false;
         }

@@ -67,7 +67,7 @@ public static partial class PopupWindows
 
     private static void Equip(UIControl_Container window, DEObject_Structure structure, DEItem item)
     {
-        if (HomeMessages.Send(CardMessages.About("equip_item", item).With("objectId", structure.id), "equip_item"))
+        if (HomeMessages.Send(CardMessages.About(TownMessages.EquipItem, item).With("objectId", structure.id), "equip_item"))
         {
             // Cards fill the slots from the left, whichever one was pressed.
             ConfigureSlotsIfNecessary(window, structure);

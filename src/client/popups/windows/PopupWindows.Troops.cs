@@ -34,8 +34,8 @@ public static partial class PopupWindows
             return false;
         }
 
-        var order = PopupTown.Order("dispatch_units")
-            .With("objectId", PopupTown.Home?.RetrieveFirst<DEObject_Club>()?.id ?? -1)
+        var order = HomeMessages.For(TownMessages.DispatchUnits)
+            .With("objectId", HomeMessages.Town?.RetrieveFirst<DEObject_Club>()?.id ?? -1)
             .With("troopRequestId", requestData.troopRequestId)
             .With("0", unit.ToData());
         if (!HomeMessages.Send(order))
@@ -90,7 +90,7 @@ public static partial class PopupWindows
     /// <summary>Null, after telling the player, when there are none.</summary>
     private static Dictionary<string, DEObjectQuantity>? ListTroops(bool forDonation)
     {
-        if (PopupTown.Home is { } home && DEObjectQuantity.MakeAvailableUnitsList(home, false, forDonation, forDonation) is { Count: > 0 } troops)
+        if (HomeMessages.Town is { } home && DEObjectQuantity.MakeAvailableUnitsList(home, false, forDonation, forDonation) is { Count: > 0 } troops)
         {
             return troops;
         }

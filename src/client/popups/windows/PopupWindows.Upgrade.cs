@@ -5,7 +5,7 @@ public static partial class PopupWindows
     public static UIControl_DrawCall? DisplayStructureUpgradePopUp(
         DEObject_Structure structure, int upgradeItemIndex = DEObject_Structure.WholeStructure)
     {
-        if (PopupTown.Home?.RetrieveFirst<DEObject_Mansion>() is not { } mansion)
+        if (HomeMessages.Town?.RetrieveFirst<DEObject_Mansion>() is not { } mansion)
         {
             DEDebug.LogError("High command not found!");
             return null;

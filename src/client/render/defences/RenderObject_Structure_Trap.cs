@@ -25,7 +25,7 @@ public sealed class RenderObject_Structure_Trap : RenderObject_Structure
     private bool IsSeen => !MapScreen.IsVisit && (InBattle ? (IsAlive ? _trap.visible : _wasArmedAtFirst == true) : !IsAlive || IsFriendlyTown);
 
     private bool IsFriendlyTown => MapScreen.IsOwnTown
-        || (deObject.world is { } town && Game.lastKnownHomeTown is { } home
+        || (deObject.world is { } town && HomeMessages.Town is { } home
             && ((town.groupId >= 0 && town.groupId == home.groupId) || town.worldId == home.worldId));
 
     /// <summary>Points an arrow at each of the player's traps for a moment.</summary>

@@ -48,7 +48,7 @@ public sealed class RenderObject_BuildingOccupationMeter(DEObject_UnitStorage st
         {
             RecreateDrawCall();
         }
-        else if (storage is DEObject_Club && Game.lastKnownHomeTown is { groupId: >= 0 })
+        else if (storage is DEObject_Club && HomeMessages.Town is { groupId: >= 0 })
         {
             PopupWindow_GroupView.Display(storage.town.groupId);
         }

@@ -12,7 +12,7 @@ public static partial class PopupWindow_Leaderboards
         lastLeaderboardTab = LeaderboardTab.Showdown;
         var page = UISystem.Require<UIControl_Container>("empty_container");
         var minimum = DEABTestManager.GetIntValue(HomeId, "showdown_minpower", 2000);
-        if ((Game.lastKnownHomeTown?.CalcBestAttainedDefense() ?? 0) < minimum)
+        if ((HomeMessages.Town?.CalcBestAttainedDefense() ?? 0) < minimum)
         {
             var message = PopupWindows.CreateMessageControl(UIText.Get("showdown_required_power", $"{minimum}"));
             message.MakeInfoUnique().offset = "0, -14%ss";
@@ -77,7 +77,7 @@ public static partial class PopupWindow_Leaderboards
         }
         else
         {
-            var raid = UIGroup.CreateTextCurrencyButton(UIText.Get("showdown_do_next_raid"), Game.lastKnownHomeTown?.raidCost ?? DECurrencyAmount.Cash(0), RaidTint);
+            var raid = UIGroup.CreateTextCurrencyButton(UIText.Get("showdown_do_next_raid"), HomeMessages.Town?.raidCost ?? DECurrencyAmount.Cash(0), RaidTint);
             var info = raid.MakeInfoUnique();
             (info.id, info.size, info.align) = ("showdown_raid_button", ActionSize, "center");
 
@@ -118,7 +118,7 @@ public static partial class PopupWindow_Leaderboards
 
     private static void StartShowdownRaid()
     {
-        if (Game.lastKnownHomeTown is not { } home)
+        if (HomeMessages.Town is not { } home)
         {
             return;
         }
@@ -149,7 +149,7 @@ public static partial class PopupWindow_Leaderboards
 
         void Pay()
         {
-            if (Game.lastKnownHomeTown is { } home)
+            if (HomeMessages.Town is { } home)
             {
                 PopupWindows.DoActionWithCurrencyOffer(home, cost, () => Send(home));
             }

@@ -30,7 +30,7 @@ public static partial class PopupWindow_Leaderboards
     /// <summary>The global or local page that the next answer fills.</summary>
     public static UIControl_Container? LeaderboardRequestCallback_cont { get; set; }
 
-    private static int HomeId => Game.lastKnownHomeTown?.worldId ?? Preferences.GetInt("HomeTownID", -1);
+    private static int HomeId => HomeMessages.Town?.worldId ?? Preferences.GetInt("HomeTownID", -1);
 
     public static void Display()
     {

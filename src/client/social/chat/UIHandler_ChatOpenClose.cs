@@ -70,7 +70,7 @@ public sealed class UIHandler_ChatOpenClose(UIControl_Container window) : UICont
 
     private void Update_Visible()
     {
-        if (string.IsNullOrEmpty(Game.lastKnownHomeTown?.playerName) || !UIGroupState.allowLeftPanel)
+        if (string.IsNullOrEmpty(HomeMessages.Town?.playerName) || !UIGroupState.allowLeftPanel)
         {
             _visibleTimer = RevealDelay;
         }

@@ -15,7 +15,7 @@ public sealed partial class UI_ChatPanel(DEChatClient chatClient)
     /// <summary>Null unless this is the room on show.</summary>
     public UIControl_Container? panel { get; private set; }
 
-    private static DEGameState? Home => Game.lastKnownHomeTown;
+    private static DEGameState? Home => HomeMessages.Town;
 
     private bool IsLockedOut => chatClient.isMafiaChat && !Game.UserBelongsToAGroup();
 

@@ -50,7 +50,7 @@ public sealed class PopupWindow_IconEditor
             PopupWindows.DisplayMultiSpendConfirmation(town, cost, () =>
             {
                 // The town has the last word on the price; only an icon that it took is announced.
-                if (HomeMessages.Send(PopupTown.Order("set_player_icon").With("iconDescriptor", icon.ToData()), "avatar_updated"))
+                if (HomeMessages.Send(HomeMessages.For(TownMessages.SetPlayerIcon).With("iconDescriptor", icon.ToData()), "avatar_updated"))
                 {
                     UserMessages.ReportId("new_avatar_set");
                     PopupWindows.CloseAllPopUpWindows();

@@ -34,7 +34,7 @@ public static class MafiaList
         row.SetLabel("bottomText", $"{UIText.Get("status_leader")}: {NameOrPlaceholder(mafia.leaderName)}");
         row.SetLabel("totalPoints", $"{mafia.totalTrophies}").visible = row.Require<UIControl>("pointsIcon").visible = showTrophies;
 
-        var own = mafia.id == Game.lastKnownHomeTown?.groupId;
+        var own = mafia.id == HomeMessages.Town?.groupId;
         var emblem = row.Require<UIControl_Container>("iconContainer").ShowMafiaIcon(mafia.iconDescriptor, border: own);
         if (own)
         {

@@ -11,7 +11,7 @@ public static partial class PopupWindow_GroupView
     private static UIControl_Container? _activeContents;
 
     // Always the player's own town, also while another is on screen.
-    private static DEGameState? Home => Game.lastKnownHomeTown;
+    private static DEGameState? Home => HomeMessages.Town;
 
     private static bool HasClub => Home?.RetrieveFirst<DEObject_Club>() != null;
 

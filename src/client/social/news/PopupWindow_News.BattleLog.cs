@@ -145,7 +145,7 @@ public static partial class PopupWindow_News
             share.AfterClick(() => ShowShareMenu(summary));
         }
 
-        if (summary.attackerId == Game.lastKnownHomeTown?.worldId || summary.revengeTaken)
+        if (summary.attackerId == HomeMessages.Town?.worldId || summary.revengeTaken)
         {
             UIControl.TryRemove(row, "revenge_button");
         }

@@ -20,7 +20,7 @@ public static partial class PopupWindow_News
 
         // A player who has just left a mafia has no room to share in, and must not be told that it worked.
         var room = withGroup ? DEChatClientManager.FindMafiaChatClient() : DEChatClientManager.FindPublicChatClient();
-        if (room == null || Game.lastKnownHomeTown is not { } home)
+        if (room == null || HomeMessages.Town is not { } home)
         {
             Toast(withGroup ? "replay_share_no_mafia" : "replay_share_failed");
             return;
@@ -41,7 +41,7 @@ public static partial class PopupWindow_News
     {
         var menu = new PopUpMenuBuilder();
         menu.AddButton(UIText.Get("public_chat"), _ => ShareReplay(summary, withGroup: false), UIColor.green);
-        if (Game.lastKnownHomeTown?.groupId >= 0)
+        if (HomeMessages.Town?.groupId >= 0)
         {
             menu.AddButton(UIText.Get("group_chat"), _ => ShareReplay(summary, withGroup: true), Blue);
         }

@@ -8,7 +8,7 @@ public partial class MWNavigationCommand
 {
     private const string PageGridId = "list";
 
-    protected static DEGameState? Home => Game.lastKnownHomeTown;
+    protected static DEGameState? Home => HomeMessages.Town;
 
     protected static bool InAMafia => Home?.groupId > 0;
 

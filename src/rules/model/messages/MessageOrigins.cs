@@ -1,3 +1,5 @@
+using static Varnholt.Rules.TownMessages;
+
 namespace Varnholt.Rules;
 
 /// <summary>Tells the messages a player may send from those only the server may. A town itself applies them all alike.</summary>
@@ -7,29 +9,26 @@ public static class MessageOrigins
     [
         (MessageOrigin.Home,
         [
-            "create", "bulk_move", "moveStructure", "restoreAllStructs", "upgrade", "finishUpgrade", "use_speedup",
-            "fillCurrencyStorage", "buySoftCurrency", "collect", "collect_vault_contents", "purchase_shield", "inAppPurchase",
-            "gold_secret", "claim_video_ad_reward", "collect_referral_reward", "claimObjective",
-            "facebook_liked", "twitter_followed", "dravello_liked", "discord_joined",
-            "setPlayerName", "set_player_icon", "online_indicator_change", "hire_henchman", "fire_henchman",
-            "chat_add_to_muted", "chat_add_to_open_tabs", "chat_remove_from_muted", "chat_remove_from_open_tabs",
-            "use_item", "use_all_items", "forge_item", "purchase_item", "sell_item", "sell_all_items", "send_item",
-            "equip_item", "unequip_item", "claim_key", "start_key_timers", "award_crew_for_current_mansion_level",
-            "cloak", "cloak_all", "cloak_with_item", "start_party", "use_party_ticket", "regenerate_hero",
-            "populate", "empty", "request_troops", "dispatch_units", "rearm", "rearm_silo", "rearm_now",
-            "train", "cancelTraining", "clearTrainingQueue", "finishTrainingNow", "speedup_training_video_ad",
-            "use_speedup_on_training", "researchTech", "finishResearch", "use_speedup_on_research",
+            Create, BulkMove, MoveStructure, RestoreAllStructs, Upgrade, FinishUpgrade, UseSpeedup, FillCurrencyStorage,
+            BuySoftCurrency, Collect, CollectVaultContents, PurchaseShield, InAppPurchase, GoldSecret, ClaimVideoAdReward,
+            CollectReferralReward, ClaimObjective, FacebookLiked, TwitterFollowed, DravelloLiked, DiscordJoined,
+            SetPlayerName, SetPlayerIcon, OnlineIndicatorChange, HireHenchman, FireHenchman, ChatAddToMuted,
+            ChatAddToOpenTabs, ChatRemoveFromMuted, ChatRemoveFromOpenTabs, UseItem, UseAllItems, ForgeItem, PurchaseItem,
+            SellItem, SellAllItems, SendItem, EquipItem, UnequipItem, ClaimKey, StartKeyTimers,
+            AwardCrewForCurrentMansionLevel, Cloak, CloakAll, CloakWithItem, StartParty, UsePartyTicket, RegenerateHero,
+            Populate, Empty, RequestTroops, DispatchUnits, Rearm, RearmSilo, RearmNow, Train, CancelTraining,
+            ClearTrainingQueue, FinishTrainingNow, SpeedupTrainingVideoAd, UseSpeedupOnTraining, ResearchTech,
+            FinishResearch, UseSpeedupOnResearch,
         ]),
-        (MessageOrigin.Planner, ["importFromOtherGameState", "bulk_move", "moveStructure", "remove", "removeAll"]),
-        (MessageOrigin.Battle, ["create", "special_ability", "retreat", "endBattleForcefully", "deployReinforcements"]),
+        (MessageOrigin.Planner, [ImportFromOtherGameState, BulkMove, MoveStructure, Remove, RemoveAll]),
+        (MessageOrigin.Battle, [Create, SpecialAbility, Retreat, EndBattleForcefully, DeployReinforcements]),
         (MessageOrigin.Server,
         [
-            "join_group", "group_promote", "group_demote", "group_kick", "got_snitched_on", "did_snitch",
-            "send_units_to_protect", "protector_henchman_changed", "receive_item", "receive_troops", "killAttackingUnits",
-            "cloak_all_remote_structures", "cloak_remote_structure", "throw_remote_party", "mafia_war_prize", "showdown_prize",
-            "tournament_prize",
+            JoinGroup, GroupPromote, GroupDemote, GroupKick, GotSnitchedOn, DidSnitch, SendUnitsToProtect,
+            ProtectorHenchmanChanged, ReceiveItem, ReceiveTroops, KillAttackingUnits, CloakAllRemoteStructures,
+            CloakRemoteStructure, ThrowRemoteParty, MafiaWarPrize, ShowdownPrize, TournamentPrize,
         ]),
-        (MessageOrigin.Debug, ["remove", "destroy", "forceupgrade", "forcedowngrade", "upgrade_tech", "downgrade_tech"]),
+        (MessageOrigin.Debug, [Remove, Destroy, ForceUpgrade, ForceDowngrade, UpgradeTech, DowngradeTech]),
     ];
 
     public static IEnumerable<string> IdsFrom(MessageOrigin origins) =>
@@ -39,9 +38,9 @@ public static class MessageOrigins
     public static bool Allows(this MessageOrigin origin, DEObjectData message) => message.GetString("id") switch
     {
         // Units and chosen levels are free of charge, so at home only new structures may be created.
-        "create" when origin == MessageOrigin.Home =>
+        TownMessages.Create when origin == MessageOrigin.Home =>
             !message.ContainsKey("level") && Created(message) is DEObject_Structure and not DEObject_Removable,
-        "create" when origin == MessageOrigin.Battle => Created(message) is DEObject_Unit,
+        TownMessages.Create when origin == MessageOrigin.Battle => Created(message) is DEObject_Unit,
         var id => IdsFrom(origin).Contains(id),
     };
 

@@ -134,7 +134,7 @@ public abstract partial class DEObject : DEObjectBase
     {
         switch (message.GetString("id"))
         {
-            case "remove":
+            case TownMessages.Remove:
                 RemoveFromWorld();
                 if (Presentation.Screens.IsCityPlanner)
                 {
@@ -142,13 +142,13 @@ public abstract partial class DEObject : DEObjectBase
                 }
 
                 return true;
-            case "destroy" when DE.settings.allowDebugOptions:
+            case TownMessages.Destroy when DE.settings.allowDebugOptions:
                 ForceDead();
                 return true;
-            case "forceupgrade" when DE.settings.allowDebugOptions:
+            case TownMessages.ForceUpgrade when DE.settings.allowDebugOptions:
                 level = Math.Min(level + 1, spreadsheet.maxLevel);
                 return true;
-            case "forcedowngrade" when DE.settings.allowDebugOptions:
+            case TownMessages.ForceDowngrade when DE.settings.allowDebugOptions:
                 level = Math.Max(1, level - 1);
                 return true;
             default:

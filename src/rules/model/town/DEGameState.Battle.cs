@@ -188,7 +188,7 @@ public sealed partial class DEGameState
         {
             DEDebug.LogError("Couldn't process null command!");
         }
-        else if (command.GetString("id") == "create")
+        else if (command.GetString("id") == TownMessages.Create)
         {
             var deployed = new DEObjectDescriptor
             {

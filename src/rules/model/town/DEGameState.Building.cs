@@ -187,7 +187,7 @@ public sealed partial class DEGameState
     private void ProcessMessage_RemoveAll()
     {
         var remove = new DEObjectData();
-        remove.SetString("id", "remove");
+        remove.SetString("id", TownMessages.Remove);
         ProcessAddAndRemoveLists();
         while (_objects is [.., var last])
         {

@@ -70,16 +70,16 @@ public abstract partial class DEObject_Structure : DEObject
 
     public override bool ProcessMessage(DEObjectData message) => message.GetString("id") switch
     {
-        "upgrade" => ProcessUpgradeMessage(message),
-        "moveStructure" => MoveTo(message.GetVector2("position")),
-        "finishUpgrade" => ProcessFinishUpgradeMessage(),
-        "use_speedup" => ProcessSpeedupMessage(message),
-        "cloak" => BuyCloak(),
-        "cloak_with_item" => ProcessCloakWithItemMessage(message),
-        "cloak_remote_structure" => ProcessRemoteCloakMessage(message),
-        "equip_item" => ProcessEquipItemMessage(message),
-        "unequip_item" => ProcessUnequipItemMessage(message),
-        "remove" => ProcessRemoveMessage(message),
+        TownMessages.Upgrade => ProcessUpgradeMessage(message),
+        TownMessages.MoveStructure => MoveTo(message.GetVector2("position")),
+        TownMessages.FinishUpgrade => ProcessFinishUpgradeMessage(),
+        TownMessages.UseSpeedup => ProcessSpeedupMessage(message),
+        TownMessages.Cloak => BuyCloak(),
+        TownMessages.CloakWithItem => ProcessCloakWithItemMessage(message),
+        TownMessages.CloakRemoteStructure => ProcessRemoteCloakMessage(message),
+        TownMessages.EquipItem => ProcessEquipItemMessage(message),
+        TownMessages.UnequipItem => ProcessUnequipItemMessage(message),
+        TownMessages.Remove => ProcessRemoveMessage(message),
         _ => base.ProcessMessage(message),
     };
 

@@ -115,7 +115,7 @@ public abstract class DEObject_Extractor : DEObject_ResourceHolder
 
     public override bool ProcessMessage(DEObjectData message)
     {
-        if (message.GetString("id") != "collect")
+        if (message.GetString("id") != TownMessages.Collect)
         {
             return base.ProcessMessage(message);
         }

@@ -95,7 +95,7 @@ public sealed partial class DEObject_Mansion() : DEObject_Storage(DECurrencyType
     }
 
     public override bool ProcessMessage(DEObjectData message) =>
-        message.GetString("id") is not ("populate" or "empty") && base.ProcessMessage(message);
+        message.GetString("id") is not (TownMessages.Populate or TownMessages.Empty) && base.ProcessMessage(message);
 
     private int AtTopLevel(string row) => AtLevel(spreadsheet.maxLevel, () => spreadsheet.GetInt(row, 0, false));
 }

@@ -26,7 +26,7 @@ public sealed partial class DEObject_Club
         var index = startingIndex;
         while (messages.GetData($"{index}") is { } first && messages.GetData($"{index + 1}") is { } second)
         {
-            var sameRequest = first.GetString("id") == "dispatch_units" && second.GetString("id") == "dispatch_units"
+            var sameRequest = first.GetString("id") == TownMessages.DispatchUnits && second.GetString("id") == TownMessages.DispatchUnits
                 && first.GetInt("troopRequestId") == second.GetInt("troopRequestId");
             if (sameRequest && messages.RemoveIndexedDataItem(index + 1))
             {

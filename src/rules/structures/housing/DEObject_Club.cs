@@ -69,10 +69,10 @@ public sealed partial class DEObject_Club : DEObject_Bunker
 
     public override bool ProcessMessage(DEObjectData message) => message.GetString("id") switch
     {
-        "request_troops" => ProcessRequestTroopsMessage(message),
-        "dispatch_units" => ProcessDispatchUnitsMessage(message),
-        "receive_troops" => ProcessReceiveTroopsMessage(message),
-        "collect_vault_contents" => CollectVaultContents(),
+        TownMessages.RequestTroops => ProcessRequestTroopsMessage(message),
+        TownMessages.DispatchUnits => ProcessDispatchUnitsMessage(message),
+        TownMessages.ReceiveTroops => ProcessReceiveTroopsMessage(message),
+        TownMessages.CollectVaultContents => CollectVaultContents(),
         _ => base.ProcessMessage(message),
     };
 

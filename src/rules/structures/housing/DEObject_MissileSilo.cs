@@ -136,8 +136,8 @@ public sealed class DEObject_MissileSilo : DEObject_UnitStorage
 
     public override bool ProcessMessage(DEObjectData message) => message.GetString("id") switch
     {
-        "rearm_silo" => StartRearming(message.GetBool("forClusterBomb")),
-        "rearm_now" => RearmNow(),
+        TownMessages.RearmSilo => StartRearming(message.GetBool("forClusterBomb")),
+        TownMessages.RearmNow => RearmNow(),
         _ => base.ProcessMessage(message),
     };
 

@@ -17,8 +17,8 @@ public abstract class DEObject_PopulatableStructure : DEObject_UnitStorage
 
     public override bool ProcessMessage(DEObjectData message) => message.GetString("id") switch
     {
-        "populate" => Populate(message.GetData("unitDescriptor")),
-        "empty" => MoveFirstUnitToAHouse(),
+        TownMessages.Populate => Populate(message.GetData("unitDescriptor")),
+        TownMessages.Empty => MoveFirstUnitToAHouse(),
         _ => base.ProcessMessage(message),
     };
 

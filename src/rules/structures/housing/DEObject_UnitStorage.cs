@@ -44,11 +44,11 @@ public abstract partial class DEObject_UnitStorage : DEObject_Structure
 
     public override bool ProcessMessage(DEObjectData message) => message.GetString("id") switch
     {
-        "remove" => RemoveWithUnits(message),
-        "start_party" => ProcessStartPartyMessage(),
-        "throw_remote_party" => ProcessRemotePartyMessage(message),
-        "use_party_ticket" => ProcessPartyTicketMessage(message),
-        "regenerate_hero" => ProcessMessage_RegenerateHero(message),
+        TownMessages.Remove => RemoveWithUnits(message),
+        TownMessages.StartParty => ProcessStartPartyMessage(),
+        TownMessages.ThrowRemoteParty => ProcessRemotePartyMessage(message),
+        TownMessages.UsePartyTicket => ProcessPartyTicketMessage(message),
+        TownMessages.RegenerateHero => ProcessMessage_RegenerateHero(message),
         _ => base.ProcessMessage(message),
     };
 

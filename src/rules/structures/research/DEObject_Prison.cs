@@ -64,7 +64,7 @@ public sealed class DEObject_Prison : DEObject_ResearchFacility
     public override bool ProcessMessage(DEObjectData message)
     {
         var accepted = base.ProcessMessage(message);
-        if (accepted && message.GetString("id") == "remove")
+        if (accepted && message.GetString("id") == TownMessages.Remove)
         {
             _prisoners.ForEach(inmate => inmate.ProcessMessage(message));
         }

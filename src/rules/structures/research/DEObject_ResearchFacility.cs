@@ -102,12 +102,12 @@ public abstract partial class DEObject_ResearchFacility : DEObject_PopulatableSt
 
     public override bool ProcessMessage(DEObjectData message) => message.GetString("id") switch
     {
-        "finishResearch" => FinishResearchForGold(),
-        "researchTech" => StartResearch(message.GetString("objectTypeId")),
-        "upgrade" when researching => RefuseWithNotice("research_already_in_progress"),
-        "use_speedup_on_research" => SpeedUpResearch(message),
-        "downgrade_tech" when DE.settings.allowDebugOptions => ChangeTechLevels(upgrade: false),
-        "upgrade_tech" when DE.settings.allowDebugOptions => ChangeTechLevels(upgrade: true),
+        TownMessages.FinishResearch => FinishResearchForGold(),
+        TownMessages.ResearchTech => StartResearch(message.GetString("objectTypeId")),
+        TownMessages.Upgrade when researching => RefuseWithNotice("research_already_in_progress"),
+        TownMessages.UseSpeedupOnResearch => SpeedUpResearch(message),
+        TownMessages.DowngradeTech when DE.settings.allowDebugOptions => ChangeTechLevels(upgrade: false),
+        TownMessages.UpgradeTech when DE.settings.allowDebugOptions => ChangeTechLevels(upgrade: true),
         _ => base.ProcessMessage(message),
     };
 

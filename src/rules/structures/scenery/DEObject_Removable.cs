@@ -38,7 +38,7 @@ public sealed partial class DEObject_Removable : DEObject_Structure
     public override int ComputeDefensePower() => 0;
 
     public override bool ProcessMessage(DEObjectData message) =>
-        message.GetString("id") == "upgrade" ? Clear() : base.ProcessMessage(message);
+        message.GetString("id") == TownMessages.Upgrade ? Clear() : base.ProcessMessage(message);
 
     public override void FinishUpgrade()
     {

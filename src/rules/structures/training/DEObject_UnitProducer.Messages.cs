@@ -4,12 +4,12 @@ public abstract partial class DEObject_UnitProducer
 {
     public override bool ProcessMessage(DEObjectData message) => message.GetString("id") switch
     {
-        "train" => Order(message.GetString("objectTypeId") ?? ""),
-        "clearTrainingQueue" => ClearQueue(),
-        "cancelTraining" => Cancel(message.GetString("objectTypeIdToCancel")),
-        "finishTrainingNow" => ProcessFinishTrainingMessage(),
-        "speedup_training_video_ad" => SpeedUpWithVideoAd(),
-        "use_speedup_on_training" => SpeedUpWithCard(message),
+        TownMessages.Train => Order(message.GetString("objectTypeId") ?? ""),
+        TownMessages.ClearTrainingQueue => ClearQueue(),
+        TownMessages.CancelTraining => Cancel(message.GetString("objectTypeIdToCancel")),
+        TownMessages.FinishTrainingNow => ProcessFinishTrainingMessage(),
+        TownMessages.SpeedupTrainingVideoAd => SpeedUpWithVideoAd(),
+        TownMessages.UseSpeedupOnTraining => SpeedUpWithCard(message),
         _ => base.ProcessMessage(message),
     };
 

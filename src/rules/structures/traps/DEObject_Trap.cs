@@ -68,7 +68,7 @@ public abstract class DEObject_Trap : DEObject_Structure
     }
 
     public override bool ProcessMessage(DEObjectData message) =>
-        message.GetString("id") == "rearm" ? Rearm() : base.ProcessMessage(message);
+        message.GetString("id") == TownMessages.Rearm ? Rearm() : base.ProcessMessage(message);
 
     public override void PopulateInfoGrid(PopulateInfoGridDelegate addContentLine, bool forUpgrade, int upgradeItemIndex)
     {

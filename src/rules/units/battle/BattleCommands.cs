@@ -5,7 +5,7 @@ public static class BattleCommands
 {
     public static DEObjectData Deploy(DEObjectDescriptor unit, Vector2 position)
     {
-        var command = Named("create");
+        var command = Named(TownMessages.Create);
         command.SetString("objectTypeId", unit.objectTypeId);
         command.SetInt("level", unit.level);
         command.SetVector2("pos", position);
@@ -16,21 +16,21 @@ public static class BattleCommands
 
     public static DEObjectData SpecialAbility(DEObject_Unit hero)
     {
-        var command = Named("special_ability");
+        var command = Named(TownMessages.SpecialAbility);
         command.SetInt("objectId", hero.id);
         return command;
     }
 
     public static DEObjectData DeployReinforcements(Vector2 edgePosition)
     {
-        var command = Named("deployReinforcements");
+        var command = Named(TownMessages.DeployReinforcements);
         command.SetVector2("position", edgePosition);
         return command;
     }
 
-    public static DEObjectData Retreat() => Named("retreat");
+    public static DEObjectData Retreat() => Named(TownMessages.Retreat);
 
-    public static DEObjectData EndBattle() => Named("endBattleForcefully");
+    public static DEObjectData EndBattle() => Named(TownMessages.EndBattleForcefully);
 
     private static DEObjectData Named(string id)
     {

@@ -123,9 +123,9 @@ public sealed class DEBattle : IDisposable
         // The town would accept any of its messages, so everything that is not an attacker's order is refused here.
         return command.GetString("id") switch
         {
-            "create" => ValidateCreate(command, postValidate),
-            "retreat" or "endBattleForcefully" or "deployReinforcements" => true,
-            "special_ability" => gameState.RetrieveObject<DEObject_Unit>(command.GetInt("objectId")) is { friendly: false },
+            TownMessages.Create => ValidateCreate(command, postValidate),
+            TownMessages.Retreat or TownMessages.EndBattleForcefully or TownMessages.DeployReinforcements => true,
+            TownMessages.SpecialAbility => gameState.RetrieveObject<DEObject_Unit>(command.GetInt("objectId")) is { friendly: false },
             _ => false,
         };
     }

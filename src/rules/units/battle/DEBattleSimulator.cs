@@ -67,7 +67,7 @@ public sealed class DEBattleSimulator(
         {
             for (var index = 0; DEBattle.GetCommandFromBattleData(battleData, cycle, index) is { } command; index++)
             {
-                if (command.GetString("id") == "create" && MakeDeployedUnit(town, command) is { } unit)
+                if (command.GetString("id") == TownMessages.Create && MakeDeployedUnit(town, command) is { } unit)
                 {
                     units.Add(unit);
                 }

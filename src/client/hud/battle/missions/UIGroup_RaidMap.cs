@@ -90,12 +90,12 @@ public sealed class UIGroup_RaidMap : UIGroup
         var raidButton = map.Require<UIControl_Container>("sps_raid_button");
         raidButton.AfterClick(() =>
         {
-            if (GameScreen_Town_Battle_Attack.AttackValidationWithMessages(Game.lastKnownHomeTown))
+            if (GameScreen_Town_Battle_Attack.AttackValidationWithMessages(HomeMessages.Town))
             {
                 GameScreen_Town_Battle_Attack.GoTo();
             }
         });
-        var cost = Game.lastKnownHomeTown?.raidCost ?? DECurrencyAmount.ZeroCash;
+        var cost = HomeMessages.Town?.raidCost ?? DECurrencyAmount.ZeroCash;
         SetupTextCurrencyButton(raidButton, UIText.Get("attack!"), cost, UISystem.GetRegisteredColor("tintGreen"));
     }
 

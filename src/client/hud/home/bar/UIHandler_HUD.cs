@@ -181,7 +181,7 @@ public partial class UIHandler_HUD : UIControlHandler
 
     private static void OpenPlayerStats()
     {
-        if (Game.lastKnownHomeTown is { } home)
+        if (HomeMessages.Town is { } home)
         {
             PopupWindow_PlayerStats.Display(home, true);
         }

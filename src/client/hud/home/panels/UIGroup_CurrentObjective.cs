@@ -41,7 +41,7 @@ public sealed class UIGroup_CurrentObjective : UIGroup_Panel
     protected override UIControl_Container Build()
     {
         _visibleTimer = 0f;
-        if (Game.lastKnownHomeTown is not { } town || town.objectives.GetNextObjective(town) is not { } objective)
+        if (HomeMessages.Town is not { } town || town.objectives.GetNextObjective(town) is not { } objective)
         {
             return UISystem.Require<UIControl_Container>("smallPadding");
         }

@@ -5,7 +5,7 @@ public sealed class UIGroup_SpecialOfferButton : UIGroup_CornerPanel
 {
     public static bool hasShownWindow { get; set; }
 
-    private static DESpecialOffer? Offer => Game.lastKnownHomeTown?.currentSpecialOffer;
+    private static DESpecialOffer? Offer => HomeMessages.Town?.currentSpecialOffer;
 
     public override void Update()
     {

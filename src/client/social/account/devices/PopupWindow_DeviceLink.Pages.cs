@@ -88,7 +88,7 @@ public static partial class PopupWindow_DeviceLink
         }
 
         SetControls(Page("linkDeviceMenu_PleaseWait"));
-        if (PopupTown.Home is not { } home)
+        if (HomeMessages.Town is not { } home)
         {
             SetupConfirmLinkControls("", -1, "Don Preview", null, "Preview");
             return;

@@ -35,7 +35,7 @@ public static partial class PopupWindow_DeviceLink
     public static void RequestLinkCode()
     {
         SetControls(Page("linkDeviceMenu_PleaseWait"));
-        if (PopupTown.Home is not { } home)
+        if (HomeMessages.Town is not { } home)
         {
             SetupOldDeviceControls(ServerTime.LocalNow + PreviewLifetime, PreviewCode);
             return;

@@ -57,7 +57,7 @@ public static class PopupWindow_Options
         // The game ships without the social network's kit, so there is nothing to log in to.
         Remove(contents, "facebook_connect");
 
-        if (PopupTown.Home?.chatMutedList?.IsEmpty() == false)
+        if (HomeMessages.Town?.chatMutedList?.IsEmpty() == false)
         {
             OnClick(contents, "btn_blockedlist", () =>
             {

@@ -7,12 +7,12 @@ namespace Varnholt.Client;
 public class UIHandler_SettingsButton_FacebookLike : UIHandler_SettingsButton
 {
     protected string urlKey = "url_social_page";
-    protected string messageId = "facebook_liked";
+    protected string messageId = TownMessages.FacebookLiked;
     private bool initialised;
 
     protected string url => Game.configFileContents.GetString(urlKey) ?? "";
 
-    private bool IsRewarded => PopupTown.Home is { } home && !home.attachedData.GetBool(messageId)
+    private bool IsRewarded => HomeMessages.Town is { } home && !home.attachedData.GetBool(messageId)
         && DE.settings.enableIncentivizedTwitterAndFBLikes;
 
     public override bool Update()
@@ -56,7 +56,7 @@ public class UIHandler_SettingsButton_FacebookLike : UIHandler_SettingsButton
     {
         if (IsRewarded)
         {
-            HomeMessages.Send(PopupTown.Order(messageId));
+            HomeMessages.Send(HomeMessages.For(messageId));
             SetupButton();
         }
 
@@ -67,17 +67,17 @@ public class UIHandler_SettingsButton_FacebookLike : UIHandler_SettingsButton
 /// <summary>The game's account on the short-message network. No window attaches it; a definition may name it.</summary>
 public sealed class UIHandler_SettingsButton_FollowOnTwitter : UIHandler_SettingsButton_FacebookLike
 {
-    public UIHandler_SettingsButton_FollowOnTwitter() => (urlKey, messageId) = ("url_short_messages", "twitter_followed");
+    public UIHandler_SettingsButton_FollowOnTwitter() => (urlKey, messageId) = ("url_short_messages", TownMessages.TwitterFollowed);
 }
 
 /// <summary>The invitation to the game's chat server.</summary>
 public sealed class UIHandler_SettingsButton_JoinDiscord : UIHandler_SettingsButton_FacebookLike
 {
-    public UIHandler_SettingsButton_JoinDiscord() => (urlKey, messageId) = ("url_chat_server", "discord_joined");
+    public UIHandler_SettingsButton_JoinDiscord() => (urlKey, messageId) = ("url_chat_server", TownMessages.DiscordJoined);
 }
 
 /// <summary>The makers' own page on the social network.</summary>
 public sealed class UIHandler_SettingsButton_FacebookLike_Dravello : UIHandler_SettingsButton_FacebookLike
 {
-    public UIHandler_SettingsButton_FacebookLike_Dravello() => (urlKey, messageId) = ("url_makers_page", "dravello_liked");
+    public UIHandler_SettingsButton_FacebookLike_Dravello() => (urlKey, messageId) = ("url_makers_page", TownMessages.DravelloLiked);
 }

@@ -30,7 +30,7 @@ public sealed class UIHandler_SettingsButton_FakeId : UIHandler_SettingsButton
 
     public override bool Update()
     {
-        if (!initialised && PopupTown.Home is { } home)
+        if (!initialised && HomeMessages.Town is { } home)
         {
             initialised = true;
             SetupTextCurrencyButton(owner as UIControl_Container, home.ComputeCostToChangeName(), "", "");
@@ -41,7 +41,7 @@ public sealed class UIHandler_SettingsButton_FakeId : UIHandler_SettingsButton
 
     public override void OnClick_Impl()
     {
-        if (PopupTown.Home is not { } home)
+        if (HomeMessages.Town is not { } home)
         {
             return;
         }

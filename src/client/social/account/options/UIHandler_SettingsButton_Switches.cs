@@ -23,11 +23,11 @@ public sealed class UIHandler_SettingsButton_OnlineIndicator : UIHandler_Setting
     public override bool Update()
     {
         base.Update();
-        ShowSwitch(PopupTown.Home?.onlineIndicator == true);
+        ShowSwitch(HomeMessages.Town?.onlineIndicator == true);
         return true;
     }
 
-    public override void OnClick_Impl() => HomeMessages.Send(PopupTown.Order("online_indicator_change"));
+    public override void OnClick_Impl() => HomeMessages.Send(HomeMessages.For(TownMessages.OnlineIndicatorChange));
 }
 
 /// <summary>Whether the game may set alarms for finished work. No window attaches it; a definition may name it.</summary>

@@ -28,12 +28,12 @@ public static class PopupWindow_Referrals
     /// <summary>The player's own code, which friends type in when they start.</summary>
     public static string OwnCode()
     {
-        if (PopupTown.Home is { } home)
+        if (HomeMessages.Town is { } home)
         {
             return DEReferralCode.ToReferralCode(home.worldId);
         }
 
-        DEDebug.LogError("Game.lastKnownHomeTown == null");
+        DEDebug.LogError("HomeMessages.Town == null");
         return DEReferralCode.ToReferralCode(PreviewTownId);
     }
 
@@ -105,7 +105,7 @@ public static class PopupWindow_Referrals
     private static void Collect(
         UIControl_Container contents, DEObjectData response, string key, PlayerSummary friend, (int mansionLevel, DECurrencyAmount reward) next)
     {
-        var message = PopupTown.Order("collect_referral_reward").With("referralId", friend.id);
+        var message = HomeMessages.For(TownMessages.CollectReferralReward).With("referralId", friend.id);
         message.SetCurrency("currency", next.reward);
         if (!HomeMessages.Send(message, flushQueue: true))
         {

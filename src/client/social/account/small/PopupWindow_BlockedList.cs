@@ -20,7 +20,7 @@ public static class PopupWindow_BlockedList
         var list = pane.Require<UIControl_Grid>();
 
         // Read afresh at every step: unblocking changes the list.
-        for (var index = 0; PopupTown.Home?.chatMutedList is { } muted && index < muted.Count(); index++)
+        for (var index = 0; HomeMessages.Town?.chatMutedList is { } muted && index < muted.Count(); index++)
         {
             var entry = muted.GetByIndex(index);
             var row = UISystem.Require<UIControl_Container>("blocked_player_item");

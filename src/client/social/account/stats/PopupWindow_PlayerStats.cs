@@ -75,7 +75,7 @@ public static partial class PopupWindow_PlayerStats
     {
         var holder = UISystem.Require<UIControl_Container>("playerStatsAvatar");
         holder.ShowPlayerIcon(town.playerIcon);
-        if (town.worldId == Game.lastKnownHomeTown?.worldId)
+        if (town.worldId == HomeMessages.Town?.worldId)
         {
             // An invisible button over the portrait: the player's own opens the editor.
             var button = UISystem.Require<UIControl_Button>("plainButton");

@@ -52,7 +52,7 @@ public abstract class DEItem_Key(DEItemType type) : DEItem(type)
         }
 
         var message = new DEObjectData();
-        message.SetString("id", dueKey != null ? "claim_key" : "start_key_timers");
+        message.SetString("id", dueKey != null ? TownMessages.ClaimKey : TownMessages.StartKeyTimers);
         if (dueKey != null)
         {
             message.SetString("itemTypeId", dueKey);
