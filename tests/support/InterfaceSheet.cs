@@ -243,6 +243,8 @@ public static class InterfaceSheet
             });
             return NewestWindow();
         });
+        yield return new("blocked players", "none", () => Blocked(0));
+        yield return new("blocked players", "twenty, longest names", () => Blocked(20));
         yield return new("mafia emblem editor", "new emblem", () =>
         {
             PopupWindow_IconEditor.DisplayMafiaIconEditor(new DEGroupState { name = LongestMafiaName });
@@ -437,6 +439,17 @@ public static class InterfaceSheet
         Groups.Add(new UIGroup_CurrentObjective());
         Groups.Add(new UIGroup_ChatWindow());
         return Game.uiSafeArea;
+    }
+
+    private static UIControl Blocked(int count)
+    {
+        var home = Game.lastKnownHomeTown = new DEGameState { worldId = 1 };
+        for (var index = 0; index < count; index++)
+        {
+            home.ProcessMessage(new DEObjectData().With("id", "chat_add_to_muted").With("gameStateId", 10 + index).With("playerName", LongestPlayerName));
+        }
+
+        return PopupWindow_BlockedList.Display();
     }
 
     private static UIControl? Picker(int count)
