@@ -108,10 +108,13 @@ internal sealed class ConnectionQuota : IDisposable
     {
         List<Held> expired = [];
         List<Held> cutOff = [];
+        bool shortened;
         lock (_held)
         {
             var now = _clock.GetUtcNow();
-            var deadline = now - Grant(_held.Count);
+            var grant = Grant(_held.Count);
+            shortened = grant < _limits.KeepAlive;
+            var deadline = now - grant;
             foreach (var list in (LinkedList<Held>[])[_strangers, _players])
             {
                 while (list.First is { } oldest && oldest.Value.Since < deadline)
@@ -131,11 +134,14 @@ internal sealed class ConnectionQuota : IDisposable
             }
         }
 
-        if (expired.Count > 0)
+        // A connection that outlives the usual keep-alive is closed as any server closes it, without a word; only the
+        // shortened wait of a filling server is worth a line in the log.
+        if (shortened && expired.Count > 0)
         {
             _refusals.Note("to hold a connection without a request for longer than a server as full grants");
-            expired.ForEach(Close);
         }
+
+        expired.ForEach(Close);
 
         cutOff.ForEach(held => held.Connection.Abort(new ConnectionAbortedException("It did not close when asked.")));
     }

@@ -13,6 +13,11 @@ public sealed class UIHandler_ActionBarClearOfCorners : UIControlHandler
 
     private static readonly string[] CornerIds = ["raidButton", "verudOvizButton", "rewards_button", "buildButton"];
 
+    // The offset that the bar's owner gave it (the city planner's bar stands higher than the town's), put back once the
+    // bar fits again.
+    private string? _ownOffset;
+    private bool _lifted;
+
     public override bool Update()
     {
         if ((owner as UIControl_Container)?.FindControl<UIControl>("actions") is not { } row)
@@ -24,12 +29,20 @@ public sealed class UIHandler_ActionBarClearOfCorners : UIControlHandler
         var side = MathF.Min(area.Width, area.Height) / 100f;
         var cornersShown = Array.Exists(CornerIds, id => Game.uiSafeArea.FindControl<UIControl>(id)?.BranchVisible() == true);
         var fits = row.width + (2f * Margin * side) <= area.Width - (2f * CornerReach * side);
-        var offset = cornersShown && !fits ? Lifted : null;
-        if (owner.info.offset != offset)
+        var lift = cornersShown && !fits;
+        if (lift == _lifted)
         {
-            owner.MakeInfoUnique().offset = offset;
-            owner.Realign();
+            return true;
         }
+
+        if (lift)
+        {
+            _ownOffset = owner.info.offset;
+        }
+
+        _lifted = lift;
+        owner.MakeInfoUnique().offset = lift ? Lifted : _ownOffset;
+        owner.Realign();
 
         return true;
     }
