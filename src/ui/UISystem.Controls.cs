@@ -101,7 +101,7 @@ public static partial class UISystem
         control.Init(info);
         if (control is not T)
         {
-            PlatformLog.Error("Control cannot be cast to the specified type" + (info.id == null ? "" : $": {info.id}"));
+            PlatformLog.Error($"Control cannot be cast to the specified type: {info.id}");
         }
 
         return control as T;

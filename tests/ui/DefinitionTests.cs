@@ -72,6 +72,15 @@ public sealed class DefinitionTests : StageTest
         Assert.Equal(["Could not find control type: later"], Logged.Errors);
     }
 
+    [Theory]
+    [InlineData("<container id='box' />", "Control cannot be cast to the specified type: box")]
+    [InlineData("<container />", "Control cannot be cast to the specified type: ")]
+    public void A_control_of_another_class_than_asked_for_is_dropped(string xml, string error)
+    {
+        Assert.Null(UISystem.CreateControlFromXML<UIControl_Button>(xml));
+        Assert.Equal([error], Logged.Errors);
+    }
+
     [Fact]
     public void Handlers_are_inherited_once_each_and_markup_can_name_no_other_class()
     {
