@@ -2,7 +2,8 @@ namespace Varnholt.Tests;
 
 /// <summary>
 /// What the game keeps for the whole process and a test may change: the rules' clock, settings and random source, the
-/// presentation services, the loader of the tables, the texts, and what is made from tables and atlases. A scope installs a
+/// presentation services, the loader of the tables, the texts, the preferences and the culture, and what is made from tables
+/// and atlases. A scope installs a
 /// set of its own and, once disposed, puts back the set that it found, so that no test hands its tables or its clock on.
 /// </summary>
 public sealed class ProcessScope : IDisposable
@@ -13,6 +14,7 @@ public sealed class ProcessScope : IDisposable
     private readonly Spreadsheet.StringFromResourcePathFunc? _tables = Spreadsheet.loadStringFromResource;
     private readonly (Spreadsheet? Text, UIText.GetCurrentLanguageMethod? Language) _texts = UIText.installed;
     private readonly Services _services = Services.Installed();
+    private readonly SettingsScope _preferences = new();
 
     /// <param name="tables">Where tables are read from; all that was loaded from one before is forgotten.</param>
     /// <param name="clock">The rules' clock; the one in place without it.</param>
@@ -33,6 +35,7 @@ public sealed class ProcessScope : IDisposable
         DE.random = _random;
         UIText.Init(_texts.Text, _texts.Language);
         _services.Install();
+        _preferences.Dispose();
         Forget();
     }
 

@@ -59,62 +59,41 @@ public sealed class LayoutTests : StageTest
         string fit, string xs, float x, float width)
     {
         DELanguageSetting.SetLanguageById("language_arabic");
-        try
-        {
-            var grid = Show($"""
-                <container size='400,300'>
-                  <grid columns='2' spacing='5' verticalSpacing='1' offset='10,0' {fit}>
-                    <container size='10' align='right' /><container size='20,10' /><container size='30,10' />
-                    <container fitChildren='true'><container size='40,10' /></container>
-                  </grid>
-                </container>
-                """).Require<UIControl_Grid>();
+        var grid = Show($"""
+            <container size='400,300'>
+              <grid columns='2' spacing='5' verticalSpacing='1' offset='10,0' {fit}>
+                <container size='10' align='right' /><container size='20,10' /><container size='30,10' />
+                <container fitChildren='true'><container size='40,10' /></container>
+              </grid>
+            </container>
+            """).Require<UIControl_Grid>();
 
-            Assert.Equal(xs, string.Join(' ', grid.children.Select(child => child.position.X)));
-            Assert.Equal((x, width), (grid.position.X, grid.width));
-        }
-        finally
-        {
-            DELanguageSetting.SetLanguageById("language_english");
-        }
+        Assert.Equal(xs, string.Join(' ', grid.children.Select(child => child.position.X)));
+        Assert.Equal((x, width), (grid.position.X, grid.width));
     }
 
     [Fact]
     public void For_a_reader_from_the_right_what_a_cell_holds_is_mirrored_and_what_no_grid_holds_is_not()
     {
         DELanguageSetting.SetLanguageById("language_arabic");
-        try
-        {
-            var stage = Show("""
-                <container size='400,300'>
-                  <container id='outside' size='30,10' offset='5,0' />
-                  <grid rows='1'><container size='100,20'><container id='inside' size='30,10' offset='5,0' /></container></grid>
-                </container>
-                """);
+        var stage = Show("""
+            <container size='400,300'>
+              <container id='outside' size='30,10' offset='5,0' />
+              <grid rows='1'><container size='100,20'><container id='inside' size='30,10' offset='5,0' /></container></grid>
+            </container>
+            """);
 
-            Assert.Equal((5f, 65f), (stage.Require<UIControl>("outside").position.X, stage.Require<UIControl>("inside").position.X));
-        }
-        finally
-        {
-            DELanguageSetting.SetLanguageById("language_english");
-        }
+        Assert.Equal((5f, 65f), (stage.Require<UIControl>("outside").position.X, stage.Require<UIControl>("inside").position.X));
     }
 
     [Fact]
     public void For_a_reader_from_the_right_a_row_too_long_for_its_pane_begins_at_the_right_edge()
     {
         DELanguageSetting.SetLanguageById("language_persian");
-        try
-        {
-            var row = Show("<container size='400,300'><grid rows='1' spacing='5'>"
-                + string.Concat(Enumerable.Repeat("<container size='100,10' />", 5)) + "</grid></container>").Require<UIControl_Grid>();
+        var row = Show("<container size='400,300'><grid rows='1' spacing='5'>"
+            + string.Concat(Enumerable.Repeat("<container size='100,10' />", 5)) + "</grid></container>").Require<UIControl_Grid>();
 
-            Assert.Equal([300f, 195f, 90f, -15f, -120f], row.children.Select(child => child.position.X));
-        }
-        finally
-        {
-            DELanguageSetting.SetLanguageById("language_english");
-        }
+        Assert.Equal([300f, 195f, 90f, -15f, -120f], row.children.Select(child => child.position.X));
     }
 
     [Theory]
@@ -124,17 +103,10 @@ public sealed class LayoutTests : StageTest
     public void A_centred_row_too_long_for_its_pane_begins_where_a_reader_starts(int cards, string language, float x)
     {
         DELanguageSetting.SetLanguageById(language);
-        try
-        {
-            var row = Show("<scrollpane axis='x' size='400,300'><grid rows='1' spacing='5' fitChildren='true' align='centre'>"
-                + string.Concat(Enumerable.Repeat("<container size='100,10' />", cards)) + "</grid></scrollpane>").Require<UIControl_Grid>();
+        var row = Show("<scrollpane axis='x' size='400,300'><grid rows='1' spacing='5' fitChildren='true' align='centre'>"
+            + string.Concat(Enumerable.Repeat("<container size='100,10' />", cards)) + "</grid></scrollpane>").Require<UIControl_Grid>();
 
-            Assert.Equal(x, row.position.X);
-        }
-        finally
-        {
-            DELanguageSetting.SetLanguageById("language_english");
-        }
+        Assert.Equal(x, row.position.X);
     }
 
     [Fact]

@@ -28,6 +28,8 @@ public abstract class StageTest : IDisposable
 
     private static readonly Lazy<bool> Registered = new(RegisterContent);
 
+    private readonly SettingsScope _settings = new();
+
     protected StageTest()
     {
         PlatformLog.Sink = null;
@@ -51,6 +53,7 @@ public abstract class StageTest : IDisposable
     {
         Logged.Dispose();
         UISystem.qualitySetting = UISystemQualitySettings.High;
+        _settings.Dispose();
         GC.SuppressFinalize(this);
     }
 

@@ -72,16 +72,9 @@ public sealed class TextTests : StageTest
     public void For_a_reader_from_the_right_a_line_of_Arabic_script_in_a_mirrored_row_keeps_to_the_right()
     {
         DELanguageSetting.SetLanguageById("language_arabic");
-        try
-        {
-            Show("<grid rows='1'><container size='100,30'><text text='\u0628\u0628' width='50' fitToParentWidth='true' textAlign='left' /></container></grid>");
+        Show("<grid rows='1'><container size='100,30'><text text='\u0628\u0628' width='50' fitToParentWidth='true' textAlign='left' /></container></grid>");
 
-            Assert.Equal([1260f, 1270f], Quads(Stage).Select(quad => quad.X));
-        }
-        finally
-        {
-            DELanguageSetting.SetLanguageById("language_english");
-        }
+        Assert.Equal([1260f, 1270f], Quads(Stage).Select(quad => quad.X));
     }
 
     [Fact]

@@ -59,6 +59,16 @@ public static class Preferences
         }
     }
 
+    /// <summary>Holds every value, and the file they are saved to, as they are now; disposing puts them back.</summary>
+    public static IDisposable Keep()
+    {
+        lock (Gate)
+        {
+            var copy = new Store { Ints = new(_store.Ints), Floats = new(_store.Floats), Texts = new(_store.Texts) };
+            return new Kept(copy, _file, _changed);
+        }
+    }
+
     /// <summary>Writes the file if anything changed. Any thread may call it.</summary>
     public static void Save()
     {
@@ -122,6 +132,17 @@ public static class Preferences
             File.Move(file, aside);
             PlatformLog.Warning($"The preferences were damaged and have been set aside as {aside}.");
             return new Store();
+        }
+    }
+
+    private sealed class Kept(Store store, string? file, bool changed) : IDisposable
+    {
+        public void Dispose()
+        {
+            lock (Gate)
+            {
+                (_store, _file, _changed) = (store, file, changed);
+            }
         }
     }
 

@@ -165,17 +165,9 @@ public sealed class AnimationHandlerTests : HudTest
     [InlineData(false, "10,20,30,40")]
     public void A_backing_turns_opaque_black_only_at_low_quality(bool lowQuality, string colour)
     {
-        var wasLow = DEQualitySettings.uiLowQuality;
         DEQualitySettings.uiLowQuality = lowQuality;
-        try
-        {
-            var backing = Show<UIControl>("""<solid color="10,20,30,40" handlers="UIHandler_UIBackingColour" />""");
-            Assert.Equal(colour, backing.info.color);
-        }
-        finally
-        {
-            DEQualitySettings.uiLowQuality = wasLow;
-        }
+        var backing = Show<UIControl>("""<solid color="10,20,30,40" handlers="UIHandler_UIBackingColour" />""");
+        Assert.Equal(colour, backing.info.color);
     }
 
     [Fact]

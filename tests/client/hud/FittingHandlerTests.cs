@@ -119,26 +119,19 @@ public sealed class FittingHandlerTests : HudTest
     {
         var field = Show<UIControl_Container>("""<container size="100,50" align="bottom" handlers="UIHandler_TextInputCentraliser" />""");
         var keyboard = Display.Height / 2f;
-        try
-        {
-            TextEntry.KeyboardArea = new Rect(0f, Display.Height - keyboard, Display.Width, keyboard);
-            Step(30);
-            Assert.Equal((Display.Height - keyboard - 50f) / 2f, field.globalPosition.Y, 1f);
+        TextEntry.KeyboardArea = new Rect(0f, Display.Height - keyboard, Display.Width, keyboard);
+        Step(30);
+        Assert.Equal((Display.Height - keyboard - 50f) / 2f, field.globalPosition.Y, 1f);
 
-            TextEntry.KeyboardArea = default;
-            var lifts = new List<float>();
-            for (var frame = 0; frame < 30; frame++)
-            {
-                Step();
-                lifts.Add(Game.uiSafeArea.position.Y);
-            }
-
-            Assert.True(Math.Abs(lifts[0]) > 1f && Math.Abs(lifts[1]) < Math.Abs(lifts[0]), "the interface eases down");
-            Assert.Equal(Vector2.Zero, Game.uiSafeArea.position);
-        }
-        finally
+        TextEntry.KeyboardArea = default;
+        var lifts = new List<float>();
+        for (var frame = 0; frame < 30; frame++)
         {
-            TextEntry.KeyboardArea = default;
+            Step();
+            lifts.Add(Game.uiSafeArea.position.Y);
         }
+
+        Assert.True(Math.Abs(lifts[0]) > 1f && Math.Abs(lifts[1]) < Math.Abs(lifts[0]), "the interface eases down");
+        Assert.Equal(Vector2.Zero, Game.uiSafeArea.position);
     }
 }

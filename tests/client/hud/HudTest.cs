@@ -5,6 +5,7 @@ public abstract class HudTest : IDisposable
 {
     private readonly LogCapture _log = new();
     private readonly ProcessScope _process;
+    private readonly ClientScope _client;
 
     /// <param name="tables">Where the tables are read from; without it, where the game reads them.</param>
     /// <param name="clock">The rules' clock; the one in place without it.</param>
@@ -12,16 +13,13 @@ public abstract class HudTest : IDisposable
     {
         // The tables that the game reads, whatever loader a test before this one put in or took away.
         _process = new ProcessScope(tables ?? DERemoteSpreadsheets.LoadStringFromResource, clock);
-        GameLoop.Reset();
-        Display.Resize(Display.InitialWidth, Display.InitialHeight);
+        _client = new ClientScope();
 
         // A new root is as large as the screen from the start, so it would not renew the safe area that a test before this one
         // may have left upright.
         UISystem.Update();
         UISystemRoot.CreateUnder(new SceneObject("Camera").Add<Camera>());
         Game.InitUISystem();
-        UIGroupState.Reset();
-        AudioManager.enabled = false;
         Step(2);
         _log.Clear();
     }
@@ -37,8 +35,8 @@ public abstract class HudTest : IDisposable
     public void Dispose()
     {
         Groups.Shutdown();
-        AudioManager.enabled = true;
         _log.Dispose();
+        _client.Dispose();
         _process.Dispose();
         GC.SuppressFinalize(this);
         Assert.Empty(_log.Errors);

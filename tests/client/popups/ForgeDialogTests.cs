@@ -19,7 +19,6 @@ public sealed class ForgeDialogTests : HudTest
         {
             PopupWindows.CloseAllPopUpWindows();
             Step(60);
-            Game.lastKnownHomeTown = null;
         }
     }
 }

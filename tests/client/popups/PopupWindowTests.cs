@@ -280,17 +280,10 @@ public sealed class PopupWindowTests : HudTest
         static string SaleText()
         {
             Game.lastKnownHomeTown = new DEGameState { worldId = 5 };
-            try
-            {
-                PopupWindow_ItemInfo.Display(DEItem.FromItemTypeId("chemist_1")!, PopupWindow_ItemInfo.DisplayMode.InfoWithSellOption);
-                var text = Game.uiSafeArea.Require<UIControl_Container>("popUpWindow").Require<UIControl_Label>("currencyAmount").plainText;
-                PopupWindows.CloseAllPopUpWindows();
-                return text;
-            }
-            finally
-            {
-                Game.lastKnownHomeTown = null;
-            }
+            PopupWindow_ItemInfo.Display(DEItem.FromItemTypeId("chemist_1")!, PopupWindow_ItemInfo.DisplayMode.InfoWithSellOption);
+            var text = Game.uiSafeArea.Require<UIControl_Container>("popUpWindow").Require<UIControl_Label>("currencyAmount").plainText;
+            PopupWindows.CloseAllPopUpWindows();
+            return text;
         }
 
         static string OfferTileText()

@@ -31,26 +31,18 @@ public sealed class AccountHandlerTests : HudTest
     [Fact]
     public void The_full_screen_button_shows_where_a_switch_would_go()
     {
-        var previous = Display.FullScreen;
         var holder = Show<UIControl_Container>("""
             <container handlers="UIHandler_FullScrenButton">
               <plainButton size="10%ss"><picture id="icon" spriteId="icon_enter_full_screen" /></plainButton>
             </container>
             """);
         var icon = holder.Require<UIControl_Sprite>("icon");
-        try
-        {
-            Display.FullScreen = true;
-            Step(2);
-            var full = icon.info.spriteId;
-            Display.FullScreen = false;
-            Step();
-            Assert.Equal(("icon_exit_full_screen", "icon_enter_full_screen"), (full, icon.info.spriteId));
-        }
-        finally
-        {
-            Display.FullScreen = previous;
-        }
+        Display.FullScreen = true;
+        Step(2);
+        var full = icon.info.spriteId;
+        Display.FullScreen = false;
+        Step();
+        Assert.Equal(("icon_exit_full_screen", "icon_enter_full_screen"), (full, icon.info.spriteId));
     }
 
     // The alarms switch turns its preference over on a click and shows it; the login button shows a player logged in. Colours
@@ -59,23 +51,15 @@ public sealed class AccountHandlerTests : HudTest
     public void The_settings_buttons_that_no_window_uses_show_their_state()
     {
         const string Alarms = "WPAllowAlarms";
-        var previous = Preferences.GetInt(Alarms);
         Preferences.SetInt(Alarms, 0);
-        try
-        {
-            var (alarms, alarmsFace) = Button<UIHandler_SettingsButton_Alarms>();
-            var (login, loginFace) = Button<UIHandler_SettingsButton_FacebookLogin>();
-            Step();
-            var before = (alarms.text, Face(alarmsFace), login.text, Face(loginFace));
-            Click(alarmsFace);
+        var (alarms, alarmsFace) = Button<UIHandler_SettingsButton_Alarms>();
+        var (login, loginFace) = Button<UIHandler_SettingsButton_FacebookLogin>();
+        Step();
+        var before = (alarms.text, Face(alarmsFace), login.text, Face(loginFace));
+        Click(alarmsFace);
 
-            Assert.Equal(("Off", "127 127 127", "Logged in", "0 0 255"), before);
-            Assert.Equal((1, "On", Face(UIColor.green)), (Preferences.GetInt(Alarms), alarms.text, Face(alarmsFace)));
-        }
-        finally
-        {
-            Preferences.SetInt(Alarms, previous);
-        }
+        Assert.Equal(("Off", "127 127 127", "Logged in", "0 0 255"), before);
+        Assert.Equal((1, "On", Face(UIColor.green)), (Preferences.GetInt(Alarms), alarms.text, Face(alarmsFace)));
 
         (UIControl_Label Label, UIControl_Sprite Face) Button<T>()
             where T : UIControlHandler, new()

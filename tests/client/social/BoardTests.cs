@@ -96,17 +96,10 @@ public sealed class BoardTests : HudTest
     public void A_town_too_weak_for_a_showdown_is_told_the_power_it_needs_and_nothing_is_asked()
     {
         Game.lastKnownHomeTown = new DEGameState { worldId = 5 };
-        try
-        {
-            var page = PopupWindow_Leaderboards.ShowdownTabDelegate()!;
+        var page = PopupWindow_Leaderboards.ShowdownTabDelegate()!;
 
-            Assert.Equal(UIText.Get("showdown_required_power", "2000"), Assert.Single(page.FindControls<UIControl_Label>()).text);
-            Assert.Equal(PopupWindow_Leaderboards.LeaderboardTab.Showdown, PopupWindow_Leaderboards.lastLeaderboardTab);
-        }
-        finally
-        {
-            Game.lastKnownHomeTown = null;
-        }
+        Assert.Equal(UIText.Get("showdown_required_power", "2000"), Assert.Single(page.FindControls<UIControl_Label>()).text);
+        Assert.Equal(PopupWindow_Leaderboards.LeaderboardTab.Showdown, PopupWindow_Leaderboards.lastLeaderboardTab);
     }
 
     private static DEObjectData BoardAnswer(int shownArena, int shownHood, int playersHood, string prizes)

@@ -10,19 +10,12 @@ public sealed class LinkHandlerTests : HudTest
     [InlineData("not a link", false)]
     public void A_link_button_opens_only_web_and_mail_addresses(string address, bool opened)
     {
-        var (host, previous) = (new HeadlessHost(), Devices.Host);
+        var host = new HeadlessHost();
         Devices.Host = host;
-        try
-        {
-            var button = Show<UIControl>($"""<plainButton size="20%ss" metadata="{address}" handlers="UIHandler_HTTPLink" />""");
-            Step();
-            Click(button);
-            Assert.Equal(opened ? [new Uri(address)] : [], host.OpenedLinks);
-        }
-        finally
-        {
-            Devices.Host = previous;
-        }
+        var button = Show<UIControl>($"""<plainButton size="20%ss" metadata="{address}" handlers="UIHandler_HTTPLink" />""");
+        Step();
+        Click(button);
+        Assert.Equal(opened ? [new Uri(address)] : [], host.OpenedLinks);
     }
 
     [Fact]

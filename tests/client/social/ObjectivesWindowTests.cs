@@ -18,23 +18,16 @@ public sealed class ObjectivesWindowTests : HudTest
         var town = Game.lastKnownHomeTown = new DEGameState();
         town.gameStats.defensesWon = 1;
         town.gameStats.attacksWon = 1;
-        try
-        {
-            PopupWindow_Objectives.Display();
-            Step(30);
+        PopupWindow_Objectives.Display();
+        Step(30);
 
-            var rows = Game.uiSafeArea.FindControls<UIControl_Container>().Where(row => row.id == "objective_item").ToList();
-            var listed = rows.ConvertAll(row => row.Require<UIControl_Label>("objective_title").text);
-            string Title(int id) => town.objectives.GetById(id)!.localizedTitle;
+        var rows = Game.uiSafeArea.FindControls<UIControl_Container>().Where(row => row.id == "objective_item").ToList();
+        var listed = rows.ConvertAll(row => row.Require<UIControl_Label>("objective_title").text);
+        string Title(int id) => town.objectives.GetById(id)!.localizedTitle;
 
-            Assert.Equal(town.objectives.CountClaimable(town), rows.Count(row => row.FindControl<UIControl>("claim_button") != null));
-            Assert.Equal([Title(10), Title(20)], listed.Take(2));
-            Assert.Contains(Title(21), listed);
-            Assert.DoesNotContain(Title(4), listed);
-        }
-        finally
-        {
-            Game.lastKnownHomeTown = null;
-        }
+        Assert.Equal(town.objectives.CountClaimable(town), rows.Count(row => row.FindControl<UIControl>("claim_button") != null));
+        Assert.Equal([Title(10), Title(20)], listed.Take(2));
+        Assert.Contains(Title(21), listed);
+        Assert.DoesNotContain(Title(4), listed);
     }
 }

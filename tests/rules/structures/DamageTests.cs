@@ -91,17 +91,9 @@ public sealed class DamageTests : TownTest
     {
         Table<DEObject_Unit_Wrecker>($"attack_bonus_0 | {first}", $"attack_bonus_1 | {second}");
         Table<DEObject_Wall>("class | Wall, stone", "niceNameTextId | wall_name");
-        var culture = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = new CultureInfo("") { NumberFormat = { NumberDecimalSeparator = "," } };
-        try
-        {
-            var points = DEAttackBonusSystem.ApplyMultiplier(1, new DEObject_Unit_Wrecker(), new DEObject_Wall());
-            Assert.Equal(multiplier, points, tolerance: 0.0001f);
-        }
-        finally
-        {
-            CultureInfo.CurrentCulture = culture;
-        }
+        var points = DEAttackBonusSystem.ApplyMultiplier(1, new DEObject_Unit_Wrecker(), new DEObject_Wall());
+        Assert.Equal(multiplier, points, tolerance: 0.0001f);
     }
 
     private void Explode(Vector2 position, float damage, int flags, bool decay = false) =>
