@@ -4,22 +4,22 @@ public class SourceIndexTests
 {
     private static readonly Dictionary<string, string> Sources = new()
     {
-        ["Art/Tower.cs"] = "public sealed class Tower() : Base\n{\n    void Build(Model m) => m.Flag();\n}",
-        ["Art/Base.cs"] = "public abstract class Base\n{\n    Colours _colours;\n}",
-        ["Art/Colours.cs"] = "public readonly record struct Colours",
-        ["Art/Props.cs"] = "public static class Props\n{\n    public static void Flag(\n        this Model m) { }\n}",
-        ["Art/Box.cs"] = "public sealed class Box : Base",
-        ["Kit/Model.cs"] = "public sealed partial class Model",
-        ["Kit/Model.Blocks.cs"] = "public sealed partial class Model\n{\n    void Box() { }\n}",
+        ["art/Tower.cs"] = "public sealed class Tower() : Base\n{\n    void Build(Model m) => m.Flag();\n}",
+        ["art/Base.cs"] = "public abstract class Base\n{\n    Colours _colours;\n}",
+        ["art/Colours.cs"] = "public readonly record struct Colours",
+        ["art/Props.cs"] = "public static class Props\n{\n    public static void Flag(\n        this Model m) { }\n}",
+        ["art/Box.cs"] = "public sealed class Box : Base",
+        ["kit/Model.cs"] = "public sealed partial class Model",
+        ["kit/Model.Blocks.cs"] = "public sealed partial class Model\n{\n    void Box() { }\n}",
     };
 
     [Theory]
-    [InlineData("Art/Tower.cs", "int x;", true)]
-    [InlineData("Art/Colours.cs", "int x;", true)]
-    [InlineData("Art/Props.cs", "int x;", true)]
-    [InlineData("Kit/Model.Blocks.cs", "int x;", true)]
-    [InlineData("Kit/Model.cs", "    // Only a comment.", false)]
-    [InlineData("Art/Box.cs", "int x;", false)]
+    [InlineData("art/Tower.cs", "int x;", true)]
+    [InlineData("art/Colours.cs", "int x;", true)]
+    [InlineData("art/Props.cs", "int x;", true)]
+    [InlineData("kit/Model.Blocks.cs", "int x;", true)]
+    [InlineData("kit/Model.cs", "    // Only a comment.", false)]
+    [InlineData("art/Box.cs", "int x;", false)]
     public void A_key_changes_with_the_code_that_its_type_uses(string file, string addedLine, bool changes)
     {
         var before = new SourceIndex(Sources.Select(source => (source.Key, source.Value)));

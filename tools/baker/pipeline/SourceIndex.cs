@@ -8,7 +8,7 @@ namespace Varnholt.Baker;
 /// </summary>
 public sealed partial class SourceIndex
 {
-    private const string KitFolder = "Kit";
+    private const string KitFolder = "kit";
 
     private readonly ILookup<string, SourceFile> _declarers;
 
