@@ -133,13 +133,13 @@ public static class InterfaceSheet
 
     private static IEnumerable<Page> CardPages()
     {
-        var kinds = DEItem.CreateOneOfEachType().Select(card => card.GetType()).Distinct().ToList();
-        foreach (var kind in kinds.Take(6))
+        // By name, since the tables that make the cards are read only once the pages are opened.
+        foreach (var kind in new[] { "Cash", "Fortify", "Hero", "HeroWeapon", "Key", "Protection", "ThrowPartyEverywhere", "CloakEnhance" })
         {
-            yield return new("card information", kind.Name.Replace("DEItem_", "", StringComparison.Ordinal), () =>
+            yield return new("card information", kind, () =>
             {
                 Game.lastKnownHomeTown ??= new DEGameState();
-                PopupWindow_ItemInfo.Display(DEItem.CreateOneOfEachType().First(card => card.GetType() == kind), PopupWindow_ItemInfo.DisplayMode.Info);
+                PopupWindow_ItemInfo.Display(Card(kind), PopupWindow_ItemInfo.DisplayMode.Info);
                 return NewestWindow();
             });
         }
@@ -153,15 +153,11 @@ public static class InterfaceSheet
             PopupWindow_BossSelect.Display();
             return NewestWindow();
         });
-        foreach (var boss in DEHenchmen.GetSortedByDisplayOrder().Take(3))
+        foreach (var place in new[] { 0, 1, 2 })
         {
-            yield return new("henchman", $"henchman {boss.sId}, hired", () => PopupWindow_BossSelect.DisplayBossInfoPopUp(boss, showHireNewButton: true));
-            yield return new("henchman", $"henchman {boss.sId}, come over", () => PopupWindow_BossSelect.DisplayBossInfoPopUp(boss, forceDisplayUnlockedText: true));
-            yield return new("henchman hire", $"henchman {boss.sId}", () =>
-            {
-                PopupWindow_BossSelect.DisplayBossHirePopUp(boss);
-                return NewestWindow();
-            });
+            yield return new("henchman", $"henchman {place + 1}, hired", () => PopupWindow_BossSelect.DisplayBossInfoPopUp(Henchman(place), showHireNewButton: true));
+            yield return new("henchman", $"henchman {place + 1}, come over", () => PopupWindow_BossSelect.DisplayBossInfoPopUp(Henchman(place), forceDisplayUnlockedText: true));
+            yield return new("henchman hire", $"henchman {place + 1}", () => Opened(() => PopupWindow_BossSelect.DisplayBossHirePopUp(Henchman(place))));
         }
 
         yield return new("being attacked", "home", () => PopupWindows.DisplayBeingAttackedPopUp(null));
@@ -386,6 +382,18 @@ public static class InterfaceSheet
         Input_StructureMovement.SelectStructure(structure);
         Input_StructureMovement.ForceState(Input_StructureMovement.State.Selected);
     }
+
+    private static DEItem Card(string kind) => DEItem.CreateOneOfEachType().First(card => KindsOf(card.GetType()).Contains("DEItem_" + kind));
+
+    private static IEnumerable<string> KindsOf(Type? type)
+    {
+        for (; type != null; type = type.BaseType)
+        {
+            yield return type.Name;
+        }
+    }
+
+    private static DEHenchman Henchman(int place) => DEHenchmen.GetSortedByDisplayOrder().ElementAt(place);
 
     private static UIControl? Opened(Action open)
     {
