@@ -414,7 +414,8 @@ public static class InterfaceSheet
     }
 
     /// <summary>Puts the town on screen as the player's own, or as a rival's that the player visits.</summary>
-    private static DEGameState OnScreen(DEGameState town, bool home = true)
+    /// <summary>Puts the town on screen as the game does when it arrives, at home or visited, and answers the screen's copy.</summary>
+    public static DEGameState OnScreen(DEGameState town, bool home = true)
     {
         if (Scene.Find("GameCamera") == null)
         {

@@ -4,7 +4,7 @@ namespace Varnholt.Client;
 public sealed class UIHandler_EnableWhenKeysAvailable : UIControlHandler
 {
     private const int UpdatesBetweenChecks = 183;
-    private const int Pulses = 3;
+    private const int PulseSeconds = 3;
 
     private int _updateLoadBalancer;
 
@@ -24,26 +24,32 @@ public sealed class UIHandler_EnableWhenKeysAvailable : UIControlHandler
         return true;
     }
 
+    // A hop at once, two in a row after a second and two more after two seconds. Counted in updates, the third second ends on
+    // an update of its own, and that update stops it rather than starting a sixth hop.
     private static void Pulse(UIControl_DrawCall? button)
     {
-        var frames = 0;
+        var (frames, pulses) = (0, 0);
         button?.AddHandler(updateFunc: _ =>
         {
-            var (second, rest) = Math.DivRem(frames++, FrameTime.FramesPerSecond);
-            if (rest == 0)
+            var elapsed = frames++;
+            if (elapsed >= PulseSeconds * FrameTime.FramesPerSecond)
             {
                 button.DetachAllAnimations();
+                return false;
             }
 
-            if (rest == 0 && second < Pulses)
+            if ((2 * (elapsed / FrameTime.FramesPerSecond)) + 1 > pulses)
             {
+                button.DetachAllAnimations();
+
                 // A scene load takes the button's scene object with it, and the button makes it again at its next update.
                 button.GetGameObject();
                 button.AttachAnimation(UIHandler_RewardSafe.ClickedClip);
                 AudioManager.Play("prize_available");
+                pulses++;
             }
 
-            return second < Pulses;
+            return true;
         });
     }
 }
