@@ -48,11 +48,17 @@ public static class InterfaceSheet
         }
 
         var column = installed.Language?.Invoke() ?? UISupportedLanguages.English;
+        var languages = UISupportedLanguages.All.Select(language => language.languageId).ToHashSet();
         var rows = new Dictionary<string, Dictionary<string, string>>();
         foreach (var id in table.RowTitles)
         {
-            var versions = table.ColumnTitles(id).ToDictionary(language => language, language => table.GetString(id, language) ?? "");
-            versions[column] = versions.Values.MaxBy(text => text.Length) ?? "";
+            // Only the languages' columns: a table of texts may carry other columns beside them.
+            var versions = table.ColumnTitles(id).ToDictionary(title => title, title => table.GetString(id, title) ?? "");
+            var longest = languages.Where(versions.ContainsKey).Select(language => versions[language]).MaxBy(text => text.Length);
+            if (longest != null)
+            {
+                versions[column] = longest;
+            }
             rows[id] = versions;
         }
 
@@ -239,6 +245,11 @@ public static class InterfaceSheet
             });
             return NewestWindow();
         });
+        yield return new("news", "the game's news", () => Opened(() =>
+        {
+            PopupWindow_News.enableNewsTabNextTime = true;
+            PopupWindow_News.Display();
+        }));
         yield return new("blocked players", "none", () => Blocked(0));
         yield return new("blocked players", "twenty, longest names", () => Blocked(20));
         yield return new("mafia emblem editor", "new emblem", () =>
