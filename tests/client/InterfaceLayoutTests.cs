@@ -111,7 +111,23 @@ public sealed class InterfaceLayoutTests : HudTest
             }
         }
 
-        foreach (var (a, b) in Pairs(drawn.Where(pair => pair.Control is UIControl_Button).ToList()))
+        // A text is read on its own ground or on its own button, never under or over another button that can be seen; a bare
+        // button that makes a plate or a picture tappable draws nothing of its own.
+        var buttons = drawn.Where(pair => pair.Control is UIControl_Button).ToList();
+        var seen = buttons.Where(pair => ((UIControl_Button)pair.Control).FindControls<UIControl_Drawable>().Any()).ToList();
+        foreach (var (label, rect) in texts)
+        {
+            var leading = rect.Height / 4f;
+            foreach (var (button, area) in seen)
+            {
+                if (Overlap(rect, area, Slack, leading) && !HasAncestorOrSelf(label, button))
+                {
+                    yield return $"{PathOf(button)} at {Show(area)} covers the text '{((UIControl_Label)label).plainText}' of {PathOf(label)} at {Show(rect)}";
+                }
+            }
+        }
+
+        foreach (var (a, b) in Pairs(buttons))
         {
             if (Overlap(a.Rect, b.Rect, Slack, Slack) && !HasAncestorOrSelf(a.Control, b.Control) && !HasAncestorOrSelf(b.Control, a.Control))
             {
