@@ -28,7 +28,8 @@ public partial class UIGroup_StructureOptionsPanel
         }));
     }
 
-    private static bool HasRoomForMissile(DEObject_MissileSilo silo) => !silo.upgrading && silo.GetHousingSpaceLeft() != 0;
+    // The room left is below nothing when the silo holds more than it now offers, and then it has no room either.
+    private static bool HasRoomForMissile(DEObject_MissileSilo silo) => !silo.upgrading && silo.GetHousingSpaceLeft() > 0;
 
     private UIControl_Container? CreateFinishRearmingNowButton(DEObject_Structure structure) =>
         structure is DEObject_MissileSilo { isRearming: true } silo && HasRoomForMissile(silo)
