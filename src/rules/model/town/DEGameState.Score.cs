@@ -53,7 +53,7 @@ public sealed partial class DEGameState
     /// <summary>The high command is worth half of the town, unless it is to count as a building like any other.</summary>
     public float CalcPercentageOfDestroyedStructures(bool forceIgnoreMansion = false)
     {
-        float share = DestroyedShare(structure => structure is not DEObject_Wall && structure.isTargetableByGroundUnits);
+        float share = DestroyedShareOfBuildings();
         if (forceIgnoreMansion || Mansion is not { } mansion)
         {
             return share;
@@ -91,6 +91,27 @@ public sealed partial class DEGameState
         .Where(obj => obj is not (DEObject_Road or DEObject_Wall or DEObject_Removable))
         .Take(FrameSummaryMaxLines)
         .Select(obj => $"{obj.id} {obj.objectTypeId[..3]} {obj.hitPoints} {obj.position2D.X:0.0},{obj.position2D.Y:0.0}\n"));
+
+    // The same count as DestroyedShare(structure => structure is not DEObject_Wall && structure.isTargetableByGroundUnits), which
+    // every cycle asks for to end the battle, over the search pool of buildings instead of every object in town: what the pool
+    // leaves out is walls, and structures that units walk across (roads, traps, removables), none of which ground units can
+    // target. Counting does not depend on the order, and the hit points are read for the same structures as before.
+    private float DestroyedShareOfBuildings()
+    {
+        int total = 0;
+        int destroyed = 0;
+        foreach (DEObjectBase obj in _pools.Buildings)
+        {
+            var structure = (DEObject_Structure)obj;
+            if (structure.isTargetableByGroundUnits)
+            {
+                total++;
+                destroyed += structure.hitPoints <= 0 ? 1 : 0;
+            }
+        }
+
+        return total == 0 ? 0 : (float)destroyed / total;
+    }
 
     private float DestroyedShare(Func<DEObject_Structure, bool> counts)
     {

@@ -99,9 +99,12 @@ public abstract class DEObject_Vehicle : DEObject_Unit
     {
         for (int i = 0; i < town.UnitCount(); i++)
         {
-            if (town.GetUnitByIndex(i) is DEObject_Unit_Character pedestrian
+            // Nearness first: nearly every unit fails it, and it is cheaper than the test of the unit's class. The tests before the
+            // hit points have no effects, so their order changes nothing; the hit points are read for the same units as before.
+            DEObject_Unit unit = town.GetUnitByIndex(i);
+            if (this.DistanceSquaredTo(unit) < 1
+                && unit is DEObject_Unit_Character pedestrian
                 && (friendlyUnitsToo || pedestrian.friendly != friendly)
-                && this.DistanceSquaredTo(pedestrian) < 1
                 && pedestrian.hitPoints > 0
                 && !(pedestrian.isHero && pedestrian.stateMachine.currentStateId == StateId.SpecialAbility))
             {
