@@ -1,0 +1,40 @@
+namespace Varnholt.Tests.Client;
+
+public sealed class ItemSlotsTests() : HudTest(clock: () => new DateTime(2030, 1, 1, 12, 0, 0, DateTimeKind.Utc))
+{
+    // A structure's card slots stand in its icon's panel. Past four, the row moves right by five hundredths of the shorter side
+    // for each slot more and drops by nine; wherever the row stands, the level line stays clear of it, upright as on its side.
+    [Theory]
+    [InlineData(5, 4, null)]
+    [InlineData(7, 5, "5%ss,9%ss")]
+    [InlineData(10, 7, "15%ss,9%ss")]
+    [InlineData(15, 10, "30%ss,9%ss")]
+    public void The_slots_stand_in_the_icon_panel_and_leave_the_level_line_clear(int level, int slots, string? offset)
+    {
+        var template = UISystem.Require<UIControl_Container>("item_slots").Require<UIControl_Grid>().info.offset;
+        var page = InterfaceSheet.Pages.Single(page => page.Name == $"structure-information--high-command-level-{level}-empty-slots");
+        foreach (var (width, height) in new[] { (1280, 720), (720, 1280) })
+        {
+            ResizeTo(width, height);
+            var window = (UIControl_Container)page.Open()!;
+            Step(30);
+
+            var row = window.Require<UIControl_Container>("item_slots");
+            var grid = row.Require<UIControl_Grid>();
+            Assert.Equal("left_panel", row.parent?.id);
+            Assert.Equal((slots, offset ?? template), (grid.ChildCount(), grid.info.offset));
+            var line = window.Require<UIControl_Label>("level_text");
+            Assert.Equal(UIText.Get("level") + " " + level, line.text);
+            var text = line.ComputeScreenRect();
+            for (var index = 0; index < slots; index++)
+            {
+                var slot = grid.GetChildByIndex(index)!.ComputeScreenRect();
+                var (across, down) = (Math.Min(slot.XMax, text.XMax) - Math.Max(slot.X, text.X), Math.Min(slot.YMax, text.YMax) - Math.Max(slot.Y, text.Y));
+                Assert.False(across > 1f && down > 1f, $"{width}x{height}: slot {index} at {slot} covers the level line at {text}");
+            }
+
+            InterfaceSheet.Clear();
+            Step(2);
+        }
+    }
+}
