@@ -219,6 +219,8 @@ public static class InterfaceSheet
             PopupWindow_IconEditor.DisplayPlayerIconEditor(Game.lastKnownHomeTown = new DEGameState { playerName = LongestPlayerName });
             return NewestWindow();
         });
+        yield return new("device link", "choice of device", () => Opened(PopupWindow_DeviceLink.Display));
+        yield return new("rate us", "asking", () => PopupWindow_LoveVarnholt.Display());
         yield return new("text entry", "call for backup, longest request", () => PopupWindows.DisplayTextEntryPopUp(
             UIText.Get("request_troops_nobreak"), UIText.Get("request_troops_text"), new string('W', 80), null, null, 80,
             "okay_exclamation", autoOpenKeyboard: false));
