@@ -106,10 +106,15 @@ public abstract class DEObject_Trap : DEObject_Structure
         }
 
         _loadBalance = cyclesPerUpdate;
+
+        // The reach of IsAttackerInReach, made once for the whole loop instead of once a unit, which looked the range up in the
+        // balance table for every unit in town; nothing in the loop moves the trap or changes its range.
+        _reach.centre = position2D;
+        _reach.radius = spreadsheet.attackRange;
         for (var i = 0; i < town.UnitCount(); i++)
         {
             var unit = town.GetUnitByIndex(i);
-            if (IsAttackerInReach(unit) && ActivatesTrap(unit))
+            if (!unit.friendly && unit.shape.Collide(_reach) && ActivatesTrap(unit))
             {
                 OnBecameVisible(unit);
                 return;
