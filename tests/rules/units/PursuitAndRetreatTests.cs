@@ -174,4 +174,42 @@ public sealed class PursuitAndRetreatTests : ArenaTest
             Assert.Single(frames, frame => frame.tags == "do");
         }
     }
+
+    // A car bomb that goes off takes itself away with its blast; only one shot to pieces first leaves a wreck behind.
+    [Theory]
+    [InlineData(false, "carbomb_deploy carbomb_explode", "Effects/CarBombExplode")]
+    [InlineData(true, "game_vehicle_destroyed", "Effects/VehicleDestroyed")]
+    public void A_car_bomb_that_goes_off_leaves_no_wreck(bool shotFirst, string sounds, string effects)
+    {
+        var (cannon, car) = (SilentCannon(22.5f, 20.5f), Spawn<DEObject_Vehicle_CarBomb>(10.5f, 20.5f));
+        var shown = new Shown();
+        (Presentation.Sound, Presentation.Effects) = (shown, shown);
+        if (shotFirst)
+        {
+            car.SetHitpoints(0);
+        }
+
+        Until(() => car.world == null, seconds: 40);
+
+        Assert.Equal(!shotFirst, Hurt(cannon));
+        Assert.Equal(sounds.Split(' '), shown.Sounds.Where(id => id.StartsWith("carbomb", StringComparison.Ordinal) || id.StartsWith("game_vehicle_d", StringComparison.Ordinal)));
+        Assert.Equal(effects.Split(' '), shown.Effects.Where(path => path.Contains("CarBomb", StringComparison.Ordinal) || path.Contains("Destroyed", StringComparison.Ordinal)));
+    }
+
+    private sealed class Shown : ISoundPlayer, IEffects
+    {
+        public List<string> Sounds { get; } = [];
+
+        public List<string> Effects { get; } = [];
+
+        void ISoundPlayer.Play(string? soundId) => Sounds.Add(soundId ?? "");
+
+        void ISoundPlayer.Play(string? soundId, DEObject? source) => Sounds.Add(soundId ?? "");
+
+        void ISoundPlayer.Play(string? soundId, Vector2 mapPosition) => Sounds.Add(soundId ?? "");
+
+        void IEffects.CreatePrefabEffect(string path, Vector3 position, float duration, bool useLegacy3DPos) => Effects.Add(path);
+
+        void IEffects.Create3DEffect(string path, Vector3 position) => Effects.Add(path);
+    }
 }

@@ -20,7 +20,9 @@ public sealed class UnitState_CarBomb_Deploy(DEObject_Vehicle vehicle) : UnitSta
         _explosionTimer -= DE.gameFrameLength;
         if (_explosionTimer <= 0f && !town.battleEndedConditionReached)
         {
+            // The blast takes the car with it: there is no wreck to burn out.
             Explode();
+            return;
         }
 
         base.Update();
@@ -33,7 +35,6 @@ public sealed class UnitState_CarBomb_Deploy(DEObject_Vehicle vehicle) : UnitSta
             DEExplosion.FLAG_DAMAGE_DEFENDING_UNITS | DEExplosion.FLAG_DAMAGE_DEFENDING_BUILDINGS, owner,
             decayWithDistance: false, knockback: true, allowTargetExplosionEffect: false);
         DEExplosion.ShakeCamera();
-        Presentation.Sound.Play("game_vehicle_destroyed", owner);
         owner.animPlayer.SetAnim("die");
         owner.ForceDead();
         owner.RegisterKilledUnit();
