@@ -238,6 +238,8 @@ public static class InterfaceSheet
             Game.lastKnownHomeTown = TownBuilder.Build(TownRecipe.FromSeed(TownBuilder.MaxLevel, seed: 1));
             return PopupWindow_GroupView.Display(-1);
         });
+        yield return new("mafia view", "own mafia, leader alone", () => Mafia(1));
+        yield return new("mafia view", $"own mafia, {DE.maxMembersPerGroup} members of every rank, longest names", () => Mafia(DE.maxMembersPerGroup));
         yield return new("mafia settings", "longest name and motto, open to all", () =>
         {
             PopupWindow_GroupView.DisplayMafiaSettingsPopUp(new DEGroupState
@@ -461,6 +463,49 @@ public static class InterfaceSheet
         Groups.Add(new UIGroup_CurrentObjective());
         Groups.Add(new UIGroup_ChatWindow());
         return Game.uiSafeArea;
+    }
+
+    /// <summary>
+    /// The player's own mafia as the server's record of it fills the view: the player leads it, and the others are of every
+    /// rank below, online and offline, some watching another's back and some caught snitching.
+    /// </summary>
+    private static UIControl Mafia(int members)
+    {
+        var home = Veteran();
+        (home.worldId, home.groupStatus, home.onlineIndicator) = (100, PlayerSummary.GroupStatus.Leader, true);
+        Game.lastKnownHomeTown = home;
+        var mafia = new DEGroupState
+        {
+            id = home.groupId,
+            name = LongestMafiaName,
+            groupInfo = string.Join(' ', Enumerable.Repeat("WWWWWWW", DEGroupState.MaxInfoLength / 8)),
+            approvalNeeded = true,
+            totalTrophies = 999_999_999,
+        };
+        for (var index = 0; index < members; index++)
+        {
+            mafia.playerSummaryList.Add(new PlayerSummary
+            {
+                id = 100 + index,
+                playerName = LongestPlayerName,
+                groupId = home.groupId,
+                groupName = LongestMafiaName,
+                groupStatus = index == 0 ? PlayerSummary.GroupStatus.Leader : (PlayerSummary.GroupStatus)(index % 3),
+                totalTrophies = 9_999_999 - index,
+                troopsDonated = 99_999_999,
+                troopsReceived = 99_999_999,
+                power = 99_999,
+                protectorId = index % 4 == 1 ? 100 + index - 1 : -1,
+                lastCaughtSnitching = index % 5 == 2 ? DE.serverNow : default,
+                onlineStatus = (PlayerSummary.OnlineStatus)(index % 3),
+            });
+        }
+
+        var window = PopupWindow_GroupView.Display(-1);
+        var contents = window.Require<UIControl_Container>("popUpBlankContents");
+        contents.RemoveAll();
+        contents.Add(PopupWindow_GroupView.CreateMafiaMemberControls(mafia));
+        return window;
     }
 
     private static UIControl Blocked(int count)

@@ -2,6 +2,12 @@ namespace Varnholt.Tests.Client;
 
 public sealed class MafiaViewTests : HudTest
 {
+    // A member's snitching is dated by a clock that stands still.
+    public MafiaViewTests()
+        : base(clock: () => new DateTime(2030, 1, 1, 12, 0, 0, DateTimeKind.Utc))
+    {
+    }
+
     // A player without a mafia reads why to have one, then finds one on top and browses the suggested ones below it: two green
     // buttons of one size, the first at the middle of the window and the second a button and a quarter lower.
     [Theory]
@@ -29,6 +35,30 @@ public sealed class MafiaViewTests : HudTest
         Assert.True(notice.ComputeScreenRect().YMax <= top.Y, "the notice stands above the buttons");
         UIGroupState.allianceWindow = false;
         Step(20);
+    }
+
+    // A member who has given and taken the most troops reads both counts about as large as one who has given none and as
+    // their captions, rather than in specks squeezed into the corner of the row.
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void A_members_largest_troop_counts_are_written_as_large_as_the_smallest(int width, int height)
+    {
+        ResizeTo(width, height);
+        var mafia = new DEGroupState { id = 5, name = "Cold Cuts" };
+        mafia.playerSummaryList.Add(new PlayerSummary { id = 7, playerName = "Rosa", groupId = 5, troopsDonated = 99_999_999, troopsReceived = 99_999_999 });
+        mafia.playerSummaryList.Add(new PlayerSummary { id = 8, playerName = "Sal", groupId = 5 });
+        var page = Game.uiSafeArea.Add(PopupWindow_GroupView.CreateMafiaMemberControls(mafia))!;
+        Step(5);
+
+        var (most, none) = (page.Require<UIControl_Container>("mafia_member_7"), page.Require<UIControl_Container>("mafia_member_8"));
+        foreach (var figure in new[] { "troopsDonated", "troopsReceived" })
+        {
+            var (large, small) = (most.Require<UIControl_Label>(figure), none.Require<UIControl_Label>(figure));
+            Assert.Equal(("99999999", "0"), (large.text, small.text));
+            var caption = Assert.Single(most.FindControls<UIControl_Label>(), label => label.text == UIText.Get(figure == "troopsDonated" ? "troops_donated" : "troops_received"));
+            Assert.True(large.fontSize >= 0.9f * Math.Max(small.fontSize, caption.fontSize),
+                $"{figure} is written at {large.fontSize:0.#} for the most troops, at {small.fontSize:0.#} for none, beside its caption at {caption.fontSize:0.#}");
+        }
     }
 
     private static Color Face(UIControl_Container button) =>

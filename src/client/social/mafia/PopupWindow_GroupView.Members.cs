@@ -16,7 +16,8 @@ public static partial class PopupWindow_GroupView
         [GroupStatus.Senior] = new Color(0.18f, 0.47f, 0.78f),
     };
 
-    private static UIControl_Container CreateMafiaMemberControls(DEGroupState group)
+    /// <summary>The mafia's header above its members, the most trophies first.</summary>
+    public static UIControl_Container CreateMafiaMemberControls(DEGroupState group)
     {
         var page = UISystem.Require<UIControl_Container>("mafiaMembersPage");
         page.Require<UIControl_Container>("header").Add(CreateTopBar(group), false);
