@@ -292,6 +292,11 @@ public sealed class MafiaScenario : Scenario
         Click("join_a_mafia");
         WaitFor("members");
         Shot("suggested");
+
+        // The list of suggested mafias fills the window from its top.
+        var list = ((UIControl_Container)Find("popUpBlankContents")!).FindControl<UIControl_ScrollPane>()!;
+        var first = list.FindControl<UIControl_Grid>()!.children.First(row => row is UIControl_Container box && box.FindControl<UIControl>("members") != null);
+        Check(first.ComputeScreenRect().Y - list.ComputeScreenRect().Y < 0.03f * Math.Min(Display.Width, Display.Height), "the first suggested mafia stands at the top");
         Click("pop_up_button[1]");
         Click("popUpMenu/@view");
         WaitFor("topBarGrid/join");

@@ -111,12 +111,7 @@ public static partial class PopupWindow_GroupView
             new DEServerRequest("group_get_suggested_mafias", answer =>
             {
                 container.RemoveAll();
-                var list = container.Add(MafiaList.Create(answer, showTrophies: false, "suggested_mafia_list_item"));
-                if (list is UIControl_Container pane && pane.FindControl<UIControl_Grid>() is { } grid)
-                {
-                    grid.Add(UISystem.CreateControlFromXML<UIControl_Container>("""<container size="100%,15%ss" />"""), false, 0);
-                    grid.Realign();
-                }
+                container.Add(MafiaList.Create(answer, showTrophies: false, "suggested_mafia_list_item"));
             }).Send();
         });
         return button;
