@@ -197,8 +197,15 @@ public static class InterfaceSheet
 
     private static IEnumerable<Page> AccountPages()
     {
-        yield return new("options", "settings", () =>
+        yield return new("options", "new player, first name free", () =>
         {
+            Game.lastKnownHomeTown = new DEGameState { worldId = 1 };
+            PopupWindow_Options.Display();
+            return NewestWindow();
+        });
+        yield return new("options", "renamed often, players blocked", () =>
+        {
+            HomeWithBlocked(3).attachedData.SetInt("numberOfTimesNameSet", 99);
             PopupWindow_Options.Display();
             return NewestWindow();
         });
@@ -510,13 +517,20 @@ public static class InterfaceSheet
 
     private static UIControl Blocked(int count)
     {
+        HomeWithBlocked(count);
+        return PopupWindow_BlockedList.Display();
+    }
+
+    /// <summary>A new home town whose owner has blocked this many players, each with the longest name.</summary>
+    private static DEGameState HomeWithBlocked(int count)
+    {
         var home = Game.lastKnownHomeTown = new DEGameState { worldId = 1 };
         for (var index = 0; index < count; index++)
         {
             home.ProcessMessage(new DEObjectData().With("id", "chat_add_to_muted").With("gameStateId", 10 + index).With("playerName", LongestPlayerName));
         }
 
-        return PopupWindow_BlockedList.Display();
+        return home;
     }
 
     private static UIControl? Picker(int count)

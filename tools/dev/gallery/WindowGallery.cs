@@ -33,6 +33,9 @@ internal sealed class WindowGallery : IGalleryPage
         UIText.Init(SpreadsheetCache.GetByName("Text_GameText"), () => order.Language);
         UIGroupState.Reset();
         AudioManager.enabled = false;
+
+        // The settings a server hands out by default, as the layout check has them, not the blank ones from before the boot.
+        DE.InitSettings(DEGameSettings.FromData(new DEObjectData()));
         if (!ServerTime.hasTime)
         {
             ServerTime.InitServerDateTime(new DateTime(2030, 1, 1, 12, 0, 0));
