@@ -27,4 +27,34 @@ public sealed class OptionsWindowTests : HudTest
         PopupWindows.CloseAllPopUpWindows();
         Step(60);
     }
+
+    // The first new name is free: the word stands alone at the middle of its button, with no room kept for a coin. A
+    // price of gold stands there too, its figure and its coin together.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(12)]
+    public void The_price_of_a_new_name_stands_at_the_middle_of_its_button(int renamed)
+    {
+        ResizeTo(1280, 720);
+        var town = Game.lastKnownHomeTown = new DEGameState();
+        town.GiveGold(99_999);
+        for (var time = 0; time < renamed; time++)
+        {
+            town.ProcessMessage(new DEObjectData().With("id", TownMessages.SetPlayerName).With("playerName", $"Name{time}"));
+        }
+
+        PopupWindow_Options.Display();
+        Step(30);
+
+        var button = Game.uiSafeArea.Require<UIControl_Container>("btn_fake_id");
+        var price = button.Require<UIControl_Label>("currencyText");
+        Assert.Equal(renamed == 0 ? UIText.Get("free") : $"{town.ComputeCostToChangeName().amount}", price.text);
+        var coin = button.FindControl<UIControl_Sprite>("currencyIcon");
+        Assert.Equal(renamed != 0, coin != null);
+        var shown = coin == null ? price.ComputeScreenRect() : price.ComputeScreenRect().GrowToFit(coin.ComputeScreenRect());
+        var face = button.Require<UIControl>("button_background").ComputeScreenRect();
+        Assert.True(Math.Abs(shown.Center.X - face.Center.X) < 2f, $"the price at {shown} stands off the middle of its button at {face}");
+        PopupWindows.CloseAllPopUpWindows();
+        Step(60);
+    }
 }

@@ -5,7 +5,7 @@ public sealed class UIHandler_SettingsButton_FakeId : UIHandler_SettingsButton
 {
     private bool initialised;
 
-    /// <summary>Fills a currency button; an amount of nothing shows "free" and no currency.</summary>
+    /// <summary>Fills a currency button, once; an amount of nothing shows "free" and no currency.</summary>
     public static void SetupTextCurrencyButton(UIControl_Container? container, DECurrencyAmount amount, string mainText, string prefix)
     {
         if (container == null)
@@ -13,9 +13,18 @@ public sealed class UIHandler_SettingsButton_FakeId : UIHandler_SettingsButton
             return;
         }
 
+        // "free" stands alone at the middle of the button, with no room kept for a coin beside it.
         var icon = container.Require<UIControl_Sprite>("currencyIcon");
-        icon.MakeInfoUnique().spriteId = amount.amount != 0 ? amount.iconName : null;
-        icon.DrawCallChanged();
+        if (amount.amount != 0)
+        {
+            icon.MakeInfoUnique().spriteId = amount.iconName;
+            icon.DrawCallChanged();
+        }
+        else
+        {
+            icon.parent?.Remove(icon);
+        }
+
         var price = container.SetLabel("currencyText", prefix + (amount.amount != 0 ? $"{amount.amount}" : UIText.Get("free")));
         container.SetLabel("mainText", mainText);
 
