@@ -101,10 +101,11 @@ public sealed class InterfaceLayoutTests : HudTest
             }
         }
 
-        // Lines of text may share the room above and below their lettering, a quarter of the lower line's height.
+        // Lines of text may share the room above and below their lettering, a quarter of the lower line's height: of its whole
+        // box, for a list's edge may leave only a sliver of it in sight.
         foreach (var (a, b) in Pairs(texts))
         {
-            var leading = Math.Min(a.Rect.Height, b.Rect.Height) / 4f;
+            var leading = Math.Min(a.Control.ComputeScreenRect().Height, b.Control.ComputeScreenRect().Height) / 4f;
             if (Overlap(a.Rect, b.Rect, Slack, leading))
             {
                 yield return $"{PathOf(a.Control)} at {Show(a.Rect)} covers {PathOf(b.Control)} at {Show(b.Rect)}";
@@ -117,7 +118,7 @@ public sealed class InterfaceLayoutTests : HudTest
         var seen = buttons.Where(pair => ((UIControl_Button)pair.Control).FindControls<UIControl_Drawable>().Any()).ToList();
         foreach (var (label, rect) in texts)
         {
-            var leading = rect.Height / 4f;
+            var leading = label.ComputeScreenRect().Height / 4f;
             foreach (var (button, area) in seen)
             {
                 if (Overlap(rect, area, Slack, leading) && !HasAncestorOrSelf(label, button))

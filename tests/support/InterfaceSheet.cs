@@ -26,11 +26,16 @@ public static class InterfaceSheet
         .. CardPages(),
         .. AccountPages(),
         .. MafiaPages(),
+        .. BoardPages(),
         .. HeadsUpPages(),
         .. HomeScreenPages(),
     ];
 
     private static (bool Toasts, bool Sounds) _switches;
+
+    private static readonly System.Reflection.PropertyInfo Connection = typeof(Game).GetProperty(nameof(Game.serverConnection))!;
+
+    private static Server? _server;
 
     /// <summary>The heads-up groups that the pages put up; whoever draws or measures them updates them every frame.</summary>
     public static UIGroupManager Groups { get; } = new();
@@ -70,9 +75,10 @@ public static class InterfaceSheet
     public static UIControl? NewestWindow() =>
         Game.uiSafeArea.FindControls<UIControl>().LastOrDefault(control => control.id == "popUpWindow");
 
-    /// <summary>Lets the heads-up groups of the pages and of the town on screen follow the frame.</summary>
+    /// <summary>Lets the heads-up groups of the pages and of the town on screen follow the frame, and the server answer.</summary>
     public static void Update()
     {
+        _server?.Update();
         Groups.Update();
         (Game.currentScreen as GameScreen_Town)?.LateUpdate();
     }
@@ -92,6 +98,11 @@ public static class InterfaceSheet
 
         Game.uiSafeArea.RemoveAll();
         Game.lastKnownHomeTown = null;
+        if (_server != null)
+        {
+            Connection.SetValue(null, _server.Before);
+            _server = null;
+        }
     }
 
     private static IEnumerable<Page> InformationPages()
@@ -274,6 +285,137 @@ public static class InterfaceSheet
             PopupWindow_GroupView.DisplayCreateGroupPopUp();
             return NewestWindow();
         });
+    }
+
+    private static IEnumerable<Page> BoardPages()
+    {
+        yield return new("leaderboards", "best players, none", () => Boards(0, Answering("top_players_1", Players(0, false))));
+        yield return new("leaderboards", "best players, a hundred and the player far below, longest names", () =>
+            Boards(0, Answering("top_players_1", Players(100, true))));
+        yield return new("leaderboards", "best of the country, a hundred", () => Boards(1, Answering("local_leaderboard", Players(100, false))));
+        yield return new("leaderboards", "best mafias, none", () => Boards(2, Answering("group_topgroups1", new DEObjectData())));
+        yield return new("leaderboards", "best mafias, fifty and the player's far below, tournament, longest names", () =>
+            Boards(2, Answering("group_topgroups1", Mafias(50))));
+        yield return new("leaderboards", "showdown, too weak to join", () =>
+        {
+            Game.lastKnownHomeTown = new DEGameState();
+            return Boards(3, Answering());
+        });
+    }
+
+    /// <summary>The leaderboards with the tab at this place selected, as a tap on it selects it.</summary>
+    private static UIControl? Boards(int tab, Server _)
+    {
+        Game.lastKnownHomeTown ??= Veteran();
+        PopupWindow_Leaderboards.Display();
+        var window = NewestWindow();
+        window?.FindHandler<UIHandler_Tab>()?.FindAllTabs()[tab].HandleClick();
+        return window;
+    }
+
+    /// <summary>
+    /// Puts a stand-in for the server in place that answers these actions with these records, a frame after they are asked
+    /// for, as a quick server would; what it is not told of stays unanswered.
+    /// </summary>
+    private static Server Answering(params (string Action, DEObjectData Answer)[] answers)
+    {
+        _server = new Server(_server?.Before ?? Running());
+        foreach (var (action, answer) in answers)
+        {
+            _server.Answers[action] = answer;
+        }
+
+        Connection.SetValue(null, _server);
+        return _server;
+    }
+
+    private static Server Answering(string action, DEObjectData answer) => Answering((action, answer));
+
+    /// <summary>The game's own connection, where a game runs around the pages.</summary>
+    private static DEServerConnection? Running()
+    {
+        try
+        {
+            return Game.serverConnection;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// A board of players as the server ranks them: the first of the list, and, when the player is not among them, the
+    /// player's own row far below.
+    /// </summary>
+    private static DEObjectData Players(int count, bool withOwn)
+    {
+        var home = Game.lastKnownHomeTown = Veteran();
+        home.worldId = 5;
+        var players = Enumerable.Range(0, count).Select(place => new PlayerSummary
+        {
+            id = 1000 + place,
+            playerName = LongestPlayerName,
+            groupName = place % 3 == 0 ? "" : LongestMafiaName,
+            totalTrophies = 9_999_999 - place,
+            leaderboardPosition = place,
+        }).ToList();
+        if (withOwn)
+        {
+            players.Add(new PlayerSummary { id = home.worldId, playerName = LongestPlayerName, groupName = LongestMafiaName, totalTrophies = 9, leaderboardPosition = 99_998 });
+        }
+
+        return DEObjectData.FromItems(players.Select(player => player.ToData())).With("isPlayerList", true);
+    }
+
+    /// <summary>The best mafias, the player's own far below them, with the week's tournament and each one's members.</summary>
+    private static DEObjectData Mafias(int count)
+    {
+        Game.lastKnownHomeTown = Veteran();
+        var mafias = Enumerable.Range(0, count).Select(place => new GroupSummary
+        {
+            id = 10 + place,
+            name = LongestMafiaName,
+            leaderName = LongestPlayerName,
+            totalTrophies = 999_999_999 - place,
+            leaderboardPosition = place,
+        }).Append(new GroupSummary { id = 99_999_999, name = LongestMafiaName, leaderName = LongestPlayerName, totalTrophies = 9, leaderboardPosition = 99_998 }).ToList();
+        var answer = DEObjectData.FromItems(mafias.Select(mafia => mafia.ToData()))
+            .With("bigHeistEndDate", DE.serverNow + TimeSpan.FromDays(6.5))
+            .With("bigHeistPrizes", string.Join(",", new[] { DECurrencyAmount.Gold(99_999), DECurrencyAmount.Gold(9_999), DECurrencyAmount.Gold(999) }))
+            .With("bigHeistTopPlayersToDividePrizesWith", 10);
+        mafias.ForEach(mafia => answer.SetInt($"groupMemberCount_{mafia.id}", DE.maxMembersPerGroup));
+        return answer;
+    }
+
+    /// <summary>Holds what the pages ask of the server, and answers what the page has told it of at the next frame.</summary>
+    private sealed class Server(DEServerConnection? before) : DEServerConnection(new ClientSession((_, _) => { }))
+    {
+        private readonly Queue<DEServerRequest> _asked = new();
+
+        public DEServerConnection? Before { get; } = before;
+
+        public Dictionary<string, DEObjectData> Answers { get; } = [];
+
+        public override void Enqueue(DEServerRequest? request)
+        {
+            if (request != null)
+            {
+                _asked.Enqueue(request);
+            }
+        }
+
+        public override void Update()
+        {
+            // What an answer asks for in turn is answered at the frame after.
+            for (var waiting = _asked.Count; waiting > 0 && _asked.TryDequeue(out var request); waiting--)
+            {
+                if (Answers.TryGetValue(request.GetString("action") ?? "", out var answer))
+                {
+                    request.responseCallback?.Invoke(answer.GetCopy());
+                }
+            }
+        }
     }
 
     private static IEnumerable<Page> HeadsUpPages()
