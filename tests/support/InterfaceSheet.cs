@@ -161,6 +161,16 @@ public static class InterfaceSheet
             });
         }
 
+        yield return new("card information", "sale of the only one held", () => CardInfo(Sellable(), 1, PopupWindow_ItemInfo.DisplayMode.InfoWithSellOption));
+        yield return new("card information", "sale of one or all of three held", () => CardInfo(Sellable(), 3, PopupWindow_ItemInfo.DisplayMode.InfoWithSellOption));
+        yield return new("card information", "forging the longest recipe, half of it held", () =>
+        {
+            var card = DEItem.CreateOneOfEachType().MaxBy(card => card.ItemsToFormThis()?.Count ?? 0)!;
+            var recipe = card.ItemsToFormThis()!;
+            return CardInfo(card, 0, PopupWindow_ItemInfo.DisplayMode.ForgeDialog, recipe.Take(recipe.Count / 2));
+        });
+        yield return new("card information", "purchase of a key, none held", () =>
+            CardInfo(Card("Key"), 0, PopupWindow_ItemInfo.DisplayMode.PurchaseKeyDialog, custom: () => true));
         yield return new("card picker", "no cards", () => Picker(0));
         yield return new("card picker", "one card", () => Picker(1));
         yield return new("card picker", "every kind of card", () => Picker(int.MaxValue));
@@ -546,6 +556,27 @@ public static class InterfaceSheet
         Input_StructureMovement.SelectStructure(structure);
         Input_StructureMovement.ForceState(Input_StructureMovement.State.Selected);
     }
+
+    /// <summary>A card's window in one of its modes, for a home town that holds the card this many times and these others.</summary>
+    private static UIControl? CardInfo(DEItem card, int held, PopupWindow_ItemInfo.DisplayMode mode, IEnumerable<DEItem>? others = null, Func<bool>? custom = null)
+    {
+        var home = Game.lastKnownHomeTown = new DEGameState { worldId = 1 };
+        for (var copy = 0; copy < held; copy++)
+        {
+            home.inventory.AddItem(DEItem.FromItemTypeId(card.itemTypeId)!);
+        }
+
+        foreach (var other in others ?? [])
+        {
+            home.inventory.AddItem(DEItem.FromItemTypeId(other.itemTypeId)!);
+        }
+
+        PopupWindow_ItemInfo.Display(home.inventory.GetItemByTypeId(card.itemTypeId) ?? card, mode, custom);
+        return NewestWindow();
+    }
+
+    private static DEItem Sellable() =>
+        DEItem.CreateOneOfEachType().First(card => card.sellPrice is { } price && price.currencyType != DECurrencyType.INVALID);
 
     private static DEItem Card(string kind) => DEItem.CreateOneOfEachType().First(card => KindsOf(card.GetType()).Contains("DEItem_" + kind));
 
