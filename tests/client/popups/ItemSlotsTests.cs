@@ -23,6 +23,10 @@ public sealed class ItemSlotsTests() : HudTest(clock: () => new DateTime(2030, 1
             var grid = row.Require<UIControl_Grid>();
             Assert.Equal("left_panel", row.parent?.id);
             Assert.Equal((slots, offset ?? template), (grid.ChildCount(), grid.info.offset));
+            // The icon's draw call stands in front of the window's own, and the slots stand in front of the icon.
+            var icon = window.Require<UIControl_Container>("left_panel").FindControls<UIControl_DrawCall>().First(drawCall => drawCall != row && !IsIn(drawCall, row));
+            var depth = icon.GetGameObject().WorldPosition.Z;
+            Assert.All(grid.children, slot => Assert.True(slot.FindDrawCall()!.GetGameObject().WorldPosition.Z < depth, $"{width}x{height}: a slot behind the icon"));
             var line = window.Require<UIControl_Label>("level_text");
             Assert.Equal(UIText.Get("level") + " " + level, line.text);
             var text = line.ComputeScreenRect();
@@ -36,5 +40,18 @@ public sealed class ItemSlotsTests() : HudTest(clock: () => new DateTime(2030, 1
             InterfaceSheet.Clear();
             Step(2);
         }
+    }
+
+    private static bool IsIn(UIControl control, UIControl ancestor)
+    {
+        for (var step = control.parent; step != null; step = step.parent)
+        {
+            if (step == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }
