@@ -48,4 +48,23 @@ public sealed class BattleHudTests : HudTest
         Click(home);
         Assert.Equal(1, presses);
     }
+
+    // The longest names a player and a mafia may have end before the information mark at the plate's right end.
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void The_longest_names_on_a_town_plate_end_before_its_information_mark(int width, int height)
+    {
+        ResizeTo(width, height);
+        var plate = Show<UIControl_Container>("<resourceMeters />").Require<UIControl_Container>("townNamePlate");
+        plate.SetLabel("playerName", InterfaceSheet.LongestPlayerName);
+        plate.SetLabel("mafiaName", InterfaceSheet.LongestMafiaName);
+        Step(2);
+
+        var mark = plate.Require<UIControl>("icon_info").ComputeScreenRect();
+        foreach (var name in new[] { "playerName", "mafiaName" })
+        {
+            var text = plate.Require<UIControl_Label>(name).ComputeScreenRect();
+            Assert.True(text.XMax <= mark.X, $"{name} at {text} runs under the information mark at {mark}");
+        }
+    }
 }
