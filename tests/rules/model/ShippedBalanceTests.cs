@@ -74,6 +74,20 @@ public sealed class ShippedBalanceTests : ShippedTablesTest
     }
 
     [Fact]
+    public void Finishing_the_mansion_with_gold_costs_a_few_gold_while_learning_and_then_more_at_each_level_without_a_leap()
+    {
+        var mansion = Build<DEObject_Mansion>(25, 25);
+        var gold = Enumerable.Range(1, mansion.spreadsheet.maxLevel)
+            .Select(level => (level, gold: DECurrencyCalculator.TimeToPremiumCurrency(mansion.GetUpgradeTime(level).TotalHours))).ToList();
+
+        // The tutorial's own upgrade is rushed for next to nothing; from the next one on the wait is worth tens of gold.
+        Assert.True(gold[1].gold <= 2, $"{gold[1]}");
+        Assert.True(gold[2].gold >= 10, $"{gold[2]}");
+        Assert.All(gold.Zip(gold.Skip(1)).Skip(2), step =>
+            Assert.True(step.Second.gold > step.First.gold && step.Second.gold <= 2.5 * step.First.gold, $"{step.First} → {step.Second}"));
+    }
+
+    [Fact]
     public void Room_for_cash_bad_blue_and_crew_comes_when_the_building_is_done_not_when_it_is_begun()
     {
         var mansion = Build<DEObject_Mansion>(25, 25, level: 5);
