@@ -107,6 +107,24 @@ public sealed class PopupWindowTests : HudTest
         Step(60);
     }
 
+    // A name is one word to its player: the longest one a player may choose, in the widest letter, stands whole on one line
+    // under the avatar rather than losing its last letter to a second line.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void The_longest_name_stands_on_one_line_under_the_avatar(int width, int height)
+    {
+        ResizeTo(width, height);
+        var window = PopupWindow_PlayerStats.Display(new DEGameState { playerName = InterfaceSheet.LongestPlayerName }, showConfidentialData: false);
+        Step(30);
+
+        var name = window.Require<UIControl_Label>("playerStatsName");
+        Assert.Equal(InterfaceSheet.LongestPlayerName, name.text);
+        Assert.True(name.height < 1.5f * name.fontSize, $"'{name.text}' takes {name.height:0.#} pixels in lettering of {name.fontSize:0.#}");
+        PopupWindows.CloseAllPopUpWindows();
+        Step(60);
+    }
+
     // Each statistic of an information window shows its value in light blue, and keeps it there as the value changes.
     [Fact]
     public void An_information_window_shows_its_values_in_light_blue()
