@@ -27,6 +27,7 @@ public static class InterfaceSheet
         .. AccountPages(),
         .. MafiaPages(),
         .. BoardPages(),
+        .. WarPages(),
         .. HeadsUpPages(),
         .. HomeScreenPages(),
     ];
@@ -312,6 +313,167 @@ public static class InterfaceSheet
             return Boards(3, Answering());
         });
     }
+
+    private static IEnumerable<Page> WarPages()
+    {
+        (string Name, Func<bool> Go)[] pages =
+        [
+            ("the war at a glance", () => PopupWindow_VerudOviz.PushCommand_ShowWarOverview(-1)),
+            ("your raids", () => PopupWindow_VerudOviz.PushCommand_ShowYourRaids(-1)),
+            ("your league and its prizes", () => PopupWindow_VerudOviz.PushCommand_ShowYourLeague(-1)),
+            ("your mafia", () => PopupWindow_VerudOviz.PushCommand_ShowYourMafia(-1)),
+        ];
+        foreach (var (name, go) in pages)
+        {
+            yield return new("mafia wars", $"{name}, before the first war", () => Wars(go, full: false));
+            yield return new("mafia wars", $"{name}, a war under way, {DE.maxMembersPerGroup} members, longest names", () => Wars(go, full: true));
+        }
+    }
+
+    /// <summary>The mafia wars window on this page, as a tap on its button brings it once the first page has come.</summary>
+    private static UIControl? Wars(Func<bool> go, bool full)
+    {
+        var home = Game.lastKnownHomeTown = Veteran();
+        home.worldId = OwnWarMember;
+        var server = Answering(WarAnswers(full));
+        PopupWindow_VerudOviz.CleanUp();
+        PopupWindow_VerudOviz.Display();
+        server.Update();
+        go();
+        return NewestWindow();
+    }
+
+    private const int OwnWarMember = 100;
+
+    /// <summary>
+    /// What the server answers each page of the war window: before the first war, the one to come with its leagues and no
+    /// mafia in them; or a war in its second round, the player's mafia last of ten in the strongest league with the most
+    /// members a mafia may have, each with raids done and to come.
+    /// </summary>
+    private static (string, DEObjectData)[] WarAnswers(bool full)
+    {
+        var now = DE.serverNow;
+        var war = new DEMafiaWar(1)
+        {
+            startDate = now - TimeSpan.FromHours(30),
+            rounds = 3,
+            minMafiaSize = 2,
+            matchesPerMafia = 4,
+            clearedToStart = true,
+            leagues = Leagues(),
+        };
+        var next = new DEMafiaWar(2) { startDate = now + TimeSpan.FromDays(2), rounds = 3, minMafiaSize = 2, matchesPerMafia = 4, leagues = Leagues() };
+        var own = Game.lastKnownHomeTown!.groupId;
+        var mafias = war.leagues!.SelectMany(league => Enumerable.Range(0, 10).Select(place =>
+            new DEMafiaWarMafia(league.id == 0 && place == 9 ? own : 1000 * (league.id + 1) + place, war.id, league.id)
+            {
+                score = 99_999 - place,
+                totalRaids = 200,
+                raidsDone = 199 - place,
+                ranking = place,
+                name = LongestMafiaName,
+            })).ToList();
+        var members = Enumerable.Range(0, DE.maxMembersPerGroup).Select(index => new DEMafiaWarPlayer(OwnWarMember + index, war.id, own, 99_999 - index)
+        {
+            score = 9_999 - index,
+            targetMatches = 4,
+            outgoingMatches = [10 * index, 10 * index + 1],
+            incomingMatches = [10 * index + 2],
+        }).ToList();
+        mafias.Single(mafia => mafia.groupId == own).gameStateIds = [.. members.Select(member => member.gameStateId)];
+        // Each member's first raid is done, the second waits for the last round, and a rival raided each of them.
+        var matches = members.SelectMany(member => new[]
+        {
+            new DEMafiaWarMatch(member.outgoingMatches![0], member.gameStateId, 5000 + member.gameStateId, war.id, 0, 0) { destruction = 1f, battleId = 1 },
+            new DEMafiaWarMatch(member.outgoingMatches![1], member.gameStateId, 6000 + member.gameStateId, war.id, 0, 2),
+            new DEMafiaWarMatch(member.incomingMatches![0], 7000 + member.gameStateId, member.gameStateId, war.id, 0, 1) { destruction = 0.37f, battleId = 2 },
+        }).ToList();
+
+        DEObjectData Status() => new DEObjectData()
+            .With("currentWar", full ? war.ToData() : null).With("nextWar", next.ToData())
+            .With("currentWarPlayerMafiaEnrolled", full).With("nextWarPlayerMafiaEnrolled", false);
+
+        DEObjectData Named(DEObjectData answer, IEnumerable<DEMafiaWarMatch> shown)
+        {
+            foreach (var match in shown)
+            {
+                answer.SetData($"match_{match.matchId}", match.ToData());
+                foreach (var townId in new[] { match.attackerId, match.targetId })
+                {
+                    answer.SetString($"playername_{townId}", LongestPlayerName);
+                }
+            }
+
+            mafias.ForEach(mafia => answer.SetString($"groupName_{mafia.groupId}", LongestMafiaName));
+            return answer;
+        }
+
+        DEObjectData League(DEObjectData answer, int leagueId, bool inShort)
+        {
+            foreach (var (index, mafia) in mafias.Where(mafia => mafia.leagueId == leagueId && (!inShort || mafia.ranking < 3 || mafia.groupId == own)).Index())
+            {
+                answer.SetData($"league_{leagueId}_{index}", mafia.ToData());
+            }
+
+            return answer;
+        }
+
+        var overview = Status().With("war", (full ? war : next).ToData());
+        if (full)
+        {
+            foreach (var (index, match) in matches.Take(3).Index())
+            {
+                overview.SetData($"recentmatch_{index}", match.ToData());
+                overview.SetData($"player_{match.attackerId}", members.FirstOrDefault(member => member.gameStateId == match.attackerId)?.ToData());
+                overview.SetData($"player_{match.targetId}", members.FirstOrDefault(member => member.gameStateId == match.targetId)?.ToData());
+            }
+
+            Named(overview, matches.Take(3));
+            war.leagues!.ForEach(league => League(overview, league.id, inShort: true));
+        }
+
+        var league = full ? League(Status().With("war", war.ToData()).With("leagueId", 0), 0, inShort: false) : Status();
+        var mafia = Status();
+        if (full)
+        {
+            mafia.SetData("war", war.ToData());
+            mafia.SetData("mafia", mafias.Single(one => one.groupId == own).ToData());
+            members.Index().ToList().ForEach(pair => mafia.SetData($"player_{pair.Index}", pair.Item.ToData()));
+            Named(mafia, matches);
+        }
+
+        var raids = Status();
+        if (full)
+        {
+            raids.SetData("self_0", members[0].ToData());
+            Named(raids, matches.Where(match => match.attackerId == OwnWarMember || match.targetId == OwnWarMember));
+        }
+
+        return [("mafia_wars_overview", overview), ("mafia_wars_yourleague", league), ("mafia_wars_yourmafia", mafia), ("mafia_wars_yourraids", raids)];
+    }
+
+    /// <summary>The leagues of every war from the strongest down, each with what it pays, at the largest prizes it offers.</summary>
+    private static List<DEMafiaWarLeague> Leagues() =>
+    [
+        .. new[] { ("mafia_wars_league_capital", "icon_crown", 7_000), ("mafia_wars_league_uptown", "icon_star", 3_000), ("mafia_wars_league_gutter", "icon_skull", 0) }
+            .Select((league, id) => new DEMafiaWarLeague(id)
+            {
+                nameTextId = league.Item1, iconName = league.Item2, requiredPower = league.Item3,
+                prizes =
+                [
+                    .. new[]
+                    {
+                        (DEMafiaWarLeaguePrize.Condition.MafiaRankingPosition, 0, "300 G", 60), (DEMafiaWarLeaguePrize.Condition.MafiaRankingPosition, 1, "150 G", 30),
+                        (DEMafiaWarLeaguePrize.Condition.MafiaRankingPosition, 2, "75 G", 15), (DEMafiaWarLeaguePrize.Condition.MafiaObtainScore, 600, "200000 C", 12),
+                        (DEMafiaWarLeaguePrize.Condition.MafiaDoNumberOfRaids, 8, "50000 B", 0),
+                    }.Select((prize, index) => new DEMafiaWarLeaguePrize
+                    {
+                        id = index, condition = prize.Item1, conditionNumber = prize.Item2, currencyPrize = DECurrencyAmount.FromString(prize.Item3),
+                        mafiaReputationGain = prize.Item4,
+                    }),
+                ],
+            }),
+    ];
 
     /// <summary>The leaderboards with the tab at this place selected, as a tap on it selects it.</summary>
     private static UIControl? Boards(int tab, Server _)
