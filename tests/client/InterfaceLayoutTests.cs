@@ -110,6 +110,11 @@ public sealed class InterfaceLayoutTests : HudTest
             {
                 yield return $"{PathOf(a.Control)} at {Show(a.Rect)} covers {PathOf(b.Control)} at {Show(b.Rect)}";
             }
+            else if (Overlap(a.Rect, b.Rect, -leading / 2f, leading))
+            {
+                // Texts side by side on one line keep at least a narrow space apart, or they read as one.
+                yield return $"{PathOf(a.Control)} at {Show(a.Rect)} runs into {PathOf(b.Control)} at {Show(b.Rect)}";
+            }
         }
 
         // A text is read on its own ground or on its own button, never under or over another button that can be seen; a bare
