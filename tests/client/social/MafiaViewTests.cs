@@ -61,6 +61,26 @@ public sealed class MafiaViewTests : HudTest
         }
     }
 
+    // A member caught snitching is marked with what they are, not with the call to snitch that the player's own menu offers,
+    // in the languages where the two are different words.
+    [Theory]
+    [InlineData("German")]
+    [InlineData("Russian")]
+    [InlineData("Polish")]
+    public void A_caught_snitch_is_marked_as_one_not_with_the_call_to_snitch(string language)
+    {
+        UIText.Init(SpreadsheetCache.GetByName("Text_GameText"), () => language);
+        var mafia = new DEGroupState { id = 5, name = "Cold Cuts" };
+        mafia.playerSummaryList.Add(new PlayerSummary { id = 7, playerName = "Rosa", groupId = 5, lastCaughtSnitching = DE.serverNow });
+        var page = Game.uiSafeArea.Add(PopupWindow_GroupView.CreateMafiaMemberControls(mafia))!;
+        Step(2);
+
+        var mark = page.Require<UIControl_Container>("mafia_member_7").Require<UIControl_Label>("snitchTextDrawCall");
+        Assert.True(mark.visible);
+        Assert.NotEqual("", mark.text);
+        Assert.NotEqual(UIText.Get("snitch"), mark.text);
+    }
+
     private static Color Face(UIControl_Container button) =>
         button.Require<UIControl_Sprite>("button_background").info.GetColor(Color.White);
 }
