@@ -654,6 +654,16 @@ public static class InterfaceSheet
             Select(town.Buildings().OfType<DEObject_UnitProducer>().First());
             PopupWindow_Train.Display();
         }));
+        yield return new("unit upgrade", "research needs a higher facility", () =>
+        {
+            var town = OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15)));
+            var facility = town.Buildings().OfType<DEObject_ResearchFacility>().First();
+            facility.level = 1;
+            Select(facility);
+            var type = new[] { "soldier", "thief", "derHammer", "medic", "sniper" }.First(type => facility.GetRequiredLevelForNextResearch(type) > facility.level);
+            var unit = Made<DEObject>(type, facility.GetCurrentTechLevelForObjectType(type));
+            return PopupWindows.DisplayUnitUpgradePopUp(unit, TimeSpan.FromHours(20), DECurrencyType.BadBlue, 9_999_999, new UIButtonClickHandler_Delegate(() => { }));
+        });
         yield return new("research", "first facility", () => Opened(() =>
         {
             var town = OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15)));
