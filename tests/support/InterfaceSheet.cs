@@ -616,7 +616,9 @@ public static class InterfaceSheet
         });
         yield return new("toast", "longest message", () =>
         {
+            // The toasts take messages once they have been up for a frame, as they have long been when one comes in a game.
             Groups.Add(new UIGroup_UserMessages());
+            Groups.Update();
             UserMessages.Report(UIText.Get("not_enough_gold_buy_more"));
             return Game.uiSafeArea;
         });
