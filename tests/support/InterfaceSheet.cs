@@ -28,6 +28,7 @@ public static class InterfaceSheet
         .. MafiaPages(),
         .. BoardPages(),
         .. WarPages(),
+        .. ChatPages(),
         .. HeadsUpPages(),
         .. HomeScreenPages(),
     ];
@@ -37,6 +38,9 @@ public static class InterfaceSheet
     private static readonly System.Reflection.PropertyInfo Connection = typeof(Game).GetProperty(nameof(Game.serverConnection))!;
 
     private static Server? _server;
+
+    // What a page does once what it put up is shown, as a player's tap would: true once done.
+    private static Func<bool>? _then;
 
     /// <summary>The heads-up groups that the pages put up; whoever draws or measures them updates them every frame.</summary>
     public static UIGroupManager Groups { get; } = new();
@@ -80,6 +84,11 @@ public static class InterfaceSheet
     public static void Update()
     {
         _server?.Update();
+        if (_then?.Invoke() == true)
+        {
+            _then = null;
+        }
+
         Groups.Update();
         (Game.currentScreen as GameScreen_Town)?.LateUpdate();
     }
@@ -99,6 +108,7 @@ public static class InterfaceSheet
 
         Game.uiSafeArea.RemoveAll();
         Game.lastKnownHomeTown = null;
+        _then = null;
         if (_server != null)
         {
             Connection.SetValue(null, _server.Before);
@@ -474,6 +484,126 @@ public static class InterfaceSheet
                 ],
             }),
     ];
+
+    private static IEnumerable<Page> ChatPages()
+    {
+        yield return new("chat", "public room, no lines yet", () => Chat(mafia: false));
+        yield return new("chat", "public room, own and others' lines, longest names and German text", () => Chat(mafia: false, () => Talk(inMafia: false)));
+        yield return new("chat", "mafia room, every rank talking", () => Chat(mafia: true, () => Talk(inMafia: true)));
+        foreach (var (index, kind) in new[] { "calls for backup, own and others', none to half and full", "asks to join, open, let in and turned away", "snitching and a shared replay", "notices of every kind" }.Index())
+        {
+            yield return new("chat", $"mafia room, {kind}", () => Chat(mafia: true, () => MafiaActions()[index]));
+        }
+
+        yield return new("chat", "mafia room, not in a mafia", () =>
+        {
+            var shown = Chat(mafia: true);
+            (Game.lastKnownHomeTown!.groupId, Game.lastKnownHomeTown.groupName) = (-1, "");
+            return shown;
+        });
+    }
+
+    /// <summary>
+    /// The chat window open on the public or the mafia room, which asks the server for its lines as the game's own update
+    /// does and is answered with these.
+    /// </summary>
+    private static UIControl Chat(bool mafia, Func<DEChatMessage[]>? lines = null)
+    {
+        var home = Game.lastKnownHomeTown = Veteran();
+        (home.worldId, home.groupStatus) = (OwnWarMember, PlayerSummary.GroupStatus.Leader);
+        DEChatClientManager.Reset();
+        var answer = DEObjectData.FromItems((lines?.Invoke() ?? []).Select(line => line.ToData()));
+        Answering(mafia ? "get_group_messages" : "get_public_messages", answer);
+        var room = mafia ? DEChatClientManager.FindMafiaChatClient()! : DEChatClientManager.FindPublicChatClient()!;
+        var chat = new UIGroup_ChatWindow();
+        Groups.Add(chat);
+        _then = () =>
+        {
+            if (!chat.IsVisible())
+            {
+                return false;
+            }
+
+            chat.OpenConversation(room);
+            room.RequestMessages();
+            return true;
+        };
+        return Game.uiSafeArea;
+    }
+
+    /// <summary>
+    /// Lines from the longest names of every rank, the player's own among them, from a word to the longest that a line may
+    /// be, at ages from just now to days ago.
+    /// </summary>
+    private static DEChatMessage[] Talk(bool inMafia)
+    {
+        const string German = "Entschuldigung, Nachbarschaftsverteidigungsbeauftragter: Wer hat heute Abend unsere Geschäftsräumlichkeiten überfallen?!";
+        var ages = new[] { 2, 5, 90, 60 * 30, 60 * 24 * 9 };
+        var ranks = Enum.GetValues<PlayerSummary.GroupStatus>();
+        return [.. Enumerable.Range(0, 8).Select(index => new DEChatMessage
+        {
+            id = 10 + index,
+            playerName = LongestPlayerName,
+            gameStateId = index % 3 == 1 ? OwnWarMember : 500 + index,
+            groupId = inMafia || index % 2 == 0 ? Game.lastKnownHomeTown!.groupId : -1,
+            groupName = inMafia || index % 2 == 0 ? LongestMafiaName : "",
+            timeStamp = DE.serverNow - TimeSpan.FromMinutes(ages[index % ages.Length]),
+            messageText = index % 4 == 3 ? "Ja." : German,
+            senderGroupStatus = ranks[index % ranks.Length],
+            chatMessageType = DEChatMessage.ChatMessageType.Text,
+        })];
+    }
+
+    /// <summary>What a mafia's room tells besides talk: calls for backup, asks to join, snitching, replays and the notices.</summary>
+    private static DEChatMessage[][] MafiaActions()
+    {
+        var home = Game.lastKnownHomeTown!;
+        DEChatMessage From(int id, int sender, DEChatMessage.ChatMessageType type, DEObjectData? data = null, string text = "") => new()
+        {
+            id = id,
+            playerName = LongestPlayerName,
+            gameStateId = sender,
+            groupId = home.groupId,
+            groupName = LongestMafiaName,
+            timeStamp = DE.serverNow - TimeSpan.FromMinutes(id),
+            chatMessageType = type,
+            messageData = data,
+            messageText = text.Length > 0 ? text : UIText.Get("request_troops_text"),
+        };
+
+        var battle = new DEBattleSummary { id = 7, attackerName = LongestPlayerName, defenderName = LongestPlayerName };
+        DEChatMessage Notice(int id, DEChatMessage.SystemTextType type)
+        {
+            var notice = DEChatMessage.CreateSystemMessage(type, LongestPlayerName, LongestPlayerName, 500, 501);
+            (notice.id, notice.timeStamp) = (id, DE.serverNow - TimeSpan.FromMinutes(id));
+            return notice;
+        }
+
+        var calls = new[] { (OwnWarMember, 0), (501, 20), (502, 40) }.Select((call, index) =>
+        {
+            var message = From(30 + index, call.Item1, DEChatMessage.ChatMessageType.TroopRequest, text: new string('W', DEChatMessage.maxMessageLength));
+            message.troopRequestData = DETroopRequestData.Create(index + 1, 40, call.Item2);
+            return message;
+        });
+        return
+        [
+            [.. calls],
+            [
+            From(40, 503, DEChatMessage.ChatMessageType.RequestToJoin, new DEObjectData().With("joinRequestId", 1)),
+            From(41, 504, DEChatMessage.ChatMessageType.RequestToJoin, new DEObjectData().With("joinRequestId", 2).With("approved", true).With("actorName", LongestPlayerName)),
+            From(42, 505, DEChatMessage.ChatMessageType.RequestToJoin, new DEObjectData().With("joinRequestId", 3).With("rejected", true).With("actorName", LongestPlayerName)),
+            ],
+            [
+            From(43, 506, DEChatMessage.ChatMessageType.Denounced, new DEObjectData().With("targetName", LongestPlayerName)),
+            From(44, 507, DEChatMessage.ChatMessageType.DenouncedKnownWho, new DEObjectData().With("targetName", LongestPlayerName).With("whenSnitched", DE.serverNow)),
+            From(45, 508, DEChatMessage.ChatMessageType.ReplayShare, battle.ToData()),
+            ],
+            [
+            .. Enum.GetValues<DEChatMessage.SystemTextType>().Where(type => type is not (DEChatMessage.SystemTextType.GenericMessage or DEChatMessage.SystemTextType.SentItemMessage))
+                .Select((type, index) => Notice(50 + index, type)),
+            ],
+        ];
+    }
 
     /// <summary>The leaderboards with the tab at this place selected, as a tap on it selects it.</summary>
     private static UIControl? Boards(int tab, Server _)
