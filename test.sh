@@ -46,13 +46,15 @@ step "Scenarios"
 ./dev play all
 # The smallest window that the layout is made for, and an upright one: a town plays there too, and so do a new player's
 # first start, from the intro through the tutorial, the cards with the corner buttons that a chosen building moves aside,
-# the missions map with its upright layout, and the boards with a showdown raid that lands by the map's lowest corner.
+# the missions map with its upright layout, the boards with a showdown raid that lands by the map's lowest corner, and every
+# button of the action bar, which stands above the corner buttons where its buttons do not fit between them.
 ./dev play town --size 800x450
 ./dev play town --size 720x1280
 ./dev play first-run --size 720x1280
 ./dev play cards --size 720x1280
 ./dev play mission --size 720x1280
 ./dev play boards --size 720x1280
+./dev play actions --size 720x1280
 env -u DISPLAY ./dev play town --window
 env -u DISPLAY ./dev play raid --window
 # The folders for Windows, macOS and Linux, with the native libraries that each system needs.

@@ -1,8 +1,10 @@
 namespace Varnholt.Client;
 
 /// <summary>
-/// Lifts the structure action bar above the bottom corners' buttons while they show and its buttons do not fit between them,
-/// as on a squarish screen, where a short bar would otherwise lie under the wars and safes buttons.
+/// Lifts the structure action bar above the bottom corners' buttons while they belong beside it and its buttons do not fit
+/// between them, as on a squarish screen, where a short bar would otherwise lie under the wars and safes buttons. The bar
+/// takes its place from its first frame: corners that a longer bar sent away come back only half a second later, and a bar
+/// that rose to meet them would jump away from under a finger already on its way to one of its buttons.
 /// </summary>
 public sealed class UIHandler_ActionBarClearOfCorners : UIControlHandler
 {
@@ -10,8 +12,6 @@ public sealed class UIHandler_ActionBarClearOfCorners : UIControlHandler
     private const float CornerReach = 35.2f;
     private const float Margin = 1f;
     private const string Lifted = "0,-20%ss";
-
-    private static readonly string[] CornerIds = ["raidButton", "verudOvizButton", "rewards_button", "buildButton"];
 
     // The offset that the bar's owner gave it (the city planner's bar stands higher than the town's), put back once the
     // bar fits again.
@@ -27,9 +27,10 @@ public sealed class UIHandler_ActionBarClearOfCorners : UIControlHandler
 
         var area = Game.uiSafeArea.ComputeScreenRect();
         var side = MathF.Min(area.Width, area.Height) / 100f;
-        var cornersShown = Array.Exists(CornerIds, id => Game.uiSafeArea.FindControl<UIControl>(id)?.BranchVisible() == true);
+        var groups = (Game.currentScreen as GameScreen_Town)?.uiGroupManager;
+        var cornersDue = groups?.GetFirst<UIGroup_Home_Left>()?.isDue == true || groups?.GetFirst<UIGroup_Home_Right>()?.isDue == true;
         var fits = row.width + (2f * Margin * side) <= area.Width - (2f * CornerReach * side);
-        var lift = cornersShown && !fits;
+        var lift = cornersDue && !fits;
         if (lift == _lifted)
         {
             return true;

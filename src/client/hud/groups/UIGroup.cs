@@ -85,16 +85,21 @@ public abstract partial class UIGroup
     /// <summary>Whether the bottom corners are free, and have been for a frame: one window often hands over to the next.</summary>
     public bool ShouldLeftAndRightBottomButtonsBeVisible()
     {
-        var mostBarButtons = Display.Width < Display.Height ? MostBarButtonsInPortrait : MostBarButtonsInLandscape;
-        var blocked = UIGroupState.fullScreenUIOpen || UIGroupState.leaderboardWindow || UIGroupState.allianceWindow
-            || UIGroupState.shopWindow || UIGroupState.trainWindow || UIGroupState.researchWindow
-            || UIGroupState.selectBossWindow || UIGroupState.populateBuildingPanelOpen || UIGroupState.rewardsScreen
-            || UIGroupState.structureOptionsPanelButtonCount > mostBarButtons;
-        if (blocked)
+        if (AreBottomCornersBlocked())
         {
             _cornersLastBlockedFrame = FrameTime.Count;
         }
 
         return FrameTime.Count - _cornersLastBlockedFrame > 1;
+    }
+
+    /// <summary>Whether a window or a long action bar keeps the bottom corners' buttons away in this frame.</summary>
+    protected static bool AreBottomCornersBlocked()
+    {
+        var mostBarButtons = Display.Width < Display.Height ? MostBarButtonsInPortrait : MostBarButtonsInLandscape;
+        return UIGroupState.fullScreenUIOpen || UIGroupState.leaderboardWindow || UIGroupState.allianceWindow
+            || UIGroupState.shopWindow || UIGroupState.trainWindow || UIGroupState.researchWindow
+            || UIGroupState.selectBossWindow || UIGroupState.populateBuildingPanelOpen || UIGroupState.rewardsScreen
+            || UIGroupState.structureOptionsPanelButtonCount > mostBarButtons;
     }
 }

@@ -7,6 +7,12 @@ public abstract class UIGroup_CornerPanel : UIGroup_Panel
 
     private DateTime _lastInvisibleAt = DateTime.MinValue;
 
+    /// <summary>
+    /// Whether the buttons belong on the screen as things stand: shown, or to return once the half second after whatever
+    /// hid them is over.
+    /// </summary>
+    public bool isDue => IsWanted() && !AreBottomCornersBlocked();
+
     public override bool ShouldBeVisible()
     {
         if (!ShouldLeftAndRightBottomButtonsBeVisible() || !IsWanted())
