@@ -300,9 +300,15 @@ public static class InterfaceSheet
             PopupWindow_IconEditor.DisplayMafiaIconEditor(new DEGroupState { name = LongestMafiaName });
             return NewestWindow();
         });
-        yield return new("text entry", "founding a mafia", () =>
+        yield return new("text entry", "founding a mafia without a club", () =>
         {
             Game.lastKnownHomeTown = new DEGameState();
+            PopupWindow_GroupView.DisplayCreateGroupPopUp();
+            return NewestWindow();
+        });
+        yield return new("text entry", "founding a mafia, club built", () =>
+        {
+            Game.lastKnownHomeTown = TownBuilder.Build(TownRecipe.FromSeed(TownBuilder.MaxLevel, seed: 1));
             PopupWindow_GroupView.DisplayCreateGroupPopUp();
             return NewestWindow();
         });
