@@ -323,6 +323,11 @@ public static class InterfaceSheet
         yield return new("leaderboards", "best mafias, none", () => Boards(2, Answering("group_topgroups1", new DEObjectData())));
         yield return new("leaderboards", "best mafias, fifty and the player's far below, tournament, longest names", () =>
             Boards(2, Answering("group_topgroups1", Mafias(50))));
+        yield return new("leaderboards", "showdown, open to join, empty hood", () => Boards(3, Answering("tourney_top_players", Showdown(0, joined: false, seasonOver: false))));
+        yield return new("leaderboards", "showdown, playing in a full hood, shielded, longest names", () =>
+            Boards(3, Answering("tourney_top_players", Showdown(ShowdownHoodSize, joined: true, seasonOver: false))));
+        yield return new("leaderboards", "showdown, season over, full hood", () =>
+            Boards(3, Answering("tourney_top_players", Showdown(ShowdownHoodSize, joined: true, seasonOver: true))));
         yield return new("leaderboards", "showdown, too weak to join", () =>
         {
             Game.lastKnownHomeTown = new DEGameState();
@@ -609,6 +614,69 @@ public static class InterfaceSheet
                 .Select((type, index) => Notice(50 + index, type)),
             ],
         ];
+    }
+
+    /// <summary>The most players that a showdown hood holds.</summary>
+    private const int ShowdownHoodSize = 25;
+
+    /// <summary>
+    /// A showdown board as the server describes it: the season, the player's place or the arena they would join, the arenas
+    /// and hoods of the tables, and the hood's ranking by points, the player's own among them once joined.
+    /// </summary>
+    private static DEObjectData Showdown(int players, bool joined, bool seasonOver)
+    {
+        var home = Game.lastKnownHomeTown = Veteran();
+        home.worldId = OwnWarMember;
+        var arenas = Rows("ShowdownArenas", "max_power", (table, row) => new DEShowdownArena
+        {
+            id = int.Parse(row, System.Globalization.CultureInfo.InvariantCulture),
+            maxPower = table.GetInt(row, "max_power"),
+            titleTextId = table.GetString(row, "title_id"),
+            prizesDesc = table.GetString(row, "prizes"),
+            costToJoin = table.GetString(row, "cost_to_join"),
+        });
+        var hoods = Rows("ShowdownHoods", "title_id", (table, row) => new DEShowdownHood
+        {
+            id = int.Parse(row, System.Globalization.CultureInfo.InvariantCulture),
+            titleTextId = table.GetString(row, "title_id"),
+        });
+        var (arena, hood) = (arenas[^1], hoods[^1]);
+        var season = new DEShowdown
+        {
+            startDate = DE.serverNow - (seasonOver ? TimeSpan.FromDays(8) : TimeSpan.FromHours(1)),
+            duration = TimeSpan.FromDays(7),
+            timeToJoin = TimeSpan.FromDays(3),
+            seasonNumber = 99,
+            loopCount = 1,
+        };
+        var ranking = Enumerable.Range(0, players).Select(place => new PlayerSummary
+        {
+            id = joined && place == players - 1 ? home.worldId : 1000 + place,
+            playerName = LongestPlayerName,
+            groupName = LongestMafiaName,
+            totalPoints = 99_999 - place,
+            leaderboardPosition = place,
+        });
+        var tourney = new DEObjectData()
+            .With("tourney", DEObjectData.ToObjectData(season)).With("arena", DEObjectData.ToObjectData(arena)).With("hood", DEObjectData.ToObjectData(hood));
+        arenas.Index().ToList().ForEach(pair => tourney.SetData($"arena{pair.Index}", DEObjectData.ToObjectData(pair.Item)));
+        hoods.Index().ToList().ForEach(pair => tourney.SetData($"hood{pair.Index}", DEObjectData.ToObjectData(pair.Item)));
+        var answer = DEObjectData.FromItems(ranking.Select(player => player.ToData()))
+            .With("tourneyData", tourney).With("playersArenaId", joined ? arena.id : -1).With("playersHoodId", joined ? hood.id : -1)
+            .With("shieldExpiry", joined ? DE.serverNow + TimeSpan.FromHours(23) : DateTime.MinValue)
+            .With("requiredPower", arenas[^2].maxPower + 1);
+        if (!joined)
+        {
+            answer.SetBytes("targetArena", DESerializer.ToBytes(arena));
+        }
+
+        return answer;
+    }
+
+    private static List<T> Rows<T>(string name, string column, Func<Spreadsheet, string, T> read)
+    {
+        var table = SpreadsheetCache.GetByName(name) ?? throw new InvalidDataException($"The table {name} is missing.");
+        return [.. Enumerable.Range(0, int.MaxValue).Select(index => $"{index}").TakeWhile(row => table.ContainsKey(row, column)).Select(row => read(table, row))];
     }
 
     /// <summary>The leaderboards with the tab at this place selected, as a tap on it selects it.</summary>
