@@ -97,6 +97,7 @@ public static class InterfaceSheet
     public static void Clear()
     {
         Groups.Shutdown();
+        DEChatClientManager.Reset();
         if (Game.currentScreen is GameScreen_Town)
         {
             // The loading screen without a request does nothing, and puts nothing up. The town's screen silenced toasts and
@@ -816,6 +817,26 @@ public static class InterfaceSheet
         {
             Game.lastKnownHomeTown = TownBuilder.Build(TownRecipe.FromSeed(5, seed: 5));
             OnScreen(Veteran(), home: false);
+            return Game.uiSafeArea;
+        });
+        yield return new("chat window", "open on everyone's room, longest names and messages", () =>
+        {
+            Game.lastKnownHomeTown = Veteran();
+            DEChatClientManager.Reset();
+            var messages = Enumerable.Range(1, 30).Select(index => new DEChatMessage
+            {
+                id = index,
+                timeStamp = DE.serverNow - TimeSpan.FromMinutes(index),
+                gameStateId = 1000 + index,
+                playerName = LongestPlayerName,
+                messageText = string.Join(' ', Enumerable.Repeat("WWWWWWW", DEChatMessage.maxMessageLength / 8)),
+            });
+            DEChatClientManager.FindPublicChatClient()!.ReceiveMessages(DEObjectData.FromItems(messages.Select(message => message.ToData())));
+            var chat = new UIGroup_ChatWindow();
+            Groups.Add(chat);
+            Groups.Update();
+            Groups.Update();
+            chat.OpenConversation(DEChatClientManager.FindPublicChatClient());
             return Game.uiSafeArea;
         });
         yield return new("toast", "longest message", () =>
