@@ -29,6 +29,7 @@ public static class InterfaceSheet
         .. BoardPages(),
         .. WarPages(),
         .. ChatPages(),
+        .. PlacingPages(),
         .. HeadsUpPages(),
         .. HomeScreenPages(),
     ];
@@ -678,6 +679,35 @@ public static class InterfaceSheet
     {
         var table = SpreadsheetCache.GetByName(name) ?? throw new InvalidDataException($"The table {name} is missing.");
         return [.. Enumerable.Range(0, int.MaxValue).Select(index => $"{index}").TakeWhile(row => table.ContainsKey(row, column)).Select(row => read(table, row))];
+    }
+
+    private static IEnumerable<Page> PlacingPages()
+    {
+        yield return new("populate", "guards for a grown town's first building that holds them", () =>
+        {
+            var town = OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15)));
+            Select(town.Buildings().OfType<DEObject_PopulatableStructure>().First(house => house is not DEObject_Club && house.spreadsheet.housingSpace > 0));
+            UIGroupState.populateBuildingPanelOpen = true;
+            return Game.uiSafeArea;
+        });
+        yield return new("rotate", "a row of walls at the top level, turn only", () => Walls(inLine: true, topLevel: true));
+        yield return new("rotate", "a row of walls below the top level, turn and upgrade all", () => Walls(inLine: true, topLevel: false));
+        yield return new("rotate", "walls out of line below the top level, upgrade all only", () => Walls(inLine: false, topLevel: false));
+    }
+
+    /// <summary>
+    /// Walls of a grown town selected together, as a double tap on a row selects it: all in a line or not, and all at their
+    /// top level or below it.
+    /// </summary>
+    private static UIControl Walls(bool inLine, bool topLevel)
+    {
+        var walls = OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15))).Buildings().OfType<DEObject_Wall>().ToList();
+        var first = walls[0];
+        var row = walls.Where(wall => Math.Abs(wall.position2D.X - first.position2D.X) <= 0.5f).ToList();
+        var picked = inLine ? row : [first, walls.First(wall => Math.Abs(wall.position2D.X - first.position2D.X) > 0.5f && Math.Abs(wall.position2D.Y - first.position2D.Y) > 0.5f)];
+        picked.ForEach(wall => wall.level = topLevel ? wall.spreadsheet.maxLevel : 1);
+        Input_StructureMovement.SelectMany(picked);
+        return Game.uiSafeArea;
     }
 
     /// <summary>The leaderboards with the tab at this place selected, as a tap on it selects it.</summary>
