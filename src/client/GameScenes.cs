@@ -1,3 +1,10 @@
+using Varnholt.Client.app.shell;
+using Varnholt.Client.app.view;
+using Varnholt.Client.audio.testscene;
+using Varnholt.Client.net.stress;
+using Varnholt.Engine.graphics;
+using Varnholt.Engine.scene;
+
 namespace Varnholt.Client;
 
 /// <summary>The game's scenes by name, for whoever runs the loop: the window, a scenario or a tool.</summary>

@@ -1,10 +1,13 @@
 using System.Collections.Concurrent;
 using System.Text;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.settings;
 
 namespace Varnholt.Desktop;
 
 /// <summary>Writes an exception that nothing caught, on any thread, to a file along with the messages that led up to it.</summary>
-public sealed class CrashLog : IDisposable
+internal sealed class CrashLog : IDisposable
 {
     private const int MessagesKept = 200;
 

@@ -1,9 +1,15 @@
 using System.Runtime.InteropServices;
+using Varnholt.Desktop.audio;
+using Varnholt.Desktop.window;
+using Varnholt.Engine;
+using Varnholt.Engine.audio;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.settings;
 
 namespace Varnholt.Desktop;
 
 /// <summary>One run of the game in a window, in real time, from opening the devices to the exit code.</summary>
-public static class DesktopApp
+internal static class DesktopApp
 {
     private const int FramesBetweenSaves = 5 * FrameTime.FramesPerSecond;
 

@@ -1,10 +1,10 @@
 using System.Diagnostics;
-using Varnholt.Server;
+using Varnholt.Server.hosting;
 
 namespace Varnholt.Desktop;
 
 /// <summary>The game's own server, as a child process on a free loopback port. It ends when its parent does.</summary>
-public sealed class LocalServer : IDisposable
+internal sealed class LocalServer : IDisposable
 {
     private static readonly TimeSpan ExitGrace = TimeSpan.FromSeconds(5);
 

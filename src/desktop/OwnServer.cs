@@ -1,7 +1,9 @@
+using Varnholt.Framework.logging;
+
 namespace Varnholt.Desktop;
 
 /// <summary>Keeps the game's own server going: a boot that finds it gone, as after "retry", starts it again.</summary>
-public sealed class OwnServer(string dataFolder, bool developer) : IDisposable
+internal sealed class OwnServer(string dataFolder, bool developer) : IDisposable
 {
     // Nothing listens there, so the player is told that the server cannot be reached.
     private const string Nowhere = "http://127.0.0.1:1";

@@ -1,10 +1,14 @@
 using System.CommandLine;
-using Varnholt.Server;
+using Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.net.connection;
+using Varnholt.Engine.platform;
+using Varnholt.Server.hosting;
 
 namespace Varnholt.Desktop;
 
 /// <summary>The game's command line.</summary>
-public static class Program
+internal static class Program
 {
     /// <summary>Gives <paramref name="command"/> the game's options and makes it play.</summary>
     public static Command Playing(Command command)

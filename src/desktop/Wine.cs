@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Varnholt.Desktop;
 
 /// <summary>Wine, which plays the Windows build on Linux and macOS, and the settings that its faults need.</summary>
-public static class Wine
+internal static class Wine
 {
     /// <summary>Whether the Windows build is running under Wine, whose own system library tells its version.</summary>
     public static bool IsHost { get; } = OperatingSystem.IsWindows()

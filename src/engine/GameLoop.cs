@@ -1,3 +1,11 @@
+using Varnholt.Engine.graphics;
+using Varnholt.Engine.input;
+using Varnholt.Engine.overlay;
+using Varnholt.Engine.platform;
+using Varnholt.Engine.scene;
+using Varnholt.Framework.settings;
+using Varnholt.Framework.values;
+
 namespace Varnholt.Engine;
 
 /// <summary>One frame of the game. The window calls it sixty times a second; tests and tools call it as fast as they like.</summary>

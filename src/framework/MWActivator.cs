@@ -1,9 +1,10 @@
 using System.Reflection;
+using Varnholt.Framework.logging;
 
 namespace Varnholt.Framework;
 
 /// <summary>Creates objects of a type that is known only at run time.</summary>
-public static class MWActivator
+internal static class MWActivator
 {
     /// <summary>Calls the public parameterless constructor; logs and gives null when the type cannot be made that way.</summary>
     public static object? CreateInstance(Type? type)

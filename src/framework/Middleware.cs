@@ -1,3 +1,5 @@
+using Varnholt.Framework.logging;
+
 namespace Varnholt.Framework;
 
 /// <summary>The framework's facade, for a host that wants it set up and pumped with one call each.</summary>

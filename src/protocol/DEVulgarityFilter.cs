@@ -1,3 +1,5 @@
+using Varnholt.Framework.logging;
+
 namespace Varnholt.Protocol;
 
 /// <summary>Finds and masks the listed words, whatever their case and also inside longer words.</summary>

@@ -1,3 +1,5 @@
+using Varnholt.Framework.values;
+
 namespace Quorvanel;
 
 /// <summary>The tints that code gives to buttons and meters.</summary>

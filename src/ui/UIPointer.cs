@@ -1,3 +1,6 @@
+using Varnholt.Engine.input;
+using Varnholt.Engine.platform;
+
 namespace Quorvanel;
 
 /// <summary>Mouse and touches as controls poll them, in pixels from the top left. The first touch drives the mouse too.</summary>

@@ -1,3 +1,6 @@
+using Varnholt.Framework.atlases;
+using Varnholt.Framework.logging;
+
 namespace Quorvanel;
 
 public static partial class UISystem

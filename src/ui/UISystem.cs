@@ -1,4 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.values;
 
 namespace Quorvanel;
 

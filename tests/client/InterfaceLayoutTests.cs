@@ -1,3 +1,7 @@
+using Varnholt.Client.app.shell;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.values;
+
 namespace Varnholt.Tests.Client;
 
 /// <summary>

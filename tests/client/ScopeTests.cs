@@ -1,3 +1,12 @@
+using Varnholt.Client.app.shell;
+using Varnholt.Client.audio;
+using Varnholt.Client.render.core;
+using Varnholt.Engine.input;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.settings;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model.town;
+
 namespace Varnholt.Tests.Client;
 
 public sealed class ScopeTests

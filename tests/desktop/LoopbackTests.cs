@@ -1,3 +1,7 @@
+using Varnholt.Client.audio;
+using Varnholt.Desktop.audio;
+using Varnholt.Engine.platform;
+
 namespace Varnholt.Tests.Desktop;
 
 /// <summary>Listens to what OpenAL really mixes, through a device that renders into memory.</summary>

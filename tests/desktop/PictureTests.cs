@@ -1,3 +1,12 @@
+using Varnholt.Desktop.window;
+using Varnholt.Engine;
+using Varnholt.Engine.data;
+using Varnholt.Engine.graphics;
+using Varnholt.Engine.overlay;
+using Varnholt.Engine.platform;
+using Varnholt.Engine.scene;
+using Varnholt.Framework.values;
+
 namespace Varnholt.Tests.Desktop;
 
 /// <summary>Draws a row of cases side by side in the real window, and looks at the pixels.</summary>

@@ -1,3 +1,8 @@
+using Varnholt.Desktop.graphics;
+using Varnholt.Desktop.window;
+using Varnholt.Engine.graphics;
+using Varnholt.Framework.values;
+
 namespace Varnholt.Tests.Desktop;
 
 /// <summary>What textures take on the device, as the real window reports it.</summary>

@@ -1,4 +1,11 @@
 using System.Diagnostics;
+using Varnholt.Desktop;
+using Varnholt.Desktop.window;
+using Varnholt.Engine;
+using Varnholt.Engine.input;
+using Varnholt.Engine.platform;
+using Varnholt.Engine.scene;
+using Varnholt.Framework.settings;
 
 namespace Varnholt.Tests.Desktop;
 

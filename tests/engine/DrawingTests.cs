@@ -1,3 +1,11 @@
+using Varnholt.Engine;
+using Varnholt.Engine.animation;
+using Varnholt.Engine.graphics;
+using Varnholt.Engine.particles;
+using Varnholt.Engine.platform;
+using Varnholt.Engine.scene;
+using Varnholt.Framework.values;
+
 namespace Varnholt.Tests.Engine;
 
 public sealed class DrawingTests : IDisposable

@@ -1,3 +1,10 @@
+using Varnholt.Engine;
+using Varnholt.Engine.input;
+using Varnholt.Engine.overlay;
+using Varnholt.Engine.platform;
+using Varnholt.Engine.scene;
+using Varnholt.Framework.values;
+
 namespace Varnholt.Tests.Engine;
 
 public sealed class InputTests : IDisposable

@@ -2,6 +2,9 @@ using System.IO.Hashing;
 using System.Net;
 using System.Net.Sockets;
 using System.Runtime.InteropServices;
+using Varnholt.Engine;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.settings;
 
 namespace Varnholt.Tests.Engine;
 

@@ -1,3 +1,5 @@
+using Varnholt.Engine.scene;
+
 namespace Varnholt.Tests;
 
 /// <summary>A component that reports each call it gets.</summary>

@@ -1,3 +1,6 @@
+using Varnholt.Engine;
+using Varnholt.Engine.scene;
+
 namespace Varnholt.Tests.Engine;
 
 public sealed class SceneTests : IDisposable

@@ -1,3 +1,13 @@
+using Varnholt.Engine;
+using Varnholt.Engine.audio;
+using Varnholt.Engine.graphics;
+using Varnholt.Engine.platform;
+using Varnholt.Engine.scene;
+using Varnholt.Framework;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.settings;
+using Varnholt.Framework.values;
+
 namespace Varnholt.Tests;
 
 /// <summary>An empty scene with its own content and data folders. It puts the engine's process-wide state back afterwards.</summary>

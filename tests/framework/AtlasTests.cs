@@ -1,3 +1,7 @@
+using Varnholt.Framework.atlases;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.values;
+
 namespace Varnholt.Tests.Framework;
 
 public sealed class AtlasTests

@@ -1,3 +1,5 @@
+using Varnholt.Framework.values;
+
 namespace Varnholt.Tests.Framework;
 
 public sealed class ConfigTests

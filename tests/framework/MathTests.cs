@@ -1,4 +1,8 @@
-using Rotation = Varnholt.Framework.DEMath.Quaternion;
+using Varnholt.Framework.collections;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.maths;
+using Varnholt.Framework.values;
+using Rotation = Varnholt.Framework.maths.DEMath.Quaternion;
 
 namespace Varnholt.Tests.Framework;
 

@@ -1,4 +1,8 @@
 using System.Text;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Framework.serializer;
+using Varnholt.Framework.values;
 
 namespace Varnholt.Tests.Framework;
 

@@ -1,3 +1,5 @@
+using Varnholt.Framework.pools;
+
 namespace Varnholt.Tests.Framework;
 
 public sealed class PoolAndStateTests

@@ -1,3 +1,7 @@
+using Varnholt.Framework.codecs;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+
 namespace Varnholt.Tests.Framework;
 
 public sealed class RecordFormatTests

@@ -1,3 +1,6 @@
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+
 namespace Varnholt.Tests.Framework;
 
 public sealed class RecordTests : IDisposable

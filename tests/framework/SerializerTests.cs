@@ -1,3 +1,7 @@
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Framework.serializer;
+
 namespace Varnholt.Tests.Framework;
 
 public sealed class SerializerTests : IDisposable

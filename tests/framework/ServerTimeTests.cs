@@ -1,3 +1,6 @@
+using Varnholt.Framework;
+using Varnholt.Framework.logging;
+
 namespace Varnholt.Tests.Framework;
 
 public sealed class ServerTimeTests : IDisposable

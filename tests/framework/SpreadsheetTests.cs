@@ -1,3 +1,8 @@
+using Varnholt.Framework;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.tables;
+using Varnholt.Framework.values;
+
 namespace Varnholt.Tests.Framework;
 
 public sealed class SpreadsheetTests : IDisposable

@@ -1,3 +1,16 @@
+using Varnholt.Framework.records;
+using Varnholt.Framework.serializer;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.generation;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.players;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.units.battle;
+using Varnholt.Server.boards;
+using Varnholt.Server.mafias;
+using Varnholt.Server.rivals;
+using Varnholt.Server.towns;
+
 namespace Varnholt.Tests.Server;
 
 public sealed class BoardTests : ServerTest

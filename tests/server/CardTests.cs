@@ -1,3 +1,8 @@
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.items;
+using Varnholt.Rules.items.cards.town;
+using Varnholt.Server.towns;
+
 namespace Varnholt.Tests.Server;
 
 public sealed class CardTests : ServerTest

@@ -1,4 +1,11 @@
-using static Varnholt.Protocol.DEChatMessage;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.players;
+using Varnholt.Rules.units.battle;
+using Varnholt.Server.chat;
+using Varnholt.Server.towns;
+using static Varnholt.Protocol.records.DEChatMessage;
 
 namespace Varnholt.Tests.Server;
 

@@ -1,3 +1,8 @@
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.ciphers;
+using Varnholt.Protocol.wire;
+
 namespace Varnholt.Tests.Server;
 
 public sealed class CipherTests

@@ -2,6 +2,12 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using Microsoft.AspNetCore.Connections;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.ciphers;
+using Varnholt.Protocol.wire;
+using Varnholt.Server.hosting;
+using Varnholt.Server.sessions;
 
 namespace Varnholt.Tests.Server;
 

@@ -1,4 +1,6 @@
 using Microsoft.Data.Sqlite;
+using Varnholt.Server.hosting;
+using Varnholt.Server.storage;
 
 namespace Varnholt.Tests.Server;
 

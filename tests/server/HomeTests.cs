@@ -1,3 +1,21 @@
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.defences;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.structures.scenery;
+using Varnholt.Rules.structures.training;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.kinds;
+using Varnholt.Rules.units.states;
+using Varnholt.Rules.units.vehicles;
+using Varnholt.Server.actions;
+using Varnholt.Server.towns;
+
 namespace Varnholt.Tests.Server;
 
 public sealed class HomeTests : ServerTest

@@ -1,4 +1,8 @@
 using System.Net.Http.Headers;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Server.hosting;
 
 namespace Varnholt.Tests.Server;
 

@@ -1,5 +1,15 @@
-using static Varnholt.Protocol.DEChatMessage;
-using static Varnholt.Rules.PlayerSummary;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.units.battle;
+using Varnholt.Server.mafias;
+using Varnholt.Server.rivals;
+using Varnholt.Server.towns;
+using static Varnholt.Protocol.records.DEChatMessage;
+using static Varnholt.Rules.model.players.PlayerSummary;
 
 namespace Varnholt.Tests.Server;
 

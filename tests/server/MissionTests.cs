@@ -1,3 +1,14 @@
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.generation;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.battle;
+using Varnholt.Server.missions;
+using Varnholt.Server.raids;
+using Varnholt.Server.rivals;
+using Varnholt.Server.towns;
+
 namespace Varnholt.Tests.Server;
 
 public sealed class MissionTests : ServerTest

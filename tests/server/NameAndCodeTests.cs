@@ -1,3 +1,7 @@
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.referrals;
+
 namespace Varnholt.Tests.Server;
 
 public sealed class NameAndCodeTests : ServerTest

@@ -1,3 +1,11 @@
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.scenery;
+
 namespace Varnholt.Tests.Server;
 
 public sealed class PlannerTests : ServerTest

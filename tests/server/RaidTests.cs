@@ -1,3 +1,13 @@
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.generation;
+using Varnholt.Rules.items.cards.town;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.units.battle;
+using Varnholt.Server.storage;
+using Varnholt.Server.towns;
+
 namespace Varnholt.Tests.Server;
 
 public sealed class RaidTests : ServerTest

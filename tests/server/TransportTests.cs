@@ -1,6 +1,12 @@
 using System.IO.Hashing;
 using System.Net;
 using System.Net.Http.Headers;
+using Varnholt.Framework;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.ciphers;
+using Varnholt.Protocol.wire;
+using Varnholt.Server.hosting;
 
 namespace Varnholt.Tests.Server;
 

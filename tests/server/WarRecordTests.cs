@@ -1,4 +1,10 @@
-using static Varnholt.Rules.PlayerSummary;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.records.wars;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.town;
+using static Varnholt.Rules.model.players.PlayerSummary;
 
 namespace Varnholt.Tests.Server;
 

@@ -1,5 +1,15 @@
-using Condition = Varnholt.Protocol.DEMafiaWarLeaguePrize.Condition;
-using static Varnholt.Rules.PlayerSummary;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.records.wars;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.generation;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.units.battle;
+using Varnholt.Server.mafias;
+using Varnholt.Server.rivals;
+using Varnholt.Server.towns;
+using Varnholt.Server.wars;
+using static Varnholt.Rules.model.players.PlayerSummary;
+using Condition = Varnholt.Protocol.records.wars.DEMafiaWarLeaguePrize.Condition;
 
 namespace Varnholt.Tests.Server;
 

@@ -1,3 +1,13 @@
+using Varnholt.Client.app.shell;
+using Varnholt.Client.audio;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.render.core;
+using Varnholt.Engine;
+using Varnholt.Engine.input;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model.town;
+
 namespace Varnholt.Tests;
 
 /// <summary>

@@ -1,3 +1,9 @@
+using Varnholt.Framework.atlases;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.balance;
+using Varnholt.Rules.presentation;
+
 namespace Varnholt.Tests;
 
 /// <summary>

@@ -1,4 +1,6 @@
 using CsCheck;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.values;
 
 namespace Varnholt.Tests.Interface;
 

@@ -1,3 +1,12 @@
+using Varnholt.Engine;
+using Varnholt.Engine.graphics;
+using Varnholt.Engine.overlay;
+using Varnholt.Engine.platform;
+using Varnholt.Engine.scene;
+using Varnholt.Framework;
+using Varnholt.Framework.settings;
+using Varnholt.Framework.values;
+
 namespace Varnholt.Tests.Interface;
 
 public sealed class DeveloperToolTests : IDisposable

@@ -1,3 +1,7 @@
+using Varnholt.Engine.graphics;
+using Varnholt.Framework;
+using Varnholt.Framework.values;
+
 namespace Varnholt.Tests.Interface;
 
 public sealed class DrawingTests : StageTest

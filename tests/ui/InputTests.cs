@@ -1,3 +1,5 @@
+using Varnholt.Engine.input;
+
 namespace Varnholt.Tests.Interface;
 
 public sealed class InputTests : StageTest

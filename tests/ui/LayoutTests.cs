@@ -1,3 +1,7 @@
+using Varnholt.Engine.platform;
+using Varnholt.Framework.settings;
+using Varnholt.Framework.values;
+
 namespace Varnholt.Tests.Interface;
 
 public sealed class LayoutTests : StageTest

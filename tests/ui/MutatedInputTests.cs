@@ -1,4 +1,5 @@
 using System.Text;
+using Varnholt.Framework.logging;
 
 namespace Varnholt.Tests.Interface;
 

@@ -1,4 +1,12 @@
 using System.Text;
+using Varnholt.Engine;
+using Varnholt.Engine.graphics;
+using Varnholt.Engine.input;
+using Varnholt.Engine.platform;
+using Varnholt.Engine.scene;
+using Varnholt.Framework;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.values;
 
 namespace Varnholt.Tests.Interface;
 

@@ -1,3 +1,6 @@
+using Varnholt.Framework.settings;
+using Varnholt.Framework.values;
+
 namespace Varnholt.Tests.Interface;
 
 public sealed class TextTests : StageTest

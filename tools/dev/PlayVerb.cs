@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Diagnostics;
+using Varnholt.Engine.platform;
 
 namespace Varnholt.Dev;
 

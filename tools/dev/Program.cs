@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Varnholt.Desktop;
 
 namespace Varnholt.Dev;
 

@@ -1,5 +1,5 @@
 using System.CommandLine;
-using Varnholt.Server;
+using Varnholt.Server.hosting;
 
 namespace Varnholt.Dev;
 

@@ -1,7 +1,13 @@
-namespace Varnholt.Client;
+using Varnholt.Engine.audio;
+using Varnholt.Engine.data;
+using Varnholt.Engine.platform;
+using Varnholt.Engine.scene;
+using Varnholt.Framework.logging;
+
+namespace Varnholt.Client.audio;
 
 /// <summary>Plays one sound at a time, with its fades and its loudness by distance. It is free whenever it is not playing.</summary>
-public sealed class AudioChannel
+internal sealed class AudioChannel
 {
     private const float NoFade = -1f;
     private const float ShortestFade = 0.0001f;

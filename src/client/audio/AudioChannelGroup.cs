@@ -1,7 +1,13 @@
-namespace Varnholt.Client;
+using Varnholt.Engine.data;
+using Varnholt.Engine.platform;
+using Varnholt.Engine.scene;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.settings;
+
+namespace Varnholt.Client.audio;
 
 /// <summary>A fixed set of channels with one volume, which decides whether a sound may start.</summary>
-public sealed class AudioChannelGroup
+internal sealed class AudioChannelGroup
 {
     public const string playerPrefsKeyPrefix = "audio_audiogroup_enabled";
 

@@ -1,9 +1,9 @@
 using System.Text.Json.Serialization;
 
-namespace Varnholt.Client;
+namespace Varnholt.Client.audio;
 
 /// <summary>A sound in the audio configuration, with the rules for starting it. Times are in seconds.</summary>
-public sealed class AudioClipInfo
+internal sealed class AudioClipInfo
 {
     public string? id { get; init; }
 

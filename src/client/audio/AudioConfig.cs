@@ -1,9 +1,11 @@
 using System.Text.Json;
+using Varnholt.Framework;
+using Varnholt.Framework.logging;
 
-namespace Varnholt.Client;
+namespace Varnholt.Client.audio;
 
 /// <summary>The audio configuration file: the channel groups, and what each sound id plays.</summary>
-public sealed class AudioConfig
+internal sealed class AudioConfig
 {
     private static readonly JsonSerializerOptions Format =
         new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };

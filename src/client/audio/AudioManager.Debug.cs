@@ -1,6 +1,11 @@
-namespace Varnholt.Client;
+using Varnholt.Engine.overlay;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.settings;
+using Varnholt.Framework.values;
 
-public static partial class AudioManager
+namespace Varnholt.Client.audio;
+
+internal static partial class AudioManager
 {
     private const string DebugKey = "__AudioDebug";
 

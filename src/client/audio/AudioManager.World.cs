@@ -1,6 +1,8 @@
-namespace Varnholt.Client;
+using Varnholt.Rules.model.objects;
 
-public static partial class AudioManager
+namespace Varnholt.Client.audio;
+
+internal static partial class AudioManager
 {
     /// <summary>Plays a sound that follows an object over the map. Without an object it has no position.</summary>
     public static int Play(string? soundId, DEObject? source) =>

@@ -1,7 +1,11 @@
-namespace Varnholt.Client;
+using Varnholt.Engine.scene;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.settings;
+
+namespace Varnholt.Client.audio;
 
 /// <summary>Plays sounds by id. Each sound that starts gets a handle, by which it can be stopped or faded.</summary>
-public static partial class AudioManager
+internal static partial class AudioManager
 {
     /// <summary>What is answered in place of a handle when nothing starts.</summary>
     public const int NoSound = -1;

@@ -1,7 +1,7 @@
-namespace Varnholt.Client;
+namespace Varnholt.Client.audio;
 
 /// <summary>A channel group in the audio configuration. Distances are in tiles and frequencies in hertz.</summary>
-public sealed class ChannelGroupConfig
+internal sealed class ChannelGroupConfig
 {
     public string? id { get; init; }
 

@@ -1,7 +1,16 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.app.view;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.intro.steps;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.defences;
+using Varnholt.Rules.units.states;
+using Varnholt.Rules.units.vehicles;
+
+namespace Varnholt.Client.intro;
 
 // Who is who in the script, and the few things that it makes them do.
-public sealed partial class GameScreen_Town_Battle_Attack_Intro
+internal sealed partial class GameScreen_Town_Battle_Attack_Intro
 {
     private DEObject_Vehicle_Van? van => world?.RetrieveFirst<DEObject_Vehicle_Van>();
 

@@ -1,8 +1,23 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.audio;
+using Varnholt.Client.hud.handlers.fades;
+using Varnholt.Client.intro.steps;
+using Varnholt.Client.render.core;
+using Varnholt.Client.render.effects;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.kinds;
+using Varnholt.Rules.units.states;
+using Varnholt.Rules.units.vehicles;
+
+namespace Varnholt.Client.intro;
 
 // The opening and the chase: a caption, a long flight over the town, the gang's van chased by the police, the van hiding
 // and the police driving by.
-public sealed partial class GameScreen_Town_Battle_Attack_Intro
+internal sealed partial class GameScreen_Town_Battle_Attack_Intro
 {
     /// <summary>The corner of the west road where the chase turns.</summary>
     public static readonly Vector2 chaseCorner = new(9.5f, 35.5f);

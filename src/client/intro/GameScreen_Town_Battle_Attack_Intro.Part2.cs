@@ -1,7 +1,10 @@
-namespace Varnholt.Client;
+using Varnholt.Client.audio;
+using Varnholt.Client.intro.steps;
+
+namespace Varnholt.Client.intro;
 
 // The briefing: the camera settles over the rival's town, and the consigliere explains the job in three lines.
-public sealed partial class GameScreen_Town_Battle_Attack_Intro
+internal sealed partial class GameScreen_Town_Battle_Attack_Intro
 {
     private void InitIntroEvents_Part2()
     {

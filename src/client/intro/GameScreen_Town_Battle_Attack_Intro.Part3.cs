@@ -1,8 +1,20 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.app.view;
+using Varnholt.Client.hud.actions;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.intro.steps;
+using Varnholt.Client.render.core;
+using Varnholt.Rules.model;
+using Varnholt.Rules.structures.defences;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.kinds;
+using Varnholt.Rules.units.states;
+
+namespace Varnholt.Client.intro;
 
 // The snipers: the battle stands still while the player picks the sniper and taps four of them into the landing zone; then
 // the battle runs, the town's guards fall, and the snipers take on the guard tower.
-public sealed partial class GameScreen_Town_Battle_Attack_Intro
+internal sealed partial class GameScreen_Town_Battle_Attack_Intro
 {
     public const string SniperCard = "sniper_unitSelectionBar";
     public const string VanCard = "forcesdeployer_unitSelectionBar";

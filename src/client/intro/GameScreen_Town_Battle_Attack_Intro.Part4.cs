@@ -1,8 +1,20 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.audio;
+using Varnholt.Client.hud.actions;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.intro.steps;
+using Varnholt.Client.net.platform;
+using Varnholt.Client.popups.windows;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.kinds;
+using Varnholt.Rules.units.states;
+using Varnholt.Rules.units.vehicles;
+
+namespace Varnholt.Client.intro;
 
 // The van: the player sends it in, the crew raids the bank while the script keeps them standing, the police arrive, and
 // once the bank falls the player calls the retreat and the camera follows the van away.
-public sealed partial class GameScreen_Town_Battle_Attack_Intro
+internal sealed partial class GameScreen_Town_Battle_Attack_Intro
 {
     private static readonly Vector2[] PoliceArrivals = [new(5f, 25f), new(44f, 25f), new(25f, 44f)];
 

@@ -1,7 +1,14 @@
-namespace Varnholt.Client;
+using Varnholt.Rules.model;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.research;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.kinds;
+using Varnholt.Rules.units.vehicles;
+
+namespace Varnholt.Client.intro;
 
 // The script's hand on the battle: it clears the field between scenes and keeps the raiders standing until the bank falls.
-public sealed partial class GameScreen_Town_Battle_Attack_Intro
+internal sealed partial class GameScreen_Town_Battle_Attack_Intro
 {
     /// <summary>Kills the town's units at once, except soldiers and whoever stands in a prison.</summary>
     public void KillAllGroundEnemies()

@@ -1,11 +1,22 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.battle;
+using Varnholt.Client.app.input;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.battle;
+using Varnholt.Client.net.connection;
+using Varnholt.Client.net.platform;
+using Varnholt.Client.popups.windows;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model.descriptors;
+
+namespace Varnholt.Client.intro;
 
 /// <summary>
 /// The scripted first raid of a new player, on a prepared pair of towns. It keeps the attack screen's battle and deployment,
 /// offers only snipers and the van, lets units land only in one small spot, and runs a fixed script; it sends nothing about
 /// the battle to the server and goes home when the script is done.
 /// </summary>
-public sealed partial class GameScreen_Town_Battle_Attack_Intro : GameScreen_Town_Battle_Attack
+internal sealed partial class GameScreen_Town_Battle_Attack_Intro : GameScreen_Town_Battle_Attack
 {
     /// <summary>The only place where the player's units may land.</summary>
     public static readonly Vector2 landingZone = new(35f, 43f);

@@ -1,10 +1,13 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Client.intro;
 
 // A tab sits just below its window's title bar, and a row's button just above the next row's words, so that a full-sized
 // arrow down onto the tab, or up at the button, would hide the words beyond it; a button just below the title bar would have
 // its arrow over the window's close button. Such an arrow is made shorter, its tip where it was, so that it fills only the
 // room between those words or that button and the control.
-public abstract partial class IntroEvent
+internal abstract partial class IntroEvent
 {
     private const string UpArrowId = "tutorialArrow_Up";
 

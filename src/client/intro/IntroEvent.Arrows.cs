@@ -1,8 +1,10 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+
+namespace Varnholt.Client.intro;
 
 // Arrows that point at a control. Indicating also lifts the control's button above whatever modal level the script has set,
 // so the one thing the player is told to press is the one thing that answers.
-public abstract partial class IntroEvent
+internal abstract partial class IntroEvent
 {
     private const int IndicatedPriority = 50;
     private const string DownArrowId = "tutorialArrow_Down";

@@ -1,7 +1,14 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.handlers.fades;
+using Varnholt.Client.hud.handlers.motion;
+using Varnholt.Client.popups.windows;
+using Varnholt.Framework.settings;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Client.intro;
 
 // The speaking character and its talk bubble. Both live in the interface tree, so the steps that show them keep no state.
-public abstract partial class IntroEvent
+internal abstract partial class IntroEvent
 {
     public const string OverlayId = "character_overlay";
     public const string InnerLeftId = "character_overlay_inner_left";

@@ -1,10 +1,13 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Framework.logging;
+
+namespace Varnholt.Client.intro;
 
 /// <summary>
 /// One small step of a scripted scene. A runner updates only the first step of its list each frame and drops it once
 /// <see cref="Update"/> says it is finished, so the next step starts a frame later.
 /// </summary>
-public abstract partial class IntroEvent
+internal abstract partial class IntroEvent
 {
     /// <summary>Where the speaking character stands on the screen.</summary>
     public enum COverlayAlignment

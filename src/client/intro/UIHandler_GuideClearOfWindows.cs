@@ -1,4 +1,8 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.popups.windows;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Client.intro;
 
 /// <summary>
 /// Keeps the speaking character and his bubble off what an open window holds, as the toasts keep off it: he stands where the
@@ -6,7 +10,7 @@ namespace Varnholt.Client;
 /// of them below their title bars: the gap above or below them where he fits, else as high as he goes, which leaves his
 /// bubble on the title bar. It moves the overlay as a whole, so the script's own placing of him is kept underneath.
 /// </summary>
-public sealed class UIHandler_GuideClearOfWindows : UIControlHandler
+internal sealed class UIHandler_GuideClearOfWindows : UIControlHandler
 {
     // Room kept from a window's edge and from the screen's, in shares of the shorter side.
     private const float MarginShare = 1f;

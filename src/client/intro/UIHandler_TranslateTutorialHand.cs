@@ -1,7 +1,9 @@
-namespace Varnholt.Client;
+using Varnholt.Engine.platform;
+
+namespace Varnholt.Client.intro;
 
 /// <summary>Circles the pointing hand about the place where it was put, so that it reads as "tap here".</summary>
-public sealed class UIHandler_TranslateTutorialHand : UIControlHandler
+internal sealed class UIHandler_TranslateTutorialHand : UIControlHandler
 {
     private const string MovingSprite = "tutorial_hand_0";
     private const float Radius = 70f;

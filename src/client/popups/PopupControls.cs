@@ -1,7 +1,10 @@
-namespace Varnholt.Client;
+using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Client.popups.windows;
+
+namespace Varnholt.Client.popups;
 
 /// <summary>The few steps that every window repeats on its controls.</summary>
-public static class PopupControls
+internal static class PopupControls
 {
     /// <summary>The layout text for a share of the screen's shorter side.</summary>
     public static string Ss(int percent) => string.Create(CultureInfo.InvariantCulture, $"{percent}%ss");

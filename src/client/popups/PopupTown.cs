@@ -1,4 +1,10 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.input;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures;
+
+namespace Varnholt.Client.popups;
 
 /// <summary>What the windows read of the screen; the home town and its messages are <see cref="HomeMessages"/>.</summary>
 internal static class PopupTown

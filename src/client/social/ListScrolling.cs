@@ -1,7 +1,7 @@
-namespace Varnholt.Client;
+namespace Varnholt.Client.social;
 
 /// <summary>Keeps the reader's place in a list that is built anew.</summary>
-public static class ListScrolling
+internal static class ListScrolling
 {
     /// <summary>Moves a freshly laid out pane by <paramref name="shift"/>, and lets a drag that was under way go on.</summary>
     public static void Resume(this UIControl_ScrollPane pane, UIControl_ScrollPane.UIScrollPaneState state, float shift)

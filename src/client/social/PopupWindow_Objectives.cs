@@ -1,7 +1,20 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.popups;
+using Varnholt.Client.popups.windows;
+using Varnholt.Client.render.core;
+using Varnholt.Client.social.account.devices;
+using Varnholt.Framework.logging;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.items.objectives;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.town;
+
+namespace Varnholt.Client.social;
 
 /// <summary>The objectives and achievements, active and completed, where finished ones are claimed.</summary>
-public static class PopupWindow_Objectives
+internal static class PopupWindow_Objectives
 {
     private const float EffectSeconds = 2f;
 

@@ -1,7 +1,14 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.net.connection;
+using Varnholt.Client.popups.windows;
+using Varnholt.Framework.values;
+using Varnholt.Rules.presentation;
+
+namespace Varnholt.Client.social;
 
 /// <summary>The dialogs and requests of the social windows, in short. Titles are text ids; bodies are finished texts.</summary>
-public static class SocialDialogs
+internal static class SocialDialogs
 {
     public static readonly Color Yellow = new(1f, 0.9215686f, 0.0156863f);
     public static readonly Color Cyan = new(0f, 1f, 1f);

@@ -1,4 +1,11 @@
-namespace Varnholt.Client;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.traps;
+
+namespace Varnholt.Client.tutorial;
 
 /// <summary>
 /// A raid played out in the player's own town that the server never hears of. Its battle clock stands at the moment it
@@ -6,7 +13,7 @@ namespace Varnholt.Client;
 /// holds currency gets back what its damage took, and every damaged building heals, so that the town still agrees with
 /// the server's copy.
 /// </summary>
-public sealed class RehearsedRaid
+internal sealed class RehearsedRaid
 {
     private readonly DEGameState _town;
     private readonly List<(DEObject_Storage Storage, DECurrencyType Currency, int Stored)> _storages = [];

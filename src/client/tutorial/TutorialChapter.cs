@@ -1,7 +1,7 @@
-namespace Varnholt.Client;
+namespace Varnholt.Client.tutorial;
 
 /// <summary>The chapters of the tutorial, and the camera moves and tips that stand in for them, in the order they play.</summary>
-public enum TutorialChapter
+internal enum TutorialChapter
 {
     FirstArrival,
     BailUnits,

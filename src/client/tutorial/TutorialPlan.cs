@@ -1,10 +1,20 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Rules.items.cards.town;
+using Varnholt.Rules.model.balance;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.defences;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.structures.training;
+using Varnholt.Rules.units.battle;
+
+namespace Varnholt.Client.tutorial;
 
 /// <summary>
 /// Picks the chapters that a town still needs. Nothing of the tutorial's progress is stored: each visit reads it off the
 /// town, and every chapter ends by changing the town so that its own condition no longer holds.
 /// </summary>
-public static class TutorialPlan
+internal static class TutorialPlan
 {
     public const int SoftStoreTarget = 2;
     public const int SoftHouseTarget = 4;

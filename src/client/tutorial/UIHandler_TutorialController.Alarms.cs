@@ -1,7 +1,10 @@
-namespace Varnholt.Client;
+using Varnholt.Client.popups.windows;
+using Varnholt.Framework.settings;
+
+namespace Varnholt.Client.tutorial;
 
 // Asks once whether finished work may ring an alarm, for the platforms whose notifications cannot ring by themselves.
-public sealed partial class UIHandler_TutorialController
+internal sealed partial class UIHandler_TutorialController
 {
     private const int AlarmDialogSize = 60;
 

@@ -1,7 +1,16 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.input;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.app.view;
+using Varnholt.Client.hud.battle.missions;
+using Varnholt.Client.intro;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures.training;
+
+namespace Varnholt.Client.tutorial;
 
 // After the first lessons: fill the houses with Bruisers and win the second mission.
-public sealed partial class UIHandler_TutorialController
+internal sealed partial class UIHandler_TutorialController
 {
     private const int FullHouses = 20;
     private const float SecondMissionShare = 0.5f;

@@ -1,7 +1,14 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.intro;
+using Varnholt.Client.intro.steps;
+using Varnholt.Client.popups.windows;
+using Varnholt.Rules.structures.training;
+
+namespace Varnholt.Client.tutorial;
 
 // The second chapter: eleven Bruisers bailed out at the law office, and the paperwork rushed.
-public sealed partial class UIHandler_TutorialController
+internal sealed partial class UIHandler_TutorialController
 {
     private const int FirstCrewSize = 10;
 

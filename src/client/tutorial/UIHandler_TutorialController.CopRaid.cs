@@ -1,8 +1,19 @@
-namespace Varnholt.Client;
+using Varnholt.Client.audio;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.intro;
+using Varnholt.Client.intro.steps;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.defences;
+using Varnholt.Rules.units.kinds;
+using Varnholt.Rules.units.states;
+using Varnholt.Rules.units.vehicles;
+
+namespace Varnholt.Client.tutorial;
 
 // The cop raid: a patrol car with one soldier drives up to the new cannon, which sends them packing. The whole raid
 // happens in the town on the screen and never reaches the server, so the town comes out of it as the server keeps it.
-public sealed partial class UIHandler_TutorialController
+internal sealed partial class UIHandler_TutorialController
 {
     private const float BattleMusicStart = 48f;
     private static readonly Vector2 CopCarStart = new(25f, 0f);

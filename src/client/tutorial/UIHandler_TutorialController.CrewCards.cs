@@ -1,7 +1,12 @@
-namespace Varnholt.Client;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.intro;
+using Varnholt.Client.intro.steps;
+using Varnholt.Rules.items.cards.town;
+
+namespace Varnholt.Client.tutorial;
 
 // The safes: once the mansion allows them and the town holds keys, the guide sends the boss to open them.
-public sealed partial class UIHandler_TutorialController
+internal sealed partial class UIHandler_TutorialController
 {
     public void AddUseCrewCardsEvents()
     {

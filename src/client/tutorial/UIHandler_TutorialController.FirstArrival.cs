@@ -1,7 +1,18 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.input;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.intro;
+using Varnholt.Client.intro.steps;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures.training;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.states;
+using Varnholt.Rules.units.vehicles;
+
+namespace Varnholt.Client.tutorial;
 
 // The first chapter: the crew arrives by van, the guide shows the town, and the player builds and rushes a law office.
-public sealed partial class UIHandler_TutorialController
+internal sealed partial class UIHandler_TutorialController
 {
     private static readonly Vector2 VanStart = new(25f, 0f);
     private static readonly string[] FirstCrew = ["thief", "sniper", "grenadier"];

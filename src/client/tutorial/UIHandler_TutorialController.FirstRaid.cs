@@ -1,7 +1,14 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.battle;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.app.view;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.intro;
+using Varnholt.Rules.units.kinds;
+
+namespace Varnholt.Client.tutorial;
 
 // The first raid: from the town to the missions map, and on the first mission the Bruisers go in.
-public sealed partial class UIHandler_TutorialController
+internal sealed partial class UIHandler_TutorialController
 {
     private const int HandGrenadierLimit = 3;
     private static readonly Vector2 HandPlace = new(3000f, -250f);

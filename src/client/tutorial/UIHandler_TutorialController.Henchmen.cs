@@ -1,7 +1,19 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.audio;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.intro;
+using Varnholt.Client.intro.steps;
+using Varnholt.Client.popups.windows;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.training;
+
+namespace Varnholt.Client.tutorial;
 
 // The first henchman: hired at the mansion, and the soldiers he brings to the law office.
-public sealed partial class UIHandler_TutorialController
+internal sealed partial class UIHandler_TutorialController
 {
     public void AddHenchmenEvents()
     {

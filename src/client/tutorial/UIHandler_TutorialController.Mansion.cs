@@ -1,7 +1,12 @@
-namespace Varnholt.Client;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.intro;
+using Varnholt.Client.intro.steps;
+using Varnholt.Rules.structures.currency;
+
+namespace Varnholt.Client.tutorial;
 
 // The mansion chapter, and the store chapter that the bigger mansion allows.
-public sealed partial class UIHandler_TutorialController
+internal sealed partial class UIHandler_TutorialController
 {
     public void AddUpgradeMansionEvents()
     {

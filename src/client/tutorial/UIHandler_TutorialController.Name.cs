@@ -1,8 +1,24 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.input;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.audio;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.intro.steps;
+using Varnholt.Client.net.connection;
+using Varnholt.Client.net.notifications;
+using Varnholt.Client.net.platform;
+using Varnholt.Client.popups.windows;
+using Varnholt.Framework.records;
+using Varnholt.Protocol;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.town;
+
+namespace Varnholt.Client.tutorial;
 
 // The chapters that ask the player's name and show what the tasks pay, and the name dialog: the tutorial's, the
 // settings' new name, and the developers'.
-public sealed partial class UIHandler_TutorialController
+internal sealed partial class UIHandler_TutorialController
 {
     private const int MaxNameLength = 12;
 

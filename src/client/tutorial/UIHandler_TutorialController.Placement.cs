@@ -1,7 +1,16 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.input;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.intro;
+using Varnholt.Client.intro.steps;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.defences;
+using Varnholt.Rules.structures.housing;
+
+namespace Varnholt.Client.tutorial;
 
 // A second builder, and the cannon that the cop raid will meet.
-public sealed partial class UIHandler_TutorialController
+internal sealed partial class UIHandler_TutorialController
 {
     public void AddBuildBuildingCoEvents()
     {

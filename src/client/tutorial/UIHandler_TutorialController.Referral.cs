@@ -1,8 +1,22 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.input;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.audio;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.net.boot;
+using Varnholt.Client.net.connection;
+using Varnholt.Client.popups.windows;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.referrals;
+
+namespace Varnholt.Client.tutorial;
 
 // The chapter that asks who sent a new player: the referral or promotion code that they may enter once; and the tip
 // that reminds older players of theirs.
-public sealed partial class UIHandler_TutorialController
+internal sealed partial class UIHandler_TutorialController
 {
     private const int MaxCodeLength = 15;
 

@@ -1,8 +1,16 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.intro;
+using Varnholt.Framework.logging;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures;
+
+namespace Varnholt.Client.tutorial;
 
 // The gentle chapters: arrows that suggest what to buy next, with every panel open. They block nothing and end when the
 // town has what they point at.
-public sealed partial class UIHandler_TutorialController
+internal sealed partial class UIHandler_TutorialController
 {
     private static readonly TimeSpan SoftArrowDelay = TimeSpan.FromSeconds(5);
 

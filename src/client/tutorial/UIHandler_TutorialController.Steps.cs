@@ -1,7 +1,18 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.input;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.actions;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.intro;
+using Varnholt.Client.intro.steps;
+using Varnholt.Client.popups.windows;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.logging;
+using Varnholt.Rules.structures;
+
+namespace Varnholt.Client.tutorial;
 
 // The step builders that the chapters share.
-public sealed partial class UIHandler_TutorialController
+internal sealed partial class UIHandler_TutorialController
 {
     private const string Funnel = "tutorial";
     private static readonly Vector2 TownCentre = new(27.6f, 21.7f);

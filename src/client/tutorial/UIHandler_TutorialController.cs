@@ -1,10 +1,18 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.app.view;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.intro;
+using Varnholt.Framework.settings;
+using Varnholt.Rules.model.town;
+
+namespace Varnholt.Client.tutorial;
 
 /// <summary>
 /// Runs the tutorial. Every visit to the home town attaches a new one to the map with the chapters that the town still
 /// needs, so an interrupted chapter simply plays again from its start; it detaches itself when its list is done.
 /// </summary>
-public sealed partial class UIHandler_TutorialController : UIControlHandler
+internal sealed partial class UIHandler_TutorialController : UIControlHandler
 {
     private const int FirstMissionWorldId = 21;
 

@@ -1,11 +1,13 @@
 using System.Runtime.InteropServices;
 using Silk.NET.Core.Contexts;
 using Silk.NET.OpenAL;
+using Varnholt.Engine.audio;
+using Varnholt.Framework.logging;
 
-namespace Varnholt.Desktop;
+namespace Varnholt.Desktop.audio;
 
 /// <summary>Sound through OpenAL, to the speakers or into memory.</summary>
-public sealed unsafe class OpenAlAudio : IAudioDevice, IDisposable
+internal sealed unsafe class OpenAlAudio : IAudioDevice, IDisposable
 {
     private const int FrequencyAttribute = 0x1007;
     private const int ChannelsAttribute = 0x1990;

@@ -1,6 +1,7 @@
 using Silk.NET.OpenAL;
+using Varnholt.Engine.audio;
 
-namespace Varnholt.Desktop;
+namespace Varnholt.Desktop.audio;
 
 /// <summary>High-pass and reverb through OpenAL's effects extension, which the binding leaves out.</summary>
 internal sealed unsafe class OpenAlEffects

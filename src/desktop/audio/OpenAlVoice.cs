@@ -1,6 +1,7 @@
 using Silk.NET.OpenAL;
+using Varnholt.Engine.audio;
 
-namespace Varnholt.Desktop;
+namespace Varnholt.Desktop.audio;
 
 /// <summary>An OpenAL source that stays at the listener.</summary>
 internal sealed class OpenAlVoice(OpenAlAudio device) : IVoice

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Varnholt.Desktop;
+namespace Varnholt.Desktop.graphics;
 
 /// <summary>
 /// Grey and white pages in the blocks that every OpenGL 3 device reads: each channel of four by four pixels as its lightest and

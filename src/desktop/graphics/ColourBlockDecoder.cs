@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Runtime.CompilerServices;
 
-namespace Varnholt.Desktop;
+namespace Varnholt.Desktop.graphics;
 
 /// <summary>
 /// Turns blocks of colour back into pixels, for devices that keep pixels better than blocks: a software rasteriser samples

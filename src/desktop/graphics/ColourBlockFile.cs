@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Varnholt.Desktop;
+namespace Varnholt.Desktop.graphics;
 
 /// <summary>
 /// Reads the blocks of colour that the content made ahead for a page, a deflated (zlib) file: its width, height and number of

@@ -1,6 +1,8 @@
 using System.Collections.Concurrent;
+using Varnholt.Engine.graphics;
+using Varnholt.Framework.logging;
 
-namespace Varnholt.Desktop;
+namespace Varnholt.Desktop.graphics;
 
 /// <summary>
 /// Decodes textures on one background thread, and never more than one ahead of the uploads. A page of an atlas is tens of

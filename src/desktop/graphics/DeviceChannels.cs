@@ -1,6 +1,8 @@
 using System.Runtime.CompilerServices;
+using Varnholt.Engine.graphics;
+using Varnholt.Framework.values;
 
-namespace Varnholt.Desktop;
+namespace Varnholt.Desktop.graphics;
 
 /// <summary>
 /// The fewest channels that hold a picture in the device's form. Lettering is white or grey throughout, and keeping such a page

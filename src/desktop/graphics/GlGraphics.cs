@@ -1,10 +1,12 @@
 using Silk.NET.OpenGL;
-using Texture = Varnholt.Engine.Texture;
+using Varnholt.Engine.graphics;
+using Varnholt.Engine.platform;
+using Texture = Varnholt.Engine.graphics.Texture;
 
-namespace Varnholt.Desktop;
+namespace Varnholt.Desktop.graphics;
 
 /// <summary>Draws with OpenGL 3.3. All it makes belongs to the window's context and ends with it.</summary>
-public sealed unsafe class GlGraphics : IGraphicsDevice
+internal sealed unsafe class GlGraphics : IGraphicsDevice
 {
     private readonly GL _gl;
     private readonly GlPrograms _programs;

@@ -1,6 +1,7 @@
 using Silk.NET.OpenGL;
+using Varnholt.Engine.graphics;
 
-namespace Varnholt.Desktop;
+namespace Varnholt.Desktop.graphics;
 
 /// <summary>The one GLSL program, compiled once for each set of traits so that no pixel pays for a branch.</summary>
 internal sealed class GlPrograms(GL gl)

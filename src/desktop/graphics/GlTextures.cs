@@ -1,9 +1,9 @@
 using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 using Silk.NET.OpenGL;
-using Texture = Varnholt.Engine.Texture;
+using Texture = Varnholt.Engine.graphics.Texture;
 
-namespace Varnholt.Desktop;
+namespace Varnholt.Desktop.graphics;
 
 /// <summary>
 /// The device's copies of textures: made on first use, and deleted once the texture has been collected, or once a new scene has

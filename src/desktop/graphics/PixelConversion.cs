@@ -1,4 +1,7 @@
-namespace Varnholt.Desktop;
+using Varnholt.Engine.graphics;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Desktop.graphics;
 
 /// <summary>
 /// Between pictures and the device's form: the bottom row first, and colours premultiplied by alpha, so that filtering

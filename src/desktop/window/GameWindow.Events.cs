@@ -1,9 +1,12 @@
 using SDL;
+using Varnholt.Engine;
+using Varnholt.Engine.input;
+using Varnholt.Engine.platform;
 using static SDL.SDL3;
 
-namespace Varnholt.Desktop;
+namespace Varnholt.Desktop.window;
 
-public sealed unsafe partial class GameWindow
+internal sealed unsafe partial class GameWindow
 {
     private bool _hasFocus = true;
 

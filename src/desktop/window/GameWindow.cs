@@ -1,14 +1,19 @@
 using SDL;
 using Silk.NET.OpenGL;
+using Varnholt.Desktop.graphics;
+using Varnholt.Engine;
+using Varnholt.Engine.graphics;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.logging;
 using static SDL.SDL3;
 
-namespace Varnholt.Desktop;
+namespace Varnholt.Desktop.window;
 
 /// <summary>
 /// The native window. While it is open it is the engine's graphics device and host. It runs no loop of its own: a tool steps
 /// <see cref="GameLoop"/> as it likes, and nothing is drawn until it calls <see cref="Draw"/> or <see cref="SaveScreenshot"/>.
 /// </summary>
-public sealed unsafe partial class GameWindow : IHost, IDisposable
+internal sealed unsafe partial class GameWindow : IHost, IDisposable
 {
     public const string Title = "Varnholt";
 

@@ -1,4 +1,4 @@
-namespace Varnholt.Desktop;
+namespace Varnholt.Desktop.window;
 
 /// <summary>This machine cannot show the game. The message is one line, fit for the player.</summary>
-public sealed class NoWindowException(string message) : Exception(message);
+internal sealed class NoWindowException(string message) : Exception(message);

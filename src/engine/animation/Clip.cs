@@ -1,4 +1,4 @@
-namespace Varnholt.Engine;
+namespace Varnholt.Engine.animation;
 
 /// <summary>What a clip does when it reaches its end.</summary>
 public enum ClipWrap

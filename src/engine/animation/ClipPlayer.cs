@@ -1,4 +1,7 @@
-namespace Varnholt.Engine;
+using Varnholt.Engine.platform;
+using Varnholt.Engine.scene;
+
+namespace Varnholt.Engine.animation;
 
 /// <summary>Plays named clips on its object and on those below it.</summary>
 public sealed class ClipPlayer : Component

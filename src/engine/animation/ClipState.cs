@@ -1,4 +1,4 @@
-namespace Varnholt.Engine;
+namespace Varnholt.Engine.animation;
 
 /// <summary>A clip as one player plays it.</summary>
 public sealed class ClipState(Clip clip)

@@ -1,4 +1,6 @@
-namespace Varnholt.Engine;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Engine.animation;
 
 /// <summary>A value that changes over time, through keys. Before the first key and after the last it holds their values.</summary>
 public sealed class Curve

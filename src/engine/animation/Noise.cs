@@ -1,4 +1,4 @@
-namespace Varnholt.Engine;
+namespace Varnholt.Engine.animation;
 
 /// <summary>Smooth gradient noise, for shakes and flickers.</summary>
 public static class Noise

@@ -1,4 +1,4 @@
-namespace Varnholt.Engine;
+namespace Varnholt.Engine.audio;
 
 /// <summary>Mixes sounds for the speakers.</summary>
 public interface IAudioDevice

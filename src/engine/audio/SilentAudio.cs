@@ -1,4 +1,6 @@
-namespace Varnholt.Engine;
+using Varnholt.Engine.platform;
+
+namespace Varnholt.Engine.audio;
 
 /// <summary>
 /// The audio device of a machine without one. Sounds still take their time, counted in frames, for whoever waits on them.

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 
-namespace Varnholt.Engine;
+namespace Varnholt.Engine.audio;
 
 /// <summary>A recording: 16-bit samples, with the channels of a stereo one interleaved.</summary>
 public sealed class Sound(string name, int channels, int sampleRate, ReadOnlyMemory<byte> data)

@@ -1,4 +1,7 @@
-namespace Varnholt.Engine;
+using Varnholt.Engine.platform;
+using Varnholt.Engine.scene;
+
+namespace Varnholt.Engine.audio;
 
 /// <summary>Plays one sound at a time. Where its object is makes no difference: the game works out loudness itself.</summary>
 public sealed class SoundPlayer : Component

@@ -1,7 +1,14 @@
 using System.Xml;
 using System.Xml.Linq;
+using Varnholt.Engine.animation;
+using Varnholt.Engine.audio;
+using Varnholt.Engine.graphics;
+using Varnholt.Engine.platform;
+using Varnholt.Engine.scene;
+using Varnholt.Framework;
+using Varnholt.Framework.logging;
 
-namespace Varnholt.Engine;
+namespace Varnholt.Engine.data;
 
 /// <summary>
 /// The packaged resources that the engine understands, by path without extension. Each is loaded once and shared. One that is

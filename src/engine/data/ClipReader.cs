@@ -1,6 +1,7 @@
 using System.Xml.Linq;
+using Varnholt.Engine.animation;
 
-namespace Varnholt.Engine;
+namespace Varnholt.Engine.data;
 
 /// <summary>Reads a <c>&lt;clip&gt;</c>, from its own file or from inside a clip player's element.</summary>
 internal static class ClipReader

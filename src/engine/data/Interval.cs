@@ -1,4 +1,4 @@
-namespace Varnholt.Engine;
+namespace Varnholt.Engine.data;
 
 /// <summary>The bounds between which a value is picked at random.</summary>
 public readonly record struct Interval(float Min, float Max)

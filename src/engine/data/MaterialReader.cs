@@ -1,6 +1,8 @@
 using System.Xml.Linq;
+using Varnholt.Engine.graphics;
+using Varnholt.Framework.atlases;
 
-namespace Varnholt.Engine;
+namespace Varnholt.Engine.data;
 
 /// <summary>Reads a <c>&lt;material&gt;</c>, from its own file or from inside a visual's element.</summary>
 internal static class MaterialReader

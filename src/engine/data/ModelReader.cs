@@ -1,8 +1,10 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 using System.Xml.Linq;
+using Varnholt.Engine.graphics;
+using Varnholt.Framework.values;
 
-namespace Varnholt.Engine;
+namespace Varnholt.Engine.data;
 
 /// <summary>Builds one mesh from the simple solids that a template lists.</summary>
 internal sealed class ModelReader

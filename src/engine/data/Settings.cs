@@ -2,7 +2,7 @@ using System.Reflection;
 using System.Xml;
 using System.Xml.Linq;
 
-namespace Varnholt.Engine;
+namespace Varnholt.Engine.data;
 
 /// <summary>XML attributes, parsed once, that set the public properties or fields of the same names on any number of objects.</summary>
 internal sealed class Settings

@@ -1,4 +1,6 @@
-namespace Varnholt.Engine;
+using Varnholt.Engine.scene;
+
+namespace Varnholt.Engine.data;
 
 /// <summary>A recipe for a scene object with its components and children: an effect, a model, a camera.</summary>
 /// <remarks>

@@ -1,6 +1,9 @@
 using System.Xml.Linq;
+using Varnholt.Engine.animation;
+using Varnholt.Engine.graphics;
+using Varnholt.Engine.scene;
 
-namespace Varnholt.Engine;
+namespace Varnholt.Engine.data;
 
 /// <summary>Turns a <c>&lt;template&gt;</c> into steps, so that all parsing and all mistakes come at loading and none at use.</summary>
 internal static class TemplateReader

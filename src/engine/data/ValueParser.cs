@@ -1,7 +1,13 @@
-namespace Varnholt.Engine;
+using Varnholt.Engine.animation;
+using Varnholt.Engine.audio;
+using Varnholt.Engine.graphics;
+using Varnholt.Engine.scene;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Engine.data;
 
 /// <summary>The text forms of the values in templates, clips and materials.</summary>
-public static class ValueParser
+internal static class ValueParser
 {
     private const StringSplitOptions Tidy = StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries;
 

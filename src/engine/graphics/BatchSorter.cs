@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
-namespace Varnholt.Engine;
+namespace Varnholt.Engine.graphics;
 
 /// <summary>
 /// Gathers runs of triangles into few batches. A run may move back to an earlier batch of its state, past everything that it

@@ -1,4 +1,4 @@
-namespace Varnholt.Engine;
+namespace Varnholt.Engine.graphics;
 
 /// <summary>Arrays that are filled anew every frame and therefore only ever grow.</summary>
 internal static class Buffers

@@ -1,6 +1,10 @@
 using System.Runtime.InteropServices;
+using Varnholt.Engine.particles;
+using Varnholt.Engine.platform;
+using Varnholt.Engine.scene;
+using Varnholt.Framework.values;
 
-namespace Varnholt.Engine;
+namespace Varnholt.Engine.graphics;
 
 /// <summary>What a camera wipes before it draws.</summary>
 public enum ClearMode

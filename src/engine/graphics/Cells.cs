@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 
-namespace Varnholt.Engine;
+namespace Varnholt.Engine.graphics;
 
 /// <summary>A block of cells of a grid: <paramref name="Rows"/> runs of <paramref name="Run"/> cells, <paramref name="Stride"/> apart.</summary>
 internal readonly record struct CellBlock(int First, int Run, int Rows, int Stride);

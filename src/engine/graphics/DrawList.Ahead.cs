@@ -1,4 +1,8 @@
-namespace Varnholt.Engine;
+using Varnholt.Engine.particles;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Engine.graphics;
 
 // Lit models are most of a battle's vertices: their shading and placing is done ahead, several models at once, straight into
 // the places in the list that their Add will give them, and Add then only batches them. Each model writes only its own part

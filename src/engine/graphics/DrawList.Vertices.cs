@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
+using Varnholt.Framework.values;
 
-namespace Varnholt.Engine;
+namespace Varnholt.Engine.graphics;
 
 // The loops over every vertex of a draw, each in a method of its own: inside the large Add the compiler keeps the matrix and the
 // box on the stack, and a battle passes tens of thousands of vertices through here every frame. Compiled in full at once, as Add.

@@ -1,6 +1,8 @@
 using System.Runtime.CompilerServices;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.values;
 
-namespace Varnholt.Engine;
+namespace Varnholt.Engine.graphics;
 
 /// <summary>Everything that neighbouring triangles must share to go to the graphics device in one draw.</summary>
 /// <param name="Traits">Only <see cref="ShaderTraits.Grey"/>, <c>Opaque</c>, <c>CrossFade</c> and <c>Lit</c> are left for the device.</param>

@@ -1,4 +1,4 @@
-namespace Varnholt.Engine;
+namespace Varnholt.Engine.graphics;
 
 /// <summary>
 /// The order in which a camera draws what it sees, as one number for each visual: rank (sort layer, sort order and queue) first,

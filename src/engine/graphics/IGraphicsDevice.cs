@@ -1,4 +1,7 @@
-namespace Varnholt.Engine;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Engine.graphics;
 
 /// <summary>Turns draw lists into pixels.</summary>
 public interface IGraphicsDevice
@@ -35,7 +38,7 @@ public interface IGraphicsDevice
 }
 
 /// <summary>The graphics device of a run without a window: every picture is black.</summary>
-public sealed class BlindGraphics : IGraphicsDevice
+internal sealed class BlindGraphics : IGraphicsDevice
 {
     public void Draw(DrawList list)
     {

@@ -1,7 +1,9 @@
-namespace Varnholt.Engine;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Engine.graphics;
 
 /// <summary>The one light that falls on lit models, in their own coordinates, where z is up.</summary>
-public static class Lighting
+internal static class Lighting
 {
     public static Vector3 TowardsSun { get; set; } = Vector3.Normalize(new Vector3(-0.55f, -0.1f, 0.83f));
 

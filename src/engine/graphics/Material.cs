@@ -1,4 +1,6 @@
-namespace Varnholt.Engine;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Engine.graphics;
 
 /// <summary>A shader with its texture and parameters. Loaded materials are shared: <see cref="Copy"/> before changing one.</summary>
 public sealed class Material(Shader shader, Texture? texture = null)

@@ -1,4 +1,6 @@
-namespace Varnholt.Engine;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Engine.graphics;
 
 /// <summary>A run of a mesh's indices, drawn with a texture of its own or, for null, with the material's.</summary>
 public readonly record struct MeshSection(int FirstIndex, int IndexCount, Texture? Texture);

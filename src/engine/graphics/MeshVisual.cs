@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
+using Varnholt.Framework.values;
 
-namespace Varnholt.Engine;
+namespace Varnholt.Engine.graphics;
 
 /// <summary>Draws a mesh at its object's place.</summary>
 public sealed class MeshVisual : Visual

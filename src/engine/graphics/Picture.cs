@@ -1,8 +1,9 @@
 using System.Runtime.InteropServices;
 using StbImageSharp;
+using Varnholt.Framework.values;
 using Writing = StbImageWriteSharp;
 
-namespace Varnholt.Engine;
+namespace Varnholt.Engine.graphics;
 
 /// <summary>Pixels in memory: red, green, blue and straight alpha, the top row first.</summary>
 public sealed class Picture(int width, int height, byte[] bytes)

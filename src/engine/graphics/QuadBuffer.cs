@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
+using Varnholt.Framework.values;
 
-namespace Varnholt.Engine;
+namespace Varnholt.Engine.graphics;
 
 /// <summary>Four-cornered shapes gathered for one draw.</summary>
 internal sealed class QuadBuffer

@@ -1,7 +1,8 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
+using Varnholt.Framework.values;
 
-namespace Varnholt.Engine;
+namespace Varnholt.Engine.graphics;
 
 /// <summary>
 /// The distinct pairs of colour and normal among a lit mesh's vertices, and the pair of each vertex. The corners of a model's

@@ -1,7 +1,8 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
+using Varnholt.Framework.values;
 
-namespace Varnholt.Engine;
+namespace Varnholt.Engine.graphics;
 
 /// <summary>
 /// A visual's vertex colours as its last draw list got them, tinted, lit and premultiplied. A model that keeps its mesh, turn,

@@ -1,4 +1,4 @@
-namespace Varnholt.Engine;
+namespace Varnholt.Engine.graphics;
 
 /// <summary>What a shader does beyond multiplying texture, vertex colour and tint.</summary>
 [Flags]

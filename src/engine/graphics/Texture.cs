@@ -1,4 +1,8 @@
-namespace Varnholt.Engine;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Engine.graphics;
 
 /// <summary>A picture that materials can draw with. Texture coordinates run from the bottom left.</summary>
 public sealed class Texture

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
+using Varnholt.Framework.values;
 
-namespace Varnholt.Engine;
+namespace Varnholt.Engine.graphics;
 
 /// <summary>A corner of a triangle.</summary>
 [StructLayout(LayoutKind.Sequential)]

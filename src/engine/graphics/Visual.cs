@@ -1,4 +1,7 @@
-namespace Varnholt.Engine;
+using Varnholt.Engine.scene;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Engine.graphics;
 
 /// <summary>Whole groups of visuals that are drawn one over the other.</summary>
 public enum SortLayer

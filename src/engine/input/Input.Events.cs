@@ -1,4 +1,6 @@
-namespace Varnholt.Engine;
+using Varnholt.Engine.platform;
+
+namespace Varnholt.Engine.input;
 
 // The window and scripts feed input the same way: events wait in one queue, and each frame takes as many as it can show.
 public static partial class Input

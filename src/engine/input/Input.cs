@@ -1,4 +1,6 @@
-namespace Varnholt.Engine;
+using Varnholt.Engine.platform;
+
+namespace Varnholt.Engine.input;
 
 /// <summary>Pointer, touches and keys as this frame sees them. Positions are framebuffer pixels from the bottom left.</summary>
 public static partial class Input

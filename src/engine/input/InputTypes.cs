@@ -1,4 +1,4 @@
-namespace Varnholt.Engine;
+namespace Varnholt.Engine.input;
 
 /// <summary>The mouse buttons, numbered from 0. The first touch counts as <see cref="Left"/>.</summary>
 public enum MouseButton

@@ -1,4 +1,6 @@
-namespace Varnholt.Engine;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Engine.input;
 
 /// <summary>One line being typed: what an on-screen keyboard is to a phone, fed here by the real one.</summary>
 public sealed class TextEntry

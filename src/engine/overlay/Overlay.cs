@@ -1,4 +1,10 @@
-namespace Varnholt.Engine;
+using Varnholt.Engine.graphics;
+using Varnholt.Engine.input;
+using Varnholt.Engine.platform;
+using Varnholt.Engine.scene;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Engine.overlay;
 
 /// <summary>
 /// Immediate-mode drawing over everything else, for the logo and the developer's displays. Call it from

@@ -1,4 +1,7 @@
-namespace Varnholt.Engine;
+using Varnholt.Engine.graphics;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Engine.overlay;
 
 /// <summary>A five-by-seven ASCII font that is built in, so that the overlay works even when the content does not.</summary>
 internal static class OverlayFont

@@ -1,6 +1,9 @@
 using System.Runtime.InteropServices;
+using Varnholt.Engine.graphics;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.values;
 
-namespace Varnholt.Engine;
+namespace Varnholt.Engine.particles;
 
 // A battle's camera draws about 800 emitters that have particles, a few each. Their quads are made before its draw list takes them,
 // each emitter's into its own part of one buffer, on several threads: that is most of the particles' work. Which thread makes

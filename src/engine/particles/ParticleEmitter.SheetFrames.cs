@@ -1,4 +1,6 @@
-namespace Varnholt.Engine;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Engine.particles;
 
 public sealed partial class ParticleEmitter
 {

@@ -1,6 +1,9 @@
 using System.Runtime.InteropServices;
+using Varnholt.Engine.platform;
+using Varnholt.Engine.scene;
+using Varnholt.Framework.values;
 
-namespace Varnholt.Engine;
+namespace Varnholt.Engine.particles;
 
 // A particle's throw is worked out in three dimensions at birth and projected at once; from then on it moves in the screen's plane.
 public sealed partial class ParticleEmitter

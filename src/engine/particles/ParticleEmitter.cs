@@ -1,4 +1,8 @@
-namespace Varnholt.Engine;
+using Varnholt.Engine.animation;
+using Varnholt.Engine.data;
+using Varnholt.Engine.graphics;
+
+namespace Varnholt.Engine.particles;
 
 /// <summary>Throws out flat, camera-facing pictures that move, grow and fade. Lengths are in the object's own units.</summary>
 public sealed partial class ParticleEmitter : Visual

@@ -1,4 +1,7 @@
-namespace Varnholt.Engine;
+using Varnholt.Engine.audio;
+using Varnholt.Engine.graphics;
+
+namespace Varnholt.Engine.platform;
 
 /// <summary>The machine behind the engine. Until a window installs its own, nothing is seen or heard and all else works.</summary>
 public static class Devices

@@ -1,4 +1,6 @@
-namespace Varnholt.Engine;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Engine.platform;
 
 /// <summary>The surface that the game is drawn on, in framebuffer pixels.</summary>
 public static class Display

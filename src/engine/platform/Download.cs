@@ -1,8 +1,10 @@
 using System.IO.Hashing;
 using System.Security.Cryptography;
 using System.Text;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.settings;
 
-namespace Varnholt.Engine;
+namespace Varnholt.Engine.platform;
 
 /// <summary>A file being fetched over http or https in the background. Poll <see cref="IsDone"/> once a frame.</summary>
 public sealed class Download

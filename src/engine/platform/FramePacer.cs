@@ -1,4 +1,4 @@
-namespace Varnholt.Engine;
+namespace Varnholt.Engine.platform;
 
 /// <summary>Says how many updates are due, so that there are sixty a second however often pictures are shown.</summary>
 public sealed class FramePacer(TimeProvider clock)

@@ -1,4 +1,4 @@
-namespace Varnholt.Engine;
+namespace Varnholt.Engine.platform;
 
 /// <summary>Time as frames see it, and the real clock beside it.</summary>
 public static class FrameTime

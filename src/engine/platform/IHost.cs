@@ -1,4 +1,4 @@
-namespace Varnholt.Engine;
+namespace Varnholt.Engine.platform;
 
 /// <summary>What the operating system does for the game.</summary>
 public interface IHost
@@ -14,7 +14,7 @@ public interface IHost
 }
 
 /// <summary>A host for runs without a window, which remembers what it was asked to do.</summary>
-public sealed class HeadlessHost : IHost
+internal sealed class HeadlessHost : IHost
 {
     public string Clipboard { get; set; } = "";
 

@@ -1,6 +1,8 @@
 using System.Runtime.InteropServices;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.settings;
 
-namespace Varnholt.Engine;
+namespace Varnholt.Engine.platform;
 
 /// <summary>The kinds of machine whose input and start-up differ.</summary>
 public enum PlatformKind

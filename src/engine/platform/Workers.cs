@@ -1,4 +1,4 @@
-namespace Varnholt.Engine;
+namespace Varnholt.Engine.platform;
 
 /// <summary>
 /// Runs the steps of a loop on the calling thread and up to three of the pool's, for steps that each write only their own

@@ -1,6 +1,7 @@
 using System.Reflection;
+using Varnholt.Engine.overlay;
 
-namespace Varnholt.Engine;
+namespace Varnholt.Engine.scene;
 
 /// <summary>A behaviour on a scene object. The loop calls it while it is enabled and its object is active.</summary>
 public abstract class Component

@@ -1,4 +1,4 @@
-namespace Varnholt.Engine;
+namespace Varnholt.Engine.scene;
 
 /// <summary>The layers by which cameras choose what they draw.</summary>
 public static class Layers

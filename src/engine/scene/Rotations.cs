@@ -1,4 +1,4 @@
-namespace Varnholt.Engine;
+namespace Varnholt.Engine.scene;
 
 /// <summary>Rotations from angles in degrees.</summary>
 public static class Rotations

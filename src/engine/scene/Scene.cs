@@ -1,4 +1,6 @@
-namespace Varnholt.Engine;
+using Varnholt.Framework.logging;
+
+namespace Varnholt.Engine.scene;
 
 /// <summary>The tree of everything that is updated and drawn, and the named scenes that can fill it.</summary>
 public static class Scene

@@ -1,4 +1,4 @@
-namespace Varnholt.Engine;
+namespace Varnholt.Engine.scene;
 
 /// <summary>Finds scene objects, and lets whoever outlives one or a component read it as absent.</summary>
 public static class SceneExtensions

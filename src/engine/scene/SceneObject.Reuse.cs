@@ -1,4 +1,6 @@
-namespace Varnholt.Engine;
+using Varnholt.Engine.data;
+
+namespace Varnholt.Engine.scene;
 
 // How a template's instance is taken back and built again; see Template.Release.
 public sealed partial class SceneObject

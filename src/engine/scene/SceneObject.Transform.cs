@@ -1,4 +1,4 @@
-namespace Varnholt.Engine;
+namespace Varnholt.Engine.scene;
 
 public sealed partial class SceneObject
 {

@@ -1,4 +1,6 @@
-namespace Varnholt.Engine;
+using Varnholt.Engine.graphics;
+
+namespace Varnholt.Engine.scene;
 
 /// <summary>A named node of the scene tree. Once destroyed it is found nowhere, and using it does no harm.</summary>
 public sealed partial class SceneObject

@@ -1,4 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
+using Varnholt.Framework.atlases;
+using Varnholt.Framework.values;
 
 namespace Quorvanel;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json.Serialization;
 
-namespace Varnholt.Framework;
+namespace Varnholt.Framework.atlases;
 
 /// <summary>The named points of a sprite, such as its muzzles.</summary>
 public sealed class UISpriteGeometryData

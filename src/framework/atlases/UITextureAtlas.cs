@@ -1,6 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Varnholt.Framework;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.values;
 
 namespace Quorvanel;
 

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
+using Varnholt.Framework.logging;
 
-namespace Varnholt.Framework;
+namespace Varnholt.Framework.atlases;
 
 /// <summary>Atlas descriptions by resource path, each loaded once and shared. Safe on any thread.</summary>
 public static class UITextureAtlasCache

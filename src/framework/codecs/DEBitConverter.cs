@@ -1,13 +1,15 @@
 using System.Buffers.Binary;
 using System.Diagnostics.CodeAnalysis;
 using System.Text;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
 
-namespace Varnholt.Framework;
+namespace Varnholt.Framework.codecs;
 
 /// <summary>
 /// Turns a single value into bytes and back. Unlike the codecs it is little-endian throughout and writes texts as UTF-16.
 /// </summary>
-public static class DEBitConverter
+internal static class DEBitConverter
 {
     public static bool CanConvert(Type type) =>
         type == typeof(string) || type == typeof(DateTime) || type == typeof(int) || type == typeof(uint)

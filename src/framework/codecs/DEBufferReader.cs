@@ -1,7 +1,8 @@
 using System.Buffers.Binary;
 using System.Text;
+using Varnholt.Framework.logging;
 
-namespace Varnholt.Framework;
+namespace Varnholt.Framework.codecs;
 
 /// <summary>
 /// Reads what <see cref="DEBufferWriter"/> wrote. Damaged input raises <see cref="InvalidDataException"/> and nothing else.

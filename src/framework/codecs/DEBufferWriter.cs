@@ -1,7 +1,8 @@
 using System.Buffers.Binary;
 using System.Text;
+using Varnholt.Framework.pools;
 
-namespace Varnholt.Framework;
+namespace Varnholt.Framework.codecs;
 
 /// <summary>The writer under every binary format. Integers are big-endian and floats little-endian; peers rely on both.</summary>
 public sealed class DEBufferWriter : IDisposable

@@ -1,4 +1,4 @@
-namespace Varnholt.Framework;
+namespace Varnholt.Framework.codecs;
 
 /// <summary>The growable byte buffer behind <see cref="DEBufferWriter"/>.</summary>
 public sealed class DEByteBuffer

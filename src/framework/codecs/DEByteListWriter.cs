@@ -1,7 +1,7 @@
-namespace Varnholt.Framework;
+namespace Varnholt.Framework.codecs;
 
 /// <summary>The encodings of <see cref="DEBufferWriter"/>, appended to a plain list.</summary>
-public static class DEByteListWriter
+internal static class DEByteListWriter
 {
     public static void WriteByte(List<byte> list, byte value) => list.Add(value);
 

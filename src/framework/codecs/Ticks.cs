@@ -1,4 +1,4 @@
-namespace Varnholt.Framework;
+namespace Varnholt.Framework.codecs;
 
 /// <summary>Turns tick counts from outside into dates without throwing.</summary>
 internal static class Ticks

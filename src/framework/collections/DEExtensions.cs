@@ -1,7 +1,10 @@
 using System.Collections;
 using System.Reflection;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Framework.text;
 
-namespace Varnholt.Framework;
+namespace Varnholt.Framework.collections;
 
 /// <summary>Small helpers on times, texts, lists and objects.</summary>
 public static class DEExtensions

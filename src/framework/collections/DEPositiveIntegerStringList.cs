@@ -1,7 +1,7 @@
-namespace Varnholt.Framework;
+namespace Varnholt.Framework.collections;
 
 /// <summary>The decimal texts of small numbers, each made once. Safe on any thread.</summary>
-public static class DEPositiveIntegerStringList
+internal static class DEPositiveIntegerStringList
 {
     private const int SafetyThreshold = 10_000;
 

@@ -1,4 +1,4 @@
-namespace Varnholt.Framework;
+namespace Varnholt.Framework.collections;
 
 /// <summary>Two values, shared by reference.</summary>
 public sealed class Pair<T, U>(T first, U second)
@@ -9,4 +9,4 @@ public sealed class Pair<T, U>(T first, U second)
 }
 
 /// <summary>Two values, copied by value.</summary>
-public record struct SPair<T, U>(T first, U second);
+internal record struct SPair<T, U>(T first, U second);

@@ -1,10 +1,11 @@
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
+using Varnholt.Framework.logging;
 
-namespace Varnholt.Framework;
+namespace Varnholt.Framework.collections;
 
 /// <summary>Numbered keys such as "slot_7", each made once.</summary>
-public static class StringIntConcatCache
+internal static class StringIntConcatCache
 {
     private const int GreatestCached = 1000;
 

@@ -1,3 +1,5 @@
+using Varnholt.Framework;
+
 namespace Quorvanel;
 
 /// <summary>Reads lines of a key, white space and a value. A "$" begins a comment, and the last line for a key wins.</summary>

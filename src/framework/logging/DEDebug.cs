@@ -1,4 +1,6 @@
-namespace Varnholt.Framework;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Framework.logging;
 
 /// <summary>The game's replaceable log outputs. They write to <see cref="PlatformLog"/> until something else is assigned.</summary>
 public static class DEDebug

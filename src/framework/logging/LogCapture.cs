@@ -1,4 +1,4 @@
-namespace Varnholt.Framework;
+namespace Varnholt.Framework.logging;
 
 /// <summary>Collects what is logged, on any thread, until it is disposed. Content checks and tests judge a run by it.</summary>
 public sealed class LogCapture : IDisposable

@@ -1,4 +1,4 @@
-namespace Varnholt.Framework;
+namespace Varnholt.Framework.logging;
 
 /// <summary>How serious a logged message is.</summary>
 public enum LogSeverity

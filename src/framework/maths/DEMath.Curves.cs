@@ -1,4 +1,6 @@
-namespace Varnholt.Framework;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Framework.maths;
 
 public static partial class DEMath
 {

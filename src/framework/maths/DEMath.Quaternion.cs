@@ -1,4 +1,4 @@
-namespace Varnholt.Framework;
+namespace Varnholt.Framework.maths;
 
 public static partial class DEMath
 {

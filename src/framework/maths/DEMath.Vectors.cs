@@ -1,4 +1,7 @@
-namespace Varnholt.Framework;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.text;
+
+namespace Varnholt.Framework.maths;
 
 public static partial class DEMath
 {

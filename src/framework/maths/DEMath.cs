@@ -1,4 +1,4 @@
-namespace Varnholt.Framework;
+namespace Varnholt.Framework.maths;
 
 /// <summary>
 /// The game's arithmetic. Replays depend on every bit of these results, so the order of operations and the oddities

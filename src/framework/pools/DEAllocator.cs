@@ -1,7 +1,7 @@
-namespace Varnholt.Framework;
+namespace Varnholt.Framework.pools;
 
 /// <summary>A last-in, first-out pool of objects for one thread.</summary>
-public sealed class DEAllocator<T>(Action<T>? onAllocateAction = null, Action<T>? onReleaseAction = null)
+internal sealed class DEAllocator<T>(Action<T>? onAllocateAction = null, Action<T>? onReleaseAction = null)
     where T : class, new()
 {
     private readonly Stack<T> _availableObjects = [];

@@ -1,7 +1,7 @@
-namespace Varnholt.Framework;
+namespace Varnholt.Framework.pools;
 
 /// <summary>A pool of arrays for any thread, shared by all instances of one element type.</summary>
-public sealed class DEArrayAllocator<T>
+internal sealed class DEArrayAllocator<T>
 {
     private static readonly List<T[]> AvailableObjects = [];
 

@@ -1,7 +1,7 @@
-namespace Varnholt.Framework;
+namespace Varnholt.Framework.pools;
 
 /// <summary>A <see cref="DEAllocator{T}"/> for any thread. Its actions run under the lock.</summary>
-public sealed class DEConcurrentAllocator<T>(Action<T>? onAllocateAction = null, Action<T>? onReleaseAction = null)
+internal sealed class DEConcurrentAllocator<T>(Action<T>? onAllocateAction = null, Action<T>? onReleaseAction = null)
     where T : class, new()
 {
     private readonly DEAllocator<T> _pool = new(onAllocateAction, onReleaseAction);

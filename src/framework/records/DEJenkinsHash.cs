@@ -1,4 +1,4 @@
-namespace Varnholt.Framework;
+namespace Varnholt.Framework.records;
 
 /// <summary>The one-at-a-time hash that a record stores in place of a key name.</summary>
 public static class DEJenkinsHash

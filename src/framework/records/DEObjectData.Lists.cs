@@ -1,4 +1,8 @@
-namespace Varnholt.Framework;
+using Varnholt.Framework.codecs;
+using Varnholt.Framework.collections;
+using Varnholt.Framework.logging;
+
+namespace Varnholt.Framework.records;
 
 public partial class DEObjectData
 {

@@ -1,7 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using Varnholt.Framework.logging;
 
-namespace Varnholt.Framework;
+namespace Varnholt.Framework.records;
 
 // Maps the public fields and properties of a plain object to keys of the same name.
 public partial class DEObjectData

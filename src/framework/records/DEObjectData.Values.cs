@@ -1,4 +1,8 @@
-namespace Varnholt.Framework;
+using Varnholt.Framework.codecs;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Framework.records;
 
 public partial class DEObjectData
 {

@@ -1,6 +1,8 @@
 using System.Runtime.CompilerServices;
+using Varnholt.Framework.codecs;
+using Varnholt.Framework.logging;
 
-namespace Varnholt.Framework;
+namespace Varnholt.Framework.records;
 
 // The binary form is a version byte and a body. A body is a byte of flags and one section for each flag that is set;
 // a section is a count and that many pairs of key hash and value.

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
+using Varnholt.Framework.logging;
 
-namespace Varnholt.Framework;
+namespace Varnholt.Framework.records;
 
 /// <summary>
 /// The keyed record of requests, messages and saves. Each kind of value has a map of its own, so one key can hold several kinds.

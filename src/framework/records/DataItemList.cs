@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Reflection;
+using Varnholt.Framework.logging;
 
-namespace Varnholt.Framework;
+namespace Varnholt.Framework.records;
 
 /// <summary>Something that can be saved as a record.</summary>
 public interface DataConvertible

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Varnholt.Framework;
+namespace Varnholt.Framework.records;
 
 /// <summary>A field or a property, so that code which walks an object can treat both alike.</summary>
 internal readonly record struct DataMember(MemberInfo Info)

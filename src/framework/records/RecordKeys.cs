@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Varnholt.Framework;
+namespace Varnholt.Framework.records;
 
 /// <summary>
 /// What a key reads as when the record lacks it, on the property that the key is named after. A time span is written as its

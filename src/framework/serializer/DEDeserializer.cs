@@ -1,6 +1,8 @@
 using System.Collections;
+using Varnholt.Framework.codecs;
+using Varnholt.Framework.logging;
 
-namespace Varnholt.Framework;
+namespace Varnholt.Framework.serializer;
 
 /// <summary>Reads what <see cref="DESerializer"/> wrote, matching members by position alone.</summary>
 public static class DEDeserializer

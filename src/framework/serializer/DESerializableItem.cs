@@ -1,8 +1,11 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Varnholt.Framework.codecs;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
 
-namespace Varnholt.Framework;
+namespace Varnholt.Framework.serializer;
 
 /// <summary>One member of a serialized class. The bytes carry no names, so the order of members is part of the format.</summary>
 internal readonly struct DESerializableItem(DataMember member)

@@ -1,6 +1,8 @@
 using System.Collections;
+using Varnholt.Framework.codecs;
+using Varnholt.Framework.logging;
 
-namespace Varnholt.Framework;
+namespace Varnholt.Framework.serializer;
 
 /// <summary>Writes a value member after member, by its declared type, with no names and no type tags.</summary>
 public static class DESerializer

@@ -1,6 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
+using Varnholt.Framework.collections;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
 
-namespace Varnholt.Framework;
+namespace Varnholt.Framework.serializer;
 
 /// <summary>The base of classes that are stored in a record as the serializer's bytes.</summary>
 public abstract class DESimpleSerializableObject<T> : DataConvertible

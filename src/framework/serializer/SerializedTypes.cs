@@ -1,6 +1,7 @@
 using System.Collections;
+using Varnholt.Framework.codecs;
 
-namespace Varnholt.Framework;
+namespace Varnholt.Framework.serializer;
 
 /// <summary>What the serializer and the deserializer agree on: the types they know and how each is framed.</summary>
 internal static class SerializedTypes

@@ -1,4 +1,7 @@
-namespace Varnholt.Framework;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.text;
+
+namespace Varnholt.Framework.settings;
 
 /// <summary>The player's choice of language, kept in the preferences.</summary>
 public static class DELanguageSetting

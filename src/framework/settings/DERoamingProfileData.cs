@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Varnholt.Framework;
+namespace Varnholt.Framework.settings;
 
 /// <summary>
 /// Where a player identity that follows the player between devices would be kept. This build keeps none: loading

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
+using Varnholt.Framework.logging;
 
-namespace Varnholt.Framework;
+namespace Varnholt.Framework.settings;
 
 /// <summary>The <see cref="Preferences"/>, with an optional log of every change.</summary>
 public static class PersistentData

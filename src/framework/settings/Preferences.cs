@@ -1,6 +1,7 @@
 using System.Text.Json;
+using Varnholt.Framework.logging;
 
-namespace Varnholt.Framework;
+namespace Varnholt.Framework.settings;
 
 /// <summary>Small values kept between runs. A key holds one value, and reading it as another type gives the default.</summary>
 /// <remarks>Writes only touch memory, since some come every frame. Without <see cref="Open"/> nothing reaches the disk.</remarks>

@@ -1,4 +1,4 @@
-namespace Varnholt.Framework;
+namespace Varnholt.Framework.settings;
 
 /// <summary>Writes files that only their owner can read, and that a crash leaves either old or new but never half written.</summary>
 public static class PrivateFile

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Varnholt.Framework;
+namespace Varnholt.Framework.tables;
 
 /// <summary>The tables by name, each loaded once and shared. Safe on any thread.</summary>
 public static class SpreadsheetCache

@@ -1,4 +1,4 @@
-namespace Varnholt.Framework;
+namespace Varnholt.Framework.text;
 
 /// <summary>Reads numbers the way all content writes them, whatever the thread's culture is.</summary>
 public static class NumberText

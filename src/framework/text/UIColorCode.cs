@@ -1,3 +1,5 @@
+using Varnholt.Framework.values;
+
 namespace Quorvanel;
 
 /// <summary>A colour code found in a text, with the index in the stripped text of the first character that it affects.</summary>

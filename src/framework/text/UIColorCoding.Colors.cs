@@ -1,5 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.text;
+using Varnholt.Framework.values;
 
 namespace Quorvanel;
 

@@ -1,4 +1,4 @@
-namespace Varnholt.Framework;
+namespace Varnholt.Framework.text;
 
 /// <summary>The languages of the game. The player's choice is stored as an index, so new ones go at the end.</summary>
 public static class UISupportedLanguages

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Varnholt.Framework.text;
 
 namespace Quorvanel;
 

@@ -1,3 +1,6 @@
+using Varnholt.Framework.logging;
+using Varnholt.Framework.settings;
+
 namespace Quorvanel;
 
 // An optional second source of the time: a web address that answers with a date in text form.

@@ -1,3 +1,6 @@
+using Varnholt.Framework.codecs;
+using Varnholt.Framework.text;
+
 namespace Quorvanel;
 
 /// <summary>The server's clock: set from its time answer, and advanced once a frame by the time that has passed here.</summary>

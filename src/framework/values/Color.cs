@@ -1,4 +1,4 @@
-namespace Varnholt.Framework;
+namespace Varnholt.Framework.values;
 
 /// <summary>A colour with straight alpha. Channels run from 0 to 1, and a tint may exceed 1 to brighten.</summary>
 public record struct Color(float R, float G, float B, float A = 1f)

@@ -1,4 +1,4 @@
-namespace Varnholt.Framework;
+namespace Varnholt.Framework.values;
 
 /// <summary>A colour with one byte for each channel.</summary>
 public record struct Color32(byte R, byte G, byte B, byte A = byte.MaxValue)

@@ -1,4 +1,4 @@
-namespace Varnholt.Framework;
+namespace Varnholt.Framework.values;
 
 /// <summary>An axis-aligned rectangle, given by its least corner and its size.</summary>
 public record struct Rect(float X, float Y, float Width, float Height)

@@ -1,4 +1,4 @@
-namespace Varnholt.Framework;
+namespace Varnholt.Framework.values;
 
 /// <summary>The few vector operations that .NET lacks.</summary>
 public static class VectorExtensions

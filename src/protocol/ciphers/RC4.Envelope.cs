@@ -1,6 +1,8 @@
 using System.Security.Cryptography;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
 
-namespace Varnholt.Protocol;
+namespace Varnholt.Protocol.ciphers;
 
 // The envelope that every request and answer travels in: the payload and its digest, enciphered together.
 public sealed partial class RC4

@@ -1,7 +1,9 @@
 using System.Security.Cryptography;
 using System.Text;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
 
-namespace Varnholt.Protocol;
+namespace Varnholt.Protocol.ciphers;
 
 /// <summary>The stream cipher of a session; each direction has its own instance, whose state only moves forward.</summary>
 public sealed partial class RC4

@@ -1,8 +1,10 @@
 using System.Security.Cryptography;
 using System.Text;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
 using PlatformRSA = System.Security.Cryptography.RSA;
 
-namespace Varnholt.Protocol;
+namespace Varnholt.Protocol.ciphers;
 
 /// <summary>Carries RSA keys as records, and whole records through RSA in small pieces. Only the hand-shake uses it.</summary>
 public static class RSA

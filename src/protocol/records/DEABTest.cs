@@ -1,4 +1,7 @@
-namespace Varnholt.Protocol;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+
+namespace Varnholt.Protocol.records;
 
 /// <summary>One A/B test: a value for each group of players. A town's id decides its group, so it never changes.</summary>
 public sealed class DEABTest

@@ -1,4 +1,10 @@
-namespace Varnholt.Protocol;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.items;
+using Varnholt.Rules.model;
+
+namespace Varnholt.Protocol.records;
 
 public sealed partial class DEChatMessage
 {

@@ -1,4 +1,12 @@
-namespace Varnholt.Protocol;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.players;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.units.battle;
+
+namespace Varnholt.Protocol.records;
 
 /// <summary>One message of a chat room: the fields that all kinds share, and a record of whatever its kind adds.</summary>
 public sealed partial class DEChatMessage

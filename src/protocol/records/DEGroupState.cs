@@ -1,4 +1,9 @@
-namespace Varnholt.Protocol;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.icons;
+using Varnholt.Rules.model.players;
+
+namespace Varnholt.Protocol.records;
 
 /// <summary>One mafia in full: what it says about itself, and its members.</summary>
 public sealed class DEGroupState

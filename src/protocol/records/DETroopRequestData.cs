@@ -1,4 +1,8 @@
-namespace Varnholt.Protocol;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+
+namespace Varnholt.Protocol.records;
 
 /// <summary>How much housing space a member has asked the mafia to fill, and how much of it has been filled.</summary>
 public sealed class DETroopRequestData

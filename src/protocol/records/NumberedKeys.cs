@@ -1,4 +1,6 @@
-namespace Varnholt.Protocol;
+using Varnholt.Framework.records;
+
+namespace Varnholt.Protocol.records;
 
 /// <summary>
 /// A list that a record keeps as one key for each entry: the list's prefix and the entry's place, counted from 0. The list

@@ -1,4 +1,4 @@
-namespace Varnholt.Protocol;
+namespace Varnholt.Protocol.records;
 
 /// <summary>
 /// Lines of the game's own that travel and are kept as plain text, written in the sender's language: the computer rivals'

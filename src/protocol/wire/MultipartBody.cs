@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Varnholt.Protocol;
+namespace Varnholt.Protocol.wire;
 
 /// <summary>The form that a record is posted in: a multipart body with one file part.</summary>
 public static class MultipartBody

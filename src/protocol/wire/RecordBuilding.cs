@@ -1,4 +1,6 @@
-namespace Varnholt.Protocol;
+using Varnholt.Framework.records;
+
+namespace Varnholt.Protocol.wire;
 
 /// <summary>Builds a record in one expression: <c>new DEObjectData().With("status", "OK").With("gold", 5)</c>.</summary>
 public static class RecordBuilding

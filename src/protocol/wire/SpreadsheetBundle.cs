@@ -1,7 +1,7 @@
 using System.IO.Compression;
 using System.Text;
 
-namespace Varnholt.Protocol;
+namespace Varnholt.Protocol.wire;
 
 /// <summary>The bundle of tables that a server hands its clients: a zip with one entry for each table, named like it.</summary>
 public static class SpreadsheetBundle

@@ -1,4 +1,4 @@
-namespace Varnholt.Protocol;
+namespace Varnholt.Protocol.wire;
 
 /// <summary>The names that both ends of a session must agree on. The obscure ones are fixed by the protocol.</summary>
 public static class Wire

@@ -1,4 +1,12 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.items.cards.heroes;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.structures.research;
+using Varnholt.Rules.structures.training;
+using Varnholt.Rules.units;
+
+namespace Varnholt.Rules.generation;
 
 /// <summary>Gives a town the research, heroes, garrisons and army that go with its buildings.</summary>
 public sealed class ArmyBuilder(DEGameState town, float maturity, Random random)

@@ -1,4 +1,15 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.maths;
+using Varnholt.Framework.records;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.descriptors;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures.defences;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.battle;
+using Varnholt.Rules.units.states;
+
+namespace Varnholt.Rules.generation;
 
 /// <summary>
 /// A raid led by the computer. It is an ordinary battle, and its accepted commands are kept as a player's would be, so it can be

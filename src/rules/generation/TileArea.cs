@@ -1,4 +1,6 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.model;
+
+namespace Varnholt.Rules.generation;
 
 /// <summary>A rectangle of whole tiles. All four edges are part of it.</summary>
 internal readonly record struct TileArea(int Left, int Top, int Right, int Bottom)

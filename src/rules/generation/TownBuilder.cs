@@ -1,6 +1,15 @@
-using Ground = Varnholt.Rules.TownSite.Ground;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.structures.roads;
+using Varnholt.Rules.structures.scenery;
+using Ground = Varnholt.Rules.generation.TownSite.Ground;
 
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.generation;
 
 /// <summary>Makes a town that a player could have built: legal, powered, walled, guarded and with an army.</summary>
 public sealed class TownBuilder

@@ -1,6 +1,9 @@
-using Ground = Varnholt.Rules.TownSite.Ground;
+using Varnholt.Rules.model;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.traps;
+using Ground = Varnholt.Rules.generation.TownSite.Ground;
 
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.generation;
 
 /// <summary>Finds a place for each structure of a town in turn, the way a careful player would.</summary>
 internal sealed class TownPlanner

@@ -1,4 +1,4 @@
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.generation;
 
 /// <summary>How the imagined player of a generated town likes to build.</summary>
 public enum TownStyle

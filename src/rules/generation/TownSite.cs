@@ -1,4 +1,6 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.model;
+
+namespace Varnholt.Rules.generation;
 
 /// <summary>
 /// The ground of a town being planned. An uneven grid of streets is kept clear from the start, so that every block can be reached;

@@ -1,6 +1,7 @@
-using Ground = Varnholt.Rules.TownSite.Ground;
+using Varnholt.Rules.model;
+using Ground = Varnholt.Rules.generation.TownSite.Ground;
 
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.generation;
 
 /// <summary>Spends a town's walls on closed rings, then on dividers, and at last on a second layer.</summary>
 internal sealed class WallPlanner(TownSite site, int budget)

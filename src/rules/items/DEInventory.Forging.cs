@@ -1,4 +1,4 @@
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.items;
 
 public sealed partial class DEInventory
 {

@@ -1,4 +1,8 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures;
+
+namespace Varnholt.Rules.items;
 
 /// <summary>
 /// The cards of a town, or those equipped on one structure. Messages name cards by inventory id, so client and

@@ -1,6 +1,10 @@
 using System.Collections.Concurrent;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Rules.items.cards.town;
+using Varnholt.Rules.model;
 
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.items;
 
 public abstract partial class DEItem
 {

@@ -1,4 +1,10 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Rules.items.cards.equipment;
+using Varnholt.Rules.items.cards.heroes;
+using Varnholt.Rules.items.cards.town;
+using Varnholt.Rules.model;
+
+namespace Varnholt.Rules.items;
 
 public abstract partial class DEItem
 {

@@ -1,4 +1,8 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model.objects;
+
+namespace Varnholt.Rules.items;
 
 public abstract partial class DEItem
 {

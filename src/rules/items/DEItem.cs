@@ -1,4 +1,9 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures;
+
+namespace Varnholt.Rules.items;
 
 /// <summary>An item card. Its family class gives it behaviour, and its catalogue row says which card of the family it is.</summary>
 public abstract partial class DEItem(DEItemType type)

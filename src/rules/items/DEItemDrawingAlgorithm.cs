@@ -1,4 +1,10 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Rules.items.cards.equipment;
+using Varnholt.Rules.items.cards.town;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.town;
+
+namespace Varnholt.Rules.items;
 
 /// <summary>Picks the cards that a safe holds: a rarity by the key's odds, or a card that builds on what the player owns.</summary>
 public static class DEItemDrawingAlgorithm

@@ -1,7 +1,10 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.tables;
+
+namespace Varnholt.Rules.items;
 
 /// <summary>The hand-written forge recipes, which win over computed ones.</summary>
-public static class DEItemForgeCustomCombinations
+internal static class DEItemForgeCustomCombinations
 {
     private static Dictionary<string, IReadOnlyList<DEItem>>? _combos;
 

@@ -1,4 +1,7 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+
+namespace Varnholt.Rules.items;
 
 /// <summary>Cards with quantities, as rewards and offers list them.</summary>
 public class DEItemQuantityList

@@ -1,4 +1,4 @@
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.items;
 
 /// <summary>
 /// One row of the card catalogue. The rows of a family form a chain, each level pointing at the one it was made from;

@@ -1,4 +1,11 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.presentation;
+
+namespace Varnholt.Rules.items;
 
 /// <summary>A bundle of currencies and cards that the store sells for a limited time.</summary>
 public sealed class DESpecialOffer : DEItemQuantityList

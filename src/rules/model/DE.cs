@@ -1,4 +1,6 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.model.currency;
+
+namespace Varnholt.Rules.model;
 
 /// <summary>What all towns of a process share: the clock, the settings and a few constants.</summary>
 public static class DE

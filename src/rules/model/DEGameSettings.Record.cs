@@ -1,4 +1,6 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.records;
+
+namespace Varnholt.Rules.model;
 
 public sealed partial class DEGameSettings
 {

@@ -1,4 +1,8 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model.currency;
+
+namespace Varnholt.Rules.model;
 
 /// <summary>The rules that the server can tune. A new instance is all zero; the defaults are what an empty record gives.</summary>
 public sealed partial class DEGameSettings

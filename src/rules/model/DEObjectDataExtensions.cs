@@ -1,6 +1,9 @@
 using ProtoBuf;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model.currency;
 
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.model;
 
 /// <summary>Currencies and Protocol Buffers blocks inside records.</summary>
 public static class DEObjectDataExtensions

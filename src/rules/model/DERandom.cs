@@ -1,4 +1,6 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.records;
+
+namespace Varnholt.Rules.model;
 
 /// <summary>Marsaglia's multiply-with-carry generator. Replays depend on every bit of its arithmetic.</summary>
 public sealed class DERandom

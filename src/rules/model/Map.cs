@@ -1,4 +1,9 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.units.shapes;
+
+namespace Varnholt.Rules.model;
 
 /// <summary>The geometry of a town's isometric map. Tile x runs up and to the right, tile y down and to the right.</summary>
 public static class Map

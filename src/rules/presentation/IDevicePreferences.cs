@@ -1,4 +1,4 @@
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.presentation;
 
 /// <summary>Small values kept on the player's device rather than in the town.</summary>
 public interface IDevicePreferences

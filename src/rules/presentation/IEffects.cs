@@ -1,4 +1,9 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.units;
+
+namespace Varnholt.Rules.presentation;
 
 /// <summary>Short-lived visuals on the map. Nothing here may influence the outcome of a battle.</summary>
 public interface IEffects

@@ -1,4 +1,4 @@
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.presentation;
 
 /// <summary>The view onto the map.</summary>
 public interface IMapCamera

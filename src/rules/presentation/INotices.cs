@@ -1,4 +1,7 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.values;
+using Varnholt.Rules.items.objectives;
+
+namespace Varnholt.Rules.presentation;
 
 /// <summary>Short messages to the player.</summary>
 public interface INotices

@@ -1,4 +1,4 @@
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.presentation;
 
 /// <summary>The drawn counterpart of a world object. A view ignores the requests that do not concern its kind.</summary>
 public interface IObjectView

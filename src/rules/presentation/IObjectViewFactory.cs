@@ -1,4 +1,6 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.model.objects;
+
+namespace Varnholt.Rules.presentation;
 
 /// <summary>Makes the drawn counterpart of a world object.</summary>
 public interface IObjectViewFactory

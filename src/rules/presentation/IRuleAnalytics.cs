@@ -1,4 +1,4 @@
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.presentation;
 
 /// <summary>The usage events that arise inside the rules.</summary>
 public interface IRuleAnalytics

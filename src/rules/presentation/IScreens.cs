@@ -1,4 +1,6 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.model.town;
+
+namespace Varnholt.Rules.presentation;
 
 /// <summary>What the rules ask of the screen on show and of its heads-up display.</summary>
 public interface IScreens

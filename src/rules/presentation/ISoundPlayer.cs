@@ -1,4 +1,6 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.model.objects;
+
+namespace Varnholt.Rules.presentation;
 
 /// <summary>Plays sounds by their id in the audio configuration.</summary>
 public interface ISoundPlayer

@@ -1,4 +1,4 @@
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.presentation;
 
 /// <summary>Everything the rules can show or play. Each service is silent until the client installs its own.</summary>
 public static class Presentation

@@ -1,4 +1,4 @@
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.presentation;
 
 /// <summary>Lengths of time as the player reads them: the longer, the coarser.</summary>
 public static class TimeText

@@ -1,4 +1,9 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.scenery;
+
+namespace Varnholt.Rules.units;
 
 public abstract partial class DEObject_Unit
 {

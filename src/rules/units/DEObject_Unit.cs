@@ -1,4 +1,19 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.balance;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.structures.projectiles;
+using Varnholt.Rules.units.animation;
+using Varnholt.Rules.units.shapes;
+using Varnholt.Rules.units.states;
+using Varnholt.Rules.units.states.idle;
+
+namespace Varnholt.Rules.units;
 
 /// <summary>The base of everything that moves and fights: foot units, heroes, vehicles, missiles and aircraft.</summary>
 public abstract partial class DEObject_Unit : DEObject

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
+using Varnholt.Rules.model.descriptors;
 
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.units;
 
 /// <summary>A unit that belongs to a building or is listed as a casualty, whether or not it is in the world.</summary>
 public sealed class HousedUnit : DEObjectDescriptor

@@ -1,4 +1,7 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.model.balance;
+using Varnholt.Rules.model.descriptors;
+
+namespace Varnholt.Rules.units;
 
 /// <summary>The garrison of a building, or one side's casualties in a battle.</summary>
 public sealed class HousedUnits : DEObjectDescriptorList<HousedUnit>

@@ -1,7 +1,9 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.maths;
+
+namespace Varnholt.Rules.units;
 
 /// <summary>The stride shared by every state that follows a path at an exact speed.</summary>
-public static class PathWalking
+internal static class PathWalking
 {
     /// <summary>Moves one cycle along a non-empty path. False, without moving, once its last point is within reach.</summary>
     public static bool StepAlong(this DEObject_Unit unit, List<Waypoint> path, float speed)

@@ -1,4 +1,7 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures;
+
+namespace Varnholt.Rules.units;
 
 /// <summary>The questions that unit kinds combine into their own order of targets.</summary>
 internal static class TargetSearch

@@ -1,4 +1,10 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures.projectiles;
+using Varnholt.Rules.units.aircraft;
+using Varnholt.Rules.units.animation;
+using Varnholt.Rules.units.states;
+
+namespace Varnholt.Rules.units;
 
 /// <summary>Ways of firing that several unrelated unit kinds share.</summary>
 internal static class UnitWeapons

@@ -1,4 +1,8 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures;
+
+namespace Varnholt.Rules.units;
 
 /// <summary>One point of a unit's path, in tiles. A path is a list of them whose first entry is the next point to reach.</summary>
 public readonly record struct Waypoint(Vector2 position)

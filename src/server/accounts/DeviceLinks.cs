@@ -1,14 +1,21 @@
 using System.Security.Cryptography;
 using System.Text;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Server.actions;
+using Varnholt.Server.hosting;
+using Varnholt.Server.players;
+using Varnholt.Server.storage;
+using Varnholt.Server.towns;
 
-namespace Varnholt.Server;
+namespace Varnholt.Server.accounts;
 
 /// <summary>
 /// Moves an account to another device: the old one asks for a short-lived code, the new one gives it back once and is issued
 /// a key of its own. Codes are random, kept only as hashes, and a device that keeps guessing is shut out for a while.
 /// </summary>
 [Service]
-public sealed class DeviceLinks
+internal sealed class DeviceLinks
 {
     public const int CodeLength = 12;
     public const int TriesBeforeLockout = 5;

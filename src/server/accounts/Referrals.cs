@@ -1,11 +1,21 @@
-namespace Varnholt.Server;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.referrals;
+using Varnholt.Rules.model.town;
+using Varnholt.Server.actions;
+using Varnholt.Server.hosting;
+using Varnholt.Server.storage;
+using Varnholt.Server.towns;
+
+namespace Varnholt.Server.accounts;
 
 /// <summary>
 /// Who brought in whom, and the rewards that the referrer has collected for each. The rewards come from the table and the
 /// referred town's real high command, never from the client.
 /// </summary>
 [Service]
-public sealed class Referrals : IEditRule
+internal sealed class Referrals : IEditRule
 {
     private readonly Database _database;
     private readonly TownStore _towns;

@@ -1,7 +1,7 @@
-namespace Varnholt.Server;
+namespace Varnholt.Server.actions;
 
 /// <summary>Who may send an action.</summary>
-public enum Access
+internal enum Access
 {
     /// <summary>A player whose key fits their town.</summary>
     Player,
@@ -14,7 +14,7 @@ public enum Access
 
 /// <summary>Makes a public method <c>DEObjectData Name(Call call)</c> of a service the handler of an action.</summary>
 [AttributeUsage(AttributeTargets.Method, AllowMultiple = true)]
-public sealed class ActionAttribute(string name, Access access = Access.Player) : Attribute
+internal sealed class ActionAttribute(string name, Access access = Access.Player) : Attribute
 {
     public string Name => name;
 

@@ -1,6 +1,9 @@
 using System.Reflection;
+using Varnholt.Framework.records;
+using Varnholt.Server.hosting;
+using Varnholt.Server.players;
 
-namespace Varnholt.Server;
+namespace Varnholt.Server.actions;
 
 /// <summary>Checks who sent an action and runs its handler in a transaction. There is always an answer, or the client's queue would stall.</summary>
 internal sealed class ActionRouter(IEnumerable<object> services, ServerOptions options, Accounts accounts, UnitOfWork work, RefusalLog log)

@@ -1,9 +1,12 @@
-namespace Varnholt.Server;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+
+namespace Varnholt.Server.actions;
 
 /// <summary>One request on its way through a handler. Only <see cref="PlayerId"/> has been checked; the rest is the sender's word.</summary>
 /// <param name="PlayerId">The sender's town; -1 for an action that anyone may send.</param>
 /// <param name="Host">The address that the server announces, which the client reaches it by.</param>
-public sealed record Call(int PlayerId, DEObjectData Request, string Host)
+internal sealed record Call(int PlayerId, DEObjectData Request, string Host)
 {
     public int Int(string key) => Request.GetInt(key, -1);
 
@@ -15,7 +18,7 @@ public sealed record Call(int PlayerId, DEObjectData Request, string Host)
 }
 
 /// <summary>The plain answers that many actions share.</summary>
-public static class Answers
+internal static class Answers
 {
     public static DEObjectData Ok() => new DEObjectData().With("status", "OK").With("success", true);
 
@@ -24,7 +27,7 @@ public static class Answers
 }
 
 /// <summary>Thrown by a handler to refuse its action: everything that it changed is rolled back.</summary>
-public sealed class Refusal(string reason) : Exception(reason)
+internal sealed class Refusal(string reason) : Exception(reason)
 {
     /// <summary>What the client is told; a handler adds the keys by which its screen knows a failure.</summary>
     public DEObjectData Answer { get; } = Answers.Refused(reason);

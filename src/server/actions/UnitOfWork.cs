@@ -1,8 +1,12 @@
-namespace Varnholt.Server;
+using Varnholt.Server.hosting;
+using Varnholt.Server.storage;
+using Varnholt.Server.towns;
+
+namespace Varnholt.Server.actions;
 
 /// <summary>Makes an action all or nothing: its rows and the towns that it changed are committed together.</summary>
 [Service]
-public sealed class UnitOfWork(Database database, TownStore towns, ServerClock clock)
+internal sealed class UnitOfWork(Database database, TownStore towns, ServerClock clock)
 {
     public void Run(Action work) => Run(() =>
     {

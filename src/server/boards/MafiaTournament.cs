@@ -1,11 +1,22 @@
-namespace Varnholt.Server;
+using Varnholt.Framework.records;
+using Varnholt.Framework.tables;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.messages;
+using Varnholt.Server.hosting;
+using Varnholt.Server.mafias;
+using Varnholt.Server.players;
+using Varnholt.Server.storage;
+using Varnholt.Server.towns;
+
+namespace Varnholt.Server.boards;
 
 /// <summary>
 /// The weekly tournament of the mafias, on the showdown's calendar: when a week is over, the best three mafias share their
 /// prizes among their best members. Rivals take their places but nothing else.
 /// </summary>
 [Service]
-public sealed class MafiaTournament(Database database, Mafias mafias, Mailbox mailbox, TownStore towns, ServerClock clock)
+internal sealed class MafiaTournament(Database database, Mafias mafias, Mailbox mailbox, TownStore towns, ServerClock clock)
     : IHomecomingListener, IPollListener
 {
     public const int SharedAmong = 10;

@@ -1,4 +1,6 @@
-namespace Varnholt.Server;
+using Varnholt.Server.storage;
+
+namespace Varnholt.Server.boards;
 
 /// <summary>
 /// Catching up on the periods that have ended since the last payout. Each one is marked paid as soon as it is, so that a

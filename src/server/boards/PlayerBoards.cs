@@ -1,8 +1,17 @@
-namespace Varnholt.Server;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.players;
+using Varnholt.Server.actions;
+using Varnholt.Server.hosting;
+using Varnholt.Server.rivals;
+using Varnholt.Server.storage;
+using Varnholt.Server.towns;
+
+namespace Varnholt.Server.boards;
 
 /// <summary>The best players of the world and of one's own country, and players found by name.</summary>
 [Service]
-public sealed class PlayerBoards(Database database, TownStore towns, RivalFeuds feuds)
+internal sealed class PlayerBoards(Database database, TownStore towns, RivalFeuds feuds)
 {
     private const int ListLength = 100;
     private const int SearchLength = 50;

@@ -1,8 +1,17 @@
-namespace Varnholt.Server;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Server.actions;
+using Varnholt.Server.hosting;
+using Varnholt.Server.players;
+using Varnholt.Server.raids;
+using Varnholt.Server.storage;
+using Varnholt.Server.towns;
+
+namespace Varnholt.Server.boards;
 
 /// <summary>Showdown boards, joining, moving to another hood, and the raids that earn points.</summary>
 [Service]
-public sealed class ShowdownActions(
+internal sealed class ShowdownActions(
     ShowdownEntries entries, ShowdownBoard board, ShowdownPrizes prizes, TownStore towns, Battlefield battlefield, Database database,
     Accounts accounts, ServerClock clock)
 {

@@ -1,7 +1,10 @@
-namespace Varnholt.Server;
+using Varnholt.Framework.tables;
+using Varnholt.Rules.units.battle;
+
+namespace Varnholt.Server.boards;
 
 /// <summary>The power brackets of a showdown and the hoods within each, from the tables "ShowdownArenas" and "ShowdownHoods".</summary>
-public static class ShowdownArenas
+internal static class ShowdownArenas
 {
     /// <summary>Below this best defence a town takes no part; the client asks the same.</summary>
     public const int MinimumPower = 2000;

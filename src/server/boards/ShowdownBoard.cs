@@ -1,8 +1,16 @@
-namespace Varnholt.Server;
+using Varnholt.Framework.records;
+using Varnholt.Framework.serializer;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.players;
+using Varnholt.Rules.units.battle;
+using Varnholt.Server.hosting;
+using Varnholt.Server.towns;
+
+namespace Varnholt.Server.boards;
 
 /// <summary>The answer that every showdown board is built from: a hood's ranking, the season, and where the player stands.</summary>
 [Service]
-public sealed class ShowdownBoard(ShowdownEntries entries, TownStore towns)
+internal sealed class ShowdownBoard(ShowdownEntries entries, TownStore towns)
 {
     /// <param name="arenaId">The arena to show; one that does not exist means the player's own.</param>
     /// <param name="hoodId">Likewise the hood.</param>

@@ -1,11 +1,16 @@
-namespace Varnholt.Server;
+using Varnholt.Server.hosting;
+using Varnholt.Server.rivals;
+using Varnholt.Server.storage;
+using Varnholt.Server.towns;
+
+namespace Varnholt.Server.boards;
 
 /// <summary>
 /// Who takes part in which showdown, where, and with how many points. Rivals enter a season when it is first looked at;
 /// what they have raided since is worked out from the clock whenever it is asked for.
 /// </summary>
 [Service]
-public sealed class ShowdownEntries
+internal sealed class ShowdownEntries
 {
     private const int HoodSize = 25;
 

@@ -1,11 +1,19 @@
-namespace Varnholt.Server;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.messages;
+using Varnholt.Server.hosting;
+using Varnholt.Server.players;
+using Varnholt.Server.storage;
+using Varnholt.Server.towns;
+
+namespace Varnholt.Server.boards;
 
 /// <summary>
 /// Hands out the prizes of each finished season once: the best three players of every hood get their arena's prizes, and
 /// the best of all a victory towards the showdown statues. Rivals win nothing but their place.
 /// </summary>
 [Service]
-public sealed class ShowdownPrizes(Database database, ShowdownEntries entries, Mailbox mailbox, TownStore towns)
+internal sealed class ShowdownPrizes(Database database, ShowdownEntries entries, Mailbox mailbox, TownStore towns)
     : IHomecomingListener, IPollListener
 {
     private const string PaidKey = "showdown_paid_season";

@@ -1,8 +1,12 @@
-namespace Varnholt.Server;
+using Varnholt.Rules.units.battle;
+using Varnholt.Server.hosting;
+using Varnholt.Server.raids;
+
+namespace Varnholt.Server.boards;
 
 /// <summary>Counts a settled showdown raid for its attacker, and keeps the defender out of the showdown for a while.</summary>
 [Service]
-public sealed class ShowdownScoring(ShowdownEntries entries, ServerClock clock) : IRaidListener
+internal sealed class ShowdownScoring(ShowdownEntries entries, ServerClock clock) : IRaidListener
 {
     private static readonly TimeSpan DefenderShield = TimeSpan.FromHours(1);
 

@@ -1,10 +1,12 @@
-namespace Varnholt.Server;
+using Varnholt.Rules.units.battle;
+
+namespace Varnholt.Server.boards;
 
 /// <summary>
 /// The showdown calendar: seasons follow one another without a break, each a week long, counted from a fixed Monday.
 /// Players join during the first days of a season and raid for points until its end.
 /// </summary>
-public sealed record ShowdownSeason(int Number)
+internal sealed record ShowdownSeason(int Number)
 {
     public static readonly TimeSpan Length = TimeSpan.FromDays(7);
     public static readonly TimeSpan TimeToJoin = TimeSpan.FromDays(3);

@@ -1,8 +1,19 @@
-namespace Varnholt.Server;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.town;
+using Varnholt.Server.chat;
+using Varnholt.Server.hosting;
+using Varnholt.Server.mafias;
+using Varnholt.Server.players;
+using Varnholt.Server.towns;
+
+namespace Varnholt.Server.cards;
 
 /// <summary>Delivers the cards that players send each other.</summary>
 [Service]
-public sealed class Couriers(TownStore towns, Mailbox mailbox, ChatLog chat) : IEditRule
+internal sealed class Couriers(TownStore towns, Mailbox mailbox, ChatLog chat) : IEditRule
 {
     public IEnumerable<string> MessageIds => [TownMessages.SendItem];
 

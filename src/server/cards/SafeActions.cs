@@ -1,8 +1,17 @@
-namespace Varnholt.Server;
+using Varnholt.Framework.records;
+using Varnholt.Rules.items;
+using Varnholt.Rules.items.cards.town;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.town;
+using Varnholt.Server.actions;
+using Varnholt.Server.hosting;
+using Varnholt.Server.towns;
+
+namespace Varnholt.Server.cards;
 
 /// <summary>Opens safes: takes the keys and draws what is inside.</summary>
 [Service]
-public sealed class SafeActions(TownStore towns)
+internal sealed class SafeActions(TownStore towns)
 {
     private const int MostKeysAtOnce = 30;
     private const double ShareOfDesirableCards = 0.15;

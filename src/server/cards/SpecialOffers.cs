@@ -1,8 +1,13 @@
-namespace Varnholt.Server;
+using Varnholt.Rules.items;
+using Varnholt.Rules.model.currency;
+using Varnholt.Server.hosting;
+using Varnholt.Server.towns;
+
+namespace Varnholt.Server.cards;
 
 /// <summary>Puts a special offer into an established town for two days of each week, and takes it away once it has run out.</summary>
 [Service]
-public sealed class SpecialOffers(TownStore towns, ServerClock clock) : IHomecomingListener
+internal sealed class SpecialOffers(TownStore towns, ServerClock clock) : IHomecomingListener
 {
     private static readonly TimeSpan Length = TimeSpan.FromDays(2);
     private static readonly TimeSpan Pause = TimeSpan.FromDays(5);

@@ -1,10 +1,18 @@
-using static Varnholt.Protocol.DEChatMessage;
+using Varnholt.Rules.model.players;
+using Varnholt.Rules.units.battle;
+using Varnholt.Server.actions;
+using Varnholt.Server.hosting;
+using Varnholt.Server.mafias;
+using Varnholt.Server.raids;
+using Varnholt.Server.storage;
+using Varnholt.Server.towns;
+using static Varnholt.Protocol.records.DEChatMessage;
 
-namespace Varnholt.Server;
+namespace Varnholt.Server.chat;
 
 /// <summary>Friendly raids: a member dares another to attack their town, and the room hears how it went.</summary>
 [Service]
-public sealed class Challenges : IChallengeBoard, IRaidListener, IPollListener
+internal sealed class Challenges : IChallengeBoard, IRaidListener, IPollListener
 {
     private const int Open = -1;
 

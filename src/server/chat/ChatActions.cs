@@ -1,10 +1,21 @@
-using static Varnholt.Protocol.DEChatMessage;
+using Varnholt.Framework.records;
+using Varnholt.Protocol;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.players;
+using Varnholt.Rules.units.battle;
+using Varnholt.Server.actions;
+using Varnholt.Server.hosting;
+using Varnholt.Server.mafias;
+using Varnholt.Server.raids;
+using Varnholt.Server.storage;
+using Varnholt.Server.towns;
+using static Varnholt.Protocol.records.DEChatMessage;
 
-namespace Varnholt.Server;
+namespace Varnholt.Server.chat;
 
 /// <summary>Reading and writing in the public room, a mafia's room and private ones.</summary>
 [Service]
-public sealed class ChatActions
+internal sealed class ChatActions
 {
     private readonly Database _database;
     private readonly TownStore _towns;

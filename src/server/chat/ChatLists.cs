@@ -1,4 +1,11 @@
-namespace Varnholt.Server;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.players;
+using Varnholt.Rules.model.town;
+using Varnholt.Server.hosting;
+using Varnholt.Server.towns;
+
+namespace Varnholt.Server.chat;
 
 /// <summary>
 /// The players whom a town has muted, or for whom it keeps a private tab open. A message names the player by town and name:
@@ -6,7 +13,7 @@ namespace Varnholt.Server;
 /// than a name, and the muted list holds at most <see cref="MaxMuted"/> players, the open tabs no more than the town reads back.
 /// </summary>
 [Service]
-public sealed class ChatLists(TownStore towns) : IEditRule
+internal sealed class ChatLists(TownStore towns) : IEditRule
 {
     /// <summary>More than anyone mutes in earnest, and no more than the blocked players' window shows without trouble.</summary>
     public const int MaxMuted = 100;

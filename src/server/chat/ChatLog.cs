@@ -1,6 +1,13 @@
-using static Varnholt.Protocol.DEChatMessage;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.players;
+using Varnholt.Server.hosting;
+using Varnholt.Server.storage;
+using static Varnholt.Protocol.records.DEChatMessage;
 
-namespace Varnholt.Server;
+namespace Varnholt.Server.chat;
 
 /// <summary>The name under which a room's messages are kept.</summary>
 public readonly record struct Room(string Key)
@@ -14,7 +21,7 @@ public readonly record struct Room(string Key)
 
 /// <summary>The recent messages of every room. Their ids rise across all rooms and are never used again.</summary>
 [Service]
-public sealed class ChatLog
+internal sealed class ChatLog
 {
     // Several screenfuls, because the updates that no client shows take up places too.
     private const int KeptPerRoom = 150;

@@ -1,8 +1,17 @@
-namespace Varnholt.Server;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.records;
+using Varnholt.Rules.model;
+using Varnholt.Server.actions;
+using Varnholt.Server.hosting;
+using Varnholt.Server.mafias;
+using Varnholt.Server.storage;
+using Varnholt.Server.towns;
+
+namespace Varnholt.Server.chat;
 
 /// <summary>Players' reports of each other, and the bans that moderators hand out.</summary>
 [Service]
-public sealed class Moderation
+internal sealed class Moderation
 {
     private const int LongestBanInDays = 365;
 

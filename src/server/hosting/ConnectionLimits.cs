@@ -1,4 +1,4 @@
-namespace Varnholt.Server;
+namespace Varnholt.Server.hosting;
 
 /// <summary>
 /// What the server grants the connections of anyone who reaches its port. Beyond it a connection is refused or closed:

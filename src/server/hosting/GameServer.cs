@@ -7,11 +7,15 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
 using Microsoft.Extensions.Hosting;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Server.players;
+using Varnholt.Server.sessions;
 
-namespace Varnholt.Server;
+namespace Varnholt.Server.hosting;
 
 /// <summary>The game server on HTTP: the address lookup, the sessions and the bundle of tables.</summary>
-public sealed class GameServer : IAsyncDisposable
+internal sealed class GameServer : IAsyncDisposable
 {
     private const int MaxBodyBytes = 2 << 20;
 

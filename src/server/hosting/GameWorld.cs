@@ -1,7 +1,15 @@
 using System.Reflection;
 using Microsoft.Extensions.DependencyInjection;
+using Varnholt.Framework;
+using Varnholt.Framework.records;
+using Varnholt.Framework.tables;
+using Varnholt.Framework.text;
+using Varnholt.Rules.model;
+using Varnholt.Server.actions;
+using Varnholt.Server.players;
+using Varnholt.Server.rivals;
 
-namespace Varnholt.Server;
+namespace Varnholt.Server.hosting;
 
 /// <summary>
 /// Everything behind the transport: the database, the services and the rules. The rules keep process-wide state, so a
@@ -78,7 +86,7 @@ public sealed class GameWorld : IDisposable
 }
 
 /// <summary>A service with work to do each time the server starts, once every service has made its tables.</summary>
-public interface IStartListener
+internal interface IStartListener
 {
     void OnStart();
 }

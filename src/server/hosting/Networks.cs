@@ -1,7 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 
-namespace Varnholt.Server;
+namespace Varnholt.Server.hosting;
 
 /// <summary>
 /// What the limits of one sender count by: an IPv4 address, or the /64 network of an IPv6 address, since one home connection

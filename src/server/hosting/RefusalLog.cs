@@ -1,4 +1,6 @@
-namespace Varnholt.Server;
+using Varnholt.Framework.logging;
+
+namespace Varnholt.Server.hosting;
 
 /// <summary>
 /// One short line for each request that the server turns away or fails on, never the request itself, which may hold a key.

@@ -1,4 +1,6 @@
-namespace Varnholt.Server;
+using Varnholt.Framework.logging;
+
+namespace Varnholt.Server.hosting;
 
 /// <summary>
 /// Lets a log line through the first time, and only counts it when it comes again within a minute; the counts are taken

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Varnholt.Server;
+namespace Varnholt.Server.hosting;
 
 /// <summary>The one thread that runs the rules. Request threads queue their work here and await it.</summary>
 internal sealed class RulesThread : IDisposable

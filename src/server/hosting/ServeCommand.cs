@@ -1,7 +1,8 @@
 using System.CommandLine;
 using System.Net;
+using Varnholt.Framework.logging;
 
-namespace Varnholt.Server;
+namespace Varnholt.Server.hosting;
 
 /// <summary>The command line of a server that runs as a process of its own.</summary>
 public static class ServeCommand

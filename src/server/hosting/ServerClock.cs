@@ -1,8 +1,10 @@
-namespace Varnholt.Server;
+using Varnholt.Server.storage;
+
+namespace Varnholt.Server.hosting;
 
 /// <summary>The time of the game world, in UTC. It stands still during an action, so that all its steps agree.</summary>
 [Service]
-public sealed class ServerClock
+internal sealed class ServerClock
 {
     private const string OffsetKey = "clock_offset";
 

@@ -1,13 +1,14 @@
 using System.Text;
+using Varnholt.Framework.logging;
 
-namespace Varnholt.Server;
+namespace Varnholt.Server.hosting;
 
 /// <summary>
 /// What a server in a process of its own logs: warnings and errors, to standard error, where the game that started it reads
 /// them, and to a file in its data folder. Each message is one short line, the same line within a minute is only counted, and
 /// the file starts over at a size, keeping the one before, so that no flood can fill the disk.
 /// </summary>
-public sealed class ServerLog : IDisposable
+internal sealed class ServerLog : IDisposable
 {
     public const long DefaultMaxFileBytes = 4 << 20;
     public const string FileName = "server.log";

@@ -1,6 +1,6 @@
 using System.Net;
 
-namespace Varnholt.Server;
+namespace Varnholt.Server.hosting;
 
 /// <summary>How a server is set up.</summary>
 public sealed record ServerOptions(string DataFolder)

@@ -1,11 +1,18 @@
-namespace Varnholt.Server;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.generation;
+using Varnholt.Server.actions;
+using Varnholt.Server.hosting;
+using Varnholt.Server.towns;
+
+namespace Varnholt.Server.intro;
 
 /// <summary>
 /// The intro raid. It is a scripted scene that the client plays alone, so the answer is two prepared towns and nothing that
 /// is kept: no battle is opened, and nothing the player does in it reaches their own town.
 /// </summary>
 [Service]
-public sealed class IntroActions(TownStore towns, ServerClock clock)
+internal sealed class IntroActions(TownStore towns, ServerClock clock)
 {
     [Action("load_intro")]
     public DEObjectData Load(Call call)

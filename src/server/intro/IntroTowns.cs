@@ -1,10 +1,16 @@
-namespace Varnholt.Server;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.structures.roads;
+using Varnholt.Rules.units;
+using Varnholt.Server.towns;
+
+namespace Varnholt.Server.intro;
 
 /// <summary>
 /// The two towns of the intro raid, laid out by hand for its script: the rival family's town that the camera tours and the
 /// player robs, and the gang that the player leads, with four snipers and a van full of specialists.
 /// </summary>
-public static class IntroTowns
+internal static class IntroTowns
 {
     /// <summary>Where the player deploys; nothing stands within three tiles of it.</summary>
     public static readonly Vector2 LandingZone = new(35f, 43f);

@@ -1,7 +1,11 @@
-namespace Varnholt.Server;
+using Varnholt.Rules.model.players;
+using Varnholt.Server.actions;
+using Varnholt.Server.towns;
+
+namespace Varnholt.Server.mafias;
 
 /// <summary>Looks players up, without loading their towns, and refuses the action where they are not who it needs.</summary>
-public static class Fellowship
+internal static class Fellowship
 {
     extension(TownStore towns)
     {

@@ -1,11 +1,21 @@
-using static Varnholt.Protocol.DEChatMessage;
-using static Varnholt.Rules.PlayerSummary;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.players;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Server.actions;
+using Varnholt.Server.chat;
+using Varnholt.Server.hosting;
+using Varnholt.Server.storage;
+using Varnholt.Server.towns;
+using static Varnholt.Protocol.records.DEChatMessage;
+using static Varnholt.Rules.model.players.PlayerSummary;
 
-namespace Varnholt.Server;
+namespace Varnholt.Server.mafias;
 
 /// <summary>Joining a mafia: at once where it is open, and otherwise by a request that an officer decides in its room.</summary>
 [Service]
-public sealed class JoinRequests : IPollListener, IHomecomingListener
+internal sealed class JoinRequests : IPollListener, IHomecomingListener
 {
     private const string Full = "error_alliance_full";
 

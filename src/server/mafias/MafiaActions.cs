@@ -1,10 +1,20 @@
-using static Varnholt.Rules.PlayerSummary;
+using Varnholt.Framework.records;
+using Varnholt.Protocol;
+using Varnholt.Protocol.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.icons;
+using Varnholt.Rules.model.players;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Server.actions;
+using Varnholt.Server.hosting;
+using Varnholt.Server.towns;
+using static Varnholt.Rules.model.players.PlayerSummary;
 
-namespace Varnholt.Server;
+namespace Varnholt.Server.mafias;
 
 /// <summary>Founding a mafia, its settings, its ranks, and leaving it.</summary>
 [Service]
-public sealed class MafiaActions(TownStore towns, Mafias mafias, Membership membership)
+internal sealed class MafiaActions(TownStore towns, Mafias mafias, Membership membership)
 {
     // Colour codes do not count towards a text's length, but they are not free either.
     private const int LongestTextWithCodes = 400;

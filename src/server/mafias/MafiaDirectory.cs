@@ -1,8 +1,20 @@
-namespace Varnholt.Server;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.players;
+using Varnholt.Server.actions;
+using Varnholt.Server.boards;
+using Varnholt.Server.hosting;
+using Varnholt.Server.players;
+using Varnholt.Server.rivals;
+using Varnholt.Server.towns;
+
+namespace Varnholt.Server.mafias;
 
 /// <summary>Looking at mafias: one in full, the best, those of a name, and those that would suit a player.</summary>
 [Service]
-public sealed class MafiaDirectory(
+internal sealed class MafiaDirectory(
     TownStore towns, Mafias mafias, Presence presence, Membership membership, MafiaTournament tournament, RivalFeuds feuds)
 {
     private const int ListLength = 50;

@@ -1,7 +1,15 @@
-namespace Varnholt.Server;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.icons;
+using Varnholt.Rules.model.players;
+using Varnholt.Server.actions;
+using Varnholt.Server.hosting;
+using Varnholt.Server.storage;
+using Varnholt.Server.towns;
+
+namespace Varnholt.Server.mafias;
 
 /// <summary>What a mafia says about itself. Who belongs to it, and at what rank, is part of each member's town.</summary>
-public sealed record Mafia(int Id, string Name)
+internal sealed record Mafia(int Id, string Name)
 {
     public string Info { get; init; } = "";
 
@@ -14,7 +22,7 @@ public sealed record Mafia(int Id, string Name)
 
 /// <summary>The mafias and their members, for reading. <see cref="Membership"/> moves players in and out.</summary>
 [Service]
-public sealed class Mafias
+internal sealed class Mafias
 {
     private readonly Database _database;
     private readonly TownStore _towns;

@@ -1,14 +1,23 @@
-using static Varnholt.Protocol.DEChatMessage;
-using static Varnholt.Rules.PlayerSummary;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.players;
+using Varnholt.Server.chat;
+using Varnholt.Server.hosting;
+using Varnholt.Server.players;
+using Varnholt.Server.towns;
+using static Varnholt.Protocol.records.DEChatMessage;
+using static Varnholt.Rules.model.players.PlayerSummary;
 
-namespace Varnholt.Server;
+namespace Varnholt.Server.mafias;
 
 /// <summary>
 /// Moves players into, up, down and out of mafias, and tells the room. The callers have checked the right to it. A player
 /// who acts changes their own client's town when they get the answer; anyone else is sent a message.
 /// </summary>
 [Service]
-public sealed class Membership(TownStore towns, Mafias mafias, Mailbox mailbox, ChatLog log, Protection protection)
+internal sealed class Membership(TownStore towns, Mafias mafias, Mailbox mailbox, ChatLog log, Protection protection)
 {
     /// <summary>The player has walked in by themselves.</summary>
     public void Enter(int townId, Mafia mafia, GroupStatus rank = GroupStatus.Member)

@@ -1,8 +1,20 @@
-namespace Varnholt.Server;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.players;
+using Varnholt.Rules.model.town;
+using Varnholt.Server.actions;
+using Varnholt.Server.chat;
+using Varnholt.Server.hosting;
+using Varnholt.Server.players;
+using Varnholt.Server.towns;
+
+namespace Varnholt.Server.mafias;
 
 /// <summary>Watching backs: each member may protect one other, who gets their reinforcements and the use of their henchman.</summary>
 [Service]
-public sealed class Protection(TownStore towns, Mailbox mailbox, ChatLog log) : IEditRule
+internal sealed class Protection(TownStore towns, Mailbox mailbox, ChatLog log) : IEditRule
 {
     private const int Nobody = -1;
 

@@ -1,10 +1,17 @@
-using static Varnholt.Rules.PlayerSummary;
+using Varnholt.Protocol.records;
+using Varnholt.Rules.model.icons;
+using Varnholt.Rules.model.players;
+using Varnholt.Server.hosting;
+using Varnholt.Server.rivals;
+using Varnholt.Server.storage;
+using Varnholt.Server.towns;
+using static Varnholt.Rules.model.players.PlayerSummary;
 
-namespace Varnholt.Server;
+namespace Varnholt.Server.mafias;
 
 /// <summary>Gives the rivals of a new world their faces, and most of them a mafia, without building any town.</summary>
 [Service]
-public sealed class RivalMafias(Database database, TownStore towns, Rivals rivals, Mafias mafias, ServerClock clock, ServerOptions options)
+internal sealed class RivalMafias(Database database, TownStore towns, Rivals rivals, Mafias mafias, ServerClock clock, ServerOptions options)
     : IStartListener
 {
     /// <summary>Smaller towns have no club.</summary>

@@ -1,4 +1,18 @@
-namespace Varnholt.Server;
+using Varnholt.Framework.collections;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.records;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.players;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.units.kinds;
+using Varnholt.Server.hosting;
+using Varnholt.Server.raids;
+using Varnholt.Server.rivals;
+using Varnholt.Server.storage;
+using Varnholt.Server.towns;
+
+namespace Varnholt.Server.mafias;
 
 /// <summary>
 /// What the rivals do for a player who is in a mafia: they answer requests for troops and make their own, one of them watches
@@ -6,7 +20,7 @@ namespace Varnholt.Server;
 /// next polls, each at the moment it fell due, so that its lines in the room are as old as the rest of the room's.
 /// </summary>
 [Service]
-public sealed class RivalMembers : IPollListener, IHomecomingListener
+internal sealed class RivalMembers : IPollListener, IHomecomingListener
 {
     private const int DonationsPerRequest = 3;
     private const int SizeWorthApplyingTo = 8;

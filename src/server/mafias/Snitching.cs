@@ -1,11 +1,25 @@
 using System.Security.Cryptography;
-using static Varnholt.Protocol.DEChatMessage;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.players;
+using Varnholt.Rules.units.battle;
+using Varnholt.Server.actions;
+using Varnholt.Server.chat;
+using Varnholt.Server.hosting;
+using Varnholt.Server.players;
+using Varnholt.Server.raids;
+using Varnholt.Server.storage;
+using Varnholt.Server.towns;
+using static Varnholt.Protocol.records.DEChatMessage;
 
-namespace Varnholt.Server;
+namespace Varnholt.Server.mafias;
 
 /// <summary>Selling a fellow member to the police, and the lesson that each of the others may teach a snitch who is found out.</summary>
 [Service]
-public sealed class Snitching : IRaidListener
+internal sealed class Snitching : IRaidListener
 {
     private readonly Database _database;
     private readonly TownStore _towns;

@@ -1,13 +1,28 @@
-using static Varnholt.Protocol.DEChatMessage;
+using Varnholt.Framework.records;
+using Varnholt.Protocol;
+using Varnholt.Protocol.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.descriptors;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.players;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Server.chat;
+using Varnholt.Server.hosting;
+using Varnholt.Server.players;
+using Varnholt.Server.storage;
+using Varnholt.Server.towns;
+using static Varnholt.Protocol.records.DEChatMessage;
 
-namespace Varnholt.Server;
+namespace Varnholt.Server.mafias;
 
 /// <summary>A member's request for troops, as the server keeps it.</summary>
-public sealed record TroopRequest(int TownId, DETroopRequestData Progress, DateTime LastServed);
+internal sealed record TroopRequest(int TownId, DETroopRequestData Progress, DateTime LastServed);
 
 /// <summary>Posts members' requests for troops, and carries what others donate to their clubs.</summary>
 [Service]
-public sealed class TroopRequests : IEditRule
+internal sealed class TroopRequests : IEditRule
 {
     private readonly Database _database;
     private readonly TownStore _towns;

@@ -1,11 +1,21 @@
-namespace Varnholt.Server;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.generation;
+using Varnholt.Rules.units.battle;
+using Varnholt.Server.actions;
+using Varnholt.Server.hosting;
+using Varnholt.Server.raids;
+using Varnholt.Server.storage;
+using Varnholt.Server.towns;
+
+namespace Varnholt.Server.missions;
 
 /// <summary>
 /// The single-player missions. Their battles send no commands, so the client's summary has to be believed; it can win
 /// no more than the mission still holds, and only for a mission that the server has opened.
 /// </summary>
 [Service]
-public sealed class MissionActions
+internal sealed class MissionActions
 {
     private readonly Database _database;
     private readonly TownStore _towns;

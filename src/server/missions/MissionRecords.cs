@@ -1,7 +1,9 @@
-namespace Varnholt.Server;
+using Varnholt.Rules.units.battle;
+
+namespace Varnholt.Server.missions;
 
 /// <summary>The progress records that a town starts with, one for each mission and without holes.</summary>
-public static class MissionRecords
+internal static class MissionRecords
 {
     private const int FirstMissionWithBadBlue = 9;
 

@@ -1,10 +1,23 @@
-namespace Varnholt.Server;
+using Varnholt.Framework;
+using Varnholt.Rules.generation;
+using Varnholt.Rules.items;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.battle;
+using Varnholt.Server.towns;
+
+namespace Varnholt.Server.missions;
 
 /// <summary>
 /// Builds the mission towns from "Towns/Missions". A row gives a generated town, or none, and the twists that make it
 /// this mission, such as "swap cannon,mortar guardtower; raise wall 2".
 /// </summary>
-public static class MissionTowns
+internal static class MissionTowns
 {
     private static readonly Lazy<Spreadsheet?> Table = new(() => Spreadsheet.FromString(Resources.LoadText("Towns/Missions")));
 

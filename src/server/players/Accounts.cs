@@ -1,11 +1,15 @@
 using System.Security.Cryptography;
 using System.Text;
+using Varnholt.Framework.records;
+using Varnholt.Server.actions;
+using Varnholt.Server.hosting;
+using Varnholt.Server.storage;
 
-namespace Varnholt.Server;
+namespace Varnholt.Server.players;
 
 /// <summary>The keys that open a town, and when its player was last heard from. Keys are random and only their hashes are kept.</summary>
 [Service]
-public sealed class Accounts
+internal sealed class Accounts
 {
     // A playing client polls every few seconds; a raid, the longest silence, streams its commands.
     private static readonly TimeSpan OnlineWindow = TimeSpan.FromSeconds(60);

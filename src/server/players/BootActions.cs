@@ -1,8 +1,15 @@
-namespace Varnholt.Server;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model;
+using Varnholt.Server.actions;
+using Varnholt.Server.hosting;
+using Varnholt.Server.towns;
+
+namespace Varnholt.Server.players;
 
 /// <summary>The three questions of a client's boot.</summary>
 [Service]
-public sealed class BootActions(TownStore towns, Accounts accounts, NewPlayerTown newTown, TableBundle bundle, ServerClock clock)
+internal sealed class BootActions(TownStore towns, Accounts accounts, NewPlayerTown newTown, TableBundle bundle, ServerClock clock)
 {
     [Action("new_game", Access.Anyone)]
     public DEObjectData NewGame(Call call)

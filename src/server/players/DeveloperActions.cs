@@ -1,8 +1,15 @@
-namespace Varnholt.Server;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.town;
+using Varnholt.Server.actions;
+using Varnholt.Server.hosting;
+using Varnholt.Server.towns;
+
+namespace Varnholt.Server.players;
 
 /// <summary>The short cuts that developers and scenarios take to a town or a time that they need.</summary>
 [Service]
-public sealed class DeveloperActions(TownStore towns, NewPlayerTown newTown, ServerClock clock)
+internal sealed class DeveloperActions(TownStore towns, NewPlayerTown newTown, ServerClock clock)
 {
     [Action("copy_town", Access.Developer)]
     public DEObjectData Copy(Call call)

@@ -1,8 +1,14 @@
-namespace Varnholt.Server;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Server.hosting;
+using Varnholt.Server.storage;
+using Varnholt.Server.towns;
+
+namespace Varnholt.Server.players;
 
 /// <summary>Keeps what a player must hear about until their client polls for it.</summary>
 [Service]
-public sealed class Mailbox
+internal sealed class Mailbox
 {
     private readonly Database _database;
     private readonly TownStore _towns;

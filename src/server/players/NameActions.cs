@@ -1,8 +1,18 @@
-namespace Varnholt.Server;
+using Varnholt.Framework.records;
+using Varnholt.Protocol;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.town;
+using Varnholt.Server.actions;
+using Varnholt.Server.hosting;
+using Varnholt.Server.storage;
+using Varnholt.Server.towns;
+
+namespace Varnholt.Server.players;
 
 /// <summary>Whether a display name is free, and the same test on the message that takes it, before anything is charged.</summary>
 [Service]
-public sealed class NameActions(Database database) : IEditRule
+internal sealed class NameActions(Database database) : IEditRule
 {
     public IEnumerable<string> MessageIds => [TownMessages.SetPlayerName];
 

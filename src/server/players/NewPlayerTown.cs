@@ -1,11 +1,18 @@
-namespace Varnholt.Server;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures.scenery;
+using Varnholt.Server.hosting;
+using Varnholt.Server.missions;
+using Varnholt.Server.towns;
+
+namespace Varnholt.Server.players;
 
 /// <summary>
 /// The town that a new player starts with. The tutorial relies on it: houses with room for the first crew, free land by
 /// the roads for three more buildings, and a street from the edge of the map for the van to arrive by.
 /// </summary>
 [Service]
-public sealed class NewPlayerTown(ServerClock clock)
+internal sealed class NewPlayerTown(ServerClock clock)
 {
     private const int StartingGold = 450;
     private const int Obstacles = 45;

@@ -1,10 +1,12 @@
-using static Varnholt.Rules.PlayerSummary;
+using Varnholt.Server.hosting;
+using Varnholt.Server.towns;
+using static Varnholt.Rules.model.players.PlayerSummary;
 
-namespace Varnholt.Server;
+namespace Varnholt.Server.players;
 
 /// <summary>Who is shown as playing right now.</summary>
 [Service]
-public sealed class Presence(TownStore towns, Accounts accounts, ServerClock clock)
+internal sealed class Presence(TownStore towns, Accounts accounts, ServerClock clock)
 {
     private const int RivalHoursPerDay = 8;
 

@@ -1,11 +1,20 @@
-namespace Varnholt.Server;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.referrals;
+using Varnholt.Server.accounts;
+using Varnholt.Server.actions;
+using Varnholt.Server.hosting;
+using Varnholt.Server.towns;
+
+namespace Varnholt.Server.players;
 
 /// <summary>
 /// A new player names who sent them, once. A friend's code pays the settings' activation gold; skipping is stored as
 /// the marker code, so that the question is not asked again.
 /// </summary>
 [Service]
-public sealed class ReferralActions(TownStore towns, Referrals referrals)
+internal sealed class ReferralActions(TownStore towns, Referrals referrals)
 {
     [Action("use_referral_code")]
     public DEObjectData Use(Call call)

@@ -1,13 +1,16 @@
 using System.IO.Hashing;
+using Varnholt.Framework;
+using Varnholt.Protocol.wire;
+using Varnholt.Server.hosting;
 
-namespace Varnholt.Server;
+namespace Varnholt.Server.players;
 
 /// <summary>
 /// The balance tables that this server plays by, packed for its clients. Texts stay each client's own. The news holds the
 /// tips of the week, a few of the table's at a time, so that a player who comes back some days later has something new to read.
 /// </summary>
 [Service]
-public sealed class TableBundle(ServerClock clock)
+internal sealed class TableBundle(ServerClock clock)
 {
     private const string Folder = "Spreadsheets/";
     private const string News = "News";

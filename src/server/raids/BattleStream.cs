@@ -1,8 +1,21 @@
-namespace Varnholt.Server;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.descriptors;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.units.battle;
+using Varnholt.Server.actions;
+using Varnholt.Server.hosting;
+using Varnholt.Server.players;
+using Varnholt.Server.towns;
+
+namespace Varnholt.Server.raids;
 
 /// <summary>Takes in what an attacker's client sends while a battle runs.</summary>
 [Service]
-public sealed class BattleStream(TownStore towns, RaidStore raids, Settlement settlement, Mailbox mailbox)
+internal sealed class BattleStream(TownStore towns, RaidStore raids, Settlement settlement, Mailbox mailbox)
 {
     private const int MaxCommands = 2_000;
     private const float DestructionTolerance = 0.001f;

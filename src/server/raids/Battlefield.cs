@@ -1,8 +1,21 @@
-namespace Varnholt.Server;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.generation;
+using Varnholt.Rules.items.cards.equipment;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.research;
+using Varnholt.Server.actions;
+using Varnholt.Server.hosting;
+using Varnholt.Server.rivals;
+using Varnholt.Server.towns;
+
+namespace Varnholt.Server.raids;
 
 /// <summary>Sets battles up, for players and for rivals, and sees that each comes to an end.</summary>
 [Service]
-public sealed class Battlefield(TownStore towns, RaidStore raids, Rivals rivals, Settlement settlement, ServerClock clock)
+internal sealed class Battlefield(TownStore towns, RaidStore raids, Rivals rivals, Settlement settlement, ServerClock clock)
 {
     private const float LootableInStorages = 0.2f;
     private const float LootableInExtractors = 0.5f;

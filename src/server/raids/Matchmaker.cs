@@ -1,8 +1,14 @@
-namespace Varnholt.Server;
+using Varnholt.Rules.model.players;
+using Varnholt.Server.hosting;
+using Varnholt.Server.players;
+using Varnholt.Server.storage;
+using Varnholt.Server.towns;
+
+namespace Varnholt.Server.raids;
 
 /// <summary>Finds a town to raid, and says how many skulls a raid on it is worth.</summary>
 [Service]
-public sealed class Matchmaker(Database database, TownStore towns, Accounts accounts, ServerClock clock)
+internal sealed class Matchmaker(Database database, TownStore towns, Accounts accounts, ServerClock clock)
 {
     private const int Shortlist = 20;
     private const int SkullsForAnEqual = 24;

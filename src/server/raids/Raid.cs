@@ -1,7 +1,10 @@
-namespace Varnholt.Server;
+using Varnholt.Framework.records;
+using Varnholt.Rules.units.battle;
+
+namespace Varnholt.Server.raids;
 
 /// <summary>Why a battle is fought, which decides what is at stake.</summary>
-public enum RaidKind
+internal enum RaidKind
 {
     Heist,
     Revenge,
@@ -22,7 +25,7 @@ public enum RaidKind
 
 /// <summary>The terms of a battle.</summary>
 /// <param name="Reference">The battle that is avenged, the challenge or the war match; -1 for none.</param>
-public sealed record RaidTerms(RaidKind Kind, int Reference = -1)
+internal sealed record RaidTerms(RaidKind Kind, int Reference = -1)
 {
     /// <summary>The attacker's change of skulls for a total failure and for a total victory.</summary>
     public (int Min, int Max) Skulls { get; init; }
@@ -34,7 +37,7 @@ public sealed record RaidTerms(RaidKind Kind, int Reference = -1)
 }
 
 /// <summary>One battle as the server keeps it: enough to run it again.</summary>
-public sealed record Raid(int Id, RaidTerms Terms, int AttackerId, int DefenderId, DateTime Started)
+internal sealed record Raid(int Id, RaidTerms Terms, int AttackerId, int DefenderId, DateTime Started)
 {
     public required DEObjectData Target { get; init; }
 
@@ -53,13 +56,13 @@ public sealed record Raid(int Id, RaidTerms Terms, int AttackerId, int DefenderI
 }
 
 /// <summary>A service that keeps a score of its own from battles, such as a war or a showdown.</summary>
-public interface IRaidListener
+internal interface IRaidListener
 {
     void OnSettled(Raid raid, DEBattleSummary summary);
 }
 
 /// <summary>Knows the challenges that players have posted.</summary>
-public interface IChallengeBoard
+internal interface IChallengeBoard
 {
     /// <summary>Whether the attacker may take this challenge of the defender's now.</summary>
     bool MayAccept(int challengeId, int attackerId, int defenderId);

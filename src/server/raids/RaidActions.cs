@@ -1,8 +1,15 @@
-namespace Varnholt.Server;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.items.cards.town;
+using Varnholt.Server.actions;
+using Varnholt.Server.hosting;
+using Varnholt.Server.towns;
+
+namespace Varnholt.Server.raids;
 
 /// <summary>The ways into a raid on another town.</summary>
 [Service]
-public sealed class RaidActions(
+internal sealed class RaidActions(
     TownStore towns, RaidStore raids, Battlefield battlefield, Matchmaker matchmaker, ServerClock clock, IChallengeBoard challenges)
 {
     [Action("gamestate_has_active_shield")]

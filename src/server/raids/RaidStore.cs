@@ -1,8 +1,14 @@
-namespace Varnholt.Server;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.units.battle;
+using Varnholt.Server.hosting;
+using Varnholt.Server.storage;
+
+namespace Varnholt.Server.raids;
 
 /// <summary>The battles, open and settled. Old ones keep their result and lose what a replay needs.</summary>
 [Service]
-public sealed class RaidStore
+internal sealed class RaidStore
 {
     private const int ReplaysKept = 1_000;
 

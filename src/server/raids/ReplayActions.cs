@@ -1,8 +1,17 @@
-namespace Varnholt.Server;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model;
+using Varnholt.Rules.units.battle;
+using Varnholt.Server.actions;
+using Varnholt.Server.hosting;
+using Varnholt.Server.rivals;
+using Varnholt.Server.storage;
+
+namespace Varnholt.Server.raids;
 
 /// <summary>The battle log, and battles to watch: stored ones, and those that are being fought.</summary>
 [Service]
-public sealed class ReplayActions(RaidStore raids, Battlefield battlefield, Matchmaker matchmaker, Database database, ServerClock clock)
+internal sealed class ReplayActions(RaidStore raids, Battlefield battlefield, Matchmaker matchmaker, Database database, ServerClock clock)
 {
     private const int LogLength = 40;
     private const int ReplaysToChooseFrom = 12;

@@ -1,11 +1,19 @@
-namespace Varnholt.Server;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model;
+using Varnholt.Server.hosting;
+using Varnholt.Server.players;
+using Varnholt.Server.storage;
+using Varnholt.Server.towns;
+
+namespace Varnholt.Server.raids;
 
 /// <summary>
 /// The raids that rivals make on a player who is away. Nothing runs in the meantime: they are fought, at the times they
 /// fell due, when the player comes home. The last may still be under way.
 /// </summary>
 [Service]
-public sealed class RivalRaids : IHomecomingListener, IPollListener
+internal sealed class RivalRaids : IHomecomingListener, IPollListener
 {
     /// <summary>The live frame of a rival's raid that is shown as it happens.</summary>
     internal const int Unfolding = -1;

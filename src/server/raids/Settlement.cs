@@ -1,8 +1,17 @@
-namespace Varnholt.Server;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.battle;
+using Varnholt.Server.hosting;
+using Varnholt.Server.towns;
+
+namespace Varnholt.Server.raids;
 
 /// <summary>Runs a battle again from its commands, and applies that result to both towns. What a client says of it counts for nothing.</summary>
 [Service]
-public sealed class Settlement(TownStore towns, RaidStore raids, ServerClock clock, IServiceProvider services)
+internal sealed class Settlement(TownStore towns, RaidStore raids, ServerClock clock, IServiceProvider services)
 {
     // Spent by being used, whether or not they come back.
     private static readonly string[] Consumables = ["missile", "cluster_bomb_beacon", "forcesdeployer"];

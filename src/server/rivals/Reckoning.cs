@@ -1,4 +1,4 @@
-namespace Varnholt.Server;
+namespace Varnholt.Server.rivals;
 
 /// <summary>How a battle between two rivals comes out, worked out from their strength: nobody watches it, so nobody could tell.</summary>
 internal static class Reckoning

@@ -1,4 +1,11 @@
-namespace Varnholt.Server;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.units.battle;
+using Varnholt.Server.hosting;
+using Varnholt.Server.raids;
+using Varnholt.Server.storage;
+using Varnholt.Server.towns;
+
+namespace Varnholt.Server.rivals;
 
 /// <summary>
 /// The raids that rivals make on one another, so that the boards move while the player is away. Nothing runs in the meantime:
@@ -7,7 +14,7 @@ namespace Varnholt.Server;
 /// strength, as the rivals' matches of a war are.
 /// </summary>
 [Service]
-public sealed class RivalFeuds(Database database, TownStore towns, Rivals rivals, ServerOptions options, ServerClock clock)
+internal sealed class RivalFeuds(Database database, TownStore towns, Rivals rivals, ServerOptions options, ServerClock clock)
     : IStartListener, IPollListener, IHomecomingListener
 {
     private const string ReckonedKey = "rival_feuds_until";

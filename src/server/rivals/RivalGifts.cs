@@ -1,4 +1,9 @@
-namespace Varnholt.Server;
+using Varnholt.Server.hosting;
+using Varnholt.Server.mafias;
+using Varnholt.Server.storage;
+using Varnholt.Server.towns;
+
+namespace Varnholt.Server.rivals;
 
 /// <summary>
 /// The troops that the rivals of a mafia without a person in it give one another, so that the counts in its list of members
@@ -6,7 +11,7 @@ namespace Varnholt.Server;
 /// rivals of a mafia that a person is in fill real requests for troops instead, in its room.
 /// </summary>
 [Service]
-public sealed class RivalGifts(Database database, TownStore towns, Rivals rivals, Mafias mafias, ServerOptions options, ServerClock clock)
+internal sealed class RivalGifts(Database database, TownStore towns, Rivals rivals, Mafias mafias, ServerOptions options, ServerClock clock)
     : IStartListener, IPollListener, IHomecomingListener
 {
     private const string ReckonedKey = "rival_gifts_until";

@@ -1,4 +1,4 @@
-namespace Varnholt.Server;
+namespace Varnholt.Server.rivals;
 
 /// <summary>Street names for the computer rivals, so many that a search for one rarely finds more than three.</summary>
 internal static class RivalNames

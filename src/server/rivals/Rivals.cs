@@ -1,11 +1,24 @@
-namespace Varnholt.Server;
+using Varnholt.Rules.generation;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.players;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Server.actions;
+using Varnholt.Server.hosting;
+using Varnholt.Server.missions;
+using Varnholt.Server.players;
+using Varnholt.Server.storage;
+using Varnholt.Server.towns;
+
+namespace Varnholt.Server.rivals;
 
 /// <summary>
 /// The computer players. A new world only gets their names and standings; each town is laid out from the seed the first
 /// time that somebody visits or raids it.
 /// </summary>
 [Service]
-public sealed class Rivals
+internal sealed class Rivals
 {
     public const int Count = 360;
 

@@ -1,4 +1,8 @@
-namespace Varnholt.Server;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.ciphers;
+using Varnholt.Server.hosting;
+
+namespace Varnholt.Server.sessions;
 
 /// <summary>The server's end of one client's session: the two cipher streams, and the last answer in case it is asked for again.</summary>
 internal sealed class Session(string serverSecret, System.Net.IPAddress address)

@@ -1,8 +1,12 @@
 using System.Net;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.ciphers;
+using Varnholt.Protocol.wire;
+using Varnholt.Server.hosting;
 using RandomNumberGenerator = System.Security.Cryptography.RandomNumberGenerator;
 using RSAParameters = System.Security.Cryptography.RSAParameters;
 
-namespace Varnholt.Server;
+namespace Varnholt.Server.sessions;
 
 /// <summary>What a record posted to the game's path is answered with.</summary>
 /// <param name="Body">None when the record is refused.</param>

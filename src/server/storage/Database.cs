@@ -1,6 +1,8 @@
 using Microsoft.Data.Sqlite;
+using Varnholt.Framework.records;
+using Varnholt.Server.hosting;
 
-namespace Varnholt.Server;
+namespace Varnholt.Server.storage;
 
 /// <summary>
 /// The server's SQLite file. Values never become part of a statement: <c>?1</c>, <c>?2</c> and so on stand for the
@@ -10,7 +12,7 @@ namespace Varnholt.Server;
 /// Statements are therefore a fixed set of texts, and each is compiled once: a world's first start alone runs thousands.
 /// </remarks>
 [Service]
-public sealed class Database : IDisposable
+internal sealed class Database : IDisposable
 {
     /// <summary>The file in the data folder; a copy of it, with nothing beside it, is the same world.</summary>
     public const string FileName = "world.db";

@@ -1,9 +1,10 @@
 using Microsoft.Data.Sqlite;
+using Varnholt.Framework.records;
 
-namespace Varnholt.Server;
+namespace Varnholt.Server.storage;
 
 /// <summary>The current row of a query, read by column name.</summary>
-public readonly struct Row(SqliteDataReader reader)
+internal readonly struct Row(SqliteDataReader reader)
 {
     public bool IsNull(string column) => reader.IsDBNull(reader.GetOrdinal(column));
 

@@ -1,8 +1,15 @@
-namespace Varnholt.Server;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Server.actions;
+using Varnholt.Server.hosting;
+using Varnholt.Server.players;
+using Varnholt.Server.storage;
+
+namespace Varnholt.Server.towns;
 
 /// <summary>Loading, editing and polling a player's own town.</summary>
 [Service]
-public sealed class HomeActions(
+internal sealed class HomeActions(
     TownStore towns, TownEditor editor, Mailbox mailbox, ServerClock clock, Database database,
     IEnumerable<IHomecomingListener> homecomingListeners, IEnumerable<IPollListener> pollListeners)
 {

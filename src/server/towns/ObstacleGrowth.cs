@@ -1,8 +1,11 @@
-namespace Varnholt.Server;
+using Varnholt.Rules.structures.scenery;
+using Varnholt.Server.hosting;
+
+namespace Varnholt.Server.towns;
 
 /// <summary>Lets obstacles grow back while a player is away, which keeps a little gold coming.</summary>
 [Service]
-public sealed class ObstacleGrowth(TownStore towns, ServerClock clock) : IHomecomingListener
+internal sealed class ObstacleGrowth(TownStore towns, ServerClock clock) : IHomecomingListener
 {
     private const int MostObstacles = 60;
 

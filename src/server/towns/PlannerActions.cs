@@ -1,8 +1,17 @@
-namespace Varnholt.Server;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.town;
+using Varnholt.Server.actions;
+using Varnholt.Server.hosting;
+using Varnholt.Server.storage;
+
+namespace Varnholt.Server.towns;
 
 /// <summary>The spare layouts of a player's town, and making one of them the town.</summary>
 [Service]
-public sealed class PlannerActions
+internal sealed class PlannerActions
 {
     private readonly Database _database;
     private readonly TownStore _towns;

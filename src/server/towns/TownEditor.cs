@@ -1,8 +1,15 @@
-namespace Varnholt.Server;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.town;
+using Varnholt.Server.actions;
+using Varnholt.Server.hosting;
+
+namespace Varnholt.Server.towns;
 
 /// <summary>Applies a player's batch of messages to their town, through the same rules that their client has just used.</summary>
 [Service]
-public sealed class TownEditor(TownStore towns, ServerClock clock, ServerOptions options, IEnumerable<IEditRule> rules)
+internal sealed class TownEditor(TownStore towns, ServerClock clock, ServerOptions options, IEnumerable<IEditRule> rules)
 {
     internal const int MaxBatchLength = 2_000;
 

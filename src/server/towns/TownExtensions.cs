@@ -1,7 +1,14 @@
-namespace Varnholt.Server;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.players;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.currency;
+
+namespace Varnholt.Server.towns;
 
 /// <summary>What the server asks of a town beyond the rules.</summary>
-public static class TownExtensions
+internal static class TownExtensions
 {
     // What a visitor or an attacker has no business reading.
     private static readonly string[] PrivateKeys = ["chatMutedList", "chatOpenTabList", "deliveredPurchases", "currentSpecialOffer", "inventory"];

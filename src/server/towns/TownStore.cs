@@ -1,11 +1,18 @@
-namespace Varnholt.Server;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model.players;
+using Varnholt.Rules.model.town;
+using Varnholt.Server.actions;
+using Varnholt.Server.hosting;
+using Varnholt.Server.storage;
+
+namespace Varnholt.Server.towns;
 
 /// <summary>
 /// The towns of players and rivals. A town in use is one live object; beside its record, its row repeats what boards,
 /// searches and matchmaking select by.
 /// </summary>
 [Service]
-public sealed class TownStore
+internal sealed class TownStore
 {
     // Lower ids belong to the missions and the intro.
     public const int FirstId = 1000;

@@ -1,8 +1,19 @@
-namespace Varnholt.Server;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Server.actions;
+using Varnholt.Server.hosting;
+using Varnholt.Server.players;
+
+namespace Varnholt.Server.towns;
 
 /// <summary>Looking at another player's town, and the favours that a visitor can pay for there.</summary>
 [Service]
-public sealed class VisitActions(TownStore towns, Mailbox mailbox)
+internal sealed class VisitActions(TownStore towns, Mailbox mailbox)
 {
     [Action("retrieve")]
     public DEObjectData Visit(Call call) => towns.Snapshot(call.Int("worldId_Visit")).ToPublicData();

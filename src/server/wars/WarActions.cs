@@ -1,8 +1,17 @@
-namespace Varnholt.Server;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.records.wars;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.players;
+using Varnholt.Server.actions;
+using Varnholt.Server.hosting;
+using Varnholt.Server.mafias;
+using Varnholt.Server.towns;
+
+namespace Varnholt.Server.wars;
 
 /// <summary>The pages of the war window, and entering the next war.</summary>
 [Service]
-public sealed class WarActions(WarPages pages, WarCalendar calendar, WarStore store, WarStandings standings, TownStore towns, Mafias mafias)
+internal sealed class WarActions(WarPages pages, WarCalendar calendar, WarStore store, WarStandings standings, TownStore towns, Mafias mafias)
 {
     [Action("mafia_wars_overview")]
     public DEObjectData Overview(Call call)

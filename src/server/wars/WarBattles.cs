@@ -1,8 +1,14 @@
-namespace Varnholt.Server;
+using Varnholt.Framework.records;
+using Varnholt.Server.actions;
+using Varnholt.Server.hosting;
+using Varnholt.Server.raids;
+using Varnholt.Server.towns;
+
+namespace Varnholt.Server.wars;
 
 /// <summary>The raids of a war: a player fights the matches dealt to them, and anyone may see which are being fought.</summary>
 [Service]
-public sealed class WarBattles(WarCalendar calendar, WarStore store, WarPages pages, Battlefield battlefield, TownStore towns, ServerClock clock)
+internal sealed class WarBattles(WarCalendar calendar, WarStore store, WarPages pages, Battlefield battlefield, TownStore towns, ServerClock clock)
 {
     [Action("battle_mafia_wars_match")]
     public DEObjectData Fight(Call call)

@@ -1,4 +1,8 @@
-namespace Varnholt.Server;
+using Varnholt.Protocol.records.wars;
+using Varnholt.Server.hosting;
+using Varnholt.Server.towns;
+
+namespace Varnholt.Server.wars;
 
 /// <summary>
 /// Runs the wars by the clock. Nothing happens in between: whenever a war is asked about, what fell due since is done, each
@@ -9,7 +13,7 @@ namespace Varnholt.Server;
 /// the last few of them fought, the last one over as the world begins.
 /// </remarks>
 [Service]
-public sealed class WarCalendar(WarStore store, WarPairing pairing, WarFronts fronts, WarPrizes prizes, ServerClock clock)
+internal sealed class WarCalendar(WarStore store, WarPairing pairing, WarFronts fronts, WarPrizes prizes, ServerClock clock)
     : IPollListener, IStartListener
 {
     private const int WarsBeforeTheWorld = 6;

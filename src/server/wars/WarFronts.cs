@@ -1,4 +1,11 @@
-namespace Varnholt.Server;
+using Varnholt.Protocol.records.wars;
+using Varnholt.Rules.units.battle;
+using Varnholt.Server.hosting;
+using Varnholt.Server.raids;
+using Varnholt.Server.rivals;
+using Varnholt.Server.towns;
+
+namespace Varnholt.Server.wars;
 
 /// <summary>
 /// Fights the matches of the rivals when they fall due, and scores every war battle once it is settled. A rival who raids a
@@ -6,7 +13,7 @@ namespace Varnholt.Server;
 /// nobody could tell the difference.
 /// </summary>
 [Service]
-public sealed class WarFronts(WarStore store, TownStore towns, Battlefield battlefield, ServerClock clock) : IRaidListener
+internal sealed class WarFronts(WarStore store, TownStore towns, Battlefield battlefield, ServerClock clock) : IRaidListener
 {
     public void OnSettled(Raid raid, DEBattleSummary summary)
     {

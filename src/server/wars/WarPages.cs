@@ -1,8 +1,16 @@
-namespace Varnholt.Server;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.records.wars;
+using Varnholt.Protocol.wire;
+using Varnholt.Server.hosting;
+using Varnholt.Server.mafias;
+using Varnholt.Server.raids;
+using Varnholt.Server.towns;
+
+namespace Varnholt.Server.wars;
 
 /// <summary>Writes what the pages of the war window read: the status of the wars, players with their names and faces, matches.</summary>
 [Service]
-public sealed class WarPages(WarCalendar calendar, WarStore store, WarStandings standings, TownStore towns, RaidStore raids, Mafias mafias)
+internal sealed class WarPages(WarCalendar calendar, WarStore store, WarStandings standings, TownStore towns, RaidStore raids, Mafias mafias)
 {
     /// <summary>Mafias that the overview lists for a league, besides the reader's own.</summary>
     private const int LeadersShown = 3;

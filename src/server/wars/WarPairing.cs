@@ -1,11 +1,17 @@
-namespace Varnholt.Server;
+using Varnholt.Protocol.records.wars;
+using Varnholt.Rules.model.players;
+using Varnholt.Server.hosting;
+using Varnholt.Server.mafias;
+using Varnholt.Server.towns;
+
+namespace Varnholt.Server.wars;
 
 /// <summary>
 /// Starts a war: the rivals' mafias enter, every mafia goes to the league of its strength with the members it has now, and
 /// each round sets every mafia of a league against another one.
 /// </summary>
 [Service]
-public sealed class WarPairing(WarStore store, Mafias mafias, TownStore towns)
+internal sealed class WarPairing(WarStore store, Mafias mafias, TownStore towns)
 {
     private const double LastStrike = 0.85;
 

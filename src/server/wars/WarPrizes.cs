@@ -1,8 +1,17 @@
-namespace Varnholt.Server;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.records.wars;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.messages;
+using Varnholt.Server.hosting;
+using Varnholt.Server.mafias;
+using Varnholt.Server.players;
+using Varnholt.Server.towns;
+
+namespace Varnholt.Server.wars;
 
 /// <summary>Pays a war's prizes once it is over: reputation to the mafia, and currency into the club vaults of its best players.</summary>
 [Service]
-public sealed class WarPrizes(WarStore store, WarStandings standings, Mafias mafias, TownStore towns, Mailbox mailbox)
+internal sealed class WarPrizes(WarStore store, WarStandings standings, Mafias mafias, TownStore towns, Mailbox mailbox)
 {
     public const string MessageId = TownMessages.MafiaWarPrize;
 

@@ -1,11 +1,15 @@
-namespace Varnholt.Server;
+using Varnholt.Protocol.records.wars;
+using Varnholt.Server.hosting;
+using Varnholt.Server.mafias;
+
+namespace Varnholt.Server.wars;
 
 /// <summary>
 /// Where each mafia stands in its league: points, raids and place, as the matches so far make them. Until a war starts, the
 /// mafias that have entered it stand in the leagues that their members' power gives them now, with the members they have now.
 /// </summary>
 [Service]
-public sealed class WarStandings(WarStore store, Mafias mafias)
+internal sealed class WarStandings(WarStore store, Mafias mafias)
 {
     /// <summary>The mafias of a league, the first place first. A tie goes to the mafia with more raids done, then to the older one.</summary>
     public List<DEMafiaWarMafia> League(DEMafiaWar war, int leagueId)

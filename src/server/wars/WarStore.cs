@@ -1,8 +1,12 @@
-namespace Varnholt.Server;
+using Varnholt.Protocol.records.wars;
+using Varnholt.Server.hosting;
+using Varnholt.Server.storage;
+
+namespace Varnholt.Server.wars;
 
 /// <summary>The wars, the mafias and players in them and their matches. Scores are worked out from the matches, never stored.</summary>
 [Service]
-public sealed class WarStore
+internal sealed class WarStore
 {
     private readonly Database _database;
 

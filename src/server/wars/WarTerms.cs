@@ -1,9 +1,11 @@
-using Condition = Varnholt.Protocol.DEMafiaWarLeaguePrize.Condition;
+using Varnholt.Protocol.records.wars;
+using Varnholt.Rules.model.currency;
+using Condition = Varnholt.Protocol.records.wars.DEMafiaWarLeaguePrize.Condition;
 
-namespace Varnholt.Server;
+namespace Varnholt.Server.wars;
 
 /// <summary>How every war is shaped: its calendar, its leagues and what each pays.</summary>
-public static class WarTerms
+internal static class WarTerms
 {
     public const int Rounds = 3;
     public const int MinMafiaSize = 2;

@@ -1,3 +1,6 @@
+using Varnholt.Engine.platform;
+using Varnholt.Framework.values;
+
 namespace Quorvanel;
 
 /// <summary>The root of the control tree: as large as the screen, and the keeper of the interaction priority.</summary>

@@ -1,3 +1,5 @@
+using Varnholt.Framework.logging;
+
 namespace Quorvanel;
 
 public partial class UIControl

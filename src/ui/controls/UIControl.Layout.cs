@@ -1,3 +1,7 @@
+using Varnholt.Framework.logging;
+using Varnholt.Framework.settings;
+using Varnholt.Framework.values;
+
 namespace Quorvanel;
 
 public partial class UIControl

@@ -1,3 +1,5 @@
+using Varnholt.Engine.platform;
+
 namespace Quorvanel;
 
 public partial class UIControl_Button

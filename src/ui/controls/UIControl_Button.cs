@@ -1,3 +1,5 @@
+using Varnholt.Engine.platform;
+
 namespace Quorvanel;
 
 /// <summary>A container that watches the pointer, turns presses into clicks and shows one of three looks.</summary>

@@ -1,3 +1,5 @@
+using Varnholt.Framework.logging;
+
 namespace Quorvanel;
 
 // Every search looks at the container itself first and then goes depth first.

@@ -1,3 +1,7 @@
+using Varnholt.Engine.input;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.settings;
+
 namespace Quorvanel;
 
 /// <summary>A control with children, which it updates, lays out and draws in their order.</summary>

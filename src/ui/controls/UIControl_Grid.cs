@@ -1,3 +1,5 @@
+using Varnholt.Framework.settings;
+
 namespace Quorvanel;
 
 /// <summary>

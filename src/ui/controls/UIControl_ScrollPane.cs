@@ -1,3 +1,8 @@
+using Varnholt.Engine.input;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.settings;
+using Varnholt.Framework.values;
+
 namespace Quorvanel;
 
 /// <summary>

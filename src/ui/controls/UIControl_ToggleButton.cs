@@ -1,7 +1,7 @@
 namespace Quorvanel;
 
 /// <summary>A button that clicks when the press begins, stays down, and lets its sibling toggle buttons up.</summary>
-public sealed class UIControl_ToggleButton : UIControl_Button
+internal sealed class UIControl_ToggleButton : UIControl_Button
 {
     public bool selected { get; set; }
 

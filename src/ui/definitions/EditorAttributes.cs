@@ -2,7 +2,7 @@ namespace Quorvanel;
 
 /// <summary>Whether a tool writes a property into a definition, and how early.</summary>
 [AttributeUsage(AttributeTargets.Property)]
-public sealed class UIControlInfoSerializationAttribute(bool allowSerialization = true, int sortOrder = int.MaxValue) : Attribute
+internal sealed class UIControlInfoSerializationAttribute(bool allowSerialization = true, int sortOrder = int.MaxValue) : Attribute
 {
     public UIControlInfoSerializationAttribute(int sortOrder)
         : this(true, sortOrder)
@@ -16,7 +16,7 @@ public sealed class UIControlInfoSerializationAttribute(bool allowSerialization 
 
 /// <summary>The default of a property, where that is not zero or false.</summary>
 [AttributeUsage(AttributeTargets.Property)]
-public sealed class UIControlInfoDefaultValueAttribute : Attribute
+internal sealed class UIControlInfoDefaultValueAttribute : Attribute
 {
     public UIControlInfoDefaultValueAttribute(float value) => defaultFloatValue = value;
 
@@ -28,7 +28,7 @@ public sealed class UIControlInfoDefaultValueAttribute : Attribute
 }
 
 /// <summary>A list of names attached to a property or a control class.</summary>
-public abstract class UIStringListAttribute(string[] values) : Attribute
+internal abstract class UIStringListAttribute(string[] values) : Attribute
 {
     public int count => values.Length;
 
@@ -41,11 +41,11 @@ public abstract class UIStringListAttribute(string[] values) : Attribute
 
 /// <summary>The properties that mean something to a control class, beyond those of its base.</summary>
 [AttributeUsage(AttributeTargets.Class, AllowMultiple = true)]
-public sealed class UIEditablePropertiesAttribute(params string[] values) : UIStringListAttribute(values);
+internal sealed class UIEditablePropertiesAttribute(params string[] values) : UIStringListAttribute(values);
 
 /// <summary>The values that an editor offers for a text property.</summary>
 [AttributeUsage(AttributeTargets.Property)]
-public sealed class UIAllowedValuesAttribute(params string[] values) : UIStringListAttribute(values)
+internal sealed class UIAllowedValuesAttribute(params string[] values) : UIStringListAttribute(values)
 {
     public int IndexOfString(string text) => Array.IndexOf(GetList(), text);
 }

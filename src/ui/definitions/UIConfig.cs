@@ -1,3 +1,6 @@
+using Varnholt.Framework;
+using Varnholt.Framework.values;
+
 namespace Quorvanel;
 
 /// <summary>One parsed definition file. A section that is absent or failed to read is null.</summary>

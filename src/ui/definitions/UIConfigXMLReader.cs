@@ -1,11 +1,12 @@
 using System.Reflection;
 using System.Text;
 using System.Xml;
+using Varnholt.Framework.logging;
 
 namespace Quorvanel;
 
 /// <summary>Reads the XML of a definition file. The text may have been downloaded, so nothing in it is trusted.</summary>
-public static class UIConfigXMLReader
+internal static class UIConfigXMLReader
 {
     private const int MaxNesting = 64;
     private const string CommentStart = "<!--";

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Varnholt.Framework.logging;
 
 namespace Quorvanel;
 

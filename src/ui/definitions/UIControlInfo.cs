@@ -1,3 +1,6 @@
+using Varnholt.Engine.platform;
+using Varnholt.Framework.values;
+
 namespace Quorvanel;
 
 /// <summary>

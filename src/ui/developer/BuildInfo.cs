@@ -1,3 +1,10 @@
+using Varnholt.Engine.overlay;
+using Varnholt.Engine.platform;
+using Varnholt.Framework;
+using Varnholt.Framework.settings;
+using Varnholt.Framework.text;
+using Varnholt.Framework.values;
+
 namespace Quorvanel;
 
 /// <summary>Which build this is, and a label that says so for the first seconds.</summary>

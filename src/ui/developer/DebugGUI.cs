@@ -1,3 +1,6 @@
+using Varnholt.Engine.overlay;
+using Varnholt.Framework.values;
+
 namespace Quorvanel;
 
 /// <summary>Labels, boxes and outlines for the developer's displays. Call it in the overlay pass.</summary>

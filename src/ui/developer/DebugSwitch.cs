@@ -1,7 +1,9 @@
+using Varnholt.Framework.settings;
+
 namespace Quorvanel;
 
 /// <summary>A developer's switch, kept in the preferences as 1 or 0, with its entry in a debug menu.</summary>
-public sealed class DebugSwitch(string key, string caption)
+internal sealed class DebugSwitch(string key, string caption)
 {
     public bool IsOn
     {

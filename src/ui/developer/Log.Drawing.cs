@@ -1,3 +1,7 @@
+using Varnholt.Engine.overlay;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.values;
+
 namespace Quorvanel;
 
 public static partial class Log

@@ -1,3 +1,7 @@
+using Varnholt.Engine.platform;
+using Varnholt.Framework.settings;
+using Varnholt.Framework.values;
+
 namespace Quorvanel;
 
 /// <summary>A window in the overlay that shows the last lines printed to it, the newest at the bottom.</summary>

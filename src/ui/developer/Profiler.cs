@@ -1,4 +1,6 @@
 using System.Text;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.values;
 
 namespace Quorvanel;
 

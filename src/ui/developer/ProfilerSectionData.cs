@@ -1,7 +1,7 @@
 namespace Quorvanel;
 
 /// <summary>The times of one profiled section, in seconds.</summary>
-public sealed class ProfilerSectionData
+internal sealed class ProfilerSectionData
 {
     private double _start;
     private double _current;

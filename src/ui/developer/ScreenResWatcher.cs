@@ -1,7 +1,10 @@
+using Varnholt.Engine.platform;
+using Varnholt.Framework.values;
+
 namespace Quorvanel;
 
 /// <summary>Shows the resolution for a few seconds whenever it changes.</summary>
-public static class ScreenResWatcher
+internal static class ScreenResWatcher
 {
     private const float SecondsShown = 5f;
 

@@ -1,7 +1,12 @@
+using Varnholt.Engine.graphics;
+using Varnholt.Engine.platform;
+using Varnholt.Engine.scene;
+using Varnholt.Framework;
+
 namespace Quorvanel;
 
 /// <summary>Saves what the world camera sees at the end of the frame as a PNG file in the data folder.</summary>
-public static class ScreenShotGrabber
+internal static class ScreenShotGrabber
 {
     public delegate void ScreenshotDelegate(string pathOrReason);
 

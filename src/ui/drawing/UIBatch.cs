@@ -1,4 +1,6 @@
 using System.Runtime.InteropServices;
+using Varnholt.Engine.graphics;
+using Varnholt.Framework.values;
 
 namespace Quorvanel;
 

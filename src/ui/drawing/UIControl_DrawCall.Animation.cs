@@ -1,3 +1,8 @@
+using Varnholt.Engine.animation;
+using Varnholt.Engine.data;
+using Varnholt.Engine.scene;
+using Varnholt.Framework.logging;
+
 namespace Quorvanel;
 
 public sealed partial class UIControl_DrawCall

@@ -1,3 +1,9 @@
+using Varnholt.Engine.data;
+using Varnholt.Engine.graphics;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.values;
+
 namespace Quorvanel;
 
 public sealed partial class UIControl_DrawCall

@@ -1,3 +1,5 @@
+using Varnholt.Framework.values;
+
 namespace Quorvanel;
 
 /// <summary>A control that adds quads to the mesh of its draw call.</summary>

@@ -1,3 +1,6 @@
+using Varnholt.Framework.logging;
+using Varnholt.Framework.values;
+
 namespace Quorvanel;
 
 /// <summary>Draws a sprite whose corners keep their size while its edges and centre stretch.</summary>

@@ -1,3 +1,9 @@
+using Varnholt.Engine.data;
+using Varnholt.Engine.scene;
+using Varnholt.Framework;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.values;
+
 namespace Quorvanel;
 
 /// <summary>Keeps an instance of a scene template, such as an effect or a model, on its centre for as long as it is visible.</summary>

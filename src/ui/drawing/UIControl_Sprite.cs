@@ -1,3 +1,6 @@
+using Varnholt.Framework.logging;
+using Varnholt.Framework.values;
+
 namespace Quorvanel;
 
 /// <summary>Draws one sprite over its rectangle, and any further sprites that share its pivot.</summary>

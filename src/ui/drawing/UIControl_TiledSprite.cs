@@ -1,8 +1,11 @@
+using Varnholt.Framework.logging;
+using Varnholt.Framework.values;
+
 namespace Quorvanel;
 
 /// <summary>Repeats a sprite: columns tiles across when the definition gives a width, else rows tiles down.</summary>
 [UIEditableProperties("columns", "rows")]
-public sealed class UIControl_TiledSprite : UIControl_Sprite
+internal sealed class UIControl_TiledSprite : UIControl_Sprite
 {
     private const float SmallestStep = 0.00001f;
 

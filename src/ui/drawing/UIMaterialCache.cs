@@ -1,3 +1,7 @@
+using Varnholt.Engine.data;
+using Varnholt.Engine.graphics;
+using Varnholt.Framework.logging;
+
 namespace Quorvanel;
 
 /// <summary>One material for each path, shared by all draw calls that name it.</summary>

@@ -1,3 +1,8 @@
+using Varnholt.Engine.graphics;
+using Varnholt.Engine.platform;
+using Varnholt.Engine.scene;
+using Varnholt.Framework.logging;
+
 namespace Quorvanel;
 
 /// <summary>Sits under the interface camera and turns its view into pixels from the top left, with a greater z nearer.</summary>

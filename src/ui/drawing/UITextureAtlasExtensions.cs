@@ -1,3 +1,7 @@
+using Varnholt.Engine.data;
+using Varnholt.Engine.graphics;
+using Varnholt.Framework.logging;
+
 namespace Quorvanel;
 
 /// <summary>Gives an atlas description, which knows no engine, its texture.</summary>

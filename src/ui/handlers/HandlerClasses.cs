@@ -3,7 +3,7 @@ using System.Reflection;
 namespace Quorvanel;
 
 /// <summary>The handler classes of the toolkit and of whatever is built on it. Markup can name these and no other class.</summary>
-public static class HandlerClasses
+internal static class HandlerClasses
 {
     private static readonly Dictionary<string, Type> _byName = [];
     private static readonly HashSet<Assembly> _searched = [];

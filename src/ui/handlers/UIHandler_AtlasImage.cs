@@ -1,7 +1,9 @@
+using Varnholt.Framework.logging;
+
 namespace Quorvanel;
 
 /// <summary>Makes its draw call show one sprite, named "sprite@atlas" here or in the owner's url, loading the atlas if need be.</summary>
-public sealed class UIHandler_AtlasImage(string? url) : UIControlHandler
+internal sealed class UIHandler_AtlasImage(string? url) : UIControlHandler
 {
     private const string AtlasFolder = "Atlases/";
 

@@ -1,3 +1,7 @@
+using Varnholt.Engine.graphics;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.logging;
+
 namespace Quorvanel;
 
 /// <summary>Makes its draw call show the picture at a web address, given here or in the owner's url. Each is fetched once a run.</summary>

@@ -1,3 +1,5 @@
+using Varnholt.Framework.values;
+
 namespace Quorvanel;
 
 /// <summary>Rectangle arithmetic for layout and clipping.</summary>

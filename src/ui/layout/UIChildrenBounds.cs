@@ -1,7 +1,10 @@
+using Varnholt.Framework.logging;
+using Varnholt.Framework.values;
+
 namespace Quorvanel;
 
 /// <summary>Measures the screen rectangle that holds all descendants of a control.</summary>
-public sealed class UIChildrenBounds(UIControl parent) : UIControlVisitor
+internal sealed class UIChildrenBounds(UIControl parent) : UIControlVisitor
 {
     /// <summary>Metadata of a control that stands for its whole subtree, which then is not measured.</summary>
     private const string SelfContained = "cb_opt_hint";

@@ -1,4 +1,8 @@
 using System.Buffers.Text;
+using Varnholt.Engine.data;
+using Varnholt.Engine.graphics;
+using Varnholt.Framework;
+using Varnholt.Framework.settings;
 
 namespace Quorvanel;
 

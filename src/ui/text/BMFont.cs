@@ -1,3 +1,5 @@
+using Varnholt.Framework.logging;
+
 namespace Quorvanel;
 
 /// <summary>The glyph table of one font description.</summary>

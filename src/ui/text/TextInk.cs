@@ -1,3 +1,5 @@
+using Varnholt.Framework.values;
+
 namespace Quorvanel;
 
 /// <summary>Follows the colour codes of a text while it is printed from start to end.</summary>

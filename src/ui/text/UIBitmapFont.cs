@@ -1,3 +1,7 @@
+using Varnholt.Framework;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.values;
+
 namespace Quorvanel;
 
 /// <summary>One pixel size of a font. It measures, wraps and prints text at any size, a font size being a line height.</summary>

@@ -1,4 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.settings;
+using Varnholt.Framework.values;
 
 namespace Quorvanel;
 

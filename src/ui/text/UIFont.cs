@@ -1,3 +1,5 @@
+using Varnholt.Framework.logging;
+
 namespace Quorvanel;
 
 /// <summary>A font by its id: the same lettering at one or more pixel sizes.</summary>

@@ -1,3 +1,14 @@
+using Varnholt.Client;
+using Varnholt.Client.app.battle;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.app.view;
+using Varnholt.Client.net.platform;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.town;
+
 namespace Varnholt.Tests.Client;
 
 /// <summary>Where the map stands when a raid opens.</summary>

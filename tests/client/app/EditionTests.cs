@@ -1,3 +1,7 @@
+using Varnholt.Client.app.shell;
+using Varnholt.Framework;
+using Varnholt.Framework.settings;
+
 namespace Varnholt.Tests.Client;
 
 public sealed class EditionTests : IDisposable

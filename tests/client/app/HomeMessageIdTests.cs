@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text.RegularExpressions;
+using Varnholt.Rules.model.messages;
 
 namespace Varnholt.Tests.Client;
 

@@ -1,3 +1,11 @@
+using Varnholt.Client;
+using Varnholt.Client.app.view;
+using Varnholt.Engine;
+using Varnholt.Engine.graphics;
+using Varnholt.Engine.platform;
+using Varnholt.Engine.scene;
+using Varnholt.Rules.model;
+
 namespace Varnholt.Tests.Client;
 
 public sealed class MapViewTests : IDisposable

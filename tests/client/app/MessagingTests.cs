@@ -1,3 +1,6 @@
+using Varnholt.Client.net.platform;
+using Varnholt.Framework.logging;
+
 namespace Varnholt.Tests.Client;
 
 public sealed class MessagingTests

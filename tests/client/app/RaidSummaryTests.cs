@@ -1,3 +1,6 @@
+using Varnholt.Client.app.battle;
+using Varnholt.Rules.model.town;
+
 namespace Varnholt.Tests.Client;
 
 public sealed class RaidSummaryTests

@@ -1,4 +1,7 @@
 using System.Text.RegularExpressions;
+using Varnholt.Framework;
+using Varnholt.Framework.tables;
+using Varnholt.Framework.text;
 
 namespace Varnholt.Tests.Client;
 

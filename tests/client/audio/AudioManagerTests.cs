@@ -1,3 +1,11 @@
+using Varnholt.Client;
+using Varnholt.Client.audio;
+using Varnholt.Client.audio.testscene;
+using Varnholt.Engine;
+using Varnholt.Engine.input;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.settings;
+
 namespace Varnholt.Tests.Client;
 
 public sealed class AudioManagerTests : IDisposable

@@ -1,3 +1,6 @@
+using Varnholt.Client.hud.actions;
+using Varnholt.Framework.values;
+
 namespace Varnholt.Tests.Client;
 
 public sealed class ActionButtonTests : HudTest

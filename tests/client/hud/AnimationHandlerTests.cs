@@ -1,3 +1,13 @@
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.handlers.colours;
+using Varnholt.Client.hud.handlers.fades;
+using Varnholt.Client.hud.handlers.motion;
+using Varnholt.Client.render.core;
+using Varnholt.Engine.input;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.values;
+
 namespace Varnholt.Tests.Client;
 
 // The handlers that layouts may name and that the game's own layouts do not use yet, each against the curve that it promises.

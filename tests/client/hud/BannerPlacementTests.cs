@@ -1,3 +1,9 @@
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.popups;
+using Varnholt.Client.popups.windows;
+using Varnholt.Engine.platform;
+
 namespace Varnholt.Tests.Client;
 
 public sealed class BannerPlacementTests : HudTest

@@ -1,3 +1,8 @@
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.home.panels;
+using Varnholt.Framework.values;
+
 namespace Varnholt.Tests.Client;
 
 /// <summary>The top of a raid's and a replay's screen: both towns' meters, the skulls at stake, the clock and the way home.</summary>

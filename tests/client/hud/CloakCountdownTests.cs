@@ -1,3 +1,14 @@
+using Varnholt.Client.app.input;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.actions;
+using Varnholt.Framework;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures.defences;
+
 namespace Varnholt.Tests.Client;
 
 /// <summary>A cloaked mortar in a visited town, selected, with the action bar that it brings up.</summary>

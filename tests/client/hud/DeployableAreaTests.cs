@@ -1,3 +1,7 @@
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.battle;
+using Varnholt.Rules.model.town;
+
 namespace Varnholt.Tests.Client;
 
 public sealed class DeployableAreaTests : HudTest

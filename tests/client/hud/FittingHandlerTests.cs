@@ -1,3 +1,13 @@
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Client.hud.handlers.layout;
+using Varnholt.Engine.input;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.units.animation;
+
 namespace Varnholt.Tests.Client;
 
 /// <summary>Handlers that the game's own definitions do not name yet, each doing what a definition would ask of it.</summary>

@@ -1,3 +1,18 @@
+using Varnholt.Client.app.input;
+using Varnholt.Client.app.planner;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.actions;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.handlers.fades;
+using Varnholt.Client.hud.home.bar;
+using Varnholt.Client.hud.home.meters;
+using Varnholt.Client.hud.home.panels;
+using Varnholt.Engine.platform;
+using Varnholt.Rules.model.descriptors;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.units;
+
 namespace Varnholt.Tests.Client;
 
 public sealed class GroupTests : HudTest

@@ -1,3 +1,9 @@
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Client.hud.handlers.text;
+using Varnholt.Engine.input;
+using Varnholt.Engine.platform;
+
 namespace Varnholt.Tests.Client;
 
 public sealed class HandlerTests : HudTest

@@ -1,3 +1,13 @@
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.net.boot;
+using Varnholt.Engine;
+using Varnholt.Engine.graphics;
+using Varnholt.Engine.input;
+using Varnholt.Engine.platform;
+using Varnholt.Engine.scene;
+using Varnholt.Framework.logging;
+
 namespace Varnholt.Tests.Client;
 
 /// <summary>The game's real interface definitions on an empty screen, without a town or a server.</summary>

@@ -1,3 +1,11 @@
+using Varnholt.Client.app.input;
+using Varnholt.Client.app.shell;
+using Varnholt.Rules.generation;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.units;
+
 namespace Varnholt.Tests.Client;
 
 /// <summary>The missile silo of a grown home town, selected, with the action bar that it brings up.</summary>

@@ -1,3 +1,6 @@
+using Varnholt.Client.hud.battle.missions;
+using Varnholt.Framework.values;
+
 namespace Varnholt.Tests.Client;
 
 public sealed class MissionNameTests

@@ -1,3 +1,6 @@
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.battle.results;
+
 namespace Varnholt.Tests.Client;
 
 public sealed class RaidResultsTests : HudTest

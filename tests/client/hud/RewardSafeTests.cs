@@ -1,3 +1,5 @@
+using Varnholt.Client.hud.rewards;
+
 namespace Varnholt.Tests.Client;
 
 public sealed class RewardSafeTests

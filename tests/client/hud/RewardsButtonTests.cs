@@ -1,3 +1,12 @@
+using Varnholt.Client.app.shell;
+using Varnholt.Client.popups.windows;
+using Varnholt.Engine.animation;
+using Varnholt.Engine.platform;
+using Varnholt.Rules.generation;
+using Varnholt.Rules.items;
+using Varnholt.Rules.items.cards.town;
+using Varnholt.Rules.model.town;
+
 namespace Varnholt.Tests.Client;
 
 /// <summary>

@@ -1,3 +1,9 @@
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.intro;
+using Varnholt.Client.popups;
+using Varnholt.Client.popups.windows;
+using Varnholt.Framework.values;
+
 namespace Varnholt.Tests.Client;
 
 public sealed class GuidePlacementTests : HudTest

@@ -1,3 +1,13 @@
+using Varnholt.Client;
+using Varnholt.Client.app.view;
+using Varnholt.Client.intro.steps;
+using Varnholt.Engine;
+using Varnholt.Engine.input;
+using Varnholt.Engine.platform;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.units.states;
+using Varnholt.Rules.units.vehicles;
+
 namespace Varnholt.Tests.Client;
 
 public sealed class IntroCameraTests : IDisposable

@@ -1,3 +1,12 @@
+using Varnholt.Client.intro;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.research;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.kinds;
+using Varnholt.Rules.units.vehicles;
+
 namespace Varnholt.Tests.Client;
 
 public sealed class IntroRulesTests

@@ -1,3 +1,7 @@
+using Varnholt.Client.intro;
+using Varnholt.Client.intro.steps;
+using Varnholt.Rules.model.descriptors;
+
 namespace Varnholt.Tests.Client;
 
 public sealed class IntroScreenTests

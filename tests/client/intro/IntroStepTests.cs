@@ -1,3 +1,12 @@
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.intro;
+using Varnholt.Client.intro.steps;
+using Varnholt.Client.popups.windows;
+using Varnholt.Engine.input;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.values;
+
 namespace Varnholt.Tests.Client;
 
 public sealed class IntroStepTests : HudTest

@@ -1,3 +1,8 @@
+using Varnholt.Client.net.connection;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.units.battle;
+
 namespace Varnholt.Tests.Client;
 
 /// <summary>What a queue hands to the connection when it sends its batch.</summary>

@@ -1,3 +1,7 @@
+using Varnholt.Framework;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.settings;
+
 namespace Varnholt.Tests.Client;
 
 public sealed class DailyRewardsTests : IDisposable

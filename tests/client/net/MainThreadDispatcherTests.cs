@@ -1,3 +1,6 @@
+using Varnholt.Client.net.connection;
+using Varnholt.Engine;
+
 namespace Varnholt.Tests.Client;
 
 public sealed class MainThreadDispatcherTests : IDisposable

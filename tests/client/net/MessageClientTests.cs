@@ -1,3 +1,8 @@
+using Varnholt.Client.net.messages;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+
 namespace Varnholt.Tests.Client;
 
 public sealed class MessageClientTests : IDisposable

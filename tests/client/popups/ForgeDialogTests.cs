@@ -1,3 +1,10 @@
+using Varnholt.Client.app.shell;
+using Varnholt.Client.popups.cards;
+using Varnholt.Client.popups.windows;
+using Varnholt.Framework.values;
+using Varnholt.Rules.items;
+using Varnholt.Rules.model.town;
+
 namespace Varnholt.Tests.Client;
 
 public sealed class ForgeDialogTests : HudTest

@@ -1,3 +1,8 @@
+using Varnholt.Client.popups.army;
+using Varnholt.Client.popups.windows;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model.balance;
+
 namespace Varnholt.Tests.Client;
 
 public sealed class HenchmanWindowTests : HudTest

@@ -1,3 +1,7 @@
+using Varnholt.Client.popups.cards;
+using Varnholt.Rules.items;
+using Varnholt.Rules.items.cards;
+
 namespace Varnholt.Tests.Client;
 
 public sealed class InventoryOrderTests : HudTest

@@ -1,3 +1,6 @@
+using Varnholt.Client.popups.menus;
+using Varnholt.Framework.values;
+
 namespace Varnholt.Tests.Client;
 
 public sealed class PopUpMenuTests : HudTest

@@ -1,3 +1,18 @@
+using Varnholt.Client.app.shell;
+using Varnholt.Client.popups.army;
+using Varnholt.Client.popups.cards;
+using Varnholt.Client.popups.shop;
+using Varnholt.Client.popups.windows;
+using Varnholt.Client.social.account.stats;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.values;
+using Varnholt.Rules.items;
+using Varnholt.Rules.model.balance;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures;
+
 namespace Varnholt.Tests.Client;
 
 public sealed class PopupWindowTests : HudTest

@@ -1,3 +1,8 @@
+using Varnholt.Client.app.shell;
+using Varnholt.Client.popups.army;
+using Varnholt.Client.popups.windows;
+using Varnholt.Framework.values;
+
 namespace Varnholt.Tests.Client;
 
 public sealed class TrainingWindowTests : HudTest

@@ -1,3 +1,10 @@
+using Varnholt.Client;
+using Varnholt.Client.app.view;
+using Varnholt.Client.render.debug;
+using Varnholt.Framework;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures.defences;
+
 namespace Varnholt.Tests.Client;
 
 /// <summary>The labels that a developer hangs over a building on the map.</summary>

@@ -1,3 +1,15 @@
+using Varnholt.Client;
+using Varnholt.Client.app.input;
+using Varnholt.Client.app.view;
+using Varnholt.Client.render.core;
+using Varnholt.Client.render.defences;
+using Varnholt.Framework;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures.defences;
+
 namespace Varnholt.Tests.Client;
 
 /// <summary>A mortar in a town on the map, drawn by its own render object and selected as the player's taps would.</summary>

@@ -1,3 +1,9 @@
+using Varnholt.Client.render.effects;
+using Varnholt.Engine;
+using Varnholt.Engine.data;
+using Varnholt.Engine.graphics;
+using Varnholt.Engine.scene;
+
 namespace Varnholt.Tests.Client;
 
 public sealed class EffectComponentTests

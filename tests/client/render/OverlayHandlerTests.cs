@@ -1,3 +1,6 @@
+using Varnholt.Client.render.overlays;
+using Varnholt.Framework.values;
+
 namespace Varnholt.Tests.Client;
 
 /// <summary>Map overlays that the game's own definitions do not name yet, each doing what a definition would ask of it.</summary>

@@ -1,3 +1,9 @@
+using Varnholt.Client.render.core;
+using Varnholt.Client.render.structures;
+using Varnholt.Framework.logging;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures.projectiles;
+
 namespace Varnholt.Tests.Client;
 
 public sealed class RenderTreeTests : IDisposable

@@ -1,3 +1,14 @@
+using Varnholt.Client;
+using Varnholt.Client.app.view;
+using Varnholt.Client.render.core;
+using Varnholt.Client.render.structures;
+using Varnholt.Framework;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures.currency;
+
 namespace Varnholt.Tests.Client;
 
 /// <summary>A bank in a town on the map, drawn by its own render object, whose heap of cash shows how full it is.</summary>

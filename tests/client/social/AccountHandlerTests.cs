@@ -1,3 +1,11 @@
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.social.account.options;
+using Varnholt.Engine.platform;
+using Varnholt.Framework;
+using Varnholt.Framework.settings;
+using Varnholt.Framework.values;
+
 namespace Varnholt.Tests.Client;
 
 // Handlers that a layout may name though none of the game's own does.

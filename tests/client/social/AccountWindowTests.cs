@@ -1,3 +1,6 @@
+using Varnholt.Client.social.account.devices;
+using Varnholt.Client.social.account.links;
+
 namespace Varnholt.Tests.Client;
 
 public sealed class AccountWindowTests

@@ -1,3 +1,14 @@
+using Varnholt.Client.app.shell;
+using Varnholt.Client.social.boards;
+using Varnholt.Framework;
+using Varnholt.Framework.records;
+using Varnholt.Framework.serializer;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.players;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.units.battle;
+
 namespace Varnholt.Tests.Client;
 
 public sealed class BoardTests : HudTest

@@ -1,5 +1,16 @@
-using static Varnholt.Client.SocialDialogs;
-using static Varnholt.Protocol.DEChatMessage;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.net.chat;
+using Varnholt.Client.social.account.small;
+using Varnholt.Client.social.chat;
+using Varnholt.Framework.records;
+using Varnholt.Framework.tables;
+using Varnholt.Framework.values;
+using Varnholt.Protocol.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.town;
+using static Varnholt.Client.social.SocialDialogs;
+using static Varnholt.Protocol.records.DEChatMessage;
 
 namespace Varnholt.Tests.Client;
 

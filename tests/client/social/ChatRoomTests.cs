@@ -1,4 +1,12 @@
-using static Varnholt.Protocol.DEChatMessage;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.net.chat;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.units.battle;
+using static Varnholt.Protocol.records.DEChatMessage;
 
 namespace Varnholt.Tests.Client;
 

@@ -1,3 +1,9 @@
+using Varnholt.Client.app.shell;
+using Varnholt.Client.net.chat;
+using Varnholt.Client.social.chat;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.values;
+
 namespace Varnholt.Tests.Client;
 
 public sealed class ChatWindowTests : HudTest

@@ -1,3 +1,11 @@
+using Varnholt.Client.app.shell;
+using Varnholt.Client.popups.windows;
+using Varnholt.Client.social.icons;
+using Varnholt.Framework;
+using Varnholt.Framework.atlases;
+using Varnholt.Rules.model.balance;
+using Varnholt.Rules.model.icons;
+
 namespace Varnholt.Tests.Client;
 
 public sealed class IconEditorTests : HudTest

@@ -1,3 +1,5 @@
+using Varnholt.Engine.platform;
+
 namespace Varnholt.Tests.Client;
 
 public sealed class LinkHandlerTests : HudTest

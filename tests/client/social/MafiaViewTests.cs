@@ -1,3 +1,13 @@
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.social.mafia;
+using Varnholt.Framework.tables;
+using Varnholt.Framework.values;
+using Varnholt.Protocol.records;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.players;
+using Varnholt.Rules.model.town;
+
 namespace Varnholt.Tests.Client;
 
 public sealed class MafiaViewTests : HudTest

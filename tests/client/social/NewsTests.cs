@@ -1,3 +1,11 @@
+using Varnholt.Client.social.news;
+using Varnholt.Framework.records;
+using Varnholt.Framework.settings;
+using Varnholt.Framework.text;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model;
+using Varnholt.Rules.units.battle;
+
 namespace Varnholt.Tests.Client;
 
 public sealed class NewsTests : HudTest

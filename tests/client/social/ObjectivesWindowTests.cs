@@ -1,3 +1,10 @@
+using Varnholt.Client.app.shell;
+using Varnholt.Client.social;
+using Varnholt.Framework;
+using Varnholt.Framework.tables;
+using Varnholt.Framework.text;
+using Varnholt.Rules.model.town;
+
 namespace Varnholt.Tests.Client;
 
 public sealed class ObjectivesWindowTests : HudTest

@@ -1,3 +1,11 @@
+using Varnholt.Client.app.shell;
+using Varnholt.Client.popups.windows;
+using Varnholt.Client.social.account.options;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.town;
+
 namespace Varnholt.Tests.Client;
 
 public sealed class OptionsWindowTests : HudTest

@@ -1,3 +1,13 @@
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.social.wars;
+using Varnholt.Client.social.wars.handlers;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.records.wars;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model;
+
 namespace Varnholt.Tests.Client;
 
 public sealed class WarWindowTests : HudTest

@@ -1,3 +1,11 @@
+using Varnholt.Client.tutorial;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.currency;
+
 namespace Varnholt.Tests.Client;
 
 public sealed class RehearsedRaidTests : HudTest

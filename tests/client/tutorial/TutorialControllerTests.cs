@@ -1,3 +1,9 @@
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.popups.windows;
+using Varnholt.Client.tutorial;
+using Varnholt.Framework.settings;
+
 namespace Varnholt.Tests.Client;
 
 public sealed class TutorialControllerTests : HudTest

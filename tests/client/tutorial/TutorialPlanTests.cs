@@ -1,4 +1,13 @@
-using static Varnholt.Client.TutorialChapter;
+using Varnholt.Client.tutorial;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.referrals;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.units.battle;
+using static Varnholt.Client.tutorial.TutorialChapter;
 
 namespace Varnholt.Tests.Client;
 

@@ -1,7 +1,8 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
-using Varnholt.Protocol;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
 
 namespace Varnholt.Tests.Desktop;
 

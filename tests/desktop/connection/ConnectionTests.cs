@@ -1,6 +1,14 @@
 using System.Diagnostics;
-using Varnholt.Protocol;
-using Varnholt.Rules;
+using Varnholt.Client.net.boot;
+using Varnholt.Client.net.connection;
+using Varnholt.Desktop;
+using Varnholt.Framework;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Framework.settings;
+using Varnholt.Protocol.ciphers;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.town;
 
 namespace Varnholt.Tests.Desktop;
 

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Varnholt.Framework.records;
 
 namespace Varnholt.Tests.Desktop;
 

@@ -1,5 +1,11 @@
 using System.Diagnostics;
-using Varnholt.Protocol;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.net.connection;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Framework.settings;
+using Varnholt.Protocol.ciphers;
+using Varnholt.Protocol.wire;
 
 namespace Varnholt.Tests.Desktop;
 

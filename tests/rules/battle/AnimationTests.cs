@@ -1,3 +1,6 @@
+using Varnholt.Rules.structures.defences;
+using Varnholt.Rules.units.animation;
+
 namespace Varnholt.Tests.Rules;
 
 public sealed class AnimationTests : TownTest

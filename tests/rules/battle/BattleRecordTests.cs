@@ -1,3 +1,7 @@
+using Varnholt.Framework.records;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.battle;
+
 namespace Varnholt.Tests.Rules;
 
 public sealed class BattleRecordTests : TownTest

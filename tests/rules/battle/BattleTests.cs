@@ -1,3 +1,9 @@
+using Varnholt.Framework.records;
+using Varnholt.Rules.model.descriptors;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.units.battle;
+
 namespace Varnholt.Tests.Rules;
 
 public sealed class BattleTests : TownTest

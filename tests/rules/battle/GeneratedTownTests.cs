@@ -1,3 +1,12 @@
+using Varnholt.Rules.generation;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.structures.roads;
+using Varnholt.Rules.structures.scenery;
+using Varnholt.Rules.units.aircraft;
+using Varnholt.Rules.units.states;
+
 namespace Varnholt.Tests.Rules;
 
 public sealed class GeneratedTownTests : TownTest

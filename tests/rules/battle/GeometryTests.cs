@@ -1,3 +1,10 @@
+using Varnholt.Rules.model;
+using Varnholt.Rules.structures.roads;
+using Varnholt.Rules.structures.scenery;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.paths;
+using Varnholt.Rules.units.shapes;
+
 namespace Varnholt.Tests.Rules;
 
 public sealed class GeometryTests : TownTest

@@ -1,4 +1,8 @@
 using System.Diagnostics;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.units.battle;
 
 namespace Varnholt.Tests.Rules;
 

@@ -1,3 +1,6 @@
+using Varnholt.Rules.generation;
+using Varnholt.Rules.units.battle;
+
 namespace Varnholt.Tests.Rules;
 
 public sealed class ShippedBattleTests : TownTest

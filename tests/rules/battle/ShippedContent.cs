@@ -1,3 +1,7 @@
+using Varnholt.Framework;
+using Varnholt.Framework.records;
+using Varnholt.Rules.generation;
+
 namespace Varnholt.Tests.Rules;
 
 /// <summary>The baked tables and atlases, with the clock at a fixed time.</summary>

@@ -1,4 +1,7 @@
 using System.Text.RegularExpressions;
+using Varnholt.Rules.items;
+using Varnholt.Rules.units.kinds;
+using Varnholt.Rules.units.vehicles;
 
 namespace Varnholt.Tests.Rules;
 

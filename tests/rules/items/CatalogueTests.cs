@@ -1,3 +1,13 @@
+using Varnholt.Framework;
+using Varnholt.Framework.records;
+using Varnholt.Rules.items;
+using Varnholt.Rules.items.cards.equipment;
+using Varnholt.Rules.items.cards.heroes;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.defences;
+using Varnholt.Rules.structures.housing;
+
 namespace Varnholt.Tests.Rules;
 
 public sealed class CatalogueTests : ShippedTablesTest

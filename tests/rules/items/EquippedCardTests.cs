@@ -1,3 +1,15 @@
+using Varnholt.Rules.items;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.descriptors;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.defences;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.structures.research;
+using Varnholt.Rules.structures.training;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.aircraft;
+using Varnholt.Rules.units.kinds;
+
 namespace Varnholt.Tests.Rules;
 
 public sealed class EquippedCardTests : HomeTownTest

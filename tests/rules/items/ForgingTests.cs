@@ -1,3 +1,5 @@
+using Varnholt.Rules.items;
+
 namespace Varnholt.Tests.Rules;
 
 /// <summary>Forging along a chain of fixture cards that the registry does not know.</summary>

@@ -1,3 +1,7 @@
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.units;
+
 namespace Varnholt.Tests.Rules;
 
 public sealed class ObjectiveTests : ShippedTablesTest

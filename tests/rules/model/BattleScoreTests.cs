@@ -1,3 +1,10 @@
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.structures.scenery;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.kinds;
+
 namespace Varnholt.Tests.Rules;
 
 public sealed class BattleScoreTests : TownTest

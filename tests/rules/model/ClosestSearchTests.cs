@@ -1,3 +1,13 @@
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.defences;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.structures.research;
+using Varnholt.Rules.structures.roads;
+using Varnholt.Rules.structures.scenery;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.kinds;
+
 namespace Varnholt.Tests.Rules;
 
 /// <summary>The search for the closest object finds what a walk of the whole town in its order would.</summary>

@@ -1,3 +1,8 @@
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.housing;
+
 namespace Varnholt.Tests.Rules;
 
 public sealed class CurrencyTests : TownTest

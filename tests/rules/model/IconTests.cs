@@ -1,3 +1,6 @@
+using Varnholt.Framework.atlases;
+using Varnholt.Rules.model.icons;
+
 namespace Varnholt.Tests.Rules;
 
 public sealed class IconTests : TownTest

@@ -1,3 +1,13 @@
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.descriptors;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.structures.roads;
+using Varnholt.Rules.structures.scenery;
+
 namespace Varnholt.Tests.Rules;
 
 public sealed class LayoutMessageTests : TownTest

@@ -1,3 +1,15 @@
+using Varnholt.Framework.records;
+using Varnholt.Rules.items.cards.town;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.balance;
+using Varnholt.Rules.model.descriptors;
+using Varnholt.Rules.model.players;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.defences;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.vehicles;
+
 namespace Varnholt.Tests.Rules;
 
 public sealed class PlayerMessageTests : ShippedTablesTest

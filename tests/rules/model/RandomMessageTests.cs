@@ -1,3 +1,15 @@
+using Varnholt.Framework.records;
+using Varnholt.Rules.items;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.descriptors;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.roads;
+using Varnholt.Rules.units;
+
 namespace Varnholt.Tests.Rules;
 
 /// <summary>Whatever arrives, in whatever order, a town stays whole.</summary>

@@ -1,3 +1,6 @@
+using Varnholt.Rules.model.balance;
+using Varnholt.Rules.model.referrals;
+
 namespace Varnholt.Tests.Rules;
 
 public sealed class ReferralTests : TownTest

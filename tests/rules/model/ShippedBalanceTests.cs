@@ -1,3 +1,12 @@
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.defences;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.structures.scenery;
+using Varnholt.Rules.structures.training;
+
 namespace Varnholt.Tests.Rules;
 
 public sealed class ShippedBalanceTests : ShippedTablesTest

@@ -1,3 +1,10 @@
+using Varnholt.Framework.records;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.players;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures.scenery;
+using Varnholt.Rules.units.battle;
+
 namespace Varnholt.Tests.Rules;
 
 public sealed class TownRecordTests : TownTest

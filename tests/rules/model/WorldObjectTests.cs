@@ -1,3 +1,12 @@
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.descriptors;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.structures.roads;
+using Varnholt.Rules.structures.scenery;
+using Varnholt.Rules.units.battle;
+using Varnholt.Rules.units.kinds;
+
 namespace Varnholt.Tests.Rules;
 
 public sealed class WorldObjectTests : TownTest

@@ -1,4 +1,12 @@
-using static Varnholt.Rules.DEExplosion;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures.projectiles;
+using Varnholt.Rules.structures.roads;
+using Varnholt.Rules.structures.scenery;
+using Varnholt.Rules.structures.traps;
+using Varnholt.Rules.units.aircraft;
+using Varnholt.Rules.units.kinds;
+using static Varnholt.Rules.structures.projectiles.DEExplosion;
 
 namespace Varnholt.Tests.Rules;
 

@@ -1,3 +1,13 @@
+using Varnholt.Rules.items.cards.equipment;
+using Varnholt.Rules.model;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.defences;
+using Varnholt.Rules.structures.traps;
+using Varnholt.Rules.units.aircraft;
+using Varnholt.Rules.units.kinds;
+using Varnholt.Rules.units.vehicles;
+
 namespace Varnholt.Tests.Rules;
 
 // Only the structures are stepped here, so the attackers stand still and every cycle can be counted.

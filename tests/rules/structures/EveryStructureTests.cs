@@ -1,3 +1,8 @@
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.housing;
+
 namespace Varnholt.Tests.Rules;
 
 public sealed class EveryStructureTests : TownTest

@@ -1,3 +1,12 @@
+using Varnholt.Framework.records;
+using Varnholt.Rules.items;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.descriptors;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.structures.roads;
+
 namespace Varnholt.Tests.Rules;
 
 /// <summary>A home town with a high command, one builder, a warehouse, some money and a road along y = 20.5.</summary>

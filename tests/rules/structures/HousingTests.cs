@@ -1,3 +1,14 @@
+using Varnholt.Framework.records;
+using Varnholt.Rules.items.cards.equipment;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.descriptors;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.structures.research;
+using Varnholt.Rules.structures.scenery;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.kinds;
+using Varnholt.Rules.units.states;
+
 namespace Varnholt.Tests.Rules;
 
 public sealed class HousingTests : HomeTownTest

@@ -1,3 +1,10 @@
+using Varnholt.Rules.items.cards.equipment;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.scenery;
+using Varnholt.Rules.units.kinds;
+using Varnholt.Rules.units.vehicles;
+
 namespace Varnholt.Tests.Rules;
 
 public sealed class IncomeTests : HomeTownTest

@@ -1,3 +1,7 @@
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.currency;
+
 namespace Varnholt.Tests.Rules;
 
 public sealed class InfoLineTests : TownTest

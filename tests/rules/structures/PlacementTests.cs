@@ -1,3 +1,10 @@
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.structures.roads;
+using Varnholt.Rules.structures.scenery;
+using Varnholt.Rules.structures.traps;
+
 namespace Varnholt.Tests.Rules;
 
 public sealed class PlacementTests : TownTest

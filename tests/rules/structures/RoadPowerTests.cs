@@ -1,3 +1,7 @@
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.structures.roads;
+
 namespace Varnholt.Tests.Rules;
 
 public sealed class RoadPowerTests : TownTest

@@ -1,3 +1,14 @@
+using Varnholt.Rules.items.cards.equipment;
+using Varnholt.Rules.items.cards.heroes;
+using Varnholt.Rules.items.cards.town;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.defences;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.structures.training;
+using Varnholt.Rules.units.heroes;
+
 namespace Varnholt.Tests.Rules;
 
 public sealed class StructureCardTests : HomeTownTest

@@ -1,3 +1,9 @@
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.structures.research;
+using Varnholt.Rules.structures.training;
+using Varnholt.Rules.units.kinds;
+
 namespace Varnholt.Tests.Rules;
 
 public sealed class TrainingTests : HomeTownTest

@@ -1,3 +1,9 @@
+using Varnholt.Rules.items.cards.town;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.defences;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.units.kinds;
+
 namespace Varnholt.Tests.Rules;
 
 public sealed class UpgradeTests : HomeTownTest

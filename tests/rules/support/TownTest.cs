@@ -1,3 +1,15 @@
+using Varnholt.Framework.atlases;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Rules.items;
+using Varnholt.Rules.model.balance;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.units;
+
 namespace Varnholt.Tests.Rules;
 
 /// <summary>

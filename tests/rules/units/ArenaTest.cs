@@ -1,4 +1,14 @@
 using System.Runtime.CompilerServices;
+using Varnholt.Framework;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.defences;
+using Varnholt.Rules.structures.research;
+using Varnholt.Rules.structures.scenery;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.states;
 
 namespace Varnholt.Tests.Rules;
 

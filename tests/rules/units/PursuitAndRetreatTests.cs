@@ -1,3 +1,15 @@
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.roads;
+using Varnholt.Rules.structures.scenery;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.animation;
+using Varnholt.Rules.units.kinds;
+using Varnholt.Rules.units.states;
+using Varnholt.Rules.units.vehicles;
+
 namespace Varnholt.Tests.Rules;
 
 public sealed class PursuitAndRetreatTests : ArenaTest

@@ -1,5 +1,22 @@
-using Chopper = Varnholt.Rules.DEObject_Unit_Air_Airplane_Propeller_Chopper;
-using Toucan = Varnholt.Rules.DEObject_Unit_Air_Airplane_Propeller_Toucan;
+using Varnholt.Rules.items.cards.heroes;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.defences;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.structures.projectiles;
+using Varnholt.Rules.structures.research;
+using Varnholt.Rules.structures.roads;
+using Varnholt.Rules.structures.traps;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.aircraft;
+using Varnholt.Rules.units.auras;
+using Varnholt.Rules.units.heroes;
+using Varnholt.Rules.units.kinds;
+using Varnholt.Rules.units.states;
+using Varnholt.Rules.units.vehicles;
+using Chopper = Varnholt.Rules.units.aircraft.DEObject_Unit_Air_Airplane_Propeller_Chopper;
+using Toucan = Varnholt.Rules.units.aircraft.DEObject_Unit_Air_Airplane_Propeller_Toucan;
 
 namespace Varnholt.Tests.Rules;
 

@@ -1,3 +1,9 @@
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.popups.windows;
+using Varnholt.Client.social.account.devices;
+using Varnholt.Framework.settings;
+
 namespace Varnholt.Scenarios;
 
 public sealed partial class AccountScenario

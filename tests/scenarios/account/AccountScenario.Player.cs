@@ -1,3 +1,7 @@
+using Varnholt.Client.social.account.stats;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.referrals;
+
 namespace Varnholt.Scenarios;
 
 public sealed partial class AccountScenario

@@ -1,3 +1,8 @@
+using Varnholt.Client.net.connection;
+using Varnholt.Engine.platform;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.referrals;
+
 namespace Varnholt.Scenarios;
 
 public sealed partial class AccountScenario

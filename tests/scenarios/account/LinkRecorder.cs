@@ -1,3 +1,5 @@
+using Varnholt.Engine.platform;
+
 namespace Varnholt.Scenarios;
 
 /// <summary>Stands in for the machine's host so that a scenario's clicks on links are noted and no browser or mail program starts.</summary>

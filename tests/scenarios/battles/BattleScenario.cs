@@ -1,3 +1,14 @@
+using Varnholt.Client.app.battle;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.app.view;
+using Varnholt.Engine.input;
+using Varnholt.Engine.platform;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.battle;
+
 namespace Varnholt.Scenarios;
 
 /// <summary>What the scenarios that fight have in common.</summary>

@@ -1,3 +1,21 @@
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.app.view;
+using Varnholt.Client.render.core;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.generation;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures.defences;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.structures.projectiles;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.aircraft;
+using Varnholt.Rules.units.auras;
+using Varnholt.Rules.units.battle;
+using Varnholt.Rules.units.vehicles;
+
 namespace Varnholt.Scenarios;
 
 /// <summary>Every kind of unit against every defence: all are drawn, watching changes nothing, and nothing is left on the scene.</summary>

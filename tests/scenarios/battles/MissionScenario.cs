@@ -1,3 +1,11 @@
+using Varnholt.Client.app.battle;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Engine.input;
+using Varnholt.Engine.platform;
+using Varnholt.Rules.model.balance;
+using Varnholt.Rules.model.currency;
+
 namespace Varnholt.Scenarios;
 
 /// <summary>Wins the first mission, which is then empty of loot, and a henchman in the second; the map keeps its place.</summary>

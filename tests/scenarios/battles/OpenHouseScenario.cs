@@ -1,3 +1,6 @@
+using Varnholt.Client.app.battle;
+using Varnholt.Client.app.shell;
+
 namespace Varnholt.Scenarios;
 
 /// <summary>

@@ -1,3 +1,17 @@
+using Varnholt.Client.app.battle;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.app.view;
+using Varnholt.Client.render.core;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.values;
+using Varnholt.Rules.items.cards.heroes;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.training;
+using Varnholt.Rules.units;
+
 namespace Varnholt.Scenarios;
 
 /// <summary>Trains, skips a town, commands a raid in every way there is and brings the loot home; then retreats from another.</summary>

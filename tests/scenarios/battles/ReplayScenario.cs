@@ -1,3 +1,14 @@
+using Varnholt.Client.app.battle;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.app.view;
+using Varnholt.Client.net.connection;
+using Varnholt.Framework.records;
+using Varnholt.Framework.settings;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.items.cards.town;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.units.battle;
+
 namespace Varnholt.Scenarios;
 
 /// <summary>A replay ends exactly as the raid and the server's run of it did, at every speed; a raid on the player is watched live.</summary>

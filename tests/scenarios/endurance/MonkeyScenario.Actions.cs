@@ -1,3 +1,11 @@
+using Varnholt.Client.app.battle;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.app.view;
+using Varnholt.Engine.input;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.values;
+using Varnholt.Rules.structures;
+
 namespace Varnholt.Scenarios;
 
 // What the monkey does: one act at a time, drawn by weight.

@@ -1,3 +1,13 @@
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.popups.windows;
+using Varnholt.Engine;
+using Varnholt.Engine.input;
+using Varnholt.Engine.platform;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures;
+
 namespace Varnholt.Scenarios;
 
 // Finding the way out: of a screen that seems stuck, and home at the end.

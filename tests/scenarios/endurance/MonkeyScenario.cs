@@ -1,3 +1,8 @@
+using Varnholt.Client.app.battle;
+using Varnholt.Client.app.shell;
+using Varnholt.Engine;
+using Varnholt.Engine.platform;
+
 namespace Varnholt.Scenarios;
 
 /// <summary>

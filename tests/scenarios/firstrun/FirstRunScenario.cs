@@ -1,3 +1,12 @@
+using Varnholt.Client.app.shell;
+using Varnholt.Client.app.view;
+using Varnholt.Client.intro;
+using Varnholt.Engine.platform;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.units.kinds;
+using Varnholt.Rules.units.vehicles;
+
 namespace Varnholt.Scenarios;
 
 /// <summary>

@@ -1,4 +1,12 @@
 using System.Diagnostics;
+using Varnholt.Client.net.connection;
+using Varnholt.Client.render.core;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.generation;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.town;
 
 namespace Varnholt.Scenarios;
 

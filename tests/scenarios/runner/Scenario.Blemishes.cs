@@ -1,4 +1,6 @@
 using System.Text.RegularExpressions;
+using Varnholt.Client.app.shell;
+using Varnholt.Framework.logging;
 
 namespace Varnholt.Scenarios;
 

@@ -1,3 +1,10 @@
+using Varnholt.Client.app.shell;
+using Varnholt.Client.app.view;
+using Varnholt.Engine.input;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+
 namespace Varnholt.Scenarios;
 
 // A path names a control: "a/b" is the control b somewhere inside a. A step is an id, 'a text' on a label, or @a_text_id,

@@ -1,3 +1,11 @@
+using Varnholt.Client.app.input;
+using Varnholt.Client.app.view;
+using Varnholt.Engine.input;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures;
+
 namespace Varnholt.Scenarios;
 
 // The pointer, on the screen (pixels from the top left) and on the map (tiles).

@@ -1,3 +1,13 @@
+using Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.home.panels;
+using Varnholt.Client.net.purchases;
+using Varnholt.Framework.settings;
+using Varnholt.Rules.items.objectives;
+using Varnholt.Rules.model.balance;
+using Varnholt.Rules.model.town;
+
 namespace Varnholt.Scenarios;
 
 // Starting the game, and reaching past it to the server.

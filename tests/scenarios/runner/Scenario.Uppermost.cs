@@ -1,3 +1,6 @@
+using Varnholt.Client.app.shell;
+using Varnholt.Engine.graphics;
+
 namespace Varnholt.Scenarios;
 
 // What a person sees at a point of the screen: of all the sprites and texts there, the one that the camera draws last.

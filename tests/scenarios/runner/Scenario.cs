@@ -1,6 +1,13 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using System.Text.RegularExpressions;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.app.view;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.tutorial;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.settings;
+using Varnholt.Rules.model.town;
 
 namespace Varnholt.Scenarios;
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Varnholt.Engine.platform;
 
 namespace Varnholt.Scenarios;
 

@@ -1,4 +1,18 @@
 using System.Collections.Concurrent;
+using Varnholt.Client.app.presentation;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.home.panels;
+using Varnholt.Client.net.boot;
+using Varnholt.Client.net.connection;
+using Varnholt.Client.popups.windows;
+using Varnholt.Desktop;
+using Varnholt.Desktop.window;
+using Varnholt.Engine;
+using Varnholt.Engine.platform;
+using Varnholt.Framework;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.settings;
+using Varnholt.Protocol.wire;
 
 namespace Varnholt.Scenarios;
 

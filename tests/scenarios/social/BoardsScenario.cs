@@ -1,3 +1,15 @@
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.net.connection;
+using Varnholt.Client.social.news;
+using Varnholt.Framework.records;
+using Varnholt.Framework.settings;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.players;
+using Varnholt.Rules.model.town;
+
 namespace Varnholt.Scenarios;
 
 /// <summary>Every board is opened, a player is found and visited, a showdown is joined and raided in, and the news is read.</summary>

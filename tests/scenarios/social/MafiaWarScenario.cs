@@ -1,3 +1,16 @@
+using Varnholt.Client.app.shell;
+using Varnholt.Client.net.connection;
+using Varnholt.Engine.input;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.records;
+using Varnholt.Protocol.records.wars;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.players;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures.housing;
+
 namespace Varnholt.Scenarios;
 
 /// <summary>A mafia is founded and goes to war: it enters, fights a match, lets the rounds pass and collects its prize.</summary>

@@ -1,3 +1,8 @@
+using Varnholt.Client.app.developer;
+using Varnholt.Client.app.input;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.structures.scenery;
+
 namespace Varnholt.Scenarios;
 
 /// <summary>The developer's short cuts change the town, and a developer's server goes along with them.</summary>

@@ -1,3 +1,7 @@
+using Varnholt.Client.app.shell;
+using Varnholt.Client.net.connection;
+using Varnholt.Rules.model;
+
 namespace Varnholt.Scenarios;
 
 /// <summary>The server dies under a playing client, and "retry" brings the same town back.</summary>

@@ -1,3 +1,12 @@
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures.training;
+using Varnholt.Rules.units;
+
 namespace Varnholt.Scenarios;
 
 /// <summary>

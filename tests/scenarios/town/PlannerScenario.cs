@@ -1,3 +1,14 @@
+using Varnholt.Client.app.input;
+using Varnholt.Client.app.planner;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.app.view;
+using Varnholt.Client.hud.groups;
+using Varnholt.Engine.input;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+using Varnholt.Rules.structures.defences;
+using Varnholt.Rules.units.shapes;
+
 namespace Varnholt.Scenarios;
 
 /// <summary>Imports the town into a layout, rearranges and copies it, and makes it the town.</summary>

@@ -1,3 +1,19 @@
+using Varnholt.Client.app.input;
+using Varnholt.Client.app.view;
+using Varnholt.Engine.input;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.structures.research;
+using Varnholt.Rules.structures.roads;
+using Varnholt.Rules.structures.scenery;
+using Varnholt.Rules.structures.training;
+
 namespace Varnholt.Scenarios;
 
 /// <summary>Builds a new player's town up by pointer and keys alone, quits, and finds the same town again.</summary>

@@ -1,3 +1,18 @@
+using Varnholt.Client.app.input;
+using Varnholt.Client.render.core;
+using Varnholt.Client.render.defences;
+using Varnholt.Client.render.markers;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.defences;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.structures.research;
+using Varnholt.Rules.structures.roads;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.aircraft;
+
 namespace Varnholt.Scenarios;
 
 /// <summary>A grown town shows its state: bubbles, ranges, a rising defence, building work, and a fill that outlasts an upgrade.</summary>

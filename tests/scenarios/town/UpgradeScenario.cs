@@ -1,3 +1,5 @@
+using Varnholt.Rules.structures.defences;
+
 namespace Varnholt.Scenarios;
 
 /// <summary>A cannon is upgraded, and the server agrees.</summary>

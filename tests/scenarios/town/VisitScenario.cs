@@ -1,3 +1,10 @@
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Engine.input;
+using Varnholt.Rules.model;
+using Varnholt.Rules.structures.currency;
+
 namespace Varnholt.Scenarios;
 
 /// <summary>

@@ -1,3 +1,7 @@
+using Varnholt.Client.app.input;
+using Varnholt.Rules.items.cards.town;
+using Varnholt.Rules.structures.housing;
+
 namespace Varnholt.Scenarios;
 
 /// <summary>The heads-up display of a new town: what is still locked says so, the builders' button sells a hut, and no key comes before the safes open.</summary>

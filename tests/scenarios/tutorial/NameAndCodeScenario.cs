@@ -1,3 +1,8 @@
+using Varnholt.Client.tutorial;
+using Varnholt.Engine.input;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.referrals;
+
 namespace Varnholt.Scenarios;
 
 /// <summary>A new boss picks a name past the refusals, the server's too, and names the friend who sent them; the server agrees on both.</summary>

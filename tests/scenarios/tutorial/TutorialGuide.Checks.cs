@@ -1,3 +1,7 @@
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.popups.windows;
+
 namespace Varnholt.Scenarios;
 
 // What the guide must leave alone while it talks and points: the buttons of an open window, and the words beside its arrows.

@@ -1,3 +1,20 @@
+using Varnholt.Client.app.input;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.app.view;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.tutorial;
+using Varnholt.Engine.input;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.referrals;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.defences;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.structures.roads;
+using Varnholt.Rules.structures.scenery;
+using Varnholt.Rules.structures.training;
+using Varnholt.Rules.units.kinds;
+
 namespace Varnholt.Scenarios;
 
 /// <summary>

@@ -1,3 +1,9 @@
+using Varnholt.Client.app.screens;
+using Varnholt.Client.hud.groups;
+using Varnholt.Engine.platform;
+using Varnholt.Rules.items.cards.town;
+using Varnholt.Rules.structures.currency;
+
 namespace Varnholt.Scenarios;
 
 /// <summary>A new player's town plays every chapter of the tutorial, following the guide's words and arrows.</summary>

@@ -1,3 +1,11 @@
+using Varnholt.Client.app.input;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.app.view;
+using Varnholt.Client.intro.steps;
+using Varnholt.Rules.model;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.defences;
+
 namespace Varnholt.Scenarios;
 
 /// <summary>

@@ -1,3 +1,16 @@
+using Varnholt.Client.app.input;
+using Varnholt.Engine.input;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.settings;
+using Varnholt.Framework.values;
+using Varnholt.Rules.items;
+using Varnholt.Rules.items.cards.town;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.balance;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.defences;
+
 namespace Varnholt.Scenarios;
 
 /// <summary>Keys, safes and everything that can be done with a card; after a restart the inventory is the same.</summary>

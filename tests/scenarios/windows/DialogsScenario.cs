@@ -1,3 +1,13 @@
+using Varnholt.Client.app.input;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.popups.menus;
+using Varnholt.Client.popups.windows;
+using Varnholt.Engine.input;
+using Varnholt.Engine.platform;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.training;
+
 namespace Varnholt.Scenarios;
 
 /// <summary>In a new player's town: how dialogs and menus open, stack and close, and the way from an empty purse to the shop.</summary>

@@ -1,4 +1,12 @@
 using System.Text.RegularExpressions;
+using Varnholt.Client.app.shell;
+using Varnholt.Framework.settings;
+using Varnholt.Framework.text;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures.defences;
+using Varnholt.Rules.structures.housing;
 
 namespace Varnholt.Scenarios;
 

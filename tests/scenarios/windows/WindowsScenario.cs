@@ -1,3 +1,19 @@
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.popups.army;
+using Varnholt.Client.popups.windows;
+using Varnholt.Engine.input;
+using Varnholt.Engine.platform;
+using Varnholt.Protocol.records;
+using Varnholt.Rules.items.cards.heroes;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.defences;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.structures.research;
+using Varnholt.Rules.structures.training;
+using Varnholt.Rules.units.battle;
+
 namespace Varnholt.Scenarios;
 
 /// <summary>Uses the shop and the upgrade, training, research and henchmen windows, and finds that the server agreed.</summary>

@@ -1,3 +1,12 @@
+using Varnholt.Framework.records;
+using Varnholt.Protocol.records;
+using Varnholt.Protocol.records.wars;
+using Varnholt.Rules.items;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.players;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.units.battle;
+
 namespace Varnholt.Tests.Server;
 
 /// <summary>

@@ -1,3 +1,12 @@
+using Varnholt.Framework.records;
+using Varnholt.Protocol.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Server.raids;
+using Varnholt.Server.towns;
+
 namespace Varnholt.Tests.Server;
 
 /// <summary>The base of tests that start from a mafia of two: Boss has founded it and Mate has joined.</summary>

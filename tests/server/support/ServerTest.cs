@@ -1,3 +1,14 @@
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.generation;
+using Varnholt.Rules.model.town;
+using Varnholt.Server.actions;
+using Varnholt.Server.hosting;
+using Varnholt.Server.missions;
+using Varnholt.Server.storage;
+using Varnholt.Server.towns;
+
 namespace Varnholt.Tests.Server;
 
 /// <summary>
@@ -123,7 +134,7 @@ public abstract class ServerTest : IDisposable
 
     private sealed record FirstStart(byte[] Database, IReadOnlyList<string> Warnings, IReadOnlyList<string> Errors)
     {
-        public void CopyTo(DirectoryInfo folder) => File.WriteAllBytes(Path.Combine(folder.FullName, Varnholt.Server.Database.FileName), Database);
+        public void CopyTo(DirectoryInfo folder) => File.WriteAllBytes(Path.Combine(folder.FullName, Varnholt.Server.storage.Database.FileName), Database);
 
         public void LogAgain()
         {

@@ -1,5 +1,18 @@
 using System.CommandLine;
-using Varnholt.Server;
+using Varnholt.Framework;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Rules.generation;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.battle;
+using Varnholt.Server.missions;
+using Varnholt.Server.raids;
+using Varnholt.Server.rivals;
+using Varnholt.Server.towns;
 
 namespace Varnholt.Dev;
 

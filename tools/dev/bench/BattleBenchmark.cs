@@ -1,4 +1,9 @@
 using System.Diagnostics;
+using Varnholt.Framework;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Rules.generation;
+using Varnholt.Rules.model;
 
 namespace Varnholt.Dev;
 

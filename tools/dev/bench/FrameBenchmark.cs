@@ -1,4 +1,16 @@
 using System.Diagnostics;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.app.view;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.social.account.options;
+using Varnholt.Desktop.window;
+using Varnholt.Engine;
+using Varnholt.Engine.graphics;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.records;
+using Varnholt.Framework.settings;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.units.battle;
 
 namespace Varnholt.Dev;
 

@@ -1,3 +1,8 @@
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Engine.platform;
+using Varnholt.Engine.scene;
+
 namespace Varnholt.Dev;
 
 /// <summary>

@@ -1,4 +1,11 @@
 using System.Diagnostics;
+using Varnholt.Client.net.connection;
+using Varnholt.Client.net.stress;
+using Varnholt.Desktop;
+using Varnholt.Engine.platform;
+using Varnholt.Framework;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
 
 namespace Varnholt.Dev;
 

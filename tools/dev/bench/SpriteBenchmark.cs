@@ -1,4 +1,10 @@
 using System.Diagnostics;
+using Varnholt.Engine;
+using Varnholt.Engine.graphics;
+using Varnholt.Engine.particles;
+using Varnholt.Engine.platform;
+using Varnholt.Engine.scene;
+using Varnholt.Framework.values;
 
 namespace Varnholt.Dev;
 

@@ -1,4 +1,11 @@
 using System.Diagnostics;
+using Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Engine;
+using Varnholt.Engine.platform;
+using Varnholt.Engine.scene;
+using Varnholt.Framework.logging;
 
 namespace Varnholt.Dev;
 

@@ -1,3 +1,5 @@
+using Varnholt.Framework;
+
 namespace Varnholt.Dev;
 
 /// <summary>Checks that every atlas loads with its texture, and that the sprites that sprites name exist.</summary>

@@ -1,3 +1,9 @@
+using Varnholt.Client.render.core;
+using Varnholt.Client.render.units;
+using Varnholt.Engine.data;
+using Varnholt.Engine.scene;
+using Varnholt.Framework;
+
 namespace Varnholt.Dev;
 
 /// <summary>Checks the animations, models and markers with which units, projectiles and aircraft are drawn.</summary>

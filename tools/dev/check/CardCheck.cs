@@ -1,3 +1,5 @@
+using Varnholt.Rules.items;
+
 namespace Varnholt.Dev;
 
 /// <summary>Checks that every card has its picture, in the atlas that its path names.</summary>

@@ -1,4 +1,8 @@
 using System.Text.RegularExpressions;
+using Varnholt.Client.render.core;
+using Varnholt.Client.render.units;
+using Varnholt.Engine.data;
+using Varnholt.Framework;
 
 namespace Varnholt.Dev;
 

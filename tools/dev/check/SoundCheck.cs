@@ -1,4 +1,6 @@
 using System.Text.RegularExpressions;
+using Varnholt.Client.audio;
+using Varnholt.Engine.data;
 
 namespace Varnholt.Dev;
 

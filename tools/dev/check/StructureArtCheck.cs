@@ -1,3 +1,5 @@
+using Varnholt.Framework;
+
 namespace Varnholt.Dev;
 
 /// <summary>Checks the sprites and points that the structures' tables and the code that draws them ask for.</summary>

@@ -1,3 +1,4 @@
+using Varnholt.Framework;
 using ContactSheet = Varnholt.Baker.ContactSheet;
 using Picture = Varnholt.Baker.Picture;
 

@@ -1,3 +1,12 @@
+using Varnholt.Client.app.view;
+using Varnholt.Desktop.window;
+using Varnholt.Engine;
+using Varnholt.Engine.data;
+using Varnholt.Engine.graphics;
+using Varnholt.Engine.particles;
+using Varnholt.Engine.scene;
+using Varnholt.Framework.values;
+
 namespace Varnholt.Dev;
 
 /// <summary>Draws each effect at several ages side by side, over a square of three tiles for scale.</summary>

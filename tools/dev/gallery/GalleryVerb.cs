@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Text.RegularExpressions;
 using Varnholt.Baker;
+using Varnholt.Engine.platform;
 
 namespace Varnholt.Dev;
 

@@ -1,5 +1,17 @@
 using System.Net;
 using System.Text;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.audio;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.net.boot;
+using Varnholt.Desktop.window;
+using Varnholt.Engine;
+using Varnholt.Engine.graphics;
+using Varnholt.Engine.scene;
+using Varnholt.Framework.records;
+using Varnholt.Framework.tables;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
 using Varnholt.Tests;
 
 namespace Varnholt.Dev;

@@ -1,3 +1,9 @@
+using Varnholt.Engine.data;
+using Varnholt.Engine.graphics;
+using Varnholt.Framework;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.values;
+
 namespace Varnholt.Dev;
 
 /// <summary>Checks that every interface definition can be built and that everything it names exists.</summary>

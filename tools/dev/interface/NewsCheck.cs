@@ -1,3 +1,7 @@
+using Varnholt.Client.hud.groups;
+using Varnholt.Framework;
+using Varnholt.Framework.logging;
+
 namespace Varnholt.Dev;
 
 /// <summary>

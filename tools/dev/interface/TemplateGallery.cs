@@ -1,3 +1,9 @@
+using Varnholt.Desktop.window;
+using Varnholt.Engine;
+using Varnholt.Engine.graphics;
+using Varnholt.Engine.scene;
+using Varnholt.Framework.values;
+
 namespace Varnholt.Dev;
 
 /// <summary>Draws every interface template by itself, and a sampler that shows the base templates at work.</summary>

@@ -1,3 +1,8 @@
+using Varnholt.Client.net.boot;
+using Varnholt.Framework;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.tables;
+
 namespace Varnholt.Dev;
 
 /// <summary>The game's interface definitions, registered without their handlers so that they can be built with no game running.</summary>

@@ -1,7 +1,13 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Engine.platform;
+using Varnholt.Rules.units.battle;
+
+namespace Varnholt.Client.app.battle;
 
 /// <summary>A screen that runs one battle, fought live or played back.</summary>
-public abstract class GameScreen_Town_Battle : GameScreen_Town
+internal abstract class GameScreen_Town_Battle : GameScreen_Town
 {
     public const int NoBattle = -1;
 

@@ -1,7 +1,20 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.input;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.view;
+using Varnholt.Client.audio;
+using Varnholt.Client.hud.battle;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.render.core;
+using Varnholt.Engine.input;
+using Varnholt.Engine.platform;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.descriptors;
+using Varnholt.Rules.units.battle;
+
+namespace Varnholt.Client.app.battle;
 
 // Taps and holds on the map become deployments; whatever they leave over moves the map.
-public partial class GameScreen_Town_Battle_Attack
+internal partial class GameScreen_Town_Battle_Attack
 {
     private const float StillPointerRadius = 100f;
 

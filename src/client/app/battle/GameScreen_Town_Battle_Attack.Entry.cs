@@ -1,7 +1,19 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.net.connection;
+using Varnholt.Client.popups.windows;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.settings;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.items.cards.town;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.presentation;
+
+namespace Varnholt.Client.app.battle;
 
 // Every way into a raid: the questions that come first, then the request that loads it.
-public partial class GameScreen_Town_Battle_Attack
+internal partial class GameScreen_Town_Battle_Attack
 {
     private const int AnyTarget = -1;
     private const int NoChallenge = -1;

@@ -1,7 +1,14 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.net.connection;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.units.battle;
+
+namespace Varnholt.Client.app.battle;
 
 // The defender's protector joins in at a moment that the attacker cannot foresee.
-public partial class GameScreen_Town_Battle_Attack
+internal partial class GameScreen_Town_Battle_Attack
 {
     private float _destructionForReinforcements;
     private int _deploymentsForReinforcements;

@@ -1,7 +1,13 @@
-namespace Varnholt.Client;
+using Varnholt.Client.hud.battle.results;
+using Varnholt.Client.net.connection;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.units.battle;
+
+namespace Varnholt.Client.app.battle;
 
 // The orders that the battle accepts go to the server keyed by cycle, which is all that it needs to run the battle again.
-public partial class GameScreen_Town_Battle_Attack
+internal partial class GameScreen_Town_Battle_Attack
 {
     private const string LiveFrameKey = "liveBattleFrame";
     private const int CyclesBetweenLiveFrames = 240;

@@ -1,7 +1,22 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.audio;
+using Varnholt.Client.hud.actions;
+using Varnholt.Client.hud.battle;
+using Varnholt.Client.hud.battle.results;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.home.meters;
+using Varnholt.Client.hud.home.panels;
+using Varnholt.Client.net.platform;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model.descriptors;
+using Varnholt.Rules.units.battle;
+
+namespace Varnholt.Client.app.battle;
 
 /// <summary>A live raid: runs the battle under the player's orders and streams them to the server.</summary>
-public partial class GameScreen_Town_Battle_Attack : GameScreen_Town_Battle
+internal partial class GameScreen_Town_Battle_Attack : GameScreen_Town_Battle
 {
     private const float ScoutingSeconds = 31f;
 

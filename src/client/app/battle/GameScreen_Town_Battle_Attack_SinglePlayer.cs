@@ -1,7 +1,17 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.battle.results;
+using Varnholt.Client.net.connection;
+using Varnholt.Client.net.platform;
+using Varnholt.Client.tutorial;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures.currency;
+
+namespace Varnholt.Client.app.battle;
 
 /// <summary>A mission: a raid that streams nothing, on a town that holds only the loot left from earlier attempts.</summary>
-public sealed class GameScreen_Town_Battle_Attack_SinglePlayer : GameScreen_Town_Battle_Attack
+internal sealed class GameScreen_Town_Battle_Attack_SinglePlayer : GameScreen_Town_Battle_Attack
 {
     /// <summary>The mission being played, counted from 0.</summary>
     public static int levelId { get; private set; } = -1;

@@ -1,7 +1,15 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.net.connection;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model;
+using Varnholt.Rules.units.battle;
+
+namespace Varnholt.Client.app.battle;
 
 // A battle that is still being fought arrives in instalments.
-public sealed partial class GameScreen_Town_Battle_Replay
+internal sealed partial class GameScreen_Town_Battle_Replay
 {
     private static readonly TimeSpan StreamInterval = TimeSpan.FromSeconds(4);
 

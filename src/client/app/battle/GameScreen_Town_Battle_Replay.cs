@@ -1,7 +1,28 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.battle.camera;
+using Varnholt.Client.app.input;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.audio;
+using Varnholt.Client.hud.actions;
+using Varnholt.Client.hud.battle;
+using Varnholt.Client.hud.battle.replay;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.home.meters;
+using Varnholt.Client.hud.home.panels;
+using Varnholt.Client.net.chat;
+using Varnholt.Client.net.connection;
+using Varnholt.Client.net.platform;
+using Varnholt.Client.render.core;
+using Varnholt.Client.social.account.options;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model;
+using Varnholt.Rules.units.battle;
+
+namespace Varnholt.Client.app.battle;
 
 /// <summary>Runs a battle again from its recorded orders, or follows one that is still being fought.</summary>
-public sealed partial class GameScreen_Town_Battle_Replay : GameScreen_Town_Battle
+internal sealed partial class GameScreen_Town_Battle_Replay : GameScreen_Town_Battle
 {
     private const int LeadInCycles = 1000;
     private const int LiveDelayCycles = 7200;

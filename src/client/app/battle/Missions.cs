@@ -1,7 +1,10 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Rules.units.battle;
+
+namespace Varnholt.Client.app.battle;
 
 /// <summary>The player's standing in the missions, which are counted from 0.</summary>
-public static class Missions
+internal static class Missions
 {
     public static DESinglePlayerLevelInfo? Record(int level) =>
         HomeMessages.Town?.gameStats.singlePlayerLevelInfo?.ElementAtOrDefault(level);

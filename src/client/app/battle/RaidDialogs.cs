@@ -1,7 +1,9 @@
-namespace Varnholt.Client;
+using Varnholt.Client.popups.windows;
+
+namespace Varnholt.Client.app.battle;
 
 /// <summary>The small dialogs around a raid. Titles are text ids, bodies are texts.</summary>
-public static class RaidDialogs
+internal static class RaidDialogs
 {
     /// <summary>A dialog with one button.</summary>
     public static void Tell(string titleId, string body, Action? onOkay = null, string? innerId = null) =>

@@ -1,6 +1,23 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.input;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.net.connection;
+using Varnholt.Client.tutorial;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Framework.settings;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures.research;
+using Varnholt.Rules.structures.scenery;
 
-public static partial class DeveloperCommands
+namespace Varnholt.Client.app.developer;
+
+internal static partial class DeveloperCommands
 {
     private const string CopyTargetKey = "copyToGameStateId";
     private const string Red = "#FF0000FF";

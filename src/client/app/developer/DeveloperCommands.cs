@@ -1,7 +1,14 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.battle;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.settings;
+using Varnholt.Rules.model.town;
+
+namespace Varnholt.Client.app.developer;
 
 /// <summary>The short cuts of the town screens, by name. The game has no menu for them, and only a developer's server obeys.</summary>
-public static partial class DeveloperCommands
+internal static partial class DeveloperCommands
 {
     private const string SavedTownKey = "gameState";
 

@@ -1,7 +1,13 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.app.view;
+using Varnholt.Client.hud.groups;
+using Varnholt.Engine.input;
+using Varnholt.Engine.platform;
+
+namespace Varnholt.Client.app.input;
 
 /// <summary>Turns drags, pinches and the wheel into panning and zooming, with a little smoothing and a glide.</summary>
-public static class Input_MapNavigation
+internal static class Input_MapNavigation
 {
     private const float Negligible = 0.001f;
     private const float ShareAppliedAtOnce = 0.3f;

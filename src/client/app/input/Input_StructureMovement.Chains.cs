@@ -1,7 +1,16 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.planner;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.app.view;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.roads;
+
+namespace Varnholt.Client.app.input;
 
 // Roads, walls and traps are laid piece by piece: a tap just beyond the selected one puts the next there.
-public static partial class Input_StructureMovement
+internal static partial class Input_StructureMovement
 {
     private const float ArrowReach = 1.2f;
     private const float Cos45Degrees = 0.7071f;

@@ -1,7 +1,22 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.view;
+using Varnholt.Client.audio;
+using Varnholt.Client.render.core;
+using Varnholt.Client.render.structures;
+using Varnholt.Engine.input;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.records;
+using Varnholt.Framework.values;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.units.shapes;
+
+namespace Varnholt.Client.app.input;
 
 // A move is any number of drags. It ends, and is sent, with a tap somewhere else.
-public static partial class Input_StructureMovement
+internal static partial class Input_StructureMovement
 {
     private const string CannotPlaceSound = "ui_structure_cannot_place";
     private const int FramesHeldBeforeMoving = 2;

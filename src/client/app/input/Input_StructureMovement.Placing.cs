@@ -1,7 +1,25 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.planner;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.app.view;
+using Varnholt.Client.audio;
+using Varnholt.Client.hud.battle;
+using Varnholt.Client.render.defences;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Framework.values;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.traps;
+
+namespace Varnholt.Client.app.input;
 
 // In placing mode the selection is a preview that no town holds. The town makes its own object from the "create" message.
-public static partial class Input_StructureMovement
+internal static partial class Input_StructureMovement
 {
     private const string DeployableAreaId = "deployableArea";
     private const float DeployableAreaSeconds = 3f;

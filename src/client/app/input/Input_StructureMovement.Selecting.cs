@@ -1,6 +1,20 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.app.view;
+using Varnholt.Client.audio;
+using Varnholt.Client.render.core;
+using Varnholt.Client.render.structures;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.roads;
+using Varnholt.Rules.structures.scenery;
+using Varnholt.Rules.structures.traps;
+using Varnholt.Rules.units.shapes;
 
-public static partial class Input_StructureMovement
+namespace Varnholt.Client.app.input;
+
+internal static partial class Input_StructureMovement
 {
     private const string SelectedSound = "ui_structure_selected";
     private const float PickRadius = 600f;

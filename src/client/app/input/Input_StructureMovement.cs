@@ -1,10 +1,23 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.app.view;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.render.core;
+using Varnholt.Engine.input;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.roads;
+using Varnholt.Rules.structures.scenery;
+
+namespace Varnholt.Client.app.input;
 
 /// <summary>
 /// Turns the pointer on the map into selecting, moving and placing structures, and holds the selection. It moves the town's
 /// own objects while they are dragged, and sends one message when the player is done.
 /// </summary>
-public static partial class Input_StructureMovement
+internal static partial class Input_StructureMovement
 {
     private const float TapDistance = 25f;
 

@@ -1,10 +1,21 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.app.view;
+using Varnholt.Client.audio;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.render.core;
+using Varnholt.Engine.input;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+using Varnholt.Rules.structures;
+
+namespace Varnholt.Client.app.input;
 
 /// <summary>
 /// The tick and the cross above a structure that is being placed. Where that spot lies off the screen or under the heads-up
 /// display, they stand at the nearest place where the player can reach both.
 /// </summary>
-public sealed class RenderObject_BuildControls(DEObject_Structure structure) : RenderObject(structure)
+internal sealed class RenderObject_BuildControls(DEObject_Structure structure) : RenderObject(structure)
 {
     private const float Depth = -1002f;
     private const float Spread = 78f;

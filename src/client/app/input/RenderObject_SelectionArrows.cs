@@ -1,7 +1,16 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.view;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.render.core;
+using Varnholt.Framework.logging;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures.roads;
+using Varnholt.Rules.units.shapes;
+
+namespace Varnholt.Client.app.input;
 
 /// <summary>Four arrows around the selection. Beside a road, wall or trap they show where the next piece can go.</summary>
-public sealed class RenderObject_SelectionArrows(DEObject structure) : RenderObject(structure)
+internal sealed class RenderObject_SelectionArrows(DEObject structure) : RenderObject(structure)
 {
     private const float ArrowDepth = -1001f;
     private const float GhostDepth = -1002f;

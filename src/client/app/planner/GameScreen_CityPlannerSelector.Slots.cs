@@ -1,7 +1,16 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.net.connection;
+using Varnholt.Engine.graphics;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.town;
+
+namespace Varnholt.Client.app.planner;
 
 // The slots outlive the screen: only a boot empties them.
-public sealed partial class GameScreen_CityPlannerSelector
+internal sealed partial class GameScreen_CityPlannerSelector
 {
     private static readonly DEObjectData?[] Layouts = new DEObjectData?[DE.maxCityPlannerLayouts];
     private static readonly Texture?[] Thumbnails = new Texture?[DE.maxCityPlannerLayouts];

@@ -1,7 +1,21 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.audio;
+using Varnholt.Client.hud.actions;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.net.connection;
+using Varnholt.Client.net.platform;
+using Varnholt.Client.popups;
+using Varnholt.Client.popups.windows;
+using Varnholt.Engine.graphics;
+using Varnholt.Engine.input;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model;
+
+namespace Varnholt.Client.app.planner;
 
 /// <summary>The player's three spare layouts as cards: edit one, copy it, or make it the town.</summary>
-public sealed partial class GameScreen_CityPlannerSelector : GameScreen
+internal sealed partial class GameScreen_CityPlannerSelector : GameScreen
 {
     private const string CopyArrowId = "copy_arrow";
 

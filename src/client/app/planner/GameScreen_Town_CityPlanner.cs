@@ -1,7 +1,27 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.input;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.app.view;
+using Varnholt.Client.hud.actions;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.handlers.colours;
+using Varnholt.Client.net.chat;
+using Varnholt.Client.net.connection;
+using Varnholt.Client.net.platform;
+using Varnholt.Client.popups;
+using Varnholt.Client.social.chat;
+using Varnholt.Engine.input;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.descriptors;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures;
+
+namespace Varnholt.Client.app.planner;
 
 /// <summary>Edits one of the player's spare layouts: the buildings of the home town, arranged another way.</summary>
-public sealed class GameScreen_Town_CityPlanner : GameScreen_Town_Editor
+internal sealed class GameScreen_Town_CityPlanner : GameScreen_Town_Editor
 {
     private const string ImportMessageId = TownMessages.ImportFromOtherGameState;
     private const int UpdatesBeforeImportOffer = 60;

@@ -1,4 +1,14 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.view;
+using Varnholt.Client.render.core;
+using Varnholt.Client.render.debug;
+using Varnholt.Client.render.structures;
+using Varnholt.Engine.graphics;
+using Varnholt.Engine.scene;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.town;
+
+namespace Varnholt.Client.app.planner;
 
 /// <summary>Puts a layout on the map, out of sight, for just long enough to take its picture.</summary>
 internal sealed class ThumbnailCreator

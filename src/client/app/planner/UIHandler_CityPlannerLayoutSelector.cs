@@ -1,7 +1,13 @@
-namespace Varnholt.Client;
+using Varnholt.Client.hud.actions;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.popups;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.text;
+
+namespace Varnholt.Client.app.planner;
 
 /// <summary>On a layout's card, whose id ends in its slot: keeps its caption current and gilds it while it is selected.</summary>
-public sealed class UIHandler_CityPlannerLayoutSelector : UIControlHandler
+internal sealed class UIHandler_CityPlannerLayoutSelector : UIControlHandler
 {
     private const string IdPrefix = "card_";
 

@@ -1,7 +1,16 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.handlers.motion;
+using Varnholt.Client.net.platform;
+using Varnholt.Client.popups.windows;
+using Varnholt.Framework.values;
+using Varnholt.Rules.items.objectives;
+using Varnholt.Rules.presentation;
+
+namespace Varnholt.Client.app.presentation;
 
 /// <summary>Shows the rules' messages as lines, banners and small windows.</summary>
-public sealed class ClientNotices : INotices
+internal sealed class ClientNotices : INotices
 {
     public bool IsQuickNotificationOpen => Game.IsShowing("quickNotificationPopUp");
 

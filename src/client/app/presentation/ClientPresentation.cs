@@ -1,7 +1,24 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.battle;
+using Varnholt.Client.app.planner;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.app.view;
+using Varnholt.Client.audio;
+using Varnholt.Client.hud.home.bar;
+using Varnholt.Client.net.chat;
+using Varnholt.Client.popups.menus;
+using Varnholt.Client.popups.windows;
+using Varnholt.Client.render.core;
+using Varnholt.Framework.settings;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.units.animation;
+
+namespace Varnholt.Client.app.presentation;
 
 /// <summary>Lets the rules be seen and heard, by answering their small interfaces with the client's own services.</summary>
-public sealed class ClientPresentation : ISoundPlayer, IMapCamera, IScreens, IDevicePreferences
+internal sealed class ClientPresentation : ISoundPlayer, IMapCamera, IScreens, IDevicePreferences
 {
     public bool IsBattle => Game.currentScreen is GameScreen_Town_Battle;
 

@@ -1,7 +1,10 @@
-namespace Varnholt.Client;
+using Varnholt.Client.net.platform;
+using Varnholt.Rules.presentation;
+
+namespace Varnholt.Client.app.presentation;
 
 /// <summary>Passes the usage events of the rules on to <see cref="Analytics"/>.</summary>
-public sealed class RuleAnalytics : IRuleAnalytics
+internal sealed class RuleAnalytics : IRuleAnalytics
 {
     public void LogEvent(string label, string? category, string? action, long value) => Analytics.LogEvent(label, category, action, value);
 

@@ -1,7 +1,27 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.battle;
+using Varnholt.Client.app.input;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.app.view;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.net.messages;
+using Varnholt.Client.popups.windows;
+using Varnholt.Client.render.core;
+using Varnholt.Client.render.debug;
+using Varnholt.Client.render.structures;
+using Varnholt.Engine;
+using Varnholt.Engine.input;
+using Varnholt.Engine.overlay;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.settings;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.units.paths;
+
+namespace Varnholt.Client.app.screens;
 
 /// <summary>The base of every screen that shows a town. It owns the map and the panels; a subclass says when the town runs.</summary>
-public abstract class GameScreen_Town : GameScreen
+internal abstract class GameScreen_Town : GameScreen
 {
     private const string VignetteId = "vignette_effect";
 

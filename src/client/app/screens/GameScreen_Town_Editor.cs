@@ -1,7 +1,13 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.net.connection;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Rules.structures;
+
+namespace Varnholt.Client.app.screens;
 
 /// <summary>A town whose edits go to the server in batches. None is lost when the screen is left or the game pauses.</summary>
-public abstract class GameScreen_Town_Editor : GameScreen_Town
+internal abstract class GameScreen_Town_Editor : GameScreen_Town
 {
     /// <summary>Made by the subclass when it activates.</summary>
     public DECommandQueue? messageQueue { get; protected set; }

@@ -1,7 +1,16 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.net.platform;
+using Varnholt.Client.net.purchases;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model.balance;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.town;
+
+namespace Varnholt.Client.app.screens;
 
 // What the server says to a batch of edits.
-public sealed partial class GameScreen_Town_Home
+internal sealed partial class GameScreen_Town_Home
 {
     private const double PayoutShare = 0.7;
 

@@ -1,7 +1,16 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.view;
+using Varnholt.Engine.input;
+using Varnholt.Framework.logging;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.units.kinds;
+
+namespace Varnholt.Client.app.screens;
 
 // Some developer commands only arm an action, which every click on the map then carries out until a right click.
-public sealed partial class GameScreen_Town_Home
+internal sealed partial class GameScreen_Town_Home
 {
     private const int RemovableKinds = 4;
 

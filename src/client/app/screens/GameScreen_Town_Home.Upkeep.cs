@@ -1,7 +1,22 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.input;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.audio;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.net.platform;
+using Varnholt.Client.popups.windows;
+using Varnholt.Framework.settings;
+using Varnholt.Rules.items.cards.town;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.structures.traps;
+
+namespace Varnholt.Client.app.screens;
 
 // The small chores that the home screen does as the frames go by.
-public sealed partial class GameScreen_Town_Home
+internal sealed partial class GameScreen_Town_Home
 {
     private const int RestoreFrame = 300;
     private const int FramesBetweenMusicChecks = 33;

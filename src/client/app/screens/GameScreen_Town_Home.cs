@@ -1,7 +1,32 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.input;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.app.view;
+using Varnholt.Client.audio;
+using Varnholt.Client.hud.actions;
+using Varnholt.Client.hud.battle.missions;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.home.panels;
+using Varnholt.Client.net.boot;
+using Varnholt.Client.net.chat;
+using Varnholt.Client.net.connection;
+using Varnholt.Client.net.notifications;
+using Varnholt.Client.net.platform;
+using Varnholt.Client.popups.windows;
+using Varnholt.Client.render.markers;
+using Varnholt.Client.social.chat;
+using Varnholt.Client.tutorial;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Framework.settings;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.currency;
+
+namespace Varnholt.Client.app.screens;
 
 /// <summary>The player's own town. Every action on it is a message, applied here at once and then queued for the server.</summary>
-public sealed partial class GameScreen_Town_Home : GameScreen_Town_Editor
+internal sealed partial class GameScreen_Town_Home : GameScreen_Town_Editor
 {
     private const string HomeTownKey = "HomeTownID";
     private const string DefaultMusic = "music_home";

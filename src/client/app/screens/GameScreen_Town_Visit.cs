@@ -1,7 +1,21 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.input;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.audio;
+using Varnholt.Client.hud.actions;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.home.meters;
+using Varnholt.Client.hud.home.panels;
+using Varnholt.Client.net.chat;
+using Varnholt.Client.net.connection;
+using Varnholt.Client.net.platform;
+using Varnholt.Client.social.chat;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.structures.housing;
+
+namespace Varnholt.Client.app.screens;
 
 /// <summary>Another player's town. It runs and its structures can be selected, but nothing can be changed.</summary>
-public sealed class GameScreen_Town_Visit : GameScreen_Town
+internal sealed class GameScreen_Town_Visit : GameScreen_Town
 {
     private static bool restoreCityOnNextVisit;
 

@@ -1,10 +1,21 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.audio;
+using Varnholt.Client.popups.windows;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.items;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.town;
+
+namespace Varnholt.Client.app.screens;
 
 /// <summary>
 /// The one way into the player's own town: every message to it is sent here, through the screen's
 /// <see cref="GameScreen_Town_Home.sendMessageFunc"/>, which applies it at once and queues it for the server.
 /// </summary>
-public static class HomeMessages
+internal static class HomeMessages
 {
     /// <summary>Whether the home screen is there to take messages.</summary>
     public static bool IsOpen => GameScreen_Town_Home.sendMessageFunc != null;

@@ -1,4 +1,9 @@
-namespace Varnholt.Client;
+using Varnholt.Engine.platform;
+using Varnholt.Framework;
+using Varnholt.Framework.records;
+using Varnholt.Framework.settings;
+
+namespace Varnholt.Client.app.shell;
 
 // An edition is a build with a marker file among its content.
 public sealed partial class Game

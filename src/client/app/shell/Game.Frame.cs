@@ -1,4 +1,19 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.view;
+using Varnholt.Client.audio;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.net.boot;
+using Varnholt.Client.net.connection;
+using Varnholt.Client.net.notifications;
+using Varnholt.Client.net.platform;
+using Varnholt.Client.net.purchases;
+using Varnholt.Client.render.debug;
+using Varnholt.Engine.overlay;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.settings;
+using Varnholt.Framework.values;
+using Varnholt.Rules.units.animation;
+
+namespace Varnholt.Client.app.shell;
 
 public sealed partial class Game
 {

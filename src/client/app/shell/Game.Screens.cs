@@ -1,4 +1,12 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.battle;
+using Varnholt.Client.app.planner;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.intro;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.logging;
+using Varnholt.Rules.model.town;
+
+namespace Varnholt.Client.app.shell;
 
 public sealed partial class Game
 {

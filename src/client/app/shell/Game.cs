@@ -1,4 +1,26 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.presentation;
+using Varnholt.Client.app.view;
+using Varnholt.Client.audio;
+using Varnholt.Client.hud.handlers.layout;
+using Varnholt.Client.net.boot;
+using Varnholt.Client.net.connection;
+using Varnholt.Client.net.notifications;
+using Varnholt.Client.net.stress;
+using Varnholt.Client.popups.windows;
+using Varnholt.Client.render.core;
+using Varnholt.Client.social.news;
+using Varnholt.Engine;
+using Varnholt.Engine.platform;
+using Varnholt.Engine.scene;
+using Varnholt.Framework;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.settings;
+using Varnholt.Framework.tables;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model.balance;
+using Varnholt.Rules.model.town;
+
+namespace Varnholt.Client.app.shell;
 
 /// <summary>The entry object: every call of the engine enters the game here, and its statics are the program's roots.</summary>
 public sealed partial class Game : Component

@@ -1,4 +1,6 @@
-namespace Varnholt.Client;
+using Varnholt.Framework.records;
+
+namespace Varnholt.Client.app.shell;
 
 /// <summary>The screens of the game, of which exactly one is on show.</summary>
 public enum GameScreenId

@@ -1,7 +1,16 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.planner;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.intro;
+using Varnholt.Client.net.boot;
+using Varnholt.Client.net.chat;
+using Varnholt.Client.net.messages;
+using Varnholt.Client.net.platform;
+using Varnholt.Framework.settings;
+
+namespace Varnholt.Client.app.shell;
 
 /// <summary>Every run and every restart begins here: the splash is up while the boot process runs.</summary>
-public sealed class GameScreen_Boot : GameScreen
+internal sealed class GameScreen_Boot : GameScreen
 {
     public const string SplashId = "splashScreen";
 

@@ -1,7 +1,14 @@
-namespace Varnholt.Client;
+using Varnholt.Client.net.connection;
+using Varnholt.Client.popups.windows;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model.town;
+
+namespace Varnholt.Client.app.shell;
 
 /// <summary>The screen between two others: it sends one request, and hands the answer to the screen that wanted it.</summary>
-public sealed class GameScreen_Load : GameScreen
+internal sealed class GameScreen_Load : GameScreen
 {
     public const string TransitionId = "transitionScreen";
 

@@ -1,7 +1,11 @@
-namespace Varnholt.Client;
+using Varnholt.Engine.platform;
+using Varnholt.Engine.scene;
+using Varnholt.Framework.logging;
+
+namespace Varnholt.Client.app.shell;
 
 /// <summary>Frees memory at moments when the hitch is hidden, and when the system warns that it runs short.</summary>
-public sealed class MemoryManager : Component
+internal sealed class MemoryManager : Component
 {
     public static void DoFreeMemory() => GC.Collect();
 

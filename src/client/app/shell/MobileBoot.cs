@@ -1,7 +1,19 @@
-namespace Varnholt.Client;
+using Varnholt.Client.audio;
+using Varnholt.Client.render.core;
+using Varnholt.Client.render.effects;
+using Varnholt.Engine.audio;
+using Varnholt.Engine.data;
+using Varnholt.Engine.graphics;
+using Varnholt.Engine.overlay;
+using Varnholt.Engine.platform;
+using Varnholt.Engine.scene;
+using Varnholt.Framework.settings;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Client.app.shell;
 
 /// <summary>The first scene: the logo and a chime. It stays over the starting game until the chime has ended.</summary>
-public sealed class MobileBoot : Component
+internal sealed class MobileBoot : Component
 {
     private const int ChimeFrame = 2;
     private const float LogoWidth = 0.375f;

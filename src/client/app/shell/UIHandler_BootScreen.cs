@@ -1,7 +1,13 @@
-namespace Varnholt.Client;
+using Varnholt.Client.hud.handlers.fades;
+using Varnholt.Client.net.connection;
+using Varnholt.Client.render.markers;
+using Varnholt.Engine.input;
+using Varnholt.Engine.platform;
+
+namespace Varnholt.Client.app.shell;
 
 /// <summary>Runs the splash: its bar, its hint, and the diagnostics behind five taps in the bottom-left corner.</summary>
-public sealed class UIHandler_BootScreen : UIControlHandler
+internal sealed class UIHandler_BootScreen : UIControlHandler
 {
     private const int DiagnosticTaps = 5;
     private const float CornerShare = 0.1f;

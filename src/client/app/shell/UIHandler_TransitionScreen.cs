@@ -1,7 +1,13 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.net.platform;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.maths;
+
+namespace Varnholt.Client.app.shell;
 
 /// <summary>Slides a panel over the old screen, waits behind it for the new one to settle, and slides it off again.</summary>
-public sealed class UIHandler_TransitionScreen : UIControlHandler
+internal sealed class UIHandler_TransitionScreen : UIControlHandler
 {
     private const float SlideSeconds = 0.75f;
     private const float TravelInScreenWidths = 150f;

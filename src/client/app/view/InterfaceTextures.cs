@@ -1,10 +1,12 @@
-namespace Varnholt.Client;
+using Varnholt.Engine.data;
+
+namespace Varnholt.Client.app.view;
 
 /// <summary>
 /// The atlases that only windows and the HUD draw, at about their own size, so the device keeps no mipmaps of them. UI0, UI1
 /// and the glyph page are not among them: markers, bubbles and badges over the map draw from them at the map's zoom.
 /// </summary>
-public static class InterfaceTextures
+internal static class InterfaceTextures
 {
     private static readonly HashSet<string> Pages = new(StringComparer.Ordinal)
     {

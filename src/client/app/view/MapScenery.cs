@@ -1,7 +1,13 @@
-namespace Varnholt.Client;
+using Varnholt.Engine.data;
+using Varnholt.Engine.graphics;
+using Varnholt.Engine.scene;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+
+namespace Varnholt.Client.app.view;
 
 /// <summary>The scene node "3D Objects", whose children are placed in tiles with z up, and the ground that it carries.</summary>
-public static class MapScenery
+internal static class MapScenery
 {
     public const string NodePath = "/3D Objects";
 

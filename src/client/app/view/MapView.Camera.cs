@@ -1,7 +1,14 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.render.core;
+using Varnholt.Engine.input;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.maths;
+using Varnholt.Rules.model;
+
+namespace Varnholt.Client.app.view;
 
 // Screen points are pixels from the top left; touch points are the pointer's, from the bottom left.
-public static partial class MapView
+internal static partial class MapView
 {
     private const float HalfResolutionMinZoom = 0.45f;
     private const float ReducedResolutionMinZoom = 0.225f;

@@ -1,7 +1,14 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.render.overlays;
+using Varnholt.Engine.graphics;
+using Varnholt.Engine.scene;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+
+namespace Varnholt.Client.app.view;
 
 /// <summary>The one view onto the map: its controls, and where the camera looks. The geometry is <see cref="Map"/>'s.</summary>
-public static partial class MapView
+internal static partial class MapView
 {
     private const float FloorDepth = 199f;
 

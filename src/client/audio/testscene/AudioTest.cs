@@ -1,7 +1,9 @@
-namespace Varnholt.Client;
+using Varnholt.Engine.scene;
+
+namespace Varnholt.Client.audio.testscene;
 
 /// <summary>The developer's scene for listening to every sound: <c>./dev game --scene AudioTest</c>.</summary>
-public sealed class AudioTest : Component
+internal sealed class AudioTest : Component
 {
     private const string Section = "Audio";
 

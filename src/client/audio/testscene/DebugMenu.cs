@@ -1,7 +1,11 @@
-namespace Varnholt.Client;
+using Varnholt.Engine.overlay;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Client.audio.testscene;
 
 /// <summary>A tree of overlay buttons, shown one section at a time.</summary>
-public static class DebugMenu
+internal static class DebugMenu
 {
     private const float Gap = 5f;
 

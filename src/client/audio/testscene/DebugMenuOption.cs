@@ -1,7 +1,7 @@
-namespace Varnholt.Client;
+namespace Varnholt.Client.audio.testscene;
 
 /// <summary>An entry of the <see cref="DebugMenu"/>: a named section with children, or an option with a callback.</summary>
-public sealed class DebugMenuOption
+internal sealed class DebugMenuOption
 {
     private readonly List<DebugMenuOption> _children = [];
 

@@ -1,4 +1,10 @@
-namespace Varnholt.Client;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Client.popups;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model.currency;
+
+namespace Varnholt.Client.hud.actions;
 
 /// <summary>The buttons of the action bars, and the bar that holds them.</summary>
 internal static class ActionButtons

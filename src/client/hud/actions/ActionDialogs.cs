@@ -1,4 +1,6 @@
-namespace Varnholt.Client;
+using Varnholt.Client.popups.windows;
+
+namespace Varnholt.Client.hud.actions;
 
 /// <summary>The few shapes of dialog that the action bars and the city planner ask their questions in.</summary>
 internal static class ActionDialogs

@@ -1,4 +1,6 @@
-namespace Varnholt.Client;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Client.hud.actions;
 
 /// <summary>
 /// The backgrounds by which the families of actions are told apart. The plaque's face is grey, so that each tint shows as

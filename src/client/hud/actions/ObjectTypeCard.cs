@@ -1,4 +1,17 @@
-namespace Varnholt.Client;
+using Varnholt.Client.hud.handlers.fades;
+using Varnholt.Client.popups.cards;
+using Varnholt.Client.popups.windows;
+using Varnholt.Rules.items;
+using Varnholt.Rules.items.cards.heroes;
+using Varnholt.Rules.model.descriptors;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.aircraft;
+using Varnholt.Rules.units.heroes;
+using Varnholt.Rules.units.kinds;
+
+namespace Varnholt.Client.hud.actions;
 
 /// <summary>The card of a stack of units or structures. It counts the stack down, and a spent hero's card fires its ability.</summary>
 internal sealed class ObjectTypeCard(DEObjectQuantity quantity, DEObject sample, string size)

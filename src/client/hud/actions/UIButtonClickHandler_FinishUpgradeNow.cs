@@ -1,7 +1,17 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.input;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.view;
+using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Client.tutorial;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.structures;
+
+namespace Varnholt.Client.hud.actions;
 
 /// <summary>Finishes the selected structure's upgrade for gold. A click reads the selection once and hands it on.</summary>
-public sealed class UIButtonClickHandler_FinishUpgradeNow : UIButtonClickHandler
+internal sealed class UIButtonClickHandler_FinishUpgradeNow : UIButtonClickHandler
 {
     public static bool SendFinishUpgradeMessage(int structureId) =>
         HomeMessages.Send(HomeMessages.For(TownMessages.FinishUpgrade).With("objectId", structureId), "ui_spend_gold");

@@ -1,10 +1,20 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.input;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Client.hud.home.bar;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures;
+
+namespace Varnholt.Client.hud.actions;
 
 /// <summary>
 /// Starts an upgrade of the selected structure, or clears an obstacle, once its price and a builder are there. A click reads the
 /// selection and asks the price once, and hands both on.
 /// </summary>
-public sealed class UIButtonClickHandler_Upgrade(
+internal sealed class UIButtonClickHandler_Upgrade(
     bool unselectStructureWhenClicked = false, bool forRemoval = false, int upgradeItemIndex = DEObject_Structure.WholeStructure)
     : UIButtonClickHandler
 {

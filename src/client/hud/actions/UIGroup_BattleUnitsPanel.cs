@@ -1,7 +1,14 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.battle;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.app.view;
+using Varnholt.Client.hud.groups;
+using Varnholt.Engine.platform;
+using Varnholt.Rules.model.descriptors;
+
+namespace Varnholt.Client.hud.actions;
 
 /// <summary>The attacker's army: to deploy from in a raid, and only to look at in a replay.</summary>
-public sealed class UIGroup_BattleUnitsPanel : UIGroup_ObjectSelectionBar
+internal sealed class UIGroup_BattleUnitsPanel : UIGroup_ObjectSelectionBar
 {
     private const string MarkId = "selected_item_background";
 

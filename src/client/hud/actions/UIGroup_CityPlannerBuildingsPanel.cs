@@ -1,7 +1,14 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.input;
+using Varnholt.Client.app.planner;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.handlers.fades;
+using Varnholt.Client.popups;
+using Varnholt.Rules.model.descriptors;
+
+namespace Varnholt.Client.hud.actions;
 
 /// <summary>The buildings that a layout has not placed yet, to be dragged onto the map.</summary>
-public sealed class UIGroup_CityPlannerBuildingsPanel(GameScreen_Town_CityPlanner planner) : UIGroup_ObjectSelectionBar
+internal sealed class UIGroup_CityPlannerBuildingsPanel(GameScreen_Town_CityPlanner planner) : UIGroup_ObjectSelectionBar
 {
     public override bool ShouldBeVisible() => !UIGroupState.chatPanelOpen && !UIGroupState.fullScreenUIOpen;
 

@@ -1,7 +1,18 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.battle;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Engine.input;
+using Varnholt.Framework.logging;
+using Varnholt.Rules.model.descriptors;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.units;
+
+namespace Varnholt.Client.hud.actions;
 
 /// <summary>A strip of cards along the bottom of the screen, one for each kind of thing that can be placed.</summary>
-public abstract class UIGroup_ObjectSelectionBar : UIGroup
+internal abstract class UIGroup_ObjectSelectionBar : UIGroup
 {
     public const string DefaultButtonSize = "70.769%h,92%h";
 

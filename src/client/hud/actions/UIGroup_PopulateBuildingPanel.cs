@@ -1,7 +1,16 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.input;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.hud.groups;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.descriptors;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.housing;
+
+namespace Varnholt.Client.hud.actions;
 
 /// <summary>The units that can guard the selected structure; each click on a card moves one in.</summary>
-public sealed class UIGroup_PopulateBuildingPanel : UIGroup_ObjectSelectionBar
+internal sealed class UIGroup_PopulateBuildingPanel : UIGroup_ObjectSelectionBar
 {
     private DEObject_UnitStorage? _unitStorage;
 

@@ -1,7 +1,16 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.input;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.audio;
+using Varnholt.Client.hud.groups;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.roads;
+
+namespace Varnholt.Client.hud.actions;
 
 /// <summary>The bar for a whole row of structures: turn it, or upgrade all of it.</summary>
-public sealed class UIGroup_RotatePanel : UIGroup
+internal sealed class UIGroup_RotatePanel : UIGroup
 {
     private UIControl_Container? _currentPanel;
 

@@ -1,6 +1,19 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.render.defences;
+using Varnholt.Framework.values;
+using Varnholt.Rules.items.cards.town;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures;
 
-public partial class UIGroup_StructureOptionsPanel
+namespace Varnholt.Client.hud.actions;
+
+internal partial class UIGroup_StructureOptionsPanel
 {
     private static void ForceCloseSelectedDefensiveStructure(DEObject_Structure structure)
     {

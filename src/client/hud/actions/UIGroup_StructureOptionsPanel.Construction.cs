@@ -1,6 +1,18 @@
-namespace Varnholt.Client;
+using Varnholt.Client.popups.windows;
+using Varnholt.Framework.values;
+using Varnholt.Rules.items.cards.town;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.research;
+using Varnholt.Rules.structures.roads;
+using Varnholt.Rules.structures.scenery;
 
-public partial class UIGroup_StructureOptionsPanel
+namespace Varnholt.Client.hud.actions;
+
+internal partial class UIGroup_StructureOptionsPanel
 {
     private static readonly TimeSpan ShortestWaitToHurry = TimeSpan.FromSeconds(1);
 

@@ -1,6 +1,17 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.popups.army;
+using Varnholt.Client.popups.cards;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.items.cards.heroes;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.currency;
 
-public partial class UIGroup_StructureOptionsPanel
+namespace Varnholt.Client.hud.actions;
+
+internal partial class UIGroup_StructureOptionsPanel
 {
     private static UIControl_Container? CreateHenchmanButton(DEObject_Structure structure) =>
         structure is DEObject_Mansion && structure.IsConnectedToNetwork()

@@ -1,6 +1,22 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.input;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.net.connection;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.items.cards.town;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.housing;
 
-public partial class UIGroup_StructureOptionsPanel
+namespace Varnholt.Client.hud.actions;
+
+internal partial class UIGroup_StructureOptionsPanel
 {
     /// <summary>Asks the server for something in a visited town that the visitor has paid for.</summary>
     private static void RequestFavour(string action, DEGameState host, DEObject? target, Action onGranted, string failureTextId)

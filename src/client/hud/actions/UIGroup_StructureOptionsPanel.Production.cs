@@ -1,6 +1,16 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Client.popups.army;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.research;
+using Varnholt.Rules.structures.training;
 
-public partial class UIGroup_StructureOptionsPanel
+namespace Varnholt.Client.hud.actions;
+
+internal partial class UIGroup_StructureOptionsPanel
 {
     private static bool IsWorking(DEObject_Structure structure) => !structure.upgrading && structure.IsConnectedToNetwork();
 

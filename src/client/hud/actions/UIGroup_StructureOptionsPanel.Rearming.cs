@@ -1,6 +1,15 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.structures.traps;
 
-public partial class UIGroup_StructureOptionsPanel
+namespace Varnholt.Client.hud.actions;
+
+internal partial class UIGroup_StructureOptionsPanel
 {
     private UIControl_Container? CreateRearmButton(DEObject_Structure structure) =>
         structure is DEObject_Trap { upgrading: false, hitPoints: <= 0f } trap

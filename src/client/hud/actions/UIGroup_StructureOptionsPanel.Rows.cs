@@ -1,6 +1,12 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.input;
+using Varnholt.Framework.logging;
+using Varnholt.Rules.model;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.roads;
 
-public partial class UIGroup_StructureOptionsPanel
+namespace Varnholt.Client.hud.actions;
+
+internal partial class UIGroup_StructureOptionsPanel
 {
     /// <summary>The unbroken run of structures of one kind through <paramref name="start"/>, which comes first.</summary>
     /// <param name="step">The difference in tile index between neighbours in the run.</param>

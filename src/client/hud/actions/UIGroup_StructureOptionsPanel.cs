@@ -1,9 +1,22 @@
 using System.Runtime.CompilerServices;
+using Varnholt.Client.app.input;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.net.boot;
+using Varnholt.Client.popups.cards;
+using Varnholt.Client.popups.windows;
+using Varnholt.Client.render.structures;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.settings;
+using Varnholt.Framework.values;
+using Varnholt.Rules.items;
+using Varnholt.Rules.structures;
 
-namespace Varnholt.Client;
+namespace Varnholt.Client.hud.actions;
 
 /// <summary>The bar of everything that can be done with the selected structure.</summary>
-public partial class UIGroup_StructureOptionsPanel : UIGroup
+internal partial class UIGroup_StructureOptionsPanel : UIGroup
 {
     private const string ShadowId = "square_button_shadow";
     private const float DisabledAlpha = 0.5f;

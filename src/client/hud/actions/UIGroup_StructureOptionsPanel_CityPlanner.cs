@@ -1,7 +1,11 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.input;
+using Varnholt.Client.app.planner;
+using Varnholt.Rules.structures;
+
+namespace Varnholt.Client.hud.actions;
 
 /// <summary>The city planner's action bar: put structures back in stock, select a row, turn it.</summary>
-public sealed class UIGroup_StructureOptionsPanel_CityPlanner(GameScreen_Town_CityPlanner planner) : UIGroup_StructureOptionsPanel
+internal sealed class UIGroup_StructureOptionsPanel_CityPlanner(GameScreen_Town_CityPlanner planner) : UIGroup_StructureOptionsPanel
 {
     protected override DEObject_Structure? Subject =>
         base.Subject ?? (Input_StructureMovement.GetMovingStructures() is [var first, _, ..] ? first : null);

@@ -1,4 +1,8 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.home.panels;
+
+namespace Varnholt.Client.hud.actions;
 
 /// <summary>
 /// Lifts the structure action bar above the bottom corners' buttons while they belong beside it and its buttons do not fit
@@ -6,7 +10,7 @@ namespace Varnholt.Client;
 /// takes its place from its first frame: corners that a longer bar sent away come back only half a second later, and a bar
 /// that rose to meet them would jump away from under a finger already on its way to one of its buttons.
 /// </summary>
-public sealed class UIHandler_ActionBarClearOfCorners : UIControlHandler
+internal sealed class UIHandler_ActionBarClearOfCorners : UIControlHandler
 {
     // How far the corners' buttons reach in from either side, and how high they stand, as their definitions place them.
     private const float CornerReach = 35.2f;

@@ -1,7 +1,17 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.view;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.render.core;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.maths;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.town;
+
+namespace Varnholt.Client.hud.battle;
 
 /// <summary>Shows for a moment, as one outlined region, the tiles on which no unit can be put down.</summary>
-public sealed class UIControlHandler_DeployableArea(DEGameState world) : UIControlHandler
+internal sealed class UIControlHandler_DeployableArea(DEGameState world) : UIControlHandler
 {
     private readonly bool[] _occupiedGrid = new bool[Map.tileCount];
     private float _timer;

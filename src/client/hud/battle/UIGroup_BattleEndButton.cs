@@ -1,7 +1,15 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.battle;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.home.panels;
+using Varnholt.Engine.input;
+using Varnholt.Rules.units.battle;
+
+namespace Varnholt.Client.hud.battle;
 
 /// <summary>The way out of a raid: home before it has begun, then a retreat, then an end on the spot.</summary>
-public sealed class UIGroup_BattleEndButton : UIGroup_Panel
+internal sealed class UIGroup_BattleEndButton : UIGroup_Panel
 {
     private const float FullDestruction = 0.9999f;
 

@@ -1,7 +1,15 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.battle;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.popups;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.units.battle;
+
+namespace Varnholt.Client.hud.battle;
 
 /// <summary>Skips to another town, for the price of another raid, as long as nobody has been sent in.</summary>
-public sealed class UIGroup_BattleNextTown : UIGroup_Panel
+internal sealed class UIGroup_BattleNextTown : UIGroup_Panel
 {
     private static DEBattle? Battle => (Game.currentScreen as GameScreen_Town_Battle)?.battle;
 

@@ -1,7 +1,14 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.battle;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.home.meters;
+using Varnholt.Rules.units.battle;
+
+namespace Varnholt.Client.hud.battle;
 
 /// <summary>The battle clock. It has no control of its own, but borrows a label of the attacker's meters.</summary>
-public abstract class UIGroup_BattleTimer : UIGroup
+internal abstract class UIGroup_BattleTimer : UIGroup
 {
     private UIControl_Label? _targetLabel;
 
@@ -51,7 +58,7 @@ public abstract class UIGroup_BattleTimer : UIGroup
 }
 
 /// <summary>Counts down, in red, to the first deployment, and from there to the end of the raid.</summary>
-public sealed class UIGroup_BattleTimer_Battle(GameScreen_Town_Battle_Attack battleScreen) : UIGroup_BattleTimer
+internal sealed class UIGroup_BattleTimer_Battle(GameScreen_Town_Battle_Attack battleScreen) : UIGroup_BattleTimer
 {
     protected override string GetTimerText() =>
         battleScreen.HasBattleStarted() ? TimeRemaining(battleScreen) : $"00:{Math.Max(0, (int)battleScreen.timeToStartBattle):00}";
@@ -60,7 +67,7 @@ public sealed class UIGroup_BattleTimer_Battle(GameScreen_Town_Battle_Attack bat
 }
 
 /// <summary>The clock of a replayed battle.</summary>
-public sealed class UIGroup_BattleTimer_Replay(GameScreen_Town_Battle_Replay battleScreen) : UIGroup_BattleTimer
+internal sealed class UIGroup_BattleTimer_Replay(GameScreen_Town_Battle_Replay battleScreen) : UIGroup_BattleTimer
 {
     protected override string GetTimerText() => TimeRemaining(battleScreen);
 }

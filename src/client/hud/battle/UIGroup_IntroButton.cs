@@ -1,7 +1,16 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.battle;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.handlers.fades;
+using Varnholt.Client.net.boot;
+using Varnholt.Client.popups;
+using Varnholt.Framework.settings;
+
+namespace Varnholt.Client.hud.battle;
 
 /// <summary>A button of the intro, which keeps out of the way of its speakers, windows and unit bar.</summary>
-public abstract class UIGroup_IntroButton : UIGroup_Panel
+internal abstract class UIGroup_IntroButton : UIGroup_Panel
 {
     public override bool ShouldBeVisible() =>
         !UIGroupState.objectSelectionBarDisplayed && !Game.IsShowing("character_overlay") && !Game.IsShowing("popUpWindow");
@@ -17,7 +26,7 @@ public abstract class UIGroup_IntroButton : UIGroup_Panel
 }
 
 /// <summary>Leaves the intro for the home town.</summary>
-public sealed class UIGroup_SkipIntroButton : UIGroup_IntroButton
+internal sealed class UIGroup_SkipIntroButton : UIGroup_IntroButton
 {
     public override bool ShouldBeVisible() =>
         base.ShouldBeVisible() && DEABTestManager.GetBoolValue(Preferences.GetInt("HomeTownID"), "intro_skip_button", true);

@@ -1,7 +1,7 @@
-namespace Varnholt.Client;
+namespace Varnholt.Client.hud.groups;
 
 /// <summary>Numbers as the layout reads them back: invariant, and never with an exponent.</summary>
-public static class LayoutText
+internal static class LayoutText
 {
     public static string Number(float value) => value.ToString("0.####", CultureInfo.InvariantCulture);
 

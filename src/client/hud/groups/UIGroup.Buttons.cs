@@ -1,4 +1,9 @@
-namespace Varnholt.Client;
+using Varnholt.Client.hud.handlers.fades;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model.currency;
+
+namespace Varnholt.Client.hud.groups;
 
 public abstract partial class UIGroup
 {

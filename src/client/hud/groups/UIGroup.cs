@@ -1,4 +1,11 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Client.hud.handlers.fades;
+using Varnholt.Engine.input;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.logging;
+
+namespace Varnholt.Client.hud.groups;
 
 /// <summary>The controller of one heads-up panel. Each frame it decides for itself whether it is on screen.</summary>
 public abstract partial class UIGroup

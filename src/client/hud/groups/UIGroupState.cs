@@ -1,7 +1,10 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.view;
+using Varnholt.Client.tutorial;
+
+namespace Varnholt.Client.hud.groups;
 
 /// <summary>Which windows are open and what the player is allowed: all that groups go by when they show or hide.</summary>
-public static class UIGroupState
+internal static class UIGroupState
 {
     public static bool rewardsScreen { get; set; }
 

@@ -1,7 +1,9 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+
+namespace Varnholt.Client.hud.groups;
 
 /// <summary>A group with one root control, which is built when it shows and fades away when it hides.</summary>
-public abstract class UIGroup_Panel : UIGroup
+internal abstract class UIGroup_Panel : UIGroup
 {
     public UIControl_Container? container { get; protected set; }
 

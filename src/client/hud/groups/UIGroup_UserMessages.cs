@@ -1,7 +1,12 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.popups.windows;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.logging;
+
+namespace Varnholt.Client.hud.groups;
 
 /// <summary>The stack of toasts, from which the oldest leaves every two seconds.</summary>
-public sealed class UIGroup_UserMessages : UIGroup
+internal sealed class UIGroup_UserMessages : UIGroup
 {
     private const float SecondsPerLine = 2f;
     private const int MostLines = 5;

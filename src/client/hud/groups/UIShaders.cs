@@ -1,7 +1,7 @@
-namespace Varnholt.Client;
+namespace Varnholt.Client.hud.groups;
 
 /// <summary>The names of the shaders that controls switch between.</summary>
-public static class UIShaders
+internal static class UIShaders
 {
     public const string Normal = "UITransparent";
     public const string Clipped = "UITransparent (ClipTop)";

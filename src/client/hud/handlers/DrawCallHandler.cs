@@ -1,7 +1,7 @@
-namespace Varnholt.Client;
+namespace Varnholt.Client.hud.handlers;
 
 /// <summary>A handler that works on its owner's nearest draw call, and waits while there is none.</summary>
-public abstract class DrawCallHandler : UIControlHandler
+internal abstract class DrawCallHandler : UIControlHandler
 {
     protected UIControl_DrawCall? drawCall { get; private set; }
 

@@ -1,7 +1,9 @@
-namespace Varnholt.Client;
+using Varnholt.Framework.logging;
+
+namespace Varnholt.Client.hud.handlers;
 
 /// <summary>A handler that belongs on a draw call, and leaves any other owner with an error.</summary>
-public abstract class OwnDrawCallHandler : UIControlHandler
+internal abstract class OwnDrawCallHandler : UIControlHandler
 {
     public override bool Update()
     {

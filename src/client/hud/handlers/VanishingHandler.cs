@@ -1,7 +1,10 @@
-namespace Varnholt.Client;
+using Varnholt.Client.hud.groups;
+using Varnholt.Engine.platform;
+
+namespace Varnholt.Client.hud.handlers;
 
 /// <summary>Runs something down from 1 to 0 on every draw call of its owner, and then removes the owner.</summary>
-public abstract class VanishingHandler(float totalTime, int waitFrames) : UIControlHandler
+internal abstract class VanishingHandler(float totalTime, int waitFrames) : UIControlHandler
 {
     private List<UIControl_DrawCall>? _drawCalls;
     private int _waitFrames = waitFrames;

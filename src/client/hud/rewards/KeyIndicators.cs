@@ -1,7 +1,15 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.audio;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.popups;
+using Varnholt.Engine.platform;
+using Varnholt.Rules.items.cards.town;
+
+namespace Varnholt.Client.hud.rewards;
 
 /// <summary>Shows the badge of the rewards button while the player holds a key, and makes the button hop when one arrives.</summary>
-public sealed class UIHandler_EnableWhenKeysAvailable : UIControlHandler
+internal sealed class UIHandler_EnableWhenKeysAvailable : UIControlHandler
 {
     private const int UpdatesBetweenChecks = 183;
     private const int PulseSeconds = 3;
@@ -55,7 +63,7 @@ public sealed class UIHandler_EnableWhenKeysAvailable : UIControlHandler
 }
 
 /// <summary>Counts its label down to the next free key.</summary>
-public sealed class UIHandler_NextKeyText : UIControlHandler
+internal sealed class UIHandler_NextKeyText : UIControlHandler
 {
     private long _shownSeconds = -1;
 

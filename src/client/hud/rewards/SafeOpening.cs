@@ -1,4 +1,16 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.audio;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.handlers.fades;
+using Varnholt.Client.popups;
+using Varnholt.Client.popups.cards;
+using Varnholt.Client.social.account.devices;
+using Varnholt.Engine.input;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.maths;
+using Varnholt.Rules.items;
+
+namespace Varnholt.Client.hud.rewards;
 
 /// <summary>
 /// The opening of one safe: it glides to the middle, shakes until the server has answered, bursts, and the card rises

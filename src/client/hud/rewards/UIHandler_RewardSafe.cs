@@ -1,7 +1,13 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.audio;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.handlers.fades;
+using Varnholt.Rules.items.cards.town;
+
+namespace Varnholt.Client.hud.rewards;
 
 /// <summary>One safe of the rewards screen. Its metadata is the type of the key that opens it.</summary>
-public sealed class UIHandler_RewardSafe : UIControlHandler
+internal sealed class UIHandler_RewardSafe : UIControlHandler
 {
     /// <summary>The shake of a safe that has been chosen, which the rewards button borrows.</summary>
     public const string ClickedClip = "AnimClips/RewardSafeClicked";

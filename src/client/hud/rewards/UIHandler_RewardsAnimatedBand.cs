@@ -1,7 +1,12 @@
-namespace Varnholt.Client;
+using Varnholt.Engine.animation;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Client.hud.rewards;
 
 /// <summary>The band of light behind a safe. The three come down one after the other, and go when a safe is opened.</summary>
-public sealed class UIHandler_RewardsAnimatedBand : UIControlHandler
+internal sealed class UIHandler_RewardsAnimatedBand : UIControlHandler
 {
     private const float WaitingPose = 0.2f;
 

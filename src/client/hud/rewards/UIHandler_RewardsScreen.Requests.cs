@@ -1,6 +1,15 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.net.connection;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.items;
+using Varnholt.Rules.model.town;
 
-public sealed partial class UIHandler_RewardsScreen
+namespace Varnholt.Client.hud.rewards;
+
+internal sealed partial class UIHandler_RewardsScreen
 {
     // The town and not a flag: a request that a lost connection swallowed must not block the town that is loaded next.
     private static DEGameState? _townAwaitingRewards;

@@ -1,7 +1,26 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.audio;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.handlers.fades;
+using Varnholt.Client.net.boot;
+using Varnholt.Client.popups;
+using Varnholt.Client.popups.cards;
+using Varnholt.Client.popups.shop;
+using Varnholt.Client.popups.windows;
+using Varnholt.Client.social.account.devices;
+using Varnholt.Framework.logging;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.items;
+using Varnholt.Rules.items.cards.town;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.town;
+
+namespace Varnholt.Client.hud.rewards;
 
 /// <summary>Wires the screen of the three safes: its close button, the key countdowns and the buttons for many keys at once.</summary>
-public sealed partial class UIHandler_RewardsScreen : UIControlHandler
+internal sealed partial class UIHandler_RewardsScreen : UIControlHandler
 {
     private const int PurchasedCardsToDisplayBuyMultipleButton = 5;
     private const int PurchasedCardsQuantityToBuyMultiples = 10;

@@ -1,7 +1,14 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.popups;
+using Varnholt.Client.popups.cards;
+using Varnholt.Client.social.account.devices;
+using Varnholt.Rules.items;
+
+namespace Varnholt.Client.hud.rewards;
 
 /// <summary>The key card below a safe; its metadata is the key's type. Its window is where a key is used or bought.</summary>
-public sealed class UIHandler_SafeKey : UIControlHandler
+internal sealed class UIHandler_SafeKey : UIControlHandler
 {
     private bool _initialised;
 

@@ -1,7 +1,10 @@
-namespace Varnholt.Client;
+using Varnholt.Client.net.platform;
+using Varnholt.Framework.logging;
+
+namespace Varnholt.Client.intro.steps;
 
 /// <summary>Marks how far a player got through a script, in the log and for analytics.</summary>
-public sealed class IE_AnalyticsFunnelEvent(string funnelName, string funnelStep, string description) : IntroEvent
+internal sealed class IE_AnalyticsFunnelEvent(string funnelName, string funnelStep, string description) : IntroEvent
 {
     public string funnelName = funnelName;
     public string funnelStep = funnelStep;
@@ -17,7 +20,7 @@ public sealed class IE_AnalyticsFunnelEvent(string funnelName, string funnelStep
 }
 
 /// <summary>Waits a number of seconds, counted in fixed steps.</summary>
-public sealed class IE_Wait(float time) : IntroEvent
+internal sealed class IE_Wait(float time) : IntroEvent
 {
     public float time = time;
 
@@ -29,7 +32,7 @@ public sealed class IE_Wait(float time) : IntroEvent
 }
 
 /// <summary>Runs an action every frame until it says it is done, or until its time-out runs out.</summary>
-public sealed class IE_Delegate : IntroEvent
+internal sealed class IE_Delegate : IntroEvent
 {
     /// <summary>One frame of the step's work; true when done.</summary>
     public delegate bool Action();

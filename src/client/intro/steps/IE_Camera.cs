@@ -1,7 +1,12 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.view;
+using Varnholt.Engine.input;
+using Varnholt.Framework.maths;
+using Varnholt.Rules.structures;
+
+namespace Varnholt.Client.intro.steps;
 
 /// <summary>Flies the camera to a point and a zoom, optionally out to a high point and back in on the way.</summary>
-public class IE_Camera : IntroEvent
+internal class IE_Camera : IntroEvent
 {
     public bool sInterpolate;
     public float targetZoom;
@@ -67,7 +72,7 @@ public class IE_Camera : IntroEvent
 }
 
 /// <summary>Flies the camera to a building that is picked when the step starts.</summary>
-public sealed class IE_Camera_FocusOnBuilding : IE_Camera
+internal sealed class IE_Camera_FocusOnBuilding : IE_Camera
 {
     /// <summary>Picks the building to look at.</summary>
     public delegate DEObject_Structure? PickBuildingFunc();

@@ -1,4 +1,15 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.input;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.view;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.render.core;
+using Varnholt.Client.render.markers;
+using Varnholt.Engine.platform;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures;
+
+namespace Varnholt.Client.intro.steps;
 
 /// <summary>
 /// Holds the script until every building that collects by road is connected to the network, leaving the player nothing to do
@@ -6,7 +17,7 @@ namespace Varnholt.Client;
 /// so that the player knows which one to move: still, for a click, until the building is selected, and then sliding off it
 /// and back, for the drag that a press on a building does only once it is selected.
 /// </summary>
-public sealed class IE_EnsureAllBuildingsConnected : IntroEvent
+internal sealed class IE_EnsureAllBuildingsConnected : IntroEvent
 {
     private const float ConnectedSeconds = 1f;
     private const float ReminderSeconds = 10f;

@@ -1,7 +1,12 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.input;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.popups.windows;
+
+namespace Varnholt.Client.intro.steps;
 
 /// <summary>Holds the intro battle still; the player may still deploy.</summary>
-public sealed class IE_PauseGame : IntroEvent
+internal sealed class IE_PauseGame : IntroEvent
 {
     public override bool Update()
     {
@@ -11,7 +16,7 @@ public sealed class IE_PauseGame : IntroEvent
 }
 
 /// <summary>Lets the intro battle run again.</summary>
-public sealed class IE_ResumeGame : IntroEvent
+internal sealed class IE_ResumeGame : IntroEvent
 {
     public override bool Update()
     {
@@ -21,7 +26,7 @@ public sealed class IE_ResumeGame : IntroEvent
 }
 
 /// <summary>Closes every window, so that the next line is not spoken behind one.</summary>
-public sealed class IE_CloseAllPopUps : IntroEvent
+internal sealed class IE_CloseAllPopUps : IntroEvent
 {
     public override bool Update()
     {
@@ -31,7 +36,7 @@ public sealed class IE_CloseAllPopUps : IntroEvent
 }
 
 /// <summary>Drops a building still waiting to be placed and puts back one being moved.</summary>
-public sealed class IE_CancelAllStructureActions : IntroEvent
+internal sealed class IE_CancelAllStructureActions : IntroEvent
 {
     public override bool Update()
     {
@@ -41,7 +46,7 @@ public sealed class IE_CancelAllStructureActions : IntroEvent
 }
 
 /// <summary>Lets the objective notice through and waits until it is on the screen.</summary>
-public sealed class IE_WaitForObjectiveNotification : IntroEvent
+internal sealed class IE_WaitForObjectiveNotification : IntroEvent
 {
     public override bool Update()
     {

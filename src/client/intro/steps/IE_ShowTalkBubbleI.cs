@@ -1,7 +1,13 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.audio;
+using Varnholt.Client.popups.windows;
+using Varnholt.Engine.input;
+using Varnholt.Framework.settings;
+
+namespace Varnholt.Client.intro.steps;
 
 /// <summary>A line that the player taps away, or that goes by itself after a while.</summary>
-public sealed class IE_ShowTalkBubbleI(string textId, float autoHideTime = 2f, bool allowTappingWithPopUpsOpen = false)
+internal sealed class IE_ShowTalkBubbleI(string textId, float autoHideTime = 2f, bool allowTappingWithPopUpsOpen = false)
     : IE_ShowTalkBubble(textId)
 {
     public const string TapToContinueId = "tapToContinueText";

@@ -1,7 +1,7 @@
-namespace Varnholt.Client;
+namespace Varnholt.Client.intro.steps;
 
 /// <summary>Shows the speaking character at one side of the screen.</summary>
-public sealed class IE_ShowCharacter(bool leftAligned = true, IntroEvent.COverlayAlignment vAlignment = IntroEvent.COverlayAlignment.Top)
+internal sealed class IE_ShowCharacter(bool leftAligned = true, IntroEvent.COverlayAlignment vAlignment = IntroEvent.COverlayAlignment.Top)
     : IntroEvent
 {
     public bool leftAligned = leftAligned;
@@ -15,7 +15,7 @@ public sealed class IE_ShowCharacter(bool leftAligned = true, IntroEvent.COverla
 }
 
 /// <summary>Sends the speaking character away.</summary>
-public sealed class IE_HideCharacter : IntroEvent
+internal sealed class IE_HideCharacter : IntroEvent
 {
     public override bool Update()
     {
@@ -25,7 +25,7 @@ public sealed class IE_HideCharacter : IntroEvent
 }
 
 /// <summary>Gives the character a line that stays until something replaces or hides it.</summary>
-public class IE_ShowTalkBubble(string textId) : IntroEvent
+internal class IE_ShowTalkBubble(string textId) : IntroEvent
 {
     public string textId = textId;
 
@@ -37,7 +37,7 @@ public class IE_ShowTalkBubble(string textId) : IntroEvent
 }
 
 /// <summary>Takes the bubble away.</summary>
-public sealed class IE_HideTalkBubble : IntroEvent
+internal sealed class IE_HideTalkBubble : IntroEvent
 {
     public override bool Update()
     {

@@ -1,7 +1,10 @@
-namespace Varnholt.Client;
+using Varnholt.Rules.units.states;
+using Varnholt.Rules.units.vehicles;
+
+namespace Varnholt.Client.intro.steps;
 
 /// <summary>Keeps the camera on a vehicle while it drives, and lets go once it stops, leaves or the time-out runs out.</summary>
-public class IE_TrackVehicle : IE_Camera
+internal class IE_TrackVehicle : IE_Camera
 {
     /// <summary>Picks the vehicle to follow; asked again every frame.</summary>
     public delegate DEObject_Vehicle? PickObjectToFollowFunc();
@@ -41,10 +44,10 @@ public class IE_TrackVehicle : IE_Camera
 }
 
 /// <summary>Follows the intro's van.</summary>
-public class IE_TrackVan() : IE_TrackVehicle(FirstVan)
+internal class IE_TrackVan() : IE_TrackVehicle(FirstVan)
 {
     private static DEObject_Vehicle? FirstVan() => introScreen?.world?.RetrieveFirst<DEObject_Vehicle_Van>();
 }
 
 /// <summary>Follows the van as it leaves for good.</summary>
-public sealed class IE_TrackVan_Ending : IE_TrackVan;
+internal sealed class IE_TrackVan_Ending : IE_TrackVan;

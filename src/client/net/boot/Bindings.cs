@@ -1,13 +1,16 @@
-namespace Varnholt.Client;
+using Varnholt.Client.render.core;
+using Varnholt.Framework;
+
+namespace Varnholt.Client.net.boot;
 
 /// <summary>What the game contributes to the framework, installed once the tables can be read.</summary>
-public static class DEFrameworkBindings
+internal static class DEFrameworkBindings
 {
     public static void Init() => ZRDefaultGameState.Init();
 }
 
 /// <summary>What the game contributes to drawing and to the interface, installed once the interface stands.</summary>
-public static class DEClientBindings
+internal static class DEClientBindings
 {
     public static void Init()
     {
@@ -17,7 +20,7 @@ public static class DEClientBindings
 }
 
 /// <summary>Installs the default starting town. Players get their first town from the server, so nothing parses it.</summary>
-public static class ZRDefaultGameState
+internal static class ZRDefaultGameState
 {
     public static string defaultGameState { get; private set; } = "";
 

@@ -1,9 +1,13 @@
 using System.Text;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.popups.windows;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.logging;
 
-namespace Varnholt.Client;
+namespace Varnholt.Client.net.boot;
 
 /// <summary>Tells the testers of a development build that there is a newer one. It does nothing in a release.</summary>
-public static class BuildVersionChecker
+internal static class BuildVersionChecker
 {
     private static Download? www;
     private static string? _infoUrl;

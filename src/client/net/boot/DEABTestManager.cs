@@ -1,7 +1,11 @@
-namespace Varnholt.Client;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.records;
+
+namespace Varnholt.Client.net.boot;
 
 /// <summary>The A/B tests that the server sent at boot. Every question carries the answer for when there is no such test.</summary>
-public static class DEABTestManager
+internal static class DEABTestManager
 {
     // Replaced whole and never changed afterwards, so it needs no lock.
     private static Dictionary<string, DEABTest> activeTests = [];

@@ -1,6 +1,14 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.popups.windows;
+using Varnholt.Engine;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model;
 
-public partial class DEBootProcess
+namespace Varnholt.Client.net.boot;
+
+internal partial class DEBootProcess
 {
     private const int DialogSize = 60;
     private const int LongDialogSize = 90;

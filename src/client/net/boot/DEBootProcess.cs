@@ -1,10 +1,26 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.net.connection;
+using Varnholt.Client.net.platform;
+using Varnholt.Client.net.purchases;
+using Varnholt.Client.social.boards;
+using Varnholt.Client.social.news;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Framework.settings;
+using Varnholt.Framework.tables;
+using Varnholt.Protocol;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.balance;
+
+namespace Varnholt.Client.net.boot;
 
 /// <summary>
 /// Brings the client from a cold start, or from a lost connection, to where a town can be loaded. The steps finish in
 /// whatever order their answers arrive.
 /// </summary>
-public partial class DEBootProcess(DEServerConnection serverConnection)
+internal partial class DEBootProcess(DEServerConnection serverConnection)
 {
     private static bool atlasesRegistered;
 

@@ -1,7 +1,11 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.logging;
+
+namespace Varnholt.Client.net.boot;
 
 /// <summary>The number by which the server knows the platform and store of a build.</summary>
-public static class DEBundleIdResolver
+internal static class DEBundleIdResolver
 {
     public static int GetBundleId() => Machine.Platform switch
     {
@@ -26,7 +30,7 @@ public static class DEBundleIdResolver
 }
 
 /// <summary>The version of the package that the game ships in.</summary>
-public static class CurrentBundleVersion
+internal static class CurrentBundleVersion
 {
     public const string version = "330";
 

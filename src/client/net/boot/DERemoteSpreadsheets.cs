@@ -1,7 +1,14 @@
-namespace Varnholt.Client;
+using Varnholt.Engine.platform;
+using Varnholt.Framework;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Framework.settings;
+using Varnholt.Protocol.wire;
+
+namespace Varnholt.Client.net.boot;
 
 /// <summary>Downloads the server's bundle of tables at boot. Its tables win over the ones packaged with the game.</summary>
-public static class DERemoteSpreadsheets
+internal static class DERemoteSpreadsheets
 {
     private const string CrcKey = "lastDownloadedSpreadsheetCRC";
     private const string VersionKey = "spreadsheetVersion";

@@ -1,8 +1,13 @@
-using static Varnholt.Protocol.DEChatMessage;
+using Varnholt.Client.app.screens;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.records;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.players;
+using static Varnholt.Protocol.records.DEChatMessage;
 
-namespace Varnholt.Client;
+namespace Varnholt.Client.net.chat;
 
-public sealed partial class DEChatClient
+internal sealed partial class DEChatClient
 {
     /// <summary>Merges an answer of the server into the room; the list is trimmed, rid of repeats and sorted every time.</summary>
     public void ReceiveMessages(DEObjectData answer)

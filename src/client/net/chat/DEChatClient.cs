@@ -1,7 +1,21 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.net.connection;
+using Varnholt.Client.popups.menus;
+using Varnholt.Client.popups.windows;
+using Varnholt.Client.social.chat;
+using Varnholt.Framework.records;
+using Varnholt.Framework.settings;
+using Varnholt.Protocol;
+using Varnholt.Protocol.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model;
+
+namespace Varnholt.Client.net.chat;
 
 /// <summary>One chat room: it polls the server, posts the player's messages and remembers how far they have read.</summary>
-public sealed partial class DEChatClient
+internal sealed partial class DEChatClient
 {
     private const int SessionIdLength = 5;
     private const int NothingRead = -1;

@@ -1,9 +1,17 @@
-using static Varnholt.Client.DEChatClient;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.net.connection;
+using Varnholt.Client.social.chat;
+using Varnholt.Framework.logging;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.players;
+using static Varnholt.Client.net.chat.DEChatClient;
 
-namespace Varnholt.Client;
+namespace Varnholt.Client.net.chat;
 
 /// <summary>Owns the chat rooms, and keeps the home town's lists of open private tabs and of muted players.</summary>
-public static class DEChatClientManager
+internal static class DEChatClientManager
 {
     private static readonly List<DEChatClient> _rooms = [];
 

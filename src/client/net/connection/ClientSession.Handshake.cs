@@ -1,7 +1,15 @@
 using System.Text.RegularExpressions;
+using Varnholt.Client.app.shell;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Framework.settings;
+using Varnholt.Protocol.ciphers;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model;
 using RSAParameters = System.Security.Cryptography.RSAParameters;
 
-namespace Varnholt.Client;
+namespace Varnholt.Client.net.connection;
 
 public sealed partial class ClientSession
 {

@@ -1,6 +1,10 @@
 using System.Net;
+using Varnholt.Client.net.platform;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
 
-namespace Varnholt.Client;
+namespace Varnholt.Client.net.connection;
 
 /// <summary>
 /// The client's end of the session with the game server: it looks the server up, shakes hands, and then carries one

@@ -1,7 +1,14 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model;
+using Varnholt.Rules.structures.housing;
+
+namespace Varnholt.Client.net.connection;
 
 /// <summary>Gathers the messages of one screen, and sends them as one request a few seconds after the last.</summary>
-public sealed class DECommandQueue(DEServerConnection? connection = null)
+internal sealed class DECommandQueue(DEServerConnection? connection = null)
 {
     private readonly OrderedDictionary<string, string> _fields = [];
     private readonly List<DEObjectData> _messages = [];

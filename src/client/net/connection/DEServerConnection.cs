@@ -1,6 +1,9 @@
 using System.Diagnostics;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.settings;
+using Varnholt.Protocol.wire;
 
-namespace Varnholt.Client;
+namespace Varnholt.Client.net.connection;
 
 /// <summary>
 /// The queue of requests to the game server. One is in flight at a time and its callback runs before the next leaves,

@@ -1,11 +1,12 @@
 using System.Net;
 using System.Net.Http.Headers;
 using System.Text;
+using Varnholt.Protocol.wire;
 
-namespace Varnholt.Client;
+namespace Varnholt.Client.net.connection;
 
 /// <summary>One HTTP exchange with the game server. It starts at once, off the main thread, and is polled until it is done.</summary>
-public sealed class MWWW
+internal sealed class MWWW
 {
     public const string UnresolvedHost = "Could not resolve host";
 

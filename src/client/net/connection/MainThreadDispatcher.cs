@@ -1,9 +1,11 @@
 using System.Collections.Concurrent;
+using Varnholt.Engine.scene;
+using Varnholt.Framework.logging;
 
-namespace Varnholt.Client;
+namespace Varnholt.Client.net.connection;
 
 /// <summary>Lets another thread hand a piece of work to the main thread, which runs it in its next frame.</summary>
-public sealed class MainThreadDispatcher : Component
+internal sealed class MainThreadDispatcher : Component
 {
     private static readonly ConcurrentQueue<MainThreadAction> queuedActions = new();
     private static MainThreadDispatcher? dispatcher;
@@ -52,7 +54,7 @@ public sealed class MainThreadDispatcher : Component
 }
 
 /// <summary>A piece of work for the main thread that its sender can wait for.</summary>
-public sealed class MainThreadAction(Action? action)
+internal sealed class MainThreadAction(Action? action)
 {
     private readonly TaskCompletionSource _completion = new();
 

@@ -1,7 +1,14 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.battle;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.net.connection;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+
+namespace Varnholt.Client.net.messages;
 
 /// <summary>Takes one type of the messages that the server keeps for the player.</summary>
-public interface DEMessageHandler
+internal interface DEMessageHandler
 {
     string messageType { get; }
 
@@ -9,7 +16,7 @@ public interface DEMessageHandler
 }
 
 /// <summary>Polls for the messages that the server keeps for the player, and hands each to the handler of its type.</summary>
-public static class DEMessageClient
+internal static class DEMessageClient
 {
     private static readonly TimeSpan PollInterval = TimeSpan.FromSeconds(6);
 

@@ -1,7 +1,16 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.battle;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.audio;
+using Varnholt.Client.popups.windows;
+using Varnholt.Framework.records;
+using Varnholt.Framework.settings;
+using Varnholt.Rules.model;
+
+namespace Varnholt.Client.net.messages;
 
 /// <summary>Tells the player that their town is being raided this moment, and takes them to watch.</summary>
-public sealed class DEMessageHandler_LiveBattle : DEMessageHandler
+internal sealed class DEMessageHandler_LiveBattle : DEMessageHandler
 {
     private const string ShownKeyPrefix = "shownInstantAttack_";
     private const int ShownIdsKept = 51;

@@ -1,7 +1,11 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+
+namespace Varnholt.Client.net.messages;
 
 /// <summary>Applies to the home town what the server has already applied to its own copy.</summary>
-public sealed class DEMessageHandler_OnlineGameStateMessages : DEMessageHandler
+internal sealed class DEMessageHandler_OnlineGameStateMessages : DEMessageHandler
 {
     public string messageType => "ogsm";
 

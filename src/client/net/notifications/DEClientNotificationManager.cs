@@ -1,7 +1,7 @@
-namespace Varnholt.Client;
+namespace Varnholt.Client.net.notifications;
 
 /// <summary>Where a port would register the device for push notifications. No platform here gives out a token.</summary>
-public static class DEClientNotificationManager
+internal static class DEClientNotificationManager
 {
     public static void Init() { }
 

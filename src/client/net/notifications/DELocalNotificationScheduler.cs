@@ -1,9 +1,21 @@
 using System.Diagnostics;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.audio;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.render.core;
+using Varnholt.Framework.logging;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.defences;
+using Varnholt.Rules.structures.research;
+using Varnholt.Rules.structures.scenery;
+using Varnholt.Rules.structures.training;
 
-namespace Varnholt.Client;
+namespace Varnholt.Client.net.notifications;
 
 /// <summary>Plans the reminders for a player who is leaving: finished work, free keys, and invitations to come back.</summary>
-public static class DELocalNotificationScheduler
+internal static class DELocalNotificationScheduler
 {
     private static readonly TimeSpan LongestTraining = TimeSpan.FromHours(4);
     private static readonly TimeSpan TrainingPrecision = TimeSpan.FromSeconds(80);

@@ -1,9 +1,12 @@
-using Varnholt.Client;
+using Varnholt.Client.net.notifications;
+using Varnholt.Framework;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.settings;
 
 namespace Quorvanel;
 
 /// <summary>A reward for coming back on consecutive days, judged by the server's clock. The game does not use it at present.</summary>
-public static class DailyRewards
+internal static class DailyRewards
 {
     private const int timeToGiveRewardMin = 22 * 60;
     private const int timeToGiveRewardMax = 48 * 60;

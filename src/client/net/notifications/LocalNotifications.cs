@@ -1,7 +1,11 @@
-namespace Varnholt.Client;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.settings;
+
+namespace Varnholt.Client.net.notifications;
 
 /// <summary>Receives the reminders that the game plans. It logs them and shows none.</summary>
-public static class LocalNotifications
+internal static class LocalNotifications
 {
     private const string CountKey = "Middleware_AndroidLocalNotification_Count";
 

@@ -1,7 +1,10 @@
-namespace Varnholt.Client;
+using Varnholt.Client.render.debug;
+using Varnholt.Framework.logging;
+
+namespace Varnholt.Client.net.platform;
 
 /// <summary>The one place where usage events are reported. No back-end is registered, so nothing leaves the machine.</summary>
-public static class Analytics
+internal static class Analytics
 {
     public static List<AnalyticsInterface> allInterfaces { get; } = [];
 

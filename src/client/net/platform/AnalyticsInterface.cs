@@ -1,7 +1,9 @@
-namespace Varnholt.Client;
+using Varnholt.Framework.logging;
+
+namespace Varnholt.Client.net.platform;
 
 /// <summary>An analytics back-end. One that overrides only <see cref="LogEvent"/> gets the other kinds of event through it.</summary>
-public abstract class AnalyticsInterface
+internal abstract class AnalyticsInterface
 {
     public virtual void StartSession() { }
 

@@ -1,9 +1,10 @@
-using Varnholt.Client;
+using Varnholt.Client.net.platform;
+using Varnholt.Engine.platform;
 
 namespace Quorvanel;
 
 /// <summary>The link that launched the app.</summary>
-public static class AppLinks
+internal static class AppLinks
 {
     public static string? GetLaunchURL() =>
         Machine.Platform == PlatformKind.Android ? PlatformServices.CallStatic?.Invoke("com.quorvanel.applinks.AppLinks", "GetTargetURL") : null;

@@ -1,7 +1,10 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Framework.logging;
+
+namespace Varnholt.Client.net.platform;
 
 /// <summary>Reports scores and achievements to the platform, once the player is signed in to it.</summary>
-public static class DESocialPlatform
+internal static class DESocialPlatform
 {
     public static bool authenticatedWithSocialPlatform { get; private set; }
 

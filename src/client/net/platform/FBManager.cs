@@ -1,10 +1,18 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.net.connection;
+using Varnholt.Client.popups.windows;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Framework.settings;
+using Varnholt.Protocol.wire;
+
+namespace Varnholt.Client.net.platform;
 
 /// <summary>
 /// The social network. The game ships without its kit, so logging in and sharing do nothing and never call back;
 /// what remains is settling which town to play when a login names another.
 /// </summary>
-public static class FBManager
+internal static class FBManager
 {
     public static bool IsInitialized() => true;
 

@@ -1,7 +1,10 @@
-namespace Varnholt.Client;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.logging;
+
+namespace Varnholt.Client.net.platform;
 
 /// <summary>Delivers the messages of native plug-ins. A message names its handler, and only a registered one can be reached.</summary>
-public static class Messaging
+internal static class Messaging
 {
     private static readonly Dictionary<string, Dictionary<string, Action<string?>>> Handlers = [];
 

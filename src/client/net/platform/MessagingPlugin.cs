@@ -1,7 +1,7 @@
-namespace Varnholt.Client;
+namespace Varnholt.Client.net.platform;
 
 /// <summary>A queue of messages from native code, each a handler's name and a text.</summary>
-public abstract class MessagingPlugin
+internal abstract class MessagingPlugin
 {
     public virtual bool HasPendingMessages() => false;
 
@@ -14,10 +14,10 @@ public abstract class MessagingPlugin
 }
 
 /// <summary>No native code feeds this one.</summary>
-public sealed class MessagingPlugin_iOS : MessagingPlugin;
+internal sealed class MessagingPlugin_iOS : MessagingPlugin;
 
 /// <summary>A queue that managed code fills.</summary>
-public sealed class MessagingPlugin_Editor : MessagingPlugin
+internal sealed class MessagingPlugin_Editor : MessagingPlugin
 {
     private readonly Queue<(string Method, string? Text)> _messages = new();
 

@@ -1,7 +1,9 @@
-namespace Varnholt.Client;
+using Varnholt.Client.net.purchases;
+
+namespace Varnholt.Client.net.platform;
 
 /// <summary>The services that only phones have. A port installs its own; on a desktop there are none.</summary>
-public static class PlatformServices
+internal static class PlatformServices
 {
     public static IStoreService? Store { get; set; }
 
@@ -12,7 +14,7 @@ public static class PlatformServices
 }
 
 /// <summary>The platform's sign-in, leaderboards and achievements. Each call reports whether it succeeded.</summary>
-public interface ISocialService
+internal interface ISocialService
 {
     void Authenticate(Action<bool> done);
 

@@ -1,7 +1,11 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Engine.platform;
+using Varnholt.Rules.model;
+
+namespace Varnholt.Client.net.platform;
 
 /// <summary>Rewarded adverts. The game decides who may see them, but ships without a provider to show any.</summary>
-public static class VideoAds
+internal static class VideoAds
 {
     public static bool allowVideoAds =>
         HomeMessages.Town is { } town

@@ -1,13 +1,13 @@
 namespace VarnholtWindowsPlugins;
 
 /// <summary>Where a Windows store port asks for a rating.</summary>
-public static class RatingSystem
+internal static class RatingSystem
 {
     public static void Go() { }
 }
 
 /// <summary>Where a Windows store port keeps its live tile up to date.</summary>
-public static class TileUpdater
+internal static class TileUpdater
 {
     public static void InitTileUpdateFor(int gameStateId, string serverURL) =>
         Utils.DebugTrace($"Start tile update for gameStateId={gameStateId} and baseURL={serverURL}");
@@ -16,7 +16,7 @@ public static class TileUpdater
 }
 
 /// <summary>The trace of the Windows store plug-ins.</summary>
-public static class Utils
+internal static class Utils
 {
     public static Action<string>? DebugTraceAction { get; set; }
 

@@ -1,7 +1,17 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Rules.items;
+using Varnholt.Rules.model.balance;
+using Varnholt.Rules.model.town;
+
+namespace Varnholt.Client.net.purchases;
 
 /// <summary>The game's side of buying with real money. A bought product reaches the town as a message, like any other action.</summary>
-public static class GameInAppPurchaseManager
+internal static class GameInAppPurchaseManager
 {
     private const float SecondsBetweenDeliveries = 5f;
 

@@ -1,7 +1,7 @@
-namespace Varnholt.Client;
+namespace Varnholt.Client.net.purchases;
 
 /// <summary>A device's in-app purchase service. It answers on the main thread, through the listener.</summary>
-public interface IStoreService
+internal interface IStoreService
 {
     string ApplicationId { get; }
 
@@ -13,7 +13,7 @@ public interface IStoreService
 }
 
 /// <summary>Hears from an <see cref="IStoreService"/>.</summary>
-public interface IStoreListener
+internal interface IStoreListener
 {
     void OnInitialized();
 
@@ -26,7 +26,7 @@ public interface IStoreListener
 }
 
 /// <summary>A product as the device's store describes it.</summary>
-public sealed record StoreProduct(string Id, string StoreSpecificId, bool IsAvailable, StoreProductMetadata? Metadata);
+internal sealed record StoreProduct(string Id, string StoreSpecificId, bool IsAvailable, StoreProductMetadata? Metadata);
 
 /// <summary>A product's price and description in the buyer's language and currency.</summary>
-public sealed record StoreProductMetadata(string PriceText, string CurrencyCode, string Description);
+internal sealed record StoreProductMetadata(string PriceText, string CurrencyCode, string Description);

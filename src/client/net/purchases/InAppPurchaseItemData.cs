@@ -1,7 +1,7 @@
-namespace Varnholt.Client;
+namespace Varnholt.Client.net.purchases;
 
 /// <summary>One product as a store offers it.</summary>
-public sealed record InAppPurchaseItemData(
+internal sealed record InAppPurchaseItemData(
     string? itemId, string? title, string? description, string? price, string? currency, bool consumable)
 {
     public override string ToString() =>

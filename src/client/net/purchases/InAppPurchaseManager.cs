@@ -1,9 +1,18 @@
 using System.Text;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.net.platform;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Framework.settings;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.messages;
 
-namespace Varnholt.Client;
+namespace Varnholt.Client.net.purchases;
 
 /// <summary>One app store: it knows the prices, starts purchases, and keeps each bought one until the game has delivered it.</summary>
-public abstract class InAppPurchaseManager
+internal abstract class InAppPurchaseManager
 {
     private const string ReceiptsProcessedKey = "total_receipts_processed";
     private const string OrdersKey = "WP8TotalOrders";

@@ -1,7 +1,7 @@
-namespace Varnholt.Client;
+namespace Varnholt.Client.net.purchases;
 
 /// <summary>The store of the edition that sells nothing.</summary>
-public sealed class InAppPurchaseManager_CafeBazaar : InAppPurchaseManager
+internal sealed class InAppPurchaseManager_CafeBazaar : InAppPurchaseManager
 {
     public override string GetStoreName() => "CafeBazaar";
 

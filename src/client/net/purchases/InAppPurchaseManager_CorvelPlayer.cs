@@ -1,10 +1,16 @@
-namespace Varnholt.Client;
+using Varnholt.Client.hud.groups;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.settings;
+using Varnholt.Rules.model.balance;
+
+namespace Varnholt.Client.net.purchases;
 
 /// <summary>
 /// The placeholder store of the desktop. It opens late and takes its time like a real one, prices its products from the
 /// product table, counts what is ordered, and delivers nothing: it says so when an order has gone through.
 /// </summary>
-public sealed class InAppPurchaseManager_CorvelPlayer : InAppPurchaseManager
+internal sealed class InAppPurchaseManager_CorvelPlayer : InAppPurchaseManager
 {
     private const string playerPrefsPrefix = "_____qvliap_";
     private const float FirstGrantSeconds = 5f;

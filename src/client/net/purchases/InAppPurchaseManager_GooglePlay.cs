@@ -1,10 +1,14 @@
 using System.Text;
 using System.Text.Json;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Framework.settings;
+using Varnholt.Protocol.wire;
 
-namespace Varnholt.Client;
+namespace Varnholt.Client.net.purchases;
 
 /// <summary>Real purchases through the device's store. A bought one waits in the preferences, across restarts, until it is delivered.</summary>
-public sealed class InAppPurchaseManager_GooglePlay(IStoreService? store) : InAppPurchaseManager, IStoreListener
+internal sealed class InAppPurchaseManager_GooglePlay(IStoreService? store) : InAppPurchaseManager, IStoreListener
 {
     private const string SlotPrefix = "undeliveredIAPPrefsPrefix_";
     private const int SlotCount = 1000;

@@ -1,7 +1,10 @@
-namespace Varnholt.Client;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+
+namespace Varnholt.Client.net.stress;
 
 /// <summary>One recorded request, and how long after the one before it was sent.</summary>
-public sealed record DERequestEvent(TimeSpan interval, DEObjectData? requestData)
+internal sealed record DERequestEvent(TimeSpan interval, DEObjectData? requestData)
 {
     public DEObjectData ToData() => new DEObjectData().With("interval", interval).With("requestData", requestData);
 
@@ -9,7 +12,7 @@ public sealed record DERequestEvent(TimeSpan interval, DEObjectData? requestData
 }
 
 /// <summary>A recorded session, consumed from the front as it is replayed.</summary>
-public sealed class DERequestEventList
+internal sealed class DERequestEventList
 {
     private readonly Queue<DERequestEvent> _list = new();
 

@@ -1,7 +1,10 @@
-namespace Varnholt.Client;
+using Varnholt.Client.net.connection;
+using Varnholt.Framework.logging;
+
+namespace Varnholt.Client.net.stress;
 
 /// <summary>A connection that also notes every request, with its timing, for the stress test to replay.</summary>
-public sealed class DEServerConnectionRecorder(ClientSession session) : DEServerConnection(session)
+internal sealed class DEServerConnectionRecorder(ClientSession session) : DEServerConnection(session)
 {
     private DateTime? _lastEventTime;
 

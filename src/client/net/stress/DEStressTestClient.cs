@@ -1,7 +1,19 @@
-namespace Varnholt.Client;
+using Varnholt.Client.net.boot;
+using Varnholt.Client.net.connection;
+using Varnholt.Framework;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.units.battle;
+
+namespace Varnholt.Client.net.stress;
 
 /// <summary>One simulated device: it boots as a new player and replays the recorded requests at their recorded pace.</summary>
-public sealed class DEStressTestClient
+internal sealed class DEStressTestClient
 {
     private const string RecordingPath = "Config/StressTestData";
 

@@ -1,7 +1,10 @@
-namespace Varnholt.Client;
+using Varnholt.Client.net.boot;
+using Varnholt.Client.net.connection;
+
+namespace Varnholt.Client.net.stress;
 
 /// <summary>A connection that signs its requests as a simulated device and not as this machine's player.</summary>
-public sealed class DEStressTestServerConnection(ClientSession session, DEStressTestClient stressTestClient) : DEServerConnection(session)
+internal sealed class DEStressTestServerConnection(ClientSession session, DEStressTestClient stressTestClient) : DEServerConnection(session)
 {
     public override int GetPlayersGameStateId() => stressTestClient.gameStateId;
 
@@ -9,7 +12,7 @@ public sealed class DEStressTestServerConnection(ClientSession session, DEStress
 }
 
 /// <summary>A boot that keeps its identity in a simulated device, and loads nothing that only a screen needs.</summary>
-public sealed class DEStressTestBootProcess(DEServerConnection connection, DEStressTestClient stressTestClient) : DEBootProcess(connection)
+internal sealed class DEStressTestBootProcess(DEServerConnection connection, DEStressTestClient stressTestClient) : DEBootProcess(connection)
 {
     protected override string GetDeviceIdentifier() => stressTestClient.deviceIdentifier;
 

@@ -1,7 +1,14 @@
-namespace Varnholt.Client;
+using Varnholt.Engine.input;
+using Varnholt.Engine.overlay;
+using Varnholt.Engine.platform;
+using Varnholt.Engine.scene;
+using Varnholt.Framework.settings;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Client.net.stress;
 
 /// <summary>A developer's scene that keeps a number of simulated devices playing against the server.</summary>
-public sealed class StressTester : Component
+internal sealed class StressTester : Component
 {
     private const string devicePrefix = "stress_test_device_";
     private const string MaxActiveKey = "StressTester_maxActiveDevices";

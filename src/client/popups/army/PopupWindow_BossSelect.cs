@@ -1,7 +1,18 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.net.platform;
+using Varnholt.Client.popups.windows;
+using Varnholt.Framework.values;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.balance;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.descriptors;
+using Varnholt.Rules.model.messages;
+
+namespace Varnholt.Client.popups.army;
 
 /// <summary>The henchmen that can be hired, and the window of a single henchman.</summary>
-public sealed class PopupWindow_BossSelect : PopUpWindow_HorizontalScroll
+internal sealed class PopupWindow_BossSelect : PopUpWindow_HorizontalScroll
 {
     private static readonly Color FireTint = new(1f, 0f, 0f);
     private static readonly Color HireNewTint = new(0f, 1f, 1f);

@@ -1,7 +1,21 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.input;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Client.popups.windows;
+using Varnholt.Framework.logging;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.items.cards.heroes;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.research;
+
+namespace Varnholt.Client.popups.army;
 
 /// <summary>Raises the level of a kind of unit in the selected prison, or of a vehicle in the selected garage.</summary>
-public sealed class PopupWindow_Research : PopUpWindow_HorizontalScroll
+internal sealed class PopupWindow_Research : PopUpWindow_HorizontalScroll
 {
     public static DEObject_ResearchFacility? researchFacility => PopupTown.Selected as DEObject_ResearchFacility;
 

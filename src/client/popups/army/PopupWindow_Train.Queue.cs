@@ -1,6 +1,16 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.net.platform;
+using Varnholt.Client.popups.windows;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures.training;
 
-public sealed partial class PopupWindow_Train
+namespace Varnholt.Client.popups.army;
+
+internal sealed partial class PopupWindow_Train
 {
     // Clearing the queue stands apart from finishing it, a red cross on cyan beside the green; a video is purple.
     private static readonly Color ClearTint = new(0f, 1f, 1f);

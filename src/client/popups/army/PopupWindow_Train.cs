@@ -1,7 +1,19 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.input;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.popups.windows;
+using Varnholt.Framework.logging;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.balance;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures.research;
+using Varnholt.Rules.structures.training;
+
+namespace Varnholt.Client.popups.army;
 
 /// <summary>Queues units or vehicles in the selected producer. It holds no producer itself, but follows the selection.</summary>
-public sealed partial class PopupWindow_Train : PopUpWindow_HorizontalScroll
+internal sealed partial class PopupWindow_Train : PopUpWindow_HorizontalScroll
 {
     public static DEObject_UnitProducer? currentlySelectedProducer => PopupTown.Selected as DEObject_UnitProducer;
 

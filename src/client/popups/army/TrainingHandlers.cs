@@ -1,7 +1,15 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.popups.windows;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures.training;
+
+namespace Varnholt.Client.popups.army;
 
 /// <summary>Fills its grid with the cards of the selected kind of producer, and again when the kind changes.</summary>
-public sealed class UIHandler_TrainingCardList : UIControlHandler
+internal sealed class UIHandler_TrainingCardList : UIControlHandler
 {
     private Type? _shownKind;
 
@@ -18,7 +26,7 @@ public sealed class UIHandler_TrainingCardList : UIControlHandler
 }
 
 /// <summary>Shows the selected producer's queue in its grid, one entry for each kind of unit.</summary>
-public sealed class UIHandler_TrainingQueue : UIControlHandler
+internal sealed class UIHandler_TrainingQueue : UIControlHandler
 {
     private const string EntrySuffix = "_trainingQueueItem";
 

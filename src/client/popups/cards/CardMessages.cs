@@ -1,4 +1,10 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.popups.windows;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.items;
+
+namespace Varnholt.Client.popups.cards;
 
 /// <summary>The messages and the question that every window about cards shares.</summary>
 internal static class CardMessages

@@ -1,7 +1,13 @@
-namespace Varnholt.Client;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.handlers.layout;
+using Varnholt.Framework.values;
+using Varnholt.Rules.items;
+using Varnholt.Rules.items.cards;
+
+namespace Varnholt.Client.popups.cards;
 
 // The card itself, and the grid of cards, as every window shows them.
-public static partial class PopupWindow_Inventory
+internal static partial class PopupWindow_Inventory
 {
     private const int CardsPerRow = 6;
     private const int RowHeight = 20;
@@ -75,7 +81,7 @@ public static partial class PopupWindow_Inventory
         foreach (var (item, count) in stacks)
         {
             var card = CreateInventoryButton(item, count > 1 ? "x" + count : null);
-            card.Require<UIControl_DrawCall>().AddHandler(new UIHandler_DisableWhenInvisible { bottomTolerance = -(int)(0.1f * Engine.Display.Height) });
+            card.Require<UIControl_DrawCall>().AddHandler(new UIHandler_DisableWhenInvisible { bottomTolerance = -(int)(0.1f * Engine.platform.Display.Height) });
             postProcessControl?.Invoke(item, card);
             card.AfterClick(() => buttonClickedHandler(item));
             grid.Add(card, false);

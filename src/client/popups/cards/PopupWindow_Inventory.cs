@@ -1,9 +1,23 @@
-using static Varnholt.Client.PopupWindow_ItemInfo;
+using Varnholt.Client.app.input;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.view;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.net.boot;
+using Varnholt.Client.popups.menus;
+using Varnholt.Client.popups.windows;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.items;
+using Varnholt.Rules.items.cards.town;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures;
+using static Varnholt.Client.popups.cards.PopupWindow_ItemInfo;
 
-namespace Varnholt.Client;
+namespace Varnholt.Client.popups.cards;
 
 /// <summary>The player's cards in three tabs: those in hand, those equipped, and those that could be forged.</summary>
-public static partial class PopupWindow_Inventory
+internal static partial class PopupWindow_Inventory
 {
     /// <summary>The metadata by which the forge dialog finds this window.</summary>
     public const string WindowMark = "inventory_window";

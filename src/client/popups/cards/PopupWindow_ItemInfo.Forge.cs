@@ -1,6 +1,18 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.handlers.fades;
+using Varnholt.Client.net.boot;
+using Varnholt.Client.popups.windows;
+using Varnholt.Framework.values;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.items;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.town;
 
-public static partial class PopupWindow_ItemInfo
+namespace Varnholt.Client.popups.cards;
+
+internal static partial class PopupWindow_ItemInfo
 {
     private const string RecipeCardSize = "100%h,130%h";
 

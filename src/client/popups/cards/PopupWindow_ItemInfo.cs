@@ -1,7 +1,17 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.popups.shop;
+using Varnholt.Client.popups.windows;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.items;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.town;
+
+namespace Varnholt.Client.popups.cards;
 
 /// <summary>One card, large, with what can be done with it here: selling, buying or forging.</summary>
-public static partial class PopupWindow_ItemInfo
+internal static partial class PopupWindow_ItemInfo
 {
     private const int Priority = 37;
     private const float ZOffset = -1058f;

@@ -1,7 +1,15 @@
-namespace Varnholt.Client;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.net.purchases;
+using Varnholt.Client.popups.windows;
+using Varnholt.Framework.logging;
+using Varnholt.Rules.items;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.currency;
+
+namespace Varnholt.Client.popups.cards;
 
 /// <summary>The current special offer. The same layout lists what several safes held.</summary>
-public static class PopupWindow_SpecialOffer
+internal static class PopupWindow_SpecialOffer
 {
     public static void Display(DESpecialOffer? offer)
     {

@@ -1,7 +1,10 @@
-namespace Varnholt.Client;
+using Varnholt.Client.popups.windows;
+using Varnholt.Rules.items;
+
+namespace Varnholt.Client.popups.cards;
 
 /// <summary>Lets the player pick one card from a list, and hands it to whoever asked.</summary>
-public static class PopupWindow_UseItem
+internal static class PopupWindow_UseItem
 {
     private const int Priority = 35;
     private const float ZOffset = -1053f;

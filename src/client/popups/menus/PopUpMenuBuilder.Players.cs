@@ -1,6 +1,26 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.battle;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.net.chat;
+using Varnholt.Client.net.connection;
+using Varnholt.Client.popups.cards;
+using Varnholt.Client.popups.windows;
+using Varnholt.Client.social.account.stats;
+using Varnholt.Client.social.chat;
+using Varnholt.Client.social.mafia;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Framework.values;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.items;
+using Varnholt.Rules.items.cards.town;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.town;
 
-public sealed partial class PopUpMenuBuilder
+namespace Varnholt.Client.popups.menus;
+
+internal sealed partial class PopUpMenuBuilder
 {
     private static readonly Color MafiaEntryColor = new(1f, 0.922f, 0.016f);
 

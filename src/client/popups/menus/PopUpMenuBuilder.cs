@@ -1,7 +1,14 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.handlers.colours;
+using Varnholt.Client.popups.windows;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Client.popups.menus;
 
 /// <summary>Collects the entries of a small menu that opens at the pointer and goes as soon as one is used.</summary>
-public sealed partial class PopUpMenuBuilder
+internal sealed partial class PopUpMenuBuilder
 {
     public const int DefaultPriority = 20;
     public const float DefaultZOffset = -1059f;

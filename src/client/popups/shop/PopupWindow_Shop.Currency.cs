@@ -1,8 +1,24 @@
-using IAPData = Varnholt.Rules.DEInAppPurchases.IAPData;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.audio;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.handlers.colours;
+using Varnholt.Client.net.platform;
+using Varnholt.Client.net.purchases;
+using Varnholt.Client.popups.windows;
+using Varnholt.Client.social.account.links;
+using Varnholt.Framework.logging;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.balance;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.structures.currency;
+using IAPData = Varnholt.Rules.model.balance.DEInAppPurchases.IAPData;
 
-namespace Varnholt.Client;
+namespace Varnholt.Client.popups.shop;
 
-public sealed partial class PopupWindow_Shop
+internal sealed partial class PopupWindow_Shop
 {
     private const string GoldCard = "card_gold";
 

@@ -1,7 +1,14 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.audio;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.popups.windows;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model.messages;
+
+namespace Varnholt.Client.popups.shop;
 
 // A gift for the curious: an unseen card at the end of the list, then a faint one, then any gold pack.
-public sealed partial class PopupWindow_Shop
+internal sealed partial class PopupWindow_Shop
 {
     private const int LastSecretStep = 2;
     private const int TapsPerSecretStep = 5;

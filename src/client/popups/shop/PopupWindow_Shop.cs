@@ -1,7 +1,23 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.input;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.view;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.home.bar;
+using Varnholt.Client.popups.windows;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.balance;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.structures.scenery;
+
+namespace Varnholt.Client.popups.shop;
 
 /// <summary>The window that sells structures, protection and currency. Away from the home town it sells currency alone.</summary>
-public sealed partial class PopupWindow_Shop : PopUpWindow_HorizontalScroll
+internal sealed partial class PopupWindow_Shop : PopUpWindow_HorizontalScroll
 {
     private const int ContentsHeight = 50;
     private const int CurrencyOnlyPriority = 39;
@@ -42,7 +58,7 @@ public sealed partial class PopupWindow_Shop : PopUpWindow_HorizontalScroll
     /// <summary>Starts placing a structure in the middle of the screen. It is paid for when the place is confirmed.</summary>
     public static void BuildStructureButtonClickHandler(string objectTypeId)
     {
-        Input_StructureMovement.BuildStructureAtPosition(objectTypeId, MapView.ScreenToMap(Engine.Display.Size / 2f));
+        Input_StructureMovement.BuildStructureAtPosition(objectTypeId, MapView.ScreenToMap(Engine.platform.Display.Size / 2f));
         UIGroupState.shopWindow = false;
     }
 

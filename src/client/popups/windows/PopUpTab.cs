@@ -1,7 +1,9 @@
-namespace Varnholt.Client;
+using Varnholt.Framework.logging;
+
+namespace Varnholt.Client.popups.windows;
 
 /// <summary>One page of a tabbed window.</summary>
-public interface PopUpTabI
+internal interface PopUpTabI
 {
     string GetTitle();
 
@@ -16,7 +18,7 @@ public interface PopUpTabI
 }
 
 /// <summary>A tab whose page comes from a function.</summary>
-public sealed class PopUpTab(
+internal sealed class PopUpTab(
     string tabTitle, PopUpTab.CreateContentsFunc createContents, string sizeString = "", bool enabledByDefault = false, string? controlId = null)
     : PopUpTabI
 {

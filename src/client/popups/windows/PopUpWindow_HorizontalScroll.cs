@@ -1,9 +1,15 @@
-using static Varnholt.Client.PopupControls;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.handlers.colours;
+using Varnholt.Client.hud.handlers.fades;
+using Varnholt.Client.hud.handlers.motion;
+using Varnholt.Framework.logging;
+using Varnholt.Rules.model.objects;
+using static Varnholt.Client.popups.PopupControls;
 
-namespace Varnholt.Client;
+namespace Varnholt.Client.popups.windows;
 
 /// <summary>What the windows with a scrolling row of cards share. Only one of them is open at a time.</summary>
-public abstract class PopUpWindow_HorizontalScroll
+internal abstract class PopUpWindow_HorizontalScroll
 {
     public const string GridId = "horizontal_list_grid";
 

@@ -1,7 +1,9 @@
-namespace Varnholt.Client;
+using Varnholt.Client.hud.handlers.controls;
+
+namespace Varnholt.Client.popups.windows;
 
 /// <summary>A window with a row of tabs. Selecting one builds its page afresh.</summary>
-public static class PopupWindow_Tabbed
+internal static class PopupWindow_Tabbed
 {
     public static UIControl_DrawCall Display(string title, bool topAligned, params PopUpTabI?[]? tabs) =>
         PopupWindows.Show(CreateTabbedPopUpWindow(title, topAligned, tabs));

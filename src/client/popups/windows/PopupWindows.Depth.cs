@@ -1,6 +1,8 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
 
-public static partial class PopupWindows
+namespace Varnholt.Client.popups.windows;
+
+internal static partial class PopupWindows
 {
     /// <summary>
     /// How near the nearest thing that an open window draws stands, measured as the safe area's children are, greater being

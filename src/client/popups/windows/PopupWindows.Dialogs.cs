@@ -1,6 +1,14 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Client.hud.handlers.fades;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.settings;
+using Varnholt.Framework.values;
 
-public static partial class PopupWindows
+namespace Varnholt.Client.popups.windows;
+
+internal static partial class PopupWindows
 {
     private const int DialogSize = 60;
     private const string TipKeyPrefix = "DisplayDismissableTipPopUp_";

@@ -1,6 +1,10 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.intro;
+using Varnholt.Framework.values;
 
-public static partial class PopupWindows
+namespace Varnholt.Client.popups.windows;
+
+internal static partial class PopupWindows
 {
     // The currency gauges along the top, at home and in battle, the chips beside them at home and the skulls at stake and the
     // clock below them in battle, which a band must leave readable: what it says is often about them. Upright, a long line is

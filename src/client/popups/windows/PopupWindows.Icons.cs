@@ -1,6 +1,10 @@
-namespace Varnholt.Client;
+using Varnholt.Framework.logging;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures;
 
-public static partial class PopupWindows
+namespace Varnholt.Client.popups.windows;
+
+internal static partial class PopupWindows
 {
     public static UIControl_DrawCall? CreateUnitIconDrawCall(DEObject? obj)
     {

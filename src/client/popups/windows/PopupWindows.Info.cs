@@ -1,6 +1,11 @@
-namespace Varnholt.Client;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.scenery;
 
-public static partial class PopupWindows
+namespace Varnholt.Client.popups.windows;
+
+internal static partial class PopupWindows
 {
     public const string InfoLayoutId = "popup_contents_infolayout";
 

@@ -1,6 +1,15 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.popups.cards;
+using Varnholt.Client.render.core;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.items;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures;
 
-public static partial class PopupWindows
+namespace Varnholt.Client.popups.windows;
+
+internal static partial class PopupWindows
 {
     private const int SlotMenuPriority = 36;
     private const float EquipEffectSeconds = 2f;

@@ -1,6 +1,12 @@
-namespace Varnholt.Client;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Client.hud.handlers.text;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.values;
 
-public static partial class PopupWindows
+namespace Varnholt.Client.popups.windows;
+
+internal static partial class PopupWindows
 {
     private const int TextEntrySize = 75;
     private const int TextEntryRaise = -15;

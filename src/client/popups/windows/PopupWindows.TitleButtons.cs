@@ -1,6 +1,9 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Framework.values;
 
-public static partial class PopupWindows
+namespace Varnholt.Client.popups.windows;
+
+internal static partial class PopupWindows
 {
     private const string CloseButtonId = "closeButton";
 

@@ -1,6 +1,22 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.audio;
+using Varnholt.Client.hud.actions;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.handlers.colours;
+using Varnholt.Client.social.chat;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.values;
+using Varnholt.Protocol.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.descriptors;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.units.kinds;
+using Varnholt.Rules.units.vehicles;
 
-public static partial class PopupWindows
+namespace Varnholt.Client.popups.windows;
+
+internal static partial class PopupWindows
 {
     public static void DisplayDonateTroopsPopUp(string? user, DETroopRequestData requestData)
     {

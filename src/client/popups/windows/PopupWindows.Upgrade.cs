@@ -1,6 +1,19 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.hud.actions;
+using Varnholt.Client.popups.army;
+using Varnholt.Framework.logging;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.research;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.kinds;
 
-public static partial class PopupWindows
+namespace Varnholt.Client.popups.windows;
+
+internal static partial class PopupWindows
 {
     public static UIControl_DrawCall? DisplayStructureUpgradePopUp(
         DEObject_Structure structure, int upgradeItemIndex = DEObject_Structure.WholeStructure)

@@ -1,9 +1,11 @@
-using static Varnholt.Client.PopupControls;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.audio;
+using static Varnholt.Client.popups.PopupControls;
 
-namespace Varnholt.Client;
+namespace Varnholt.Client.popups.windows;
 
 /// <summary>Builds the game's modal windows. The interface tree is the only record of which are open.</summary>
-public static partial class PopupWindows
+internal static partial class PopupWindows
 {
     public const string WindowId = "popUpWindow";
 

@@ -1,4 +1,9 @@
-namespace Varnholt.Client;
+using Varnholt.Client.hud.groups;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.values;
+using Varnholt.Rules.structures;
+
+namespace Varnholt.Client.popups.windows;
 
 /// <summary>Draws a structure for a card or a window from its map sprites, without its floor, gauges or animations.</summary>
 internal static class StructureIcon
@@ -22,7 +27,7 @@ internal static class StructureIcon
         var box = icon.MakeInfoUnique();
 
         // A picture keeps its own pixels up to a share of the screen's height, and is shrunk in proportion past that.
-        var largest = Engine.Display.Height * 0.36f * 0.8f;
+        var largest = Engine.platform.Display.Height * 0.36f * 0.8f;
         var pixels = largest > bounds.Width ? bounds.Size : new Vector2(largest, bounds.Height / bounds.Width * largest);
         box.size = string.Create(CultureInfo.InvariantCulture, $"{pixels.X:0.##},{pixels.Y:0.##}");
         box.minWidth = setMinWidth ? "50%" : null;

@@ -1,7 +1,14 @@
-namespace Varnholt.Client;
+using Varnholt.Client.audio;
+using Varnholt.Client.hud.handlers.colours;
+using Varnholt.Client.hud.handlers.fades;
+using Varnholt.Client.render.overlays;
+using Varnholt.Engine.input;
+using Varnholt.Framework.logging;
+
+namespace Varnholt.Client.popups.windows;
 
 /// <summary>Closes a window or menu on a tap outside its control, on Escape, or when asked to.</summary>
-public sealed class UIHandler_PopUpCloser : UIControlHandler
+internal sealed class UIHandler_PopUpCloser : UIControlHandler
 {
     // So that the tap which opened a window cannot close it.
     private const int UpdatesBeforeArmed = 2;

@@ -1,7 +1,9 @@
-namespace Varnholt.Client;
+using Varnholt.Client.hud.groups;
+
+namespace Varnholt.Client.popups.windows;
 
 /// <summary>Tells the HUD that a modal window is open for as long as its window is in the tree.</summary>
-public class UIHandler_PopUpWindowState : UIControlHandler
+internal class UIHandler_PopUpWindowState : UIControlHandler
 {
     public override bool Update()
     {

@@ -1,7 +1,17 @@
-namespace Varnholt.Client;
+using Varnholt.Client.audio;
+using Varnholt.Client.render.effects;
+using Varnholt.Client.render.markers;
+using Varnholt.Engine.animation;
+using Varnholt.Engine.scene;
+using Varnholt.Rules.model;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.traps;
+using Varnholt.Rules.units.aircraft;
+
+namespace Varnholt.Client.render.aircraft;
 
 /// <summary>A missile from a guard tower or a trap.</summary>
-public sealed class RenderObject_Airplane_AAMissile(DEObject_Unit_Air_Airplane_AAMissile missile) : RenderObject_Airplane(missile)
+internal sealed class RenderObject_Airplane_AAMissile(DEObject_Unit_Air_Airplane_AAMissile missile) : RenderObject_Airplane(missile)
 {
     protected override string modelPath => (missile.owner as DEObject_Trap_AntiAir)?.level switch
     {
@@ -21,7 +31,7 @@ public sealed class RenderObject_Airplane_AAMissile(DEObject_Unit_Air_Airplane_A
 }
 
 /// <summary>The bomber that a beacon calls in.</summary>
-public sealed class RenderObject_Airplane_ClusterBomber : RenderObject_Airplane
+internal sealed class RenderObject_Airplane_ClusterBomber : RenderObject_Airplane
 {
     public RenderObject_Airplane_ClusterBomber(DEObject_Unit_Air_Airplane_Propeller_ClusterBomber bomber)
         : base(bomber) => AddChild(new RenderObject_ProgressBar_Health(bomber));
@@ -43,7 +53,7 @@ public sealed class RenderObject_Airplane_ClusterBomber : RenderObject_Airplane
 }
 
 /// <summary>An aircraft that lives in a town: it falls silent over its home, and is always heard in a battle.</summary>
-public abstract class RenderObject_Airplane_Resident : RenderObject_Airplane
+internal abstract class RenderObject_Airplane_Resident : RenderObject_Airplane
 {
     private const int UpdatesHeardAtHome = 400;
     private const int UpdatesBetweenRestarts = 60;
@@ -70,7 +80,7 @@ public abstract class RenderObject_Airplane_Resident : RenderObject_Airplane
 }
 
 /// <summary>The attack plane.</summary>
-public sealed class RenderObject_Airplane_Toucan(DEObject_Unit_Air_Airplane_Propeller_Toucan toucan) : RenderObject_Airplane_Resident(toucan)
+internal sealed class RenderObject_Airplane_Toucan(DEObject_Unit_Air_Airplane_Propeller_Toucan toucan) : RenderObject_Airplane_Resident(toucan)
 {
     protected override string modelPath => "FBX/SuperTucano/SuperTucano";
 
@@ -89,7 +99,7 @@ public sealed class RenderObject_Airplane_Toucan(DEObject_Unit_Air_Airplane_Prop
 }
 
 /// <summary>The helicopter, which parks on the mansion's roof.</summary>
-public sealed class RenderObject_Airplane_Chopper(DEObject_Unit_Air_Airplane_Propeller_Chopper chopper) : RenderObject_Airplane_Resident(chopper)
+internal sealed class RenderObject_Airplane_Chopper(DEObject_Unit_Air_Airplane_Propeller_Chopper chopper) : RenderObject_Airplane_Resident(chopper)
 {
     private const float RoofHeight = 1.1f;
     private const float IdleRotorSpeed = 0.02f;

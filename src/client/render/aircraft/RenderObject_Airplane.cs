@@ -1,7 +1,17 @@
-namespace Varnholt.Client;
+using Varnholt.Client.audio;
+using Varnholt.Client.render.core;
+using Varnholt.Client.render.effects;
+using Varnholt.Engine.data;
+using Varnholt.Engine.scene;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+using Varnholt.Rules.units.aircraft;
+
+namespace Varnholt.Client.render.aircraft;
 
 /// <summary>An aircraft: a lit model with a smoke trail, a shadow and an engine that can be heard.</summary>
-public abstract class RenderObject_Airplane(DEObject_Unit_Air_Airplane airplane) : RenderObject(airplane)
+internal abstract class RenderObject_Airplane(DEObject_Unit_Air_Airplane airplane) : RenderObject(airplane)
 {
     private const string SmokeName = "smoke";
     private const float ShadowSize = 130f;

@@ -1,7 +1,14 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Engine.graphics;
+using Varnholt.Engine.platform;
+using Varnholt.Engine.scene;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.settings;
+
+namespace Varnholt.Client.render.core;
 
 /// <summary>How much is drawn: the player's choice, or else what the machine looks able to take.</summary>
-public static class DEQualitySettings
+internal static class DEQualitySettings
 {
     public const string PreferenceKey = "DEQualitySetting";
 

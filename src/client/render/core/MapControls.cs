@@ -1,7 +1,14 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.view;
+using Varnholt.Engine.graphics;
+using Varnholt.Engine.scene;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.maths;
+using Varnholt.Rules.model.balance;
+
+namespace Varnholt.Client.render.core;
 
 /// <summary>Builds and places the controls that lie on the map, in its pixels.</summary>
-public static class MapControls
+internal static class MapControls
 {
     // What lies flat on the ground is drawn before any sprite, whatever its depth.
     public const int FloorQueue = Shader.DefaultQueue - 30;

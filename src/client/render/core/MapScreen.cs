@@ -1,4 +1,10 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.input;
+using Varnholt.Client.app.shell;
+using Varnholt.Framework.settings;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures;
+
+namespace Varnholt.Client.render.core;
 
 /// <summary>What render objects ask about the screen that shows them.</summary>
 internal static class MapScreen

@@ -1,4 +1,6 @@
-namespace Varnholt.Client;
+using Varnholt.Client.render.markers;
+
+namespace Varnholt.Client.render.core;
 
 // What the rules ask of a view. Each request concerns one kind, which overrides it.
 public partial class RenderObject

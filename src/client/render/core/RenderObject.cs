@@ -1,4 +1,14 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.input;
+using Varnholt.Engine.data;
+using Varnholt.Engine.graphics;
+using Varnholt.Engine.scene;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.presentation;
+
+namespace Varnholt.Client.render.core;
 
 /// <summary>The look of a world object, or one part of it: a node in a tree whose root the registry updates once a frame.</summary>
 public partial class RenderObject(DEObject deObject) : IObjectView

@@ -1,4 +1,10 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.input;
+using Varnholt.Client.app.shell;
+using Varnholt.Engine.platform;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures;
+
+namespace Varnholt.Client.render.core;
 
 /// <summary>A small behaviour that runs after the children of a render object.</summary>
 public class RenderObjectHandler
@@ -12,7 +18,7 @@ public class RenderObjectHandler
 }
 
 /// <summary>A short pop: the owner grows and shrinks back.</summary>
-public sealed class RenderObjectHandler_QuickScale(float totalTime = 0.25f, float growBy = 0.2f) : RenderObjectHandler
+internal sealed class RenderObjectHandler_QuickScale(float totalTime = 0.25f, float growBy = 0.2f) : RenderObjectHandler
 {
     private float _timer;
 
@@ -51,7 +57,7 @@ public sealed class RenderObjectHandler_QuickScale(float totalTime = 0.25f, floa
 }
 
 /// <summary>Greys a building while no road brings it power.</summary>
-public sealed class RenderObjectHandler_BWWhenDisabled : RenderObjectHandler
+internal sealed class RenderObjectHandler_BWWhenDisabled : RenderObjectHandler
 {
     private UIControl_DrawCall? _lastDrawCall;
     private bool _isGrey;

@@ -1,4 +1,20 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.view;
+using Varnholt.Client.audio;
+using Varnholt.Client.hud.handlers.fades;
+using Varnholt.Client.hud.home.indicators;
+using Varnholt.Client.render.effects;
+using Varnholt.Client.render.overlays;
+using Varnholt.Engine.platform;
+using Varnholt.Engine.scene;
+using Varnholt.Framework.maths;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.auras;
+
+namespace Varnholt.Client.render.core;
 
 public static partial class RenderObjectManager
 {

@@ -1,4 +1,27 @@
-namespace Varnholt.Client;
+using Varnholt.Client.render.aircraft;
+using Varnholt.Client.render.defences;
+using Varnholt.Client.render.markers;
+using Varnholt.Client.render.projectiles;
+using Varnholt.Client.render.structures;
+using Varnholt.Client.render.units;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.defences;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.structures.projectiles;
+using Varnholt.Rules.structures.research;
+using Varnholt.Rules.structures.roads;
+using Varnholt.Rules.structures.scenery;
+using Varnholt.Rules.structures.training;
+using Varnholt.Rules.structures.traps;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.aircraft;
+using Varnholt.Rules.units.auras;
+using Varnholt.Rules.units.heroes;
+using Varnholt.Rules.units.vehicles;
+
+namespace Varnholt.Client.render.core;
 
 public static partial class RenderObjectManager
 {

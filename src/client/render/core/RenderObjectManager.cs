@@ -1,4 +1,6 @@
-namespace Varnholt.Client;
+using Varnholt.Rules.model.objects;
+
+namespace Varnholt.Client.render.core;
 
 /// <summary>The registry of root render objects, and the maker of short-lived effects on the map.</summary>
 public static partial class RenderObjectManager

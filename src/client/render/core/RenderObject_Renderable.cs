@@ -1,7 +1,10 @@
-namespace Varnholt.Client;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model.objects;
+
+namespace Varnholt.Client.render.core;
 
 /// <summary>A render object with a baked draw call of its own, which is built when first needed.</summary>
-public abstract class RenderObject_Renderable(DEObject deObject) : RenderObject(deObject)
+internal abstract class RenderObject_Renderable(DEObject deObject) : RenderObject(deObject)
 {
     public UIControl_DrawCall? drawCall { get; protected set; }
 

@@ -1,7 +1,12 @@
-namespace Varnholt.Client;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.maths;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.objects;
+
+namespace Varnholt.Client.render.core;
 
 /// <summary>One sprite that hangs on its parent's look, with its bottom centre on an anchor.</summary>
-public class RenderObject_Sprite : RenderObject_Renderable
+internal class RenderObject_Sprite : RenderObject_Renderable
 {
     private readonly string _spriteId;
     private readonly string? _atlasId;

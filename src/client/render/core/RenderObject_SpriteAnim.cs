@@ -1,7 +1,13 @@
-namespace Varnholt.Client;
+using Varnholt.Framework.settings;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.units.animation;
+
+namespace Varnholt.Client.render.core;
 
 /// <summary>A flip-book that follows its object across the map, with an optional shadow on the ground.</summary>
-public abstract class RenderObject_SpriteAnim(DEObject deObject) : RenderObject_Renderable(deObject)
+internal abstract class RenderObject_SpriteAnim(DEObject deObject) : RenderObject_Renderable(deObject)
 {
     private (UISprite? Frame, bool Flipped) _shown;
     private float _shownScale;

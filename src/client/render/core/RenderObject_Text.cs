@@ -1,7 +1,11 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.view;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.objects;
+
+namespace Varnholt.Client.render.core;
 
 /// <summary>A label above an object, which exists only while there is something to say.</summary>
-public class RenderObject_Text(DEObject deObject) : RenderObject(deObject)
+internal class RenderObject_Text(DEObject deObject) : RenderObject(deObject)
 {
     private const float Clearance = 50f;
 

@@ -1,10 +1,11 @@
 using System.Collections.Frozen;
 using System.Reflection;
+using Varnholt.Framework.logging;
 
-namespace Varnholt.Client;
+namespace Varnholt.Client.render.core;
 
 /// <summary>The depth layers of the whole game; the more negative, the nearer. Templates name them in "zOffsetId".</summary>
-public static class RenderZOffsets
+internal static class RenderZOffsets
 {
     public const float UI_CONNECTION_ICON = -1181f;
     public const float UI_CONFIRM_POPUPS = -1180f;

@@ -1,7 +1,10 @@
-namespace Varnholt.Client;
+using Varnholt.Engine.graphics;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Client.render.core;
 
 /// <summary>One mesh for each sprite and mirroring, shared by everything that shows it, so that a change of frame builds nothing.</summary>
-public static class SpriteMeshes
+internal static class SpriteMeshes
 {
     private static readonly Dictionary<(UISprite Sprite, bool Flipped), Mesh> Cache = [];
     private static readonly UIBatch Batch = new();

@@ -1,7 +1,18 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.app.view;
+using Varnholt.Client.render.debug;
+using Varnholt.Client.render.effects;
+using Varnholt.Client.render.overlays;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.units;
+
+namespace Varnholt.Client.render.core;
 
 /// <summary>Lets the rules reach the screen: their objects get render objects and their effects are shown.</summary>
-public sealed class ZRRenderObjectManager : IObjectViewFactory, IEffects
+internal sealed class ZRRenderObjectManager : IObjectViewFactory, IEffects
 {
     public bool Enabled => RenderObjectManager.enabled;
 

@@ -1,7 +1,15 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.view;
+using Varnholt.Client.render.core;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures.roads;
+using Varnholt.Rules.units;
+
+namespace Varnholt.Client.render.debug;
 
 /// <summary>Markers that a developer can draw on the map. They last for one frame.</summary>
-public static class DebugRender
+internal static class DebugRender
 {
     private const float GridAlpha = 0.3f;
     private const int ArrowMarkers = 10;

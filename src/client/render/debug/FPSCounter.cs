@@ -1,7 +1,15 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.net.platform;
+using Varnholt.Engine.overlay;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.settings;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Client.render.debug;
 
 /// <summary>Measures the frame rate each second, and reports it now and then while a town is shown.</summary>
-public static class FPSCounter
+internal static class FPSCounter
 {
     public const string SwitchKey = "Quorvanel.FPSCounter";
 

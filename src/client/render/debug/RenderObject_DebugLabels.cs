@@ -1,7 +1,13 @@
-namespace Varnholt.Client;
+using Varnholt.Client.render.core;
+using Varnholt.Client.render.markers;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.objects;
+
+namespace Varnholt.Client.render.debug;
 
 /// <summary>Shows a developer how much of a currency a building holds.</summary>
-public sealed class RenderObject_DebugCurrencyAmount(DEObject deObject, DECurrencyType currencyType, Func<DECurrencyType, int> readAmount)
+internal sealed class RenderObject_DebugCurrencyAmount(DEObject deObject, DECurrencyType currencyType, Func<DECurrencyType, int> readAmount)
     : RenderObject_Text(deObject)
 {
     private bool IsBadBlue => currencyType == DECurrencyType.BadBlue;
@@ -18,7 +24,7 @@ public sealed class RenderObject_DebugCurrencyAmount(DEObject deObject, DECurren
 }
 
 /// <summary>Shows a developer an object's level.</summary>
-public sealed class RenderObject_DebugObjectLevel(DEObject deObject) : RenderObject_Text(deObject)
+internal sealed class RenderObject_DebugObjectLevel(DEObject deObject) : RenderObject_Text(deObject)
 {
     public override void Update()
     {

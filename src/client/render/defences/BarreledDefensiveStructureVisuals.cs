@@ -1,11 +1,15 @@
-namespace Varnholt.Client;
+using Varnholt.Client.render.core;
+using Varnholt.Framework.logging;
+using Varnholt.Rules.structures.defences;
+
+namespace Varnholt.Client.render.defences;
 
 /// <summary>Keeps the barrel of a turret's heading in a draw call, and pops it with each shot.</summary>
 /// <remarks>
 /// The barrel keeps an even alpha, as the body under it does: faded toward its foot it would show the ring of the shaft through
 /// the turret.
 /// </remarks>
-public sealed class BarreledDefensiveStructureVisuals(DEObject_ShootingDefensiveStructure defence)
+internal sealed class BarreledDefensiveStructureVisuals(DEObject_ShootingDefensiveStructure defence)
 {
     private UIControl_DrawCall? _host;
     private UIControl_Sprite? _barrel;

@@ -1,7 +1,15 @@
-namespace Varnholt.Client;
+using Varnholt.Client.audio;
+using Varnholt.Client.render.core;
+using Varnholt.Client.render.markers;
+using Varnholt.Client.render.structures;
+using Varnholt.Framework.values;
+using Varnholt.Rules.structures.defences;
+using Varnholt.Rules.structures.housing;
+
+namespace Varnholt.Client.render.defences;
 
 /// <summary>A rising defence whose barrel is part of its body.</summary>
-public abstract class RenderObject_DefensiveStructure_WithBarrel : RenderObject_DefensiveStructure
+internal abstract class RenderObject_DefensiveStructure_WithBarrel : RenderObject_DefensiveStructure
 {
     private readonly BarreledDefensiveStructureVisuals _visuals;
 
@@ -20,20 +28,20 @@ public abstract class RenderObject_DefensiveStructure_WithBarrel : RenderObject_
 }
 
 /// <summary>The cannon.</summary>
-public sealed class RenderObject_Cannon(DEObject_Cannon cannon) : RenderObject_DefensiveStructure_WithBarrel(cannon);
+internal sealed class RenderObject_Cannon(DEObject_Cannon cannon) : RenderObject_DefensiveStructure_WithBarrel(cannon);
 
 /// <summary>The machine gun.</summary>
-public sealed class RenderObject_MachineGun(DEObject_MachineGun gun) : RenderObject_DefensiveStructure_WithBarrel(gun);
+internal sealed class RenderObject_MachineGun(DEObject_MachineGun gun) : RenderObject_DefensiveStructure_WithBarrel(gun);
 
 /// <summary>The bunker, which reaches as far as its crew.</summary>
-public sealed class RenderObject_Bunker : RenderObject_DefensiveStructure
+internal sealed class RenderObject_Bunker : RenderObject_DefensiveStructure
 {
     public RenderObject_Bunker(DEObject_Bunker bunker)
         : base(bunker) => AddChild(new RenderObject_StructureRange(bunker, bunker.ComputeMaxAttackRange));
 }
 
 /// <summary>The mortar, which jumps with each shot.</summary>
-public sealed class RenderObject_Mortar : RenderObject_DefensiveStructure
+internal sealed class RenderObject_Mortar : RenderObject_DefensiveStructure
 {
     public RenderObject_Mortar(DEObject_Mortar mortar)
         : base(mortar)
@@ -56,7 +64,7 @@ public sealed class RenderObject_Mortar : RenderObject_DefensiveStructure
 }
 
 /// <summary>The silo, whose body is its missile and shows only while it has one.</summary>
-public sealed class RenderObject_MissileSilo : RenderObject_DefensiveStructure
+internal sealed class RenderObject_MissileSilo : RenderObject_DefensiveStructure
 {
     private readonly DEObject_MissileSilo _silo;
 
@@ -91,7 +99,7 @@ public sealed class RenderObject_MissileSilo : RenderObject_DefensiveStructure
 }
 
 /// <summary>The guard tower, whose gun turns and recoils on its own.</summary>
-public sealed class RenderObject_GuardTower : RenderObject_Structure
+internal sealed class RenderObject_GuardTower : RenderObject_Structure
 {
     public RenderObject_GuardTower(DEObject_GuardTower tower)
         : base(tower)
@@ -102,7 +110,7 @@ public sealed class RenderObject_GuardTower : RenderObject_Structure
 }
 
 /// <summary>A barrel in a draw call of its own, in front of its tower.</summary>
-public sealed class RenderObject_DefensiveStructureBarrel : RenderObject_Sprite
+internal sealed class RenderObject_DefensiveStructureBarrel : RenderObject_Sprite
 {
     private readonly BarreledDefensiveStructureVisuals _visuals;
 
@@ -121,7 +129,7 @@ public sealed class RenderObject_DefensiveStructureBarrel : RenderObject_Sprite
 }
 
 /// <summary>The electric tower, which a raider does not see until it strikes.</summary>
-public sealed class RenderObject_ElectricTower : RenderObject_Structure
+internal sealed class RenderObject_ElectricTower : RenderObject_Structure
 {
     private readonly DEObject_ElectricTower _tower;
     private bool _wasRevealed;

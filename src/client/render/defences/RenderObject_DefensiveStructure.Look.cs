@@ -1,6 +1,13 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.view;
+using Varnholt.Client.render.core;
+using Varnholt.Framework.maths;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.balance;
 
-public partial class RenderObject_DefensiveStructure
+namespace Varnholt.Client.render.defences;
+
+internal partial class RenderObject_DefensiveStructure
 {
     private const string ClippingShader = "UITransparent (BottomClip)";
     private const float BodyDrop = 2.8f;

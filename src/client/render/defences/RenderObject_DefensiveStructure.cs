@@ -1,7 +1,19 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.battle;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.audio;
+using Varnholt.Client.render.core;
+using Varnholt.Client.render.markers;
+using Varnholt.Client.render.structures;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.maths;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.defences;
+
+namespace Varnholt.Client.render.defences;
 
 /// <summary>A defence that waits under a lid and rises out of the ground: slowly for its owner, at once for an enemy.</summary>
-public partial class RenderObject_DefensiveStructure : RenderObject_Structure
+internal partial class RenderObject_DefensiveStructure : RenderObject_Structure
 {
     private const string DeploySwitch = "Debug.DeployDefStructures";
     private const string SlowSound = "game_defstructure_deployed";

@@ -1,9 +1,13 @@
-using State = Varnholt.Client.RenderObject_DefensiveStructure.State;
+using Varnholt.Client.render.core;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+using Varnholt.Rules.structures;
+using State = Varnholt.Client.render.defences.RenderObject_DefensiveStructure.State;
 
-namespace Varnholt.Client;
+namespace Varnholt.Client.render.defences;
 
 /// <summary>The apron round a defence's shaft, in a half behind it and a half in front, with a hatch and a status light.</summary>
-public sealed class RenderObject_DefensiveStructureFloor(DEObject_Structure structure) : RenderObject(structure)
+internal sealed class RenderObject_DefensiveStructureFloor(DEObject_Structure structure) : RenderObject(structure)
 {
     private const float DepthFromBody = 0.01f;
 

@@ -1,7 +1,13 @@
-namespace Varnholt.Client;
+using Varnholt.Client.render.core;
+using Varnholt.Client.render.overlays;
+using Varnholt.Client.render.structures;
+using Varnholt.Rules.structures.defences;
+using Varnholt.Rules.units.animation;
+
+namespace Varnholt.Client.render.defences;
 
 /// <summary>A mortar drawn as one animation for each level, which holds on frames tagged "wait" until it fires.</summary>
-public sealed class RenderObject_SpriteAnim_Mortar(DEObject_Mortar mortar) : RenderObject_SpriteAnim(mortar)
+internal sealed class RenderObject_SpriteAnim_Mortar(DEObject_Mortar mortar) : RenderObject_SpriteAnim(mortar)
 {
     private SpriteAnimPlayer? _player;
     private UIHandler_ShakeBuildingEffect? _shake;

@@ -1,7 +1,19 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.view;
+using Varnholt.Client.audio;
+using Varnholt.Client.hud.handlers.fades;
+using Varnholt.Client.render.core;
+using Varnholt.Client.render.markers;
+using Varnholt.Client.render.structures;
+using Varnholt.Engine.platform;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures.traps;
+
+namespace Varnholt.Client.render.defences;
 
 /// <summary>A trap: plain to its owner and his mafia, hidden from a raider until it springs, and a mark on the ground once spent.</summary>
-public sealed class RenderObject_Structure_Trap : RenderObject_Structure
+internal sealed class RenderObject_Structure_Trap : RenderObject_Structure
 {
     private const string MarkerId = "trapIndicator";
     private const float MarkerSeconds = 3f;

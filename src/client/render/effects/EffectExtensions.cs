@@ -1,7 +1,10 @@
-namespace Varnholt.Client;
+using Varnholt.Engine.particles;
+using Varnholt.Engine.scene;
+
+namespace Varnholt.Client.render.effects;
 
 /// <summary>Operations on a whole effect, which may have any number of emitters.</summary>
-public static class EffectExtensions
+internal static class EffectExtensions
 {
     /// <summary>Particles that are already out live on.</summary>
     public static void SetEmitting(this SceneObject effect, bool emitting)

@@ -1,7 +1,11 @@
-namespace Varnholt.Client;
+using Varnholt.Client.render.core;
+using Varnholt.Engine.scene;
+using Varnholt.Rules.units.vehicles;
+
+namespace Varnholt.Client.render.effects;
 
 /// <summary>Keeps its object where a function says.</summary>
-public sealed class UpdatePosition : Component
+internal sealed class UpdatePosition : Component
 {
     public Func<Vector3>? positionFunc { get; set; }
 
@@ -9,7 +13,7 @@ public sealed class UpdatePosition : Component
 }
 
 /// <summary>Keeps an effect on a van, pointing the way that it drives.</summary>
-public sealed class FollowVan : Component
+internal sealed class FollowVan : Component
 {
     private Vector3? _lastPosition;
 

@@ -1,7 +1,12 @@
-namespace Varnholt.Client;
+using Varnholt.Engine.data;
+using Varnholt.Engine.platform;
+using Varnholt.Engine.scene;
+using Varnholt.Framework.logging;
+
+namespace Varnholt.Client.render.effects;
 
 /// <summary>Sets off copies of a template at several places, each at its own time.</summary>
-public sealed class InstantiateMultiplePrefabs : Component
+internal sealed class InstantiateMultiplePrefabs : Component
 {
     private bool[] _started = [];
     private float _timer;

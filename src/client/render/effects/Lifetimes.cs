@@ -1,7 +1,10 @@
-namespace Varnholt.Client;
+using Varnholt.Engine.platform;
+using Varnholt.Engine.scene;
+
+namespace Varnholt.Client.render.effects;
 
 /// <summary>Destroys its object after some seconds.</summary>
-public sealed class SelfDestruct : Component
+internal sealed class SelfDestruct : Component
 {
     public float time { get; set; } = 1f;
 
@@ -16,7 +19,7 @@ public sealed class SelfDestruct : Component
 }
 
 /// <summary>Destroys its object once it has been seen for some frames.</summary>
-public sealed class SelfDestructFrames : Component
+internal sealed class SelfDestructFrames : Component
 {
     public int frames { get; set; } = 2;
 
@@ -30,7 +33,7 @@ public sealed class SelfDestructFrames : Component
 }
 
 /// <summary>Tells the control that hosts an effect how many seconds to keep it.</summary>
-public sealed class AutoRemovePrefab : Component
+internal sealed class AutoRemovePrefab : Component
 {
     public float time { get; set; } = 1f;
 

@@ -1,4 +1,13 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.view;
+using Varnholt.Client.render.core;
+using Varnholt.Engine.graphics;
+using Varnholt.Engine.scene;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.objects;
+
+namespace Varnholt.Client.render.effects;
 
 /// <summary>The flash of a gun: a sprite that points along x, on a bare scene object since it lasts only a few frames.</summary>
 internal static class MuzzleFlash

@@ -1,7 +1,12 @@
-namespace Varnholt.Client;
+using Varnholt.Client.render.core;
+using Varnholt.Engine.animation;
+using Varnholt.Engine.graphics;
+using Varnholt.Engine.platform;
+
+namespace Varnholt.Client.render.effects;
 
 /// <summary>Plays the sprites name_0, name_1 and so on over particles, fading each into the next.</summary>
-public sealed class ParticleSystemBlendedSpriteAnimator : AtlasParticleComponent
+internal sealed class ParticleSystemBlendedSpriteAnimator : AtlasParticleComponent
 {
     private const float LowQualitySpeed = 2.5f;
 

@@ -1,7 +1,10 @@
-namespace Varnholt.Client;
+using Varnholt.Engine.scene;
+using Varnholt.Framework.logging;
+
+namespace Varnholt.Client.render.effects;
 
 /// <summary>A component that shows sprites of an atlas on its object's sprite-sheet material.</summary>
-public abstract class AtlasParticleComponent : Component
+internal abstract class AtlasParticleComponent : Component
 {
     /// <summary>The atlas's resource path.</summary>
     public string? atlas { get; set; }
@@ -42,7 +45,7 @@ public abstract class AtlasParticleComponent : Component
 }
 
 /// <summary>Gives particles one sprite of an atlas.</summary>
-public sealed class ParticleSystemUV : AtlasParticleComponent
+internal sealed class ParticleSystemUV : AtlasParticleComponent
 {
     public string? textureGUID { get; set; }
 

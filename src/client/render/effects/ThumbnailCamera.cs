@@ -1,7 +1,10 @@
-namespace Varnholt.Client;
+using Varnholt.Engine.graphics;
+using Varnholt.Engine.scene;
+
+namespace Varnholt.Client.render.effects;
 
 /// <summary>Runs an action each time that the camera on its object has drawn a picture.</summary>
-public sealed class ThumbnailCamera : Component
+internal sealed class ThumbnailCamera : Component
 {
     public Action? postRenderAction
     {

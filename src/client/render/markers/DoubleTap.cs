@@ -1,4 +1,6 @@
-namespace Varnholt.Client;
+using Varnholt.Rules.model.town;
+
+namespace Varnholt.Client.render.markers;
 
 /// <summary>Tells a second selection of a building, within half a second, from a first.</summary>
 internal struct DoubleTap

@@ -1,4 +1,11 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.view;
+using Varnholt.Client.hud.handlers.fades;
+using Varnholt.Client.hud.handlers.motion;
+using Varnholt.Client.render.core;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+
+namespace Varnholt.Client.render.markers;
 
 /// <summary>A tinted circle on the ground that shrinks into place and grows as it fades away.</summary>
 internal sealed class GroundCircle

@@ -1,7 +1,11 @@
-namespace Varnholt.Client;
+using Varnholt.Client.audio;
+using Varnholt.Client.render.core;
+using Varnholt.Rules.units.auras;
+
+namespace Varnholt.Client.render.markers;
 
 /// <summary>The glowing circle of an aura, and its hum.</summary>
-public sealed class RenderObject_Aura(DEObject_Aura aura) : RenderObject(aura)
+internal sealed class RenderObject_Aura(DEObject_Aura aura) : RenderObject(aura)
 {
     private const float SoundFade = 0.5f;
 

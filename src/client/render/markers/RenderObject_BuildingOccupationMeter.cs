@@ -1,7 +1,16 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.view;
+using Varnholt.Client.hud.handlers.fades;
+using Varnholt.Client.render.core;
+using Varnholt.Client.social.mafia;
+using Varnholt.Engine.platform;
+using Varnholt.Rules.model;
+using Varnholt.Rules.structures.housing;
+
+namespace Varnholt.Client.render.markers;
 
 /// <summary>A slot for each bed of a building, shown for a while after a change or a tap. Slots that cards add are yellow.</summary>
-public sealed class RenderObject_BuildingOccupationMeter(DEObject_UnitStorage storage) : RenderObject(storage)
+internal sealed class RenderObject_BuildingOccupationMeter(DEObject_UnitStorage storage) : RenderObject(storage)
 {
     private const float TimeShown = 5f;
     private const float SlotWidth = 7f;

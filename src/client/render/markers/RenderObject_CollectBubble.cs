@@ -1,7 +1,20 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.input;
+using Varnholt.Client.app.view;
+using Varnholt.Client.hud.actions;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.handlers.fades;
+using Varnholt.Client.render.core;
+using Varnholt.Engine.input;
+using Varnholt.Engine.platform;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.currency;
+
+namespace Varnholt.Client.render.markers;
 
 /// <summary>A bubble over a building at home, which takes a tap before the map does.</summary>
-public abstract class RenderObject_CollectBubble(DEObject_Structure structure) : RenderObject(structure)
+internal abstract class RenderObject_CollectBubble(DEObject_Structure structure) : RenderObject(structure)
 {
     private const float TapRadiusTiles = 3f;
     private const float RestAfterTap = 10f;
@@ -108,7 +121,7 @@ public abstract class RenderObject_CollectBubble(DEObject_Structure structure) :
 }
 
 /// <summary>There is something worth collecting.</summary>
-public sealed class RenderObject_ExtractorCollectBubble(DEObject_Extractor extractor, DECurrencyType currencyType)
+internal sealed class RenderObject_ExtractorCollectBubble(DEObject_Extractor extractor, DECurrencyType currencyType)
     : RenderObject_CollectBubble(extractor)
 {
     private const float MinutesWorthCollecting = 5f;
@@ -122,7 +135,7 @@ public sealed class RenderObject_ExtractorCollectBubble(DEObject_Extractor extra
 }
 
 /// <summary>The building needs a road.</summary>
-public sealed class RenderObject_RoadCollectBubble(DEObject_Structure structure) : RenderObject_CollectBubble(structure)
+internal sealed class RenderObject_RoadCollectBubble(DEObject_Structure structure) : RenderObject_CollectBubble(structure)
 {
     private readonly DEObject_Structure _structure = structure;
 

@@ -1,7 +1,15 @@
-namespace Varnholt.Client;
+using Varnholt.Client.render.core;
+using Varnholt.Engine.platform;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.structures.research;
+using Varnholt.Rules.structures.training;
+
+namespace Varnholt.Client.render.markers;
 
 /// <summary>Hit points, shown for a moment after each change.</summary>
-public sealed class RenderObject_ProgressBar_Health(DEObject deObject) : RenderObject_ProgressBar(deObject)
+internal sealed class RenderObject_ProgressBar_Health(DEObject deObject) : RenderObject_ProgressBar(deObject)
 {
     private const float TimeShown = 0.35f;
 
@@ -25,26 +33,26 @@ public sealed class RenderObject_ProgressBar_Health(DEObject deObject) : RenderO
 }
 
 /// <summary>Building work, which only the owner sees.</summary>
-public sealed class RenderObject_ProgressBar_Upgrade(DEObject_Structure structure) : RenderObject_ProgressBar(structure)
+internal sealed class RenderObject_ProgressBar_Upgrade(DEObject_Structure structure) : RenderObject_ProgressBar(structure)
 {
     protected override float? Progress => structure.upgrading && !InBattle && MapScreen.IsHome ? structure.upgradePercentage : null;
 }
 
 /// <summary>A research.</summary>
-public sealed class RenderObject_ProgressBar_Research(DEObject_ResearchFacility facility) : RenderObject_ProgressBar(facility)
+internal sealed class RenderObject_ProgressBar_Research(DEObject_ResearchFacility facility) : RenderObject_ProgressBar(facility)
 {
     protected override float? Progress => facility.researching && !InBattle ? facility.researchPercentageComplete : null;
 }
 
 /// <summary>The unit in training.</summary>
-public sealed class RenderObject_ProgressBar_UnitProducer(DEObject_UnitProducer producer) : RenderObject_ProgressBar(producer)
+internal sealed class RenderObject_ProgressBar_UnitProducer(DEObject_UnitProducer producer) : RenderObject_ProgressBar(producer)
 {
     protected override float? Progress =>
         !InBattle && !producer.upgrading && producer.percentageCompleteNextItem is > 0f and var done ? done : null;
 }
 
 /// <summary>The arming of a silo.</summary>
-public sealed class RenderObject_ProgressBar_MissileSilo(DEObject_MissileSilo silo) : RenderObject_ProgressBar(silo)
+internal sealed class RenderObject_ProgressBar_MissileSilo(DEObject_MissileSilo silo) : RenderObject_ProgressBar(silo)
 {
     protected override float? Progress =>
         silo.isRearming && !InBattle && !silo.upgrading && silo.GetRearmPercentageComplete() is > 0f and < 1f and var done ? done : null;

@@ -1,7 +1,17 @@
-namespace Varnholt.Client;
+using Varnholt.Client.render.core;
+using Varnholt.Engine.graphics;
+using Varnholt.Framework.maths;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.aircraft;
+
+namespace Varnholt.Client.render.markers;
 
 /// <summary>A bar above an object. Bars come from a pool and their fills from a set of meshes, so that a battle builds none.</summary>
-public abstract class RenderObject_ProgressBar(DEObject deObject) : RenderObject(deObject)
+internal abstract class RenderObject_ProgressBar(DEObject deObject) : RenderObject(deObject)
 {
     private const int Steps = 50;
     private const float EmptyWidth = 0.175f;

@@ -1,7 +1,15 @@
-namespace Varnholt.Client;
+using Varnholt.Client.render.core;
+using Varnholt.Client.render.debug;
+using Varnholt.Client.render.structures;
+using Varnholt.Framework.values;
+using Varnholt.Rules.items;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures;
+
+namespace Varnholt.Client.render.markers;
 
 /// <summary>The reach of a building, shown while it is selected or moved. Without a function, that is its attack range.</summary>
-public class RenderObject_StructureRange(DEObject deObject, Func<float>? rangeFunc = null, Color? color = null) : RenderObject(deObject)
+internal class RenderObject_StructureRange(DEObject deObject, Func<float>? rangeFunc = null, Color? color = null) : RenderObject(deObject)
 {
     public static readonly Color Yellow = new(1f, 0.92156863f, 0.015686275f);
 
@@ -65,5 +73,5 @@ public class RenderObject_StructureRange(DEObject deObject, Func<float>? rangeFu
 }
 
 /// <summary>The blind spot of a defence that cannot hit what is too near.</summary>
-public sealed class RenderObject_StructureRange_Min(DEObject deObject)
+internal sealed class RenderObject_StructureRange_Min(DEObject deObject)
     : RenderObject_StructureRange(deObject, () => deObject.spreadsheet.attackRangeMin, Color.Red);

@@ -1,7 +1,15 @@
-namespace Varnholt.Client;
+using Varnholt.Client.render.core;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.structures.research;
+using Varnholt.Rules.structures.training;
+
+namespace Varnholt.Client.render.markers;
 
 /// <summary>A count-down above a building, and the short forms in which the game writes lengths of time.</summary>
-public abstract class RenderObject_TimeDisplay(DEObject deObject) : RenderObject_Text(deObject)
+internal abstract class RenderObject_TimeDisplay(DEObject deObject) : RenderObject_Text(deObject)
 {
     private long _shownSeconds;
 
@@ -50,25 +58,25 @@ public abstract class RenderObject_TimeDisplay(DEObject deObject) : RenderObject
 }
 
 /// <summary>The time until a building is finished, which only its owner sees.</summary>
-public sealed class RenderObject_TimeDisplay_Upgrade(DEObject_Structure structure) : RenderObject_TimeDisplay(structure)
+internal sealed class RenderObject_TimeDisplay_Upgrade(DEObject_Structure structure) : RenderObject_TimeDisplay(structure)
 {
     protected override TimeSpan? TimeLeft => structure.upgrading && IsAlive && MapScreen.IsHome ? structure.timeLeftToUpgrade : null;
 }
 
 /// <summary>The time until a research ends.</summary>
-public sealed class RenderObject_TimeDisplay_Research(DEObject_ResearchFacility facility) : RenderObject_TimeDisplay(facility)
+internal sealed class RenderObject_TimeDisplay_Research(DEObject_ResearchFacility facility) : RenderObject_TimeDisplay(facility)
 {
     protected override TimeSpan? TimeLeft => facility.researching && IsAlive ? facility.researchTimeLeft : null;
 }
 
 /// <summary>The time until the next unit is trained.</summary>
-public sealed class RenderObject_TimeDisplay_TrainUnit(DEObject_UnitProducer producer) : RenderObject_TimeDisplay(producer)
+internal sealed class RenderObject_TimeDisplay_TrainUnit(DEObject_UnitProducer producer) : RenderObject_TimeDisplay(producer)
 {
     protected override TimeSpan? TimeLeft => IsAlive && !producer.upgrading ? IfRunning(producer.timeLeftNextItem) : null;
 }
 
 /// <summary>The time until a silo is armed.</summary>
-public sealed class RenderObject_TimeDisplay_MissileSilo(DEObject_MissileSilo silo) : RenderObject_TimeDisplay(silo)
+internal sealed class RenderObject_TimeDisplay_MissileSilo(DEObject_MissileSilo silo) : RenderObject_TimeDisplay(silo)
 {
     protected override TimeSpan? TimeLeft => IsAlive ? IfRunning(silo.GetTimeLeftToRearm()) : null;
 
@@ -76,7 +84,7 @@ public sealed class RenderObject_TimeDisplay_MissileSilo(DEObject_MissileSilo si
 }
 
 /// <summary>The time until the club can ask for troops again.</summary>
-public sealed class RenderObject_TimeDisplay_TroopRequest(DEObject_Club club) : RenderObject_TimeDisplay(club)
+internal sealed class RenderObject_TimeDisplay_TroopRequest(DEObject_Club club) : RenderObject_TimeDisplay(club)
 {
     protected override TimeSpan? TimeLeft => club.totalCostToRequestNow > 0 && !club.isThereAPartyGoingOn ? club.timeToNextRequest : null;
 

@@ -1,7 +1,11 @@
-namespace Varnholt.Client;
+using Varnholt.Client.render.core;
+using Varnholt.Engine.platform;
+using Varnholt.Rules.structures.housing;
+
+namespace Varnholt.Client.render.markers;
 
 /// <summary>A party: its count-down, its confetti, and the building thumping to the beat.</summary>
-public sealed class RenderObject_TimeDisplay_Party(DEObject_UnitStorage storage) : RenderObject_TimeDisplay(storage)
+internal sealed class RenderObject_TimeDisplay_Party(DEObject_UnitStorage storage) : RenderObject_TimeDisplay(storage)
 {
     private const float Beat = 0.85f;
 

@@ -1,7 +1,11 @@
-namespace Varnholt.Client;
+using Varnholt.Client.render.core;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.objects;
+
+namespace Varnholt.Client.render.markers;
 
 /// <summary>A small sign that floats over a unit.</summary>
-public sealed class RenderObject_UnitOverheadIcon(DEObject unit, string drawCallControlId, string spriteId) : RenderObject_Renderable(unit)
+internal sealed class RenderObject_UnitOverheadIcon(DEObject unit, string drawCallControlId, string spriteId) : RenderObject_Renderable(unit)
 {
     private static readonly Vector2 Offset = new(-35f, -125f);
 

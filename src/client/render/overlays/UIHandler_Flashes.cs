@@ -1,7 +1,11 @@
-namespace Varnholt.Client;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Client.render.overlays;
 
 /// <summary>Pulses a draw call blue, twice.</summary>
-public sealed class UIHandler_UnitHealEffect : UIControlHandler
+internal sealed class UIHandler_UnitHealEffect : UIControlHandler
 {
     private const float Duration = 0.75f;
 
@@ -23,7 +27,7 @@ public sealed class UIHandler_UnitHealEffect : UIControlHandler
 }
 
 /// <summary>The white-out of a missile, which rises and falls in a second.</summary>
-public sealed class UIHandler_MissileExplodeEffect : UIControlHandler
+internal sealed class UIHandler_MissileExplodeEffect : UIControlHandler
 {
     private const float PeakAlpha = 0.8f;
 

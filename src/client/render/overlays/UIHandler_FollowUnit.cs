@@ -1,7 +1,11 @@
-namespace Varnholt.Client;
+using Varnholt.Client.render.core;
+using Varnholt.Rules.model;
+using Varnholt.Rules.units;
+
+namespace Varnholt.Client.render.overlays;
 
 /// <summary>Keeps a control on a unit, and removes it when the unit dies.</summary>
-public sealed class UIHandler_FollowUnit(DEObject_Unit unit) : UIControlHandler
+internal sealed class UIHandler_FollowUnit(DEObject_Unit unit) : UIControlHandler
 {
     public override bool Update()
     {

@@ -1,7 +1,12 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.render.core;
+using Varnholt.Engine.graphics;
+using Varnholt.Engine.scene;
+
+namespace Varnholt.Client.render.overlays;
 
 /// <summary>At low quality, spares drawing the world for as long as its owner, a window, covers it.</summary>
-public sealed class UIHandler_GameRenderDisabler : UIControlHandler
+internal sealed class UIHandler_GameRenderDisabler : UIControlHandler
 {
     private static bool _hasLiveRenderDisablers;
     private static SceneObject? _gameRoot;

@@ -1,7 +1,14 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.view;
+using Varnholt.Engine.animation;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.maths;
+using Varnholt.Framework.settings;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Client.render.overlays;
 
 /// <summary>Jolts a building that is hit. Only the scene object moves, so the building may rise or be moved meanwhile.</summary>
-public sealed class UIHandler_ShakeBuildingEffect : UIControlHandler
+internal sealed class UIHandler_ShakeBuildingEffect : UIControlHandler
 {
     private const float Duration = 0.3f;
     private const float NoisePerSecond = 45f;
@@ -36,7 +43,7 @@ public sealed class UIHandler_ShakeBuildingEffect : UIControlHandler
 }
 
 /// <summary>Swings the camera from side to side, the harder the closer it is, and dies away.</summary>
-public sealed class UIHandler_CameraShakeEffect(float totalTime, float frequency, float minMagnitude, float maxMagnitude) : UIControlHandler
+internal sealed class UIHandler_CameraShakeEffect(float totalTime, float frequency, float minMagnitude, float maxMagnitude) : UIControlHandler
 {
     private float _timer;
 

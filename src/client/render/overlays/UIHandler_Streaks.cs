@@ -1,7 +1,18 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.view;
+using Varnholt.Client.render.core;
+using Varnholt.Engine.platform;
+using Varnholt.Engine.scene;
+using Varnholt.Framework.maths;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.units;
+
+namespace Varnholt.Client.render.overlays;
 
 /// <summary>A streak of light over the map that appears at once, fades, and takes its draw call with it.</summary>
-public abstract class UIHandler_Streak(float lifetime, Color tintColor) : UIControlHandler
+internal abstract class UIHandler_Streak(float lifetime, Color tintColor) : UIControlHandler
 {
     private const float Intro = 0.02f;
 
@@ -23,7 +34,7 @@ public abstract class UIHandler_Streak(float lifetime, Color tintColor) : UICont
 }
 
 /// <summary>The bolt from the top of an electric tower to its victim.</summary>
-public sealed class UIHandler_ElectricAttack : UIHandler_Streak
+internal sealed class UIHandler_ElectricAttack : UIHandler_Streak
 {
     private const float TipBelowTop = 24f;
     private const float TargetHeight = 0.4f;
@@ -63,7 +74,7 @@ public sealed class UIHandler_ElectricAttack : UIHandler_Streak
 }
 
 /// <summary>The trail that a hero's weapon leaves in the air.</summary>
-public sealed class UIHandler_WeaponSwoosh : UIHandler_Streak
+internal sealed class UIHandler_WeaponSwoosh : UIHandler_Streak
 {
     private UIHandler_WeaponSwoosh(Color tint)
         : base(lifetime: 0.5f, tint)

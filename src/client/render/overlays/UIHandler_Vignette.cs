@@ -1,7 +1,10 @@
-namespace Varnholt.Client;
+using Varnholt.Engine.graphics;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Client.render.overlays;
 
 /// <summary>Darkens the edges of its draw call.</summary>
-public sealed class UIHandler_Vignette : UIControlHandler
+internal sealed class UIHandler_Vignette : UIControlHandler
 {
     private const int Size = 32;
     private const float Border = Size / 4f;

@@ -1,7 +1,14 @@
-namespace Varnholt.Client;
+using Varnholt.Client.render.core;
+using Varnholt.Client.render.effects;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures.projectiles;
+using Varnholt.Rules.units.kinds;
+
+namespace Varnholt.Client.render.projectiles;
 
 /// <summary>A bullet. Being by far the commonest thing in a battle, it is pooled together with its draw call.</summary>
-public sealed class RenderObject_Projectile_Shot : RenderObject_SpriteAnim_SimpleAnim
+internal sealed class RenderObject_Projectile_Shot : RenderObject_SpriteAnim_SimpleAnim
 {
     internal static readonly SimpleAnim Anim = new("buildings2", "bullet", "fly");
 
@@ -54,13 +61,13 @@ public sealed class RenderObject_Projectile_Shot : RenderObject_SpriteAnim_Simpl
 }
 
 /// <summary>A cannonball.</summary>
-public sealed class RenderObject_Projectile_CannonShot(DEObject shot) : RenderObject_SpriteAnim_SimpleAnim(shot, Anim)
+internal sealed class RenderObject_Projectile_CannonShot(DEObject shot) : RenderObject_SpriteAnim_SimpleAnim(shot, Anim)
 {
     internal static readonly SimpleAnim Anim = new("buildings0", "cannon", "shot");
 }
 
 /// <summary>A tracer from an aircraft.</summary>
-public sealed class RenderObject_Projectile_ToucanShot(DEObject_Projectile_ToucanShot shot) : RenderObject_SpriteAnim_SimpleAnim(shot, Anim)
+internal sealed class RenderObject_Projectile_ToucanShot(DEObject_Projectile_ToucanShot shot) : RenderObject_SpriteAnim_SimpleAnim(shot, Anim)
 {
     internal static readonly SimpleAnim Anim = new("buildings0", "toucan", "shot")
     {
@@ -82,7 +89,7 @@ public sealed class RenderObject_Projectile_ToucanShot(DEObject_Projectile_Touca
 }
 
 /// <summary>A mortar shell, whose smoke hangs in the air after it has landed.</summary>
-public sealed class RenderObject_Projectile_Mortar(DEObject_Projectile_Mortar shell) : RenderObject_SpriteAnim_SimpleAnim(shell, Anim)
+internal sealed class RenderObject_Projectile_Mortar(DEObject_Projectile_Mortar shell) : RenderObject_SpriteAnim_SimpleAnim(shell, Anim)
 {
     internal static readonly SimpleAnim Anim = new("buildings2", "mortar", "fly") { ShadowSize = 60f };
 

@@ -1,4 +1,9 @@
-namespace Varnholt.Client;
+using Varnholt.Client.render.core;
+using Varnholt.Framework.logging;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.units.animation;
+
+namespace Varnholt.Client.render.projectiles;
 
 /// <summary>A looping animation, the sprites BaseName_AnimName_N of an atlas, and how it is drawn.</summary>
 public sealed record SimpleAnim(string Atlas, string BaseName, string AnimName)
@@ -19,7 +24,7 @@ public sealed record SimpleAnim(string Atlas, string BaseName, string AnimName)
 }
 
 /// <summary>Plays one animation on its object, a step for each frame that is drawn.</summary>
-public class RenderObject_SpriteAnim_SimpleAnim : RenderObject_SpriteAnim
+internal class RenderObject_SpriteAnim_SimpleAnim : RenderObject_SpriteAnim
 {
     private readonly SimpleAnim _anim;
     private SpriteAnimPlayer? _player;

@@ -1,7 +1,18 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.view;
+using Varnholt.Client.audio;
+using Varnholt.Client.render.core;
+using Varnholt.Client.render.markers;
+using Varnholt.Framework.values;
+using Varnholt.Rules.items.cards.equipment;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.structures.research;
+using Varnholt.Rules.structures.scenery;
+using Varnholt.Rules.structures.training;
+
+namespace Varnholt.Client.render.structures;
 
 /// <summary>The club, with the reach of its alarm and of its garrison.</summary>
-public sealed class RenderObject_Club : RenderObject_Structure
+internal sealed class RenderObject_Club : RenderObject_Structure
 {
     public RenderObject_Club(DEObject_Club club)
         : base(club)
@@ -16,7 +27,7 @@ public sealed class RenderObject_Club : RenderObject_Structure
 }
 
 /// <summary>A house, which shows its owner how far a neighbourhood watch reaches.</summary>
-public sealed class RenderObject_House : RenderObject_Structure
+internal sealed class RenderObject_House : RenderObject_Structure
 {
     public RenderObject_House(DEObject_House house)
         : base(house) => UpdateAttackRangeRenderObject();
@@ -26,7 +37,7 @@ public sealed class RenderObject_House : RenderObject_Structure
 }
 
 /// <summary>A building that shows the progress of its research.</summary>
-public class RenderObject_ResearchFacility : RenderObject_Structure
+internal class RenderObject_ResearchFacility : RenderObject_Structure
 {
     public RenderObject_ResearchFacility(DEObject_ResearchFacility facility)
         : base(facility)
@@ -37,7 +48,7 @@ public class RenderObject_ResearchFacility : RenderObject_Structure
 }
 
 /// <summary>A building that shows the progress of its training.</summary>
-public sealed class RenderObject_UnitProducer : RenderObject_Structure
+internal sealed class RenderObject_UnitProducer : RenderObject_Structure
 {
     public RenderObject_UnitProducer(DEObject_UnitProducer producer)
         : base(producer)
@@ -51,7 +62,7 @@ public sealed class RenderObject_UnitProducer : RenderObject_Structure
 }
 
 /// <summary>An obstacle, which shows what was found under it as it goes.</summary>
-public sealed class RenderObject_Removable(DEObject_Removable removable) : RenderObject_Structure(removable)
+internal sealed class RenderObject_Removable(DEObject_Removable removable) : RenderObject_Structure(removable)
 {
     public override void Shutdown()
     {

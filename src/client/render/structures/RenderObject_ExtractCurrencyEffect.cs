@@ -1,7 +1,15 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.render.core;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures.currency;
+
+namespace Varnholt.Client.render.structures;
 
 /// <summary>Throws up coins or drops when currency leaves a building, whether collected, spent or stolen.</summary>
-public sealed class RenderObject_ExtractCurrencyEffect(DEObject deObject, DECurrencyType currencyType, Func<DECurrencyType, int> readAmount)
+internal sealed class RenderObject_ExtractCurrencyEffect(DEObject deObject, DECurrencyType currencyType, Func<DECurrencyType, int> readAmount)
     : RenderObject(deObject)
 {
     private const float Pause = 2f;

@@ -1,7 +1,13 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.view;
+using Varnholt.Client.render.core;
+using Varnholt.Framework.logging;
+using Varnholt.Rules.model;
+using Varnholt.Rules.structures;
+
+namespace Varnholt.Client.render.structures;
 
 /// <summary>The paving under a building, or the rubble that it leaves, drawn with the map's tiles.</summary>
-public sealed class RenderObject_Floor(DEObject_Structure structure) : RenderObject(structure)
+internal sealed class RenderObject_Floor(DEObject_Structure structure) : RenderObject(structure)
 {
     private (bool Alive, int Level)? _shown;
     private UIControl_Sprite? _control;

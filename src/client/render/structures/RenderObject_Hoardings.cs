@@ -1,7 +1,13 @@
-namespace Varnholt.Client;
+using Varnholt.Client.render.core;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+using Varnholt.Rules.structures;
+
+namespace Varnholt.Client.render.structures;
 
 /// <summary>The boards round a building site: one piece on each tile corner of its border.</summary>
-public sealed class RenderObject_Hoardings(DEObject_Structure structure) : RenderObject(structure)
+internal sealed class RenderObject_Hoardings(DEObject_Structure structure) : RenderObject(structure)
 {
     private const string AtlasPath = "Atlases/buildings2Atlas";
     private const string MaterialPath = "Atlases/buildings2Material";

@@ -1,7 +1,12 @@
-namespace Varnholt.Client;
+using Varnholt.Client.render.core;
+using Varnholt.Framework.values;
+using Varnholt.Rules.structures.research;
+using Varnholt.Rules.units;
+
+namespace Varnholt.Client.render.structures;
 
 /// <summary>The prison, whose inmates walk between its body and a front layer of fences.</summary>
-public sealed class RenderObject_Prison : RenderObject_ResearchFacility
+internal sealed class RenderObject_Prison : RenderObject_ResearchFacility
 {
     private const float FrontDepth = -0.06f;
 

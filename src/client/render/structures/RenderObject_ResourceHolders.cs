@@ -1,7 +1,17 @@
-namespace Varnholt.Client;
+using Varnholt.Client.render.core;
+using Varnholt.Client.render.debug;
+using Varnholt.Client.render.markers;
+using Varnholt.Framework.values;
+using Varnholt.Rules.items.cards.equipment;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.units.auras;
+
+namespace Varnholt.Client.render.structures;
 
 /// <summary>A building that holds currency and shows it leaving.</summary>
-public abstract class RenderObject_ResourceHolder(DEObject_Structure structure) : RenderObject_Structure(structure)
+internal abstract class RenderObject_ResourceHolder(DEObject_Structure structure) : RenderObject_Structure(structure)
 {
     protected void Watch(DECurrencyType currency, Func<DECurrencyType, int> readAmount)
     {
@@ -19,7 +29,7 @@ public abstract class RenderObject_ResourceHolder(DEObject_Structure structure) 
 }
 
 /// <summary>The bank, with its heap of cash.</summary>
-public sealed class RenderObject_Bank : RenderObject_ResourceHolder
+internal sealed class RenderObject_Bank : RenderObject_ResourceHolder
 {
     public RenderObject_Bank(DEObject_Bank bank)
         : base(bank)
@@ -31,7 +41,7 @@ public sealed class RenderObject_Bank : RenderObject_ResourceHolder
 }
 
 /// <summary>The warehouse.</summary>
-public sealed class RenderObject_StorageLifeForce : RenderObject_ResourceHolder
+internal sealed class RenderObject_StorageLifeForce : RenderObject_ResourceHolder
 {
     public RenderObject_StorageLifeForce(DEObject_Warehouse warehouse)
         : base(warehouse)
@@ -42,7 +52,7 @@ public sealed class RenderObject_StorageLifeForce : RenderObject_ResourceHolder
 }
 
 /// <summary>The mansion, which shows its owner how far an air patrol reaches.</summary>
-public sealed class RenderObject_HighCommand : RenderObject_ResourceHolder
+internal sealed class RenderObject_HighCommand : RenderObject_ResourceHolder
 {
     public RenderObject_HighCommand(DEObject_Mansion mansion)
         : base(mansion)
@@ -65,14 +75,14 @@ public sealed class RenderObject_HighCommand : RenderObject_ResourceHolder
 }
 
 /// <summary>The shop.</summary>
-public sealed class RenderObject_Shop : RenderObject_ResourceHolder
+internal sealed class RenderObject_Shop : RenderObject_ResourceHolder
 {
     public RenderObject_Shop(DEObject_Shop shop)
         : base(shop) => Watch(DECurrencyType.Cash, shop.GetCurrentStorage);
 }
 
 /// <summary>The lab, with the level in its tank and the reach of its blast and its poison.</summary>
-public sealed class RenderObject_ExtractorLifeForce : RenderObject_ResourceHolder
+internal sealed class RenderObject_ExtractorLifeForce : RenderObject_ResourceHolder
 {
     private const float NoRange = 0.0001f;
 

@@ -1,7 +1,15 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.view;
+using Varnholt.Client.render.core;
+using Varnholt.Engine.graphics;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+using Varnholt.Rules.structures.roads;
+
+namespace Varnholt.Client.render.structures;
 
 /// <summary>One tile of road. All of a town's roads are one mesh, apart from those that are selected.</summary>
-public sealed class RenderObject_Road : RenderObject
+internal sealed class RenderObject_Road : RenderObject
 {
     // Long enough for every road that was laid, moved or removed together to reach the grid.
     private const int RedrawDelay = 2;

@@ -1,7 +1,11 @@
-namespace Varnholt.Client;
+using Varnholt.Client.render.projectiles;
+using Varnholt.Rules.model.balance;
+using Varnholt.Rules.model.objects;
+
+namespace Varnholt.Client.render.structures;
 
 /// <summary>A moving part of a building. It starts on any frame, so that equal buildings do not move in step.</summary>
-public sealed class RenderObject_SpriteAnim_StructureAnim : RenderObject_SpriteAnim_SimpleAnim
+internal sealed class RenderObject_SpriteAnim_StructureAnim : RenderObject_SpriteAnim_SimpleAnim
 {
     public RenderObject_SpriteAnim_StructureAnim(DEObject structure, string animName, float depthTweak)
         : base(structure, Describe(structure.spreadsheet, animName) with { DepthTweak = depthTweak })

@@ -1,10 +1,14 @@
-namespace Varnholt.Client;
+using Varnholt.Client.render.core;
+using Varnholt.Framework.logging;
+using Varnholt.Rules.model.objects;
+
+namespace Varnholt.Client.render.structures;
 
 /// <summary>
 /// Shows how full a building is, with the nearest lower of a series of sprites numbered by percentage. The fill lies in the
 /// building's own draw call, just in front of the building.
 /// </summary>
-public sealed class RenderObject_Storage_Fill(DEObject deObject, Func<float> percentageFullFunc) : RenderObject(deObject)
+internal sealed class RenderObject_Storage_Fill(DEObject deObject, Func<float> percentageFullFunc) : RenderObject(deObject)
 {
     private const float NoticeableChange = 0.045f;
 

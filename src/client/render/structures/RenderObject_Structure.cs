@@ -1,7 +1,19 @@
-namespace Varnholt.Client;
+using Varnholt.Client.audio;
+using Varnholt.Client.render.core;
+using Varnholt.Client.render.markers;
+using Varnholt.Client.render.overlays;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.balance;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.housing;
+
+namespace Varnholt.Client.render.structures;
 
 /// <summary>A building: the sprite of its level, its animated parts, and the markers that show its state.</summary>
-public class RenderObject_Structure : RenderObject_Renderable
+internal class RenderObject_Structure : RenderObject_Renderable
 {
     private const float AnimDepthStep = -0.1f;
 

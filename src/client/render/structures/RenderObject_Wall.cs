@@ -1,7 +1,12 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.input;
+using Varnholt.Client.render.core;
+using Varnholt.Client.render.markers;
+using Varnholt.Rules.structures.scenery;
+
+namespace Varnholt.Client.render.structures;
 
 /// <summary>A wall that joins the walls behind it. There are hundreds, so one that nothing happens to does no work.</summary>
-public sealed class RenderObject_Wall : RenderObject_Structure
+internal sealed class RenderObject_Wall : RenderObject_Structure
 {
     private const float WithinOneTile = 0.5f;
 

@@ -1,8 +1,8 @@
-namespace Varnholt.Client;
+namespace Varnholt.Client.render.structures;
 
 /// <summary>Chooses a road tile's sprites from the roads around it.</summary>
 /// <param name="hasRoad">Whether there is road at a step from the tile.</param>
-public readonly struct RoadShapes(Func<Vector2, bool> hasRoad)
+internal readonly struct RoadShapes(Func<Vector2, bool> hasRoad)
 {
     public const string AlongX = "road_WE_L_1";
     public const string AlongY = "road_L_1";

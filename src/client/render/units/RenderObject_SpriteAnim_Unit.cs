@@ -1,7 +1,15 @@
-namespace Varnholt.Client;
+using Varnholt.Client.audio;
+using Varnholt.Client.render.core;
+using Varnholt.Client.render.markers;
+using Varnholt.Framework.maths;
+using Varnholt.Framework.values;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.animation;
+
+namespace Varnholt.Client.render.units;
 
 /// <summary>A unit on the ground. The rules run its animation; this draws it, and fades it out when it dies or leaves.</summary>
-public class RenderObject_SpriteAnim_Unit : RenderObject_SpriteAnim
+internal class RenderObject_SpriteAnim_Unit : RenderObject_SpriteAnim
 {
     // Dead until seen alive, so that a unit that was found dead dies without a sound.
     private bool _isDead = true;

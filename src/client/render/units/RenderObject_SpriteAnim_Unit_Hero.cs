@@ -1,7 +1,13 @@
-namespace Varnholt.Client;
+using Varnholt.Client.render.core;
+using Varnholt.Client.render.overlays;
+using Varnholt.Framework.values;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.heroes;
+
+namespace Varnholt.Client.render.units;
 
 /// <summary>A hero, who wears his level on a badge.</summary>
-public class RenderObject_SpriteAnim_Unit_Hero(DEObject_Unit hero) : RenderObject_SpriteAnim_Unit(hero)
+internal class RenderObject_SpriteAnim_Unit_Hero(DEObject_Unit hero) : RenderObject_SpriteAnim_Unit(hero)
 {
     private UIControl_DrawCall? _badge;
     private UISprite? _lastFrame;
@@ -37,7 +43,7 @@ public class RenderObject_SpriteAnim_Unit_Hero(DEObject_Unit hero) : RenderObjec
 }
 
 /// <summary>Celeste, whose blade trails the colour of her weapon card.</summary>
-public sealed class RenderObject_SpriteAnim_Unit_Hero_Celeste(DEObject_Unit_Celeste celeste) : RenderObject_SpriteAnim_Unit_Hero(celeste)
+internal sealed class RenderObject_SpriteAnim_Unit_Hero_Celeste(DEObject_Unit_Celeste celeste) : RenderObject_SpriteAnim_Unit_Hero(celeste)
 {
     public override void Update()
     {
@@ -47,7 +53,7 @@ public sealed class RenderObject_SpriteAnim_Unit_Hero_Celeste(DEObject_Unit_Cele
 }
 
 /// <summary>Jessie, whose punches leave a white trail.</summary>
-public sealed class RenderObject_SpriteAnim_Unit_Hero_Jessie(DEObject_Unit_Jessie jessie) : RenderObject_SpriteAnim_Unit_Hero(jessie)
+internal sealed class RenderObject_SpriteAnim_Unit_Hero_Jessie(DEObject_Unit_Jessie jessie) : RenderObject_SpriteAnim_Unit_Hero(jessie)
 {
     public override void Update()
     {

@@ -1,7 +1,14 @@
-namespace Varnholt.Client;
+using Varnholt.Client.audio;
+using Varnholt.Client.render.core;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+using Varnholt.Rules.units.vehicles;
+
+namespace Varnholt.Client.render.units;
 
 /// <summary>A vehicle, which sways along roads and rattles over grass in a cloud of dust.</summary>
-public class RenderObject_SpriteAnim_Vehicle : RenderObject_SpriteAnim_Unit
+internal class RenderObject_SpriteAnim_Vehicle : RenderObject_SpriteAnim_Unit
 {
     private const int NoisyVehiclesInTown = 4;
 

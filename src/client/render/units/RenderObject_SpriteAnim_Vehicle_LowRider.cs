@@ -1,7 +1,13 @@
-namespace Varnholt.Client;
+using Varnholt.Client.render.core;
+using Varnholt.Client.render.effects;
+using Varnholt.Engine.scene;
+using Varnholt.Framework.values;
+using Varnholt.Rules.units.vehicles;
+
+namespace Varnholt.Client.render.units;
 
 /// <summary>The low rider, with the flash and the smoke of its machine gun.</summary>
-public sealed class RenderObject_SpriteAnim_Vehicle_LowRider(DEObject_Vehicle_LowRider lowRider) : RenderObject_SpriteAnim_Vehicle(lowRider)
+internal sealed class RenderObject_SpriteAnim_Vehicle_LowRider(DEObject_Vehicle_LowRider lowRider) : RenderObject_SpriteAnim_Vehicle(lowRider)
 {
     public const string FlashAtlas = "Atlases/buildings1Atlas";
     public const string FlashSprite = "sniper_muzzle_1";

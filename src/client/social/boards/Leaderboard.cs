@@ -1,7 +1,14 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.net.connection;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.players;
+
+namespace Varnholt.Client.social.boards;
 
 /// <summary>Asks for the ranking of a showdown hood, and keeps the last one received.</summary>
-public static class Leaderboard
+internal static class Leaderboard
 {
     /// <summary>Receives the ranking and the whole answer, which also describes the season.</summary>
     public delegate void ReceivedLeadeboardCallback(DataItemList<PlayerSummary> ranking, DEObjectData response);

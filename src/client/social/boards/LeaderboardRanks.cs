@@ -1,7 +1,7 @@
-namespace Varnholt.Client;
+namespace Varnholt.Client.social.boards;
 
 /// <summary>How a ranked list is numbered: a row of dots where ranks are left out, one row for a rank shown twice, smaller digits for long numbers.</summary>
-public static class LeaderboardRanks
+internal static class LeaderboardRanks
 {
     /// <summary>What comes before one entry, and whether it has a row.</summary>
     public readonly record struct Step(bool GapBefore, bool Shown, int Number, string? FontSize);

@@ -1,6 +1,18 @@
-namespace Varnholt.Client;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.home.indicators;
+using Varnholt.Client.net.connection;
+using Varnholt.Client.popups.windows;
+using Varnholt.Client.social.mafia;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.players;
+using Varnholt.Rules.units.battle;
 
-public static partial class PopupWindow_Leaderboards
+namespace Varnholt.Client.social.boards;
+
+internal static partial class PopupWindow_Leaderboards
 {
     private const int PrizesShown = 3;
 

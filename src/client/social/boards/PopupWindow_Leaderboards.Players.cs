@@ -1,6 +1,17 @@
-namespace Varnholt.Client;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.net.connection;
+using Varnholt.Client.popups;
+using Varnholt.Client.popups.menus;
+using Varnholt.Client.popups.windows;
+using Varnholt.Client.social.icons;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model.players;
 
-public static partial class PopupWindow_Leaderboards
+namespace Varnholt.Client.social.boards;
+
+internal static partial class PopupWindow_Leaderboards
 {
     private const string NameColour = "#FBAE17FF";
     private static readonly Color OwnBorder = new(0f, 0.9f, 0f);

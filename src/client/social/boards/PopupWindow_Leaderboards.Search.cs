@@ -1,6 +1,16 @@
-namespace Varnholt.Client;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Client.hud.handlers.text;
+using Varnholt.Client.net.connection;
+using Varnholt.Client.popups;
+using Varnholt.Client.popups.windows;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.players;
 
-public static partial class PopupWindow_Leaderboards
+namespace Varnholt.Client.social.boards;
+
+internal static partial class PopupWindow_Leaderboards
 {
     public static UIControl_Container? SearchTabDelegate()
     {

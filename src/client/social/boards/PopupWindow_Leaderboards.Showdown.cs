@@ -1,6 +1,22 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.battle;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.audio;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.net.boot;
+using Varnholt.Client.net.connection;
+using Varnholt.Client.popups;
+using Varnholt.Client.popups.windows;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.players;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.units.battle;
 
-public static partial class PopupWindow_Leaderboards
+namespace Varnholt.Client.social.boards;
+
+internal static partial class PopupWindow_Leaderboards
 {
     private const string ActionSize = "60%ss, 9%ss";
     private static readonly Color JoinTint = new(0f, 0.8f, 0f);

@@ -1,6 +1,19 @@
-namespace Varnholt.Client;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.net.boot;
+using Varnholt.Client.net.connection;
+using Varnholt.Client.popups;
+using Varnholt.Client.popups.menus;
+using Varnholt.Client.popups.windows;
+using Varnholt.Client.social.account.devices;
+using Varnholt.Framework.maths;
+using Varnholt.Framework.values;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model;
+using Varnholt.Rules.units.battle;
 
-public static partial class PopupWindow_Leaderboards
+namespace Varnholt.Client.social.boards;
+
+internal static partial class PopupWindow_Leaderboards
 {
     private const string Gold = "#FFD700FF";
     private static readonly Color DisabledGrey = new(0.5f, 0.5f, 0.5f);

@@ -1,10 +1,17 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.net.boot;
+using Varnholt.Client.popups.windows;
+using Varnholt.Framework.settings;
+
+namespace Varnholt.Client.social.boards;
 
 /// <summary>
 /// The tabbed window of the best players of the world and of one's country, the best mafias, the showdown board and a
 /// search by name. Each tab asks the server afresh whenever it is selected.
 /// </summary>
-public static partial class PopupWindow_Leaderboards
+internal static partial class PopupWindow_Leaderboards
 {
     /// <summary>The tabs, in their order; the one last built is selected at the next opening.</summary>
     public enum LeaderboardTab

@@ -1,7 +1,11 @@
-namespace Varnholt.Client;
+using Varnholt.Framework.records;
+using Varnholt.Framework.serializer;
+using Varnholt.Rules.units.battle;
+
+namespace Varnholt.Client.social.boards;
 
 /// <summary>What a showdown board answer says besides its ranking: the season, the place shown, and the player's own place.</summary>
-public sealed record ShowdownBoardAnswer(DEShowdown? Showdown, DEShowdownArena? Arena, DEShowdownHood? Hood, DEObjectData TourneyData)
+internal sealed record ShowdownBoardAnswer(DEShowdown? Showdown, DEShowdownArena? Arena, DEShowdownHood? Hood, DEObjectData TourneyData)
 {
     public int PlayersArenaId { get; init; } = -1;
 

@@ -1,7 +1,12 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.net.chat;
+using Varnholt.Engine.platform;
+
+namespace Varnholt.Client.social.chat;
 
 /// <summary>Shows its control while any room but the public one has unread messages.</summary>
-public sealed class UIHandler_EnableWhenUnreadChatMessages : UIControlHandler
+internal sealed class UIHandler_EnableWhenUnreadChatMessages : UIControlHandler
 {
     public override bool Update()
     {
@@ -11,7 +16,7 @@ public sealed class UIHandler_EnableWhenUnreadChatMessages : UIControlHandler
 }
 
 /// <summary>Shows its control while one room has unread messages; the public room never has.</summary>
-public sealed class UIHandler_EnableWhenUnreadChatMessagesInSpecificRoom : UIControlHandler
+internal sealed class UIHandler_EnableWhenUnreadChatMessagesInSpecificRoom : UIControlHandler
 {
     public DEChatClient? chatClient { get; set; }
 
@@ -23,7 +28,7 @@ public sealed class UIHandler_EnableWhenUnreadChatMessagesInSpecificRoom : UICon
 }
 
 /// <summary>Limits the width of its control while the screen is upright.</summary>
-public abstract class PortraitWidthLimit(string maxWidth) : UIControlHandler
+internal abstract class PortraitWidthLimit(string maxWidth) : UIControlHandler
 {
     public override bool Update()
     {
@@ -39,16 +44,16 @@ public abstract class PortraitWidthLimit(string maxWidth) : UIControlHandler
 }
 
 /// <summary>Narrows a chat tab on an upright screen.</summary>
-public sealed class UIHandler_ChatTabsOrientationTweak() : PortraitWidthLimit("13%ss");
+internal sealed class UIHandler_ChatTabsOrientationTweak() : PortraitWidthLimit("13%ss");
 
 /// <summary>Narrows the chat window on an upright screen.</summary>
-public sealed class UIHandler_ChatWindowWidthTweak() : PortraitWidthLimit("93%ss");
+internal sealed class UIHandler_ChatWindowWidthTweak() : PortraitWidthLimit("93%ss");
 
 /// <summary>
 /// Narrows the chat window's handle where the open window leaves too little of the screen for the handle's full width, as
 /// upright; a screen that is only nearly square keeps the full handle.
 /// </summary>
-public sealed class UIHandler_ChatHandleWidthTweak : UIControlHandler
+internal sealed class UIHandler_ChatHandleWidthTweak : UIControlHandler
 {
     private const string FullReach = "11.6%ss";
     private static readonly (string Size, string Offset) Full = ("11%ss,13%ss", "11.6%ss,0");
@@ -75,7 +80,7 @@ public sealed class UIHandler_ChatHandleWidthTweak : UIControlHandler
 }
 
 /// <summary>A short flash for a reader who has scrolled away from the newest message.</summary>
-public sealed class UIHandler_ChatMessageNotify : UIControlHandler
+internal sealed class UIHandler_ChatMessageNotify : UIControlHandler
 {
     private const float TotalTime = 0.5f;
 

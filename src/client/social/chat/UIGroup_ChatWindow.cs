@@ -1,7 +1,20 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Client.hud.handlers.text;
+using Varnholt.Client.net.chat;
+using Varnholt.Client.popups;
+using Varnholt.Client.popups.menus;
+using Varnholt.Client.social.account.devices;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.values;
+using Varnholt.Protocol.records;
+
+namespace Varnholt.Client.social.chat;
 
 /// <summary>The side panel that slides in with a tab for each chat room, the messages of one of them, and a line to type in.</summary>
-public sealed class UIGroup_ChatWindow : UIGroup
+internal sealed class UIGroup_ChatWindow : UIGroup
 {
     private const float WidestPortraitAspect = 1.25f;
 

@@ -1,7 +1,14 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.handlers.fades;
+using Varnholt.Client.hud.handlers.text;
+using Varnholt.Engine.input;
+using Varnholt.Engine.platform;
+
+namespace Varnholt.Client.social.chat;
 
 /// <summary>The chat window's handle: it slides the window in and out, and keeps it from a player who is not ready for it.</summary>
-public sealed class UIHandler_ChatOpenClose(UIControl_Container window) : UIControlHandler
+internal sealed class UIHandler_ChatOpenClose(UIControl_Container window) : UIControlHandler
 {
     private const float Easing = 0.25f;
     private const float SnapDistance = 0.01f;

@@ -1,9 +1,21 @@
-using static Varnholt.Client.SocialDialogs;
+using Varnholt.Client.app.battle;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.net.chat;
+using Varnholt.Client.net.connection;
+using Varnholt.Client.popups.menus;
+using Varnholt.Client.popups.windows;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.units.battle;
+using static Varnholt.Client.social.SocialDialogs;
 
-namespace Varnholt.Client;
+namespace Varnholt.Client.social.chat;
 
 // What the members of one mafia can do to each other, from the chat and from the member list alike.
-public sealed partial class UI_ChatPanel
+internal sealed partial class UI_ChatPanel
 {
     private static readonly TimeSpan SnitchOptionHiddenFor = TimeSpan.FromHours(48);
 

@@ -1,9 +1,18 @@
-using static Varnholt.Client.SocialDialogs;
+using Varnholt.Client.net.chat;
+using Varnholt.Client.net.connection;
+using Varnholt.Client.popups.menus;
+using Varnholt.Client.popups.windows;
+using Varnholt.Framework.records;
+using Varnholt.Framework.settings;
+using Varnholt.Framework.values;
+using Varnholt.Protocol.records;
+using Varnholt.Protocol.wire;
+using static Varnholt.Client.social.SocialDialogs;
 
-namespace Varnholt.Client;
+namespace Varnholt.Client.social.chat;
 
 // The menu that a tap on another player's message opens.
-public sealed partial class UI_ChatPanel
+internal sealed partial class UI_ChatPanel
 {
     private static readonly int[] BanDays = [1, 7, 30, 365];
     private static readonly Color BlockColor = new(0f, 0f, 0.5f);

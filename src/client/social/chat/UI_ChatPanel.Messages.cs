@@ -1,9 +1,20 @@
-using static Varnholt.Client.SocialDialogs;
-using static Varnholt.Protocol.DEChatMessage;
+using Varnholt.Client.app.battle;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.popups;
+using Varnholt.Client.social.icons;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.records;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.icons;
+using Varnholt.Rules.model.players;
+using Varnholt.Rules.units.battle;
+using static Varnholt.Client.social.SocialDialogs;
+using static Varnholt.Protocol.records.DEChatMessage;
 
-namespace Varnholt.Client;
+namespace Varnholt.Client.social.chat;
 
-public sealed partial class UI_ChatPanel
+internal sealed partial class UI_ChatPanel
 {
     private const string Grey = "#AAAAAAFF";
     private const string SenderColor = "#AAAAFFFF";

@@ -1,9 +1,23 @@
-using static Varnholt.Client.SocialDialogs;
+using Varnholt.Client.app.battle;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.net.connection;
+using Varnholt.Client.popups;
+using Varnholt.Client.popups.menus;
+using Varnholt.Client.popups.windows;
+using Varnholt.Client.render.markers;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.players;
+using Varnholt.Rules.units.battle;
+using static Varnholt.Client.social.SocialDialogs;
 
-namespace Varnholt.Client;
+namespace Varnholt.Client.social.chat;
 
 // The messages that ask something of their reader.
-public sealed partial class UI_ChatPanel
+internal sealed partial class UI_ChatPanel
 {
     private const float ChallengeWinningDestruction = 0.5f;
 

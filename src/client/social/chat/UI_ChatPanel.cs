@@ -1,9 +1,14 @@
-using static Varnholt.Client.SocialDialogs;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.net.chat;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.town;
+using static Varnholt.Client.social.SocialDialogs;
 
-namespace Varnholt.Client;
+namespace Varnholt.Client.social.chat;
 
 /// <summary>The view of one chat room: its messages, newest on top, or a notice in their place.</summary>
-public sealed partial class UI_ChatPanel(DEChatClient chatClient)
+internal sealed partial class UI_ChatPanel(DEChatClient chatClient)
 {
     // Nearer than this to the top, the reader is following the conversation and wants to see what is new.
     private const float ReadingBackDistance = 100f;

@@ -1,7 +1,12 @@
-namespace Varnholt.Client;
+using Varnholt.Client.hud.groups;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model.icons;
+
+namespace Varnholt.Client.social.icons;
 
 /// <summary>Draws a player's portrait or a mafia's emblem.</summary>
-public static class IconDrawing
+internal static class IconDrawing
 {
     private const float IconZOffset = -0.2f;
 

@@ -1,7 +1,20 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.popups;
+using Varnholt.Client.popups.windows;
+using Varnholt.Client.social.account.devices;
+using Varnholt.Client.social.mafia;
+using Varnholt.Protocol.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.icons;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.town;
+
+namespace Varnholt.Client.social.icons;
 
 /// <summary>The window in which a portrait or an emblem is put together, layer by layer.</summary>
-public sealed class PopupWindow_IconEditor
+internal sealed class PopupWindow_IconEditor
 {
     private const int Width = 100;
     private const int Height = 85;

@@ -1,7 +1,13 @@
-namespace Varnholt.Client;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Client.popups;
+using Varnholt.Framework.logging;
+using Varnholt.Rules.model.icons;
+
+namespace Varnholt.Client.social.icons;
 
 /// <summary>One editing row of the icon editor: the previous or next element of a layer, and its colour.</summary>
-public sealed class UIHandler_EditorItem : UIControlHandler
+internal sealed class UIHandler_EditorItem : UIControlHandler
 {
     private const string RowPrefix = "edit_item_";
     private const string PreviewId = "icon_editor_icon";

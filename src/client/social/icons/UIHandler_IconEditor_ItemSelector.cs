@@ -1,7 +1,11 @@
-namespace Varnholt.Client;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.popups;
+using Varnholt.Rules.model.icons;
+
+namespace Varnholt.Client.social.icons;
 
 /// <summary>Chooses which layer of the icon is being edited, and shows the price of all that is not owned yet.</summary>
-public sealed class UIHandler_IconEditor_ItemSelector : UIControlHandler
+internal sealed class UIHandler_IconEditor_ItemSelector : UIControlHandler
 {
     private const float PriceLineSpacing = 3.25f;
 

@@ -1,7 +1,19 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.popups;
+using Varnholt.Client.popups.menus;
+using Varnholt.Client.popups.windows;
+using Varnholt.Client.social.account.devices;
+using Varnholt.Client.social.icons;
+using Varnholt.Framework.records;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.players;
+
+namespace Varnholt.Client.social.mafia;
 
 /// <summary>A scrolling list of mafias: the suggested ones, the best ones, or what a search found.</summary>
-public static class MafiaList
+internal static class MafiaList
 {
     private static readonly Color OwnBorder = new(0f, 0.9f, 0f);
 

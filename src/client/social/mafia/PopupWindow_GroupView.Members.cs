@@ -1,9 +1,21 @@
-using static Varnholt.Client.SocialDialogs;
-using static Varnholt.Rules.PlayerSummary;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.net.connection;
+using Varnholt.Client.popups;
+using Varnholt.Client.popups.menus;
+using Varnholt.Client.social.account.devices;
+using Varnholt.Client.social.chat;
+using Varnholt.Client.social.icons;
+using Varnholt.Framework.records;
+using Varnholt.Framework.values;
+using Varnholt.Protocol.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.players;
+using static Varnholt.Client.social.SocialDialogs;
+using static Varnholt.Rules.model.players.PlayerSummary;
 
-namespace Varnholt.Client;
+namespace Varnholt.Client.social.mafia;
 
-public static partial class PopupWindow_GroupView
+internal static partial class PopupWindow_GroupView
 {
     private static readonly Color Unwatched = new(1f, 1f, 1f, 0.3f);
     private static readonly Color Online = new(0.1f, 0.9f, 0.1f);

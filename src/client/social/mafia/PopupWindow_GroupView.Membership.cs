@@ -1,9 +1,23 @@
-using static Varnholt.Client.SocialDialogs;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.audio;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.net.chat;
+using Varnholt.Client.net.connection;
+using Varnholt.Client.popups.windows;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.players;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures.housing;
+using static Varnholt.Client.social.SocialDialogs;
 
-namespace Varnholt.Client;
+namespace Varnholt.Client.social.mafia;
 
 // Founding, joining and leaving.
-public static partial class PopupWindow_GroupView
+internal static partial class PopupWindow_GroupView
 {
     public static void DisplayCreateGroupPopUp()
     {

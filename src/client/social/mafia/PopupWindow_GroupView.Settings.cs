@@ -1,6 +1,20 @@
-namespace Varnholt.Client;
+using Varnholt.Client.audio;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Client.hud.handlers.text;
+using Varnholt.Client.net.connection;
+using Varnholt.Client.popups;
+using Varnholt.Client.popups.windows;
+using Varnholt.Client.social.icons;
+using Varnholt.Framework.records;
+using Varnholt.Protocol;
+using Varnholt.Protocol.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.icons;
 
-public static partial class PopupWindow_GroupView
+namespace Varnholt.Client.social.mafia;
+
+internal static partial class PopupWindow_GroupView
 {
     public static void DisplayMafiaSettingsPopUp(DEGroupState group)
     {

@@ -1,9 +1,24 @@
-using static Varnholt.Client.SocialDialogs;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.net.connection;
+using Varnholt.Client.popups;
+using Varnholt.Client.popups.windows;
+using Varnholt.Client.social.account.devices;
+using Varnholt.Client.social.icons;
+using Varnholt.Framework.records;
+using Varnholt.Framework.values;
+using Varnholt.Protocol.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.players;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures.housing;
+using static Varnholt.Client.social.SocialDialogs;
 
-namespace Varnholt.Client;
+namespace Varnholt.Client.social.mafia;
 
 /// <summary>The window that shows one mafia and its members, and the way into one for a player who has none.</summary>
-public static partial class PopupWindow_GroupView
+internal static partial class PopupWindow_GroupView
 {
     private static readonly Color JoinColor = new(0.2f, 0.2f, 1f);
 

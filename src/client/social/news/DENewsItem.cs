@@ -1,7 +1,7 @@
-namespace Varnholt.Client;
+namespace Varnholt.Client.social.news;
 
 /// <summary>One item of the game news: its text, the height of its box, and the markup of its box.</summary>
-public sealed class DENewsItem
+internal sealed class DENewsItem
 {
     public DENewsItem()
     {

@@ -1,7 +1,9 @@
-namespace Varnholt.Client;
+using Varnholt.Framework.tables;
+
+namespace Varnholt.Client.social.news;
 
 /// <summary>The game news from the table "News", whose rows "news_0", "news_1", … are the items and also hold their texts.</summary>
-public sealed class DENewsItemList
+internal sealed class DENewsItemList
 {
     private const string TableName = "News";
     private const string RowPrefix = "news_";

@@ -1,8 +1,21 @@
-using static Varnholt.Client.SocialDialogs;
+using Varnholt.Client.app.battle;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Client.net.connection;
+using Varnholt.Client.popups;
+using Varnholt.Client.popups.menus;
+using Varnholt.Client.render.markers;
+using Varnholt.Client.social.boards;
+using Varnholt.Framework.settings;
+using Varnholt.Rules.model;
+using Varnholt.Rules.units.battle;
+using static Varnholt.Client.social.SocialDialogs;
 
-namespace Varnholt.Client;
+namespace Varnholt.Client.social.news;
 
-public static partial class PopupWindow_News
+internal static partial class PopupWindow_News
 {
     private static readonly TimeSpan TimeShownFor = TimeSpan.FromHours(12);
 

@@ -1,8 +1,15 @@
-using static Varnholt.Client.SocialDialogs;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.net.chat;
+using Varnholt.Client.popups.menus;
+using Varnholt.Framework.settings;
+using Varnholt.Protocol.records;
+using Varnholt.Rules.model;
+using Varnholt.Rules.units.battle;
+using static Varnholt.Client.social.SocialDialogs;
 
-namespace Varnholt.Client;
+namespace Varnholt.Client.social.news;
 
-public static partial class PopupWindow_News
+internal static partial class PopupWindow_News
 {
     private const string LastShareKey = "lastReplaySharedDate";
     private static readonly TimeSpan ShareCoolDown = TimeSpan.FromMinutes(20);

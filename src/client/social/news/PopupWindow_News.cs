@@ -1,10 +1,17 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.popups.windows;
+using Varnholt.Engine.scene;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.settings;
+
+namespace Varnholt.Client.social.news;
 
 /// <summary>
 /// The battle log and the game news. The window remembers the newest news item shown, so that a badge can tell of unread
 /// news; the battle log works only at home.
 /// </summary>
-public static partial class PopupWindow_News
+internal static partial class PopupWindow_News
 {
     private const string LastReadKey = "lastReadNewsMessage";
     private const string TabSize = "25%ss,100%";

@@ -1,7 +1,7 @@
-namespace Varnholt.Client;
+namespace Varnholt.Client.social.news;
 
 /// <summary>Shows the badge on the news tab while some news is unread.</summary>
-public sealed class UIHandler_EnableWhenUnreadNewsItemsTag : UIControlHandler
+internal sealed class UIHandler_EnableWhenUnreadNewsItemsTag : UIControlHandler
 {
     public override bool Update()
     {

@@ -1,6 +1,14 @@
-namespace Varnholt.Client;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.popups;
+using Varnholt.Client.social.icons;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.records.wars;
+using Varnholt.Rules.model.icons;
 
-public partial class MWNavigationCommand
+namespace Varnholt.Client.social.wars;
+
+internal partial class MWNavigationCommand
 {
     /// <summary>The ranked mafias of a league, with an ellipsis wherever places are left out.</summary>
     public static void AddLeagueToGrid(DEMafiaWarLeague league, UIControl_Container window, DEObjectData answer)

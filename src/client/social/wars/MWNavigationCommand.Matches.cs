@@ -1,6 +1,19 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.battle;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.popups;
+using Varnholt.Client.popups.menus;
+using Varnholt.Client.social.account.devices;
+using Varnholt.Client.social.icons;
+using Varnholt.Client.social.wars.handlers;
+using Varnholt.Framework.records;
+using Varnholt.Framework.values;
+using Varnholt.Protocol.records.wars;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.icons;
 
-public partial class MWNavigationCommand
+namespace Varnholt.Client.social.wars;
+
+internal partial class MWNavigationCommand
 {
     // Upright, a member's row has room beside the name for only two matches and the arrows.
     private const int WideMatchesShown = 5;

@@ -1,6 +1,18 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.battle;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.net.connection;
+using Varnholt.Client.popups;
+using Varnholt.Client.popups.menus;
+using Varnholt.Client.social.account.devices;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.records.wars;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model;
 
-public partial class MWNavigationCommand
+namespace Varnholt.Client.social.wars;
+
+internal partial class MWNavigationCommand
 {
     private const int RecentMatchesShown = 3;
     private static readonly TimeSpan RecentMatchesInterval = TimeSpan.FromSeconds(10);

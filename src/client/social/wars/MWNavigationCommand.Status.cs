@@ -1,6 +1,15 @@
-namespace Varnholt.Client;
+using Varnholt.Client.audio;
+using Varnholt.Client.net.connection;
+using Varnholt.Client.popups;
+using Varnholt.Client.popups.windows;
+using Varnholt.Client.social.wars.handlers;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.records.wars;
 
-public partial class MWNavigationCommand
+namespace Varnholt.Client.social.wars;
+
+internal partial class MWNavigationCommand
 {
     private const string WeaponsId = "verudOviz_Weapons";
 

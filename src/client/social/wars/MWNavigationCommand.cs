@@ -1,10 +1,16 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.net.connection;
+using Varnholt.Client.social.wars.handlers;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model.town;
+
+namespace Varnholt.Client.social.wars;
 
 /// <summary>
 /// A page of the mafia wars window. Running it empties the page, marks its button and makes the request whose answer fills
 /// the page; the window sends it, and may run the page again later with the same ids.
 /// </summary>
-public partial class MWNavigationCommand
+internal partial class MWNavigationCommand
 {
     private const string PageGridId = "list";
 

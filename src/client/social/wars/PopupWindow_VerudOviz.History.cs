@@ -1,6 +1,9 @@
-namespace Varnholt.Client;
+using Varnholt.Client.social.wars.pages;
+using Varnholt.Framework.logging;
 
-public static partial class PopupWindow_VerudOviz
+namespace Varnholt.Client.social.wars;
+
+internal static partial class PopupWindow_VerudOviz
 {
     public static bool PushCommand_ShowWarOverview(int warId) => ExecuteCommandAndMaintainHistory(new MWNavigationCommand_ShowWarOverview(warId));
 

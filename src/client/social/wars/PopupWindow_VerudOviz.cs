@@ -1,10 +1,20 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.audio;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Client.net.connection;
+using Varnholt.Client.popups;
+using Varnholt.Client.popups.windows;
+using Varnholt.Client.social.wars.handlers;
+using Varnholt.Framework.logging;
+
+namespace Varnholt.Client.social.wars;
 
 /// <summary>
 /// The mafia wars window: a page area that works like a browser, with back, forward and refresh, four pages to go to and a
 /// history that outlives the window. One page request is under way at a time.
 /// </summary>
-public static partial class PopupWindow_VerudOviz
+internal static partial class PopupWindow_VerudOviz
 {
     public const int maxHistorySize = 10;
 

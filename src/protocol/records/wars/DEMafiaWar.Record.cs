@@ -1,4 +1,6 @@
-namespace Varnholt.Protocol;
+using Varnholt.Framework.records;
+
+namespace Varnholt.Protocol.records.wars;
 
 public sealed partial class DEMafiaWar
 {

@@ -1,4 +1,8 @@
-namespace Varnholt.Protocol;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.players;
+using Varnholt.Rules.model.town;
+
+namespace Varnholt.Protocol.records.wars;
 
 /// <summary>A contest between mafias in rounds of fixed length from a start date. Every reading of time is by the server's clock.</summary>
 public sealed partial class DEMafiaWar

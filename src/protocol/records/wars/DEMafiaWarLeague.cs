@@ -1,4 +1,7 @@
-namespace Varnholt.Protocol;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model.currency;
+
+namespace Varnholt.Protocol.records.wars;
 
 /// <summary>A division of a war for mafias of about one strength, with the prizes it pays.</summary>
 public sealed class DEMafiaWarLeague(int id)

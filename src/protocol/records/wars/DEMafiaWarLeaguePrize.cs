@@ -1,4 +1,9 @@
-namespace Varnholt.Protocol;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.currency;
+
+namespace Varnholt.Protocol.records.wars;
 
 /// <summary>What a league pays at the end of a war, and to whom.</summary>
 public sealed class DEMafiaWarLeaguePrize

@@ -1,4 +1,9 @@
-namespace Varnholt.Protocol;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.icons;
+
+namespace Varnholt.Protocol.records.wars;
 
 /// <summary>One mafia's standing in a war.</summary>
 public sealed class DEMafiaWarMafia

@@ -1,4 +1,7 @@
-namespace Varnholt.Protocol;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model;
+
+namespace Varnholt.Protocol.records.wars;
 
 /// <summary>One raid that a war assigns: who attacks whom, from which round, and how it went.</summary>
 public sealed class DEMafiaWarMatch

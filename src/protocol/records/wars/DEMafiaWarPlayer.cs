@@ -1,4 +1,7 @@
-namespace Varnholt.Protocol;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+
+namespace Varnholt.Protocol.records.wars;
 
 /// <summary>One player's standing in a war, with the matches that they fight and those fought against them.</summary>
 public sealed class DEMafiaWarPlayer

@@ -1,4 +1,4 @@
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.items.cards;
 
 /// <summary>The sprites that stand behind a card's picture.</summary>
 public static class CardBackgrounds

@@ -1,4 +1,4 @@
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.items.cards;
 
 /// <summary>A card that shows its level in its title and on its bottom line.</summary>
 public abstract class LevelledItem(DEItemType type, string titleTextId) : DEItem(type)

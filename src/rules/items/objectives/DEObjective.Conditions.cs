@@ -1,4 +1,11 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Rules.model.balance;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.structures.research;
+
+namespace Varnholt.Rules.items.objectives;
 
 public sealed partial class DEObjective
 {

@@ -1,4 +1,8 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.presentation;
+
+namespace Varnholt.Rules.items.objectives;
 
 /// <summary>A goal of the home town that pays a reward once. Its definition is a row of the objectives table.</summary>
 public sealed partial class DEObjective(int id, bool claimed, bool reached = false)

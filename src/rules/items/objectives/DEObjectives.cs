@@ -1,4 +1,10 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Framework.tables;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.presentation;
+
+namespace Varnholt.Rules.items.objectives;
 
 /// <summary>All objectives of a town. Only which of them have been claimed, and which were met, is saved.</summary>
 public sealed class DEObjectives(IEnumerable<DEObjective> list)

@@ -1,4 +1,6 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.tables;
+
+namespace Varnholt.Rules.model.balance;
 
 /// <summary>Keeps track of everything the process remembers from the balance tables, so that the tables can be exchanged.</summary>
 public static class BalanceCache

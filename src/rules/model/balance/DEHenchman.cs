@@ -1,4 +1,8 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.town;
+
+namespace Varnholt.Rules.model.balance;
 
 /// <summary>A boss for hire, who raises production and unlocks units: one column of the "Henchmen" table.</summary>
 public sealed class DEHenchman(int id, Spreadsheet table)

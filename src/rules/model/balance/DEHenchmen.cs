@@ -1,4 +1,8 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.tables;
+using Varnholt.Rules.model.town;
+
+namespace Varnholt.Rules.model.balance;
 
 /// <summary>All henchmen, in the order of their table's columns.</summary>
 public static class DEHenchmen

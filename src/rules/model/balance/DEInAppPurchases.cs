@@ -1,4 +1,7 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.tables;
+
+namespace Varnholt.Rules.model.balance;
 
 /// <summary>The store products of the running edition, from the "InAppPurchases" table.</summary>
 public static class DEInAppPurchases

@@ -1,4 +1,8 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.tables;
+using Varnholt.Rules.model.currency;
+
+namespace Varnholt.Rules.model.balance;
 
 /// <summary>The shields of the "Protection" table.</summary>
 public static class DEProtectionTypes

@@ -1,4 +1,4 @@
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.model.balance;
 
 /// <summary>Tables and records hold lists under the titles "0", "1", and so on; the first gap ends a list.</summary>
 internal static class NumberedEntries

@@ -1,4 +1,7 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Rules.model.currency;
+
+namespace Varnholt.Rules.model.balance;
 
 public sealed partial class SpreadsheetHelper
 {

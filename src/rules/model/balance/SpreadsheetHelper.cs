@@ -1,6 +1,11 @@
 using System.Diagnostics.CodeAnalysis;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.maths;
+using Varnholt.Framework.tables;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model.objects;
 
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.model.balance;
 
 /// <summary>Reads an object's balance table at the object's level. A value holds from its column upward until overridden.</summary>
 public sealed partial class SpreadsheetHelper(DEObject obj)

@@ -1,4 +1,6 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+
+namespace Varnholt.Rules.model.currency;
 
 /// <summary>A price, reward or balance in one of the three currencies. Where there is no valid amount there is null.</summary>
 public sealed record DECurrencyAmount

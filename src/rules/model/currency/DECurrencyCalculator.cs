@@ -1,4 +1,6 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+
+namespace Varnholt.Rules.model.currency;
 
 /// <summary>The price in gold of time and of the soft currencies.</summary>
 public static class DECurrencyCalculator

@@ -1,4 +1,8 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model.objects;
+
+namespace Varnholt.Rules.model.currency;
 
 /// <summary>One soft currency held by one building.</summary>
 public sealed class DECurrencyStorage

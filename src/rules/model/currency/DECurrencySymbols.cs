@@ -1,4 +1,8 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.tables;
+using Varnholt.Rules.model.balance;
+
+namespace Varnholt.Rules.model.currency;
 
 /// <summary>The symbols of real currencies, for store prices.</summary>
 public static class DECurrencySymbols

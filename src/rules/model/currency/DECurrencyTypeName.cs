@@ -1,4 +1,4 @@
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.model.currency;
 
 /// <summary>How each currency is named and drawn.</summary>
 public static class DECurrencyTypeName

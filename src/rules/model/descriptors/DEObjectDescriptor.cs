@@ -1,4 +1,9 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.units;
+
+namespace Varnholt.Rules.model.descriptors;
 
 /// <summary>Names an object that need not be in the world: a housed or queued unit, an entry of a bar.</summary>
 public class DEObjectDescriptor

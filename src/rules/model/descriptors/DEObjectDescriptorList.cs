@@ -1,6 +1,9 @@
 using System.Collections;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Rules.units;
 
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.model.descriptors;
 
 /// <summary>An ordered list of descriptors that knows how much housing space they take.</summary>
 public class DEObjectDescriptorList<T> : IReadOnlyList<T>

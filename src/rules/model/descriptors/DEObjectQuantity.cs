@@ -1,4 +1,9 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.units;
+
+namespace Varnholt.Rules.model.descriptors;
 
 /// <summary>A stack of descriptors of one kind and level, as the deploy and build bars show them.</summary>
 public sealed class DEObjectQuantity

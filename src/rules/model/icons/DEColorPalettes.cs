@@ -1,7 +1,11 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model.balance;
+
+namespace Varnholt.Rules.model.icons;
 
 /// <summary>The colours on offer in the icon editor, from the "ColorPalettes" table.</summary>
-public static class DEColorPalettes
+internal static class DEColorPalettes
 {
     private static readonly Func<Dictionary<string, Color[]>> All = BalanceCache.Lazy(Load);
 

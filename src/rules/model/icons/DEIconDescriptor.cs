@@ -1,4 +1,8 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Rules.model.icons;
 
 /// <summary>A player's or mafia's portrait: a stack of tinted sprites. It wraps its record without copying it.</summary>
 public sealed class DEIconDescriptor

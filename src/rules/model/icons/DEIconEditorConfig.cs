@@ -1,7 +1,11 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Rules.model.balance;
+using Varnholt.Rules.model.currency;
+
+namespace Varnholt.Rules.model.icons;
 
 /// <summary>The prices and palettes of icon options, from the "IconEditorConfig" table.</summary>
-public static class DEIconEditorConfig
+internal static class DEIconEditorConfig
 {
     private static readonly Func<Dictionary<string, string>> Items = BalanceCache.Lazy(Load);
 

@@ -1,4 +1,9 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.atlases;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model.balance;
+
+namespace Varnholt.Rules.model.icons;
 
 public sealed partial class DEIconEditorNode
 {

@@ -1,4 +1,8 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model.currency;
+
+namespace Varnholt.Rules.model.icons;
 
 /// <summary>
 /// A node of the icon editor's option tree. A node with a sprite is an option; one without is a slot,

@@ -1,4 +1,4 @@
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.model.messages;
 
 /// <summary>Where a game-state message may legitimately come from.</summary>
 [Flags]

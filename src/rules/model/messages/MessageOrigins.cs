@@ -1,6 +1,11 @@
-using static Varnholt.Rules.TownMessages;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.scenery;
+using Varnholt.Rules.units;
+using static Varnholt.Rules.model.messages.TownMessages;
 
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.model.messages;
 
 /// <summary>Tells the messages a player may send from those only the server may. A town itself applies them all alike.</summary>
 public static class MessageOrigins

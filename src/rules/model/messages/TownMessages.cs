@@ -1,4 +1,4 @@
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.model.messages;
 
 /// <summary>The id of each message a town takes, spelt once for its senders, its origins and its handlers.</summary>
 public static class TownMessages

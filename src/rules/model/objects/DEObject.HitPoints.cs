@@ -1,4 +1,9 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures.projectiles;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.battle;
+
+namespace Varnholt.Rules.model.objects;
 
 public abstract partial class DEObject
 {

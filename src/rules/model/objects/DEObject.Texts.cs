@@ -1,4 +1,4 @@
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.model.objects;
 
 public abstract partial class DEObject
 {

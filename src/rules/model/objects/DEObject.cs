@@ -1,4 +1,14 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.atlases;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model.balance;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures.projectiles;
+using Varnholt.Rules.units.shapes;
+
+namespace Varnholt.Rules.model.objects;
 
 /// <summary>Anything with a place on the map: structures, units, projectiles, auras and bombs.</summary>
 public abstract partial class DEObject : DEObjectBase

@@ -1,4 +1,6 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.model.town;
+
+namespace Varnholt.Rules.model.objects;
 
 /// <summary>An entry of a town's object list.</summary>
 public abstract class DEObjectBase

@@ -1,4 +1,19 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.defences;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.structures.projectiles;
+using Varnholt.Rules.structures.research;
+using Varnholt.Rules.structures.roads;
+using Varnholt.Rules.structures.scenery;
+using Varnholt.Rules.structures.training;
+using Varnholt.Rules.structures.traps;
+using Varnholt.Rules.units.aircraft;
+using Varnholt.Rules.units.auras;
+using Varnholt.Rules.units.heroes;
+using Varnholt.Rules.units.kinds;
+using Varnholt.Rules.units.vehicles;
+
+namespace Varnholt.Rules.model.objects;
 
 public static partial class DEObjectFactory
 {

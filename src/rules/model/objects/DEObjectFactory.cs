@@ -1,4 +1,8 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Rules.structures.projectiles;
+using Varnholt.Rules.units;
+
+namespace Varnholt.Rules.model.objects;
 
 /// <summary>Makes world objects from their type ids.</summary>
 public static partial class DEObjectFactory

@@ -1,4 +1,6 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.records;
+
+namespace Varnholt.Rules.model.players;
 
 /// <summary>A player as the chat lists name one.</summary>
 public sealed record DEChatPlayerDescriptor(int gameStateId, string? name)

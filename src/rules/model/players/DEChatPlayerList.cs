@@ -1,4 +1,7 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model.balance;
+
+namespace Varnholt.Rules.model.players;
 
 /// <summary>The muted players or the open private chats, most recent first.</summary>
 public sealed class DEChatPlayerList

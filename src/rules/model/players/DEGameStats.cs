@@ -1,6 +1,7 @@
 using ProtoBuf;
+using Varnholt.Rules.units.battle;
 
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.model.players;
 
 /// <summary>A player's lifetime statistics and single-player progress. The member numbers are the stored form.</summary>
 [ProtoContract]

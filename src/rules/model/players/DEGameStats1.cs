@@ -1,4 +1,7 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.collections;
+using Varnholt.Framework.records;
+
+namespace Varnholt.Rules.model.players;
 
 /// <summary>The second block of a player's lifetime statistics, stored as a keyed record without its zeros.</summary>
 public sealed class DEGameStats1

@@ -1,4 +1,7 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model.icons;
+
+namespace Varnholt.Rules.model.players;
 
 /// <summary>A mafia as leaderboards and searches describe one.</summary>
 public sealed class GroupSummary : DataConvertible

@@ -1,4 +1,8 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model.icons;
+
+namespace Varnholt.Rules.model.players;
 
 /// <summary>A player as leaderboards and member lists describe one.</summary>
 public sealed class PlayerSummary : DataConvertible

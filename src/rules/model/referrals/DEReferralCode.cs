@@ -1,4 +1,6 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+
+namespace Varnholt.Rules.model.referrals;
 
 /// <summary>
 /// A town's referral code: its id in hexadecimal with a check character, lettered so that it reads as "A" to "P" only,

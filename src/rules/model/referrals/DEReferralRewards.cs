@@ -1,4 +1,8 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Rules.model.balance;
+using Varnholt.Rules.model.currency;
+
+namespace Varnholt.Rules.model.referrals;
 
 /// <summary>What a player earns as a friend they brought in raises their high command: the "ReferralRewards" table.</summary>
 public static class DEReferralRewards

@@ -1,4 +1,18 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Rules.items.objectives;
+using Varnholt.Rules.model.descriptors;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.battle;
+using Varnholt.Rules.units.shapes;
+using Varnholt.Rules.units.states;
+
+namespace Varnholt.Rules.model.town;
 
 public sealed partial class DEGameState
 {

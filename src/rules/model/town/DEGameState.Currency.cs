@@ -1,6 +1,14 @@
 using System.Runtime.InteropServices;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.units.battle;
 
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.model.town;
 
 public sealed partial class DEGameState
 {

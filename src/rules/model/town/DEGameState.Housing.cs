@@ -1,4 +1,8 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.model.descriptors;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.units;
+
+namespace Varnholt.Rules.model.town;
 
 public sealed partial class DEGameState
 {

@@ -1,4 +1,10 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.records;
+using Varnholt.Rules.items;
+using Varnholt.Rules.items.cards.town;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.presentation;
+
+namespace Varnholt.Rules.model.town;
 
 public sealed partial class DEGameState
 {

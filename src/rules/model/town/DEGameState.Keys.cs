@@ -1,4 +1,9 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Rules.items;
+using Varnholt.Rules.items.cards.town;
+
+namespace Varnholt.Rules.model.town;
 
 public sealed partial class DEGameState
 {

@@ -1,4 +1,11 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Rules.items.objectives;
+using Varnholt.Rules.model.balance;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.presentation;
+
+namespace Varnholt.Rules.model.town;
 
 public sealed partial class DEGameState
 {

@@ -1,4 +1,12 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model.balance;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.icons;
+using Varnholt.Rules.model.players;
+using Varnholt.Rules.presentation;
+
+namespace Varnholt.Rules.model.town;
 
 public sealed partial class DEGameState
 {

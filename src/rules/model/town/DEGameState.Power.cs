@@ -1,4 +1,8 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.research;
+
+namespace Varnholt.Rules.model.town;
 
 public sealed partial class DEGameState
 {

@@ -1,4 +1,14 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model.descriptors;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.kinds;
+using Varnholt.Rules.units.vehicles;
+
+namespace Varnholt.Rules.model.town;
 
 // Watching a back: a protector's units come to the defence of the player they protect.
 public sealed partial class DEGameState

@@ -1,4 +1,11 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model.balance;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures;
+
+namespace Varnholt.Rules.model.town;
 
 public sealed partial class DEGameState
 {

@@ -1,6 +1,13 @@
 using System.Runtime.InteropServices;
+using Varnholt.Framework.logging;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.roads;
+using Varnholt.Rules.structures.scenery;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.shapes;
 
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.model.town;
 
 // Queries walk the object list in order. Unless they say otherwise they miss objects that are waiting to be added,
 // and still find those marked as removed.

@@ -1,4 +1,13 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Rules.items;
+using Varnholt.Rules.items.objectives;
+using Varnholt.Rules.model.balance;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.players;
+using Varnholt.Rules.units.battle;
+
+namespace Varnholt.Rules.model.town;
 
 public sealed partial class DEGameState
 {

@@ -1,4 +1,11 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.roads;
+using Varnholt.Rules.structures.scenery;
+using Varnholt.Rules.structures.traps;
+using Varnholt.Rules.units;
+
+namespace Varnholt.Rules.model.town;
 
 public sealed partial class DEGameState
 {

@@ -1,6 +1,11 @@
 using System.Runtime.InteropServices;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.scenery;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.shapes;
 
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.model.town;
 
 public sealed partial class DEGameState
 {

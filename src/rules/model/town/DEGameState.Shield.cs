@@ -1,4 +1,7 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model.balance;
+
+namespace Varnholt.Rules.model.town;
 
 public sealed partial class DEGameState
 {

@@ -1,4 +1,12 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.items;
+using Varnholt.Rules.items.objectives;
+using Varnholt.Rules.model.balance;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.players;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.units.kinds;
+
+namespace Varnholt.Rules.model.town;
 
 /// <summary>One town: its objects, its owner and everything the owner holds. Every change to it arrives as a message.</summary>
 public sealed partial class DEGameState

@@ -1,4 +1,6 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.model.currency;
+
+namespace Varnholt.Rules.structures.currency;
 
 /// <summary>Stores cash.</summary>
 public sealed class DEObject_Bank() : DEObject_Storage(DECurrencyType.Cash)

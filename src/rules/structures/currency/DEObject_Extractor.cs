@@ -1,4 +1,11 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.presentation;
+
+namespace Varnholt.Rules.structures.currency;
 
 /// <summary>A building that produces a currency by the hour and holds it until the player collects it.</summary>
 public abstract class DEObject_Extractor : DEObject_ResourceHolder

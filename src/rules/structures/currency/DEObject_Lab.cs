@@ -1,4 +1,11 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.items;
+using Varnholt.Rules.items.cards.equipment;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures.projectiles;
+using Varnholt.Rules.units.auras;
+
+namespace Varnholt.Rules.structures.currency;
 
 /// <summary>Produces bad blue, and blows up on friend and foe alike when it is destroyed.</summary>
 public sealed class DEObject_Lab() : DEObject_Extractor(DECurrencyType.BadBlue)

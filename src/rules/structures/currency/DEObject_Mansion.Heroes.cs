@@ -1,4 +1,16 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Rules.items;
+using Varnholt.Rules.items.cards.equipment;
+using Varnholt.Rules.items.cards.heroes;
+using Varnholt.Rules.model;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.structures.research;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.aircraft;
+using Varnholt.Rules.units.kinds;
+
+namespace Varnholt.Rules.structures.currency;
 
 public sealed partial class DEObject_Mansion
 {

@@ -1,4 +1,11 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.presentation;
+
+namespace Varnholt.Rules.structures.currency;
 
 /// <summary>The high command: it caps what the town may build, powers its roads, stores cash and houses the heroes.</summary>
 public sealed partial class DEObject_Mansion() : DEObject_Storage(DECurrencyType.Cash)

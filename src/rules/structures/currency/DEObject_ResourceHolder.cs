@@ -1,4 +1,13 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.items;
+using Varnholt.Rules.items.cards.equipment;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.units.aircraft;
+using Varnholt.Rules.units.vehicles;
+
+namespace Varnholt.Rules.structures.currency;
 
 /// <summary>A building with currency in it, which may carry an alarm system.</summary>
 public abstract class DEObject_ResourceHolder : DEObject_PopulatableStructure

@@ -1,4 +1,8 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.items;
+using Varnholt.Rules.items.cards.equipment;
+using Varnholt.Rules.model.currency;
+
+namespace Varnholt.Rules.structures.currency;
 
 /// <summary>Produces cash.</summary>
 public sealed class DEObject_Shop() : DEObject_Extractor(DECurrencyType.Cash)

@@ -1,4 +1,10 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.presentation;
+
+namespace Varnholt.Rules.structures.currency;
 
 /// <summary>A building that stores the town's cash or bad blue, and loses it to raiders in step with its damage.</summary>
 public abstract class DEObject_Storage : DEObject_ResourceHolder

@@ -1,4 +1,6 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.model.currency;
+
+namespace Varnholt.Rules.structures.currency;
 
 /// <summary>Stores bad blue.</summary>
 public sealed class DEObject_Warehouse() : DEObject_Storage(DECurrencyType.BadBlue)

@@ -1,4 +1,8 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.items;
+using Varnholt.Rules.items.cards.equipment;
+using Varnholt.Rules.structures.projectiles;
+
+namespace Varnholt.Rules.structures.defences;
 
 /// <summary>Fires slow, heavy shots at one ground unit.</summary>
 public sealed class DEObject_Cannon : DEObject_ShootingDefensiveStructure

@@ -1,4 +1,9 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.items;
+using Varnholt.Rules.items.cards.equipment;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.units;
+
+namespace Varnholt.Rules.structures.defences;
 
 /// <summary>A hidden defence that needs no road and strikes nearby attackers at once, without a projectile.</summary>
 public sealed class DEObject_ElectricTower : DEObject_Structure

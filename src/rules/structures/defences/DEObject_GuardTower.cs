@@ -1,4 +1,13 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.maths;
+using Varnholt.Framework.records;
+using Varnholt.Framework.values;
+using Varnholt.Rules.items;
+using Varnholt.Rules.items.cards.equipment;
+using Varnholt.Rules.model;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.aircraft;
+
+namespace Varnholt.Rules.structures.defences;
 
 /// <summary>Shoots at ground units, and launches missiles at aircraft once its launcher has been built.</summary>
 public sealed class DEObject_GuardTower : DEObject_ShootingDefensiveStructure

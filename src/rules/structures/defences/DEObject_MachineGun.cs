@@ -1,4 +1,7 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.items;
+using Varnholt.Rules.items.cards.equipment;
+
+namespace Varnholt.Rules.structures.defences;
 
 /// <summary>Fires quick, light shots at one ground unit.</summary>
 public sealed class DEObject_MachineGun : DEObject_ShootingDefensiveStructure

@@ -1,4 +1,12 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.values;
+using Varnholt.Rules.items;
+using Varnholt.Rules.items.cards.equipment;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures.projectiles;
+using Varnholt.Rules.units;
+
+namespace Varnholt.Rules.structures.defences;
 
 /// <summary>Lobs shells at ground units that are neither too far away nor too close.</summary>
 public sealed class DEObject_Mortar : DEObject_RangeDefenseStructure

@@ -1,4 +1,9 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.aircraft;
+
+namespace Varnholt.Rules.structures.defences;
 
 /// <summary>An armed defence with an attack range.</summary>
 public abstract class DEObject_RangeDefenseStructure : DEObject_Structure

@@ -1,4 +1,14 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.items;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures.projectiles;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.aircraft;
+using Varnholt.Rules.units.animation;
+using Varnholt.Rules.units.kinds;
+
+namespace Varnholt.Rules.structures.defences;
 
 /// <summary>A defence with a turret that fires at the closest attacker while it has power.</summary>
 public abstract class DEObject_ShootingDefensiveStructure : DEObject_RangeDefenseStructure

@@ -1,4 +1,8 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.units;
+
+namespace Varnholt.Rules.structures.housing;
 
 /// <summary>A defence made of its garrison, which it shields from direct hits.</summary>
 public class DEObject_Bunker : DEObject_PopulatableStructure

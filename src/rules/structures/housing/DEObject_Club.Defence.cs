@@ -1,4 +1,11 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.kinds;
+using Varnholt.Rules.units.states;
+
+namespace Varnholt.Rules.structures.housing;
 
 public sealed partial class DEObject_Club
 {

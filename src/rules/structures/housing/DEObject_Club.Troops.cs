@@ -1,4 +1,12 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model.descriptors;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.states;
+
+namespace Varnholt.Rules.structures.housing;
 
 public sealed partial class DEObject_Club
 {

@@ -1,4 +1,13 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.records;
+using Varnholt.Rules.items;
+using Varnholt.Rules.items.cards.equipment;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.shapes;
+
+namespace Varnholt.Rules.structures.housing;
 
 /// <summary>The town's link to its mafia: it holds donated units and a vault.</summary>
 public sealed partial class DEObject_Club : DEObject_Bunker

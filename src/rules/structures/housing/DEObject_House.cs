@@ -1,4 +1,15 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.values;
+using Varnholt.Rules.items;
+using Varnholt.Rules.items.cards.equipment;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.aircraft;
+using Varnholt.Rules.units.states;
+using Varnholt.Rules.units.states.idle;
+
+namespace Varnholt.Rules.structures.housing;
 
 /// <summary>Where trained units live. They are away during a raid, unless a neighbourhood watch calls them out.</summary>
 public sealed class DEObject_House : DEObject_UnitStorage

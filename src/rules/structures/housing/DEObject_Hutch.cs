@@ -1,4 +1,10 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.items;
+using Varnholt.Rules.items.cards.equipment;
+using Varnholt.Rules.model.descriptors;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.kinds;
+
+namespace Varnholt.Rules.structures.housing;
 
 /// <summary>The builders' hut: each one is one builder, who also fights when the hut holds a builder-defence card.</summary>
 public sealed class DEObject_Hutch : DEObject_UnitStorage

@@ -1,4 +1,13 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model.descriptors;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.states;
+
+namespace Varnholt.Rules.structures.housing;
 
 /// <summary>A building whose defenders stand on the slot points of its picture, and that the player can fill and empty.</summary>
 public abstract class DEObject_PopulatableStructure : DEObject_UnitStorage

@@ -1,4 +1,14 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Rules.items.cards.equipment;
+using Varnholt.Rules.items.cards.town;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.units.states;
+
+namespace Varnholt.Rules.structures.housing;
 
 public abstract partial class DEObject_UnitStorage
 {

@@ -1,4 +1,12 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.atlases;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.paths;
+using Varnholt.Rules.units.states;
+using Varnholt.Rules.units.states.idle;
+
+namespace Varnholt.Rules.structures.housing;
 
 // What houses and the club share when their units come out to meet a raid.
 public abstract partial class DEObject_UnitStorage

@@ -1,4 +1,15 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model.descriptors;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.aircraft;
+using Varnholt.Rules.units.states;
+using Varnholt.Rules.units.states.idle;
+using Varnholt.Rules.units.vehicles;
+
+namespace Varnholt.Rules.structures.housing;
 
 public abstract partial class DEObject_UnitStorage
 {

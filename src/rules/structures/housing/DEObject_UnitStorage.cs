@@ -1,4 +1,14 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.records;
+using Varnholt.Rules.items;
+using Varnholt.Rules.items.cards.equipment;
+using Varnholt.Rules.items.cards.heroes;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.descriptors;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.units;
+
+namespace Varnholt.Rules.structures.housing;
 
 /// <summary>A building that houses units. Units are saved as entries of its list and rebuilt from them.</summary>
 public abstract partial class DEObject_UnitStorage : DEObject_Structure

@@ -1,7 +1,13 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Rules.model.balance;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.units.aircraft;
+using Varnholt.Rules.units.heroes;
+
+namespace Varnholt.Rules.structures.projectiles;
 
 /// <summary>Turns the tables' attack bonuses, such as "house, bunker, 50%", into a multiplier on every hit and heal.</summary>
-public static class DEAttackBonusSystem
+internal static class DEAttackBonusSystem
 {
     private static readonly Dictionary<(Type Attacker, int Level, Type Target), float> CachedResults =
         BalanceCache.Create<(Type, int, Type), float>();

@@ -1,7 +1,16 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.maths;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.kinds;
+using Varnholt.Rules.units.states;
+
+namespace Varnholt.Rules.structures.projectiles;
 
 /// <summary>The game's one routine for area damage.</summary>
-public static class DEExplosion
+internal static class DEExplosion
 {
     public const int FLAG_DAMAGE_DEFENDING_UNITS = 1;
     public const int FLAG_DAMAGE_ATTACKING_UNITS = 2;

@@ -1,4 +1,7 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.units.shapes;
+
+namespace Varnholt.Rules.structures.projectiles;
 
 /// <summary>A short-lived object that carries damage from a shooter to its target.</summary>
 public abstract class DEObject_Projectile : DEObject

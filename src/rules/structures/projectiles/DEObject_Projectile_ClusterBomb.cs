@@ -1,4 +1,7 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.model;
+using Varnholt.Rules.presentation;
+
+namespace Varnholt.Rules.structures.projectiles;
 
 /// <summary>One of the cluster bomber's bomblets, in free fall.</summary>
 public sealed class DEObject_Projectile_ClusterBomb : DEObject_Projectile

@@ -1,4 +1,8 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.maths;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+
+namespace Varnholt.Rules.structures.projectiles;
 
 /// <summary>A thrown grenade: a high arc and two small bounces, in the same time whatever the distance.</summary>
 public sealed class DEObject_Projectile_Grenade : DEObject_Projectile

@@ -1,4 +1,4 @@
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.structures.projectiles;
 
 /// <summary>A unit's bullet; it spends its first cycle at the muzzle.</summary>
 public sealed class DEObject_Projectile_MachineGunShot() : HomingProjectile(step: 0.5f)

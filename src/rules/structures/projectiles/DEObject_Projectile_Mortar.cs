@@ -1,4 +1,8 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.maths;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+
+namespace Varnholt.Rules.structures.projectiles;
 
 /// <summary>A mortar shell: one tall arc, in the same time whatever the distance.</summary>
 public sealed class DEObject_Projectile_Mortar : DEObject_Projectile

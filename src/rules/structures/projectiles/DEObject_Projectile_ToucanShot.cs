@@ -1,4 +1,7 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.values;
+using Varnholt.Rules.presentation;
+
+namespace Varnholt.Rules.structures.projectiles;
 
 /// <summary>An aircraft's round, which flies straight to a spot and bursts there.</summary>
 public sealed class DEObject_Projectile_ToucanShot : DEObject_Projectile

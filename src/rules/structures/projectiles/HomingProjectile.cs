@@ -1,4 +1,7 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.maths;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Rules.structures.projectiles;
 
 /// <summary>A shot that follows its target and always hits, whatever becomes of the target or the shooter.</summary>
 public abstract class HomingProjectile(float step) : DEObject_Projectile

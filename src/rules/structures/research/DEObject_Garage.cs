@@ -1,4 +1,4 @@
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.structures.research;
 
 /// <summary>Researches vehicles and aircraft.</summary>
 public sealed class DEObject_Garage : DEObject_ResearchFacility

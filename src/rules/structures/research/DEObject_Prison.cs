@@ -1,4 +1,15 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.records;
+using Varnholt.Rules.items;
+using Varnholt.Rules.items.cards.equipment;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures.training;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.kinds;
+using Varnholt.Rules.units.states;
+
+namespace Varnholt.Rules.structures.research;
 
 /// <summary>Researches characters, and holds inmates who join the fight when it is destroyed.</summary>
 public sealed class DEObject_Prison : DEObject_ResearchFacility

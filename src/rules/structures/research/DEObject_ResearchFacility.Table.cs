@@ -1,4 +1,9 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures.currency;
+
+namespace Varnholt.Rules.structures.research;
 
 public abstract partial class DEObject_ResearchFacility
 {

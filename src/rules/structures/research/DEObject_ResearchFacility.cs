@@ -1,4 +1,15 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.maths;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures.housing;
+
+namespace Varnholt.Rules.structures.research;
 
 /// <summary>A building that raises the level at which a unit type is trained, one type at a time.</summary>
 public abstract partial class DEObject_ResearchFacility : DEObject_PopulatableStructure

@@ -1,4 +1,9 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.projectiles;
+
+namespace Varnholt.Rules.structures.roads;
 
 /// <summary>One tile of road. Roads side by side form a network, which carries power when it touches the high command.</summary>
 public sealed class DEObject_Road : DEObject_Structure

@@ -1,7 +1,9 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.structures.traps;
+
+namespace Varnholt.Rules.structures.roads;
 
 /// <summary>A trap for a road tile that springs without doing any harm.</summary>
-public sealed class DEObject_RoadBlock : DEObject_Trap
+internal sealed class DEObject_RoadBlock : DEObject_Trap
 {
     public override string objectTypeId => "road_block";
 

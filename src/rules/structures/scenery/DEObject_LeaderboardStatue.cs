@@ -1,7 +1,7 @@
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.structures.scenery;
 
 /// <summary>The statue for a place on the leaderboard.</summary>
-public sealed class DEObject_LeaderboardStatue : DEObject_Monument
+internal sealed class DEObject_LeaderboardStatue : DEObject_Monument
 {
     public override string objectTypeId => "leaderboardStatue";
 

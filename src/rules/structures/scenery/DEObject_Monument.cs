@@ -1,4 +1,8 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model;
+using Varnholt.Rules.presentation;
+
+namespace Varnholt.Rules.structures.scenery;
 
 /// <summary>A statue earned on the leaderboard, which crumbles when the player drops below the rank it needs.</summary>
 public abstract class DEObject_Monument : DEObject_Decoration

@@ -1,4 +1,11 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.tables;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures.currency;
+
+namespace Varnholt.Rules.structures.scenery;
 
 // No battle depends on these draws, so they come from the shared generator and leave the town's alone.
 public sealed partial class DEObject_Removable

@@ -1,4 +1,11 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.presentation;
+
+namespace Varnholt.Rules.structures.scenery;
 
 /// <summary>An obstacle that a builder clears for a reward. Its level is the index of its type.</summary>
 public sealed partial class DEObject_Removable : DEObject_Structure

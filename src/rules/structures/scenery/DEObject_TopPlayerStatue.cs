@@ -1,7 +1,7 @@
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.structures.scenery;
 
 /// <summary>The statue for the first place on the leaderboard.</summary>
-public sealed class DEObject_TopPlayerStatue : DEObject_Monument
+internal sealed class DEObject_TopPlayerStatue : DEObject_Monument
 {
     public override string objectTypeId => "topPlayerStatue";
 

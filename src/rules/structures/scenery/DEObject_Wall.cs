@@ -1,4 +1,4 @@
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.structures.scenery;
 
 /// <summary>One tile of wall, which units must break or walk around.</summary>
 public sealed class DEObject_Wall : DEObject_Structure

@@ -1,7 +1,7 @@
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.structures.scenery;
 
 /// <summary>The Wilder statue of a showdown champion.</summary>
-public sealed class DEObject_WilderStatue : ShowdownStatue
+internal sealed class DEObject_WilderStatue : ShowdownStatue
 {
     public override string objectTypeId => "wilderStatue";
 

@@ -1,4 +1,7 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.items;
+using Varnholt.Rules.items.cards.equipment;
+
+namespace Varnholt.Rules.structures.training;
 
 /// <summary>Bails out gangsters.</summary>
 public sealed class DEObject_LawOffice : DEObject_UnitProducer

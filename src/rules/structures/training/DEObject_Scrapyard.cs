@@ -1,4 +1,7 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.items;
+using Varnholt.Rules.items.cards.equipment;
+
+namespace Varnholt.Rules.structures.training;
 
 /// <summary>Builds vehicles and aircraft.</summary>
 public sealed class DEObject_Scrapyard : DEObject_UnitProducer

@@ -1,4 +1,11 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Rules.items;
+using Varnholt.Rules.model.balance;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures.housing;
+
+namespace Varnholt.Rules.structures.training;
 
 /// <summary>A building where the player orders units.</summary>
 public abstract partial class DEObject_UnitProducer : DEObject_PopulatableStructure

@@ -1,4 +1,15 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.collections;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.descriptors;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.structures.research;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.kinds;
+
+namespace Varnholt.Rules.structures.training;
 
 /// <summary>The units ordered at a producer. It measures dates, so it catches up on the time the player was away.</summary>
 public sealed class TrainingQueue(DEObject_UnitProducer owner) : DEObjectDescriptorList<TrainingQueueItem>

@@ -1,4 +1,7 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model.descriptors;
+
+namespace Varnholt.Rules.structures.training;
 
 /// <summary>A unit that has been ordered.</summary>
 public sealed class TrainingQueueItem : DEObjectDescriptor

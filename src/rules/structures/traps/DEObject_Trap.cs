@@ -1,4 +1,14 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures.projectiles;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.shapes;
+
+namespace Varnholt.Rules.structures.traps;
 
 /// <summary>A hidden one-shot defence. Once sprung it stays spent until its owner pays to rearm it.</summary>
 public abstract class DEObject_Trap : DEObject_Structure

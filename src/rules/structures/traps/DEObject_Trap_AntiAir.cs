@@ -1,4 +1,8 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.units.aircraft;
+
+namespace Varnholt.Rules.structures.traps;
 
 /// <summary>Launches one missile at an aircraft that passes over it.</summary>
 public sealed class DEObject_Trap_AntiAir : DEObject_Trap

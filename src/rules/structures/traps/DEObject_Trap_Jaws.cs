@@ -1,7 +1,9 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.presentation;
+
+namespace Varnholt.Rules.structures.traps;
 
 /// <summary>Snaps shut on every attacker within reach.</summary>
-public sealed class DEObject_Trap_Jaws : DEObject_Trap
+internal sealed class DEObject_Trap_Jaws : DEObject_Trap
 {
     public override string objectTypeId => "trap_jaws";
 

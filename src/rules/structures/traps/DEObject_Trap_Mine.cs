@@ -1,4 +1,7 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures.projectiles;
+
+namespace Varnholt.Rules.structures.traps;
 
 /// <summary>Explodes under attackers on the ground.</summary>
 public class DEObject_Trap_Mine : DEObject_Trap

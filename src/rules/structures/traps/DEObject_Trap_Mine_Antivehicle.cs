@@ -1,7 +1,10 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.units.vehicles;
+
+namespace Varnholt.Rules.structures.traps;
 
 /// <summary>A mine that only a vehicle sets off.</summary>
-public sealed class DEObject_Trap_Mine_Antivehicle : DEObject_Trap_Mine
+internal sealed class DEObject_Trap_Mine_Antivehicle : DEObject_Trap_Mine
 {
     public override string objectTypeId => "trap_mineantivehicle";
 

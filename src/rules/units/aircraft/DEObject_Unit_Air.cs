@@ -1,4 +1,6 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.structures.projectiles;
+
+namespace Varnholt.Rules.units.aircraft;
 
 /// <summary>A unit that keeps its own height and is out of reach of ground units.</summary>
 public abstract class DEObject_Unit_Air : DEObject_Unit

@@ -1,4 +1,9 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.maths;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+using Varnholt.Rules.structures.projectiles;
+
+namespace Varnholt.Rules.units.aircraft;
 
 /// <summary>The flight model: it banks to turn, gains speed in a dive and crashes on the ground. Angles are in degrees.</summary>
 public abstract class DEObject_Unit_Air_Airplane : DEObject_Unit_Air

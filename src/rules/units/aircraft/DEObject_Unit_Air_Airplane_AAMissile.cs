@@ -1,4 +1,12 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.maths;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.units.states;
+using Varnholt.Rules.units.states.air;
+
+namespace Varnholt.Rules.units.aircraft;
 
 /// <summary>The homing missile of towers, traps, heroes, vehicles and helicopters.</summary>
 public sealed class DEObject_Unit_Air_Airplane_AAMissile : DEObject_Unit_Air_Airplane

@@ -1,4 +1,15 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.maths;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.scenery;
+using Varnholt.Rules.units.states;
+using Varnholt.Rules.units.states.air;
+
+namespace Varnholt.Rules.units.aircraft;
 
 public partial class DEObject_Unit_Air_Airplane_Propeller_Chopper
 {

@@ -1,4 +1,11 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.maths;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.units.states;
+using Varnholt.Rules.units.states.air;
+
+namespace Varnholt.Rules.units.aircraft;
 
 /// <summary>The helicopter. It hovers and slides by tilting, and so has a flight model of its own.</summary>
 public sealed partial class DEObject_Unit_Air_Airplane_Propeller_Chopper : DEObject_Unit_Air_Airplane_Propeller

@@ -1,4 +1,10 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+using Varnholt.Rules.structures.projectiles;
+using Varnholt.Rules.units.states;
+using Varnholt.Rules.units.states.air;
+
+namespace Varnholt.Rules.units.aircraft;
 
 /// <summary>The plane that a beacon calls in: it lays a four-second carpet of bombs across the spot.</summary>
 public sealed class DEObject_Unit_Air_Airplane_Propeller_ClusterBomber : DEObject_Unit_Air_Airplane_Propeller

@@ -1,4 +1,10 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.maths;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.units.states;
+
+namespace Varnholt.Rules.units.aircraft;
 
 /// <summary>The attack plane: dives at one building after another with two machine guns.</summary>
 public sealed class DEObject_Unit_Air_Airplane_Propeller_Toucan : DEObject_Unit_Air_Airplane_Propeller

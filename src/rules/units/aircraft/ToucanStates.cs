@@ -1,9 +1,20 @@
-using Toucan = Varnholt.Rules.DEObject_Unit_Air_Airplane_Propeller_Toucan;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.maths;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.scenery;
+using Varnholt.Rules.units.states;
+using Varnholt.Rules.units.states.air;
+using Toucan = Varnholt.Rules.units.aircraft.DEObject_Unit_Air_Airplane_Propeller_Toucan;
 
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.units.aircraft;
 
 /// <summary>Picks the toucan's target and the next leg of its approach, and passes on at once.</summary>
-public sealed class UnitState_Toucan_PlanNextStep(Toucan toucan) : UnitState_Airplane(toucan)
+internal sealed class UnitState_Toucan_PlanNextStep(Toucan toucan) : UnitState_Airplane(toucan)
 {
     private static readonly Vector2 MapCentre = new(25, 25);
 
@@ -118,7 +129,7 @@ public sealed class UnitState_Toucan_PlanNextStep(Toucan toucan) : UnitState_Air
 }
 
 /// <summary>Flies one leg, and looks for a new target as soon as the old one falls.</summary>
-public sealed class UnitState_Toucan_PursuePosition(Toucan toucan, UnitState_Toucan_PlanNextStep planner)
+internal sealed class UnitState_Toucan_PursuePosition(Toucan toucan, UnitState_Toucan_PlanNextStep planner)
     : UnitState_Airplane_PursuePosition(toucan)
 {
     public override void Update()
@@ -132,7 +143,7 @@ public sealed class UnitState_Toucan_PursuePosition(Toucan toucan, UnitState_Tou
 }
 
 /// <summary>Plans the fly-past along the edge of the home town.</summary>
-public sealed class UnitState_Toucan_HomeIdle(Toucan toucan) : UnitState_Airplane(toucan)
+internal sealed class UnitState_Toucan_HomeIdle(Toucan toucan) : UnitState_Airplane(toucan)
 {
     private static readonly Vector3[] wayPoints =
         [new(-4, -20, 7), new(-4, -4, 4), new(-4, 10, 4), new(-4, 54, 4), new(10, 54, 4), new(500, 54, 4)];
@@ -176,7 +187,7 @@ public sealed class UnitState_Toucan_HomeIdle(Toucan toucan) : UnitState_Airplan
 }
 
 /// <summary>Flies straight on until it is out of sight.</summary>
-public sealed class UnitState_Toucan_Retreat(Toucan toucan) : UnitState_Airplane(toucan)
+internal sealed class UnitState_Toucan_Retreat(Toucan toucan) : UnitState_Airplane(toucan)
 {
     public override void Update()
     {

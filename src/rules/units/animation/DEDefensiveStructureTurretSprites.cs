@@ -1,4 +1,11 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.maths;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.balance;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures.defences;
+
+namespace Varnholt.Rules.units.animation;
 
 /// <summary>The turning barrel of a shooting defence. It is simulated: shots leave from it and its wandering draws numbers.</summary>
 public sealed class DEDefensiveStructureTurretSprites

@@ -1,6 +1,9 @@
 using System.Text;
+using Varnholt.Framework.atlases;
+using Varnholt.Framework.logging;
+using Varnholt.Rules.model.balance;
 
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.units.animation;
 
 /// <summary>The flip-books of one animated object, collected from the atlas sprites named base_animation_number.</summary>
 public sealed class SpriteAnimData

@@ -1,4 +1,8 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.maths;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Rules.units.animation;
 
 public sealed partial class SpriteAnimPlayer
 {

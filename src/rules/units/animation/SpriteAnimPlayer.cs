@@ -1,4 +1,8 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.objects;
+
+namespace Varnholt.Rules.units.animation;
 
 /// <summary>Plays one flip-book at a time for one object. Its frames time the blows and shots of units.</summary>
 public sealed partial class SpriteAnimPlayer(SpriteAnimData data)

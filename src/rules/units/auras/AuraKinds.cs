@@ -1,7 +1,10 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.values;
+using Varnholt.Rules.units.aircraft;
+
+namespace Varnholt.Rules.units.auras;
 
 /// <summary>The ring round a hero's strike. It is only drawn.</summary>
-public sealed class DEObject_Aura_Destruction(DEObject_Unit? owner, float lifeTime, float range)
+internal sealed class DEObject_Aura_Destruction(DEObject_Unit? owner, float lifeTime, float range)
     : DEObject_Aura(owner, lifeTime, StandardSide)
 {
     public DEObject_Aura_Destruction() : this(null, 0f, StandardSide)
@@ -24,7 +27,7 @@ public sealed class DEObject_Aura_Destruction(DEObject_Unit? owner, float lifeTi
 }
 
 /// <summary>Celeste's aura, inside which the ground units of her side take no hits.</summary>
-public sealed class DEObject_Aura_Power(DEObject_Unit? owner, float lifeTime, float range) : DEObject_Aura(owner, lifeTime, StandardSide)
+internal sealed class DEObject_Aura_Power(DEObject_Unit? owner, float lifeTime, float range) : DEObject_Aura(owner, lifeTime, StandardSide)
 {
     // Two, so that it outlasts the unit's own update whichever of the two comes first in a cycle.
     private const int ProtectedCycles = 2;
@@ -56,7 +59,7 @@ public sealed class DEObject_Aura_Power(DEObject_Unit? owner, float lifeTime, fl
 }
 
 /// <summary>One dose of a medic's healing, for the patient and whoever stands next to it.</summary>
-public class DEObject_Aura_Health : DEObject_Aura
+internal class DEObject_Aura_Health : DEObject_Aura
 {
     private readonly int _healthAmount;
 
@@ -111,7 +114,7 @@ public class DEObject_Aura_Health : DEObject_Aura
 }
 
 /// <summary>The wide aura that follows a raging biker and heals three times a second.</summary>
-public sealed class DEObject_Aura_Health_Wily(DEObject_Unit? owner, float lifeTime, int healthAmount)
+internal sealed class DEObject_Aura_Health_Wily(DEObject_Unit? owner, float lifeTime, int healthAmount)
     : DEObject_Aura_Health(owner, lifeTime, healthAmount, 3.75f)
 {
     private const int CyclesBetweenHeals = 20;

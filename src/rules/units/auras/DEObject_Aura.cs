@@ -1,4 +1,11 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.units.kinds;
+using Varnholt.Rules.units.shapes;
+using Varnholt.Rules.units.vehicles;
+
+namespace Varnholt.Rules.units.auras;
 
 /// <summary>A short-lived area that acts on the units inside it. It ends with its time or with its owner.</summary>
 public abstract class DEObject_Aura : DEObject

@@ -1,4 +1,12 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures.projectiles;
+using Varnholt.Rules.units.kinds;
+using Varnholt.Rules.units.shapes;
+using Varnholt.Rules.units.states;
+
+namespace Varnholt.Rules.units.auras;
 
 /// <summary>The demolition expert's charge, with its two-second fuse.</summary>
 public sealed class DEObject_C4Bomb : DEObject

@@ -1,4 +1,8 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model.descriptors;
+using Varnholt.Rules.model.messages;
+
+namespace Varnholt.Rules.units.battle;
 
 /// <summary>Makes the records of the five orders that a battle accepts.</summary>
 public static class BattleCommands

@@ -1,4 +1,7 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.town;
+
+namespace Varnholt.Rules.units.battle;
 
 /// <summary>Fingerprints of a running battle. Two runs agree in every cycle; where they do not, the objects' own say who drifted.</summary>
 public static class BattleStateHash

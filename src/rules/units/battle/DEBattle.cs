@@ -1,4 +1,11 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model.descriptors;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.presentation;
+
+namespace Varnholt.Rules.units.battle;
 
 /// <summary>One raid: the defender's town advanced cycle by cycle under a stream of commands.</summary>
 public sealed class DEBattle : IDisposable

@@ -1,4 +1,11 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.town;
+
+namespace Varnholt.Rules.units.battle;
 
 /// <summary>Runs a recorded battle from beginning to end with nobody watching, and answers questions about such records.</summary>
 public sealed class DEBattleSimulator(

@@ -1,4 +1,6 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.records;
+
+namespace Varnholt.Rules.units.battle;
 
 public sealed partial class DEBattleSummary
 {

@@ -1,4 +1,11 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.collections;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.maths;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures;
+
+namespace Varnholt.Rules.units.battle;
 
 /// <summary>The result of one battle: who fought, what was destroyed and taken, and who died.</summary>
 public sealed partial class DEBattleSummary

@@ -1,4 +1,7 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+
+namespace Varnholt.Rules.units.battle;
 
 /// <summary>A battle log.</summary>
 public sealed class DEBattleSummaryList

@@ -1,4 +1,6 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.records;
+
+namespace Varnholt.Rules.units.battle;
 
 /// <summary>A challenge that one player issues to another in chat.</summary>
 public sealed class DEChallengeInfo : DEObjectDataSerializable<DEChallengeInfo>

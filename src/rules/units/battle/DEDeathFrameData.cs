@@ -1,4 +1,8 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.serializer;
+using Varnholt.Rules.model.objects;
+
+namespace Varnholt.Rules.units.battle;
 
 /// <summary>The cycle in which each object of a battle died, so that a replay on another device can be held to it.</summary>
 public sealed class DEDeathFrameData

@@ -1,4 +1,8 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.maths;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.currency;
+
+namespace Varnholt.Rules.units.battle;
 
 /// <summary>A showdown tournament as the server describes it.</summary>
 public sealed class DEShowdown

@@ -1,6 +1,8 @@
 using ProtoBuf;
+using Varnholt.Framework.logging;
+using Varnholt.Rules.model.town;
 
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.units.battle;
 
 /// <summary>A player's progress in one mission, and the numbering of the mission towns.</summary>
 [ProtoContract]

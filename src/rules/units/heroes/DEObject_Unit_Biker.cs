@@ -1,4 +1,13 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.items.cards.heroes;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures.projectiles;
+using Varnholt.Rules.units.kinds;
+using Varnholt.Rules.units.states;
+using Varnholt.Rules.units.states.special;
+
+namespace Varnholt.Rules.units.heroes;
 
 /// <summary>The hero with the shotgun: every blast is a small explosion, and his rage sprays them all around him.</summary>
 public sealed class DEObject_Unit_Biker : DEObject_Unit_RangeAttack_Shoot

@@ -1,4 +1,14 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.maths;
+using Varnholt.Framework.values;
+using Varnholt.Rules.items.cards.heroes;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.units.kinds;
+using Varnholt.Rules.units.states;
+using Varnholt.Rules.units.states.attack;
+using Varnholt.Rules.units.states.idle;
+using Varnholt.Rules.units.states.special;
+
+namespace Varnholt.Rules.units.heroes;
 
 /// <summary>The hero with the sword, whose aura makes everyone near her untouchable for a moment.</summary>
 public sealed class DEObject_Unit_Celeste : DEObject_Unit_Character

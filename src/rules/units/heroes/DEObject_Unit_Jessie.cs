@@ -1,4 +1,14 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.values;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures.projectiles;
+using Varnholt.Rules.units.animation;
+using Varnholt.Rules.units.auras;
+using Varnholt.Rules.units.kinds;
+using Varnholt.Rules.units.states;
+using Varnholt.Rules.units.states.attack;
+using Varnholt.Rules.units.states.idle;
+
+namespace Varnholt.Rules.units.heroes;
 
 /// <summary>The hero with the power fist, who once in a battle pounds the ground around her flat.</summary>
 public sealed class DEObject_Unit_Jessie : DEObject_Unit_Character
@@ -23,7 +33,7 @@ public sealed class DEObject_Unit_Jessie : DEObject_Unit_Character
 }
 
 /// <summary>One punch into the ground for each ability level, each wider than the last and each healing Jessie a little.</summary>
-public sealed class UnitState_Jessie_PowerPunch(DEObject_Unit_Jessie jessie) : UnitState(jessie)
+internal sealed class UnitState_Jessie_PowerPunch(DEObject_Unit_Jessie jessie) : UnitState(jessie)
 {
     private const float HealedSharePerPunch = 0.08f;
     private const int DamageMultiplier = 5;

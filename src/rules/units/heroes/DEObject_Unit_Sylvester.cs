@@ -1,4 +1,15 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.units.aircraft;
+using Varnholt.Rules.units.animation;
+using Varnholt.Rules.units.auras;
+using Varnholt.Rules.units.kinds;
+using Varnholt.Rules.units.states;
+using Varnholt.Rules.units.states.attack;
+using Varnholt.Rules.units.states.idle;
+
+namespace Varnholt.Rules.units.heroes;
 
 /// <summary>The hero with the missile launcher, who brings down aircraft and can fire a whole volley.</summary>
 public sealed class DEObject_Unit_Sylvester : DEObject_Unit_RangeAttack
@@ -42,7 +53,7 @@ public sealed class DEObject_Unit_Sylvester : DEObject_Unit_RangeAttack
 }
 
 /// <summary>A wind-up, and then a burst of missiles that skips the slow part of each attack.</summary>
-public sealed class UnitState_Sylvester_Volley(DEObject_Unit_Sylvester sylvester) : UnitState_Attack_Distance(sylvester)
+internal sealed class UnitState_Sylvester_Volley(DEObject_Unit_Sylvester sylvester) : UnitState_Attack_Distance(sylvester)
 {
     private const string WindUp = "special";
     private const int FirstQuickFrame = 7;

@@ -1,4 +1,6 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.model;
+
+namespace Varnholt.Rules.units.heroes;
 
 /// <summary>The cool-down of a hero's special ability. It starts charged, and is out of reach at ability level 0.</summary>
 public sealed class HeroAbility(string textId, float specialAbilityInterval, Func<int> level, string logPrefix = "")

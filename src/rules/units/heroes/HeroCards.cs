@@ -1,4 +1,10 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Rules.items;
+using Varnholt.Rules.items.cards.heroes;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures.currency;
+
+namespace Varnholt.Rules.units.heroes;
 
 /// <summary>The cards that a hero draws on: those equipped in the high command of the town it fights for.</summary>
 internal static class HeroCards

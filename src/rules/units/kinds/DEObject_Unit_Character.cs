@@ -1,4 +1,10 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.units.heroes;
+using Varnholt.Rules.units.states;
+using Varnholt.Rules.units.states.idle;
+
+namespace Varnholt.Rules.units.kinds;
 
 /// <summary>A unit on foot: it walks, can be housed or jailed, and is a hero when it has an ability.</summary>
 public abstract class DEObject_Unit_Character : DEObject_Unit

@@ -1,4 +1,7 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.units.states;
+using Varnholt.Rules.units.states.air;
+
+namespace Varnholt.Rules.units.kinds;
 
 /// <summary>The flare that marks a spot for the cluster bomber, and is gone once it has called it in.</summary>
 public sealed class DEObject_Unit_ClusterBombBeacon : DEObject_Unit

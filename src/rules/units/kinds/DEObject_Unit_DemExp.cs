@@ -1,4 +1,17 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.scenery;
+using Varnholt.Rules.units.auras;
+using Varnholt.Rules.units.paths;
+using Varnholt.Rules.units.shapes;
+using Varnholt.Rules.units.states;
+using Varnholt.Rules.units.states.idle;
+using Varnholt.Rules.units.states.special;
+
+namespace Varnholt.Rules.units.kinds;
 
 /// <summary>The demolition expert: plants a charge, fights as a soldier for a while, and then looks for the next building.</summary>
 public sealed class DEObject_Unit_DemExp : DEObject_Unit_RangeAttack_Shoot
@@ -88,7 +101,7 @@ public sealed class DEObject_Unit_DemExp : DEObject_Unit_RangeAttack_Shoot
 }
 
 /// <summary>Carries a charge into the target's footprint and plants it there.</summary>
-public sealed class UnitState_Pursue_Melee_DemExp(DEObject_Unit_DemExp expert) : UnitState_Pursue_Melee(expert)
+internal sealed class UnitState_Pursue_Melee_DemExp(DEObject_Unit_DemExp expert) : UnitState_Pursue_Melee(expert)
 {
     public override void OnStart(int previousStateId)
     {

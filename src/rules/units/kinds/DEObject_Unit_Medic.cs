@@ -1,7 +1,17 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.units.aircraft;
+using Varnholt.Rules.units.auras;
+using Varnholt.Rules.units.paths;
+using Varnholt.Rules.units.states;
+using Varnholt.Rules.units.states.attack;
+using Varnholt.Rules.units.states.idle;
+using Varnholt.Rules.units.vehicles;
+
+namespace Varnholt.Rules.units.kinds;
 
 /// <summary>Heals the nearest wounded comrade on foot, and follows the crew when nobody is hurt.</summary>
-public sealed class DEObject_Unit_Medic : DEObject_Unit_Character
+internal sealed class DEObject_Unit_Medic : DEObject_Unit_Character
 {
     public DEObject_Unit_Medic()
     {
@@ -28,7 +38,7 @@ public sealed class DEObject_Unit_Medic : DEObject_Unit_Character
 }
 
 /// <summary>Walks the medic to within reach of its patient; it never breaks a wall to get there.</summary>
-public sealed class UnitState_Pursue_Medic(DEObject_Unit_Medic medic) : UnitState_Pursue(medic)
+internal sealed class UnitState_Pursue_Medic(DEObject_Unit_Medic medic) : UnitState_Pursue(medic)
 {
     public override void OnStart(int previousStateId)
     {
@@ -70,7 +80,7 @@ public sealed class UnitState_Pursue_Medic(DEObject_Unit_Medic medic) : UnitStat
 }
 
 /// <summary>Puts a small healing aura on the patient at each "do" frame.</summary>
-public sealed class UnitState_Medic_Heal(DEObject_Unit owner) : UnitState_Attack(owner)
+internal sealed class UnitState_Medic_Heal(DEObject_Unit owner) : UnitState_Attack(owner)
 {
     private const float AuraSeconds = 0.3f;
 

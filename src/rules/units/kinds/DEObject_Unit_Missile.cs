@@ -1,4 +1,10 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures.projectiles;
+using Varnholt.Rules.units.states;
+
+namespace Varnholt.Rules.units.kinds;
 
 /// <summary>The silo's missile: marks its spot for two seconds, then falls on it and spares nobody.</summary>
 public sealed class DEObject_Unit_Missile : DEObject_Unit
@@ -50,13 +56,13 @@ public sealed class DEObject_Unit_Missile : DEObject_Unit
 }
 
 /// <summary>A missile at rest in its silo.</summary>
-public sealed class UnitState_Missile_Idle(DEObject_Unit owner) : UnitState(owner)
+internal sealed class UnitState_Missile_Idle(DEObject_Unit owner) : UnitState(owner)
 {
     public override void OnStart(int previousStateId) => owner.animPlayer.SetAnim("idle");
 }
 
 /// <summary>The pause between choosing the spot and the launch.</summary>
-public sealed class UnitState_Missile_AttackWait(DEObject_Unit owner) : UnitState(owner)
+internal sealed class UnitState_Missile_AttackWait(DEObject_Unit owner) : UnitState(owner)
 {
     private const float Seconds = 2;
 
@@ -80,7 +86,7 @@ public sealed class UnitState_Missile_AttackWait(DEObject_Unit owner) : UnitStat
 }
 
 /// <summary>The fall from out of sight onto the chosen spot.</summary>
-public sealed class UnitState_Missile_Attack(DEObject_Unit_Missile missile) : UnitState(missile)
+internal sealed class UnitState_Missile_Attack(DEObject_Unit_Missile missile) : UnitState(missile)
 {
     private const float LaunchHeight = 100;
     private const float FallPerCycle = 0.5f;

@@ -1,4 +1,12 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.units.states;
+using Varnholt.Rules.units.states.attack;
+using Varnholt.Rules.units.states.builder;
+using Varnholt.Rules.units.states.idle;
+
+namespace Varnholt.Rules.units.kinds;
 
 /// <summary>A character that belongs to the town rather than to the player's army.</summary>
 public abstract class DEObject_Unit_NPC : DEObject_Unit_Character;

@@ -1,4 +1,10 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures.projectiles;
+using Varnholt.Rules.units.states;
+using Varnholt.Rules.units.states.attack;
+
+namespace Varnholt.Rules.units.kinds;
 
 /// <summary>A character that fights from a distance, once for each "do" frame of its attack animation.</summary>
 public abstract class DEObject_Unit_RangeAttack : DEObject_Unit_Character

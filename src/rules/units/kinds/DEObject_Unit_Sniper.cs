@@ -1,4 +1,10 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.units.aircraft;
+using Varnholt.Rules.units.states;
+using Varnholt.Rules.units.states.idle;
+
+namespace Varnholt.Rules.units.kinds;
 
 /// <summary>Hunts units and aircraft from afar, sharing the targets out with the other snipers of its side.</summary>
 public sealed class DEObject_Unit_Sniper : DEObject_Unit_RangeAttack_Shoot
@@ -111,7 +117,7 @@ public sealed class DEObject_Unit_Sniper : DEObject_Unit_RangeAttack_Shoot
 }
 
 /// <summary>The ranged pursuit, with a look round for a better target every second.</summary>
-public sealed class UnitState_Pursue_Distance_Sniper(DEObject_Unit_Sniper sniper) : UnitState_Pursue_Distance(sniper)
+internal sealed class UnitState_Pursue_Distance_Sniper(DEObject_Unit_Sniper sniper) : UnitState_Pursue_Distance(sniper)
 {
     private const int SearchInterval = 60;
 

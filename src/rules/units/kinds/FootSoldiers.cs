@@ -1,4 +1,10 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.units.states;
+using Varnholt.Rules.units.states.attack;
+using Varnholt.Rules.units.states.idle;
+
+namespace Varnholt.Rules.units.kinds;
 
 /// <summary>The plain gunman: shoots at whatever is nearest.</summary>
 public sealed class DEObject_Unit_Soldier : DEObject_Unit_RangeAttack_Shoot
@@ -65,7 +71,7 @@ public sealed class DEObject_Unit_DerHammer : DEObject_Unit_Character
 }
 
 /// <summary>A melee fighter that goes for the loot, and for defenders who stand in the open.</summary>
-public sealed class DEObject_Unit_Thief : DEObject_Unit_Character
+internal sealed class DEObject_Unit_Thief : DEObject_Unit_Character
 {
     public DEObject_Unit_Thief()
     {

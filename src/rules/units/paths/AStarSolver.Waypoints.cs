@@ -1,6 +1,13 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures;
 
-public sealed partial class AStarSolver
+namespace Varnholt.Rules.units.paths;
+
+internal sealed partial class AStarSolver
 {
     private const float AdjacentDistanceSquared = 4f;
     private const float ShortcutSampleStep = 0.3f;

@@ -1,7 +1,13 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Rules.model;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.roads;
+using Varnholt.Rules.structures.scenery;
+
+namespace Varnholt.Rules.units.paths;
 
 /// <summary>A* over a town's navigation grid, with a fixed budget of expansions so that a search fits in a cycle.</summary>
-public sealed partial class AStarSolver
+internal sealed partial class AStarSolver
 {
     /// <summary>A search stops after the expansion that exceeds this, so it makes one more than this.</summary>
     public const int MaxIterations = 200;

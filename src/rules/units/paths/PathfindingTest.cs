@@ -1,4 +1,8 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.presentation;
+
+namespace Varnholt.Rules.units.paths;
 
 /// <summary>A debug aid that draws the path between two tapped points. A third tap starts over.</summary>
 public static class PathfindingTest

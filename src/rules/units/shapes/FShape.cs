@@ -1,4 +1,6 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+
+namespace Varnholt.Rules.units.shapes;
 
 /// <summary>The place and extent of something on the map, in tiles. "Top" is the smaller y.</summary>
 public abstract class FShape(Vector2 centre)

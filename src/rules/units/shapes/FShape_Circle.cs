@@ -1,4 +1,6 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Rules.units.shapes;
 
 /// <summary>The shape of units and of the trigger areas of traps.</summary>
 public sealed class FShape_Circle(Vector2 centre, float radius) : FShape(centre)

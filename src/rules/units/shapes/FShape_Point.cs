@@ -1,4 +1,4 @@
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.units.shapes;
 
 /// <summary>A shape without extent, such as a deployment spot.</summary>
 public sealed class FShape_Point(Vector2 centre) : FShape(centre)

@@ -1,4 +1,7 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.maths;
+
+namespace Varnholt.Rules.units.shapes;
 
 /// <summary>An axis-aligned rectangle: footprints, auras and areas of the map.</summary>
 public sealed class FShape_Rect(Vector2 centre, Vector2 size) : FShape(centre)

@@ -1,4 +1,4 @@
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.units.states;
 
 /// <summary>The slots of a unit's state machine.</summary>
 public static class StateId

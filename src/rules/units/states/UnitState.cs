@@ -1,4 +1,7 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.maths;
+using Varnholt.Rules.model.town;
+
+namespace Varnholt.Rules.units.states;
 
 /// <summary>One behaviour of one unit. It is reused for every entry, and by itself does nothing.</summary>
 public class UnitState(DEObject_Unit owner)

@@ -1,4 +1,6 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+
+namespace Varnholt.Rules.units.states;
 
 /// <summary>The behaviours of one unit, one for each state id it can enter.</summary>
 public sealed class UnitStateMachine

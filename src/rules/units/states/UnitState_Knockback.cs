@@ -1,7 +1,11 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.maths;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+
+namespace Varnholt.Rules.units.states;
 
 /// <summary>Half a second of bouncing away from a blast.</summary>
-public sealed class UnitState_Knockback(DEObject_Unit owner) : UnitState(owner)
+internal sealed class UnitState_Knockback(DEObject_Unit owner) : UnitState(owner)
 {
     private const float Duration = 0.5f;
     private const float TilesPerSecond = 1.5f;

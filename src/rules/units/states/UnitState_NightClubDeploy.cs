@@ -1,7 +1,12 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Rules.model;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.units.shapes;
+
+namespace Varnholt.Rules.units.states;
 
 /// <summary>Walks a unit out of its club to the first free tile in front of the door.</summary>
-public sealed class UnitState_NightClubDeploy(DEObject_Unit owner) : UnitState_Pursue(owner)
+internal sealed class UnitState_NightClubDeploy(DEObject_Unit owner) : UnitState_Pursue(owner)
 {
     public override void OnStart(int previousStateId)
     {

@@ -1,4 +1,9 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.units.paths;
+
+namespace Varnholt.Rules.units.states;
 
 public partial class UnitState_Pursue
 {

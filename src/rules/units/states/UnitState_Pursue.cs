@@ -1,4 +1,9 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.maths;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.town;
+
+namespace Varnholt.Rules.units.states;
 
 /// <summary>Walks a path toward the owner's target and hands over to the attack in range. Subclasses plan the path.</summary>
 public partial class UnitState_Pursue(DEObject_Unit owner) : UnitState(owner)

@@ -1,4 +1,4 @@
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.units.states;
 
 /// <summary>The pursuit of units whose shots fly over walls: they stop where the target first comes in range.</summary>
 public class UnitState_Pursue_Distance(DEObject_Unit owner) : UnitState_Pursue(owner)

@@ -1,7 +1,10 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.units.vehicles;
+
+namespace Varnholt.Rules.units.states;
 
 /// <summary>Walks right up to the target, breaking through walls when that is the shorter way.</summary>
-public class UnitState_Pursue_Melee(DEObject_Unit owner) : UnitState_Pursue(owner)
+internal class UnitState_Pursue_Melee(DEObject_Unit owner) : UnitState_Pursue(owner)
 {
     private bool animSet;
 
@@ -32,13 +35,13 @@ public class UnitState_Pursue_Melee(DEObject_Unit owner) : UnitState_Pursue(owne
 }
 
 /// <summary>Walks the melee path, and stops as soon as the target is in range with nothing in the line of fire.</summary>
-public class UnitState_Pursue_Distance_NoShootOverWalls(DEObject_Unit owner) : UnitState_Pursue_Melee(owner)
+internal class UnitState_Pursue_Distance_NoShootOverWalls(DEObject_Unit owner) : UnitState_Pursue_Melee(owner)
 {
     public override bool WithinAttackRangeCallBack() => owner.HasClearShotToTarget() && base.WithinAttackRangeCallBack();
 }
 
 /// <summary>A shooter's pursuit that turns on any enemy vehicle driving close by.</summary>
-public sealed class UnitState_Pursue_Distance_AvoidVehicles(DEObject_Unit owner) : UnitState_Pursue_Distance_NoShootOverWalls(owner)
+internal sealed class UnitState_Pursue_Distance_AvoidVehicles(DEObject_Unit owner) : UnitState_Pursue_Distance_NoShootOverWalls(owner)
 {
     private const float AlertDistanceSquared = 9;
 

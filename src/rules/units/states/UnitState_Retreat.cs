@@ -1,7 +1,12 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Rules.model;
+using Varnholt.Rules.units.paths;
+using Varnholt.Rules.units.vehicles;
+
+namespace Varnholt.Rules.units.states;
 
 /// <summary>Walks to the nearest map edge and fades out beyond it, unless a vehicle of its side offers a ride.</summary>
-public class UnitState_Retreat(DEObject_Unit owner) : UnitState(owner)
+internal class UnitState_Retreat(DEObject_Unit owner) : UnitState(owner)
 {
     /// <summary>The square of the farthest a unit walks to catch a ride.</summary>
     internal const float RideDistanceSquared = 25;

@@ -1,7 +1,11 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Rules.model;
+using Varnholt.Rules.units.states.attack;
+
+namespace Varnholt.Rules.units.states;
 
 /// <summary>A shooter fires on for a moment, and then retreats.</summary>
-public sealed class UnitState_RetreatAttack(DEObject_Unit owner) : UnitState_Attack_Distance(owner)
+internal sealed class UnitState_RetreatAttack(DEObject_Unit owner) : UnitState_Attack_Distance(owner)
 {
     private float timer;
 

@@ -1,7 +1,10 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.units.paths;
+using Varnholt.Rules.units.vehicles;
+
+namespace Varnholt.Rules.units.states;
 
 /// <summary>Walks to the vehicle that a retreating unit has chosen, and boards it.</summary>
-public sealed class UnitState_RetreatPursue(DEObject_Unit owner) : UnitState(owner)
+internal sealed class UnitState_RetreatPursue(DEObject_Unit owner) : UnitState(owner)
 {
     private List<Waypoint> wayPoints = [];
 

@@ -1,7 +1,7 @@
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.units.states;
 
 /// <summary>The winners' dance, started on a random frame so that a crowd is out of step.</summary>
-public sealed class UnitState_Victorious(DEObject_Unit owner) : UnitState(owner)
+internal sealed class UnitState_Victorious(DEObject_Unit owner) : UnitState(owner)
 {
     public override void OnStart(int previousStateId)
     {

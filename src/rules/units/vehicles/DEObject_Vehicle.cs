@@ -1,4 +1,16 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.roads;
+using Varnholt.Rules.units.animation;
+using Varnholt.Rules.units.kinds;
+using Varnholt.Rules.units.states;
+
+namespace Varnholt.Rules.units.vehicles;
 
 /// <summary>Drives to a target by road, running over enemies on foot, and lets its passengers out there.</summary>
 public abstract class DEObject_Vehicle : DEObject_Unit

@@ -1,4 +1,18 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.maths;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.defences;
+using Varnholt.Rules.structures.projectiles;
+using Varnholt.Rules.structures.scenery;
+using Varnholt.Rules.units.aircraft;
+using Varnholt.Rules.units.animation;
+using Varnholt.Rules.units.states;
+
+namespace Varnholt.Rules.units.vehicles;
 
 /// <summary>The armed car: a machine gun for what is straight ahead, and missiles for its target, helicopters first.</summary>
 public sealed class DEObject_Vehicle_LowRider : DEObject_Vehicle

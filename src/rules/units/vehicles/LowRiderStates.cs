@@ -1,7 +1,13 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.units.aircraft;
+using Varnholt.Rules.units.states;
+
+namespace Varnholt.Rules.units.vehicles;
 
 /// <summary>An attacking low rider with nothing left to shoot at opens its doors.</summary>
-public sealed class UnitState_LowRider_Idle(DEObject_Vehicle_LowRider lowRider) : UnitState_Vehicle_Idle(lowRider)
+internal sealed class UnitState_LowRider_Idle(DEObject_Vehicle_LowRider lowRider) : UnitState_Vehicle_Idle(lowRider)
 {
     public override void Update()
     {
@@ -15,7 +21,7 @@ public sealed class UnitState_LowRider_Idle(DEObject_Vehicle_LowRider lowRider) 
 }
 
 /// <summary>Opens the doors and gives its target up to the other low riders.</summary>
-public sealed class UnitState_LowRider_Deploy(DEObject_Vehicle vehicle) : UnitState_Vehicle_Deploy(vehicle)
+internal sealed class UnitState_LowRider_Deploy(DEObject_Vehicle vehicle) : UnitState_Vehicle_Deploy(vehicle)
 {
     public override void OnStart(int previousStateId)
     {
@@ -25,7 +31,7 @@ public sealed class UnitState_LowRider_Deploy(DEObject_Vehicle vehicle) : UnitSt
 }
 
 /// <summary>Drives the melee path, walls and all, and stops for anything it can shoot on the way.</summary>
-public sealed class UnitState_LowRider_Pursue(DEObject_Vehicle_LowRider lowRider) : UnitState_Vehicle_Pursue(lowRider)
+internal sealed class UnitState_LowRider_Pursue(DEObject_Vehicle_LowRider lowRider) : UnitState_Vehicle_Pursue(lowRider)
 {
     protected override int noWaysPointsFallbackState => StateId.Idle;
 
@@ -67,7 +73,7 @@ public sealed class UnitState_LowRider_Pursue(DEObject_Vehicle_LowRider lowRider
 }
 
 /// <summary>Stands and fires: the machine gun eight times a second, a missile every second.</summary>
-public sealed class UnitState_LowRider_Attack(DEObject_Vehicle_LowRider lowRider) : UnitState(lowRider)
+internal sealed class UnitState_LowRider_Attack(DEObject_Vehicle_LowRider lowRider) : UnitState(lowRider)
 {
     private const float MachineGunInterval = 0.125f;
     private const float MissileInterval = 1;

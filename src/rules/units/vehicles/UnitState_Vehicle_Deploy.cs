@@ -1,7 +1,10 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.units.states;
+
+namespace Varnholt.Rules.units.vehicles;
 
 /// <summary>Stands with open doors and lets the passengers out one by one.</summary>
-public class UnitState_Vehicle_Deploy(DEObject_Vehicle vehicle) : UnitState(vehicle)
+internal class UnitState_Vehicle_Deploy(DEObject_Vehicle vehicle) : UnitState(vehicle)
 {
     private const int CyclesPerPassenger = 20;
 
@@ -42,7 +45,7 @@ public class UnitState_Vehicle_Deploy(DEObject_Vehicle vehicle) : UnitState(vehi
 }
 
 /// <summary>During a retreat, keeps the doors open for as long as comrades are near.</summary>
-public sealed class UnitState_Vehicle_RetreatWait(DEObject_Vehicle vehicle) : UnitState(vehicle)
+internal sealed class UnitState_Vehicle_RetreatWait(DEObject_Vehicle vehicle) : UnitState(vehicle)
 {
     public override void OnStart(int previousStateId)
     {
@@ -68,7 +71,7 @@ public sealed class UnitState_Vehicle_RetreatWait(DEObject_Vehicle vehicle) : Un
 }
 
 /// <summary>Drives off the map with whoever got in.</summary>
-public sealed class UnitState_Vehicle_RetreatPursue(DEObject_Vehicle vehicle) : UnitState_Retreat(vehicle)
+internal sealed class UnitState_Vehicle_RetreatPursue(DEObject_Vehicle vehicle) : UnitState_Retreat(vehicle)
 {
     protected override bool vehiclePathfinding => true;
 
@@ -85,7 +88,7 @@ public sealed class UnitState_Vehicle_RetreatPursue(DEObject_Vehicle vehicle) : 
 }
 
 /// <summary>A wreck: everyone inside is thrown out at once, and it is cleared away soon after.</summary>
-public class UnitState_Vehicle_Dead(DEObject_Vehicle vehicle) : UnitState(vehicle)
+internal class UnitState_Vehicle_Dead(DEObject_Vehicle vehicle) : UnitState(vehicle)
 {
     private const int CyclesAsWreck = 100;
 

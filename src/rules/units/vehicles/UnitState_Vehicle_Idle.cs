@@ -1,4 +1,7 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.model;
+using Varnholt.Rules.units.states;
+
+namespace Varnholt.Rules.units.vehicles;
 
 /// <summary>A parked vehicle: in a battle it picks a target, at home it sets off on a cruise after a few seconds.</summary>
 public class UnitState_Vehicle_Idle(DEObject_Vehicle vehicle) : UnitState(vehicle)

@@ -1,7 +1,17 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.maths;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures.roads;
+using Varnholt.Rules.structures.scenery;
+using Varnholt.Rules.units.paths;
+using Varnholt.Rules.units.states;
+
+namespace Varnholt.Rules.units.vehicles;
 
 /// <summary>Cruises to a random road tile of the home town, stopping and honking for whoever is in the way.</summary>
-public sealed class UnitState_Vehicle_IdleMove(DEObject_Unit owner) : UnitState(owner)
+internal sealed class UnitState_Vehicle_IdleMove(DEObject_Unit owner) : UnitState(owner)
 {
     private const float SecondsBeforeGivingUp = 10;
     private const float LongestPauseOnAClearRoad = 2;

@@ -1,4 +1,8 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures.scenery;
+using Varnholt.Rules.units.states;
+
+namespace Varnholt.Rules.units.vehicles;
 
 /// <summary>Drives toward the target, at half speed off the road, and opens up in range or at the first wall.</summary>
 public class UnitState_Vehicle_Pursue(DEObject_Vehicle vehicle) : UnitState_Pursue(vehicle)

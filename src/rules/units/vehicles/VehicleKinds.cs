@@ -1,4 +1,13 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.defences;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.units.states;
+using Varnholt.Rules.units.states.special;
+
+namespace Varnholt.Rules.units.vehicles;
 
 /// <summary>Brings the forces of the attacker's club into the battle.</summary>
 public sealed class DEObject_Vehicle_Van : DEObject_Vehicle
@@ -37,7 +46,7 @@ public sealed class DEObject_Vehicle_Van : DEObject_Vehicle
 }
 
 /// <summary>A van with a crew of its own, which heads for the loot.</summary>
-public sealed class DEObject_Vehicle_BBVan : DEObject_Vehicle
+internal sealed class DEObject_Vehicle_BBVan : DEObject_Vehicle
 {
     public DEObject_Vehicle_BBVan() => SetState(StateId.Idle);
 
@@ -54,7 +63,7 @@ public sealed class DEObject_Vehicle_BBVan : DEObject_Vehicle
 }
 
 /// <summary>Drives to a defence and blows up beside it.</summary>
-public sealed class DEObject_Vehicle_CarBomb : DEObject_Vehicle
+internal sealed class DEObject_Vehicle_CarBomb : DEObject_Vehicle
 {
     public DEObject_Vehicle_CarBomb()
     {

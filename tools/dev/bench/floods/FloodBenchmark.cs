@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Net;
+using Varnholt.Desktop;
+using Varnholt.Framework.logging;
 
 namespace Varnholt.Dev;
 

@@ -1,6 +1,9 @@
 using System.Net;
 using System.Net.Http.Headers;
 using System.Net.Sockets;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.ciphers;
+using Varnholt.Protocol.wire;
 using RSAParameters = System.Security.Cryptography.RSAParameters;
 
 namespace Varnholt.Dev;

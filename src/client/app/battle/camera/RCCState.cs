@@ -1,7 +1,18 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Engine.input;
+using Varnholt.Engine.platform;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.kinds;
+using Varnholt.Rules.units.states;
+using Varnholt.Rules.units.vehicles;
+
+namespace Varnholt.Client.app.battle.camera;
 
 /// <summary>A state of the replay camera. Its own update hands the view back when the player reaches for it.</summary>
-public abstract class RCCState(RCCStateMachine owner) : SimpleStateMachineState<RCCStateId>
+internal abstract class RCCState(RCCStateMachine owner) : SimpleStateMachineState<RCCStateId>
 {
     protected RCCStateMachine owner { get; } = owner;
 
@@ -22,7 +33,7 @@ public abstract class RCCState(RCCStateMachine owner) : SimpleStateMachineState<
 }
 
 /// <summary>Leaves the view to the player until they have been still for a while.</summary>
-public sealed class RCCState_Idle(RCCStateMachine owner) : RCCState(owner)
+internal sealed class RCCState_Idle(RCCStateMachine owner) : RCCState(owner)
 {
     private const float QuietSeconds = 3f;
 
@@ -43,7 +54,7 @@ public sealed class RCCState_Idle(RCCStateMachine owner) : RCCState(owner)
 }
 
 /// <summary>Draws an attacker to follow, preferring those that have arrived.</summary>
-public sealed class RCCState_SelectTarget(RCCStateMachine owner) : RCCState(owner)
+internal sealed class RCCState_SelectTarget(RCCStateMachine owner) : RCCState(owner)
 {
     private const int Redraws = 4;
 

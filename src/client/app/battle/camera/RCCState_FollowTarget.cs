@@ -1,7 +1,14 @@
-namespace Varnholt.Client;
+using Varnholt.Engine.platform;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.aircraft;
+using Varnholt.Rules.units.vehicles;
+
+namespace Varnholt.Client.app.battle.camera;
 
 /// <summary>Follows one unit, looking ahead to what it attacks, until something more interesting happens.</summary>
-public sealed class RCCState_FollowTarget(RCCStateMachine owner) : RCCState_Pan(owner)
+internal sealed class RCCState_FollowTarget(RCCStateMachine owner) : RCCState_Pan(owner)
 {
     private const float LargestEasedZoomChange = 0.75f;
     private const float NearTiles = 10f;

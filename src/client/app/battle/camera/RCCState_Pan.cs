@@ -1,7 +1,12 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.view;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.maths;
+using Varnholt.Rules.model;
+
+namespace Varnholt.Client.app.battle.camera;
 
 /// <summary>A state that eases the camera from where it is towards a point and a zoom.</summary>
-public abstract class RCCState_Pan(RCCStateMachine owner) : RCCState(owner)
+internal abstract class RCCState_Pan(RCCStateMachine owner) : RCCState(owner)
 {
     protected float timer { get; set; }
 
@@ -32,7 +37,7 @@ public abstract class RCCState_Pan(RCCStateMachine owner) : RCCState(owner)
 }
 
 /// <summary>Drifts over the town while there is nobody to follow.</summary>
-public sealed class RCCState_Hover(RCCStateMachine owner) : RCCState_Pan(owner)
+internal sealed class RCCState_Hover(RCCStateMachine owner) : RCCState_Pan(owner)
 {
     private const float DriftSeconds = 10f;
     private const float LingerSeconds = 3f;

@@ -1,6 +1,9 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.view;
+using Varnholt.Rules.units;
 
-public enum RCCStateId
+namespace Varnholt.Client.app.battle.camera;
+
+internal enum RCCStateId
 {
     Idle,
     SelectTarget,
@@ -9,13 +12,13 @@ public enum RCCStateId
 }
 
 /// <summary>The states of the replay camera, and the unit that it is following.</summary>
-public sealed class RCCStateMachine : SimpleStateMachine<RCCStateId, RCCState>
+internal sealed class RCCStateMachine : SimpleStateMachine<RCCStateId, RCCState>
 {
     public DEObject_Unit? currentTarget { get; set; }
 }
 
 /// <summary>Directs the view of a replay by itself. It only moves the camera, and so cannot change the battle.</summary>
-public sealed class ReplayCameraController
+internal sealed class ReplayCameraController
 {
     private bool _firstUpdate = true;
 

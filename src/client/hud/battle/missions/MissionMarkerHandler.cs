@@ -1,7 +1,13 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.battle;
+using Varnholt.Client.hud.groups;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.text;
+using Varnholt.Rules.model.balance;
+
+namespace Varnholt.Client.hud.battle.missions;
 
 /// <summary>A handler on or inside a marker of the missions map, whose metadata is the number of its mission.</summary>
-public abstract class MissionMarkerHandler : UIControlHandler
+internal abstract class MissionMarkerHandler : UIControlHandler
 {
     /// <summary>The mission of the marker; negative for a control outside of any.</summary>
     protected int ReadLevelIndex()
@@ -27,7 +33,7 @@ public abstract class MissionMarkerHandler : UIControlHandler
 }
 
 /// <summary>Writes a mission's title on its label.</summary>
-public sealed class UIHandler_LevelLabel : MissionMarkerHandler
+internal sealed class UIHandler_LevelLabel : MissionMarkerHandler
 {
     public override bool Update()
     {
@@ -41,7 +47,7 @@ public sealed class UIHandler_LevelLabel : MissionMarkerHandler
 }
 
 /// <summary>Shows the henchman to be won in a mission, in grey while it is out of reach.</summary>
-public sealed class UIHandler_HenchmanMapIcon : MissionMarkerHandler
+internal sealed class UIHandler_HenchmanMapIcon : MissionMarkerHandler
 {
     public override bool Update()
     {

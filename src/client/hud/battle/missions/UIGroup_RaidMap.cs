@@ -1,7 +1,23 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.battle;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.app.view;
+using Varnholt.Client.audio;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.net.platform;
+using Varnholt.Client.popups;
+using Varnholt.Client.social.account.devices;
+using Varnholt.Client.tutorial;
+using Varnholt.Engine.input;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.settings;
+using Varnholt.Rules.model.currency;
+
+namespace Varnholt.Client.hud.battle.missions;
 
 /// <summary>The full-screen map of the missions, from which a raid on another player can be started too.</summary>
-public sealed class UIGroup_RaidMap : UIGroup
+internal sealed class UIGroup_RaidMap : UIGroup
 {
     private const string Landscape = "single_player_screen_landscape";
     private const string Portrait = "single_player_screen_portrait";

@@ -1,6 +1,8 @@
-namespace Varnholt.Client;
+using Varnholt.Framework.values;
 
-public sealed partial class UIHandler_NameWithinView
+namespace Varnholt.Client.hud.battle.missions;
+
+internal sealed partial class UIHandler_NameWithinView
 {
     // Room left between a slid plate and what it stops at, in shares of the plate's height, so that two plates never read as one.
     private const float GapShare = 0.15f;

@@ -1,4 +1,7 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Client.hud.battle.missions;
 
 /// <summary>
 /// Slides a mission's name along under its town so that it stays whole on the screen while the town is in view. A name is
@@ -7,7 +10,7 @@ namespace Varnholt.Client;
 /// at the edge reads better than two names on top of each other, so it slides no further than the plates and stars of the
 /// towns beside it let it.
 /// </summary>
-public sealed partial class UIHandler_NameWithinView : UIControlHandler
+internal sealed partial class UIHandler_NameWithinView : UIControlHandler
 {
     private const string PlateId = "name_plate";
     private const string StarsId = "stars";

@@ -1,7 +1,17 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.battle;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.battle.results;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.handlers.colours;
+using Varnholt.Client.hud.handlers.fades;
+using Varnholt.Client.popups;
+using Varnholt.Framework.settings;
+using Varnholt.Rules.units.battle;
+
+namespace Varnholt.Client.hud.battle.missions;
 
 /// <summary>The button of a mission's town: locked, standing or in ruins. It opens the mission's card.</summary>
-public sealed class UIHandler_SinglePlayerCity : MissionMarkerHandler
+internal sealed class UIHandler_SinglePlayerCity : MissionMarkerHandler
 {
     private const string CardId = "sps_level_info";
     private const int MostStars = 3;

@@ -1,7 +1,14 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.battle;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.actions;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.popups;
+
+namespace Varnholt.Client.hud.battle.replay;
 
 /// <summary>A control of a running replay that sits above the unit bar, and drops into its corner once the bar has gone.</summary>
-public abstract class UIGroup_AboveUnitBar(string loweredOffset) : UIGroup_Panel
+internal abstract class UIGroup_AboveUnitBar(string loweredOffset) : UIGroup_Panel
 {
     private bool _wasUnitsPanelVisible;
 
@@ -23,7 +30,7 @@ public abstract class UIGroup_AboveUnitBar(string loweredOffset) : UIGroup_Panel
 }
 
 /// <summary>Steps a replay through single, double, fourfold and eightfold speed.</summary>
-public sealed class UIGroup_ReplaySpeed(GameScreen_Town_Battle_Replay screen) : UIGroup_AboveUnitBar("-1%ss, -1%ss")
+internal sealed class UIGroup_ReplaySpeed(GameScreen_Town_Battle_Replay screen) : UIGroup_AboveUnitBar("-1%ss, -1%ss")
 {
     private const int TopSpeed = 8;
 
@@ -41,7 +48,7 @@ public sealed class UIGroup_ReplaySpeed(GameScreen_Town_Battle_Replay screen) : 
 }
 
 /// <summary>Marks a battle that is still being fought.</summary>
-public sealed class UIGroup_LiveReplay() : UIGroup_AboveUnitBar("2%ss, -2%ss")
+internal sealed class UIGroup_LiveReplay() : UIGroup_AboveUnitBar("2%ss, -2%ss")
 {
     protected override UIControl_Container Build() => UISystem.Require<UIControl_Container>("live_replay_label");
 }

@@ -1,7 +1,14 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.battle;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.net.connection;
+using Varnholt.Engine.platform;
+using Varnholt.Protocol.wire;
+
+namespace Varnholt.Client.hud.battle.replay;
 
 /// <summary>In TV mode, counts down from a finished replay to one that the server picks.</summary>
-public sealed class UIGroup_NextBattleCountdown : UIGroup_Panel
+internal sealed class UIGroup_NextBattleCountdown : UIGroup_Panel
 {
     private const float Seconds = 10f;
     private const float LeaveAt = 0.1f;

@@ -1,7 +1,13 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.battle;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.home.panels;
+using Varnholt.Client.popups;
+
+namespace Varnholt.Client.hud.battle.replay;
 
 /// <summary>What a finished replay offers: to go home, or to watch it again.</summary>
-public sealed class UIGroup_ReplaySummary(bool showAgainButton) : UIGroup_Panel
+internal sealed class UIGroup_ReplaySummary(bool showAgainButton) : UIGroup_Panel
 {
     public override bool ShouldBeVisible() => UIGroupState.hasBattleEnded;
 

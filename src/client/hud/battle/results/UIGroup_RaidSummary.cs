@@ -1,7 +1,17 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.battle;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.audio;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.handlers.motion;
+using Varnholt.Client.popups.windows;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.values;
+using Varnholt.Rules.units.battle;
+
+namespace Varnholt.Client.hud.battle.results;
 
 /// <summary>Cheers the raid on, sounds its end, and then opens the results.</summary>
-public sealed class UIGroup_RaidSummary(GameScreen_Town_Battle_Attack screen) : UIGroup
+internal sealed class UIGroup_RaidSummary(GameScreen_Town_Battle_Attack screen) : UIGroup
 {
     public const string VictoryStinger = "music_raid_victory_stinger";
 

@@ -1,7 +1,26 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.battle;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.audio;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.home.panels;
+using Varnholt.Client.popups;
+using Varnholt.Client.popups.army;
+using Varnholt.Client.popups.windows;
+using Varnholt.Client.social.account.devices;
+using Varnholt.Client.social.account.small;
+using Varnholt.Engine.platform;
+using Varnholt.Engine.scene;
+using Varnholt.Framework.maths;
+using Varnholt.Framework.settings;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.balance;
+using Varnholt.Rules.units.battle;
+
+namespace Varnholt.Client.hud.battle.results;
 
 /// <summary>The results of a raid: stars, the takings counting up, and the way home.</summary>
-public sealed class UIHandler_RaidEnded : UIControlHandler
+internal sealed class UIHandler_RaidEnded : UIControlHandler
 {
     private const int Stars = 3;
     private const int LootWorthSharing = 10;

@@ -1,7 +1,15 @@
-namespace Varnholt.Client;
+using Varnholt.Client.audio;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.handlers;
+using Varnholt.Client.render.core;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.maths;
+using Varnholt.Framework.text;
+
+namespace Varnholt.Client.hud.battle.results;
 
 /// <summary>Pops one star of the results on its beat in the victory music. Its parent is called star0, star1 or star2.</summary>
-public sealed class UIHandler_RaidEnded_StarScale : OwnDrawCallHandler
+internal sealed class UIHandler_RaidEnded_StarScale : OwnDrawCallHandler
 {
     public const string EmptyStar = "star_flat";
 

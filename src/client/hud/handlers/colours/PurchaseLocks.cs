@@ -1,7 +1,12 @@
-namespace Varnholt.Client;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.net.purchases;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Client.hud.handlers.colours;
 
 /// <summary>Greys its owner out while a purchase is under way.</summary>
-public sealed class UIHandler_BlackAndWhiteOnIAP : UIControlHandler
+internal sealed class UIHandler_BlackAndWhiteOnIAP : UIControlHandler
 {
     private bool _isBlackAndWhiteShaderActive;
 
@@ -35,7 +40,7 @@ public sealed class UIHandler_BlackAndWhiteOnIAP : UIControlHandler
 }
 
 /// <summary>Disables the buttons of its owner while a purchase is under way, and enables them all afterwards.</summary>
-public sealed class UIHandler_DisableButtonsOnIAP : UIControlHandler
+internal sealed class UIHandler_DisableButtonsOnIAP : UIControlHandler
 {
     private bool _isDisabled;
 

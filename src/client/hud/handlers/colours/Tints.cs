@@ -1,7 +1,13 @@
-namespace Varnholt.Client;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Client.render.core;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Client.hud.handlers.colours;
 
 /// <summary>Fades from a colour back to white, on every draw call that shares the owner's material.</summary>
-public sealed class UIHandler_ColorFlashEffect : OwnDrawCallHandler
+internal sealed class UIHandler_ColorFlashEffect : OwnDrawCallHandler
 {
     private float? _startTime;
 
@@ -28,7 +34,7 @@ public sealed class UIHandler_ColorFlashEffect : OwnDrawCallHandler
 }
 
 /// <summary>Pulses the brightness of whatever is selected.</summary>
-public sealed class UIHandler_ItemSelectedColorAnim : DrawCallHandler
+internal sealed class UIHandler_ItemSelectedColorAnim : DrawCallHandler
 {
     private const float Dimmest = 0.7f;
 
@@ -56,7 +62,7 @@ public sealed class UIHandler_ItemSelectedColorAnim : DrawCallHandler
 }
 
 /// <summary>Runs the colours that a label's metadata lists ("#RRGGBBAA,#RRGGBBAA") through its text, once.</summary>
-public sealed class UIHandler_ApplyGradientToText : UIControlHandler
+internal sealed class UIHandler_ApplyGradientToText : UIControlHandler
 {
     public override bool Update()
     {
@@ -72,7 +78,7 @@ public sealed class UIHandler_ApplyGradientToText : UIControlHandler
 }
 
 /// <summary>Makes a backdrop opaque at low quality, where the town is not drawn behind windows.</summary>
-public sealed class UIHandler_UIBackingColour : UIControlHandler
+internal sealed class UIHandler_UIBackingColour : UIControlHandler
 {
     public override void OnAdd()
     {
@@ -86,7 +92,7 @@ public sealed class UIHandler_UIBackingColour : UIControlHandler
 }
 
 /// <summary>Draws its owner over everything.</summary>
-public sealed class UIHandler_ForceForegroundShader : UIButtonClickHandler
+internal sealed class UIHandler_ForceForegroundShader : UIButtonClickHandler
 {
     public override bool Update()
     {

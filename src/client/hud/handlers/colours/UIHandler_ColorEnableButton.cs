@@ -1,7 +1,10 @@
-namespace Varnholt.Client;
+using Varnholt.Client.hud.groups;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Client.hud.handlers.colours;
 
 /// <summary>Gives a button another colour while it is disabled.</summary>
-public sealed class UIHandler_ColorEnableButton : UIControlHandler
+internal sealed class UIHandler_ColorEnableButton : UIControlHandler
 {
     private UIControl_Button? _button;
     private UIControl_Sprite? _background;

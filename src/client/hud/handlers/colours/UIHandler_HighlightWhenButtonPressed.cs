@@ -1,7 +1,11 @@
-namespace Varnholt.Client;
+using Varnholt.Client.hud.groups;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Client.hud.handlers.colours;
 
 /// <summary>Lights its owner up for an instant when the button around it is pressed.</summary>
-public sealed class UIHandler_HighlightWhenButtonPressed : UIControlHandler
+internal sealed class UIHandler_HighlightWhenButtonPressed : UIControlHandler
 {
     private const float LitTime = 0.08f;
     private const float EasePerUpdate = 0.2f;

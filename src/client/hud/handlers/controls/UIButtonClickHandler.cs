@@ -1,7 +1,9 @@
-namespace Varnholt.Client;
+using Varnholt.Engine.platform;
+
+namespace Varnholt.Client.hud.handlers.controls;
 
 /// <summary>Acts on a click a moment later, outside the button's input handling, and once however often it was clicked.</summary>
-public class UIButtonClickHandler : UIControlHandler
+internal class UIButtonClickHandler : UIControlHandler
 {
     private const float MaxTime = 0.025f;
 

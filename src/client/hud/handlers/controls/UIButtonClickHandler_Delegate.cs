@@ -1,7 +1,9 @@
-namespace Varnholt.Client;
+using Varnholt.Framework.logging;
+
+namespace Varnholt.Client.hud.handlers.controls;
 
 /// <summary>The delayed click handler that runs a function.</summary>
-public sealed class UIButtonClickHandler_Delegate : UIButtonClickHandler
+internal sealed class UIButtonClickHandler_Delegate : UIButtonClickHandler
 {
     private readonly Action? _del;
     private readonly Action<UIControl_Button>? _delWithParam;

@@ -1,7 +1,10 @@
-namespace Varnholt.Client;
+using Varnholt.Client.audio;
+using Varnholt.Client.hud.handlers.text;
+
+namespace Varnholt.Client.hud.handlers.controls;
 
 /// <summary>Plays a button's click, or the sound that its metadata names.</summary>
-public sealed class UIHandler_ButtonClickSound : UIControlHandler
+internal sealed class UIHandler_ButtonClickSound : UIControlHandler
 {
     public const string DefaultSound = "ui_button_click";
 

@@ -1,7 +1,7 @@
-namespace Varnholt.Client;
+namespace Varnholt.Client.hud.handlers.controls;
 
 /// <summary>A tick that a click sets and clears.</summary>
-public sealed class UIHandler_Checkbox : UIControlHandler
+internal sealed class UIHandler_Checkbox : UIControlHandler
 {
     private UIControl_Sprite? _enabledSprite;
     private UIControl_Sprite? _disabledSprite;

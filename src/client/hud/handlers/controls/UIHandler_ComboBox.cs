@@ -1,7 +1,9 @@
-namespace Varnholt.Client;
+using Varnholt.Client.hud.groups;
+
+namespace Varnholt.Client.hud.handlers.controls;
 
 /// <summary>Makes the checkboxes in its owner's children exclude one another. It leaves once they are wired.</summary>
-public sealed class UIHandler_ComboBox : UIControlHandler
+internal sealed class UIHandler_ComboBox : UIControlHandler
 {
     /// <summary>The parent of the chosen checkbox.</summary>
     public UIControl_Container? selectedOption { get; private set; }

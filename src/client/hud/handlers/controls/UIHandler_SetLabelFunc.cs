@@ -1,7 +1,9 @@
-namespace Varnholt.Client;
+using Varnholt.Framework.logging;
+
+namespace Varnholt.Client.hud.handlers.controls;
 
 /// <summary>Feeds a label from a function.</summary>
-public sealed class UIHandler_SetLabelFunc(Func<string?>? del) : UIControlHandler
+internal sealed class UIHandler_SetLabelFunc(Func<string?>? del) : UIControlHandler
 {
     public override bool Update()
     {

@@ -1,7 +1,10 @@
-namespace Varnholt.Client;
+using Varnholt.Client.hud.groups;
+using Varnholt.Framework.logging;
+
+namespace Varnholt.Client.hud.handlers.controls;
 
 /// <summary>One tab of the group under its owner's parent, of which one is selected at a time.</summary>
-public sealed class UIHandler_Tab : UIControlHandler
+internal sealed class UIHandler_Tab : UIControlHandler
 {
     private bool _initialised;
     private UIControl_Button? _button;

@@ -1,7 +1,9 @@
-namespace Varnholt.Client;
+using Varnholt.Client.hud.groups;
+
+namespace Varnholt.Client.hud.handlers.controls;
 
 /// <summary>A button that flips between "yes" and "no".</summary>
-public sealed class UIHandler_TextButtonYesNo : UIControlHandler
+internal sealed class UIHandler_TextButtonYesNo : UIControlHandler
 {
     public bool state { get; set; }
 

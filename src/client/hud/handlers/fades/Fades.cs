@@ -1,7 +1,12 @@
-namespace Varnholt.Client;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.render.core;
+using Varnholt.Client.render.overlays;
+using Varnholt.Engine.platform;
+
+namespace Varnholt.Client.hud.handlers.fades;
 
 /// <summary>A short fade of a draw call and of all those inside it.</summary>
-public abstract class AlphaFade : DrawCallHandler
+internal abstract class AlphaFade : DrawCallHandler
 {
     private const float TotalTime = 0.15f;
 
@@ -31,7 +36,7 @@ public abstract class AlphaFade : DrawCallHandler
 }
 
 /// <summary>Fades in. At low quality, a window that has finished appearing stops the town from being drawn behind it.</summary>
-public sealed class UIHandler_AlphaFadeIn : AlphaFade
+internal sealed class UIHandler_AlphaFadeIn : AlphaFade
 {
     protected override bool Update(UIControl_DrawCall target)
     {
@@ -48,13 +53,13 @@ public sealed class UIHandler_AlphaFadeIn : AlphaFade
 }
 
 /// <summary>Fades out, and leaves the control in the tree.</summary>
-public sealed class UIHandler_AlphaFadeOut : AlphaFade
+internal sealed class UIHandler_AlphaFadeOut : AlphaFade
 {
     protected override float AlphaAt(float progress) => 1f - progress;
 }
 
 /// <summary>Keeps a draw call unseen for half a second, then fades it in.</summary>
-public sealed class UIHandler_WaitToFadeIn : OwnDrawCallHandler
+internal sealed class UIHandler_WaitToFadeIn : OwnDrawCallHandler
 {
     private float _timer = 0.5f;
 
@@ -72,7 +77,7 @@ public sealed class UIHandler_WaitToFadeIn : OwnDrawCallHandler
 }
 
 /// <summary>Fades its owner out and removes it.</summary>
-public class UIHandler_FadeOutSubtreeAndDie(float totalTime, int waitFrames = 0) : VanishingHandler(totalTime, waitFrames)
+internal class UIHandler_FadeOutSubtreeAndDie(float totalTime, int waitFrames = 0) : VanishingHandler(totalTime, waitFrames)
 {
     public UIHandler_FadeOutSubtreeAndDie()
         : this(totalTime: 0.2f)
@@ -92,4 +97,4 @@ public class UIHandler_FadeOutSubtreeAndDie(float totalTime, int waitFrames = 0)
 }
 
 /// <summary>Lingers for a moment, then fades slowly and removes its owner.</summary>
-public sealed class UIHandler_FadeOutSubtreeAndDie_Slow() : UIHandler_FadeOutSubtreeAndDie(totalTime: 2.5f, waitFrames: 10);
+internal sealed class UIHandler_FadeOutSubtreeAndDie_Slow() : UIHandler_FadeOutSubtreeAndDie(totalTime: 2.5f, waitFrames: 10);

@@ -1,7 +1,12 @@
-namespace Varnholt.Client;
+using Varnholt.Client.hud.groups;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+
+namespace Varnholt.Client.hud.handlers.fades;
 
 /// <summary>Breathes in and out of sight.</summary>
-public sealed class UIHandler_FadeInAndOutContinuously : DrawCallHandler
+internal sealed class UIHandler_FadeInAndOutContinuously : DrawCallHandler
 {
     private float _timer;
 
@@ -14,7 +19,7 @@ public sealed class UIHandler_FadeInAndOutContinuously : DrawCallHandler
 }
 
 /// <summary>A slow shimmer, out of step with its neighbours.</summary>
-public sealed class UIHandler_AlphaShine : DrawCallHandler
+internal sealed class UIHandler_AlphaShine : DrawCallHandler
 {
     private const float PhasePerUpdate = 0.01f;
 
@@ -29,7 +34,7 @@ public sealed class UIHandler_AlphaShine : DrawCallHandler
 }
 
 /// <summary>Blinks smoothly once a second.</summary>
-public class UIHandler_AlphaBlinkEffect : OwnDrawCallHandler
+internal class UIHandler_AlphaBlinkEffect : OwnDrawCallHandler
 {
     private float _timer;
 
@@ -44,13 +49,13 @@ public class UIHandler_AlphaBlinkEffect : OwnDrawCallHandler
 }
 
 /// <summary>Blinks hard twice a second.</summary>
-public sealed class UIHandler_AlphaBlinkEffect_Step : UIHandler_AlphaBlinkEffect
+internal sealed class UIHandler_AlphaBlinkEffect_Step : UIHandler_AlphaBlinkEffect
 {
     public override float BlinkFunc(float t) => 2f * t % 2f > 1f ? 1f : 0f;
 }
 
 /// <summary>Blinks for three seconds and removes its owner.</summary>
-public sealed class UIHandler_BlinkAndDie : DrawCallHandler
+internal sealed class UIHandler_BlinkAndDie : DrawCallHandler
 {
     private const float TotalTime = 3f;
     private const float Period = 0.5f;

@@ -1,7 +1,10 @@
-namespace Varnholt.Client;
+using Varnholt.Client.render.effects;
+using Varnholt.Engine.platform;
+
+namespace Varnholt.Client.hud.handlers.fades;
 
 /// <summary>Removes its owner after a time, which a scene template that it shows may set for itself.</summary>
-public sealed class UIHandler_AutoRemove : UIControlHandler
+internal sealed class UIHandler_AutoRemove : UIControlHandler
 {
     private bool _initialised;
 

@@ -1,7 +1,11 @@
-namespace Varnholt.Client;
+using Varnholt.Client.hud.groups;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Client.hud.handlers.layout;
 
 /// <summary>Keeps its owner on the part of the screen that nothing covers.</summary>
-public sealed class UIHandler_AdjustToSafeAreaBounds : UIControlHandler
+internal sealed class UIHandler_AdjustToSafeAreaBounds : UIControlHandler
 {
     private Rect? _lastSafeArea;
 
@@ -29,7 +33,7 @@ public sealed class UIHandler_AdjustToSafeAreaBounds : UIControlHandler
 }
 
 /// <summary>Keeps its owner as large as the screen.</summary>
-public sealed class UIHandler_AdjustToScreenSize : UIControlHandler
+internal sealed class UIHandler_AdjustToScreenSize : UIControlHandler
 {
     private Vector2 _lastSize;
 
@@ -54,7 +58,7 @@ public sealed class UIHandler_AdjustToScreenSize : UIControlHandler
 }
 
 /// <summary>Builds its owner anew from its definition when the screen turns between portrait and landscape.</summary>
-public sealed class UIHandler_RebuildOnDeviceOrientationChange : UIControlHandler
+internal sealed class UIHandler_RebuildOnDeviceOrientationChange : UIControlHandler
 {
     private string? _currentOrientation;
 
@@ -77,7 +81,7 @@ public sealed class UIHandler_RebuildOnDeviceOrientationChange : UIControlHandle
 /// Lays its owner's "portrait" or "landscape" variants over it again when the screen turns, without building it anew, so
 /// that the handlers below keep their state. The owner sets autoOrientationAltSetup; it took its first variants when built.
 /// </summary>
-public sealed class UIHandler_FollowDeviceOrientation : UIControlHandler
+internal sealed class UIHandler_FollowDeviceOrientation : UIControlHandler
 {
     private string? _orientation;
 
@@ -97,4 +101,4 @@ public sealed class UIHandler_FollowDeviceOrientation : UIControlHandler
 }
 
 /// <summary>Marks a control that has no place on a loading screen.</summary>
-public sealed class UIHandler_RemoveWhenLoading : UIControlHandler;
+internal sealed class UIHandler_RemoveWhenLoading : UIControlHandler;

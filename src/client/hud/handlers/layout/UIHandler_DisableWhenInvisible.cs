@@ -1,7 +1,9 @@
-namespace Varnholt.Client;
+using Varnholt.Engine.platform;
+
+namespace Varnholt.Client.hud.handlers.layout;
 
 /// <summary>Stops a row of a long list from being drawn and updated while it is scrolled off the screen.</summary>
-public class UIHandler_DisableWhenInvisible : UIControlHandler
+internal class UIHandler_DisableWhenInvisible : UIControlHandler
 {
     public int bottomTolerance { get; set; }
 

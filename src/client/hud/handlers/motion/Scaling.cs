@@ -1,7 +1,11 @@
-namespace Varnholt.Client;
+using Varnholt.Client.hud.groups;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.logging;
+
+namespace Varnholt.Client.hud.handlers.motion;
 
 /// <summary>Settles from one and a half times its size.</summary>
-public sealed class UIHandler_ScaleIn : UIControlHandler
+internal sealed class UIHandler_ScaleIn : UIControlHandler
 {
     private float _timer;
 
@@ -27,10 +31,10 @@ public sealed class UIHandler_ScaleIn : UIControlHandler
 }
 
 /// <summary>The pop with which a window opens.</summary>
-public sealed class UIHandler_ScaleInWindows() : UIControlHandler_AttachAnimation("AnimClips/ScaleInWindows");
+internal sealed class UIHandler_ScaleInWindows() : UIControlHandler_AttachAnimation("AnimClips/ScaleInWindows");
 
 /// <summary>Grows for as long as its owner lives.</summary>
-public sealed class UIHandler_ScaleUp : UIControlHandler
+internal sealed class UIHandler_ScaleUp : UIControlHandler
 {
     public float speed { get; set; } = 2f;
 
@@ -50,7 +54,7 @@ public sealed class UIHandler_ScaleUp : UIControlHandler
 }
 
 /// <summary>One quick bounce, to catch the eye.</summary>
-public sealed class UIHandler_QuickScale : DrawCallHandler
+internal sealed class UIHandler_QuickScale : DrawCallHandler
 {
     private const float TotalTime = 0.25f;
     private const float Swell = 0.2f;
@@ -69,7 +73,7 @@ public sealed class UIHandler_QuickScale : DrawCallHandler
 }
 
 /// <summary>Shrinks its owner to nothing and removes it.</summary>
-public class UIHandler_ScaleDownAndDie(int waitFrames) : VanishingHandler(totalTime: 0.18f, waitFrames)
+internal class UIHandler_ScaleDownAndDie(int waitFrames) : VanishingHandler(totalTime: 0.18f, waitFrames)
 {
     public UIHandler_ScaleDownAndDie()
         : this(waitFrames: 0)
@@ -80,7 +84,7 @@ public class UIHandler_ScaleDownAndDie(int waitFrames) : VanishingHandler(totalT
 }
 
 /// <summary>Shrinks away after a quarter of a second.</summary>
-public sealed class UIHandler_ScaleDownAndDie_Slow() : UIHandler_ScaleDownAndDie(waitFrames: 15);
+internal sealed class UIHandler_ScaleDownAndDie_Slow() : UIHandler_ScaleDownAndDie(waitFrames: 15);
 
 /// <summary>Shrinks away after two seconds.</summary>
-public sealed class UIHandler_ScaleDownAndDie_Slower() : UIHandler_ScaleDownAndDie(waitFrames: 120);
+internal sealed class UIHandler_ScaleDownAndDie_Slower() : UIHandler_ScaleDownAndDie(waitFrames: 120);

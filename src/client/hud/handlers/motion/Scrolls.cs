@@ -1,7 +1,12 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Client.hud.handlers.motion;
 
 /// <summary>Rises to its place from one screen below.</summary>
-public sealed class UIHandler_ScrollInEffect : DrawCallHandler
+internal sealed class UIHandler_ScrollInEffect : DrawCallHandler
 {
     private const float TotalTime = 0.5f;
 
@@ -19,7 +24,7 @@ public sealed class UIHandler_ScrollInEffect : DrawCallHandler
 }
 
 /// <summary>Leaves through the top of the screen and removes its owner.</summary>
-public sealed class UIHandler_ScrollOutAndDie : OwnDrawCallHandler
+internal sealed class UIHandler_ScrollOutAndDie : OwnDrawCallHandler
 {
     private const float TotalTime = 0.175f;
 
@@ -42,7 +47,7 @@ public sealed class UIHandler_ScrollOutAndDie : OwnDrawCallHandler
 }
 
 /// <summary>A banner that sweeps in from the right, holds, and sweeps on to the left.</summary>
-public sealed class UIHandler_ScrollingMessage : UIControlHandler
+internal sealed class UIHandler_ScrollingMessage : UIControlHandler
 {
     private const string BannerId = "battle_message";
     private const float Interval = 0.15f;

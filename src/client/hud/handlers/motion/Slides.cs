@@ -1,7 +1,11 @@
-namespace Varnholt.Client;
+using Varnholt.Client.hud.groups;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.maths;
+
+namespace Varnholt.Client.hud.handlers.motion;
 
 /// <summary>Eases a draw call sideways by writing its offset.</summary>
-public abstract class SlideHandler(float totalTime) : DrawCallHandler
+internal abstract class SlideHandler(float totalTime) : DrawCallHandler
 {
     private float _timer;
 
@@ -19,7 +23,7 @@ public abstract class SlideHandler(float totalTime) : DrawCallHandler
 }
 
 /// <summary>Slides in from the left.</summary>
-public class UIHandler_SlideIn(float totalTime) : SlideHandler(totalTime)
+internal class UIHandler_SlideIn(float totalTime) : SlideHandler(totalTime)
 {
     public UIHandler_SlideIn()
         : this(totalTime: 0.15f)
@@ -30,19 +34,19 @@ public class UIHandler_SlideIn(float totalTime) : SlideHandler(totalTime)
 }
 
 /// <summary>Slides in from the left at a heads-up panel's pace.</summary>
-public class UIHandler_SlideIn_HudPanel() : UIHandler_SlideIn(totalTime: 0.3f);
+internal class UIHandler_SlideIn_HudPanel() : UIHandler_SlideIn(totalTime: 0.3f);
 
 /// <summary>Slides in from the right at a heads-up panel's pace.</summary>
-public sealed class UIHandler_SlideIn_HudPanel_FromRight : UIHandler_SlideIn_HudPanel
+internal sealed class UIHandler_SlideIn_HudPanel_FromRight : UIHandler_SlideIn_HudPanel
 {
     public override float CalcOffset(float progress) => (1f - progress) * 150f;
 }
 
 /// <summary>Slides out to one side and leaves the control there.</summary>
-public class UIHandler_SlideOut(bool toLeft) : SlideHandler(totalTime: 0.12f)
+internal class UIHandler_SlideOut(bool toLeft) : SlideHandler(totalTime: 0.12f)
 {
     public override float CalcOffset(float progress) => progress * (toLeft ? -100f : 100f);
 }
 
 /// <summary>Slides out to the right.</summary>
-public sealed class UIHandler_SlideOut_ToRight() : UIHandler_SlideOut(toLeft: false);
+internal sealed class UIHandler_SlideOut_ToRight() : UIHandler_SlideOut(toLeft: false);

@@ -1,7 +1,11 @@
-namespace Varnholt.Client;
+using Varnholt.Client.hud.groups;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.logging;
+
+namespace Varnholt.Client.hud.handlers.motion;
 
 /// <summary>Shrinks a button while it is pressed and bounces it when it is clicked.</summary>
-public class UIHandler_ButtonScaler(float largeScale) : UIControlHandler
+internal class UIHandler_ButtonScaler(float largeScale) : UIControlHandler
 {
     private const float SmallScale = 0.95f;
     private const float Step = 2.5f * FrameTime.Delta;
@@ -67,4 +71,4 @@ public class UIHandler_ButtonScaler(float largeScale) : UIControlHandler
 }
 
 /// <summary>A tab has neighbours close by, so it never grows past its size.</summary>
-public sealed class UIHandler_TabButtonScaler() : UIHandler_ButtonScaler(largeScale: 1f);
+internal sealed class UIHandler_TabButtonScaler() : UIHandler_ButtonScaler(largeScale: 1f);

@@ -1,7 +1,9 @@
-namespace Varnholt.Client;
+using Varnholt.Framework.maths;
+
+namespace Varnholt.Client.hud.handlers.motion;
 
 /// <summary>Spins a draw call about its origin; the owner's metadata can slow it down or stop it.</summary>
-public sealed class UIHandler_Rotator : DrawCallHandler
+internal sealed class UIHandler_Rotator : DrawCallHandler
 {
     private static readonly (string Word, float Speed)[] NamedSpeeds = [("left_slow", -0.03f), ("right_slow", 0.03f), ("stop", 0f)];
 

@@ -1,7 +1,11 @@
-namespace Varnholt.Client;
+using Varnholt.Client.hud.groups;
+using Varnholt.Rules.model;
+using Varnholt.Rules.units.animation;
+
+namespace Varnholt.Client.hud.handlers.motion;
 
 /// <summary>Plays the sprite animation that its owner's metadata names as "base_animation".</summary>
-public class UIHandler_SpriteAnim : UIControlHandler
+internal class UIHandler_SpriteAnim : UIControlHandler
 {
     private bool _initialised;
     private UISprite? _currentFrame;
@@ -34,7 +38,7 @@ public class UIHandler_SpriteAnim : UIControlHandler
 }
 
 /// <summary>An idling biker, who lights up at the start of about one loop in five.</summary>
-public sealed class UIHandler_SpriteAnim_BikerSmoke : UIHandler_SpriteAnim
+internal sealed class UIHandler_SpriteAnim_BikerSmoke : UIHandler_SpriteAnim
 {
     private const float SmokeChance = 0.2f;
 

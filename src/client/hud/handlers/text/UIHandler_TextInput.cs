@@ -1,7 +1,11 @@
-namespace Varnholt.Client;
+using Varnholt.Engine.input;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.logging;
+
+namespace Varnholt.Client.hud.handlers.text;
 
 /// <summary>Makes a button a text field: what is typed goes to its label "input", filtered and kept within limits.</summary>
-public sealed class UIHandler_TextInput : UIControlHandler
+internal sealed class UIHandler_TextInput : UIControlHandler
 {
     /// <summary>The metadata of a field that takes typing as soon as it appears.</summary>
     public const string AutoOpen = "auto_open";

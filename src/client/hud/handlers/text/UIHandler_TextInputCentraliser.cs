@@ -1,7 +1,11 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Engine.input;
+using Varnholt.Engine.platform;
+
+namespace Varnholt.Client.hud.handlers.text;
 
 /// <summary>Moves the interface so that its owner stays in the middle of what an on-screen keyboard leaves free.</summary>
-public sealed class UIHandler_TextInputCentraliser : UIControlHandler
+internal sealed class UIHandler_TextInputCentraliser : UIControlHandler
 {
     private const float SmallestStep = 0.5f;
 

@@ -1,6 +1,18 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.input;
+using Varnholt.Client.hud.actions;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.popups.shop;
+using Varnholt.Client.popups.windows;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.housing;
 
-public partial class UIHandler_HUD
+namespace Varnholt.Client.hud.home.bar;
+
+internal partial class UIHandler_HUD
 {
     private const string BuildersHut = "hutch";
 

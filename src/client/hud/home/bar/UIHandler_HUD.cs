@@ -1,7 +1,25 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Client.hud.home.meters;
+using Varnholt.Client.popups.shop;
+using Varnholt.Client.popups.windows;
+using Varnholt.Client.render.markers;
+using Varnholt.Client.social.account.stats;
+using Varnholt.Client.social.boards;
+using Varnholt.Client.social.icons;
+using Varnholt.Client.social.mafia;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.logging;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures.housing;
+
+namespace Varnholt.Client.hud.home.bar;
 
 /// <summary>The home town's top bar: wires its buttons and keeps its texts and gauges up to date.</summary>
-public partial class UIHandler_HUD : UIControlHandler
+internal partial class UIHandler_HUD : UIControlHandler
 {
     private const int FramesPerTextRefresh = 60;
     private const int FramesPerGaugeRefresh = 30;

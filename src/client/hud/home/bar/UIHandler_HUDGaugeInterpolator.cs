@@ -1,7 +1,11 @@
-namespace Varnholt.Client;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.home.meters;
+using Varnholt.Framework.maths;
+
+namespace Varnholt.Client.hud.home.bar;
 
 /// <summary>Counts a gauge's number, and its bar with it, toward a target.</summary>
-public sealed class UIHandler_HUDGaugeInterpolator : UIControlHandler
+internal sealed class UIHandler_HUDGaugeInterpolator : UIControlHandler
 {
     private const float EmptyFill = 0.1f;
 

@@ -1,7 +1,14 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.popups.shop;
+using Varnholt.Client.popups.windows;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.structures.currency;
+
+namespace Varnholt.Client.hud.home.bar;
 
 /// <summary>Lets a click on a gauge fill the storages for gold, and hides Bad Blue until the town can store some.</summary>
-public sealed class UIHandler_HUD_HomeResourceGauges : UIHandler_HUD
+internal sealed class UIHandler_HUD_HomeResourceGauges : UIHandler_HUD
 {
     /// <summary>Shows and wires the Bad Blue gauge when there is a storage for it, and says whether there is.</summary>
     public static bool UpdateBadBlueGaugeStatus(UIControl_Container gauges)
@@ -55,7 +62,7 @@ public sealed class UIHandler_HUD_HomeResourceGauges : UIHandler_HUD
 }
 
 /// <summary>Watches the home town for its first Bad Blue storage.</summary>
-public sealed class UIHandler_BadBlueBarDisplayChecker(UIControl_Container otherOwner) : UIControlHandler
+internal sealed class UIHandler_BadBlueBarDisplayChecker(UIControl_Container otherOwner) : UIControlHandler
 {
     private const int FramesPerCheck = 130;
 

@@ -1,7 +1,14 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.audio;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Client.social.news;
+
+namespace Varnholt.Client.hud.home.indicators;
 
 /// <summary>Shows its owner while there are objectives to claim.</summary>
-public sealed class UIHandler_EnableWhenObjectivesClaimable : UIButtonClickHandler
+internal sealed class UIHandler_EnableWhenObjectivesClaimable : UIButtonClickHandler
 {
     private const int FramesPerCheck = 183;
 
@@ -19,7 +26,7 @@ public sealed class UIHandler_EnableWhenObjectivesClaimable : UIButtonClickHandl
 }
 
 /// <summary>Shows its owner while there is unread news, and soon opens the news for a player who is doing nothing else.</summary>
-public sealed class UIHandler_EnableWhenUnreadNewsItems : UIControlHandler
+internal sealed class UIHandler_EnableWhenUnreadNewsItems : UIControlHandler
 {
     private const int FramesPerCheck = 121;
     private const string PartyMusic = "music_party";

@@ -1,7 +1,11 @@
-namespace Varnholt.Client;
+using Varnholt.Framework.maths;
+using Varnholt.Rules.model;
+using Varnholt.Rules.presentation;
+
+namespace Varnholt.Client.hud.home.indicators;
 
 /// <summary>Counts a label down to the date in its metadata.</summary>
-public sealed class UIHandler_CountdownTimerText : UIControlHandler
+internal sealed class UIHandler_CountdownTimerText : UIControlHandler
 {
     public override bool Update()
     {
@@ -17,7 +21,7 @@ public sealed class UIHandler_CountdownTimerText : UIControlHandler
 }
 
 /// <summary>Counts a label down to the end of the tournament.</summary>
-public sealed class UIHandler_TournamentCountdown : UIControlHandler
+internal sealed class UIHandler_TournamentCountdown : UIControlHandler
 {
     public static DateTime endingTime { get; set; }
 

@@ -1,7 +1,12 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.handlers;
+using Varnholt.Engine.platform;
+
+namespace Varnholt.Client.hud.home.indicators;
 
 /// <summary>Blinks while the server is slow to answer, and removes its draw call when that is over.</summary>
-public sealed class UIHandler_ConnectionWarning : DrawCallHandler
+internal sealed class UIHandler_ConnectionWarning : DrawCallHandler
 {
     private float _timer;
 

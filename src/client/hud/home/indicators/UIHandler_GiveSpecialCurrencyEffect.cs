@@ -1,7 +1,10 @@
-namespace Varnholt.Client;
+using Varnholt.Client.hud.handlers.fades;
+using Varnholt.Engine.platform;
+
+namespace Varnholt.Client.hud.home.indicators;
 
 /// <summary>An amount of currency that rises from the map and, after a second, fades.</summary>
-public sealed class UIHandler_GiveSpecialCurrencyEffect() : UIHandler_FadeOutSubtreeAndDie(totalTime: 3f)
+internal sealed class UIHandler_GiveSpecialCurrencyEffect() : UIHandler_FadeOutSubtreeAndDie(totalTime: 3f)
 {
     private const float ScreensPerSecond = 0.1f;
     private const float FullStrengthTime = 1f;

@@ -1,7 +1,12 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.home.bar;
+using Varnholt.Rules.presentation;
+
+namespace Varnholt.Client.hud.home.indicators;
 
 /// <summary>A badge with the home town's remaining protection, which opens the shop for more.</summary>
-public sealed class UIHandler_ShieldHUD : UIControlHandler
+internal sealed class UIHandler_ShieldHUD : UIControlHandler
 {
     private UIControl_Label? _shieldText;
     private bool _doOpenShopWindow;

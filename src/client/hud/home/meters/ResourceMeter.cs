@@ -1,7 +1,11 @@
-namespace Varnholt.Client;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.town;
+
+namespace Varnholt.Client.hud.home.meters;
 
 /// <summary>One currency of the meters: the figures on show, which count toward the town's.</summary>
-public sealed class ResourceMeter(DECurrencyType currency, string meterId, string maxLabelId, Color color)
+internal sealed class ResourceMeter(DECurrencyType currency, string meterId, string maxLabelId, Color color)
 {
     private const float Shade = 0.85f;
 

@@ -1,7 +1,14 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Framework.maths;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.structures.currency;
+
+namespace Varnholt.Client.hud.home.meters;
 
 /// <summary>The cash and Bad Blue of the town on the map: what it stores, or in a battle what is left to loot.</summary>
-public abstract class UIGroup_ResourceMeters : UIGroup_Panel
+internal abstract class UIGroup_ResourceMeters : UIGroup_Panel
 {
     private const int FramesPerRefresh = 3;
     private const int SmallestStep = 10;

@@ -1,7 +1,12 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.home.bar;
+
+namespace Varnholt.Client.hud.home.meters;
 
 /// <summary>The attacker's loot: whatever the defender's meters have lost.</summary>
-public sealed class UIGroup_ResourceMeters_Attacker : UIGroup_Panel
+internal sealed class UIGroup_ResourceMeters_Attacker : UIGroup_Panel
 {
     private readonly Dictionary<ResourceMeter, (int Starting, int Left)> _drawn = [];
     private UIGroup_ResourceMeters? _mainMeters;

@@ -1,7 +1,16 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.battle;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.handlers.fades;
+using Varnholt.Client.hud.home.bar;
+using Varnholt.Client.social.account.stats;
+using Varnholt.Client.social.mafia;
+using Varnholt.Rules.model.town;
+
+namespace Varnholt.Client.hud.home.meters;
 
 /// <summary>The meters of somebody else's town, with its names and a line on how much of it still stands.</summary>
-public sealed class UIGroup_ResourceMeters_NoRunes : UIGroup_ResourceMeters
+internal sealed class UIGroup_ResourceMeters_NoRunes : UIGroup_ResourceMeters
 {
     private float? _lastDestroyed;
 

@@ -1,7 +1,11 @@
-namespace Varnholt.Client;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Client.net.platform;
+
+namespace Varnholt.Client.hud.home.panels;
 
 /// <summary>Buttons at the edge of the home screen. They return half a second after whatever hid them has gone.</summary>
-public abstract class UIGroup_CornerPanel : UIGroup_Panel
+internal abstract class UIGroup_CornerPanel : UIGroup_Panel
 {
     private static readonly TimeSpan SettleTime = TimeSpan.FromSeconds(0.5);
 

@@ -1,7 +1,16 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.input;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.audio;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.handlers.motion;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.settings;
+
+namespace Varnholt.Client.hud.home.panels;
 
 /// <summary>The line that reminds an idle player of the next objective.</summary>
-public sealed class UIGroup_CurrentObjective : UIGroup_Panel
+internal sealed class UIGroup_CurrentObjective : UIGroup_Panel
 {
     private const string AnnouncedKey = "currentObjectiveId";
     private const float QuietTime = 2f;

@@ -1,7 +1,12 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.hud.groups;
+using Varnholt.Engine.input;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Client.hud.home.panels;
 
 /// <summary>The way home from a visit or a replay.</summary>
-public sealed class UIGroup_HomeButton : UIGroup_Panel
+internal sealed class UIGroup_HomeButton : UIGroup_Panel
 {
     public static UIControl_Container CreateHomeButton()
     {

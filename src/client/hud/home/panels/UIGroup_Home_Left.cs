@@ -1,7 +1,12 @@
-namespace Varnholt.Client;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.social;
+using Varnholt.Client.social.news;
+using Varnholt.Client.social.wars;
+
+namespace Varnholt.Client.hud.home.panels;
 
 /// <summary>The home screen's left buttons: raids, mafia wars, objectives and news.</summary>
-public sealed class UIGroup_Home_Left : UIGroup_CornerPanel
+internal sealed class UIGroup_Home_Left : UIGroup_CornerPanel
 {
     protected override bool IsWanted() => UIGroupState.allowLeftPanel && !UIGroupState.chatPanelOpen;
 

@@ -1,7 +1,17 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.input;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.popups.shop;
+using Varnholt.Client.popups.windows;
+using Varnholt.Client.social.account.options;
+using Varnholt.Client.social.boards;
+using Varnholt.Engine.platform;
+
+namespace Varnholt.Client.hud.home.panels;
 
 /// <summary>The home screen's right buttons: build, reward safes, city planner, leaderboards and settings.</summary>
-public sealed class UIGroup_Home_Right : UIGroup_CornerPanel
+internal sealed class UIGroup_Home_Right : UIGroup_CornerPanel
 {
     /// <summary>From this ratio of width to height on, the buttons have room beside the chat.</summary>
     private const float WideScreen = 1.25f;

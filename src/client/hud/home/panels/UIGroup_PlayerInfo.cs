@@ -1,14 +1,19 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.battle;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.home.bar;
+
+namespace Varnholt.Client.hud.home.panels;
 
 /// <summary>What the top of the screen says about the player.</summary>
-public abstract class UIGroup_PlayerInfo : UIGroup_Panel
+internal abstract class UIGroup_PlayerInfo : UIGroup_Panel
 {
     public override bool ShouldBeVisible() =>
         UIGroupState.allowPlayerInfo && !UIGroupState.chatPanelOpen && !UIGroupState.verudOvizWindow && !UIGroupState.rewardsScreen;
 }
 
 /// <summary>The home town's top bar, which <see cref="UIHandler_HUD"/> keeps up to date.</summary>
-public sealed class UIGroup_PlayerInfo_Home : UIGroup_PlayerInfo
+internal sealed class UIGroup_PlayerInfo_Home : UIGroup_PlayerInfo
 {
     protected override UIControl_Container Build()
     {
@@ -24,7 +29,7 @@ public sealed class UIGroup_PlayerInfo_Home : UIGroup_PlayerInfo
 }
 
 /// <summary>The fewest and the most skulls that a raid can bring.</summary>
-public sealed class UIGroup_MinMaxSkulls : UIGroup_PlayerInfo
+internal sealed class UIGroup_MinMaxSkulls : UIGroup_PlayerInfo
 {
     public override bool ShouldBeVisible() =>
         !UIGroupState.hasBattleEnded && !GameScreen_Town_Battle_Attack.removeHonourIndicator

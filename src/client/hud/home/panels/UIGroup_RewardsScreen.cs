@@ -1,7 +1,15 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.app.view;
+using Varnholt.Client.audio;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Client.popups.windows;
+using Varnholt.Engine.input;
+
+namespace Varnholt.Client.hud.home.panels;
 
 /// <summary>Holds the screen of the reward safes, and keeps its music going between the jingles.</summary>
-public sealed class UIGroup_RewardsScreen : UIGroup_Panel
+internal sealed class UIGroup_RewardsScreen : UIGroup_Panel
 {
     private const string PartyMusic = "music_party";
     private const int InteractionPriority = 5;

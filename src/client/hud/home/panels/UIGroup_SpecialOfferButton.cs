@@ -1,7 +1,17 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.input;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.handlers.fades;
+using Varnholt.Client.net.purchases;
+using Varnholt.Client.popups.cards;
+using Varnholt.Client.popups.windows;
+using Varnholt.Rules.items;
+
+namespace Varnholt.Client.hud.home.panels;
 
 /// <summary>The button of the current special offer. Each offer also opens its window once by itself.</summary>
-public sealed class UIGroup_SpecialOfferButton : UIGroup_CornerPanel
+internal sealed class UIGroup_SpecialOfferButton : UIGroup_CornerPanel
 {
     public static bool hasShownWindow { get; set; }
 

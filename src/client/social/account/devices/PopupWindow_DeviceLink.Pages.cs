@@ -1,4 +1,16 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.net.connection;
+using Varnholt.Client.popups;
+using Varnholt.Client.popups.windows;
+using Varnholt.Framework.settings;
+using Varnholt.Framework.values;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model;
+using Varnholt.Rules.presentation;
+
+namespace Varnholt.Client.social.account.devices;
 
 public static partial class PopupWindow_DeviceLink
 {

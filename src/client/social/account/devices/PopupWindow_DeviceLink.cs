@@ -1,4 +1,11 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.net.connection;
+using Varnholt.Client.popups;
+using Varnholt.Client.popups.windows;
+using Varnholt.Protocol.wire;
+
+namespace Varnholt.Client.social.account.devices;
 
 /// <summary>
 /// Takes an account to another device. The old device shows a short-lived code from the server; the new one types it,

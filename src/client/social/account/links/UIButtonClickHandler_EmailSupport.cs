@@ -1,7 +1,13 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.settings;
+
+namespace Varnholt.Client.social.account.links;
 
 /// <summary>Opens a mail to support, with the player's name and town in the subject, in the player's own mail program.</summary>
-public sealed class UIButtonClickHandler_EmailSupport : UIButtonClickHandler
+internal sealed class UIButtonClickHandler_EmailSupport : UIButtonClickHandler
 {
     public override void OnClick_Impl()
     {

@@ -1,7 +1,12 @@
-namespace Varnholt.Client;
+using Varnholt.Client.hud.groups;
+using Varnholt.Framework.logging;
+using Varnholt.Protocol;
+using Varnholt.Rules.model.town;
+
+namespace Varnholt.Client.social.account.links;
 
 /// <summary>Checks a name as it is typed, says what is wrong with it, and lets it be sent only when it will do.</summary>
-public sealed class UIHandler_DataEntry_NameValidator : UIControlHandler
+internal sealed class UIHandler_DataEntry_NameValidator : UIControlHandler
 {
     private const int ShortestName = 2;
 

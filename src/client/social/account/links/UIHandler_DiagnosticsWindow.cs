@@ -1,7 +1,13 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.net.purchases;
+using Varnholt.Engine.input;
+using Varnholt.Engine.platform;
+
+namespace Varnholt.Client.social.account.links;
 
 /// <summary>An overlay with the purchase service's state, for diagnosing a store. Five taps in the bottom-left corner close it.</summary>
-public sealed class UIHandler_DiagnosticsWindow : UIControlHandler
+internal sealed class UIHandler_DiagnosticsWindow : UIControlHandler
 {
     private const string DefinitionId = "diagnosticswindow";
     private const int TapsToClose = 5;

@@ -1,7 +1,11 @@
-namespace Varnholt.Client;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.popups.windows;
+using Varnholt.Engine.platform;
+
+namespace Varnholt.Client.social.account.links;
 
 /// <summary>Switches between a window and the whole screen, after asking. Its icon shows which way the next switch goes.</summary>
-public sealed class UIHandler_FullScrenButton : UIControlHandler
+internal sealed class UIHandler_FullScrenButton : UIControlHandler
 {
     private bool initialised;
 

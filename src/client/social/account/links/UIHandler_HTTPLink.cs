@@ -1,7 +1,10 @@
-namespace Varnholt.Client;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.logging;
+
+namespace Varnholt.Client.social.account.links;
 
 /// <summary>Makes a button open the web address written in its definition's metadata. It leaves once the button knows.</summary>
-public sealed class UIHandler_HTTPLink : UIControlHandler
+internal sealed class UIHandler_HTTPLink : UIControlHandler
 {
     private UIControl_Button? button;
 

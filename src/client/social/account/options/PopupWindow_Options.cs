@@ -1,7 +1,21 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Client.popups;
+using Varnholt.Client.popups.windows;
+using Varnholt.Client.render.core;
+using Varnholt.Client.social.account.devices;
+using Varnholt.Client.social.account.links;
+using Varnholt.Client.social.account.referrals;
+using Varnholt.Client.social.account.small;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.settings;
+
+namespace Varnholt.Client.social.account.options;
 
 /// <summary>The player's settings and account actions, one row each, with a settings button that shows its current state.</summary>
-public static class PopupWindow_Options
+internal static class PopupWindow_Options
 {
     private const int QualityLevels = 3;
 

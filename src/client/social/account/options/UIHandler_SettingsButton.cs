@@ -1,7 +1,12 @@
-namespace Varnholt.Client;
+using Varnholt.Client.audio;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Client.social.account.options;
 
 /// <summary>A button of the options window: a click acts a moment later, and each frame its label and colour show the state.</summary>
-public class UIHandler_SettingsButton : UIButtonClickHandler
+internal class UIHandler_SettingsButton : UIButtonClickHandler
 {
     protected static readonly Color Gray = new(0.5f, 0.5f, 0.5f);
 
@@ -39,7 +44,7 @@ public class UIHandler_SettingsButton : UIButtonClickHandler
 }
 
 /// <summary>Turns a group of sounds off and on again.</summary>
-public class UIHandler_SettingsButton_Audio : UIHandler_SettingsButton
+internal class UIHandler_SettingsButton_Audio : UIHandler_SettingsButton
 {
     protected string audioGroupName = "music";
 
@@ -59,13 +64,13 @@ public class UIHandler_SettingsButton_Audio : UIHandler_SettingsButton
     }
 }
 
-public sealed class UIHandler_SettingsButton_Audio_MusicOnOff : UIHandler_SettingsButton_Audio
+internal sealed class UIHandler_SettingsButton_Audio_MusicOnOff : UIHandler_SettingsButton_Audio
 {
     public UIHandler_SettingsButton_Audio_MusicOnOff() => audioGroupName = "music";
 }
 
 /// <summary>The interface's sounds and the town's and battle's go on and off together.</summary>
-public sealed class UIHandler_SettingsButton_Audio_SfxOnOff : UIHandler_SettingsButton_Audio
+internal sealed class UIHandler_SettingsButton_Audio_SfxOnOff : UIHandler_SettingsButton_Audio
 {
     public UIHandler_SettingsButton_Audio_SfxOnOff() => audioGroupName = "ui";
 

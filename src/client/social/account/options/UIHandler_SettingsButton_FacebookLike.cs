@@ -1,10 +1,16 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Engine.platform;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.messages;
+
+namespace Varnholt.Client.social.account.options;
 
 /// <summary>
 /// Opens one of the game's pages elsewhere; the first visit to each is rewarded while the server allows it. The addresses
 /// come from the configuration.
 /// </summary>
-public class UIHandler_SettingsButton_FacebookLike : UIHandler_SettingsButton
+internal class UIHandler_SettingsButton_FacebookLike : UIHandler_SettingsButton
 {
     protected string urlKey = "url_social_page";
     protected string messageId = TownMessages.FacebookLiked;
@@ -65,19 +71,19 @@ public class UIHandler_SettingsButton_FacebookLike : UIHandler_SettingsButton
 }
 
 /// <summary>The game's account on the short-message network. No window attaches it; a definition may name it.</summary>
-public sealed class UIHandler_SettingsButton_FollowOnTwitter : UIHandler_SettingsButton_FacebookLike
+internal sealed class UIHandler_SettingsButton_FollowOnTwitter : UIHandler_SettingsButton_FacebookLike
 {
     public UIHandler_SettingsButton_FollowOnTwitter() => (urlKey, messageId) = ("url_short_messages", TownMessages.TwitterFollowed);
 }
 
 /// <summary>The invitation to the game's chat server.</summary>
-public sealed class UIHandler_SettingsButton_JoinDiscord : UIHandler_SettingsButton_FacebookLike
+internal sealed class UIHandler_SettingsButton_JoinDiscord : UIHandler_SettingsButton_FacebookLike
 {
     public UIHandler_SettingsButton_JoinDiscord() => (urlKey, messageId) = ("url_chat_server", TownMessages.DiscordJoined);
 }
 
 /// <summary>The makers' own page on the social network.</summary>
-public sealed class UIHandler_SettingsButton_FacebookLike_Dravello : UIHandler_SettingsButton_FacebookLike
+internal sealed class UIHandler_SettingsButton_FacebookLike_Dravello : UIHandler_SettingsButton_FacebookLike
 {
     public UIHandler_SettingsButton_FacebookLike_Dravello() => (urlKey, messageId) = ("url_makers_page", TownMessages.DravelloLiked);
 }

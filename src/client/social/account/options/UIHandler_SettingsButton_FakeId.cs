@@ -1,7 +1,15 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.popups;
+using Varnholt.Client.popups.windows;
+using Varnholt.Client.tutorial;
+using Varnholt.Rules.model.currency;
+
+namespace Varnholt.Client.social.account.options;
 
 /// <summary>Changes the player's name, for the price that the town asks; the first change is free.</summary>
-public sealed class UIHandler_SettingsButton_FakeId : UIHandler_SettingsButton
+internal sealed class UIHandler_SettingsButton_FakeId : UIHandler_SettingsButton
 {
     private bool initialised;
 

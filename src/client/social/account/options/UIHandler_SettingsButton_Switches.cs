@@ -1,7 +1,12 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.net.platform;
+using Varnholt.Framework.settings;
+using Varnholt.Rules.model.messages;
+
+namespace Varnholt.Client.social.account.options;
 
 /// <summary>Whether a replay runs on by itself into the next, with a camera that follows the fighting.</summary>
-public sealed class UIHandler_SettingsButton_TVModeOnOff : UIHandler_SettingsButton
+internal sealed class UIHandler_SettingsButton_TVModeOnOff : UIHandler_SettingsButton
 {
     public static readonly string playerPrefsString = "tv_replay_mode";
 
@@ -18,7 +23,7 @@ public sealed class UIHandler_SettingsButton_TVModeOnOff : UIHandler_SettingsBut
 }
 
 /// <summary>Whether other players see the player as online.</summary>
-public sealed class UIHandler_SettingsButton_OnlineIndicator : UIHandler_SettingsButton
+internal sealed class UIHandler_SettingsButton_OnlineIndicator : UIHandler_SettingsButton
 {
     public override bool Update()
     {
@@ -31,7 +36,7 @@ public sealed class UIHandler_SettingsButton_OnlineIndicator : UIHandler_Setting
 }
 
 /// <summary>Whether the game may set alarms for finished work. No window attaches it; a definition may name it.</summary>
-public sealed class UIHandler_SettingsButton_Alarms : UIHandler_SettingsButton
+internal sealed class UIHandler_SettingsButton_Alarms : UIHandler_SettingsButton
 {
     private const string PreferenceKey = "WPAllowAlarms";
 
@@ -46,7 +51,7 @@ public sealed class UIHandler_SettingsButton_Alarms : UIHandler_SettingsButton
 }
 
 /// <summary>Steps through the languages of the game.</summary>
-public sealed class UIHandler_SettingsButton_Language : UIHandler_SettingsButton
+internal sealed class UIHandler_SettingsButton_Language : UIHandler_SettingsButton
 {
     public override bool Update()
     {
@@ -59,7 +64,7 @@ public sealed class UIHandler_SettingsButton_Language : UIHandler_SettingsButton
 }
 
 /// <summary>Logs in to the social network or out of it. The game ships without that network's kit, so its row is taken out.</summary>
-public sealed class UIHandler_SettingsButton_FacebookLogin : UIHandler_SettingsButton
+internal sealed class UIHandler_SettingsButton_FacebookLogin : UIHandler_SettingsButton
 {
     private readonly string loggedIn = UIText.Get("logged_in");
     private readonly string loggedOut = UIText.Get("logged_out");

@@ -1,10 +1,30 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Client.net.connection;
+using Varnholt.Client.popups;
+using Varnholt.Client.popups.menus;
+using Varnholt.Client.popups.windows;
+using Varnholt.Client.social.account.devices;
+using Varnholt.Client.social.icons;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Framework.values;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.players;
+using Varnholt.Rules.model.referrals;
+
+namespace Varnholt.Client.social.account.referrals;
 
 /// <summary>
 /// The friends whom the player has brought in, with how far each is from the next reward and a button for each reward that
 /// is due. The server decides what a reward is worth; the window only asks for it.
 /// </summary>
-public static class PopupWindow_Referrals
+internal static class PopupWindow_Referrals
 {
     private const string Yellow = "#FFFF00FF";
     private const string Orange = "#FBAE17FF";

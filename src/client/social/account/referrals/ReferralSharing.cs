@@ -1,7 +1,19 @@
-namespace Varnholt.Client;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Client.net.platform;
+using Varnholt.Client.popups.windows;
+using Varnholt.Client.social.account.links;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.maths;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.referrals;
+
+namespace Varnholt.Client.social.account.referrals;
 
 /// <summary>Puts the player's referral code on the clipboard.</summary>
-public sealed class UIButtonClickHandler_CopyCodeToClipboard : UIButtonClickHandler
+internal sealed class UIButtonClickHandler_CopyCodeToClipboard : UIButtonClickHandler
 {
     public override void OnAdd() => ReferralSharing.OnFirstButton(owner, () =>
     {
@@ -13,7 +25,7 @@ public sealed class UIButtonClickHandler_CopyCodeToClipboard : UIButtonClickHand
 }
 
 /// <summary>Opens a mail with the player's referral code, for the player to address.</summary>
-public sealed class UIButtonClickHandler_SendCodeViaEmail : UIButtonClickHandler
+internal sealed class UIButtonClickHandler_SendCodeViaEmail : UIButtonClickHandler
 {
     public override void OnAdd() => ReferralSharing.OnFirstButton(owner, () =>
         SendEmail("", UIText.Get("referral_email_subject"), UIText.Get("referral_email", PopupWindow_Referrals.OwnCode())));
@@ -28,7 +40,7 @@ public sealed class UIButtonClickHandler_SendCodeViaEmail : UIButtonClickHandler
 }
 
 /// <summary>Shares the player's referral code on the social network, where the game has one.</summary>
-public sealed class UIButtonClickHandler_SendCodeViaFacebook : UIButtonClickHandler
+internal sealed class UIButtonClickHandler_SendCodeViaFacebook : UIButtonClickHandler
 {
     public override void OnAdd() => ReferralSharing.OnFirstButton(owner, () => FBManager.ShareLink(
         UIText.Get("share_link_singleplayer"),
@@ -39,7 +51,7 @@ public sealed class UIButtonClickHandler_SendCodeViaFacebook : UIButtonClickHand
 }
 
 /// <summary>Shows what a friend's high command earns at each level.</summary>
-public sealed class UIButtonClickHandler_DisplayRewardsTable : UIButtonClickHandler
+internal sealed class UIButtonClickHandler_DisplayRewardsTable : UIButtonClickHandler
 {
     private static readonly Color Pale = new(0.9f, 0.9f, 0.9f);
     private static readonly Color Yellow = new(1f, 0.9215686f, 0.0156863f);

@@ -1,7 +1,13 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Client.net.chat;
+using Varnholt.Client.popups.windows;
+
+namespace Varnholt.Client.social.account.small;
 
 /// <summary>The chat players whom the player has blocked, each with a button to hear them again.</summary>
-public static class PopupWindow_BlockedList
+internal static class PopupWindow_BlockedList
 {
     public static UIControl_DrawCall Display()
     {

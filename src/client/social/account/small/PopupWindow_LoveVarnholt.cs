@@ -1,7 +1,9 @@
-namespace Varnholt.Client;
+using Varnholt.Client.popups.windows;
+
+namespace Varnholt.Client.social.account.small;
 
 /// <summary>After a fine win, asks for a rating: five stars lead to the store page, fewer to a mail to the makers.</summary>
-public static class PopupWindow_LoveVarnholt
+internal static class PopupWindow_LoveVarnholt
 {
     public static UIControl_DrawCall Display(Action? onWindowClosed = null)
     {

@@ -1,7 +1,17 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.audio;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.popups;
+using Varnholt.Client.render.core;
+using Varnholt.Client.social.account.links;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.settings;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Client.social.account.small;
 
 /// <summary>The stars and buttons of the rating window. It sets them up on its first frame and leaves; the callbacks stay.</summary>
-public sealed class UIHandler_RateUsWindow : UIControlHandler
+internal sealed class UIHandler_RateUsWindow : UIControlHandler
 {
     private const int Stars = 5;
     private const int TopStar = Stars - 1;

@@ -1,6 +1,11 @@
-namespace Varnholt.Client;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.players;
+using Varnholt.Rules.model.referrals;
+using Varnholt.Rules.model.town;
 
-public static partial class PopupWindow_PlayerStats
+namespace Varnholt.Client.social.account.stats;
+
+internal static partial class PopupWindow_PlayerStats
 {
     private static void AddRows(UIControl_Container stats, DEGameState town, bool confidential)
     {

@@ -1,10 +1,19 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Client.popups.windows;
+using Varnholt.Client.social.icons;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.settings;
+using Varnholt.Rules.model.town;
+
+namespace Varnholt.Client.social.account.stats;
 
 /// <summary>
 /// A town's owner and their career in numbers. Power, spending and the player id are for the owner's own eyes, unless the
 /// preference "ShowConfidentialData" has been set from outside the game.
 /// </summary>
-public static partial class PopupWindow_PlayerStats
+internal static partial class PopupWindow_PlayerStats
 {
     private const int StatsPriority = 35;
     private const float StatsZOffset = -1053f;

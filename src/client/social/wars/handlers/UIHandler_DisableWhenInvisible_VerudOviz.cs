@@ -1,7 +1,9 @@
-namespace Varnholt.Client;
+using Varnholt.Client.hud.handlers.layout;
+
+namespace Varnholt.Client.social.wars.handlers;
 
 /// <summary>A row of the war window that stops drawing while it is scrolled out of sight.</summary>
-public sealed class UIHandler_DisableWhenInvisible_VerudOviz : UIHandler_DisableWhenInvisible
+internal sealed class UIHandler_DisableWhenInvisible_VerudOviz : UIHandler_DisableWhenInvisible
 {
     public override bool Update()
     {

@@ -1,7 +1,14 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.net.connection;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.records.wars;
+using Varnholt.Rules.model;
+
+namespace Varnholt.Client.social.wars.handlers;
 
 /// <summary>Asks every ten seconds which of a page's unplayed matches are being fought, and marks those icons.</summary>
-public sealed class UIHandler_LiveBattleIconUpdater : UIControlHandler
+internal sealed class UIHandler_LiveBattleIconUpdater : UIControlHandler
 {
     private static readonly TimeSpan Interval = TimeSpan.FromSeconds(10);
 
@@ -56,7 +63,7 @@ public sealed class UIHandler_LiveBattleIconUpdater : UIControlHandler
 }
 
 /// <summary>A match icon on show, and the key under which the live poll answers for it.</summary>
-public sealed record MatchIconContainer(UIControl_Container container, DEMafiaWarMatch match)
+internal sealed record MatchIconContainer(UIControl_Container container, DEMafiaWarMatch match)
 {
     private const string AnimationId = "verudOviz_Match_AttackAnimation";
 

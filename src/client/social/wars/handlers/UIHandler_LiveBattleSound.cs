@@ -1,7 +1,10 @@
-namespace Varnholt.Client;
+using Varnholt.Client.audio;
+using Varnholt.Rules.model;
+
+namespace Varnholt.Client.social.wars.handlers;
 
 /// <summary>The din of a battle that is being fought, at random moments up to ten seconds apart.</summary>
-public sealed class UIHandler_LiveBattleSound : UIControlHandler
+internal sealed class UIHandler_LiveBattleSound : UIControlHandler
 {
     private const double LongestPause = 10;
 

@@ -1,7 +1,10 @@
-namespace Varnholt.Client;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.popups.windows;
+
+namespace Varnholt.Client.social.wars.handlers;
 
 /// <summary>Tells the HUD, and the music, that the war window is open.</summary>
-public sealed class UIHandler_PopUpWindowStateVerudOviz : UIHandler_PopUpWindowState
+internal sealed class UIHandler_PopUpWindowStateVerudOviz : UIHandler_PopUpWindowState
 {
     public override bool Update()
     {

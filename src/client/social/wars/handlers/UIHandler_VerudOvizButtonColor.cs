@@ -1,10 +1,12 @@
-namespace Varnholt.Client;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Client.social.wars.handlers;
 
 /// <summary>
 /// Fades a navigation button of the war window between its faces "up", "down" and "selected". Each frame closes a share of
 /// the distance, so the fade follows the frame rate. A disabled button looks selected.
 /// </summary>
-public sealed class UIHandler_VerudOvizButtonColor : UIControlHandler
+internal sealed class UIHandler_VerudOvizButtonColor : UIControlHandler
 {
     private const float Step = 0.35f;
     private static readonly Color White = Color.White;

@@ -1,7 +1,7 @@
-namespace Varnholt.Client;
+namespace Varnholt.Client.social.wars.handlers;
 
 /// <summary>Keeps the top of the page from being dragged down past its place.</summary>
-public sealed class UIHandler_VerudOvizKeepUIWeaponsVisible : UIControlHandler
+internal sealed class UIHandler_VerudOvizKeepUIWeaponsVisible : UIControlHandler
 {
     private static readonly Vector2 Top = new(0f, 10f);
 

@@ -1,10 +1,13 @@
-namespace Varnholt.Client;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Client.social.wars.handlers;
 
 /// <summary>
 /// The ticker of the war window: it shows its lines in turn, each fading in and out. A line is a function, read every frame,
 /// so that the countdowns in it keep running.
 /// </summary>
-public sealed class UIHandler_VerudOvizNews : UIControlHandler
+internal sealed class UIHandler_VerudOvizNews : UIControlHandler
 {
     private const float LineSeconds = 5f;
     private const float OnlyLineSeconds = 20f;

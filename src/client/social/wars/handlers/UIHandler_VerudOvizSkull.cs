@@ -1,7 +1,11 @@
-namespace Varnholt.Client;
+using Varnholt.Client.render.effects;
+using Varnholt.Engine.animation;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Client.social.wars.handlers;
 
 /// <summary>Sets a skull of the war window on fire: a looping flame drawn over its draw call, mirrored where its metadata says "flip".</summary>
-public sealed class UIHandler_VerudOvizSkull : UIControlHandler
+internal sealed class UIHandler_VerudOvizSkull : UIControlHandler
 {
     public const string AtlasPath = "Atlases/verudOvizAtlas";
 

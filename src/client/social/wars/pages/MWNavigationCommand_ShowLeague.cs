@@ -1,7 +1,12 @@
-namespace Varnholt.Client;
+using Varnholt.Client.net.connection;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.records.wars;
+using Varnholt.Protocol.wire;
+
+namespace Varnholt.Client.social.wars.pages;
 
 /// <summary>One league of a war: every mafia in it by place, and what it pays.</summary>
-public class MWNavigationCommand_ShowLeague(int warId, int leagueId, string highlightedButton = "overview_button") : MWNavigationCommand
+internal class MWNavigationCommand_ShowLeague(int warId, int leagueId, string highlightedButton = "overview_button") : MWNavigationCommand
 {
     public int warId { get; } = warId;
 
@@ -30,7 +35,7 @@ public class MWNavigationCommand_ShowLeague(int warId, int leagueId, string high
 }
 
 /// <summary>The league that the player's mafia plays in; the server knows which.</summary>
-public sealed class MWNavigationCommand_ShowYourLeague(int warId) : MWNavigationCommand_ShowLeague(warId, -1, "your_league_button")
+internal sealed class MWNavigationCommand_ShowYourLeague(int warId) : MWNavigationCommand_ShowLeague(warId, -1, "your_league_button")
 {
     public override DEServerRequest CreateRequest() => new DEServerRequest("mafia_wars_yourleague").With("warId", warId);
 }

@@ -1,7 +1,17 @@
-namespace Varnholt.Client;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.net.connection;
+using Varnholt.Client.popups;
+using Varnholt.Client.popups.menus;
+using Varnholt.Client.social.account.devices;
+using Varnholt.Client.social.wars.handlers;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.records.wars;
+using Varnholt.Protocol.wire;
+
+namespace Varnholt.Client.social.wars.pages;
 
 /// <summary>One mafia in a war: its place and league, and each member with their raids and the raids on them.</summary>
-public class MWNavigationCommand_ShowMafia(int warId, int groupId, string highlightedButton = "overview_button") : MWNavigationCommand
+internal class MWNavigationCommand_ShowMafia(int warId, int groupId, string highlightedButton = "overview_button") : MWNavigationCommand
 {
     public int warId { get; } = warId;
 
@@ -68,7 +78,7 @@ public class MWNavigationCommand_ShowMafia(int warId, int groupId, string highli
 }
 
 /// <summary>The player's own mafia; the server knows which.</summary>
-public sealed class MWNavigationCommand_ShowYourMafia(int warId) : MWNavigationCommand_ShowMafia(warId, -1, "your_mafia_button")
+internal sealed class MWNavigationCommand_ShowYourMafia(int warId) : MWNavigationCommand_ShowMafia(warId, -1, "your_mafia_button")
 {
     public override DEServerRequest CreateRequest() => new DEServerRequest("mafia_wars_yourmafia").With("warId", warId);
 }

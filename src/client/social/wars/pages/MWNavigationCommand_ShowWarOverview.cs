@@ -1,7 +1,15 @@
-namespace Varnholt.Client;
+using Varnholt.Client.net.connection;
+using Varnholt.Client.popups;
+using Varnholt.Client.popups.windows;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.records.wars;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model;
+
+namespace Varnholt.Client.social.wars.pages;
 
 /// <summary>The war at a glance: the latest matches, the leagues from the strongest down with their leaders, and the rules.</summary>
-public class MWNavigationCommand_ShowWarOverview(int warId) : MWNavigationCommand
+internal class MWNavigationCommand_ShowWarOverview(int warId) : MWNavigationCommand
 {
     public int warId { get; } = warId;
 

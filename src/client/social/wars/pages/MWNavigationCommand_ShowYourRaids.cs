@@ -1,7 +1,16 @@
-namespace Varnholt.Client;
+using Varnholt.Client.app.battle;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.net.connection;
+using Varnholt.Client.popups;
+using Varnholt.Client.social.wars.handlers;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.records.wars;
+using Varnholt.Protocol.wire;
+
+namespace Varnholt.Client.social.wars.pages;
 
 /// <summary>The player's own raids in the war, and the way into the next one once it is open.</summary>
-public class MWNavigationCommand_ShowYourRaids(int warId) : MWNavigationCommand
+internal class MWNavigationCommand_ShowYourRaids(int warId) : MWNavigationCommand
 {
     public int warId { get; } = warId;
 

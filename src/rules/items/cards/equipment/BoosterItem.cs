@@ -1,6 +1,8 @@
-using static Varnholt.Rules.DEItem.Rarity;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.structures.currency;
+using static Varnholt.Rules.items.DEItem.Rarity;
 
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.items.cards.equipment;
 
 /// <summary>
 /// The late-game boosters. Each family has sixteen levels, of which only the second is ever drawn, and exists only once

@@ -1,6 +1,7 @@
-using static Varnholt.Rules.DEItem.Rarity;
+using Varnholt.Rules.model.currency;
+using static Varnholt.Rules.items.DEItem.Rarity;
 
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.items.cards.equipment;
 
 /// <summary>Makes as many housed choppers take off to defend the town as the card has levels.</summary>
 public sealed class DEItem_AirPatrol(DEItemType type) : LevelledItem(type, "item_airpatrol_title")

@@ -1,9 +1,11 @@
-using static Varnholt.Rules.DEItem.Rarity;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.units.vehicles;
+using static Varnholt.Rules.items.DEItem.Rarity;
 
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.items.cards.equipment;
 
 /// <summary>Calls cop cars the first time the building that carries it is hit in a raid.</summary>
-public sealed class DEItem_AlarmSystem(DEItemType type) : LevelledItem(type, "item_alarmsystem_title")
+internal sealed class DEItem_AlarmSystem(DEItemType type) : LevelledItem(type, "item_alarmsystem_title")
 {
     private static readonly int[] CopCarsByLevel = [1, 1, 1, 1, 2, 2, 3, 5, 7, 9, 11, 13];
 

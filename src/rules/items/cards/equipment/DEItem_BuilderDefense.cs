@@ -1,9 +1,11 @@
-using static Varnholt.Rules.DEItem.Rarity;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.units.kinds;
+using static Varnholt.Rules.items.DEItem.Rarity;
 
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.items.cards.equipment;
 
 /// <summary>Makes a hut's builder come out and fight, at the level of the hut's best card.</summary>
-public sealed class DEItem_BuilderDefense(DEItemType type) : LevelledItem(type, "item_builder_defense_title")
+internal sealed class DEItem_BuilderDefense(DEItemType type) : LevelledItem(type, "item_builder_defense_title")
 {
     internal static List<DEItemType> Types => DEItemType.Levels(
         nameof(DEItem_BuilderDefense), "builder_defense_", 12, row => new DEItem_BuilderDefense(row), row => row.Level switch

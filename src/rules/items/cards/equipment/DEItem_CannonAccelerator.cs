@@ -1,7 +1,7 @@
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.items.cards.equipment;
 
 /// <summary>Shortens the time between a cannon's shots.</summary>
-public sealed class DEItem_CannonAccelerator(DEItemType type)
+internal sealed class DEItem_CannonAccelerator(DEItemType type)
     : BoosterItem(type, "item_cannonaccelerator_title", unlockedAboveMaxLevel: 12)
 {
     internal static List<DEItemType> Types =>

@@ -1,9 +1,10 @@
-using static Varnholt.Rules.DEItem.Rarity;
+using Varnholt.Rules.model.currency;
+using static Varnholt.Rules.items.DEItem.Rarity;
 
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.items.cards.equipment;
 
 /// <summary>Adds housing space to a club.</summary>
-public sealed class DEItem_CelebrityHost(DEItemType type) : LevelledItem(type, "item_celebrityhost_title")
+internal sealed class DEItem_CelebrityHost(DEItemType type) : LevelledItem(type, "item_celebrityhost_title")
 {
     internal static List<DEItemType> Types => DEItemType.Levels(
         nameof(DEItem_CelebrityHost), "celebrityhost_", 18, row => new DEItem_CelebrityHost(row), row => row.Level switch

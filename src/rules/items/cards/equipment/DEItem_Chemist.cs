@@ -1,7 +1,10 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.structures.currency;
+
+namespace Varnholt.Rules.items.cards.equipment;
 
 /// <summary>Raises a lab's production of bad blue.</summary>
-public sealed class DEItem_Chemist(DEItemType type) : ProductionItem<DEObject_Lab>(type, "item_chemist_title", DECurrencyType.BadBlue, 0.1f)
+internal sealed class DEItem_Chemist(DEItemType type) : ProductionItem<DEObject_Lab>(type, "item_chemist_title", DECurrencyType.BadBlue, 0.1f)
 {
     internal static List<DEItemType> Types => ProductionLevels(nameof(DEItem_Chemist), "chemist_", row => new DEItem_Chemist(row));
 

@@ -1,9 +1,11 @@
-using static Varnholt.Rules.DEItem.Rarity;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.structures;
+using static Varnholt.Rules.items.DEItem.Rarity;
 
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.items.cards.equipment;
 
 /// <summary>Lengthens the cloak of the structure that carries it.</summary>
-public sealed class DEItem_CloakEnhance(DEItemType type, TimeSpan time) : DEItem(type)
+internal sealed class DEItem_CloakEnhance(DEItemType type, TimeSpan time) : DEItem(type)
 {
     internal static List<DEItemType> Types => DEItemType.Chain(
         Row("1h", "cloak_enhance_1h", Common, hours: 1),

@@ -1,4 +1,4 @@
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.items.cards.equipment;
 
 /// <summary>Makes a lab poison the attackers around it.</summary>
 public sealed class DEItem_Contamination(DEItemType type)

@@ -1,7 +1,10 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.structures.currency;
+
+namespace Varnholt.Rules.items.cards.equipment;
 
 /// <summary>Raises a store's production of cash.</summary>
-public sealed class DEItem_CorruptCashier(DEItemType type)
+internal sealed class DEItem_CorruptCashier(DEItemType type)
     : ProductionItem<DEObject_Shop>(type, "item_corruptcashier_title", DECurrencyType.Cash, 0.05f)
 {
     internal static List<DEItemType> Types =>

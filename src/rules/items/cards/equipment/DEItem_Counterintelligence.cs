@@ -1,6 +1,7 @@
-using static Varnholt.Rules.DEItem.Rarity;
+using Varnholt.Rules.model.currency;
+using static Varnholt.Rules.items.DEItem.Rarity;
 
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.items.cards.equipment;
 
 /// <summary>Kills a share of the inmates who turn against the town when its prison falls.</summary>
 public sealed class DEItem_Counterintelligence(DEItemType type) : LevelledItem(type, "item_counterintelligence_title")

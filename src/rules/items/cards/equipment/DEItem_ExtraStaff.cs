@@ -1,7 +1,9 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.model.currency;
+
+namespace Varnholt.Rules.items.cards.equipment;
 
 /// <summary>Shortens a scrapyard's training times; several cards add up.</summary>
-public sealed class DEItem_ExtraStaff(DEItemType type)
+internal sealed class DEItem_ExtraStaff(DEItemType type)
     : BoosterItem(type, "item_extrastaff_title", unlockedAboveMaxLevel: 13)
 {
     internal static List<DEItemType> Types =>

@@ -1,9 +1,10 @@
-using static Varnholt.Rules.DEItem.Rarity;
+using Varnholt.Rules.model.currency;
+using static Varnholt.Rules.items.DEItem.Rarity;
 
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.items.cards.equipment;
 
 /// <summary>Raises the hit points of the structure that carries it.</summary>
-public sealed class DEItem_Fortify(DEItemType type) : LevelledItem(type, "item_fortify_title")
+internal sealed class DEItem_Fortify(DEItemType type) : LevelledItem(type, "item_fortify_title")
 {
     internal static List<DEItemType> Types =>
         DEItemType.Levels(nameof(DEItem_Fortify), "fortify_", 19, row => new DEItem_Fortify(row), row => row.Level switch

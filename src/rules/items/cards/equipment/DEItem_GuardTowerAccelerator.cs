@@ -1,7 +1,7 @@
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.items.cards.equipment;
 
 /// <summary>Shortens the time between a guard tower's shots.</summary>
-public sealed class DEItem_GuardTowerAccelerator(DEItemType type)
+internal sealed class DEItem_GuardTowerAccelerator(DEItemType type)
     : BoosterItem(type, "item_guardtoweraccelerator_title", unlockedAboveMaxLevel: 13)
 {
     internal static List<DEItemType> Types =>

@@ -1,7 +1,7 @@
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.items.cards.equipment;
 
 /// <summary>Adds damage to every shot of a machine gun.</summary>
-public sealed class DEItem_Hellfire(DEItemType type)
+internal sealed class DEItem_Hellfire(DEItemType type)
     : BoosterItem(type, "item_hellfire_title", unlockedAboveMaxLevel: 14)
 {
     internal static List<DEItemType> Types =>

@@ -1,6 +1,7 @@
-using static Varnholt.Rules.DEItem.Rarity;
+using Varnholt.Rules.model.currency;
+using static Varnholt.Rules.items.DEItem.Rarity;
 
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.items.cards.equipment;
 
 /// <summary>Gives a chance that the inmates of a destroyed prison turn against the defender.</summary>
 public sealed class DEItem_InsideAgent(DEItemType type) : LevelledItem(type, "item_insideagent_title")

@@ -1,9 +1,12 @@
-using static Varnholt.Rules.DEItem.Rarity;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.housing;
+using static Varnholt.Rules.items.DEItem.Rarity;
 
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.items.cards.equipment;
 
 /// <summary>Adds housing space to a house.</summary>
-public sealed class DEItem_MassSquatting(DEItemType type) : LevelledItem(type, "item_masssquatting_title")
+internal sealed class DEItem_MassSquatting(DEItemType type) : LevelledItem(type, "item_masssquatting_title")
 {
     internal static List<DEItemType> Types => DEItemType.Levels(
         nameof(DEItem_MassSquatting), "masssquatting_", 30, row => new DEItem_MassSquatting(row), row => row.Level switch

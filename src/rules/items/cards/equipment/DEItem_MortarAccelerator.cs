@@ -1,9 +1,10 @@
-using static Varnholt.Rules.DEItem.Rarity;
+using Varnholt.Rules.model.currency;
+using static Varnholt.Rules.items.DEItem.Rarity;
 
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.items.cards.equipment;
 
 /// <summary>Shortens the time between a mortar's shots.</summary>
-public sealed class DEItem_MortarAccelerator(DEItemType type) : LevelledItem(type, "item_mortaraccelerator_title")
+internal sealed class DEItem_MortarAccelerator(DEItemType type) : LevelledItem(type, "item_mortaraccelerator_title")
 {
     internal static List<DEItemType> Types => DEItemType.Levels(
         nameof(DEItem_MortarAccelerator), "mortaraccelerator_", 18, row => new DEItem_MortarAccelerator(row), row => row.Level switch

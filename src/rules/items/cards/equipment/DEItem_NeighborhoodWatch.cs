@@ -1,6 +1,9 @@
-using static Varnholt.Rules.DEItem.Rarity;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.housing;
+using static Varnholt.Rules.items.DEItem.Rarity;
 
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.items.cards.equipment;
 
 /// <summary>Makes a house send as many of its units out to defend as the card has levels.</summary>
 public sealed class DEItem_NeighborhoodWatch(DEItemType type) : LevelledItem(type, "item_neighborhoodwatch_title")

@@ -1,9 +1,10 @@
-using static Varnholt.Rules.DEItem.Rarity;
+using Varnholt.Rules.model.currency;
+using static Varnholt.Rules.items.DEItem.Rarity;
 
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.items.cards.equipment;
 
 /// <summary>Makes the prison keep more inmates.</summary>
-public sealed class DEItem_OvercrowdedPrison(DEItemType type) : LevelledItem(type, "item_overcrowdedprison_title")
+internal sealed class DEItem_OvercrowdedPrison(DEItemType type) : LevelledItem(type, "item_overcrowdedprison_title")
 {
     internal static List<DEItemType> Types => DEItemType.Levels(
         nameof(DEItem_OvercrowdedPrison), "overcrowded_prison_", 16, row => new DEItem_OvercrowdedPrison(row), row => row.Level switch

@@ -1,9 +1,10 @@
-using static Varnholt.Rules.DEItem.Rarity;
+using Varnholt.Rules.model.currency;
+using static Varnholt.Rules.items.DEItem.Rarity;
 
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.items.cards.equipment;
 
 /// <summary>Lets each discharge of an electric tower hit a second attacker.</summary>
-public sealed class DEItem_Overload(DEItemType type) : LevelledItem(type, "item_overload_title")
+internal sealed class DEItem_Overload(DEItemType type) : LevelledItem(type, "item_overload_title")
 {
     internal static List<DEItemType> Types =>
         DEItemType.Levels(nameof(DEItem_Overload), "overload_", 12, row => new DEItem_Overload(row), row => row.Level switch

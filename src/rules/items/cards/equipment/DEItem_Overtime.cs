@@ -1,7 +1,7 @@
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.items.cards.equipment;
 
 /// <summary>Shortens a law office's training times; several cards add up.</summary>
-public sealed class DEItem_Overtime(DEItemType type)
+internal sealed class DEItem_Overtime(DEItemType type)
     : BoosterItem(type, "item_overtime_title", unlockedAboveMaxLevel: 14)
 {
     internal static List<DEItemType> Types =>

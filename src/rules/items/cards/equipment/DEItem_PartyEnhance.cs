@@ -1,9 +1,12 @@
-using static Varnholt.Rules.DEItem.Rarity;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.housing;
+using static Varnholt.Rules.items.DEItem.Rarity;
 
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.items.cards.equipment;
 
 /// <summary>Lengthens the parties of the house or club that carries it.</summary>
-public sealed class DEItem_PartyEnhance(DEItemType type, TimeSpan time) : DEItem(type)
+internal sealed class DEItem_PartyEnhance(DEItemType type, TimeSpan time) : DEItem(type)
 {
     internal static List<DEItemType> Types => DEItemType.Chain(
         Row("1h", "party_enhance_1h", Common, hours: 1),

@@ -1,9 +1,12 @@
-using static Varnholt.Rules.DEItem.Rarity;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.currency;
+using static Varnholt.Rules.items.DEItem.Rarity;
 
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.items.cards.equipment;
 
 /// <summary>A card that raises the hourly production of one kind of extractor.</summary>
-public abstract class ProductionItem<TExtractor>(DEItemType type, string titleTextId, DECurrencyType currency, float bonusPerLevel)
+internal abstract class ProductionItem<TExtractor>(DEItemType type, string titleTextId, DECurrencyType currency, float bonusPerLevel)
     : LevelledItem(type, titleTextId)
     where TExtractor : DEObject_Extractor
 {

@@ -1,7 +1,9 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.items.cards.equipment;
+
+namespace Varnholt.Rules.items.cards.heroes;
 
 /// <summary>Makes the biker go berserk at a fixed interval.</summary>
-public sealed class DEItem_Berserk(DEItemType type)
+internal sealed class DEItem_Berserk(DEItemType type)
     : BoosterItem(type, "item_berserk_title", unlockedAboveMaxLevel: 12)
 {
     internal static List<DEItemType> Types =>

@@ -1,6 +1,11 @@
-using static Varnholt.Rules.DEItem.Rarity;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.housing;
+using static Varnholt.Rules.items.DEItem.Rarity;
 
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.items.cards.heroes;
 
 /// <summary>Fields a hero, who lives in the high command and walks out again some time after being killed.</summary>
 public abstract class DEItem_Hero(DEItemType type, string unitTypeId, int mansionLevel, string icon, string nameTextId) : DEItem(type)
@@ -98,19 +103,19 @@ public sealed class DEItem_Hero_Biker() : DEItem_Hero(Row, "biker", 6, "henchman
 }
 
 /// <summary>The card of Celeste, who fights with a blade.</summary>
-public sealed class DEItem_Hero_Celeste() : DEItem_Hero(Row, "celeste", 9, "celeste_icon@unitConceptsAtlas", "celeste")
+internal sealed class DEItem_Hero_Celeste() : DEItem_Hero(Row, "celeste", 9, "celeste_icon@unitConceptsAtlas", "celeste")
 {
     internal static readonly DEItemType Row = HeroRow<DEItem_Hero_Celeste>("hero_celeste", Legendary);
 }
 
 /// <summary>The card of Jessie.</summary>
-public sealed class DEItem_Hero_Jessie() : DEItem_Hero(Row, "jessie", 5, "jessie_icon@unitConceptsAtlas", "jessie")
+internal sealed class DEItem_Hero_Jessie() : DEItem_Hero(Row, "jessie", 5, "jessie_icon@unitConceptsAtlas", "jessie")
 {
     internal static readonly DEItemType Row = HeroRow<DEItem_Hero_Jessie>("hero_jessie", Notorious);
 }
 
 /// <summary>The card of Sylvester, the anti-air hero, whom the server can switch off.</summary>
-public sealed class DEItem_Hero_Sylvester() : DEItem_Hero(Row, "sylvester", 4, "sylvester_icon@unitConceptsAtlas", "sylvester")
+internal sealed class DEItem_Hero_Sylvester() : DEItem_Hero(Row, "sylvester", 4, "sylvester_icon@unitConceptsAtlas", "sylvester")
 {
     internal static readonly DEItemType Row = HeroRow<DEItem_Hero_Sylvester>("hero_sylvester", Notorious);
 

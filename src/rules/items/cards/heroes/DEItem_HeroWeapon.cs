@@ -1,9 +1,10 @@
-using static Varnholt.Rules.DEItem.Rarity;
+using Varnholt.Rules.model.currency;
+using static Varnholt.Rules.items.DEItem.Rarity;
 
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.items.cards.heroes;
 
 /// <summary>Makes a hero hit harder. Each hero has a fine weapon, good against characters, and a superior one, good against all.</summary>
-public abstract class DEItem_HeroWeapon(DEItemType type, string nameTextId, bool superior) : LevelledItem(type, nameTextId)
+internal abstract class DEItem_HeroWeapon(DEItemType type, string nameTextId, bool superior) : LevelledItem(type, nameTextId)
 {
     private readonly string _descriptionTextId = nameTextId + "_description";
 

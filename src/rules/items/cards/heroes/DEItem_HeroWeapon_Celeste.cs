@@ -1,14 +1,17 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model.currency;
+
+namespace Varnholt.Rules.items.cards.heroes;
 
 /// <summary>A blade for Celeste, which also tints her weapon.</summary>
-public abstract class DEItem_HeroWeapon_Celeste(DEItemType type, string nameTextId, bool superior)
+internal abstract class DEItem_HeroWeapon_Celeste(DEItemType type, string nameTextId, bool superior)
     : DEItem_HeroWeapon(type, nameTextId, superior)
 {
     public abstract Color weaponColor { get; }
 }
 
 /// <summary>Celeste's extra damage against characters.</summary>
-public sealed class DEItem_HeroWeapon_Masamune(DEItemType type) : DEItem_HeroWeapon_Celeste(type, "masamune", superior: false)
+internal sealed class DEItem_HeroWeapon_Masamune(DEItemType type) : DEItem_HeroWeapon_Celeste(type, "masamune", superior: false)
 {
     public override string iconPath => "icon_masamune@unitConcepts1Atlas";
 
@@ -16,7 +19,7 @@ public sealed class DEItem_HeroWeapon_Masamune(DEItemType type) : DEItem_HeroWea
 }
 
 /// <summary>Celeste's extra damage against everything.</summary>
-public sealed class DEItem_HeroWeapon_Muramasa(DEItemType type) : DEItem_HeroWeapon_Celeste(type, "muramasa", superior: true)
+internal sealed class DEItem_HeroWeapon_Muramasa(DEItemType type) : DEItem_HeroWeapon_Celeste(type, "muramasa", superior: true)
 {
     public override string iconPath => "icon_muramasa@unitConcepts1Atlas";
 

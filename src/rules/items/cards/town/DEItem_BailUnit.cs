@@ -1,7 +1,18 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.structures.research;
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.kinds;
+
+namespace Varnholt.Rules.items.cards.town;
 
 /// <summary>Adds one unit to the town's army at once.</summary>
-public sealed class DEItem_BailUnit : DEItem
+internal sealed class DEItem_BailUnit : DEItem
 {
     private static readonly Vector2 ArrivalOffset = new(0f, 3f);
 

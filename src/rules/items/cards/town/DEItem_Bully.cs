@@ -1,4 +1,4 @@
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.items.cards.town;
 
 /// <summary>Lets the player attack any other player directly.</summary>
 public class DEItem_Bully : DEItem

@@ -1,4 +1,9 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.presentation;
+
+namespace Varnholt.Rules.items.cards.town;
 
 /// <summary>Lets the player attack one named player, shield or not, until the card expires.</summary>
 public sealed class DEItem_Bully_Specific() : DEItem_Bully(Types[1])

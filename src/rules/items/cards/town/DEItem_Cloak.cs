@@ -1,4 +1,4 @@
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.items.cards.town;
 
 /// <summary>Cloaks one structure.</summary>
 public sealed class DEItem_Cloak() : DEItem(Row)

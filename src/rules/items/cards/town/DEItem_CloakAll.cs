@@ -1,7 +1,11 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures;
+
+namespace Varnholt.Rules.items.cards.town;
 
 /// <summary>Cloaks every structure that can be cloaked and is not yet.</summary>
-public sealed class DEItem_CloakAll() : DEItem(Row)
+internal sealed class DEItem_CloakAll() : DEItem(Row)
 {
     internal static readonly DEItemType Row =
         new(nameof(DEItem_CloakAll), "cloak_all", Rarity.SuperRare, _ => new DEItem_CloakAll()) { GoldRedrawProbability = 1f };

@@ -1,9 +1,14 @@
-using static Varnholt.Rules.DEItem.Rarity;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.housing;
+using static Varnholt.Rules.items.DEItem.Rarity;
 
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.items.cards.town;
 
 /// <summary>Turns the defenders who sit in the town's structures into units of one kind and level.</summary>
-public sealed class DEItem_ConvertDefendingUnits : DEItem
+internal sealed class DEItem_ConvertDefendingUnits : DEItem
 {
     private const int ClubSlotsWithoutSprite = 10;
 

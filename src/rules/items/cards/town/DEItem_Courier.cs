@@ -1,4 +1,4 @@
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.items.cards.town;
 
 /// <summary>Is spent to send another card to another player.</summary>
 public sealed class DEItem_Courier() : DEItem(Row)

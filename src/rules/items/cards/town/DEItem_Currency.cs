@@ -1,6 +1,10 @@
-using static Varnholt.Rules.DEItem.Rarity;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.presentation;
+using static Varnholt.Rules.items.DEItem.Rarity;
 
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.items.cards.town;
 
 /// <summary>A pack of one currency, which keeps until the town has room for it.</summary>
 public abstract class DEItem_Currency(DEItemType type, DECurrencyAmount pack) : DEItem(type)
@@ -33,7 +37,7 @@ public abstract class DEItem_Currency(DEItemType type, DECurrencyAmount pack) : 
 }
 
 /// <summary>A pack of cash.</summary>
-public sealed class DEItem_Cash(DEItemType type, int quantity) : DEItem_Currency(type, Cash(quantity))
+internal sealed class DEItem_Cash(DEItemType type, int quantity) : DEItem_Currency(type, Cash(quantity))
 {
     internal static List<DEItemType> Types =>
         DEItemType.Chain(Row(1_000, Common), Row(10_000, Rare), Row(100_000, Rare), Row(1_000_000, SuperRare), Row(4_000_000, Epic));
@@ -45,7 +49,7 @@ public sealed class DEItem_Cash(DEItemType type, int quantity) : DEItem_Currency
 }
 
 /// <summary>A pack of bad blue.</summary>
-public sealed class DEItem_BadBlue(DEItemType type, int quantity) : DEItem_Currency(type, BadBlue(quantity))
+internal sealed class DEItem_BadBlue(DEItemType type, int quantity) : DEItem_Currency(type, BadBlue(quantity))
 {
     internal static List<DEItemType> Types => DEItemType.Chain(
         Row(1_000, Common),

@@ -1,7 +1,15 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.housing;
+
+namespace Varnholt.Rules.items.cards.town;
 
 /// <summary>Builds one more builder's hut on the first free spot.</summary>
-public sealed class DEItem_ExtraBuilder() : DEItem(Row)
+internal sealed class DEItem_ExtraBuilder() : DEItem(Row)
 {
     internal static readonly DEItemType Row =
         new(nameof(DEItem_ExtraBuilder), "extra_builder", Rarity.Legendary, _ => new DEItem_ExtraBuilder())

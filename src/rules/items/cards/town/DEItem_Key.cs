@@ -1,6 +1,12 @@
-using static Varnholt.Rules.DEItem.Rarity;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.presentation;
+using static Varnholt.Rules.items.DEItem.Rarity;
 
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.items.cards.town;
 
 /// <summary>
 /// Opens a safe. Each key's class derives from that of the next cheaper one, so asking an inventory for silver keys

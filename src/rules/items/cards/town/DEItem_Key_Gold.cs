@@ -1,4 +1,9 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures.currency;
+
+namespace Varnholt.Rules.items.cards.town;
 
 /// <summary>The rarest key, also given for each new level of the high command.</summary>
 public sealed class DEItem_Key_Gold() : DEItem_Key_Silver(Types[2])

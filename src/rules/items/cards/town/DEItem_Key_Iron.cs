@@ -1,4 +1,7 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.currency;
+
+namespace Varnholt.Rules.items.cards.town;
 
 /// <summary>The key that comes every few minutes.</summary>
 public class DEItem_Key_Iron : DEItem_Key

@@ -1,9 +1,11 @@
-using static Varnholt.Rules.DEItem.Rarity;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model.town;
+using static Varnholt.Rules.items.DEItem.Rarity;
 
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.items.cards.town;
 
 /// <summary>Lengthens the town's shield, or starts one.</summary>
-public sealed class DEItem_Protection(DEItemType type, TimeSpan duration) : DEItem(type)
+internal sealed class DEItem_Protection(DEItemType type, TimeSpan duration) : DEItem(type)
 {
     internal static List<DEItemType> Types => DEItemType.Chain(
         Row("1h", "protection_1h", Common, hours: 1) with { CanBeDrawn = true },

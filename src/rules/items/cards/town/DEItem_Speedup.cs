@@ -1,6 +1,6 @@
-using static Varnholt.Rules.DEItem.Rarity;
+using static Varnholt.Rules.items.DEItem.Rarity;
 
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.items.cards.town;
 
 /// <summary>Shortens a running upgrade, research or training.</summary>
 public sealed class DEItem_Speedup(DEItemType type, TimeSpan time) : DEItem(type)

@@ -1,4 +1,4 @@
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.items.cards.town;
 
 /// <summary>Starts a party in one house or club.</summary>
 public sealed class DEItem_ThrowParty() : DEItem(Row)

@@ -1,7 +1,11 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures.housing;
+
+namespace Varnholt.Rules.items.cards.town;
 
 /// <summary>Starts a party in every house and club.</summary>
-public sealed class DEItem_ThrowPartyEverywhere() : DEItem(Row)
+internal sealed class DEItem_ThrowPartyEverywhere() : DEItem(Row)
 {
     internal static readonly DEItemType Row =
         new(nameof(DEItem_ThrowPartyEverywhere), "throw_party_everywhere", Rarity.SuperRare, _ => new DEItem_ThrowPartyEverywhere());

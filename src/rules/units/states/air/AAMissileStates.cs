@@ -1,7 +1,12 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.maths;
+using Varnholt.Framework.values;
+using Varnholt.Rules.structures.projectiles;
+using Varnholt.Rules.units.aircraft;
+
+namespace Varnholt.Rules.units.states.air;
 
 /// <summary>A missile flying after an aircraft, within the limits of the flight model.</summary>
-public sealed class UnitState_AAMissile_PursueTarget : UnitState_Airplane_PursuePosition
+internal sealed class UnitState_AAMissile_PursueTarget : UnitState_Airplane_PursuePosition
 {
     public UnitState_AAMissile_PursueTarget(DEObject_Unit_Air_Airplane_AAMissile missile) : base(missile)
     {
@@ -22,7 +27,7 @@ public sealed class UnitState_AAMissile_PursueTarget : UnitState_Airplane_Pursue
 }
 
 /// <summary>A missile that points straight at its target in every cycle.</summary>
-public sealed class UnitState_AAMissile_DirectPursueTarget(DEObject_Unit_Air_Airplane_AAMissile missile) : UnitState_Airplane(missile)
+internal sealed class UnitState_AAMissile_DirectPursueTarget(DEObject_Unit_Air_Airplane_AAMissile missile) : UnitState_Airplane(missile)
 {
     private const float SpinPerCycle = 8f;
 
@@ -49,7 +54,7 @@ public sealed class UnitState_AAMissile_DirectPursueTarget(DEObject_Unit_Air_Air
 }
 
 /// <summary>The end of every missile.</summary>
-public sealed class UnitState_AAMissile_Explode(DEObject_Unit_Air_Airplane_AAMissile missile) : UnitState_Airplane(missile)
+internal sealed class UnitState_AAMissile_Explode(DEObject_Unit_Air_Airplane_AAMissile missile) : UnitState_Airplane(missile)
 {
     private const float BlastRadius = 2f;
     private const int Attackers = DEExplosion.FLAG_DAMAGE_ATTACKING_UNITS | DEExplosion.FLAG_DAMAGE_ATTACKING_AIR_UNITS;

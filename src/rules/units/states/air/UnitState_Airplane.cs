@@ -1,7 +1,9 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.units.aircraft;
+
+namespace Varnholt.Rules.units.states.air;
 
 /// <summary>The base of the states that fly an aircraft through its controls.</summary>
-public abstract class UnitState_Airplane(DEObject_Unit_Air_Airplane airplane) : UnitState(airplane)
+internal abstract class UnitState_Airplane(DEObject_Unit_Air_Airplane airplane) : UnitState(airplane)
 {
     protected DEObject_Unit_Air_Airplane airplane { get; } = airplane;
 

@@ -1,7 +1,11 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.maths;
+using Varnholt.Framework.values;
+using Varnholt.Rules.units.aircraft;
+
+namespace Varnholt.Rules.units.states.air;
 
 /// <summary>Turns and climbs toward a point, and idles once over it.</summary>
-public class UnitState_Airplane_PursuePosition(DEObject_Unit_Air_Airplane airplane) : UnitState_Airplane(airplane)
+internal class UnitState_Airplane_PursuePosition(DEObject_Unit_Air_Airplane airplane) : UnitState_Airplane(airplane)
 {
     private const float HeightTolerance = 0.1f;
 

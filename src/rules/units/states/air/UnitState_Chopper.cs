@@ -1,9 +1,11 @@
-using Chopper = Varnholt.Rules.DEObject_Unit_Air_Airplane_Propeller_Chopper;
+using Varnholt.Framework.maths;
+using Varnholt.Rules.structures.currency;
+using Chopper = Varnholt.Rules.units.aircraft.DEObject_Unit_Air_Airplane_Propeller_Chopper;
 
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.units.states.air;
 
 /// <summary>The base of the states that fly a helicopter through its four controls.</summary>
-public abstract class UnitState_Chopper(Chopper chopper) : UnitState_Airplane(chopper)
+internal abstract class UnitState_Chopper(Chopper chopper) : UnitState_Airplane(chopper)
 {
     protected Chopper chopper { get; } = chopper;
 
@@ -11,13 +13,13 @@ public abstract class UnitState_Chopper(Chopper chopper) : UnitState_Airplane(ch
 }
 
 /// <summary>A helicopter that has been shot down spins to the ground.</summary>
-public sealed class UnitState_Chopper_Die(Chopper chopper) : UnitState_Chopper(chopper)
+internal sealed class UnitState_Chopper_Die(Chopper chopper) : UnitState_Chopper(chopper)
 {
     public override void Update() => chopper.input = new Vector4(7.5f, 0f, 0f, -0.75f);
 }
 
 /// <summary>Holds a helicopter at its height.</summary>
-public abstract class UnitState_Chopper_Flying(Chopper chopper) : UnitState_Chopper(chopper)
+internal abstract class UnitState_Chopper_Flying(Chopper chopper) : UnitState_Chopper(chopper)
 {
     public const float defaultFlightHeight = 5f;
 
@@ -34,7 +36,7 @@ public abstract class UnitState_Chopper_Flying(Chopper chopper) : UnitState_Chop
 }
 
 /// <summary>Decides between hunting a target and going home.</summary>
-public sealed class UnitState_Chopper_Idle(Chopper chopper) : UnitState_Chopper_Flying(chopper)
+internal sealed class UnitState_Chopper_Idle(Chopper chopper) : UnitState_Chopper_Flying(chopper)
 {
     public override void OnStart(int previousStateId) => TryDecideNextState();
 

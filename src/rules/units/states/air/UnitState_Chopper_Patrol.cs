@@ -1,9 +1,11 @@
-using Chopper = Varnholt.Rules.DEObject_Unit_Air_Airplane_Propeller_Chopper;
+using Varnholt.Framework.maths;
+using Varnholt.Rules.model;
+using Chopper = Varnholt.Rules.units.aircraft.DEObject_Unit_Air_Airplane_Propeller_Chopper;
 
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.units.states.air;
 
 /// <summary>Flies to a point on a ring round the high command and hovers there.</summary>
-public sealed class UnitState_Chopper_Patrol(Chopper chopper) : UnitState_Chopper_Pursue(chopper)
+internal sealed class UnitState_Chopper_Patrol(Chopper chopper) : UnitState_Chopper_Pursue(chopper)
 {
     private const float RingRadius = 8f;
     private const float HoverSeconds = 10f;

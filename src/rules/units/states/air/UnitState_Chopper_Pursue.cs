@@ -1,9 +1,11 @@
-using Chopper = Varnholt.Rules.DEObject_Unit_Air_Airplane_Propeller_Chopper;
+using Varnholt.Framework.maths;
+using Varnholt.Framework.values;
+using Chopper = Varnholt.Rules.units.aircraft.DEObject_Unit_Air_Airplane_Propeller_Chopper;
 
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.units.states.air;
 
 /// <summary>Flies a helicopter to, or to a distance from, a point on the map while keeping clear of the others.</summary>
-public abstract class UnitState_Chopper_Pursue(Chopper chopper) : UnitState_Chopper_Flying(chopper)
+internal abstract class UnitState_Chopper_Pursue(Chopper chopper) : UnitState_Chopper_Flying(chopper)
 {
     protected const float MinDistanceBetweenChoppersSquared = 3f * 3f;
 
@@ -136,7 +138,7 @@ public abstract class UnitState_Chopper_Pursue(Chopper chopper) : UnitState_Chop
 }
 
 /// <summary>Keeps a helicopter at firing distance from its target. A defender does not leave its high command's reach.</summary>
-public sealed class UnitState_Chopper_Pursue_Target(Chopper chopper) : UnitState_Chopper_Pursue(chopper)
+internal sealed class UnitState_Chopper_Pursue_Target(Chopper chopper) : UnitState_Chopper_Pursue(chopper)
 {
     protected override float targetDistance => Chopper.targetDistance;
 
@@ -171,7 +173,7 @@ public sealed class UnitState_Chopper_Pursue_Target(Chopper chopper) : UnitState
 }
 
 /// <summary>Flies a helicopter straight out from the middle of the map.</summary>
-public sealed class UnitState_Chopper_Retreat(Chopper chopper) : UnitState_Chopper_Pursue(chopper)
+internal sealed class UnitState_Chopper_Retreat(Chopper chopper) : UnitState_Chopper_Pursue(chopper)
 {
     private const float ExitDistance = 55f;
 

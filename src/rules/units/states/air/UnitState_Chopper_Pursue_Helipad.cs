@@ -1,9 +1,12 @@
-using Chopper = Varnholt.Rules.DEObject_Unit_Air_Airplane_Propeller_Chopper;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+using Varnholt.Rules.structures.currency;
+using Chopper = Varnholt.Rules.units.aircraft.DEObject_Unit_Air_Airplane_Propeller_Chopper;
 
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.units.states.air;
 
 /// <summary>Lands a helicopter on the high command's pad for a rest, when the pad is free.</summary>
-public sealed class UnitState_Chopper_Pursue_Helipad(Chopper chopper) : UnitState_Chopper_Pursue(chopper)
+internal sealed class UnitState_Chopper_Pursue_Helipad(Chopper chopper) : UnitState_Chopper_Pursue(chopper)
 {
     private const float HeightAbovePad = 1.25f;
     private const float RestSeconds = 20f;

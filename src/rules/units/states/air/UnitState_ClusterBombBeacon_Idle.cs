@@ -1,7 +1,11 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.values;
+using Varnholt.Rules.units.aircraft;
+using Varnholt.Rules.units.kinds;
+
+namespace Varnholt.Rules.units.states.air;
 
 /// <summary>Burns for a moment, calls the cluster bomber in and disappears.</summary>
-public sealed class UnitState_ClusterBombBeacon_Idle(DEObject_Unit_ClusterBombBeacon beacon) : UnitState(beacon)
+internal sealed class UnitState_ClusterBombBeacon_Idle(DEObject_Unit_ClusterBombBeacon beacon) : UnitState(beacon)
 {
     private const int DelayCycles = 60;
     private const int DemoDelayCycles = 400;

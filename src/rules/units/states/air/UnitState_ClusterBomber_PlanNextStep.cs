@@ -1,7 +1,12 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.maths;
+using Varnholt.Framework.values;
+using Varnholt.Rules.units.aircraft;
+
+namespace Varnholt.Rules.units.states.air;
 
 /// <summary>Hands the cluster bomber the next leg of its route: in from outside the map, low over the target, and out again.</summary>
-public sealed class UnitState_ClusterBomber_PlanNextStep(DEObject_Unit_Air_Airplane_Propeller_ClusterBomber bomber)
+internal sealed class UnitState_ClusterBomber_PlanNextStep(DEObject_Unit_Air_Airplane_Propeller_ClusterBomber bomber)
     : UnitState_Airplane(bomber)
 {
     private const float CruisingHeight = 7f;

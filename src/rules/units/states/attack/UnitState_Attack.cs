@@ -1,7 +1,9 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.structures.scenery;
+
+namespace Varnholt.Rules.units.states.attack;
 
 /// <summary>The base of the states that act on the frames of an animation tagged "do".</summary>
-public abstract class UnitState_Attack(DEObject_Unit owner) : UnitState(owner)
+internal abstract class UnitState_Attack(DEObject_Unit owner) : UnitState(owner)
 {
     private const int CyclesBeforeLeavingWall = 60;
     private const float ReachSlack = 0.1f;

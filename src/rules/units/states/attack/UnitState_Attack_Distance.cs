@@ -1,7 +1,11 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.units.kinds;
+
+namespace Varnholt.Rules.units.states.attack;
 
 /// <summary>Fires at the target until it is dead or out of reach.</summary>
-public class UnitState_Attack_Distance(DEObject_Unit owner) : UnitState_Attack_InReach(owner)
+internal class UnitState_Attack_Distance(DEObject_Unit owner) : UnitState_Attack_InReach(owner)
 {
     public virtual void DoFire()
     {

@@ -1,10 +1,12 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.model.objects;
+
+namespace Varnholt.Rules.units.states.attack;
 
 /// <summary>
 /// The attacks that start at their target and act at each "do" frame while it stays within reach: a shot or a blow. What a
 /// fallen target means, what a "do" frame does and where the unit looks are each attack's own.
 /// </summary>
-public abstract class UnitState_Attack_InReach(DEObject_Unit owner) : UnitState_Attack(owner)
+internal abstract class UnitState_Attack_InReach(DEObject_Unit owner) : UnitState_Attack(owner)
 {
     public override void OnStart(int previousStateId)
     {

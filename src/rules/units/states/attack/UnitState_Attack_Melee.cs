@@ -1,7 +1,9 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.model.objects;
+
+namespace Varnholt.Rules.units.states.attack;
 
 /// <summary>Strikes the target until it is dead or out of reach. A swing once begun is finished.</summary>
-public class UnitState_Attack_Melee(DEObject_Unit owner) : UnitState_Attack_InReach(owner)
+internal class UnitState_Attack_Melee(DEObject_Unit owner) : UnitState_Attack_InReach(owner)
 {
     protected override DEObject? TargetThisCycle()
     {

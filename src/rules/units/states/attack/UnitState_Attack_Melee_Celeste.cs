@@ -1,7 +1,13 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.units.aircraft;
+using Varnholt.Rules.units.heroes;
+using Varnholt.Rules.units.kinds;
+
+namespace Varnholt.Rules.units.states.attack;
 
 /// <summary>The heroines' blows, which splash onto enemies round the target. A defending Celeste also calls her aura.</summary>
-public sealed class UnitState_Attack_Melee_Celeste(DEObject_Unit owner) : UnitState_Attack_Melee(owner)
+internal sealed class UnitState_Attack_Melee_Celeste(DEObject_Unit owner) : UnitState_Attack_Melee(owner)
 {
     private const float SplashShare = 0.5f;
     private const float SplashRadiusSquared = 1f;

@@ -1,7 +1,12 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.maths;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.objects;
+
+namespace Varnholt.Rules.units.states.attack;
 
 /// <summary>Spreads shooters that would stand on one spot along an arc round their target, before they open fire.</summary>
-public sealed class UnitState_DistanceAttackFormation : UnitState
+internal sealed class UnitState_DistanceAttackFormation : UnitState
 {
     private const float MinDistanceForFormation = 0.5f;
     private const float FormationLineSize = 8f;

@@ -1,7 +1,12 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.items.cards.equipment;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.units.kinds;
+
+namespace Varnholt.Rules.units.states.builder;
 
 /// <summary>The base of the states of a builder that has not taken up arms.</summary>
-public abstract class UnitState_Builder(DEObject_Unit_NPC_Builder builder) : UnitState(builder)
+internal abstract class UnitState_Builder(DEObject_Unit_NPC_Builder builder) : UnitState(builder)
 {
     protected bool isTownUnderAttack => town.battleMode && town.HasAttackingUnits();
 
@@ -27,7 +32,7 @@ public abstract class UnitState_Builder(DEObject_Unit_NPC_Builder builder) : Uni
 }
 
 /// <summary>A builder never idles for more than a cycle.</summary>
-public sealed class UnitState_Builder_Idle(DEObject_Unit_NPC_Builder builder) : UnitState_Builder(builder)
+internal sealed class UnitState_Builder_Idle(DEObject_Unit_NPC_Builder builder) : UnitState_Builder(builder)
 {
     public override void OnStart(int previousStateId) => owner.animPlayer.SetAnim("idle");
 

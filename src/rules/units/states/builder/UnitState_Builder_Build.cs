@@ -1,7 +1,10 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.units.kinds;
+
+namespace Varnholt.Rules.units.states.builder;
 
 /// <summary>The builder hammers away at one spot for a while.</summary>
-public sealed class UnitState_Builder_Build(DEObject_Unit_NPC_Builder builder) : UnitState_Builder(builder)
+internal sealed class UnitState_Builder_Build(DEObject_Unit_NPC_Builder builder) : UnitState_Builder(builder)
 {
     private const int CyclesAtOneSpot = 100;
 

@@ -1,7 +1,11 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Rules.units.kinds;
+using Varnholt.Rules.units.shapes;
+
+namespace Varnholt.Rules.units.states.builder;
 
 /// <summary>Takes the builder to another spot along the front of its job.</summary>
-public sealed class UnitState_Builder_IdleMove(DEObject_Unit_NPC_Builder builder) : UnitState_Builder(builder)
+internal sealed class UnitState_Builder_IdleMove(DEObject_Unit_NPC_Builder builder) : UnitState_Builder(builder)
 {
     private Vector2 _targetPosition;
 

@@ -1,7 +1,12 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.units.kinds;
+using Varnholt.Rules.units.paths;
+
+namespace Varnholt.Rules.units.states.builder;
 
 /// <summary>Walks the builder to the nearest job that no other builder has, or home to its hut.</summary>
-public sealed class UnitState_Builder_Pursue(DEObject_Unit_NPC_Builder builder) : UnitState_Builder(builder)
+internal sealed class UnitState_Builder_Pursue(DEObject_Unit_NPC_Builder builder) : UnitState_Builder(builder)
 {
     private List<Waypoint> _wayPoints = [];
 

@@ -1,7 +1,9 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.structures.research;
+
+namespace Varnholt.Rules.units.states.idle;
 
 /// <summary>A prisoner standing about in the yard.</summary>
-public sealed class UnitState_Jailed(DEObject_Unit owner) : UnitState(owner)
+internal sealed class UnitState_Jailed(DEObject_Unit owner) : UnitState(owner)
 {
     private const float DanceChance = 0.01f;
 
@@ -23,7 +25,7 @@ public sealed class UnitState_Jailed(DEObject_Unit owner) : UnitState(owner)
 }
 
 /// <summary>A prisoner walking to another spot of the yard.</summary>
-public sealed class UnitState_JailedMove(DEObject_Unit owner) : UnitState(owner)
+internal sealed class UnitState_JailedMove(DEObject_Unit owner) : UnitState(owner)
 {
     private const int FirstLevelWithShiftedYard = 7;
     private const float ShortestWalk = 0.5f;

@@ -1,7 +1,7 @@
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.units.states.idle;
 
 /// <summary>The losing side stands still, each unit at its own frame.</summary>
-public sealed class UnitState_Defeated(DEObject_Unit owner) : UnitState(owner)
+internal sealed class UnitState_Defeated(DEObject_Unit owner) : UnitState(owner)
 {
     public override void OnStart(int previousStateId)
     {

@@ -1,7 +1,10 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.maths;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Rules.units.states.idle;
 
 /// <summary>A foot unit's death: the body is thrown back, bounces twice, lies there and is removed.</summary>
-public sealed class UnitState_Die(DEObject_Unit owner) : UnitState(owner)
+internal sealed class UnitState_Die(DEObject_Unit owner) : UnitState(owner)
 {
     public const int totalDeadFrames = 100;
     public const int movebackFrames = 30;

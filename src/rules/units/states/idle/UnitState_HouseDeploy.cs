@@ -1,7 +1,9 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.units.shapes;
+
+namespace Varnholt.Rules.units.states.idle;
 
 /// <summary>Walks a unit out of the front of its house.</summary>
-public sealed class UnitState_HouseDeploy(DEObject_Unit owner) : UnitState_Pursue(owner)
+internal sealed class UnitState_HouseDeploy(DEObject_Unit owner) : UnitState_Pursue(owner)
 {
     public override void OnStart(int previousStateId)
     {

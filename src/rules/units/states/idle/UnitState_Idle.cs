@@ -1,10 +1,15 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.housing;
+
+namespace Varnholt.Rules.units.states.idle;
 
 /// <summary>Chooses what a unit goes for next; null when there is nothing.</summary>
-public delegate DEObject? FindTargetFunc();
+internal delegate DEObject? FindTargetFunc();
 
 /// <summary>The hub of a foot unit's life: it looks for a target once a second and otherwise stands or wanders.</summary>
-public class UnitState_Idle(DEObject_Unit owner, FindTargetFunc findTarget, FindTargetFunc? findSecondaryTarget = null)
+internal class UnitState_Idle(DEObject_Unit owner, FindTargetFunc findTarget, FindTargetFunc? findSecondaryTarget = null)
     : UnitState(owner)
 {
     private const int CyclesBetweenSearches = 60;

@@ -1,4 +1,7 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.values;
+using Varnholt.Rules.units.paths;
+
+namespace Varnholt.Rules.units.states.idle;
 
 /// <summary>A stroll to the unit's idle position, or to wherever its building sends it.</summary>
 public sealed class UnitState_IdleMove : UnitState

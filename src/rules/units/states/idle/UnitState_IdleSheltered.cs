@@ -1,7 +1,11 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+using Varnholt.Rules.units.kinds;
+
+namespace Varnholt.Rules.units.states.idle;
 
 /// <summary>Stands in a slot of the building that houses the unit, and opens fire from there.</summary>
-public sealed class UnitState_IdleSheltered(DEObject_Unit owner, FindTargetFunc findTarget) : UnitState(owner)
+internal sealed class UnitState_IdleSheltered(DEObject_Unit owner, FindTargetFunc findTarget) : UnitState(owner)
 {
     private const int CyclesBetweenSearches = 60;
     private const float InSlotDistanceSquared = 0.0001f;

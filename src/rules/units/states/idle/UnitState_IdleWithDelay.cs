@@ -1,7 +1,7 @@
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.units.states.idle;
 
 /// <summary>A pause of one to three seconds for a unit that found no way to its target.</summary>
-public sealed class UnitState_IdleWithDelay(DEObject_Unit owner) : UnitState(owner)
+internal sealed class UnitState_IdleWithDelay(DEObject_Unit owner) : UnitState(owner)
 {
     private int _updateCount;
 

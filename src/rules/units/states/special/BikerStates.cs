@@ -1,13 +1,21 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.maths;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.units.auras;
+using Varnholt.Rules.units.heroes;
+using Varnholt.Rules.units.states.idle;
+
+namespace Varnholt.Rules.units.states.special;
 
 /// <summary>The biker smokes where others dance.</summary>
-public sealed class UnitState_Biker_Idle(DEObject_Unit owner, FindTargetFunc findTarget) : UnitState_Idle(owner, findTarget)
+internal sealed class UnitState_Biker_Idle(DEObject_Unit owner, FindTargetFunc findTarget) : UnitState_Idle(owner, findTarget)
 {
     protected override string danceAnimName => "smoke";
 }
 
 /// <summary>The biker's rage: a burst of blasts in all directions, inside a healing aura.</summary>
-public class UnitState_Biker_Rage(DEObject_Unit_Biker biker) : UnitState(biker)
+internal class UnitState_Biker_Rage(DEObject_Unit_Biker biker) : UnitState(biker)
 {
     private const int ShotsPerLevel = 5;
     private const int ExtraShots = 5;
@@ -64,7 +72,7 @@ public class UnitState_Biker_Rage(DEObject_Unit_Biker biker) : UnitState(biker)
 }
 
 /// <summary>The short burst, without an aura, that the berserk card sets off.</summary>
-public sealed class UnitState_Biker_Berserk(DEObject_Unit_Biker biker) : UnitState_Biker_Rage(biker)
+internal sealed class UnitState_Biker_Berserk(DEObject_Unit_Biker biker) : UnitState_Biker_Rage(biker)
 {
     protected override bool allowHealingAura => false;
 

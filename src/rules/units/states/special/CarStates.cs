@@ -1,7 +1,13 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures.projectiles;
+using Varnholt.Rules.units.vehicles;
+
+namespace Varnholt.Rules.units.states.special;
 
 /// <summary>The car bomb has parked, and goes off two seconds later.</summary>
-public sealed class UnitState_CarBomb_Deploy(DEObject_Vehicle vehicle) : UnitState_Vehicle_Deploy(vehicle)
+internal sealed class UnitState_CarBomb_Deploy(DEObject_Vehicle vehicle) : UnitState_Vehicle_Deploy(vehicle)
 {
     private const float FuseSeconds = 2f;
     private const float BlastRadius = 3.5f;
@@ -43,13 +49,13 @@ public sealed class UnitState_CarBomb_Deploy(DEObject_Vehicle vehicle) : UnitSta
 }
 
 /// <summary>The car bomb drives like any vehicle.</summary>
-public sealed class UnitState_CarBomb_Pursue(DEObject_Vehicle vehicle) : UnitState_Vehicle_Pursue(vehicle);
+internal sealed class UnitState_CarBomb_Pursue(DEObject_Vehicle vehicle) : UnitState_Vehicle_Pursue(vehicle);
 
 /// <summary>A car bomb that is shot before it goes off is an ordinary wreck.</summary>
-public sealed class UnitState_CarBomb_Dead(DEObject_Vehicle vehicle) : UnitState_Vehicle_Dead(vehicle);
+internal sealed class UnitState_CarBomb_Dead(DEObject_Vehicle vehicle) : UnitState_Vehicle_Dead(vehicle);
 
 /// <summary>The police car sets off with its siren on.</summary>
-public sealed class UnitState_CopCar_Pursue(DEObject_Vehicle vehicle) : UnitState_Vehicle_Pursue(vehicle)
+internal sealed class UnitState_CopCar_Pursue(DEObject_Vehicle vehicle) : UnitState_Vehicle_Pursue(vehicle)
 {
     public override void OnStart(int previousStateId)
     {

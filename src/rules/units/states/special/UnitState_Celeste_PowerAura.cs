@@ -1,7 +1,12 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.model;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.units.auras;
+using Varnholt.Rules.units.heroes;
+
+namespace Varnholt.Rules.units.states.special;
 
 /// <summary>Celeste's pose while she raises the aura that makes her side invulnerable.</summary>
-public sealed class UnitState_Celeste_PowerAura(DEObject_Unit_Celeste celeste) : UnitState(celeste)
+internal sealed class UnitState_Celeste_PowerAura(DEObject_Unit_Celeste celeste) : UnitState(celeste)
 {
     private const float PoseSeconds = 2f;
     private const float AuraRange = 3.5f;

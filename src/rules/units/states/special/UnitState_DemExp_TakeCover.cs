@@ -1,7 +1,9 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.units.kinds;
+
+namespace Varnholt.Rules.units.states.special;
 
 /// <summary>Runs the demolition expert back along the way he came.</summary>
-public sealed class UnitState_DemExp_TakeCover(DEObject_Unit_DemExp expert) : UnitState_Pursue_Melee(expert)
+internal sealed class UnitState_DemExp_TakeCover(DEObject_Unit_DemExp expert) : UnitState_Pursue_Melee(expert)
 {
     public override void OnStart(int previousStateId)
     {

@@ -1,4 +1,7 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.records;
+using Varnholt.Rules.items;
+
+namespace Varnholt.Rules.structures;
 
 public abstract partial class DEObject_Structure
 {

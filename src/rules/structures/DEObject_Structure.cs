@@ -1,4 +1,13 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.maths;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures.projectiles;
+using Varnholt.Rules.units.shapes;
+
+namespace Varnholt.Rules.structures;
 
 /// <summary>The base of everything that stands on whole tiles of the map: buildings, roads, walls, traps and obstacles.</summary>
 public abstract partial class DEObject_Structure : DEObject

@@ -1,4 +1,4 @@
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.structures;
 
 public abstract partial class DEObject_Structure
 {

@@ -1,4 +1,7 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.atlases;
+using Varnholt.Rules.model.balance;
+
+namespace Varnholt.Rules.structures;
 
 public abstract partial class DEObject_Structure
 {

@@ -1,6 +1,11 @@
 using System.Diagnostics.CodeAnalysis;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Rules.items;
+using Varnholt.Rules.items.cards.equipment;
+using Varnholt.Rules.items.cards.town;
 
-namespace Varnholt.Rules;
+namespace Varnholt.Rules.structures;
 
 public abstract partial class DEObject_Structure
 {

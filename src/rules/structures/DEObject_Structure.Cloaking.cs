@@ -1,4 +1,11 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Rules.items.cards.equipment;
+using Varnholt.Rules.items.cards.town;
+using Varnholt.Rules.model;
+using Varnholt.Rules.presentation;
+
+namespace Varnholt.Rules.structures;
 
 public abstract partial class DEObject_Structure
 {

@@ -1,4 +1,10 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.maths;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures.currency;
+
+namespace Varnholt.Rules.structures;
 
 public abstract partial class DEObject_Structure
 {

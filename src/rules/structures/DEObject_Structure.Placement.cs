@@ -1,4 +1,10 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.maths;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures.roads;
+using Varnholt.Rules.units.shapes;
+
+namespace Varnholt.Rules.structures;
 
 public abstract partial class DEObject_Structure
 {

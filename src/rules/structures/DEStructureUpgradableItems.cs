@@ -1,4 +1,8 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model.currency;
+
+namespace Varnholt.Rules.structures;
 
 /// <summary>The levels of a structure's separately upgraded parts, such as a tower's missile launcher.</summary>
 public sealed class DEStructureUpgradableItems

@@ -1,4 +1,9 @@
-namespace Varnholt.Rules;
+using Varnholt.Framework.logging;
+using Varnholt.Rules.model;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.roads;
+
+namespace Varnholt.Rules.structures;
 
 public abstract partial class DEObject_Structure
 {

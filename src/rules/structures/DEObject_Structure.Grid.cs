@@ -1,4 +1,9 @@
-namespace Varnholt.Rules;
+using Varnholt.Rules.model;
+using Varnholt.Rules.structures.roads;
+using Varnholt.Rules.structures.scenery;
+using Varnholt.Rules.units.shapes;
+
+namespace Varnholt.Rules.structures;
 
 public abstract partial class DEObject_Structure
 {
