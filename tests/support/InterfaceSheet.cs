@@ -82,6 +82,7 @@ public static class InterfaceSheet
         .. WarPages(),
         .. ChatPages(),
         .. PlacingPages(),
+        .. SafePages(),
         .. HeadsUpPages(),
         .. HomeScreenPages(),
     ];
@@ -94,6 +95,9 @@ public static class InterfaceSheet
 
     // What a page does once what it put up is shown, as a player's tap would: true once done.
     private static Func<bool>? _then;
+
+    // What a page changed beyond its window and puts back once taken down.
+    private static Action? _undo;
 
     /// <summary>The heads-up groups that the pages put up; whoever draws or measures them updates them every frame.</summary>
     public static UIGroupManager Groups { get; } = new();
@@ -163,6 +167,8 @@ public static class InterfaceSheet
         Game.uiSafeArea.RemoveAll();
         Game.lastKnownHomeTown = null;
         _then = null;
+        _undo?.Invoke();
+        _undo = null;
         if (_server != null)
         {
             Connection.SetValue(null, _server.Before);
@@ -759,6 +765,30 @@ public static class InterfaceSheet
         var picked = inLine ? row : [first, walls.First(wall => Math.Abs(wall.position2D.X - first.position2D.X) > 0.5f && Math.Abs(wall.position2D.Y - first.position2D.Y) > 0.5f)];
         picked.ForEach(wall => wall.level = topLevel ? wall.spreadsheet.maxLevel : 1);
         Input_StructureMovement.SelectMany(picked);
+        return Game.uiSafeArea;
+    }
+
+    private static IEnumerable<Page> SafePages()
+    {
+        yield return new("reward safes", "new town, no keys, gold timer locked", () => Safes(TownBuilder.Build(TownRecipe.FromSeed(1, seed: 1)), 0));
+        yield return new("reward safes", "grown town, thirty keys of each kind, after five cards bought", () =>
+            Safes(TownBuilder.Build(TownRecipe.FromSeed(TownBuilder.MaxLevel, seed: 1)), 30));
+    }
+
+    /// <summary>The screen of the three safes over the home town, as its button opens it, with this many keys of each kind.</summary>
+    private static UIControl Safes(DEGameState town, int keys)
+    {
+        for (var count = 0; count < keys; count++)
+        {
+            DEItem[] each = [new DEItem_Key_Iron(), new DEItem_Key_Silver(), new DEItem_Key_Gold()];
+            each.ToList().ForEach(town.inventory.AddItem);
+        }
+
+        var bought = DEItem.purchasedItemsThisSession;
+        DEItem.purchasedItemsThisSession = keys > 0 ? 5 : 0;
+        _undo += () => DEItem.purchasedItemsThisSession = bought;
+        OnScreen(town);
+        UIGroupState.rewardsScreen = true;
         return Game.uiSafeArea;
     }
 
