@@ -35,6 +35,7 @@ using Varnholt.Protocol.records.wars;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.generation;
 using Varnholt.Rules.items;
+using Varnholt.Rules.items.cards.town;
 using Varnholt.Rules.model;
 using Varnholt.Rules.model.balance;
 using Varnholt.Rules.model.currency;
