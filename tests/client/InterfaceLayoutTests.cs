@@ -23,6 +23,12 @@ public sealed class InterfaceLayoutTests : HudTest
         ("structure information", "item_slots", "more than four card slots drop below the icon's panel and move right by five hundredths of the shorter side for each slot past four"),
     ];
 
+    /// <summary>Where a window's own design writes a text wider than the button that it is on: the window, the control, and why.</summary>
+    private static readonly (string Window, string Control, string Why)[] BeyondItsButton =
+    [
+        ("missions map", "name_plate", "a mission's name plate is wider than its town's button, so that the longest names fit on the plate"),
+    ];
+
     public static TheoryData<string> Pages => [.. InterfaceSheet.Pages.Select(page => page.Name)];
 
     [Theory]
@@ -99,6 +105,7 @@ public sealed class InterfaceLayoutTests : HudTest
 
             // A line is as high as its lettering may reach, which a single line's box need not be.
             if (BoxOf(label) is { } box && box.ComputeScreenRect() is var room
+                && !BeyondItsButton.Any(place => place.Window == page.Window && HasAncestorOrSelf(label, place.Control))
                 && !Within(label.text.Contains('\n') || rect.Height > 1.5f * label.fontSize ? rect : rect with { Y = room.Y, Height = room.Height }, room))
             {
                 yield return $"'{label.plainText}' in {PathOf(label)} at {Show(rect)} runs past its button {PathOf(box)} at {Show(room)}";

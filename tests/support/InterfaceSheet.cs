@@ -84,6 +84,7 @@ public static class InterfaceSheet
         .. ChatPages(),
         .. PlacingPages(),
         .. SafePages(),
+        .. MissionPages(),
         .. HeadsUpPages(),
         .. HomeScreenPages(),
     ];
@@ -791,6 +792,30 @@ public static class InterfaceSheet
         OnScreen(town);
         UIGroupState.rewardsScreen = true;
         return Game.uiSafeArea;
+    }
+
+    private static IEnumerable<Page> MissionPages()
+    {
+        yield return new("missions map", "new town, only the first open", () => MissionsMap(0));
+        yield return new("missions map", "half won, some with one star or two", () => MissionsMap(DESinglePlayerLevelInfo.maxSinglePlayerLevels / 2));
+        yield return new("missions map", "every mission won with three stars", () => MissionsMap(DESinglePlayerLevelInfo.maxSinglePlayerLevels));
+    }
+
+    /// <summary>The map of the missions over the home town, as its raid button opens it, with this many missions won.</summary>
+    private static UIControl MissionsMap(int won)
+    {
+        var town = TownBuilder.Build(TownRecipe.FromSeed(won == 0 ? 1 : TownBuilder.MaxLevel, seed: 1));
+        float[] destruction = [0.5f, 0.75f, 1f];
+        town.gameStats.singlePlayerLevelInfo = [.. Enumerable.Range(0, DESinglePlayerLevelInfo.maxSinglePlayerLevels).Select(level => new DESinglePlayerLevelInfo
+        {
+            bestDestruction = level >= won ? 0f : won == DESinglePlayerLevelInfo.maxSinglePlayerLevels ? 1f : destruction[level % destruction.Length],
+        })];
+        OnScreen(town);
+        UIGroupState.missionsScreen = true;
+        Update();
+
+        // The map covers the whole screen, and the home town's corners wait unseen beneath it.
+        return Game.uiSafeArea.FindControls<UIControl>().First(control => control.id is "single_player_screen_landscape" or "single_player_screen_portrait");
     }
 
     /// <summary>The leaderboards with the tab at this place selected, as a tap on it selects it.</summary>
