@@ -1,11 +1,8 @@
 using Varnholt.Client.app.input;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.actions;
-using Varnholt.Framework;
 using Varnholt.Framework.values;
 using Varnholt.Rules.model;
-using Varnholt.Rules.model.objects;
-using Varnholt.Rules.model.town;
 using Varnholt.Rules.presentation;
 using Varnholt.Rules.structures.defences;
 
@@ -14,27 +11,21 @@ namespace Varnholt.Tests.Client;
 /// <summary>A cloaked mortar in a visited town, selected, with the action bar that it brings up.</summary>
 public sealed class CloakCountdownTests : HudTest, IDisposable
 {
-    private readonly DEGameState _town = new() { worldId = 1000 };
+    private readonly PlacedStructure<DEObject_Mortar> _placed;
     private readonly DEObject_Mortar _mortar;
     private DateTime _now = new(2030, 1, 1);
 
     public CloakCountdownTests()
-        : base(name => Resources.LoadText(name) ?? Resources.LoadText($"Spreadsheets/{name}"))
+        : base(PlacedStructure<DEObject_Mortar>.ShippedTables)
     {
         DE.clock = () => _now;
-        _mortar = DEObjectFactory.Create<DEObject_Mortar>("mortar")!;
-        _mortar.world = _town;
-        (_mortar.id, _mortar.level) = (_town.NextFixedObjectId(), 1);
-        _mortar.SetPosition(new Vector2(25.5f, 25.5f));
-        _mortar.RestoreHitpoints();
-        _town.AddObject(_mortar);
-        _town.ProcessAddAndRemoveLists();
-        Input_StructureMovement.Init(_town, null);
+        _placed = new("mortar", new Vector2(25.5f, 25.5f), selectable: true);
+        _mortar = _placed.Structure;
     }
 
     public new void Dispose()
     {
-        Input_StructureMovement.Shutdown();
+        _placed.Dispose();
         base.Dispose();
     }
 

@@ -1,13 +1,6 @@
-using Varnholt.Client;
 using Varnholt.Client.app.input;
-using Varnholt.Client.app.view;
-using Varnholt.Client.render.core;
 using Varnholt.Client.render.defences;
-using Varnholt.Framework;
 using Varnholt.Framework.values;
-using Varnholt.Rules.model.objects;
-using Varnholt.Rules.model.town;
-using Varnholt.Rules.presentation;
 using Varnholt.Rules.structures.defences;
 
 namespace Varnholt.Tests.Client;
@@ -15,25 +8,15 @@ namespace Varnholt.Tests.Client;
 /// <summary>A mortar in a town on the map, drawn by its own render object and selected as the player's taps would.</summary>
 public sealed class DefenceLookTests : HudTest, IDisposable
 {
-    private readonly DEGameState _town = new() { worldId = 1000 };
+    private readonly PlacedStructure<DEObject_Mortar> _placed;
     private readonly DEObject_Mortar _mortar;
     private readonly RenderObject_DefensiveStructure _look;
 
     public DefenceLookTests()
-        : base(name => Resources.LoadText(name) ?? Resources.LoadText($"Spreadsheets/{name}"), () => new DateTime(2030, 1, 1))
+        : base(PlacedStructure<DEObject_Mortar>.ShippedTables, () => new DateTime(2030, 1, 1))
     {
-        GameScenes.BuildStage();
-        MapView.Create();
-        UISystem.RegisterAtlas("Atlases/Map1Atlas", "Map1Atlas", warnIfRegistered: false);
-        _mortar = DEObjectFactory.Create<DEObject_Mortar>("mortar")!;
-        _mortar.world = _town;
-        (_mortar.id, _mortar.level) = (_town.NextFixedObjectId(), 1);
-        _mortar.SetPosition(new Vector2(25.5f, 25.5f));
-        _mortar.RestoreHitpoints();
-        _town.AddObject(_mortar);
-        _town.ProcessAddAndRemoveLists();
-        Input_StructureMovement.Init(_town, null);
-        Presentation.Views = new ZRRenderObjectManager();
+        _placed = new("mortar", new Vector2(25.5f, 25.5f), onMap: true, selectable: true);
+        _mortar = _placed.Structure;
         _mortar.CreateRenderObject();
         _look = Assert.IsType<RenderObject_DefensiveStructure>(_mortar.renderObject, exactMatch: false);
         Frames(1);
@@ -41,10 +24,7 @@ public sealed class DefenceLookTests : HudTest, IDisposable
 
     public new void Dispose()
     {
-        Input_StructureMovement.Shutdown();
-        _mortar.Shutdown();
-        Presentation.Reset();
-        MapView.Destroy();
+        _placed.Dispose();
         base.Dispose();
     }
 
@@ -119,7 +99,7 @@ public sealed class DefenceLookTests : HudTest, IDisposable
         for (var i = 0; i < count; i++)
         {
             Step();
-            _town.Update();
+            _placed.Town.Update();
             _look.Update();
         }
     }

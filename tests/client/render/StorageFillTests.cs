@@ -1,12 +1,6 @@
-using Varnholt.Client;
-using Varnholt.Client.app.view;
 using Varnholt.Client.render.core;
 using Varnholt.Client.render.structures;
-using Varnholt.Framework;
 using Varnholt.Rules.model.currency;
-using Varnholt.Rules.model.objects;
-using Varnholt.Rules.model.town;
-using Varnholt.Rules.presentation;
 using Varnholt.Rules.structures.currency;
 
 namespace Varnholt.Tests.Client;
@@ -14,30 +8,19 @@ namespace Varnholt.Tests.Client;
 /// <summary>A bank in a town on the map, drawn by its own render object, whose heap of cash shows how full it is.</summary>
 public sealed class StorageFillTests : HudTest, IDisposable
 {
-    private readonly DEGameState _town = new() { worldId = 1000 };
+    private readonly PlacedStructure<DEObject_Bank> _placed;
     private readonly DEObject_Bank _bank;
 
     public StorageFillTests()
-        : base(name => Resources.LoadText(name) ?? Resources.LoadText($"Spreadsheets/{name}"), () => new DateTime(2030, 1, 1))
+        : base(PlacedStructure<DEObject_Bank>.ShippedTables, () => new DateTime(2030, 1, 1))
     {
-        GameScenes.BuildStage();
-        MapView.Create();
-        UISystem.RegisterAtlas("Atlases/Map1Atlas", "Map1Atlas", warnIfRegistered: false);
-        _bank = DEObjectFactory.Create<DEObject_Bank>("bank")!;
-        _bank.world = _town;
-        (_bank.id, _bank.level) = (_town.NextFixedObjectId(), 1);
-        _bank.SetPosition(new Vector2(25f, 25f));
-        _bank.RestoreHitpoints();
-        _town.AddObject(_bank);
-        _town.ProcessAddAndRemoveLists();
-        Presentation.Views = new ZRRenderObjectManager();
+        _placed = new("bank", new Vector2(25f, 25f), onMap: true);
+        _bank = _placed.Structure;
     }
 
     public new void Dispose()
     {
-        _bank.Shutdown();
-        Presentation.Reset();
-        MapView.Destroy();
+        _placed.Dispose();
         base.Dispose();
     }
 
