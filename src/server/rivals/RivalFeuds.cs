@@ -17,25 +17,16 @@ namespace Varnholt.Server.rivals;
 internal sealed class RivalFeuds(Database database, TownStore towns, Rivals rivals, ServerOptions options, ServerClock clock)
     : IStartListener, IPollListener, IHomecomingListener
 {
-    private const string ReckonedKey = "rival_feuds_until";
-
     /// <summary>On average, a rival raids once in this many hours.</summary>
     private const int HoursBetweenRaids = 6;
 
-    /// <summary>The most that is made up for at once, after a server stood still for long.</summary>
-    private static readonly TimeSpan LongestCatchUp = TimeSpan.FromDays(14);
-
     private static readonly TimeSpan Shield = TimeSpan.FromHours(1);
-    private static readonly TimeSpan Hour = TimeSpan.FromHours(1);
+    private static readonly TimeSpan Hour = RivalHours.Hour;
+
+    private readonly RivalHours _hours = new(database, clock, "rival_feuds_until");
 
     /// <summary>The rivals' first raids on one another fall in the world's first hour.</summary>
-    public void OnStart()
-    {
-        if (database.GetValue(ReckonedKey) == null)
-        {
-            database.SetValue(ReckonedKey, Truncate(clock.Now).Ticks);
-        }
-    }
+    public void OnStart() => _hours.Start();
 
     public void OnPoll(int townId) => CatchUp();
 
@@ -44,20 +35,12 @@ internal sealed class RivalFeuds(Database database, TownStore towns, Rivals riva
     /// <summary>Fights every raid that fell due since the last time that anybody asked.</summary>
     public void CatchUp()
     {
-        var now = Truncate(clock.Now);
-        if (database.GetValue(ReckonedKey) is not { } ticks)
+        var hours = _hours.TakeDue();
+        if (hours.Count == 0)
         {
             return;
         }
 
-        var from = new DateTime(ticks) + Hour;
-        if (from > now)
-        {
-            return;
-        }
-
-        from = from < now - LongestCatchUp ? now - LongestCatchUp : from;
-        database.SetValue(ReckonedKey, now.Ticks);
         towns.SaveChanges();
         var street = database.Query(
             """
@@ -71,9 +54,9 @@ internal sealed class RivalFeuds(Database database, TownStore towns, Rivals riva
             return;
         }
 
-        for (var hour = from; hour <= now; hour += Hour)
+        foreach (var hour in hours)
         {
-            var random = new Random(options.Seed ^ (int)(hour.Ticks / Hour.Ticks));
+            var random = new Random(options.Seed ^ RivalHours.Number(hour));
             foreach (var attacker in street.Where(_ => random.Next(HoursBetweenRaids) == 0).ToList())
             {
                 if (TargetFor(attacker, street, hour, random) is { } defender)
@@ -90,8 +73,6 @@ internal sealed class RivalFeuds(Database database, TownStore towns, Rivals riva
             database.Execute("UPDATE towns SET shield_until = max(shield_until, ?2) WHERE id = ?1", town.Id, town.ShieldUntil);
         }
     }
-
-    private static DateTime Truncate(DateTime time) => new(time.Ticks - (time.Ticks % Hour.Ticks), time.Kind);
 
     /// <summary>The way the matchmaker chooses for a player: near in level first, then in skulls, with some chance.</summary>
     private static Town? TargetFor(Town attacker, List<Town> street, DateTime time, Random random) => street

@@ -14,24 +14,15 @@ namespace Varnholt.Server.rivals;
 internal sealed class RivalGifts(Database database, TownStore towns, Rivals rivals, Mafias mafias, ServerOptions options, ServerClock clock)
     : IStartListener, IPollListener, IHomecomingListener
 {
-    private const string ReckonedKey = "rival_gifts_until";
-
     /// <summary>On average, a mafia's rivals fill one request in this many hours.</summary>
     private const int HoursBetweenGifts = 3;
 
     /// <summary>Sets these draws apart from those of the rivals' raids, which go by the same hours.</summary>
     private const int Salt = 0x5bd1e995;
 
-    private static readonly TimeSpan LongestCatchUp = TimeSpan.FromDays(14);
-    private static readonly TimeSpan Hour = TimeSpan.FromHours(1);
+    private readonly RivalHours _hours = new(database, clock, "rival_gifts_until");
 
-    public void OnStart()
-    {
-        if (database.GetValue(ReckonedKey) == null)
-        {
-            database.SetValue(ReckonedKey, Truncate(clock.Now).Ticks);
-        }
-    }
+    public void OnStart() => _hours.Start();
 
     public void OnPoll(int townId) => CatchUp();
 
@@ -39,22 +30,20 @@ internal sealed class RivalGifts(Database database, TownStore towns, Rivals riva
 
     public void CatchUp()
     {
-        var now = Truncate(clock.Now);
-        if (database.GetValue(ReckonedKey) is not { } ticks || new DateTime(ticks) + Hour is var from && from > now)
+        var hours = _hours.TakeDue();
+        if (hours.Count == 0)
         {
             return;
         }
 
-        from = from < now - LongestCatchUp ? now - LongestCatchUp : from;
-        database.SetValue(ReckonedKey, now.Ticks);
         var crews = mafias.All()
             .Select(mafia => mafias.Members(mafia.Id))
             .Where(members => members.Count > 1 && members.TrueForAll(member => towns.IsRival(member.id)))
             .ToList();
         var (given, taken) = (new Dictionary<int, int>(), new Dictionary<int, int>());
-        for (var hour = from; hour <= now; hour += Hour)
+        foreach (var hour in hours)
         {
-            var random = new Random(options.Seed ^ (int)(hour.Ticks / Hour.Ticks) ^ Salt);
+            var random = new Random(options.Seed ^ RivalHours.Number(hour) ^ Salt);
             foreach (var crew in crews.Where(_ => random.Next(HoursBetweenGifts) == 0))
             {
                 var receiver = random.Next(crew.Count);
@@ -76,6 +65,4 @@ internal sealed class RivalGifts(Database database, TownStore towns, Rivals riva
             });
         }
     }
-
-    private static DateTime Truncate(DateTime time) => new(time.Ticks - (time.Ticks % Hour.Ticks), time.Kind);
 }
