@@ -5,7 +5,8 @@ using static Varnholt.Rules.items.DEItem.Rarity;
 namespace Varnholt.Rules.items.cards.equipment;
 
 /// <summary>Lengthens the cloak of the structure that carries it.</summary>
-internal sealed class DEItem_CloakEnhance(DEItemType type, TimeSpan time) : DEItem(type)
+internal sealed class DEItem_CloakEnhance(DEItemType type, TimeSpan time)
+    : DurationItem(type, time, "item_cloak_enhance_title", "item_cloak_enhance_description")
 {
     internal static List<DEItemType> Types => DEItemType.Chain(
         Row("1h", "cloak_enhance_1h", Common, hours: 1),
@@ -16,25 +17,17 @@ internal sealed class DEItem_CloakEnhance(DEItemType type, TimeSpan time) : DEIt
         Row("4d", "cloak_enhance_4d", SuperRare, hours: 96),
         Row("365d", "cloak_enhance_365d", Legendary, hours: 8760));
 
-    public TimeSpan additionalCloakTime => time;
+    public TimeSpan additionalCloakTime => Duration;
 
     public override string iconPath => "icon_cloak_enhance@unitConcepts1Atlas";
 
-    public override bool isFullIcon => false;
+    public override DECurrencyAmount? sellPrice => BadBlue(Math.Min((int)Duration.TotalMinutes * 15, 150_000));
 
-    public override string? bottomText => AdditionalCloakTimeString();
+    public string AdditionalCloakTimeString() => DurationText;
 
-    public override string titleText => UIText.Get("item_cloak_enhance_title", AdditionalCloakTimeString());
+    public override void OnEquip(DEObject_Structure structure) => structure.DeductCloakingTime(-Duration);
 
-    public override string descriptionText => UIText.Get("item_cloak_enhance_description", AdditionalCloakTimeString());
-
-    public override DECurrencyAmount? sellPrice => BadBlue(Math.Min((int)time.TotalMinutes * 15, 150_000));
-
-    public string AdditionalCloakTimeString() => ShortDuration(time);
-
-    public override void OnEquip(DEObject_Structure structure) => structure.DeductCloakingTime(-time);
-
-    public override void OnUnequip(DEObject_Structure structure) => structure.DeductCloakingTime(time);
+    public override void OnUnequip(DEObject_Structure structure) => structure.DeductCloakingTime(Duration);
 
     private static DEItemType Row(string name, string id, Rarity rarity, int hours) =>
         new($"{nameof(DEItem_CloakEnhance)}_{name}", id, rarity, row => new DEItem_CloakEnhance(row, TimeSpan.FromHours(hours)))

@@ -6,7 +6,8 @@ using static Varnholt.Rules.items.DEItem.Rarity;
 namespace Varnholt.Rules.items.cards.equipment;
 
 /// <summary>Lengthens the parties of the house or club that carries it.</summary>
-internal sealed class DEItem_PartyEnhance(DEItemType type, TimeSpan time) : DEItem(type)
+internal sealed class DEItem_PartyEnhance(DEItemType type, TimeSpan time)
+    : DurationItem(type, time, "item_party_enhance_title", "item_party_enhance_description")
 {
     internal static List<DEItemType> Types => DEItemType.Chain(
         Row("1h", "party_enhance_1h", Common, hours: 1),
@@ -17,30 +18,22 @@ internal sealed class DEItem_PartyEnhance(DEItemType type, TimeSpan time) : DEIt
         Row("1d", "party_enhance_1d", Epic, hours: 24),
         Row("365d", "party_enhance_365d", Legendary, hours: 8760));
 
-    public TimeSpan additionalTime => time;
+    public TimeSpan additionalTime => Duration;
 
     public override string iconPath => "icon_party_ticket@unitConcepts1Atlas";
 
-    public override bool isFullIcon => false;
-
-    public override string? bottomText => AdditionalTimeString();
-
-    public override string titleText => UIText.Get("item_party_enhance_title", AdditionalTimeString());
-
-    public override string descriptionText => UIText.Get("item_party_enhance_description", AdditionalTimeString());
-
-    public override DECurrencyAmount? sellPrice => Cash(15 * (int)time.TotalMinutes);
+    public override DECurrencyAmount? sellPrice => Cash(15 * (int)Duration.TotalMinutes);
 
     public static TimeSpan GetExtraPartyTime(DEInventory? inventory) =>
         new(inventory?.Items.OfType<DEItem_PartyEnhance>().Sum(card => card.additionalTime.Ticks) ?? 0);
 
-    public string AdditionalTimeString() => ShortDuration(time);
+    public string AdditionalTimeString() => DurationText;
 
     public override void OnEquip(DEObject_Structure structure)
     {
         if (structure is DEObject_UnitStorage { isThereAPartyGoingOn: true } host)
         {
-            host.ReducePartyTimeBy(-time);
+            host.ReducePartyTimeBy(-Duration);
         }
     }
 
@@ -48,7 +41,7 @@ internal sealed class DEItem_PartyEnhance(DEItemType type, TimeSpan time) : DEIt
     {
         if (structure is DEObject_UnitStorage { partyTimeLeft.Ticks: > 0 } host)
         {
-            host.ReducePartyTimeBy(time);
+            host.ReducePartyTimeBy(Duration);
         }
     }
 

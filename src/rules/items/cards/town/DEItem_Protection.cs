@@ -5,7 +5,8 @@ using static Varnholt.Rules.items.DEItem.Rarity;
 namespace Varnholt.Rules.items.cards.town;
 
 /// <summary>Lengthens the town's shield, or starts one.</summary>
-internal sealed class DEItem_Protection(DEItemType type, TimeSpan duration) : DEItem(type)
+internal sealed class DEItem_Protection(DEItemType type, TimeSpan duration)
+    : DurationItem(type, duration, "item_protection_title", "item_protection_descr")
 {
     internal static List<DEItemType> Types => DEItemType.Chain(
         Row("1h", "protection_1h", Common, hours: 1) with { CanBeDrawn = true },
@@ -17,17 +18,9 @@ internal sealed class DEItem_Protection(DEItemType type, TimeSpan duration) : DE
         Row("7d", "protection_7d", Epic, hours: 168),
         Row("14d", "protection_14d", Legendary, hours: 336));
 
-    public TimeSpan time => duration;
+    public TimeSpan time => Duration;
 
     public override string iconPath => "icon_protection@UI2Atlas";
-
-    public override bool isFullIcon => false;
-
-    public override string? bottomText => TimeToString();
-
-    public override string titleText => UIText.Get("item_protection_title", TimeToString());
-
-    public override string descriptionText => UIText.Get("item_protection_descr", TimeToString());
 
     public override Func<DEGameState, DEObjectData, bool>? useOnGameState => (town, _) =>
     {
@@ -35,7 +28,7 @@ internal sealed class DEItem_Protection(DEItemType type, TimeSpan duration) : DE
         return true;
     };
 
-    public string TimeToString() => ShortDuration(time);
+    public string TimeToString() => DurationText;
 
     private static DEItemType Row(string name, string id, Rarity rarity, int hours) =>
         new($"{nameof(DEItem_Protection)}_{name}", id, rarity, row => new DEItem_Protection(row, TimeSpan.FromHours(hours)))

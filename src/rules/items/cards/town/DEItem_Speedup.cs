@@ -3,7 +3,8 @@ using static Varnholt.Rules.items.DEItem.Rarity;
 namespace Varnholt.Rules.items.cards.town;
 
 /// <summary>Shortens a running upgrade, research or training.</summary>
-public sealed class DEItem_Speedup(DEItemType type, TimeSpan time) : DEItem(type)
+public sealed class DEItem_Speedup(DEItemType type, TimeSpan time)
+    : DurationItem(type, time, "item_speedup_title", "item_speedup_description")
 {
     internal static List<DEItemType> Types => DEItemType.Chain(
         Row("5M", "speedup_5m", Common, TimeSpan.FromMinutes(5)),
@@ -18,19 +19,11 @@ public sealed class DEItem_Speedup(DEItemType type, TimeSpan time) : DEItem(type
         Row("2d", "speedup_2d", Epic, TimeSpan.FromDays(2)),
         Row("4d", "speedup_4d", Legendary, TimeSpan.FromDays(4)));
 
-    public TimeSpan speedup => time;
+    public TimeSpan speedup => Duration;
 
     public override string iconPath => "icon_speedup@UI1Atlas";
 
-    public override bool isFullIcon => false;
-
-    public override string? bottomText => SpeedupToTime();
-
-    public override string titleText => UIText.Get("item_speedup_title", SpeedupToTime());
-
-    public override string descriptionText => UIText.Get("item_speedup_description", SpeedupToTime());
-
-    public string SpeedupToTime() => ShortDuration(time);
+    public string SpeedupToTime() => DurationText;
 
     private static DEItemType Row(string name, string id, Rarity rarity, TimeSpan time) =>
         new($"{nameof(DEItem_Speedup)}_{name}", id, rarity, row => new DEItem_Speedup(row, time))
