@@ -4,10 +4,35 @@ using Varnholt.Framework.values;
 
 namespace Varnholt.Client.hud.handlers.layout;
 
-/// <summary>Keeps its owner on the part of the screen that nothing covers.</summary>
-internal sealed class UIHandler_AdjustToSafeAreaBounds : UIControlHandler
+/// <summary>Fits its owner to a measure of the screen when it is added, and again whenever the measure has changed.</summary>
+internal abstract class ScreenFittingHandler<T> : UIControlHandler
+    where T : struct
 {
-    private Rect? _lastSafeArea;
+    private T? _fittedTo;
+
+    protected abstract T Measure { get; }
+
+    public override void OnAdd() => Fit(owner);
+
+    public override bool Update()
+    {
+        var measure = Measure;
+        if (_fittedTo is not { } fitted || !EqualityComparer<T>.Default.Equals(fitted, measure))
+        {
+            _fittedTo = measure;
+            Fit(owner);
+        }
+
+        return true;
+    }
+
+    protected abstract void Fit(UIControl control);
+}
+
+/// <summary>Keeps its owner on the part of the screen that nothing covers.</summary>
+internal sealed class UIHandler_AdjustToSafeAreaBounds : ScreenFittingHandler<Rect>
+{
+    protected override Rect Measure => UISystem.safeArea;
 
     public static void DoAdjustToSafeArea(UIControl control)
     {
@@ -18,24 +43,13 @@ internal sealed class UIHandler_AdjustToSafeAreaBounds : UIControlHandler
         control.Realign();
     }
 
-    public override void OnAdd() => DoAdjustToSafeArea(owner);
-
-    public override bool Update()
-    {
-        if (_lastSafeArea != UISystem.safeArea)
-        {
-            _lastSafeArea = UISystem.safeArea;
-            DoAdjustToSafeArea(owner);
-        }
-
-        return true;
-    }
+    protected override void Fit(UIControl control) => DoAdjustToSafeArea(control);
 }
 
 /// <summary>Keeps its owner as large as the screen.</summary>
-internal sealed class UIHandler_AdjustToScreenSize : UIControlHandler
+internal sealed class UIHandler_AdjustToScreenSize : ScreenFittingHandler<Vector2>
 {
-    private Vector2 _lastSize;
+    protected override Vector2 Measure => Display.Size;
 
     public static void DoAdjustToScreenSize(UIControl control)
     {
@@ -43,18 +57,7 @@ internal sealed class UIHandler_AdjustToScreenSize : UIControlHandler
         control.Realign();
     }
 
-    public override void OnAdd() => DoAdjustToScreenSize(owner);
-
-    public override bool Update()
-    {
-        if (_lastSize != Display.Size)
-        {
-            _lastSize = Display.Size;
-            DoAdjustToScreenSize(owner);
-        }
-
-        return true;
-    }
+    protected override void Fit(UIControl control) => DoAdjustToScreenSize(control);
 }
 
 /// <summary>Builds its owner anew from its definition when the screen turns between portrait and landscape.</summary>
