@@ -15,34 +15,17 @@ namespace Varnholt.Server.rivals;
 /// </summary>
 [Service]
 internal sealed class RivalFeuds(Database database, TownStore towns, Rivals rivals, ServerOptions options, ServerClock clock)
-    : IStartListener, IPollListener, IHomecomingListener
+    : RivalRoutine(database, clock, "rival_feuds_until")
 {
     /// <summary>On average, a rival raids once in this many hours.</summary>
     private const int HoursBetweenRaids = 6;
 
     private static readonly TimeSpan Shield = TimeSpan.FromHours(1);
-    private static readonly TimeSpan Hour = RivalHours.Hour;
-
-    private readonly RivalHours _hours = new(database, clock, "rival_feuds_until");
-
-    /// <summary>The rivals' first raids on one another fall in the world's first hour.</summary>
-    public void OnStart() => _hours.Start();
-
-    public void OnPoll(int townId) => CatchUp();
-
-    public void OnHomecoming(int townId) => CatchUp();
-
-    /// <summary>Fights every raid that fell due since the last time that anybody asked.</summary>
-    public void CatchUp()
+    /// <summary>Fights every raid that fell due in these hours.</summary>
+    protected override void GoThrough(List<DateTime> hours)
     {
-        var hours = _hours.TakeDue();
-        if (hours.Count == 0)
-        {
-            return;
-        }
-
         towns.SaveChanges();
-        var street = database.Query(
+        var street = Database.Query(
             """
             SELECT id, level, points, power, group_id, shield_until FROM towns
             WHERE is_rival AND level >= 2 AND name <> '' AND id NOT IN (SELECT defender_id FROM raids WHERE NOT settled)
@@ -56,7 +39,7 @@ internal sealed class RivalFeuds(Database database, TownStore towns, Rivals riva
 
         foreach (var hour in hours)
         {
-            var random = new Random(options.Seed ^ RivalHours.Number(hour));
+            var random = new Random(options.Seed ^ Number(hour));
             foreach (var attacker in street.Where(_ => random.Next(HoursBetweenRaids) == 0).ToList())
             {
                 if (TargetFor(attacker, street, hour, random) is { } defender)
@@ -70,7 +53,7 @@ internal sealed class RivalFeuds(Database database, TownStore towns, Rivals riva
         {
             rivals.Change(town.Id, summary => summary.totalPoints = town.Points);
             rivals.CountWins(town.Id, town.AttacksWon, town.DefencesWon);
-            database.Execute("UPDATE towns SET shield_until = max(shield_until, ?2) WHERE id = ?1", town.Id, town.ShieldUntil);
+            Database.Execute("UPDATE towns SET shield_until = max(shield_until, ?2) WHERE id = ?1", town.Id, town.ShieldUntil);
         }
     }
 

@@ -12,7 +12,7 @@ namespace Varnholt.Server.rivals;
 /// </summary>
 [Service]
 internal sealed class RivalGifts(Database database, TownStore towns, Rivals rivals, Mafias mafias, ServerOptions options, ServerClock clock)
-    : IStartListener, IPollListener, IHomecomingListener
+    : RivalRoutine(database, clock, "rival_gifts_until")
 {
     /// <summary>On average, a mafia's rivals fill one request in this many hours.</summary>
     private const int HoursBetweenGifts = 3;
@@ -20,22 +20,8 @@ internal sealed class RivalGifts(Database database, TownStore towns, Rivals riva
     /// <summary>Sets these draws apart from those of the rivals' raids, which go by the same hours.</summary>
     private const int Salt = 0x5bd1e995;
 
-    private readonly RivalHours _hours = new(database, clock, "rival_gifts_until");
-
-    public void OnStart() => _hours.Start();
-
-    public void OnPoll(int townId) => CatchUp();
-
-    public void OnHomecoming(int townId) => CatchUp();
-
-    public void CatchUp()
+    protected override void GoThrough(List<DateTime> hours)
     {
-        var hours = _hours.TakeDue();
-        if (hours.Count == 0)
-        {
-            return;
-        }
-
         var crews = mafias.All()
             .Select(mafia => mafias.Members(mafia.Id))
             .Where(members => members.Count > 1 && members.TrueForAll(member => towns.IsRival(member.id)))
@@ -43,7 +29,7 @@ internal sealed class RivalGifts(Database database, TownStore towns, Rivals riva
         var (given, taken) = (new Dictionary<int, int>(), new Dictionary<int, int>());
         foreach (var hour in hours)
         {
-            var random = new Random(options.Seed ^ RivalHours.Number(hour) ^ Salt);
+            var random = new Random(options.Seed ^ Number(hour) ^ Salt);
             foreach (var crew in crews.Where(_ => random.Next(HoursBetweenGifts) == 0))
             {
                 var receiver = random.Next(crew.Count);
