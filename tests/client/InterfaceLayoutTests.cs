@@ -1,4 +1,5 @@
 using Varnholt.Client.app.shell;
+using Varnholt.Client.app.view;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.values;
 
@@ -15,11 +16,12 @@ public sealed class InterfaceLayoutTests : HudTest
     private const float Slack = 1f;
 
     /// <summary>
-    /// Where a window's own design puts a control outside the panel that holds it: the window, the control's id, and where it
-    /// goes instead. It still stays inside the window's frame.
+    /// Where a window's own design puts a control outside the panel that holds it: the window (none for a notice that any
+    /// screen may show), the control's id, and where it goes instead. It still stays inside the window's frame.
     /// </summary>
     private static readonly (string Window, string Control, string Where)[] OutsideItsPanel =
     [
+        ("", "tag_exclamation", "the mark of a finished objective's notice, on any screen of the town, stands on the notice's left edge"),
         ("structure information", "item_slots", "more than four card slots drop below the icon's panel and move right by five hundredths of the shorter side for each slot past four"),
     ];
 
@@ -87,7 +89,7 @@ public sealed class InterfaceLayoutTests : HudTest
                 yield return $"{PathOf(control)} at {Show(rect)} leaves the frame at {Show(frame)}";
             }
             else if (SurfaceUnder(control) is { } surface && !Within(rect, surface.ComputeScreenRect())
-                     && !OutsideItsPanel.Any(place => place.Window == page.Window && HasAncestorOrSelf(control, place.Control)))
+                     && !OutsideItsPanel.Any(place => (place.Window.Length == 0 || place.Window == page.Window) && HasAncestorOrSelf(control, place.Control)))
             {
                 astray.Add(control);
                 yield return $"{PathOf(control)} at {Show(rect)} leaves the panel {PathOf(surface)} at {Show(surface.ComputeScreenRect())}";
@@ -189,6 +191,12 @@ public sealed class InterfaceLayoutTests : HudTest
         var shown = new List<(UIControl, Rect)>();
         foreach (var control in root is UIControl_Container container ? container.FindControls<UIControl>() : [root])
         {
+            // The town under the interface is the map's, not a panel's.
+            if (MapView.mapRoot is { } map && HasAncestorOrSelf(control, map))
+            {
+                continue;
+            }
+
             // What lies beyond its clipping or beyond the screen's edge is not seen.
             control.ComputeClippingRect(out var clip);
             var rect = control.ComputeScreenRect();

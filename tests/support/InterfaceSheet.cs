@@ -1,8 +1,10 @@
 using Varnholt.Client;
 using Varnholt.Client.app.battle;
 using Varnholt.Client.app.input;
+using Varnholt.Client.app.presentation;
 using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
+using Varnholt.Client.app.view;
 using Varnholt.Client.audio;
 using Varnholt.Client.hud.groups;
 using Varnholt.Client.hud.handlers.controls;
@@ -14,6 +16,7 @@ using Varnholt.Client.popups.army;
 using Varnholt.Client.popups.cards;
 using Varnholt.Client.popups.shop;
 using Varnholt.Client.popups.windows;
+using Varnholt.Client.render.core;
 using Varnholt.Client.social;
 using Varnholt.Client.social.account.devices;
 using Varnholt.Client.social.account.options;
@@ -149,7 +152,12 @@ public static class InterfaceSheet
         }
 
         Groups.Update();
-        (Game.currentScreen as GameScreen_Town)?.LateUpdate();
+        if (Game.currentScreen is GameScreen_Town town)
+        {
+            // The town's own frame, as the game runs it.
+            town.Update();
+            town.LateUpdate();
+        }
     }
 
     /// <summary>Takes down what the pages put up and left behind, the town on screen included.</summary>
@@ -1062,18 +1070,8 @@ public static class InterfaceSheet
     /// <summary>A raid on a grown town, as the server's answer opens it.</summary>
     private static UIControl Raid(int attackerLevel, int minSkulls, int maxSkulls, bool showdown = false)
     {
-        if (Scene.Find("GameCamera") == null)
-        {
-            GameScenes.BuildStage();
-        }
+        Stage();
 
-        // The boot registers the map's atlas, which the deployable area is drawn from.
-        if (UISystem.GetTextureAtlas("Map1Atlas", warnIfNotRegistered: false) == null)
-        {
-            UISystem.RegisterAtlas("Atlases/Map1Atlas");
-        }
-
-        Analytics.Init();
         _switches = (UserMessages.enabled, AudioManager.enabled);
         var attacker = TownBuilder.Build(TownRecipe.FromSeed(attackerLevel, seed: attackerLevel));
         attacker.playerName = LongestPlayerName;
@@ -1145,16 +1143,10 @@ public static class InterfaceSheet
         return OnScreen(town, home).RetrieveFirst<T>()!;
     }
 
-    /// <summary>Puts the town on screen as the player's own, or as a rival's that the player visits.</summary>
     /// <summary>Puts the town on screen as the game does when it arrives, at home or visited, and answers the screen's copy.</summary>
     public static DEGameState OnScreen(DEGameState town, bool home = true)
     {
-        if (Scene.Find("GameCamera") == null)
-        {
-            GameScenes.BuildStage();
-        }
-
-        Analytics.Init();
+        Stage();
         if (Game.currentScreen is not GameScreen_Town)
         {
             _switches = (UserMessages.enabled, AudioManager.enabled);
@@ -1169,7 +1161,46 @@ public static class InterfaceSheet
         var id = home ? GameScreenId.Town_Home : GameScreenId.Town_Visit;
         Game.InitAndAddScreen(id, home ? new GameScreen_Town_Home() : new GameScreen_Town_Visit());
         Game.ActivateScreen(id);
+
+        // A visit comes from home, which showed the whole town.
+        if (!home)
+        {
+            MapView.zoom = 0f;
+        }
+
         return (Game.currentScreen as GameScreen_Town)!.world!;
+    }
+
+    /// <summary>
+    /// The cameras and the ground of the game's scene, with what lets the rules be seen, as at the game's start: a town that
+    /// arrives gets its buildings and people drawn.
+    /// </summary>
+    private static void Stage()
+    {
+        if (Scene.Find("GameCamera") == null)
+        {
+            GameScenes.BuildStage();
+        }
+
+        // The boot registers the map's atlas, which the town's floors and the deployable area are drawn from.
+        if (UISystem.GetTextureAtlas("Map1Atlas", warnIfNotRegistered: false) == null)
+        {
+            UISystem.RegisterAtlas("Atlases/Map1Atlas");
+        }
+
+        // The sheet has no sounds: it plays as a player who has switched them off.
+        if (AudioManager.audioEnabled)
+        {
+            AudioManager.DebugMenuAudioEnabled(out _, pressed: true);
+            _undo += () => AudioManager.DebugMenuAudioEnabled(out _, pressed: true);
+        }
+
+        ClientPresentation.Install();
+        ZRRenderObjectManager.Init();
+        Analytics.Init();
+
+        // A town on screen talks to its server every frame; what the page does not answer stays unanswered.
+        _server ??= Answering();
     }
 
     private static UIControl HeadsUp(DEGameState town)

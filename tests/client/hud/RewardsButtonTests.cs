@@ -24,7 +24,6 @@ public sealed class RewardsButtonTests : HudTest, IDisposable
     {
         ServerTime.Clock = _clock;
         _town = InterfaceSheet.OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15)));
-        _town.inventory.GetSubset(item => item is DEItem_Key).ForEach(key => _town.inventory.RemoveItem(key));
     }
 
     public new void Dispose()
@@ -46,6 +45,10 @@ public sealed class RewardsButtonTests : HudTest, IDisposable
             PopupWindows.CloseAllPopUpWindows();
             Frames(100);
         }
+
+        // Among the greetings is the gold key that the high command's level earns; the mark looks for keys every few seconds.
+        _town.inventory.GetSubset(item => item is DEItem_Key).ForEach(key => _town.inventory.RemoveItem(key));
+        Frames(200);
 
         var rewards = Game.uiSafeArea.Require<UIControl_Container>("rewards_button");
         var (alert, button) = (rewards.Require<UIControl>("tagExclamation"), rewards.Require<UIControl_DrawCall>("button_drawcall"));
