@@ -10,19 +10,19 @@ public static class Middleware
 
     public delegate void UpdateDelegate();
 
-    public static bool initialised { get; private set; }
+    internal static bool initialised { get; private set; }
 
     /// <summary>Whatever made the last call of <see cref="Update"/>.</summary>
     public static object? lastCallingHost { get; private set; }
 
-    public static bool logging { get; set; } = true;
+    internal static bool logging { get; set; } = true;
 
     /// <summary>Delivers the platform's pending messages at the start of each <see cref="Update"/>.</summary>
-    public static Action? PumpMessages { get; set; }
+    internal static Action? PumpMessages { get; set; }
 
-    public static void Init(string configResourcePath) => Init(ConfigFileParser.ParseTextResource(configResourcePath));
+    internal static void Init(string configResourcePath) => Init(ConfigFileParser.ParseTextResource(configResourcePath));
 
-    public static void Init(ConfigFileContents? config)
+    internal static void Init(ConfigFileContents? config)
     {
         InitSpreadsheetSystem();
         if (config == null)
@@ -42,7 +42,7 @@ public static class Middleware
         Spreadsheet.loadStringFromResource = Resources.LoadText;
     }
 
-    public static ConfigFileContents? GetConfig()
+    internal static ConfigFileContents? GetConfig()
     {
         if (_config == null)
         {
@@ -52,7 +52,7 @@ public static class Middleware
         return _config;
     }
 
-    public static void Update(object? callingHost)
+    internal static void Update(object? callingHost)
     {
         lastCallingHost = callingHost;
         PumpMessages?.Invoke();
@@ -66,7 +66,7 @@ public static class Middleware
 
     public static void Log(string? message) => Write(LogSeverity.Info, message);
 
-    public static void LogWarning(string? message) => Write(LogSeverity.Warning, message);
+    internal static void LogWarning(string? message) => Write(LogSeverity.Warning, message);
 
     public static void LogError(string? message) => Write(LogSeverity.Error, message);
 

@@ -12,18 +12,18 @@ public sealed class UISpriteGeometryData
     [JsonIgnore]
     public int pointCount => points.Length;
 
-    public UISprite3DPoint GetPointByIndex(int index) => points[index];
+    internal UISprite3DPoint GetPointByIndex(int index) => points[index];
 
     public UISprite3DPoint? GetPointById(string? id) => Array.Find(points, point => point.id == id);
 
     public int CountPointsWithNamesStartingWith(string? prefix) =>
         string.IsNullOrEmpty(prefix) ? 0 : points.Count(point => point.id.AsSpan().StartsWith(prefix));
 
-    public void Add(UISprite3DPoint point) => points = [.. points, point];
+    internal void Add(UISprite3DPoint point) => points = [.. points, point];
 
-    public void DeletePointByIndex(int index) => points = [.. points[..index], .. points[(index + 1)..]];
+    internal void DeletePointByIndex(int index) => points = [.. points[..index], .. points[(index + 1)..]];
 
-    public UISpriteGeometryData Copy() => new() { points = Array.ConvertAll(points, point => point.Copy()) };
+    internal UISpriteGeometryData Copy() => new() { points = Array.ConvertAll(points, point => point.Copy()) };
 }
 
 /// <summary>One named point of a sprite.</summary>
@@ -39,7 +39,7 @@ public sealed class UISprite3DPoint
 
     public Vector3 Get() => new(x, y, z);
 
-    public void Set(Vector3 position) => (x, y, z) = (position.X, position.Y, position.Z);
+    internal void Set(Vector3 position) => (x, y, z) = (position.X, position.Y, position.Z);
 
-    public UISprite3DPoint Copy() => new() { id = id, x = x, y = y, z = z };
+    internal UISprite3DPoint Copy() => new() { id = id, x = x, y = y, z = z };
 }

@@ -79,10 +79,10 @@ public sealed class UITextureAtlas
         return null;
     }
 
-    public static UITextureAtlas? LoadTextureAtlas(string? path) => CreateFromResourcePath(path);
+    internal static UITextureAtlas? LoadTextureAtlas(string? path) => CreateFromResourcePath(path);
 
     /// <summary>For tools: reads a description from the file system.</summary>
-    public static UITextureAtlas? ReadFromDirectPath(string path)
+    internal static UITextureAtlas? ReadFromDirectPath(string path)
     {
         try
         {
@@ -103,19 +103,19 @@ public sealed class UITextureAtlas
         return parts?.Length == 2;
     }
 
-    public string ToJson() => JsonSerializer.Serialize(this, AtlasJsonContext.Default.UITextureAtlas);
+    internal string ToJson() => JsonSerializer.Serialize(this, AtlasJsonContext.Default.UITextureAtlas);
 
     public UISprite? FindSprite(string? id) => Find(ref _spriteLookup, id, sprite => sprite.id);
 
     public UISprite? FindSpriteByGuid(string? guid) => Find(ref _spriteGuidLookup, guid, sprite => sprite.textureGUID);
 
-    public bool GetBorders(string? spriteId, [NotNullWhen(true)] out UISprite.UITextureBorders? borders)
+    internal bool GetBorders(string? spriteId, [NotNullWhen(true)] out UISprite.UITextureBorders? borders)
     {
         borders = FindSprite(spriteId)?.GetBorders();
         return borders != null;
     }
 
-    public bool GetUVs(string? spriteId, out Rect uvs)
+    internal bool GetUVs(string? spriteId, out Rect uvs)
     {
         var sprite = FindSprite(spriteId);
         uvs = sprite?.GetUVs() ?? default;

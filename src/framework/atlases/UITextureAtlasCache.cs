@@ -25,7 +25,7 @@ public static class UITextureAtlasCache
     }
 
     /// <summary>Makes a description that is not packaged known under a path.</summary>
-    public static void Add(string path, UITextureAtlas atlas) => Atlases[path] = atlas;
+    internal static void Add(string path, UITextureAtlas atlas) => Atlases[path] = atlas;
 
     public static void Reset() => Atlases.Clear();
 }

@@ -11,36 +11,36 @@ public sealed class DEBufferReader(byte[]? buffer)
 {
     private int _position;
 
-    public void ResetCursor() => _position = 0;
+    internal void ResetCursor() => _position = 0;
 
     /// <summary>The number of unread bytes, or -1 without a buffer.</summary>
-    public int BytesLeft() => buffer == null ? -1 : buffer.Length - _position;
+    internal int BytesLeft() => buffer == null ? -1 : buffer.Length - _position;
 
-    public byte ReadByte() => Take(1)[0];
+    internal byte ReadByte() => Take(1)[0];
 
-    public bool ReadBool() => ReadByte() == 1;
+    internal bool ReadBool() => ReadByte() == 1;
 
-    public int ReadInt() => BinaryPrimitives.ReadInt32BigEndian(Take(sizeof(int)));
+    internal int ReadInt() => BinaryPrimitives.ReadInt32BigEndian(Take(sizeof(int)));
 
-    public long ReadLong() => BinaryPrimitives.ReadInt64BigEndian(Take(sizeof(long)));
+    internal long ReadLong() => BinaryPrimitives.ReadInt64BigEndian(Take(sizeof(long)));
 
-    public float ReadFloat() => BinaryPrimitives.ReadSingleLittleEndian(Take(sizeof(float)));
+    internal float ReadFloat() => BinaryPrimitives.ReadSingleLittleEndian(Take(sizeof(float)));
 
-    public double ReadDouble() => BinaryPrimitives.ReadDoubleLittleEndian(Take(sizeof(double)));
+    internal double ReadDouble() => BinaryPrimitives.ReadDoubleLittleEndian(Take(sizeof(double)));
 
-    public Vector2 ReadVector2() => new(ReadFloat(), ReadFloat());
+    internal Vector2 ReadVector2() => new(ReadFloat(), ReadFloat());
 
-    public TimeSpan ReadTimeSpan() => new(ReadLong());
+    internal TimeSpan ReadTimeSpan() => new(ReadLong());
 
-    public DateTime ReadDateTime() =>
+    internal DateTime ReadDateTime() =>
         Ticks.TryToDate(ReadLong(), out var date) ? date : throw new InvalidDataException("The date is out of range.");
 
-    public DateTimeOffset ReadDateTimeOffset() =>
+    internal DateTimeOffset ReadDateTimeOffset() =>
         Ticks.TryAddOffset(ReadDateTime(), ReadTimeSpan(), out var date)
             ? date
             : throw new InvalidDataException("The offset from UTC is out of range.");
 
-    public byte[]? ReadBytes()
+    internal byte[]? ReadBytes()
     {
         var length = ReadInt();
         if (length < 0)
@@ -52,13 +52,13 @@ public sealed class DEBufferReader(byte[]? buffer)
         return Take(length).ToArray();
     }
 
-    public string? ReadStringStoredAsUTF8()
+    internal string? ReadStringStoredAsUTF8()
     {
         var length = ReadInt();
         return length < 0 ? null : Encoding.UTF8.GetString(Take(length));
     }
 
-    public string ReadStringStoredAsUTF8_Legacy()
+    internal string ReadStringStoredAsUTF8_Legacy()
     {
         var rest = buffer.AsSpan(_position);
         var terminator = rest.IndexOf((byte)0);
@@ -69,7 +69,7 @@ public sealed class DEBufferReader(byte[]? buffer)
         return (System.Text.Unicode.Utf8.IsValid(text) ? Encoding.UTF8 : Encoding.Latin1).GetString(text);
     }
 
-    public string ReadStringStoredAsUnicode_Legacy()
+    internal string ReadStringStoredAsUnicode_Legacy()
     {
         var length = ReadInt();
         return length % sizeof(char) == 0
@@ -78,7 +78,7 @@ public sealed class DEBufferReader(byte[]? buffer)
     }
 
     /// <summary>The next bytes, without a copy.</summary>
-    public ReadOnlySpan<byte> Take(int length)
+    internal ReadOnlySpan<byte> Take(int length)
     {
         if (length < 0 || length > BytesLeft())
         {

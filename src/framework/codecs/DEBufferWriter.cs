@@ -18,56 +18,56 @@ public sealed class DEBufferWriter : IDisposable
     }
 
     /// <summary>A writer on a pooled buffer, which disposing or <see cref="Release"/> hands back.</summary>
-    public static DEBufferWriter Get() => new();
+    internal static DEBufferWriter Get() => new();
 
-    public static void Release(DEBufferWriter? writer) => writer?.Dispose();
+    internal static void Release(DEBufferWriter? writer) => writer?.Dispose();
 
     /// <summary>Whether the text fits the one-byte strings of version 0 records.</summary>
-    public static bool CanBeRepresentedAsUTF8_Legacy(string? text) => !text.AsSpan().ContainsAnyExceptInRange('\0', '\u00FF');
+    internal static bool CanBeRepresentedAsUTF8_Legacy(string? text) => !text.AsSpan().ContainsAnyExceptInRange('\0', '\u00FF');
 
     public void Dispose() => ByteBufferPool.QuickRelease(ref _buffer);
 
-    public DEByteBuffer GetBuffer() => _buffer ?? throw new ObjectDisposedException(nameof(DEBufferWriter));
+    internal DEByteBuffer GetBuffer() => _buffer ?? throw new ObjectDisposedException(nameof(DEBufferWriter));
 
-    public void FreeMemory() => _buffer?.FreeMemory();
+    internal void FreeMemory() => _buffer?.FreeMemory();
 
-    public byte[] GetBytes() => GetBuffer().ToArray();
+    internal byte[] GetBytes() => GetBuffer().ToArray();
 
-    public void AddByte(byte value) => GetBuffer().Add(value);
+    internal void AddByte(byte value) => GetBuffer().Add(value);
 
-    public void AddBool(bool value) => AddByte(value ? (byte)1 : (byte)0);
+    internal void AddBool(bool value) => AddByte(value ? (byte)1 : (byte)0);
 
-    public void AddInt(int value) => BinaryPrimitives.WriteInt32BigEndian(Append(sizeof(int)), value);
+    internal void AddInt(int value) => BinaryPrimitives.WriteInt32BigEndian(Append(sizeof(int)), value);
 
-    public void AddLong(long value) => BinaryPrimitives.WriteInt64BigEndian(Append(sizeof(long)), value);
+    internal void AddLong(long value) => BinaryPrimitives.WriteInt64BigEndian(Append(sizeof(long)), value);
 
-    public void AddFloat(float value) => BinaryPrimitives.WriteSingleLittleEndian(Append(sizeof(float)), value);
+    internal void AddFloat(float value) => BinaryPrimitives.WriteSingleLittleEndian(Append(sizeof(float)), value);
 
-    public void AddDouble(double value) => BinaryPrimitives.WriteDoubleLittleEndian(Append(sizeof(double)), value);
+    internal void AddDouble(double value) => BinaryPrimitives.WriteDoubleLittleEndian(Append(sizeof(double)), value);
 
-    public void AddDateTime(DateTime value) => AddLong(value.Ticks);
+    internal void AddDateTime(DateTime value) => AddLong(value.Ticks);
 
-    public void AddTimeSpan(TimeSpan value) => AddLong(value.Ticks);
+    internal void AddTimeSpan(TimeSpan value) => AddLong(value.Ticks);
 
-    public void AddDateTimeOffset(DateTimeOffset value)
+    internal void AddDateTimeOffset(DateTimeOffset value)
     {
         AddDateTime(value.DateTime);
         AddTimeSpan(value.Offset);
     }
 
-    public void AddVector2(Vector2 value)
+    internal void AddVector2(Vector2 value)
     {
         AddFloat(value.X);
         AddFloat(value.Y);
     }
 
-    public void AddBytes(ReadOnlySpan<byte> bytes)
+    internal void AddBytes(ReadOnlySpan<byte> bytes)
     {
         AddInt(bytes.Length);
         bytes.CopyTo(Append(bytes.Length));
     }
 
-    public void AddStringAsUTF8(string? text)
+    internal void AddStringAsUTF8(string? text)
     {
         if (text == null)
         {
@@ -78,7 +78,7 @@ public sealed class DEBufferWriter : IDisposable
         AddText(text, Encoding.UTF8);
     }
 
-    public void AddStringAsUTF8_Legacy(string? text)
+    internal void AddStringAsUTF8_Legacy(string? text)
     {
         foreach (var character in text.AsSpan())
         {
@@ -88,7 +88,7 @@ public sealed class DEBufferWriter : IDisposable
         AddByte(0);
     }
 
-    public void AddStringAsUnicode_Legacy(string text) => AddText(text, Encoding.Unicode);
+    internal void AddStringAsUnicode_Legacy(string text) => AddText(text, Encoding.Unicode);
 
     private void AddText(string text, Encoding encoding)
     {

@@ -7,16 +7,16 @@ public sealed class DEByteBuffer
 
     private byte[] _buffer = new byte[InitialSize];
 
-    public byte[] innerArray => _buffer;
+    internal byte[] innerArray => _buffer;
 
-    public int nextPos => Count;
+    internal int nextPos => Count;
 
-    public int Count { get; private set; }
+    internal int Count { get; private set; }
 
-    public void Add(byte value) => Append(1)[0] = value;
+    internal void Add(byte value) => Append(1)[0] = value;
 
     /// <summary>Lengthens the content and gives the new bytes to be filled in.</summary>
-    public Span<byte> Append(int length)
+    internal Span<byte> Append(int length)
     {
         var start = Count;
         Count = checked(start + length);
@@ -28,14 +28,14 @@ public sealed class DEByteBuffer
         return _buffer.AsSpan(start, length);
     }
 
-    public void SetByteAtPos(int position, byte value) => _buffer[position] = value;
+    internal void SetByteAtPos(int position, byte value) => _buffer[position] = value;
 
-    public void Clear() => Count = 0;
+    internal void Clear() => Count = 0;
 
-    public byte[] ToArray() => _buffer[..Count];
+    internal byte[] ToArray() => _buffer[..Count];
 
     /// <summary>Empties the buffer and lets go of its grown array.</summary>
-    public void FreeMemory()
+    internal void FreeMemory()
     {
         _buffer = new byte[InitialSize];
         Count = 0;

@@ -19,18 +19,18 @@ public static class DEExtensions
         return new TimeSpan(milliseconds * TimeSpan.TicksPerMillisecond);
     }
 
-    public static DateTime MakeYearMonthDay(this DateTime date) => new(date.Year, date.Month, date.Day);
+    internal static DateTime MakeYearMonthDay(this DateTime date) => new(date.Year, date.Month, date.Day);
 
-    public static string ToDayMonthString(this DateTime date) => date.ToString("dd/MM", CultureInfo.InvariantCulture);
+    internal static string ToDayMonthString(this DateTime date) => date.ToString("dd/MM", CultureInfo.InvariantCulture);
 
-    public static string ToYearMonthDayString(this DateTime date) => date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+    internal static string ToYearMonthDayString(this DateTime date) => date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
 
     /// <summary>The member with exactly this name. Numbers and other letter cases give the default.</summary>
-    public static T ParseToEnum<T>(this string? name, T defaultValue)
+    internal static T ParseToEnum<T>(this string? name, T defaultValue)
         where T : struct, Enum => name != null && Enum.IsDefined(typeof(T), name) ? Enum.Parse<T>(name) : defaultValue;
 
     /// <summary>Reads "x,y,z", with or without parentheses, and logs a text that is not empty and not that.</summary>
-    public static bool TryParseVector3(this string? text, out Vector3 vector)
+    internal static bool TryParseVector3(this string? text, out Vector3 vector)
     {
         vector = Vector3.Zero;
         if (string.IsNullOrEmpty(text))
@@ -50,7 +50,7 @@ public static class DEExtensions
     }
 
     /// <summary>Shuffles in place. The order cannot be reproduced, so nothing in a battle may use it.</summary>
-    public static void Shuffle<T>(this IList<T> list)
+    internal static void Shuffle<T>(this IList<T> list)
     {
         for (var last = list.Count - 1; last > 0; last--)
         {

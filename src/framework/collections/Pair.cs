@@ -3,9 +3,9 @@ namespace Varnholt.Framework.collections;
 /// <summary>Two values, shared by reference.</summary>
 public sealed class Pair<T, U>(T first, U second)
 {
-    public T first { get; set; } = first;
+    internal T first { get; set; } = first;
 
-    public U second { get; set; } = second;
+    internal U second { get; set; } = second;
 }
 
 /// <summary>Two values, copied by value.</summary>

@@ -15,31 +15,31 @@ public sealed class ConfigFileContents(Dictionary<string, string> dictionary)
     // Counted over one whole read, so that neither a cycle nor references that multiply can run away.
     private const int MaxReferences = 256;
 
-    public Dictionary<string, string> dictionary { get; } = dictionary;
+    internal Dictionary<string, string> dictionary { get; } = dictionary;
 
     public bool ContainsKey([NotNullWhen(true)] string? key) => key != null && dictionary.ContainsKey(key);
 
     [return: NotNullIfNotNull(nameof(defaultValue))]
     public string? GetString(string? key, string? defaultValue = "") => PreprocessEntry(key) ?? defaultValue;
 
-    public int GetInt(string? key, int defaultValue = 0) => ToInt(PreprocessEntry(key), defaultValue);
+    internal int GetInt(string? key, int defaultValue = 0) => ToInt(PreprocessEntry(key), defaultValue);
 
     public float GetFloat(string? key, float defaultValue = 0f) => ToFloat(PreprocessEntry(key), defaultValue);
 
-    public bool GetBool(string? key, bool defaultValue = false) =>
+    internal bool GetBool(string? key, bool defaultValue = false) =>
         PreprocessEntry(key) is { } text ? bool.TryParse(text, out var value) && value : defaultValue;
 
     /// <summary>The value of "key_n", else of "key". References in it are not expanded.</summary>
-    public int GetInt_Override(string key, int n, int defaultValue = 0) => ToInt(FindOverride(key, n), defaultValue);
+    internal int GetInt_Override(string key, int n, int defaultValue = 0) => ToInt(FindOverride(key, n), defaultValue);
 
     /// <inheritdoc cref="GetInt_Override"/>
-    public float GetFloat_Override(string key, int n, float defaultValue = 0f) => ToFloat(FindOverride(key, n), defaultValue);
+    internal float GetFloat_Override(string key, int n, float defaultValue = 0f) => ToFloat(FindOverride(key, n), defaultValue);
 
     /// <summary>How many of the keys name + 0, name + 1, … exist before the first gap.</summary>
-    public int CountItems(string name) => Enumerable.InfiniteSequence(0, 1).First(index => !ContainsKey(name + index));
+    internal int CountItems(string name) => Enumerable.InfiniteSequence(0, 1).First(index => !ContainsKey(name + index));
 
     /// <summary>Reads "r,g,b" or "r,g,b,a" on a scale of 0 to 255.</summary>
-    public Color GetColor(string? key, Color defaultColor)
+    internal Color GetColor(string? key, Color defaultColor)
     {
         if (PreprocessEntry(key) is not { } text)
         {
@@ -62,7 +62,7 @@ public sealed class ConfigFileContents(Dictionary<string, string> dictionary)
     }
 
     /// <summary>The value with its references expanded, or null when the key is absent.</summary>
-    public string? PreprocessEntry(string? key)
+    internal string? PreprocessEntry(string? key)
     {
         if (!ContainsKey(key))
         {

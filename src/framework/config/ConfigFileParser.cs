@@ -11,7 +11,7 @@ public static class ConfigFileParser
     public static ConfigFileContents ParseTextResource(string resourcePath, ConfigFileContents? addTo = null) =>
         ParseString(Resources.LoadText(resourcePath), addTo);
 
-    public static ConfigFileContents ParseString(string? text, ConfigFileContents? addTo = null)
+    internal static ConfigFileContents ParseString(string? text, ConfigFileContents? addTo = null)
     {
         var contents = addTo ?? new ConfigFileContents([]);
         foreach (var line in text?.Split('\n', '\r') ?? [])
@@ -22,7 +22,7 @@ public static class ConfigFileParser
         return contents;
     }
 
-    public static void ParseLine(string line, Dictionary<string, string> dictionary)
+    internal static void ParseLine(string line, Dictionary<string, string> dictionary)
     {
         line = line.Trim();
         var keyLength = line.AsSpan().IndexOfAny(' ', '\t');

@@ -7,13 +7,13 @@ public sealed class LogCapture : IDisposable
 
     public LogCapture() => PlatformLog.Logged += Add;
 
-    public IReadOnlyList<string> Infos => Of(LogSeverity.Info);
+    internal IReadOnlyList<string> Infos => Of(LogSeverity.Info);
 
-    public IReadOnlyList<string> Warnings => Of(LogSeverity.Warning);
+    internal IReadOnlyList<string> Warnings => Of(LogSeverity.Warning);
 
-    public IReadOnlyList<string> Errors => Of(LogSeverity.Error);
+    internal IReadOnlyList<string> Errors => Of(LogSeverity.Error);
 
-    public void Clear()
+    internal void Clear()
     {
         lock (_entries)
         {

@@ -12,13 +12,13 @@ public static partial class DEMath
     /// <summary>a - b in -180..180, both ends included.</summary>
     public static float AngleDiffDegrees(float a, float b) => Wrap(a - b, -HalfTurn, HalfTurn, FullTurn);
 
-    public static float DeltaAngle(float current, float target)
+    internal static float DeltaAngle(float current, float target)
     {
         var delta = Repeat(target - current, FullTurn);
         return delta > HalfTurn ? delta - FullTurn : delta;
     }
 
-    public static float MoveTowards(float current, float target, float maxDelta)
+    internal static float MoveTowards(float current, float target, float maxDelta)
     {
         var delta = target - current;
         return Abs(delta) <= maxDelta ? target : current + Sign(delta) * maxDelta;
@@ -28,11 +28,11 @@ public static partial class DEMath
     public static float MoveTowardsAngle(float current, float target, float maxDelta) =>
         MoveTowards(current, current + DeltaAngle(current, target), maxDelta);
 
-    public static float VectorAngle(Vector2 vector) => Atan2(vector.Y, vector.X);
+    internal static float VectorAngle(Vector2 vector) => Atan2(vector.Y, vector.X);
 
     public static float VectorAngleDegrees(Vector2 vector) => VectorAngle(vector) * Rad2Deg;
 
-    public static float LerpAngleRadians(float from, float to, float step)
+    internal static float LerpAngleRadians(float from, float to, float step)
     {
         step = ClampStep(step);
         from = WrapRadians(from);
@@ -55,7 +55,7 @@ public static partial class DEMath
         return angle >= TWOPI ? angle - TWOPI : angle;
     }
 
-    public static float LerpAngleDegrees(float from, float to, float step) =>
+    internal static float LerpAngleDegrees(float from, float to, float step) =>
         LerpAngleRadians(from * Deg2Rad, to * Deg2Rad, step) * Rad2Deg;
 
     private static float WrapRadians(float radians) => Wrap(radians, 0f, float.BitDecrement(TWOPI), TWOPI);

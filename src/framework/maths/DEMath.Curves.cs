@@ -11,7 +11,7 @@ public static partial class DEMath
     public static Color Interpolate(Color a, Color b, float t) => a + (b - a) * ClampStep(t);
 
     /// <summary>Rises smoothly from 0 to 1 while x goes from a to b.</summary>
-    public static float SmoothStep(float a, float b, float x) => x < a ? 0f : x >= b ? 1f : Ease((x - a) / (b - a));
+    internal static float SmoothStep(float a, float b, float x) => x < a ? 0f : x >= b ? 1f : Ease((x - a) / (b - a));
 
     public static float SInterpolate(float a, float b, float t) => (b - a) * Ease(ClampStep(t)) + a;
 

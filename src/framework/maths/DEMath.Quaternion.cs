@@ -7,16 +7,16 @@ public static partial class DEMath
     {
         private const float NearlyParallel = 0.999999f;
 
-        public static readonly Quaternion identity = new(0f, 0f, 0f, 1f);
+        internal static readonly Quaternion identity = new(0f, 0f, 0f, 1f);
 
-        public Quaternion(Vector3 vectorPart, float scalarPart)
+        internal Quaternion(Vector3 vectorPart, float scalarPart)
             : this(vectorPart.X, vectorPart.Y, vectorPart.Z, scalarPart)
         {
         }
 
-        public static Quaternion Identity => identity;
+        internal static Quaternion Identity => identity;
 
-        public Vector3 Xyz
+        internal Vector3 Xyz
         {
             readonly get => new(x, y, z);
             set => this = new Quaternion(value, w);
@@ -52,20 +52,20 @@ public static partial class DEMath
         }
 
         /// <summary>The rotation by <paramref name="first"/> and then by <paramref name="second"/>.</summary>
-        public static Quaternion Concatenate(Quaternion first, Quaternion second) => second * first;
+        internal static Quaternion Concatenate(Quaternion first, Quaternion second) => second * first;
 
         public static Quaternion Conjugate(Quaternion q) => new(-q.x, -q.y, -q.z, q.w);
 
-        public static Quaternion Inverse(Quaternion q) => Conjugate(q) * (1f / q.LengthSquared());
+        internal static Quaternion Inverse(Quaternion q) => Conjugate(q) * (1f / q.LengthSquared());
 
-        public static Quaternion Normalize(Quaternion q) => q * (1f / q.Length());
+        internal static Quaternion Normalize(Quaternion q) => q * (1f / q.Length());
 
-        public static float Dot(Quaternion a, Quaternion b) => a.x * b.x + a.y * b.y + a.z * b.z + a.w * b.w;
+        internal static float Dot(Quaternion a, Quaternion b) => a.x * b.x + a.y * b.y + a.z * b.z + a.w * b.w;
 
-        public static Quaternion Lerp(Quaternion a, Quaternion b, float t) =>
+        internal static Quaternion Lerp(Quaternion a, Quaternion b, float t) =>
             Normalize(Dot(a, b) >= 0f ? a * (1f - t) + b * t : a * (1f - t) - b * t);
 
-        public static Quaternion Slerp(Quaternion a, Quaternion b, float t)
+        internal static Quaternion Slerp(Quaternion a, Quaternion b, float t)
         {
             var dot = Dot(a, b);
             var (weightA, weightB) = (1f - t, t);
@@ -87,7 +87,7 @@ public static partial class DEMath
             return new Quaternion(axis * sin, cos);
         }
 
-        public static Quaternion CreateFromYawPitchRoll(float yaw, float pitch, float roll)
+        internal static Quaternion CreateFromYawPitchRoll(float yaw, float pitch, float roll)
         {
             var (sy, cy) = HalfAngle(yaw);
             var (sp, cp) = HalfAngle(pitch);
@@ -112,13 +112,13 @@ public static partial class DEMath
                 cz * cy * cx + sz * sy * sx);
         }
 
-        public readonly float LengthSquared() => Dot(this, this);
+        internal readonly float LengthSquared() => Dot(this, this);
 
-        public readonly float Length() => Sqrt(LengthSquared());
+        internal readonly float Length() => Sqrt(LengthSquared());
 
-        public void Conjugate() => this = Conjugate(this);
+        internal void Conjugate() => this = Conjugate(this);
 
-        public void Normalize() => this = Normalize(this);
+        internal void Normalize() => this = Normalize(this);
 
         public readonly override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{{X:{x} Y:{y} Z:{z} W:{w}}}");
 

@@ -23,7 +23,7 @@ public static partial class DEMath
     /// <summary>
     /// The unit vector: the length is not applied, and the speed of projectiles in recorded battles rests on that.
     /// </summary>
-    public static Vector3 MakeLength(Vector3 v, float length)
+    internal static Vector3 MakeLength(Vector3 v, float length)
     {
         var squared = v.X * v.X + v.Y * v.Y + v.Z * v.Z;
         if (squared > LeastSquaredLength)
@@ -45,10 +45,10 @@ public static partial class DEMath
     public static Vector2 RotateByDegrees(Vector2 v, float degrees) => Rotate(v, degrees * Deg2Rad);
 
     /// <summary>The negative of the usual cross product.</summary>
-    public static float PerpDot(Vector2 a, Vector2 b) => a.Y * b.X - a.X * b.Y;
+    internal static float PerpDot(Vector2 a, Vector2 b) => a.Y * b.X - a.X * b.Y;
 
     /// <summary>End points count as meeting; parallel segments never meet.</summary>
-    public static bool IntersectLineSegmentsWithPoints(Vector2 a1, Vector2 a2, Vector2 b1, Vector2 b2, out Vector2 intersection)
+    internal static bool IntersectLineSegmentsWithPoints(Vector2 a1, Vector2 a2, Vector2 b1, Vector2 b2, out Vector2 intersection)
     {
         intersection = Vector2.Zero;
         var a = a2 - a1;
@@ -73,7 +73,7 @@ public static partial class DEMath
     }
 
     /// <summary>The same for segments given as a start and an extent.</summary>
-    public static bool IntersectLineSegments(Vector2 p0, Vector2 q0, Vector2 p1, Vector2 q1, out Vector2 intersection) =>
+    internal static bool IntersectLineSegments(Vector2 p0, Vector2 q0, Vector2 p1, Vector2 q1, out Vector2 intersection) =>
         IntersectLineSegmentsWithPoints(p0, p0 + q0, p1, p1 + q1, out intersection);
 
     /// <summary>Reads "x,y", with or without parentheses.</summary>
@@ -85,7 +85,7 @@ public static partial class DEMath
     }
 
     /// <summary>Reads "x,y,z", with or without parentheses. A missing or unreadable z is 0.</summary>
-    public static bool TryParse(string? text, out Vector3 v)
+    internal static bool TryParse(string? text, out Vector3 v)
     {
         var parts = NumberText.SplitVector(text);
         var parsed = NumberText.TryParseXY(parts, out var xy);
@@ -94,7 +94,7 @@ public static partial class DEMath
     }
 
     /// <summary>Reads "x,y" without parentheses, and logs a text that is not empty and not that.</summary>
-    public static Vector2 ParseVector2(string? text, Vector2 defaultValue = default)
+    internal static Vector2 ParseVector2(string? text, Vector2 defaultValue = default)
     {
         if (string.IsNullOrEmpty(text))
         {
@@ -110,5 +110,5 @@ public static partial class DEMath
         return defaultValue;
     }
 
-    public static Vector2[] ParseVector2List(string text) => Array.ConvertAll(text.Split(';'), part => ParseVector2(part));
+    internal static Vector2[] ParseVector2List(string text) => Array.ConvertAll(text.Split(';'), part => ParseVector2(part));
 }

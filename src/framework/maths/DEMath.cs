@@ -6,8 +6,8 @@ namespace Varnholt.Framework.maths;
 /// </summary>
 public static partial class DEMath
 {
-    public const float PI = 3.1415927f;
-    public const float TWOPI = 6.2831855f;
+    internal const float PI = 3.1415927f;
+    internal const float TWOPI = 6.2831855f;
     public const float Rad2Deg = 57.29578f;
     public const float Deg2Rad = 0.017453292f;
 
@@ -15,9 +15,9 @@ public static partial class DEMath
 
     public static int Abs(int value) => value < 0 ? -value : value;
 
-    public static float Sign(float value) => value > 0f ? 1f : value < 0f ? -1f : 0f;
+    internal static float Sign(float value) => value > 0f ? 1f : value < 0f ? -1f : 0f;
 
-    public static float Floor(float value) => MathF.Floor(value);
+    internal static float Floor(float value) => MathF.Floor(value);
 
     /// <summary>Positive halves round up; every negative value rounds toward zero.</summary>
     public static float Round(float value)
@@ -28,35 +28,35 @@ public static partial class DEMath
 
     public static bool IsRound(float value) => value % 1f == 0f;
 
-    public static float Sqrt(float value) => MathF.Sqrt(value);
+    internal static float Sqrt(float value) => MathF.Sqrt(value);
 
     public static float Clamp(float value, float min, float max) => value < min ? min : value > max ? max : value;
 
-    public static double Clamp(double value, double min, double max) => value < min ? min : value > max ? max : value;
+    internal static double Clamp(double value, double min, double max) => value < min ? min : value > max ? max : value;
 
-    public static int Clamp(int value, int min, int max) => value < min ? min : value > max ? max : value;
+    internal static int Clamp(int value, int min, int max) => value < min ? min : value > max ? max : value;
 
     public static float Clamp01(float value) => Clamp(value, 0f, 1f);
 
-    public static double Clamp01(double value) => Clamp(value, 0d, 1d);
+    internal static double Clamp01(double value) => Clamp(value, 0d, 1d);
 
-    public static int Min(int a, int b) => a < b ? a : b;
+    internal static int Min(int a, int b) => a < b ? a : b;
 
-    public static long Min(long a, long b) => a < b ? a : b;
+    internal static long Min(long a, long b) => a < b ? a : b;
 
     public static float Min(float a, float b) => a < b ? a : b;
 
-    public static TimeSpan Min(TimeSpan a, TimeSpan b) => a < b ? a : b;
+    internal static TimeSpan Min(TimeSpan a, TimeSpan b) => a < b ? a : b;
 
-    public static int Max(int a, int b) => a > b ? a : b;
+    internal static int Max(int a, int b) => a > b ? a : b;
 
-    public static long Max(long a, long b) => a > b ? a : b;
+    internal static long Max(long a, long b) => a > b ? a : b;
 
     public static float Max(float a, float b) => a > b ? a : b;
 
     public static TimeSpan Max(TimeSpan a, TimeSpan b) => a > b ? a : b;
 
-    public static float Repeat(float t, float length) => t - Floor(t / length) * length;
+    internal static float Repeat(float t, float length) => t - Floor(t / length) * length;
 
     // Through double precision: rounding to float hides the last-bit differences between maths libraries.
     public static float Cos(float radians) => (float)Math.Cos(radians);
@@ -65,9 +65,9 @@ public static partial class DEMath
 
     public static float Tan(float radians) => (float)Math.Tan(radians);
 
-    public static float Asin(float value) => (float)Math.Asin(value);
+    internal static float Asin(float value) => (float)Math.Asin(value);
 
-    public static float Acos(float value) => (float)Math.Acos(value);
+    internal static float Acos(float value) => (float)Math.Acos(value);
 
-    public static float Atan2(float y, float x) => (float)Math.Atan2(y, x);
+    internal static float Atan2(float y, float x) => (float)Math.Atan2(y, x);
 }

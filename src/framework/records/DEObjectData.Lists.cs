@@ -25,7 +25,7 @@ public partial class DEObjectData
         Enumerable.Range(0, CountItems(prefix)).Select(index => GetData(ItemKey(prefix, index))).OfType<DEObjectData>();
 
     /// <summary>Stores records under prefix + 0, prefix + 1, …</summary>
-    public void SetItems(IEnumerable<DEObjectData> items, string? prefix = "")
+    internal void SetItems(IEnumerable<DEObjectData> items, string? prefix = "")
     {
         foreach (var (index, item) in items.Index())
         {
@@ -70,15 +70,15 @@ public partial class DEObjectData
         return RemoveKey(ItemKey("", index));
     }
 
-    public void SetIntList(string? key, IEnumerable<int>? values) =>
+    internal void SetIntList(string? key, IEnumerable<int>? values) =>
         SetPacked(key, values, (writer, value) => writer.AddInt(value));
 
-    public List<int>? GetIntList(string? key) => GetPacked(key, reader => reader.ReadInt());
+    internal List<int>? GetIntList(string? key) => GetPacked(key, reader => reader.ReadInt());
 
-    public void SetFloatList(string? key, IEnumerable<float>? values) =>
+    internal void SetFloatList(string? key, IEnumerable<float>? values) =>
         SetPacked(key, values, (writer, value) => writer.AddFloat(value));
 
-    public List<float>? GetFloatList(string? key) => GetPacked(key, reader => reader.ReadFloat());
+    internal List<float>? GetFloatList(string? key) => GetPacked(key, reader => reader.ReadFloat());
 
     private static string ItemKey(string? prefix, int index) => prefix + DEPositiveIntegerStringList.Get(index);
 

@@ -9,7 +9,7 @@ public partial class DEObjectData
     public const int MaxDepth = 64;
 
     /// <summary>The version byte, unchecked, or -1 when there is none.</summary>
-    public static int GetDataVersion(byte[]? bytes) => bytes is [var version, ..] ? version : -1;
+    internal static int GetDataVersion(byte[]? bytes) => bytes is [var version, ..] ? version : -1;
 
     /// <summary>Reads the binary form. Anything wrong with it is logged and gives null, never a part of the record.</summary>
     public static DEObjectData? FromBytes(byte[]? bytes)
@@ -34,13 +34,13 @@ public partial class DEObjectData
     }
 
     /// <summary>Reads one body at the reader's cursor.</summary>
-    public static DEObjectData? FromBytes_V1(DEBufferReader reader) => TryReadBody(reader, legacy: false);
+    internal static DEObjectData? FromBytes_V1(DEBufferReader reader) => TryReadBody(reader, legacy: false);
 
-    public static DEObjectData? FromBytes_V0(DEBufferReader reader) => TryReadBody(reader, legacy: true);
+    internal static DEObjectData? FromBytes_V0(DEBufferReader reader) => TryReadBody(reader, legacy: true);
 
     public static DEObjectData? FromString(string? text) => FromBase64String(text);
 
-    public static DEObjectData? FromBase64String(string? text)
+    internal static DEObjectData? FromBase64String(string? text)
     {
         if (string.IsNullOrEmpty(text))
         {

@@ -12,7 +12,7 @@ public partial class DEObjectData
 
     public void SetString(string? key, string? value) => Store(ref _strings, key, value);
 
-    public void SetString(int col, int row, string? value) => SetString(CellKey(col, row), value);
+    internal void SetString(int col, int row, string? value) => SetString(CellKey(col, row), value);
 
     /// <summary>The string under the key, even a stored null; failing that, any other value under it as text.</summary>
     public string? GetString(string? key, string? defaultValue = "")
@@ -40,7 +40,7 @@ public partial class DEObjectData
         return GetData(key)?.ToBase64String() ?? (TryFind(_byteArrays, key, out _) ? "(bytes)" : defaultValue);
     }
 
-    public string? GetString(int col, int row) => GetString(CellKey(col, row), null);
+    internal string? GetString(int col, int row) => GetString(CellKey(col, row), null);
 
     public void SetInt(string? key, int value) => Store(ref _ints, key, value);
 
@@ -92,13 +92,13 @@ public partial class DEObjectData
     public TimeSpan GetTimeSpan(string? key, TimeSpan defaultValue = default) => new(GetLong(key, defaultValue.Ticks));
 
     /// <summary>Stores the calendar date and the offset; the time of day is dropped.</summary>
-    public void SetDateTimeOffset(string? key, DateTimeOffset value)
+    internal void SetDateTimeOffset(string? key, DateTimeOffset value)
     {
         SetDate(key, value.Date);
         SetTimeSpan(Suffixed(key, OffsetSuffix), value.Offset);
     }
 
-    public DateTimeOffset GetDateTimeOffset(string? key)
+    internal DateTimeOffset GetDateTimeOffset(string? key)
     {
         if (!Ticks.TryAddOffset(GetDate(key), GetTimeSpan(Suffixed(key, OffsetSuffix)), out var date))
         {
@@ -135,7 +135,7 @@ public partial class DEObjectData
 
     public Color GetColor(string? key) => GetColor(key, Color.Black);
 
-    public Color GetColor(string? key, Color defaultValue) =>
+    internal Color GetColor(string? key, Color defaultValue) =>
         GetData(key) is { } channels
             ? new Color(
                 channels.GetFloat("r", defaultValue.R),

@@ -29,7 +29,7 @@ public partial class DEObjectData
 
     public byte[] ToBytes() => Encode(dataLayoutVersion);
 
-    public byte[] ToBytes(int versionFormat)
+    internal byte[] ToBytes(int versionFormat)
     {
         if (versionFormat != LegacyLayoutVersion)
         {
@@ -40,7 +40,7 @@ public partial class DEObjectData
         return ToBytes_V0();
     }
 
-    public void ToBytes(List<byte>? buffer)
+    internal void ToBytes(List<byte>? buffer)
     {
         if (buffer == null)
         {
@@ -51,16 +51,16 @@ public partial class DEObjectData
         buffer.AddRange(ToBytes());
     }
 
-    public byte[] ToBytes_V0() => Encode(LegacyLayoutVersion);
+    internal byte[] ToBytes_V0() => Encode(LegacyLayoutVersion);
 
     public string ToBase64String() => Convert.ToBase64String(ToBytes());
 
     public override string ToString() => ToBase64String();
 
     /// <summary>Appends this record's body, without a version byte.</summary>
-    public void WriteBytes(DEBufferWriter writer) => WriteBody(writer, legacy: false);
+    internal void WriteBytes(DEBufferWriter writer) => WriteBody(writer, legacy: false);
 
-    public void WriteBytes_V0(DEBufferWriter writer) => WriteBody(writer, legacy: true);
+    internal void WriteBytes_V0(DEBufferWriter writer) => WriteBody(writer, legacy: true);
 
     private byte[] Encode(byte version)
     {

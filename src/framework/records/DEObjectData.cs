@@ -25,7 +25,7 @@ public partial class DEObjectData
         && (Holds(_strings, hash) || Holds(_ints, hash) || Holds(_floats, hash)
             || Holds(_longs, hash) || Holds(_dataDict, hash) || Holds(_byteArrays, hash));
 
-    public bool ContainsKey(int col, int row) => ContainsKey(CellKey(col, row));
+    internal bool ContainsKey(int col, int row) => ContainsKey(CellKey(col, row));
 
     /// <summary>Removes every kind of value under the key; true when there was any.</summary>
     public bool RemoveKey(string? key)
@@ -45,7 +45,7 @@ public partial class DEObjectData
             | Remove(_longs, hash) | Remove(_dataDict, hash) | Remove(_byteArrays, hash);
     }
 
-    public void RemoveAll()
+    internal void RemoveAll()
     {
         _strings = null;
         _ints = null;

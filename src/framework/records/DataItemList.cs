@@ -46,7 +46,7 @@ public sealed class DataItemList<T> : IEnumerable<T>
         return list;
     }
 
-    public static DataItemList<T>? FromString(string? text) => FromData(DEObjectData.FromString(text));
+    internal static DataItemList<T>? FromString(string? text) => FromData(DEObjectData.FromString(text));
 
     public void Add(T? item)
     {
@@ -56,7 +56,7 @@ public sealed class DataItemList<T> : IEnumerable<T>
         }
     }
 
-    public T? GetAt(int index)
+    internal T? GetAt(int index)
     {
         if (index < 0 || index >= count)
         {

@@ -9,7 +9,7 @@ namespace Varnholt.Framework.records;
 [AttributeUsage(AttributeTargets.Property)]
 public sealed class RecordDefault(object? value) : Attribute
 {
-    public object? Value { get; } = value;
+    internal object? Value { get; } = value;
 }
 
 /// <summary>

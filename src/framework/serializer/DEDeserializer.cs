@@ -11,7 +11,7 @@ public static class DEDeserializer
     public static T? FromBytes<T>(byte[]? bytes) => Deserialize<T>(new DEBufferReader(bytes));
 
     /// <inheritdoc cref="FromBytes"/>
-    public static T? Deserialize<T>(DEBufferReader? reader)
+    internal static T? Deserialize<T>(DEBufferReader? reader)
     {
         if (reader == null || reader.BytesLeft() <= 0)
         {

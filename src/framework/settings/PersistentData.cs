@@ -6,11 +6,11 @@ namespace Varnholt.Framework.settings;
 /// <summary>The <see cref="Preferences"/>, with an optional log of every change.</summary>
 public static class PersistentData
 {
-    public static bool logSets { get; set; }
+    internal static bool logSets { get; set; }
 
     public static int GetInt(string key, int defaultValue = 0) => Preferences.GetInt(key, defaultValue);
 
-    public static float GetFloat(string key, float defaultValue = 0f) => Preferences.GetFloat(key, defaultValue);
+    internal static float GetFloat(string key, float defaultValue = 0f) => Preferences.GetFloat(key, defaultValue);
 
     [return: NotNullIfNotNull(nameof(defaultValue))]
     public static string? GetString(string key, string? defaultValue = "") =>
@@ -24,7 +24,7 @@ public static class PersistentData
         Preferences.SetInt(key, value);
     }
 
-    public static void SetFloat(string key, float value)
+    internal static void SetFloat(string key, float value)
     {
         LogChange(nameof(SetFloat), key);
         Preferences.SetFloat(key, value);
@@ -36,19 +36,19 @@ public static class PersistentData
         Preferences.SetString(key, value ?? "");
     }
 
-    public static void DeleteKey(string key)
+    internal static void DeleteKey(string key)
     {
         LogChange(nameof(DeleteKey), key);
         Preferences.Delete(key);
     }
 
-    public static void DeleteAll()
+    internal static void DeleteAll()
     {
         LogChange(nameof(DeleteAll));
         Preferences.DeleteAll();
     }
 
-    public static void Save()
+    internal static void Save()
     {
         LogChange(nameof(Save));
         Preferences.Save();

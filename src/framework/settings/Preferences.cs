@@ -61,7 +61,7 @@ public static class Preferences
     }
 
     /// <summary>Holds every value, and the file they are saved to, as they are now; disposing puts them back.</summary>
-    public static IDisposable Keep()
+    internal static IDisposable Keep()
     {
         lock (Gate)
         {

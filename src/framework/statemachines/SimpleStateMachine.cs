@@ -9,7 +9,7 @@ public class SimpleStateMachine<T, T2>
 
     public T? currentStateId => _currentState == null ? default : _currentState.GetStateId();
 
-    public void RegisterState(Action<T?>? onStart, Action<T>? onEnd, Action? update, T stateId, T2? obj = null) =>
+    internal void RegisterState(Action<T?>? onStart, Action<T>? onEnd, Action? update, T stateId, T2? obj = null) =>
         _allStates.Add(new State<T, T2>(onStart, onEnd, update, stateId, obj));
 
     public void RegisterState(T2? state, T stateId)
@@ -21,9 +21,9 @@ public class SimpleStateMachine<T, T2>
     }
 
     /// <summary>A state that is removed while current stays current until the next switch.</summary>
-    public bool RemoveState(T stateId) => Find(stateId) is { } state && _allStates.Remove(state);
+    internal bool RemoveState(T stateId) => Find(stateId) is { } state && _allStates.Remove(state);
 
-    public void RemoveAllStates() => _allStates.Clear();
+    internal void RemoveAllStates() => _allStates.Clear();
 
     /// <summary>Updates the current state. Without one, enters the first that was registered instead.</summary>
     public void Update()
@@ -53,8 +53,8 @@ public class SimpleStateMachine<T, T2>
         return true;
     }
 
-    public virtual State<T, T2>? Find(T stateId) =>
+    internal virtual State<T, T2>? Find(T stateId) =>
         _allStates.Find(state => EqualityComparer<T>.Default.Equals(state.GetStateId(), stateId));
 
-    public virtual T2? GetStateObject(T stateId) => Find(stateId)?.obj;
+    internal virtual T2? GetStateObject(T stateId) => Find(stateId)?.obj;
 }

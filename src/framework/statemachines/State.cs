@@ -6,13 +6,13 @@ namespace Quorvanel;
 public sealed class State<T, T2>(Action<T?>? onStart, Action<T>? onEnd, Action? update, T stateId, T2? obj)
     where T2 : class
 {
-    public T2? obj { get; } = obj;
+    internal T2? obj { get; } = obj;
 
-    public T GetStateId() => stateId;
+    internal T GetStateId() => stateId;
 
-    public void Update() => update?.Invoke();
+    internal void Update() => update?.Invoke();
 
-    public void OnStart(T? previousStateId) => onStart?.Invoke(previousStateId);
+    internal void OnStart(T? previousStateId) => onStart?.Invoke(previousStateId);
 
-    public void OnEnd(T nextStateId) => onEnd?.Invoke(nextStateId);
+    internal void OnEnd(T nextStateId) => onEnd?.Invoke(nextStateId);
 }

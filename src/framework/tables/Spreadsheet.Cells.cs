@@ -38,7 +38,7 @@ public sealed partial class Spreadsheet
         var text => Report($"Failed parsing boolean value from spreadsheet {text}", defaultValue),
     };
 
-    public DateTime GetDate(string? row, string? column) => GetDate(row, column, ServerTime.LocalNow);
+    internal DateTime GetDate(string? row, string? column) => GetDate(row, column, ServerTime.LocalNow);
 
     public DateTime GetDate(string? row, string? column, DateTime defaultValue) => GetString(row, column)?.Replace(" ", "") switch
     {
@@ -47,7 +47,7 @@ public sealed partial class Spreadsheet
         var text => Report($"Failed parsing date time from spreadsheet: {text}", defaultValue),
     };
 
-    public TimeSpan GetTimeSpan(string? row, string? column) => GetTimeSpan(row, column, TimeSpan.MinValue);
+    internal TimeSpan GetTimeSpan(string? row, string? column) => GetTimeSpan(row, column, TimeSpan.MinValue);
 
     public TimeSpan GetTimeSpan(string? row, string? column, TimeSpan defaultValue) => GetString(row, column) switch
     {
@@ -56,7 +56,7 @@ public sealed partial class Spreadsheet
         var text => Report($"Failed parsing time span from spreadsheet: {text}", defaultValue),
     };
 
-    public Vector2 GetVector2(string? row, string? column, Vector2 defaultValue = default)
+    internal Vector2 GetVector2(string? row, string? column, Vector2 defaultValue = default)
     {
         if (GetString(row, column) is not { } text)
         {
@@ -75,7 +75,7 @@ public sealed partial class Spreadsheet
 
     public Color GetColor(string? row, string? column) => GetColor(row, column, Color.White);
 
-    public Color GetColor(string? row, string? column, Color defaultValue) =>
+    internal Color GetColor(string? row, string? column, Color defaultValue) =>
         UIColorCoding.ParseColorString(GetString(row, column), defaultValue);
 
     private static T Report<T>(string message, T defaultValue)

@@ -10,17 +10,17 @@ public sealed partial class Spreadsheet(Dictionary<string, Dictionary<string, st
 
     private readonly Dictionary<string, Dictionary<string, string>> _rows = rows;
 
-    public delegate void ReportErrorFunc(string message);
+    internal delegate void ReportErrorFunc(string message);
 
     public delegate string? StringFromResourcePathFunc(string name);
 
     /// <summary>Receives what is wrong with a table or a cell; discards it until something is installed.</summary>
-    public static ReportErrorFunc reportError { get; set; } = _ => { };
+    internal static ReportErrorFunc reportError { get; set; } = _ => { };
 
     /// <summary>Gives the text of a table by name, or null.</summary>
     public static StringFromResourcePathFunc? loadStringFromResource { get; set; }
 
-    public IReadOnlyCollection<string> RowTitles => _rows.Keys;
+    internal IReadOnlyCollection<string> RowTitles => _rows.Keys;
 
     public static Spreadsheet? FromResourceName(string name) => FromString(loadStringFromResource?.Invoke(name));
 
@@ -69,7 +69,7 @@ public sealed partial class Spreadsheet(Dictionary<string, Dictionary<string, st
 
     /// <summary>For tools: drops the lines that begin with "$" and blanks out the cells that begin with "/".</summary>
     [return: NotNullIfNotNull(nameof(text))]
-    public static string? CleanupComments(string? text)
+    internal static string? CleanupComments(string? text)
     {
         if (text == null)
         {
@@ -86,10 +86,10 @@ public sealed partial class Spreadsheet(Dictionary<string, Dictionary<string, st
     }
 
     /// <summary>The titles of the cells that a row has.</summary>
-    public IReadOnlyCollection<string> ColumnTitles(string row) => _rows.TryGetValue(row, out var cells) ? cells.Keys : [];
+    internal IReadOnlyCollection<string> ColumnTitles(string row) => _rows.TryGetValue(row, out var cells) ? cells.Keys : [];
 
     /// <summary>Copies every cell of the other table into this one.</summary>
-    public void MergeWith(Spreadsheet? other)
+    internal void MergeWith(Spreadsheet? other)
     {
         if (other == null || other == this)
         {
@@ -107,7 +107,7 @@ public sealed partial class Spreadsheet(Dictionary<string, Dictionary<string, st
     }
 
     /// <summary>A new table with the cells of both; the other's win.</summary>
-    public Spreadsheet Merge(Spreadsheet? other)
+    internal Spreadsheet Merge(Spreadsheet? other)
     {
         var merged = new Spreadsheet([]);
         merged.MergeWith(this);

@@ -7,7 +7,7 @@ public static class NumberText
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
 
     /// <summary>A comma is a group separator, so "1,5" is fifteen.</summary>
-    public static bool TryParseFloat(ReadOnlySpan<char> text, out float value) =>
+    internal static bool TryParseFloat(ReadOnlySpan<char> text, out float value) =>
         float.TryParse(text, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out value);
 
     internal static string[] SplitVector(string? text) => text == null ? [] : text.Replace("(", "").Replace(")", "").Split(',');

@@ -11,7 +11,7 @@ public static class UIArabicSupport
         text.AsSpan().ContainsAnyInRange('\u0600', '\u06FF') || text.AsSpan().ContainsAnyInRange('\uFE70', '\uFEFF');
 
     /// <summary>The form that a letter takes between its neighbours; '\0' stands for none.</summary>
-    public static char ConvertChar(char previous, char current, char next) =>
+    internal static char ConvertChar(char previous, char current, char next) =>
         ArabicLetter.Find(current)?.Form(
             afterJoiner: ArabicLetter.Find(previous) is { JoinsNext: true },
             beforeLetter: ArabicLetter.Find(next) != null)
@@ -32,7 +32,7 @@ public static class UIArabicSupport
 
     /// <summary>One line in display order. Its colour codes are dropped.</summary>
     [return: NotNullIfNotNull(nameof(line))]
-    public static string? ConvertLine(string? line)
+    internal static string? ConvertLine(string? line)
     {
         if (line == null)
         {
@@ -44,7 +44,7 @@ public static class UIArabicSupport
     }
 
     /// <summary>The line runs from right to left; runs of other characters keep their own order.</summary>
-    public static string ConvertLine_AFirst(string line)
+    internal static string ConvertLine_AFirst(string line)
     {
         var result = new char[line.Length];
         var runStart = 0;
@@ -69,7 +69,7 @@ public static class UIArabicSupport
     }
 
     /// <summary>The line runs from left to right; only its Arabic runs are reversed.</summary>
-    public static string ConvertLine_WFirst(string line)
+    internal static string ConvertLine_WFirst(string line)
     {
         var result = line.ToCharArray();
         var runStart = 0;

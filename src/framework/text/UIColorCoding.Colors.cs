@@ -40,9 +40,9 @@ public static partial class UIColorCoding
     }
 
     /// <summary>The set code of a colour.</summary>
-    public static string ColorToHex(Color color) => $"{ColorToHTMLColorCode(color)}{ToByte(color.A):X2}";
+    internal static string ColorToHex(Color color) => $"{ColorToHTMLColorCode(color)}{ToByte(color.A):X2}";
 
-    public static string ColorToHTMLColorCode(Color color) => $"#{ToByte(color.R):X2}{ToByte(color.G):X2}{ToByte(color.B):X2}";
+    internal static string ColorToHTMLColorCode(Color color) => $"#{ToByte(color.R):X2}{ToByte(color.G):X2}{ToByte(color.B):X2}";
 
     /// <summary>Puts a set code before each character. Arabic is left alone, since codes would break its joining.</summary>
     [return: NotNullIfNotNull(nameof(text))]

@@ -11,14 +11,14 @@ public static partial class UIColorCoding
     public const string PopCode = "#POP";
 
     /// <summary>Makes a line that holds Arabic run from left to right.</summary>
-    public const string WesternFirstMarker = "#WFIRST";
+    internal const string WesternFirstMarker = "#WFIRST";
 
     private const int DigitCount = 8;
     private const int SetCodeLength = DigitCount + 1;
 
     private static readonly SearchValues<char> HexDigits = SearchValues.Create("0123456789ABCDEFabcdef");
 
-    public static bool IsColorCodeChar(char character) => char.IsAsciiHexDigit(character);
+    internal static bool IsColorCodeChar(char character) => char.IsAsciiHexDigit(character);
 
     /// <summary>The length of the code of any kind that begins at an index, or 0.</summary>
     public static int CodeLengthAt(string text, int index)
@@ -86,10 +86,10 @@ public static partial class UIColorCoding
     }
 
     /// <summary>For an index on the digits of a set code, the index just after it; otherwise the index itself.</summary>
-    public static int EndOfColorCodeIndex(string text, int index) => SetCodeAround(text, index) + SetCodeLength ?? index;
+    internal static int EndOfColorCodeIndex(string text, int index) => SetCodeAround(text, index) + SetCodeLength ?? index;
 
     /// <summary>For an index on the digits of a set code, the index of its "#"; otherwise the index itself.</summary>
-    public static int StartOfColorCodeIndex(string text, int index) => SetCodeAround(text, index) ?? index;
+    internal static int StartOfColorCodeIndex(string text, int index) => SetCodeAround(text, index) ?? index;
 
     /// <summary>The last set code that has a digit at or before the index, or null.</summary>
     public static string? FindPreviousColorCode(string text, int index)

@@ -19,19 +19,19 @@ public static class UISupportedLanguages
         new("Arabic", "language_arabic"),
     ];
 
-    public static int count => SupportedLanguages.Count;
+    internal static int count => SupportedLanguages.Count;
 
-    public static IReadOnlyList<Language> All => SupportedLanguages;
+    internal static IReadOnlyList<Language> All => SupportedLanguages;
 
-    public static Language GetByIndex(int index) => SupportedLanguages[index];
+    internal static Language GetByIndex(int index) => SupportedLanguages[index];
 
     /// <summary>The index of the language with this display-name id, or -1.</summary>
-    public static int GetLanguageIndex(string? niceNameId) =>
+    internal static int GetLanguageIndex(string? niceNameId) =>
         SupportedLanguages.FindIndex(language => language.niceNameId == niceNameId);
 
-    public static bool RemoveLanguageById(string languageId) =>
+    internal static bool RemoveLanguageById(string languageId) =>
         SupportedLanguages.RemoveAll(language => language.languageId == languageId) > 0;
 
     /// <summary>A language's column in the text table, and the text id of its display name.</summary>
-    public readonly record struct Language(string languageId, string niceNameId);
+    internal readonly record struct Language(string languageId, string niceNameId);
 }

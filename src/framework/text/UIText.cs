@@ -27,18 +27,18 @@ public static partial class UIText
     }
 
     /// <summary>The table and the source of the language that <see cref="Init"/> was last given.</summary>
-    public static (Spreadsheet? Text, GetCurrentLanguageMethod? Language) installed => (_text, _currentLanguage);
+    internal static (Spreadsheet? Text, GetCurrentLanguageMethod? Language) installed => (_text, _currentLanguage);
 
     public static void LoadAdditionalText(Spreadsheet? additionalText) => _text?.MergeWith(additionalText);
 
     /// <summary>From now on arguments are filled in without the codes that restore the colour after them.</summary>
-    public static void DontUsePushPopMessages() => _usePushAndPopMessages = false;
+    internal static void DontUsePushPopMessages() => _usePushAndPopMessages = false;
 
-    public static string GetCurrentLanguage() => _currentLanguage?.Invoke() ?? UISupportedLanguages.English;
+    internal static string GetCurrentLanguage() => _currentLanguage?.Invoke() ?? UISupportedLanguages.English;
 
     public static bool HasText(string? textId) => HasTextInLanguage(textId, GetCurrentLanguage());
 
-    public static bool HasTextInLanguage(string? textId, string? languageId) => _text?.ContainsKey(textId, languageId) ?? false;
+    internal static bool HasTextInLanguage(string? textId, string? languageId) => _text?.ContainsKey(textId, languageId) ?? false;
 
     /// <summary>The text with "##1", "##2", … replaced by the arguments, in that order.</summary>
     public static string Get(string? textId, params ReadOnlySpan<string?> arguments) =>
@@ -83,7 +83,7 @@ public static partial class UIText
 
     /// <summary>Replaces each "$$id$$" by that text in the current language.</summary>
     [return: NotNullIfNotNull(nameof(text))]
-    public static string? ReplaceInnerText(string? text)
+    internal static string? ReplaceInnerText(string? text)
     {
         var references = 0;
         return text == null ? null : Expand(text, ref references);

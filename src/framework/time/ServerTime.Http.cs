@@ -14,9 +14,9 @@ public static partial class ServerTime
     private static Task<string>? _request;
 
     /// <summary>Downloads the text at an address.</summary>
-    public static Func<string, Task<string>> Download { get; set; } = DownloadOverHttp;
+    internal static Func<string, Task<string>> Download { get; set; } = DownloadOverHttp;
 
-    public static void Init(ConfigFileContents? config)
+    internal static void Init(ConfigFileContents? config)
     {
         if (config != null && config.ContainsKey(UrlKey))
         {
@@ -25,7 +25,7 @@ public static partial class ServerTime
         }
     }
 
-    public static void RequestTime()
+    internal static void RequestTime()
     {
         if (_request != null || string.IsNullOrEmpty(_serverUrl))
         {

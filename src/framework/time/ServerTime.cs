@@ -11,7 +11,7 @@ public static partial class ServerTime
     private static DateTime _currentTime;
 
     /// <summary>The device's clock. Tests and scenarios put in one of their own.</summary>
-    public static TimeProvider Clock { get; set; } = TimeProvider.System;
+    internal static TimeProvider Clock { get; set; } = TimeProvider.System;
 
     /// <summary>What the device's wall clock shows.</summary>
     public static DateTime LocalNow => Clock.GetLocalNow().DateTime;
@@ -38,7 +38,7 @@ public static partial class ServerTime
         hasTime = true;
     }
 
-    public static bool SetTimeFromServerString(string? text)
+    internal static bool SetTimeFromServerString(string? text)
     {
         if (!ParseDateTimeFromString(text, out var serverTime))
         {
@@ -62,7 +62,7 @@ public static partial class ServerTime
     }
 
     /// <summary>Forgets the time, as at the start of the process.</summary>
-    public static void Reset()
+    internal static void Reset()
     {
         hasTime = false;
         _currentTime = default;

@@ -1,4 +1,3 @@
-using Varnholt.Framework.collections;
 using Varnholt.Framework.records;
 using Varnholt.Protocol.records;
 using Varnholt.Rules.model;
