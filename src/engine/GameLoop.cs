@@ -36,7 +36,7 @@ public static class GameLoop
         Scene.Components.RemoveAll(static component => component.LeavesLoop());
     }
 
-    public static void Step(int frames)
+    internal static void Step(int frames)
     {
         for (var i = 0; i < frames; i++)
         {
@@ -69,7 +69,7 @@ public static class GameLoop
     }
 
     /// <summary>Draws the last frame and answers the picture.</summary>
-    public static Picture Capture()
+    internal static Picture Capture()
     {
         Draw();
         return Devices.Graphics.ReadPixels(null);
@@ -77,7 +77,7 @@ public static class GameLoop
 
     public static void NotifyFocus(bool gained) => CallComponents(component => component.OnFocus(gained));
 
-    public static void NotifyPause(bool paused) => CallComponents(component => component.OnPause(paused));
+    internal static void NotifyPause(bool paused) => CallComponents(component => component.OnPause(paused));
 
     /// <summary>Makes the quit call and saves the preferences. That answers any request to quit, so a later run starts clean.</summary>
     public static void Quit()
@@ -94,7 +94,7 @@ public static class GameLoop
     }
 
     /// <summary>Forgets the scene, the input and the time, for a fresh run in the same process.</summary>
-    public static void Reset()
+    internal static void Reset()
     {
         Scene.Clear();
         Scene.Components.Clear();

@@ -37,11 +37,11 @@ public sealed class ClipTrack
 /// <summary>An animation of transforms and tints, with times in seconds. It never changes, so players share it.</summary>
 public sealed class Clip(string name, IReadOnlyList<ClipTrack> tracks, ClipWrap wrap = ClipWrap.Once)
 {
-    public string Name => name;
+    internal string Name => name;
 
-    public IReadOnlyList<ClipTrack> Tracks => tracks;
+    internal IReadOnlyList<ClipTrack> Tracks => tracks;
 
-    public ClipWrap Wrap => wrap;
+    internal ClipWrap Wrap => wrap;
 
-    public float Length { get; } = tracks.SelectMany(track => track.Curves).Select(curve => curve.EndTime).DefaultIfEmpty().Max();
+    internal float Length { get; } = tracks.SelectMany(track => track.Curves).Select(curve => curve.EndTime).DefaultIfEmpty().Max();
 }

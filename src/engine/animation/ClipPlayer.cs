@@ -32,7 +32,7 @@ public sealed class ClipPlayer : Component
         }
     }
 
-    public ClipState? this[string name] => _states.GetValueOrDefault(name);
+    internal ClipState? this[string name] => _states.GetValueOrDefault(name);
 
     /// <summary>Adds a clip, or replaces the one of that name.</summary>
     public ClipState Add(string name, Clip clip, int layer = 0) => _states[name] = new ClipState(clip) { Layer = layer };
@@ -55,7 +55,7 @@ public sealed class ClipPlayer : Component
         return true;
     }
 
-    public void Stop()
+    internal void Stop()
     {
         foreach (var state in _states.Values)
         {

@@ -14,7 +14,7 @@ public sealed class Curve
     /// <summary>
     /// Joins keys, which are in order of time, with straight lines or, when <paramref name="smooth"/>, easing at each key.
     /// </summary>
-    public Curve(IEnumerable<(float Time, Vector4 Value)> keys, bool smooth = false)
+    internal Curve(IEnumerable<(float Time, Vector4 Value)> keys, bool smooth = false)
     {
         (_keys, _smooth) = ([.. keys], smooth);
         if (_keys.Length == 0 || _keys.Zip(_keys.Skip(1)).Any(pair => pair.First.Time > pair.Second.Time))
@@ -25,25 +25,25 @@ public sealed class Curve
         _flat = _keys.All(key => key.Value == _keys[0].Value);
     }
 
-    public static Curve One { get; } = Linear(0f, 1f, 1f, 1f);
+    internal static Curve One { get; } = Linear(0f, 1f, 1f, 1f);
 
-    public float EndTime => _keys[^1].Time;
+    internal float EndTime => _keys[^1].Time;
 
     /// <summary>Whether every key holds the same value, which the curve then gives at any time.</summary>
-    public bool IsFlat => _flat;
+    internal bool IsFlat => _flat;
 
     public static Curve Linear(float fromTime, float from, float toTime, float to) =>
         new([(fromTime, new Vector4(from)), (toTime, new Vector4(to))]);
 
     public float Evaluate(float time) => EvaluateVector(time).X;
 
-    public Color EvaluateColor(float time)
+    internal Color EvaluateColor(float time)
     {
         var value = EvaluateVector(time);
         return new Color(value.X, value.Y, value.Z, value.W);
     }
 
-    public Vector4 EvaluateVector(float time)
+    internal Vector4 EvaluateVector(float time)
     {
         // Blending a value with itself can come out a last bit away from it; nobody sees that in a colour or a size.
         if (_flat)

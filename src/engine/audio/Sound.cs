@@ -11,7 +11,7 @@ public sealed class Sound(string name, int channels, int sampleRate, ReadOnlyMem
     private const int FormatLength = 16;
     private const int UncompressedFormat = 1;
 
-    public string Name => name;
+    internal string Name => name;
 
     public int Channels => channels;
 
@@ -24,7 +24,7 @@ public sealed class Sound(string name, int channels, int sampleRate, ReadOnlyMem
 
     /// <summary>Reads a WAV file of 16-bit mono or stereo samples.</summary>
     /// <exception cref="InvalidDataException">The bytes are anything else.</exception>
-    public static Sound FromWave(string name, byte[] file)
+    internal static Sound FromWave(string name, byte[] file)
     {
         if (file.Length < FirstChunk || !file.AsSpan().StartsWith("RIFF"u8) || !file.AsSpan(8).StartsWith("WAVE"u8))
         {

@@ -51,7 +51,7 @@ public static class Assets
     public static Clip? LoadClip(string? path) =>
         Load(path, static path => ReadXml(path, "clip") is { } element ? ClipReader.Read(Path.GetFileName(path), element) : null);
 
-    public static Template? LoadTemplate(string? path) =>
+    internal static Template? LoadTemplate(string? path) =>
         Load(path, static path => ReadXml(path, "template") is { } element ? TemplateReader.Read(Path.GetFileName(path), element) : null);
 
     /// <summary>A new scene object from a template, or null when there is no such template.</summary>

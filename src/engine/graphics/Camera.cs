@@ -44,7 +44,7 @@ public sealed class Camera : Component
     public Action? AfterRender { get; set; }
 
     /// <summary>The rectangle of the world that is seen.</summary>
-    public Rect View
+    internal Rect View
     {
         get
         {

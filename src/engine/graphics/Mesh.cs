@@ -15,15 +15,15 @@ public sealed class Mesh
     private ShadeGroups? _shadeGroups;
     private int _shadeGroupsVersion = -1;
 
-    public ReadOnlySpan<Vertex> Vertices => _vertices.AsSpan(0, _vertexCount);
+    internal ReadOnlySpan<Vertex> Vertices => _vertices.AsSpan(0, _vertexCount);
 
-    public ReadOnlySpan<int> Indices => _indices.AsSpan(0, _indexCount);
+    internal ReadOnlySpan<int> Indices => _indices.AsSpan(0, _indexCount);
 
     /// <summary>When there are any, only these runs are drawn, in order. <see cref="Set"/> empties the list.</summary>
     public List<MeshSection> Sections { get; } = [];
 
     /// <summary>One for each vertex; only the lit shader reads them.</summary>
-    public Vector3[]? Normals
+    internal Vector3[]? Normals
     {
         get;
         set
@@ -50,9 +50,9 @@ public sealed class Mesh
         }
     }
 
-    public Vector3 BoundsMin { get; private set; }
+    internal Vector3 BoundsMin { get; private set; }
 
-    public Vector3 BoundsMax { get; private set; }
+    internal Vector3 BoundsMax { get; private set; }
 
     /// <summary>A rectangle in the xy plane whose least corner has the least corner of <paramref name="uvs"/>.</summary>
     public static Mesh Quad(Rect area, Rect? uvs = null, Color? color = null)
@@ -96,5 +96,5 @@ public sealed class Mesh
         Version++;
     }
 
-    public void Clear() => Set([], [], [], []);
+    internal void Clear() => Set([], [], [], []);
 }

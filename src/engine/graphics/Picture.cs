@@ -8,10 +8,10 @@ namespace Varnholt.Engine.graphics;
 /// <summary>Pixels in memory: red, green, blue and straight alpha, the top row first.</summary>
 public sealed class Picture(int width, int height, byte[] bytes)
 {
-    public const int BytesPerPixel = 4;
+    internal const int BytesPerPixel = 4;
 
     /// <summary>The longest side that is decoded: a few bytes of a download can claim any size.</summary>
-    public const int LongestSide = 8192;
+    internal const int LongestSide = 8192;
 
     public Picture(int width, int height, Color32 fill = default)
         : this(width, height, new byte[width * height * BytesPerPixel]) => Pixels.Fill(fill);
@@ -27,7 +27,7 @@ public sealed class Picture(int width, int height, byte[] bytes)
     public ref Color32 this[int x, int y] => ref Pixels[y * width + x];
 
     /// <summary>Reads a PNG or a JPEG; null when the bytes are neither.</summary>
-    public static Picture? Decode(byte[] file)
+    internal static Picture? Decode(byte[] file)
     {
         try
         {
@@ -53,7 +53,7 @@ public sealed class Picture(int width, int height, byte[] bytes)
         return stream.ToArray();
     }
 
-    public byte[] EncodeJpeg(int quality)
+    internal byte[] EncodeJpeg(int quality)
     {
         var stream = new MemoryStream();
         new Writing.ImageWriter().WriteJpg(bytes, width, height, Writing.ColorComponents.RedGreenBlueAlpha, stream, quality);

@@ -28,10 +28,10 @@ public sealed record Shader(string Name, ShaderTraits Traits, int Queue = Shader
     public const int DefaultQueue = 3000;
 
     public static readonly Shader Transparent = new("UITransparent", ShaderTraits.None);
-    public static readonly Shader Lit = new("Lit", ShaderTraits.Lit | ShaderTraits.Opaque, DefaultQueue + 100);
+    internal static readonly Shader Lit = new("Lit", ShaderTraits.Lit | ShaderTraits.Opaque, DefaultQueue + 100);
 
     // Every shader honours a material's clip, so the "(ClipTop)" forms differ only in name.
-    public static IReadOnlyList<Shader> All { get; } =
+    internal static IReadOnlyList<Shader> All { get; } =
     [
         Transparent,
         new("UITransparent (ClipTop)", ShaderTraits.None),
@@ -49,5 +49,5 @@ public sealed record Shader(string Name, ShaderTraits Traits, int Queue = Shader
 
     public static Shader? Find(string? name) => All.FirstOrDefault(shader => shader.Name == name);
 
-    public bool Has(ShaderTraits traits) => (Traits & traits) != 0;
+    internal bool Has(ShaderTraits traits) => (Traits & traits) != 0;
 }

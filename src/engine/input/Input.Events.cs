@@ -11,7 +11,7 @@ public static partial class Input
     private static readonly Queue<Func<bool>> Events = new();
 
     /// <summary>Whether posted events are still waiting for a frame.</summary>
-    public static bool HasPendingEvents => Events.Count > 0;
+    internal static bool HasPendingEvents => Events.Count > 0;
 
     public static void PostPointer(Vector2 position) => Events.Enqueue(() =>
     {
@@ -28,7 +28,7 @@ public static partial class Input
     public static void PostButton(MouseButton button, bool down) => Events.Enqueue(() => TrySwitch(Bit(button), down));
 
     /// <summary>Moves the pointer, presses the left button and releases it. It takes two frames.</summary>
-    public static void PostClick(Vector2 position)
+    internal static void PostClick(Vector2 position)
     {
         PostPointer(position);
         PostButton(MouseButton.Left, true);
@@ -41,7 +41,7 @@ public static partial class Input
     public static void PostKey(Key key, bool down) =>
         PostTyping(() => (down && TextEntry.Current?.TakeKey(key) == true) || TrySwitch(Bit(key), down));
 
-    public static void PostKeyStroke(Key key)
+    internal static void PostKeyStroke(Key key)
     {
         PostKey(key, true);
         PostKey(key, false);
@@ -63,7 +63,7 @@ public static partial class Input
     /// <summary>
     /// The fingers that are down from now on; the first one also drives the pointer. Each call takes a frame of its own.
     /// </summary>
-    public static void PostTouches(params Vector2[] positions)
+    internal static void PostTouches(params Vector2[] positions)
     {
         var postedFrame = -1;
         Events.Enqueue(() =>

@@ -36,9 +36,9 @@ public static partial class Input
 
     public static bool WasReleased(MouseButton button) => (~_held & _changed & Bit(button)) != 0;
 
-    public static bool IsHeld(Key key) => (_held & Bit(key)) != 0;
+    internal static bool IsHeld(Key key) => (_held & Bit(key)) != 0;
 
-    public static bool WasPressed(Key key) => (_held & _changed & Bit(key)) != 0;
+    internal static bool WasPressed(Key key) => (_held & _changed & Bit(key)) != 0;
 
     public static bool WasReleased(Key key) => (~_held & _changed & Bit(key)) != 0;
 

@@ -12,7 +12,7 @@ public sealed class TextEntry
     private TextEntry(string text) => Text = text;
 
     /// <summary>The entry that typing goes to.</summary>
-    public static TextEntry? Current { get; private set; }
+    internal static TextEntry? Current { get; private set; }
 
     /// <summary>Whether a keyboard covers part of the screen, which a real one never does.</summary>
     public static bool IsKeyboardVisible => KeyboardArea.Height > 0f;

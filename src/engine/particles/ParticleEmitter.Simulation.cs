@@ -20,10 +20,10 @@ public sealed partial class ParticleEmitter
     private int _burstsThrown;
     private Vector2? _lastOrigin;
 
-    public int ParticleCount => _particles.Count;
+    internal int ParticleCount => _particles.Count;
 
     /// <summary>Whether the last particle has died and no more will come.</summary>
-    public bool IsFinished =>
+    internal bool IsFinished =>
         _particles.Count == 0 && (!Emitting || (!Loop && _burstsThrown > 0 && (Rate <= 0f || _time >= Delay + Duration)));
 
     private Vector2 Origin => Owner.WorldPosition.XY();

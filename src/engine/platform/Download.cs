@@ -9,7 +9,7 @@ namespace Varnholt.Engine.platform;
 /// <summary>A file being fetched over http or https in the background. Poll <see cref="IsDone"/> once a frame.</summary>
 public sealed class Download
 {
-    public const int DefaultSizeLimit = 16 << 20;
+    internal const int DefaultSizeLimit = 16 << 20;
 
     private static readonly HttpClient Client = new() { Timeout = TimeSpan.FromSeconds(60) };
 

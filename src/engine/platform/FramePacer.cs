@@ -4,7 +4,7 @@ namespace Varnholt.Engine.platform;
 public sealed class FramePacer(TimeProvider clock)
 {
     /// <summary>The most updates between two pictures. Time beyond that (a debugger, a sleeping laptop) is let go.</summary>
-    public const int MostCatchUp = 15;
+    internal const int MostCatchUp = 15;
 
     // Without slack, a 60 Hz monitor whose refresh falls near our frame boundary would get two updates, then none, and judder.
     private const double Slack = 0.5;

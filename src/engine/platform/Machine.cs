@@ -38,7 +38,7 @@ public static class Machine
     /// The folder that <paramref name="system"/> keeps an application's own data in for one user, from its environment: the
     /// local application data on Windows, Application Support on macOS, and the XDG data folder elsewhere.
     /// </summary>
-    public static string DataFolderOn(OSPlatform system, Func<string, string?> variable)
+    internal static string DataFolderOn(OSPlatform system, Func<string, string?> variable)
     {
         string? Set(string name) => variable(name) is { Length: > 0 } value ? value.TrimEnd('/', '\\') : null;
 

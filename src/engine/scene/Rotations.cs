@@ -4,7 +4,7 @@ namespace Varnholt.Engine.scene;
 public static class Rotations
 {
     /// <summary>Turns about z, then about x, then about y.</summary>
-    public static Quaternion Euler(float x, float y, float z) =>
+    internal static Quaternion Euler(float x, float y, float z) =>
         Quaternion.CreateFromYawPitchRoll(float.DegreesToRadians(y), float.DegreesToRadians(x), float.DegreesToRadians(z));
 
     public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);

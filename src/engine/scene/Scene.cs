@@ -34,7 +34,7 @@ public static class Scene
     public static void Load(string name) => _requested = name;
 
     /// <summary>Destroys every object, including those that survive scene loads.</summary>
-    public static void Clear()
+    internal static void Clear()
     {
         _requested = null;
         while (RootList.Count > 0)

@@ -26,7 +26,7 @@ public sealed partial class SceneObject
     /// <summary>The object's own switch. An inactive branch is neither updated nor drawn.</summary>
     public bool Active { get; set; } = true;
 
-    public bool ActiveInTree => IsAlive && Active && (Parent == null || Parent.ActiveInTree);
+    internal bool ActiveInTree => IsAlive && Active && (Parent == null || Parent.ActiveInTree);
 
     /// <summary>Keeps a root object when another scene is loaded.</summary>
     public bool SurvivesSceneLoads { get; set; }
@@ -86,7 +86,7 @@ public sealed partial class SceneObject
     public SceneObject? FindChild(ReadOnlySpan<char> path) => FindAmong(_children, path);
 
     /// <summary>This object and everything below it, parents first.</summary>
-    public IEnumerable<SceneObject> Branch() => _children.SelectMany(child => child.Branch()).Prepend(this);
+    internal IEnumerable<SceneObject> Branch() => _children.SelectMany(child => child.Branch()).Prepend(this);
 
     public T Add<T>()
         where T : Component, new() => Add(new T());
