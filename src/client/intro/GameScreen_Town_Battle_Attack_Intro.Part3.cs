@@ -35,17 +35,7 @@ internal sealed partial class GameScreen_Town_Battle_Attack_Intro
         });
         Do(() => AddGroups(new UIGroup_UserMessages(), deployableUnitsPanel = new UIGroup_BattleUnitsPanel()));
         Funnel("step9", "Select Sniper Button");
-        Add(new IE_Delegate(() => IntroEvent.IndicateButton(SniperCard, "tutorialArrow_Down", 1) || !Offers("sniper")));
-        Add(new IE_Delegate(() =>
-        {
-            if (selectedKind != "sniper" && Offers("sniper"))
-            {
-                return false;
-            }
-
-            UserMessages.ReportId("intro_text_6a");
-            return true;
-        }));
+        AwaitPick(SniperCard, "sniper", "intro_text_6a");
         Funnel("step10", "Selected Sniper Button");
         Add(new IE_Delegate(() =>
         {
@@ -57,9 +47,7 @@ internal sealed partial class GameScreen_Town_Battle_Attack_Intro
         Funnel("step11", "Deployed Snipers");
         Do(() =>
         {
-            uiGroupManager.RemoveFirst<UIGroup_BattleUnitsPanel>();
-            deployableUnitsPanel = null;
-            selectedUnitType = null;
+            PutCardsAway();
             world?.battleMode = true;
         });
         Add(new IE_ResumeGame());
@@ -98,6 +86,30 @@ internal sealed partial class GameScreen_Town_Battle_Attack_Intro
         });
         Funnel("step13", "Snipers are dead");
         Add(new IE_Camera(12.55f, new Vector2(34.8f, 38.7f), 2f));
+    }
+
+    /// <summary>Points at a unit's card until the player picks that kind, or it is offered no longer, then says what comes next.</summary>
+    private void AwaitPick(string card, string kind, string messageId)
+    {
+        Add(new IE_Delegate(() => IntroEvent.IndicateButton(card, "tutorialArrow_Down", 1) || !Offers(kind)));
+        Add(new IE_Delegate(() =>
+        {
+            if (selectedKind != kind && Offers(kind))
+            {
+                return false;
+            }
+
+            UserMessages.ReportId(messageId);
+            return true;
+        }));
+    }
+
+    /// <summary>Takes the cards away once what they were for is deployed.</summary>
+    private void PutCardsAway()
+    {
+        uiGroupManager.RemoveFirst<UIGroup_BattleUnitsPanel>();
+        deployableUnitsPanel = null;
+        selectedUnitType = null;
     }
 
     private bool Offers(string kind) => battle?.attackersAvailableUnits.Values.Any(stack => stack.Peek()?.objectTypeId == kind) == true;

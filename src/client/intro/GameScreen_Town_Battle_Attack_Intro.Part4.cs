@@ -41,27 +41,12 @@ internal sealed partial class GameScreen_Town_Battle_Attack_Intro
         Add(new IE_Wait(2f));
         Add(new IE_HideCharacter());
         Funnel("step15", "Select Van Wait");
-        Add(new IE_Delegate(() => IntroEvent.IndicateButton(VanCard, "tutorialArrow_Down", 1) || !Offers("forcesdeployer")));
-        Add(new IE_Delegate(() =>
-        {
-            if (selectedKind != "forcesdeployer" && Offers("forcesdeployer"))
-            {
-                return false;
-            }
-
-            UserMessages.ReportId("intro_text_9");
-            return true;
-        }));
+        AwaitPick(VanCard, "forcesdeployer", "intro_text_9");
         Funnel("step16", "Van Selected");
         Add(new IE_Delegate(() => IntroEvent.StopIndicatingButton(VanCard, "tutorialArrow_Down", 1) || !Game.IsShowing(VanCard)));
         Add(new IE_Delegate(DeployVan));
         Funnel("step17", "Van Deployed");
-        Do(() =>
-        {
-            uiGroupManager.RemoveFirst<UIGroup_BattleUnitsPanel>();
-            deployableUnitsPanel = null;
-            selectedUnitType = null;
-        });
+        Do(PutCardsAway);
         Add(new IE_ResumeGame());
         Add(new IE_TrackVan());
         WaitFor(
