@@ -14,15 +14,7 @@ public sealed class ShippedTextTests
     public void No_text_leaves_the_reader_to_choose_the_ending_of_a_word()
     {
         using var scope = new ProcessScope(name => Resources.LoadText("Spreadsheets/" + name));
-        var table = Assert.IsType<Spreadsheet>(SpreadsheetCache.GetByName("Text_GameText"));
-        table.MergeWith(SpreadsheetCache.GetByName("Text_Objectives"));
-        UIText.Init(table, () => UISupportedLanguages.English);
-        var chosen =
-            from language in UISupportedLanguages.All
-            from id in table.RowTitles
-            let text = UIText.GetInLanguage(id, language.languageId)
-            where ChosenEnding.IsMatch(text)
-            select $"{language.languageId} {id}: {text}";
+        var chosen = ShippedTexts().Where(text => ChosenEnding.IsMatch(text.Text)).Select(text => $"{text.Where}: {text.Text}");
         Assert.Empty(chosen);
     }
 
@@ -32,16 +24,9 @@ public sealed class ShippedTextTests
     public void Every_page_of_letters_has_every_character_of_every_shipped_text()
     {
         using var scope = new ProcessScope(name => Resources.LoadText("Spreadsheets/" + name));
-        var table = Assert.IsType<Spreadsheet>(SpreadsheetCache.GetByName("Text_GameText"));
-        table.MergeWith(SpreadsheetCache.GetByName("Text_Objectives"));
-        table.MergeWith(SpreadsheetCache.GetByName("News"));
-        UIText.Init(table, () => UISupportedLanguages.English);
-        var printed =
-            from language in UISupportedLanguages.All
-            from id in table.RowTitles
-            let text = UIText.GetInLanguage(id, language.languageId)
-            select (Where: $"{language.languageId} {id}", Plain: UIColorCoding.StripColorCodes(UIArabicSupport.JoinArabicText(text)));
-        var texts = printed.ToList();
+        var texts = ShippedTexts("News")
+            .Select(text => (text.Where, Plain: UIColorCoding.StripColorCodes(UIArabicSupport.JoinArabicText(text.Text))))
+            .ToList();
         var pages = Resources.Paths.Where(path => path.StartsWith("Fonts/", StringComparison.Ordinal)).ToList();
 
         Assert.Equal(6, pages.Count);
@@ -58,5 +43,21 @@ public sealed class ShippedTextTests
                 .Take(10);
             Assert.Empty(missing);
         }
+    }
+
+    // Every text of the game's and the objectives' tables and of any table named, in every language, with its language and id.
+    private static IEnumerable<(string Where, string Text)> ShippedTexts(params string[] furtherTables)
+    {
+        var table = Assert.IsType<Spreadsheet>(SpreadsheetCache.GetByName("Text_GameText"));
+        foreach (var name in (string[])["Text_Objectives", .. furtherTables])
+        {
+            table.MergeWith(SpreadsheetCache.GetByName(name));
+        }
+
+        UIText.Init(table, () => UISupportedLanguages.English);
+        return
+            from language in UISupportedLanguages.All
+            from id in table.RowTitles
+            select ($"{language.languageId} {id}", UIText.GetInLanguage(id, language.languageId));
     }
 }
