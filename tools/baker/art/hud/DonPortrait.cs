@@ -31,15 +31,7 @@ public sealed class DonPortrait : SkinRecipe
             ShirtAndTie(m, Red);
             m.Ball(0.16, 0.14, 0.33, 0.035, Red);
         });
-        m.Box(0, 0.01, -0.02, 0.29, 0.27, 0.29, Skin, 0.105);
-        m.Ball(0, 0.15, 0.1, 0.032, Skin.Shaded(0.85));
-        foreach (var side in Model.Sides)
-        {
-            m.Ball(side * 0.148, 0.02, 0.11, 0.032, Skin);
-            m.Ball(side * 0.06, 0.132, 0.142, 0.03, Palette.White, 0.6);
-            m.Ball(side * 0.056, 0.146, 0.14, 0.017, Black, 0.6, 1.15);
-        }
-
+        PortraitFace.Build(m);
         ShortHair(m, Black);
         Brows(m, Black, scowl: 0.02);
         Moustache(m, Black, droop: 0.02);

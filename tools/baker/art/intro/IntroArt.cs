@@ -91,16 +91,7 @@ public sealed class IntroArt : Recipe
             ShirtAndTie(m, 0x7a2a8c);
             m.Box(0.18, 0.155, 0.2, 0.08, 0.01, 0.04, 0xf0e0a0, 0);
         });
-        m.Box(0, 0.01, -0.02, 0.29, 0.27, 0.29, Skin, 0.105);
-        m.Ball(0, 0.15, 0.1, 0.032, Skin.Shaded(0.85));
-        foreach (var side in Model.Sides)
-        {
-            m.Ball(side * 0.148, 0.02, 0.11, 0.032, Skin);
-            m.Ball(side * 0.06, 0.132, 0.142, 0.03, Palette.White, 0.6);
-            m.Ball(side * 0.056, 0.146, 0.14, 0.017, Black, 0.6, 1.15);
-            m.At(side * 0.06, 0.152, 0.142, () => m.Torus(0, 0, 0, 0.042, 0.009, Brass), rx: 90);
-        }
-
+        PortraitFace.Build(m, side => m.At(side * 0.06, 0.152, 0.142, () => m.Torus(0, 0, 0, 0.042, 0.009, Brass), rx: 90));
         m.Rod((-0.02, 0.16, 0.142), (0.02, 0.16, 0.142), 0.007, Brass);
         // Slicked back: a man who has his hair done by appointment.
         ShortHair(m, Hair);
