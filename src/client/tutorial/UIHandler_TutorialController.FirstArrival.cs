@@ -122,7 +122,11 @@ internal sealed partial class UIHandler_TutorialController
         town.ProcessAddAndRemoveLists();
     }
 
-    private static bool LawOfficeBuildPrompt(ref bool disabledInfoButtons)
+    /// <summary>
+    /// Lets the player move about the home town and points at one structure's button in the shop, with the information buttons
+    /// off, and keeps the right-hand panel shut while a structure is being moved.
+    /// </summary>
+    private static void PointAtShopButton(string buttonId, ref bool disabledInfoButtons)
     {
         UIGroupState.allowUserMapNavigation = true;
         if (home is { } town)
@@ -131,8 +135,13 @@ internal sealed partial class UIHandler_TutorialController
         }
 
         DisableInfoButtonsRecursively(null, ref disabledInfoButtons);
-        IntroEvent.IndicateButton("lawOffice_Button", "tutorialArrow_Down");
+        IntroEvent.IndicateButton(buttonId, "tutorialArrow_Down");
         UIGroupState.allowRightPanel = !IsMovingStructure;
+    }
+
+    private static bool LawOfficeBuildPrompt(ref bool disabledInfoButtons)
+    {
+        PointAtShopButton("lawOffice_Button", ref disabledInfoButtons);
         if (Input_StructureMovement.GetSelectedStructures() is [var selected, ..] && selected is not DEObject_LawOffice)
         {
             Input_StructureMovement.SelectStructure(null);

@@ -57,15 +57,7 @@ internal sealed partial class UIHandler_TutorialController
         AddFunnel("step18", "build shop starts");
         Add(() =>
         {
-            UIGroupState.allowUserMapNavigation = true;
-            if (home is { } town)
-            {
-                town.battleMode = false;
-            }
-
-            DisableInfoButtonsRecursively(null, ref disabledInfoButtons);
-            IntroEvent.IndicateButton("extractorSilver_Button", "tutorialArrow_Down");
-            UIGroupState.allowRightPanel = !IsMovingStructure;
+            PointAtShopButton("extractorSilver_Button", ref disabledInfoButtons);
             if (ToastCount == 0 && IntroEvent.IndicateButton("buildButton", "tutorialArrow_Down"))
             {
                 disabledInfoButtons = false;
