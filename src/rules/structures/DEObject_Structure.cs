@@ -126,18 +126,10 @@ public abstract partial class DEObject_Structure : DEObject
     protected T AtNextLevel<T>(Func<T> read) => AtLevel(level + 1, read);
 
     /// <summary>Turns a message down for a reason that only a programmer needs to hear.</summary>
-    protected static bool Refuse(string error)
-    {
-        DEDebug.LogError(error);
-        return false;
-    }
+    protected static bool Refuse(string error) => MessageRefusals.Refuse(error);
 
     /// <summary>Turns a message down and tells the player why.</summary>
-    protected static bool RefuseWithNotice(string textId)
-    {
-        Presentation.Notices.ReportId(textId);
-        return false;
-    }
+    protected static bool RefuseWithNotice(string textId) => MessageRefusals.RefuseWithNotice(textId);
 
     protected static void Report<T>(string textId, T replacement) =>
         Presentation.Notices.Report(UIText.Get(textId, $"{replacement}"));

@@ -3,7 +3,6 @@ using Varnholt.Framework.records;
 using Varnholt.Rules.items.objectives;
 using Varnholt.Rules.model.balance;
 using Varnholt.Rules.model.messages;
-using Varnholt.Rules.presentation;
 
 namespace Varnholt.Rules.model.town;
 
@@ -154,21 +153,9 @@ public sealed partial class DEGameState
         return true;
     }
 
-    private static bool Refuse(string error)
-    {
-        DEDebug.LogError(error);
-        return false;
-    }
+    private static bool Refuse(string error) => MessageRefusals.Refuse(error);
 
-    private static bool RefuseWithTrace(string error)
-    {
-        DEDebug.LogErrorWithStackTrace(error);
-        return false;
-    }
+    private static bool RefuseWithTrace(string error) => MessageRefusals.RefuseWithTrace(error);
 
-    private static bool RefuseWithNotice(string textId)
-    {
-        Presentation.Notices.ReportId(textId);
-        return false;
-    }
+    private static bool RefuseWithNotice(string textId) => MessageRefusals.RefuseWithNotice(textId);
 }
