@@ -142,6 +142,26 @@ public abstract partial class DEObject_Structure
         return card;
     }
 
+    /// <summary>
+    /// Uses the speed-up card that a message names on what is under way, which is shortened by the card's time; refused for
+    /// the reason given when nothing is.
+    /// </summary>
+    protected bool UseSpeedupCard(DEObjectData message, bool underWay, string refusal, Action<TimeSpan> shorten)
+    {
+        if (!underWay)
+        {
+            return Refuse(refusal);
+        }
+
+        if (UseSpeedupFromFromMessage(message) is not { } card)
+        {
+            return false;
+        }
+
+        shorten(card.speedup);
+        return true;
+    }
+
     protected T? FirstEquipped<T>() where T : DEItem => equippedItems?.GetFirstItemOfType<T>();
 
     protected bool HasEquipped<T>() where T : DEItem => FirstEquipped<T>() is not null;

@@ -169,20 +169,9 @@ public abstract partial class DEObject_Structure
         return Refuse("Can't finish upgrade now.");
     }
 
-    private bool ProcessSpeedupMessage(DEObjectData message)
+    private bool ProcessSpeedupMessage(DEObjectData message) => UseSpeedupCard(message, upgrading, "Structure is not upgrading!", time =>
     {
-        if (!upgrading)
-        {
-            return Refuse("Structure is not upgrading!");
-        }
-
-        if (UseSpeedupFromFromMessage(message) is not { } card)
-        {
-            return false;
-        }
-
-        upgradeStartTime -= card.speedup;
-        Report("upgrade_sped_up_by", card.speedup);
-        return true;
-    }
+        upgradeStartTime -= time;
+        Report("upgrade_sped_up_by", time);
+    });
 }

@@ -228,20 +228,10 @@ public abstract partial class DEObject_ResearchFacility : DEObject_PopulatableSt
         return true;
     }
 
-    private bool SpeedUpResearch(DEObjectData message)
-    {
-        if (researchTimeLeft <= TimeSpan.Zero)
+    private bool SpeedUpResearch(DEObjectData message) =>
+        UseSpeedupCard(message, researchTimeLeft > TimeSpan.Zero, "Research is not in progress.", time =>
         {
-            return Refuse("Research is not in progress.");
-        }
-
-        if (UseSpeedupFromFromMessage(message) is not { } card)
-        {
-            return false;
-        }
-
-        researchStarted -= card.speedup;
-        Report("research_sped_up_by", card.speedup);
-        return true;
-    }
+            researchStarted -= time;
+            Report("research_sped_up_by", time);
+        });
 }

@@ -167,21 +167,8 @@ public abstract partial class DEObject_UnitProducer
         return true;
     }
 
-    private bool SpeedUpWithCard(DEObjectData message)
-    {
-        if (timeLeftNextItem <= TimeSpan.Zero)
-        {
-            return Refuse("Training is not in progress.");
-        }
-
-        if (UseSpeedupFromFromMessage(message) is not { } card)
-        {
-            return false;
-        }
-
-        SpeedUp(card.speedup);
-        return true;
-    }
+    private bool SpeedUpWithCard(DEObjectData message) =>
+        UseSpeedupCard(message, timeLeftNextItem > TimeSpan.Zero, "Training is not in progress.", SpeedUp);
 
     private void SpeedUp(TimeSpan span)
     {
