@@ -31,6 +31,7 @@ using Varnholt.Client.social.wars;
 using Varnholt.Engine.scene;
 using Varnholt.Framework.records;
 using Varnholt.Framework.serializer;
+using Varnholt.Framework.settings;
 using Varnholt.Framework.tables;
 using Varnholt.Framework.text;
 using Varnholt.Protocol.records;
@@ -90,6 +91,7 @@ public static class InterfaceSheet
         .. MissionPages(),
         .. HeadsUpPages(),
         .. HomeScreenPages(),
+        .. ReplayPages(),
     ];
 
     private static (bool Toasts, bool Sounds) _switches;
@@ -1065,6 +1067,91 @@ public static class InterfaceSheet
             OnScreen(town);
             PopupWindow_Inventory.Display();
         }));
+    }
+
+    private static IEnumerable<Page> ReplayPages()
+    {
+        yield return new("replay", "a recorded raid under way, at single speed", () => Replay(Played.UnderWay));
+        yield return new("replay", "a recorded raid under way, at eightfold speed", () => Replay(Played.UnderWay, speedClicks: 3));
+        yield return new("replay", "a raid still being fought", () => Replay(Played.Live));
+        yield return new("replay", "over, watch again, the next replay counting down", () => Replay(Played.Over));
+        yield return new("replay", "over, television off", () => Replay(Played.Over, television: false));
+        yield return new("replay", "over, watched from the alarm of a raid on the player", () => Replay(Played.Over, alarm: true));
+    }
+
+    private enum Played
+    {
+        UnderWay,
+        Live,
+        Over,
+    }
+
+    /// <summary>
+    /// The replay of a raid by a grown town with the longest name on a veteran's, as the server's answer opens it: under way
+    /// with the attacker's army coming in, still being fought, or ended by the attacker. The speed button is pressed this many
+    /// times; an ended replay is played at the top speed, so that it is over before it is looked at.
+    /// </summary>
+    private static UIControl Replay(Played played, int speedClicks = 0, bool television = true, bool alarm = false)
+    {
+        Stage();
+        _switches = (UserMessages.enabled, AudioManager.enabled);
+        var before = Preferences.GetInt(UIHandler_SettingsButton_TVModeOnOff.playerPrefsString, 1);
+        Preferences.SetInt(UIHandler_SettingsButton_TVModeOnOff.playerPrefsString, television ? 1 : 0);
+        _undo += () => Preferences.SetInt(UIHandler_SettingsButton_TVModeOnOff.playerPrefsString, before);
+        var instant = typeof(GameScreen_Town_Battle_Replay).GetProperty(nameof(GameScreen_Town_Battle_Replay.instantAttackMode))!;
+        instant.SetValue(null, alarm);
+        _undo += () => instant.SetValue(null, false);
+
+        var attacker = TownBuilder.Build(TownRecipe.FromSeed(TownBuilder.MaxLevel, seed: 2));
+        attacker.playerName = LongestPlayerName;
+        var target = Veteran();
+        Game.lastKnownHomeTown = target;
+        var orders = played == Played.Over ? [BattleCommands.EndBattle()] : Army(target, attacker);
+        var battleData = new DEObjectData();
+        foreach (var (cycle, order) in orders.Index())
+        {
+            battleData.SetData(DEBattle.CommandKey(1 + (4 * cycle), 0), order);
+        }
+
+        if (played == Played.Live)
+        {
+            battleData.SetInt("liveBattleFrame", 3000);
+        }
+
+        Answering("get_next_random_battle_id", new DEObjectData().With("battleId", 8L));
+        GameScreen_Load.loadedData = new DEObjectData()
+            .With("targetData", target.ToData()).With("attackerData", attacker.ToData()).With("battleData", battleData).With("battleId", 7);
+        Game.InitAndAddScreen(GameScreenId.Town_BattleReplay, new GameScreen_Town_Battle_Replay());
+        Game.ActivateScreen(GameScreenId.Town_BattleReplay);
+        var replay = (GameScreen_Town_Battle_Replay)Game.currentScreen!;
+        if (played == Played.Over)
+        {
+            replay.replaySpeed = 8;
+        }
+
+        var clicks = speedClicks;
+        _then = () =>
+        {
+            if (clicks > 0 && Game.uiSafeArea.FindControl<UIControl_Container>("replay_speed_button")?.FindHandler<UIButtonClickHandler>() is { } speed)
+            {
+                speed.OnClick_Impl();
+                clicks--;
+            }
+
+            return clicks == 0;
+        };
+        return Game.uiSafeArea;
+    }
+
+    /// <summary>The attacker's whole army, a unit every few cycles, on the first spot outside the target's walls to the west.</summary>
+    private static List<DEObjectData> Army(DEGameState target, DEGameState attacker)
+    {
+        using var battle = DEBattle.Create(target.ToData(), attacker.ToData(), (_, _) => null)!;
+        var middle = new Vector2(Map.tilesPerRow / 2f);
+        var spot = Enumerable.Range(0, Map.tilesPerRow / 2).Select(distance => middle - new Vector2(distance, 0f))
+            .First(place => Enumerable.Range(0, 3).All(further => battle.gameState.CanDeployUnitAt(place - new Vector2(further, 0f))));
+        return [.. battle.attackersAvailableUnits.Values.SelectMany(stack => Enumerable.Range(0, stack.current).Select(_ => stack.GetAndRemoveNext()!))
+            .Select(unit => BattleCommands.Deploy(unit, spot - new Vector2(1f, 0f)))];
     }
 
     /// <summary>A raid on a grown town, as the server's answer opens it.</summary>
