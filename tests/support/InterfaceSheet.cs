@@ -1,6 +1,7 @@
 using Varnholt.Client;
 using Varnholt.Client.app.battle;
 using Varnholt.Client.app.input;
+using Varnholt.Client.app.planner;
 using Varnholt.Client.app.presentation;
 using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
@@ -92,6 +93,7 @@ public static class InterfaceSheet
         .. HeadsUpPages(),
         .. HomeScreenPages(),
         .. ReplayPages(),
+        .. PlannerPages(),
     ];
 
     private static (bool Toasts, bool Sounds) _switches;
@@ -154,11 +156,11 @@ public static class InterfaceSheet
         }
 
         Groups.Update();
-        if (Game.currentScreen is GameScreen_Town town)
+        if (Game.currentScreen is GameScreen_Town or GameScreen_CityPlannerSelector)
         {
-            // The town's own frame, as the game runs it.
-            town.Update();
-            town.LateUpdate();
+            // The screen's own frame, as the game runs it.
+            Game.currentScreen.Update();
+            Game.currentScreen.LateUpdate();
         }
     }
 
@@ -167,7 +169,7 @@ public static class InterfaceSheet
     {
         Groups.Shutdown();
         DEChatClientManager.Reset();
-        if (Game.currentScreen is GameScreen_Town)
+        if (Game.currentScreen is GameScreen_Town or GameScreen_CityPlannerSelector)
         {
             // The loading screen without a request does nothing, and puts nothing up. The town's screen silenced toasts and
             // sounds while it arrived; they go back to what they were.
@@ -847,7 +849,7 @@ public static class InterfaceSheet
         _server = new Server(_server?.Before ?? Running());
         foreach (var (action, answer) in answers)
         {
-            _server.Answers[action] = answer;
+            _server.Answers[action] = _ => answer;
         }
 
         Connection.SetValue(null, _server);
@@ -855,6 +857,14 @@ public static class InterfaceSheet
     }
 
     private static Server Answering(string action, DEObjectData answer) => Answering((action, answer));
+
+    /// <summary>The same, for an action whose answer depends on what is asked.</summary>
+    private static Server Answering(string action, Func<DEServerRequest, DEObjectData> answer)
+    {
+        var server = Answering();
+        server.Answers[action] = answer;
+        return server;
+    }
 
     /// <summary>The game's own connection, where a game runs around the pages.</summary>
     private static DEServerConnection? Running()
@@ -920,7 +930,8 @@ public static class InterfaceSheet
 
         public DEServerConnection? Before { get; } = before;
 
-        public Dictionary<string, DEObjectData> Answers { get; } = [];
+        /// <summary>What each action is answered with, from what was asked.</summary>
+        public Dictionary<string, Func<DEServerRequest, DEObjectData>> Answers { get; } = [];
 
         public override void Enqueue(DEServerRequest? request)
         {
@@ -937,7 +948,7 @@ public static class InterfaceSheet
             {
                 if (Answers.TryGetValue(request.GetString("action") ?? "", out var answer))
                 {
-                    request.responseCallback?.Invoke(answer.GetCopy());
+                    request.responseCallback?.Invoke(answer(request).GetCopy());
                 }
             }
         }
@@ -1152,6 +1163,71 @@ public static class InterfaceSheet
             .First(place => Enumerable.Range(0, 3).All(further => battle.gameState.CanDeployUnitAt(place - new Vector2(further, 0f))));
         return [.. battle.attackersAvailableUnits.Values.SelectMany(stack => Enumerable.Range(0, stack.current).Select(_ => stack.GetAndRemoveNext()!))
             .Select(unit => BattleCommands.Deploy(unit, spot - new Vector2(1f, 0f)))];
+    }
+
+    private static IEnumerable<Page> PlannerPages()
+    {
+        yield return new("city planner", "no layouts yet", () => Planner(0));
+        yield return new("city planner", "one layout, the home town's", () => Planner(1));
+        yield return new("city planner", $"{DE.maxCityPlannerLayouts} layouts, the last one short of a building", () => Planner(DE.maxCityPlannerLayouts));
+        yield return new("city planner", $"{DE.maxCityPlannerLayouts} layouts, copying the first", () => Planner(DE.maxCityPlannerLayouts, copying: true));
+        yield return new("layout editor", "an empty layout, every building still to place", () => Editor(empty: true));
+        yield return new("layout editor", "the home town's layout, a cannon selected", () => Editor(empty: false));
+    }
+
+    /// <summary>
+    /// The layouts' screen of a grown town, as its button opens it from home, whose server holds this many layouts: the home
+    /// town's own, the last of several without one of its buildings, and empty towns in the slots beyond. The first is
+    /// selected, and its copy button pressed when copying.
+    /// </summary>
+    private static UIControl Planner(int layouts, bool copying = false)
+    {
+        var home = OnScreen(Veteran());
+        var (arranged, empty) = (home.OpenLayout(home.ToData()).ToData(), home.OpenLayout(null).ToData());
+        var short_ = home.OpenLayout(home.ToData());
+        short_.Remove(short_.RetrieveFirst<DEObject_Cannon>()!);
+        short_.ProcessAddAndRemoveLists();
+        Answering("retrieve_city_layout", request =>
+        {
+            var index = request.GetInt("index");
+            var layout = index >= layouts ? empty : index == layouts - 1 && layouts > 1 ? short_.ToData() : arranged;
+            return new DEObjectData().With("index", index).With("data", layout);
+        });
+
+        GameScreen_CityPlannerSelector.ResetLayouts();
+        UIHandler_CityPlannerLayoutSelector.currentlySelectedIndex = 0;
+        _undo += GameScreen_CityPlannerSelector.ResetLayouts;
+        Game.InitAndAddScreen(GameScreenId.CityPlannerSelector, new GameScreen_CityPlannerSelector());
+        Game.ActivateScreen(GameScreenId.CityPlannerSelector);
+        _then = () =>
+        {
+            if (!copying || Enumerable.Range(0, DE.maxCityPlannerLayouts).Any(slot => GameScreen_CityPlannerSelector.GetLayout(slot) == null))
+            {
+                return !copying;
+            }
+
+            Game.uiSafeArea.FindControl<UIControl_Container>("button_copy")?.FindHandler<UIButtonClickHandler>()?.OnClick_Impl();
+            return true;
+        };
+        return Game.uiSafeArea.FindControl<UIControl>("city_planner_selector")!;
+    }
+
+    /// <summary>The first layout of a grown town open for editing, as its edit button opens it: empty, or the home town's with a cannon tapped.</summary>
+    private static UIControl Editor(bool empty)
+    {
+        var home = OnScreen(Veteran());
+        GameScreen_CityPlannerSelector.ResetLayouts();
+        GameScreen_CityPlannerSelector.SaveLayout(0, home.OpenLayout(empty ? null : home.ToData()).ToData());
+        UIHandler_CityPlannerLayoutSelector.currentlySelectedIndex = 0;
+        _undo += GameScreen_CityPlannerSelector.ResetLayouts;
+        Game.InitAndAddScreen(GameScreenId.Town_CityPlanner, new GameScreen_Town_CityPlanner());
+        Game.ActivateScreen(GameScreenId.Town_CityPlanner);
+        if (!empty)
+        {
+            Select(((GameScreen_Town)Game.currentScreen!).world!.RetrieveFirst<DEObject_Cannon>()!);
+        }
+
+        return Game.uiSafeArea;
     }
 
     /// <summary>A raid on a grown town, as the server's answer opens it.</summary>
