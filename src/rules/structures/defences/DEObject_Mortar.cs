@@ -18,7 +18,6 @@ public sealed class DEObject_Mortar : DEObject_RangeDefenseStructure
 
     private readonly Func<DEObject_Unit, bool> _canShell;
     private int _fireTimer;
-    private int _findTargetLoadBalancer;
     private int? _attackIntervalFrames;
 
     public DEObject_Mortar() => _canShell = CanShell;
@@ -82,16 +81,7 @@ public sealed class DEObject_Mortar : DEObject_RangeDefenseStructure
         shotThisFrame = true;
     }
 
-    private DEObject_Unit? SearchWhenDue()
-    {
-        if (++_findTargetLoadBalancer < CyclesBetweenSearches)
-        {
-            return null;
-        }
-
-        _findTargetLoadBalancer = 0;
-        return FindClosestUnit(_canShell);
-    }
+    private DEObject_Unit? SearchWhenDue() => SearchEvery(CyclesBetweenSearches, _canShell);
 
     private bool CanShell(DEObject_Unit unit)
     {

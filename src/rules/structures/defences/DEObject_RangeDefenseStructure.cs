@@ -9,6 +9,7 @@ namespace Varnholt.Rules.structures.defences;
 public abstract class DEObject_RangeDefenseStructure : DEObject_Structure
 {
     private float? _toucanHitMultiplier;
+    private int _cyclesSinceSearch;
 
     public override Vector2 gridArea => new(3, 3);
 
@@ -26,6 +27,18 @@ public abstract class DEObject_RangeDefenseStructure : DEObject_Structure
     public virtual float CalcDamageBonus() => 0f;
 
     public float CalcDamagePerAttack() => spreadsheet.damagePerAttack + CalcDamageBonus();
+
+    /// <summary>The closest unit that passes, looked for once in so many cycles to spread the load; none in the cycles between.</summary>
+    protected DEObject_Unit? SearchEvery(int cycles, Func<DEObject_Unit, bool> eligible)
+    {
+        if (++_cyclesSinceSearch < cycles)
+        {
+            return null;
+        }
+
+        _cyclesSinceSearch = 0;
+        return FindClosestUnit(eligible);
+    }
 
     public override void TakeHit(float points, float spreadsheetPoints, Vector2 hitDirection, DEObject? attacker,
         bool createTakeHitEffect, bool isAreaDamage, bool forceTakeHitEffect)

@@ -18,7 +18,6 @@ public abstract class DEObject_ShootingDefensiveStructure : DEObject_RangeDefens
 
     private readonly Func<DEObject_Unit, bool> _canShootAt;
     private int _fireTimer;
-    private int _findTargetLoadBalancer;
     private float? _attackRange;
     private int? _attackIntervalFrames;
 
@@ -113,16 +112,7 @@ public abstract class DEObject_ShootingDefensiveStructure : DEObject_RangeDefens
         }
     }
 
-    private DEObject_Unit? SearchWhenDue()
-    {
-        if (++_findTargetLoadBalancer < CyclesBetweenSearches)
-        {
-            return null;
-        }
-
-        _findTargetLoadBalancer = 0;
-        return FindClosestUnit(_canShootAt);
-    }
+    private DEObject_Unit? SearchWhenDue() => SearchEvery(CyclesBetweenSearches, _canShootAt);
 
     private bool CanShootAt(DEObject_Unit unit) => IsLivingAttacker(unit) && unit is not DEObject_Unit_Missile
         && (unit.isTargetableByGroundUnits || (allowShootingAirplanes && unit is DEObject_Unit_Air_Airplane_Propeller));
