@@ -175,6 +175,61 @@ public sealed class TextureMemoryTests : IDisposable
         Assert.Empty(_stage.Log.Errors);
     }
 
+    [Theory]
+    [InlineData(ColourBlocks.AsPixels, 4)]
+    [InlineData(ColourBlocks.OnDevice, 1)]
+    public void A_page_in_blocks_drawn_well_below_its_size_waits_for_its_full_size_and_draws_the_same(ColourBlocks use, int bytesPerPixel)
+    {
+        using var window = GameWindow.Open();
+        window.Graphics.ColourBlocks = use;
+        Stage.PixelCamera().Background = Color.Black;
+        var blocks = Varnholt.Baker.ColourBlocks.FromPng(Speckled(64).EncodePng(), Varnholt.Baker.ColourBlocks.LastLevel)!;
+        Texture Page() => new(new Picture(64, 64)) { ReadColourBlocks = () => blocks };
+        var (waiting, full) = (Page(), Page());
+        int[] sides = [24, 20, 14, 10];
+        var far = sides.Select((side, i) => (Waiting: Quad(i * 32, side, waiting), Full: Quad(512 + i * 32, side, full))).ToList();
+        far.ForEach(pair => pair.Full.Enabled = false);
+        var near = Quad(800, 80, full);
+        window.Draw();
+        var (mipmaps, whole) = (OnDevice(64, bytesPerPixel) - 64 * 64 * bytesPerPixel, OnDevice(64, bytesPerPixel));
+        Assert.Equal(mipmaps + whole, window.Graphics.TextureBytes);
+
+        // Down to 2.6 texels a pixel the device reads only mipmaps, and they are the same with the full size or without it.
+        near.Enabled = false;
+        far.ForEach(pair => pair.Full.Enabled = true);
+        window.Draw();
+        Assert.Equal(mipmaps + whole, window.Graphics.TextureBytes);
+        var shot = window.Graphics.ReadPixels(null);
+        var (worst, lit) = (0, 0);
+        for (var y = shot.Height - 26; y < shot.Height; y++)
+        {
+            for (var x = 0; x < 4 * 32; x++)
+            {
+                var (fromMipmaps, fromWhole) = (shot[x, y], shot[x + 512, y]);
+                worst = Math.Max(worst, Math.Max(Math.Abs(fromMipmaps.R - fromWhole.R), Math.Abs(fromMipmaps.G - fromWhole.G)));
+                lit += fromWhole.R + fromWhole.G > 60 ? 1 : 0;
+            }
+        }
+
+        Assert.InRange(lit, 600, 2000);
+        Assert.InRange(worst, 0, 1);
+
+        // Coming near the full size has it decoded in the background; a draw that reads it has it at once.
+        far.ForEach(pair => pair.Full.Enabled = false);
+        Quad(300, 26, Page());
+        for (var waited = 0; window.Graphics.TextureBytes < mipmaps + 2 * whole && waited < 500; waited++)
+        {
+            Thread.Sleep(10);
+            window.Draw();
+        }
+
+        Assert.Equal(mipmaps + 2 * whole, window.Graphics.TextureBytes);
+        Quad(400, 40, waiting);
+        window.Draw();
+        Assert.Equal(3 * whole, window.Graphics.TextureBytes);
+        Assert.Empty(_stage.Log.Errors);
+    }
+
     [WindowFact]
     public void Blocks_of_another_picture_are_not_used_and_the_picture_is_decoded_instead()
     {
@@ -206,6 +261,26 @@ public sealed class TextureMemoryTests : IDisposable
         }
 
         return picture;
+    }
+
+    // Colour and cover that change from pixel to pixel, so that each mipmap looks unlike the next.
+    private static Picture Speckled(int side)
+    {
+        var picture = new Picture(side, side);
+        var random = new Random(7);
+        for (var i = 0; i < side * side; i++)
+        {
+            picture.Pixels[i] = new Color(random.NextSingle(), random.NextSingle(), random.NextSingle(), 0.5f + random.NextSingle() / 2f);
+        }
+
+        return picture;
+    }
+
+    private static MeshVisual Quad(int left, int side, Texture texture)
+    {
+        var quad = Stage.Quad(new Rect(left, 0f, side, side), Color.White);
+        quad.Material!.Texture = texture;
+        return quad;
     }
 
     // A white ring in a dark outline, faded at its edges as a glyph is.

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.IO.Compression;
 
@@ -13,8 +14,11 @@ internal static class ColourBlockFile
     private const int Side = 4;
     private const int BlockBytes = 16;
 
-    /// <summary>The blocks of each level, or null when the file is not of a picture of this size with these levels.</summary>
-    public static ReadOnlyMemory<byte>[]? Levels(byte[] deflated, int width, int height, int levels)
+    /// <summary>
+    /// The blocks of each level from <paramref name="fromLevel"/> down, or null when the file is not of a picture of this size
+    /// with these levels. The larger levels are read past without being kept.
+    /// </summary>
+    public static ReadOnlyMemory<byte>[]? Levels(byte[] deflated, int width, int height, int levels, int fromLevel = 0)
     {
         if (width % (Side << (levels - 1)) != 0 || height % (Side << (levels - 1)) != 0)
         {
@@ -22,13 +26,22 @@ internal static class ColourBlockFile
         }
 
         var lengths = Enumerable.Range(0, levels).Select(level => (width >> level) / Side * ((height >> level) / Side) * BlockBytes).ToList();
+        var header = new byte[HeaderBytes];
 
-        // Read straight into a file of the size that the picture needs, so that the blocks are never copied on their way.
-        var file = GC.AllocateUninitializedArray<byte>(HeaderBytes + lengths.Sum());
+        // Read straight into an array of the size that the levels kept need, so that the blocks are never copied on their way.
+        var kept = GC.AllocateUninitializedArray<byte>(lengths.Skip(fromLevel).Sum());
         try
         {
             using var zlib = new ZLibStream(new MemoryStream(deflated), CompressionMode.Decompress);
-            zlib.ReadExactly(file);
+            zlib.ReadExactly(header);
+            if (BinaryPrimitives.ReadInt32LittleEndian(header) != width || BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(4)) != height
+                || BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(8)) != levels)
+            {
+                return null;
+            }
+
+            Skip(zlib, lengths.Take(fromLevel).Sum());
+            zlib.ReadExactly(kept);
             if (zlib.ReadByte() >= 0)
             {
                 return null;
@@ -39,20 +52,35 @@ internal static class ColourBlockFile
             return null;
         }
 
-        if (BinaryPrimitives.ReadInt32LittleEndian(file) != width || BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(4)) != height
-            || BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(8)) != levels)
+        var result = new ReadOnlyMemory<byte>[levels - fromLevel];
+        var at = 0;
+        for (var level = fromLevel; level < levels; level++)
         {
-            return null;
-        }
-
-        var result = new ReadOnlyMemory<byte>[levels];
-        var at = HeaderBytes;
-        for (var level = 0; level < levels; level++)
-        {
-            result[level] = file.AsMemory(at, lengths[level]);
+            result[level - fromLevel] = kept.AsMemory(at, lengths[level]);
             at += lengths[level];
         }
 
         return result;
+    }
+
+    private static void Skip(Stream stream, int bytes)
+    {
+        if (bytes == 0)
+        {
+            return;
+        }
+
+        var scratch = ArrayPool<byte>.Shared.Rent(Math.Min(bytes, 1 << 16));
+        try
+        {
+            for (var left = bytes; left > 0; left -= Math.Min(left, scratch.Length))
+            {
+                stream.ReadExactly(scratch, 0, Math.Min(left, scratch.Length));
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(scratch);
+        }
     }
 }

@@ -20,20 +20,22 @@ internal sealed class DecodingQueue(Func<ColourBlocks> colourBlocks)
 
     /// <summary>
     /// The texture's pixels in the device's form, packed into as few channels as they need, and in blocks where they can be.
-    /// Colour comes in the blocks that the content made ahead when the device reads them.
+    /// Colour comes in the blocks that the content made ahead when the device reads them, and then it may come without the
+    /// levels above <paramref name="fromLevel"/>; anything else comes whole.
     /// </summary>
-    public static DevicePicture Decode(Texture texture, ColourBlocks colourBlocks)
+    public static DevicePicture Decode(Texture texture, ColourBlocks colourBlocks, int fromLevel = 0)
     {
         if (colourBlocks != ColourBlocks.Unread && texture.ReadColourBlocks is { } read)
         {
-            if (ColourBlockFile.Levels(read(), texture.Width, texture.Height, GlTextures.LastMipLevel + 1) is { } all)
+            // A page drawn at its size takes the largest level alone.
+            var (first, count) = texture.Mipmapped ? (fromLevel, GlTextures.LastMipLevel + 1) : (0, 1);
+            if (ColourBlockFile.Levels(read(), texture.Width, texture.Height, GlTextures.LastMipLevel + 1, first) is { } all)
             {
-                // A page drawn at its size takes the largest level alone.
-                var levels = texture.Mipmapped ? all : all[..1];
+                var levels = all[..(count - first)];
                 return colourBlocks == ColourBlocks.OnDevice
-                    ? new DevicePicture(null, DeviceChannels.Colour, levels)
+                    ? new DevicePicture(null, DeviceChannels.Colour, levels, FromLevel: first)
                     : new DevicePicture(null, DeviceChannels.Colour, null, [.. levels.Select((level, i) =>
-                        (ReadOnlyMemory<byte>)ColourBlockDecoder.Decode(level, texture.Width >> i, texture.Height >> i))]);
+                        (ReadOnlyMemory<byte>)ColourBlockDecoder.Decode(level, texture.Width >> (first + i), texture.Height >> (first + i)))], first);
             }
 
             PlatformLog.Error($"The blocks of {texture.Name} do not match its picture; it is decoded instead.");
@@ -50,9 +52,9 @@ internal sealed class DecodingQueue(Func<ColourBlocks> colourBlocks)
         return new DevicePicture(picture, channels, blocks);
     }
 
-    public Decoding Add(Texture texture)
+    public Decoding Add(Texture texture, int fromLevel = 0)
     {
-        var decoding = new Decoding(texture);
+        var decoding = new Decoding(texture, fromLevel);
         _queue.Enqueue(decoding);
         if (Interlocked.Increment(ref _decoders) <= Decoders)
         {
@@ -71,7 +73,7 @@ internal sealed class DecodingQueue(Func<ColourBlocks> colourBlocks)
     {
         if (decoding.Claim())
         {
-            return Decode(decoding.Texture, colourBlocks());
+            return Decode(decoding.Texture, colourBlocks(), decoding.FromLevel);
         }
 
         try
@@ -81,6 +83,15 @@ internal sealed class DecodingQueue(Func<ColourBlocks> colourBlocks)
         finally
         {
             _room.Release();
+        }
+    }
+
+    /// <summary>Gives up a decoding that will not be taken: one not begun is never decoded, and one under way is let go when done.</summary>
+    public void Abandon(Decoding decoding)
+    {
+        if (!decoding.Claim())
+        {
+            decoding.Result.Task.ContinueWith(_ => _room.Release(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         }
     }
 
@@ -100,7 +111,7 @@ internal sealed class DecodingQueue(Func<ColourBlocks> colourBlocks)
 
                 try
                 {
-                    decoding.Result.SetResult(Decode(decoding.Texture, colourBlocks()));
+                    decoding.Result.SetResult(Decode(decoding.Texture, colourBlocks(), decoding.FromLevel));
                 }
                 catch (Exception exception)
                 {
@@ -125,11 +136,14 @@ internal sealed class DecodingQueue(Func<ColourBlocks> colourBlocks)
 }
 
 /// <summary>One texture in the <see cref="DecodingQueue"/>.</summary>
-internal sealed class Decoding(Texture texture)
+internal sealed class Decoding(Texture texture, int fromLevel)
 {
     private int _claimed;
 
     public Texture Texture => texture;
+
+    /// <summary>The largest level wanted, where the picture may come without the larger ones.</summary>
+    public int FromLevel => fromLevel;
 
     public TaskCompletionSource<DevicePicture> Result { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
@@ -141,10 +155,11 @@ internal sealed class Decoding(Texture texture)
 
 /// <summary>
 /// Pixels ready for the device, packed to <paramref name="Channels"/> bytes each at the front of the picture's bytes, or without
-/// the picture as the blocks of each mipmap level, or as the pixels of each level.
+/// the picture as the blocks of each mipmap level, or as the pixels of each level. Blocks and levels run from
+/// <paramref name="FromLevel"/>, the largest level that came.
 /// </summary>
 internal readonly record struct DevicePicture(
-    Picture? Pixels, int Channels, ReadOnlyMemory<byte>[]? Blocks, ReadOnlyMemory<byte>[]? Levels = null);
+    Picture? Pixels, int Channels, ReadOnlyMemory<byte>[]? Blocks, ReadOnlyMemory<byte>[]? Levels = null, int FromLevel = 0);
 
 /// <summary>What becomes of the blocks of colour that the content made ahead.</summary>
 public enum ColourBlocks

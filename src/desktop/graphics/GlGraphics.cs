@@ -99,7 +99,7 @@ internal sealed unsafe class GlGraphics : IGraphicsDevice
         DrawState? previous = null;
         foreach (var batch in list.Batches)
         {
-            Apply(batch, previous, target);
+            Apply(list, batch, previous, target);
             _gl.DrawElements(
                 PrimitiveType.Triangles, (uint)batch.IndexCount, DrawElementsType.UnsignedInt, (void*)(batch.FirstIndex * sizeof(int)));
             previous = batch.State;
@@ -163,7 +163,7 @@ internal sealed unsafe class GlGraphics : IGraphicsDevice
         }
     }
 
-    private void Apply(in Batch batch, DrawState? previous, Texture target)
+    private void Apply(DrawList list, in Batch batch, DrawState? previous, Texture target)
     {
         var state = batch.State;
         if (state.Traits != previous?.Traits || state.Fade != previous?.Fade)
@@ -180,7 +180,9 @@ internal sealed unsafe class GlGraphics : IGraphicsDevice
             _gl.Scissor(left, bottom, (uint)(right - left), (uint)(top - bottom));
         }
 
-        _textures.Bind(state.Texture, state.Repeat, batch.Shrunk);
+        _textures.Bind(
+            state.Texture, state.Repeat, batch.Shrunk, list.Vertices, list.Indices.Slice(batch.FirstIndex, batch.IndexCount),
+            new Vector2(target.Width, target.Height) / 2f);
 
         static int ToPixel(float coordinate, int pixels) => (int)MathF.Round((coordinate + 1f) / 2f * pixels);
     }

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 using Silk.NET.OpenGL;
+using Varnholt.Engine.graphics;
 using Texture = Varnholt.Engine.graphics.Texture;
 
 namespace Varnholt.Desktop.graphics;
@@ -9,7 +10,9 @@ namespace Varnholt.Desktop.graphics;
 /// The device's copies of textures: made on first use, and deleted once the texture has been collected, or once a new scene has
 /// gone a while without drawing them. They are read again in the background when that scene is about to end, so that going back
 /// to the town after a battle does not stop a frame while its pages are decoded. A battle that follows a battle keeps away what
-/// the first let go, until it ends too.
+/// the first let go, until it ends too. A page that the content made in blocks of colour comes without its full size while every
+/// draw shows it so far below that size that the device reads only its mipmaps, which is a quarter of the room; the full size
+/// follows when a draw comes near it, decoded in the background, or at once when a draw reads it.
 /// </summary>
 internal sealed unsafe class GlTextures
 {
@@ -26,9 +29,17 @@ internal sealed unsafe class GlTextures
     // Leans towards the larger mipmap, which keeps text and outlines crisp when they are drawn a little below size.
     private const float MipBias = -0.6f;
 
+    // With the bias the device reads the full size from 2^(1/2 - MipBias) = 2.14 texels a pixel down, 2.2 with a logarithm
+    // reckoned in straight pieces; a draw below this reads it.
+    private const float FullSizeReach = 2.3f;
+
+    // A draw this near the full size has it decoded in the background, for a view that is slowly coming closer.
+    private const float NearFullSize = 2.6f;
+
     private readonly ConditionalWeakTable<Texture, Copy> _copies = [];
     private readonly ConcurrentQueue<Handles> _abandoned = new();
     private readonly Dictionary<Texture, Decoding> _decoding = [];
+    private readonly Dictionary<Texture, Decoding> _growing = [];
     private readonly DecodingQueue _ahead;
     private readonly List<WeakReference<Texture>> _released = [];
     private readonly HashSet<Texture> _recalled = [];
@@ -66,14 +77,29 @@ internal sealed unsafe class GlTextures
     {
         if (!_copies.TryGetValue(texture, out _) && !_decoding.ContainsKey(texture))
         {
-            _decoding[texture] = _ahead.Add(texture);
+            _decoding[texture] = _ahead.Add(texture, MayWaitForFullSize(texture) ? 1 : 0);
         }
     }
 
+    /// <summary>Binds a texture for the triangles that <paramref name="indices"/> take from <paramref name="vertices"/>.</summary>
     /// <param name="shrunk">Whether the texture is read from its mipmaps, if it has any, rather than at full size only.</param>
-    public void Bind(Texture texture, bool repeat, bool shrunk)
+    /// <param name="pixelsPerUnit">Half the target's size in pixels, for the vertices' positions from -1 to 1.</param>
+    public void Bind(Texture texture, bool repeat, bool shrunk, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, Vector2 pixelsPerUnit)
     {
-        var copy = CopyOf(texture);
+        var found = _copies.TryGetValue(texture, out var copy);
+        var reach = !MayWaitForFullSize(texture) || (found && copy!.FromLevel == 0) ? 0f
+            : shrunk ? TexelReach.Least(vertices, indices, pixelsPerUnit, new Vector2(texture.Width, texture.Height), FullSizeReach)
+            : 0f;
+        copy = found ? copy! : CopyOf(texture, reach < FullSizeReach ? 0 : 1);
+        if (copy.FromLevel > 0 && reach < FullSizeReach)
+        {
+            Grow(texture, copy);
+        }
+        else if (copy.FromLevel > 0 && reach < NearFullSize && !_growing.ContainsKey(texture))
+        {
+            _growing[texture] = _ahead.Add(texture);
+        }
+
         copy.LastDrawn = _pictures;
         gl.BindTexture(TextureTarget.Texture2D, copy.Handles.Texture);
         if (copy.Shrunk != shrunk && texture.Mipmapped && !texture.IsRenderTarget)
@@ -90,10 +116,15 @@ internal sealed unsafe class GlTextures
         }
     }
 
-    public void BindAsTarget(Texture target) => gl.BindFramebuffer(FramebufferTarget.Framebuffer, CopyOf(target).Handles.Framebuffer);
+    public void BindAsTarget(Texture target) => gl.BindFramebuffer(FramebufferTarget.Framebuffer, CopyOf(target, 0).Handles.Framebuffer);
 
     public void Release(Texture texture)
     {
+        if (_growing.Remove(texture, out var growing))
+        {
+            _ahead.Abandon(growing);
+        }
+
         if (_copies.Remove(texture, out var copy))
         {
             GC.SuppressFinalize(copy);
@@ -141,7 +172,10 @@ internal sealed unsafe class GlTextures
         _released.Clear();
     }
 
-    /// <summary>Between pictures: deletes what is no longer wanted, and takes in one texture that was decoded ahead.</summary>
+    /// <summary>
+    /// Between pictures: deletes what is no longer wanted, and takes in one texture that was decoded ahead and one full size
+    /// that was decoded in the background.
+    /// </summary>
     public void Tidy()
     {
         _pictures++;
@@ -170,20 +204,33 @@ internal sealed unsafe class GlTextures
         if (_decoding.Count > 0 && _decoding.FirstOrDefault(entry => entry.Value.IsDecoded).Key is { } ready)
         {
             // Taken in ahead of its first draw, it counts as undrawn until it is drawn.
-            CopyOf(ready).LastDrawn = NeverDrawn;
+            CopyOf(ready, 0).LastDrawn = NeverDrawn;
+        }
+
+        if (_growing.Count > 0 && _growing.FirstOrDefault(entry => entry.Value.IsDecoded).Key is { } grown
+            && _copies.TryGetValue(grown, out var small))
+        {
+            Grow(grown, small);
         }
     }
 
-    private Copy CopyOf(Texture texture)
+    // Only a page in blocks of colour has its levels apart, and only one with mipmaps can do without its full size for a while.
+    private bool MayWaitForFullSize(Texture texture) =>
+        texture.Mipmapped && texture.ReadColourBlocks != null && ColourBlocks != ColourBlocks.Unread && !texture.IsRenderTarget;
+
+    /// <param name="fromLevel">The largest level that a new copy needs.</param>
+    private Copy CopyOf(Texture texture, int fromLevel)
     {
         if (!_copies.TryGetValue(texture, out var copy))
         {
-            var handle = gl.GenTexture();
-            gl.BindTexture(TextureTarget.Texture2D, handle);
-            SetWrap(GLEnum.ClampToEdge);
-            copy = new Copy(texture.IsRenderTarget ? FillAsTarget(handle, texture) : Fill(handle, texture), _abandoned)
+            _recalled.Remove(texture);
+            var decoded = texture.IsRenderTarget ? default
+                : _decoding.Remove(texture, out var decoding) ? _ahead.Take(decoding)
+                : DecodingQueue.Decode(texture, ColourBlocks, MayWaitForFullSize(texture) ? fromLevel : 0);
+            copy = new Copy(texture.IsRenderTarget ? FillAsTarget(NewHandle(), texture) : Fill(NewHandle(), texture, decoded), _abandoned)
             {
                 LastDrawn = _pictures,
+                FromLevel = decoded.FromLevel,
             };
             _copies.Add(texture, copy);
         }
@@ -191,19 +238,34 @@ internal sealed unsafe class GlTextures
         return copy;
     }
 
-    private Handles Fill(uint handle, Texture texture)
+    /// <summary>Puts the full size of a page on the device in place of its mipmaps alone.</summary>
+    private void Grow(Texture texture, Copy copy)
     {
-        _recalled.Remove(texture);
-        var decoded = _decoding.Remove(texture, out var decoding) ? _ahead.Take(decoding) : DecodingQueue.Decode(texture, ColourBlocks);
+        var decoded = _growing.Remove(texture, out var growing) ? _ahead.Take(growing) : DecodingQueue.Decode(texture, ColourBlocks);
+        var grown = Fill(NewHandle(), texture, decoded);
+        Delete(copy.Handles);
+        copy.Replace(grown, decoded.FromLevel);
+    }
+
+    private uint NewHandle()
+    {
+        var handle = gl.GenTexture();
+        gl.BindTexture(TextureTarget.Texture2D, handle);
+        SetWrap(GLEnum.ClampToEdge);
+        return handle;
+    }
+
+    private Handles Fill(uint handle, Texture texture, DevicePicture decoded)
+    {
         var (picture, channels, blocks) = (decoded.Pixels, decoded.Channels, decoded.Blocks);
         if (blocks != null)
         {
-            return Held(new Handles(handle, 0, 0, AllocateBlocks(texture, blocks, channels)));
+            return Held(new Handles(handle, 0, 0, AllocateBlocks(texture, blocks, channels, decoded.FromLevel)));
         }
 
         if (decoded.Levels is { } levels)
         {
-            return Held(new Handles(handle, 0, 0, AllocateLevels(texture, levels)));
+            return Held(new Handles(handle, 0, 0, AllocateLevels(texture, levels, decoded.FromLevel)));
         }
 
         fixed (byte* pixels = picture!.Bytes)
@@ -220,7 +282,7 @@ internal sealed unsafe class GlTextures
             return Held(new Handles(handle, 0, 0, levelBytes));
         }
 
-        FilterMipmaps();
+        FilterMipmaps(LastMipLevel);
         gl.GenerateMipmap(TextureTarget.Texture2D);
         var withMipmaps = levelBytes;
         for (var level = 1; level <= LastMipLevel; level++)
@@ -270,7 +332,9 @@ internal sealed unsafe class GlTextures
             TextureTarget.Texture2D, 0, inside, (uint)texture.Width, (uint)texture.Height, 0, given, PixelType.UnsignedByte, pixels);
     }
 
-    private long AllocateBlocks(Texture texture, ReadOnlyMemory<byte>[] levels, int channels)
+    // Levels that come without the larger ones are the levels of a smaller picture: coordinates from 0 to 1 read the same texels,
+    // and the device picks the same mipmap, reckoning from the size of the largest.
+    private long AllocateBlocks(Texture texture, ReadOnlyMemory<byte>[] levels, int channels, int fromLevel)
     {
         var format = channels switch
         {
@@ -283,8 +347,8 @@ internal sealed unsafe class GlTextures
             fixed (byte* blocks = levels[level].Span)
             {
                 gl.CompressedTexImage2D(
-                    TextureTarget.Texture2D, level, format, (uint)(texture.Width >> level), (uint)(texture.Height >> level), 0,
-                    (uint)levels[level].Length, blocks);
+                    TextureTarget.Texture2D, level, format, (uint)(texture.Width >> (fromLevel + level)),
+                    (uint)(texture.Height >> (fromLevel + level)), 0, (uint)levels[level].Length, blocks);
             }
         }
 
@@ -293,7 +357,7 @@ internal sealed unsafe class GlTextures
         return levels.Sum(level => (long)level.Length);
     }
 
-    private long AllocateLevels(Texture texture, ReadOnlyMemory<byte>[] levels)
+    private long AllocateLevels(Texture texture, ReadOnlyMemory<byte>[] levels, int fromLevel)
     {
         gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
         for (var level = 0; level < levels.Length; level++)
@@ -301,8 +365,8 @@ internal sealed unsafe class GlTextures
             fixed (byte* pixels = levels[level].Span)
             {
                 gl.TexImage2D(
-                    TextureTarget.Texture2D, level, InternalFormat.Rgba8, (uint)(texture.Width >> level), (uint)(texture.Height >> level), 0,
-                    PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
+                    TextureTarget.Texture2D, level, InternalFormat.Rgba8, (uint)(texture.Width >> (fromLevel + level)),
+                    (uint)(texture.Height >> (fromLevel + level)), 0, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
             }
         }
 
@@ -314,7 +378,7 @@ internal sealed unsafe class GlTextures
     {
         if (levels > 1)
         {
-            FilterMipmaps();
+            FilterMipmaps(levels - 1);
             return;
         }
 
@@ -322,9 +386,9 @@ internal sealed unsafe class GlTextures
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.Linear);
     }
 
-    private void FilterMipmaps()
+    private void FilterMipmaps(int lastLevel)
     {
-        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMaxLevel, LastMipLevel);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMaxLevel, lastLevel);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureLodBias, MipBias);
 
         // One mipmap at a time: blending two costs a software rasteriser a quarter of a battle's frame, and a sprite keeps one size
@@ -374,9 +438,12 @@ internal sealed unsafe class GlTextures
     private sealed class Copy(Handles handles, ConcurrentQueue<Handles> abandoned)
     {
         // OpenGL may only be called on the window's thread.
-        ~Copy() => abandoned.Enqueue(handles);
+        ~Copy() => abandoned.Enqueue(Handles);
 
-        public Handles Handles => handles;
+        public Handles Handles { get; private set; } = handles;
+
+        /// <summary>The largest level of the texture that the device has: 1 while it waits for its full size.</summary>
+        public int FromLevel { get; set; }
 
         public bool Repeats { get; set; }
 
@@ -385,5 +452,8 @@ internal sealed unsafe class GlTextures
 
         /// <summary>The picture in which it was last drawn.</summary>
         public long LastDrawn { get; set; }
+
+        /// <summary>Takes the device's new copy of the same texture, which is made to be read from its mipmaps.</summary>
+        public void Replace(Handles grown, int fromLevel) => (Handles, FromLevel, Repeats, Shrunk) = (grown, fromLevel, false, true);
     }
 }
