@@ -12,6 +12,7 @@ using Varnholt.Rules.units.animation;
 using Varnholt.Rules.units.shapes;
 using Varnholt.Rules.units.states;
 using Varnholt.Rules.units.states.idle;
+using Varnholt.Rules.units.vehicles;
 
 namespace Varnholt.Rules.units;
 
@@ -29,6 +30,7 @@ public abstract partial class DEObject_Unit : DEObject
 
     protected DEObject_Unit()
     {
+        isVehicle = this is DEObject_Vehicle;
         shape = new FShape_Circle(spreadsheet.collisionRadius);
         SetHitpoints(CalcMaxHitPoints());
         takeHitParticleEffectType = "Effects/TakeHit_Character";
@@ -37,6 +39,9 @@ public abstract partial class DEObject_Unit : DEObject
 
     /// <summary>True for the town's own side, false for the attacker's.</summary>
     public bool friendly { get; set; }
+
+    /// <summary>Whether the unit is a <see cref="DEObject_Vehicle"/>, which shooters ask of every unit in town each cycle.</summary>
+    internal bool isVehicle { get; }
 
     public DEObject_UnitStorage? house { get; set; }
 

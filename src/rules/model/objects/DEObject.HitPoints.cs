@@ -12,39 +12,36 @@ public abstract partial class DEObject
     /// <summary>The cycle in which a replay's recording has the object die, or one of the recording's two markers.</summary>
     public int frameWhenDied { get; set; } = DEDeathFrameData.IgnoreDeathData;
 
+    // Only the usual case here, so that it is inlined: battles read hit points in nearly every test they make.
+
     /// <summary>In a replay the recording has the last word: the object dies neither earlier nor later than it did.</summary>
-    public float hitPoints
-    {
-        get
-        {
-            if (frameWhenDied == DEDeathFrameData.IgnoreDeathData || world == null)
-            {
-                return _hitPoints;
-            }
-
-            int cycle = world.updateCount;
-            if (frameWhenDied >= 0 && cycle >= frameWhenDied)
-            {
-                if (cycle > frameWhenDied && _hitPoints > 0)
-                {
-                    _hitPoints = 0;
-                }
-
-                return _hitPoints;
-            }
-
-            // Dead before the battle began, which the recording could not see.
-            if (frameWhenDied == DEDeathFrameData.NeverDies && cycle <= 1 && _hitPoints <= 0)
-            {
-                ForceDead();
-                return 0;
-            }
-
-            return _hitPoints > 0 ? _hitPoints : 1;
-        }
-    }
+    public float hitPoints => frameWhenDied == DEDeathFrameData.IgnoreDeathData || world == null
+        ? _hitPoints
+        : HitPointsAsRecorded(world.updateCount);
 
     public void SetHitpoints(float value) => _hitPoints = MathF.Max(value, 0);
+
+    private float HitPointsAsRecorded(int cycle)
+    {
+        if (frameWhenDied >= 0 && cycle >= frameWhenDied)
+        {
+            if (cycle > frameWhenDied && _hitPoints > 0)
+            {
+                _hitPoints = 0;
+            }
+
+            return _hitPoints;
+        }
+
+        // Dead before the battle began, which the recording could not see.
+        if (frameWhenDied == DEDeathFrameData.NeverDies && cycle <= 1 && _hitPoints <= 0)
+        {
+            ForceDead();
+            return 0;
+        }
+
+        return _hitPoints > 0 ? _hitPoints : 1;
+    }
 
     /// <summary>Dead for good, whatever a recording says.</summary>
     public void ForceDead()

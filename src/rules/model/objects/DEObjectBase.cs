@@ -7,13 +7,18 @@ public abstract class DEObjectBase
 {
     private static readonly Dictionary<string, string?> SpreadsheetNames = [];
 
+    protected DEObjectBase() => asObject = this as DEObject;
+
     /// <summary>The town the object is in; cleared once its removal has been flushed.</summary>
     public DEGameState? world { get; set; }
 
     /// <summary><see cref="world"/>, for code that only runs while the object is in a town.</summary>
-    public DEGameState town => world ?? throw new InvalidOperationException($"{GetType().Name} is not in a town.");
+    public DEGameState town => world ?? NotInTown();
 
     public bool markedAsRemoved { get; internal set; }
+
+    /// <summary>The entry as a world object, or null: a field, for the loops over the whole town that pass over the rest.</summary>
+    internal DEObject? asObject { get; }
 
     public abstract bool isSavedWithGameState { get; }
 
@@ -29,6 +34,9 @@ public abstract class DEObjectBase
 
         return name;
     }
+
+    // Apart, so that the getter above stays small enough to be inlined into the loops that call it for every unit.
+    private DEGameState NotInTown() => throw new InvalidOperationException($"{GetType().Name} is not in a town.");
 
     public virtual void RemoveFromWorld()
     {

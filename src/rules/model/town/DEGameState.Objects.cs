@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Varnholt.Framework.logging;
 using Varnholt.Rules.model.objects;
 using Varnholt.Rules.structures;
@@ -76,13 +77,31 @@ public sealed partial class DEGameState
         }
 
         obj.world = null;
-        _objects.Remove(obj);
+        RemoveSame(_objects, obj);
         if (obj is DEObject_Unit unit)
         {
-            _units.Remove(unit);
+            RemoveSame(_units, unit);
         }
 
         _pools.Remove(obj);
+    }
+
+    /// <summary>
+    /// Removes the first entry that is the object itself. Objects are equal only to themselves, and a town's lists run to
+    /// thousands, which a removal would otherwise walk through a virtual call for each.
+    /// </summary>
+    private static void RemoveSame<T>(List<T> list, T obj)
+        where T : class
+    {
+        var entries = CollectionsMarshal.AsSpan(list);
+        for (var i = 0; i < entries.Length; i++)
+        {
+            if (ReferenceEquals(entries[i], obj))
+            {
+                list.RemoveAt(i);
+                return;
+            }
+        }
     }
 
     public bool HasObject(DEObjectBase obj) => _addList.Contains(obj) || _objects.Contains(obj);

@@ -133,6 +133,8 @@ public sealed partial class DEGameState
 
         public static readonly bool MayBeUnit = typeof(DEObject_Unit).IsAssignableTo(typeof(T));
 
+        public static readonly bool TakesEveryBuilding = typeof(DEObject_Structure).IsAssignableTo(typeof(T));
+
         public static readonly bool MayBeOther = !typeof(T).IsAssignableTo(typeof(DEObject_Structure)) && !IsUnit;
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Varnholt.Rules.model.objects;
 using Varnholt.Rules.structures;
@@ -32,7 +33,13 @@ public sealed partial class DEGameState
             }
         }
 
-        public void Remove(DEObjectBase obj) => PoolOf(obj)?.Remove(obj);
+        public void Remove(DEObjectBase obj)
+        {
+            if (PoolOf(obj) is { } pool)
+            {
+                RemoveSame(pool, obj);
+            }
+        }
 
         public void RemoveAll(Predicate<DEObjectBase> match)
         {
@@ -79,24 +86,24 @@ public sealed partial class DEGameState
         var closest = new Closest<T>(p, criteria);
         if (Kind<T>.IsUnit)
         {
-            closest.Search(_pools.Units, this);
+            closest.Search(_pools.Units, this, Kind<T>.MayBeUnit);
             return closest.Found;
         }
 
-        closest.Search(_pools.Buildings, this);
+        closest.Search(_pools.Buildings, this, Kind<T>.TakesEveryBuilding);
         if (wallsQualify && Kind<T>.MayBeWall)
         {
-            closest.Search(_pools.Walls, this);
+            closest.Search(_pools.Walls, this, everyOneIsT: true);
         }
 
         if (Kind<T>.MayBeUnit)
         {
-            closest.Search(_pools.Units, this);
+            closest.Search(_pools.Units, this, everyOneIsT: true);
         }
 
         if (Kind<T>.MayBeOther)
         {
-            closest.Search(_pools.Others, this);
+            closest.Search(_pools.Others, this, everyOneIsT: false);
         }
 
         return closest.Found;
@@ -131,11 +138,14 @@ public sealed partial class DEGameState
 
         public T? Found { get; private set; }
 
-        public void Search(List<DEObjectBase> pool, DEGameState town)
+        /// <param name="everyOneIsT">Whether the pool holds nothing but <typeparamref name="T"/>, which then needs no test of
+        /// each candidate's class; in code shared by every <typeparamref name="T"/> that test is a call.</param>
+        public void Search(List<DEObjectBase> pool, DEGameState town, bool everyOneIsT)
         {
             foreach (DEObjectBase candidate in CollectionsMarshal.AsSpan(pool))
             {
-                if (candidate is not T obj || !criteria(obj))
+                T? obj = everyOneIsT ? Unsafe.As<T>(candidate) : candidate as T;
+                if (obj is null || !criteria(obj))
                 {
                     continue;
                 }

@@ -104,7 +104,7 @@ public sealed partial class DEGameState
 
     public void Update()
     {
-        UpdateObjects<DEObjectBase>();
+        UpdateObjects();
         if (groupId < 0)
         {
             protectedId = -1;
@@ -122,6 +122,20 @@ public sealed partial class DEGameState
         foreach (DEObjectBase obj in _objects)
         {
             obj.Shutdown();
+        }
+    }
+
+    // The same pass over every object, without a test of its class for each; a battle makes it every cycle over thousands.
+    private void UpdateObjects()
+    {
+        ProcessAddAndRemoveLists();
+        int count = _objects.Count;
+        for (int i = 0; i < count && i < _objects.Count; i++)
+        {
+            if (_objects[i] is { markedAsRemoved: false } obj)
+            {
+                obj.Update();
+            }
         }
     }
 

@@ -33,7 +33,7 @@ internal static class DEExplosion
         var radiusSquared = explosionRadius * explosionRadius;
         for (var i = 0; i < world.objectList.Count; i++)
         {
-            if (world.objectList[i] is not DEObject victim || !victim.AdmitsAreaDamage(flags))
+            if (world.objectList[i]?.asObject is not { } victim || !victim.AdmitsAreaDamage(flags))
             {
                 continue;
             }

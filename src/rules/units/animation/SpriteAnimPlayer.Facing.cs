@@ -8,6 +8,10 @@ public sealed partial class SpriteAnimPlayer
 {
     private const float ShortestDirectionSquared = 1e-7f;
 
+    // The tangents of 22.5 and 67.5 degrees, where the eight facings meet.
+    private const float TanOfEighth = 0.41421356f;
+    private const float TanOfThreeEighths = 2.4142137f;
+
     public Facing currentAnimFacing { get; private set; }
 
     /// <summary>The west-side facings are drawn as mirrored east-side frames.</summary>
@@ -64,6 +68,11 @@ public sealed partial class SpriteAnimPlayer
             return Facing.None;
         }
 
+        if (FacingAwayFromEdges(direction) is var clear and not Facing.None)
+        {
+            return clear;
+        }
+
         var angle = DEMath.AngleWrap360(DEMath.VectorAngleDegrees(direction));
         if (onlyPerpendicularFacings)
         {
@@ -87,6 +96,51 @@ public sealed partial class SpriteAnimPlayer
             <= 292.5f => Facing.NorthWest,
             _ => Facing.North,
         };
+    }
+
+    /// <summary>
+    /// The facing of a direction that lies clearly inside one facing's sector, found from the ratio of its sides; None for a
+    /// direction within a few hundredths of a degree of an edge, which takes the angle itself so that it rounds as it always
+    /// has. Walking units turn every cycle and the arc tangent was the costliest part of it.
+    /// </summary>
+    private Facing FacingAwayFromEdges(Vector2 direction)
+    {
+        const float Margin = 1e-3f;
+        var (across, along) = (MathF.Abs(direction.X), MathF.Abs(direction.Y));
+        if (!(across < 1e30f && along < 1e30f))
+        {
+            return Facing.None;
+        }
+
+        if (onlyPerpendicularFacings)
+        {
+            return along < across * (1f - Margin) ? (direction.X > 0f ? Facing.NorthEast : Facing.SouthWest)
+                : along > across * (1f + Margin) ? (direction.Y > 0f ? Facing.SouthEast : Facing.NorthWest)
+                : Facing.None;
+        }
+
+        if (along < across * (TanOfEighth * (1f - Margin)))
+        {
+            return direction.X > 0f ? Facing.NorthEast : Facing.SouthWest;
+        }
+
+        if (along > across * (TanOfThreeEighths * (1f + Margin)))
+        {
+            return direction.Y > 0f ? Facing.SouthEast : Facing.NorthWest;
+        }
+
+        if (along > across * (TanOfEighth * (1f + Margin)) && along < across * (TanOfThreeEighths * (1f - Margin)))
+        {
+            return (direction.X > 0f, direction.Y > 0f) switch
+            {
+                (true, true) => Facing.East,
+                (false, true) => Facing.South,
+                (false, false) => Facing.West,
+                _ => Facing.North,
+            };
+        }
+
+        return Facing.None;
     }
 
     public string FacingToSuffix(Facing facing) => facing switch

@@ -1,5 +1,4 @@
 using Varnholt.Rules.model.town;
-using Varnholt.Rules.units.vehicles;
 
 namespace Varnholt.Rules.units.states;
 
@@ -53,7 +52,7 @@ internal sealed class UnitState_Pursue_Distance_AvoidVehicles(DEObject_Unit owne
         DEGameState world = owner.town;
         for (int i = 0; i < world.UnitCount(); i++)
         {
-            if (world.GetUnitByIndex(i) is DEObject_Vehicle { hitPoints: > 0 } vehicle
+            if (world.GetUnitByIndex(i) is { isVehicle: true, hitPoints: > 0 } vehicle
                 && vehicle.friendly != owner.friendly
                 && owner.DistanceSquaredTo(vehicle) < AlertDistanceSquared
                 && vehicle.stateMachine.currentStateId != StateId.Deploy
