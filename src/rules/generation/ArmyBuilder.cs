@@ -39,7 +39,7 @@ public sealed class ArmyBuilder(DEGameState town, float maturity, Random random)
     }
 
     /// <summary>Tops the houses up with a mix of what the town can train. Each call has its own favourites.</summary>
-    public void FillHouses()
+    internal void FillHouses()
     {
         var mix = DrawMix();
         foreach (var house in town.ObjectsOfType<DEObject_House>())
@@ -49,7 +49,7 @@ public sealed class ArmyBuilder(DEGameState town, float maturity, Random random)
     }
 
     /// <summary>Replaces the army by so many units of every kind, whatever room they need. For measurements.</summary>
-    public void Overfill(int units, int level)
+    internal void Overfill(int units, int level)
     {
         var houses = town.ObjectsOfType<DEObject_House>().ToList();
         houses.ForEach(house => house.housedUnits.RemoveAll());

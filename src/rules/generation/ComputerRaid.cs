@@ -51,7 +51,7 @@ public sealed class ComputerRaid
     public DEObjectData BattleData { get; } = new();
 
     /// <summary>How many units go in at each order.</summary>
-    public int SquadSize { get; init; } = 1;
+    internal int SquadSize { get; init; } = 1;
 
     private DEGameState Town => Battle.gameState;
 
@@ -68,7 +68,7 @@ public sealed class ComputerRaid
     /// The record of a mission's town, which opens at peace as the mission screen opens it: its first cycle lets the residents
     /// out onto the streets, and they stand their ground when the raid comes.
     /// </summary>
-    public static DEObjectData AsMission(DEGameState town, DateTime time)
+    internal static DEObjectData AsMission(DEGameState town, DateTime time)
     {
         var record = AsTarget(town, time);
         record.SetBool("battleMode", false);

@@ -8,7 +8,7 @@ public sealed partial class DEInventory
         && ComputeItemQuantities(recipe).All(needed => CountItemsOfTypeId(needed.Key) >= needed.Value);
 
     /// <summary>Exchanges the recipe's cards for a new card of the type of <paramref name="item"/>.</summary>
-    public DEItem? ForgeItem(DEItem? item, out string logText)
+    internal DEItem? ForgeItem(DEItem? item, out string logText)
     {
         logText = "";
 

@@ -16,15 +16,15 @@ public sealed partial class DEInventory
     public DEObject_Structure? owner { get; set; }
 
     /// <summary>The id that the next card gets.</summary>
-    public long lastInventoryId { get; private set; }
+    internal long lastInventoryId { get; private set; }
 
-    public int Count => _items.Count;
+    internal int Count => _items.Count;
 
     public IReadOnlyList<DEItem> Items => _items;
 
-    public DEItem GetByIndex(int index) => _items[index];
+    internal DEItem GetByIndex(int index) => _items[index];
 
-    public List<DEItem> GetItemList() => [.. _items];
+    internal List<DEItem> GetItemList() => [.. _items];
 
     public List<DEItem> GetSubset(Predicate<DEItem>? predicate) => predicate == null ? [] : _items.FindAll(predicate);
 
@@ -82,7 +82,7 @@ public sealed partial class DEInventory
         return item;
     }
 
-    public DEObjectData ToData()
+    internal DEObjectData ToData()
     {
         var data = new DEObjectData();
         for (var i = 0; i < _items.Count; i++)

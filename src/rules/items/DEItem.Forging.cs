@@ -14,13 +14,13 @@ public abstract partial class DEItem
 
     private static readonly Comparer<string> RecipeIdOrder = Comparer<string>.Create(CompareRecipeIds);
 
-    public virtual int numberOfCardsToForgeThis => 3;
+    internal virtual int numberOfCardsToForgeThis => 3;
 
     public bool forgeCombinationUsesPreviousLevelItems => Type.ForgedFromLowerLevels > 0;
 
-    public int forgeCombinationUsesItemCount => Type.ForgedFromLowerLevels;
+    internal int forgeCombinationUsesItemCount => Type.ForgedFromLowerLevels;
 
-    public bool removeFromForgePreReqs => Type.ExcludedFromRecipes;
+    internal bool removeFromForgePreReqs => Type.ExcludedFromRecipes;
 
     /// <summary>The cards that forging this one takes; none or empty when it cannot be forged.</summary>
     public virtual IReadOnlyList<DEItem>? ItemsToFormThis()
@@ -35,7 +35,7 @@ public abstract partial class DEItem
     }
 
     /// <summary>Walks down the chain, and stays on the first card that is not itself forged from lower levels.</summary>
-    public IReadOnlyList<DEItem>? ItemsToFormThis_PreviousLevelCardsAlgorithm()
+    internal IReadOnlyList<DEItem>? ItemsToFormThis_PreviousLevelCardsAlgorithm()
     {
         if (Type.Parent is not { } lower)
         {
@@ -65,11 +65,11 @@ public abstract partial class DEItem
         return [.. recipe.OrderBy(item => item.level)];
     }
 
-    public IReadOnlyList<DEItem> ItemsToFormThis_Default() =>
+    internal IReadOnlyList<DEItem> ItemsToFormThis_Default() =>
         DEItemForgeCustomCombinations.GetCombinationFor(itemTypeId) ?? prerequisites.GetOrAdd(itemTypeId, _ => ComputeRecipe());
 
     /// <summary>Ten points for each rarity, and one for each level of the same rarity below the card.</summary>
-    public static int RarityScore(DEItem item) =>
+    internal static int RarityScore(DEItem item) =>
         (int)item.rarity * 10
         + item.Type.Ancestors
             .Where(type => type.Parent != null) // The first level never counts; recipes that players know depend on it.
@@ -77,7 +77,7 @@ public abstract partial class DEItem
             .Count();
 
     /// <summary>Every type with its recipe, one on each line.</summary>
-    public static string RequirementsString() =>
+    internal static string RequirementsString() =>
         string.Concat(
             from type in Registry.factoryMethods.Values
             let recipe = type.Create().ItemsToFormThis() ?? []
@@ -108,7 +108,7 @@ public abstract partial class DEItem
     /// digits before letters, so "DEItem_Counterintelligence_8" stands among the ids that begin with a d. Written out rather
     /// than borrowed from a collation table, which could move with the platform and give client and server other recipes.
     /// </summary>
-    public static int CompareRecipeIds(string first, string second)
+    internal static int CompareRecipeIds(string first, string second)
     {
         for (var i = 0; i < Math.Min(first.Length, second.Length); i++)
         {

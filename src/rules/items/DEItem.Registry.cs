@@ -35,9 +35,9 @@ public abstract partial class DEItem
     public static List<DEItem> CreateOneOfEachType() =>
         [.. Registry.factoryMethods.Values.Select(type => type.Create()).Where(item => item.isAvailable)];
 
-    public static List<string> GetAllItemTypeIds() => [.. Registry.factoryMethods.Keys];
+    internal static List<string> GetAllItemTypeIds() => [.. Registry.factoryMethods.Keys];
 
-    public static DEItem CreateRandom()
+    internal static DEItem CreateRandom()
     {
         var items = CreateOneOfEachType();
         return items[DE.random.Next(items.Count)];

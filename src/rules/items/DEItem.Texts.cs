@@ -28,7 +28,7 @@ public abstract partial class DEItem
     }
 
     /// <summary>The colour code that texts about cards of a rarity are printed in.</summary>
-    public static string GetCardUIColour(Rarity rarity)
+    internal static string GetCardUIColour(Rarity rarity)
     {
         if (Enum.IsDefined(rarity))
         {
@@ -41,7 +41,7 @@ public abstract partial class DEItem
 
     public string GetCardUIColour() => GetCardUIColour(rarity);
 
-    public static Color GetCardColour(Rarity rarity) => UIColorCoding.Convert(GetCardUIColour(rarity).AsSpan(1));
+    internal static Color GetCardColour(Rarity rarity) => UIColorCoding.Convert(GetCardUIColour(rarity).AsSpan(1));
 
     public Color GetCardColour() => GetCardColour(rarity);
 

@@ -31,7 +31,7 @@ public abstract partial class DEItem(DEItemType type)
 
     public Rarity rarity => Type.Rarity;
 
-    public int level => Type.Level;
+    internal int level => Type.Level;
 
     public bool canBeDrawn => Type.CanBeDrawn;
 
@@ -56,17 +56,17 @@ public abstract partial class DEItem(DEItemType type)
 
     public virtual string titleText => UIText.Get($"item_{itemTypeId}_title", titleTextR1, titleTextR2);
 
-    public virtual string titleTextR1 => "";
+    internal virtual string titleTextR1 => "";
 
-    public virtual string titleTextR2 => "";
+    internal virtual string titleTextR2 => "";
 
     public virtual string descriptionText => UIText.Get($"item_{itemTypeId}_descr", descriptionTextR1, descriptionTextR2);
 
-    public virtual string descriptionTextR1 => "";
+    internal virtual string descriptionTextR1 => "";
 
-    public virtual string descriptionTextR2 => "";
+    internal virtual string descriptionTextR2 => "";
 
-    public virtual int additionalPowerGiven => 0;
+    internal virtual int additionalPowerGiven => 0;
 
     /// <summary>None when the card cannot be sold.</summary>
     public virtual DECurrencyAmount? sellPrice => null;
@@ -80,15 +80,15 @@ public abstract partial class DEItem(DEItemType type)
     public virtual bool canBeSent => true;
 
     /// <summary>Whether the card exists with the current tables and settings.</summary>
-    public virtual bool isAvailable => true;
+    internal virtual bool isAvailable => true;
 
     public virtual bool IsDrawableAtMansionLevel(int mansionLevel) => true;
 
-    public virtual void OnEquip(DEObject_Structure structure)
+    internal virtual void OnEquip(DEObject_Structure structure)
     {
     }
 
-    public virtual void OnUnequip(DEObject_Structure structure)
+    internal virtual void OnUnequip(DEObject_Structure structure)
     {
     }
 
@@ -100,7 +100,7 @@ public abstract partial class DEItem(DEItemType type)
         return data;
     }
 
-    public virtual void Restore(DEObjectData data) => inventoryId = data.GetLong("inventoryId");
+    internal virtual void Restore(DEObjectData data) => inventoryId = data.GetLong("inventoryId");
 
     public static DEItem? FromData(DEObjectData? data)
     {
@@ -114,10 +114,10 @@ public abstract partial class DEItem(DEItemType type)
         return item;
     }
 
-    public static bool ContainsItemOfType(IEnumerable<DEItem>? items, string? itemTypeId) =>
+    internal static bool ContainsItemOfType(IEnumerable<DEItem>? items, string? itemTypeId) =>
         items?.Any(item => item.itemTypeId == itemTypeId) == true;
 
-    public static void RemoveTypes(List<DEItem> items, IReadOnlyCollection<DEItem> types) =>
+    internal static void RemoveTypes(List<DEItem> items, IReadOnlyCollection<DEItem> types) =>
         items.RemoveAll(item => ContainsItemOfType(types, item.itemTypeId));
 
     public override string ToString() => Type.ClassName;

@@ -11,8 +11,8 @@ public static class DEItemDrawingAlgorithm
 {
     // The upper bounds of Common, Rare, SuperRare and Epic; what lies above is Legendary.
     public const string defaultIronProbabilities = "0.900, 0.970, 0.995, 0.999";
-    public const string defaultSilverProbabilities = "0.200, 0.900, 0.990, 0.995";
-    public const string defaultGoldProbabilities = "0.000, 0.000, 0.400, 0.900";
+    internal const string defaultSilverProbabilities = "0.200, 0.900, 0.990, 0.995";
+    internal const string defaultGoldProbabilities = "0.000, 0.000, 0.400, 0.900";
 
     private const int BoundCount = 4;
 
@@ -44,7 +44,7 @@ public static class DEItemDrawingAlgorithm
         ("extrastaff_2", 0.5f), ("overtime_2", 0.5f),
     ];
 
-    public static float[]? ProbabilityStringToArray(string? text)
+    internal static float[]? ProbabilityStringToArray(string? text)
     {
         var parts = text?.Split(',') ?? [];
         var bounds = new float[BoundCount];
@@ -65,7 +65,7 @@ public static class DEItemDrawingAlgorithm
     }
 
     /// <summary>Every card that a town owns: the equipped ones, then those in its inventory.</summary>
-    public static List<DEItem>? GetAllItems(DEGameState? gameState)
+    internal static List<DEItem>? GetAllItems(DEGameState? gameState)
     {
         if (gameState == null)
         {
@@ -77,7 +77,7 @@ public static class DEItemDrawingAlgorithm
     }
 
     /// <summary>A card of a family, one level above the highest level of which the town owns <paramref name="levelOffset"/>.</summary>
-    public static DEItem? CreateDesirableItem<T>(DEGameState gameState, int levelOffset, bool forceEpic, bool forceCreation)
+    internal static DEItem? CreateDesirableItem<T>(DEGameState gameState, int levelOffset, bool forceEpic, bool forceCreation)
         where T : DEItem
     {
         var owned = (GetAllItems(gameState) ?? []).OfType<T>().CountBy(item => item.level).ToList();

@@ -34,7 +34,7 @@ public class DEItemQuantityList
         }
     }
 
-    public virtual DEObjectData ToData()
+    internal virtual DEObjectData ToData()
     {
         var data = new DEObjectData();
         foreach (var (i, (item, quantity)) in _entries.Index())

@@ -7,7 +7,7 @@ namespace Varnholt.Rules.items;
 public sealed record DEItemType(string ClassName, string Id, DEItem.Rarity Rarity, Func<DEItemType, DEItem> Factory)
 {
     /// <summary>The redraw probability of a card that is never drawn again.</summary>
-    public const float NoRedraw = -0.1f;
+    internal const float NoRedraw = -0.1f;
 
     public int Level { get; init; } = 1;
 
@@ -15,22 +15,22 @@ public sealed record DEItemType(string ClassName, string Id, DEItem.Rarity Rarit
     public DEItemType? Parent { get; init; }
 
     /// <summary>False for a row that only holds its chain together: no card of it can be made from its id.</summary>
-    public bool Registered { get; init; } = true;
+    internal bool Registered { get; init; } = true;
 
-    public bool CanBeDrawn { get; init; } = true;
+    internal bool CanBeDrawn { get; init; } = true;
 
-    public bool ExcludedFromRecipes { get; init; }
+    internal bool ExcludedFromRecipes { get; init; }
 
     /// <summary>How many lower cards of the chain forge this one; 0 when the recipe comes from other chains.</summary>
-    public int ForgedFromLowerLevels { get; init; }
+    internal int ForgedFromLowerLevels { get; init; }
 
-    public bool CanBeForged { get; init; } = true;
+    internal bool CanBeForged { get; init; } = true;
 
-    public string? Background { get; init; }
+    internal string? Background { get; init; }
 
-    public float RedrawProbability { get; init; } = NoRedraw;
+    internal float RedrawProbability { get; init; } = NoRedraw;
 
-    public float GoldRedrawProbability { get; init; } = NoRedraw;
+    internal float GoldRedrawProbability { get; init; } = NoRedraw;
 
     /// <summary>The rows below this one, nearest first.</summary>
     public IEnumerable<DEItemType> Ancestors
@@ -44,9 +44,9 @@ public sealed record DEItemType(string ClassName, string Id, DEItem.Rarity Rarit
         }
     }
 
-    public DEItem Create() => Factory(this);
+    internal DEItem Create() => Factory(this);
 
-    public bool IsOrDerivesFrom(DEItemType other) => Id == other.Id || Parent?.IsOrDerivesFrom(other) == true;
+    internal bool IsOrDerivesFrom(DEItemType other) => Id == other.Id || Parent?.IsOrDerivesFrom(other) == true;
 
     public override string ToString() => ClassName;
 

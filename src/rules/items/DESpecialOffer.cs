@@ -45,7 +45,7 @@ public sealed class DESpecialOffer : DEItemQuantityList
 
     public DECurrencyAmount? GetCurrency(int index) => _currencies[index];
 
-    public bool Deliver(DEGameState? gameState)
+    internal bool Deliver(DEGameState? gameState)
     {
         if (gameState == null)
         {
@@ -96,7 +96,7 @@ public sealed class DESpecialOffer : DEItemQuantityList
         return _resolvedProductId = $"{sample[..dot]}.{iapPostfix}";
     }
 
-    public override DEObjectData ToData()
+    internal override DEObjectData ToData()
     {
         var data = base.ToData();
         foreach (var (i, amount) in _currencies.Index())

@@ -8,12 +8,12 @@ public static class DE
     /// <summary>The protocol version.</summary>
     public const int gameVersion = 81;
     public const float gameFrameLength = 1f / 60f;
-    public const int leaderboardSize = 50;
-    public const float SQRT2 = 1.4142135f;
-    public const int maxMembersPerGroup = 50;
+    internal const int leaderboardSize = 50;
+    internal const float SQRT2 = 1.4142135f;
+    internal const int maxMembersPerGroup = 50;
     public const int maxCityPlannerLayouts = 3;
-    public const int minLevelForCloaking = 3;
-    public const float snitchMinIntervalHours = 48;
+    internal const int minLevelForCloaking = 3;
+    internal const float snitchMinIntervalHours = 48;
 
     public static DEGameSettings settings { get; private set; } = CreateSettingsBeforeBoot();
 

@@ -10,7 +10,7 @@ public static class DEObjectDataExtensions
 {
     private const string BlockKey = "serializedBytes";
 
-    public static DEObjectData? ToData<T>(T? value)
+    internal static DEObjectData? ToData<T>(T? value)
         where T : class
     {
         if (value == null)
@@ -49,12 +49,12 @@ public static class DEObjectDataExtensions
     public static void SetCurrency(this DEObjectData data, string key, DECurrencyAmount? amount) =>
         data.SetString(key, amount?.ToString());
 
-    public static DECurrencyAmount? GetCurrency(this DEObjectData data, string? key, DECurrencyAmount? defaultValue = null) =>
+    internal static DECurrencyAmount? GetCurrency(this DEObjectData data, string? key, DECurrencyAmount? defaultValue = null) =>
         key != null && data.GetString(key) is { Length: > 0 } text ? DECurrencyAmount.FromString(text) : defaultValue;
 
-    public static void SetCurrencyType(this DEObjectData data, string key, DECurrencyType type) => data.SetInt(key, (int)type);
+    internal static void SetCurrencyType(this DEObjectData data, string key, DECurrencyType type) => data.SetInt(key, (int)type);
 
-    public static DECurrencyType GetCurrencyType(
+    internal static DECurrencyType GetCurrencyType(
         this DEObjectData data, string key, DECurrencyType defaultValue = DECurrencyType.INVALID) =>
         (DECurrencyType)data.GetInt(key, (int)defaultValue);
 }

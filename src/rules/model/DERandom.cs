@@ -8,7 +8,7 @@ public sealed class DERandom
     private const int MaxWarmUpSteps = 128;
     private const float TwoToTheMinus32 = 1f / 4294967296f;
 
-    public DERandom(int seed = 0)
+    internal DERandom(int seed = 0)
     {
         for (int step = 0; step < seed % MaxWarmUpSteps; step++)
         {
@@ -16,23 +16,23 @@ public sealed class DERandom
         }
     }
 
-    public uint stateW { get; private set; } = 12346;
+    internal uint stateW { get; private set; } = 12346;
 
-    public uint stateZ { get; private set; } = 65432;
+    internal uint stateZ { get; private set; } = 65432;
 
-    public uint totalCalls { get; private set; }
+    internal uint totalCalls { get; private set; }
 
     /// <summary>Draws a number from 0 to 1, both included.</summary>
-    public float next => (float)(double)GetNextUInt() * TwoToTheMinus32;
+    internal float next => (float)(double)GetNextUInt() * TwoToTheMinus32;
 
-    public uint nextUint => GetNextUInt();
+    internal uint nextUint => GetNextUInt();
 
-    public int nextPositiveInt => (int)GetNextUInt() is var value and not int.MinValue ? Math.Abs(value) : 0;
+    internal int nextPositiveInt => (int)GetNextUInt() is var value and not int.MinValue ? Math.Abs(value) : 0;
 
     public static DERandom? FromData(DEObjectData? data) =>
         data == null ? null : new DERandom { stateW = (uint)data.GetLong("m_w"), stateZ = (uint)data.GetLong("m_z") };
 
-    public uint GetNextUInt()
+    internal uint GetNextUInt()
     {
         stateW = 18000 * (stateW & 0xFFFF) + (stateW >> 16);
         stateZ = 36969 * (stateZ & 0xFFFF) + (stateZ >> 16);
@@ -40,7 +40,7 @@ public sealed class DERandom
         return (stateZ << 16) + stateW;
     }
 
-    public DEObjectData ToData()
+    internal DEObjectData ToData()
     {
         var data = new DEObjectData();
         data.SetLong("m_w", stateW);

@@ -12,12 +12,12 @@ public static class Map
     public const int tileCount = tilesPerRow * tilesPerRow;
     public const int tileWidthPixels = 130;
     public const int tileHeightPixels = 90;
-    public const int backgroundSizeTiles = 54;
+    internal const int backgroundSizeTiles = 54;
     public const int backgroundOffsetTilesX = -2;
-    public const int backgroundOffsetTilesY = 0;
+    internal const int backgroundOffsetTilesY = 0;
     public const int totalWidth = backgroundSizeTiles * tileWidthPixels;
     public const int totalHeight = backgroundSizeTiles * tileHeightPixels;
-    public const float defaultLootPercentageOnAttacks = 0.1f;
+    internal const float defaultLootPercentageOnAttacks = 0.1f;
 
     private const float HalfTileWidth = tileWidthPixels / 2f;
     private const float HalfTileHeight = tileHeightPixels / 2f;
@@ -28,7 +28,7 @@ public static class Map
     public static FShape_Rect bounds => new(Centre, new Vector2(tilesPerRow));
 
     /// <summary>The map without its outermost ring of tiles.</summary>
-    public static FShape_Rect buildableBounds { get; } = new(Centre, new Vector2(tilesPerRow - 2));
+    internal static FShape_Rect buildableBounds { get; } = new(Centre, new Vector2(tilesPerRow - 2));
 
     public static Vector2 MapToUI(Vector2 v) =>
         new(HalfTileWidth * v.X + HalfTileWidth * v.Y, HalfTileHeight * v.Y - HalfTileHeight * v.X);
@@ -51,24 +51,24 @@ public static class Map
 
     public static bool IsValidTileIndex(int index) => index is >= 0 and < tileCount;
 
-    public static bool IsOnMapEdge(Vector2 p)
+    internal static bool IsOnMapEdge(Vector2 p)
     {
         int index = PositionToTileIndex(p);
         return index is < tilesPerRow or > tileCount - tilesPerRow || index % tilesPerRow is 0 or tilesPerRow - 1;
     }
 
-    public static Vector2 AlignToMapTile(Vector2 v) => new(v.X - v.X % 1, v.Y - v.Y % 1);
+    internal static Vector2 AlignToMapTile(Vector2 v) => new(v.X - v.X % 1, v.Y - v.Y % 1);
 
-    public static bool IsWithinBounds(DEObject obj) => bounds.Contains(obj.outerBounds);
+    internal static bool IsWithinBounds(DEObject obj) => bounds.Contains(obj.outerBounds);
 
-    public static bool IsWithinBounds(Vector2 p) => p is { X: >= 0 and <= tilesPerRow, Y: >= 0 and <= tilesPerRow };
+    internal static bool IsWithinBounds(Vector2 p) => p is { X: >= 0 and <= tilesPerRow, Y: >= 0 and <= tilesPerRow };
 
     public static bool IsWithinBuildableBounds(DEObject obj) => buildableBounds.Contains(obj.outerBounds);
 
     public static bool IsWithinBuildableBounds(Vector2 p) => buildableBounds.ContainsPoint(p);
 
     /// <summary>On the map, or drawn somewhere over the background around it.</summary>
-    public static bool IsWithinVisibleBounds(Vector3 p)
+    internal static bool IsWithinVisibleBounds(Vector3 p)
     {
         const int left = backgroundOffsetTilesX * tileWidthPixels;
         return IsWithinBounds(p.XY())

@@ -22,7 +22,7 @@ public static class Presentation
     public static IObjectViewFactory Views { get; set; } = Nobody;
 
     /// <summary>Takes every installed service out again.</summary>
-    public static void Reset()
+    internal static void Reset()
     {
         Sound = Nobody;
         Notices = Nobody;

@@ -9,7 +9,7 @@ namespace Varnholt.Rules.structures;
 
 public abstract partial class DEObject_Structure
 {
-    public DateTime cloakingExpiresOn { get; set; }
+    internal DateTime cloakingExpiresOn { get; set; }
 
     public virtual bool isCloakable => false;
 
@@ -18,7 +18,7 @@ public abstract partial class DEObject_Structure
     public bool isCloaked => cloakingExpiresOn > Now;
 
     /// <summary>Shortens a running cloak; a negative span lengthens it.</summary>
-    public void DeductCloakingTime(TimeSpan span)
+    internal void DeductCloakingTime(TimeSpan span)
     {
         if (isCloaked)
         {
@@ -40,7 +40,7 @@ public abstract partial class DEObject_Structure
     }
 
     /// <summary>Cloaks for the usual price, which is only taken when the cloak can work.</summary>
-    public bool ProcessCloakMessage() =>
+    internal bool ProcessCloakMessage() =>
         TryGetCloakDuration(out _)
         && town.DeductCurrency(DE.settings.costToCloakStructure, "cloaking", "single_structure")
         && Cloak();

@@ -13,7 +13,7 @@ public abstract partial class DEObject_Structure
 
     public void UpdateNavigationGrid() => UpdateNavigationGrid(hitPoints > 0f);
 
-    public void ForceUpdateNavigationGrid()
+    internal void ForceUpdateNavigationGrid()
     {
         _navigationGridNeedsUpdate = true;
         UpdateNavigationGrid();

@@ -29,7 +29,7 @@ public abstract partial class DEObject_Structure
         index >= 0 && index < CountEquippedItems() ? equippedItems?.GetByIndex(index) : null;
 
     /// <summary>Equips a card that does not come from the town's inventory.</summary>
-    public bool EquipItem(DEItem item)
+    internal bool EquipItem(DEItem item)
     {
         if (CountEquippedItems() >= itemSlots || !IsEquipable(item))
         {
@@ -46,7 +46,7 @@ public abstract partial class DEObject_Structure
         return true;
     }
 
-    public bool UnequipItem(DEItem item)
+    internal bool UnequipItem(DEItem item)
     {
         if (equippedItems is null || !equippedItems.RemoveItem(item))
         {
@@ -58,7 +58,7 @@ public abstract partial class DEObject_Structure
     }
 
     /// <summary>Discards every equipped card of a family, without telling the cards.</summary>
-    public int UnequipItemsOfType<T>() where T : DEItem
+    internal int UnequipItemsOfType<T>() where T : DEItem
     {
         var cards = AllEquipped<T>().ToList();
         foreach (var card in cards)
@@ -69,7 +69,7 @@ public abstract partial class DEObject_Structure
         return cards.Count;
     }
 
-    public int ComputePowerGivenByEquippedItems()
+    internal int ComputePowerGivenByEquippedItems()
     {
         // An index loop too: the town's power counts every structure, and a decided battle asks for it every few cycles.
         var total = 0;
@@ -84,7 +84,7 @@ public abstract partial class DEObject_Structure
         return total;
     }
 
-    public override int AdditionalHitpoints()
+    internal override int AdditionalHitpoints()
     {
         // An index loop, because the maximum hit points are asked for on every hit.
         var total = 0;
@@ -100,7 +100,7 @@ public abstract partial class DEObject_Structure
     }
 
     /// <summary>The card in the town's inventory that a message names by inventory id and type.</summary>
-    public DEItem? GetItemFromInventoryMessage(DEObjectData message)
+    internal DEItem? GetItemFromInventoryMessage(DEObjectData message)
     {
         if (!NamesCard(message))
         {
@@ -125,7 +125,7 @@ public abstract partial class DEObject_Structure
     }
 
     /// <summary>Takes the speed-up card that a message names out of the town's inventory.</summary>
-    public DEItem_Speedup? UseSpeedupFromFromMessage(DEObjectData message)
+    internal DEItem_Speedup? UseSpeedupFromFromMessage(DEObjectData message)
     {
         if (GetItemFromInventoryMessage(message) is not DEItem_Speedup card)
         {

@@ -15,18 +15,18 @@ public abstract partial class DEObject_Structure
 
     public override FShape_Rect outerBounds => new(position2D, gridArea);
 
-    public override bool OuterBoundsCollide(FShape area) => FShape.Collide_Rect(position2D, gridArea, area);
+    internal override bool OuterBoundsCollide(FShape area) => FShape.Collide_Rect(position2D, gridArea, area);
 
     public int structureSize => (int)gridArea.X;
 
     /// <summary>The centre of the footprint's tile with the smallest coordinates.</summary>
-    public Vector2 topLeftTile => position2D - gridArea / 2f + HalfTile;
+    internal Vector2 topLeftTile => position2D - gridArea / 2f + HalfTile;
 
     /// <summary>The centre of the footprint's tile with the largest coordinates.</summary>
-    public Vector2 bottomRightTile => position2D + gridArea / 2f - HalfTile;
+    internal Vector2 bottomRightTile => position2D + gridArea / 2f - HalfTile;
 
     /// <summary>Whether the kind keeps a ring of its own road tiles around it.</summary>
-    public bool HasRoadRing => spreadsheet.GetBool("surroundWithConnections", false, false);
+    internal bool HasRoadRing => spreadsheet.GetBool("surroundWithConnections", false, false);
 
     private bool BlocksRoads => this is not DEObject_Road && !canCoExistWithConnection;
 
@@ -58,12 +58,12 @@ public abstract partial class DEObject_Structure
         return fits || (canCoExistWithConnection && HasNothingOrOnlyConnectionsUnderneath());
     }
 
-    public bool HasNonConnectionOverlappingStructures() =>
+    internal bool HasNonConnectionOverlappingStructures() =>
         OthersOverlapping(outerBounds).Any(other => other is not DEObject_Road);
 
-    public bool HasNothingOrOnlyConnectionsUnderneath() => !HasNonConnectionOverlappingStructures();
+    internal bool HasNothingOrOnlyConnectionsUnderneath() => !HasNonConnectionOverlappingStructures();
 
-    public bool CanBuildRequiredConnections() =>
+    internal bool CanBuildRequiredConnections() =>
         !RingTiles().Any(tile => OthersOnTile(tile, RingProbeSize).Any(other => other.BlocksRoads));
 
     /// <summary>Rebuilds the road ring of a kind that has one; false when a tile of it cannot be laid.</summary>
@@ -90,7 +90,7 @@ public abstract partial class DEObject_Structure
     }
 
     /// <summary>Claims the road on a tile, or lays one there.</summary>
-    public bool BuildConnectionOwnedByThis(Vector2 tile)
+    internal bool BuildConnectionOwnedByThis(Vector2 tile)
     {
         foreach (var other in OthersOnTile(tile))
         {
@@ -114,7 +114,7 @@ public abstract partial class DEObject_Structure
     }
 
     /// <summary>Hands each road tile of this structure to a neighbour that needs it, or removes it.</summary>
-    public void RemoveRelatedConnections()
+    internal void RemoveRelatedConnections()
     {
         foreach (var road in AllInTown<DEObject_Road>().Where(road => road.ownerId == id))
         {

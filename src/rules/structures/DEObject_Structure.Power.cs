@@ -14,11 +14,11 @@ public abstract partial class DEObject_Structure
     private bool _cnNeedsUpdate = true;
 
     /// <summary>Updates left until the cached power goes stale; 0 when nothing is pending.</summary>
-    public int Update_RoadConnection_Timer { get; private set; }
+    internal int Update_RoadConnection_Timer { get; private set; }
 
     public bool IsConnectedToNetwork() => GetNetworkPower() > 0;
 
-    public int GetNetworkPower()
+    internal int GetNetworkPower()
     {
         if (_cnNeedsUpdate)
         {
@@ -30,7 +30,7 @@ public abstract partial class DEObject_Structure
     }
 
     /// <summary>1 when the first road found around the structure leads to the high command, otherwise 0.</summary>
-    public int ComputeNetworkPower()
+    internal int ComputeNetworkPower()
     {
         if (this is DEObject_Mansion)
         {
@@ -58,7 +58,7 @@ public abstract partial class DEObject_Structure
     }
 
     /// <summary>Has the power worked out again after so many updates; 0 means at once.</summary>
-    public void InvalidateRoadConnectionCache(int framesFromNow)
+    internal void InvalidateRoadConnectionCache(int framesFromNow)
     {
         Update_RoadConnection_Timer = framesFromNow;
         if (framesFromNow <= 0)
@@ -67,7 +67,7 @@ public abstract partial class DEObject_Structure
         }
     }
 
-    public void UpdateRoadConnection()
+    internal void UpdateRoadConnection()
     {
         if (Update_RoadConnection_Timer > 0 && --Update_RoadConnection_Timer == 0)
         {
@@ -75,7 +75,7 @@ public abstract partial class DEObject_Structure
         }
     }
 
-    public void MarkPowerStale()
+    internal void MarkPowerStale()
     {
         _cnNeedsUpdate = true;
 

@@ -8,7 +8,7 @@ public abstract partial class DEObject_Structure
     private const string DoubledXKey = "pos__XT2";
     private const string DoubledYKey = "pos__YT2";
 
-    public override DEObjectData Save()
+    internal override DEObjectData Save()
     {
         var data = base.Save();
         if (upgrading)
@@ -49,7 +49,7 @@ public abstract partial class DEObject_Structure
         return data;
     }
 
-    public override bool Restore(DEObjectData data)
+    internal override bool Restore(DEObjectData data)
     {
         if (data.ContainsKey(DoubledXKey) && data.ContainsKey(DoubledYKey))
         {

@@ -26,7 +26,7 @@ public abstract partial class DEObject_Structure
         }
     }
 
-    public string GetBaseSpriteId() => spreadsheet.spritePrefix + "_L_";
+    internal string GetBaseSpriteId() => spreadsheet.spritePrefix + "_L_";
 
     public string GetSpriteIdForCurrentLevel()
     {

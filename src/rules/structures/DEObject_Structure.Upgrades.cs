@@ -14,13 +14,13 @@ public abstract partial class DEObject_Structure
     /// <summary>True while it is being built or upgraded.</summary>
     public bool upgrading { get; protected set; }
 
-    public int upgradingItemIndex { get; private set; } = WholeStructure;
+    internal int upgradingItemIndex { get; private set; } = WholeStructure;
 
-    public DateTime upgradeStartTime { get; set; }
+    internal DateTime upgradeStartTime { get; set; }
 
     public DEStructureUpgradableItems? upgradableItems { get; protected set; }
 
-    public TimeSpan timeUpgrading => upgrading && Now > upgradeStartTime ? Now - upgradeStartTime : TimeSpan.Zero;
+    internal TimeSpan timeUpgrading => upgrading && Now > upgradeStartTime ? Now - upgradeStartTime : TimeSpan.Zero;
 
     /// <summary>Negative once the time has passed.</summary>
     public TimeSpan timeLeftToUpgrade => UpgradeDuration - timeUpgrading;
@@ -38,7 +38,7 @@ public abstract partial class DEObject_Structure
 
     private TimeSpan UpgradeDuration => ItemsBeingUpgraded?.GetNextUpgradeTime(upgradingItemIndex) ?? GetUpgradeTime(level + 1);
 
-    public TimeSpan GetUpgradeTime(int level)
+    internal TimeSpan GetUpgradeTime(int level)
     {
         // Asked on every update of an upgrading structure, so it does without the closure that AtLevel needs.
         var actualLevel = this.level;
@@ -50,14 +50,14 @@ public abstract partial class DEObject_Structure
 
     public bool CanUpgrade() => HighCommand?.CanUpgrade(objectTypeId, level + 1) ?? false;
 
-    public void StartUpgrading(int itemIndex)
+    internal void StartUpgrading(int itemIndex)
     {
         upgrading = true;
         upgradeStartTime = Now;
         upgradingItemIndex = itemIndex;
     }
 
-    public virtual void FinishUpgrade()
+    internal virtual void FinishUpgrade()
     {
         if (!upgrading)
         {
@@ -103,7 +103,7 @@ public abstract partial class DEObject_Structure
 
     public int ComputeRunesForFinishingUpgradeNow() => DECurrencyCalculator.TimeToPremiumCurrency(timeLeftToUpgrade.TotalHours);
 
-    public bool CanFinishUpgradeNow() => town.gold >= ComputeRunesForFinishingUpgradeNow();
+    internal bool CanFinishUpgradeNow() => town.gold >= ComputeRunesForFinishingUpgradeNow();
 
     private bool ProcessUpgradeMessage(DEObjectData message)
     {

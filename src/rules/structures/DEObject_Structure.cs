@@ -29,7 +29,7 @@ public abstract partial class DEObject_Structure : DEObject
     /// <summary>The footprint in whole tiles.</summary>
     public abstract Vector2 gridArea { get; }
 
-    public virtual bool isDefensive => false;
+    internal virtual bool isDefensive => false;
 
     /// <summary>Whether placing one goes straight on to placing the next.</summary>
     public virtual bool allowBuildMultiple => false;
@@ -42,13 +42,13 @@ public abstract partial class DEObject_Structure : DEObject
     /// <summary>Whether units may walk across it.</summary>
     public virtual bool isNavigable => false;
 
-    public override bool isSavedWithGameState => true;
+    internal override bool isSavedWithGameState => true;
 
-    public override bool ignoredByDeathRecorder => false;
+    internal override bool ignoredByDeathRecorder => false;
 
-    public override bool AdmitsAreaDamage(int flags) => (flags & DEExplosion.FLAG_DAMAGE_DEFENDING_BUILDINGS) != 0;
+    internal override bool AdmitsAreaDamage(int flags) => (flags & DEExplosion.FLAG_DAMAGE_DEFENDING_BUILDINGS) != 0;
 
-    public bool recoveringHitpoints { get; private set; }
+    internal bool recoveringHitpoints { get; private set; }
 
     public override void Update()
     {
@@ -77,7 +77,7 @@ public abstract partial class DEObject_Structure : DEObject
         base.Shutdown();
     }
 
-    public override bool ProcessMessage(DEObjectData message) => message.GetString("id") switch
+    internal override bool ProcessMessage(DEObjectData message) => message.GetString("id") switch
     {
         TownMessages.Upgrade => ProcessUpgradeMessage(message),
         TownMessages.MoveStructure => MoveTo(message.GetVector2("position")),
@@ -94,7 +94,7 @@ public abstract partial class DEObject_Structure : DEObject
 
     public virtual void StartRecoveringHitpoints() => recoveringHitpoints = true;
 
-    public void Update_RecoverHitpoints()
+    internal void Update_RecoverHitpoints()
     {
         var max = CalcMaxHitPoints();
         var recovered = hitPoints + Math.Max(max / UpdatesToRecover, 1);
@@ -107,7 +107,7 @@ public abstract partial class DEObject_Structure : DEObject
         SetHitpoints(recovered);
     }
 
-    public override void TakeHit(float points, float spreadsheetPoints, Vector2 hitDirection, DEObject? attacker,
+    internal override void TakeHit(float points, float spreadsheetPoints, Vector2 hitDirection, DEObject? attacker,
         bool createTakeHitEffect, bool isAreaDamage, bool forceTakeHitEffect)
     {
         _difficultyTweak ??= ComputeDifficultyTweak();
@@ -116,9 +116,9 @@ public abstract partial class DEObject_Structure : DEObject
         world?.battleSummary.SetStructureHitpoints(this);
     }
 
-    public virtual int ComputeDefensePower() => level * DefensePowerPerLevel + ComputePowerGivenByEquippedItems();
+    internal virtual int ComputeDefensePower() => level * DefensePowerPerLevel + ComputePowerGivenByEquippedItems();
 
-    public virtual int ComputeAttackPower(float unitUpgradesMultiplier) => 0;
+    internal virtual int ComputeAttackPower(float unitUpgradesMultiplier) => 0;
 
     public override string ToString() =>
         $"{base.ToString()}timeUpgrading={timeUpgrading}\ntimeLeftToUpgrade={timeLeftToUpgrade}\n";

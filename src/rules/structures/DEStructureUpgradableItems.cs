@@ -11,7 +11,7 @@ public sealed class DEStructureUpgradableItems
 
     private readonly List<int> _itemLevels = [];
 
-    public DEStructureUpgradableItems(DEObject_Structure owner)
+    internal DEStructureUpgradableItems(DEObject_Structure owner)
     {
         this.owner = owner;
         while (HasCell(Row(_itemLevels.Count, "titleId"), TitleLevel))
@@ -20,12 +20,12 @@ public sealed class DEStructureUpgradableItems
         }
     }
 
-    public DEObject_Structure owner { get; }
+    internal DEObject_Structure owner { get; }
 
     // Read cell by cell: unlike the structure's own values, these never fall back to a lower level.
     private Spreadsheet? rawSpreadsheet => owner.spreadsheet.rawSpreadsheet;
 
-    public static DEStructureUpgradableItems FromData(DEObjectData data, DEObject_Structure structure)
+    internal static DEStructureUpgradableItems FromData(DEObjectData data, DEObject_Structure structure)
     {
         var items = new DEStructureUpgradableItems(structure);
         for (var item = 0; data.ContainsKey($"{item}"); item++)
@@ -43,7 +43,7 @@ public sealed class DEStructureUpgradableItems
         return items;
     }
 
-    public DEObjectData ToData()
+    internal DEObjectData ToData()
     {
         var data = new DEObjectData();
         for (var item = 0; item < Count(); item++)
@@ -56,7 +56,7 @@ public sealed class DEStructureUpgradableItems
 
     public int Count() => _itemLevels.Count;
 
-    public int GetCurrentLevel(int itemIndex) => itemIndex >= 0 && itemIndex < Count() ? _itemLevels[itemIndex] : 0;
+    internal int GetCurrentLevel(int itemIndex) => itemIndex >= 0 && itemIndex < Count() ? _itemLevels[itemIndex] : 0;
 
     public string GetItemTitleId(int itemIndex) => Text(Row(itemIndex, "titleId"), TitleLevel) ?? "";
 
@@ -75,7 +75,7 @@ public sealed class DEStructureUpgradableItems
     public TimeSpan GetNextUpgradeTime(int itemIndex) =>
         rawSpreadsheet?.GetTimeSpan(Row(itemIndex, "upgradeTime"), Column(NextLevel(itemIndex)), TimeSpan.Zero) ?? TimeSpan.Zero;
 
-    public int GetRequiredStructureLevelForNextUpgrade(int itemIndex) =>
+    internal int GetRequiredStructureLevelForNextUpgrade(int itemIndex) =>
         Number(Row(itemIndex, "requiredStructureLevel"), NextLevel(itemIndex));
 
     public bool HasNextLevel(int itemIndex) => itemIndex < Count() && HasCell(Row(itemIndex, "upgradeTime"), NextLevel(itemIndex));
@@ -83,7 +83,7 @@ public sealed class DEStructureUpgradableItems
     public bool CanUpgradeToNextLevel(int itemIndex) =>
         HasNextLevel(itemIndex) && owner.level >= GetRequiredStructureLevelForNextUpgrade(itemIndex);
 
-    public int CountProperties(int itemIndex)
+    internal int CountProperties(int itemIndex)
     {
         var count = 0;
         while (HasCell(Row(itemIndex, $"p{count}_titleId"), TitleLevel))
@@ -94,17 +94,17 @@ public sealed class DEStructureUpgradableItems
         return count;
     }
 
-    public string GetPropertyTitleId(int itemIndex, int propertyIndex) =>
+    internal string GetPropertyTitleId(int itemIndex, int propertyIndex) =>
         Text(Row(itemIndex, $"p{propertyIndex}_titleId"), TitleLevel) ?? "";
 
-    public int GetPropertyIntValue(int itemIndex, int propertyIndex, bool forNextLevel) =>
+    internal int GetPropertyIntValue(int itemIndex, int propertyIndex, bool forNextLevel) =>
         Number(ValueRow(itemIndex, propertyIndex), ValueLevel(itemIndex, forNextLevel));
 
-    public DECurrencyAmount? GetPropertyCurrencyValue(int itemIndex, int propertyIndex, bool forNextLevel) =>
+    internal DECurrencyAmount? GetPropertyCurrencyValue(int itemIndex, int propertyIndex, bool forNextLevel) =>
         DECurrencyAmount.FromString(Text(ValueRow(itemIndex, propertyIndex), ValueLevel(itemIndex, forNextLevel)));
 
     /// <summary>The number to show for a property, whether its cell holds a plain number or a price.</summary>
-    public int GetPropertyAmount(int itemIndex, int propertyIndex, bool forNextLevel)
+    internal int GetPropertyAmount(int itemIndex, int propertyIndex, bool forNextLevel)
     {
         var cell = Text(ValueRow(itemIndex, propertyIndex), ValueLevel(itemIndex, forNextLevel));
         return cell is not null && cell.Any(char.IsLetter)
@@ -112,7 +112,7 @@ public sealed class DEStructureUpgradableItems
             : GetPropertyIntValue(itemIndex, propertyIndex, forNextLevel);
     }
 
-    public bool FinishUpgrade(int itemIndex)
+    internal bool FinishUpgrade(int itemIndex)
     {
         if (!CanUpgradeToNextLevel(itemIndex))
         {
@@ -125,7 +125,7 @@ public sealed class DEStructureUpgradableItems
     }
 
     /// <summary>Raises by one level each item whose next level is allowed and costs nothing.</summary>
-    public void GiveAllowedFreeUpgrades()
+    internal void GiveAllowedFreeUpgrades()
     {
         for (var item = 0; item < Count(); item++)
         {

@@ -12,14 +12,14 @@ public abstract partial class DEObject_Unit
 
     public virtual float GetAttackRange() => spreadsheet.attackRange;
 
-    public virtual float ComputeAttackRange() =>
+    internal virtual float ComputeAttackRange() =>
         isRangedAttackUnit && IsSheltered() ? spreadsheet.shelteredAttackRange : GetAttackRange();
 
-    public virtual float CalcDamagePerAttack(DEObject? target) => spreadsheet.damagePerAttack;
+    internal virtual float CalcDamagePerAttack(DEObject? target) => spreadsheet.damagePerAttack;
 
-    public bool HasClearShotToTarget() => HasPositionGotClearShotToTarget(position2D);
+    internal bool HasClearShotToTarget() => HasPositionGotClearShotToTarget(position2D);
 
-    public bool HasPositionGotClearShotToTarget(Vector2 position)
+    internal bool HasPositionGotClearShotToTarget(Vector2 position)
     {
         if (targetObject is not { } target || world is null)
         {
@@ -52,29 +52,29 @@ public abstract partial class DEObject_Unit
     }
 
     /// <summary>Whether a candidate is a living T that this unit may attack. Walls are only attacked when in the way.</summary>
-    public bool FindTargetFunc<T>(DEObject candidate) where T : DEObject => candidate is T && IsTargetFor(friendly, candidate);
+    internal bool FindTargetFunc<T>(DEObject candidate) where T : DEObject => candidate is T && IsTargetFor(friendly, candidate);
 
     /// <summary>Whether a candidate is a defender or a defence, and so comes first for some attackers.</summary>
-    public static bool FindTargetFuncFavorDefensiveStructure(DEObject candidate) =>
+    internal static bool FindTargetFuncFavorDefensiveStructure(DEObject candidate) =>
         candidate is DEObject_Unit { friendly: true }
             or (DEObject_Structure { isDefensive: true } and not (DEObject_Wall or DEObject_Removable))
         && candidate is { isTargetableByGroundUnits: true, hitPoints: > 0f };
 
-    public bool FindNonShelteredTargetUnit(DEObject candidate) =>
+    internal bool FindNonShelteredTargetUnit(DEObject candidate) =>
         candidate is DEObject_Unit unit && IsTargetFor(friendly, unit) && !unit.IsSheltered();
 
     // The finders choose between lambdas that capture nothing, so that a search allocates nothing.
-    public DEObject? FindTarget_FavorStructure() => friendly
+    internal DEObject? FindTarget_FavorStructure() => friendly
         ? FindTarget_ClosestEnemyUnit()
         : world?.FindClosestNonConnectionObjectMatchingCriteria<DEObject>(position2D, static o => IsTargetFor(false, o), wallsQualify: false);
 
-    public DEObject? FindTarget_FavorUnitThenStructure() =>
+    internal DEObject? FindTarget_FavorUnitThenStructure() =>
         world?.FindClosestNonConnectionObjectMatchingCriteria<DEObject_Unit>(
             position2D,
             friendly ? static unit => !unit.friendly && unit.hitPoints > 0f : static unit => unit.friendly && unit.hitPoints > 0f)
         ?? FindTarget_FavorStructure();
 
-    public DEObject? FindTarget_ClosestEnemyUnit() =>
+    internal DEObject? FindTarget_ClosestEnemyUnit() =>
         world?.FindClosestNonConnectionObjectMatchingCriteria<DEObject_Unit>(
             position2D, friendly ? static unit => IsTargetFor(true, unit) : static unit => IsTargetFor(false, unit));
 

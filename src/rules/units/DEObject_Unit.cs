@@ -46,27 +46,27 @@ public abstract partial class DEObject_Unit : DEObject
     public DEObject_UnitStorage? house { get; set; }
 
     /// <summary>The id of the unit's building; for an attacker, of the building in its own town that it came from.</summary>
-    public int houseId { get; set; } = -1;
+    internal int houseId { get; set; } = -1;
 
-    public bool registeredKilled { get; private set; }
+    internal bool registeredKilled { get; private set; }
 
     public DEObject? targetObject { get; set; }
 
-    public DEObject? lastKnownTarget { get; private set; }
+    internal DEObject? lastKnownTarget { get; private set; }
 
     public bool shouldFadeOut { get; set; }
 
-    public bool isRangedAttackUnit { get; protected set; }
+    internal bool isRangedAttackUnit { get; private protected set; }
 
-    public Vector2 lastHitDirection { get; set; }
+    internal Vector2 lastHitDirection { get; set; }
 
-    public int powerAuraFrames { get; set; }
+    internal int powerAuraFrames { get; set; }
 
-    public float powerAuraScaleMultiplier { get; protected set; } = DE.settings.powerAuraScaleMultiplier;
+    internal float powerAuraScaleMultiplier { get; private protected set; } = DE.settings.powerAuraScaleMultiplier;
 
-    public bool isInPowerAura => powerAuraFrames > 0;
+    internal bool isInPowerAura => powerAuraFrames > 0;
 
-    public float currentScale { get; private set; } = 1f;
+    internal float currentScale { get; private set; } = 1f;
 
     public virtual float spriteScale => currentScale;
 
@@ -79,15 +79,15 @@ public abstract partial class DEObject_Unit : DEObject
 
     public bool hasSpecialAbility => specialAbilityTextId is not null;
 
-    public virtual bool canPopulateDefensiveStructures => true;
+    internal virtual bool canPopulateDefensiveStructures => true;
 
-    public virtual bool canBeSentToOtherPlayers => true;
+    internal virtual bool canBeSentToOtherPlayers => true;
 
-    public override bool isSavedWithGameState => false;
+    internal override bool isSavedWithGameState => false;
 
-    public override bool ignoredByDeathRecorder => false;
+    internal override bool ignoredByDeathRecorder => false;
 
-    public override bool AdmitsAreaDamage(int flags) =>
+    internal override bool AdmitsAreaDamage(int flags) =>
         (flags & (friendly ? DEExplosion.FLAG_DAMAGE_DEFENDING_UNITS : DEExplosion.FLAG_DAMAGE_ATTACKING_UNITS)) != 0;
 
     public override FShape_Rect outerBounds
@@ -104,13 +104,13 @@ public abstract partial class DEObject_Unit : DEObject
         }
     }
 
-    public override bool OuterBoundsCollide(FShape area) =>
+    internal override bool OuterBoundsCollide(FShape area) =>
         shape is FShape_Circle circle ? FShape.Collide_Rect(position2D, new Vector2(circle.radius * 2f), area) : base.OuterBoundsCollide(area);
 
     public static int GetHousingSpace(string? objectTypeId, int level) =>
         LookUp(HousingSpaceCache, objectTypeId, level, static sheet => sheet.housingSpace, nameof(GetHousingSpace));
 
-    public static TimeSpan GetTimeToTrain(string? objectTypeId, int level) =>
+    internal static TimeSpan GetTimeToTrain(string? objectTypeId, int level) =>
         LookUp(TimeToTrainCache, objectTypeId, level, static sheet => sheet.timeToTrain, nameof(GetTimeToTrain));
 
     public bool SetState(int stateId) => stateMachine.SetState(stateId);
@@ -131,11 +131,11 @@ public abstract partial class DEObject_Unit : DEObject
 
     public virtual bool IsSpecialAbilityAvailable() => false;
 
-    public virtual void ActivateSpecialAbility()
+    internal virtual void ActivateSpecialAbility()
     {
     }
 
-    public override bool ProcessMessage(DEObjectData message)
+    internal override bool ProcessMessage(DEObjectData message)
     {
         if (message.GetString("id") != TownMessages.SpecialAbility)
         {
@@ -151,7 +151,7 @@ public abstract partial class DEObject_Unit : DEObject
         return true;
     }
 
-    public void GoToNewIdlePosition()
+    internal void GoToNewIdlePosition()
     {
         if (UnitState_IdleMove.SelectNewIdleTargetPosition(this, out var position))
         {
@@ -164,7 +164,7 @@ public abstract partial class DEObject_Unit : DEObject
     }
 
     /// <summary>Whether the unit stands in its slot of a building that shields it.</summary>
-    public bool IsSheltered()
+    internal bool IsSheltered()
     {
         if (house is null or DEObject_House or DEObject_Mansion || house.hitPoints <= 0f)
         {
@@ -175,7 +175,7 @@ public abstract partial class DEObject_Unit : DEObject
         return Vector2.DistanceSquared(position2D, slot.XY()) < ShelterDistanceSquared;
     }
 
-    public override void TakeHit(
+    internal override void TakeHit(
         float points, float spreadsheetPoints, Vector2 hitDirection, DEObject? attacker,
         bool createTakeHitEffect, bool isAreaDamage, bool forceTakeHitEffect)
     {
@@ -195,7 +195,7 @@ public abstract partial class DEObject_Unit : DEObject
     }
 
     /// <summary>Enters the unit's death in the battle summary, once.</summary>
-    public void RegisterKilledUnit()
+    internal void RegisterKilledUnit()
     {
         // An attacker without a house came out of a vehicle: its owner never had it to lose.
         if (registeredKilled || world is null || (!friendly && houseId < 0))

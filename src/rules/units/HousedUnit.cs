@@ -10,7 +10,7 @@ public sealed class HousedUnit : DEObjectDescriptor
     public DEObject_Unit? obj { get; set; }
 
     [return: NotNullIfNotNull(nameof(obj))]
-    public static HousedUnit? FromUnit(DEObject_Unit? obj) => obj is null
+    internal static HousedUnit? FromUnit(DEObject_Unit? obj) => obj is null
         ? null
         : new HousedUnit
         {

@@ -9,7 +9,7 @@ public sealed class HousedUnits : DEObjectDescriptorList<HousedUnit>
     // By kind alone: a unit takes the same room at every level.
     private static readonly Dictionary<string, int> HousingSpaceCache = BalanceCache.Create<string, int>();
 
-    public HousedUnit? GetHousedUnit(DEObject_Unit? unit)
+    internal HousedUnit? GetHousedUnit(DEObject_Unit? unit)
     {
         foreach (var entry in this)
         {
@@ -22,7 +22,7 @@ public sealed class HousedUnits : DEObjectDescriptorList<HousedUnit>
         return null;
     }
 
-    public int CalcHousingSpace()
+    internal int CalcHousingSpace()
     {
         var total = 0;
         foreach (var entry in this)
@@ -33,7 +33,7 @@ public sealed class HousedUnits : DEObjectDescriptorList<HousedUnit>
         return total;
     }
 
-    public int CountUnitsOfType(string? objectTypeId)
+    internal int CountUnitsOfType(string? objectTypeId)
     {
         var count = 0;
         foreach (var entry in this)

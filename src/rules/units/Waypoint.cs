@@ -7,13 +7,13 @@ namespace Varnholt.Rules.units;
 /// <summary>One point of a unit's path, in tiles. A path is a list of them whose first entry is the next point to reach.</summary>
 public readonly record struct Waypoint(Vector2 position)
 {
-    public Waypoint(int tileIndex)
+    internal Waypoint(int tileIndex)
         : this(Map.TileIndexToCentre(tileIndex))
     {
     }
 
     /// <summary>The structure on this point's tile, if any.</summary>
-    public DEObject_Structure? ObjectAt(DEGameState world)
+    internal DEObject_Structure? ObjectAt(DEGameState world)
     {
         int tile = Map.PositionToTileIndex(position);
         return Map.IsValidTileIndex(tile) ? world.navigationGrid[tile] : null;

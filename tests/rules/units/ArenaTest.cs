@@ -82,6 +82,6 @@ public abstract class ArenaTest : TownTest
     {
         public override string objectTypeId => "cannon";
 
-        public override string spreadsheetName => "Structure_Cannon";
+        internal override string spreadsheetName => "Structure_Cannon";
     }
 }

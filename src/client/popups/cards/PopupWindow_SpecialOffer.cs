@@ -3,7 +3,6 @@ using Varnholt.Client.net.purchases;
 using Varnholt.Client.popups.windows;
 using Varnholt.Framework.logging;
 using Varnholt.Rules.items;
-using Varnholt.Rules.model;
 using Varnholt.Rules.model.currency;
 
 namespace Varnholt.Client.popups.cards;

@@ -8,7 +8,7 @@ public static class CardBackgrounds
     public const string SuperRare = "item_background_superrare";
     public const string Epic = "item_background_epic";
     public const string Legendary = "item_background_legendary";
-    public const string TimeRelated = "item_background_timerelated";
-    public const string SuperGreen = "item_background_supergreen";
-    public const string GreyStars = "item_background_greystars";
+    internal const string TimeRelated = "item_background_timerelated";
+    internal const string SuperGreen = "item_background_supergreen";
+    internal const string GreyStars = "item_background_greystars";
 }

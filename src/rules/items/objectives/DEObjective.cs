@@ -17,13 +17,13 @@ public sealed partial class DEObjective(int id, bool claimed, bool reached = fal
     /// Met at some moment that the town noted: it stays claimable when the town later falls short of it again, as a crew that
     /// was twenty strong before a raid.
     /// </summary>
-    public bool reached { get; private set; } = reached;
+    internal bool reached { get; private set; } = reached;
 
     public DECurrencyAmount? reward => DECurrencyAmount.FromString(Sheet?.GetString(_row, "currency_reward"));
 
-    public int sortOrder => Sheet?.GetInt(_row, "display_order") ?? 0;
+    internal int sortOrder => Sheet?.GetInt(_row, "display_order") ?? 0;
 
-    public int level => Sheet?.GetInt(_row, "level") ?? 0;
+    internal int level => Sheet?.GetInt(_row, "level") ?? 0;
 
     public bool disabled => Sheet?.GetBool(_row, "disabled") ?? false;
 
@@ -32,9 +32,9 @@ public sealed partial class DEObjective(int id, bool claimed, bool reached = fal
     /// <summary>The id of the objective that has to come first, or -1.</summary>
     public int preRequisite => Sheet?.GetInt(_row, "pre_req", -1) ?? -1;
 
-    public string? type => Sheet?.GetString(_row, "type");
+    internal string? type => Sheet?.GetString(_row, "type");
 
-    public string typeParams => Sheet?.GetString(_row, "type_params") ?? "";
+    internal string typeParams => Sheet?.GetString(_row, "type_params") ?? "";
 
     public string localizedTitle => UIText.Get($"objective_{id}_t");
 
@@ -46,7 +46,7 @@ public sealed partial class DEObjective(int id, bool claimed, bool reached = fal
 
     internal void NoteReached() => reached = true;
 
-    public bool Claim(DEGameState gameState)
+    internal bool Claim(DEGameState gameState)
     {
         if (!IsClaimable(gameState))
         {

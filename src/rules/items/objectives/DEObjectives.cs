@@ -19,26 +19,26 @@ public sealed class DEObjectives(IEnumerable<DEObjective> list)
     {
     }
 
-    public int Count => _objectives.Count;
+    internal int Count => _objectives.Count;
 
     public IReadOnlyList<DEObjective> sortedObjectives => field ??= [.. _objectives.OrderBy(objective => objective.sortOrder)];
 
-    public DEObjective Get(int position) => _objectives[position];
+    internal DEObjective Get(int position) => _objectives[position];
 
     public DEObjective? GetById(int id) => _objectives.Find(objective => objective.id == id);
 
-    public List<DEObjective> GetListCopy() => [.. _objectives];
+    internal List<DEObjective> GetListCopy() => [.. _objectives];
 
     public int CountClaimable(DEGameState gameState) => _objectives.Count(objective => objective.IsClaimable(gameState));
 
-    public bool ClaimById(DEGameState gameState, int id) => GetById(id)?.Claim(gameState) == true;
+    internal bool ClaimById(DEGameState gameState, int id) => GetById(id)?.Claim(gameState) == true;
 
     /// <summary>
     /// The objectives that the town meets now and has not noted yet. The town asks before whatever may take away what an
     /// objective counts, and notes them, so that an objective once met is never taken back; player and server do so at the
     /// same moments.
     /// </summary>
-    public List<DEObjective>? ListNewlyReached(DEGameState gameState)
+    internal List<DEObjective>? ListNewlyReached(DEGameState gameState)
     {
         List<DEObjective>? found = null;
         foreach (var objective in _objectives)
@@ -52,7 +52,7 @@ public sealed class DEObjectives(IEnumerable<DEObjective> list)
         return found;
     }
 
-    public static void NoteReached(List<DEObjective>? reached) => reached?.ForEach(objective => objective.NoteReached());
+    internal static void NoteReached(List<DEObjective>? reached) => reached?.ForEach(objective => objective.NoteReached());
 
     /// <summary>The first objective that is still to be done.</summary>
     public DEObjective? GetNextObjective(DEGameState gameState) =>
@@ -86,7 +86,7 @@ public sealed class DEObjectives(IEnumerable<DEObjective> list)
         }
     }
 
-    public DEObjectData ToData()
+    internal DEObjectData ToData()
     {
         var data = new DEObjectData();
         data.SetBytes("claimedData", Bits(objective => objective.claimed));

@@ -7,7 +7,7 @@ public static class BalanceCache
 {
     private static Action? _clear;
 
-    public static Dictionary<TKey, TValue> Create<TKey, TValue>()
+    internal static Dictionary<TKey, TValue> Create<TKey, TValue>()
         where TKey : notnull
     {
         Dictionary<TKey, TValue> cache = [];
@@ -16,7 +16,7 @@ public static class BalanceCache
     }
 
     /// <summary>A value that is loaded on first use, and again after <see cref="Clear"/>.</summary>
-    public static Func<T> Lazy<T>(Func<T> load)
+    internal static Func<T> Lazy<T>(Func<T> load)
         where T : class
     {
         T? value = null;

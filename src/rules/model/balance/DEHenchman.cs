@@ -9,7 +9,7 @@ public sealed class DEHenchman(int id, Spreadsheet table)
 {
     public int id { get; } = id;
 
-    public string sId { get; } = $"{id}";
+    internal string sId { get; } = $"{id}";
 
     public string iconSpriteId => $"henchman_{BaseName}_icon";
 
@@ -19,18 +19,18 @@ public sealed class DEHenchman(int id, Spreadsheet table)
 
     public DECurrencyAmount? cost => DECurrencyAmount.FromString(table.GetString("cost", sId));
 
-    public int displayOrder => table.GetInt("display_order", sId);
+    internal int displayOrder => table.GetInt("display_order", sId);
 
     public float cashProductionBonusMultiplier => Multiplier("cash_production_bonus");
 
     public float badBlueProductionBonusMultiplier => Multiplier("badblue_production_bonus");
 
-    public float goldProductionBonusMultiplier => Multiplier("gold_production_bonus");
+    internal float goldProductionBonusMultiplier => Multiplier("gold_production_bonus");
 
     /// <summary>The single-player level that unlocks the henchman; negative when play never does.</summary>
     public int unlockOnLevel => table.GetInt("unlock_on_level", sId, -1);
 
-    public float unlockOnLevelDestruction => table.GetFloat("unlock_on_level_destruction", sId, -1);
+    internal float unlockOnLevelDestruction => table.GetFloat("unlock_on_level_destruction", sId, -1);
 
     public string[] objectsUnlocked =>
     [

@@ -11,9 +11,9 @@ public static class DEHenchmen
 
     public static IReadOnlyList<DEHenchman> henchmen => All();
 
-    public static int count => henchmen.Count;
+    internal static int count => henchmen.Count;
 
-    public static DEHenchman? Get(int index)
+    internal static DEHenchman? Get(int index)
     {
         if (index < 0 || index >= count)
         {
@@ -26,7 +26,7 @@ public static class DEHenchmen
 
     public static int CountUnlocked(DEGameState world) => henchmen.Count(henchman => henchman.UnlockConditionMet(world));
 
-    public static bool WillHenchmanBeUnlocked(DEGameState homeTown, int henchmanIndex, int levelIndex, float levelDestruction) =>
+    internal static bool WillHenchmanBeUnlocked(DEGameState homeTown, int henchmanIndex, int levelIndex, float levelDestruction) =>
         henchmanIndex < count
         && Get(henchmanIndex) is { } henchman
         && levelIndex == henchman.unlockOnLevel

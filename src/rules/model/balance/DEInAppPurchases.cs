@@ -11,14 +11,14 @@ public static class DEInAppPurchases
     /// <summary>The edition whose products are on offer. While it is empty, as on the server, every edition's are.</summary>
     public static string storeId { get; set; } = "";
 
-    public static Spreadsheet? spreadsheet => SpreadsheetCache.GetByName("InAppPurchases");
+    internal static Spreadsheet? spreadsheet => SpreadsheetCache.GetByName("InAppPurchases");
 
     public static List<IAPData> allIAPS =>
         AllEditions().FindAll(product => product.builds?.Contains(storeId, StringComparison.Ordinal) == true);
 
-    public static int Count => allIAPS.Count;
+    internal static int Count => allIAPS.Count;
 
-    public static IAPData GetData(int index) => allIAPS[index];
+    internal static IAPData GetData(int index) => allIAPS[index];
 
     public static IAPData? GetData(string? productId) => allIAPS.Find(product => product.productId == productId);
 

@@ -13,7 +13,7 @@ public static class DEProtectionTypes
 
     public static DEProtectionType Get(int index) => All()[index];
 
-    public static DEProtectionType? GetById(int id) => All().Find(type => type.id == id);
+    internal static DEProtectionType? GetById(int id) => All().Find(type => type.id == id);
 
     private static List<DEProtectionType> Load()
     {

@@ -19,12 +19,12 @@ public sealed partial class SpreadsheetHelper(DEObject obj)
     private Dictionary<string, int>? _cachedInts;
     private int _cachedLevel = -1;
 
-    public Spreadsheet? rawSpreadsheet { get; } =
+    internal Spreadsheet? rawSpreadsheet { get; } =
         string.IsNullOrEmpty(obj.spreadsheetName) ? null : SpreadsheetCache.GetByName(obj.spreadsheetName);
 
-    public int GetLevel() => obj.level;
+    internal int GetLevel() => obj.level;
 
-    public void ResetCache()
+    internal void ResetCache()
     {
         _cachedFloats?.Clear();
         _cachedInts?.Clear();
@@ -34,7 +34,7 @@ public sealed partial class SpreadsheetHelper(DEObject obj)
     public bool HasRow(string row) => FindColumn(row, Math.Min(obj.level, LevelCount - 1)) != null;
 
     [MemberNotNullWhen(true, nameof(rawSpreadsheet))]
-    public bool FindBestAvailableColumn(string row, [NotNullWhen(true)] out string? best, bool warnIfNotFound)
+    internal bool FindBestAvailableColumn(string row, [NotNullWhen(true)] out string? best, bool warnIfNotFound)
     {
         best = null;
         if (rawSpreadsheet == null)
@@ -68,20 +68,20 @@ public sealed partial class SpreadsheetHelper(DEObject obj)
     public string? GetString(string row, string? defaultValue, bool warnIfDefaults = true) =>
         FindBestAvailableColumn(row, out string? column, warnIfDefaults) ? rawSpreadsheet.GetString(row, column) : defaultValue;
 
-    public bool GetBool(string row, bool defaultValue, bool warnIfDefaults = true) =>
+    internal bool GetBool(string row, bool defaultValue, bool warnIfDefaults = true) =>
         FindBestAvailableColumn(row, out string? column, warnIfDefaults)
             ? rawSpreadsheet.GetBool(row, column, defaultValue)
             : defaultValue;
 
-    public TimeSpan GetTimeSpan(string row, TimeSpan defaultValue, bool warnIfDefaults = true) =>
+    internal TimeSpan GetTimeSpan(string row, TimeSpan defaultValue, bool warnIfDefaults = true) =>
         FindBestAvailableColumn(row, out string? column, warnIfDefaults)
             ? rawSpreadsheet.GetTimeSpan(row, column, defaultValue)
             : defaultValue;
 
-    public Color GetColor(string row, Color defaultValue, bool warnIfDefaults = true) =>
+    internal Color GetColor(string row, Color defaultValue, bool warnIfDefaults = true) =>
         UIColorCoding.ParseColorString(GetString(row, null, warnIfDefaults), defaultValue);
 
-    public Vector2 GetVector2(string row, Vector2 defaultValue, bool warnIfDefaults = true)
+    internal Vector2 GetVector2(string row, Vector2 defaultValue, bool warnIfDefaults = true)
     {
         if (GetString(row, null, warnIfDefaults: false) is { } text && DEMath.TryParse(text, out Vector2 value))
         {

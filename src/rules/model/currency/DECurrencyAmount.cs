@@ -13,11 +13,11 @@ public sealed record DECurrencyAmount
         this.amount = amount;
     }
 
-    public static DECurrencyAmount? Invalid => null;
+    internal static DECurrencyAmount? Invalid => null;
 
     public static DECurrencyAmount ZeroCash => Cash(0);
 
-    public static DECurrencyAmount ZeroBadBlue => BadBlue(0);
+    internal static DECurrencyAmount ZeroBadBlue => BadBlue(0);
 
     public static DECurrencyAmount ZeroGold => Gold(0);
 

@@ -14,7 +14,7 @@ public static class DECurrencyCalculator
         (4_000_000, 1_400), (5_000_000, 1_667), (10_000_000, 3_333), (80_000_000, 24_667),
     ];
 
-    public static int TimeToPremiumCurrency(double hours)
+    internal static int TimeToPremiumCurrency(double hours)
     {
         if (hours <= 1e-9f)
         {
@@ -42,7 +42,7 @@ public static class DECurrencyCalculator
         return amount.currencyType == DECurrencyType.BadBlue ? gold * DE.settings.badBlueCostMultiplier : gold;
     }
 
-    public static int CurrencyToPremiumCurrency(double amount)
+    internal static int CurrencyToPremiumCurrency(double amount)
     {
         if (amount <= 1)
         {

@@ -9,7 +9,7 @@ public sealed class DECurrencyStorage
 {
     private int _unitsStored;
 
-    public DECurrencyStorage(DECurrencyType currencyType, DEObject owner)
+    internal DECurrencyStorage(DECurrencyType currencyType, DEObject owner)
     {
         if (!currencyType.IsValid())
         {
@@ -20,20 +20,20 @@ public sealed class DECurrencyStorage
         this.owner = owner;
     }
 
-    public DEObject owner { get; }
+    internal DEObject owner { get; }
 
-    public DECurrencyType currencyType { get; }
+    internal DECurrencyType currencyType { get; }
 
     /// <summary>What was held when the town was loaded or the battle began; loot is measured against it.</summary>
     public int startingAmount { get; private set; }
 
-    public int maxStorage => owner.world is { battleMode: true } ? startingAmount : owner.spreadsheet.maxStorage;
+    internal int maxStorage => owner.world is { battleMode: true } ? startingAmount : owner.spreadsheet.maxStorage;
 
-    public float percentageFull => maxStorage > 0 ? (float)_unitsStored / maxStorage : 0;
+    internal float percentageFull => maxStorage > 0 ? (float)_unitsStored / maxStorage : 0;
 
     public int GetUnitsStored() => _unitsStored;
 
-    public DECurrencyType GetCurrencyType() => currencyType;
+    internal DECurrencyType GetCurrencyType() => currencyType;
 
     /// <summary>Adds what fits and returns the change.</summary>
     public int Deposit(int units)
@@ -54,14 +54,14 @@ public sealed class DECurrencyStorage
 
     public void ObtainStartingAmount() => startingAmount = _unitsStored;
 
-    public void DeductCurrencyFromHit(float newPercentageFull)
+    internal void DeductCurrencyFromHit(float newPercentageFull)
     {
         int left = (int)(startingAmount * newPercentageFull);
         RecordCurrencyTaken(_unitsStored - left);
         _unitsStored = Math.Max(left, 0);
     }
 
-    public void RecordCurrencyTaken(int amount)
+    internal void RecordCurrencyTaken(int amount)
     {
         if (owner.world is not { } world)
         {
@@ -82,17 +82,17 @@ public sealed class DECurrencyStorage
         }
     }
 
-    public void DepleteToPercentage(float percentage) =>
+    internal void DepleteToPercentage(float percentage) =>
         _unitsStored = Math.Max(_unitsStored - (int)((1 - percentage) * _unitsStored), 0);
 
-    public DEObjectData Save()
+    internal DEObjectData Save()
     {
         var data = new DEObjectData();
         data.SetInt("unitsStored", _unitsStored);
         return data;
     }
 
-    public bool Restore(DEObjectData? data)
+    internal bool Restore(DEObjectData? data)
     {
         if (data == null)
         {

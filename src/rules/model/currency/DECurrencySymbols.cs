@@ -10,11 +10,11 @@ public static class DECurrencySymbols
     private static readonly Func<Dictionary<string, CurrencySymbolInfo>> All = BalanceCache.Lazy(
         () => Rows().DistinctBy(info => info.isoCode).ToDictionary(info => info.isoCode));
 
-    public static IReadOnlyDictionary<string, CurrencySymbolInfo> allSymbols => All();
+    internal static IReadOnlyDictionary<string, CurrencySymbolInfo> allSymbols => All();
 
-    public static string debugSymbols => string.Concat(Rows().Select(info => $"{info.isoCode} {info.symbolString}\n"));
+    internal static string debugSymbols => string.Concat(Rows().Select(info => $"{info.isoCode} {info.symbolString}\n"));
 
-    public static string? ResolveCurrencyFromTwoLetterCountryCode(string? countryCode)
+    internal static string? ResolveCurrencyFromTwoLetterCountryCode(string? countryCode)
     {
         if (countryCode is not { Length: >= 2 })
         {

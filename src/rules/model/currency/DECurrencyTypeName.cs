@@ -12,15 +12,15 @@ public static class DECurrencyTypeName
         new("crystals", "crystals", "icon_gold", "#FFFF00FF"),
     ];
 
-    public static bool IsValid(this DECurrencyType type) => type is >= DECurrencyType.Cash and <= DECurrencyType.Gold;
+    internal static bool IsValid(this DECurrencyType type) => type is >= DECurrencyType.Cash and <= DECurrencyType.Gold;
 
     public static string Name(DECurrencyType type) => LookOf(type) is { } look ? UIText.Get(look.TextId) : InvalidName;
 
-    public static string ShortName(DECurrencyType type) => LookOf(type) is { } look ? UIText.Get(look.ShortTextId) : InvalidName;
+    internal static string ShortName(DECurrencyType type) => LookOf(type) is { } look ? UIText.Get(look.ShortTextId) : InvalidName;
 
     public static string? IconName(DECurrencyType type) => LookOf(type)?.Icon;
 
-    public static string? HorizontalIconName(DECurrencyType type) => LookOf(type) is { } look ? look.Icon + "_horizontal" : null;
+    internal static string? HorizontalIconName(DECurrencyType type) => LookOf(type) is { } look ? look.Icon + "_horizontal" : null;
 
     public static string? GetColor(DECurrencyType type) => LookOf(type)?.ColorCode;
 

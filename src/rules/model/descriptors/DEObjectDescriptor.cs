@@ -8,7 +8,7 @@ namespace Varnholt.Rules.model.descriptors;
 /// <summary>Names an object that need not be in the world: a housed or queued unit, an entry of a bar.</summary>
 public class DEObjectDescriptor
 {
-    public int objectId { get; set; } = -1;
+    internal int objectId { get; set; } = -1;
 
     public string objectTypeId { get; set; } = "";
 
@@ -17,7 +17,7 @@ public class DEObjectDescriptor
     /// <summary>The unit storage that houses the unit, or -1.</summary>
     public int houseId { get; set; }
 
-    public static DEObjectDescriptor FromObject(DEObject obj) => new()
+    internal static DEObjectDescriptor FromObject(DEObject obj) => new()
     {
         objectId = obj.id,
         objectTypeId = obj.objectTypeId,
@@ -37,7 +37,7 @@ public class DEObjectDescriptor
         return descriptor;
     }
 
-    public bool IsSameKindAndLevel(DEObjectDescriptor other) => level == other.level && objectTypeId == other.objectTypeId;
+    internal bool IsSameKindAndLevel(DEObjectDescriptor other) => level == other.level && objectTypeId == other.objectTypeId;
 
     public virtual DEObjectData ToData()
     {
@@ -58,7 +58,7 @@ public class DEObjectDescriptor
         return data;
     }
 
-    public virtual bool LoadFromData(DEObjectData? data)
+    internal virtual bool LoadFromData(DEObjectData? data)
     {
         if (data == null)
         {

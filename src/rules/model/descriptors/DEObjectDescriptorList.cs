@@ -17,31 +17,31 @@ public class DEObjectDescriptorList<T> : IReadOnlyList<T>
 
     public int Count => _list.Count;
 
-    public int totalHousingSpaceUsed =>
+    internal int totalHousingSpaceUsed =>
         _cachedHousingSpace ??= _list.Sum(item => DEObject_Unit.GetHousingSpace(item.objectTypeId, item.level));
 
     public T this[int index] => _list[index];
 
-    public int Size() => _list.Count;
+    internal int Size() => _list.Count;
 
-    public T GetAt(int index) => _list[index];
+    internal T GetAt(int index) => _list[index];
 
     public void Add(T item) => Edit().Add(item);
 
     /// <summary>Inserts directly behind the first descriptor of the same kind, or else at the end.</summary>
-    public void AddGrouped(T item)
+    internal void AddGrouped(T item)
     {
         int first = _list.FindIndex(other => other.objectTypeId == item.objectTypeId);
         Edit().Insert(first < 0 ? Count : first + 1, item);
     }
 
-    public void RemoveAt(int index) => Edit().RemoveAt(index);
+    internal void RemoveAt(int index) => Edit().RemoveAt(index);
 
-    public bool Remove(T? item) => item != null && Edit().Remove(item);
+    internal bool Remove(T? item) => item != null && Edit().Remove(item);
 
     public void RemoveAll() => Edit().Clear();
 
-    public bool HasUnit(DEObjectDescriptor descriptor, bool removeIt)
+    internal bool HasUnit(DEObjectDescriptor descriptor, bool removeIt)
     {
         int index = _list.FindIndex(descriptor.IsSameKindAndLevel);
         if (index >= 0 && removeIt)
@@ -53,7 +53,7 @@ public class DEObjectDescriptorList<T> : IReadOnlyList<T>
     }
 
     /// <summary>Drops descriptors from the end and returns how many.</summary>
-    public int CapToCount(int maxCount)
+    internal int CapToCount(int maxCount)
     {
         if (maxCount < 0 || maxCount >= Count)
         {
@@ -66,7 +66,7 @@ public class DEObjectDescriptorList<T> : IReadOnlyList<T>
     }
 
     /// <summary>To be called after changing the kind or level of a descriptor in the list.</summary>
-    public void MarkHousingSpaceChanged() => _cachedHousingSpace = null;
+    internal void MarkHousingSpaceChanged() => _cachedHousingSpace = null;
 
     public virtual DEObjectData Save()
     {
@@ -80,7 +80,7 @@ public class DEObjectDescriptorList<T> : IReadOnlyList<T>
         return data;
     }
 
-    public virtual bool Restore(DEObjectData? data)
+    internal virtual bool Restore(DEObjectData? data)
     {
         if (data == null)
         {

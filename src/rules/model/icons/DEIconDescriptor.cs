@@ -25,7 +25,7 @@ public sealed class DEIconDescriptor
 
     private DEIconDescriptor(DEObjectData data) => _data = data;
 
-    public int checksum => _data.GetInt("checksum");
+    internal int checksum => _data.GetInt("checksum");
 
     /// <summary>Bottom first.</summary>
     public IEnumerable<(string SpriteId, Color Color)> layers => Enumerable.Range(0, LayerCount).Select(i =>
@@ -37,13 +37,13 @@ public sealed class DEIconDescriptor
 
     public DEObjectData ToData() => _data;
 
-    public void SetDrawCallControlId(string? id) => _data.SetString("drawCallControlId", id);
+    internal void SetDrawCallControlId(string? id) => _data.SetString("drawCallControlId", id);
 
-    public void SetAtlasId(string? id) => _data.SetString("atlasId", id);
+    internal void SetAtlasId(string? id) => _data.SetString("atlasId", id);
 
-    public void SetChecksum(int value) => _data.SetInt("checksum", value);
+    internal void SetChecksum(int value) => _data.SetInt("checksum", value);
 
-    public void AddSprite(string spriteId, Color color)
+    internal void AddSprite(string spriteId, Color color)
     {
         int index = LayerCount;
         Nested("sprites").SetString($"{index}", spriteId);
@@ -51,11 +51,11 @@ public sealed class DEIconDescriptor
         _data.SetInt("count", index + 1);
     }
 
-    public int GetSpriteIndex(string spriteId) => layers.ToList().FindIndex(layer => layer.SpriteId == spriteId);
+    internal int GetSpriteIndex(string spriteId) => layers.ToList().FindIndex(layer => layer.SpriteId == spriteId);
 
-    public bool HasSprite(string spriteId) => GetSpriteIndex(spriteId) >= 0;
+    internal bool HasSprite(string spriteId) => GetSpriteIndex(spriteId) >= 0;
 
-    public Color GetColor(string spriteId)
+    internal Color GetColor(string spriteId)
     {
         int index = GetSpriteIndex(spriteId);
         if (index < 0)

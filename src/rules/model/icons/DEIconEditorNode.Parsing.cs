@@ -31,10 +31,10 @@ public sealed partial class DEIconEditorNode
     public static DEIconDescriptor DefaultMafiaIcon() => MafiaDefault();
 
     /// <summary>Whatever follows a double underscore is a note of the artist's.</summary>
-    public static string StripPostfix(string spriteId) => spriteId.Split("__")[0];
+    internal static string StripPostfix(string spriteId) => spriteId.Split("__")[0];
 
     /// <summary>Builds the option tree from the names of the atlas's sprites, which are paths joined by underscores.</summary>
-    public static DEIconEditorNode? ParseTree(string? atlasId, string? path, string? drawCallControlId)
+    internal static DEIconEditorNode? ParseTree(string? atlasId, string? path, string? drawCallControlId)
     {
         if (string.IsNullOrEmpty(atlasId) || string.IsNullOrEmpty(path))
         {

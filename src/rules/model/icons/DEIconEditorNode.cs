@@ -21,27 +21,27 @@ public sealed partial class DEIconEditorNode
     }
 
     /// <summary>The prefix of the sprite ids that the node stands for, such as "avatar_hair_2".</summary>
-    public string path { get; }
+    internal string path { get; }
 
-    public string atlasId { get; }
+    internal string atlasId { get; }
 
-    public string? drawCallControlId { get; private init; }
+    internal string? drawCallControlId { get; private init; }
 
     public DEIconEditorNode? parent { get; private set; }
 
     public IReadOnlyList<DEIconEditorNode> children => _children;
 
-    public UISprite? sprite { get; private init; }
+    internal UISprite? sprite { get; private init; }
 
-    public Color[]? palette { get; private init; }
+    internal Color[]? palette { get; private init; }
 
-    public DECurrencyAmount? cost { get; private init; }
+    internal DECurrencyAmount? cost { get; private init; }
 
-    public bool selected { get; private set; }
+    internal bool selected { get; private set; }
 
-    public bool hasSprite => sprite != null;
+    internal bool hasSprite => sprite != null;
 
-    public bool isLeaf => _children.Count == 0;
+    internal bool isLeaf => _children.Count == 0;
 
     public bool hasSiblings => parent?._children.Count > 1;
 
@@ -74,7 +74,7 @@ public sealed partial class DEIconEditorNode
 
     public bool HasOptionsToEdit() => ColorCount > 1 || hasSiblings;
 
-    public bool IsSelectable(Func<string, bool> isUnlocked) => cost is not { amount: > 0 } || isUnlocked(path);
+    internal bool IsSelectable(Func<string, bool> isUnlocked) => cost is not { amount: > 0 } || isUnlocked(path);
 
     public void Select() => parent?._children.ForEach(sibling => sibling.selected = sibling == this);
 
@@ -82,12 +82,12 @@ public sealed partial class DEIconEditorNode
 
     public void PrevColour() => colorIndex += ColorCount - 1;
 
-    public void PickRandomColour() => colorIndex = DE.random.Next(ColorCount);
+    internal void PickRandomColour() => colorIndex = DE.random.Next(ColorCount);
 
     public Color GetColor() => colorPalette is { } colors && colorIndex < colors.Length ? colors[colorIndex] : new Color(0, 0, 0, 1);
 
     /// <summary>A portrait's highlights pick up some of its background.</summary>
-    public Color ComputeFinalColor()
+    internal Color ComputeFinalColor()
     {
         Color own = GetColor();
         if (!path.Contains("highlight") || !path.Contains("avatar") || Root.FindNode("avatar_background_0") is not { } background)
@@ -119,7 +119,7 @@ public sealed partial class DEIconEditorNode
         }
     }
 
-    public List<DEIconEditorNode> ListLockedSelectedOptions(Func<string, bool> isUnlocked) =>
+    internal List<DEIconEditorNode> ListLockedSelectedOptions(Func<string, bool> isUnlocked) =>
         SelectedOptions().FindAll(option => !option.IsSelectable(isUnlocked));
 
     /// <summary>One amount for each currency that is due.</summary>

@@ -36,7 +36,7 @@ public static class MessageOrigins
         (MessageOrigin.Debug, [Remove, Destroy, ForceUpgrade, ForceDowngrade, UpgradeTech, DowngradeTech]),
     ];
 
-    public static IEnumerable<string> IdsFrom(MessageOrigin origins) =>
+    internal static IEnumerable<string> IdsFrom(MessageOrigin origins) =>
         Vocabulary.Where(group => (group.Origin & origins) != 0).SelectMany(group => group.Ids).Distinct();
 
     /// <summary>Whether the message is one that an honest sender at that origin could have made.</summary>

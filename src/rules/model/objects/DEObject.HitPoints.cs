@@ -10,7 +10,7 @@ public abstract partial class DEObject
     private float _hitPoints;
 
     /// <summary>The cycle in which a replay's recording has the object die, or one of the recording's two markers.</summary>
-    public int frameWhenDied { get; set; } = DEDeathFrameData.IgnoreDeathData;
+    internal int frameWhenDied { get; set; } = DEDeathFrameData.IgnoreDeathData;
 
     // Only the usual case here, so that it is inlined: battles read hit points in nearly every test they make.
 
@@ -50,15 +50,15 @@ public abstract partial class DEObject
         _hitPoints = 0;
     }
 
-    public int BaseHitpoints() => spreadsheet.maxHitpoints;
+    internal int BaseHitpoints() => spreadsheet.maxHitpoints;
 
-    public virtual int AdditionalHitpoints() => 0;
+    internal virtual int AdditionalHitpoints() => 0;
 
     public int CalcMaxHitPoints() => BaseHitpoints() + AdditionalHitpoints();
 
-    public float CalcPercentageHealthy() => hitPoints / CalcMaxHitPoints();
+    internal float CalcPercentageHealthy() => hitPoints / CalcMaxHitPoints();
 
-    public bool IsHealthFull() => hitPoints >= CalcMaxHitPoints();
+    internal bool IsHealthFull() => hitPoints >= CalcMaxHitPoints();
 
     public virtual void RestoreHitpoints()
     {
@@ -66,7 +66,7 @@ public abstract partial class DEObject
         world?.ResetWorldHousingSpaceLeftCache();
     }
 
-    public virtual void TakeHit(
+    internal virtual void TakeHit(
         float points,
         float spreadsheetPoints,
         Vector2 hitDirection,
@@ -88,7 +88,7 @@ public abstract partial class DEObject
         }
     }
 
-    public virtual void Heal(float points, Vector2 hitDirection, DEObject? attacker)
+    internal virtual void Heal(float points, Vector2 hitDirection, DEObject? attacker)
     {
         const string effect = "Effects/Healing";
         const float duration = 1f;

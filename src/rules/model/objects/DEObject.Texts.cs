@@ -3,7 +3,7 @@ namespace Varnholt.Rules.model.objects;
 public abstract partial class DEObject
 {
     /// <summary>Goes between a value and the yellow amount that an upgrade or a card adds to it.</summary>
-    public const string BonusSeparator = "#FFFF00FF + ";
+    internal const string BonusSeparator = "#FFFF00FF + ";
 
     /// <summary>Adds one line to an info panel; a line without label and text is a spacer.</summary>
     public delegate void PopulateInfoGridDelegate(string? label, Func<string>? text, bool addVerticalSpace);
@@ -11,19 +11,19 @@ public abstract partial class DEObject
     public static string? FindNiceName(string? objectTypeId) => DEObjectFactory.Create(objectTypeId)?.spreadsheet.niceName.Trim();
 
     /// <summary>A whole number as an info panel shows it: plain decimal digits, without digit groups, in every language.</summary>
-    public static string Amount(long value) => value.ToString(CultureInfo.InvariantCulture);
+    internal static string Amount(long value) => value.ToString(CultureInfo.InvariantCulture);
 
-    public static Func<string> UpgradeDeltaDelegate(int current, int next) =>
+    internal static Func<string> UpgradeDeltaDelegate(int current, int next) =>
         () => next == current ? Amount(current) : $"{Amount(current)}{BonusSeparator}{Amount(next - current)}";
 
-    public static Func<string> UpgradeDeltaDelegate(float current, float next) =>
+    internal static Func<string> UpgradeDeltaDelegate(float current, float next) =>
         () => next == current ? TwoDecimals(current) : $"{TwoDecimals(current)}{BonusSeparator}{TwoDecimals(next - current)}";
 
     /// <summary>A fraction in its shortest form, such as 7.5, with the decimal mark of the player's language.</summary>
-    public static string Fraction(float value) => UIText.FormatNumber(value, "G7");
+    internal static string Fraction(float value) => UIText.FormatNumber(value, "G7");
 
     /// <summary>Such as 1.50, with the decimal mark of the player's language.</summary>
-    public static string TwoDecimals(float value) => UIText.FormatNumber(value, "0.00");
+    internal static string TwoDecimals(float value) => UIText.FormatNumber(value, "0.00");
 
     public virtual void PopulateInfoGrid(PopulateInfoGridDelegate addContentLine, bool forUpgrade, int upgradeItemIndex)
     {
@@ -38,7 +38,7 @@ public abstract partial class DEObject
 
     public virtual string? GetShopWindowText() => null;
 
-    public string SafeGetPlayerNameAndIdString()
+    internal string SafeGetPlayerNameAndIdString()
     {
         if (world == null)
         {

@@ -35,7 +35,7 @@ public abstract partial class DEObject : DEObjectBase
     /// <summary>The footprint; its centre is the object's position in tiles.</summary>
     public FShape shape { get; protected set; } = new FShape_Rect();
 
-    public float verticalPos { get; protected set; }
+    internal float verticalPos { get; private protected set; }
 
     public Vector2 position2D => shape.centre;
 
@@ -54,15 +54,15 @@ public abstract partial class DEObject : DEObjectBase
     public abstract FShape_Rect outerBounds { get; }
 
     /// <summary>Whether <see cref="outerBounds"/> collides with <paramref name="area"/>; kinds that make their bounds afresh test without them.</summary>
-    public virtual bool OuterBoundsCollide(FShape area) => outerBounds.Collide(area);
+    internal virtual bool OuterBoundsCollide(FShape area) => outerBounds.Collide(area);
 
-    public virtual bool isTargetableByGroundUnits => true;
+    internal virtual bool isTargetableByGroundUnits => true;
 
-    public virtual bool ignoredByDeathRecorder => true;
+    internal virtual bool ignoredByDeathRecorder => true;
 
     /// <summary>Whether an explosion with these flags damages the object; see <see cref="DEExplosion"/>.</summary>
     /// <remarks>A method of each kind and not a switch on types: an explosion asks every object in the town.</remarks>
-    public virtual bool AdmitsAreaDamage(int flags) => false;
+    internal virtual bool AdmitsAreaDamage(int flags) => false;
 
     public abstract void AlignToGrid();
 
@@ -74,9 +74,9 @@ public abstract partial class DEObject : DEObjectBase
         verticalPos = pos.Z;
     }
 
-    public void SetPosition(float x, float y, float z) => SetPosition(new Vector3(x, y, z));
+    internal void SetPosition(float x, float y, float z) => SetPosition(new Vector3(x, y, z));
 
-    public bool Collide(DEObject other) => shape.Collide(other.shape);
+    internal bool Collide(DEObject other) => shape.Collide(other.shape);
 
     /// <summary>Evaluates <paramref name="read"/> as if the object had another level.</summary>
     public T AtLevel<T>(int otherLevel, Func<T> read)
@@ -110,7 +110,7 @@ public abstract partial class DEObject : DEObjectBase
         return atlas;
     }
 
-    public virtual DEObjectData Save()
+    internal virtual DEObjectData Save()
     {
         var data = new DEObjectData();
         data.SetString("objectTypeId", objectTypeId);
@@ -121,7 +121,7 @@ public abstract partial class DEObject : DEObjectBase
         return data;
     }
 
-    public virtual bool Restore(DEObjectData data)
+    internal virtual bool Restore(DEObjectData data)
     {
         id = data.GetInt("id");
         if (data.ContainsKey("pos"))
@@ -140,7 +140,7 @@ public abstract partial class DEObject : DEObjectBase
         return true;
     }
 
-    public virtual bool ProcessMessage(DEObjectData message)
+    internal virtual bool ProcessMessage(DEObjectData message)
     {
         switch (message.GetString("id"))
         {

@@ -20,12 +20,12 @@ public abstract class DEObjectBase
     /// <summary>The entry as a world object, or null: a field, for the loops over the whole town that pass over the rest.</summary>
     internal DEObject? asObject { get; }
 
-    public abstract bool isSavedWithGameState { get; }
+    internal abstract bool isSavedWithGameState { get; }
 
     /// <summary>The kind's balance table, or null for kinds without one.</summary>
-    public abstract string? spreadsheetName { get; }
+    internal abstract string? spreadsheetName { get; }
 
-    public static string? GetSpreadsheetNameForObjectTypeId(string objectTypeId)
+    internal static string? GetSpreadsheetNameForObjectTypeId(string objectTypeId)
     {
         if (!SpreadsheetNames.TryGetValue(objectTypeId, out string? name) && DEObjectFactory.Create(objectTypeId) is { } sample)
         {

@@ -10,12 +10,12 @@ public static partial class DEObjectFactory
     private static readonly Vector3 DefaultProjectileOffset = new(0, 0, 0.25f);
 
     /// <summary>Every registered id, historic ones included, in sort order.</summary>
-    public static IReadOnlyList<string> sortOrder => Creators.Keys;
+    internal static IReadOnlyList<string> sortOrder => Creators.Keys;
 
     /// <summary>Unregistered ids sort with the first.</summary>
     public static int GetSortOrder(string objectTypeId) => Math.Max(Creators.IndexOf(objectTypeId), 0);
 
-    public static DEObject? Create(string? objectTypeId) => Create<DEObject>(objectTypeId);
+    internal static DEObject? Create(string? objectTypeId) => Create<DEObject>(objectTypeId);
 
     public static T? Create<T>(string? objectTypeId)
         where T : DEObjectBase
@@ -36,7 +36,7 @@ public static partial class DEObjectFactory
     }
 
     /// <summary>Makes a projectile at its owner's muzzle and adds it to the owner's town.</summary>
-    public static DEObject_Projectile? CreateProjectile(
+    internal static DEObject_Projectile? CreateProjectile(
         string? objectTypeId, DEObject owner, DEObject? target, bool isFromAttackingFaction)
     {
         if (Create<DEObject_Projectile>(objectTypeId) is not { } projectile)

@@ -8,7 +8,7 @@ public sealed record DEChatPlayerDescriptor(int gameStateId, string? name)
     public static DEChatPlayerDescriptor? FromData(DEObjectData? data) =>
         data == null ? null : new DEChatPlayerDescriptor(data.GetInt("gameStateId"), data.GetString("name"));
 
-    public DEObjectData ToData()
+    internal DEObjectData ToData()
     {
         var data = new DEObjectData();
         data.SetString("name", name);

@@ -40,9 +40,9 @@ public sealed class DEChatPlayerList
         _list.Insert(0, new DEChatPlayerDescriptor(gameStateId, name));
     }
 
-    public void RemoveGameState(int gameStateId) => _list.RemoveAll(player => player.gameStateId == gameStateId);
+    internal void RemoveGameState(int gameStateId) => _list.RemoveAll(player => player.gameStateId == gameStateId);
 
-    public bool RemoveByIndex(int index)
+    internal bool RemoveByIndex(int index)
     {
         if (index < 0 || index >= _list.Count)
         {

@@ -42,7 +42,7 @@ public sealed class DEGameStats
         set => singlePlayerLevelInfo = value;
     }
 
-    public void ResetAll()
+    internal void ResetAll()
     {
         singlePlayerLevelInfo = null;
         totalSpecialCurrencyCollectedFromMap = totalCurrencyASpend = totalCurrencyBSpend = 0;
@@ -51,7 +51,7 @@ public sealed class DEGameStats
         ResetAchievements();
     }
 
-    public void ResetAchievements()
+    internal void ResetAchievements()
     {
         achievement_ILikeIt_Level = 0;
         achievement_Vindicated_Level = 0;
@@ -67,7 +67,7 @@ public sealed class DEGameStats
     }
 
     /// <summary>Moves every counter on, for trying out achievements.</summary>
-    public void DebugProgress()
+    internal void DebugProgress()
     {
         totalSpecialCurrencyCollectedFromMap += 1;
         revengesWon += 1;

@@ -41,7 +41,7 @@ public sealed class DEGameStats1
         lastMansionLevelSuperiorCardGiven = data.GetInt(nameof(lastMansionLevelSuperiorCardGiven)),
     };
 
-    public DEObjectData ToData()
+    internal DEObjectData ToData()
     {
         var data = new DEObjectData();
         Write(nameof(partiesThrown), partiesThrown);
@@ -75,7 +75,7 @@ public sealed class DEGameStats1
     }
 
     /// <summary>The cash spent and the single showdown battles are kept.</summary>
-    public void ResetAll()
+    internal void ResetAll()
     {
         partiesThrown = partiesThrownForOthers = structuresCloaked = structuresCloakedForOthers = 0;
         verudOvizAttacksWon = verudOvizDefensesWon = sentItems = receivedItems = 0;
@@ -83,7 +83,7 @@ public sealed class DEGameStats1
     }
 
     /// <summary>Moves every counter on, for trying out achievements.</summary>
-    public void DebugProgress()
+    internal void DebugProgress()
     {
         partiesThrown += 10;
         partiesThrownForOthers += 10;

@@ -66,7 +66,7 @@ public sealed class PlayerSummary : DataConvertible
     /// <summary>Negative once it is over.</summary>
     public TimeSpan caughtSnitchingCoolDownTime => lastCaughtSnitching - DE.serverNow + DE.snitchTimeInterval;
 
-    public static string TextIdForGroupStatus(GroupStatus status)
+    internal static string TextIdForGroupStatus(GroupStatus status)
     {
         string? textId = status switch
         {
@@ -90,7 +90,7 @@ public sealed class PlayerSummary : DataConvertible
     public static PlayerSummary? FromData(DEObjectData? data) =>
         data == null ? null : Keys.Read(data, new PlayerSummary { iconDescriptor = DEIconDescriptor.FromData(data.GetData("iconDescriptor")) });
 
-    public string TextIdForGroupStatus() => TextIdForGroupStatus(groupStatus);
+    internal string TextIdForGroupStatus() => TextIdForGroupStatus(groupStatus);
 
     public string TextForGroupStatus() => TextForGroupStatus(groupStatus);
 

@@ -27,7 +27,7 @@ public static class DEReferralCode
     }
 
     /// <summary>The sum of the id's decimal digits, modulo 16, as one hexadecimal digit.</summary>
-    public static char CalcVerificationDigit(int townId)
+    internal static char CalcVerificationDigit(int townId)
     {
         if (townId <= 0)
         {
@@ -39,7 +39,7 @@ public static class DEReferralCode
     }
 
     /// <summary>Upper case, without blanks, and a dash between groups of four.</summary>
-    public static string? FormatReferralOrPromoCode(string? code)
+    internal static string? FormatReferralOrPromoCode(string? code)
     {
         if (code == null)
         {
@@ -63,7 +63,7 @@ public static class DEReferralCode
         return upper[^1] == 'X' && InverseTransform(upper[..^1]) > 0;
     }
 
-    public static string CreateRandomPromoCode() =>
+    internal static string CreateRandomPromoCode() =>
         FormatReferralOrPromoCode(ToReferralCode(DE.random.Next(LowestPromoNumber, HighestPromoNumber + 1)) + "X")!;
 
     /// <summary>The town id that a code names, or -1 when it names none.</summary>

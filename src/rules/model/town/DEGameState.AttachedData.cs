@@ -14,7 +14,7 @@ public sealed partial class DEGameState
         set => attachedData.SetBool("isShowdownRaid", value);
     }
 
-    public int giveGoldToAllPlayers_Version
+    internal int giveGoldToAllPlayers_Version
     {
         get => attachedData.GetInt("giveGoldToAllPlayers_Version");
         set => attachedData.SetInt("giveGoldToAllPlayers_Version", value);
@@ -144,12 +144,12 @@ public sealed partial class DEGameState
         set => attachedData.SetData("playerIconDescriptor", value?.ToData());
     }
 
-    public void SetAttachedData(DEObjectData? data) => attachedData = data ?? new DEObjectData();
+    internal void SetAttachedData(DEObjectData? data) => attachedData = data ?? new DEObjectData();
 
     public bool IsIconElementUnlocked(string? elementPath) =>
         !string.IsNullOrEmpty(elementPath) && attachedData.GetBool($"iconElementUnlocked_{elementPath}");
 
-    public void SetIconElementUnlocked(string? elementPath, bool unlocked)
+    internal void SetIconElementUnlocked(string? elementPath, bool unlocked)
     {
         if (!string.IsNullOrEmpty(elementPath))
         {

@@ -23,7 +23,7 @@ public sealed partial class DEGameState
 
     public bool singlePlayerMission { get; set; }
 
-    public bool battleEndedForcefully { get; set; }
+    internal bool battleEndedForcefully { get; set; }
 
     public bool battleEndedConditionReached { get; set; }
 
@@ -38,13 +38,13 @@ public sealed partial class DEGameState
     /// <summary>The descriptor list of the protector's units that may join the battle.</summary>
     public DEObjectData? reinforcementsData { get; set; }
 
-    public DEBattleSummary battleSummary => field ??= new DEBattleSummary();
+    internal DEBattleSummary battleSummary => field ??= new DEBattleSummary();
 
     /// <summary>The deaths of this run.</summary>
-    public DEDeathFrameData deathRecorder => field ??= new DEDeathFrameData();
+    internal DEDeathFrameData deathRecorder => field ??= new DEDeathFrameData();
 
     /// <summary>In a replay, the deaths of the recorded run.</summary>
-    public DEDeathFrameData? deathFrames { get; set; }
+    internal DEDeathFrameData? deathFrames { get; set; }
 
     /// <summary>Counts up with each use, so that units closing on one target spread around it.</summary>
     public int flockingPointCounter { get; set; }
@@ -52,9 +52,9 @@ public sealed partial class DEGameState
     /// <summary>Replaces the rule of <see cref="CanDeployUnitAt"/> in scripted battles.</summary>
     public Func<Vector2, bool>? customDeploymentFunc { get; set; }
 
-    public float difficultyTweak_Level5Buildings => field > 0 ? field : field = DE.settings.difficultyTweak_Level5Buildings;
+    internal float difficultyTweak_Level5Buildings => field > 0 ? field : field = DE.settings.difficultyTweak_Level5Buildings;
 
-    public float difficultyTweak_LevelMaxBuildings => field > 0 ? field : field = DE.settings.difficultyTweak_LevelMaxBuildings;
+    internal float difficultyTweak_LevelMaxBuildings => field > 0 ? field : field = DE.settings.difficultyTweak_LevelMaxBuildings;
 
     /// <summary>Units land on the map's edge, or more than a tile away from everything that blocks them.</summary>
     public bool CanDeployUnitAt(Vector2 p)
@@ -82,9 +82,9 @@ public sealed partial class DEGameState
         return true;
     }
 
-    public bool HasAttackingUnits() => _units.Exists(unit => !unit.friendly);
+    internal bool HasAttackingUnits() => _units.Exists(unit => !unit.friendly);
 
-    public void StartRetreat()
+    internal void StartRetreat()
     {
         foreach (DEObject_Unit unit in LivingAttackers().Where(unit => !IsJailed(unit)))
         {
@@ -94,7 +94,7 @@ public sealed partial class DEGameState
         retreatStarted = true;
     }
 
-    public void KillAttackingUnits()
+    internal void KillAttackingUnits()
     {
         foreach (DEObject_Unit unit in LivingAttackers())
         {
@@ -103,7 +103,7 @@ public sealed partial class DEGameState
         }
     }
 
-    public void SetUnitsBattleEndedState()
+    internal void SetUnitsBattleEndedState()
     {
         // The result as the final summary gives it, without copying the summary through its record and the deaths into bytes:
         // open vans ask again every few cycles once a battle is decided. The power is read as the summary reads it, because
@@ -215,7 +215,7 @@ public sealed partial class DEGameState
     }
 
     /// <summary>Each holder keeps a share between <paramref name="minPercentage"/> when destroyed and all when unharmed.</summary>
-    public void DepleteDestroyedResourceHoldersToPercentage(float minPercentage, bool includeStorages)
+    internal void DepleteDestroyedResourceHoldersToPercentage(float minPercentage, bool includeStorages)
     {
         foreach (DEObject_ResourceHolder holder in ObjectsOfType<DEObject_ResourceHolder>())
         {

@@ -134,7 +134,7 @@ public sealed partial class DEGameState
         return true;
     }
 
-    public bool SpendGold(int amount, string? analyticsCategory, string? analyticsSubCategory)
+    internal bool SpendGold(int amount, string? analyticsCategory, string? analyticsSubCategory)
     {
         if (gold < amount)
         {
@@ -153,7 +153,7 @@ public sealed partial class DEGameState
     public void GiveGold(int amount, string? analyticsCategory = null, string? analyticsSubCategory = null) =>
         gold = int.CreateSaturating((long)gold + amount);
 
-    public void EmptyCurrencyStorages(DECurrencyType currencyType)
+    internal void EmptyCurrencyStorages(DECurrencyType currencyType)
     {
         foreach (DEObject_Storage storage in Storages)
         {
@@ -161,7 +161,7 @@ public sealed partial class DEGameState
         }
     }
 
-    public void RemoveAllCurrency()
+    internal void RemoveAllCurrency()
     {
         foreach (DEObject_ResourceHolder holder in ObjectsOfType<DEObject_ResourceHolder>())
         {
@@ -172,13 +172,13 @@ public sealed partial class DEGameState
     public int CountUpgradingBuildings() => ObjectsOfType<DEObject_Structure>().Count(structure => structure.upgrading);
 
     /// <summary>One hut is one builder, and every running construction or upgrade occupies one.</summary>
-    public bool HasBuildersToBuildOrUpgrade(DEObject_Structure? structure) =>
+    internal bool HasBuildersToBuildOrUpgrade(DEObject_Structure? structure) =>
         structure != null
         && (structure is { level: 0, spreadsheet.requiresBuilderToBuild: false }
             || CountObjectsOfType<DEObject_Hutch>() > CountUpgradingBuildings());
 
     /// <summary>Pays the price of the structure's current level; the n-th hut costs the price of level n.</summary>
-    public bool DeductCurrencyForBuildOrUpgrade(DEObject_Structure structure)
+    internal bool DeductCurrencyForBuildOrUpgrade(DEObject_Structure structure)
     {
         int pricedLevel = structure is DEObject_Hutch ? CountObjectsOfType<DEObject_Hutch>() + 1 : structure.level;
         DECurrencyAmount? cost = structure.AtLevel(pricedLevel, () => structure.spreadsheet.costToBuildOrUpgrade);

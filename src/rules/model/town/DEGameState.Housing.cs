@@ -11,11 +11,11 @@ public sealed partial class DEGameState
 
     private int _cachedHousingSpaceLeft = -1;
 
-    public int UnitCount() => _units.Count;
+    internal int UnitCount() => _units.Count;
 
-    public DEObject_Unit GetUnitByIndex(int index) => _units[index];
+    internal DEObject_Unit GetUnitByIndex(int index) => _units[index];
 
-    public int CountUnitsOfType(string objectTypeId) => _units.Count(unit => unit.objectTypeId == objectTypeId);
+    internal int CountUnitsOfType(string objectTypeId) => _units.Count(unit => unit.objectTypeId == objectTypeId);
 
     public List<HousedUnit> ListAvailableUnits(bool includeForcesDeployer)
     {
@@ -34,7 +34,7 @@ public sealed partial class DEGameState
     }
 
     /// <summary>Looks for a deployable unit. For the club's forces the result says whether they have been used.</summary>
-    public bool HasUnit(DEObjectDescriptor descriptor, bool removeIt)
+    internal bool HasUnit(DEObjectDescriptor descriptor, bool removeIt)
     {
         var deploying = ObjectsOfType<DEObject_UnitStorage>().Where(storage => storage.spreadsheet.allowUnitDeployment);
         if (deploying.Any(storage => storage.HasUnit(descriptor, removeIt)))
@@ -62,7 +62,7 @@ public sealed partial class DEGameState
         .Where(storage => !housesOnly || storage is DEObject_House)
         .Sum(storage => totalHousingSpace ? storage.CalcHousingSpace() : storage.usedHousingSpace);
 
-    public int CalcWorldHousingSpaceLeftForNewUnitsCached()
+    internal int CalcWorldHousingSpaceLeftForNewUnitsCached()
     {
         if (_cachedHousingSpaceLeft < 0)
         {

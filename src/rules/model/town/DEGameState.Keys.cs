@@ -8,7 +8,7 @@ namespace Varnholt.Rules.model.town;
 public sealed partial class DEGameState
 {
     /// <summary>A key timer whose date lies before this one is idle.</summary>
-    public static readonly DateTime minKeyDateThreshold = new(2000, 1, 1);
+    internal static readonly DateTime minKeyDateThreshold = new(2000, 1, 1);
 
     // Each key class derives from the one before, so holding a better key also holds back the lesser timers.
     private static readonly KeyTimer[] KeyTimers =
@@ -27,14 +27,14 @@ public sealed partial class DEGameState
 
     public DateTime nextGoldenKey { get => _nextKeyDates[2]; set => _nextKeyDates[2] = value; }
 
-    public bool canStartKeyTimer => StartableKeyTimers().Any();
+    internal bool canStartKeyTimer => StartableKeyTimers().Any();
 
     /// <summary>Whether a key's timer stands because the town holds a key of that kind or a better one.</summary>
     public bool IsKeyTimerHeldBack(string itemTypeId) =>
         Array.FindIndex(KeyTimers, timer => timer.ItemTypeId == itemTypeId) is >= 0 and var timer
         && _nextKeyDates[timer] < minKeyDateThreshold && !KeyTimers[timer].MayStart(this);
 
-    public string? GetClaimableKeyItemId() => KeyTimers.Where((_, i) => IsKeyDue(i)).FirstOrDefault()?.ItemTypeId;
+    internal string? GetClaimableKeyItemId() => KeyTimers.Where((_, i) => IsKeyDue(i)).FirstOrDefault()?.ItemTypeId;
 
     private bool IsKeyDue(int timer) => _nextKeyDates[timer] > minKeyDateThreshold && _nextKeyDates[timer] <= DE.serverNow;
 

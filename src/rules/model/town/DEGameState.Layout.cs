@@ -12,7 +12,7 @@ namespace Varnholt.Rules.model.town;
 public sealed partial class DEGameState
 {
     /// <summary>For a city-planner layout, the real town whose buildings it arranges.</summary>
-    public DEGameState? plannerSource { get; set; }
+    internal DEGameState? plannerSource { get; set; }
 
     /// <summary>One of this town's layouts, ready to edit: no obstacles, and every building as it is here now.</summary>
     /// <param name="record">The layout as it was saved; none for an empty one.</param>
@@ -38,7 +38,7 @@ public sealed partial class DEGameState
     }
 
     /// <summary>Has the structures check their power again, one in each update, because a search of the roads is costly.</summary>
-    public void InvalidateRoadConnectionCaches()
+    internal void InvalidateRoadConnectionCaches()
     {
         // The first update is left to the roads, which enter the navigation grid during it.
         int framesFromNow = 2;
@@ -48,7 +48,7 @@ public sealed partial class DEGameState
         }
     }
 
-    public bool AreAllDefensiveStructuresConnected() => ObjectsOfType<DEObject_Structure>()
+    internal bool AreAllDefensiveStructuresConnected() => ObjectsOfType<DEObject_Structure>()
         .Where(structure => structure is { isDefensive: true } and not (DEObject_ElectricTower or DEObject_Trap))
         .All(structure => structure.IsConnectedToNetwork());
 
@@ -72,7 +72,7 @@ public sealed partial class DEGameState
     public bool IsValidAlternativeRepresentationOf(DEGameState other) =>
         other.Buildings().All(building => CounterpartOf(building) != null);
 
-    public void RemoveAllRemovables()
+    internal void RemoveAllRemovables()
     {
         _objects.RemoveAll(obj => obj is DEObject_Removable);
         _pools.RemoveAll(obj => obj is DEObject_Removable);
@@ -112,7 +112,7 @@ public sealed partial class DEGameState
     }
 
     /// <summary>Gives each building the level and state it has in the other town, and leaves it where it stands.</summary>
-    public bool ImportObjectStatesFrom(DEGameState other)
+    internal bool ImportObjectStatesFrom(DEGameState other)
     {
         foreach (DEObject_Structure building in Buildings())
         {

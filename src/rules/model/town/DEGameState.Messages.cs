@@ -9,9 +9,9 @@ namespace Varnholt.Rules.model.town;
 public sealed partial class DEGameState
 {
     /// <summary>Written into an accepted message that lowered the gold: the gold that is left.</summary>
-    public const string GoldStampKey = "__DEGameStateGold";
+    internal const string GoldStampKey = "__DEGameStateGold";
 
-    public bool hasProcessedMessages { get; private set; }
+    internal bool hasProcessedMessages { get; private set; }
 
     /// <summary>Applies a message. A refused one leaves the town as it was, and must not be sent on.</summary>
     public bool ProcessMessage(DEObjectData message)

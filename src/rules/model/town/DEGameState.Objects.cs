@@ -19,7 +19,7 @@ public sealed partial class DEGameState
     private int _lastOtherObjectId = -10_000_000;
 
     /// <summary>The world objects, in the order in which they are updated and saved.</summary>
-    public IReadOnlyList<DEObjectBase> objects => _objects;
+    internal IReadOnlyList<DEObjectBase> objects => _objects;
 
     /// <summary>The same list as <see cref="objects"/>, for loops over the whole town that would otherwise call through it.</summary>
     internal List<DEObjectBase> objectList => _objects;
@@ -35,7 +35,7 @@ public sealed partial class DEGameState
     public int NextFixedObjectId() => ++lastFixedStructureId;
 
     /// <summary>Each side counts on its own, so that what one side spawns never renumbers the other's units.</summary>
-    public int NextTemporaryObjectId(DEObject? obj) => obj switch
+    internal int NextTemporaryObjectId(DEObject? obj) => obj switch
     {
         DEObject_Unit { friendly: true } => --_lastFriendlyUnitObjectId,
         DEObject_Unit => --_lastNonFriendlyUnitObjectId,
@@ -60,7 +60,7 @@ public sealed partial class DEGameState
     }
 
     /// <summary>Marks the object; it leaves <see cref="objects"/> at the next flush.</summary>
-    public void Remove(DEObjectBase? obj)
+    internal void Remove(DEObjectBase? obj)
     {
         if (obj != null)
         {
@@ -69,7 +69,7 @@ public sealed partial class DEGameState
         }
     }
 
-    public void DoRemove(DEObjectBase? obj)
+    internal void DoRemove(DEObjectBase? obj)
     {
         if (obj == null)
         {
@@ -104,7 +104,7 @@ public sealed partial class DEGameState
         }
     }
 
-    public bool HasObject(DEObjectBase obj) => _addList.Contains(obj) || _objects.Contains(obj);
+    internal bool HasObject(DEObjectBase obj) => _addList.Contains(obj) || _objects.Contains(obj);
 
     public void ProcessAddAndRemoveLists()
     {
@@ -121,7 +121,7 @@ public sealed partial class DEGameState
     }
 
     /// <summary>Gives each object that repeats an id a new one, and returns the highest id in the town.</summary>
-    public int FixupObjectIds()
+    internal int FixupObjectIds()
     {
         List<DEObject> all = GetObjects<DEObject>();
         int highest = all.Select(obj => obj.id).Append(-1).Max();

@@ -20,7 +20,7 @@ public sealed partial class DEGameState
     private static readonly Func<string> ValidNameCharacters =
         BalanceCache.Lazy(() => Spreadsheet.loadStringFromResource?.Invoke("_validChars") ?? "");
 
-    public static bool IsValidName(string? name) =>
+    internal static bool IsValidName(string? name) =>
         (name is { Length: >= MinNameLength and <= MaxNameLength } && AreAllCharactersValid(name))
         || RefuseWithTrace($"invalid name:  '{name}'");
 

@@ -13,7 +13,7 @@ public sealed partial class DEGameState
         (377, 6_037), (415, 7_120), (461, 8_231), (500, 9_172), (555, 10_347), (886, 30_000),
     ];
 
-    public static float ScalePower(float x, float rangeStart, float rangeEnd, float targetRangeStart, float targetRangeEnd)
+    internal static float ScalePower(float x, float rangeStart, float rangeEnd, float targetRangeStart, float targetRangeEnd)
     {
         if (x < rangeStart)
         {
@@ -29,9 +29,9 @@ public sealed partial class DEGameState
         return (x - rangeStart) * (targetRangeEnd - targetRangeStart) / (rangeEnd - rangeStart) + targetRangeStart;
     }
 
-    public int ComputeDefensePower() => ObjectsOfType<DEObject_Structure>().Sum(structure => structure.ComputeDefensePower());
+    internal int ComputeDefensePower() => ObjectsOfType<DEObject_Structure>().Sum(structure => structure.ComputeDefensePower());
 
-    public int ComputeAttackPower()
+    internal int ComputeAttackPower()
     {
         float unitBonus = ObjectsOfType<DEObject_ResearchFacility>()
             .Aggregate(1f, (bonus, facility) => bonus + facility.CalcAttackPowerUnitBonusFromUpgrades());

@@ -18,7 +18,7 @@ public sealed partial class DEGameState
     /// <summary>In housing space.</summary>
     public int numberOfGangstersToSendWhenProtecting => (int)((Mansion?.level ?? 0) * DE.settings.watchBackUnitsToSendMultiplier);
 
-    public bool SendReinforcementUnit(DEObjectDescriptor? descriptor) => descriptor == null
+    internal bool SendReinforcementUnit(DEObjectDescriptor? descriptor) => descriptor == null
         ? Refuse("SendReinforcementUnit - descriptor is null")
         : ObjectsOfType<DEObject_House>().Any(house => house.SendAsReinforcement(descriptor));
 

@@ -12,22 +12,22 @@ public sealed partial class DEGameState
     private const string GoldSound = "ui_spend_gold";
 
     /// <summary>The ids of the store orders that have been delivered, under "order_0", "order_1", and so on.</summary>
-    public DEObjectData? deliveredPurchases { get; private set; }
+    internal DEObjectData? deliveredPurchases { get; private set; }
 
-    public bool hasMadePurchases => deliveredPurchases?.ContainsKey("order_0") == true;
+    internal bool hasMadePurchases => deliveredPurchases?.ContainsKey("order_0") == true;
 
     public int CountDeliveredPurchases() => DeliveredOrderKeys().Count();
 
     public bool HasOrderBeenDelivered(string orderId) =>
         DeliveredOrderKeys().Any(key => deliveredPurchases?.GetString(key) == orderId);
 
-    public void MarkOrderAsDelivered(string orderId)
+    internal void MarkOrderAsDelivered(string orderId)
     {
         deliveredPurchases ??= new DEObjectData();
         deliveredPurchases.SetString($"order_{CountDeliveredPurchases()}", orderId);
     }
 
-    public bool DeliverSpecialOffer(string? productId)
+    internal bool DeliverSpecialOffer(string? productId)
     {
         if (string.IsNullOrEmpty(productId))
         {

@@ -13,9 +13,9 @@ namespace Varnholt.Rules.model.town;
 // and still find those marked as removed.
 public sealed partial class DEGameState
 {
-    public int ObjectCount() => _objects.Count;
+    internal int ObjectCount() => _objects.Count;
 
-    public DEObjectBase? GetObjectByIndex(int index)
+    internal DEObjectBase? GetObjectByIndex(int index)
     {
         if (index < 0 || index >= _objects.Count)
         {
@@ -67,7 +67,7 @@ public sealed partial class DEGameState
         return null;
     }
 
-    public DEObject? RetrieveFirstByObjectTypeIdAndLevel(string objectTypeId, int level) =>
+    internal DEObject? RetrieveFirstByObjectTypeIdAndLevel(string objectTypeId, int level) =>
         ObjectsOfType<DEObject>().FirstOrDefault(obj => obj.objectTypeId == objectTypeId && obj.level == level);
 
     /// <summary>The roads of a structure's own ring are not counted.</summary>
@@ -80,12 +80,12 @@ public sealed partial class DEGameState
     public bool HasObjectsOfType<T>()
         where T : DEObjectBase => RetrieveFirst<T>() != null;
 
-    public T? GetNTHObjectOfType<T>(int n)
+    internal T? GetNTHObjectOfType<T>(int n)
         where T : DEObjectBase => ObjectsOfType<T>().ElementAtOrDefault(n);
 
-    public DEObject? GetObjectInArea(FShape area) => GetObjectInArea<DEObject>(area);
+    internal DEObject? GetObjectInArea(FShape area) => GetObjectInArea<DEObject>(area);
 
-    public T? GetObjectInArea<T>(FShape area, bool useOuterBounds = false)
+    internal T? GetObjectInArea<T>(FShape area, bool useOuterBounds = false)
         where T : DEObject => ObjectsInArea<T>(area, useOuterBounds).FirstOrDefault();
 
     public List<T> GetObjectsInArea<T>(FShape area, bool useOuterBounds = false)
@@ -93,28 +93,28 @@ public sealed partial class DEGameState
 
     public DEObject? GetObjectAtPosition(Vector2 p) => GetObjectAtPosition<DEObject>(p);
 
-    public T? GetObjectAtPosition<T>(Vector2 p)
+    internal T? GetObjectAtPosition<T>(Vector2 p)
         where T : DEObject => GetObjectInArea<T>(new FShape_Rect(p, Vector2.One), useOuterBounds: true);
 
-    public List<T> GetObjectsAtPosition<T>(Vector2 p, float squareSize)
+    internal List<T> GetObjectsAtPosition<T>(Vector2 p, float squareSize)
         where T : DEObject => GetObjectsInArea<T>(new FShape_Rect(p, new Vector2(squareSize)), useOuterBounds: true);
 
-    public bool HasStructures(FShape area) => ObjectsInArea<DEObject_Structure>(area, useOuterBounds: true).Any();
+    internal bool HasStructures(FShape area) => ObjectsInArea<DEObject_Structure>(area, useOuterBounds: true).Any();
 
-    public bool HasOverlappingStructures(DEObject_Structure? structure) =>
+    internal bool HasOverlappingStructures(DEObject_Structure? structure) =>
         structure != null
         && ObjectsInArea<DEObject_Structure>(structure.outerBounds, useOuterBounds: true).Any(other => other != structure);
 
-    public T? FindClosestObject<T>(Vector2 p)
+    internal T? FindClosestObject<T>(Vector2 p)
         where T : DEObject => FindClosestNonConnectionObjectMatchingCriteria<T>(p, _ => true);
 
     /// <summary>Passes over everything that units can walk across. A tie keeps the earlier object.</summary>
-    public T? FindClosestNonConnectionObjectMatchingCriteria<T>(Vector2 p, Func<T, bool> criteria)
+    internal T? FindClosestNonConnectionObjectMatchingCriteria<T>(Vector2 p, Func<T, bool> criteria)
         where T : DEObject => FindClosestNonConnectionObjectMatchingCriteria(p, criteria, wallsQualify: true);
 
-    public bool IsWalkable(Vector2 position) => IsWalkable(Map.PositionToTileIndex(position));
+    internal bool IsWalkable(Vector2 position) => IsWalkable(Map.PositionToTileIndex(position));
 
-    public bool IsWalkable(int tileIndex) =>
+    internal bool IsWalkable(int tileIndex) =>
         Map.IsValidTileIndex(tileIndex) && navigationGrid[tileIndex] is null or { isNavigable: true } or { hitPoints: <= 0 };
 
     private IEnumerable<T> ObjectsInArea<T>(FShape area, bool useOuterBounds)

@@ -16,7 +16,7 @@ public sealed partial class DEGameState
 
     public int VideoAdsLeftToday() => DE.settings.videoAds_PerDay - (IsVideoAdDayOver ? 0 : attachedData.GetInt(VideoAdsSeenKey));
 
-    public int IncrementVideoAdsSeenToday()
+    internal int IncrementVideoAdsSeenToday()
     {
         if (IsVideoAdDayOver)
         {
@@ -33,7 +33,7 @@ public sealed partial class DEGameState
         Mansion is not { } mansion || gameStats1.lastMansionLevelSuperiorCardGiven >= mansion.level;
 
     /// <summary>Settles high command levels up to the next one that earns a card; true when there was one.</summary>
-    public bool AwardSuperiorCardForCurrentMansionLevel()
+    internal bool AwardSuperiorCardForCurrentMansionLevel()
     {
         while (!HasGivenSuperiorCardForMansionLevel())
         {

@@ -46,12 +46,12 @@ public sealed partial class DEGameState
         return minSkulls < 0 && !won && change == 0 ? -1 : change;
     }
 
-    public static float CalcPercentageOfFirePowerLost(HousedUnits? lostUnits, DEGameState? attacker) =>
+    internal static float CalcPercentageOfFirePowerLost(HousedUnits? lostUnits, DEGameState? attacker) =>
         lostUnits != null && attacker?.CalcHousingSpace(totalHousingSpace: true, housesOnly: true) is > 0 and int capacity
             ? Math.Clamp((float)lostUnits.CalcHousingSpace() / capacity, 0, 1)
             : 0;
 
-    public static void GetTrapInfo(DEGameState world, out int totalTraps, out int armedTraps)
+    internal static void GetTrapInfo(DEGameState world, out int totalTraps, out int armedTraps)
     {
         totalTraps = world.CountObjectsOfType<DEObject_Trap>();
         armedTraps = world.ObjectsOfType<DEObject_Trap>().Count(trap => trap.hitPoints > 0);
@@ -72,7 +72,7 @@ public sealed partial class DEGameState
     public float CalcPercentageOfDestroyedDefensiveStructures() => DestroyedShare(structure => structure.isDefensive);
 
     /// <summary>Counts at most once a cycle, and no more once <paramref name="threshold"/> is reached: ruins stay ruins.</summary>
-    public int CountDestroyedBuildingsFrameCached(int threshold)
+    internal int CountDestroyedBuildingsFrameCached(int threshold)
     {
         if (_destroyedBuildings.Cycle != updateCount && _destroyedBuildings.Count < threshold)
         {
@@ -83,7 +83,7 @@ public sealed partial class DEGameState
         return _destroyedBuildings.Count;
     }
 
-    public string GetLiveTileContent(string languageId, bool includePlayerName)
+    internal string GetLiveTileContent(string languageId, bool includePlayerName)
     {
         GetTrapInfo(this, out int totalTraps, out int armedTraps);
         int health = (int)((1 - CalcPercentageOfDestroyedStructures()) * 100);
@@ -93,7 +93,7 @@ public sealed partial class DEGameState
     }
 
     /// <summary>A text by which to compare two runs of a battle at one cycle.</summary>
-    public string FrameSummary() => $"Cycle={updateCount}\n" + string.Concat(ObjectsOfType<DEObject>()
+    internal string FrameSummary() => $"Cycle={updateCount}\n" + string.Concat(ObjectsOfType<DEObject>()
         .Reverse()
         .Where(obj => obj is not (DEObject_Road or DEObject_Wall or DEObject_Removable))
         .Take(FrameSummaryMaxLines)

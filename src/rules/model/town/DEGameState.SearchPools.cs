@@ -80,7 +80,7 @@ public sealed partial class DEGameState
     /// The closest object that meets the criteria, by its outline. Criteria that never take a wall may say so, and the search
     /// goes past the walls without asking. A tie keeps the earlier object.
     /// </summary>
-    public T? FindClosestNonConnectionObjectMatchingCriteria<T>(Vector2 p, Func<T, bool> criteria, bool wallsQualify)
+    internal T? FindClosestNonConnectionObjectMatchingCriteria<T>(Vector2 p, Func<T, bool> criteria, bool wallsQualify)
         where T : DEObject
     {
         var closest = new Closest<T>(p, criteria);

@@ -8,19 +8,19 @@ public sealed partial class DEGameState
     public DateTime shieldExpiresOn { get; set; }
 
     /// <summary>By protection type: until when that type cannot be bought again.</summary>
-    public DateTime[]? shieldCooldownExpiries { get; private set; }
+    internal DateTime[]? shieldCooldownExpiries { get; private set; }
 
     public TimeSpan shieldTimeLeft => TimeUntil(shieldExpiresOn);
 
-    public void AddShieldTime(TimeSpan time) =>
+    internal void AddShieldTime(TimeSpan time) =>
         shieldExpiresOn = (shieldExpiresOn > DE.serverNow ? shieldExpiresOn : DE.serverNow) + time;
 
-    public bool CanPurchaseShield(DEProtectionType type) => GetShieldCoolDown(type) <= TimeSpan.Zero;
+    internal bool CanPurchaseShield(DEProtectionType type) => GetShieldCoolDown(type) <= TimeSpan.Zero;
 
     public TimeSpan GetShieldCoolDown(DEProtectionType type) =>
         TimeUntil(shieldCooldownExpiries?.ElementAtOrDefault(type.id) ?? default);
 
-    public void StartShieldCooldown(DEProtectionType type)
+    internal void StartShieldCooldown(DEProtectionType type)
     {
         // A town may have been saved when there were fewer types.
         DateTime[] expiries = shieldCooldownExpiries ?? [];

@@ -12,14 +12,14 @@ namespace Varnholt.Rules.model.town;
 public sealed partial class DEGameState
 {
     /// <summary>The value of <see cref="henchmanId"/> until the henchman tutorial is over.</summary>
-    public const int HenchmanNeverSet = -2;
+    internal const int HenchmanNeverSet = -2;
 
     private DEObjectives? _objectives;
     private DEGameStats1? _gameStats1;
 
     public int worldId { get; set; } = -1;
 
-    public int id => worldId;
+    internal int id => worldId;
 
     public string? playerName { get; set; }
 
@@ -54,12 +54,12 @@ public sealed partial class DEGameState
 
     public DateTime lastRemovableGiven { get; set; }
 
-    public DateTime dateLastSharedOnSocial { get; set; }
+    internal DateTime dateLastSharedOnSocial { get; set; }
 
     public DateTime bannedFromChatUntil { get; set; }
 
     /// <summary>Set by the server and only carried along.</summary>
-    public bool softBlocked { get; set; }
+    internal bool softBlocked { get; set; }
 
     public int lastSpecialOfferId { get; set; }
 
@@ -74,7 +74,7 @@ public sealed partial class DEGameState
     public DEHenchman? henchman => henchmanId < 0 ? null : DEHenchmen.Get(henchmanId);
 
     /// <summary>The source of every draw that a battle depends on. It is not saved, so each load starts the same sequence.</summary>
-    public DERandom random { get; } = new();
+    internal DERandom random { get; } = new();
 
     public DEInventory inventory { get; private set; } = new();
 
@@ -92,7 +92,7 @@ public sealed partial class DEGameState
     public DateTime forcedTime { get; set; }
 
     /// <summary>The clock of the town's timers. It stands still during a battle.</summary>
-    public DateTime now => battleMode ? battleDateTime : forceTime ? forcedTime : DE.serverNow;
+    internal DateTime now => battleMode ? battleDateTime : forceTime ? forcedTime : DE.serverNow;
 
     public bool isBannedFromChat => bannedFromChatUntil > now;
 
@@ -115,7 +115,7 @@ public sealed partial class DEGameState
         updateCount++;
     }
 
-    public void UpdateNPCs() => UpdateObjects<DEObject_Unit_NPC>();
+    internal void UpdateNPCs() => UpdateObjects<DEObject_Unit_NPC>();
 
     public void Shutdown()
     {

@@ -7,5 +7,5 @@ public sealed class DEObject_Bank() : DEObject_Storage(DECurrencyType.Cash)
 {
     public override string objectTypeId => "storageSilver";
 
-    public override string spreadsheetName => "Structure_Bank";
+    internal override string spreadsheetName => "Structure_Bank";
 }

@@ -31,24 +31,24 @@ public abstract class DEObject_Extractor : DEObject_ResourceHolder
     public DECurrencyType currencyType => storage.currencyType;
 
     /// <summary>When production was last moved into the storage; in between it is worked out on demand.</summary>
-    public DateTime timeLastUpdated { get; set; } = DateTime.MaxValue;
+    internal DateTime timeLastUpdated { get; set; } = DateTime.MaxValue;
 
-    public TimeSpan timeSinceLastUpdated => Now > timeLastUpdated ? Now - timeLastUpdated : TimeSpan.Zero;
+    internal TimeSpan timeSinceLastUpdated => Now > timeLastUpdated ? Now - timeLastUpdated : TimeSpan.Zero;
 
     public float percentageFull => (float)GetCurrentStorage() / spreadsheet.maxStorage;
 
     /// <summary>The id of the collect sounds, less their last digit: 1 for a small haul, up to 3 for a big one.</summary>
     protected abstract string CollectSoundPrefix { get; }
 
-    public abstract int CalcHourlyProductionBonus();
+    internal abstract int CalcHourlyProductionBonus();
 
-    public int CalcProductionPerHour() => spreadsheet.productionPerHour + CalcHourlyProductionBonus();
+    internal int CalcProductionPerHour() => spreadsheet.productionPerHour + CalcHourlyProductionBonus();
 
     public int GetCurrentStorage() => ComputeNotTrasferredStorage() + storage.GetUnitsStored();
 
     public int GetCurrentStorage(DECurrencyType currency) => currency == currencyType ? GetCurrentStorage() : 0;
 
-    public int GetMaxStorage(DECurrencyType currency) => currency == currencyType ? storage.maxStorage : 0;
+    internal int GetMaxStorage(DECurrencyType currency) => currency == currencyType ? storage.maxStorage : 0;
 
     public float CalcMinutesSinceLastCollectedBasedOnCurrentStorage() => (float)GetCurrentStorage() / CalcProductionPerHour() * 60f;
 
@@ -67,14 +67,14 @@ public abstract class DEObject_Extractor : DEObject_ResourceHolder
     }
 
     /// <summary>Empties the extractor and answers what it held.</summary>
-    public int Collect()
+    internal int Collect()
     {
         UpdateInternalStorage();
         return storage.Withdraw(storage.GetUnitsStored());
     }
 
     /// <summary>Moves as much as fits into the town's storages.</summary>
-    public void ProcessCollectMessage(DECurrencyType currency, bool doErrorMessages)
+    internal void ProcessCollectMessage(DECurrencyType currency, bool doErrorMessages)
     {
         var collected = Collect();
         if (collected <= 0 || DECurrencyAmount.Create(currency, collected) is not { } amount)
@@ -113,14 +113,14 @@ public abstract class DEObject_Extractor : DEObject_ResourceHolder
         base.Update();
     }
 
-    public override void TakeHit(float points, float spreadsheetPoints, Vector2 hitDirection, DEObject? attacker,
+    internal override void TakeHit(float points, float spreadsheetPoints, Vector2 hitDirection, DEObject? attacker,
         bool createTakeHitEffect, bool isAreaDamage, bool forceTakeHitEffect)
     {
         base.TakeHit(points, spreadsheetPoints, hitDirection, attacker, createTakeHitEffect, isAreaDamage, forceTakeHitEffect);
         storage.DeductCurrencyFromHit(CalcPercentageHealthy());
     }
 
-    public override bool ProcessMessage(DEObjectData message)
+    internal override bool ProcessMessage(DEObjectData message)
     {
         if (message.GetString("id") != TownMessages.Collect)
         {
@@ -131,7 +131,7 @@ public abstract class DEObject_Extractor : DEObject_ResourceHolder
         return true;
     }
 
-    public override DEObjectData Save()
+    internal override DEObjectData Save()
     {
         var data = base.Save();
         PullBackFutureTimestamp();
@@ -140,7 +140,7 @@ public abstract class DEObject_Extractor : DEObject_ResourceHolder
         return data;
     }
 
-    public override bool Restore(DEObjectData data)
+    internal override bool Restore(DEObjectData data)
     {
         if (!base.Restore(data))
         {

@@ -18,13 +18,13 @@ public sealed class DEObject_Lab() : DEObject_Extractor(DECurrencyType.BadBlue)
 
     public override string objectTypeId => "extractorLifeForce";
 
-    public override string spreadsheetName => "Structure_Lab";
+    internal override string spreadsheetName => "Structure_Lab";
 
     public override Vector2 gridArea => new(4, 4);
 
     protected override string CollectSoundPrefix => "collect_badblue_";
 
-    public override int CalcHourlyProductionBonus() => ProductionBonus(
+    internal override int CalcHourlyProductionBonus() => ProductionBonus(
         world?.henchman?.badBlueProductionBonusMultiplier, FirstEquipped<DEItem_Chemist>()?.additionalProductionPerHour);
 
     public override bool IsEquipable(DEItem? item) => !ExceedsFortifyLimit(item, FortifyLimit)

@@ -21,7 +21,7 @@ public sealed partial class DEObject_Mansion
     private bool _restoredAirPatrolChoppers;
 
     /// <summary>The chopper that has landed on the helipad.</summary>
-    public DEObject_Unit_Air_Airplane_Propeller_Chopper? dockedChopper { get; set; }
+    internal DEObject_Unit_Air_Airplane_Propeller_Chopper? dockedChopper { get; set; }
 
     public override bool IsEquipable(DEItem? item) => !ExceedsFortifyLimit(item, FortifyLimit) && item switch
     {
@@ -33,10 +33,10 @@ public sealed partial class DEObject_Mansion
         _ => base.IsEquipable(item) || IsFirstOfFamily<DEItem_Berserk>(item) || IsFirstOfFamily<DEItem_AirPatrol>(item),
     };
 
-    public override Vector3 GetRelativeIdlePositionForHousedUnit(DEObject_Unit unit) =>
+    internal override Vector3 GetRelativeIdlePositionForHousedUnit(DEObject_Unit unit) =>
         DEObject_House.SafeGetRelativeIdlePositionForHousedUnit(this, unit);
 
-    public override void OnExtractKilledUnit(HousedUnit housedUnit)
+    internal override void OnExtractKilledUnit(HousedUnit housedUnit)
     {
         foreach (var hero in AllEquipped<DEItem_Hero>().Where(card => card.objectTypeId == housedUnit.objectTypeId))
         {
@@ -44,7 +44,7 @@ public sealed partial class DEObject_Mansion
         }
     }
 
-    public override int ComputeAttackPower(float unitUpgradesMultiplier) =>
+    internal override int ComputeAttackPower(float unitUpgradesMultiplier) =>
         housedUnits.Where(entry => entry.obj is DEObject_Unit_Character { isHero: true }).Sum(entry => (entry.level + 2) / 3 + 4)
         + AllEquipped<DEItem_HeroWeapon>().Sum(weapon => 2 * weapon.level);
 

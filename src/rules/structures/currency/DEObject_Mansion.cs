@@ -16,7 +16,7 @@ public sealed partial class DEObject_Mansion() : DEObject_Storage(DECurrencyType
 
     public override string objectTypeId => "highCommand";
 
-    public override string spreadsheetName => "Structure_Mansion";
+    internal override string spreadsheetName => "Structure_Mansion";
 
     public override Vector2 gridArea => new(6, 6);
 
@@ -25,7 +25,7 @@ public sealed partial class DEObject_Mansion() : DEObject_Storage(DECurrencyType
             ? DebugBuildingCap
             : spreadsheet.GetInt($"{objectTypeId}_maxCount", 0);
 
-    public bool CanBuild(string? objectTypeId) =>
+    internal bool CanBuild(string? objectTypeId) =>
         objectTypeId is not null && MaxNumberOfObjects(objectTypeId) > town.CountObjectsWithId(objectTypeId);
 
     public bool CanUpgrade(string? objectTypeId, int targetLevel) =>
@@ -59,7 +59,7 @@ public sealed partial class DEObject_Mansion() : DEObject_Storage(DECurrencyType
     }
 
     /// <summary>What the banks or warehouses of a fully built town hold; the high command's own cash is not counted.</summary>
-    public int CalcMaxPotentialCurrencyStorageForMaxMansionLevel(DECurrencyType currencyType)
+    internal int CalcMaxPotentialCurrencyStorageForMaxMansionLevel(DECurrencyType currencyType)
     {
         switch (currencyType)
         {
@@ -95,13 +95,13 @@ public sealed partial class DEObject_Mansion() : DEObject_Storage(DECurrencyType
         ScrambleAirPatrolOnce();
     }
 
-    public override void FinishUpgrade()
+    internal override void FinishUpgrade()
     {
         base.FinishUpgrade();
         Presentation.Analytics.LogEvent("reachedMansionLevel", $"{level}", $"{level}", level);
     }
 
-    public override bool ProcessMessage(DEObjectData message) =>
+    internal override bool ProcessMessage(DEObjectData message) =>
         message.GetString("id") is not (TownMessages.Populate or TownMessages.Empty) && base.ProcessMessage(message);
 
     private int AtTopLevel(string row) => AtLevel(spreadsheet.maxLevel, () => spreadsheet.GetInt(row, 0, false));

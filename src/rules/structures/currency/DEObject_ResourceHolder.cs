@@ -36,7 +36,7 @@ public abstract class DEObject_ResourceHolder : DEObject_PopulatableStructure
         }
     }
 
-    public override void TakeHit(float points, float spreadsheetPoints, Vector2 hitDirection, DEObject? attacker,
+    internal override void TakeHit(float points, float spreadsheetPoints, Vector2 hitDirection, DEObject? attacker,
         bool createTakeHitEffect, bool isAreaDamage, bool forceTakeHitEffect)
     {
         // Keeps a few planes from flying straight to the loot and ignoring the rest of the town.

@@ -9,11 +9,11 @@ public sealed class DEObject_Shop() : DEObject_Extractor(DECurrencyType.Cash)
 {
     public override string objectTypeId => "extractorSilver";
 
-    public override string spreadsheetName => "Structure_Shop";
+    internal override string spreadsheetName => "Structure_Shop";
 
     protected override string CollectSoundPrefix => "collect_cash_";
 
-    public override int CalcHourlyProductionBonus() => ProductionBonus(
+    internal override int CalcHourlyProductionBonus() => ProductionBonus(
         world?.henchman?.cashProductionBonusMultiplier, FirstEquipped<DEItem_CorruptCashier>()?.additionalProductionPerHour);
 
     public override bool IsEquipable(DEItem? item) => IsFirstOfFamily<DEItem_CorruptCashier>(item) || base.IsEquipable(item);

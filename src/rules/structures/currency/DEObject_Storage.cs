@@ -19,7 +19,7 @@ public abstract class DEObject_Storage : DEObject_ResourceHolder
 
     private string RecordKey => $"storageData_{(int)_storage.currencyType}";
 
-    public int GetMaxStorage(DECurrencyType currencyType) => Slot(currencyType)?.maxStorage ?? 0;
+    internal int GetMaxStorage(DECurrencyType currencyType) => Slot(currencyType)?.maxStorage ?? 0;
 
     public int GetUnitsStored(DECurrencyType currencyType) => Slot(currencyType)?.GetUnitsStored() ?? 0;
 
@@ -35,27 +35,27 @@ public abstract class DEObject_Storage : DEObject_ResourceHolder
 
     public override void DepleteToPercentage(float percentage) => _storage.DepleteToPercentage(percentage);
 
-    public override void TakeHit(float points, float spreadsheetPoints, Vector2 hitDirection, DEObject? attacker,
+    internal override void TakeHit(float points, float spreadsheetPoints, Vector2 hitDirection, DEObject? attacker,
         bool createTakeHitEffect, bool isAreaDamage, bool forceTakeHitEffect)
     {
         base.TakeHit(points, spreadsheetPoints, hitDirection, attacker, createTakeHitEffect, isAreaDamage, forceTakeHitEffect);
         _storage.DeductCurrencyFromHit(CalcPercentageHealthy());
     }
 
-    public override void FinishUpgrade()
+    internal override void FinishUpgrade()
     {
         base.FinishUpgrade();
         Presentation.Screens.ForceCurrencyReset();
     }
 
-    public override DEObjectData Save()
+    internal override DEObjectData Save()
     {
         var data = base.Save();
         data.SetData(RecordKey, _storage.Save());
         return data;
     }
 
-    public override bool Restore(DEObjectData data)
+    internal override bool Restore(DEObjectData data)
     {
         if (!base.Restore(data))
         {

@@ -7,5 +7,5 @@ public sealed class DEObject_Warehouse() : DEObject_Storage(DECurrencyType.BadBl
 {
     public override string objectTypeId => "storageLifeForce";
 
-    public override string spreadsheetName => "Structure_Warehouse";
+    internal override string spreadsheetName => "Structure_Warehouse";
 }

@@ -9,13 +9,13 @@ public sealed class DEObject_Cannon : DEObject_ShootingDefensiveStructure
 {
     public override string objectTypeId => "cannon";
 
-    public override string spreadsheetName => "Structure_Cannon";
+    internal override string spreadsheetName => "Structure_Cannon";
 
-    public override string shootAudioId => "game_cannon_fire";
+    internal override string shootAudioId => "game_cannon_fire";
 
     protected override float? AcceleratorSpeedup => FirstEquipped<DEItem_CannonAccelerator>()?.speedupPercentage;
 
-    public override DEObject_Projectile CreateProjectile() => new DEObject_Projectile_CannonShot();
+    internal override DEObject_Projectile CreateProjectile() => new DEObject_Projectile_CannonShot();
 
     public override bool IsEquipable(DEItem? item) => IsFirstOfFamily<DEItem_CannonAccelerator>(item) || base.IsEquipable(item);
 }

@@ -18,16 +18,16 @@ public sealed class DEObject_ElectricTower : DEObject_Structure
 
     public override string objectTypeId => "trap_electrictower";
 
-    public override string spreadsheetName => "Structure_ElectricTower";
+    internal override string spreadsheetName => "Structure_ElectricTower";
 
     public override Vector2 gridArea => Vector2.One;
 
-    public override bool isDefensive => true;
+    internal override bool isDefensive => true;
 
-    public bool hasDoneAttack { get; private set; }
+    internal bool hasDoneAttack { get; private set; }
 
     /// <summary>The share of the damage that a second unit takes; 0 without an overload card.</summary>
-    public float overloadDamage => _overloadDamage ??= FirstEquipped<DEItem_Overload>()?.extraDamagePercent ?? 0f;
+    internal float overloadDamage => _overloadDamage ??= FirstEquipped<DEItem_Overload>()?.extraDamagePercent ?? 0f;
 
     public bool ShouldBeVisible() => hasDoneAttack || upgrading;
 
@@ -43,7 +43,7 @@ public sealed class DEObject_ElectricTower : DEObject_Structure
         }
     }
 
-    public void DoAttack(DEObject_Unit target, float damageMultiplier)
+    internal void DoAttack(DEObject_Unit target, float damageMultiplier)
     {
         var damage = spreadsheet.damagePerAttack * damageMultiplier;
         target.TakeHit(damage, damage, target.position2D - position2D, this, false, false, false);

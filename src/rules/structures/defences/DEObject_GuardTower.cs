@@ -12,7 +12,7 @@ namespace Varnholt.Rules.structures.defences;
 /// <summary>Shoots at ground units, and launches missiles at aircraft once its launcher has been built.</summary>
 public sealed class DEObject_GuardTower : DEObject_ShootingDefensiveStructure
 {
-    public const int LauncherItemIndex = 0;
+    internal const int LauncherItemIndex = 0;
 
     private const int MissileDamageProperty = 0;
     private const int TowerLevelsPerLauncherLevel = 3;
@@ -28,19 +28,19 @@ public sealed class DEObject_GuardTower : DEObject_ShootingDefensiveStructure
 
     public override string objectTypeId => "guardtower";
 
-    public override string spreadsheetName => "Structure_GuardTower";
+    internal override string spreadsheetName => "Structure_GuardTower";
 
     public override bool isCloakable => false;
 
-    public DEObject_Unit_Air? airTarget { get; private set; }
+    internal DEObject_Unit_Air? airTarget { get; private set; }
 
-    public int LauncherLevel => upgradableItems?.GetCurrentLevel(LauncherItemIndex) ?? 0;
+    internal int LauncherLevel => upgradableItems?.GetCurrentLevel(LauncherItemIndex) ?? 0;
 
     protected override float? AcceleratorSpeedup => FirstEquipped<DEItem_GuardTowerAccelerator>()?.speedupPercentage;
 
     public override bool IsEquipable(DEItem? item) => IsFirstOfFamily<DEItem_GuardTowerAccelerator>(item) || base.IsEquipable(item);
 
-    public override bool Restore(DEObjectData data)
+    internal override bool Restore(DEObjectData data)
     {
         if (!base.Restore(data))
         {
@@ -51,14 +51,14 @@ public sealed class DEObject_GuardTower : DEObject_ShootingDefensiveStructure
         return true;
     }
 
-    public override void FinishUpgrade()
+    internal override void FinishUpgrade()
     {
         base.FinishUpgrade();
         EnsureSomeAirDefense();
     }
 
     /// <summary>Gives a launcher that has fallen far behind its tower one level for free.</summary>
-    public void EnsureSomeAirDefense()
+    internal void EnsureSomeAirDefense()
     {
         if (LauncherLevel < Math.Max(level / TowerLevelsPerLauncherLevel, 1)
             && upgradableItems?.CanUpgradeToNextLevel(LauncherItemIndex) == true)
@@ -76,14 +76,14 @@ public sealed class DEObject_GuardTower : DEObject_ShootingDefensiveStructure
         }
     }
 
-    public void LaunchMissile(DEObject_Unit_Air aircraft)
+    internal void LaunchMissile(DEObject_Unit_Air aircraft)
     {
         var damage = upgradableItems?.GetPropertyIntValue(LauncherItemIndex, MissileDamageProperty, forNextLevel: false) ?? 0;
         DEObject_Unit_Air_Airplane_AAMissile.Launch(
             this, aircraft, 45f - turretSprites.GetCurrentAngle(), damage, CalcMissileOrigin(), true, town);
     }
 
-    public Vector3 CalcMissileOrigin()
+    internal Vector3 CalcMissileOrigin()
     {
         var angle = (-turretSprites.GetCurrentAngle() - 45f) * 0.017453292f;
         return (position2D + new Vector2(DEMath.Cos(angle), DEMath.Sin(angle)) * LauncherRadius).WithZ(LauncherHeight);

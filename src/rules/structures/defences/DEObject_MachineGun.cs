@@ -8,13 +8,13 @@ public sealed class DEObject_MachineGun : DEObject_ShootingDefensiveStructure
 {
     public override string objectTypeId => "machinegun";
 
-    public override string spreadsheetName => "Structure_MachineGun";
+    internal override string spreadsheetName => "Structure_MachineGun";
 
-    public override string shootAudioId => "game_machine_gun_fire";
+    internal override string shootAudioId => "game_machine_gun_fire";
 
     public override bool isCloakable => true;
 
-    public override float CalcDamageBonus() =>
+    internal override float CalcDamageBonus() =>
         FirstEquipped<DEItem_Hellfire>() is { } card ? spreadsheet.damagePerSecond * card.extraDamagePercent : 0f;
 
     public override bool IsEquipable(DEItem? item) => IsFirstOfFamily<DEItem_Hellfire>(item) || base.IsEquipable(item);

@@ -24,7 +24,7 @@ public sealed class DEObject_Mortar : DEObject_RangeDefenseStructure
 
     public override string objectTypeId => "mortar";
 
-    public override string spreadsheetName => "Structure_Mortar";
+    internal override string spreadsheetName => "Structure_Mortar";
 
     public override bool isCloakable => true;
 

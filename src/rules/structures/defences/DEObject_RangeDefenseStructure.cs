@@ -13,20 +13,20 @@ public abstract class DEObject_RangeDefenseStructure : DEObject_Structure
 
     public override Vector2 gridArea => new(3, 3);
 
-    public override bool isDefensive => true;
+    internal override bool isDefensive => true;
 
     public override bool hasTarget => target is not null;
 
     /// <summary>The unit being shot at.</summary>
-    public DEObject? target { get; protected set; }
+    internal DEObject? target { get; private protected set; }
 
     protected bool IsOperational => !upgrading && hitPoints > 0f && IsConnectedToNetwork();
 
     protected bool BattleIsOpen => world is { battleEndedConditionReached: false };
 
-    public virtual float CalcDamageBonus() => 0f;
+    internal virtual float CalcDamageBonus() => 0f;
 
-    public float CalcDamagePerAttack() => spreadsheet.damagePerAttack + CalcDamageBonus();
+    internal float CalcDamagePerAttack() => spreadsheet.damagePerAttack + CalcDamageBonus();
 
     /// <summary>The closest unit that passes, looked for once in so many cycles to spread the load; none in the cycles between.</summary>
     protected DEObject_Unit? SearchEvery(int cycles, Func<DEObject_Unit, bool> eligible)
@@ -40,7 +40,7 @@ public abstract class DEObject_RangeDefenseStructure : DEObject_Structure
         return FindClosestUnit(eligible);
     }
 
-    public override void TakeHit(float points, float spreadsheetPoints, Vector2 hitDirection, DEObject? attacker,
+    internal override void TakeHit(float points, float spreadsheetPoints, Vector2 hitDirection, DEObject? attacker,
         bool createTakeHitEffect, bool isAreaDamage, bool forceTakeHitEffect)
     {
         // The toucan is the answer to fortified defences: the more hit points their cards add, the harder it hits.

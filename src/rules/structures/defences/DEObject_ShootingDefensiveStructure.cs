@@ -36,17 +36,17 @@ public abstract class DEObject_ShootingDefensiveStructure : DEObject_RangeDefens
 
     public override bool isCloakable => level >= DE.minLevelForCloaking;
 
-    public virtual bool allowShootingAirplanes => false;
+    internal virtual bool allowShootingAirplanes => false;
 
-    public virtual string shootAudioId => "game_guard_tower_shoot";
+    internal virtual string shootAudioId => "game_guard_tower_shoot";
 
     /// <summary>What an equipped accelerator card adds to the rate of fire.</summary>
     protected virtual float? AcceleratorSpeedup => null;
 
-    public virtual DEObject_Projectile CreateProjectile() => new DEObject_Projectile_Shot();
+    internal virtual DEObject_Projectile CreateProjectile() => new DEObject_Projectile_Shot();
 
     /// <summary>The cycles between two shots, so a shot leaves every this many plus one.</summary>
-    public int CyclesPerShot() => _attackIntervalFrames ??= Accelerate(spreadsheet.cyclesPerShot, AcceleratorSpeedup);
+    internal int CyclesPerShot() => _attackIntervalFrames ??= Accelerate(spreadsheet.cyclesPerShot, AcceleratorSpeedup);
 
     public override bool IsEquipable(DEItem? item) => !ExceedsFortifyLimit(item, FortifyLimit) && base.IsEquipable(item);
 
@@ -68,7 +68,7 @@ public abstract class DEObject_ShootingDefensiveStructure : DEObject_RangeDefens
         turretSprites.Update();
     }
 
-    public void DoFire()
+    internal void DoFire()
     {
         if (!BattleIsOpen)
         {

@@ -9,17 +9,17 @@ public class DEObject_Bunker : DEObject_PopulatableStructure
 {
     public override string objectTypeId => "bunker";
 
-    public override string spreadsheetName => "Structure_Bunker";
+    internal override string spreadsheetName => "Structure_Bunker";
 
     public override Vector2 gridArea => new(3, 3);
 
-    public override bool isDefensive => true;
+    internal override bool isDefensive => true;
 
     public override bool isCloakable => level >= DE.minLevelForCloaking;
 
     public override bool hasTarget => housedUnits.Any(entry => entry.obj?.targetObject is not null);
 
-    public override bool AbsorbHit(DEObject_Unit unit, float points, float spreadsheetPoints, Vector2 hitDirection,
+    internal override bool AbsorbHit(DEObject_Unit unit, float points, float spreadsheetPoints, Vector2 hitDirection,
         DEObject? attacker, bool createTakeHitEffect, bool isAreaDamage) =>
         DefaultAbsorbHit(unit, points, spreadsheetPoints, hitDirection, attacker, createTakeHitEffect, isAreaDamage);
 }

@@ -10,7 +10,7 @@ namespace Varnholt.Rules.structures.housing;
 public sealed partial class DEObject_Club
 {
     /// <summary>Slots lower than this are on the ground floor.</summary>
-    public const float groundFloorHeight = 0.2f;
+    internal const float groundFloorHeight = 0.2f;
 
     private const int UpdatesBetweenSorties = 45;
 
@@ -27,7 +27,7 @@ public sealed partial class DEObject_Club
     }
 
     /// <summary>Only those indoors are shielded; a unit on a balcony takes its own hits.</summary>
-    public override bool AbsorbHit(DEObject_Unit unit, float points, float spreadsheetPoints, Vector2 hitDirection,
+    internal override bool AbsorbHit(DEObject_Unit unit, float points, float spreadsheetPoints, Vector2 hitDirection,
         DEObject? attacker, bool createTakeHitEffect, bool isAreaDamage) =>
         IsInDefaultIdlePosition(unit)
         && DefaultAbsorbHit(unit, points, spreadsheetPoints, hitDirection, attacker, createTakeHitEffect, isAreaDamage);

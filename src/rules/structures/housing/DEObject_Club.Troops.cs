@@ -10,17 +10,17 @@ namespace Varnholt.Rules.structures.housing;
 
 public sealed partial class DEObject_Club
 {
-    public const int minutesBetweenTroopRequests = 30;
-    public const int specialCurrencyCostToRequestNowPerHousingSpace = 2;
+    internal const int minutesBetweenTroopRequests = 30;
+    internal const int specialCurrencyCostToRequestNowPerHousingSpace = 2;
 
     private const int LowestCostToRequestNow = 10;
 
-    public DateTime lastTroopRequestTime { get; private set; }
+    internal DateTime lastTroopRequestTime { get; private set; }
 
     /// <summary>Negative once a free request is due.</summary>
     public TimeSpan timeToNextRequest => TimeSpan.FromMinutes(minutesBetweenTroopRequests) - (Now - lastTroopRequestTime);
 
-    public int minutesUntilFreeRequest => (int)Math.Clamp(
+    internal int minutesUntilFreeRequest => (int)Math.Clamp(
         minutesBetweenTroopRequests - (long)(Now - lastTroopRequestTime).TotalMinutes, 0, minutesBetweenTroopRequests);
 
     /// <summary>The gold it takes to ask for troops before the wait is over.</summary>
@@ -51,9 +51,9 @@ public sealed partial class DEObject_Club
     }
 
     /// <summary>The text itself only matters to the server.</summary>
-    public void DoTroopRequest(string? requestText) => lastTroopRequestTime = Now;
+    internal void DoTroopRequest(string? requestText) => lastTroopRequestTime = Now;
 
-    public bool WorldContainsUnitsToDispatch(DEObjectData dispatchUnitsMessage)
+    internal bool WorldContainsUnitsToDispatch(DEObjectData dispatchUnitsMessage)
     {
         var available = town.ListAvailableUnits(false);
         foreach (var record in NumberedEntriesOf(dispatchUnitsMessage))

@@ -28,7 +28,7 @@ public sealed partial class DEObject_Club : DEObject_Bunker
 
     public override string objectTypeId => "embassy";
 
-    public override string spreadsheetName => "Structure_Club";
+    internal override string spreadsheetName => "Structure_Club";
 
     public override Vector2 gridArea => new(5, 5);
 
@@ -42,9 +42,9 @@ public sealed partial class DEObject_Club : DEObject_Bunker
     public List<HousedUnit>? forcesToDeploy { get; set; }
 
     /// <summary>Whether the club's forces have been deployed in the current raid.</summary>
-    public bool hasUsedAttack { get; set; }
+    internal bool hasUsedAttack { get; set; }
 
-    public override DEObjectData Save()
+    internal override DEObjectData Save()
     {
         var data = base.Save();
         data.SetDate("lastTroopRequestTime", lastTroopRequestTime);
@@ -59,7 +59,7 @@ public sealed partial class DEObject_Club : DEObject_Bunker
         return data;
     }
 
-    public override bool Restore(DEObjectData data)
+    internal override bool Restore(DEObjectData data)
     {
         if (!base.Restore(data))
         {
@@ -76,7 +76,7 @@ public sealed partial class DEObject_Club : DEObject_Bunker
         return true;
     }
 
-    public override bool ProcessMessage(DEObjectData message) => message.GetString("id") switch
+    internal override bool ProcessMessage(DEObjectData message) => message.GetString("id") switch
     {
         TownMessages.RequestTroops => ProcessRequestTroopsMessage(message),
         TownMessages.DispatchUnits => ProcessDispatchUnitsMessage(message),
@@ -102,7 +102,7 @@ public sealed partial class DEObject_Club : DEObject_Bunker
     }
 
     /// <summary>Adds to the vault, up to its capacity for the currency; answers what did not fit.</summary>
-    public int StoreInVault(DECurrencyAmount amount)
+    internal int StoreInVault(DECurrencyAmount amount)
     {
         var total = (long)GetVaultAmount(amount.currencyType) + amount.amount;
         var kept = (int)Math.Min(total, GetVaultCapacity(amount.currencyType));
@@ -110,7 +110,7 @@ public sealed partial class DEObject_Club : DEObject_Bunker
         return (int)(total - kept);
     }
 
-    public int GetVaultAmount(DECurrencyType ct) => _vault.ElementAtOrDefault((int)ct)?.amount ?? 0;
+    internal int GetVaultAmount(DECurrencyType ct) => _vault.ElementAtOrDefault((int)ct)?.amount ?? 0;
 
     public bool VaultHasAnyContents() => _vault.Any(slot => slot?.amount > 0);
 

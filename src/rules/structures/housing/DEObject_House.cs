@@ -27,7 +27,7 @@ public sealed class DEObject_House : DEObject_UnitStorage
 
     public override string objectTypeId => "house";
 
-    public override string spreadsheetName => "Structure_House";
+    internal override string spreadsheetName => "Structure_House";
 
     public override Vector2 gridArea => new(3, 3);
 
@@ -35,10 +35,10 @@ public sealed class DEObject_House : DEObject_UnitStorage
 
     public override string partyPrefabName => "Party_House";
 
-    public override bool isTargetableByGroundUnits => _containsNeighborhoodWatch ??= HasEquipped<DEItem_NeighborhoodWatch>();
+    internal override bool isTargetableByGroundUnits => _containsNeighborhoodWatch ??= HasEquipped<DEItem_NeighborhoodWatch>();
 
     /// <summary>A random spot to stroll to, relative to the building; the crowd draws closer during a party.</summary>
-    public static Vector3 SafeGetRelativeIdlePositionForHousedUnit(DEObject_UnitStorage? house, DEObject_Unit? unit)
+    internal static Vector3 SafeGetRelativeIdlePositionForHousedUnit(DEObject_UnitStorage? house, DEObject_Unit? unit)
     {
         if (house?.world is not { } world || unit is null)
         {
@@ -61,7 +61,7 @@ public sealed class DEObject_House : DEObject_UnitStorage
         return Vector3.Zero;
     }
 
-    public override Vector3 GetRelativeIdlePositionForHousedUnit(DEObject_Unit unit) =>
+    internal override Vector3 GetRelativeIdlePositionForHousedUnit(DEObject_Unit unit) =>
         SafeGetRelativeIdlePositionForHousedUnit(this, unit);
 
     public override void Update()
@@ -85,17 +85,17 @@ public sealed class DEObject_House : DEObject_UnitStorage
     public override bool IsEquipable(DEItem? item) =>
         IsFirstOfFamily<DEItem_MassSquatting>(item) || IsFirstOfFamily<DEItem_NeighborhoodWatch>(item) || base.IsEquipable(item);
 
-    public override int ComputeAttackPower(float unitUpgradesMultiplier) =>
+    internal override int ComputeAttackPower(float unitUpgradesMultiplier) =>
         (int)((spreadsheet.housingSpace + CalcMassSquattingHousingSpace()) * unitUpgradesMultiplier);
 
-    public void CalcGlobalHousingSpace(out int used, out int total)
+    internal void CalcGlobalHousingSpace(out int used, out int total)
     {
         used = AllInTown<DEObject_House>().Sum(house => house.usedHousingSpace);
         total = AllInTown<DEObject_House>().Sum(house => house.CalcHousingSpace());
     }
 
     /// <summary>Houses pool their room: a unit too big for any one of them squeezes into the emptiest.</summary>
-    public bool CanHouseUnitUsingWorldHousingSpace(int housingSpaceRequired)
+    internal bool CanHouseUnitUsingWorldHousingSpace(int housingSpaceRequired)
     {
         if ((world?.CalcWorldHousingSpaceLeftForNewUnitsCached() ?? 0) < housingSpaceRequired)
         {

@@ -17,14 +17,14 @@ public sealed class DEObject_Hutch : DEObject_UnitStorage
 
     public override string objectTypeId => "hutch";
 
-    public override string spreadsheetName => "Structure_Hutch";
+    internal override string spreadsheetName => "Structure_Hutch";
 
     public override Vector2 gridArea => new(3, 3);
 
-    public override bool isTargetableByGroundUnits => false;
+    internal override bool isTargetableByGroundUnits => false;
 
     /// <summary>The hut makes at most one builder for as long as the town is loaded.</summary>
-    public DEObject_Unit_NPC_Builder? builder { get; set; }
+    internal DEObject_Unit_NPC_Builder? builder { get; set; }
 
     private bool BuilderFights => HasEquipped<DEItem_BuilderDefense>();
 
@@ -51,7 +51,7 @@ public sealed class DEObject_Hutch : DEObject_UnitStorage
     }
 
     /// <summary>Whether something is being built that no builder is looking after.</summary>
-    public bool WorldNeedsBuilder()
+    internal bool WorldNeedsBuilder()
     {
         if (town.battleMode && town.updateCount > LastBattleCycleToAppear)
         {
@@ -63,7 +63,7 @@ public sealed class DEObject_Hutch : DEObject_UnitStorage
             .Any(site => site.upgrading && !builders.Exists(worker => worker.targetObject == site));
     }
 
-    public HousedUnit CreateBuilderUnitDescriptor() => new()
+    internal HousedUnit CreateBuilderUnitDescriptor() => new()
     {
         objectTypeId = "builder",
         level = AllEquipped<DEItem_BuilderDefense>().Select(card => card.level).Append(1).Max(),
@@ -72,7 +72,7 @@ public sealed class DEObject_Hutch : DEObject_UnitStorage
 
     public override bool IsEquipable(DEItem? item) => item is DEItem_BuilderDefense || base.IsEquipable(item);
 
-    public override int AddDeployableHousedUnitsToList(List<HousedUnit> list)
+    internal override int AddDeployableHousedUnitsToList(List<HousedUnit> list)
     {
         if (!BuilderFights)
         {

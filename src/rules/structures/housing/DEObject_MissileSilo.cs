@@ -17,7 +17,7 @@ namespace Varnholt.Rules.structures.housing;
 /// <summary>Holds a missile or a cluster-bomb beacon for the player's raids; a stored missile goes off when the silo falls.</summary>
 public sealed class DEObject_MissileSilo : DEObject_UnitStorage
 {
-    public const int ClusterBombItemIndex = 0;
+    internal const int ClusterBombItemIndex = 0;
 
     private const int ClusterBombPriceProperty = 1;
     private const string MissileId = "missile";
@@ -35,26 +35,26 @@ public sealed class DEObject_MissileSilo : DEObject_UnitStorage
 
     public override string objectTypeId => "missile_silo";
 
-    public override string spreadsheetName => "Structure_MissileSilo";
+    internal override string spreadsheetName => "Structure_MissileSilo";
 
     public override Vector2 gridArea => new(3, 3);
 
     public override bool isCloakable => level >= DE.minLevelForCloaking;
 
-    public State state { get; private set; }
+    internal State state { get; private set; }
 
     public bool isRearming => state == State.Arming;
 
-    public DateTime rearmingEndsAt { get; private set; }
+    internal DateTime rearmingEndsAt { get; private set; }
 
-    public string? objectTypeIdToRearmWith { get; private set; }
+    internal string? objectTypeIdToRearmWith { get; private set; }
 
     public int ClusterBombLevel => upgradableItems?.GetCurrentLevel(ClusterBombItemIndex) ?? 0;
 
     private TimeSpan TimeToRearm => spreadsheet.GetTimeSpan("timeToRearm", TimeSpan.Zero);
 
     /// <summary>Records from before there were cluster bombs do not say what a silo is arming.</summary>
-    public static void FixMissileSilosBug(DEGameState gameState)
+    internal static void FixMissileSilosBug(DEGameState gameState)
     {
         foreach (var silo in gameState.ObjectsOfType<DEObject_MissileSilo>())
         {
@@ -77,7 +77,7 @@ public sealed class DEObject_MissileSilo : DEObject_UnitStorage
     public float GetRearmPercentageComplete() =>
         isRearming && TimeToRearm > TimeSpan.Zero ? DEMath.Clamp01(1f - (float)(GetTimeLeftToRearm() / TimeToRearm)) : 1f;
 
-    public override int ComputeAttackPower(float unitUpgradesMultiplier) => 2 * Math.Max(level, ClusterBombLevel);
+    internal override int ComputeAttackPower(float unitUpgradesMultiplier) => 2 * Math.Max(level, ClusterBombLevel);
 
     public override void Update()
     {
@@ -98,7 +98,7 @@ public sealed class DEObject_MissileSilo : DEObject_UnitStorage
         }
     }
 
-    public void FinishRearming()
+    internal void FinishRearming()
     {
         state = State.Idle;
         if (DEObjectFactory.Create<DEObject_Unit>(objectTypeIdToRearmWith) is not { } weapon)
@@ -122,7 +122,7 @@ public sealed class DEObject_MissileSilo : DEObject_UnitStorage
         Presentation.Sound.Play("ui_rearm_missile_silo_now");
     }
 
-    public override DEObjectData Save()
+    internal override DEObjectData Save()
     {
         var data = base.Save();
         data.SetInt("state", (int)state);
@@ -135,7 +135,7 @@ public sealed class DEObject_MissileSilo : DEObject_UnitStorage
         return data;
     }
 
-    public override bool Restore(DEObjectData data)
+    internal override bool Restore(DEObjectData data)
     {
         if (!base.Restore(data))
         {
@@ -148,7 +148,7 @@ public sealed class DEObject_MissileSilo : DEObject_UnitStorage
         return true;
     }
 
-    public override bool ProcessMessage(DEObjectData message) => message.GetString("id") switch
+    internal override bool ProcessMessage(DEObjectData message) => message.GetString("id") switch
     {
         TownMessages.RearmSilo => StartRearming(message.GetBool("forClusterBomb")),
         TownMessages.RearmNow => RearmNow(),

@@ -24,28 +24,28 @@ public abstract class DEObject_PopulatableStructure : DEObject_UnitStorage
         }
     }
 
-    public override bool ProcessMessage(DEObjectData message) => message.GetString("id") switch
+    internal override bool ProcessMessage(DEObjectData message) => message.GetString("id") switch
     {
         TownMessages.Populate => Populate(message.GetData("unitDescriptor")),
         TownMessages.Empty => MoveFirstUnitToAHouse(),
         _ => base.ProcessMessage(message),
     };
 
-    public override Vector3 GetRelativeIdlePositionForHousedUnit(DEObject_Unit unit) =>
+    internal override Vector3 GetRelativeIdlePositionForHousedUnit(DEObject_Unit unit) =>
         GetRelativeIdlePositionForHousedUnit(unit, out _);
 
     /// <summary>The slot that matches the unit's place in the list; units beyond the last slot stay indoors.</summary>
-    public Vector3 GetRelativeIdlePositionForHousedUnit(DEObject_Unit unit, out bool isDefaultPosition)
+    internal Vector3 GetRelativeIdlePositionForHousedUnit(DEObject_Unit unit, out bool isDefaultPosition)
     {
         var slot = FindSlot(PlaceInList(unit));
         isDefaultPosition = slot is null;
         return slot ?? Indoors;
     }
 
-    public bool IsInDefaultIdlePosition(DEObject_Unit unit) => FindSlot(PlaceInList(unit)) is null;
+    internal bool IsInDefaultIdlePosition(DEObject_Unit unit) => FindSlot(PlaceInList(unit)) is null;
 
     /// <summary>How many units can stand in view; none when the building has no picture.</summary>
-    public int? CountSlots() => SpriteGeometry?.CountPointsWithNamesStartingWith("slot");
+    internal int? CountSlots() => SpriteGeometry?.CountPointsWithNamesStartingWith("slot");
 
     public float ComputeMaxAttackRange() =>
         housedUnits.Select(entry => entry.obj?.spreadsheet.shelteredAttackRange ?? 0f).DefaultIfEmpty().Max();

@@ -14,7 +14,7 @@ public abstract partial class DEObject_UnitStorage
 {
     private bool _partyState;
 
-    public DateTime partyEndTime { get; set; }
+    internal DateTime partyEndTime { get; set; }
 
     public virtual bool canThrowParty => false;
 
@@ -46,7 +46,7 @@ public abstract partial class DEObject_UnitStorage
     }
 
     /// <summary>A negative span lengthens the party.</summary>
-    public void ReducePartyTimeBy(TimeSpan ts) => partyEndTime -= ts;
+    internal void ReducePartyTimeBy(TimeSpan ts) => partyEndTime -= ts;
 
     private static bool RefuseParty(string error)
     {

@@ -19,7 +19,7 @@ public abstract partial class DEObject_UnitStorage
     private static readonly Vector3 RoadOutOfTown = new(48.5f, 0.5f, 0f);
 
     /// <summary>Walks a unit to the corner of the map, where it disappears.</summary>
-    public static void DoSendReinforcementAI(DEObject_Unit unit)
+    internal static void DoSendReinforcementAI(DEObject_Unit unit)
     {
         if (unit.stateMachine.GetState(StateId.IdleMove) is not UnitState_IdleMove walk)
         {
@@ -50,7 +50,7 @@ public abstract partial class DEObject_UnitStorage
         return unit.spreadsheet.housingSpace;
     }
 
-    public static DEObject_Unit? LocateAndUnhouseUnit(DEGameState world, DEObjectData? unitDescriptorData)
+    internal static DEObject_Unit? LocateAndUnhouseUnit(DEGameState world, DEObjectData? unitDescriptorData)
     {
         if (DEObjectDescriptor.FromData(unitDescriptorData) is not { } wanted)
         {
@@ -121,7 +121,7 @@ public abstract partial class DEObject_UnitStorage
     }
 
     /// <summary>Drops units from the end of the list until the rest fit.</summary>
-    public void ConstrainToCurrentHousingSpace()
+    internal void ConstrainToCurrentHousingSpace()
     {
         while (housedUnits.Count > 0 && usedHousingSpace > CalcHousingSpace())
         {
@@ -131,7 +131,7 @@ public abstract partial class DEObject_UnitStorage
         }
     }
 
-    public bool SendAsReinforcement(DEObjectDescriptor? descriptor)
+    internal bool SendAsReinforcement(DEObjectDescriptor? descriptor)
     {
         if (descriptor is null || housedUnits.FirstOrDefault(entry => entry.IsSameKindAndLevel(descriptor)) is not { } leaving)
         {
@@ -149,7 +149,7 @@ public abstract partial class DEObject_UnitStorage
     }
 
     /// <summary>Turns housed units into another type and level. The limit is tested afterwards, so 0 still converts one.</summary>
-    public void ConvertUnitsTo(string objectTypeId, int level, int maxUnitsToConvert)
+    internal void ConvertUnitsTo(string objectTypeId, int level, int maxUnitsToConvert)
     {
         var converted = 0;
         foreach (var entry in housedUnits)

@@ -28,7 +28,7 @@ public abstract partial class DEObject_UnitStorage : DEObject_Structure
         base.Update();
     }
 
-    public override DEObjectData Save()
+    internal override DEObjectData Save()
     {
         var data = base.Save();
         data.SetData("housedUnits", housedUnits.Save());
@@ -40,7 +40,7 @@ public abstract partial class DEObject_UnitStorage : DEObject_Structure
         return data;
     }
 
-    public override bool Restore(DEObjectData data)
+    internal override bool Restore(DEObjectData data)
     {
         if (!base.Restore(data))
         {
@@ -52,7 +52,7 @@ public abstract partial class DEObject_UnitStorage : DEObject_Structure
         return housedUnits.Restore(data.GetData("housedUnits"));
     }
 
-    public override bool ProcessMessage(DEObjectData message) => message.GetString("id") switch
+    internal override bool ProcessMessage(DEObjectData message) => message.GetString("id") switch
     {
         TownMessages.Remove => RemoveWithUnits(message),
         TownMessages.StartParty => ProcessStartPartyMessage(),
@@ -78,31 +78,31 @@ public abstract partial class DEObject_UnitStorage : DEObject_Structure
     public virtual int CalcBonusHousingSpace() =>
         (isThereAPartyGoingOn ? spreadsheet.GetInt("partyExtraHousingSpace", 0) : 0) + CalcMassSquattingHousingSpace();
 
-    public int CalcMassSquattingHousingSpace() => FirstEquipped<DEItem_MassSquatting>()?.additionalHousingSpace ?? 0;
+    internal int CalcMassSquattingHousingSpace() => FirstEquipped<DEItem_MassSquatting>()?.additionalHousingSpace ?? 0;
 
     /// <summary>Negative when the building holds more than it now offers.</summary>
     public int GetHousingSpaceLeft() => CalcHousingSpace() - usedHousingSpace;
 
     public bool HasHousingSpace(int space) => GetHousingSpaceLeft() >= space;
 
-    public bool IsHoused(DEObject_Unit unit) => GetHousedUnit(unit) is not null;
+    internal bool IsHoused(DEObject_Unit unit) => GetHousedUnit(unit) is not null;
 
-    public HousedUnit? GetHousedUnit(DEObject_Unit unit) => housedUnits.GetHousedUnit(unit);
+    internal HousedUnit? GetHousedUnit(DEObject_Unit unit) => housedUnits.GetHousedUnit(unit);
 
     public virtual bool HasUnit(DEObjectDescriptor d, bool removeIt) => housedUnits.HasUnit(d, removeIt);
 
     /// <summary>Called at the end of a battle, once a killed unit has been taken off the list.</summary>
-    public virtual void OnExtractKilledUnit(HousedUnit housedUnit)
+    internal virtual void OnExtractKilledUnit(HousedUnit housedUnit)
     {
     }
 
-    public virtual Vector3 GetRelativeIdlePositionForHousedUnit(DEObject_Unit unit) => Indoors;
+    internal virtual Vector3 GetRelativeIdlePositionForHousedUnit(DEObject_Unit unit) => Indoors;
 
     /// <summary>Whether the building shields a sheltered unit from a hit.</summary>
-    public virtual bool AbsorbHit(DEObject_Unit unit, float points, float spreadsheetPoints, Vector2 hitDirection,
+    internal virtual bool AbsorbHit(DEObject_Unit unit, float points, float spreadsheetPoints, Vector2 hitDirection,
         DEObject? attacker, bool createTakeHitEffect, bool isAreaDamage) => false;
 
-    public bool DefaultAbsorbHit(DEObject_Unit unit, float points, float spreadsheetPoints, Vector2 hitDirection,
+    internal bool DefaultAbsorbHit(DEObject_Unit unit, float points, float spreadsheetPoints, Vector2 hitDirection,
         DEObject? attacker, bool createTakeHitEffect, bool isAreaDamage)
     {
         // An explosion hits the building by itself; passing it on would count it again for every unit inside.
@@ -115,7 +115,7 @@ public abstract partial class DEObject_UnitStorage : DEObject_Structure
     }
 
     /// <summary>Appends the entries that may be taken on a raid, and answers how many.</summary>
-    public virtual int AddDeployableHousedUnitsToList(List<HousedUnit> list)
+    internal virtual int AddDeployableHousedUnitsToList(List<HousedUnit> list)
     {
         if (!spreadsheet.allowUnitDeployment)
         {

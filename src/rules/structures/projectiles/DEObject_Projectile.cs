@@ -18,20 +18,20 @@ public abstract class DEObject_Projectile : DEObject
         SetHitpoints(100f);
     }
 
-    public float damageCaused { get; set; } = 1f;
+    internal float damageCaused { get; set; } = 1f;
 
     public DEObject? target { get; set; }
 
     /// <summary>The shooter, which counts as the attacker of every hit.</summary>
     public DEObject? owner { get; set; }
 
-    public bool isFromAttackingFaction { get; set; } = true;
+    internal bool isFromAttackingFaction { get; set; } = true;
 
-    public override string? spreadsheetName => null;
+    internal override string? spreadsheetName => null;
 
-    public override bool isSavedWithGameState => false;
+    internal override bool isSavedWithGameState => false;
 
-    public override bool isTargetableByGroundUnits => false;
+    internal override bool isTargetableByGroundUnits => false;
 
     public override FShape_Rect outerBounds => _bounds;
 

@@ -12,9 +12,9 @@ public sealed class DEObject_Projectile_ClusterBomb : DEObject_Projectile
 
     public override string objectTypeId => "projectile_clusterbomb";
 
-    public Vector3 velocity { get; set; }
+    internal Vector3 velocity { get; set; }
 
-    public bool createCameraShakeEffect { get; set; }
+    internal bool createCameraShakeEffect { get; set; }
 
     public override void Update()
     {

@@ -14,11 +14,11 @@ public sealed class DEObject_Projectile_Grenade : DEObject_Projectile
 
     public override string objectTypeId => "projectile_grenade";
 
-    public Vector3 initialPosition { get; set; }
+    internal Vector3 initialPosition { get; set; }
 
-    public Vector3 targetPosition { get; set; }
+    internal Vector3 targetPosition { get; set; }
 
-    public float timer { get; private set; }
+    internal float timer { get; private set; }
 
     public override void Update()
     {

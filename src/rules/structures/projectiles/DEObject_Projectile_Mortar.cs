@@ -13,11 +13,11 @@ public sealed class DEObject_Projectile_Mortar : DEObject_Projectile
 
     public override string objectTypeId => "projectile_mortar";
 
-    public Vector2 initialPosition { get; set; }
+    internal Vector2 initialPosition { get; set; }
 
-    public Vector2 targetPosition { get; set; }
+    internal Vector2 targetPosition { get; set; }
 
-    public float timer { get; private set; }
+    internal float timer { get; private set; }
 
     protected override int ExplosionFlags => DEExplosion.FLAG_DAMAGE_ATTACKING_UNITS;
 

@@ -10,10 +10,10 @@ public abstract class HomingProjectile(float step) : DEObject_Projectile
     private float _initialHeight;
 
     /// <summary>Tiles for each cycle.</summary>
-    public float step { get; set; } = step;
+    internal float step { get; set; } = step;
 
     /// <summary>How far above the target's feet it strikes.</summary>
-    public float aimHeight { get; set; } = 0.25f;
+    internal float aimHeight { get; set; } = 0.25f;
 
     public override void Update()
     {

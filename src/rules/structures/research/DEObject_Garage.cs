@@ -8,7 +8,7 @@ public sealed class DEObject_Garage : DEObject_ResearchFacility
 
     public override string objectTypeId => "garage";
 
-    public override string spreadsheetName => "Structure_Garage";
+    internal override string spreadsheetName => "Structure_Garage";
 
     public override Vector2 gridArea => new(3, 3);
 

@@ -25,7 +25,7 @@ public sealed class DEObject_Prison : DEObject_ResearchFacility
 
     public override string objectTypeId => "prison";
 
-    public override string spreadsheetName => "Structure_Prison";
+    internal override string spreadsheetName => "Structure_Prison";
 
     public override Vector2 gridArea => new(6, 6);
 
@@ -39,12 +39,12 @@ public sealed class DEObject_Prison : DEObject_ResearchFacility
 
     protected override IReadOnlyList<string> ResearchedTypes => researchableObjectTypeIds;
 
-    public int BasePrisoners() => level + 2;
+    internal int BasePrisoners() => level + 2;
 
-    public int AdditionalPrisoners() => DEItem_OvercrowdedPrison.CalcAdditionalInmates(equippedItems);
+    internal int AdditionalPrisoners() => DEItem_OvercrowdedPrison.CalcAdditionalInmates(equippedItems);
 
     /// <summary>Puts a freshly bailed-out unit at the gate.</summary>
-    public void CommissionUnit(DEObject_Unit unit) => unit.SetPosition(position2D + TrainingQueue.Doorstep);
+    internal void CommissionUnit(DEObject_Unit unit) => unit.SetPosition(position2D + TrainingQueue.Doorstep);
 
     public override void Update()
     {
@@ -72,7 +72,7 @@ public sealed class DEObject_Prison : DEObject_ResearchFacility
         }
     }
 
-    public override bool ProcessMessage(DEObjectData message)
+    internal override bool ProcessMessage(DEObjectData message)
     {
         var accepted = base.ProcessMessage(message);
         if (accepted && message.GetString("id") == TownMessages.Remove)
@@ -83,7 +83,7 @@ public sealed class DEObject_Prison : DEObject_ResearchFacility
         return accepted;
     }
 
-    public override bool AbsorbHit(DEObject_Unit unit, float points, float spreadsheetPoints, Vector2 hitDirection,
+    internal override bool AbsorbHit(DEObject_Unit unit, float points, float spreadsheetPoints, Vector2 hitDirection,
         DEObject? attacker, bool createTakeHitEffect, bool isAreaDamage) =>
         DefaultAbsorbHit(unit, points, spreadsheetPoints, hitDirection, attacker, createTakeHitEffect, isAreaDamage);
 
@@ -91,7 +91,7 @@ public sealed class DEObject_Prison : DEObject_ResearchFacility
         IsFirstOfFamily<DEItem_OvercrowdedPrison>(item) || IsFirstOfFamily<DEItem_InsideAgent>(item)
         || IsFirstOfFamily<DEItem_Counterintelligence>(item) || base.IsEquipable(item);
 
-    public override DEObjectData Save()
+    internal override DEObjectData Save()
     {
         var data = base.Save();
         if (turnInMatesAgainstDefender)
@@ -103,7 +103,7 @@ public sealed class DEObject_Prison : DEObject_ResearchFacility
         return data;
     }
 
-    public override bool Restore(DEObjectData data)
+    internal override bool Restore(DEObjectData data)
     {
         turnInMatesAgainstDefender = data.GetBool("turnInMatesAgainstDefender");
         percentageOfTurnedInmatesToKill = data.GetFloat("percentageOfTurnedInmatesToKill");

@@ -20,7 +20,7 @@ public abstract partial class DEObject_ResearchFacility
             candidate => spreadsheet.rawSpreadsheet?.GetInt(row, $"LVL{candidate}", -1) == NextTechLevel(objectTypeId), -1);
     }
 
-    public string? GetSpreadsheetColumnForNextTechLevel(string objectTypeId, bool restrictToPrisonCurrentLevel)
+    internal string? GetSpreadsheetColumnForNextTechLevel(string objectTypeId, bool restrictToPrisonCurrentLevel)
     {
         var required = GetRequiredLevelForNextResearch(objectTypeId);
         return required < 0 || (restrictToPrisonCurrentLevel && required > level) ? null : $"LVL{required}";
@@ -63,7 +63,7 @@ public abstract partial class DEObject_ResearchFacility
         || GetCurrentTechLevelForObjectType(objectTypeId) >= spreadsheet.GetInt($"{objectTypeId}_maxLevel", -1);
 
     /// <summary>Whether the facility's present level allows the type's next level.</summary>
-    public bool IsUpgradeAllowed(string objectTypeId) =>
+    internal bool IsUpgradeAllowed(string objectTypeId) =>
         SampleWithOwnResearchData(objectTypeId) is not null || GetSpreadsheetColumnForNextTechLevel(objectTypeId, true) is not null;
 
     private static DEObject? SampleWithOwnResearchData(string tech) =>

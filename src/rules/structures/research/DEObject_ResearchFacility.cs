@@ -15,17 +15,17 @@ namespace Varnholt.Rules.structures.research;
 public abstract partial class DEObject_ResearchFacility : DEObject_PopulatableStructure
 {
     /// <summary>The level of each unit type that has been researched; any other is at level 1.</summary>
-    public DEObjectData techLevels { get; private set; } = new();
+    internal DEObjectData techLevels { get; private set; } = new();
 
     public bool researching { get; private set; }
 
     public string? currentlyResearchingTech { get; private set; }
 
-    public TimeSpan researchTime { get; private set; }
+    internal TimeSpan researchTime { get; private set; }
 
-    public DateTime researchStarted { get; private set; }
+    internal DateTime researchStarted { get; private set; }
 
-    public TimeSpan researchTimeElapsed => researching ? Now - researchStarted : TimeSpan.Zero;
+    internal TimeSpan researchTimeElapsed => researching ? Now - researchStarted : TimeSpan.Zero;
 
     /// <summary>Negative once the research is overdue.</summary>
     public TimeSpan researchTimeLeft => researching ? researchTime - researchTimeElapsed : TimeSpan.Zero;
@@ -45,7 +45,7 @@ public abstract partial class DEObject_ResearchFacility : DEObject_PopulatableSt
     public int GetCurrentTechLevelForObjectType(string objectTypeId) => techLevels.GetInt(objectTypeId, 1);
 
     /// <summary>The best type counts as much as the average of all the others.</summary>
-    public float CalcAttackPowerUnitBonusFromUpgrades()
+    internal float CalcAttackPowerUnitBonusFromUpgrades()
     {
         float highest = ResearchedTypes.Max(GetCurrentTechLevelForObjectType);
         float sum = ResearchedTypes.Sum(GetCurrentTechLevelForObjectType);
@@ -54,9 +54,9 @@ public abstract partial class DEObject_ResearchFacility : DEObject_PopulatableSt
 
     public int ComputeGoldForFinishingResearchNow() => DECurrencyCalculator.TimeToPremiumCurrency(researchTimeLeft.TotalHours);
 
-    public bool CanFinishResearchNow() => town.gold >= ComputeGoldForFinishingResearchNow();
+    internal bool CanFinishResearchNow() => town.gold >= ComputeGoldForFinishingResearchNow();
 
-    public void StartUpgrade(string objectTypeId, TimeSpan time)
+    internal void StartUpgrade(string objectTypeId, TimeSpan time)
     {
         ReportNextLevel("researching_object_level_n", objectTypeId);
         researching = true;
@@ -66,7 +66,7 @@ public abstract partial class DEObject_ResearchFacility : DEObject_PopulatableSt
         Presentation.Sound.Play("ui_research_start");
     }
 
-    public bool FinishResearch()
+    internal bool FinishResearch()
     {
         if (!researching)
         {
@@ -85,7 +85,7 @@ public abstract partial class DEObject_ResearchFacility : DEObject_PopulatableSt
     }
 
     /// <summary>A debug option: raises every type researched so far by one level, or sets them all back to 1.</summary>
-    public bool ChangeTechLevels(bool upgrade)
+    internal bool ChangeTechLevels(bool upgrade)
     {
         foreach (var tech in DEObjectFactory.sortOrder.Where(techLevels.ContainsKey))
         {
@@ -111,7 +111,7 @@ public abstract partial class DEObject_ResearchFacility : DEObject_PopulatableSt
         }
     }
 
-    public override bool ProcessMessage(DEObjectData message) => message.GetString("id") switch
+    internal override bool ProcessMessage(DEObjectData message) => message.GetString("id") switch
     {
         TownMessages.FinishResearch => FinishResearchForGold(),
         TownMessages.ResearchTech => StartResearch(message.GetString("objectTypeId")),
@@ -122,7 +122,7 @@ public abstract partial class DEObject_ResearchFacility : DEObject_PopulatableSt
         _ => base.ProcessMessage(message),
     };
 
-    public override DEObjectData Save()
+    internal override DEObjectData Save()
     {
         var data = base.Save();
         data.SetData("techLevels", techLevels.GetCopy());
@@ -137,7 +137,7 @@ public abstract partial class DEObject_ResearchFacility : DEObject_PopulatableSt
         return data;
     }
 
-    public override bool Restore(DEObjectData data)
+    internal override bool Restore(DEObjectData data)
     {
         if (!base.Restore(data))
         {

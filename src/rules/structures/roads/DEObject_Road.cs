@@ -17,17 +17,17 @@ public sealed class DEObject_Road : DEObject_Structure
 
     public override string objectTypeId => "connection";
 
-    public override string spreadsheetName => "Structure_Road";
+    internal override string spreadsheetName => "Structure_Road";
 
     public override Vector2 gridArea => Vector2.One;
 
     public override bool isNavigable => true;
 
-    public override bool isTargetableByGroundUnits => false;
+    internal override bool isTargetableByGroundUnits => false;
 
-    public override bool ignoredByDeathRecorder => true;
+    internal override bool ignoredByDeathRecorder => true;
 
-    public override bool AdmitsAreaDamage(int flags) =>
+    internal override bool AdmitsAreaDamage(int flags) =>
         (flags & (DEExplosion.FLAG_DAMAGE_DEFENDING_BUILDINGS | DEExplosion.FLAG_DAMAGE_ROADS)) != 0;
 
     public override bool allowBuildMultiple => true;
@@ -53,42 +53,42 @@ public sealed class DEObject_Road : DEObject_Structure
         }
     }
 
-    public override void FinishUpgrade()
+    internal override void FinishUpgrade()
     {
         base.FinishUpgrade();
         world?.InvalidateRoadConnectionCaches();
     }
 
-    public override int ComputeDefensePower() => 0;
+    internal override int ComputeDefensePower() => 0;
 
-    public override DEObjectData Save()
+    internal override DEObjectData Save()
     {
         var data = base.Save();
         data.SetInt("ownerId", ownerId);
         return data;
     }
 
-    public override bool Restore(DEObjectData data)
+    internal override bool Restore(DEObjectData data)
     {
         ownerId = data.GetInt("ownerId", -1);
         return base.Restore(data);
     }
 
     /// <summary>Appends every road of this road's network to the list, depth first, and answers the list.</summary>
-    public List<DEObject_Road> FindNetworkNodes_EntryPoint(List<DEObject_Road> list)
+    internal List<DEObject_Road> FindNetworkNodes_EntryPoint(List<DEObject_Road> list)
     {
         var tally = default(NetworkTally);
         FindNetworkNodes(list, stackalloc bool[Map.tileCount], ref tally);
         return list;
     }
 
-    public int ComputeNetworkSize() => FindNetworkNodes_EntryPoint([]).Count;
+    internal int ComputeNetworkSize() => FindNetworkNodes_EntryPoint([]).Count;
 
     /// <summary>The sum of the network's road levels. It is only shown; buildings get a power of 0 or 1.</summary>
-    public new int ComputeNetworkPower() => FindNetworkNodes_EntryPoint([]).Sum(road => road.level);
+    internal new int ComputeNetworkPower() => FindNetworkNodes_EntryPoint([]).Sum(road => road.level);
 
     // Defences ask for their power every cycle, and a battle makes it stale often: the walk counts without a list.
-    public void ComputeNetworkPowerAndSize(out int power, out int size)
+    internal void ComputeNetworkPowerAndSize(out int power, out int size)
     {
         var tally = new NetworkTally { CountsPower = true };
         FindNetworkNodes(null, stackalloc bool[Map.tileCount], ref tally);
@@ -96,7 +96,7 @@ public sealed class DEObject_Road : DEObject_Structure
         size = tally.Size;
     }
 
-    public bool HasHighCommand(Vector2 position) => StructureAt(position) is DEObject_Mansion;
+    internal bool HasHighCommand(Vector2 position) => StructureAt(position) is DEObject_Mansion;
 
     public override void PopulateInfoGrid(PopulateInfoGridDelegate addContentLine, bool forUpgrade, int upgradeItemIndex)
     {

@@ -7,5 +7,5 @@ internal sealed class DEObject_RoadBlock : DEObject_Trap
 {
     public override string objectTypeId => "road_block";
 
-    public override string spreadsheetName => "Structure_RoadBlock";
+    internal override string spreadsheetName => "Structure_RoadBlock";
 }

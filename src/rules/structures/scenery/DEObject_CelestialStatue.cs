@@ -5,7 +5,7 @@ internal sealed class DEObject_CelestialStatue : ShowdownStatue
 {
     public override string objectTypeId => "celestialStatue";
 
-    public override string spreadsheetName => "Structure_CelestialStatue";
+    internal override string spreadsheetName => "Structure_CelestialStatue";
 
     public override string GetShopWindowText() => UIText.Get("celestial_statue");
 }

@@ -21,18 +21,18 @@ public abstract class DEObject_Monument : DEObject_Decoration
 
     public override Vector2 gridArea => Vector2.One;
 
-    public abstract int requiredLeaderboardPosition { get; }
+    internal abstract int requiredLeaderboardPosition { get; }
 
-    public virtual bool displayTimeHeld => true;
+    internal virtual bool displayTimeHeld => true;
 
-    public MonumentState monumentState { get; private set; }
+    internal MonumentState monumentState { get; private set; }
 
     /// <summary>When the statue last became whole.</summary>
-    public DateTime dateObtained { get; private set; } = DateTime.MaxValue;
+    internal DateTime dateObtained { get; private set; } = DateTime.MaxValue;
 
-    public TimeSpan previousTimeHeld { get; private set; }
+    internal TimeSpan previousTimeHeld { get; private set; }
 
-    public TimeSpan totalTimeHeld =>
+    internal TimeSpan totalTimeHeld =>
         monumentState == MonumentState.FullStatue ? previousTimeHeld + (Now - dateObtained) : previousTimeHeld;
 
     protected bool AlreadyStands => world?.CountObjectsWithId(objectTypeId) > 0;
@@ -49,7 +49,7 @@ public abstract class DEObject_Monument : DEObject_Decoration
     }
 
     /// <summary>Follows the player's rank, once for each time the town is loaded.</summary>
-    public virtual void UpdateMonumentState()
+    internal virtual void UpdateMonumentState()
     {
         if (_updatedMonument)
         {
@@ -93,7 +93,7 @@ public abstract class DEObject_Monument : DEObject_Decoration
         }
     }
 
-    public override DEObjectData Save()
+    internal override DEObjectData Save()
     {
         var data = base.Save();
         data.SetInt("monumentState", (int)monumentState);
@@ -102,7 +102,7 @@ public abstract class DEObject_Monument : DEObject_Decoration
         return data;
     }
 
-    public override bool Restore(DEObjectData data)
+    internal override bool Restore(DEObjectData data)
     {
         monumentState = (MonumentState)data.GetInt("monumentState");
         dateObtained = data.GetDate("dateObtained", DateTime.MaxValue);

@@ -14,7 +14,7 @@ public sealed partial class DEObject_Removable
     private const int BuildableTilesPerRow = Map.tilesPerRow - 2;
 
     /// <summary>Looks for a free tile and gives its corner.</summary>
-    public static bool FindLocationForRemovable(DEGameState world, out Vector2 location)
+    internal static bool FindLocationForRemovable(DEGameState world, out Vector2 location)
     {
         for (var attempt = 0; attempt < PlacementAttempts; attempt++)
         {

@@ -14,22 +14,22 @@ public sealed partial class DEObject_Removable : DEObject_Structure
 
     public override string objectTypeId => "removable";
 
-    public override string spreadsheetName => TableName;
+    internal override string spreadsheetName => TableName;
 
     public override Vector2 gridArea => Vector2.One;
 
     public override bool isNavigable => true;
 
-    public override bool isTargetableByGroundUnits => false;
+    internal override bool isTargetableByGroundUnits => false;
 
-    public override bool ignoredByDeathRecorder => true;
+    internal override bool ignoredByDeathRecorder => true;
 
     /// <summary>Set once the obstacle has been cleared.</summary>
     public bool awarded { get; private set; }
 
     public DECurrencyAmount? reward { get; set; }
 
-    public static void RemovableReport(DEGameState? world)
+    internal static void RemovableReport(DEGameState? world)
     {
         if (world is null)
         {
@@ -42,12 +42,12 @@ public sealed partial class DEObject_Removable : DEObject_Structure
         DEDebug.Log($"Total removables: {obstacles.Count} Total runes: {gold}");
     }
 
-    public override int ComputeDefensePower() => 0;
+    internal override int ComputeDefensePower() => 0;
 
-    public override bool ProcessMessage(DEObjectData message) =>
+    internal override bool ProcessMessage(DEObjectData message) =>
         message.GetString("id") == TownMessages.Upgrade ? Clear() : base.ProcessMessage(message);
 
-    public override void FinishUpgrade()
+    internal override void FinishUpgrade()
     {
         if (!upgrading)
         {
@@ -62,14 +62,14 @@ public sealed partial class DEObject_Removable : DEObject_Structure
         Presentation.Sound.Play("ui_removable_removed", this);
     }
 
-    public override DEObjectData Save()
+    internal override DEObjectData Save()
     {
         var data = base.Save();
         data.SetString("reward", reward?.ToString() ?? "");
         return data;
     }
 
-    public override bool Restore(DEObjectData data)
+    internal override bool Restore(DEObjectData data)
     {
         // Obstacles once paid gold only, under a key of their own.
         var gold = data.GetInt("runesToGive");

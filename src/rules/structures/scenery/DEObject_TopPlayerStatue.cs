@@ -5,9 +5,9 @@ internal sealed class DEObject_TopPlayerStatue : DEObject_Monument
 {
     public override string objectTypeId => "topPlayerStatue";
 
-    public override string spreadsheetName => "Structure_TopPlayerStatue";
+    internal override string spreadsheetName => "Structure_TopPlayerStatue";
 
-    public override int requiredLeaderboardPosition => 0;
+    internal override int requiredLeaderboardPosition => 0;
 
     public override string GetShopWindowText() => UIText.Get("top_player_statue_short");
 }

@@ -5,11 +5,11 @@ public sealed class DEObject_Wall : DEObject_Structure
 {
     public override string objectTypeId => "wall";
 
-    public override string spreadsheetName => "Structure_Wall";
+    internal override string spreadsheetName => "Structure_Wall";
 
     public override Vector2 gridArea => new(1, 1);
 
     public override bool allowBuildMultiple => true;
 
-    public override int ComputeDefensePower() => level + ComputePowerGivenByEquippedItems();
+    internal override int ComputeDefensePower() => level + ComputePowerGivenByEquippedItems();
 }

@@ -5,7 +5,7 @@ internal sealed class DEObject_WilderStatue : ShowdownStatue
 {
     public override string objectTypeId => "wilderStatue";
 
-    public override string spreadsheetName => "Structure_WilderStatue";
+    internal override string spreadsheetName => "Structure_WilderStatue";
 
     public override string GetShopWindowText() => UIText.Get("wilder_statue");
 }

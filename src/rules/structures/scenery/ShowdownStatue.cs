@@ -5,11 +5,11 @@ internal abstract class ShowdownStatue : DEObject_Monument
 {
     private const int VictoriesRequired = 10;
 
-    public override int requiredLeaderboardPosition => 0;
+    internal override int requiredLeaderboardPosition => 0;
 
-    public override bool displayTimeHeld => false;
+    internal override bool displayTimeHeld => false;
 
-    public override void UpdateMonumentState()
+    internal override void UpdateMonumentState()
     {
     }
 

@@ -8,13 +8,13 @@ public sealed class DEObject_LawOffice : DEObject_UnitProducer
 {
     public override string objectTypeId => "lawOffice";
 
-    public override string spreadsheetName => "Structure_LawOffice";
+    internal override string spreadsheetName => "Structure_LawOffice";
 
     public override Vector2 gridArea => new(3, 3);
 
-    public override bool isTargetableByGroundUnits => false;
+    internal override bool isTargetableByGroundUnits => false;
 
-    public override float ProductionTimeMultiplier() => TimeShareLeftAfter<DEItem_Overtime>(card => card.speedupPercentage);
+    internal override float ProductionTimeMultiplier() => TimeShareLeftAfter<DEItem_Overtime>(card => card.speedupPercentage);
 
     public override bool IsEquipable(DEItem? item) => item is DEItem_Overtime;
 }

@@ -8,11 +8,11 @@ public sealed class DEObject_Scrapyard : DEObject_UnitProducer
 {
     public override string objectTypeId => "scrapyard";
 
-    public override string spreadsheetName => "Structure_Scrapyard";
+    internal override string spreadsheetName => "Structure_Scrapyard";
 
     public override Vector2 gridArea => new(5, 5);
 
-    public override float ProductionTimeMultiplier() => TimeShareLeftAfter<DEItem_ExtraStaff>(card => card.speedupPercentage);
+    internal override float ProductionTimeMultiplier() => TimeShareLeftAfter<DEItem_ExtraStaff>(card => card.speedupPercentage);
 
     public override bool IsEquipable(DEItem? item) => item is DEItem_ExtraStaff;
 }

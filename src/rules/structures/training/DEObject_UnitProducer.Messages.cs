@@ -12,7 +12,7 @@ namespace Varnholt.Rules.structures.training;
 
 public abstract partial class DEObject_UnitProducer
 {
-    public override bool ProcessMessage(DEObjectData message) => message.GetString("id") switch
+    internal override bool ProcessMessage(DEObjectData message) => message.GetString("id") switch
     {
         TownMessages.Train => Order(message.GetString("objectTypeId") ?? ""),
         TownMessages.ClearTrainingQueue => ClearQueue(),
@@ -26,10 +26,10 @@ public abstract partial class DEObject_UnitProducer
     public int CalcGoldToFinishProducingNow() =>
         DECurrencyCalculator.TimeToPremiumCurrency(trainingQueue.CalcTimeLeftForAllQueuedUnits(town).TotalHours);
 
-    public bool CanFinishTrainingNow() => trainingQueueSize > 0 && town.gold >= CalcGoldToFinishProducingNow();
+    internal bool CanFinishTrainingNow() => trainingQueueSize > 0 && town.gold >= CalcGoldToFinishProducingNow();
 
     /// <summary>The town must afford the whole queue, but pays only for the units that find room.</summary>
-    public bool FinishTrainingNow()
+    internal bool FinishTrainingNow()
     {
         if (town.gold < CalcGoldToFinishProducingNow())
         {

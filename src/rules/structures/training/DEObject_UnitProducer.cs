@@ -14,7 +14,7 @@ public abstract partial class DEObject_UnitProducer : DEObject_PopulatableStruct
 
     protected DEObject_UnitProducer() => trainingQueue = new TrainingQueue(this);
 
-    public TrainingQueue trainingQueue { get; }
+    internal TrainingQueue trainingQueue { get; }
 
     public int trainingQueueSize => trainingQueue.Count;
 
@@ -26,11 +26,11 @@ public abstract partial class DEObject_UnitProducer : DEObject_PopulatableStruct
     public float percentageCompleteNextItem => trainingQueue.CalcPercentageCompleteNextItem(town);
 
     /// <summary>The factor on every training time.</summary>
-    public abstract float ProductionTimeMultiplier();
+    internal abstract float ProductionTimeMultiplier();
 
     public TrainingQueueItem GetTrainingQueueItem(int index) => trainingQueue[index];
 
-    public int CountQueuedUnitsOfType(string objectTypeId) => trainingQueue.CountQueuedUnitsOfType(objectTypeId);
+    internal int CountQueuedUnitsOfType(string objectTypeId) => trainingQueue.CountQueuedUnitsOfType(objectTypeId);
 
     /// <summary>Also true while the next unit has no house to go to.</summary>
     public bool IsTrainingComplete() => trainingQueueSize == 0 || !trainingQueue.WorldHasSpaceForNextUnit(town);
@@ -59,7 +59,7 @@ public abstract partial class DEObject_UnitProducer : DEObject_PopulatableStruct
         return henchman.UnlocksObjectTypeId(objectTypeId);
     }
 
-    public bool UnitLimitReached(string objectTypeId)
+    internal bool UnitLimitReached(string objectTypeId)
     {
         if (objectTypeId != LimitedUnitId || DEObjectFactory.Create(objectTypeId)?.spreadsheet.maxCount is not (> 0 and var limit))
         {
@@ -79,14 +79,14 @@ public abstract partial class DEObject_UnitProducer : DEObject_PopulatableStruct
         }
     }
 
-    public override DEObjectData Save()
+    internal override DEObjectData Save()
     {
         var data = base.Save();
         data.SetData("trainingQueue", trainingQueue.Save());
         return data;
     }
 
-    public override bool Restore(DEObjectData data) => base.Restore(data) && trainingQueue.Restore(data.GetData("trainingQueue"));
+    internal override bool Restore(DEObjectData data) => base.Restore(data) && trainingQueue.Restore(data.GetData("trainingQueue"));
 
     public override void PopulateInfoGrid(PopulateInfoGridDelegate addContentLine, bool forUpgrade, int upgradeItemIndex)
     {

@@ -15,16 +15,16 @@ namespace Varnholt.Rules.structures.training;
 public sealed class TrainingQueue(DEObject_UnitProducer owner) : DEObjectDescriptorList<TrainingQueueItem>
 {
     /// <summary>Where a fresh unit steps out, relative to the building.</summary>
-    public static readonly Vector2 Doorstep = new(0f, 3f);
+    internal static readonly Vector2 Doorstep = new(0f, 3f);
 
     private static readonly TimeSpan JustNow = TimeSpan.FromSeconds(1);
 
-    public DEObject_UnitProducer owner { get; } = owner;
+    internal DEObject_UnitProducer owner { get; } = owner;
 
-    public float ProductionTimeMultiplier() => owner.ProductionTimeMultiplier();
+    internal float ProductionTimeMultiplier() => owner.ProductionTimeMultiplier();
 
     /// <summary>Moves every unit that is due into a house, as far as there is room.</summary>
-    public void Update(DEGameState world, Vector2 unitProducerPosition)
+    internal void Update(DEGameState world, Vector2 unitProducerPosition)
     {
         var now = world.now;
         while (Count > 0)
@@ -57,7 +57,7 @@ public sealed class TrainingQueue(DEObject_UnitProducer owner) : DEObjectDescrip
     }
 
     /// <summary>Finishes the first unit at once, if a house has room for it.</summary>
-    public bool FinishTrainingCurrentItemNow(DEGameState world, Vector2 unitProducerPosition, out TimeSpan timeUsed)
+    internal bool FinishTrainingCurrentItemNow(DEGameState world, Vector2 unitProducerPosition, out TimeSpan timeUsed)
     {
         timeUsed = TimeSpan.Zero;
         if (Count == 0)
@@ -78,32 +78,32 @@ public sealed class TrainingQueue(DEObject_UnitProducer owner) : DEObjectDescrip
         return true;
     }
 
-    public bool WorldHasSpaceForNextUnit(DEGameState world) =>
+    internal bool WorldHasSpaceForNextUnit(DEGameState world) =>
         Count == 0 || world.ObjectsOfType<DEObject_House>().Any(house => house.HasHousingSpace(HousingSpace(this[0])));
 
     /// <summary>Not capped at 1.</summary>
-    public float CalcPercentageCompleteNextItem(DEGameState world)
+    internal float CalcPercentageCompleteNextItem(DEGameState world)
     {
         var elapsed = Count == 0 ? 0f : (float)(world.now - this[0].dateTimeStarted).TotalSeconds;
         return elapsed <= 0.001f ? 0f : elapsed / (float)TrainingTime(this[0]).TotalSeconds;
     }
 
     /// <summary>Negative once the unit is due.</summary>
-    public TimeSpan TimeLeftNextItem(DEGameState world) =>
+    internal TimeSpan TimeLeftNextItem(DEGameState world) =>
         Count == 0 ? TimeSpan.Zero : TrainingTime(this[0]) - (world.now - this[0].dateTimeStarted);
 
     /// <summary>Counts the full time of every unit, also of the one already in training.</summary>
-    public TimeSpan CalcTimeLeftForAllQueuedUnits(DEGameState world) =>
+    internal TimeSpan CalcTimeLeftForAllQueuedUnits(DEGameState world) =>
         this.Aggregate(TimeSpan.Zero, (total, item) => total + TrainingTime(item));
 
     /// <summary>Removes the last unit of a type and answers its price.</summary>
-    public DECurrencyAmount? CancelTraining(string? objectTypeId)
+    internal DECurrencyAmount? CancelTraining(string? objectTypeId)
     {
         var item = this.LastOrDefault(queued => queued.objectTypeId == objectTypeId);
         return item is not null && Remove(item) ? PriceOf(item) : null;
     }
 
-    public void SpeedUpProduction(TimeSpan amount)
+    internal void SpeedUpProduction(TimeSpan amount)
     {
         if (Count > 0)
         {
@@ -111,7 +111,7 @@ public sealed class TrainingQueue(DEObject_UnitProducer owner) : DEObjectDescrip
         }
     }
 
-    public int CountQueuedUnitsOfType(string objectTypeId) => this.Count(item => item.objectTypeId == objectTypeId);
+    internal int CountQueuedUnitsOfType(string objectTypeId) => this.Count(item => item.objectTypeId == objectTypeId);
 
     internal static DECurrencyAmount? PriceOf(TrainingQueueItem item) =>
         item.InstantiateAsUnit() is { } unit ? DEObject.GetCost(unit) : null;

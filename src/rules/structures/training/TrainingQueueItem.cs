@@ -7,7 +7,7 @@ namespace Varnholt.Rules.structures.training;
 public sealed class TrainingQueueItem : DEObjectDescriptor
 {
     /// <summary>When its training started, or, until it is first in the queue, when it was ordered.</summary>
-    public DateTime dateTimeStarted { get; set; }
+    internal DateTime dateTimeStarted { get; set; }
 
     public override DEObjectData ToData()
     {
@@ -16,7 +16,7 @@ public sealed class TrainingQueueItem : DEObjectDescriptor
         return data;
     }
 
-    public override bool LoadFromData(DEObjectData? data)
+    internal override bool LoadFromData(DEObjectData? data)
     {
         if (data is null || !base.LoadFromData(data))
         {

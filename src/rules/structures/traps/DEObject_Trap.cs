@@ -13,7 +13,7 @@ namespace Varnholt.Rules.structures.traps;
 /// <summary>A hidden one-shot defence. Once sprung it stays spent until its owner pays to rearm it.</summary>
 public abstract class DEObject_Trap : DEObject_Structure
 {
-    public const int cyclesPerUpdate = 15;
+    internal const int cyclesPerUpdate = 15;
 
     private const float SecondsToSpring = 0.25f;
 
@@ -22,9 +22,9 @@ public abstract class DEObject_Trap : DEObject_Structure
 
     public override Vector2 gridArea => Vector2.One;
 
-    public override bool isTargetableByGroundUnits => false;
+    internal override bool isTargetableByGroundUnits => false;
 
-    public override bool AdmitsAreaDamage(int flags) => base.AdmitsAreaDamage(flags) && (flags & DEExplosion.FLAG_DAMAGE_TRAPS) != 0;
+    internal override bool AdmitsAreaDamage(int flags) => base.AdmitsAreaDamage(flags) && (flags & DEExplosion.FLAG_DAMAGE_TRAPS) != 0;
 
     public override bool allowBuildMultiple => true;
 
@@ -32,19 +32,19 @@ public abstract class DEObject_Trap : DEObject_Structure
 
     public override bool isNavigable => true;
 
-    public DEObject? objectThatTriggeredIt { get; private set; }
+    internal DEObject? objectThatTriggeredIt { get; private set; }
 
     /// <summary>True once it has been triggered.</summary>
     public bool visible { get; private set; }
 
-    public float visibleTimer { get; private set; }
+    internal float visibleTimer { get; private set; }
 
     /// <summary>The sound it makes when it is triggered.</summary>
     protected virtual string? TriggeredSoundId => null;
 
-    public virtual bool ActivatesTrap(DEObject obj) => obj.isTargetableByGroundUnits;
+    internal virtual bool ActivatesTrap(DEObject obj) => obj.isTargetableByGroundUnits;
 
-    public int CalcDamagePerAttack() => spreadsheet.damagePerAttack;
+    internal int CalcDamagePerAttack() => spreadsheet.damagePerAttack;
 
     /// <summary>The price in cash; 0 while the trap is armed.</summary>
     public int CalcCostToRearm() => hitPoints > 0f ? 0 : spreadsheet.costToRearm;
@@ -77,7 +77,7 @@ public abstract class DEObject_Trap : DEObject_Structure
         }
     }
 
-    public override bool ProcessMessage(DEObjectData message) =>
+    internal override bool ProcessMessage(DEObjectData message) =>
         message.GetString("id") == TownMessages.Rearm ? Rearm() : base.ProcessMessage(message);
 
     public override void PopulateInfoGrid(PopulateInfoGridDelegate addContentLine, bool forUpgrade, int upgradeItemIndex)

@@ -9,13 +9,13 @@ public sealed class DEObject_Trap_AntiAir : DEObject_Trap
 {
     public override string objectTypeId => "trap_antiair";
 
-    public override string spreadsheetName => "Structure_TrapAntiAir";
+    internal override string spreadsheetName => "Structure_TrapAntiAir";
 
     public override bool canCoExistWithConnection => false;
 
     protected override string TriggeredSoundId => "game_antiairtrap_becamevisible";
 
-    public override bool ActivatesTrap(DEObject obj) => obj is DEObject_Unit_Air { isTargetableByAntiAirWeapons: true };
+    internal override bool ActivatesTrap(DEObject obj) => obj is DEObject_Unit_Air { isTargetableByAntiAirWeapons: true };
 
     protected override void Activate()
     {

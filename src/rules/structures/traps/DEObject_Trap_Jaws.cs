@@ -7,7 +7,7 @@ internal sealed class DEObject_Trap_Jaws : DEObject_Trap
 {
     public override string objectTypeId => "trap_jaws";
 
-    public override string spreadsheetName => "Structure_TrapJaws";
+    internal override string spreadsheetName => "Structure_TrapJaws";
 
     protected override string TriggeredSoundId => "game_jaws_becamevisible";
 

@@ -10,7 +10,7 @@ public class DEObject_Trap_Mine : DEObject_Trap
 
     public override string objectTypeId => "trap_mine";
 
-    public override string spreadsheetName => "Structure_TrapMine";
+    internal override string spreadsheetName => "Structure_TrapMine";
 
     protected override string TriggeredSoundId => "game_mine_becamevisible";
 

@@ -8,9 +8,9 @@ internal sealed class DEObject_Trap_Mine_Antivehicle : DEObject_Trap_Mine
 {
     public override string objectTypeId => "trap_mineantivehicle";
 
-    public override string spreadsheetName => "Structure_TrapMineAntiVehicle";
+    internal override string spreadsheetName => "Structure_TrapMineAntiVehicle";
 
     protected override string TriggeredSoundId => "ui_structure_selected_trap_mineantivehicle";
 
-    public override bool ActivatesTrap(DEObject obj) => obj is DEObject_Vehicle && base.ActivatesTrap(obj);
+    internal override bool ActivatesTrap(DEObject obj) => obj is DEObject_Vehicle && base.ActivatesTrap(obj);
 }

@@ -11,17 +11,17 @@ public abstract class DEObject_Unit_Air : DEObject_Unit
         takeHitSoundEffectType = "vehicle_take_hit";
     }
 
-    public int updateCount { get; private set; }
+    internal int updateCount { get; private set; }
 
-    public override bool isTargetableByGroundUnits => false;
+    internal override bool isTargetableByGroundUnits => false;
 
-    public override bool AdmitsAreaDamage(int flags) =>
+    internal override bool AdmitsAreaDamage(int flags) =>
         (flags & (friendly ? DEExplosion.FLAG_DAMAGE_DEFENDING_AIR_UNITS : DEExplosion.FLAG_DAMAGE_ATTACKING_AIR_UNITS)) != 0;
 
-    public virtual bool isTargetableByAntiAirWeapons => true;
+    internal virtual bool isTargetableByAntiAirWeapons => true;
 
     /// <summary>Where shots at this aircraft aim, relative to its position.</summary>
-    public virtual Vector3 targetOffset => Vector3.Zero;
+    internal virtual Vector3 targetOffset => Vector3.Zero;
 
     public override void Update() => DEObject_Unit_Air_Update();
 

@@ -17,29 +17,29 @@ public abstract class DEObject_Unit_Air_Airplane : DEObject_Unit_Air
     private const float CrashRadius = 2f;
 
     /// <summary>The stick: X turns and Y climbs, each from -1 to 1.</summary>
-    public Vector2 input;
+    internal Vector2 input;
 
     private bool _hadHitpoints = true;
 
-    public float yaw { get; set; }
+    internal float yaw { get; set; }
 
-    public float roll { get; set; }
+    internal float roll { get; set; }
 
     /// <summary>Positive with the nose down.</summary>
     public float pitch { get; set; }
 
     /// <summary>Tiles per second.</summary>
-    public float speed { get; private set; } = 6.5f;
+    internal float speed { get; private set; } = 6.5f;
 
     public float maxPitch { get; set; } = 17.5f;
 
-    public float maxRoll => 25f;
+    internal float maxRoll => 25f;
 
     /// <summary>Degrees per second at full roll.</summary>
-    public float maxYawSpeed { get; protected set; } = 30f;
+    internal float maxYawSpeed { get; private protected set; } = 30f;
 
     /// <summary>Cleared by a state that sets the attitude itself.</summary>
-    public bool updateControls { get; set; } = true;
+    internal bool updateControls { get; set; } = true;
 
     protected float goingDownSpeed { get; set; } = 10.5f;
 
@@ -51,9 +51,9 @@ public abstract class DEObject_Unit_Air_Airplane : DEObject_Unit_Air
 
     public DEMath.Quaternion ComputeOrientation() => DEMath.Quaternion.Euler(new Vector3(roll, pitch, yaw));
 
-    public Vector3 ComputeDirection() => ComputeOrientation() * Vector3.UnitX;
+    internal Vector3 ComputeDirection() => ComputeOrientation() * Vector3.UnitX;
 
-    public Vector3 ComputeSpeed() => ComputeDirection() * speed;
+    internal Vector3 ComputeSpeed() => ComputeDirection() * speed;
 
     public override void Update()
     {
@@ -139,7 +139,7 @@ public abstract class DEObject_Unit_Air_Airplane_Propeller : DEObject_Unit_Air_A
     private const int DemoCycles = 500;
 
     /// <summary>A harmless fly-past that ends by itself, for the intro.</summary>
-    public bool demoMode { get; set; }
+    internal bool demoMode { get; set; }
 
     public override void Update()
     {

@@ -25,21 +25,21 @@ public sealed class DEObject_Unit_Air_Airplane_AAMissile : DEObject_Unit_Air_Air
     public override string objectTypeId => "aamissile";
 
     // It has no table of its own, and borrows one that has no attack bonuses.
-    public override string spreadsheetName => "Unit_ClusterBombBeacon";
+    internal override string spreadsheetName => "Unit_ClusterBombBeacon";
 
-    public override bool canPopulateDefensiveStructures => false;
+    internal override bool canPopulateDefensiveStructures => false;
 
-    public override bool isTargetableByAntiAirWeapons => false;
+    internal override bool isTargetableByAntiAirWeapons => false;
 
-    public bool destroyOnGroundImpact { get; set; } = true;
+    internal bool destroyOnGroundImpact { get; set; } = true;
 
-    public float damage { get; private init; } = 10f;
+    internal float damage { get; private init; } = 10f;
 
-    public float lifeTime { get; private set; }
+    internal float lifeTime { get; private set; }
 
     public DEObject? owner { get; private init; }
 
-    public static DEObject_Unit_Air_Airplane_AAMissile? Launch(
+    internal static DEObject_Unit_Air_Airplane_AAMissile? Launch(
         DEObject? owner, DEObject? target, float yaw, float damage, Vector3 origin, bool friendly, DEGameState world)
     {
         if (target is null)

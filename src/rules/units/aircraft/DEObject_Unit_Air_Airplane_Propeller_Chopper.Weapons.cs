@@ -26,13 +26,13 @@ public partial class DEObject_Unit_Air_Airplane_Propeller_Chopper
     private bool left = true;
 
     /// <summary>Where this helicopter is heading; the others read it to keep their distance.</summary>
-    public Vector2 GetTargetPosition() =>
+    internal Vector2 GetTargetPosition() =>
         stateMachine.currentStateId >= 0 && stateMachine.GetState(stateMachine.currentStateId) is UnitState_Chopper_Pursue pursuit
             ? pursuit.targetPosition
             : position2D;
 
     /// <summary>A defender's choice: the intruder nearest to the high command, aircraft before anything on the ground.</summary>
-    public DEObject? FindTarget_Friendly()
+    internal DEObject? FindTarget_Friendly()
     {
         (Vector2 centre, float radius) = town.RetrieveFirst<DEObject_Mansion>() switch
         {
@@ -61,7 +61,7 @@ public partial class DEObject_Unit_Air_Airplane_Propeller_Chopper
     }
 
     /// <summary>An attacker's choice: an enemy aircraft close by, or else the nearest enemy or building.</summary>
-    public DEObject? FindTarget_Unfriendly()
+    internal DEObject? FindTarget_Unfriendly()
     {
         if (friendly)
         {
@@ -77,7 +77,7 @@ public partial class DEObject_Unit_Air_Airplane_Propeller_Chopper
                     && candidate.IsUsableTarget());
     }
 
-    public override void TakeHit(
+    internal override void TakeHit(
         float points, float spreadsheetPoints, Vector2 hitDirection, DEObject? attacker,
         bool createTakeHitEffect, bool isAreaDamage, bool forceTakeHitEffect)
     {

@@ -10,14 +10,14 @@ namespace Varnholt.Rules.units.aircraft;
 /// <summary>The helicopter. It hovers and slides by tilting, and so has a flight model of its own.</summary>
 public sealed partial class DEObject_Unit_Air_Airplane_Propeller_Chopper : DEObject_Unit_Air_Airplane_Propeller
 {
-    public const float targetDistance = 5f;
-    public const float targetDistanceTolerance = 1f;
+    internal const float targetDistance = 5f;
+    internal const float targetDistanceTolerance = 1f;
 
     private const float MaxTilt = 20f;
     private const int CyclesFromTakeOffToFiring = 60;
 
     /// <summary>The controls: X turns by degrees per cycle, Y pitches, Z rolls and W climbs.</summary>
-    public new Vector4 input;
+    internal new Vector4 input;
 
     private int _flyingFrames;
     private bool _hasReportedDeath;
@@ -36,18 +36,18 @@ public sealed partial class DEObject_Unit_Air_Airplane_Propeller_Chopper : DEObj
 
     public override string objectTypeId => "chopper";
 
-    public override string spreadsheetName => "Vehicle_Chopper";
+    internal override string spreadsheetName => "Vehicle_Chopper";
 
-    public override bool canPopulateDefensiveStructures => false;
+    internal override bool canPopulateDefensiveStructures => false;
 
-    public override Vector3 targetOffset => new(0f, 0f, -1.75f);
+    internal override Vector3 targetOffset => new(0f, 0f, -1.75f);
 
-    public DEObject? objectSteeringToAvoid { get; set; }
+    internal DEObject? objectSteeringToAvoid { get; set; }
 
     public bool isLanded { get; set; }
 
     /// <summary>The direction in which the wreck drifts, drawn when it is first needed.</summary>
-    public Vector3 dyingSpeed
+    internal Vector3 dyingSpeed
     {
         get => _dyingSpeed ??= DrawDrift();
         set => _dyingSpeed = value;

@@ -32,17 +32,17 @@ public sealed class DEObject_Unit_Air_Airplane_Propeller_ClusterBomber : DEObjec
 
     public override string objectTypeId => "clusterbomber";
 
-    public override string spreadsheetName => "Unit_ClusterBombBeacon";
+    internal override string spreadsheetName => "Unit_ClusterBombBeacon";
 
-    public override bool canPopulateDefensiveStructures => false;
+    internal override bool canPopulateDefensiveStructures => false;
 
-    public bool hasDeployed { get; private set; }
+    internal bool hasDeployed { get; private set; }
 
-    public bool isDeployingBombs => deployTimer > 0;
+    internal bool isDeployingBombs => deployTimer > 0;
 
-    public void SetTargetPosition(Vector3 position) => _planner.targetPosition = position;
+    internal void SetTargetPosition(Vector3 position) => _planner.targetPosition = position;
 
-    public void DeployBombs()
+    internal void DeployBombs()
     {
         if (!demoMode && !hasDeployed)
         {

@@ -33,9 +33,9 @@ public sealed class DEObject_Unit_Air_Airplane_Propeller_Toucan : DEObject_Unit_
 
     public override string objectTypeId => "toucan";
 
-    public override string spreadsheetName => "Vehicle_Toucan";
+    internal override string spreadsheetName => "Vehicle_Toucan";
 
-    public override bool canPopulateDefensiveStructures => false;
+    internal override bool canPopulateDefensiveStructures => false;
 
     private UnitState_Toucan_PursuePosition Steering { get; }
 

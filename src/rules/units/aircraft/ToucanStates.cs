@@ -24,7 +24,7 @@ internal sealed class UnitState_Toucan_PlanNextStep(Toucan toucan) : UnitState_A
     private readonly Vector3[] wayPoints = new Vector3[Approach.Length];
     private int currentWaypoint = -1;
 
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         DEGameState world = toucan.town;
         if (!world.battleMode)
@@ -61,7 +61,7 @@ internal sealed class UnitState_Toucan_PlanNextStep(Toucan toucan) : UnitState_A
         toucan.FlyTo(wayPoints[currentWaypoint++]);
     }
 
-    public override void Update() => DEDebug.Log("Shouldn't be here.");
+    internal override void Update() => DEDebug.Log("Shouldn't be here.");
 
     /// <summary>Swaps a destroyed target for a new one, and flies the same leg of the new approach.</summary>
     internal void Retarget()
@@ -132,7 +132,7 @@ internal sealed class UnitState_Toucan_PlanNextStep(Toucan toucan) : UnitState_A
 internal sealed class UnitState_Toucan_PursuePosition(Toucan toucan, UnitState_Toucan_PlanNextStep planner)
     : UnitState_Airplane_PursuePosition(toucan)
 {
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         if (owner.targetObject is { hitPoints: <= 0 })
@@ -150,7 +150,7 @@ internal sealed class UnitState_Toucan_HomeIdle(Toucan toucan) : UnitState_Airpl
 
     private int currentWaypoint = -1;
 
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         if (currentWaypoint < 0 || currentWaypoint + 1 == wayPoints.Length)
         {
@@ -160,7 +160,7 @@ internal sealed class UnitState_Toucan_HomeIdle(Toucan toucan) : UnitState_Airpl
         toucan.FlyTo(wayPoints[++currentWaypoint]);
     }
 
-    public override void Update() => DEDebug.Log("Shouldn't be here.");
+    internal override void Update() => DEDebug.Log("Shouldn't be here.");
 
     private void StartLoop()
     {
@@ -189,7 +189,7 @@ internal sealed class UnitState_Toucan_HomeIdle(Toucan toucan) : UnitState_Airpl
 /// <summary>Flies straight on until it is out of sight.</summary>
 internal sealed class UnitState_Toucan_Retreat(Toucan toucan) : UnitState_Airplane(toucan)
 {
-    public override void Update()
+    internal override void Update()
     {
         toucan.input = Vector2.Zero;
         if (toucan is { hitPoints: > 0, position2D: { X: < -40 or > 70 } or { Y: < -20 or > 90 } })

@@ -24,35 +24,35 @@ public sealed class DEDefensiveStructureTurretSprites
     private float _idleTimer;
     private (int Level, int Heading, UISprite? Sprite) _lastSprite;
 
-    public DEDefensiveStructureTurretSprites(DEObject_ShootingDefensiveStructure defensiveStructure)
+    internal DEDefensiveStructureTurretSprites(DEObject_ShootingDefensiveStructure defensiveStructure)
     {
         this.defensiveStructure = defensiveStructure;
         Update();
     }
 
-    public DEObject_ShootingDefensiveStructure defensiveStructure { get; }
+    internal DEObject_ShootingDefensiveStructure defensiveStructure { get; }
 
     /// <summary>The true heading in degrees. It is never wrapped.</summary>
-    public float currentAngle { get; private set; }
+    internal float currentAngle { get; private set; }
 
-    public int currentTargetAngle { get; private set; }
+    internal int currentTargetAngle { get; private set; }
 
-    public string? boreSpritePrefix => defensiveStructure.spreadsheet.GetString("barrelSpritePrefix", null);
+    internal string? boreSpritePrefix => defensiveStructure.spreadsheet.GetString("barrelSpritePrefix", null);
 
     /// <summary>The headings that have a sprite, then 360. All turrets share the list of the first that asks.</summary>
-    public List<int> availableAngles => SharedHeadings() is { Count: > 0 } headings ? headings : ListAvailableAngles();
+    internal List<int> availableAngles => SharedHeadings() is { Count: > 0 } headings ? headings : ListAvailableAngles();
 
-    public void Update()
+    internal void Update()
     {
         Update_TargetAngle();
         Update_CurrentAngle();
     }
 
-    public void Update_CurrentAngle() => currentAngle = DEMath.MoveTowardsAngle(currentAngle, currentTargetAngle, DegreesPerCycle);
+    internal void Update_CurrentAngle() => currentAngle = DEMath.MoveTowardsAngle(currentAngle, currentTargetAngle, DegreesPerCycle);
 
-    public int GetCurrentAngle() => FindBestAvailableAngleFor(currentAngle);
+    internal int GetCurrentAngle() => FindBestAvailableAngleFor(currentAngle);
 
-    public int FindBestAvailableAngleFor(float angle)
+    internal int FindBestAvailableAngleFor(float angle)
     {
         angle = DEMath.AngleWrap360(angle);
         var (best, bestDistance) = (0, (float)FullTurn);
@@ -79,7 +79,7 @@ public sealed class DEDefensiveStructureTurretSprites
         return _lastSprite.Sprite;
     }
 
-    public Vector3 GetProjectileOrigin() =>
+    internal Vector3 GetProjectileOrigin() =>
         defensiveStructure.position3D + (GetCurrentSprite()?.geometryData?.GetPointById("proj_origin")?.Get() ?? Vector3.Zero);
 
     private void Update_TargetAngle()

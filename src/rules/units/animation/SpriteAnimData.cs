@@ -13,7 +13,7 @@ public sealed class SpriteAnimData
 
     private readonly Dictionary<string, List<UISprite>> _anims = [];
 
-    public SpriteAnimData(UITextureAtlas? atlas, string? atlasPath, IEnumerable<UISprite?>? sprites, string baseName)
+    internal SpriteAnimData(UITextureAtlas? atlas, string? atlasPath, IEnumerable<UISprite?>? sprites, string baseName)
     {
         this.atlas = atlas;
         this.atlasPath = atlasPath;
@@ -55,17 +55,17 @@ public sealed class SpriteAnimData
     }
 
     /// <summary>Data without any animation, for an object that has no sprites.</summary>
-    public static SpriteAnimData Empty { get; } = new(null, null, null, "");
+    internal static SpriteAnimData Empty { get; } = new(null, null, null, "");
 
-    public string baseName { get; }
+    internal string baseName { get; }
 
     public string? atlasPath { get; }
 
     public UITextureAtlas? atlas { get; }
 
-    public IReadOnlyDictionary<string, List<UISprite>> anims => _anims;
+    internal IReadOnlyDictionary<string, List<UISprite>> anims => _anims;
 
-    public static SpriteAnimData? GetCached(string? atlasPath, string? baseName)
+    internal static SpriteAnimData? GetCached(string? atlasPath, string? baseName)
     {
         if (string.IsNullOrEmpty(atlasPath) || string.IsNullOrEmpty(baseName))
         {
@@ -87,7 +87,7 @@ public sealed class SpriteAnimData
         return Cache[(atlasPath, baseName)] = new SpriteAnimData(atlas, atlasPath, atlas.sprites, baseName);
     }
 
-    public static SpriteAnimData? CreateUncached(UITextureAtlas? atlas, string? baseName)
+    internal static SpriteAnimData? CreateUncached(UITextureAtlas? atlas, string? baseName)
     {
         if (atlas is not null && !string.IsNullOrEmpty(baseName))
         {
@@ -98,12 +98,12 @@ public sealed class SpriteAnimData
         return null;
     }
 
-    public static void ResetCache() => Cache.Clear();
+    internal static void ResetCache() => Cache.Clear();
 
-    public List<UISprite>? GetAnim(string? name) => string.IsNullOrEmpty(name) ? null : _anims.GetValueOrDefault(name);
+    internal List<UISprite>? GetAnim(string? name) => string.IsNullOrEmpty(name) ? null : _anims.GetValueOrDefault(name);
 
     /// <summary>The animation named name + suffix, found without making that string: units ask at every turn they take.</summary>
-    public List<UISprite>? GetAnim(string name, string suffix)
+    internal List<UISprite>? GetAnim(string name, string suffix)
     {
         Span<char> fullName = stackalloc char[name.Length + suffix.Length];
         name.CopyTo(fullName);
@@ -111,7 +111,7 @@ public sealed class SpriteAnimData
         return _anims.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(fullName, out var frames) ? frames : null;
     }
 
-    public string[] GetAnimNames() => [.. _anims.Keys];
+    internal string[] GetAnimNames() => [.. _anims.Keys];
 
     public override string ToString()
     {

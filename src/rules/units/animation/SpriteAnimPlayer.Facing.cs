@@ -12,20 +12,20 @@ public sealed partial class SpriteAnimPlayer
     private const float TanOfEighth = 0.41421356f;
     private const float TanOfThreeEighths = 2.4142137f;
 
-    public Facing currentAnimFacing { get; private set; }
+    internal Facing currentAnimFacing { get; private set; }
 
     /// <summary>The west-side facings are drawn as mirrored east-side frames.</summary>
-    public bool enableAnimFlipping { get; set; }
+    internal bool enableAnimFlipping { get; set; }
 
     /// <summary>Only the four facings along the map's axes are used.</summary>
-    public bool onlyPerpendicularFacings { get; set; }
+    internal bool onlyPerpendicularFacings { get; set; }
 
     public bool flipHorizontally => enableAnimFlipping && IsWestSide(currentAnimFacing);
 
-    public bool SetAnim(string? name, Vector2 direction, bool loop = true) =>
+    internal bool SetAnim(string? name, Vector2 direction, bool loop = true) =>
         direction.LengthSquared() > 0f ? SetAnim(name, ComputeFacing(direction), loop) : SetAnim(name, loop);
 
-    public bool SetAnim(string? name, Facing facing, bool loop)
+    internal bool SetAnim(string? name, Facing facing, bool loop)
     {
         if (string.IsNullOrEmpty(name))
         {
@@ -38,7 +38,7 @@ public sealed partial class SpriteAnimPlayer
     }
 
     /// <summary>Turns the playing animation toward a direction without losing its place.</summary>
-    public void UpdateFacing(Vector2 direction)
+    internal void UpdateFacing(Vector2 direction)
     {
         if (ComputeFacing(direction) == currentAnimFacing)
         {
@@ -61,7 +61,7 @@ public sealed partial class SpriteAnimPlayer
         }
     }
 
-    public Facing ComputeFacing(Vector2 direction)
+    internal Facing ComputeFacing(Vector2 direction)
     {
         if (direction.LengthSquared() < ShortestDirectionSquared)
         {
@@ -143,7 +143,7 @@ public sealed partial class SpriteAnimPlayer
         return Facing.None;
     }
 
-    public string FacingToSuffix(Facing facing) => facing switch
+    internal string FacingToSuffix(Facing facing) => facing switch
     {
         Facing.North => "_n",
         Facing.NorthEast => "_ne",
@@ -155,10 +155,10 @@ public sealed partial class SpriteAnimPlayer
         _ => "_se",
     };
 
-    public string ComputeFacingSuffix(Vector2 direction) => FacingToSuffix(ComputeFacing(direction));
+    internal string ComputeFacingSuffix(Vector2 direction) => FacingToSuffix(ComputeFacing(direction));
 
     /// <summary>The facing's angle on the map in degrees: north-east is 0, and each facing clockwise adds 45.</summary>
-    public static bool FacingToAngle(Facing facing, out float angle)
+    internal static bool FacingToAngle(Facing facing, out float angle)
     {
         if (facing is < Facing.North or > Facing.NorthWest)
         {
@@ -171,13 +171,13 @@ public sealed partial class SpriteAnimPlayer
         return true;
     }
 
-    public bool FacingToAngle(out float angle) => FacingToAngle(currentAnimFacing, out angle);
+    internal bool FacingToAngle(out float angle) => FacingToAngle(currentAnimFacing, out angle);
 
-    public bool RotateByFacing(ref Vector2 offset) => RotateByFacing(ref offset, currentAnimFacing);
+    internal bool RotateByFacing(ref Vector2 offset) => RotateByFacing(ref offset, currentAnimFacing);
 
-    public bool RotateByFacing(ref Vector3 offset) => RotateByFacing(ref offset, currentAnimFacing);
+    internal bool RotateByFacing(ref Vector3 offset) => RotateByFacing(ref offset, currentAnimFacing);
 
-    public static bool RotateByFacing(ref Vector2 offset, Facing facing)
+    internal static bool RotateByFacing(ref Vector2 offset, Facing facing)
     {
         if (!FacingToAngle(facing, out var angle))
         {
@@ -188,7 +188,7 @@ public sealed partial class SpriteAnimPlayer
         return true;
     }
 
-    public static bool RotateByFacing(ref Vector3 offset, Facing facing)
+    internal static bool RotateByFacing(ref Vector3 offset, Facing facing)
     {
         var ground = offset.XY();
         var rotated = RotateByFacing(ref ground, facing);
@@ -197,7 +197,7 @@ public sealed partial class SpriteAnimPlayer
     }
 
     /// <summary>The muzzle of the current frame, relative to the object.</summary>
-    public bool Get3DPointFromCurrentFrame(out Vector3 point)
+    internal bool Get3DPointFromCurrentFrame(out Vector3 point)
     {
         var muzzle = GetCurrentFrame()?.geometryData?.GetPointById("out");
         point = muzzle?.Get() ?? Vector3.Zero;

@@ -7,7 +7,7 @@ namespace Varnholt.Rules.units.animation;
 /// <summary>Plays one flip-book at a time for one object. Its frames time the blows and shots of units.</summary>
 public sealed partial class SpriteAnimPlayer(SpriteAnimData data)
 {
-    public const int defaultDurationFrames = 4;
+    internal const int defaultDurationFrames = 4;
 
     private const int LoopNotRead = -1;
 
@@ -22,19 +22,19 @@ public sealed partial class SpriteAnimPlayer(SpriteAnimData data)
     public static Action<string, DEObject?>? playAudioClipFunc { get; set; }
 
     /// <summary>Takes the place of <see cref="playAudioClipFunc"/> for this player.</summary>
-    public Action<string, DEObject?>? customPlayAudioClipFunc { get; set; }
+    internal Action<string, DEObject?>? customPlayAudioClipFunc { get; set; }
 
     public SpriteAnimData data { get; } = data;
 
     /// <summary>The name that was asked for, without the facing's suffix.</summary>
     public string? currentAnimName { get; private set; }
 
-    public bool isAnimLooping { get; private set; }
+    internal bool isAnimLooping { get; private set; }
 
-    public bool isInLastFrame => _currentAnim is not null && _currentFrame == _currentAnim.Count - 1;
+    internal bool isInLastFrame => _currentAnim is not null && _currentFrame == _currentAnim.Count - 1;
 
     /// <summary>The player's own generator, so that random frames neither use up nor depend on the town's draws.</summary>
-    public DERandom random => field ??= new DERandom();
+    internal DERandom random => field ??= new DERandom();
 
     public static SpriteAnimPlayer? Create(string? atlasPath, string? baseName) =>
         SpriteAnimData.GetCached(atlasPath, baseName) is { } data ? new SpriteAnimPlayer(data) : null;
@@ -45,9 +45,9 @@ public sealed partial class SpriteAnimPlayer(SpriteAnimData data)
     /// <summary>Starts an animation by its full name. False when there is none or it is already playing.</summary>
     public bool SetAnim(string? name, bool loop = true) => SwitchTo(name, data.GetAnim(name), Facing.None, loop);
 
-    public bool HasAnim(string? name) => data.GetAnim(name) is not null;
+    internal bool HasAnim(string? name) => data.GetAnim(name) is not null;
 
-    public List<UISprite>? GetAnim() => _currentAnim;
+    internal List<UISprite>? GetAnim() => _currentAnim;
 
     public int GetCurrentAnimTotalFrames() => _currentAnim?.Count ?? 0;
 
@@ -55,10 +55,10 @@ public sealed partial class SpriteAnimPlayer(SpriteAnimData data)
 
     public UISprite? GetCurrentFrame() => GetCurrentAnimFrameByIndex(_currentFrame);
 
-    public UISprite? GetCurrentAnimFrameByIndex(int index) =>
+    internal UISprite? GetCurrentAnimFrameByIndex(int index) =>
         _currentAnim is not null && (uint)index < (uint)_currentAnim.Count ? _currentAnim[index] : null;
 
-    public bool CurrentFrameHasTag(string tag) => GetCurrentFrame()?.tags?.Contains(tag, StringComparison.Ordinal) == true;
+    internal bool CurrentFrameHasTag(string tag) => GetCurrentFrame()?.tags?.Contains(tag, StringComparison.Ordinal) == true;
 
     public void SetFrameNumber(int frameNumber)
     {
@@ -85,7 +85,7 @@ public sealed partial class SpriteAnimPlayer(SpriteAnimData data)
         }
     }
 
-    public void PreviousFrame() =>
+    internal void PreviousFrame() =>
         _currentFrame = _currentFrame > 0 ? _currentFrame - 1 : Math.Max(GetCurrentAnimTotalFrames() - 1, 0);
 
     public void Update(DEObject? owner)

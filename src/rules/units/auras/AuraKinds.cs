@@ -125,7 +125,7 @@ internal sealed class DEObject_Aura_Health_Wily(DEObject_Unit? owner, float life
 
     public override string objectTypeId => "aura_wily";
 
-    public override string spreadsheetName => "";
+    internal override string spreadsheetName => "";
 
     public override void Update()
     {
@@ -153,7 +153,7 @@ public sealed class DEObject_Aura_Poison : DEObject_Aura
     {
     }
 
-    public DEObject_Aura_Poison(DEObject_Unit? owner, float lifeTime, int healthToDeduct) : base(owner, lifeTime, 0f)
+    internal DEObject_Aura_Poison(DEObject_Unit? owner, float lifeTime, int healthToDeduct) : base(owner, lifeTime, 0f)
     {
         _healthToDeduct = healthToDeduct;
         outerBounds.size = new Vector2(range);
@@ -161,7 +161,7 @@ public sealed class DEObject_Aura_Poison : DEObject_Aura
 
     public override string objectTypeId => "aura_poison";
 
-    public override string spreadsheetName => "Structure_Lab";
+    internal override string spreadsheetName => "Structure_Lab";
 
     // The row is spelt this way in the tables.
     public override float range => spreadsheet.GetFloat("poinsonRadius", 5.5f);

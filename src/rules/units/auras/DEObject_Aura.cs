@@ -20,9 +20,9 @@ public abstract class DEObject_Aura : DEObject
         shape = new FShape_Rect(new Vector2(side));
     }
 
-    public DEObject_Unit? owner { get; set; }
+    internal DEObject_Unit? owner { get; set; }
 
-    public float lifeTime { get; set; }
+    internal float lifeTime { get; set; }
 
     public abstract Color tintColor { get; }
 
@@ -31,14 +31,14 @@ public abstract class DEObject_Aura : DEObject
     public virtual bool hasAuraSound => true;
 
     // Auras read no numbers of their own; any table serves for the defaults of drawing.
-    public override string spreadsheetName => "Structure_Bank";
+    internal override string spreadsheetName => "Structure_Bank";
 
-    public override bool isSavedWithGameState => false;
+    internal override bool isSavedWithGameState => false;
 
     public override FShape_Rect outerBounds => (FShape_Rect)shape;
 
     /// <summary>Puts the aura into the town of an object, at its position.</summary>
-    public void AddAround(DEObject centre)
+    internal void AddAround(DEObject centre)
     {
         SetPosition(centre.position3D);
         centre.town.AddObject(this);

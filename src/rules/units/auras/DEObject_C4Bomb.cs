@@ -21,23 +21,23 @@ public sealed class DEObject_C4Bomb : DEObject
         SetHitpoints(100f);
     }
 
-    public int damageCaused { get; set; } = 1;
+    internal int damageCaused { get; set; } = 1;
 
-    public float timer { get; private set; } = 2f;
+    internal float timer { get; private set; } = 2f;
 
-    public bool exploded { get; private set; }
+    internal bool exploded { get; private set; }
 
-    public DEObject_Unit_DemExp? owner { get; set; }
+    internal DEObject_Unit_DemExp? owner { get; set; }
 
-    public bool isFromAttackingFaction { get; set; } = true;
+    internal bool isFromAttackingFaction { get; set; } = true;
 
     public override string objectTypeId => "c4bomb";
 
-    public override string? spreadsheetName => null;
+    internal override string? spreadsheetName => null;
 
-    public override bool isSavedWithGameState => false;
+    internal override bool isSavedWithGameState => false;
 
-    public override bool isTargetableByGroundUnits => false;
+    internal override bool isTargetableByGroundUnits => false;
 
     public override FShape_Rect outerBounds => (FShape_Rect)shape;
 

@@ -18,7 +18,7 @@ public static class BattleCommands
         return command;
     }
 
-    public static DEObjectData SpecialAbility(DEObject_Unit hero)
+    internal static DEObjectData SpecialAbility(DEObject_Unit hero)
     {
         var command = Named(TownMessages.SpecialAbility);
         command.SetInt("objectId", hero.id);

@@ -10,7 +10,7 @@ public static class BattleStateHash
     private const ulong Basis = 14695981039346656037;
     private const ulong Prime = 1099511628211;
 
-    public static ulong Of(DEGameState town)
+    internal static ulong Of(DEGameState town)
     {
         var hash = Basis.With(town.updateCount).With((int)town.random.stateW).With((int)town.random.stateZ).With(town.flockingPointCounter);
         for (var i = 0; i < town.objects.Count; i++)
@@ -24,7 +24,7 @@ public static class BattleStateHash
         return hash;
     }
 
-    public static ulong Of(DEObject obj)
+    internal static ulong Of(DEObject obj)
     {
         var hash = Basis.With(obj.id).With(obj.position2D.X).With(obj.position2D.Y).With(obj.verticalPos).With(obj.hitPoints);
         return obj is DEObject_Unit unit

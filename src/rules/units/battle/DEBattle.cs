@@ -31,9 +31,9 @@ public sealed class DEBattle : IDisposable
     /// <summary>Set for a recorded battle, which then need not wait for units that were never deployed.</summary>
     public int lastCommandCycle { get; set; } = int.MaxValue;
 
-    public int cycleWhenFirstCommandReceived { get; private set; } = -1;
+    internal int cycleWhenFirstCommandReceived { get; private set; } = -1;
 
-    public int framesSinceBattleEndedConditionReached { get; private set; }
+    internal int framesSinceBattleEndedConditionReached { get; private set; }
 
     public int currentCycle => gameState.updateCount;
 
@@ -119,7 +119,7 @@ public sealed class DEBattle : IDisposable
     }
 
     /// <summary>Whether the attacker may give a command. After it has been applied, also takes its unit out of the pool.</summary>
-    public bool ValidateCommand(DEObjectData? command, bool postValidate)
+    internal bool ValidateCommand(DEObjectData? command, bool postValidate)
     {
         if (command is null)
         {
@@ -137,14 +137,14 @@ public sealed class DEBattle : IDisposable
         };
     }
 
-    public bool CheckBattleEndedCondition() =>
+    internal bool CheckBattleEndedCondition() =>
         cyclesSinceBattleStarted >= DEBattleSimulator.maxBattleCycles
         || (!gameState.HasAttackingUnits()
             && (gameState.retreatStarted || currentCycle > lastCommandCycle || CountAttackersAvailableUnits() == 0))
         || gameState.CalcPercentageOfDestroyedStructures(false) >= 1f
         || gameState.battleEndedForcefully;
 
-    public int CountAttackersAvailableUnits()
+    internal int CountAttackersAvailableUnits()
     {
         var count = 0;
         foreach (var stack in attackersAvailableUnits.Values)

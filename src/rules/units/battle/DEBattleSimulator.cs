@@ -19,11 +19,11 @@ public sealed class DEBattleSimulator(
 
     private const string Separator = "===============================================================";
 
-    public int battleId { get; } = battleId;
+    internal int battleId { get; } = battleId;
 
-    public int minSkulls { get; } = minSkulls;
+    internal int minSkulls { get; } = minSkulls;
 
-    public int maxSkulls { get; } = maxSkulls;
+    internal int maxSkulls { get; } = maxSkulls;
 
     /// <summary>The defender's town after the battle; null until a simulation has succeeded.</summary>
     public DEGameState? battleResult { get; private set; }
@@ -39,7 +39,7 @@ public sealed class DEBattleSimulator(
         return cycle;
     }
 
-    public static DEBattleSummary? RetrieveClientProvidedBattleSummarySt(DEObjectData? battleData)
+    internal static DEBattleSummary? RetrieveClientProvidedBattleSummarySt(DEObjectData? battleData)
     {
         var record = battleData?.GetData("battleSummary");
         if (battleData is null)
@@ -54,13 +54,13 @@ public sealed class DEBattleSimulator(
         return DEBattleSummary.FromData(record);
     }
 
-    public static TimeSpan CyclesToTimeSpan(int cycles) => TimeSpan.FromSeconds((int)(cycles * DE.gameFrameLength));
+    internal static TimeSpan CyclesToTimeSpan(int cycles) => TimeSpan.FromSeconds((int)(cycles * DE.gameFrameLength));
 
     public static string CyclesElapsedToTimeRemainingString(int cycles) =>
         CyclesToTimeSpan(Math.Max(maxBattleCycles - cycles, 0)).ToString(@"mm\:ss", CultureInfo.InvariantCulture);
 
     /// <summary>The units that the stored commands put down in places where that is allowed, in command order.</summary>
-    public static List<DEObject_Unit> CalcAllDeployedUnits(DEObjectData? worldData, DEObjectData? battleData)
+    internal static List<DEObject_Unit> CalcAllDeployedUnits(DEObjectData? worldData, DEObjectData? battleData)
     {
         List<DEObject_Unit> units = [];
         if (DEGameState.FromData(worldData, null) is not { } town)
@@ -84,9 +84,9 @@ public sealed class DEBattleSimulator(
         return units;
     }
 
-    public DEBattleSummary? RetrieveClientProvidedBattleSummary() => RetrieveClientProvidedBattleSummarySt(battleData);
+    internal DEBattleSummary? RetrieveClientProvidedBattleSummary() => RetrieveClientProvidedBattleSummarySt(battleData);
 
-    public int CalcDefenderPower()
+    internal int CalcDefenderPower()
     {
         if (DEGameState.FromData(worldData, null) is not { } town)
         {

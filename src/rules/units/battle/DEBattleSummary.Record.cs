@@ -39,7 +39,7 @@ public sealed partial class DEBattleSummary
         .Flag(nameof(simulatedOnServer))
         .Add(nameof(lastCycle), 0);
 
-    public static DEBattleSummary? FromString(string? text) => text is { Length: >= 2 } ? FromData(DEObjectData.FromString(text)) : null;
+    internal static DEBattleSummary? FromString(string? text) => text is { Length: >= 2 } ? FromData(DEObjectData.FromString(text)) : null;
 
     public static DEBattleSummary? FromData(DEObjectData? data)
     {

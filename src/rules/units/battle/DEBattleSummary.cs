@@ -114,25 +114,25 @@ public sealed partial class DEBattleSummary
         _ => 0,
     };
 
-    public void AddKilledDefendingHousedUnit(HousedUnit? housedUnit) => AddTo(killedDefendingHousedUnits, housedUnit);
+    internal void AddKilledDefendingHousedUnit(HousedUnit? housedUnit) => AddTo(killedDefendingHousedUnits, housedUnit);
 
-    public void AddKilledAttackingHousedUnit(HousedUnit? housedUnit) => AddTo(killedAttackingHousedUnits, housedUnit);
+    internal void AddKilledAttackingHousedUnit(HousedUnit? housedUnit) => AddTo(killedAttackingHousedUnits, housedUnit);
 
-    public void AddKilledUnitPosition(Vector2 position) => killedUnitPositions.Add(position);
+    internal void AddKilledUnitPosition(Vector2 position) => killedUnitPositions.Add(position);
 
-    public int KilledHousedUnitCount() => killedDefendingHousedUnits.Count;
+    internal int KilledHousedUnitCount() => killedDefendingHousedUnits.Count;
 
-    public HousedUnit GetKilledHousedUnit(int index) => killedDefendingHousedUnits[index];
+    internal HousedUnit GetKilledHousedUnit(int index) => killedDefendingHousedUnits[index];
 
-    public int KilledUnitPositionCount() => killedUnitPositions.Count;
+    internal int KilledUnitPositionCount() => killedUnitPositions.Count;
 
-    public Vector2 GetKilledUnitPosition(int index) => killedUnitPositions[index];
+    internal Vector2 GetKilledUnitPosition(int index) => killedUnitPositions[index];
 
-    public void SetStructureHitpoints(DEObject_Structure structure) =>
+    internal void SetStructureHitpoints(DEObject_Structure structure) =>
         (newStructureHitpoints ??= new DEObjectData()).SetFloat(KeyOf(structure), structure.hitPoints);
 
     /// <summary>Lowers a structure to the hit points it was left with. It is never healed.</summary>
-    public void UpdateStructureHitpoints(DEObject_Structure structure)
+    internal void UpdateStructureHitpoints(DEObject_Structure structure)
     {
         var key = KeyOf(structure);
         if (newStructureHitpoints?.ContainsKey(key) != true)
@@ -153,7 +153,7 @@ public sealed partial class DEBattleSummary
     }
 
     /// <summary>The destroyed share of the town, counting the high command as one building like any other.</summary>
-    public float CalcPercentageOfActuallyDestroyedStructures(DEObjectData? worldData)
+    internal float CalcPercentageOfActuallyDestroyedStructures(DEObjectData? worldData)
     {
         if (DEGameState.FromData(worldData, null) is not { } town)
         {
@@ -167,7 +167,7 @@ public sealed partial class DEBattleSummary
     }
 
     /// <summary>Drops the lists, which a battle log does not show.</summary>
-    public void MakeLightWeight()
+    internal void MakeLightWeight()
     {
         killedDefendingHousedUnits = new HousedUnits();
         killedAttackingHousedUnits = new HousedUnits();

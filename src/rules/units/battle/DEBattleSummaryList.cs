@@ -10,9 +10,9 @@ public sealed class DEBattleSummaryList
 
     public IReadOnlyList<DEBattleSummary> list => _list;
 
-    public int count => _list.Count;
+    internal int count => _list.Count;
 
-    public static DEBattleSummaryList? FromString(string? text) =>
+    internal static DEBattleSummaryList? FromString(string? text) =>
         text is { Length: >= 2 } ? FromData(DEObjectData.FromString(text)) : null;
 
     public static DEBattleSummaryList? FromData(DEObjectData? data)
@@ -39,7 +39,7 @@ public sealed class DEBattleSummaryList
         }
     }
 
-    public DEBattleSummary? GetAt(int index)
+    internal DEBattleSummary? GetAt(int index)
     {
         if (index >= 0 && index < count)
         {
@@ -51,7 +51,7 @@ public sealed class DEBattleSummaryList
     }
 
     /// <summary>Keeps the newest battle first. False when the battle is already listed.</summary>
-    public bool InsertOrdered(DEBattleSummary summary)
+    internal bool InsertOrdered(DEBattleSummary summary)
     {
         var place = _list.FindIndex(listed => listed.id <= summary.id);
         if (place >= 0 && _list[place].id == summary.id)

@@ -7,10 +7,10 @@ namespace Varnholt.Rules.units.battle;
 /// <summary>The cycle in which each object of a battle died, so that a replay on another device can be held to it.</summary>
 public sealed class DEDeathFrameData
 {
-    public const int NeverDies = -1;
+    internal const int NeverDies = -1;
 
     /// <summary>The death frame of an object whose own hit points decide.</summary>
-    public const int IgnoreDeathData = -2;
+    internal const int IgnoreDeathData = -2;
 
     private readonly Dictionary<int, int> _data = [];
 
@@ -31,7 +31,7 @@ public sealed class DEDeathFrameData
         return table;
     }
 
-    public void RecordObjectDeath(DEObject? obj, int cycle)
+    internal void RecordObjectDeath(DEObject? obj, int cycle)
     {
         if (obj is null)
         {
@@ -44,18 +44,18 @@ public sealed class DEDeathFrameData
     }
 
     /// <summary>Only an object's first death counts; ruins and bodies go on being hit.</summary>
-    public void RecordObjectDeath(int objectId, int cycle) => _data.TryAdd(objectId, cycle);
+    internal void RecordObjectDeath(int objectId, int cycle) => _data.TryAdd(objectId, cycle);
 
-    public int GetDeathFrameForObject(int objectId) => _data.GetValueOrDefault(objectId, NeverDies);
+    internal int GetDeathFrameForObject(int objectId) => _data.GetValueOrDefault(objectId, NeverDies);
 
-    public List<DeathData> AsList() => [.. _data.Select(death => new DeathData { objectId = death.Key, frameNumber = death.Value })];
+    internal List<DeathData> AsList() => [.. _data.Select(death => new DeathData { objectId = death.Key, frameNumber = death.Value })];
 
-    public byte[]? ToBytes() => DESerializer.ToBytes(AsList());
+    internal byte[]? ToBytes() => DESerializer.ToBytes(AsList());
 
     public override string ToString() => string.Concat(_data.Select(death => $"{death.Key}\t{death.Value}\n"));
 
     /// <summary>An element of the byte form.</summary>
-    public sealed class DeathData
+    internal sealed class DeathData
     {
         public int objectId;
         public int frameNumber;

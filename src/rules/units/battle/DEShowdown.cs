@@ -45,7 +45,7 @@ public sealed class DEShowdownArena
 
     public List<DECurrencyAmount>? GetPrizes() => GetPrizesFromStringDescriptor(prizesDesc);
 
-    public string GetPrizesStringDesc() => string.Join(", ", GetPrizes() ?? []);
+    internal string GetPrizesStringDesc() => string.Join(", ", GetPrizes() ?? []);
 }
 
 /// <summary>One group of players within an arena.</summary>

@@ -51,7 +51,7 @@ public sealed class DESinglePlayerLevelInfo
     public static bool IsLevelUnlocked(DEGameState? town, int level) =>
         level == 0 || town?.gameStats.singlePlayerLevelInfo?.ElementAtOrDefault(level - 1)?.bestDestruction >= DestructionToUnlockNext;
 
-    public DESinglePlayerLevelInfo GetCopy() => (DESinglePlayerLevelInfo)MemberwiseClone();
+    internal DESinglePlayerLevelInfo GetCopy() => (DESinglePlayerLevelInfo)MemberwiseClone();
 
     public override string ToString() => string.Create(
         CultureInfo.InvariantCulture,

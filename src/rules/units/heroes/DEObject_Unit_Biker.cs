@@ -32,17 +32,17 @@ public sealed class DEObject_Unit_Biker : DEObject_Unit_RangeAttack_Shoot
 
     public override string objectTypeId => "biker";
 
-    public override string spreadsheetName => "Unit_Biker";
+    internal override string spreadsheetName => "Unit_Biker";
 
-    public int GetRageLevel() => spreadsheet.GetInt("rage_level", 0, false);
+    internal int GetRageLevel() => spreadsheet.GetInt("rage_level", 0, false);
 
-    public float GetExtraDamageAgainstEverything() =>
+    internal float GetExtraDamageAgainstEverything() =>
         _extraDamageAgainstEverything ??= this.WeaponBonus<DEItem_HeroWeapon_BadBluePellets>();
 
-    public float GetExtraDamageAgainstCharacters() =>
+    internal float GetExtraDamageAgainstCharacters() =>
         _extraDamageAgainstCharacters ??= this.WeaponBonus<DEItem_HeroWeapon_ArmorPiercingPellets>();
 
-    public DEObject? FindTarget_Biker() => this.ClosestDefenceFirst();
+    internal DEObject? FindTarget_Biker() => this.ClosestDefenceFirst();
 
     public override void Update()
     {
@@ -57,7 +57,7 @@ public sealed class DEObject_Unit_Biker : DEObject_Unit_RangeAttack_Shoot
             addContentLine, forUpgrade, upgradeItemIndex, ("rage_level", GetRageLevel), ("healing_aura_level", GetPowerAuraLevel));
     }
 
-    public override void DoFire()
+    internal override void DoFire()
     {
         if (targetObject is { } target)
         {
@@ -66,7 +66,7 @@ public sealed class DEObject_Unit_Biker : DEObject_Unit_RangeAttack_Shoot
     }
 
     /// <summary>One blast toward a point. A defender, whom no player commands, opens with his rage instead.</summary>
-    public void DoFire(Vector3 targetPosition)
+    internal void DoFire(Vector3 targetPosition)
     {
         if (friendly && IsSpecialAbilityAvailable())
         {

@@ -27,18 +27,18 @@ public sealed class DEObject_Unit_Celeste : DEObject_Unit_Character
 
     public override string objectTypeId => "celeste";
 
-    public override string spreadsheetName => "Unit_Celeste";
+    internal override string spreadsheetName => "Unit_Celeste";
 
-    public float GetExtraDamageAgainstEverything() =>
+    internal float GetExtraDamageAgainstEverything() =>
         _extraDamageAgainstEverything ??= this.WeaponBonus<DEItem_HeroWeapon_Muramasa>();
 
-    public float GetExtraDamageAgainstCharacters() =>
+    internal float GetExtraDamageAgainstCharacters() =>
         _extraDamageAgainstCharacters ??= this.WeaponBonus<DEItem_HeroWeapon_Masamune>();
 
     public Color GetWeaponTintColor() =>
         _weaponTintColor ??= this.EquippedCard<DEItem_HeroWeapon_Celeste>()?.weaponColor ?? Color.White;
 
-    public override float CalcDamagePerAttack(DEObject? target)
+    internal override float CalcDamagePerAttack(DEObject? target)
     {
         float againstCharacter = target is DEObject_Unit_Character ? GetExtraDamageAgainstCharacters() : 0;
         return base.CalcDamagePerAttack(target) * (1 + DEMath.Max(GetExtraDamageAgainstEverything(), againstCharacter));

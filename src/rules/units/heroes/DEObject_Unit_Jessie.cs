@@ -23,7 +23,7 @@ public sealed class DEObject_Unit_Jessie : DEObject_Unit_Character
 
     public override string objectTypeId => "jessie";
 
-    public override string spreadsheetName => "Unit_Jessie";
+    internal override string spreadsheetName => "Unit_Jessie";
 
     public override void PopulateInfoGrid(PopulateInfoGridDelegate addContentLine, bool forUpgrade, int upgradeItemIndex)
     {
@@ -44,7 +44,7 @@ internal sealed class UnitState_Jessie_PowerPunch(DEObject_Unit_Jessie jessie) :
 
     private bool IsLastPunch => loopsToGo <= 0;
 
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         lastFrame = null;
         loopsToGo = jessie.GetPowerAuraLevel() - 1;
@@ -53,7 +53,7 @@ internal sealed class UnitState_Jessie_PowerPunch(DEObject_Unit_Jessie jessie) :
         Presentation.Sound.Play("game_special_attack_start");
     }
 
-    public override void Update()
+    internal override void Update()
     {
         SpriteAnimPlayer animation = jessie.animPlayer;
         if (jessie.hitPoints <= 0)

@@ -27,15 +27,15 @@ public sealed class DEObject_Unit_Sylvester : DEObject_Unit_RangeAttack
 
     public override string objectTypeId => "sylvester";
 
-    public override string spreadsheetName => "Unit_Sylvester";
+    internal override string spreadsheetName => "Unit_Sylvester";
 
-    public int GetRageLevel() => spreadsheet.GetInt("rage_level", 0, false);
+    internal int GetRageLevel() => spreadsheet.GetInt("rage_level", 0, false);
 
-    public DEObject? FindTarget_Sylvester() =>
+    internal DEObject? FindTarget_Sylvester() =>
         (friendly ? null : this.Closest<DEObject_Unit_Air_Airplane_Propeller>(IsValidAirFromGroundTarget))
             ?? this.ClosestDefenceFirst();
 
-    public bool IsValidAirFromGroundTarget(DEObject candidate)
+    internal bool IsValidAirFromGroundTarget(DEObject candidate)
     {
         attackRangeSq ??= spreadsheet.attackRange * spreadsheet.attackRange;
         return candidate is DEObject_Unit_Air_Airplane_Propeller aircraft
@@ -43,7 +43,7 @@ public sealed class DEObject_Unit_Sylvester : DEObject_Unit_RangeAttack
             && this.DistanceSquaredTo(aircraft) < attackRangeSq;
     }
 
-    public override void DoFire() => this.LaunchAimedMissile(spreadsheet.damagePerAttack);
+    internal override void DoFire() => this.LaunchAimedMissile(spreadsheet.damagePerAttack);
 
     public override void PopulateInfoGrid(PopulateInfoGridDelegate addContentLine, bool forUpgrade, int upgradeItemIndex)
     {
@@ -63,7 +63,7 @@ internal sealed class UnitState_Sylvester_Volley(DEObject_Unit_Sylvester sylvest
 
     private bool HasLivingTarget => sylvester.targetObject is { hitPoints: > 0 };
 
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         if (!HasLivingTarget)
         {
@@ -82,7 +82,7 @@ internal sealed class UnitState_Sylvester_Volley(DEObject_Unit_Sylvester sylvest
         sylvester.town.AddObject(ring);
     }
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         if (sylvester.stateMachine.currentStateId != StateId.SpecialAbility)

@@ -8,13 +8,13 @@ public sealed class HeroAbility(string textId, float specialAbilityInterval, Fun
     private readonly float _interval = specialAbilityInterval;
     private float specialActivityTimer = specialAbilityInterval;
 
-    public string TextId => textId;
+    internal string TextId => textId;
 
-    public string LogPrefix => logPrefix;
+    internal string LogPrefix => logPrefix;
 
-    public bool IsReady => specialActivityTimer >= _interval && level() > 0;
+    internal bool IsReady => specialActivityTimer >= _interval && level() > 0;
 
-    public void Recharge() => specialActivityTimer += DE.gameFrameLength;
+    internal void Recharge() => specialActivityTimer += DE.gameFrameLength;
 
-    public void Spend() => specialActivityTimer = 0;
+    internal void Spend() => specialActivityTimer = 0;
 }

@@ -9,22 +9,22 @@ namespace Varnholt.Rules.units.kinds;
 /// <summary>A unit on foot: it walks, can be housed or jailed, and is a hero when it has an ability.</summary>
 public abstract class DEObject_Unit_Character : DEObject_Unit
 {
-    public bool isJailed => stateMachine.currentStateId is StateId.Jailed or StateId.JailedMove;
+    internal bool isJailed => stateMachine.currentStateId is StateId.Jailed or StateId.JailedMove;
 
-    public override bool isTargetableByGroundUnits => !isJailed;
+    internal override bool isTargetableByGroundUnits => !isJailed;
 
     public virtual bool isHero => ability != null;
 
     public override string? specialAbilityTextId => ability?.TextId;
 
-    public override bool canPopulateDefensiveStructures => !isHero;
+    internal override bool canPopulateDefensiveStructures => !isHero;
 
-    public override bool canBeSentToOtherPlayers => !isHero;
+    internal override bool canBeSentToOtherPlayers => !isHero;
 
     /// <summary>A hero's special ability; other characters have none.</summary>
     protected HeroAbility? ability { get; private set; }
 
-    public int GetPowerAuraLevel() => spreadsheet.GetInt("power_aura_level", 0, false);
+    internal int GetPowerAuraLevel() => spreadsheet.GetInt("power_aura_level", 0, false);
 
     public override void Update()
     {
@@ -32,7 +32,7 @@ public abstract class DEObject_Unit_Character : DEObject_Unit
         ability?.Recharge();
     }
 
-    public override void TakeHit(
+    internal override void TakeHit(
         float points, float spreadsheetPoints, Vector2 hitDirection, DEObject? attacker,
         bool createTakeHitEffect, bool isAreaDamage, bool forceTakeHitEffect)
     {
@@ -44,7 +44,7 @@ public abstract class DEObject_Unit_Character : DEObject_Unit
 
     public override bool IsSpecialAbilityAvailable() => hitPoints > 0 && ability is { IsReady: true };
 
-    public override void ActivateSpecialAbility()
+    internal override void ActivateSpecialAbility()
     {
         if (ability == null)
         {

@@ -15,13 +15,13 @@ public sealed class DEObject_Unit_ClusterBombBeacon : DEObject_Unit
 
     public override string objectTypeId => "cluster_bomb_beacon";
 
-    public override string spreadsheetName => "Unit_ClusterBombBeacon";
+    internal override string spreadsheetName => "Unit_ClusterBombBeacon";
 
-    public override bool isTargetableByGroundUnits => false;
+    internal override bool isTargetableByGroundUnits => false;
 
-    public override bool canPopulateDefensiveStructures => false;
+    internal override bool canPopulateDefensiveStructures => false;
 
-    public override bool canBeSentToOtherPlayers => false;
+    internal override bool canBeSentToOtherPlayers => false;
 
     /// <summary>Calls a late, harmless fly-past, for the intro.</summary>
     public bool demoMode { get; set; }

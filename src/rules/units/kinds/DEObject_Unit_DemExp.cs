@@ -24,12 +24,12 @@ public sealed class DEObject_Unit_DemExp : DEObject_Unit_RangeAttack_Shoot
 
     public override string objectTypeId => "demexp";
 
-    public override string spreadsheetName => "Unit_DemExp";
+    internal override string spreadsheetName => "Unit_DemExp";
 
     /// <summary>The last approach to a building, in reverse.</summary>
-    public List<Waypoint>? coverPath { get; set; }
+    internal List<Waypoint>? coverPath { get; set; }
 
-    public bool plantBombMode { get; private set; }
+    internal bool plantBombMode { get; private set; }
 
     public override void Update()
     {
@@ -50,7 +50,7 @@ public sealed class DEObject_Unit_DemExp : DEObject_Unit_RangeAttack_Shoot
         base.Update();
     }
 
-    public void ConfigureStates_PlantBombMode()
+    internal void ConfigureStates_PlantBombMode()
     {
         stateMachine.RemoveAllStates();
         RegisterFighterStates(new UnitState_Idle(this, FindTarget_DemExp), new UnitState_Pursue_Melee_DemExp(this));
@@ -61,7 +61,7 @@ public sealed class DEObject_Unit_DemExp : DEObject_Unit_RangeAttack_Shoot
         plantBombMode = true;
     }
 
-    public void ConfigureStates_SoldierMode()
+    internal void ConfigureStates_SoldierMode()
     {
         stateMachine.RemoveAllStates();
         RegisterShooterStates(
@@ -72,7 +72,7 @@ public sealed class DEObject_Unit_DemExp : DEObject_Unit_RangeAttack_Shoot
     }
 
     /// <summary>The nearest building, or the first wall on the way to it.</summary>
-    public DEObject? FindTarget_DemExp()
+    internal DEObject? FindTarget_DemExp()
     {
         if (friendly)
         {
@@ -103,7 +103,7 @@ public sealed class DEObject_Unit_DemExp : DEObject_Unit_RangeAttack_Shoot
 /// <summary>Carries a charge into the target's footprint and plants it there.</summary>
 internal sealed class UnitState_Pursue_Melee_DemExp(DEObject_Unit_DemExp expert) : UnitState_Pursue_Melee(expert)
 {
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         DoMeleeAttackPathfinding(allowDiagonal: true);
         if (wayPoints is not { Count: > 0 } path || expert.targetObject is not { } target)
@@ -124,7 +124,7 @@ internal sealed class UnitState_Pursue_Melee_DemExp(DEObject_Unit_DemExp expert)
         AStarSolver.RemoveUnnecessaryWaypoints(expert.town.navigationGrid, path, target);
     }
 
-    public override void Update()
+    internal override void Update()
     {
         if (expert.hitPoints <= 0)
         {

@@ -25,7 +25,7 @@ internal sealed class DEObject_Unit_Medic : DEObject_Unit_Character
 
     public override string objectTypeId => "medic";
 
-    public override string spreadsheetName => "Unit_Medic";
+    internal override string spreadsheetName => "Unit_Medic";
 
     public DEObject? FindTargetFunc_ClosestWoundedUnit() =>
         town.battleMode ? this.Closest<DEObject_Unit>(unit => IsComrade(unit) && !unit.IsHealthFull()) : null;
@@ -40,7 +40,7 @@ internal sealed class DEObject_Unit_Medic : DEObject_Unit_Character
 /// <summary>Walks the medic to within reach of its patient; it never breaks a wall to get there.</summary>
 internal sealed class UnitState_Pursue_Medic(DEObject_Unit_Medic medic) : UnitState_Pursue(medic)
 {
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         float range = medic.GetAttackRange();
         if (medic.targetObject is { } patient
@@ -87,7 +87,7 @@ internal sealed class UnitState_Medic_Heal(DEObject_Unit owner) : UnitState_Atta
     /// <summary>A patient may drift this far out of range before the medic has to follow.</summary>
     private const float ExtraReach = 0.5f;
 
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         base.OnStart(previousStateId);
         if (owner.targetObject is not { } patient || !TargetNeedsHealing())
@@ -101,7 +101,7 @@ internal sealed class UnitState_Medic_Heal(DEObject_Unit owner) : UnitState_Atta
         Presentation.Sound.Play("healed_" + patient.objectTypeId, patient);
     }
 
-    public override void Update()
+    internal override void Update()
     {
         if (owner.hitPoints <= 0)
         {

@@ -19,9 +19,9 @@ public sealed class DEObject_Unit_Missile : DEObject_Unit
 
     public override string objectTypeId => "missile";
 
-    public override string spreadsheetName => "Unit_Missile";
+    internal override string spreadsheetName => "Unit_Missile";
 
-    public override bool isTargetableByGroundUnits => false;
+    internal override bool isTargetableByGroundUnits => false;
 
     public override void Update()
     {
@@ -32,11 +32,11 @@ public sealed class DEObject_Unit_Missile : DEObject_Unit
         }
     }
 
-    public void Detonate() =>
+    internal void Detonate() =>
         Detonate(DEExplosion.FLAG_DAMAGE_DEFENDING_UNITS | DEExplosion.FLAG_DAMAGE_ATTACKING_UNITS | DEExplosion.FLAG_DAMAGE_DEFENDING_BUILDINGS);
 
     /// <summary>The blast of a missile whose silo is destroyed around it.</summary>
-    public void DetonateInSilo() => Detonate(DEExplosion.FLAG_DAMAGE_ATTACKING_UNITS | DEExplosion.FLAG_DAMAGE_ROADS);
+    internal void DetonateInSilo() => Detonate(DEExplosion.FLAG_DAMAGE_ATTACKING_UNITS | DEExplosion.FLAG_DAMAGE_ROADS);
 
     protected override void VerticalPositionHack()
     {
@@ -58,7 +58,7 @@ public sealed class DEObject_Unit_Missile : DEObject_Unit
 /// <summary>A missile at rest in its silo.</summary>
 internal sealed class UnitState_Missile_Idle(DEObject_Unit owner) : UnitState(owner)
 {
-    public override void OnStart(int previousStateId) => owner.animPlayer.SetAnim("idle");
+    internal override void OnStart(int previousStateId) => owner.animPlayer.SetAnim("idle");
 }
 
 /// <summary>The pause between choosing the spot and the launch.</summary>
@@ -68,14 +68,14 @@ internal sealed class UnitState_Missile_AttackWait(DEObject_Unit owner) : UnitSt
 
     private float timer;
 
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         owner.animPlayer.SetAnim("idle");
         Presentation.Sound.Play("game_missile_position_selected", owner);
         timer = 0;
     }
 
-    public override void Update()
+    internal override void Update()
     {
         timer += DE.gameFrameLength;
         if (timer > Seconds)
@@ -91,7 +91,7 @@ internal sealed class UnitState_Missile_Attack(DEObject_Unit_Missile missile) : 
     private const float LaunchHeight = 100;
     private const float FallPerCycle = 0.5f;
 
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         missile.animPlayer.SetAnim("attack");
         Presentation.Sound.Play("game_missile_launch", missile);
@@ -99,7 +99,7 @@ internal sealed class UnitState_Missile_Attack(DEObject_Unit_Missile missile) : 
         missile.RegisterKilledUnit();
     }
 
-    public override void Update()
+    internal override void Update()
     {
         missile.SetPosition(missile.position2D.WithZ(missile.position3D.Z - FallPerCycle));
         if (missile.position3D.Z < 1)

@@ -24,19 +24,19 @@ public sealed class DEObject_Unit_NPC_Builder : DEObject_Unit_NPC
 
     public override string objectTypeId => "builder";
 
-    public override string spreadsheetName => "Unit_Builder";
+    internal override string spreadsheetName => "Unit_Builder";
 
-    public override bool canPopulateDefensiveStructures => false;
+    internal override bool canPopulateDefensiveStructures => false;
 
-    public override bool canBeSentToOtherPlayers => false;
+    internal override bool canBeSentToOtherPlayers => false;
 
     public override float spriteScale => base.spriteScale + _spriteScale - 1;
 
-    public bool battleMode { get; private set; }
+    internal bool battleMode { get; private set; }
 
     public override float GetAttackRange() => base.GetAttackRange() + spriteScale - 1;
 
-    public void SetBattleMode()
+    internal void SetBattleMode()
     {
         stateMachine.RemoveAllStates();
         RegisterMeleeStates(new UnitState_Idle(this, FindTarget_FavorStructure), new UnitState_Attack_Melee(this));
@@ -46,7 +46,7 @@ public sealed class DEObject_Unit_NPC_Builder : DEObject_Unit_NPC
         SetState(StateId.Idle);
     }
 
-    public void SetBuilderMode()
+    internal void SetBuilderMode()
     {
         stateMachine.RemoveAllStates();
         RegisterLifeStates();

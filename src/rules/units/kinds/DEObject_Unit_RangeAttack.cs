@@ -12,7 +12,7 @@ public abstract class DEObject_Unit_RangeAttack : DEObject_Unit_Character
     protected DEObject_Unit_RangeAttack() => isRangedAttackUnit = true;
 
     /// <summary>Fires one attack at the current target.</summary>
-    public abstract void DoFire();
+    internal abstract void DoFire();
 
     public override void PopulateInfoGrid(PopulateInfoGridDelegate addContentLine, bool forUpgrade, int upgradeItemIndex)
     {
@@ -47,7 +47,7 @@ public abstract class DEObject_Unit_RangeAttack : DEObject_Unit_Character
 /// <summary>A ranged character whose attack is the projectile that its sheet names.</summary>
 public abstract class DEObject_Unit_RangeAttack_Shoot : DEObject_Unit_RangeAttack
 {
-    public override void DoFire()
+    internal override void DoFire()
     {
         if (targetObject is { } target)
         {
@@ -68,7 +68,7 @@ public abstract class DEObject_Unit_RangeAttack_Grenade : DEObject_Unit_RangeAtt
 
     private int variationIndex;
 
-    public override void DoFire()
+    internal override void DoFire()
     {
         if (targetObject is not { } target)
         {

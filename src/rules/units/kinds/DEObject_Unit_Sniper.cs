@@ -22,19 +22,19 @@ public sealed class DEObject_Unit_Sniper : DEObject_Unit_RangeAttack_Shoot
 
     public override string objectTypeId => "sniper";
 
-    public override string spreadsheetName => "Unit_Sniper";
+    internal override string spreadsheetName => "Unit_Sniper";
 
     /// <summary>
     /// Units first, then the nearest building; a sniper whose pursuit may not fall back on buildings keeps to the building it
     /// was sent at, if any, rather than wander off to another.
     /// </summary>
-    public DEObject? FindTarget_Sniper() =>
+    internal DEObject? FindTarget_Sniper() =>
         FindTarget_Sniper_UnitOnly() ?? FindTarget_ClosestEnemyUnit()
         ?? (stateMachine.GetState(StateId.Pursue) is UnitState_Pursue_Distance { allowFallbackToStructure: false }
             ? targetObject as DEObject_Structure is { hitPoints: > 0f } sentAt ? sentAt : null
             : FindTarget_FavorStructure());
 
-    public DEObject? FindTarget_Sniper_UnitOnly()
+    internal DEObject? FindTarget_Sniper_UnitOnly()
     {
         DEObject_Unit? closest = NextCandidate(null);
         for (DEObject_Unit? candidate = closest; candidate != null; candidate = NextCandidate(candidate))
@@ -53,7 +53,7 @@ public sealed class DEObject_Unit_Sniper : DEObject_Unit_RangeAttack_Shoot
         return closest;
     }
 
-    public override void TakeHit(
+    internal override void TakeHit(
         float points, float spreadsheetPoints, Vector2 hitDirection, DEObject? attacker,
         bool createTakeHitEffect, bool isAreaDamage, bool forceTakeHitEffect)
     {
@@ -123,13 +123,13 @@ internal sealed class UnitState_Pursue_Distance_Sniper(DEObject_Unit_Sniper snip
 
     private int cyclesToTryTarget;
 
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         base.OnStart(previousStateId);
         cyclesToTryTarget = SearchInterval;
     }
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         if (--cyclesToTryTarget > 0)

@@ -19,7 +19,7 @@ public sealed class DEObject_Unit_Soldier : DEObject_Unit_RangeAttack_Shoot
 
     public override string objectTypeId => "soldier";
 
-    public override string spreadsheetName => "Unit_Soldier";
+    internal override string spreadsheetName => "Unit_Soldier";
 }
 
 /// <summary>The heavy gunner: goes for defences first, and is too heavy for a blast to throw.</summary>
@@ -36,9 +36,9 @@ public sealed class DEObject_Unit_Wrecker : DEObject_Unit_RangeAttack_Shoot
 
     public override string objectTypeId => "wrecker";
 
-    public override string spreadsheetName => "Unit_Wrecker";
+    internal override string spreadsheetName => "Unit_Wrecker";
 
-    public DEObject? FindTarget_Wrecker() => this.ClosestDefenceFirst();
+    internal DEObject? FindTarget_Wrecker() => this.ClosestDefenceFirst();
 }
 
 /// <summary>Throws grenades over walls.</summary>
@@ -53,7 +53,7 @@ public sealed class DEObject_Unit_Grenadier : DEObject_Unit_RangeAttack_Grenade
 
     public override string objectTypeId => "grenadier";
 
-    public override string spreadsheetName => "Unit_Grenadier";
+    internal override string spreadsheetName => "Unit_Grenadier";
 }
 
 /// <summary>The brawler with a sledgehammer: hits whatever is nearest.</summary>
@@ -67,7 +67,7 @@ public sealed class DEObject_Unit_DerHammer : DEObject_Unit_Character
 
     public override string objectTypeId => "derHammer";
 
-    public override string spreadsheetName => "Unit_DerHammer";
+    internal override string spreadsheetName => "Unit_DerHammer";
 }
 
 /// <summary>A melee fighter that goes for the loot, and for defenders who stand in the open.</summary>
@@ -81,7 +81,7 @@ internal sealed class DEObject_Unit_Thief : DEObject_Unit_Character
 
     public override string objectTypeId => "thief";
 
-    public override string spreadsheetName => "Unit_Thief";
+    internal override string spreadsheetName => "Unit_Thief";
 
     public DEObject? FindTarget_Thief()
     {

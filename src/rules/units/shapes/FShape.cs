@@ -21,9 +21,9 @@ public abstract class FShape(Vector2 centre)
         _ => Unsupported($"Could not process collision of {this} {other}"),
     };
 
-    public abstract Vector2 ClosestPoint(Vector2 p);
+    internal abstract Vector2 ClosestPoint(Vector2 p);
 
-    public abstract bool Contains(FShape? other);
+    internal abstract bool Contains(FShape? other);
 
     /// <summary>Where a unit coming from <paramref name="p"/> should stand when many gather at this shape.</summary>
     public virtual Vector2 FlockingPoint(Vector2 p, int subdivisions, int random) => ClosestPoint(p);
@@ -32,7 +32,7 @@ public abstract class FShape(Vector2 centre)
     /// As a rectangle of this centre and size would collide with <paramref name="other"/>. Area searches test every
     /// object of a town, and this spares each of them a rectangle of its outer bounds.
     /// </summary>
-    public static bool Collide_Rect(Vector2 centre, Vector2 size, FShape? other) => other switch
+    internal static bool Collide_Rect(Vector2 centre, Vector2 size, FShape? other) => other switch
     {
         FShape_Rect b => Collide_Rect_Rect(centre, size, b.centre, b.size),
         FShape_Circle b => Collide_Rect_Circle(centre, size, b),
@@ -41,16 +41,16 @@ public abstract class FShape(Vector2 centre)
     };
 
     /// <summary>Rectangles that only touch do not collide, so that buildings can stand side by side.</summary>
-    public static bool Collide_Rect_Rect(Vector2 aCentre, Vector2 aSize, Vector2 bCentre, Vector2 bSize)
+    internal static bool Collide_Rect_Rect(Vector2 aCentre, Vector2 aSize, Vector2 bCentre, Vector2 bSize)
     {
         var (aMin, aMax) = (aCentre - aSize * 0.5f, aCentre + aSize * 0.5f);
         var (bMin, bMax) = (bCentre - bSize * 0.5f, bCentre + bSize * 0.5f);
         return !(aMax.X <= bMin.X || aMin.X >= bMax.X || aMin.Y >= bMax.Y || aMax.Y <= bMin.Y);
     }
 
-    public static bool Collide_Rect_Circle(FShape_Rect rect, FShape_Circle circle) => Collide_Rect_Circle(rect.centre, rect.size, circle);
+    internal static bool Collide_Rect_Circle(FShape_Rect rect, FShape_Circle circle) => Collide_Rect_Circle(rect.centre, rect.size, circle);
 
-    public static bool Collide_Rect_Circle(Vector2 centre, Vector2 size, FShape_Circle circle)
+    internal static bool Collide_Rect_Circle(Vector2 centre, Vector2 size, FShape_Circle circle)
     {
         var offset = Vector2.Abs(circle.centre - centre);
         var half = size * 0.5f;
@@ -62,16 +62,16 @@ public abstract class FShape(Vector2 centre)
         return offset.X <= half.X || offset.Y <= half.Y || (offset - half).LengthSquared() <= circle.radius * circle.radius;
     }
 
-    public static bool Collide_Circle_Circle(FShape_Circle a, FShape_Circle b)
+    internal static bool Collide_Circle_Circle(FShape_Circle a, FShape_Circle b)
     {
         var reach = a.radius + b.radius;
         return Vector2.DistanceSquared(a.centre, b.centre) <= reach * reach;
     }
 
-    public static bool Collide_Circle_Point(FShape_Circle circle, FShape_Point point) =>
+    internal static bool Collide_Circle_Point(FShape_Circle circle, FShape_Point point) =>
         Vector2.DistanceSquared(circle.centre, point.centre) <= circle.radius * circle.radius;
 
-    public static bool Collide_Point_Point(FShape_Point a, FShape_Point b) =>
+    internal static bool Collide_Point_Point(FShape_Point a, FShape_Point b) =>
         Vector2.DistanceSquared(a.centre, b.centre) < SamePointDistanceSquared;
 
     private protected static bool Unsupported(string message)

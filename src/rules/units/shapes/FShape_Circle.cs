@@ -5,17 +5,17 @@ namespace Varnholt.Rules.units.shapes;
 /// <summary>The shape of units and of the trigger areas of traps.</summary>
 public sealed class FShape_Circle(Vector2 centre, float radius) : FShape(centre)
 {
-    public float radius = radius;
+    internal float radius = radius;
 
-    public FShape_Circle(float radius = 0f) : this(Vector2.Zero, radius)
+    internal FShape_Circle(float radius = 0f) : this(Vector2.Zero, radius)
     {
     }
 
-    public override Vector2 ClosestPoint(Vector2 p)
+    internal override Vector2 ClosestPoint(Vector2 p)
     {
         var offset = p - centre;
         return offset.LengthSquared() <= radius * radius ? p : centre + offset.Normalized() * radius;
     }
 
-    public override bool Contains(FShape? other) => Unsupported("FShape_Circle.Contains() not implemented");
+    internal override bool Contains(FShape? other) => Unsupported("FShape_Circle.Contains() not implemented");
 }

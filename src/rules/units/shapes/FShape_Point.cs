@@ -3,7 +3,7 @@ namespace Varnholt.Rules.units.shapes;
 /// <summary>A shape without extent, such as a deployment spot.</summary>
 public sealed class FShape_Point(Vector2 centre) : FShape(centre)
 {
-    public override Vector2 ClosestPoint(Vector2 p) => centre;
+    internal override Vector2 ClosestPoint(Vector2 p) => centre;
 
-    public override bool Contains(FShape? other) => Unsupported("FShape_Point.Contains() not implemented");
+    internal override bool Contains(FShape? other) => Unsupported("FShape_Point.Contains() not implemented");
 }

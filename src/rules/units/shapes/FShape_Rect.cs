@@ -8,11 +8,11 @@ public sealed class FShape_Rect(Vector2 centre, Vector2 size) : FShape(centre)
 {
     public Vector2 size = size;
 
-    public FShape_Rect(Vector2 size = default) : this(Vector2.Zero, size)
+    internal FShape_Rect(Vector2 size = default) : this(Vector2.Zero, size)
     {
     }
 
-    public static FShape_Rect zero => new();
+    internal static FShape_Rect zero => new();
 
     public Vector2 topLeft
     {
@@ -20,7 +20,7 @@ public sealed class FShape_Rect(Vector2 centre, Vector2 size) : FShape(centre)
         set => SetCorners(value, bottomRight);
     }
 
-    public Vector2 bottomRight
+    internal Vector2 bottomRight
     {
         get => centre + size * 0.5f;
         set => SetCorners(topLeft, value);
@@ -28,7 +28,7 @@ public sealed class FShape_Rect(Vector2 centre, Vector2 size) : FShape(centre)
 
     public Vector2 topRight => bottomRight - new Vector2(0f, size.Y);
 
-    public Vector2 bottomLeft => topLeft + new Vector2(0f, size.Y);
+    internal Vector2 bottomLeft => topLeft + new Vector2(0f, size.Y);
 
     public static FShape_Rect? CreateBoundingRect(FShape? shape)
     {
@@ -46,7 +46,7 @@ public sealed class FShape_Rect(Vector2 centre, Vector2 size) : FShape(centre)
         }
     }
 
-    public static bool TryParse(string? text, out FShape_Rect rect)
+    internal static bool TryParse(string? text, out FShape_Rect rect)
     {
         if (text?.Split('/') is [var centreText, var sizeText]
             && DEMath.TryParse(centreText, out Vector2 centre)
@@ -60,16 +60,16 @@ public sealed class FShape_Rect(Vector2 centre, Vector2 size) : FShape(centre)
         return Unsupported("Unable to parse FRect");
     }
 
-    public bool ContainsPoint(Vector2 p) => ContainsPoint(centre, size, p);
+    internal bool ContainsPoint(Vector2 p) => ContainsPoint(centre, size, p);
 
     /// <summary>As a rectangle of this centre and size would; for tests that would otherwise make one for each object.</summary>
-    public static bool ContainsPoint(Vector2 centre, Vector2 size, Vector2 p)
+    internal static bool ContainsPoint(Vector2 centre, Vector2 size, Vector2 p)
     {
         var (min, max) = (centre - size * 0.5f, centre + size * 0.5f);
         return p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y;
     }
 
-    public override bool Contains(FShape? other) => other switch
+    internal override bool Contains(FShape? other) => other switch
     {
         FShape_Rect rect => ContainsPoint(rect.topLeft) && ContainsPoint(rect.bottomRight),
         FShape_Point point => ContainsPoint(point.centre),
@@ -77,7 +77,7 @@ public sealed class FShape_Rect(Vector2 centre, Vector2 size) : FShape(centre)
     };
 
     // The native forms skip the care for NaN, which no position is; every target search runs this for every building.
-    public override Vector2 ClosestPoint(Vector2 p) => Vector2.MinNative(Vector2.MaxNative(p, topLeft), bottomRight);
+    internal override Vector2 ClosestPoint(Vector2 p) => Vector2.MinNative(Vector2.MaxNative(p, topLeft), bottomRight);
 
     /// <summary>One of <paramref name="subdivisions"/> + 1 points spread over the one or two sides that face p.</summary>
     public override Vector2 FlockingPoint(Vector2 p, int subdivisions, int random)
@@ -102,7 +102,7 @@ public sealed class FShape_Rect(Vector2 centre, Vector2 size) : FShape(centre)
     }
 
     /// <summary>The point of the outline at a fraction of the way round from the top-left corner.</summary>
-    public Vector2 ClockwiseEdgePosition(float fraction) => DEMath.Clamp01(fraction) switch
+    internal Vector2 ClockwiseEdgePosition(float fraction) => DEMath.Clamp01(fraction) switch
     {
         < 0.25f and var f => topLeft + (topRight - topLeft) * (4f * f),
         < 0.5f and var f => topRight + (bottomRight - topRight) * (4f * (f - 0.25f)),
@@ -110,7 +110,7 @@ public sealed class FShape_Rect(Vector2 centre, Vector2 size) : FShape(centre)
         var f => bottomLeft + (topLeft - bottomLeft) * (4f * (f - 0.75f)),
     };
 
-    public void AddPoint(Vector2 p)
+    internal void AddPoint(Vector2 p)
     {
         if (p.X > bottomRight.X)
         {

@@ -9,23 +9,23 @@ public class UnitState(DEObject_Unit owner)
     private const float ShortestStepSquared = 0.000001f;
     private const float ArrivalSlack = 1.1f;
 
-    public DEObject_Unit owner { get; } = owner;
+    internal DEObject_Unit owner { get; } = owner;
 
     /// <summary>The owner's town, for code that only runs while the owner is in one.</summary>
     protected DEGameState town => owner.town;
 
     /// <summary>States switch through this rather than the machine, so that a subclass can redirect them.</summary>
-    public virtual bool SetState(int stateId) => owner.stateMachine.SetState(stateId);
+    internal virtual bool SetState(int stateId) => owner.stateMachine.SetState(stateId);
 
-    public virtual void Update()
+    internal virtual void Update()
     {
     }
 
-    public virtual void OnEnd(int nextStateId)
+    internal virtual void OnEnd(int nextStateId)
     {
     }
 
-    public virtual void OnStart(int previousStateId)
+    internal virtual void OnStart(int previousStateId)
     {
     }
 

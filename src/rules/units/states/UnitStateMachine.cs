@@ -11,11 +11,11 @@ public sealed class UnitStateMachine
 
     public int currentStateId { get; private set; } = NoState;
 
-    public UnitState? currentState => currentStateId == NoState ? null : _states[currentStateId];
+    internal UnitState? currentState => currentStateId == NoState ? null : _states[currentStateId];
 
-    public void RegisterState(UnitState state, int stateId) => _states[stateId] = state;
+    internal void RegisterState(UnitState state, int stateId) => _states[stateId] = state;
 
-    public bool RemoveState(int stateId)
+    internal bool RemoveState(int stateId)
     {
         var wasRegistered = _states[stateId] is not null;
         _states[stateId] = null;
@@ -23,7 +23,7 @@ public sealed class UnitStateMachine
     }
 
     /// <summary>Empties every slot. The current state is dropped without being ended.</summary>
-    public void RemoveAllStates()
+    internal void RemoveAllStates()
     {
         Array.Clear(_states);
         currentStateId = NoState;
@@ -41,7 +41,7 @@ public sealed class UnitStateMachine
     }
 
     /// <summary>Ends the current state and starts the next, even when they are the same. A start may switch on in turn.</summary>
-    public bool SetState(int nextStateId)
+    internal bool SetState(int nextStateId)
     {
         if (GetState(nextStateId) is not { } next)
         {
@@ -55,7 +55,7 @@ public sealed class UnitStateMachine
         return true;
     }
 
-    public void Update()
+    internal void Update()
     {
         if (currentState is { } state)
         {

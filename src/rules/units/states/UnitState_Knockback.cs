@@ -13,14 +13,14 @@ internal sealed class UnitState_Knockback(DEObject_Unit owner) : UnitState(owner
     private float timer;
     private float initialZ;
 
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         timer = 0;
         initialZ = owner.position3D.Z;
         owner.animPlayer.SetAnim("idle");
     }
 
-    public override void Update()
+    internal override void Update()
     {
         if (owner.hitPoints <= 0)
         {

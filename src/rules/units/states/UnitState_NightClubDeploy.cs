@@ -8,7 +8,7 @@ namespace Varnholt.Rules.units.states;
 /// <summary>Walks a unit out of its club to the first free tile in front of the door.</summary>
 internal sealed class UnitState_NightClubDeploy(DEObject_Unit owner) : UnitState_Pursue(owner)
 {
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         if (owner.house is not DEObject_Club club)
         {
@@ -30,9 +30,9 @@ internal sealed class UnitState_NightClubDeploy(DEObject_Unit owner) : UnitState
         initialTargetObjectPosition = wayPoints[0].position;
     }
 
-    public override void Update() => Update_Pursue();
+    internal override void Update() => Update_Pursue();
 
-    public override bool WithinAttackRangeCallBack()
+    internal override bool WithinAttackRangeCallBack()
     {
         SetState(StateId.Idle);
         return true;

@@ -16,7 +16,7 @@ public partial class UnitState_Pursue
     private static readonly Vector2 half = new(0.5f, 0.5f);
 
     /// <summary>Shifts the tile-centre waypoints by one random offset, so that each unit walks a lane of its own.</summary>
-    public static void AddRandomOffset(List<Waypoint>? path, DERandom random)
+    internal static void AddRandomOffset(List<Waypoint>? path, DERandom random)
     {
         float x = random.next * 0.8f - 0.4f;
         float y = random.next * 0.8f - 0.4f;
@@ -30,7 +30,7 @@ public partial class UnitState_Pursue
         }
     }
 
-    public static float ComputePathLengthAdjacent(List<Waypoint> path)
+    internal static float ComputePathLengthAdjacent(List<Waypoint> path)
     {
         float length = 0;
         for (int i = 1; i < path.Count; i++)
@@ -50,7 +50,7 @@ public partial class UnitState_Pursue
     }
 
     /// <summary>The path's length over the straight distance to the unit's target; 0 when too short to matter.</summary>
-    public static float DistanceToPathLengthRatio(DEObject_Unit unit, List<Waypoint>? path)
+    internal static float DistanceToPathLengthRatio(DEObject_Unit unit, List<Waypoint>? path)
     {
         if (path is not { Count: > LongestPathWithoutDetourCheck } || unit.targetObject is not { } target)
         {
@@ -62,7 +62,7 @@ public partial class UnitState_Pursue
     }
 
     /// <summary>A path that stays on the spot, when the target is already in range.</summary>
-    public static List<Waypoint>? FindImmediatePath(DEObject_Unit owner)
+    internal static List<Waypoint>? FindImmediatePath(DEObject_Unit owner)
     {
         if (owner.targetObject is not { } target)
         {
@@ -75,7 +75,7 @@ public partial class UnitState_Pursue
     }
 
     /// <summary>The direct way to the target, cut where it comes in range; none when something blocks it before that.</summary>
-    public static List<Waypoint>? FindShootOverWallRoute(DEObject_Unit owner)
+    internal static List<Waypoint>? FindShootOverWallRoute(DEObject_Unit owner)
     {
         if (owner.targetObject is not { } target)
         {

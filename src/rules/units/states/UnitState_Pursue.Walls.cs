@@ -11,7 +11,7 @@ public partial class UnitState_Pursue
     private const float GroupAttackRadius = 3.1f;
 
     /// <summary>Makes the first standing obstacle on an attacker's path its target, and ends the path there.</summary>
-    public static bool CheckSwitchToWallAttack(DEObject_Unit owner, List<Waypoint> path)
+    internal static bool CheckSwitchToWallAttack(DEObject_Unit owner, List<Waypoint> path)
     {
         if (owner.friendly)
         {
@@ -32,7 +32,7 @@ public partial class UnitState_Pursue
     }
 
     /// <summary>The walls within a distance of <paramref name="reference"/> that other attackers are aiming at.</summary>
-    public static List<DEObject_Wall>? FindWallsUnderAttack(DEObject_Unit owner, DEObject reference, float minimumDistance)
+    internal static List<DEObject_Wall>? FindWallsUnderAttack(DEObject_Unit owner, DEObject reference, float minimumDistance)
     {
         List<DEObject_Wall>? walls = null;
         DEGameState world = owner.town;
@@ -55,7 +55,7 @@ public partial class UnitState_Pursue
     }
 
     /// <summary>The nearest reachable wall that the group is breaking beside the unit's own, unless it is on one already.</summary>
-    public static (List<Waypoint> Path, DEObject_Wall Wall)? FindGroupAttackWall(DEObject_Unit unit)
+    internal static (List<Waypoint> Path, DEObject_Wall Wall)? FindGroupAttackWall(DEObject_Unit unit)
     {
         if (unit.targetObject is not { } target
             || FindWallsUnderAttack(unit, target, GroupAttackRadius) is not { } walls

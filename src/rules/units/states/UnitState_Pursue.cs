@@ -17,14 +17,14 @@ public partial class UnitState_Pursue(DEObject_Unit owner) : UnitState(owner)
 
     public float speedMultiplier { get; set; } = 1;
 
-    public List<Waypoint>? wayPoints { get; protected set; }
+    internal List<Waypoint>? wayPoints { get; private protected set; }
 
     /// <summary>Where the target stood when the pursuit began.</summary>
-    public Vector2 initialTargetObjectPosition { get; protected set; }
+    internal Vector2 initialTargetObjectPosition { get; private protected set; }
 
-    public override void OnEnd(int nextStateId) => wayPoints = null;
+    internal override void OnEnd(int nextStateId) => wayPoints = null;
 
-    public override void Update()
+    internal override void Update()
     {
         if (owner.targetObject is not { hitPoints: > 0 })
         {
@@ -36,14 +36,14 @@ public partial class UnitState_Pursue(DEObject_Unit owner) : UnitState(owner)
     }
 
     /// <summary>Called with the target in range; false keeps the unit walking.</summary>
-    public virtual bool WithinAttackRangeCallBack()
+    internal virtual bool WithinAttackRangeCallBack()
     {
         SetState(StateId.Attack);
         return true;
     }
 
     /// <summary>Tiles per cycle.</summary>
-    public virtual float CalcMovementSpeed() =>
+    internal virtual float CalcMovementSpeed() =>
         owner.spreadsheet.movementPerCycle * speedMultiplier * (owner.isInPowerAura ? powerAuraSpeedMultiplier : 1);
 
     /// <summary>One cycle of the walk, which needs no target.</summary>

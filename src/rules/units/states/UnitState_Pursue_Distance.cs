@@ -6,7 +6,7 @@ public class UnitState_Pursue_Distance(DEObject_Unit owner) : UnitState_Pursue(o
     /// <summary>Whether a unit with no route to its target may take the nearest other one.</summary>
     public bool allowFallbackToStructure { get; set; } = true;
 
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         DoRangedAttackPathfinding();
         if (wayPoints is not { Count: > 0 } || owner.targetObject is not { } target)

@@ -7,7 +7,7 @@ internal class UnitState_Pursue_Melee(DEObject_Unit owner) : UnitState_Pursue(ow
 {
     private bool animSet;
 
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         DoMeleeAttackPathfinding(allowDiagonal: true);
         if (wayPoints == null || owner.targetObject is not { } target)
@@ -20,7 +20,7 @@ internal class UnitState_Pursue_Melee(DEObject_Unit owner) : UnitState_Pursue(ow
         animSet = false;
     }
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
 
@@ -36,7 +36,7 @@ internal class UnitState_Pursue_Melee(DEObject_Unit owner) : UnitState_Pursue(ow
 /// <summary>Walks the melee path, and stops as soon as the target is in range with nothing in the line of fire.</summary>
 internal class UnitState_Pursue_Distance_NoShootOverWalls(DEObject_Unit owner) : UnitState_Pursue_Melee(owner)
 {
-    public override bool WithinAttackRangeCallBack() => owner.HasClearShotToTarget() && base.WithinAttackRangeCallBack();
+    internal override bool WithinAttackRangeCallBack() => owner.HasClearShotToTarget() && base.WithinAttackRangeCallBack();
 }
 
 /// <summary>A shooter's pursuit that turns on any enemy vehicle driving close by.</summary>
@@ -44,7 +44,7 @@ internal sealed class UnitState_Pursue_Distance_AvoidVehicles(DEObject_Unit owne
 {
     private const float AlertDistanceSquared = 9;
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
 

@@ -19,7 +19,7 @@ internal class UnitState_Retreat(DEObject_Unit owner) : UnitState(owner)
 
     protected virtual bool vehiclePathfinding => false;
 
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         owner.targetObject = null;
         fadingOutFrames = 0;
@@ -39,9 +39,9 @@ internal class UnitState_Retreat(DEObject_Unit owner) : UnitState(owner)
         owner.PlayMoveAlong(wayPoints);
     }
 
-    public override void OnEnd(int nextStateId) => wayPoints.Clear();
+    internal override void OnEnd(int nextStateId) => wayPoints.Clear();
 
-    public override void Update()
+    internal override void Update()
     {
         if (owner.hitPoints <= 0)
         {

@@ -9,7 +9,7 @@ internal sealed class UnitState_RetreatAttack(DEObject_Unit owner) : UnitState_A
 {
     private float timer;
 
-    public override bool SetState(int stateId)
+    internal override bool SetState(int stateId)
     {
         if (stateId is not (StateId.Dead or StateId.Idle))
         {
@@ -19,13 +19,13 @@ internal sealed class UnitState_RetreatAttack(DEObject_Unit owner) : UnitState_A
         return base.SetState(stateId == StateId.Idle ? StateId.Retreat : stateId);
     }
 
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         base.OnStart(previousStateId);
         timer = owner.town.random.next * 0.5f + 1;
     }
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         timer -= DE.gameFrameLength;

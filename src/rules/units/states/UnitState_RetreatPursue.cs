@@ -8,7 +8,7 @@ internal sealed class UnitState_RetreatPursue(DEObject_Unit owner) : UnitState(o
 {
     private List<Waypoint> wayPoints = [];
 
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         wayPoints.Clear();
         if (owner.targetObject is { } ride)
@@ -19,7 +19,7 @@ internal sealed class UnitState_RetreatPursue(DEObject_Unit owner) : UnitState(o
         }
     }
 
-    public override void Update()
+    internal override void Update()
     {
         if (owner.hitPoints <= 0)
         {

@@ -34,7 +34,7 @@ public abstract class DEObject_Vehicle : DEObject_Unit
         Register(StateId.Dead, new UnitState_Vehicle_Dead(this));
     }
 
-    public virtual string startSoundEffect => "game_vehicle_start";
+    internal virtual string startSoundEffect => "game_vehicle_start";
 
     /// <summary>The passengers; the last one in is the first one out.</summary>
     public virtual List<HousedUnit> carriedUnits => _carriedUnits ??= [];
@@ -42,7 +42,7 @@ public abstract class DEObject_Vehicle : DEObject_Unit
     protected List<HousedUnit>? _carriedUnits { get; set; }
 
     /// <summary>What the vehicle drives to in a battle.</summary>
-    public virtual DEObject? FindTarget() => HighCommand();
+    internal virtual DEObject? FindTarget() => HighCommand();
 
     public override void Update()
     {
@@ -103,11 +103,11 @@ public abstract class DEObject_Vehicle : DEObject_Unit
         && new Waypoint(position2D).ObjectAt(town) is DEObject_Road;
 
     /// <summary>The nearest comrade close enough to be worth keeping the doors open for.</summary>
-    public DEObject_Unit? FindUnitToWaitFor() =>
+    internal DEObject_Unit? FindUnitToWaitFor() =>
         this.Closest<DEObject_Unit>(unit =>
             unit is not DEObject_Vehicle && unit.friendly == friendly && this.DistanceSquaredTo(unit) < WaitDistanceSquared);
 
-    public void Update_RunOverPedestrians(bool friendlyUnitsToo)
+    internal void Update_RunOverPedestrians(bool friendlyUnitsToo)
     {
         for (int i = 0; i < town.UnitCount(); i++)
         {

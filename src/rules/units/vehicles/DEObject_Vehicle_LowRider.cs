@@ -17,8 +17,8 @@ namespace Varnholt.Rules.units.vehicles;
 /// <summary>The armed car: a machine gun for what is straight ahead, and missiles for its target, helicopters first.</summary>
 public sealed class DEObject_Vehicle_LowRider : DEObject_Vehicle
 {
-    public const float maxAttackDistance = 6;
-    public const float maxAttackDistanceSq = maxAttackDistance * maxAttackDistance;
+    internal const float maxAttackDistance = 6;
+    internal const float maxAttackDistanceSq = maxAttackDistance * maxAttackDistance;
 
     private const int TilesAhead = 4;
 
@@ -40,11 +40,11 @@ public sealed class DEObject_Vehicle_LowRider : DEObject_Vehicle
 
     public override string objectTypeId => "lowrider";
 
-    public override string spreadsheetName => "Vehicle_LowRider";
+    internal override string spreadsheetName => "Vehicle_LowRider";
 
-    public override string startSoundEffect => "game_lowrider_start";
+    internal override string startSoundEffect => "game_lowrider_start";
 
-    public int updateCount { get; private set; }
+    internal int updateCount { get; private set; }
 
     public Vector3 lastMachineGunShotOrigin { get; private set; }
 
@@ -57,7 +57,7 @@ public sealed class DEObject_Vehicle_LowRider : DEObject_Vehicle
         updateCount++;
     }
 
-    public override DEObject? FindTarget() =>
+    internal override DEObject? FindTarget() =>
         FirstEnemyChopper()
         ?? NearestUsable<DEObject_RangeDefenseStructure>()
         ?? NearestMoneyStore()
@@ -65,7 +65,7 @@ public sealed class DEObject_Vehicle_LowRider : DEObject_Vehicle
         ?? (HighCommand() is { } highCommand && !HasAnotherLowRiderGotTarget(highCommand) ? highCommand : null)
         ?? NearestUsable<DEObject_Structure>();
 
-    public bool HasAnotherLowRiderGotTarget(DEObject target)
+    internal bool HasAnotherLowRiderGotTarget(DEObject target)
     {
         for (int i = 0; i < town.UnitCount(); i++)
         {
@@ -92,7 +92,7 @@ public sealed class DEObject_Vehicle_LowRider : DEObject_Vehicle
     }
 
     /// <summary>A building or enemy in the lane ahead, or a helicopter in range. Nothing distracts it from a helicopter.</summary>
-    public DEObject? FindTargetAhead()
+    internal DEObject? FindTargetAhead()
     {
         if (friendly || targetObject is DEObject_Unit_Air_Airplane_Propeller_Chopper)
         {
@@ -123,7 +123,7 @@ public sealed class DEObject_Vehicle_LowRider : DEObject_Vehicle
         return null;
     }
 
-    public bool IsTargetAheadOfUsAndWithinMachineGunRange(DEObject target)
+    internal bool IsTargetAheadOfUsAndWithinMachineGunRange(DEObject target)
     {
         Span<int> lane = LaneAhead(stackalloc int[TilesAhead]);
         foreach (int tile in lane)
@@ -137,7 +137,7 @@ public sealed class DEObject_Vehicle_LowRider : DEObject_Vehicle
         return StandsIn(lane, target);
     }
 
-    public void FireMachineGunAtTarget(DEObject target)
+    internal void FireMachineGunAtTarget(DEObject target)
     {
         shotCount++;
         frameMachineGunShot = town.updateCount;
@@ -157,7 +157,7 @@ public sealed class DEObject_Vehicle_LowRider : DEObject_Vehicle
         town.AddObject(shot);
     }
 
-    public void FireMissileAtTarget() => this.LaunchAimedMissile(MissileDamage());
+    internal void FireMissileAtTarget() => this.LaunchAimedMissile(MissileDamage());
 
     public override void PopulateInfoGrid(PopulateInfoGridDelegate addContentLine, bool forUpgrade, int upgradeItemIndex)
     {

@@ -9,7 +9,7 @@ namespace Varnholt.Rules.units.vehicles;
 /// <summary>An attacking low rider with nothing left to shoot at opens its doors.</summary>
 internal sealed class UnitState_LowRider_Idle(DEObject_Vehicle_LowRider lowRider) : UnitState_Vehicle_Idle(lowRider)
 {
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         if (lowRider is { updateCount: > 2, friendly: false, targetObject: null, hitPoints: > 0 }
@@ -23,7 +23,7 @@ internal sealed class UnitState_LowRider_Idle(DEObject_Vehicle_LowRider lowRider
 /// <summary>Opens the doors and gives its target up to the other low riders.</summary>
 internal sealed class UnitState_LowRider_Deploy(DEObject_Vehicle vehicle) : UnitState_Vehicle_Deploy(vehicle)
 {
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         base.OnStart(previousStateId);
         owner.targetObject = null;
@@ -35,7 +35,7 @@ internal sealed class UnitState_LowRider_Pursue(DEObject_Vehicle_LowRider lowRid
 {
     protected override int noWaysPointsFallbackState => StateId.Idle;
 
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         base.OnStart(previousStateId);
         DoMeleeAttackPathfinding(allowDiagonal: false);
@@ -54,7 +54,7 @@ internal sealed class UnitState_LowRider_Pursue(DEObject_Vehicle_LowRider lowRid
         Presentation.Sound.Play(lowRider.startSoundEffect, lowRider);
     }
 
-    public override void Update()
+    internal override void Update()
     {
         if (lowRider is { hitPoints: > 0, friendly: false })
         {
@@ -83,7 +83,7 @@ internal sealed class UnitState_LowRider_Attack(DEObject_Vehicle_LowRider lowRid
     private float missileTimer;
     private Vector3 targetInitialPosition;
 
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         if (lowRider.targetObject is not { hitPoints: > 0 } target)
         {
@@ -97,9 +97,9 @@ internal sealed class UnitState_LowRider_Attack(DEObject_Vehicle_LowRider lowRid
         missileTimer = MissileInterval;
     }
 
-    public override void OnEnd(int nextStateId) => lowRider.targetObject = null;
+    internal override void OnEnd(int nextStateId) => lowRider.targetObject = null;
 
-    public override void Update()
+    internal override void Update()
     {
         if (lowRider.hitPoints <= 0)
         {

@@ -10,7 +10,7 @@ internal class UnitState_Vehicle_Deploy(DEObject_Vehicle vehicle) : UnitState(ve
 
     private int counter;
 
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         if (previousStateId == StateId.Pursue)
         {
@@ -21,7 +21,7 @@ internal class UnitState_Vehicle_Deploy(DEObject_Vehicle vehicle) : UnitState(ve
         counter = 0;
     }
 
-    public override void Update()
+    internal override void Update()
     {
         if (vehicle.hitPoints <= 0)
         {
@@ -47,7 +47,7 @@ internal class UnitState_Vehicle_Deploy(DEObject_Vehicle vehicle) : UnitState(ve
 /// <summary>During a retreat, keeps the doors open for as long as comrades are near.</summary>
 internal sealed class UnitState_Vehicle_RetreatWait(DEObject_Vehicle vehicle) : UnitState(vehicle)
 {
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         if (vehicle.animPlayer.currentAnimName != "open")
         {
@@ -57,7 +57,7 @@ internal sealed class UnitState_Vehicle_RetreatWait(DEObject_Vehicle vehicle) : 
         vehicle.PlayStanding("open");
     }
 
-    public override void Update()
+    internal override void Update()
     {
         if (vehicle.hitPoints <= 0)
         {
@@ -75,7 +75,7 @@ internal sealed class UnitState_Vehicle_RetreatPursue(DEObject_Vehicle vehicle) 
 {
     protected override bool vehiclePathfinding => true;
 
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         base.OnStart(previousStateId);
         Presentation.Sound.Play(vehicle.startSoundEffect, vehicle);
@@ -94,7 +94,7 @@ internal class UnitState_Vehicle_Dead(DEObject_Vehicle vehicle) : UnitState(vehi
 
     private int deadUpdateCount;
 
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         Presentation.Effects.CreatePrefabEffect("Effects/VehicleDestroyed", vehicle.position3D, 0.4f, true);
         Presentation.Sound.Play("game_vehicle_destroyed", vehicle);
@@ -111,7 +111,7 @@ internal class UnitState_Vehicle_Dead(DEObject_Vehicle vehicle) : UnitState(vehi
         vehicle.RegisterKilledUnit();
     }
 
-    public override void Update()
+    internal override void Update()
     {
         if (++deadUpdateCount >= CyclesAsWreck)
         {

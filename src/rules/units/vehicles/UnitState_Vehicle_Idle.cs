@@ -11,13 +11,13 @@ public class UnitState_Vehicle_Idle(DEObject_Vehicle vehicle) : UnitState(vehicl
 
     private int updateCount;
 
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         timer = -1;
         updateCount = 0;
     }
 
-    public override void Update()
+    internal override void Update()
     {
         // From the second cycle only, so that a vehicle passing through this state does not stutter.
         if (updateCount++ == 1)

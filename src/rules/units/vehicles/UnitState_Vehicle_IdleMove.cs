@@ -23,15 +23,15 @@ internal sealed class UnitState_Vehicle_IdleMove(DEObject_Unit owner) : UnitStat
     private float movementPerCycle;
     private float waitForUnitTimer;
 
-    public override void OnStart(int previousStateId) => PlanCruise();
+    internal override void OnStart(int previousStateId) => PlanCruise();
 
-    public override void OnEnd(int nextStateId)
+    internal override void OnEnd(int nextStateId)
     {
         wayPoints = null;
         waitForUnitTimer = 0;
     }
 
-    public override void Update()
+    internal override void Update()
     {
         if (wayPoints is { Count: > 0 } && owner.animPlayer.currentAnimName != "move")
         {

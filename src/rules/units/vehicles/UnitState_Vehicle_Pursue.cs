@@ -13,7 +13,7 @@ public class UnitState_Vehicle_Pursue(DEObject_Vehicle vehicle) : UnitState_Purs
 
     protected virtual bool runsOverComrades => false;
 
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         if (vehicle.targetObject is not { } target || FindAttackPath(target.position2D, allowDiagonal: false) is not { } path)
         {
@@ -37,15 +37,15 @@ public class UnitState_Vehicle_Pursue(DEObject_Vehicle vehicle) : UnitState_Purs
         }
     }
 
-    public override void Update()
+    internal override void Update()
     {
         Update_Pursue();
         vehicle.Update_RunOverPedestrians(runsOverComrades);
     }
 
-    public override float CalcMovementSpeed() => vehicle.IsOnRoad() ? base.CalcMovementSpeed() : base.CalcMovementSpeed() * 0.5f;
+    internal override float CalcMovementSpeed() => vehicle.IsOnRoad() ? base.CalcMovementSpeed() : base.CalcMovementSpeed() * 0.5f;
 
-    public override bool WithinAttackRangeCallBack()
+    internal override bool WithinAttackRangeCallBack()
     {
         SetState(StateId.Deploy);
         return true;
@@ -69,7 +69,7 @@ public sealed class UnitState_Vehicle_PursuePosition(DEObject_Vehicle vehicle) :
 
     protected override bool runsOverComrades => true;
 
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         if (FindAttackPath(targetPosition, allowDiagonal: false) is { } path)
         {

@@ -16,12 +16,12 @@ public sealed class DEObject_Vehicle_Van : DEObject_Vehicle
 
     public override string objectTypeId => "forcesdeployer";
 
-    public override string spreadsheetName => "Vehicle_Van";
+    internal override string spreadsheetName => "Vehicle_Van";
 
     /// <summary>In a raid this is the club's own list, so whoever gets out leaves the club too.</summary>
     public override List<HousedUnit> carriedUnits => _carriedUnits ??= ClubForces() ?? [];
 
-    public override DEObject? FindTarget() => NearestMoneyStore() ?? HighCommand() ?? NearestUsable<DEObject_Structure>();
+    internal override DEObject? FindTarget() => NearestMoneyStore() ?? HighCommand() ?? NearestUsable<DEObject_Structure>();
 
     private List<HousedUnit>? ClubForces()
     {
@@ -52,9 +52,9 @@ internal sealed class DEObject_Vehicle_BBVan : DEObject_Vehicle
 
     public override string objectTypeId => "bbvan";
 
-    public override string spreadsheetName => "Vehicle_BBVan";
+    internal override string spreadsheetName => "Vehicle_BBVan";
 
-    public override DEObject? FindTarget() =>
+    internal override DEObject? FindTarget() =>
         NearestMoneyStore()
         ?? NearestUsable<DEObject_Extractor>()
         ?? HighCommand()
@@ -76,9 +76,9 @@ internal sealed class DEObject_Vehicle_CarBomb : DEObject_Vehicle
 
     public override string objectTypeId => "carbomb";
 
-    public override string spreadsheetName => "Vehicle_CarBomb";
+    internal override string spreadsheetName => "Vehicle_CarBomb";
 
-    public override DEObject? FindTarget() =>
+    internal override DEObject? FindTarget() =>
         NearestUsable<DEObject_RangeDefenseStructure>() ?? NearestUsable<DEObject_UnitStorage>()
             ?? NearestUsable<DEObject_Structure>();
 }
@@ -94,9 +94,9 @@ public sealed class DEObject_Vehicle_CopCar : DEObject_Vehicle
 
     public override string objectTypeId => "copcar";
 
-    public override string spreadsheetName => "Vehicle_CopCar";
+    internal override string spreadsheetName => "Vehicle_CopCar";
 
-    public override DEObject? FindTarget() =>
+    internal override DEObject? FindTarget() =>
         this.Closest<DEObject_Vehicle>(vehicle => vehicle.friendly != friendly && vehicle.hitPoints > 0)
         ?? NearestMoneyStore()
         ?? HighCommand()

@@ -10,11 +10,11 @@ namespace Varnholt.Rules.items.cards.equipment;
 /// </summary>
 public abstract class BoosterItem(DEItemType type, string titleTextId, int unlockedAboveMaxLevel) : LevelledItem(type, titleTextId)
 {
-    public override bool isAvailable => new DEObject_Mansion().spreadsheet.maxLevel > unlockedAboveMaxLevel;
+    internal override bool isAvailable => new DEObject_Mansion().spreadsheet.maxLevel > unlockedAboveMaxLevel;
 
     public override DECurrencyAmount? sellPrice => Gold(9 * level);
 
-    public override int additionalPowerGiven => 5 * level;
+    internal override int additionalPowerGiven => 5 * level;
 
     /// <summary>The first level has a token value; from the second on the value grows evenly.</summary>
     protected float Strength(float atFirstLevel, float perLevel) => level == 1 ? atFirstLevel : (level - 1) * perLevel;

@@ -24,7 +24,7 @@ public sealed class DEItem_AirPatrol(DEItemType type) : LevelledItem(type, "item
 
     public override string descriptionText => Text("item_airpatrol_descr", level);
 
-    public override int additionalPowerGiven => 50 * level;
+    internal override int additionalPowerGiven => 50 * level;
 
     public override DECurrencyAmount? sellPrice => BadBlue(Math.Min(37_500 * level, 230_000));
 

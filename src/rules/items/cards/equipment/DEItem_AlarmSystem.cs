@@ -27,7 +27,7 @@ internal sealed class DEItem_AlarmSystem(DEItemType type) : LevelledItem(type, "
 
     public override string descriptionText => Text("item_alarmsystem_descr", copCars, copCarLevel);
 
-    public override int additionalPowerGiven => 50 * level;
+    internal override int additionalPowerGiven => 50 * level;
 
     public override DECurrencyAmount? sellPrice => Gold(9 * level);
 }

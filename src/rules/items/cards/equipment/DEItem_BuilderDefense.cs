@@ -33,7 +33,7 @@ internal sealed class DEItem_BuilderDefense(DEItemType type) : LevelledItem(type
         }
     }
 
-    public override int additionalPowerGiven => level switch
+    internal override int additionalPowerGiven => level switch
     {
         < 5 => 5 * level + 5,
         5 => 27,

@@ -21,7 +21,7 @@ internal sealed class DEItem_CelebrityHost(DEItemType type) : LevelledItem(type,
 
     public override string descriptionText => Text("item_celebrityhost_descr", AdditionalHousingSpace());
 
-    public override int additionalPowerGiven => 10 * level;
+    internal override int additionalPowerGiven => 10 * level;
 
     public override DECurrencyAmount? sellPrice => Gold((int)(3 * level * (level < 6 ? 1f : 2.5f)));
 

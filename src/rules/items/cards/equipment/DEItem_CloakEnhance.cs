@@ -25,9 +25,9 @@ internal sealed class DEItem_CloakEnhance(DEItemType type, TimeSpan time)
 
     public string AdditionalCloakTimeString() => DurationText;
 
-    public override void OnEquip(DEObject_Structure structure) => structure.DeductCloakingTime(-Duration);
+    internal override void OnEquip(DEObject_Structure structure) => structure.DeductCloakingTime(-Duration);
 
-    public override void OnUnequip(DEObject_Structure structure) => structure.DeductCloakingTime(Duration);
+    internal override void OnUnequip(DEObject_Structure structure) => structure.DeductCloakingTime(Duration);
 
     private static DEItemType Row(string name, string id, Rarity rarity, int hours) =>
         new($"{nameof(DEItem_CloakEnhance)}_{name}", id, rarity, row => new DEItem_CloakEnhance(row, TimeSpan.FromHours(hours)))

@@ -7,11 +7,11 @@ public sealed class DEItem_Contamination(DEItemType type)
     internal static List<DEItemType> Types =>
         BoosterLevels(nameof(DEItem_Contamination), "contamination_", row => new DEItem_Contamination(row), missingLevel: 15);
 
-    public float damagePerSecond => Strength(5f, 12.5f);
+    internal float damagePerSecond => Strength(5f, 12.5f);
 
     public override string iconPath => "icon_contamination@unitConcepts1Atlas";
 
     public override string descriptionText => Text("item_contamination_descr", (int)damagePerSecond);
 
-    public override int additionalPowerGiven => 10 * level;
+    internal override int additionalPowerGiven => 10 * level;
 }

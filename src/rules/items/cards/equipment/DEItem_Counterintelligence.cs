@@ -30,7 +30,7 @@ public sealed class DEItem_Counterintelligence(DEItemType type) : LevelledItem(t
     public override string descriptionText =>
         Text("item_counterintelligence_descr", (int)MathF.Ceiling(percentageOfTurnedInmatesKilled * 100f));
 
-    public override int additionalPowerGiven => 5 * level;
+    internal override int additionalPowerGiven => 5 * level;
 
     public override DECurrencyAmount? sellPrice => Cash((level < 6 ? 60_000 : 180_000) * level);
 }

@@ -22,7 +22,7 @@ internal sealed class DEItem_Fortify(DEItemType type) : LevelledItem(type, "item
 
     public override string descriptionText => Text("item_fortify_descr", (int)(AdditionalHitpointPercentage() * 100f));
 
-    public override int additionalPowerGiven => 5 * level;
+    internal override int additionalPowerGiven => 5 * level;
 
     public override DECurrencyAmount? sellPrice => BadBlue(600 * level);
 

@@ -28,7 +28,7 @@ public sealed class DEItem_InsideAgent(DEItemType type) : LevelledItem(type, "it
 
     public override string descriptionText => Text("item_insideagent_descr", (int)(probabilityOfTurningInmates * 100f));
 
-    public override int additionalPowerGiven => 10 * level;
+    internal override int additionalPowerGiven => 10 * level;
 
     public override DECurrencyAmount? sellPrice => BadBlue(level < 6 ? 2_000 * level : Math.Min(20_000 * level, 230_000));
 }

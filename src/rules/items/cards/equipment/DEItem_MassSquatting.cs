@@ -25,13 +25,13 @@ internal sealed class DEItem_MassSquatting(DEItemType type) : LevelledItem(type,
 
     public override string descriptionText => Text("item_masssquatting_descr", additionalHousingSpace);
 
-    public override int additionalPowerGiven => 10 * level;
+    internal override int additionalPowerGiven => 10 * level;
 
     public override DECurrencyAmount? sellPrice => BadBlue(Math.Min(12_500 * level, 150_000));
 
-    public override void OnEquip(DEObject_Structure structure) => ForgetFreeHousingSpace(structure);
+    internal override void OnEquip(DEObject_Structure structure) => ForgetFreeHousingSpace(structure);
 
-    public override void OnUnequip(DEObject_Structure structure)
+    internal override void OnUnequip(DEObject_Structure structure)
     {
         (structure as DEObject_UnitStorage)?.ConstrainToCurrentHousingSpace();
         ForgetFreeHousingSpace(structure);

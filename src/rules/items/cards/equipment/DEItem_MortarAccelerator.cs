@@ -22,7 +22,7 @@ internal sealed class DEItem_MortarAccelerator(DEItemType type) : LevelledItem(t
 
     public override string descriptionText => UIText.Get("item_mortaraccelerator_descr", $"{(int)(SpeedupPercentage() * 100f)}%");
 
-    public override int additionalPowerGiven => 10 * level;
+    internal override int additionalPowerGiven => 10 * level;
 
     public override DECurrencyAmount? sellPrice => Gold((level < 3 ? 4 : 8) * level);
 

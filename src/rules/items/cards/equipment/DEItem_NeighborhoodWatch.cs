@@ -24,13 +24,13 @@ public sealed class DEItem_NeighborhoodWatch(DEItemType type) : LevelledItem(typ
 
     public override string descriptionText => Text("item_neighborhoodwatch_descr", level);
 
-    public override int additionalPowerGiven => 10 * level;
+    internal override int additionalPowerGiven => 10 * level;
 
     public override DECurrencyAmount? sellPrice => BadBlue(level < 4 ? 12_500 * level : Math.Min(25_000 * level, 230_000));
 
-    public override void OnEquip(DEObject_Structure structure) => UpdateRender(structure);
+    internal override void OnEquip(DEObject_Structure structure) => UpdateRender(structure);
 
-    public override void OnUnequip(DEObject_Structure structure) => UpdateRender(structure);
+    internal override void OnUnequip(DEObject_Structure structure) => UpdateRender(structure);
 
     private static void UpdateRender(DEObject_Structure structure) => (structure as DEObject_House)?.renderObject?.UpdateAttackRangeRenderObject();
 }

@@ -24,7 +24,7 @@ internal sealed class DEItem_OvercrowdedPrison(DEItemType type) : LevelledItem(t
 
     public override string descriptionText => Text("item_overcrowdedprison_descr", additionalPrisoners);
 
-    public override int additionalPowerGiven => 4 * level;
+    internal override int additionalPowerGiven => 4 * level;
 
     public override DECurrencyAmount? sellPrice => Gold(3 * level);
 

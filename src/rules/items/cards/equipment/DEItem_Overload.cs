@@ -24,7 +24,7 @@ internal sealed class DEItem_Overload(DEItemType type) : LevelledItem(type, "ite
 
     public override string descriptionText => Text("item_overload_descr", 5 * level);
 
-    public override int additionalPowerGiven => 5 * level;
+    internal override int additionalPowerGiven => 5 * level;
 
     public override DECurrencyAmount? sellPrice => Gold(9 * level);
 }

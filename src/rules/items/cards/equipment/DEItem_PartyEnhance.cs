@@ -29,7 +29,7 @@ internal sealed class DEItem_PartyEnhance(DEItemType type, TimeSpan time)
 
     public string AdditionalTimeString() => DurationText;
 
-    public override void OnEquip(DEObject_Structure structure)
+    internal override void OnEquip(DEObject_Structure structure)
     {
         if (structure is DEObject_UnitStorage { isThereAPartyGoingOn: true } host)
         {
@@ -37,7 +37,7 @@ internal sealed class DEItem_PartyEnhance(DEItemType type, TimeSpan time)
         }
     }
 
-    public override void OnUnequip(DEObject_Structure structure)
+    internal override void OnUnequip(DEObject_Structure structure)
     {
         if (structure is DEObject_UnitStorage { partyTimeLeft.Ticks: > 0 } host)
         {

@@ -13,12 +13,12 @@ internal abstract class ProductionItem<TExtractor>(DEItemType type, string title
     /// <summary>The bonus as a share of the extractor's own production.</summary>
     public float additionalProductionPerHour => level * bonusPerLevel;
 
-    public override int additionalPowerGiven => 5 * level;
+    internal override int additionalPowerGiven => 5 * level;
 
     protected int BonusPercent => (int)(additionalProductionPerHour * 100f);
 
     // Emptying the extractor keeps the new rate from applying to the hours that have already passed.
-    public override void OnEquip(DEObject_Structure structure)
+    internal override void OnEquip(DEObject_Structure structure)
     {
         if (structure is TExtractor extractor)
         {

@@ -17,9 +17,9 @@ public abstract class DEItem_Hero(DEItemType type, string unitTypeId, int mansio
 
     public string objectTypeId => unitTypeId;
 
-    public int requiredMansionLevel => mansionLevel;
+    internal int requiredMansionLevel => mansionLevel;
 
-    public TimeSpan timeToRegenerate => TimeSpan.FromMinutes(30);
+    internal TimeSpan timeToRegenerate => TimeSpan.FromMinutes(30);
 
     /// <summary>The largest span while the card is not equipped in a town.</summary>
     public TimeSpan timeLeftToRegenerate =>
@@ -33,11 +33,11 @@ public abstract class DEItem_Hero(DEItemType type, string unitTypeId, int mansio
 
     public override string? bottomText => UIText.Get(nameTextId);
 
-    public override string descriptionTextR1 => $"{requiredMansionLevel}";
+    internal override string descriptionTextR1 => $"{requiredMansionLevel}";
 
-    public override int additionalPowerGiven => 200;
+    internal override int additionalPowerGiven => 200;
 
-    public void ResetRegenerationTimer(DEObject_Structure structure) =>
+    internal void ResetRegenerationTimer(DEObject_Structure structure) =>
         nextRegenerationTime = (structure.world?.now ?? DE.serverNow) + timeToRegenerate;
 
     public bool StructureContainsUnit(DEObject_UnitStorage storage)
@@ -56,9 +56,9 @@ public abstract class DEItem_Hero(DEItemType type, string unitTypeId, int mansio
     public DECurrencyAmount CostToRegenerateNow() =>
         Gold(timeLeftToRegenerate > TimeSpan.Zero ? DECurrencyCalculator.TimeToPremiumCurrency(timeLeftToRegenerate.TotalHours) : 0);
 
-    public override void OnEquip(DEObject_Structure structure) => ResetRegenerationTimer(structure);
+    internal override void OnEquip(DEObject_Structure structure) => ResetRegenerationTimer(structure);
 
-    public override void OnUnequip(DEObject_Structure structure)
+    internal override void OnUnequip(DEObject_Structure structure)
     {
         if (structure is not DEObject_UnitStorage storage)
         {
@@ -86,7 +86,7 @@ public abstract class DEItem_Hero(DEItemType type, string unitTypeId, int mansio
         return data;
     }
 
-    public override void Restore(DEObjectData data)
+    internal override void Restore(DEObjectData data)
     {
         base.Restore(data);
         nextRegenerationTime = data.GetDate("nextRegenerationTime");
@@ -119,5 +119,5 @@ internal sealed class DEItem_Hero_Sylvester() : DEItem_Hero(Row, "sylvester", 4,
 {
     internal static readonly DEItemType Row = HeroRow<DEItem_Hero_Sylvester>("hero_sylvester", Notorious);
 
-    public override bool isAvailable => DE.settings.sylvesterEnabled;
+    internal override bool isAvailable => DE.settings.sylvesterEnabled;
 }

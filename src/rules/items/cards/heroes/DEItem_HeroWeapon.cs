@@ -23,7 +23,7 @@ internal abstract class DEItem_HeroWeapon(DEItemType type, string nameTextId, bo
 
     public override string descriptionText => Text(_descriptionTextId, (int)(additionalDamage * 100f));
 
-    public override int additionalPowerGiven => (superior ? 50 : 25) * level;
+    internal override int additionalPowerGiven => (superior ? 50 : 25) * level;
 
     public override DECurrencyAmount? sellPrice => BadBlue((superior ? 60_000 : 30_000) * level);
 

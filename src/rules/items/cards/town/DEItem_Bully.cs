@@ -20,7 +20,7 @@ public class DEItem_Bully : DEItem
 
     public int targetId { get; set; } = -1;
 
-    public string? targetName { get; set; }
+    internal string? targetName { get; set; }
 
     public DateTime expiryDate { get; set; } = DateTime.MaxValue;
 

@@ -14,9 +14,9 @@ public sealed class DEItem_Bully_Specific() : DEItem_Bully(Types[1])
 
     public override bool canBeSent => false;
 
-    public override string descriptionTextR1 => targetName ?? "";
+    internal override string descriptionTextR1 => targetName ?? "";
 
-    public override string descriptionTextR2 => UIText.TimeSpanToUserFriendlyLongString(expiryDate > DE.serverNow ? expiryDate - DE.serverNow : TimeSpan.Zero);
+    internal override string descriptionTextR2 => UIText.TimeSpanToUserFriendlyLongString(expiryDate > DE.serverNow ? expiryDate - DE.serverNow : TimeSpan.Zero);
 
     // A card that starts a battle stays: the server takes it when the attack begins.
     public override Func<DEGameState, DEObjectData, bool>? useOnGameState => (_, _) =>
@@ -40,7 +40,7 @@ public sealed class DEItem_Bully_Specific() : DEItem_Bully(Types[1])
         return data;
     }
 
-    public override void Restore(DEObjectData data)
+    internal override void Restore(DEObjectData data)
     {
         base.Restore(data);
         targetId = data.GetInt("targetId");

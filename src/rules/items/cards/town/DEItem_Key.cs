@@ -81,7 +81,7 @@ public abstract class DEItem_Key(DEItemType type) : DEItem(type)
         return data;
     }
 
-    public override void Restore(DEObjectData data)
+    internal override void Restore(DEObjectData data)
     {
         base.Restore(data);
         alwaysAwardsHighlyDesirableItem = data.GetBool(AlwaysDesirableKey);

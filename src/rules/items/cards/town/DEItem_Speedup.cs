@@ -19,11 +19,11 @@ public sealed class DEItem_Speedup(DEItemType type, TimeSpan time)
         Row("2d", "speedup_2d", Epic, TimeSpan.FromDays(2)),
         Row("4d", "speedup_4d", Legendary, TimeSpan.FromDays(4)));
 
-    public TimeSpan speedup => Duration;
+    internal TimeSpan speedup => Duration;
 
     public override string iconPath => "icon_speedup@UI1Atlas";
 
-    public string SpeedupToTime() => DurationText;
+    internal string SpeedupToTime() => DurationText;
 
     private static DEItemType Row(string name, string id, Rarity rarity, TimeSpan time) =>
         new($"{nameof(DEItem_Speedup)}_{name}", id, rarity, row => new DEItem_Speedup(row, time))

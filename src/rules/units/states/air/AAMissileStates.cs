@@ -14,7 +14,7 @@ internal sealed class UnitState_AAMissile_PursueTarget : UnitState_Airplane_Purs
         minDistanceToTurn = 0f;
     }
 
-    public override void Update()
+    internal override void Update()
     {
         targetPosition = owner.targetObject switch
         {
@@ -31,9 +31,9 @@ internal sealed class UnitState_AAMissile_DirectPursueTarget(DEObject_Unit_Air_A
 {
     private const float SpinPerCycle = 8f;
 
-    public override void OnStart(int previousStateId) => airplane.updateControls = false;
+    internal override void OnStart(int previousStateId) => airplane.updateControls = false;
 
-    public override void Update()
+    internal override void Update()
     {
         // A target that has just died does not stop the missile: it flies on and bursts there.
         if (owner.targetObject is not { } target || OffsetTo(target.position2D).LengthSquared() < 1f)
@@ -61,7 +61,7 @@ internal sealed class UnitState_AAMissile_Explode(DEObject_Unit_Air_Airplane_AAM
     private const int Defenders =
         DEExplosion.FLAG_DAMAGE_DEFENDING_UNITS | DEExplosion.FLAG_DAMAGE_DEFENDING_BUILDINGS | DEExplosion.FLAG_DAMAGE_DEFENDING_AIR_UNITS;
 
-    public override void Update()
+    internal override void Update()
     {
         DEExplosion.Create(
             town, owner.position3D, missile.damage, BlastRadius, "Effects/AAMissileExplosion", "aamissile_explode",

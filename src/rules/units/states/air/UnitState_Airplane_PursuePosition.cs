@@ -18,9 +18,9 @@ internal class UnitState_Airplane_PursuePosition(DEObject_Unit_Air_Airplane airp
 
     private float distanceSquared => OffsetTo(targetPosition.XY()).LengthSquared();
 
-    public override void OnStart(int previousStateId) => airplane.input.X = 0f;
+    internal override void OnStart(int previousStateId) => airplane.input.X = 0f;
 
-    public override void Update()
+    internal override void Update()
     {
         if (!Steer())
         {

@@ -15,7 +15,7 @@ internal abstract class UnitState_Chopper(Chopper chopper) : UnitState_Airplane(
 /// <summary>A helicopter that has been shot down spins to the ground.</summary>
 internal sealed class UnitState_Chopper_Die(Chopper chopper) : UnitState_Chopper(chopper)
 {
-    public override void Update() => chopper.input = new Vector4(7.5f, 0f, 0f, -0.75f);
+    internal override void Update() => chopper.input = new Vector4(7.5f, 0f, 0f, -0.75f);
 }
 
 /// <summary>Holds a helicopter at its height.</summary>
@@ -25,7 +25,7 @@ internal abstract class UnitState_Chopper_Flying(Chopper chopper) : UnitState_Ch
 
     protected float targetHeight { get; set; } = defaultFlightHeight;
 
-    public override void Update()
+    internal override void Update()
     {
         var climb = targetHeight - chopper.verticalPos;
         if (MathF.Abs(climb) > 0.01f)
@@ -38,9 +38,9 @@ internal abstract class UnitState_Chopper_Flying(Chopper chopper) : UnitState_Ch
 /// <summary>Decides between hunting a target and going home.</summary>
 internal sealed class UnitState_Chopper_Idle(Chopper chopper) : UnitState_Chopper_Flying(chopper)
 {
-    public override void OnStart(int previousStateId) => TryDecideNextState();
+    internal override void OnStart(int previousStateId) => TryDecideNextState();
 
-    public override void Update()
+    internal override void Update()
     {
         chopper.input = Vector4.Zero;
         TryDecideNextState();

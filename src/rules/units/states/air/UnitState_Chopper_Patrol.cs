@@ -13,13 +13,13 @@ internal sealed class UnitState_Chopper_Patrol(Chopper chopper) : UnitState_Chop
     private float _timer;
     private bool _reachedPosition;
 
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         base.OnStart(previousStateId);
         PickNextPosition();
     }
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         if (Update_FindTarget_Defend())

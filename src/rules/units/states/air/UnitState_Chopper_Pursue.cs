@@ -29,15 +29,15 @@ internal abstract class UnitState_Chopper_Pursue(Chopper chopper) : UnitState_Ch
 
     protected float distanceSquared => OffsetTo(targetPosition).LengthSquared();
 
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         _refreshCounter = 0;
         _findTargetCountdown = CyclesBetweenSearches;
     }
 
-    public override void OnEnd(int nextStateId) => chopper.objectSteeringToAvoid = null;
+    internal override void OnEnd(int nextStateId) => chopper.objectSteeringToAvoid = null;
 
-    public override void Update()
+    internal override void Update()
     {
         if (town.updateCount <= 1)
         {
@@ -144,7 +144,7 @@ internal sealed class UnitState_Chopper_Pursue_Target(Chopper chopper) : UnitSta
 
     protected override float targetDistanceTolerance => Chopper.targetDistanceTolerance;
 
-    public override void Update()
+    internal override void Update()
     {
         if (chopper.targetObject is { hitPoints: > 0f } target)
         {
@@ -177,13 +177,13 @@ internal sealed class UnitState_Chopper_Retreat(Chopper chopper) : UnitState_Cho
 {
     private const float ExitDistance = 55f;
 
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         base.OnStart(previousStateId);
         targetPosition = MapCentre + (chopper.position2D - MapCentre).Normalized() * ExitDistance;
     }
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         if (distanceSquared < 2f)

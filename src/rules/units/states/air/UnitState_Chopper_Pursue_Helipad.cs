@@ -17,7 +17,7 @@ internal sealed class UnitState_Chopper_Pursue_Helipad(Chopper chopper) : UnitSt
 
     protected override bool avoidOtherChoppers => false;
 
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         base.OnStart(previousStateId);
         if (mansion is not { hitPoints: > 0f, dockedChopper: null } home || town is { hasProcessedMessages: true, battleMode: true }
@@ -34,7 +34,7 @@ internal sealed class UnitState_Chopper_Pursue_Helipad(Chopper chopper) : UnitSt
         _landedTimer = 0f;
     }
 
-    public override void OnEnd(int nextStateId)
+    internal override void OnEnd(int nextStateId)
     {
         base.OnEnd(nextStateId);
         targetHeight = defaultFlightHeight;
@@ -46,7 +46,7 @@ internal sealed class UnitState_Chopper_Pursue_Helipad(Chopper chopper) : UnitSt
         PauseAnims(false);
     }
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         if (Update_FindTarget_Defend())

@@ -16,7 +16,7 @@ internal sealed class UnitState_ClusterBombBeacon_Idle(DEObject_Unit_ClusterBomb
     /// <summary>A beacon kept in a silo calls nobody.</summary>
     public bool inactive { get; set; }
 
-    public override void Update()
+    internal override void Update()
     {
         if (inactive || _timer++ <= (beacon.demoMode ? DemoDelayCycles : DelayCycles))
         {

@@ -20,7 +20,7 @@ internal sealed class UnitState_ClusterBomber_PlanNextStep(DEObject_Unit_Air_Air
 
     public Vector3 targetPosition { get; set; }
 
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         if (_wayPoints is null)
         {
@@ -50,7 +50,7 @@ internal sealed class UnitState_ClusterBomber_PlanNextStep(DEObject_Unit_Air_Air
         }
     }
 
-    public override void Update() => DEDebug.Log("Shouldn't be here.");
+    internal override void Update() => DEDebug.Log("Shouldn't be here.");
 
     private static Vector3[] CreateWaypoints(Vector2 target, Vector2 inward)
     {

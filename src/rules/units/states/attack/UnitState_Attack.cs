@@ -13,7 +13,7 @@ internal abstract class UnitState_Attack(DEObject_Unit owner) : UnitState(owner)
     /// <summary>The frame seen in the previous cycle, so that a frame acts once however long it shows.</summary>
     protected UISprite? lastFrame { get; set; }
 
-    public override void OnStart(int previousStateId) => _breakFromWallAttackCycles = 0;
+    internal override void OnStart(int previousStateId) => _breakFromWallAttackCycles = 0;
 
     /// <summary>Whether a "do" frame has come up since the last call.</summary>
     protected bool ReachedActionFrame()

@@ -8,13 +8,13 @@ namespace Varnholt.Rules.units.states.attack;
 /// </summary>
 internal abstract class UnitState_Attack_InReach(DEObject_Unit owner) : UnitState_Attack(owner)
 {
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         base.OnStart(previousStateId);
         StartAttackAnim();
     }
 
-    public override void Update()
+    internal override void Update()
     {
         if (DieIfKilled() || TargetThisCycle() is not { } target)
         {

@@ -16,13 +16,13 @@ internal sealed class UnitState_Attack_Melee_Celeste(DEObject_Unit owner) : Unit
 
     private float _specialAbilityTimer;
 
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         base.OnStart(previousStateId);
         ResetSpecialAbilityTimer();
     }
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         if (owner is not DEObject_Unit_Celeste { friendly: true, stateMachine.currentStateId: StateId.Attack }

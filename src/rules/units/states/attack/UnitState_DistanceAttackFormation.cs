@@ -22,7 +22,7 @@ internal sealed class UnitState_DistanceAttackFormation : UnitState
 
     public Vector2 targetPosition { get; private set; }
 
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         targetPosition = owner.house is null && owner.targetObject is { } target ? ChooseSpot(target) : owner.position2D;
         if (targetPosition == owner.position2D)
@@ -35,7 +35,7 @@ internal sealed class UnitState_DistanceAttackFormation : UnitState
         }
     }
 
-    public override void Update()
+    internal override void Update()
     {
         if (DieIfKilled())
         {

@@ -34,7 +34,7 @@ internal abstract class UnitState_Builder(DEObject_Unit_NPC_Builder builder) : U
 /// <summary>A builder never idles for more than a cycle.</summary>
 internal sealed class UnitState_Builder_Idle(DEObject_Unit_NPC_Builder builder) : UnitState_Builder(builder)
 {
-    public override void OnStart(int previousStateId) => owner.animPlayer.SetAnim("idle");
+    internal override void OnStart(int previousStateId) => owner.animPlayer.SetAnim("idle");
 
-    public override void Update() => SetState(StateId.Pursue);
+    internal override void Update() => SetState(StateId.Pursue);
 }

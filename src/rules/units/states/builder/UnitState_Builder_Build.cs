@@ -13,7 +13,7 @@ internal sealed class UnitState_Builder_Build(DEObject_Unit_NPC_Builder builder)
 
     private Vector2 towardJob => OffsetTo((owner.targetObject ?? owner).position2D);
 
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         // False also when he is hammering that way already; only a builder without the clip swings as in a fight.
         if (!owner.animPlayer.SetAnim("build", towardJob) && owner.animPlayer.currentAnimName != "build")
@@ -30,7 +30,7 @@ internal sealed class UnitState_Builder_Build(DEObject_Unit_NPC_Builder builder)
         _playedBuildSound = true;
     }
 
-    public override void Update()
+    internal override void Update()
     {
         if (DieIfKilled())
         {

@@ -22,7 +22,7 @@ internal sealed class UnitState_Builder_IdleMove(DEObject_Unit_NPC_Builder build
         return true;
     }
 
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         if (SelectNewIdleTargetPosition(owner, out _targetPosition))
         {
@@ -34,7 +34,7 @@ internal sealed class UnitState_Builder_IdleMove(DEObject_Unit_NPC_Builder build
         }
     }
 
-    public override void Update()
+    internal override void Update()
     {
         if (DieIfKilled())
         {

@@ -15,7 +15,7 @@ internal sealed class UnitState_Builder_Pursue(DEObject_Unit_NPC_Builder builder
     public DEObject_Structure? FindTarget() =>
         town.FindClosestNonConnectionObjectMatchingCriteria<DEObject_Structure>(owner.position2D, IsOpenJob) ?? owner.house;
 
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         owner.targetObject ??= FindTarget();
         if (isTownUnderAttack)
@@ -41,7 +41,7 @@ internal sealed class UnitState_Builder_Pursue(DEObject_Unit_NPC_Builder builder
         owner.PlayMoveAlong(_wayPoints);
     }
 
-    public override void Update()
+    internal override void Update()
     {
         if (DieIfKilled())
         {

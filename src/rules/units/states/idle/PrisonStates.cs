@@ -9,13 +9,13 @@ internal sealed class UnitState_Jailed(DEObject_Unit owner) : UnitState(owner)
 
     private int _cyclesToGo;
 
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         owner.animPlayer.SetAnim(town.random.next < DanceChance ? "dance" : "idle");
         _cyclesToGo = (int)(town.random.nextUint % 340) + 200;
     }
 
-    public override void Update()
+    internal override void Update()
     {
         if (_cyclesToGo-- <= 0)
         {
@@ -34,7 +34,7 @@ internal sealed class UnitState_JailedMove(DEObject_Unit owner) : UnitState(owne
 
     private DEObject_Prison? prison => owner.world?.RetrieveFirst<DEObject_Prison>();
 
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         if (prison is not { } yard)
         {
@@ -51,7 +51,7 @@ internal sealed class UnitState_JailedMove(DEObject_Unit owner) : UnitState(owne
         owner.animPlayer.SetAnim("move", OffsetTo(yard.position2D + _targetOffset));
     }
 
-    public override void Update()
+    internal override void Update()
     {
         if (prison is not { } yard)
         {

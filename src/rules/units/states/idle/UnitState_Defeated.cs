@@ -3,7 +3,7 @@ namespace Varnholt.Rules.units.states.idle;
 /// <summary>The losing side stands still, each unit at its own frame.</summary>
 internal sealed class UnitState_Defeated(DEObject_Unit owner) : UnitState(owner)
 {
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         var player = owner.animPlayer;
         player.SetAnim("idle");

@@ -15,7 +15,7 @@ internal sealed class UnitState_Die(DEObject_Unit owner) : UnitState(owner)
 
     public int deadUpdateCount { get; private set; }
 
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         if (!owner.animPlayer.SetAnim("die", FallDirection(towardTarget: true)))
         {
@@ -27,7 +27,7 @@ internal sealed class UnitState_Die(DEObject_Unit owner) : UnitState(owner)
         _startingZ = owner.verticalPos;
     }
 
-    public override void Update()
+    internal override void Update()
     {
         var slide = FallDirection(towardTarget: false).Normalized() * SlidePerFrameLeft * Math.Max(0, movebackFrames - deadUpdateCount);
         var lift = DEMath.BounceFunction((float)deadUpdateCount / movebackFrames, 0.5f, 1f, 0.75f, 0.5f, 0f);

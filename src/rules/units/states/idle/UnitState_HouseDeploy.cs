@@ -5,7 +5,7 @@ namespace Varnholt.Rules.units.states.idle;
 /// <summary>Walks a unit out of the front of its house.</summary>
 internal sealed class UnitState_HouseDeploy(DEObject_Unit owner) : UnitState_Pursue(owner)
 {
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         if (owner.house is not { } house)
         {
@@ -25,9 +25,9 @@ internal sealed class UnitState_HouseDeploy(DEObject_Unit owner) : UnitState_Pur
         initialTargetObjectPosition = outside.centre;
     }
 
-    public override void Update() => Update_Pursue();
+    internal override void Update() => Update_Pursue();
 
-    public override bool WithinAttackRangeCallBack()
+    internal override bool WithinAttackRangeCallBack()
     {
         SetState(StateId.Idle);
         return true;

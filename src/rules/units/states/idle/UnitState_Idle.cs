@@ -22,7 +22,7 @@ internal class UnitState_Idle(DEObject_Unit owner, FindTargetFunc findTarget, Fi
 
     protected virtual string danceAnimName => "dance";
 
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         if (owner.hitPoints > 0f)
         {
@@ -40,7 +40,7 @@ internal class UnitState_Idle(DEObject_Unit owner, FindTargetFunc findTarget, Fi
         }
     }
 
-    public override void Update()
+    internal override void Update()
     {
         if ((owner.IsSheltered() && SetState(StateId.Idle_Sheltered)) || DieIfKilled() || RetreatIfOrdered())
         {

@@ -9,24 +9,24 @@ public sealed class UnitState_IdleMove : UnitState
     private List<Waypoint>? _wayPoints;
     private float _movementPerCycle;
 
-    public UnitState_IdleMove(DEObject_Unit owner) : base(owner) => reachDestinationFunc = DefaultReachDestinationFunc;
+    internal UnitState_IdleMove(DEObject_Unit owner) : base(owner) => reachDestinationFunc = DefaultReachDestinationFunc;
 
     public delegate bool SelectIdlePositionFunc(DEObject_Unit owner, out Vector3 pos);
 
-    public SelectIdlePositionFunc selectIdlePositionFunc { get; set; } = SelectNewIdleTargetPosition;
+    internal SelectIdlePositionFunc selectIdlePositionFunc { get; set; } = SelectNewIdleTargetPosition;
 
-    public Action reachDestinationFunc { get; set; }
+    internal Action reachDestinationFunc { get; set; }
 
-    public static bool SelectNewIdleTargetPosition(DEObject_Unit owner, out Vector3 pos)
+    internal static bool SelectNewIdleTargetPosition(DEObject_Unit owner, out Vector3 pos)
     {
         var house = owner.house;
         pos = house is null ? owner.position3D : house.position3D + house.GetRelativeIdlePositionForHousedUnit(owner);
         return house is not null;
     }
 
-    public void DefaultReachDestinationFunc() => SetState(StateId.Idle);
+    internal void DefaultReachDestinationFunc() => SetState(StateId.Idle);
 
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         _movementPerCycle = owner.spreadsheet.movementPerCycle;
         if (!selectIdlePositionFunc(owner, out var destination))
@@ -48,9 +48,9 @@ public sealed class UnitState_IdleMove : UnitState
         }
     }
 
-    public override void OnEnd(int nextStateId) => _wayPoints = null;
+    internal override void OnEnd(int nextStateId) => _wayPoints = null;
 
-    public override void Update()
+    internal override void Update()
     {
         if (!DieIfKilled() && !(_wayPoints is { Count: > 0 } path && Walk(path)))
         {

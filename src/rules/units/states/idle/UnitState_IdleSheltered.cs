@@ -16,7 +16,7 @@ internal sealed class UnitState_IdleSheltered(DEObject_Unit owner, FindTargetFun
     private float _poseTimer;
     private bool _aiming;
 
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         if (owner.house is { } house)
         {
@@ -27,7 +27,7 @@ internal sealed class UnitState_IdleSheltered(DEObject_Unit owner, FindTargetFun
         TakeIdlePose();
     }
 
-    public override void Update()
+    internal override void Update()
     {
         if (!IsStillSheltered())
         {

@@ -5,13 +5,13 @@ internal sealed class UnitState_IdleWithDelay(DEObject_Unit owner) : UnitState(o
 {
     private int _updateCount;
 
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         owner.animPlayer.SetAnim("idle");
         _updateCount = 0;
     }
 
-    public override void Update()
+    internal override void Update()
     {
         // The limit is drawn afresh in every cycle, which favours short pauses.
         if (!DieIfKilled() && ++_updateCount > town.random.nextUint % 120 + 60)

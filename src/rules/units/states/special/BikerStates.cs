@@ -26,7 +26,7 @@ internal class UnitState_Biker_Rage(DEObject_Unit_Biker biker) : UnitState(biker
 
     protected virtual bool allowHealingAura => true;
 
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         _timer = 0f;
         _shootCount = 0;
@@ -39,7 +39,7 @@ internal class UnitState_Biker_Rage(DEObject_Unit_Biker biker) : UnitState(biker
         Presentation.Sound.Play("game_special_attack_start");
     }
 
-    public override void Update()
+    internal override void Update()
     {
         if (DieIfKilled() || RetreatIfOrdered())
         {

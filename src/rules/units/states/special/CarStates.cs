@@ -14,14 +14,14 @@ internal sealed class UnitState_CarBomb_Deploy(DEObject_Vehicle vehicle) : UnitS
 
     private float _explosionTimer;
 
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         base.OnStart(previousStateId);
         Presentation.Sound.Play("carbomb_deploy", owner);
         _explosionTimer = FuseSeconds;
     }
 
-    public override void Update()
+    internal override void Update()
     {
         _explosionTimer -= DE.gameFrameLength;
         if (_explosionTimer <= 0f && !town.battleEndedConditionReached)
@@ -57,7 +57,7 @@ internal sealed class UnitState_CarBomb_Dead(DEObject_Vehicle vehicle) : UnitSta
 /// <summary>The police car sets off with its siren on.</summary>
 internal sealed class UnitState_CopCar_Pursue(DEObject_Vehicle vehicle) : UnitState_Vehicle_Pursue(vehicle)
 {
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         base.OnStart(previousStateId);
         if (owner.stateMachine.currentStateId == StateId.Pursue)

@@ -13,7 +13,7 @@ internal sealed class UnitState_Celeste_PowerAura(DEObject_Unit_Celeste celeste)
 
     private float _timer;
 
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         _timer = 0f;
         Presentation.Sound.Play("celeste_aura", owner.position2D);
@@ -21,7 +21,7 @@ internal sealed class UnitState_Celeste_PowerAura(DEObject_Unit_Celeste celeste)
         new DEObject_Aura_Power(owner, 4f + 0.75f * celeste.GetPowerAuraLevel(), AuraRange).AddAround(owner);
     }
 
-    public override void Update()
+    internal override void Update()
     {
         if (DieIfKilled() || RetreatIfOrdered())
         {

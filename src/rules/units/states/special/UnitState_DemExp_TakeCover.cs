@@ -5,7 +5,7 @@ namespace Varnholt.Rules.units.states.special;
 /// <summary>Runs the demolition expert back along the way he came.</summary>
 internal sealed class UnitState_DemExp_TakeCover(DEObject_Unit_DemExp expert) : UnitState_Pursue_Melee(expert)
 {
-    public override void OnStart(int previousStateId)
+    internal override void OnStart(int previousStateId)
     {
         wayPoints = expert.coverPath;
         if (wayPoints is not { Count: > 0 } path)
@@ -17,7 +17,7 @@ internal sealed class UnitState_DemExp_TakeCover(DEObject_Unit_DemExp expert) : 
         path.RemoveRange(0, Math.Min(nearest + 1, path.Count - 1));
     }
 
-    public override void Update()
+    internal override void Update()
     {
         if (DieIfKilled())
         {
