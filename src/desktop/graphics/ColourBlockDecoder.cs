@@ -34,18 +34,16 @@ internal static class ColourBlockDecoder
         15, 15, 6, 8, 2, 8, 15, 15, 2, 8, 2, 2, 2, 15, 15, 6, 6, 2, 6, 8, 15, 15, 2, 2, 15, 15, 15, 15, 15, 2, 2, 15,
     ];
 
-    /// <summary>The RGBA pixels of one level, rows as the blocks run.</summary>
+    /// <summary>The RGBA pixels of one level into <paramref name="pixels"/>, rows as the blocks run.</summary>
     /// <exception cref="InvalidDataException">A block is of a mode that the content never makes.</exception>
-    public static byte[] Decode(ReadOnlyMemory<byte> blocks, int width, int height)
+    public static void Decode(ReadOnlyMemory<byte> blocks, Memory<byte> pixels, int width, int height)
     {
-        var pixels = GC.AllocateUninitializedArray<byte>(width * height * 4);
         var across = width / Side;
-        Parallel.For(0, height / Side, row => DecodeRow(blocks.Span.Slice(row * across * BlockBytes, across * BlockBytes), pixels, width, row));
-        return pixels;
+        Parallel.For(0, height / Side, row => DecodeRow(blocks.Span.Slice(row * across * BlockBytes, across * BlockBytes), pixels.Span, width, row));
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void DecodeRow(ReadOnlySpan<byte> blocks, byte[] pixels, int width, int row)
+    private static void DecodeRow(ReadOnlySpan<byte> blocks, Span<byte> pixels, int width, int row)
     {
         Span<byte> block = stackalloc byte[Side * Side * 4];
         for (var left = 0; left < width; left += Side)
@@ -53,7 +51,7 @@ internal static class ColourBlockDecoder
             DecodeBlock(blocks.Slice(left / Side * BlockBytes, BlockBytes), block);
             for (var y = 0; y < Side; y++)
             {
-                block.Slice(y * Side * 4, Side * 4).CopyTo(pixels.AsSpan(((row * Side + y) * width + left) * 4));
+                block.Slice(y * Side * 4, Side * 4).CopyTo(pixels[(((row * Side + y) * width + left) * 4)..]);
             }
         }
     }

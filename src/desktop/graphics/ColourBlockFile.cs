@@ -18,7 +18,8 @@ internal static class ColourBlockFile
     /// The blocks of each level from <paramref name="fromLevel"/> down, or null when the file is not of a picture of this size
     /// with these levels. The larger levels are read past without being kept.
     /// </summary>
-    public static ReadOnlyMemory<byte>[]? Levels(byte[] deflated, int width, int height, int levels, int fromLevel = 0)
+    /// <param name="buffers">Holds the blocks kept, outside the collected heap; without it they are kept in an array.</param>
+    public static ReadOnlyMemory<byte>[]? Levels(byte[] deflated, int width, int height, int levels, int fromLevel = 0, PageBuffers? buffers = null)
     {
         if (width % (Side << (levels - 1)) != 0 || height % (Side << (levels - 1)) != 0)
         {
@@ -29,7 +30,8 @@ internal static class ColourBlockFile
         var header = new byte[HeaderBytes];
 
         // Read straight into an array of the size that the levels kept need, so that the blocks are never copied on their way.
-        var kept = GC.AllocateUninitializedArray<byte>(lengths.Skip(fromLevel).Sum());
+        var keptLength = lengths.Skip(fromLevel).Sum();
+        var kept = buffers?.Add(keptLength) ?? GC.AllocateUninitializedArray<byte>(keptLength);
         try
         {
             using var zlib = new ZLibStream(new MemoryStream(deflated), CompressionMode.Decompress);
@@ -41,7 +43,7 @@ internal static class ColourBlockFile
             }
 
             Skip(zlib, lengths.Take(fromLevel).Sum());
-            zlib.ReadExactly(kept);
+            zlib.ReadExactly(kept.Span);
             if (zlib.ReadByte() >= 0)
             {
                 return null;
@@ -56,7 +58,7 @@ internal static class ColourBlockFile
         var at = 0;
         for (var level = fromLevel; level < levels; level++)
         {
-            result[level - fromLevel] = kept.AsMemory(at, lengths[level]);
+            result[level - fromLevel] = kept.Slice(at, lengths[level]);
             at += lengths[level];
         }
 

@@ -29,14 +29,30 @@ internal sealed class DecodingQueue(Func<ColourBlocks> colourBlocks)
         {
             // A page drawn at its size takes the largest level alone.
             var (first, count) = texture.Mipmapped ? (fromLevel, GlTextures.LastMipLevel + 1) : (0, 1);
-            if (ColourBlockFile.Levels(read(), texture.Width, texture.Height, GlTextures.LastMipLevel + 1, first) is { } all)
+            var buffers = new PageBuffers();
+            if (ColourBlockFile.Levels(read(), texture.Width, texture.Height, GlTextures.LastMipLevel + 1, first, buffers) is { } all)
             {
                 var levels = all[..(count - first)];
-                return colourBlocks == ColourBlocks.OnDevice
-                    ? new DevicePicture(null, DeviceChannels.Colour, levels, FromLevel: first)
-                    : new DevicePicture(null, DeviceChannels.Colour, null, [.. levels.Select((level, i) =>
-                        (ReadOnlyMemory<byte>)ColourBlockDecoder.Decode(level, texture.Width >> (first + i), texture.Height >> (first + i)))], first);
+                if (colourBlocks == ColourBlocks.OnDevice)
+                {
+                    return new DevicePicture(null, DeviceChannels.Colour, levels, FromLevel: first, Buffers: buffers);
+                }
+
+                // The pixels of each level go to buffers of their own, and the blocks' buffer goes back once they are made.
+                var pixels = new PageBuffers();
+                using (buffers)
+                {
+                    return new DevicePicture(null, DeviceChannels.Colour, null, [.. levels.Select((level, i) =>
+                    {
+                        var (width, height) = (texture.Width >> (first + i), texture.Height >> (first + i));
+                        var memory = pixels.Add(width * height * 4);
+                        ColourBlockDecoder.Decode(level, memory, width, height);
+                        return (ReadOnlyMemory<byte>)memory;
+                    })], first, pixels);
+                }
             }
+
+            buffers.Dispose();
 
             PlatformLog.Error($"The blocks of {texture.Name} do not match its picture; it is decoded instead.");
         }
@@ -91,7 +107,17 @@ internal sealed class DecodingQueue(Func<ColourBlocks> colourBlocks)
     {
         if (!decoding.Claim())
         {
-            decoding.Result.Task.ContinueWith(_ => _room.Release(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            decoding.Result.Task.ContinueWith(
+                done =>
+                {
+                    if (done.IsCompletedSuccessfully)
+                    {
+                        done.Result.Buffers?.Dispose();
+                    }
+
+                    _room.Release();
+                },
+                CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         }
     }
 
@@ -156,10 +182,12 @@ internal sealed class Decoding(Texture texture, int fromLevel)
 /// <summary>
 /// Pixels ready for the device, packed to <paramref name="Channels"/> bytes each at the front of the picture's bytes, or without
 /// the picture as the blocks of each mipmap level, or as the pixels of each level. Blocks and levels run from
-/// <paramref name="FromLevel"/>, the largest level that came.
+/// <paramref name="FromLevel"/>, the largest level that came. <paramref name="Buffers"/> holds them where they lie outside the
+/// collected heap, until they are on the device.
 /// </summary>
 internal readonly record struct DevicePicture(
-    Picture? Pixels, int Channels, ReadOnlyMemory<byte>[]? Blocks, ReadOnlyMemory<byte>[]? Levels = null, int FromLevel = 0);
+    Picture? Pixels, int Channels, ReadOnlyMemory<byte>[]? Blocks, ReadOnlyMemory<byte>[]? Levels = null, int FromLevel = 0,
+    PageBuffers? Buffers = null);
 
 /// <summary>What becomes of the blocks of colour that the content made ahead.</summary>
 public enum ColourBlocks

@@ -257,6 +257,7 @@ internal sealed unsafe class GlTextures
 
     private Handles Fill(uint handle, Texture texture, DevicePicture decoded)
     {
+        using var buffers = decoded.Buffers;
         var (picture, channels, blocks) = (decoded.Pixels, decoded.Channels, decoded.Blocks);
         if (blocks != null)
         {
