@@ -10,7 +10,7 @@ public static class DEVulgarityFilter
     private static string[]? _words;
 
     /// <summary>Empty while no list can be loaded; each use then tries again.</summary>
-    public static IReadOnlyList<string> vulgarityList => (_words ??= ReadList()) ?? [];
+    internal static IReadOnlyList<string> vulgarityList => (_words ??= ReadList()) ?? [];
 
     public static void Load() => _words ??= ReadList();
 

@@ -19,7 +19,7 @@ public sealed partial class RC4
     private byte _i;
     private byte _j;
 
-    public RC4(byte[] key) => PrepareKey(key);
+    internal RC4(byte[] key) => PrepareKey(key);
 
     public RC4(string key)
         : this(Encoding.UTF8.GetBytes(key))
@@ -31,7 +31,7 @@ public sealed partial class RC4
     public static string CreateSecret(int length) => RandomNumberGenerator.GetString(validSecretChars, length);
 
     /// <summary>Enciphers or deciphers in place; the operation is its own inverse.</summary>
-    public byte[] DoTransform(byte[] data)
+    internal byte[] DoTransform(byte[] data)
     {
         foreach (ref var value in data.AsSpan())
         {
@@ -43,9 +43,9 @@ public sealed partial class RC4
         return data;
     }
 
-    public string DoTransformToBase64(string text) => Convert.ToBase64String(DoTransform(Encoding.UTF8.GetBytes(text)));
+    internal string DoTransformToBase64(string text) => Convert.ToBase64String(DoTransform(Encoding.UTF8.GetBytes(text)));
 
-    public string DoTransformFromBase64(string base64) => Encoding.UTF8.GetString(DoTransform(Convert.FromBase64String(base64)));
+    internal string DoTransformFromBase64(string base64) => Encoding.UTF8.GetString(DoTransform(Convert.FromBase64String(base64)));
 
     public DEObjectData ToData()
     {
@@ -73,7 +73,7 @@ public sealed partial class RC4
     }
 
     /// <summary>Whether both ciphers stand at the same point of the same stream; logs the first difference.</summary>
-    public bool CompareTo(RC4? other)
+    internal bool CompareTo(RC4? other)
     {
         var difference = other switch
         {

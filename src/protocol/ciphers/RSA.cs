@@ -9,7 +9,7 @@ namespace Varnholt.Protocol.ciphers;
 /// <summary>Carries RSA keys as records, and whole records through RSA in small pieces. Only the hand-shake uses it.</summary>
 public static class RSA
 {
-    public const int KeyBits = 1024;
+    internal const int KeyBits = 1024;
 
     private const int PieceLength = 55;
 
@@ -55,13 +55,13 @@ public static class RSA
     /// <summary>Whether the values make a key pair that can decrypt.</summary>
     public static bool IsUsablePair(RSAParameters key) => key.D != null && WithKey(key, rsa => rsa) != null;
 
-    public static byte[]? Encrypt(byte[] bytes, DEObjectData publicKey) =>
+    internal static byte[]? Encrypt(byte[] bytes, DEObjectData publicKey) =>
         WithKey(Restore(publicKey), rsa => rsa.Encrypt(bytes, RSAEncryptionPadding.Pkcs1));
 
-    public static byte[]? Decrypt(byte[] bytes, RSAParameters privateKey) =>
+    internal static byte[]? Decrypt(byte[] bytes, RSAParameters privateKey) =>
         WithKey(privateKey, rsa => rsa.Decrypt(bytes, RSAEncryptionPadding.Pkcs1));
 
-    public static string? EncryptString(string? text, DEObjectData? publicKey) =>
+    internal static string? EncryptString(string? text, DEObjectData? publicKey) =>
         text != null && publicKey != null && Encrypt(Encoding.Unicode.GetBytes(text), publicKey) is { } block
             ? Convert.ToBase64String(block)
             : null;

@@ -25,24 +25,24 @@ public sealed class DEABTest
         String,
     }
 
-    public int id { get; init; }
+    internal int id { get; init; }
 
     public string? key { get; init; }
 
-    public bool active { get; init; }
+    internal bool active { get; init; }
 
-    public Type type { get; init; }
+    internal Type type { get; init; }
 
     /// <summary>Towns that are older than the test keep the default value.</summary>
-    public int startingGameStateId { get; init; }
+    internal int startingGameStateId { get; init; }
 
-    public IReadOnlyList<string?> values { get; init; } = [];
+    internal IReadOnlyList<string?> values { get; init; } = [];
 
-    public string? defaultValue { get; init; }
+    internal string? defaultValue { get; init; }
 
-    public int GetGroupForGameStateId(int gameStateId) => values.Count == 0 ? 0 : Math.Abs(gameStateId % values.Count);
+    internal int GetGroupForGameStateId(int gameStateId) => values.Count == 0 ? 0 : Math.Abs(gameStateId % values.Count);
 
-    public string? GetValueFor(int gameStateId)
+    internal string? GetValueFor(int gameStateId)
     {
         if (!active || gameStateId < startingGameStateId)
         {
@@ -66,7 +66,7 @@ public sealed class DEABTest
 
     public string? Get_StringValue(int gameStateId) => GetValueFor(gameStateId);
 
-    public DEObjectData ToData()
+    internal DEObjectData ToData()
     {
         var data = Keys.Write(this);
         foreach (var (n, value) in values.Index())

@@ -120,7 +120,7 @@ public sealed partial class DEChatMessage
         };
     }
 
-    public static DEChatMessage? FromString(string? text) => FromData(DEObjectData.FromString(text));
+    internal static DEChatMessage? FromString(string? text) => FromData(DEObjectData.FromString(text));
 
     public static DEChatMessage? FromData(DEObjectData? data) => data == null ? null : Keys.Read(data, new DEChatMessage
     {

@@ -38,7 +38,7 @@ public sealed class DEGroupState
 
     public int totalTrophies { get; set; }
 
-    public bool disqualifiedFromWar { get; set; }
+    internal bool disqualifiedFromWar { get; set; }
 
     public DataItemList<PlayerSummary> playerSummaryList { get; } = [];
 
@@ -70,5 +70,5 @@ public sealed class DEGroupState
     public int CalcPowerFromSummaryList() =>
         playerSummaryList.count == 0 ? -1 : playerSummaryList.Sum(member => member.power) / playerSummaryList.count;
 
-    public bool HasMember(int gameStateId) => playerSummaryList.Any(member => member.id == gameStateId);
+    internal bool HasMember(int gameStateId) => playerSummaryList.Any(member => member.id == gameStateId);
 }

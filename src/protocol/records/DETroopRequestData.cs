@@ -32,7 +32,7 @@ public sealed class DETroopRequestData
         return Create(data.GetInt("troopRequestId"), data.GetInt("totalTroopsRequested"), data.GetInt("totalTroopsDonated"));
     }
 
-    public DEObjectData ToData() => new DEObjectData()
+    internal DEObjectData ToData() => new DEObjectData()
         .With("troopRequestId", troopRequestId)
         .With("totalTroopsRequested", totalTroopsRequested)
         .With("totalTroopsDonated", totalTroopsDonated);

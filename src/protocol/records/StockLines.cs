@@ -13,7 +13,7 @@ public static class StockLines
     public const string TroopRequest = "request_troops_default_text";
 
     /// <summary>The prefixes of every such text id.</summary>
-    public static readonly string[] All = [MafiaMotto, TroopRequest];
+    internal static readonly string[] All = [MafiaMotto, TroopRequest];
 
     /// <summary>A text as the reader's language words it, when it is one of these lines.</summary>
     [return: System.Diagnostics.CodeAnalysis.NotNullIfNotNull(nameof(text))]

@@ -13,7 +13,7 @@ public sealed partial class DEMafiaWar
 
     public DEMafiaWar(int id) => _id = id;
 
-    public int _id { get; set; }
+    internal int _id { get; set; }
 
     public int id => _id;
 
@@ -33,19 +33,19 @@ public sealed partial class DEMafiaWar
 
     public bool finalised { get; set; }
 
-    public int lastNotifiedRound { get; set; } = -1;
+    internal int lastNotifiedRound { get; set; } = -1;
 
-    public string? internalTitle { get; set; }
+    internal string? internalTitle { get; set; }
 
-    public int preNotificationsSent { get; set; }
+    internal int preNotificationsSent { get; set; }
 
-    public string preNotificationTextId { get; set; } = "";
+    internal string preNotificationTextId { get; set; } = "";
 
     public DateTime endDate => startDate + roundLength * rounds;
 
-    public bool hasStarted => DE.serverNow >= startDate;
+    internal bool hasStarted => DE.serverNow >= startDate;
 
-    public bool hasEnded => DE.serverNow >= endDate;
+    internal bool hasEnded => DE.serverNow >= endDate;
 
     public bool isInProgress => hasStarted && !hasEnded;
 
@@ -68,13 +68,13 @@ public sealed partial class DEMafiaWar
     public TimeSpan timeToEndCurrentRound =>
         !hasStarted || hasEnded ? TimeSpan.Zero : startDate + roundLength * (currentRound + 1) - DE.serverNow;
 
-    public int leagueCount => leagues?.Count ?? 0;
+    internal int leagueCount => leagues?.Count ?? 0;
 
     /// <summary>A co-leader or the leader speaks for the mafia.</summary>
     public static bool HasAuthorityToJoinWar(DEGameState? town) =>
         town?.groupStatus is PlayerSummary.GroupStatus.CoLeader or PlayerSummary.GroupStatus.Leader;
 
-    public TimeSpan TimeToRoundStart(int round)
+    internal TimeSpan TimeToRoundStart(int round)
     {
         if (round < 0 || round >= rounds)
         {
@@ -85,7 +85,7 @@ public sealed partial class DEMafiaWar
         return left >= TimeSpan.Zero ? left : TimeSpan.Zero;
     }
 
-    public DEMafiaWarLeague? GetLeague(int index) => leagues?.ElementAtOrDefault(index);
+    internal DEMafiaWarLeague? GetLeague(int index) => leagues?.ElementAtOrDefault(index);
 
     public DEMafiaWarLeague? GetLeagueById(int leagueId) => leagues?.Find(league => league._id == leagueId);
 
@@ -103,7 +103,7 @@ public sealed partial class DEMafiaWar
         return leagues;
     }
 
-    public DEMafiaWarLeague AddLeague()
+    internal DEMafiaWarLeague AddLeague()
     {
         leagues ??= [];
         var league = new DEMafiaWarLeague(leagues.Count == 0 ? 0 : Math.Max(leagues.Max(league => league._id) + 1, 0));
@@ -111,9 +111,9 @@ public sealed partial class DEMafiaWar
         return league;
     }
 
-    public bool RemoveLeagueById(int leagueId) => GetLeagueById(leagueId) is { } league && leagues!.Remove(league);
+    internal bool RemoveLeagueById(int leagueId) => GetLeagueById(leagueId) is { } league && leagues!.Remove(league);
 
-    public DEMafiaWar CreateDuplicateWithId(int newId)
+    internal DEMafiaWar CreateDuplicateWithId(int newId)
     {
         var copy = FromData(ToData())!;
         copy._id = newId;

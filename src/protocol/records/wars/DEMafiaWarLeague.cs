@@ -14,7 +14,7 @@ public sealed class DEMafiaWarLeague(int id)
         .Add(nameof(nameTextId), "")
         .Add(nameof(iconName), "");
 
-    public int _id { get; set; } = id;
+    internal int _id { get; set; } = id;
 
     public int id => _id;
 
@@ -26,7 +26,7 @@ public sealed class DEMafiaWarLeague(int id)
 
     public List<DEMafiaWarLeaguePrize>? prizes { get; set; } = [];
 
-    public DEMafiaWarLeaguePrize AddPrize()
+    internal DEMafiaWarLeaguePrize AddPrize()
     {
         prizes ??= [];
         var prize = new DEMafiaWarLeaguePrize
@@ -38,9 +38,9 @@ public sealed class DEMafiaWarLeague(int id)
         return prize;
     }
 
-    public DEMafiaWarLeaguePrize? GetPrizeById(int prizeId) => prizes?.Find(prize => prize.id == prizeId);
+    internal DEMafiaWarLeaguePrize? GetPrizeById(int prizeId) => prizes?.Find(prize => prize.id == prizeId);
 
-    public bool RemovePrizeById(int prizeId) => GetPrizeById(prizeId) is { } prize && prizes!.Remove(prize);
+    internal bool RemovePrizeById(int prizeId) => GetPrizeById(prizeId) is { } prize && prizes!.Remove(prize);
 
     public static DEMafiaWarLeague FromData(DEObjectData data)
     {
@@ -49,7 +49,7 @@ public sealed class DEMafiaWarLeague(int id)
         return league;
     }
 
-    public DEObjectData ToData()
+    internal DEObjectData ToData()
     {
         var data = Keys.Write(this);
         NumberedKeys.WriteRecords(data, PrizePrefix, prizes, prize => prize.ToData());

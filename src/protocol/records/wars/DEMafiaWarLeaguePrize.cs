@@ -39,7 +39,7 @@ public sealed class DEMafiaWarLeaguePrize
 
     public bool isMafiaReputationGain => mafiaReputationGain > 0;
 
-    public void CycleCondition() => condition = condition == Condition.MafiaDoNumberOfRaids ? Condition.MafiaRankingPosition : condition + 1;
+    internal void CycleCondition() => condition = condition == Condition.MafiaDoNumberOfRaids ? Condition.MafiaRankingPosition : condition + 1;
 
     public string GetText()
     {
@@ -66,5 +66,5 @@ public sealed class DEMafiaWarLeaguePrize
         return prize;
     }
 
-    public DEObjectData ToData() => Keys.Write(this).With("currencyPrize", currencyPrize?.ToString());
+    internal DEObjectData ToData() => Keys.Write(this).With("currencyPrize", currencyPrize?.ToString());
 }

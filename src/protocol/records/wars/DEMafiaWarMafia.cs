@@ -26,13 +26,13 @@ public sealed class DEMafiaWarMafia
 
     public DEMafiaWarMafia(int groupId, int warId, int leagueId) => (_groupId, _warId, _leagueId) = (groupId, warId, leagueId);
 
-    public int _groupId { get; set; }
+    internal int _groupId { get; set; }
 
-    public int _warId { get; set; }
+    internal int _warId { get; set; }
 
-    public int _leagueId { get; set; }
+    internal int _leagueId { get; set; }
 
-    public int _score { get; set; }
+    internal int _score { get; set; }
 
     public int groupId => _groupId;
 

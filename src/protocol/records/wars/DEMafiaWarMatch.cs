@@ -6,7 +6,7 @@ namespace Varnholt.Protocol.records.wars;
 /// <summary>One raid that a war assigns: who attacks whom, from which round, and how it went.</summary>
 public sealed class DEMafiaWarMatch
 {
-    public const float NotPlayed = -1f;
+    internal const float NotPlayed = -1f;
 
     // A record without a destruction reads as a raid that destroyed nothing, not as one still to be played.
     private static readonly RecordKeys<DEMafiaWarMatch> Keys = new RecordKeys<DEMafiaWarMatch>()
@@ -29,11 +29,11 @@ public sealed class DEMafiaWarMatch
         (this.warId, this.leagueId, this.round) = (warId, leagueId, round);
     }
 
-    public int _matchId { get; set; }
+    internal int _matchId { get; set; }
 
-    public int _attackerId { get; set; }
+    internal int _attackerId { get; set; }
 
-    public int _targetId { get; set; }
+    internal int _targetId { get; set; }
 
     public int matchId => _matchId;
 
@@ -64,7 +64,7 @@ public sealed class DEMafiaWarMatch
 
     public bool IsUnlocked(DEMafiaWar war) => war.currentRound >= round;
 
-    public TimeSpan TimeToUnlock(DEMafiaWar war) => war.TimeToRoundStart(round);
+    internal TimeSpan TimeToUnlock(DEMafiaWar war) => war.TimeToRoundStart(round);
 
     public static DEMafiaWarMatch FromData(DEObjectData data) => Keys.Read(data, new DEMafiaWarMatch());
 

@@ -21,17 +21,17 @@ public sealed class DEMafiaWarPlayer
     public DEMafiaWarPlayer(int gameStateId, int warId, int groupId, int power) =>
         (_gameStateId, _warId, _groupId, _power) = (gameStateId, warId, groupId, power);
 
-    public int _gameStateId { get; set; }
+    internal int _gameStateId { get; set; }
 
-    public int _warId { get; set; }
+    internal int _warId { get; set; }
 
-    public int _groupId { get; set; }
+    internal int _groupId { get; set; }
 
-    public int _power { get; set; }
+    internal int _power { get; set; }
 
     public int gameStateId => _gameStateId;
 
-    public int warId => _warId;
+    internal int warId => _warId;
 
     public int groupId => _groupId;
 
