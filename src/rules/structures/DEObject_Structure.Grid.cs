@@ -20,11 +20,20 @@ public abstract partial class DEObject_Structure
     }
 
     /// <summary>Writes the structure into its tiles of the navigation grid, or clears them; does nothing when up to date.</summary>
-    public virtual void UpdateNavigationGrid(bool alive)
+    /// <remarks>Every structure asks every cycle, and almost always it is up to date, so that test alone is inlined.</remarks>
+    public void UpdateNavigationGrid(bool alive)
     {
         alive &= !markedAsRemoved;
         _navigationGridNeedsUpdate |= alive != _navigationGridWasOn;
-        if (!_navigationGridNeedsUpdate || world is null || !Map.IsWithinBounds(this))
+        if (_navigationGridNeedsUpdate)
+        {
+            WriteNavigationGrid(alive);
+        }
+    }
+
+    private void WriteNavigationGrid(bool alive)
+    {
+        if (world is null || !Map.IsWithinBounds(this))
         {
             return;
         }
