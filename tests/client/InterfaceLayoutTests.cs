@@ -146,6 +146,19 @@ public sealed class InterfaceLayoutTests : HudTest
             }
         }
 
+        // A window's title keeps clear of its close button by the room above and below its lettering, or the two read as one.
+        if (shown is UIControl_Container window && window.FindControl<UIControl_Label>("popup_title") is { text.Length: > 0 } title
+            && title.BranchVisible() && window.FindControl<UIControl>("closeButton") is { } close && close.BranchVisible())
+        {
+            var box = title.ComputeScreenRect();
+            var half = Math.Min(TextWidth(title), box.Width) / 2f;
+            var lettering = Rect.FromEdges(box.Center.X - half, box.Y, box.Center.X + half, box.YMax);
+            if (Overlap(lettering, close.ComputeScreenRect(), -box.Height / 4f, box.Height / 4f))
+            {
+                yield return $"the title '{title.plainText}' at {Show(lettering)} runs into the close button at {Show(close.ComputeScreenRect())}";
+            }
+        }
+
         foreach (var (a, b) in Pairs(buttons))
         {
             if (Overlap(a.Rect, b.Rect, Slack, Slack) && !HasAncestorOrSelf(a.Control, b.Control) && !HasAncestorOrSelf(b.Control, a.Control))
