@@ -146,6 +146,18 @@ public sealed class InterfaceLayoutTests : HudTest
             }
         }
 
+        // On a card a text stands beside a unit's figure, never over it: the figure is what the player tells the unit by.
+        var figures = drawn.Where(pair => pair.Control is UIControl_Sprite { parent: UIControl_DrawCall { info.atlasId: "unitConceptsAtlas" } }
+            && HasAncestorOrSelf(pair.Control, "picture_area")).ToList();
+        foreach (var (label, rect) in texts)
+        {
+            var leading = label.ComputeScreenRect().Height / 4f;
+            foreach (var (figure, area) in figures.Where(pair => Overlap(rect, pair.Rect, Slack, leading)))
+            {
+                yield return $"the text '{((UIControl_Label)label).plainText}' of {PathOf(label)} at {Show(rect)} stands over the figure {PathOf(figure)} at {Show(area)}";
+            }
+        }
+
         // A window's title keeps clear of its close button by the room above and below its lettering, or the two read as one.
         if (shown is UIControl_Container window && window.FindControl<UIControl_Label>("popup_title") is { text.Length: > 0 } title
             && title.BranchVisible() && window.FindControl<UIControl>("closeButton") is { } close && close.BranchVisible())

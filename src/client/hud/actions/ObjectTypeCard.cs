@@ -19,6 +19,9 @@ internal sealed class ObjectTypeCard(DEObjectQuantity quantity, DEObject sample,
     // A flatter drag scrolls the strip, even when it strays above it.
     private const float LeastDragOutSlope = 0.3f;
 
+    // Of the card, from the top of its picture to the top of the level's line.
+    private const string FigureHeight = "55%";
+
     private readonly UIControl_Container _card = Build(sample, size);
     private Vector2? _pressedAt;
     private bool _showsAbility;
@@ -61,6 +64,9 @@ internal sealed class ObjectTypeCard(DEObjectQuantity quantity, DEObject sample,
         var picture = card.Require<UIControl_Container>("atlas_image");
         var holder = picture.parent!;
         picture.RemoveFromTree();
+
+        // The figure stands on the level's line rather than behind it.
+        holder.MakeInfoUnique().height = FigureHeight;
         if (icon != null)
         {
             var align = sample is DEObject_Structure ? "center" : "bottom";
