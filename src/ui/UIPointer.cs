@@ -11,7 +11,7 @@ public static class UIPointer
     /// <summary>The first touch, or else the mouse.</summary>
     public static Vector2 Position => Input.Touches.Count > 0 ? FromTop(Input.Touches[0]) : MousePosition;
 
-    public static bool MouseDown => Input.IsHeld(MouseButton.Left) || Input.IsHeld(MouseButton.Right);
+    internal static bool MouseDown => Input.IsHeld(MouseButton.Left) || Input.IsHeld(MouseButton.Right);
 
     /// <summary>A touch or either main mouse button.</summary>
     public static bool IsDown => Input.Touches.Count > 0 || MouseDown;
@@ -19,7 +19,7 @@ public static class UIPointer
     /// <summary>A touch or the left mouse button.</summary>
     public static bool PrimaryDown => Input.Touches.Count > 0 || Input.IsHeld(MouseButton.Left);
 
-    public static bool AnyTouch(Func<Vector2, bool> test) => Input.Touches.Any(touch => test(FromTop(touch)));
+    internal static bool AnyTouch(Func<Vector2, bool> test) => Input.Touches.Any(touch => test(FromTop(touch)));
 
     private static Vector2 FromTop(Touch touch) => touch.Position with { Y = Display.Height - touch.Position.Y };
 }

@@ -14,7 +14,7 @@ public static partial class UISystem
     public static bool RegisterAtlas(string? resourcePath) =>
         MakeIdFromResourcePath(resourcePath) is { } id && RegisterAtlas(resourcePath, id);
 
-    public static bool RegisterAtlas(string? resourcePath, string? id, bool warnIfRegistered = true)
+    internal static bool RegisterAtlas(string? resourcePath, string? id, bool warnIfRegistered = true)
     {
         if (string.IsNullOrEmpty(resourcePath) || string.IsNullOrEmpty(id))
         {
@@ -31,7 +31,7 @@ public static partial class UISystem
         return RegisterAtlas(atlas, id, warnIfRegistered);
     }
 
-    public static bool RegisterAtlasFromJson(string? json, string? id, bool warnIfRegistered = true)
+    internal static bool RegisterAtlasFromJson(string? json, string? id, bool warnIfRegistered = true)
     {
         if (json == null || string.IsNullOrEmpty(id))
         {
@@ -42,7 +42,7 @@ public static partial class UISystem
         return RegisterAtlas(UITextureAtlas.CreateFromJson(json), id, warnIfRegistered);
     }
 
-    public static bool RegisterAtlas(UITextureAtlas? atlas, string? id, bool warnIfRegistered = true)
+    internal static bool RegisterAtlas(UITextureAtlas? atlas, string? id, bool warnIfRegistered = true)
     {
         if (atlas == null || string.IsNullOrEmpty(id))
         {
@@ -100,7 +100,7 @@ public static partial class UISystem
     }
 
     /// <summary>Reads an atlas again after a tool has changed its source.</summary>
-    public static void AtlasChanged(string? assetPath)
+    internal static void AtlasChanged(string? assetPath)
     {
         if (assetPath?.Contains(AssetFolder, StringComparison.Ordinal) == true)
         {

@@ -26,9 +26,9 @@ public static partial class UISystem
     };
 
     /// <summary>Makes a control that has not been initialised yet.</summary>
-    public delegate UIControl? UIControlCreate();
+    internal delegate UIControl? UIControlCreate();
 
-    public static void RegisterCreator(string type, UIControlCreate? factoryMethod)
+    internal static void RegisterCreator(string type, UIControlCreate? factoryMethod)
     {
         if (factoryMethod == null)
         {
@@ -44,12 +44,12 @@ public static partial class UISystem
         _creators[type] = factoryMethod;
     }
 
-    public static string[] AllPossibleTypes() => [.. _creators.Keys, .. _controlInfos.Keys];
+    internal static string[] AllPossibleTypes() => [.. _creators.Keys, .. _controlInfos.Keys];
 
-    public static UIControlInfo? FindControlInfo(string? id) => id == null ? null : _controlInfos.GetValueOrDefault(id);
+    internal static UIControlInfo? FindControlInfo(string? id) => id == null ? null : _controlInfos.GetValueOrDefault(id);
 
     /// <summary>Links a definition and its subtree to the definitions they inherit from.</summary>
-    public static bool SetupBaseControls(UIControlInfo info, UIControlInfo? parentInfo)
+    internal static bool SetupBaseControls(UIControlInfo info, UIControlInfo? parentInfo)
     {
         var type = info.type ?? "";
         if (!_creators.ContainsKey(type))
@@ -81,7 +81,7 @@ public static partial class UISystem
         where T : UIControl =>
         CreateControl<T>(id) ?? throw new InvalidOperationException($"No definition '{id}' makes a {typeof(T).Name}.");
 
-    public static T? CreateControl<T>(UIControlInfo? info)
+    internal static T? CreateControl<T>(UIControlInfo? info)
         where T : UIControl
     {
         if (info == null)

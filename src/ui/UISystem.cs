@@ -22,17 +22,17 @@ public static partial class UISystem
 
     public static UISystemQualitySettings qualitySetting { get; set; } = UISystemQualitySettings.High;
 
-    public static bool pixelPerfect { get; set; }
+    internal static bool pixelPerfect { get; set; }
 
     public static Rect safeArea => _safeArea ??= GetScreenSafeArea();
 
     public static bool hasSafeArea => safeArea.Size != GetScreenSafeArea().Size;
 
-    public static Rect GetScreenSafeArea() => Display.SafeArea;
+    internal static Rect GetScreenSafeArea() => Display.SafeArea;
 
     public static void Update() => _safeArea = GetScreenSafeArea();
 
-    public static Rect MakePixelPerfect(Rect rect) =>
+    internal static Rect MakePixelPerfect(Rect rect) =>
         pixelPerfect ? new(MathF.Round(rect.X), MathF.Round(rect.Y), MathF.Round(rect.Width), MathF.Round(rect.Height)) : rect;
 
     public static bool RegisterConfig(string resourcePath)
@@ -46,10 +46,10 @@ public static partial class UISystem
         return false;
     }
 
-    public static bool RegisterConfigFromXMLText(string xmlText, string? filePath = null) =>
+    internal static bool RegisterConfigFromXMLText(string xmlText, string? filePath = null) =>
         RegisterConfig(UIConfig.LoadFromXMLText(xmlText, filePath));
 
-    public static bool RegisterConfig(UIConfig? config)
+    internal static bool RegisterConfig(UIConfig? config)
     {
         if (config == null)
         {
@@ -71,11 +71,11 @@ public static partial class UISystem
         return true;
     }
 
-    public static List<UIConfig> LoadedConfigsAsList() => [.. _loadedConfigs.Values];
+    internal static List<UIConfig> LoadedConfigsAsList() => [.. _loadedConfigs.Values];
 
-    public static UIFont? GetFont(string? id) => id == null ? null : _fonts.GetValueOrDefault(id);
+    internal static UIFont? GetFont(string? id) => id == null ? null : _fonts.GetValueOrDefault(id);
 
-    public static bool HasRegisteredColor([NotNullWhen(true)] string? id) => id != null && _colors.ContainsKey(id);
+    internal static bool HasRegisteredColor([NotNullWhen(true)] string? id) => id != null && _colors.ContainsKey(id);
 
     public static Color GetRegisteredColor(string id) => _colors[id].ToColor();
 

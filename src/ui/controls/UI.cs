@@ -38,9 +38,9 @@ public sealed class UI : UIControl_Container
         DecayInteractionPriority();
     }
 
-    public void Shutdown() => RemoveAll();
+    internal void Shutdown() => RemoveAll();
 
-    public void UpdateCurrentInteractionPriority(int priority)
+    internal void UpdateCurrentInteractionPriority(int priority)
     {
         _maxInteractionPriority = Math.Max(_maxInteractionPriority, priority);
         if (priority >= currentInteractionPriority)

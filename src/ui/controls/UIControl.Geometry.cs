@@ -13,7 +13,7 @@ public partial class UIControl
     public virtual Rect ComputeRenderRect() => dimensions.Moved(parent?.ComputeRenderRect().Position ?? Vector2.Zero);
 
     /// <summary>The screen, cut down by each clipChildren control from here upward; false when there is none.</summary>
-    public bool ComputeClippingRect(out Rect clip)
+    internal bool ComputeClippingRect(out Rect clip)
     {
         clip = new Rect(0f, 0f, Display.Width, Display.Height);
         var clipped = false;
@@ -37,7 +37,7 @@ public partial class UIControl
         parent is null or UIControl_DrawCall ? position : position + parent.ComputeGameObjectPosition();
 
     /// <summary>The scene object under which this control hangs its own.</summary>
-    public SceneObject? FindBestParentGameObject()
+    internal SceneObject? FindBestParentGameObject()
     {
         var best = parent?.FindDrawCall()?.GetGameObject() ?? UISystemRoot.root;
         if (best == null)

@@ -9,7 +9,7 @@ public partial class UIControl
 
     public IReadOnlyList<UIControlHandler> handlers => _handlers ?? (IReadOnlyList<UIControlHandler>)[];
 
-    public static UIControlHandler? CreateHandler(string className)
+    internal static UIControlHandler? CreateHandler(string className)
     {
         if (HandlerClasses.Find(className) is { } type)
         {
@@ -20,7 +20,7 @@ public partial class UIControl
         return null;
     }
 
-    public static UIControlHandler? CreateHandler(Type type)
+    internal static UIControlHandler? CreateHandler(Type type)
     {
         if (type.GetConstructor(Type.EmptyTypes) is not { } constructor)
         {
@@ -42,7 +42,7 @@ public partial class UIControl
         return null;
     }
 
-    public int HandlerCount() => handlers.Count;
+    internal int HandlerCount() => handlers.Count;
 
     public T AddHandler<T>(T handler)
         where T : UIControlHandler
@@ -93,7 +93,7 @@ public partial class UIControl
         _handlers = null;
     }
 
-    public void ProcessHandlerRemoveList()
+    internal void ProcessHandlerRemoveList()
     {
         for (var i = 0; i < _handlerRemoveList?.Count; i++)
         {
@@ -109,7 +109,7 @@ public partial class UIControl
     }
 
     /// <summary>While this control has a priority and is updated, only controls with at least that priority react.</summary>
-    public void UpdateInteractionPriority()
+    internal void UpdateInteractionPriority()
     {
         if (info.interactionPriority is > 0 and var priority && GetTopmostParent() is UI root)
         {
@@ -117,7 +117,7 @@ public partial class UIControl
         }
     }
 
-    public int CalcInteractionPriority() => Math.Max(info.interactionPriority, parent?.CalcInteractionPriority() ?? 0);
+    internal int CalcInteractionPriority() => Math.Max(info.interactionPriority, parent?.CalcInteractionPriority() ?? 0);
 
     public bool CanInteract() => GetTopmostParent() is not UI root || CalcInteractionPriority() >= root.currentInteractionPriority;
 

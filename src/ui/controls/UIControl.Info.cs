@@ -10,12 +10,12 @@ public partial class UIControl
     public UIControlInfo info => _altSetupInfo ?? _info;
 
     /// <summary>Whether writes to <see cref="info"/> reach this control alone.</summary>
-    public bool infoUnique => info == _ownLayer;
+    internal bool infoUnique => info == _ownLayer;
 
     /// <summary>False for a control that code has constructed and not yet given a property set.</summary>
-    public bool HasInfo { get; private set; }
+    internal bool HasInfo { get; private set; }
 
-    public void SetInfo(UIControlInfo value)
+    internal void SetInfo(UIControlInfo value)
     {
         HasInfo = true;
         if (_altSetupInfo != null)
@@ -56,7 +56,7 @@ public partial class UIControl
         ProcessAltSetups();
     }
 
-    public void BaseInit(UIControlInfo definition)
+    internal void BaseInit(UIControlInfo definition)
     {
         SetInfo(definition);
         RemoveAllHandlers();
@@ -88,7 +88,7 @@ public partial class UIControl
     }
 
     /// <summary>Lays the active "alt_setup" children over the control; names given nearer the control win.</summary>
-    public void ProcessAltSetup()
+    internal void ProcessAltSetup()
     {
         _altSetupInfo = null;
         if (!_info.GetCombinedChildren().Any(child => child.type == UISystem.AltSetupType))

@@ -73,7 +73,7 @@ public partial class UIControl
     }
 
     /// <summary>The second step of layout, children before parents.</summary>
-    public virtual void Reposition()
+    internal virtual void Reposition()
     {
         if (HasInfo)
         {
@@ -86,15 +86,15 @@ public partial class UIControl
     }
 
     /// <summary>The last step of layout, children before parents, in which containers arrange or fit what they hold.</summary>
-    public virtual void Pack()
+    internal virtual void Pack()
     {
     }
 
-    public virtual void DoPreserveAspect()
+    internal virtual void DoPreserveAspect()
     {
     }
 
-    public void SetDimensionsFromInfo(UIControlInfo source, bool defaultToMax)
+    internal void SetDimensionsFromInfo(UIControlInfo source, bool defaultToMax)
     {
         var reference = parent?.dimensions ?? NoParent;
         var rect = dimensions with
@@ -111,7 +111,7 @@ public partial class UIControl
         }
     }
 
-    public Rect ConstrainToMinMaxDimensions(Rect rect, Rect parentRect)
+    internal Rect ConstrainToMinMaxDimensions(Rect rect, Rect parentRect)
     {
         var (w, h) = (rect.Width, rect.Height);
         Limit(ref h, ref w, ReadEncodedDimension(info.minHeight, parentRect, false), Math.Max);
@@ -168,12 +168,12 @@ public partial class UIControl
         return false;
     }
 
-    public UIAlignment GetAlignment() => info.align is { } words ? UIAlignment.FromString(words) : UIAlignment.topLeft;
+    internal UIAlignment GetAlignment() => info.align is { } words ? UIAlignment.FromString(words) : UIAlignment.topLeft;
 
-    public Vector2 CalcAlignedPosition() =>
+    internal Vector2 CalcAlignedPosition() =>
         parent == null ? Vector2.Zero : (parent.dimensions.Size - dimensions.Size) * GetAlignment().Anchor;
 
-    public Vector2 CalcOffsetFromEncodedString(string? text)
+    internal Vector2 CalcOffsetFromEncodedString(string? text)
     {
         if (text?.IndexOf(',') is not (>= 0 and var comma))
         {
@@ -187,7 +187,7 @@ public partial class UIControl
     }
 
     /// <summary>Moves the control back on screen; one that is too big shows its right and bottom edges.</summary>
-    public void KeepWithinView()
+    internal void KeepWithinView()
     {
         var rect = ComputeScreenRect();
         var view = UISystem.safeArea;

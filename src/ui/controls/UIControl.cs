@@ -98,13 +98,13 @@ public partial class UIControl
         UpdateHandlers();
     }
 
-    public virtual void OnAdd()
+    internal virtual void OnAdd()
     {
     }
 
     public virtual void OnRemove() => NotifyHandlers(static handler => handler.OnRemove());
 
-    public virtual void OnBecomeVisible()
+    internal virtual void OnBecomeVisible()
     {
     }
 

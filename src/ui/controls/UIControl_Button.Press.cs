@@ -23,23 +23,23 @@ public partial class UIControl_Button
     private bool MovedFarEnoughToScroll =>
         info.scrollSensitive && Vector2.DistanceSquared(_pressPosition, GetMouseOrTouchPosition()) > ScrollDistanceSquared;
 
-    public static Vector2 GetMouseOrTouchPosition() => UIPointer.Position;
+    internal static Vector2 GetMouseOrTouchPosition() => UIPointer.Position;
 
     /// <summary>Stops repeated clicks until everything has been released.</summary>
     public void CancelAutoRepeat() => _autoRepeatCancelled = true;
 
     /// <summary>A hidden button goes on updating, but nothing is ever over it.</summary>
-    public bool IsMouseOrTouchOver() =>
+    internal bool IsMouseOrTouchOver() =>
         (UIPointer.AnyTouch(CollideWithClipping) || CollideWithClipping(UIPointer.MousePosition)) && BranchVisible();
 
-    public bool IsMouseButtonPressed() => UIPointer.MouseDown || HasActiveTouch();
+    internal bool IsMouseButtonPressed() => UIPointer.MouseDown || HasActiveTouch();
 
-    public bool HasActiveTouch() => UIPointer.AnyTouch(Collide);
+    internal bool HasActiveTouch() => UIPointer.AnyTouch(Collide);
 
-    public bool CollideWithClipping(Vector2 point) =>
+    internal bool CollideWithClipping(Vector2 point) =>
         Collide(point) && (!info.enableClipping || !ComputeClippingRect(out var clip) || clip.Contains(point));
 
-    public bool IsDragOutDirectionAllowed()
+    internal bool IsDragOutDirectionAllowed()
     {
         if (info.allowedDragOutDirections is not { } allowed)
         {

@@ -18,23 +18,23 @@ public partial class UIControl_Button : UIControl_Container
     private bool _clickedOnce;
 
     /// <summary>The button that holds a press in this frame.</summary>
-    public static UIControl_Button? buttonDown { get; internal set; }
+    internal static UIControl_Button? buttonDown { get; set; }
 
-    public UIControl? controlNormal { get; private set; }
+    internal UIControl? controlNormal { get; private set; }
 
-    public UIControl? controlDown { get; private set; }
+    internal UIControl? controlDown { get; private set; }
 
-    public UIControl? controlDisabled { get; private set; }
+    internal UIControl? controlDisabled { get; private set; }
 
     public bool enabled { get; set; } = true;
 
     public bool isPressed { get; private set; }
 
     /// <summary>Whether the press began in this frame.</summary>
-    public bool isPressedOnce { get; private set; }
+    internal bool isPressedOnce { get; private set; }
 
     /// <summary>Whether a press was released over the button in this frame.</summary>
-    public bool wasPressed { get; private set; }
+    internal bool wasPressed { get; private set; }
 
     /// <summary>Runs in place of the click when the button is held for long.</summary>
     public Action? buttonHeldAction { get; set; }
@@ -73,7 +73,7 @@ public partial class UIControl_Button : UIControl_Container
         Update_AutoRepeat();
     }
 
-    public virtual void OnClick()
+    internal virtual void OnClick()
     {
         if (_lastClicked != this && FrameTime.SinceStart - _lastClickTime <= OtherButtonDelay)
         {
@@ -89,18 +89,18 @@ public partial class UIControl_Button : UIControl_Container
     public bool Clicked() => visible && wasPressed && !_shouldCancelClick;
 
     /// <summary>As <see cref="Clicked"/>, but only for the first to ask.</summary>
-    public bool ClickedOnce()
+    internal bool ClickedOnce()
     {
         var first = Clicked() && !_clickedOnce;
         _clickedOnce |= first;
         return first;
     }
 
-    public bool IsPressed() => isPressed;
+    internal bool IsPressed() => isPressed;
 
-    public bool IsPressedOnce() => isPressedOnce;
+    internal bool IsPressedOnce() => isPressedOnce;
 
-    public void SetActiveControl(UIControl? control)
+    internal void SetActiveControl(UIControl? control)
     {
         controlNormal?.visible = false;
         controlDown?.visible = false;

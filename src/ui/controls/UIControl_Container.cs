@@ -31,7 +31,7 @@ public partial class UIControl_Container : UIControl
 
     public UIControl GetChildByIndex(int index) => _children[index];
 
-    public bool Contains(UIControl? control) => control?.parent == this;
+    internal bool Contains(UIControl? control) => control?.parent == this;
 
     /// <summary>Adds a child at <paramref name="order"/>, or else last or by its sortOrder. Null when it cannot be added.</summary>
     public T? Add<T>(T? control, bool realign = true, int order = -1)
@@ -55,7 +55,7 @@ public partial class UIControl_Container : UIControl
     }
 
     /// <summary>Adds a child at the start of this container's next update.</summary>
-    public void AddToAddList(UIControl? control)
+    internal void AddToAddList(UIControl? control)
     {
         if (control != null)
         {
@@ -123,7 +123,7 @@ public partial class UIControl_Container : UIControl
     /// <summary>Has the children updated once more although updateChildren is off.</summary>
     public void ForceUpdateChildrenThisFrame() => _forceUpdateChildrenThisFrame = true;
 
-    public override void OnAdd()
+    internal override void OnAdd()
     {
         base.OnAdd();
         ForEachChild(static child => child.OnAdd());
@@ -135,7 +135,7 @@ public partial class UIControl_Container : UIControl
         ForEachChild(static child => child.OnRemove());
     }
 
-    public override void OnBecomeVisible()
+    internal override void OnBecomeVisible()
     {
         base.OnBecomeVisible();
         ForEachChild(static child => child.OnBecomeVisible());
@@ -147,13 +147,13 @@ public partial class UIControl_Container : UIControl
         RedimensionChildren();
     }
 
-    public override void Reposition()
+    internal override void Reposition()
     {
         ForEachChild(static child => child.Reposition());
         base.Reposition();
     }
 
-    public override void Pack()
+    internal override void Pack()
     {
         ForEachChild(static child => child.Pack());
         FitChildren();
@@ -167,7 +167,7 @@ public partial class UIControl_Container : UIControl
     /// With fitChildren set, takes the size of what it holds. The children stay where they are, measured from the edge that
     /// they were placed from.
     /// </summary>
-    public void FitChildren()
+    internal void FitChildren()
     {
         if (info.fitChildren)
         {
@@ -204,13 +204,13 @@ public partial class UIControl_Container : UIControl
         return result == VisitResult.Abort ? result : VisitResult.Continue;
     }
 
-    public bool Collide(float x, float y) => Collide(new Vector2(x, y));
+    internal bool Collide(float x, float y) => Collide(new Vector2(x, y));
 
     public bool Collide(Vector2 point) => customCollideFunc?.Invoke(this, point) ?? DefaultCollideFunc(this, point.X, point.Y);
 
-    public bool IsTapped() => Input.AnyButtonPressed && Collide(UIPointer.MousePosition);
+    internal bool IsTapped() => Input.AnyButtonPressed && Collide(UIPointer.MousePosition);
 
-    public bool IsInputOver() => Input.AnyButtonHeld && Collide(UIPointer.MousePosition);
+    internal bool IsInputOver() => Input.AnyButtonHeld && Collide(UIPointer.MousePosition);
 
     internal override void OnAncestorMoved() => ForEachChild(static child => child.OnAncestorMoved());
 

@@ -9,7 +9,7 @@ namespace Quorvanel;
 [UIEditableProperties("spacing", "verticalSpacing", "rows", "columns")]
 public sealed class UIControl_Grid : UIControl_Container
 {
-    public override void Pack()
+    internal override void Pack()
     {
         foreach (var child in children)
         {
@@ -25,9 +25,9 @@ public sealed class UIControl_Grid : UIControl_Container
         }
     }
 
-    public float GetSpacing() => ReadSpacing(info.spacing);
+    internal float GetSpacing() => ReadSpacing(info.spacing);
 
-    public float GetVerticalSpacing(float defaultSpacing) => info.verticalSpacing is { } text ? ReadSpacing(text) : defaultSpacing;
+    internal float GetVerticalSpacing(float defaultSpacing) => info.verticalSpacing is { } text ? ReadSpacing(text) : defaultSpacing;
 
     /// <summary>Puts a child that has laid itself out back into its cell, and leaves a scrolled grid where it is.</summary>
     internal void OnChildResized()

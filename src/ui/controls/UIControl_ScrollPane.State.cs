@@ -16,15 +16,15 @@ public sealed partial class UIControl_ScrollPane
     public sealed class UIScrollPaneState
     {
         public UIAxis allowedMovement = UIAxis.XY;
-        public Vector2 previousPos;
+        internal Vector2 previousPos;
 
         /// <summary>The velocity in pixels a frame.</summary>
         public Vector2 lastDelta;
-        public State state;
+        internal State state;
 
         /// <summary>Movement that the drag tolerance is holding back.</summary>
-        public Vector2 cumulativeTranslation;
-        public bool exceededMovementTolerance;
+        internal Vector2 cumulativeTranslation;
+        internal bool exceededMovementTolerance;
         public Vector2 allAppliedTranslation;
 
         public override string ToString() =>

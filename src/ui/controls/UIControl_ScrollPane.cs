@@ -31,7 +31,7 @@ public sealed partial class UIControl_ScrollPane : UIControl_Container
     public UIScrollPaneState scrollPaneState { get; set; } = new();
 
     /// <summary>Where the pointer is while it is down.</summary>
-    public static bool GetMouseOrTouchPosition(out Vector2 pointer)
+    internal static bool GetMouseOrTouchPosition(out Vector2 pointer)
     {
         pointer = UIPointer.IsDown ? UIPointer.Position : Vector2.Zero;
         return UIPointer.IsDown;
@@ -88,7 +88,7 @@ public sealed partial class UIControl_ScrollPane : UIControl_Container
     /// Centred content that is longer than the pane starts at the edge that a reader starts from: centred, it would hide
     /// its first items past one edge as well as its last past the other.
     /// </summary>
-    public override void Pack()
+    internal override void Pack()
     {
         base.Pack();
         foreach (var child in children)
@@ -125,14 +125,14 @@ public sealed partial class UIControl_ScrollPane : UIControl_Container
         scrollPaneState.allAppliedTranslation += delta;
     }
 
-    public bool DoChildrenFitContainer()
+    internal bool DoChildrenFitContainer()
     {
         var excess = AlongAxis(UIChildrenBounds.FindChildrenBounds(this).Size - dimensions.Size);
         return excess is { X: <= 0f, Y: <= 0f };
     }
 
     /// <summary>This frame's pull on content that has left a gap at an edge.</summary>
-    public Vector2 GetRestrainChildrenToContentsDelta()
+    internal Vector2 GetRestrainChildrenToContentsDelta()
     {
         if (_lastMeasuredAt != scrollPaneState.allAppliedTranslation || _lastPull != Vector2.Zero)
         {

@@ -6,21 +6,21 @@ namespace Quorvanel;
 /// <summary>One parsed definition file. A section that is absent or failed to read is null.</summary>
 public sealed class UIConfig
 {
-    public string? filePath { get; set; }
+    internal string? filePath { get; set; }
 
-    public string? configId { get; set; }
+    internal string? configId { get; set; }
 
-    public UIFontInfo[]? fonts { get; set; }
+    internal UIFontInfo[]? fonts { get; set; }
 
-    public UITextureAtlasInfo[]? atlases { get; set; }
+    internal UITextureAtlasInfo[]? atlases { get; set; }
 
-    public UIControlInfo[]? controls { get; set; }
+    internal UIControlInfo[]? controls { get; set; }
 
-    public UIColorInfo[]? colors { get; set; }
+    internal UIColorInfo[]? colors { get; set; }
 
-    public static UIConfig? Load(string? resourcePath) => LoadFromXMLText(Resources.LoadText(resourcePath), resourcePath);
+    internal static UIConfig? Load(string? resourcePath) => LoadFromXMLText(Resources.LoadText(resourcePath), resourcePath);
 
-    public static UIConfig? LoadFromXMLText(string? xmlText, string? filePath)
+    internal static UIConfig? LoadFromXMLText(string? xmlText, string? filePath)
     {
         var config = xmlText == null ? null : UIConfigXMLReader.Load(xmlText);
         config?.filePath = filePath;
@@ -67,5 +67,5 @@ public sealed class UIColorInfo
 
     public string? color { get; set; }
 
-    public Color ToColor() => UIColorCoding.ParseColorString(color, Color.White);
+    internal Color ToColor() => UIColorCoding.ParseColorString(color, Color.White);
 }

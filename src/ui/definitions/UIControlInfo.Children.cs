@@ -12,10 +12,10 @@ public sealed partial class UIControlInfo
     public int combinedChildrenCount => GetCombinedChildren().Count();
 
     /// <summary>This definition's own children, then those it inherits and has not replaced.</summary>
-    public IEnumerable<UIControlInfo> GetCombinedChildren() =>
+    internal IEnumerable<UIControlInfo> GetCombinedChildren() =>
         (children ?? []).Concat(baseInfo?.GetCombinedChildren() ?? []).Where(child => !ShouldIgnoreChild(child));
 
-    public UIControlInfo? GetCombinedChild(int index)
+    internal UIControlInfo? GetCombinedChild(int index)
     {
         var child = GetCombinedChildren().ElementAtOrDefault(index);
         if (child == null)
@@ -26,10 +26,10 @@ public sealed partial class UIControlInfo
         return child;
     }
 
-    public UIControlInfo? FindCombinedChild(string? childId) =>
+    internal UIControlInfo? FindCombinedChild(string? childId) =>
         string.IsNullOrEmpty(childId) ? null : GetCombinedChildren().FirstOrDefault(child => child.id == childId);
 
-    public void AddChildToIgnore(UIControlInfo child)
+    internal void AddChildToIgnore(UIControlInfo child)
     {
         if (ShouldIgnoreChild(child))
         {
@@ -40,5 +40,5 @@ public sealed partial class UIControlInfo
         (_combinedChildrenToIgnore ??= []).Add(child);
     }
 
-    public bool ShouldIgnoreChild(UIControlInfo? child) => child != null && _combinedChildrenToIgnore?.Contains(child) == true;
+    internal bool ShouldIgnoreChild(UIControlInfo? child) => child != null && _combinedChildrenToIgnore?.Contains(child) == true;
 }

@@ -7,7 +7,7 @@ namespace Quorvanel;
 public sealed partial class UIControlInfo
 {
     /// <summary>The properties of the table, in the order in which a definition is written.</summary>
-    public static PropertyInfo[] GetSortedProperties() =>
+    internal static PropertyInfo[] GetSortedProperties() =>
     [
         .. typeof(UIControlInfo).GetProperties()
             .Where(property => AttributeValue.TryGetParser(property.PropertyType, out _) && property.Name != nameof(_serializationMode))
@@ -15,7 +15,7 @@ public sealed partial class UIControlInfo
             .ThenBy(property => property.Name, StringComparer.Ordinal),
     ];
 
-    public static bool IsDefaultValue(UIControlInfo info, PropertyInfo property)
+    internal static bool IsDefaultValue(UIControlInfo info, PropertyInfo property)
     {
         var defaults = property.GetCustomAttribute<UIControlInfoDefaultValueAttribute>();
         var value = property.GetValue(info);

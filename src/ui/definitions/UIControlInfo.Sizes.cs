@@ -93,7 +93,7 @@ public sealed partial class UIControlInfo
 
     public string? maxHeight { get => GetProperty(Value.maxHeight); set => SetProperty(Value.maxHeight, value); }
 
-    public static bool BreakDownDimensions(string? text, [NotNullWhen(true)] out string? width, [NotNullWhen(true)] out string? height)
+    internal static bool BreakDownDimensions(string? text, [NotNullWhen(true)] out string? width, [NotNullWhen(true)] out string? height)
     {
         var parts = text?.Split(',');
         width = parts?[0];

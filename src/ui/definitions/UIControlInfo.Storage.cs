@@ -15,34 +15,34 @@ public sealed partial class UIControlInfo
 
     private UIControlInfo? Inherited => _serializationMode ? null : baseInfo;
 
-    public string? GetCommonProperty(CommonValue key) => _commonProperties[(int)key] ?? Inherited?.GetCommonProperty(key);
+    internal string? GetCommonProperty(CommonValue key) => _commonProperties[(int)key] ?? Inherited?.GetCommonProperty(key);
 
-    public void SetCommonProperty(CommonValue key, string? value) => _commonProperties[(int)key] = value;
+    internal void SetCommonProperty(CommonValue key, string? value) => _commonProperties[(int)key] = value;
 
-    public string? GetProperty(Value key) => _properties?[(int)key] ?? Inherited?.GetProperty(key);
+    internal string? GetProperty(Value key) => _properties?[(int)key] ?? Inherited?.GetProperty(key);
 
-    public void SetProperty(Value key, string? value) => (_properties ??= new string?[(int)Value._Size])[(int)key] = value;
+    internal void SetProperty(Value key, string? value) => (_properties ??= new string?[(int)Value._Size])[(int)key] = value;
 
-    public float GetFloatProperty(FloatValue key, float defaultValue = 0f) =>
+    internal float GetFloatProperty(FloatValue key, float defaultValue = 0f) =>
         _floatProperties?[(int)key] ?? Inherited?.GetFloatProperty(key, defaultValue) ?? defaultValue;
 
-    public void SetFloatProperty(FloatValue key, float value) =>
+    internal void SetFloatProperty(FloatValue key, float value) =>
         (_floatProperties ??= new float?[(int)FloatValue._Size])[(int)key] = value;
 
-    public bool HasVector4Property(Vector4Value key) => _vector4Properties?[(int)key] != null || Inherited?.HasVector4Property(key) == true;
+    internal bool HasVector4Property(Vector4Value key) => _vector4Properties?[(int)key] != null || Inherited?.HasVector4Property(key) == true;
 
-    public Vector4 GetVector4Property(Vector4Value key, Vector4 defaultValue = default) =>
+    internal Vector4 GetVector4Property(Vector4Value key, Vector4 defaultValue = default) =>
         _vector4Properties?[(int)key] ?? Inherited?.GetVector4Property(key, defaultValue) ?? defaultValue;
 
-    public void SetVector4Property(Vector4Value key, Vector4 value) =>
+    internal void SetVector4Property(Vector4Value key, Vector4 value) =>
         (_vector4Properties ??= new Vector4?[(int)Vector4Value._Size])[(int)key] = value;
 
-    public bool GetBoolProperty(BoolValue key, bool defaultValue = false) =>
+    internal bool GetBoolProperty(BoolValue key, bool defaultValue = false) =>
         _boolProperties?[(int)key] ?? Inherited?.GetBoolProperty(key, defaultValue) ?? defaultValue;
 
-    public void SetBoolProperty(BoolValue key, bool value) => (_boolProperties ??= new bool?[(int)BoolValue._Size])[(int)key] = value;
+    internal void SetBoolProperty(BoolValue key, bool value) => (_boolProperties ??= new bool?[(int)BoolValue._Size])[(int)key] = value;
 
-    public int GetIntProperty(IntValue key) => _intProperties?[(int)key] ?? Inherited?.GetIntProperty(key) ?? 0;
+    internal int GetIntProperty(IntValue key) => _intProperties?[(int)key] ?? Inherited?.GetIntProperty(key) ?? 0;
 
-    public void SetIntProperty(IntValue key, int value) => (_intProperties ??= new int?[(int)IntValue._Size])[(int)key] = value;
+    internal void SetIntProperty(IntValue key, int value) => (_intProperties ??= new int?[(int)IntValue._Size])[(int)key] = value;
 }

@@ -63,23 +63,23 @@ public sealed partial class UIControlInfo
     }
 
     /// <summary>A registered colour by its id, or "r,g,b[,a]" from 0 to 255.</summary>
-    public static Color GetColorFunc(string? text, Color defaultColor) =>
+    internal static Color GetColorFunc(string? text, Color defaultColor) =>
         UISystem.HasRegisteredColor(text) ? UISystem.GetRegisteredColor(text) : UIColorCoding.ParseColorString(text, defaultColor);
 
     public Color GetColor(Color defaultColor) => GetColorFunc(color, defaultColor);
 
-    public Color GetDebugColor(Color defaultColor) => GetColorFunc(debugColor, defaultColor);
+    internal Color GetDebugColor(Color defaultColor) => GetColorFunc(debugColor, defaultColor);
 
-    public Color GetDropShadowColor() => GetColorFunc(dropShadowColor, Color.Black);
+    internal Color GetDropShadowColor() => GetColorFunc(dropShadowColor, Color.Black);
 
     public void SetColor(Color value) =>
         color = $"{(int)(value.R * 255f)},{(int)(value.G * 255f)},{(int)(value.B * 255f)},{(int)(value.A * 255f)}";
 
-    public float GetZOffset() =>
+    internal float GetZOffset() =>
         zOffsetFunc != null && zOffsetId is { Length: > 0 } layer ? zOffsetFunc(layer) : GetFloatProperty(FloatValue.zOffset);
 
     /// <summary>Puts this set's variant names in front of <paramref name="names"/>.</summary>
-    public List<string> GetAltSetups(List<string>? names = null)
+    internal List<string> GetAltSetups(List<string>? names = null)
     {
         names ??= [];
         if (altSetup is { Length: > 0 } own)
@@ -91,7 +91,7 @@ public sealed partial class UIControlInfo
     }
 
     /// <summary>A copy that shares everything but the common group, cheap enough to make for each variant of each control.</summary>
-    public UIControlInfo SpecialCopy()
+    internal UIControlInfo SpecialCopy()
     {
         var copy = (UIControlInfo)MemberwiseClone();
         copy._commonProperties = [.. _commonProperties];

@@ -18,17 +18,17 @@ public static class BuildInfo
     private static readonly DebugSwitch Switch = new(SwitchKey, "BuildVersion");
     private static float _timer = SecondsShown;
 
-    public static string buildInfo => field ??= Resources.LoadText("_BuildInfo")?.TrimEnd() ?? "LocalBuild";
+    internal static string buildInfo => field ??= Resources.LoadText("_BuildInfo")?.TrimEnd() ?? "LocalBuild";
 
     public static int localVersion => ParseVersion(buildInfo);
 
     /// <summary>The number in "Build r4711 …": 0 when it is unreadable, and -1 for a text of any other form.</summary>
-    public static int ParseVersion(string info) =>
+    internal static int ParseVersion(string info) =>
         !info.StartsWith(VersionPrefix, StringComparison.Ordinal) ? -1
         : NumberText.TryParseInt(info[VersionPrefix.Length..].Split(' ')[0], out var version) ? version
         : 0;
 
-    public static void GuiUpdate()
+    internal static void GuiUpdate()
     {
         // Shown until it is switched off, although the menu calls a switch that was never set "OFF".
         if (PersistentData.GetInt(SwitchKey, 1) == 1 && _timer > 0f)
@@ -38,7 +38,7 @@ public static class BuildInfo
         }
     }
 
-    public static void DebugMenuOption(out string buttonText, bool pressed)
+    internal static void DebugMenuOption(out string buttonText, bool pressed)
     {
         buttonText = Switch.MenuOption(pressed);
         if (pressed)

@@ -6,7 +6,7 @@ namespace Quorvanel;
 /// <summary>Labels, boxes and outlines for the developer's displays. Call it in the overlay pass.</summary>
 public static class DebugGUI
 {
-    public static void Label(Rect area, string? text) => Label(text, area, Color.White, Color.Black);
+    internal static void Label(Rect area, string? text) => Label(text, area, Color.White, Color.Black);
 
     public static void Label(string? text, Rect area, Color textColor, Color shadowColor)
     {
@@ -18,7 +18,7 @@ public static class DebugGUI
         Overlay.Tint = tint;
     }
 
-    public static void Box(Rect area, string? text)
+    internal static void Box(Rect area, string? text)
     {
         var tint = Overlay.Tint;
         Overlay.Tint = Color.Black;
@@ -28,7 +28,7 @@ public static class DebugGUI
         Overlay.Tint = tint;
     }
 
-    public static void Draw2DLine(Vector2 from, Vector2 to, Color color, float width)
+    internal static void Draw2DLine(Vector2 from, Vector2 to, Color color, float width)
     {
         if (from != to)
         {
@@ -36,9 +36,9 @@ public static class DebugGUI
         }
     }
 
-    public static void DebugRenderRect(Rect area) => DebugRenderRect(area, Color.Gray);
+    internal static void DebugRenderRect(Rect area) => DebugRenderRect(area, Color.Gray);
 
-    public static void DebugRenderRect(Rect area, Color color)
+    internal static void DebugRenderRect(Rect area, Color color)
     {
         var topRight = new Vector2(area.XMax, area.Y);
         var bottomLeft = new Vector2(area.X, area.YMax);

@@ -17,7 +17,7 @@ public static partial class Log
     private static Rect? _laidOutFor;
 
     /// <summary>Where the window lies on the screen.</summary>
-    public static Rect boxRect
+    internal static Rect boxRect
     {
         get
         {
@@ -30,7 +30,7 @@ public static partial class Log
 
     private static float LineHeight => Overlay.Measure("A").Y;
 
-    public static void DrawLog()
+    internal static void DrawLog()
     {
         var box = boxRect;
         DebugGUI.Box(box, Title);
@@ -47,7 +47,7 @@ public static partial class Log
     }
 
     /// <summary>Breaks a line after each character that overflows the width. The last piece comes first.</summary>
-    public static List<Message> MessageToLines(Message message, float width)
+    internal static List<Message> MessageToLines(Message message, float width)
     {
         var pieces = new List<Message>();
         var start = 0;

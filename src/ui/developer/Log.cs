@@ -34,26 +34,26 @@ public static partial class Log
     }
 
     /// <summary>For the caller of <see cref="DrawLog"/> to consult.</summary>
-    public static bool enabled => Switch.IsOn;
+    internal static bool enabled => Switch.IsOn;
 
-    public static LogAlignment alignment
+    internal static LogAlignment alignment
     {
         get => (LogAlignment)PersistentData.GetInt("Quorvanel.Log_alignment");
         set => PersistentData.SetInt("Quorvanel.Log_alignment", (int)value);
     }
 
-    public static LogSize size
+    internal static LogSize size
     {
         get => (LogSize)PersistentData.GetInt("Quorvanel.Log_size");
         set => PersistentData.SetInt("Quorvanel.Log_size", (int)value);
     }
 
     /// <summary>The kept lines, oldest first.</summary>
-    public static IReadOnlyCollection<Message> messages => KeptMessages;
+    internal static IReadOnlyCollection<Message> messages => KeptMessages;
 
-    public static void Print(string? message) => Print(message, Color.White);
+    internal static void Print(string? message) => Print(message, Color.White);
 
-    public static void Print(string? message, Color color)
+    internal static void Print(string? message, Color color)
     {
         using var reader = new StringReader(message ?? "");
         for (var prefix = TimeStamp(); reader.ReadLine() is { } line; prefix = "")
@@ -68,17 +68,17 @@ public static partial class Log
         }
     }
 
-    public static void PrintStackTrace() => Print(Environment.StackTrace);
+    internal static void PrintStackTrace() => Print(Environment.StackTrace);
 
-    public static void DebugMenuOption(out string buttonText, bool pressed) => buttonText = Switch.MenuOption(pressed);
+    internal static void DebugMenuOption(out string buttonText, bool pressed) => buttonText = Switch.MenuOption(pressed);
 
-    public static void DebugMenuAlignmentOption(out string buttonText, bool pressed)
+    internal static void DebugMenuAlignmentOption(out string buttonText, bool pressed)
     {
         alignment = pressed ? Next(alignment) : alignment;
         buttonText = $"Log {alignment}";
     }
 
-    public static void DebugMenuSizeOption(out string buttonText, bool pressed)
+    internal static void DebugMenuSizeOption(out string buttonText, bool pressed)
     {
         size = pressed ? Next(size) : size;
         buttonText = $"Log {size}";

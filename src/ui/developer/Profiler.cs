@@ -17,7 +17,7 @@ public static class Profiler
     private static readonly ProfilerSectionData BetweenReports = new();
     private static double _lastRefresh = double.NegativeInfinity;
 
-    public static bool enabled
+    internal static bool enabled
     {
         get => Switch.IsOn;
         set => Switch.IsOn = value;
@@ -45,10 +45,10 @@ public static class Profiler
     }
 
     /// <summary>Such as "/Update/UI"; empty when no section is open.</summary>
-    public static string CurrentSectionFullName() => OpenSections.TryPeek(out var fullName) ? fullName : "";
+    internal static string CurrentSectionFullName() => OpenSections.TryPeek(out var fullName) ? fullName : "";
 
     /// <summary>Each section's last time and, in parentheses, its greatest of the previous two seconds.</summary>
-    public static string GetReport()
+    internal static string GetReport()
     {
         var now = FrameTime.RealSinceStart;
         var refresh = now - _lastRefresh > WindowSeconds;
@@ -73,8 +73,8 @@ public static class Profiler
         return report.ToString();
     }
 
-    public static void DrawInfo() =>
+    internal static void DrawInfo() =>
         DebugGUI.Label(new Rect(Display.Width - ReportWidth, Display.Height - ReportHeight, ReportWidth, ReportHeight), GetReport());
 
-    public static void DebugMenuOption(out string buttonText, bool pressed) => buttonText = Switch.MenuOption(pressed);
+    internal static void DebugMenuOption(out string buttonText, bool pressed) => buttonText = Switch.MenuOption(pressed);
 }

@@ -28,7 +28,7 @@ public sealed class UIBatch
     private UITextureAtlas? _otherAtlas;
 
     /// <summary>The texture that quads added now are drawn with.</summary>
-    public Texture? Texture => _otherTexture ?? _mainTexture;
+    internal Texture? Texture => _otherTexture ?? _mainTexture;
 
     /// <summary>Empties the batch but keeps its memory, so that rebuilding a mesh allocates nothing.</summary>
     public void Begin(Texture? mainTexture)
@@ -42,7 +42,7 @@ public sealed class UIBatch
     }
 
     /// <summary>Draws from an atlas from now on; null goes back to the material's texture.</summary>
-    public void UseAtlas(UITextureAtlas? atlas)
+    internal void UseAtlas(UITextureAtlas? atlas)
     {
         if (atlas != _otherAtlas)
         {

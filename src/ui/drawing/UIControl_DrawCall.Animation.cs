@@ -9,7 +9,7 @@ public sealed partial class UIControl_DrawCall
 {
     private string[] AppearAnimations => info.onBecomeVisibleAnim is { Length: > 0 } paths ? paths.Split(',') : [];
 
-    public override void OnBecomeVisible()
+    internal override void OnBecomeVisible()
     {
         if (_visual?.Owner.Get<ClipPlayer>() is { } player)
         {

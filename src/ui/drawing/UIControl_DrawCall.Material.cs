@@ -27,7 +27,7 @@ public sealed partial class UIControl_DrawCall
         }
     }
 
-    public Texture? texture
+    internal Texture? texture
     {
         get
         {
@@ -46,7 +46,7 @@ public sealed partial class UIControl_DrawCall
     }
 
     /// <summary>Carries a clipping rectangle along with the nearest draw call that an animation has scaled.</summary>
-    public static Rect ScaleHackFix(Rect clip, UIControl? control)
+    internal static Rect ScaleHackFix(Rect clip, UIControl? control)
     {
         for (var drawCall = control?.FindDrawCall(); drawCall != null; drawCall = drawCall.parent?.FindDrawCall())
         {
@@ -60,9 +60,9 @@ public sealed partial class UIControl_DrawCall
         return clip;
     }
 
-    public string? GetMaterialPath() => info.materialPath ?? parent?.FindDrawCall()?.GetMaterialPath();
+    internal string? GetMaterialPath() => info.materialPath ?? parent?.FindDrawCall()?.GetMaterialPath();
 
-    public Material? CreateMaterial()
+    internal Material? CreateMaterial()
     {
         if (GetMaterialPath() is not { } path)
         {
@@ -125,7 +125,7 @@ public sealed partial class UIControl_DrawCall
         return true;
     }
 
-    public bool IsClippingEnabled()
+    internal bool IsClippingEnabled()
     {
         UIControl? control = this;
         while (control is { info.enableClipping: false })
@@ -137,7 +137,7 @@ public sealed partial class UIControl_DrawCall
     }
 
     /// <summary>Hands the clipping rectangle to the material.</summary>
-    public void UpdateMaterial()
+    internal void UpdateMaterial()
     {
         if (IsClippingEnabled() && ComputeClippingRect(out var clip))
         {

@@ -24,7 +24,7 @@ public sealed partial class UIControl_DrawCall : UIControl_Container
     private bool _parentChanged;
     private bool _wasRemoved;
 
-    public bool needsRebuild { get; private set; } = true;
+    internal bool needsRebuild { get; private set; } = true;
 
     public bool hasGameObject => _visual.IfAlive() != null;
 
@@ -71,7 +71,7 @@ public sealed partial class UIControl_DrawCall : UIControl_Container
         UpdateMaterial();
     }
 
-    public override void OnAdd()
+    internal override void OnAdd()
     {
         base.OnAdd();
         _wasRemoved = false;
@@ -93,7 +93,7 @@ public sealed partial class UIControl_DrawCall : UIControl_Container
         _gameObjectPositionChanged = true;
     }
 
-    public override void Reposition()
+    internal override void Reposition()
     {
         base.Reposition();
         _gameObjectPositionChanged = true;
@@ -105,7 +105,7 @@ public sealed partial class UIControl_DrawCall : UIControl_Container
         UpdateGameObjectPosition();
     }
 
-    public void UpdateGameObjectPosition()
+    internal void UpdateGameObjectPosition()
     {
         if (!_gameObjectPositionChanged)
         {

@@ -14,9 +14,9 @@ public abstract class UIControl_Drawable : UIControl_Container
         }
     }
 
-    public UITextureAtlas? GetTextureAtlas() => FindDrawCall()?.atlas;
+    internal UITextureAtlas? GetTextureAtlas() => FindDrawCall()?.atlas;
 
-    public override void OnAdd()
+    internal override void OnAdd()
     {
         base.OnAdd();
         DrawCallChanged();
@@ -31,7 +31,7 @@ public abstract class UIControl_Drawable : UIControl_Container
         }
     }
 
-    public abstract void Draw(UIBatch batch);
+    internal abstract void Draw(UIBatch batch);
 
     /// <summary>A sprite of the draw call's own atlas or, failing that, of one of the interface's atlases.</summary>
     private protected SpriteSource FindSprite(string? spriteId)

@@ -7,7 +7,7 @@ namespace Quorvanel;
 [UIEditableProperties("borderSize", "noCentralRectangle")]
 public sealed class UIControl_NineSlice : UIControl_Sprite
 {
-    public UISprite.UITextureBorders? GetBordersFromAtlas()
+    internal UISprite.UITextureBorders? GetBordersFromAtlas()
     {
         if (info.spriteId == null)
         {
@@ -18,10 +18,10 @@ public sealed class UIControl_NineSlice : UIControl_Sprite
     }
 
     /// <summary>The scale at which a border of <paramref name="referenceBorder"/> texels is borderSize on screen.</summary>
-    public float GetBorderScale(float referenceBorder) =>
+    internal float GetBorderScale(float referenceBorder) =>
         referenceBorder == 0f || parent == null ? 1f : ReadEncodedDimension(info.borderSize, parent.dimensions, false) / referenceBorder ?? 1f;
 
-    public override void Draw(UIBatch batch)
+    internal override void Draw(UIBatch batch)
     {
         if (GetBordersFromAtlas() is not { } border || BeginDrawing(batch) == null || batch.Texture is not { } texture)
         {

@@ -43,7 +43,7 @@ public sealed class UIControl_Prefab : UIControl
         return instance;
     }
 
-    public static IReadOnlyList<string> FindVariants(string prefabPath)
+    internal static IReadOnlyList<string> FindVariants(string prefabPath)
     {
         if (!_allPrefabs.TryGetValue(prefabPath, out var variants))
         {
@@ -69,7 +69,7 @@ public sealed class UIControl_Prefab : UIControl
         UpdateTransform();
     }
 
-    public override void OnAdd() => _wasRemoved = false;
+    internal override void OnAdd() => _wasRemoved = false;
 
     public override void OnRemove()
     {
@@ -78,7 +78,7 @@ public sealed class UIControl_Prefab : UIControl
         _wasRemoved = true;
     }
 
-    public void UpdateTransform()
+    internal void UpdateTransform()
     {
         if (prefabInstance is { } instance && info.updateTransform)
         {

@@ -14,10 +14,10 @@ public class UIControl_Sprite : UIControl_Drawable
     private List<Color>? _alignedSpriteColors;
 
     /// <summary>Fades from opaque at the top to clear at the bottom.</summary>
-    public bool alphaGradient { get; set; }
+    internal bool alphaGradient { get; set; }
 
     /// <summary>The texture rectangle, taken from the sprite whenever the control is laid out or drawn.</summary>
-    public Rect uvs { get; private set; }
+    internal Rect uvs { get; private set; }
 
     /// <summary>What the last drawing covered, aligned sprites included, relative to the draw call.</summary>
     public Rect combinedDimensions { get; private protected set; }
@@ -26,11 +26,11 @@ public class UIControl_Sprite : UIControl_Drawable
 
     public void AddAlignedSprite(UISprite? sprite) => (_alignedSprites ??= []).Add(sprite);
 
-    public void AddAlignedSpriteColour(Color color) => (_alignedSpriteColors ??= []).Add(color);
+    internal void AddAlignedSpriteColour(Color color) => (_alignedSpriteColors ??= []).Add(color);
 
-    public void ClearAlignedSprites() => (_alignedSprites, _alignedSpriteColors) = (null, null);
+    internal void ClearAlignedSprites() => (_alignedSprites, _alignedSpriteColors) = (null, null);
 
-    public void SetDimensionsFromSprite()
+    internal void SetDimensionsFromSprite()
     {
         if (GetSprite() is { } sprite)
         {
@@ -55,7 +55,7 @@ public class UIControl_Sprite : UIControl_Drawable
     }
 
     /// <summary>The side that the definition gives decides the other; when it gives both, the width does.</summary>
-    public override void DoPreserveAspect()
+    internal override void DoPreserveAspect()
     {
         if (GetSprite() is not { originalWidth: > 0, originalHeight: > 0 } sprite)
         {
@@ -73,9 +73,9 @@ public class UIControl_Sprite : UIControl_Drawable
     }
 
     /// <summary>Whether it names a sprite that no atlas has, and so draws nothing.</summary>
-    public bool IsSpriteMissing() => !string.IsNullOrEmpty(info.spriteId) && FindOwnSprite().Sprite == null;
+    internal bool IsSpriteMissing() => !string.IsNullOrEmpty(info.spriteId) && FindOwnSprite().Sprite == null;
 
-    public override void Draw(UIBatch batch)
+    internal override void Draw(UIBatch batch)
     {
         var rect = ComputeRenderRect();
         combinedDimensions = rect;

@@ -12,7 +12,7 @@ internal sealed class UIControl_TiledSprite : UIControl_Sprite
     /// <summary>Downloaded markup must not be able to ask for a mesh without end.</summary>
     private const int MaxTiles = 1 << 14;
 
-    public override void Draw(UIBatch batch)
+    internal override void Draw(UIBatch batch)
     {
         var rect = ComputeRenderRect();
         combinedDimensions = rect;

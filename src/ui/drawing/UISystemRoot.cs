@@ -14,7 +14,7 @@ public sealed class UISystemRoot : Component
     private Vector2 _screenSize;
 
     /// <summary>The object under which the topmost draw calls hang.</summary>
-    public static SceneObject? root => _root.IfAlive();
+    internal static SceneObject? root => _root.IfAlive();
 
     /// <summary>Puts a root under a camera, ready for use in this very frame.</summary>
     public static UISystemRoot CreateUnder(Camera camera)

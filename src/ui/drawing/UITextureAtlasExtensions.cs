@@ -7,7 +7,7 @@ namespace Quorvanel;
 /// <summary>Gives an atlas description, which knows no engine, its texture.</summary>
 public static class UITextureAtlasExtensions
 {
-    public static Texture? LoadTexture(this UITextureAtlas atlas)
+    internal static Texture? LoadTexture(this UITextureAtlas atlas)
     {
         var path = atlas.textureResourcePath;
         if (path == null)

@@ -28,7 +28,7 @@ public class UIControlHandler
     }
 
     /// <summary>A press slid off the owner, a button, in an allowed direction.</summary>
-    public virtual void OnDragOut()
+    internal virtual void OnDragOut()
     {
     }
 }

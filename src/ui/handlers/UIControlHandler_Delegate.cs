@@ -10,5 +10,5 @@ public sealed class UIControlHandler_Delegate(
 
     public override void OnClick() => clickFunc?.Invoke(owner);
 
-    public override void OnDragOut() => dragOutFunc?.Invoke(owner);
+    internal override void OnDragOut() => dragOutFunc?.Invoke(owner);
 }

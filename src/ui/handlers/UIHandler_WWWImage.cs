@@ -46,7 +46,7 @@ public sealed class UIHandler_WWWImage(string? url) : UIControlHandler
         return false;
     }
 
-    public void SetupControlWith(Texture texture)
+    internal void SetupControlWith(Texture texture)
     {
         if (owner is not UIControl_DrawCall drawCall)
         {

@@ -8,7 +8,7 @@ public static class LayoutRects
     public static Rect Moved(this Rect rect, Vector2 by) => rect with { X = rect.X + by.X, Y = rect.Y + by.Y };
 
     /// <summary>The shared part; rectangles that do not meet give one without area.</summary>
-    public static Rect Intersect(this Rect a, Rect b)
+    internal static Rect Intersect(this Rect a, Rect b)
     {
         var corner = Vector2.Max(a.Position, b.Position);
         return Rect.FromEdges(

@@ -3,16 +3,16 @@ namespace Quorvanel;
 /// <summary>Where a control sits in its parent, or a line of text in its label.</summary>
 public sealed class UIAlignment
 {
-    public static readonly UIAlignment top = new(nameof(top), 0.5f, 0f);
-    public static readonly UIAlignment topLeft = new(nameof(topLeft), 0f, 0f);
-    public static readonly UIAlignment topRight = new(nameof(topRight), 1f, 0f);
-    public static readonly UIAlignment center = new(nameof(center), 0.5f, 0.5f);
-    public static readonly UIAlignment centerLeft = new(nameof(centerLeft), 0f, 0.5f);
-    public static readonly UIAlignment centerRight = new(nameof(centerRight), 1f, 0.5f);
-    public static readonly UIAlignment bottom = new(nameof(bottom), 0.5f, 1f);
-    public static readonly UIAlignment bottomLeft = new(nameof(bottomLeft), 0f, 1f);
-    public static readonly UIAlignment bottomRight = new(nameof(bottomRight), 1f, 1f);
-    public static readonly UIAlignment none = new(nameof(none), 0f, 0f);
+    internal static readonly UIAlignment top = new(nameof(top), 0.5f, 0f);
+    internal static readonly UIAlignment topLeft = new(nameof(topLeft), 0f, 0f);
+    internal static readonly UIAlignment topRight = new(nameof(topRight), 1f, 0f);
+    internal static readonly UIAlignment center = new(nameof(center), 0.5f, 0.5f);
+    internal static readonly UIAlignment centerLeft = new(nameof(centerLeft), 0f, 0.5f);
+    internal static readonly UIAlignment centerRight = new(nameof(centerRight), 1f, 0.5f);
+    internal static readonly UIAlignment bottom = new(nameof(bottom), 0.5f, 1f);
+    internal static readonly UIAlignment bottomLeft = new(nameof(bottomLeft), 0f, 1f);
+    internal static readonly UIAlignment bottomRight = new(nameof(bottomRight), 1f, 1f);
+    internal static readonly UIAlignment none = new(nameof(none), 0f, 0f);
 
     private UIAlignment(string name, float x, float y)
     {
@@ -20,12 +20,12 @@ public sealed class UIAlignment
         Anchor = new Vector2(x, y);
     }
 
-    public string name { get; }
+    internal string name { get; }
 
     /// <summary>The share of the spare room that lies to the left and above.</summary>
-    public Vector2 Anchor { get; }
+    internal Vector2 Anchor { get; }
 
-    public static UIAlignment FromString(string? text)
+    internal static UIAlignment FromString(string? text)
     {
         if (Has("top"))
         {
@@ -50,7 +50,7 @@ public sealed class UIAlignment
     }
 
     /// <summary>The alignment for lines that begin at their right end: one on the left side moves to the right.</summary>
-    public UIAlignment FromTheRight() => Anchor.X != 0f ? this : Anchor.Y switch
+    internal UIAlignment FromTheRight() => Anchor.X != 0f ? this : Anchor.Y switch
     {
         0.5f => centerRight,
         1f => bottomRight,

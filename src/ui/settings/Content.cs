@@ -13,12 +13,12 @@ public static class Content
     private const int ExtensionLength = 4;
 
     /// <summary>Saving strips the extension and loading does not, so load by the path without one.</summary>
-    public static string StripExtension(string path) =>
+    internal static string StripExtension(string path) =>
         path.Length >= ExtensionLength && path[^ExtensionLength..] is ".txt" or ".jpg" or ".png" ? path[..^ExtensionLength] : path;
 
-    public static int GetLocalFileRevision(string path) => PersistentData.GetInt(StripExtension(path) + RevisionSuffix);
+    internal static int GetLocalFileRevision(string path) => PersistentData.GetInt(StripExtension(path) + RevisionSuffix);
 
-    public static bool SaveText(string? text, string path, int revision)
+    internal static bool SaveText(string? text, string path, int revision)
     {
         if (text == null)
         {
@@ -30,7 +30,7 @@ public static class Content
         return true;
     }
 
-    public static bool SaveTexture(Texture? texture, string path, int revision)
+    internal static bool SaveTexture(Texture? texture, string path, int revision)
     {
         if (texture == null)
         {
@@ -45,7 +45,7 @@ public static class Content
         return true;
     }
 
-    public static string? LoadText(string? path)
+    internal static string? LoadText(string? path)
     {
         if (string.IsNullOrEmpty(path))
         {
@@ -61,7 +61,7 @@ public static class Content
         return text;
     }
 
-    public static Texture? LoadTexture(string? path)
+    internal static Texture? LoadTexture(string? path)
     {
         if (path != null && PersistentData.GetString(path, null) is { } stored)
         {

@@ -8,24 +8,24 @@ public sealed class BMFont
     private readonly Dictionary<int, BMGlyph> _glyphs = [];
 
     /// <summary>The line height.</summary>
-    public int charSize { get; set; }
+    internal int charSize { get; set; }
 
-    public int baseOffset { get; set; }
+    internal int baseOffset { get; set; }
 
-    public int texWidth { get; set; }
+    internal int texWidth { get; set; }
 
-    public int texHeight { get; set; }
+    internal int texHeight { get; set; }
 
-    public string? spriteName { get; set; }
+    internal string? spriteName { get; set; }
 
-    public List<BMSymbol> symbols { get; } = [];
+    internal List<BMSymbol> symbols { get; } = [];
 
-    public int glyphCount => _glyphs.Count;
+    internal int glyphCount => _glyphs.Count;
 
-    public bool isValid => glyphCount > 0;
+    internal bool isValid => glyphCount > 0;
 
     /// <summary>Reads a description. An error ends the reading, and what was read until then stays.</summary>
-    public static void Load(BMFont font, string name, string? description)
+    internal static void Load(BMFont font, string name, string? description)
     {
         font.Clear();
         foreach (var line in (description ?? "").Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries))
@@ -38,7 +38,7 @@ public sealed class BMFont
         }
     }
 
-    public BMGlyph GetOrCreateGlyph(int code)
+    internal BMGlyph GetOrCreateGlyph(int code)
     {
         if (!_glyphs.TryGetValue(code, out var glyph))
         {
@@ -48,11 +48,11 @@ public sealed class BMFont
         return glyph;
     }
 
-    public BMGlyph? GetGlyph(int code, int defaultGlyph = -1) => _glyphs.GetValueOrDefault(code) ?? _glyphs.GetValueOrDefault(defaultGlyph);
+    internal BMGlyph? GetGlyph(int code, int defaultGlyph = -1) => _glyphs.GetValueOrDefault(code) ?? _glyphs.GetValueOrDefault(defaultGlyph);
 
-    public BMSymbol? GetSymbol(string sequence) => symbols.Find(symbol => symbol.sequence == sequence);
+    internal BMSymbol? GetSymbol(string sequence) => symbols.Find(symbol => symbol.sequence == sequence);
 
-    public BMSymbol GetOrCreateSymbol(string sequence)
+    internal BMSymbol GetOrCreateSymbol(string sequence)
     {
         if (GetSymbol(sequence) is not { } symbol)
         {
@@ -63,12 +63,12 @@ public sealed class BMFont
     }
 
     /// <summary>The first symbol that the text spells out from <paramref name="offset"/> on.</summary>
-    public BMSymbol? MatchSymbol(string text, int offset, int textLength) =>
+    internal BMSymbol? MatchSymbol(string text, int offset, int textLength) =>
         symbols.Find(symbol => symbol.sequence.Length > 0 && text.AsSpan(offset..textLength).StartsWith(symbol.sequence));
 
-    public void Clear() => _glyphs.Clear();
+    internal void Clear() => _glyphs.Clear();
 
-    public void Trim(int xMin, int yMin, int xMax, int yMax)
+    internal void Trim(int xMin, int yMin, int xMax, int yMax)
     {
         foreach (var glyph in _glyphs.Values)
         {

@@ -3,7 +3,7 @@ namespace Quorvanel;
 public sealed partial class UIBitmapFont
 {
     /// <summary>The text with line breaks put in so that it fits <paramref name="maxWidth"/>; a trailing break is dropped.</summary>
-    public string WordWrapText(string text, float fontSize, float maxWidth, int extraKerning = 0)
+    internal string WordWrapText(string text, float fontSize, float maxWidth, int extraKerning = 0)
     {
         text = ReplaceEscapeCharacters(text);
         var lines = (text.EndsWith('\n') ? text[..^1] : text).Split('\n');

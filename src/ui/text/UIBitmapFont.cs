@@ -11,7 +11,7 @@ public sealed partial class UIBitmapFont
     private const float PackedChannelBase = 0.49f;
     private const float PackedChannelMark = 0.51f;
 
-    public UIBitmapFont(UIBitmapFontInfo info)
+    internal UIBitmapFont(UIBitmapFontInfo info)
     {
         this.info = info;
         BMFont.Load(bmFont, "Font Name", Resources.LoadText(info.resourcePath));
@@ -21,25 +21,25 @@ public sealed partial class UIBitmapFont
         }
     }
 
-    public BMFont bmFont { get; } = new();
+    internal BMFont bmFont { get; } = new();
 
-    public UIBitmapFontInfo info { get; }
+    internal UIBitmapFontInfo info { get; }
 
     /// <summary>Where the glyph page lies in the atlas that was read last.</summary>
-    public Rect uvRect { get; private set; }
+    internal Rect uvRect { get; private set; }
 
-    public float charSize => bmFont.charSize;
+    internal float charSize => bmFont.charSize;
 
-    public static string ReplaceEscapeCharacters(string text) => text.Replace("\\n", "\n", StringComparison.Ordinal);
+    internal static string ReplaceEscapeCharacters(string text) => text.Replace("\\n", "\n", StringComparison.Ordinal);
 
-    public void ReadTextureRect(UITextureAtlas? atlas) => uvRect = atlas?.FindSprite(info.spriteId)?.GetUVs() ?? uvRect;
+    internal void ReadTextureRect(UITextureAtlas? atlas) => uvRect = atlas?.FindSprite(info.spriteId)?.GetUVs() ?? uvRect;
 
     /// <summary>The size from the top of the first line's highest glyph to the bottom of the last line's lowest.</summary>
-    public Vector2 CalcTextSize(string text, float fontSize, int extraKerning = 0) =>
+    internal Vector2 CalcTextSize(string text, float fontSize, int extraKerning = 0) =>
         Measure(UIColorCoding.StripColorCodes(ReplaceEscapeCharacters(text)), fontSize, extraKerning);
 
     /// <summary>How far the first line is raised so that its highest glyph touches the top.</summary>
-    public int CalcYOffsetAdjustment(ReadOnlySpan<char> text)
+    internal int CalcYOffsetAdjustment(ReadOnlySpan<char> text)
     {
         int? highest = null;
         foreach (var character in FirstLine(text))
@@ -53,11 +53,11 @@ public sealed partial class UIBitmapFont
         return highest ?? 0;
     }
 
-    public float ComputeAlignmentOffsetForLine(
+    internal float ComputeAlignmentOffsetForLine(
         ReadOnlySpan<char> text, float fontSize, UIAlignment alignment, float maxWidth, int extraKerning) =>
         alignment.Anchor.X == 0f ? 0f : (maxWidth - Measure(FirstLine(text), fontSize, extraKerning).X) * alignment.Anchor.X;
 
-    public void Print(
+    internal void Print(
         UIBatch batch, Rect drawArea, string text, Color color, float fontSize, float zOffset, UIAlignment alignment, int extraKerning)
     {
         List<UIColorCode>? codes = null;
@@ -116,7 +116,7 @@ public sealed partial class UIBitmapFont
     /// A character that only steers the letters about it, such as a joiner, a non-joiner or a mark of direction, is never
     /// drawn, nor does it take room.
     /// </summary>
-    public static bool DrawsNothing(char character) => char.GetUnicodeCategory(character) == UnicodeCategory.Format;
+    internal static bool DrawsNothing(char character) => char.GetUnicodeCategory(character) == UnicodeCategory.Format;
 
     private BMGlyph? GetGlyph(char character) => DrawsNothing(character) ? null : bmFont.GetGlyph(character, MissingGlyph);
 

@@ -19,10 +19,10 @@ public sealed class UIControl_Label : UIControl_Drawable
 
     private UIBitmapFont? _bitmapFont;
 
-    public UIFont? font { get; private set; }
+    internal UIFont? font { get; private set; }
 
     /// <summary>The line height in pixels, as of the last layout.</summary>
-    public float fontSize { get; private set; } = 20f;
+    internal float fontSize { get; private set; } = 20f;
 
     [AllowNull]
     public string text
@@ -44,7 +44,7 @@ public sealed class UIControl_Label : UIControl_Drawable
         }
     } = "";
 
-    public string plainText => UIColorCoding.StripColorCodes(text);
+    internal string plainText => UIColorCoding.StripColorCodes(text);
 
     public override void Init(UIControlInfo definition)
     {
@@ -59,7 +59,7 @@ public sealed class UIControl_Label : UIControl_Drawable
         GetTextFromInfo();
     }
 
-    public void GetTextFromInfo()
+    internal void GetTextFromInfo()
     {
         if (info.textId is { Length: > 0 } textId)
         {
@@ -72,7 +72,7 @@ public sealed class UIControl_Label : UIControl_Drawable
     }
 
     /// <summary>The size of the font that the last layout measured with, and that is therefore the one to draw with.</summary>
-    public UIBitmapFont? GetBitmapFont() => _bitmapFont ?? font?.GetBestSize(fontSize);
+    internal UIBitmapFont? GetBitmapFont() => _bitmapFont ?? font?.GetBestSize(fontSize);
 
     public override void Redimension()
     {
@@ -96,7 +96,7 @@ public sealed class UIControl_Label : UIControl_Drawable
         }
     }
 
-    public override void Draw(UIBatch batch)
+    internal override void Draw(UIBatch batch)
     {
         if (text.Length == 0 || GetBitmapFont() is not { } face)
         {
@@ -131,9 +131,9 @@ public sealed class UIControl_Label : UIControl_Drawable
     private bool InMirroredParagraph() => info.fitToParentWidth && DELanguageSetting.IsRightToLeft() && IsMirroredForReaderFromTheRight();
 
     /// <summary>The text as it is measured and printed: in its case, in display order, cropped.</summary>
-    public string GetPreprocessedText() => GetCroppedText(UIArabicSupport.JoinArabicText(GetCaseAdjustedText()));
+    internal string GetPreprocessedText() => GetCroppedText(UIArabicSupport.JoinArabicText(GetCaseAdjustedText()));
 
-    public string GetCaseAdjustedText()
+    internal string GetCaseAdjustedText()
     {
         // Escapes go first: neither a change of case nor a reversal would leave them escapes.
         var source = UIBitmapFont.ReplaceEscapeCharacters(text);
@@ -146,7 +146,7 @@ public sealed class UIControl_Label : UIControl_Drawable
     }
 
     /// <summary>With cropLeftPartOfTextToParent, the end of the text that fits the parent, in the colour it had.</summary>
-    public string GetCroppedText(string source)
+    internal string GetCroppedText(string source)
     {
         if (!info.cropLeftPartOfTextToParent || parent == null || GetBitmapFont() is not { } face || Fits(0))
         {

@@ -7,12 +7,12 @@ public sealed class UIFont(UIFontInfo info)
 {
     private readonly List<UIBitmapFont> _fontSizes = [];
 
-    public UIFontInfo info { get; } = info;
+    internal UIFontInfo info { get; } = info;
 
     /// <summary>Smallest first.</summary>
-    public IReadOnlyList<UIBitmapFont> fontSizes => _fontSizes;
+    internal IReadOnlyList<UIBitmapFont> fontSizes => _fontSizes;
 
-    public static UIFont? FromInfo(UIFontInfo? fontInfo)
+    internal static UIFont? FromInfo(UIFontInfo? fontInfo)
     {
         if (fontInfo?.sizes is not { Length: > 0 } sizes)
         {
@@ -25,10 +25,10 @@ public sealed class UIFont(UIFontInfo info)
         return font;
     }
 
-    public void AddBitmapFont(UIBitmapFont bitmapFont) =>
+    internal void AddBitmapFont(UIBitmapFont bitmapFont) =>
         _fontSizes.Insert(_fontSizes.Count(size => size.charSize <= bitmapFont.charSize), bitmapFont);
 
     /// <summary>The smallest size whose range holds <paramref name="desiredSize"/>, or else the largest.</summary>
-    public UIBitmapFont? GetBestSize(float desiredSize) =>
+    internal UIBitmapFont? GetBestSize(float desiredSize) =>
         _fontSizes.Find(size => size.info.rangeMin <= desiredSize && desiredSize < size.info.rangeMax) ?? _fontSizes.LastOrDefault();
 }
