@@ -1,5 +1,9 @@
+using Varnholt.Client.app.shell;
 using Varnholt.Client.popups.menus;
+using Varnholt.Client.popups.windows;
 using Varnholt.Framework.values;
+using Varnholt.Rules.items;
+using Varnholt.Rules.model.town;
 
 namespace Varnholt.Tests.Client;
 
@@ -26,5 +30,23 @@ public sealed class PopUpMenuTests : HudTest
 
         // Colours are kept to a 255th.
         static float Near(float actual, float expected) => Math.Abs(actual - expected) < 0.005f ? expected : actual;
+    }
+
+    // With a courier in hand, the entry to send a card opens the picker under the entry's own words, not under their id.
+    [Fact]
+    public void Sending_a_card_opens_the_picker_under_its_title()
+    {
+        var home = new DEGameState { worldId = 1 };
+        home.inventory.AddItem(DEItem.FromItemTypeId("courier")!);
+        home.inventory.AddItem(DEItem.FromItemTypeId("fortify_3")!);
+        Game.lastKnownHomeTown = home;
+
+        PopupWindows.Show(PopUpMenuBuilder.CreateBuilderWithPlayerOptions("Lucky Lou", 5, -1)!.Build(100f, 100f)!);
+        Step(2);
+        var entry = Game.uiSafeArea.FindControls<UIControl_Label>().Single(label => label.text == UIText.Get("send_item"));
+        Click(entry);
+
+        var title = Game.uiSafeArea.FindControls<UIControl_Label>().Single(label => label.id == "popup_title");
+        Assert.Equal(UIText.Get("send_item"), title.text);
     }
 }

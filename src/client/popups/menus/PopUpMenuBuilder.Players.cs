@@ -116,7 +116,7 @@ internal sealed partial class PopUpMenuBuilder
         }
 
         var items = inventory.GetSubset(item => item.inventoryId != courier.inventoryId && item.canBeSent);
-        PopupWindow_UseItem.Display(items, Confirm, false, "send_item");
+        PopupWindow_UseItem.Display(items, Confirm, false, UIText.Get("send_item"));
 
         void Confirm(DEItem item) => PopupWindows.DisplayConfirmPopUpWithTwoOptions(
             UIText.Get("confirm"), UIText.Get("send_item_confirm", item.titleText, playerName), () => Send(item));
