@@ -12,11 +12,11 @@ namespace Varnholt.Server.chat;
 /// <summary>The name under which a room's messages are kept.</summary>
 public readonly record struct Room(string Key)
 {
-    public static Room Public => new("public");
+    internal static Room Public => new("public");
 
-    public static Room OfMafia(int mafiaId) => new($"mafia {mafiaId}");
+    internal static Room OfMafia(int mafiaId) => new($"mafia {mafiaId}");
 
-    public static Room Between(int a, int b) => new($"private {Math.Min(a, b)} {Math.Max(a, b)}");
+    internal static Room Between(int a, int b) => new($"private {Math.Min(a, b)} {Math.Max(a, b)}");
 }
 
 /// <summary>The recent messages of every room. Their ids rise across all rooms and are never used again.</summary>

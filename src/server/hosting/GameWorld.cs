@@ -20,7 +20,7 @@ public sealed class GameWorld : IDisposable
     private readonly ServiceProvider _services;
     private readonly ActionRouter _router;
 
-    public GameWorld(ServerOptions options)
+    internal GameWorld(ServerOptions options)
     {
         var types = typeof(GameWorld).Assembly.GetTypes()
             .Where(type => type.IsDefined(typeof(ServiceAttribute)))
@@ -43,13 +43,13 @@ public sealed class GameWorld : IDisposable
         }
     }
 
-    public IEnumerable<string> ActionNames => _router.Names;
+    internal IEnumerable<string> ActionNames => _router.Names;
 
-    public T Get<T>()
+    internal T Get<T>()
         where T : notnull => _services.GetRequiredService<T>();
 
     /// <summary>Answers one request, whatever it holds. <paramref name="host"/> is the address that the server announces.</summary>
-    public DEObjectData Handle(DEObjectData request, string host = "localhost") => _router.Handle(request, host).Answer;
+    internal DEObjectData Handle(DEObjectData request, string host = "localhost") => _router.Handle(request, host).Answer;
 
     /// <summary>The answer, and whether the request carried a player's true key.</summary>
     internal (DEObjectData Answer, bool SignedIn) Serve(DEObjectData request, string host) => _router.Handle(request, host);
