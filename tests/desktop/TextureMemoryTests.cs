@@ -230,6 +230,34 @@ public sealed class TextureMemoryTests : IDisposable
         Assert.Empty(_stage.Log.Errors);
     }
 
+    [Theory]
+    [InlineData(false, DeviceChannels.Grey)]
+    [InlineData(true, DeviceChannels.White)]
+    public void The_grey_blocks_made_ahead_are_those_that_the_game_makes_from_the_picture(bool white, int channels)
+    {
+        var picture = Letter(64);
+        if (white)
+        {
+            picture.Pixels.ToArray().Select(pixel => new Color32(255, 255, 255, pixel.A)).ToArray().CopyTo(picture.Pixels);
+        }
+
+        var file = Varnholt.Baker.GreyBlocks.FromPng(picture.EncodePng(), Varnholt.Baker.ColourBlocks.LastLevel)!;
+        var ahead = DecodingQueue.Decode(new Texture(picture) { ReadGreyBlocks = () => file }, ColourBlocks.AsPixels);
+        var made = DecodingQueue.Decode(new Texture(picture), ColourBlocks.AsPixels);
+        Assert.Null(ahead.Pixels);
+        Assert.Equal((channels, 4), (ahead.Channels, ahead.Blocks!.Length));
+        Assert.Equal(made.Channels, ahead.Channels);
+        Assert.Equal(made.Blocks!.Select(level => level.ToArray()), ahead.Blocks!.Select(level => level.ToArray()));
+        ahead.Buffers?.Dispose();
+
+        // Colour makes no grey file, and the file of another picture is not used.
+        Assert.Null(Varnholt.Baker.GreyBlocks.FromPng(Sprite(64).EncodePng(), Varnholt.Baker.ColourBlocks.LastLevel));
+        var other = Varnholt.Baker.GreyBlocks.FromPng(Letter(32).EncodePng(), Varnholt.Baker.ColourBlocks.LastLevel)!;
+        var mismatched = DecodingQueue.Decode(new Texture(picture) { ReadGreyBlocks = () => other }, ColourBlocks.AsPixels);
+        Assert.Equal(made.Blocks!.Select(level => level.ToArray()), mismatched.Blocks!.Select(level => level.ToArray()));
+        Assert.Single(_stage.Log.Errors);
+    }
+
     [WindowFact]
     public void Blocks_of_another_picture_are_not_used_and_the_picture_is_decoded_instead()
     {

@@ -57,6 +57,23 @@ internal sealed class DecodingQueue(Func<ColourBlocks> colourBlocks)
             PlatformLog.Error($"The blocks of {texture.Name} do not match its picture; it is decoded instead.");
         }
 
+        if (texture.Mipmapped && texture.ReadGreyBlocks is { } readGrey)
+        {
+            var buffers = new PageBuffers();
+            if (ColourBlockFile.GreyLevels(readGrey(), texture.Width, texture.Height, GlTextures.LastMipLevel + 1, buffers) is var (channels, levels))
+            {
+                return new DevicePicture(null, channels, levels, Buffers: buffers);
+            }
+
+            buffers.Dispose();
+            PlatformLog.Error($"The grey blocks of {texture.Name} do not match its picture; it is decoded instead.");
+        }
+
+        return FromPixels(texture);
+    }
+
+    private static DevicePicture FromPixels(Texture texture)
+    {
         var picture = PixelConversion.ToDevice(texture.ReadPixels(), texture.ReadsAfresh);
         var channels = DeviceChannels.Of(picture.Pixels);
         DeviceChannels.Pack(picture, channels);

@@ -37,6 +37,12 @@ public sealed class Texture
     /// </summary>
     public Func<byte[]>? ReadColourBlocks { get; init; }
 
+    /// <summary>
+    /// The picture of a grey page as the device keeps it, in blocks of lightness and coverage with their mipmaps, when the content
+    /// has them made ahead. The bytes are read afresh at each call.
+    /// </summary>
+    public Func<byte[]>? ReadGreyBlocks { get; init; }
+
     /// <summary>Whether every <see cref="ReadPixels"/> decodes a picture of its own, which the caller may then change.</summary>
     public bool ReadsAfresh { get; private init; }
 
@@ -56,12 +62,14 @@ public sealed class Texture
         using var stream = File.OpenRead(file);
         var (width, height) = Picture.ReadSize(stream) ?? throw new InvalidDataException("It is not a picture.");
         var blocks = Path.ChangeExtension(file, ".blocks");
+        var grey = Path.ChangeExtension(file, ".greyblocks");
         return new Texture(width, height, () => Picture.Decode(File.ReadAllBytes(file)) ?? Damaged())
         {
             Name = name,
             ReadsAfresh = true,
             Mipmapped = mipmapped,
             ReadColourBlocks = File.Exists(blocks) ? () => File.ReadAllBytes(blocks) : null,
+            ReadGreyBlocks = File.Exists(grey) ? () => File.ReadAllBytes(grey) : null,
         };
 
         Picture Damaged()

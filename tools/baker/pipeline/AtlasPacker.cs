@@ -44,6 +44,15 @@ public sealed class AtlasPacker(Cache cache, string packerKey)
         {
             files.Add(new(Path.ChangeExtension(texture, ColourBlocks.Extension), blocksKey));
         }
+        else
+        {
+            var greyKey = Cache.Hash([pageKey, "grey blocks"]);
+            cache.Ensure(greyKey, () => GreyBlocks.FromPng(cache.Read(pageKey), ColourBlocks.LastLevel) ?? []);
+            if (cache.Read(greyKey).Length > 0)
+            {
+                files.Add(new(Path.ChangeExtension(texture, GreyBlocks.Extension), greyKey));
+            }
+        }
 
         return files;
     }

@@ -86,8 +86,8 @@ public static class ColourBlocks
         return deflated.ToArray();
     }
 
-    // As the game converts a picture for the device.
-    private static byte[] DeviceForm(ReadOnlySpan<byte> straight, int width, int height)
+    /// <summary>As the game converts a picture for the device: rows bottom up, and colour premultiplied by alpha.</summary>
+    internal static byte[] DeviceForm(ReadOnlySpan<byte> straight, int width, int height)
     {
         var device = new byte[straight.Length];
         var rowBytes = width * 4;
@@ -112,7 +112,7 @@ public static class ColourBlocks
         return device;
     }
 
-    private static bool IsGrey(byte[] device)
+    internal static bool IsGrey(byte[] device)
     {
         for (var i = 0; i < device.Length; i += 4)
         {
