@@ -22,7 +22,16 @@ public sealed class InterfaceLayoutTests : HudTest
     private static readonly (string Window, string Control, string Where)[] OutsideItsPanel =
     [
         ("", "tag_exclamation", "the mark of a finished objective's notice, on any screen of the town, stands on the notice's left edge"),
+        ("safe's cards", "key_gold_hands", "a gold key's glint spreads a little past its card, over the edge of the header that shows the key"),
         ("structure information", "item_slots", "more than four card slots drop below the icon's panel and move right by five hundredths of the shorter side for each slot past four"),
+    ];
+
+    /// <summary>Where a window's own design puts a control above or beside its frame: the window, the control's id, and where.</summary>
+    private static readonly (string Window, string Control, string Where)[] OutsideItsFrame =
+    [
+        ("raid results", "star0", "the stars of a raid's results rise from behind the title bar, above the frame"),
+        ("raid results", "star1", "the stars of a raid's results rise from behind the title bar, above the frame"),
+        ("raid results", "star2", "the stars of a raid's results rise from behind the title bar, above the frame"),
     ];
 
     /// <summary>Where a window's own design writes a text wider than the button that it is on: the window, the control, and why.</summary>
@@ -83,7 +92,7 @@ public sealed class InterfaceLayoutTests : HudTest
             {
                 continue;
             }
-            else if (!Within(rect, frame))
+            else if (!Within(rect, frame) && !OutsideItsFrame.Any(place => place.Window == page.Window && HasAncestorOrSelf(control, place.Control)))
             {
                 astray.Add(control);
                 yield return $"{PathOf(control)} at {Show(rect)} leaves the frame at {Show(frame)}";

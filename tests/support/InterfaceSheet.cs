@@ -21,6 +21,7 @@ using Varnholt.Client.render.core;
 using Varnholt.Client.social;
 using Varnholt.Client.social.account.devices;
 using Varnholt.Client.social.account.options;
+using Varnholt.Client.social.account.referrals;
 using Varnholt.Client.social.account.small;
 using Varnholt.Client.social.account.stats;
 using Varnholt.Client.social.boards;
@@ -94,6 +95,8 @@ public static class InterfaceSheet
         .. HomeScreenPages(),
         .. ReplayPages(),
         .. PlannerPages(),
+        .. RaidResultPages(),
+        .. OfferPages(),
     ];
 
     private static (bool Toasts, bool Sounds) _switches;
@@ -117,6 +120,7 @@ public static class InterfaceSheet
     /// </summary>
     public static Action UseLongestTexts()
     {
+        LoadObjectiveTexts();
         var installed = UIText.installed;
         if (installed.Text is not { } table)
         {
@@ -140,6 +144,15 @@ public static class InterfaceSheet
 
         UIText.Init(new Spreadsheet(rows), installed.Language);
         return () => UIText.Init(installed.Text, installed.Language);
+    }
+
+    /// <summary>Adds the objectives' texts to the game's, as the boot does once the tables have come.</summary>
+    private static void LoadObjectiveTexts()
+    {
+        if (!UIText.HasText("objective_0_t"))
+        {
+            UIText.LoadAdditionalText(SpreadsheetCache.GetByName("Text_Objectives"));
+        }
     }
 
     /// <summary>The popup window opened last, which stands in front of the others.</summary>
@@ -318,12 +331,14 @@ public static class InterfaceSheet
         yield return new("objectives", "new town", () =>
         {
             Game.lastKnownHomeTown = new DEGameState();
+            LoadObjectiveTexts();
             PopupWindow_Objectives.Display();
             return NewestWindow();
         });
         yield return new("objectives", "veteran", () =>
         {
             Game.lastKnownHomeTown = Veteran();
+            LoadObjectiveTexts();
             PopupWindow_Objectives.Display();
             return NewestWindow();
         });
@@ -1230,6 +1245,110 @@ public static class InterfaceSheet
         return Game.uiSafeArea;
     }
 
+    private static IEnumerable<Page> RaidResultPages()
+    {
+        yield return new("raid results", "won with three stars, the most taken", () => RaidResults(1f, 99_999_999, 99_999_999, 999));
+        yield return new("raid results", "lost, nothing taken", () => RaidResults(0.2f, 0, 0, -999));
+        yield return new("raid results", "showdown won with one star", () => RaidResults(0.55f, 9_999_999, 9_999_999, 99, showdown: true));
+    }
+
+    /// <summary>The results of a raid on a veteran's town, over it, as the end of the raid opens them; the figures count up.</summary>
+    private static UIControl RaidResults(float destroyed, int cash, int badBlue, int skulls, bool showdown = false)
+    {
+        Raid(15, 99, 999, showdown);
+        var results = UISystem.Require<UIControl_Container>("popUpWindow_RaidEnded");
+        results.FindHandler<Varnholt.Client.hud.battle.results.UIHandler_RaidEnded>()!.battleSummary = new DEBattleSummary
+        {
+            id = 7,
+            percentageDestroyed = destroyed,
+            currencyATaken = cash,
+            currencyBTaken = badBlue,
+            attackersPointChange = skulls,
+            attackerName = LongestPlayerName,
+            defenderName = LongestPlayerName,
+        };
+        Game.uiSafeArea.Add(results);
+        return results;
+    }
+
+    private static IEnumerable<Page> OfferPages()
+    {
+        yield return new("special offer", "a currency and a card", () => Offer(1, 1));
+        yield return new("special offer", "every currency and eight cards", () => Offer(int.MaxValue, 8));
+        yield return new("safe's cards", "one card", () => Received(1));
+        yield return new("safe's cards", "eight cards, three of each", () => Received(8));
+        yield return new("confirm dialog", "more gold needed", () => PopupWindows.DisplayNeedMoreGoldPopUp(9_999_999));
+        yield return new("confirm dialog", "spending gold", () =>
+        {
+            PopupWindows.DisplayMultiSpendConfirmation(Veteran(), [DECurrencyAmount.Gold(9_999_999)], () => { });
+            return NewestWindow();
+        });
+        yield return new("confirm dialog", "cash missing, offered for gold", () =>
+        {
+            var town = TownBuilder.Build(TownRecipe.FromSeed(TownBuilder.MaxLevel, seed: 1));
+            PopupWindows.DoActionWithCurrencyOffer(town, DECurrencyAmount.FromString("7000000 C")!, () => { });
+            return NewestWindow();
+        });
+        yield return new("referrals", "nobody yet", () => Referrals(0));
+        yield return new("referrals", "twenty friends, longest names", () => Referrals(20));
+        yield return new("player menu", "a mafia leader's, on a member", () =>
+        {
+            var home = Game.lastKnownHomeTown = Veteran();
+            (home.worldId, home.groupStatus) = (OwnWarMember, PlayerSummary.GroupStatus.Leader);
+            Varnholt.Client.popups.menus.PopUpMenuBuilder.DisplayPlayerOptionsPopUp(LongestPlayerName, 501, home.groupId);
+            return Game.uiSafeArea;
+        });
+    }
+
+    /// <summary>The offer of the longest title, ending in three days less a second, of this many currencies and cards.</summary>
+    private static UIControl? Offer(int currencies, int cards)
+    {
+        Game.lastKnownHomeTown = Veteran();
+        var offer = new DESpecialOffer { offerTitleTextId = "offer_title_kingpin", expiryDate = DE.serverNow + TimeSpan.FromDays(3) - TimeSpan.FromSeconds(1) };
+        foreach (var amount in new[] { "9999999 G", "99999999 C", "99999999 B" }.Take(currencies))
+        {
+            offer.AddCurrency(DECurrencyAmount.FromString(amount));
+        }
+
+        DEItem.CreateOneOfEachType().Take(cards).ToList().ForEach(card => offer.AddItemQuantity(card, 99, merge: false));
+        PopupWindow_SpecialOffer.Display(offer);
+        return NewestWindow();
+    }
+
+    /// <summary>What a gold key's safe gave, as the rewards screen lists it under the key: this many cards, three of each.</summary>
+    private static UIControl? Received(int cards)
+    {
+        Game.lastKnownHomeTown = Veteran();
+        var list = new DEItemQuantityList();
+        DEItem.CreateOneOfEachType().Take(cards).ToList().ForEach(card => list.AddItemQuantity(card, 3, merge: false));
+        var header = UISystem.Require<UIControl_Container>("multipleRaidResultsHeader");
+        header.Add(PopupWindow_Inventory.CreateCard(new DEItem_Key_Gold(), "20%ss,26%ss", null), false);
+        PopupWindow_SpecialOffer.DisplayItemQuantityListWindow(list, UIText.Get("raid_results"), header);
+        return NewestWindow();
+    }
+
+    /// <summary>The players that the player brought in, as the server lists them: each with the longest name, at every mansion level.</summary>
+    private static UIControl Referrals(int friends)
+    {
+        var home = Game.lastKnownHomeTown = Veteran();
+        home.worldId = OwnWarMember;
+        var answer = new DEObjectData();
+        for (var index = 0; index < friends; index++)
+        {
+            answer.SetData($"{index}", new PlayerSummary
+            {
+                id = 1000 + index,
+                playerName = LongestPlayerName,
+                groupName = LongestMafiaName,
+                mansionLevel = 1 + (index % 15),
+                referralLastClaimedMansionLevel = index % 15,
+            }.ToData());
+        }
+
+        Answering("player_referrals", answer);
+        return PopupWindow_Referrals.Display();
+    }
+
     /// <summary>A raid on a grown town, as the server's answer opens it.</summary>
     private static UIControl Raid(int attackerLevel, int minSkulls, int maxSkulls, bool showdown = false)
     {
@@ -1361,6 +1480,7 @@ public static class InterfaceSheet
         ClientPresentation.Install();
         ZRRenderObjectManager.Init();
         Analytics.Init();
+        LoadObjectiveTexts();
 
         // A town on screen talks to its server every frame; what the page does not answer stays unanswered.
         _server ??= Answering();

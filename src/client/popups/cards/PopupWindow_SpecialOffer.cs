@@ -97,7 +97,10 @@ internal static class PopupWindow_SpecialOffer
         AddItemsToGrid(contents, itemList);
         AddSpacers(contents);
         UIControl.TryRemove(contents, "www_image");
-        contents.Require<UIControl_Container>("offer_header").Add(header, false);
+        if (header != null)
+        {
+            contents.Require<UIControl_Container>("offer_header").Add(header, false);
+        }
 
         var okay = contents.Require<UIControl_Container>("purchaseButton");
         okay.SetTextIdInChildLabels("okay");
