@@ -5,14 +5,15 @@ using Varnholt.Framework.logging;
 namespace Varnholt.Desktop.graphics;
 
 /// <summary>
-/// Decodes textures on one background thread, and never more than one ahead of the uploads. A page of an atlas is tens of
-/// megabytes once decoded, and the loading screen asks for every atlas at once: decoding them side by side made the
-/// process's peak memory nearly the sum of them, and one at a time reaches the home town no later.
+/// Decodes textures on two background threads, and never more than two ahead of the uploads. A page of an atlas is tens of
+/// megabytes once decoded, and the loading screen asks for every atlas at once: decoding them all side by side made the
+/// process's peak memory nearly the sum of them.
 /// </summary>
 internal sealed class DecodingQueue(Func<ColourBlocks> colourBlocks)
 {
-    private const int Decoders = 1;
-    private const int DecodedWaiting = 1;
+    // Two, so that a page wanted at once, as the loading screen's are, need not wait behind a large one wanted later.
+    private const int Decoders = 2;
+    private const int DecodedWaiting = 2;
 
     private readonly ConcurrentQueue<Decoding> _queue = new();
     private readonly SemaphoreSlim _room = new(DecodedWaiting);
@@ -101,12 +102,15 @@ internal sealed class DecodingQueue(Func<ColourBlocks> colourBlocks)
         return decoding;
     }
 
-    /// <summary>The device's pixels; decoded here and now when no worker has begun on them, so that a draw never waits in line.</summary>
-    public DevicePicture Take(Decoding decoding)
+    /// <summary>
+    /// The device's pixels; decoded here and now when no worker has begun on them, so that a draw never waits in line, and then
+    /// from <paramref name="fromLevel"/> when it is given, as the draw knows better what it needs.
+    /// </summary>
+    public DevicePicture Take(Decoding decoding, int? fromLevel = null)
     {
         if (decoding.Claim())
         {
-            return Decode(decoding.Texture, colourBlocks(), decoding.FromLevel);
+            return Decode(decoding.Texture, colourBlocks(), fromLevel ?? decoding.FromLevel);
         }
 
         try

@@ -225,7 +225,7 @@ internal sealed unsafe class GlTextures
         {
             _recalled.Remove(texture);
             var decoded = texture.IsRenderTarget ? default
-                : _decoding.Remove(texture, out var decoding) ? _ahead.Take(decoding)
+                : _decoding.Remove(texture, out var decoding) ? _ahead.Take(decoding, MayWaitForFullSize(texture) ? fromLevel : 0)
                 : DecodingQueue.Decode(texture, ColourBlocks, MayWaitForFullSize(texture) ? fromLevel : 0);
             copy = new Copy(texture.IsRenderTarget ? FillAsTarget(NewHandle(), texture) : Fill(NewHandle(), texture, decoded), _abandoned)
             {
