@@ -13,7 +13,7 @@ public static class GameScenes
     /// <summary>The scene that the game starts in.</summary>
     public const string First = "Logo";
 
-    public const string Main = "Game";
+    internal const string Main = "Game";
 
     private static readonly Dictionary<string, Action> Builders = new()
     {
@@ -37,7 +37,7 @@ public static class GameScenes
     }
 
     /// <summary>The cameras and the ground: all of the main scene but the game that runs in it.</summary>
-    public static void BuildStage()
+    internal static void BuildStage()
     {
         var world = new SceneObject("Game") { Layer = Layers.World };
         new SceneObject("GameCamera", world).Add(new Camera { Layer = Layers.World });

@@ -101,7 +101,10 @@ public static class InterfaceSheet
 
     private static (bool Toasts, bool Sounds) _switches;
 
-    private static readonly System.Reflection.PropertyInfo Connection = typeof(Game).GetProperty(nameof(Game.serverConnection))!;
+    private const System.Reflection.BindingFlags AnyStatic =
+        System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static;
+
+    private static readonly System.Reflection.PropertyInfo Connection = typeof(Game).GetProperty(nameof(Game.serverConnection), AnyStatic)!;
 
     private static Server? _server;
 
@@ -948,7 +951,7 @@ public static class InterfaceSheet
         /// <summary>What each action is answered with, from what was asked.</summary>
         public Dictionary<string, Func<DEServerRequest, DEObjectData>> Answers { get; } = [];
 
-        public override void Enqueue(DEServerRequest? request)
+        internal override void Enqueue(DEServerRequest? request)
         {
             if (request != null)
             {
@@ -956,7 +959,7 @@ public static class InterfaceSheet
             }
         }
 
-        public override void Update()
+        internal override void Update()
         {
             // What an answer asks for in turn is answered at the frame after.
             for (var waiting = _asked.Count; waiting > 0 && _asked.TryDequeue(out var request); waiting--)
@@ -1124,7 +1127,7 @@ public static class InterfaceSheet
         var before = Preferences.GetInt(UIHandler_SettingsButton_TVModeOnOff.playerPrefsString, 1);
         Preferences.SetInt(UIHandler_SettingsButton_TVModeOnOff.playerPrefsString, television ? 1 : 0);
         _undo += () => Preferences.SetInt(UIHandler_SettingsButton_TVModeOnOff.playerPrefsString, before);
-        var instant = typeof(GameScreen_Town_Battle_Replay).GetProperty(nameof(GameScreen_Town_Battle_Replay.instantAttackMode))!;
+        var instant = typeof(GameScreen_Town_Battle_Replay).GetProperty(nameof(GameScreen_Town_Battle_Replay.instantAttackMode), AnyStatic)!;
         instant.SetValue(null, alarm);
         _undo += () => instant.SetValue(null, false);
 

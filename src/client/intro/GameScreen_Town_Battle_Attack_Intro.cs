@@ -47,7 +47,7 @@ internal sealed partial class GameScreen_Town_Battle_Attack_Intro : GameScreen_T
         }
     }
 
-    public override void OnActivate()
+    internal override void OnActivate()
     {
         ActivateBattleView();
         messageQueue = null;
@@ -72,7 +72,7 @@ internal sealed partial class GameScreen_Town_Battle_Attack_Intro : GameScreen_T
         Analytics.LogScreen("Intro");
     }
 
-    public override void Update()
+    internal override void Update()
     {
         // Any window but the retreat's holds the whole scene still: the skip question must not miss the end of the script.
         if ((Game.IsShowing(PopupWindows.WindowId) && !Game.IsShowing("confirmRetreat")) || world == null)
@@ -99,7 +99,7 @@ internal sealed partial class GameScreen_Town_Battle_Attack_Intro : GameScreen_T
         CheckEscapeKeyPressed();
     }
 
-    public override void OnDeactivate()
+    internal override void OnDeactivate()
     {
         DisposeBattle();
         Input_MapNavigation.enabled = true;

@@ -50,7 +50,7 @@ public sealed class CommandQueueTests : IDisposable
     {
         public List<DEServerRequest> Sent { get; } = [];
 
-        public override void Enqueue(DEServerRequest? request)
+        internal override void Enqueue(DEServerRequest? request)
         {
             if (request != null)
             {

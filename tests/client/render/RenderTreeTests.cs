@@ -119,7 +119,7 @@ public sealed class RenderTreeTests : IDisposable
 
         public Action? FirstUpdate { get; init; }
 
-        public override void Update()
+        internal override void Update()
         {
             base.Update();
             if (Updates++ == 0)
@@ -133,6 +133,6 @@ public sealed class RenderTreeTests : IDisposable
     {
         public int Left { get; private set; } = updates;
 
-        public override bool Update() => --Left > 0;
+        internal override bool Update() => --Left > 0;
     }
 }

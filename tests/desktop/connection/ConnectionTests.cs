@@ -224,7 +224,7 @@ public sealed class ConnectionTests : IDisposable
 
         public List<TimeSpan> Pauses { get; } = [];
 
-        public override void Update()
+        internal override void Update()
         {
             Updates++;
             base.Update();

@@ -154,8 +154,8 @@ public sealed class Player
 
     private sealed class Connection(Player player) : DEServerConnection(new ClientSession((_, message) => player._failure = message))
     {
-        public override int GetPlayersGameStateId() => player.Id;
+        internal override int GetPlayersGameStateId() => player.Id;
 
-        public override string GetPlayerKey() => player.Key;
+        internal override string GetPlayerKey() => player.Key;
     }
 }

@@ -24,7 +24,7 @@ internal abstract class GameScreen_Town_Battle : GameScreen_Town
     public bool HasBattleEnded() => battle?.HasEnded() ?? false;
 
     /// <summary>A screen left without a battle goes home; otherwise the interface hears whether it is over before it runs.</summary>
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         if (battle is not { } current)

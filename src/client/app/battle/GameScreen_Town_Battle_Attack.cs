@@ -47,7 +47,7 @@ internal partial class GameScreen_Town_Battle_Attack : GameScreen_Town_Battle
         // Zero is what an answer without a number reads as, and the rules refuse to summarise it.
         world?.GetFinalBattleSummary(world.attacker, id == 0 ? NoBattle : id, minSkulls, maxSkulls);
 
-    public override void OnActivate()
+    internal override void OnActivate()
     {
         var answer = GameScreen_Load.loadedData ?? new DEObjectData();
         if (answer.GetBool("noValidTarget"))
@@ -97,7 +97,7 @@ internal partial class GameScreen_Town_Battle_Attack : GameScreen_Town_Battle
         }
     }
 
-    public override void OnDeactivate()
+    internal override void OnDeactivate()
     {
         CloseCommandStream();
         DisposeBattle();
@@ -109,7 +109,7 @@ internal partial class GameScreen_Town_Battle_Attack : GameScreen_Town_Battle
         base.OnDeactivate();
     }
 
-    public override void OnApplicationPause(bool paused)
+    internal override void OnApplicationPause(bool paused)
     {
         if (paused)
         {

@@ -23,7 +23,7 @@ internal sealed class GameScreen_Town_Battle_Attack_SinglePlayer : GameScreen_To
         GameScreen_Load.Go(GameScreenId.Town_BattleSinglePlayer, new DEServerRequest("new_battle_singleplayer").With("levelId", level));
     });
 
-    public override void OnActivate()
+    internal override void OnActivate()
     {
         StartAtPeace(GameScreen_Load.loadedData);
         base.OnActivate();
@@ -44,7 +44,7 @@ internal sealed class GameScreen_Town_Battle_Attack_SinglePlayer : GameScreen_To
         Analytics.TrackFunnelEvent("startSinglePlayerLevel", $"level{levelId}", null);
     }
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
 
@@ -52,7 +52,7 @@ internal sealed class GameScreen_Town_Battle_Attack_SinglePlayer : GameScreen_To
         world?.battleMode = true;
     }
 
-    public override void OnDeactivate()
+    internal override void OnDeactivate()
     {
         if (Summarise(NoBattle) is { } summary)
         {

@@ -50,7 +50,7 @@ internal sealed partial class GameScreen_Town_Battle_Replay : GameScreen_Town_Ba
         instantAttackMode = true;
     }
 
-    public override void OnActivate()
+    internal override void OnActivate()
     {
         base.OnActivate();
 
@@ -75,7 +75,7 @@ internal sealed partial class GameScreen_Town_Battle_Replay : GameScreen_Town_Ba
         }
     }
 
-    public override void OnDeactivate()
+    internal override void OnDeactivate()
     {
         _cameraController = null;
         _battleData = null;

@@ -78,7 +78,7 @@ internal sealed class RenderObject_BuildControls(DEObject_Structure structure) :
 
     private static float Magnification => MathF.Max(1f, Math.Min(Display.Width, Display.Height) * LeastScreenShare / MapView.zoom);
 
-    public override void Update()
+    internal override void Update()
     {
         if (!Input_StructureMovement.GetSelectedOrMovingStructures().Contains(_structure))
         {

@@ -29,7 +29,7 @@ internal sealed class RenderObject_SelectionArrows(DEObject structure) : RenderO
     private UIControl_DrawCall? _drawCall;
     private Vector2? _lastPosition;
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         if (UIGroupState.fullScreenUIOpen)
@@ -42,7 +42,7 @@ internal sealed class RenderObject_SelectionArrows(DEObject structure) : RenderO
         LayOut();
     }
 
-    public override void Reposition()
+    internal override void Reposition()
     {
         LayOut();
         base.Reposition();

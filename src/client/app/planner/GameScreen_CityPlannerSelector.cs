@@ -28,7 +28,7 @@ internal sealed partial class GameScreen_CityPlannerSelector : GameScreen
 
     private UIControl_Container Root => _container ?? throw new InvalidOperationException("The layout selector is not open.");
 
-    public override void OnActivate()
+    internal override void OnActivate()
     {
         PopupWindows.CloseAllPopUpWindows();
         _container = UISystem.Require<UIControl_Container>("city_planner_selector");
@@ -52,14 +52,14 @@ internal sealed partial class GameScreen_CityPlannerSelector : GameScreen
         SetCopyMode(false);
     }
 
-    public override void OnDeactivate()
+    internal override void OnDeactivate()
     {
         _container?.RemoveFromTree();
         _creator?.Shutdown();
         (_container, _creator) = (null, null);
     }
 
-    public override void Update()
+    internal override void Update()
     {
         if (Input.WasReleased(Key.Escape) && !UIGroupState.popUpWindowOpen)
         {

@@ -41,7 +41,7 @@ internal sealed class GameScreen_Town_CityPlanner : GameScreen_Town_Editor
 
     private bool IsEmpty => !Layout.HasObjectsOfType<DEObject_Structure>();
 
-    public override void OnActivate()
+    internal override void OnActivate()
     {
         _currentCity = DEGameState.FromData(HomeMessages.Town?.ToData().GetCopy());
         _currentCity?.ProcessAddAndRemoveLists();
@@ -58,7 +58,7 @@ internal sealed class GameScreen_Town_CityPlanner : GameScreen_Town_Editor
         messageQueue.SetField("layoutIndex", $"{Slot}");
     }
 
-    public override void OnDeactivate()
+    internal override void OnDeactivate()
     {
         _buttons?.RemoveFromTree();
         Input_StructureMovement.CancelStructureActions();
@@ -71,7 +71,7 @@ internal sealed class GameScreen_Town_CityPlanner : GameScreen_Town_Editor
         (_currentCity, _buildingsPanel, _buttons) = (null, null, null);
     }
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         Layout.Update();

@@ -43,13 +43,13 @@ internal abstract class GameScreen_Town : GameScreen
     protected static bool MapHasPointer =>
         !UIHandler_AnyInteraction.check && !UIGroupState.fullScreenUIOpen && Game.uiCurrentInteractionPriority <= 0;
 
-    public override void OnActivate()
+    internal override void OnActivate()
     {
         DefaultActivation();
         Input_MapNavigation.ResetVariables();
     }
 
-    public override void OnDeactivate()
+    internal override void OnDeactivate()
     {
         UIGroupState.Reset();
         Game.uiDrawCall.FindControl<UIControl>(VignetteId)?.RemoveFromTree();
@@ -60,7 +60,7 @@ internal abstract class GameScreen_Town : GameScreen
         world = null;
     }
 
-    public override void Update()
+    internal override void Update()
     {
         DebugRender.FrameStart();
         Profiler.StartSection("RenderObjectManager.Update()");
@@ -82,9 +82,9 @@ internal abstract class GameScreen_Town : GameScreen
         DEMessageClient.Update();
     }
 
-    public override void LateUpdate() => uiGroupManager.Update();
+    internal override void LateUpdate() => uiGroupManager.Update();
 
-    public override void OnGUI()
+    internal override void OnGUI()
     {
         if (world == null || (Preferences.GetInt("DisplayWorldId") != 1 && !UIHandler_BootScreen.enabledDiagnostics))
         {
@@ -97,7 +97,7 @@ internal abstract class GameScreen_Town : GameScreen
         Overlay.Label(new Rect(Display.Width - 200, Display.Height - 100, 200, 100), text);
     }
 
-    public override void AtlasChanged(string atlasPath) => RenderObjectManager.RecreateAll();
+    internal override void AtlasChanged(string atlasPath) => RenderObjectManager.RecreateAll();
 
     protected static void CheckEscapeKeyPressed()
     {

@@ -35,13 +35,13 @@ internal abstract class GameScreen_Town_Editor : GameScreen_Town
         return true;
     }
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         messageQueue?.Update();
     }
 
-    public override void OnApplicationPause(bool paused)
+    internal override void OnApplicationPause(bool paused)
     {
         if (paused)
         {
@@ -49,7 +49,7 @@ internal abstract class GameScreen_Town_Editor : GameScreen_Town
         }
     }
 
-    public override void OnDeactivate()
+    internal override void OnDeactivate()
     {
         messageQueue?.Flush();
         messageQueue = null;

@@ -94,7 +94,7 @@ internal sealed partial class GameScreen_Town_Home : GameScreen_Town_Editor
         return !full;
     }
 
-    public override void OnActivate()
+    internal override void OnActivate()
     {
         _lastReceivedCurrencySummary = null;
         _lastInputTime = lastUpdateLocalTime = ServerTime.LocalNow;
@@ -117,7 +117,7 @@ internal sealed partial class GameScreen_Town_Home : GameScreen_Town_Editor
         }
     }
 
-    public override void OnDeactivate()
+    internal override void OnDeactivate()
     {
         messageQueue?.Flush();
         Input_StructureMovement.Shutdown();
@@ -128,7 +128,7 @@ internal sealed partial class GameScreen_Town_Home : GameScreen_Town_Editor
         base.OnDeactivate();
     }
 
-    public override void OnApplicationFocus(bool gained)
+    internal override void OnApplicationFocus(bool gained)
     {
         DEDebug.Log($"OnApplicationFocus={gained}");
         if (gained)
@@ -141,7 +141,7 @@ internal sealed partial class GameScreen_Town_Home : GameScreen_Town_Editor
         }
     }
 
-    public override void Update()
+    internal override void Update()
     {
         if (world is not { } town)
         {

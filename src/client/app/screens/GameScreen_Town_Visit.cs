@@ -26,7 +26,7 @@ internal sealed class GameScreen_Town_Visit : GameScreen_Town
         GameScreen_Load.Go(GameScreenId.Town_Visit, new DEServerRequest("retrieve").With("worldId_Visit", townId));
     }
 
-    public override void OnActivate()
+    internal override void OnActivate()
     {
         world = GameScreen_Load.TakeLoadedTown();
         if (restoreCityOnNextVisit)
@@ -49,7 +49,7 @@ internal sealed class GameScreen_Town_Visit : GameScreen_Town
         Analytics.LogScreen("visitTown");
     }
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         if (world == null)
@@ -67,7 +67,7 @@ internal sealed class GameScreen_Town_Visit : GameScreen_Town
         AudioManager.Play(DEObject_UnitStorage.IsTherePartyGoingOn(world) ? "music_party" : "music_home");
     }
 
-    public override void OnDeactivate()
+    internal override void OnDeactivate()
     {
         Input_StructureMovement.Shutdown();
         base.OnDeactivate();

@@ -8,19 +8,19 @@ namespace Varnholt.Client.app.shell;
 // An edition is a build with a marker file among its content.
 public sealed partial class Game
 {
-    public static bool isAmazonStoreVersion => HasMarker("Config/AmazonStoreVersion");
+    internal static bool isAmazonStoreVersion => HasMarker("Config/AmazonStoreVersion");
 
-    public static bool isCafeBazaarVersion => HasMarker("Config/CafeBazaarVersion");
+    internal static bool isCafeBazaarVersion => HasMarker("Config/CafeBazaarVersion");
 
-    public static bool isBlueStacksVersion => HasMarker("Config/BlueStacksVersion");
+    internal static bool isBlueStacksVersion => HasMarker("Config/BlueStacksVersion");
 
-    public static bool isOltharinVersion => HasMarker("Config/OltharinVersion");
+    internal static bool isOltharinVersion => HasMarker("Config/OltharinVersion");
 
-    public static bool isGooglePlayVersion => !isAmazonStoreVersion && !isBlueStacksVersion && !isMiddleEasternVersion;
+    internal static bool isGooglePlayVersion => !isAmazonStoreVersion && !isBlueStacksVersion && !isMiddleEasternVersion;
 
-    public static bool isMiddleEasternVersion => isOltharinVersion || isCafeBazaarVersion;
+    internal static bool isMiddleEasternVersion => isOltharinVersion || isCafeBazaarVersion;
 
-    public static string buildStoreId =>
+    internal static string buildStoreId =>
         isBlueStacksVersion ? "VerudOviz"
         : isAmazonStoreVersion ? "Amazon"
         : isCafeBazaarVersion ? "CafeBazaar"
@@ -34,7 +34,7 @@ public sealed partial class Game
     /// in Arabic.
     /// </summary>
     /// <param name="deviceLanguage">The device's language code, such as "pt-BR".</param>
-    public static void InitLanguage(string? deviceLanguage)
+    internal static void InitLanguage(string? deviceLanguage)
     {
         DELanguageSetting.InitDefaultLanguage(
             deviceLanguage, isCafeBazaarVersion ? "language_persian" : isOltharinVersion ? "language_arabic" : null);
@@ -44,11 +44,11 @@ public sealed partial class Game
         }
     }
 
-    public static string GetDeviceIdentifier() =>
+    internal static string GetDeviceIdentifier() =>
         Machine.Model is { Length: > 0 } model ? $"{GetIDFA()}_{DEJenkinsHash.ComputeHash(model):x}" : GetIDFA();
 
     /// <summary>A desktop has no advertising identifier, so the installation's own stands in.</summary>
-    public static string GetIDFA() => Machine.Identifier;
+    internal static string GetIDFA() => Machine.Identifier;
 
     // Asked again when the content folder changes.
     private static bool HasMarker(string path) =>

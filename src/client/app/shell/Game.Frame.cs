@@ -137,5 +137,5 @@ public sealed partial class Game
     }
 
     /// <summary>Whether a control with this id is anywhere under the safe area.</summary>
-    public static bool IsShowing(string controlId) => uiSafeArea.FindControl<UIControl>(controlId) != null;
+    internal static bool IsShowing(string controlId) => uiSafeArea.FindControl<UIControl>(controlId) != null;
 }

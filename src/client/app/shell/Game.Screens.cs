@@ -12,14 +12,14 @@ public sealed partial class Game
 {
     private static readonly OrderedDictionary<GameScreenId, GameScreen> gameScreens = [];
 
-    public static GameScreen? currentScreen { get; private set; }
+    internal static GameScreen? currentScreen { get; private set; }
 
-    public static GameScreenId currentScreenId { get; private set; } = GameScreenId.INVALID;
+    internal static GameScreenId currentScreenId { get; private set; } = GameScreenId.INVALID;
 
     /// <summary>The town on the map, whoever's it is.</summary>
-    public static DEGameState? shownTown => (currentScreen as GameScreen_Town)?.world;
+    internal static DEGameState? shownTown => (currentScreen as GameScreen_Town)?.world;
 
-    public static void InitAndAddScreen(GameScreenId id, GameScreen? screen)
+    internal static void InitAndAddScreen(GameScreenId id, GameScreen? screen)
     {
         if (screen != null)
         {
@@ -29,7 +29,7 @@ public sealed partial class Game
     }
 
     /// <summary>The only way that the screen changes. The old one is torn down in full before the new one begins.</summary>
-    public static bool ActivateScreen(GameScreenId id)
+    internal static bool ActivateScreen(GameScreenId id)
     {
         if (!gameScreens.TryGetValue(id, out var screen))
         {
@@ -54,10 +54,10 @@ public sealed partial class Game
     /// Whether the screen lets the device let go of what it does not draw: a battle's armies need the room that the town's
     /// windows take.
     /// </summary>
-    public static bool NeedsRoom(GameScreenId id) => gameScreens.GetValueOrDefault(id) is GameScreen_Town_Battle;
+    internal static bool NeedsRoom(GameScreenId id) => gameScreens.GetValueOrDefault(id) is GameScreen_Town_Battle;
 
     /// <summary>The first registered screen of this class or of one derived from it.</summary>
-    public static T? GetScreen<T>()
+    internal static T? GetScreen<T>()
         where T : GameScreen => gameScreens.Values.OfType<T>().FirstOrDefault();
 
     // A class comes before those derived from it, so that GetScreen finds it.

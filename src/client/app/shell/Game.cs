@@ -29,39 +29,39 @@ public sealed partial class Game : Component
 
     private static UI? uiRoot;
 
-    public static bool releaseBuild => true;
+    internal static bool releaseBuild => true;
 
-    public static string gameName => UIText.Get("game_name");
+    internal static string gameName => UIText.Get("game_name");
 
     public static ConfigFileContents configFileContents => field ??= ConfigFileParser.ParseTextResource("Config/Config");
 
-    public static DEServerConnection serverConnection { get => field ?? throw NotStarted(); private set; }
+    internal static DEServerConnection serverConnection { get => field ?? throw NotStarted(); private set; }
 
     /// <summary>Covers the whole screen. Only screen-wide effects go directly under it.</summary>
-    public static UIControl_DrawCall uiDrawCall { get => field ?? throw NotStarted(); private set; }
+    internal static UIControl_DrawCall uiDrawCall { get => field ?? throw NotStarted(); private set; }
 
     /// <summary>The parent of every visible control.</summary>
-    public static UIControl_DrawCall uiSafeArea { get => field ?? throw NotStarted(); private set; }
+    internal static UIControl_DrawCall uiSafeArea { get => field ?? throw NotStarted(); private set; }
 
     /// <summary>Above 0 while a modal layer owns the input.</summary>
-    public static int uiCurrentInteractionPriority => uiRoot?.currentInteractionPriority ?? 0;
+    internal static int uiCurrentInteractionPriority => uiRoot?.currentInteractionPriority ?? 0;
 
     /// <summary>The player's town as last loaded. It stays readable after the home screen has been left.</summary>
-    public static DEGameState? lastKnownHomeTown { get; set; }
+    internal static DEGameState? lastKnownHomeTown { get; set; }
 
-    public bool uiUpdateEnabled { get; init; } = true;
+    internal bool uiUpdateEnabled { get; init; } = true;
 
-    public bool gameUpdateEnabled { get; init; } = true;
+    internal bool gameUpdateEnabled { get; init; } = true;
 
-    public bool lateUpdateEnabled { get; init; } = true;
+    internal bool lateUpdateEnabled { get; init; } = true;
 
     /// <summary>Opens the news in place of booting, for working on that window.</summary>
-    public bool testNewsWindow { get; init; }
+    internal bool testNewsWindow { get; init; }
 
-    public static bool UserBelongsToAGroup() => lastKnownHomeTown?.groupId >= 0;
+    internal static bool UserBelongsToAGroup() => lastKnownHomeTown?.groupId >= 0;
 
     /// <summary>Loads the texts and definitions and builds an empty interface. A tool that only shows controls needs no more.</summary>
-    public static void InitUISystem()
+    internal static void InitUISystem()
     {
         InitLanguage(Machine.Language);
         UIText.Init(SpreadsheetCache.GetByName("Text_GameText"), DELanguageSetting.CurrentLanguageId);
@@ -112,7 +112,7 @@ public sealed partial class Game : Component
     }
 
     /// <summary>Asks the player whether to boot afresh or leave.</summary>
-    public static void ShowConnectionError(string title, string message)
+    internal static void ShowConnectionError(string title, string message)
     {
         PopupWindows.CloseAllPopUpWindows();
         PopupWindows.DisplayConfirmPopUpWithTwoOptions(title, message, GameScreen_Boot.GoTo, 60, 60, "retry", "exit", Exit, false, false);

@@ -22,43 +22,43 @@ public enum GameScreenId
 public abstract class GameScreen
 {
     /// <summary>Hands a game-state message to a screen; true when its town accepted it.</summary>
-    public delegate bool SendMessageFunc(DEObjectData message, bool flushQueue = false);
+    internal delegate bool SendMessageFunc(DEObjectData message, bool flushQueue = false);
 
-    public virtual void Init()
+    internal virtual void Init()
     {
     }
 
-    public virtual void OnApplicationFocus(bool gained)
+    internal virtual void OnApplicationFocus(bool gained)
     {
     }
 
-    public virtual void OnApplicationPause(bool paused)
+    internal virtual void OnApplicationPause(bool paused)
     {
     }
 
     /// <summary>Each frame, before the interface updates.</summary>
-    public virtual void Update()
+    internal virtual void Update()
     {
     }
 
     /// <summary>Each frame, after the interface has updated.</summary>
-    public virtual void LateUpdate()
+    internal virtual void LateUpdate()
     {
     }
 
-    public virtual void OnActivate()
+    internal virtual void OnActivate()
     {
     }
 
-    public virtual void OnDeactivate()
+    internal virtual void OnDeactivate()
     {
     }
 
-    public virtual void OnGUI()
+    internal virtual void OnGUI()
     {
     }
 
-    public virtual void AtlasChanged(string atlasPath)
+    internal virtual void AtlasChanged(string atlasPath)
     {
     }
 }

@@ -30,7 +30,7 @@ internal sealed class GameScreen_Boot : GameScreen
         return _bootProcess?.PercentageComplete(out steps) ?? 0f;
     }
 
-    public override void OnActivate()
+    internal override void OnActivate()
     {
         (_bootProcess, _updateCounter) = (null, 0);
         DEMessageClient.Reset();
@@ -47,7 +47,7 @@ internal sealed class GameScreen_Boot : GameScreen
         GameScreen_CityPlannerSelector.ResetLayouts();
     }
 
-    public override void Update()
+    internal override void Update()
     {
         if (++_updateCounter >= StartFrame && _bootProcess == null)
         {

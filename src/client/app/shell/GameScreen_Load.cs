@@ -65,7 +65,7 @@ internal sealed class GameScreen_Load : GameScreen
         return data?.ContainsKey("worldId") == true ? DEGameState.FromData(data) : null;
     }
 
-    public override void OnActivate()
+    internal override void OnActivate()
     {
         _activatedAt = FrameTime.RealSinceStart;
         if (serverRequest is not { } request)
@@ -84,7 +84,7 @@ internal sealed class GameScreen_Load : GameScreen
         Game.serverConnection.Enqueue(request);
     }
 
-    public override void Update()
+    internal override void Update()
     {
         if (loadedData != null && !AwaitsRecall() && !Game.ActivateScreen(nextScreenId))
         {
@@ -92,7 +92,7 @@ internal sealed class GameScreen_Load : GameScreen
         }
     }
 
-    public override void OnDeactivate() => PopupWindows.CloseAllPopUpWindows();
+    internal override void OnDeactivate() => PopupWindows.CloseAllPopUpWindows();
 
     // The next screen would otherwise draw the pages still on their way in its first frame, and stop there until they came.
     private bool AwaitsRecall() =>

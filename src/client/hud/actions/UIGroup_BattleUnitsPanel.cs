@@ -15,10 +15,10 @@ internal sealed class UIGroup_BattleUnitsPanel : UIGroup_ObjectSelectionBar
     private static GameScreen_Town_Battle? battleScreen => GetCurrentScreen<GameScreen_Town_Battle>();
 
     // A deployed hero's card is still needed for its ability.
-    public override bool ShouldBeVisible() =>
+    internal override bool ShouldBeVisible() =>
         (base.ShouldBeVisible() || containsHero) && !UIGroupState.hasBattleEnded && battleScreen?.world is not { retreatStarted: true };
 
-    public override void Show()
+    internal override void Show()
     {
         base.Show();
         ShrinkToCards();

@@ -10,9 +10,9 @@ namespace Varnholt.Client.hud.actions;
 /// <summary>The buildings that a layout has not placed yet, to be dragged onto the map.</summary>
 internal sealed class UIGroup_CityPlannerBuildingsPanel(GameScreen_Town_CityPlanner planner) : UIGroup_ObjectSelectionBar
 {
-    public override bool ShouldBeVisible() => !UIGroupState.chatPanelOpen && !UIGroupState.fullScreenUIOpen;
+    internal override bool ShouldBeVisible() => !UIGroupState.chatPanelOpen && !UIGroupState.fullScreenUIOpen;
 
-    public override void Show()
+    internal override void Show()
     {
         base.Show();
         if (container == null)

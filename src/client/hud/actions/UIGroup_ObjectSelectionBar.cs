@@ -68,13 +68,13 @@ internal abstract class UIGroup_ObjectSelectionBar : UIGroup
         }
     }
 
-    public override bool ShouldBeVisible() => _quantities?.Exists(quantity => quantity.current > 0) ?? true;
+    internal override bool ShouldBeVisible() => _quantities?.Exists(quantity => quantity.current > 0) ?? true;
 
-    public override bool IsVisible() => container != null;
+    internal override bool IsVisible() => container != null;
 
     public bool IsDraggingOutObject() => _dragged != null;
 
-    public override void Show()
+    internal override void Show()
     {
         var stacks = GetAvailableObjectsList().Values.Where(quantity => quantity.current > 0);
         _quantities = [.. stacks.OrderBy(stack => (DEObjectFactory.GetSortOrder(stack.descriptors[^1].objectTypeId), stack.descriptors[^1].level))];
@@ -92,14 +92,14 @@ internal abstract class UIGroup_ObjectSelectionBar : UIGroup
         UIGroupState.objectSelectionBarDisplayed = true;
     }
 
-    public override void Hide()
+    internal override void Hide()
     {
         FadeOutAndDie(container);
         container = null;
         UIGroupState.objectSelectionBarDisplayed = false;
     }
 
-    public override void Shutdown()
+    internal override void Shutdown()
     {
         container?.RemoveFromTree();
         container = null;
@@ -132,7 +132,7 @@ internal abstract class UIGroup_ObjectSelectionBar : UIGroup
         state.allAppliedTranslation = translation;
     }
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         if (_dragged is not var (quantity, button))

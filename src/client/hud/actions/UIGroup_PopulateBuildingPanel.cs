@@ -16,10 +16,10 @@ internal sealed class UIGroup_PopulateBuildingPanel : UIGroup_ObjectSelectionBar
 
     private static DEObject_Structure? Selected => Input_StructureMovement.GetSelectedStructures().FirstOrDefault();
 
-    public override bool ShouldBeVisible() =>
+    internal override bool ShouldBeVisible() =>
         UIGroupState.populateBuildingPanelOpen && !UIGroupState.fullScreenUIOpen && !UIGroupState.chatPanelOpen;
 
-    public override void Show()
+    internal override void Show()
     {
         _unitStorage = Selected as DEObject_UnitStorage;
         if (_unitStorage != null)
@@ -28,7 +28,7 @@ internal sealed class UIGroup_PopulateBuildingPanel : UIGroup_ObjectSelectionBar
         }
     }
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         if (Selected == null || (IsVisible() && Selected != _unitStorage) || Selected is not DEObject_UnitStorage)

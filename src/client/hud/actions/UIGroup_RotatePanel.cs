@@ -22,11 +22,11 @@ internal sealed class UIGroup_RotatePanel : UIGroup
         ? ActionButtons.Create("rotateButton", "rotate", "icon_rotate").OnClick(Input_StructureMovement.RotateMultiple)
         : null;
 
-    public override bool ShouldBeVisible() => Selection.Count > 1 || Moving.Count > 1;
+    internal override bool ShouldBeVisible() => Selection.Count > 1 || Moving.Count > 1;
 
-    public override bool IsVisible() => _currentPanel != null;
+    internal override bool IsVisible() => _currentPanel != null;
 
-    public override void Show()
+    internal override void Show()
     {
         _currentPanel = ActionButtons.CreateBar(caption: null, [CreateRotateButton(), CreateUpgradeManyButton()]);
 
@@ -39,13 +39,13 @@ internal sealed class UIGroup_RotatePanel : UIGroup
         Game.uiSafeArea.Add(_currentPanel);
     }
 
-    public override void Hide()
+    internal override void Hide()
     {
         ActionButtons.Dismiss(_currentPanel);
         _currentPanel = null;
     }
 
-    public override void Shutdown()
+    internal override void Shutdown()
     {
         _currentPanel?.RemoveFromTree();
         _currentPanel = null;

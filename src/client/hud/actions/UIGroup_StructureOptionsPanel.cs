@@ -72,25 +72,25 @@ internal partial class UIGroup_StructureOptionsPanel : UIGroup
         (button.FindParent<UIControl_Grid>() ?? button).Realign();
     }
 
-    public override bool ShouldBeVisible() => HasHeldFor(frames: 2, !IsCovered && !UIGroupState.rewardsScreen && Subject != null);
+    internal override bool ShouldBeVisible() => HasHeldFor(frames: 2, !IsCovered && !UIGroupState.rewardsScreen && Subject != null);
 
-    public override bool IsVisible() => currentPanel != null;
+    internal override bool IsVisible() => currentPanel != null;
 
-    public override void Show() => Build();
+    internal override void Show() => Build();
 
-    public override void Hide()
+    internal override void Hide()
     {
         ActionButtons.Dismiss(currentPanel);
         Forget();
     }
 
-    public override void Shutdown()
+    internal override void Shutdown()
     {
         currentPanel?.RemoveFromTree();
         Forget();
     }
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         if (currentStructure != null && !IsStillAbout(currentStructure))

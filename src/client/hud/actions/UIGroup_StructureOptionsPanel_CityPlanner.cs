@@ -10,7 +10,7 @@ internal sealed class UIGroup_StructureOptionsPanel_CityPlanner(GameScreen_Town_
     protected override DEObject_Structure? Subject =>
         base.Subject ?? (Input_StructureMovement.GetMovingStructures() is [var first, _, ..] ? first : null);
 
-    public override bool ShouldBeVisible() => HasHeldFor(frames: 1, !IsCovered && Subject != null);
+    internal override bool ShouldBeVisible() => HasHeldFor(frames: 1, !IsCovered && Subject != null);
 
     protected override bool IsStillAbout(DEObject_Structure structure) => structure == Subject;
 

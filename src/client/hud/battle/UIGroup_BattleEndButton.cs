@@ -15,7 +15,7 @@ internal sealed class UIGroup_BattleEndButton : UIGroup_Panel
 
     private bool? _shouldHideHomeButton;
 
-    public override bool ShouldBeVisible() =>
+    internal override bool ShouldBeVisible() =>
         !(_shouldHideHomeButton ??= IsUnfinishedFirstMission())
         && Game.currentScreen is GameScreen_Town_Battle_Attack { battle.battleEndedConditionReached: false };
 

@@ -13,7 +13,7 @@ internal sealed class UIGroup_BattleNextTown : UIGroup_Panel
 {
     private static DEBattle? Battle => (Game.currentScreen as GameScreen_Town_Battle)?.battle;
 
-    public override bool ShouldBeVisible() => Battle?.HasAnyUnitBeenDeployed() == false;
+    internal override bool ShouldBeVisible() => Battle?.HasAnyUnitBeenDeployed() == false;
 
     protected override UIControl_Container Build()
     {

@@ -12,11 +12,11 @@ internal abstract class UIGroup_BattleTimer : UIGroup
 {
     private UIControl_Label? _targetLabel;
 
-    public override bool ShouldBeVisible() => !UIGroupState.hasBattleEnded;
+    internal override bool ShouldBeVisible() => !UIGroupState.hasBattleEnded;
 
-    public override bool IsVisible() => _targetLabel != null;
+    internal override bool IsVisible() => _targetLabel != null;
 
-    public override void Show()
+    internal override void Show()
     {
         // Through their group, because the meters of the run before may still be fading out. Without them it looks again next frame.
         var meters = (Game.currentScreen as GameScreen_Town)?.uiGroupManager.GetFirst<UIGroup_ResourceMeters_Attacker>();
@@ -25,13 +25,13 @@ internal abstract class UIGroup_BattleTimer : UIGroup
         _targetLabel?.RemoveAllHandlers();
     }
 
-    public override void Hide()
+    internal override void Hide()
     {
         _targetLabel?.text = "";
         _targetLabel = null;
     }
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         if (_targetLabel is not { } label)
@@ -47,7 +47,7 @@ internal abstract class UIGroup_BattleTimer : UIGroup
         }
     }
 
-    public override void Shutdown() => Hide();
+    internal override void Shutdown() => Hide();
 
     protected static string TimeRemaining(GameScreen_Town_Battle screen) =>
         DEBattleSimulator.CyclesElapsedToTimeRemainingString(screen.battle?.cyclesSinceBattleStarted ?? 0);

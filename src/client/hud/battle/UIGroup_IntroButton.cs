@@ -12,7 +12,7 @@ namespace Varnholt.Client.hud.battle;
 /// <summary>A button of the intro, which keeps out of the way of its speakers, windows and unit bar.</summary>
 internal abstract class UIGroup_IntroButton : UIGroup_Panel
 {
-    public override bool ShouldBeVisible() =>
+    internal override bool ShouldBeVisible() =>
         !UIGroupState.objectSelectionBarDisplayed && !Game.IsShowing("character_overlay") && !Game.IsShowing("popUpWindow");
 
     protected override UIControl_Container Build()
@@ -28,7 +28,7 @@ internal abstract class UIGroup_IntroButton : UIGroup_Panel
 /// <summary>Leaves the intro for the home town.</summary>
 internal sealed class UIGroup_SkipIntroButton : UIGroup_IntroButton
 {
-    public override bool ShouldBeVisible() =>
+    internal override bool ShouldBeVisible() =>
         base.ShouldBeVisible() && DEABTestManager.GetBoolValue(Preferences.GetInt("HomeTownID"), "intro_skip_button", true);
 
     protected override UIControl_Container CreateButtonContainer()

@@ -10,7 +10,7 @@ public abstract partial class UIGroup
     private const int LongestLargeUpperText = 7;
     private const float PriceLineHeight = 3.25f;
 
-    public static UIControl_Container CreateIconButton(
+    internal static UIControl_Container CreateIconButton(
         string? lowerText,
         string? upperText,
         string? icon,
@@ -70,7 +70,7 @@ public abstract partial class UIGroup
         return button;
     }
 
-    public static UIControl_Container CreateTextButton(string? label, Color color, string? sizeString = null)
+    internal static UIControl_Container CreateTextButton(string? label, Color color, string? sizeString = null)
     {
         var button = UISystem.Require<UIControl_Container>("textButton");
         button.SetTextInChildLabels(label);
@@ -83,14 +83,14 @@ public abstract partial class UIGroup
         return button;
     }
 
-    public static UIControl_Container CreateTextCurrencyButton(string? text, DECurrencyAmount currencyAmount, Color tintColor)
+    internal static UIControl_Container CreateTextCurrencyButton(string? text, DECurrencyAmount currencyAmount, Color tintColor)
     {
         var button = UISystem.Require<UIControl_Container>("textCurrencyButton");
         SetupTextCurrencyButton(button, text, currencyAmount, tintColor);
         return button;
     }
 
-    public static void SetupTextCurrencyButton(
+    internal static void SetupTextCurrencyButton(
         UIControl_Container button, string? text, DECurrencyAmount currencyAmount, Color tintColor)
     {
         button.SetLabel("mainText", text);
@@ -99,23 +99,23 @@ public abstract partial class UIGroup
         TintButton(button, tintColor);
     }
 
-    public static void TintButton(UIControl_Container button, Color color) =>
+    internal static void TintButton(UIControl_Container button, Color color) =>
         button.Require<UIControl_Sprite>("button_background").Tint(color);
 
     /// <summary>Greys a button out and makes it deaf.</summary>
-    public static void DisableButton(UIControl_Container button, bool skipInfoButton = false)
+    internal static void DisableButton(UIControl_Container button, bool skipInfoButton = false)
     {
         OverrideShaders(button, UIShaders.Grey, enableClipping: true, skipInfoButton ? "info_button" : null);
         button.FindControl<UIControl_Button>()?.enabled = false;
     }
 
-    public static void EnableButton(UIControl_Container button)
+    internal static void EnableButton(UIControl_Container button)
     {
         OverrideShaders(button, UIShaders.Normal, enableClipping: true);
         button.FindControl<UIControl_Button>()?.enabled = true;
     }
 
-    public static void OverrideShaders(
+    internal static void OverrideShaders(
         UIControl_Container? container, string? shaderName, bool enableClipping, string? drawCallIdToSkip = null)
     {
         if (container == null)
@@ -133,7 +133,7 @@ public abstract partial class UIGroup
     }
 
     /// <summary>Several prices, one below the other.</summary>
-    public static UIControl_DrawCall CreateMultiCurrencyDescriptor(IEnumerable<DECurrencyAmount> amounts)
+    internal static UIControl_DrawCall CreateMultiCurrencyDescriptor(IEnumerable<DECurrencyAmount> amounts)
     {
         var drawCall = UISystem.Require<UIControl_DrawCall>("ui0DrawCall");
         drawCall.MakeInfoUnique().id = "multi_currency";

@@ -15,7 +15,7 @@ public abstract partial class UIGroup
 
     private int _cornersLastBlockedFrame;
 
-    public static T? GetCurrentScreen<T>()
+    internal static T? GetCurrentScreen<T>()
         where T : GameScreen
     {
         var screen = Game.currentScreen as T;
@@ -27,7 +27,7 @@ public abstract partial class UIGroup
         return screen;
     }
 
-    public static void FadeOutAndDie(UIControl_Container? container)
+    internal static void FadeOutAndDie(UIControl_Container? container)
     {
         if (container == null)
         {
@@ -54,26 +54,26 @@ public abstract partial class UIGroup
     }
 
     /// <summary>A blank layer as large as its parent and at the depth of the panels, around one control.</summary>
-    public static UIControl_Container Holding(UIControl control)
+    internal static UIControl_Container Holding(UIControl control)
     {
         var holder = UISystem.Require<UIControl_Container>("hudLayer");
         holder.Add(control, realign: false);
         return holder;
     }
 
-    public virtual bool ShouldBeVisible() => true;
+    internal virtual bool ShouldBeVisible() => true;
 
-    public virtual bool IsVisible() => true;
+    internal virtual bool IsVisible() => true;
 
-    public virtual void Show()
+    internal virtual void Show()
     {
     }
 
-    public virtual void Hide()
+    internal virtual void Hide()
     {
     }
 
-    public virtual void Update()
+    internal virtual void Update()
     {
         switch (ShouldBeVisible(), IsVisible())
         {
@@ -87,10 +87,10 @@ public abstract partial class UIGroup
     }
 
     /// <summary>Removes everything at once, because the screen ends.</summary>
-    public abstract void Shutdown();
+    internal abstract void Shutdown();
 
     /// <summary>Whether the bottom corners are free, and have been for a frame: one window often hands over to the next.</summary>
-    public bool ShouldLeftAndRightBottomButtonsBeVisible()
+    internal bool ShouldLeftAndRightBottomButtonsBeVisible()
     {
         if (AreBottomCornersBlocked())
         {

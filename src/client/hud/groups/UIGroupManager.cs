@@ -5,7 +5,7 @@ public sealed class UIGroupManager
 {
     private readonly List<UIGroup> _groups = [];
 
-    public void Add(UIGroup? group)
+    internal void Add(UIGroup? group)
     {
         if (group != null)
         {
@@ -13,18 +13,18 @@ public sealed class UIGroupManager
         }
     }
 
-    public void Update() => ForEach(static group => group.Update());
+    internal void Update() => ForEach(static group => group.Update());
 
-    public void Shutdown()
+    internal void Shutdown()
     {
         ForEach(static group => group.Shutdown());
         _groups.Clear();
     }
 
-    public T? GetFirst<T>()
+    internal T? GetFirst<T>()
         where T : UIGroup => _groups.OfType<T>().FirstOrDefault();
 
-    public void RemoveFirst<T>()
+    internal void RemoveFirst<T>()
         where T : UIGroup
     {
         if (GetFirst<T>() is { } group)

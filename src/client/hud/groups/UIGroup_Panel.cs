@@ -7,9 +7,9 @@ internal abstract class UIGroup_Panel : UIGroup
 {
     public UIControl_Container? container { get; protected set; }
 
-    public override bool IsVisible() => container != null;
+    internal override bool IsVisible() => container != null;
 
-    public override void Show()
+    internal override void Show()
     {
         if (container == null && Build() is { } root)
         {
@@ -19,13 +19,13 @@ internal abstract class UIGroup_Panel : UIGroup
         }
     }
 
-    public override void Hide()
+    internal override void Hide()
     {
         FadeOutAndDie(container);
         container = null;
     }
 
-    public override void Shutdown()
+    internal override void Shutdown()
     {
         container?.RemoveFromTree();
         container = null;

@@ -55,7 +55,7 @@ internal sealed class UIGroup_UserMessages : UIGroup
 
     public void Withdraw(string line) => _messages.RemoveAll(shown => shown == line);
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         UserMessages.messageHandler = Do;
@@ -113,7 +113,7 @@ internal sealed class UIGroup_UserMessages : UIGroup
         }
     }
 
-    public override void Shutdown()
+    internal override void Shutdown()
     {
         _messages.Clear();
         _timer = 0f;

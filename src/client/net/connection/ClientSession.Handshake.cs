@@ -35,14 +35,14 @@ public sealed partial class ClientSession
     public static Func<bool>? ServerIsStarting { get; set; }
 
     /// <summary>Whether the next session makes a new key pair, which takes a noticeable moment.</summary>
-    public static bool WillGenerateKeyPair => Preferences.GetInt(KeyPairCounterKey) == 0;
+    internal static bool WillGenerateKeyPair => Preferences.GetInt(KeyPairCounterKey) == 0;
 
-    public bool SessionEstablished() => _secureConnectionEstablished;
+    internal bool SessionEstablished() => _secureConnectionEstablished;
 
-    public bool ServerAddressObtained() => _serverAddress != null;
+    internal bool ServerAddressObtained() => _serverAddress != null;
 
     /// <summary>The base URL of the address lookup.</summary>
-    public static string GetServerAddress()
+    internal static string GetServerAddress()
     {
         var config = Game.configFileContents;
         var address = ServerUrlOverride?.Invoke() ?? config.GetString(config.GetString("default_server_prefix") + "_server_url") ?? "";
@@ -55,7 +55,7 @@ public sealed partial class ClientSession
         return address.TrimEnd('/');
     }
 
-    public static string GetDeviceGuid()
+    internal static string GetDeviceGuid()
     {
         if (!Preferences.Has(DeviceGuidKey))
         {

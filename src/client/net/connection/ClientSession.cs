@@ -30,33 +30,33 @@ public sealed partial class ClientSession(Action<string, string> doErrorDelegate
     private int _sessionsLost;
 
     /// <summary>Raised when an error has reset the session, so that its queue stops too.</summary>
-    public event Action? Failed;
+    internal event Action? Failed;
 
     /// <summary>
     /// Raised when the server has let the session go, as it does with one left idle too long: the session shakes hands again
     /// by itself, and the request that was under way, which the server never took, is to be sent again in the new one.
     /// </summary>
-    public event Action? Lost;
+    internal event Action? Lost;
 
     /// <summary>Measures how long an exchange has been under way.</summary>
-    public TimeProvider Clock { get; init; } = TimeProvider.System;
+    internal TimeProvider Clock { get; init; } = TimeProvider.System;
 
-    public int bytesSent { get; private set; }
+    internal int bytesSent { get; private set; }
 
-    public int bytesReceived { get; private set; }
+    internal int bytesReceived { get; private set; }
 
-    public double currentRequestAge => _currentRequest == null ? 0 : Clock.GetElapsedTime(_currentRequestTime).TotalSeconds;
+    internal double currentRequestAge => _currentRequest == null ? 0 : Clock.GetElapsedTime(_currentRequestTime).TotalSeconds;
 
-    public bool showConnectionWarning =>
+    internal bool showConnectionWarning =>
         _requestIndex >= RequestsBeforeWarnings && (_requestReIssued || currentRequestAge > WarnAfter.TotalSeconds);
 
-    public bool IsReady() => _currentRequest == null && _responseData == null && SessionEstablished();
+    internal bool IsReady() => _currentRequest == null && _responseData == null && SessionEstablished();
 
-    public bool ResponseReceived() => _responseData != null;
+    internal bool ResponseReceived() => _responseData != null;
 
-    public void Start() => _started = true;
+    internal void Start() => _started = true;
 
-    public void Reset()
+    internal void Reset()
     {
         _started = false;
         _requestIndex = 0;
@@ -67,7 +67,7 @@ public sealed partial class ClientSession(Action<string, string> doErrorDelegate
         ResetHandshake();
     }
 
-    public void Update()
+    internal void Update()
     {
         if (!_started)
         {
@@ -88,7 +88,7 @@ public sealed partial class ClientSession(Action<string, string> doErrorDelegate
         }
     }
 
-    public bool Request(DEObjectData request)
+    internal bool Request(DEObjectData request)
     {
         if (!SessionEstablished() || _localRC4 == null)
         {
@@ -113,7 +113,7 @@ public sealed partial class ClientSession(Action<string, string> doErrorDelegate
     }
 
     /// <summary>Takes the waiting answer out of its envelope; none, after an error, when it fails the check.</summary>
-    public DEObjectData? ConsumeResponseData()
+    internal DEObjectData? ConsumeResponseData()
     {
         var response = _remoteRC4?.DecodeWithChecksum(TakeResponse());
         if (response == null)
@@ -129,9 +129,9 @@ public sealed partial class ClientSession(Action<string, string> doErrorDelegate
         return response;
     }
 
-    public string GetGameURL() => $"http://{_serverAddress}{Wire.Path}?r={Random.Shared.NextDouble().ToString("F9", CultureInfo.InvariantCulture)}";
+    internal string GetGameURL() => $"http://{_serverAddress}{Wire.Path}?r={Random.Shared.NextDouble().ToString("F9", CultureInfo.InvariantCulture)}";
 
-    public static string URLEncode(string text) => text.Replace("+", "%2B", StringComparison.Ordinal);
+    internal static string URLEncode(string text) => text.Replace("+", "%2B", StringComparison.Ordinal);
 
     private DEObjectData? TakeResponse()
     {

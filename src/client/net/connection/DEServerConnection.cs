@@ -17,7 +17,7 @@ public class DEServerConnection
     private readonly Queue<DEServerRequest> _requestQueue = new();
     private DEServerRequest? _currentRequest;
 
-    public DEServerConnection(ClientSession clientSession)
+    internal DEServerConnection(ClientSession clientSession)
     {
         this.clientSession = clientSession;
         clientSession.Failed += () => enabled = false;
@@ -26,26 +26,26 @@ public class DEServerConnection
     }
 
     /// <summary>False from a session error until the next boot resets the queue.</summary>
-    public bool enabled { get; set; }
+    internal bool enabled { get; set; }
 
-    public ClientSession clientSession { get; }
+    internal ClientSession clientSession { get; }
 
     /// <summary>The requests that wait, not counting the one in flight.</summary>
-    public int queueSize => _requestQueue.Count;
+    internal int queueSize => _requestQueue.Count;
 
     /// <summary>Whether every request has been answered.</summary>
-    public bool IsIdle => _currentRequest == null && queueSize == 0;
+    internal bool IsIdle => _currentRequest == null && queueSize == 0;
 
-    public bool showConnectionWarning => clientSession.showConnectionWarning;
+    internal bool showConnectionWarning => clientSession.showConnectionWarning;
 
-    public bool SessionEstablished() => clientSession.SessionEstablished();
+    internal bool SessionEstablished() => clientSession.SessionEstablished();
 
-    public ClientSession GetClientSession() => clientSession;
+    internal ClientSession GetClientSession() => clientSession;
 
-    public void Start() => clientSession.Start();
+    internal void Start() => clientSession.Start();
 
     /// <summary>Drops every request, the one in flight too; their callbacks never run.</summary>
-    public void Reset()
+    internal void Reset()
     {
         clientSession.Reset();
         _requestQueue.Clear();
@@ -69,7 +69,7 @@ public class DEServerConnection
         }
     }
 
-    public virtual void Enqueue(DEServerRequest? request)
+    internal virtual void Enqueue(DEServerRequest? request)
     {
         if (request != null)
         {
@@ -77,7 +77,7 @@ public class DEServerConnection
         }
     }
 
-    public virtual void Update()
+    internal virtual void Update()
     {
         if (!enabled)
         {
@@ -101,17 +101,17 @@ public class DEServerConnection
         clientSession.Update();
     }
 
-    public virtual int GetPlayersGameStateId() => Preferences.GetInt("HomeTownID", -1);
+    internal virtual int GetPlayersGameStateId() => Preferences.GetInt("HomeTownID", -1);
 
-    public virtual string GetPlayerKey() => Preferences.GetString("playerKey");
+    internal virtual string GetPlayerKey() => Preferences.GetString("playerKey");
 
     /// <summary>Called once on quit, after the last flush.</summary>
-    public virtual void Finalise()
+    internal virtual void Finalise()
     {
     }
 
     /// <summary>Blocks until the last waiting request has left, without waiting for its answer.</summary>
-    public void ForceFlushConnection()
+    internal void ForceFlushConnection()
     {
         var watch = Stopwatch.StartNew();
         while (queueSize > 0 && enabled && SessionEstablished())

@@ -9,16 +9,16 @@ public sealed class DEServerRequest : DEObjectData
     {
     }
 
-    public DEServerRequest(string action, Action<DEObjectData>? callback = null)
+    internal DEServerRequest(string action, Action<DEObjectData>? callback = null)
     {
         SetString("action", action);
         responseCallback = callback;
     }
 
     /// <summary>Runs on the main thread, and not at all when the exchange fails.</summary>
-    public Action<DEObjectData>? responseCallback { get; private set; }
+    internal Action<DEObjectData>? responseCallback { get; private set; }
 
-    public void SetResponseCallback(Action<DEObjectData>? callback) => responseCallback = callback;
+    internal void SetResponseCallback(Action<DEObjectData>? callback) => responseCallback = callback;
 
     /// <summary>A request with the entries of a recorded one.</summary>
     public static DEServerRequest FromData(DEObjectData data)

@@ -10,7 +10,7 @@ internal sealed class DEServerConnectionRecorder(ClientSession session) : DEServ
 
     public DERequestEventList eventList { get; } = new();
 
-    public override void Enqueue(DEServerRequest? request)
+    internal override void Enqueue(DEServerRequest? request)
     {
         base.Enqueue(request);
         if (request != null && SessionEstablished())
@@ -21,7 +21,7 @@ internal sealed class DEServerConnectionRecorder(ClientSession session) : DEServ
         }
     }
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         if (SessionEstablished())
@@ -31,5 +31,5 @@ internal sealed class DEServerConnectionRecorder(ClientSession session) : DEServ
     }
 
     /// <summary>The recording stays in memory: turning it into the replayed resource is a step done by hand.</summary>
-    public override void Finalise() => DEDebug.LogError("Unable to save stress test data");
+    internal override void Finalise() => DEDebug.LogError("Unable to save stress test data");
 }

@@ -6,9 +6,9 @@ namespace Varnholt.Client.net.stress;
 /// <summary>A connection that signs its requests as a simulated device and not as this machine's player.</summary>
 internal sealed class DEStressTestServerConnection(ClientSession session, DEStressTestClient stressTestClient) : DEServerConnection(session)
 {
-    public override int GetPlayersGameStateId() => stressTestClient.gameStateId;
+    internal override int GetPlayersGameStateId() => stressTestClient.gameStateId;
 
-    public override string GetPlayerKey() => stressTestClient.playerKey;
+    internal override string GetPlayerKey() => stressTestClient.playerKey;
 }
 
 /// <summary>A boot that keeps its identity in a simulated device, and loads nothing that only a screen needs.</summary>

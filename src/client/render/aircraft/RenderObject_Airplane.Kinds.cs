@@ -38,7 +38,7 @@ internal sealed class RenderObject_Airplane_ClusterBomber : RenderObject_Airplan
 
     protected override string modelPath => "FBX/ClusterBomber/ClusterBomber";
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         UpdateEnginePitch(1f);
@@ -63,7 +63,7 @@ internal abstract class RenderObject_Airplane_Resident : RenderObject_Airplane
 
     protected int UpdateCount { get; set; }
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         UpdateCount++;
@@ -122,7 +122,7 @@ internal sealed class RenderObject_Airplane_Chopper(DEObject_Unit_Air_Airplane_P
         Map.IsWithinBuildableBounds(chopper.position2D)
         && chopper.world?.navigationGrid[Map.PositionToTileIndex(chopper.position2D)] is DEObject_Mansion ? RoofHeight : 0f;
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         if (IsAlive && chopper.isLanded)

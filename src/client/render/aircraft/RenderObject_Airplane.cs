@@ -45,7 +45,7 @@ internal abstract class RenderObject_Airplane(DEObject_Unit_Air_Airplane airplan
 
     public SceneObject? GetModelObject() => _model;
 
-    public override void Update()
+    internal override void Update()
     {
         if (!_wasSetUp)
         {

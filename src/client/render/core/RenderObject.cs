@@ -16,31 +16,31 @@ public partial class RenderObject(DEObject deObject) : IObjectView
     private List<RenderObject>? _children;
     private List<RenderObjectHandler>? _handlers;
 
-    public DEObject deObject { get; set; } = deObject;
+    internal DEObject deObject { get; set; } = deObject;
 
-    public RenderObject? parent { get; private set; }
+    internal RenderObject? parent { get; private set; }
 
-    public IReadOnlyList<RenderObject> children => _children ?? (IReadOnlyList<RenderObject>)[];
+    internal IReadOnlyList<RenderObject> children => _children ?? (IReadOnlyList<RenderObject>)[];
 
     /// <summary>The slot in the registry; -1 for anything but a registered root.</summary>
-    public int listIndex { get; internal set; } = -1;
+    internal int listIndex { get; set; } = -1;
 
     protected bool InBattle => deObject.world is { battleMode: true };
 
     protected bool IsAlive => deObject.hitPoints > 0f;
 
     /// <summary>The depth of a map point, between <paramref name="far"/> at the top corner and <paramref name="near"/> at the bottom one.</summary>
-    public static float ComputeZOffset(
+    internal static float ComputeZOffset(
         Vector2 point, float far = RenderZOffsets.STRUCTURES_BACK, float near = RenderZOffsets.STRUCTURES_FRONT) =>
         ComputeZOffset(point.WithZ(0f), far, near);
 
     /// <summary>One unit of height counts as three steps towards the viewer.</summary>
-    public static float ComputeZOffset(
+    internal static float ComputeZOffset(
         Vector3 point, float far = RenderZOffsets.STRUCTURES_BACK, float near = RenderZOffsets.STRUCTURES_FRONT) =>
         far + (far - near) * ((point.Y + Map.tilesPerRow - point.X + 3f * point.Z) / (-2f * Map.tilesPerRow));
 
     /// <summary>Hangs an effect on a model, drawn over it.</summary>
-    public static SceneObject? InstantiateTemplateUnderNode(SceneObject node, string path, string name)
+    internal static SceneObject? InstantiateTemplateUnderNode(SceneObject node, string path, string name)
     {
         if (Assets.Instantiate(path, node) is not { } instance)
         {
@@ -67,14 +67,14 @@ public partial class RenderObject(DEObject deObject) : IObjectView
         RenderObjectManager.Remove(this);
     }
 
-    public virtual void RemoveFromTree() => parent?.RemoveChild(this);
+    internal virtual void RemoveFromTree() => parent?.RemoveChild(this);
 
-    public virtual void Update() => UpdateChildrenAndHandlers();
+    internal virtual void Update() => UpdateChildrenAndHandlers();
 
     /// <summary>The object was moved by hand.</summary>
-    public virtual void Reposition() => ForEachChild(static child => child.Reposition());
+    internal virtual void Reposition() => ForEachChild(static child => child.Reposition());
 
-    public virtual void ApplyTintColor(Color tint)
+    internal virtual void ApplyTintColor(Color tint)
     {
         for (var i = 0; i < _children?.Count; i++)
         {
@@ -83,9 +83,9 @@ public partial class RenderObject(DEObject deObject) : IObjectView
     }
 
     /// <summary>Drops whatever was built from an atlas, for the next update to build again.</summary>
-    public virtual void Recreate() => ForEachChild(static child => child.Recreate());
+    internal virtual void Recreate() => ForEachChild(static child => child.Recreate());
 
-    public virtual void SetSelected(bool selected)
+    internal virtual void SetSelected(bool selected)
     {
         for (var i = 0; i < _children?.Count; i++)
         {
@@ -93,17 +93,17 @@ public partial class RenderObject(DEObject deObject) : IObjectView
         }
     }
 
-    public virtual UIControl_DrawCall? GetDrawCall() => null;
+    internal virtual UIControl_DrawCall? GetDrawCall() => null;
 
     /// <summary>Runs in each frame in which the object is selected.</summary>
-    public virtual void UpdateSelected()
+    internal virtual void UpdateSelected()
     {
     }
 
     /// <summary>A translucent copy of the look, for the caller to place and remove.</summary>
-    public virtual UIControl_DrawCall? CreateGhostedVersion(Vector2 direction) => null;
+    internal virtual UIControl_DrawCall? CreateGhostedVersion(Vector2 direction) => null;
 
-    public T AddChild<T>(T child)
+    internal T AddChild<T>(T child)
         where T : RenderObject
     {
         if (child.parent != null)
@@ -117,7 +117,7 @@ public partial class RenderObject(DEObject deObject) : IObjectView
     }
 
     /// <summary>Takes a child out without shutting it down.</summary>
-    public void RemoveChild(RenderObject? child)
+    internal void RemoveChild(RenderObject? child)
     {
         if (child != null && _children?.Remove(child) == true)
         {
@@ -125,7 +125,7 @@ public partial class RenderObject(DEObject deObject) : IObjectView
         }
     }
 
-    public void AddHandler(RenderObjectHandler handler)
+    internal void AddHandler(RenderObjectHandler handler)
     {
         if (handler.owner != null)
         {
@@ -137,7 +137,7 @@ public partial class RenderObject(DEObject deObject) : IObjectView
         (_handlers ??= []).Add(handler);
     }
 
-    public bool RemoveHandler(RenderObjectHandler? handler)
+    internal bool RemoveHandler(RenderObjectHandler? handler)
     {
         if (handler == null || _handlers?.Remove(handler) != true)
         {
@@ -148,13 +148,13 @@ public partial class RenderObject(DEObject deObject) : IObjectView
         return true;
     }
 
-    public T? FindFirstHandler<T>()
+    internal T? FindFirstHandler<T>()
         where T : RenderObjectHandler => _handlers?.Find(static handler => handler is T) as T;
 
-    public T? GetFirstChild<T>()
+    internal T? GetFirstChild<T>()
         where T : RenderObject => _children?.Find(static child => child is T) as T;
 
-    public T? RemoveFirst<T>()
+    internal T? RemoveFirst<T>()
         where T : RenderObject
     {
         var child = GetFirstChild<T>();
@@ -162,7 +162,7 @@ public partial class RenderObject(DEObject deObject) : IObjectView
         return child;
     }
 
-    public T? RemoveFirstHandlerOfType<T>()
+    internal T? RemoveFirstHandlerOfType<T>()
         where T : RenderObjectHandler
     {
         var handler = FindFirstHandler<T>();
@@ -170,7 +170,7 @@ public partial class RenderObject(DEObject deObject) : IObjectView
         return handler;
     }
 
-    public void ShutdownAndRemoveChildrenOfType<T>()
+    internal void ShutdownAndRemoveChildrenOfType<T>()
         where T : RenderObject
     {
         while (RemoveFirst<T>() is { } child)
@@ -180,7 +180,7 @@ public partial class RenderObject(DEObject deObject) : IObjectView
     }
 
     // By index over the live lists: what is added during the pass is updated in it.
-    public void UpdateChildrenAndHandlers()
+    internal void UpdateChildrenAndHandlers()
     {
         ForEachChild(static child => child.Update());
         for (var i = 0; i < _handlers?.Count; i++)
@@ -193,7 +193,7 @@ public partial class RenderObject(DEObject deObject) : IObjectView
     }
 
     /// <summary>Shows the movement arrows where the object can be moved. Asking for them a second time takes them away.</summary>
-    public void EnableArrows(bool enable)
+    internal void EnableArrows(bool enable)
     {
         if (enable && GetFirstChild<RenderObject_SelectionArrows>() == null && deObject.spreadsheet.allowRepositioning && MapScreen.IsOwnTown)
         {

@@ -9,12 +9,12 @@ namespace Varnholt.Client.render.core;
 /// <summary>A small behaviour that runs after the children of a render object.</summary>
 public class RenderObjectHandler
 {
-    public RenderObject? owner { get; internal set; }
+    internal RenderObject? owner { get; set; }
 
-    public DEObject? deObject => owner?.deObject;
+    internal DEObject? deObject => owner?.deObject;
 
     /// <summary>False detaches the handler.</summary>
-    public virtual bool Update() => true;
+    internal virtual bool Update() => true;
 }
 
 /// <summary>A short pop: the owner grows and shrinks back.</summary>
@@ -41,7 +41,7 @@ internal sealed class RenderObjectHandler_QuickScale(float totalTime = 0.25f, fl
 
     public void Reset() => _timer = 0f;
 
-    public override bool Update()
+    internal override bool Update()
     {
         if (owner?.GetDrawCall() is not { } drawCall)
         {
@@ -62,7 +62,7 @@ internal sealed class RenderObjectHandler_BWWhenDisabled : RenderObjectHandler
     private UIControl_DrawCall? _lastDrawCall;
     private bool _isGrey;
 
-    public override bool Update()
+    internal override bool Update()
     {
         var drawCall = owner?.GetDrawCall();
         _isGrey &= drawCall == _lastDrawCall;

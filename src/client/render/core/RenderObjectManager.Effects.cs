@@ -25,12 +25,12 @@ public static partial class RenderObjectManager
     private static SceneObject? _node3D;
 
     /// <summary>The scene node whose children live in map coordinates.</summary>
-    public static SceneObject? Node3D => _node3D = _node3D.IfAlive() ?? Scene.Find("3D Objects");
+    internal static SceneObject? Node3D => _node3D = _node3D.IfAlive() ?? Scene.Find("3D Objects");
 
     private static UIControl_DrawCall? EffectRoot => enabled ? MapView.mapRoot : null;
 
     /// <summary>A particle effect at a map point. The template's own time replaces the duration; with neither it stays until removed.</summary>
-    public static UIControl_Prefab? CreatePrefabEffect(string path, Vector3 position, float duration, bool useLegacy3DPos)
+    internal static UIControl_Prefab? CreatePrefabEffect(string path, Vector3 position, float duration, bool useLegacy3DPos)
     {
         if (EffectRoot is not { } root)
         {
@@ -44,7 +44,7 @@ public static partial class RenderObjectManager
     }
 
     /// <summary>A particle effect for a window, centred on whatever the caller adds it to.</summary>
-    public static UIControl_Prefab CreateUIEffect(string path, float duration)
+    internal static UIControl_Prefab CreateUIEffect(string path, float duration)
     {
         var effect = CreatePrefab(path, -10f);
         (effect.info.offset, effect.info.size) = ("50%,50%", "1,1");
@@ -56,7 +56,7 @@ public static partial class RenderObjectManager
         return effect;
     }
 
-    public static void CreateUISystemEffect(string controlId, Vector2 position)
+    internal static void CreateUISystemEffect(string controlId, Vector2 position)
     {
         if (EffectRoot is { } root && UISystem.CreateControl(controlId) is { } effect)
         {
@@ -65,7 +65,7 @@ public static partial class RenderObjectManager
         }
     }
 
-    public static void CreateUISystemEffect(string controlId, DEObject_Unit objectToFollow)
+    internal static void CreateUISystemEffect(string controlId, DEObject_Unit objectToFollow)
     {
         if (EffectRoot is { } root && UISystem.CreateControl(controlId) is { } effect)
         {
@@ -75,7 +75,7 @@ public static partial class RenderObjectManager
     }
 
     /// <summary>A shake that is already running starts again with its own strength.</summary>
-    public static void CameraShakeEffect(float totalTime, float frequency, float minMagnitude, float maxMagnitude)
+    internal static void CameraShakeEffect(float totalTime, float frequency, float minMagnitude, float maxMagnitude)
     {
         if (EffectRoot is { } root)
         {
@@ -86,7 +86,7 @@ public static partial class RenderObjectManager
     }
 
     /// <summary>An amount that rises from a map point, with its currency's icon.</summary>
-    public static void CreateGiveCurrencyEffect(Vector2 position, DECurrencyType currency, int amount)
+    internal static void CreateGiveCurrencyEffect(Vector2 position, DECurrencyType currency, int amount)
     {
         if (MapView.mapRoot is not { } root || UISystem.CreateControl<UIControl_DrawCall>("giveSpecialCurrency") is not { } effect)
         {
@@ -105,7 +105,7 @@ public static partial class RenderObjectManager
     }
 
     /// <summary>However many objects are hit, only one in so many frames is heard and seen, unless forced.</summary>
-    public static void CreateTakeHitEffect(DEObject hitObject, Vector2 hitDirection, bool force, DEObject? attacker)
+    internal static void CreateTakeHitEffect(DEObject hitObject, Vector2 hitDirection, bool force, DEObject? attacker)
     {
         if (!force && Math.Abs(FrameTime.Count - _frameOfLastHitEffect) < DEQualitySettings.unitHitEffectFrameInterval)
         {
@@ -118,7 +118,7 @@ public static partial class RenderObjectManager
         Create3DEffectWithDirection(path, hitObject.position3D, hitDirection.WithZ(0f));
     }
 
-    public static SceneObject? Create3DEffect(string path, Vector3 position)
+    internal static SceneObject? Create3DEffect(string path, Vector3 position)
     {
         if (!enabled || Node3D is not { } node || UIControl_Prefab.InstantiateRandomPrefab(path) is not { } effect)
         {
@@ -131,14 +131,14 @@ public static partial class RenderObjectManager
         return effect;
     }
 
-    public static SceneObject? Create3DEffect(string path, Func<Vector3> positionFunc)
+    internal static SceneObject? Create3DEffect(string path, Func<Vector3> positionFunc)
     {
         var effect = Create3DEffect(path, positionFunc());
         effect?.Add(new UpdatePosition { positionFunc = positionFunc });
         return effect;
     }
 
-    public static SceneObject? Create3DEffectWithDirection(string path, Vector3 position, Vector3 direction)
+    internal static SceneObject? Create3DEffectWithDirection(string path, Vector3 position, Vector3 direction)
     {
         var effect = Create3DEffect(path, position);
         if (effect != null)
@@ -150,7 +150,7 @@ public static partial class RenderObjectManager
     }
 
     /// <summary>Turns the effect's y axis along the direction.</summary>
-    public static void Update3DEffectPositionAndDirection(SceneObject effect, Vector3 position, Vector3 direction)
+    internal static void Update3DEffectPositionAndDirection(SceneObject effect, Vector3 position, Vector3 direction)
     {
         effect.ResetTransform();
         effect.LocalPosition = position;

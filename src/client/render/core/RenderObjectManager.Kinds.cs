@@ -30,14 +30,14 @@ public static partial class RenderObjectManager
     private static readonly SimpleAnim C4Bomb = new("buildings2", "c4bomb", "flash");
 
     /// <summary>The animations of everything that is shot, thrown or planted.</summary>
-    public static IReadOnlyList<SimpleAnim> ProjectileAnims =>
+    internal static IReadOnlyList<SimpleAnim> ProjectileAnims =>
     [
         Grenade, ClusterBomb, C4Bomb, RenderObject_Projectile_Shot.Anim, RenderObject_Projectile_CannonShot.Anim,
         RenderObject_Projectile_ToucanShot.Anim, RenderObject_Projectile_Mortar.Anim,
     ];
 
     /// <summary>The look of each kind of object; null for those that have none.</summary>
-    public static RenderObject? DefaultCreateFunc(DEObject? obj) => obj switch
+    internal static RenderObject? DefaultCreateFunc(DEObject? obj) => obj switch
     {
         DEObject_Structure structure => CreateForStructure(structure),
         DEObject_Unit unit => CreateForUnit(unit),

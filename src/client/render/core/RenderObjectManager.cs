@@ -11,11 +11,11 @@ public static partial class RenderObjectManager
     public delegate RenderObject? CreateFunc(DEObject obj);
 
     /// <summary>Off while a town is simulated unseen: nothing is created or updated.</summary>
-    public static bool enabled { get; set; } = true;
+    internal static bool enabled { get; set; } = true;
 
-    public static CreateFunc createFunc { get; set; } = DefaultCreateFunc;
+    internal static CreateFunc createFunc { get; set; } = DefaultCreateFunc;
 
-    public static RenderObject? Create(DEObject obj)
+    internal static RenderObject? Create(DEObject obj)
     {
         if (!enabled || createFunc(obj) is not { } created)
         {
@@ -32,7 +32,7 @@ public static partial class RenderObjectManager
         return Objects[slot] = created;
     }
 
-    public static void Remove(RenderObject? removed)
+    internal static void Remove(RenderObject? removed)
     {
         if (removed is { listIndex: >= 0 })
         {
@@ -42,7 +42,7 @@ public static partial class RenderObjectManager
         }
     }
 
-    public static void Update()
+    internal static void Update()
     {
         if (enabled)
         {
@@ -50,7 +50,7 @@ public static partial class RenderObjectManager
         }
     }
 
-    public static void ForceUpdate()
+    internal static void ForceUpdate()
     {
         for (var i = 0; i < Objects.Count; i++)
         {
@@ -58,7 +58,7 @@ public static partial class RenderObjectManager
         }
     }
 
-    public static void RecreateAll()
+    internal static void RecreateAll()
     {
         for (var i = 0; enabled && i < Objects.Count; i++)
         {
@@ -67,5 +67,5 @@ public static partial class RenderObjectManager
     }
 
     /// <summary>The root render object of a world object, once it has one.</summary>
-    public static RenderObject? GetRenderObject(this DEObject obj) => obj.renderObject as RenderObject;
+    internal static RenderObject? GetRenderObject(this DEObject obj) => obj.renderObject as RenderObject;
 }

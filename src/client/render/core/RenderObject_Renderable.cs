@@ -8,7 +8,7 @@ internal abstract class RenderObject_Renderable(DEObject deObject) : RenderObjec
 {
     public UIControl_DrawCall? drawCall { get; protected set; }
 
-    public override UIControl_DrawCall? GetDrawCall() => drawCall;
+    internal override UIControl_DrawCall? GetDrawCall() => drawCall;
 
     public override void Shutdown()
     {
@@ -16,13 +16,13 @@ internal abstract class RenderObject_Renderable(DEObject deObject) : RenderObjec
         base.Shutdown();
     }
 
-    public override void Recreate()
+    internal override void Recreate()
     {
         base.Recreate();
         DestroyDrawCall();
     }
 
-    public override void ApplyTintColor(Color tint)
+    internal override void ApplyTintColor(Color tint)
     {
         drawCall?.uniqueMaterial?.Color = tint;
         base.ApplyTintColor(tint);

@@ -64,7 +64,7 @@ internal class RenderObject_Sprite : RenderObject_Renderable
         return sprite;
     }
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
 
@@ -76,7 +76,7 @@ internal class RenderObject_Sprite : RenderObject_Renderable
         }
     }
 
-    public override void Reposition()
+    internal override void Reposition()
     {
         if (drawCall is { hasGameObject: true } && GetSprite() is { } sprite)
         {

@@ -34,7 +34,7 @@ internal abstract class RenderObject_SpriteAnim(DEObject deObject) : RenderObjec
     /// <summary>Replaces the depth that the position gives; null restores it.</summary>
     public void SetZOffsetFunc(Func<Vector3, float>? func) => _zOffsetFunc = func;
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         CreateDrawCalls();
@@ -42,13 +42,13 @@ internal abstract class RenderObject_SpriteAnim(DEObject deObject) : RenderObjec
         UpdatePositionAndScale();
     }
 
-    public override void Reposition()
+    internal override void Reposition()
     {
         UpdatePositionAndScale();
         base.Reposition();
     }
 
-    public override void ApplyTintColor(Color tint)
+    internal override void ApplyTintColor(Color tint)
     {
         _shadow?.uniqueMaterial?.Color = tint;
         base.ApplyTintColor(tint);

@@ -22,7 +22,7 @@ internal class RenderObject_Text(DEObject deObject) : RenderObject(deObject)
         DestroyRender();
     }
 
-    public override void Reposition()
+    internal override void Reposition()
     {
         base.Reposition();
         UpdatePositionAndZOffset();

@@ -15,7 +15,7 @@ internal sealed class RenderObject_DebugCurrencyAmount(DEObject deObject, DECurr
     // The mansion shows both currencies.
     protected override float Lift => IsBadBlue ? 50f : 0f;
 
-    public override void Update()
+    internal override void Update()
     {
         CreateRender();
         drawCall?.uniqueMaterial?.Color = IsBadBlue ? Color.Magenta : RenderObject_StructureRange.Yellow;
@@ -26,7 +26,7 @@ internal sealed class RenderObject_DebugCurrencyAmount(DEObject deObject, DECurr
 /// <summary>Shows a developer an object's level.</summary>
 internal sealed class RenderObject_DebugObjectLevel(DEObject deObject) : RenderObject_Text(deObject)
 {
-    public override void Update()
+    internal override void Update()
     {
         CreateRender();
         SetText(deObject.level.ToString(CultureInfo.InvariantCulture));

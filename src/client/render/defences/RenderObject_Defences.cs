@@ -20,7 +20,7 @@ internal abstract class RenderObject_DefensiveStructure_WithBarrel : RenderObjec
         AddChild(new RenderObject_StructureRange(defence));
     }
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         _visuals.Update(this);
@@ -53,7 +53,7 @@ internal sealed class RenderObject_Mortar : RenderObject_DefensiveStructure
         }
     }
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         if (deObject is DEObject_Mortar { shotThisFrame: true })
@@ -86,7 +86,7 @@ internal sealed class RenderObject_MissileSilo : RenderObject_DefensiveStructure
         AddChild(new RenderObject_StructureRange(silo, MissileRange, Color.Red));
     }
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         drawCall?.GetGameObject().Visual?.Enabled = _silo.housedUnits.Count > 0 && !ShouldRenderCloakedVersion(_silo);
@@ -121,7 +121,7 @@ internal sealed class RenderObject_DefensiveStructureBarrel : RenderObject_Sprit
         AddHandler(new RenderObjectHandler_BWWhenDisabled());
     }
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         _visuals.Update(this);
@@ -144,7 +144,7 @@ internal sealed class RenderObject_ElectricTower : RenderObject_Structure
         }
     }
 
-    public override void Update()
+    internal override void Update()
     {
         UpdateChildrenAndHandlers();
         if (!MapScreen.IsOwnTown && IsAlive)

@@ -58,7 +58,7 @@ internal partial class RenderObject_DefensiveStructure
     /// A selected or moved defence takes the tint whole, however deep it has sunk; the light of its depth comes back with the
     /// next change of depth.
     /// </summary>
-    public override void ApplyTintColor(Color tint)
+    internal override void ApplyTintColor(Color tint)
     {
         base.ApplyTintColor(tint);
         _lid?.uniqueMaterial?.Color = tint;

@@ -57,7 +57,7 @@ internal partial class RenderObject_DefensiveStructure : RenderObject_Structure
     private bool IsUnderAttack =>
         (Game.currentScreen is GameScreen_Town_Battle battle ? battle.HasBattleStarted() : InBattle) || MapScreen.IsSwitchedOn(DeploySwitch);
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         if (cloakedStructure != null && !MapScreen.IsSelected(cloakedStructure))
@@ -79,7 +79,7 @@ internal partial class RenderObject_DefensiveStructure : RenderObject_Structure
         base.Shutdown();
     }
 
-    public override void Reposition()
+    internal override void Reposition()
     {
         base.Reposition();
         _timer = 0f;
@@ -89,7 +89,7 @@ internal partial class RenderObject_DefensiveStructure : RenderObject_Structure
     }
 
     /// <summary>A double tap on one defence is a drill for all.</summary>
-    public override void SetSelected(bool selected)
+    internal override void SetSelected(bool selected)
     {
         base.SetSelected(selected);
         if (selected && deObject.world is { } town && _doubleTap.Register(town))

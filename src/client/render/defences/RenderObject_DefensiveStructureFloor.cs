@@ -16,7 +16,7 @@ internal sealed class RenderObject_DefensiveStructureFloor(DEObject_Structure st
     private (string Hatch, string Light) _shown;
     private bool _isGrey;
 
-    public override void Update()
+    internal override void Update()
     {
         if (!IsAlive)
         {
@@ -46,16 +46,16 @@ internal sealed class RenderObject_DefensiveStructureFloor(DEObject_Structure st
         DestroyRender();
     }
 
-    public override void Recreate() => DestroyRender();
+    internal override void Recreate() => DestroyRender();
 
-    public override void Reposition()
+    internal override void Reposition()
     {
         var (point, depth) = (Map.MapToUI(deObject.position2D), ComputeZOffset(deObject.position2D));
         _far?.MoveTo(point, depth + DepthFromBody);
         _near?.MoveTo(point, depth - DepthFromBody);
     }
 
-    public override void ApplyTintColor(Color tint)
+    internal override void ApplyTintColor(Color tint)
     {
         _far?.uniqueMaterial?.Color = tint;
         _near?.uniqueMaterial?.Color = tint;

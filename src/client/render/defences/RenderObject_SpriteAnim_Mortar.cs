@@ -22,7 +22,7 @@ internal sealed class RenderObject_SpriteAnim_Mortar(DEObject_Mortar mortar) : R
 
     protected override float spotShadowSizePixels => 0f;
 
-    public override void Update()
+    internal override void Update()
     {
         if (!IsAlive || _level != mortar.level)
         {

@@ -58,7 +58,7 @@ internal sealed class RenderObject_Structure_Trap : RenderObject_Structure
 
     public override string? GetSpriteIdForLevel() => IsAlive ? base.GetSpriteIdForLevel() : deObject.spreadsheet.floorDestroyed;
 
-    public override void Update()
+    internal override void Update()
     {
         if (!InBattle)
         {
@@ -86,7 +86,7 @@ internal sealed class RenderObject_Structure_Trap : RenderObject_Structure
         }
     }
 
-    public override void SetSelected(bool selected)
+    internal override void SetSelected(bool selected)
     {
         base.SetSelected(selected);
         if (selected && deObject.world is { } town && _doubleTap.Register(town))

@@ -12,7 +12,7 @@ internal sealed class RenderObject_Aura(DEObject_Aura aura) : RenderObject(aura)
     private GroundCircle? _circle;
     private int _sound = AudioManager.NoSound;
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         if (_circle == null)

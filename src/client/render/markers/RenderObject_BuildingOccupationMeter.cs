@@ -22,7 +22,7 @@ internal sealed class RenderObject_BuildingOccupationMeter(DEObject_UnitStorage 
     private DoubleTap _doubleTap;
     private UIControl_DrawCall? _drawCall;
 
-    public override void Update()
+    internal override void Update()
     {
         var occupation = (storage.CalcHousingSpace(), storage.usedHousingSpace);
         if (occupation != _seen && storage.town.updateCount > UpdatesWhileLoading)
@@ -43,10 +43,10 @@ internal sealed class RenderObject_BuildingOccupationMeter(DEObject_UnitStorage 
         DestroyDrawCall();
     }
 
-    public override void Reposition() =>
+    internal override void Reposition() =>
         _drawCall?.PinAt(Map.MapToUI(storage.position2D) - new Vector2(0f, storage.gridArea.Y * Map.tileHeightPixels / 2f));
 
-    public override void SetSelected(bool selected)
+    internal override void SetSelected(bool selected)
     {
         if (!selected)
         {

@@ -71,7 +71,7 @@ internal abstract class RenderObject_CollectBubble(DEObject_Structure structure)
         _waitForNoTouches = false;
     }
 
-    public override void Update()
+    internal override void Update()
     {
         if (_rest > 0f)
         {
@@ -94,7 +94,7 @@ internal abstract class RenderObject_CollectBubble(DEObject_Structure structure)
         Hide();
     }
 
-    public override void Reposition() => _drawCall?.PinAt(Map.MapToUI(Centre));
+    internal override void Reposition() => _drawCall?.PinAt(Map.MapToUI(Centre));
 
     protected abstract bool ShouldDisplay();
 

@@ -19,7 +19,7 @@ internal sealed class RenderObject_ProgressBar_Health(DEObject deObject) : Rende
 
     protected override float? Progress => _timer > 0f ? _fraction : null;
 
-    public override void Update()
+    internal override void Update()
     {
         if (deObject.hitPoints != _previousHitpoints)
         {

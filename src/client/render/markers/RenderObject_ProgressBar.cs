@@ -43,7 +43,7 @@ internal abstract class RenderObject_ProgressBar(DEObject deObject) : RenderObje
 
     public bool IsVisible() => _bar != null;
 
-    public override void Update()
+    internal override void Update()
     {
         if (!IsAlive || Progress is not { } progress)
         {
@@ -56,7 +56,7 @@ internal abstract class RenderObject_ProgressBar(DEObject deObject) : RenderObje
         Reposition();
     }
 
-    public override void Reposition()
+    internal override void Reposition()
     {
         // Aircraft are models, which a unit of height lifts less than it does a sprite.
         var point = deObject is DEObject_Unit_Air ? Map.MapToUI3D(deObject.position3D) : Map.MapToUI3D_Legacy(deObject.position3D);

@@ -34,7 +34,7 @@ internal class RenderObject_StructureRange(DEObject deObject, Func<float>? range
         }
     }
 
-    public override void Update()
+    internal override void Update()
     {
         if (MapScreen.IsSwitchedOn("DebugRender.Ranges"))
         {
@@ -63,7 +63,7 @@ internal class RenderObject_StructureRange(DEObject deObject, Func<float>? range
         base.Shutdown();
     }
 
-    public override void Reposition() => _circle?.Show(deObject.position2D, _shownRange, color ?? Color.White);
+    internal override void Reposition() => _circle?.Show(deObject.position2D, _shownRange, color ?? Color.White);
 
     private void Hide()
     {

@@ -40,7 +40,7 @@ internal abstract class RenderObject_TimeDisplay(DEObject deObject) : RenderObje
         (number, unit) = (count.ToString(CultureInfo.InvariantCulture), UIText.Get(textId));
     }
 
-    public override void Update()
+    internal override void Update()
     {
         if (InBattle || TimeLeft is not { } left)
         {

@@ -16,7 +16,7 @@ internal sealed class RenderObject_TimeDisplay_Party(DEObject_UnitStorage storag
 
     protected override string Prefix => UIText.Get("party") + "\n";
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         if (InBattle || TimeLeft == null)
@@ -40,7 +40,7 @@ internal sealed class RenderObject_TimeDisplay_Party(DEObject_UnitStorage storag
         RemovePartyEffect();
     }
 
-    public override void Reposition()
+    internal override void Reposition()
     {
         base.Reposition();
         RemovePartyEffect();

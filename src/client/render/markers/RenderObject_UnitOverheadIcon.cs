@@ -9,7 +9,7 @@ internal sealed class RenderObject_UnitOverheadIcon(DEObject unit, string drawCa
 {
     private static readonly Vector2 Offset = new(-35f, -125f);
 
-    public override void Update()
+    internal override void Update()
     {
         if (drawCall == null)
         {
@@ -21,5 +21,5 @@ internal sealed class RenderObject_UnitOverheadIcon(DEObject unit, string drawCa
         Reposition();
     }
 
-    public override void Reposition() => drawCall?.MoveTo(Map.MapToUI3D_Legacy(deObject.position3D) + Offset, RenderZOffsets.PROGRESS_BARS);
+    internal override void Reposition() => drawCall?.MoveTo(Map.MapToUI3D_Legacy(deObject.position3D) + Offset, RenderZOffsets.PROGRESS_BARS);
 }

@@ -38,7 +38,7 @@ internal sealed class RenderObject_Projectile_Shot : RenderObject_SpriteAnim_Sim
         return new RenderObject_Projectile_Shot(shot);
     }
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         if (!_isAligned && drawCall != null)
@@ -77,7 +77,7 @@ internal sealed class RenderObject_Projectile_ToucanShot(DEObject_Projectile_Tou
 
     private bool _isAligned;
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         if (!_isAligned)
@@ -98,7 +98,7 @@ internal sealed class RenderObject_Projectile_Mortar(DEObject_Projectile_Mortar 
     private readonly DEGameState? _town = shell.world;
     private UIControl_Prefab? _trail;
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         if (_trail == null && !DEQualitySettings.uiLowQuality && shell.owner?.spreadsheet.GetString("projectileEffect", null, false) is { Length: > 0 } path)

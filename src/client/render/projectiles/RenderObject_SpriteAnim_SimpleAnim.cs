@@ -8,19 +8,19 @@ namespace Varnholt.Client.render.projectiles;
 /// <summary>A looping animation, the sprites BaseName_AnimName_N of an atlas, and how it is drawn.</summary>
 public sealed record SimpleAnim(string Atlas, string BaseName, string AnimName)
 {
-    public string AtlasPath { get; init; } = $"Atlases/{Atlas}Atlas";
+    internal string AtlasPath { get; init; } = $"Atlases/{Atlas}Atlas";
 
-    public string MaterialPath { get; init; } = $"Atlases/{Atlas}Material";
+    internal string MaterialPath { get; init; } = $"Atlases/{Atlas}Material";
 
     /// <summary>In map pixels; 0 casts no shadow.</summary>
-    public float ShadowSize { get; init; }
+    internal float ShadowSize { get; init; }
 
-    public float DepthTweak { get; init; }
+    internal float DepthTweak { get; init; }
 
-    public float Scale { get; init; } = 1f;
+    internal float Scale { get; init; } = 1f;
 
     /// <summary>False for what drops from aircraft, which must start where their models are drawn.</summary>
-    public bool LegacyHeight { get; init; } = true;
+    internal bool LegacyHeight { get; init; } = true;
 }
 
 /// <summary>Plays one animation on its object, a step for each frame that is drawn.</summary>
@@ -50,13 +50,13 @@ internal class RenderObject_SpriteAnim_SimpleAnim : RenderObject_SpriteAnim
 
     protected override float scale => _anim.Scale;
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         _player?.Update(deObject);
     }
 
-    public override void Recreate()
+    internal override void Recreate()
     {
         base.Recreate();
         StartAnim();

@@ -19,7 +19,7 @@ internal sealed class RenderObject_ExtractCurrencyEffect(DEObject deObject, DECu
     private int _previousAmount = readAmount(currencyType);
     private float _pause;
 
-    public override void Update()
+    internal override void Update()
     {
         var amount = readAmount(currencyType);
         _pause -= FrameTime.Delta;

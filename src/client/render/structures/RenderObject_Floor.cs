@@ -13,7 +13,7 @@ internal sealed class RenderObject_Floor(DEObject_Structure structure) : RenderO
     private UIControl_Sprite? _control;
     private UISprite? _sprite;
 
-    public override void Update()
+    internal override void Update()
     {
         if (_shown != (IsAlive, deObject.level))
         {
@@ -29,7 +29,7 @@ internal sealed class RenderObject_Floor(DEObject_Structure structure) : RenderO
         DestroyRender();
     }
 
-    public override void Reposition()
+    internal override void Reposition()
     {
         if (_sprite != null)
         {

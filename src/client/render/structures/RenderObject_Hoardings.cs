@@ -31,7 +31,7 @@ internal sealed class RenderObject_Hoardings(DEObject_Structure structure) : Ren
         where piece != null
         select ($"hoarding_{piece}", i == 0 && j == 0 ? new Vector2(0.5f) : new Vector2(i, j));
 
-    public override void Update()
+    internal override void Update()
     {
         if (structure.upgrading && IsAlive)
         {
@@ -49,9 +49,9 @@ internal sealed class RenderObject_Hoardings(DEObject_Structure structure) : Ren
         DestroyHoardings();
     }
 
-    public override void Reposition() => DestroyHoardings();
+    internal override void Reposition() => DestroyHoardings();
 
-    public override void ApplyTintColor(Color tint)
+    internal override void ApplyTintColor(Color tint)
     {
         for (var i = 0; i < _boards?.Count; i++)
         {

@@ -17,7 +17,7 @@ internal sealed class RenderObject_Prison : RenderObject_ResearchFacility
     public RenderObject_Prison(DEObject_Prison prison)
         : base(prison) => (_prison, _prisonerDepth) = (prison, PrisonerZOffsetFunc);
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         for (var i = 0; i < _prison.prisoners.Count; i++)
@@ -31,7 +31,7 @@ internal sealed class RenderObject_Prison : RenderObject_ResearchFacility
         }
     }
 
-    public override void ApplyTintColor(Color tint)
+    internal override void ApplyTintColor(Color tint)
     {
         base.ApplyTintColor(tint);
         _front?.uniqueMaterial?.Color = tint;

@@ -61,7 +61,7 @@ internal sealed class RenderObject_HighCommand : RenderObject_ResourceHolder
         Watch(DECurrencyType.Cash, mansion.GetUnitsStored);
     }
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         if (!InBattle)

@@ -60,7 +60,7 @@ internal sealed class RenderObject_Road : RenderObject
 
     public void MarkRoadAtAsNeedingUpdate(Vector2 point) => (RoadAt(point)?.renderObject as RenderObject_Road)?.MarkAsNeedsUpdate();
 
-    public override void Update()
+    internal override void Update()
     {
         if (_previousPosition != deObject.position2D)
         {
@@ -94,7 +94,7 @@ internal sealed class RenderObject_Road : RenderObject
         }
     }
 
-    public override void UpdateSelected()
+    internal override void UpdateSelected()
     {
         if (_selected == null)
         {
@@ -105,13 +105,13 @@ internal sealed class RenderObject_Road : RenderObject
         MarkAsNeedsUpdate();
     }
 
-    public override void ApplyTintColor(Color tint)
+    internal override void ApplyTintColor(Color tint)
     {
         base.ApplyTintColor(tint);
         _selected?.uniqueMaterial?.Color = tint;
     }
 
-    public override UIControl_DrawCall? GetDrawCall() => _selected;
+    internal override UIControl_DrawCall? GetDrawCall() => _selected;
 
     /// <summary>
     /// A road that is being laid or moved is drawn among the buildings rather than under them, so that the depth of a moving
@@ -119,7 +119,7 @@ internal sealed class RenderObject_Road : RenderObject
     /// </summary>
     public void DrawAmongStructures() => _selected?.uniqueMaterial?.Queue = Shader.DefaultQueue;
 
-    public override void Recreate()
+    internal override void Recreate()
     {
         base.Recreate();
         UpdateSprite();
@@ -132,7 +132,7 @@ internal sealed class RenderObject_Road : RenderObject
         DropSelectedDrawCall();
     }
 
-    public override UIControl_DrawCall CreateGhostedVersion(Vector2 direction)
+    internal override UIControl_DrawCall CreateGhostedVersion(Vector2 direction)
     {
         var ghost = MapControls.CreateDrawCall("roads", deObject.spreadsheet);
         if (FindSprite(direction.X != 0f ? RoadShapes.AlongX : RoadShapes.AlongY) is { } sprite)

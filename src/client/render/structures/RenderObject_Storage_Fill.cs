@@ -20,7 +20,7 @@ internal sealed class RenderObject_Storage_Fill(DEObject deObject, Func<float> p
     /// Builds the fill again when there is none, when the level has changed or when the fraction has moved noticeably. A fill
     /// left in a draw call that the building has since replaced counts as none.
     /// </summary>
-    public override void Update()
+    internal override void Update()
     {
         var fraction = percentageFullFunc();
         if (_fillSpriteControl?.FindDrawCall() is { } shownIn && shownIn == parent?.GetDrawCall()
@@ -39,7 +39,7 @@ internal sealed class RenderObject_Storage_Fill(DEObject deObject, Func<float> p
         (_currentLevel, _lastPercentageFull) = (deObject.level, fraction);
     }
 
-    public override void Recreate()
+    internal override void Recreate()
     {
         base.Recreate();
         DestroyFillSprites();

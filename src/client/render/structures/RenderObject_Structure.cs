@@ -102,19 +102,19 @@ internal class RenderObject_Structure : RenderObject_Renderable
 
     public override void DisallowStructureDestroyedEffect() => _hasExploded = true;
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         UpdateBody();
     }
 
-    public override void Reposition()
+    internal override void Reposition()
     {
         UpdatePosition();
         base.Reposition();
     }
 
-    public override UIControl_DrawCall? CreateGhostedVersion(Vector2 direction) => CreateGhost(GetSprite, alpha: 0.25f);
+    internal override UIControl_DrawCall? CreateGhostedVersion(Vector2 direction) => CreateGhost(GetSprite, alpha: 0.25f);
 
     public override void DestroyDrawCall()
     {

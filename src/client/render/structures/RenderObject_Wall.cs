@@ -28,7 +28,7 @@ internal sealed class RenderObject_Wall : RenderObject_Structure
 
     public override string GetSpriteIdForLevel() => _spriteId ??= ComputeSpriteId();
 
-    public override void Update()
+    internal override void Update()
     {
         var state = (Alive: IsAlive, Level: deObject.level, Position: deObject.position2D);
         var changed = state != _shown;
@@ -52,7 +52,7 @@ internal sealed class RenderObject_Wall : RenderObject_Structure
         }
     }
 
-    public override UIControl_DrawCall? CreateGhostedVersion(Vector2 direction) =>
+    internal override UIControl_DrawCall? CreateGhostedVersion(Vector2 direction) =>
         CreateGhost(() => deObject.GetTextureAtlas()?.FindSprite(SpriteId("")), alpha: 0.5f);
 
     // A selected wall has arrows and a pop to run.

@@ -40,7 +40,7 @@ internal class RenderObject_SpriteAnim_Unit : RenderObject_SpriteAnim
     /// <summary>The dead lie still for the first half of this, and fade in the second.</summary>
     protected virtual int FramesToVanish => 100;
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         if (!IsAlive && !_isDead)

@@ -12,7 +12,7 @@ internal class RenderObject_SpriteAnim_Unit_Hero(DEObject_Unit hero) : RenderObj
     private UIControl_DrawCall? _badge;
     private UISprite? _lastFrame;
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         if (_badge is not { hasGameObject: true } && drawCall != null && unit.level > 0)
@@ -23,7 +23,7 @@ internal class RenderObject_SpriteAnim_Unit_Hero(DEObject_Unit hero) : RenderObj
         }
     }
 
-    public override void ApplyTintColor(Color tint)
+    internal override void ApplyTintColor(Color tint)
     {
         base.ApplyTintColor(tint);
         _badge?.uniqueMaterial?.Color = tint;
@@ -45,7 +45,7 @@ internal class RenderObject_SpriteAnim_Unit_Hero(DEObject_Unit hero) : RenderObj
 /// <summary>Celeste, whose blade trails the colour of her weapon card.</summary>
 internal sealed class RenderObject_SpriteAnim_Unit_Hero_Celeste(DEObject_Unit_Celeste celeste) : RenderObject_SpriteAnim_Unit_Hero(celeste)
 {
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         UpdateSwoosh(celeste.GetWeaponTintColor(), "units4SwooshDrawCall");
@@ -55,7 +55,7 @@ internal sealed class RenderObject_SpriteAnim_Unit_Hero_Celeste(DEObject_Unit_Ce
 /// <summary>Jessie, whose punches leave a white trail.</summary>
 internal sealed class RenderObject_SpriteAnim_Unit_Hero_Jessie(DEObject_Unit_Jessie jessie) : RenderObject_SpriteAnim_Unit_Hero(jessie)
 {
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         UpdateSwoosh(Color.White, "units6SwooshDrawCall");

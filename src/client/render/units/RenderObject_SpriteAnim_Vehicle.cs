@@ -29,7 +29,7 @@ internal class RenderObject_SpriteAnim_Vehicle : RenderObject_SpriteAnim_Unit
 
     protected override int FramesToVanish => 25;
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         if (_vehicle.position2D == _lastPosition)

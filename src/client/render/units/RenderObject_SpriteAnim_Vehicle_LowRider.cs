@@ -19,7 +19,7 @@ internal sealed class RenderObject_SpriteAnim_Vehicle_LowRider(DEObject_Vehicle_
     private SceneObject? _smoke;
     private int _updatesSinceShot = SmokeUpdates;
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         _updatesSinceShot = lowRider.firedMachineGun ? 0 : _updatesSinceShot + 1;

@@ -37,7 +37,7 @@ internal sealed class UIGroup_ChatWindow : UIGroup
 
     public static UIGroup_ChatWindow? Find() => (Game.currentScreen as GameScreen_Town)?.uiGroupManager.GetFirst<UIGroup_ChatWindow>();
 
-    public override bool ShouldBeVisible()
+    internal override bool ShouldBeVisible()
     {
         if (!shouldChatWindowBeOpen)
         {
@@ -47,9 +47,9 @@ internal sealed class UIGroup_ChatWindow : UIGroup
         return FrameTime.Count - _lastInvisibleFrame > 1;
     }
 
-    public override bool IsVisible() => _window != null;
+    internal override bool IsVisible() => _window != null;
 
-    public override void Show()
+    internal override void Show()
     {
         var window = _window = UISystem.Require<UIControl_Container>("chat_window");
         openChatPanelHandler = window.Require<UIControl_Container>("openCloseButton").Require<UIControl_Button>()
@@ -69,16 +69,16 @@ internal sealed class UIGroup_ChatWindow : UIGroup
         }
     }
 
-    public override void Hide() => Shutdown();
+    internal override void Hide() => Shutdown();
 
-    public override void Shutdown()
+    internal override void Shutdown()
     {
         _window?.RemoveFromTree();
         _rooms.Clear();
         (_window, activeChatPanel, openChatPanelHandler) = (null, null, null);
     }
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         UIGroupState.chatPanelOpen = openChatPanelHandler?.enabled == true;

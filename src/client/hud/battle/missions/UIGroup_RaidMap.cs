@@ -28,11 +28,11 @@ internal sealed class UIGroup_RaidMap : UIGroup
     private UIControl_ScrollPane? _pane;
     private Vector2 _builtForSize;
 
-    public override bool ShouldBeVisible() => UIGroupState.missionsScreen;
+    internal override bool ShouldBeVisible() => UIGroupState.missionsScreen;
 
-    public override bool IsVisible() => _raidMap != null;
+    internal override bool IsVisible() => _raidMap != null;
 
-    public override void Show()
+    internal override void Show()
     {
         if (_raidMap != null)
         {
@@ -58,7 +58,7 @@ internal sealed class UIGroup_RaidMap : UIGroup
         }
     }
 
-    public override void Update()
+    internal override void Update()
     {
         // A new layout loses the scroll position, so any change of the window builds the map anew, and not only a turn.
         if (_raidMap != null && _builtForSize != Display.Size)
@@ -84,13 +84,13 @@ internal sealed class UIGroup_RaidMap : UIGroup
         }
     }
 
-    public override void Hide()
+    internal override void Hide()
     {
         Remove();
         Analytics.LogScreen("home");
     }
 
-    public override void Shutdown()
+    internal override void Shutdown()
     {
         if (_raidMap != null)
         {

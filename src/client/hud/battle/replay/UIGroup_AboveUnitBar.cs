@@ -12,9 +12,9 @@ internal abstract class UIGroup_AboveUnitBar(string loweredOffset) : UIGroup_Pan
 {
     private bool _wasUnitsPanelVisible;
 
-    public override bool ShouldBeVisible() => !UIGroupState.hasBattleEnded;
+    internal override bool ShouldBeVisible() => !UIGroupState.hasBattleEnded;
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         var unitBar = (Game.currentScreen as GameScreen_Town)?.uiGroupManager.GetFirst<UIGroup_BattleUnitsPanel>();

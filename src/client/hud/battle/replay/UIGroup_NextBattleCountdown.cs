@@ -17,9 +17,9 @@ internal sealed class UIGroup_NextBattleCountdown : UIGroup_Panel
     private float _timer;
     private bool _left;
 
-    public override bool ShouldBeVisible() => UIGroupState.hasBattleEnded;
+    internal override bool ShouldBeVisible() => UIGroupState.hasBattleEnded;
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         if (container == null || _nextBattleId <= 0)

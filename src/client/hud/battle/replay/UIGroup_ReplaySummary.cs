@@ -9,9 +9,9 @@ namespace Varnholt.Client.hud.battle.replay;
 /// <summary>What a finished replay offers: to go home, or to watch it again.</summary>
 internal sealed class UIGroup_ReplaySummary(bool showAgainButton) : UIGroup_Panel
 {
-    public override bool ShouldBeVisible() => UIGroupState.hasBattleEnded;
+    internal override bool ShouldBeVisible() => UIGroupState.hasBattleEnded;
 
-    public override void Hide() => Shutdown();
+    internal override void Hide() => Shutdown();
 
     protected override UIControl_Container Build()
     {

@@ -24,11 +24,11 @@ internal sealed class UIGroup_RaidSummary(GameScreen_Town_Battle_Attack screen) 
     private float _timer;
     private int _starsAnnounced;
 
-    public override bool ShouldBeVisible() => false;
+    internal override bool ShouldBeVisible() => false;
 
-    public override bool IsVisible() => false;
+    internal override bool IsVisible() => false;
 
-    public override void Update()
+    internal override void Update()
     {
         AnnounceStars();
         if (!UIGroupState.hasBattleEnded || _window != null || (_battleSummary ??= screen.Summarise(screen.battleId)) is not { } summary)
@@ -50,7 +50,7 @@ internal sealed class UIGroup_RaidSummary(GameScreen_Town_Battle_Attack screen) 
         }
     }
 
-    public override void Shutdown()
+    internal override void Shutdown()
     {
     }
 

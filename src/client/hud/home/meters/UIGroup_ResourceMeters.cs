@@ -52,9 +52,9 @@ internal abstract class UIGroup_ResourceMeters : UIGroup_Panel
         UIControl.TryRemove(root, "badbluespacer");
     }
 
-    public override bool ShouldBeVisible() => !UIGroupState.missionsScreen;
+    internal override bool ShouldBeVisible() => !UIGroupState.missionsScreen;
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         if (_staggerUpdate++ % FramesPerRefresh == 0 && container != null)

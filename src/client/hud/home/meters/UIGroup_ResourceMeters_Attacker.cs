@@ -11,9 +11,9 @@ internal sealed class UIGroup_ResourceMeters_Attacker : UIGroup_Panel
     private readonly Dictionary<ResourceMeter, (int Starting, int Left)> _drawn = [];
     private UIGroup_ResourceMeters? _mainMeters;
 
-    public override bool ShouldBeVisible() => !UIGroupState.hasBattleEnded;
+    internal override bool ShouldBeVisible() => !UIGroupState.hasBattleEnded;
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         _mainMeters ??= (Game.currentScreen as GameScreen_Town)?.uiGroupManager.GetFirst<UIGroup_ResourceMeters>();

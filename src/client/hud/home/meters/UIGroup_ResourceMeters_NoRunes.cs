@@ -14,9 +14,9 @@ internal sealed class UIGroup_ResourceMeters_NoRunes : UIGroup_ResourceMeters
 {
     private float? _lastDestroyed;
 
-    public override bool ShouldBeVisible() => Game.currentScreen is not GameScreen_Town_Battle || !UIGroupState.hasBattleEnded;
+    internal override bool ShouldBeVisible() => Game.currentScreen is not GameScreen_Town_Battle || !UIGroupState.hasBattleEnded;
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         if (container == null || Game.shownTown is not { } town)

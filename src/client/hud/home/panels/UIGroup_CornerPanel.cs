@@ -17,7 +17,7 @@ internal abstract class UIGroup_CornerPanel : UIGroup_Panel
     /// </summary>
     public bool isDue => IsWanted() && !AreBottomCornersBlocked();
 
-    public override bool ShouldBeVisible()
+    internal override bool ShouldBeVisible()
     {
         if (!ShouldLeftAndRightBottomButtonsBeVisible() || !IsWanted())
         {

@@ -19,7 +19,7 @@ internal sealed class UIGroup_CurrentObjective : UIGroup_Panel
     private float _visibleTimer;
     private float _waitBeforeShowingTimer;
 
-    public override bool ShouldBeVisible()
+    internal override bool ShouldBeVisible()
     {
         var placing = Input_StructureMovement.buildSelectedStructure && Input_StructureMovement.GetMovingStructures().Count > 0;
         var busy = UIGroupState.popUpWindowOpen || UIGroupState.chatPanelOpen || UIGroupState.quickNotificationPopUpActive
@@ -28,7 +28,7 @@ internal sealed class UIGroup_CurrentObjective : UIGroup_Panel
         return _waitBeforeShowingTimer > QuietTime;
     }
 
-    public override void Show()
+    internal override void Show()
     {
         if (IsVisible())
         {
@@ -38,7 +38,7 @@ internal sealed class UIGroup_CurrentObjective : UIGroup_Panel
         base.Show();
     }
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         if (container != null && _visibleTimer < TagPulseTime && (_visibleTimer += FrameTime.Delta) >= TagPulseTime)

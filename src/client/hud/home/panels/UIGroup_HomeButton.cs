@@ -51,7 +51,7 @@ internal sealed class UIGroup_HomeButton : UIGroup_Panel
         },
         clickFunc: _ => GameScreen_Town_Home.GoTo());
 
-    public override bool ShouldBeVisible() => !UIGroupState.chatPanelOpen && !UIGroupState.hasBattleEnded;
+    internal override bool ShouldBeVisible() => !UIGroupState.chatPanelOpen && !UIGroupState.hasBattleEnded;
 
     protected override UIControl_Container Build() => Holding(CreateHomeButton());
 }

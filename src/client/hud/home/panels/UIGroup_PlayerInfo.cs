@@ -8,7 +8,7 @@ namespace Varnholt.Client.hud.home.panels;
 /// <summary>What the top of the screen says about the player.</summary>
 internal abstract class UIGroup_PlayerInfo : UIGroup_Panel
 {
-    public override bool ShouldBeVisible() =>
+    internal override bool ShouldBeVisible() =>
         UIGroupState.allowPlayerInfo && !UIGroupState.chatPanelOpen && !UIGroupState.verudOvizWindow && !UIGroupState.rewardsScreen;
 }
 
@@ -31,7 +31,7 @@ internal sealed class UIGroup_PlayerInfo_Home : UIGroup_PlayerInfo
 /// <summary>The fewest and the most skulls that a raid can bring.</summary>
 internal sealed class UIGroup_MinMaxSkulls : UIGroup_PlayerInfo
 {
-    public override bool ShouldBeVisible() =>
+    internal override bool ShouldBeVisible() =>
         !UIGroupState.hasBattleEnded && !GameScreen_Town_Battle_Attack.removeHonourIndicator
         && Game.currentScreenId != GameScreenId.Town_BattleSinglePlayer;
 

@@ -18,11 +18,11 @@ internal sealed class UIGroup_RewardsScreen : UIGroup_Panel
 
     private float _lastPartyMusicTime;
 
-    public override bool ShouldBeVisible() => UIGroupState.rewardsScreen;
+    internal override bool ShouldBeVisible() => UIGroupState.rewardsScreen;
 
-    public override void Hide() => base.Shutdown();
+    internal override void Hide() => base.Shutdown();
 
-    public override void Shutdown()
+    internal override void Shutdown()
     {
         if (IsVisible())
         {
@@ -32,7 +32,7 @@ internal sealed class UIGroup_RewardsScreen : UIGroup_Panel
         base.Shutdown();
     }
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
         if (!IsVisible())

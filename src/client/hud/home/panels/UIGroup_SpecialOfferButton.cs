@@ -17,7 +17,7 @@ internal sealed class UIGroup_SpecialOfferButton : UIGroup_CornerPanel
 
     private static DESpecialOffer? Offer => HomeMessages.Town?.currentSpecialOffer;
 
-    public override void Update()
+    internal override void Update()
     {
         base.Update();
 

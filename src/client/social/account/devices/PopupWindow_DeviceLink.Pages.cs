@@ -16,7 +16,7 @@ public static partial class PopupWindow_DeviceLink
 {
     private static readonly Color Disabled = new(0.5f, 0.5f, 0.5f);
 
-    public static void SetupOldDeviceControls(DateTime expirationTime, string linkCode)
+    internal static void SetupOldDeviceControls(DateTime expirationTime, string linkCode)
     {
         var page = Page("linkDeviceMenu_OldDevice");
         page.AfterClick("btn_back", SetupMainControls);
@@ -47,7 +47,7 @@ public static partial class PopupWindow_DeviceLink
         SetControls(page);
     }
 
-    public static void SetupNewDeviceControls()
+    internal static void SetupNewDeviceControls()
     {
         var page = Page("linkDeviceMenu_NewDevice");
         page.AfterClick("btn_back", SetupMainControls);
@@ -75,7 +75,7 @@ public static partial class PopupWindow_DeviceLink
         SetControls(page);
     }
 
-    public static void SetupConfirmLinkControls(string playerKey, int gameStateId, string playerName, string? groupName, string? currentPlayerName)
+    internal static void SetupConfirmLinkControls(string playerKey, int gameStateId, string playerName, string? groupName, string? currentPlayerName)
     {
         var page = Page("linkDeviceMenu_Confirm");
         page.SetLabel("account_details", UIText.Get("link_account_details", playerName, string.IsNullOrEmpty(groupName) ? UIText.Get("none") : groupName));

@@ -21,7 +21,7 @@ public static partial class PopupWindow_DeviceLink
 
     private static UIControl_Container? contents;
 
-    public static void Display()
+    internal static void Display()
     {
         contents = UISystem.Require<UIControl_Container>("linkDeviceMenu");
         SetupMainControls();
@@ -29,9 +29,9 @@ public static partial class PopupWindow_DeviceLink
     }
 
     /// <summary>Twelve characters once the blanks are taken out.</summary>
-    public static bool CodeAppearsValid(string? code) => code != null && code.Replace(" ", "", StringComparison.Ordinal).Length == CodeLength;
+    internal static bool CodeAppearsValid(string? code) => code != null && code.Replace(" ", "", StringComparison.Ordinal).Length == CodeLength;
 
-    public static void SetupMainControls()
+    internal static void SetupMainControls()
     {
         var page = Page("linkDeviceMenu_Main");
         page.AfterClick("btn_new_device", SetupNewDeviceControls);
@@ -39,7 +39,7 @@ public static partial class PopupWindow_DeviceLink
         SetControls(page);
     }
 
-    public static void RequestLinkCode()
+    internal static void RequestLinkCode()
     {
         SetControls(Page("linkDeviceMenu_PleaseWait"));
         if (HomeMessages.Town is not { } home)
@@ -62,7 +62,7 @@ public static partial class PopupWindow_DeviceLink
     }
 
     /// <summary>Puts a page in place of the one shown.</summary>
-    public static void SetControls(UIControl_Container page)
+    internal static void SetControls(UIControl_Container page)
     {
         if (contents == null)
         {
