@@ -385,6 +385,8 @@ public static class InterfaceSheet
             PopupWindow_News.enableNewsTabNextTime = true;
             PopupWindow_News.Display();
         }));
+        yield return new("battle log", "no raids yet", () => BattleLog(0));
+        yield return new("battle log", "forty raids of every kind, longest names", () => BattleLog(BattleLogLength));
         yield return new("blocked players", "none", () => Blocked(0));
         yield return new("blocked players", "twenty, longest names", () => Blocked(20));
         yield return new("mafia emblem editor", "new emblem", () =>
@@ -1540,6 +1542,51 @@ public static class InterfaceSheet
         contents.RemoveAll();
         contents.Add(PopupWindow_GroupView.CreateMafiaMemberControls(mafia));
         return window;
+    }
+
+    /// <summary>The most raids that the server lists in a battle log.</summary>
+    private const int BattleLogLength = 40;
+
+    /// <summary>
+    /// The news window on its battle log at home, as the server lists the raids: made and suffered, won and lost, shared, in a
+    /// showdown or a war, replayable or settled on the server without one, avenged or not, from minutes to days ago.
+    /// </summary>
+    private static UIControl? BattleLog(int raids)
+    {
+        var home = OnScreen(Veteran());
+        var own = Preferences.GetInt("HomeTownID", -1);
+        home.worldId = own;
+        var log = new DEObjectData();
+        for (var index = 0; index < raids; index++)
+        {
+            var made = index % 2 == 0;
+            log.SetData($"{index}", new DEBattleSummary
+            {
+                id = 100 + index,
+                attackerId = made ? own : 1000 + index,
+                defenderId = made ? 1000 + index : own,
+                attackerName = LongestPlayerName,
+                defenderName = LongestPlayerName,
+                attackerGroupName = LongestMafiaName,
+                defenderGroupName = LongestMafiaName,
+                percentageDestroyed = index % 3 * 0.5f,
+                currencyATaken = 99_999_999 - index,
+                currencyBTaken = 99_999_999 - index,
+                attackersPointChange = made ? 99 : -99,
+                lastCommandTime = DE.serverNow - TimeSpan.FromMinutes(7 * index * index),
+                socialSharingSucceeded = index % 4 == 0,
+                replayAvailable = index % 5 != 4,
+                simulatedOnServer = index % 7 == 6,
+                isShowdownRaid = index % 6 == 1,
+                verudOvizMatchId = index % 6 == 3 ? index : -1,
+                revengeTaken = index % 8 == 5,
+            }.ToData());
+        }
+
+        Answering("battle_log", log);
+        PopupWindow_News.enableNewsTabNextTime = false;
+        PopupWindow_News.Display();
+        return NewestWindow();
     }
 
     private static UIControl Blocked(int count)
