@@ -8,7 +8,7 @@ public static partial class RenderObjectManager
     private static readonly List<RenderObject?> Objects = [];
     private static readonly Stack<int> AvailableSlots = [];
 
-    public delegate RenderObject? CreateFunc(DEObject obj);
+    internal delegate RenderObject? CreateFunc(DEObject obj);
 
     /// <summary>Off while a town is simulated unseen: nothing is created or updated.</summary>
     internal static bool enabled { get; set; } = true;
