@@ -5,15 +5,16 @@ using Varnholt.Framework.logging;
 namespace Varnholt.Desktop.graphics;
 
 /// <summary>
-/// Decodes textures on two background threads, and never more than two ahead of the uploads. A page of an atlas is tens of
+/// Decodes textures on two background threads, and never more than four ahead of the uploads. A page of an atlas is tens of
 /// megabytes once decoded, and the loading screen asks for every atlas at once: decoding them all side by side made the
 /// process's peak memory nearly the sum of them.
 /// </summary>
 internal sealed class DecodingQueue(Func<ColourBlocks> colourBlocks)
 {
-    // Two, so that a page wanted at once, as the loading screen's are, need not wait behind a large one wanted later.
+    // Two, so that a page wanted at once, as the loading screen's are, need not wait behind a large one wanted later; and room
+    // for a few decoded ahead, as the ground and the grass wait for the town while the loading screen's pages are decoded.
     private const int Decoders = 2;
-    private const int DecodedWaiting = 2;
+    private const int DecodedWaiting = 4;
 
     private readonly ConcurrentQueue<Decoding> _queue = new();
     private readonly SemaphoreSlim _room = new(DecodedWaiting);
