@@ -13,7 +13,7 @@ public sealed partial class SpreadsheetHelper
     public bool allowRepositioning => GetBool("allowRepositioning", true, Optional);
     internal bool allowUnitDeployment => GetBool("allowUnitDeployment", false, Optional);
     public bool allowDeployAnywhere => GetBool("allowDeployAnywhere", false, Optional);
-    public float attackRange => GetFloat("attackRange", 0.5f);
+    public float attackRange => CachedAttackRange();
     internal float shelteredAttackRange => GetFloat("shelteredAttackRange", attackRange, Optional);
     public float attackRangeMin => GetFloat("attackRangeMin", 0.5f);
     internal string baseResourcePath => GetString("baseResourcePath", "*invalid*");

@@ -19,6 +19,9 @@ public sealed partial class SpreadsheetHelper(DEObject obj)
     private Dictionary<string, int>? _cachedInts;
     private int _cachedLevel = -1;
 
+    // Not a number until read at the cached level.
+    private float _attackRange = float.NaN;
+
     internal Spreadsheet? rawSpreadsheet { get; } =
         string.IsNullOrEmpty(obj.spreadsheetName) ? null : SpreadsheetCache.GetByName(obj.spreadsheetName);
 
@@ -28,6 +31,7 @@ public sealed partial class SpreadsheetHelper(DEObject obj)
     {
         _cachedFloats?.Clear();
         _cachedInts?.Clear();
+        _attackRange = float.NaN;
         _cachedLevel = obj.level;
     }
 
@@ -112,6 +116,11 @@ public sealed partial class SpreadsheetHelper(DEObject obj)
 
         return value;
     }
+
+    /// <summary>The attack range, which every unit reads several times a cycle, kept in a field beside the rows' dictionary.</summary>
+    private float CachedAttackRange() => _cachedLevel == obj.level && !float.IsNaN(_attackRange)
+        ? _attackRange
+        : _attackRange = GetFloat("attackRange", 0.5f);
 
     private void DropStaleCache()
     {
