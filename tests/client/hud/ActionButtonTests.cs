@@ -1,5 +1,7 @@
+using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.actions;
 using Varnholt.Framework.values;
+using Varnholt.Rules.model.currency;
 
 namespace Varnholt.Tests.Client;
 
@@ -31,5 +33,40 @@ public sealed class ActionButtonTests : HudTest
         Assert.True(button.Require<UIControl_Button>().enabled);
         Assert.Equal(before, parts.Select(part => part.info.GetColor(Color.White)));
         Assert.All(button.FindControls<UIControl_Label>(), label => Assert.Equal("0,0,0,255", label.info.dropShadowColor));
+    }
+
+    // However many buttons a structure offers, the bar keeps them on the screen: where one row would run past its sides, as
+    // upright, they take more rows, each inside the screen, none over another, its price tag over no other button, and none
+    // over the caption above them.
+    [Theory]
+    [InlineData(720, 1280, 5, 1)]
+    [InlineData(720, 1280, 6, 2)]
+    [InlineData(720, 1280, 7, 2)]
+    [InlineData(1280, 720, 8, 1)]
+    [InlineData(800, 450, 8, 1)]
+    public void The_bar_keeps_every_button_on_the_screen(int width, int height, int count, int rows)
+    {
+        ResizeTo(width, height);
+        var bar = Game.uiSafeArea.Add(ActionButtons.CreateBar(
+            "Club Level 7", Enumerable.Range(0, count).Select(index => ActionButtons.Create($"button{index}", "party", "icon_party_ticket", DECurrencyAmount.Cash(17)))))!;
+        Step(3);
+
+        var area = Game.uiSafeArea.ComputeScreenRect();
+        var caption = bar.Require<UIControl_Label>("structureName").ComputeScreenRect();
+        var row = bar.Require<UIControl_Grid>().children.Cast<UIControl_Container>().ToList();
+        var buttons = row.Select(button => button.ComputeScreenRect()).ToList();
+        Assert.Equal(rows, buttons.Select(button => button.Y).Distinct().Count());
+        Assert.All(buttons, button =>
+        {
+            Assert.True(button.X >= area.X && button.XMax <= area.XMax && button.Y >= area.Y && button.YMax <= area.YMax, $"{button} leaves {area}");
+            Assert.False(button.Overlaps(caption), $"{button} covers the caption at {caption}");
+        });
+        Assert.All(buttons.SelectMany((one, index) => buttons.Skip(index + 1), (one, other) => (one, other)), pair =>
+            Assert.False(pair.one.Overlaps(pair.other), $"{pair.one} over {pair.other}"));
+        Assert.All(row, button =>
+        {
+            var tag = button.Require<UIControl>("price_tag").ComputeScreenRect();
+            Assert.All(buttons.Where(other => other != button.ComputeScreenRect()), other => Assert.False(tag.Overlaps(other), $"a price tag at {tag} over {other}"));
+        });
     }
 }
