@@ -6,7 +6,7 @@ namespace Varnholt.Framework.records;
 public partial class DEObjectData
 {
     /// <summary>How deep records may nest in the bytes that are read; far more than any real record needs.</summary>
-    public const int MaxDepth = 64;
+    internal const int MaxDepth = 64;
 
     /// <summary>The version byte, unchecked, or -1 when there is none.</summary>
     internal static int GetDataVersion(byte[]? bytes) => bytes is [var version, ..] ? version : -1;

@@ -8,7 +8,7 @@ namespace Varnholt.Framework.records;
 // a section is a count and that many pairs of key hash and value.
 public partial class DEObjectData
 {
-    public const byte dataLayoutVersion = 1;
+    internal const byte dataLayoutVersion = 1;
 
     private const byte LegacyLayoutVersion = 0;
 
