@@ -40,6 +40,12 @@ public sealed class InterfaceLayoutTests : HudTest
         ("missions map", "name_plate", "a mission's name plate is wider than its town's button, so that the longest names fit on the plate"),
     ];
 
+    /// <summary>Where a design puts a text on a button that it is not written on: the window (none for any), the control, and why.</summary>
+    private static readonly (string Window, string Control, string Why)[] OverAButton =
+    [
+        ("", "tagExclamation", "the mark that something waits behind a button stands on the button's corner"),
+    ];
+
     public static TheoryData<string> Pages => [.. InterfaceSheet.Pages.Select(page => page.Name)];
 
     [Theory]
@@ -148,7 +154,8 @@ public sealed class InterfaceLayoutTests : HudTest
             var leading = label.ComputeScreenRect().Height / 4f;
             foreach (var (button, area) in seen)
             {
-                if (Overlap(rect, area, Slack, leading) && !HasAncestorOrSelf(label, button))
+                if (Overlap(rect, area, Slack, leading) && !HasAncestorOrSelf(label, button)
+                    && !OverAButton.Any(place => (place.Window.Length == 0 || place.Window == page.Window) && HasAncestorOrSelf(label, place.Control)))
                 {
                     yield return $"{PathOf(button)} at {Show(area)} covers the text '{((UIControl_Label)label).plainText}' of {PathOf(label)} at {Show(rect)}";
                 }

@@ -10,6 +10,7 @@ using Varnholt.Client.audio;
 using Varnholt.Client.hud.groups;
 using Varnholt.Client.hud.handlers.controls;
 using Varnholt.Client.hud.home.panels;
+using Varnholt.Client.intro.steps;
 using Varnholt.Client.net.chat;
 using Varnholt.Client.net.connection;
 using Varnholt.Client.net.platform;
@@ -30,6 +31,7 @@ using Varnholt.Client.social.icons;
 using Varnholt.Client.social.mafia;
 using Varnholt.Client.social.news;
 using Varnholt.Client.social.wars;
+using Varnholt.Client.tutorial;
 using Varnholt.Engine.scene;
 using Varnholt.Framework.records;
 using Varnholt.Framework.serializer;
@@ -165,6 +167,7 @@ public static class InterfaceSheet
     /// <summary>Lets the heads-up groups of the pages and of the town on screen follow the frame, and the server answer.</summary>
     public static void Update()
     {
+        (ServerTime.Clock as FrameClock)?.Tick();
         _server?.Update();
         if (_then?.Invoke() == true)
         {
@@ -992,6 +995,14 @@ public static class InterfaceSheet
             OnScreen(Veteran());
             return Game.uiSafeArea;
         });
+        yield return new("home screen", "a special offer, three days left", () =>
+        {
+            var town = Veteran();
+            town.currentSpecialOffer = new DESpecialOffer { offerTitleTextId = "offer_title_kingpin", expiryDate = DE.serverNow + TimeSpan.FromDays(3) - TimeSpan.FromSeconds(1) };
+            town.currentSpecialOffer.AddCurrency(DECurrencyAmount.Gold(9_999));
+            OnScreen(town);
+            return Game.uiSafeArea;
+        });
         yield return new("visited town", "grown rival, longest names", () =>
         {
             Game.lastKnownHomeTown = TownBuilder.Build(TownRecipe.FromSeed(5, seed: 5));
@@ -1372,9 +1383,10 @@ public static class InterfaceSheet
         return Game.uiSafeArea;
     }
 
-    /// <summary>Selects a structure as a tap on it does.</summary>
+    /// <summary>Selects a structure as a tap on it does, where the player sees it.</summary>
     private static void Select(DEObject_Structure structure)
     {
+        MapView.SetCameraWorldPos(structure.position2D);
         Input_StructureMovement.SelectStructure(structure);
         Input_StructureMovement.ForceState(Input_StructureMovement.State.Selected);
     }
@@ -1444,13 +1456,25 @@ public static class InterfaceSheet
             Game.lastKnownHomeTown = town;
         }
 
+        // The tip that the first arrival of a session gives has been seen and put away: it has a page of its own.
+        var tipped = UIHandler_TutorialController.addedReferralTipWindowEvents;
+        UIHandler_TutorialController.addedReferralTipWindowEvents = true;
+        _undo += () => UIHandler_TutorialController.addedReferralTipWindowEvents = tipped;
         GameScreen_Load.loadedData = town.ToData();
         var id = home ? GameScreenId.Town_Home : GameScreenId.Town_Visit;
         Game.InitAndAddScreen(id, home ? new GameScreen_Town_Home() : new GameScreen_Town_Visit());
         Game.ActivateScreen(id);
 
-        // A visit comes from home, which showed the whole town.
-        if (!home)
+        // Home flies the camera in on the town as it arrives, which a player has watched before looking at anything; a visit
+        // keeps the camera that it finds, here the whole town.
+        if (home && MapView.mapRoot?.FindHandler<UIHandler_TutorialController>() is { events: { } steps } arrival)
+        {
+            for (var frame = 0; frame < 60 * 60 && steps is [IE_Camera, ..] or [IE_Delegate, IE_Camera, ..]; frame++)
+            {
+                arrival.Update();
+            }
+        }
+        else if (!home)
         {
             MapView.zoom = 0f;
         }
@@ -1473,6 +1497,15 @@ public static class InterfaceSheet
         if (UISystem.GetTextureAtlas("Map1Atlas", warnIfNotRegistered: false) == null)
         {
             UISystem.RegisterAtlas("Atlases/Map1Atlas");
+        }
+
+        // The device's clock moves by a frame's time with each frame, however fast the pages are drawn, so that what waits a
+        // while, such as the corner buttons after a window, has come back once the page is looked at.
+        if (ServerTime.Clock == TimeProvider.System)
+        {
+            var clock = new FrameClock(ServerTime.Clock.GetUtcNow());
+            ServerTime.Clock = clock;
+            _undo += () => ServerTime.Clock = TimeProvider.System;
         }
 
         // The sheet has no sounds: it plays as a player who has switched them off.
@@ -1676,6 +1709,18 @@ public static class InterfaceSheet
     }
 
     private static int TopLevel(string objectTypeId) => Made<DEObject>(objectTypeId, 1).spreadsheet.maxLevel;
+
+    /// <summary>A device's clock that a frame's time passes on with each frame.</summary>
+    private sealed class FrameClock(DateTimeOffset start) : TimeProvider
+    {
+        private DateTimeOffset _now = start;
+
+        public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
+
+        public override DateTimeOffset GetUtcNow() => _now;
+
+        public void Tick() => _now += TimeSpan.FromSeconds(Varnholt.Engine.platform.FrameTime.Delta);
+    }
 
     /// <summary>One window in one state.</summary>
     /// <param name="Window">What the player calls it.</param>
