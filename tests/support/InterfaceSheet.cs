@@ -9,7 +9,6 @@ using Varnholt.Client.app.view;
 using Varnholt.Client.audio;
 using Varnholt.Client.hud.groups;
 using Varnholt.Client.hud.handlers.controls;
-using Varnholt.Client.hud.home.panels;
 using Varnholt.Client.intro.steps;
 using Varnholt.Client.net.chat;
 using Varnholt.Client.net.connection;
@@ -355,6 +354,7 @@ public static class InterfaceSheet
         });
         yield return new("device link", "choice of device", () => Opened(PopupWindow_DeviceLink.Display));
         yield return new("rate us", "asking", () => PopupWindow_LoveVarnholt.Display());
+        yield return new("text entry", "a friend's code, as a new player is asked for it", () => Opened(UIHandler_TutorialController.DisplayEnterReferralCodeDialog));
         yield return new("text entry", "call for backup, longest request", () => PopupWindows.DisplayTextEntryPopUp(
             UIText.Get("request_troops_nobreak"), UIText.Get("request_troops_text"), new string('W', 80), null, null, 80,
             "okay_exclamation", autoOpenKeyboard: false));
@@ -1524,13 +1524,10 @@ public static class InterfaceSheet
         _server ??= Answering();
     }
 
+    /// <summary>The home screen's corner buttons, objective and chat tab, over the town as the home screen puts them up.</summary>
     private static UIControl HeadsUp(DEGameState town)
     {
-        Game.lastKnownHomeTown = town;
-        Groups.Add(new UIGroup_Home_Left());
-        Groups.Add(new UIGroup_Home_Right());
-        Groups.Add(new UIGroup_CurrentObjective());
-        Groups.Add(new UIGroup_ChatWindow());
+        OnScreen(town);
         return Game.uiSafeArea;
     }
 
