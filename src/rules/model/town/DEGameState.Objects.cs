@@ -27,6 +27,9 @@ public sealed partial class DEGameState
     /// <summary>The units among <see cref="objects"/>, in the same order.</summary>
     public IReadOnlyList<DEObject_Unit> objects_Units => _units;
 
+    /// <summary>The same list as <see cref="objects_Units"/>, for the loops of units over every other unit.</summary>
+    internal List<DEObject_Unit> unitList => _units;
+
     /// <summary>The structure on each tile, by tile index. The structures keep it up to date themselves.</summary>
     public DEObject_Structure?[] navigationGrid { get; } = new DEObject_Structure?[Map.tileCount];
 

@@ -96,10 +96,13 @@ public partial class UnitState_Pursue(DEObject_Unit owner) : UnitState(owner)
 
         // The remainder is signed, so the next turn may already be due. Recorded battles depend on it.
         flockingNextUpdate = world.updateCount + unchecked((int)world.random.nextUint) % 60 + 30;
-        for (int i = 0; i < world.UnitCount(); i++)
+        // Nothing below moves a unit or changes the list.
+        List<DEObject_Unit> units = world.unitList;
+        Vector2 here = owner.position2D;
+        for (int i = 0; i < units.Count; i++)
         {
-            DEObject_Unit other = world.GetUnitByIndex(i);
-            if (owner.DistanceSquaredTo(other) < FlockingRadiusSquared
+            DEObject_Unit other = units[i];
+            if ((other.position2D - here).LengthSquared() < FlockingRadiusSquared
                 && other != owner
                 && other.friendly == owner.friendly
                 && other.stateMachine.currentStateId == StateId.Pursue

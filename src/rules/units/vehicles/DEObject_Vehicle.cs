@@ -109,12 +109,15 @@ public abstract class DEObject_Vehicle : DEObject_Unit
 
     internal void Update_RunOverPedestrians(bool friendlyUnitsToo)
     {
-        for (int i = 0; i < town.UnitCount(); i++)
+        // The tests move nothing and change no list, so the car's position and the list are read once, and again after a hit.
+        List<DEObject_Unit> units = town.unitList;
+        Vector2 here = position2D;
+        for (int i = 0; i < units.Count; i++)
         {
             // Nearness first: nearly every unit fails it, and it is cheaper than the test of the unit's class. The tests before the
             // hit points have no effects, so their order changes nothing; the hit points are read for the same units as before.
-            DEObject_Unit unit = town.GetUnitByIndex(i);
-            if (this.DistanceSquaredTo(unit) < 1
+            DEObject_Unit unit = units[i];
+            if ((unit.position2D - here).LengthSquared() < 1
                 && unit is DEObject_Unit_Character pedestrian
                 && (friendlyUnitsToo || pedestrian.friendly != friendly)
                 && pedestrian.hitPoints > 0
@@ -125,6 +128,7 @@ public abstract class DEObject_Vehicle : DEObject_Unit
                 Presentation.Sound.Play("pedestrian_ranoverbyvehicle", pedestrian);
                 Presentation.Effects.CreatePrefabEffect(
                     "Effects/PedestrianRanOverByVehicle", pedestrian.position3D + Vector3.UnitZ, 0.5f, true);
+                (units, here) = (town.unitList, position2D);
             }
         }
     }
