@@ -1375,6 +1375,10 @@ public static class InterfaceSheet
         attacker.playerName = LongestPlayerName;
         Game.lastKnownHomeTown = attacker;
         var target = Veteran();
+        // A raid from the raid button may skip to another town for the price of another, and counts for skulls.
+        var skip = typeof(GameScreen_Town_Battle_Attack).GetProperty(nameof(GameScreen_Town_Battle_Attack.displayNextButton))!;
+        skip.SetValue(null, true);
+        _undo += () => skip.SetValue(null, false);
         GameScreen_Load.loadedData = new DEObjectData()
             .With("targetWorld", target.ToData()).With("attackerWorld", attacker.ToData())
             .With("battleId", 7).With("minSkulls", minSkulls).With("maxSkulls", maxSkulls).With("isShowdownRaid", showdown);
