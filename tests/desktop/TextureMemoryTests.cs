@@ -199,35 +199,55 @@ public sealed class TextureMemoryTests : IDisposable
         far.ForEach(pair => pair.Full.Enabled = true);
         window.Draw();
         Assert.Equal(mipmaps + whole, window.Graphics.TextureBytes);
-        var shot = window.Graphics.ReadPixels(null);
-        var (worst, lit) = (0, 0);
-        for (var y = shot.Height - 26; y < shot.Height; y++)
-        {
-            for (var x = 0; x < 4 * 32; x++)
-            {
-                var (fromMipmaps, fromWhole) = (shot[x, y], shot[x + 512, y]);
-                worst = Math.Max(worst, Math.Max(Math.Abs(fromMipmaps.R - fromWhole.R), Math.Abs(fromMipmaps.G - fromWhole.G)));
-                lit += fromWhole.R + fromWhole.G > 60 ? 1 : 0;
-            }
-        }
-
+        var (worst, lit) = Difference(window.Graphics.ReadPixels(null), 0, 512, 4 * 32, 26);
         Assert.InRange(lit, 600, 2000);
         Assert.InRange(worst, 0, 1);
 
-        // Coming near the full size has it decoded in the background; a draw that reads it has it at once.
+        // Coming near the full size has it decoded in the background.
         far.ForEach(pair => pair.Full.Enabled = false);
         Quad(300, 26, Page());
-        for (var waited = 0; window.Graphics.TextureBytes < mipmaps + 2 * whole && waited < 500; waited++)
+        DrawUntil(mipmaps + 2 * whole);
+        Assert.Equal(mipmaps + 2 * whole, window.Graphics.TextureBytes);
+
+        // A draw that reads the full size of a page on the device without it does not wait: it shows the mipmaps, and the same
+        // pixels as the whole page once the full size has come.
+        Quad(400, 40, waiting);
+        Quad(460, 40, full);
+        window.Draw();
+        Assert.InRange(Difference(window.Graphics.ReadPixels(null), 400, 460, 40, 40).Worst, 32, 255);
+        DrawUntil(3 * whole);
+        Assert.Equal(3 * whole, window.Graphics.TextureBytes);
+        window.Draw();
+        (worst, lit) = Difference(window.Graphics.ReadPixels(null), 400, 460, 40, 40);
+        Assert.InRange(lit, 900, 1600);
+        Assert.InRange(worst, 0, 1);
+        Assert.Empty(_stage.Log.Errors);
+
+        void DrawUntil(long bytes)
         {
-            Thread.Sleep(10);
-            window.Draw();
+            for (var waited = 0; window.Graphics.TextureBytes < bytes && waited < 500; waited++)
+            {
+                Thread.Sleep(10);
+                window.Draw();
+            }
+        }
+    }
+
+    // The largest difference of red or green between two strips along the top of the screen, and the lit pixels of the second.
+    private static (int Worst, int Lit) Difference(Picture shot, int left, int otherLeft, int width, int rows)
+    {
+        var (worst, lit) = (0, 0);
+        for (var y = shot.Height - rows; y < shot.Height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var (one, other) = (shot[left + x, y], shot[otherLeft + x, y]);
+                worst = Math.Max(worst, Math.Max(Math.Abs(one.R - other.R), Math.Abs(one.G - other.G)));
+                lit += other.R + other.G > 60 ? 1 : 0;
+            }
         }
 
-        Assert.Equal(mipmaps + 2 * whole, window.Graphics.TextureBytes);
-        Quad(400, 40, waiting);
-        window.Draw();
-        Assert.Equal(3 * whole, window.Graphics.TextureBytes);
-        Assert.Empty(_stage.Log.Errors);
+        return (worst, lit);
     }
 
     [Theory]

@@ -82,6 +82,9 @@ internal sealed unsafe class GlGraphics : IGraphicsDevice
 
     public bool IsRecalling => _textures.IsRecalling;
 
+    /// <summary>Whether a page drawn from its mipmaps is waiting for its full size.</summary>
+    internal bool IsGrowing => _textures.IsGrowing;
+
     public void Draw(DrawList list)
     {
         var target = list.Target ?? Screen;

@@ -12,7 +12,8 @@ namespace Varnholt.Desktop.graphics;
 /// to the town after a battle does not stop a frame while its pages are decoded. A battle that follows a battle keeps away what
 /// the first let go, until it ends too. A page that the content made in blocks of colour comes without its full size while every
 /// draw shows it so far below that size that the device reads only its mipmaps, which is a quarter of the room; the full size
-/// follows when a draw comes near it, decoded in the background, or at once when a draw reads it.
+/// follows when a draw comes near it, decoded in the background while the mipmaps are drawn, and at once only when the first
+/// draw of a page reads it.
 /// </summary>
 internal sealed unsafe class GlTextures
 {
@@ -72,6 +73,9 @@ internal sealed unsafe class GlTextures
     /// <summary>Whether some of what was recalled has not yet been taken in.</summary>
     public bool IsRecalling => _recalled.Count > 0;
 
+    /// <summary>Whether the full size of a page on the device is being decoded, to take the place of its mipmaps.</summary>
+    public bool IsGrowing => _growing.Count > 0;
+
     /// <summary>Has the texture decoded in the background, unless it is on the device already or on its way.</summary>
     public void DecodeAhead(Texture texture)
     {
@@ -91,12 +95,15 @@ internal sealed unsafe class GlTextures
             : shrunk ? TexelReach.Least(vertices, indices, pixelsPerUnit, new Vector2(texture.Width, texture.Height), FullSizeReach)
             : 0f;
         copy = found ? copy! : CopyOf(texture, reach < FullSizeReach ? 0 : 1);
-        if (copy.FromLevel > 0 && reach < FullSizeReach)
+        if (!found && copy.FromLevel > 0 && reach < FullSizeReach)
         {
+            // Its first draw has nothing else to show.
             Grow(texture, copy);
         }
         else if (copy.FromLevel > 0 && reach < NearFullSize && !_growing.ContainsKey(texture))
         {
+            // Meanwhile the draw reads the mipmaps, a little soft for the few pictures until the full size comes: decoding it
+            // here would stop the picture for a quarter of a second on a software rasteriser, once for each page in view.
             _growing[texture] = _ahead.Add(texture);
         }
 

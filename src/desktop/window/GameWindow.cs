@@ -120,6 +120,14 @@ internal sealed unsafe partial class GameWindow : IHost, IDisposable
     public void SaveScreenshot(string file)
     {
         Draw();
+
+        // The view as it settles: the full size of a page that a close view reads comes a picture or a few after the first.
+        for (var waited = 0; Graphics.IsGrowing && waited < 300; waited++)
+        {
+            Thread.Sleep(10);
+            Draw();
+        }
+
         Graphics.ReadPixels(null).SavePng(file);
     }
 
