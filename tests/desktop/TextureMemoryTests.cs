@@ -209,14 +209,28 @@ public sealed class TextureMemoryTests : IDisposable
         DrawUntil(mipmaps + 2 * whole);
         Assert.Equal(mipmaps + 2 * whole, window.Graphics.TextureBytes);
 
-        // A draw that reads the full size of a page on the device without it does not wait: it shows the mipmaps, and the same
-        // pixels as the whole page once the full size has come.
+        // A draw that reads the full size of a page on the device without it does not wait: it shows the mipmaps while the full
+        // size is decoded and then put on the device a few rows a picture, and the same pixels as the whole page once it is in.
+        window.Graphics.FillingBytesPerPicture = 1024;
         Quad(400, 40, waiting);
         Quad(460, 40, full);
         window.Draw();
         Assert.InRange(Difference(window.Graphics.ReadPixels(null), 400, 460, 40, 40).Worst, 32, 255);
-        DrawUntil(3 * whole);
+        var filling = 0;
+        for (var waited = 0; window.Graphics.TextureBytes < 3 * whole && waited < 500; waited++)
+        {
+            Thread.Sleep(10);
+            window.Draw();
+            if (window.Graphics.IsFilling)
+            {
+                filling++;
+                Assert.Equal(mipmaps + 2 * whole, window.Graphics.TextureBytes);
+                Assert.InRange(Difference(window.Graphics.ReadPixels(null), 400, 460, 40, 40).Worst, 32, 255);
+            }
+        }
+
         Assert.Equal(3 * whole, window.Graphics.TextureBytes);
+        Assert.InRange(filling, 4, 500);
         window.Draw();
         (worst, lit) = Difference(window.Graphics.ReadPixels(null), 400, 460, 40, 40);
         Assert.InRange(lit, 900, 1600);
@@ -231,6 +245,38 @@ public sealed class TextureMemoryTests : IDisposable
                 window.Draw();
             }
         }
+    }
+
+    [WindowFact]
+    public void A_page_let_go_while_its_full_size_is_coming_leaves_the_device_and_stays_away()
+    {
+        using var window = GameWindow.Open();
+        window.Graphics.ColourBlocks = ColourBlocks.AsPixels;
+        window.Graphics.FillingBytesPerPicture = 1;
+        Stage.PixelCamera();
+        var blocks = Varnholt.Baker.ColourBlocks.FromPng(Speckled(256).EncodePng(), Varnholt.Baker.ColourBlocks.LastLevel)!;
+        var page = new Texture(new Picture(256, 256)) { ReadColourBlocks = () => blocks };
+        var far = Quad(0, 40, page);
+        window.Draw();
+        Assert.Equal(OnDevice(256, 4) - 256 * 256 * 4, window.Graphics.TextureBytes);
+
+        // A row a picture: the full size is still coming when the scene lets the page go.
+        var near = Quad(100, 100, page);
+        for (var waited = 0; !window.Graphics.IsFilling && waited < 500; waited++)
+        {
+            Thread.Sleep(10);
+            window.Draw();
+        }
+
+        Assert.True(window.Graphics.IsFilling);
+        window.Graphics.BeginScene(needsRoom: true);
+        (far.Enabled, near.Enabled) = (false, false);
+        Draw(window, 120);
+        Assert.Equal(0, window.Graphics.TextureBytes);
+        Assert.False(window.Graphics.IsGrowing);
+        Draw(window, 300);
+        Assert.Equal(0, window.Graphics.TextureBytes);
+        Assert.Empty(_stage.Log.Errors);
     }
 
     // The largest difference of red or green between two strips along the top of the screen, and the lit pixels of the second.

@@ -85,6 +85,16 @@ internal sealed unsafe class GlGraphics : IGraphicsDevice
     /// <summary>Whether a page drawn from its mipmaps is waiting for its full size.</summary>
     internal bool IsGrowing => _textures.IsGrowing;
 
+    /// <summary>Whether the full size of a page is on its way to the device while draws read its mipmaps.</summary>
+    internal bool IsFilling => _textures.IsFilling;
+
+    /// <summary>What a picture puts on the device of a full size that is coming.</summary>
+    internal long FillingBytesPerPicture
+    {
+        get => _textures.FillingBytesPerPicture;
+        set => _textures.FillingBytesPerPicture = value;
+    }
+
     public void Draw(DrawList list)
     {
         var target = list.Target ?? Screen;

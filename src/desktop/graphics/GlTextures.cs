@@ -13,7 +13,8 @@ namespace Varnholt.Desktop.graphics;
 /// the first let go, until it ends too. A page that the content made in blocks of colour comes without its full size while every
 /// draw shows it so far below that size that the device reads only its mipmaps, which is a quarter of the room; the full size
 /// follows when a draw comes near it, decoded in the background while the mipmaps are drawn, and at once only when the first
-/// draw of a page reads it.
+/// draw of a page reads it. Put on the device a strip of rows a picture, a full size goes into a copy of its own, which takes
+/// the place of the mipmaps alone once all of its levels are in.
 /// </summary>
 internal sealed unsafe class GlTextures
 {
@@ -41,6 +42,7 @@ internal sealed unsafe class GlTextures
     private readonly ConcurrentQueue<Handles> _abandoned = new();
     private readonly Dictionary<Texture, Decoding> _decoding = [];
     private readonly Dictionary<Texture, Decoding> _growing = [];
+    private Filling? _filling;
     private readonly DecodingQueue _ahead;
     private readonly List<WeakReference<Texture>> _released = [];
     private readonly HashSet<Texture> _recalled = [];
@@ -49,14 +51,19 @@ internal sealed unsafe class GlTextures
 
     private readonly GL gl;
 
+    // Whether the device can make room for every level at once: a software rasteriser took 10 to 66 ms for a page of 4096 so,
+    // against 17 to 120 ms level by level.
+    private readonly bool _keepsStorage;
+
     public GlTextures(GL gl)
     {
         this.gl = gl;
 
         // Colour in blocks is part of OpenGL 4.2, and most devices of 3.3 read it too. A software rasteriser reads it, but samples
         // it some fifteen times slower than pixels, which would take a battle's frames from thirty a second to two.
-        var reads = gl.IsExtensionPresent("GL_ARB_texture_compression_bptc")
-            || gl.GetInteger(GetPName.MajorVersion) * 10 + gl.GetInteger(GetPName.MinorVersion) >= 42;
+        var version = gl.GetInteger(GetPName.MajorVersion) * 10 + gl.GetInteger(GetPName.MinorVersion);
+        var reads = gl.IsExtensionPresent("GL_ARB_texture_compression_bptc") || version >= 42;
+        _keepsStorage = gl.IsExtensionPresent("GL_ARB_texture_storage") || version >= 42;
         var renderer = gl.GetStringS(StringName.Renderer) ?? "";
         var software = renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
             || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase);
@@ -73,8 +80,17 @@ internal sealed unsafe class GlTextures
     /// <summary>Whether some of what was recalled has not yet been taken in.</summary>
     public bool IsRecalling => _recalled.Count > 0;
 
-    /// <summary>Whether the full size of a page on the device is being decoded, to take the place of its mipmaps.</summary>
-    public bool IsGrowing => _growing.Count > 0;
+    /// <summary>Whether the full size of a page on the device is being decoded or put there, to take the place of its mipmaps.</summary>
+    public bool IsGrowing => _growing.Count > 0 || _filling != null;
+
+    /// <summary>Whether the full size of a page is being put on the device, while draws still read its mipmaps alone.</summary>
+    public bool IsFilling => _filling != null;
+
+    /// <summary>
+    /// What a picture puts on the device of a full size that is coming, in whole strips of rows. A page of 4096 at four bytes a
+    /// pixel is 64 MB, and a software rasteriser took 17 to 143 ms to take it in at once.
+    /// </summary>
+    public long FillingBytesPerPicture { get; set; } = 8 << 20;
 
     /// <summary>Has the texture decoded in the background, unless it is on the device already or on its way.</summary>
     public void DecodeAhead(Texture texture)
@@ -100,7 +116,7 @@ internal sealed unsafe class GlTextures
             // Its first draw has nothing else to show.
             Grow(texture, copy);
         }
-        else if (copy.FromLevel > 0 && reach < NearFullSize && !_growing.ContainsKey(texture))
+        else if (copy.FromLevel > 0 && reach < NearFullSize && !_growing.ContainsKey(texture) && _filling?.Copy != copy)
         {
             // Meanwhile the draw reads the mipmaps, a little soft for the few pictures until the full size comes: decoding it
             // here would stop the picture for a quarter of a second on a software rasteriser, once for each page in view.
@@ -134,6 +150,11 @@ internal sealed unsafe class GlTextures
 
         if (_copies.Remove(texture, out var copy))
         {
+            if (_filling?.Copy == copy)
+            {
+                StopFilling();
+            }
+
             GC.SuppressFinalize(copy);
             Delete(copy.Handles);
         }
@@ -180,8 +201,8 @@ internal sealed unsafe class GlTextures
     }
 
     /// <summary>
-    /// Between pictures: deletes what is no longer wanted, and takes in one texture that was decoded ahead and one full size
-    /// that was decoded in the background.
+    /// Between pictures: deletes what is no longer wanted, takes in one texture that was decoded ahead, and puts on the device
+    /// the next rows of a full size that was decoded in the background.
     /// </summary>
     public void Tidy()
     {
@@ -214,10 +235,15 @@ internal sealed unsafe class GlTextures
             CopyOf(ready, 0).LastDrawn = NeverDrawn;
         }
 
-        if (_growing.Count > 0 && _growing.FirstOrDefault(entry => entry.Value.IsDecoded).Key is { } grown
+        if (_filling == null && _growing.Count > 0 && _growing.FirstOrDefault(entry => entry.Value.IsDecoded).Key is { } grown
             && _copies.TryGetValue(grown, out var small))
         {
-            Grow(grown, small);
+            StartFilling(grown, small);
+        }
+
+        if (_filling != null)
+        {
+            FillRows();
         }
     }
 
@@ -252,6 +278,124 @@ internal sealed unsafe class GlTextures
         var grown = Fill(NewHandle(), texture, decoded);
         Delete(copy.Handles);
         copy.Replace(grown, decoded.FromLevel);
+    }
+
+    private void StartFilling(Texture texture, Copy copy)
+    {
+        _growing.Remove(texture, out var growing);
+        var decoded = _ahead.Take(growing!);
+        var levels = decoded.Levels ?? decoded.Blocks;
+        if (levels == null || decoded.FromLevel > 0)
+        {
+            // Decoded some other way, as when its blocks did not match its picture: it goes in at once.
+            var whole = Fill(NewHandle(), texture, decoded);
+            Delete(copy.Handles);
+            copy.Replace(whole, decoded.FromLevel);
+            return;
+        }
+
+        // Storage for every level first, so that the rows go in place; what is in it is not read until the last row is in.
+        var handle = NewHandle();
+        var format = BlockFormat(decoded.Channels);
+        gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
+        for (var level = 0; level < levels.Length && !_keepsStorage; level++)
+        {
+            var (width, height) = ((uint)(texture.Width >> level), (uint)(texture.Height >> level));
+            if (decoded.Blocks != null)
+            {
+                gl.CompressedTexImage2D(TextureTarget.Texture2D, level, format, width, height, 0, (uint)levels[level].Length, (void*)null);
+            }
+            else
+            {
+                gl.TexImage2D(
+                    TextureTarget.Texture2D, level, InternalFormat.Rgba8, width, height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, (void*)null);
+            }
+        }
+
+        if (_keepsStorage)
+        {
+            gl.TexStorage2D(
+                TextureTarget.Texture2D, (uint)levels.Length, decoded.Blocks != null ? (SizedInternalFormat)format : SizedInternalFormat.Rgba8,
+                (uint)texture.Width, (uint)texture.Height);
+        }
+
+        if (decoded.Blocks != null)
+        {
+            Swizzle(decoded.Channels);
+        }
+
+        Filter(levels.Length);
+        _filling = new Filling(new WeakReference<Texture>(texture), copy, decoded, handle);
+    }
+
+    // The next strips of rows, largest level first, until the picture's share is spent; the last of them swaps the copies.
+    private void FillRows()
+    {
+        var filling = _filling!;
+        if (!filling.Texture.TryGetTarget(out var texture))
+        {
+            // Collected while it came: its copy's handles go with the copy.
+            StopFilling();
+            return;
+        }
+
+        var blocks = filling.Decoded.Blocks != null;
+        var levels = filling.Decoded.Blocks ?? filling.Decoded.Levels!;
+        var format = BlockFormat(filling.Decoded.Channels);
+        var left = FillingBytesPerPicture;
+        gl.BindTexture(TextureTarget.Texture2D, filling.Handle);
+        gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
+        while (left > 0 && filling.Level < levels.Length)
+        {
+            var level = levels[filling.Level];
+            var (width, height) = (texture.Width >> filling.Level, texture.Height >> filling.Level);
+
+            // Blocks come four rows at a time.
+            var unit = blocks ? 4 : 1;
+            var rowBytes = level.Length / ((height + unit - 1) / unit);
+            var units = (int)Math.Clamp(left / rowBytes, 1, (height - filling.Row + unit - 1) / unit);
+            var rows = Math.Min(units * unit, height - filling.Row);
+            var bytes = units * rowBytes;
+            fixed (byte* strip = level.Span.Slice(filling.Row / unit * rowBytes, bytes))
+            {
+                if (blocks)
+                {
+                    gl.CompressedTexSubImage2D(
+                        TextureTarget.Texture2D, filling.Level, 0, filling.Row, (uint)width, (uint)rows, format, (uint)bytes, strip);
+                }
+                else
+                {
+                    gl.TexSubImage2D(
+                        TextureTarget.Texture2D, filling.Level, 0, filling.Row, (uint)width, (uint)rows, PixelFormat.Rgba,
+                        PixelType.UnsignedByte, strip);
+                }
+            }
+
+            left -= bytes;
+            filling.Row += rows;
+            if (filling.Row >= height)
+            {
+                (filling.Level, filling.Row) = (filling.Level + 1, 0);
+            }
+        }
+
+        if (filling.Level < levels.Length)
+        {
+            return;
+        }
+
+        _filling = null;
+        filling.Decoded.Buffers?.Dispose();
+        Delete(filling.Copy.Handles);
+        filling.Copy.Replace(Held(new Handles(filling.Handle, 0, 0, levels.Sum(level => (long)level.Length))), 0);
+    }
+
+    private void StopFilling()
+    {
+        var filling = _filling!;
+        _filling = null;
+        filling.Decoded.Buffers?.Dispose();
+        gl.DeleteTexture(filling.Handle);
     }
 
     private uint NewHandle()
@@ -344,12 +488,7 @@ internal sealed unsafe class GlTextures
     // and the device picks the same mipmap, reckoning from the size of the largest.
     private long AllocateBlocks(Texture texture, ReadOnlyMemory<byte>[] levels, int channels, int fromLevel)
     {
-        var format = channels switch
-        {
-            DeviceChannels.Grey => InternalFormat.CompressedRGRgtc2,
-            DeviceChannels.White => InternalFormat.CompressedRedRgtc1,
-            _ => InternalFormat.CompressedRgbaBptcUnorm,
-        };
+        var format = BlockFormat(channels);
         for (var level = 0; level < levels.Length; level++)
         {
             fixed (byte* blocks = levels[level].Span)
@@ -364,6 +503,13 @@ internal sealed unsafe class GlTextures
         Filter(levels.Length);
         return levels.Sum(level => (long)level.Length);
     }
+
+    private static InternalFormat BlockFormat(int channels) => channels switch
+    {
+        DeviceChannels.Grey => InternalFormat.CompressedRGRgtc2,
+        DeviceChannels.White => InternalFormat.CompressedRedRgtc1,
+        _ => InternalFormat.CompressedRgbaBptcUnorm,
+    };
 
     private long AllocateLevels(Texture texture, ReadOnlyMemory<byte>[] levels, int fromLevel)
     {
@@ -442,6 +588,23 @@ internal sealed unsafe class GlTextures
 
     // Render targets count no picture bytes: the figure is about what content puts on the device.
     private readonly record struct Handles(uint Texture, uint Framebuffer, uint Depth, long PictureBytes);
+
+    // A full size on its way to the device, into a texture of its own, and how far it has come. It holds the page weakly, so
+    // that a page let go while it comes is still collected.
+    private sealed class Filling(WeakReference<Texture> texture, Copy copy, DevicePicture decoded, uint handle)
+    {
+        public WeakReference<Texture> Texture => texture;
+
+        public Copy Copy => copy;
+
+        public DevicePicture Decoded => decoded;
+
+        public uint Handle => handle;
+
+        public int Level { get; set; }
+
+        public int Row { get; set; }
+    }
 
     private sealed class Copy(Handles handles, ConcurrentQueue<Handles> abandoned)
     {
