@@ -5,8 +5,10 @@ using Varnholt.Client.hud.home.panels;
 using Varnholt.Client.net.purchases;
 using Varnholt.Framework.settings;
 using Varnholt.Rules.items.objectives;
+using Varnholt.Rules.model;
 using Varnholt.Rules.model.balance;
 using Varnholt.Rules.model.town;
+using Varnholt.Server.boards;
 
 namespace Varnholt.Scenarios;
 
@@ -58,6 +60,32 @@ public abstract partial class Scenario
         GameScreen_Town_Editor.FlushConnection();
         WaitUntil(() => Game.serverConnection.IsIdle);
         Step(2);
+    }
+
+    /// <summary>
+    /// Moves the clock on to the first hour of the next showdown season unless the one under way still takes entrants, so that a
+    /// scenario can join whatever day of the week it is played on. Rivals raid the town over the days skipped: a raid still under
+    /// way when the client next polls is watched to its end and left for home.
+    /// </summary>
+    protected void SkipToShowdownJoining()
+    {
+        var season = ShowdownSeason.At(DE.serverNow);
+        if (season.TakesEntrants(DE.serverNow))
+        {
+            return;
+        }
+
+        Skip(new ShowdownSeason(season.Number + 1).Start + TimeSpan.FromHours(1) - DE.serverNow);
+        for (var frame = 0; frame < 600 && Game.currentScreenId != GameScreenId.Town_BattleReplay; frame++)
+        {
+            Step(1);
+        }
+
+        if (Game.currentScreenId == GameScreenId.Town_BattleReplay)
+        {
+            Skip(TimeSpan.FromMinutes(10));
+            GoHome();
+        }
     }
 
     /// <summary>Moves the clock of the world ahead, on the server and in the client.</summary>

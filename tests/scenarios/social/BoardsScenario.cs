@@ -116,6 +116,7 @@ public sealed class BoardsScenario : BattleScenario
 
     private void JoinShowdown()
     {
+        SkipToShowdownJoining();
         var cash = Home.StoredCurrency(DECurrencyType.Cash);
         Click(Boards);
         Click("topBarGrid/@showdown");

@@ -136,6 +136,7 @@ public sealed partial class LanguageScenario : Scenario
 
     private void ShowdownFee()
     {
+        SkipToShowdownJoining();
         Click("leaderboardsButton");
         Click("topBarGrid/@showdown");
         Click("showdown_join_button");
