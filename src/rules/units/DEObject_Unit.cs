@@ -5,6 +5,7 @@ using Varnholt.Rules.model;
 using Varnholt.Rules.model.balance;
 using Varnholt.Rules.model.messages;
 using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.town;
 using Varnholt.Rules.structures.currency;
 using Varnholt.Rules.structures.housing;
 using Varnholt.Rules.structures.projectiles;
@@ -44,6 +45,17 @@ public abstract partial class DEObject_Unit : DEObject
     internal bool isVehicle { get; }
 
     public DEObject_UnitStorage? house { get; set; }
+
+    /// <summary>The squares of the town whose list holds the unit, which keep it by where it stands; see <see cref="SetPosition(Vector2)"/>.</summary>
+    internal DEGameState.UnitCells? cells { get; set; }
+
+    /// <summary>The unit's square in <see cref="cells"/>, and its place in that square's list.</summary>
+    internal int cell { get; set; } = -1;
+
+    internal int cellSlot { get; set; }
+
+    /// <summary>Rises with each unit that joins <see cref="cells"/>, so that it gives the order of the town's list.</summary>
+    internal int cellOrder { get; set; }
 
     /// <summary>The id of the unit's building; for an attacker, of the building in its own town that it came from.</summary>
     internal int houseId { get; set; } = -1;
@@ -127,6 +139,18 @@ public abstract partial class DEObject_Unit : DEObject
         VerticalPositionHack();
         Update_CrossHairEffect();
         UpdatePowerAura();
+    }
+
+    public override void SetPosition(Vector2 pos)
+    {
+        base.SetPosition(pos);
+        cells?.Moved(this);
+    }
+
+    public override void SetPosition(Vector3 pos)
+    {
+        base.SetPosition(pos);
+        cells?.Moved(this);
     }
 
     public virtual bool IsSpecialAbilityAvailable() => false;

@@ -108,6 +108,7 @@ public sealed partial class DEGameState
 
         _objects = other._objects;
         _units = other._units;
+        _unitCells = other._unitCells;
         _pools = other._pools;
     }
 

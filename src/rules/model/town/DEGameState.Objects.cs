@@ -84,6 +84,7 @@ public sealed partial class DEGameState
         if (obj is DEObject_Unit unit)
         {
             RemoveSame(_units, unit);
+            _unitCells.Remove(unit);
         }
 
         _pools.Remove(obj);
@@ -117,7 +118,12 @@ public sealed partial class DEGameState
         }
 
         InsertPendingObjects(_objects);
-        _units.AddRange(_addList.OfType<DEObject_Unit>());
+        foreach (DEObject_Unit unit in _addList.OfType<DEObject_Unit>())
+        {
+            _units.Add(unit);
+            _unitCells.Add(unit);
+        }
+
         _addList.Clear();
         _removeList.ForEach(DoRemove);
         _removeList.Clear();

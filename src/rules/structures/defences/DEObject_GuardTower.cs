@@ -104,7 +104,7 @@ public sealed class DEObject_GuardTower : DEObject_ShootingDefensiveStructure
         if (airTarget is null && ++_cyclesSinceAirSearch >= CyclesBetweenAirSearches)
         {
             _cyclesSinceAirSearch = 0;
-            airTarget = FindClosestUnit(CanLockOn) as DEObject_Unit_Air;
+            airTarget = FindClosestUnit(CanLockOn, attackReach) as DEObject_Unit_Air;
         }
 
         if (airTarget is null || !IsInRange(airTarget))

@@ -81,7 +81,7 @@ public sealed class DEObject_Mortar : DEObject_RangeDefenseStructure
         shotThisFrame = true;
     }
 
-    private DEObject_Unit? SearchWhenDue() => SearchEvery(CyclesBetweenSearches, _canShell);
+    private DEObject_Unit? SearchWhenDue() => SearchEvery(CyclesBetweenSearches, MathF.Sqrt(MaxRangeSquared), _canShell);
 
     private bool CanShell(DEObject_Unit unit)
     {

@@ -29,7 +29,8 @@ public abstract class DEObject_RangeDefenseStructure : DEObject_Structure
     internal float CalcDamagePerAttack() => spreadsheet.damagePerAttack + CalcDamageBonus();
 
     /// <summary>The closest unit that passes, looked for once in so many cycles to spread the load; none in the cycles between.</summary>
-    protected DEObject_Unit? SearchEvery(int cycles, Func<DEObject_Unit, bool> eligible)
+    /// <param name="reach">See <see cref="FindClosestUnit"/>.</param>
+    protected DEObject_Unit? SearchEvery(int cycles, float reach, Func<DEObject_Unit, bool> eligible)
     {
         if (++_cyclesSinceSearch < cycles)
         {
@@ -37,7 +38,7 @@ public abstract class DEObject_RangeDefenseStructure : DEObject_Structure
         }
 
         _cyclesSinceSearch = 0;
-        return FindClosestUnit(eligible);
+        return FindClosestUnit(eligible, reach);
     }
 
     internal override void TakeHit(float points, float spreadsheetPoints, Vector2 hitDirection, DEObject? attacker,
@@ -69,8 +70,10 @@ public abstract class DEObject_RangeDefenseStructure : DEObject_Structure
     /// <summary>The interval between shots once an accelerator card has raised the rate of fire by a fraction.</summary>
     protected static int Accelerate(int cycles, float? speedup) => speedup is { } share ? (int)(1f / (share + 1f) * cycles) : cycles;
 
-    protected DEObject_Unit? FindClosestUnit(Func<DEObject_Unit, bool> criteria) =>
-        town.FindClosestNonConnectionObjectMatchingCriteria(position2D, criteria);
+    /// <summary>The closest unit that passes, as long as it stands within <paramref name="reach"/>; beyond it, another or none.</summary>
+    /// <param name="reach">The distance from the centre beyond which the caller turns down whatever it finds.</param>
+    protected DEObject_Unit? FindClosestUnit(Func<DEObject_Unit, bool> criteria, float reach) =>
+        town.FindClosestUnitWithin(position2D, reach, criteria);
 
     private string DescribeDamage() => CalcDamageBonus() > 0f
         ? $"{TwoDecimals(spreadsheet.damagePerSecond)}{BonusSeparator}{TwoDecimals(CalcDamageBonus())}"

@@ -92,6 +92,9 @@ public abstract class DEObject_ShootingDefensiveStructure : DEObject_RangeDefens
 
     protected bool IsInRange(DEObject other) => this.DistanceSquaredTo(other) <= _attackRange * _attackRange;
 
+    /// <summary>How far <see cref="IsInRange"/> reaches; before the first update nothing is in range, however far it reaches.</summary>
+    protected float attackReach => _attackRange ?? 0f;
+
     private void AimAndFire()
     {
         if (target is null || !IsInRange(target) || target.hitPoints <= 0f)
@@ -112,7 +115,7 @@ public abstract class DEObject_ShootingDefensiveStructure : DEObject_RangeDefens
         }
     }
 
-    private DEObject_Unit? SearchWhenDue() => SearchEvery(CyclesBetweenSearches, _canShootAt);
+    private DEObject_Unit? SearchWhenDue() => SearchEvery(CyclesBetweenSearches, attackReach, _canShootAt);
 
     private bool CanShootAt(DEObject_Unit unit) => IsLivingAttacker(unit) && unit is not DEObject_Unit_Missile
         && (unit.isTargetableByGroundUnits || (allowShootingAirplanes && unit is DEObject_Unit_Air_Airplane_Propeller));

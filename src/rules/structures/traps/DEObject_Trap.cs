@@ -121,14 +121,26 @@ public abstract class DEObject_Trap : DEObject_Structure
         // balance table for every unit in town; nothing in the loop moves the trap or changes its range.
         _reach.centre = position2D;
         _reach.radius = spreadsheet.attackRange;
-        for (var i = 0; i < town.UnitCount(); i++)
+
+        // The first unit of the town's list that sets the trap off. The tests have no effects, so the units near enough to touch
+        // the reach may come in any order, and the earliest of them is the one.
+        DEObject_Unit? first = null;
+        var near = town.UnitsNear(_reach.centre, MathF.Abs(_reach.radius) + town.widestUnitRadius);
+        foreach (var unit in near)
         {
-            var unit = town.GetUnitByIndex(i);
-            if (!unit.friendly && unit.shape.Collide(_reach) && ActivatesTrap(unit))
+            if ((first == null || unit.cellOrder < first.cellOrder) && !unit.friendly && unit.shape.Collide(_reach) && ActivatesTrap(unit))
             {
-                OnBecameVisible(unit);
-                return;
+                first = unit;
+                if (near.inListOrder)
+                {
+                    break;
+                }
             }
+        }
+
+        if (first != null)
+        {
+            OnBecameVisible(first);
         }
     }
 

@@ -9,6 +9,7 @@ namespace Varnholt.Rules.units.states;
 public partial class UnitState_Pursue(DEObject_Unit owner) : UnitState(owner)
 {
     private const float FlockingRadiusSquared = 0.09f;
+    private const float FlockingRadius = 0.3f;
     private const float FlockingHeadStart = 0.3f;
 
     private readonly float powerAuraSpeedMultiplier = DE.settings.powerAuraSpeedMultiplier;
@@ -96,12 +97,11 @@ public partial class UnitState_Pursue(DEObject_Unit owner) : UnitState(owner)
 
         // The remainder is signed, so the next turn may already be due. Recorded battles depend on it.
         flockingNextUpdate = world.updateCount + unchecked((int)world.random.nextUint) % 60 + 30;
-        // Nothing below moves a unit or changes the list.
-        List<DEObject_Unit> units = world.unitList;
+        // Nothing below moves a unit or changes the list, and what it changes in one unit no other unit's test reads, so the
+        // near units may come in any order.
         Vector2 here = owner.position2D;
-        for (int i = 0; i < units.Count; i++)
+        foreach (DEObject_Unit other in world.UnitsNear(here, FlockingRadius))
         {
-            DEObject_Unit other = units[i];
             if ((other.position2D - here).LengthSquared() < FlockingRadiusSquared
                 && other != owner
                 && other.friendly == owner.friendly

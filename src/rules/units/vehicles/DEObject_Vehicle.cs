@@ -112,7 +112,22 @@ public abstract class DEObject_Vehicle : DEObject_Unit
         // The tests move nothing and change no list, so the car's position and the list are read once, and again after a hit.
         List<DEObject_Unit> units = town.unitList;
         Vector2 here = position2D;
-        for (int i = 0; i < units.Count; i++)
+
+        // Nearly always nobody is under the wheels. The walk of the list below, which settles the order of the hits, is only
+        // needed when someone may be: these are its first tests, which have no effects.
+        bool anyoneUnder = false;
+        foreach (DEObject_Unit unit in town.UnitsNear(here, 1f))
+        {
+            if ((unit.position2D - here).LengthSquared() < 1
+                && unit is DEObject_Unit_Character pedestrian
+                && (friendlyUnitsToo || pedestrian.friendly != friendly))
+            {
+                anyoneUnder = true;
+                break;
+            }
+        }
+
+        for (int i = 0; anyoneUnder && i < units.Count; i++)
         {
             // Nearness first: nearly every unit fails it, and it is cheaper than the test of the unit's class. The tests before the
             // hit points have no effects, so their order changes nothing; the hit points are read for the same units as before.

@@ -1,0 +1,209 @@
+using Varnholt.Rules.units;
+using Varnholt.Rules.units.shapes;
+
+namespace Varnholt.Rules.model.town;
+
+public sealed partial class DEGameState
+{
+    private UnitCells _unitCells = new();
+
+    /// <summary>
+    /// The units of the town's list whose position may lie within <paramref name="radius"/> of <paramref name="p"/>, and
+    /// some farther ones, in no particular order. The caller tests the distance itself, as a walk of the whole list would.
+    /// </summary>
+    internal UnitCells.Near UnitsNear(Vector2 p, float radius) => _unitCells.reliable ? new(_unitCells, p, radius) : new(_units);
+
+    /// <summary>The largest radius of a unit's outline in <see cref="UnitsNear"/>, for searches that measure to the outline.</summary>
+    internal float widestUnitRadius => _unitCells.widestRadius;
+
+    /// <summary>
+    /// What <see cref="FindClosestNonConnectionObjectMatchingCriteria{T}(Vector2, Func{T, bool})"/> finds among the units, for
+    /// a caller that turns down whatever it finds with its centre farther than <paramref name="reach"/> from
+    /// <paramref name="p"/>: there it may find another unit, or none. Any unit closer to the point than one within the reach
+    /// stands within the reach and the widest unit's radius, so the search reads only the units there.
+    /// </summary>
+    internal DEObject_Unit? FindClosestUnitWithin(Vector2 p, float reach, Func<DEObject_Unit, bool> criteria)
+    {
+        // In a replay, reading a unit's hit points can settle its death, so the criteria read them for every unit, as before.
+        if (deathFrames != null || !_unitCells.reliable)
+        {
+            return FindClosestNonConnectionObjectMatchingCriteria(p, criteria);
+        }
+
+        DEObject_Unit? found = null;
+        float closest = float.MaxValue;
+        foreach (DEObject_Unit unit in new UnitCells.Near(_unitCells, p, MathF.Abs(reach) + _unitCells.widestRadius))
+        {
+            if (!criteria(unit))
+            {
+                continue;
+            }
+
+            // As the search over the whole list measures, and a tie keeps the one earlier in the list.
+            Vector2 offset = unit.shape.ClosestPoint(p) - p;
+            float distance = offset.X * offset.X + offset.Y * offset.Y;
+            if (distance < closest || (distance == closest && found != null && unit.cellOrder < found.cellOrder))
+            {
+                (found, closest) = (unit, distance);
+            }
+        }
+
+        return found;
+    }
+
+    /// <summary>
+    /// The units of the town's list kept by the squares of the map they stand on, so that the loops of units over every other
+    /// unit that only care for the near ones need not read the whole town. Units move only through their position's setter,
+    /// which keeps their square up to date; they join and leave with the town's list.
+    /// </summary>
+    internal sealed class UnitCells
+    {
+        private const float CellSize = 2f;
+        private const int CellsPerRow = (int)(Map.tilesPerRow / CellSize);
+        private const int Beyond = CellsPerRow * CellsPerRow;
+
+        // A last square holds the units off the map, and any whose position is not a number; every search reads it.
+        private readonly List<DEObject_Unit>[] _cells = [.. Enumerable.Range(0, Beyond + 1).Select(_ => new List<DEObject_Unit>())];
+
+        private int _joined;
+
+        /// <summary>
+        /// False once a unit was found in a second town's squares or twice in one, or one had an outline other than a circle:
+        /// the searches then walk the list.
+        /// </summary>
+        public bool reliable { get; private set; } = true;
+
+        /// <summary>The largest radius of any unit that joined.</summary>
+        public float widestRadius { get; private set; }
+
+        public void Add(DEObject_Unit unit)
+        {
+            if (unit.cells != null || unit.shape is not FShape_Circle circle)
+            {
+                reliable = false;
+                unit.cells?.reliable = false;
+                return;
+            }
+
+            (unit.cells, unit.cellOrder) = (this, ++_joined);
+            widestRadius = MathF.Max(widestRadius, MathF.Abs(circle.radius));
+            Enter(unit, CellOf(unit.position2D));
+        }
+
+        public void Remove(DEObject_Unit unit)
+        {
+            if (unit.cells == this)
+            {
+                Leave(unit);
+                unit.cells = null;
+            }
+        }
+
+        public void Moved(DEObject_Unit unit)
+        {
+            var cell = CellOf(unit.position2D);
+            if (cell != unit.cell)
+            {
+                Leave(unit);
+                Enter(unit, cell);
+            }
+        }
+
+        private static int CellOf(Vector2 p) => p is { X: >= 0f and < Map.tilesPerRow, Y: >= 0f and < Map.tilesPerRow }
+            ? Math.Min((int)(p.Y / CellSize), CellsPerRow - 1) * CellsPerRow + Math.Min((int)(p.X / CellSize), CellsPerRow - 1)
+            : Beyond;
+
+        private void Enter(DEObject_Unit unit, int cell)
+        {
+            var units = _cells[cell];
+            (unit.cell, unit.cellSlot) = (cell, units.Count);
+            units.Add(unit);
+        }
+
+        private void Leave(DEObject_Unit unit)
+        {
+            var units = _cells[unit.cell];
+            var last = units[^1];
+            units[unit.cellSlot] = last;
+            last.cellSlot = unit.cellSlot;
+            units.RemoveAt(units.Count - 1);
+            unit.cell = -1;
+        }
+
+        /// <summary>The squares that a circle touches, a little widened against rounding, then the units off the map.</summary>
+        public struct Near
+        {
+            private const float Margin = 0.01f;
+
+            private readonly List<DEObject_Unit>[]? _cells;
+            private readonly int _firstColumn;
+            private readonly int _lastColumn;
+            private readonly int _lastRow;
+            private int _row;
+            private int _column;
+            private int _index = -1;
+            private List<DEObject_Unit>? _list;
+            private bool _pastTheMap;
+
+            internal Near(UnitCells cells, Vector2 p, float radius)
+            {
+                _cells = cells._cells;
+                var reach = radius + Margin;
+                (_firstColumn, _lastColumn) = (Square(p.X - reach), Square(p.X + reach));
+                (_row, _lastRow) = (Square(p.Y - reach), Square(p.Y + reach));
+                _column = _firstColumn;
+            }
+
+            // A point off the map looks into the squares along its side, and the last squares of a row or column also hold any strip
+            // of the map that a whole number of squares leaves over.
+            private static int Square(float coordinate) => Math.Clamp((int)MathF.Floor(coordinate / CellSize), 0, CellsPerRow - 1);
+
+            /// <summary>Every unit of the list, for a town whose squares cannot be trusted.</summary>
+            internal Near(List<DEObject_Unit> all) => _list = all;
+
+            public readonly DEObject_Unit Current => _list![_index];
+
+            /// <summary>Whether the units come in the order of the town's list, which they do when the squares are not used.</summary>
+            public readonly bool inListOrder => _cells == null;
+
+            public readonly Near GetEnumerator() => this;
+
+            public bool MoveNext()
+            {
+                while (_list == null || ++_index >= _list.Count)
+                {
+                    if (!NextSquare())
+                    {
+                        return false;
+                    }
+                }
+
+                return true;
+            }
+
+            private bool NextSquare()
+            {
+                if (_cells == null || _pastTheMap)
+                {
+                    return false;
+                }
+
+                _index = -1;
+                if (_row <= _lastRow && _column <= _lastColumn)
+                {
+                    _list = _cells[_row * CellsPerRow + _column];
+                    if (++_column > _lastColumn)
+                    {
+                        (_column, _row) = (_firstColumn, _row + 1);
+                    }
+
+                    return true;
+                }
+
+                // The units off the map, once.
+                (_list, _pastTheMap) = (_cells[Beyond], true);
+                return true;
+            }
+        }
+    }
+}
