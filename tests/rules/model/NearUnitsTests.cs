@@ -55,13 +55,28 @@ public sealed class NearUnitsTests : TownTest
         var soldier = Spawn<DEObject_Unit_Soldier>(16f, 30f);
         var van = Spawn<DEObject_Vehicle_Van>(20.1f, 30f);
         Town.ProcessAddAndRemoveLists();
-        Func<DEObject_Unit, bool> attackers = unit => !unit.friendly;
 
         Assert.Same(van, Town.FindClosestUnitWithin(new Vector2(17.9f, 30f), 2f, unit => unit == soldier || unit == van));
+        AssertClosestAsSearched(new Vector2(20f, 21f));
+    }
 
+    [Fact]
+    public void A_unit_whose_radius_is_not_a_number_narrows_no_search_for_the_others()
+    {
+        // Such a unit touches nothing and is nobody's closest; before, it left every search only the first square.
+        Table<DEObject_Unit_Medic>("collisionRadius | NaN");
+        Spawn<DEObject_Unit_Medic>(30f, 30f);
+        Town.ProcessAddAndRemoveLists();
+
+        AssertClosestAsSearched(new Vector2(20f, 21f));
+    }
+
+    private void AssertClosestAsSearched(Vector2 first)
+    {
+        Func<DEObject_Unit, bool> attackers = unit => !unit.friendly;
         for (var i = 0; i < 1000; i++)
         {
-            var p = i == 0 ? new Vector2(20f, 21f) : new Vector2(RandomCoordinate(), RandomCoordinate());
+            var p = i == 0 ? first : new Vector2(RandomCoordinate(), RandomCoordinate());
             var reach = Radii[i % Radii.Length] * 2f;
             var expected = Town.FindClosestNonConnectionObjectMatchingCriteria(p, attackers);
             var found = Town.FindClosestUnitWithin(p, reach, attackers);

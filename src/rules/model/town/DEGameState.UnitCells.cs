@@ -73,7 +73,7 @@ public sealed partial class DEGameState
         /// </summary>
         public bool reliable { get; private set; } = true;
 
-        /// <summary>The largest radius of any unit that joined.</summary>
+        /// <summary>The largest radius of any unit that joined, leaving out radii that are not numbers.</summary>
         public float widestRadius { get; private set; }
 
         public void Add(DEObject_Unit unit)
@@ -86,7 +86,14 @@ public sealed partial class DEGameState
             }
 
             (unit.cells, unit.cellOrder) = (this, ++_joined);
-            widestRadius = MathF.Max(widestRadius, MathF.Abs(circle.radius));
+
+            // A radius that is not a number would make every search's reach one too, which covers only the first square. Such a
+            // unit touches nothing and is never the closest, so it widens nothing.
+            if (!float.IsNaN(circle.radius))
+            {
+                widestRadius = MathF.Max(widestRadius, MathF.Abs(circle.radius));
+            }
+
             Enter(unit, CellOf(unit.position2D));
         }
 
