@@ -19,7 +19,17 @@ public static class Presentation
 
     public static IDevicePreferences Preferences { get; set; } = Nobody;
 
-    public static IObjectViewFactory Views { get; set; } = Nobody;
+    public static IObjectViewFactory Views
+    {
+        get;
+        set => (field, drawsObjects) = (value, value != Nobody);
+    } = Nobody;
+
+    /// <summary>
+    /// Whether <see cref="Views"/> may make anything. Every object of a town asks for its view in every cycle until it has one,
+    /// and a battle that nobody watches would otherwise call the silent factory for each of them.
+    /// </summary>
+    internal static bool drawsObjects { get; private set; }
 
     /// <summary>Takes every installed service out again.</summary>
     internal static void Reset()

@@ -56,12 +56,13 @@ public abstract partial class DEObject_Unit
 
     /// <summary>Whether a candidate is a defender or a defence, and so comes first for some attackers.</summary>
     internal static bool FindTargetFuncFavorDefensiveStructure(DEObject candidate) =>
-        candidate is DEObject_Unit { friendly: true }
-            or (DEObject_Structure { isDefensive: true } and not (DEObject_Wall or DEObject_Removable))
+        (candidate.asUnit is { } unit
+            ? unit.friendly
+            : candidate is DEObject_Structure { isDefensive: true } and not (DEObject_Wall or DEObject_Removable))
         && candidate is { isTargetableByGroundUnits: true, hitPoints: > 0f };
 
     internal bool FindNonShelteredTargetUnit(DEObject candidate) =>
-        candidate is DEObject_Unit unit && IsTargetFor(friendly, unit) && !unit.IsSheltered();
+        candidate.asUnit is { } unit && IsTargetFor(friendly, unit) && !unit.IsSheltered();
 
     // The finders choose between lambdas that capture nothing, so that a search allocates nothing.
     internal DEObject? FindTarget_FavorStructure() => friendly
@@ -80,6 +81,6 @@ public abstract partial class DEObject_Unit
 
     private static bool IsTargetFor(bool friendlySeeker, DEObject candidate) =>
         candidate is not DEObject_Wall
-        && !(candidate is DEObject_Unit unit && unit.friendly == friendlySeeker)
+        && !(candidate.asUnit is { } unit && unit.friendly == friendlySeeker)
         && candidate is { hitPoints: > 0f, isTargetableByGroundUnits: true };
 }

@@ -90,7 +90,13 @@ public abstract partial class DEObject : DEObjectBase
 
     public override void Update() => CreateRenderObject();
 
-    public void CreateRenderObject() => renderObject ??= Presentation.Views.Create(this);
+    public void CreateRenderObject()
+    {
+        if (renderObject == null && Presentation.drawsObjects)
+        {
+            renderObject = Presentation.Views.Create(this);
+        }
+    }
 
     public override void Shutdown()
     {

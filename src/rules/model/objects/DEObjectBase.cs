@@ -1,4 +1,5 @@
 using Varnholt.Rules.model.town;
+using Varnholt.Rules.units;
 
 namespace Varnholt.Rules.model.objects;
 
@@ -7,7 +8,7 @@ public abstract class DEObjectBase
 {
     private static readonly Dictionary<string, string?> SpreadsheetNames = [];
 
-    protected DEObjectBase() => asObject = this as DEObject;
+    protected DEObjectBase() => (asObject, asUnit) = (this as DEObject, this as DEObject_Unit);
 
     /// <summary>The town the object is in; cleared once its removal has been flushed.</summary>
     public DEGameState? world { get; set; }
@@ -19,6 +20,9 @@ public abstract class DEObjectBase
 
     /// <summary>The entry as a world object, or null: a field, for the loops over the whole town that pass over the rest.</summary>
     internal DEObject? asObject { get; }
+
+    /// <summary>The entry as a unit, or null: a field, for the searches that ask it of every candidate.</summary>
+    internal DEObject_Unit? asUnit { get; }
 
     internal abstract bool isSavedWithGameState { get; }
 

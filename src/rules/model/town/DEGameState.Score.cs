@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Varnholt.Rules.model.objects;
 using Varnholt.Rules.structures;
 using Varnholt.Rules.structures.roads;
@@ -109,7 +110,8 @@ public sealed partial class DEGameState
         int destroyed = 0;
         foreach (DEObjectBase obj in _pools.Buildings)
         {
-            var structure = (DEObject_Structure)obj;
+            // The pool holds nothing but structures.
+            var structure = Unsafe.As<DEObject_Structure>(obj);
             if (structure.isTargetableByGroundUnits)
             {
                 total++;

@@ -6,7 +6,6 @@ using Varnholt.Rules.units.paths;
 using Varnholt.Rules.units.states;
 using Varnholt.Rules.units.states.attack;
 using Varnholt.Rules.units.states.idle;
-using Varnholt.Rules.units.vehicles;
 
 namespace Varnholt.Rules.units.kinds;
 
@@ -34,7 +33,7 @@ internal sealed class DEObject_Unit_Medic : DEObject_Unit_Character
         town.battleMode ? this.Closest<DEObject_Unit>(unit => IsComrade(unit) && unit is not DEObject_Unit_Medic) : null;
 
     private bool IsComrade(DEObject_Unit unit) =>
-        unit != this && unit.friendly == friendly && unit.hitPoints > 0 && unit is not (DEObject_Vehicle or DEObject_Unit_Air);
+        unit != this && unit.friendly == friendly && unit.hitPoints > 0 && !unit.isVehicle && unit is not DEObject_Unit_Air;
 }
 
 /// <summary>Walks the medic to within reach of its patient; it never breaks a wall to get there.</summary>
