@@ -249,81 +249,6 @@ public sealed class DrawingTests : IDisposable
         }
     }
 
-    [Theory]
-    [InlineData("nothing")]
-    [InlineData("view moves")]
-    [InlineData("view zooms")]
-    [InlineData("object moves")]
-    [InlineData("parent moves")]
-    [InlineData("tint")]
-    [InlineData("frame of the sheet")]
-    [InlineData("cross-fade")]
-    [InlineData("region")]
-    [InlineData("texture")]
-    [InlineData("shader")]
-    [InlineData("clip")]
-    [InlineData("clip bottom")]
-    [InlineData("refill")]
-    [InlineData("sections")]
-    [InlineData("own material")]
-    public void A_still_draw_kept_from_the_last_frame_is_what_drawing_it_afresh_gives(string change)
-    {
-        var atlas = new Texture(new Picture(64, 64));
-        var parent = new SceneObject("parent");
-        var sprite = Stage.Quad(Square, new Color(1f, 0.8f, 0.6f, 0.7f), "FXSpriteSheetAlphaBlend", parent: parent);
-        sprite.Material!.Texture = atlas;
-        (sprite.Material.TextureScale, sprite.Material.TextureOffset) = (new Vector2(0.25f), new Vector2(0.5f, 0.25f));
-        Stage.Quad(new Rect(300f, 200f, 80f, 40f), Color.White, "UITransparent (BottomClip)").Material!.ClipBottom = 220f;
-
-        // The second frame keeps what the first drew, and the third takes it.
-        _camera.Render();
-        _camera.Render();
-        var (first, firstOnTarget, firstBatches) = (_recorder.Placed, _recorder.Vertices, _recorder.Batches);
-        Action apply = change switch
-        {
-            "view moves" => () => _camera.Owner.LocalPosition += new Vector3(3.25f, -1.5f, 0f),
-            "view zooms" => () => _camera.HalfHeight *= 1.25f,
-            "object moves" => () => sprite.Owner.LocalPosition += new Vector3(0.5f, 0f, 0f),
-            "parent moves" => () => parent.LocalScale = new Vector3(1.5f),
-            "tint" => () => sprite.Material.Color = new Color(0.5f, 1f, 0.25f),
-            "frame of the sheet" => () => sprite.Material.TextureOffset = new Vector2(0.75f, 0.25f),
-            "cross-fade" => () => (sprite.Material.Stage1Alpha, sprite.Material.Stage1Offset) = (0.5f, new Vector2(0.25f, 0f)),
-            "region" => () => sprite.Material.Region = new Rect(0.5f, 0.5f, 0.5f, 0.5f),
-            "texture" => () => sprite.Material.Texture = new Texture(new Picture(8, 8)),
-            "shader" => () => sprite.Material.Shader = Shader.Find("FXSpriteSheetAdditive")!,
-            "clip" => () => sprite.Material.Clip = (new Vector2(-0.5f, 0.5f), new Vector2(0.5f, -0.5f)),
-            "clip bottom" => () => _camera.Owner.LocalPosition += new Vector3(0f, 30f, 0f),
-            "refill" => () => sprite.Mesh!.Set(
-                [new(0f, 0f, 0f), new(20f, 0f, 0f), new(20f, 10f, 0f), new(0f, 10f, 0f)], [], [Color.Red], [0, 1, 2, 0, 2, 3]),
-            "sections" => () => sprite.Mesh!.Sections.AddRange([new MeshSection(0, 3, null), new MeshSection(3, 3, Texture.White)]),
-            "own material" => () => sprite.OwnMaterial!.Color = Color.Red,
-            _ => () => sprite.Enabled = true,
-        };
-
-        apply();
-        _camera.Render();
-        var (kept, keptOnTarget, keptBatches) = (_recorder.Placed, _recorder.Vertices, _recorder.Batches);
-        DrawList.KeepsDraws = false;
-        try
-        {
-            _camera.Render();
-        }
-        finally
-        {
-            DrawList.KeepsDraws = true;
-        }
-
-        Assert.Equal(_recorder.Placed, kept);
-        Assert.Equal(_recorder.Vertices, keptOnTarget);
-        Assert.Equal(_recorder.Batches, keptBatches);
-        Assert.Equal(change == "nothing", firstOnTarget.SequenceEqual(keptOnTarget) && firstBatches.SequenceEqual(keptBatches));
-        if (change is "view moves" or "clip bottom")
-        {
-            // Only the device's offset moves.
-            Assert.Equal(first, kept);
-        }
-    }
-
     [Fact]
     public void Lit_vertices_that_share_a_colour_and_normal_are_shaded_as_one_lit_alone()
     {
@@ -393,17 +318,10 @@ public sealed class DrawingTests : IDisposable
     {
         public Vertex[] Vertices { get; private set; } = [];
 
-        /// <summary>The vertices as the list holds them, before the view's place is added.</summary>
-        public Vertex[] Placed { get; private set; } = [];
-
         public Batch[] Batches { get; private set; } = [];
 
-        /// <summary>The vertices as the device puts them on the target.</summary>
-        public void Draw(DrawList list) => (Vertices, Placed, Batches) = (OnTarget(list), list.Vertices.ToArray(), list.Batches.ToArray());
+        public void Draw(DrawList list) => (Vertices, Batches) = (list.Vertices.ToArray(), list.Batches.ToArray());
 
         public Picture ReadPixels(Texture? target) => new(1, 1);
-
-        private static Vertex[] OnTarget(DrawList list) =>
-            [.. list.Vertices.ToArray().Select(vertex => vertex with { Position = vertex.Position + list.Offset.WithZ(0f) })];
     }
 }

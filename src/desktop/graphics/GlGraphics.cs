@@ -181,7 +181,7 @@ internal sealed unsafe class GlGraphics : IGraphicsDevice
         var state = batch.State;
         if (state.Traits != previous?.Traits || state.Fade != previous?.Fade)
         {
-            _programs.Use(state.Traits, state.Fade, list.Offset);
+            _programs.Use(state.Traits, state.Fade);
             Switch(EnableCap.Blend, (state.Traits & ShaderTraits.Opaque) == 0);
             Switch(EnableCap.DepthTest, (state.Traits & ShaderTraits.Lit) != 0);
         }

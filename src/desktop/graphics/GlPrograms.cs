@@ -10,13 +10,12 @@ internal sealed class GlPrograms(GL gl)
         layout(location = 0) in vec3 position;
         layout(location = 1) in vec2 vertexUv;
         layout(location = 2) in vec4 vertexColor;
-        uniform vec2 offset;
         out vec2 uv;
         out vec4 color;
 
         void main()
         {
-            gl_Position = vec4(position.xy + offset, position.z, 1.0);
+            gl_Position = vec4(position, 1.0);
             uv = vertexUv;
             color = vertexColor;
         }
@@ -46,15 +45,14 @@ internal sealed class GlPrograms(GL gl)
         }
         """;
 
-    private readonly Dictionary<ShaderTraits, Program> _programs = [];
+    private readonly Dictionary<ShaderTraits, (uint Handle, int FadeLocation)> _programs = [];
 
-    /// <summary>Draws with the program for <paramref name="traits"/>, which adds <paramref name="offset"/> to every position.</summary>
-    public void Use(ShaderTraits traits, Vector4 fade, Vector2 offset)
+    public void Use(ShaderTraits traits, Vector4 fade)
     {
         if (!_programs.TryGetValue(traits, out var program))
         {
             var handle = Link(traits);
-            _programs[traits] = program = new Program(handle, gl.GetUniformLocation(handle, "fade"), gl.GetUniformLocation(handle, "offset"));
+            _programs[traits] = program = (handle, gl.GetUniformLocation(handle, "fade"));
         }
 
         gl.UseProgram(program.Handle);
@@ -62,25 +60,6 @@ internal sealed class GlPrograms(GL gl)
         {
             gl.Uniform4(program.FadeLocation, fade);
         }
-
-        // A program keeps its uniforms, and the view's place changes once a list at most.
-        if (program.Offset != offset)
-        {
-            gl.Uniform2(program.OffsetLocation, offset);
-            program.Offset = offset;
-        }
-    }
-
-    private sealed class Program(uint handle, int fadeLocation, int offsetLocation)
-    {
-        public uint Handle { get; } = handle;
-
-        public int FadeLocation { get; } = fadeLocation;
-
-        public int OffsetLocation { get; } = offsetLocation;
-
-        /// <summary>What the program was last given, or null before it was given any.</summary>
-        public Vector2? Offset { get; set; }
     }
 
     private uint Link(ShaderTraits traits)

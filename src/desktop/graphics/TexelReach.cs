@@ -11,7 +11,7 @@ internal static class TexelReach
     /// coordinate for one pixel across or up, which is the least a device may take for its choice of mipmap. It stops as soon as
     /// a triangle comes below <paramref name="enough"/>. Triangles without area show nothing and count for nothing.
     /// </summary>
-    /// <param name="pixelsPerUnit">Half the target's size in pixels, for positions that span 2 across the target.</param>
+    /// <param name="pixelsPerUnit">Half the target's size in pixels, for positions that run from -1 to 1.</param>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Least(ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, Vector2 pixelsPerUnit, Vector2 texels, float enough)
     {

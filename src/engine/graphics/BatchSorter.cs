@@ -25,12 +25,8 @@ internal sealed class BatchSorter
 
     public ReadOnlySpan<int> Indices => _sorted.AsSpan(0, _indexCount);
 
-    private Vector2 _offset;
-
-    /// <summary>Starts afresh for vertices that <paramref name="offset"/> puts on the target.</summary>
-    public void Clear(Vector2 offset)
+    public void Clear()
     {
-        _offset = offset;
         _batches.Clear();
         _runs.Clear();
         Array.Clear(_lastDrawn);
@@ -38,30 +34,26 @@ internal sealed class BatchSorter
         _indexCount = 0;
     }
 
-    /// <summary>The box of the positions of the vertices that <paramref name="indices"/> name.</summary>
+    /// <summary>Adds triangles whose indices count from <paramref name="firstVertex"/> of vertices that run from -1 to 1.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static (Vector2 Min, Vector2 Max) BoxOf(ReadOnlySpan<int> indices, ReadOnlySpan<Vertex> vertices)
+    public void Add(in DrawState state, bool additive, bool shrunk, ReadOnlySpan<int> indices, ReadOnlySpan<Vertex> vertices, int firstVertex)
     {
         var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
         foreach (var index in indices)
         {
-            var position = vertices[index].Position;
+            var position = vertices[firstVertex + index].Position;
             (min, max) = (Vector3.MinNative(min, position), Vector3.MaxNative(max, position));
         }
 
-        return (min.AsVector2(), max.AsVector2());
+        Add(state, additive, shrunk, indices, firstVertex, min.AsVector2(), max.AsVector2());
     }
 
-    /// <summary>
-    /// Adds triangles whose indices count from <paramref name="firstVertex"/>, of vertices that lie within the box from
-    /// <paramref name="min"/> to <paramref name="max"/> before the offset puts them on the target.
-    /// </summary>
+    /// <summary>Adds triangles that lie within the box from <paramref name="min"/> to <paramref name="max"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Add(in DrawState state, bool additive, bool shrunk, ReadOnlySpan<int> indices, int firstVertex, Vector2 min, Vector2 max)
     {
         Buffers.Reserve(ref _added, _indexCount + indices.Length);
         Offset(indices, firstVertex, _added.AsSpan(_indexCount, indices.Length));
-        (min, max) = (min + _offset, max + _offset);
         var batch = Place(state, additive, Cell(min.X, Columns), Cell(min.Y, Rows), Cell(max.X, Columns), Cell(max.Y, Rows));
         ref var placed = ref CollectionsMarshal.AsSpan(_batches)[batch];
         placed.IndexCount += indices.Length;

@@ -21,9 +21,8 @@ public record struct Batch(DrawState State, int FirstIndex, int IndexCount)
 }
 
 /// <summary>
-/// One camera's picture, ready for the device. Positions with <see cref="Offset"/> added run from -1 to 1, and colours are tinted
-/// and premultiplied here, so that objects in different places and tints, additive ones included, still share a batch. The view's
-/// place is left to the device, so that what stands still in the world keeps its vertices while the view moves over it.
+/// One camera's picture, ready for the device. Positions run from -1 to 1 and colours are tinted and premultiplied here, so that
+/// objects in different places and tints, additive ones included, still share a batch.
 /// </summary>
 public sealed partial class DrawList
 {
@@ -47,7 +46,6 @@ public sealed partial class DrawList
     private Color[] _colors = [];
     private int _vertexCount;
     private Matrix4x4 _worldToTarget;
-    private Matrix4x4 _worldToView;
     private Vector2 _pixelsPerUnit;
 
     /// <summary>Null is the screen.</summary>
@@ -58,9 +56,6 @@ public sealed partial class DrawList
     public Color Background { get; private set; }
 
     public ReadOnlySpan<Vertex> Vertices => _vertices.AsSpan(0, _vertexCount);
-
-    /// <summary>What the device adds to every position to put it on the target: the view's place, in the target's units.</summary>
-    public Vector2 Offset { get; private set; }
 
     public ReadOnlySpan<int> Indices => _sorter.Indices;
 
@@ -75,13 +70,12 @@ public sealed partial class DrawList
     internal void Begin(Rect view, Texture? target, ClearMode clear, Color background)
     {
         (Target, Clear, Background) = (target, clear, background);
+        _sorter.Clear();
         ForgetPlacedAhead();
         _vertexCount = 0;
         _pixelsPerUnit = new Vector2(target?.Width ?? Display.Width, target?.Height ?? Display.Height) / 2f;
-        _worldToView = Matrix4x4.CreateScale(2f / view.Width, 2f / view.Height, 1f / (DepthReach * MathF.Abs(view.Height)));
-        _worldToTarget = Matrix4x4.CreateTranslation(-view.Center.WithZ(0f)) * _worldToView;
-        Offset = _worldToTarget.Translation.AsVector2();
-        _sorter.Clear(Offset);
+        _worldToTarget = Matrix4x4.CreateTranslation(-view.Center.WithZ(0f))
+            * Matrix4x4.CreateScale(2f / view.Width, 2f / view.Height, 1f / (DepthReach * MathF.Abs(view.Height)));
     }
 
     // Compiled in full at once: a first battle would otherwise stutter until the runtime found this hot.
@@ -97,26 +91,11 @@ public sealed partial class DrawList
         ShadedColors? shaded = null,
         ShadeGroups? groups = null)
     {
-        if (Draws(material, indices, out var clip))
+        if (!Draws(material, indices, out var clip))
         {
-            Append(material, clip, toWorld, vertices, indices, sections, normals, rotation, shaded, groups, null);
+            return;
         }
-    }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Append(
-        Material material,
-        Rect clip,
-        in Matrix4x4 toWorld,
-        ReadOnlySpan<Vertex> vertices,
-        ReadOnlySpan<int> indices,
-        ReadOnlySpan<MeshSection> sections,
-        ReadOnlySpan<Vector3> normals,
-        Quaternion rotation,
-        ShadedColors? shaded,
-        ShadeGroups? groups,
-        KeptDraw? keeping)
-    {
         var draft = Draft(material, clip, toWorld, normals, rotation);
         var firstVertex = _vertexCount;
         Buffers.Reserve(ref _vertices, _vertexCount + vertices.Length);
@@ -128,22 +107,17 @@ public sealed partial class DrawList
 
         // Without sections the indices take in every vertex, as far as batching cares: their box is that of the vertices.
         var (state, additive) = (draft.State, draft.Light.Additive);
-        keeping?.Make(output, additive);
         if (sections.IsEmpty)
         {
-            var shrunk = Shrinks(state.Texture, output, indices);
-            _sorter.Add(state, additive, shrunk, indices, firstVertex, min.AsVector2(), max.AsVector2());
-            keeping?.AddRun(state, shrunk, 0, indices.Length, min.AsVector2(), max.AsVector2());
+            _sorter.Add(state, additive, Shrinks(state.Texture, output, indices), indices, firstVertex, min.AsVector2(), max.AsVector2());
         }
 
         foreach (var (first, count, texture) in sections)
         {
-            var sectionState = state with { Texture = texture ?? state.Texture };
+            var sectionTexture = texture ?? state.Texture;
             var sectionIndices = indices.Slice(first, count);
-            var shrunk = Shrinks(sectionState.Texture, output, sectionIndices);
-            var (sectionMin, sectionMax) = BatchSorter.BoxOf(sectionIndices, output);
-            _sorter.Add(sectionState, additive, shrunk, sectionIndices, firstVertex, sectionMin, sectionMax);
-            keeping?.AddRun(sectionState, shrunk, first, count, sectionMin, sectionMax);
+            var shrunk = Shrinks(sectionTexture, output, sectionIndices);
+            _sorter.Add(state with { Texture = sectionTexture }, additive, shrunk, sectionIndices, _vertices, firstVertex);
         }
     }
 
@@ -184,7 +158,7 @@ public sealed partial class DrawList
 
         // Colours as vectors, four channels in one instruction: a lit model has thousands of vertices, shaded here every frame.
         var light = new ShadedColors.Light(AsVector(tint), towardsSun, AsVector(Lighting.Ambient), AsVector(Lighting.Sun), opaque, additive);
-        return new Drafted(state, light, new Placing(toWorld * _worldToView, uvScale, uvOffset));
+        return new Drafted(state, light, new Placing(toWorld * _worldToTarget, uvScale, uvOffset));
     }
 
     /// <summary>Shades and places a draw's vertices into <paramref name="output"/>, and answers the box of their positions.</summary>

@@ -7,7 +7,6 @@ namespace Varnholt.Engine.graphics;
 public sealed class MeshVisual : Visual
 {
     private readonly ShadedColors _shaded = new();
-    private KeptDraw? _kept;
 
     public Mesh? Mesh { get; set; }
 
@@ -15,13 +14,10 @@ public sealed class MeshVisual : Visual
 
     private protected override bool TakesCalls => false;
 
-    // Drawing leaves nothing behind but the shaded colours and the kept draw, which are checked against their inputs before they
-    // are taken again.
+    // Drawing leaves nothing behind but the shaded colours, which are checked against their inputs before they are taken again.
     protected internal override bool CanStartOver => true;
 
     protected internal override void StartOver() => (Mesh, Material, SortLayer, SortOrder) = (null, null, SortLayer.Default, 0);
-
-    protected override void OnRemove() => KeptDraw.Give(ref _kept);
 
     internal override bool Touches(in Rect view)
     {
@@ -42,15 +38,11 @@ public sealed class MeshVisual : Visual
     {
         if (Mesh != null)
         {
+            var lit = material.Shader.Has(ShaderTraits.Lit);
+            var (normals, rotation) = lit ? (Mesh.Normals, Owner.WorldRotation) : (null, Quaternion.Identity);
             var sections = CollectionsMarshal.AsSpan(Mesh.Sections);
             _shaded.Mesh = Mesh;
-            if (!material.Shader.Has(ShaderTraits.Lit))
-            {
-                list.AddStill(material, Owner.LocalToWorld, Mesh, sections, _shaded, _kept ??= KeptDraw.Take());
-                return;
-            }
-
-            var (normals, rotation, groups) = (Mesh.Normals, Owner.WorldRotation, Mesh.ShadeGroups);
+            var groups = lit ? Mesh.ShadeGroups : null;
             list.Add(material, Owner.LocalToWorld, Mesh.Vertices, Mesh.Indices, sections, normals, rotation, _shaded, groups);
         }
     }
