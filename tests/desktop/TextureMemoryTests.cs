@@ -248,6 +248,81 @@ public sealed class TextureMemoryTests : IDisposable
     }
 
     [WindowFact]
+    public void A_page_expected_at_its_size_comes_whole_and_a_picture_that_took_in_a_texture_of_its_own_takes_none_in_ahead()
+    {
+        using var window = GameWindow.Open();
+        window.Graphics.ColourBlocks = ColourBlocks.AsPixels;
+        window.Graphics.DecodesAhead = true;
+        Stage.PixelCamera();
+        var blocks = Varnholt.Baker.ColourBlocks.FromPng(Speckled(64).EncodePng(), Varnholt.Baker.ColourBlocks.LastLevel)!;
+        Texture Page() => new(new Picture(64, 64)) { ReadColourBlocks = () => blocks };
+        var (whole, mipmaps) = (OnDevice(64, 4), OnDevice(64, 4) - 64 * 64 * 4);
+
+        // Expected at its size after it was expected as any page, a page comes whole, though nothing has drawn it yet; the other
+        // comes as its mipmaps. Each is taken in at a picture of its own.
+        var (atSize, far) = (Page(), Page());
+        window.Graphics.Expect(atSize);
+        window.Graphics.ExpectAtSize(atSize);
+        window.Graphics.Expect(far);
+        for (var waited = 0; window.Graphics.TextureBytes < whole + mipmaps && waited < 500; waited++)
+        {
+            Thread.Sleep(10);
+            window.Draw();
+        }
+
+        Assert.Equal(whole + mipmaps, window.Graphics.TextureBytes);
+
+        // A picture that puts a texture of its own on the device leaves the one decoded ahead to the next.
+        var ahead = Page();
+        window.Graphics.Expect(ahead);
+        Thread.Sleep(300);
+        Shown(0, 16, Color.White);
+        window.Draw();
+        Assert.Equal(whole + mipmaps + OnDevice(16, 1), window.Graphics.TextureBytes);
+        window.Draw();
+        Assert.Equal(whole + (2 * mipmaps) + OnDevice(16, 1), window.Graphics.TextureBytes);
+        Assert.Empty(_stage.Log.Errors);
+    }
+
+    [WindowFact]
+    public void Mipmaps_made_as_a_picture_is_decoded_draw_the_same_pixels_as_those_the_device_makes()
+    {
+        using var window = GameWindow.Open();
+        Stage.PixelCamera().Background = Color.Black;
+
+        // Drawn at these sides the device reads the first, second and third mipmap; the last two pictures' sides do not halve
+        // to the third, so the device makes theirs either way.
+        int[] sides = [24, 14, 6];
+        (int Width, int Height)[] pictures = [(64, 64), (128, 40), (64, 36), (60, 60)];
+        var made = new List<Texture>();
+        var bytes = new List<long>();
+        foreach (var makes in (bool[])[true, false])
+        {
+            window.Graphics.MakesMipmaps = makes;
+            foreach (var (picture, row) in pictures.Select((size, row) => (Speckled(size.Width, size.Height), row)))
+            {
+                var texture = new Texture(picture);
+                made.Add(texture);
+                for (var i = 0; i < sides.Length; i++)
+                {
+                    var quad = Stage.Quad(new Rect((makes ? 0 : 512) + i * 40, row * 32, sides[i], sides[i] * picture.Height / picture.Width), Color.White);
+                    quad.Material!.Texture = texture;
+                }
+            }
+
+            window.Draw();
+            bytes.Add(window.Graphics.TextureBytes);
+        }
+
+        Assert.Equal(2 * bytes[0], bytes[1]);
+        var (worst, lit) = Difference(window.Graphics.ReadPixels(null), 0, 512, 40 * sides.Length, 32 * pictures.Length);
+        Assert.InRange(lit, 1000, 4000);
+        Assert.Equal(0, worst);
+        Assert.Empty(_stage.Log.Errors);
+        GC.KeepAlive(made);
+    }
+
+    [WindowFact]
     public void A_page_let_go_while_its_full_size_is_coming_leaves_the_device_and_stays_away()
     {
         using var window = GameWindow.Open();
@@ -358,11 +433,13 @@ public sealed class TextureMemoryTests : IDisposable
     }
 
     // Colour and cover that change from pixel to pixel, so that each mipmap looks unlike the next.
-    private static Picture Speckled(int side)
+    private static Picture Speckled(int side) => Speckled(side, side);
+
+    private static Picture Speckled(int width, int height)
     {
-        var picture = new Picture(side, side);
+        var picture = new Picture(width, height);
         var random = new Random(7);
-        for (var i = 0; i < side * side; i++)
+        for (var i = 0; i < width * height; i++)
         {
             picture.Pixels[i] = new Color(random.NextSingle(), random.NextSingle(), random.NextSingle(), 0.5f + random.NextSingle() / 2f);
         }

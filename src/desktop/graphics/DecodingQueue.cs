@@ -9,7 +9,7 @@ namespace Varnholt.Desktop.graphics;
 /// megabytes once decoded, and the loading screen asks for every atlas at once: decoding them all side by side made the
 /// process's peak memory nearly the sum of them.
 /// </summary>
-internal sealed class DecodingQueue(Func<ColourBlocks> colourBlocks)
+internal sealed class DecodingQueue(Func<ColourBlocks> colourBlocks, Func<bool> makesMipmaps)
 {
     // Two, so that a page wanted at once, as the loading screen's are, need not wait behind a large one wanted later; and room
     // for a few decoded ahead, as the ground and the grass wait for the town while the loading screen's pages are decoded.
@@ -23,9 +23,10 @@ internal sealed class DecodingQueue(Func<ColourBlocks> colourBlocks)
     /// <summary>
     /// The texture's pixels in the device's form, packed into as few channels as they need, and in blocks where they can be.
     /// Colour comes in the blocks that the content made ahead when the device reads them, and then it may come without the
-    /// levels above <paramref name="fromLevel"/>; anything else comes whole.
+    /// levels above <paramref name="fromLevel"/>; anything else comes whole, a picture in full colour with the mipmaps that
+    /// the device would make of it when it <paramref name="makesMipmaps"/> here.
     /// </summary>
-    public static DevicePicture Decode(Texture texture, ColourBlocks colourBlocks, int fromLevel = 0)
+    public static DevicePicture Decode(Texture texture, ColourBlocks colourBlocks, int fromLevel = 0, bool makesMipmaps = false)
     {
         if (colourBlocks != ColourBlocks.Unread && texture.ReadColourBlocks is { } read)
         {
@@ -71,13 +72,19 @@ internal sealed class DecodingQueue(Func<ColourBlocks> colourBlocks)
             PlatformLog.Error($"The grey blocks of {texture.Name} do not match its picture; it is decoded instead.");
         }
 
-        return FromPixels(texture);
+        return FromPixels(texture, makesMipmaps);
     }
 
-    private static DevicePicture FromPixels(Texture texture)
+    private static DevicePicture FromPixels(Texture texture, bool makesMipmaps)
     {
         var picture = PixelConversion.ToDevice(texture.ReadPixels(), texture.ReadsAfresh);
         var channels = DeviceChannels.Of(picture.Pixels);
+        if (makesMipmaps && channels == DeviceChannels.Colour && texture.Mipmapped
+            && Mipmaps.Of(picture.Bytes, picture.Width, picture.Height, GlTextures.LastMipLevel) is { } levels)
+        {
+            return new DevicePicture(null, channels, null, levels);
+        }
+
         DeviceChannels.Pack(picture, channels);
         var compressed = channels != DeviceChannels.Colour && texture.Mipmapped
             && BlockCompression.Suits(picture.Width, picture.Height, GlTextures.LastMipLevel);
@@ -111,7 +118,7 @@ internal sealed class DecodingQueue(Func<ColourBlocks> colourBlocks)
     {
         if (decoding.Claim())
         {
-            return Decode(decoding.Texture, colourBlocks(), fromLevel ?? decoding.FromLevel);
+            return Decode(decoding.Texture, colourBlocks(), fromLevel ?? decoding.FromLevel, makesMipmaps());
         }
 
         try
@@ -159,7 +166,7 @@ internal sealed class DecodingQueue(Func<ColourBlocks> colourBlocks)
 
                 try
                 {
-                    decoding.Result.SetResult(Decode(decoding.Texture, colourBlocks(), decoding.FromLevel));
+                    decoding.Result.SetResult(Decode(decoding.Texture, colourBlocks(), decoding.FromLevel, makesMipmaps()));
                 }
                 catch (Exception exception)
                 {

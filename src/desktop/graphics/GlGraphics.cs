@@ -48,6 +48,13 @@ internal sealed unsafe class GlGraphics : IGraphicsDevice
         set => _textures.ColourBlocks = value;
     }
 
+    /// <summary>Whether the mipmaps of a picture in full colour are made as it is decoded rather than by the device.</summary>
+    public bool MakesMipmaps
+    {
+        get => _textures.MakesMipmaps;
+        set => _textures.MakesMipmaps = value;
+    }
+
     /// <summary>The number of draws made since the window opened.</summary>
     public long DrawCount { get; private set; }
 
@@ -73,6 +80,14 @@ internal sealed unsafe class GlGraphics : IGraphicsDevice
         if (DecodesAhead)
         {
             _textures.DecodeAhead(texture);
+        }
+    }
+
+    public void ExpectAtSize(Texture texture)
+    {
+        if (DecodesAhead)
+        {
+            _textures.DecodeAhead(texture, atSize: true);
         }
     }
 

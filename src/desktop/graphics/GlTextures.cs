@@ -47,6 +47,7 @@ internal sealed unsafe class GlTextures
     private readonly List<WeakReference<Texture>> _released = [];
     private readonly HashSet<Texture> _recalled = [];
     private long _pictures;
+    private bool _tookInThisPicture;
     private long? _sceneBegan;
 
     private readonly GL gl;
@@ -68,11 +69,18 @@ internal sealed unsafe class GlTextures
         var software = renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
             || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase);
         ColourBlocks = !reads ? ColourBlocks.Unread : software ? ColourBlocks.AsPixels : ColourBlocks.OnDevice;
-        _ahead = new DecodingQueue(() => ColourBlocks);
+
+        // The software rasteriser took 85 to 160 ms of the window's thread to make the mipmaps of each of the first two pictures
+        // of the start, where making them beside the decoding gives the same texels.
+        MakesMipmaps = renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase);
+        _ahead = new DecodingQueue(() => ColourBlocks, () => MakesMipmaps);
     }
 
     /// <summary>What becomes of the blocks of colour that the content made ahead, by what the device reads well.</summary>
     public ColourBlocks ColourBlocks { get; set; }
+
+    /// <summary>Whether the mipmaps of a picture in full colour are made as it is decoded rather than by the device.</summary>
+    public bool MakesMipmaps { get; set; }
 
     /// <summary>What the pictures on the device take there now, with their mipmaps.</summary>
     public long DeviceBytes { get; private set; }
@@ -92,13 +100,25 @@ internal sealed unsafe class GlTextures
     /// </summary>
     public long FillingBytesPerPicture { get; set; } = 8 << 20;
 
-    /// <summary>Has the texture decoded in the background, unless it is on the device already or on its way.</summary>
-    public void DecodeAhead(Texture texture)
+    /// <summary>
+    /// Has the texture decoded in the background, unless it is on the device already or on its way; a page that may wait for
+    /// its full size comes without it unless it is to be drawn <paramref name="atSize"/>, which also widens one on its way.
+    /// </summary>
+    public void DecodeAhead(Texture texture, bool atSize = false)
     {
-        if (!_copies.TryGetValue(texture, out _) && !_decoding.ContainsKey(texture))
+        var fromLevel = !atSize && MayWaitForFullSize(texture) ? 1 : 0;
+        if (_copies.TryGetValue(texture, out _) || (_decoding.TryGetValue(texture, out var coming) && coming.FromLevel <= fromLevel))
         {
-            _decoding[texture] = _ahead.Add(texture, MayWaitForFullSize(texture) ? 1 : 0);
+            return;
         }
+
+        if (coming != null)
+        {
+            // Its first draw would otherwise decode the full size there and then, on the window's thread.
+            _ahead.Abandon(coming);
+        }
+
+        _decoding[texture] = _ahead.Add(texture, fromLevel);
     }
 
     /// <summary>Binds a texture for the triangles that <paramref name="indices"/> take from <paramref name="vertices"/>.</summary>
@@ -229,11 +249,15 @@ internal sealed unsafe class GlTextures
             Delete(handles);
         }
 
-        if (_decoding.Count > 0 && _decoding.FirstOrDefault(entry => entry.Value.IsDecoded).Key is { } ready)
+        // Not after a picture whose draws took in a texture of their own: a page taken in may cost a software rasteriser a tenth of a
+        // second, and the first pictures of the start, which take in their own, are long enough already.
+        if (!_tookInThisPicture && _decoding.Count > 0 && _decoding.FirstOrDefault(entry => entry.Value.IsDecoded).Key is { } ready)
         {
             // Taken in ahead of its first draw, it counts as undrawn until it is drawn.
             CopyOf(ready, 0).LastDrawn = NeverDrawn;
         }
+
+        _tookInThisPicture = false;
 
         if (_filling == null && _growing.Count > 0 && _growing.FirstOrDefault(entry => entry.Value.IsDecoded).Key is { } grown
             && _copies.TryGetValue(grown, out var small))
@@ -259,7 +283,8 @@ internal sealed unsafe class GlTextures
             _recalled.Remove(texture);
             var decoded = texture.IsRenderTarget ? default
                 : _decoding.Remove(texture, out var decoding) ? _ahead.Take(decoding, MayWaitForFullSize(texture) ? fromLevel : 0)
-                : DecodingQueue.Decode(texture, ColourBlocks, MayWaitForFullSize(texture) ? fromLevel : 0);
+                : DecodingQueue.Decode(texture, ColourBlocks, MayWaitForFullSize(texture) ? fromLevel : 0, MakesMipmaps);
+            _tookInThisPicture |= !texture.IsRenderTarget;
             copy = new Copy(texture.IsRenderTarget ? FillAsTarget(NewHandle(), texture) : Fill(NewHandle(), texture, decoded), _abandoned)
             {
                 LastDrawn = _pictures,
@@ -274,7 +299,7 @@ internal sealed unsafe class GlTextures
     /// <summary>Puts the full size of a page on the device in place of its mipmaps alone.</summary>
     private void Grow(Texture texture, Copy copy)
     {
-        var decoded = _growing.Remove(texture, out var growing) ? _ahead.Take(growing) : DecodingQueue.Decode(texture, ColourBlocks);
+        var decoded = _growing.Remove(texture, out var growing) ? _ahead.Take(growing) : DecodingQueue.Decode(texture, ColourBlocks, makesMipmaps: MakesMipmaps);
         var grown = Fill(NewHandle(), texture, decoded);
         Delete(copy.Handles);
         copy.Replace(grown, decoded.FromLevel);

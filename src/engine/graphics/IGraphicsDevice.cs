@@ -12,6 +12,12 @@ public interface IGraphicsDevice
     }
 
     /// <summary>
+    /// Says that a texture that has been loaded will soon be drawn at about its own size, so that the device may get all of it
+    /// ready and not only what a draw far below that size would read.
+    /// </summary>
+    void ExpectAtSize(Texture texture) => Expect(texture);
+
+    /// <summary>
     /// Says that the screen now shows another scene. One that <paramref name="needsRoom"/> lets the device let go of what it does
     /// not draw.
     /// </summary>
