@@ -22,11 +22,13 @@ internal static class DesktopApp
         using var crashLog = new CrashLog();
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
+        // The sound device needs nothing of the window, and finding one, or finding that there is none, takes a moment of its own.
+        var opening = Task.Run(OpenAlAudio.Open);
         try
         {
             Preferences.Open(Path.Combine(Machine.DataFolder, "preferences.json"));
             using var window = GameWindow.Open();
-            using var audio = OpenAlAudio.Open();
+            using var audio = opening.Result;
             Devices.Audio = (IAudioDevice?)audio ?? new SilentAudio();
             window.Graphics.DecodesAhead = true;
 
@@ -37,6 +39,7 @@ internal static class DesktopApp
         }
         catch (NoWindowException failure)
         {
+            opening.Result?.Dispose();
             Console.Error.WriteLine(failure.Message);
             return 1;
         }

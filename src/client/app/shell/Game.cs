@@ -94,6 +94,7 @@ public sealed partial class Game : Component
         InterfaceTextures.Install();
         DEFrameworkBindings.Init();
         InitUISystem();
+        _ = GameScreen_Boot.ExpectSplash();
         DEClientBindings.Init();
         AddScreens();
         AudioManager.Init("Audio/AudioConfig");

@@ -5,6 +5,9 @@ using Varnholt.Client.net.boot;
 using Varnholt.Client.net.chat;
 using Varnholt.Client.net.messages;
 using Varnholt.Client.net.platform;
+using Varnholt.Engine.data;
+using Varnholt.Engine.graphics;
+using Varnholt.Engine.platform;
 using Varnholt.Framework.settings;
 
 namespace Varnholt.Client.app.shell;
@@ -14,6 +17,9 @@ internal sealed class GameScreen_Boot : GameScreen
 {
     public const string SplashId = "splashScreen";
 
+    // The atlas of the splash's panels and bar.
+    internal const string SplashAtlas = "UI0Atlas";
+
     // The frames before it give the splash time to appear.
     private const int StartFrame = 3;
 
@@ -21,6 +27,32 @@ internal sealed class GameScreen_Boot : GameScreen
     private DEBootProcess? _bootProcess;
 
     public static void GoTo() => Game.ActivateScreen(GameScreenId.Boot);
+
+    // The editions that name a picture of their own; the others show the one of the splash's definition.
+    private static string? SplashPicture =>
+        Game.isGooglePlayVersion ? "Atlases/SplashScreen_HD" : Game.isMiddleEasternVersion ? "Atlases/SplashScreen_MiddleEastern" : null;
+
+    /// <summary>
+    /// Has the splash's picture decoded while the logo is up, so that the splash's first picture, which comes in the same
+    /// stretch as the building of the game's scene, does not wait for it there.
+    /// </summary>
+    internal static Texture? ExpectSplashPicture() => Assets.LoadTexture(SplashPicture);
+
+    /// <summary>
+    /// Has the device get ready the whole of the interface's page, which the splash draws at about its size, while the rest of
+    /// the game's start goes on. Got ready as a page drawn far below its size, it was decoded again in full as the splash's first
+    /// picture drew it, which made that stretch long enough for the loop to let frames go, and the logo and the boot with them.
+    /// </summary>
+    internal static Texture? ExpectSplash()
+    {
+        var page = Assets.LoadTexture(UISystem.GetTextureAtlas(SplashAtlas, warnIfNotRegistered: false)?.textureResourcePath);
+        if (page != null)
+        {
+            Devices.Graphics.ExpectAtSize(page);
+        }
+
+        return page;
+    }
 
     public static bool IsChristmasSeason(DateTime day) => day is { Month: 12 } or { Month: 1, Day: <= 7 } or { Month: 11, Day: >= 22 };
 
@@ -76,9 +108,9 @@ internal sealed class GameScreen_Boot : GameScreen
     {
         var splash = UISystem.Require<UIControl_Container>(SplashId);
         var picture = splash.Require<UIControl_DrawCall>("splashDrawCall").MakeInfoUnique();
-        if (Game.isGooglePlayVersion || Game.isMiddleEasternVersion)
+        if (SplashPicture is { } own)
         {
-            picture.customTexture = Game.isGooglePlayVersion ? "Atlases/SplashScreen_HD" : "Atlases/SplashScreen_MiddleEastern";
+            picture.customTexture = own;
         }
 
         if (!Game.isOltharinVersion)

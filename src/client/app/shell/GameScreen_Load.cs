@@ -1,5 +1,6 @@
 using Varnholt.Client.net.connection;
 using Varnholt.Client.popups.windows;
+using Varnholt.Engine.data;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.records;
@@ -45,6 +46,11 @@ internal sealed class GameScreen_Load : GameScreen
 
         if (Game.IsShowing(GameScreen_Boot.SplashId))
         {
+            if (nextScreen == GameScreenId.Town_Home)
+            {
+                ExpectTownPages();
+            }
+
             Game.ActivateScreen(GameScreenId.Load);
         }
         else if (Game.uiSafeArea.FindHandler<UIHandler_TransitionScreen>() is { } transition)
@@ -97,6 +103,18 @@ internal sealed class GameScreen_Load : GameScreen
     // The next screen would otherwise draw the pages still on their way in its first frame, and stop there until they came.
     private bool AwaitsRecall() =>
         Devices.Graphics.IsRecalling && FrameTime.RealSinceStart - _activatedAt < RecallPatienceSeconds;
+
+    // From the splash to the home town, the town's pages are decoded while the server reads the town, and taken in a page a picture
+    // while this screen waits for it. Asked for as the town is built, they were decoded and taken in as its first picture drew
+    // them, which stopped that picture for up to half a second, most of it before the logo's last frames.
+    private static void ExpectTownPages()
+    {
+        var config = Game.configFileContents;
+        for (var n = 0; config.ContainsKey("register_atlas_" + n); n++)
+        {
+            Assets.LoadTexture(UISystem.GetAtlasFromPath(config.GetString("register_atlas_" + n))?.textureResourcePath);
+        }
+    }
 
     private static UIControl_Container CreateTransition()
     {

@@ -32,6 +32,7 @@ internal sealed class MobileBoot : Component
         _logo = Assets.LoadTexture(Game.isOltharinVersion ? "Atlases/game_logo_oltharin" : "Atlases/game_logo");
         Owner.SurvivesSceneLoads = true;
         DEQualitySettings.AutoSetup();
+        _ = GameScreen_Boot.ExpectSplashPicture();
     }
 
     public override void Update()
