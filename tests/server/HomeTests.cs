@@ -274,4 +274,41 @@ public sealed class HomeTests : ServerTest
         static int Cash(DEGameState town) => town.StoredCurrency(DECurrencyType.Cash)
             + town.ObjectsOfType<DEObject_Extractor>().Sum(extractor => extractor.GetCurrentStorage(DECurrencyType.Cash));
     }
+
+    // A refused action lets go of the town that it changed, and a server that starts again has none loaded: either way the
+    // town is read back from its record, and a batch stamped a minute and a half ago must not run its timers back from there,
+    // or every collection could take the same minute and a half's takings again.
+    [Theory]
+    [InlineData("a refused action")]
+    [InlineData("a restart")]
+    public void A_town_read_back_from_its_record_does_not_run_its_timers_back(string readBack)
+    {
+        var player = NewPlayer("Grocer", level: 4);
+        var shop = Assert.IsType<DEObject_Shop>(player.LoadTown().RetrieveFirst<DEObject_Shop>());
+        Arrange(() => World.Get<TownStore>().Edit(player.Id).DeductCurrency(DECurrencyType.Cash, Cash() - 10));
+        Assert.True(player.Edit(Message("collect").With("objectId", shop.id)));
+        var collected = Cash();
+
+        var rounds = 10;
+        for (var round = 0; round < rounds; round++)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(30));
+            if (readBack == "a restart")
+            {
+                Restart();
+            }
+            else
+            {
+                Assert.False(player.Send(Action("use_crew_cards").With("card_type", "key_gold").With("quantity", 1)).GetBool("success", true));
+            }
+
+            player.Edit(Message("collect").With("objectId", shop.id).With(Wire.AppliedAt, Now.AddSeconds(-89)));
+            Assert.True(player.Edit(Message("collect").With("objectId", shop.id)));
+        }
+
+        var hourly = World.Get<TownStore>().Read(player.Id).RetrieveObject<DEObject_Shop>(shop.id)!.CalcProductionPerHour();
+        Assert.InRange(Cash() - collected, 0, (hourly * rounds * 30 / 3600) + 1);
+
+        int Cash() => World.Get<TownStore>().Read(player.Id).StoredCurrency(DECurrencyType.Cash);
+    }
 }

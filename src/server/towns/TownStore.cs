@@ -35,7 +35,8 @@ internal sealed class TownStore
                 points INTEGER NOT NULL DEFAULT 0, power INTEGER NOT NULL DEFAULT 0, group_id INTEGER NOT NULL DEFAULT -1,
                 country TEXT, shield_until INTEGER NOT NULL DEFAULT 0, summary BLOB, record BLOB);
             CREATE INDEX IF NOT EXISTS towns_by_points ON towns (points);
-            CREATE INDEX IF NOT EXISTS towns_by_group ON towns (group_id)
+            CREATE INDEX IF NOT EXISTS towns_by_group ON towns (group_id);
+            CREATE TABLE IF NOT EXISTS town_times (town_id INTEGER PRIMARY KEY, run_until INTEGER NOT NULL)
             """);
     }
 
@@ -119,6 +120,7 @@ internal sealed class TownStore
             _database.Execute(
                 "UPDATE towns SET country = ?2, shield_until = ?3, record = ?4 WHERE id = ?1",
                 id, town.countryCode, town.shieldExpiresOn, town.ToData());
+            _database.Execute("INSERT OR REPLACE INTO town_times VALUES (?1, ?2)", id, _live[id].Time);
         }
     }
 
@@ -173,9 +175,12 @@ internal sealed class TownStore
     {
         if (!_live.TryGetValue(id, out var live))
         {
-            if (_database.First("SELECT record FROM towns WHERE id = ?1", row => row.Record("record"), id) is { } record)
+            // The record's timers have run as far as they had when it was saved, and a batch must not take them back from there.
+            const string Saved = "SELECT record, (SELECT run_until FROM town_times WHERE town_id = ?1) AS run_until FROM towns WHERE id = ?1";
+            var saved = _database.Query(Saved, row => (Record: row.Record("record"), Time: row.IsNull("run_until") ? default : row.Date("run_until")), id);
+            if (saved is [({ } record, var time)])
             {
-                _live[id] = new LiveTown(Copy(record));
+                _live[id] = new LiveTown(Copy(record)) { Time = time };
             }
             else
             {
