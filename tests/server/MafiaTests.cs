@@ -2,7 +2,9 @@ using Varnholt.Framework.records;
 using Varnholt.Protocol.records;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.model;
+using Varnholt.Rules.items.cards.town;
 using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.town;
 using Varnholt.Rules.structures.housing;
 using Varnholt.Rules.units.battle;
 using Varnholt.Server.mafias;
@@ -128,6 +130,63 @@ public sealed class MafiaTests : MafiaTest
 
         static bool Watch(Player protector, Player ward) =>
             protector.Send(Action("group_watch_players_back").With("protectedId", ward.Id)).GetBool("success");
+    }
+
+    // The attacker's client asks for the reinforcements and calls them in, so a battle that it calls off before its first
+    // order, or that never calls them in, must leave the protector their units.
+    [Fact]
+    public void A_protector_loses_the_units_they_lend_only_to_a_battle_that_calls_them_in()
+    {
+        Assert.True(Boss.Send(Action("group_watch_players_back").With("protectedId", Mate.Id)).GetBool("success"));
+        var raider = Gangster("Raider");
+        var army = TownOf(Boss).ListAvailableUnits(false).Count;
+        Pushed(Boss);
+
+        foreach (var orders in (string[])["none", "without them"])
+        {
+            var (start, _) = Raid();
+            if (orders == "without them")
+            {
+                Fight(start, callIn: false);
+            }
+
+            raider.LoadTown();
+            Assert.Equal(army, TownOf(Boss).ListAvailableUnits(false).Count);
+            Assert.Empty(Pushed(Boss));
+        }
+
+        var (fought, lent) = Raid();
+        Fight(fought, callIn: true);
+        raider.LoadTown();
+
+        Assert.Equal(army - lent, TownOf(Boss).ListAvailableUnits(false).Count);
+        Assert.Equal(["send_units_to_protect"], Pushed(Boss));
+
+        (DEObjectData Start, int Lent) Raid()
+        {
+            Change(raider, town => town.inventory.AddItem(new DEItem_Bully()));
+            var start = raider.Send(Action("battle_direct").With("targetId", Mate.Id).With("useBullyCard", true));
+            var units = raider.Send(Action("battle_request_reinforcements").With("battleId", start.GetInt("battleId")));
+            Assert.Equal(army, TownOf(Boss).ListAvailableUnits(false).Count);
+            return (start, units.GetInt("unitDescriptorListSize"));
+        }
+
+        void Fight(DEObjectData start, bool callIn)
+        {
+            var unit = DEGameState.FromData(start.GetData("attackerWorld"))!.ListAvailableUnits(false)[0];
+            List<DEObjectData> entries =
+            [
+                new DEObjectData().With(DEBattle.CommandKey(30, 0), BattleCommands.Deploy(unit, Vector2.One)),
+                new DEObjectData().With(DEBattle.CommandKey(600, 0), BattleCommands.EndBattle()),
+            ];
+            if (callIn)
+            {
+                entries.Add(new DEObjectData().With(DEBattle.CommandKey(60, 0), BattleCommands.DeployReinforcements(Vector2.One)));
+            }
+
+            Assert.True(raider.Send(Action("battle_commands").With("battleId", $"{start.GetInt("battleId")}").With("data", DEObjectData.FromItems(entries)))
+                .GetBool("success"));
+        }
     }
 
     [Theory]

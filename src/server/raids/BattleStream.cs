@@ -9,16 +9,31 @@ using Varnholt.Rules.units.battle;
 using Varnholt.Server.actions;
 using Varnholt.Server.hosting;
 using Varnholt.Server.players;
+using Varnholt.Server.storage;
 using Varnholt.Server.towns;
 
 namespace Varnholt.Server.raids;
 
 /// <summary>Takes in what an attacker's client sends while a battle runs.</summary>
 [Service]
-internal sealed class BattleStream(TownStore towns, RaidStore raids, Settlement settlement, Mailbox mailbox)
+internal sealed class BattleStream : IRaidListener
 {
     private const int MaxCommands = 2_000;
     private const float DestructionTolerance = 0.001f;
+
+    private readonly Database _database;
+    private readonly TownStore _towns;
+    private readonly RaidStore _raids;
+    private readonly Settlement _settlement;
+    private readonly Mailbox _mailbox;
+
+    public BattleStream(Database database, TownStore towns, RaidStore raids, Settlement settlement, Mailbox mailbox)
+    {
+        (_database, _towns, _raids, _settlement, _mailbox) = (database, towns, raids, settlement, mailbox);
+
+        // Who lent the reinforcements of a battle that is still being fought.
+        database.Execute("CREATE TABLE IF NOT EXISTS lent_reinforcements (battle_id INTEGER PRIMARY KEY, protector_id INTEGER NOT NULL)");
+    }
 
     [Action("battle_commands")]
     public DEObjectData Commands(Call call)
@@ -46,8 +61,8 @@ internal sealed class BattleStream(TownStore towns, RaidStore raids, Settlement 
 
         Refusal.Unless(raid.Commands.GetAllDataKeyHashes().Count <= MaxCommands, "too many commands");
         raid = raid with { LiveFrame = liveFrame };
-        raids.Save(raid);
-        if (claimed != null && settlement.Settle(raid).Summary is { } settled && !Agree(claimed, settled))
+        _raids.Save(raid);
+        if (claimed != null && _settlement.Settle(raid).Summary is { } settled && !Agree(claimed, settled))
         {
             PlatformLog.Warning($"Battle {raid.Id}: the client reports {Outline(claimed)}, the server's run gives {Outline(settled)}.");
         }
@@ -55,7 +70,10 @@ internal sealed class BattleStream(TownStore towns, RaidStore raids, Settlement 
         return Answers.Ok();
     }
 
-    /// <summary>The defender's protector sends units, once, and is without them afterwards.</summary>
+    /// <summary>
+    /// The defender's protector sends units, once, and is without them once the battle that brought them in is settled: a
+    /// battle that is called off before it is fought, or never calls them in, takes nothing from the protector.
+    /// </summary>
     [Action("battle_request_reinforcements")]
     public DEObjectData Reinforcements(Call call)
     {
@@ -65,19 +83,34 @@ internal sealed class BattleStream(TownStore towns, RaidStore raids, Settlement 
             return raid.Reinforcements;
         }
 
-        var defender = towns.Read(raid.DefenderId);
-        var units = towns.Exists(defender.protectorId) ? towns.Snapshot(defender.protectorId).CalcUnitsToSendToProtect() : null;
+        var protectorId = _towns.Read(raid.DefenderId).protectorId;
+        var units = _towns.Exists(protectorId) ? _towns.Snapshot(protectorId).CalcUnitsToSendToProtect() : null;
         if (units != null && raid.Terms.HurtsDefender)
         {
-            mailbox.Push(
-                defender.protectorId,
-                new DEObjectData().With("id", TownMessages.SendUnitsToProtect).With("unitDescriptorList", units).With("protectedName", defender.playerName));
+            _database.Execute("INSERT OR REPLACE INTO lent_reinforcements VALUES (?1, ?2)", raid.Id, protectorId);
         }
 
         units ??= new DEObjectDescriptorList<DEObjectDescriptor>().Save();
-        raids.Save(raid with { Reinforcements = units });
+        _raids.Save(raid with { Reinforcements = units });
         return units;
     }
+
+    public void OnSettled(Raid raid, DEBattleSummary summary)
+    {
+        const string Lent = "DELETE FROM lent_reinforcements WHERE battle_id = ?1 RETURNING protector_id";
+        if (_database.Query(Lent, row => row.Int("protector_id"), raid.Id) is not [var protectorId] || !CalledIn(raid))
+        {
+            return;
+        }
+
+        _mailbox.Push(protectorId, new DEObjectData()
+            .With("id", TownMessages.SendUnitsToProtect)
+            .With("unitDescriptorList", raid.Reinforcements)
+            .With("protectedName", _towns.Summary(raid.DefenderId)?.playerName));
+    }
+
+    private static bool CalledIn(Raid raid) => raid.Commands.GetAllDataKeyHashes()
+        .Any(key => raid.Commands.GetDataByKeyHash(key)?.GetString("id") == TownMessages.DeployReinforcements);
 
     // A unit is buried from the house that its command names, so it must really live there.
     private static bool IsHonest(DEObjectData command, DEGameState attacker)
@@ -97,5 +130,5 @@ internal sealed class BattleStream(TownStore towns, RaidStore raids, Settlement 
         $"{summary.percentageDestroyed:P1}, {summary.currencyATaken} cash, {summary.currencyBTaken} bad blue, {summary.attackersPointChange} skulls";
 
     private Raid OpenRaidOf(Call call, int battleId) =>
-        raids.Find(battleId) is { Summary: null } raid && raid.AttackerId == call.PlayerId ? raid : throw new Refusal("that battle is not yours to fight");
+        _raids.Find(battleId) is { Summary: null } raid && raid.AttackerId == call.PlayerId ? raid : throw new Refusal("that battle is not yours to fight");
 }

@@ -73,7 +73,7 @@ public static class TownMessages
     public const string SpecialAbility = "special_ability";
     internal const string Retreat = "retreat";
     internal const string EndBattleForcefully = "endBattleForcefully";
-    internal const string DeployReinforcements = "deployReinforcements";
+    public const string DeployReinforcements = "deployReinforcements";
     public const string JoinGroup = "join_group";
     public const string GroupPromote = "group_promote";
     public const string GroupDemote = "group_demote";
