@@ -116,6 +116,31 @@ public sealed class MafiaTests : MafiaTest
             .With("id", "dispatch_units").With("objectId", ClubOf(donor)).With("troopRequestId", request.troopRequestId));
     }
 
+    // A raid sends into battle the army that the town had when it began, and takes its dead from the town when it is settled:
+    // a unit given away meanwhile would fight, die and live on in the other club.
+    [Fact]
+    public void Units_cannot_be_given_away_while_a_raid_of_their_town_is_open()
+    {
+        var request = AskForTroops(Mate);
+        var unit = TownOf(Boss).ListAvailableUnits(false).First(unit => TroopRequests.SpaceFor(unit) > 0);
+        var army = TownOf(Boss).ListAvailableUnits(false).Count;
+        Change(Boss, town => town.inventory.AddItem(new DEItem_Bully()));
+        var start = Boss.Send(Action("battle_direct").With("targetId", Gangster("Victim").Id).With("useBullyCard", true));
+        Assert.True(start.GetInt("battleId") > 0);
+
+        Assert.False(Donate());
+        Assert.Equal(army, TownOf(Boss).ListAvailableUnits(false).Count);
+        Assert.Empty(TownOf(Mate).RetrieveFirst<DEObject_Club>()!.housedUnits);
+
+        // Home again, the raid that was left without an order is over, and the units may go.
+        Boss.LoadTown();
+        Assert.True(Donate());
+        Assert.Equal(army - 1, TownOf(Boss).ListAvailableUnits(false).Count);
+
+        bool Donate() => Boss.Edit(DEObjectData.FromItems([unit.ToData()])
+            .With("id", "dispatch_units").With("objectId", ClubOf(Boss)).With("troopRequestId", request.troopRequestId));
+    }
+
     [Fact]
     public void A_back_has_one_watcher_who_lets_go_on_leaving()
     {

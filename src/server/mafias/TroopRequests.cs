@@ -11,6 +11,7 @@ using Varnholt.Rules.structures.housing;
 using Varnholt.Server.chat;
 using Varnholt.Server.hosting;
 using Varnholt.Server.players;
+using Varnholt.Server.raids;
 using Varnholt.Server.storage;
 using Varnholt.Server.towns;
 using static Varnholt.Protocol.records.DEChatMessage;
@@ -28,10 +29,11 @@ internal sealed class TroopRequests : IEditRule
     private readonly TownStore _towns;
     private readonly Mailbox _mailbox;
     private readonly ChatLog _log;
+    private readonly RaidStore _raids;
 
-    public TroopRequests(Database database, TownStore towns, Mailbox mailbox, ChatLog log)
+    public TroopRequests(Database database, TownStore towns, Mailbox mailbox, ChatLog log, RaidStore raids)
     {
-        (_database, _towns, _mailbox, _log) = (database, towns, mailbox, log);
+        (_database, _towns, _mailbox, _log, _raids) = (database, towns, mailbox, log, raids);
         database.Execute("""
             CREATE TABLE IF NOT EXISTS troop_requests (
                 id INTEGER PRIMARY KEY AUTOINCREMENT, town_id INTEGER NOT NULL UNIQUE, mafia_id INTEGER NOT NULL,
@@ -87,14 +89,15 @@ internal sealed class TroopRequests : IEditRule
         return applied;
     }
 
-    // A donation that comes too late is refused, so that its units stay with the donor.
+    // A donation that comes too late is refused, so that its units stay with the donor. So is one from a donor with a raid
+    // open: that raid still sends into battle the army that the town had when it began, and its dead are taken from the town.
     private bool Dispatch(DEGameState town, DEObjectData message, Func<bool> apply)
     {
         List<DEObjectData> units = [.. message.GetItems()];
         var request = _database.First(
             "SELECT * FROM troop_requests WHERE id = ?1 AND mafia_id = ?2", Read, message.GetInt("troopRequestId"), town.groupId);
         var spaces = units.ConvertAll(unit => SpaceFor(DEObjectDescriptor.FromData(unit)));
-        if (request == null || !_towns.AreFellows(town.worldId, request.TownId)
+        if (request == null || !_towns.AreFellows(town.worldId, request.TownId) || _raids.IsRaiding(town.worldId)
             || spaces.Contains(0) || spaces.Sum() > request.Progress.housingSpaceLeft || !apply())
         {
             return false;

@@ -71,6 +71,9 @@ internal sealed class RaidStore
     internal List<Raid> Abandoned(int attackerId, DateTime startedBefore) =>
         _database.Query("SELECT * FROM raids WHERE NOT settled AND (attacker_id = ?1 OR started < ?2)", Read, attackerId, startedBefore);
 
+    /// <summary>Whether a town has a raid of its own open, whose army is the one that the town had when it began.</summary>
+    internal bool IsRaiding(int attackerId) => _database.Number("SELECT 1 FROM raids WHERE NOT settled AND attacker_id = ?1", attackerId) != null;
+
     /// <summary>The battle that is being fought over a town this moment.</summary>
     internal int? UnderWayAgainst(int defenderId) =>
         (int?)_database.Number("SELECT id FROM raids WHERE NOT settled AND defender_id = ?1 AND live_frame > 0", defenderId);
