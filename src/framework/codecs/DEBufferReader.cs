@@ -7,7 +7,7 @@ namespace Varnholt.Framework.codecs;
 /// <summary>
 /// Reads what <see cref="DEBufferWriter"/> wrote. Damaged input raises <see cref="InvalidDataException"/> and nothing else.
 /// </summary>
-public sealed class DEBufferReader(byte[]? buffer)
+internal sealed class DEBufferReader(byte[]? buffer)
 {
     private int _position;
 

@@ -5,7 +5,7 @@ using Varnholt.Framework.pools;
 namespace Varnholt.Framework.codecs;
 
 /// <summary>The writer under every binary format. Integers are big-endian and floats little-endian; peers rely on both.</summary>
-public sealed class DEBufferWriter : IDisposable
+internal sealed class DEBufferWriter : IDisposable
 {
     private const int NullStringLength = -1;
 

@@ -1,7 +1,7 @@
 namespace Varnholt.Framework.codecs;
 
 /// <summary>The growable byte buffer behind <see cref="DEBufferWriter"/>.</summary>
-public sealed class DEByteBuffer
+internal sealed class DEByteBuffer
 {
     private const int InitialSize = 1024;
 

@@ -3,7 +3,7 @@ using Varnholt.Framework.records;
 namespace Varnholt.Rules.model;
 
 /// <summary>Marsaglia's multiply-with-carry generator. Replays depend on every bit of its arithmetic.</summary>
-public sealed class DERandom
+internal sealed class DERandom
 {
     private const int MaxWarmUpSteps = 128;
     private const float TwoToTheMinus32 = 1f / 4294967296f;

@@ -4,7 +4,7 @@ namespace Varnholt.Server.hosting;
 /// What the server grants the connections of anyone who reaches its port. Beyond it a connection is refused or closed:
 /// never held for ever, and never so many that the process runs out of memory or of files.
 /// </summary>
-public sealed record ConnectionLimits
+internal sealed record ConnectionLimits
 {
     /// <summary>Open connections in all; each costs some memory and a file.</summary>
     internal int MaxConnections { get; init; } = 2_048;

@@ -4,7 +4,7 @@ using Varnholt.Framework.values;
 namespace Quorvanel;
 
 /// <summary>One parsed definition file. A section that is absent or failed to read is null.</summary>
-public sealed class UIConfig
+internal sealed class UIConfig
 {
     internal string? filePath { get; set; }
 
@@ -29,7 +29,7 @@ public sealed class UIConfig
 }
 
 /// <summary>An atlas that a definition file registers.</summary>
-public sealed class UITextureAtlasInfo
+internal sealed class UITextureAtlasInfo
 {
     public string? id { get; set; }
 
@@ -37,7 +37,7 @@ public sealed class UITextureAtlasInfo
 }
 
 /// <summary>A logical font that a definition file registers.</summary>
-public sealed class UIFontInfo
+internal sealed class UIFontInfo
 {
     public string? id { get; set; }
 
@@ -45,7 +45,7 @@ public sealed class UIFontInfo
 }
 
 /// <summary>One pixel size of a font; it serves text sizes from <see cref="rangeMin"/> up to <see cref="rangeMax"/>.</summary>
-public sealed class UIBitmapFontInfo
+internal sealed class UIBitmapFontInfo
 {
     public string? resourcePath { get; set; }
 
@@ -61,7 +61,7 @@ public sealed class UIBitmapFontInfo
 }
 
 /// <summary>A named colour that a definition file registers.</summary>
-public sealed class UIColorInfo
+internal sealed class UIColorInfo
 {
     public string? id { get; set; }
 

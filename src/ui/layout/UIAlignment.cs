@@ -1,7 +1,7 @@
 namespace Quorvanel;
 
 /// <summary>Where a control sits in its parent, or a line of text in its label.</summary>
-public sealed class UIAlignment
+internal sealed class UIAlignment
 {
     internal static readonly UIAlignment top = new(nameof(top), 0.5f, 0f);
     internal static readonly UIAlignment topLeft = new(nameof(topLeft), 0f, 0f);

@@ -3,7 +3,7 @@ using Varnholt.Framework.logging;
 namespace Quorvanel;
 
 /// <summary>The glyph table of one font description.</summary>
-public sealed class BMFont
+internal sealed class BMFont
 {
     private readonly Dictionary<int, BMGlyph> _glyphs = [];
 

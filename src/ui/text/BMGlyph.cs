@@ -1,7 +1,7 @@
 namespace Quorvanel;
 
 /// <summary>One character of a bitmap font; all measures are pixels of the glyph page.</summary>
-public sealed class BMGlyph(int index)
+internal sealed class BMGlyph(int index)
 {
     internal const int AllChannels = 15;
 
@@ -42,7 +42,7 @@ public sealed class BMGlyph(int index)
 }
 
 /// <summary>A sequence of characters that stands for a picture on the glyph page.</summary>
-public sealed class BMSymbol(string sequence)
+internal sealed class BMSymbol(string sequence)
 {
     internal string sequence { get; } = sequence;
 

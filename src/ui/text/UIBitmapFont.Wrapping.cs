@@ -1,6 +1,6 @@
 namespace Quorvanel;
 
-public sealed partial class UIBitmapFont
+internal sealed partial class UIBitmapFont
 {
     /// <summary>The text with line breaks put in so that it fits <paramref name="maxWidth"/>; a trailing break is dropped.</summary>
     internal string WordWrapText(string text, float fontSize, float maxWidth, int extraKerning = 0)

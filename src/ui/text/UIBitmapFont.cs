@@ -5,7 +5,7 @@ using Varnholt.Framework.values;
 namespace Quorvanel;
 
 /// <summary>One pixel size of a font. It measures, wraps and prints text at any size, a font size being a line height.</summary>
-public sealed partial class UIBitmapFont
+internal sealed partial class UIBitmapFont
 {
     private const char MissingGlyph = '?';
     private const float PackedChannelBase = 0.49f;

@@ -3,7 +3,7 @@ using Varnholt.Framework.logging;
 namespace Quorvanel;
 
 /// <summary>A font by its id: the same lettering at one or more pixel sizes.</summary>
-public sealed class UIFont(UIFontInfo info)
+internal sealed class UIFont(UIFontInfo info)
 {
     private readonly List<UIBitmapFont> _fontSizes = [];
 

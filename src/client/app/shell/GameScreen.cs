@@ -19,7 +19,7 @@ public enum GameScreenId
 }
 
 /// <summary>A screen is made once. It builds its state when it is activated and drops it when it is deactivated.</summary>
-public abstract class GameScreen
+internal abstract class GameScreen
 {
     /// <summary>Hands a game-state message to a screen; true when its town accepted it.</summary>
     internal delegate bool SendMessageFunc(DEObjectData message, bool flushQueue = false);

@@ -5,7 +5,7 @@ using Varnholt.Rules.model.currency;
 
 namespace Varnholt.Client.hud.groups;
 
-public abstract partial class UIGroup
+internal abstract partial class UIGroup
 {
     private const int LongestLargeUpperText = 7;
     private const float PriceLineHeight = 3.25f;

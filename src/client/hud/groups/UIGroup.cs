@@ -8,7 +8,7 @@ using Varnholt.Framework.logging;
 namespace Varnholt.Client.hud.groups;
 
 /// <summary>The controller of one heads-up panel. Each frame it decides for itself whether it is on screen.</summary>
-public abstract partial class UIGroup
+internal abstract partial class UIGroup
 {
     private const int MostBarButtonsInPortrait = 2;
     private const int MostBarButtonsInLandscape = 4;

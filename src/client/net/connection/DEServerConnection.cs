@@ -9,7 +9,7 @@ namespace Varnholt.Client.net.connection;
 /// The queue of requests to the game server. One is in flight at a time and its callback runs before the next leaves,
 /// so a screen's edits always reach the server before the next screen's load.
 /// </summary>
-public class DEServerConnection
+internal class DEServerConnection
 {
     private static readonly TimeSpan LongestFlush = TimeSpan.FromSeconds(20);
     private static readonly TimeSpan FlushPause = TimeSpan.FromMilliseconds(100);

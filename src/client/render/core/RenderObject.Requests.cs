@@ -3,7 +3,7 @@ using Varnholt.Client.render.markers;
 namespace Varnholt.Client.render.core;
 
 // What the rules ask of a view. Each request concerns one kind, which overrides it.
-public partial class RenderObject
+internal partial class RenderObject
 {
     public virtual void MarkNeighboringSpritesAsNeedingUpdate()
     {

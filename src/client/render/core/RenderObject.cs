@@ -11,7 +11,7 @@ using Varnholt.Rules.presentation;
 namespace Varnholt.Client.render.core;
 
 /// <summary>The look of a world object, or one part of it: a node in a tree whose root the registry updates once a frame.</summary>
-public partial class RenderObject(DEObject deObject) : IObjectView
+internal partial class RenderObject(DEObject deObject) : IObjectView
 {
     private List<RenderObject>? _children;
     private List<RenderObjectHandler>? _handlers;

@@ -7,7 +7,7 @@ using Varnholt.Rules.structures;
 namespace Varnholt.Client.render.core;
 
 /// <summary>A small behaviour that runs after the children of a render object.</summary>
-public class RenderObjectHandler
+internal class RenderObjectHandler
 {
     internal RenderObject? owner { get; set; }
 

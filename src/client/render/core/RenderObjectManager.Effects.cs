@@ -16,7 +16,7 @@ using Varnholt.Rules.units.auras;
 
 namespace Varnholt.Client.render.core;
 
-public static partial class RenderObjectManager
+internal static partial class RenderObjectManager
 {
     private const string PrefabTemplate = "prefab_template";
     private const float NegligibleDirectionSquared = 0.0001f;

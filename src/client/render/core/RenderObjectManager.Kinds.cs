@@ -23,7 +23,7 @@ using Varnholt.Rules.units.vehicles;
 
 namespace Varnholt.Client.render.core;
 
-public static partial class RenderObjectManager
+internal static partial class RenderObjectManager
 {
     private static readonly SimpleAnim Grenade = new("units1", "grenade", "roll") { ShadowSize = 40f, DepthTweak = 0.5f, Scale = 1.25f };
     private static readonly SimpleAnim ClusterBomb = new("buildings2", "clusterbomb", "roll") { ShadowSize = 40f, DepthTweak = 0.5f, LegacyHeight = false };

@@ -3,7 +3,7 @@ using Varnholt.Rules.model.objects;
 namespace Varnholt.Client.render.core;
 
 /// <summary>The registry of root render objects, and the maker of short-lived effects on the map.</summary>
-public static partial class RenderObjectManager
+internal static partial class RenderObjectManager
 {
     private static readonly List<RenderObject?> Objects = [];
     private static readonly Stack<int> AvailableSlots = [];

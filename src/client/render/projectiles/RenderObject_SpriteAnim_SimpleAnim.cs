@@ -6,7 +6,7 @@ using Varnholt.Rules.units.animation;
 namespace Varnholt.Client.render.projectiles;
 
 /// <summary>A looping animation, the sprites BaseName_AnimName_N of an atlas, and how it is drawn.</summary>
-public sealed record SimpleAnim(string Atlas, string BaseName, string AnimName)
+internal sealed record SimpleAnim(string Atlas, string BaseName, string AnimName)
 {
     internal string AtlasPath { get; init; } = $"Atlases/{Atlas}Atlas";
 

@@ -12,7 +12,7 @@ using Varnholt.Rules.units.kinds;
 namespace Varnholt.Rules.structures.training;
 
 /// <summary>The units ordered at a producer. It measures dates, so it catches up on the time the player was away.</summary>
-public sealed class TrainingQueue(DEObject_UnitProducer owner) : DEObjectDescriptorList<TrainingQueueItem>
+internal sealed class TrainingQueue(DEObject_UnitProducer owner) : DEObjectDescriptorList<TrainingQueueItem>
 {
     /// <summary>Where a fresh unit steps out, relative to the building.</summary>
     internal static readonly Vector2 Doorstep = new(0f, 3f);

@@ -4,7 +4,7 @@ using Varnholt.Rules.model.town;
 namespace Varnholt.Rules.units.battle;
 
 /// <summary>Fingerprints of a running battle. Two runs agree in every cycle; where they do not, the objects' own say who drifted.</summary>
-public static class BattleStateHash
+internal static class BattleStateHash
 {
     // FNV-1a, a word at a time. System.HashCode is seeded anew in every process.
     private const ulong Basis = 14695981039346656037;

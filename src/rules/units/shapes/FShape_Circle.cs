@@ -3,7 +3,7 @@ using Varnholt.Framework.values;
 namespace Varnholt.Rules.units.shapes;
 
 /// <summary>The shape of units and of the trigger areas of traps.</summary>
-public sealed class FShape_Circle(Vector2 centre, float radius) : FShape(centre)
+internal sealed class FShape_Circle(Vector2 centre, float radius) : FShape(centre)
 {
     internal float radius = radius;
 

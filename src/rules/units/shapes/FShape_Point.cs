@@ -1,7 +1,7 @@
 namespace Varnholt.Rules.units.shapes;
 
 /// <summary>A shape without extent, such as a deployment spot.</summary>
-public sealed class FShape_Point(Vector2 centre) : FShape(centre)
+internal sealed class FShape_Point(Vector2 centre) : FShape(centre)
 {
     internal override Vector2 ClosestPoint(Vector2 p) => centre;
 

@@ -12,7 +12,7 @@ using Varnholt.Rules.presentation;
 
 namespace Varnholt.Client.social.account.devices;
 
-public static partial class PopupWindow_DeviceLink
+internal static partial class PopupWindow_DeviceLink
 {
     private static readonly Color Disabled = new(0.5f, 0.5f, 0.5f);
 

@@ -11,7 +11,7 @@ namespace Varnholt.Client.social.account.devices;
 /// Takes an account to another device. The old device shows a short-lived code from the server; the new one types it,
 /// sees whose account it is, and on confirming forgets its own settings and boots as that account.
 /// </summary>
-public static partial class PopupWindow_DeviceLink
+internal static partial class PopupWindow_DeviceLink
 {
     private const int CodeLength = 12;
 
