@@ -3,7 +3,9 @@ using Varnholt.Protocol.wire;
 using Varnholt.Rules.generation;
 using Varnholt.Rules.items.cards.town;
 using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.descriptors;
 using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures.housing;
 using Varnholt.Rules.units.battle;
 using Varnholt.Server.storage;
 using Varnholt.Server.towns;
@@ -32,6 +34,32 @@ public sealed class RaidTests : ServerTest
         Assert.True(player.Send(Action("gamestate_has_active_shield").With("gameStateId", result.defenderId)).GetBool("hasShield"));
         Assert.DoesNotContain(Log.Warnings, line => line.Contains("the client reports"));
         Assert.Empty(Log.Errors);
+    }
+
+    // A raid fights with the army that its town had when it began. A unit that the player's other device moves into a bunker
+    // meanwhile has still fallen, and is taken from the bunker rather than left there.
+    [Fact]
+    public void A_unit_that_falls_in_a_raid_is_taken_from_wherever_its_town_has_moved_it_since()
+    {
+        var player = NewPlayer("Mover", level: 6);
+        var bunker = World.Get<TownStore>().Read(player.Id).ObjectsOfType<DEObject_Bunker>().First(bunker => bunker is not DEObject_Club);
+        Arrange(() => ((DEObject_Bunker)World.Get<TownStore>().Edit(player.Id).RetrieveObject(bunker.id)!).housedUnits.RemoveAll());
+        var (start, raid) = Fight(player);
+        var fallen = SummaryOf(start, raid).killedAttackingHousedUnits;
+        var housed = Housed();
+
+        var moved = fallen.Count(unit => unit.houseId != bunker.id && player.Edit(Message("populate")
+            .With("objectId", bunker.id)
+            .With("unitDescriptor", new DEObjectDescriptor { objectTypeId = unit.objectTypeId, level = unit.level, houseId = unit.houseId }.ToData())));
+        Assert.True(moved > 0);
+        Assert.Equal(housed, Housed());
+
+        Assert.True(Send(player, start, raid, SummaryOf(start, raid)));
+        Assert.Equal(housed - fallen.Count, Housed());
+
+        // The club's troops are another matter: what a raid takes of them goes with the van that carried them.
+        int Housed() => World.Get<TownStore>().Read(player.Id).ObjectsOfType<DEObject_UnitStorage>()
+            .Where(storage => storage is not DEObject_Club).Sum(storage => storage.housedUnits.Count);
     }
 
     [Fact]

@@ -32,13 +32,24 @@ internal sealed class Settlement(TownStore towns, RaidStore raids, ServerClock c
     /// <summary>Takes a battle's dead out of the town that they came from.</summary>
     public static void Bury(DEGameState town, IEnumerable<HousedUnit> dead)
     {
-        // One at a time, since a house may have lost the unit meanwhile, or never had it.
-        foreach (var unit in dead.Where(unit => town.RetrieveObject<DEObject_UnitStorage>(unit.houseId)?.HasUnit(unit, false) == true))
+        // One at a time, since a house may have lost the unit meanwhile, or never had it. A unit that the town has moved from
+        // a house or bunker to another since the battle began fell all the same, and is taken from there. The club's troops
+        // are not the town's own, and only ever leave with the van that carried them.
+        foreach (var unit in dead)
         {
-            town.ExtractKilledUnits([unit]);
+            var house = town.RetrieveObject<DEObject_UnitStorage>(unit.houseId);
+            var home = house?.HasUnit(unit, false) == true ? house
+                : !HousesTroops(house) ? null
+                : town.ObjectsOfType<DEObject_UnitStorage>().FirstOrDefault(storage => HousesTroops(storage) && storage.HasUnit(unit, false));
+            if (home != null)
+            {
+                town.ExtractKilledUnits([new HousedUnit { objectTypeId = unit.objectTypeId, level = unit.level, houseId = home.id }]);
+            }
         }
 
         town.ResetWorldHousingSpaceLeftCache();
+
+        static bool HousesTroops(DEObject_UnitStorage? storage) => storage is DEObject_House or (DEObject_Bunker and not DEObject_Club);
     }
 
     /// <param name="battlefield">The target as the battle left it; none when the battle could not be run, which settles as nothing.</param>
