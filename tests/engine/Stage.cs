@@ -27,7 +27,7 @@ public sealed class Stage : IDisposable
 
     public string Folder { get; } = Directory.CreateTempSubdirectory("varnholt-").FullName;
 
-    public LogCapture Log { get; } = new();
+    internal LogCapture Log { get; } = new();
 
     /// <summary>A camera whose world units are the screen's pixels, counted from the bottom left.</summary>
     public static Camera PixelCamera(int layer = Layers.World) =>

@@ -112,7 +112,7 @@ public sealed class SerializerTests : IDisposable
         public byte Skipped { get; set; }
     }
 
-    public sealed class Everything : DESimpleSerializableObject<Everything>
+    internal sealed class Everything : DESimpleSerializableObject<Everything>
     {
         public DateTime Date { get; set; }
 

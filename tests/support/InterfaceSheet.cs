@@ -116,7 +116,7 @@ public static class InterfaceSheet
     private static Action? _undo;
 
     /// <summary>The heads-up groups that the pages put up; whoever draws or measures them updates them every frame.</summary>
-    public static UIGroupManager Groups { get; } = new();
+    internal static UIGroupManager Groups { get; } = new();
 
     /// <summary>
     /// Gives every text the longest of its versions in all the languages, so that each label holds the most that any

@@ -51,7 +51,7 @@ public abstract class StageTest : IDisposable
         Logged.Clear();
     }
 
-    protected LogCapture Logged { get; } = new();
+    private protected LogCapture Logged { get; } = new();
 
     protected UI Root { get; } = new();
 

@@ -1,7 +1,7 @@
 namespace Varnholt.Framework.logging;
 
 /// <summary>Collects what is logged, on any thread, until it is disposed. Content checks and tests judge a run by it.</summary>
-public sealed class LogCapture : IDisposable
+internal sealed class LogCapture : IDisposable
 {
     private readonly List<(LogSeverity Severity, string Message)> _entries = [];
 

@@ -6,7 +6,7 @@ using Varnholt.Framework.records;
 namespace Varnholt.Framework.serializer;
 
 /// <summary>The base of classes that are stored in a record as the serializer's bytes.</summary>
-public abstract class DESimpleSerializableObject<T> : DataConvertible
+internal abstract class DESimpleSerializableObject<T> : DataConvertible
     where T : class, new()
 {
     private const string BytesKey = "bytes";

@@ -15,7 +15,7 @@ namespace Varnholt.Server.hosting;
 /// Everything behind the transport: the database, the services and the rules. The rules keep process-wide state, so a
 /// process has one world at a time and one thread at a time may use it.
 /// </summary>
-public sealed class GameWorld : IDisposable
+internal sealed class GameWorld : IDisposable
 {
     private readonly ServiceProvider _services;
     private readonly ActionRouter _router;

@@ -3,7 +3,7 @@ using System.Net;
 namespace Varnholt.Server.hosting;
 
 /// <summary>How a server is set up.</summary>
-public sealed record ServerOptions(string DataFolder)
+internal sealed record ServerOptions(string DataFolder)
 {
     /// <summary>Where to listen; port 0 picks a free one.</summary>
     internal IPEndPoint Listen { get; init; } = new(IPAddress.Loopback, 0);

@@ -37,10 +37,10 @@ public abstract class HudTest : IDisposable
     /// <summary>The screens that a layout is held to: wide, small and upright.</summary>
     public static TheoryData<int, int> Screens => new() { { 1280, 720 }, { 800, 450 }, { 720, 1280 } };
 
-    protected UIGroupManager Groups { get; } = new();
+    private protected UIGroupManager Groups { get; } = new();
 
     /// <summary>For a test that expects errors: it clears them once seen.</summary>
-    protected LogCapture Log => _log;
+    private protected LogCapture Log => _log;
 
     public void Dispose()
     {

@@ -40,7 +40,7 @@ public abstract class TownTest : IDisposable
 
     protected DEGameState Town { get; set; } = new();
 
-    protected LogCapture Log { get; } = new();
+    private protected LogCapture Log { get; } = new();
 
     protected RecordedNotices Notices { get; } = new();
 

@@ -70,7 +70,7 @@ public sealed class Player
         return player;
     }
 
-    public DEObjectData Ask(DEServerRequest request)
+    internal DEObjectData Ask(DEServerRequest request)
     {
         DEObjectData? answer = null;
         request.SetResponseCallback(response => answer = response);

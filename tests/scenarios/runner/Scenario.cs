@@ -111,7 +111,7 @@ public abstract partial class Scenario
     /// Waits until the screen is current and neither splash nor transition hides it. At home without a tutorial, the
     /// camera's opening zoom is cut short, as a player's first touch would, so that the map is free at once.
     /// </summary>
-    protected void WaitForScreen(GameScreenId screen)
+    private protected void WaitForScreen(GameScreenId screen)
     {
         WaitUntil(() => Game.currentScreenId == screen && !IsCurtainUp, 2 * Patience, $"the screen {screen}");
         if (screen == GameScreenId.Town_Home && Preferences.GetInt("disableTutorials") == 1)

@@ -36,11 +36,11 @@ public abstract class ServerTest : IDisposable
 
     protected ManualClock Clock { get; } = new();
 
-    protected LogCapture Log { get; } = new();
+    private protected LogCapture Log { get; } = new();
 
-    protected ServerOptions Options { get; }
+    private protected ServerOptions Options { get; }
 
-    protected GameWorld World { get; private set; }
+    private protected GameWorld World { get; private set; }
 
     protected DateTime Now => Clock.GetUtcNow().DateTime;
 

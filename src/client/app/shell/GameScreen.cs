@@ -3,7 +3,7 @@ using Varnholt.Framework.records;
 namespace Varnholt.Client.app.shell;
 
 /// <summary>The screens of the game, of which exactly one is on show.</summary>
-public enum GameScreenId
+internal enum GameScreenId
 {
     Boot,
     CityPlannerSelector,

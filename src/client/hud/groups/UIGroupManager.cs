@@ -1,7 +1,7 @@
 namespace Varnholt.Client.hud.groups;
 
 /// <summary>The heads-up groups of a town screen, updated in the order in which they were added.</summary>
-public sealed class UIGroupManager
+internal sealed class UIGroupManager
 {
     private readonly List<UIGroup> _groups = [];
 

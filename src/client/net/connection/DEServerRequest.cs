@@ -3,7 +3,7 @@ using Varnholt.Framework.records;
 namespace Varnholt.Client.net.connection;
 
 /// <summary>A record with an "action" for the server, and what to do with its answer.</summary>
-public sealed class DEServerRequest : DEObjectData
+internal sealed class DEServerRequest : DEObjectData
 {
     public DEServerRequest()
     {
