@@ -4,6 +4,7 @@ using Varnholt.Client.hud.handlers.fades;
 using Varnholt.Client.render.core;
 using Varnholt.Client.social.mafia;
 using Varnholt.Engine.platform;
+using Varnholt.Framework.logging;
 using Varnholt.Rules.model;
 using Varnholt.Rules.structures.housing;
 
@@ -16,6 +17,7 @@ internal sealed class RenderObject_BuildingOccupationMeter(DEObject_UnitStorage 
     private const float SlotWidth = 7f;
     private const float LeastWidth = 260f;
     private const int UpdatesWhileLoading = 2;
+    private const string SlotBorder = "1.0%ss";
 
     private (int Capacity, int Used)? _seen;
     private float _timer;
@@ -82,12 +84,23 @@ internal sealed class RenderObject_BuildingOccupationMeter(DEObject_UnitStorage 
         _drawCall = UISystem.Require<UIControl_DrawCall>("occupiedBar");
         _drawCall.MakeInfoUnique().width = MathF.Max(capacity * SlotWidth, LeastWidth).ToString(CultureInfo.InvariantCulture);
         var slots = _drawCall.Require<UIControl_Container>("container");
+
+        // The bar's own nine-slice is only a pattern: each bed gets a new one with settings of its own.
+        if (slots.FindControl<UIControl_NineSlice>() is not { } pattern)
+        {
+            DEDebug.LogError("Couln't locate required nineslice control");
+            _drawCall = null;
+            return;
+        }
+
+        slots.Remove(pattern);
         var (used, own) = (capacity - storage.GetHousingSpaceLeft(), capacity - storage.CalcBonusHousingSpace());
         for (var i = 0; i < capacity; i++)
         {
-            var slot = UISystem.Require<UIControl_NineSlice>("occupiedBarSlot");
+            var slot = new UIControl_NineSlice();
             var info = slot.MakeInfoUnique();
             info.spriteId = i < used ? "occupy_on" : "occupy_off";
+            info.borderSize = SlotBorder;
             info.width = string.Create(CultureInfo.InvariantCulture, $"{100f / capacity:0.###}%");
             info.offset = string.Create(CultureInfo.InvariantCulture, $"{100f / capacity * i:0.###}%,0");
             info.SetColor(i < own ? UIColor.green : RenderObject_StructureRange.Yellow);

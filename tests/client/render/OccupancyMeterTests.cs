@@ -1,0 +1,84 @@
+using Varnholt.Client.app.view;
+using Varnholt.Client.render.core;
+using Varnholt.Client.render.markers;
+using Varnholt.Framework.values;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.units;
+
+namespace Varnholt.Tests.Client;
+
+/// <summary>The bar of beds over a house on the map: a slot for each, lit where a unit sleeps, yellow where a party adds room.</summary>
+public sealed class OccupancyMeterTests : HudTest, IDisposable
+{
+    private readonly PlacedStructure<DEObject_House> _placed;
+    private readonly DEObject_House _house;
+
+    public OccupancyMeterTests()
+        : base(PlacedStructure<DEObject_House>.ShippedTables, () => new DateTime(2030, 1, 1))
+    {
+        _placed = new("house", new Vector2(25f, 25f), onMap: true);
+        _house = _placed.Structure;
+        _house.level = 6;
+        for (var i = 0; i < 12; i++)
+        {
+            _house.housedUnits.Add(new HousedUnit { objectTypeId = "soldier", level = 1, houseId = _house.id });
+        }
+
+        Assert.True(_house.StartParty());
+        _house.CreateRenderObject();
+    }
+
+    public new void Dispose()
+    {
+        _placed.Dispose();
+        base.Dispose();
+    }
+
+    private RenderObject_BuildingOccupationMeter Meter =>
+        ((RenderObject)_house.renderObject!).GetFirstChild<RenderObject_BuildingOccupationMeter>()!;
+
+    private UIControl_Container? Slots() =>
+        MapView.mapRoot!.FindControl<UIControl_DrawCall>("occupiedBar")?.FindControl<UIControl_Container>("container");
+
+    [Fact]
+    public void A_house_shows_a_slot_for_each_bed_lit_for_its_units_and_yellow_for_the_partys_extra_room()
+    {
+        Assert.Equal((25, 5, 12), (_house.CalcHousingSpace(), _house.CalcBonusHousingSpace(), _house.usedHousingSpace));
+
+        Meter.RecreateDrawCall();
+
+        // The definition's own nine-slice was the pattern and is gone; what is left are the beds, left to right.
+        var slots = Slots()!.children.Cast<UIControl_NineSlice>().ToList();
+        Assert.Equal(25, slots.Count);
+        Assert.Equal(
+            [.. Enumerable.Repeat("occupy_on", 12), .. Enumerable.Repeat("occupy_off", 13)],
+            slots.Select(slot => slot.info.spriteId));
+        Assert.Equal(
+            [.. Enumerable.Repeat(UIColor.green, 20), .. Enumerable.Repeat(RenderObject_StructureRange.Yellow, 5)],
+            slots.Select(slot => slot.info.GetColor(Color.Black)),
+            (expected, actual) => MathF.Abs(expected.R - actual.R) + MathF.Abs(expected.G - actual.G) + MathF.Abs(expected.B - actual.B) < 0.01f);
+        Assert.All(slots, slot => Assert.Equal("1.0%ss", slot.info.borderSize));
+        Assert.Equal(("4%", "40%,0"), (slots[1].info.width, slots[10].info.offset));
+    }
+
+    [Fact]
+    public void A_bar_whose_definition_lost_its_pattern_says_so_and_shows_nothing()
+    {
+        var bars = UISystem.FindControlInfo("occupiedBar")!;
+        var holder = bars.children!.Single().children!.Single(child => child.id == "container");
+        var pattern = holder.children;
+        holder.children = null;
+        try
+        {
+            Meter.RecreateDrawCall();
+        }
+        finally
+        {
+            holder.children = pattern;
+        }
+
+        Assert.Null(Slots());
+        Assert.Equal(["Couln't locate required nineslice control"], Log.Errors);
+        Log.Clear();
+    }
+}
