@@ -106,6 +106,21 @@ public sealed class InputTests : StageTest
     }
 
     [Fact]
+    public void A_button_that_appears_under_a_press_under_way_takes_nothing_from_it()
+    {
+        // A long press opens a menu at the finger; lifting the finger is not a choice from it.
+        Press(150, 150);
+        Step();
+        Listen(Show<UIControl_Button>("<button size='100' offset='100,100' />"));
+        Step(3);
+        Release();
+        Assert.Empty(_events);
+
+        Click(150, 150);
+        Assert.Equal(["click"], _events);
+    }
+
+    [Fact]
     public void A_toggle_button_lets_its_siblings_up()
     {
         var toggles = Show("<grid rows='1'><togglebutton size='50' /><togglebutton size='50' /></grid>").FindControls<UIControl_ToggleButton>();

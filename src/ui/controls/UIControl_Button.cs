@@ -58,6 +58,10 @@ public partial class UIControl_Button : UIControl_Container
         {
             SetActiveControl(controlNormal);
             _firstUpdate = false;
+
+            // A press that began before the button was there began elsewhere: a menu that a long press opens under the
+            // finger must not take the lifting of that finger for a choice.
+            WasDown = UIPointer.IsDown;
         }
 
         wasPressed = isPressedOnce = _clickedOnce = false;
