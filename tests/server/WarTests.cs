@@ -126,6 +126,23 @@ public sealed class WarTests : MafiaTest
             DEMafiaWarMatch.FromData(recent).matchId == match.matchId);
     }
 
+    /// <summary>A player who has only had a look at the target and gone home has begun nothing: the match is still theirs to fight, and nobody is shown it as fought.</summary>
+    [Fact]
+    public void A_match_whose_battle_is_called_off_before_a_command_is_still_to_be_fought()
+    {
+        Enter(Boss);
+        StartWar();
+        var war = CurrentWar();
+        var match = MatchesOf(Boss).First();
+        Assert.True(FightMatch(Boss, war.id, match.matchId).GetInt("battleId") > 0);
+        Assert.True(Boss.Send("new_bigheist_raid").GetInt("battleId") > 0);
+
+        Assert.Equal(0, MatchesOf(Boss).First().battleId);
+        Assert.DoesNotContain(Boss.Send(Action("mafia_wars_recentmatches").With("warId", war.id)).GetItems("recentmatch_"), recent =>
+            DEMafiaWarMatch.FromData(recent).matchId == match.matchId);
+        Assert.True(FightMatch(Boss, war.id, match.matchId).GetInt("battleId") > 0);
+    }
+
     [Fact]
     public void Rivals_fight_their_matches_when_they_fall_due_and_the_prizes_are_paid_once_when_the_war_is_over()
     {

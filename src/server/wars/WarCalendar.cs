@@ -74,5 +74,7 @@ internal sealed class WarCalendar(WarStore store, WarPairing pairing, WarFronts 
                 clock.At(war.endDate, () => prizes.Award(war));
             }
         }
+
+        store.ForgetCalledOff();
     }
 }

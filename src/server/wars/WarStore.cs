@@ -112,6 +112,14 @@ internal sealed class WarStore
         "UPDATE war_matches SET battle_id = ?2, destruction = ?3, played = ?4 WHERE id = ?1 AND destruction < 0",
         matchId, battleId, Math.Clamp(destruction, 0f, 1f), now);
 
+    /// <summary>
+    /// Makes a match whose battle was called off before its first command, as a look at the target and home again is, one that
+    /// has never been begun: it is still to be fought, and is listed as neither fought nor being fought.
+    /// </summary>
+    public void ForgetCalledOff() => _database.Execute(
+        "UPDATE war_matches SET battle_id = 0, played = 0 WHERE destruction < 0 AND battle_id > 0 "
+        + "AND NOT EXISTS (SELECT 1 FROM raids WHERE raids.id = war_matches.battle_id)");
+
     /// <summary>The unplayed matches whose attacker is a rival and whose time has come, the earliest first.</summary>
     public List<(DEMafiaWarMatch Match, DateTime Due)> DueForRivals(DateTime now) => _database.Query(
         "SELECT m.* FROM war_matches m JOIN towns t ON t.id = m.attacker_id WHERE m.destruction < 0 AND m.due <= ?1 AND t.is_rival ORDER BY m.due",
