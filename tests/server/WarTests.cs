@@ -175,6 +175,44 @@ public sealed class WarTests : MafiaTest
     }
 
     /// <summary>
+    /// A battle begun in the last minute of a war counts for it, and the prizes wait for it: until it is settled, or has been
+    /// left long enough to be settled as it stands.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_prizes_of_a_war_wait_for_the_battles_begun_before_its_end(bool fought)
+    {
+        Enter(Boss);
+        StartWar();
+        var war = CurrentWar();
+        Clock.Advance(war.endDate - Now - TimeSpan.FromMinutes(1));
+        var match = MatchesOf(Boss).Last();
+        var start = FightMatch(Boss, war.id, match.matchId);
+        Clock.Advance(TimeSpan.FromMinutes(2));
+        Poll(Boss);
+        Assert.False(CurrentWar().finalised);
+
+        if (fought)
+        {
+            var raid = new ComputerRaid(start.GetData("targetWorld")!, start.GetData("attackerWorld")!, seed: 1);
+            raid.RunToEnd();
+            Assert.True(SendBattle(Boss, start, raid, raid.Battle.gameState.GetFinalBattleSummary(raid.Battle.gameState.attacker, start.GetInt("battleId"), 0, 0)!));
+        }
+        else
+        {
+            Clock.Advance(TimeSpan.FromMinutes(6));
+        }
+
+        Poll(Boss);
+        Assert.True(CurrentWar().finalised);
+        var after = MatchesOf(Boss).Single(mine => mine.matchId == match.matchId);
+        Assert.Equal((fought, fought ? start.GetInt("battleId") : 0), (after.IsDone, after.battleId));
+        var mafia = DEMafiaWarMafia.FromData(Boss.Send(Action("mafia_wars_yourmafia").With("warId", war.id)).GetData("mafia"))!;
+        Assert.Equal(fought ? 1 : 0, mafia.raidsDone);
+    }
+
+    /// <summary>
     /// The three best mafias of every league gain the reputation of their place, and every mafia that reached the league's
     /// score gains a little, once.
     /// </summary>

@@ -69,7 +69,7 @@ internal sealed class WarCalendar(WarStore store, WarPairing pairing, WarFronts 
             }
 
             fronts.FightDue(war.endDate < clock.Now ? war.endDate : clock.Now);
-            if (war.endDate <= clock.Now)
+            if (war.endDate <= clock.Now && fronts.AllFought(war))
             {
                 clock.At(war.endDate, () => prizes.Award(war));
             }

@@ -15,6 +15,9 @@ namespace Varnholt.Server.wars;
 [Service]
 internal sealed class WarFronts(WarStore store, TownStore towns, Battlefield battlefield, ServerClock clock) : IRaidListener
 {
+    /// <summary>No town's id: closing the battles left behind for this id closes only those that have run too long.</summary>
+    private const int Nobody = -1;
+
     public void OnSettled(Raid raid, DEBattleSummary summary)
     {
         if (raid.Terms.Kind != RaidKind.War)
@@ -36,6 +39,20 @@ internal sealed class WarFronts(WarStore store, TownStore towns, Battlefield bat
             stats.verudOvizAttacksWon += won ? 1 : 0;
             stats.verudOvizDefensesWon += won ? 0 : 1;
         }
+    }
+
+    /// <summary>
+    /// Whether every battle begun over the war's matches is over, once those that their attackers have left are settled. A
+    /// battle begun in the last minutes of a war counts for it, so the war's prizes wait for it.
+    /// </summary>
+    public bool AllFought(DEMafiaWar war)
+    {
+        if (store.HasBattlesUnderWay(war.id))
+        {
+            battlefield.CloseAbandoned(Nobody);
+        }
+
+        return !store.HasBattlesUnderWay(war.id);
     }
 
     public bool FightDue(DateTime until)

@@ -120,6 +120,11 @@ internal sealed class WarStore
         "UPDATE war_matches SET battle_id = 0, played = 0 WHERE destruction < 0 AND battle_id > 0 "
         + "AND NOT EXISTS (SELECT 1 FROM raids WHERE raids.id = war_matches.battle_id)");
 
+    /// <summary>Whether a battle begun over one of the war's matches is still being fought.</summary>
+    public bool HasBattlesUnderWay(int warId) => _database.Number(
+        "SELECT 1 FROM war_matches m JOIN raids r ON r.id = m.battle_id WHERE m.war_id = ?1 AND m.destruction < 0 AND NOT r.settled",
+        warId) != null;
+
     /// <summary>The unplayed matches whose attacker is a rival and whose time has come, the earliest first.</summary>
     public List<(DEMafiaWarMatch Match, DateTime Due)> DueForRivals(DateTime now) => _database.Query(
         "SELECT m.* FROM war_matches m JOIN towns t ON t.id = m.attacker_id WHERE m.destruction < 0 AND m.due <= ?1 AND t.is_rival ORDER BY m.due",
