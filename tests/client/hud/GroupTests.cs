@@ -8,6 +8,7 @@ using Varnholt.Client.hud.home.bar;
 using Varnholt.Client.hud.home.meters;
 using Varnholt.Client.hud.home.panels;
 using Varnholt.Engine.platform;
+using Varnholt.Framework.values;
 using Varnholt.Rules.model.descriptors;
 using Varnholt.Rules.model.objects;
 using Varnholt.Rules.structures;
@@ -34,6 +35,45 @@ public sealed class GroupTests : HudTest
         Assert.Equal("c\nd\ne", Toasts);
         Step(4 * 121);
         Assert.Null(Toasts);
+    }
+
+    // The tutorial's longest instruction keeps the lettering of a short toast, on lines of its own, whatever the window; a short
+    // toast that follows it stays on one line in the middle, which its backing hugs.
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void A_long_toast_is_broken_into_lines_at_the_lettering_of_a_short_one(int width, int height)
+    {
+        ResizeTo(width, height);
+        Groups.Add(new UIGroup_UserMessages());
+        Step();
+        UserMessages.ReportId("ensure_buildings_connected");
+        Step(2);
+        var (longLine, longToast) = ShownToast();
+
+        // The short one comes while the long one is still up, and stays once that has gone.
+        Step(60);
+        UserMessages.Report("Law Office is built!");
+        Step(2 * 60);
+        var (shortLine, shortToast) = ShownToast();
+
+        Assert.Equal(UIText.Get("ensure_buildings_connected"), longLine.Text);
+        Assert.Equal(shortLine.Lettering, longLine.Lettering, 0.01f);
+        Assert.True(longLine.Rect.Height > 1.5f * shortLine.Rect.Height, $"the long toast {longLine.Rect} stands on one line");
+        Assert.True(longLine.Rect.Width <= longToast.Width + 0.5f, $"the long toast {longLine.Rect} leaves its place {longToast}");
+        Assert.True(shortLine.Rect.Width < 0.8f * shortToast.Width, $"the short toast {shortLine.Rect} spreads over {shortToast}");
+        Assert.Equal(shortToast.Center.X, shortLine.Rect.Center.X, 1f);
+        foreach (var (line, backing) in new[] { (longLine.Rect, longLine.Backing), (shortLine.Rect, shortLine.Backing) })
+        {
+            Assert.InRange(backing.Height - line.Height, 0f, 0.03f * Math.Min(width, height));
+        }
+
+        static ((string Text, float Lettering, Rect Rect, Rect Backing) Line, Rect Place) ShownToast()
+        {
+            var toast = Game.uiSafeArea.Require<UIControl_Container>("userMessage");
+            var label = toast.Require<UIControl_Label>();
+            var backing = label.Require<UIControl_NineSlice>().ComputeScreenRect();
+            return ((label.text, label.fontSize, label.ComputeScreenRect(), backing), toast.ComputeScreenRect());
+        }
     }
 
     // Upright, a long line is as wide as the screen and the clock stands below the meters; in landscape the line passes to the

@@ -24,6 +24,9 @@ internal sealed class UIGroup_UserMessages : UIGroup
     private float _timer;
     private UIControl_DrawCall? _drawCall;
 
+    // The lines and the width that the lettering was last measured for.
+    private (string Text, float Width) _measured;
+
     public int countMessages => _messages.Count;
 
     public void Do(string? s, bool allowRepetitions)
@@ -90,7 +93,33 @@ internal sealed class UIGroup_UserMessages : UIGroup
         var withoutEchoes = _messages.Where((line, index) => index == 0 || line != _messages[index - 1]);
         var label = _drawCall.Require<UIControl_Label>();
         label.text = string.Join('\n', withoutEchoes);
+        WrapWhenTooLong(label);
         KeepClearOfWindows(label);
+        if (label.info.fitToParentWidth)
+        {
+            // A label that wraps sizes what it holds before it takes the height of its lines: the backing follows them here.
+            foreach (var backing in label.children)
+            {
+                backing.Redimension();
+            }
+        }
+    }
+
+    // A line that the toast could hold only by shrinking its lettering out of reading, such as a long instruction of the
+    // tutorial in an upright window, is broken into lines at the lettering's own size; shorter lines keep to one line each.
+    private void WrapWhenTooLong(UIControl_Label label)
+    {
+        if (_measured == (label.text, label.parent!.width))
+        {
+            return;
+        }
+
+        _measured = (label.text, label.parent.width);
+        var info = label.MakeInfoUnique();
+        info.fitToParentWidth = false;
+        label.Redimension();
+        info.fitToParentWidth = label.width >= label.parent.width - 0.5f;
+        label.Realign();
     }
 
     private void KeepClearOfWindows(UIControl_Label label)
@@ -119,5 +148,6 @@ internal sealed class UIGroup_UserMessages : UIGroup
         _timer = 0f;
         _drawCall?.RemoveFromTree();
         _drawCall = null;
+        _measured = default;
     }
 }
