@@ -243,6 +243,36 @@ public sealed class WarTests : MafiaTest
     }
 
     /// <summary>
+    /// A mafia that disbands keeps its name in the war that it is fighting, and leaves the one that it had entered but not
+    /// begun. A world from before the wars kept the names still reads them from the mafias that exist.
+    /// </summary>
+    [Fact]
+    public void A_mafia_that_disbands_mid_war_keeps_its_name_there_and_leaves_the_next_war()
+    {
+        Enter(Boss);
+        StartWar();
+        var war = CurrentWar();
+        Enter(Boss);
+        var next = DEMafiaWar.FromData(Status(Boss).GetData("nextWar"))!;
+        var leagueId = DEMafiaWarMafia.FromData(YourMafia(Boss).GetData("mafia"))!.leagueId;
+        Mate.Send("group_leave");
+        Boss.Send("group_leave");
+
+        var page = Boss.Send(Action("mafia_wars_leaguedata").With("warId", war.id).With("leagueId", leagueId));
+        Assert.Equal("Testers", page.GetItems($"league_{leagueId}_").Select(DEMafiaWarMafia.FromData).Single(mafia => mafia!.groupId == MafiaId)!.name);
+        Assert.Equal("Testers", DEMafiaWarMafia.FromData(Boss.Send(Action("mafia_wars_mafiadata").With("warId", war.id).With("groupId", MafiaId)).GetData("mafia"))!.name);
+        var overview = Boss.Send(Action("mafia_wars_overview").With("warId", next.id));
+        Assert.DoesNotContain(next.leagues!.SelectMany(league => overview.GetItems($"league_{league.id}_")), row => DEMafiaWarMafia.FromData(row)!.groupId == MafiaId);
+
+        Arrange(() => World.Get<Varnholt.Server.storage.Database>().Execute("ALTER TABLE war_mafias DROP COLUMN name"));
+        Restart();
+        var names = Boss.Send(Action("mafia_wars_leaguedata").With("warId", war.id).With("leagueId", leagueId))
+            .GetItems($"league_{leagueId}_").Select(row => DEMafiaWarMafia.FromData(row)!).ToDictionary(mafia => mafia.groupId, mafia => mafia.name);
+        Assert.Equal("", names[MafiaId]);
+        Assert.All(names.Where(pair => pair.Key != MafiaId), pair => Assert.NotEmpty(pair.Value!));
+    }
+
+    /// <summary>
     /// The rivals' mafias are in a war from the day that it may be entered and raid from the first hour of each round. A
     /// player who joins one meanwhile has no raids in it, and the pages say that their mafia is in the next war and when it starts.
     /// </summary>

@@ -93,7 +93,7 @@ internal sealed class WarPages(WarCalendar calendar, WarStore store, WarStanding
                 if (store.Player(war.id, townId) is { } player)
                 {
                     answer.SetData($"player_{townId}", player.ToData());
-                    answer.SetString($"groupName_{player.groupId}", mafias.Find(player.groupId)?.Name);
+                    answer.SetString($"groupName_{player.groupId}", standings.NameOf(war, player.groupId));
                 }
 
                 AddPlayer(answer, townId);

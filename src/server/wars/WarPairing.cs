@@ -32,7 +32,7 @@ internal sealed class WarPairing(WarStore store, Mafias mafias, TownStore towns)
             }
 
             var league = LeagueFor(war, members);
-            store.PlaceInLeague(war.id, mafiaId, league.id);
+            store.PlaceInLeague(war.id, mafiaId, league.id, mafias.Find(mafiaId)?.Name);
             members.ForEach(member => store.AddPlayer(war.id, member.id, mafiaId, member.power));
             placed[league.id].Add((mafiaId, [.. members.OrderByDescending(member => member.power).ThenBy(member => member.id)]));
         }

@@ -16,7 +16,7 @@ internal sealed class WarStandings(WarStore store, Mafias mafias)
     {
         var entrants = IsPaired(war)
             ? store.MafiasOfLeague(war.id, leagueId)
-            : store.Enrolled(war.id).FindAll(mafiaId => LeagueOf(war, mafiaId) == leagueId);
+            : store.Enrolled(war.id).FindAll(mafiaId => mafias.Find(mafiaId) != null && LeagueOf(war, mafiaId) == leagueId);
         List<DEMafiaWarMafia> ranked = [.. entrants
             .Select(mafiaId => Standing(war, mafiaId, leagueId))
             .OrderByDescending(mafia => mafia.score)
@@ -46,13 +46,16 @@ internal sealed class WarStandings(WarStore store, Mafias mafias)
             .OrderByDescending(member => member.power).ThenBy(member => member.id)
             .Select(member => new DEMafiaWarPlayer(member.id, war.id, mafiaId, member.power))];
 
+    /// <summary>A mafia's name, or the one it had in the war if it has disbanded since.</summary>
+    public string NameOf(DEMafiaWar war, int mafiaId) => mafias.Find(mafiaId)?.Name ?? store.NameOf(war.id, mafiaId) ?? "";
+
     // The record may have been read before the war was paired.
     private bool IsPaired(DEMafiaWar war) => war.clearedToStart || store.IsCleared(war.id);
 
     private DEMafiaWarMafia Standing(DEMafiaWar war, int mafiaId, int leagueId)
     {
         var mafia = mafias.Find(mafiaId);
-        var standing = new DEMafiaWarMafia(mafiaId, war.id, leagueId) { name = mafia?.Name ?? "", iconDescriptor = mafia?.Emblem };
+        var standing = new DEMafiaWarMafia(mafiaId, war.id, leagueId) { name = NameOf(war, mafiaId), iconDescriptor = mafia?.Emblem };
         foreach (var player in Players(war, mafiaId))
         {
             standing.AddGameState(player.gameStateId);

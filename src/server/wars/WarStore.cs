@@ -19,7 +19,8 @@ internal sealed class WarStore
                 min_size INTEGER NOT NULL, matches INTEGER NOT NULL, cleared INTEGER NOT NULL DEFAULT 0,
                 finalised INTEGER NOT NULL DEFAULT 0);
             CREATE TABLE IF NOT EXISTS war_mafias (
-                war_id INTEGER NOT NULL, mafia_id INTEGER NOT NULL, league_id INTEGER NOT NULL DEFAULT -1, PRIMARY KEY (war_id, mafia_id));
+                war_id INTEGER NOT NULL, mafia_id INTEGER NOT NULL, league_id INTEGER NOT NULL DEFAULT -1, name TEXT,
+                PRIMARY KEY (war_id, mafia_id));
             CREATE TABLE IF NOT EXISTS war_players (
                 war_id INTEGER NOT NULL, town_id INTEGER NOT NULL, mafia_id INTEGER NOT NULL, power INTEGER NOT NULL,
                 PRIMARY KEY (war_id, town_id));
@@ -30,6 +31,12 @@ internal sealed class WarStore
             CREATE INDEX IF NOT EXISTS war_matches_by_war ON war_matches (war_id, league_id);
             CREATE INDEX IF NOT EXISTS war_matches_due ON war_matches (due) WHERE destruction < 0
             """);
+
+        // A world from before the mafias' names were kept with their wars.
+        if (database.Number("SELECT 1 FROM pragma_table_info('war_mafias') WHERE name = 'name'") == null)
+        {
+            database.Execute("ALTER TABLE war_mafias ADD COLUMN name TEXT");
+        }
     }
 
     public DEMafiaWar? Find(int warId) => _database.First("SELECT * FROM wars WHERE id = ?1", ReadWar, warId);
@@ -65,8 +72,13 @@ internal sealed class WarStore
 
     public List<int> Enrolled(int warId) => _database.Query("SELECT mafia_id FROM war_mafias WHERE war_id = ?1 ORDER BY mafia_id", row => row.Int("mafia_id"), warId);
 
-    public void PlaceInLeague(int warId, int mafiaId, int leagueId) =>
-        _database.Execute("UPDATE war_mafias SET league_id = ?3 WHERE war_id = ?1 AND mafia_id = ?2", warId, mafiaId, leagueId);
+    /// <param name="name">The mafia's name, which its wars keep when it disbands.</param>
+    public void PlaceInLeague(int warId, int mafiaId, int leagueId, string? name) => _database.Execute(
+        "UPDATE war_mafias SET league_id = ?3, name = ?4 WHERE war_id = ?1 AND mafia_id = ?2", warId, mafiaId, leagueId, name);
+
+    /// <summary>The name that a mafia had when the war began; none for a war that it has not begun.</summary>
+    public string? NameOf(int warId, int mafiaId) =>
+        _database.First("SELECT name FROM war_mafias WHERE war_id = ?1 AND mafia_id = ?2 AND name IS NOT NULL", row => row.Text("name"), warId, mafiaId);
 
     /// <summary>The league that a mafia plays in; -1 when it does not take part, or has not been placed yet.</summary>
     public int LeagueOf(int warId, int mafiaId) =>
