@@ -54,7 +54,7 @@ internal sealed class Mafias
     /// <summary>By rank and then by points, so the leader comes first.</summary>
     public List<PlayerSummary> Members(int id)
     {
-        _towns.SaveChanges();
+        _towns.SaveRows();
         var members = _database.Query(
             "SELECT summary FROM towns WHERE group_id = ?1 AND group_id >= 0 ORDER BY points DESC, id", TownStore.ReadSummary, id);
         return [.. members.OfType<PlayerSummary>().OrderByDescending(member => member.groupStatus)];

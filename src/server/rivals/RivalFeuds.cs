@@ -57,10 +57,30 @@ internal sealed class RivalFeuds(Database database, TownStore towns, Rivals riva
         }
     }
 
-    /// <summary>The way the matchmaker chooses for a player: near in level first, then in skulls, with some chance.</summary>
-    private static Town? TargetFor(Town attacker, List<Town> street, DateTime time, Random random) => street
-        .Where(town => town != attacker && town.ShieldUntil <= time && (town.MafiaId < 0 || town.MafiaId != attacker.MafiaId))
-        .MinBy(town => (Math.Abs(town.Level - attacker.Level + 0.3) * 300) + (Math.Abs(town.Points - attacker.Points) / 4.0) + random.Next(400));
+    /// <summary>
+    /// The way the matchmaker chooses for a player: near in level first, then in skulls, with some chance. The first of the
+    /// nearest wins, and each town that may be raided takes its draw in the street's order. A week away asks this millions of
+    /// times, so it is a plain loop.
+    /// </summary>
+    private static Town? TargetFor(Town attacker, List<Town> street, DateTime time, Random random)
+    {
+        var (target, nearest) = ((Town?)null, 0.0);
+        foreach (var town in street)
+        {
+            if (town == attacker || town.ShieldUntil > time || (town.MafiaId >= 0 && town.MafiaId == attacker.MafiaId))
+            {
+                continue;
+            }
+
+            var distance = (Math.Abs(town.Level - attacker.Level + 0.3) * 300) + (Math.Abs(town.Points - attacker.Points) / 4.0) + random.Next(400);
+            if (target == null || distance < nearest)
+            {
+                (target, nearest) = (town, distance);
+            }
+        }
+
+        return target;
+    }
 
     private void Raid(Town attacker, Town defender, DateTime time, double luck)
     {

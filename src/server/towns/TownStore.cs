@@ -109,20 +109,14 @@ internal sealed class TownStore
     }
 
     /// <summary>Writes the changed towns to their rows. Call it before a query that has to see this action's changes.</summary>
-    public void SaveChanges()
-    {
-        foreach (var id in _changed)
-        {
-            var town = _live[id].State;
-            town.ProcessAddAndRemoveLists();
-            town.totalTrophies = town.totalPoints;
-            WriteSummary(town.Summarise());
-            _database.Execute(
-                "UPDATE towns SET country = ?2, shield_until = ?3, record = ?4 WHERE id = ?1",
-                id, town.countryCode, town.shieldExpiresOn, town.ToData());
-            _database.Execute("INSERT OR REPLACE INTO town_times VALUES (?1, ?2)", id, _live[id].Time);
-        }
-    }
+    public void SaveChanges() => Save(withRecords: true);
+
+    /// <summary>
+    /// Writes the columns that queries select by, and the summaries, of the changed towns, but not their records: for a query
+    /// over many towns that is asked again and again in one action. A live town is only ever read from its object, and the
+    /// records are written when the action ends.
+    /// </summary>
+    public void SaveRows() => Save(withRecords: false);
 
     /// <summary>The town's timers run on to <paramref name="time"/>; never backwards.</summary>
     internal DEGameState AdvanceTo(int id, DateTime time)
@@ -165,6 +159,28 @@ internal sealed class TownStore
         }
 
         _changed.Clear();
+    }
+
+    private void Save(bool withRecords)
+    {
+        foreach (var id in _changed)
+        {
+            var town = _live[id].State;
+            town.ProcessAddAndRemoveLists();
+            town.totalTrophies = town.totalPoints;
+            WriteSummary(town.Summarise());
+            if (withRecords)
+            {
+                _database.Execute(
+                    "UPDATE towns SET country = ?2, shield_until = ?3, record = ?4 WHERE id = ?1",
+                    id, town.countryCode, town.shieldExpiresOn, town.ToData());
+                _database.Execute("INSERT OR REPLACE INTO town_times VALUES (?1, ?2)", id, _live[id].Time);
+            }
+            else
+            {
+                _database.Execute("UPDATE towns SET country = ?2, shield_until = ?3 WHERE id = ?1", id, town.countryCode, town.shieldExpiresOn);
+            }
+        }
     }
 
     /// <summary>A town that shares nothing with the record, which a town's own record does with the town.</summary>
