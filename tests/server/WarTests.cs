@@ -306,6 +306,22 @@ public sealed class WarTests : MafiaTest
         Assert.True(page.GetBool("currentWarPlayerMafiaEnrolled"));
     }
 
+    /// <summary>Those who were in a mafia when its war began fight it, however long nobody asked about the war after that.</summary>
+    [Fact]
+    public void A_war_is_fought_by_the_members_a_mafia_had_at_its_start_even_when_it_is_paired_later()
+    {
+        Enter(Boss);
+        var latecomer = Gangster("Latecomer");
+        StartWar();
+        Clock.Advance(TimeSpan.FromHours(2));
+        Mate.Send("group_leave");
+        Assert.True(Join(latecomer, MafiaId).GetBool("success"));
+
+        Assert.Null(latecomer.Send(Action("mafia_wars_yourraids").With("warId", -1)).GetData("self_0"));
+        Assert.NotNull(Mate.Send(Action("mafia_wars_yourraids").With("warId", -1)).GetData("self_0"));
+        Assert.Equal(2, DEMafiaWarMafia.FromData(YourMafia(Boss).GetData("mafia"))!.gameStateIds!.Count);
+    }
+
     /// <summary>
     /// A rival-led mafia, the player somewhere in the middle by power: its matches of three rounds go round all of its members,
     /// one each before anyone has two, and each member's raids are theirs on the pages. Eleven share the twelve matches that a

@@ -17,11 +17,12 @@ namespace Varnholt.Server.mafias;
 /// who acts changes their own client's town when they get the answer; anyone else is sent a message.
 /// </summary>
 [Service]
-internal sealed class Membership(TownStore towns, Mafias mafias, Mailbox mailbox, ChatLog log, Protection protection)
+internal sealed class Membership(TownStore towns, Mafias mafias, Mailbox mailbox, ChatLog log, Protection protection, IServiceProvider services)
 {
     /// <summary>The player has walked in by themselves.</summary>
     public void Enter(int townId, Mafia mafia, GroupStatus rank = GroupStatus.Member)
     {
+        BeforeMove();
         var town = towns.Edit(townId);
         (town.groupId, town.groupName, town.groupStatus, town.timeJoinedMafia) = (mafia.Id, mafia.Name, rank, DE.serverNow);
         log.Announce(mafia.Id, SystemTextType.PlayerJoined, towns.Player(townId));
@@ -37,6 +38,7 @@ internal sealed class Membership(TownStore towns, Mafias mafias, Mailbox mailbox
     /// <summary>A leader who leaves is followed by the next in rank, and the last to leave ends the mafia.</summary>
     public void Leave(PlayerSummary member)
     {
+        BeforeMove();
         protection.EndBothWays(member.id);
         towns.Edit(member.id).LeaveGroup();
         log.Announce(member.groupId, SystemTextType.PlayerLeft, member);
@@ -58,6 +60,7 @@ internal sealed class Membership(TownStore towns, Mafias mafias, Mailbox mailbox
 
     public void Kick(PlayerSummary officer, PlayerSummary member)
     {
+        BeforeMove();
         protection.EndBothWays(member.id);
         mailbox.Push(member.id, Message(TownMessages.GroupKick));
         log.Announce(officer.groupId, SystemTextType.PlayerKicked, officer, member);
@@ -81,7 +84,22 @@ internal sealed class Membership(TownStore towns, Mafias mafias, Mailbox mailbox
         log.Announce(officer.groupId, SystemTextType.PlayerDemoted, officer, member);
     }
 
+    // Asked for only now: the listeners' own services may move players themselves.
+    private void BeforeMove()
+    {
+        foreach (var listener in (IEnumerable<IMembershipListener>?)services.GetService(typeof(IEnumerable<IMembershipListener>)) ?? [])
+        {
+            listener.BeforeMove();
+        }
+    }
+
     private static DEObjectData Message(string id) => new DEObjectData().With("id", id);
 
     private static DEObjectData RankMessage(string id, PlayerSummary officer) => Message(id).With("otherPlayerName", officer.playerName);
+}
+
+/// <summary>A service that keeps who was in which mafia at a moment, and must have caught up with the clock before anybody moves.</summary>
+internal interface IMembershipListener
+{
+    void BeforeMove();
 }

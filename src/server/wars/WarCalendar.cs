@@ -1,5 +1,6 @@
 using Varnholt.Protocol.records.wars;
 using Varnholt.Server.hosting;
+using Varnholt.Server.mafias;
 using Varnholt.Server.towns;
 
 namespace Varnholt.Server.wars;
@@ -14,7 +15,7 @@ namespace Varnholt.Server.wars;
 /// </remarks>
 [Service]
 internal sealed class WarCalendar(WarStore store, WarPairing pairing, WarFronts fronts, WarPrizes prizes, ServerClock clock)
-    : IPollListener, IStartListener
+    : IPollListener, IStartListener, IMembershipListener
 {
     private const int WarsBeforeTheWorld = 6;
 
@@ -40,6 +41,16 @@ internal sealed class WarCalendar(WarStore store, WarPairing pairing, WarFronts 
     }
 
     public void OnPoll(int townId) => CatchUp();
+
+    /// <summary>A war that has begun is paired with the members that its mafias had then, whoever comes or goes after.</summary>
+    public void BeforeMove()
+    {
+        // Before the world's first start has laid out its past wars there is nothing to pair.
+        if (store.Latest(DateTime.MaxValue) != null)
+        {
+            CatchUp();
+        }
+    }
 
     /// <summary>Runs once the rivals have their mafias, since the services start in the order of their names.</summary>
     public void OnStart()
