@@ -64,10 +64,17 @@ public sealed class InterfaceLayoutTests : HudTest
             {
                 ResizeTo(width, height);
                 var shown = page.Open() ?? throw new InvalidOperationException($"{name} opened nothing");
+                var attached = shown.parent != null;
                 for (var frame = 0; frame < 40; frame++)
                 {
                     Step();
                     InterfaceSheet.Update();
+                }
+
+                // A page whose window has closed by itself would be measured as nothing at all.
+                if (attached && shown.parent == null)
+                {
+                    faults.Add($"{width}x{height}{(longest ? ", longest texts" : "")}: {PathOf(shown)} closed by itself before it was measured");
                 }
 
                 faults.AddRange(FaultsOf(page, shown).Select(fault => $"{width}x{height}{(longest ? ", longest texts" : "")}: {fault}"));

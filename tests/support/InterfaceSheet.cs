@@ -1477,6 +1477,13 @@ public static class InterfaceSheet
             {
                 arrival.Update();
             }
+
+            // Once the arrival has played the controller leaves, and the windows it found open close with it.
+            if (steps.Count == 0)
+            {
+                MapView.mapRoot.RemoveHandlersOfType<UIHandler_TutorialController>();
+                MapView.mapRoot.ProcessHandlerRemoveList();
+            }
         }
         else if (!home)
         {
