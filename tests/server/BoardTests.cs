@@ -203,6 +203,32 @@ public sealed class BoardTests : ServerTest
         Assert.Equal(losersGold, loser.LoadTown().gold);
     }
 
+    /// <summary>A showdown raid begun in the last minute of a season counts for it, so the prizes wait for it.</summary>
+    [Fact]
+    public void The_prizes_of_a_season_wait_for_the_raids_begun_before_its_end()
+    {
+        var winner = Strong("Winner");
+        StartOfSeason(hours: 1);
+        winner.Send("showdown_join");
+        var season = ShowdownSeason.At(Now);
+        var entries = World.Get<ShowdownEntries>();
+        Arrange(() => entries.AddPoints(entries.Find(season, winner.Id)!, 100_000));
+        var prize = ShowdownArenas.Find(Board(winner).GetInt("playersArenaId"))!.GetPrizes()![0].amount;
+        var gold = winner.LoadTown().gold;
+
+        Clock.Advance(season.End - Now - TimeSpan.FromMinutes(1));
+        var start = winner.Send("new_multiplayer_raid");
+        Assert.True(start.GetInt("battleId") > 0, start.GetString("error"));
+        Clock.Advance(TimeSpan.FromMinutes(2));
+        winner.Send("request_messages");
+        Assert.Equal(gold, GoldOf(winner));
+
+        var summary = Fight(winner, start);
+        winner.Send("request_messages");
+        Assert.Equal(gold + prize, GoldOf(winner));
+        Assert.Equal(100_000 + Math.Max(summary.attackersPointChange, 0), entries.Find(season, winner.Id)!.Points);
+    }
+
     [Fact]
     public void The_best_mafias_of_a_week_share_their_prize_among_their_best_members()
     {
@@ -241,6 +267,14 @@ public sealed class BoardTests : ServerTest
         var player = NewPlayer(name, level: 10);
         Arrange(() => World.Get<TownStore>().Edit(player.Id).DepositCurrency(DECurrencyAmount.Cash(100_000)));
         return player;
+    }
+
+    // Without coming home, which would end the player's raid.
+    private int GoldOf(Player player)
+    {
+        var gold = 0;
+        Arrange(() => gold = World.Get<TownStore>().Read(player.Id).gold);
+        return gold;
     }
 
     private void StartOfSeason(int hours)

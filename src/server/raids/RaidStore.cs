@@ -71,6 +71,10 @@ internal sealed class RaidStore
     internal List<Raid> Abandoned(int attackerId, DateTime startedBefore) =>
         _database.Query("SELECT * FROM raids WHERE NOT settled AND (attacker_id = ?1 OR started < ?2)", Read, attackerId, startedBefore);
 
+    /// <summary>Whether a battle of this kind that began before a time is still open.</summary>
+    internal bool IsAnyOpen(RaidKind kind, DateTime startedBefore) =>
+        _database.Number("SELECT 1 FROM raids WHERE NOT settled AND started < ?2 AND kind = ?1", (int)kind, startedBefore) != null;
+
     /// <summary>Whether a town has a raid of its own open, whose army is the one that the town had when it began.</summary>
     internal bool IsRaiding(int attackerId) => _database.Number("SELECT 1 FROM raids WHERE NOT settled AND attacker_id = ?1", attackerId) != null;
 
