@@ -104,9 +104,7 @@ public sealed class WarTests : MafiaTest
     [Fact]
     public void A_match_is_fought_once_and_scored_from_the_servers_run()
     {
-        Enter(Boss);
-        StartWar();
-        var war = CurrentWar();
+        var war = WarUnderWay();
         var match = MatchesOf(Boss).First();
         var start = FightMatch(Boss, war.id, match.matchId);
         var raid = new ComputerRaid(start.GetData("targetWorld")!, start.GetData("attackerWorld")!, seed: 1);
@@ -130,9 +128,7 @@ public sealed class WarTests : MafiaTest
     [Fact]
     public void A_match_whose_battle_is_called_off_before_a_command_is_still_to_be_fought()
     {
-        Enter(Boss);
-        StartWar();
-        var war = CurrentWar();
+        var war = WarUnderWay();
         var match = MatchesOf(Boss).First();
         Assert.True(FightMatch(Boss, war.id, match.matchId).GetInt("battleId") > 0);
         Assert.True(Boss.Send("new_bigheist_raid").GetInt("battleId") > 0);
@@ -183,9 +179,7 @@ public sealed class WarTests : MafiaTest
     [InlineData(false)]
     public void The_prizes_of_a_war_wait_for_the_battles_begun_before_its_end(bool fought)
     {
-        Enter(Boss);
-        StartWar();
-        var war = CurrentWar();
+        var war = WarUnderWay();
         Clock.Advance(war.endDate - Now - TimeSpan.FromMinutes(1));
         var match = MatchesOf(Boss).Last();
         var start = FightMatch(Boss, war.id, match.matchId);
@@ -249,9 +243,7 @@ public sealed class WarTests : MafiaTest
     [Fact]
     public void A_mafia_that_disbands_mid_war_keeps_its_name_there_and_leaves_the_next_war()
     {
-        Enter(Boss);
-        StartWar();
-        var war = CurrentWar();
+        var war = WarUnderWay();
         Enter(Boss);
         var next = DEMafiaWar.FromData(Status(Boss).GetData("nextWar"))!;
         var leagueId = DEMafiaWarMafia.FromData(YourMafia(Boss).GetData("mafia"))!.leagueId;
@@ -400,6 +392,14 @@ public sealed class WarTests : MafiaTest
         ]))).GetBool("success");
 
     private DEMafiaWar CurrentWar() => DEMafiaWar.FromData(Status(Boss).GetData("currentWar"))!;
+
+    /// <summary>The boss's mafia entered and its war begun, as the boss's status then shows it.</summary>
+    private DEMafiaWar WarUnderWay()
+    {
+        Enter(Boss);
+        StartWar();
+        return CurrentWar();
+    }
 
     private List<DEMafiaWarMatch> MatchesOf(Player player)
     {

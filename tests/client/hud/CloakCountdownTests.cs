@@ -9,24 +9,16 @@ using Varnholt.Rules.structures.defences;
 namespace Varnholt.Tests.Client;
 
 /// <summary>A cloaked mortar in a visited town, selected, with the action bar that it brings up.</summary>
-public sealed class CloakCountdownTests : HudTest, IDisposable
+public sealed class CloakCountdownTests : PlacedStructureTest<DEObject_Mortar>
 {
-    private readonly PlacedStructure<DEObject_Mortar> _placed;
     private readonly DEObject_Mortar _mortar;
     private DateTime _now = new(2030, 1, 1);
 
     public CloakCountdownTests()
-        : base(PlacedStructure<DEObject_Mortar>.ShippedTables)
+        : base("mortar", new Vector2(25.5f, 25.5f), selectable: true)
     {
         DE.clock = () => _now;
-        _placed = new("mortar", new Vector2(25.5f, 25.5f), selectable: true);
-        _mortar = _placed.Structure;
-    }
-
-    public new void Dispose()
-    {
-        _placed.Dispose();
-        base.Dispose();
+        _mortar = Structure;
     }
 
     // The button is off while the cloak lasts, and the time left shows in place of the price: white, with a full shadow, in

@@ -6,26 +6,18 @@ using Varnholt.Rules.structures.defences;
 namespace Varnholt.Tests.Client;
 
 /// <summary>A mortar in a town on the map, drawn by its own render object and selected as the player's taps would.</summary>
-public sealed class DefenceLookTests : HudTest, IDisposable
+public sealed class DefenceLookTests : PlacedStructureTest<DEObject_Mortar>
 {
-    private readonly PlacedStructure<DEObject_Mortar> _placed;
     private readonly DEObject_Mortar _mortar;
     private readonly RenderObject_DefensiveStructure _look;
 
     public DefenceLookTests()
-        : base(PlacedStructure<DEObject_Mortar>.ShippedTables, () => new DateTime(2030, 1, 1))
+        : base("mortar", new Vector2(25.5f, 25.5f), onMap: true, selectable: true, clock: () => new DateTime(2030, 1, 1))
     {
-        _placed = new("mortar", new Vector2(25.5f, 25.5f), onMap: true, selectable: true);
-        _mortar = _placed.Structure;
+        _mortar = Structure;
         _mortar.CreateRenderObject();
         _look = Assert.IsType<RenderObject_DefensiveStructure>(_mortar.renderObject, exactMatch: false);
         Frames(1);
-    }
-
-    public new void Dispose()
-    {
-        _placed.Dispose();
-        base.Dispose();
     }
 
     [Fact]
@@ -99,7 +91,7 @@ public sealed class DefenceLookTests : HudTest, IDisposable
         for (var i = 0; i < count; i++)
         {
             Step();
-            _placed.Town.Update();
+            Town.Update();
             _look.Update();
         }
     }

@@ -8,16 +8,14 @@ using Varnholt.Rules.units;
 namespace Varnholt.Tests.Client;
 
 /// <summary>The bar of beds over a house on the map: a slot for each, lit where a unit sleeps, yellow where a party adds room.</summary>
-public sealed class OccupancyMeterTests : HudTest, IDisposable
+public sealed class OccupancyMeterTests : PlacedStructureTest<DEObject_House>
 {
-    private readonly PlacedStructure<DEObject_House> _placed;
     private readonly DEObject_House _house;
 
     public OccupancyMeterTests()
-        : base(PlacedStructure<DEObject_House>.ShippedTables, () => new DateTime(2030, 1, 1))
+        : base("house", new Vector2(25f, 25f), onMap: true, clock: () => new DateTime(2030, 1, 1))
     {
-        _placed = new("house", new Vector2(25f, 25f), onMap: true);
-        _house = _placed.Structure;
+        _house = Structure;
         _house.level = 6;
         for (var i = 0; i < 12; i++)
         {
@@ -26,12 +24,6 @@ public sealed class OccupancyMeterTests : HudTest, IDisposable
 
         Assert.True(_house.StartParty());
         _house.CreateRenderObject();
-    }
-
-    public new void Dispose()
-    {
-        _placed.Dispose();
-        base.Dispose();
     }
 
     private RenderObject_BuildingOccupationMeter Meter =>

@@ -6,23 +6,12 @@ using Varnholt.Rules.structures.currency;
 namespace Varnholt.Tests.Client;
 
 /// <summary>A bank in a town on the map, drawn by its own render object, whose heap of cash shows how full it is.</summary>
-public sealed class StorageFillTests : HudTest, IDisposable
+public sealed class StorageFillTests : PlacedStructureTest<DEObject_Bank>
 {
-    private readonly PlacedStructure<DEObject_Bank> _placed;
     private readonly DEObject_Bank _bank;
 
     public StorageFillTests()
-        : base(PlacedStructure<DEObject_Bank>.ShippedTables, () => new DateTime(2030, 1, 1))
-    {
-        _placed = new("bank", new Vector2(25f, 25f), onMap: true);
-        _bank = _placed.Structure;
-    }
-
-    public new void Dispose()
-    {
-        _placed.Dispose();
-        base.Dispose();
-    }
+        : base("bank", new Vector2(25f, 25f), onMap: true, clock: () => new DateTime(2030, 1, 1)) => _bank = Structure;
 
     private RenderObject View => (RenderObject)_bank.renderObject!;
 
