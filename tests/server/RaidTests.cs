@@ -220,6 +220,41 @@ public sealed class RaidTests : ServerTest
         Assert.True(player.Send(revenge).GetBool("noValidTarget"));
     }
 
+    /// <summary>
+    /// The rivals' raids that fell due while the player was away were fought then, and wait in the log; only one that fell due
+    /// so lately that it would still be going on is shown as it happens.
+    /// </summary>
+    [Fact]
+    public void Rivals_raids_that_fell_due_while_the_player_was_away_were_fought_then()
+    {
+        var player = NewPlayer("Sleeper", level: 6);
+        player.LoadTown();
+        var homecomings = new List<DateTime>();
+        for (var day = 0; day < 8; day++)
+        {
+            Clock.Advance(TimeSpan.FromHours(14));
+            homecomings.Add(Now);
+            player.LoadTown();
+            Assert.DoesNotContain(player.Poll(), mail => mail.GetString("messageType") == "liveBattle");
+        }
+
+        var log = LogOf(player);
+        Assert.InRange(log.Count, homecomings.Count, homecomings.Count * 3);
+        Assert.All(log, raid => Assert.DoesNotContain(homecomings, back => raid.lastCommandTime > back - TimeSpan.FromMinutes(3) && raid.lastCommandTime <= back));
+
+        Arrange(() =>
+        {
+            World.Get<TownStore>().Edit(player.Id).shieldExpiresOn = DateTime.MinValue;
+            World.Get<Database>().Execute("UPDATE next_raids SET due = ?2 WHERE town_id = ?1", player.Id, Now + TimeSpan.FromSeconds(115));
+        });
+        Clock.Advance(TimeSpan.FromMinutes(2));
+        player.LoadTown();
+        var live = Assert.Single(player.Poll(), mail => mail.GetString("messageType") == "liveBattle").GetInt("battleId");
+        var stream = player.Send(Action("battle_stream_replay").With("battleId", live));
+        Assert.False(stream.GetBool("finalFrame"));
+        Assert.Empty(Log.Errors);
+    }
+
     [Fact]
     public void A_bully_card_is_used_up_and_the_victim_can_watch_live()
     {

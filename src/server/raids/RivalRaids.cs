@@ -10,7 +10,8 @@ namespace Varnholt.Server.raids;
 
 /// <summary>
 /// The raids that rivals make on a player who is away. Nothing runs in the meantime: they are fought, at the times they
-/// fell due, when the player comes home. The last may still be under way.
+/// fell due, when the player comes home, and wait in the log with their replays. Only one that fell due so lately that it
+/// would still be under way is shown as it happens, which is about as rare as walking in on a person's raid.
 /// </summary>
 [Service]
 internal sealed class RivalRaids : IHomecomingListener, IPollListener
@@ -20,7 +21,6 @@ internal sealed class RivalRaids : IHomecomingListener, IPollListener
 
     private const int MostRaidsPerAbsence = 3;
     private const int LowestRaidedLevel = 3;
-    private const double ShareCaughtInTheAct = 0.34;
 
     private static readonly TimeSpan ShortestCalm = TimeSpan.FromHours(3);
     private static readonly TimeSpan LongestCalm = TimeSpan.FromHours(9);
@@ -32,12 +32,15 @@ internal sealed class RivalRaids : IHomecomingListener, IPollListener
     private readonly Matchmaker _matchmaker;
     private readonly Mailbox _mailbox;
     private readonly ServerClock _clock;
+    private readonly ReplayActions _replays;
     private readonly Dictionary<int, int> _announced = [];
 
     public RivalRaids(
-        Database database, TownStore towns, RaidStore raids, Battlefield battlefield, Matchmaker matchmaker, Mailbox mailbox, ServerClock clock)
+        Database database, TownStore towns, RaidStore raids, Battlefield battlefield, Matchmaker matchmaker, Mailbox mailbox, ServerClock clock,
+        ReplayActions replays)
     {
         (_database, _towns, _raids, _battlefield, _matchmaker, _mailbox, _clock) = (database, towns, raids, battlefield, matchmaker, mailbox, clock);
+        _replays = replays;
         database.Execute("CREATE TABLE IF NOT EXISTS next_raids (town_id INTEGER PRIMARY KEY, due INTEGER NOT NULL)");
     }
 
@@ -48,8 +51,7 @@ internal sealed class RivalRaids : IHomecomingListener, IPollListener
         for (var fought = 0; fought < MostRaidsPerAbsence && (due = AfterShield(townId, due)) <= _clock.Now; fought++)
         {
             // A raid that the player walks in on is the last of this absence.
-            var live = fought == 0 && DE.random.NextDouble() < ShareCaughtInTheAct;
-            if (_clock.At(live ? _clock.Now : due, () => Fight(townId)) is { } raid && live)
+            if (_clock.At(due, () => Fight(townId)) is { } raid && _replays.LiveFrame(raid with { LiveFrame = Unfolding }) != null)
             {
                 _raids.Save(raid with { LiveFrame = Unfolding });
                 Announce(townId, raid.Id);
