@@ -288,8 +288,16 @@ public sealed class MafiaTests : MafiaTest
             Clock.Advance(TimeSpan.FromMinutes(15));
         }
 
-        var filled = Room(player).Where(message => message.chatMessageType == ChatMessageType.TroopRequestUpdate && before.ContainsKey(message.gameStateId));
-        Assert.Contains(filled, message => message.troopRequestData!.totalTroopsDonated > 0);
+        // Each is filled as soon as the player's own would be, a share at a time.
+        var room = Room(player);
+        var asked = room.Where(message => message.chatMessageType == ChatMessageType.TroopRequest && before.ContainsKey(message.gameStateId)).ToList();
+        Assert.NotEmpty(asked);
+        Assert.All(asked, request =>
+        {
+            var shares = room.FindAll(message => message.troopRequestData?.troopRequestId == request.troopRequestData!.troopRequestId);
+            Assert.Equal(0, shares[^1].troopRequestData!.housingSpaceLeft);
+            Assert.InRange(shares[^1].timeStamp - request.timeStamp, TimeSpan.Zero, TimeSpan.FromMinutes(2));
+        });
         var after = mafias.Members(mafia.Id).Where(member => before.ContainsKey(member.id)).ToList();
         Assert.True(after.Sum(member => member.troopsDonated) > before.Values.Sum(member => member.troopsDonated), "the rivals gave");
         Assert.True(after.Sum(member => member.troopsReceived) > before.Values.Sum(member => member.troopsReceived), "the rivals were given");

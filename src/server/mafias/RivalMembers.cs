@@ -24,10 +24,8 @@ internal sealed class RivalMembers : IPollListener, IHomecomingListener
     private const int DonationsPerRequest = 3;
     private const int SizeWorthApplyingTo = 8;
 
+    /// <summary>How soon a rival sends the next share of a request, whoever asked: a person may still step in between.</summary>
     private static readonly TimeSpan DonationInterval = TimeSpan.FromSeconds(25);
-
-    /// <summary>How soon a rival helps another after the last share: slow enough that a person may still step in.</summary>
-    private static readonly TimeSpan DonationIntervalAmongRivals = TimeSpan.FromMinutes(10);
 
     private readonly Database _database;
     private readonly TownStore _towns;
@@ -98,7 +96,7 @@ internal sealed class RivalMembers : IPollListener, IHomecomingListener
         Serve(player, rivals, DonationInterval);
         foreach (var rival in rivals)
         {
-            Serve(rival, rivals.FindAll(other => other.id != rival.id), DonationIntervalAmongRivals);
+            Serve(rival, rivals.FindAll(other => other.id != rival.id), DonationInterval);
         }
     }
 
