@@ -7,6 +7,7 @@ using Varnholt.Rules.model.descriptors;
 using Varnholt.Rules.model.town;
 using Varnholt.Rules.structures.housing;
 using Varnholt.Rules.units.battle;
+using Varnholt.Server.rivals;
 using Varnholt.Server.storage;
 using Varnholt.Server.towns;
 
@@ -218,6 +219,30 @@ public sealed class RaidTests : ServerTest
         var revenge = Action("battle_revenge").With("battleId", wrong.id);
         Assert.Equal(wrong.attackerId, player.Send(revenge).GetData("targetWorld")?.GetInt("worldId"));
         Assert.True(player.Send(revenge).GetBool("noValidTarget"));
+    }
+
+    /// <summary>A rival's stores hold uneven amounts, as a played town's do, when it is first visited and after each raid.</summary>
+    [Fact]
+    public void A_rivals_stores_hold_uneven_amounts()
+    {
+        var visitor = NewPlayer();
+        var ids = Rivals.Ids.Skip(4).Take(8).ToList();
+        var visited = ids.ConvertAll(id => DEGameState.FromData(visitor.Send(Action("retrieve").With("worldId_Visit", id)))!.StoredCurrency(DECurrencyType.Cash));
+        var restocked = new List<int>();
+        foreach (var id in ids)
+        {
+            Arrange(() =>
+            {
+                World.Get<TownStore>().Edit(id).DeductCurrency(DECurrencyType.Cash, visited[restocked.Count] / 3);
+                World.Get<Rivals>().Restock(id);
+            });
+            restocked.Add(World.Get<TownStore>().Read(id).StoredCurrency(DECurrencyType.Cash));
+        }
+
+        List<int> amounts = [.. visited, .. restocked];
+        Assert.All(amounts, amount => Assert.True(amount > 0));
+        Assert.Equal(amounts.Count, amounts.Distinct().Count());
+        Assert.InRange(amounts.Count(amount => amount % 1000 == 0), 0, 1);
     }
 
     /// <summary>

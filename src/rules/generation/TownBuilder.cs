@@ -15,6 +15,10 @@ namespace Varnholt.Rules.generation;
 public sealed class TownBuilder
 {
     private const int LargestSmallBuilding = 4;
+    private const int PurseSalt = 0x2c1b3c6d;
+
+    /// <summary>How much a store's share may stray from the recipe's wealth, from half of this below to half above.</summary>
+    private const float PurseSpread = 0.3f;
 
     private static readonly string[] Guns = ["mortar", "machinegun", "guardtower", "cannon", "bunker"];
     private static readonly string[] Stores = ["storageSilver", "storageLifeForce"];
@@ -128,13 +132,17 @@ public sealed class TownBuilder
         }
     }
 
+    // Each store about as full as the recipe says, by an uneven amount as a played town's are. The draws have a stream of
+    // their own, so that the army mustered after them stays what the seed has always made it.
     private void Stock()
     {
+        var purse = new Random(_recipe.Seed ^ PurseSalt);
         foreach (var store in _town.ObjectsOfType<DEObject_Storage>())
         {
             foreach (var currency in (DECurrencyType[])[DECurrencyType.Cash, DECurrencyType.BadBlue])
             {
-                store.Deposit(currency, (int)(store.GetMaxStorage(currency) * _recipe.Wealth));
+                var share = _recipe.Wealth * (1f - (PurseSpread / 2) + (PurseSpread * purse.NextSingle()));
+                store.Deposit(currency, (int)(store.GetMaxStorage(currency) * Math.Min(share, 1f)));
             }
         }
 

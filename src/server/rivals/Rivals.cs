@@ -1,4 +1,5 @@
 using Varnholt.Rules.generation;
+using Varnholt.Rules.model;
 using Varnholt.Rules.model.currency;
 using Varnholt.Rules.model.players;
 using Varnholt.Rules.model.town;
@@ -97,7 +98,10 @@ internal sealed class Rivals
             "UPDATE rival_records SET attacks_won = attacks_won + ?2, defenses_won = defenses_won + ?3 WHERE id = ?1", id, attacks, defences);
     }
 
-    /// <summary>Gives a rival back what raids have cost them: money, traps, garrisons and army. A player is left alone.</summary>
+    /// <summary>
+    /// Gives a rival back what raids have cost them: money, traps, garrisons and army. A player is left alone. Their stores
+    /// come back to about the rival's wealth, never to the same round figure.
+    /// </summary>
     public void Restock(int id)
     {
         if (!_towns.IsRival(id))
@@ -114,7 +118,8 @@ internal sealed class Rivals
         foreach (var currency in (DECurrencyType[])[DECurrencyType.Cash, DECurrencyType.BadBlue])
         {
             town.CalcTotalCurrency(currency, out var stored, out var capacity);
-            town.DepositCurrency(DECurrencyAmount.Create(currency, Math.Max((int)(capacity * Wealth(id)) - stored, 0)));
+            var wanted = capacity * Math.Min(Wealth(id) * (0.85 + (0.3 * DE.random.NextDouble())), 1);
+            town.DepositCurrency(DECurrencyAmount.Create(currency, Math.Max((int)wanted - stored, 0)));
         }
 
         new ArmyBuilder(town, Maturity(id), new Random(_seed + id)).Muster();
