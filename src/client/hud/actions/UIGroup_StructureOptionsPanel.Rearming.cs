@@ -23,18 +23,28 @@ internal partial class UIGroup_StructureOptionsPanel
 
     private static bool IsSpent(DEObject_Trap trap) => trap.CalcCostToRearm() > 0;
 
+    /// <summary>Re-arms a trap in the home town; whether the town took the message.</summary>
+    public static bool SendRearmMessage(DEObject_Trap? trap) => trap != null && HomeMessages.Send(trap, TownMessages.Rearm);
+
+    // One trap is priced when it is pressed, all of them as the bar found them. A trap re-armed in the meantime is passed over,
+    // and the bar is built again only when a trap was re-armed: a refusal leaves it as it stands.
     private UIControl_Container CreateRearmButton(string id, string textId, string icon, List<DEObject_Trap> traps)
     {
         var price = DECurrencyAmount.Cash(traps.Sum(trap => trap.CalcCostToRearm()));
-        return ActionButtons.Create(id, textId, icon, price).OnClick(() => HomeMessages.Afford(price, () =>
-        {
-            foreach (var trap in traps.Where(trap => trap.hitPoints <= 0f))
+        return ActionButtons.Create(id, textId, icon, price).OnClick(() =>
+            HomeMessages.Afford(traps is [var one] ? DECurrencyAmount.Cash(one.CalcCostToRearm()) : price, () =>
             {
-                HomeMessages.Send(trap, TownMessages.Rearm);
-            }
+                var rearmed = false;
+                foreach (var trap in traps.Where(IsSpent))
+                {
+                    rearmed |= SendRearmMessage(trap);
+                }
 
-            RepopulateMenu();
-        }));
+                if (rearmed)
+                {
+                    RepopulateMenu();
+                }
+            }));
     }
 
     // The room left is below nothing when the silo holds more than it now offers, and then it has no room either.
