@@ -7,6 +7,7 @@ using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.app.view;
 using Varnholt.Client.audio;
+using Varnholt.Client.hud.battle.missions;
 using Varnholt.Client.hud.groups;
 using Varnholt.Client.hud.handlers.controls;
 using Varnholt.Client.intro.steps;
@@ -834,6 +835,23 @@ public static class InterfaceSheet
         yield return new("missions map", "new town, only the first open", () => MissionsMap(0));
         yield return new("missions map", "half won, some with one star or two", () => MissionsMap(DESinglePlayerLevelInfo.maxSinglePlayerLevels / 2));
         yield return new("missions map", "every mission won with three stars", () => MissionsMap(DESinglePlayerLevelInfo.maxSinglePlayerLevels));
+        yield return new("missions map", "a second town tapped after the first", () =>
+        {
+            var map = MissionsMap(DESinglePlayerLevelInfo.maxSinglePlayerLevels);
+            var cities = Game.uiSafeArea.FindHandlers<UIHandler_SinglePlayerCity>().Take(2).ToList();
+            cities[0].OnClick();
+            var frames = 20;
+            _then = () =>
+            {
+                if (--frames == 0)
+                {
+                    cities[1].OnClick();
+                }
+
+                return frames <= 0;
+            };
+            return map;
+        });
     }
 
     /// <summary>The map of the missions over the home town, as its raid button opens it, with this many missions won.</summary>

@@ -69,11 +69,12 @@ internal sealed class UIHandler_SinglePlayerCity : MissionMarkerHandler
             return;
         }
 
+        var pulse = drawCall.GetFirstHandlerOfType<UIHandler_ItemSelectedColorAnim>();
         if (!selected)
         {
-            drawCall.RemoveHandlersOfType<UIHandler_ItemSelectedColorAnim>();
+            pulse?.RemoveSelf();
         }
-        else if (drawCall.GetFirstHandlerOfType<UIHandler_ItemSelectedColorAnim>() == null)
+        else if (pulse is null or { isLeaving: true })
         {
             drawCall.AddHandler<UIHandler_ItemSelectedColorAnim>();
         }

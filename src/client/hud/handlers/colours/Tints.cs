@@ -41,16 +41,28 @@ internal sealed class UIHandler_ItemSelectedColorAnim : DrawCallHandler
     private bool _removeSelf;
     private float _timer;
 
+    /// <summary>Leaves the draw call white at once, and the handler goes with the next update.</summary>
     public void RemoveSelf()
     {
         _removeSelf = true;
-        if (drawCall is { hasGameObject: true })
-        {
-            drawCall.uniqueMaterial?.Color = Color.White;
-        }
+        Whiten();
     }
 
+    /// <summary>Whether <see cref="RemoveSelf"/> has sent it away.</summary>
+    public bool isLeaving => _removeSelf;
+
     public override bool Update() => !_removeSelf && base.Update();
+
+    // However the pulse is taken off, it must not leave the draw call as dim as it happened to be then.
+    public override void OnRemove() => Whiten();
+
+    private void Whiten()
+    {
+        if ((drawCall ?? owner.FindDrawCall()) is { hasGameObject: true } target)
+        {
+            target.uniqueMaterial?.Color = Color.White;
+        }
+    }
 
     protected override bool Update(UIControl_DrawCall target)
     {
