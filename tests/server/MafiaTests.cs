@@ -58,6 +58,26 @@ public sealed class MafiaTests : MafiaTest
         Assert.False(View(MafiaId)!.HasMember(peer.Id));
     }
 
+    // What a refused change of the settings tells the player, by the text that the settings window shows: a rank below the
+    // settings, a listed word, a line break, and one letter more than a description holds.
+    [Theory]
+    [InlineData(false, "Ours", "you_are_not_high_enough_hierarchy")]
+    [InlineData(true, "Bullshit", "text_has_vulgarities")]
+    [InlineData(true, "Two\nlines", "group_info_refused")]
+    [InlineData(true, "", "group_info_refused")]
+    [InlineData(true, "Ours", null)]
+    public void A_refused_description_says_why(bool asLeader, string info, string? why)
+    {
+        if (info.Length == 0)
+        {
+            info = new string('W', DEGroupState.MaxInfoLength + 1);
+        }
+
+        var answer = (asLeader ? Boss : Mate).Send(Action("group_change_info").With("info", info));
+        Assert.Equal((why == null, why ?? ""), (answer.GetBool("success"), answer.GetString("errorMessage") ?? ""));
+        Assert.Equal(why == null ? info : "", View(MafiaId)!.groupInfo ?? "");
+    }
+
     [Fact]
     public void A_mafia_has_one_leader_until_its_last_member_leaves()
     {

@@ -38,9 +38,21 @@ internal sealed class MafiaActions(TownStore towns, Mafias mafias, Membership me
     [Action("group_change_info")]
     public DEObjectData ChangeInfo(Call call)
     {
-        var mafia = mafias.Get(towns.Member(call.PlayerId, GroupStatus.CoLeader).groupId);
+        // The settings window tells the player what the answer names, so a refusal names why.
+        var member = towns.Member(call.PlayerId);
+        if (member.groupStatus < GroupStatus.CoLeader)
+        {
+            return Answers.Refused("that is above your rank").With("errorMessage", "you_are_not_high_enough_hierarchy");
+        }
+
+        var mafia = mafias.Get(member.groupId);
         var info = call.Text("info");
-        Refusal.Unless(IsPresentable(info, 0, DEGroupState.MaxInfoLength), "that cannot be shown");
+        if (!IsPresentable(info, 0, DEGroupState.MaxInfoLength))
+        {
+            var why = DEVulgarityFilter.HasVulgarity(UIColorCoding.StripColorCodes(info)) ? "text_has_vulgarities" : "group_info_refused";
+            return Answers.Refused("that cannot be shown").With("errorMessage", why);
+        }
+
         mafias.Save(mafia with
         {
             Info = info,

@@ -52,14 +52,17 @@ internal static partial class PopupWindow_GroupView
             .With("info", info)
             .Send();
 
+        // A refusal says why in its answer: a rank below the settings, or a description that the server will not post.
         static void Answered(DEObjectData answer)
         {
-            var changed = answer.GetBool("success");
-            UserMessages.ReportId(changed ? "group_info_changed" : "you_are_not_high_enough_hierarchy");
-            if (changed)
+            if (!answer.GetBool("success"))
             {
-                AudioManager.Play("game_training_complete");
+                UserMessages.ReportId(answer.GetString("errorMessage") is { Length: > 0 } why ? why : "group_info_refused");
+                return;
             }
+
+            UserMessages.ReportId("group_info_changed");
+            AudioManager.Play("game_training_complete");
         }
     }
 }
