@@ -604,6 +604,15 @@ public static class InterfaceSheet
             yield return new("chat", $"mafia room, {kind}", () => Chat(mafia: true, () => MafiaActions()[index]));
         }
 
+        yield return new("chat", "mafia room at home, calls for backup, own and others', none to half and full", () => Chat(mafia: true, () => MafiaActions()[0], atHome: true));
+        yield return new("chat", "mafia room, a known snitch in time for a lesson and one too late", () => Chat(mafia: true, () =>
+        {
+            var (live, late) = (MafiaActions()[2][1], MafiaActions()[2][1]);
+            late.id = 46;
+            late.messageData = new DEObjectData().With("targetName", LongestPlayerName)
+                .With("whenSnitched", DE.serverNow - DE.snitchTimeInterval - TimeSpan.FromMinutes(1));
+            return [live, late];
+        }));
         yield return new("chat", "mafia room, not in a mafia", () =>
         {
             var shown = Chat(mafia: true);
@@ -616,16 +625,32 @@ public static class InterfaceSheet
     /// The chat window open on the public or the mafia room, which asks the server for its lines as the game's own update
     /// does and is answered with these.
     /// </summary>
-    private static UIControl Chat(bool mafia, Func<DEChatMessage[]>? lines = null)
+    private static UIControl Chat(bool mafia, Func<DEChatMessage[]>? lines = null, bool atHome = false)
     {
-        var home = Game.lastKnownHomeTown = Veteran();
+        var home = Veteran();
         (home.worldId, home.groupStatus) = (OwnWarMember, PlayerSummary.GroupStatus.Leader);
+        UIGroup_ChatWindow? chat = null;
+        if (atHome)
+        {
+            // The home screen's own chat, over the town, where the others' calls for backup can be answered. The objectives that
+            // the town has met were told of before the player opened the chat.
+            OnScreen(home);
+            UIGroupState.allowObjectivesNotification = false;
+            _undo += () => UIGroupState.allowObjectivesNotification = true;
+            chat = (Game.currentScreen as GameScreen_Town)?.uiGroupManager.GetFirst<UIGroup_ChatWindow>();
+        }
+
+        Game.lastKnownHomeTown = home;
         DEChatClientManager.Reset();
         var answer = DEObjectData.FromItems((lines?.Invoke() ?? []).Select(line => line.ToData()));
         Answering(mafia ? "get_group_messages" : "get_public_messages", answer);
         var room = mafia ? DEChatClientManager.FindMafiaChatClient()! : DEChatClientManager.FindPublicChatClient()!;
-        var chat = new UIGroup_ChatWindow();
-        Groups.Add(chat);
+        if (chat == null)
+        {
+            chat = new UIGroup_ChatWindow();
+            Groups.Add(chat);
+        }
+
         _then = () =>
         {
             if (!chat.IsVisible())

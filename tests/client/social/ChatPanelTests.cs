@@ -22,10 +22,10 @@ public sealed class ChatPanelTests : HudTest
     private readonly DEChatClient _room = new(DEChatClient.DEChatClientType.Mafia);
     private long _nextId = 1;
 
+    private static DateTime _now;
+
     public ChatPanelTests()
-        : base(clock: () => new DateTime(2030, 1, 1))
-    {
-    }
+        : base(clock: () => _now) => _now = new DateTime(2030, 1, 1);
 
     // Accepting is cyan and rejecting red; a lesson for a snitch is offered on red.
     [Fact]
@@ -42,22 +42,52 @@ public sealed class ChatPanelTests : HudTest
             new[] { "button_accept", "button_reject", "revengeButton" }.Select(id => (id, Face(grid.Require<UIControl_Container>(id)))));
     }
 
-    // A line grows with its text; a notice keeps its height, but the one of an unknown snitch stands taller.
+    // A line grows with its text; a notice keeps its height, but the one of an unknown snitch stands taller. A request to join
+    // stands taller still, a troop request a little less, and a known snitch whose time for a lesson is over keeps a fifth of
+    // the list's height, its button gone.
     [Fact]
     public void Each_kind_of_line_has_its_height()
     {
         Game.lastKnownHomeTown = new DEGameState { worldId = Me, groupId = 5 };
         var kicked = CreateSystemMessage(SystemTextType.PlayerKicked, "Ann", "Bob", 2, Bob).messageData!;
+        var troops = From(Bob, ChatMessageType.TroopRequest, new DEObjectData());
+        troops.troopRequestData = DETroopRequestData.Create(7, 20, 5);
+        var longAgo = new DEObjectData().With("targetName", "Ann").With("whenSnitched", DE.serverNow - DE.snitchTimeInterval);
         Receive(
             Text(""),
             Text(new string('x', 120)),
             From(0, ChatMessageType.SystemText, kicked),
-            From(Bob, ChatMessageType.Denounced, new DEObjectData().With("targetName", "Ann")));
+            From(Bob, ChatMessageType.Denounced, new DEObjectData().With("targetName", "Ann")),
+            From(Bob, ChatMessageType.RequestToJoin, new DEObjectData().With("joinRequestId", 4)),
+            troops,
+            From(Bob, ChatMessageType.DenouncedKnownWho, longAgo));
         var grid = Show().Require<UIControl_Grid>();
         Game.lastKnownHomeTown = null;
 
         // Newest first.
-        Assert.Equal(["17.5%ss", "10%ss", "23%ss", "11%ss"], grid.children.Select(line => line.info.height));
+        Assert.Equal(["20%", "20%ss", "25%ss", "17.5%ss", "10%ss", "23%ss", "11%ss"], grid.children.Select(line => line.info.height?.Trim()));
+        Assert.Null(grid.FindControl<UIControl>("revengeButton"));
+    }
+
+    // Away from home nobody donates, and the request has no button; a known snitch's lesson is offered until its time is
+    // over, and its button then goes.
+    [Fact]
+    public void A_message_loses_the_buttons_that_it_no_longer_offers()
+    {
+        Game.lastKnownHomeTown = new DEGameState { worldId = Me, groupId = 5 };
+        var troops = From(Bob, ChatMessageType.TroopRequest, new DEObjectData());
+        troops.troopRequestData = DETroopRequestData.Create(7, 20, 5);
+        var snitched = new DEObjectData().With("targetName", "Ann").With("whenSnitched", DE.serverNow - DE.snitchTimeInterval + TimeSpan.FromSeconds(1));
+        Receive(troops, From(Bob, ChatMessageType.DenouncedKnownWho, snitched));
+        var grid = Show().Require<UIControl_Grid>();
+        var offered = grid.FindControl<UIControl>("revengeButton") != null;
+        _now += TimeSpan.FromSeconds(2);
+        Step();
+        Game.lastKnownHomeTown = null;
+
+        Assert.Null(grid.FindControl<UIControl>("button_dispatch"));
+        Assert.Equal("5/20", grid.Require<UIControl_Label>("totalText").text);
+        Assert.Equal((true, false), (offered, grid.FindControl<UIControl>("revengeButton") != null));
     }
 
     // A message that lacks what its kind is built from is left out of the list, and the log says what was missing.

@@ -29,23 +29,59 @@ internal sealed partial class UI_ChatPanel
         container.Follow(() => request.percentageComplete, share => RenderObject_ProgressBar.SetProgressBarProgress(share, bar));
     }
 
+    /// <summary>Shows what a request holds: the count, the bar, and a button to donate only while there is room left.</summary>
+    public static void UpdateTroopRequestControl(UIControl_Container container, DETroopRequestData request)
+    {
+        container.SetLabel("totalText", $"{request.totalTroopsDonated}/{request.totalTroopsRequested}");
+        RenderObject_ProgressBar.SetProgressBarProgress(request.percentageComplete, container.Require<UIControl_NineSlice>("progressBar_inner"));
+        if (container.FirstInBranch<UIControl_Button>() is { } button)
+        {
+            button.enabled = button.visible = request.percentageComplete < 1f;
+        }
+    }
+
+    // Only the home screen donates, and nobody to their own request; a request that fills up loses its button for good.
     private static UIControl_Container CreateTroopRequestControl(DEChatMessage message, DETroopRequestData request)
     {
         var control = CreateTextMessageControl(message, "chat_message_troop_request");
+        control.MakeInfoUnique().size = "100%, 20%ss";
         var transfer = control.Require<UIControl_Container>("troop_transfer_container");
         transfer.MakeInfoUnique().id = $"trooprequest_id{request.troopRequestId}";
-        AddUpdateScrollbarHandlers(transfer, request);
 
         var dispatch = transfer.Require<UIControl_Container>("button_dispatch");
-        dispatch.AfterClick(() => PopupWindows.DisplayDonateTroopsPopUp(message.playerName, request));
-        var mayDonate = !IsOwn(message) && Game.currentScreenId == GameScreenId.Town_Home;
-        transfer.Follow(() => mayDonate && request.housingSpaceLeft > 0, wanted => dispatch.visible = wanted);
+        var button = dispatch.Require<UIControl_Button>();
+        if (Game.currentScreenId != GameScreenId.Town_Home)
+        {
+            dispatch.RemoveFromTree();
+        }
+        else if (IsOwn(message))
+        {
+            button.RemoveFromTree();
+        }
+        else
+        {
+            dispatch.AfterClick(() => PopupWindows.DisplayDonateTroopsPopUp(message.playerName, request));
+            button.AddHandler(updateFunc: _ =>
+            {
+                if (request.housingSpaceLeft > 0)
+                {
+                    return true;
+                }
+
+                button.RemoveFromTree();
+                return false;
+            });
+        }
+
+        UpdateTroopRequestControl(transfer, request);
+        AddUpdateScrollbarHandlers(transfer, request);
         return control;
     }
 
     private static UIControl_Container CreateRequestToJoinControl(DEChatMessage message, DEObjectData request)
     {
         var control = CreateBaseMessageControl(message, "chat_message_join_request");
+        control.MakeInfoUnique().size = "100%, 25%ss";
         control.SetLabel("requestText", UIText.Get("join_player_would_like", message.playerName));
         control.Require<UIControl_Container>("button_info")
             .AfterClick(() => PopUpMenuBuilder.DisplayPlayerOptionsPopUp(message.playerName, message.gameStateId, -1));
@@ -104,10 +140,34 @@ internal sealed partial class UI_ChatPanel
 
         var deadline = data.GetDate("whenSnitched") + DE.snitchTimeInterval;
         var revenge = control.Require<UIControl_Container>("revengeButton");
+        if (deadline - DE.serverNow <= TimeSpan.Zero)
+        {
+            revenge.RemoveFromTree();
+            control.MakeInfoUnique().size = "100%,20%";
+            return control;
+        }
+
         UIGroup.TintButton(revenge, Red);
         revenge.AfterClick(() => TakeSnitchRevengeOnPlayer(message.gameStateId, message.playerName));
-        revenge.Require<UIControl_Label>().FollowText(() => $"{UIText.Get("snitch_teach_a_lesson")}\n{Duration(deadline - DE.serverNow)}");
-        control.Follow(() => DE.serverNow < deadline, inTime => revenge.visible = inTime);
+        var countdown = revenge.Require<UIControl_Label>();
+        countdown.AddHandler(updateFunc: _ =>
+        {
+            var left = deadline - DE.serverNow;
+            if (left < TimeSpan.Zero)
+            {
+                revenge.RemoveFromTree();
+                return false;
+            }
+
+            var text = $"{UIText.Get("snitch_teach_a_lesson")}\n{Duration(left)}";
+            if (countdown.text != text)
+            {
+                countdown.text = text;
+                countdown.Realign();
+            }
+
+            return true;
+        });
         return control;
     }
 
