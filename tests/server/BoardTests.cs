@@ -1,5 +1,6 @@
 using Varnholt.Framework.records;
 using Varnholt.Framework.serializer;
+using Varnholt.Protocol.records;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.generation;
 using Varnholt.Rules.model.currency;
@@ -196,6 +197,9 @@ public sealed class BoardTests : ServerTest
         Clock.Advance(season.End - Now + TimeSpan.FromMinutes(1));
         Restart();
 
+        // Whoever came away without a prize is told their place all the same.
+        var told = loser.Poll().Select(mail => mail.GetData("0")).Single(message => message?.GetString("id") == "showdown_prize")!;
+        Assert.Equal((true, false), (told.GetInt("place") > 0, told.ContainsKey("prize") && told.GetString("prize") != null));
         var town = winner.LoadTown();
         Assert.Equal(gold + arena.GetPrizes()![0].amount, town.gold);
         Assert.Equal(1, town.gameStats1.showdownTourneyVictories);
@@ -247,6 +251,9 @@ public sealed class BoardTests : ServerTest
         var share = MafiaTournament.Prizes[0].amount / MafiaTournament.SharedAmong;
         Clock.Advance(TimeSpan.FromDays(7));
         Assert.Equal(gold + share, player.LoadTown().gold);
+        var notices = player.Send(Action("get_group_messages").With("lastId", -1L)).GetItems().Select(DEChatMessage.FromData)
+            .Where(message => message?.messageData?.GetString("textId") == "chat_week_over").ToList();
+        Assert.Equal("#1", Assert.Single(notices)!.messageData!.GetString("playerB"));
         Assert.Equal(gold + share, player.LoadTown().gold);
         Clock.Advance(TimeSpan.FromDays(14));
         Assert.Equal(gold + (3 * share), player.LoadTown().gold);

@@ -1,9 +1,14 @@
 using Varnholt.Framework.records;
+using Varnholt.Protocol.records;
 using Varnholt.Protocol.records.wars;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.generation;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.players;
+using Varnholt.Rules.model.town;
 using Varnholt.Rules.structures.housing;
 using Varnholt.Rules.units.battle;
+using Varnholt.Server.chat;
 using Varnholt.Server.mafias;
 using Varnholt.Server.rivals;
 using Varnholt.Server.towns;
@@ -74,6 +79,21 @@ public sealed class WarTests : MafiaTest
         Assert.All(last.leagues!, league => Assert.Contains(overview.GetItems($"league_{league.id}_"), row => DEMafiaWarMafia.FromData(row)!.score > 0));
         Assert.InRange(DEMafiaWar.FromData(overview.GetData("nextWar"))!.startDate - Now, TimeSpan.Zero, Day);
 
+        // Rivals let a raid go by now and then, and what they win in wars is in their statistics, the best of the world's too.
+        var rows = last.leagues!.SelectMany(league => overview.GetItems($"league_{league.id}_")).Select(row => DEMafiaWarMafia.FromData(row)!).ToList();
+        Assert.Contains(rows, mafia => mafia.raidsDone < mafia.totalRaids);
+        Assert.Contains(rows, mafia => mafia.raidsDone == mafia.totalRaids);
+        var best = Boss.Send("top_players_1").GetItems().Select(PlayerSummary.FromData).First(player => player!.groupId > 0)!;
+        var stats = DEGameState.FromData(Boss.Send(Action("retrieve").With("worldId_Visit", best.id)))!.gameStats1;
+        Assert.True(stats.verudOvizAttacksWon + stats.verudOvizDefensesWon > 0, best.playerName);
+
+        // Of the wars before the world, each mafia's room tells only how the last one ended.
+        Arrange(() => Assert.All(rows, mafia => Assert.Equal(
+            ["chat_war_over"],
+            World.Get<ChatLog>().After(Varnholt.Server.chat.Room.OfMafia(mafia.groupId), -1)
+                .Select(message => DEChatMessage.FromData(message)!.messageData?.GetString("textId"))
+                .Where(id => id is "chat_war_over" or "chat_war_begun" or "chat_war_round_begun"))));
+
         var reputations = World.Get<Mafias>().All().Where(mafia => mafia.Id != MafiaId).Select(mafia => mafia.Reputation).ToList();
         Assert.InRange(reputations.Count(reputation => reputation > 0), reputations.Count / 2, reputations.Count);
         Assert.True(reputations.Distinct().Count() > 3, string.Join(", ", reputations));
@@ -142,32 +162,42 @@ public sealed class WarTests : MafiaTest
     [Fact]
     public void Rivals_fight_their_matches_when_they_fall_due_and_the_prizes_are_paid_once_when_the_war_is_over()
     {
-        // A rival in Mate's place raids for the mafia, enough for the prize for raids done.
+        // A rival in Mate's place, one who never lets a raid go by, raids for the mafia, enough for the prize for raids done.
         Mate.Send("group_leave");
         Arrange(() =>
         {
-            var rival = Rivals.Ids.First(id => World.Get<TownStore>().Summary(id) is { groupId: < 0, mansionLevel: >= 3 });
+            var rival = Rivals.Ids.First(id => World.Get<TownStore>().Summary(id) is { groupId: < 0, mansionLevel: >= 3 } && WarPairing.MissChance(id) == 0);
             World.Get<Membership>().Enter(rival, World.Get<Mafias>().Get(MafiaId));
         });
         Enter(Boss);
         StartWar();
         Clock.Advance(Day * WarTerms.Rounds);
-        Poll(Boss);
+        var mail = Boss.Poll();
 
         var page = Boss.Send(Action("mafia_wars_yourraids").With("warId", -1));
         var self = DEMafiaWarPlayer.FromData(page.GetData("self_0")!);
         var incoming = self.incomingMatches!.Select(id => DEMafiaWarMatch.FromData(page.GetData($"match_{id}")!)).ToList();
-        Assert.NotEmpty(incoming);
-        Assert.All(incoming, match => Assert.True(match.IsDone && match.battleId > 0));
+        // Now and then a rival lets a raid go by.
+        Assert.InRange(incoming.Count(match => match.IsDone), incoming.Count / 2 + 1, incoming.Count);
+        Assert.All(incoming.Where(match => match.IsDone), match => Assert.True(match.battleId > 0));
         Assert.True(DEMafiaWar.FromData(page.GetData("currentWar"))!.hasEnded);
         var mafia = DEMafiaWarMafia.FromData(Boss.Send(Action("mafia_wars_yourmafia").With("warId", -1)).GetData("mafia"))!;
         Assert.Equal(WarTerms.Rounds * WarTerms.MatchesPerMafia / 2, mafia.raidsDone);
 
         var vault = Boss.LoadTown().RetrieveFirst<DEObject_Club>()!.GetVaultContents();
         Assert.Equal(self.score > 0, vault.Count > 0);
-        Poll(Boss);
+        mail.AddRange(Boss.Poll());
         Assert.Equal(vault, Boss.LoadTown().RetrieveFirst<DEObject_Club>()!.GetVaultContents());
         Assert.Empty(Log.Errors);
+
+        // The player is told where the mafia came with their share, and the mafia's room has followed the war round by round.
+        var prizes = mail.Select(message => message.GetData("0")).Where(message => message?.GetString("id") == WarPrizes.MessageId).ToList();
+        Assert.Equal(vault.Count > 0 ? [mafia.ranking] : [], prizes.Select(prize => prize!.GetInt("place")));
+        var told = Room(Boss).Select(message => message.messageData).Where(data => data?.GetString("textId")?.StartsWith("chat_war_") == true).ToList();
+        Assert.Equal(
+            [("chat_war_begun", $"{WarTerms.Rounds}"), ("chat_war_round_begun", "2"), ("chat_war_round_begun", "3"), ("chat_war_over", $"#{mafia.ranking + 1}")],
+            told.Take(4).Select(data => (data!.GetString("textId"), data.GetString("playerA"))));
+        Assert.Equal($"{mafia.score}", told[3]!.GetString("playerB"));
     }
 
     /// <summary>
@@ -315,14 +345,14 @@ public sealed class WarTests : MafiaTest
     }
 
     /// <summary>
-    /// A rival-led mafia, the player somewhere in the middle by power: its matches of three rounds go round all of its members,
-    /// one each before anyone has two, and each member's raids are theirs on the pages. Eleven share the twelve matches that a
-    /// war gives a mafia; a mafia bigger than that is given enough for all.
+    /// A rival-led mafia, the player somewhere in the middle by power: every member has a raid in every round and is a
+    /// target in turn, and each member's raids are theirs on the pages. When the war is over, its score counts its points per
+    /// raid, not the sum that so many raids would make.
     /// </summary>
     [Theory]
     [InlineData(11, 7)]
     [InlineData(17, 12)]
-    public void The_matches_of_a_war_go_round_every_member_of_a_mafia_over_its_rounds(int size, int place)
+    public void Every_member_of_a_big_mafia_raids_in_every_round_and_its_size_does_not_swell_its_score(int size, int place)
     {
         var (me, mafiaId) = (Gangster("Seventh"), 0);
         Arrange(() =>
@@ -356,18 +386,29 @@ public sealed class WarTests : MafiaTest
         var raids = players.ToDictionary(player => player.gameStateId, player => (player.outgoingMatches ?? [])
             .Select(id => DEMafiaWarMatch.FromData(page.GetData($"match_{id}")!)).ToList());
         Assert.All(raids, pair => Assert.All(pair.Value, match => Assert.Equal(pair.Key, match.attackerId)));
-        Assert.Equal([1, 2], raids.Values.Select(matches => matches.Count).Distinct().Order());
-        var raided = players.Select(player => player.incomingMatches?.Count ?? 0).ToList();
-        Assert.True(raided.Max() - raided.Min() <= 1, $"raided {string.Join(", ", raided)} times");
+        Assert.All(raids.Values, matches => Assert.Equal(Enumerable.Range(0, WarTerms.Rounds), matches.Select(match => match.round)));
 
-        // Who raids twice does so in a later round than everyone's first.
-        var firsts = raids.Values.Select(matches => matches.Min(match => match.round)).ToList();
-        Assert.All(raids.Values.Where(matches => matches.Count == 2), matches => Assert.True(matches.Max(match => match.round) >= firsts.Max()));
+        // Each round the opponents' raids go round the mafia's members before any is raided twice.
+        var incoming = players.SelectMany(player => player.incomingMatches ?? []).Select(id => DEMafiaWarMatch.FromData(page.GetData($"match_{id}")!)).ToList();
+        foreach (var round in incoming.GroupBy(match => match.round))
+        {
+            var raided = players.Select(player => round.Count(match => match.targetId == player.gameStateId)).ToList();
+            Assert.True(raided.Max() - raided.Min() <= 1 && raided.Min() >= (round.Count() >= size ? 1 : 0), $"round {round.Key}: {string.Join(", ", raided)}");
+        }
 
         var own = me.Send(Action("mafia_wars_yourraids").With("warId", -1));
         var self = DEMafiaWarPlayer.FromData(own.GetData("self_0")!);
         Assert.Equal(raids[me.Id].Select(match => match.matchId), self.outgoingMatches!);
-        Assert.All(self.outgoingMatches!, id => Assert.Equal(me.Id, DEMafiaWarMatch.FromData(own.GetData($"match_{id}")!).attackerId));
+
+        Clock.Advance(Day * WarTerms.Rounds);
+        Poll(me);
+        var mafiaPage = me.Send(Action("mafia_wars_yourmafia").With("warId", -1));
+        var standing = DEMafiaWarMafia.FromData(mafiaPage.GetData("mafia"))!;
+        var summed = mafiaPage.GetItems("player_").Sum(player => DEMafiaWarPlayer.FromData(player).score);
+        var counted = WarTerms.MatchesPerMafia * WarTerms.Rounds;
+        Assert.Equal(size * WarTerms.Rounds, standing.totalRaids);
+        Assert.InRange(standing.score, 1, (DE.settings.verudOviz_maxVictoryPoints + DE.settings.verudOviz_maxDefensePoints) * counted);
+        Assert.True(standing.score < summed, $"{standing.score} of {summed}");
     }
 
     private static DEObjectData Enter(Player player) => player.Send("mafia_wars_joinnextglobalwar");

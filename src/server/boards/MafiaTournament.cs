@@ -3,6 +3,7 @@ using Varnholt.Framework.tables;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.model.currency;
 using Varnholt.Rules.model.messages;
+using Varnholt.Server.chat;
 using Varnholt.Server.hosting;
 using Varnholt.Server.mafias;
 using Varnholt.Server.players;
@@ -16,7 +17,7 @@ namespace Varnholt.Server.boards;
 /// prizes among their best members. Rivals take their places but nothing else.
 /// </summary>
 [Service]
-internal sealed class MafiaTournament(Database database, Mafias mafias, Mailbox mailbox, TownStore towns, ServerClock clock)
+internal sealed class MafiaTournament(Database database, Mafias mafias, Mailbox mailbox, TownStore towns, ChatLog chat, ServerClock clock)
     : IHomecomingListener, IPollListener
 {
     public const int SharedAmong = 10;
@@ -44,9 +45,16 @@ internal sealed class MafiaTournament(Database database, Mafias mafias, Mailbox 
     /// <summary>Pays each week that has ended since the last payout, by the ranking as it stands when it is paid.</summary>
     public void PayOut() => Payouts.CatchUp(database, PaidKey, ShowdownSeason.At(clock.Now).Number, Pay);
 
+    /// <summary>Every mafia is told its place in its room, and the best members of the best three are paid.</summary>
     private void Pay(int week)
     {
-        foreach (var (place, mafia) in mafias.Ranking().Take(Prizes.Count).Index())
+        var ranking = mafias.Ranking();
+        foreach (var mafia in ranking)
+        {
+            chat.Notice(mafia.id, "chat_week_over", $"{week + 1}", $"#{mafia.leaderboardPosition + 1}");
+        }
+
+        foreach (var (place, mafia) in ranking.Take(Prizes.Count).Index())
         {
             var share = Prizes[place].WithAmount(Prizes[place].amount / SharedAmong);
             var best = mafias.Members(mafia.id).OrderByDescending(member => member.totalPoints).Take(SharedAmong);

@@ -10,8 +10,8 @@ using Varnholt.Server.towns;
 namespace Varnholt.Server.boards;
 
 /// <summary>
-/// Hands out the prizes of each finished season once: the best three players of every hood get their arena's prizes, and
-/// the best of all a victory towards the showdown statues. Rivals win nothing but their place.
+/// Hands out the prizes of each finished season once: every player is told their place in their hood, its best three get
+/// their arena's prizes, and the best of all a victory towards the showdown statues. Rivals win nothing but their place.
 /// </summary>
 [Service]
 internal sealed class ShowdownPrizes(
@@ -47,6 +47,7 @@ internal sealed class ShowdownPrizes(
         Payouts.CatchUp(database, PaidKey, entries.Current.Number, season => Pay(new ShowdownSeason(season)));
     }
 
+    /// <summary>Every person in a hood is told their place, and its best three get their prizes with it.</summary>
     private void Pay(ShowdownSeason season)
     {
         foreach (var arena in ShowdownArenas.All)
@@ -54,17 +55,14 @@ internal sealed class ShowdownPrizes(
             var prizes = arena.GetPrizes() ?? [];
             foreach (var hood in ShowdownArenas.Hoods)
             {
-                var winners = entries.Hood(season, arena.id, hood.id).Where(entry => entry.Points > 0).Take(prizes.Count);
-                foreach (var (place, winner) in winners.Index())
+                foreach (var (place, entry) in entries.Hood(season, arena.id, hood.id).Index().Where(entry => !towns.IsRival(entry.Item.TownId)))
                 {
-                    if (!towns.IsRival(winner.TownId))
-                    {
-                        mailbox.Push(winner.TownId, new DEObjectData()
-                            .With("id", TownMessages.ShowdownPrize)
-                            .With("prize", prizes[place].ToString())
-                            .With("place", place)
-                            .With("season", season.Number));
-                    }
+                    var won = entry.Points > 0 && place < prizes.Count;
+                    mailbox.Push(entry.TownId, new DEObjectData()
+                        .With("id", TownMessages.ShowdownPrize)
+                        .With("prize", won ? prizes[place].ToString() : null)
+                        .With("place", place)
+                        .With("season", season.Number));
                 }
             }
         }

@@ -70,6 +70,13 @@ internal sealed class ChatLog
     public void Announce(int mafiaId, string textId, PlayerSummary actor, PlayerSummary? other = null) =>
         Announce(mafiaId, SystemTextType.GenericMessage, actor, other, textId);
 
+    /// <summary>
+    /// Tells a mafia something in a text of its own, whose two places take the words given as they stand: a name, a number
+    /// or a place, which read the same in every language.
+    /// </summary>
+    public void Notice(int mafiaId, string textId, string? first, string? second = null, int firstId = -1) =>
+        Post(Room.OfMafia(mafiaId), CreateSystemMessage(SystemTextType.GenericMessage, first, second, firstId, -1, textId));
+
     /// <summary>The records of the messages after an id, oldest first.</summary>
     public IEnumerable<DEObjectData> After(Room room, long lastId) => _database.Query(
         "SELECT id, message FROM chat WHERE room = ?1 AND id > ?2 ORDER BY id",

@@ -42,8 +42,18 @@ internal sealed class Rivals
         database.Execute("""
             CREATE TABLE IF NOT EXISTS rival_records (
                 id INTEGER PRIMARY KEY, attacks_won INTEGER NOT NULL DEFAULT 0, defenses_won INTEGER NOT NULL DEFAULT 0,
-                joined INTEGER NOT NULL DEFAULT 0)
+                joined INTEGER NOT NULL DEFAULT 0, war_attacks_won INTEGER NOT NULL DEFAULT 0,
+                war_defenses_won INTEGER NOT NULL DEFAULT 0)
             """);
+
+        // A world from before the rivals' wars were counted.
+        if (database.Number("SELECT 1 FROM pragma_table_info('rival_records') WHERE name = 'war_attacks_won'") == null)
+        {
+            database.Execute("""
+                ALTER TABLE rival_records ADD COLUMN war_attacks_won INTEGER NOT NULL DEFAULT 0;
+                ALTER TABLE rival_records ADD COLUMN war_defenses_won INTEGER NOT NULL DEFAULT 0
+                """);
+        }
     }
 
     /// <summary>The rivals hold the first ids; the first of them are one of each level, in order.</summary>
@@ -96,6 +106,23 @@ internal sealed class Rivals
         _database.Execute("INSERT OR IGNORE INTO rival_records (id) VALUES (?1)", id);
         _database.Execute(
             "UPDATE rival_records SET attacks_won = attacks_won + ?2, defenses_won = defenses_won + ?3 WHERE id = ?1", id, attacks, defences);
+    }
+
+    /// <summary>Counts a battle of a war that a rival won, in attack or in defence, wherever their statistics are kept.</summary>
+    internal void CountWarWin(int id, bool attacking)
+    {
+        if (_towns.IsBuilt(id))
+        {
+            var stats = _towns.Edit(id).gameStats1;
+            stats.verudOvizAttacksWon += attacking ? 1 : 0;
+            stats.verudOvizDefensesWon += attacking ? 0 : 1;
+            return;
+        }
+
+        _database.Execute("INSERT OR IGNORE INTO rival_records (id) VALUES (?1)", id);
+        _database.Execute(
+            "UPDATE rival_records SET war_attacks_won = war_attacks_won + ?2, war_defenses_won = war_defenses_won + ?3 WHERE id = ?1",
+            id, attacking ? 1 : 0, attacking ? 0 : 1);
     }
 
     /// <summary>
@@ -199,11 +226,13 @@ internal sealed class Rivals
         town.dateCreated = _clock.Now - TimeSpan.FromDays(summary.mansionLevel * summary.mansionLevel);
         town.lastRemovableGiven = _clock.Now;
         town.gameStats.singlePlayerLevelInfo = MissionRecords.Fresh();
-        var records = _database.Query(
-            "SELECT * FROM rival_records WHERE id = ?1", row => (Attacks: row.Int("attacks_won"), Defences: row.Int("defenses_won"), Joined: row.Date("joined")), id);
-        foreach (var (attacks, defences, joined) in records)
+        var records = _database.Query("SELECT * FROM rival_records WHERE id = ?1", row => (
+            Attacks: row.Int("attacks_won"), Defences: row.Int("defenses_won"), Joined: row.Date("joined"),
+            WarAttacks: row.Int("war_attacks_won"), WarDefences: row.Int("war_defenses_won")), id);
+        foreach (var (attacks, defences, joined, warAttacks, warDefences) in records)
         {
             (town.gameStats.attacksWon, town.gameStats.defensesWon) = (attacks, defences);
+            (town.gameStats1.verudOvizAttacksWon, town.gameStats1.verudOvizDefensesWon) = (warAttacks, warDefences);
             town.groupIdDateJoined = town.groupId < 0 ? DateTime.MinValue : joined;
         }
 

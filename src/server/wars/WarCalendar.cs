@@ -14,10 +14,13 @@ namespace Varnholt.Server.wars;
 /// the last few of them fought, the last one over as the world begins.
 /// </remarks>
 [Service]
-internal sealed class WarCalendar(WarStore store, WarPairing pairing, WarFronts fronts, WarPrizes prizes, ServerClock clock)
+internal sealed class WarCalendar(WarStore store, WarPairing pairing, WarFronts fronts, WarPrizes prizes, WarNotices notices, ServerClock clock)
     : IPollListener, IStartListener, IMembershipListener
 {
     private const int WarsBeforeTheWorld = 6;
+
+    /// <summary>From when the mafias are told of their wars: not of those fought before the world began, but of the last one's end.</summary>
+    private DateTime _toldFrom = DateTime.MinValue;
 
     /// <summary>The war under way or last fought, if any has begun.</summary>
     public DEMafiaWar? Current => store.Latest(clock.Now);
@@ -66,7 +69,15 @@ internal sealed class WarCalendar(WarStore store, WarPairing pairing, WarFronts 
             store.Add(clock.Now - length - ((length + WarTerms.Enrolment) * before));
         }
 
+        _toldFrom = clock.Now;
         CatchUp();
+        _toldFrom = DateTime.MinValue;
+    }
+
+    private bool Announce(DEMafiaWar war, int round)
+    {
+        notices.RoundOpened(war, round);
+        return true;
     }
 
     public void CatchUp()
@@ -79,10 +90,23 @@ internal sealed class WarCalendar(WarStore store, WarPairing pairing, WarFronts 
                 clock.At(war.startDate, () => pairing.Pair(war));
             }
 
+            // Each round is told of as it stood when it opened, with the rivals' matches due before then fought.
+            for (var round = store.NotifiedRound(war.id) + 1; round < war.rounds && war.startDate + (war.roundLength * round) <= clock.Now; round++)
+            {
+                var opens = war.startDate + (war.roundLength * round);
+                fronts.FightDue(opens);
+                if (opens >= _toldFrom)
+                {
+                    clock.At(opens, () => Announce(war, round));
+                }
+
+                store.MarkNotified(war.id, round);
+            }
+
             fronts.FightDue(war.endDate < clock.Now ? war.endDate : clock.Now);
             if (war.endDate <= clock.Now && fronts.AllFought(war))
             {
-                clock.At(war.endDate, () => prizes.Award(war));
+                clock.At(war.endDate, () => prizes.Award(war, announce: war.endDate >= _toldFrom));
             }
         }
 

@@ -13,7 +13,7 @@ namespace Varnholt.Server.wars;
 /// nobody could tell the difference.
 /// </summary>
 [Service]
-internal sealed class WarFronts(WarStore store, TownStore towns, Battlefield battlefield, ServerClock clock) : IRaidListener
+internal sealed class WarFronts(WarStore store, TownStore towns, Rivals rivals, Battlefield battlefield, ServerClock clock) : IRaidListener
 {
     /// <summary>No town's id: closing the battles left behind for this id closes only those that have run too long.</summary>
     private const int Nobody = -1;
@@ -31,14 +31,7 @@ internal sealed class WarFronts(WarStore store, TownStore towns, Battlefield bat
             return;
         }
 
-        // What the objectives count; the rivals have none.
-        var (winnerId, won) = summary.attackerWon ? (raid.AttackerId, true) : (raid.DefenderId, false);
-        if (!towns.IsRival(winnerId))
-        {
-            var stats = towns.Edit(winnerId).gameStats1;
-            stats.verudOvizAttacksWon += won ? 1 : 0;
-            stats.verudOvizDefensesWon += won ? 0 : 1;
-        }
+        CountWin(summary.attackerWon ? raid.AttackerId : raid.DefenderId, attacking: summary.attackerWon);
     }
 
     /// <summary>
@@ -75,7 +68,24 @@ internal sealed class WarFronts(WarStore store, TownStore towns, Battlefield bat
 
         var (attacker, target) = (towns.Summary(match.attackerId), towns.Summary(match.targetId));
         var luck = (new Random(match.matchId).NextDouble() * 2) - 1;
-        store.FinishMatch(match.matchId, 0, Reckoning.Destruction(attacker?.power ?? 1, target?.power ?? 1, luck), clock.Now);
+        var destruction = Reckoning.Destruction(attacker?.power ?? 1, target?.power ?? 1, luck);
+        store.FinishMatch(match.matchId, 0, destruction, clock.Now);
+        var won = DEBattleSummary.IsWon(destruction);
+        CountWin(won ? match.attackerId : match.targetId, attacking: won);
         return true;
+    }
+
+    /// <summary>What the statistics and the objectives count, for a person and for a rival alike.</summary>
+    private void CountWin(int townId, bool attacking)
+    {
+        if (towns.IsRival(townId))
+        {
+            rivals.CountWarWin(townId, attacking);
+            return;
+        }
+
+        var stats = towns.Edit(townId).gameStats1;
+        stats.verudOvizAttacksWon += attacking ? 1 : 0;
+        stats.verudOvizDefensesWon += attacking ? 0 : 1;
     }
 }

@@ -68,9 +68,10 @@ internal sealed class WarPairing(WarStore store, Mafias mafias, TownStore towns)
     }
 
     /// <summary>
-    /// In round r the mafia at place i attacks the one r + 1 places on, so that it meets another opponent each round. Its
-    /// matches go to its members in turn, carried on from one round to the next so that every member raids before anyone raids
-    /// twice, and each mafia's members are its opponents' targets in turn in the same way.
+    /// In round r the mafia at place i attacks the one r + 1 places on, so that it meets another opponent each round. Each round
+    /// has a match for every member, or the war's share where that is more, dealt in turn and carried on from one round to the
+    /// next, so that every member raids in every round and nobody raids twice in a round before all have once. Each mafia's
+    /// members are its opponents' targets in turn in the same way. A rival now and then lets a raid go by.
     /// </summary>
     private void Deal(DEMafiaWar war, int leagueId, List<(int MafiaId, List<PlayerSummary> Members)> entrants)
     {
@@ -95,13 +96,16 @@ internal sealed class WarPairing(WarStore store, Mafias mafias, TownStore towns)
 
                     // A rival strikes at some moment of the round, most soon after it opens; a person picks their own.
                     var due = opens + FirstStrike + ((war.roundLength * LastStrike - FirstStrike) * Math.Pow(random.NextDouble(), 2));
-                    store.AddMatch(match, due);
+                    var missed = random.NextDouble() < MissChance(attacker.id) && towns.IsRival(attacker.id);
+                    store.AddMatch(match, missed ? WarStore.Never : due);
                 }
             }
         }
     }
 
-    /// <summary>The war's share of matches for each round, or more for a mafia so big that some of its members would have none.</summary>
-    private static int MatchesPerRound(DEMafiaWar war, int members) =>
-        Math.Max(war.matchesPerMafia, war.rounds > 0 ? (members + war.rounds - 1) / war.rounds : 0);
+    /// <summary>The war's share of matches for each round, or one for each member of a mafia bigger than that.</summary>
+    private static int MatchesPerRound(DEMafiaWar war, int members) => Math.Max(war.matchesPerMafia, members);
+
+    /// <summary>How often a rival lets a raid of a war go by: half of them never do, the idlest one raid in six.</summary>
+    internal static double MissChance(int rivalId) => rivalId % 2 == 0 ? 0 : 0.04 + (rivalId / 2 % 5 * 0.03);
 }

@@ -1,6 +1,7 @@
 using Varnholt.Framework.records;
 using Varnholt.Protocol.records.wars;
 using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.currency;
 using Varnholt.Rules.model.messages;
 using Varnholt.Server.hosting;
 using Varnholt.Server.mafias;
@@ -9,21 +10,33 @@ using Varnholt.Server.towns;
 
 namespace Varnholt.Server.wars;
 
-/// <summary>Pays a war's prizes once it is over: reputation to the mafia, and currency into the club vaults of its best players.</summary>
+/// <summary>
+/// Pays a war's prizes once it is over: reputation to the mafia, and currency into the club vaults of its best players, each
+/// of whom is sent their share in one message that says where their mafia came.
+/// </summary>
 [Service]
-internal sealed class WarPrizes(WarStore store, WarStandings standings, Mafias mafias, TownStore towns, Mailbox mailbox)
+internal sealed class WarPrizes(WarStore store, WarStandings standings, WarNotices notices, Mafias mafias, TownStore towns, Mailbox mailbox)
 {
     public const string MessageId = TownMessages.MafiaWarPrize;
 
-    public bool Award(DEMafiaWar war)
+    /// <param name="announce">Whether the mafias are told; not for the wars fought before the world began.</param>
+    public bool Award(DEMafiaWar war, bool announce = true)
     {
         foreach (var league in war.leagues ?? [])
         {
             foreach (var mafia in standings.League(war, league.id))
             {
-                foreach (var prize in (league.prizes ?? []).Where(prize => IsWonBy(prize, mafia)))
+                var won = (league.prizes ?? []).Where(prize => IsWonBy(prize, mafia)).ToList();
+                var reputation = won.Sum(prize => prize.isMafiaReputationGain ? prize.mafiaReputationGain : 0);
+                if (reputation > 0 && mafias.Find(mafia.groupId) is { } winner)
                 {
-                    Pay(war, mafia, prize);
+                    mafias.Save(winner with { Reputation = winner.Reputation + reputation });
+                }
+
+                Pay(war, mafia, won);
+                if (announce)
+                {
+                    notices.Over(war, mafia, reputation);
                 }
             }
         }
@@ -36,30 +49,33 @@ internal sealed class WarPrizes(WarStore store, WarStandings standings, Mafias m
     {
         DEMafiaWarLeaguePrize.Condition.MafiaRankingPosition => mafia.ranking == prize.conditionNumber,
         DEMafiaWarLeaguePrize.Condition.MafiaObtainScore => mafia.score >= prize.conditionNumber,
-        DEMafiaWarLeaguePrize.Condition.MafiaDoNumberOfRaids => mafia.raidsDone >= prize.conditionNumber,
+
+        // A share of the raids dealt, in percent, since a big mafia is dealt more.
+        DEMafiaWarLeaguePrize.Condition.MafiaDoNumberOfRaids => WarStandings.RaidsDonePercent(mafia) >= prize.conditionNumber,
         _ => false,
     };
 
-    private void Pay(DEMafiaWar war, DEMafiaWarMafia mafia, DEMafiaWarLeaguePrize prize)
+    private void Pay(DEMafiaWar war, DEMafiaWarMafia mafia, List<DEMafiaWarLeaguePrize> won)
     {
-        if (prize.isMafiaReputationGain && mafias.Find(mafia.groupId) is { } winner)
+        var players = store.Players(war.id, mafia.groupId).Where(player => player.score > 0).OrderByDescending(player => player.score).ToList();
+        var shares = new Dictionary<int, List<DECurrencyAmount>>();
+        foreach (var prize in won.Where(prize => prize.currencyPrize is { amount: > 0 }))
         {
-            mafias.Save(winner with { Reputation = winner.Reputation + prize.mafiaReputationGain });
-        }
-
-        if (prize.currencyPrize is not { amount: > 0 } amount)
-        {
-            return;
+            foreach (var player in players.Take(prize.distributedAmongTopPlayers))
+            {
+                shares.TryAdd(player.gameStateId, []);
+                shares[player.gameStateId].Add(prize.currencyPrize!);
+            }
         }
 
         // The rivals have nothing to spend it on, so only people are paid.
-        var best = store.Players(war.id, mafia.groupId)
-            .Where(player => player.score > 0)
-            .OrderByDescending(player => player.score)
-            .Take(prize.distributedAmongTopPlayers);
-        foreach (var player in best.Where(player => !towns.IsRival(player.gameStateId)))
+        foreach (var (townId, amounts) in shares.Where(share => !towns.IsRival(share.Key)))
         {
-            mailbox.Push(player.gameStateId, new DEObjectData().With("id", MessageId).With("amount", amount.ToString()));
+            mailbox.Push(townId, new DEObjectData()
+                .With("id", MessageId)
+                .With("amount", string.Join(",", amounts))
+                .With("place", mafia.ranking)
+                .With("leagueName", war.GetLeagueById(mafia.leagueId)?.nameTextId));
         }
     }
 }

@@ -11,7 +11,7 @@ namespace Varnholt.Server.wars;
 [Service]
 internal sealed class WarStandings(WarStore store, Mafias mafias)
 {
-    /// <summary>The mafias of a league, the first place first. A tie goes to the mafia with more raids done, then to the older one.</summary>
+    /// <summary>The mafias of a league, the first place first. A tie goes to the mafia that made more of its raids, then to the older one.</summary>
     public List<DEMafiaWarMafia> League(DEMafiaWar war, int leagueId)
     {
         var entrants = IsPaired(war)
@@ -20,7 +20,7 @@ internal sealed class WarStandings(WarStore store, Mafias mafias)
         List<DEMafiaWarMafia> ranked = [.. entrants
             .Select(mafiaId => Standing(war, mafiaId, leagueId))
             .OrderByDescending(mafia => mafia.score)
-            .ThenByDescending(mafia => mafia.raidsDone)
+            .ThenByDescending(mafia => mafia.totalRaids > 0 ? (double)mafia.raidsDone / mafia.totalRaids : 0)
             .ThenBy(mafia => mafia.groupId)];
         foreach (var (place, mafia) in ranked.Index())
         {
@@ -52,6 +52,12 @@ internal sealed class WarStandings(WarStore store, Mafias mafias)
     // The record may have been read before the war was paired.
     private bool IsPaired(DEMafiaWar war) => war.clearedToStart || store.IsCleared(war.id);
 
+    /// <summary>
+    /// A mafia's score weighs its raids as if it had the war's share of them, whatever its size: its attackers' points per
+    /// raid dealt to it, a raid not made counting 0, and its defenders' points per defence fought, each taken as many times
+    /// as a war deals a mafia of a few members. A big mafia has more raids to make, and gains no more by them than a small
+    /// one does by its own. Its members' own scores are their points as they stand.
+    /// </summary>
     private DEMafiaWarMafia Standing(DEMafiaWar war, int mafiaId, int leagueId)
     {
         var mafia = mafias.Find(mafiaId);
@@ -59,15 +65,29 @@ internal sealed class WarStandings(WarStore store, Mafias mafias)
         foreach (var player in Players(war, mafiaId))
         {
             standing.AddGameState(player.gameStateId);
-            standing.score += player.score;
         }
 
-        foreach (var match in store.MatchesOfMafia(war.id, mafiaId).Where(match => standing.gameStateIds?.Contains(match.attackerId) == true))
+        var (attack, defence, defences) = (0L, 0L, 0);
+        foreach (var match in store.MatchesOfMafia(war.id, mafiaId))
         {
-            standing.totalRaids++;
-            standing.raidsDone += match.IsDone ? 1 : 0;
+            if (standing.gameStateIds?.Contains(match.attackerId) == true)
+            {
+                standing.totalRaids++;
+                standing.raidsDone += match.IsDone ? 1 : 0;
+                attack += match.AttackerScore;
+            }
+            else if (match.IsDone)
+            {
+                defences++;
+                defence += match.DefenderScore;
+            }
         }
 
+        var counted = (long)war.matchesPerMafia * war.rounds;
+        standing.score = (int)((standing.totalRaids > 0 ? attack * counted / standing.totalRaids : 0) + (defences > 0 ? defence * counted / defences : 0));
         return standing;
     }
+
+    /// <summary>The share of its raids that a mafia has made, for the prize that asks for a share in percent and for ties.</summary>
+    public static int RaidsDonePercent(DEMafiaWarMafia mafia) => mafia.totalRaids > 0 ? mafia.raidsDone * 100 / mafia.totalRaids : 0;
 }

@@ -8,6 +8,9 @@ namespace Varnholt.Server.wars;
 [Service]
 internal sealed class WarStore
 {
+    /// <summary>When a match that its rival lets go by falls due: never.</summary>
+    public static readonly DateTime Never = DateTime.MaxValue;
+
     private readonly Database _database;
 
     public WarStore(Database database)
@@ -17,7 +20,7 @@ internal sealed class WarStore
             CREATE TABLE IF NOT EXISTS wars (
                 id INTEGER PRIMARY KEY AUTOINCREMENT, start INTEGER NOT NULL, rounds INTEGER NOT NULL, round_length INTEGER NOT NULL,
                 min_size INTEGER NOT NULL, matches INTEGER NOT NULL, cleared INTEGER NOT NULL DEFAULT 0,
-                finalised INTEGER NOT NULL DEFAULT 0);
+                finalised INTEGER NOT NULL DEFAULT 0, notified INTEGER NOT NULL DEFAULT -1);
             CREATE TABLE IF NOT EXISTS war_mafias (
                 war_id INTEGER NOT NULL, mafia_id INTEGER NOT NULL, league_id INTEGER NOT NULL DEFAULT -1, name TEXT,
                 PRIMARY KEY (war_id, mafia_id));
@@ -36,6 +39,13 @@ internal sealed class WarStore
         if (database.Number("SELECT 1 FROM pragma_table_info('war_mafias') WHERE name = 'name'") == null)
         {
             database.Execute("ALTER TABLE war_mafias ADD COLUMN name TEXT");
+        }
+
+        // A world from before its mafias were told of each round: the wars already paired are told only of their end.
+        if (database.Number("SELECT 1 FROM pragma_table_info('wars') WHERE name = 'notified'") == null)
+        {
+            database.Execute("ALTER TABLE wars ADD COLUMN notified INTEGER NOT NULL DEFAULT -1");
+            database.Execute("UPDATE wars SET notified = rounds - 1 WHERE cleared");
         }
     }
 
@@ -60,6 +70,12 @@ internal sealed class WarStore
     public bool IsCleared(int warId) => _database.Number("SELECT 1 FROM wars WHERE id = ?1 AND cleared", warId) != null;
 
     public void MarkCleared(int warId) => _database.Execute("UPDATE wars SET cleared = 1 WHERE id = ?1", warId);
+
+    /// <summary>The last round whose opening the mafias have been told of; -1 before the first.</summary>
+    public int NotifiedRound(int warId) => (int)(_database.Number("SELECT notified FROM wars WHERE id = ?1", warId) ?? -1);
+
+    /// <summary>Records that the mafias have been told that a round has opened.</summary>
+    public void MarkNotified(int warId, int round) => _database.Execute("UPDATE wars SET notified = max(notified, ?2) WHERE id = ?1", warId, round);
 
     public void MarkFinalised(int warId) => _database.Execute("UPDATE wars SET finalised = 1 WHERE id = ?1", warId);
 

@@ -11,8 +11,8 @@ internal static class WarTerms
     public const int MinMafiaSize = 2;
 
     /// <summary>
-    /// Outgoing matches that a mafia is given each round, dealt to its members in turn over the rounds. A mafia with more
-    /// members than the rounds have matches is given enough for each of them to raid once.
+    /// Outgoing matches that a mafia is given each round, dealt to its members in turn over the rounds; a mafia with more
+    /// members is given one for each. A mafia's score counts this many raids a round whatever its size.
     /// </summary>
     public const int MatchesPerMafia = 4;
 
@@ -30,7 +30,7 @@ internal static class WarTerms
             new(Condition.MafiaRankingPosition, 1, "150 G", Reputation: 30),
             new(Condition.MafiaRankingPosition, 2, "75 G", Reputation: 15),
             new(Condition.MafiaObtainScore, 600, "200000 C", Reputation: 12),
-            new(Condition.MafiaDoNumberOfRaids, 8, "50000 B"),
+            new(Condition.MafiaDoNumberOfRaids, 70, "50000 B"),
         ]),
         ("mafia_wars_league_uptown", "icon_star", 3_000,
         [
@@ -38,7 +38,7 @@ internal static class WarTerms
             new(Condition.MafiaRankingPosition, 1, "80 G", Reputation: 20),
             new(Condition.MafiaRankingPosition, 2, "40 G", Reputation: 10),
             new(Condition.MafiaObtainScore, 400, "100000 C", Reputation: 8),
-            new(Condition.MafiaDoNumberOfRaids, 6, "20000 B"),
+            new(Condition.MafiaDoNumberOfRaids, 50, "20000 B"),
         ]),
         ("mafia_wars_league_gutter", "icon_skull", 0,
         [
@@ -46,7 +46,7 @@ internal static class WarTerms
             new(Condition.MafiaRankingPosition, 1, "30 G", Reputation: 10),
             new(Condition.MafiaRankingPosition, 2, "15 G", Reputation: 5),
             new(Condition.MafiaObtainScore, 200, "50000 C", Reputation: 4),
-            new(Condition.MafiaDoNumberOfRaids, 4, "25000 C"),
+            new(Condition.MafiaDoNumberOfRaids, 30, "25000 C"),
         ]),
     ];
 
