@@ -1,4 +1,5 @@
 using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
 using Varnholt.Client.net.connection;
 using Varnholt.Engine.input;
 using Varnholt.Framework.records;
@@ -218,6 +219,21 @@ public sealed class MafiaWarScenario : BattleScenario
         CloseWars();
         Skip(TimeSpan.FromDays(3));
         WaitUntil(() => Home.RetrieveFirst<DEObject_Club>()?.VaultHasAnyContents() == true, seconds: 60);
+
+        // The player is told where the mafia came and what waits in the vault, and the mafia's room has followed the war.
+        WaitFor($"'{Said("mafia_war_over")}'");
+        Wait(0.5);
+        Shot("prize-notice");
+        Click("confirm_button");
+        WaitUntilGone($"'{Said("mafia_war_over")}'");
+        Click("openCloseButton");
+        Wait(1);
+        Click("chatTabsGrid/@group_chat");
+        WaitFor($"chat_messages/'{Said("chat_war_over").Split("##")[0]}'");
+        Wait(1);
+        Shot("mafia-room-after-war");
+        Click("openCloseButton");
+        WaitUntil(() => !UIGroupState.chatPanelOpen);
         OpenWars();
         Shot("overview-after");
         Click("your_league_button");
