@@ -204,6 +204,8 @@ public sealed partial class LanguageScenario : Scenario
             }
 
             Click("btn_language");
+            WaitUntil(() => TextOf("music_row/caption") == Said("option_music"));
+            CheckReadingSide();
         }
 
         WaitUntil(() => DELanguageSetting.CurrentLanguageId() == first);
@@ -211,6 +213,16 @@ public sealed partial class LanguageScenario : Scenario
         OpenOptions();
         Shot("options");
         CloseWindow();
+    }
+
+    // The open window is built again in the language chosen, its captions on the side where its reader begins.
+    private void CheckReadingSide()
+    {
+        var caption = Find("music_row/caption")!.ComputeScreenRect();
+        var button = Find("btn_music")!.ComputeScreenRect();
+        var language = DELanguageSetting.CurrentLanguageId();
+        Check(DELanguageSetting.IsRightToLeft() == (caption.Position.X > button.Position.X), $"{language}: the caption stands on the wrong side");
+        CheckEqual(Said("options"), TextOf("popup_title"));
     }
 
     private void OpenOptions()

@@ -60,7 +60,11 @@ internal sealed class UIHandler_SettingsButton_Language : UIHandler_SettingsButt
         return true;
     }
 
-    public override void OnClick_Impl() => DELanguageSetting.CycleLanguages();
+    public override void OnClick_Impl()
+    {
+        DELanguageSetting.CycleLanguages();
+        PopupWindow_Options.BuildAgain(owner);
+    }
 }
 
 /// <summary>Logs in to the social network or out of it. The game ships without that network's kit, so its row is taken out.</summary>
