@@ -1,6 +1,7 @@
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.generation;
 using Varnholt.Rules.model.currency;
+using Varnholt.Rules.structures.currency;
 using Varnholt.Rules.structures.housing;
 using Varnholt.Rules.units;
 using Varnholt.Rules.units.battle;
@@ -20,9 +21,12 @@ public sealed class MissionTests : ServerTest
         Assert.All(Enumerable.Range(0, records.Length), mission =>
         {
             var town = MissionTowns.Build(mission);
-            Assert.Equal(
-                (records[mission].currency0Available, records[mission].currency1Available),
-                (town.StoredCurrency(DECurrencyType.Cash), town.StoredCurrency(DECurrencyType.BadBlue)));
+            Assert.Equal((records[mission].currency0Available, records[mission].currency1Available), (Loot(DECurrencyType.Cash), Loot(DECurrencyType.BadBlue)));
+
+            // Part of it lies uncollected in the stores and labs, so that one that falls pays as it falls.
+            Assert.All(
+                town.ObjectsOfType<DEObject_Extractor>().Where(extractor => Loot(extractor.currencyType) > 0),
+                extractor => Assert.InRange(extractor.GetCurrentStorage(), 1, Loot(extractor.currencyType) / 2));
             Assert.Contains(Enumerable.Range(1, 4), seed =>
             {
                 var army = TownBuilder.Build(TownRecipe.FromSeed(town.HighCommandLevel + 1, seed) with { Maturity = 0.9f });
@@ -34,6 +38,12 @@ public sealed class MissionTests : ServerTest
 
                 return IsWon(raid.Battle);
             });
+
+            int Loot(DECurrencyType currency)
+            {
+                town.CalcTotalCurrencyAvailableForLoot(currency, out var stored, out _);
+                return stored;
+            }
         });
         Assert.Empty(Log.Errors);
     }

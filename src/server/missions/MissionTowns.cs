@@ -40,8 +40,8 @@ internal static class MissionTowns
         town.ForceUpdateNavigationGrid();
 
         var loot = MissionRecords.Fresh()[mission];
-        Hoard<DEObject_Bank>(town, DECurrencyAmount.Cash(loot.currency0Available));
-        Hoard<DEObject_Warehouse>(town, DECurrencyAmount.BadBlue(loot.currency1Available));
+        Hoard<DEObject_Bank>(town, LeaveUncollected(town, DECurrencyAmount.Cash(loot.currency0Available)));
+        Hoard<DEObject_Warehouse>(town, LeaveUncollected(town, DECurrencyAmount.BadBlue(loot.currency1Available)));
         town.RestoreStructureHitpoints();
         return town;
     }
@@ -122,6 +122,23 @@ internal static class MissionTowns
         var residents = house.housedUnits.Take(count).ToList();
         house.housedUnits.RemoveAll();
         residents.ForEach(resident => house.housedUnits.Add(resident));
+    }
+
+    /// <summary>
+    /// Leaves a share of the loot in the town's extractors, each as much as the storages get at most, as a played town leaves
+    /// its production uncollected: a store that falls pays as it falls. Answers what is left for the storages.
+    /// </summary>
+    private static DECurrencyAmount LeaveUncollected(DEGameState town, DECurrencyAmount loot)
+    {
+        var extractors = town.ObjectsOfType<DEObject_Extractor>().Where(extractor => extractor.currencyType == loot.currencyType).ToList();
+        var share = loot.amount / (extractors.Count + 1);
+        var left = loot.amount;
+        foreach (var extractor in extractors)
+        {
+            left -= extractor.storage.Deposit(Math.Min(share, left));
+        }
+
+        return DECurrencyAmount.Create(loot.currencyType, left)!;
     }
 
     /// <summary>Stores the mission's loot, in bigger storages where the town's own are too small for it.</summary>
