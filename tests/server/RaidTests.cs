@@ -297,6 +297,38 @@ public sealed class RaidTests : ServerTest
         Assert.Equal(0, bully.LoadTown().inventory.Count);
     }
 
+    // The targeted card names its victim and its last day; whatever the request claims, only such a card of the raider's own
+    // opens the raid, and it is gone once the raid has begun.
+    [Theory]
+    [InlineData("unexpired", true)]
+    [InlineData("expired", false)]
+    [InlineData("another target", false)]
+    [InlineData("no card", false)]
+    [InlineData("no bully card asked for", false)]
+    public void A_targeted_bully_card_opens_a_raid_on_its_target_only_before_it_expires(string card, bool opens)
+    {
+        var (bully, victim, bystander) = (NewPlayer("Bully", level: 4), NewPlayer("Victim", level: 4), NewPlayer("Bystander", level: 4));
+        Arrange(() =>
+        {
+            World.Get<TownStore>().Edit(victim.Id).shieldExpiresOn = Now.AddDays(1);
+            if (card != "no card")
+            {
+                World.Get<TownStore>().Edit(bully.Id).inventory.AddItem(new DEItem_Bully_Specific
+                {
+                    targetId = card == "another target" ? bystander.Id : victim.Id,
+                    expiryDate = card == "expired" ? Now.AddSeconds(-1) : Now.AddHours(1),
+                });
+            }
+        });
+
+        var start = bully.Send(Action("battle_direct").With("targetId", victim.Id).With("challengeId", -1)
+            .With("useBullyCard", card != "no bully card asked for").With("isBullySpecific", true));
+
+        Assert.Equal(opens, !start.GetBool("noValidTarget"));
+        Assert.Equal(opens ? victim.Id : -1, start.GetData("targetWorld")?.GetInt("worldId") ?? -1);
+        Assert.Equal(opens || card == "no card" ? 0 : 1, bully.LoadTown().inventory.CountItemsOfTypeId("bully_specific"));
+    }
+
     private static List<DEBattleSummary> LogOf(Player player) =>
         [.. player.Send("battle_log").GetItems().Select(DEBattleSummary.FromData).OfType<DEBattleSummary>()];
 

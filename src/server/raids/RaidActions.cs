@@ -64,6 +64,8 @@ internal sealed class RaidActions(
             return battle;
         }
 
+        // Without a challenge only a bully card opens a raid on a town of the player's choosing.
+        Require(call.Request.GetBool("useBullyCard"), "that takes a bully card");
         var inventory = towns.Edit(call.PlayerId).inventory;
         var named = call.Request.GetBool("isBullySpecific");
         if (!named)

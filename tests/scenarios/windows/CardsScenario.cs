@@ -1,4 +1,6 @@
+using Varnholt.Client.app.battle;
 using Varnholt.Client.app.input;
+using Varnholt.Client.app.shell;
 using Varnholt.Engine.input;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.settings;
@@ -39,6 +41,7 @@ public sealed class CardsScenario : Scenario
         Restart();
         CheckEqual(cards, Cards());
         OutliveOffer();
+        Bully();
     }
 
     private static int Count(string itemTypeId) => Town.inventory.CountItemsOfTypeId(itemTypeId);
@@ -294,5 +297,21 @@ public sealed class CardsScenario : Scenario
 
         Restart();
         Check(Town.currentSpecialOffer == null, "the offer that has run out is gone from the town");
+    }
+
+    // The targeted card opens the raid on its victim at once, shield or not, and the server takes it as the raid begins.
+    private void Bully()
+    {
+        var victim = NewPlayer("Victim", level: 4, town => town.shieldExpiresOn = DE.serverNow.AddDays(1));
+        ChangeHome(town => town.inventory.AddItem(
+            new DEItem_Bully_Specific { targetId = victim.Id, targetName = "Victim", expiryDate = DE.serverNow.AddHours(1) }));
+        OpenInventory("available");
+        ClickCard("bully_specific");
+        Shot("bully");
+        Click("@use");
+        Confirm();
+        WaitForScreen(GameScreenId.Town_Battle);
+        CheckEqual(victim.Id, (Game.currentScreen as GameScreen_Town_Battle)?.battle?.gameState.id);
+        CheckEqual(0, Me.LoadTown().inventory.CountItemsOfTypeId("bully_specific"));
     }
 }

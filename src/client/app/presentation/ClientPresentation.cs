@@ -65,7 +65,7 @@ internal sealed class ClientPresentation : ISoundPlayer, IMapCamera, IScreens, I
     public void OnKickedFromGroup(string? groupName) => DEChatClient.ProcessGotKickedMessage(groupName);
 
     public void StartBullyAttack(int targetId, string? targetName) =>
-        GameScreen_Town_Battle_Attack.StartDirectBattle(targetId, targetName, useBullyCard: false, challengeId: -1, isBullySpecific: true);
+        GameScreen_Town_Battle_Attack.StartDirectBattle(targetId, targetName, useBullyCard: true, challengeId: -1, isBullySpecific: true);
 
     public int GetInt(string key) => Preferences.GetInt(key);
 
