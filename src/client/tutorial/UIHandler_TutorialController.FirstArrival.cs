@@ -56,7 +56,7 @@ internal sealed partial class UIHandler_TutorialController
                 }
             }
 
-            return van.carriedUnits.Count == 0;
+            return van.carriedUnits is not { Count: > 0 };
         });
         AddFunnel("step2", "All units down from van");
         AddWait(0.5f);

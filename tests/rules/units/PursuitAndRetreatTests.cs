@@ -2,6 +2,7 @@ using Varnholt.Rules.model;
 using Varnholt.Rules.model.objects;
 using Varnholt.Rules.presentation;
 using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.housing;
 using Varnholt.Rules.structures.roads;
 using Varnholt.Rules.structures.scenery;
 using Varnholt.Rules.units;
@@ -67,7 +68,7 @@ public sealed class PursuitAndRetreatTests : ArenaTest
 
         Town.StartRetreat();
         Until(() => rider.world == null);
-        Assert.Equal(["soldier"], car.carriedUnits.Select(passenger => passenger.objectTypeId));
+        Assert.Equal(["soldier"], car.carriedUnits!.Select(passenger => passenger.objectTypeId));
         Until(() => Town.UnitCount() == 0);
 
         Assert.False(Map.IsWithinBounds(walker.position2D));
@@ -79,13 +80,31 @@ public sealed class PursuitAndRetreatTests : ArenaTest
     {
         var van = Spawn<DEObject_Vehicle_BBVan>(20.5f, 20.5f);
         Run();
-        var passengers = van.carriedUnits.Count;
+        var passengers = van.carriedUnits!.Count;
 
         van.SetHitpoints(0);
         Run(2);
 
         Assert.NotEqual(0, passengers);
         Assert.Equal(passengers, All<DEObject_Unit_Character>().Count);
+    }
+
+    // A raider without a club has nobody to bring: the van says so at each look and takes the club's list once there is one.
+    [Fact]
+    public void A_van_without_the_raiders_club_complains_at_each_look_and_takes_the_club_that_comes_later()
+    {
+        var van = Spawn<DEObject_Vehicle_Van>(20.5f, 20.5f);
+        Assert.Null(van.carriedUnits);
+        Assert.Null(van.carriedUnits);
+        Assert.Equal(2, Log.Errors.Count(error => error == "Deployed UnitState_IdleForcesDeployer but embassy does not exist"));
+        van.SetState(StateId.Deploy);
+        Run();
+        Assert.Empty(All<DEObject_Unit_Character>());
+
+        var club = new DEObject_Club { level = 1, forcesToDeploy = [HousedUnit.FromUnit(new DEObject_Unit_Soldier())!] };
+        Home.AddObject(club);
+        Home.ProcessAddAndRemoveLists();
+        Assert.Same(club.forcesToDeploy, van.carriedUnits);
     }
 
     [Fact]
@@ -105,7 +124,7 @@ public sealed class PursuitAndRetreatTests : ArenaTest
         Assert.False(In(guard, StateId.Victorious));
         Run();
         Assert.True(In(guard, StateId.Victorious));
-        Assert.NotEmpty(van.carriedUnits);
+        Assert.NotEmpty(van.carriedUnits!);
         Assert.Empty(Log.Errors);
     }
 

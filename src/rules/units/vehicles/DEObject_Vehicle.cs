@@ -36,8 +36,8 @@ public abstract class DEObject_Vehicle : DEObject_Unit
 
     internal virtual string startSoundEffect => "game_vehicle_start";
 
-    /// <summary>The passengers; the last one in is the first one out.</summary>
-    public virtual List<HousedUnit> carriedUnits => _carriedUnits ??= [];
+    /// <summary>The passengers, the last one in first out; none when the vehicle has no list yet and cannot tell where to take one from.</summary>
+    public virtual List<HousedUnit>? carriedUnits => _carriedUnits ??= [];
 
     protected List<HousedUnit>? _carriedUnits { get; set; }
 
@@ -64,7 +64,13 @@ public abstract class DEObject_Vehicle : DEObject_Unit
             return;
         }
 
-        carriedUnits.Add(passenger);
+        if (carriedUnits is not { } passengers)
+        {
+            DEDebug.LogError("Vehicle.Enter - no passenger list");
+            return;
+        }
+
+        passengers.Add(passenger);
         unit?.RemoveFromWorld();
     }
 

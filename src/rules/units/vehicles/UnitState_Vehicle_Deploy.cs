@@ -34,7 +34,7 @@ internal class UnitState_Vehicle_Deploy(DEObject_Vehicle vehicle) : UnitState(ve
             return;
         }
 
-        if (vehicle.carriedUnits.Count > 0 && !vehicle.town.battleEndedConditionReached)
+        if (vehicle.carriedUnits is { Count: > 0 } && !vehicle.town.battleEndedConditionReached)
         {
             vehicle.DeployUnit(useRandomOffset: true);
         }
@@ -102,7 +102,7 @@ internal class UnitState_Vehicle_Dead(DEObject_Vehicle vehicle) : UnitState(vehi
         vehicle.ForceDead();
 
         bool retreating = previousStateId is StateId.Retreat or StateId.Retreat_Attack or StateId.Retreat_Pursue;
-        while (vehicle.carriedUnits.Count > 0)
+        while (vehicle.carriedUnits is { Count: > 0 })
         {
             vehicle.DeployUnit(useRandomOffset: true)?.SetState(retreating ? StateId.Retreat : StateId.Idle);
         }

@@ -18,16 +18,19 @@ public sealed class DEObject_Vehicle_Van : DEObject_Vehicle
 
     internal override string spreadsheetName => "Vehicle_Van";
 
-    /// <summary>In a raid this is the club's own list, so whoever gets out leaves the club too.</summary>
-    public override List<HousedUnit> carriedUnits => _carriedUnits ??= ClubForces() ?? [];
+    /// <summary>
+    /// In a raid this is the club's own list, so whoever gets out leaves the club too. A raider without a club has none, and the
+    /// van asks again at its next look rather than settle for an empty list.
+    /// </summary>
+    public override List<HousedUnit>? carriedUnits => _carriedUnits ??= Passengers();
 
     internal override DEObject? FindTarget() => NearestMoneyStore() ?? HighCommand() ?? NearestUsable<DEObject_Structure>();
 
-    private List<HousedUnit>? ClubForces()
+    private List<HousedUnit>? Passengers()
     {
         if (world is not { battleMode: true, attacker: { } home })
         {
-            return null;
+            return [];
         }
 
         if (home.RetrieveFirst<DEObject_Club>() is not { } club)
