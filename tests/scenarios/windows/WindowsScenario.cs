@@ -3,6 +3,7 @@ using Varnholt.Client.popups.army;
 using Varnholt.Client.popups.windows;
 using Varnholt.Engine.input;
 using Varnholt.Engine.platform;
+using Varnholt.Framework.settings;
 using Varnholt.Protocol.records;
 using Varnholt.Rules.items.cards.heroes;
 using Varnholt.Rules.model.currency;
@@ -75,13 +76,11 @@ public sealed class WindowsScenario : Scenario
         Click("currencyTabButton");
         Shot("shop-gold");
 
-        // The stand-in store names its prices, and says when an order went through that nothing comes of it.
-        var price = WaitFor("popUpWindow/text_new_price");
-        var first = UIText.FormatNumber(1.99, "0.00");
-        WaitUntil(() => TextOf(price).Contains(first, StringComparison.Ordinal), what: $"the first pack's price, {first}");
+        // The stand-in store names no price and delivers nothing: it only counts the order, some seconds later.
+        var pack = WaitFor("popUpWindow/text_new_price");
         var gold = Town.gold;
-        Click(price);
-        WaitFor($"userMessage/'{Said("store_placeholder_delivers_nothing")}'");
+        Click(pack);
+        WaitUntil(() => Preferences.Has("_____qvliap_0"), what: "the stand-in store to count the order");
         Shot("bought-nothing");
         CheckEqual(gold, Town.gold);
         Click("icon_cash_fill_100pc_Button");

@@ -1,14 +1,12 @@
-using Varnholt.Client.hud.groups;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.settings;
-using Varnholt.Rules.model.balance;
 
 namespace Varnholt.Client.net.purchases;
 
 /// <summary>
-/// The placeholder store of the desktop. It opens late and takes its time like a real one, prices its products from the
-/// product table, counts what is ordered, and delivers nothing: it says so when an order has gone through.
+/// The placeholder store of the desktop. It opens late and takes its time like a real one, offers the products it was given
+/// as they are, without a price, counts what is ordered, and delivers nothing.
 /// </summary>
 internal sealed class InAppPurchaseManager_CorvelPlayer : InAppPurchaseManager
 {
@@ -30,22 +28,7 @@ internal sealed class InAppPurchaseManager_CorvelPlayer : InAppPurchaseManager
     public override int GetAvailableItemCount() => IsAvailable() ? _itemList.Length : 0;
 
     public override InAppPurchaseItemData? GetAvailableItemData(int index) =>
-        IsAvailable() && _itemList.ElementAtOrDefault(index) is { } item ? Priced(item) : null;
-
-    /// <summary>
-    /// The product with the price that the product table gives it for development, such as "USD 1.99", its number written
-    /// as the player's language writes it, as a real store writes a price for the player's region.
-    /// </summary>
-    public static InAppPurchaseItemData Priced(InAppPurchaseItemData item)
-    {
-        if (DEInAppPurchases.GetData(item.itemId)?.priceInEditor?.Split(' ') is not [var currency, var number]
-            || !decimal.TryParse(number, NumberStyles.Number, CultureInfo.InvariantCulture, out var price))
-        {
-            return item;
-        }
-
-        return item with { currency = currency, price = UIText.FormatNumber((double)price, "0.00") };
-    }
+        IsAvailable() ? _itemList.ElementAtOrDefault(index) : null;
 
     public override int CountPendingTransactions() => _requestedIaps.Count;
 
@@ -72,7 +55,6 @@ internal sealed class InAppPurchaseManager_CorvelPlayer : InAppPurchaseManager
         {
             GrandIAP(_requestedIaps.Pop());
             _timer = NextGrantSeconds;
-            UserMessages.ReportId("store_placeholder_delivers_nothing");
         }
     }
 
