@@ -1,6 +1,8 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.popups.army;
 using Varnholt.Client.popups.windows;
+using Varnholt.Engine.input;
+using Varnholt.Engine.platform;
 using Varnholt.Framework.values;
 
 namespace Varnholt.Tests.Client;
@@ -61,6 +63,47 @@ public sealed class TrainingWindowTests : HudTest
         Assert.Equal(clear.X + slot, queue.X, 0.5f);
         Assert.True(queue.XMax <= next.X, $"the queue at {queue} runs under the next button at {next}");
         Assert.Equal(strip.XMax, queue.XMax, 0.5f);
+        PopupWindows.CloseAllPopUpWindows();
+        Step(60);
+    }
+
+    // A unit's card and a queue entry repeat while held, faster the longer they are held: after the first 0.7 s a step in each
+    // fourth frame, one click in each of the first five steps, two in the next six and five from then on, and every click is an
+    // order, fifteen steps of five a second at full speed. An order that brings up a window over the button (an offer of the
+    // cash it lacks) is the last of its moment.
+    [Fact]
+    public void A_held_button_orders_more_each_second_until_a_window_comes_over_it()
+    {
+        var orders = 0;
+        var offerAt = int.MaxValue;
+        var button = Game.uiSafeArea.Add(UISystem.Require<UIControl_Container>("textButton"))!;
+        PopupWindow_Train.RepeatWhileHeld(button, () =>
+        {
+            if (++orders == offerAt)
+            {
+                PopupWindows.DisplayConfirmPopUp("Info", "Not enough cash");
+            }
+        });
+        Step(2);
+        var centre = button.ComputeScreenRect().Center;
+        Input.PostPointer(centre with { Y = Display.Height - centre.Y });
+        Input.PostButton(MouseButton.Left, true);
+
+        var perSecond = new List<int>();
+        for (var second = 0; second < 4; second++)
+        {
+            var before = orders;
+            Step(60);
+            perSecond.Add(orders - before);
+        }
+
+        Assert.True(perSecond[0] < perSecond[1] && perSecond[1] < perSecond[2], string.Join(", ", perSecond));
+        Assert.Equal(15 * 5, perSecond[^1]);
+
+        offerAt = orders + 2;
+        Step(10);
+        Assert.Equal(offerAt, orders);
+        Input.PostButton(MouseButton.Left, false);
         PopupWindows.CloseAllPopUpWindows();
         Step(60);
     }

@@ -113,6 +113,6 @@ internal sealed partial class PopupWindow_Train : PopUpWindow_HorizontalScroll
     {
         var info = container.Require<UIControl_Button>().MakeInfoUnique();
         info.autoRepeat = info.incrementalAutoRepeat = true;
-        container.AfterClick(action);
+        container.Require<UIControl_Button>().AddHandler(new UIButtonClickHandler_Repeat(action));
     }
 }
