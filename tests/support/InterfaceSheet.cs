@@ -47,6 +47,7 @@ using Varnholt.Rules.items.cards.town;
 using Varnholt.Rules.model;
 using Varnholt.Rules.model.balance;
 using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.messages;
 using Varnholt.Rules.model.objects;
 using Varnholt.Rules.model.players;
 using Varnholt.Rules.model.town;
@@ -1112,6 +1113,21 @@ public static class InterfaceSheet
         {
             var town = OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15)));
             Select(town.Buildings().OfType<DEObject_UnitProducer>().First());
+            PopupWindow_Train.Display();
+        }));
+        yield return new("training", "law office, three of one unit queued and two of another", () => Opened(() =>
+        {
+            var town = OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15)));
+            var office = town.Buildings().OfType<DEObject_LawOffice>().First();
+            foreach (var (type, count) in DEObject_Prison.researchableObjectTypeIds.Where(office.CanProduceUnit).Take(2).Zip([3, 2]))
+            {
+                for (var unit = 0; unit < count; unit++)
+                {
+                    office.ProcessMessage(new DEObjectData().With("id", TownMessages.Train).With("objectTypeId", type));
+                }
+            }
+
+            Select(office);
             PopupWindow_Train.Display();
         }));
         yield return new("unit upgrade", "research needs a higher facility", () =>

@@ -160,7 +160,7 @@ internal abstract class PopUpWindow_HorizontalScroll
     {
         Display_Start();
         var window = PopupWindows.CreateWindowWithTopBar(UIText.Get(titleTextId));
-        window.Require<UIControl>("topBar").MakeInfoUnique().size = "124%ss,17.5%ss";
+        window.Require<UIControl>("topBar").MakeInfoUnique().size = "100%ss,17.5%ss";
 
         var page = window.Require<UIControl_Container>("popUpContents");
         page.MakeInfoUnique().sizeDeduction = "0,17.5%ss";
