@@ -1168,6 +1168,40 @@ public static class InterfaceSheet
             OnScreen(town);
             PopupWindow_Inventory.Display();
         }));
+        yield return new("cards", "three of one card and one of another", () => Opened(() =>
+        {
+            var town = TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15));
+            var (first, second) = (Sellable(), Card("Key"));
+            foreach (var card in new[] { first, first, second, first })
+            {
+                town.inventory.AddItem(DEItem.FromItemTypeId(card.itemTypeId)!);
+            }
+
+            OnScreen(town);
+            PopupWindow_Inventory.Display();
+        }));
+        yield return new("cards", "in use, every slot of the town filled", () => InventoryTab(PopupWindow_Inventory.Tab.InUse, town =>
+        {
+            var cards = DEItem.CreateOneOfEachType();
+            foreach (var structure in town.Buildings())
+            {
+                var fitting = cards.Where(structure.IsEquipable).ToList();
+                for (var slot = structure.CountEquippedItems(); fitting.Count > 0 && slot < structure.itemSlots; slot++)
+                {
+                    structure.EquipItem(DEItem.FromItemTypeId(fitting[slot % fitting.Count].itemTypeId)!);
+                }
+            }
+        }));
+        yield return new("cards", "forge, one card of a recipe held and a whole recipe", () => InventoryTab(PopupWindow_Inventory.Tab.Forge, town =>
+        {
+            var recipes = DEItem.CreateOneOfEachType()
+                .Where(card => !card.forgeCombinationUsesPreviousLevelItems && card.ItemsToFormThis() is { Count: > 1 })
+                .Select(card => card.ItemsToFormThis()!).Take(2).ToList();
+            foreach (var part in recipes[0].Take(1).Concat(recipes[^1]))
+            {
+                town.inventory.AddItem(DEItem.FromItemTypeId(part.itemTypeId)!);
+            }
+        }));
     }
 
     private static IEnumerable<Page> ReplayPages()
@@ -1484,6 +1518,18 @@ public static class InterfaceSheet
             yield return type.Name;
         }
     }
+
+    /// <summary>The cards of a grown town, which <paramref name="fill"/> adds to, on the tab that the player had open last.</summary>
+    private static UIControl? InventoryTab(PopupWindow_Inventory.Tab tab, Action<DEGameState> fill) => Opened(() =>
+    {
+        var town = TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15));
+        fill(town);
+        OnScreen(town);
+        var before = PopupWindow_Inventory.lastOpenTab;
+        PopupWindow_Inventory.lastOpenTab = tab;
+        _undo += () => PopupWindow_Inventory.lastOpenTab = before;
+        PopupWindow_Inventory.Display();
+    });
 
     private static DEHenchman Henchman(int place) => DEHenchmen.GetSortedByDisplayOrder().ElementAt(place);
 

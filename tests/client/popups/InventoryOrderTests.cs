@@ -1,33 +1,46 @@
+using Varnholt.Client.app.shell;
 using Varnholt.Client.popups.cards;
 using Varnholt.Rules.items;
-using Varnholt.Rules.items.cards;
 
 namespace Varnholt.Tests.Client;
 
 public sealed class InventoryOrderTests : HudTest
 {
-    // Every card of the catalogue that shows its level, shuffled: each family comes in one run, its levels rising, whatever
-    // ids its rows keep.
+    // Cards are listed by their ids, a number in an id compared as a number, so that a family's levels follow one another. The
+    // two cards whose stored ids break their family's pattern stand where those ids put them: before every id in lower case.
     [Fact]
-    public void A_family_of_cards_is_listed_together_from_its_lowest_level()
+    public void Cards_are_listed_by_their_ids_with_numbers_compared_as_numbers()
     {
-        var random = new Random(7);
-        var cards = DEItem.GetAllItemTypeIds().Select(DEItem.FromItemTypeId).OfType<LevelledItem>().OrderBy(_ => random.Next()).ToList();
+        string[] ids =
+        [
+            "DEItem_Counterintelligence_8", "DEItem_Counterintelligence_9", "counterintelligence_1", "counterintelligence_2",
+            "counterintelligence_7", "counterintelligence_10",
+        ];
+        var shuffled = ids.Reverse().Concat(ids.Take(3)).Select(id => DEItem.FromItemTypeId(id)!).ToList();
 
-        var runs = new List<(DEItemType Family, List<int> Levels)>();
-        foreach (var card in PopupWindow_Inventory.InNaturalOrder(cards))
-        {
-            var family = card.Type.Ancestors.LastOrDefault() ?? card.Type;
-            if (runs.Count == 0 || runs[^1].Family != family)
-            {
-                runs.Add((family, []));
-            }
+        var listed = PopupWindow_Inventory.InNaturalOrder(shuffled).Select(card => card.itemTypeId).Distinct();
 
-            runs[^1].Levels.Add(card.Type.Level);
-        }
+        Assert.Equal(ids, listed);
+    }
 
-        Assert.Empty(runs.GroupBy(run => run.Family).Where(family => family.Count() > 1).Select(family => family.Key.Id));
-        Assert.Empty(runs.Where(run => !run.Levels.SequenceEqual(run.Levels.Order())).Select(run => run.Family.Id));
-        Assert.True(runs.Exists(run => run.Family.Id == "counterintelligence_1" && run.Levels.Count == 13));
+    // Rows of six cards, each row 14 hundredths of the screen's shorter side, and 4 more; the cards keep within their rows.
+    [Theory]
+    [InlineData(0, 4)]
+    [InlineData(6, 18)]
+    [InlineData(7, 32)]
+    [InlineData(13, 46)]
+    public void The_grid_of_cards_is_as_high_as_its_rows_of_six(int cards, int height)
+    {
+        var contents = Game.uiSafeArea.Add(PopupWindow_Inventory.CreateContents(null))!;
+        var grid = contents.Require<UIControl_Grid>("items");
+        var items = DEItem.CreateOneOfEachType().Take(cards).ToList();
+
+        PopupWindow_Inventory.SetupInnerGrid(grid, items, stackDuplicates: false, _ => { });
+        grid.Realign();
+        Step(2);
+
+        Assert.Equal($"100%,{height}%ss", grid.info.size);
+        var bottom = grid.ComputeScreenRect().YMax;
+        Assert.All(grid.children, card => Assert.True(card.ComputeScreenRect().YMax <= bottom + 0.5f, $"{card.ComputeScreenRect()} below {bottom}"));
     }
 }

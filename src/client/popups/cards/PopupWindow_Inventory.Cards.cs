@@ -10,7 +10,7 @@ namespace Varnholt.Client.popups.cards;
 internal static partial class PopupWindow_Inventory
 {
     private const int CardsPerRow = 6;
-    private const int RowHeight = 20;
+    private const int RowHeight = 14;
 
     private static readonly Comparer<string> NaturalOrder = Comparer<string>.Create(CompareNaturally);
 
@@ -132,16 +132,7 @@ internal static partial class PopupWindow_Inventory
     private static void Caption(UIControl_Container card, string id, string? text, DEItem item) => card.SetLabel(id, text).Tint(item.GetCardColour());
 
     /// <summary>Cards by their ids, with numbers in them compared as numbers.</summary>
-    public static IOrderedEnumerable<DEItem> InNaturalOrder(IEnumerable<DEItem> items) => items.OrderBy(SortId, NaturalOrder);
-
-    /// <summary>
-    /// The id that places a card among its family: its own, but for a card whose stored id breaks its family's pattern of
-    /// "name_level", which is placed by the id that the pattern gives it, so that its family's levels stay together.
-    /// </summary>
-    private static string SortId(DEItem item) =>
-        item.Type.Ancestors.LastOrDefault() is { Id: [.. var family, '_', '1'] } && !item.itemTypeId.StartsWith(family + "_", StringComparison.Ordinal)
-            ? $"{family}_{item.Type.Level.ToString(CultureInfo.InvariantCulture)}"
-            : item.itemTypeId;
+    public static IOrderedEnumerable<DEItem> InNaturalOrder(IEnumerable<DEItem> items) => items.OrderBy(item => item.itemTypeId, NaturalOrder);
 
     /// <summary>Orders "fortify_2" before "fortify_10".</summary>
     private static int CompareNaturally(string a, string b)

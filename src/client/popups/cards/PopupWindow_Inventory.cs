@@ -24,9 +24,13 @@ internal static partial class PopupWindow_Inventory
 
     private const int MenuPriority = 34;
 
-    private static Tab lastOpenTab;
+    // The window's own backdrop gives way to the one that its pages draw behind their cards.
+    private static readonly string[] BackgroundParts = ["stone_sd", "popup_background_contents", "stone_image_drawcall"];
 
-    private enum Tab
+    /// <summary>The tab that the player had open last; the window opens on it again.</summary>
+    internal static Tab lastOpenTab;
+
+    internal enum Tab
     {
         Available,
         InUse,
@@ -49,7 +53,9 @@ internal static partial class PopupWindow_Inventory
             () =>
             {
                 lastOpenTab = tab;
-                return build(town);
+                var page = build(town);
+                page.CreateAndAddControl("inventory_backdrop", false);
+                return page;
             },
             canForge ? "25%ss,100%" : "45%ss,100%",
             tab == selected);
@@ -60,7 +66,13 @@ internal static partial class PopupWindow_Inventory
             tabs.Add(Page(Tab.Forge, "forge", BuildForgeItemsContents));
         }
 
-        PopupWindow_Tabbed.Display(UIText.Get("inventory"), topAligned: true, [.. tabs]).MakeInfoUnique().metadata = WindowMark;
+        var window = PopupWindow_Tabbed.Display(UIText.Get("inventory"), topAligned: true, [.. tabs]);
+        foreach (var id in BackgroundParts)
+        {
+            UIControl.TryRemove(window, id);
+        }
+
+        window.MakeInfoUnique().metadata = WindowMark;
     }
 
     public static DEObjectData CreateUseItemMessage(DEItem item) => CardMessages.About(TownMessages.UseItem, item);

@@ -31,6 +31,7 @@ internal static class PopupWindow_UseItem
     private static UIControl_Container BuildAvailableItemsContents(IEnumerable<DEItem> availableItems, Action<DEItem> itemSelected)
     {
         var contents = PopupWindow_Inventory.CreateContents("select_tem_to_be_used");
+        contents.MakeInfoUnique().offset = "0,2%ss";
         PopupWindow_Inventory.SetupInnerGrid(contents.Require<UIControl_Grid>("items"), availableItems, true, item =>
         {
             var menu = PopupWindow_Inventory.CreatePopUpBuilderWithItemInfo(item, PopupWindow_ItemInfo.DisplayMode.Info);
