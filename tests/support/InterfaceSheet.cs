@@ -316,8 +316,33 @@ public static class InterfaceSheet
         yield return new("shop", "gold and currencies", () =>
         {
             Game.lastKnownHomeTown = TownBuilder.Build(TownRecipe.FromSeed(TownBuilder.MaxLevel, seed: 1));
+            _undo += SheetStore.Install();
             PopupWindow_Shop.Display(currencyOnly: true);
             return NewestWindow();
+        });
+        yield return new("shop", "gold and currencies, every storage full", () =>
+        {
+            var town = Game.lastKnownHomeTown = TownBuilder.Build(TownRecipe.FromSeed(TownBuilder.MaxLevel, seed: 1));
+            town.DepositCurrency(DECurrencyAmount.Cash(int.MaxValue / 2));
+            town.DepositCurrency(DECurrencyAmount.BadBlue(int.MaxValue / 2));
+            _undo += SheetStore.Install();
+            PopupWindow_Shop.Display(currencyOnly: true);
+            var window = NewestWindow();
+
+            // The fill cards come after the gold packs: once the cards have faded in, the list is scrolled to its end, as a
+            // player would, to show them.
+            var frames = 0;
+            _then = () =>
+            {
+                if (++frames < 30 || (window as UIControl_Container)?.FindControl<UIControl_ScrollPane>() is not { } pane || pane.FindControl<UIControl_Grid>() is not { } grid || grid.ChildCount() == 0)
+                {
+                    return false;
+                }
+
+                pane.ScrollChildren(new Vector2(pane.ComputeScreenRect().XMax - grid.children[^1].ComputeScreenRect().XMax, 0f));
+                return true;
+            };
+            return window;
         });
     }
 

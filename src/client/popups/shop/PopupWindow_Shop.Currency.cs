@@ -24,6 +24,9 @@ internal sealed partial class PopupWindow_Shop
 
     private static readonly int[] FillPercentages = [10, 50, 100];
 
+    // What a store card says of its price; a video is paid for by watching.
+    private static readonly string[] PriceLabels = ["text_new_price", "text_old_price", "text_new_price_only"];
+
     public static bool allowVideoAds => DE.settings.videoAds_AllowInShop && VideoAds.allowVideoAds;
 
     public static UIControl_Container CurrencyContentFunc()
@@ -96,7 +99,11 @@ internal sealed partial class PopupWindow_Shop
     {
         var card = CreateCardButtonWithIcon(GoldCard, "icon_watch_video_ad", UIText.Get("watch_video_ad"));
         card.SetLabel("text_gold_amount", GoldText(DE.settings.videoAds_GoldReward));
-        UIControl.TryRemove(card, "text_new_price");
+        foreach (var id in PriceLabels)
+        {
+            UIControl.TryRemove(card, id);
+        }
+
         VideoAds.AddButtonHandlers(card, VideoAdCompleted);
         return card;
     }
@@ -140,7 +147,8 @@ internal sealed partial class PopupWindow_Shop
         AudioManager.Play(HomeMessages.Send(order) ? "ui_fill_up_storages" : "ui_not_enough_gold");
     }
 
-    private static string GoldText(int amount) => $"{UIText.FormatNumber(amount)} {UIText.Get("crystals")}";
+    // The pack's own figure as the product table has it, without digit groups: "1800 Gold".
+    private static string GoldText(int amount) => string.Create(CultureInfo.InvariantCulture, $"{amount} {UIText.Get("crystals")}");
 
     private static IEnumerable<UIControl_Container?> CreateFillCards(DECurrencyType currencyType, string iconName) => FillPercentages.Select(
         percent => CreateButtonForStorageFill(UIText.Get($"fill_{percent}"), $"icon_{iconName}_fill_{percent}pc", currencyType, percent / 100f));
@@ -164,7 +172,15 @@ internal sealed partial class PopupWindow_Shop
             card.SetLabel("text_new_price", shown).Realign();
         }
 
-        card.SetLabel("text_old_price", CalcPercentMore(entry)).Realign();
+        if (CalcPercentMore(entry) is { } more)
+        {
+            card.SetLabel("text_old_price", DECurrencySymbols.FormatPrice(more)).Realign();
+        }
+        else
+        {
+            UIControl.TryRemove(card, "text_old_price");
+        }
+
         card.SetLabel("text_new_price_only", string.IsNullOrEmpty(entry.promoTextId) ? "" : UIText.Get(entry.promoTextId)).Realign();
         return true;
     }

@@ -29,7 +29,7 @@ internal sealed partial class PopupWindow_Shop
 
         if (!visible)
         {
-            card.MakeInfoUnique().width = "10%ss";
+            card.MakeInfoUnique().size = "10%ss,100%";
         }
 
         var step = visible ? "gold_secret_step_1" : "gold_secret_step_0";

@@ -1,0 +1,46 @@
+using Varnholt.Client.app.shell;
+using Varnholt.Client.popups.shop;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.balance;
+
+namespace Varnholt.Tests.Client;
+
+public sealed class ShopCurrencyTests : HudTest, IDisposable
+{
+    private readonly Action _store;
+
+    public ShopCurrencyTests() => _store = SheetStore.Install();
+
+    // A gold pack shows its gold as the product table has it, a blank and the currency's name, with no digit groups; once the
+    // store knows the prices a pack that gives more for the money says how much more, and the first pack, the measure of the
+    // others, drops the line.
+    [Theory]
+    [InlineData(0, "120 Gold", null)]
+    [InlineData(3, "1800 Gold", "50% more!")]
+    [InlineData(4, "5000 Gold", "65% more!")]
+    public void A_gold_pack_reads_its_gold_and_how_much_more_it_gives(int index, string gold, string? more)
+    {
+        var card = Game.uiSafeArea.Add(PopupWindow_Shop.CreateBuySpecialCurrencyButton(DEInAppPurchases.allIAPS[index]))!;
+        Step(2);
+
+        Assert.Equal(gold, card.Require<UIControl_Label>("text_gold_amount").text);
+        Assert.Equal(more, UIColorCoding.StripColorCodes(card.FindControl<UIControl_Label>("text_old_price")?.text));
+    }
+
+    // A video is paid for by watching it: its card reads the reward alone, with none of a store card's price lines.
+    [Fact]
+    public void The_video_card_reads_its_reward_and_no_price()
+    {
+        var card = Game.uiSafeArea.Add(PopupWindow_Shop.CreateVideoAdButton())!;
+        Step(2);
+
+        Assert.Equal($"{DE.settings.videoAds_GoldReward} Gold", card.Require<UIControl_Label>("text_gold_amount").text);
+        Assert.All(["text_new_price", "text_old_price", "text_new_price_only"], id => Assert.Null(card.FindControl<UIControl>(id)));
+    }
+
+    public new void Dispose()
+    {
+        _store();
+        base.Dispose();
+    }
+}
