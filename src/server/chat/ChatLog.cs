@@ -24,7 +24,7 @@ public readonly record struct Room(string Key)
 internal sealed class ChatLog
 {
     // Several screenfuls, because the updates that no client shows take up places too.
-    private const int KeptPerRoom = 150;
+    private const int KeptPerRoom = 300;
 
     private readonly Database _database;
 

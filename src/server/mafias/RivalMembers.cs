@@ -24,6 +24,9 @@ internal sealed class RivalMembers : IPollListener, IHomecomingListener
     private const int DonationsPerRequest = 3;
     private const int SizeWorthApplyingTo = 8;
 
+    /// <summary>A mafia that rivals lead takes rivals in below this size, and one of them moves on only above the smaller one.</summary>
+    private const int RivalLedSize = 12;
+
     /// <summary>How soon a rival sends the next share of a request, whoever asked: a person may still step in between.</summary>
     private static readonly TimeSpan DonationInterval = TimeSpan.FromSeconds(25);
 
@@ -34,14 +37,18 @@ internal sealed class RivalMembers : IPollListener, IHomecomingListener
     private readonly TroopRequests _requests;
     private readonly JoinRequests _joinRequests;
     private readonly Protection _protection;
+    private readonly Membership _membership;
+    private readonly Battlefield _battlefield;
+    private readonly Matchmaker _matchmaker;
     private readonly ServerClock _clock;
 
     public RivalMembers(
         Database database, TownStore towns, Rivals rivals, Mafias mafias, TroopRequests requests, JoinRequests joinRequests, Protection protection,
-        ServerClock clock)
+        Membership membership, Battlefield battlefield, Matchmaker matchmaker, ServerClock clock)
     {
         (_database, _towns, _rivals, _mafias) = (database, towns, rivals, mafias);
-        (_requests, _joinRequests, _protection, _clock) = (requests, joinRequests, protection, clock);
+        (_requests, _joinRequests, _protection, _membership, _battlefield, _matchmaker, _clock) =
+            (requests, joinRequests, protection, membership, battlefield, matchmaker, clock);
         database.Execute(
             "CREATE TABLE IF NOT EXISTS rival_chores (mafia_id INTEGER, chore TEXT, due INTEGER NOT NULL, PRIMARY KEY (mafia_id, chore))");
     }
@@ -56,8 +63,10 @@ internal sealed class RivalMembers : IPollListener, IHomecomingListener
         }
 
         Donate(player);
-        WhenDue("request", first: TimeSpan.FromMinutes(1), then: TimeSpan.FromHours(2), AskForTroops);
+        WhenDue("request", first: TimeSpan.FromMinutes(1), then: TimeSpan.FromHours(4), AskForTroops);
         WhenDue("apply", first: TimeSpan.FromMinutes(3), then: TimeSpan.FromMinutes(30), Apply);
+        WhenDue("raid", first: TimeSpan.FromMinutes(20), then: TimeSpan.FromHours(6), RaidForTheirOwn);
+        WhenDue("move on", first: TimeSpan.FromDays(1), then: TimeSpan.FromDays(2), MoveOn);
         WhenDue($"watch {townId}", first: TimeSpan.FromMinutes(10), then: TimeSpan.FromDays(7), WatchBack);
 
         // A chore that fell due more than once meanwhile is done once, at the last of those moments.
@@ -153,13 +162,34 @@ internal sealed class RivalMembers : IPollListener, IHomecomingListener
         if (clubs.FirstOrDefault(club => club != null) is { } club)
         {
             Settlement.Bury(club.town, [.. club.housedUnits]);
-            _requests.Post(club.town, UIText.Get(StockLines.TroopRequest));
+            _requests.Post(club.town, UIText.Get($"{StockLines.RivalTroopRequest}{DE.random.Next(StockLines.RivalTroopRequests)}"));
+        }
+    }
+
+    /// <summary>A rival raids a town of another mafia for their own sake, and the room hears of it if it went well.</summary>
+    private void RaidForTheirOwn(PlayerSummary player)
+    {
+        if (AnyOf(RivalsBeside(player)) is { } rival && _matchmaker.FindTarget(rival.id) is { } targetId && _towns.IsRival(targetId))
+        {
+            _battlefield.FightByComputer(rival.id, targetId, new RaidTerms(RaidKind.Heist) { Skulls = _matchmaker.SkullRange(rival.id, targetId) });
+        }
+    }
+
+    /// <summary>Now and then a rival of no rank leaves a mafia that is big enough, though never the one who watches the player's back.</summary>
+    private void MoveOn(PlayerSummary player)
+    {
+        var members = _mafias.Members(player.groupId);
+        var free = members.FindAll(member => _towns.IsRival(member.id) && member.groupStatus == PlayerSummary.GroupStatus.Member && member.id != player.protectorId);
+        if (members.Count > SizeWorthApplyingTo && AnyOf(free) is { } leaving)
+        {
+            _membership.Leave(leaving);
         }
     }
 
     private void Apply(PlayerSummary player)
     {
-        if (_mafias.Members(player.groupId) is { Count: < SizeWorthApplyingTo } members && !_towns.IsRival(members[0].id))
+        var members = _mafias.Members(player.groupId);
+        if (members.Count < (_towns.IsRival(members[0].id) ? RivalLedSize : SizeWorthApplyingTo))
         {
             var candidates = _database.Query(
                 "SELECT id FROM towns WHERE is_rival AND group_id < 0 AND level >= ?1 ORDER BY abs(level - ?2), random() LIMIT 1",

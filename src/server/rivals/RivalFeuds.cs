@@ -1,5 +1,6 @@
 using Varnholt.Rules.model.town;
 using Varnholt.Rules.units.battle;
+using Varnholt.Server.chat;
 using Varnholt.Server.hosting;
 using Varnholt.Server.raids;
 using Varnholt.Server.storage;
@@ -14,7 +15,7 @@ namespace Varnholt.Server.rivals;
 /// strength, as the rivals' matches of a war are.
 /// </summary>
 [Service]
-internal sealed class RivalFeuds(Database database, TownStore towns, Rivals rivals, ServerOptions options, ServerClock clock)
+internal sealed class RivalFeuds(Database database, TownStore towns, Rivals rivals, MafiaNews news, ServerOptions options, ServerClock clock)
     : RivalRoutine(database, clock, "rival_feuds_until")
 {
     /// <summary>On average, a rival raids once in this many hours.</summary>
@@ -37,6 +38,8 @@ internal sealed class RivalFeuds(Database database, TownStore towns, Rivals riva
             return;
         }
 
+        // The raids lost by members of a mafia that a person is in are told in its room.
+        var (read, told) = (news.ReadRooms(), new List<(Town Attacker, Town Defender, DateTime Time)>());
         foreach (var hour in hours)
         {
             var random = new Random(options.Seed ^ Number(hour));
@@ -44,9 +47,22 @@ internal sealed class RivalFeuds(Database database, TownStore towns, Rivals riva
             {
                 if (TargetFor(attacker, street, hour, random) is { } defender)
                 {
-                    Raid(attacker, defender, hour + (Hour * random.NextDouble()), luck: (random.NextDouble() * 2) - 1);
+                    var time = hour + (Hour * random.NextDouble());
+                    if (Raid(attacker, defender, time, luck: (random.NextDouble() * 2) - 1) && read.Contains(defender.MafiaId))
+                    {
+                        told.Add((attacker, defender, time));
+                    }
                 }
             }
+        }
+
+        foreach (var (attacker, defender, time) in told)
+        {
+            Clock.At(time, () =>
+            {
+                news.RaidSuffered(attacker.Id, defender.Id, lost: true);
+                return true;
+            });
         }
 
         foreach (var town in street.Where(town => town.Changed))
@@ -82,7 +98,8 @@ internal sealed class RivalFeuds(Database database, TownStore towns, Rivals riva
         return target;
     }
 
-    private void Raid(Town attacker, Town defender, DateTime time, double luck)
+    /// <summary>True when the attacker won.</summary>
+    private static bool Raid(Town attacker, Town defender, DateTime time, double luck)
     {
         var (min, max) = Matchmaker.SkullRangeOf(attacker.Points, defender.Points);
         var destroyed = Reckoning.Destruction(attacker.Power, defender.Power, luck);
@@ -94,6 +111,7 @@ internal sealed class RivalFeuds(Database database, TownStore towns, Rivals riva
         attacker.Changed = defender.Changed = true;
         attacker.AttacksWon += won ? 1 : 0;
         defender.DefencesWon += won ? 0 : 1;
+        return won;
     }
 
     private sealed class Town(int id, int level, int points, int power, int mafiaId, DateTime shieldUntil)

@@ -19,11 +19,16 @@ internal abstract class RivalRoutine(Database database, ServerClock clock, strin
 
     protected Database Database => database;
 
+    protected ServerClock Clock => clock;
+
+    /// <summary>How long before a new world's first hour the routine begins, so that its first catch-up has something to do.</summary>
+    protected virtual TimeSpan LookBack => TimeSpan.Zero;
+
     public void OnStart()
     {
         if (database.GetValue(reckonedKey) == null)
         {
-            database.SetValue(reckonedKey, Truncate(clock.Now).Ticks);
+            database.SetValue(reckonedKey, Truncate(clock.Now - LookBack).Ticks);
         }
     }
 

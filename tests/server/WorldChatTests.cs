@@ -1,0 +1,44 @@
+using Varnholt.Server.mafias;
+using Varnholt.Server.towns;
+using static Varnholt.Protocol.records.DEChatMessage;
+
+namespace Varnholt.Tests.Server;
+
+/// <summary>A week of a world, as a player who joined a mafia of rivals reads it in the rooms.</summary>
+public sealed class WorldChatTests : MafiaTest
+{
+    [Fact]
+    public void A_week_of_the_world_is_told_in_the_rooms()
+    {
+        var (mafias, towns) = (World.Get<Mafias>(), World.Get<TownStore>());
+        var mafia = mafias.All().First(mafia => !mafia.ApprovalNeeded && mafias.Members(mafia.Id).Count is > 8 and < 12);
+        var player = Gangster("Reader");
+        Assert.True(Join(player, mafia.Id).GetBool("success"));
+        for (var hour = 0; hour < 7 * 24; hour += 2)
+        {
+            Clock.Advance(TimeSpan.FromHours(2));
+            if (hour % 12 == 0)
+            {
+                player.LoadTown();
+            }
+
+            player.Poll();
+        }
+
+        var room = Room(player);
+        var notices = room.Where(message => message.chatMessageType == ChatMessageType.SystemText).ToList();
+        Assert.Contains(notices, notice => notice.systemTextType == SystemTextType.PlayerJoined && towns.IsRival(notice.messageData!.GetInt("gameStateIdA")));
+        Assert.Contains(notices, notice => notice.systemTextType == SystemTextType.PlayerLeft && towns.IsRival(notice.messageData!.GetInt("gameStateIdA")));
+        Assert.Contains(notices, notice => notice.messageText?.StartsWith("chat_war_raid_") == true);
+        Assert.Contains(notices, notice => notice.messageText == "chat_raid_suffered_lost");
+        Assert.Contains(room, message => message.chatMessageType == ChatMessageType.ReplayShare && towns.IsRival(message.gameStateId));
+        var asked = room.Where(message => message.chatMessageType == ChatMessageType.TroopRequest && towns.IsRival(message.gameStateId)).ToList();
+        Assert.True(asked.Select(request => request.messageText).Distinct().Count() > 1, "the rivals ask in words of their own");
+
+        var talk = Room(player, "public");
+        Assert.InRange(talk.Count, 20, 300);
+        Assert.All(talk, line => Assert.True(line.chatMessageType == ChatMessageType.Text && towns.IsRival(line.gameStateId)));
+        Assert.True(talk.Select(line => line.messageText).Distinct().Count() > 5);
+        Assert.Empty(Log.Errors);
+    }
+}
