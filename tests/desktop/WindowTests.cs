@@ -58,6 +58,17 @@ public sealed class WindowTests : IDisposable
             Patience));
     }
 
+    // A tool draws the game on a phone's upright screen, narrower than the least window a person may drag it to.
+    [WindowFact]
+    public void A_tool_gets_an_upright_screen_below_the_least_window()
+    {
+        using var window = GameWindow.Open();
+        window.Resize(720, 1280);
+        window.Draw();
+        Assert.Equal((720, 1280), (Display.Width, Display.Height));
+        Assert.Equal((720, 1280), (GameLoop.Capture().Width, GameLoop.Capture().Height));
+    }
+
     [WindowFact]
     public void The_executable_ends_in_good_order_on_a_signal()
     {

@@ -31,7 +31,10 @@ internal sealed unsafe partial class GameWindow : IHost, IDisposable
         Graphics = new GlGraphics(GL.GetApi(name => SDL_GL_GetProcAddress(name)));
         (Devices.Graphics, Devices.Host) = (Graphics, this);
 
-        SDL_SetWindowMinimumSize(window, LeastWidth, LeastHeight);
+        int width;
+        int height;
+        SDL_GetWindowSize(window, &width, &height);
+        SDL_SetWindowMinimumSize(window, Math.Min(width, LeastWidth), Math.Min(height, LeastHeight));
         SDL_StartTextInput(window);
         SDL_DisableScreenSaver();
         WaitsForMonitor = true;
@@ -131,8 +134,13 @@ internal sealed unsafe partial class GameWindow : IHost, IDisposable
         Graphics.ReadPixels(null).SavePng(file);
     }
 
+    /// <summary>
+    /// Gives the window this size, even one below the least that a person may drag it to, such as a phone's upright screen
+    /// that the tools draw the game on; the person's least then stops there.
+    /// </summary>
     public void Resize(int width, int height)
     {
+        AllowDown(width, height);
         SDL_SetWindowSize(_window, width, height);
         SDL_SyncWindow(_window);
         ReadSize();
@@ -158,6 +166,17 @@ internal sealed unsafe partial class GameWindow : IHost, IDisposable
     {
         SDL_Quit();
         return new NoWindowException(message);
+    }
+
+    private void AllowDown(int width, int height)
+    {
+        int least;
+        int lowest;
+        SDL_GetWindowMinimumSize(_window, &least, &lowest);
+        if (width < least || height < lowest)
+        {
+            SDL_SetWindowMinimumSize(_window, Math.Min(width, least), Math.Min(height, lowest));
+        }
     }
 
     private bool HasFlag(SDL_WindowFlags flags) => (SDL_GetWindowFlags(_window) & flags) != 0;
