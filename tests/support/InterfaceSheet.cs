@@ -109,6 +109,10 @@ public static class InterfaceSheet
 
     private static readonly System.Reflection.PropertyInfo Connection = typeof(Game).GetProperty(nameof(Game.serverConnection), AnyStatic)!;
 
+    // When the home town's level last opened or closed the safes: the game looks again only every few seconds, which would
+    // hand one page's answer on to the next.
+    private static readonly System.Reflection.FieldInfo CardSystemChecked = typeof(GameScreen_Town_Home).GetField("_cardSystemChecked", AnyStatic)!;
+
     private static Server? _server;
 
     // What a page does once what it put up is shown, as a player's tap would: true once done.
@@ -200,6 +204,7 @@ public static class InterfaceSheet
 
         Game.uiSafeArea.RemoveAll();
         Game.lastKnownHomeTown = null;
+        CardSystemChecked.SetValue(null, default(DateTime));
         _then = null;
         _undo?.Invoke();
         _undo = null;
