@@ -205,6 +205,9 @@ public static class InterfaceSheet
         Game.uiSafeArea.RemoveAll();
         Game.lastKnownHomeTown = null;
         CardSystemChecked.SetValue(null, default(DateTime));
+
+        // A notice taken down before its time leaves its flag up, which would keep the next page's objective hidden.
+        UIGroupState.quickNotificationPopUpActive = false;
         _then = null;
         _undo?.Invoke();
         _undo = null;
@@ -378,6 +381,26 @@ public static class InterfaceSheet
             LoadObjectiveTexts();
             PopupWindow_Objectives.Display();
             return NewestWindow();
+        });
+        yield return new("objectives", "veteran, a reward just claimed", () =>
+        {
+            Game.lastKnownHomeTown = Veteran();
+            LoadObjectiveTexts();
+            PopupWindow_Objectives.Display();
+            Groups.Add(new UIGroup_UserMessages());
+            Groups.Update();
+            UserMessages.ReportId("objective_reward_claimed");
+            return Game.uiSafeArea;
+        });
+        yield return new("objectives", "veteran, another objective finished meanwhile", () =>
+        {
+            var home = Game.lastKnownHomeTown = Veteran();
+            LoadObjectiveTexts();
+            PopupWindow_Objectives.Display();
+            var finished = home.objectives.sortedObjectives.First(objective => objective.IsClaimable(home));
+            PopupWindows.DisplayQuickNotificationPopUp(
+                $"#FFFF00FF{UIText.Get("objective_completed_title")}: #00FFFFFF{finished.localizedTitle}#FFFFFFFF\n{finished.localizedDescription}");
+            return Game.uiSafeArea;
         });
         yield return new("avatar editor", "player", () =>
         {

@@ -2,60 +2,77 @@ using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.groups;
 using Varnholt.Client.popups;
 using Varnholt.Client.popups.windows;
-using Varnholt.Engine.platform;
 
 namespace Varnholt.Tests.Client;
 
 public sealed class BannerPlacementTests : HudTest
 {
-    // A window that fills the screen's height leaves no gap above or below it, so the banner goes onto its title bar. Heights
-    // in shares of the shorter side.
+    private const string Finished = "Objective complete: Moving Up\nUpgrade your mansion to level 3.";
+
+    // The notice of a finished objective stands across the top of the screen. A window that reaches up there has its title
+    // there, so the notice waits unseen until the window has gone and then has its four seconds; above a window that leaves
+    // the top free it shows at once. Heights in shares of the shorter side.
     [Theory]
-    [InlineData(1280, 720, 100)]
-    [InlineData(720, 1280, 175)]
-    public void A_banner_on_a_title_bar_leaves_the_close_button_free(int width, int height, int tall)
+    [InlineData(1280, 720, 100, true)]
+    [InlineData(800, 450, 90, true)]
+    [InlineData(720, 1280, 100, false)]
+    [InlineData(1280, 720, 60, false)]
+    public void The_notice_of_a_finished_objective_never_covers_a_window(int width, int height, int tall, bool waits)
     {
         ResizeTo(width, height);
-        var alone = PopupWindows.DisplayQuickNotificationPopUp("Achievement unlocked: Moving Up\nUpgrade your mansion to level 3.")!;
-        Step(2);
-        var usual = alone.Require<UIControl>("panel").ComputeScreenRect();
-        alone.RemoveFromTree();
-
-        var window = PopupWindows.Show(PopupWindows.CreatePopUpWindowWithContents("Objectives", 100, tall, null));
-        var banner = PopupWindows.DisplayQuickNotificationPopUp("Achievement unlocked: Moving Up\nUpgrade your mansion to level 3.")!;
+        var window = PopupWindows.Show(PopupWindows.CreatePopUpWindowWithContents("Objectives", tall, tall, null));
         Step(30);
-        var titleBar = PopupWindows.FindOpenWindowsExtent()!.Value.TitleBar;
-        var (shown, close) = (banner.Require<UIControl>("panel").ComputeScreenRect(), window.Require<UIControl>("closeButton").ComputeScreenRect());
+        var banner = PopupWindows.DisplayQuickNotificationPopUp(Finished)!;
+        Step(30);
+        var (panel, extent) = (banner.Require<UIControl>("panel"), PopupWindows.FindOpenWindowsExtent()!.Value.Extent);
+        Assert.Equal(!waits, panel.BranchVisible());
+        Assert.Equal(waits, panel.ComputeScreenRect().Overlaps(extent));
+        if (!waits)
+        {
+            Assert.Equal(width / 2f, panel.ComputeScreenRect().Center.X, 1f);
+            Assert.Equal(1.5f * Math.Min(width, height) / 100f, panel.ComputeScreenRect().Y, 1f);
+        }
 
-        Assert.True(shown.Overlaps(titleBar), $"the banner {shown} is not on the title bar {titleBar}");
-        Assert.False(shown.Overlaps(close), $"the banner {shown} covers the close button {close}");
-        Assert.InRange(shown.Center.Y, titleBar.Center.Y - 1f, titleBar.Center.Y + 1f);
-        Assert.InRange(shown.Center.X, width / 2f - 1f, width / 2f + 1f);
-        Assert.True(shown.Width > 0.6f * usual.Width, $"the banner {shown} has shrunk to nothing beside {usual}");
-
-        // Once the window has gone it stands at its usual place at its usual size.
+        Step(5 * 60);
+        Assert.Equal(waits, banner.parent != null);
         window.ClosePopUp(canceled: true);
         Step(60);
-        Assert.Equal(usual, banner.Require<UIControl>("panel").ComputeScreenRect());
+        if (waits)
+        {
+            Assert.True(panel.BranchVisible());
+            var place = panel.ComputeScreenRect();
+            Assert.Equal(width / 2f, place.Center.X, 1f);
+            Assert.Equal(1.5f * Math.Min(width, height) / 100f, place.Y, 1f);
+            Step(3 * 60);
+            Assert.NotNull(banner.parent);
+            Step(60);
+        }
+
+        Assert.Null(banner.parent);
     }
 
-    // A line long enough to reach the close button at the usual width. Upright a line is thin enough to find room above a
-    // window that fills the screen, so only a landscape screen puts it onto the title bar.
-    [Fact]
-    public void A_toast_on_a_title_bar_leaves_the_close_button_free()
+    // A toast over a window that fills the screen's height stands at the window's foot, where a list ends, never on its title;
+    // upright, a line is thin enough to find room above the window.
+    [Theory]
+    [InlineData(1280, 720, true)]
+    [InlineData(800, 450, true)]
+    [InlineData(720, 1280, false)]
+    public void A_toast_over_a_window_stays_off_its_title(int width, int height, bool atTheFoot)
     {
-        Display.Resize(1280, 720);
-        Step(2);
+        ResizeTo(width, height);
         Groups.Add(new UIGroup_UserMessages());
-        var window = PopupWindows.Show(PopupWindows.CreatePopUpWindowWithContents("Objectives", 100, 100, null));
+        PopupWindows.Show(PopupWindows.CreatePopUpWindowWithContents("Objectives", 100, 100, null));
         Step(30);
         UserMessages.Report("Not enough money. Collect from your stores or sell a card to raise the rest of the price.");
         Step(3);
 
-        var titleBar = PopupWindows.FindOpenWindowsExtent()!.Value.TitleBar;
+        var (extent, titleBar) = PopupWindows.FindOpenWindowsExtent()!.Value;
         var toast = Game.uiSafeArea.Require<UIControl_Container>("userMessage").Require<UIControl>("rounded").ComputeScreenRect();
-        var close = window.Require<UIControl>("closeButton").ComputeScreenRect();
-        Assert.True(toast.Overlaps(titleBar), $"the toast {toast} is not on the title bar {titleBar}");
-        Assert.False(toast.Overlaps(close), $"the toast {toast} covers the close button {close}");
+        Assert.False(toast.Overlaps(titleBar), $"the toast {toast} covers the title bar {titleBar}");
+        Assert.Equal(atTheFoot, toast.Overlaps(extent));
+        if (atTheFoot)
+        {
+            Assert.InRange(toast.YMax, extent.YMax - 0.05f * height, extent.YMax);
+        }
     }
 }

@@ -138,7 +138,10 @@ public sealed class HudScenario : Scenario
         Resize((int)start.X, (int)start.Y);
     }
 
-    /// <summary>Whether a notice was up; if so, it must stand clear of the window, or on its title bar, and of the currency gauges.</summary>
+    /// <summary>
+    /// Whether a notice was up; if so, it must stand clear of the window or at its foot, never on its title bar, and clear of
+    /// the currency gauges.
+    /// </summary>
     private bool CheckToastLeavesWindowClear()
     {
         if ((Find("userMessage") as UIControl_Container)?.FindControl<UIControl_Label>() is not { } toast)
@@ -148,8 +151,8 @@ public sealed class HudScenario : Scenario
 
         var (lines, body, titleBar) = (toast.ComputeScreenRect(), Find("popUpWindow/window_body")!.ComputeScreenRect(),
             Find("popUpWindow/window_header")!.ComputeScreenRect());
-        var onTitleBar = lines.Y >= titleBar.Y - 1 && lines.YMax <= titleBar.YMax + 1;
-        Check(!lines.Overlaps(body) || onTitleBar, $"the notice {lines} leaves the window {body} clear");
+        var atTheFoot = lines.Y >= body.Center.Y && lines.YMax <= body.YMax;
+        Check(!lines.Overlaps(titleBar) && (!lines.Overlaps(body) || atTheFoot), $"the notice {lines} leaves the window {body} clear");
         var covered = Gauges.Select(path => (Path: path, Rect: Find(path)?.ComputeScreenRect())).Where(part => part.Rect?.Overlaps(lines) == true);
         CheckEqual("", string.Join(", ", covered.Select(part => $"{part.Path} {part.Rect}")), $"what the notice {lines} covers of the gauges");
         return true;

@@ -1,4 +1,5 @@
 using Varnholt.Client.app.input;
+using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.groups;
 using Varnholt.Client.popups.menus;
 using Varnholt.Client.popups.windows;
@@ -101,20 +102,18 @@ public sealed class DialogsScenario : Scenario
     }
 
     /// <summary>
-    /// The banner, which comes whether or not a window is open, stands above or below the window, or where the currency gauges
-    /// leave no room there, on its title bar; never on its body, nor on the gauges.
+    /// The banner, which comes whether or not a window is open, stands across the top of the screen where that leaves the
+    /// window clear, and otherwise waits unseen for the window to go: never on the window's title.
     /// </summary>
     private void CheckBannerLeavesWindowClear()
     {
-        // The banner's panel is centred on its place.
-        var placed = WaitFor("quickNotificationPopUp").ComputeScreenRect();
-        var banner = placed with { X = placed.X - placed.Width / 2f };
-        var titleBar = Find("popUpWindow/window_header")!.ComputeScreenRect();
-        var window = Find("popUpWindow/window_body")!.ComputeScreenRect().GrowToFit(titleBar);
-        var onTitleBar = MathF.Abs(banner.Center.Y - titleBar.Center.Y) < 1f;
-        Check(banner.YMax <= window.Y || banner.Y >= window.YMax || onTitleBar, $"the banner {banner} leaves the window {window} clear");
-        var covered = new[] { "meterB", "meterA", "goldGauge" }.Where(gauge => Find(gauge)?.ComputeScreenRect().Overlaps(banner) == true);
-        CheckEqual("", string.Join(", ", covered), $"the gauges that the banner {banner} covers");
+        WaitFor("popUpWindow/window_header");
+        Step(2);
+        var panel = Game.uiSafeArea.FindControl<UIControl_Container>("quickNotificationPopUp")?.FindControl<UIControl>("panel");
+        Check(panel != null, "the banner is up or waits");
+        var banner = panel!.ComputeScreenRect();
+        var window = Find("popUpWindow/window_body")!.ComputeScreenRect().GrowToFit(Find("popUpWindow/window_header")!.ComputeScreenRect());
+        CheckEqual(!banner.Overlaps(window), panel.BranchVisible(), $"whether the banner {banner}, clear of the window {window}, is seen");
     }
 
     private void RunOutOfGold()

@@ -14,9 +14,6 @@ internal sealed class UIGroup_UserMessages : UIGroup
     private const string UsualTopText = "29%ss";
     private const string MarginText = "1.2%ss";
 
-    // As wide as the definition makes the lines at most; narrower only while they would cover a close button.
-    private const string UsualWidthText = "80%";
-
     // As the backing's own size deduction: it reaches past the lines by half of this on either side.
     private const string BackingText = "3%ss";
 
@@ -128,16 +125,10 @@ internal sealed class UIGroup_UserMessages : UIGroup
         var (usualTop, margin) = (UIControl.ReadEncodedDimension(UsualTopText, area, false) ?? 0f, UIControl.ReadEncodedDimension(MarginText, area, false) ?? 0f);
         var (lines, backing) = (label.ComputeScreenRect(), UIControl.ReadEncodedDimension(BackingText, area, false) ?? 0f);
         var top = PopupWindows.FindTopClearOfWindows(usualTop, lines.Width + backing, lines.Height, margin);
-
-        // Asked of the widest the lines may be rather than of their width now, which the answer itself changes.
-        var widest = UIControl.ReadEncodedDimension(UsualWidthText, area, true) ?? 0f;
-        var room = PopupWindows.FindWidthClearOfCloseButtons(top, widest, lines.Height, margin);
         var offset = string.Create(CultureInfo.InvariantCulture, $"0,{top:0}");
-        var width = room < widest ? string.Create(CultureInfo.InvariantCulture, $"{room - backing:0}") : UsualWidthText;
-        if (_drawCall!.info.offset != offset || _drawCall.info.width != width)
+        if (_drawCall!.info.offset != offset)
         {
-            var info = _drawCall.MakeInfoUnique();
-            (info.offset, info.width) = (offset, width);
+            _drawCall.MakeInfoUnique().offset = offset;
             _drawCall.Realign();
         }
     }

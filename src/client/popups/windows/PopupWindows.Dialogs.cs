@@ -14,13 +14,10 @@ internal static partial class PopupWindows
     private const string TipKeyPrefix = "DisplayDismissableTipPopUp_";
     private const float NotificationSeconds = 4f;
 
-    // Where the definition puts the banner, and what it keeps from a window's edge when it has to move.
-    private const string BannerTop = "16%ss";
+    // Where the notice of a finished objective stands, across the top of the screen, and what it keeps from the guide's line.
+    private const string BannerPlace = "50%,1.5%ss";
+    private const string BannerTop = "1.5%ss";
     private const string BannerMargin = "1.2%ss";
-
-    // The banner's size as its template has it; it is narrower only while it would cover a close button.
-    private const string BannerWidth = "84%ss";
-    private const string BannerHeight = "12%ss";
 
     // Declining is pure red, whatever the template's face.
     private static readonly Color DeclineTint = new(1f, 0f, 0f);
@@ -130,7 +127,10 @@ internal static partial class PopupWindows
         return Show(window);
     }
 
-    /// <summary>A line at the top of the screen that blocks nothing and leaves by itself.</summary>
+    /// <summary>
+    /// A line at the top of the screen that blocks nothing and leaves by itself. While a window stands where it would be, it
+    /// waits unseen, its time standing still: it would cover the window's title.
+    /// </summary>
     public static UIControl_Container? DisplayQuickNotificationPopUp(string text)
     {
         if (UISystem.CreateControl<UIControl_Container>("quickNotificationPopUp") is not { } notification)
@@ -145,8 +145,18 @@ internal static partial class PopupWindows
         var timer = 0f;
         notification.AddHandler(updateFunc: _ =>
         {
-            timer += FrameTime.Delta;
-            KeepBannerClearOfWindows(notification);
+            PlaceBanner(notification);
+            var waiting = IsUnderAWindow(notification);
+            if (waiting == notification.visible)
+            {
+                notification.visible = !waiting;
+                if (!waiting)
+                {
+                    notification.AddHandler<UIHandler_AlphaFadeIn>();
+                }
+            }
+
+            timer += waiting ? 0f : FrameTime.Delta;
             var shown = timer < NotificationSeconds;
             UIGroupState.quickNotificationPopUpActive = shown;
             if (!shown)
@@ -159,23 +169,24 @@ internal static partial class PopupWindows
         return Show(notification);
     }
 
-    /// <summary>A finished objective is announced while a window may be open, or may open under the banner meanwhile.</summary>
-    private static void KeepBannerClearOfWindows(UIControl_Container banner)
+    // At its place, or just below the guide's line where it would cover that: the player is meant to read the guide first.
+    private static void PlaceBanner(UIControl_Container banner)
     {
         var area = Game.uiSafeArea.ComputeScreenRect();
         var (usualTop, margin) = (UIControl.ReadEncodedDimension(BannerTop, area, false) ?? 0f, UIControl.ReadEncodedDimension(BannerMargin, area, false) ?? 0f);
-        var (usualWidth, height) = (UIControl.ReadEncodedDimension(BannerWidth, area, true) ?? 0f, banner.dimensions.Height);
-        var top = FindTopClearOfWindows(usualTop, usualWidth, height, margin);
-        var width = FindWidthClearOfCloseButtons(top, usualWidth, height, margin);
-        var (offset, size) = (string.Create(CultureInfo.InvariantCulture, $"50%,{top:0}"),
-            width < usualWidth ? string.Create(CultureInfo.InvariantCulture, $"{width:0},{BannerHeight}") : $"{BannerWidth},{BannerHeight}");
-        if (banner.info.offset != offset || banner.info.size != size)
+        var panel = banner.FindControl<UIControl>("panel")?.ComputeScreenRect() ?? banner.ComputeScreenRect();
+        var top = FindTopClearOfGuide(usualTop, panel.Width, panel.Height, margin);
+        var offset = top == usualTop ? BannerPlace : string.Create(CultureInfo.InvariantCulture, $"50%,{top:0}");
+        if (banner.info.offset != offset)
         {
-            var info = banner.MakeInfoUnique();
-            (info.offset, info.size) = (offset, size);
+            banner.MakeInfoUnique().offset = offset;
             banner.Realign();
         }
     }
+
+    private static bool IsUnderAWindow(UIControl_Container banner) =>
+        FindOpenWindowsExtent() is { } windows
+        && (banner.FindControl<UIControl>("panel")?.ComputeScreenRect() ?? banner.ComputeScreenRect()).Overlaps(windows.Extent);
 
     private static void WireAnswer(UIControl_Container contents, string buttonId, string? textId, Action? action)
     {

@@ -41,18 +41,21 @@ internal static partial class PopupWindows
     }
 
     /// <summary>
-    /// Where a band that does not take input, such as a toast or a banner, stands so as not to cover an open window just where
-    /// its tabs and first row are: at its usual place when that is clear, otherwise in the larger gap above or below the
-    /// windows, or, where neither has room, on the highest title bar, which says least that the player does not already know.
-    /// The usual place and the gap above begin below the gauges and chips of the top bar that the band, centred and
+    /// Where a band that does not take input, such as a toast, stands so as not to cover an open window just where its title,
+    /// tabs and first row are: at its usual place when that is clear, otherwise in the larger gap above or below the windows,
+    /// or, where neither has room, at the foot of the lowest, inside it, where a list ends or a page runs out. The usual
+    /// place and the gap above begin below the gauges and chips of the top bar that the band, centred and
     /// <paramref name="width"/> wide, would cover.
     /// Wherever that is, a band that would cover the guide's line goes just below it: the player is meant to read that first.
     /// Tops in pixels from the top of the safe area.
     /// </summary>
-    public static float FindTopClearOfWindows(float usualTop, float width, float height, float margin)
+    public static float FindTopClearOfWindows(float usualTop, float width, float height, float margin) =>
+        FindTopClearOfGuide(FindTopClearOfWindowsAlone(usualTop, width, height, margin), width, height, margin);
+
+    /// <summary>Just below the guide's line where a centred band at <paramref name="top"/> would cover it, otherwise that top.</summary>
+    public static float FindTopClearOfGuide(float top, float width, float height, float margin)
     {
         var area = Game.uiSafeArea.ComputeScreenRect();
-        var top = FindTopClearOfWindowsAlone(usualTop, width, height, margin);
         var band = new Rect(area.Center.X - width / 2f, area.Y + top - margin, width, height + 2f * margin);
         return IntroEvent.FindTalkBubbleExtent() is { } line && line.Overlaps(band) ? line.YMax + margin - area.Y : top;
     }
@@ -73,7 +76,7 @@ internal static partial class PopupWindows
         }
 
         var (above, below) = (window.Extent.Y - ceiling, area.YMax - window.Extent.YMax);
-        var place = Math.Max(above, below) < height + margin ? window.TitleBar.Center.Y - height / 2f
+        var place = Math.Max(above, below) < height + margin ? MathF.Min(window.Extent.YMax, area.YMax) - 2f * margin - height
             : above >= below ? window.Extent.Y - margin - height : window.Extent.YMax + margin;
         return place - area.Y;
     }
