@@ -46,6 +46,15 @@ public sealed class InterfaceLayoutTests : HudTest
         ("", "tagExclamation", "the mark that something waits behind a button stands on the button's corner"),
     ];
 
+    /// <summary>
+    /// Where a design lays what stands in front over another part that can be seen: the window, the control in front, the one
+    /// it covers, and why.
+    /// </summary>
+    private static readonly (string Window, string Over, string Under, string Why)[] InFrontOf =
+    [
+        ("quick notification", "quickNotificationPopUp", "upperHud", "the notice of a finished objective stands across the top of the screen for its few seconds, over the top bar's gauges"),
+    ];
+
     public static TheoryData<string> Pages => [.. InterfaceSheet.Pages.Select(page => page.Name)];
 
     [Theory]
@@ -93,6 +102,9 @@ public sealed class InterfaceLayoutTests : HudTest
         Assert.True(faults.Count == 0, string.Join('\n', faults.Distinct()));
     }
 
+    private static bool Overlaid(InterfaceSheet.Page page, UIControl one, UIControl other) => InFrontOf.Any(place => place.Window == page.Window
+        && ((HasAncestorOrSelf(one, place.Over) && HasAncestorOrSelf(other, place.Under)) || (HasAncestorOrSelf(other, place.Over) && HasAncestorOrSelf(one, place.Under))));
+
     private static IEnumerable<string> FaultsOf(InterfaceSheet.Page page, UIControl shown)
     {
         var frame = FrameOf(shown, out var inside);
@@ -138,7 +150,7 @@ public sealed class InterfaceLayoutTests : HudTest
 
         // Lines of text may share the room above and below their lettering, a quarter of the lower line's height: of its whole
         // box, for a list's edge may leave only a sliver of it in sight.
-        foreach (var (a, b) in Pairs(texts))
+        foreach (var (a, b) in Pairs(texts).Where(pair => !Overlaid(page, pair.A.Control, pair.B.Control)))
         {
             var leading = Math.Min(a.Control.ComputeScreenRect().Height, b.Control.ComputeScreenRect().Height) / 4f;
             if (Overlap(a.Rect, b.Rect, Slack, leading))
@@ -161,7 +173,7 @@ public sealed class InterfaceLayoutTests : HudTest
             var leading = label.ComputeScreenRect().Height / 4f;
             foreach (var (button, area) in seen)
             {
-                if (Overlap(rect, area, Slack, leading) && !HasAncestorOrSelf(label, button)
+                if (Overlap(rect, area, Slack, leading) && !HasAncestorOrSelf(label, button) && !Overlaid(page, label, button)
                     && !OverAButton.Any(place => (place.Window.Length == 0 || place.Window == page.Window) && HasAncestorOrSelf(label, place.Control)))
                 {
                     yield return $"{PathOf(button)} at {Show(area)} covers the text '{((UIControl_Label)label).plainText}' of {PathOf(label)} at {Show(rect)}";

@@ -397,9 +397,7 @@ public static class InterfaceSheet
             var home = Game.lastKnownHomeTown = Veteran();
             LoadObjectiveTexts();
             PopupWindow_Objectives.Display();
-            var finished = home.objectives.sortedObjectives.First(objective => objective.IsClaimable(home));
-            PopupWindows.DisplayQuickNotificationPopUp(
-                $"#FFFF00FF{UIText.Get("objective_completed_title")}: #00FFFFFF{finished.localizedTitle}#FFFFFFFF\n{finished.localizedDescription}");
+            AnnounceFinished(home);
             return Game.uiSafeArea;
         });
         yield return new("avatar editor", "player", () =>
@@ -1135,6 +1133,11 @@ public static class InterfaceSheet
             return Game.uiSafeArea;
         });
         yield return new("quick notification", "longest message", () => PopupWindows.DisplayQuickNotificationPopUp(UIText.Get("referral_tip")));
+        yield return new("quick notification", "a finished objective, over the home screen", () =>
+        {
+            AnnounceFinished(OnScreen(Veteran()));
+            return Game.uiSafeArea;
+        });
     }
 
     private static IEnumerable<Page> HomeScreenPages()
@@ -1618,10 +1621,15 @@ public static class InterfaceSheet
             Game.lastKnownHomeTown = town;
         }
 
-        // The tip that the first arrival of a session gives has been seen and put away: it has a page of its own.
+        // The tip that the first arrival of a session gives has been seen and put away: it has a page of its own. So have the
+        // notices of the objectives that the town has finished, which the home screen gives once on each device.
         var tipped = UIHandler_TutorialController.addedReferralTipWindowEvents;
         UIHandler_TutorialController.addedReferralTipWindowEvents = true;
         _undo += () => UIHandler_TutorialController.addedReferralTipWindowEvents = tipped;
+        if (home)
+        {
+            Announced(town.objectives.Count);
+        }
         GameScreen_Load.loadedData = town.ToData();
         var id = home ? GameScreenId.Town_Home : GameScreenId.Town_Visit;
         Game.InitAndAddScreen(id, home ? new GameScreen_Town_Home() : new GameScreen_Town_Visit());
@@ -1649,6 +1657,26 @@ public static class InterfaceSheet
         }
 
         return (Game.currentScreen as GameScreen_Town)!.world!;
+    }
+
+    /// <summary>The notice of the town's first finished objective, as the home screen gives it.</summary>
+    private static void AnnounceFinished(DEGameState town)
+    {
+        var finished = town.objectives.sortedObjectives.First(objective => objective.IsClaimable(town));
+        PopupWindows.DisplayQuickNotificationPopUp(
+            $"#FFFF00FF{UIText.Get("objective_completed_title")}: #00FFFFFF{finished.localizedTitle}#FFFFFFFF\n{finished.localizedDescription}");
+    }
+
+    /// <summary>Has this many objectives' notices given on this device, as the home screen notes them.</summary>
+    private static void Announced(int objectives)
+    {
+        for (var position = 0; position < objectives; position++)
+        {
+            var key = $"notifiedObjectiveComplete{position}";
+            var before = Preferences.GetInt(key);
+            Preferences.SetInt(key, 1);
+            _undo += () => Preferences.SetInt(key, before);
+        }
     }
 
     /// <summary>
