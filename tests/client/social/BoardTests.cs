@@ -38,7 +38,7 @@ public sealed class BoardTests : HudTest
     public void Long_ranks_are_written_smaller(int number, string? fontSize) => Assert.Equal(fontSize, LeaderboardRanks.FontSizeFor(number));
 
     [Fact]
-    public void A_player_list_shows_one_row_for_a_repeated_entry_and_a_placeholder_for_a_short_name()
+    public void A_player_list_shows_one_row_for_a_repeated_entry_a_placeholder_for_a_short_name_and_the_names_at_their_places()
     {
         var list = new DataItemList<PlayerSummary>();
         list.Add(new PlayerSummary { id = 7, playerName = "A", groupName = "Cold Cuts", leaderboardPosition = 0 });
@@ -51,6 +51,8 @@ public sealed class BoardTests : HudTest
         var shortName = panel.Require<UIControl_Container>("player_7");
         Assert.Equal("#FBAE17FF(no name set)", shortName.Require<UIControl_Label>("topText").text);
         Assert.Equal("", shortName.Require<UIControl_Label>("bottomText").text);
+        var named = panel.Require<UIControl_Container>("player_8");
+        Assert.Equal(("26.5%,8%", "26.5%,-8%"), (named.Require<UIControl_Label>("topText").info.offset, named.Require<UIControl_Label>("bottomText").info.offset));
     }
 
     [Theory]

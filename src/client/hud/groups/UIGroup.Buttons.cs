@@ -94,9 +94,16 @@ internal abstract partial class UIGroup
         UIControl_Container button, string? text, DECurrencyAmount currencyAmount, Color tintColor)
     {
         button.SetLabel("mainText", text);
-        button.SetLabel("currencyText", $"{currencyAmount.amount}");
+        var price = button.SetLabel("currencyText", $"{currencyAmount.amount}");
         button.SetSprite("currencyIcon", currencyAmount.iconName);
         TintButton(button, tintColor);
+
+        // Without a caption above it, the price takes the middle of the button.
+        if (string.IsNullOrEmpty(text) && price.parent is { } row)
+        {
+            row.MakeInfoUnique().offset = "0,0";
+            row.Realign();
+        }
     }
 
     internal static void TintButton(UIControl_Container button, Color color) =>

@@ -101,9 +101,9 @@ internal static partial class PopupWindow_Leaderboards
 
         row.SetLabel("totalPoints", $"{(showdownScore ? player.totalPoints : player.totalTrophies)}");
         var named = player.playerName is { Length: > 1 };
-        row.SetLabel("topText", NameColour + (named ? player.playerName : "(no name set)"));
+        row.SetLabel("topText", NameColour + (named ? player.playerName : "(no name set)")).MakeInfoUnique().offset = "26.5%,8%";
         var mafia = UIGroupState.allianceWindow || !named ? "" : player.groupName ?? "";
-        row.SetLabel("bottomText", mafia);
+        row.SetLabel("bottomText", mafia).MakeInfoUnique().offset = "26.5%,-8%";
 
         var border = row.Require<UIControl_Container>("iconContainer").ShowPlayerIcon(player.iconDescriptor, border: true);
         if (player.id == HomeId)

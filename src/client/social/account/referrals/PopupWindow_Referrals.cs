@@ -7,6 +7,7 @@ using Varnholt.Client.popups;
 using Varnholt.Client.popups.menus;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.social.account.devices;
+using Varnholt.Client.social.boards;
 using Varnholt.Client.social.icons;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.records;
@@ -39,7 +40,7 @@ internal static class PopupWindow_Referrals
         var contents = UISystem.Require<UIControl_Container>("popUpBlankContents");
         var window = PopupWindows.CreatePopUpWindowWithContents(
             UIText.Get("referrals"), 100, 100, contents, interactionPriority: PopupWindows.TopBarPriority, zOffset: PopupWindows.TopBarZOffset);
-        contents.Add(PopupWindows.CreateMessageControl(UIText.Get("loading_referrals")), false);
+        PopupWindow_Leaderboards.AddLoadingMessage(contents);
         Game.serverConnection.ForceFlushConnection();
         new DEServerRequest("player_referrals", answer => RefreshPopUpContents(contents, answer)).Send();
         return PopupWindows.Show(window);
@@ -53,7 +54,7 @@ internal static class PopupWindow_Referrals
             return DEReferralCode.ToReferralCode(home.worldId);
         }
 
-        DEDebug.LogError("HomeMessages.Town == null");
+        DEDebug.LogError("Game.lastKnownHomeTown == null");
         return DEReferralCode.ToReferralCode(PreviewTownId);
     }
 
@@ -91,10 +92,15 @@ internal static class PopupWindow_Referrals
     private static UIControl_Container CreateRow(UIControl_Container contents, DEObjectData response, string key, PlayerSummary friend)
     {
         var row = UISystem.Require<UIControl_Container>("referral_friend_item");
-        row.SetLabel("position", UIText.Get("mansion") + "\n" + UIText.Get("level_n_abbreviated", $"{friend.mansionLevel}"));
+        var position = row.SetLabel("position", UIText.Get("mansion") + "\n" + UIText.Get("level_n_abbreviated", $"{friend.mansionLevel}"));
+        (position.MakeInfoUnique().textAlign, position.info.fontSize) = ("center", "3.0%ss");
+        UIControl.TryRemove(row, "pointsIcon");
+        var points = row.Require<UIControl_Label>("totalPoints").MakeInfoUnique();
+        (points.align, points.offset) = ("right", "-1%ss,0");
+
         var named = friend.playerName is { Length: > 1 };
-        row.SetLabel("topText", Orange + (named ? friend.playerName : UIText.Get("no_name_set")));
-        row.SetLabel("bottomText", UIGroupState.allianceWindow || !named ? "" : friend.groupName ?? "");
+        row.SetLabel("topText", Orange + (named ? friend.playerName : "(no name set)")).MakeInfoUnique().offset = "26.5%,8%";
+        row.SetLabel("bottomText", UIGroupState.allianceWindow || !named ? "" : friend.groupName ?? "").MakeInfoUnique().offset = "26.5%,-8%";
         row.Require<UIControl_Container>("iconContainer").ShowPlayerIcon(friend.iconDescriptor, border: true);
         row.Require<UIControl_Container>("pop_up_button").Require<UIControl_Button>().AddHandler(new UIButtonClickHandler_Delegate(
             () => PopUpMenuBuilder.DisplayPlayerOptionsPopUp(friend.playerName, friend.id, friend.groupId)));
@@ -106,7 +112,7 @@ internal static class PopupWindow_Referrals
         }
         else if (friend.mansionLevel < next.Value.mansionLevel)
         {
-            row.SetLabel("totalPoints", UIText.Get("next_reward", Yellow + next.Value.mansionLevel));
+            row.SetLabel("totalPoints", UIText.Get("next_reward", Yellow + next.Value.mansionLevel)).MakeInfoUnique().fontSize = "4.25%ss";
         }
         else
         {

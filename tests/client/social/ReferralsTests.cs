@@ -1,0 +1,51 @@
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.social.account.referrals;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.players;
+using Varnholt.Rules.model.town;
+
+namespace Varnholt.Tests.Client;
+
+public sealed class ReferralsTests : HudTest
+{
+    // A friend with a name of one letter goes by no name and no mafia; one with a name shows both, the name above the mafia.
+    [Theory]
+    [InlineData("A", "#FBAE17FF(no name set)", "")]
+    [InlineData("Rosa", "#FBAE17FFRosa", "Cold Cuts")]
+    public void A_friend_is_named_above_the_mafia_unless_the_name_is_too_short(string name, string top, string bottom)
+    {
+        var contents = Listed(new PlayerSummary { id = 7, playerName = name, groupName = "Cold Cuts", mansionLevel = 2 });
+
+        var row = contents.Require<UIControl_Container>("referral_friend_item");
+        var (upper, lower) = (row.Require<UIControl_Label>("topText"), row.Require<UIControl_Label>("bottomText"));
+        Assert.Equal((top, bottom), (upper.text, lower.text));
+        Assert.Equal(("26.5%,8%", "26.5%,-8%"), (upper.info.offset, lower.info.offset));
+        Assert.True(upper.ComputeScreenRect().YMax <= lower.ComputeScreenRect().Y, "the name stands above the mafia");
+    }
+
+    // A reward that is due is collected with a button that shows nothing but its price, at the button's middle.
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void The_price_of_a_reward_due_stands_at_the_middle_of_its_button(int width, int height)
+    {
+        ResizeTo(width, height);
+        var button = Game.uiSafeArea.Add(UIGroup.CreateTextCurrencyButton("", DECurrencyAmount.Gold(50), UIColor.green))!;
+        Step(2);
+
+        var (face, price) = (button.Require<UIControl>("inner_button").ComputeScreenRect(), button.Require<UIControl_Label>("currencyText").ComputeScreenRect());
+        Assert.Equal(face.Center.Y, price.Center.Y, 0.06f * face.Height);
+    }
+
+    private UIControl_Container Listed(PlayerSummary friend)
+    {
+        Game.lastKnownHomeTown = new DEGameState { worldId = 1 };
+        var contents = Game.uiSafeArea.Add(UISystem.Require<UIControl_Container>("popUpBlankContents"))!;
+        PopupWindow_Referrals.RefreshPopUpContents(contents, new DEObjectData().With("0", friend.ToData()));
+        Step(2);
+        Game.lastKnownHomeTown = null;
+        return contents;
+    }
+}
