@@ -251,10 +251,13 @@ public static class InterfaceSheet
             UIText.Get("info"), UIText.Get("not_enough_gold_buy_more"), () => { }));
         yield return new("text entry", "player's name, empty and okay disabled", () => PopupWindows.DisplayTextEntryPopUp(
             UIText.Get("welcome"), UIText.Get("enter_name"), "", null, null, DEGameState.MaxNameLength, "okay_exclamation",
-            autoOpenKeyboard: false, disableOKButtonUntilTextEntered: true));
+            autoOpenKeyboard: false, disableOKButtonUntilTextEntered: true, contentsId: PopupWindows.NameEntryContents));
         yield return new("text entry", "player's name, longest", () => PopupWindows.DisplayTextEntryPopUp(
             UIText.Get("welcome"), UIText.Get("enter_name"), LongestPlayerName, null, null, DEGameState.MaxNameLength,
-            "okay_exclamation", autoOpenKeyboard: false));
+            "okay_exclamation", autoOpenKeyboard: false, contentsId: PopupWindows.NameEntryContents));
+        yield return new("text entry", "player's name, with letters that a name may not hold", () => PopupWindows.DisplayTextEntryPopUp(
+            UIText.Get("welcome"), UIText.Get("enter_name"), "W$W$W$W$W$W$", null, null, DEGameState.MaxNameLength,
+            "okay_exclamation", autoOpenKeyboard: false, contentsId: PopupWindows.NameEntryContents));
         yield return new("player statistics", "newcomer, visited", () => PopupWindow_PlayerStats.Display(
             new DEGameState { playerName = "Ann" }, showConfidentialData: false));
         yield return new("player statistics", "longest names and figures, own", () => PopupWindow_PlayerStats.Display(
@@ -367,6 +370,23 @@ public static class InterfaceSheet
             HomeWithBlocked(3).attachedData.SetInt("numberOfTimesNameSet", 99);
             PopupWindow_Options.Display();
             return NewestWindow();
+        });
+        yield return new("options", "scrolled to its last rows", () =>
+        {
+            HomeWithBlocked(3);
+            PopupWindow_Options.Display();
+            var window = NewestWindow();
+            var frames = 10;
+            _then = () =>
+            {
+                if (--frames == 0)
+                {
+                    (window as UIControl_Container)?.FindControl<UIControl_ScrollPane>("options_pane")?.ScrollChildren(new Vector2(0f, -5000f));
+                }
+
+                return frames <= 0;
+            };
+            return window;
         });
         yield return new("objectives", "new town", () =>
         {

@@ -73,7 +73,7 @@ internal sealed partial class UIHandler_TutorialController
         var window = PopupWindows.DisplayTextEntryPopUp(
             UIText.Get(windowTitle), UIText.Get(gameTextId), _tentativePlayerName,
             text => OnNameEntered(text, () => DisplayEnterNameDialog(windowTitle, gameTextId, allowCloseButton)),
-            onCancelDelegate: null, MaxNameLength, "okay_exclamation", autoOpenKeyboard: true);
+            onCancelDelegate: null, MaxNameLength, "okay_exclamation", autoOpenKeyboard: true, contentsId: PopupWindows.NameEntryContents);
 
         if (!allowCloseButton)
         {

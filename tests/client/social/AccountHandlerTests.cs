@@ -1,6 +1,9 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.groups;
+using Varnholt.Client.popups.windows;
 using Varnholt.Client.social.account.options;
+using Varnholt.Client.tutorial;
+using Varnholt.Engine.input;
 using Varnholt.Engine.platform;
 using Varnholt.Framework;
 using Varnholt.Framework.settings;
@@ -8,7 +11,7 @@ using Varnholt.Framework.values;
 
 namespace Varnholt.Tests.Client;
 
-// Handlers that a layout may name though none of the game's own does.
+// Handlers that the account's windows and dialogs name in their layouts, and settings buttons that no window uses.
 public sealed class AccountHandlerTests : HudTest
 {
     public AccountHandlerTests() => Spreadsheet.loadStringFromResource = name => Resources.LoadText("Spreadsheets/" + name);
@@ -34,6 +37,27 @@ public sealed class AccountHandlerTests : HudTest
         Assert.Equal(
             (error, enabled),
             (form.Require<UIControl_Label>("error").text, form.Require<UIControl_Container>("createButton").FirstInBranch<UIControl_Button>()!.enabled));
+    }
+
+    // The dialog that asks the player's name says what is wrong with it under the field as it is typed, and okay waits
+    // until it will do.
+    [Theory]
+    [InlineData("R", "", false)]
+    [InlineData("Ro$a", "Sorry, text includes invalid characters", false)]
+    [InlineData("Rosa", "", true)]
+    public void The_name_dialog_checks_the_name_as_it_is_typed(string typed, string error, bool enabled)
+    {
+        UIHandler_TutorialController.DisplayEnterNameDialog();
+        Step(2);
+        var window = Game.uiSafeArea.Require<UIControl_Container>("popUpWindow");
+        Input.PostText(typed);
+        Step(3);
+
+        Assert.Equal(
+            (error, enabled),
+            (window.Require<UIControl_Label>("error").text, window.Require<UIControl_Container>("ok_button").Require<UIControl_Button>().enabled));
+        PopupWindows.CloseAllPopUpWindows();
+        Step(60);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.social.account.options;
+using Varnholt.Engine.platform;
 using Varnholt.Framework.records;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.model.messages;
@@ -64,5 +65,43 @@ public sealed class OptionsWindowTests : HudTest
         Assert.True(Math.Abs(shown.Center.X - face.Center.X) < 2f, $"the price at {shown} stands off the middle of its button at {face}");
         PopupWindows.CloseAllPopUpWindows();
         Step(60);
+    }
+
+    // The privacy page and the forums open from their buttons, and the switch to the whole screen asks first, its icon
+    // showing which way it goes.
+    [Fact]
+    public void The_window_opens_its_pages_and_switches_to_the_whole_screen_after_asking()
+    {
+        ResizeTo(1280, 720);
+        var host = new HeadlessHost();
+        Devices.Host = host;
+        Display.FullScreen = false;
+        PopupWindow_Options.Display();
+        Step(30);
+
+        foreach (var id in new[] { "btn_privacy", "btn_forums" })
+        {
+            Press(Game.uiSafeArea.Require<UIControl_Container>(id));
+        }
+
+        var switcher = Game.uiSafeArea.Require<UIControl_Container>("btn_full_screen");
+        var icon = switcher.Require<UIControl_Sprite>("icon").info.spriteId;
+        Press(switcher);
+        var question = Game.uiSafeArea.FindControls<UIControl_Label>().Select(label => label.text).ToList();
+
+        Assert.Equal(["https://varnholt.example.org/privacy", "https://forum.varnholt.example.org/"], host.OpenedLinks.Select(link => link.ToString()));
+        Assert.Equal("icon_enter_full_screen", icon);
+        Assert.Contains(UIText.Get("switch_to_full_screen"), question);
+        PopupWindows.CloseAllPopUpWindows();
+        Step(60);
+        Assert.False(Display.FullScreen);
+    }
+
+    // As a click reaches the handlers of the button in a control.
+    private void Press(UIControl_Container control)
+    {
+        var button = control.Require<UIControl_Button>();
+        button.handlers.ToList().ForEach(handler => handler.OnClick());
+        Step(5);
     }
 }

@@ -8,6 +8,10 @@ namespace Varnholt.Client.popups.windows;
 
 internal static partial class PopupWindows
 {
+    /// <summary>The contents of a dialog that asks for a name, which checks it as it is typed.</summary>
+    public const string NameEntryContents = "popup_contents_name_entry";
+
+    private const string TextEntryContents = "popup_contents_text_entry";
     private const int TextEntrySize = 75;
     private const int TextEntryRaise = -15;
     private const int MinLengthWithColorCodes = 150;
@@ -30,9 +34,10 @@ internal static partial class PopupWindows
         int heightPercentageSS = TextEntrySize,
         string? cancelButtonTextId = null,
         bool autoOpenKeyboard = true,
-        bool disableOKButtonUntilTextEntered = false)
+        bool disableOKButtonUntilTextEntered = false,
+        string contentsId = TextEntryContents)
     {
-        var contents = UISystem.Require<UIControl_Container>("popup_contents_text_entry");
+        var contents = UISystem.Require<UIControl_Container>(contentsId);
         contents.Require<UIControl_Label>("caption").text = caption;
 
         var field = contents.Require<UIControl_Container>("textToSend");

@@ -12,6 +12,7 @@ internal sealed class UIHandler_ButtonClickSound : UIControlHandler
 
     public override void OnClick() => AudioManager.Play(audioClipId);
 
-    // Metadata also carries words for the layout and for text fields.
-    private static bool IsHint(string metadata) => metadata is UIHandler_TextInput.AutoOpen or "cb_opt_hint" or "high_quality";
+    // Metadata also carries words for the layout and for text fields, and the address that a link button opens.
+    private static bool IsHint(string metadata) => metadata is UIHandler_TextInput.AutoOpen or "cb_opt_hint" or "high_quality"
+        || metadata.Contains("://", StringComparison.Ordinal) || metadata.StartsWith("mailto:", StringComparison.Ordinal);
 }

@@ -13,6 +13,8 @@ internal sealed class UIHandler_DataEntry_NameValidator : UIControlHandler
     private UIControl_Label? inputLabel;
     private UIControl_Label? errorLabel;
     private UIControl_Container? button;
+    private string? _judged;
+    private bool _allowed;
 
     public override bool Update()
     {
@@ -29,14 +31,20 @@ internal sealed class UIHandler_DataEntry_NameValidator : UIControlHandler
             }
         }
 
-        var (error, allowed) = Judge(inputLabel.text.Trim());
-        if (errorLabel!.text != error)
+        // Judged again only when it changes: the alphabet's check logs each letter that it turns down.
+        var typed = inputLabel.text.Trim();
+        if (typed != _judged)
         {
-            errorLabel.text = error;
-            errorLabel.Realign();
+            _judged = typed;
+            (var error, _allowed) = Judge(typed);
+            if (errorLabel!.text != error)
+            {
+                errorLabel.text = error;
+                errorLabel.Realign();
+            }
         }
 
-        SetButtonEnabled(allowed);
+        SetButtonEnabled(_allowed);
         return true;
     }
 

@@ -45,8 +45,8 @@ internal static class PopupWindow_Options
         Attach<UIHandler_SettingsButton_FacebookLike>(contents, "btn_facebook_like");
         Attach<UIHandler_SettingsButton_FacebookLike_Dravello>(contents, "btn_facebook_like_dravello");
         Attach<UIHandler_SettingsButton_JoinDiscord>(contents, "btn_discord");
-        OnClick(contents, "btn_privacy", () => Machine.OpenLink(Game.configFileContents.GetString("url_privacy")));
-        OnClick(contents, "btn_forums", () => Machine.OpenLink(Game.configFileContents.GetString("url_forums")));
+
+        // The privacy page and the forums open from their buttons' definitions, which hold the addresses.
         OnClick(contents, "btn_devicelink", () =>
         {
             contents.ClosePopUp(canceled: true);
