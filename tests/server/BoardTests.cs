@@ -51,6 +51,7 @@ public sealed class BoardTests : ServerTest
         var (winsBefore, skullsBefore) = (0, 0L);
         Arrange(() => (winsBefore, skullsBefore) = (Wins(watched), AllSkulls()));
 
+        var mafiasBefore = player.Send("group_topgroups1").GetItems().Select(GroupSummary.FromData).OfType<GroupSummary>().ToList();
         List<List<int>> tops = [];
         for (var visit = 0; visit < 7 * 3; visit++)
         {
@@ -74,7 +75,10 @@ public sealed class BoardTests : ServerTest
             Assert.True(town.groupId < 0 || town.groupIdDateJoined < Now - TimeSpan.FromDays(7), "a member for a moment");
         });
 
+        // A mafia has a good week or a bad one, and its board moves too.
         var mafias = player.Send("group_topgroups1").GetItems().Select(GroupSummary.FromData).OfType<GroupSummary>().ToList();
+        var moved = mafias.Count(mafia => mafiasBefore.FindIndex(before => before.id == mafia.id) != mafias.IndexOf(mafia));
+        Assert.True(moved >= mafias.Count / 4, $"{moved} mafias changed places");
         var open = World.Get<Mafias>().All().Last(mafia => !mafia.ApprovalNeeded);
         Assert.True(player.Send(Action("group_join").With("groupId", open.Id)).GetBool("success"));
         var ranking = player.Send("group_topgroups1").GetItems().Select(GroupSummary.FromData).OfType<GroupSummary>().ToList();

@@ -21,7 +21,18 @@ internal sealed class RivalFeuds(Database database, TownStore towns, Rivals riva
     /// <summary>On average, a rival raids once in this many hours.</summary>
     private const int HoursBetweenRaids = 6;
 
+    /// <summary>How far a mafia's form of the week moves its members' luck, which runs from -1 to 1.</summary>
+    private const double FormStrength = 0.6;
+
+    /// <summary>Sets the draws of the mafias' form apart from the others that go by the same seed.</summary>
+    private const int FormSalt = 0x1b873593;
+
     private static readonly TimeSpan Shield = TimeSpan.FromHours(1);
+
+    private static readonly TimeSpan FormLasts = TimeSpan.FromDays(7);
+
+    private readonly Dictionary<(int Mafia, long Week), double> _form = [];
+
     /// <summary>Fights every raid that fell due in these hours.</summary>
     protected override void GoThrough(List<DateTime> hours)
     {
@@ -48,7 +59,8 @@ internal sealed class RivalFeuds(Database database, TownStore towns, Rivals riva
                 if (TargetFor(attacker, street, hour, random) is { } defender)
                 {
                     var time = hour + (Hour * random.NextDouble());
-                    if (Raid(attacker, defender, time, luck: (random.NextDouble() * 2) - 1) && read.Contains(defender.MafiaId))
+                    var luck = (random.NextDouble() * 2) - 1 + FormOf(attacker.MafiaId, hour) - FormOf(defender.MafiaId, hour);
+                    if (Raid(attacker, defender, time, Math.Clamp(luck, -1, 1)) && read.Contains(defender.MafiaId))
                     {
                         told.Add((attacker, defender, time));
                     }
@@ -71,6 +83,26 @@ internal sealed class RivalFeuds(Database database, TownStore towns, Rivals riva
             rivals.CountWins(town.Id, town.AttacksWon, town.DefencesWon);
             Database.Execute("UPDATE towns SET shield_until = max(shield_until, ?2) WHERE id = ?1", town.Id, town.ShieldUntil);
         }
+    }
+
+    /// <summary>
+    /// A mafia has a good week or a bad one, in which its members win more of their raids or fewer, so that the mafias' board
+    /// moves as its members' skulls flow in or out together. Without a mafia a rival has no form.
+    /// </summary>
+    private double FormOf(int mafiaId, DateTime time)
+    {
+        if (mafiaId < 0)
+        {
+            return 0;
+        }
+
+        var week = time.Ticks / FormLasts.Ticks;
+        if (!_form.TryGetValue((mafiaId, week), out var form))
+        {
+            form = _form[(mafiaId, week)] = ((new Random(options.Seed ^ FormSalt ^ (mafiaId * 7919) ^ (int)week).NextDouble() * 2) - 1) * FormStrength;
+        }
+
+        return form;
     }
 
     /// <summary>
