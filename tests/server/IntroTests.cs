@@ -35,9 +35,13 @@ public sealed class IntroTests : ServerTest
         Assert.NotNull(town.RetrieveFirst<DEObject_Mansion>());
         Assert.NotNull(town.RetrieveFirst<DEObject_House>());
         var defence = Assert.IsAssignableFrom<DEObject_ShootingDefensiveStructure>(town.RetrieveFirst<DEObject_ShootingDefensiveStructure>());
-        Assert.InRange(Vector2.Distance(defence.position2D, new Vector2(34.5f, 29.5f)), 0f, 1f);
-
         var landing = IntroTowns.LandingZone;
+
+        // The defence stands in the view of the camera that looks at it, and so near the landing zone that snipers who have
+        // fought the guards there reach it before they look for the nearest building again, which would be the bank.
+        Assert.InRange(Vector2.Distance(defence.position2D, new Vector2(34.5f, 29.5f)), 0f, 7.5f);
+        Assert.InRange(Vector2.Distance(defence.position2D, landing), 3f, 7.5f);
+
         var stores = town.ObjectsOfType<DEObject_Structure>().Where(store => store is DEObject_Bank or DEObject_Warehouse);
         Assert.IsType<DEObject_Bank>(stores.MinBy(store => Vector2.Distance(store.position2D, landing)));
         for (var index = 0; index < Map.tileCount; index++)
@@ -174,7 +178,8 @@ public sealed class IntroTests : ServerTest
 
         // The script ends the fight after 14 s at the latest, but the defence is what should end it.
         RunWhile(battle, () => snipers.Any(sniper => sniper.hitPoints > 0f), 14 * 60);
-        Assert.True(snipers.Count(sniper => sniper.hitPoints > 0f) <= 1, "DEBUG " + string.Join(";", snipers.Where(x => x.hitPoints > 0).Select(x => $"{x.stateMachine.currentStateId} {x.targetObject?.objectTypeId} {x.position2D} {Vector2.Distance(x.position2D, defence.position2D)} {x.hitPoints}")) + $" tower {defence.hitPoints} bank {bank.hitPoints}");
+        Assert.True(snipers.Count(sniper => sniper.hitPoints > 0f) <= 1, string.Join("; ", snipers.Where(sniper => sniper.hitPoints > 0f)
+            .Select(sniper => $"a sniper at {sniper.position2D} is still after the {sniper.targetObject?.objectTypeId}")));
         Assert.True(defence.hitPoints > 0f);
         Assert.True(bank.hitPoints >= 0.9f * bank.CalcMaxHitPoints(), $"the bank has {bank.hitPoints} of {bank.CalcMaxHitPoints()}");
     }

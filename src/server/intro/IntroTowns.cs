@@ -20,8 +20,8 @@ internal static class IntroTowns
     private static readonly (string Kind, float X, float Y, int Level)[] TargetBuildings =
     [
         ("highCommand", 26f, 21f, 3),
-        ("storageSilver", 35f, 37f, 1),
-        ("guardtower", 34.5f, 29.5f, 5),
+        ("storageSilver", 34f, 30f, 1),
+        ("guardtower", 34.5f, 36.5f, 5),
         ("house", 28.5f, 30.5f, 1),
         ("house", 28.5f, 35.5f, 1),
         ("house", 12.5f, 43.5f, 2),

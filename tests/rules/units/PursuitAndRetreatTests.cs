@@ -89,6 +89,24 @@ public sealed class PursuitAndRetreatTests : ArenaTest
         Assert.Equal(passengers, All<DEObject_Unit_Character>().Count);
     }
 
+    // A sniper that may not turn to another building when it finds no way still looks around every second on its walk, and takes
+    // whatever stands nearest when no enemy is left, not the building it was sent at.
+    [Fact]
+    public void A_sniper_on_its_way_to_a_far_building_turns_to_a_nearer_one_at_its_next_look()
+    {
+        var (far, near) = (Shack(40.5f, 20.5f), Shack(13.5f, 30.5f));
+        var sniper = Spawn<DEObject_Unit_Sniper>(13.5f, 20.5f);
+        var pursuit = (UnitState_Pursue_Distance)sniper.stateMachine.GetState(StateId.Pursue)!;
+        pursuit.allowFallbackToStructure = false;
+        sniper.targetObject = far;
+        sniper.SetState(StateId.Pursue);
+
+        Run(59);
+        Assert.Same(far, sniper.targetObject);
+        Run();
+        Assert.Same(near, sniper.targetObject);
+    }
+
     // A raider without a club has nobody to bring: the van says so at each look and takes the club's list once there is one.
     [Fact]
     public void A_van_without_the_raiders_club_complains_at_each_look_and_takes_the_club_that_comes_later()

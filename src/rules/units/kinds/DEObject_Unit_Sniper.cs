@@ -1,5 +1,4 @@
 using Varnholt.Rules.model.objects;
-using Varnholt.Rules.structures;
 using Varnholt.Rules.units.aircraft;
 using Varnholt.Rules.units.states;
 using Varnholt.Rules.units.states.idle;
@@ -24,15 +23,8 @@ public sealed class DEObject_Unit_Sniper : DEObject_Unit_RangeAttack_Shoot
 
     internal override string spreadsheetName => "Unit_Sniper";
 
-    /// <summary>
-    /// Units first, then the nearest building; a sniper whose pursuit may not fall back on buildings keeps to the building it
-    /// was sent at, if any, rather than wander off to another.
-    /// </summary>
-    internal DEObject? FindTarget_Sniper() =>
-        FindTarget_Sniper_UnitOnly() ?? FindTarget_ClosestEnemyUnit()
-        ?? (stateMachine.GetState(StateId.Pursue) is UnitState_Pursue_Distance { allowFallbackToStructure: false }
-            ? targetObject as DEObject_Structure is { hitPoints: > 0f } sentAt ? sentAt : null
-            : FindTarget_FavorStructure());
+    /// <summary>Units first, spreading the fire, then whatever is nearest.</summary>
+    internal DEObject? FindTarget_Sniper() => FindTarget_Sniper_UnitOnly() ?? FindTarget_ClosestEnemyUnit() ?? FindTarget_FavorStructure();
 
     internal DEObject? FindTarget_Sniper_UnitOnly()
     {
