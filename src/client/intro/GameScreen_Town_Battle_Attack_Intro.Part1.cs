@@ -26,6 +26,7 @@ internal sealed partial class GameScreen_Town_Battle_Attack_Intro
     private const float CaptionFadeSeconds = 4f;
     private const float NitroAfterSeconds = 7f;
     private const float NitroSpeed = 1.5f;
+    private const float ChasePace = 0.8f;
 
     // The police car passes the hidden van well within this, and the scene moves on without it when it gets lost.
     private const float ChaseCornerReachedSquared = 0.5f;
@@ -168,6 +169,14 @@ internal sealed partial class GameScreen_Town_Battle_Attack_Intro
         }
 
         DriveTo(car, new Vector2(24.5f, 40.5f));
+
+        // A cop car is faster than the van and shares its road as far as the corner: at full speed it would drive through the
+        // van, so in the chase it holds the van's pace, one length behind, until the nitro leaves it standing.
+        if (car?.stateMachine.GetState(StateId.Pursue_Position) is UnitState_Pursue chase)
+        {
+            chase.speedMultiplier = ChasePace;
+        }
+
         StartNitroTimer();
     }
 

@@ -59,6 +59,19 @@ public class FirstRunScenario : TutorialGuide
         // A click on the line moves the scene on before the line would have gone by itself.
         ClickAt((Find("talk_bubble_left") ?? Find("talk_bubble_right"))!.ComputeScreenRect().Center);
         WaitUntilGone("character_overlay/@intro_text_0", 1);
+
+        // The cop car chases the van down the same road, and never drives through it.
+        var closest = float.MaxValue;
+        WaitUntil(() =>
+        {
+            if (Intro.world?.RetrieveFirst<DEObject_Vehicle_Van>() is { } van && Intro.world.RetrieveFirst<DEObject_Vehicle_CopCar>() is { } car)
+            {
+                closest = MathF.Min(closest, Vector2.Distance(van.position2D, car.position2D));
+            }
+
+            return Sees("character_overlay/@intro_text_1");
+        }, LongScene, "the van to hide");
+        Check(closest > 1.2f, $"the cop car came within {closest:0.00} tiles of the van");
         Hear("intro_text_1", "hidden");
         Hear("intro_text_4", "briefing");
         Hear("intro_text_6", "landing");
