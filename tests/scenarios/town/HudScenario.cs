@@ -162,9 +162,6 @@ public sealed class HudScenario : Scenario
     // turned back, all is as it was.
     private void TurnTheScreen()
     {
-        // A size given at the start may undercut the least window, which the window keeps to once it is resized: the layout
-        // to come back to is the one at a size that it can return to.
-        Resize(Display.Width, Display.Height);
         var start = Display.Size;
         WaitFor("settingsButton");
         WaitFor("objectivesButton");
