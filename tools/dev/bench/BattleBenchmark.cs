@@ -12,8 +12,13 @@ internal sealed class BattleBenchmark : IBenchmark
 {
     public const int StandardArmy = 200;
 
-    private const int WarmUpRuns = 3;
+    // A player's server has fought many battles before this one, so the runtime has compiled the rules at its last tier.
+    // Counted in rounds of one battle of every army: the figures reach their level in the fourth, and the compiler has
+    // done all but a few methods by the tenth.
+    private const int WarmUpRounds = 10;
     private const int MeasuredRuns = 3;
+
+    private static readonly int[] Armies = [StandardArmy, 50, 100, 400];
 
     private static readonly DateTime Noon = new(2030, 1, 1, 12, 0, 0);
 
@@ -26,16 +31,19 @@ internal sealed class BattleBenchmark : IBenchmark
         DE.InitSettings(DEGameSettings.FromData(new DEObjectData()));
         DEDebug.Log = DEDebug.LogWarning = _ => { };
 
-        for (var run = 0; run < WarmUpRuns; run++)
+        for (var round = 0; round < WarmUpRounds; round++)
         {
-            Fight(StandardArmy);
+            foreach (var attackers in Armies)
+            {
+                Fight(attackers);
+            }
         }
 
         var standard = Best(StandardArmy);
         yield return ("realtime_factor", standard.RealtimeFactor);
         yield return ("bytes_per_cycle", standard.BytesPerCycle);
         yield return ("cycles", standard.Cycles);
-        foreach (var attackers in (int[])[50, 100, 400])
+        foreach (var attackers in Armies.Where(attackers => attackers != StandardArmy))
         {
             yield return ($"realtime_factor_{attackers}", Best(attackers).RealtimeFactor);
         }
