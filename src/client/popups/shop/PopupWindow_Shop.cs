@@ -41,6 +41,8 @@ internal sealed partial class PopupWindow_Shop : PopUpWindow_HorizontalScroll
     {
         Display_Start();
         var window = currencyOnly || !PopupTown.IsOnHomeScreen ? CreateCurrencyWindow() : CreateBuildWindow();
+        var bar = window.Require<UIControl>("topBar").MakeInfoUnique();
+        (bar.size, bar.offset) = ("120%ss,11.0%ss", "0,-2%ss");
         PopupWindows.BindPopupToVariable(window, () => UIGroupState.shopWindow, open => UIGroupState.shopWindow = open);
         Display_End(PopupWindows.Show(window), ContentsHeight);
         UIGroupState.shopWindowGoToRunes = UIGroupState.shopWindowGoToProtection = false;
@@ -144,7 +146,6 @@ internal sealed partial class PopupWindow_Shop : PopUpWindow_HorizontalScroll
     {
         var window = PopupWindow_Tabbed.CreateTabbedPopUpWindow(
             UIText.Get("shop"), false, new PopUpTab(UIText.Get("build_currency"), CurrencyContentFunc, enabledByDefault: true));
-        window.Require<UIControl>("topBar").MakeInfoUnique().width = "40%ss";
         PopupWindows.SetStackPlace(window, CurrencyOnlyPriority, CurrencyOnlyZOffset);
         return window;
     }
@@ -160,10 +161,6 @@ internal sealed partial class PopupWindow_Shop : PopUpWindow_HorizontalScroll
             Tab("build_extras", ExtrasContentFunc, "extrasTabButton"),
             Tab("build_protection", ProtectionContentFunc, "protectionTabButton", toProtection),
             Tab("build_currency", CurrencyContentFunc, "currencyTabButton", toCurrency));
-
-        // Wider than a strip of five tabs needs, and left where the template has it, so that the tutorial's arrow at a tab
-        // stands below the window's title rather than over it.
-        window.Require<UIControl>("topBar").MakeInfoUnique().width = "124%ss";
         return window;
 
         static PopUpTab Tab(string titleId, PopUpTab.CreateContentsFunc page, string controlId, bool selected = false) =>

@@ -37,6 +37,7 @@ internal abstract class PopUpWindow_HorizontalScroll
     {
         // The cards run from edge to edge, so only a tap above or below them is outside.
         window.Require<UIControl>("popUpCloser").MakeInfoUnique().size = $"100%sw,{Ss(heightSS + 20)}";
+        window.FindControl<UIControl>("topBar")?.MakeInfoUnique().width = "100%ss";
         PopupWindows.SetPopUpWindowSize(window, FrameSize, FrameSize);
 
         var contentsHeight = Math.Max(heightSS, PlainContentsHeight);

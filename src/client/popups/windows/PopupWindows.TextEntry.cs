@@ -71,9 +71,10 @@ internal static partial class PopupWindows
         }
         else
         {
-            ok.MakeInfoUnique().offset = "14%ss,-5%ss";
+            var cancel = contents.Require<UIControl_Container>("cancel_button");
+            (ok.MakeInfoUnique().offset, cancel.MakeInfoUnique().offset) = ("10%ss,-5%ss", "-10%ss,-5%ss");
             WireAnswer(contents, "cancel_button", cancelButtonTextId, onCancelDelegate);
-            UIGroup.TintButton(contents.Require<UIControl_Container>("cancel_button"), CancelEntryTint);
+            UIGroup.TintButton(cancel, CancelEntryTint);
         }
 
         if (disableOKButtonUntilTextEntered)
