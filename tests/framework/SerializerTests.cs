@@ -74,6 +74,29 @@ public sealed class SerializerTests : IDisposable
         Assert.StartsWith(message, Assert.Single(_log.Errors));
     }
 
+    // The developer's self-test reads back every sample as it was written, and writes the older form that a grown class still reads.
+    [Fact]
+    public void The_self_test_reads_back_what_it_wrote()
+    {
+        DESerializationTester.DoTests();
+
+        var lines = _log.Infos.Where(line => line.StartsWith("DESerializationTester - ", StringComparison.Ordinal)).ToList();
+        var written = lines.Where(line => line.StartsWith("DESerializationTester - written ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(8, written.Count);
+        foreach (var line in written)
+        {
+            var (name, summary) = (line["DESerializationTester - written ".Length..line.IndexOf(':')], line[(line.IndexOf('\n') + 1)..]);
+            var read = Assert.Single(lines, other => other.StartsWith($"DESerializationTester - {name}: ", StringComparison.Ordinal));
+            Assert.DoesNotContain(": 0 bytes", read);
+            Assert.Equal(summary, read[(read.IndexOf('\n') + 1)..]);
+        }
+
+        var grown = Assert.Single(lines, line => line.StartsWith("DESerializationTester - Plain as Derived: ", StringComparison.Ordinal));
+        Assert.Contains("extra=7\n", grown);
+        Assert.Contains("Text=property\n", grown);
+        Assert.Empty(_log.Errors);
+    }
+
     public class Tally
     {
         public string? label;

@@ -73,4 +73,32 @@ public sealed class SpreadsheetTests : IDisposable
         Assert.Same(SpreadsheetCache.GetByName("Late"), SpreadsheetCache.GetByName("Late"));
         Assert.Empty(answers);
     }
+
+    // A packaged text reads as UTF-8 whether or not it begins with a byte-order mark, and in the encoding of any other mark.
+    [Theory]
+    [InlineData("", "\tcaf\u00e9")]
+    [InlineData("EF BB BF", "\tcaf\u00e9")]
+    public void A_text_resource_is_read_by_its_byte_order_mark(string mark, string text)
+    {
+        byte[] bytes = [.. Convert.FromHexString(mark.Replace(" ", "", StringComparison.Ordinal)), .. System.Text.Encoding.UTF8.GetBytes(text)];
+        using var reader = TextAssetStreamReader.Create(bytes)!;
+        Assert.Equal(text, reader.ReadToEnd());
+
+        using var wide = TextAssetStreamReader.Create([.. System.Text.Encoding.Unicode.Preamble, .. System.Text.Encoding.Unicode.GetBytes(text)])!;
+        Assert.Equal(text, wide.ReadToEnd());
+    }
+
+    [Fact]
+    public void A_text_resource_is_read_from_the_package_by_its_path_and_a_missing_one_is_logged()
+    {
+        using (var reader = TextAssetStreamReader.Create("Spreadsheets/InAppPurchases"))
+        {
+            Assert.StartsWith("InAppPurchases\t", reader?.ReadLine(), StringComparison.Ordinal);
+        }
+
+        Assert.Null(TextAssetStreamReader.Create("Spreadsheets/Nowhere"));
+        Assert.Null(TextAssetStreamReader.Create((byte[]?)null));
+        Assert.Equal(["Failed loading TextAsset: Spreadsheets/Nowhere"], _log.Errors);
+        Assert.Contains("TextAsset is null", _log.Infos);
+    }
 }

@@ -1,5 +1,6 @@
 using Varnholt.Client.render.core;
 using Varnholt.Framework;
+using Varnholt.Rules.model.town;
 
 namespace Varnholt.Client.net.boot;
 
@@ -22,7 +23,5 @@ internal static class DEClientBindings
 /// <summary>Installs the default starting town. Players get their first town from the server, so nothing parses it.</summary>
 internal static class ZRDefaultGameState
 {
-    public static string defaultGameState { get; private set; } = "";
-
-    public static void Init() => defaultGameState = Resources.LoadText("Towns/DefaultGameState") ?? "";
+    public static void Init() => DEDefaultGameState.defaultGameState = Resources.LoadText("Towns/DefaultGameState") ?? "";
 }
