@@ -4,6 +4,7 @@ using Varnholt.Protocol.records.wars;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.generation;
 using Varnholt.Rules.model;
+using Varnholt.Rules.model.currency;
 using Varnholt.Rules.model.players;
 using Varnholt.Rules.model.town;
 using Varnholt.Rules.structures.housing;
@@ -193,6 +194,10 @@ public sealed class WarTests : MafiaTest
         // The player is told where the mafia came with their share, and the mafia's room has followed the war round by round.
         var prizes = mail.Select(message => message.GetData("0")).Where(message => message?.GetString("id") == WarPrizes.MessageId).ToList();
         Assert.Equal(vault.Count > 0 ? [mafia.ranking] : [], prizes.Select(prize => prize!.GetInt("place")));
+        var listed = prizes.SelectMany(prize => prize!.GetString("amount")!.Split(',')).Select(DECurrencyAmount.FromString).ToList();
+        Assert.Equal(
+            vault.GroupBy(amount => amount.currencyType).ToDictionary(kind => kind.Key, kind => kind.Sum(amount => amount.amount)),
+            listed.GroupBy(amount => amount!.currencyType).ToDictionary(kind => kind.Key, kind => kind.Sum(amount => amount!.amount)));
         var told = Room(Boss).Select(message => message.messageData).Where(data => data?.GetString("textId")?.StartsWith("chat_war_") == true).ToList();
         Assert.Equal(
             [("chat_war_begun", $"{WarTerms.Rounds}"), ("chat_war_round_begun", "2"), ("chat_war_round_begun", "3"), ("chat_war_over", $"#{mafia.ranking + 1}")],
