@@ -90,7 +90,7 @@ internal sealed class RivalRaids : IHomecomingListener, IPollListener
     {
         var town = _towns.Read(townId);
         var raider = _database.Number(
-            "SELECT id FROM towns WHERE is_rival AND level BETWEEN ?1 - 1 AND ?1 AND (group_id < 0 OR group_id <> ?2) ORDER BY random() LIMIT 1",
+            "SELECT id FROM towns WHERE is_rival AND level BETWEEN ?1 - 2 AND ?1 AND (group_id < 0 OR group_id <> ?2) ORDER BY random() LIMIT 1",
             town.HighCommandLevel, town.groupId);
         return town.HighCommandLevel >= LowestRaidedLevel && (int?)raider is { } raiderId
             ? _battlefield.FightByComputer(raiderId, townId, new RaidTerms(RaidKind.Heist) { Skulls = _matchmaker.SkullRange(raiderId, townId) })
