@@ -213,6 +213,30 @@ public sealed partial class LanguageScenario : Scenario
         OpenOptions();
         Shot("options");
         CloseWindow();
+        ChatAfterArabic(first);
+    }
+
+    // The chat read in Arabic, and then in the player's own language, has its portraits on the side where each reader begins.
+    private void ChatAfterArabic(string first)
+    {
+        foreach (var language in new[] { "Arabic", first })
+        {
+            OpenOptions();
+            while (DELanguageSetting.CurrentLanguageId() != language)
+            {
+                Click("btn_language");
+                WaitUntil(() => TextOf("music_row/caption") == Said("option_music"));
+            }
+
+            CloseWindow();
+            Click("chat_window/openCloseButton");
+            var portrait = WaitFor("chat_messages/iconContainer").ComputeScreenRect();
+            var line = Find("chat_messages/message")!.ComputeScreenRect();
+            Check(DELanguageSetting.IsRightToLeft() == (portrait.Center.X > line.Center.X), $"{language}: a portrait in the chat stands on the wrong side");
+            Shot("chat-" + language);
+            Click("chat_window/openCloseButton");
+            WaitUntilGone("chat_large_panel");
+        }
     }
 
     // The open window is built again in the language chosen, its captions on the side where its reader begins.

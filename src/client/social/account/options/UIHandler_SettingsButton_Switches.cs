@@ -1,5 +1,6 @@
 using Varnholt.Client.app.screens;
 using Varnholt.Client.net.platform;
+using Varnholt.Client.social.chat;
 using Varnholt.Framework.settings;
 using Varnholt.Rules.model.messages;
 
@@ -64,6 +65,9 @@ internal sealed class UIHandler_SettingsButton_Language : UIHandler_SettingsButt
     {
         DELanguageSetting.CycleLanguages();
         PopupWindow_Options.BuildAgain(owner);
+
+        // The chat stays built beside the town while windows come and go; built again, its lines read from the new side.
+        UIGroup_ChatWindow.Find()?.Shutdown();
     }
 }
 
