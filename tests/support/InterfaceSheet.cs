@@ -32,6 +32,7 @@ using Varnholt.Client.social.mafia;
 using Varnholt.Client.social.news;
 using Varnholt.Client.social.wars;
 using Varnholt.Client.tutorial;
+using Varnholt.Engine.platform;
 using Varnholt.Engine.scene;
 using Varnholt.Framework.records;
 using Varnholt.Framework.serializer;
@@ -327,6 +328,13 @@ public static class InterfaceSheet
         yield return new("shop", "gold and currencies", () =>
         {
             Game.lastKnownHomeTown = TownBuilder.Build(TownRecipe.FromSeed(TownBuilder.MaxLevel, seed: 1));
+            _undo += SheetStore.Install();
+            PopupWindow_Shop.Display(currencyOnly: true);
+            return NewestWindow();
+        });
+        yield return new("shop", "gold and currencies, a video to watch on a phone", () =>
+        {
+            Game.lastKnownHomeTown = WithVideos(TownBuilder.Build(TownRecipe.FromSeed(TownBuilder.MaxLevel, seed: 1)));
             _undo += SheetStore.Install();
             PopupWindow_Shop.Display(currencyOnly: true);
             return NewestWindow();
@@ -1206,6 +1214,14 @@ public static class InterfaceSheet
             Select(office);
             PopupWindow_Train.Display();
         }));
+        yield return new("training", "a video to watch on a phone", () => Opened(() =>
+        {
+            var town = OnScreen(WithVideos(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15))));
+            var office = town.Buildings().OfType<DEObject_LawOffice>().First();
+            office.ProcessMessage(new DEObjectData().With("id", TownMessages.Train).With("objectTypeId", DEObject_Prison.researchableObjectTypeIds.First(office.CanProduceUnit)));
+            Select(office);
+            PopupWindow_Train.Display();
+        }));
         yield return new("unit upgrade", "research needs a higher facility", () =>
         {
             var town = OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15)));
@@ -1593,6 +1609,19 @@ public static class InterfaceSheet
         {
             yield return type.Name;
         }
+    }
+
+    /// <summary>
+    /// The town of a phone's player who has played long enough to be offered videos, in the shop and for a training queue, and has
+    /// watched none today.
+    /// </summary>
+    private static DEGameState WithVideos(DEGameState town)
+    {
+        var before = (Machine.Platform, DE.settings.videoAds_AllowInShop, DE.settings.videoAds_AllowInBailOutWindow);
+        _undo += () => (Machine.Platform, DE.settings.videoAds_AllowInShop, DE.settings.videoAds_AllowInBailOutWindow) = before;
+        (Machine.Platform, DE.settings.videoAds_AllowInShop, DE.settings.videoAds_AllowInBailOutWindow) = (PlatformKind.Android, true, true);
+        town.dateCreated = DE.serverNow - TimeSpan.FromDays(DE.settings.videoAds_daysToStartDisplaying + 1);
+        return town;
     }
 
     /// <summary>The cards of a grown town, which <paramref name="fill"/> adds to, on the tab that the player had open last.</summary>

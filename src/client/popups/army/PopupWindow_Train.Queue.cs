@@ -28,8 +28,12 @@ internal sealed partial class PopupWindow_Train
         controls.Follow(() => currentlySelectedProducer?.capacityUsed > 0, busy => central.visible = busy);
 
         var clear = DressButton(controls, "clear_button", "sign_close", "");
+        clear.SetLabel("upperText", "");
+        UIControl.TryRemove(clear, "currencyIcon");
         UIGroup.TintButton(clear, ClearTint);
-        clear.Require<UIControl_Sprite>("icon").Tint(ClearIconTint);
+        var cross = clear.Require<UIControl_Sprite>("icon");
+        cross.Tint(ClearIconTint);
+        cross.MakeInfoUnique().offset = "-3%,0";
         clear.AfterClick(() => PopupWindows.DisplayConfirmPopUp(
             UIText.Get("confirm"), UIText.Get("confirm_clear_training_queue"), () => SendToProducer(TownMessages.ClearTrainingQueue, "ui_training_cancelled")));
 
@@ -84,8 +88,16 @@ internal sealed partial class PopupWindow_Train
             return;
         }
 
+        // The time that a video saves stands at the top, over the picture, where the others show their price.
         var saved = TimeText.TimeSpanToUserFriendlyString(DE.settings.videoAds_speedUpTimePerView, includeSeconds: true);
         DressButton(controls, "speed_up_button", "icon_speed_up", saved.Replace(" 0s", "", StringComparison.Ordinal));
+        UIControl.TryRemove(button, "currencyIcon");
+        var upper = button.SetLabel("upperText", "").MakeInfoUnique();
+        upper.offset = "0,10%";
+        var lower = button.Require<UIControl>("lowerText").MakeInfoUnique();
+        (lower.align, lower.offset) = ("top", "0,10%");
+        var icon = button.Require<UIControl>("icon").MakeInfoUnique();
+        (icon.size, icon.maxHeight) = ("90%, 90%", "90%");
         UIGroup.TintButton(button, VideoTint);
         VideoAds.AddButtonHandlers(button, () => SendToProducer(TownMessages.SpeedupTrainingVideoAd, "ui_spend_gold"));
     }
