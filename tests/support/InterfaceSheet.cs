@@ -286,6 +286,13 @@ public static class InterfaceSheet
             var recipe = card.ItemsToFormThis()!;
             return CardInfo(card, 0, PopupWindow_ItemInfo.DisplayMode.ForgeDialog, recipe.Take(recipe.Count / 2));
         });
+        yield return new("card information", "forging a card of a recipe, come to from the card it makes", () =>
+        {
+            var card = DEItem.CreateOneOfEachType().MaxBy(card => card.ItemsToFormThis()?.Count ?? 0)!;
+            Game.lastKnownHomeTown = new DEGameState { worldId = 1 };
+            PopupWindow_ItemInfo.Display(card.ItemsToFormThis()![0], PopupWindow_ItemInfo.DisplayMode.ForgeDialog, null, new Stack<DEItem>([card]));
+            return NewestWindow();
+        });
         yield return new("card information", "purchase of a key, none held", () =>
             CardInfo(Card("Key"), 0, PopupWindow_ItemInfo.DisplayMode.PurchaseKeyDialog, custom: () => true));
         yield return new("card picker", "no cards", () => Picker(0));

@@ -84,8 +84,12 @@ internal static partial class PopupWindow_ItemInfo
 
     private static UIControl_Container CreateBackButton(Stack<DEItem> backHistory)
     {
-        var button = UISystem.Require<UIControl_Container>("forge_back_button");
-        button.MakeInfoUnique().id = "backButton";
+        // A close button's twin, left of it, with an arrow back in place of the cross.
+        var button = PopupWindows.CreateCloseButton();
+        var place = button.MakeInfoUnique();
+        (place.id, place.offset) = ("backButton", "-12.5%ss, 5.5%ss");
+        var arrow = button.SetSprite("closeSprite", "sign_left").MakeInfoUnique();
+        (arrow.align, arrow.height, arrow.offset) = ("centre", "50%", "0,0%");
         button.AfterClick(() =>
         {
             if (backHistory.TryPop(out var earlier))
