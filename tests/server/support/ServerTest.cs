@@ -2,6 +2,7 @@ using Varnholt.Framework.logging;
 using Varnholt.Framework.records;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.generation;
+using Varnholt.Rules.model;
 using Varnholt.Rules.model.town;
 using Varnholt.Server.actions;
 using Varnholt.Server.hosting;
@@ -23,12 +24,17 @@ namespace Varnholt.Tests.Server;
 /// </remarks>
 public abstract class ServerTest : IDisposable
 {
+    private const int TestSeed = 20_301;
+
     private static readonly Dictionary<ServerOptions, FirstStart> FirstStarts = [];
 
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("varnholt-");
 
     protected ServerTest(bool developer = false)
     {
+        // The rules' random source is the process's; a test's world draws from it as a server does, so every test starts it
+        // from one seed and a run fights the same rivals' raids as the last.
+        DE.random = new Random(TestSeed);
         Options = new ServerOptions(_folder.FullName) { Clock = Clock, Developer = developer };
         FirstStartOf(Options).CopyTo(_folder);
         World = new GameWorld(Options);
