@@ -20,7 +20,7 @@ internal sealed class UIGroup_BattleNextTown : UIGroup_Panel
         var cost = HomeMessages.Town?.raidCost ?? DECurrencyAmount.ZeroCash;
         var button = CreateTextCurrencyButton(UIText.Get("next"), cost, UISystem.GetRegisteredColor("tintGreen"));
         button.MakeInfoUnique().id = "next_town_button";
-        button.Place("bottom right", "-1.5%ss, -21%ss", "36%ss,10%ss").AfterClick(Skip);
+        button.Place("bottom right", "-1.5%ss, -18.5%ss", "36%ss,10%ss").AfterClick(Skip);
         return Holding(button);
     }
 
