@@ -165,7 +165,9 @@ internal sealed class UIHandler_RaidEnded : UIControlHandler
             LeaveScreen(battleSummary);
             Close();
         });
-        Window.Require<UIControl_Container>("homeButtonContents").Add(button);
+        var contents = Window.Require<UIControl_Container>("homeButtonContents");
+        contents.MakeInfoUnique().offset = "-12.5%,-13.5%";
+        contents.Add(button);
         button.Require<UIControl_DrawCall>().GetGameObject().LocalRotation = Rotations.Euler(new Vector3(0f, 0f, HomeButtonTilt));
     }
 
