@@ -460,6 +460,24 @@ public static class InterfaceSheet
             Game.lastKnownHomeTown = TownBuilder.Build(TownRecipe.FromSeed(TownBuilder.MaxLevel, seed: 1));
             return PopupWindow_GroupView.Display(-1);
         });
+        yield return new("mafia view", "no mafia, the suggested ones listed", () =>
+        {
+            var answer = Mafias(20);
+            Game.lastKnownHomeTown = TownBuilder.Build(TownRecipe.FromSeed(TownBuilder.MaxLevel, seed: 1));
+            Answering("group_get_suggested_mafias", answer);
+            var window = PopupWindow_GroupView.Display(-1);
+            _then = () =>
+            {
+                if (window.FindControl<UIControl_Container>("join_a_mafia")?.FindControl<UIControl_Button>() is not { } join)
+                {
+                    return false;
+                }
+
+                join.handlers.ToList().ForEach(handler => handler.OnClick());
+                return true;
+            };
+            return window;
+        });
         yield return new("mafia view", "own mafia, leader alone", () => Mafia(1));
         yield return new("mafia view", $"own mafia, {DE.maxMembersPerGroup} members of every rank, longest names", () => Mafia(DE.maxMembersPerGroup));
         yield return new("mafia settings", "longest name and motto, open to all", () =>

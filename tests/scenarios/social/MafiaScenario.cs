@@ -312,10 +312,11 @@ public sealed class MafiaScenario : Scenario
         WaitFor("members");
         Shot("suggested");
 
-        // The list of suggested mafias fills the window from its top.
+        // The list of suggested mafias keeps a band of 15 hundredths of the shorter side clear above its first row.
         var list = ((UIControl_Container)Find("popUpBlankContents")!).FindControl<UIControl_ScrollPane>()!;
         var first = list.FindControl<UIControl_Grid>()!.children.First(row => row is UIControl_Container box && box.FindControl<UIControl>("members") != null);
-        Check(first.ComputeScreenRect().Y - list.ComputeScreenRect().Y < 0.03f * Math.Min(Display.Width, Display.Height), "the first suggested mafia stands at the top");
+        var band = (first.ComputeScreenRect().Y - list.ComputeScreenRect().Y) / Math.Min(Display.Width, Display.Height);
+        Check(band is > 0.14f and < 0.17f, $"the first suggested mafia stands a band below the top, not {band:0.###} of the screen");
         Click("pop_up_button[1]");
         Click("popUpMenu/@view");
         WaitFor("topBarGrid/join");

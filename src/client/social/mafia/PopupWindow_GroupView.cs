@@ -126,7 +126,16 @@ internal static partial class PopupWindow_GroupView
             new DEServerRequest("group_get_suggested_mafias", answer =>
             {
                 container.RemoveAll();
-                container.Add(MafiaList.Create(answer, showTrophies: false, "suggested_mafia_list_item"));
+                var list = container.Add(MafiaList.Create(answer, showTrophies: false, "suggested_mafia_list_item"));
+
+                // The list keeps a band clear above its first row, below the window's title.
+                if ((list as UIControl_Container)?.FindControl<UIControl_Grid>() is { } grid)
+                {
+                    var blank = UISystem.Require<UIControl_Container>("empty_container");
+                    blank.MakeInfoUnique().size = "100%, 15%ss";
+                    grid.Add(blank, realign: false, order: 0);
+                    grid.Realign();
+                }
             }).Send();
         });
         return button;
