@@ -20,6 +20,8 @@ internal static partial class PopupWindow_GroupView
     {
         var contents = UISystem.Require<UIControl_Container>("mafiaEditContents");
         var description = contents.SetLabel("input", group.groupInfo);
+        var look = description.MakeInfoUnique();
+        (look.size, look.align, look.textAlign, look.fitToParentWidth) = ("100%, 10%", "top", "top left", true);
         contents.Require<UIControl_Button>("textInputWithBG").FindHandler<UIHandler_TextInput>()?.maxPlainLength = DEGroupState.MaxInfoLength;
         contents.Require<UIControl_Container>("mafia_symbol").ShowMafiaIcon(group.iconDescriptor);
         var isPublic = contents.Require<UIControl_Container>("btn_public").Require<UIControl_Button>()
