@@ -83,7 +83,8 @@ internal static partial class PopupWindow_PlayerStats
     private static UIControl_Container Avatar(DEGameState town)
     {
         var holder = UISystem.Require<UIControl_Container>("playerStatsAvatar");
-        holder.ShowPlayerIcon(town.playerIcon);
+        var portrait = holder.ShowPlayerIcon(town.playerIcon).MakeInfoUnique();
+        (portrait.size, portrait.align, portrait.updateChildren) = ("20%ss,20%ss", "center", true);
         if (town.worldId == HomeMessages.Town?.worldId)
         {
             // An invisible button over the portrait: the player's own opens the editor.
