@@ -5,8 +5,12 @@ using Varnholt.Rules.items.cards.town;
 using Varnholt.Rules.model.currency;
 using Varnholt.Rules.model.descriptors;
 using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures;
 using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.structures.traps;
 using Varnholt.Rules.units.battle;
+using Varnholt.Server.actions;
+using Varnholt.Server.raids;
 using Varnholt.Server.rivals;
 using Varnholt.Server.storage;
 using Varnholt.Server.towns;
@@ -281,6 +285,25 @@ public sealed class RaidTests : ServerTest
         var stream = player.Send(Action("battle_stream_replay").With("battleId", live));
         Assert.False(stream.GetBool("finalFrame"));
         Assert.Empty(Log.Errors);
+    }
+
+    /// <summary>
+    /// A town comes home from a raid damaged but standing: a structure left at no hit points would leave its tiles, and a high
+    /// command that did cut every building off the roads, with no room in its houses, until the home screen had repaired it.
+    /// </summary>
+    [Fact]
+    public void A_town_laid_waste_by_a_raid_comes_home_damaged_but_standing()
+    {
+        var player = NewPlayer("Victim", level: 3);
+        var before = player.LoadTown();
+        var raid = World.Get<UnitOfWork>().Run(() =>
+            World.Get<Battlefield>().FightByComputer(Rivals.Ids.ElementAt(9), player.Id, new RaidTerms(RaidKind.Heist) { Skulls = (-10, 20) }));
+        Assert.True(raid.Summary!.percentageDestroyed > 0.9f);
+
+        var home = player.LoadTown();
+        Assert.Contains(home.ObjectsOfType<DEObject_Structure>(), structure => structure.hitPoints < structure.CalcMaxHitPoints());
+        Assert.All(home.ObjectsOfType<DEObject_Structure>().Where(structure => structure is not DEObject_Trap), structure => Assert.True(structure.hitPoints > 0));
+        Assert.Equal(before.CalcHousingSpace(true, housesOnly: true), home.CalcHousingSpace(true, housesOnly: true));
     }
 
     [Fact]

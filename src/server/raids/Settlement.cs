@@ -1,7 +1,9 @@
 using Varnholt.Rules.model.currency;
 using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures;
 using Varnholt.Rules.structures.currency;
 using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.structures.traps;
 using Varnholt.Rules.units;
 using Varnholt.Rules.units.battle;
 using Varnholt.Server.hosting;
@@ -98,6 +100,22 @@ internal sealed class Settlement(TownStore towns, RaidStore raids, ServerClock c
         summary.revengeTaken = terms.Kind is not (RaidKind.Heist or RaidKind.Bully);
     }
 
+    /// <summary>
+    /// A town comes home from a raid damaged but standing, and the home screen repairs it. A structure at no hit points gives up
+    /// its tiles, and a high command that did so would cut every building off the roads, its houses without room, until then.
+    /// A spent trap is left spent, since it is re-armed rather than repaired.
+    /// </summary>
+    private static void KeepStanding(DEGameState town)
+    {
+        foreach (var structure in town.ObjectsOfType<DEObject_Structure>())
+        {
+            if (structure is not DEObject_Trap && structure.hitPoints <= 0f)
+            {
+                structure.SetHitpoints(1f);
+            }
+        }
+    }
+
     private void SettleAttacker(Raid raid, DEBattleSummary summary)
     {
         var town = towns.EditNow(raid.AttackerId);
@@ -142,6 +160,7 @@ internal sealed class Settlement(TownStore towns, RaidStore raids, ServerClock c
 
         Bury(town, summary.killedDefendingHousedUnits);
         summary.UpdateStructureHitpoints(town);
+        KeepStanding(town);
         town.totalPoints = Math.Max(town.totalPoints + summary.defendersPointChange, 0);
         town.gameStats.defensesWon += summary.attackerWon ? 0 : 1;
 
