@@ -1515,6 +1515,12 @@ public static class InterfaceSheet
             PopupWindows.DoActionWithCurrencyOffer(town, DECurrencyAmount.FromString("7000000 C")!, () => { });
             return NewestWindow();
         });
+        yield return new("referrals", "waiting for the server", () =>
+        {
+            Game.lastKnownHomeTown = Veteran();
+            Answering();
+            return PopupWindow_Referrals.Display();
+        });
         yield return new("referrals", "nobody yet", () => Referrals(0));
         yield return new("referrals", "twenty friends, longest names", () => Referrals(20));
         yield return new("player menu", "a mafia leader's, on a member", () =>
