@@ -1,6 +1,7 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.handlers.controls;
 using Varnholt.Client.hud.handlers.layout;
+using Varnholt.Client.popups.windows;
 using Varnholt.Engine.input;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.values;
@@ -142,6 +143,25 @@ public sealed class FittingHandlerTests : HudTest
         }
 
         Assert.True(Math.Abs(lifts[0]) > 1f && Math.Abs(lifts[1]) < Math.Abs(lifts[0]), "the interface eases down");
+        Assert.Equal(Vector2.Zero, Game.uiSafeArea.position);
+    }
+
+    // A dialog that asks for text lifts its field above an on-screen keyboard that would cover it, and settles back after.
+    [Fact]
+    public void A_text_dialog_keeps_its_field_above_the_keyboard()
+    {
+        PopupWindows.DisplayTextEntryPopUp("Name", "Who?", null, null, null, 20, autoOpenKeyboard: false);
+        Step(30);
+        var field = Game.uiSafeArea.Require<UIControl_Container>("textToSend");
+        var keyboard = 0.6f * Display.Height;
+        TextEntry.KeyboardArea = new Rect(0f, Display.Height - keyboard, Display.Width, keyboard);
+        Step(30);
+        var lifted = field.globalPosition.Y + field.height;
+
+        TextEntry.KeyboardArea = default;
+        PopupWindows.CloseAllPopUpWindows();
+        Step(60);
+        Assert.True(lifted <= Display.Height - keyboard, $"the field ends at {lifted}, under the keyboard from {Display.Height - keyboard}");
         Assert.Equal(Vector2.Zero, Game.uiSafeArea.position);
     }
 }
