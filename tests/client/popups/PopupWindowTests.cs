@@ -71,8 +71,8 @@ public sealed class PopupWindowTests : HudTest
         Step(60);
     }
 
-    // A large window hangs from the screen's top in its middle, as wide as the shorter side, and what it holds stays on its
-    // body, above the rim at its foot, on its side and upright.
+    // A large window hangs from the screen's top in its middle, as wide as the shorter side, and what it holds runs from under
+    // its title bar to the screen's foot, on its body, whose rim lies beyond the screen's edge, on its side and upright.
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(800, 450)]
@@ -92,8 +92,9 @@ public sealed class PopupWindowTests : HudTest
         Assert.Equal(width / 2f, frame.Center.X, 0.5f);
         var body = window.Require<UIControl>("window_body").ComputeScreenRect();
         var page = window.Require<UIControl>("popup_contents").ComputeScreenRect();
-        Assert.True(body.YMax <= height + 0.5f, $"the body ends at {body.YMax}, below the screen of {height}");
-        Assert.True(page.YMax <= body.YMax - side, $"the page ends at {page.YMax}, on the rim of a body ending at {body.YMax}");
+        Assert.Equal(17 * side, page.Y - frame.Y, 0.5f);
+        Assert.Equal(height, page.YMax, 0.5f);
+        Assert.True(body.YMax >= height, $"the body ends at {body.YMax}, above the foot of the screen of {height}");
         PopupWindows.CloseAllPopUpWindows();
         Step(60);
     }

@@ -42,9 +42,10 @@ internal static partial class PopupWindows
         if (largeAndTopAligned)
         {
             // The frame keeps the size of its definition, its corner half the shorter side left of the screen's middle and
-            // level with the screen's top: a frame as wide as the shorter side stands in the middle and starts at the top.
+            // level with the screen's top: a frame as wide as the shorter side stands in the middle and starts at the top. It
+            // reaches the screen's foot, and its body's rim lies just beyond it, so that the page runs down to the screen's edge.
             var place = frame.MakeInfoUnique();
-            (place.align, place.offset) = ("top left", "-50%ss,-50%sh");
+            (place.align, place.offset, place.maxSize) = ("top left", "-50%ss,-50%sh", "100%sw,100%sh");
         }
 
         if (innerId != null)
@@ -82,10 +83,9 @@ internal static partial class PopupWindows
             var holder = window.Require<UIControl_Container>("popup_contents");
             if (largeAndTopAligned)
             {
-                // Below the title bar, and short of the frame's foot by the body's rim: a page as tall as the screen would run
-                // its list past the rim and off the screen's bottom edge.
+                // Below the title bar, down to the screen's foot.
                 var info = holder.MakeInfoUnique();
-                (info.align, info.sizeDeduction, info.offset) = ("top", "3%ss,20%ss", "0,17%ss");
+                (info.align, info.size, info.sizeDeduction, info.offset) = ("top", "100%,100%sh", "3%ss,17%ss", "0,17%ss");
             }
 
             holder.Add(contents, false);
