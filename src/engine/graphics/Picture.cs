@@ -60,6 +60,9 @@ public sealed class Picture(int width, int height, byte[] bytes)
         return stream.ToArray();
     }
 
+    /// <summary>The picture as a JPEG of this quality gives it back, with the traces of its compression.</summary>
+    public Picture ThroughJpeg(int quality) => Decode(EncodeJpeg(quality)) ?? this;
+
     public void SavePng(string file)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);

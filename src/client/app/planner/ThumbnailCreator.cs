@@ -1,3 +1,4 @@
+using Varnholt.Client.app.shell;
 using Varnholt.Client.app.view;
 using Varnholt.Client.render.core;
 using Varnholt.Client.render.debug;
@@ -16,6 +17,7 @@ internal sealed class ThumbnailCreator
     private const int Width = 768;
     private const int Height = 576;
     private const int UpdatesToSettle = 2;
+    private const int JpegQuality = 100;
 
     // In map pixels: the least that is shown, and the room left round the outermost buildings.
     private const float MinHalfHeight = 700f;
@@ -47,25 +49,27 @@ internal sealed class ThumbnailCreator
         camera.Target = Texture.CreateTarget(Width, Height);
         camera.HalfHeight = scale * Math.Clamp(Math.Max(reach.Y, reach.X * Height / Width), MinHalfHeight, Map.totalHeight / 2f);
         camera.Render();
-        var picture = camera.Target.ReadPixels();
+        // A thumbnail has the soft look of a full-quality JPEG.
+        var picture = camera.Target.ReadPixels().ThroughJpeg(JpegQuality);
         holder.Destroy();
 
         ApplyVignette(picture);
         return new Texture(picture);
     }
 
-    /// <summary>False once the picture has been taken.</summary>
+    /// <summary>False once the picture has been taken, at the second update, and the layout has left the map.</summary>
     public bool Update()
     {
         _layout.Update();
         RenderObjectManager.Update();
-        if (++_updateCount <= UpdatesToSettle)
+        if (++_updateCount < UpdatesToSettle)
         {
             return true;
         }
 
         _onCaptured(CaptureScreenshotOfWorld(_layout));
         Shutdown();
+        MemoryManager.DoFreeMemory();
         return false;
     }
 
@@ -85,7 +89,7 @@ internal sealed class ThumbnailCreator
             {
                 var light = MathF.Sqrt(Fade(x, picture.Width) * Fade(y, picture.Height));
                 ref var pixel = ref picture[x, y];
-                pixel = new Color32((byte)(pixel.R * light), (byte)(pixel.G * light), (byte)(pixel.B * light), byte.MaxValue);
+                pixel = new Color32((byte)(pixel.R * light), (byte)(pixel.G * light), (byte)(pixel.B * light), pixel.A);
             }
         }
 

@@ -33,7 +33,7 @@ internal partial class RenderObject
     {
         if (RenderObjectManager.enabled)
         {
-            AddChild(new RenderObject_UnitOverheadIcon(deObject, drawCallControlId, spriteId));
+            AddChild(new RenderObject_UnitOverheadIcon(deObject) { drawCallControlId = drawCallControlId, spriteId = spriteId });
         }
     }
 }

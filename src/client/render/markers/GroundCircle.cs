@@ -13,16 +13,26 @@ internal sealed class GroundCircle
     // With this, the sprite's rim lies one tile from the centre for each unit of radius.
     private const float SpriteScalePerTile = 0.5f * 0.725f;
 
-    private readonly UIControl_DrawCall _drawCall = UISystem.Require<UIControl_DrawCall>("groundCircle");
+    private readonly UIControl_DrawCall _drawCall;
     private (float Radius, Color Tint)? _shown;
 
     public GroundCircle(bool glowing = false)
+        : this(UISystem.Require<UIControl_DrawCall>("groundCircle"), glowing)
     {
+    }
+
+    private GroundCircle(UIControl_DrawCall drawCall, bool glowing)
+    {
+        _drawCall = drawCall;
         _drawCall.MakeInfoUnique().forceShader = glowing ? "FXSpriteSheetAdditive" : null;
         _drawCall.AddHandler<UIHandler_AlphaFadeIn>();
         _drawCall.AddHandler<UIHandler_ScaleIn>();
         MapView.mapRoot?.Add(_drawCall);
     }
+
+    /// <summary>A circle, or none while its template cannot be made.</summary>
+    public static GroundCircle? TryCreate(bool glowing) =>
+        UISystem.CreateControl<UIControl_DrawCall>("groundCircle") is { } drawCall ? new GroundCircle(drawCall, glowing) : null;
 
     public void Show(Vector2 centre, float radius, Color tint)
     {

@@ -15,13 +15,15 @@ internal sealed class RenderObject_Aura(DEObject_Aura aura) : RenderObject(aura)
     internal override void Update()
     {
         base.Update();
+        // A circle that cannot be made is tried again at the next frame, and its hum starts again with each try.
         if (_circle == null)
         {
-            _circle = new GroundCircle(glowing: true);
+            _circle = GroundCircle.TryCreate(glowing: true);
+            AudioManager.FadeOutAndKill(_sound, SoundFade);
             _sound = aura.hasAuraSound ? AudioManager.Play("celeste_aura_active", aura) : AudioManager.NoSound;
         }
 
-        _circle.Show(aura.position2D, aura.range, aura.tintColor);
+        _circle?.Show(aura.position2D, aura.range, aura.tintColor);
     }
 
     public override void Shutdown()
