@@ -9,19 +9,20 @@ namespace Varnholt.Tests.Client;
 public sealed class PlaceholderStoreTests : IDisposable
 {
     private readonly ManualClock _clock = new();
+    private readonly IDisposable _clockInUse;
     private readonly List<string?> _said = [];
     private readonly Action<string?, bool>? _messages = UserMessages.messageHandler;
 
     public PlaceholderStoreTests()
     {
         Preferences.DeleteAll();
-        FrameTime.Clock = _clock;
+        _clockInUse = FrameTime.UseClock(_clock);
         UserMessages.messageHandler = (message, _) => _said.Add(message);
     }
 
     public void Dispose()
     {
-        FrameTime.Clock = TimeProvider.System;
+        _clockInUse.Dispose();
         UserMessages.messageHandler = _messages;
         Preferences.DeleteAll();
     }

@@ -51,6 +51,9 @@ internal sealed class Stage : IDisposable
         _server = StartServer();
         ClientSession.ServerUrlOverride = () => _server.Url();
         ServerTime.Clock = _clock;
+
+        // Whatever keeps to the real clock, such as a building's pop when it is chosen, then takes as many frames as it would in play.
+        FrameTime.Clock = _clock;
         Middleware.InitSpreadsheetSystem();
         Spreadsheet.loadStringFromResource = DERemoteSpreadsheets.LoadStringFromResource;
 

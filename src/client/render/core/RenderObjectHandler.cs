@@ -48,11 +48,17 @@ internal sealed class RenderObjectHandler_QuickScale(float totalTime = 0.25f, fl
             return true;
         }
 
-        _timer += FrameTime.Delta;
+        // The pop is a matter of looks, so it keeps to the real clock: after a hitch it is over, not half way.
+        _timer += FrameTime.RealDelta;
+        if (_timer >= totalTime)
+        {
+            drawCall.GetGameObject().LocalScale = Vector3.One;
+            return false;
+        }
+
         var half = totalTime / 2f;
-        var growth = growBy * MathF.Max(0f, 1f - MathF.Abs(_timer - half) / half);
-        drawCall.GetGameObject().LocalScale = new Vector3(1f + growth);
-        return _timer < totalTime;
+        drawCall.GetGameObject().LocalScale = new Vector3(1f + growBy * (1f - MathF.Abs(_timer - half) / half));
+        return true;
     }
 }
 
