@@ -1,3 +1,8 @@
+using Varnholt.Baker.audio;
+using Varnholt.Baker.audio.music;
+using Varnholt.Baker.audio.synthesis;
+using Varnholt.Baker.kit.recipes;
+
 namespace Varnholt.Tests.Baker;
 
 public sealed class AudioTests

@@ -1,4 +1,7 @@
 using System.Text.Json;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.recipes;
+using Varnholt.Baker.pipeline;
 
 namespace Varnholt.Tests.Baker;
 

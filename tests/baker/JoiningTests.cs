@@ -1,4 +1,6 @@
 using System.Xml.Linq;
+using Varnholt.Baker.kit.recipes;
+using Varnholt.Baker.pipeline;
 
 namespace Varnholt.Tests.Baker;
 

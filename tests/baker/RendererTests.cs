@@ -1,3 +1,8 @@
+using Varnholt.Baker.kit.fonts;
+using Varnholt.Baker.kit.modelling;
+using Varnholt.Baker.kit.recipes;
+using Varnholt.Baker.kit.rendering;
+
 namespace Varnholt.Tests.Baker;
 
 public class RendererTests

@@ -1,3 +1,5 @@
+using Varnholt.Baker.pipeline;
+
 namespace Varnholt.Tests.Baker;
 
 public class SourceIndexTests

@@ -145,7 +145,7 @@ public sealed class TextureMemoryTests : IDisposable
         window.Graphics.ColourBlocks = use;
         Stage.PixelCamera().Background = Color.Black;
         var sprite = Sprite(64);
-        var blocks = Varnholt.Baker.ColourBlocks.FromPng(sprite.EncodePng(), Varnholt.Baker.ColourBlocks.LastLevel)!;
+        var blocks = Varnholt.Baker.pipeline.ColourBlocks.FromPng(sprite.EncodePng(), Varnholt.Baker.pipeline.ColourBlocks.LastLevel)!;
         Shown(0, new Texture(sprite) { ReadColourBlocks = () => blocks, Mipmapped = mipmapped });
         Shown(1, new Texture(sprite) { Mipmapped = false });
         window.Draw();
@@ -183,7 +183,7 @@ public sealed class TextureMemoryTests : IDisposable
         using var window = GameWindow.Open();
         window.Graphics.ColourBlocks = use;
         Stage.PixelCamera().Background = Color.Black;
-        var blocks = Varnholt.Baker.ColourBlocks.FromPng(Speckled(64).EncodePng(), Varnholt.Baker.ColourBlocks.LastLevel)!;
+        var blocks = Varnholt.Baker.pipeline.ColourBlocks.FromPng(Speckled(64).EncodePng(), Varnholt.Baker.pipeline.ColourBlocks.LastLevel)!;
         Texture Page() => new(new Picture(64, 64)) { ReadColourBlocks = () => blocks };
         var (waiting, full) = (Page(), Page());
         int[] sides = [24, 20, 14, 10];
@@ -254,7 +254,7 @@ public sealed class TextureMemoryTests : IDisposable
         window.Graphics.ColourBlocks = ColourBlocks.AsPixels;
         window.Graphics.DecodesAhead = true;
         Stage.PixelCamera();
-        var blocks = Varnholt.Baker.ColourBlocks.FromPng(Speckled(64).EncodePng(), Varnholt.Baker.ColourBlocks.LastLevel)!;
+        var blocks = Varnholt.Baker.pipeline.ColourBlocks.FromPng(Speckled(64).EncodePng(), Varnholt.Baker.pipeline.ColourBlocks.LastLevel)!;
         Texture Page() => new(new Picture(64, 64)) { ReadColourBlocks = () => blocks };
         var (whole, mipmaps) = (OnDevice(64, 4), OnDevice(64, 4) - 64 * 64 * 4);
 
@@ -329,7 +329,7 @@ public sealed class TextureMemoryTests : IDisposable
         window.Graphics.ColourBlocks = ColourBlocks.AsPixels;
         window.Graphics.FillingBytesPerPicture = 1;
         Stage.PixelCamera();
-        var blocks = Varnholt.Baker.ColourBlocks.FromPng(Speckled(256).EncodePng(), Varnholt.Baker.ColourBlocks.LastLevel)!;
+        var blocks = Varnholt.Baker.pipeline.ColourBlocks.FromPng(Speckled(256).EncodePng(), Varnholt.Baker.pipeline.ColourBlocks.LastLevel)!;
         var page = new Texture(new Picture(256, 256)) { ReadColourBlocks = () => blocks };
         var far = Quad(0, 40, page);
         window.Draw();
@@ -382,7 +382,7 @@ public sealed class TextureMemoryTests : IDisposable
             picture.Pixels.ToArray().Select(pixel => new Color32(255, 255, 255, pixel.A)).ToArray().CopyTo(picture.Pixels);
         }
 
-        var file = Varnholt.Baker.GreyBlocks.FromPng(picture.EncodePng(), Varnholt.Baker.ColourBlocks.LastLevel)!;
+        var file = Varnholt.Baker.pipeline.GreyBlocks.FromPng(picture.EncodePng(), Varnholt.Baker.pipeline.ColourBlocks.LastLevel)!;
         var ahead = DecodingQueue.Decode(new Texture(picture) { ReadGreyBlocks = () => file }, ColourBlocks.AsPixels);
         var made = DecodingQueue.Decode(new Texture(picture), ColourBlocks.AsPixels);
         Assert.Null(ahead.Pixels);
@@ -392,8 +392,8 @@ public sealed class TextureMemoryTests : IDisposable
         ahead.Buffers?.Dispose();
 
         // Colour makes no grey file, and the file of another picture is not used.
-        Assert.Null(Varnholt.Baker.GreyBlocks.FromPng(Sprite(64).EncodePng(), Varnholt.Baker.ColourBlocks.LastLevel));
-        var other = Varnholt.Baker.GreyBlocks.FromPng(Letter(32).EncodePng(), Varnholt.Baker.ColourBlocks.LastLevel)!;
+        Assert.Null(Varnholt.Baker.pipeline.GreyBlocks.FromPng(Sprite(64).EncodePng(), Varnholt.Baker.pipeline.ColourBlocks.LastLevel));
+        var other = Varnholt.Baker.pipeline.GreyBlocks.FromPng(Letter(32).EncodePng(), Varnholt.Baker.pipeline.ColourBlocks.LastLevel)!;
         var mismatched = DecodingQueue.Decode(new Texture(picture) { ReadGreyBlocks = () => other }, ColourBlocks.AsPixels);
         Assert.Equal(made.Blocks!.Select(level => level.ToArray()), mismatched.Blocks!.Select(level => level.ToArray()));
         Assert.Single(_stage.Log.Errors);
@@ -404,7 +404,7 @@ public sealed class TextureMemoryTests : IDisposable
     {
         using var window = GameWindow.Open();
         Stage.PixelCamera();
-        var blocks = Varnholt.Baker.ColourBlocks.FromPng(Sprite(32).EncodePng(), Varnholt.Baker.ColourBlocks.LastLevel)!;
+        var blocks = Varnholt.Baker.pipeline.ColourBlocks.FromPng(Sprite(32).EncodePng(), Varnholt.Baker.pipeline.ColourBlocks.LastLevel)!;
         Shown(0, new Texture(Sprite(64)) { ReadColourBlocks = () => blocks });
         window.Draw();
         Assert.Equal(OnDevice(64, 4), window.Graphics.TextureBytes);

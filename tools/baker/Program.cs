@@ -1,4 +1,7 @@
 using System.CommandLine;
+using Varnholt.Baker.kit.recipes;
+using Varnholt.Baker.kit.rendering;
+using Varnholt.Baker.pipeline;
 
 namespace Varnholt.Baker;
 

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.CommandLine;
 using System.Diagnostics;
+using Varnholt.Dev.check;
 
 namespace Varnholt.Dev;
 

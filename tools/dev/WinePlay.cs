@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Varnholt.Dev.check;
 
 namespace Varnholt.Dev;
 

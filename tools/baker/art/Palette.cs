@@ -1,7 +1,9 @@
-namespace Varnholt.Baker;
+using Varnholt.Baker.kit.modelling;
+
+namespace Varnholt.Baker.art;
 
 /// <summary>The surfaces that the whole game shares.</summary>
-public static class Palette
+internal static class Palette
 {
     public static readonly Material White = 0xfbf3e0;
     public static readonly Material Black = 0x22222c;

@@ -1,10 +1,13 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Varnholt.Baker.audio.music;
+using Varnholt.Baker.audio.sounds;
+using Varnholt.Baker.kit.recipes;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.audio;
 
 /// <summary>The game's audio configuration, written from the same cues as the sound files so that the two cannot differ.</summary>
-public sealed class AudioConfigFile : Recipe
+internal sealed class AudioConfigFile : Recipe
 {
     private const double MusicCrossFade = 0.6;
 

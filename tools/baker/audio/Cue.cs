@@ -1,7 +1,9 @@
-namespace Varnholt.Baker;
+using Varnholt.Baker.audio.synthesis;
+
+namespace Varnholt.Baker.audio;
 
 /// <summary>A sound id: how its files are made, how loud they are, and the rules by which the game starts it.</summary>
-public sealed record Cue(string Id, string Group, double Decibels, Func<Signal> Make)
+internal sealed record Cue(string Id, string Group, double Decibels, Func<Signal> Make)
 {
     public const string MusicGroup = "music";
     public const string MapGroup = "game";

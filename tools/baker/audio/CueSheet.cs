@@ -1,7 +1,10 @@
-namespace Varnholt.Baker;
+using Varnholt.Baker.audio.synthesis;
+using Varnholt.Baker.kit.recipes;
+
+namespace Varnholt.Baker.audio;
 
 /// <summary>A family of sounds. A new one must also be listed in <see cref="AudioConfigFile"/>.</summary>
-public abstract class CueSheet : Recipe
+internal abstract class CueSheet : Recipe
 {
     // Loudness in decibels: what happens all the time stays under the music, and only the rare stands out above it.
     protected const double Faint = -28;

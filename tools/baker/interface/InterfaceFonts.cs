@@ -1,9 +1,13 @@
 using System.Text.RegularExpressions;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.fonts;
+using Varnholt.Baker.kit.recipes;
+using Varnholt.Baker.pipeline;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.@interface;
 
 /// <summary>The glyph pages of the interface: outlined lettering for use over anything, and plain lettering for running text.</summary>
-public sealed partial class InterfaceFonts : FontRecipe
+internal sealed partial class InterfaceFonts : FontRecipe
 {
     private const string Atlas = "Fonts";
     private const int Gap = 2;

@@ -1,10 +1,13 @@
-namespace Varnholt.Baker;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.recipes;
+
+namespace Varnholt.Baker.@interface;
 
 /// <summary>
 /// Buttons, tabs, gauges and badges. What the game tints comes as a grey face with an untinted gloss to lay over it,
 /// which keeps highlights white and rims gold under any colour.
 /// </summary>
-public sealed class SkinButtons : SkinRecipe
+internal sealed class SkinButtons : SkinRecipe
 {
     private const float RimWidth = 0.95f;
 

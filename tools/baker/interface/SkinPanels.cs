@@ -1,7 +1,10 @@
-namespace Varnholt.Baker;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.recipes;
+
+namespace Varnholt.Baker.@interface;
 
 /// <summary>Windows, panels and the surfaces inside them.</summary>
-public sealed class SkinPanels : SkinRecipe
+internal sealed class SkinPanels : SkinRecipe
 {
     public override void Bake(Output output)
     {

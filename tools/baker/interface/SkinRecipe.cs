@@ -1,10 +1,13 @@
-namespace Varnholt.Baker;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.recipes;
+
+namespace Varnholt.Baker.@interface;
 
 /// <summary>
 /// The base of the interface's skin. It draws in the unit that windows are laid out in, a hundredth of the screen's shorter
 /// side, so a nine-slice shows as drawn when its borderSize is the border given here.
 /// </summary>
-public abstract class SkinRecipe : Recipe
+internal abstract class SkinRecipe : Recipe
 {
     protected const int Ink = 0x14101e;
     protected const int Night = 0x0a1024;

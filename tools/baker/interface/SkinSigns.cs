@@ -1,7 +1,10 @@
-namespace Varnholt.Baker;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.recipes;
+
+namespace Varnholt.Baker.@interface;
 
 /// <summary>The small signs on buttons: white with a dark outline like the lettering, so that they take a tint.</summary>
-public sealed class SkinSigns : SkinRecipe
+internal sealed class SkinSigns : SkinRecipe
 {
     private const float Size = 8;
     private const float Stroke = 1.35f;

@@ -1,10 +1,12 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.recipes;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.pipeline;
 
 /// <summary>Gathers sprites into an atlas: one texture and its description. Sprites with equal pixels share them.</summary>
-public sealed class AtlasPacker(Cache cache, string packerKey)
+internal sealed class AtlasPacker(Cache cache, string packerKey)
 {
     private static readonly JsonSerializerOptions Json = new() { DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingDefault };
 

@@ -1,9 +1,10 @@
 using System.Runtime.InteropServices;
+using Varnholt.Baker.kit.drawing;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.pipeline;
 
 /// <summary>Writes the texture of an atlas, in straight alpha and prepared so that filtering shows no seams or dark fringes.</summary>
-public static class AtlasPage
+internal static class AtlasPage
 {
     /// <summary>The pixels round each sprite, which repeat its edge.</summary>
     public const int Padding = 2;

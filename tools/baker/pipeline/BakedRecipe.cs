@@ -1,7 +1,9 @@
-namespace Varnholt.Baker;
+using Varnholt.Baker.kit.recipes;
+
+namespace Varnholt.Baker.pipeline;
 
 /// <summary>What a recipe made, with its pictures and files replaced by their keys in the cache.</summary>
-public sealed record BakedRecipe(BakedSprite[] Sprites, BakedFile[] Files)
+internal sealed record BakedRecipe(BakedSprite[] Sprites, BakedFile[] Files)
 {
     public static BakedRecipe Run(Recipe recipe, Cache cache)
     {
@@ -20,7 +22,7 @@ public sealed record BakedRecipe(BakedSprite[] Sprites, BakedFile[] Files)
     }
 }
 
-public sealed record BakedSprite(
+internal sealed record BakedSprite(
     string Recipe, string Atlas, string Id, string Key, int Width, int Height, float PivotX, float PivotY, SpriteData Data);
 
-public sealed record BakedFile(string Path, string Key);
+internal sealed record BakedFile(string Path, string Key);

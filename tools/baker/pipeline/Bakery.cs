@@ -2,11 +2,13 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.recipes;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.pipeline;
 
 /// <summary>Runs recipes and packs atlases through the cache, and keeps the game's content folder in step with them.</summary>
-public sealed class Bakery(Cache cache, SourceIndex sources, TextWriter log)
+internal sealed class Bakery(Cache cache, SourceIndex sources, TextWriter log)
 {
     public void Bake(IReadOnlyList<Recipe> recipes, string sourceFolder, string targetFolder)
     {

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Runtime.CompilerServices;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.pipeline;
 
 /// <summary>
 /// Four by four premultiplied pixels as one 16-byte block of the BC7 format. A block takes the best of four of the format's

@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Runtime.CompilerServices;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.pipeline;
 
 /// <summary>
 /// A colour page in the form that the device keeps, ready to go there as it is: rows bottom up, premultiplied, and each four by
@@ -14,7 +14,7 @@ namespace Varnholt.Baker;
 /// the blocks of each level from the largest, row of blocks after row of blocks. Deflated, blocks with their mipmaps take less
 /// than the page's PNG.
 /// </remarks>
-public static class ColourBlocks
+internal static class ColourBlocks
 {
     public const int Side = 4;
     public const int BlockBytes = 16;

@@ -1,7 +1,10 @@
-namespace Varnholt.Baker;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.fonts;
+
+namespace Varnholt.Baker.pipeline;
 
 /// <summary>Lays pictures out in rows with their names, to be judged by eye.</summary>
-public static class ContactSheet
+internal static class ContactSheet
 {
     private const int Width = 2000;
     private const int Gap = 8;

@@ -1,7 +1,9 @@
-namespace Varnholt.Baker;
+using Varnholt.Baker.kit.recipes;
+
+namespace Varnholt.Baker.pipeline;
 
 /// <summary>The folder that the game reads. Projects that build side by side take turns at it.</summary>
-public sealed class ContentFolder(string folder, Cache cache) : IDisposable
+internal sealed class ContentFolder(string folder, Cache cache) : IDisposable
 {
     private readonly string _ledgerPath = Path.TrimEndingDirectorySeparator(folder) + ".ledger";
     private readonly IDisposable _turn = Cache.Lock(Path.TrimEndingDirectorySeparator(folder) + ".lock");

@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using Varnholt.Desktop.graphics;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.pipeline;
 
 /// <summary>
 /// A grey page, such as the glyph page, in the blocks that the game keeps it in: lightness and coverage, or coverage alone when
@@ -14,7 +14,7 @@ namespace Varnholt.Baker;
 /// 32-bit numbers, then the blocks of each level from the largest, row of blocks after row of blocks and, within a block, one
 /// channel after the other.
 /// </remarks>
-public static class GreyBlocks
+internal static class GreyBlocks
 {
     public const int HeaderBytes = 16;
 

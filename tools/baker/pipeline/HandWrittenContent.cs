@@ -1,9 +1,9 @@
 using System.Text;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.pipeline;
 
 /// <summary>Reads the content sources: texts and interface definitions are joined, and all else passes through.</summary>
-public static class HandWrittenContent
+internal static class HandWrittenContent
 {
     public static IEnumerable<(string Path, byte[] Bytes)> Read(string folder, TextWriter log)
     {

@@ -1,10 +1,11 @@
 using System.Xml;
 using System.Xml.Linq;
+using Varnholt.Baker.kit.recipes;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.pipeline;
 
 /// <summary>Joins the files "ui/NAME/*.xml", section by section and in the order given, into the definition file "UI/NAME".</summary>
-public static class InterfaceDefinitions
+internal static class InterfaceDefinitions
 {
     private static readonly string[] Sections = ["atlases", "fonts", "colors", "controls"];
 

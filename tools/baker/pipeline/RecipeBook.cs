@@ -1,9 +1,10 @@
 using System.Text.RegularExpressions;
+using Varnholt.Baker.kit.recipes;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.pipeline;
 
 /// <summary>Finds the recipes of this program, so that adding art is adding a file.</summary>
-public static class RecipeBook
+internal static class RecipeBook
 {
     public static List<Recipe> All() => Matching("");
 

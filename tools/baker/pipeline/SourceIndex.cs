@@ -1,12 +1,13 @@
 using System.Text.RegularExpressions;
+using Varnholt.Baker.kit.recipes;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.pipeline;
 
 /// <summary>
 /// Gives each type a key that changes when its source does, or any source that it uses. A file uses another when it names
 /// one of that file's types or extension methods: this may see a use that is none, but it misses none.
 /// </summary>
-public sealed partial class SourceIndex
+internal sealed partial class SourceIndex
 {
     private const string KitFolder = "kit";
 

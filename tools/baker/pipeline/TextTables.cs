@@ -1,9 +1,10 @@
 using System.Text.RegularExpressions;
+using Varnholt.Baker.kit.recipes;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.pipeline;
 
 /// <summary>Joins the files "texts/LANGUAGE/AREA.tsv" into the game's two text tables.</summary>
-public static partial class TextTables
+internal static partial class TextTables
 {
     public const string English = "en";
 

@@ -10,7 +10,7 @@ using Varnholt.Server.hosting;
 using Varnholt.Server.raids;
 using Varnholt.Server.towns;
 
-namespace Varnholt.Dev;
+namespace Varnholt.Dev.balance;
 
 /// <summary>
 /// <c>./dev away</c>: what the rivals' raids do to a grown town over a week in which its player comes home twice a day, in a

@@ -14,7 +14,7 @@ using Varnholt.Server.raids;
 using Varnholt.Server.rivals;
 using Varnholt.Server.towns;
 
-namespace Varnholt.Dev;
+namespace Varnholt.Dev.balance;
 
 /// <summary>
 /// <c>./dev balance</c>: the stars that a player's army at each point of a first day wins against every mission and against the

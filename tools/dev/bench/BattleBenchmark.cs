@@ -5,7 +5,7 @@ using Varnholt.Framework.records;
 using Varnholt.Rules.generation;
 using Varnholt.Rules.model;
 
-namespace Varnholt.Dev;
+namespace Varnholt.Dev.bench;
 
 /// <summary>The largest town there is, fully walled, against armies of every kind of unit.</summary>
 internal sealed class BattleBenchmark : IBenchmark

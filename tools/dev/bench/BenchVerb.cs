@@ -1,6 +1,6 @@
 using System.CommandLine;
 
-namespace Varnholt.Dev;
+namespace Varnholt.Dev.bench;
 
 /// <summary>A measurement that <c>./dev bench</c> can run.</summary>
 internal interface IBenchmark

@@ -12,7 +12,7 @@ using Varnholt.Framework.settings;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.units.battle;
 
-namespace Varnholt.Dev;
+namespace Varnholt.Dev.bench;
 
 /// <summary>The battle of <see cref="BattleBenchmark"/> as a replay in a real window, with the whole town in view.</summary>
 internal sealed class FrameBenchmark : Scenario, IBenchmark

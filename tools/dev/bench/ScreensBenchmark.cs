@@ -3,7 +3,7 @@ using Varnholt.Client.app.shell;
 using Varnholt.Engine.platform;
 using Varnholt.Engine.scene;
 
-namespace Varnholt.Dev;
+namespace Varnholt.Dev.bench;
 
 /// <summary>
 /// Two hundred changes of screen, round from home to a rival's town, home, into a raid and home again: the managed memory

@@ -7,7 +7,7 @@ using Varnholt.Framework;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.records;
 
-namespace Varnholt.Dev;
+namespace Varnholt.Dev.bench;
 
 /// <summary>Two hundred devices of the stress test play their session at once against a server process.</summary>
 internal sealed class ServerBenchmark : IBenchmark

@@ -6,7 +6,7 @@ using Varnholt.Engine.platform;
 using Varnholt.Engine.scene;
 using Varnholt.Framework.values;
 
-namespace Varnholt.Dev;
+namespace Varnholt.Dev.bench;
 
 /// <summary>What the engine alone costs for a battle's worth of moving sprites and smoke, up to the hand-over to the device.</summary>
 internal sealed class SpriteBenchmark : IBenchmark

@@ -7,7 +7,7 @@ using Varnholt.Engine.platform;
 using Varnholt.Engine.scene;
 using Varnholt.Framework.logging;
 
-namespace Varnholt.Dev;
+namespace Varnholt.Dev.bench;
 
 /// <summary>From the launch of the process to a home town that takes input, in a real window, for a player who has played before.</summary>
 internal sealed class StartBenchmark : IBenchmark

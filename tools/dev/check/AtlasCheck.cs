@@ -1,6 +1,6 @@
 using Varnholt.Framework;
 
-namespace Varnholt.Dev;
+namespace Varnholt.Dev.check;
 
 /// <summary>Checks that every atlas loads with its texture, and that the sprites that sprites name exist.</summary>
 internal sealed class AtlasCheck : IContentCheck

@@ -4,7 +4,7 @@ using Varnholt.Engine.data;
 using Varnholt.Engine.scene;
 using Varnholt.Framework;
 
-namespace Varnholt.Dev;
+namespace Varnholt.Dev.check;
 
 /// <summary>Checks the animations, models and markers with which units, projectiles and aircraft are drawn.</summary>
 internal sealed class BattleArtCheck : IContentCheck

@@ -1,6 +1,6 @@
 using Varnholt.Rules.items;
 
-namespace Varnholt.Dev;
+namespace Varnholt.Dev.check;
 
 /// <summary>Checks that every card has its picture, in the atlas that its path names.</summary>
 internal sealed class CardCheck : IContentCheck

@@ -1,6 +1,6 @@
 using System.CommandLine;
 
-namespace Varnholt.Dev;
+namespace Varnholt.Dev.check;
 
 /// <summary>One kind of check on the baked content. Adding a class that implements it adds the check.</summary>
 internal interface IContentCheck

@@ -4,7 +4,7 @@ using Varnholt.Client.render.units;
 using Varnholt.Engine.data;
 using Varnholt.Framework;
 
-namespace Varnholt.Dev;
+namespace Varnholt.Dev.check;
 
 /// <summary>Checks that every effect loads, and that the effects, projectiles and flashes that are asked for exist.</summary>
 internal sealed partial class EffectCheck : IContentCheck

@@ -1,7 +1,7 @@
 using System.Text;
 using Varnholt.Framework;
 
-namespace Varnholt.Dev;
+namespace Varnholt.Dev.check;
 
 /// <summary>Checks that each font of the interface has a glyph for every character that a text of any language shows.</summary>
 internal sealed class GlyphCheck : IContentCheck

@@ -2,7 +2,7 @@ using System.Text.RegularExpressions;
 using Varnholt.Client.audio;
 using Varnholt.Engine.data;
 
-namespace Varnholt.Dev;
+namespace Varnholt.Dev.check;
 
 /// <summary>Checks that every sound that code, tables, interface or frames ask for is configured, and that its files load.</summary>
 internal sealed partial class SoundCheck : IContentCheck

@@ -1,4 +1,4 @@
-namespace Varnholt.Dev;
+namespace Varnholt.Dev.check;
 
 /// <summary>A line of the game's code or hand-written content, for ids that are named nowhere but where they are used.</summary>
 internal sealed record SourceLine(string Place, string Text)

@@ -1,6 +1,6 @@
 using Varnholt.Framework;
 
-namespace Varnholt.Dev;
+namespace Varnholt.Dev.check;
 
 /// <summary>Checks the sprites and points that the structures' tables and the code that draws them ask for.</summary>
 internal sealed class StructureArtCheck : IContentCheck

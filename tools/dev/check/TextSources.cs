@@ -1,6 +1,6 @@
-using Varnholt.Baker;
+using Varnholt.Baker.pipeline;
 
-namespace Varnholt.Dev;
+namespace Varnholt.Dev.check;
 
 /// <summary>The hand-written texts of every language, read as the baker reads them.</summary>
 internal static class TextSources

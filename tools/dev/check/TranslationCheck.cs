@@ -1,6 +1,6 @@
-using Varnholt.Baker;
+using Varnholt.Baker.pipeline;
 
-namespace Varnholt.Dev;
+namespace Varnholt.Dev.check;
 
 /// <summary>
 /// Checks that every English text has a text in each other language, and that a translation keeps the arguments, references

@@ -1,8 +1,9 @@
+using Varnholt.Dev.check;
 using Varnholt.Framework;
-using ContactSheet = Varnholt.Baker.ContactSheet;
-using Picture = Varnholt.Baker.Picture;
+using ContactSheet = Varnholt.Baker.pipeline.ContactSheet;
+using Picture = Varnholt.Baker.kit.drawing.Picture;
 
-namespace Varnholt.Dev;
+namespace Varnholt.Dev.gallery;
 
 /// <summary>A contact sheet of each atlas, cut from its baked texture by its description.</summary>
 internal sealed class AtlasGallery : IGalleryPage

@@ -1,5 +1,6 @@
 using Varnholt.Client.app.view;
 using Varnholt.Desktop.window;
+using Varnholt.Dev.check;
 using Varnholt.Engine;
 using Varnholt.Engine.data;
 using Varnholt.Engine.graphics;
@@ -7,7 +8,7 @@ using Varnholt.Engine.particles;
 using Varnholt.Engine.scene;
 using Varnholt.Framework.values;
 
-namespace Varnholt.Dev;
+namespace Varnholt.Dev.gallery;
 
 /// <summary>Draws each effect at several ages side by side, over a square of three tiles for scale.</summary>
 internal sealed class EffectGallery : IGalleryPage

@@ -1,9 +1,9 @@
 using System.CommandLine;
 using System.Text.RegularExpressions;
-using Varnholt.Baker;
+using Varnholt.Baker.pipeline;
 using Varnholt.Engine.platform;
 
-namespace Varnholt.Dev;
+namespace Varnholt.Dev.gallery;
 
 /// <summary>Draws some of the content into a folder. Adding a class that implements it adds its pictures to the gallery.</summary>
 internal interface IGalleryPage

@@ -14,7 +14,7 @@ using Varnholt.Framework.values;
 using Varnholt.Rules.model;
 using Varnholt.Tests;
 
-namespace Varnholt.Dev;
+namespace Varnholt.Dev.gallery;
 
 /// <summary>
 /// Draws every window, panel and bar of the interface in each of its states, on a wide, a small and an upright screen, in

@@ -1,10 +1,11 @@
+using Varnholt.Dev.check;
 using Varnholt.Engine.data;
 using Varnholt.Engine.graphics;
 using Varnholt.Framework;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.values;
 
-namespace Varnholt.Dev;
+namespace Varnholt.Dev.@interface;
 
 /// <summary>Checks that every interface definition can be built and that everything it names exists.</summary>
 internal sealed class InterfaceCheck : IContentCheck

@@ -1,8 +1,9 @@
 using Varnholt.Client.hud.groups;
+using Varnholt.Dev.check;
 using Varnholt.Framework;
 using Varnholt.Framework.logging;
 
-namespace Varnholt.Dev;
+namespace Varnholt.Dev.@interface;
 
 /// <summary>
 /// Checks that every item of the game news builds from its markup, and that its texts and sprites exist. It runs on the

@@ -1,10 +1,11 @@
 using Varnholt.Desktop.window;
+using Varnholt.Dev.gallery;
 using Varnholt.Engine;
 using Varnholt.Engine.graphics;
 using Varnholt.Engine.scene;
 using Varnholt.Framework.values;
 
-namespace Varnholt.Dev;
+namespace Varnholt.Dev.@interface;
 
 /// <summary>Draws every interface template by itself, and a sampler that shows the base templates at work.</summary>
 internal sealed class TemplateGallery : IGalleryPage

@@ -1,9 +1,10 @@
 using Varnholt.Client.net.boot;
+using Varnholt.Dev.check;
 using Varnholt.Framework;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.tables;
 
-namespace Varnholt.Dev;
+namespace Varnholt.Dev.@interface;
 
 /// <summary>The game's interface definitions, registered without their handlers so that they can be built with no game running.</summary>
 internal sealed class TemplateLibrary

@@ -1,7 +1,10 @@
-namespace Varnholt.Baker;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.recipes;
+
+namespace Varnholt.Baker.art.account;
 
 /// <summary>A telephone that sends its code away or takes one in, and the corners that switch the whole screen on and off.</summary>
-public sealed class AccountSigns : Recipe
+internal sealed class AccountSigns : Recipe
 {
     private const int Ink = 0x141a30;
 

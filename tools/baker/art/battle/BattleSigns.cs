@@ -1,7 +1,10 @@
-namespace Varnholt.Baker;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.recipes;
+
+namespace Varnholt.Baker.art.battle;
 
 /// <summary>The stars of a raid, the replay arrow, and the tiles that outline where nobody can be deployed.</summary>
-public sealed class BattleSigns : Recipe
+internal sealed class BattleSigns : Recipe
 {
     private const int TileWidth = 130;
     private const int TileHeight = 90;

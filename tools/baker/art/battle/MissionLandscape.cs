@@ -1,9 +1,17 @@
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.art.world;
+using Varnholt.Baker.art.world.buildings;
+using Varnholt.Baker.art.world.parts;
+using Varnholt.Baker.art.world.scenery;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.modelling;
+using Varnholt.Baker.kit.recipes;
+using Varnholt.Baker.kit.rendering;
+using static Varnholt.Baker.art.Palette;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.battle;
 
 /// <summary>The country behind the missions: one road along the coast through seven districts, with a river between each two.</summary>
-public sealed class MissionLandscape : Recipe
+internal sealed class MissionLandscape : Recipe
 {
     // Lengths are hundredths of the picture's height, as in the layout of the markers.
     private const int Height = 1080;

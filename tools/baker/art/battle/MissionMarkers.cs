@@ -1,9 +1,16 @@
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.art.world;
+using Varnholt.Baker.art.world.buildings;
+using Varnholt.Baker.art.world.parts;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.modelling;
+using Varnholt.Baker.kit.recipes;
+using Varnholt.Baker.kit.rendering;
+using static Varnholt.Baker.art.Palette;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.battle;
 
 /// <summary>What stands at the stops of the missions map: a building of the town, or its ruin under the player's flag.</summary>
-public sealed class MissionMarkers : Recipe
+internal sealed class MissionMarkers : Recipe
 {
     private const int Size = 300;
 

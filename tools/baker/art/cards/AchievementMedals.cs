@@ -1,7 +1,13 @@
-namespace Varnholt.Baker;
+using Varnholt.Baker.art.hud;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.modelling;
+using Varnholt.Baker.kit.recipes;
+using Varnholt.Baker.kit.rendering;
+
+namespace Varnholt.Baker.art.cards;
 
 /// <summary>A medal for each achievement: an emblem for its line, on bronze, silver or gold as the line goes on.</summary>
-public sealed class AchievementMedals : Recipe
+internal sealed class AchievementMedals : Recipe
 {
     private const int Size = 144;
 

@@ -1,7 +1,10 @@
-namespace Varnholt.Baker;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.recipes;
+
+namespace Varnholt.Baker.art.cards;
 
 /// <summary>The card stock of each rarity and its frame.</summary>
-public sealed class CardBackgroundArt : Recipe
+internal sealed class CardBackgroundArt : Recipe
 {
     private const int Width = 200;
     private const int Height = 260;

@@ -1,10 +1,14 @@
-using static Varnholt.Baker.Model;
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.art.hud;
+using Varnholt.Baker.kit.modelling;
+using Varnholt.Baker.kit.recipes;
+using Varnholt.Baker.kit.rendering;
+using static Varnholt.Baker.art.Palette;
+using static Varnholt.Baker.kit.modelling.Model;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.cards;
 
 /// <summary>The pictures on the item cards.</summary>
-public sealed class CardPictures : Recipe
+internal sealed class CardPictures : Recipe
 {
     private const int Size = 192;
 

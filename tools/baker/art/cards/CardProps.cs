@@ -1,10 +1,11 @@
-using static Varnholt.Baker.Model;
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.kit.modelling;
+using static Varnholt.Baker.art.Palette;
+using static Varnholt.Baker.kit.modelling.Model;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.cards;
 
 /// <summary>The things that several card pictures are made of. Each stands about one unit high and faces +y.</summary>
-public static class CardProps
+internal static class CardProps
 {
     public static readonly Material Spark = new(0xffe23a, glow: 0.7);
     public static readonly Material Toxic = new(0x7dff3a, gloss: 0.6, glow: 0.5);

@@ -1,9 +1,14 @@
-using static Varnholt.Baker.Model;
+using Varnholt.Baker.art.hud;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.modelling;
+using Varnholt.Baker.kit.recipes;
+using Varnholt.Baker.kit.rendering;
+using static Varnholt.Baker.kit.modelling.Model;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.cards;
 
 /// <summary>The three safes, shut and open. Both pictures of a safe are framed alike, so that it does not jump when it opens.</summary>
-public sealed class SafeArt : Recipe
+internal sealed class SafeArt : Recipe
 {
     private const int Size = 512;
 

@@ -1,7 +1,10 @@
-namespace Varnholt.Baker;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.recipes;
+
+namespace Varnholt.Baker.art.effects;
 
 /// <summary>Smoke and fire for the particle effects: heaps of round billows, lit from the upper left like the buildings.</summary>
-public sealed class BillowTextures : Recipe
+internal sealed class BillowTextures : Recipe
 {
     private const int Cell = 160;
     private const int SmokeGrid = 2;

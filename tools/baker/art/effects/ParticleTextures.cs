@@ -1,7 +1,10 @@
-namespace Varnholt.Baker;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.recipes;
+
+namespace Varnholt.Baker.art.effects;
 
 /// <summary>The small pictures that the particle effects throw about. White ones are tinted by their emitters.</summary>
-public sealed class ParticleTextures : Recipe
+internal sealed class ParticleTextures : Recipe
 {
     private const int Cell = 64;
     private const int Ink = 0x231a1c;

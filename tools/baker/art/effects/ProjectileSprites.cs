@@ -1,9 +1,13 @@
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.modelling;
+using Varnholt.Baker.kit.recipes;
+using Varnholt.Baker.kit.rendering;
+using static Varnholt.Baker.art.Palette;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.effects;
 
 /// <summary>What is shot, thrown and dropped, and the flashes of the guns. Tracers and flashes point to the right.</summary>
-public sealed class ProjectileSprites : Recipe
+internal sealed class ProjectileSprites : Recipe
 {
     private const int TumbleFrames = 8;
     private const int FlashVariants = 3;

@@ -1,10 +1,13 @@
-using static Varnholt.Baker.FigureParts;
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.art.hud;
+using Varnholt.Baker.art.units.rig;
+using Varnholt.Baker.kit.modelling;
+using static Varnholt.Baker.art.Palette;
+using static Varnholt.Baker.art.units.rig.FigureParts;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.henchmen;
 
 /// <summary>A policeman on the take: trench coat, badge and a bundle of somebody's notes.</summary>
-public sealed class InspectorJonesHenchman() : HenchmanFigure("inspector_jones")
+internal sealed class InspectorJonesHenchman() : HenchmanFigure("inspector_jones")
 {
     protected override double Girth => 1.1;
 
@@ -31,7 +34,7 @@ public sealed class InspectorJonesHenchman() : HenchmanFigure("inspector_jones")
 }
 
 /// <summary>The bookkeeper, with a pencil through her bun and one of her three ledgers.</summary>
-public sealed class PennyLedgerHenchman() : HenchmanFigure("penny_ledger")
+internal sealed class PennyLedgerHenchman() : HenchmanFigure("penny_ledger")
 {
     protected override double Girth => 0.85;
 
@@ -66,7 +69,7 @@ public sealed class PennyLedgerHenchman() : HenchmanFigure("penny_ledger")
 }
 
 /// <summary>Everybody's uncle: broad, white-suited, with a carnation and a glass of red.</summary>
-public sealed class UncleAldoHenchman() : HenchmanFigure("italian_mafia")
+internal sealed class UncleAldoHenchman() : HenchmanFigure("italian_mafia")
 {
     protected override double Girth => 1.16;
 
@@ -102,7 +105,7 @@ public sealed class UncleAldoHenchman() : HenchmanFigure("italian_mafia")
 }
 
 /// <summary>The town's former owner, in furs, pearls and a feather.</summary>
-public sealed class MadameVesperHenchman() : HenchmanFigure("madame_vesper")
+internal sealed class MadameVesperHenchman() : HenchmanFigure("madame_vesper")
 {
     protected override double Girth => 0.88;
 

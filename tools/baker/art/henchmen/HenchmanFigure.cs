@@ -1,7 +1,13 @@
-namespace Varnholt.Baker;
+using Varnholt.Baker.art.hud;
+using Varnholt.Baker.art.units.rig;
+using Varnholt.Baker.kit.modelling;
+using Varnholt.Baker.kit.recipes;
+using Varnholt.Baker.kit.rendering;
+
+namespace Varnholt.Baker.art.henchmen;
 
 /// <summary>A henchman never walks the map: all there is of one is a portrait, large enough for the tutorial.</summary>
-public abstract class HenchmanFigure(string name) : UnitFigure("henchman_" + name, "unitConcepts")
+internal abstract class HenchmanFigure(string name) : UnitFigure("henchman_" + name, "unitConcepts")
 {
     private const int Pixels = 512;
 

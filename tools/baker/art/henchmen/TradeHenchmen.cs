@@ -1,10 +1,13 @@
-using static Varnholt.Baker.FigureParts;
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.art.hud;
+using Varnholt.Baker.art.units.rig;
+using Varnholt.Baker.kit.modelling;
+using static Varnholt.Baker.art.Palette;
+using static Varnholt.Baker.art.units.rig.FigureParts;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.henchmen;
 
 /// <summary>A struck-off doctor with wild hair and a flask of his own recipe.</summary>
-public sealed class DocSallowHenchman() : HenchmanFigure("doc_sallow")
+internal sealed class DocSallowHenchman() : HenchmanFigure("doc_sallow")
 {
     protected override double Girth => 0.88;
 
@@ -42,7 +45,7 @@ public sealed class DocSallowHenchman() : HenchmanFigure("doc_sallow")
 }
 
 /// <summary>The head of the demolition union: hard hat, braids and dynamite.</summary>
-public sealed class IronOlgaHenchman() : HenchmanFigure("iron_olga")
+internal sealed class IronOlgaHenchman() : HenchmanFigure("iron_olga")
 {
     protected override double Girth => 1.2;
 
@@ -88,7 +91,7 @@ public sealed class IronOlgaHenchman() : HenchmanFigure("iron_olga")
 }
 
 /// <summary>A car thief in overalls and a flat cap, with his favourite spanner.</summary>
-public sealed class AxleMaloneHenchman() : HenchmanFigure("axle_malone")
+internal sealed class AxleMaloneHenchman() : HenchmanFigure("axle_malone")
 {
     protected override Material Complexion => 0x9a5f3a;
 
@@ -126,7 +129,7 @@ public sealed class AxleMaloneHenchman() : HenchmanFigure("axle_malone")
 }
 
 /// <summary>A flyer in a leather helmet and a long scarf, with a model of his aeroplane.</summary>
-public sealed class CaptainKestrelHenchman() : HenchmanFigure("captain_kestrel")
+internal sealed class CaptainKestrelHenchman() : HenchmanFigure("captain_kestrel")
 {
     protected override Material Top => new(0x8a4c26, gloss: 0.4);
 

@@ -1,13 +1,17 @@
-using static Varnholt.Baker.HudProps;
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.modelling;
+using Varnholt.Baker.kit.recipes;
+using Varnholt.Baker.kit.rendering;
+using static Varnholt.Baker.art.hud.HudProps;
+using static Varnholt.Baker.art.Palette;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.hud;
 
 /// <summary>
 /// The pictures on the buttons of the action bar and the city planner. The party and cloak buttons wear the pictures of the
 /// cards that do the same, which are drawn from the shapes here.
 /// </summary>
-public sealed class ActionIcons : Recipe
+internal sealed class ActionIcons : Recipe
 {
     private const int Size = 192;
 

@@ -1,10 +1,13 @@
-using static Varnholt.Baker.HudProps;
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.kit.modelling;
+using Varnholt.Baker.kit.recipes;
+using Varnholt.Baker.kit.rendering;
+using static Varnholt.Baker.art.hud.HudProps;
+using static Varnholt.Baker.art.Palette;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.hud;
 
 /// <summary>The arrows of the battle log: a red one leaving for a raid, a blue one striking a shield for a defence.</summary>
-public sealed class BattleDirectionIcons : Recipe
+internal sealed class BattleDirectionIcons : Recipe
 {
     private const int Size = 144;
 

@@ -1,9 +1,12 @@
-using static Varnholt.Baker.HudProps;
+using Varnholt.Baker.kit.modelling;
+using Varnholt.Baker.kit.recipes;
+using Varnholt.Baker.kit.rendering;
+using static Varnholt.Baker.art.hud.HudProps;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.hud;
 
 /// <summary>Each currency as a heap for gauges and buttons, and as a single piece that stands beside a price.</summary>
-public sealed class CurrencyIcons : Recipe
+internal sealed class CurrencyIcons : Recipe
 {
     private const int Size = 144;
 

@@ -1,10 +1,15 @@
-using static Varnholt.Baker.FigureParts;
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.@interface;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.modelling;
+using Varnholt.Baker.kit.recipes;
+using Varnholt.Baker.kit.rendering;
+using static Varnholt.Baker.art.Palette;
+using static Varnholt.Baker.art.units.rig.FigureParts;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.hud;
 
 /// <summary>The boss in a gold medallion, for the player's name plate.</summary>
-public sealed class DonPortrait : SkinRecipe
+internal sealed class DonPortrait : SkinRecipe
 {
     private const int Size = 256;
     private const float Units = 13;

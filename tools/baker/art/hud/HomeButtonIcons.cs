@@ -1,10 +1,13 @@
-using static Varnholt.Baker.HudProps;
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.kit.modelling;
+using Varnholt.Baker.kit.recipes;
+using Varnholt.Baker.kit.rendering;
+using static Varnholt.Baker.art.hud.HudProps;
+using static Varnholt.Baker.art.Palette;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.hud;
 
 /// <summary>The pictures on the home screen's buttons.</summary>
-public sealed class HomeButtonIcons : Recipe
+internal sealed class HomeButtonIcons : Recipe
 {
     private const int Large = 256;
     private const int Small = 160;

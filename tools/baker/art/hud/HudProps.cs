@@ -1,9 +1,10 @@
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.kit.modelling;
+using static Varnholt.Baker.art.Palette;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.hud;
 
 /// <summary>The things that stand for currencies and common ideas. Each is about one tile large and faces +y.</summary>
-public static class HudProps
+internal static class HudProps
 {
     public static readonly Material Bullion = new(0xffc21e, gloss: 0.9, glow: 0.14);
     public static readonly Material Ruby = new(0xe8263c, gloss: 0.9);

@@ -1,9 +1,10 @@
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.kit.modelling;
+using static Varnholt.Baker.art.Palette;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.hud;
 
 /// <summary>The face of a man drawn from the chest up, looking ahead, on which each portrait puts its own hair and manner.</summary>
-public static class PortraitFace
+internal static class PortraitFace
 {
     /// <param name="eachEye">Anything worn over an eye, built once for each side.</param>
     public static void Build(Model m, Action<int>? eachEye = null)

@@ -1,10 +1,13 @@
-using static Varnholt.Baker.HudProps;
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.kit.modelling;
+using Varnholt.Baker.kit.recipes;
+using Varnholt.Baker.kit.rendering;
+using static Varnholt.Baker.art.hud.HudProps;
+using static Varnholt.Baker.art.Palette;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.hud;
 
 /// <summary>The small pictures that stand beside a number.</summary>
-public sealed class StatusIcons : Recipe
+internal sealed class StatusIcons : Recipe
 {
     private const int Size = 144;
 

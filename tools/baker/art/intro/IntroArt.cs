@@ -1,13 +1,18 @@
-using static Varnholt.Baker.FigureParts;
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.art.hud;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.modelling;
+using Varnholt.Baker.kit.recipes;
+using Varnholt.Baker.kit.rendering;
+using static Varnholt.Baker.art.Palette;
+using static Varnholt.Baker.art.units.rig.FigureParts;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.intro;
 
 /// <summary>
 /// The intro's speaker, a consigliere in a pinstripe suit, with his talk bubble, and the arrows and the pointing hand with
 /// which the intro and the tutorial show where to press.
 /// </summary>
-public sealed class IntroArt : Recipe
+internal sealed class IntroArt : Recipe
 {
     private const int Ink = 0x14101e;
     private const int PortraitWidth = 360;

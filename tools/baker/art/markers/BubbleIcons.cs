@@ -1,9 +1,13 @@
-using static Varnholt.Baker.HudProps;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.modelling;
+using Varnholt.Baker.kit.recipes;
+using Varnholt.Baker.kit.rendering;
+using static Varnholt.Baker.art.hud.HudProps;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.markers;
 
 /// <summary>What the bubbles over buildings and units show.</summary>
-public sealed class BubbleIcons : Recipe
+internal sealed class BubbleIcons : Recipe
 {
     private const int Size = 128;
     private const int Ink = 0x14101e;

@@ -1,7 +1,10 @@
-namespace Varnholt.Baker;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.recipes;
+
+namespace Varnholt.Baker.art.markers;
 
 /// <summary>The flat markers of the map: bars, circles, bubbles and arrows. White ones are tinted by the game.</summary>
-public sealed class MapMarkerArt : Recipe
+internal sealed class MapMarkerArt : Recipe
 {
     private const int Ink = 0x14101e;
 

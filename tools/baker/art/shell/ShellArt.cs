@@ -1,7 +1,11 @@
-namespace Varnholt.Baker;
+using Varnholt.Baker.@interface;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.recipes;
+
+namespace Varnholt.Baker.art.shell;
 
 /// <summary>The arrows and buttons around a structure that is being placed, and the small art of the splash and the screen.</summary>
-public sealed class ShellArt : SkinRecipe
+internal sealed class ShellArt : SkinRecipe
 {
     private const float ArrowWidth = 13;
     private const float ArrowHeight = 9;

@@ -1,9 +1,13 @@
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.art.hud;
+using Varnholt.Baker.kit.modelling;
+using Varnholt.Baker.kit.recipes;
+using Varnholt.Baker.kit.rendering;
+using static Varnholt.Baker.art.Palette;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.shop;
 
 /// <summary>The pictures on the shop's cards: gold packs, storage refills, protection and the video.</summary>
-public sealed class ShopIcons : Recipe
+internal sealed class ShopIcons : Recipe
 {
     private const int Pixels = 256;
 

@@ -1,7 +1,10 @@
-namespace Varnholt.Baker;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.recipes;
+
+namespace Varnholt.Baker.art.social;
 
 /// <summary>The parts of a player's portrait. The slots stack in the order of their names.</summary>
-public sealed class AvatarLayers : IconLayerRecipe
+internal sealed class AvatarLayers : IconLayerRecipe
 {
     private const string Shoulders = "M6 104 Q7 82 28 77 L41 72 H59 L72 77 Q93 82 94 104 Z";
     private const string Sideburns = "M29 50 Q25 22 50 19 Q75 22 71 50 L68 50 ";

@@ -1,7 +1,10 @@
-namespace Varnholt.Baker;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.recipes;
+
+namespace Varnholt.Baker.art.social;
 
 /// <summary>The two faces of the chat window's handle: a speech bubble, and the same bubble pointing the way back.</summary>
-public sealed class ChatSigns : Recipe
+internal sealed class ChatSigns : Recipe
 {
     private const int Navy = 0x22305c;
 

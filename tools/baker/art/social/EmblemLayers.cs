@@ -1,7 +1,10 @@
-namespace Varnholt.Baker;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.recipes;
+
+namespace Varnholt.Baker.art.social;
 
 /// <summary>The parts of a mafia's emblem: a field, a sign on it and a frame round it.</summary>
-public sealed class EmblemLayers : IconLayerRecipe
+internal sealed class EmblemLayers : IconLayerRecipe
 {
     private static SKPath Shield => Path("M10 10 Q32 12 50 4 Q68 12 90 10 V52 Q88 82 50 96 Q12 82 10 52 Z");
 

@@ -1,10 +1,13 @@
-namespace Varnholt.Baker;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.recipes;
+
+namespace Varnholt.Baker.art.social;
 
 /// <summary>
 /// The layers of portraits and emblems. Each is drawn in greys on a square of 100 units and tinted in the game, so that
 /// white takes the chosen colour and the ink stays dark.
 /// </summary>
-public abstract class IconLayerRecipe : Recipe
+internal abstract class IconLayerRecipe : Recipe
 {
     protected const int Ink = 0x1a1620;
 

@@ -1,7 +1,10 @@
-namespace Varnholt.Baker;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.recipes;
+
+namespace Varnholt.Baker.art.social;
 
 /// <summary>The flames round the skulls of the war window: a loop of frames whose tongues lick upward and come round again.</summary>
-public sealed class WarFlames : Recipe
+internal sealed class WarFlames : Recipe
 {
     private const int Width = 96;
     private const int Height = 128;

@@ -1,9 +1,13 @@
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.modelling;
+using Varnholt.Baker.kit.recipes;
+using Varnholt.Baker.kit.rendering;
+using static Varnholt.Baker.art.Palette;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.title;
 
 /// <summary>The game's name in gold under the boss's hat.</summary>
-public sealed class GameLogo : Recipe
+internal sealed class GameLogo : Recipe
 {
     private const int Width = 1024;
     private const int Height = 440;

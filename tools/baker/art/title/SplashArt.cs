@@ -1,10 +1,19 @@
-using static Varnholt.Baker.Model;
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.art.units.crew;
+using Varnholt.Baker.art.units.heroes;
+using Varnholt.Baker.art.units.rig;
+using Varnholt.Baker.art.world.buildings;
+using Varnholt.Baker.art.world.parts;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.modelling;
+using Varnholt.Baker.kit.recipes;
+using Varnholt.Baker.kit.rendering;
+using static Varnholt.Baker.art.Palette;
+using static Varnholt.Baker.kit.modelling.Model;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.title;
 
 /// <summary>The picture shown while the game starts: the crew in the street at dusk, under the logo.</summary>
-public sealed class SplashArt : Recipe
+internal sealed class SplashArt : Recipe
 {
     private const int Width = 2048;
     private const int Height = 1024;

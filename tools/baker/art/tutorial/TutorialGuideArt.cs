@@ -1,10 +1,17 @@
-namespace Varnholt.Baker;
+using Varnholt.Baker.art.henchmen;
+using Varnholt.Baker.art.units.crew;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.modelling;
+using Varnholt.Baker.kit.recipes;
+using Varnholt.Baker.kit.rendering;
+
+namespace Varnholt.Baker.art.tutorial;
 
 /// <summary>
 /// The tutorial's guide as it leans into the screen: the thief who knows every back door in town, or, in the editions
 /// that ask for an older face, Uncle Aldo.
 /// </summary>
-public sealed class TutorialGuideArt : Recipe
+internal sealed class TutorialGuideArt : Recipe
 {
     private const int Width = 360;
     private const int Height = 400;

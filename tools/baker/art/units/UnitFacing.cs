@@ -1,7 +1,9 @@
-namespace Varnholt.Baker;
+using Varnholt.Baker.kit.recipes;
+
+namespace Varnholt.Baker.art.units;
 
 /// <summary>A direction in which units are drawn: the suffix of its sprites and the model's turn. The game mirrors the west.</summary>
-public readonly record struct UnitFacing(string Suffix, double Turn)
+internal readonly record struct UnitFacing(string Suffix, double Turn)
 {
     /// <summary>For animations that are played without a direction: toward the viewer and the sun.</summary>
     public static UnitFacing[] Front { get; } = [new("", -28)];

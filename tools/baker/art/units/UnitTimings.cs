@@ -1,7 +1,7 @@
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.units;
 
 /// <summary>One frame of a unit's animation as the rules see it: how many cycles it lasts and what happens on it.</summary>
-public readonly record struct UnitFrame(int Cycles, string? Tags = null, bool Sounds = false)
+internal readonly record struct UnitFrame(int Cycles, string? Tags = null, bool Sounds = false)
 {
     public static implicit operator UnitFrame(int cycles) => new(cycles);
 }
@@ -10,7 +10,7 @@ public readonly record struct UnitFrame(int Cycles, string? Tags = null, bool So
 /// The timing of every unit animation. It decides battles: an attack hurts on its "do" frame, and its length is the rate of
 /// fire. Every attack lasts one second, so that a sheet's damage per attack is also its damage per second.
 /// </summary>
-public static class UnitTimings
+internal static class UnitTimings
 {
     private static readonly UnitFrame Hit = new(4, "do", Sounds: true);
 

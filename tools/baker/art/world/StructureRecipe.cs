@@ -1,7 +1,12 @@
-namespace Varnholt.Baker;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.modelling;
+using Varnholt.Baker.kit.recipes;
+using Varnholt.Baker.kit.rendering;
+
+namespace Varnholt.Baker.art.world;
 
 /// <summary>The sprites "PREFIX_L_LEVEL" of one kind of structure. A level without a look of its own shows the one below.</summary>
-public abstract class StructureRecipe(string atlas, string prefix) : Recipe
+internal abstract class StructureRecipe(string atlas, string prefix) : Recipe
 {
     protected static readonly RenderOptions WithShadow = new() { Shadow = true };
 

@@ -1,7 +1,9 @@
-namespace Varnholt.Baker;
+using Varnholt.Baker.kit.recipes;
+
+namespace Varnholt.Baker.audio.music;
 
 /// <summary>A chord: its root, and its third, fifth and sixth or seventh in semitones above that.</summary>
-public sealed record Harmony(int Root, int Third, int Fifth, int Top)
+internal sealed record Harmony(int Root, int Third, int Fifth, int Top)
 {
     public int[] Notes => [Root, Root + Third, Root + Fifth, Root + Top];
 

@@ -1,12 +1,13 @@
-using static Varnholt.Baker.Synth;
+using Varnholt.Baker.audio.synthesis;
+using static Varnholt.Baker.audio.synthesis.Synth;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.audio.music;
 
 /// <summary>Plays one note, held for some seconds.</summary>
-public delegate Signal Instrument(int note, double seconds);
+internal delegate Signal Instrument(int note, double seconds);
 
 /// <summary>Instruments whose notes are struck or plucked, and then only fade.</summary>
-public static class Keyboards
+internal static class Keyboards
 {
     public static Signal Piano(int note, double seconds)
     {
@@ -32,7 +33,7 @@ public static class Keyboards
 }
 
 /// <summary>Instruments that are blown.</summary>
-public static class Horns
+internal static class Horns
 {
     public static Signal Clarinet(int note, double seconds)
     {
@@ -80,7 +81,7 @@ public static class Horns
 }
 
 /// <summary>The drum kit.</summary>
-public static class Drums
+internal static class Drums
 {
     public static Signal Kick() => Sine(0.25, (130, 56, 0.02)).Decaying(0.07);
 

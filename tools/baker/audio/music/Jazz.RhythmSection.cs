@@ -1,6 +1,6 @@
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.audio.music;
 
-public sealed partial class Jazz
+internal sealed partial class Jazz
 {
     private const int LowestRoot = 33;
 

@@ -1,12 +1,14 @@
-using static Varnholt.Baker.Synth;
+using Varnholt.Baker.audio.synthesis;
+using Varnholt.Baker.kit.recipes;
+using static Varnholt.Baker.audio.synthesis.Synth;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.audio.music;
 
 /// <summary>
 /// A small band that plays from a chord chart. Bars are separated by "|". A bar of a melody has eight swung quavers: a note such
 /// as "F#4", "-" to hold or "." to rest. A bar of a rhythm has eight letters: "x" is a hit, "o" a soft one, "-" and "." as before.
 /// </summary>
-public sealed partial class Jazz(double tempo, string chart, double swing = 0.64)
+internal sealed partial class Jazz(double tempo, string chart, double swing = 0.64)
 {
     private const int Quavers = 8;
     private const double Looseness = 0.004;

@@ -1,7 +1,9 @@
-namespace Varnholt.Baker;
+using Varnholt.Baker.kit.recipes;
+
+namespace Varnholt.Baker.audio.music;
 
 /// <summary>Notes as semitone numbers, in which middle C ("C4") is 60.</summary>
-public static class Pitches
+internal static class Pitches
 {
     private const string Scale = "C D EF G A B";
 

@@ -1,10 +1,12 @@
-using static Varnholt.Baker.Horns;
-using static Varnholt.Baker.Keyboards;
+using Varnholt.Baker.audio.sounds;
+using Varnholt.Baker.audio.synthesis;
+using static Varnholt.Baker.audio.music.Horns;
+using static Varnholt.Baker.audio.music.Keyboards;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.audio.music;
 
 /// <summary>The music that plays once: the end of a raid, the opening of a safe, the start of the game.</summary>
-public sealed class Stingers : CueSheet
+internal sealed class Stingers : CueSheet
 {
     private const string AttackAlert = "music_instant_attacked";
 

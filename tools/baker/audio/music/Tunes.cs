@@ -1,10 +1,10 @@
-using static Varnholt.Baker.Horns;
-using static Varnholt.Baker.Keyboards;
+using static Varnholt.Baker.audio.music.Horns;
+using static Varnholt.Baker.audio.music.Keyboards;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.audio.music;
 
 /// <summary>The music that loops.</summary>
-public sealed class Tunes : CueSheet
+internal sealed class Tunes : CueSheet
 {
     private const double Background = -22.5;
     private const double Foreground = -20;

@@ -1,10 +1,12 @@
-using static Varnholt.Baker.Foley;
-using static Varnholt.Baker.Synth;
+using Varnholt.Baker.audio.music;
+using Varnholt.Baker.audio.synthesis;
+using static Varnholt.Baker.audio.sounds.Foley;
+using static Varnholt.Baker.audio.synthesis.Synth;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.audio.sounds;
 
 /// <summary>Guns, blows, explosions, traps and the heroes' tricks.</summary>
-public sealed class BattleSounds : CueSheet
+internal sealed class BattleSounds : CueSheet
 {
     private const int LargestFootprint = 7;
 

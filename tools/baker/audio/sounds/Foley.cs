@@ -1,9 +1,11 @@
-using static Varnholt.Baker.Synth;
+using Varnholt.Baker.audio.music;
+using Varnholt.Baker.audio.synthesis;
+using static Varnholt.Baker.audio.synthesis.Synth;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.audio.sounds;
 
 /// <summary>The noises that sound effects are layered from.</summary>
-public static class Foley
+internal static class Foley
 {
     public static Signal Tick(double pitch = 3000) => Hiss(0.03).BandPass(About(pitch), 2).Decaying(0.005) * 2;
 

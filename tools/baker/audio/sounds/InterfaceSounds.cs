@@ -1,10 +1,12 @@
-using static Varnholt.Baker.Foley;
-using static Varnholt.Baker.Synth;
+using Varnholt.Baker.audio.music;
+using Varnholt.Baker.audio.synthesis;
+using static Varnholt.Baker.audio.sounds.Foley;
+using static Varnholt.Baker.audio.synthesis.Synth;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.audio.sounds;
 
 /// <summary>Buttons, windows, refusals and the handling of cards.</summary>
-public sealed class InterfaceSounds : CueSheet
+internal sealed class InterfaceSounds : CueSheet
 {
     public override IEnumerable<Cue> Cues =>
     [

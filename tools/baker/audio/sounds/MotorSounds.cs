@@ -1,10 +1,11 @@
-using static Varnholt.Baker.Foley;
-using static Varnholt.Baker.Synth;
+using Varnholt.Baker.audio.synthesis;
+using static Varnholt.Baker.audio.sounds.Foley;
+using static Varnholt.Baker.audio.synthesis.Synth;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.audio.sounds;
 
 /// <summary>Cars, aircraft and rockets.</summary>
-public sealed class MotorSounds : CueSheet
+internal sealed class MotorSounds : CueSheet
 {
     // Loops overlap themselves by this much. Their pitches are multiples of 5 Hz, so that they meet in phase.
     private const double Overlap = 0.2;

@@ -1,10 +1,12 @@
-using static Varnholt.Baker.Foley;
-using static Varnholt.Baker.Synth;
+using Varnholt.Baker.audio.music;
+using Varnholt.Baker.audio.synthesis;
+using static Varnholt.Baker.audio.sounds.Foley;
+using static Varnholt.Baker.audio.synthesis.Synth;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.audio.sounds;
 
 /// <summary>Money, prizes and good news. The greater the gain, the longer and higher the sound.</summary>
-public sealed class RewardSounds : CueSheet
+internal sealed class RewardSounds : CueSheet
 {
     private static readonly string[] RisingChimes = ["F5 A5 C6", "F5 A5 C6 F6 A6", "F5 A5 C6 D6 F6 A6 C7"];
 

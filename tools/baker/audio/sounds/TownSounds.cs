@@ -1,10 +1,12 @@
-using static Varnholt.Baker.Foley;
-using static Varnholt.Baker.Synth;
+using Varnholt.Baker.audio.music;
+using Varnholt.Baker.audio.synthesis;
+using static Varnholt.Baker.audio.sounds.Foley;
+using static Varnholt.Baker.audio.synthesis.Synth;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.audio.sounds;
 
 /// <summary>Picking, moving, building and arming things at home.</summary>
-public sealed class TownSounds : CueSheet
+internal sealed class TownSounds : CueSheet
 {
     private const int LargestFootprint = 7;
 

@@ -1,7 +1,7 @@
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.audio.synthesis;
 
 /// <summary>A frequency over time: a number, or <c>(from, to, time)</c> for a slide that is two thirds done after that time.</summary>
-public readonly record struct Glide(Func<double, double> At)
+internal readonly record struct Glide(Func<double, double> At)
 {
     public static implicit operator Glide(double hertz) => new(_ => hertz);
 

@@ -1,6 +1,6 @@
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.audio.synthesis;
 
-public sealed partial class Signal
+internal sealed partial class Signal
 {
     private const double Flat = 0.707;
     private const int SamplesPerTuning = 8;

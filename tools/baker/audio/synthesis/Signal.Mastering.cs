@@ -1,6 +1,6 @@
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.audio.synthesis;
 
-public sealed partial class Signal
+internal sealed partial class Signal
 {
     private const double Knee = 0.6;
     private const double Ceiling = 0.9;

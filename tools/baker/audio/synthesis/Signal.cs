@@ -1,7 +1,7 @@
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.audio.synthesis;
 
 /// <summary>A mono sound. No operation changes it; <c>+</c> mixes and <c>*</c> scales. Times are seconds, frequencies hertz.</summary>
-public sealed partial class Signal(float[] samples)
+internal sealed partial class Signal(float[] samples)
 {
     public const int Rate = 32000;
 

@@ -1,7 +1,7 @@
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.audio.synthesis;
 
 /// <summary>Oscillators, noise and ringing bodies: what every sound starts from.</summary>
-public static class Synth
+internal static class Synth
 {
     private const double HighestPartial = Signal.Rate * 0.45;
 

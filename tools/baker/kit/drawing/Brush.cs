@@ -1,7 +1,7 @@
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.kit.drawing;
 
 /// <summary>A colour or gradient to paint with. A number 0xRRGGBB or a Skia colour or shader converts to one.</summary>
-public readonly record struct Brush(SKColor Color, SKShader? Shader = null)
+internal readonly record struct Brush(SKColor Color, SKShader? Shader = null)
 {
     public static implicit operator Brush(int rgb) => new(Rgb(rgb));
 

@@ -1,7 +1,7 @@
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.kit.drawing;
 
 /// <summary>Repeatable randomness from 0 to 1.</summary>
-public static class Noise
+internal static class Noise
 {
     public static float Hash(int x, int y = 0, int seed = 0)
     {

@@ -1,7 +1,7 @@
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.kit.drawing;
 
 /// <summary>Short forms for drawing on a canvas.</summary>
-public static class Painting
+internal static class Painting
 {
     public static void Fill(this SKCanvas canvas, SKPath shape, Brush brush, float blur = 0)
     {

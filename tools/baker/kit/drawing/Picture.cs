@@ -1,9 +1,9 @@
 using System.IO.Compression;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.kit.drawing;
 
 /// <summary>Premultiplied RGBA pixels, top row first, with the point that the game places on the sprite's position.</summary>
-public sealed record Picture(int Width, int Height, byte[] Pixels)
+internal sealed record Picture(int Width, int Height, byte[] Pixels)
 {
     /// <summary>In pixels from the top left corner; the centre unless set.</summary>
     public Vector2 Pivot { get; init; } = new(Width / 2f, Height / 2f);

@@ -1,7 +1,7 @@
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.kit.drawing;
 
 /// <summary>Lays rectangles side by side on the smallest page that it can find.</summary>
-public static class RectanglePacker
+internal static class RectanglePacker
 {
     public const int LargestPage = 4096;
 

@@ -1,7 +1,9 @@
-namespace Varnholt.Baker;
+using Varnholt.Baker.kit.fonts;
+
+namespace Varnholt.Baker.kit.drawing;
 
 /// <summary>Outlines to fill and stroke. Anything else can come from <see cref="SKPath.ParseSvgPathData"/>.</summary>
-public static class Shapes
+internal static class Shapes
 {
     public static SKPath Rectangle(float x, float y, float width, float height, float radius = 0) =>
         Build(path => path.AddRoundRect(SKRect.Create(x, y, width, height), radius, radius));

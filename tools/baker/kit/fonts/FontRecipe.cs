@@ -1,7 +1,9 @@
-namespace Varnholt.Baker;
+using Varnholt.Baker.kit.recipes;
+
+namespace Varnholt.Baker.kit.fonts;
 
 /// <summary>The base of recipes that make glyph pages, which depend on the fonts that the machine has.</summary>
-public abstract class FontRecipe : Recipe
+internal abstract class FontRecipe : Recipe
 {
     public override string Variant => Typefaces.Arabic?.FamilyName ?? "";
 

@@ -1,9 +1,11 @@
 using System.Text;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.recipes;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.kit.fonts;
 
 /// <summary>White letters of <paramref name="Size"/> pixels to the em, with a dark outline and a shadow dropped below it.</summary>
-public sealed record GlyphStyle(float Size, float Outline = 0, float Drop = 0)
+internal sealed record GlyphStyle(float Size, float Outline = 0, float Drop = 0)
 {
     // Neutral, so that a page of white letters is grey throughout, which the device keeps in two channels instead of four.
     public int OutlineColor { get; init; } = 0x131313;
@@ -16,7 +18,7 @@ public sealed record GlyphStyle(float Size, float Outline = 0, float Drop = 0)
 }
 
 /// <summary>Draws the glyphs of a bitmap font onto one page and describes them in the BMFont text format.</summary>
-public static class GlyphPage
+internal static class GlyphPage
 {
     private const int Gap = 2;
     private const float BaselineShare = 0.8f;

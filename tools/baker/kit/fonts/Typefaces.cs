@@ -1,9 +1,10 @@
 using System.Reflection;
+using Varnholt.Baker.kit.recipes;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.kit.fonts;
 
 /// <summary>The typefaces of the game.</summary>
-public static class Typefaces
+internal static class Typefaces
 {
     private static readonly Lazy<SKTypeface> InterBold = new(() => LoadInter("Inter-Bold.ttf"));
     private static readonly Lazy<SKTypeface?> SystemArabic = new(FindArabic);

@@ -1,7 +1,9 @@
-namespace Varnholt.Baker;
+using Varnholt.Baker.kit.drawing;
+
+namespace Varnholt.Baker.kit.modelling;
 
 /// <summary>A surface's grain, worked out from its place in the model.</summary>
-public enum Pattern
+internal enum Pattern
 {
     None,
     Brick,
@@ -15,7 +17,7 @@ public enum Pattern
 }
 
 /// <summary>How a surface takes light. A colour 0xRRGGBB converts to a plain matt one.</summary>
-public sealed record Material
+internal sealed record Material
 {
     /// <summary>A glow above 0 makes the surface shine by itself, and from 1 upward it blooms.</summary>
     public Material(int rgb, Pattern pattern = Pattern.None, double gloss = 0, double glow = 0, bool metal = false)
@@ -55,7 +57,7 @@ public sealed record Material
 }
 
 /// <summary>A cut-out shape; <paramref name="ToPixels"/> takes a point of the model to the picture's column (x) and row (z).</summary>
-public sealed record Stencil(Picture Shape, Matrix4x4 ToPixels)
+internal sealed record Stencil(Picture Shape, Matrix4x4 ToPixels)
 {
     public bool Covers(Vector3 point)
     {

@@ -1,7 +1,9 @@
-namespace Varnholt.Baker;
+using Varnholt.Baker.kit.drawing;
+
+namespace Varnholt.Baker.kit.modelling;
 
 // Shapes with flat sides.
-public sealed partial class Model
+internal sealed partial class Model
 {
     // Up to this size a bevel is a bright chamfer; beyond it, a rounded edge.
     private const float LargestChamfer = 0.06f;

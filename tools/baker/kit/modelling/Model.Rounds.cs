@@ -1,7 +1,7 @@
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.kit.modelling;
 
 // Shapes turned about an axis.
-public sealed partial class Model
+internal sealed partial class Model
 {
     private const int MostFlatSegments = 8;
 

@@ -1,10 +1,10 @@
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.kit.modelling;
 
 /// <summary>
 /// A heap of triangles, measured in tiles. On the map, x runs down and to the right, y down and to the left, and z up.
 /// Shapes stand on their z and are centred on their x and y; things face +y.
 /// </summary>
-public sealed partial class Model
+internal sealed partial class Model
 {
     private const float Degree = MathF.PI / 180;
     private const float SmallestArea = 1e-14f;

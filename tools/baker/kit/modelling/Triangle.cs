@@ -1,7 +1,7 @@
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.kit.modelling;
 
 [Flags]
-public enum TriangleFlags
+internal enum TriangleFlags
 {
     None = 0,
     Bevel = 1,
@@ -9,7 +9,7 @@ public enum TriangleFlags
 }
 
 /// <summary>A corner, the two edges from it, the normals at the three corners and an index into the model's materials.</summary>
-public readonly record struct Triangle(
+internal readonly record struct Triangle(
     Vector3 Corner, Vector3 Edge1, Vector3 Edge2, Vector3 Normal0, Vector3 Normal1, Vector3 Normal2, int Material, TriangleFlags Flags)
 {
     public Vector3 Min => Corner + Vector3.Min(Vector3.Zero, Vector3.Min(Edge1, Edge2));
@@ -20,4 +20,4 @@ public readonly record struct Triangle(
 }
 
 /// <summary>A light without shadows that fades to nothing at its reach.</summary>
-public readonly record struct PointLight(Vector3 Position, Vector3 Color, float Reach);
+internal readonly record struct PointLight(Vector3 Position, Vector3 Color, float Reach);

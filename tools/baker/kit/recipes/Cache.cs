@@ -1,10 +1,10 @@
 using System.IO.Hashing;
 using System.Text;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.kit.recipes;
 
 /// <summary>A store of immutable files by key, shared safely by all bakes on a machine.</summary>
-public sealed class Cache(string folder)
+internal sealed class Cache(string folder)
 {
     public static Cache ForThisMachine()
     {

@@ -1,4 +1,4 @@
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.kit.recipes;
 
 /// <summary>A mistake in the content that its author can mend from the message alone.</summary>
-public sealed class ContentException(string message) : Exception(message);
+internal sealed class ContentException(string message) : Exception(message);

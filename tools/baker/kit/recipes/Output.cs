@@ -1,10 +1,11 @@
 using System.Collections.Concurrent;
 using System.Text;
+using Varnholt.Baker.kit.drawing;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.kit.recipes;
 
 /// <summary>Collects what a recipe makes. It may be called from several threads.</summary>
-public sealed class Output
+internal sealed class Output
 {
     private readonly ConcurrentQueue<(string, string, Picture, SpriteData)> _sprites = [];
     private readonly ConcurrentQueue<(string, byte[])> _files = [];

@@ -1,9 +1,9 @@
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.kit.recipes;
 
 /// <summary>
 /// What the game knows about a sprite besides its pixels. Battles depend on it, so it is authored and never measured.
 /// </summary>
-public sealed record SpriteData
+internal sealed record SpriteData
 {
     /// <summary>Updates for which an animation frame shows; 0 means four.</summary>
     public int Duration { get; init; }
@@ -22,13 +22,13 @@ public sealed record SpriteData
 }
 
 /// <summary>The nine-slice borders of a sprite, in pixels.</summary>
-public readonly record struct SpriteBorders(int Left, int Top, int Right, int Bottom)
+internal readonly record struct SpriteBorders(int Left, int Top, int Right, int Bottom)
 {
     public static SpriteBorders All(int pixels) => new(pixels, pixels, pixels, pixels);
 }
 
 /// <summary>A named point of a sprite in map tiles from its pivot: x runs up and right, y down and right.</summary>
-public sealed record SpritePoint(string Id, float X, float Y, float Z)
+internal sealed record SpritePoint(string Id, float X, float Y, float Z)
 {
     // Units and shots are lifted 90 pixels for each unit of height, models only 67.5.
     private const double HeightScale = 0.75;

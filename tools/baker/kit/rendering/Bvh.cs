@@ -1,12 +1,13 @@
 using System.Runtime.CompilerServices;
+using Varnholt.Baker.kit.modelling;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.kit.rendering;
 
 /// <summary>Where a ray met a triangle: how far along the ray, and how far along the triangle's two edges.</summary>
-public readonly record struct RayHit(int Triangle, float Distance, float U, float V);
+internal readonly record struct RayHit(int Triangle, float Distance, float U, float V);
 
 /// <summary>A model's triangles in a hierarchy of boxes, for tracing rays.</summary>
-public sealed class Bvh
+internal sealed class Bvh
 {
     private const int LeafSize = 3;
     private const int Bins = 8;

@@ -1,7 +1,7 @@
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.kit.rendering;
 
 /// <summary>A parallel projection: <paramref name="Right"/> and <paramref name="Down"/> are in pixels for each tile.</summary>
-public readonly record struct Camera(Vector3 Right, Vector3 Down)
+internal readonly record struct Camera(Vector3 Right, Vector3 Down)
 {
     /// <summary>The map at zoom 1, where a tile is 130 by 90 pixels and a unit of height is 67.5.</summary>
     public static Camera Map { get; } = new(new Vector3(65, -65, 0), new Vector3(45, 45, -67.5f));

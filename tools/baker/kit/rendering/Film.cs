@@ -1,4 +1,7 @@
-namespace Varnholt.Baker;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.modelling;
+
+namespace Varnholt.Baker.kit.rendering;
 
 /// <summary>One exposure of a model: traces it, inks its edges, blooms its lights and lays its shadow underneath.</summary>
 internal sealed class Film

@@ -1,9 +1,12 @@
-namespace Varnholt.Baker;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.modelling;
+
+namespace Varnholt.Baker.kit.rendering;
 
 /// <summary>
 /// The game's daylight on one model: a warm sun from the viewer's left, a cool sky, and light bounced off the ground.
 /// </summary>
-public sealed class Lighting
+internal sealed class Lighting
 {
     private const float OcclusionReach = 0.7f;
     private const float SunSpread = 0.002f;

@@ -1,7 +1,10 @@
-namespace Varnholt.Baker;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.modelling;
+
+namespace Varnholt.Baker.kit.rendering;
 
 /// <summary>The colour of a patterned surface at a point.</summary>
-public static class Patterns
+internal static class Patterns
 {
     private const float Endless = 99;
 

@@ -1,9 +1,12 @@
 using System.Runtime.InteropServices;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.modelling;
+using Varnholt.Baker.kit.recipes;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.kit.rendering;
 
 /// <summary>Remembers pictures by the geometry they show, so that editing a recipe traces only the models that changed.</summary>
-public static class RenderCache
+internal static class RenderCache
 {
     private static (Cache Cache, string RendererKey)? _store;
 

@@ -1,7 +1,10 @@
-namespace Varnholt.Baker;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.modelling;
+
+namespace Varnholt.Baker.kit.rendering;
 
 /// <summary>The finish of a rendered picture.</summary>
-public sealed record RenderOptions
+internal sealed record RenderOptions
 {
     /// <summary>The width of the ink line in pixels; 0 for none.</summary>
     public double Outline { get; init; } = 1.3;
@@ -17,7 +20,7 @@ public sealed record RenderOptions
 }
 
 /// <summary>Turns models into pictures.</summary>
-public static class Renderer
+internal static class Renderer
 {
     /// <summary>The model as the map shows it, trimmed, with its pivot on the model's origin.</summary>
     public static Picture Map(Model model, RenderOptions? options = null, double zoom = 1)

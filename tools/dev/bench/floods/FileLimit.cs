@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Varnholt.Dev;
+namespace Varnholt.Dev.bench.floods;
 
 /// <summary>How many files this process may hold open, raised as far as the system lets an ordinary process raise it.</summary>
 internal static class FileLimit

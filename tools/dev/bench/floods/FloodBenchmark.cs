@@ -3,7 +3,7 @@ using System.Net;
 using Varnholt.Desktop;
 using Varnholt.Framework.logging;
 
-namespace Varnholt.Dev;
+namespace Varnholt.Dev.bench.floods;
 
 /// <summary>
 /// A second process floods a server on loopback, first with idle connections and then with complete hand-shakes, each for

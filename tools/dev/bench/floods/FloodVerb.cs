@@ -3,7 +3,7 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 
-namespace Varnholt.Dev;
+namespace Varnholt.Dev.bench.floods;
 
 /// <summary>
 /// <c>./dev flood</c>, which the floods benchmark starts as a process of its own: it opens a fixed number of idle connections or

@@ -6,7 +6,7 @@ using Varnholt.Protocol.ciphers;
 using Varnholt.Protocol.wire;
 using RSAParameters = System.Security.Cryptography.RSAParameters;
 
-namespace Varnholt.Dev;
+namespace Varnholt.Dev.bench.floods;
 
 /// <summary>A bare client of the protocol, for the floods and for the player who measures them: a hand-shake, then one request at a time.</summary>
 internal sealed class WireClient(HttpClient http, string address)

@@ -1,7 +1,11 @@
-namespace Varnholt.Baker;
+using Varnholt.Baker.kit.modelling;
+using Varnholt.Baker.kit.recipes;
+using Varnholt.Baker.kit.rendering;
+
+namespace Varnholt.Baker.art.units.aircraft;
 
 /// <summary>The helicopter, the two planes and the anti-air missiles. The game finds their parts by name.</summary>
-public sealed class AircraftModels : Recipe
+internal sealed class AircraftModels : Recipe
 {
     private const int Dark = 0x2c3040;
     private const int Ivory = 0xfbf3e0;

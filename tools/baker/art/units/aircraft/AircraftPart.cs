@@ -1,12 +1,13 @@
 using System.Xml.Linq;
+using Varnholt.Baker.kit.modelling;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.units.aircraft;
 
 /// <summary>
 /// A node of an aircraft, with its nose along +x and z up. Aircraft are drawn by the engine, so a part is written out as a
 /// template; it can also be traced, which gives the portrait.
 /// </summary>
-public sealed class AircraftPart(string name, Point3 position = default)
+internal sealed class AircraftPart(string name, Point3 position = default)
 {
     private readonly List<(XElement Element, Action<Model> Trace)> _solids = [];
     private readonly List<AircraftPart> _children = [];

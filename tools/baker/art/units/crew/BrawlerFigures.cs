@@ -1,10 +1,12 @@
-using static Varnholt.Baker.FigureParts;
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.art.units.rig;
+using Varnholt.Baker.kit.modelling;
+using static Varnholt.Baker.art.Palette;
+using static Varnholt.Baker.art.units.rig.FigureParts;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.units.crew;
 
 /// <summary>The bruiser: undershirt, red braces, a rust flat cap and a sledgehammer.</summary>
-public sealed class BruiserFigure() : UnitFigure("hammer", "units1")
+internal sealed class BruiserFigure() : UnitFigure("hammer", "units1")
 {
     protected override string PortraitId => "rioteer_icon";
 
@@ -48,7 +50,7 @@ public sealed class BruiserFigure() : UnitFigure("hammer", "units1")
 }
 
 /// <summary>The thief: stripes, a mask, a swag bag and a crowbar.</summary>
-public sealed class ThiefFigure() : UnitFigure("thief", "units1")
+internal sealed class ThiefFigure() : UnitFigure("thief", "units1")
 {
     protected override double Size => 1.05;
 
@@ -101,7 +103,7 @@ public sealed class ThiefFigure() : UnitFigure("thief", "units1")
 }
 
 /// <summary>The builder: a yellow hard hat, blue overalls and a wooden mallet.</summary>
-public sealed class BuilderFigure() : UnitFigure("builder", "units2")
+internal sealed class BuilderFigure() : UnitFigure("builder", "units2")
 {
     protected override double Size => 1.08;
 
@@ -150,7 +152,7 @@ public sealed class BuilderFigure() : UnitFigure("builder", "units2")
 }
 
 /// <summary>The medic: a white uniform, red hair and a syringe as long as a rifle.</summary>
-public sealed class MedicFigure() : UnitFigure("medic", "units2")
+internal sealed class MedicFigure() : UnitFigure("medic", "units2")
 {
     private static readonly Material Mint = 0x22b573;
     private static readonly Material Tonic = new(0x5cff8f, glow: 0.6);

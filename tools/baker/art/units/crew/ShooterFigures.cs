@@ -1,10 +1,12 @@
-using static Varnholt.Baker.FigureParts;
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.art.units.rig;
+using Varnholt.Baker.kit.modelling;
+using static Varnholt.Baker.art.Palette;
+using static Varnholt.Baker.art.units.rig.FigureParts;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.units.crew;
 
 /// <summary>The soldier: a navy suit, a cream fedora and a drum gun.</summary>
-public sealed class SoldierFigure() : UnitFigure("soldier", "units1")
+internal sealed class SoldierFigure() : UnitFigure("soldier", "units1")
 {
     protected override Material Top => 0x3a4fa0;
 
@@ -45,7 +47,7 @@ public sealed class SoldierFigure() : UnitFigure("soldier", "units1")
 }
 
 /// <summary>The sniper: a long green coat, a red beret, a blonde plait and a rifle as tall as she is.</summary>
-public sealed class SniperFigure() : UnitFigure("sniper", "units1")
+internal sealed class SniperFigure() : UnitFigure("sniper", "units1")
 {
     protected override double Girth => 0.82;
 
@@ -97,7 +99,7 @@ public sealed class SniperFigure() : UnitFigure("sniper", "units1")
 }
 
 /// <summary>The grenadier: an orange jacket, a dented helmet, a scarf over the face and a chest full of grenades.</summary>
-public sealed class GrenadierFigure() : UnitFigure("grenadier", "units1")
+internal sealed class GrenadierFigure() : UnitFigure("grenadier", "units1")
 {
     private static readonly Material Olive = new(0x6f7d35, gloss: 0.4);
     private static readonly Material Helmet = new(0x4d5668, gloss: 0.6);
@@ -148,7 +150,7 @@ public sealed class GrenadierFigure() : UnitFigure("grenadier", "units1")
 }
 
 /// <summary>The demolition expert: a teal boiler suit, goggles, hair on end and a bundle of dynamite on his back.</summary>
-public sealed class DemolitionFigure() : UnitFigure("demexp", "units2")
+internal sealed class DemolitionFigure() : UnitFigure("demexp", "units2")
 {
     protected override Material Top => 0x2aa6b8;
 
@@ -204,7 +206,7 @@ public sealed class DemolitionFigure() : UnitFigure("demexp", "units2")
 }
 
 /// <summary>The wrecker: a giant in boiler plate and a welding mask, with a cannon under his arm.</summary>
-public sealed class WreckerFigure() : UnitFigure("wrecker", "units2")
+internal sealed class WreckerFigure() : UnitFigure("wrecker", "units2")
 {
     private static readonly Material Plate = new(0x93a2ba, gloss: 0.6);
 

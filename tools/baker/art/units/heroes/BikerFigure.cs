@@ -1,10 +1,12 @@
-using static Varnholt.Baker.FigureParts;
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.art.units.rig;
+using Varnholt.Baker.kit.modelling;
+using static Varnholt.Baker.art.Palette;
+using static Varnholt.Baker.art.units.rig.FigureParts;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.units.heroes;
 
 /// <summary>The biker: a leather waistcoat, a red bandana, a ginger beard and a double-barrelled shotgun.</summary>
-public sealed class BikerFigure() : UnitFigure("biker", "units4")
+internal sealed class BikerFigure() : UnitFigure("biker", "units4")
 {
     protected override string PortraitId => "henchman_biker_icon";
 

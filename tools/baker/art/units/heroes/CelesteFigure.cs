@@ -1,10 +1,12 @@
-using static Varnholt.Baker.FigureParts;
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.art.units.rig;
+using Varnholt.Baker.kit.modelling;
+using static Varnholt.Baker.art.Palette;
+using static Varnholt.Baker.art.units.rig.FigureParts;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.units.heroes;
 
 /// <summary>Celeste: a crimson dress, a long black ponytail and a sword.</summary>
-public sealed class CelesteFigure() : UnitFigure("celeste", "units4")
+internal sealed class CelesteFigure() : UnitFigure("celeste", "units4")
 {
     protected override double Size => 1.4;
 

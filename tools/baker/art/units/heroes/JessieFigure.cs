@@ -1,10 +1,12 @@
-using static Varnholt.Baker.FigureParts;
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.art.units.rig;
+using Varnholt.Baker.kit.modelling;
+using static Varnholt.Baker.art.Palette;
+using static Varnholt.Baker.art.units.rig.FigureParts;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.units.heroes;
 
 /// <summary>Jessie: a prize fighter with pink pigtails and a brass fist the size of her head.</summary>
-public sealed class JessieFigure() : UnitFigure("jessie", "units6")
+internal sealed class JessieFigure() : UnitFigure("jessie", "units6")
 {
     private static readonly FigurePose Guard = new FigurePose { Stance = 0.9, FreeHand = (0.17, 0.24, 0.32) }
         .Holding(-0.3, 0.12, 0.14, 25);

@@ -1,10 +1,12 @@
-using static Varnholt.Baker.FigureParts;
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.art.units.rig;
+using Varnholt.Baker.kit.modelling;
+using static Varnholt.Baker.art.Palette;
+using static Varnholt.Baker.art.units.rig.FigureParts;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.units.heroes;
 
 /// <summary>Sylvester: a purple tailcoat, a top hat, a monocle and a missile launcher on his shoulder.</summary>
-public sealed class SylvesterFigure() : UnitFigure("sylvester", "units6")
+internal sealed class SylvesterFigure() : UnitFigure("sylvester", "units6")
 {
     private static readonly FigurePose Shouldered = new FigurePose { FreeHand = (0.3, 0.05, 0.04) }.Holding(-0.3, 0.14, 0.3, 16);
 

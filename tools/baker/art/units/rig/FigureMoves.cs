@@ -1,7 +1,9 @@
-namespace Varnholt.Baker;
+using Varnholt.Baker.kit.modelling;
+
+namespace Varnholt.Baker.art.units.rig;
 
 /// <summary>The ways of carrying a weapon, and the animations that figures share.</summary>
-public static class FigureMoves
+internal static class FigureMoves
 {
     private static readonly Point3 HangingHand = (0.3, 0.05, 0.04);
 

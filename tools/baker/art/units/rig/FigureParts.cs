@@ -1,9 +1,10 @@
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.kit.modelling;
+using static Varnholt.Baker.art.Palette;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.units.rig;
 
 /// <summary>Features, garments and effects that several figures wear.</summary>
-public static class FigureParts
+internal static class FigureParts
 {
     public static readonly Material GunWood = 0xb4662c;
     public static readonly Material Leather = 0x5a341f;

@@ -1,7 +1,9 @@
-namespace Varnholt.Baker;
+using Varnholt.Baker.kit.modelling;
+
+namespace Varnholt.Baker.art.units.rig;
 
 /// <summary>How a figure stands in one frame. Angles are in degrees; hands are placed from the hips, with the figure facing +y.</summary>
-public sealed record FigurePose
+internal sealed record FigurePose
 {
     public double Hop { get; init; }
 
@@ -50,7 +52,7 @@ public sealed record FigurePose
 }
 
 /// <summary>An animation of a figure: one pose for each frame of its timing.</summary>
-public sealed record FigureClip(
+internal sealed record FigureClip(
     string Name, UnitFrame[] Timing, IReadOnlyList<FigurePose> Poses, UnitFacing[] Facings, string? Sound = null)
 {
     /// <summary>A loop whose poses are a function of the angle round it, in radians.</summary>

@@ -1,8 +1,9 @@
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.kit.modelling;
+using static Varnholt.Baker.art.Palette;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.units.rig;
 
-public abstract partial class UnitFigure
+internal abstract partial class UnitFigure
 {
     private const double HipHeight = 0.38;
     private const double LegBone = 0.16;

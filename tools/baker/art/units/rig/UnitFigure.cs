@@ -1,7 +1,11 @@
-namespace Varnholt.Baker;
+using Varnholt.Baker.kit.modelling;
+using Varnholt.Baker.kit.recipes;
+using Varnholt.Baker.kit.rendering;
+
+namespace Varnholt.Baker.art.units.rig;
 
 /// <summary>A character on foot. A kind gives its build, clothes, head, weapon and attack; every frame is posed from those.</summary>
-public abstract partial class UnitFigure(string prefix, string atlas) : Recipe
+internal abstract partial class UnitFigure(string prefix, string atlas) : Recipe
 {
     private const int PortraitPixels = 256;
 

@@ -1,9 +1,12 @@
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.kit.modelling;
+using Varnholt.Baker.kit.recipes;
+using Varnholt.Baker.kit.rendering;
+using static Varnholt.Baker.art.Palette;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.units.vehicles;
 
 /// <summary>The silo's missile and the cluster bomber's flare.</summary>
-public sealed class OrdnanceSprites : Recipe
+internal sealed class OrdnanceSprites : Recipe
 {
     private const int Frames = 6;
 

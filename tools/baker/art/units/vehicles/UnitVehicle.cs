@@ -1,16 +1,19 @@
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.kit.modelling;
+using Varnholt.Baker.kit.recipes;
+using Varnholt.Baker.kit.rendering;
+using static Varnholt.Baker.art.Palette;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.units.vehicles;
 
 /// <summary>How a vehicle looks in one frame; the phase runs from 0 to 1 round each animation.</summary>
-public readonly record struct VehiclePose(double Phase, bool Rolling = false, bool Open = false, bool Wrecked = false)
+internal readonly record struct VehiclePose(double Phase, bool Rolling = false, bool Open = false, bool Wrecked = false)
 {
     /// <summary>On for the first half of each loop, for lamps that blink.</summary>
     public bool Blink => !Wrecked && Phase < 0.5;
 }
 
 /// <summary>A car or van, about 1.8 tiles long and facing +y. A kind gives its body; chassis and wheels are shared.</summary>
-public abstract class UnitVehicle(string prefix) : Recipe
+internal abstract class UnitVehicle(string prefix) : Recipe
 {
     private const int FramesPerLoop = 4;
     private const double Size = 1.22;

@@ -1,9 +1,11 @@
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.art.units.rig;
+using Varnholt.Baker.kit.modelling;
+using static Varnholt.Baker.art.Palette;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.units.vehicles;
 
 /// <summary>The family van: a laundry's, if anyone asks.</summary>
-public sealed class FamilyVanVehicle() : UnitVehicle("van")
+internal sealed class FamilyVanVehicle() : UnitVehicle("van")
 {
     protected override double HalfWheelbase => 0.58;
 
@@ -24,7 +26,7 @@ public sealed class FamilyVanVehicle() : UnitVehicle("van")
 }
 
 /// <summary>The bad blue van: armoured, with a glowing tank of the stuff on its roof.</summary>
-public sealed class BadBlueVanVehicle() : UnitVehicle("bbvan")
+internal sealed class BadBlueVanVehicle() : UnitVehicle("bbvan")
 {
     protected override double HalfWheelbase => 0.58;
 
@@ -52,7 +54,7 @@ public sealed class BadBlueVanVehicle() : UnitVehicle("bbvan")
 }
 
 /// <summary>The cop car: black and white, with lamps that never rest.</summary>
-public sealed class CopCarVehicle() : UnitVehicle("copcar")
+internal sealed class CopCarVehicle() : UnitVehicle("copcar")
 {
     protected override void Body(Model m, VehiclePose pose)
     {
@@ -69,7 +71,7 @@ public sealed class CopCarVehicle() : UnitVehicle("copcar")
 }
 
 /// <summary>The car bomb: a tired yellow cab under a heap of dynamite, with the fuse lit.</summary>
-public sealed class CarBombVehicle() : UnitVehicle("carbomb")
+internal sealed class CarBombVehicle() : UnitVehicle("carbomb")
 {
     protected override Material Hubs => Red;
 
@@ -99,7 +101,7 @@ public sealed class CarBombVehicle() : UnitVehicle("carbomb")
 }
 
 /// <summary>The low rider: a purple convertible with guns in its wings and a missile rack on its boot.</summary>
-public sealed class LowRiderVehicle() : UnitVehicle("lowrider")
+internal sealed class LowRiderVehicle() : UnitVehicle("lowrider")
 {
     protected override double HalfWheelbase => 0.52;
 

@@ -1,9 +1,13 @@
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.art.world.parts;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.modelling;
+using Varnholt.Baker.kit.recipes;
+using static Varnholt.Baker.art.Palette;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.world.buildings;
 
 /// <summary>The bank: a green-roofed temple with an open strongroom that shows how much cash it holds.</summary>
-public sealed class BankArt() : StructureRecipe("buildings3", "bank")
+internal sealed class BankArt() : StructureRecipe("buildings3", "bank")
 {
     private const double VaultX = 1.2;
 

@@ -1,10 +1,14 @@
-using static Varnholt.Baker.Model;
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.art.world.parts;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.modelling;
+using Varnholt.Baker.kit.recipes;
+using static Varnholt.Baker.art.Palette;
+using static Varnholt.Baker.kit.modelling.Model;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.world.buildings;
 
 /// <summary>The night club of the player's mafia, whose guests stand on the forecourt and on the roof.</summary>
-public sealed class ClubArt() : StructureRecipe("buildings0", "club")
+internal sealed class ClubArt() : StructureRecipe("buildings0", "club")
 {
     private const double RoofTop = 1.67;
     private const double FrontY = 1.1;

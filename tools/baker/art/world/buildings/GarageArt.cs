@@ -1,9 +1,13 @@
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.art.world.parts;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.modelling;
+using Varnholt.Baker.kit.recipes;
+using static Varnholt.Baker.art.Palette;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.world.buildings;
 
 /// <summary>The garage that tunes the cars: an arched workshop with a petrol pump and a turning spanner.</summary>
-public sealed class GarageArt() : StructureRecipe("buildings3", "garage")
+internal sealed class GarageArt() : StructureRecipe("buildings3", "garage")
 {
     protected override SpritePoint[] Points => Slots((0.6, 1.25, 0), (1.25, 0.2, 0));
 

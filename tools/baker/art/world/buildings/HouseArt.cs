@@ -1,9 +1,12 @@
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.art.world.parts;
+using Varnholt.Baker.kit.modelling;
+using Varnholt.Baker.kit.recipes;
+using static Varnholt.Baker.art.Palette;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.world.buildings;
 
 /// <summary>Where the crew lives: a cottage, a family house, then a tenement, each with a yard to loiter in.</summary>
-public sealed class HouseArt() : StructureRecipe("buildings3", "house")
+internal sealed class HouseArt() : StructureRecipe("buildings3", "house")
 {
     protected override SpritePoint[] Points =>
     [

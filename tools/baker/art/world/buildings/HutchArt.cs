@@ -1,10 +1,14 @@
-using static Varnholt.Baker.Model;
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.art.world.parts;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.modelling;
+using Varnholt.Baker.kit.recipes;
+using static Varnholt.Baker.art.Palette;
+using static Varnholt.Baker.kit.modelling.Model;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.world.buildings;
 
 /// <summary>The builder's hut, with his timber and bricks.</summary>
-public sealed class HutchArt() : StructureRecipe("buildings3", "hutch")
+internal sealed class HutchArt() : StructureRecipe("buildings3", "hutch")
 {
     protected override int[] Levels => [1];
 

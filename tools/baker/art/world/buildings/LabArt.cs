@@ -1,9 +1,14 @@
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.art.world.parts;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.modelling;
+using Varnholt.Baker.kit.recipes;
+using Varnholt.Baker.kit.rendering;
+using static Varnholt.Baker.art.Palette;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.world.buildings;
 
 /// <summary>The lab: copper stills that drip Bad Blue into a glass tank.</summary>
-public sealed class LabArt() : StructureRecipe("buildings3", "lab")
+internal sealed class LabArt() : StructureRecipe("buildings3", "lab")
 {
     private const double TankX = 1.05;
     private const double TankY = 1.05;

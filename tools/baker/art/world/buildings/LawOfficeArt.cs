@@ -1,10 +1,13 @@
-using static Varnholt.Baker.Model;
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.art.world.parts;
+using Varnholt.Baker.kit.modelling;
+using Varnholt.Baker.kit.recipes;
+using static Varnholt.Baker.art.Palette;
+using static Varnholt.Baker.kit.modelling.Model;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.world.buildings;
 
 /// <summary>The law office that bails the crew out, under the scales of justice.</summary>
-public sealed class LawOfficeArt() : StructureRecipe("buildings3", "lawoffice")
+internal sealed class LawOfficeArt() : StructureRecipe("buildings3", "lawoffice")
 {
     protected override SpritePoint[] Points => Slots((0.75, 1.25, 0), (-1.05, 1.25, 0));
 

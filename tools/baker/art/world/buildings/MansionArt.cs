@@ -1,10 +1,14 @@
-using static Varnholt.Baker.Model;
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.art.world.parts;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.modelling;
+using Varnholt.Baker.kit.recipes;
+using static Varnholt.Baker.art.Palette;
+using static Varnholt.Baker.kit.modelling.Model;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.world.buildings;
 
 /// <summary>The boss's home, which grows from a brick town house into a palace.</summary>
-public sealed class MansionArt() : StructureRecipe("buildings0", "mansion")
+internal sealed class MansionArt() : StructureRecipe("buildings0", "mansion")
 {
     private const double Storey = 0.88;
     private const double Ground = 0.32;

@@ -1,12 +1,17 @@
-using static Varnholt.Baker.Model;
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.art.world.parts;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.modelling;
+using Varnholt.Baker.kit.recipes;
+using Varnholt.Baker.kit.rendering;
+using static Varnholt.Baker.art.Palette;
+using static Varnholt.Baker.kit.modelling.Model;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.world.buildings;
 
 /// <summary>
 /// The prison, where the crew toughens up. Its near fence is a sprite of its own, drawn over the prisoners in the yard.
 /// </summary>
-public sealed class PrisonArt() : StructureRecipe("buildings0", "prison")
+internal sealed class PrisonArt() : StructureRecipe("buildings0", "prison")
 {
     private const double Edge = 2.8;
 

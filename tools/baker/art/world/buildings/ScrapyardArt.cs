@@ -1,10 +1,14 @@
-using static Varnholt.Baker.Model;
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.art.world.parts;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.modelling;
+using Varnholt.Baker.kit.recipes;
+using static Varnholt.Baker.art.Palette;
+using static Varnholt.Baker.kit.modelling.Model;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.world.buildings;
 
 /// <summary>The scrapyard that builds cars out of wrecks, with a crane whose magnet swings.</summary>
-public sealed class ScrapyardArt() : StructureRecipe("buildings0", "scrapyard")
+internal sealed class ScrapyardArt() : StructureRecipe("buildings0", "scrapyard")
 {
     private static readonly int[] Paints = [0xb5482f, 0x4f86a8, 0xc9a23c, 0x5f9a62, 0x8a6ab0];
     private static readonly Point3 BoomTip = (1.9, -0.9, 3.3);

@@ -1,9 +1,13 @@
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.art.world.parts;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.modelling;
+using Varnholt.Baker.kit.recipes;
+using static Varnholt.Baker.art.Palette;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.world.buildings;
 
 /// <summary>The store that pays protection money: a deli, then a café, then a hotel.</summary>
-public sealed class ShopArt() : StructureRecipe("buildings3", "shop")
+internal sealed class ShopArt() : StructureRecipe("buildings3", "shop")
 {
     protected override SpritePoint[] Points => Slots((0.35, 1.3, 0), (1.3, 0.2, 0));
 
@@ -49,7 +53,7 @@ public sealed class ShopArt() : StructureRecipe("buildings3", "shop")
 }
 
 /// <summary>A shop front with flats above it, 2.1 tiles square.</summary>
-public static class CornerStore
+internal static class CornerStore
 {
     private const double Side = 2.1;
 

@@ -1,9 +1,12 @@
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.art.world.parts;
+using Varnholt.Baker.kit.modelling;
+using Varnholt.Baker.kit.recipes;
+using static Varnholt.Baker.art.Palette;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.world.buildings;
 
 /// <summary>The warehouse: a saw-toothed brick shed among casks of Bad Blue.</summary>
-public sealed class WarehouseArt() : StructureRecipe("buildings3", "warehouse")
+internal sealed class WarehouseArt() : StructureRecipe("buildings3", "warehouse")
 {
     protected override SpritePoint[] Points => Slots((-0.9, 1.7, 0), (0.3, 1.7, 0), (-0.3, 1.75, 0), (1.75, 0.7, 0));
 

@@ -1,10 +1,13 @@
-using static Varnholt.Baker.Model;
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.modelling;
+using Varnholt.Baker.kit.rendering;
+using static Varnholt.Baker.art.Palette;
+using static Varnholt.Baker.kit.modelling.Model;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.world.defences;
 
 /// <summary>The cannon: one heavy barrel behind a red shield.</summary>
-public sealed class CannonArt() : TurretRecipe("cannon")
+internal sealed class CannonArt() : TurretRecipe("cannon")
 {
     private static readonly Material Paint = new(0xc4352f, gloss: 0.5);
 

@@ -1,12 +1,17 @@
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.art.world.parts;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.modelling;
+using Varnholt.Baker.kit.recipes;
+using Varnholt.Baker.kit.rendering;
+using static Varnholt.Baker.art.Palette;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.world.defences;
 
 /// <summary>
 /// The shaft from which a defence rises. The far half of its apron is drawn behind the defence, and the near half in front,
 /// where it hides what has sunk. The game cuts the rest off 67.5 pixels below the centre, which fixes the shaft's radius.
 /// </summary>
-public sealed class DefencePit : Recipe
+internal sealed class DefencePit : Recipe
 {
     public const double Radius = 1.05;
 

@@ -1,10 +1,12 @@
-using static Varnholt.Baker.Model;
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.art.world.parts;
+using Varnholt.Baker.kit.modelling;
+using static Varnholt.Baker.art.Palette;
+using static Varnholt.Baker.kit.modelling.Model;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.world.defences;
 
 /// <summary>The guard tower, of timber, brick, then steel, with a long rifle and a searchlight on top.</summary>
-public sealed class GuardTowerArt() : TurretRecipe("guardtower")
+internal sealed class GuardTowerArt() : TurretRecipe("guardtower")
 {
     private const double Deck = 2.2;
 

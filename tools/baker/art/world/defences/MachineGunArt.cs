@@ -1,10 +1,14 @@
-using static Varnholt.Baker.Model;
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.art.world.parts;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.modelling;
+using Varnholt.Baker.kit.rendering;
+using static Varnholt.Baker.art.Palette;
+using static Varnholt.Baker.kit.modelling.Model;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.world.defences;
 
 /// <summary>The machine gun: two, three, then six barrels in a nest of sandbags.</summary>
-public sealed class MachineGunArt() : TurretRecipe("machinegun")
+internal sealed class MachineGunArt() : TurretRecipe("machinegun")
 {
     private static readonly Material Paint = new(0x3a63c0, gloss: 0.5);
 

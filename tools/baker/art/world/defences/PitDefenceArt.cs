@@ -1,10 +1,14 @@
-using static Varnholt.Baker.Model;
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.modelling;
+using Varnholt.Baker.kit.recipes;
+using Varnholt.Baker.kit.rendering;
+using static Varnholt.Baker.art.Palette;
+using static Varnholt.Baker.kit.modelling.Model;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.world.defences;
 
 /// <summary>The mortar: a fat tube aimed at the sky.</summary>
-public sealed class MortarArt() : StructureRecipe("buildings1", "mortar")
+internal sealed class MortarArt() : StructureRecipe("buildings1", "mortar")
 {
     private static readonly Material Paint = new(0xee8a1e, gloss: 0.5);
 
@@ -55,7 +59,7 @@ public sealed class MortarArt() : StructureRecipe("buildings1", "mortar")
 }
 
 /// <summary>The bunker: a pillbox whose crew fires through its slits.</summary>
-public sealed class BunkerArt() : StructureRecipe("buildings1", "bunker")
+internal sealed class BunkerArt() : StructureRecipe("buildings1", "bunker")
 {
     private static readonly Material Paint = new(0x6f8a3c, gloss: 0.3);
 
@@ -87,7 +91,7 @@ public sealed class BunkerArt() : StructureRecipe("buildings1", "bunker")
 }
 
 /// <summary>The missile silo, which shows its body only while it is armed.</summary>
-public sealed class MissileSiloArt() : StructureRecipe("buildings1", "silo")
+internal sealed class MissileSiloArt() : StructureRecipe("buildings1", "silo")
 {
     private static readonly Material Paint = new(0x7d52c4, gloss: 0.5);
 

@@ -1,10 +1,14 @@
-using static Varnholt.Baker.Model;
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.art.world.parts;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.modelling;
+using Varnholt.Baker.kit.rendering;
+using static Varnholt.Baker.art.Palette;
+using static Varnholt.Baker.kit.modelling.Model;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.world.defences;
 
 /// <summary>A trap: its looks when armed, and "PREFIX_spent" for when it has gone off.</summary>
-public abstract class TrapRecipe(string prefix) : StructureRecipe("buildings2", prefix)
+internal abstract class TrapRecipe(string prefix) : StructureRecipe("buildings2", prefix)
 {
     protected static Material Trim(int look) => look switch { 0 => Iron, 1 => Chrome, _ => Brass };
 
@@ -14,7 +18,7 @@ public abstract class TrapRecipe(string prefix) : StructureRecipe("buildings2", 
 }
 
 /// <summary>Steel jaws that hold a raider fast.</summary>
-public sealed class JawsArt() : TrapRecipe("jaws")
+internal sealed class JawsArt() : TrapRecipe("jaws")
 {
     public override void Build(Model m, int look) => Jaws(m, look == 0 ? Steel : Trim(look), 8);
 
@@ -40,7 +44,7 @@ public sealed class JawsArt() : TrapRecipe("jaws")
 }
 
 /// <summary>The mine for raiders on foot.</summary>
-public sealed class MineArt() : TrapRecipe("mine")
+internal sealed class MineArt() : TrapRecipe("mine")
 {
     public static void Crater(Model m)
     {
@@ -61,7 +65,7 @@ public sealed class MineArt() : TrapRecipe("mine")
 }
 
 /// <summary>The mine for vehicles: dynamite strapped to a pressure plate.</summary>
-public sealed class VehicleMineArt() : TrapRecipe("vehiclemine")
+internal sealed class VehicleMineArt() : TrapRecipe("vehiclemine")
 {
     public override void Build(Model m, int look)
     {
@@ -81,7 +85,7 @@ public sealed class VehicleMineArt() : TrapRecipe("vehiclemine")
 }
 
 /// <summary>Rockets that wait for aircraft.</summary>
-public sealed class AntiAirArt() : TrapRecipe("antiair")
+internal sealed class AntiAirArt() : TrapRecipe("antiair")
 {
     public override void Build(Model m, int look)
     {
@@ -111,7 +115,7 @@ public sealed class AntiAirArt() : TrapRecipe("antiair")
 }
 
 /// <summary>The barrier that stops a vehicle.</summary>
-public sealed class RoadBlockArt() : TrapRecipe("roadblock")
+internal sealed class RoadBlockArt() : TrapRecipe("roadblock")
 {
     public override void Build(Model m, int look) => m.At(0, 0, 0, () =>
     {
@@ -144,7 +148,7 @@ public sealed class RoadBlockArt() : TrapRecipe("roadblock")
 }
 
 /// <summary>The electric tower: a coil with sparks round its head.</summary>
-public sealed class ElectricTowerArt() : StructureRecipe("buildings2", "electrictower")
+internal sealed class ElectricTowerArt() : StructureRecipe("buildings2", "electrictower")
 {
     private const double Head = 1.45;
 

@@ -1,7 +1,11 @@
-namespace Varnholt.Baker;
+using Varnholt.Baker.kit.modelling;
+using Varnholt.Baker.kit.recipes;
+using Varnholt.Baker.kit.rendering;
+
+namespace Varnholt.Baker.art.world.defences;
 
 /// <summary>A defence with a gun that turns, as the sprites "PREFIXbarrel_LLEVEL_HEADING".</summary>
-public abstract class TurretRecipe(string prefix) : StructureRecipe("buildings1", prefix)
+internal abstract class TurretRecipe(string prefix) : StructureRecipe("buildings1", prefix)
 {
     // The game builds one list of headings for all turrets, from whichever it meets first.
     private const int HeadingStep = 15;

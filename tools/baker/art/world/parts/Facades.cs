@@ -1,10 +1,12 @@
-using static Varnholt.Baker.Model;
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.modelling;
+using static Varnholt.Baker.art.Palette;
+using static Varnholt.Baker.kit.modelling.Model;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.world.parts;
 
 /// <summary>What goes on a wall. In a wall's frame x runs along it and y points outward.</summary>
-public static class Facades
+internal static class Facades
 {
     /// <summary>Decorates the two walls of a block that the map shows, given each one's length and whether it is the front.</summary>
     public static void OnWalls(this Model m, double x, double y, double width, double depth, Action<double, bool> decorate)

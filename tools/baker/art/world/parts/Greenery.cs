@@ -1,9 +1,11 @@
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.modelling;
+using static Varnholt.Baker.art.Palette;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.world.parts;
 
 /// <summary>Trees, bushes and lawns.</summary>
-public static class Greenery
+internal static class Greenery
 {
     public static readonly Material Lawn = new(0x79b843, Pattern.Noise);
 

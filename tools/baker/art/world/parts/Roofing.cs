@@ -1,10 +1,11 @@
-using static Varnholt.Baker.Model;
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.kit.modelling;
+using static Varnholt.Baker.art.Palette;
+using static Varnholt.Baker.kit.modelling.Model;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.world.parts;
 
 /// <summary>Roofs and what stands on them; they fill half of the view.</summary>
-public static class Roofing
+internal static class Roofing
 {
     public static void ParapetWall(
         this Model m, double x, double y, double z, double width, double depth,

@@ -1,10 +1,11 @@
-using static Varnholt.Baker.Model;
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.kit.modelling;
+using static Varnholt.Baker.art.Palette;
+using static Varnholt.Baker.kit.modelling.Model;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.world.parts;
 
 /// <summary>The clutter of yards and pavements.</summary>
-public static class StreetProps
+internal static class StreetProps
 {
     /// <summary>The top of the slab that a building stands on.</summary>
     public const double SlabTop = 0.08;

@@ -1,9 +1,15 @@
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.art.world.buildings;
+using Varnholt.Baker.art.world.parts;
+using Varnholt.Baker.kit.drawing;
+using Varnholt.Baker.kit.modelling;
+using Varnholt.Baker.kit.recipes;
+using Varnholt.Baker.kit.rendering;
+using static Varnholt.Baker.art.Palette;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.world.scenery;
 
 /// <summary>The picture under the map: a mown lot inside a ring road, between downtown, the harbour and the woods.</summary>
-public sealed class GroundArt : Recipe
+internal sealed class GroundArt : Recipe
 {
     // The picture covers x -260..6760 and y -2430..2430 of the map's pixels, at under a third of their resolution: the
     // ground is mostly seen from afar, and on the device it is the largest picture after the atlases.

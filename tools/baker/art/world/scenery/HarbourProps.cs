@@ -1,9 +1,11 @@
-using static Varnholt.Baker.Palette;
+using Varnholt.Baker.art.world.parts;
+using Varnholt.Baker.kit.modelling;
+using static Varnholt.Baker.art.Palette;
 
-namespace Varnholt.Baker;
+namespace Varnholt.Baker.art.world.scenery;
 
 /// <summary>What floats in the harbour and stands on its quay.</summary>
-public static class HarbourProps
+internal static class HarbourProps
 {
     /// <summary>A tug that lies along x.</summary>
     public static void Tugboat(this Model m, Material hull)

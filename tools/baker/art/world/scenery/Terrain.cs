@@ -1,7 +1,9 @@
-namespace Varnholt.Baker;
+using Varnholt.Baker.kit.drawing;
+
+namespace Varnholt.Baker.art.world.scenery;
 
 /// <summary>The plan of the land round the town, and its colours, in map tiles: x runs up and right, y down and right.</summary>
-public static class Terrain
+internal static class Terrain
 {
     public const float Town = 50;
     public const float Shore = -7.5f;
