@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using Varnholt.Client.app.shell;
 using Varnholt.Framework.settings;
 using Varnholt.Framework.text;
+using Varnholt.Protocol.records;
 using Varnholt.Rules.model;
 using Varnholt.Rules.model.currency;
 using Varnholt.Rules.model.town;
@@ -150,7 +151,7 @@ public sealed partial class LanguageScenario : Scenario
         CloseWindow();
     }
 
-    // A rival mafia's motto and the request that one of its members soon makes are the game's words, not theirs.
+    // A rival mafia's motto and the request that one of its members soon makes are the game's words, in the player's language.
     private void RivalMafia()
     {
         Click("mafiaInfoButton");
@@ -181,7 +182,9 @@ public sealed partial class LanguageScenario : Scenario
         Skip(TimeSpan.FromMinutes(3));
         Click("openCloseButton");
         Click("chatTabsGrid/@group_chat");
-        WaitFor($"chat_messages/'{Said("request_troops_default_text")}'", 30);
+        // A rival asks in words of its own, one of the game's stock lines, which the player reads in their language.
+        var requests = Enumerable.Range(0, StockLines.RivalTroopRequests).Select(i => $"chat_messages/'{Said($"{StockLines.RivalTroopRequest}{i}")}'").ToList();
+        WaitUntil(() => requests.Any(Sees), 30, "a rival's request for troops");
         Shot("troop-request");
         Click("openCloseButton");
     }
