@@ -27,6 +27,9 @@ internal sealed class RivalFeuds(Database database, TownStore towns, Rivals riva
     /// <summary>Sets the draws of the mafias' form apart from the others that go by the same seed.</summary>
     private const int FormSalt = 0x1b873593;
 
+    /// <summary>The share of a member's town that a rival must destroy for the mafia's room to hear of it.</summary>
+    private const float Telling = 0.8f;
+
     private static readonly TimeSpan Shield = TimeSpan.FromHours(1);
 
     private static readonly TimeSpan FormLasts = TimeSpan.FromDays(7);
@@ -49,7 +52,7 @@ internal sealed class RivalFeuds(Database database, TownStore towns, Rivals riva
             return;
         }
 
-        // The raids lost by members of a mafia that a person is in are told in its room.
+        // The heavy defeats of members of a mafia that a person is in are told in its room; the many others would drown the rest.
         var (read, told) = (news.ReadRooms(), new List<(Town Attacker, Town Defender, DateTime Time)>());
         foreach (var hour in hours)
         {
@@ -60,7 +63,7 @@ internal sealed class RivalFeuds(Database database, TownStore towns, Rivals riva
                 {
                     var time = hour + (Hour * random.NextDouble());
                     var luck = (random.NextDouble() * 2) - 1 + FormOf(attacker.MafiaId, hour) - FormOf(defender.MafiaId, hour);
-                    if (Raid(attacker, defender, time, Math.Clamp(luck, -1, 1)) && read.Contains(defender.MafiaId))
+                    if (Raid(attacker, defender, time, Math.Clamp(luck, -1, 1)) >= Telling && read.Contains(defender.MafiaId))
                     {
                         told.Add((attacker, defender, time));
                     }
@@ -130,8 +133,8 @@ internal sealed class RivalFeuds(Database database, TownStore towns, Rivals riva
         return target;
     }
 
-    /// <summary>True when the attacker won.</summary>
-    private static bool Raid(Town attacker, Town defender, DateTime time, double luck)
+    /// <summary>The share of the defender's town destroyed.</summary>
+    private static float Raid(Town attacker, Town defender, DateTime time, double luck)
     {
         var (min, max) = Matchmaker.SkullRangeOf(attacker.Points, defender.Points);
         var destroyed = Reckoning.Destruction(attacker.Power, defender.Power, luck);
@@ -143,7 +146,7 @@ internal sealed class RivalFeuds(Database database, TownStore towns, Rivals riva
         attacker.Changed = defender.Changed = true;
         attacker.AttacksWon += won ? 1 : 0;
         defender.DefencesWon += won ? 0 : 1;
-        return won;
+        return destroyed;
     }
 
     private sealed class Town(int id, int level, int points, int power, int mafiaId, DateTime shieldUntil)

@@ -40,6 +40,7 @@ public sealed class MafiaScenario : Scenario
         SnitchAndGetKicked(rosa);
         GoneMafia();
         JoinRivals();
+        AWeekAmongRivals();
         ChangePortrait();
     }
 
@@ -338,6 +339,35 @@ public sealed class MafiaScenario : Scenario
         CloseWindow();
         WaitUntilGone("playerStats");
         CloseWindow();
+    }
+
+    /// <summary>A week with a mafia of rivals, coming home twice a day: its room tells what befell its members, and the public room talks.</summary>
+    private void AWeekAmongRivals()
+    {
+        for (var half = 0; half < 14; half++)
+        {
+            Skip(TimeSpan.FromHours(12));
+            if (Game.currentScreenId == GameScreenId.Town_BattleReplay)
+            {
+                Skip(TimeSpan.FromMinutes(10));
+            }
+
+            GoHome();
+        }
+
+        var room = RoomOf(Me);
+        Check(room.Exists(message => message.messageText?.StartsWith("chat_war_raid_", StringComparison.Ordinal) == true), "the war's raids are told");
+        Check(room.Exists(message => message.chatMessageType == ChatMessageType.ReplayShare), "a rival shows off a replay");
+        Check(room.Exists(message => message.systemTextType is SystemTextType.PlayerJoined or SystemTextType.PlayerLeft), "rivals come and go");
+        ToggleChat();
+        Click("chatTabsGrid/@group_chat");
+        Wait(1);
+        Shot("mafia-room-after-a-week");
+        Click("chatTabsGrid/@public_chat");
+        Wait(1);
+        Check(!Sees($"'{Said("chat_nomessages")}'"), "somebody is talking in the public room");
+        Shot("public-room-after-a-week");
+        ToggleChat();
     }
 
     private void ChangePortrait()
