@@ -35,9 +35,11 @@ public sealed class WorldChatTests : MafiaTest
         var asked = room.Where(message => message.chatMessageType == ChatMessageType.TroopRequest && towns.IsRival(message.gameStateId)).ToList();
         Assert.True(asked.Select(request => request.messageText).Distinct().Count() > 1, "the rivals ask in words of their own");
 
+        Assert.All(room, message => Assert.True(message.timeStamp <= Now, "nothing is told before it happens"));
+
         var talk = Room(player, "public");
         Assert.InRange(talk.Count, 20, 300);
-        Assert.All(talk, line => Assert.True(line.chatMessageType == ChatMessageType.Text && towns.IsRival(line.gameStateId)));
+        Assert.All(talk, line => Assert.True(line.chatMessageType == ChatMessageType.Text && towns.IsRival(line.gameStateId) && line.timeStamp <= Now));
         Assert.True(talk.Select(line => line.messageText).Distinct().Count() > 5);
         Assert.Empty(Log.Errors);
     }

@@ -41,7 +41,8 @@ internal sealed class RivalChatter(Database database, TownStore towns, ChatLog l
             }
         }
 
-        foreach (var (time, speaker, line) in lines.OrderBy(line => line.Time))
+        // The hour under way is gone through at once: what it would say later is left unsaid.
+        foreach (var (time, speaker, line) in lines.Where(line => line.Time <= Clock.Now).OrderBy(line => line.Time))
         {
             if (towns.Summary(speaker) is { mansionLevel: >= LowestLevel, playerName.Length: > 0 } rival)
             {

@@ -71,7 +71,8 @@ internal sealed class RivalFeuds(Database database, TownStore towns, Rivals riva
             }
         }
 
-        foreach (var (attacker, defender, time) in told)
+        // Of the hour under way only what has happened by now is told.
+        foreach (var (attacker, defender, time) in told.Where(raid => raid.Time <= Clock.Now))
         {
             Clock.At(time, () =>
             {
