@@ -166,7 +166,7 @@ public abstract partial class DEObject_Structure
 
     protected bool HasEquipped<T>() where T : DEItem => FirstEquipped<T>() is not null;
 
-    protected IEnumerable<T> AllEquipped<T>() where T : DEItem =>
+    internal IEnumerable<T> AllEquipped<T>() where T : DEItem =>
         Enumerable.Range(0, CountEquippedItems()).Select(GetEquippedItemByIndex).OfType<T>();
 
     /// <summary>Whether the card belongs to the family and would be the only one of it here.</summary>

@@ -1,5 +1,7 @@
+using Varnholt.Rules.items;
 using Varnholt.Rules.model;
 using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures.research;
 using Varnholt.Rules.structures.scenery;
 using Varnholt.Rules.units.kinds;
 
@@ -22,5 +24,52 @@ public sealed class MaintenanceTests : TownTest
         Assert.Null(Town.navigationGrid[tile]);
         Assert.Equal(Now, DEDefaultGameState.Create().lastRemovableGiven);
         Assert.Empty(Log.Errors);
+    }
+
+    // Down always, up only where a high command allows it, and never past the table's range or below the first level.
+    [Theory]
+    [InlineData(-1, null, 2, 2)]
+    [InlineData(-9, null, 1, 1)]
+    [InlineData(-1, "garage", 3, 2)]
+    [InlineData(2, null, 3, 3)]
+    public void Upgrading_all_moves_the_levels_of_the_buildings_of_a_kind_within_their_range(
+        int amount, string? kind, int wallLevel, int garageLevel)
+    {
+        Table<DEObject_Wall>("maxLevel | 5");
+        Table<DEObject_Garage>("maxLevel | 5");
+        var (wall, garage) = (Build<DEObject_Wall>(6.5f, 5.5f, level: 3), Build<DEObject_Garage>(20.5f, 20.5f, level: 3));
+
+        Assert.True(Town.ProcessMessage_UpgradeAll(amount, kind, excludeMansion: false));
+
+        Assert.Equal((wallLevel, garageLevel), (wall.level, garage.level));
+    }
+
+    [Fact]
+    public void A_shift_moves_everything_by_whole_tiles_and_the_grid_with_it()
+    {
+        var wall = Build<DEObject_Wall>(6.5f, 5.5f);
+        var soldier = Spawn<DEObject_Unit_Soldier>(20.5f, 20.5f);
+        var before = Map.PositionToTileIndex(wall.position2D);
+
+        Assert.True(Town.ProcessMessage_Shift(Message("shift", ("ne", 2), ("se", -1))));
+
+        Assert.Equal((new Vector2(8.5f, 4.5f), new Vector2(22.5f, 19.5f)), (wall.position2D, soldier.position2D));
+        Assert.Null(Town.navigationGrid[before]);
+        Assert.Same(wall, Town.navigationGrid[Map.PositionToTileIndex(wall.position2D)]);
+    }
+
+    [Fact]
+    public void Fortifying_fills_a_free_slot_of_every_building_and_unfortifying_takes_one_card_from_each()
+    {
+        Table<DEObject_Garage>("itemSlots | 2");
+        var garages = new[] { Build<DEObject_Garage>(20.5f, 20.5f), Build<DEObject_Garage>(30.5f, 20.5f) };
+
+        Town.ProcessMessage_Fortify(equip: true);
+        Town.ProcessMessage_Fortify(equip: true);
+        Town.ProcessMessage_Fortify(equip: true);
+        Assert.All(garages, garage => Assert.Equal(["fortify_11", "fortify_11"], garage.AllEquipped<DEItem>().Select(card => card.itemTypeId)));
+
+        Town.ProcessMessage_Fortify(equip: false);
+        Assert.All(garages, garage => Assert.Equal(1, garage.CountEquippedItems()));
     }
 }
