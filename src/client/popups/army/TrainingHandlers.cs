@@ -1,6 +1,7 @@
 using Varnholt.Client.app.screens;
 using Varnholt.Client.hud.groups;
 using Varnholt.Client.popups.windows;
+using Varnholt.Framework.logging;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.model.messages;
 using Varnholt.Rules.presentation;
@@ -34,7 +35,7 @@ internal sealed class UIHandler_TrainingQueue : UIControlHandler
 
     public override bool Update()
     {
-        if (PopupWindow_Train.currentlySelectedProducer is not { } producer || owner is not UIControl_Grid grid)
+        if (PopupWindow_Train.currentlySelectedProducer is not { } producer)
         {
             return false;
         }
@@ -42,7 +43,14 @@ internal sealed class UIHandler_TrainingQueue : UIControlHandler
         if (_shown != (producer, producer.trainingQueueSize))
         {
             _shown = (producer, producer.trainingQueueSize);
-            UpdateQueueControls(grid, producer);
+            if (owner is UIControl_Grid grid)
+            {
+                UpdateQueueControls(grid, producer);
+            }
+            else
+            {
+                DEDebug.LogError("grid is null");
+            }
         }
 
         return true;

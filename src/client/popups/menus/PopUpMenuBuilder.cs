@@ -81,8 +81,18 @@ internal sealed partial class PopUpMenuBuilder
             return null;
         }
 
-        var menu = UISystem.Require<UIControl_Container>(MenuId);
-        var grid = menu.Require<UIControl_Grid>();
+        if (UISystem.CreateControl<UIControl_Container>(MenuId) is not { } menu)
+        {
+            DEDebug.LogError("Unable to create pop up menu");
+            return null;
+        }
+
+        if (menu.FindControl<UIControl_Grid>() is not { } grid)
+        {
+            DEDebug.LogError("Unable to find grid");
+            return null;
+        }
+
         if (first.id != LabelId)
         {
             grid.CreateAndAddControl(SpacerId, false);

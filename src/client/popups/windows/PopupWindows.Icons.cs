@@ -23,6 +23,12 @@ internal static partial class PopupWindows
     /// <summary>One sprite of an atlas that fills its parent as far as its aspect allows; null when there is no such sprite.</summary>
     internal static UIControl_DrawCall? CreateSpriteDrawCall(string atlasId, string? spriteId, string materialPath, string align)
     {
+        if (UISystem.CreateControl<UIControl_DrawCall>("sprite_drawcall") is not { } drawCall)
+        {
+            DEDebug.LogError("Unable to create drawcall");
+            return null;
+        }
+
         if (UISystem.GetTextureAtlas(atlasId) is not { } atlas)
         {
             DEDebug.LogError("Unable to retrieve atlas");
@@ -35,11 +41,16 @@ internal static partial class PopupWindows
             return null;
         }
 
-        var drawCall = UISystem.Require<UIControl_DrawCall>("sprite_drawcall");
+        if (drawCall.FindControl<UIControl_Sprite>() is not { } picture)
+        {
+            DEDebug.LogError("Unable to find sprite control");
+            return null;
+        }
+
         var info = drawCall.MakeInfoUnique();
         (info.atlasId, info.materialPath, info.zOffset, info.align) = (atlasId, materialPath, -0.05f, align);
 
-        var sprite = drawCall.Require<UIControl_Sprite>().MakeInfoUnique();
+        var sprite = picture.MakeInfoUnique();
         (sprite.spriteId, sprite.align) = (spriteId, align);
         return drawCall;
     }
