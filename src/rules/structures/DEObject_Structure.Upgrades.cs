@@ -101,6 +101,10 @@ public abstract partial class DEObject_Structure
     public DECurrencyAmount? NextUpgradeCost(int upgradeItemIndex = WholeStructure) =>
         upgradeItemIndex < 0 ? AtNextLevel(() => GetCost(this)) : upgradableItems?.GetNextUpgradeCost(upgradeItemIndex);
 
+    /// <summary>How long the next level of the whole structure, or of one of its upgradable items, takes to build.</summary>
+    public TimeSpan NextUpgradeTime(int upgradeItemIndex = WholeStructure) =>
+        upgradeItemIndex < 0 ? GetUpgradeTime(level + 1) : upgradableItems?.GetNextUpgradeTime(upgradeItemIndex) ?? TimeSpan.Zero;
+
     public int ComputeRunesForFinishingUpgradeNow() => DECurrencyCalculator.TimeToPremiumCurrency(timeLeftToUpgrade.TotalHours);
 
     internal bool CanFinishUpgradeNow() => town.gold >= ComputeRunesForFinishingUpgradeNow();

@@ -22,12 +22,12 @@ public sealed class CommandQueueTests : IDisposable
     [InlineData(true)]
     public void Only_a_queue_of_home_edits_marks_its_messages_with_the_moment_they_were_added(bool marksAppliedAt)
     {
-        var queue = new DECommandQueue(_connection) { marksAppliedAt = marksAppliedAt };
+        var queue = new DECommandQueue { marksAppliedAt = marksAppliedAt };
         queue.SetField("action", "battle_commands");
         var command = new DEObjectData().With("id", "retreat");
         queue.Add(new DEObjectData().With(DEBattle.CommandKey(1834, 0), command));
         queue.Add(new DEObjectData().With("liveBattleFrame", 1834));
-        queue.Flush();
+        queue.Flush(_connection);
 
         var data = Assert.Single(_connection.Sent).GetData("data")!;
         DEObjectData[] expected =

@@ -1,3 +1,4 @@
+using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.battle.results;
 using Varnholt.Client.net.connection;
 using Varnholt.Framework.records;
@@ -53,7 +54,12 @@ internal partial class GameScreen_Town_Battle_Attack
             messageQueue.Add(new DEObjectData().With("socialSharingSucceeded", true));
         }
 
-        messageQueue?.Flush();
+        // Nothing waiting, nothing to send: a screen may close before the game has a connection.
+        if (messageQueue?.size > 0)
+        {
+            messageQueue.Flush(Game.serverConnection);
+        }
+
         messageQueue = null;
     }
 
@@ -80,7 +86,7 @@ internal partial class GameScreen_Town_Battle_Attack
         if (current.currentCycle - _lastLiveFrameSent > CyclesBetweenLiveFrames)
         {
             AddLiveBattleFrameMessageToQueue();
-            messageQueue?.Flush();
+            messageQueue?.Flush(Game.serverConnection);
         }
     }
 

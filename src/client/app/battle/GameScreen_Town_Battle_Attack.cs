@@ -113,7 +113,7 @@ internal partial class GameScreen_Town_Battle_Attack : GameScreen_Town_Battle
     {
         if (paused)
         {
-            messageQueue?.Flush();
+            messageQueue?.Flush(Game.serverConnection);
         }
         else
         {
@@ -196,7 +196,7 @@ internal partial class GameScreen_Town_Battle_Attack : GameScreen_Town_Battle
     {
         UpdateInput();
         RunCycle(current);
-        messageQueue?.Update();
+        messageQueue?.Update(Game.serverConnection);
         Update_AddLiveFrameToQueue(current);
         UpdateReinforcements(current.gameState);
     }
@@ -205,7 +205,7 @@ internal partial class GameScreen_Town_Battle_Attack : GameScreen_Town_Battle
     {
         RunCycle(current);
         SendBattleSummary(current);
-        messageQueue?.Update();
+        messageQueue?.Update(Game.serverConnection);
     }
 
     private void RunCycle(DEBattle current)

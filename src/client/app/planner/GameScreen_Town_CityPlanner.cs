@@ -182,7 +182,7 @@ internal sealed class GameScreen_Town_CityPlanner : GameScreen_Town_Editor
     private void ImportHomeTown()
     {
         Input_StructureMovement.CancelStructureActions();
-        messageQueue?.Flush();
+        messageQueue?.Flush(Game.serverConnection);
         Open(CurrentCity.ToData());
         Game.serverConnection.Enqueue(new DEServerRequest("cityplanner_import_main_city").With("layoutIndex", Slot));
     }

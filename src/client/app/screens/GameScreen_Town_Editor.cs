@@ -13,7 +13,7 @@ internal abstract class GameScreen_Town_Editor : GameScreen_Town
     public DECommandQueue? messageQueue { get; protected set; }
 
     /// <summary>Call it before a request that has to reach the server after the edits made so far.</summary>
-    public static void FlushConnection() => (Game.currentScreen as GameScreen_Town_Editor)?.messageQueue?.Flush();
+    public static void FlushConnection() => (Game.currentScreen as GameScreen_Town_Editor)?.messageQueue?.Flush(Game.serverConnection);
 
     public virtual bool CanBuildMoreOf(DEObject_Structure? structure) => false;
 
@@ -38,20 +38,25 @@ internal abstract class GameScreen_Town_Editor : GameScreen_Town
     internal override void Update()
     {
         base.Update();
-        messageQueue?.Update();
+        messageQueue?.Update(Game.serverConnection);
     }
 
     internal override void OnApplicationPause(bool paused)
     {
         if (paused)
         {
-            messageQueue?.Flush();
+            messageQueue?.Flush(Game.serverConnection);
         }
     }
 
     internal override void OnDeactivate()
     {
-        messageQueue?.Flush();
+        // Nothing waiting, nothing to send: a screen may close before the game has a connection.
+        if (messageQueue?.size > 0)
+        {
+            messageQueue.Flush(Game.serverConnection);
+        }
+
         messageQueue = null;
         base.OnDeactivate();
     }

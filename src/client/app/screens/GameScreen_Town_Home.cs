@@ -74,7 +74,7 @@ internal sealed partial class GameScreen_Town_Home : GameScreen_Town_Editor
 
         if (flushQueue)
         {
-            messageQueue?.Flush();
+            messageQueue?.Flush(Game.serverConnection);
         }
 
         return true;
@@ -119,7 +119,7 @@ internal sealed partial class GameScreen_Town_Home : GameScreen_Town_Editor
 
     internal override void OnDeactivate()
     {
-        messageQueue?.Flush();
+        messageQueue?.Flush(Game.serverConnection);
         Input_StructureMovement.Shutdown();
         sendMessageFunc = null;
         MapView.mapRoot?.visible = true;
@@ -137,7 +137,7 @@ internal sealed partial class GameScreen_Town_Home : GameScreen_Town_Editor
         }
         else
         {
-            messageQueue?.Flush();
+            messageQueue?.Flush(Game.serverConnection);
         }
     }
 

@@ -1,4 +1,3 @@
-using Varnholt.Client.app.shell;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.records;
 using Varnholt.Protocol.wire;
@@ -8,7 +7,7 @@ using Varnholt.Rules.structures.housing;
 namespace Varnholt.Client.net.connection;
 
 /// <summary>Gathers the messages of one screen, and sends them as one request a few seconds after the last.</summary>
-internal sealed class DECommandQueue(DEServerConnection? connection = null)
+internal sealed class DECommandQueue
 {
     private readonly OrderedDictionary<string, string> _fields = [];
     private readonly List<DEObjectData> _messages = [];
@@ -45,18 +44,19 @@ internal sealed class DECommandQueue(DEServerConnection? connection = null)
         }
     }
 
-    public bool Update()
+    public bool Update(DEServerConnection connection)
     {
         _timer += FrameTime.Delta;
         if (_timer > messageTimer)
         {
-            Flush();
+            Flush(connection);
         }
 
         return true;
     }
 
-    public void Flush()
+    /// <summary>Sends the waiting messages now, through <paramref name="connection"/>, behind the requests already queued there.</summary>
+    public void Flush(DEServerConnection connection)
     {
         if (_messages.Count == 0)
         {
@@ -80,6 +80,6 @@ internal sealed class DECommandQueue(DEServerConnection? connection = null)
             _batchesPendingResponse--;
         });
         _batchesPendingResponse++;
-        (connection ?? Game.serverConnection).Enqueue(request);
+        connection.Enqueue(request);
     }
 }

@@ -112,7 +112,7 @@ internal static partial class PopupWindows
     private static void MarkAsOffer(UIControl window) => window.MakeInfoUnique().metadata = CurrencyOfferMark;
 
     // An offer that was just accepted is still fading, and must not block the one its action leads to.
-    private static bool IsCurrencyOfferOpen() => FindWindows(nested: true).Exists(window =>
+    internal static bool IsCurrencyOfferOpen() => FindWindows(nested: true).Exists(window =>
         window.info.metadata?.Contains(CurrencyOfferMark, StringComparison.Ordinal) == true
         && window.FindHandler<UIHandler_PopUpCloser>()?.isClosing != true);
 }

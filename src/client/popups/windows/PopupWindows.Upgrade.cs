@@ -24,11 +24,10 @@ internal static partial class PopupWindows
             return null;
         }
 
-        var nextLevel = structure.level + 1;
-        var (cost, time) = upgradeItemIndex >= 0 && structure.upgradableItems is { } items
-            ? (items.GetNextUpgradeCost(upgradeItemIndex) ?? DECurrencyAmount.ZeroCash, items.GetNextUpgradeTime(upgradeItemIndex))
-            : structure.AtLevel(nextLevel, () => (structure.spreadsheet.costToBuildOrUpgrade, structure.spreadsheet.timeToBuildOrUpgrade));
-        var refusal = upgradeItemIndex < 0 && !mansion.CanUpgrade(structure.objectTypeId, nextLevel)
+        // The price and the time are the rules' own, the same that the button showed and that the click pays.
+        var cost = structure.NextUpgradeCost(upgradeItemIndex) ?? DECurrencyAmount.ZeroCash;
+        var time = structure.NextUpgradeTime(upgradeItemIndex);
+        var refusal = upgradeItemIndex < 0 && !mansion.CanUpgrade(structure.objectTypeId, structure.level + 1)
             ? CreateInfoBottomText(UIText.Get("requires_high_command_upgrade"))
             : null;
 

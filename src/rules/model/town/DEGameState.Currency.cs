@@ -172,10 +172,10 @@ public sealed partial class DEGameState
     public int CountUpgradingBuildings() => ObjectsOfType<DEObject_Structure>().Count(structure => structure.upgrading);
 
     /// <summary>One hut is one builder, and every running construction or upgrade occupies one.</summary>
+    public bool HasFreeBuilder() => CountObjectsOfType<DEObject_Hutch>() > CountUpgradingBuildings();
+
     internal bool HasBuildersToBuildOrUpgrade(DEObject_Structure? structure) =>
-        structure != null
-        && (structure is { level: 0, spreadsheet.requiresBuilderToBuild: false }
-            || CountObjectsOfType<DEObject_Hutch>() > CountUpgradingBuildings());
+        structure != null && (structure is { level: 0, spreadsheet.requiresBuilderToBuild: false } || HasFreeBuilder());
 
     /// <summary>Pays the price of the structure's current level; the n-th hut costs the price of level n.</summary>
     internal bool DeductCurrencyForBuildOrUpgrade(DEObject_Structure structure)

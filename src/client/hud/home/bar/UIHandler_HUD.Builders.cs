@@ -35,22 +35,26 @@ internal partial class UIHandler_HUD
         }
         else
         {
-            OfferToFreeBuilderAndPerformAction(null, onlyIfNoFreeBuilders: false);
+            OfferToFreeBuilderAndPerformAction(town, null, onlyIfNoFreeBuilders: false);
+        }
+    }
+
+    /// <summary>Offers to finish the cheapest running upgrade of the town on show for gold, and runs the action once a builder is free.</summary>
+    public static void OfferToFreeBuilderAndPerformAction(Action? action, bool onlyIfNoFreeBuilders)
+    {
+        if (GetGameState() is { } town)
+        {
+            OfferToFreeBuilderAndPerformAction(town, action, onlyIfNoFreeBuilders);
         }
     }
 
     /// <summary>Offers to finish the cheapest running upgrade for gold, and runs the action once a builder is free.</summary>
-    public static void OfferToFreeBuilderAndPerformAction(Action? action, bool onlyIfNoFreeBuilders)
+    public static void OfferToFreeBuilderAndPerformAction(DEGameState town, Action? action, bool onlyIfNoFreeBuilders)
     {
-        if (GetGameState() is not { } town)
-        {
-            return;
-        }
-
         var cheapest = town.ObjectsOfType<DEObject_Structure>()
             .Where(structure => structure.upgrading)
             .MinBy(structure => structure.ComputeRunesForFinishingUpgradeNow());
-        var builderIsFree = town.CountUpgradingBuildings() < town.CountObjectsOfType<DEObject_Hutch>();
+        var builderIsFree = town.HasFreeBuilder();
         if (cheapest == null || (builderIsFree && onlyIfNoFreeBuilders))
         {
             action?.Invoke();

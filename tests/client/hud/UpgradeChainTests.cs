@@ -1,0 +1,99 @@
+using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.actions;
+using Varnholt.Client.popups.windows;
+using Varnholt.Framework.records;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.housing;
+
+namespace Varnholt.Tests.Client;
+
+/// <summary>The chain behind the upgrade click (pay, have a builder, send) on a plain town, with no screen around it.</summary>
+public sealed class UpgradeChainTests : HudTest
+{
+    private readonly DEGameState _home = new() { worldId = 1000 };
+    private readonly List<DEObjectData> _sent = [];
+
+    public UpgradeChainTests()
+        : base(clock: () => new DateTime(2030, 1, 1, 12, 0, 0, DateTimeKind.Utc))
+    {
+    }
+
+    // The window shows the price that the town then pays and the time that the work then takes.
+    [Fact]
+    public void With_the_price_and_a_free_builder_the_town_is_sent_upgrade_pays_what_the_window_showed_and_starts_the_work()
+    {
+        var (mansion, price) = HomeWithOneBuilder(spare: 7);
+        Game.lastKnownHomeTown = _home;
+        var window = PopupWindows.DisplayStructureUpgradePopUp(mansion)!;
+        var (shownCost, shownTime) = (window.Require<UIControl_Label>("cost").text, window.Require<UIControl_Label>("time").text);
+
+        new UIButtonClickHandler_Upgrade().Start(_home, mansion, Send);
+
+        var upgrade = Assert.Single(_sent);
+        Assert.Equal(("upgrade", mansion.id, DEObject_Structure.WholeStructure),
+            (upgrade.GetString("id"), upgrade.GetInt("objectId"), upgrade.GetInt("upgradeItemIndex")));
+        Assert.True(mansion.upgrading);
+        Assert.Equal(7, _home.StoredCurrency(price.currencyType));
+        Assert.Equal($"{price.amount}", shownCost);
+        Assert.Equal(UIText.Get("upgrade_time", TimeText.TimeSpanToUserFriendlyString(mansion.timeLeftToUpgrade, includeSeconds: true)), shownTime);
+        Assert.False(_home.HasFreeBuilder());
+        Assert.False(PopupWindows.IsCurrencyOfferOpen());
+    }
+
+    // Short of the price, the missing amount is offered; with every builder at work, the cheapest work is offered to be
+    // finished first. Either way nothing is sent until the player takes the offer, and the town is as it was.
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Without_the_price_or_a_free_builder_the_click_offers_first_and_sends_nothing(bool shortOfPrice, bool buildersBusy)
+    {
+        var (mansion, price) = HomeWithOneBuilder(spare: shortOfPrice ? -1 : 0);
+        var stored = _home.StoredCurrency(price.currencyType);
+        var busy = buildersBusy ? Put<DEObject_Extractor>("extractorSilver") : null;
+        busy?.StartUpgrading(DEObject_Structure.WholeStructure);
+
+        new UIButtonClickHandler_Upgrade().Start(_home, mansion, Send);
+        Step(2);
+
+        Assert.Empty(_sent);
+        Assert.False(mansion.upgrading);
+        Assert.Equal(stored, _home.StoredCurrency(price.currencyType));
+        Assert.Equal(shortOfPrice, PopupWindows.IsCurrencyOfferOpen());
+        var question = busy == null ? null : UIText.Get("building_co_all_busy_free", $"{busy.ComputeRunesForFinishingUpgradeNow()}");
+        Assert.Equal(buildersBusy, Game.uiSafeArea.FindControls<UIControl_Label>().Any(label => label.text == question));
+    }
+
+    // The town takes what is sent as the home screen would, so the price and the builder are the rules' to take.
+    private bool Send(DEObjectData message)
+    {
+        _sent.Add(message);
+        return _home.ProcessMessage(message);
+    }
+
+    private (DEObject_Mansion Mansion, DECurrencyAmount Price) HomeWithOneBuilder(int spare)
+    {
+        var mansion = Put<DEObject_Mansion>("highCommand");
+        Put<DEObject_Hutch>("hutch");
+        var price = mansion.NextUpgradeCost()!;
+        Assert.Equal(0, _home.DepositCurrency(price.WithAmount(price.amount + spare)));
+        return (mansion, price);
+    }
+
+    private T Put<T>(string kind)
+        where T : DEObject_Structure
+    {
+        var structure = DEObjectFactory.Create<T>(kind)!;
+        structure.world = _home;
+        structure.id = _home.NextFixedObjectId();
+        structure.level = 1;
+        structure.RestoreHitpoints();
+        _home.AddObject(structure);
+        _home.ProcessAddAndRemoveLists();
+        return structure;
+    }
+}
