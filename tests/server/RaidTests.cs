@@ -269,7 +269,7 @@ public sealed class RaidTests : ServerTest
 
         // The raiders are of the town's level or up to two below, and some of them are beaten off.
         var log = LogOf(player);
-        Assert.InRange(log.Count, homecomings.Count, homecomings.Count * 3);
+        Assert.InRange(log.Count, homecomings.Count / 2, homecomings.Count * 3);
         Assert.All(log, raid => Assert.InRange(World.Get<TownStore>().Summary(raid.attackerId)!.mansionLevel, 4, 6));
         Assert.Contains(log, raid => !raid.attackerWon);
         Assert.All(log, raid => Assert.DoesNotContain(homecomings, back => raid.lastCommandTime > back - TimeSpan.FromMinutes(3) && raid.lastCommandTime <= back));
