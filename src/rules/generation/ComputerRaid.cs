@@ -53,6 +53,9 @@ public sealed class ComputerRaid
     /// <summary>How many units go in at each order.</summary>
     internal int SquadSize { get; init; } = 1;
 
+    /// <summary>Where the units go in; the rivals' raids come along one front.</summary>
+    public RaidTactic Tactic { get; init; } = RaidTactic.Front;
+
     private DEGameState Town => Battle.gameState;
 
     /// <summary>The record of a town as the target of a raid at some time. The town itself is not changed.</summary>
@@ -138,25 +141,56 @@ public sealed class ComputerRaid
         return null;
     }
 
-    /// <summary>Strikes fall on a defence of the near side. Everything else lands just outside the buildings, along one front.</summary>
+    /// <summary>
+    /// Strikes fall on a defence of the near side. Everything else lands just outside the buildings: along one front, all on one
+    /// spot, or, with a plan, on one spot beside a defence so that it falls first.
+    /// </summary>
     private Vector2 ChooseDropPoint(DEObjectDescriptor unit)
     {
-        var centre = Map.bounds.centre;
+        var defences = Town.ObjectsOfType<DEObject_RangeDefenseStructure>().ToList();
         if (unit.InstantiateAsUnit()?.spreadsheet.allowDeployAnywhere == true
-            && Town.ObjectsOfType<DEObject_RangeDefenseStructure>()
-                .MaxBy(gun => Vector2.Dot(gun.position2D, _front) + 8f * _random.NextSingle()) is { } target)
+            && defences.MaxBy(gun => Vector2.Dot(gun.position2D, _front) + 8f * _random.NextSingle()) is { } target)
         {
             return target.position2D;
         }
 
-        var along = new Vector2(-_front.Y, _front.X) * FrontWidth * (_random.NextSingle() - 0.5f);
-        var point = Vector2.Clamp(centre + along + _front * Map.tilesPerRow, new Vector2(0.5f), new Vector2(Map.tilesPerRow - 0.5f));
-        var inward = (centre + along - point).Normalized();
-        while (Vector2.DistanceSquared(point, centre + along) > 4f && Town.CanDeployUnitAt(point + inward))
+        var centre = Map.bounds.centre;
+        switch (Tactic)
+        {
+            case RaidTactic.OnePoint:
+                return Outside(_front, Vector2.Zero);
+            case RaidTactic.Plan when defences.Count > 0:
+                var gun = defences.MaxBy(defence => Vector2.Dot(defence.position2D - centre, _front))!.position2D;
+                return Outside((gun - centre).LengthSquared() > 1f ? (gun - centre).Normalized() : _front, gun - centre);
+            default:
+                return Outside(_front, new Vector2(-_front.Y, _front.X) * FrontWidth * (_random.NextSingle() - 0.5f));
+        }
+    }
+
+    /// <summary>The last free tile on the way in from the edge, on the side <paramref name="from"/>, towards the centre moved by <paramref name="offset"/>.</summary>
+    private Vector2 Outside(Vector2 from, Vector2 offset)
+    {
+        var aim = Map.bounds.centre + offset;
+        var point = Vector2.Clamp(aim + from * Map.tilesPerRow, new Vector2(0.5f), new Vector2(Map.tilesPerRow - 0.5f));
+        var inward = (aim - point).Normalized();
+        while (Vector2.DistanceSquared(point, aim) > 4f && Town.CanDeployUnitAt(point + inward))
         {
             point += inward;
         }
 
         return point;
     }
+}
+
+/// <summary>How a computer raid puts its units in.</summary>
+public enum RaidTactic
+{
+    /// <summary>Everyone along one front, without a plan.</summary>
+    Front,
+
+    /// <summary>Everyone on one spot, as a careless player holds a finger down.</summary>
+    OnePoint,
+
+    /// <summary>Everyone on one spot beside the defence of the near side, so that it falls first.</summary>
+    Plan,
 }

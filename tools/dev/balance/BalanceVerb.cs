@@ -43,15 +43,33 @@ internal sealed class BalanceVerb : IVerb
         new("24 h", 5, [("derHammer", 18, 4), ("soldier", 24, 4), ("grenadier", 6, 3)]),
     ];
 
+    /// <summary>
+    /// The ways a mission is fought, each kept at its best: as the rivals raid; as a careless player drops everything on one spot;
+    /// and as one with a plan, who tries each way from more sides, the last beside a defence so that it falls first.
+    /// </summary>
+    private static readonly (string How, (RaidTactic Tactic, int Seed)[] Tries)[] Ways =
+    [
+        ($"everything along one front, best of {Attempts} fronts", Tries([RaidTactic.Front], Attempts)),
+        ($"everything dropped on one spot, best of {Attempts} spots", Tries([RaidTactic.OnePoint], Attempts)),
+        ($"with a plan: the best of {PlannedFronts} fronts, {PlannedFronts} spots and {PlannedFronts} spots beside a defence",
+            Tries([RaidTactic.Front, RaidTactic.OnePoint, RaidTactic.Plan], PlannedFronts)),
+    ];
+
+    private const int PlannedFronts = 6;
+
+    private static (RaidTactic, int)[] Tries(RaidTactic[] tactics, int seeds) =>
+        [.. tactics.SelectMany(tactic => Enumerable.Range(1, seeds).Select(seed => (tactic, seed)))];
+
     public Command Build()
     {
         var missions = new Option<int>("--missions") { Description = "How many missions to fight, from the first.", DefaultValueFactory = _ => 32 };
-        var command = new Command("balance", "Print the stars of a first day's armies against missions and rivals.") { missions };
-        command.SetAction(parsed => Print(parsed.GetValue(missions)));
+        var only = new Option<int[]>("--only") { Description = "Fight only these missions, and print only their tables.", AllowMultipleArgumentsPerToken = true };
+        var command = new Command("balance", "Print the stars of a first day's armies against missions and rivals.") { missions, only };
+        command.SetAction(parsed => Print(parsed.GetValue(missions), parsed.GetValue(only) ?? []));
         return command;
     }
 
-    private static void Print(int missionCount)
+    private static void Print(int missionCount, int[] only)
     {
         Spreadsheet.loadStringFromResource = name => Resources.LoadText($"Spreadsheets/{name}");
         UIText.Init(Spreadsheet.FromString(""), null);
@@ -69,14 +87,23 @@ internal sealed class BalanceVerb : IVerb
 
         var armies = FirstDay.Select(stage => stage.Town().ToData()).ToList();
         var records = MissionRecords.Fresh();
-        Console.WriteLine($"\nStars against each mission, best of {Attempts} fronts:\n");
-        Console.WriteLine($"| Mission | Level | Cash | {string.Join(" | ", FirstDay.Select(stage => stage.Hour))} |");
-        Console.WriteLine($"|--:|--:|--:|{string.Concat(FirstDay.Select(_ => "--:|"))}");
-        for (var mission = 0; mission < Math.Min(missionCount, records.Length); mission++)
+        var fought = only.Length > 0 ? only : Enumerable.Range(0, Math.Min(missionCount, records.Length)).ToArray();
+        var towns = fought.Select(mission => (Town: MissionTowns.Build(mission), Mission: mission)).ToList();
+        foreach (var (how, tries) in Ways)
         {
-            var town = MissionTowns.Build(mission);
-            var stars = armies.Select(army => Enumerable.Range(1, Attempts).Max(seed => Stars(town, army, seed)));
-            Console.WriteLine($"| {mission} | {town.HighCommandLevel} | {records[mission].currency0Available:N0} | {string.Join(" | ", stars)} |");
+            Console.WriteLine($"\nStars against each mission, {how}:\n");
+            Console.WriteLine($"| Mission | Level | Cash | {string.Join(" | ", FirstDay.Select(stage => stage.Hour))} |");
+            Console.WriteLine($"|--:|--:|--:|{string.Concat(FirstDay.Select(_ => "--:|"))}");
+            foreach (var (town, mission) in towns)
+            {
+                var stars = armies.Select(army => tries.Max(attempt => Fight(town, army, attempt.Seed, attempt.Tactic).Stars));
+                Console.WriteLine($"| {mission} | {town.HighCommandLevel} | {records[mission].currency0Available:N0} | {string.Join(" | ", stars)} |");
+            }
+        }
+
+        if (only.Length > 0)
+        {
+            return;
         }
 
         Console.WriteLine($"\nStars against {RivalsMet} rivals of each level that the matchmaker offers (how many gave 0, 1, 2 and 3), and the battle's mean length:\n");
@@ -133,12 +160,11 @@ internal sealed class BalanceVerb : IVerb
         return (town.StoredCurrency(DECurrencyType.Cash), town.StoredCurrency(DECurrencyType.BadBlue));
     }
 
-    private static int Stars(DEGameState town, DEObjectData army, int seed) => Fight(town, army, seed).Stars;
-
     /// <summary>The stars of a raid, and how long it lasted from the first unit in to its end.</summary>
-    private static (int Stars, double Seconds) Fight(DEGameState town, DEObjectData army, int seed)
+    private static (int Stars, double Seconds) Fight(DEGameState town, DEObjectData army, int seed, RaidTactic tactic = RaidTactic.Front)
     {
-        var raid = new ComputerRaid(town.singlePlayerMission ? ComputerRaid.AsMission(town, Noon) : ComputerRaid.AsTarget(town, Noon), army.GetCopy(), seed);
+        var record = town.singlePlayerMission ? ComputerRaid.AsMission(town, Noon) : ComputerRaid.AsTarget(town, Noon);
+        var raid = new ComputerRaid(record, army.GetCopy(), seed) { Tactic = tactic };
         using var battle = raid.Battle;
         while (!battle.battleEndedConditionReached)
         {
