@@ -72,30 +72,31 @@ public sealed class MissionTests : ServerTest
     }
 
     /// <summary>
-    /// The tutorial's crew, led without a plan against the residents who stay at home, takes the first mission after the tutorial
-    /// outright, and each next one a little less, until the last of their level needs more.
+    /// The tutorial's crew, dropped carelessly on one spot against the residents who stay at home, mostly takes one or two stars
+    /// of each mission of the second level that it is meant for; with a plan (another spot, or beside the cannon) it takes three.
     /// </summary>
     [Theory]
-    [InlineData(2, 3, 3)]
-    [InlineData(3, 2, 3)]
-    [InlineData(4, 1, 2)]
-    [InlineData(5, 1, 2)]
-    [InlineData(6, 0, 1)]
-    public void The_tutorials_crew_wins_the_next_missions_but_not_the_last_of_their_level(int mission, int least, int most)
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void The_tutorials_crew_dropped_carelessly_takes_one_or_two_stars_and_with_a_plan_three(int mission)
     {
         var home = NewPlayer().LoadTown();
         var house = home.RetrieveFirst<DEObject_House>()!;
         house.housedUnits.RemoveAll();
         Enumerable.Range(0, 20).ToList().ForEach(_ => house.housedUnits.Add(new HousedUnit { objectTypeId = "derHammer", level = 1, houseId = house.id }));
 
-        var best = Enumerable.Range(1, 3).Max(front =>
+        int Stars(RaidTactic tactic, int seed)
         {
-            var raid = new ComputerRaid(ComputerRaid.AsMission(MissionTowns.Build(mission), Now), home.ToData(), front);
+            var raid = new ComputerRaid(ComputerRaid.AsMission(MissionTowns.Build(mission), Now), home.ToData(), seed) { Tactic = tactic };
             raid.RunToEnd();
             return DEBattleSummary.StarsAwarded(raid.Battle.gameState.CalcPercentageOfDestroyedStructures(false));
-        });
+        }
 
-        Assert.InRange(best, least, most);
+        var careless = Enumerable.Range(1, 5).Select(spot => Stars(RaidTactic.OnePoint, spot)).Order().ToList();
+        Assert.InRange(careless[2], 1, 2);
+        Assert.Contains(3, careless.Concat(Enumerable.Range(1, 6).Select(spot => Stars(RaidTactic.Plan, spot))));
         Assert.Empty(Log.Errors);
     }
 

@@ -44,16 +44,19 @@ internal sealed class BalanceVerb : IVerb
     ];
 
     /// <summary>
-    /// The ways a mission is fought, each kept at its best: as the rivals raid; as a careless player drops everything on one spot;
-    /// and as one with a plan, who tries each way from more sides, the last beside a defence so that it falls first.
+    /// The ways a mission is fought: as the rivals raid, at the best of a few fronts; as a careless player drops everything on one
+    /// spot, at the middle of a few spots, which is what such a drop mostly gets; and as one with a plan, who tries each way from
+    /// more sides, the last on one spot beside a defence so that it falls first, and keeps the best.
     /// </summary>
-    private static readonly (string How, (RaidTactic Tactic, int Seed)[] Tries)[] Ways =
+    private static readonly (string How, (RaidTactic Tactic, int Seed)[] Tries, bool Typical)[] Ways =
     [
-        ($"everything along one front, best of {Attempts} fronts", Tries([RaidTactic.Front], Attempts)),
-        ($"everything dropped on one spot, best of {Attempts} spots", Tries([RaidTactic.OnePoint], Attempts)),
+        ($"everything along one front, best of {Attempts} fronts", Tries([RaidTactic.Front], Attempts), false),
+        ($"everything dropped carelessly on one spot, the middle of {CarelessSpots} spots", Tries([RaidTactic.OnePoint], CarelessSpots), true),
         ($"with a plan: the best of {PlannedFronts} fronts, {PlannedFronts} spots and {PlannedFronts} spots beside a defence",
-            Tries([RaidTactic.Front, RaidTactic.OnePoint, RaidTactic.Plan], PlannedFronts)),
+            Tries([RaidTactic.Front, RaidTactic.OnePoint, RaidTactic.Plan], PlannedFronts), false),
     ];
+
+    private const int CarelessSpots = 5;
 
     private const int PlannedFronts = 6;
 
@@ -89,14 +92,14 @@ internal sealed class BalanceVerb : IVerb
         var records = MissionRecords.Fresh();
         var fought = only.Length > 0 ? only : Enumerable.Range(0, Math.Min(missionCount, records.Length)).ToArray();
         var towns = fought.Select(mission => (Town: MissionTowns.Build(mission), Mission: mission)).ToList();
-        foreach (var (how, tries) in Ways)
+        foreach (var (how, tries, typical) in Ways)
         {
             Console.WriteLine($"\nStars against each mission, {how}:\n");
             Console.WriteLine($"| Mission | Level | Cash | {string.Join(" | ", FirstDay.Select(stage => stage.Hour))} |");
             Console.WriteLine($"|--:|--:|--:|{string.Concat(FirstDay.Select(_ => "--:|"))}");
             foreach (var (town, mission) in towns)
             {
-                var stars = armies.Select(army => tries.Max(attempt => Fight(town, army, attempt.Seed, attempt.Tactic).Stars));
+                var stars = armies.Select(army => Pick(tries.Select(attempt => Fight(town, army, attempt.Seed, attempt.Tactic).Stars), typical)).ToList();
                 Console.WriteLine($"| {mission} | {town.HighCommandLevel} | {records[mission].currency0Available:N0} | {string.Join(" | ", stars)} |");
             }
         }
@@ -135,6 +138,9 @@ internal sealed class BalanceVerb : IVerb
                 + $"| {(int)offers.Average(offer => offer.Blue):N0} |");
         }
     }
+
+    private static int Pick(IEnumerable<int> stars, bool typical) =>
+        typical ? stars.Order().ElementAt(stars.Count() / 2) : stars.Max();
 
     private static IEnumerable<int> RivalIds() => Enumerable.Range(TownStore.FirstId + 100, RivalsMet);
 
