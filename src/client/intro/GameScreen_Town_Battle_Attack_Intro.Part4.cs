@@ -2,6 +2,7 @@ using Varnholt.Client.app.shell;
 using Varnholt.Client.audio;
 using Varnholt.Client.hud.actions;
 using Varnholt.Client.hud.groups;
+using Varnholt.Client.render.debug;
 using Varnholt.Client.intro.steps;
 using Varnholt.Client.net.platform;
 using Varnholt.Client.popups.windows;
@@ -60,7 +61,7 @@ internal sealed partial class GameScreen_Town_Battle_Attack_Intro
                 return bank is not { hitPoints: > 0f };
             },
             timeOut: 10f));
-        Do(() => Analytics.LogFPSScore("performance", "introScore"));
+        Do(() => Analytics.LogFPSScore("performance", "introScore", FPSCounter.fps));
         Funnel("step19", "Bank Destroyed");
         Add(new IE_Wait(0.5f));
         Add(new IE_PauseGame());

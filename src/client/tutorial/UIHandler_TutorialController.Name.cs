@@ -5,7 +5,6 @@ using Varnholt.Client.audio;
 using Varnholt.Client.hud.groups;
 using Varnholt.Client.intro.steps;
 using Varnholt.Client.net.connection;
-using Varnholt.Client.net.notifications;
 using Varnholt.Client.net.platform;
 using Varnholt.Client.popups.windows;
 using Varnholt.Framework.records;

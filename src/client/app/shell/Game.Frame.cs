@@ -3,7 +3,6 @@ using Varnholt.Client.audio;
 using Varnholt.Client.hud.groups;
 using Varnholt.Client.net.boot;
 using Varnholt.Client.net.connection;
-using Varnholt.Client.net.notifications;
 using Varnholt.Client.net.platform;
 using Varnholt.Client.net.purchases;
 using Varnholt.Client.render.debug;
@@ -46,7 +45,7 @@ public sealed partial class Game
         serverConnection.Update();
         Profiler.EndSection();
 
-        GameInAppPurchaseManager.Update();
+        GameInAppPurchaseManager.Update(UIGroupState.shopWindow);
         AudioManager.Update(MapView.GetCameraWorldPos(), MapView.zoomPercentage);
         MapView.KeepMapWithinView();
         BuildVersionChecker.Update();

@@ -75,6 +75,7 @@ public sealed partial class Game : Component
         uiDrawCall.Add(uiSafeArea);
         uiRoot.Add(uiDrawCall);
         uiDrawCall.GetGameObject().SetLayerRecursively(Layers.Interface);
+        ListenToNet();
     }
 
     public override void Start()

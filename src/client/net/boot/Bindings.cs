@@ -1,4 +1,3 @@
-using Varnholt.Client.render.core;
 using Varnholt.Framework;
 using Varnholt.Rules.model.town;
 
@@ -8,16 +7,6 @@ namespace Varnholt.Client.net.boot;
 internal static class DEFrameworkBindings
 {
     public static void Init() => ZRDefaultGameState.Init();
-}
-
-/// <summary>What the game contributes to drawing and to the interface, installed once the interface stands.</summary>
-internal static class DEClientBindings
-{
-    public static void Init()
-    {
-        ZRRenderObjectManager.Init();
-        UISystem.RegisterConfig("UI/IntroUIDefs");
-    }
 }
 
 /// <summary>Installs the default starting town. Players get their first town from the server, so nothing parses it.</summary>

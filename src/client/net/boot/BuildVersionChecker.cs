@@ -1,6 +1,5 @@
 using System.Text;
 using Varnholt.Client.app.shell;
-using Varnholt.Client.popups.windows;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.logging;
 
@@ -55,6 +54,6 @@ internal static class BuildVersionChecker
 
         var text = $"You are running development build R{local} while the latest available version is R{latest}"
             + ". Let's update to the latest version!";
-        PopupWindows.DisplayConfirmPopUp("Good news!", text, () => Machine.OpenLink(latestBuildURL));
+        NetNotices.Show(new NetDialog("Good news!", text, () => Machine.OpenLink(latestBuildURL)));
     }
 }

@@ -1,5 +1,4 @@
 using Varnholt.Client.app.shell;
-using Varnholt.Client.popups.windows;
 using Varnholt.Engine;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.logging;
@@ -77,7 +76,7 @@ internal partial class DEBootProcess
     {
         if (showDialogs)
         {
-            PopupWindows.DisplayConfirmPopUp(UIText.Get(titleTextId), text, then, size, size, buttonTextId, then);
+            NetNotices.Show(new NetDialog(UIText.Get(titleTextId), text, then) { Size = size, ConfirmTextId = buttonTextId, Cancelled = then });
         }
     }
 
@@ -85,8 +84,13 @@ internal partial class DEBootProcess
     {
         if (showDialogs)
         {
-            PopupWindows.DisplayConfirmPopUpWithTwoOptions(
-                UIText.Get(titleTextId), UIText.Get(textId), confirm.Run, DialogSize, DialogSize, confirm.TextId, cancel.TextId, cancel.Run);
+            NetNotices.Show(new NetDialog(UIText.Get(titleTextId), UIText.Get(textId), confirm.Run)
+            {
+                Size = DialogSize,
+                ConfirmTextId = confirm.TextId,
+                CancelTextId = cancel.TextId,
+                Cancelled = cancel.Run,
+            });
         }
     }
 }

@@ -2,8 +2,6 @@ using Varnholt.Client.app.shell;
 using Varnholt.Client.net.connection;
 using Varnholt.Client.net.platform;
 using Varnholt.Client.net.purchases;
-using Varnholt.Client.social.boards;
-using Varnholt.Client.social.news;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.records;
@@ -22,6 +20,9 @@ namespace Varnholt.Client.net.boot;
 /// </summary>
 internal partial class DEBootProcess(DEServerConnection serverConnection)
 {
+    /// <summary>The player's country as the server saw it at start-up, for the boards' flag; none until then.</summary>
+    public static string? localCountryCode { get; private set; }
+
     private static bool atlasesRegistered;
 
     private bool _loadedTextSpreadsheets;
@@ -214,13 +215,13 @@ internal partial class DEBootProcess(DEServerConnection serverConnection)
 
         if (answer.GetString("countryCode") is { Length: > 0 } country)
         {
-            PopupWindow_Leaderboards.localCountryCode = country;
+            localCountryCode = country;
         }
     }
 
     private void LoadTextSpreadsheets()
     {
-        DENewsItemList.Reset();
+        NetNotices.RaiseTextTablesLoading();
         if (_loadedTextSpreadsheets)
         {
             return;

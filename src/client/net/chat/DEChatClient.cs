@@ -1,10 +1,6 @@
 using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
-using Varnholt.Client.hud.groups;
 using Varnholt.Client.net.connection;
-using Varnholt.Client.popups.menus;
-using Varnholt.Client.popups.windows;
-using Varnholt.Client.social.chat;
 using Varnholt.Framework.records;
 using Varnholt.Framework.settings;
 using Varnholt.Protocol;
@@ -95,17 +91,9 @@ internal sealed partial class DEChatClient
             return;
         }
 
-        if (!string.IsNullOrEmpty(groupName))
-        {
-            UserMessages.Report(UIText.Get("kicked_got", groupName));
-        }
-
         HomeMessages.Town?.LeaveGroup();
-        UIGroupState.allianceWindow = UIGroupState.chatPanelOpen = false;
-        UIGroupState.chatPanel_UserKicked = UIGroupState.chatWindowForceClose = true;
         DEChatClientManager.FindMafiaChatClient()?.ResetLastReadKey();
-        PopupWindows.CloseAllPopUpWindows();
-        PopUpMenuBuilder.CloseAllPopUpMenus();
+        NetNotices.RaiseLeftMafia(groupName);
     }
 
     /// <summary>Forgets everything but the read mark, so that the next update fetches the room afresh.</summary>
@@ -143,7 +131,7 @@ internal sealed partial class DEChatClient
         }
 
         var quietFor = DE.serverNow - _lastReceivedTime;
-        var shown = UIGroupState.chatPanelOpen && UIGroup_ChatWindow.activeChatPanel?.chatClient == this;
+        var shown = NetNotices.isRoomShown(this);
         if (shown ? quietFor > ShownInterval : !isPlayer2PlayerChat && quietFor > BackgroundInterval)
         {
             RequestMessages();

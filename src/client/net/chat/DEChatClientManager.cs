@@ -1,7 +1,6 @@
 using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.net.connection;
-using Varnholt.Client.social.chat;
 using Varnholt.Framework.logging;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.model.messages;
@@ -73,7 +72,7 @@ internal static class DEChatClientManager
             AddOrUpdatePeerToPeerChatClient(player.gameStateId, player.name);
         }
 
-        UIGroup_ChatWindow.Find()?.UpdateChatPanelsAndTabs();
+        NetNotices.RaiseChatRoomsChanged();
     }
 
     public static void RemoveClient(DEChatClient room) => _rooms.Remove(room);

@@ -2,10 +2,8 @@ using Varnholt.Client.app.battle;
 using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.audio;
-using Varnholt.Client.popups.windows;
 using Varnholt.Framework.records;
 using Varnholt.Framework.settings;
-using Varnholt.Rules.model;
 
 namespace Varnholt.Client.net.messages;
 
@@ -15,8 +13,6 @@ internal sealed class DEMessageHandler_LiveBattle : DEMessageHandler
     private const string ShownKeyPrefix = "shownInstantAttack_";
     private const int ShownIdsKept = 51;
     private const int ShownIdsChecked = 20;
-
-    private static readonly TimeSpan NoticeDuration = TimeSpan.FromSeconds(3);
 
     public string messageType => "liveBattle";
 
@@ -37,24 +33,7 @@ internal sealed class DEMessageHandler_LiveBattle : DEMessageHandler
             return;
         }
 
-        void Watch() => GameScreen_Town_Battle_Replay.GoTo_InstantAttack(battleId);
-
-        PopupWindows.CloseAllPopUpWindows();
-        var popup = PopupWindows.DisplayBeingAttackedPopUp(Watch);
-        var opened = DE.serverNow;
-        popup.AddHandler(updateFunc: _ =>
-        {
-            if (DE.serverNow - opened <= NoticeDuration)
-            {
-                return true;
-            }
-
-            popup.RemoveFromTree();
-            Watch();
-            return false;
-        });
-        popup.MakeInfoUnique();
-        popup.info.zOffset += 0.5f;
+        NetNotices.RaiseLiveAttack(() => GameScreen_Town_Battle_Replay.GoTo_InstantAttack(battleId));
         AudioManager.Play("music_instant_attacked");
         RecordLiveBattleShown(battleId);
     }

@@ -1,4 +1,3 @@
-using Varnholt.Client.render.debug;
 using Varnholt.Framework.logging;
 
 namespace Varnholt.Client.net.platform;
@@ -54,9 +53,9 @@ internal static class Analytics
     public static void ClaimedObjective(int objectiveId) => Each(backEnd => backEnd.ClaimedObjective(objectiveId));
 
     /// <summary>Reports the frame rate as a score from 0 to 10.</summary>
-    public static void LogFPSScore(string eventLabel, string eventCategory)
+    public static void LogFPSScore(string eventLabel, string eventCategory, float fps)
     {
-        var score = (int)((FPSCounter.fps + 1) / 6);
+        var score = (int)((fps + 1) / 6);
         LogEvent(eventLabel, eventCategory, "score_" + score, score);
     }
 

@@ -1,6 +1,5 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.net.connection;
-using Varnholt.Client.popups.windows;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.records;
 using Varnholt.Framework.settings;
@@ -62,8 +61,12 @@ internal static class FBManager
     }
 
     private static void Ask(string textId, Action onYes, string refusalTextId, Action? onRefusal) =>
-        PopupWindows.DisplayConfirmPopUpWithTwoOptions(
-            UIText.Get("facebook_login"), UIText.Get(textId), onYes, confirmTextId: "yes", cancelTextId: refusalTextId, onCancelDelegate: onRefusal);
+        NetNotices.Show(new NetDialog(UIText.Get("facebook_login"), UIText.Get(textId), onYes)
+        {
+            ConfirmTextId = "yes",
+            CancelTextId = refusalTextId,
+            Cancelled = onRefusal,
+        });
 
     private static void OnReassigned(DEObjectData answer)
     {
@@ -74,6 +77,6 @@ internal static class FBManager
         }
 
         DEDebug.Log("Reassigned facebook ID to this GameStateId failed");
-        PopupWindows.DisplayConfirmPopUp(UIText.Get("error"), UIText.Get("facebook_login_overwrite_error"));
+        NetNotices.Show(new NetDialog(UIText.Get("error"), UIText.Get("facebook_login_overwrite_error")));
     }
 }

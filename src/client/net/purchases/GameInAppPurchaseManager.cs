@@ -1,6 +1,5 @@
 using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
-using Varnholt.Client.hud.groups;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.records;
@@ -28,10 +27,11 @@ internal static class GameInAppPurchaseManager
             [.. Enumerable.Range(0, Store.GetAvailableItemCount()).Select(index => Store.GetAvailableItemData(index)?.itemId)];
     }
 
-    public static void Update()
+    /// <summary>Delivers bought products every few seconds, and on every frame while the shop is open.</summary>
+    public static void Update(bool shopOpen)
     {
         UpdateIapSystem();
-        if (UIGroupState.shopWindow || (timer += FrameTime.Delta) > SecondsBetweenDeliveries)
+        if (shopOpen || (timer += FrameTime.Delta) > SecondsBetweenDeliveries)
         {
             timer = 0f;
             VerifyIAPs();

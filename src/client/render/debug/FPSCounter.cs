@@ -34,7 +34,7 @@ internal static class FPSCounter
 
         if (Game.currentScreen is GameScreen_Town && now > _nextReport)
         {
-            Analytics.LogFPSScore("performance", Game.currentScreenId.ToString());
+            Analytics.LogFPSScore("performance", Game.currentScreenId.ToString(), fps);
             _nextReport = now + ReportInterval;
         }
     }

@@ -29,7 +29,7 @@ internal static partial class PopupWindow_Leaderboards
     public static LeaderboardTab lastLeaderboardTab { get; private set; } = LeaderboardTab.Global;
 
     /// <summary>The player's country as the server gave it at boot; empty when it gave none.</summary>
-    public static string? localCountryCode { get; set; }
+    private static string? localCountryCode => DEBootProcess.localCountryCode;
 
     /// <summary>The showdown page that board answers fill: that of the newest showdown tab.</summary>
     public static UIControl_Container? ShowdownLeaderboardRequestCallback_cont { get; set; }

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Varnholt.Client.app.shell;
+using Varnholt.Client.net.notifications;
 using Varnholt.Client.audio;
 using Varnholt.Client.hud.groups;
 using Varnholt.Client.render.core;
@@ -12,7 +12,7 @@ using Varnholt.Rules.structures.research;
 using Varnholt.Rules.structures.scenery;
 using Varnholt.Rules.structures.training;
 
-namespace Varnholt.Client.net.notifications;
+namespace Varnholt.Client.app.shell;
 
 /// <summary>Plans the reminders for a player who is leaving: finished work, free keys, and invitations to come back.</summary>
 internal static class DELocalNotificationScheduler
