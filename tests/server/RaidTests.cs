@@ -352,6 +352,15 @@ public sealed class RaidTests : ServerTest
 
         Assert.Equal(opens, !start.GetBool("noValidTarget"));
         Assert.Equal(opens ? victim.Id : -1, start.GetData("targetWorld")?.GetInt("worldId") ?? -1);
+        if (opens)
+        {
+            // Settled before the raider goes home, which would close the raid unfought.
+            var raid = new ComputerRaid(start.GetData("targetWorld")!, start.GetData("attackerWorld")!, seed: 1);
+            raid.RunToEnd();
+            Assert.True(Send(bully, start, raid, SummaryOf(start, raid)));
+            Assert.True(Assert.Single(LogOf(bully)).isBullySpecific);
+        }
+
         Assert.Equal(opens || card == "no card" ? 0 : 1, bully.LoadTown().inventory.CountItemsOfTypeId("bully_specific"));
     }
 

@@ -24,7 +24,7 @@ internal enum RaidKind
 }
 
 /// <summary>The terms of a battle.</summary>
-/// <param name="Reference">The battle that is avenged, the challenge or the war match; -1 for none.</param>
+/// <param name="Reference">The battle that is avenged, the challenge, the war match, or the town that a targeted bully card named; -1 for none.</param>
 internal sealed record RaidTerms(RaidKind Kind, int Reference = -1)
 {
     /// <summary>The attacker's change of skulls for a total failure and for a total victory.</summary>
@@ -34,6 +34,9 @@ internal sealed record RaidTerms(RaidKind Kind, int Reference = -1)
     public bool HurtsDefender => Kind is RaidKind.Heist or RaidKind.Revenge or RaidKind.Bully or RaidKind.Lesson;
 
     public bool CostsUnits => Kind is not (RaidKind.Challenge or RaidKind.Exhibition);
+
+    /// <summary>Whether a targeted bully card began the raid, which passed over the target's shield.</summary>
+    public bool IsBullySpecific => Kind == RaidKind.Bully && Reference >= 0;
 }
 
 /// <summary>One battle as the server keeps it: enough to run it again.</summary>

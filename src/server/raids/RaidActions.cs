@@ -77,7 +77,7 @@ internal sealed class RaidActions(
             ? inventory.Items.OfType<DEItem_Bully_Specific>().FirstOrDefault(card => card.targetId == targetId && card.expiryDate > clock.Now)
             : inventory.GetItemByTypeId("bully");
         Require(inventory.RemoveItem(card), "that takes a bully card");
-        return Begin(call.PlayerId, targetId, new RaidTerms(RaidKind.Bully));
+        return Begin(call.PlayerId, targetId, new RaidTerms(RaidKind.Bully, named ? targetId : -1));
     }
 
     private static void Require(bool condition, string reason)

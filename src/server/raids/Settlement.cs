@@ -95,6 +95,7 @@ internal sealed class Settlement(TownStore towns, RaidStore raids, ServerClock c
         summary.verudOvizMatchId = terms.Kind == RaidKind.War ? terms.Reference : -1;
         summary.challengeId = terms.Kind == RaidKind.Challenge ? terms.Reference : -1;
         summary.isRevenge = terms.Kind == RaidKind.Revenge;
+        summary.isBullySpecific = terms.IsBullySpecific;
 
         // Only a raid out of the blue can be avenged, or two players would take turns for ever.
         summary.revengeTaken = terms.Kind is not (RaidKind.Heist or RaidKind.Bully);
