@@ -3,14 +3,13 @@ using Varnholt.Client.hud.handlers.fades;
 using Varnholt.Client.hud.handlers.motion;
 using Varnholt.Client.popups.windows;
 using Varnholt.Framework.settings;
-using Varnholt.Framework.values;
 
 namespace Varnholt.Client.intro;
 
 // The speaking character and its talk bubble. Both live in the interface tree, so the steps that show them keep no state.
 internal abstract partial class IntroEvent
 {
-    public const string OverlayId = "character_overlay";
+    public const string OverlayId = PopupWindows.GuideOverlayId;
     public const string InnerLeftId = "character_overlay_inner_left";
     public const string InnerRightId = "character_overlay_inner_right";
 
@@ -102,14 +101,6 @@ internal abstract partial class IntroEvent
         overlay.FindHandler<UIHandler_GuideClearOfWindows>()?.Place();
         return bubble;
     }
-
-    /// <summary>Where the bubble that the character holds is drawn, in pixels from the top left; none while he says nothing.</summary>
-    public static Rect? FindTalkBubbleExtent() =>
-        Game.uiSafeArea.FindControl<UIControl_Container>(OverlayId) is { } overlay
-        && (overlay.FindControl<UIControl_Container>("talk_bubble_left") ?? overlay.FindControl<UIControl_Container>("talk_bubble_right")) is { } bubble
-        && bubble.BranchVisible()
-            ? (bubble.FindControl<UIControl>("bubble") ?? bubble).ComputeScreenRect()
-            : null;
 
     /// <summary>Fades out whatever bubble the character holds.</summary>
     public static void HideTalkBubble()

@@ -4,7 +4,7 @@ namespace Varnholt.Client.net;
 
 /// <summary>
 /// What the connection and the services behind it have to tell the player. This layer knows no window and no panel: it raises
-/// these, and the game, which does, subscribes once its interface stands (<c>Game.ListenToNet</c>). Unheard, a notice is lost.
+/// these, and the game, which does, subscribes once its interface stands (<c>Game.ListenBelow</c>). Unheard, a notice is lost.
 /// </summary>
 internal static class NetNotices
 {

@@ -12,7 +12,7 @@ namespace Varnholt.Client.tutorial;
 /// Runs the tutorial. Every visit to the home town attaches a new one to the map with the chapters that the town still
 /// needs, so an interrupted chapter simply plays again from its start; it detaches itself when its list is done.
 /// </summary>
-internal sealed partial class UIHandler_TutorialController : UIControlHandler
+internal sealed partial class UIHandler_TutorialController : UIHandler_Guide
 {
     private const int FirstMissionWorldId = 21;
 

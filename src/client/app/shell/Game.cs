@@ -75,7 +75,7 @@ public sealed partial class Game : Component
         uiDrawCall.Add(uiSafeArea);
         uiRoot.Add(uiDrawCall);
         uiDrawCall.GetGameObject().SetLayerRecursively(Layers.Interface);
-        ListenToNet();
+        ListenBelow();
     }
 
     public override void Start()

@@ -1,8 +1,7 @@
 using Varnholt.Client.app.input;
 using Varnholt.Client.app.screens;
-using Varnholt.Client.app.view;
+using Varnholt.Client.hud.groups;
 using Varnholt.Client.hud.handlers.controls;
-using Varnholt.Client.tutorial;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.model.currency;
 using Varnholt.Rules.model.messages;
@@ -23,7 +22,7 @@ internal sealed class UIButtonClickHandler_FinishUpgradeNow : UIButtonClickHandl
             return;
         }
 
-        if (MapView.mapRoot?.GetFirstHandlerOfType<UIHandler_TutorialController>() != null)
+        if (UIGroupState.tutorialRunning)
         {
             Finish(structure);
             return;

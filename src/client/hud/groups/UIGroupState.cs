@@ -1,5 +1,4 @@
 using Varnholt.Client.app.view;
-using Varnholt.Client.tutorial;
 
 namespace Varnholt.Client.hud.groups;
 
@@ -75,7 +74,7 @@ internal static class UIGroupState
 
     public static bool fullScreenUIOpen => popUpWindowOpen || missionsScreen;
 
-    public static bool tutorialRunning => MapView.mapRoot?.GetFirstHandlerOfType<UIHandler_TutorialController>() != null;
+    public static bool tutorialRunning => MapView.mapRoot?.GetFirstHandlerOfType<UIHandler_Guide>() != null;
 
     /// <summary>Nothing is open and everything is allowed.</summary>
     public static void Reset()

@@ -1,11 +1,13 @@
 using Varnholt.Client.app.shell;
-using Varnholt.Client.intro;
 using Varnholt.Framework.values;
 
 namespace Varnholt.Client.popups.windows;
 
 internal static partial class PopupWindows
 {
+    /// <summary>The layer of the guide and his talk bubble, which windows and toasts keep clear of.</summary>
+    public const string GuideOverlayId = "character_overlay";
+
     // The currency gauges along the top, at home and in battle, the chips beside them at home and the skulls at stake and the
     // clock below them in battle, which a band must leave readable: what it says is often about them. Upright, a long line is
     // as wide as the screen and reaches the skulls and the clock.
@@ -57,8 +59,16 @@ internal static partial class PopupWindows
     {
         var area = Game.uiSafeArea.ComputeScreenRect();
         var band = new Rect(area.Center.X - width / 2f, area.Y + top - margin, width, height + 2f * margin);
-        return IntroEvent.FindTalkBubbleExtent() is { } line && line.Overlaps(band) ? line.YMax + margin - area.Y : top;
+        return FindTalkBubbleExtent() is { } line && line.Overlaps(band) ? line.YMax + margin - area.Y : top;
     }
+
+    /// <summary>Where the bubble that the guide holds is drawn, in pixels from the top left; none while he says nothing.</summary>
+    private static Rect? FindTalkBubbleExtent() =>
+        Game.uiSafeArea.FindControl<UIControl_Container>(GuideOverlayId) is { } overlay
+        && (overlay.FindControl<UIControl_Container>("talk_bubble_left") ?? overlay.FindControl<UIControl_Container>("talk_bubble_right")) is { } bubble
+        && bubble.BranchVisible()
+            ? (bubble.FindControl<UIControl>("bubble") ?? bubble).ComputeScreenRect()
+            : null;
 
     private static float FindTopClearOfWindowsAlone(float usualTop, float width, float height, float margin)
     {

@@ -2,7 +2,6 @@ using Varnholt.Client.app.screens;
 using Varnholt.Client.app.view;
 using Varnholt.Client.hud.handlers.fades;
 using Varnholt.Client.render.core;
-using Varnholt.Client.social.mafia;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.logging;
 using Varnholt.Rules.model;
@@ -18,6 +17,9 @@ internal sealed class RenderObject_BuildingOccupationMeter(DEObject_UnitStorage 
     private const float LeastWidth = 260f;
     private const int UpdatesWhileLoading = 2;
     private const string SlotBorder = "1.0%ss";
+
+    /// <summary>A second tap on the club of a player in a mafia, with the mafia's id: the game shows the mafia.</summary>
+    public static event Action<int>? ClubTappedTwice;
 
     private (int Capacity, int Used)? _seen;
     private float _timer;
@@ -61,7 +63,7 @@ internal sealed class RenderObject_BuildingOccupationMeter(DEObject_UnitStorage 
         }
         else if (storage is DEObject_Club && HomeMessages.Town is { groupId: >= 0 })
         {
-            PopupWindow_GroupView.Display(storage.town.groupId);
+            ClubTappedTwice?.Invoke(storage.town.groupId);
         }
         else
         {

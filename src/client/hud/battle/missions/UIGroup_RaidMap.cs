@@ -7,7 +7,6 @@ using Varnholt.Client.hud.groups;
 using Varnholt.Client.net.platform;
 using Varnholt.Client.popups;
 using Varnholt.Client.social.account.devices;
-using Varnholt.Client.tutorial;
 using Varnholt.Engine.input;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.logging;
@@ -52,7 +51,7 @@ internal sealed class UIGroup_RaidMap : UIGroup
         _pane?.UpdateChildren();
 
         // The tutorial points at the first missions, and so needs the map at its start.
-        if (_pane != null && MapView.mapRoot?.GetFirstHandlerOfType<UIHandler_TutorialController>() == null)
+        if (_pane != null && !UIGroupState.tutorialRunning)
         {
             _pane.ScrollChildren(new Vector2(Preferences.GetFloat(PanePositionKey), 0f));
         }

@@ -3,7 +3,9 @@ using Varnholt.Client.net;
 using Varnholt.Client.net.chat;
 using Varnholt.Client.popups.menus;
 using Varnholt.Client.popups.windows;
+using Varnholt.Client.render.markers;
 using Varnholt.Client.social.chat;
+using Varnholt.Client.social.mafia;
 using Varnholt.Client.social.news;
 using Varnholt.Rules.model;
 
@@ -13,9 +15,14 @@ public sealed partial class Game
 {
     private static readonly TimeSpan LiveAttackNoticeDuration = TimeSpan.FromSeconds(3);
 
-    /// <summary>Shows what the connection has to tell the player. Once is enough however often the interface is set up.</summary>
-    private static void ListenToNet()
+    /// <summary>
+    /// Shows what the layers below have to tell the player, which they raise without knowing the windows. Once is enough however
+    /// often the interface is set up.
+    /// </summary>
+    private static void ListenBelow()
     {
+        RenderObject_BuildingOccupationMeter.ClubTappedTwice -= ShowMafia;
+        RenderObject_BuildingOccupationMeter.ClubTappedTwice += ShowMafia;
         NetNotices.DialogWanted -= ShowDialog;
         NetNotices.DialogWanted += ShowDialog;
         NetNotices.LiveAttackStarted -= ShowLiveAttack;
@@ -46,6 +53,8 @@ public sealed partial class Game
         PopupWindows.CloseAllPopUpWindows();
         PopUpMenuBuilder.CloseAllPopUpMenus();
     }
+
+    private static void ShowMafia(int groupId) => PopupWindow_GroupView.Display(groupId);
 
     private static void ShowDialog(NetDialog dialog)
     {
