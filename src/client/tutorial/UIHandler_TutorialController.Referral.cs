@@ -20,6 +20,9 @@ internal sealed partial class UIHandler_TutorialController
 {
     private const int MaxCodeLength = 15;
 
+    // The tip is as large as the code dialog whose code it recalls.
+    private const int ReferralTipSize = 75;
+
     /// <summary>Keeps the referral tip to one showing in a run.</summary>
     public static bool addedReferralTipWindowEvents { get; set; }
 
@@ -65,7 +68,7 @@ internal sealed partial class UIHandler_TutorialController
 
     /// <summary>Appends the one-off tip about the player's own referral code.</summary>
     public void AddReferralTipWindowEvents() => AddSingle(() => PopupWindows.DisplayDismissableTipPopUp(
-        "referral_tip", UIText.Get("tip"), UIText.Get("referral_tip"), () => { }, confirmTextId: "okay_exclamation"));
+        "referral_tip", UIText.Get("tip"), UIText.Get("referral_tip"), () => { }, ReferralTipSize, ReferralTipSize, "okay_exclamation"));
 
     // Whatever else the clipboard holds is no business of the code check, which complains of each bad code it sees.
     private static bool LooksLikeCode(string text) =>

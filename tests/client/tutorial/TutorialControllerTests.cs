@@ -50,6 +50,25 @@ public sealed class TutorialControllerTests : HudTest
         Assert.All(card.FindControls<UIControl_Label>(), label => Assert.Equal("", label.text));
     }
 
+    // The tip that recalls the player's own code is as large as the dialog that takes a code, three quarters of the shorter side.
+    [Fact]
+    public void The_referral_tip_takes_three_quarters_of_the_shorter_side()
+    {
+        var host = Show<UIControl_Container>("<container />");
+        var controller = host.AddHandler(new UIHandler_TutorialController());
+        Preferences.SetInt("DisplayDismissableTipPopUp_referral_tip", 0);
+        controller.AddReferralTipWindowEvents();
+
+        Step(30);
+        var frame = Game.uiSafeArea.Require<UIControl_Container>(PopupWindows.WindowId).Require<UIControl>("popup_frame").ComputeScreenRect();
+        var area = Game.uiSafeArea.ComputeScreenRect();
+        var side = MathF.Min(area.Width, area.Height);
+        Assert.Equal(0.75f * side, frame.Width, 1f);
+        Assert.Equal(0.75f * side, frame.Height, 1f);
+        PopupWindows.CloseAllPopUpWindows();
+        Step(60);
+    }
+
     // No chapter asks about alarms, so this is the only place where the question is answered: the answer is stored, and the
     // step, and with it the controller, ends once the note that follows it is confirmed.
     [Theory]
