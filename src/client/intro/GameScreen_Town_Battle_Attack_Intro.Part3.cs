@@ -4,7 +4,6 @@ using Varnholt.Client.hud.actions;
 using Varnholt.Client.hud.groups;
 using Varnholt.Client.intro.steps;
 using Varnholt.Client.render.core;
-using Varnholt.Rules.model;
 using Varnholt.Rules.structures.defences;
 using Varnholt.Rules.units;
 using Varnholt.Rules.units.kinds;
@@ -21,6 +20,9 @@ internal sealed partial class GameScreen_Town_Battle_Attack_Intro
     public const string HandId = "tutorial_hand";
 
     private const int SnipersToDeploy = 4;
+
+    // The landing zone on the map layer, about which the hand circles.
+    private static readonly Vector2 HandPlace = new(5068f, 367f);
 
     private string? selectedKind => selectedUnitType?.Peek()?.objectTypeId;
 
@@ -183,10 +185,9 @@ internal sealed partial class GameScreen_Town_Battle_Attack_Intro
             return;
         }
 
-        var place = Map.MapToUI(landingZone);
         var info = hand.MakeInfoUnique();
         info.size = "125,125";
-        info.offset = string.Create(CultureInfo.InvariantCulture, $"{place.X},{place.Y}");
+        info.offset = string.Create(CultureInfo.InvariantCulture, $"{HandPlace.X},{HandPlace.Y}");
         hand.FindControl<UIControl_Sprite>()?.MakeInfoUnique().color = "255,255,255,128";
         if (!circling)
         {
