@@ -86,7 +86,7 @@ internal sealed partial class UIHandler_TutorialController
     {
         if (won)
         {
-            IntroEvent.StopSoftIndicatingButton("raidButton", "tutorialArrow_Down");
+            IntroEvent.StopSoftIndicatingButton("raidButton", "tutorialArrow_Left");
             return;
         }
 
@@ -98,17 +98,17 @@ internal sealed partial class UIHandler_TutorialController
         if (Game.IsShowing("transitionScreen"))
         {
             IntroEvent.StopSoftIndicatingButton("tutorialArrow1Place", "tutorialArrow_Down");
-            IntroEvent.StopSoftIndicatingButton("singlePlayerAttackButton", "tutorialArrow_Down");
+            IntroEvent.StopSoftIndicatingButton("singlePlayerAttackButton", "tutorialArrow_Left");
         }
         else if (Game.IsShowing("tutorialArrow1Place"))
         {
-            IntroEvent.StopSoftIndicatingButton("raidButton", "tutorialArrow_Down");
+            IntroEvent.StopSoftIndicatingButton("raidButton", "tutorialArrow_Left");
             if (Game.IsShowing("singlePlayerAttackButton"))
             {
                 IntroEvent.StopSoftIndicatingButton("tutorialArrow1Place", "tutorialArrow_Down");
                 if (UIHandler_SinglePlayerCity.lastSelectedLevelIndex == 1)
                 {
-                    IntroEvent.SoftIndicateButton("singlePlayerAttackButton", "tutorialArrow_Down");
+                    IntroEvent.SoftIndicateButton("singlePlayerAttackButton", "tutorialArrow_Left");
                 }
             }
             else
@@ -118,7 +118,7 @@ internal sealed partial class UIHandler_TutorialController
         }
         else
         {
-            IntroEvent.SoftIndicateButton("raidButton", "tutorialArrow_Down");
+            IntroEvent.SoftIndicateButton("raidButton", "tutorialArrow_Left");
         }
     }
 

@@ -147,7 +147,7 @@ internal sealed partial class UIHandler_TutorialController
             Input_StructureMovement.SelectStructure(null);
         }
 
-        if (ToastCount == 0 && IntroEvent.IndicateButton("buildButton", "tutorialArrow_Down"))
+        if (ToastCount == 0 && IntroEvent.IndicateButton("buildButton", "tutorialArrow_Right"))
         {
             disabledInfoButtons = false;
             UserMessages.ReportId("tutorial_2");

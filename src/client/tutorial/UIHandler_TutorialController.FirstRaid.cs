@@ -54,7 +54,7 @@ internal sealed partial class UIHandler_TutorialController
         UIGroupState.allowUserMapNavigation = UIGroupState.allowLeftPanel = true;
         UIGroupState.allowRightPanel = false;
         Deselect();
-        if (IntroEvent.IndicateButton("raidButton", "tutorialArrow_Down"))
+        if (IntroEvent.IndicateButton("raidButton", "tutorialArrow_Left"))
         {
             UserMessages.ReportId("tutorial_8");
         }
@@ -73,14 +73,14 @@ internal sealed partial class UIHandler_TutorialController
         if (Game.IsShowing("transitionScreen"))
         {
             IntroEvent.StopIndicatingButton("tutorialArrowPlace", "tutorialArrow_Down");
-            IntroEvent.StopIndicatingButton("singlePlayerAttackButton", "tutorialArrow_Down");
+            IntroEvent.StopIndicatingButton("singlePlayerAttackButton", "tutorialArrow_Left");
             return true;
         }
 
         if (Game.IsShowing("singlePlayerAttackButton"))
         {
             IntroEvent.StopIndicatingButton("tutorialArrowPlace", "tutorialArrow_Down");
-            IntroEvent.IndicateButton("singlePlayerAttackButton", "tutorialArrow_Down");
+            IntroEvent.IndicateButton("singlePlayerAttackButton", "tutorialArrow_Left");
         }
         else
         {

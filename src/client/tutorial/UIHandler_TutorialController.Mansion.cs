@@ -58,7 +58,7 @@ internal sealed partial class UIHandler_TutorialController
         Add(() =>
         {
             PointAtShopButton("extractorSilver_Button", ref disabledInfoButtons);
-            if (ToastCount == 0 && IntroEvent.IndicateButton("buildButton", "tutorialArrow_Down"))
+            if (ToastCount == 0 && IntroEvent.IndicateButton("buildButton", "tutorialArrow_Right"))
             {
                 disabledInfoButtons = false;
             }

@@ -95,7 +95,7 @@ internal sealed partial class UIHandler_TutorialController
             return false;
         }
 
-        IntroEvent.IndicateButton("buildButton", "tutorialArrow_Down");
+        IntroEvent.IndicateButton("buildButton", "tutorialArrow_Right");
         var disabled = false;
         DisableInfoButtonsRecursively(null, ref disabled);
         if (Game.IsShowing(buttonId))

@@ -43,7 +43,7 @@ internal sealed partial class UIHandler_TutorialController
 
             if (town.CountObjectsWithId(objectTypeId) >= targetCount)
             {
-                IntroEvent.StopSoftIndicatingButton("buildButton", "tutorialArrow_Down");
+                IntroEvent.StopSoftIndicatingButton("buildButton", "tutorialArrow_Right");
                 IntroEvent.StopSoftIndicatingButton(buttonId, "tutorialArrow_Down");
                 IntroEvent.StopSoftIndicatingButton("cashTopUpIcon", "tutorialArrow_Up");
                 return town.ObjectsOfType<DEObject_Structure>().All(structure => structure.objectTypeId != objectTypeId || structure.level > 0);
@@ -75,17 +75,17 @@ internal sealed partial class UIHandler_TutorialController
                 if (startTime > now)
                 {
                     startTime = now;
-                    IntroEvent.StopSoftIndicatingButton("buildButton", "tutorialArrow_Down");
+                    IntroEvent.StopSoftIndicatingButton("buildButton", "tutorialArrow_Right");
                 }
                 else if (now - startTime > SoftArrowDelay)
                 {
-                    IntroEvent.SoftIndicateButton("buildButton", "tutorialArrow_Down");
+                    IntroEvent.SoftIndicateButton("buildButton", "tutorialArrow_Right");
                 }
             }
             else
             {
                 startTime = now;
-                IntroEvent.StopSoftIndicatingButton("buildButton", "tutorialArrow_Down");
+                IntroEvent.StopSoftIndicatingButton("buildButton", "tutorialArrow_Right");
             }
 
             return false;
