@@ -1,4 +1,5 @@
 using Varnholt.Client.app.view;
+using Varnholt.Engine.platform;
 using Varnholt.Rules.model;
 using Varnholt.Rules.model.objects;
 
@@ -8,6 +9,10 @@ namespace Varnholt.Client.render.core;
 internal class RenderObject_Text(DEObject deObject) : RenderObject(deObject)
 {
     private const float Clearance = 50f;
+
+    // Of the safe area's longer side: room for a count-down of a few words, which wraps upward beyond that.
+    private const string Size = "20%sl, 1.2%sl";
+    private const float Width = 0.2f;
 
     private UIControl_Label? _label;
 
@@ -40,8 +45,17 @@ internal class RenderObject_Text(DEObject deObject) : RenderObject(deObject)
 
     public void UpdatePositionAndZOffset()
     {
+        if (drawCall == null)
+        {
+            return;
+        }
+
         var height = deObject.outerBounds.size.Y * Map.tileHeightPixels / 2f + Clearance + Lift;
-        drawCall?.PinAt(Map.MapToUI(deObject.position2D) - new Vector2(0f, height));
+        var longerSide = Math.Max(Display.Width, Display.Height);
+        drawCall.MakeInfoUnique().size = Size;
+        drawCall.PinAt(Map.MapToUI(deObject.position2D) - new Vector2(longerSide * Width * 0.5f, height));
+        drawCall.DrawCallChanged();
+        drawCall.Realign();
     }
 
     public void DestroyRender()

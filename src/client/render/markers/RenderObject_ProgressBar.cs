@@ -1,10 +1,10 @@
 using Varnholt.Client.render.core;
 using Varnholt.Engine.graphics;
+using Varnholt.Engine.platform;
 using Varnholt.Framework.maths;
 using Varnholt.Framework.values;
 using Varnholt.Rules.model;
 using Varnholt.Rules.model.objects;
-using Varnholt.Rules.structures;
 using Varnholt.Rules.units;
 using Varnholt.Rules.units.aircraft;
 
@@ -15,12 +15,16 @@ internal abstract class RenderObject_ProgressBar(DEObject deObject) : RenderObje
 {
     private const int Steps = 50;
     private const float EmptyWidth = 0.175f;
-    private const float SmallScale = 0.55f;
+
+    // Of the safe area's longer side, as is the bar's shift to the left of its object.
+    private const string Size = "7%sl, 1.8%sl";
+    private const float LeftShift = 0.03f;
 
     private static readonly Stack<UIControl_DrawCall> Pool = [];
     private static readonly Mesh?[] Fills = new Mesh?[Steps + 1];
 
-    private UIControl_DrawCall? _bar;
+    /// <summary>While the bar is shown.</summary>
+    internal UIControl_DrawCall? bar { get; private set; }
     private float _height;
 
     /// <summary>From 0 to 1; null hides the bar.</summary>
@@ -41,7 +45,7 @@ internal abstract class RenderObject_ProgressBar(DEObject deObject) : RenderObje
         fill.DrawCallChanged();
     }
 
-    public bool IsVisible() => _bar != null;
+    public bool IsVisible() => bar != null;
 
     internal override void Update()
     {
@@ -51,8 +55,8 @@ internal abstract class RenderObject_ProgressBar(DEObject deObject) : RenderObje
             return;
         }
 
-        _bar ??= CreateBar();
-        _bar.ShowMesh(GetMeshForProgress(progress));
+        bar ??= CreateBar();
+        bar.ShowMesh(GetMeshForProgress(progress));
         Reposition();
     }
 
@@ -60,7 +64,8 @@ internal abstract class RenderObject_ProgressBar(DEObject deObject) : RenderObje
     {
         // Aircraft are models, which a unit of height lifts less than it does a sprite.
         var point = deObject is DEObject_Unit_Air ? Map.MapToUI3D(deObject.position3D) : Map.MapToUI3D_Legacy(deObject.position3D);
-        _bar?.MoveTo(point - new Vector2(0f, _height), RenderZOffsets.PROGRESS_BARS);
+        var longerSide = Math.Max(Display.Width, Display.Height);
+        bar?.MoveTo(point - new Vector2(LeftShift * longerSide, _height), RenderZOffsets.PROGRESS_BARS);
     }
 
     public override void Shutdown()
@@ -84,30 +89,30 @@ internal abstract class RenderObject_ProgressBar(DEObject deObject) : RenderObje
 
     private static UIControl_DrawCall BakeBar(float progress)
     {
-        var bar = UISystem.Require<UIControl_DrawCall>("progressBarDrawCall");
-        SetProgressBarProgress(progress, bar.Require<UIControl>("progressBar_inner"));
-        bar.Bake();
-        return bar;
+        var baked = UISystem.Require<UIControl_DrawCall>("progressBarDrawCall");
+        baked.MakeInfoUnique().size = Size;
+        SetProgressBarProgress(progress, baked.Require<UIControl>("progressBar_inner"));
+        baked.Bake();
+        return baked;
     }
 
     private UIControl_DrawCall CreateBar()
     {
         // Bars that waited while their map was taken down went with it.
-        var bar = Pool.TryPop(out var pooled) && pooled.hasGameObject ? pooled : BakeBar(0f);
+        var shown = Pool.TryPop(out var pooled) && pooled.hasGameObject ? pooled : BakeBar(0f);
         _height = deObject.outerBounds.size.Y * Map.tileHeightPixels * (deObject is DEObject_Unit ? 1f : 0.5f);
-        var node = bar.GetGameObject();
-        (node.Active, node.LocalScale) = (true, new Vector3(deObject is DEObject_Structure { structureSize: > 1 } ? 1f : SmallScale));
-        return bar;
+        shown.GetGameObject().Active = true;
+        return shown;
     }
 
     private void DestroyBar()
     {
-        if (_bar is { hasGameObject: true })
+        if (bar is { hasGameObject: true })
         {
-            _bar.GetGameObject().Active = false;
-            Pool.Push(_bar);
+            bar.GetGameObject().Active = false;
+            Pool.Push(bar);
         }
 
-        _bar = null;
+        bar = null;
     }
 }
