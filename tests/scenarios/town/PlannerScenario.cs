@@ -66,6 +66,7 @@ public sealed class PlannerScenario : Scenario
         OpenSelector();
         Check(GameScreen_CityPlannerSelector.IsLayoutEmpty(0) && GameScreen_CityPlannerSelector.IsLayoutEmpty(2));
         Click("card_1");
+        CheckEqual("1", Gilded());
         Shot("thumbnails");
         Click("button_use");
         Click("confirm_button");
@@ -120,7 +121,13 @@ public sealed class PlannerScenario : Scenario
         Click("button_copy");
         Click($"card_{to}");
         Check(IsEnabled("button_use"));
+        CheckEqual($"{to}", Gilded());
     }
+
+    // The chosen card wears gold at its top and its foot, and no other does.
+    private string Gilded() => string.Join(",", Enumerable.Range(0, DE.maxCityPlannerLayouts)
+        .Where(slot => WaitFor($"card_{slot}") is UIControl_Container card
+            && new[] { "card_top", "card_bottom" }.All(band => card.Require<UIControl>(band).info.spriteId == "card_top_gold")));
 
     private void ClearFirstLayout()
     {

@@ -24,6 +24,18 @@ internal sealed class SkinPanels : SkinRecipe
         Draw(output, "skin_glow", 12, 12, canvas =>
             canvas.Fill(Shapes.Circle(6, 6, 6), Brush.Radial(6, 6, 5.8f, White(1), White(0.6), White(0.22), White(0.05), White(0))));
         Draw(output, "skin_rays", 32, 32, Rays);
+
+        // The bands at the top and the foot of a layout's card; the gold one marks the card that is chosen.
+        Draw(output, "card_top", 8, 6, canvas => CardBand(canvas, Brush.Vertical(0, 6, 0x4a6cb8, 0x2c4585, 0x1d2f62)), border: 2);
+        Draw(output, "card_top_gold", 8, 6, canvas => CardBand(canvas, Gold(0, 6)), border: 2);
+    }
+
+    private static void CardBand(SKCanvas canvas, Brush face)
+    {
+        var shape = Rounded(8, 6, 0f, 1.5f)(0);
+        canvas.Fill(shape, face);
+        InnerEdge(canvas, shape, 0.3f, White(0.35));
+        InnerEdge(canvas, shape, -0.35f, Dark(0.35));
     }
 
     private static void Window(SKCanvas canvas)

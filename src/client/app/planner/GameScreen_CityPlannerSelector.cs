@@ -34,6 +34,7 @@ internal sealed partial class GameScreen_CityPlannerSelector : GameScreen
         _container = UISystem.Require<UIControl_Container>("city_planner_selector");
         Root.Require<UIControl_Container>("sps_close_button").AfterClick(GoHome);
         Game.uiSafeArea.Add(Root);
+        UIHandler_CityPlannerLayoutSelector.UpdateCardColors(Card(0));
         Analytics.LogScreen("cityPlannerSelector");
 
         WireButton("button_edit", () => GetLayout(Selected) != null, () => Game.ActivateScreen(GameScreenId.Town_CityPlanner));
@@ -107,6 +108,7 @@ internal sealed partial class GameScreen_CityPlannerSelector : GameScreen
         if (!IsCopying)
         {
             UIHandler_CityPlannerLayoutSelector.currentlySelectedIndex = index;
+            UIHandler_CityPlannerLayoutSelector.UpdateCardColors(Card(index));
         }
         else if (IsLayoutEmpty(index))
         {
@@ -127,6 +129,7 @@ internal sealed partial class GameScreen_CityPlannerSelector : GameScreen
         _canLayoutBeUsed[index] = IsLayoutReadyToBeUsed(index);
         SetCopyMode(false);
         UIHandler_CityPlannerLayoutSelector.currentlySelectedIndex = index;
+        UIHandler_CityPlannerLayoutSelector.UpdateCardColors(Card(index));
     }
 
     private void SetCopyMode(bool on)

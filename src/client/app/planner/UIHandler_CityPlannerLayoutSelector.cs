@@ -1,12 +1,11 @@
 using Varnholt.Client.hud.actions;
-using Varnholt.Client.hud.groups;
 using Varnholt.Client.popups;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.text;
 
 namespace Varnholt.Client.app.planner;
 
-/// <summary>On a layout's card, whose id ends in its slot: keeps its caption current and gilds it while it is selected.</summary>
+/// <summary>On a layout's card, whose id ends in its slot: keeps its caption current and the gold that marks the selected one.</summary>
 internal sealed class UIHandler_CityPlannerLayoutSelector : UIControlHandler
 {
     private const string IdPrefix = "card_";
@@ -24,12 +23,24 @@ internal sealed class UIHandler_CityPlannerLayoutSelector : UIControlHandler
         }
 
         card.Follow(() => Caption(index), caption => card.ShowText("text_center", caption));
-        card.Follow(() => index == currentlySelectedIndex, selected =>
-        {
-            card.Require<UIControl>("card_background").Tint(UISystem.GetRegisteredColor(selected ? "tintGold" : "tintNavy"));
-            card.Require<UIControl>("card_halo").visible = selected;
-        });
         return false;
+    }
+
+    /// <summary>Gilds the bands of the selected card among <paramref name="card"/> and its siblings, and only of that one.</summary>
+    public static void UpdateCardColors(UIControl card)
+    {
+        if (card.parent is not { } cards)
+        {
+            return;
+        }
+
+        for (var index = 0; cards.FindControl<UIControl_Container>(IdPrefix + index.ToString(CultureInfo.InvariantCulture)) is { } sibling; index++)
+        {
+            var spriteId = index == currentlySelectedIndex ? "card_top_gold" : "card_top";
+            sibling.Require<UIControl>("card_top").MakeInfoUnique().spriteId = spriteId;
+            sibling.Require<UIControl>("card_bottom").MakeInfoUnique().spriteId = spriteId;
+            sibling.Realign();
+        }
     }
 
     private static string Caption(int index) =>
