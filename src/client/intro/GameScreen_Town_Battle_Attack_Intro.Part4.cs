@@ -84,30 +84,18 @@ internal sealed partial class GameScreen_Town_Battle_Attack_Intro
     }
 
     /// <summary>
-    /// One frame of the wait for the van. Picking the empty sniper stack instead does not end it: the arrow goes back to the
-    /// van, since the rest of the raid cannot happen without one.
+    /// One frame of the wait for the van: it ends once the van is in, or once the kind the player picked has nobody left to
+    /// send, even if that was not the van; until then the hand stands still on the landing zone.
     /// </summary>
     private bool DeployVan()
     {
-        var vanLeft = battle?.attackersAvailableUnits.Values.Any(stack => stack is { current: > 0 } && stack.Peek()?.objectTypeId == "forcesdeployer") == true;
-        if (van != null || !vanLeft)
+        if (van != null || selectedUnitType is not { current: > 0 })
         {
-            IntroEvent.StopIndicatingButton(VanCard, "tutorialArrow_Down", 1);
             RemoveHand();
             return true;
         }
 
-        if (selectedKind == "forcesdeployer")
-        {
-            IntroEvent.StopIndicatingButton(VanCard, "tutorialArrow_Down", 1);
-            ShowHand(circling: false);
-        }
-        else
-        {
-            IntroEvent.IndicateButton(VanCard, "tutorialArrow_Down", 1);
-            RemoveHand();
-        }
-
+        ShowHand(circling: false);
         return false;
     }
 
