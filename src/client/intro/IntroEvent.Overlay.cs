@@ -25,9 +25,10 @@ internal abstract partial class IntroEvent
     public static void ShowCharacterOverlay(bool leftAligned, COverlayAlignment alignment = COverlayAlignment.Top)
     {
         HideCharacterOverlay();
-        leftAligned ^= DELanguageSetting.IsRightToLeft();
+        var innerId = InnerIdFor(leftAligned);
+        leftAligned = innerId == InnerLeftId;
         if (UISystem.CreateControl<UIControl_Container>(OverlayId) is not { } overlay
-            || UISystem.CreateControl<UIControl>(leftAligned ? InnerLeftId : InnerRightId) is not { } inner)
+            || UISystem.CreateControl<UIControl>(innerId) is not { } inner)
         {
             return;
         }
@@ -57,6 +58,12 @@ internal abstract partial class IntroEvent
             (info.zOffsetId, info.zOffset) = ("", -(nearest + WindowClearance));
         }
     }
+
+    /// <summary>
+    /// The template of a character that a script puts on the left, or on the right: for a reader from right to left the
+    /// scene is mirrored, and the one on the left stands on the right.
+    /// </summary>
+    public static string InnerIdFor(bool leftAligned) => leftAligned ^ DELanguageSetting.IsRightToLeft() ? InnerLeftId : InnerRightId;
 
     /// <summary>Lets the character slide off towards its side while the overlay fades away.</summary>
     public static void HideCharacterOverlay()

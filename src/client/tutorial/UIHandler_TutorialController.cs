@@ -65,11 +65,11 @@ internal sealed partial class UIHandler_TutorialController : UIHandler_Guide
         return true;
     }
 
-    /// <summary>Every character shown on the left from now on is this run's guide.</summary>
+    /// <summary>Every character that a chapter shows on the left from now on is this run's guide, on either reader's side.</summary>
     public override void OnAdd()
     {
         base.OnAdd();
-        var inner = UISystem.CreateControl<UIControl_Container>(IntroEvent.InnerLeftId);
+        var inner = UISystem.CreateControl<UIControl_Container>(IntroEvent.InnerIdFor(leftAligned: true));
         if (inner?.FindControl<UIControl_Container>("character_sprite")?.FindControl<UIControl_Sprite>() is { } sprite)
         {
             sprite.info.spriteId = Game.isMiddleEasternVersion ? "henchman_italian_mafia_icon" : "thief_icon";

@@ -1,5 +1,6 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.groups;
+using Varnholt.Client.intro;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.tutorial;
 using Varnholt.Framework.settings;
@@ -48,6 +49,24 @@ public sealed class TutorialControllerTests : HudTest
         Assert.True(disabled);
         Assert.All(card.FindControls<UIControl_Button>(), button => Assert.False(button.enabled));
         Assert.All(card.FindControls<UIControl_Label>(), label => Assert.Equal("", label.text));
+    }
+
+    // A reader from right to left sees the scene mirrored: the guide whom the chapters put on the left stands on the right, and
+    // is the same guide.
+    [Theory]
+    [InlineData("language_english", "character_overlay_inner_left")]
+    [InlineData("language_arabic", "character_overlay_inner_right")]
+    public void The_guide_is_the_tutorials_own_on_either_readers_side(string language, string side)
+    {
+        UISystem.RegisterConfig("UI/IntroUIDefs");
+        DELanguageSetting.SetLanguageById(language);
+        Show<UIControl_Container>("<container />").AddHandler(new UIHandler_TutorialController());
+
+        IntroEvent.ShowCharacterOverlay(leftAligned: true);
+        var guide = Game.uiSafeArea.Require<UIControl_Container>(IntroEvent.OverlayId).Require<UIControl_Container>(side);
+        Assert.Equal("thief_icon", guide.Require<UIControl_Container>("character_sprite").Require<UIControl_Sprite>().info.spriteId);
+        IntroEvent.HideCharacterOverlay();
+        Step(60);
     }
 
     // The tip that recalls the player's own code is as large as the dialog that takes a code, three quarters of the shorter side.
