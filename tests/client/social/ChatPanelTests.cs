@@ -64,8 +64,10 @@ public sealed class ChatPanelTests : HudTest
         var grid = Show().Require<UIControl_Grid>();
         Game.lastKnownHomeTown = null;
 
-        // Newest first.
+        // Newest first; the requests and notices span the list by their own sizes.
         Assert.Equal(["20%", "20%ss", "25%ss", "17.5%ss", "10%ss", "23%ss", "11%ss"], grid.children.Select(line => line.info.height?.Trim()));
+        Assert.Equal(["100%", "100%", "100%", "100%", null, null, null], grid.children.Select(line => line.info.width));
+        Assert.All(grid.children, line => Assert.Equal(grid.width, line.width, 0.5f));
         Assert.Null(grid.FindControl<UIControl>("revengeButton"));
     }
 
@@ -132,14 +134,28 @@ public sealed class ChatPanelTests : HudTest
 
     // A reader more than 100 units from the top keeps their place when a message arrives, and a flash says that something
     // is new; nearer the top the list simply starts again. When the line that was on top is gone, the place is kept as it was.
+    // Requests and notices, which take whole sizes of their own, keep it as well as plain lines.
     [Theory]
-    [InlineData(150f, true, true)]
-    [InlineData(50f, true, false)]
-    [InlineData(150f, false, true)]
-    public void A_reader_who_scrolled_away_keeps_the_place_and_is_shown_what_is_new(float scrolled, bool topStays, bool flashes)
+    [InlineData(150f, true, true, false)]
+    [InlineData(50f, true, false, false)]
+    [InlineData(150f, false, true, false)]
+    [InlineData(150f, true, true, true)]
+    public void A_reader_who_scrolled_away_keeps_the_place_and_is_shown_what_is_new(float scrolled, bool topStays, bool flashes, bool notices)
     {
         Game.lastKnownHomeTown = new DEGameState { worldId = Me, groupId = 5 };
         Receive(Text("first"), Text("second"));
+        if (notices)
+        {
+            var troops = From(Bob, ChatMessageType.TroopRequest, new DEObjectData());
+            troops.troopRequestData = DETroopRequestData.Create(7, 20, 5);
+            var longAgo = new DEObjectData().With("targetName", "Ann").With("whenSnitched", DE.serverNow - DE.snitchTimeInterval);
+            Receive(
+                troops,
+                From(Bob, ChatMessageType.Denounced, new DEObjectData().With("targetName", "Ann")),
+                From(Bob, ChatMessageType.RequestToJoin, new DEObjectData().With("joinRequestId", 4)),
+                From(Bob, ChatMessageType.DenouncedKnownWho, longAgo));
+        }
+
         var panel = new UI_ChatPanel(_room);
         var root = panel.Recreate();
         Game.uiSafeArea.Add(root);
@@ -163,7 +179,7 @@ public sealed class ChatPanelTests : HudTest
 
         Assert.Equal(flashes, root.FindControl<UIControl>("chat_message_notify") != null);
         var grid = pane.Require<UIControl_Grid>();
-        Assert.Equal(topStays ? 3 : 1, grid.children.Count);
+        Assert.Equal(topStays ? (notices ? 7 : 3) : 1, grid.children.Count);
         if (flashes)
         {
             Assert.Same(state, pane.scrollPaneState);

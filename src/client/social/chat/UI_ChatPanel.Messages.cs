@@ -69,8 +69,7 @@ internal sealed partial class UI_ChatPanel
     private static UIControl_Container CreateMessageControl_Snitched(DEChatMessage message, DEObjectData data)
     {
         var control = CreateSystemTextMessageControl(message, UIText.Get("snitch_someone_did_on", data.GetString("targetName")));
-        // Only the height: a row fills the list's width by its definition, and the list measures itself by its rows.
-        control.MakeInfoUnique().height = "17.5%ss";
+        control.MakeInfoUnique().size = "100%, 17.5%ss";
         return control;
     }
 

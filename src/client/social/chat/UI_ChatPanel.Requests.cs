@@ -44,8 +44,7 @@ internal sealed partial class UI_ChatPanel
     private static UIControl_Container CreateTroopRequestControl(DEChatMessage message, DETroopRequestData request)
     {
         var control = CreateTextMessageControl(message, "chat_message_troop_request");
-        // Only the height, as for every kind of line: a row fills the list's width by its definition.
-        control.MakeInfoUnique().height = "20%ss";
+        control.MakeInfoUnique().size = "100%, 20%ss";
         var transfer = control.Require<UIControl_Container>("troop_transfer_container");
         transfer.MakeInfoUnique().id = $"trooprequest_id{request.troopRequestId}";
 
@@ -82,7 +81,7 @@ internal sealed partial class UI_ChatPanel
     private static UIControl_Container CreateRequestToJoinControl(DEChatMessage message, DEObjectData request)
     {
         var control = CreateBaseMessageControl(message, "chat_message_join_request");
-        control.MakeInfoUnique().height = "25%ss";
+        control.MakeInfoUnique().size = "100%, 25%ss";
         control.SetLabel("requestText", UIText.Get("join_player_would_like", message.playerName));
         control.Require<UIControl_Container>("button_info")
             .AfterClick(() => PopUpMenuBuilder.DisplayPlayerOptionsPopUp(message.playerName, message.gameStateId, -1));
@@ -144,7 +143,7 @@ internal sealed partial class UI_ChatPanel
         if (deadline - DE.serverNow <= TimeSpan.Zero)
         {
             revenge.RemoveFromTree();
-            control.MakeInfoUnique().height = "20%";
+            control.MakeInfoUnique().size = "100%,20%";
             return control;
         }
 
