@@ -3,6 +3,7 @@ using Varnholt.Client.popups.army;
 using Varnholt.Client.popups.cards;
 using Varnholt.Client.popups.shop;
 using Varnholt.Client.popups.windows;
+using Varnholt.Client.render.core;
 using Varnholt.Client.social.account.stats;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.values;
@@ -39,6 +40,24 @@ public sealed class PopupWindowTests : HudTest
         Assert.Equal(height / 2f - (textEntry ? 15 : 0) * side, frame.Center.Y, 0.51f * side);
         PopupWindows.CloseAllPopUpWindows();
         Step(60);
+    }
+
+    // At low quality, where the town is not drawn behind a window, the window's backing is opaque black from the start;
+    // otherwise the town shows through the dim.
+    [Theory]
+    [InlineData(true, "0,0,0,255")]
+    [InlineData(false, "dim")]
+    public void A_window_s_backing_is_black_only_at_low_quality(bool lowQuality, string colour)
+    {
+        DEQualitySettings.uiLowQuality = lowQuality;
+        var window = PopupWindows.Show(PopupWindows.CreatePopUpWindowWithContents("Info", 65, 65, null));
+        Step(30);
+        var backing = window.Require<UIControl>("popup_dim").info.color;
+        PopupWindows.CloseAllPopUpWindows();
+        Step(60);
+        DEQualitySettings.uiLowQuality = false;
+
+        Assert.Equal(colour, backing);
     }
 
     // A window larger than the screen shrinks to fit it and stays in its middle, title bar and close button on screen: a tall
