@@ -83,12 +83,16 @@ public sealed class ChatTests : MafiaTest
     }
 
     [Fact]
-    public void A_challenge_is_for_one_fellow_member_at_a_time_and_reopens_when_dropped()
+    public void A_challenge_is_for_one_fellow_member_but_its_issuer_at_a_time_and_reopens_when_dropped()
     {
         var challenge = new DEChallengeInfo { challengeId = 7, challengedId = Mate.Id };
         Post(Boss, new DEChatMessage { chatMessageType = ChatMessageType.Challenge, messageText = "!", messageData = challenge.ToData() });
         var other = Recruit("Other");
 
+        // Its issuer is a fellow member as well, but a raid on one's own town is turned away as having no target, and the
+        // challenge stays open.
+        var own = Boss.Send(Action("battle_direct").With("targetId", Boss.Id).With("challengeId", 7));
+        Assert.Equal((false, true), (own.ContainsKey("targetWorld"), own.GetBool("noValidTarget")));
         Assert.Equal((false, true, false), (Take(Gangster("Stranger")), Take(Mate), Take(other)));
         Assert.True(Room(Boss)[^1].challenge is { battleId: > 0, totalDestruction: -1 });
 

@@ -1,6 +1,7 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.net.chat;
 using Varnholt.Client.social.account.small;
+using Varnholt.Client.popups.windows;
 using Varnholt.Client.social.chat;
 using Varnholt.Framework.records;
 using Varnholt.Framework.tables;
@@ -9,6 +10,7 @@ using Varnholt.Protocol.records;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.model;
 using Varnholt.Rules.model.town;
+using Varnholt.Rules.units.battle;
 using static Varnholt.Client.social.SocialDialogs;
 using static Varnholt.Protocol.records.DEChatMessage;
 
@@ -189,6 +191,30 @@ public sealed class ChatPanelTests : HudTest
         }
     }
 
+    // An open challenge offers its button to every member, its issuer too: the one challenged is sent to the raid at once,
+    // anyone else asked first. The server turns away a raid on the player's own town.
+    [Theory]
+    [InlineData(Bob, false)]
+    [InlineData(Me, true)]
+    [InlineData(7, true)]
+    public void An_open_challenge_is_offered_to_all_and_asks_anyone_but_the_one_challenged(int viewer, bool asks)
+    {
+        Game.lastKnownHomeTown = new DEGameState { worldId = viewer, groupId = 5 };
+        var challenge = new DEChallengeInfo { challengeId = 1, issuerId = Me, issuerName = "Ann", challengedId = Bob, challengedName = "Bob", battleId = -1 };
+        Receive(From(Me, ChatMessageType.Challenge, challenge.ToData()));
+        var button = Show().Require<UIControl_Container>("challengeButton");
+        var shown = button.visible;
+        button.Require<UIControl_Button>().handlers.ToList().ForEach(handler => handler.OnClick());
+        Step(5);
+        var texts = Game.uiSafeArea.FindControls<UIControl_Label>().Select(label => label.text).ToList();
+        var (asked, tip) = (texts.Contains(UIText.Get("challenge_not_original_player", "Ann")), texts.Contains(UIText.Get("challenge_tip")));
+        PopupWindows.CloseAllPopUpWindows();
+        Step(60);
+        Game.lastKnownHomeTown = null;
+
+        Assert.Equal((true, asks, !asks), (shown, asked, tip));
+    }
+
     // Unblocking the last of them leaves the list empty, with nothing in its place.
     [Theory]
     [InlineData("")]
@@ -221,10 +247,10 @@ public sealed class ChatPanelTests : HudTest
 
     private static string Face(UIControl_Container button) =>
         button.Require<UIControl_Sprite>("button_background").info.GetColor(Color.White) is var face
-            ? $"{Step(face.R)} {Step(face.G)} {Step(face.B)}"
+            ? $"{Channel(face.R)} {Channel(face.G)} {Channel(face.B)}"
             : "";
 
-    private static int Step(float channel) => (int)MathF.Round(channel * 255f);
+    private static int Channel(float share) => (int)MathF.Round(share * 255f);
 
     private void Receive(params DEChatMessage[] messages) => _room.ReceiveMessages(DEObjectData.FromItems(messages.Select(message => message.ToData())));
 

@@ -191,7 +191,7 @@ public sealed class MafiaScenario : Scenario
         ToggleChat();
         WaitFor("challengeButton");
         Shot("requests");
-        ToggleChat();
+        ChallengeOneself(rosa);
         Click("mafiaInfoButton");
         Click($"mafia_member_{rosa.Id}");
         Click("popUpMenu/@kick");
@@ -201,6 +201,27 @@ public sealed class MafiaScenario : Scenario
         Click("topBarGrid/leave");
         Confirm();
         WaitUntil(() => Home.groupId < 0);
+    }
+
+    // The issuer of a challenge may take it like any other member, after a question; the server has no raid on one's own town
+    // to give, and the player is back home, the chat closed, with word of it.
+    private void ChallengeOneself(Player rosa)
+    {
+        Say(Me, "group", "!", ChatMessageType.Challenge, new DEChallengeInfo { challengeId = 2, challengedId = rosa.Id }.ToData());
+        UIControl? row = WaitFor($"chat_messages/'{Said("challenge_text", Home.playerName)}'");
+        while (row is not UIControl_Container { } container || container.FindControl<UIControl>("challengeButton") == null)
+        {
+            row = row!.parent;
+        }
+
+        Click(((UIControl_Container)row).Require<UIControl>("challengeButton"));
+        WaitFor($"'{Said("challenge_not_original_player", Home.playerName)}'");
+        Click("confirm_button");
+        Click("confirm_button");
+        WaitForScreen(GameScreenId.Town_Home);
+        WaitFor($"'{Said("no_target_title")}'");
+        Shot("challenged-oneself");
+        Confirm();
     }
 
     private void Mute(Player rosa)

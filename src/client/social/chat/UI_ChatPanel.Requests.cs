@@ -178,7 +178,6 @@ internal sealed partial class UI_ChatPanel
         if (challenge.battleId < 0)
         {
             control.SetLabel("message", UIText.Get("challenge_text", challenge.issuerName, challenge.challengedName));
-            button.visible = !IsOwn(message);
             button.AfterClick(() => AcceptChallenge(message, challenge));
             return control;
         }
