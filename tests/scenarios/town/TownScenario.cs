@@ -83,7 +83,8 @@ public sealed class TownScenario : Scenario
 
     private void LookAround()
     {
-        var (lawn, zoom) = (Display.Size * new Vector2(0.7f, 0.7f), MapView.zoom);
+        // Open lawn at every size: the corner buttons stand lower and further out.
+        var (lawn, zoom) = (Display.Size * new Vector2(0.6f, 0.6f), MapView.zoom);
         Press(Key.Space);
         Wheel(lawn, 3);
         Check(MapView.zoom > zoom);
