@@ -120,6 +120,26 @@ public sealed class InputTests : StageTest
         Assert.Equal(["click"], _events);
     }
 
+    [Theory]
+    [InlineData(150, 150, true)]
+    [InlineData(50, 150, false)]
+    public void The_interface_takes_a_press_that_begins_on_it_and_not_a_drag_of_the_map_that_passes_over_it(int x, int y, bool taken)
+    {
+        // A drag of the map from beside a heads-up button across it goes on moving the map.
+        Listen(Show<UIControl_Button>("<button size='100' offset='100,100' handlers='UIHandler_AnyInteraction' />"));
+        Press(x, y);
+        MoveTo(160, 150);
+        Assert.Equal(taken, TouchedInTheNextFrame());
+        MoveTo(170, 150);
+        Assert.Equal(taken, TouchedInTheNextFrame());
+        Release();
+        Assert.Equal(taken ? ["click"] : [], _events);
+
+        Press(150, 150);
+        Assert.True(TouchedInTheNextFrame());
+        Release();
+    }
+
     [Fact]
     public void A_toggle_button_lets_its_siblings_up()
     {
@@ -226,6 +246,17 @@ public sealed class InputTests : StageTest
 
         Assert.Empty(_events);
         Assert.Equal(-800, content.position.Y, 0.01f);
+    }
+
+    private bool TouchedInTheNextFrame()
+    {
+        for (var frame = 0; frame < 3; frame++)
+        {
+            UIHandler_AnyInteraction.ResetState();
+        }
+
+        Step();
+        return UIHandler_AnyInteraction.check;
     }
 
     private UIControl_Button Button(string attributes) => Listen(Show<UIControl_Button>($"""

@@ -1,3 +1,5 @@
+using Varnholt.Engine.input;
+
 namespace Quorvanel;
 
 /// <summary>Reports presses on its owner, so that the map ignores a pointer that the interface has taken.</summary>
@@ -6,6 +8,9 @@ public sealed class UIHandler_AnyInteraction : UIControlHandler
     private const int FramesTouched = 3;
 
     private static int _check;
+
+    private bool _wasHeld;
+    private bool _pressBeganOver;
 
     /// <summary>Whether the interface was touched in the last few frames.</summary>
     public static bool check => _check > 0;
@@ -17,7 +22,21 @@ public sealed class UIHandler_AnyInteraction : UIControlHandler
 
     public override bool Update()
     {
-        if (owner is UIControl_Button { isPressed: true } || (owner is UIControl_Container container && container.IsInputOver()))
+        // Only a press that begins on the owner is the owner's: a drag of the map that passes over a panel keeps the map, and
+        // so does a press that was under way before the panel was there.
+        var container = owner as UIControl_Container;
+        var held = Input.AnyButtonHeld;
+        if (!held)
+        {
+            _pressBeganOver = false;
+        }
+        else if (!_wasHeld)
+        {
+            _pressBeganOver = Input.AnyButtonPressed && container?.IsInputOver() == true;
+        }
+
+        _wasHeld = held;
+        if (owner is UIControl_Button { isPressed: true } || (_pressBeganOver && container!.IsInputOver()))
         {
             InteractedWithUI();
         }
