@@ -1,5 +1,6 @@
 using Varnholt.Client.app.input;
 using Varnholt.Client.app.view;
+using Varnholt.Client.hud.groups;
 using Varnholt.Engine.input;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.values;
@@ -95,6 +96,16 @@ public sealed class TownScenario : Scenario
         Drag(lawn, lawn + new Vector2(200, 0));
         Wait(1.5);
         Check(MapView.MapToScreen(focus).X > Display.Width / 2 + 190, "the map has followed the drag");
+
+        // A drag of the map that runs across a heads-up button moves the map all the way, and the button takes nothing from it.
+        var safes = Find("rewards_button")!.ComputeScreenRect();
+        var from = new Vector2(safes.X - 80, safes.Y + safes.Height / 10);
+        var to = from + new Vector2(200, 0);
+        focus = MapView.GetCameraWorldPos();
+        Drag(from, to);
+        Wait(1.5);
+        Check(MapView.MapToScreen(focus).X > Display.Width / 2 + 190, "the map has followed a drag across a button");
+        Check(!UIGroupState.rewardsScreen && !Sees("popUpWindow"), "a drag across a button does not press it");
 
         Wheel(lawn, -30);
         CheckEqual(MapView.minZoom, MapView.zoom);
