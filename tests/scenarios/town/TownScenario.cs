@@ -72,9 +72,17 @@ public sealed class TownScenario : Scenario
             .Select(structure => $"{structure.objectTypeId} {structure.level} at {structure.position2D}"),
     ];
 
-    /// <summary>Whatever the window's shape, a player arriving home sees every building of their town; a street may run on.</summary>
+    /// <summary>
+    /// A player arriving home in a landscape window sees every building of their town; a street may run on. The zoom counts
+    /// tiles across the screen's shorter side, so an upright window shows the town's middle closer and its edges run off.
+    /// </summary>
     private static void CheckTheTownIsInView()
     {
+        if (Display.Height > Display.Width)
+        {
+            return;
+        }
+
         var screen = new Rect(0f, 0f, Display.Width, Display.Height);
         var cut = Town.ObjectsOfType<DEObject_Structure>().Where(structure => structure is not (DEObject_Removable or DEObject_Road)
             && structure.outerBounds is { } ground
@@ -84,8 +92,10 @@ public sealed class TownScenario : Scenario
 
     private void LookAround()
     {
-        // Open lawn at every size: the corner buttons stand lower and further out.
-        var (lawn, zoom) = (Display.Size * new Vector2(0.6f, 0.6f), MapView.zoom);
+        // Open lawn at every size: the corner buttons stand lower and further out, and upright the town's middle comes
+        // closer, so the lawn there is higher up and further left.
+        var lawn = Display.Size * (Display.Height > Display.Width ? new Vector2(0.45f, 0.35f) : new Vector2(0.6f, 0.6f));
+        var zoom = MapView.zoom;
         Press(Key.Space);
         Wheel(lawn, 3);
         Check(MapView.zoom > zoom);

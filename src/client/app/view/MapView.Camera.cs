@@ -14,9 +14,6 @@ internal static partial class MapView
     private const float ReducedResolutionMinZoom = 0.225f;
     private const float DefaultMaxZoom = 1.7f;
 
-    // The shape that views of the map are framed for: the window's at the start.
-    private const float LandscapeShape = (float)Display.InitialWidth / Display.InitialHeight;
-
     private static Vector2 _mapPosition;
     private static float _mapScale = 1f;
     private static float? _maxZoom;
@@ -46,15 +43,11 @@ internal static partial class MapView
 
     public static float zoomPercentage => DEMath.Clamp01((zoom - minZoom) / (maxZoom - minZoom));
 
-    /// <summary>
-    /// The zoom as the number of tile heights across the height of a landscape frame that fills the screen's width or height,
-    /// whichever it reaches first: on a landscape screen its height, on an upright one as much of the map's breadth as a
-    /// landscape screen shows, so that a view framed for the one shows the same on the other.
-    /// </summary>
+    /// <summary>The zoom as the number of tile heights across the shorter side of the screen.</summary>
     public static float zoomToTiles
     {
-        get => FrameHeight / (zoom * Map.tileHeightPixels);
-        set => zoom = FrameHeight / (value * Map.tileHeightPixels);
+        get => ShorterSide / (zoom * Map.tileHeightPixels);
+        set => zoom = ShorterSide / (value * Map.tileHeightPixels);
     }
 
     /// <summary>The map point under the pointer.</summary>
@@ -62,7 +55,7 @@ internal static partial class MapView
 
     private static Vector2 ScreenCentre => Display.Size / 2f;
 
-    private static float FrameHeight => MathF.Min(Display.Height, Display.Width / LandscapeShape);
+    private static float ShorterSide => MathF.Min(Display.Width, Display.Height);
 
     public static Vector2 GetMapPosition() => _mapPosition;
 
