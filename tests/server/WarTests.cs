@@ -349,6 +349,25 @@ public sealed class WarTests : MafiaTest
         Assert.Equal(2, DEMafiaWarMafia.FromData(YourMafia(Boss).GetData("mafia"))!.gameStateIds!.Count);
     }
 
+    /// <summary>The rivals' matches are reckoned from the power that each town's summary holds, read without the summary.</summary>
+    [Fact]
+    public void A_towns_power_is_read_as_its_summary_holds_it_whether_saved_or_changed_in_the_action()
+    {
+        var me = NewPlayer("Powerful", level: 6);
+        Arrange(() =>
+        {
+            var towns = World.Get<TownStore>();
+            var rival = Rivals.Ids.ElementAt(5);
+            Assert.All(Rivals.Ids.Append(me.Id), id => Assert.Equal(towns.Summary(id)?.power, towns.Power(id)));
+            Assert.Null(towns.Power(-1));
+
+            towns.Edit(me.Id);
+            towns.Edit(rival);
+            Assert.All((int[])[me.Id, rival], id => Assert.Equal(towns.Summary(id)!.power, towns.Power(id)));
+            Assert.InRange(towns.Power(me.Id) ?? 0, 1, int.MaxValue);
+        });
+    }
+
     /// <summary>
     /// A rival-led mafia, the player somewhere in the middle by power: every member has a raid in every round and is a
     /// target in turn, and each member's raids are theirs on the pages. When the war is over, its score counts its points per

@@ -54,6 +54,11 @@ internal sealed class TownStore
         ? _live[id].State.Summarise()
         : _database.First("SELECT summary FROM towns WHERE id = ?1", ReadSummary, id);
 
+    /// <summary>The power that the town's summary holds, without reading the summary; none when there is no such town.</summary>
+    public int? Power(int id) => _changed.Contains(id)
+        ? _live[id].State.Summarise().power
+        : (int?)_database.Number("SELECT power FROM towns WHERE id = ?1 AND summary IS NOT NULL", id);
+
     /// <summary>Reads the column "summary" of a query over the towns.</summary>
     public static PlayerSummary? ReadSummary(Row row) => PlayerSummary.FromData(row.Record("summary"));
 

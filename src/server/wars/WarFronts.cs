@@ -66,9 +66,8 @@ internal sealed class WarFronts(WarStore store, TownStore towns, Rivals rivals, 
             return true;
         }
 
-        var (attacker, target) = (towns.Summary(match.attackerId), towns.Summary(match.targetId));
         var luck = (new Random(match.matchId).NextDouble() * 2) - 1;
-        var destruction = Reckoning.Destruction(attacker?.power ?? 1, target?.power ?? 1, luck);
+        var destruction = Reckoning.Destruction(towns.Power(match.attackerId) ?? 1, towns.Power(match.targetId) ?? 1, luck);
         store.FinishMatch(match.matchId, 0, destruction, clock.Now);
         var won = DEBattleSummary.IsWon(destruction);
         CountWin(won ? match.attackerId : match.targetId, attacking: won);
