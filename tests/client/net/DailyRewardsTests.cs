@@ -8,11 +8,20 @@ public sealed class DailyRewardsTests : IDisposable
 {
     private static readonly DateTime Now = new(2024, 6, 1, 12, 0, 0, DateTimeKind.Utc);
 
-    public DailyRewardsTests() => Preferences.DeleteAll();
+    private readonly TimeProvider _deviceClock = ServerTime.Clock;
+
+    // The device's clock stands still at the server's moment, and no server time is known yet, whatever a test before left.
+    public DailyRewardsTests()
+    {
+        Preferences.DeleteAll();
+        ServerTime.Reset();
+        ServerTime.Clock = new StoppedClock(Now);
+    }
 
     public void Dispose()
     {
         Preferences.DeleteAll();
+        ServerTime.Clock = _deviceClock;
         ServerTime.Reset();
     }
 
@@ -29,7 +38,7 @@ public sealed class DailyRewardsTests : IDisposable
         if (hoursAgo is { } hours)
         {
             Preferences.SetString("Reward_LastAwardedTime", Now.AddHours(-hours).ToString("O"));
-            Preferences.SetString("Reward_LastAwardedLocalTime", DateTime.Now.AddHours(-hours).ToString("O"));
+            Preferences.SetString("Reward_LastAwardedLocalTime", ServerTime.LocalNow.AddHours(-hours).ToString("O"));
             Preferences.SetInt("Reward_DayNumber", storedDay);
         }
 
@@ -48,5 +57,12 @@ public sealed class DailyRewardsTests : IDisposable
         Assert.Equal(logged != null, log.Infos.Contains(logged));
         Assert.Equal(2, log.Infos.Count(line => line.StartsWith("LocalNotifications.Schedule(", StringComparison.Ordinal)
             && line.Contains("title=Daily Reward", StringComparison.Ordinal)));
+    }
+
+    private sealed class StoppedClock(DateTime now) : TimeProvider
+    {
+        public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
+
+        public override DateTimeOffset GetUtcNow() => new(now);
     }
 }
