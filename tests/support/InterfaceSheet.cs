@@ -110,10 +110,6 @@ public static class InterfaceSheet
 
     private static readonly System.Reflection.PropertyInfo Connection = typeof(Game).GetProperty(nameof(Game.serverConnection), AnyStatic)!;
 
-    // When the home town's level last opened or closed the safes: the game looks again only every few seconds, which would
-    // hand one page's answer on to the next.
-    private static readonly System.Reflection.FieldInfo CardSystemChecked = typeof(GameScreen_Town_Home).GetField("_cardSystemChecked", AnyStatic)!;
-
     private static Server? _server;
 
     // What a page does once what it put up is shown, as a player's tap would: true once done.
@@ -205,7 +201,6 @@ public static class InterfaceSheet
 
         Game.uiSafeArea.RemoveAll();
         Game.lastKnownHomeTown = null;
-        CardSystemChecked.SetValue(null, default(DateTime));
 
         // A notice taken down before its time leaves its flag up, which would keep the next page's objective hidden.
         UIGroupState.quickNotificationPopUpActive = false;

@@ -34,6 +34,7 @@ internal sealed partial class GameScreen_Town_Home : GameScreen_Town_Editor
 
     private static readonly TimeSpan CardSystemCheckInterval = TimeSpan.FromSeconds(2);
     private static DateTime _cardSystemChecked;
+    private static WeakReference<DEGameState>? _cardSystemTown;
     private static bool _cardSystemOpen;
 
     /// <summary>Where <see cref="HomeMessages"/> sends every message to the player's town; null while this screen is not current.</summary>
@@ -54,11 +55,17 @@ internal sealed partial class GameScreen_Town_Home : GameScreen_Town_Editor
 
     public static int GetMansionLevel() => HomeMessages.Town?.RetrieveFirst<DEObject_Mansion>()?.level ?? -1;
 
+    /// <summary>
+    /// Whether the home town's mansion has opened the cards and the safes. The answer is kept for a few seconds, but not for
+    /// another town, nor past a clock that was put back.
+    /// </summary>
     public static bool ReachedMinimumLevelForCardSystem()
     {
-        if (ServerTime.LocalNow - _cardSystemChecked > CardSystemCheckInterval)
+        var (now, town) = (ServerTime.LocalNow, HomeMessages.Town);
+        var checkedTown = _cardSystemTown?.TryGetTarget(out var kept) == true ? kept : null;
+        if (checkedTown != town || now < _cardSystemChecked || now - _cardSystemChecked > CardSystemCheckInterval)
         {
-            _cardSystemChecked = ServerTime.LocalNow;
+            (_cardSystemChecked, _cardSystemTown) = (now, town == null ? null : new WeakReference<DEGameState>(town));
             _cardSystemOpen = GetMansionLevel() >= CardSystemLevel;
         }
 
