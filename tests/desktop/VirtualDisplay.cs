@@ -21,38 +21,24 @@ internal static partial class VirtualDisplay
             return;
         }
 
-        for (var number = 90 + (Environment.ProcessId % 100); ; number++)
+        // Xvfb picks a free display itself and prints its number once it is ready: two runs that start together each get one
+        // of their own, and neither ends the other's when it exits.
+        _server = Process.Start(new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp"])
         {
-            var socket = $"/tmp/.X11-unix/X{number}";
-            if (File.Exists(socket) || File.Exists($"/tmp/.X{number}-lock"))
-            {
-                continue;
-            }
-
-            _server = Process.Start(new ProcessStartInfo("Xvfb", [$":{number}", "-screen", "0", "1920x1080x24", "-nolisten", "tcp"])
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-            }) ?? throw new InvalidOperationException("Xvfb did not start");
-            _server.ErrorDataReceived += (_, _) => { };
-            _server.BeginErrorReadLine();
-            _server.BeginOutputReadLine();
-            var waited = Stopwatch.StartNew();
-            while (!File.Exists(socket))
-            {
-                if (_server.HasExited || waited.Elapsed > TimeSpan.FromSeconds(10))
-                {
-                    throw new InvalidOperationException("The window's tests need an X display, and Xvfb gave none");
-                }
-
-                Thread.Sleep(20);
-            }
-
-            Environment.SetEnvironmentVariable("DISPLAY", $":{number}");
-            _ = SetNativeVariable("DISPLAY", $":{number}", 1);
-            AppDomain.CurrentDomain.ProcessExit += (_, _) => _server.Kill();
-            return;
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        }) ?? throw new InvalidOperationException("Xvfb did not start");
+        _server.ErrorDataReceived += (_, _) => { };
+        _server.BeginErrorReadLine();
+        var number = _server.StandardOutput.ReadLine();
+        if (string.IsNullOrWhiteSpace(number) || _server.HasExited)
+        {
+            throw new InvalidOperationException("The window's tests need an X display, and Xvfb gave none");
         }
+
+        Environment.SetEnvironmentVariable("DISPLAY", $":{number.Trim()}");
+        _ = SetNativeVariable("DISPLAY", $":{number.Trim()}", 1);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => _server.Kill();
     }
 
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
