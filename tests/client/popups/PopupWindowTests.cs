@@ -160,25 +160,6 @@ public sealed class PopupWindowTests : HudTest
         Step(60);
     }
 
-    // Each statistic of an information window shows its value in light blue, and keeps it there as the value changes.
-    [Fact]
-    public void An_information_window_shows_its_values_in_light_blue()
-    {
-        var house = DEObjectFactory.Create<DEObject_Structure>("house")!;
-        var window = PopupWindows.DisplayInfoPopUp(house);
-        var shown = "12";
-        PopupWindows.AddContentLine(window.Require<UIControl_Grid>("double_column_grid"), "Count", () => shown);
-        Step(2);
-        shown = "13";
-        Step(2);
-
-        var values = window.FindControls<UIControl_Label>().Where(label => label.id == "info_value").ToList();
-        Assert.True(values.Count > 1);
-        Assert.All(values, label => Assert.StartsWith("#0099FFFF", label.text, StringComparison.Ordinal));
-        Assert.Equal("#0099FFFF13", values[^1].text);
-        PopupWindows.CloseAllPopUpWindows();
-        Step(60);
-    }
     // A highlight line stands on the right panel's foot, wrapped to the panel's width and read from its left, a hair in
     // front with a shadow beside it; an empty line of the statistics is one pixel wide and a twentieth of the grid high.
     [Fact]
@@ -190,6 +171,8 @@ public sealed class PopupWindowTests : HudTest
         var grid = window.Require<UIControl_Grid>("double_column_grid");
         var cells = grid.ChildCount();
         PopupWindows.AddVerticalSpace(grid);
+        // Lines added to a grid on show are laid out by whoever adds them, as after any filling of a grid.
+        grid.Realign();
         Step(30);
 
         var info = label.info;

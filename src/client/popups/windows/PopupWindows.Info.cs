@@ -1,3 +1,4 @@
+using Varnholt.Client.hud.handlers.controls;
 using Varnholt.Framework.values;
 using Varnholt.Rules.model.objects;
 using Varnholt.Rules.structures;
@@ -90,7 +91,7 @@ internal static partial class PopupWindows
     {
         var value = UISystem.Require<UIControl_Label>("info_value");
         value.text = ValueColorCode + getTextFunc();
-        value.FollowText(() => ValueColorCode + getTextFunc());
+        value.AddHandler(new UIHandler_SetLabelFunc(() => ValueColorCode + getTextFunc()));
         AddContentLineWithControl(grid, captionText, value);
     }
 
