@@ -37,4 +37,48 @@ public sealed class InformationWindowTests() : HudTest(clock: () => new DateTime
         InterfaceSheet.Clear();
         Step(2);
     }
+
+    // A henchman's foot is four fifths of the layout wide and two fifths high at its bottom; in every information window, the
+    // henchman's as the others, what the foot holds stands under the icon's and the statistics' panels, clear of both.
+    [Theory]
+    [InlineData("structure-information--high-command-level-15-every-slot-full", false)]
+    [InlineData("structure-upgrade--cost-and-time", false)]
+    [InlineData("unit-upgrade--research-needs-a-higher-facility", false)]
+    [InlineData("henchman--henchman-1-hired", true)]
+    [InlineData("henchman--henchman-3-come-over", true)]
+    [InlineData("henchman-hire--henchman-2", true)]
+    public void The_foot_stands_clear_under_the_upper_panels(string page, bool henchman)
+    {
+        foreach (var (width, height) in InterfaceSheet.Screens)
+        {
+            ResizeTo(width, height);
+            var window = (UIControl_Container)InterfaceSheet.Pages.Single(sheet => sheet.Name == page).Open()!;
+            Step(40);
+
+            var foot = window.Require<UIControl_Container>("bottom_panel");
+            var (layout, held) = (foot.parent!.ComputeScreenRect(), foot.ComputeScreenRect());
+            if (henchman)
+            {
+                Assert.Equal((0.8f * layout.Width, 0.4f * layout.Height), (held.Width, held.Height), new SizeComparer());
+                Assert.Equal((layout.Center.X, layout.YMax), (held.Center.X, held.YMax), new SizeComparer());
+            }
+
+            var contents = Assert.Single(foot.children).ComputeScreenRect();
+            foreach (var panel in new[] { "left_panel", "right_panel" }.Select(id => window.Require<UIControl>(id).parent!.ComputeScreenRect()))
+            {
+                Assert.True(panel.YMax < contents.Y, $"{width}x{height}: the foot's contents at {contents} meet a panel at {panel}");
+            }
+
+            InterfaceSheet.Clear();
+            Step(2);
+        }
+    }
+
+    // To half a pixel.
+    private sealed class SizeComparer : IEqualityComparer<(float, float)>
+    {
+        public bool Equals((float, float) x, (float, float) y) => Math.Abs(x.Item1 - y.Item1) < 0.5f && Math.Abs(x.Item2 - y.Item2) < 0.5f;
+
+        public int GetHashCode((float, float) obj) => 0;
+    }
 }

@@ -82,6 +82,12 @@ internal sealed class PopupWindow_BossSelect : PopUpWindow_HorizontalScroll
             UIText.Get(showHireNewButton ? "henchman_current" : "henchman"), height: 99, width: 95, CreateBossInfoGridControl(boss),
             figure, bottomContents, levelText: NameOf(boss));
 
+        // A henchman's story or price stands on a foot narrower and taller than that of other information windows.
+        if (window.FindControl<UIControl>("bottom_panel")?.MakeInfoUnique() is { } foot)
+        {
+            (foot.size, foot.align) = ("80%,40%", "bottom");
+        }
+
         var panel = window.Require<UIControl_Container>("right_panel");
         if (showHireNewButton)
         {
