@@ -43,6 +43,7 @@ internal sealed partial class PopupWindow_Shop : PopUpWindow_HorizontalScroll
         var window = currencyOnly || !PopupTown.IsOnHomeScreen ? CreateCurrencyWindow() : CreateBuildWindow();
         var bar = window.Require<UIControl>("topBar").MakeInfoUnique();
         (bar.size, bar.offset) = ("120%ss,11.0%ss", "0,-2%ss");
+        window.Require<UIControl>("popUpHeadingBg").MakeInfoUnique().offset = "0,-4%ss";
         PopupWindows.BindPopupToVariable(window, () => UIGroupState.shopWindow, open => UIGroupState.shopWindow = open);
         Display_End(PopupWindows.Show(window), ContentsHeight);
         UIGroupState.shopWindowGoToRunes = UIGroupState.shopWindowGoToProtection = false;

@@ -1,0 +1,28 @@
+namespace Varnholt.Tests.Client;
+
+public sealed class ShopWindowTests() : HudTest(clock: () => new DateTime(2030, 1, 1, 12, 0, 0, DateTimeKind.Utc))
+{
+    // The build window and the shop alone both carry their tab bar, as wide as every card list's, a little above its usual
+    // place and lift the light behind their title by four hundredths of the shorter side, which still lights the title bar
+    // alone, upright as on its side.
+    [Theory]
+    [InlineData("shop--buildings-grown-town")]
+    [InlineData("shop--gold-and-currencies")]
+    public void The_tab_bar_and_the_title_light_stand_higher_and_the_light_keeps_to_the_bar(string page)
+    {
+        foreach (var (width, height) in InterfaceSheet.Screens)
+        {
+            ResizeTo(width, height);
+            var window = (UIControl_Container)InterfaceSheet.Pages.Single(sheet => sheet.Name == page).Open()!;
+            Step(40);
+
+            var bar = window.Require<UIControl>("topBar").info;
+            var light = window.Require<UIControl>("popUpHeadingBg");
+            Assert.Equal(("100%ss,11.0%ss", "0,-2%ss", "0,-4%ss"), (bar.size, bar.offset, light.info.offset));
+            var (lit, title) = (light.ComputeScreenRect(), window.Require<UIControl>("window_header").ComputeScreenRect());
+            Assert.True(lit.Y >= title.Y - 0.5f && lit.YMax <= title.YMax + 0.5f, $"{width}x{height}: the light at {lit} leaves the title bar at {title}");
+            InterfaceSheet.Clear();
+            Step(2);
+        }
+    }
+}
