@@ -2,6 +2,8 @@ using Varnholt.Client.app.shell;
 using Varnholt.Client.popups.shop;
 using Varnholt.Rules.model;
 using Varnholt.Rules.model.balance;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.town;
 
 namespace Varnholt.Tests.Client;
 
@@ -36,6 +38,34 @@ public sealed class ShopCurrencyTests : HudTest, IDisposable
 
         Assert.Equal($"{DE.settings.videoAds_GoldReward} Gold", card.Require<UIControl_Label>("text_gold_amount").text);
         Assert.All(["text_new_price", "text_old_price", "text_new_price_only"], id => Assert.Null(card.FindControl<UIControl>(id)));
+    }
+
+    // A fill card that cannot be built is left out with an error that names the builder; with its card in place the same
+    // call gives the card.
+    [Theory]
+    [InlineData(DECurrencyType.Cash, "card_cash")]
+    [InlineData(DECurrencyType.BadBlue, "card_badblue")]
+    public void A_fill_card_that_cannot_be_built_is_left_out_with_its_error(DECurrencyType currencyType, string template)
+    {
+        Game.lastKnownHomeTown = new DEGameState();
+        var definitions = (Dictionary<string, UIControlInfo>)typeof(UISystem)
+            .GetField("_controlInfos", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.GetValue(null)!;
+        definitions.Remove(template, out var definition);
+        try
+        {
+            Assert.Null(PopupWindow_Shop.CreateButtonForStorageFill("Fill Up", "icon_cash_fill_100pc", currencyType, 1f));
+            Assert.Equal(["CreateButtonForStorageFill - failed to create contained"], Log.Errors);
+            Log.Clear();
+        }
+        finally
+        {
+            definitions[template] = definition!;
+            Game.lastKnownHomeTown = null;
+        }
+
+        Game.lastKnownHomeTown = new DEGameState();
+        Assert.NotNull(PopupWindow_Shop.CreateButtonForStorageFill("Fill Up", "icon_cash_fill_100pc", currencyType, 1f));
+        Game.lastKnownHomeTown = null;
     }
 
     public new void Dispose()

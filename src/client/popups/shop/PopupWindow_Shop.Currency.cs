@@ -119,8 +119,19 @@ internal sealed partial class PopupWindow_Shop
 
         home.ComputeRunesForStorageFill(currencyType, percentage, out var gold, out var amount);
         var (goldText, amountText) = (UIText.FormatNumber(gold), UIText.FormatNumber(amount));
-        var card = CreateCardButtonWithIcon(
-            currencyType == DECurrencyType.BadBlue ? "card_badblue" : "card_cash", icon, title, null, $"{gold}", "icon_gold_horizontal");
+        UIControl_Container card;
+        try
+        {
+            card = CreateCardButtonWithIcon(
+                currencyType == DECurrencyType.BadBlue ? "card_badblue" : "card_cash", icon, title, null, $"{gold}", "icon_gold_horizontal");
+        }
+        catch (InvalidOperationException)
+        {
+            // The tab goes on without this card rather than losing the packs beside it.
+            DEDebug.LogError("CreateButtonForStorageFill - failed to create contained");
+            return null;
+        }
+
         card.MakeInfoUnique().id = icon + "_Button";
         card.SetLabel("text_bottom", $"{DECurrencyTypeName.GetColor(currencyType)}{amountText} {DECurrencyTypeName.Name(currencyType)}");
         card.AfterClick(() => PopupWindows.DisplayConfirmPopUpWithTwoOptions(
