@@ -1531,7 +1531,16 @@ public static class InterfaceSheet
     private static UIControl? Offer(int currencies, int cards)
     {
         Game.lastKnownHomeTown = Veteran();
-        var offer = new DESpecialOffer { offerTitleTextId = "offer_title_kingpin", expiryDate = DE.serverNow + TimeSpan.FromDays(3) - TimeSpan.FromSeconds(1) };
+        _undo += SheetStore.Install();
+
+        // The largest of the offers, as the server makes it: its product is the store's, which names its price.
+        var offer = new DESpecialOffer
+        {
+            offerId = 1,
+            offerTitleTextId = "offer_title_kingpin",
+            iapPostfix = "offer_large",
+            expiryDate = DE.serverNow + TimeSpan.FromDays(3) - TimeSpan.FromSeconds(1),
+        };
         foreach (var amount in new[] { "9999999 G", "99999999 C", "99999999 B" }.Take(currencies))
         {
             offer.AddCurrency(DECurrencyAmount.FromString(amount));

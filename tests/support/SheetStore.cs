@@ -1,29 +1,36 @@
 using Varnholt.Client.net.purchases;
+using Varnholt.Rules.items;
 using Varnholt.Rules.model.balance;
 
 namespace Varnholt.Tests;
 
 /// <summary>
-/// A store that is open from the first frame and knows a price for every product of the table, so that a page which shows the
-/// gold packs has them with their prices when it is drawn, where the desktop's store opens only seconds after the start. The
-/// larger packs cost less for their gold, as in a real store, so that they say how much more they give.
+/// A store that is open from the first frame and knows a price for every product of the table, the special offers' as well,
+/// so that a page which shows the gold packs or an offer has them with their prices when it is drawn, where the desktop's
+/// store opens only seconds after the start. Each product costs what the table prices it at, so the larger packs cost less
+/// for their gold, as in a real store, and say how much more they give.
 /// </summary>
 internal sealed class SheetStore : InAppPurchaseManager
 {
     private static readonly System.Reflection.FieldInfo Installed = typeof(InAppPurchaseManager).GetField(
         "s_InAppPurchase", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!;
 
-    private static readonly decimal[] Prices = [1.99m, 4.99m, 9.99m, 19.99m, 49.99m, 99.99m];
+    private readonly InAppPurchaseItemData[] _items = [.. DEInAppPurchases.allIAPS.Select(product =>
+        product.priceInEditor?.Split(' ') is [var currency, var price]
+            ? new InAppPurchaseItemData(product.productId, product.titleTextId, "", price, currency, true)
+            : new InAppPurchaseItemData(product.productId, product.titleTextId, "", "", "", true))];
 
-    private readonly InAppPurchaseItemData[] _items = [.. DEInAppPurchases.allIAPS.Select((product, index) => new InAppPurchaseItemData(
-        product.productId, product.titleTextId, "", Prices[Math.Min(index, Prices.Length - 1)].ToString(CultureInfo.InvariantCulture), "USD", true))];
-
-    /// <summary>Stands in for the store of the edition; answers what puts that back.</summary>
+    /// <summary>Stands in for the store of the edition, with the game's own link to it; answers what puts that back.</summary>
     public static Action Install()
     {
-        var before = Installed.GetValue(null);
+        var (before, offered) = (Installed.GetValue(null), DESpecialOffer.AvailableProductIds);
         Installed.SetValue(null, new SheetStore());
-        return () => Installed.SetValue(null, before);
+        GameInAppPurchaseManager.Init();
+        return () =>
+        {
+            Installed.SetValue(null, before);
+            DESpecialOffer.AvailableProductIds = offered;
+        };
     }
 
     public override string GetStoreName() => "sheet";

@@ -1,0 +1,33 @@
+using Varnholt.Client.app.shell;
+using Varnholt.Client.popups.cards;
+using Varnholt.Client.popups.windows;
+using Varnholt.Rules.items;
+using Varnholt.Rules.model.currency;
+
+namespace Varnholt.Tests.Client;
+
+public sealed class SpecialOfferTests() : HudTest(clock: () => new DateTime(2030, 1, 1, 12, 0, 0, DateTimeKind.Utc))
+{
+    // The button of an offer names the price that the store asks for the offer's product; a store that names none, as the
+    // desktop's, leaves "Only" with nothing after it. The sheet's offer is the server's largest, priced as its table row.
+    [Fact]
+    public void The_offer_button_names_the_store_price_or_nothing()
+    {
+        Assert.Equal(UIText.Get("only_xxx", ""), PriceText(new DESpecialOffer { iapPostfix = "offer_large" }));
+
+        var sheet = (UIControl_Container)InterfaceSheet.Pages.Single(page => page.Name == "special-offer--a-currency-and-a-card").Open()!;
+        Step(2);
+        Assert.Equal(UIText.Get("only_xxx", DECurrencySymbols.FormatPrice("USD 16.99")), sheet.Require<UIControl_Container>("purchaseButton").Require<UIControl_Label>().text);
+        InterfaceSheet.Clear();
+        Step(2);
+
+        static string PriceText(DESpecialOffer offer)
+        {
+            offer.expiryDate = new DateTime(2030, 1, 2, 12, 0, 0, DateTimeKind.Utc);
+            PopupWindow_SpecialOffer.Display(offer);
+            var text = Game.uiSafeArea.Require<UIControl_Container>("purchaseButton").Require<UIControl_Label>().text;
+            PopupWindows.CloseAllPopUpWindows();
+            return text;
+        }
+    }
+}
