@@ -3,10 +3,11 @@ namespace Varnholt.Server.rivals;
 /// <summary>Street names for the computer rivals, so many that a search for one rarely finds more than three.</summary>
 internal static class RivalNames
 {
+    // Every epithet goes with every first name, women's and men's alike, so none of them says which one a person is.
     private static readonly string[] Epithets =
     [
-        "Big", "Lil", "Mad", "Slick", "Lucky", "Fat", "Slim", "Don", "Old", "Iron", "Silk", "Red", "Doc", "Sly", "Dapper", "Quiet",
-        "Uncle", "Saint", "Deaf", "Brass", "Sugar", "Smoky", "Lefty", "Foxy",
+        "Big", "Lil", "Mad", "Slick", "Lucky", "Fat", "Slim", "Ace", "Old", "Iron", "Silk", "Red", "Doc", "Sly", "Dapper", "Quiet",
+        "Dice", "Saint", "Deaf", "Brass", "Sugar", "Smoky", "Lefty", "Foxy",
     ];
 
     /// <summary>Banks of equal length, of names short enough to go with every epithet.</summary>
