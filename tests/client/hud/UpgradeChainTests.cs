@@ -3,7 +3,6 @@ using Varnholt.Client.hud.actions;
 using Varnholt.Client.popups.windows;
 using Varnholt.Framework.records;
 using Varnholt.Rules.model.currency;
-using Varnholt.Rules.model.objects;
 using Varnholt.Rules.model.town;
 using Varnholt.Rules.presentation;
 using Varnholt.Rules.structures;
@@ -54,7 +53,7 @@ public sealed class UpgradeChainTests : HudTest
     {
         var (mansion, price) = HomeWithOneBuilder(spare: shortOfPrice ? -1 : 0);
         var stored = _home.StoredCurrency(price.currencyType);
-        var busy = buildersBusy ? Put<DEObject_Extractor>("extractorSilver") : null;
+        var busy = buildersBusy ? _home.Put<DEObject_Extractor>("extractorSilver") : null;
         busy?.StartUpgrading(DEObject_Structure.WholeStructure);
 
         new UIButtonClickHandler_Upgrade().Start(_home, mansion, Send);
@@ -77,23 +76,10 @@ public sealed class UpgradeChainTests : HudTest
 
     private (DEObject_Mansion Mansion, DECurrencyAmount Price) HomeWithOneBuilder(int spare)
     {
-        var mansion = Put<DEObject_Mansion>("highCommand");
-        Put<DEObject_Hutch>("hutch");
+        var mansion = _home.Put<DEObject_Mansion>("highCommand");
+        _home.Put<DEObject_Hutch>("hutch");
         var price = mansion.NextUpgradeCost()!;
         Assert.Equal(0, _home.DepositCurrency(price.WithAmount(price.amount + spare)));
         return (mansion, price);
-    }
-
-    private T Put<T>(string kind)
-        where T : DEObject_Structure
-    {
-        var structure = DEObjectFactory.Create<T>(kind)!;
-        structure.world = _home;
-        structure.id = _home.NextFixedObjectId();
-        structure.level = 1;
-        structure.RestoreHitpoints();
-        _home.AddObject(structure);
-        _home.ProcessAddAndRemoveLists();
-        return structure;
     }
 }

@@ -1,7 +1,6 @@
 using Varnholt.Client.tutorial;
 using Varnholt.Rules.model;
 using Varnholt.Rules.model.currency;
-using Varnholt.Rules.model.objects;
 using Varnholt.Rules.model.town;
 using Varnholt.Rules.structures;
 using Varnholt.Rules.structures.currency;
@@ -15,8 +14,8 @@ public sealed class RehearsedRaidTests : HudTest
     [Fact]
     public void A_raid_that_the_server_never_hears_of_leaves_every_purse_as_it_was_and_holds_the_clock_at_its_start()
     {
-        var mansion = Put<DEObject_Mansion>("highCommand");
-        var shop = Put<DEObject_Extractor>("extractorSilver");
+        var mansion = _home.Put<DEObject_Mansion>("highCommand");
+        var shop = _home.Put<DEObject_Extractor>("extractorSilver");
         var full = mansion.GetMaxStorage(DECurrencyType.Cash);
         var left = full - full / 3;
         _home.DepositCurrency(DECurrencyAmount.Cash(full));
@@ -52,18 +51,5 @@ public sealed class RehearsedRaidTests : HudTest
 
         Assert.False(_home.battleMode);
         Assert.Equal((left, 60), (_home.StoredCurrency(DECurrencyType.Cash), shop.storage.GetUnitsStored()));
-    }
-
-    private T Put<T>(string kind)
-        where T : DEObject_Structure
-    {
-        var structure = DEObjectFactory.Create<T>(kind)!;
-        structure.world = _home;
-        structure.id = _home.NextFixedObjectId();
-        structure.level = 1;
-        structure.RestoreHitpoints();
-        _home.AddObject(structure);
-        _home.ProcessAddAndRemoveLists();
-        return structure;
     }
 }
