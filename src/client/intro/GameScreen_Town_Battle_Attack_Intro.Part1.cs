@@ -1,9 +1,9 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.audio;
-using Varnholt.Client.hud.handlers.fades;
 using Varnholt.Client.intro.steps;
 using Varnholt.Client.render.core;
 using Varnholt.Client.render.effects;
+using Varnholt.Client.render.handlers.fades;
 using Varnholt.Framework.values;
 using Varnholt.Rules.model.objects;
 using Varnholt.Rules.model.town;

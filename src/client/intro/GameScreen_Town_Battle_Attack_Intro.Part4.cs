@@ -1,11 +1,10 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.audio;
 using Varnholt.Client.hud.actions;
-using Varnholt.Client.hud.groups;
-using Varnholt.Client.render.debug;
 using Varnholt.Client.intro.steps;
 using Varnholt.Client.net.platform;
 using Varnholt.Client.popups.windows;
+using Varnholt.Client.render.debug;
 using Varnholt.Rules.units;
 using Varnholt.Rules.units.kinds;
 using Varnholt.Rules.units.states;

@@ -1,7 +1,7 @@
 using Varnholt.Client.app.shell;
-using Varnholt.Client.hud.handlers.fades;
-using Varnholt.Client.hud.handlers.motion;
 using Varnholt.Client.popups.windows;
+using Varnholt.Client.render.handlers.fades;
+using Varnholt.Client.render.handlers.motion;
 using Varnholt.Framework.settings;
 
 namespace Varnholt.Client.intro;

@@ -1,9 +1,9 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.groups;
 using Varnholt.Client.hud.handlers.colours;
-using Varnholt.Client.hud.handlers.fades;
-using Varnholt.Client.hud.handlers.motion;
 using Varnholt.Client.render.core;
+using Varnholt.Client.render.handlers.fades;
+using Varnholt.Client.render.handlers.motion;
 using Varnholt.Engine.input;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.values;

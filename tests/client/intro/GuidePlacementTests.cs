@@ -1,4 +1,3 @@
-using Varnholt.Client.hud.groups;
 using Varnholt.Client.intro;
 using Varnholt.Client.popups;
 using Varnholt.Client.popups.windows;

@@ -1,4 +1,3 @@
-using Varnholt.Client.hud.groups;
 using Varnholt.Client.net.purchases;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.settings;

@@ -1,5 +1,4 @@
 using Varnholt.Client.app.shell;
-using Varnholt.Client.hud.groups;
 using Varnholt.Client.social.wars;
 using Varnholt.Client.social.wars.handlers;
 using Varnholt.Engine.platform;

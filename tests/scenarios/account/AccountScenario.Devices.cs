@@ -1,5 +1,4 @@
 using Varnholt.Client.app.shell;
-using Varnholt.Client.hud.groups;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.social.account.devices;
 using Varnholt.Framework.settings;

@@ -1,5 +1,4 @@
 using Varnholt.Client.audio;
-using Varnholt.Client.hud.groups;
 using Varnholt.Client.net.chat;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.render.core;

@@ -1,6 +1,5 @@
 using Varnholt.Client.app.battle;
 using Varnholt.Client.app.shell;
-using Varnholt.Client.hud.groups;
 using Varnholt.Engine.input;
 using Varnholt.Engine.platform;
 using Varnholt.Rules.model.balance;

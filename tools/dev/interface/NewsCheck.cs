@@ -1,4 +1,3 @@
-using Varnholt.Client.hud.groups;
 using Varnholt.Dev.check;
 using Varnholt.Framework;
 using Varnholt.Framework.logging;

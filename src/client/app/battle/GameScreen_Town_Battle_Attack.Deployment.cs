@@ -3,7 +3,6 @@ using Varnholt.Client.app.screens;
 using Varnholt.Client.app.view;
 using Varnholt.Client.audio;
 using Varnholt.Client.hud.battle;
-using Varnholt.Client.hud.groups;
 using Varnholt.Client.render.core;
 using Varnholt.Engine.input;
 using Varnholt.Engine.platform;

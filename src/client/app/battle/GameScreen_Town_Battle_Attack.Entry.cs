@@ -1,6 +1,5 @@
 using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
-using Varnholt.Client.hud.groups;
 using Varnholt.Client.net.connection;
 using Varnholt.Client.popups.windows;
 using Varnholt.Framework.logging;

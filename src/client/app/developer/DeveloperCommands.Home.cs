@@ -1,7 +1,6 @@
 using Varnholt.Client.app.input;
 using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
-using Varnholt.Client.hud.groups;
 using Varnholt.Client.net.connection;
 using Varnholt.Client.tutorial;
 using Varnholt.Framework.logging;

@@ -1,8 +1,7 @@
 using Varnholt.Client.app.shell;
-using Varnholt.Client.hud.groups;
-using Varnholt.Client.hud.handlers.motion;
 using Varnholt.Client.net.platform;
 using Varnholt.Client.popups.windows;
+using Varnholt.Client.render.handlers.motion;
 using Varnholt.Framework.values;
 using Varnholt.Rules.items.objectives;
 using Varnholt.Rules.presentation;

@@ -1,7 +1,6 @@
 using System.Diagnostics;
-using Varnholt.Client.net.notifications;
 using Varnholt.Client.audio;
-using Varnholt.Client.hud.groups;
+using Varnholt.Client.net.notifications;
 using Varnholt.Client.render.core;
 using Varnholt.Framework.logging;
 using Varnholt.Rules.model;

@@ -1,5 +1,5 @@
-using Varnholt.Client.hud.handlers.fades;
 using Varnholt.Client.net.connection;
+using Varnholt.Client.render.handlers.fades;
 using Varnholt.Client.render.markers;
 using Varnholt.Engine.input;
 using Varnholt.Engine.platform;

@@ -1,6 +1,6 @@
-using Varnholt.Client.hud.handlers.fades;
 using Varnholt.Client.popups.cards;
 using Varnholt.Client.popups.windows;
+using Varnholt.Client.render.handlers.fades;
 using Varnholt.Rules.items;
 using Varnholt.Rules.items.cards.heroes;
 using Varnholt.Rules.model.descriptors;

@@ -1,8 +1,8 @@
 using Varnholt.Client.app.input;
 using Varnholt.Client.app.planner;
 using Varnholt.Client.hud.groups;
-using Varnholt.Client.hud.handlers.fades;
 using Varnholt.Client.popups;
+using Varnholt.Client.render.handlers.fades;
 using Varnholt.Rules.model.descriptors;
 
 namespace Varnholt.Client.hud.actions;

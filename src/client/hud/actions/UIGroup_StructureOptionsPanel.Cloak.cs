@@ -1,5 +1,4 @@
 using Varnholt.Client.app.screens;
-using Varnholt.Client.hud.groups;
 using Varnholt.Client.render.defences;
 using Varnholt.Framework.values;
 using Varnholt.Rules.items.cards.town;

@@ -1,5 +1,4 @@
 using Varnholt.Client.app.shell;
-using Varnholt.Client.hud.groups;
 
 namespace Varnholt.Client.hud.actions;
 

@@ -1,5 +1,4 @@
 using Varnholt.Client.app.view;
-using Varnholt.Client.hud.groups;
 using Varnholt.Client.render.core;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.logging;

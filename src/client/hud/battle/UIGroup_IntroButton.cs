@@ -2,9 +2,9 @@ using Varnholt.Client.app.battle;
 using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.groups;
-using Varnholt.Client.hud.handlers.fades;
 using Varnholt.Client.net.boot;
 using Varnholt.Client.popups;
+using Varnholt.Client.render.handlers.fades;
 using Varnholt.Framework.settings;
 
 namespace Varnholt.Client.hud.battle;

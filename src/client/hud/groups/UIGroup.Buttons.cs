@@ -1,4 +1,4 @@
-using Varnholt.Client.hud.handlers.fades;
+using Varnholt.Client.render.handlers.fades;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.values;
 using Varnholt.Rules.model.currency;

@@ -1,6 +1,6 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.handlers.controls;
-using Varnholt.Client.hud.handlers.fades;
+using Varnholt.Client.render.handlers.fades;
 using Varnholt.Engine.input;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.logging;

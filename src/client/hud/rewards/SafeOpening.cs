@@ -1,9 +1,8 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.audio;
-using Varnholt.Client.hud.groups;
-using Varnholt.Client.hud.handlers.fades;
 using Varnholt.Client.popups;
 using Varnholt.Client.popups.cards;
+using Varnholt.Client.render.handlers.fades;
 using Varnholt.Client.social.account.devices;
 using Varnholt.Engine.input;
 using Varnholt.Engine.platform;

@@ -1,7 +1,6 @@
 using Varnholt.Client.app.screens;
 using Varnholt.Client.audio;
-using Varnholt.Client.hud.groups;
-using Varnholt.Client.hud.handlers.fades;
+using Varnholt.Client.render.handlers.fades;
 using Varnholt.Rules.items.cards.town;
 
 namespace Varnholt.Client.hud.rewards;

@@ -1,5 +1,4 @@
 using Varnholt.Client.app.screens;
-using Varnholt.Client.hud.groups;
 using Varnholt.Client.popups.shop;
 using Varnholt.Client.popups.windows;
 using Varnholt.Protocol.wire;

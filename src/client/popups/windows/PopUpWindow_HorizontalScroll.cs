@@ -1,7 +1,7 @@
 using Varnholt.Client.hud.groups;
 using Varnholt.Client.hud.handlers.colours;
-using Varnholt.Client.hud.handlers.fades;
-using Varnholt.Client.hud.handlers.motion;
+using Varnholt.Client.render.handlers.fades;
+using Varnholt.Client.render.handlers.motion;
 using Varnholt.Framework.logging;
 using Varnholt.Rules.model.objects;
 using static Varnholt.Client.popups.PopupControls;

@@ -1,7 +1,7 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.groups;
 using Varnholt.Client.hud.handlers.controls;
-using Varnholt.Client.hud.handlers.fades;
+using Varnholt.Client.render.handlers.fades;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.settings;
 using Varnholt.Framework.values;

@@ -1,7 +1,6 @@
 using Varnholt.Client.app.screens;
 using Varnholt.Client.audio;
 using Varnholt.Client.hud.actions;
-using Varnholt.Client.hud.groups;
 using Varnholt.Client.hud.handlers.colours;
 using Varnholt.Client.social.chat;
 using Varnholt.Framework.logging;

@@ -1,4 +1,3 @@
-using Varnholt.Client.hud.groups;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.values;
 using Varnholt.Rules.structures;

@@ -1,6 +1,6 @@
 using Varnholt.Client.audio;
 using Varnholt.Client.hud.handlers.colours;
-using Varnholt.Client.hud.handlers.fades;
+using Varnholt.Client.render.handlers.fades;
 using Varnholt.Client.render.overlays;
 using Varnholt.Engine.input;
 using Varnholt.Framework.logging;

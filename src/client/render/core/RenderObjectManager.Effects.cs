@@ -1,8 +1,7 @@
 using Varnholt.Client.app.view;
 using Varnholt.Client.audio;
-using Varnholt.Client.hud.handlers.fades;
-using Varnholt.Client.hud.home.indicators;
 using Varnholt.Client.render.effects;
+using Varnholt.Client.render.handlers.fades;
 using Varnholt.Client.render.overlays;
 using Varnholt.Engine.platform;
 using Varnholt.Engine.scene;

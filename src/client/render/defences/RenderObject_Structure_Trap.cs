@@ -1,8 +1,8 @@
 using Varnholt.Client.app.screens;
 using Varnholt.Client.app.view;
 using Varnholt.Client.audio;
-using Varnholt.Client.hud.handlers.fades;
 using Varnholt.Client.render.core;
+using Varnholt.Client.render.handlers.fades;
 using Varnholt.Client.render.markers;
 using Varnholt.Client.render.structures;
 using Varnholt.Engine.platform;

@@ -1,7 +1,7 @@
 using Varnholt.Client.app.view;
-using Varnholt.Client.hud.handlers.fades;
-using Varnholt.Client.hud.handlers.motion;
 using Varnholt.Client.render.core;
+using Varnholt.Client.render.handlers.fades;
+using Varnholt.Client.render.handlers.motion;
 using Varnholt.Framework.values;
 using Varnholt.Rules.model;
 

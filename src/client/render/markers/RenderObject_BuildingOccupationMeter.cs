@@ -1,7 +1,7 @@
 using Varnholt.Client.app.screens;
 using Varnholt.Client.app.view;
-using Varnholt.Client.hud.handlers.fades;
 using Varnholt.Client.render.core;
+using Varnholt.Client.render.handlers.fades;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.logging;
 using Varnholt.Rules.model;

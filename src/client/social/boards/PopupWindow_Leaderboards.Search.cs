@@ -1,4 +1,3 @@
-using Varnholt.Client.hud.groups;
 using Varnholt.Client.hud.handlers.controls;
 using Varnholt.Client.hud.handlers.text;
 using Varnholt.Client.net.connection;

@@ -1,4 +1,3 @@
-using Varnholt.Client.hud.groups;
 using Varnholt.Client.net.boot;
 using Varnholt.Client.net.connection;
 using Varnholt.Client.popups;

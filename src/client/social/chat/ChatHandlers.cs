@@ -1,5 +1,4 @@
 using Varnholt.Client.app.shell;
-using Varnholt.Client.hud.groups;
 using Varnholt.Client.net.chat;
 using Varnholt.Engine.platform;
 

@@ -1,7 +1,7 @@
 using Varnholt.Client.app.screens;
 using Varnholt.Client.hud.groups;
-using Varnholt.Client.hud.handlers.fades;
 using Varnholt.Client.hud.handlers.text;
+using Varnholt.Client.render.handlers.fades;
 using Varnholt.Engine.input;
 using Varnholt.Engine.platform;
 

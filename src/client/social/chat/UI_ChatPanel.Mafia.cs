@@ -1,5 +1,4 @@
 using Varnholt.Client.app.battle;
-using Varnholt.Client.hud.groups;
 using Varnholt.Client.net.chat;
 using Varnholt.Client.net.connection;
 using Varnholt.Client.popups.menus;

@@ -1,5 +1,4 @@
 using Varnholt.Client.app.battle;
-using Varnholt.Client.hud.groups;
 using Varnholt.Client.popups;
 using Varnholt.Client.social.icons;
 using Varnholt.Framework.logging;

@@ -1,4 +1,3 @@
-using Varnholt.Client.hud.groups;
 using Varnholt.Client.popups;
 using Varnholt.Rules.model.icons;
 

@@ -1,5 +1,4 @@
 using Varnholt.Client.audio;
-using Varnholt.Client.hud.groups;
 using Varnholt.Client.hud.handlers.controls;
 using Varnholt.Client.hud.handlers.text;
 using Varnholt.Client.net.connection;

@@ -1,5 +1,4 @@
 using Varnholt.Client.app.battle;
-using Varnholt.Client.hud.groups;
 using Varnholt.Client.popups;
 using Varnholt.Client.popups.menus;
 using Varnholt.Client.social.account.devices;

@@ -1,6 +1,5 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.audio;
-using Varnholt.Client.hud.groups;
 using Varnholt.Client.hud.handlers.controls;
 using Varnholt.Client.net.connection;
 using Varnholt.Client.popups;

@@ -3,8 +3,8 @@ using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.battle.results;
 using Varnholt.Client.hud.groups;
 using Varnholt.Client.hud.handlers.colours;
-using Varnholt.Client.hud.handlers.fades;
 using Varnholt.Client.popups;
+using Varnholt.Client.render.handlers.fades;
 using Varnholt.Framework.settings;
 using Varnholt.Rules.units.battle;
 

@@ -1,7 +1,6 @@
 using Varnholt.Client.audio;
-using Varnholt.Client.hud.groups;
-using Varnholt.Client.hud.handlers;
 using Varnholt.Client.render.core;
+using Varnholt.Client.render.handlers;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.maths;
 using Varnholt.Framework.text;

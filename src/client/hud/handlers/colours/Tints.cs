@@ -1,6 +1,7 @@
 using Varnholt.Client.hud.groups;
 using Varnholt.Client.hud.handlers.controls;
 using Varnholt.Client.render.core;
+using Varnholt.Client.render.handlers;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.values;
 

@@ -1,4 +1,3 @@
-using Varnholt.Client.hud.groups;
 using Varnholt.Framework.values;
 
 namespace Varnholt.Client.hud.handlers.colours;

@@ -1,4 +1,3 @@
-using Varnholt.Client.hud.groups;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.values;
 

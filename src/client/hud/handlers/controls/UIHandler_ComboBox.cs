@@ -1,5 +1,3 @@
-using Varnholt.Client.hud.groups;
-
 namespace Varnholt.Client.hud.handlers.controls;
 
 /// <summary>Makes the checkboxes in its owner's children exclude one another. It leaves once they are wired.</summary>

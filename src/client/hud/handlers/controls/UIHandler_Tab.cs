@@ -1,4 +1,3 @@
-using Varnholt.Client.hud.groups;
 using Varnholt.Framework.logging;
 
 namespace Varnholt.Client.hud.handlers.controls;

@@ -1,5 +1,3 @@
-using Varnholt.Client.hud.groups;
-
 namespace Varnholt.Client.hud.handlers.controls;
 
 /// <summary>A button that flips between "yes" and "no".</summary>

@@ -1,6 +1,5 @@
 using Varnholt.Client.app.input;
 using Varnholt.Client.hud.actions;
-using Varnholt.Client.hud.groups;
 using Varnholt.Client.popups.shop;
 using Varnholt.Client.popups.windows;
 using Varnholt.Rules.model.currency;

@@ -1,4 +1,3 @@
-using Varnholt.Client.hud.groups;
 using Varnholt.Client.hud.home.meters;
 using Varnholt.Framework.maths;
 

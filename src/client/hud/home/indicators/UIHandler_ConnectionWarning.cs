@@ -1,6 +1,6 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.groups;
-using Varnholt.Client.hud.handlers;
+using Varnholt.Client.render.handlers;
 using Varnholt.Engine.platform;
 
 namespace Varnholt.Client.hud.home.indicators;

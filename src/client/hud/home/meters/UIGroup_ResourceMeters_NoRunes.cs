@@ -1,8 +1,8 @@
 using Varnholt.Client.app.battle;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.groups;
-using Varnholt.Client.hud.handlers.fades;
 using Varnholt.Client.hud.home.bar;
+using Varnholt.Client.render.handlers.fades;
 using Varnholt.Client.social.account.stats;
 using Varnholt.Client.social.mafia;
 using Varnholt.Rules.model.town;

@@ -2,7 +2,7 @@ using Varnholt.Client.app.input;
 using Varnholt.Client.app.screens;
 using Varnholt.Client.audio;
 using Varnholt.Client.hud.groups;
-using Varnholt.Client.hud.handlers.motion;
+using Varnholt.Client.render.handlers.motion;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.settings;

@@ -2,10 +2,10 @@ using Varnholt.Client.app.input;
 using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.groups;
-using Varnholt.Client.hud.handlers.fades;
 using Varnholt.Client.net.purchases;
 using Varnholt.Client.popups.cards;
 using Varnholt.Client.popups.windows;
+using Varnholt.Client.render.handlers.fades;
 using Varnholt.Rules.items;
 
 namespace Varnholt.Client.hud.home.panels;

@@ -1,4 +1,3 @@
-using Varnholt.Client.hud.groups;
 using Varnholt.Framework.logging;
 using Varnholt.Protocol;
 using Varnholt.Rules.model.town;

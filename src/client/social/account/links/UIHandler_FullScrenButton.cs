@@ -1,4 +1,3 @@
-using Varnholt.Client.hud.groups;
 using Varnholt.Client.popups.windows;
 using Varnholt.Engine.platform;
 

@@ -1,5 +1,4 @@
 using Varnholt.Client.audio;
-using Varnholt.Client.hud.groups;
 using Varnholt.Client.hud.handlers.controls;
 using Varnholt.Framework.values;
 

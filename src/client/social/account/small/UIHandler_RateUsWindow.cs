@@ -1,6 +1,5 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.audio;
-using Varnholt.Client.hud.groups;
 using Varnholt.Client.popups;
 using Varnholt.Client.render.core;
 using Varnholt.Client.social.account.links;

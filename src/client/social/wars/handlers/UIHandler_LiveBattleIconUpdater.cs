@@ -1,5 +1,4 @@
 using Varnholt.Client.app.shell;
-using Varnholt.Client.hud.groups;
 using Varnholt.Client.net.connection;
 using Varnholt.Framework.records;
 using Varnholt.Protocol.records.wars;

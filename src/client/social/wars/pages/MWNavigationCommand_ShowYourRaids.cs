@@ -1,5 +1,4 @@
 using Varnholt.Client.app.battle;
-using Varnholt.Client.hud.groups;
 using Varnholt.Client.net.connection;
 using Varnholt.Client.popups;
 using Varnholt.Client.social.wars.handlers;

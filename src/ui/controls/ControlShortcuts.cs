@@ -1,9 +1,9 @@
 using Varnholt.Framework.values;
 
-namespace Varnholt.Client.hud.groups;
+namespace Quorvanel;
 
 /// <summary>The small steps that filling and animating controls takes over and over.</summary>
-internal static class ControlShortcuts
+public static class ControlShortcuts
 {
     /// <summary>Sets the text of a label below, so that it also survives a rebuild from its properties.</summary>
     public static UIControl_Label SetLabel(this UIControl_Container container, string id, string? text)

@@ -1,8 +1,7 @@
-using Varnholt.Client.hud.groups;
 using Varnholt.Rules.model;
 using Varnholt.Rules.units.animation;
 
-namespace Varnholt.Client.hud.handlers.motion;
+namespace Varnholt.Client.render.handlers.motion;
 
 /// <summary>Plays the sprite animation that its owner's metadata names as "base_animation".</summary>
 internal class UIHandler_SpriteAnim : UIControlHandler

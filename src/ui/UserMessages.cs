@@ -1,7 +1,7 @@
-namespace Varnholt.Client.hud.groups;
+namespace Quorvanel;
 
 /// <summary>Toasts: one-line messages to the player, shown by whichever group has installed itself here.</summary>
-internal static class UserMessages
+public static class UserMessages
 {
     /// <summary>Off while the rules run with nobody watching; what is reported meanwhile is lost.</summary>
     public static bool enabled { get; set; } = true;

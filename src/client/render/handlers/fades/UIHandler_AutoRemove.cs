@@ -1,7 +1,7 @@
 using Varnholt.Client.render.effects;
 using Varnholt.Engine.platform;
 
-namespace Varnholt.Client.hud.handlers.fades;
+namespace Varnholt.Client.render.handlers.fades;
 
 /// <summary>Removes its owner after a time, which a scene template that it shows may set for itself.</summary>
 internal sealed class UIHandler_AutoRemove : UIControlHandler

@@ -1,6 +1,6 @@
 using Varnholt.Framework.maths;
 
-namespace Varnholt.Client.hud.handlers.motion;
+namespace Varnholt.Client.render.handlers.motion;
 
 /// <summary>Spins a draw call about its origin; the owner's metadata can slow it down or stop it.</summary>
 internal sealed class UIHandler_Rotator : DrawCallHandler

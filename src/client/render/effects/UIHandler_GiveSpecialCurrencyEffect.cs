@@ -1,7 +1,7 @@
-using Varnholt.Client.hud.handlers.fades;
+using Varnholt.Client.render.handlers.fades;
 using Varnholt.Engine.platform;
 
-namespace Varnholt.Client.hud.home.indicators;
+namespace Varnholt.Client.render.effects;
 
 /// <summary>An amount of currency that rises from the map and, after a second, fades.</summary>
 internal sealed class UIHandler_GiveSpecialCurrencyEffect() : UIHandler_FadeOutSubtreeAndDie(totalTime: 3f)

@@ -1,8 +1,7 @@
-using Varnholt.Client.hud.groups;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.logging;
 
-namespace Varnholt.Client.hud.handlers.motion;
+namespace Varnholt.Client.render.handlers.motion;
 
 /// <summary>Settles from one and a half times its size.</summary>
 internal sealed class UIHandler_ScaleIn : UIControlHandler

@@ -1,7 +1,7 @@
-namespace Varnholt.Client.hud.groups;
+namespace Quorvanel;
 
 /// <summary>Numbers as the layout reads them back: invariant, and never with an exponent.</summary>
-internal static class LayoutText
+public static class LayoutText
 {
     public static string Number(float value) => value.ToString("0.####", CultureInfo.InvariantCulture);
 

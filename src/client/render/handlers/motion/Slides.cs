@@ -1,8 +1,7 @@
-using Varnholt.Client.hud.groups;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.maths;
 
-namespace Varnholt.Client.hud.handlers.motion;
+namespace Varnholt.Client.render.handlers.motion;
 
 /// <summary>Eases a draw call sideways by writing its offset.</summary>
 internal abstract class SlideHandler(float totalTime) : DrawCallHandler

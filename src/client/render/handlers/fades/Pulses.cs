@@ -1,9 +1,8 @@
-using Varnholt.Client.hud.groups;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.values;
 using Varnholt.Rules.model;
 
-namespace Varnholt.Client.hud.handlers.fades;
+namespace Varnholt.Client.render.handlers.fades;
 
 /// <summary>Breathes in and out of sight.</summary>
 internal sealed class UIHandler_FadeInAndOutContinuously : DrawCallHandler

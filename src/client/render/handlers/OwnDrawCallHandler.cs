@@ -1,6 +1,6 @@
 using Varnholt.Framework.logging;
 
-namespace Varnholt.Client.hud.handlers;
+namespace Varnholt.Client.render.handlers;
 
 /// <summary>A handler that belongs on a draw call, and leaves any other owner with an error.</summary>
 internal abstract class OwnDrawCallHandler : UIControlHandler

@@ -1,7 +1,6 @@
-using Varnholt.Client.hud.groups;
 using Varnholt.Engine.platform;
 
-namespace Varnholt.Client.hud.handlers;
+namespace Varnholt.Client.render.handlers;
 
 /// <summary>Runs something down from 1 to 0 on every draw call of its owner, and then removes the owner.</summary>
 internal abstract class VanishingHandler(float totalTime, int waitFrames) : UIControlHandler

@@ -1,9 +1,8 @@
-using Varnholt.Client.hud.groups;
 using Varnholt.Client.render.core;
 using Varnholt.Client.render.overlays;
 using Varnholt.Engine.platform;
 
-namespace Varnholt.Client.hud.handlers.fades;
+namespace Varnholt.Client.render.handlers.fades;
 
 /// <summary>A short fade of a draw call and of all those inside it.</summary>
 internal abstract class AlphaFade : DrawCallHandler

@@ -1,9 +1,8 @@
 using Varnholt.Client.app.shell;
-using Varnholt.Client.hud.groups;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.values;
 
-namespace Varnholt.Client.hud.handlers.motion;
+namespace Varnholt.Client.render.handlers.motion;
 
 /// <summary>Rises to its place from one screen below.</summary>
 internal sealed class UIHandler_ScrollInEffect : DrawCallHandler

@@ -1,8 +1,7 @@
-using Varnholt.Client.hud.groups;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.logging;
 
-namespace Varnholt.Client.hud.handlers.motion;
+namespace Varnholt.Client.render.handlers.motion;
 
 /// <summary>Shrinks a button while it is pressed and bounces it when it is clicked.</summary>
 internal class UIHandler_ButtonScaler(float largeScale) : UIControlHandler

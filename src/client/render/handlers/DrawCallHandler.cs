@@ -1,4 +1,4 @@
-namespace Varnholt.Client.hud.handlers;
+namespace Varnholt.Client.render.handlers;
 
 /// <summary>A handler that works on its owner's nearest draw call, and waits while there is none.</summary>
 internal abstract class DrawCallHandler : UIControlHandler
