@@ -204,7 +204,7 @@ internal sealed partial class GameScreen_Town_Home : GameScreen_Town_Editor
     private static void UpdateInput()
     {
         var moving = Input_StructureMovement.GetMovingStructures().Count > 0 && !UIGroupState.fullScreenUIOpen;
-        if (moving || (MapHasPointer && !RenderObject_CollectBubble.ProcessInput()))
+        if (moving || (MapHasPointer && !RenderObject_CollectBubble.ProcessInput(HudButtons.ScreenRects)))
         {
             UpdateMapInput();
         }

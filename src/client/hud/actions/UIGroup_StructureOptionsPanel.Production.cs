@@ -1,6 +1,7 @@
 using Varnholt.Client.app.screens;
 using Varnholt.Client.hud.handlers.controls;
 using Varnholt.Client.popups.army;
+using Varnholt.Client.render.markers;
 using Varnholt.Rules.model.currency;
 using Varnholt.Rules.model.messages;
 using Varnholt.Rules.structures;
@@ -29,17 +30,9 @@ internal partial class UIGroup_StructureOptionsPanel
         // The extractor makes its own sound.
         button.RemoveHandlersOfTypeRecursively<UIHandler_ButtonClickSound>();
         return button
-            .OnClick(() => SendCollectMessage(extractor))
+            .OnClick(() => RenderObject_ExtractorCollectBubble.Collect(extractor))
             .EnabledWhile(() => extractor.GetCurrentStorage() > 0)
             .Refreshing(() => button.ShowText("upperText", UIText.FormatNumber(extractor.GetCurrentStorage())));
-    }
-
-    public static void SendCollectMessage(DEObject_Extractor extractor)
-    {
-        if (extractor.GetCurrentStorage() > 0)
-        {
-            HomeMessages.Send(extractor, TownMessages.Collect);
-        }
     }
 
     private static UIControl_Container? CreateTrainButton(DEObject_Structure structure)

@@ -1,13 +1,14 @@
 using Varnholt.Client.app.input;
+using Varnholt.Client.app.screens;
 using Varnholt.Client.app.view;
-using Varnholt.Client.hud.actions;
-using Varnholt.Client.hud.groups;
 using Varnholt.Client.render.core;
 using Varnholt.Client.render.handlers.fades;
 using Varnholt.Engine.input;
 using Varnholt.Engine.platform;
+using Varnholt.Framework.values;
 using Varnholt.Rules.model;
 using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.messages;
 using Varnholt.Rules.structures;
 using Varnholt.Rules.structures.currency;
 
@@ -39,11 +40,12 @@ internal abstract class RenderObject_CollectBubble(DEObject_Structure structure)
 
     /// <summary>
     /// True while the input belongs to a bubble: from a press on one until every button is released. A press on a button of
-    /// the heads-up display is the button's, whatever bubble lies behind it.
+    /// the heads-up display (one of <paramref name="buttonsOverMap"/>, screen rectangles from the top left) is the button's,
+    /// whatever bubble lies behind it.
     /// </summary>
-    public static bool ProcessInput()
+    public static bool ProcessInput(Func<List<Rect>> buttonsOverMap)
     {
-        if (Input.WasPressed(MouseButton.Left) && !HudButtons.ScreenRects().Exists(button => button.Contains(Input.PointerFromTop))
+        if (Input.WasPressed(MouseButton.Left) && !buttonsOverMap().Exists(button => button.Contains(Input.PointerFromTop))
             && CollectBubbles(MapView.TouchPosToMap(Input.Pointer)))
         {
             return _waitForNoTouches = true;
@@ -131,7 +133,16 @@ internal sealed class RenderObject_ExtractorCollectBubble(DEObject_Extractor ext
     protected override bool ShouldDisplay() =>
         !extractor.upgrading && extractor.CalcMinutesSinceLastCollectedBasedOnCurrentStorage() > MinutesWorthCollecting;
 
-    protected override void DoCollect() => UIGroup_StructureOptionsPanel.SendCollectMessage(extractor);
+    protected override void DoCollect() => Collect(extractor);
+
+    /// <summary>What a tap on the bubble and the action bar's button both do: collect what the extractor holds, if anything.</summary>
+    public static void Collect(DEObject_Extractor extractor)
+    {
+        if (extractor.GetCurrentStorage() > 0)
+        {
+            HomeMessages.Send(extractor, TownMessages.Collect);
+        }
+    }
 }
 
 /// <summary>The building needs a road.</summary>
