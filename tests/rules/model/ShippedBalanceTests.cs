@@ -96,6 +96,49 @@ public sealed class ShippedBalanceTests : ShippedTablesTest
             Assert.True(step.Second.gold > step.First.gold && step.Second.gold <= 2.5 * step.First.gold, $"{step.First} → {step.Second}"));
     }
 
+    [Theory]
+    [InlineData("highCommand", 2, 500)]
+    [InlineData("house", 2, 0)]
+    [InlineData("cannon", 3, 1_000)]
+    [InlineData("storageSilver", 3, 30_000)]
+    [InlineData("extractorSilver", 4, 2_999)]
+    [InlineData("wall", 1, 40)]
+    public void The_first_days_rusher_pays_for_a_step_what_the_town_charges_for_the_missing_cash_and_the_wait(string kind, int level, int held)
+    {
+        var mansion = Build<DEObject_Mansion>(25, 25, level: kind == "highCommand" ? level : 5);
+        Build<DEObject_Hutch>(5.5f, 5.5f);
+        Build<DEObject_Bank>(15.5f, 15.5f, level: 5);
+        Build<DEObject_Bank>(15.5f, 34.5f, level: 5);
+        var structure = kind == "highCommand" ? mansion : Stand(kind, level);
+        Town.GiveGold(2_000);
+        Assert.Equal(0, Town.DepositCurrency(DECurrencyAmount.Cash(held)));
+        Run(2);
+
+        var price = structure.NextUpgradeCost()!;
+        var (timer, cash) = FirstDayGold.PriceOfRushing(price, structure.NextUpgradeTime(), held);
+        var before = Town.gold;
+        if (price.amount > held)
+        {
+            Assert.True(Town.ProcessMessage(Message("buySoftCurrency", ("currencyType", (int)price.currencyType), ("amount", price.amount - held))));
+        }
+
+        Assert.Equal(before - cash, Town.gold);
+        Assert.True(Send(structure, "upgrade"), string.Join(", ", Notices));
+        Assert.True(!structure.upgrading || Send(structure, "finishUpgrade"));
+        Assert.Equal((level + 1, before - cash - timer), (structure.level, Town.gold));
+
+        DEObject_Structure Stand(string type, int from)
+        {
+            var made = (DEObject_Structure)DEObjectFactory.Create(type)!;
+            (made.id, made.level) = (Town.NextFixedObjectId(), from);
+            made.SetPosition(new Vector2(32.5f, 32.5f));
+            made.SetHitpoints(made.CalcMaxHitPoints());
+            Town.AddObject(made);
+            Town.ProcessAddAndRemoveLists();
+            return made;
+        }
+    }
+
     [Fact]
     public void Room_for_cash_bad_blue_and_crew_comes_when_the_building_is_done_not_when_it_is_begun()
     {

@@ -67,7 +67,7 @@ internal sealed class BalanceVerb : IVerb
     {
         var missions = new Option<int>("--missions") { Description = "How many missions to fight, from the first.", DefaultValueFactory = _ => 32 };
         var only = new Option<int[]>("--only") { Description = "Fight only these missions, and print only their tables.", AllowMultipleArgumentsPerToken = true };
-        var command = new Command("balance", "Print the stars of a first day's armies against missions and rivals.") { missions, only };
+        var command = new Command("balance", "Print the stars of a first day's armies against missions and rivals.") { missions, only, GoldTables.Build() };
         command.SetAction(parsed => Print(parsed.GetValue(missions), parsed.GetValue(only) ?? []));
         return command;
     }
