@@ -6,7 +6,6 @@ using Varnholt.Client.hud.handlers.colours;
 using Varnholt.Client.net.platform;
 using Varnholt.Client.net.purchases;
 using Varnholt.Client.popups.windows;
-using Varnholt.Client.social.account.links;
 using Varnholt.Framework.logging;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.model;

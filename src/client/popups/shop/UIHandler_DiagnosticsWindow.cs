@@ -3,7 +3,7 @@ using Varnholt.Client.net.purchases;
 using Varnholt.Engine.input;
 using Varnholt.Engine.platform;
 
-namespace Varnholt.Client.social.account.links;
+namespace Varnholt.Client.popups.shop;
 
 /// <summary>An overlay with the purchase service's state, for diagnosing a store. Five taps in the bottom-left corner close it.</summary>
 internal sealed class UIHandler_DiagnosticsWindow : UIControlHandler
