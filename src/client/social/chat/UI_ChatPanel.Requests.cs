@@ -21,14 +21,6 @@ internal sealed partial class UI_ChatPanel
 {
     private const float ChallengeWinningDestruction = 0.5f;
 
-    /// <summary>Keeps a progress bar and its "totalText" in step with the donations to a request.</summary>
-    public static void AddUpdateScrollbarHandlers(UIControl_Container container, DETroopRequestData request)
-    {
-        container.Require<UIControl_Label>("totalText").FollowText(() => $"{request.totalTroopsDonated}/{request.totalTroopsRequested}");
-        var bar = container.Require<UIControl_NineSlice>("progressBar_inner");
-        container.Follow(() => request.percentageComplete, share => RenderObject_ProgressBar.SetProgressBarProgress(share, bar));
-    }
-
     /// <summary>Shows what a request holds: the count, the bar, and a button to donate only while there is room left.</summary>
     public static void UpdateTroopRequestControl(UIControl_Container container, DETroopRequestData request)
     {
@@ -74,7 +66,7 @@ internal sealed partial class UI_ChatPanel
         }
 
         UpdateTroopRequestControl(transfer, request);
-        AddUpdateScrollbarHandlers(transfer, request);
+        PopupWindows.AddUpdateScrollbarHandlers(transfer, request);
         return control;
     }
 
