@@ -1522,7 +1522,7 @@ public static class InterfaceSheet
         {
             var home = Game.lastKnownHomeTown = Veteran();
             (home.worldId, home.groupStatus) = (OwnWarMember, PlayerSummary.GroupStatus.Leader);
-            Varnholt.Client.popups.menus.PopUpMenuBuilder.DisplayPlayerOptionsPopUp(LongestPlayerName, 501, home.groupId);
+            Varnholt.Client.social.PlayerMenus.DisplayPlayerOptionsPopUp(LongestPlayerName, 501, home.groupId);
             return Game.uiSafeArea;
         });
     }

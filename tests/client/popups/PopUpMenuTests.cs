@@ -1,6 +1,6 @@
 using Varnholt.Client.app.shell;
-using Varnholt.Client.popups.menus;
 using Varnholt.Client.popups.windows;
+using Varnholt.Client.social;
 using Varnholt.Framework.values;
 using Varnholt.Rules.items;
 using Varnholt.Rules.model.town;
@@ -13,7 +13,7 @@ public sealed class PopUpMenuTests : HudTest
     [Fact]
     public void Entries_are_violet_and_the_mafia_entry_yellow()
     {
-        var menu = PopUpMenuBuilder.CreateBuilderWithPlayerOptions("Lucky Lou", 5, 3)!.Build(0f, 0f)!;
+        var menu = PlayerMenus.CreateBuilderWithPlayerOptions("Lucky Lou", 5, 3)!.Build(0f, 0f)!;
 
         var faces = menu.FindControls<UIControl_Sprite>()
             .Where(sprite => sprite.id == "button_background")
@@ -41,7 +41,7 @@ public sealed class PopUpMenuTests : HudTest
         home.inventory.AddItem(DEItem.FromItemTypeId("fortify_3")!);
         Game.lastKnownHomeTown = home;
 
-        PopupWindows.Show(PopUpMenuBuilder.CreateBuilderWithPlayerOptions("Lucky Lou", 5, -1)!.Build(100f, 100f)!);
+        PopupWindows.Show(PlayerMenus.CreateBuilderWithPlayerOptions("Lucky Lou", 5, -1)!.Build(100f, 100f)!);
         Step(2);
         var entry = Game.uiSafeArea.FindControls<UIControl_Label>().Single(label => label.text == UIText.Get("send_item"));
         Click(entry);

@@ -1,8 +1,8 @@
 using Varnholt.Client.app.input;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.groups;
-using Varnholt.Client.popups.menus;
 using Varnholt.Client.popups.windows;
+using Varnholt.Client.social;
 using Varnholt.Engine.input;
 using Varnholt.Engine.platform;
 using Varnholt.Rules.model.currency;
@@ -85,7 +85,7 @@ public sealed class DialogsScenario : Scenario
     private void UseMenu()
     {
         MovePointer(Display.Size - Outside);
-        PopUpMenuBuilder.DisplayPlayerOptionsPopUp("Lucky Lou", 1009, 3);
+        PlayerMenus.DisplayPlayerOptionsPopUp("Lucky Lou", 1009, 3);
         PopupWindows.DisplayQuickNotificationPopUp("Lucky Lou would like a word.");
         Shot("menu");
         Reach("popUpMenu/@stats");

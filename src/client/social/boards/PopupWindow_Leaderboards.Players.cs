@@ -1,7 +1,6 @@
 using Varnholt.Client.hud.groups;
 using Varnholt.Client.net.connection;
 using Varnholt.Client.popups;
-using Varnholt.Client.popups.menus;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.social.icons;
 using Varnholt.Framework.logging;
@@ -111,7 +110,7 @@ internal static partial class PopupWindow_Leaderboards
             border.Tint(OwnBorder);
         }
 
-        row.AfterClick(() => PopUpMenuBuilder.DisplayPlayerOptionsPopUp(player.playerName, player.id, player.groupId));
+        row.AfterClick(() => PlayerMenus.DisplayPlayerOptionsPopUp(player.playerName, player.id, player.groupId));
         return row;
     }
 

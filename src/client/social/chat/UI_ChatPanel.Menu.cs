@@ -29,7 +29,7 @@ internal sealed partial class UI_ChatPanel
     private void DisplayPlayerMenu(DEChatMessage message)
     {
         var (id, name) = (message.gameStateId, message.playerName);
-        if (PopUpMenuBuilder.CreateBuilderWithPlayerOptions(name, id, message.groupId, !chatClient.isPlayer2PlayerChat) is not { } menu)
+        if (PlayerMenus.CreateBuilderWithPlayerOptions(name, id, message.groupId, !chatClient.isPlayer2PlayerChat) is not { } menu)
         {
             return;
         }

@@ -3,7 +3,6 @@ using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.groups;
 using Varnholt.Client.net.connection;
 using Varnholt.Client.popups;
-using Varnholt.Client.popups.menus;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.render.markers;
 using Varnholt.Framework.records;
@@ -76,7 +75,7 @@ internal sealed partial class UI_ChatPanel
         control.MakeInfoUnique().size = "100%, 25%ss";
         control.SetLabel("requestText", UIText.Get("join_player_would_like", message.playerName));
         control.Require<UIControl_Container>("button_info")
-            .AfterClick(() => PopUpMenuBuilder.DisplayPlayerOptionsPopUp(message.playerName, message.gameStateId, -1));
+            .AfterClick(() => PlayerMenus.DisplayPlayerOptionsPopUp(message.playerName, message.gameStateId, -1));
         UIGroup.TintButton(control.Require<UIControl_Container>("button_accept"), Cyan);
         UIGroup.TintButton(control.Require<UIControl_Container>("button_reject"), Red);
         WireDecision("button_accept", "join_player_confirm_approval", "group_accept_join_request");

@@ -79,7 +79,7 @@ internal static partial class PopupWindow_GroupView
     private static PopUpMenuBuilder CreateMemberMenu(PlayerSummary member)
     {
         var (id, name) = (member.id, member.playerName);
-        var menu = PopUpMenuBuilder.CreateBuilderWithVisitOption(id);
+        var menu = PlayerMenus.CreateBuilderWithVisitOption(id);
         menu.AddChatOption(id, name);
         menu.AddStatsOption(id);
         menu.AddAttackPlayerMenuOption(id, name);

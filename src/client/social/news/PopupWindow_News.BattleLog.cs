@@ -5,7 +5,6 @@ using Varnholt.Client.hud.groups;
 using Varnholt.Client.hud.handlers.controls;
 using Varnholt.Client.net.connection;
 using Varnholt.Client.popups;
-using Varnholt.Client.popups.menus;
 using Varnholt.Client.render.markers;
 using Varnholt.Client.social.boards;
 using Varnholt.Framework.settings;
@@ -184,7 +183,7 @@ internal static partial class PopupWindow_News
             return;
         }
 
-        row.Require<UIControl_Button>("invisible_button").AddHandler(new UIButtonClickHandler_Delegate(() => PopUpMenuBuilder.DisplayPlayerOptionsPopUp(
+        row.Require<UIControl_Button>("invisible_button").AddHandler(new UIButtonClickHandler_Delegate(() => PlayerMenus.DisplayPlayerOptionsPopUp(
             outgoing ? summary.defenderName : summary.attackerName, otherId, outgoing ? summary.defenderGroupId : summary.attackerGroupId)));
     }
 }

@@ -123,7 +123,7 @@ internal partial class MWNavigationCommand
 
     private static void ShowMatchMenu(DEMafiaWarMatch match, int opponentId, string opponentName)
     {
-        if (PopUpMenuBuilder.CreateBuilderWithPlayerOptions(opponentName, opponentId, -1, restoreCityOnVisitOption: true) is not { } menu)
+        if (PlayerMenus.CreateBuilderWithPlayerOptions(opponentName, opponentId, -1, restoreCityOnVisitOption: true) is not { } menu)
         {
             return;
         }

@@ -4,7 +4,6 @@ using Varnholt.Client.hud.groups;
 using Varnholt.Client.hud.handlers.controls;
 using Varnholt.Client.net.connection;
 using Varnholt.Client.popups;
-using Varnholt.Client.popups.menus;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.social.account.devices;
 using Varnholt.Client.social.boards;
@@ -103,7 +102,7 @@ internal static class PopupWindow_Referrals
         row.SetLabel("bottomText", UIGroupState.allianceWindow || !named ? "" : friend.groupName ?? "").MakeInfoUnique().offset = "26.5%,-8%";
         row.Require<UIControl_Container>("iconContainer").ShowPlayerIcon(friend.iconDescriptor, border: true);
         row.Require<UIControl_Container>("pop_up_button").Require<UIControl_Button>().AddHandler(new UIButtonClickHandler_Delegate(
-            () => PopUpMenuBuilder.DisplayPlayerOptionsPopUp(friend.playerName, friend.id, friend.groupId)));
+            () => PlayerMenus.DisplayPlayerOptionsPopUp(friend.playerName, friend.id, friend.groupId)));
 
         var next = DEReferralRewards.GetNextReward(friend.referralLastClaimedMansionLevel);
         if (next == null)

@@ -1,6 +1,5 @@
 using Varnholt.Client.net.connection;
 using Varnholt.Client.popups;
-using Varnholt.Client.popups.menus;
 using Varnholt.Client.social.account.devices;
 using Varnholt.Client.social.wars.handlers;
 using Varnholt.Framework.records;
@@ -62,7 +61,7 @@ internal class MWNavigationCommand_ShowMafia(int warId, int groupId, string high
         Append(window, row);
         var name = TextOf(answer, $"playername_{player.gameStateId}");
         row.Require<UIControl_Container>("playerInfoButton").AfterClick(() =>
-            PopUpMenuBuilder.CreateBuilderWithPlayerOptions(name, player.gameStateId, -1, restoreCityOnVisitOption: true)?.Display());
+            PlayerMenus.CreateBuilderWithPlayerOptions(name, player.gameStateId, -1, restoreCityOnVisitOption: true)?.Display());
     }
 
     private static void Fill(UIControl_Container window, DEObjectData answer)

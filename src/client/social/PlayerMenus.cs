@@ -5,6 +5,7 @@ using Varnholt.Client.hud.groups;
 using Varnholt.Client.net.chat;
 using Varnholt.Client.net.connection;
 using Varnholt.Client.popups.cards;
+using Varnholt.Client.popups.menus;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.social.account.stats;
 using Varnholt.Client.social.chat;
@@ -18,9 +19,10 @@ using Varnholt.Rules.items.cards.town;
 using Varnholt.Rules.model.messages;
 using Varnholt.Rules.model.town;
 
-namespace Varnholt.Client.popups.menus;
+namespace Varnholt.Client.social;
 
-internal sealed partial class PopUpMenuBuilder
+/// <summary>The menu of what can be done about another player, wherever a name is tapped.</summary>
+internal static class PlayerMenus
 {
     private static readonly Color MafiaEntryColor = new(1f, 0.922f, 0.016f);
 
@@ -64,7 +66,7 @@ internal sealed partial class PopUpMenuBuilder
         return menu;
     }
 
-    public void AddAttackPlayerMenuOption(int targetPlayerId, string? targetPlayersName)
+    public static void AddAttackPlayerMenuOption(this PopUpMenuBuilder menu, int targetPlayerId, string? targetPlayersName)
     {
         if (HomeMessages.Town is not { } home || IsSelf(targetPlayerId))
         {
@@ -73,30 +75,30 @@ internal sealed partial class PopUpMenuBuilder
 
         if (home.inventory.GetItemByTypeId("bully") != null)
         {
-            AddButton(
+            menu.AddButton(
                 UIText.Get("item_bully_title"),
                 _ => GameScreen_Town_Battle_Attack.GoTo_BullyAttack(home, targetPlayerId, targetPlayersName ?? ""));
         }
 
         if (home.inventory.ContainsItemOfType<DEItem_Courier>())
         {
-            AddButton(UIText.Get("send_item"), _ => PickItemToSend(home.inventory, targetPlayerId, targetPlayersName));
+            menu.AddButton(UIText.Get("send_item"), _ => PickItemToSend(home.inventory, targetPlayerId, targetPlayersName));
         }
     }
 
-    public void AddChatOption(int targetPlayerId, string? targetPlayersName)
+    public static void AddChatOption(this PopUpMenuBuilder menu, int targetPlayerId, string? targetPlayersName)
     {
         if (!IsSelf(targetPlayerId))
         {
-            AddButton(UIText.Get("chat"), _ => OpenChat(targetPlayerId, targetPlayersName ?? ""));
+            menu.AddButton(UIText.Get("chat"), _ => OpenChat(targetPlayerId, targetPlayersName ?? ""));
         }
     }
 
-    public void AddStatsOption(int targetPlayerId)
+    public static void AddStatsOption(this PopUpMenuBuilder menu, int targetPlayerId)
     {
         if (!IsSelf(targetPlayerId))
         {
-            AddButton(UIText.Get("stats"), _ => RequestStats(targetPlayerId));
+            menu.AddButton(UIText.Get("stats"), _ => RequestStats(targetPlayerId));
         }
     }
 
