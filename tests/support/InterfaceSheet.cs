@@ -233,10 +233,9 @@ public static class InterfaceSheet
         yield return new("unit upgrade", "research offered", () => PopupWindows.DisplayUnitUpgradePopUp(
             Made<DEObject>("soldier", 1), TimeSpan.FromDays(3).Add(TimeSpan.FromSeconds(59)), DECurrencyType.BadBlue, 9_999_999,
             new UIButtonClickHandler_Delegate(() => { })));
-        yield return new("structure upgrade", "cost and time", () => PopupWindows.DisplayStructureUpgradePopUp(Cannon(5, 1), -1));
-        yield return new("structure upgrade", "high command first", () => PopupWindows.DisplayStructureUpgradePopUp(Cannon(5, 0), -1));
-        yield return new("structure upgrade", "high command, every slot full", () =>
-            PopupWindows.DisplayStructureUpgradePopUp(HighCommand(14, true), -1));
+        yield return new("structure upgrade", "cost and time", () => Upgrade(Cannon(5, 1)));
+        yield return new("structure upgrade", "high command first", () => Upgrade(Cannon(5, 0)));
+        yield return new("structure upgrade", "high command, every slot full", () => Upgrade(HighCommand(14, true)));
     }
 
     private static IEnumerable<Page> DialogPages()
@@ -1935,6 +1934,10 @@ public static class InterfaceSheet
     }
 
     private static UIControl Information(DEObject obj) => PopupWindows.DisplayInfoPopUp(obj, allowSlots: true);
+
+    // The sheet shows the window and never clicks it, so its town takes nothing.
+    private static UIControl? Upgrade(DEObject_Structure structure) =>
+        PopupWindows.DisplayStructureUpgradePopUp(new HomeTown(structure.town, (_, _) => false), structure, -1);
 
     /// <summary>The high command of a grown home town at this level, its slots empty or each holding a card.</summary>
     private static DEObject_Mansion HighCommand(int level, bool full)

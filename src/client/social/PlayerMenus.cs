@@ -68,7 +68,7 @@ internal static class PlayerMenus
 
     public static void AddAttackPlayerMenuOption(this PopUpMenuBuilder menu, int targetPlayerId, string? targetPlayersName)
     {
-        if (HomeMessages.Town is not { } home || IsSelf(targetPlayerId))
+        if (Game.lastKnownHomeTown is not { } home || IsSelf(targetPlayerId))
         {
             return;
         }
@@ -102,7 +102,7 @@ internal static class PlayerMenus
         }
     }
 
-    private static bool IsSelf(int playerId) => HomeMessages.Town?.worldId == playerId;
+    private static bool IsSelf(int playerId) => Game.lastKnownHomeTown?.worldId == playerId;
 
     private static void ViewMafia(int groupId)
     {
@@ -130,7 +130,7 @@ internal static class PlayerMenus
                 .With("inventoryId", item.inventoryId)
                 .With("itemTypeId", item.itemTypeId)
                 .With("targetGameStateId", playerId);
-            if (!HomeMessages.Send(order))
+            if (HomeTown.OnScreen?.Send(order) != true)
             {
                 UserMessages.ReportId("error");
             }

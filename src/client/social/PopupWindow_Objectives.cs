@@ -1,4 +1,5 @@
 using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.groups;
 using Varnholt.Client.popups;
 using Varnholt.Client.popups.windows;
@@ -26,7 +27,7 @@ internal static class PopupWindow_Objectives
 
     private static UIControl_Container? CreateObjectivesList(bool activeObjectives)
     {
-        if (HomeMessages.Town is not { } town)
+        if (Game.lastKnownHomeTown is not { } town)
         {
             return null;
         }
@@ -116,7 +117,7 @@ internal static class PopupWindow_Objectives
 
     private static void SendClaimObjectiveMessage(DEObjective objective, UIControl_Container row)
     {
-        if (!HomeMessages.Send(HomeMessages.For(TownMessages.ClaimObjective).With("objectiveId", objective.id), "ui_objective_claimed"))
+        if (HomeTown.OnScreen?.Send(HomeMessages.For(TownMessages.ClaimObjective).With("objectiveId", objective.id), "ui_objective_claimed") != true)
         {
             return;
         }

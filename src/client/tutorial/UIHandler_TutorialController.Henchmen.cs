@@ -78,7 +78,7 @@ internal sealed partial class UIHandler_TutorialController
         AddWait(0.1f);
         AddSingle(() =>
         {
-            HomeMessages.Send(HomeMessages.For(TownMessages.HireHenchman).With("henchmanTutorialComplete", true));
+            HomeTown.OnScreen?.Send(HomeMessages.For(TownMessages.HireHenchman).With("henchmanTutorialComplete", true));
             PopupWindows.CloseAllPopUpWindows();
             UIGroupState.Reset();
         });

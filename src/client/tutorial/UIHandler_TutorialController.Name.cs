@@ -105,7 +105,7 @@ internal sealed partial class UIHandler_TutorialController
         if (!PassesLocalNameTests(name))
         {
             UserMessages.ReportId("invalid_name");
-            _tentativePlayerName = UIText.Get("player_short") + (HomeMessages.Town?.worldId ?? 0).ToString(CultureInfo.InvariantCulture);
+            _tentativePlayerName = UIText.Get("player_short") + (Game.lastKnownHomeTown?.worldId ?? 0).ToString(CultureInfo.InvariantCulture);
             reopen();
             return;
         }
@@ -128,13 +128,13 @@ internal sealed partial class UIHandler_TutorialController
 
         // The town has the last word (a second change costs gold): only a name it took is announced.
         var message = HomeMessages.For(TownMessages.SetPlayerName).With("playerName", name);
-        if (!HomeMessages.Send(message))
+        if (HomeTown.OnScreen?.Send(message) != true)
         {
             reopen();
             return;
         }
 
-        _nameOnItsWay = (HomeMessages.Town?.worldId ?? -1, name, reopen);
+        _nameOnItsWay = (Game.lastKnownHomeTown?.worldId ?? -1, name, reopen);
         AudioManager.Play("mafia_action");
         UserMessages.Report(UIText.Get("your_name_is_now", name));
     }

@@ -1,5 +1,4 @@
 using Varnholt.Client.app.input;
-using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.audio;
 using Varnholt.Client.hud.groups;
@@ -59,7 +58,7 @@ internal sealed partial class UIHandler_TutorialController
             }
         }
 
-        var forceText = DEABTestManager.GetBoolValue(HomeMessages.Town?.worldId ?? -1, "enter_promo_code_force_text", false);
+        var forceText = DEABTestManager.GetBoolValue(Game.lastKnownHomeTown?.worldId ?? -1, "enter_promo_code_force_text", false);
         PopupWindows.DisplayTextEntryPopUp(
             UIText.Get("referral"), UIText.Get("enter_referral_or_promo_code"), suggestion, text => Answer(text), () => Answer(null),
             MaxCodeLength, "okay_exclamation", cancelButtonTextId: "skip", autoOpenKeyboard: Machine.Platform != PlatformKind.Android,
@@ -109,7 +108,7 @@ internal sealed partial class UIHandler_TutorialController
             return;
         }
 
-        if (HomeMessages.Town is not { } home)
+        if (Game.lastKnownHomeTown is not { } home)
         {
             return;
         }

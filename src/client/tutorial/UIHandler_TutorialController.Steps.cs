@@ -1,4 +1,5 @@
 using Varnholt.Client.app.input;
+using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.actions;
 using Varnholt.Client.hud.groups;
@@ -167,9 +168,9 @@ internal sealed partial class UIHandler_TutorialController
                     return true;
                 }
 
-                if (building.timeLeftToUpgrade < threshold)
+                if (building.timeLeftToUpgrade < threshold && HomeTown.OnScreen is { } home)
                 {
-                    UIButtonClickHandler_FinishUpgradeNow.SendFinishUpgradeMessage(building.id);
+                    UIButtonClickHandler_FinishUpgradeNow.SendFinishUpgradeMessage(home, building.id);
                 }
             }
 

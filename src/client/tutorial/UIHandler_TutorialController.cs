@@ -1,4 +1,3 @@
-using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.app.view;
 using Varnholt.Client.hud.groups;
@@ -24,7 +23,7 @@ internal sealed partial class UIHandler_TutorialController : UIHandler_Guide
     /// <summary>Lets a test finish rushes without paying; nothing in the game sets it.</summary>
     public static bool forceEarlyRushFinish { get; set; }
 
-    private static DEGameState? home => HomeMessages.Town;
+    private static DEGameState? home => Game.lastKnownHomeTown;
 
     public static void AutoInit(DEGameState world)
     {

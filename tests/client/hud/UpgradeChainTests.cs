@@ -1,3 +1,4 @@
+using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.actions;
 using Varnholt.Client.popups.windows;
@@ -16,22 +17,20 @@ public sealed class UpgradeChainTests : HudTest
 {
     private readonly DEGameState _home = new() { worldId = 1000 };
     private readonly List<DEObjectData> _sent = [];
+    private readonly HomeTown _town;
 
     public UpgradeChainTests()
-        : base(clock: () => new DateTime(2030, 1, 1, 12, 0, 0, DateTimeKind.Utc))
-    {
-    }
+        : base(clock: () => new DateTime(2030, 1, 1, 12, 0, 0, DateTimeKind.Utc)) => _town = new HomeTown(_home, Send);
 
     // The window shows the price that the town then pays and the time that the work then takes.
     [Fact]
     public void With_the_price_and_a_free_builder_the_town_is_sent_upgrade_pays_what_the_window_showed_and_starts_the_work()
     {
         var (mansion, price) = HomeWithOneBuilder(spare: 7);
-        Game.lastKnownHomeTown = _home;
-        var window = PopupWindows.DisplayStructureUpgradePopUp(mansion)!;
+        var window = PopupWindows.DisplayStructureUpgradePopUp(_town, mansion)!;
         var (shownCost, shownTime) = (window.Require<UIControl_Label>("cost").text, window.Require<UIControl_Label>("time").text);
 
-        new UIButtonClickHandler_Upgrade().Start(_home, mansion, Send);
+        new UIButtonClickHandler_Upgrade(_town).Start(mansion);
 
         var upgrade = Assert.Single(_sent);
         Assert.Equal(("upgrade", mansion.id, DEObject_Structure.WholeStructure),
@@ -56,7 +55,7 @@ public sealed class UpgradeChainTests : HudTest
         var busy = buildersBusy ? _home.Put<DEObject_Extractor>("extractorSilver") : null;
         busy?.StartUpgrading(DEObject_Structure.WholeStructure);
 
-        new UIButtonClickHandler_Upgrade().Start(_home, mansion, Send);
+        new UIButtonClickHandler_Upgrade(_town).Start(mansion);
         Step(2);
 
         Assert.Empty(_sent);
@@ -68,7 +67,7 @@ public sealed class UpgradeChainTests : HudTest
     }
 
     // The town takes what is sent as the home screen would, so the price and the builder are the rules' to take.
-    private bool Send(DEObjectData message)
+    private bool Send(DEObjectData message, bool flushQueue)
     {
         _sent.Add(message);
         return _home.ProcessMessage(message);

@@ -231,7 +231,7 @@ public sealed class ActionsScenario : Scenario
 
     /// <summary>Orders training or research, as the structure's own window would.</summary>
     private static void Order(DEObject target, string id, string unit) =>
-        Check(HomeMessages.Send(new DEObjectData().With("id", id).With("objectId", target.id).With("objectTypeId", unit)));
+        Check(HomeTown.OnScreen?.Send(new DEObjectData().With("id", id).With("objectId", target.id).With("objectTypeId", unit)) == true);
 
     private void Guard()
     {

@@ -32,7 +32,7 @@ public sealed class OverfullQueueScenario : Scenario
             }
         });
 
-        Check(HomeMessages.Send(Order(office)), "the town on the screen takes the order");
+        Check(HomeTown.OnScreen?.Send(Order(office)) == true, "the town on the screen takes the order");
         var before = Town;
         Sync();
         WaitUntil(() => Game.currentScreenId == GameScreenId.Town_Home && Town != before, what: "the town to be loaded again");

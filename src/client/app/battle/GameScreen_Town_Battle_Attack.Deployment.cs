@@ -1,5 +1,5 @@
 using Varnholt.Client.app.input;
-using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
 using Varnholt.Client.app.view;
 using Varnholt.Client.audio;
 using Varnholt.Client.hud.battle;
@@ -22,7 +22,7 @@ internal partial class GameScreen_Town_Battle_Attack
     private float _holdTimer;
 
     private static (float StartsAt, float Interval) AutoRepeat =>
-        HomeMessages.Town is { unlimitedUnits: true } ? (0.2f, 0.04f) : (0.4f, 0.15f);
+        Game.lastKnownHomeTown is { unlimitedUnits: true } ? (0.2f, 0.04f) : (0.4f, 0.15f);
 
     /// <summary>Orders one unit of a kind to a map position. The battle takes it off its stack on accepting the order.</summary>
     public bool DeployUnit(DEObjectDescriptor? unitType, Vector2 worldPos)

@@ -68,7 +68,7 @@ internal partial class GameScreen_Town_Battle_Attack
         }
 
         void CheckArmy() => ConfirmIfArmyIsSmall(
-            Game.currentScreen is GameScreen_Town_Home && ArmySize(HomeMessages.Town) <= SmallRaidingParty,
+            Game.currentScreen is GameScreen_Town_Home && ArmySize(Game.lastKnownHomeTown) <= SmallRaidingParty,
             () => StartAttack(targetId, revengeBattleId, showdownRaid));
     }
 
@@ -141,7 +141,7 @@ internal partial class GameScreen_Town_Battle_Attack
     /// <summary>Refuses to go without an army, and asks before going with a small one.</summary>
     public static void DoAttackActionWithGangSizeVerificationAndWarnings(Action next)
     {
-        int size = ArmySize(HomeMessages.Town);
+        int size = ArmySize(Game.lastKnownHomeTown);
         if (size == 0)
         {
             RaidDialogs.Tell("warning", UIText.Get("you_need_an_army"));
@@ -156,7 +156,7 @@ internal partial class GameScreen_Town_Battle_Attack
     {
         bool tutorialIsPointing = Game.IsShowing("tutorialArrow_Down")
             || Game.IsShowing("tutorialArrow_Left");
-        if (!showdownRaid && !tutorialIsPointing && HomeMessages.Town?.shieldTimeLeft > TimeSpan.Zero)
+        if (!showdownRaid && !tutorialIsPointing && Game.lastKnownHomeTown?.shieldTimeLeft > TimeSpan.Zero)
         {
             RaidDialogs.Ask("info", UIText.Get("protection_removal_confirm"), next);
         }

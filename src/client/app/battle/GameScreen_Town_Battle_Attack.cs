@@ -68,7 +68,7 @@ internal partial class GameScreen_Town_Battle_Attack : GameScreen_Town_Battle
         }
 
         // A raid may cost the shield, and skipping to the next town must not ask about it again.
-        HomeMessages.Town?.shieldExpiresOn = world?.attacker?.shieldExpiresOn ?? DateTime.MinValue;
+        Game.lastKnownHomeTown?.shieldExpiresOn = world?.attacker?.shieldExpiresOn ?? DateTime.MinValue;
         OpenCommandStream();
         AddPanels();
         CreateDeployableAreaControl();
@@ -146,7 +146,7 @@ internal partial class GameScreen_Town_Battle_Attack : GameScreen_Town_Battle
 
     private static void TurnBack(bool mustUpdate)
     {
-        Analytics.LogEvent("error", "noValidTarget", "noValidTarget", HomeMessages.Town?.worldId ?? 0);
+        Analytics.LogEvent("error", "noValidTarget", "noValidTarget", Game.lastKnownHomeTown?.worldId ?? 0);
         GameScreen_Town_Home.GoTo();
 
         // Loading a town closes every window, so the explanation waits until the player is back home.

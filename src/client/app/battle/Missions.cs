@@ -1,4 +1,4 @@
-using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
 using Varnholt.Rules.units.battle;
 
 namespace Varnholt.Client.app.battle;
@@ -7,9 +7,9 @@ namespace Varnholt.Client.app.battle;
 internal static class Missions
 {
     public static DESinglePlayerLevelInfo? Record(int level) =>
-        HomeMessages.Town?.gameStats.singlePlayerLevelInfo?.ElementAtOrDefault(level);
+        Game.lastKnownHomeTown?.gameStats.singlePlayerLevelInfo?.ElementAtOrDefault(level);
 
-    public static bool IsUnlocked(int level) => DESinglePlayerLevelInfo.IsLevelUnlocked(HomeMessages.Town, level);
+    public static bool IsUnlocked(int level) => DESinglePlayerLevelInfo.IsLevelUnlocked(Game.lastKnownHomeTown, level);
 
     public static string Title(int level) => UIText.Get($"level_{level}_title");
 }

@@ -39,7 +39,7 @@ internal static partial class DeveloperCommands
         ["Debug_ForceUpgrade"] = Click("Upgrade Structure", TownMessages.ForceUpgrade),
         ["Debug_ForceDowngrade"] = Click("Downgrade Structure", TownMessages.ForceDowngrade),
         ["Debug_BuildRemovable"] = Cheat("Random Removable", "createRandomRemovable"),
-        ["Debug_RemoveAllRemovables"] = Button("Remove All\nRemovables", () => SendToEach(TownMessages.Remove, HomeTown.GetObjects<DEObject_Removable>())),
+        ["Debug_RemoveAllRemovables"] = Button("Remove All\nRemovables", () => SendToEach(TownMessages.Remove, OwnTown.GetObjects<DEObject_Removable>())),
         ["Debug_ResetStats"] = Cheat("Reset Stats", "resetStats"),
         ["Debug_ProgressStats"] = Cheat("Progress Stats", "progressStats"),
         ["Debug_UnlimitedBuildings"] = Flag("Unlimited Buildings\n", "unlimitedBuildings", town => town.unlimitedBuildings),
@@ -51,11 +51,11 @@ internal static partial class DeveloperCommands
         ["Debug_DeployOnMapEdges"] = Flag("Deploy On Map\nEdges \n", "blockMapEdgeDeployment", town => !town.blockMapEdgeDeployment),
         ["Debug_UnlockAllMissions"] = Switch("Unlock All Missions\n", "Debug.UnlockAllMissions", "True", "False"),
         ["Debug_PopulateClubs"] = Switch("Populate Clubs\n", "Debug.PopulateClubs", "True", "False"),
-        ["Debug_DumpStats"] = Button("Dump Stats", () => DEDebug.Log($"{HomeTown.gameStats}")),
+        ["Debug_DumpStats"] = Button("Dump Stats", () => DEDebug.Log($"{OwnTown.gameStats}")),
         ["Debug_OutputGameState"] = Button("Output GameState", () => DEDebug.Log($"{Game.shownTown?.ToData()}")),
         ["Debug_ShowScore"] =
-            new(() => "Points", Read: () => HomeMessages.Town?.totalPoints, Write: points => HomeMessages.Town?.totalPoints = points),
-        ["Debug_SetScore"] = Button("Set Permanently", () => Send(Message("setScore").With("score", HomeTown.totalPoints))),
+            new(() => "Points", Read: () => Game.lastKnownHomeTown?.totalPoints, Write: points => Game.lastKnownHomeTown?.totalPoints = points),
+        ["Debug_SetScore"] = Button("Set Permanently", () => Send(Message("setScore").With("score", OwnTown.totalPoints))),
         ["Debug_ShowCopyToId"] = Field("Target", CopyTargetKey),
         ["Debug_CopyTown"] = Button("Copy to Target\n(CAREFUL!!)", () => RequestWithTarget("copy_town")),
         ["Debug_SwapTowns"] = Button("Swap with Target\n(CAREFUL!!)", () => RequestWithTarget("swap_towns")),
@@ -65,7 +65,7 @@ internal static partial class DeveloperCommands
         ["Debug_ResetObjectives"] = Button("Reset Objectives", () =>
         {
             Send(Message("resetObjectives"));
-            HomeTown.objectives.ResetPlayerPrefsKeys();
+            OwnTown.objectives.ResetPlayerPrefsKeys();
         }),
         ["Debug_SetPlayerName"] = Button("Set Player Name", () =>
             UIHandler_TutorialController.DisplayEnterNameDialog("welcome", "enter_name", false)),
@@ -92,11 +92,11 @@ internal static partial class DeveloperCommands
         ["Debug_ShiftNW"] = Shift("NW", "se", -1),
     };
 
-    private static DEGameState HomeTown => HomeMessages.Town ?? throw new InvalidOperationException("No home town has been loaded.");
+    private static DEGameState OwnTown => Game.lastKnownHomeTown ?? throw new InvalidOperationException("No home town has been loaded.");
 
     private static DEObjectData Message(string id) => HomeMessages.For(id);
 
-    private static void Send(DEObjectData message) => HomeMessages.Send(message);
+    private static void Send(DEObjectData message) => HomeTown.OnScreen?.Send(message);
 
     private static void Arm(string action, string? objectTypeId = null) =>
         Game.GetScreen<GameScreen_Town_Home>()?.ArmDeveloperClick(action, objectTypeId);
@@ -106,7 +106,7 @@ internal static partial class DeveloperCommands
     private static DeveloperCommand Cheat(string label, string messageId) => Button(label, () => Send(Message(messageId)));
 
     private static DeveloperCommand Flag(string label, string name, Func<DEGameState, bool> read) =>
-        new(() => label + read(HomeTown), () => Send(Message(name + "Change")));
+        new(() => label + read(OwnTown), () => Send(Message(name + "Change")));
 
     private static DeveloperCommand Shift(string direction, string axis, int tiles) =>
         Button($"Shift\n{direction}", () => Send(Message("shift").With(axis, tiles)));
@@ -115,27 +115,27 @@ internal static partial class DeveloperCommands
         targets.ToList().ForEach(target => Send(Message(messageId).With("objectId", target.id)));
 
     private static IEnumerable<DEObject> ResearchFacilities() =>
-        HomeTown.ObjectsOfType<DEObject_Prison>().Take(1).Concat<DEObject>(HomeTown.ObjectsOfType<DEObject_Garage>().Take(1));
+        OwnTown.ObjectsOfType<DEObject_Prison>().Take(1).Concat<DEObject>(OwnTown.ObjectsOfType<DEObject_Garage>().Take(1));
 
     private static void Give(int gold, int cash, int badBlue) =>
         Send(Message("giveCurrency").With("runes", gold).With("currencyA", cash).With("currencyB", badBlue));
 
     private static int Tenth(DECurrencyType currency)
     {
-        HomeTown.CalcTotalCurrency(currency, out _, out var capacity);
+        OwnTown.CalcTotalCurrency(currency, out _, out var capacity);
         return capacity / 10;
     }
 
     private static void RequestWithTarget(string action) => Game.serverConnection.Enqueue(
         new DEServerRequest(action, answer => ReportOutcome(answer, "Operation Successful"))
-            .With("sourceGameStateId", HomeTown.worldId)
+            .With("sourceGameStateId", OwnTown.worldId)
             .With("targetGameStateId", Preferences.GetInt(CopyTargetKey)));
 
     private static void ResetGameState() => Game.serverConnection.Enqueue(new DEServerRequest("reset_game_state", answer =>
     {
         if (ReportOutcome(answer, "Operation Successful - Reload town to see results!"))
         {
-            HomeTown.objectives.ResetPlayerPrefsKeys();
+            OwnTown.objectives.ResetPlayerPrefsKeys();
         }
     }));
 

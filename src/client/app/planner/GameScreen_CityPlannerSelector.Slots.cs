@@ -1,4 +1,3 @@
-using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.net.connection;
 using Varnholt.Engine.graphics;
@@ -31,7 +30,7 @@ internal sealed partial class GameScreen_CityPlannerSelector
 
     public static bool IsLayoutEmpty(int index) => GetLayout(index)?.ContainsKey("object0") != true;
 
-    public static bool IsLayoutReadyToBeUsed(int index) => !IsLayoutEmpty(index) && HomeMessages.Town is { } home
+    public static bool IsLayoutReadyToBeUsed(int index) => !IsLayoutEmpty(index) && Game.lastKnownHomeTown is { } home
         && DEGameState.FromData(GetLayout(index)?.GetCopy())?.IsValidAlternativeRepresentationOf(home) == true;
 
     public static void ResetLayouts()
@@ -67,7 +66,7 @@ internal sealed partial class GameScreen_CityPlannerSelector
         {
             _creator = _creator.Update() ? _creator : null;
         }
-        else if (HomeMessages.Town is { } home
+        else if (Game.lastKnownHomeTown is { } home
             && Slots.FirstOrDefault(index => Layouts[index] != null && Thumbnails[index] == null, -1) is >= 0 and var slot)
         {
             _creator = new ThumbnailCreator(home.OpenLayout(Layouts[slot]), thumbnail => Thumbnails[slot] = thumbnail);

@@ -43,7 +43,7 @@ internal sealed class GameScreen_Town_CityPlanner : GameScreen_Town_Editor
 
     internal override void OnActivate()
     {
-        _currentCity = DEGameState.FromData(HomeMessages.Town?.ToData().GetCopy());
+        _currentCity = DEGameState.FromData(Game.lastKnownHomeTown?.ToData().GetCopy());
         _currentCity?.ProcessAddAndRemoveLists();
         base.OnActivate();
 

@@ -26,7 +26,7 @@ internal sealed class ClientPresentation : ISoundPlayer, IMapCamera, IScreens, I
 
     public bool IsHomeTown => Game.currentScreen is GameScreen_Town_Home;
 
-    public DEGameState? HomeTown => HomeMessages.Town;
+    public DEGameState? HomeTown => Game.lastKnownHomeTown;
 
     public bool ReachedMinimumLevelForCardSystem => GameScreen_Town_Home.ReachedMinimumLevelForCardSystem();
 

@@ -43,11 +43,11 @@ internal sealed partial class GameScreen_Town_Home
                 break;
             case TownMessages.ForceUpgrade or TownMessages.ForceDowngrade when target is DEObject_Structure:
             case TownMessages.Remove or TownMessages.Destroy when target != null:
-                HomeMessages.Send(HomeMessages.For(target, _action));
+                home?.Send(HomeMessages.For(target, _action));
                 break;
             case "build":
                 var message = HomeMessages.For(TownMessages.Create).With("objectTypeId", _objectTypeId).With("pos", point);
-                HomeMessages.Send(_objectTypeId == "removable" ? message.With("level", Random.Shared.Next(RemovableKinds)) : message);
+                home?.Send(_objectTypeId == "removable" ? message.With("level", Random.Shared.Next(RemovableKinds)) : message);
                 break;
             case "info" when target != null:
                 DEDebug.Log(target.ToString());

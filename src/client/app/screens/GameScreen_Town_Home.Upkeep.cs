@@ -38,7 +38,7 @@ internal sealed partial class GameScreen_Town_Home
         }
     }
 
-    private static void ClaimKeys(DEGameState town) => DEItem_Key.UpdateKeyClaim(town, static message => HomeMessages.Send(message));
+    private void ClaimKeys(DEGameState town) => DEItem_Key.UpdateKeyClaim(town, message => home?.Send(message) == true);
 
     private void RestoreStructuresOnce(DEGameState town)
     {
@@ -111,7 +111,7 @@ internal sealed partial class GameScreen_Town_Home
             && Game.serverConnection.queueSize == 0
             && !Game.IsShowing("popUpWindow"))
         {
-            HomeMessages.Send(HomeMessages.For(TownMessages.AwardCrewForCurrentMansionLevel));
+            home?.Send(HomeMessages.For(TownMessages.AwardCrewForCurrentMansionLevel));
         }
     }
 }

@@ -37,12 +37,15 @@ internal sealed partial class GameScreen_Town_Home : GameScreen_Town_Editor
     private static WeakReference<DEGameState>? _cardSystemTown;
     private static bool _cardSystemOpen;
 
-    /// <summary>Where <see cref="HomeMessages"/> sends every message to the player's town; null while this screen is not current.</summary>
+    /// <summary>Where every message to the player's town goes; null while this screen is not current.</summary>
     internal static SendMessageFunc? sendMessageFunc { get; private set; }
+
+    /// <summary>The town while the player is in it, which this screen hands to what acts on it; null while it is not current.</summary>
+    public HomeTown? home { get; private set; }
 
     /// <summary>The mansion level at which cards and safes open.</summary>
     public static int CardSystemLevel =>
-        DEABTestManager.GetIntValue(HomeMessages.Town?.worldId ?? -1, "early_rewards", DefaultCardSystemLevel);
+        DEABTestManager.GetIntValue(Game.lastKnownHomeTown?.worldId ?? -1, "early_rewards", DefaultCardSystemLevel);
 
     public string homeMusic { get; set; } = DefaultMusic;
 
@@ -53,7 +56,7 @@ internal sealed partial class GameScreen_Town_Home : GameScreen_Town_Editor
     public static void GoTo_UsingCityPlannerLayoutIndex(int layoutIndex) => GameScreen_Load.Go(
         GameScreenId.Town_Home, new DEServerRequest("retrieve_for_editing_uselayouteditorindex").With("layoutIndex", layoutIndex));
 
-    public static int GetMansionLevel() => HomeMessages.Town?.RetrieveFirst<DEObject_Mansion>()?.level ?? -1;
+    public static int GetMansionLevel() => Game.lastKnownHomeTown?.RetrieveFirst<DEObject_Mansion>()?.level ?? -1;
 
     /// <summary>
     /// Whether the home town's mansion has opened the cards and the safes. The answer is kept for a few seconds, but not for
@@ -61,7 +64,7 @@ internal sealed partial class GameScreen_Town_Home : GameScreen_Town_Editor
     /// </summary>
     public static bool ReachedMinimumLevelForCardSystem()
     {
-        var (now, town) = (ServerTime.LocalNow, HomeMessages.Town);
+        var (now, town) = (ServerTime.LocalNow, Game.lastKnownHomeTown);
         var checkedTown = _cardSystemTown?.TryGetTarget(out var kept) == true ? kept : null;
         if (checkedTown != town || now < _cardSystemChecked || now - _cardSystemChecked > CardSystemCheckInterval)
         {
@@ -108,7 +111,11 @@ internal sealed partial class GameScreen_Town_Home : GameScreen_Town_Editor
 
         var blocked = GameScreen_Load.loadedData?.GetBool("__blocked") == true;
         var town = GameScreen_Load.TakeLoadedTown();
-        Game.lastKnownHomeTown = town ?? HomeMessages.Town;
+        if (town != null)
+        {
+            Game.lastKnownHomeTown = town;
+        }
+
         if (blocked)
         {
             var townId = town?.worldId ?? Preferences.GetInt(HomeTownKey);
@@ -128,7 +135,7 @@ internal sealed partial class GameScreen_Town_Home : GameScreen_Town_Editor
     {
         messageQueue?.Flush(Game.serverConnection);
         Input_StructureMovement.Shutdown();
-        sendMessageFunc = null;
+        (sendMessageFunc, home) = (null, null);
         MapView.mapRoot?.visible = true;
         MapView.gameCamera?.Active = true;
         _lastReceivedCurrencySummary = null;
@@ -214,6 +221,7 @@ internal sealed partial class GameScreen_Town_Home : GameScreen_Town_Editor
     {
         world = town;
         sendMessageFunc = SendMessage;
+        var home = this.home = new HomeTown(town, SendMessage);
         base.OnActivate();
         if (Preferences.GetInt(HomeTownKey, -1) == -1)
         {
@@ -223,18 +231,18 @@ internal sealed partial class GameScreen_Town_Home : GameScreen_Town_Editor
         messageQueue = new DECommandQueue { requestCallback = EditActionCallback, marksAppliedAt = true };
         messageQueue.SetField("action", "edit_action");
         messageQueue.SetField("worldId", $"{Preferences.GetInt(HomeTownKey)}");
-        Input_StructureMovement.Init(town, message => HomeMessages.Send(message));
+        Input_StructureMovement.Init(town, message => home.Send(message));
         AddGroups(
             new UIGroup_UserMessages(),
             new UIGroup_Home_Left(),
             new UIGroup_Home_Right(),
-            new UIGroup_StructureOptionsPanel(),
+            new UIGroup_StructureOptionsPanel(home),
             new UIGroup_ChatWindow(),
             new UIGroup_PlayerInfo_Home(),
-            new UIGroup_PopulateBuildingPanel(),
+            new UIGroup_PopulateBuildingPanel(home),
             new UIGroup_RaidMap(),
             new UIGroup_CurrentObjective(),
-            new UIGroup_RotatePanel(),
+            new UIGroup_RotatePanel(home),
             new UIGroup_RewardsScreen(),
             new UIGroup_SpecialOfferButton());
 

@@ -9,11 +9,11 @@ using Varnholt.Rules.structures;
 
 namespace Varnholt.Client.hud.actions;
 
-/// <summary>Finishes the selected structure's upgrade for gold. A click reads the selection once and hands it on.</summary>
-internal sealed class UIButtonClickHandler_FinishUpgradeNow : UIButtonClickHandler
+/// <summary>Finishes the selected structure's upgrade in the home town for gold. A click reads the selection once and hands it on.</summary>
+internal sealed class UIButtonClickHandler_FinishUpgradeNow(HomeTown home) : UIButtonClickHandler
 {
-    public static bool SendFinishUpgradeMessage(int structureId) =>
-        HomeMessages.Send(HomeMessages.For(TownMessages.FinishUpgrade).With("objectId", structureId), "ui_spend_gold");
+    public static bool SendFinishUpgradeMessage(HomeTown home, int structureId) =>
+        home.Send(HomeMessages.For(TownMessages.FinishUpgrade).With("objectId", structureId), "ui_spend_gold");
 
     public override void OnClick_Impl()
     {
@@ -30,12 +30,12 @@ internal sealed class UIButtonClickHandler_FinishUpgradeNow : UIButtonClickHandl
 
         var price = DECurrencyAmount.Gold(structure.ComputeRunesForFinishingUpgradeNow());
         var question = UIText.Get("finish_upgrade_confirm", price.ToUIString());
-        ActionDialogs.Ask("confirm", question, () => HomeMessages.Afford(price, () => Finish(structure)));
+        ActionDialogs.Ask("confirm", question, () => home.Afford(price, () => Finish(structure)));
     }
 
-    private static void Finish(DEObject_Structure structure)
+    private void Finish(DEObject_Structure structure)
     {
-        SendFinishUpgradeMessage(structure.id);
+        SendFinishUpgradeMessage(home, structure.id);
         Input_StructureMovement.UnselectDeferred();
     }
 }

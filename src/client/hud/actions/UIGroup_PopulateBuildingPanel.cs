@@ -10,7 +10,7 @@ using Varnholt.Rules.structures.housing;
 namespace Varnholt.Client.hud.actions;
 
 /// <summary>The units that can guard the selected structure; each click on a card moves one in.</summary>
-internal sealed class UIGroup_PopulateBuildingPanel : UIGroup_ObjectSelectionBar
+internal sealed class UIGroup_PopulateBuildingPanel(HomeTown home) : UIGroup_ObjectSelectionBar
 {
     private DEObject_UnitStorage? _unitStorage;
 
@@ -45,7 +45,7 @@ internal sealed class UIGroup_PopulateBuildingPanel : UIGroup_ObjectSelectionBar
     protected override void ClickHandler(DEObjectQuantity quantity, UIControl_Container button)
     {
         if (_unitStorage != null && quantity.Peek() is { } unit
-            && HomeMessages.Send(HomeMessages.For(_unitStorage, TownMessages.Populate).With("unitDescriptor", unit.ToData())))
+            && home.Send(HomeMessages.For(_unitStorage, TownMessages.Populate).With("unitDescriptor", unit.ToData())))
         {
             quantity.GetAndRemoveNext();
         }

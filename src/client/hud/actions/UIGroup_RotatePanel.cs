@@ -10,7 +10,7 @@ using Varnholt.Rules.structures.roads;
 namespace Varnholt.Client.hud.actions;
 
 /// <summary>The bar for a whole row of structures: turn it, or upgrade all of it.</summary>
-internal sealed class UIGroup_RotatePanel : UIGroup
+internal sealed class UIGroup_RotatePanel(HomeTown home) : UIGroup
 {
     private UIControl_Container? _currentPanel;
 
@@ -59,12 +59,12 @@ internal sealed class UIGroup_RotatePanel : UIGroup
 
     private static bool HasNextLevel(DEObject_Structure structure) => structure.level < structure.spreadsheet.maxLevel;
 
-    private static void UpgradeAll()
+    private void UpgradeAll()
     {
         List<DEObject_Structure> row = [.. Selection];
         foreach (var structure in row.Where(structure => HasNextLevel(structure) && !structure.upgrading))
         {
-            if (HomeMessages.Send(structure, TownMessages.Upgrade))
+            if (home.Send(structure, TownMessages.Upgrade))
             {
                 AudioManager.Play(row[0].spreadsheet.upgradeAudioId, row[0]);
             }

@@ -1,4 +1,6 @@
 using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.popups.windows;
 using Varnholt.Client.render.defences;
 using Varnholt.Framework.values;
 using Varnholt.Rules.items.cards.town;
@@ -25,7 +27,7 @@ internal partial class UIGroup_StructureOptionsPanel
     private static void CloakAsGuest(string action, DEGameState host, DEObject? target, DECurrencyAmount price, Action onGranted)
     {
         RequestFavour(action, host, target, onGranted, "sorry_couldnt_cloak");
-        HomeMessages.Town?.DeductCurrency(price, "cloak_remote", "cloak_remote");
+        Game.lastKnownHomeTown?.DeductCurrency(price, "cloak_remote", "cloak_remote");
     }
 
     /// <summary>
@@ -64,7 +66,7 @@ internal partial class UIGroup_StructureOptionsPanel
     }
 
     private UIControl_Container? CreateCloakButton(DEObject_Structure structure) =>
-        CreateCloakButton(structure, _ => HomeMessages.Send(structure, TownMessages.Cloak));
+        CreateCloakButton(structure, _ => home?.Send(structure, TownMessages.Cloak));
 
     private UIControl_Container? CreateCloakOnAnotherTownButton(DEObject_Structure structure) =>
         CreateCloakButton(structure, price => CloakAsGuest("cloak_remote_structure", structure.town, structure, price, () => structure.Cloak()));
@@ -81,7 +83,7 @@ internal partial class UIGroup_StructureOptionsPanel
     }
 
     private UIControl_Container? CreateCloakAllButton(DEObject_Structure structure) =>
-        CreateCloakAllButton(structure, _ => HomeMessages.Send(HomeMessages.For(TownMessages.CloakAll)));
+        CreateCloakAllButton(structure, _ => home?.Send(HomeMessages.For(TownMessages.CloakAll)));
 
     private UIControl_Container? CreateCloakAllOnAnotherTownButton(DEObject_Structure structure)
     {
@@ -104,7 +106,7 @@ internal partial class UIGroup_StructureOptionsPanel
     {
         // Missing currency can only be bought at home.
         var price = DE.settings.costToCloakStructure * count;
-        if (structure is not { isCloakable: true, hitPoints: > 0f } || (!IsAtHome && HomeMessages.Town?.HasCurrencyAmount(price) == false))
+        if (structure is not { isCloakable: true, hitPoints: > 0f } || (!IsAtHome && Game.lastKnownHomeTown?.HasCurrencyAmount(price) == false))
         {
             return null;
         }
@@ -112,12 +114,19 @@ internal partial class UIGroup_StructureOptionsPanel
         return ActionButtons.Create(name + "Button", name, "icon_" + name, price, ActionTints.Cloak)
             .OnClickAtOnce(() => ActionDialogs.Tip(name, "cloak_tip", width: 81, height: 81, Confirm));
 
-        void Confirm() => ActionDialogs.Ask(name, UIText.Get(name + "_confirm", price.ToUIString()), () => HomeMessages.Afford(price, () =>
+        // A guest pays from the town they left, which has to hold the price already.
+        void Confirm() => ActionDialogs.Ask(name, UIText.Get(name + "_confirm", price.ToUIString()), () =>
         {
-            cloak(price);
-            RepopulateMenu();
-            ForceCloseSelectedDefensiveStructure(structure);
-        }));
+            if ((home?.town ?? Game.lastKnownHomeTown) is { } payer)
+            {
+                PopupWindows.DoActionWithCurrencyOffer(payer, price, () =>
+                {
+                    cloak(price);
+                    RepopulateMenu();
+                    ForceCloseSelectedDefensiveStructure(structure);
+                });
+            }
+        });
     }
 
     private UIControl_Container? CreateCloakWithItemButton(DEObject_Structure structure) =>

@@ -19,7 +19,7 @@ internal partial class UIGroup_StructureOptionsPanel
     private const string RequestTextKey = StockLines.TroopRequest;
     private const int MaxRequestTextLength = 30;
 
-    private static UIControl_Container? CreateCollectVaultContentsButton(DEObject_Structure structure)
+    private UIControl_Container? CreateCollectVaultContentsButton(DEObject_Structure structure)
     {
         if (structure is not DEObject_Club club || !club.IsConnectedToNetwork())
         {
@@ -32,7 +32,7 @@ internal partial class UIGroup_StructureOptionsPanel
         button.Require<UIControl_Button>().Add(contents, realign: false);
         return button
             .OnClick(() => ActionDialogs.Ask(
-                "confirm", UIText.Get("collect_vault_contents"), () => HomeMessages.Send(club, TownMessages.CollectVaultContents)))
+                "confirm", UIText.Get("collect_vault_contents"), () => home?.Send(club, TownMessages.CollectVaultContents)))
             .Enabled(club.VaultHasAnyContents());
     }
 
@@ -58,7 +58,7 @@ internal partial class UIGroup_StructureOptionsPanel
         return ActionButtons.Create("disperseButton", "disperse", "icon_unguard").OnClick(() =>
         {
             var wasFull = house.GetHousingSpaceLeft() <= 0;
-            HomeMessages.Send(house, TownMessages.Empty);
+            home?.Send(house, TownMessages.Empty);
             if (wasFull || house.usedHousingSpace == 0)
             {
                 RepopulateMenu();
@@ -66,7 +66,7 @@ internal partial class UIGroup_StructureOptionsPanel
         });
     }
 
-    private static UIControl_Container? CreateRequestTroopsButton(DEObject_Structure structure)
+    private UIControl_Container? CreateRequestTroopsButton(DEObject_Structure structure)
     {
         if (structure is not DEObject_Club { level: > 0 } club || club.GetHousingSpaceLeft() == 0 || !IsWorking(club))
         {
@@ -91,7 +91,7 @@ internal partial class UIGroup_StructureOptionsPanel
         });
     }
 
-    private static void DoTroopRequest(DEObject_Club club)
+    private void DoTroopRequest(DEObject_Club club)
     {
         PopupWindows.DisplayTextEntryPopUp(
             UIText.Get("request_troops_nobreak"), UIText.Get("request_troops_text"), OrStockText(Preferences.GetString(RequestTextKey)),
@@ -108,7 +108,7 @@ internal partial class UIGroup_StructureOptionsPanel
                 return;
             }
 
-            if (HomeMessages.Send(HomeMessages.For(club, TownMessages.RequestTroops).With("requestText", text)))
+            if (home?.Send(HomeMessages.For(club, TownMessages.RequestTroops).With("requestText", text)) == true)
             {
                 AudioManager.Play(club.spreadsheet.upgradeAudioId, club);
             }

@@ -25,25 +25,25 @@ internal partial class UIGroup_StructureOptionsPanel
     private static bool CanHurryUpgrade(DEObject_Structure structure) =>
         structure.upgrading && structure.timeLeftToUpgrade >= ShortestWaitToHurry;
 
-    private static UIControl_Container? CreateUpgradeButton(DEObject_Structure structure)
+    private UIControl_Container? CreateUpgradeButton(DEObject_Structure structure)
     {
         var isCapped = structure is not (DEObject_Mansion or DEObject_Removable or DEObject_Monument)
             && structure.town.RetrieveFirst<DEObject_Mansion>() is { } mansion
             && structure.level >= mansion.CalcMaxPossibleLevelForStructure(structure.objectTypeId);
-        if (!CanStartUpgrade(structure) || structure.level >= structure.spreadsheet.maxLevel || isCapped
+        if (home == null || !CanStartUpgrade(structure) || structure.level >= structure.spreadsheet.maxLevel || isCapped
             || structure is DEObject_ResearchFacility { researching: true })
         {
             return null;
         }
 
         return ActionButtons.Create("upgradeButton", "upgrade", "icon_upgrade", structure.NextUpgradeCost())
-            .OnClick(() => PopupWindows.DisplayStructureUpgradePopUp(structure, DEObject_Structure.WholeStructure))
+            .OnClick(() => PopupWindows.DisplayStructureUpgradePopUp(home, structure, DEObject_Structure.WholeStructure))
             .Enabled(structure.CanUpgrade());
     }
 
-    private static UIControl_Container? CreateUpgradeUpgradableItemButton(DEObject_Structure structure, int itemIndex)
+    private UIControl_Container? CreateUpgradeUpgradableItemButton(DEObject_Structure structure, int itemIndex)
     {
-        if (!CanStartUpgrade(structure) || structure.upgradableItems is not { } items || !items.HasNextLevel(itemIndex))
+        if (home == null || !CanStartUpgrade(structure) || structure.upgradableItems is not { } items || !items.HasNextLevel(itemIndex))
         {
             return null;
         }
@@ -51,14 +51,14 @@ internal partial class UIGroup_StructureOptionsPanel
         var isAllowed = items.CanUpgradeToNextLevel(itemIndex);
         var price = isAllowed ? items.GetNextUpgradeCost(itemIndex) : null;
         return ActionButtons.Create("upgradeItemButton", items.GetItemTitleId(itemIndex), "icon_upgrade", price)
-            .OnClick(() => PopupWindows.DisplayStructureUpgradePopUp(structure, itemIndex))
+            .OnClick(() => PopupWindows.DisplayStructureUpgradePopUp(home, structure, itemIndex))
             .Enabled(isAllowed);
     }
 
-    private static UIControl_Container? CreateRemoveButton(DEObject_Structure structure) =>
-        structure is DEObject_Removable { upgrading: false }
+    private UIControl_Container? CreateRemoveButton(DEObject_Structure structure) =>
+        structure is DEObject_Removable { upgrading: false } && home != null
             ? CreateRemoveButton(DEObject.GetCost(structure))
-                .OnClick(new UIButtonClickHandler_Upgrade(unselectStructureWhenClicked: true, forRemoval: true))
+                .OnClick(new UIButtonClickHandler_Upgrade(home, unselectStructureWhenClicked: true, forRemoval: true))
             : null;
 
     private static UIControl_Container CreateFinishButton(string id, int gold) =>
@@ -68,9 +68,9 @@ internal partial class UIGroup_StructureOptionsPanel
         CreateUseItemButton<DEItem_Speedup>(structure, messageId, "speed_up", "icon_speedup", ActionTints.Hurry, "use_speedup")
             ?.Until(isOver, RepopulateMenu);
 
-    private UIControl_Container? CreateFinishUpgradeNowButton(DEObject_Structure structure) => CanHurryUpgrade(structure)
+    private UIControl_Container? CreateFinishUpgradeNowButton(DEObject_Structure structure) => CanHurryUpgrade(structure) && home != null
         ? CreateFinishButton("finishNowButton", structure.ComputeRunesForFinishingUpgradeNow())
-            .OnClick(new UIButtonClickHandler_FinishUpgradeNow())
+            .OnClick(new UIButtonClickHandler_FinishUpgradeNow(home))
             .Until(() => !structure.upgrading, RepopulateMenu)
         : null;
 

@@ -23,7 +23,7 @@ internal partial class UIGroup_StructureOptionsPanel
         var request = new DEServerRequest(action, Answered)
             .With("id", action)
             .With("targetGameStateId", host.worldId)
-            .With("actorName", HomeMessages.Town?.playerName);
+            .With("actorName", Game.lastKnownHomeTown?.playerName);
         Game.serverConnection.Enqueue(target == null ? request : request.With("objectId", target.id));
         Input_StructureMovement.CancelStructureActions();
 
@@ -42,7 +42,7 @@ internal partial class UIGroup_StructureOptionsPanel
 
     private static void ThrowPartyAsGuest(DEObject_UnitStorage building, DECurrencyAmount price)
     {
-        if (HomeMessages.Town?.DeductCurrency(price, "throw_party", "another_city") == true)
+        if (Game.lastKnownHomeTown?.DeductCurrency(price, "throw_party", "another_city") == true)
         {
             RequestFavour("throw_remote_party", building.town, building, () => building.StartParty(), "sorry_couldnt_start_party");
 
@@ -56,10 +56,10 @@ internal partial class UIGroup_StructureOptionsPanel
     }
 
     private UIControl_Container? CreateThrowPartyButton(DEObject_Structure structure) =>
-        CreatePartyButton(structure, (building, price) => HomeMessages.Afford(price, () => HomeMessages.Send(building, TownMessages.StartParty)));
+        CreatePartyButton(structure, (building, price) => home?.Afford(price, () => home?.Send(building, TownMessages.StartParty)));
 
     private UIControl_Container? CreateThrowPartyOnAnotherTownButton(DEObject_Structure structure) =>
-        structure.hitPoints > 0f && HomeMessages.Town != null ? CreatePartyButton(structure, ThrowPartyAsGuest) : null;
+        structure.hitPoints > 0f && Game.lastKnownHomeTown != null ? CreatePartyButton(structure, ThrowPartyAsGuest) : null;
 
     private UIControl_Container? CreatePartyButton(DEObject_Structure structure, Action<DEObject_UnitStorage, DECurrencyAmount> throwParty)
     {

@@ -1,4 +1,3 @@
-using Varnholt.Client.app.screens;
 using Varnholt.Client.hud.handlers.controls;
 using Varnholt.Client.popups.army;
 using Varnholt.Client.render.markers;
@@ -15,7 +14,7 @@ internal partial class UIGroup_StructureOptionsPanel
 {
     private static bool IsWorking(DEObject_Structure structure) => !structure.upgrading && structure.IsConnectedToNetwork();
 
-    private static UIControl_Container? CreateCollectButton(DEObject_Structure structure)
+    private UIControl_Container? CreateCollectButton(DEObject_Structure structure)
     {
         if (structure is not DEObject_Extractor extractor || !IsWorking(extractor))
         {
@@ -30,7 +29,7 @@ internal partial class UIGroup_StructureOptionsPanel
         // The extractor makes its own sound.
         button.RemoveHandlersOfTypeRecursively<UIHandler_ButtonClickSound>();
         return button
-            .OnClick(() => RenderObject_ExtractorCollectBubble.Collect(extractor))
+            .OnClick(() => RenderObject_ExtractorCollectBubble.Collect(home, extractor))
             .EnabledWhile(() => extractor.GetCurrentStorage() > 0)
             .Refreshing(() => button.ShowText("upperText", UIText.FormatNumber(extractor.GetCurrentStorage())));
     }
@@ -71,7 +70,7 @@ internal partial class UIGroup_StructureOptionsPanel
     {
         foreach (var structure in Selection.OfType<T>().ToList())
         {
-            HomeMessages.Send(structure, messageId, "ui_spend_gold");
+            home?.Send(structure, messageId, "ui_spend_gold");
         }
 
         RepopulateMenu();

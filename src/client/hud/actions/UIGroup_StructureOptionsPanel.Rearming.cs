@@ -24,7 +24,7 @@ internal partial class UIGroup_StructureOptionsPanel
     private static bool IsSpent(DEObject_Trap trap) => trap.CalcCostToRearm() > 0;
 
     /// <summary>Re-arms a trap in the home town; whether the town took the message.</summary>
-    public static bool SendRearmMessage(DEObject_Trap? trap) => trap != null && HomeMessages.Send(trap, TownMessages.Rearm);
+    private bool SendRearmMessage(DEObject_Trap? trap) => trap != null && home?.Send(trap, TownMessages.Rearm) == true;
 
     // One trap is priced when it is pressed, all of them as the bar found them. A trap re-armed in the meantime is passed over,
     // and the bar is built again only when a trap was re-armed: a refusal leaves it as it stands.
@@ -32,7 +32,7 @@ internal partial class UIGroup_StructureOptionsPanel
     {
         var price = DECurrencyAmount.Cash(traps.Sum(trap => trap.CalcCostToRearm()));
         return ActionButtons.Create(id, textId, icon, price).OnClick(() =>
-            HomeMessages.Afford(traps is [var one] ? DECurrencyAmount.Cash(one.CalcCostToRearm()) : price, () =>
+            home?.Afford(traps is [var one] ? DECurrencyAmount.Cash(one.CalcCostToRearm()) : price, () =>
             {
                 var rearmed = false;
                 foreach (var trap in traps.Where(IsSpent))
@@ -75,7 +75,7 @@ internal partial class UIGroup_StructureOptionsPanel
             ? null
             : ActionButtons.Create(textId + "Button", textId, icon, price, ActionTints.Missile).OnClick(() =>
             {
-                HomeMessages.Afford(price, () => HomeMessages.Send(message, "ui_rearm_missile_silo"));
+                home?.Afford(price, () => home?.Send(message, "ui_rearm_missile_silo"));
                 RepopulateMenu();
             });
 }

@@ -16,7 +16,7 @@ using Varnholt.Rules.structures;
 namespace Varnholt.Client.hud.actions;
 
 /// <summary>The bar of everything that can be done with the selected structure.</summary>
-internal partial class UIGroup_StructureOptionsPanel : UIGroup
+internal partial class UIGroup_StructureOptionsPanel(HomeTown? home = null) : UIGroup
 {
     private const string ShadowId = "square_button_shadow";
     private const float DisabledAlpha = 0.5f;
@@ -149,7 +149,7 @@ internal partial class UIGroup_StructureOptionsPanel : UIGroup
             .Enabled(ForceShowInventory || !RenderObject_Structure.ShouldRenderCloakedVersion(structure));
 
         static bool AllowSlots() => Game.currentScreenId != GameScreenId.Town_Visit || ForceShowInventory
-            || DEABTestManager.GetBoolValue(HomeMessages.Town?.worldId ?? -1, "show_equipped_items", false);
+            || DEABTestManager.GetBoolValue(Game.lastKnownHomeTown?.worldId ?? -1, "show_equipped_items", false);
     }
 
     private IEnumerable<UIControl_Container?> CreateHomeButtons(DEObject_Structure structure) =>
@@ -235,7 +235,7 @@ internal partial class UIGroup_StructureOptionsPanel : UIGroup
 
         void Use(DEItem item)
         {
-            if (HomeMessages.Send(HomeMessages.For(structure, messageId, item), soundId))
+            if (home?.Send(HomeMessages.For(structure, messageId, item), soundId) == true)
             {
                 RepopulateMenu();
             }

@@ -17,7 +17,7 @@ internal sealed class UIGroup_BattleNextTown : UIGroup_Panel
 
     protected override UIControl_Container Build()
     {
-        var cost = HomeMessages.Town?.raidCost ?? DECurrencyAmount.ZeroCash;
+        var cost = Game.lastKnownHomeTown?.raidCost ?? DECurrencyAmount.ZeroCash;
         var button = CreateTextCurrencyButton(UIText.Get("next"), cost, UISystem.GetRegisteredColor("tintGreen"));
         button.MakeInfoUnique().id = "next_town_button";
         button.Place("bottom right", "-1.5%ss, -18.5%ss", "36%ss,10%ss").AfterClick(Skip);

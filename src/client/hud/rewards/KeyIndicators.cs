@@ -1,4 +1,3 @@
-using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.audio;
 using Varnholt.Client.hud.groups;
@@ -69,7 +68,7 @@ internal sealed class UIHandler_NextKeyText : UIControlHandler
 
     public override bool Update()
     {
-        if (owner is UIControl_Label label && HomeMessages.Town is { } town)
+        if (owner is UIControl_Label label && Game.lastKnownHomeTown is { } town)
         {
             var holdsKey = town.inventory.ContainsItemOfType<DEItem_Key>();
             var left = holdsKey ? TimeSpan.Zero : DEItem_Key.NextAvailableKeyTime(town);

@@ -1,4 +1,4 @@
-using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
 using Varnholt.Client.audio;
 using Varnholt.Client.render.handlers.fades;
 using Varnholt.Rules.items.cards.town;
@@ -36,7 +36,7 @@ internal sealed class UIHandler_RewardSafe : UIControlHandler
             return false;
         }
 
-        if (HomeMessages.Town?.inventory.GetItemByTypeId(keyTypeId) is not DEItem_Key)
+        if (Game.lastKnownHomeTown?.inventory.GetItemByTypeId(keyTypeId) is not DEItem_Key)
         {
             AudioManager.Play("no_key_error");
             UserMessages.ReportId("no_key_for_safe");

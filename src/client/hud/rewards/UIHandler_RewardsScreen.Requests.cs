@@ -15,12 +15,12 @@ internal sealed partial class UIHandler_RewardsScreen
     private static DEGameState? _townAwaitingRewards;
     private static DEItemQuantityList? _unseenRewards;
 
-    public static bool AreRequestsForRewardsPending() => _townAwaitingRewards != null && _townAwaitingRewards == HomeMessages.Town;
+    public static bool AreRequestsForRewardsPending() => _townAwaitingRewards != null && _townAwaitingRewards == Game.lastKnownHomeTown;
 
     /// <summary>Spends keys and asks the server what the safes hold. False while an earlier answer is awaited.</summary>
     public static bool SendUseCrewCardsMessage(string keyTypeId, int quantity)
     {
-        if (AreRequestsForRewardsPending() || HomeMessages.Town is not { } town)
+        if (AreRequestsForRewardsPending() || Game.lastKnownHomeTown is not { } town)
         {
             DEDebug.LogError("Cannot request a new card while a request is pending!");
             return false;

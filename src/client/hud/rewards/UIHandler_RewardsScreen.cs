@@ -31,7 +31,7 @@ internal sealed partial class UIHandler_RewardsScreen : UIControlHandler
 
     public override bool Update()
     {
-        if (owner is UIControl_Container contents && HomeMessages.Town is { } town)
+        if (owner is UIControl_Container contents && Game.lastKnownHomeTown is { } town)
         {
             InitHandlers(contents, town);
         }
@@ -146,7 +146,7 @@ internal sealed partial class UIHandler_RewardsScreen : UIControlHandler
         }
 
         var bought = Enumerable.Range(0, PurchasedCardsQuantityToBuyMultiples)
-            .TakeWhile(_ => HomeMessages.Send(HomeMessages.For(TownMessages.PurchaseItem).With("itemTypeId", key.itemTypeId).With("dontPlayAudio", true)))
+            .TakeWhile(_ => HomeTown.OnScreen?.Send(HomeMessages.For(TownMessages.PurchaseItem).With("itemTypeId", key.itemTypeId).With("dontPlayAudio", true)) == true)
             .Count();
         if (bought < PurchasedCardsQuantityToBuyMultiples)
         {

@@ -1,4 +1,3 @@
-using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.popups;
 using Varnholt.Client.popups.cards;
@@ -16,7 +15,7 @@ internal sealed class UIHandler_SafeKey : UIControlHandler
     {
         if (!_initialised && owner is UIControl_Container holder && DEItem.FromItemTypeId(owner.info.metadata) is { } key)
         {
-            var card = PopupWindow_Inventory.CreateInventoryButton(key, () => "x" + (HomeMessages.Town?.inventory.CountItemsOfTypeId(key.itemTypeId) ?? 1));
+            var card = PopupWindow_Inventory.CreateInventoryButton(key, () => "x" + (Game.lastKnownHomeTown?.inventory.CountItemsOfTypeId(key.itemTypeId) ?? 1));
             card.MakeInfoUnique().size = "100%,100%";
             card.AfterClick(() => PopupWindow_ItemInfo.Display(key, PopupWindow_ItemInfo.DisplayMode.PurchaseKeyDialog, () => OpenSafe(key.itemTypeId)));
             holder.Add(card);

@@ -1,5 +1,5 @@
 using Varnholt.Client.app.input;
-using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
 using Varnholt.Client.app.view;
 using Varnholt.Client.hud.groups;
 using Varnholt.Client.render.core;
@@ -53,8 +53,8 @@ internal sealed class IE_EnsureAllBuildingsConnected : IntroEvent
         }
 
         var moving = Input_StructureMovement.GetMovingStructures();
-        PointAt(moving.Count == 0 ? FirstUnconnected(HomeMessages.Town) : null);
-        if (AllConnected(HomeMessages.Town) && moving.Count == 0)
+        PointAt(moving.Count == 0 ? FirstUnconnected(Game.lastKnownHomeTown) : null);
+        if (AllConnected(Game.lastKnownHomeTown) && moving.Count == 0)
         {
             // Real time, not steps: the player is moving buildings, and a second is a second to them.
             connectedTimer += FrameTime.Delta;

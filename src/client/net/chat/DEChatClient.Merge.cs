@@ -1,4 +1,4 @@
-using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
 using Varnholt.Framework.records;
 using Varnholt.Protocol.records;
 using Varnholt.Rules.model;
@@ -16,7 +16,7 @@ internal sealed partial class DEChatClient
 
         if (answer.GetBool("kicked"))
         {
-            ProcessGotKickedMessage(HomeMessages.Town?.groupName);
+            ProcessGotKickedMessage(Game.lastKnownHomeTown?.groupName);
         }
 
         _waiting = false;
@@ -68,7 +68,7 @@ internal sealed partial class DEChatClient
     private bool IsWanted(DEChatMessage message) => !DEChatClientManager.IsMuted(message.gameStateId) && !IsEcho(message);
 
     private bool IsEcho(DEChatMessage message) => message.chatMessageType == ChatMessageType.Text
-        && message.localChatSessionId == localChatSessionId && message.gameStateId == HomeMessages.Town?.worldId;
+        && message.localChatSessionId == localChatSessionId && message.gameStateId == Game.lastKnownHomeTown?.worldId;
 
     /// <summary>True when a held message has taken a new outcome from an update.</summary>
     private bool Merge(DEChatMessage message)

@@ -1,4 +1,3 @@
-using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.net.connection;
 using Varnholt.Framework.records;
@@ -72,7 +71,7 @@ internal sealed partial class DEChatClient
     };
 
     public bool hasUnreadMessages =>
-        _messages is [.., var last] && ReadMark < last.id && last.gameStateId != HomeMessages.Town?.worldId;
+        _messages is [.., var last] && ReadMark < last.id && last.gameStateId != Game.lastKnownHomeTown?.worldId;
 
     private int ReadMark => Preferences.GetInt(lastReadKey, NothingRead);
 
@@ -91,7 +90,7 @@ internal sealed partial class DEChatClient
             return;
         }
 
-        HomeMessages.Town?.LeaveGroup();
+        Game.lastKnownHomeTown?.LeaveGroup();
         DEChatClientManager.FindMafiaChatClient()?.ResetLastReadKey();
         NetNotices.RaiseLeftMafia(groupName);
     }
@@ -119,7 +118,7 @@ internal sealed partial class DEChatClient
 
     public void Update()
     {
-        if (isMafiaChat && HomeMessages.Town?.groupId < 0)
+        if (isMafiaChat && Game.lastKnownHomeTown?.groupId < 0)
         {
             // A full reset, or the history of the next mafia would start where this one's ended.
             if (hasReceivedMessages)
@@ -149,7 +148,7 @@ internal sealed partial class DEChatClient
 
     public void SendTextMessage(string? text)
     {
-        if (!string.IsNullOrEmpty(text) && HomeMessages.Town is { } home
+        if (!string.IsNullOrEmpty(text) && Game.lastKnownHomeTown is { } home
             && DEChatMessage.Create(home, DEChatMessage.ChatMessageType.Text, DEVulgarityFilter.Filter(text)) is { } message)
         {
             message.localChatSessionId = localChatSessionId;

@@ -1,4 +1,3 @@
-using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.net.connection;
 using Varnholt.Framework.logging;
@@ -64,7 +63,7 @@ internal static class DEChatClientManager
 
         foreach (var player in players.list.Where(player => !IsMuted(player.gameStateId)).ToList())
         {
-            if (HomeMessages.Town is { } home && home.chatOpenTabList?.Contains(player.gameStateId) != true)
+            if (Game.lastKnownHomeTown is { } home && home.chatOpenTabList?.Contains(player.gameStateId) != true)
             {
                 AddToOpenTabsList(player.gameStateId, player.name);
             }
@@ -77,7 +76,7 @@ internal static class DEChatClientManager
 
     public static void RemoveClient(DEChatClient room) => _rooms.Remove(room);
 
-    public static bool IsMuted(int gameStateId) => HomeMessages.Town?.chatMutedList?.Contains(gameStateId) == true;
+    public static bool IsMuted(int gameStateId) => Game.lastKnownHomeTown?.chatMutedList?.Contains(gameStateId) == true;
 
     public static void AddToOpenTabsList(int gameStateId, string? playerName) =>
         SendChatSystemMessageThroughGameState(gameStateId, playerName, TownMessages.ChatAddToOpenTabs);
@@ -97,7 +96,7 @@ internal static class DEChatClientManager
             .With("id", messageId)
             .With("gameStateId", gameStateId)
             .With("playerName", playerName);
-        HomeMessages.Town?.ProcessMessage(request);
+        Game.lastKnownHomeTown?.ProcessMessage(request);
         Game.serverConnection.Enqueue(request);
     }
 }

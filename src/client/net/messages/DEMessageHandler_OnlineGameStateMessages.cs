@@ -1,4 +1,4 @@
-using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.records;
 
@@ -17,7 +17,7 @@ internal sealed class DEMessageHandler_OnlineGameStateMessages : DEMessageHandle
             {
                 DEDebug.LogError("Unable to get message index " + i);
             }
-            else if (HomeMessages.Town?.ProcessMessage(entry) == false)
+            else if (Game.lastKnownHomeTown?.ProcessMessage(entry) == false)
             {
                 DEDebug.LogWarning("Unable to handle online gamestate message: " + entry);
             }

@@ -48,9 +48,9 @@ internal static class GameInAppPurchaseManager
             return;
         }
 
-        if (home.world is { } world && HomeMessages.IsOpen)
+        if (home.home is { } town)
         {
-            UpdateDeliverItems(world, message => HomeMessages.Send(message));
+            UpdateDeliverItems(town.town, message => town.Send(message));
         }
         else
         {

@@ -1,4 +1,5 @@
 using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.groups;
 using Varnholt.Client.net.platform;
 using Varnholt.Client.popups.windows;
@@ -35,7 +36,7 @@ internal sealed class PopupWindow_BossSelect : PopUpWindow_HorizontalScroll
     }
 
     public static void CreateAndAddCards(UIControl_Grid grid) =>
-        SetCards(grid, DEHenchmen.GetSortedByDisplayOrder().Where(boss => boss.id != HomeMessages.Town?.henchmanId).Select(CreateBossInfoButton));
+        SetCards(grid, DEHenchmen.GetSortedByDisplayOrder().Where(boss => boss.id != Game.lastKnownHomeTown?.henchmanId).Select(CreateBossInfoButton));
 
     public static UIControl_Container CreateBossInfoButton(DEHenchman boss)
     {
@@ -59,7 +60,7 @@ internal sealed class PopupWindow_BossSelect : PopUpWindow_HorizontalScroll
         button.AfterClick(() =>
         {
             bottom.ClosePopUp();
-            HomeMessages.Afford(cost, () => Hire(boss));
+            HomeTown.OnScreen?.Afford(cost, () => Hire(boss));
         });
         PopupWindows.Show(CreateBossInfoPopUpBase(boss, bottom, false, false));
     }
@@ -152,11 +153,11 @@ internal sealed class PopupWindow_BossSelect : PopUpWindow_HorizontalScroll
 
     private static string NameOf(DEHenchman boss) => UIText.Get(boss.nameTextId);
 
-    private static bool IsUnlocked(DEHenchman boss) => HomeMessages.Town is { } home && boss.UnlockConditionMet(home);
+    private static bool IsUnlocked(DEHenchman boss) => Game.lastKnownHomeTown is { } home && boss.UnlockConditionMet(home);
 
     private static void Hire(DEHenchman boss)
     {
-        if (HomeMessages.Send(HomeMessages.For(TownMessages.HireHenchman).With("henchmanId", boss.id), "hired_henchman"))
+        if (HomeTown.OnScreen?.Send(HomeMessages.For(TownMessages.HireHenchman).With("henchmanId", boss.id), "hired_henchman") == true)
         {
             UserMessages.Report(UIText.Get("you_have_hired_henchman_name", NameOf(boss)));
             Analytics.LogEvent("featureUsage", "henchmanHired", boss.nameTextId, 1);
@@ -168,7 +169,7 @@ internal sealed class PopupWindow_BossSelect : PopUpWindow_HorizontalScroll
     private static void ConfirmFiring(DEHenchman boss, UIControl window) =>
         PopupWindows.DisplayConfirmPopUp(UIText.Get("confirm"), UIText.Get("henchman_fire_confirm", NameOf(boss)), () =>
         {
-            if (HomeMessages.Send(HomeMessages.For(TownMessages.FireHenchman), "fired_henchman"))
+            if (HomeTown.OnScreen?.Send(HomeMessages.For(TownMessages.FireHenchman), "fired_henchman") == true)
             {
                 UserMessages.Report(UIText.Get("henchman_fired", NameOf(boss)));
                 window.ClosePopUp();

@@ -1,5 +1,6 @@
 using Varnholt.Client.app.input;
 using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.groups;
 using Varnholt.Client.hud.handlers.controls;
 using Varnholt.Client.popups.windows;
@@ -72,7 +73,7 @@ internal sealed class PopupWindow_Research : PopUpWindow_HorizontalScroll
         {
             card.AfterClick(() => PopupWindows.DisplayUnitUpgradePopUp(
                 sample, next.Time, next.Price.currencyType, next.Price.amount,
-                new UIButtonClickHandler_Delegate(() => HomeMessages.Afford(next.Price, () => Research(facility, objectTypeId)))));
+                new UIButtonClickHandler_Delegate(() => HomeTown.OnScreen?.Afford(next.Price, () => Research(facility, objectTypeId)))));
         }
 
         return card;
@@ -80,7 +81,7 @@ internal sealed class PopupWindow_Research : PopUpWindow_HorizontalScroll
 
     private static IEnumerable<string> ListResearchableTypes()
     {
-        var heroes = HomeMessages.Town?.RetrieveFirst<DEObject_Mansion>()?.equippedItems?.Items.OfType<DEItem_Hero>() ?? [];
+        var heroes = Game.lastKnownHomeTown?.RetrieveFirst<DEObject_Mansion>()?.equippedItems?.Items.OfType<DEItem_Hero>() ?? [];
         return researchFacility switch
         {
             DEObject_Garage => DEObject_Garage.researchableObjectTypeIds,
@@ -103,7 +104,7 @@ internal sealed class PopupWindow_Research : PopUpWindow_HorizontalScroll
 
     private static void Research(DEObject_ResearchFacility facility, string objectTypeId)
     {
-        if (HomeMessages.Send(HomeMessages.For(facility, TownMessages.ResearchTech).With("objectTypeId", objectTypeId)))
+        if (HomeTown.OnScreen?.Send(HomeMessages.For(facility, TownMessages.ResearchTech).With("objectTypeId", objectTypeId)) == true)
         {
             UIGroupState.researchWindow = false;
             Input_StructureMovement.SelectStructure(null);

@@ -1,4 +1,5 @@
 using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.groups;
 using Varnholt.Client.net.platform;
 using Varnholt.Client.popups.windows;
@@ -20,7 +21,7 @@ internal sealed partial class PopupWindow_Train
     public static void AddTrainingQueueControls(UIControl_Container window)
     {
         var controls = UISystem.Require<UIControl_Container>("trainingQueueControls");
-        controls.Require<UIControl>("navigationButtons").visible = HomeMessages.Town?.CountObjectsOfType<DEObject_UnitProducer>() > 1;
+        controls.Require<UIControl>("navigationButtons").visible = Game.lastKnownHomeTown?.CountObjectsOfType<DEObject_UnitProducer>() > 1;
         controls.Require<UIControl_Container>("previousButton").AfterClick(() => SelectNextUnitProducer(+1));
         controls.Require<UIControl_Container>("nextButton").AfterClick(() => SelectNextUnitProducer(-1));
 
@@ -72,14 +73,14 @@ internal sealed partial class PopupWindow_Train
             PopupWindows.DisplayConfirmPopUpWithTwoOptions(
                 UIText.Get("confirm"),
                 UIText.Get("rush_bail_confirm", $"{producer.CalcGoldToFinishProducingNow()}"),
-                () => HomeMessages.Send(HomeMessages.For(producer, TownMessages.FinishTrainingNow), "ui_spend_gold"));
+                () => HomeTown.OnScreen?.Send(HomeMessages.For(producer, TownMessages.FinishTrainingNow), "ui_spend_gold"));
         }
     }
 
     private static void SetUpVideoButton(UIControl_Container controls)
     {
         var button = controls.Require<UIControl_Container>("speed_up_button");
-        if (!DE.settings.videoAds_AllowInBailOutWindow || !VideoAds.allowVideoAds || !(HomeMessages.Town?.VideoAdsLeftToday() > 0))
+        if (!DE.settings.videoAds_AllowInBailOutWindow || !VideoAds.allowVideoAds || !(Game.lastKnownHomeTown?.VideoAdsLeftToday() > 0))
         {
             button.RemoveFromTree();
             // The queue moves into the video's slot and keeps the strip's far end: it grows by the slot it moved back.
@@ -106,7 +107,7 @@ internal sealed partial class PopupWindow_Train
     {
         if (currentlySelectedProducer is { } producer)
         {
-            HomeMessages.Send(HomeMessages.For(producer, orderId), sound);
+            HomeTown.OnScreen?.Send(HomeMessages.For(producer, orderId), sound);
         }
     }
 }

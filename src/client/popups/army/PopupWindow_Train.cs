@@ -1,5 +1,6 @@
 using Varnholt.Client.app.input;
 using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.groups;
 using Varnholt.Client.popups.windows;
 using Varnholt.Framework.logging;
@@ -27,7 +28,7 @@ internal sealed partial class PopupWindow_Train : PopUpWindow_HorizontalScroll
     /// <summary>Selects the producer before (+1) or after (-1) the selected one in the town's order.</summary>
     public static void SelectNextUnitProducer(int increment)
     {
-        var producers = HomeMessages.Town?.GetObjects<DEObject_UnitProducer>() ?? [];
+        var producers = Game.lastKnownHomeTown?.GetObjects<DEObject_UnitProducer>() ?? [];
         if (currentlySelectedProducer is { } current && producers.IndexOf(current) is >= 0 and var index)
         {
             Input_StructureMovement.SelectStructure(producers[(index - increment + producers.Count) % producers.Count]);
@@ -47,7 +48,7 @@ internal sealed partial class PopupWindow_Train : PopUpWindow_HorizontalScroll
             "card_character", sample.spreadsheet.niceName, $"{UIText.Get("level")} {sample.level}", $"{cost?.amount ?? 0}",
             currencyIconId: cost?.iconName_Horizontal, iconDrawCall: PopupWindows.CreateUnitIconDrawCall(sample), alignIconToBottom: true);
         card.MakeInfoUnique().id = objectTypeId + "_TrainButton";
-        RepeatWhileHeld(card, () => HomeMessages.Afford(cost, () => TrainUnitButtonClickHandler(objectTypeId)));
+        RepeatWhileHeld(card, () => HomeTown.OnScreen?.Afford(cost, () => TrainUnitButtonClickHandler(objectTypeId)));
         AddHandlerToInfoButton(card, () => PopupWindows.DisplayInfoPopUp(sample));
         EnableWhile(card, CanProduce);
 
@@ -93,7 +94,7 @@ internal sealed partial class PopupWindow_Train : PopUpWindow_HorizontalScroll
     {
         if (currentlySelectedProducer is { } producer)
         {
-            HomeMessages.Send(HomeMessages.For(producer, TownMessages.Train).With("objectTypeId", objectTypeId));
+            HomeTown.OnScreen?.Send(HomeMessages.For(producer, TownMessages.Train).With("objectTypeId", objectTypeId));
         }
         else
         {

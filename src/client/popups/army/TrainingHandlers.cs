@@ -95,7 +95,7 @@ internal sealed class UIHandler_TrainingQueue : UIControlHandler
         {
             if (PopupWindow_Train.currentlySelectedProducer is { } producer)
             {
-                HomeMessages.Send(HomeMessages.For(producer, TownMessages.CancelTraining).With("objectTypeIdToCancel", typeId), "ui_training_cancelled");
+                HomeTown.OnScreen?.Send(HomeMessages.For(producer, TownMessages.CancelTraining).With("objectTypeIdToCancel", typeId), "ui_training_cancelled");
             }
         });
         return entry;

@@ -19,7 +19,7 @@ internal static class CardMessages
     /// <summary>Asks, sends, and closes every window once the town has accepted.</summary>
     public static void ConfirmAndClose(string question, DEObjectData message) => Confirm(question, () =>
     {
-        if (HomeMessages.Send(message))
+        if (HomeTown.OnScreen?.Send(message) == true)
         {
             PopupWindows.CloseAllPopUpWindows();
         }

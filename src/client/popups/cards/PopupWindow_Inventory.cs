@@ -90,7 +90,7 @@ internal static partial class PopupWindow_Inventory
     public static void AddUnequipButton(PopUpMenuBuilder builder, DEItem equippedItem, DEObject_Structure structure, Action successCallback) =>
         builder.AddButton(UIText.Get("unequip"), _ =>
         {
-            if (HomeMessages.Send(CardMessages.About(TownMessages.UnequipItem, equippedItem).With("objectId", structure.id), "unequip_item"))
+            if (HomeTown.OnScreen?.Send(CardMessages.About(TownMessages.UnequipItem, equippedItem).With("objectId", structure.id), "unequip_item") == true)
             {
                 successCallback();
             }

@@ -54,7 +54,7 @@ internal static partial class PopupWindow_ItemInfo
 
         button.AfterClick(() => CardMessages.Confirm(UIText.Get("confirm_forge", item.titleText), () =>
         {
-            if (HomeMessages.Send(HomeMessages.For(TownMessages.ForgeItem).With("itemTypeId", item.itemTypeId)))
+            if (HomeTown.OnScreen?.Send(HomeMessages.For(TownMessages.ForgeItem).With("itemTypeId", item.itemTypeId)) == true)
             {
                 button.RemoveFromTree();
                 grid.RemoveAll();

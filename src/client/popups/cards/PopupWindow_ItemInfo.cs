@@ -1,4 +1,5 @@
 using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
 using Varnholt.Client.popups.shop;
 using Varnholt.Client.popups.windows;
 using Varnholt.Protocol.wire;
@@ -29,7 +30,7 @@ internal static partial class PopupWindow_ItemInfo
     /// <param name="backHistory">The forge dialogs that led here, the latest on top.</param>
     public static void Display(DEItem item, DisplayMode displayMode, Func<bool>? customButtonAction = null, Stack<DEItem>? backHistory = null)
     {
-        if (HomeMessages.Town is not { } town)
+        if (Game.lastKnownHomeTown is not { } town)
         {
             return;
         }
@@ -98,7 +99,7 @@ internal static partial class PopupWindow_ItemInfo
 
         void Buy()
         {
-            if (HomeMessages.Send(HomeMessages.For(TownMessages.PurchaseItem).With("itemTypeId", item.itemTypeId)))
+            if (HomeTown.OnScreen?.Send(HomeMessages.For(TownMessages.PurchaseItem).With("itemTypeId", item.itemTypeId)) == true)
             {
                 DEItem.purchasedItemsThisSession++;
             }

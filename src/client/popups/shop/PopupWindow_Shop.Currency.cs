@@ -35,7 +35,7 @@ internal sealed partial class PopupWindow_Shop
             UIHandler_DiagnosticsWindow.DisplayDiagsWindow();
         }
 
-        var hasBadBlue = HomeMessages.Town is { } home && (home.HasObjectsOfType<DEObject_Lab>() || home.HasObjectsOfType<DEObject_Warehouse>());
+        var hasBadBlue = Game.lastKnownHomeTown is { } home && (home.HasObjectsOfType<DEObject_Lab>() || home.HasObjectsOfType<DEObject_Warehouse>());
         return CreateCardList(startLeftAligned: true,
         [
             allowVideoAds ? CreateVideoAdButton() : null,
@@ -65,7 +65,7 @@ internal sealed partial class PopupWindow_Shop
         card.AddHandler<UIHandler_DisableButtonsOnIAP>();
         card.AfterClick(() =>
         {
-            if (goldSecretButtonVisibleCount == LastSecretStep && HomeMessages.Town?.goldSecretAwarded == false)
+            if (goldSecretButtonVisibleCount == LastSecretStep && Game.lastKnownHomeTown?.goldSecretAwarded == false)
             {
                 OfferGoldSecret();
             }
@@ -107,11 +107,11 @@ internal sealed partial class PopupWindow_Shop
         return card;
     }
 
-    public static void VideoAdCompleted() => HomeMessages.Send(HomeMessages.For(TownMessages.ClaimVideoAdReward), "ui_spend_gold");
+    public static void VideoAdCompleted() => HomeTown.OnScreen?.Send(HomeMessages.For(TownMessages.ClaimVideoAdReward), "ui_spend_gold");
 
     public static UIControl_Container? CreateButtonForStorageFill(string title, string icon, DECurrencyType currencyType, float percentage)
     {
-        if (HomeMessages.Town is not { } home)
+        if (Game.lastKnownHomeTown is not { } home)
         {
             return null;
         }
@@ -147,14 +147,14 @@ internal sealed partial class PopupWindow_Shop
 
     public static void SendFillStoragesMessage(DECurrencyType currencyType, float percentage)
     {
-        if (!HomeMessages.IsOpen)
+        if (HomeTown.OnScreen == null)
         {
             DEDebug.LogError("Invalid sendMessageFunc");
             return;
         }
 
         var order = HomeMessages.For(TownMessages.FillCurrencyStorage).With("currencyType", (int)currencyType).With("percentage", percentage);
-        AudioManager.Play(HomeMessages.Send(order) ? "ui_fill_up_storages" : "ui_not_enough_gold");
+        AudioManager.Play(HomeTown.OnScreen?.Send(order) == true ? "ui_fill_up_storages" : "ui_not_enough_gold");
     }
 
     // The pack's own figure as the product table has it, without digit groups: "1800 Gold".
@@ -163,7 +163,7 @@ internal sealed partial class PopupWindow_Shop
     private static IEnumerable<UIControl_Container?> CreateFillCards(DECurrencyType currencyType, string iconName) => FillPercentages.Select(
         percent => CreateButtonForStorageFill(UIText.Get($"fill_{percent}"), $"icon_{iconName}_fill_{percent}pc", currencyType, percent / 100f));
 
-    private static IEnumerable<UIControl_Container> CreateStoreCards() => HomeMessages.Town is not { } home ? [] : DEInAppPurchases.allIAPS
+    private static IEnumerable<UIControl_Container> CreateStoreCards() => Game.lastKnownHomeTown is not { } home ? [] : DEInAppPurchases.allIAPS
         .Where(product => IsOnOffer(product, home.CountDeliveredPurchases(), home.worldId))
         .Where(product => GameInAppPurchaseManager.IsItemAvailable(product.productId))
         .Select(CreateBuySpecialCurrencyButton);

@@ -50,7 +50,7 @@ internal sealed partial class PopupWindow_Shop
 
     private static void OfferGoldSecret() => ShowSecretStep("gold_secret_step_2", () =>
     {
-        HomeMessages.Send(HomeMessages.For(TownMessages.GoldSecret));
+        HomeTown.OnScreen?.Send(HomeMessages.For(TownMessages.GoldSecret));
         goldSecretButtonVisibleCount = 0;
     });
 

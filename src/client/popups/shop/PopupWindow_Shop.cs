@@ -1,8 +1,8 @@
 using Varnholt.Client.app.input;
 using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
 using Varnholt.Client.app.view;
 using Varnholt.Client.hud.groups;
-using Varnholt.Client.hud.home.bar;
 using Varnholt.Client.popups.windows;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.model.balance;
@@ -82,13 +82,12 @@ internal sealed partial class PopupWindow_Shop : PopUpWindow_HorizontalScroll
             "card_buildings", sample.GetShopWindowText(), sample.GetBottomWindowText(), $"{cost?.amount ?? 0}",
             currencyIconId: cost?.iconName_Horizontal, iconDrawCall: PopupWindows.CreateDEObjectIconDrawCall(sample));
         card.MakeInfoUnique().id = objectTypeId + "_Button";
-        card.AfterClick(() => HomeMessages.Afford(
-            cost, () => UIHandler_HUD.OfferToFreeBuilderAndPerformAction(() => BuildStructureButtonClickHandler(objectTypeId), true)));
+        card.AfterClick(() => HomeTown.OnScreen?.Afford(cost, () => HomeTown.OnScreen?.WithFreeBuilder(() => BuildStructureButtonClickHandler(objectTypeId))));
         AddHandlerToInfoButton(card, () => PopupWindows.DisplayInfoPopUp(sample));
 
         var soldOut = sample.HasMaxQuantityBeenReached();
         var moreAtLevel = soldOut && sample is not DEObject_Monument
-            ? HomeMessages.Town?.RetrieveFirst<DEObject_Mansion>()?.LevelWhenMoreIsAvailable(objectTypeId) ?? 0
+            ? Game.lastKnownHomeTown?.RetrieveFirst<DEObject_Mansion>()?.LevelWhenMoreIsAvailable(objectTypeId) ?? 0
             : 0;
         card.SetLabel("text_topleft", UIText.Get("mansion_l_n_required", $"{moreAtLevel}"));
         card.Require<UIControl>("card_notice").visible = moreAtLevel > 0;
@@ -103,7 +102,7 @@ internal sealed partial class PopupWindow_Shop : PopUpWindow_HorizontalScroll
     public static UIControl_Container CreatePurchaseProtectionButton(DEProtectionType protectionType)
     {
         var name = UIText.Get(protectionType.textId);
-        var wait = HomeMessages.Town?.GetShieldCoolDown(protectionType) ?? TimeSpan.Zero;
+        var wait = Game.lastKnownHomeTown?.GetShieldCoolDown(protectionType) ?? TimeSpan.Zero;
         var cooldown = wait > TimeSpan.Zero
             ? $"{UIText.Get("cooldown_time_left")} {TimeText.TimeSpanToUserFriendlyString(wait, includeSeconds: true)}"
             : $"{UIText.Get("cooldown_time")} {protectionType.coolDownDays}d";
@@ -111,7 +110,7 @@ internal sealed partial class PopupWindow_Shop : PopUpWindow_HorizontalScroll
 
         var card = CreateCardButtonWithIcon("card_protection", "icon_protection", name, cooldown, price, protectionType.cost?.iconName_Horizontal);
         card.MakeInfoUnique().id = $"protection_{protectionType.id}_Button";
-        card.AfterClick(() => HomeMessages.Afford(protectionType.cost, Confirm));
+        card.AfterClick(() => HomeTown.OnScreen?.Afford(protectionType.cost, Confirm));
         AddHandlerToInfoButton(card, () =>
             PopupWindows.DisplayConfirmPopUp(UIText.Get("protection_menu"), UIText.Get("protection_description"), null, 80, 80));
         if (wait > TimeSpan.Zero)
@@ -126,7 +125,7 @@ internal sealed partial class PopupWindow_Shop : PopUpWindow_HorizontalScroll
 
         void Buy()
         {
-            if (HomeMessages.Send(HomeMessages.For(TownMessages.PurchaseShield).With("shieldId", protectionType.id), "ui_spend_gold"))
+            if (HomeTown.OnScreen?.Send(HomeMessages.For(TownMessages.PurchaseShield).With("shieldId", protectionType.id), "ui_spend_gold") == true)
             {
                 UIGroup.DisableButton(card, skipInfoButton: true);
             }

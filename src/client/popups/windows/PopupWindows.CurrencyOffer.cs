@@ -95,7 +95,7 @@ internal static partial class PopupWindows
             return false;
         }
 
-        if (!HomeMessages.Send(HomeMessages.For(TownMessages.BuySoftCurrency).With("currencyType", (int)cost.currencyType).With("amount", missing)))
+        if (HomeTown.OnScreen?.Send(HomeMessages.For(TownMessages.BuySoftCurrency).With("currencyType", (int)cost.currencyType).With("amount", missing)) != true)
         {
             return false;
         }

@@ -76,7 +76,7 @@ internal static partial class PopupWindows
 
     private static void Equip(UIControl_Container window, DEObject_Structure structure, DEItem item)
     {
-        if (HomeMessages.Send(CardMessages.About(TownMessages.EquipItem, item).With("objectId", structure.id), "equip_item"))
+        if (HomeTown.OnScreen?.Send(CardMessages.About(TownMessages.EquipItem, item).With("objectId", structure.id), "equip_item") == true)
         {
             // Cards fill the slots from the left, whichever one was pressed.
             ConfigureSlotsIfNecessary(window, structure);

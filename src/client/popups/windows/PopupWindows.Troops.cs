@@ -1,4 +1,5 @@
 using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
 using Varnholt.Client.audio;
 using Varnholt.Client.hud.actions;
 using Varnholt.Client.hud.handlers.colours;
@@ -58,10 +59,10 @@ internal static partial class PopupWindows
         }
 
         var order = HomeMessages.For(TownMessages.DispatchUnits)
-            .With("objectId", HomeMessages.Town?.RetrieveFirst<DEObject_Club>()?.id ?? -1)
+            .With("objectId", Game.lastKnownHomeTown?.RetrieveFirst<DEObject_Club>()?.id ?? -1)
             .With("troopRequestId", requestData.troopRequestId)
             .With("0", unit.ToData());
-        if (!HomeMessages.Send(order))
+        if (HomeTown.OnScreen?.Send(order) != true)
         {
             DEDebug.LogError("Unable to dispatch troops: " + order);
             return false;
@@ -113,7 +114,7 @@ internal static partial class PopupWindows
     /// <summary>Null, after telling the player, when there are none.</summary>
     private static Dictionary<string, DEObjectQuantity>? ListTroops(bool forDonation)
     {
-        if (HomeMessages.Town is { } home && DEObjectQuantity.MakeAvailableUnitsList(home, false, forDonation, forDonation) is { Count: > 0 } troops)
+        if (Game.lastKnownHomeTown is { } home && DEObjectQuantity.MakeAvailableUnitsList(home, false, forDonation, forDonation) is { Count: > 0 } troops)
         {
             return troops;
         }

@@ -16,9 +16,9 @@ namespace Varnholt.Client.popups.windows;
 internal static partial class PopupWindows
 {
     public static UIControl_DrawCall? DisplayStructureUpgradePopUp(
-        DEObject_Structure structure, int upgradeItemIndex = DEObject_Structure.WholeStructure)
+        HomeTown home, DEObject_Structure structure, int upgradeItemIndex = DEObject_Structure.WholeStructure)
     {
-        if (HomeMessages.Town?.RetrieveFirst<DEObject_Mansion>() is not { } mansion)
+        if (home.town.RetrieveFirst<DEObject_Mansion>() is not { } mansion)
         {
             DEDebug.LogError("High command not found!");
             return null;
@@ -31,7 +31,7 @@ internal static partial class PopupWindows
             ? CreateInfoBottomText(UIText.Get("requires_high_command_upgrade"))
             : null;
 
-        var upgrade = new UIButtonClickHandler_Upgrade(upgradeItemIndex: upgradeItemIndex);
+        var upgrade = new UIButtonClickHandler_Upgrade(home, upgradeItemIndex: upgradeItemIndex);
         return Show(CreateUpgradePopUp(structure, refusal, upgrade, time, cost.currencyType, cost.amount, upgradeItemIndex));
     }
 

@@ -1,4 +1,4 @@
-using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
 using Varnholt.Client.app.view;
 using Varnholt.Client.audio;
 using Varnholt.Client.render.core;
@@ -37,7 +37,7 @@ internal sealed class RenderObject_Structure_Trap : RenderObject_Structure
     private bool IsSeen => !MapScreen.IsVisit && (InBattle ? (IsAlive ? _trap.visible : _wasArmedAtFirst == true) : !IsAlive || IsFriendlyTown);
 
     private bool IsFriendlyTown => MapScreen.IsOwnTown
-        || (deObject.world is { } town && HomeMessages.Town is { } home
+        || (deObject.world is { } town && Game.lastKnownHomeTown is { } home
             && ((town.groupId >= 0 && town.groupId == home.groupId) || town.worldId == home.worldId));
 
     /// <summary>Points an arrow at each of the player's traps for a moment.</summary>

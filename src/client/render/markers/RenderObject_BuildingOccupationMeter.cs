@@ -1,4 +1,4 @@
-using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
 using Varnholt.Client.app.view;
 using Varnholt.Client.render.core;
 using Varnholt.Client.render.handlers.fades;
@@ -61,7 +61,7 @@ internal sealed class RenderObject_BuildingOccupationMeter(DEObject_UnitStorage 
         {
             RecreateDrawCall();
         }
-        else if (storage is DEObject_Club && HomeMessages.Town is { groupId: >= 0 })
+        else if (storage is DEObject_Club && Game.lastKnownHomeTown is { groupId: >= 0 })
         {
             ClubTappedTwice?.Invoke(storage.town.groupId);
         }

@@ -133,14 +133,14 @@ internal sealed class RenderObject_ExtractorCollectBubble(DEObject_Extractor ext
     protected override bool ShouldDisplay() =>
         !extractor.upgrading && extractor.CalcMinutesSinceLastCollectedBasedOnCurrentStorage() > MinutesWorthCollecting;
 
-    protected override void DoCollect() => Collect(extractor);
+    protected override void DoCollect() => Collect(HomeTown.OnScreen, extractor);
 
     /// <summary>What a tap on the bubble and the action bar's button both do: collect what the extractor holds, if anything.</summary>
-    public static void Collect(DEObject_Extractor extractor)
+    public static void Collect(HomeTown? home, DEObject_Extractor extractor)
     {
         if (extractor.GetCurrentStorage() > 0)
         {
-            HomeMessages.Send(extractor, TownMessages.Collect);
+            home?.Send(extractor, TownMessages.Collect);
         }
     }
 }

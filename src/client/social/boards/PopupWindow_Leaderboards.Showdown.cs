@@ -1,5 +1,5 @@
 using Varnholt.Client.app.battle;
-using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
 using Varnholt.Client.audio;
 using Varnholt.Client.hud.groups;
 using Varnholt.Client.net.boot;
@@ -28,7 +28,7 @@ internal static partial class PopupWindow_Leaderboards
         lastLeaderboardTab = LeaderboardTab.Showdown;
         var page = UISystem.Require<UIControl_Container>("empty_container");
         var minimum = DEABTestManager.GetIntValue(HomeId, "showdown_minpower", 2000);
-        if ((HomeMessages.Town?.CalcBestAttainedDefense() ?? 0) < minimum)
+        if ((Game.lastKnownHomeTown?.CalcBestAttainedDefense() ?? 0) < minimum)
         {
             var message = PopupWindows.CreateMessageControl(UIText.Get("showdown_required_power", $"{minimum}"));
             message.MakeInfoUnique().offset = "0, -14%ss";
@@ -93,7 +93,7 @@ internal static partial class PopupWindow_Leaderboards
         }
         else
         {
-            var raid = UIGroup.CreateTextCurrencyButton(UIText.Get("showdown_do_next_raid"), HomeMessages.Town?.raidCost ?? DECurrencyAmount.Cash(0), RaidTint);
+            var raid = UIGroup.CreateTextCurrencyButton(UIText.Get("showdown_do_next_raid"), Game.lastKnownHomeTown?.raidCost ?? DECurrencyAmount.Cash(0), RaidTint);
             var info = raid.MakeInfoUnique();
             (info.id, info.size, info.align) = ("showdown_raid_button", ActionSize, "center");
 
@@ -134,7 +134,7 @@ internal static partial class PopupWindow_Leaderboards
 
     private static void StartShowdownRaid()
     {
-        if (HomeMessages.Town is not { } home)
+        if (Game.lastKnownHomeTown is not { } home)
         {
             return;
         }
@@ -165,7 +165,7 @@ internal static partial class PopupWindow_Leaderboards
 
         void Pay()
         {
-            if (HomeMessages.Town is { } home)
+            if (Game.lastKnownHomeTown is { } home)
             {
                 PopupWindows.DoActionWithCurrencyOffer(home, cost, () => Send(home));
             }

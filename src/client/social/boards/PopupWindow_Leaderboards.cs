@@ -1,4 +1,3 @@
-using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.groups;
 using Varnholt.Client.net.boot;
@@ -37,7 +36,7 @@ internal static partial class PopupWindow_Leaderboards
     /// <summary>The global or local page that the next answer fills.</summary>
     public static UIControl_Container? LeaderboardRequestCallback_cont { get; set; }
 
-    private static int HomeId => HomeMessages.Town?.worldId ?? Preferences.GetInt("HomeTownID", -1);
+    private static int HomeId => Game.lastKnownHomeTown?.worldId ?? Preferences.GetInt("HomeTownID", -1);
 
     public static void Display()
     {

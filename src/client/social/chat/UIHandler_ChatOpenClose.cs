@@ -1,4 +1,4 @@
-using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.groups;
 using Varnholt.Client.hud.handlers.text;
 using Varnholt.Client.render.handlers.fades;
@@ -77,7 +77,7 @@ internal sealed class UIHandler_ChatOpenClose(UIControl_Container window) : UICo
 
     private void Update_Visible()
     {
-        if (string.IsNullOrEmpty(HomeMessages.Town?.playerName) || !UIGroupState.allowLeftPanel)
+        if (string.IsNullOrEmpty(Game.lastKnownHomeTown?.playerName) || !UIGroupState.allowLeftPanel)
         {
             _visibleTimer = RevealDelay;
         }

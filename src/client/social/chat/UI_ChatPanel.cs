@@ -1,4 +1,3 @@
-using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.net.chat;
 using Varnholt.Rules.model;
@@ -20,7 +19,7 @@ internal sealed partial class UI_ChatPanel(DEChatClient chatClient)
     /// <summary>Null unless this is the room on show.</summary>
     public UIControl_Container? panel { get; private set; }
 
-    private static DEGameState? Home => HomeMessages.Town;
+    private static DEGameState? Home => Game.lastKnownHomeTown;
 
     private bool IsLockedOut => chatClient.isMafiaChat && !Game.UserBelongsToAGroup();
 

@@ -62,7 +62,7 @@ internal sealed class PopupWindow_IconEditor
             PopupWindows.DisplayMultiSpendConfirmation(town, cost, () =>
             {
                 // The town has the last word on the price; only an icon that it took is announced.
-                if (HomeMessages.Send(HomeMessages.For(TownMessages.SetPlayerIcon).With("iconDescriptor", icon.ToData()), "avatar_updated"))
+                if (HomeTown.OnScreen?.Send(HomeMessages.For(TownMessages.SetPlayerIcon).With("iconDescriptor", icon.ToData()), "avatar_updated") == true)
                 {
                     UserMessages.ReportId("new_avatar_set");
                     PopupWindows.CloseAllPopUpWindows();

@@ -1,4 +1,4 @@
-using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.groups;
 using Varnholt.Client.popups;
 using Varnholt.Client.popups.menus;
@@ -46,7 +46,7 @@ internal static class MafiaList
         row.SetLabel("bottomText", $"{UIText.Get("status_leader")}: {NameOrPlaceholder(mafia.leaderName)}");
         row.SetLabel("totalPoints", $"{mafia.totalTrophies}").visible = row.Require<UIControl>("pointsIcon").visible = showTrophies;
 
-        var own = mafia.id == HomeMessages.Town?.groupId;
+        var own = mafia.id == Game.lastKnownHomeTown?.groupId;
         var emblem = row.Require<UIControl_Container>("iconContainer").ShowMafiaIcon(mafia.iconDescriptor, border: own);
         if (own)
         {

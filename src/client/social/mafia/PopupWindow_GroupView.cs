@@ -1,4 +1,3 @@
-using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.groups;
 using Varnholt.Client.net.connection;
@@ -26,7 +25,7 @@ internal static partial class PopupWindow_GroupView
     private static UIControl_Container? _activeContents;
 
     // Always the player's own town, also while another is on screen.
-    private static DEGameState? Home => HomeMessages.Town;
+    private static DEGameState? Home => Game.lastKnownHomeTown;
 
     private static bool HasClub => Home?.RetrieveFirst<DEObject_Club>() != null;
 

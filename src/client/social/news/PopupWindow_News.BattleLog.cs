@@ -1,5 +1,4 @@
 using Varnholt.Client.app.battle;
-using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.groups;
 using Varnholt.Client.hud.handlers.controls;
@@ -157,7 +156,7 @@ internal static partial class PopupWindow_News
             share.AfterClick(() => ShowShareMenu(summary));
         }
 
-        if (summary.attackerId == HomeMessages.Town?.worldId || summary.revengeTaken)
+        if (summary.attackerId == Game.lastKnownHomeTown?.worldId || summary.revengeTaken)
         {
             UIControl.TryRemove(row, "revenge_button");
         }

@@ -1,4 +1,4 @@
-using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
 using Varnholt.Client.net.chat;
 using Varnholt.Client.popups.menus;
 using Varnholt.Framework.settings;
@@ -27,7 +27,7 @@ internal static partial class PopupWindow_News
 
         // A player who has just left a mafia has no room to share in, and must not be told that it worked.
         var room = withGroup ? DEChatClientManager.FindMafiaChatClient() : DEChatClientManager.FindPublicChatClient();
-        if (room == null || HomeMessages.Town is not { } home)
+        if (room == null || Game.lastKnownHomeTown is not { } home)
         {
             Toast(withGroup ? "replay_share_no_mafia" : "replay_share_failed");
             return;
@@ -48,7 +48,7 @@ internal static partial class PopupWindow_News
     {
         var menu = new PopUpMenuBuilder();
         menu.AddButton(UIText.Get("public_chat"), _ => ShareReplay(summary, withGroup: false), UIColor.green);
-        if (HomeMessages.Town?.groupId >= 0)
+        if (Game.lastKnownHomeTown?.groupId >= 0)
         {
             menu.AddButton(UIText.Get("group_chat"), _ => ShareReplay(summary, withGroup: true), Blue);
         }

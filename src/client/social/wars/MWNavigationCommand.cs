@@ -1,4 +1,4 @@
-using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
 using Varnholt.Client.net.connection;
 using Varnholt.Client.social.wars.handlers;
 using Varnholt.Framework.records;
@@ -14,7 +14,7 @@ internal partial class MWNavigationCommand
 {
     private const string PageGridId = "list";
 
-    protected static DEGameState? Home => HomeMessages.Town;
+    protected static DEGameState? Home => Game.lastKnownHomeTown;
 
     protected static bool InAMafia => Home?.groupId > 0;
 

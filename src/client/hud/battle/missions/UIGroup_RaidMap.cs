@@ -1,5 +1,4 @@
 using Varnholt.Client.app.battle;
-using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.app.view;
 using Varnholt.Client.audio;
@@ -105,12 +104,12 @@ internal sealed class UIGroup_RaidMap : UIGroup
         var raidButton = map.Require<UIControl_Container>("sps_raid_button");
         raidButton.AfterClick(() =>
         {
-            if (GameScreen_Town_Battle_Attack.AttackValidationWithMessages(HomeMessages.Town))
+            if (GameScreen_Town_Battle_Attack.AttackValidationWithMessages(Game.lastKnownHomeTown))
             {
                 GameScreen_Town_Battle_Attack.GoTo();
             }
         });
-        var cost = HomeMessages.Town?.raidCost ?? DECurrencyAmount.ZeroCash;
+        var cost = Game.lastKnownHomeTown?.raidCost ?? DECurrencyAmount.ZeroCash;
         SetupTextCurrencyButton(raidButton, UIText.Get("attack!"), cost, UISystem.GetRegisteredColor("tintGreen"));
     }
 

@@ -91,7 +91,7 @@ internal sealed class UIHandler_RaidEnded : UIControlHandler
     }
 
     private static DEHenchman? UnlockedHenchman(DEBattleSummary summary) =>
-        Game.currentScreen is GameScreen_Town_Battle_Attack_SinglePlayer && HomeMessages.Town is { } home
+        Game.currentScreen is GameScreen_Town_Battle_Attack_SinglePlayer && Game.lastKnownHomeTown is { } home
             ? DEHenchmen.GetUnlockedHenchman(home, GameScreen_Town_Battle_Attack_SinglePlayer.levelId, summary.percentageDestroyed)
             : null;
 
@@ -156,7 +156,7 @@ internal sealed class UIHandler_RaidEnded : UIControlHandler
 
     private void AddHomeButton()
     {
-        bool worthSharing = HomeMessages.Town is { allowSocialSharing: true } && battleSummary is { attackerWon: true } won
+        bool worthSharing = Game.lastKnownHomeTown is { allowSocialSharing: true } && battleSummary is { attackerWon: true } won
             && Math.Max(won.currencyATaken, won.currencyBTaken) >= LootWorthSharing;
         var button = UIGroup_HomeButton.CreateHomeButtonTemplate().Place("centre", "0,0", "100%,100%");
         UIGroup.TintButton(button, worthSharing ? UISystem.GetRegisteredColor("tintGold") : UISystem.GetRegisteredColor("tintGreen"));

@@ -1,4 +1,3 @@
-using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.groups;
 using Varnholt.Client.hud.handlers.controls;
@@ -199,7 +198,7 @@ internal partial class UIHandler_HUD : UIControlHandler
 
     private static void OpenPlayerStats()
     {
-        if (HomeMessages.Town is { } home)
+        if (Game.lastKnownHomeTown is { } home)
         {
             PopupWindow_PlayerStats.Display(home, true);
         }

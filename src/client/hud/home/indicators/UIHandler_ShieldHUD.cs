@@ -21,7 +21,7 @@ internal sealed class UIHandler_ShieldHUD : UIControlHandler
             return false;
         }
 
-        var left = HomeMessages.Town?.shieldTimeLeft ?? TimeSpan.Zero;
+        var left = Game.lastKnownHomeTown?.shieldTimeLeft ?? TimeSpan.Zero;
         _shieldText ??= (owner as UIControl_Container)?.FindControl<UIControl_Label>("shield_text");
         _shieldText?.text = left > TimeSpan.Zero ? TimeText.TimeSpanToUserFriendlyString(left, includeSeconds: true) : UIText.Get("none");
         if (_doOpenShopWindow)

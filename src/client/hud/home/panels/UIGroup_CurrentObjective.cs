@@ -1,5 +1,5 @@
 using Varnholt.Client.app.input;
-using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
 using Varnholt.Client.audio;
 using Varnholt.Client.hud.groups;
 using Varnholt.Client.render.handlers.motion;
@@ -50,7 +50,7 @@ internal sealed class UIGroup_CurrentObjective : UIGroup_Panel
     protected override UIControl_Container Build()
     {
         _visibleTimer = 0f;
-        if (HomeMessages.Town is not { } town || town.objectives.GetNextObjective(town) is not { } objective)
+        if (Game.lastKnownHomeTown is not { } town || town.objectives.GetNextObjective(town) is not { } objective)
         {
             return UISystem.Require<UIControl_Container>("smallPadding");
         }

@@ -1,5 +1,4 @@
 using Varnholt.Client.app.input;
-using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.groups;
 using Varnholt.Client.net.purchases;
@@ -15,7 +14,7 @@ internal sealed class UIGroup_SpecialOfferButton : UIGroup_CornerPanel
 {
     public static bool hasShownWindow { get; set; }
 
-    private static DESpecialOffer? Offer => HomeMessages.Town?.currentSpecialOffer;
+    private static DESpecialOffer? Offer => Game.lastKnownHomeTown?.currentSpecialOffer;
 
     internal override void Update()
     {

@@ -1,4 +1,3 @@
-using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.net.connection;
 using Varnholt.Client.popups;
@@ -99,7 +98,7 @@ internal static partial class PopupWindow_DeviceLink
         }
 
         SetControls(Page("linkDeviceMenu_PleaseWait"));
-        if (HomeMessages.Town is not { } home)
+        if (Game.lastKnownHomeTown is not { } home)
         {
             SetupConfirmLinkControls("", -1, "Don Preview", null, "Preview");
             return;

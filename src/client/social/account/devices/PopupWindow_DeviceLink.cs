@@ -1,4 +1,3 @@
-using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.net.connection;
 using Varnholt.Client.popups;
@@ -42,7 +41,7 @@ internal static partial class PopupWindow_DeviceLink
     internal static void RequestLinkCode()
     {
         SetControls(Page("linkDeviceMenu_PleaseWait"));
-        if (HomeMessages.Town is not { } home)
+        if (Game.lastKnownHomeTown is not { } home)
         {
             SetupOldDeviceControls(ServerTime.LocalNow + PreviewLifetime, PreviewCode);
             return;

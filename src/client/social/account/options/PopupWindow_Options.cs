@@ -1,4 +1,3 @@
-using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.handlers.controls;
 using Varnholt.Client.popups;
@@ -70,7 +69,7 @@ internal static class PopupWindow_Options
         // The game ships without the social network's kit, so there is nothing to log in to.
         Remove(contents, "facebook_connect");
 
-        if (HomeMessages.Town?.chatMutedList?.IsEmpty() == false)
+        if (Game.lastKnownHomeTown?.chatMutedList?.IsEmpty() == false)
         {
             OnClick(contents, "btn_blockedlist", () =>
             {

@@ -18,7 +18,7 @@ internal class UIHandler_SettingsButton_FacebookLike : UIHandler_SettingsButton
 
     protected string url => Game.configFileContents.GetString(urlKey) ?? "";
 
-    private bool IsRewarded => HomeMessages.Town is { } home && !home.attachedData.GetBool(messageId)
+    private bool IsRewarded => Game.lastKnownHomeTown is { } home && !home.attachedData.GetBool(messageId)
         && DE.settings.enableIncentivizedTwitterAndFBLikes;
 
     public override bool Update()
@@ -62,7 +62,7 @@ internal class UIHandler_SettingsButton_FacebookLike : UIHandler_SettingsButton
     {
         if (IsRewarded)
         {
-            HomeMessages.Send(HomeMessages.For(messageId));
+            HomeTown.OnScreen?.Send(HomeMessages.For(messageId));
             SetupButton();
         }
 

@@ -1,4 +1,3 @@
-using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.popups;
 using Varnholt.Client.popups.windows;
@@ -46,7 +45,7 @@ internal sealed class UIHandler_SettingsButton_FakeId : UIHandler_SettingsButton
 
     public override bool Update()
     {
-        if (!initialised && HomeMessages.Town is { } home)
+        if (!initialised && Game.lastKnownHomeTown is { } home)
         {
             initialised = true;
             SetupTextCurrencyButton(owner as UIControl_Container, home.ComputeCostToChangeName(), "", "");
@@ -57,7 +56,7 @@ internal sealed class UIHandler_SettingsButton_FakeId : UIHandler_SettingsButton
 
     public override void OnClick_Impl()
     {
-        if (HomeMessages.Town is not { } home)
+        if (Game.lastKnownHomeTown is not { } home)
         {
             return;
         }

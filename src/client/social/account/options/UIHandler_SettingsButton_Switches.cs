@@ -1,4 +1,5 @@
 using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
 using Varnholt.Client.net.platform;
 using Varnholt.Client.social.chat;
 using Varnholt.Framework.settings;
@@ -29,11 +30,11 @@ internal sealed class UIHandler_SettingsButton_OnlineIndicator : UIHandler_Setti
     public override bool Update()
     {
         base.Update();
-        ShowSwitch(HomeMessages.Town?.onlineIndicator == true);
+        ShowSwitch(Game.lastKnownHomeTown?.onlineIndicator == true);
         return true;
     }
 
-    public override void OnClick_Impl() => HomeMessages.Send(HomeMessages.For(TownMessages.OnlineIndicatorChange));
+    public override void OnClick_Impl() => HomeTown.OnScreen?.Send(HomeMessages.For(TownMessages.OnlineIndicatorChange));
 }
 
 /// <summary>Whether the game may set alarms for finished work. No window attaches it; a definition may name it.</summary>

@@ -48,7 +48,7 @@ internal static class PopupWindow_Referrals
     /// <summary>The player's own code, which friends type in when they start.</summary>
     public static string OwnCode()
     {
-        if (HomeMessages.Town is { } home)
+        if (Game.lastKnownHomeTown is { } home)
         {
             return DEReferralCode.ToReferralCode(home.worldId);
         }
@@ -132,7 +132,7 @@ internal static class PopupWindow_Referrals
     {
         var message = HomeMessages.For(TownMessages.CollectReferralReward).With("referralId", friend.id);
         message.SetCurrency("currency", next.reward);
-        if (!HomeMessages.Send(message, flushQueue: true))
+        if (HomeTown.OnScreen?.Send(message, flushQueue: true) != true)
         {
             return;
         }

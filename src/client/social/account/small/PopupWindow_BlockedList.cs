@@ -1,4 +1,4 @@
-using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.groups;
 using Varnholt.Client.hud.handlers.controls;
 using Varnholt.Client.net.chat;
@@ -26,7 +26,7 @@ internal static class PopupWindow_BlockedList
         var list = pane.Require<UIControl_Grid>();
 
         // Read afresh at every step: unblocking changes the list.
-        for (var index = 0; HomeMessages.Town?.chatMutedList is { } muted && index < muted.Count(); index++)
+        for (var index = 0; Game.lastKnownHomeTown?.chatMutedList is { } muted && index < muted.Count(); index++)
         {
             var entry = muted.GetByIndex(index);
             var row = UISystem.Require<UIControl_Container>("blocked_player_item");

@@ -1,4 +1,4 @@
-using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.handlers.controls;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.social.icons;
@@ -84,7 +84,7 @@ internal static partial class PopupWindow_PlayerStats
         var holder = UISystem.Require<UIControl_Container>("playerStatsAvatar");
         var portrait = holder.ShowPlayerIcon(town.playerIcon).MakeInfoUnique();
         (portrait.size, portrait.align, portrait.updateChildren) = ("20%ss,20%ss", "center", true);
-        if (town.worldId == HomeMessages.Town?.worldId)
+        if (town.worldId == Game.lastKnownHomeTown?.worldId)
         {
             // An invisible button over the portrait: the player's own opens the editor.
             var button = UISystem.Require<UIControl_Button>("plainButton");
