@@ -69,9 +69,21 @@ public sealed class HudScenario : Scenario
         WaitUntil(() => Game.currentScreenId == GameScreenId.CityPlannerSelector);
     }
 
-    // With a building's action bar up, the corner buttons open their windows at the first press.
+    // With a building's action bar up, the corner buttons open their windows at the first press. Upright, the bars of the
+    // mansion and of a house have more than two buttons, which send the corners' buttons away: there is nothing to press.
     private void PressWithABuildingSelected()
     {
+        if (Display.Size.X < Display.Size.Y)
+        {
+            Select(First<DEObject_Mansion>());
+            WaitFor("structureOptionsPanel");
+            Check(UIGroupState.structureOptionsPanelButtonCount > 2, "the mansion's bar has more than two buttons");
+            WaitUntilGone("newsButton");
+            Input_StructureMovement.SelectStructure(null);
+            WaitFor("newsButton");
+            return;
+        }
+
         var missed = new List<string>();
         foreach (var (button, structure) in new[] { "newsButton", "objectivesButton", "verudOvizButton", "leaderboardsButton", "settingsButton", "buildButton" }
             .SelectMany(button => new DEObject_Structure[] { First<DEObject_Mansion>(), First<DEObject_House>() }.Select(structure => (button, structure))))
@@ -99,7 +111,14 @@ public sealed class HudScenario : Scenario
     {
         var start = Display.Size;
         Resize(800, 1080);
+        // The corner's buttons may still be sliding in after the turn: the point is taken where they stand still.
         var news = WaitFor("newsButton").ComputeScreenRect().Center;
+        for (var before = -Vector2.One; before != news;)
+        {
+            Step(10);
+            (before, news) = (news, WaitFor("newsButton").ComputeScreenRect().Center);
+        }
+
         var behind = Town.Buildings().OrderBy(building => Vector2.Distance(building.position2D, Map.bounds.centre)).Take(40)
             .FirstOrDefault(building =>
             {
