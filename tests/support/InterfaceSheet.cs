@@ -1267,6 +1267,14 @@ public static class InterfaceSheet
             OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15)));
             PopupWindow_Shop.Display();
         }));
+        yield return new("shop", "protection, the longest in its cooldown", () => Opened(() =>
+        {
+            var town = OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15)));
+            var longest = Enumerable.Range(0, DEProtectionTypes.count).Select(DEProtectionTypes.Get).MaxBy(type => type.coolDownDays)!;
+            town.StartShieldCooldown(longest);
+            UIGroupState.shopWindowGoToProtection = true;
+            PopupWindow_Shop.Display();
+        }));
         yield return new("cards", "none", () => Opened(() =>
         {
             OnScreen(new DEGameState());

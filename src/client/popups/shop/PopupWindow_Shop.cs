@@ -108,8 +108,13 @@ internal sealed partial class PopupWindow_Shop : PopUpWindow_HorizontalScroll
             : $"{UIText.Get("cooldown_time")} {protectionType.coolDownDays}d";
         var price = $"{protectionType.cost?.amount ?? 0}";
 
-        var card = CreateCardButtonWithIcon("card_protection", "icon_protection", name, cooldown, price, protectionType.cost?.iconName_Horizontal);
+        var card = CreateCardButtonWithIcon("card_character", "icon_protection", name, cooldown, price, protectionType.cost?.iconName_Horizontal);
         card.MakeInfoUnique().id = $"protection_{protectionType.id}_Button";
+        UIControl.TryRemove(card, "backwatched_sprite");
+
+        // The unit's card without what speaks of units: the note on what unlocks one and the henchman's mark.
+        card.Require<UIControl>("card_notice").visible = false;
+        card.Require<UIControl>("henchmanUnlockedIcon").visible = false;
         card.AfterClick(() => HomeTown.OnScreen?.Afford(protectionType.cost, Confirm));
         AddHandlerToInfoButton(card, () =>
             PopupWindows.DisplayConfirmPopUp(UIText.Get("protection_menu"), UIText.Get("protection_description"), null, 80, 80));
@@ -137,7 +142,7 @@ internal sealed partial class PopupWindow_Shop : PopUpWindow_HorizontalScroll
         string template, string? iconSpriteId, string? title, string? topRight = null, string? price = null, string? currencyIcon = null) =>
         CreateCardButton(
             template, title, topRight, price, currencyIconId: currencyIcon,
-            iconDrawCall: CreateIconDrawCall("UI2Atlas", iconSpriteId, "Atlases/UI2Material"));
+            iconDrawCall: CreateIconDrawCall("UI2Atlas", iconSpriteId, "Atlases/UI2AtlasMaterial"));
 
     public static UIControl_DrawCall? CreateIconDrawCall(string atlasId, string? spriteId, string materialPath) =>
         PopupWindows.CreateSpriteDrawCall(atlasId, spriteId, materialPath, "centre");
