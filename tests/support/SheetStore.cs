@@ -15,16 +15,21 @@ internal sealed class SheetStore : InAppPurchaseManager
     private static readonly System.Reflection.FieldInfo Installed = typeof(InAppPurchaseManager).GetField(
         "s_InAppPurchase", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!;
 
-    private readonly InAppPurchaseItemData[] _items = [.. DEInAppPurchases.allIAPS.Select(product =>
-        product.priceInEditor?.Split(' ') is [var currency, var price]
+    private readonly InAppPurchaseItemData[] _items;
+
+    private SheetStore(bool priced) => _items = [.. DEInAppPurchases.allIAPS.Select(product =>
+        priced && product.priceInEditor?.Split(' ') is [var currency, var price]
             ? new InAppPurchaseItemData(product.productId, product.titleTextId, "", price, currency, true)
             : new InAppPurchaseItemData(product.productId, product.titleTextId, "", "", "", true))];
 
-    /// <summary>Stands in for the store of the edition, with the game's own link to it; answers what puts that back.</summary>
-    public static Action Install()
+    /// <summary>
+    /// Stands in for the store of the edition, with the game's own link to it; answers what puts that back. Unpriced, it offers
+    /// every product without a price, as the desktop's store does.
+    /// </summary>
+    public static Action Install(bool priced = true)
     {
         var (before, offered) = (Installed.GetValue(null), DESpecialOffer.AvailableProductIds);
-        Installed.SetValue(null, new SheetStore());
+        Installed.SetValue(null, new SheetStore(priced));
         GameInAppPurchaseManager.Init();
         return () =>
         {

@@ -1,9 +1,12 @@
 using Varnholt.Client.app.shell;
+using Varnholt.Client.hud.groups;
+using Varnholt.Client.net.purchases;
 using Varnholt.Client.popups.shop;
 using Varnholt.Rules.model;
 using Varnholt.Rules.model.balance;
 using Varnholt.Rules.model.currency;
 using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures.currency;
 
 namespace Varnholt.Tests.Client;
 
@@ -27,6 +30,25 @@ public sealed class ShopCurrencyTests : HudTest, IDisposable
 
         Assert.Equal(gold, card.Require<UIControl_Label>("text_gold_amount").text);
         Assert.Equal(more, UIColorCoding.StripColorCodes(card.FindControl<UIControl_Label>("text_old_price")?.text));
+    }
+
+    // A store that offers a pack without naming its price leaves the card's price lines as they are drawn, and the card waits
+    // on: once the price is known it is shown.
+    [Fact]
+    public void A_gold_pack_keeps_its_price_lines_until_the_store_names_a_price()
+    {
+        var entry = DEInAppPurchases.allIAPS[2];
+        var unpriced = SheetStore.Install(priced: false);
+        var card = Game.uiSafeArea.Add(PopupWindow_Shop.CreateBuySpecialCurrencyButton(entry))!;
+        Step(3);
+
+        string? Text(string id) => card.FindControl<UIControl_Label>(id)?.text;
+        Assert.Equal((UIText.Get("store_buy"), "", ""), (Text("text_new_price"), Text("text_old_price"), Text("text_new_price_only")));
+
+        unpriced();
+        Step(2);
+        Assert.Equal(DECurrencySymbols.FormatPrice(GameInAppPurchaseManager.GetProductPrice(entry.productId)), Text("text_new_price"));
+        Assert.Equal(UIText.Get(entry.promoTextId), Text("text_new_price_only"));
     }
 
     // A video is paid for by watching it: its card reads the reward alone, with none of a store card's price lines.
@@ -65,6 +87,31 @@ public sealed class ShopCurrencyTests : HudTest, IDisposable
 
         Game.lastKnownHomeTown = new DEGameState();
         Assert.NotNull(PopupWindow_Shop.CreateButtonForStorageFill("Fill Up", "icon_cash_fill_100pc", currencyType, 1f));
+        Game.lastKnownHomeTown = null;
+    }
+
+    // A fill card reads its figures, as they were when the tab was built, through a handler of its own; the card of a full
+    // storage is grey all over and takes no taps.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_fill_card_reads_its_figures_and_is_grey_while_its_storage_is_full(bool full)
+    {
+        var town = Game.lastKnownHomeTown = new DEGameState();
+        town.Put<DEObject_Bank>("storageSilver");
+        town.CalcTotalCurrency(DECurrencyType.Cash, out _, out var capacity);
+        town.DepositCurrency(DECurrencyAmount.Cash(full ? capacity : capacity / 2));
+        town.ComputeRunesForStorageFill(DECurrencyType.Cash, 1f, out var gold, out var amount);
+        Assert.Equal(full, gold == 0);
+
+        var card = Game.uiSafeArea.Add(PopupWindow_Shop.CreateButtonForStorageFill("Fill Up", "icon_cash_fill_100pc", DECurrencyType.Cash, 1f))!;
+        Step(2);
+
+        string Text(string id) => UIColorCoding.StripColorCodes(card.Require<UIControl_Label>(id).text);
+        Assert.Equal(("Fill Up", $"{gold}", $"{UIText.FormatNumber(amount)} {DECurrencyTypeName.Name(DECurrencyType.Cash)}"),
+            (Text("text_title"), Text("text_price"), Text("text_bottom")));
+        Assert.All(card.AllInBranch<UIControl_DrawCall>(), drawCall => Assert.Equal(full, drawCall.sharedMaterial?.Shader.Name == UIShaders.Grey));
+        Assert.Equal(!full, card.Require<UIControl_Button>().enabled);
         Game.lastKnownHomeTown = null;
     }
 

@@ -121,8 +121,7 @@ internal sealed partial class PopupWindow_Shop
         UIControl_Container card;
         try
         {
-            card = CreateCardButtonWithIcon(
-                currencyType == DECurrencyType.BadBlue ? "card_badblue" : "card_cash", icon, title, null, $"{gold}", "icon_gold_horizontal");
+            card = CreateCardButtonWithIcon(currencyType == DECurrencyType.BadBlue ? "card_badblue" : "card_cash", icon, null, null, null, "icon_gold_horizontal");
         }
         catch (InvalidOperationException)
         {
@@ -132,16 +131,30 @@ internal sealed partial class PopupWindow_Shop
         }
 
         card.MakeInfoUnique().id = icon + "_Button";
-        card.SetLabel("text_bottom", $"{DECurrencyTypeName.GetColor(currencyType)}{amountText} {DECurrencyTypeName.Name(currencyType)}");
+        var bottom = $"{DECurrencyTypeName.GetColor(currencyType)}{amountText} {DECurrencyTypeName.Name(currencyType)}";
+        var isBlackAndWhiteShaderActive = false;
+        card.AddHandler(updateFunc: _ =>
+        {
+            card.SetLabel("text_title", title);
+            card.SetLabel("text_price", $"{gold}");
+            card.SetLabel("text_bottom", bottom);
+
+            // The figures are those of the moment the tab was built, so a full storage stays grey while the tab is open.
+            var full = gold == 0;
+            if (full != isBlackAndWhiteShaderActive)
+            {
+                isBlackAndWhiteShaderActive = UIHandler_BlackAndWhiteOnIAP.SetShaderRecursively(card, full ? UIShaders.Grey : UIShaders.Normal)
+                    ? full
+                    : isBlackAndWhiteShaderActive;
+                card.Require<UIControl_Button>().enabled = !full;
+            }
+
+            return true;
+        });
         card.AfterClick(() => PopupWindows.DisplayConfirmPopUpWithTwoOptions(
             UIText.Get("confirm"),
             UIText.Get("top_up_currency_reserves_amount", PopupWindows.ColoredName(currencyType), goldText, amountText),
             () => SendFillStoragesMessage(currencyType, percentage)));
-        if (gold == 0)
-        {
-            UIGroup.DisableButton(card);
-        }
-
         return card;
     }
 
@@ -170,17 +183,14 @@ internal sealed partial class PopupWindow_Shop
 
     private static bool TryShowPrice(UIControl_Container card, IAPData entry)
     {
-        if (GameInAppPurchaseManager.GetProductPrice(entry.productId) is not { } price)
+        // A store that offers a product without naming its price, as the desktop's stand-in does, gives a bare blank: the
+        // price is not known then, and the card keeps its labels as they are drawn, "Buy" on its button.
+        if (GameInAppPurchaseManager.GetProductPrice(entry.productId) is not { } price || string.IsNullOrWhiteSpace(price))
         {
             return false;
         }
 
-        // A store that names no price leaves the card's own "Buy" in place.
-        var shown = Game.isCafeBazaarVersion ? entry.cafeBazaarPrice : DECurrencySymbols.FormatPrice(price);
-        if (!string.IsNullOrWhiteSpace(shown))
-        {
-            card.SetLabel("text_new_price", shown).Realign();
-        }
+        card.SetLabel("text_new_price", Game.isCafeBazaarVersion ? entry.cafeBazaarPrice : DECurrencySymbols.FormatPrice(price)).Realign();
 
         if (CalcPercentMore(entry) is { } more)
         {
