@@ -30,4 +30,23 @@ public sealed class SpecialOfferTests() : HudTest(clock: () => new DateTime(2030
             return text;
         }
     }
+
+    // What several safes gave is listed with no countdown and no banner, the key that opened them second in the cards' row,
+    // after the first card; its "Okay" closes every window.
+    [Fact]
+    public void The_cards_from_several_safes_stand_their_key_second_in_the_row_and_okay_closes_every_window()
+    {
+        var window = (UIControl_Container)InterfaceSheet.Pages.Single(page => page.Name == "safe-s-cards--eight-cards-three-of-each").Open()!;
+        Step(2);
+
+        var row = window.Require<UIControl_Grid>("itemsGrid");
+        Assert.Equal(("specialOfferCard", "multipleRaidResultsHeader", 8 + 1 + 3), (row.children[0].id, row.children[1].id, row.ChildCount()));
+        Assert.Equal(("", null), (window.Require<UIControl_Label>("timerText").text, window.FindControl<UIControl>("www_image")));
+
+        window.Require<UIControl_Container>("purchaseButton").Require<UIControl_Button>().OnClick();
+        Step(60);
+        Assert.False(Game.IsShowing("popUpWindow"));
+        InterfaceSheet.Clear();
+        Step(2);
+    }
 }

@@ -77,7 +77,7 @@ internal static class PopupWindow_SpecialOffer
         AddSpacers(contents);
         if (Uri.TryCreate(offer.bannerURL, UriKind.Absolute, out var banner) && banner.Scheme is "http" or "https")
         {
-            contents.Require<UIControl>("www_image").AddHandler(new UIHandler_WWWImage(offer.bannerURL));
+            contents.Require<UIControl_Container>("www_image").Require<UIControl_DrawCall>().AddHandler(new UIHandler_WWWImage(offer.bannerURL));
         }
 
         var purchase = contents.Require<UIControl_Container>("purchaseButton");
@@ -98,7 +98,8 @@ internal static class PopupWindow_SpecialOffer
         UIControl.TryRemove(contents, "www_image");
         if (header != null)
         {
-            contents.Require<UIControl_Container>("offer_header").Add(header, false);
+            // The second of the first grid: the items' row, just after its first card.
+            contents.Require<UIControl_Grid>().Add(header, false, 1);
         }
 
         var okay = contents.Require<UIControl_Container>("purchaseButton");
