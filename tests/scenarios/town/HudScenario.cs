@@ -45,6 +45,12 @@ public sealed class HudScenario : Scenario
         {
             Click(button);
             WaitFor("popUpWindow");
+            if (button == "protectionButton")
+            {
+                // The shield badge opens the shop on its protection tab.
+                WaitFor("protection_0_Button");
+            }
+
             Shot(button);
             toastsOverWindows += CheckToastLeavesWindowClear() ? 1 : 0;
             CloseWindow();

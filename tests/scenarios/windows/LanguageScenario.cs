@@ -73,8 +73,7 @@ public sealed partial class LanguageScenario : Scenario
 
     private void NoProtectionLeft()
     {
-        WaitUntil(() => TextOf("protectionTimePartB") == Said("none"));
-        CheckEqual("", TextOf("protectionTimePartA"));
+        WaitUntil(() => TextOf("protectionButton/shield_text") == Said("none"));
         CheckNumbers(TextOf("meterA/meterText") + " " + TextOf("maxCash"), "cash gauge");
         Shot("no-protection");
     }

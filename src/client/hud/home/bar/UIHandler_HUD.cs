@@ -4,7 +4,6 @@ using Varnholt.Client.hud.handlers.controls;
 using Varnholt.Client.hud.home.meters;
 using Varnholt.Client.popups.shop;
 using Varnholt.Client.popups.windows;
-using Varnholt.Client.render.markers;
 using Varnholt.Client.social.account.stats;
 using Varnholt.Client.social.boards;
 using Varnholt.Client.social.icons;
@@ -85,6 +84,7 @@ internal partial class UIHandler_HUD : UIControlHandler
 
     public override void OnAdd()
     {
+        // The protection chip is the shield badge, whose own handler writes its time and opens the shop on its tab.
         (string Id, Action Open)[] buttons =
         [
             ("mafiaInfoButton", OpenMafia),
@@ -92,7 +92,6 @@ internal partial class UIHandler_HUD : UIControlHandler
             ("honourButton", () => PopupWindow_Leaderboards.Display()),
             ("housingButton", () => PopupWindows.DisplayAvailableTroopsWindow()),
             ("goldGauge", OpenShopOnGold),
-            ("protectionButton", OpenShopOnProtection),
             ("buildersButton", BuildersButtonPressed),
         ];
         foreach (var (id, open) in buttons)
@@ -134,18 +133,9 @@ internal partial class UIHandler_HUD : UIControlHandler
             return;
         }
 
-        // Once protection is over the chip says so, as the shield badge does, instead of counting on at nought seconds.
-        var (shieldNumber, shieldUnit) = ("", UIText.Get("none"));
-        if (town.shieldTimeLeft > TimeSpan.Zero)
-        {
-            RenderObject_TimeDisplay.SimplifiedTimeDisplay(town.shieldTimeLeft, out shieldNumber, out shieldUnit);
-        }
-
         Write("playerName", PlayerNameOf(town));
         Write("mafiaName", MafiaNameOf(town));
         Write("housingText", $"{town.CalcHousingSpace(false, housesOnly: true)}/{town.CalcHousingSpace(true, housesOnly: true)}");
-        Write("protectionTimePartA", shieldNumber);
-        Write("protectionTimePartB", shieldUnit);
         Write("buildersText", $"{town.CountUpgradingBuildings()}/{town.CountObjectsOfType<DEObject_Hutch>()}");
         ShowPortrait(town);
 
