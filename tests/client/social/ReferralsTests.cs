@@ -1,5 +1,7 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.groups;
+using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Client.net.platform;
 using Varnholt.Client.social.account.referrals;
 using Varnholt.Framework.records;
 using Varnholt.Protocol.wire;
@@ -37,6 +39,20 @@ public sealed class ReferralsTests : HudTest
 
         var (face, price) = (button.Require<UIControl>("inner_button").ComputeScreenRect(), button.Require<UIControl_Label>("currencyText").ComputeScreenRect());
         Assert.Equal(face.Center.Y, price.Center.Y, 0.06f * face.Height);
+    }
+
+    // The code is shared by copy, by mail and, where the game can reach the social network, by a share; without the network's
+    // kit the window offers no share, which would go nowhere and never answer.
+    [Fact]
+    public void The_code_is_offered_for_sharing_only_in_the_ways_that_reach_someone()
+    {
+        var header = UISystem.Require<UIControl_Container>("referrals_header");
+        Assert.NotNull(header.Require<UIControl>("share_code_button").FindHandler<UIButtonClickHandler_SendCodeViaFacebook>());
+
+        var shown = Listed(new PlayerSummary { id = 7, playerName = "Rosa", mansionLevel = 2 }).Require<UIControl_Container>("referrals_header");
+        Assert.False(FBManager.CanShare);
+        Assert.Null(shown.FindControl<UIControl>("share_code_button"));
+        Assert.Equal(3, shown.FindControls<UIControl>().Count(control => control.GetFirstHandlerOfType<UIButtonClickHandler>() != null));
     }
 
     private UIControl_Container Listed(PlayerSummary friend)

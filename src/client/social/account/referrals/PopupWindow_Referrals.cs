@@ -3,6 +3,7 @@ using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.groups;
 using Varnholt.Client.hud.handlers.controls;
 using Varnholt.Client.net.connection;
+using Varnholt.Client.net.platform;
 using Varnholt.Client.popups;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.social.account.devices;
@@ -65,6 +66,12 @@ internal static class PopupWindow_Referrals
         list.Add(Spacer("2%ss"), false);
         var header = UISystem.Require<UIControl_Container>("referrals_header");
         header.SetLabel("referral_code", Yellow + OwnCode());
+        if (!FBManager.CanShare)
+        {
+            // A share that would go nowhere and never answer is not offered.
+            UIControl.TryRemove(header, "share_code_button");
+        }
+
         list.Add(header, false);
 
         if (!response.ContainsKey("0"))
