@@ -22,7 +22,6 @@ public sealed class InterfaceLayoutTests : HudTest
     private static readonly (string Window, string Control, string Where)[] OutsideItsPanel =
     [
         ("", "tag_exclamation", "the mark of a finished objective's notice, on any screen of the town, stands on the notice's left edge"),
-        ("safe's cards", "key_gold_hands", "a gold key's glint spreads a little past its card, over the edge of the header that shows the key"),
         ("structure information", "item_slots", "more than four card slots drop below the icon's panel and move right by five hundredths of the shorter side for each slot past four"),
     ];
 
