@@ -3,7 +3,6 @@ using Varnholt.Client.audio;
 using Varnholt.Client.popups;
 using Varnholt.Client.popups.cards;
 using Varnholt.Client.render.handlers.fades;
-using Varnholt.Client.social.account.devices;
 using Varnholt.Engine.input;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.maths;

@@ -8,7 +8,6 @@ using Varnholt.Client.popups.cards;
 using Varnholt.Client.popups.shop;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.render.handlers.fades;
-using Varnholt.Client.social.account.devices;
 using Varnholt.Framework.logging;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.items;

@@ -1,7 +1,6 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.popups;
 using Varnholt.Client.popups.cards;
-using Varnholt.Client.social.account.devices;
 using Varnholt.Rules.items;
 
 namespace Varnholt.Client.hud.rewards;

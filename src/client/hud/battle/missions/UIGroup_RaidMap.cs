@@ -5,7 +5,6 @@ using Varnholt.Client.audio;
 using Varnholt.Client.hud.groups;
 using Varnholt.Client.net.platform;
 using Varnholt.Client.popups;
-using Varnholt.Client.social.account.devices;
 using Varnholt.Engine.input;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.logging;

@@ -7,7 +7,6 @@ using Varnholt.Client.hud.home.panels;
 using Varnholt.Client.popups;
 using Varnholt.Client.popups.army;
 using Varnholt.Client.popups.windows;
-using Varnholt.Client.social.account.devices;
 using Varnholt.Client.social.account.small;
 using Varnholt.Engine.platform;
 using Varnholt.Engine.scene;
