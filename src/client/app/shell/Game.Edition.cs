@@ -1,6 +1,5 @@
-using Varnholt.Engine.platform;
+using Varnholt.Client.net.platform;
 using Varnholt.Framework;
-using Varnholt.Framework.records;
 using Varnholt.Framework.settings;
 
 namespace Varnholt.Client.app.shell;
@@ -44,11 +43,9 @@ public sealed partial class Game
         }
     }
 
-    internal static string GetDeviceIdentifier() =>
-        Machine.Model is { Length: > 0 } model ? $"{GetIDFA()}_{DEJenkinsHash.ComputeHash(model):x}" : GetIDFA();
+    internal static string GetDeviceIdentifier() => DeviceIds.GetDeviceIdentifier();
 
-    /// <summary>A desktop has no advertising identifier, so the installation's own stands in.</summary>
-    internal static string GetIDFA() => Machine.Identifier;
+    internal static string GetIDFA() => DeviceIds.GetIDFA();
 
     // Asked again when the content folder changes.
     private static bool HasMarker(string path) =>

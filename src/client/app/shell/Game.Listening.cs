@@ -21,6 +21,7 @@ public sealed partial class Game
     /// </summary>
     private static void ListenBelow()
     {
+        HostBelow();
         RenderObject_BuildingOccupationMeter.ClubTappedTwice -= ShowMafia;
         RenderObject_BuildingOccupationMeter.ClubTappedTwice += ShowMafia;
         NetNotices.DialogWanted -= ShowDialog;

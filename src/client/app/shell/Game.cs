@@ -80,6 +80,7 @@ public sealed partial class Game : Component
 
     public override void Start()
     {
+        HostBelow();
         DEDebug.Log($"isAmazonStoreVersion={isAmazonStoreVersion}");
         DEClientNotificationManager.Init();
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;

@@ -1,5 +1,4 @@
 using System.Text;
-using Varnholt.Client.app.shell;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.logging;
 
@@ -14,7 +13,7 @@ internal static class BuildVersionChecker
 
     public static void Init(ConfigFileContents config)
     {
-        if (Game.releaseBuild || BuildInfo.localVersion <= 0)
+        if (NetHost.game.edition.release || BuildInfo.localVersion <= 0)
         {
             return;
         }

@@ -1,4 +1,3 @@
-using Varnholt.Client.app.shell;
 using Varnholt.Engine;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.logging;
@@ -13,10 +12,10 @@ internal partial class DEBootProcess
     private const int LongDialogSize = 90;
 
     private static string StoreUrlKey =>
-        Game.isOltharinVersion ? "url_oltharin"
-        : Game.isCafeBazaarVersion ? "url_cafebazaar"
-        : Game.isBlueStacksVersion ? "url_bluestacks"
-        : Game.isAmazonStoreVersion ? "url_amazon"
+        NetHost.game.edition.oltharin ? "url_oltharin"
+        : NetHost.game.edition.cafeBazaar ? "url_cafebazaar"
+        : NetHost.game.edition.blueStacks ? "url_bluestacks"
+        : NetHost.game.edition.amazonStore ? "url_amazon"
         : "url_android";
 
     private void OnServerStatus(DEObjectData status)
@@ -34,14 +33,14 @@ internal partial class DEBootProcess
                 Machine.OpenLink(url);
             }
 
-            GameScreen_Boot.GoTo();
+            NetHost.game.Reboot();
         }
 
         void Postpone() => ShowNotice("info", UIText.Get("notice_lower_version"), "okay", Pass, LongDialogSize);
 
         if (status.GetBool("maintenance"))
         {
-            ShowNotice("server_maintenance_t", UIText.Get("server_maintenance_d"), "okay_exclamation", GameScreen_Boot.GoTo);
+            ShowNotice("server_maintenance_t", UIText.Get("server_maintenance_d"), "okay_exclamation", NetHost.game.Reboot);
         }
         else if (status.GetInt("gameVersion") <= DE.gameVersion)
         {
@@ -53,7 +52,7 @@ internal partial class DEBootProcess
         }
         else
         {
-            ShowNotice("new_version_t", UIText.Get("new_version_d", Game.gameName), "okay_exclamation", GetUpdate);
+            ShowNotice("new_version_t", UIText.Get("new_version_d", UIText.Get("game_name")), "okay_exclamation", GetUpdate);
         }
     }
 
@@ -65,7 +64,7 @@ internal partial class DEBootProcess
             DERemoteSpreadsheets.initialisationError = false;
         }
 
-        if (showDialogs && !Game.IsShowing("popUpWindow"))
+        if (showDialogs && !NetHost.game.IsShowing("popUpWindow"))
         {
             ShowChoice("error", "error_updating_game_data", ("continue", Continue), ("exit", GameLoop.RequestQuit));
         }

@@ -1,4 +1,3 @@
-using Varnholt.Client.app.shell;
 using Varnholt.Client.net.connection;
 using Varnholt.Client.net.platform;
 using Varnholt.Client.net.purchases;
@@ -108,7 +107,7 @@ internal partial class DEBootProcess(DEServerConnection serverConnection)
         return (float)letters.Length / done.Length;
     }
 
-    protected virtual string GetDeviceIdentifier() => Game.GetDeviceIdentifier();
+    protected virtual string GetDeviceIdentifier() => DeviceIds.GetDeviceIdentifier();
 
     protected virtual int GetGameStateId() => Preferences.GetInt("HomeTownID", -1);
 
@@ -132,7 +131,7 @@ internal partial class DEBootProcess(DEServerConnection serverConnection)
 
         atlasesRegistered = true;
         DEDebug.Log("Registering atlases");
-        var config = Game.configFileContents;
+        var config = NetHost.game.config;
         for (var n = 0; config.ContainsKey("register_atlas_" + n); n++)
         {
             UISystem.RegisterAtlas(config.GetString("register_atlas_" + n));
@@ -171,7 +170,7 @@ internal partial class DEBootProcess(DEServerConnection serverConnection)
         new DEServerRequest(action, callback)
             .With("deviceId", GetDeviceIdentifier())
             .With("deviceModel", Machine.Model)
-            .With("IDFA", Game.GetIDFA())
+            .With("IDFA", DeviceIds.GetIDFA())
             .With("platform", $"{Machine.Platform}");
 
     private void OnNewGame(DEObjectData answer)
@@ -179,7 +178,7 @@ internal partial class DEBootProcess(DEServerConnection serverConnection)
         if (!answer.ContainsKey("worldId") || answer.GetString("playerKey") is not { Length: > 0 } key)
         {
             DEDebug.LogError("Invalid response from server!");
-            ShowNotice("error", UIText.Get("sorry_an_error_happened"), "retry", GameScreen_Boot.GoTo);
+            ShowNotice("error", UIText.Get("sorry_an_error_happened"), "retry", NetHost.game.Reboot);
             return;
         }
 

@@ -1,4 +1,3 @@
-using Varnholt.Client.app.shell;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.logging;
 
@@ -10,10 +9,10 @@ internal static class DEBundleIdResolver
     public static int GetBundleId() => Machine.Platform switch
     {
         PlatformKind.Ios => 0,
-        PlatformKind.Android when Game.isBlueStacksVersion => 1,
-        PlatformKind.Android when Game.isAmazonStoreVersion => 4,
-        PlatformKind.Android when Game.isCafeBazaarVersion => 11,
-        PlatformKind.Android when Game.isOltharinVersion => 12,
+        PlatformKind.Android when NetHost.game.edition.blueStacks => 1,
+        PlatformKind.Android when NetHost.game.edition.amazonStore => 4,
+        PlatformKind.Android when NetHost.game.edition.cafeBazaar => 11,
+        PlatformKind.Android when NetHost.game.edition.oltharin => 12,
         PlatformKind.Android => 2,
 
         // Linux has no number of its own, and shares that of Windows.

@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using Varnholt.Client.app.shell;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.records;
@@ -44,7 +43,7 @@ public sealed partial class ClientSession
     /// <summary>The base URL of the address lookup.</summary>
     internal static string GetServerAddress()
     {
-        var config = Game.configFileContents;
+        var config = NetHost.game.config;
         var address = ServerUrlOverride?.Invoke() ?? config.GetString(config.GetString("default_server_prefix") + "_server_url") ?? "";
         DEDebug.Log("serverAddress=" + address);
         if (address.Length == 0)
@@ -128,7 +127,7 @@ public sealed partial class ClientSession
         if (_localRSA is not { } keyPair)
         {
             _localRSA = keyPair = ObtainLocalRSAKeypair();
-            var field = Game.configFileContents.GetString(Wire.HandshakeFieldSetting) ?? "";
+            var field = NetHost.game.config.GetString(Wire.HandshakeFieldSetting) ?? "";
             Post(new DEObjectData().With(field, RSA.CreatePublicKeyData(keyPair)));
         }
 

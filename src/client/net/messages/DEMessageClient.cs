@@ -1,5 +1,3 @@
-using Varnholt.Client.app.battle;
-using Varnholt.Client.app.shell;
 using Varnholt.Client.net.connection;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.records;
@@ -49,14 +47,14 @@ internal static class DEMessageClient
 
     public static void Update()
     {
-        if (Game.currentScreen is GameScreen_Town_Battle_Attack || ServerTime.LocalNow - lastResponseTime <= PollInterval)
+        if (NetHost.game.screen == NetScreen.Attack || ServerTime.LocalNow - lastResponseTime <= PollInterval)
         {
             return;
         }
 
         lastSentId = Random.Shared.Next(1, int.MaxValue);
         lastResponseTime = DateTime.MaxValue;
-        Game.serverConnection.Enqueue(
+        NetHost.game.connection.Enqueue(
             new DEServerRequest("request_messages", HandleMessages).With("fromTime", lastToTime).With("lastSentId", lastSentId));
     }
 

@@ -1,6 +1,3 @@
-using Varnholt.Client.app.battle;
-using Varnholt.Client.app.screens;
-using Varnholt.Client.app.shell;
 using Varnholt.Client.audio;
 using Varnholt.Framework.records;
 using Varnholt.Framework.settings;
@@ -18,7 +15,7 @@ internal sealed class DEMessageHandler_LiveBattle : DEMessageHandler
 
     public bool HandleMessage(DEObjectData message)
     {
-        if (message.GetInt("battleId") is > 0 and var battleId && Game.currentScreen is GameScreen_Town_Home)
+        if (message.GetInt("battleId") is > 0 and var battleId && NetHost.game.screen == NetScreen.Home)
         {
             StartLiveReplay(battleId);
         }
@@ -33,7 +30,7 @@ internal sealed class DEMessageHandler_LiveBattle : DEMessageHandler
             return;
         }
 
-        NetNotices.RaiseLiveAttack(() => GameScreen_Town_Battle_Replay.GoTo_InstantAttack(battleId));
+        NetNotices.RaiseLiveAttack(() => NetHost.game.WatchLiveRaid(battleId));
         AudioManager.Play("music_instant_attacked");
         RecordLiveBattleShown(battleId);
     }

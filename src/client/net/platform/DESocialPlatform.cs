@@ -1,4 +1,3 @@
-using Varnholt.Client.app.shell;
 using Varnholt.Framework.logging;
 
 namespace Varnholt.Client.net.platform;
@@ -12,7 +11,7 @@ internal static class DESocialPlatform
 
     public static void Init()
     {
-        if (Game.isAmazonStoreVersion)
+        if (NetHost.game.edition.amazonStore)
         {
             DEDebug.LogError("The Amazon platform's social service must be made the active one.");
             PlatformServices.Social?.Authenticate(success =>

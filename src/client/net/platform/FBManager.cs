@@ -1,4 +1,3 @@
-using Varnholt.Client.app.shell;
 using Varnholt.Client.net.connection;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.records;
@@ -47,11 +46,11 @@ internal static class FBManager
         {
             Preferences.SetInt("HomeTownID", linkedId);
             Preferences.SetString("playerKey", linkedKey);
-            GameScreen_Boot.GoTo();
+            NetHost.game.Reboot();
         }
 
         void Reassign() =>
-            Game.serverConnection.Enqueue(new DEServerRequest("fb_reassign", OnReassigned).With("fbId", answer.GetString("fbId")));
+            NetHost.game.connection.Enqueue(new DEServerRequest("fb_reassign", OnReassigned).With("fbId", answer.GetString("fbId")));
 
         if (linkedId != Preferences.GetInt("HomeTownID") && answer.ContainsKey("playerKey"))
         {

@@ -1,6 +1,4 @@
 using System.Text;
-using Varnholt.Client.app.screens;
-using Varnholt.Client.app.shell;
 using Varnholt.Client.net.platform;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.logging;
@@ -82,7 +80,7 @@ internal abstract class InAppPurchaseManager
     }
 
     protected DEObjectData CreateDelivery(string? orderId, string productId) =>
-        HomeMessages.For(TownMessages.InAppPurchase).With("orderId", orderId).With("productId", productId).With("store", GetStoreName());
+        new DEObjectData().With("id", TownMessages.InAppPurchase).With("orderId", orderId).With("productId", productId).With("store", GetStoreName());
 
     private static InAppPurchaseManager Choose()
     {
@@ -92,13 +90,13 @@ internal abstract class InAppPurchaseManager
             return new InAppPurchaseManager_CorvelPlayer();
         }
 
-        if (Game.isAmazonStoreVersion)
+        if (NetHost.game.edition.amazonStore)
         {
             DEDebug.LogError("Android Amazon In-App Purchase not implemented!");
             return new InAppPurchaseManager_CorvelPlayer();
         }
 
-        if (Game.isCafeBazaarVersion)
+        if (NetHost.game.edition.cafeBazaar)
         {
             DEDebug.Log("Cafe Bazaar In-App Purchase system instantiated");
             return new InAppPurchaseManager_CafeBazaar();

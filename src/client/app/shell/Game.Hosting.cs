@@ -1,0 +1,41 @@
+using Varnholt.Client.app.battle;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.net;
+using Varnholt.Client.net.connection;
+using Varnholt.Rules.model.town;
+
+namespace Varnholt.Client.app.shell;
+
+public sealed partial class Game
+{
+    /// <summary>Hands the connection and its services what they read of the game: they hold none of its roots themselves.</summary>
+    private static void HostBelow() => NetHost.game = Host.Instance;
+
+    private sealed class Host : INetHost
+    {
+        public static readonly Host Instance = new();
+
+        public DEServerConnection connection => serverConnection;
+
+        public ConfigFileContents config => configFileContents;
+
+        public DEGameState? homeTown => lastKnownHomeTown;
+
+        public NetScreen screen => currentScreen switch
+        {
+            GameScreen_Boot => NetScreen.Boot,
+            GameScreen_Town_Home => NetScreen.Home,
+            GameScreen_Town_Battle_Attack => NetScreen.Attack,
+            _ => NetScreen.Other,
+        };
+
+        public NetEdition edition =>
+            new(isAmazonStoreVersion, isCafeBazaarVersion, isBlueStacksVersion, isOltharinVersion, releaseBuild);
+
+        public bool IsShowing(string controlId) => Game.IsShowing(controlId);
+
+        public void Reboot() => GameScreen_Boot.GoTo();
+
+        public void WatchLiveRaid(int battleId) => GameScreen_Town_Battle_Replay.GoTo_InstantAttack(battleId);
+    }
+}
