@@ -42,69 +42,33 @@ public sealed class LayoutTests : StageTest
         Assert.Equal(216, control.width);
     }
 
-    [Fact]
-    public void Grid_cells_take_the_largest_child_of_their_row_and_column()
-    {
-        var grid = Show("""
-            <grid columns='2' spacing='5' verticalSpacing='1' fitChildren='true'>
-              <container size='10' align='right' /><container size='20,10' /><container size='30,10' />
-              <container fitChildren='true'><container size='40,10' /></container>
-            </grid>
-            """);
-
-        Assert.Equal([new(20, 0), new(35, 0), new(0, 11), new Vector2(35, 11)], grid.children.Select(child => child.position));
-        Assert.Equal(new Vector2(75, 21), grid.dimensions.Size);
-    }
-
+    // Cells are placed from the left whatever the language: a reader of Arabic or Persian gets the same rows.
     [Theory]
-    [InlineData("fitChildren='true'", "45 20 45 0", 10f, 75f)]
-    [InlineData("", "370 345 370 325", -10f, 400f)]
-    public void For_a_reader_from_the_right_a_grid_mirrors_its_cells_and_one_that_spans_its_parent_its_margin(
-        string fit, string xs, float x, float width)
+    [InlineData("language_english")]
+    [InlineData("language_arabic")]
+    [InlineData("language_persian")]
+    public void Grid_cells_take_the_largest_child_of_their_row_and_column(string language)
     {
-        DELanguageSetting.SetLanguageById("language_arabic");
-        var grid = Show($"""
+        DELanguageSetting.SetLanguageById(language);
+        var stage = Show("""
             <container size='400,300'>
-              <grid columns='2' spacing='5' verticalSpacing='1' offset='10,0' {fit}>
+              <grid columns='2' spacing='5' verticalSpacing='1' offset='10,0' fitChildren='true'>
                 <container size='10' align='right' /><container size='20,10' /><container size='30,10' />
                 <container fitChildren='true'><container size='40,10' /></container>
               </grid>
             </container>
-            """).Require<UIControl_Grid>();
-
-        Assert.Equal(xs, string.Join(' ', grid.children.Select(child => child.position.X)));
-        Assert.Equal((x, width), (grid.position.X, grid.width));
-    }
-
-    [Fact]
-    public void For_a_reader_from_the_right_what_a_cell_holds_is_mirrored_and_what_no_grid_holds_is_not()
-    {
-        DELanguageSetting.SetLanguageById("language_arabic");
-        var stage = Show("""
-            <container size='400,300'>
-              <container id='outside' size='30,10' offset='5,0' />
-              <grid rows='1'><container size='100,20'><container id='inside' size='30,10' offset='5,0' /></container></grid>
-            </container>
             """);
+        var grid = stage.Require<UIControl_Grid>();
 
-        Assert.Equal((5f, 65f), (stage.Require<UIControl>("outside").position.X, stage.Require<UIControl>("inside").position.X));
-    }
-
-    [Fact]
-    public void For_a_reader_from_the_right_a_row_too_long_for_its_pane_begins_at_the_right_edge()
-    {
-        DELanguageSetting.SetLanguageById("language_persian");
-        var row = Show("<container size='400,300'><grid rows='1' spacing='5'>"
-            + string.Concat(Enumerable.Repeat("<container size='100,10' />", 5)) + "</grid></container>").Require<UIControl_Grid>();
-
-        Assert.Equal([300f, 195f, 90f, -15f, -120f], row.children.Select(child => child.position.X));
+        Assert.Equal([new(20, 0), new(35, 0), new(0, 11), new Vector2(35, 11)], grid.children.Select(child => child.position));
+        Assert.Equal(new Rect(10, 0, 75, 21), grid.dimensions);
     }
 
     [Theory]
     [InlineData(5, "language_english", 0f)]
-    [InlineData(5, "language_persian", -120f)]
+    [InlineData(5, "language_persian", 0f)]
     [InlineData(2, "language_english", 97.5f)]
-    public void A_centred_row_too_long_for_its_pane_begins_where_a_reader_starts(int cards, string language, float x)
+    public void A_centred_row_too_long_for_its_pane_begins_at_its_first_card_in_every_language(int cards, string language, float x)
     {
         DELanguageSetting.SetLanguageById(language);
         var row = Show("<scrollpane axis='x' size='400,300'><grid rows='1' spacing='5' fitChildren='true' align='centre'>"

@@ -45,13 +45,16 @@ public sealed class TextTests : StageTest
             Quads(Stage).Select(quad => quad.Position));
     }
 
+    // A line of Arabic script is put in display order, and then placed like any other: by the label's alignment, which
+    // an unwrapped label does not have.
     [Theory]
-    [InlineData("\u0628\u0628\u0628\\n\u0628", "", new[] { 0f, 10f, 20f, 20f })]
-    [InlineData("\u0628\u0628\u0628\\n\u0628", " width='50' fitToParentWidth='true' textAlign='left'", new[] { 20f, 30f, 40f, 40f })]
+    [InlineData("\u0628\u0628\u0628\\n\u0628", "", new[] { 0f, 10f, 20f, 0f })]
+    [InlineData("\u0628\u0628\u0628\\n\u0628", " width='50' fitToParentWidth='true' textAlign='left'", new[] { 0f, 10f, 20f, 0f })]
     [InlineData("\u0628\u0628\u0628\\n\u0628", " width='50' fitToParentWidth='true' textAlign='center'", new[] { 10f, 20f, 30f, 20f })]
-    [InlineData("\u0628\u0628", " width='50' fitToParentWidth='true' textAlign='left'", new[] { 0f, 10f })]
-    public void Paragraphs_of_Arabic_script_keep_to_the_right_unless_they_are_centred(string text, string attributes, float[] lefts)
+    [InlineData("\u0628\u0628\u0628\\n\u0628", " width='50' fitToParentWidth='true' textAlign='right'", new[] { 20f, 30f, 40f, 40f })]
+    public void Lines_of_Arabic_script_follow_the_labels_own_alignment(string text, string attributes, float[] lefts)
     {
+        DELanguageSetting.SetLanguageById("language_arabic");
         Show($"<text text='{text}'{attributes} />");
 
         Assert.Equal(lefts, Quads(Stage).Select(quad => quad.X));
@@ -69,15 +72,6 @@ public sealed class TextTests : StageTest
 
         Assert.Equal(lefts, Quads(Stage).Select(quad => quad.X));
         Assert.Equal(width, label.dimensions.Width);
-    }
-
-    [Fact]
-    public void For_a_reader_from_the_right_a_line_of_Arabic_script_in_a_mirrored_row_keeps_to_the_right()
-    {
-        DELanguageSetting.SetLanguageById("language_arabic");
-        Show("<grid rows='1'><container size='100,30'><text text='\u0628\u0628' width='50' fitToParentWidth='true' textAlign='left' /></container></grid>");
-
-        Assert.Equal([1260f, 1270f], Quads(Stage).Select(quad => quad.X));
     }
 
     [Fact]

@@ -2,7 +2,6 @@ using Varnholt.Client.app.shell;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.render.handlers.fades;
 using Varnholt.Client.render.handlers.motion;
-using Varnholt.Framework.settings;
 
 namespace Varnholt.Client.intro;
 
@@ -25,10 +24,8 @@ internal abstract partial class IntroEvent
     public static void ShowCharacterOverlay(bool leftAligned, COverlayAlignment alignment = COverlayAlignment.Top)
     {
         HideCharacterOverlay();
-        var innerId = InnerIdFor(leftAligned);
-        leftAligned = innerId == InnerLeftId;
         if (UISystem.CreateControl<UIControl_Container>(OverlayId) is not { } overlay
-            || UISystem.CreateControl<UIControl>(innerId) is not { } inner)
+            || UISystem.CreateControl<UIControl>(leftAligned ? InnerLeftId : InnerRightId) is not { } inner)
         {
             return;
         }
@@ -58,12 +55,6 @@ internal abstract partial class IntroEvent
             (info.zOffsetId, info.zOffset) = ("", -(nearest + WindowClearance));
         }
     }
-
-    /// <summary>
-    /// The template of a character that a script puts on the left, or on the right: for a reader from right to left the
-    /// scene is mirrored, and the one on the left stands on the right.
-    /// </summary>
-    public static string InnerIdFor(bool leftAligned) => leftAligned ^ DELanguageSetting.IsRightToLeft() ? InnerLeftId : InnerRightId;
 
     /// <summary>Lets the character slide off towards its side while the overlay fades away.</summary>
     public static void HideCharacterOverlay()

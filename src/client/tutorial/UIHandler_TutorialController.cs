@@ -64,11 +64,11 @@ internal sealed partial class UIHandler_TutorialController : UIHandler_Guide
         return true;
     }
 
-    /// <summary>Every character that a chapter shows on the left from now on is this run's guide, on either reader's side.</summary>
+    /// <summary>Every character that a chapter shows on the left from now on is this run's guide.</summary>
     public override void OnAdd()
     {
         base.OnAdd();
-        var inner = UISystem.CreateControl<UIControl_Container>(IntroEvent.InnerIdFor(leftAligned: true));
+        var inner = UISystem.CreateControl<UIControl_Container>(IntroEvent.InnerLeftId);
         if (inner?.FindControl<UIControl_Container>("character_sprite")?.FindControl<UIControl_Sprite>() is { } sprite)
         {
             sprite.info.spriteId = Game.isMiddleEasternVersion ? "henchman_italian_mafia_icon" : "thief_icon";

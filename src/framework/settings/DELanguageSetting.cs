@@ -38,9 +38,6 @@ public static class DELanguageSetting
 
     public static string CurrentLanguageId() => (StoredLanguage() ?? UISupportedLanguages.GetByIndex(0)).languageId;
 
-    /// <summary>Persian and Arabic read from the right, so what stands at one side of the screen swaps to the other.</summary>
-    public static bool IsRightToLeft() => CurrentLanguageId() is "Persian" or "Arabic";
-
     public static string CurrentLanguageNiceName() =>
         StoredLanguage() is { } language ? UIText.Get(language.niceNameId) : UISupportedLanguages.GetByIndex(0).languageId;
 

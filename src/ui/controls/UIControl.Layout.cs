@@ -1,5 +1,4 @@
 using Varnholt.Framework.logging;
-using Varnholt.Framework.settings;
 using Varnholt.Framework.values;
 
 namespace Quorvanel;
@@ -140,32 +139,6 @@ public partial class UIControl
     public void SetPositionFromInfo(UIControlInfo source)
     {
         position = CalcAlignedPosition() + CalcOffsetFromEncodedString(source.offset);
-        if (parent != null && DELanguageSetting.IsRightToLeft() && IsMirroredForReaderFromTheRight())
-        {
-            position = position with { X = parent.width - position.X - width };
-        }
-    }
-
-    // A reader from the right takes a row from its right end, and with it everything that a row holds: all that stands in
-    // the cells of a grid takes the mirror image of its place, so that left and right alignments and offsets swap. So does
-    // a grid that spans its parent, whose offset is a margin. A row that fits its cells keeps its place among neighbours
-    // that are not mirrored, and what lies outside every grid keeps its place, above all what follows the map.
-    internal bool IsMirroredForReaderFromTheRight()
-    {
-        if (this is UIControl_Grid { info.fitChildren: false })
-        {
-            return true;
-        }
-
-        for (var control = parent; control != null; control = control.parent)
-        {
-            if (control is UIControl_Grid)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     internal UIAlignment GetAlignment() => info.align is { } words ? UIAlignment.FromString(words) : UIAlignment.topLeft;

@@ -1,6 +1,5 @@
 using Varnholt.Engine.input;
 using Varnholt.Framework.logging;
-using Varnholt.Framework.settings;
 
 namespace Quorvanel;
 
@@ -163,24 +162,13 @@ public partial class UIControl_Container : UIControl
         }
     }
 
-    /// <summary>
-    /// With fitChildren set, takes the size of what it holds. The children stay where they are, measured from the edge that
-    /// they were placed from.
-    /// </summary>
+    /// <summary>With fitChildren set, takes the size of what it holds. The children stay where they are.</summary>
     internal void FitChildren()
     {
         if (info.fitChildren)
         {
-            var placedIn = width;
             dimensions = UIChildrenBounds.FindChildrenBounds(this) with { X = 0f, Y = 0f };
             base.Reposition();
-
-            // Mirrored children were placed from the right edge, which has moved; a grid places its cells itself.
-            if (this is not UIControl_Grid && DELanguageSetting.IsRightToLeft())
-            {
-                var moved = new Vector2(width - placedIn, 0f);
-                ForEachChild(child => child.position += child.IsMirroredForReaderFromTheRight() ? moved : Vector2.Zero);
-            }
         }
     }
 

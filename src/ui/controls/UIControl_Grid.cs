@@ -1,11 +1,6 @@
-using Varnholt.Framework.settings;
-
 namespace Quorvanel;
 
-/// <summary>
-/// Places its children row by row, in cells as large as the largest child of their row and column. For a reader from the
-/// right the rows run from right to left, and the grid and all it holds stand in the mirror image of their places.
-/// </summary>
+/// <summary>Places its children row by row from the left, in cells as large as the largest child of their row and column.</summary>
 [UIEditableProperties("spacing", "verticalSpacing", "rows", "columns")]
 public sealed class UIControl_Grid : UIControl_Container
 {
@@ -82,7 +77,6 @@ public sealed class UIControl_Grid : UIControl_Container
         var spacing = GetSpacing();
         var verticalSpacing = GetVerticalSpacing(spacing);
         var whole = dimensions;
-        var mirrorAt = DELanguageSetting.IsRightToLeft() ? MirrorWidth(columnWidths, spacing) : (float?)null;
         var corner = Vector2.Zero;
         for (var i = 0; i < children.Count; i++)
         {
@@ -90,7 +84,7 @@ public sealed class UIControl_Grid : UIControl_Container
             var (row, column) = Math.DivRem(i, columnWidths.Length);
             dimensions = whole with { Width = columnWidths[column], Height = rowHeights[row] };
             children[i].SetPositionFromInfo(children[i].info);
-            children[i].position += mirrorAt is { } width ? corner with { X = width - corner.X - columnWidths[column] } : corner;
+            children[i].position += corner;
 
             corner = column + 1 < columnWidths.Length
                 ? corner with { X = corner.X + spacing + columnWidths[column] }
@@ -98,15 +92,6 @@ public sealed class UIControl_Grid : UIControl_Container
         }
 
         dimensions = whole;
-    }
-
-    // A reader from the right starts each row at its right end. A grid that fits its cells mirrors them within their own
-    // width; any other within its own, so that a row too long for a scroll pane begins at the pane's right edge and runs
-    // on past its left one.
-    private float MirrorWidth(float[] columnWidths, float spacing)
-    {
-        var cells = columnWidths.Sum() + spacing * (columnWidths.Length - 1);
-        return info.fitChildren ? cells : dimensions.Width;
     }
 
     private float ReadSpacing(string? text) => parent == null ? 0f : ReadEncodedDimension(text, parent.dimensions, false) ?? 0f;

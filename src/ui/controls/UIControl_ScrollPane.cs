@@ -1,6 +1,5 @@
 using Varnholt.Engine.input;
 using Varnholt.Engine.platform;
-using Varnholt.Framework.settings;
 using Varnholt.Framework.values;
 
 namespace Quorvanel;
@@ -85,8 +84,8 @@ public sealed partial class UIControl_ScrollPane : UIControl_Container
     }
 
     /// <summary>
-    /// Centred content that is longer than the pane starts at the edge that a reader starts from: centred, it would hide
-    /// its first items past one edge as well as its last past the other.
+    /// Centred content that is longer than the pane starts at its first item: centred, it would hide its first items past
+    /// one edge as well as its last past the other.
     /// </summary>
     internal override void Pack()
     {
@@ -96,7 +95,7 @@ public sealed partial class UIControl_ScrollPane : UIControl_Container
             var anchor = child.GetAlignment().Anchor;
             if (scrollPaneState.allowedMovement != UIAxis.Y && anchor.X == 0.5f && child.width > width)
             {
-                child.position = child.position with { X = DELanguageSetting.IsRightToLeft() ? width - child.width : 0f };
+                child.position = child.position with { X = 0f };
             }
 
             if (scrollPaneState.allowedMovement != UIAxis.X && anchor.Y == 0.5f && child.height > height)

@@ -49,13 +49,5 @@ internal sealed class UIAlignment
         UIAlignment BySide(UIAlignment left, UIAlignment right, UIAlignment neither) => Has("left") ? left : Has("right") ? right : neither;
     }
 
-    /// <summary>The alignment for lines that begin at their right end: one on the left side moves to the right.</summary>
-    internal UIAlignment FromTheRight() => Anchor.X != 0f ? this : Anchor.Y switch
-    {
-        0.5f => centerRight,
-        1f => bottomRight,
-        _ => topRight,
-    };
-
     public override string ToString() => name;
 }

@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using Varnholt.Framework.logging;
-using Varnholt.Framework.settings;
 using Varnholt.Framework.values;
 
 namespace Quorvanel;
@@ -110,14 +109,6 @@ public sealed class UIControl_Label : UIControl_Drawable
         var area = UISystem.MakePixelPerfect(ComputeRenderRect());
         var shown = info.fitToParentWidth ? GetWrappedText(face) : GetPreprocessedText();
         var alignment = info.fitToParentWidth ? UIAlignment.FromString(info.textAlign) : UIAlignment.none;
-        if (UIArabicSupport.HasArabicText(shown) && (shown.Contains('\n') || InMirroredParagraph()))
-        {
-            // Each line of a paragraph in Arabic script begins at its right end, so a short one keeps to the right. A single
-            // line keeps the place that the layout gives it, beside the others of its row, unless that row is mirrored
-            // for its reader, who then looks for it at the right.
-            alignment = alignment.FromTheRight();
-        }
-
         if (info.dropShadow)
         {
             Print(area.Moved(CalcOffsetFromEncodedString(info.dropShadowOffset)), info.GetDropShadowColor());
@@ -127,8 +118,6 @@ public sealed class UIControl_Label : UIControl_Drawable
 
         void Print(Rect at, Color color) => face.Print(batch, at, shown, color, fontSize, CalcZOffset(), alignment, info.extraKerning);
     }
-
-    private bool InMirroredParagraph() => info.fitToParentWidth && DELanguageSetting.IsRightToLeft() && IsMirroredForReaderFromTheRight();
 
     /// <summary>The text as it is measured and printed: in its case, in display order, cropped.</summary>
     internal string GetPreprocessedText() => GetCroppedText(UIArabicSupport.JoinArabicText(GetCaseAdjustedText()));

@@ -51,19 +51,18 @@ public sealed class TutorialControllerTests : HudTest
         Assert.All(card.FindControls<UIControl_Label>(), label => Assert.Equal("", label.text));
     }
 
-    // A reader from right to left sees the scene mirrored: the guide whom the chapters put on the left stands on the right, and
-    // is the same guide.
+    // The chapters put the guide on the left, and there he stands in every language.
     [Theory]
-    [InlineData("language_english", "character_overlay_inner_left")]
-    [InlineData("language_arabic", "character_overlay_inner_right")]
-    public void The_guide_is_the_tutorials_own_on_either_readers_side(string language, string side)
+    [InlineData("language_english")]
+    [InlineData("language_arabic")]
+    public void The_guide_is_the_tutorials_own_on_the_left_in_every_language(string language)
     {
         UISystem.RegisterConfig("UI/IntroUIDefs");
         DELanguageSetting.SetLanguageById(language);
         Show<UIControl_Container>("<container />").AddHandler(new UIHandler_TutorialController());
 
         IntroEvent.ShowCharacterOverlay(leftAligned: true);
-        var guide = Game.uiSafeArea.Require<UIControl_Container>(IntroEvent.OverlayId).Require<UIControl_Container>(side);
+        var guide = Game.uiSafeArea.Require<UIControl_Container>(IntroEvent.OverlayId).Require<UIControl_Container>(IntroEvent.InnerLeftId);
         Assert.Equal("thief_icon", guide.Require<UIControl_Container>("character_sprite").Require<UIControl_Sprite>().info.spriteId);
         IntroEvent.HideCharacterOverlay();
         Step(60);

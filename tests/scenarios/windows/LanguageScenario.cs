@@ -194,32 +194,37 @@ public sealed partial class LanguageScenario : Scenario
     {
         var first = DELanguageSetting.CurrentLanguageId();
         OpenOptions();
+        var opened = TextOf("music_row/caption");
         for (var i = 0; i < UISupportedLanguages.count; i++)
         {
             var language = UISupportedLanguages.All.First(entry => entry.languageId == DELanguageSetting.CurrentLanguageId());
             WaitUntil(() => TextOf("btn_language") == UIText.GetInLanguage(language.niceNameId, language.languageId));
+            CheckEqual(opened, TextOf("music_row/caption"));
             if (language.languageId == "Arabic")
             {
                 CloseWindow();
                 OpenOptions();
                 Shot("options-arabic");
+                CheckCaptionsOnTheLeft();
+                opened = TextOf("music_row/caption");
             }
 
             Click("btn_language");
-            WaitUntil(() => TextOf("music_row/caption") == Said("option_music"));
-            CheckReadingSide();
         }
 
         WaitUntil(() => DELanguageSetting.CurrentLanguageId() == first);
         CloseWindow();
         OpenOptions();
+        CheckEqual(Said("option_music"), TextOf("music_row/caption"));
+        CheckCaptionsOnTheLeft();
         Shot("options");
         CloseWindow();
-        ChatAfterArabic(first);
+        ChatInEveryReadersLayout(first);
     }
 
-    // The chat read in Arabic, and then in the player's own language, has its portraits on the side where each reader begins.
-    private void ChatAfterArabic(string first)
+    // The chat read in Arabic, and then again in the player's own language, has its portraits where they always stand: only
+    // the letters change with the language, never the layout.
+    private void ChatInEveryReadersLayout(string first)
     {
         foreach (var language in new[] { "Arabic", first })
         {
@@ -227,28 +232,25 @@ public sealed partial class LanguageScenario : Scenario
             while (DELanguageSetting.CurrentLanguageId() != language)
             {
                 Click("btn_language");
-                WaitUntil(() => TextOf("music_row/caption") == Said("option_music"));
             }
 
             CloseWindow();
             Click("chat_window/openCloseButton");
             var portrait = WaitFor("chat_messages/iconContainer").ComputeScreenRect();
             var line = Find("chat_messages/message")!.ComputeScreenRect();
-            Check(DELanguageSetting.IsRightToLeft() == (portrait.Center.X > line.Center.X), $"{language}: a portrait in the chat stands on the wrong side");
+            Check(portrait.Center.X < line.Center.X, $"{language}: a portrait in the chat stands right of its line");
             Shot("chat-" + language);
             Click("chat_window/openCloseButton");
             WaitUntilGone("chat_large_panel");
         }
     }
 
-    // The open window is built again in the language chosen, its captions on the side where its reader begins.
-    private void CheckReadingSide()
+    // The rows of the options read from the left in every language, each caption before its button.
+    private void CheckCaptionsOnTheLeft()
     {
         var caption = Find("music_row/caption")!.ComputeScreenRect();
         var button = Find("btn_music")!.ComputeScreenRect();
-        var language = DELanguageSetting.CurrentLanguageId();
-        Check(DELanguageSetting.IsRightToLeft() == (caption.Position.X > button.Position.X), $"{language}: the caption stands on the wrong side");
-        CheckEqual(Said("options"), TextOf("popup_title"));
+        Check(caption.Position.X < button.Position.X, $"{DELanguageSetting.CurrentLanguageId()}: the caption stands right of its button");
     }
 
     private void OpenOptions()

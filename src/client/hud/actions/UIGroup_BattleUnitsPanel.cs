@@ -76,11 +76,9 @@ internal sealed class UIGroup_BattleUnitsPanel : UIGroup_ObjectSelectionBar
     /// <summary>A small army leaves the corners of the screen to the battle.</summary>
     private void ShrinkToCards()
     {
-        if (container?.Require<UIControl_Grid>().children is { Count: > 0 } cards)
+        if (container?.Require<UIControl_Grid>().children is [.., var last])
         {
-            // Measured from end to end: for a reader from the right the first card is the rightmost.
-            var row = cards.Max(card => card.position.X + card.width) - cards.Min(card => card.position.X);
-            float needed = row + 1f + container.width - container.Require<UIControl_ScrollPane>().width;
+            float needed = last.position.X + last.width + 1f + container.width - container.Require<UIControl_ScrollPane>().width;
             container.MakeInfoUnique().maxWidth = LayoutText.Percent(100f * needed / Math.Min(Display.Width, Display.Height)) + "ss";
             container.Realign();
         }

@@ -2,7 +2,6 @@ using Varnholt.Client.app.shell;
 using Varnholt.Client.audio;
 using Varnholt.Client.popups.windows;
 using Varnholt.Engine.input;
-using Varnholt.Framework.settings;
 
 namespace Varnholt.Client.intro.steps;
 
@@ -55,14 +54,7 @@ internal sealed class IE_ShowTalkBubbleI(string textId, float autoHideTime = 2f,
         var within = _bubble is { parent: not null } ? _bubble : Game.uiSafeArea;
         if (within.FindControl<UIControl>(TapToContinueId) == null && within.FindControl<UIControl_Container>("innerTextDrawCall") is { } inner)
         {
-            var hint = inner.CreateAndAddControl(TapToContinueId);
-            if (DELanguageSetting.IsRightToLeft() && hint != null)
-            {
-                // The reader ends a line at its left, so that is where the bubble says what comes next.
-                var info = hint.MakeInfoUnique();
-                (info.align, info.offset) = ("bottom left", "3.2%ss,-1.3%ss");
-                hint.Realign();
-            }
+            inner.CreateAndAddControl(TapToContinueId);
         }
     }
 }

@@ -17,7 +17,7 @@ internal static class PopupWindow_Options
 {
     private const int QualityLevels = 3;
 
-    public static UIControl_Container Display()
+    public static void Display()
     {
         var contents = UISystem.Require<UIControl_Container>("optionsContents");
         contents.FindButton("btn_referrals")?.AddHandler(new UIButtonClickHandler_Delegate(() => PopupWindow_Referrals.Display()));
@@ -83,31 +83,6 @@ internal static class PopupWindow_Options
         }
 
         PopupWindows.Show(PopupWindows.CreatePopUpWindowWithContents(UIText.Get("options"), 0, 0, contents, largeAndTopAligned: true));
-        return contents;
-    }
-
-    /// <summary>
-    /// Builds the window again where the player reads it, after a change of language: its words, and the side of its rows that
-    /// each caption stands on, were settled when it was built.
-    /// </summary>
-    public static void BuildAgain(UIControl? inside)
-    {
-        if (inside?.FindParent<UIControl_DrawCall>(PopupWindows.WindowId) is not { } window)
-        {
-            return;
-        }
-
-        var pane = window.FindControl<UIControl_ScrollPane>("options_pane");
-        var (state, scrolledBy) = (pane?.scrollPaneState, pane?.scrollPaneState.allAppliedTranslation.Y ?? 0f);
-        window.RemoveFromTree();
-        if (state != null)
-        {
-            Display().Require<UIControl_ScrollPane>("options_pane").Resume(state, scrolledBy);
-        }
-        else
-        {
-            Display();
-        }
     }
 
     /// <summary>Writes the chosen quality into every label of its button.</summary>

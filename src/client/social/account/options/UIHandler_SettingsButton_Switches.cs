@@ -1,7 +1,6 @@
 using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.net.platform;
-using Varnholt.Client.social.chat;
 using Varnholt.Framework.settings;
 using Varnholt.Rules.model.messages;
 
@@ -62,14 +61,7 @@ internal sealed class UIHandler_SettingsButton_Language : UIHandler_SettingsButt
         return true;
     }
 
-    public override void OnClick_Impl()
-    {
-        DELanguageSetting.CycleLanguages();
-        PopupWindow_Options.BuildAgain(owner);
-
-        // The chat stays built beside the town while windows come and go; built again, its lines read from the new side.
-        UIGroup_ChatWindow.Find()?.Shutdown();
-    }
+    public override void OnClick_Impl() => DELanguageSetting.CycleLanguages();
 }
 
 /// <summary>Logs in to the social network or out of it. The game ships without that network's kit, so its row is taken out.</summary>
