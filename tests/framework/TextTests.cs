@@ -119,6 +119,8 @@ public sealed class TextTests
     public void A_gradient_colours_each_character_with_a_valid_code() =>
         Assert.Equal("#FF0000FFa#FF007FFFb", UIColorCoding.ApplyGradientEffect("ab", [new Color(2f, 0f, 0f), Color.Blue]));
 
+    // A run of other characters, such as a rank, keeps its own order; the blanks and marks that end it stay in the flow from
+    // the right, so that no two words run together and a full stop stays with its sentence.
     [Theory]
     [InlineData("(plain) #WFIRST\n", "(plain) #WFIRST\n")]
     [InlineData("\u0628", "\u0628")]
@@ -132,6 +134,9 @@ public sealed class TextTests
     [InlineData("\u0628 #PUSH12#POP \u0628", "\u0628 12 \u0628")]
     [InlineData("\u0628. \u0628!", "!\u0628 .\u0628")]
     [InlineData("\u0628 5.", ".5 \u0628")]
+    [InlineData("#2", "#2")]
+    [InlineData("\u0628 #PUSH#2#POP \u0628", "\u0628 #2 \u0628")]
+    [InlineData("\u0628 #PUSH#2#POP", "#2 \u0628")]
     public void Arabic_is_joined_and_put_in_display_order(string text, string expected) =>
         Assert.Equal(expected, UIArabicSupport.JoinArabicText(text));
 }
