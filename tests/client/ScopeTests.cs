@@ -1,3 +1,4 @@
+using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.audio;
 using Varnholt.Client.render.core;
@@ -35,7 +36,38 @@ public sealed class ScopeTests
         Preferences.Delete("scope_probe");
     }
 
+    // A test that fails with a town of the sheet on screen leaves it to nobody: the next test's frames run no screen of it.
+    [Fact]
+    public void A_page_that_a_failing_test_leaves_up_goes_with_the_test()
+    {
+        ServerTime.InitServerDateTime(new DateTime(2030, 1, 1, 12, 0, 0));
+        ServerTime.Update();
+        using (var failing = new Sheet())
+        {
+            InterfaceSheet.Pages.Single(page => page.Name == "home-screen--high-command-level-15").Open();
+            failing.Frames(40);
+        }
+
+        using var next = new Sheet();
+        InterfaceSheet.Pages.Single(page => page.Name == "shop--gold-and-currencies").Open();
+        next.Frames(40);
+        Assert.IsNotType<GameScreen_Town_Home>(Game.currentScreen);
+        ServerTime.Reset();
+    }
+
     private static string Read() => string.Join(" | ", Game.lastKnownHomeTown?.worldId, Display.FullScreen,
         Preferences.GetInt("scope_probe"), Preferences.Has("scope_added"), DELanguageSetting.CurrentLanguageId(),
         CultureInfo.CurrentCulture.Name, TextEntry.KeyboardArea, DEQualitySettings.uiLowQuality, AudioManager.enabled);
+
+    private sealed class Sheet : HudTest
+    {
+        public void Frames(int count)
+        {
+            for (var frame = 0; frame < count; frame++)
+            {
+                Step();
+                InterfaceSheet.Update();
+            }
+        }
+    }
 }

@@ -44,6 +44,9 @@ public abstract class HudTest : IDisposable
 
     public void Dispose()
     {
+        // What a page of the sheet put up goes with the test, also when an assertion ended it first: a home screen left current
+        // would go on running in the next test's frames, switch its sound back on and play its music there.
+        InterfaceSheet.Clear();
         Groups.Shutdown();
         _log.Dispose();
         _client.Dispose();
