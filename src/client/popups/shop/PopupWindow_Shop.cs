@@ -139,13 +139,28 @@ internal sealed partial class PopupWindow_Shop : PopUpWindow_HorizontalScroll
 
     /// <summary>A card whose picture is one of the shop's icons; without that sprite it has no picture.</summary>
     public static UIControl_Container CreateCardButtonWithIcon(
-        string template, string? iconSpriteId, string? title, string? topRight = null, string? price = null, string? currencyIcon = null) =>
-        CreateCardButton(
-            template, title, topRight, price, currencyIconId: currencyIcon,
-            iconDrawCall: CreateIconDrawCall("UI2Atlas", iconSpriteId, "Atlases/UI2AtlasMaterial"));
+        string template, string? iconSpriteId, string? title, string? topRight = null, string? price = null, string? currencyIcon = null)
+    {
+        var icon = CreateIconDrawCall("UI2Atlas", iconSpriteId, "Atlases/UI2AtlasMaterial");
+        if (icon?.FindControl<UIControl_Sprite>()?.MakeInfoUnique() is { } picture)
+        {
+            (picture.preserveAspect, picture.height, picture.offset, picture.align) = (true, "80%", "0,6%", "centre");
+        }
 
-    public static UIControl_DrawCall? CreateIconDrawCall(string atlasId, string? spriteId, string materialPath) =>
-        PopupWindows.CreateSpriteDrawCall(atlasId, spriteId, materialPath, "centre");
+        return CreateCardButton(template, title, topRight, price, currencyIconId: currencyIcon, iconDrawCall: icon);
+    }
+
+    public static UIControl_DrawCall? CreateIconDrawCall(string atlasId, string? spriteId, string materialPath)
+    {
+        if (PopupWindows.CreateSpriteDrawCall(atlasId, spriteId, materialPath, "centre") is not { } drawCall)
+        {
+            return null;
+        }
+
+        var info = drawCall.MakeInfoUnique();
+        (info.zOffset, info.zOffsetId, info.offset) = (-0.5f, "", "0,0");
+        return drawCall;
+    }
 
     private static UIControl_DrawCall CreateCurrencyWindow()
     {
