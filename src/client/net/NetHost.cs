@@ -1,4 +1,5 @@
 using Varnholt.Client.net.connection;
+using Varnholt.Framework.records;
 using Varnholt.Rules.model.town;
 
 namespace Varnholt.Client.net;
@@ -21,6 +22,9 @@ internal interface INetHost
 
     NetScreen screen { get; }
 
+    /// <summary>The home town while its screen is on, with the way to edit it; null on any other screen or before it has one.</summary>
+    NetHome? homeOnScreen { get; }
+
     NetEdition edition { get; }
 
     /// <summary>Whether a control with this id is on the screen.</summary>
@@ -42,6 +46,9 @@ internal enum NetScreen
     Attack,
 }
 
+/// <summary>The town on the home screen, and its send: whether the town took a message, which then goes to the server too.</summary>
+internal sealed record NetHome(DEGameState town, Func<DEObjectData, bool> send);
+
 /// <summary>The build: its store edition, each marked by a file among the content, and whether it is a release.</summary>
 internal readonly record struct NetEdition(bool amazonStore, bool cafeBazaar, bool blueStacks, bool oltharin, bool release);
 
@@ -62,6 +69,8 @@ internal static class NetHost
         public DEGameState? homeTown => null;
 
         public NetScreen screen => NetScreen.Other;
+
+        public NetHome? homeOnScreen => null;
 
         public NetEdition edition => new(false, false, false, false, release: true);
 

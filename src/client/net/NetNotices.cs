@@ -11,7 +11,7 @@ internal static class NetNotices
     /// <summary>A notice with one button, or a choice with two.</summary>
     public static event Action<NetDialog>? DialogWanted;
 
-    /// <summary>Someone is raiding the home town live; the action watches it.</summary>
+    /// <summary>Someone is raiding the home town live, which the game sounds and shows; the action watches it.</summary>
     public static event Action<Action>? LiveAttackStarted;
 
     /// <summary>The player is out of the mafia, with its name when the news named it.</summary>

@@ -29,6 +29,9 @@ public sealed partial class Game
             _ => NetScreen.Other,
         };
 
+        public NetHome? homeOnScreen =>
+            (currentScreen as GameScreen_Town_Home)?.home is { } home ? new NetHome(home.town, message => home.Send(message)) : null;
+
         public NetEdition edition =>
             new(isAmazonStoreVersion, isCafeBazaarVersion, isBlueStacksVersion, isOltharinVersion, releaseBuild);
 

@@ -1,3 +1,4 @@
+using Varnholt.Client.audio;
 using Varnholt.Client.hud.groups;
 using Varnholt.Client.net;
 using Varnholt.Client.net.chat;
@@ -90,5 +91,6 @@ public sealed partial class Game
         });
         popup.MakeInfoUnique();
         popup.info.zOffset += 0.5f;
+        AudioManager.Play("music_instant_attacked");
     }
 }

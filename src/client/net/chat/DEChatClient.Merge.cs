@@ -1,4 +1,3 @@
-using Varnholt.Client.app.shell;
 using Varnholt.Framework.records;
 using Varnholt.Protocol.records;
 using Varnholt.Rules.model;
@@ -16,7 +15,7 @@ internal sealed partial class DEChatClient
 
         if (answer.GetBool("kicked"))
         {
-            ProcessGotKickedMessage(Game.lastKnownHomeTown?.groupName);
+            ProcessGotKickedMessage(NetHost.game.homeTown?.groupName);
         }
 
         _waiting = false;
@@ -68,7 +67,7 @@ internal sealed partial class DEChatClient
     private bool IsWanted(DEChatMessage message) => !DEChatClientManager.IsMuted(message.gameStateId) && !IsEcho(message);
 
     private bool IsEcho(DEChatMessage message) => message.chatMessageType == ChatMessageType.Text
-        && message.localChatSessionId == localChatSessionId && message.gameStateId == Game.lastKnownHomeTown?.worldId;
+        && message.localChatSessionId == localChatSessionId && message.gameStateId == NetHost.game.homeTown?.worldId;
 
     /// <summary>True when a held message has taken a new outcome from an update.</summary>
     private bool Merge(DEChatMessage message)

@@ -1,4 +1,3 @@
-using Varnholt.Client.app.shell;
 using Varnholt.Client.net.connection;
 using Varnholt.Framework.records;
 using Varnholt.Framework.settings;
@@ -71,7 +70,7 @@ internal sealed partial class DEChatClient
     };
 
     public bool hasUnreadMessages =>
-        _messages is [.., var last] && ReadMark < last.id && last.gameStateId != Game.lastKnownHomeTown?.worldId;
+        _messages is [.., var last] && ReadMark < last.id && last.gameStateId != NetHost.game.homeTown?.worldId;
 
     private int ReadMark => Preferences.GetInt(lastReadKey, NothingRead);
 
@@ -85,12 +84,12 @@ internal sealed partial class DEChatClient
     public static void ProcessGotKickedMessage(string? groupName)
     {
         // The news comes both as a pushed message and with the room's answer; the second finds the player gone already.
-        if (!Game.UserBelongsToAGroup())
+        if (!NetHost.InMafia)
         {
             return;
         }
 
-        Game.lastKnownHomeTown?.LeaveGroup();
+        NetHost.game.homeTown?.LeaveGroup();
         DEChatClientManager.FindMafiaChatClient()?.ResetLastReadKey();
         NetNotices.RaiseLeftMafia(groupName);
     }
@@ -118,7 +117,7 @@ internal sealed partial class DEChatClient
 
     public void Update()
     {
-        if (isMafiaChat && Game.lastKnownHomeTown?.groupId < 0)
+        if (isMafiaChat && NetHost.game.homeTown?.groupId < 0)
         {
             // A full reset, or the history of the next mafia would start where this one's ended.
             if (hasReceivedMessages)
@@ -142,13 +141,13 @@ internal sealed partial class DEChatClient
         if (!_waiting)
         {
             _waiting = true;
-            Game.serverConnection.Enqueue(Request($"get_{Channel}_messages", ReceiveMessages).With("lastId", _lastReceivedId));
+            NetHost.game.connection.Enqueue(Request($"get_{Channel}_messages", ReceiveMessages).With("lastId", _lastReceivedId));
         }
     }
 
     public void SendTextMessage(string? text)
     {
-        if (!string.IsNullOrEmpty(text) && Game.lastKnownHomeTown is { } home
+        if (!string.IsNullOrEmpty(text) && NetHost.game.homeTown is { } home
             && DEChatMessage.Create(home, DEChatMessage.ChatMessageType.Text, DEVulgarityFilter.Filter(text)) is { } message)
         {
             message.localChatSessionId = localChatSessionId;
@@ -158,7 +157,7 @@ internal sealed partial class DEChatClient
 
     public void SendMessage(DEChatMessage message, bool alsoPostLocallyNow = false)
     {
-        Game.serverConnection.Enqueue(Request($"post_{Channel}_message").With("message", message.ToData()));
+        NetHost.game.connection.Enqueue(Request($"post_{Channel}_message").With("message", message.ToData()));
         if (alsoPostLocallyNow)
         {
             _messages.Add(message);

@@ -1,4 +1,3 @@
-using Varnholt.Client.app.shell;
 using Varnholt.Client.net.connection;
 using Varnholt.Framework.logging;
 using Varnholt.Protocol.wire;
@@ -24,7 +23,7 @@ internal static class DEChatClientManager
 
     public static void Update()
     {
-        if (Game.currentScreen is not GameScreen_Boot)
+        if (NetHost.game.screen != NetScreen.Boot)
         {
             _rooms.ForEach(room => room.Update());
         }
@@ -63,7 +62,7 @@ internal static class DEChatClientManager
 
         foreach (var player in players.list.Where(player => !IsMuted(player.gameStateId)).ToList())
         {
-            if (Game.lastKnownHomeTown is { } home && home.chatOpenTabList?.Contains(player.gameStateId) != true)
+            if (NetHost.game.homeTown is { } home && home.chatOpenTabList?.Contains(player.gameStateId) != true)
             {
                 AddToOpenTabsList(player.gameStateId, player.name);
             }
@@ -76,7 +75,7 @@ internal static class DEChatClientManager
 
     public static void RemoveClient(DEChatClient room) => _rooms.Remove(room);
 
-    public static bool IsMuted(int gameStateId) => Game.lastKnownHomeTown?.chatMutedList?.Contains(gameStateId) == true;
+    public static bool IsMuted(int gameStateId) => NetHost.game.homeTown?.chatMutedList?.Contains(gameStateId) == true;
 
     public static void AddToOpenTabsList(int gameStateId, string? playerName) =>
         SendChatSystemMessageThroughGameState(gameStateId, playerName, TownMessages.ChatAddToOpenTabs);
@@ -96,7 +95,7 @@ internal static class DEChatClientManager
             .With("id", messageId)
             .With("gameStateId", gameStateId)
             .With("playerName", playerName);
-        Game.lastKnownHomeTown?.ProcessMessage(request);
-        Game.serverConnection.Enqueue(request);
+        NetHost.game.homeTown?.ProcessMessage(request);
+        NetHost.game.connection.Enqueue(request);
     }
 }

@@ -1,4 +1,3 @@
-using Varnholt.Client.audio;
 using Varnholt.Framework.records;
 using Varnholt.Framework.settings;
 
@@ -31,7 +30,6 @@ internal sealed class DEMessageHandler_LiveBattle : DEMessageHandler
         }
 
         NetNotices.RaiseLiveAttack(() => NetHost.game.WatchLiveRaid(battleId));
-        AudioManager.Play("music_instant_attacked");
         RecordLiveBattleShown(battleId);
     }
 

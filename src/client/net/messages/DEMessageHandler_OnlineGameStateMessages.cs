@@ -1,4 +1,3 @@
-using Varnholt.Client.app.shell;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.records;
 
@@ -17,7 +16,7 @@ internal sealed class DEMessageHandler_OnlineGameStateMessages : DEMessageHandle
             {
                 DEDebug.LogError("Unable to get message index " + i);
             }
-            else if (Game.lastKnownHomeTown?.ProcessMessage(entry) == false)
+            else if (NetHost.game.homeTown?.ProcessMessage(entry) == false)
             {
                 DEDebug.LogWarning("Unable to handle online gamestate message: " + entry);
             }

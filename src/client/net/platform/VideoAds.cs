@@ -1,4 +1,3 @@
-using Varnholt.Client.app.shell;
 using Varnholt.Engine.platform;
 using Varnholt.Rules.model;
 
@@ -8,7 +7,7 @@ namespace Varnholt.Client.net.platform;
 internal static class VideoAds
 {
     public static bool allowVideoAds =>
-        Game.lastKnownHomeTown is { } town
+        NetHost.game.homeTown is { } town
         && Machine.Platform is PlatformKind.Ios or PlatformKind.Android
         && (town.CountDeliveredPurchases() == 0 || DE.settings.videoAds_showToPayingPlayers)
         && (DE.serverNow - town.dateCreated).TotalDays >= DE.settings.videoAds_daysToStartDisplaying;

@@ -1,5 +1,3 @@
-using Varnholt.Client.app.screens;
-using Varnholt.Client.app.shell;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.records;
@@ -43,14 +41,14 @@ internal static class GameInAppPurchaseManager
     /// <summary>Delivers one bought purchase, if the home town is on screen to take it.</summary>
     public static void VerifyIAPs()
     {
-        if (Game.currentScreen is not GameScreen_Town_Home home)
+        if (NetHost.game.screen != NetScreen.Home)
         {
             return;
         }
 
-        if (home.home is { } town)
+        if (NetHost.game.homeOnScreen is { } home)
         {
-            UpdateDeliverItems(town.town, message => town.Send(message));
+            UpdateDeliverItems(home.town, home.send);
         }
         else
         {
