@@ -197,7 +197,9 @@ public sealed class CatalogueTests : ShippedTablesTest
         Assert.Equal((true, false), (Town.objectives.ClaimById(Town, 1), Town.objectives.ClaimById(Town, 1)));
 
         Reload();
-        Assert.Equal((15, true), (Town.gold, Town.objectives.GetById(1)?.claimed));
+        var reward = Assert.IsType<DECurrencyAmount>(Town.objectives.GetById(1)?.reward);
+        Assert.Equal(DECurrencyType.Gold, reward.currencyType);
+        Assert.Equal((reward.amount, true), (Town.gold, Town.objectives.GetById(1)?.claimed));
     }
 
     private static DEItem Make(string id) => Assert.IsAssignableFrom<DEItem>(DEItem.FromItemTypeId(id));
