@@ -294,15 +294,14 @@ public static class InterfaceSheet
         yield return new("card picker", "every kind of card", () => Picker(int.MaxValue));
         yield return new("henchmen", "new town", () =>
         {
-            Game.lastKnownHomeTown = TownBuilder.Build(TownRecipe.FromSeed(1, seed: 1));
-            PopupWindow_BossSelect.Display();
+            PopupWindow_BossSelect.Display(PlainHome.Of(Game.lastKnownHomeTown = TownBuilder.Build(TownRecipe.FromSeed(1, seed: 1))));
             return NewestWindow();
         });
         foreach (var place in new[] { 0, 1, 2 })
         {
-            yield return new("henchman", $"henchman {place + 1}, hired", () => PopupWindow_BossSelect.DisplayBossInfoPopUp(Henchman(place), showHireNewButton: true));
+            yield return new("henchman", $"henchman {place + 1}, hired", () => PopupWindow_BossSelect.DisplayBossInfoPopUp(Henchman(place), hiringHome: PlainHome.Of(new DEGameState())));
             yield return new("henchman", $"henchman {place + 1}, come over", () => PopupWindow_BossSelect.DisplayBossInfoPopUp(Henchman(place), forceDisplayUnlockedText: true));
-            yield return new("henchman hire", $"henchman {place + 1}", () => Opened(() => PopupWindow_BossSelect.DisplayBossHirePopUp(Henchman(place))));
+            yield return new("henchman hire", $"henchman {place + 1}", () => Opened(() => PopupWindow_BossSelect.DisplayBossHirePopUp(PlainHome.Of(new DEGameState()), Henchman(place))));
         }
 
         yield return new("being attacked", "home", () => PopupWindows.DisplayBeingAttackedPopUp(null));
@@ -1216,7 +1215,7 @@ public static class InterfaceSheet
         {
             var town = OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15)));
             Select(town.Buildings().OfType<DEObject_UnitProducer>().First());
-            PopupWindow_Train.Display();
+            PopupWindow_Train.Display(PlainHome.Of(town));
         }));
         yield return new("training", "law office, three of one unit queued and two of another", () => Opened(() =>
         {
@@ -1231,7 +1230,7 @@ public static class InterfaceSheet
             }
 
             Select(office);
-            PopupWindow_Train.Display();
+            PopupWindow_Train.Display(PlainHome.Of(town));
         }));
         yield return new("training", "a video to watch on a phone", () => Opened(() =>
         {
@@ -1239,7 +1238,7 @@ public static class InterfaceSheet
             var office = town.Buildings().OfType<DEObject_LawOffice>().First();
             office.ProcessMessage(new DEObjectData().With("id", TownMessages.Train).With("objectTypeId", DEObject_Prison.researchableObjectTypeIds.First(office.CanProduceUnit)));
             Select(office);
-            PopupWindow_Train.Display();
+            PopupWindow_Train.Display(PlainHome.Of(town));
         }));
         yield return new("unit upgrade", "research needs a higher facility", () =>
         {
@@ -1255,7 +1254,7 @@ public static class InterfaceSheet
         {
             var town = OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15)));
             Select(town.Buildings().OfType<DEObject_ResearchFacility>().First());
-            PopupWindow_Research.Display();
+            PopupWindow_Research.Display(PlainHome.Of(town));
         }));
         yield return new("shop", "buildings, new town", () => Opened(() =>
         {
@@ -1943,9 +1942,8 @@ public static class InterfaceSheet
 
     private static UIControl Information(DEObject obj) => PopupWindows.DisplayInfoPopUp(obj, allowSlots: true);
 
-    // The sheet shows the window and never clicks it, so its town takes nothing.
     private static UIControl? Upgrade(DEObject_Structure structure) =>
-        PopupWindows.DisplayStructureUpgradePopUp(new HomeTown(structure.town, (_, _) => false), structure, -1);
+        PopupWindows.DisplayStructureUpgradePopUp(PlainHome.Of(structure.town), structure, -1);
 
     /// <summary>The high command of a grown home town at this level, its slots empty or each holding a card.</summary>
     private static DEObject_Mansion HighCommand(int level, bool full)

@@ -305,8 +305,8 @@ public sealed class PopupWindowTests : HudTest
     {
         var text = kind switch
         {
-            "unit" => PopupWindow_Train.CreateTrainUnitButton("biker")!.Require<UIControl_Label>("text_price").plainText,
-            "henchman" => PopupWindow_BossSelect.CreateBossInfoButton(DEHenchmen.GetSortedByDisplayOrder().Single(boss => boss.cost?.amount == 500_000))
+            "unit" => PopupWindow_Train.CreateTrainUnitButton(PlainHome.Of(new DEGameState()), "biker")!.Require<UIControl_Label>("text_price").plainText,
+            "henchman" => PopupWindow_BossSelect.CreateBossInfoButton(PlainHome.Of(new DEGameState()), DEHenchmen.GetSortedByDisplayOrder().Single(boss => boss.cost?.amount == 500_000))
                 .Require<UIControl_Label>("text_price").plainText,
             "offer" => OfferTileText(),
             _ => SaleText(),

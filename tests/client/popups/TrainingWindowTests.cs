@@ -4,6 +4,7 @@ using Varnholt.Client.popups.windows;
 using Varnholt.Engine.input;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.values;
+using Varnholt.Rules.model.town;
 
 namespace Varnholt.Tests.Client;
 
@@ -14,7 +15,7 @@ public sealed class TrainingWindowTests : HudTest
     public void The_clear_button_is_a_red_cross_on_cyan_beside_a_green_finish()
     {
         var window = PopupWindows.CreateWindowWithTopBar("Bail out");
-        PopupWindow_Train.AddTrainingQueueControls(window);
+        PopupWindow_Train.AddTrainingQueueControls(PlainHome.Of(new DEGameState()), window);
 
         var clear = window.Require<UIControl_Container>("clear_button");
         Assert.Equal(new Color(0f, 1f, 1f), clear.Require<UIControl_Sprite>("button_background").info.GetColor(Color.White));
@@ -30,7 +31,7 @@ public sealed class TrainingWindowTests : HudTest
     public void The_queue_buttons_carry_no_caption_and_an_empty_queue_no_hint()
     {
         var window = PopupWindows.CreateWindowWithTopBar("Bail out");
-        PopupWindow_Train.AddTrainingQueueControls(window);
+        PopupWindow_Train.AddTrainingQueueControls(PlainHome.Of(new DEGameState()), window);
         Game.uiSafeArea.Add(window);
         Step(2);
 
@@ -50,7 +51,7 @@ public sealed class TrainingWindowTests : HudTest
     {
         ResizeTo(width, height);
         var window = PopupWindows.CreateWindowWithTopBar("Bail out");
-        PopupWindow_Train.AddTrainingQueueControls(window);
+        PopupWindow_Train.AddTrainingQueueControls(PlainHome.Of(new DEGameState()), window);
         Game.uiSafeArea.Add(window);
         Step(30);
 

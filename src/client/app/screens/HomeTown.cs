@@ -11,8 +11,9 @@ namespace Varnholt.Client.app.screens;
 
 /// <summary>
 /// The player's own town while its screen is on: the town, and the one way to edit it. The home screen makes it when it enters
-/// the town and hands it to the bar and the panels that act on the town, which hand it on to the upgrade window and the click
-/// handlers that they make; a test makes one of a plain town and a send of its own.
+/// the town and hands it to the bar and the panels that act on the town, which hand it on to the windows that they open on it
+/// (upgrade, training, research, henchmen) and to the click handlers that they make; a test makes one of a plain town and a
+/// send of its own.
 /// </summary>
 /// <param name="apply">
 /// Applies a message to the town and queues it for the server, flushing the queue when asked; answers whether the town took it.

@@ -13,23 +13,23 @@ namespace Varnholt.Client.hud.actions;
 
 internal partial class UIGroup_StructureOptionsPanel
 {
-    private static UIControl_Container? CreateHenchmanButton(DEObject_Structure structure) =>
+    private UIControl_Container? CreateHenchmanButton(DEObject_Structure structure) =>
         structure is DEObject_Mansion && structure.IsConnectedToNetwork()
             ? ActionButtons
                 .Create("henchmenButton", "henchman", structure.town.henchman?.iconSpriteId ?? "icon_henchman", tint: ActionTints.Expertise)
                 .OnClick(() => ShowHenchman(structure.town))
             : null;
 
-    private static void ShowHenchman(DEGameState town)
+    private void ShowHenchman(DEGameState town)
     {
         if (town.henchman is { } henchman)
         {
             ActionDialogs.Tip("tip_henchmen_sharing", "hint_35", width: 70, height: 70, () =>
-                PopupWindow_BossSelect.DisplayBossInfoPopUp(henchman, showHireNewButton: IsAtHome, forceDisplayUnlockedText: false));
+                PopupWindow_BossSelect.DisplayBossInfoPopUp(henchman, hiringHome: home, forceDisplayUnlockedText: false));
         }
-        else if (IsAtHome)
+        else if (home != null)
         {
-            PopupWindow_BossSelect.Display();
+            PopupWindow_BossSelect.Display(home);
         }
         else
         {

@@ -34,21 +34,21 @@ internal partial class UIGroup_StructureOptionsPanel
             .Refreshing(() => button.ShowText("upperText", UIText.FormatNumber(extractor.GetCurrentStorage())));
     }
 
-    private static UIControl_Container? CreateTrainButton(DEObject_Structure structure)
+    private UIControl_Container? CreateTrainButton(DEObject_Structure structure)
     {
-        if (structure is not DEObject_UnitProducer || !IsWorking(structure))
+        if (home is not { } homeTown || structure is not DEObject_UnitProducer || !IsWorking(structure))
         {
             return null;
         }
 
         var (textId, icon) = structure is DEObject_Scrapyard ? ("train_vehicles", "icon_order_vehicle") : ("train_units", "icon_bailout");
-        return ActionButtons.Create("trainButton", textId, icon).OnClick(() => PopupWindow_Train.Display());
+        return ActionButtons.Create("trainButton", textId, icon).OnClick(() => PopupWindow_Train.Display(homeTown));
     }
 
-    private static UIControl_Container? CreateResearchButton(DEObject_Structure structure) =>
-        structure is DEObject_ResearchFacility && IsWorking(structure)
+    private UIControl_Container? CreateResearchButton(DEObject_Structure structure) =>
+        home is { } homeTown && structure is DEObject_ResearchFacility && IsWorking(structure)
             ? ActionButtons.Create("researchButton", "research", "icon_research", tint: ActionTints.Expertise)
-                .OnClick(() => PopupWindow_Research.Display())
+                .OnClick(() => PopupWindow_Research.Display(homeTown))
             : null;
 
     private UIControl_Container? CreateFinishTrainingNowButton(DEObject_Structure structure) =>

@@ -21,11 +21,12 @@ internal sealed class PopupWindow_BossSelect : PopUpWindow_HorizontalScroll
     // Where a henchman not yet come over is to be found, or that nobody knows.
     private static readonly Color StillAwayColor = new(1f, 0.9215686f, 0.0156863f);
 
-    public static void Display() => DisplayWithHeader(
+    /// <summary>Opens the window of the henchmen that the home town may hire.</summary>
+    public static void Display(HomeTown home) => DisplayWithHeader(
         "henchmen", () => UIGroupState.selectBossWindow, open => UIGroupState.selectBossWindow = open, (window, grid) =>
         {
             window.Require<UIControl_Container>("topBarContents").Add(CreateDescriptionLabel(), false);
-            CreateAndAddCards(grid);
+            CreateAndAddCards(home, grid);
         });
 
     public static UIControl_Label CreateDescriptionLabel()
@@ -35,22 +36,22 @@ internal sealed class PopupWindow_BossSelect : PopUpWindow_HorizontalScroll
         return label;
     }
 
-    public static void CreateAndAddCards(UIControl_Grid grid) =>
-        SetCards(grid, DEHenchmen.GetSortedByDisplayOrder().Where(boss => boss.id != Game.lastKnownHomeTown?.henchmanId).Select(CreateBossInfoButton));
+    public static void CreateAndAddCards(HomeTown home, UIControl_Grid grid) => SetCards(
+        grid, DEHenchmen.GetSortedByDisplayOrder().Where(boss => boss.id != home.town.henchmanId).Select(boss => CreateBossInfoButton(home, boss)));
 
-    public static UIControl_Container CreateBossInfoButton(DEHenchman boss)
+    public static UIControl_Container CreateBossInfoButton(HomeTown home, DEHenchman boss)
     {
         var card = CreateCardButton(
             "card_henchmen", NameOf(boss), textPrice: $"{boss.cost?.amount ?? 0}", currencyIconId: boss.cost?.iconName,
             iconDrawCall: PopupWindows.CreateUnitIconDrawCall(boss.iconSpriteId), alignIconToBottom: true);
         card.MakeInfoUnique().id = boss.nameTextId + "_button";
-        card.AfterClick(() => DisplayBossHirePopUp(boss));
+        card.AfterClick(() => DisplayBossHirePopUp(home, boss));
         AddHandlerToInfoButton(card, () => DisplayBossInfoPopUp(boss));
         EnableWhile(card, () => IsUnlocked(boss));
         return card;
     }
 
-    public static void DisplayBossHirePopUp(DEHenchman boss)
+    public static void DisplayBossHirePopUp(HomeTown home, DEHenchman boss)
     {
         var cost = boss.cost ?? DECurrencyAmount.ZeroCash;
         var bottom = PopupWindows.CreatePricePanel(UIText.Get("cost_to_hire"), cost.currencyType, cost.amount);
@@ -60,17 +61,18 @@ internal sealed class PopupWindow_BossSelect : PopUpWindow_HorizontalScroll
         button.AfterClick(() =>
         {
             bottom.ClosePopUp();
-            HomeTown.OnScreen?.Afford(cost, () => Hire(boss));
+            home.Afford(cost, () => Hire(home, boss));
         });
-        PopupWindows.Show(CreateBossInfoPopUpBase(boss, bottom, false, false));
+        PopupWindows.Show(CreateBossInfoPopUpBase(boss, bottom, hiringHome: null, false));
     }
 
-    public static UIControl_DrawCall DisplayBossInfoPopUp(DEHenchman boss, bool showHireNewButton = false, bool forceDisplayUnlockedText = false) =>
+    /// <param name="hiringHome">The home town whose henchman this is, which the window offers to fire it or hire another.</param>
+    public static UIControl_DrawCall DisplayBossInfoPopUp(DEHenchman boss, HomeTown? hiringHome = null, bool forceDisplayUnlockedText = false) =>
         PopupWindows.Show(CreateBossInfoPopUpBase(
-            boss, PopupWindows.CreateInfoBottomText(UIText.Get(boss.descriptionTextId)), showHireNewButton, forceDisplayUnlockedText));
+            boss, PopupWindows.CreateInfoBottomText(UIText.Get(boss.descriptionTextId)), hiringHome, forceDisplayUnlockedText));
 
     public static UIControl_DrawCall CreateBossInfoPopUpBase(
-        DEHenchman boss, UIControl bottomContents, bool showHireNewButton, bool forceDisplayUnlockedText)
+        DEHenchman boss, UIControl bottomContents, HomeTown? hiringHome, bool forceDisplayUnlockedText)
     {
         // The figure keeps to three quarters of its panel, a little in front of it.
         var figure = PopupWindows.CreateUnitIconDrawCall(boss.iconSpriteId);
@@ -80,7 +82,7 @@ internal sealed class PopupWindow_BossSelect : PopUpWindow_HorizontalScroll
         }
 
         var window = PopupWindows.CreateInfoOrUpgradeLayoutPopUp(
-            UIText.Get(showHireNewButton ? "henchman_current" : "henchman"), height: 99, width: 95, CreateBossInfoGridControl(boss),
+            UIText.Get(hiringHome != null ? "henchman_current" : "henchman"), height: 99, width: 95, CreateBossInfoGridControl(boss),
             figure, bottomContents, levelText: NameOf(boss));
 
         // A henchman's story or price stands on a foot narrower and taller than that of other information windows.
@@ -90,18 +92,18 @@ internal sealed class PopupWindow_BossSelect : PopUpWindow_HorizontalScroll
         }
 
         var panel = window.Require<UIControl_Container>("right_panel");
-        if (showHireNewButton)
+        if (hiringHome is { } home)
         {
             var buttons = UISystem.Require<UIControl_Container>("henchman_buttons");
             panel.Add(buttons, false);
             var (fire, hireNew) = (buttons.Require<UIControl_Container>("henchman_fire"), buttons.Require<UIControl_Container>("henchman_hire_new"));
             UIGroup.TintButton(fire, FireTint);
             UIGroup.TintButton(hireNew, HireNewTint);
-            fire.AfterClick(() => ConfirmFiring(boss, window));
+            fire.AfterClick(() => ConfirmFiring(home, boss, window));
             hireNew.AfterClick(() =>
             {
                 window.ClosePopUp();
-                Display();
+                Display(home);
             });
         }
         else if (forceDisplayUnlockedText || PopupTown.IsOnHomeScreen)
@@ -155,9 +157,9 @@ internal sealed class PopupWindow_BossSelect : PopUpWindow_HorizontalScroll
 
     private static bool IsUnlocked(DEHenchman boss) => Game.lastKnownHomeTown is { } home && boss.UnlockConditionMet(home);
 
-    private static void Hire(DEHenchman boss)
+    private static void Hire(HomeTown home, DEHenchman boss)
     {
-        if (HomeTown.OnScreen?.Send(HomeMessages.For(TownMessages.HireHenchman).With("henchmanId", boss.id), "hired_henchman") == true)
+        if (home.Send(HomeMessages.For(TownMessages.HireHenchman).With("henchmanId", boss.id), "hired_henchman"))
         {
             UserMessages.Report(UIText.Get("you_have_hired_henchman_name", NameOf(boss)));
             Analytics.LogEvent("featureUsage", "henchmanHired", boss.nameTextId, 1);
@@ -166,10 +168,10 @@ internal sealed class PopupWindow_BossSelect : PopUpWindow_HorizontalScroll
         UIGroupState.selectBossWindow = false;
     }
 
-    private static void ConfirmFiring(DEHenchman boss, UIControl window) =>
+    private static void ConfirmFiring(HomeTown home, DEHenchman boss, UIControl window) =>
         PopupWindows.DisplayConfirmPopUp(UIText.Get("confirm"), UIText.Get("henchman_fire_confirm", NameOf(boss)), () =>
         {
-            if (HomeTown.OnScreen?.Send(HomeMessages.For(TownMessages.FireHenchman), "fired_henchman") == true)
+            if (home.Send(HomeMessages.For(TownMessages.FireHenchman), "fired_henchman"))
             {
                 UserMessages.Report(UIText.Get("henchman_fired", NameOf(boss)));
                 window.ClosePopUp();

@@ -1,6 +1,5 @@
 using Varnholt.Client.app.input;
 using Varnholt.Client.app.screens;
-using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.groups;
 using Varnholt.Client.hud.handlers.controls;
 using Varnholt.Client.popups.windows;
@@ -9,6 +8,7 @@ using Varnholt.Protocol.wire;
 using Varnholt.Rules.items.cards.heroes;
 using Varnholt.Rules.model.messages;
 using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.town;
 using Varnholt.Rules.presentation;
 using Varnholt.Rules.structures.currency;
 using Varnholt.Rules.structures.research;
@@ -20,7 +20,8 @@ internal sealed class PopupWindow_Research : PopUpWindow_HorizontalScroll
 {
     public static DEObject_ResearchFacility? researchFacility => PopupTown.Selected as DEObject_ResearchFacility;
 
-    public static void Display() => DisplayWithHeader(
+    /// <summary>Opens the window on the home town, which its cards research in.</summary>
+    public static void Display(HomeTown home) => DisplayWithHeader(
         "research", () => UIGroupState.researchWindow, open => UIGroupState.researchWindow = open, (window, grid) =>
         {
             if (CreateUpgradeProgressLabel() is { } progress)
@@ -28,7 +29,7 @@ internal sealed class PopupWindow_Research : PopUpWindow_HorizontalScroll
                 window.Require<UIControl_Container>("topBarContents").Add(progress, false);
             }
 
-            SetCards(grid, ListResearchableTypes().Select(CreateUpgradeUnitButton));
+            SetCards(grid, ListResearchableTypes(home.town).Select(type => CreateUpgradeUnitButton(home, type)));
         });
 
     public static UIControl_Label? CreateUpgradeProgressLabel()
@@ -43,7 +44,7 @@ internal sealed class PopupWindow_Research : PopUpWindow_HorizontalScroll
         return label;
     }
 
-    public static UIControl_Container? CreateUpgradeUnitButton(string objectTypeId)
+    public static UIControl_Container? CreateUpgradeUnitButton(HomeTown home, string objectTypeId)
     {
         if (researchFacility is not { } facility || CreateSample<DEObject>(objectTypeId) is not { } sample)
         {
@@ -73,15 +74,15 @@ internal sealed class PopupWindow_Research : PopUpWindow_HorizontalScroll
         {
             card.AfterClick(() => PopupWindows.DisplayUnitUpgradePopUp(
                 sample, next.Time, next.Price.currencyType, next.Price.amount,
-                new UIButtonClickHandler_Delegate(() => HomeTown.OnScreen?.Afford(next.Price, () => Research(facility, objectTypeId)))));
+                new UIButtonClickHandler_Delegate(() => home.Afford(next.Price, () => Research(home, facility, objectTypeId)))));
         }
 
         return card;
     }
 
-    private static IEnumerable<string> ListResearchableTypes()
+    private static IEnumerable<string> ListResearchableTypes(DEGameState town)
     {
-        var heroes = Game.lastKnownHomeTown?.RetrieveFirst<DEObject_Mansion>()?.equippedItems?.Items.OfType<DEItem_Hero>() ?? [];
+        var heroes = town.RetrieveFirst<DEObject_Mansion>()?.equippedItems?.Items.OfType<DEItem_Hero>() ?? [];
         return researchFacility switch
         {
             DEObject_Garage => DEObject_Garage.researchableObjectTypeIds,
@@ -102,9 +103,9 @@ internal sealed class PopupWindow_Research : PopUpWindow_HorizontalScroll
         return $"{UIText.Get("research_in_progress", subject)}\n{UIText.Get("time_left")} {timeLeft}";
     }
 
-    private static void Research(DEObject_ResearchFacility facility, string objectTypeId)
+    private static void Research(HomeTown home, DEObject_ResearchFacility facility, string objectTypeId)
     {
-        if (HomeTown.OnScreen?.Send(HomeMessages.For(facility, TownMessages.ResearchTech).With("objectTypeId", objectTypeId)) == true)
+        if (home.Send(HomeMessages.For(facility, TownMessages.ResearchTech).With("objectTypeId", objectTypeId)))
         {
             UIGroupState.researchWindow = false;
             Input_StructureMovement.SelectStructure(null);

@@ -1,5 +1,4 @@
 using Varnholt.Client.app.screens;
-using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.groups;
 using Varnholt.Client.net.platform;
 using Varnholt.Client.popups.windows;
@@ -18,12 +17,12 @@ internal sealed partial class PopupWindow_Train
     private static readonly Color ClearIconTint = new(1f, 0f, 0f);
     private static readonly Color VideoTint = new(0.5f, 0f, 0.5f);
 
-    public static void AddTrainingQueueControls(UIControl_Container window)
+    public static void AddTrainingQueueControls(HomeTown home, UIControl_Container window)
     {
         var controls = UISystem.Require<UIControl_Container>("trainingQueueControls");
-        controls.Require<UIControl>("navigationButtons").visible = Game.lastKnownHomeTown?.CountObjectsOfType<DEObject_UnitProducer>() > 1;
-        controls.Require<UIControl_Container>("previousButton").AfterClick(() => SelectNextUnitProducer(+1));
-        controls.Require<UIControl_Container>("nextButton").AfterClick(() => SelectNextUnitProducer(-1));
+        controls.Require<UIControl>("navigationButtons").visible = home.town.CountObjectsOfType<DEObject_UnitProducer>() > 1;
+        controls.Require<UIControl_Container>("previousButton").AfterClick(() => SelectNextUnitProducer(home.town, +1));
+        controls.Require<UIControl_Container>("nextButton").AfterClick(() => SelectNextUnitProducer(home.town, -1));
 
         var central = controls.Require<UIControl>("centralControls");
         controls.Follow(() => currentlySelectedProducer?.capacityUsed > 0, busy => central.visible = busy);
@@ -36,15 +35,15 @@ internal sealed partial class PopupWindow_Train
         cross.Tint(ClearIconTint);
         cross.MakeInfoUnique().offset = "-3%,0";
         clear.AfterClick(() => PopupWindows.DisplayConfirmPopUp(
-            UIText.Get("confirm"), UIText.Get("confirm_clear_training_queue"), () => SendToProducer(TownMessages.ClearTrainingQueue, "ui_training_cancelled")));
+            UIText.Get("confirm"), UIText.Get("confirm_clear_training_queue"), () => SendToProducer(home, TownMessages.ClearTrainingQueue, "ui_training_cancelled")));
 
         var finish = DressButton(controls, "finish_now_button", "icon_speedup", "", "icon_gold");
         UIGroup.TintButton(finish, UIColor.green);
         finish.Require<UIControl_Label>("upperText").FollowText(() => $"{currentlySelectedProducer?.CalcGoldToFinishProducingNow()}");
-        finish.AfterClick(ConfirmFinishNow);
+        finish.AfterClick(() => ConfirmFinishNow(home));
 
-        SetUpVideoButton(controls);
-        controls.Require<UIControl>("queueGrid").AddHandler<UIHandler_TrainingQueue>();
+        SetUpVideoButton(home, controls);
+        controls.Require<UIControl>("queueGrid").AddHandler(new UIHandler_TrainingQueue(home));
         window.Require<UIControl_Container>("topBarContents").Add(controls, false);
         window.Follow(DescribeProducer, title => PopupWindows.SetTitle(window, title));
     }
@@ -66,21 +65,21 @@ internal sealed partial class PopupWindow_Train
         return producer?.capacityUsed > 0 ? $"{title} {producer.capacityUsed}/{producer.spreadsheet.capacity}" : title;
     }
 
-    private static void ConfirmFinishNow()
+    private static void ConfirmFinishNow(HomeTown home)
     {
         if (currentlySelectedProducer is { } producer)
         {
             PopupWindows.DisplayConfirmPopUpWithTwoOptions(
                 UIText.Get("confirm"),
                 UIText.Get("rush_bail_confirm", $"{producer.CalcGoldToFinishProducingNow()}"),
-                () => HomeTown.OnScreen?.Send(HomeMessages.For(producer, TownMessages.FinishTrainingNow), "ui_spend_gold"));
+                () => home.Send(HomeMessages.For(producer, TownMessages.FinishTrainingNow), "ui_spend_gold"));
         }
     }
 
-    private static void SetUpVideoButton(UIControl_Container controls)
+    private static void SetUpVideoButton(HomeTown home, UIControl_Container controls)
     {
         var button = controls.Require<UIControl_Container>("speed_up_button");
-        if (!DE.settings.videoAds_AllowInBailOutWindow || !VideoAds.allowVideoAds || !(Game.lastKnownHomeTown?.VideoAdsLeftToday() > 0))
+        if (!DE.settings.videoAds_AllowInBailOutWindow || !VideoAds.allowVideoAds || home.town.VideoAdsLeftToday() <= 0)
         {
             button.RemoveFromTree();
             // The queue moves into the video's slot and keeps the strip's far end: it grows by the slot it moved back.
@@ -100,14 +99,14 @@ internal sealed partial class PopupWindow_Train
         var icon = button.Require<UIControl>("icon").MakeInfoUnique();
         (icon.size, icon.maxHeight) = ("90%, 90%", "90%");
         UIGroup.TintButton(button, VideoTint);
-        VideoAds.AddButtonHandlers(button, () => SendToProducer(TownMessages.SpeedupTrainingVideoAd, "ui_spend_gold"));
+        VideoAds.AddButtonHandlers(button, () => SendToProducer(home, TownMessages.SpeedupTrainingVideoAd, "ui_spend_gold"));
     }
 
-    private static void SendToProducer(string orderId, string sound)
+    private static void SendToProducer(HomeTown home, string orderId, string sound)
     {
         if (currentlySelectedProducer is { } producer)
         {
-            HomeTown.OnScreen?.Send(HomeMessages.For(producer, orderId), sound);
+            home.Send(HomeMessages.For(producer, orderId), sound);
         }
     }
 }

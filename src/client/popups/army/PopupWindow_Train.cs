@@ -1,6 +1,5 @@
 using Varnholt.Client.app.input;
 using Varnholt.Client.app.screens;
-using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.groups;
 using Varnholt.Client.popups.windows;
 using Varnholt.Framework.logging;
@@ -8,6 +7,7 @@ using Varnholt.Protocol.wire;
 using Varnholt.Rules.model.balance;
 using Varnholt.Rules.model.messages;
 using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.town;
 using Varnholt.Rules.structures.research;
 using Varnholt.Rules.structures.training;
 
@@ -18,24 +18,25 @@ internal sealed partial class PopupWindow_Train : PopUpWindow_HorizontalScroll
 {
     public static DEObject_UnitProducer? currentlySelectedProducer => PopupTown.Selected as DEObject_UnitProducer;
 
-    public static void Display() => DisplayWithHeader(
+    /// <summary>Opens the window on the home town, which its cards and its queue train in.</summary>
+    public static void Display(HomeTown home) => DisplayWithHeader(
         "train_units", () => UIGroupState.trainWindow, open => UIGroupState.trainWindow = open, (window, grid) =>
         {
-            grid.AddHandler<UIHandler_TrainingCardList>();
-            AddTrainingQueueControls(window);
+            grid.AddHandler(new UIHandler_TrainingCardList(home));
+            AddTrainingQueueControls(home, window);
         });
 
     /// <summary>Selects the producer before (+1) or after (-1) the selected one in the town's order.</summary>
-    public static void SelectNextUnitProducer(int increment)
+    private static void SelectNextUnitProducer(DEGameState town, int increment)
     {
-        var producers = Game.lastKnownHomeTown?.GetObjects<DEObject_UnitProducer>() ?? [];
+        var producers = town.GetObjects<DEObject_UnitProducer>();
         if (currentlySelectedProducer is { } current && producers.IndexOf(current) is >= 0 and var index)
         {
             Input_StructureMovement.SelectStructure(producers[(index - increment + producers.Count) % producers.Count]);
         }
     }
 
-    public static UIControl_Container? CreateTrainUnitButton(string objectTypeId)
+    public static UIControl_Container? CreateTrainUnitButton(HomeTown home, string objectTypeId)
     {
         if (CreateSample<DEObject>(objectTypeId) is not { } sample)
         {
@@ -48,7 +49,7 @@ internal sealed partial class PopupWindow_Train : PopUpWindow_HorizontalScroll
             "card_character", sample.spreadsheet.niceName, $"{UIText.Get("level")} {sample.level}", $"{cost?.amount ?? 0}",
             currencyIconId: cost?.iconName_Horizontal, iconDrawCall: PopupWindows.CreateUnitIconDrawCall(sample), alignIconToBottom: true);
         card.MakeInfoUnique().id = objectTypeId + "_TrainButton";
-        RepeatWhileHeld(card, () => HomeTown.OnScreen?.Afford(cost, () => TrainUnitButtonClickHandler(objectTypeId)));
+        RepeatWhileHeld(card, () => home.Afford(cost, () => TrainUnitButtonClickHandler(home, objectTypeId)));
         AddHandlerToInfoButton(card, () => PopupWindows.DisplayInfoPopUp(sample));
         EnableWhile(card, CanProduce);
 
@@ -90,11 +91,11 @@ internal sealed partial class PopupWindow_Train : PopUpWindow_HorizontalScroll
             : UIText.Get("unit_needs_henchman");
     }
 
-    public static void TrainUnitButtonClickHandler(string objectTypeId)
+    private static void TrainUnitButtonClickHandler(HomeTown home, string objectTypeId)
     {
         if (currentlySelectedProducer is { } producer)
         {
-            HomeTown.OnScreen?.Send(HomeMessages.For(producer, TownMessages.Train).With("objectTypeId", objectTypeId));
+            home.Send(HomeMessages.For(producer, TownMessages.Train).With("objectTypeId", objectTypeId));
         }
         else
         {
@@ -102,10 +103,10 @@ internal sealed partial class PopupWindow_Train : PopUpWindow_HorizontalScroll
         }
     }
 
-    internal static void ShowCardsFor(DEObject_UnitProducer producer, UIControl_Grid grid)
+    internal static void ShowCardsFor(HomeTown home, DEObject_UnitProducer producer, UIControl_Grid grid)
     {
         var types = producer is DEObject_Scrapyard ? DEObject_Garage.researchableObjectTypeIds : DEObject_Prison.researchableObjectTypeIds;
-        SetCards(grid, types.Select(CreateTrainUnitButton));
+        SetCards(grid, types.Select(type => CreateTrainUnitButton(home, type)));
         grid.FindParent<UIControl_ScrollPane>()?.Realign();
     }
 

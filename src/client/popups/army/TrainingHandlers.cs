@@ -9,7 +9,7 @@ using Varnholt.Rules.structures.training;
 namespace Varnholt.Client.popups.army;
 
 /// <summary>Fills its grid with the cards of the selected kind of producer, and again when the kind changes.</summary>
-internal sealed class UIHandler_TrainingCardList : UIControlHandler
+internal sealed class UIHandler_TrainingCardList(HomeTown home) : UIControlHandler
 {
     private Type? _shownKind;
 
@@ -18,7 +18,7 @@ internal sealed class UIHandler_TrainingCardList : UIControlHandler
         if (PopupWindow_Train.currentlySelectedProducer is { } producer && producer.GetType() != _shownKind && owner is UIControl_Grid grid)
         {
             _shownKind = producer.GetType();
-            PopupWindow_Train.ShowCardsFor(producer, grid);
+            PopupWindow_Train.ShowCardsFor(home, producer, grid);
         }
 
         return true;
@@ -26,7 +26,7 @@ internal sealed class UIHandler_TrainingCardList : UIControlHandler
 }
 
 /// <summary>Shows the selected producer's queue in its grid, one entry for each kind of unit.</summary>
-internal sealed class UIHandler_TrainingQueue : UIControlHandler
+internal sealed class UIHandler_TrainingQueue(HomeTown home) : UIControlHandler
 {
     private const string EntrySuffix = "_trainingQueueItem";
 
@@ -56,7 +56,7 @@ internal sealed class UIHandler_TrainingQueue : UIControlHandler
     }
 
     // Entries are kept rather than rebuilt, so that one which is being held goes on cancelling.
-    private static void UpdateQueueControls(UIControl_Grid grid, DEObject_UnitProducer producer)
+    private void UpdateQueueControls(UIControl_Grid grid, DEObject_UnitProducer producer)
     {
         var runs = Enumerable.Range(0, producer.trainingQueueSize).Select(producer.GetTrainingQueueItem).GroupBy(item => item.objectTypeId).ToList();
         var inOrder = 0;
@@ -77,7 +77,7 @@ internal sealed class UIHandler_TrainingQueue : UIControlHandler
         grid.Realign();
     }
 
-    private static UIControl_Container CreateEntry(TrainingQueueItem item)
+    private UIControl_Container CreateEntry(TrainingQueueItem item)
     {
         var typeId = item.objectTypeId;
         var entry = UISystem.Require<UIControl_Container>("trainingQueueItem");
@@ -95,7 +95,7 @@ internal sealed class UIHandler_TrainingQueue : UIControlHandler
         {
             if (PopupWindow_Train.currentlySelectedProducer is { } producer)
             {
-                HomeTown.OnScreen?.Send(HomeMessages.For(producer, TownMessages.CancelTraining).With("objectTypeIdToCancel", typeId), "ui_training_cancelled");
+                home.Send(HomeMessages.For(producer, TownMessages.CancelTraining).With("objectTypeIdToCancel", typeId), "ui_training_cancelled");
             }
         });
         return entry;
