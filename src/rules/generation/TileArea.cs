@@ -44,25 +44,32 @@ internal readonly record struct TileArea(int Left, int Top, int Right, int Botto
     {
         for (var side = 0; side < 4; side++)
         {
-            var line = side switch
+            if (Side(side, distance) is { } line)
             {
-                0 => this with { Top = Top - distance, Bottom = Top - distance },
-                1 => this with { Top = Bottom + distance, Bottom = Bottom + distance },
-                2 => this with { Left = Left - distance, Right = Left - distance },
-                _ => this with { Left = Right + distance, Right = Right + distance },
-            };
-            if (!Buildable.Contains(line))
-            {
-                continue;
-            }
-
-            for (var y = line.Top; y <= line.Bottom; y++)
-            {
-                for (var x = line.Left; x <= line.Right; x++)
+                for (var y = line.Top; y <= line.Bottom; y++)
                 {
-                    yield return Index(x, y);
+                    for (var x = line.Left; x <= line.Right; x++)
+                    {
+                        yield return Index(x, y);
+                    }
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// The line of tiles straight out from one side (0 above, 1 below, 2 left, 3 right) at a distance, or none when it leaves
+    /// the buildable ground. The planner walks these itself where it asks thousands of times per building.
+    /// </summary>
+    public TileArea? Side(int side, int distance)
+    {
+        var line = side switch
+        {
+            0 => this with { Top = Top - distance, Bottom = Top - distance },
+            1 => this with { Top = Bottom + distance, Bottom = Bottom + distance },
+            2 => this with { Left = Left - distance, Right = Left - distance },
+            _ => this with { Left = Right + distance, Right = Right + distance },
+        };
+        return Buildable.Contains(line) ? line : null;
     }
 }

@@ -110,8 +110,14 @@ internal sealed class TownPlanner
             var centre = Map.TileIndexToCentre(tile);
             var gate = Site.Gates.Contains(tile) ? -6f : 0f;
             var offRoad = trap is DEObject_Trap_Mine_Antivehicle && Site[tile] != Ground.Road ? 4f : 0f;
-            return gate + offRoad + Remoteness(TileArea.OfTile(tile), wantsCover: true) * 0.3f
-                + hidden.Sum(other => MathF.Max(0f, 7f - Vector2.Distance(other, centre))) + 3f * _random.NextSingle();
+            // Summed as the library sums floats, in double precision, so that the same spots win.
+            var crowded = 0d;
+            foreach (var other in hidden)
+            {
+                crowded += MathF.Max(0f, 7f - Vector2.Distance(other, centre));
+            }
+
+            return gate + offRoad + Remoteness(TileArea.OfTile(tile), wantsCover: true) * 0.3f + (float)crowded + 3f * _random.NextSingle();
         }
     }
 
@@ -139,7 +145,25 @@ internal sealed class TownPlanner
         + (_walls.Enclosure.Contains(plot) == wantsCover ? 0f : WrongSideOfWallPenalty);
 
     /// <summary>How much of a plot's outline touches nothing. Buildings pushed into corners leave room for more.</summary>
-    private int Slack(TileArea plot) => plot.Beside(1).Count(Site.IsVacant);
+    private int Slack(TileArea plot)
+    {
+        var slack = 0;
+        for (var side = 0; side < 4; side++)
+        {
+            if (plot.Side(side, 1) is { } line)
+            {
+                for (var y = line.Top; y <= line.Bottom; y++)
+                {
+                    for (var x = line.Left; x <= line.Right; x++)
+                    {
+                        slack += Site.IsVacant(TileArea.Index(x, y)) ? 1 : 0;
+                    }
+                }
+            }
+        }
+
+        return slack;
+    }
 
     private sealed class PlotOrder : IComparer<(float Penalty, int Order)>
     {

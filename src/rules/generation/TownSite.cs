@@ -74,8 +74,13 @@ internal sealed class TownSite
 
         // The side of the largest vacant square that ends in each tile.
         var largest = new int[Map.tileCount];
-        foreach (var tile in bounds.Tiles().Where(tile => IsVacant(tile) || (inWalls && _ground[tile] == Ground.Wall && !_isStreet[tile])))
+        for (var tile = 0; tile < Map.tileCount; tile++)
         {
+            if (!bounds.Contains(TileArea.OfTile(tile)) || !(IsVacant(tile) || (inWalls && _ground[tile] == Ground.Wall && !_isStreet[tile])))
+            {
+                continue;
+            }
+
             var above = tile - Map.tilesPerRow;
             largest[tile] = 1 + Math.Min(largest[tile - 1], Math.Min(largest[above], largest[above - 1]));
             if (largest[tile] >= side)
@@ -90,14 +95,28 @@ internal sealed class TownSite
     {
         Array.Fill(_roadCost, Unreachable);
         var open = new PriorityQueue<int, (int Cost, int Tile)>();
-        foreach (var road in TilesOf(Ground.Road))
+        var bounds = TileArea.Buildable;
+        for (var y = bounds.Top; y <= bounds.Bottom; y++)
         {
-            _roadCost[road] = 0;
-            open.Enqueue(road, (0, road));
+            for (var x = bounds.Left; x <= bounds.Right; x++)
+            {
+                if (_ground[TileArea.Index(x, y)] == Ground.Road)
+                {
+                    var road = TileArea.Index(x, y);
+                    _roadCost[road] = 0;
+                    open.Enqueue(road, (0, road));
+                }
+            }
         }
 
-        while (open.TryDequeue(out var tile, out _))
+        while (open.TryDequeue(out var tile, out var reached))
         {
+            // A tile reached again more cheaply since it was queued has spread its cost already.
+            if (reached.Cost != _roadCost[tile])
+            {
+                continue;
+            }
+
             foreach (var next in (ReadOnlySpan<int>)[tile - 1, tile + 1, tile - Map.tilesPerRow, tile + Map.tilesPerRow])
             {
                 var cost = _roadCost[tile] + (_ground[next] == Ground.Wall ? GateCost : 1);
@@ -113,19 +132,31 @@ internal sealed class TownSite
     /// <summary>The street tile that would power a plot most cheaply by the last survey; null when no street is near enough.</summary>
     public (int Tile, int Cost)? FindAccess(TileArea plot)
     {
-        (int Tile, int Cost)? best = null;
+        var (bestTile, bestCost) = (-1, Unreachable);
         for (var distance = 1; distance <= RoadReach; distance++)
         {
-            foreach (var tile in plot.Beside(distance))
+            for (var side = 0; side < 4; side++)
             {
-                if (_roadCost[tile] < (best?.Cost ?? Unreachable))
+                if (plot.Side(side, distance) is not { } line)
                 {
-                    best = (tile, _roadCost[tile]);
+                    continue;
+                }
+
+                for (var y = line.Top; y <= line.Bottom; y++)
+                {
+                    for (var x = line.Left; x <= line.Right; x++)
+                    {
+                        var tile = TileArea.Index(x, y);
+                        if (_roadCost[tile] < bestCost)
+                        {
+                            (bestTile, bestCost) = (tile, _roadCost[tile]);
+                        }
+                    }
                 }
             }
         }
 
-        return best;
+        return bestTile < 0 ? null : (bestTile, bestCost);
     }
 
     /// <summary>Lays the surveyed road to a tile, and answers how many tiles that took.</summary>
