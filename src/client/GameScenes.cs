@@ -1,9 +1,9 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.app.view;
 using Varnholt.Client.audio.testscene;
-using Varnholt.Client.net.stress;
 using Varnholt.Engine.graphics;
 using Varnholt.Engine.scene;
+using Varnholt.Net.stress;
 
 namespace Varnholt.Client;
 

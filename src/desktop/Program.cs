@@ -1,8 +1,8 @@
 using System.CommandLine;
 using Varnholt.Client;
 using Varnholt.Client.app.shell;
-using Varnholt.Client.net.connection;
 using Varnholt.Engine.platform;
+using Varnholt.Net.connection;
 using Varnholt.Server.hosting;
 
 namespace Varnholt.Desktop;

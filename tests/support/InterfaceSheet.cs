@@ -11,9 +11,6 @@ using Varnholt.Client.hud.battle.missions;
 using Varnholt.Client.hud.groups;
 using Varnholt.Client.hud.handlers.controls;
 using Varnholt.Client.intro.steps;
-using Varnholt.Client.net.chat;
-using Varnholt.Client.net.connection;
-using Varnholt.Client.net.platform;
 using Varnholt.Client.popups.army;
 using Varnholt.Client.popups.cards;
 using Varnholt.Client.popups.shop;
@@ -39,6 +36,9 @@ using Varnholt.Framework.serializer;
 using Varnholt.Framework.settings;
 using Varnholt.Framework.tables;
 using Varnholt.Framework.text;
+using Varnholt.Net.chat;
+using Varnholt.Net.connection;
+using Varnholt.Net.platform;
 using Varnholt.Protocol.records;
 using Varnholt.Protocol.records.wars;
 using Varnholt.Protocol.wire;
@@ -1097,7 +1097,7 @@ public static class InterfaceSheet
         /// <summary>What each action is answered with, from what was asked.</summary>
         public Dictionary<string, Func<DEServerRequest, DEObjectData>> Answers { get; } = [];
 
-        internal override void Enqueue(DEServerRequest? request)
+        public override void Enqueue(DEServerRequest? request)
         {
             if (request != null)
             {
@@ -1105,7 +1105,7 @@ public static class InterfaceSheet
             }
         }
 
-        internal override void Update()
+        public override void Update()
         {
             // What an answer asks for in turn is answered at the frame after.
             for (var waiting = _asked.Count; waiting > 0 && _asked.TryDequeue(out var request); waiting--)

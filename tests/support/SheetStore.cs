@@ -1,4 +1,4 @@
-using Varnholt.Client.net.purchases;
+using Varnholt.Net.purchases;
 using Varnholt.Rules.items;
 using Varnholt.Rules.model.balance;
 

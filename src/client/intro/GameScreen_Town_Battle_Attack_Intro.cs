@@ -3,10 +3,10 @@ using Varnholt.Client.app.input;
 using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.battle;
-using Varnholt.Client.net.connection;
-using Varnholt.Client.net.platform;
 using Varnholt.Client.popups.windows;
 using Varnholt.Framework.records;
+using Varnholt.Net.connection;
+using Varnholt.Net.platform;
 using Varnholt.Rules.model.descriptors;
 
 namespace Varnholt.Client.intro;

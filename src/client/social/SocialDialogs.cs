@@ -1,7 +1,7 @@
 using Varnholt.Client.app.shell;
-using Varnholt.Client.net.connection;
 using Varnholt.Client.popups.windows;
 using Varnholt.Framework.values;
+using Varnholt.Net.connection;
 using Varnholt.Rules.presentation;
 
 namespace Varnholt.Client.social;

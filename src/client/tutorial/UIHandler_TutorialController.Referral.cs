@@ -2,12 +2,12 @@ using Varnholt.Client.app.input;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.audio;
 using Varnholt.Client.hud.groups;
-using Varnholt.Client.net.boot;
-using Varnholt.Client.net.connection;
 using Varnholt.Client.popups.windows;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.records;
+using Varnholt.Net.boot;
+using Varnholt.Net.connection;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.model.referrals;
 

@@ -21,10 +21,14 @@ public sealed partial class HomeMessageIdTests
 
     private static readonly string Client = Path.Combine(FindRepository(), "src", "client");
 
+    // The connection sends to the home town too, such as a purchase to deliver.
+    private static readonly string Net = Path.Combine(FindRepository(), "src", "net");
+
     [Fact]
     public void Every_id_the_client_sends_is_one_its_origin_accepts()
     {
         var files = Directory.EnumerateFiles(Client, "*.cs", SearchOption.AllDirectories)
+            .Concat(Directory.EnumerateFiles(Net, "*.cs", SearchOption.AllDirectories))
             .Select(file => Path.GetRelativePath(Client, file).Replace('\\', '/')).ToList();
 
         Assert.All(files, file =>

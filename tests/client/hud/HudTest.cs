@@ -1,12 +1,12 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.groups;
-using Varnholt.Client.net.boot;
 using Varnholt.Engine;
 using Varnholt.Engine.graphics;
 using Varnholt.Engine.input;
 using Varnholt.Engine.platform;
 using Varnholt.Engine.scene;
 using Varnholt.Framework.logging;
+using Varnholt.Net.boot;
 
 namespace Varnholt.Tests.Client;
 

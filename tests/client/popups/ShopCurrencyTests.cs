@@ -1,7 +1,7 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.groups;
-using Varnholt.Client.net.purchases;
 using Varnholt.Client.popups.shop;
+using Varnholt.Net.purchases;
 using Varnholt.Rules.model;
 using Varnholt.Rules.model.balance;
 using Varnholt.Rules.model.currency;

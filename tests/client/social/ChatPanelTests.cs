@@ -1,11 +1,11 @@
 using Varnholt.Client.app.shell;
-using Varnholt.Client.net.chat;
-using Varnholt.Client.social.account.small;
 using Varnholt.Client.popups.windows;
+using Varnholt.Client.social.account.small;
 using Varnholt.Client.social.chat;
 using Varnholt.Framework.records;
 using Varnholt.Framework.tables;
 using Varnholt.Framework.values;
+using Varnholt.Net.chat;
 using Varnholt.Protocol.records;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.model;

@@ -1,8 +1,8 @@
 using Varnholt.Client.app.shell;
-using Varnholt.Client.net.chat;
 using Varnholt.Client.social.chat;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.values;
+using Varnholt.Net.chat;
 
 namespace Varnholt.Tests.Client;
 

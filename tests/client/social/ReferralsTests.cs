@@ -1,9 +1,9 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.groups;
 using Varnholt.Client.hud.handlers.controls;
-using Varnholt.Client.net.platform;
 using Varnholt.Client.social.account.referrals;
 using Varnholt.Framework.records;
+using Varnholt.Net.platform;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.model.currency;
 using Varnholt.Rules.model.players;

@@ -1,11 +1,11 @@
 using System.Diagnostics;
-using Varnholt.Client.net.boot;
-using Varnholt.Client.net.connection;
 using Varnholt.Desktop;
 using Varnholt.Framework;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.records;
 using Varnholt.Framework.settings;
+using Varnholt.Net.boot;
+using Varnholt.Net.connection;
 using Varnholt.Protocol.ciphers;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.model.town;
@@ -224,7 +224,7 @@ public sealed class ConnectionTests : IDisposable
 
         public List<TimeSpan> Pauses { get; } = [];
 
-        internal override void Update()
+        public override void Update()
         {
             Updates++;
             base.Update();

@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using Varnholt.Client.app.shell;
-using Varnholt.Client.net.connection;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.records;
 using Varnholt.Framework.settings;
+using Varnholt.Net.connection;
 using Varnholt.Protocol.ciphers;
 using Varnholt.Protocol.wire;
 

@@ -1,10 +1,10 @@
 using Varnholt.Client.audio;
-using Varnholt.Client.net.chat;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.render.core;
 using Varnholt.Client.social.account.options;
 using Varnholt.Client.social.account.small;
 using Varnholt.Framework.settings;
+using Varnholt.Net.chat;
 using Varnholt.Rules.model;
 
 namespace Varnholt.Scenarios;

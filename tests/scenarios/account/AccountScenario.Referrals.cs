@@ -1,5 +1,5 @@
-using Varnholt.Client.net.connection;
 using Varnholt.Engine.platform;
+using Varnholt.Net.connection;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.model.referrals;
 

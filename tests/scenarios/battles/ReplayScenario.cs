@@ -1,9 +1,9 @@
 using Varnholt.Client.app.battle;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.app.view;
-using Varnholt.Client.net.connection;
 using Varnholt.Framework.records;
 using Varnholt.Framework.settings;
+using Varnholt.Net.connection;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.items.cards.town;
 using Varnholt.Rules.model.town;

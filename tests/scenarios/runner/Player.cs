@@ -1,8 +1,8 @@
 using System.Diagnostics;
-using Varnholt.Client.net.connection;
 using Varnholt.Client.render.core;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.records;
+using Varnholt.Net.connection;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.generation;
 using Varnholt.Rules.model;

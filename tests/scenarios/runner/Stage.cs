@@ -2,8 +2,6 @@ using System.Collections.Concurrent;
 using Varnholt.Client.app.presentation;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.home.panels;
-using Varnholt.Client.net.boot;
-using Varnholt.Client.net.connection;
 using Varnholt.Client.popups.windows;
 using Varnholt.Desktop;
 using Varnholt.Desktop.window;
@@ -12,6 +10,8 @@ using Varnholt.Engine.platform;
 using Varnholt.Framework;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.settings;
+using Varnholt.Net.boot;
+using Varnholt.Net.connection;
 using Varnholt.Protocol.wire;
 
 namespace Varnholt.Scenarios;

@@ -1,8 +1,8 @@
 using Varnholt.Client.app.shell;
-using Varnholt.Client.net.connection;
 using Varnholt.Client.social.news;
 using Varnholt.Framework.records;
 using Varnholt.Framework.settings;
+using Varnholt.Net.connection;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.model;
 using Varnholt.Rules.model.currency;

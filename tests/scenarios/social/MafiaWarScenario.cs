@@ -1,8 +1,8 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.groups;
-using Varnholt.Client.net.connection;
 using Varnholt.Engine.input;
 using Varnholt.Framework.records;
+using Varnholt.Net.connection;
 using Varnholt.Protocol.records;
 using Varnholt.Protocol.records.wars;
 using Varnholt.Protocol.wire;

@@ -1,5 +1,5 @@
 using Varnholt.Client.app.shell;
-using Varnholt.Client.net.connection;
+using Varnholt.Net.connection;
 using Varnholt.Rules.model;
 
 namespace Varnholt.Scenarios;

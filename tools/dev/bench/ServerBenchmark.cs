@@ -1,11 +1,11 @@
 using System.Diagnostics;
-using Varnholt.Client.net.connection;
-using Varnholt.Client.net.stress;
 using Varnholt.Desktop;
 using Varnholt.Engine.platform;
 using Varnholt.Framework;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.records;
+using Varnholt.Net.connection;
+using Varnholt.Net.stress;
 
 namespace Varnholt.Dev.bench;
 

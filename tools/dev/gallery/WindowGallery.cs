@@ -3,7 +3,6 @@ using System.Text;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.audio;
 using Varnholt.Client.hud.groups;
-using Varnholt.Client.net.boot;
 using Varnholt.Desktop.window;
 using Varnholt.Engine;
 using Varnholt.Engine.graphics;
@@ -11,6 +10,7 @@ using Varnholt.Engine.scene;
 using Varnholt.Framework.records;
 using Varnholt.Framework.tables;
 using Varnholt.Framework.values;
+using Varnholt.Net.boot;
 using Varnholt.Rules.model;
 using Varnholt.Tests;
 

@@ -1,8 +1,8 @@
-using Varnholt.Client.net.boot;
 using Varnholt.Dev.check;
 using Varnholt.Framework;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.tables;
+using Varnholt.Net.boot;
 
 namespace Varnholt.Dev.@interface;
 

@@ -1,9 +1,9 @@
 using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
-using Varnholt.Client.net.connection;
 using Varnholt.Client.popups.windows;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.settings;
+using Varnholt.Net.connection;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.items.cards.town;
 using Varnholt.Rules.model.town;

@@ -7,9 +7,9 @@ using Varnholt.Client.hud.battle.results;
 using Varnholt.Client.hud.groups;
 using Varnholt.Client.hud.home.meters;
 using Varnholt.Client.hud.home.panels;
-using Varnholt.Client.net.platform;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.records;
+using Varnholt.Net.platform;
 using Varnholt.Rules.model.descriptors;
 using Varnholt.Rules.units.battle;
 

@@ -1,8 +1,8 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.battle.results;
-using Varnholt.Client.net.connection;
-using Varnholt.Client.net.platform;
 using Varnholt.Client.tutorial;
+using Varnholt.Net.connection;
+using Varnholt.Net.platform;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.model.currency;
 using Varnholt.Rules.model.town;

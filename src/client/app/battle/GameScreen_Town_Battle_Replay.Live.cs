@@ -1,7 +1,7 @@
 using Varnholt.Client.app.shell;
-using Varnholt.Client.net.connection;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.records;
+using Varnholt.Net.connection;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.model;
 using Varnholt.Rules.units.battle;

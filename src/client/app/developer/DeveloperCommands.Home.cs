@@ -1,11 +1,11 @@
 using Varnholt.Client.app.input;
 using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
-using Varnholt.Client.net.connection;
 using Varnholt.Client.tutorial;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.records;
 using Varnholt.Framework.settings;
+using Varnholt.Net.connection;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.model.currency;
 using Varnholt.Rules.model.messages;

@@ -3,12 +3,12 @@ using Varnholt.Client.app.shell;
 using Varnholt.Client.audio;
 using Varnholt.Client.hud.actions;
 using Varnholt.Client.hud.groups;
-using Varnholt.Client.net.connection;
-using Varnholt.Client.net.platform;
 using Varnholt.Client.popups;
 using Varnholt.Client.popups.windows;
 using Varnholt.Engine.graphics;
 using Varnholt.Engine.input;
+using Varnholt.Net.connection;
+using Varnholt.Net.platform;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.model;
 

@@ -1,8 +1,8 @@
 using Varnholt.Client.app.shell;
-using Varnholt.Client.net.platform;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.render.handlers.motion;
 using Varnholt.Framework.values;
+using Varnholt.Net.platform;
 using Varnholt.Rules.items.objectives;
 using Varnholt.Rules.presentation;
 

@@ -1,4 +1,4 @@
-using Varnholt.Client.net.platform;
+using Varnholt.Net.platform;
 using Varnholt.Rules.presentation;
 
 namespace Varnholt.Client.app.presentation;

@@ -3,7 +3,6 @@ using Varnholt.Client.app.input;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.app.view;
 using Varnholt.Client.hud.groups;
-using Varnholt.Client.net.messages;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.render.core;
 using Varnholt.Client.render.debug;
@@ -15,6 +14,7 @@ using Varnholt.Engine.platform;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.settings;
 using Varnholt.Framework.values;
+using Varnholt.Net.messages;
 using Varnholt.Rules.model.town;
 using Varnholt.Rules.units.paths;
 

@@ -1,8 +1,8 @@
 using Varnholt.Client.app.shell;
-using Varnholt.Client.net.platform;
-using Varnholt.Client.net.purchases;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.records;
+using Varnholt.Net.platform;
+using Varnholt.Net.purchases;
 using Varnholt.Rules.model.balance;
 using Varnholt.Rules.model.currency;
 using Varnholt.Rules.model.town;

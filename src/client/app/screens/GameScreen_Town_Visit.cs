@@ -5,10 +5,10 @@ using Varnholt.Client.hud.actions;
 using Varnholt.Client.hud.groups;
 using Varnholt.Client.hud.home.meters;
 using Varnholt.Client.hud.home.panels;
-using Varnholt.Client.net.chat;
-using Varnholt.Client.net.connection;
-using Varnholt.Client.net.platform;
 using Varnholt.Client.social.chat;
+using Varnholt.Net.chat;
+using Varnholt.Net.connection;
+using Varnholt.Net.platform;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.structures.housing;
 

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using Varnholt.Client.audio;
-using Varnholt.Client.net.notifications;
 using Varnholt.Client.render.core;
 using Varnholt.Framework.logging;
+using Varnholt.Net.notifications;
 using Varnholt.Rules.model;
 using Varnholt.Rules.model.town;
 using Varnholt.Rules.structures;

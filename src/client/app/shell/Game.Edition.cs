@@ -1,6 +1,6 @@
-using Varnholt.Client.net.platform;
 using Varnholt.Framework;
 using Varnholt.Framework.settings;
+using Varnholt.Net.platform;
 
 namespace Varnholt.Client.app.shell;
 

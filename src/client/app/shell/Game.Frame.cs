@@ -1,15 +1,15 @@
 using Varnholt.Client.app.view;
 using Varnholt.Client.audio;
 using Varnholt.Client.hud.groups;
-using Varnholt.Client.net.boot;
-using Varnholt.Client.net.connection;
-using Varnholt.Client.net.platform;
-using Varnholt.Client.net.purchases;
 using Varnholt.Client.render.debug;
 using Varnholt.Engine.overlay;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.settings;
 using Varnholt.Framework.values;
+using Varnholt.Net.boot;
+using Varnholt.Net.connection;
+using Varnholt.Net.platform;
+using Varnholt.Net.purchases;
 using Varnholt.Rules.units.animation;
 
 namespace Varnholt.Client.app.shell;

@@ -1,7 +1,7 @@
 using Varnholt.Client.app.battle;
 using Varnholt.Client.app.screens;
-using Varnholt.Client.net;
-using Varnholt.Client.net.connection;
+using Varnholt.Net;
+using Varnholt.Net.connection;
 using Varnholt.Rules.model.town;
 
 namespace Varnholt.Client.app.shell;

@@ -1,13 +1,13 @@
 using Varnholt.Client.audio;
 using Varnholt.Client.hud.groups;
-using Varnholt.Client.net;
-using Varnholt.Client.net.chat;
 using Varnholt.Client.popups.menus;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.render.markers;
 using Varnholt.Client.social.chat;
 using Varnholt.Client.social.mafia;
 using Varnholt.Client.social.news;
+using Varnholt.Net;
+using Varnholt.Net.chat;
 using Varnholt.Rules.model;
 
 namespace Varnholt.Client.app.shell;

@@ -1,14 +1,14 @@
 using Varnholt.Client.app.planner;
 using Varnholt.Client.app.screens;
 using Varnholt.Client.intro;
-using Varnholt.Client.net.boot;
-using Varnholt.Client.net.chat;
-using Varnholt.Client.net.messages;
-using Varnholt.Client.net.platform;
 using Varnholt.Engine.data;
 using Varnholt.Engine.graphics;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.settings;
+using Varnholt.Net.boot;
+using Varnholt.Net.chat;
+using Varnholt.Net.messages;
+using Varnholt.Net.platform;
 
 namespace Varnholt.Client.app.shell;
 

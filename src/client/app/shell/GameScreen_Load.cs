@@ -1,9 +1,9 @@
-using Varnholt.Client.net.connection;
 using Varnholt.Client.popups.windows;
 using Varnholt.Engine.data;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.records;
+using Varnholt.Net.connection;
 using Varnholt.Rules.model.town;
 
 namespace Varnholt.Client.app.shell;

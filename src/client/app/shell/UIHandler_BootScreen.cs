@@ -1,8 +1,8 @@
-using Varnholt.Client.net.connection;
 using Varnholt.Client.render.handlers.fades;
 using Varnholt.Client.render.markers;
 using Varnholt.Engine.input;
 using Varnholt.Engine.platform;
+using Varnholt.Net.connection;
 
 namespace Varnholt.Client.app.shell;
 

@@ -1,8 +1,8 @@
 using Varnholt.Client.app.screens;
 using Varnholt.Client.hud.groups;
-using Varnholt.Client.net.platform;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.maths;
+using Varnholt.Net.platform;
 
 namespace Varnholt.Client.app.shell;
 

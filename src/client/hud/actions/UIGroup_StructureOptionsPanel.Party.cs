@@ -1,8 +1,8 @@
 using Varnholt.Client.app.input;
 using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
-using Varnholt.Client.net.connection;
 using Varnholt.Framework.records;
+using Varnholt.Net.connection;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.items.cards.town;
 using Varnholt.Rules.model;

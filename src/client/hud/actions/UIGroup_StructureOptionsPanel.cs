@@ -3,13 +3,13 @@ using Varnholt.Client.app.input;
 using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.groups;
-using Varnholt.Client.net.boot;
 using Varnholt.Client.popups.cards;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.render.structures;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.settings;
 using Varnholt.Framework.values;
+using Varnholt.Net.boot;
 using Varnholt.Rules.items;
 using Varnholt.Rules.structures;
 

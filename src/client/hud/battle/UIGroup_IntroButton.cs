@@ -2,10 +2,10 @@ using Varnholt.Client.app.battle;
 using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.groups;
-using Varnholt.Client.net.boot;
 using Varnholt.Client.popups;
 using Varnholt.Client.render.handlers.fades;
 using Varnholt.Framework.settings;
+using Varnholt.Net.boot;
 
 namespace Varnholt.Client.hud.battle;
 

@@ -1,5 +1,5 @@
-using Varnholt.Client.net.platform;
 using Varnholt.Framework.logging;
+using Varnholt.Net.platform;
 
 namespace Varnholt.Client.intro.steps;
 

@@ -1,9 +1,9 @@
 using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.groups;
-using Varnholt.Client.net.platform;
 using Varnholt.Client.popups.windows;
 using Varnholt.Framework.values;
+using Varnholt.Net.platform;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.model.balance;
 using Varnholt.Rules.model.currency;

@@ -1,8 +1,8 @@
 using Varnholt.Client.app.screens;
 using Varnholt.Client.hud.groups;
-using Varnholt.Client.net.platform;
 using Varnholt.Client.popups.windows;
 using Varnholt.Framework.values;
+using Varnholt.Net.platform;
 using Varnholt.Rules.model;
 using Varnholt.Rules.model.messages;
 using Varnholt.Rules.presentation;

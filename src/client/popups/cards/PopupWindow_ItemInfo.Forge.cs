@@ -1,10 +1,10 @@
 using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.groups;
-using Varnholt.Client.net.boot;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.render.handlers.fades;
 using Varnholt.Framework.values;
+using Varnholt.Net.boot;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.items;
 using Varnholt.Rules.model.messages;

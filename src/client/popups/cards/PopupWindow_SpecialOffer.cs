@@ -1,6 +1,6 @@
-using Varnholt.Client.net.purchases;
 using Varnholt.Client.popups.windows;
 using Varnholt.Framework.logging;
+using Varnholt.Net.purchases;
 using Varnholt.Rules.items;
 using Varnholt.Rules.model.currency;
 

@@ -1,7 +1,7 @@
 using Varnholt.Client.app.shell;
-using Varnholt.Client.net.purchases;
 using Varnholt.Engine.input;
 using Varnholt.Engine.platform;
+using Varnholt.Net.purchases;
 
 namespace Varnholt.Client.popups.shop;
 

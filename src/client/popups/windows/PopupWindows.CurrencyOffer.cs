@@ -1,8 +1,8 @@
 using Varnholt.Client.app.screens;
 using Varnholt.Client.hud.groups;
-using Varnholt.Client.net.platform;
 using Varnholt.Client.popups.shop;
 using Varnholt.Framework.logging;
+using Varnholt.Net.platform;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.model.currency;
 using Varnholt.Rules.model.messages;

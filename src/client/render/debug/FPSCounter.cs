@@ -1,10 +1,10 @@
 using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
-using Varnholt.Client.net.platform;
 using Varnholt.Engine.overlay;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.settings;
 using Varnholt.Framework.values;
+using Varnholt.Net.platform;
 
 namespace Varnholt.Client.render.debug;
 

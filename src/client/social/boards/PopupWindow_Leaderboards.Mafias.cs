@@ -1,9 +1,9 @@
 using Varnholt.Client.hud.home.indicators;
-using Varnholt.Client.net.connection;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.social.mafia;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.records;
+using Varnholt.Net.connection;
 using Varnholt.Rules.model;
 using Varnholt.Rules.model.currency;
 using Varnholt.Rules.model.players;

@@ -1,11 +1,11 @@
 using Varnholt.Client.hud.groups;
-using Varnholt.Client.net.connection;
 using Varnholt.Client.popups;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.social.icons;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.records;
 using Varnholt.Framework.values;
+using Varnholt.Net.connection;
 using Varnholt.Rules.model.players;
 
 namespace Varnholt.Client.social.boards;

@@ -1,9 +1,9 @@
 using Varnholt.Client.hud.handlers.controls;
 using Varnholt.Client.hud.handlers.text;
-using Varnholt.Client.net.connection;
 using Varnholt.Client.popups;
 using Varnholt.Client.popups.windows;
 using Varnholt.Framework.records;
+using Varnholt.Net.connection;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.model.players;
 

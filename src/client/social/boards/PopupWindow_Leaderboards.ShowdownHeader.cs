@@ -1,11 +1,11 @@
-using Varnholt.Client.net.boot;
-using Varnholt.Client.net.connection;
 using Varnholt.Client.popups;
 using Varnholt.Client.popups.menus;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.social.account.devices;
 using Varnholt.Framework.maths;
 using Varnholt.Framework.values;
+using Varnholt.Net.boot;
+using Varnholt.Net.connection;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.model;
 using Varnholt.Rules.units.battle;

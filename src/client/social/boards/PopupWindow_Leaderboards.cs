@@ -1,8 +1,8 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.groups;
-using Varnholt.Client.net.boot;
 using Varnholt.Client.popups.windows;
 using Varnholt.Framework.settings;
+using Varnholt.Net.boot;
 
 namespace Varnholt.Client.social.boards;
 

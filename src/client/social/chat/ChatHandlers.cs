@@ -1,6 +1,6 @@
 using Varnholt.Client.app.shell;
-using Varnholt.Client.net.chat;
 using Varnholt.Engine.platform;
+using Varnholt.Net.chat;
 
 namespace Varnholt.Client.social.chat;
 

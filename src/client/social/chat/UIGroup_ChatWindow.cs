@@ -3,12 +3,12 @@ using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.groups;
 using Varnholt.Client.hud.handlers.controls;
 using Varnholt.Client.hud.handlers.text;
-using Varnholt.Client.net.chat;
 using Varnholt.Client.popups;
 using Varnholt.Client.popups.menus;
 using Varnholt.Client.social.account.devices;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.values;
+using Varnholt.Net.chat;
 using Varnholt.Protocol.records;
 
 namespace Varnholt.Client.social.chat;

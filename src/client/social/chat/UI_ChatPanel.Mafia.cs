@@ -1,9 +1,9 @@
 using Varnholt.Client.app.battle;
-using Varnholt.Client.net.chat;
-using Varnholt.Client.net.connection;
 using Varnholt.Client.popups.menus;
 using Varnholt.Client.popups.windows;
 using Varnholt.Framework.records;
+using Varnholt.Net.chat;
+using Varnholt.Net.connection;
 using Varnholt.Protocol.records;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.model;

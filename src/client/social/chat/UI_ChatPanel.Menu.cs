@@ -1,10 +1,10 @@
-using Varnholt.Client.net.chat;
-using Varnholt.Client.net.connection;
 using Varnholt.Client.popups.menus;
 using Varnholt.Client.popups.windows;
 using Varnholt.Framework.records;
 using Varnholt.Framework.settings;
 using Varnholt.Framework.values;
+using Varnholt.Net.chat;
+using Varnholt.Net.connection;
 using Varnholt.Protocol.records;
 using Varnholt.Protocol.wire;
 using static Varnholt.Client.social.SocialDialogs;

@@ -1,5 +1,5 @@
 using Varnholt.Client.app.shell;
-using Varnholt.Client.net.chat;
+using Varnholt.Net.chat;
 using Varnholt.Rules.model;
 using Varnholt.Rules.model.town;
 using static Varnholt.Client.social.SocialDialogs;

@@ -1,4 +1,3 @@
-using Varnholt.Client.net.connection;
 using Varnholt.Client.popups;
 using Varnholt.Client.popups.menus;
 using Varnholt.Client.social.account.devices;
@@ -6,6 +5,7 @@ using Varnholt.Client.social.chat;
 using Varnholt.Client.social.icons;
 using Varnholt.Framework.records;
 using Varnholt.Framework.values;
+using Varnholt.Net.connection;
 using Varnholt.Protocol.records;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.model.players;

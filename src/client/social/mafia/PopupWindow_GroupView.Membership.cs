@@ -1,10 +1,10 @@
 using Varnholt.Client.app.screens;
 using Varnholt.Client.audio;
-using Varnholt.Client.net.chat;
-using Varnholt.Client.net.connection;
 using Varnholt.Client.popups.windows;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.records;
+using Varnholt.Net.chat;
+using Varnholt.Net.connection;
 using Varnholt.Protocol.records;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.model;

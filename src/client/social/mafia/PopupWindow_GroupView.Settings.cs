@@ -1,11 +1,11 @@
 using Varnholt.Client.audio;
 using Varnholt.Client.hud.handlers.controls;
 using Varnholt.Client.hud.handlers.text;
-using Varnholt.Client.net.connection;
 using Varnholt.Client.popups;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.social.icons;
 using Varnholt.Framework.records;
+using Varnholt.Net.connection;
 using Varnholt.Protocol;
 using Varnholt.Protocol.records;
 using Varnholt.Protocol.wire;

@@ -1,12 +1,12 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.groups;
-using Varnholt.Client.net.connection;
 using Varnholt.Client.popups;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.social.account.devices;
 using Varnholt.Client.social.icons;
 using Varnholt.Framework.records;
 using Varnholt.Framework.values;
+using Varnholt.Net.connection;
 using Varnholt.Protocol.records;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.model.players;

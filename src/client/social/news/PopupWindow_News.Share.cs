@@ -1,7 +1,7 @@
 using Varnholt.Client.app.shell;
-using Varnholt.Client.net.chat;
 using Varnholt.Client.popups.menus;
 using Varnholt.Framework.settings;
+using Varnholt.Net.chat;
 using Varnholt.Protocol.records;
 using Varnholt.Rules.model;
 using Varnholt.Rules.units.battle;

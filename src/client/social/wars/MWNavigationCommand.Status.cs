@@ -1,10 +1,10 @@
 using Varnholt.Client.audio;
-using Varnholt.Client.net.connection;
 using Varnholt.Client.popups;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.social.wars.handlers;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.records;
+using Varnholt.Net.connection;
 using Varnholt.Protocol.records.wars;
 
 namespace Varnholt.Client.social.wars;

@@ -1,7 +1,7 @@
 using Varnholt.Client.app.shell;
-using Varnholt.Client.net.connection;
 using Varnholt.Client.social.wars.handlers;
 using Varnholt.Framework.records;
+using Varnholt.Net.connection;
 using Varnholt.Rules.model.town;
 
 namespace Varnholt.Client.social.wars;

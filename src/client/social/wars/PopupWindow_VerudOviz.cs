@@ -1,11 +1,11 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.audio;
 using Varnholt.Client.hud.handlers.controls;
-using Varnholt.Client.net.connection;
 using Varnholt.Client.popups;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.social.wars.handlers;
 using Varnholt.Framework.logging;
+using Varnholt.Net.connection;
 
 namespace Varnholt.Client.social.wars;
 

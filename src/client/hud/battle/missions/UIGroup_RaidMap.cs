@@ -3,12 +3,12 @@ using Varnholt.Client.app.shell;
 using Varnholt.Client.app.view;
 using Varnholt.Client.audio;
 using Varnholt.Client.hud.groups;
-using Varnholt.Client.net.platform;
 using Varnholt.Client.popups;
 using Varnholt.Engine.input;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.settings;
+using Varnholt.Net.platform;
 using Varnholt.Rules.model.currency;
 
 namespace Varnholt.Client.hud.battle.missions;

@@ -1,8 +1,8 @@
 using Varnholt.Client.app.battle;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.groups;
-using Varnholt.Client.net.connection;
 using Varnholt.Engine.platform;
+using Varnholt.Net.connection;
 using Varnholt.Protocol.wire;
 
 namespace Varnholt.Client.hud.battle.replay;

@@ -1,7 +1,7 @@
 using Varnholt.Client.hud.groups;
-using Varnholt.Client.net.purchases;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.values;
+using Varnholt.Net.purchases;
 
 namespace Varnholt.Client.hud.handlers.colours;
 

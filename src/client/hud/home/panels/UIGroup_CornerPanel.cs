@@ -1,6 +1,6 @@
 using Varnholt.Client.hud.groups;
 using Varnholt.Client.hud.handlers.controls;
-using Varnholt.Client.net.platform;
+using Varnholt.Net.platform;
 
 namespace Varnholt.Client.hud.home.panels;
 

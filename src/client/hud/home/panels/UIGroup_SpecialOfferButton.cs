@@ -1,10 +1,10 @@
 using Varnholt.Client.app.input;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.groups;
-using Varnholt.Client.net.purchases;
 using Varnholt.Client.popups.cards;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.render.handlers.fades;
+using Varnholt.Net.purchases;
 using Varnholt.Rules.items;
 
 namespace Varnholt.Client.hud.home.panels;

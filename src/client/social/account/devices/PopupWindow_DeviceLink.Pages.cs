@@ -1,9 +1,9 @@
 using Varnholt.Client.app.shell;
-using Varnholt.Client.net.connection;
 using Varnholt.Client.popups;
 using Varnholt.Client.popups.windows;
 using Varnholt.Framework.settings;
 using Varnholt.Framework.values;
+using Varnholt.Net.connection;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.model;
 using Varnholt.Rules.presentation;

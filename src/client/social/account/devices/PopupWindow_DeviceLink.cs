@@ -1,7 +1,7 @@
 using Varnholt.Client.app.shell;
-using Varnholt.Client.net.connection;
 using Varnholt.Client.popups;
 using Varnholt.Client.popups.windows;
+using Varnholt.Net.connection;
 using Varnholt.Protocol.wire;
 
 namespace Varnholt.Client.social.account.devices;

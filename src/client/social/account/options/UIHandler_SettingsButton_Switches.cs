@@ -1,7 +1,7 @@
 using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
-using Varnholt.Client.net.platform;
 using Varnholt.Framework.settings;
+using Varnholt.Net.platform;
 using Varnholt.Rules.model.messages;
 
 namespace Varnholt.Client.social.account.options;

@@ -1,11 +1,11 @@
 using Varnholt.Client.hud.handlers.controls;
-using Varnholt.Client.net.platform;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.social.account.links;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.maths;
 using Varnholt.Framework.values;
+using Varnholt.Net.platform;
 using Varnholt.Rules.model;
 using Varnholt.Rules.model.referrals;
 

@@ -1,8 +1,8 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.groups;
 using Varnholt.Client.hud.handlers.controls;
-using Varnholt.Client.net.chat;
 using Varnholt.Client.popups.windows;
+using Varnholt.Net.chat;
 
 namespace Varnholt.Client.social.account.small;
 

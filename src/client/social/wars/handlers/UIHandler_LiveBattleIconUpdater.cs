@@ -1,6 +1,6 @@
 using Varnholt.Client.app.shell;
-using Varnholt.Client.net.connection;
 using Varnholt.Framework.records;
+using Varnholt.Net.connection;
 using Varnholt.Protocol.records.wars;
 using Varnholt.Rules.model;
 

@@ -1,5 +1,5 @@
-using Varnholt.Client.net.connection;
 using Varnholt.Framework.records;
+using Varnholt.Net.connection;
 using Varnholt.Protocol.records.wars;
 using Varnholt.Protocol.wire;
 

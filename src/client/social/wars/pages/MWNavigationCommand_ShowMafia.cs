@@ -1,8 +1,8 @@
-using Varnholt.Client.net.connection;
 using Varnholt.Client.popups;
 using Varnholt.Client.social.account.devices;
 using Varnholt.Client.social.wars.handlers;
 using Varnholt.Framework.records;
+using Varnholt.Net.connection;
 using Varnholt.Protocol.records.wars;
 using Varnholt.Protocol.wire;
 

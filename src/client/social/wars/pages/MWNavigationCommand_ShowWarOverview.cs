@@ -1,7 +1,7 @@
-using Varnholt.Client.net.connection;
 using Varnholt.Client.popups;
 using Varnholt.Client.popups.windows;
 using Varnholt.Framework.records;
+using Varnholt.Net.connection;
 using Varnholt.Protocol.records.wars;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.model;
