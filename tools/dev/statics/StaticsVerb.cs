@@ -2,11 +2,13 @@ using System.CommandLine;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Varnholt.Client;
+using Varnholt.Net;
 
 namespace Varnholt.Dev.statics;
 
 /// <summary>
-/// <c>./dev statics</c>: the client's mutable statics, one a line as <c>folder Type.member</c>, then their number. A mutable static
+/// <c>./dev statics</c>: the mutable statics of the client and of the connection below it, one a line as
+/// <c>folder Type.member</c> (the connection's folders under <c>net</c>), then their number. A mutable static
 /// is a static field that may be assigned after its type is made: neither a constant nor read-only, an auto-property's
 /// backing field and an event's included, the compiler's own caches of lambdas left out.
 /// </summary>
@@ -14,10 +16,11 @@ internal sealed class StaticsVerb : IVerb
 {
     public Command Build()
     {
-        var command = new Command("statics", "Lists the client's mutable static fields and properties, and counts them.");
+        var command = new Command("statics", "Lists the client's and the connection's mutable static fields and properties, and counts them.");
         command.SetAction(_ =>
         {
-            var found = Find(typeof(GameScenes).Assembly);
+            List<string> found = [.. Find(typeof(GameScenes).Assembly, ""), .. Find(typeof(NetNotices).Assembly, "net")];
+            found.Sort(StringComparer.Ordinal);
             foreach (var line in found)
             {
                 Console.WriteLine(line);
@@ -28,7 +31,8 @@ internal sealed class StaticsVerb : IVerb
         return command;
     }
 
-    public static List<string> Find(Assembly assembly)
+    /// <param name="top">The folder that the assembly's own folders lie in, as seen from the client.</param>
+    public static List<string> Find(Assembly assembly, string top)
     {
         const BindingFlags Declared = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         var root = assembly.GetName().Name + ".";
@@ -38,11 +42,10 @@ internal sealed class StaticsVerb : IVerb
             foreach (var field in type.GetFields(Declared).Where(field => !field.IsLiteral && !field.IsInitOnly))
             {
                 var folder = type.Namespace is { } name && name.StartsWith(root, StringComparison.Ordinal) ? name[root.Length..] : "";
-                lines.Add($"{folder} {Name(type)}.{Member(field)}");
+                lines.Add($"{string.Join('.', new[] { top, folder }.Where(part => part.Length > 0))} {Name(type)}.{Member(field)}");
             }
         }
 
-        lines.Sort(StringComparer.Ordinal);
         return lines;
     }
 
