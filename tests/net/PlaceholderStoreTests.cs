@@ -1,4 +1,5 @@
 using Varnholt.Engine.platform;
+using Varnholt.Framework.logging;
 using Varnholt.Framework.settings;
 using Varnholt.Net.purchases;
 
@@ -51,6 +52,18 @@ public sealed class PlaceholderStoreTests : IDisposable
         Run(store, 5.1);
         Assert.Equal("gold_b;2", Preferences.GetString("_____qvliap_0"));
         Assert.Empty(_said);
+    }
+
+    [Fact]
+    public void A_store_given_no_list_logs_it_and_keeps_the_products_it_had()
+    {
+        var store = new InAppPurchaseManager_CorvelPlayer();
+        store.InitWithItems([new("gold_a", "title_a", "description", "", "", true)]);
+        using var log = new LogCapture();
+        store.InitWithItems(null);
+        _clock.Seconds = 15.1;
+        Assert.Equal(["items is null!"], log.Errors);
+        Assert.Equal(1, store.GetAvailableItemCount());
     }
 
     private static void Run(InAppPurchaseManager store, double seconds)

@@ -10,6 +10,7 @@ using Varnholt.Client.audio;
 using Varnholt.Client.hud.battle.missions;
 using Varnholt.Client.hud.groups;
 using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Client.hud.rewards;
 using Varnholt.Client.intro.steps;
 using Varnholt.Client.popups.army;
 using Varnholt.Client.popups.cards;
@@ -1563,9 +1564,7 @@ public static class InterfaceSheet
         Game.lastKnownHomeTown = Veteran();
         var list = new DEItemQuantityList();
         DEItem.CreateOneOfEachType().Take(cards).ToList().ForEach(card => list.AddItemQuantity(card, 3, merge: false));
-        var header = UISystem.Require<UIControl_Container>("multipleRaidResultsHeader");
-        header.Add(PopupWindow_Inventory.CreateCard(new DEItem_Key_Gold(), "20%ss,26%ss", null), false);
-        PopupWindow_SpecialOffer.DisplayItemQuantityListWindow(list, UIText.Get("raid_results"), header);
+        PopupWindow_SpecialOffer.DisplayItemQuantityListWindow(list, UIText.Get("raid_results"), UIHandler_RewardsScreen.CreateKeyHeader(new DEItem_Key_Gold()));
         return NewestWindow();
     }
 

@@ -40,7 +40,7 @@ internal sealed class SheetStore : InAppPurchaseManager
 
     public override string GetStoreName() => "sheet";
 
-    public override void InitWithItems(IReadOnlyList<InAppPurchaseItemData> items)
+    public override void InitWithItems(IReadOnlyList<InAppPurchaseItemData>? items)
     {
     }
 

@@ -22,7 +22,8 @@ public abstract class InAppPurchaseManager
 
     public abstract string GetStoreName();
 
-    public abstract void InitWithItems(IReadOnlyList<InAppPurchaseItemData> items);
+    /// <summary>The products to offer; none at all is the caller's fault, which the store logs.</summary>
+    public abstract void InitWithItems(IReadOnlyList<InAppPurchaseItemData>? items);
 
     public abstract int GetAvailableItemCount();
 

@@ -5,7 +5,7 @@ internal sealed class InAppPurchaseManager_CafeBazaar : InAppPurchaseManager
 {
     public override string GetStoreName() => "CafeBazaar";
 
-    public override void InitWithItems(IReadOnlyList<InAppPurchaseItemData> items)
+    public override void InitWithItems(IReadOnlyList<InAppPurchaseItemData>? items)
     {
     }
 

@@ -23,7 +23,16 @@ internal sealed class InAppPurchaseManager_CorvelPlayer : InAppPurchaseManager
 
     public override string GetStoreName() => "CorvelClientSandbox";
 
-    public override void InitWithItems(IReadOnlyList<InAppPurchaseItemData> items) => _itemList = [.. items];
+    public override void InitWithItems(IReadOnlyList<InAppPurchaseItemData>? items)
+    {
+        if (items == null)
+        {
+            DEDebug.LogError("items is null!");
+            return;
+        }
+
+        _itemList = [.. items];
+    }
 
     public override int GetAvailableItemCount() => IsAvailable() ? _itemList.Length : 0;
 

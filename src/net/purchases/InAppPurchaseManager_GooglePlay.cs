@@ -24,7 +24,7 @@ internal sealed class InAppPurchaseManager_GooglePlay(IStoreService? store) : In
 
     public override int GetAvailableItemCount() => _productList.Count;
 
-    public override void InitWithItems(IReadOnlyList<InAppPurchaseItemData> items)
+    public override void InitWithItems(IReadOnlyList<InAppPurchaseItemData>? items)
     {
         if (_isInitialised)
         {
@@ -32,13 +32,13 @@ internal sealed class InAppPurchaseManager_GooglePlay(IStoreService? store) : In
         }
 
         DEDebug.Log("InAppPurchaseManager_GooglePlay - initialising. Bundle Id is " + store?.ApplicationId);
-        _productList = items;
-        if (items.Count == 0)
+        _productList = items ?? [];
+        if (_productList.Count == 0)
         {
             DEDebug.LogError("Initialised item list is invalid!");
         }
 
-        List<string> ids = [.. items.Select(item => item.itemId).OfType<string>()];
+        List<string> ids = [.. _productList.Select(item => item.itemId).OfType<string>()];
         ids.ForEach(id => DEDebug.Log("Added IAP to list: " + id));
         store?.Initialise(ids, this);
     }

@@ -32,7 +32,7 @@ public sealed class SpecialOfferTests() : HudTest(clock: () => new DateTime(2030
     }
 
     // What several safes gave is listed with no countdown and no banner, the key that opened them second in the cards' row,
-    // after the first card; its "Okay" closes every window.
+    // after the first card and level with it; its "Okay" closes every window.
     [Fact]
     public void The_cards_from_several_safes_stand_their_key_second_in_the_row_and_okay_closes_every_window()
     {
@@ -41,6 +41,10 @@ public sealed class SpecialOfferTests() : HudTest(clock: () => new DateTime(2030
 
         var row = window.Require<UIControl_Grid>("itemsGrid");
         Assert.Equal(("specialOfferCard", "multipleRaidResultsHeader", 8 + 1 + 3), (row.children[0].id, row.children[1].id, row.ChildCount()));
+
+        // The key's card hangs above the top of its place, and stands level with the cards beside it.
+        var (beside, key) = (row.children[0].ComputeScreenRect(), ((UIControl_Container)row.children[1]).children[0].ComputeScreenRect());
+        Assert.True(key.Y >= beside.Y && key.YMax <= beside.YMax, $"the key's card {key} is not within the row's {beside}");
         Assert.Equal(("", null), (window.Require<UIControl_Label>("timerText").text, window.FindControl<UIControl>("www_image")));
 
         window.Require<UIControl_Container>("purchaseButton").Require<UIControl_Button>().OnClick();

@@ -127,12 +127,20 @@ internal sealed partial class UIHandler_RewardsScreen : UIControlHandler
             }
 
             waiting.AddHandler<UIHandler_FadeOutSubtreeAndDie>();
-            var header = UISystem.Require<UIControl_Container>("multipleRaidResultsHeader");
-            header.Add(PopupWindow_Inventory.CreateCard(key, "20%ss,26%ss", null), false);
             UIHandler_RewardSafe.PlayJingleForKey(key.itemTypeId);
-            PopupWindow_SpecialOffer.DisplayItemQuantityListWindow(rewards, UIText.Get("raid_results"), header);
+            PopupWindow_SpecialOffer.DisplayItemQuantityListWindow(rewards, UIText.Get("raid_results"), CreateKeyHeader(key));
             return false;
         });
+    }
+
+    /// <summary>The key that several safes were opened with, to stand among their cards.</summary>
+    internal static UIControl_Container CreateKeyHeader(DEItem key)
+    {
+        var header = UISystem.Require<UIControl_Container>("multipleRaidResultsHeader");
+        var card = PopupWindow_Inventory.CreateCard(key, "20%ss,26%ss", null);
+        (card.info.align, card.info.offset) = ("top", "0,-15%ss");
+        header.Add(card, false);
+        return header;
     }
 
     private static void BuyMany(DEGameState town, DEItem key)
