@@ -47,6 +47,22 @@ public sealed class ChatWindowTests : HudTest
         static int Step(float channel) => (int)MathF.Round(channel * 255f);
     }
 
+    // Asked for a room that it does not show, the window says so and stays on the room it was showing.
+    [Fact]
+    public void Selecting_a_room_without_a_tab_is_logged_and_changes_nothing()
+    {
+        OpenTabs();
+        var window = Groups.GetFirst<UIGroup_ChatWindow>()!;
+        var shown = UIGroup_ChatWindow.activeChatPanel;
+
+        window.HandleSelectClientTab(null);
+        window.HandleSelectClientTab(new DEChatClient(DEChatClient.DEChatClientType.Player2Player, 9, "Nobody"));
+
+        Assert.Equal(["client is null", "Unable to find panel for client: Nobody"], Log.Errors);
+        Assert.Same(shown, UIGroup_ChatWindow.activeChatPanel);
+        Log.Clear();
+    }
+
     private static UIControl_Label TabLabel(UIControl_Container tab, string state) =>
         tab.Require<UIControl_Container>(state).Require<UIControl_Label>();
 

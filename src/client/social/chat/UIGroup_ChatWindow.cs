@@ -7,6 +7,7 @@ using Varnholt.Client.popups;
 using Varnholt.Client.popups.menus;
 using Varnholt.Client.social.account.devices;
 using Varnholt.Engine.platform;
+using Varnholt.Framework.logging;
 using Varnholt.Framework.values;
 using Varnholt.Net.chat;
 using Varnholt.Protocol.records;
@@ -128,8 +129,22 @@ internal sealed class UIGroup_ChatWindow : UIGroup
         tabs.Realign();
     }
 
-    public void HandleSelectClientTab(DEChatClient? room) =>
-        _rooms.Find(shown => shown.Panel.chatClient == room).Tab?.FindHandler<UIHandler_Tab>()?.HandleClick();
+    public void HandleSelectClientTab(DEChatClient? room)
+    {
+        if (room == null)
+        {
+            DEDebug.LogError("client is null");
+            return;
+        }
+
+        if (_rooms.Find(shown => shown.Panel.chatClient == room).Tab is not { } tab)
+        {
+            DEDebug.LogError("Unable to find panel for client: " + room.chatroomName);
+            return;
+        }
+
+        tab.FindHandler<UIHandler_Tab>()?.HandleClick();
+    }
 
     private static void SendAndKeepTyping(UIHandler_TextInput input, UIControl_Label typed)
     {

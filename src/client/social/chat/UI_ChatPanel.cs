@@ -1,4 +1,5 @@
 using Varnholt.Client.app.shell;
+using Varnholt.Framework.logging;
 using Varnholt.Net.chat;
 using Varnholt.Rules.model;
 using Varnholt.Rules.model.town;
@@ -42,6 +43,8 @@ internal sealed partial class UI_ChatPanel(DEChatClient chatClient)
     {
         if (panel == null)
         {
+            // Only the room on show is updated, and it always has its panel.
+            DEDebug.LogError("panel is null");
             return;
         }
 
