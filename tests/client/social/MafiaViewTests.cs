@@ -91,6 +91,26 @@ public sealed class MafiaViewTests : HudTest
         Assert.NotEqual(UIText.Get("snitch"), mark.text);
     }
 
+    // The boss, the underbosses and the seniors stand out by faces of their own, drawn as they are; a member's row keeps the
+    // plain one, tinted as the template has it.
+    [Theory]
+    [InlineData(PlayerSummary.GroupStatus.Leader, "bar_9slice_gold", "bar_9slice_highlight_gold")]
+    [InlineData(PlayerSummary.GroupStatus.CoLeader, "bar_9slice_silver", "bar_9slice_highlight_silver")]
+    [InlineData(PlayerSummary.GroupStatus.Senior, "bar_9slice_blue", "bar_9slice_highlight_blue")]
+    [InlineData(PlayerSummary.GroupStatus.Member, "skin_row", "bar_9slice_highlight")]
+    public void A_members_row_has_the_face_of_their_rank(PlayerSummary.GroupStatus rank, string face, string sheen)
+    {
+        var mafia = new DEGroupState { id = 5, name = "Cold Cuts" };
+        mafia.playerSummaryList.Add(new PlayerSummary { id = 7, playerName = "Rosa", groupId = 5, groupStatus = rank });
+        var row = PopupWindow_GroupView.CreateMafiaMemberControls(mafia).Require<UIControl_Container>("mafia_member_7");
+
+        var (bar, highlight) = (row.Require<UIControl>("bar_9slice").info, row.Require<UIControl>("bar_9slice_highlight").info);
+        Assert.Equal((face, sheen), (bar.spriteId, highlight.spriteId));
+        Assert.Equal(rank == PlayerSummary.GroupStatus.Member, bar.GetColor(Color.White) != Color.White);
+        Assert.NotNull(UISystem.FindInterfaceAtlas(face));
+        Assert.NotNull(UISystem.FindInterfaceAtlas(sheen));
+    }
+
     private static Color Face(UIControl_Container button) =>
         button.Require<UIControl_Sprite>("button_background").info.GetColor(Color.White);
 }

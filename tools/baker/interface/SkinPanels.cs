@@ -25,9 +25,50 @@ internal sealed class SkinPanels : SkinRecipe
             canvas.Fill(Shapes.Circle(6, 6, 6), Brush.Radial(6, 6, 5.8f, White(1), White(0.6), White(0.22), White(0.05), White(0))));
         Draw(output, "skin_rays", 32, 32, Rays);
 
+        // A mafia member's row: the three highest ranks have faces of their own, and every row a sheen over its face, white for
+        // the members, whose face is the plain row tinted.
+        foreach (var (rank, light, dark) in RankFaces)
+        {
+            Draw(output, $"bar_9slice_{rank}", 8, 8, canvas => RankRow(canvas, light, dark), border: 2);
+            Draw(output, $"bar_9slice_highlight_{rank}", 8, 8, canvas => Sheen(canvas, light), border: 2);
+        }
+
+        Draw(output, "bar_9slice_highlight", 8, 8, canvas => Sheen(canvas, 0xffffff), border: 2);
+
         // The bands at the top and the foot of a layout's card; the gold one marks the card that is chosen.
         Draw(output, "card_top", 8, 6, canvas => CardBand(canvas, Brush.Vertical(0, 6, 0x4a6cb8, 0x2c4585, 0x1d2f62)), border: 2);
         Draw(output, "card_top_gold", 8, 6, canvas => CardBand(canvas, Gold(0, 6)), border: 2);
+    }
+
+    private static readonly (string Rank, int Light, int Dark)[] RankFaces =
+    [
+        ("gold", 0xcf9a30, 0x8a6118),
+        ("silver", 0x8290aa, 0x525c72),
+        ("blue", 0x3a8ad9, 0x215590),
+    ];
+
+    private static void RankRow(SKCanvas canvas, int light, int dark)
+    {
+        var contour = Rounded(8, 8, 0.3f, 1.3f);
+        Shadow(canvas, contour(0), 0.15f, 0.08f);
+        canvas.Fill(contour(0), Dark(0.8));
+        canvas.Fill(contour(0.14f), Brush.Vertical(0, 8, light, dark));
+        InnerEdge(canvas, contour(0.14f), -0.35f, Dark(0.25));
+    }
+
+    /// <summary>Light on the upper part of a row's face and along its top edge, in a lighter shade of the face.</summary>
+    private static void Sheen(SKCanvas canvas, int color)
+    {
+        var face = Rounded(8, 8, 0.3f, 1.3f)(0.14f);
+        var tint = Mix(color, 0xffffff, 0.55);
+        canvas.Within(face, () => canvas.Fill(Shapes.Rectangle(0, 0, 8, 3.2f), Brush.Vertical(0.4f, 3.2f, Brush.Rgb(tint, 0.32), Brush.Rgb(tint, 0))));
+        InnerEdge(canvas, face, 0.3f, Brush.Rgb(tint, 0.5));
+    }
+
+    private static int Mix(int from, int to, double share)
+    {
+        int Channel(int shift) => (int)Math.Round(((from >> shift) & 0xff) * (1 - share) + ((to >> shift) & 0xff) * share) << shift;
+        return Channel(16) | Channel(8) | Channel(0);
     }
 
     private static void CardBand(SKCanvas canvas, Brush face)

@@ -20,11 +20,12 @@ internal static partial class PopupWindow_GroupView
     private static readonly Color Online = new(0.1f, 0.9f, 0.1f);
     private static readonly Color Offline = new(0.5f, 0.5f, 0.5f);
 
-    private static readonly Dictionary<GroupStatus, Color> RankColors = new()
+    // The faces of the ranks above Member, whose rows keep the template's.
+    private static readonly Dictionary<GroupStatus, string> RankFaces = new()
     {
-        [GroupStatus.Leader] = new Color(0.72f, 0.52f, 0.14f),
-        [GroupStatus.CoLeader] = new Color(0.46f, 0.5f, 0.6f),
-        [GroupStatus.Senior] = new Color(0.18f, 0.47f, 0.78f),
+        [GroupStatus.Leader] = "gold",
+        [GroupStatus.CoLeader] = "silver",
+        [GroupStatus.Senior] = "blue",
     };
 
     /// <summary>The mafia's header above its members, the most trophies first.</summary>
@@ -54,14 +55,15 @@ internal static partial class PopupWindow_GroupView
         row.SetLabel("troopsReceived", $"{member.troopsReceived}");
         row.SetLabel("protector_name", protector?.playerName);
         row.Require<UIControl>("snitchTextDrawCall").visible = IsKnownSnitch(member);
-        if (protector == null)
+        if (member.protectorId < 0)
         {
             row.Require<UIControl>("backwatched").Tint(Unwatched);
         }
 
-        if (RankColors.TryGetValue(member.groupStatus, out var rankColor))
+        if (RankFaces.TryGetValue(member.groupStatus, out var face))
         {
-            row.Require<UIControl>("bar_9slice").Tint(rankColor);
+            TrySetControlSpriteIdAndColour(row, "bar_9slice", "bar_9slice_" + face, Color.White);
+            TrySetControlSpriteIdAndColour(row, "bar_9slice_highlight", "bar_9slice_highlight_" + face, Color.White);
         }
 
         var border = row.Require<UIControl_Container>("iconContainer").ShowPlayerIcon(member.iconDescriptor, border: true);
@@ -72,6 +74,17 @@ internal static partial class PopupWindow_GroupView
 
         row.AfterClick(() => (member.id == Home?.worldId ? CreateUnprotectPlayerMenu(protector) : CreateMemberMenu(member)).Display());
         return row;
+    }
+
+    private static void TrySetControlSpriteIdAndColour(UIControl_Container parent, string id, string spriteId, Color color)
+    {
+        if (parent.FindControl<UIControl>(id) is { } sprite)
+        {
+            var info = sprite.MakeInfoUnique();
+            info.spriteId = spriteId;
+            info.SetColor(color);
+            sprite.DrawCallChanged();
+        }
     }
 
     private static bool IsKnownSnitch(PlayerSummary member) => member.caughtSnitchingCoolDownTime > TimeSpan.Zero;
