@@ -4,6 +4,7 @@ using Varnholt.Client.hud.actions;
 using Varnholt.Client.popups.windows;
 using Varnholt.Framework.records;
 using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.messages;
 using Varnholt.Rules.model.town;
 using Varnholt.Rules.presentation;
 using Varnholt.Rules.structures;
@@ -64,6 +65,25 @@ public sealed class UpgradeChainTests : HudTest
         Assert.Equal(shortOfPrice, PopupWindows.IsCurrencyOfferOpen());
         var question = busy == null ? null : UIText.Get("building_co_all_busy_free", $"{busy.ComputeRunesForFinishingUpgradeNow()}");
         Assert.Equal(buildersBusy, Game.uiSafeArea.FindControls<UIControl_Label>().Any(label => label.text == question));
+    }
+
+    // Short of the price with gold to spare, the offer that is taken buys what is missing through the same home town, and the
+    // upgrade goes on from there at the rules' price.
+    [Fact]
+    public void Taking_the_offer_of_what_is_missing_buys_it_with_gold_and_the_upgrade_goes_on()
+    {
+        var (mansion, price) = HomeWithOneBuilder(spare: -1);
+        Assert.Equal(0, _home.DepositCurrency(DECurrencyAmount.Gold(1000)));
+
+        new UIButtonClickHandler_Upgrade(_town).Start(mansion);
+        Step(2);
+        Click(Game.uiSafeArea.FindControls<UIControl_Container>().Single(control => control.id == "confirm_button"));
+        Step(30);
+
+        Assert.Equal([TownMessages.BuySoftCurrency, TownMessages.Upgrade], _sent.Select(message => message.GetString("id")));
+        Assert.True(mansion.upgrading);
+        Assert.Equal(0, _home.StoredCurrency(price.currencyType));
+        Assert.Equal(1000 - DECurrencyCalculator.CurrencyToPremiumCurrency(price.WithAmount(1)), _home.gold);
     }
 
     // The town takes what is sent as the home screen would, so the price and the builder are the rules' to take.

@@ -50,7 +50,7 @@ internal sealed class HomeTown(DEGameState town, Func<DEObjectData, bool, bool> 
     {
         if (price != null)
         {
-            PopupWindows.DoActionWithCurrencyOffer(town, price, purchase);
+            PopupWindows.DoActionWithCurrencyOffer(this, price, purchase);
         }
     }
 

@@ -2,6 +2,7 @@ using Varnholt.Client.app.screens;
 using Varnholt.Client.hud.groups;
 using Varnholt.Client.popups.shop;
 using Varnholt.Framework.logging;
+using Varnholt.Framework.records;
 using Varnholt.Net.platform;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.model.currency;
@@ -14,8 +15,19 @@ internal static partial class PopupWindows
 {
     private const string CurrencyOfferMark = "currencyOfferWindow";
 
-    /// <summary>Runs a purchase when the town can pay for it, and otherwise offers what is missing. It never spends the cost.</summary>
-    public static void DoActionWithCurrencyOffer(DEGameState world, DECurrencyAmount cost, Action action, Action? customOpenShopAction = null)
+    /// <summary>
+    /// Runs a purchase when the town can pay for it, and otherwise offers what is missing, which the home screen's town buys if
+    /// the offer is taken. It never spends the cost.
+    /// </summary>
+    public static void DoActionWithCurrencyOffer(DEGameState world, DECurrencyAmount cost, Action action, Action? customOpenShopAction = null) =>
+        DoActionWithCurrencyOffer(world, message => HomeTown.OnScreen?.Send(message) == true, cost, action, customOpenShopAction);
+
+    /// <summary>As for any town, and what is missing the home town buys itself.</summary>
+    public static void DoActionWithCurrencyOffer(HomeTown home, DECurrencyAmount cost, Action action, Action? customOpenShopAction = null) =>
+        DoActionWithCurrencyOffer(home.town, message => home.Send(message), cost, action, customOpenShopAction);
+
+    private static void DoActionWithCurrencyOffer(
+        DEGameState world, Func<DEObjectData, bool> buy, DECurrencyAmount cost, Action action, Action? customOpenShopAction)
     {
         var missing = cost.WithAmount(cost.amount - world.StoredCurrency(cost.currencyType));
         if (missing.amount <= 0)
@@ -43,7 +55,7 @@ internal static partial class PopupWindows
             {
                 MarkAsOffer(DisplayNeedMoreGoldPopUp(price - world.gold, customOpenShopAction));
             }
-            else if (BuyMissingCurrency(world, cost, missing.amount))
+            else if (BuyMissingCurrency(world, buy, cost, missing.amount))
             {
                 action();
             }
@@ -86,7 +98,7 @@ internal static partial class PopupWindows
     /// <summary>A currency's name in its own colour, with white after it.</summary>
     internal static string ColoredName(DECurrencyType type) => $"{DECurrencyTypeName.GetColor(type)}{DECurrencyTypeName.Name(type)}#FFFFFFFF";
 
-    private static bool BuyMissingCurrency(DEGameState world, DECurrencyAmount cost, int missing)
+    private static bool BuyMissingCurrency(DEGameState world, Func<DEObjectData, bool> buy, DECurrencyAmount cost, int missing)
     {
         world.CalcTotalCurrency(cost.currencyType, out _, out var storage);
         if (cost.amount > storage)
@@ -95,7 +107,7 @@ internal static partial class PopupWindows
             return false;
         }
 
-        if (HomeTown.OnScreen?.Send(HomeMessages.For(TownMessages.BuySoftCurrency).With("currencyType", (int)cost.currencyType).With("amount", missing)) != true)
+        if (!buy(HomeMessages.For(TownMessages.BuySoftCurrency).With("currencyType", (int)cost.currencyType).With("amount", missing)))
         {
             return false;
         }
