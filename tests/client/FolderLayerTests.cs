@@ -32,9 +32,9 @@ public sealed partial class FolderLayerTests
         string[] order = ["app", "hud", "net"];
         var uses = new Dictionary<string, string>
         {
-            ["net/boot/Boot.cs"] = "using Varnholt.Net.connection;\nusing Varnholt.Client.hud.groups;",
+            ["net/boot/Boot.cs"] = "using Varnholt.Client.net.connection;\nusing Varnholt.Client.hud.groups;",
             ["hud/Bar.cs"] = "var town = Varnholt.Client.app.shell.Game.shownTown;",
-            ["app/Screen.cs"] = "using Varnholt.Client.hud.groups;\nusing Varnholt.Net.connection;",
+            ["app/Screen.cs"] = "using Varnholt.Client.hud.groups;\nusing Varnholt.Client.net.connection;",
         }.Select(file => (File: file.Key, Text: file.Value));
 
         var arrows = ArrowsUpwards(order, uses);

@@ -1,6 +1,6 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.audio;
-using Varnholt.Client.hud.groups;
+using Varnholt.Client.groups;
 using Varnholt.Client.render.core;
 using Varnholt.Engine;
 using Varnholt.Engine.input;

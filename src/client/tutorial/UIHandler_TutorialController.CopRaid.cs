@@ -1,5 +1,5 @@
 using Varnholt.Client.audio;
-using Varnholt.Client.hud.groups;
+using Varnholt.Client.groups;
 using Varnholt.Client.intro;
 using Varnholt.Client.intro.steps;
 using Varnholt.Rules.model.objects;

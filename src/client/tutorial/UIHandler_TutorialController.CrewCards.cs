@@ -1,4 +1,4 @@
-using Varnholt.Client.hud.groups;
+using Varnholt.Client.groups;
 using Varnholt.Client.intro;
 using Varnholt.Client.intro.steps;
 using Varnholt.Rules.items.cards.town;

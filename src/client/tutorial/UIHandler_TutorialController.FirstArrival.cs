@@ -1,5 +1,5 @@
 using Varnholt.Client.app.input;
-using Varnholt.Client.hud.groups;
+using Varnholt.Client.groups;
 using Varnholt.Client.intro;
 using Varnholt.Client.intro.steps;
 using Varnholt.Rules.model;

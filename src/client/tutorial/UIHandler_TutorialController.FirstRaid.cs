@@ -1,7 +1,7 @@
 using Varnholt.Client.app.battle;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.app.view;
-using Varnholt.Client.hud.groups;
+using Varnholt.Client.groups;
 using Varnholt.Client.intro;
 using Varnholt.Rules.units.kinds;
 

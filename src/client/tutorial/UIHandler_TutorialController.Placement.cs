@@ -1,6 +1,6 @@
 using Varnholt.Client.app.input;
 using Varnholt.Client.app.shell;
-using Varnholt.Client.hud.groups;
+using Varnholt.Client.groups;
 using Varnholt.Client.intro;
 using Varnholt.Client.intro.steps;
 using Varnholt.Rules.structures;

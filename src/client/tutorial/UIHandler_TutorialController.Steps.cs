@@ -1,8 +1,8 @@
 using Varnholt.Client.app.input;
 using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
+using Varnholt.Client.groups;
 using Varnholt.Client.hud.actions;
-using Varnholt.Client.hud.groups;
 using Varnholt.Client.intro;
 using Varnholt.Client.intro.steps;
 using Varnholt.Client.popups.windows;

@@ -1,6 +1,6 @@
 using Varnholt.Client.app.shell;
-using Varnholt.Client.hud.handlers.controls;
-using Varnholt.Client.hud.handlers.layout;
+using Varnholt.Client.groups.handlers.controls;
+using Varnholt.Client.groups.handlers.layout;
 using Varnholt.Client.popups.windows;
 using Varnholt.Engine.input;
 using Varnholt.Engine.platform;

@@ -1,8 +1,8 @@
 using Varnholt.Client.app.input;
 using Varnholt.Client.app.planner;
 using Varnholt.Client.app.shell;
+using Varnholt.Client.groups;
 using Varnholt.Client.hud.actions;
-using Varnholt.Client.hud.groups;
 using Varnholt.Client.hud.home.bar;
 using Varnholt.Client.hud.home.meters;
 using Varnholt.Client.hud.home.panels;

@@ -1,6 +1,6 @@
 using Varnholt.Client.app.shell;
+using Varnholt.Client.groups.handlers.colours;
 using Varnholt.Client.hud.battle.missions;
-using Varnholt.Client.hud.handlers.colours;
 using Varnholt.Framework.values;
 
 namespace Varnholt.Tests.Client;

@@ -1,4 +1,4 @@
-using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Client.groups.handlers.controls;
 using Varnholt.Client.popups.windows;
 
 namespace Varnholt.Tests.Client;

@@ -1,4 +1,4 @@
-using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Client.groups.handlers.controls;
 using Varnholt.Engine.platform;
 
 namespace Varnholt.Tests.Client;

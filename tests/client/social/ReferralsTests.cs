@@ -1,6 +1,6 @@
 using Varnholt.Client.app.shell;
-using Varnholt.Client.hud.groups;
-using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Client.groups;
+using Varnholt.Client.groups.handlers.controls;
 using Varnholt.Client.social.account.referrals;
 using Varnholt.Framework.records;
 using Varnholt.Net.platform;

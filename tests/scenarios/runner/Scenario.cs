@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 using System.Text.RegularExpressions;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.app.view;
-using Varnholt.Client.hud.groups;
+using Varnholt.Client.groups;
 using Varnholt.Client.tutorial;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.settings;

@@ -1,7 +1,7 @@
 using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.app.view;
-using Varnholt.Client.hud.groups;
+using Varnholt.Client.groups;
 using Varnholt.Client.social.icons;
 using Varnholt.Client.social.mafia;
 using Varnholt.Engine.input;

@@ -1,5 +1,5 @@
 using Varnholt.Client.app.shell;
-using Varnholt.Client.hud.groups;
+using Varnholt.Client.groups;
 using Varnholt.Engine.input;
 using Varnholt.Framework.records;
 using Varnholt.Net.connection;

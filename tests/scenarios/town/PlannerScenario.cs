@@ -2,7 +2,7 @@ using Varnholt.Client.app.input;
 using Varnholt.Client.app.planner;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.app.view;
-using Varnholt.Client.hud.groups;
+using Varnholt.Client.groups;
 using Varnholt.Engine.input;
 using Varnholt.Framework.values;
 using Varnholt.Rules.model;

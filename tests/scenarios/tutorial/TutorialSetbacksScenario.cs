@@ -1,5 +1,5 @@
 using Varnholt.Client.app.shell;
-using Varnholt.Client.hud.groups;
+using Varnholt.Client.groups;
 using Varnholt.Client.tutorial;
 using Varnholt.Rules.structures.currency;
 using Varnholt.Rules.structures.defences;

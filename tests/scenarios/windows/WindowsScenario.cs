@@ -1,4 +1,4 @@
-using Varnholt.Client.hud.groups;
+using Varnholt.Client.groups;
 using Varnholt.Client.popups.army;
 using Varnholt.Client.popups.windows;
 using Varnholt.Engine.input;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.app.view;
-using Varnholt.Client.hud.groups;
+using Varnholt.Client.groups;
 using Varnholt.Client.social.account.options;
 using Varnholt.Desktop.window;
 using Varnholt.Engine;

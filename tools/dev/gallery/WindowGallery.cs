@@ -2,7 +2,7 @@ using System.Net;
 using System.Text;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.audio;
-using Varnholt.Client.hud.groups;
+using Varnholt.Client.groups;
 using Varnholt.Desktop.window;
 using Varnholt.Engine;
 using Varnholt.Engine.graphics;

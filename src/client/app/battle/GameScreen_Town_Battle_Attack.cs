@@ -1,10 +1,10 @@
 using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.audio;
+using Varnholt.Client.groups;
 using Varnholt.Client.hud.actions;
 using Varnholt.Client.hud.battle;
 using Varnholt.Client.hud.battle.results;
-using Varnholt.Client.hud.groups;
 using Varnholt.Client.hud.home.meters;
 using Varnholt.Client.hud.home.panels;
 using Varnholt.Engine.platform;

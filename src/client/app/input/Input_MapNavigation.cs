@@ -1,6 +1,6 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.app.view;
-using Varnholt.Client.hud.groups;
+using Varnholt.Client.groups;
 using Varnholt.Engine.input;
 using Varnholt.Engine.platform;
 

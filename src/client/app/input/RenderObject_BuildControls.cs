@@ -1,7 +1,7 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.app.view;
 using Varnholt.Client.audio;
-using Varnholt.Client.hud.groups;
+using Varnholt.Client.groups;
 using Varnholt.Client.render.core;
 using Varnholt.Engine.input;
 using Varnholt.Engine.platform;

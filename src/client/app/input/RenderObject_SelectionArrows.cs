@@ -1,5 +1,5 @@
 using Varnholt.Client.app.view;
-using Varnholt.Client.hud.groups;
+using Varnholt.Client.groups;
 using Varnholt.Client.render.core;
 using Varnholt.Framework.logging;
 using Varnholt.Rules.model;

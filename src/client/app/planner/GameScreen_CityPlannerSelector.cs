@@ -1,8 +1,8 @@
 using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.audio;
+using Varnholt.Client.groups;
 using Varnholt.Client.hud.actions;
-using Varnholt.Client.hud.groups;
 using Varnholt.Client.popups;
 using Varnholt.Client.popups.windows;
 using Varnholt.Engine.graphics;

@@ -1,6 +1,6 @@
 using Varnholt.Client.app.view;
 using Varnholt.Client.audio;
-using Varnholt.Client.hud.groups;
+using Varnholt.Client.groups;
 using Varnholt.Client.render.debug;
 using Varnholt.Engine.overlay;
 using Varnholt.Engine.platform;

@@ -1,5 +1,5 @@
 using Varnholt.Client.audio;
-using Varnholt.Client.hud.groups;
+using Varnholt.Client.groups;
 using Varnholt.Client.popups.menus;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.render.markers;

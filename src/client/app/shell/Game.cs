@@ -1,7 +1,7 @@
 using Varnholt.Client.app.presentation;
 using Varnholt.Client.app.view;
 using Varnholt.Client.audio;
-using Varnholt.Client.hud.handlers.layout;
+using Varnholt.Client.groups.handlers.layout;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.render.core;
 using Varnholt.Client.social.news;

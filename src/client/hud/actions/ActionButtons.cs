@@ -1,5 +1,5 @@
-using Varnholt.Client.hud.groups;
-using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Client.groups;
+using Varnholt.Client.groups.handlers.controls;
 using Varnholt.Client.popups;
 using Varnholt.Framework.values;
 using Varnholt.Rules.model.currency;

@@ -1,7 +1,7 @@
 using Varnholt.Client.app.input;
 using Varnholt.Client.app.screens;
-using Varnholt.Client.hud.groups;
-using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Client.groups;
+using Varnholt.Client.groups.handlers.controls;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.model.currency;
 using Varnholt.Rules.model.messages;

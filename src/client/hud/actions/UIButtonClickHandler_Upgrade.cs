@@ -1,6 +1,6 @@
 using Varnholt.Client.app.input;
 using Varnholt.Client.app.screens;
-using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Client.groups.handlers.controls;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.model.messages;
 using Varnholt.Rules.model.objects;

@@ -1,7 +1,7 @@
 using Varnholt.Client.app.battle;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.app.view;
-using Varnholt.Client.hud.groups;
+using Varnholt.Client.groups;
 using Varnholt.Engine.platform;
 using Varnholt.Rules.model.descriptors;
 

@@ -1,6 +1,6 @@
 using Varnholt.Client.app.input;
 using Varnholt.Client.app.planner;
-using Varnholt.Client.hud.groups;
+using Varnholt.Client.groups;
 using Varnholt.Client.popups;
 using Varnholt.Client.render.handlers.fades;
 using Varnholt.Rules.model.descriptors;

@@ -1,6 +1,6 @@
 using Varnholt.Client.app.input;
 using Varnholt.Client.app.screens;
-using Varnholt.Client.hud.groups;
+using Varnholt.Client.groups;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.model.descriptors;
 using Varnholt.Rules.model.messages;

@@ -1,6 +1,6 @@
 using Varnholt.Client.app.screens;
 using Varnholt.Client.audio;
-using Varnholt.Client.hud.groups;
+using Varnholt.Client.groups;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.social.mafia;
 using Varnholt.Framework.settings;

@@ -1,4 +1,4 @@
-using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Client.groups.handlers.controls;
 using Varnholt.Client.popups.army;
 using Varnholt.Client.render.markers;
 using Varnholt.Rules.model.currency;

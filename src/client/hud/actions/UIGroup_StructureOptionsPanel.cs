@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 using Varnholt.Client.app.input;
 using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
-using Varnholt.Client.hud.groups;
+using Varnholt.Client.groups;
 using Varnholt.Client.popups.cards;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.render.structures;

@@ -1,7 +1,7 @@
 using Varnholt.Client.app.battle;
 using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
-using Varnholt.Client.hud.groups;
+using Varnholt.Client.groups;
 using Varnholt.Client.hud.home.panels;
 using Varnholt.Engine.input;
 using Varnholt.Rules.units.battle;

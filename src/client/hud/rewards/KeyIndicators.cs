@@ -1,6 +1,6 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.audio;
-using Varnholt.Client.hud.groups;
+using Varnholt.Client.groups;
 using Varnholt.Client.popups;
 using Varnholt.Engine.platform;
 using Varnholt.Rules.items.cards.town;

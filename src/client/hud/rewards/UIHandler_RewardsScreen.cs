@@ -1,7 +1,7 @@
 using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.audio;
-using Varnholt.Client.hud.groups;
+using Varnholt.Client.groups;
 using Varnholt.Client.popups;
 using Varnholt.Client.popups.cards;
 using Varnholt.Client.popups.shop;

@@ -1,7 +1,7 @@
 using Varnholt.Client.app.input;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.app.view;
-using Varnholt.Client.hud.groups;
+using Varnholt.Client.groups;
 using Varnholt.Client.render.core;
 using Varnholt.Client.render.markers;
 using Varnholt.Engine.platform;

@@ -1,6 +1,6 @@
 using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
-using Varnholt.Client.hud.groups;
+using Varnholt.Client.groups;
 using Varnholt.Client.popups.windows;
 using Varnholt.Framework.values;
 using Varnholt.Net.platform;

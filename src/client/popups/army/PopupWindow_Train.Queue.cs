@@ -1,5 +1,5 @@
 using Varnholt.Client.app.screens;
-using Varnholt.Client.hud.groups;
+using Varnholt.Client.groups;
 using Varnholt.Client.popups.windows;
 using Varnholt.Framework.values;
 using Varnholt.Net.platform;

@@ -1,6 +1,6 @@
 using Varnholt.Client.app.input;
 using Varnholt.Client.app.screens;
-using Varnholt.Client.hud.groups;
+using Varnholt.Client.groups;
 using Varnholt.Client.popups.windows;
 using Varnholt.Framework.logging;
 using Varnholt.Protocol.wire;

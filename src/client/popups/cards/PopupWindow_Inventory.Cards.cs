@@ -1,5 +1,5 @@
-using Varnholt.Client.hud.groups;
-using Varnholt.Client.hud.handlers.layout;
+using Varnholt.Client.groups;
+using Varnholt.Client.groups.handlers.layout;
 using Varnholt.Framework.values;
 using Varnholt.Rules.items;
 using Varnholt.Rules.items.cards;

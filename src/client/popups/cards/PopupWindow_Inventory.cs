@@ -1,7 +1,7 @@
 using Varnholt.Client.app.input;
 using Varnholt.Client.app.screens;
 using Varnholt.Client.app.view;
-using Varnholt.Client.hud.groups;
+using Varnholt.Client.groups;
 using Varnholt.Client.popups.menus;
 using Varnholt.Client.popups.windows;
 using Varnholt.Framework.records;

@@ -1,6 +1,6 @@
 using Varnholt.Client.app.shell;
-using Varnholt.Client.hud.groups;
-using Varnholt.Client.hud.handlers.colours;
+using Varnholt.Client.groups;
+using Varnholt.Client.groups.handlers.colours;
 using Varnholt.Client.popups.windows;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.values;

@@ -2,7 +2,7 @@ using Varnholt.Client.app.input;
 using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.app.view;
-using Varnholt.Client.hud.groups;
+using Varnholt.Client.groups;
 using Varnholt.Client.popups.windows;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.model.balance;

@@ -1,5 +1,5 @@
-using Varnholt.Client.hud.groups;
-using Varnholt.Client.hud.handlers.colours;
+using Varnholt.Client.groups;
+using Varnholt.Client.groups.handlers.colours;
 using Varnholt.Client.render.handlers.fades;
 using Varnholt.Client.render.handlers.motion;
 using Varnholt.Framework.logging;

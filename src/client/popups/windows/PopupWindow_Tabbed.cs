@@ -1,4 +1,4 @@
-using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Client.groups.handlers.controls;
 
 namespace Varnholt.Client.popups.windows;
 

@@ -1,4 +1,4 @@
-using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Client.groups.handlers.controls;
 using Varnholt.Framework.values;
 using Varnholt.Rules.model.objects;
 using Varnholt.Rules.structures;

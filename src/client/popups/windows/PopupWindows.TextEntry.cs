@@ -1,6 +1,6 @@
-using Varnholt.Client.hud.groups;
-using Varnholt.Client.hud.handlers.controls;
-using Varnholt.Client.hud.handlers.text;
+using Varnholt.Client.groups;
+using Varnholt.Client.groups.handlers.controls;
+using Varnholt.Client.groups.handlers.text;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.values;
 

@@ -1,8 +1,8 @@
 using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.audio;
+using Varnholt.Client.groups.handlers.colours;
 using Varnholt.Client.hud.actions;
-using Varnholt.Client.hud.handlers.colours;
 using Varnholt.Client.render.markers;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.values;

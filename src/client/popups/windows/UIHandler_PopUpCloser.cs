@@ -1,5 +1,5 @@
 using Varnholt.Client.audio;
-using Varnholt.Client.hud.handlers.colours;
+using Varnholt.Client.groups.handlers.colours;
 using Varnholt.Client.render.handlers.fades;
 using Varnholt.Client.render.overlays;
 using Varnholt.Engine.input;

@@ -1,4 +1,4 @@
-using Varnholt.Client.hud.groups;
+using Varnholt.Client.groups;
 
 namespace Varnholt.Client.popups.windows;
 

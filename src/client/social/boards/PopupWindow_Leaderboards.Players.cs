@@ -1,4 +1,4 @@
-using Varnholt.Client.hud.groups;
+using Varnholt.Client.groups;
 using Varnholt.Client.popups;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.social.icons;

@@ -1,5 +1,5 @@
-using Varnholt.Client.hud.handlers.controls;
-using Varnholt.Client.hud.handlers.text;
+using Varnholt.Client.groups.handlers.controls;
+using Varnholt.Client.groups.handlers.text;
 using Varnholt.Client.popups;
 using Varnholt.Client.popups.windows;
 using Varnholt.Framework.records;

@@ -1,5 +1,5 @@
 using Varnholt.Client.app.shell;
-using Varnholt.Client.hud.groups;
+using Varnholt.Client.groups;
 using Varnholt.Client.popups.windows;
 using Varnholt.Framework.settings;
 using Varnholt.Net.boot;

@@ -1,8 +1,8 @@
 using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
-using Varnholt.Client.hud.groups;
-using Varnholt.Client.hud.handlers.controls;
-using Varnholt.Client.hud.handlers.text;
+using Varnholt.Client.groups;
+using Varnholt.Client.groups.handlers.controls;
+using Varnholt.Client.groups.handlers.text;
 using Varnholt.Client.popups;
 using Varnholt.Client.popups.menus;
 using Varnholt.Client.social.account.devices;

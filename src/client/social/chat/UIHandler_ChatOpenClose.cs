@@ -1,6 +1,6 @@
 using Varnholt.Client.app.shell;
-using Varnholt.Client.hud.groups;
-using Varnholt.Client.hud.handlers.text;
+using Varnholt.Client.groups;
+using Varnholt.Client.groups.handlers.text;
 using Varnholt.Client.render.handlers.fades;
 using Varnholt.Engine.input;
 using Varnholt.Engine.platform;

@@ -1,4 +1,4 @@
-using Varnholt.Client.hud.groups;
+using Varnholt.Client.groups;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.values;
 using Varnholt.Rules.model.icons;

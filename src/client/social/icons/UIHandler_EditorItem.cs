@@ -1,4 +1,4 @@
-using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Client.groups.handlers.controls;
 using Varnholt.Client.popups;
 using Varnholt.Framework.logging;
 using Varnholt.Rules.model.icons;

@@ -1,5 +1,5 @@
 using Varnholt.Client.app.shell;
-using Varnholt.Client.hud.groups;
+using Varnholt.Client.groups;
 using Varnholt.Client.popups;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.social.account.devices;

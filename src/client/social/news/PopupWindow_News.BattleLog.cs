@@ -1,7 +1,7 @@
 using Varnholt.Client.app.battle;
 using Varnholt.Client.app.shell;
-using Varnholt.Client.hud.groups;
-using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Client.groups;
+using Varnholt.Client.groups.handlers.controls;
 using Varnholt.Client.popups;
 using Varnholt.Client.render.markers;
 using Varnholt.Client.social.boards;

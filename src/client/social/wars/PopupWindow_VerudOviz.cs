@@ -1,6 +1,6 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.audio;
-using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Client.groups.handlers.controls;
 using Varnholt.Client.popups;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.social.wars.handlers;

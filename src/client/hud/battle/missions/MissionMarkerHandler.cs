@@ -1,5 +1,5 @@
 using Varnholt.Client.app.battle;
-using Varnholt.Client.hud.groups;
+using Varnholt.Client.groups;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.text;
 using Varnholt.Rules.model.balance;

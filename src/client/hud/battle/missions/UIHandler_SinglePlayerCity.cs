@@ -1,8 +1,8 @@
 using Varnholt.Client.app.battle;
 using Varnholt.Client.app.shell;
+using Varnholt.Client.groups;
+using Varnholt.Client.groups.handlers.colours;
 using Varnholt.Client.hud.battle.results;
-using Varnholt.Client.hud.groups;
-using Varnholt.Client.hud.handlers.colours;
 using Varnholt.Client.popups;
 using Varnholt.Client.render.handlers.fades;
 using Varnholt.Framework.settings;

@@ -1,8 +1,8 @@
 using Varnholt.Client.app.battle;
 using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
+using Varnholt.Client.groups;
 using Varnholt.Client.hud.actions;
-using Varnholt.Client.hud.groups;
 using Varnholt.Client.popups;
 
 namespace Varnholt.Client.hud.battle.replay;

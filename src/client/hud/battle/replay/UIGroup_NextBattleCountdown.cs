@@ -1,6 +1,6 @@
 using Varnholt.Client.app.battle;
 using Varnholt.Client.app.shell;
-using Varnholt.Client.hud.groups;
+using Varnholt.Client.groups;
 using Varnholt.Engine.platform;
 using Varnholt.Net.connection;
 using Varnholt.Protocol.wire;

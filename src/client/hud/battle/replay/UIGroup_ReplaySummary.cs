@@ -1,6 +1,6 @@
 using Varnholt.Client.app.battle;
 using Varnholt.Client.app.shell;
-using Varnholt.Client.hud.groups;
+using Varnholt.Client.groups;
 using Varnholt.Client.hud.home.panels;
 using Varnholt.Client.popups;
 

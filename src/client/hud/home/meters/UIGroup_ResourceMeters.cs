@@ -1,5 +1,5 @@
 using Varnholt.Client.app.shell;
-using Varnholt.Client.hud.groups;
+using Varnholt.Client.groups;
 using Varnholt.Framework.maths;
 using Varnholt.Framework.values;
 using Varnholt.Rules.model.currency;

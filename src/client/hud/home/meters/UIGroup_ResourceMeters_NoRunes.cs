@@ -1,6 +1,6 @@
 using Varnholt.Client.app.battle;
 using Varnholt.Client.app.shell;
-using Varnholt.Client.hud.groups;
+using Varnholt.Client.groups;
 using Varnholt.Client.hud.home.bar;
 using Varnholt.Client.render.handlers.fades;
 using Varnholt.Client.social.account.stats;

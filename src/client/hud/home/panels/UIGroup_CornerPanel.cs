@@ -1,5 +1,5 @@
-using Varnholt.Client.hud.groups;
-using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Client.groups;
+using Varnholt.Client.groups.handlers.controls;
 using Varnholt.Net.platform;
 
 namespace Varnholt.Client.hud.home.panels;

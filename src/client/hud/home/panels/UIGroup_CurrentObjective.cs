@@ -1,7 +1,7 @@
 using Varnholt.Client.app.input;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.audio;
-using Varnholt.Client.hud.groups;
+using Varnholt.Client.groups;
 using Varnholt.Client.render.handlers.motion;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.logging;

@@ -1,5 +1,5 @@
 using Varnholt.Client.app.screens;
-using Varnholt.Client.hud.groups;
+using Varnholt.Client.groups;
 using Varnholt.Engine.input;
 using Varnholt.Framework.values;
 

@@ -1,4 +1,4 @@
-using Varnholt.Client.hud.groups;
+using Varnholt.Client.groups;
 using Varnholt.Client.social;
 using Varnholt.Client.social.news;
 using Varnholt.Client.social.wars;

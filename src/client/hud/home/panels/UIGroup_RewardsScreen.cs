@@ -1,8 +1,8 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.app.view;
 using Varnholt.Client.audio;
-using Varnholt.Client.hud.groups;
-using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Client.groups;
+using Varnholt.Client.groups.handlers.controls;
 using Varnholt.Client.popups.windows;
 using Varnholt.Engine.input;
 

@@ -1,5 +1,5 @@
 using Varnholt.Client.app.shell;
-using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Client.groups.handlers.controls;
 using Varnholt.Client.popups;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.render.core;

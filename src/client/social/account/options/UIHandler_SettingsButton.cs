@@ -1,5 +1,5 @@
 using Varnholt.Client.audio;
-using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Client.groups.handlers.controls;
 using Varnholt.Framework.values;
 
 namespace Varnholt.Client.social.account.options;

@@ -1,4 +1,4 @@
-using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Client.groups.handlers.controls;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.social.account.links;
 using Varnholt.Engine.platform;

@@ -1,4 +1,4 @@
-using Varnholt.Client.hud.handlers.layout;
+using Varnholt.Client.groups.handlers.layout;
 
 namespace Varnholt.Client.social.wars.handlers;
 

@@ -1,4 +1,4 @@
-using Varnholt.Client.hud.groups;
+using Varnholt.Client.groups;
 using Varnholt.Client.popups.windows;
 
 namespace Varnholt.Client.social.wars.handlers;

@@ -1,6 +1,6 @@
 using Varnholt.Client.app.shell;
 
-namespace Varnholt.Client.hud.groups;
+namespace Varnholt.Client.groups;
 
 /// <summary>A group with one root control, which is built when it shows and fades away when it hides.</summary>
 internal abstract class UIGroup_Panel : UIGroup

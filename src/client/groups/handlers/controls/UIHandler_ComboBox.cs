@@ -1,4 +1,4 @@
-namespace Varnholt.Client.hud.handlers.controls;
+namespace Varnholt.Client.groups.handlers.controls;
 
 /// <summary>Makes the checkboxes in its owner's children exclude one another. It leaves once they are wired.</summary>
 internal sealed class UIHandler_ComboBox : UIControlHandler

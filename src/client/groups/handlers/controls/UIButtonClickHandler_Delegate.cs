@@ -1,6 +1,6 @@
 using Varnholt.Framework.logging;
 
-namespace Varnholt.Client.hud.handlers.controls;
+namespace Varnholt.Client.groups.handlers.controls;
 
 /// <summary>The delayed click handler that runs a function.</summary>
 internal sealed class UIButtonClickHandler_Delegate : UIButtonClickHandler

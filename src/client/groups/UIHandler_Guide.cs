@@ -1,4 +1,4 @@
-namespace Varnholt.Client.hud.groups;
+namespace Varnholt.Client.groups;
 
 /// <summary>
 /// A handler on the map's root that leads the player through the game step by step; while one is there, the heads-up display

@@ -1,6 +1,6 @@
 using Varnholt.Engine.platform;
 
-namespace Varnholt.Client.hud.handlers.layout;
+namespace Varnholt.Client.groups.handlers.layout;
 
 /// <summary>Stops a row of a long list from being drawn and updated while it is scrolled off the screen.</summary>
 internal class UIHandler_DisableWhenInvisible : UIControlHandler

@@ -1,7 +1,7 @@
 using Varnholt.Engine.platform;
 using Varnholt.Framework.values;
 
-namespace Varnholt.Client.hud.handlers.layout;
+namespace Varnholt.Client.groups.handlers.layout;
 
 /// <summary>Fits its owner to a measure of the screen when it is added, and again whenever the measure has changed.</summary>
 internal abstract class ScreenFittingHandler<T> : UIControlHandler

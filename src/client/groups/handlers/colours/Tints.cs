@@ -1,11 +1,10 @@
-using Varnholt.Client.hud.groups;
-using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Client.groups.handlers.controls;
 using Varnholt.Client.render.core;
 using Varnholt.Client.render.handlers;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.values;
 
-namespace Varnholt.Client.hud.handlers.colours;
+namespace Varnholt.Client.groups.handlers.colours;
 
 /// <summary>Fades from a colour back to white, on every draw call that shares the owner's material.</summary>
 internal sealed class UIHandler_ColorFlashEffect : OwnDrawCallHandler

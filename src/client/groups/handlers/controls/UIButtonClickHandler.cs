@@ -1,6 +1,6 @@
 using Varnholt.Engine.platform;
 
-namespace Varnholt.Client.hud.handlers.controls;
+namespace Varnholt.Client.groups.handlers.controls;
 
 /// <summary>Acts on a click a moment later, outside the button's input handling, and once however often it was clicked.</summary>
 internal class UIButtonClickHandler : UIControlHandler

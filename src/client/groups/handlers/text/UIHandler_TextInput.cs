@@ -2,7 +2,7 @@ using Varnholt.Engine.input;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.logging;
 
-namespace Varnholt.Client.hud.handlers.text;
+namespace Varnholt.Client.groups.handlers.text;
 
 /// <summary>Makes a button a text field: what is typed goes to its label "input", filtered and kept within limits.</summary>
 internal sealed class UIHandler_TextInput : UIControlHandler

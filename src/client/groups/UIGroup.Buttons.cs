@@ -3,7 +3,7 @@ using Varnholt.Framework.logging;
 using Varnholt.Framework.values;
 using Varnholt.Rules.model.currency;
 
-namespace Varnholt.Client.hud.groups;
+namespace Varnholt.Client.groups;
 
 internal abstract partial class UIGroup
 {

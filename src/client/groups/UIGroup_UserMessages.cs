@@ -3,7 +3,7 @@ using Varnholt.Client.popups.windows;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.logging;
 
-namespace Varnholt.Client.hud.groups;
+namespace Varnholt.Client.groups;
 
 /// <summary>The stack of toasts, from which the oldest leaves every two seconds.</summary>
 internal sealed class UIGroup_UserMessages : UIGroup

@@ -1,4 +1,4 @@
-namespace Varnholt.Client.hud.handlers.controls;
+namespace Varnholt.Client.groups.handlers.controls;
 
 /// <summary>A button that flips between "yes" and "no".</summary>
 internal sealed class UIHandler_TextButtonYesNo : UIControlHandler

@@ -1,7 +1,7 @@
 using Varnholt.Client.audio;
-using Varnholt.Client.hud.handlers.text;
+using Varnholt.Client.groups.handlers.text;
 
-namespace Varnholt.Client.hud.handlers.controls;
+namespace Varnholt.Client.groups.handlers.controls;
 
 /// <summary>Plays a button's click, or the sound that its metadata names.</summary>
 internal sealed class UIHandler_ButtonClickSound : UIControlHandler

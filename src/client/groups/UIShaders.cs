@@ -1,4 +1,4 @@
-namespace Varnholt.Client.hud.groups;
+namespace Varnholt.Client.groups;
 
 /// <summary>The names of the shaders that controls switch between.</summary>
 internal static class UIShaders

@@ -2,7 +2,7 @@ using Varnholt.Client.app.shell;
 using Varnholt.Engine.input;
 using Varnholt.Engine.platform;
 
-namespace Varnholt.Client.hud.handlers.text;
+namespace Varnholt.Client.groups.handlers.text;
 
 /// <summary>Moves the interface so that its owner stays in the middle of what an on-screen keyboard leaves free.</summary>
 internal sealed class UIHandler_TextInputCentraliser : UIControlHandler

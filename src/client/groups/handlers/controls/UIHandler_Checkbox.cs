@@ -1,4 +1,4 @@
-namespace Varnholt.Client.hud.handlers.controls;
+namespace Varnholt.Client.groups.handlers.controls;
 
 /// <summary>A tick that a click sets and clears.</summary>
 internal sealed class UIHandler_Checkbox : UIControlHandler

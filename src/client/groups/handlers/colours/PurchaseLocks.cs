@@ -1,9 +1,8 @@
-using Varnholt.Client.hud.groups;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.values;
 using Varnholt.Net.purchases;
 
-namespace Varnholt.Client.hud.handlers.colours;
+namespace Varnholt.Client.groups.handlers.colours;
 
 /// <summary>Greys its owner out while a purchase is under way.</summary>
 internal sealed class UIHandler_BlackAndWhiteOnIAP : UIControlHandler

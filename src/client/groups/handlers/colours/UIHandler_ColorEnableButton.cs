@@ -1,6 +1,6 @@
 using Varnholt.Framework.values;
 
-namespace Varnholt.Client.hud.handlers.colours;
+namespace Varnholt.Client.groups.handlers.colours;
 
 /// <summary>Gives a button another colour while it is disabled.</summary>
 internal sealed class UIHandler_ColorEnableButton : UIControlHandler

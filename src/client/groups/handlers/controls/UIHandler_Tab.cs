@@ -1,6 +1,6 @@
 using Varnholt.Framework.logging;
 
-namespace Varnholt.Client.hud.handlers.controls;
+namespace Varnholt.Client.groups.handlers.controls;
 
 /// <summary>One tab of the group under its owner's parent, of which one is selected at a time.</summary>
 internal sealed class UIHandler_Tab : UIControlHandler

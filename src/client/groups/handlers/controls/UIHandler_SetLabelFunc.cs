@@ -1,6 +1,6 @@
 using Varnholt.Framework.logging;
 
-namespace Varnholt.Client.hud.handlers.controls;
+namespace Varnholt.Client.groups.handlers.controls;
 
 /// <summary>Feeds a label from a function.</summary>
 internal sealed class UIHandler_SetLabelFunc(Func<string?>? del) : UIControlHandler

@@ -1,4 +1,4 @@
-namespace Varnholt.Client.hud.groups;
+namespace Varnholt.Client.groups;
 
 /// <summary>The heads-up groups of a town screen, updated in the order in which they were added.</summary>
 internal sealed class UIGroupManager

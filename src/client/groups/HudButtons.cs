@@ -2,7 +2,7 @@ using Varnholt.Client.app.shell;
 using Varnholt.Client.app.view;
 using Varnholt.Framework.values;
 
-namespace Varnholt.Client.hud.groups;
+namespace Varnholt.Client.groups;
 
 /// <summary>Where the heads-up display's buttons are on the screen: the room that the map's own controls must keep clear of.</summary>
 internal static class HudButtons

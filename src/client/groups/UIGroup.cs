@@ -1,11 +1,11 @@
 using Varnholt.Client.app.shell;
-using Varnholt.Client.hud.handlers.controls;
+using Varnholt.Client.groups.handlers.controls;
 using Varnholt.Client.render.handlers.fades;
 using Varnholt.Engine.input;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.logging;
 
-namespace Varnholt.Client.hud.groups;
+namespace Varnholt.Client.groups;
 
 /// <summary>The controller of one heads-up panel. Each frame it decides for itself whether it is on screen.</summary>
 internal abstract partial class UIGroup

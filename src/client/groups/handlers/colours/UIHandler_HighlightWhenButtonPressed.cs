@@ -1,7 +1,7 @@
 using Varnholt.Engine.platform;
 using Varnholt.Framework.values;
 
-namespace Varnholt.Client.hud.handlers.colours;
+namespace Varnholt.Client.groups.handlers.colours;
 
 /// <summary>Lights its owner up for an instant when the button around it is pressed.</summary>
 internal sealed class UIHandler_HighlightWhenButtonPressed : UIControlHandler

@@ -1,6 +1,6 @@
 using Varnholt.Client.app.view;
 
-namespace Varnholt.Client.hud.groups;
+namespace Varnholt.Client.groups;
 
 /// <summary>Which windows are open and what the player is allowed: all that groups go by when they show or hide.</summary>
 internal static class UIGroupState
