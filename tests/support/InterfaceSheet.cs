@@ -10,6 +10,7 @@ using Varnholt.Client.audio;
 using Varnholt.Client.groups;
 using Varnholt.Client.groups.handlers.controls;
 using Varnholt.Client.hud.battle.missions;
+using Varnholt.Client.hud.messages;
 using Varnholt.Client.hud.rewards;
 using Varnholt.Client.intro.steps;
 using Varnholt.Client.popups.army;

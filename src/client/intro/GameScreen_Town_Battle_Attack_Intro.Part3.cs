@@ -1,7 +1,7 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.app.view;
-using Varnholt.Client.groups;
 using Varnholt.Client.hud.actions;
+using Varnholt.Client.hud.messages;
 using Varnholt.Client.intro.steps;
 using Varnholt.Client.render.core;
 using Varnholt.Rules.structures.defences;

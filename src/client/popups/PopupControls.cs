@@ -19,6 +19,26 @@ internal static class PopupControls
         return true;
     });
 
+    extension(UIControl_Container button)
+    {
+        public UIControl_Container Refreshing(Action update)
+        {
+            button.EachFrame(update);
+            return button;
+        }
+
+        /// <summary>Changes a label of a button, which is laid out again only when the text is new.</summary>
+        public void ShowText(string labelId, string text)
+        {
+            var label = button.Require<UIControl_Label>(labelId);
+            if (label.text != text)
+            {
+                label.text = text;
+                label.parent?.Realign();
+            }
+        }
+    }
+
     /// <summary>Calls <paramref name="apply"/> on the first update and whenever the value has changed since.</summary>
     public static void Follow<T>(this UIControl control, Func<T> read, Action<T> apply)
     {

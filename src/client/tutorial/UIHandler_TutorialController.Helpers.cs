@@ -1,7 +1,7 @@
 using Varnholt.Client.app.input;
 using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
-using Varnholt.Client.groups;
+using Varnholt.Client.hud.messages;
 using Varnholt.Rules.structures;
 using Varnholt.Rules.structures.housing;
 using Varnholt.Rules.units;

@@ -1,5 +1,5 @@
 using Varnholt.Client.app.shell;
-using Varnholt.Client.groups;
+using Varnholt.Client.hud.messages;
 using Varnholt.Client.popups;
 using Varnholt.Client.popups.windows;
 

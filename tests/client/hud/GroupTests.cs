@@ -6,6 +6,8 @@ using Varnholt.Client.hud.actions;
 using Varnholt.Client.hud.home.bar;
 using Varnholt.Client.hud.home.meters;
 using Varnholt.Client.hud.home.panels;
+using Varnholt.Client.hud.messages;
+using Varnholt.Client.popups.army;
 using Varnholt.Client.render.handlers.fades;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.values;
@@ -226,7 +228,7 @@ public sealed class GroupTests : HudTest
         stack.Add(new DEObjectDescriptor { objectTypeId = kind, level = level });
         stack.Add(new DEObjectDescriptor { objectTypeId = kind, level = level });
 
-        var card = UIGroup_ObjectSelectionBar.CreateObjectTypeButton(stack, dragOutHandler: (_, _) => { })!;
+        var card = ObjectTypeCard.CreateObjectTypeButton(stack, dragOutHandler: (_, _) => { })!;
         Game.uiSafeArea.Add(card);
         Step();
 
@@ -246,7 +248,7 @@ public sealed class GroupTests : HudTest
         var stack = new DEObjectQuantity();
         stack.Add(new DEObjectDescriptor { objectTypeId = "jessie", level = 3 });
         var textId = ((DEObject_Unit)stack.Peek()!.Instantiate()!).specialAbilityTextId!;
-        var card = UIGroup_ObjectSelectionBar.CreateObjectTypeButton(stack, specialAbilityStatus: _ => textId)!;
+        var card = ObjectTypeCard.CreateObjectTypeButton(stack, specialAbilityStatus: _ => textId)!;
         Game.uiSafeArea.Add(card);
         Step();
         Assert.Equal("right", card.Require<UIControl>("bottom_text").info.align);

@@ -1,6 +1,5 @@
 using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
-using Varnholt.Client.hud.actions;
 using Varnholt.Client.popups.windows;
 using Varnholt.Framework.records;
 using Varnholt.Rules.model.currency;

@@ -1,12 +1,12 @@
 using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.audio;
-using Varnholt.Client.groups;
 using Varnholt.Client.hud.actions;
 using Varnholt.Client.hud.battle;
 using Varnholt.Client.hud.battle.results;
 using Varnholt.Client.hud.home.meters;
 using Varnholt.Client.hud.home.panels;
+using Varnholt.Client.hud.messages;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.records;
 using Varnholt.Net.platform;

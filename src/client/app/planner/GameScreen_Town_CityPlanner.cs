@@ -5,6 +5,7 @@ using Varnholt.Client.app.view;
 using Varnholt.Client.groups;
 using Varnholt.Client.groups.handlers.colours;
 using Varnholt.Client.hud.actions;
+using Varnholt.Client.hud.messages;
 using Varnholt.Client.popups;
 using Varnholt.Client.social.chat;
 using Varnholt.Engine.input;

@@ -1,4 +1,3 @@
-using Varnholt.Client.hud.actions;
 using Varnholt.Client.popups;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.text;

@@ -6,6 +6,7 @@ using Varnholt.Client.groups;
 using Varnholt.Client.hud.actions;
 using Varnholt.Client.hud.battle.missions;
 using Varnholt.Client.hud.home.panels;
+using Varnholt.Client.hud.messages;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.render.markers;
 using Varnholt.Client.social.chat;

@@ -1,10 +1,10 @@
 using Varnholt.Client.app.input;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.audio;
-using Varnholt.Client.groups;
 using Varnholt.Client.hud.actions;
 using Varnholt.Client.hud.home.meters;
 using Varnholt.Client.hud.home.panels;
+using Varnholt.Client.hud.messages;
 using Varnholt.Client.social.chat;
 using Varnholt.Net.chat;
 using Varnholt.Net.connection;

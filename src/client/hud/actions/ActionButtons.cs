@@ -72,12 +72,6 @@ internal static class ActionButtons
 
         public UIControl_Container OnClickAtOnce(Action action) => button.OnClick(new UIControlHandler_Delegate(clickFunc: _ => action()));
 
-        public UIControl_Container Refreshing(Action update)
-        {
-            button.EachFrame(update);
-            return button;
-        }
-
         /// <summary>Runs an action once, in the first frame in which a condition holds.</summary>
         public UIControl_Container Until(Func<bool> condition, Action then)
         {
@@ -102,17 +96,6 @@ internal static class ActionButtons
         {
             UIGroup_StructureOptionsPanel.SetButtonEnabled(button, enabled);
             return button;
-        }
-
-        /// <summary>Changes a label of a button, which is laid out again only when the text is new.</summary>
-        public void ShowText(string labelId, string text)
-        {
-            var label = button.Require<UIControl_Label>(labelId);
-            if (label.text != text)
-            {
-                label.text = text;
-                label.parent?.Realign();
-            }
         }
     }
 }

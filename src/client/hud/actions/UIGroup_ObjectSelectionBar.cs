@@ -2,8 +2,8 @@ using Varnholt.Client.app.battle;
 using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.groups;
+using Varnholt.Client.popups.army;
 using Varnholt.Engine.input;
-using Varnholt.Framework.logging;
 using Varnholt.Rules.model.descriptors;
 using Varnholt.Rules.model.messages;
 using Varnholt.Rules.model.objects;
@@ -14,8 +14,6 @@ namespace Varnholt.Client.hud.actions;
 /// <summary>A strip of cards along the bottom of the screen, one for each kind of thing that can be placed.</summary>
 internal abstract class UIGroup_ObjectSelectionBar : UIGroup
 {
-    public const string DefaultButtonSize = "70.769%h,92%h";
-
     private List<DEObjectQuantity>? _quantities;
     private (DEObjectQuantity Quantity, UIControl_Container Button)? _dragged;
 
@@ -24,49 +22,6 @@ internal abstract class UIGroup_ObjectSelectionBar : UIGroup
     protected bool containsHero { get; private set; }
 
     protected Vector2 dragTouchPosition { get; private set; }
-
-    /// <summary>The card of one stack; none when the stack is empty or of an unknown kind.</summary>
-    /// <param name="specialAbilityStatus">The text id of a kind's ability while it can be fired.</param>
-    /// <param name="simplifiedView">Shows only how many are left, not out of how many.</param>
-    public static UIControl_Container? CreateObjectTypeButton(
-        DEObjectQuantity? objectQuantity,
-        Action<DEObjectQuantity, UIControl_Container>? clickHandler = null,
-        Action<DEObjectQuantity, UIControl_Container>? dragOutHandler = null,
-        Func<string, string?>? specialAbilityStatus = null,
-        Action<string>? specialAbilityActivateHandler = null,
-        bool simplifiedView = false,
-        string buttonSizeString = DefaultButtonSize)
-    {
-        if (objectQuantity?.Peek() is not { } descriptor)
-        {
-            DEDebug.LogError("Invalid objectQuantity");
-            return null;
-        }
-
-        if (descriptor.Instantiate() is not { } sample)
-        {
-            DEDebug.LogError($"Unable to create button for object with type id={descriptor.objectTypeId}");
-            return null;
-        }
-
-        return new ObjectTypeCard(objectQuantity, sample, buttonSizeString)
-        {
-            Clicked = clickHandler,
-            DraggedOut = dragOutHandler,
-            AbilityStatus = specialAbilityStatus,
-            FireAbility = specialAbilityActivateHandler,
-            IsSimplified = simplifiedView,
-        }.Wire();
-    }
-
-    public static void ForceDisableButton(UIControl_Container button, bool disabled)
-    {
-        button.Require<UIControl_Button>().enabled = !disabled;
-        foreach (var drawCall in button.FindControls<UIControl_DrawCall>())
-        {
-            drawCall.ForceShader(disabled ? "UITransparentBW" : "UITransparent");
-        }
-    }
 
     internal override bool ShouldBeVisible() => _quantities?.Exists(quantity => quantity.current > 0) ?? true;
 
@@ -85,7 +40,7 @@ internal abstract class UIGroup_ObjectSelectionBar : UIGroup
         var grid = container.Require<UIControl_Grid>();
         foreach (var quantity in _quantities)
         {
-            grid.Add(CreateObjectTypeButton(quantity, ClickHandler, DragOutHandler, SpecialAbilityStatus, SpecialAbilityHandler), false);
+            grid.Add(ObjectTypeCard.CreateObjectTypeButton(quantity, ClickHandler, DragOutHandler, SpecialAbilityStatus, SpecialAbilityHandler), false);
         }
 
         container.Realign();

@@ -1,4 +1,5 @@
 using Varnholt.Client.app.screens;
+using Varnholt.Client.popups;
 using Varnholt.Client.popups.army;
 using Varnholt.Client.popups.cards;
 using Varnholt.Protocol.wire;

@@ -1,4 +1,5 @@
 using Varnholt.Client.groups.handlers.controls;
+using Varnholt.Client.popups;
 using Varnholt.Client.popups.army;
 using Varnholt.Client.render.markers;
 using Varnholt.Rules.model.currency;

@@ -2,7 +2,7 @@ using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.audio;
 using Varnholt.Client.groups.handlers.colours;
-using Varnholt.Client.hud.actions;
+using Varnholt.Client.popups.army;
 using Varnholt.Client.render.markers;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.values;
@@ -89,7 +89,7 @@ internal static partial class PopupWindows
         var grid = container.Require<UIControl_Grid>();
         foreach (var quantity in availableUnits.Values)
         {
-            if (UIGroup_ObjectSelectionBar.CreateObjectTypeButton(quantity, null, null, null, null, simplifiedView: true) is not { } button)
+            if (ObjectTypeCard.CreateObjectTypeButton(quantity, null, null, null, null, simplifiedView: true) is not { } button)
             {
                 continue;
             }
@@ -125,14 +125,14 @@ internal static partial class PopupWindows
 
     private static UIControl_Container CreateDonateButton(DEObjectQuantity quantity, int housingSpace, DETroopRequestData request)
     {
-        var button = UIGroup_ObjectSelectionBar.CreateObjectTypeButton(
+        var button = ObjectTypeCard.CreateObjectTypeButton(
             quantity, (_, clicked) => Donate(clicked), null, null, null, simplifiedView: false)!;
         button.Require<UIControl_Button>().MakeInfoUnique().autoRepeat = true;
         button.AddHandler(updateFunc: _ =>
         {
             if (!Fits())
             {
-                UIGroup_ObjectSelectionBar.ForceDisableButton(button, true);
+                ObjectTypeCard.ForceDisableButton(button, true);
             }
 
             return Fits();

@@ -1,5 +1,4 @@
 using Varnholt.Client.app.screens;
-using Varnholt.Client.hud.actions;
 using Varnholt.Client.popups.army;
 using Varnholt.Framework.logging;
 using Varnholt.Rules.model.currency;

@@ -1,4 +1,4 @@
-using Varnholt.Client.hud.home.indicators;
+using Varnholt.Client.groups.handlers.text;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.social.mafia;
 using Varnholt.Framework.logging;

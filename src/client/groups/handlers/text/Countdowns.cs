@@ -2,7 +2,7 @@ using Varnholt.Framework.maths;
 using Varnholt.Rules.model;
 using Varnholt.Rules.presentation;
 
-namespace Varnholt.Client.hud.home.indicators;
+namespace Varnholt.Client.groups.handlers.text;
 
 /// <summary>Counts a label down to the date in its metadata.</summary>
 internal sealed class UIHandler_CountdownTimerText : UIControlHandler

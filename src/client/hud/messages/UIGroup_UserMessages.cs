@@ -1,9 +1,10 @@
 using Varnholt.Client.app.shell;
+using Varnholt.Client.groups;
 using Varnholt.Client.popups.windows;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.logging;
 
-namespace Varnholt.Client.groups;
+namespace Varnholt.Client.hud.messages;
 
 /// <summary>The stack of toasts, from which the oldest leaves every two seconds.</summary>
 internal sealed class UIGroup_UserMessages : UIGroup

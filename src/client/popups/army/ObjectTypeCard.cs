@@ -1,6 +1,7 @@
 using Varnholt.Client.popups.cards;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.render.handlers.fades;
+using Varnholt.Framework.logging;
 using Varnholt.Rules.items;
 using Varnholt.Rules.items.cards.heroes;
 using Varnholt.Rules.model.descriptors;
@@ -11,11 +12,13 @@ using Varnholt.Rules.units.aircraft;
 using Varnholt.Rules.units.heroes;
 using Varnholt.Rules.units.kinds;
 
-namespace Varnholt.Client.hud.actions;
+namespace Varnholt.Client.popups.army;
 
 /// <summary>The card of a stack of units or structures. It counts the stack down, and a spent hero's card fires its ability.</summary>
 internal sealed class ObjectTypeCard(DEObjectQuantity quantity, DEObject sample, string size)
 {
+    public const string DefaultButtonSize = "70.769%h,92%h";
+
     // A flatter drag scrolls the strip, even when it strays above it.
     private const float LeastDragOutSlope = 0.3f;
 
@@ -42,6 +45,49 @@ internal sealed class ObjectTypeCard(DEObjectQuantity quantity, DEObject sample,
 
     private string? ReadyAbilityTextId =>
         quantity.current <= 0 && sample is DEObject_Unit { hasSpecialAbility: true } ? AbilityStatus?.Invoke(sample.objectTypeId) : null;
+
+    /// <summary>The card of one stack; none when the stack is empty or of an unknown kind.</summary>
+    /// <param name="specialAbilityStatus">The text id of a kind's ability while it can be fired.</param>
+    /// <param name="simplifiedView">Shows only how many are left, not out of how many.</param>
+    public static UIControl_Container? CreateObjectTypeButton(
+        DEObjectQuantity? objectQuantity,
+        Action<DEObjectQuantity, UIControl_Container>? clickHandler = null,
+        Action<DEObjectQuantity, UIControl_Container>? dragOutHandler = null,
+        Func<string, string?>? specialAbilityStatus = null,
+        Action<string>? specialAbilityActivateHandler = null,
+        bool simplifiedView = false,
+        string buttonSizeString = DefaultButtonSize)
+    {
+        if (objectQuantity?.Peek() is not { } descriptor)
+        {
+            DEDebug.LogError("Invalid objectQuantity");
+            return null;
+        }
+
+        if (descriptor.Instantiate() is not { } sample)
+        {
+            DEDebug.LogError($"Unable to create button for object with type id={descriptor.objectTypeId}");
+            return null;
+        }
+
+        return new ObjectTypeCard(objectQuantity, sample, buttonSizeString)
+        {
+            Clicked = clickHandler,
+            DraggedOut = dragOutHandler,
+            AbilityStatus = specialAbilityStatus,
+            FireAbility = specialAbilityActivateHandler,
+            IsSimplified = simplifiedView,
+        }.Wire();
+    }
+
+    public static void ForceDisableButton(UIControl_Container button, bool disabled)
+    {
+        button.Require<UIControl_Button>().enabled = !disabled;
+        foreach (var drawCall in button.FindControls<UIControl_DrawCall>())
+        {
+            drawCall.ForceShader(disabled ? "UITransparentBW" : "UITransparent");
+        }
+    }
 
     public UIControl_Container Wire()
     {
@@ -144,7 +190,7 @@ internal sealed class ObjectTypeCard(DEObjectQuantity quantity, DEObject sample,
         if (isSpent != _isDisabled)
         {
             _isDisabled = isSpent;
-            UIGroup_ObjectSelectionBar.ForceDisableButton(_card, isSpent);
+            ForceDisableButton(_card, isSpent);
         }
     }
 

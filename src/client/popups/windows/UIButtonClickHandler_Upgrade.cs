@@ -6,7 +6,7 @@ using Varnholt.Rules.model.messages;
 using Varnholt.Rules.model.objects;
 using Varnholt.Rules.structures;
 
-namespace Varnholt.Client.hud.actions;
+namespace Varnholt.Client.popups.windows;
 
 /// <summary>
 /// Starts an upgrade of the selected structure, or clears an obstacle, in the home town once its price and a builder are there. A
