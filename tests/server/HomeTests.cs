@@ -36,7 +36,7 @@ public sealed class HomeTests : ServerTest
 
     [Theory]
     [InlineData(27.5f, 13.5f)]
-    [InlineData(28.5f, 21.5f)]
+    [InlineData(27.5f, 21.5f)]
     public void A_new_towns_first_cannon_beats_off_the_police_car_that_comes_down_the_street(float x, float y)
     {
         var town = NewPlayer().LoadTown().CatchUp();

@@ -8,8 +8,9 @@ using Varnholt.Server.towns;
 namespace Varnholt.Server.players;
 
 /// <summary>
-/// The town that a new player starts with. The tutorial relies on it: houses with room for the first crew, free land by
-/// the roads for three more buildings, and a street from the edge of the map for the van to arrive by.
+/// The town that a new player starts with. The tutorial relies on it: houses with room for the first crew, a street from
+/// the edge of the map for the van to arrive by, and streets round the mansion's quarter that cut its free land into lots
+/// one building deep, so that a new building put down near the mansion finds a road beside the nearest lot it fits.
 /// </summary>
 [Service]
 internal sealed class NewPlayerTown(ServerClock clock)
@@ -17,6 +18,7 @@ internal sealed class NewPlayerTown(ServerClock clock)
     private const int StartingGold = 450;
     private const int Obstacles = 45;
     private const float StreetX = 25.5f;
+    private const float EdgeOfTheMap = 1.5f;
     private const float ClearRadius = 15f;
 
     private static readonly Vector2 Centre = new(25f, 23f);
@@ -33,6 +35,17 @@ internal sealed class NewPlayerTown(ServerClock clock)
     ];
 
     /// <summary>The country of everyone who plays here: the machine's own, since the server asks nobody outside.</summary>
+    // Each runs straight, both ends included. The first comes in from the edge of the map and meets the mansion's ring.
+    private static readonly (Vector2 From, Vector2 To)[] Streets =
+    [
+        (new(StreetX, EdgeOfTheMap), new(StreetX, 17.5f)),
+        (new(19.5f, 11.5f), new(24.5f, 11.5f)),
+        (new(14.5f, 13.5f), new(14.5f, 29.5f)),
+        (new(15.5f, 29.5f), new(28.5f, 29.5f)),
+        (new(29.5f, 17.5f), new(29.5f, 29.5f)),
+        (new(18.5f, 26.5f), new(18.5f, 28.5f)),
+    ];
+
     public static string Country { get; } = RegionInfo.CurrentRegion.TwoLetterISORegionName is { Length: 2 } code and not "IV" ? code : "US";
 
     public DEGameState Create()
@@ -52,9 +65,13 @@ internal sealed class NewPlayerTown(ServerClock clock)
             town.Place(kind, position);
         }
 
-        for (var y = 17.5f; y > 1f; y--)
+        foreach (var (from, to) in Streets)
         {
-            town.Place("connection", new Vector2(StreetX, y));
+            var (step, tiles) = (Vector2.Normalize(to - from), (int)Vector2.Distance(from, to));
+            for (var i = 0; i <= tiles; i++)
+            {
+                town.Place("connection", from + step * i);
+            }
         }
 
         ScatterObstacles(town);

@@ -4,6 +4,7 @@ using Varnholt.Client.app.view;
 using Varnholt.Client.groups;
 using Varnholt.Client.tutorial;
 using Varnholt.Engine.input;
+using Varnholt.Engine.platform;
 using Varnholt.Rules.model.objects;
 using Varnholt.Rules.model.referrals;
 using Varnholt.Rules.structures;
@@ -232,8 +233,72 @@ public abstract partial class TutorialGuide : BattleScenario
         WaitUntil(() => !Input_StructureMovement.buildSelectedStructure, what: "the building to be placed");
     }
 
-    /// <summary>Where the player puts down a new building: on free land beside a road.</summary>
-    protected virtual Vector2 LotFor(DEObject_Structure preview) => FreeLot(preview, besideARoad: true);
+    /// <summary>
+    /// Where the player puts down a new building: from where it first shows, the nearest free land whose side touches a
+    /// road. Only a red or white ghost tells where a building may stand, so the first land where it turns white must
+    /// already be served by a road, and the lot must be in view.
+    /// </summary>
+    protected virtual Vector2 LotFor(DEObject_Structure preview)
+    {
+        var shown = preview.position2D;
+        var lot = NearestLot(preview, shown, roadside: true);
+        var white = NearestLot(preview, shown, roadside: false);
+        Check(IsServed(preview, white), $"the {preview.objectTypeId} that showed at {shown} turns white first at {white}, where no road serves it");
+        var seen = MapView.MapToScreen(lot) / Display.Size;
+        Check(seen is { X: > 0.05f and < 0.95f, Y: > 0.05f and < 0.95f }, $"the nearest lot by a road for the {preview.objectTypeId}, {lot}, is off the screen");
+        return lot;
+    }
+
+    /// <summary>The lot nearest to a point where the structure could stand; with <paramref name="roadside"/>, against a road with power.</summary>
+    protected static Vector2 NearestLot(DEObject_Structure structure, Vector2 origin, bool roadside)
+    {
+        var probe = Probe(structure);
+        probe.SetPosition(origin);
+        probe.AlignToGrid();
+        var start = probe.position2D;
+        var lots =
+            from dx in Enumerable.Range(-20, 41)
+            from dy in Enumerable.Range(-20, 41)
+            let lot = start + new Vector2(dx, dy)
+            orderby Vector2.DistanceSquared(lot, origin), dx, dy
+            select lot;
+        foreach (var lot in lots)
+        {
+            probe.SetPosition(lot);
+            if (probe.CanExistAtCurrentPosition() && (!roadside || (TouchesARoad(probe) && probe.ComputeNetworkPower() > 0)))
+            {
+                return lot;
+            }
+        }
+
+        throw new ScenarioFailure($"No free land{(roadside ? " beside a road" : "")} for a {structure.objectTypeId}.");
+    }
+
+    private static bool IsServed(DEObject_Structure structure, Vector2 lot)
+    {
+        var probe = Probe(structure);
+        probe.SetPosition(lot);
+        return probe.ComputeNetworkPower() > 0;
+    }
+
+    private static DEObject_Structure Probe(DEObject_Structure structure)
+    {
+        var probe = DEObjectFactory.Create<DEObject_Structure>(structure.objectTypeId)!;
+        probe.world = Home;
+        probe.level = 1;
+        return probe;
+    }
+
+    // A road on a tile that shares a side with the footprint's edge; the corners do not count, as for power.
+    private static bool TouchesARoad(DEObject_Structure structure)
+    {
+        var (half, centre) = (structure.gridArea / 2f, structure.position2D);
+        return Home.ObjectsOfType<DEObject_Road>().Any(road =>
+        {
+            var (dx, dy) = (MathF.Abs(road.position2D.X - centre.X), MathF.Abs(road.position2D.Y - centre.Y));
+            return (dx < half.X && MathF.Abs(dy - half.Y - 0.5f) < 0.01f) || (dy < half.Y && MathF.Abs(dx - half.X - 0.5f) < 0.01f);
+        });
+    }
 
     /// <summary>The nearest free land to the mansion where the structure would stand beside a road, or well away from every road.</summary>
     protected static Vector2 FreeLot(DEObject_Structure structure, bool besideARoad)

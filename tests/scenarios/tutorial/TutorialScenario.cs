@@ -2,6 +2,7 @@ using Varnholt.Client.app.screens;
 using Varnholt.Client.groups;
 using Varnholt.Engine.platform;
 using Varnholt.Rules.items.cards.town;
+using Varnholt.Rules.structures;
 using Varnholt.Rules.structures.currency;
 
 namespace Varnholt.Scenarios;
@@ -18,6 +19,10 @@ public sealed class TutorialScenario : TutorialGuide
         // The cop raid happens only on the screen: it must leave the town as the server keeps it.
         Check(!WasLogged("Adjusting currency"), "client and server have agreed on every amount");
     }
+
+    // The player puts every building down by a road, where it first showed, so the guide never has to ask for a move.
+    protected override void BeforeSelecting(DEObject_Structure structure, Vector2 lot) =>
+        throw new ScenarioFailure($"The guide asked for the {structure.objectTypeId} at {structure.position2D} to be moved beside a road.");
 
     // The safes wait for a level 4 mansion: the town is moved on to one, with the keys that it would have won by then.
     private void OpenTheSafes()
