@@ -11,6 +11,12 @@ public abstract partial class DEObject_Structure
     private bool _navigationGridWasOn;
     private TileBlock _writtenTiles;
 
+    /// <summary>
+    /// Whether the player has the structure in hand, moving it or about to place it. Until it is put down the grid keeps
+    /// the tiles that it had, so that the town's roads, power and paths stay as they are while it passes over them.
+    /// </summary>
+    public bool IsPickedUp { get; set; }
+
     public void UpdateNavigationGrid() => UpdateNavigationGrid(hitPoints > 0f);
 
     internal void ForceUpdateNavigationGrid()
@@ -23,6 +29,11 @@ public abstract partial class DEObject_Structure
     /// <remarks>Every structure asks every cycle, and almost always it is up to date, so that test alone is inlined.</remarks>
     public void UpdateNavigationGrid(bool alive)
     {
+        if (IsPickedUp)
+        {
+            return;
+        }
+
         alive &= !markedAsRemoved;
         _navigationGridNeedsUpdate |= alive != _navigationGridWasOn;
         if (_navigationGridNeedsUpdate)
@@ -73,6 +84,18 @@ public abstract partial class DEObject_Structure
         foreach (var index in tiles.Indices())
         {
             var occupant = grid[index];
+
+            // Leaving, a structure clears only what it holds: a tile that a road under it holds stays the road's.
+            if (!alive)
+            {
+                if (occupant == this && this is not DEObject_Removable)
+                {
+                    grid[index] = null;
+                }
+
+                continue;
+            }
+
             if (occupant is not null && occupant != this)
             {
                 occupant._navigationGridNeedsUpdate = true;
@@ -81,7 +104,7 @@ public abstract partial class DEObject_Structure
             // An obstacle never displaces anything.
             if (occupant is null || this is not DEObject_Removable)
             {
-                grid[index] = alive ? this : null;
+                grid[index] = this;
             }
         }
     }

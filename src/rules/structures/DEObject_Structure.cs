@@ -73,6 +73,7 @@ public abstract partial class DEObject_Structure : DEObject
 
     public override void Shutdown()
     {
+        IsPickedUp = false;
         UpdateNavigationGrid(alive: false);
         base.Shutdown();
     }

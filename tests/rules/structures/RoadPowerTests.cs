@@ -1,3 +1,4 @@
+using Varnholt.Rules.model;
 using Varnholt.Rules.structures.currency;
 using Varnholt.Rules.structures.housing;
 using Varnholt.Rules.structures.roads;
@@ -68,6 +69,28 @@ public sealed class RoadPowerTests : TownTest
 
         Run(10);
         Assert.Equal(powered, house.IsConnectedToNetwork());
+    }
+
+    /// <summary>A building in the player's hand passes over roads without taking their tiles, and, leaving, clears only its own.</summary>
+    [Fact]
+    public void A_building_held_over_a_road_cuts_nothing_until_it_is_put_down()
+    {
+        var link = LayRoad(5)[1];
+        var house = Build<DEObject_House>(19.5f, 10.5f);
+        var bunker = Build<DEObject_Bunker>(30.5f, 30.5f);
+        Run(10);
+        var stood = Map.PositionToTileIndex(bunker.position2D);
+
+        bunker.IsPickedUp = true;
+        bunker.SetPosition(link.position2D + DEObject_Road.vDown);
+        Run(10);
+        Assert.True(house.IsConnectedToNetwork());
+        Assert.Same(bunker, Town.navigationGrid[stood]);
+
+        bunker.IsPickedUp = false;
+        bunker.UpdateNavigationGrid(false);
+        Assert.Same(link, Town.navigationGrid[Map.PositionToTileIndex(link.position2D)]);
+        Assert.Null(Town.navigationGrid[stood]);
     }
 
     [Fact]

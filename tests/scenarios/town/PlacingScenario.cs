@@ -69,6 +69,9 @@ public sealed class PlacingScenario : Scenario
         SlipOffTheButton("verudOvizButton");
         CheckEqual(0, Input_StructureMovement.GetSelectedOrMovingStructures().Count);
 
+        // A building carried over a road leaves the town's roads as they are, held there or let go, until it is put down.
+        CarryOverTheRoad(Town.ObjectsOfType<DEObject_Hutch>().First(hut => hut.position2D != new Vector2(16.5f, 20.5f)));
+
         // A road piece being laid is drawn in front of the buildings, as a building being placed is: none hides it.
         var road = Town.ObjectsOfType<DEObject_Road>().First(r => r.ownerId < 0 && Input_StructureMovement.IsTileFree(r.position2D + DEObject_Road.vLeft));
         LookAt(road.position2D, 10f);
@@ -83,6 +86,39 @@ public sealed class PlacingScenario : Scenario
         Check((piece.sharedMaterial?.Queue ?? Shader.DefaultQueue) >= (nearest.sharedMaterial?.Queue ?? Shader.DefaultQueue)
             && piece.GetGameObject().LocalToWorld.M43 < nearest.GetGameObject().LocalToWorld.M43,
             $"the road piece ({piece.sharedMaterial?.Queue}, {piece.GetGameObject().LocalToWorld.M43}) is drawn in front of every building ({nearest.sharedMaterial?.Queue}, {nearest.GetGameObject().LocalToWorld.M43})");
+    }
+
+    /// <summary>
+    /// Picks the building up and holds it over the one road that joins the streets west of the mansion to its ring, then
+    /// lets go of it there, and takes it back: the buildings on those streets keep their power all along.
+    /// </summary>
+    private void CarryOverTheRoad(DEObject_Structure building)
+    {
+        var link = Town.ObjectsOfType<DEObject_Road>().First(road => road.position2D == new Vector2(18.5f, 27.5f));
+        var served = Town.ObjectsOfType<DEObject_Hutch>().First(hut => hut.position2D == new Vector2(16.5f, 20.5f));
+        Check(served.IsConnectedToNetwork(), "the first hut has power before anything moves");
+        var (from, over) = (building.position2D, link.position2D + new Vector2(-1f, 0f));
+        LookAt((from + over) / 2f, MathF.Max(12f, 1.5f * Vector2.Distance(from, over)));
+        Select(building);
+        var grip = MapView.MapToScreen(from);
+        PointerDown(grip);
+        Step(4);
+        for (var frame = 1; frame <= 20; frame++)
+        {
+            MovePointer(Vector2.Lerp(grip, MapView.MapToScreen(over), frame / 20f));
+        }
+
+        Step(30);
+        Shot("carried-over-a-road");
+        Check(building.position2D == over && served.IsConnectedToNetwork(), $"the hut at {served.position2D} keeps its power while a building is held over {link.position2D}");
+        PointerUp();
+        Step(30);
+        Check(served.IsConnectedToNetwork(), "the hut keeps its power while the building is let go over the road");
+        Tap(over + new Vector2(5f, 0f));
+        WaitUntil(() => Input_StructureMovement.GetSelectedOrMovingStructures().Count == 0, what: "the move to end");
+        Step(10);
+        Check(building.position2D == from && served.IsConnectedToNetwork() && Town.navigationGrid[Map.PositionToTileIndex(link.position2D)] == link,
+            "the building is back where it stood, and the road under it is whole");
     }
 
     /// <summary>Presses just inside the button's top edge, with a building behind the point just above it, and lets go there.</summary>

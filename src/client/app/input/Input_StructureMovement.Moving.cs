@@ -63,6 +63,7 @@ internal static partial class Input_StructureMovement
         {
             // All leave the grid before any returns, or one would wipe the cells that another has just taken.
             var moved = _selectedStructures.Zip(rollBackStructurePositions).ToList();
+            moved.ForEach(pair => pair.First.IsPickedUp = false);
             moved.ForEach(pair => pair.First.UpdateNavigationGrid(false));
             moved.ForEach(pair => PutDown(pair.First, pair.Second));
         }
@@ -91,7 +92,7 @@ internal static partial class Input_StructureMovement
         }
 
         var pivot = _selectedStructures[0].position2D;
-        _selectedStructures.ForEach(structure => structure.UpdateNavigationGrid(false));
+        _selectedStructures.ForEach(structure => structure.IsPickedUp = true);
         foreach (var (i, structure) in _selectedStructures.Index())
         {
             var offset = structure.position2D - pivot;
@@ -230,7 +231,8 @@ internal static partial class Input_StructureMovement
         var before = primary.position2D;
         foreach (var (i, structure) in _selectedStructures.Index())
         {
-            structure.UpdateNavigationGrid(false);
+            // In hand, it keeps its tiles where it stood: a building held over a road must not cut the road.
+            structure.IsPickedUp = true;
             structure.SetPosition(startStructurePositions[i] + offset);
             structure.AlignToGrid();
         }
@@ -274,6 +276,7 @@ internal static partial class Input_StructureMovement
         }
 
         var moved = _selectedStructures.ToList();
+        moved.ForEach(structure => structure.IsPickedUp = false);
         if (moved.Count == 0
             || !moved.TrueForAll(structure => structure.CanExistAtCurrentPosition())
             || sendEdit?.Invoke(MoveMessage(moved)) != true)
