@@ -56,7 +56,7 @@ public sealed class TownScenario : Scenario
         Click("cancel_button");
 
         // No Sync: quitting itself has to bring the last edits to the server.
-        MoveOneTile(First<DEObject_Hutch>(), new Vector2(-1, 0));
+        MoveOneTile(First<DEObject_Hutch>(), DEObject_Road.vDown);
         var differences = Survey(Town);
         Restart();
         differences.SymmetricExceptWith(Survey(Town));
@@ -188,11 +188,11 @@ public sealed class TownScenario : Scenario
 
         // Two drags make one move.
         Select(house);
-        DragOnMap(place, place + new Vector2(0, 3));
-        DragOnMap(house.position2D, house.position2D + new Vector2(0, 2));
+        DragOnMap(place, place + new Vector2(-3, 0));
+        DragOnMap(house.position2D, house.position2D + new Vector2(-2, 0));
         Shot("moving");
         Tap(place + new Vector2(-4, 4));
-        CheckEqual(place + new Vector2(0, 5), house.position2D);
+        CheckEqual(place + new Vector2(-5, 0), house.position2D);
         Check(Input_StructureMovement.GetSelectedOrMovingStructures().Count == 0);
         Shot("moved");
     }
