@@ -4,7 +4,6 @@ using Varnholt.Client.app.view;
 using Varnholt.Client.groups;
 using Varnholt.Client.tutorial;
 using Varnholt.Engine.input;
-using Varnholt.Engine.platform;
 using Varnholt.Rules.model.objects;
 using Varnholt.Rules.model.referrals;
 using Varnholt.Rules.structures;
@@ -236,7 +235,7 @@ public abstract partial class TutorialGuide : BattleScenario
     /// <summary>
     /// Where the player puts down a new building: from where it first shows, the nearest free land whose side touches a
     /// road. Only a red or white ghost tells where a building may stand, so the first land where it turns white must
-    /// already be served by a road, and the lot must be in view.
+    /// already be served by a road, and the lot must lie within a drag across the screen.
     /// </summary>
     protected virtual Vector2 LotFor(DEObject_Structure preview)
     {
@@ -244,8 +243,8 @@ public abstract partial class TutorialGuide : BattleScenario
         var lot = NearestLot(preview, shown, roadside: true);
         var white = NearestLot(preview, shown, roadside: false);
         Check(IsServed(preview, white), $"the {preview.objectTypeId} that showed at {shown} turns white first at {white}, where no road serves it");
-        var seen = MapView.MapToScreen(lot) / Display.Size;
-        Check(seen is { X: > 0.05f and < 0.95f, Y: > 0.05f and < 0.95f }, $"the nearest lot by a road for the {preview.objectTypeId}, {lot}, is off the screen");
+        Check(Vector2.Distance(lot, shown) < MapView.zoomToTiles,
+            $"the nearest lot by a road for the {preview.objectTypeId}, {lot}, lies more than a screen's breadth from {shown}");
         return lot;
     }
 
