@@ -1,6 +1,7 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.app.view;
 using Varnholt.Client.audio.testscene;
+using Varnholt.Client.tutorial;
 using Varnholt.Engine.graphics;
 using Varnholt.Engine.scene;
 using Varnholt.Net.stress;
@@ -52,6 +53,7 @@ public static class GameScenes
         BuildStage();
 
         // Not on "/Game", which is switched off while a window hides the whole map.
+        Game.firstSteps = new FirstSteps();
         new SceneObject("Entry").Add<Game>();
         new SceneObject("MemoryManager").Add<MemoryManager>();
     }

@@ -1,6 +1,5 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.battle.results;
-using Varnholt.Client.tutorial;
 using Varnholt.Net.connection;
 using Varnholt.Net.platform;
 using Varnholt.Protocol.wire;
@@ -39,7 +38,7 @@ internal sealed class GameScreen_Town_Battle_Attack_SinglePlayer : GameScreen_To
             KeepLoot(world, DECurrencyType.BadBlue, record.currency1Left);
         }
 
-        UIHandler_TutorialController.AutoInitSinglePlayerMission(world);
+        Game.firstSteps?.MissionStarted(world);
         Analytics.LogScreen("singlePlayerMission");
         Analytics.TrackFunnelEvent("startSinglePlayerLevel", $"level{levelId}", null);
     }

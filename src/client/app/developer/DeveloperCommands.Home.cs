@@ -1,7 +1,6 @@
 using Varnholt.Client.app.input;
 using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
-using Varnholt.Client.tutorial;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.records;
 using Varnholt.Framework.settings;
@@ -67,8 +66,7 @@ internal static partial class DeveloperCommands
             Send(Message("resetObjectives"));
             OwnTown.objectives.ResetPlayerPrefsKeys();
         }),
-        ["Debug_SetPlayerName"] = Button("Set Player Name", () =>
-            UIHandler_TutorialController.DisplayEnterNameDialog("welcome", "enter_name", false)),
+        ["Debug_SetPlayerName"] = Button("Set Player Name", () => Game.firstSteps?.AskForName()),
         ["Debug_GiveCurrency"] = Button("Give Currency\n(1000000)", () => Give(500, Million, Million)),
         ["Debug_GiveLittleCurrency"] = Button("Give Currency\n(10%)", () => Give(5, Tenth(DECurrencyType.Cash), Tenth(DECurrencyType.BadBlue))),
         ["Debug_RemoveCurrency"] = Button("Remove Currency\n", () => Give(-Million, -Million, -Million)),

@@ -10,7 +10,6 @@ using Varnholt.Client.hud.messages;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.render.markers;
 using Varnholt.Client.social.chat;
-using Varnholt.Client.tutorial;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.records;
 using Varnholt.Framework.settings;
@@ -196,7 +195,7 @@ internal sealed partial class GameScreen_Town_Home : GameScreen_Town_Editor
         }
 
         UserMessages.enabled = AudioManager.enabled = true;
-        UIHandler_TutorialController.ReportRefusedName();
+        Game.firstSteps?.HomeUpdated();
         TrackLevelUp();
         UpdateSelectMusic(town);
         ClaimKeys(town);
@@ -258,8 +257,7 @@ internal sealed partial class GameScreen_Town_Home : GameScreen_Town_Editor
         UserMessages.enabled = AudioManager.enabled = false;
         town.Update();
 
-        UIHandler_TutorialController.OnHomeLoaded(town);
-        UIHandler_TutorialController.AutoInit(town);
+        Game.firstSteps?.HomeEntered(town);
         Analytics.LogScreen("home");
         Analytics.SetUserId(town.playerName);
         DESocialPlatform.ReportLeaderboardScore("SKULLS", town.totalPoints);

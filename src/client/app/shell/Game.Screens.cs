@@ -1,7 +1,6 @@
 using Varnholt.Client.app.battle;
 using Varnholt.Client.app.planner;
 using Varnholt.Client.app.screens;
-using Varnholt.Client.intro;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.logging;
 using Varnholt.Rules.model.town;
@@ -70,7 +69,7 @@ public sealed partial class Game
         InitAndAddScreen(GameScreenId.Town_Battle, new GameScreen_Town_Battle_Attack());
         InitAndAddScreen(GameScreenId.Town_BattleReplay, new GameScreen_Town_Battle_Replay());
         InitAndAddScreen(GameScreenId.Town_BattleSinglePlayer, new GameScreen_Town_Battle_Attack_SinglePlayer());
-        InitAndAddScreen(GameScreenId.Town_Intro, new GameScreen_Town_Battle_Attack_Intro());
+        InitAndAddScreen(GameScreenId.Town_Intro, firstSteps?.CreateIntroScreen());
         InitAndAddScreen(GameScreenId.CityPlannerSelector, new GameScreen_CityPlannerSelector());
         InitAndAddScreen(GameScreenId.Town_CityPlanner, new GameScreen_Town_CityPlanner());
     }

@@ -49,6 +49,9 @@ public sealed partial class Game : Component
     /// <summary>The player's town as last loaded. It stays readable after the home screen has been left.</summary>
     internal static DEGameState? lastKnownHomeTown { get; set; }
 
+    /// <summary>The first raid and the guide, which the scene that starts the game installs; none in a tool.</summary>
+    internal static IFirstSteps? firstSteps { get; set; }
+
     internal bool uiUpdateEnabled { get; init; } = true;
 
     internal bool gameUpdateEnabled { get; init; } = true;

@@ -1,6 +1,5 @@
 using Varnholt.Client.app.planner;
 using Varnholt.Client.app.screens;
-using Varnholt.Client.intro;
 using Varnholt.Engine.data;
 using Varnholt.Engine.graphics;
 using Varnholt.Engine.platform;
@@ -93,10 +92,11 @@ internal sealed class GameScreen_Boot : GameScreen
         }
 
         Analytics.StartSession();
-        if (_bootProcess.isPlayersFirstSession && DEABTestManager.GetBoolValue(Preferences.GetInt("HomeTownID"), "intro_enable", true))
+        if (_bootProcess.isPlayersFirstSession && DEABTestManager.GetBoolValue(Preferences.GetInt("HomeTownID"), "intro_enable", true)
+            && Game.firstSteps is { } firstSteps)
         {
             Analytics.TrackNewUser();
-            GameScreen_Town_Battle_Attack_Intro.StartIntro();
+            firstSteps.StartIntro();
         }
         else
         {
