@@ -28,4 +28,29 @@ public sealed class ForgeDialogTests : HudTest
             Step(60);
         }
     }
+
+    // A card of a recipe that was come to from the card it makes has an arrow back to that card beside the close button.
+    [Fact]
+    public void An_arrow_leads_back_up_a_recipe_to_the_card_it_makes()
+    {
+        var made = DEItem.CreateOneOfEachType().First(candidate => candidate.ItemsToFormThis() is { Count: > 0 });
+        Game.lastKnownHomeTown = new DEGameState { worldId = 5 };
+        try
+        {
+            PopupWindow_ItemInfo.Display(made.ItemsToFormThis()![0], PopupWindow_ItemInfo.DisplayMode.ForgeDialog, null, new Stack<DEItem>([made]));
+            Step(2);
+            var back = Game.uiSafeArea.Require<UIControl_Container>("popup_frame").Require<UIControl_Container>("backButton");
+            Assert.Equal("mw_arrow_left", back.Require<UIControl_Sprite>("closeSprite").info.spriteId);
+
+            back.Require<UIControl_Button>().OnClick();
+            Step(60);
+            Assert.Equal(made.titleText, Game.uiSafeArea.Require<UIControl_Label>("itemName").text);
+            Assert.Null(Game.uiSafeArea.FindControl<UIControl>("backButton"));
+        }
+        finally
+        {
+            PopupWindows.CloseAllPopUpWindows();
+            Step(60);
+        }
+    }
 }

@@ -29,6 +29,9 @@ internal sealed class SkinSigns : SkinRecipe
         {
             Draw(output, $"sign_{name}", Size, Size, canvas => Sign(canvas, SKPath.ParseSvgPathData(path)));
         }
+
+        // The arrow back up a recipe that was walked down card by card: a shaft behind the head, unlike the sign.
+        Draw(output, "mw_arrow_left", Size, Size, canvas => Sign(canvas, SKPath.ParseSvgPathData("M6.4 4 H1.9 M4.3 1.6 L1.9 4 L4.3 6.4")));
     }
 
     private static void Sign(SKCanvas canvas, SKPath path)

@@ -88,8 +88,8 @@ internal static partial class PopupWindow_ItemInfo
         var button = PopupWindows.CreateCloseButton();
         var place = button.MakeInfoUnique();
         (place.id, place.offset) = ("backButton", "-12.5%ss, 5.5%ss");
-        var arrow = button.SetSprite("closeSprite", "sign_left").MakeInfoUnique();
-        (arrow.align, arrow.height, arrow.offset) = ("centre", "50%", "0,0%");
+        var arrow = button.SetSprite("closeSprite", "mw_arrow_left").MakeInfoUnique();
+        (arrow.align, arrow.preserveAspect, arrow.height, arrow.offset) = ("centre", true, "50%", "0,0%");
         button.AfterClick(() =>
         {
             if (backHistory.TryPop(out var earlier))
