@@ -1,8 +1,10 @@
+using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.rewards;
+using Varnholt.Client.render.handlers.fades;
 
 namespace Varnholt.Tests.Client;
 
-public sealed class RewardSafeTests
+public sealed class RewardSafeTests() : HudTest(clock: () => new DateTime(2030, 1, 1, 12, 0, 0, DateTimeKind.Utc))
 {
     [Theory]
     [InlineData("-76%ss,-50%ss", -76f, -50f)]
@@ -16,5 +18,36 @@ public sealed class RewardSafeTests
         safe.SetInfo(new UIControlInfo { offset = offset });
 
         Assert.Equal(new Vector2(x, y), UIHandler_RewardSafe.GetStartPosition(safe));
+    }
+
+    // Where no town is loaded to spend a key from, a safe still plays its opening, the others making way, and asks nothing.
+    [Fact]
+    public void Without_a_town_a_safe_opens_without_spending_a_key()
+    {
+        InterfaceSheet.Pages.Single(page => page.Name == "reward-safes--new-town-no-keys-gold-timer-locked").Open();
+        for (var frame = 0; frame < 10; frame++)
+        {
+            Step();
+            InterfaceSheet.Update();
+        }
+
+        var home = Game.lastKnownHomeTown;
+        var safes = Game.uiSafeArea.FindHandlers<UIHandler_RewardSafe>().ToList();
+        var iron = safes.Single(safe => safe.owner.info.metadata == "key_iron");
+        try
+        {
+            Game.lastKnownHomeTown = null;
+            Assert.True(iron.StartAnimationForThisSafe("key_iron"));
+            Assert.NotNull(Game.uiSafeArea.Require<UIControl_Container>("rewards_screen").GetFirstHandlerOfType<SafeOpening>());
+            Assert.Empty(Log.Errors);
+            Assert.All(safes.Where(safe => safe != iron), other => Assert.NotNull(other.owner.GetFirstHandlerOfType<UIHandler_FadeOutSubtreeAndDie>()));
+            Assert.Null(iron.owner.GetFirstHandlerOfType<UIHandler_FadeOutSubtreeAndDie>());
+        }
+        finally
+        {
+            Game.lastKnownHomeTown = home;
+            InterfaceSheet.Clear();
+            Step(2);
+        }
     }
 }

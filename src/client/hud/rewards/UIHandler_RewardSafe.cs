@@ -36,7 +36,15 @@ internal sealed class UIHandler_RewardSafe : UIControlHandler
             return false;
         }
 
-        if (Game.lastKnownHomeTown?.inventory.GetItemByTypeId(keyTypeId) is not DEItem_Key)
+        // With no town to spend a key from, as where the screen is looked at on its own, the safe plays its opening without
+        // asking the server, and shakes until something answers.
+        if (Game.lastKnownHomeTown is not { } town)
+        {
+            StartPrizeDeliveryAnimation(screen, safe);
+            return true;
+        }
+
+        if (town.inventory.GetItemByTypeId(keyTypeId) is not DEItem_Key)
         {
             AudioManager.Play("no_key_error");
             UserMessages.ReportId("no_key_for_safe");
@@ -49,13 +57,18 @@ internal sealed class UIHandler_RewardSafe : UIControlHandler
             return false;
         }
 
-        safe.Require<UIControl_DrawCall>().AttachAnimation(ClickedClip);
-        AudioManager.Play("safe_locked");
         PlayJingleForKey(keyTypeId);
         UserMessages.Clear();
+        StartPrizeDeliveryAnimation(screen, safe);
+        return true;
+    }
+
+    private void StartPrizeDeliveryAnimation(UIControl_Container screen, UIControl_Container safe)
+    {
+        safe.Require<UIControl_DrawCall>().AttachAnimation(ClickedClip);
+        AudioManager.Play("safe_locked");
         FadeOutOtherControls(screen);
         screen.AddHandler(new SafeOpening(screen, safe));
-        return true;
     }
 
     private static void FadeOutButtonGroup(UIControl_Container screen, string id) =>
