@@ -63,6 +63,29 @@ public sealed class ChatWindowTests : HudTest
         Log.Clear();
     }
 
+    // The panel that fades out as it closes beside a cut-out of the screen is seen again when it opens, whether or not the
+    // cut-out is still reported then.
+    [Fact]
+    public void A_panel_that_faded_out_on_closing_fades_in_again_on_opening()
+    {
+        OpenTabs();
+        var handle = Game.uiSafeArea.FindHandler<UIHandler_ChatOpenClose>()!;
+        var panel = Game.uiSafeArea.Require<UIControl_DrawCall>("chat_large_panel");
+        handle.enabled = true;
+        Step(60);
+
+        Display.Resize(Display.Width + 1, Display.Height);
+        Assert.True(UISystem.hasSafeArea);
+        handle.enabled = false;
+        Step(20);
+        var closing = panel.uniqueMaterial?.Color.A;
+        handle.enabled = true;
+        Step(60);
+
+        Assert.True(closing < 0.01f, $"the closing panel's alpha is {closing}");
+        Assert.Equal(1f, panel.uniqueMaterial!.Color.A, 0.01f);
+    }
+
     private static UIControl_Label TabLabel(UIControl_Container tab, string state) =>
         tab.Require<UIControl_Container>(state).Require<UIControl_Label>();
 

@@ -16,6 +16,7 @@ internal sealed class UIHandler_ChatOpenClose(UIControl_Container window) : UICo
 
     private float? _currentPercentage;
     private float _visibleTimer;
+    private bool _fadedOut;
 
     public static int chatWindowWidthSS => UIGroup_ChatWindow.usePortraitMode ? 93 : 105;
 
@@ -27,9 +28,25 @@ internal sealed class UIHandler_ChatOpenClose(UIControl_Container window) : UICo
         {
             field = value;
             window.SetSprite("openCloseSprite", value ? "btn_chat_close" : "btn_chat_open").Realign();
+
+            // A panel that faded out comes back the same way, also where the screen no longer reports its cut-out.
+            if (value && _fadedOut && window.FindControl<UIControl_DrawCall>("chat_large_panel") is { } faded)
+            {
+                faded.RemoveHandlersOfType<UIHandler_AlphaFadeOut>();
+                faded.AddHandler<UIHandler_AlphaFadeIn>();
+                _fadedOut = false;
+            }
+
             if (!value)
             {
                 window.FindHandler<UIHandler_TextInput>()?.HideKeyboard();
+
+                // Beside a cut-out of the screen the panel fades as it goes, so that no half of it lingers at the edge.
+                if (UISystem.hasSafeArea && window.FindControl<UIControl_DrawCall>("chat_large_panel") is { } panel)
+                {
+                    panel.AddHandler<UIHandler_AlphaFadeOut>();
+                    _fadedOut = true;
+                }
             }
         }
     }
@@ -72,7 +89,13 @@ internal sealed class UIHandler_ChatOpenClose(UIControl_Container window) : UICo
         window.SetPositionFromInfo(window.info);
 
         var panel = window.Require<UIControl_DrawCall>("chat_large_panel");
-        panel.visible = panel.MakeInfoUnique().updateChildren = percentage > -chatWindowWidthSS;
+        var shown = percentage > -chatWindowWidthSS;
+        if (shown && !panel.visible && UISystem.hasSafeArea)
+        {
+            panel.AddHandler<UIHandler_AlphaFadeIn>();
+        }
+
+        panel.visible = panel.MakeInfoUnique().updateChildren = shown;
     }
 
     private void Update_Visible()
