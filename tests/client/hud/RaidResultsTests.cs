@@ -1,9 +1,12 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.battle.results;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.town;
 
 namespace Varnholt.Tests.Client;
 
-public sealed class RaidResultsTests : HudTest
+public sealed class RaidResultsTests() : HudTest(clock: () => new DateTime(2030, 1, 1, 12, 0, 0, DateTimeKind.Utc))
 {
     // Outside a battle the window closes itself after its first update, which has filled it in by then. Without a summary
     // it shows a won raid with three stars.
@@ -22,5 +25,28 @@ public sealed class RaidResultsTests : HudTest
         Assert.Equal(stars, new[] { "star0", "star1", "star2" }.Count(star =>
             window.Require<UIControl_Container>(star).Require<UIControl_Sprite>("star").info.spriteId != "star_flat"));
         Assert.Equal(title == "battle_won", window.children.Any(child => child.id == "rays"));
+    }
+
+    // The way home is gold when a won raid took enough to be worth sharing and the player may share again, plain green
+    // otherwise; the window's stone backing spans its whole width.
+    [Theory]
+    [InlineData(true, 1f, 10, 0, true)]
+    [InlineData(true, 1f, 9, 9, false)]
+    [InlineData(true, 0.2f, 99, 99, false)]
+    [InlineData(false, 1f, 99, 99, false)]
+    public void The_way_home_is_gold_when_the_takings_are_worth_sharing(bool mayShare, float destroyed, int cash, int badBlue, bool gold)
+    {
+        var home = Game.lastKnownHomeTown = new DEGameState();
+        home.dateLastSharedOnSocial = mayShare ? default : DE.serverNow;
+        var window = UISystem.Require<UIControl_Container>("popUpWindow_RaidEnded");
+        window.FindHandler<UIHandler_RaidEnded>()!.battleSummary = new() { percentageDestroyed = destroyed, currencyATaken = cash, currencyBTaken = badBlue };
+        Game.uiSafeArea.Add(window);
+        Step();
+        Game.lastKnownHomeTown = null;
+
+        var face = window.Require<UIControl_Container>("homeButtonContents").Require<UIControl_Sprite>("button_background").info.GetColor(Color.White);
+        var (r, g, b) = gold ? (1f, 0.85f, 0f) : (0f, 1f, 0f);
+        Assert.True(Math.Abs(face.R - r) + Math.Abs(face.G - g) + Math.Abs(face.B - b) < 0.01f, $"the way home is {face}");
+        Assert.Equal(("93.5%", "0.25%,0%"), (window.Require<UIControl>("stone_image").info.width, window.Require<UIControl>("stone_image").info.offset));
     }
 }

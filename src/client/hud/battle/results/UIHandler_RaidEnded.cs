@@ -12,6 +12,7 @@ using Varnholt.Engine.platform;
 using Varnholt.Engine.scene;
 using Varnholt.Framework.maths;
 using Varnholt.Framework.settings;
+using Varnholt.Framework.values;
 using Varnholt.Rules.model;
 using Varnholt.Rules.model.balance;
 using Varnholt.Rules.units.battle;
@@ -28,6 +29,10 @@ internal sealed class UIHandler_RaidEnded : UIControlHandler
     private const string CountingSound = "results_count";
     private const float DestructionWorthARating = 0.9f;
     private const int VictoriesPerRatingRequest = 3;
+
+    // Gold when the takings are worth sharing on the way home, else plain green.
+    private static readonly Color ShareTint = new(1f, 0.85f, 0f);
+    private static readonly Color HomeTint = new(0f, 1f, 0f);
 
     private bool _initialised;
 
@@ -113,11 +118,14 @@ internal sealed class UIHandler_RaidEnded : UIControlHandler
     private void Initialise()
     {
         socialSharingSucceeded = false;
+        UIControl.TryRemove(Window, "additional_stone");
         if (Window.FindHandler<UIHandler_PopUpCloser>() is { } closer)
         {
             closer.rootControlId = Window.id ?? closer.rootControlId;
             closer.onCancelDelegate = () => LeaveScreen(battleSummary);
         }
+
+        PopupWindows.AdjustStoneImageToFullWidth(Window);
 
         var summary = battleSummary;
         bool lost = summary is { attackerWon: false };
@@ -158,7 +166,7 @@ internal sealed class UIHandler_RaidEnded : UIControlHandler
         bool worthSharing = Game.lastKnownHomeTown is { allowSocialSharing: true } && battleSummary is { attackerWon: true } won
             && Math.Max(won.currencyATaken, won.currencyBTaken) >= LootWorthSharing;
         var button = UIGroup_HomeButton.CreateHomeButtonTemplate().Place("centre", "0,0", "100%,100%");
-        UIGroup.TintButton(button, worthSharing ? UISystem.GetRegisteredColor("tintGold") : UISystem.GetRegisteredColor("tintGreen"));
+        UIGroup.TintButton(button, worthSharing ? ShareTint : HomeTint);
         button.AfterClick(() =>
         {
             LeaveScreen(battleSummary);
