@@ -288,6 +288,25 @@ public sealed class RaidTests : ServerTest
     }
 
     /// <summary>
+    /// The log is newest first by when each battle was fought: the rivals' raids of an absence are fought at the homecoming,
+    /// after a battle that the player's town fought later, and still stand below it.
+    /// </summary>
+    [Fact]
+    public void The_battle_log_is_newest_first_by_when_each_battle_was_fought()
+    {
+        var player = NewPlayer("Sleeper", level: 6);
+        player.LoadTown();
+        Clock.Advance(TimeSpan.FromHours(14));
+        World.Get<UnitOfWork>().Run(() =>
+            World.Get<Battlefield>().FightByComputer(Rivals.Ids.ElementAt(9), player.Id, new RaidTerms(RaidKind.Challenge)));
+        player.LoadTown();
+
+        var fought = LogOf(player).ConvertAll(raid => raid.lastCommandTime);
+        Assert.True(fought.Count > 1);
+        Assert.Equal(fought.OrderDescending(), fought);
+    }
+
+    /// <summary>
     /// A town comes home from a raid damaged but standing: a structure left at no hit points would leave its tiles, and a high
     /// command that did cut every building off the roads, with no room in its houses, until the home screen had repaired it.
     /// </summary>

@@ -36,10 +36,13 @@ internal sealed class RaidStore
 
     public DEBattleSummary? SummaryOf(int id) => _database.First("SELECT summary FROM raids WHERE id = ?1", ReadSummary, id);
 
-    /// <summary>The settled battles of a town, newest first.</summary>
+    /// <summary>
+    /// The settled battles of a town, newest first by when they began: the rivals' raids of an absence are fought at the
+    /// homecoming, at the times they fell due, after battles that began later.
+    /// </summary>
     public IEnumerable<DEBattleSummary> LogOf(int townId, int count) => _database.Query(
         "SELECT summary, target IS NOT NULL AS kept FROM raids WHERE settled AND kind <> ?3 AND (attacker_id = ?1 OR defender_id = ?1) "
-        + "ORDER BY id DESC LIMIT ?2",
+        + "ORDER BY started DESC, id DESC LIMIT ?2",
         row => (Summary: ReadSummary(row), Kept: row.Bool("kept")), townId, count, (int)RaidKind.Exhibition)
         .Select(entry =>
         {

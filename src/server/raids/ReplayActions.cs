@@ -38,7 +38,8 @@ internal sealed class ReplayActions(RaidStore raids, Battlefield battlefield, Ma
 
     [Action("retrieve_last_replay")]
     public DEObjectData LastReplay(Call call) => Replay((int)(database.Number(
-        "SELECT max(id) FROM raids WHERE settled AND (attacker_id = ?1 OR defender_id = ?2)", call.Int("attackerId"), call.Int("targetId")) ?? -1));
+        "SELECT id FROM raids WHERE settled AND (attacker_id = ?1 OR defender_id = ?2) ORDER BY started DESC, id DESC LIMIT 1",
+        call.Int("attackerId"), call.Int("targetId")) ?? -1));
 
     [Action("battle_stream_replay")]
     public DEObjectData Stream(Call call)
