@@ -1,6 +1,7 @@
 using Varnholt.Client.app.input;
 using Varnholt.Client.app.screens;
 using Varnholt.Client.groups;
+using Varnholt.Framework.logging;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.model.descriptors;
 using Varnholt.Rules.model.messages;
@@ -44,8 +45,19 @@ internal sealed class UIGroup_PopulateBuildingPanel(HomeTown home) : UIGroup_Obj
 
     protected override void ClickHandler(DEObjectQuantity quantity, UIControl_Container button)
     {
-        if (_unitStorage != null && quantity.Peek() is { } unit
-            && home.Send(HomeMessages.For(_unitStorage, TownMessages.Populate).With("unitDescriptor", unit.ToData())))
+        if (_unitStorage == null)
+        {
+            DEDebug.LogError("unitStorage is null");
+            return;
+        }
+
+        if (quantity.Peek() is not { } unit)
+        {
+            DEDebug.LogError("unitQuantity.Peek() is null");
+            return;
+        }
+
+        if (home.Send(HomeMessages.For(_unitStorage, TownMessages.Populate).With("unitDescriptor", unit.ToData())))
         {
             quantity.GetAndRemoveNext();
         }
