@@ -697,6 +697,7 @@ public static class InterfaceSheet
     private static IEnumerable<Page> ChatPages()
     {
         yield return new("chat", "public room, no lines yet", () => Chat(mafia: false));
+        yield return new("chat", "public room, a short line being typed", () => Chat(mafia: false, typing: "Who took the warehouse?"));
         yield return new("chat", "public room, own and others' lines, longest names and German text", () => Chat(mafia: false, () => Talk(inMafia: false)));
         yield return new("chat", "mafia room, every rank talking", () => Chat(mafia: true, () => Talk(inMafia: true)));
         foreach (var (index, kind) in new[] { "calls for backup, own and others', none to half and full", "asks to join, open, let in and turned away", "snitching and a shared replay", "notices of every kind" }.Index())
@@ -725,7 +726,7 @@ public static class InterfaceSheet
     /// The chat window open on the public or the mafia room, which asks the server for its lines as the game's own update
     /// does and is answered with these.
     /// </summary>
-    private static UIControl Chat(bool mafia, Func<DEChatMessage[]>? lines = null, bool atHome = false)
+    private static UIControl Chat(bool mafia, Func<DEChatMessage[]>? lines = null, bool atHome = false, string? typing = null)
     {
         var home = Veteran();
         (home.worldId, home.groupStatus) = (OwnWarMember, PlayerSummary.GroupStatus.Leader);
@@ -760,6 +761,11 @@ public static class InterfaceSheet
 
             chat.OpenConversation(room);
             room.RequestMessages();
+            if (typing != null)
+            {
+                Game.uiSafeArea.Require<UIControl_Container>("textToSend").Require<UIControl_Label>("input").text = typing;
+            }
+
             return true;
         };
         return Game.uiSafeArea;

@@ -21,6 +21,7 @@ internal sealed class UIGroup_ChatWindow : UIGroup
 
     private static readonly Color PeerTabSelected = new(0.7335f, 0.684f, 0f, 1f);
     private static readonly Color PeerTabUnselected = new(0.2f, 0.2f, 0.2f, 1f);
+    private static readonly Color SendColor = new(40f / 255f, 1f, 40f / 255f, 1f);
 
     private readonly List<(UI_ChatPanel Panel, UIControl_Container Tab)> _rooms = [];
     private UIControl_Container? _window;
@@ -63,6 +64,11 @@ internal sealed class UIGroup_ChatWindow : UIGroup
         var send = window.Require<UIControl_Container>("sendButton");
         send.Require<UIControl_Label>().FollowText(() => UIText.Get("send"));
         send.AfterClick(() => activeChatPanel?.SendCurrentMessage(typed));
+        send.Require<UIControl_Sprite>("button_background").Tint(SendColor);
+
+        // The end of what is being typed stays in sight, the start giving way on the left.
+        var line = typed.MakeInfoUnique();
+        (line.align, line.offset) = ("right", "-1%ss,0");
         if (window.FindHandler<UIHandler_TextInput>() is { } input)
         {
             input.maxPlainLength = DEChatMessage.maxMessageLength;
