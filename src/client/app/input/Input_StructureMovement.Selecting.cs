@@ -125,6 +125,8 @@ internal static partial class Input_StructureMovement
     {
         foreach (var structure in _selectedStructures)
         {
+            // A selection cleared in the middle of a move leaves the structure where it is, and there it takes its tiles.
+            structure.IsPickedUp = false;
             if (ViewOf(structure) is { } view)
             {
                 view.EnableArrows(false);
