@@ -1,8 +1,7 @@
 using Varnholt.Client.app.shell;
-using Varnholt.Client.app.view;
 using Varnholt.Framework.values;
 
-namespace Varnholt.Client.groups;
+namespace Varnholt.Client.app.view;
 
 /// <summary>Where the heads-up display's buttons are on the screen: the room that the map's own controls must keep clear of.</summary>
 internal static class HudButtons
