@@ -1,4 +1,3 @@
-using Varnholt.Client.app.shell;
 using Varnholt.Client.groups.handlers.controls;
 using Varnholt.Client.render.handlers.fades;
 using Varnholt.Engine.input;
@@ -16,9 +15,9 @@ internal abstract partial class UIGroup
     private int _cornersLastBlockedFrame;
 
     internal static T? GetCurrentScreen<T>()
-        where T : GameScreen
+        where T : class
     {
-        var screen = Game.currentScreen as T;
+        var screen = GroupsHost.game.currentScreen as T;
         if (screen == null)
         {
             PlatformLog.Error($"Unable to retrieve screen '{typeof(T).Name}'");

@@ -1,4 +1,3 @@
-using Varnholt.Client.app.view;
 
 namespace Varnholt.Client.groups;
 
@@ -74,7 +73,7 @@ internal static class UIGroupState
 
     public static bool fullScreenUIOpen => popUpWindowOpen || missionsScreen;
 
-    public static bool tutorialRunning => MapView.mapRoot?.GetFirstHandlerOfType<UIHandler_Guide>() != null;
+    public static bool tutorialRunning => GroupsHost.game.mapRoot?.GetFirstHandlerOfType<UIHandler_Guide>() != null;
 
     /// <summary>Nothing is open and everything is allowed.</summary>
     public static void Reset()

@@ -1,4 +1,3 @@
-using Varnholt.Client.app.shell;
 
 namespace Varnholt.Client.groups;
 
@@ -14,7 +13,7 @@ internal abstract class UIGroup_Panel : UIGroup
         if (container == null && Build() is { } root)
         {
             container = root;
-            Game.uiSafeArea.Add(root);
+            GroupsHost.game.safeArea.Add(root);
             OnShown(root);
         }
     }

@@ -1,5 +1,7 @@
 using Varnholt.Client.app.battle;
 using Varnholt.Client.app.screens;
+using Varnholt.Client.app.view;
+using Varnholt.Client.groups;
 using Varnholt.Net;
 using Varnholt.Net.connection;
 using Varnholt.Rules.model.town;
@@ -8,10 +10,13 @@ namespace Varnholt.Client.app.shell;
 
 public sealed partial class Game
 {
-    /// <summary>Hands the connection and its services what they read of the game: they hold none of its roots themselves.</summary>
-    private static void HostBelow() => NetHost.game = Host.Instance;
+    /// <summary>
+    /// Hands the connection and its services, and the groups and handlers, what they read of the game: they hold none of its
+    /// roots themselves.
+    /// </summary>
+    private static void HostBelow() => (NetHost.game, GroupsHost.game) = (Host.Instance, Host.Instance);
 
-    private sealed class Host : INetHost
+    private sealed class Host : INetHost, IGroupsHost
     {
         public static readonly Host Instance = new();
 
@@ -40,5 +45,11 @@ public sealed partial class Game
         public void Reboot() => GameScreen_Boot.GoTo();
 
         public void WatchLiveRaid(int battleId) => GameScreen_Town_Battle_Replay.GoTo_InstantAttack(battleId);
+
+        public UIControl_DrawCall safeArea => uiSafeArea;
+
+        object? IGroupsHost.currentScreen => currentScreen;
+
+        public UIControl_DrawCall? mapRoot => MapView.mapRoot;
     }
 }

@@ -1,4 +1,3 @@
-using Varnholt.Client.app.shell;
 using Varnholt.Engine.input;
 using Varnholt.Engine.platform;
 
@@ -17,14 +16,14 @@ internal sealed class UIHandler_TextInputCentraliser : UIControlHandler
         {
             var keyboardHeight = Machine.Platform == PlatformKind.Android ? Display.Height / 2f : TextEntry.KeyboardArea.Height;
             var gap = (Display.Height - keyboardHeight - owner.height) / 2f - owner.globalPosition.Y;
-            Game.uiSafeArea.position += new Vector2(0f, MathF.Abs(gap / 2f) < SmallestStep ? gap : gap / 2f);
+            GroupsHost.game.safeArea.position += new Vector2(0f, MathF.Abs(gap / 2f) < SmallestStep ? gap : gap / 2f);
             _wasActivated = true;
         }
         else if (_wasActivated)
         {
-            var shift = Game.uiSafeArea.position.Y;
+            var shift = GroupsHost.game.safeArea.position.Y;
             _wasActivated = MathF.Abs(shift) > SmallestStep;
-            Game.uiSafeArea.position = new Vector2(0f, _wasActivated ? shift / 2f : 0f);
+            GroupsHost.game.safeArea.position = new Vector2(0f, _wasActivated ? shift / 2f : 0f);
         }
 
         return true;
@@ -34,7 +33,7 @@ internal sealed class UIHandler_TextInputCentraliser : UIControlHandler
     {
         if (_wasActivated)
         {
-            Game.uiSafeArea.position = Vector2.Zero;
+            GroupsHost.game.safeArea.position = Vector2.Zero;
         }
     }
 }
