@@ -24,14 +24,15 @@ public sealed class TrapBarTests : HudTest, IDisposable
         base.Dispose();
     }
 
-    // The trap is re-armed by other means while its bar is up (as when a copy of the town arrives), so that the town turns the
-    // bar's message down: the bar stays as it was, where a re-arm that the town takes builds it afresh.
+    // The traps are re-armed by other means while the bar is up (as when a copy of the town arrives). One trap's re-arm that the
+    // town turns down leaves the bar as it stands, where one that it takes builds the bar afresh; re-arming all of them passes
+    // over the traps that need it no longer and builds the bar afresh either way.
     [Theory]
-    [InlineData("rearmButton", false)]
-    [InlineData("rearmButton", true)]
-    [InlineData("rearmAllButton", false)]
-    [InlineData("rearmAllButton", true)]
-    public void The_bar_is_built_again_only_when_a_trap_was_rearmed(string buttonId, bool refused)
+    [InlineData("rearmButton", false, false)]
+    [InlineData("rearmButton", true, true)]
+    [InlineData("rearmAllButton", false, false)]
+    [InlineData("rearmAllButton", true, false)]
+    public void The_bar_is_kept_only_when_a_trap_s_own_rearm_is_refused(string buttonId, bool refused, bool kept)
     {
         Assert.Equal(2, _traps.Count);
         _traps.ForEach(trap => trap.SetHitpoints(0f));
@@ -47,7 +48,7 @@ public sealed class TrapBarTests : HudTest, IDisposable
         Click(button);
         Settle();
 
-        Assert.Equal(refused, Game.uiSafeArea.FindControl<UIControl_Container>(buttonId) == button);
+        Assert.Equal(kept, Game.uiSafeArea.FindControl<UIControl_Container>(buttonId) == button);
         Assert.Equal(refused || buttonId == "rearmAllButton" ? 2 : 1, _traps.Count(trap => trap.hitPoints > 0f));
     }
 

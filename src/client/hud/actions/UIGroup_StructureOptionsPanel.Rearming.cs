@@ -13,39 +13,42 @@ internal partial class UIGroup_StructureOptionsPanel
 {
     private UIControl_Container? CreateRearmButton(DEObject_Structure structure) =>
         structure is DEObject_Trap { upgrading: false, hitPoints: <= 0f } trap
-            ? CreateRearmButton("rearmButton", "rearm", "icon_rearm", [trap])
+            ? ActionButtons.Create("rearmButton", "rearm", "icon_rearm", DECurrencyAmount.Cash(trap.CalcCostToRearm())).OnClick(() =>
+                home?.Afford(DECurrencyAmount.Cash(trap.CalcCostToRearm()), () =>
+                {
+                    // A trap re-armed meanwhile is not sent again, and the bar stays as it stands.
+                    if (IsSpent(trap) && SendRearmMessage(trap))
+                    {
+                        RepopulateMenu();
+                    }
+                }))
             : null;
 
-    private UIControl_Container? CreateRearmAllButton(DEObject_Structure structure) =>
-        structure is DEObject_Trap && structure.town.GetObjects<DEObject_Trap>().FindAll(IsSpent) is [_, ..] spent
-            ? CreateRearmButton("rearmAllButton", "rearm_all", "icon_rearm_all", spent)
-            : null;
+    // The traps and their price are those of the moment the bar was built; a trap re-armed since then is passed over.
+    private UIControl_Container? CreateRearmAllButton(DEObject_Structure structure)
+    {
+        if (structure is not DEObject_Trap)
+        {
+            return null;
+        }
+
+        var traps = structure.town.GetObjects<DEObject_Trap>();
+        var price = DECurrencyAmount.Cash(traps.Sum(trap => trap.CalcCostToRearm()));
+        return price.amount <= 0 ? null : ActionButtons.Create("rearmAllButton", "rearm_all", "icon_rearm_all", price).OnClick(() => home?.Afford(price, () =>
+        {
+            foreach (var trap in traps.Where(IsSpent))
+            {
+                SendRearmMessage(trap);
+            }
+
+            RepopulateMenu();
+        }));
+    }
 
     private static bool IsSpent(DEObject_Trap trap) => trap.CalcCostToRearm() > 0;
 
     /// <summary>Re-arms a trap in the home town; whether the town took the message.</summary>
     private bool SendRearmMessage(DEObject_Trap? trap) => trap != null && home?.Send(trap, TownMessages.Rearm) == true;
-
-    // One trap is priced when it is pressed, all of them as the bar found them. A trap re-armed in the meantime is passed over,
-    // and the bar is built again only when a trap was re-armed: a refusal leaves it as it stands.
-    private UIControl_Container CreateRearmButton(string id, string textId, string icon, List<DEObject_Trap> traps)
-    {
-        var price = DECurrencyAmount.Cash(traps.Sum(trap => trap.CalcCostToRearm()));
-        return ActionButtons.Create(id, textId, icon, price).OnClick(() =>
-            home?.Afford(traps is [var one] ? DECurrencyAmount.Cash(one.CalcCostToRearm()) : price, () =>
-            {
-                var rearmed = false;
-                foreach (var trap in traps.Where(IsSpent))
-                {
-                    rearmed |= SendRearmMessage(trap);
-                }
-
-                if (rearmed)
-                {
-                    RepopulateMenu();
-                }
-            }));
-    }
 
     // The room left is below nothing when the silo holds more than it now offers, and then it has no room either.
     private static bool HasRoomForMissile(DEObject_MissileSilo silo) => !silo.upgrading && silo.GetHousingSpaceLeft() > 0;
