@@ -1808,6 +1808,13 @@ public static class InterfaceSheet
             _undo += () => AudioManager.DebugMenuAudioEnabled(out _, pressed: true);
         }
 
+        // The boot makes the public and the mafia room, which the home screen's chat opens on; the first page of a run has no
+        // boot behind it.
+        if (DEChatClientManager.allChatrooms.Count == 0)
+        {
+            DEChatClientManager.Reset();
+        }
+
         ClientPresentation.Install();
         ZRRenderObjectManager.Init();
         Analytics.Init();
