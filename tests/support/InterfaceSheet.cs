@@ -1144,6 +1144,13 @@ public static class InterfaceSheet
             OnScreen(Veteran());
             return Game.uiSafeArea;
         });
+        yield return new("home screen", "protected for a week less a second", () =>
+        {
+            var town = Veteran();
+            town.shieldExpiresOn = DE.serverNow + TimeSpan.FromDays(7) - TimeSpan.FromSeconds(1);
+            OnScreen(town);
+            return Game.uiSafeArea;
+        });
         yield return new("home screen", "a special offer, three days left", () =>
         {
             var town = Veteran();

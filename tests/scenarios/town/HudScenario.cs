@@ -22,7 +22,7 @@ namespace Varnholt.Scenarios;
 public sealed class HudScenario : Scenario
 {
     private static readonly string[] WindowButtons =
-        ["housingButton", "protectionButton", "goldGauge", "objectivesButton", "buildButton"];
+        ["housingButton", "protectionButton", "shieldBadge", "goldGauge", "objectivesButton", "buildButton"];
 
     private static readonly string[] Gauges = ["meterB", "meterA", "goldGauge"];
 
@@ -45,9 +45,9 @@ public sealed class HudScenario : Scenario
         {
             Click(button);
             WaitFor("popUpWindow");
-            if (button == "protectionButton")
+            if (button is "protectionButton" or "shieldBadge")
             {
-                // The shield badge opens the shop on its protection tab.
+                // Both shields open the shop on its protection tab.
                 WaitFor("protection_0_Button");
             }
 

@@ -73,7 +73,8 @@ public sealed partial class LanguageScenario : Scenario
 
     private void NoProtectionLeft()
     {
-        WaitUntil(() => TextOf("protectionButton/shield_text") == Said("none"));
+        WaitUntil(() => TextOf("shieldBadge/shield_text") == Said("none"));
+        CheckEqual("0 " + Said("time_seconds"), TextOf("protectionTimePartA") + " " + TextOf("protectionTimePartB"));
         CheckNumbers(TextOf("meterA/meterText") + " " + TextOf("maxCash"), "cash gauge");
         Shot("no-protection");
     }

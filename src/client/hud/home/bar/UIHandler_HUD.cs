@@ -4,6 +4,7 @@ using Varnholt.Client.groups.handlers.controls;
 using Varnholt.Client.hud.home.meters;
 using Varnholt.Client.popups.shop;
 using Varnholt.Client.popups.windows;
+using Varnholt.Client.render.markers;
 using Varnholt.Client.social.account.stats;
 using Varnholt.Client.social.boards;
 using Varnholt.Client.social.icons;
@@ -84,7 +85,6 @@ internal partial class UIHandler_HUD : UIControlHandler
 
     public override void OnAdd()
     {
-        // The protection chip is the shield badge, whose own handler writes its time and opens the shop on its tab.
         (string Id, Action Open)[] buttons =
         [
             ("mafiaInfoButton", OpenMafia),
@@ -92,6 +92,7 @@ internal partial class UIHandler_HUD : UIControlHandler
             ("honourButton", () => PopupWindow_Leaderboards.Display()),
             ("housingButton", () => PopupWindows.DisplayAvailableTroopsWindow()),
             ("goldGauge", OpenShopOnGold),
+            ("protectionButton", OpenShopOnProtection),
             ("buildersButton", BuildersButtonPressed),
         ];
         foreach (var (id, open) in buttons)
@@ -133,9 +134,13 @@ internal partial class UIHandler_HUD : UIControlHandler
             return;
         }
 
+        // The chip gives the largest whole unit left, as in "3 days"; the shield badge beside the name says it more closely.
+        RenderObject_TimeDisplay.SimplifiedTimeDisplay(town.shieldTimeLeft, out var shieldNumber, out var shieldUnit);
         Write("playerName", PlayerNameOf(town));
         Write("mafiaName", MafiaNameOf(town));
         Write("housingText", $"{town.CalcHousingSpace(false, housesOnly: true)}/{town.CalcHousingSpace(true, housesOnly: true)}");
+        Write("protectionTimePartA", shieldNumber);
+        Write("protectionTimePartB", shieldUnit);
         Write("buildersText", $"{town.CountUpgradingBuildings()}/{town.CountObjectsOfType<DEObject_Hutch>()}");
         ShowPortrait(town);
 
