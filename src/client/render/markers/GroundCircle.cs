@@ -31,8 +31,8 @@ internal sealed class GroundCircle
     }
 
     /// <summary>A circle, or none while its template cannot be made.</summary>
-    public static GroundCircle? TryCreate(bool glowing) =>
-        UISystem.CreateControl<UIControl_DrawCall>("groundCircle") is { } drawCall ? new GroundCircle(drawCall, glowing) : null;
+    public static GroundCircle? TryCreate(string template, bool glowing) =>
+        UISystem.CreateControl<UIControl_DrawCall>(template) is { } drawCall ? new GroundCircle(drawCall, glowing) : null;
 
     public void Show(Vector2 centre, float radius, Color tint)
     {

@@ -11,15 +11,21 @@ internal sealed class RenderObject_Aura(DEObject_Aura aura) : RenderObject(aura)
 
     private GroundCircle? _circle;
     private int _sound = AudioManager.NoSound;
+    private bool _humStarted;
+
+    /// <summary>The template of the circle.</summary>
+    internal string controlName { get; init; } = "groundCircle";
 
     internal override void Update()
     {
         base.Update();
-        // A circle that cannot be made is tried again at the next frame, and its hum starts again with each try.
-        if (_circle == null)
+
+        // A circle that cannot be made is tried again at the next frame. The hum starts with the first try only: started
+        // afresh at every try, it would stutter and leave a fading copy of itself behind each frame.
+        _circle ??= GroundCircle.TryCreate(controlName, glowing: true);
+        if (!_humStarted)
         {
-            _circle = GroundCircle.TryCreate(glowing: true);
-            AudioManager.FadeOutAndKill(_sound, SoundFade);
+            _humStarted = true;
             _sound = aura.hasAuraSound ? AudioManager.Play("celeste_aura_active", aura) : AudioManager.NoSound;
         }
 
@@ -30,7 +36,7 @@ internal sealed class RenderObject_Aura(DEObject_Aura aura) : RenderObject(aura)
     {
         _circle?.FadeAway();
         AudioManager.FadeOutAndKill(_sound, SoundFade);
-        (_circle, _sound) = (null, AudioManager.NoSound);
+        (_circle, _sound, _humStarted) = (null, AudioManager.NoSound, false);
         base.Shutdown();
     }
 }
