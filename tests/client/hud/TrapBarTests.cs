@@ -1,5 +1,6 @@
 using Varnholt.Client.app.input;
 using Varnholt.Client.app.shell;
+using Varnholt.Client.popups.windows;
 using Varnholt.Rules.generation;
 using Varnholt.Rules.structures.traps;
 
@@ -50,6 +51,26 @@ public sealed class TrapBarTests : HudTest, IDisposable
 
         Assert.Equal(kept, Game.uiSafeArea.FindControl<UIControl_Container>(buttonId) == button);
         Assert.Equal(refused || buttonId == "rearmAllButton" ? 2 : 1, _traps.Count(trap => trap.hitPoints > 0f));
+    }
+
+    // Short of cash, each re-arm leads to the offer of what is missing under its own name.
+    [Theory]
+    [InlineData("rearmButton", "Rearm Trap")]
+    [InlineData("rearmAllButton", "Rearm All Traps")]
+    public void A_rearm_short_of_cash_is_offered_under_its_own_name(string buttonId, string offerId)
+    {
+        _traps.ForEach(trap => trap.SetHitpoints(0f));
+        _traps[0].town.RemoveAllCurrency();
+        Input_StructureMovement.SelectStructure(_traps[0]);
+        Input_StructureMovement.ForceState(Input_StructureMovement.State.Selected);
+        Settle();
+
+        Click(Game.uiSafeArea.Require<UIControl_Container>(buttonId));
+        Settle();
+
+        Assert.True(PopupWindows.IsCurrencyOfferOpen());
+        Assert.Contains(Log.Infos, line => line.StartsWith($"Currency offer for {offerId}: ", StringComparison.Ordinal));
+        Assert.All(_traps, trap => Assert.True(trap.hitPoints <= 0f));
     }
 
     private void Settle()

@@ -46,11 +46,12 @@ internal sealed class HomeTown(DEGameState town, Func<DEObjectData, bool, bool> 
     public bool Send(DEObject target, string id, string? soundId = null) => Send(HomeMessages.For(target, id), soundId);
 
     /// <summary>Runs a purchase once the town can pay for it, and offers what is missing otherwise.</summary>
-    public void Afford(DECurrencyAmount? price, Action purchase)
+    /// <param name="offerId">Names the purchase in the log when it leads to an offer.</param>
+    public void Afford(DECurrencyAmount? price, Action purchase, string? offerId = null)
     {
         if (price != null)
         {
-            PopupWindows.DoActionWithCurrencyOffer(this, price, purchase);
+            PopupWindows.DoActionWithCurrencyOffer(this, price, purchase, offerId);
         }
     }
 

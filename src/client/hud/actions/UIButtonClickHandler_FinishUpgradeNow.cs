@@ -30,7 +30,7 @@ internal sealed class UIButtonClickHandler_FinishUpgradeNow(HomeTown home) : UIB
 
         var price = DECurrencyAmount.Gold(structure.ComputeRunesForFinishingUpgradeNow());
         var question = UIText.Get("finish_upgrade_confirm", price.ToUIString());
-        ActionDialogs.Ask("confirm", question, () => home.Afford(price, () => Finish(structure)));
+        ActionDialogs.Ask("confirm", question, () => home.Afford(price, () => Finish(structure), "finish_upgrade"));
     }
 
     private void Finish(DEObject_Structure structure)

@@ -124,7 +124,7 @@ internal partial class UIGroup_StructureOptionsPanel
                     cloak(price);
                     RepopulateMenu();
                     ForceCloseSelectedDefensiveStructure(structure);
-                });
+                }, name == "cloak" ? "cloak_structure" : name);
             }
         });
     }

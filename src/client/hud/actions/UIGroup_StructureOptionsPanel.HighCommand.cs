@@ -65,6 +65,6 @@ internal partial class UIGroup_StructureOptionsPanel
         return button
             .Refreshing(() => button.ShowText("lowerText", UIText.ToStandardTimeString(hero.timeLeftToRegenerate, displayDays: true)))
             .Until(() => hero.readyToRegenerate, RepopulateMenu)
-            .OnClickAtOnce(() => ActionDialogs.Ask("confirm", question, () => home?.Afford(price, () => home?.Send(message))));
+            .OnClickAtOnce(() => ActionDialogs.Ask("confirm", question, () => home?.Afford(price, () => home?.Send(message), "Regenerate " + hero.itemTypeId)));
     }
 }

@@ -56,7 +56,7 @@ internal partial class UIGroup_StructureOptionsPanel
     }
 
     private UIControl_Container? CreateThrowPartyButton(DEObject_Structure structure) =>
-        CreatePartyButton(structure, (building, price) => home?.Afford(price, () => home?.Send(building, TownMessages.StartParty)));
+        CreatePartyButton(structure, (building, price) => home?.Afford(price, () => home?.Send(building, TownMessages.StartParty), "Start Party"));
 
     private UIControl_Container? CreateThrowPartyOnAnotherTownButton(DEObject_Structure structure) =>
         structure.hitPoints > 0f && Game.lastKnownHomeTown != null ? CreatePartyButton(structure, ThrowPartyAsGuest) : null;

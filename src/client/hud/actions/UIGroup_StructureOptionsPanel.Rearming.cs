@@ -21,7 +21,7 @@ internal partial class UIGroup_StructureOptionsPanel
                     {
                         RepopulateMenu();
                     }
-                }))
+                }, "Rearm Trap"))
             : null;
 
     // The traps and their price are those of the moment the bar was built; a trap re-armed since then is passed over.
@@ -42,7 +42,7 @@ internal partial class UIGroup_StructureOptionsPanel
             }
 
             RepopulateMenu();
-        }));
+        }, "Rearm All Traps"));
     }
 
     private static bool IsSpent(DEObject_Trap trap) => trap.CalcCostToRearm() > 0;
@@ -78,7 +78,7 @@ internal partial class UIGroup_StructureOptionsPanel
             ? null
             : ActionButtons.Create(textId + "Button", textId, icon, price, ActionTints.Missile).OnClick(() =>
             {
-                home?.Afford(price, () => home?.Send(message, "ui_rearm_missile_silo"));
+                home?.Afford(price, () => home?.Send(message, "ui_rearm_missile_silo"), "Acquire Missile");
                 RepopulateMenu();
             });
 }

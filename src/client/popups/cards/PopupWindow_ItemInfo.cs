@@ -109,7 +109,7 @@ internal static partial class PopupWindow_ItemInfo
         panel.Require<UIControl_Label>("item_quantity").FollowText(() => $"{gameState.inventory.CountItemsOfTypeId(item.itemTypeId)}");
         panel.Require<UIControl_Container>("buy_button").AfterClick(() => CardMessages.Confirm(
             UIText.Get("confirm_buy_item", item.titleText),
-            () => PopupWindows.DoActionWithCurrencyOffer(gameState, cost, Buy, () => PopupWindow_Shop.Display(currencyOnly: true))));
+            () => PopupWindows.DoActionWithCurrencyOffer(gameState, cost, Buy, customOpenShopAction: () => PopupWindow_Shop.Display(currencyOnly: true))));
         panel.FindControl<UIControl_Container>("custom_button")?.AfterClick(() =>
         {
             if (customButtonAction?.Invoke() == true)

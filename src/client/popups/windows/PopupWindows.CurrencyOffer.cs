@@ -19,15 +19,18 @@ internal static partial class PopupWindows
     /// Runs a purchase when the town can pay for it, and otherwise offers what is missing, which the home screen's town buys if
     /// the offer is taken. It never spends the cost.
     /// </summary>
-    public static void DoActionWithCurrencyOffer(DEGameState world, DECurrencyAmount cost, Action action, Action? customOpenShopAction = null) =>
-        DoActionWithCurrencyOffer(world, message => HomeTown.OnScreen?.Send(message) == true, cost, action, customOpenShopAction);
+    /// <param name="offerId">Names the purchase in the log when it leads to an offer; the player never sees it.</param>
+    public static void DoActionWithCurrencyOffer(
+        DEGameState world, DECurrencyAmount cost, Action action, string? offerId = null, Action? customOpenShopAction = null) =>
+        DoActionWithCurrencyOffer(world, message => HomeTown.OnScreen?.Send(message) == true, cost, action, offerId, customOpenShopAction);
 
     /// <summary>As for any town, and what is missing the home town buys itself.</summary>
-    public static void DoActionWithCurrencyOffer(HomeTown home, DECurrencyAmount cost, Action action, Action? customOpenShopAction = null) =>
-        DoActionWithCurrencyOffer(home.town, message => home.Send(message), cost, action, customOpenShopAction);
+    public static void DoActionWithCurrencyOffer(
+        HomeTown home, DECurrencyAmount cost, Action action, string? offerId = null, Action? customOpenShopAction = null) =>
+        DoActionWithCurrencyOffer(home.town, message => home.Send(message), cost, action, offerId, customOpenShopAction);
 
     private static void DoActionWithCurrencyOffer(
-        DEGameState world, Func<DEObjectData, bool> buy, DECurrencyAmount cost, Action action, Action? customOpenShopAction)
+        DEGameState world, Func<DEObjectData, bool> buy, DECurrencyAmount cost, Action action, string? offerId, Action? customOpenShopAction)
     {
         var missing = cost.WithAmount(cost.amount - world.StoredCurrency(cost.currencyType));
         if (missing.amount <= 0)
@@ -38,12 +41,20 @@ internal static partial class PopupWindows
         {
             DEDebug.LogError("Aborting: window already shown!");
         }
-        else if (cost.currencyType == DECurrencyType.Gold)
-        {
-            MarkAsOffer(DisplayNeedMoreGoldPopUp(missing.amount, customOpenShopAction));
-        }
         else
         {
+            DEDebug.Log($"Currency offer for {offerId ?? "a purchase"}: {missing.amount} {missing.currencyName} missing");
+            Offer();
+        }
+
+        void Offer()
+        {
+            if (cost.currencyType == DECurrencyType.Gold)
+            {
+                MarkAsOffer(DisplayNeedMoreGoldPopUp(missing.amount, customOpenShopAction));
+                return;
+            }
+
             var price = DECurrencyCalculator.CurrencyToPremiumCurrency(missing);
             var offer = UIText.Get("you_need_soft_currency_offer", $"{missing.amount}", ColoredName(cost.currencyType), $"{price}");
             MarkAsOffer(DisplayConfirmPopUpWithTwoOptions(UIText.Get("info"), offer, () => Accept(price)));
@@ -77,7 +88,7 @@ internal static partial class PopupWindows
     }
 
     /// <summary>Has each cost confirmed and covered in turn, taking it off the list. Spending is up to the action.</summary>
-    public static void DisplayMultiSpendConfirmation(DEGameState gameState, List<DECurrencyAmount> costs, Action confirmAction)
+    public static void DisplayMultiSpendConfirmation(DEGameState gameState, List<DECurrencyAmount> costs, Action confirmAction, string? offerId = null)
     {
         if (costs is not [var first, ..])
         {
@@ -91,8 +102,8 @@ internal static partial class PopupWindows
             () => DoActionWithCurrencyOffer(gameState, first, () =>
             {
                 costs.RemoveAt(0);
-                DisplayMultiSpendConfirmation(gameState, costs, confirmAction);
-            }));
+                DisplayMultiSpendConfirmation(gameState, costs, confirmAction, offerId);
+            }, offerId));
     }
 
     /// <summary>A currency's name in its own colour, with white after it.</summary>

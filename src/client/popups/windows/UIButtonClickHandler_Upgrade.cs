@@ -45,6 +45,6 @@ internal sealed class UIButtonClickHandler_Upgrade(
             {
                 Input_StructureMovement.UnselectDeferred();
             }
-        }));
+        }), "Start Upgrade");
     }
 }

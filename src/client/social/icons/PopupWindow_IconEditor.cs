@@ -67,7 +67,7 @@ internal sealed class PopupWindow_IconEditor
                     UserMessages.ReportId("new_avatar_set");
                     PopupWindows.CloseAllPopUpWindows();
                 }
-            });
+            }, "custom_avatar");
     }
 
     public static void DisplayMafiaIconEditor(DEGroupState group)

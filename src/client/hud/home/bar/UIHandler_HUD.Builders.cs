@@ -60,7 +60,7 @@ internal partial class UIHandler_HUD
             {
                 action?.Invoke();
             }
-        }));
+        }, "offerToFreeBuilder"));
     }
 
     private static void OfferNextHut(HomeTown home, int number)
@@ -76,6 +76,6 @@ internal partial class UIHandler_HUD
         {
             Input_StructureMovement.CancelStructureActions();
             PopupWindow_Shop.BuildStructureButtonClickHandler(BuildersHut);
-        }));
+        }, "builderButtonPurchase"));
     }
 }
