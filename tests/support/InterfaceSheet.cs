@@ -1494,12 +1494,41 @@ public static class InterfaceSheet
         yield return new("raid results", "showdown won with one star", () => RaidResults(0.55f, 9_999_999, 9_999_999, 99, showdown: true));
     }
 
-    /// <summary>The results of a raid on a veteran's town, over it, as the end of the raid opens them; the figures count up.</summary>
+    /// <summary>
+    /// The results of a raid on a veteran's town, over it, as the end of the raid opens them; the figures count up. The raid is
+    /// ended as a player ends one, a unit sent in and the end button pressed, so that the battle's panels have gone with its
+    /// end, and the window that the end opens shows the page's figures.
+    /// </summary>
     private static UIControl RaidResults(float destroyed, int cash, int badBlue, int skulls, bool showdown = false)
     {
         Raid(15, 99, 999, showdown);
-        var results = UISystem.Require<UIControl_Container>("popUpWindow_RaidEnded");
-        results.FindHandler<Varnholt.Client.hud.battle.results.UIHandler_RaidEnded>()!.battleSummary = new DEBattleSummary
+        var attack = (GameScreen_Town_Battle_Attack)Game.currentScreen!;
+        var sent = false;
+        for (var frame = 0; frame < 60 && !sent; frame++)
+        {
+            Update();
+            sent = attack.DeployUnit(attack.battle?.attackersAvailableUnits.Values.FirstOrDefault()?.Peek(), Vector2.Zero);
+        }
+
+        if (!sent)
+        {
+            throw new InvalidOperationException("the raid took no unit at the town's corner");
+        }
+
+        Update();
+        attack.ForceEndBattle();
+        UIControl_Container? results = null;
+        for (var frame = 0; frame < 600 && results == null; frame++)
+        {
+            Update();
+            results = Game.uiSafeArea.FindControls<UIControl_Container>()
+                .FirstOrDefault(control => control.FindHandler<Varnholt.Client.hud.battle.results.UIHandler_RaidEnded>() != null);
+        }
+
+        // The window reads its summary when it first updates, which it has not yet done.
+        var ended = results?.FindHandler<Varnholt.Client.hud.battle.results.UIHandler_RaidEnded>()
+            ?? throw new InvalidOperationException("the raid's end opened no results");
+        ended.battleSummary = new DEBattleSummary
         {
             id = 7,
             percentageDestroyed = destroyed,
@@ -1509,7 +1538,6 @@ public static class InterfaceSheet
             attackerName = LongestPlayerName,
             defenderName = LongestPlayerName,
         };
-        Game.uiSafeArea.Add(results);
         return results;
     }
 
