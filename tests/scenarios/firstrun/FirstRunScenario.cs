@@ -60,19 +60,27 @@ public class FirstRunScenario : TutorialGuide
         ClickAt((Find("talk_bubble_left") ?? Find("talk_bubble_right"))!.ComputeScreenRect().Center);
         WaitUntilGone("character_overlay/@intro_text_0", 1);
 
-        // The cop car chases the van down the same road, and never drives through it.
+        // The cop car chases the van down the same road, drives by where it hides and off again, and never drives through it.
         var closest = float.MaxValue;
+        var toldHidden = false;
         WaitUntil(() =>
         {
-            if (Intro.world?.RetrieveFirst<DEObject_Vehicle_Van>() is { } van && Intro.world.RetrieveFirst<DEObject_Vehicle_CopCar>() is { } car)
+            var car = Intro.world?.RetrieveFirst<DEObject_Vehicle_CopCar>();
+            if (Intro.world?.RetrieveFirst<DEObject_Vehicle_Van>() is { } van && car != null)
             {
                 closest = MathF.Min(closest, Vector2.Distance(van.position2D, car.position2D));
             }
 
-            return Sees("character_overlay/@intro_text_1");
-        }, LongScene, "the van to hide");
+            if (!toldHidden && Sees("character_overlay/@intro_text_1"))
+            {
+                CheckBubble("intro_text_1");
+                toldHidden = true;
+            }
+
+            return toldHidden && car == null;
+        }, LongScene, "the cop car to drive off");
         Check(closest > 1.2f, $"the cop car came within {closest:0.00} tiles of the van");
-        Hear("intro_text_1", "hidden");
+        Hear("intro_text_2", "hidden");
         Hear("intro_text_4", "briefing");
         Hear("intro_text_6", "landing");
 
