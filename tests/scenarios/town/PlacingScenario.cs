@@ -203,8 +203,8 @@ public sealed class PlacingScenario : Scenario
 }
 
 /// <summary>
-/// A press on the heads-up display is its own: a bubble behind a button or behind the current objective is left to be
-/// collected, and the building behind the objective is not selected.
+/// A press on the heads-up display is its own: a bubble behind a button, the builders' counter or the current objective is
+/// left to be collected, and the building behind the objective is not selected.
 /// </summary>
 public sealed class PressThroughScenario : Scenario
 {
@@ -224,6 +224,13 @@ public sealed class PressThroughScenario : Scenario
 
         PressOverABubble("currentObjective/objective_panel", "objective");
         Check(Input_StructureMovement.GetSelectedStructures().Count == 0, "a press on the current objective selects nothing");
+
+        // The builders' counter stands on the top bar, where the bubbles of the buildings at the top of the screen float up to.
+        PressOverABubble("buildersButton", "counter");
+        if (Sees("popUpWindow"))
+        {
+            CloseWindow();
+        }
 
         Click("chat_window/openCloseButton");
         WaitFor("chat_large_panel");
