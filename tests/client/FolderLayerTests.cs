@@ -43,12 +43,35 @@ public sealed partial class FolderLayerTests
         Assert.Equal(["net/boot/Boot.cs"], arrows["net -> hud"]);
     }
 
+    // Inside the client's namespace a folder's name alone begins a qualified name, as "app.shell.Game" or "app.Screen" does,
+    // so those count as well; a local that happens to share a folder's name does not.
+    [Fact]
+    public void A_name_qualified_from_the_clients_own_namespace_is_an_arrow_too()
+    {
+        string[] order = ["app", "hud", "net"];
+        var uses = new Dictionary<string, string>
+        {
+            ["app/shell/Game.cs"] = "namespace Varnholt.Client.app.shell;\ninternal static class Game { }",
+            ["app/Screen.cs"] = "namespace Varnholt.Client.app;\ninternal sealed record Screen(int Id);",
+            ["hud/Bar.cs"] = "namespace Varnholt.Client.hud;\nclass Bar { object town = app.shell.Game.shownTown; }",
+            ["net/Boot.cs"] = "namespace Varnholt.Client.net;\nclass Boot { object screen = app.Screen.Current; }",
+            ["net/Chat.cs"] = "namespace Varnholt.Client.net;\nclass Chat { bool Clear(Rect[] hud) => !hud.Any(); }",
+        }.Select(file => (File: file.Key, Text: file.Value));
+
+        var arrows = ArrowsUpwards(order, uses);
+
+        Assert.Equal(["hud -> app", "net -> app"], arrows.Keys.Order(StringComparer.Ordinal));
+        Assert.Equal(["net/Boot.cs"], arrows["net -> app"]);
+    }
+
     private static IEnumerable<(string File, string Text)> Uses() =>
         Directory.EnumerateFiles(Client, "*.cs", SearchOption.AllDirectories)
             .Select(file => (Path.GetRelativePath(Client, file).Replace('\\', '/'), File.ReadAllText(file)));
 
     private static Dictionary<string, List<string>> ArrowsUpwards(IReadOnlyList<string> order, IEnumerable<(string File, string Text)> files)
     {
+        files = files.ToList();
+        var known = Declared(files);
         var arrows = new Dictionary<string, List<string>>();
         foreach (var (file, text) in files)
         {
@@ -59,7 +82,8 @@ public sealed partial class FolderLayerTests
                 continue;
             }
 
-            foreach (var to in FolderUse().Matches(text).Select(use => use.Groups[1].Value).Distinct())
+            var relative = RelativeUse().Matches(text).Where(use => known.Contains(use.Value) && order.Contains(use.Groups[1].Value));
+            foreach (var to in FolderUse().Matches(text).Concat(relative).Select(use => use.Groups[1].Value).Distinct())
             {
                 if (order.ToList().IndexOf(to) is var above and >= 0 && above < below)
                 {
@@ -70,6 +94,26 @@ public sealed partial class FolderLayerTests
         }
 
         return arrows;
+    }
+
+    // The client's namespaces below its root ("hud", "hud.home", ...) and the types declared in them ("app.shell.Game"), which
+    // are what a name qualified from inside the client's namespace can begin with.
+    private static HashSet<string> Declared(IEnumerable<(string File, string Text)> files)
+    {
+        var known = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (_, text) in files)
+        {
+            if (Namespace().Match(text) is not { Success: true } declared)
+            {
+                continue;
+            }
+
+            var space = declared.Groups[1].Value;
+            known.UnionWith(space.Split('.').Select((_, depth) => string.Join('.', space.Split('.')[..(depth + 1)])));
+            known.UnionWith(TypeDeclaration().Matches(text).Select(type => $"{space}.{type.Groups[1].Value}"));
+        }
+
+        return known;
     }
 
     // Rows of "| 3 | `intro` | `app` |": the layer, the folder, and the folders above it that it still uses.
@@ -84,6 +128,16 @@ public sealed partial class FolderLayerTests
 
     [GeneratedRegex(@"\bVarnholt\.Client\.(\w+)\b")]
     private static partial Regex FolderUse();
+
+    // A name that begins with a folder's, not after a dot: "app.shell" in "app.shell.Game.x", but not in "Varnholt.Client.app".
+    [GeneratedRegex(@"(?<![\w.])(\w+)\.\w+")]
+    private static partial Regex RelativeUse();
+
+    [GeneratedRegex(@"^namespace Varnholt\.Client\.([\w.]+);", RegexOptions.Multiline)]
+    private static partial Regex Namespace();
+
+    [GeneratedRegex(@"\b(?:class|struct|interface|enum|record)\s+(\w+)")]
+    private static partial Regex TypeDeclaration();
 
     [GeneratedRegex(@"^\| (\d+) \| `(\w+)` \|([^|\n]*)\|$", RegexOptions.Multiline)]
     private static partial Regex LayerRow();
