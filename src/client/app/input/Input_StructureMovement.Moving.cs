@@ -279,7 +279,7 @@ internal static partial class Input_StructureMovement
         moved.ForEach(structure => structure.IsPickedUp = false);
         if (moved.Count == 0
             || !moved.TrueForAll(structure => structure.CanExistAtCurrentPosition())
-            || sendEdit?.Invoke(MoveMessage(moved)) != true)
+            || sendMessageFunc?.Invoke(MoveMessage(moved)) != true)
         {
             AudioManager.Play(CannotPlaceSound);
             CancelMoving();

@@ -77,7 +77,7 @@ internal static partial class Input_StructureMovement
             .With("objectTypeId", preview.objectTypeId)
             .With("pos", position)
             .With("objectId", preview.id);
-        var accepted = sendEdit?.Invoke(message) == true;
+        var accepted = sendMessageFunc?.Invoke(message) == true;
         AudioManager.Play(accepted ? "ui_structure_build" : CannotPlaceSound);
         if (accepted)
         {

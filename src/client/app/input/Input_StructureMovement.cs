@@ -24,7 +24,7 @@ internal static partial class Input_StructureMovement
     private static readonly List<DEObject_Structure> _selectedStructures = [];
 
     private static DEGameState? world;
-    private static SendEdit? sendEdit;
+    private static SendMessageFunc? sendMessageFunc;
     private static Vector2 startMousePosition;
     private static bool pressTouchedInterface;
     private static bool pressHandedToMap;
@@ -36,10 +36,10 @@ internal static partial class Input_StructureMovement
     private static bool deferredUnselect;
 
     /// <summary>
-    /// Applies an edit to the town on screen and queues it; false when it was refused. The home town's edits go in through
-    /// <see cref="HomeMessages"/>, a layout's through the planner.
+    /// Applies an edit to the town on screen and queues it; false when it was refused. The home town's edits go in through its
+    /// <see cref="HomeTown"/>, a layout's through the planner.
     /// </summary>
-    public delegate bool SendEdit(DEObjectData message);
+    public delegate bool SendMessageFunc(DEObjectData message);
 
     public enum State
     {
@@ -60,16 +60,16 @@ internal static partial class Input_StructureMovement
     private static bool Released => Input.WasReleased(MouseButton.Left);
 
     /// <param name="send">None for a town that can only be looked at.</param>
-    public static void Init(DEGameState? town, SendEdit? send)
+    public static void Init(DEGameState? town, SendMessageFunc? send)
     {
         Shutdown();
-        (world, sendEdit) = (town, send);
+        (world, sendMessageFunc) = (town, send);
     }
 
     public static void Shutdown()
     {
         SelectStructure(null);
-        (world, sendEdit) = (null, null);
+        (world, sendMessageFunc) = (null, null);
         startMousePosition = moveCameraInitial = pressedOnMap = Vector2.Zero;
         startStructurePositions.Clear();
         rollBackStructurePositions.Clear();
@@ -165,7 +165,7 @@ internal static partial class Input_StructureMovement
             return false;
         }
 
-        if (state == State.Selected && sendEdit != null && Update_Selected_StartMoving())
+        if (state == State.Selected && sendMessageFunc != null && Update_Selected_StartMoving())
         {
             state = State.Moving;
             return false;
