@@ -144,7 +144,7 @@ public sealed class DrawingTests : IDisposable
     }
 
     [Fact]
-    public void Many_emitters_made_ready_together_are_each_drawn_with_their_own_particles_in_order()
+    public void Many_emitters_are_each_drawn_with_their_own_particles_in_order()
     {
         var expected = new List<float>();
         for (var i = 1; i <= 150; i++)
@@ -167,6 +167,27 @@ public sealed class DrawingTests : IDisposable
         var centres = _recorder.Vertices.Chunk(4).Where(quad => quad[0].Color.R > 0f)
             .Select(quad => ((quad[0].Position.X + quad[2].Position.X) / 2f + 1f) / 2f * Display.Width / 5f);
         Assert.Equal(expected.Where(number => number > 0f), centres.Select(centre => MathF.Round(centre)));
+    }
+
+    [Theory]
+    [InlineData("UITransparent")]
+    [InlineData("UISolidSimple")]
+    [InlineData("FXSpriteSheetAdditive")]
+    public void A_particle_is_tinted_premultiplied_and_placed_as_a_sprite_of_the_same_corners_is(string shader)
+    {
+        var tint = new Color(0.6f, 0.8f, 1f, 0.5f);
+        var material = new Material(Shader.Find(shader)!) { Color = tint, TextureScale = new(0.5f, 0.25f), TextureOffset = new(0.25f, 0.5f) };
+        var emitter = new SceneObject("emitter") { LocalPosition = new(105f, 105f, 0f) }
+            .Add(new ParticleEmitter { Burst = 1, Size = 10f, Material = material });
+        GameLoop.Step();
+        _camera.Render();
+        var particle = _recorder.Vertices;
+        emitter.Owner.Destroy();
+        Stage.Quad(Square, tint, shader).Material = material;
+        _camera.Render();
+
+        Assert.Equal(_recorder.Vertices.Select(vertex => (vertex.UV, vertex.Color)), particle.Select(vertex => (vertex.UV, vertex.Color)));
+        Assert.All(particle.Zip(_recorder.Vertices), pair => Assert.True(Vector3.Distance(pair.First.Position, pair.Second.Position) < 1e-5f));
     }
 
     [Theory]

@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Varnholt.Engine.particles;
 using Varnholt.Engine.platform;
 using Varnholt.Engine.scene;
 using Varnholt.Framework.values;
@@ -130,7 +129,6 @@ public sealed class Camera : Component
         var order = _order.AsSpan(0, _seen.Count);
         order.Sort();
 
-        ParticleEmitter.Prepare(_seen);
         List.Begin(_view, Target, Clear, Background);
         Buffers.Reserve(ref _inOrder, order.Length);
         for (var i = 0; i < order.Length; i++)

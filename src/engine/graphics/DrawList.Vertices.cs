@@ -96,8 +96,8 @@ public sealed partial class DrawList
     }
 
     /// <summary>Where a draw's vertices go on the target, and where their texture coordinates go in the texture.</summary>
-    private readonly record struct Placing(Matrix4x4 ToTarget, Vector2 UVScale, Vector2 UVOffset);
+    internal readonly record struct Placing(Matrix4x4 ToTarget, Vector2 UVScale, Vector2 UVOffset);
 
     /// <summary>What a draw takes from its material and its place: its state, the light on its colours and where they go.</summary>
-    private readonly record struct Drafted(DrawState State, ShadedColors.Light Light, Placing Placing);
+    internal readonly record struct Drafted(DrawState State, ShadedColors.Light Light, Placing Placing);
 }

@@ -36,8 +36,7 @@ internal sealed class QuadBuffer
     /// <summary>Draws <paramref name="count"/> quads that lie one after the other in <paramref name="vertices"/>.</summary>
     public static void AddTo(DrawList list, Material material, ReadOnlySpan<Vertex> vertices, int count)
     {
-        Reserve(count);
-        list.Add(material, Matrix4x4.Identity, vertices[..(count * 4)], CollectionsMarshal.AsSpan(SharedIndices)[..(count * 6)]);
+        list.Add(material, Matrix4x4.Identity, vertices[..(count * 4)], Indices(count));
     }
 
     public void AddTo(DrawList list, Material material) => AddTo(list, material, 0, Count);
@@ -45,11 +44,14 @@ internal sealed class QuadBuffer
     public void AddTo(DrawList list, Material material, int first, int count) =>
         AddTo(list, material, CollectionsMarshal.AsSpan(_vertices).Slice(first * 4, count * 4), count);
 
-    private static void Reserve(int count)
+    /// <summary>The indices of <paramref name="count"/> quads whose corners lie one after the other.</summary>
+    public static ReadOnlySpan<int> Indices(int count)
     {
         for (var corner = SharedIndices.Count / 6 * 4; corner < count * 4; corner += 4)
         {
             SharedIndices.AddRange(corner, corner + 1, corner + 2, corner, corner + 2, corner + 3);
         }
+
+        return CollectionsMarshal.AsSpan(SharedIndices)[..(count * 6)];
     }
 }

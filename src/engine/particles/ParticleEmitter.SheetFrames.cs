@@ -12,6 +12,12 @@ public sealed partial class ParticleEmitter
 
         public Rect Frame(in Particle particle)
         {
+            // A particle lives while its progress is below 1, and its lot is below 1: one frame is the whole texture.
+            if (_columns * _rows == 1)
+            {
+                return new Rect(0f, 0f, 1f, 1f);
+            }
+
             var (row, column) = Math.DivRem((int)((animate ? particle.Progress : particle.Lot) * _columns * _rows), _columns);
             return new Rect((float)column / _columns, 1f - (row + 1f) / _rows, 1f / _columns, 1f / _rows);
         }

@@ -132,7 +132,7 @@ public sealed partial class ParticleEmitter
         for (var i = 0; i < particles.Length; i++)
         {
             ref var particle = ref particles[i];
-            particle.Progress += FrameTime.Delta / particle.Life;
+            particle.Progress += particle.Step;
             particle.Velocity = (particle.Velocity - fall) * keptSpeed;
             particle.Offset += particle.Velocity * FrameTime.Delta;
             particle.Angle += particle.Spin * FrameTime.Delta;
@@ -150,6 +150,11 @@ public sealed partial class ParticleEmitter
     // Births are strung out along the way from the last frame's place, or a fast missile would leave a row of puffs.
     private void Emit(int count, Vector2 from)
     {
+        if (count <= 0)
+        {
+            return;
+        }
+
         var unit = MathF.Max(Unit, float.Epsilon);
 
         // At once, rather than by doubling from four: most particles come in bursts.
@@ -162,7 +167,7 @@ public sealed partial class ParticleEmitter
                 Birthplace = Vector2.Lerp(from, Origin, (float)i / count),
                 Offset = Vector3.TransformNormal(place, Owner.LocalToWorld).XY() / unit,
                 Velocity = Vector3.TransformNormal(Throw() * Speed.Pick(Dice), Owner.LocalToWorld).XY() / unit,
-                Life = MathF.Max(Life.Pick(Dice), FrameTime.Delta),
+                Step = FrameTime.Delta / MathF.Max(Life.Pick(Dice), FrameTime.Delta),
                 Size = Size.Pick(Dice),
                 Angle = Angle.Pick(Dice),
                 Spin = Spin.Pick(Dice),
@@ -192,7 +197,9 @@ public sealed partial class ParticleEmitter
         public Vector2 Velocity;
         public Color Tint;
         public float Progress;
-        public float Life;
+
+        /// <summary>The share of its life that the particle ages in a frame.</summary>
+        public float Step;
         public float Size;
         public float Angle;
         public float Spin;
