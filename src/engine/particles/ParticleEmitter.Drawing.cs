@@ -30,7 +30,7 @@ public sealed partial class ParticleEmitter : IQuadWriter
             var width = Width(particle) * unit;
             var along = Stretch > 0f && particle.Velocity != Vector2.Zero
                 ? Vector2.Normalize(particle.Velocity)
-                : facing ?? Facing(particle.Angle);
+                : facing ?? (particle.Spin != 0f ? Facing(particle.Angle) : particle.Facing);
             var alongU = along * (width + particle.Velocity.Length() * stretch);
             var alongV = new Vector2(-along.Y, along.X) * width * Aspect;
 

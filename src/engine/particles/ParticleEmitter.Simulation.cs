@@ -174,6 +174,10 @@ public sealed partial class ParticleEmitter
                 Tint = Palette.EvaluateColor(Dice.NextSingle()),
                 Lot = Dice.NextSingle(),
             });
+
+            // One that does not spin keeps its angle, and so its facing, all its life.
+            ref var born = ref CollectionsMarshal.AsSpan(_particles)[^1];
+            born.Facing = Facing(born.Angle);
         }
     }
 
@@ -202,6 +206,7 @@ public sealed partial class ParticleEmitter
         public float Step;
         public float Size;
         public float Angle;
+        public Vector2 Facing;
         public float Spin;
         public float Lot;
     }
