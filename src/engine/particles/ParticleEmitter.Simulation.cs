@@ -40,9 +40,17 @@ public sealed partial class ParticleEmitter
 
     public override void LateUpdate()
     {
+        var running = _time - Delay;
+
+        // Many of a battle's emitters have burnt out and wait for their effect to end, and would throw nothing more.
+        if (_particles.Count == 0 && !Loop && _burstsThrown > 0 && (Rate <= 0f || running >= Duration))
+        {
+            (_time, _lastOrigin) = (_time + FrameTime.Delta, null);
+            return;
+        }
+
         Age();
 
-        var running = _time - Delay;
         _time += FrameTime.Delta;
         if (Emitting && running >= 0f)
         {
