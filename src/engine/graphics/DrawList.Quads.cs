@@ -67,17 +67,16 @@ public sealed partial class DrawList
         {
             var quad = _output.Slice(Written++ * 4, 4);
             var shade = Premultiplied(AsVector(color) * _light.Tint, _light.Opaque, _light.Additive ? 0f : 1f);
-            var (toTarget, uvScale, uvOffset) = (_placing.ToTarget, _placing.UVScale, _placing.UVOffset);
-            var (p0, p1) = (Vector3.Transform(corner.WithZ(0f), toTarget), Vector3.Transform((corner + alongU).WithZ(0f), toTarget));
-            var (p2, p3) = (Vector3.Transform((corner + alongU + alongV).WithZ(0f), toTarget), Vector3.Transform((corner + alongV).WithZ(0f), toTarget));
-            quad[3] = new Vertex(p3, new Vector2(uv.X, uv.YMax) * uvScale + uvOffset, shade);
-            quad[0] = new Vertex(p0, new Vector2(uv.X, uv.Y) * uvScale + uvOffset, shade);
-            quad[1] = new Vertex(p1, new Vector2(uv.XMax, uv.Y) * uvScale + uvOffset, shade);
-            quad[2] = new Vertex(p2, new Vector2(uv.XMax, uv.YMax) * uvScale + uvOffset, shade);
-            var (min, max) = (Vector3.MinNative(Min, p0), Vector3.MaxNative(Max, p0));
-            (min, max) = (Vector3.MinNative(min, p1), Vector3.MaxNative(max, p1));
-            (min, max) = (Vector3.MinNative(min, p2), Vector3.MaxNative(max, p2));
-            (Min, Max) = (Vector3.MinNative(min, p3), Vector3.MaxNative(max, p3));
+            var p0 = Vector3.Transform(corner.WithZ(0f), _placing.ToTarget);
+            var p1 = Vector3.Transform((corner + alongU).WithZ(0f), _placing.ToTarget);
+            var p2 = Vector3.Transform((corner + alongU + alongV).WithZ(0f), _placing.ToTarget);
+            var p3 = Vector3.Transform((corner + alongV).WithZ(0f), _placing.ToTarget);
+            quad[3] = new Vertex(p3, new Vector2(uv.X, uv.YMax) * _placing.UVScale + _placing.UVOffset, shade);
+            quad[0] = new Vertex(p0, new Vector2(uv.X, uv.Y) * _placing.UVScale + _placing.UVOffset, shade);
+            quad[1] = new Vertex(p1, new Vector2(uv.XMax, uv.Y) * _placing.UVScale + _placing.UVOffset, shade);
+            quad[2] = new Vertex(p2, new Vector2(uv.XMax, uv.YMax) * _placing.UVScale + _placing.UVOffset, shade);
+            Min = Vector3.MinNative(Vector3.MinNative(Vector3.MinNative(Vector3.MinNative(Min, p0), p1), p2), p3);
+            Max = Vector3.MaxNative(Vector3.MaxNative(Vector3.MaxNative(Vector3.MaxNative(Max, p0), p1), p2), p3);
         }
     }
 }
