@@ -4,6 +4,7 @@ using Varnholt.Protocol.wire;
 using Varnholt.Rules.model;
 using Varnholt.Rules.model.currency;
 using Varnholt.Rules.model.town;
+using Varnholt.Server.wars;
 using static Varnholt.Rules.model.players.PlayerSummary;
 
 namespace Varnholt.Tests.Server;
@@ -56,6 +57,20 @@ public sealed class WarRecordTests : IDisposable
 
         var prize = new DEMafiaWarLeaguePrize { currencyPrize = DECurrencyAmount.Gold(5) };
         Assert.Equal(DECurrencyAmount.Gold(5), DEMafiaWarLeaguePrize.FromData(prize.ToData()).currencyPrize);
+    }
+
+    /// <summary>The prize for raids asks for a share of those dealt, since a mafia of seventeen is dealt 51 and one of four 12.</summary>
+    [Theory]
+    [InlineData(51, 36, true)]
+    [InlineData(51, 35, false)]
+    [InlineData(12, 9, true)]
+    [InlineData(12, 8, false)]
+    [InlineData(0, 0, false)]
+    public void The_prize_for_raids_asks_for_a_share_of_the_raids_dealt(int dealt, int made, bool won)
+    {
+        var prize = WarTerms.CreateLeagues()[0].prizes!.Single(prize => prize.condition == DEMafiaWarLeaguePrize.Condition.MafiaDoNumberOfRaids);
+        Assert.Equal(70, prize.conditionNumber);
+        Assert.Equal(won, WarPrizes.IsWonBy(prize, new DEMafiaWarMafia(1, 1, 0) { totalRaids = dealt, raidsDone = made }));
     }
 
     [Theory]

@@ -31,6 +31,8 @@ public sealed class WorldChatTests : MafiaTest
         Assert.Contains(notices, notice => notice.systemTextType == SystemTextType.PlayerLeft && towns.IsRival(notice.messageData!.GetInt("gameStateIdA")));
         Assert.Contains(notices, notice => notice.messageText?.StartsWith("chat_war_raid_") == true);
         Assert.Contains(notices, notice => notice.messageText == "chat_raid_suffered_lost");
+        string[] war = ["chat_war_begun", "chat_war_round_begun", "chat_war_over", "chat_week_over"];
+        Assert.All(war, id => Assert.Contains(notices, notice => notice.messageText == id));
         Assert.Contains(room, message => message.chatMessageType == ChatMessageType.ReplayShare && towns.IsRival(message.gameStateId));
         var asked = room.Where(message => message.chatMessageType == ChatMessageType.TroopRequest && towns.IsRival(message.gameStateId)).ToList();
         Assert.True(asked.Select(request => request.messageText).Distinct().Count() > 1, "the rivals ask in words of their own");

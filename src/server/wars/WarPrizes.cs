@@ -45,7 +45,7 @@ internal sealed class WarPrizes(WarStore store, WarStandings standings, WarNotic
         return true;
     }
 
-    private static bool IsWonBy(DEMafiaWarLeaguePrize prize, DEMafiaWarMafia mafia) => prize.condition switch
+    internal static bool IsWonBy(DEMafiaWarLeaguePrize prize, DEMafiaWarMafia mafia) => prize.condition switch
     {
         DEMafiaWarLeaguePrize.Condition.MafiaRankingPosition => mafia.ranking == prize.conditionNumber,
         DEMafiaWarLeaguePrize.Condition.MafiaObtainScore => mafia.score >= prize.conditionNumber,
