@@ -420,6 +420,10 @@ public sealed class WarTests : MafiaTest
             Assert.True(raided.Max() - raided.Min() <= 1 && raided.Min() >= (round.Count() >= size ? 1 : 0), $"round {round.Key}: {string.Join(", ", raided)}");
         }
 
+        // An opponent with fewer raids than the mafia has members carries its turn on into the next round, so over the war too.
+        var war = players.Select(player => incoming.Count(match => match.targetId == player.gameStateId)).ToList();
+        Assert.True(war.Max() - war.Min() <= 1, $"the war: {string.Join(", ", war)}");
+
         var own = me.Send(Action("mafia_wars_yourraids").With("warId", -1));
         var self = DEMafiaWarPlayer.FromData(own.GetData("self_0")!);
         Assert.Equal(raids[me.Id].Select(match => match.matchId), self.outgoingMatches!);
