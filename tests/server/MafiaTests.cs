@@ -9,6 +9,7 @@ using Varnholt.Rules.structures.housing;
 using Varnholt.Rules.units.battle;
 using Varnholt.Server.mafias;
 using Varnholt.Server.rivals;
+using Varnholt.Server.storage;
 using Varnholt.Server.towns;
 using static Varnholt.Protocol.records.DEChatMessage;
 using static Varnholt.Rules.model.players.PlayerSummary;
@@ -291,6 +292,35 @@ public sealed class MafiaTests : MafiaTest
         Assert.DoesNotContain(room, message => message.chatMessageType == ChatMessageType.Text);
         Assert.True(TownOf(player).protectorId > 0);
         Assert.Empty(Log.Errors);
+    }
+
+    /// <summary>The rivals who just left a mafia, though the nearest to it in level, are not the ones who apply to it next.</summary>
+    [Fact]
+    public void A_rival_who_left_a_mafia_does_not_apply_to_it_again_soon()
+    {
+        var (towns, mafias, membership) = (World.Get<TownStore>(), World.Get<Mafias>(), World.Get<Membership>());
+        Boss.Poll();
+        const string Nearest = """
+            SELECT id FROM towns WHERE is_rival AND group_id < 0 AND level >= ?1 AND abs(level - ?2) =
+                (SELECT min(abs(level - ?2)) FROM towns WHERE is_rival AND group_id < 0 AND level >= ?1)
+            """;
+        var left = World.Get<Database>().Query(Nearest, row => row.Int("id"), RivalMafias.LowestLevel, towns.Summary(Boss.Id)!.mansionLevel);
+        Assert.NotEmpty(left);
+        Arrange(() => left.ForEach(id =>
+        {
+            membership.Enter(id, mafias.Get(MafiaId));
+            membership.Leave(towns.Summary(id)!);
+        }));
+
+        for (var poll = 0; poll < 4; poll++)
+        {
+            Clock.Advance(TimeSpan.FromMinutes(30));
+            Boss.Poll();
+        }
+
+        var members = mafias.Members(MafiaId).ConvertAll(member => member.id);
+        Assert.Contains(members, towns.IsRival);
+        Assert.DoesNotContain(members, left.Contains);
     }
 
     /// <summary>Over an afternoon, the rivals of a player's mafia ask one another for troops and give them, and their counts show it.</summary>

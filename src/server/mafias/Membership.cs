@@ -6,6 +6,7 @@ using Varnholt.Rules.model.players;
 using Varnholt.Server.chat;
 using Varnholt.Server.hosting;
 using Varnholt.Server.players;
+using Varnholt.Server.storage;
 using Varnholt.Server.towns;
 using static Varnholt.Protocol.records.DEChatMessage;
 using static Varnholt.Rules.model.players.PlayerSummary;
@@ -17,8 +18,14 @@ namespace Varnholt.Server.mafias;
 /// who acts changes their own client's town when they get the answer; anyone else is sent a message.
 /// </summary>
 [Service]
-internal sealed class Membership(TownStore towns, Mafias mafias, Mailbox mailbox, ChatLog log, Protection protection, IServiceProvider services)
+internal sealed class Membership(
+    Database database, TownStore towns, Mafias mafias, Mailbox mailbox, ChatLog log, Protection protection, IServiceProvider services)
 {
+    /// <summary>How long a rival who left a mafia, or was put out of it, keeps away from it before applying to it again.</summary>
+    public static readonly TimeSpan RivalsStayAway = TimeSpan.FromDays(3);
+
+    private readonly Database _departures = WithDepartures(database);
+
     /// <summary>The player has walked in by themselves.</summary>
     public void Enter(int townId, Mafia mafia, GroupStatus rank = GroupStatus.Member)
     {
@@ -40,6 +47,7 @@ internal sealed class Membership(TownStore towns, Mafias mafias, Mailbox mailbox
     {
         BeforeMove();
         protection.EndBothWays(member.id);
+        Departed(member);
         towns.Edit(member.id).LeaveGroup();
         log.Announce(member.groupId, SystemTextType.PlayerLeft, member);
         if (mafias.Members(member.groupId) is not [var next, ..])
@@ -62,6 +70,7 @@ internal sealed class Membership(TownStore towns, Mafias mafias, Mailbox mailbox
     {
         BeforeMove();
         protection.EndBothWays(member.id);
+        Departed(member);
         mailbox.Push(member.id, Message(TownMessages.GroupKick));
         log.Announce(officer.groupId, SystemTextType.PlayerKicked, officer, member);
     }
@@ -82,6 +91,23 @@ internal sealed class Membership(TownStore towns, Mafias mafias, Mailbox mailbox
     {
         mailbox.Push(member.id, RankMessage(TownMessages.GroupDemote, officer));
         log.Announce(officer.groupId, SystemTextType.PlayerDemoted, officer, member);
+    }
+
+    // Which rival left which mafia when, for as long as they keep away from it.
+    private static Database WithDepartures(Database database)
+    {
+        database.Execute(
+            "CREATE TABLE IF NOT EXISTS rival_departures (town_id INTEGER, mafia_id INTEGER, left INTEGER NOT NULL, PRIMARY KEY (town_id, mafia_id))");
+        return database;
+    }
+
+    private void Departed(PlayerSummary member)
+    {
+        if (towns.IsRival(member.id))
+        {
+            _departures.Execute("INSERT OR REPLACE INTO rival_departures VALUES (?1, ?2, ?3)", member.id, member.groupId, DE.serverNow);
+            _departures.Execute("DELETE FROM rival_departures WHERE left < ?1", DE.serverNow - RivalsStayAway);
+        }
     }
 
     // Asked for only now: the listeners' own services may move players themselves.

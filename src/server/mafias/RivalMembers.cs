@@ -191,9 +191,14 @@ internal sealed class RivalMembers : IPollListener, IHomecomingListener
         var members = _mafias.Members(player.groupId);
         if (members.Count < (_towns.IsRival(members[0].id) ? RivalLedSize : SizeWorthApplyingTo))
         {
+            // Not one who has just left it, who would otherwise often be the nearest in level.
+            const string Free = """
+                SELECT id FROM towns WHERE is_rival AND group_id < 0 AND level >= ?1
+                    AND id NOT IN (SELECT town_id FROM rival_departures WHERE mafia_id = ?3 AND left > ?4)
+                ORDER BY abs(level - ?2), random() LIMIT 1
+                """;
             var candidates = _database.Query(
-                "SELECT id FROM towns WHERE is_rival AND group_id < 0 AND level >= ?1 ORDER BY abs(level - ?2), random() LIMIT 1",
-                row => row.Int("id"), RivalMafias.LowestLevel, player.mansionLevel);
+                Free, row => row.Int("id"), RivalMafias.LowestLevel, player.mansionLevel, player.groupId, _clock.Now - Membership.RivalsStayAway);
             candidates.ForEach(id => _joinRequests.Apply(id, _mafias.Get(player.groupId)));
         }
     }
