@@ -1,5 +1,8 @@
+using Varnholt.Server.boards;
 using Varnholt.Server.mafias;
+using Varnholt.Server.storage;
 using Varnholt.Server.towns;
+using Varnholt.Server.wars;
 using static Varnholt.Protocol.records.DEChatMessage;
 
 namespace Varnholt.Tests.Server;
@@ -44,5 +47,30 @@ public sealed class WorldChatTests : MafiaTest
         Assert.All(talk, line => Assert.True(line.chatMessageType == ChatMessageType.Text && towns.IsRival(line.gameStateId) && line.timeStamp <= Now));
         Assert.True(talk.Select(line => line.messageText).Distinct().Count() > 5);
         Assert.Empty(Log.Errors);
+    }
+
+    /// <summary>The notices of the war and of the week that a player comes home to carry the moments they tell of, not the homecoming's.</summary>
+    [Fact]
+    public void Notices_told_on_coming_home_carry_the_moment_they_tell_of()
+    {
+        var (mafias, wars) = (World.Get<Mafias>(), World.Get<WarStore>());
+        var mafia = mafias.All().First(mafia => !mafia.ApprovalNeeded && mafias.Members(mafia.Id).Count is > 8 and < 12);
+        var player = Gangster("Away");
+        Assert.True(Join(player, mafia.Id).GetBool("success"));
+        player.Poll();
+        Clock.Advance(TimeSpan.FromDays(4) + TimeSpan.FromMinutes(55));
+        player.LoadTown();
+        player.Poll();
+
+        var moments = World.Get<Database>().Query("SELECT id FROM wars", row => wars.Find(row.Int("id"))!)
+            .SelectMany(war => Enumerable.Range(0, war.rounds).Select(round => war.startDate + (war.roundLength * round)).Append(war.endDate))
+            .ToHashSet();
+        var notices = Room(player).Where(message => message.chatMessageType == ChatMessageType.SystemText).ToList();
+        string[] told = ["chat_war_begun", "chat_war_round_begun", "chat_war_over", "chat_week_over"];
+        Assert.All(told, id => Assert.Contains(notices, notice => notice.messageText == id));
+        Assert.All(notices.Where(notice => notice.messageText?.StartsWith("chat_war_") == true && !notice.messageText.StartsWith("chat_war_raid_")),
+            notice => Assert.Contains(notice.timeStamp, moments));
+        Assert.All(notices.Where(notice => notice.messageText == "chat_week_over"),
+            notice => Assert.Equal(ShowdownSeason.At(notice.timeStamp).Start, notice.timeStamp));
     }
 }

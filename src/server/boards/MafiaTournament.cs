@@ -45,14 +45,18 @@ internal sealed class MafiaTournament(Database database, Mafias mafias, Mailbox 
     /// <summary>Pays each week that has ended since the last payout, by the ranking as it stands when it is paid.</summary>
     public void PayOut() => Payouts.CatchUp(database, PaidKey, ShowdownSeason.At(clock.Now).Number, Pay);
 
-    /// <summary>Every mafia is told its place in its room, and the best members of the best three are paid.</summary>
+    /// <summary>
+    /// Every mafia is told its place in its room, at the moment the week ended however late it is paid, and the best members of
+    /// the best three are paid.
+    /// </summary>
     private void Pay(int week)
     {
         var ranking = mafias.Ranking();
-        foreach (var mafia in ranking)
+        clock.At(new ShowdownSeason(week).End, () =>
         {
-            chat.Notice(mafia.id, "chat_week_over", $"{week + 1}", $"#{mafia.leaderboardPosition + 1}");
-        }
+            ranking.ForEach(mafia => chat.Notice(mafia.id, "chat_week_over", $"{week + 1}", $"#{mafia.leaderboardPosition + 1}"));
+            return true;
+        });
 
         foreach (var (place, mafia) in ranking.Take(Prizes.Count).Index())
         {
