@@ -1,6 +1,7 @@
 using Varnholt.Client.app.input;
 using Varnholt.Client.app.view;
 using Varnholt.Client.groups;
+using Varnholt.Client.popups.windows;
 using Varnholt.Client.render.core;
 using Varnholt.Engine.graphics;
 using Varnholt.Engine.input;
@@ -13,6 +14,7 @@ using Varnholt.Rules.structures;
 using Varnholt.Rules.structures.currency;
 using Varnholt.Rules.structures.housing;
 using Varnholt.Rules.structures.roads;
+using Varnholt.Rules.structures.training;
 
 namespace Varnholt.Scenarios;
 
@@ -204,7 +206,8 @@ public sealed class PlacingScenario : Scenario
 
 /// <summary>
 /// A press on the heads-up display is its own: a bubble behind a button, the builders' counter or the current objective is
-/// left to be collected, and the building behind the objective is not selected.
+/// left to be collected, and the building behind the objective is not selected. A press begun in a window stays the window's
+/// after the window has closed under it.
 /// </summary>
 public sealed class PressThroughScenario : Scenario
 {
@@ -232,10 +235,45 @@ public sealed class PressThroughScenario : Scenario
             CloseWindow();
         }
 
+        // A window that closes under a held card takes the rest of the press with it: dragged on over a road and let go
+        // there, the finger neither moves the map nor picks the road up, and the build button answers the next press.
+        HoldACardAsItsWindowCloses();
+
         Click("chat_window/openCloseButton");
         WaitFor("chat_large_panel");
         Wait(1);
         PressOverABubble("chat_large_panel", "chat");
+    }
+
+    private void HoldACardAsItsWindowCloses()
+    {
+        var office = Select(First<DEObject_LawOffice>());
+        Click("structureOptionsPanel/trainButton");
+        var road = First<DEObject_Road>();
+        var (roadAt, officeAt) = (road.position2D, office.position2D);
+        LookAt(road.position2D, 10f);
+        var card = Reach("derHammer_TrainButton");
+        PointerDown(card);
+        Step(30);
+        PopupWindows.CloseAllPopUpWindows();
+        WaitUntil(() => !Sees("popUpWindow"), what: "the window to close");
+        var camera = MapView.GetCameraWorldPos();
+        var over = MapView.MapToScreen(road.position2D);
+        for (var frame = 1; frame <= 20; frame++)
+        {
+            MovePointer(Vector2.Lerp(card, over, frame / 20f));
+        }
+
+        Step(10);
+        PointerUp();
+        Step(20);
+        Shot("held-card-window-closed");
+        Check(Vector2.Distance(camera, MapView.GetCameraWorldPos()) < 0.01f, "the map has kept still under the press");
+        Check(Input_StructureMovement.GetSelectedOrMovingStructures() is [] or [DEObject_LawOffice] && road.position2D == roadAt
+            && office.position2D == officeAt, $"nothing but the office is selected ({string.Join(", ", Input_StructureMovement.GetSelectedOrMovingStructures())}), and nothing has moved");
+        Click("buildButton");
+        WaitFor("popUpWindow");
+        CloseWindow();
     }
 
     /// <summary>Brings a bubble behind the middle of a panel, presses there, and finds the bubble's cash still waiting.</summary>
