@@ -138,6 +138,13 @@ public sealed class InterfaceLayoutTests : HudTest
                 yield return $"'{label.plainText}' in {PathOf(label)} needs {needed:0.#} of its {label.width:0.#} pixels";
             }
 
+            // The rest is measured as far as the screen shows it, which would pass a text that the screen's edge cuts: the
+            // heads-up display's frame is the screen itself.
+            if (CutByTheScreen(label) is { } whole)
+            {
+                yield return $"'{label.plainText}' in {PathOf(label)} at {Show(whole)} runs off the screen";
+            }
+
             // A line is as high as its lettering may reach, which a single line's box need not be.
             if (BoxOf(label) is { } box && box.ComputeScreenRect() is var room
                 && !BeyondItsButton.Any(place => place.Window == page.Window && HasAncestorOrSelf(label, place.Control))
@@ -270,6 +277,32 @@ public sealed class InterfaceLayoutTests : HudTest
         }
 
         return shown;
+    }
+
+    /// <summary>A label's box where only the screen's edge, not a clipping control, cuts it; null where it lies within the screen.</summary>
+    private static Rect? CutByTheScreen(UIControl_Label label)
+    {
+        var rect = label.ComputeScreenRect();
+        if (Scrolled(label) || (label.ComputeClippingRect(out var clip) && !Within(rect, clip)))
+        {
+            return null;
+        }
+
+        return Within(rect, new Rect(0f, 0f, Display.Width, Display.Height)) ? null : rect;
+    }
+
+    /// <summary>Whether a control lies in a scroll pane, whose contents the player brings into view.</summary>
+    private static bool Scrolled(UIControl control)
+    {
+        for (var step = control.parent; step != null; step = step.parent)
+        {
+            if (step is UIControl_ScrollPane)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The width that a label's longest line takes in the lettering it is drawn in.</summary>
