@@ -18,6 +18,7 @@ internal static class DesktopApp
     /// </summary>
     public static int Run(Action start)
     {
+        NativeHeap.ReturnLargeBlocks();
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         using var crashLog = new CrashLog();
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);

@@ -146,7 +146,7 @@ public sealed class TextureMemoryTests : IDisposable
         Stage.PixelCamera().Background = Color.Black;
         var sprite = Sprite(64);
         var blocks = Varnholt.Baker.pipeline.ColourBlocks.FromPng(sprite.EncodePng(), Varnholt.Baker.pipeline.ColourBlocks.LastLevel)!;
-        Shown(0, new Texture(sprite) { ReadColourBlocks = () => blocks, Mipmapped = mipmapped });
+        Shown(0, new Texture(sprite) { ReadColourBlocks = () => new MemoryStream(blocks), Mipmapped = mipmapped });
         Shown(1, new Texture(sprite) { Mipmapped = false });
         window.Draw();
         Assert.Equal((mipmapped ? OnDevice(64, bytesPerPixel) : 64 * 64 * bytesPerPixel) + 64 * 64 * 4, window.Graphics.TextureBytes);
@@ -184,7 +184,7 @@ public sealed class TextureMemoryTests : IDisposable
         window.Graphics.ColourBlocks = use;
         Stage.PixelCamera().Background = Color.Black;
         var blocks = Varnholt.Baker.pipeline.ColourBlocks.FromPng(Speckled(64).EncodePng(), Varnholt.Baker.pipeline.ColourBlocks.LastLevel)!;
-        Texture Page() => new(new Picture(64, 64)) { ReadColourBlocks = () => blocks };
+        Texture Page() => new(new Picture(64, 64)) { ReadColourBlocks = () => new MemoryStream(blocks) };
         var (waiting, full) = (Page(), Page());
         int[] sides = [24, 20, 14, 10];
         var far = sides.Select((side, i) => (Waiting: Quad(i * 32, side, waiting), Full: Quad(512 + i * 32, side, full))).ToList();
@@ -255,7 +255,7 @@ public sealed class TextureMemoryTests : IDisposable
         window.Graphics.DecodesAhead = true;
         Stage.PixelCamera();
         var blocks = Varnholt.Baker.pipeline.ColourBlocks.FromPng(Speckled(64).EncodePng(), Varnholt.Baker.pipeline.ColourBlocks.LastLevel)!;
-        Texture Page() => new(new Picture(64, 64)) { ReadColourBlocks = () => blocks };
+        Texture Page() => new(new Picture(64, 64)) { ReadColourBlocks = () => new MemoryStream(blocks) };
         var (whole, mipmaps) = (OnDevice(64, 4), OnDevice(64, 4) - 64 * 64 * 4);
 
         // Expected at its size after it was expected as any page, a page comes whole, though nothing has drawn it yet; the other
@@ -330,7 +330,7 @@ public sealed class TextureMemoryTests : IDisposable
         window.Graphics.FillingBytesPerPicture = 1;
         Stage.PixelCamera();
         var blocks = Varnholt.Baker.pipeline.ColourBlocks.FromPng(Speckled(256).EncodePng(), Varnholt.Baker.pipeline.ColourBlocks.LastLevel)!;
-        var page = new Texture(new Picture(256, 256)) { ReadColourBlocks = () => blocks };
+        var page = new Texture(new Picture(256, 256)) { ReadColourBlocks = () => new MemoryStream(blocks) };
         var far = Quad(0, 40, page);
         window.Draw();
         Assert.Equal(OnDevice(256, 4) - 256 * 256 * 4, window.Graphics.TextureBytes);
@@ -383,7 +383,7 @@ public sealed class TextureMemoryTests : IDisposable
         }
 
         var file = Varnholt.Baker.pipeline.GreyBlocks.FromPng(picture.EncodePng(), Varnholt.Baker.pipeline.ColourBlocks.LastLevel)!;
-        var ahead = DecodingQueue.Decode(new Texture(picture) { ReadGreyBlocks = () => file }, ColourBlocks.AsPixels);
+        var ahead = DecodingQueue.Decode(new Texture(picture) { ReadGreyBlocks = () => new MemoryStream(file) }, ColourBlocks.AsPixels);
         var made = DecodingQueue.Decode(new Texture(picture), ColourBlocks.AsPixels);
         Assert.Null(ahead.Pixels);
         Assert.Equal((channels, 4), (ahead.Channels, ahead.Blocks!.Length));
@@ -394,7 +394,7 @@ public sealed class TextureMemoryTests : IDisposable
         // Colour makes no grey file, and the file of another picture is not used.
         Assert.Null(Varnholt.Baker.pipeline.GreyBlocks.FromPng(Sprite(64).EncodePng(), Varnholt.Baker.pipeline.ColourBlocks.LastLevel));
         var other = Varnholt.Baker.pipeline.GreyBlocks.FromPng(Letter(32).EncodePng(), Varnholt.Baker.pipeline.ColourBlocks.LastLevel)!;
-        var mismatched = DecodingQueue.Decode(new Texture(picture) { ReadGreyBlocks = () => other }, ColourBlocks.AsPixels);
+        var mismatched = DecodingQueue.Decode(new Texture(picture) { ReadGreyBlocks = () => new MemoryStream(other) }, ColourBlocks.AsPixels);
         Assert.Equal(made.Blocks!.Select(level => level.ToArray()), mismatched.Blocks!.Select(level => level.ToArray()));
         Assert.Single(_stage.Log.Errors);
     }
@@ -405,7 +405,7 @@ public sealed class TextureMemoryTests : IDisposable
         using var window = GameWindow.Open();
         Stage.PixelCamera();
         var blocks = Varnholt.Baker.pipeline.ColourBlocks.FromPng(Sprite(32).EncodePng(), Varnholt.Baker.pipeline.ColourBlocks.LastLevel)!;
-        Shown(0, new Texture(Sprite(64)) { ReadColourBlocks = () => blocks });
+        Shown(0, new Texture(Sprite(64)) { ReadColourBlocks = () => new MemoryStream(blocks) });
         window.Draw();
         Assert.Equal(OnDevice(64, 4), window.Graphics.TextureBytes);
         Assert.Single(_stage.Log.Errors);

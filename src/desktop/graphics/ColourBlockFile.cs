@@ -22,7 +22,7 @@ internal static class ColourBlockFile
     /// with these levels. The larger levels are read past without being kept.
     /// </summary>
     /// <param name="buffers">Holds the blocks kept, outside the collected heap; without it they are kept in an array.</param>
-    public static ReadOnlyMemory<byte>[]? Levels(byte[] deflated, int width, int height, int levels, int fromLevel = 0, PageBuffers? buffers = null)
+    public static ReadOnlyMemory<byte>[]? Levels(Stream deflated, int width, int height, int levels, int fromLevel = 0, PageBuffers? buffers = null)
     {
         if (width % (Side << (levels - 1)) != 0 || height % (Side << (levels - 1)) != 0)
         {
@@ -37,7 +37,7 @@ internal static class ColourBlockFile
         var kept = buffers?.Add(keptLength) ?? GC.AllocateUninitializedArray<byte>(keptLength);
         try
         {
-            using var zlib = new ZLibStream(new MemoryStream(deflated), CompressionMode.Decompress);
+            using var zlib = new ZLibStream(deflated, CompressionMode.Decompress);
             zlib.ReadExactly(header);
             if (BinaryPrimitives.ReadInt32LittleEndian(header) != width || BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(4)) != height
                 || BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(8)) != levels)
@@ -73,7 +73,7 @@ internal static class ColourBlockFile
     /// channels, then blocks of eight bytes for each channel of four by four pixels; null when it is not of a picture of this
     /// size with these levels.
     /// </summary>
-    public static (int Channels, ReadOnlyMemory<byte>[] Levels)? GreyLevels(byte[] deflated, int width, int height, int levels, PageBuffers buffers)
+    public static (int Channels, ReadOnlyMemory<byte>[] Levels)? GreyLevels(Stream deflated, int width, int height, int levels, PageBuffers buffers)
     {
         if (width % (Side << (levels - 1)) != 0 || height % (Side << (levels - 1)) != 0)
         {
@@ -83,7 +83,7 @@ internal static class ColourBlockFile
         var header = new byte[GreyHeaderBytes];
         try
         {
-            using var zlib = new ZLibStream(new MemoryStream(deflated), CompressionMode.Decompress);
+            using var zlib = new ZLibStream(deflated, CompressionMode.Decompress);
             zlib.ReadExactly(header);
             var channels = BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(12));
             if (BinaryPrimitives.ReadInt32LittleEndian(header) != width || BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(4)) != height

@@ -33,7 +33,13 @@ internal sealed class DecodingQueue(Func<ColourBlocks> colourBlocks, Func<bool> 
             // A page drawn at its size takes the largest level alone.
             var (first, count) = texture.Mipmapped ? (fromLevel, GlTextures.LastMipLevel + 1) : (0, 1);
             var buffers = new PageBuffers();
-            if (ColourBlockFile.Levels(read(), texture.Width, texture.Height, GlTextures.LastMipLevel + 1, first, buffers) is { } all)
+            ReadOnlyMemory<byte>[]? all;
+            using (var file = read())
+            {
+                all = ColourBlockFile.Levels(file, texture.Width, texture.Height, GlTextures.LastMipLevel + 1, first, buffers);
+            }
+
+            if (all != null)
             {
                 var levels = all[..(count - first)];
                 if (colourBlocks == ColourBlocks.OnDevice)
@@ -63,7 +69,8 @@ internal sealed class DecodingQueue(Func<ColourBlocks> colourBlocks, Func<bool> 
         if (texture.Mipmapped && texture.ReadGreyBlocks is { } readGrey)
         {
             var buffers = new PageBuffers();
-            if (ColourBlockFile.GreyLevels(readGrey(), texture.Width, texture.Height, GlTextures.LastMipLevel + 1, buffers) is var (channels, levels))
+            using var file = readGrey();
+            if (ColourBlockFile.GreyLevels(file, texture.Width, texture.Height, GlTextures.LastMipLevel + 1, buffers) is var (channels, levels))
             {
                 return new DevicePicture(null, channels, levels, Buffers: buffers);
             }

@@ -33,15 +33,15 @@ public sealed class Texture
 
     /// <summary>
     /// The picture as the device keeps it in blocks of colour with their mipmaps, when the content has them made ahead: reading
-    /// them takes the place of decoding and converting the picture. The bytes are read afresh at each call.
+    /// them takes the place of decoding and converting the picture. Each call opens the bytes afresh, for the caller to close.
     /// </summary>
-    public Func<byte[]>? ReadColourBlocks { get; init; }
+    public Func<Stream>? ReadColourBlocks { get; init; }
 
     /// <summary>
     /// The picture of a grey page as the device keeps it, in blocks of lightness and coverage with their mipmaps, when the content
-    /// has them made ahead. The bytes are read afresh at each call.
+    /// has them made ahead. Each call opens the bytes afresh, for the caller to close.
     /// </summary>
-    public Func<byte[]>? ReadGreyBlocks { get; init; }
+    public Func<Stream>? ReadGreyBlocks { get; init; }
 
     /// <summary>Whether every <see cref="ReadPixels"/> decodes a picture of its own, which the caller may then change.</summary>
     public bool ReadsAfresh { get; private init; }
@@ -68,8 +68,9 @@ public sealed class Texture
             Name = name,
             ReadsAfresh = true,
             Mipmapped = mipmapped,
-            ReadColourBlocks = File.Exists(blocks) ? () => File.ReadAllBytes(blocks) : null,
-            ReadGreyBlocks = File.Exists(grey) ? () => File.ReadAllBytes(grey) : null,
+            // Streamed from the file: read whole, the files of a start passed through the collected heap by the tens of megabytes.
+            ReadColourBlocks = File.Exists(blocks) ? () => File.OpenRead(blocks) : null,
+            ReadGreyBlocks = File.Exists(grey) ? () => File.OpenRead(grey) : null,
         };
 
         Picture Damaged()

@@ -52,6 +52,10 @@ internal sealed class GameScreen_Load : GameScreen
             }
 
             Game.ActivateScreen(GameScreenId.Load);
+
+            // While the server reads the town. The start's pictures and files have passed through by then, and their holes
+            // would stay in the collected heap for as long as the game runs.
+            MemoryManager.DoFreeMemory();
         }
         else if (Game.uiSafeArea.FindHandler<UIHandler_TransitionScreen>() is { } transition)
         {

@@ -1,3 +1,4 @@
+using System.Runtime;
 using Varnholt.Engine.platform;
 using Varnholt.Engine.scene;
 using Varnholt.Framework.logging;
@@ -7,7 +8,12 @@ namespace Varnholt.Client.app.shell;
 /// <summary>Frees memory at moments when the hitch is hidden, and when the system warns that it runs short.</summary>
 internal sealed class MemoryManager : Component
 {
-    public static void DoFreeMemory() => GC.Collect();
+    /// <summary>Collects everything, and moves the large objects together so that the room between them goes back to the system.</summary>
+    public static void DoFreeMemory()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect();
+    }
 
     public static void ReceivedMemoryWarning()
     {
