@@ -16,7 +16,8 @@ public sealed class MemoryManagerTests
         }
 
         MemoryManager.DoFreeMemory();
-        var holes = GC.GetGCMemoryInfo(GCKind.FullBlocking).FragmentedBytes;
+        // The large objects' heap: the others hold whatever the tests beside this one left.
+        var holes = GC.GetGCMemoryInfo(GCKind.FullBlocking).GenerationInfo[3].FragmentationAfterBytes;
         GC.KeepAlive(large);
         Assert.True(holes < 4 << 20, $"{holes >> 20} MB of holes are kept");
     }
