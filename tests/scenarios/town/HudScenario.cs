@@ -15,6 +15,7 @@ using Varnholt.Rules.structures.defences;
 using Varnholt.Rules.structures.housing;
 using Varnholt.Rules.structures.roads;
 using Varnholt.Rules.structures.scenery;
+using Varnholt.Rules.structures.traps;
 
 namespace Varnholt.Scenarios;
 
@@ -125,6 +126,9 @@ public sealed class HudScenario : Scenario
             (before, news) = (news, WaitFor("newsButton").ComputeScreenRect().Center);
         }
 
+        // Close enough that the map has room to move under the button, whatever zoom the window began with: turned from the
+        // least window, no building could be brought there.
+        LookAt(MapView.GetCameraWorldPos(), tiles: 16);
         var behind = Town.Buildings().OrderBy(building => Vector2.Distance(building.position2D, Map.bounds.centre)).Take(40)
             .FirstOrDefault(building =>
             {
@@ -134,7 +138,7 @@ public sealed class HudScenario : Scenario
         Wait(1);
 
         // A building in the middle of the screen, tapped where it stands, so that the camera keeps still.
-        var middle = Town.Buildings().Where(building => building != behind && building is not (DEObject_Removable or DEObject_Road or DEObject_Wall))
+        var middle = Town.Buildings().Where(building => building != behind && building is not (DEObject_Removable or DEObject_Road or DEObject_Wall or DEObject_Trap))
             .MinBy(building => Vector2.Distance(MapView.MapToScreen(building.position2D), Display.Size / 2f))!;
         for (var taps = 0; !Input_StructureMovement.GetSelectedStructures().Contains(middle); taps++)
         {
