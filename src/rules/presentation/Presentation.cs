@@ -22,8 +22,11 @@ public static class Presentation
     public static IObjectViewFactory Views
     {
         get;
-        set => (field, drawsObjects) = (value, value != Nobody);
+        set => (field, drawsObjects, viewsChanges) = (value, value != Nobody, viewsChanges + 1);
     } = Nobody;
+
+    /// <summary>How often <see cref="Views"/> has been set, so that a town can tell that its objects may now need views.</summary>
+    internal static int viewsChanges { get; private set; }
 
     /// <summary>
     /// Whether <see cref="Views"/> may make anything. Every object of a town asks for its view in every cycle until it has one,

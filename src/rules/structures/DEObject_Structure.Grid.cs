@@ -1,4 +1,6 @@
 using Varnholt.Rules.model;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.units.battle;
 using Varnholt.Rules.structures.roads;
 using Varnholt.Rules.structures.scenery;
 using Varnholt.Rules.units.shapes;
@@ -15,13 +17,38 @@ public abstract partial class DEObject_Structure
     /// Whether the player has the structure in hand, moving it or about to place it. Until it is put down the grid keeps
     /// the tiles that it had, so that the town's roads, power and paths stay as they are while it passes over them.
     /// </summary>
-    public bool IsPickedUp { get; set; }
+    public bool IsPickedUp
+    {
+        get;
+        set
+        {
+            field = value;
+            resting = false;
+        }
+    }
+
+    /// <summary>The grid has something to write for the structure at its next update.</summary>
+    private void MarkNavigationGridStale()
+    {
+        _navigationGridNeedsUpdate = true;
+        resting = false;
+    }
+
+    /// <summary>
+    /// Whether the next update would change nothing: no work under way, no timer running, hit points as they stay, the grid
+    /// written for <paramref name="alive"/>, and a view already made or nobody to make one for. A recorded death can come in any
+    /// cycle without a change to the object, so in a replay nothing rests.
+    /// </summary>
+    private protected bool HasNothingToDo(bool alive) =>
+        !upgrading && !recoveringHitpoints && Update_RoadConnection_Timer == 0 && !IsPickedUp && !_navigationGridNeedsUpdate
+        && _navigationGridWasOn == alive && !markedAsRemoved && frameWhenDied == DEDeathFrameData.IgnoreDeathData
+        && (renderObject != null || !Presentation.drawsObjects);
 
     public void UpdateNavigationGrid() => UpdateNavigationGrid(hitPoints > 0f);
 
     internal void ForceUpdateNavigationGrid()
     {
-        _navigationGridNeedsUpdate = true;
+        MarkNavigationGridStale();
         UpdateNavigationGrid();
     }
 
@@ -98,7 +125,7 @@ public abstract partial class DEObject_Structure
 
             if (occupant is not null && occupant != this)
             {
-                occupant._navigationGridNeedsUpdate = true;
+                occupant.MarkNavigationGridStale();
             }
 
             // An obstacle never displaces anything.

@@ -138,7 +138,7 @@ public abstract partial class DEObject_Structure
 
     private void OnMoved()
     {
-        _navigationGridNeedsUpdate = true;
+        MarkNavigationGridStale();
         _cnNeedsUpdate = true;
     }
 

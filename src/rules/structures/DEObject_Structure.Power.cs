@@ -14,7 +14,15 @@ public abstract partial class DEObject_Structure
     private bool _cnNeedsUpdate = true;
 
     /// <summary>Updates left until the cached power goes stale; 0 when nothing is pending.</summary>
-    internal int Update_RoadConnection_Timer { get; private set; }
+    internal int Update_RoadConnection_Timer
+    {
+        get;
+        private set
+        {
+            field = value;
+            resting = false;
+        }
+    }
 
     public bool IsConnectedToNetwork() => GetNetworkPower() > 0;
 

@@ -12,7 +12,15 @@ public abstract partial class DEObject_Structure
     public const int WholeStructure = -1;
 
     /// <summary>True while it is being built or upgraded.</summary>
-    public bool upgrading { get; protected set; }
+    public bool upgrading
+    {
+        get;
+        protected set
+        {
+            field = value;
+            resting = false;
+        }
+    }
 
     internal int upgradingItemIndex { get; private set; } = WholeStructure;
 

@@ -48,7 +48,15 @@ public abstract partial class DEObject_Structure : DEObject
 
     internal override bool AdmitsAreaDamage(int flags) => (flags & DEExplosion.FLAG_DAMAGE_DEFENDING_BUILDINGS) != 0;
 
-    internal bool recoveringHitpoints { get; private set; }
+    internal bool recoveringHitpoints
+    {
+        get;
+        private set
+        {
+            field = value;
+            resting = false;
+        }
+    }
 
     public override void Update()
     {

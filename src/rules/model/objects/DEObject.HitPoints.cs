@@ -7,47 +7,64 @@ namespace Varnholt.Rules.model.objects;
 
 public abstract partial class DEObject
 {
-    private float _hitPoints;
+    // Every change wakes the object: a resting wall that is hit must leave the walking grid when it falls.
+    private float storedHitPoints
+    {
+        get;
+        set
+        {
+            field = value;
+            resting = false;
+        }
+    }
 
     /// <summary>The cycle in which a replay's recording has the object die, or one of the recording's two markers.</summary>
-    internal int frameWhenDied { get; set; } = DEDeathFrameData.IgnoreDeathData;
+    internal int frameWhenDied
+    {
+        get;
+        set
+        {
+            field = value;
+            resting = false;
+        }
+    } = DEDeathFrameData.IgnoreDeathData;
 
     // Only the usual case here, so that it is inlined: battles read hit points in nearly every test they make.
 
     /// <summary>In a replay the recording has the last word: the object dies neither earlier nor later than it did.</summary>
     public float hitPoints => frameWhenDied == DEDeathFrameData.IgnoreDeathData || world == null
-        ? _hitPoints
+        ? storedHitPoints
         : HitPointsAsRecorded(world.updateCount);
 
-    public void SetHitpoints(float value) => _hitPoints = MathF.Max(value, 0);
+    public void SetHitpoints(float value) => storedHitPoints = MathF.Max(value, 0);
 
     private float HitPointsAsRecorded(int cycle)
     {
         if (frameWhenDied >= 0 && cycle >= frameWhenDied)
         {
-            if (cycle > frameWhenDied && _hitPoints > 0)
+            if (cycle > frameWhenDied && storedHitPoints > 0)
             {
-                _hitPoints = 0;
+                storedHitPoints = 0;
             }
 
-            return _hitPoints;
+            return storedHitPoints;
         }
 
         // Dead before the battle began, which the recording could not see.
-        if (frameWhenDied == DEDeathFrameData.NeverDies && cycle <= 1 && _hitPoints <= 0)
+        if (frameWhenDied == DEDeathFrameData.NeverDies && cycle <= 1 && storedHitPoints <= 0)
         {
             ForceDead();
             return 0;
         }
 
-        return _hitPoints > 0 ? _hitPoints : 1;
+        return storedHitPoints > 0 ? storedHitPoints : 1;
     }
 
     /// <summary>Dead for good, whatever a recording says.</summary>
     public void ForceDead()
     {
         frameWhenDied = DEDeathFrameData.IgnoreDeathData;
-        _hitPoints = 0;
+        storedHitPoints = 0;
     }
 
     internal int BaseHitpoints() => spreadsheet.maxHitpoints;

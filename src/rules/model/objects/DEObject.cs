@@ -135,7 +135,7 @@ public abstract partial class DEObject : DEObjectBase
             SetPosition(data.GetVector2("pos"));
         }
 
-        _hitPoints = data.GetFloat("hitPoints");
+        storedHitPoints = data.GetFloat("hitPoints");
         level = data.GetInt("level", 1);
         if (!Map.IsWithinBounds(this))
         {

@@ -11,12 +11,26 @@ public abstract class DEObjectBase
     protected DEObjectBase() => (asObject, asUnit) = (this as DEObject, this as DEObject_Unit);
 
     /// <summary>The town the object is in; cleared once its removal has been flushed.</summary>
-    public DEGameState? world { get; set; }
+    public DEGameState? world
+    {
+        get;
+        set
+        {
+            field = value;
+            resting = false;
+        }
+    }
 
     /// <summary><see cref="world"/>, for code that only runs while the object is in a town.</summary>
     public DEGameState town => world ?? NotInTown();
 
     public bool markedAsRemoved { get; internal set; }
+
+    /// <summary>
+    /// Whether the town's pass leaves the object out: set by an object whose next update would change nothing, and cleared by
+    /// whatever would give it something to do again.
+    /// </summary>
+    internal bool resting { get; set; }
 
     /// <summary>The entry as a world object, or null: a field, for the loops over the whole town that pass over the rest.</summary>
     internal DEObject? asObject { get; }

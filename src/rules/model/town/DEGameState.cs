@@ -3,6 +3,7 @@ using Varnholt.Rules.items.objectives;
 using Varnholt.Rules.model.balance;
 using Varnholt.Rules.model.objects;
 using Varnholt.Rules.model.players;
+using Varnholt.Rules.presentation;
 using Varnholt.Rules.structures.currency;
 using Varnholt.Rules.units.kinds;
 
@@ -16,6 +17,7 @@ public sealed partial class DEGameState
 
     private DEObjectives? _objectives;
     private DEGameStats1? _gameStats1;
+    private int _viewsSeen;
 
     public int worldId { get; set; } = -1;
 
@@ -126,16 +128,33 @@ public sealed partial class DEGameState
     }
 
     // The same pass over every object, without a test of its class for each; a battle makes it every cycle over thousands.
+    // Walls and roads that stand as they stood rest, which leaves most of the town out of the pass.
     private void UpdateObjects()
     {
         ProcessAddAndRemoveLists();
+        WakeAllIfViewsChanged();
         int count = _objects.Count;
         for (int i = 0; i < count && i < _objects.Count; i++)
         {
-            if (_objects[i] is { markedAsRemoved: false } obj)
+            if (_objects[i] is { markedAsRemoved: false, resting: false } obj)
             {
                 obj.Update();
             }
+        }
+    }
+
+    // An object without a view asks for one as soon as somebody draws the town.
+    private void WakeAllIfViewsChanged()
+    {
+        if (_viewsSeen == Presentation.viewsChanges)
+        {
+            return;
+        }
+
+        _viewsSeen = Presentation.viewsChanges;
+        foreach (var obj in _objects)
+        {
+            obj.resting = false;
         }
     }
 

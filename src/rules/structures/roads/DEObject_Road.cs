@@ -35,7 +35,10 @@ public sealed class DEObject_Road : DEObject_Structure
     /// <summary>The id of the structure whose ring this tile belongs to, or -1.</summary>
     public int ownerId { get; set; } = -1;
 
-    /// <summary>A road takes no time to lay and keeps carrying power however much it has been shelled.</summary>
+    /// <summary>
+    /// A road takes no time to lay and keeps carrying power however much it has been shelled, so it rests until the grid or its
+    /// timer give it something to do.
+    /// </summary>
     public override void Update()
     {
         CreateRenderObject();
@@ -51,6 +54,8 @@ public sealed class DEObject_Road : DEObject_Structure
         {
             Update_RecoverHitpoints();
         }
+
+        resting = HasNothingToDo(alive: true);
     }
 
     internal override void FinishUpgrade()

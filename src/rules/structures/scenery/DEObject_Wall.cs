@@ -12,4 +12,11 @@ public sealed class DEObject_Wall : DEObject_Structure
     public override bool allowBuildMultiple => true;
 
     internal override int ComputeDefensePower() => level + ComputePowerGivenByEquippedItems();
+
+    /// <summary>A wall has nothing to do between the hits that it takes, so it rests until one comes.</summary>
+    public override void Update()
+    {
+        base.Update();
+        resting = HasNothingToDo(alive: hitPoints > 0f);
+    }
 }
