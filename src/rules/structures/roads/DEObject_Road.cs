@@ -112,16 +112,7 @@ public sealed class DEObject_Road : DEObject_Structure
     }
 
     /// <summary>A tile laid, moved or taken up can connect or cut off any building in town.</summary>
-    protected override void OnNavigationGridWritten()
-    {
-        for (var i = 0; i < town.objects.Count; i++)
-        {
-            if (town.objects[i] is DEObject_Structure { isNavigable: false } building)
-            {
-                building.MarkPowerStale();
-            }
-        }
-    }
+    protected override void OnNavigationGridWritten() => town.MarkPowerOfBuildingsStale();
 
     private void FindNetworkNodes(List<DEObject_Road>? list, Span<bool> visitedTiles, ref NetworkTally tally)
     {
