@@ -5,6 +5,7 @@ using Varnholt.Rules.model.town;
 using Varnholt.Rules.presentation;
 using Varnholt.Rules.units;
 using Varnholt.Rules.units.kinds;
+using Varnholt.Rules.units.shapes;
 using Varnholt.Rules.units.states;
 
 namespace Varnholt.Rules.structures.projectiles;
@@ -24,6 +25,9 @@ internal static class DEExplosion
 
     private const float ChanceOfGibs = 0.25f;
 
+    // Far more than the rounding of the outline's closest point, on a map fifty tiles wide.
+    private const float ReachMargin = 0.125f;
+
     /// <summary>Damages every object within the radius that the flags admit, then plays the sound and shows the effect.</summary>
     public static void Create(DEGameState world, Vector3 explosionPosition, float damage, float explosionRadius, string? effect,
         string? audioEffect, int flags, DEObject? attacker, bool decayWithDistance, bool knockback, bool allowTargetExplosionEffect,
@@ -31,9 +35,11 @@ internal static class DEExplosion
     {
         var centre = explosionPosition.XY();
         var radiusSquared = explosionRadius * explosionRadius;
+        var reach = MathF.Abs(explosionRadius) + ReachMargin;
         for (var i = 0; i < world.objectList.Count; i++)
         {
-            if (world.objectList[i]?.asObject is not { } victim || !victim.AdmitsAreaDamage(flags))
+            if (world.objectList[i]?.asObject is not { } victim || IsSurelyOutOfReach(victim.shape, centre, reach)
+                || !victim.AdmitsAreaDamage(flags))
             {
                 continue;
             }
@@ -76,6 +82,24 @@ internal static class DEExplosion
         {
             Presentation.Effects.CreatePrefabEffect(effect, explosionPosition, 1f, true);
         }
+    }
+
+    /// <summary>
+    /// Whether the outline lies beyond the reach on one axis, so that its closest point is further than the radius. A blast tests
+    /// every object of the town, most of them far away, and this spares them the calls for their flags and their closest point;
+    /// an outline of another kind, or a reach that is not a number, is always tested in full.
+    /// </summary>
+    private static bool IsSurelyOutOfReach(FShape shape, Vector2 centre, float reach)
+    {
+        var extent = shape switch
+        {
+            FShape_Rect rect => Vector2.Abs(rect.size) * 0.5f,
+            FShape_Circle circle => new Vector2(MathF.Abs(circle.radius)),
+            FShape_Point => Vector2.Zero,
+            _ => new Vector2(float.PositiveInfinity),
+        };
+        var offset = Vector2.Abs(shape.centre - centre) - extent;
+        return offset.X > reach || offset.Y > reach;
     }
 
     /// <summary>The jolt of a heavy blast.</summary>
