@@ -46,7 +46,7 @@ public sealed partial class SpreadsheetHelper
     public int housingSpace => GetInt("housingSpace", 0, Optional);
     public string icon => GetString("icon", "", Optional);
     public bool ignoreConnectivity => GetBool("ignoreConnectivity", false, Optional);
-    internal int maxHitpoints => GetInt("maxHitpoints", 100);
+    internal int maxHitpoints => CachedMaxHitpoints();
     public int maxLevel => GetInt("maxLevel", 1, Optional);
     internal int maxStorage => GetInt("maxStorage", 100);
     public string? niceNameTextId => GetString("niceNameTextId", null);

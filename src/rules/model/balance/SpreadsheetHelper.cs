@@ -17,10 +17,17 @@ public sealed partial class SpreadsheetHelper(DEObject obj)
     // Made on first use: most projectiles and throw-away objects never read a number.
     private Dictionary<string, float>? _cachedFloats;
     private Dictionary<string, int>? _cachedInts;
+
+    // The column of each row read at the cached level: a row set only at the lowest level is otherwise looked for in every
+    // column below the object's own, at each read of a text, a flag or a time.
+    private Dictionary<string, string?>? _cachedColumns;
     private int _cachedLevel = -1;
 
     // Not a number until read at the cached level.
     private float _attackRange = float.NaN;
+
+    // Negative until read at the cached level.
+    private int _maxHitpoints = -1;
 
     internal Spreadsheet? rawSpreadsheet { get; } =
         string.IsNullOrEmpty(obj.spreadsheetName) ? null : SpreadsheetCache.GetByName(obj.spreadsheetName);
@@ -31,7 +38,9 @@ public sealed partial class SpreadsheetHelper(DEObject obj)
     {
         _cachedFloats?.Clear();
         _cachedInts?.Clear();
+        _cachedColumns?.Clear();
         _attackRange = float.NaN;
+        _maxHitpoints = -1;
         _cachedLevel = obj.level;
     }
 
@@ -51,7 +60,13 @@ public sealed partial class SpreadsheetHelper(DEObject obj)
             DEDebug.LogWarning($"Optimisation allows a maximum of {LevelCount} levels! The wrong data will be obtained.");
         }
 
-        best = FindColumn(row, Math.Min(obj.level, LevelCount - 1));
+        DropStaleCache();
+        _cachedColumns ??= [];
+        if (!_cachedColumns.TryGetValue(row, out best))
+        {
+            best = _cachedColumns[row] = FindColumn(row, Math.Min(obj.level, LevelCount - 1));
+        }
+
         if (best == null && warnIfNotFound)
         {
             DEDebug.LogWarning($"Couldn't locate data in spreadsheet: {obj.objectTypeId}.{row}");
@@ -121,6 +136,11 @@ public sealed partial class SpreadsheetHelper(DEObject obj)
     private float CachedAttackRange() => _cachedLevel == obj.level && !float.IsNaN(_attackRange)
         ? _attackRange
         : _attackRange = GetFloat("attackRange", 0.5f);
+
+    /// <summary>The most hit points, which the searches for wounded units and the recovering structures read for each candidate.</summary>
+    private int CachedMaxHitpoints() => _cachedLevel == obj.level && _maxHitpoints >= 0
+        ? _maxHitpoints
+        : _maxHitpoints = GetInt("maxHitpoints", 100);
 
     private void DropStaleCache()
     {
