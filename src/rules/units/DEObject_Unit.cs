@@ -9,6 +9,7 @@ using Varnholt.Rules.model.town;
 using Varnholt.Rules.structures.currency;
 using Varnholt.Rules.structures.housing;
 using Varnholt.Rules.structures.projectiles;
+using Varnholt.Rules.units.aircraft;
 using Varnholt.Rules.units.animation;
 using Varnholt.Rules.units.shapes;
 using Varnholt.Rules.units.states;
@@ -32,6 +33,7 @@ public abstract partial class DEObject_Unit : DEObject
     protected DEObject_Unit()
     {
         isVehicle = this is DEObject_Vehicle;
+        isAircraft = this is DEObject_Unit_Air;
         shape = new FShape_Circle(spreadsheet.collisionRadius);
         SetHitpoints(CalcMaxHitPoints());
         takeHitParticleEffectType = "Effects/TakeHit_Character";
@@ -43,6 +45,9 @@ public abstract partial class DEObject_Unit : DEObject
 
     /// <summary>Whether the unit is a <see cref="DEObject_Vehicle"/>, which shooters ask of every unit in town each cycle.</summary>
     internal bool isVehicle { get; }
+
+    /// <summary>Whether the unit is a <see cref="DEObject_Unit_Air"/>, which medics, auras and helicopters ask of every unit in town.</summary>
+    internal bool isAircraft { get; }
 
     public DEObject_UnitStorage? house { get; set; }
 

@@ -46,11 +46,11 @@ public partial class DEObject_Unit_Air_Airplane_Propeller_Chopper
         for (int i = 0; i < town.UnitCount(); i++)
         {
             DEObject_Unit unit = town.GetUnitByIndex(i);
-            bool flies = unit is DEObject_Unit_Air;
-            bool bestFlies = best is DEObject_Unit_Air;
+            bool flies = unit.isAircraft;
+            bool bestFlies = best?.isAircraft == true;
             float distance = (unit.position2D - centre).LengthSquared();
             bool eligible = unit.friendly != friendly && unit.hitPoints > 0 && distance <= radius * radius
-                && (unit.isTargetableByGroundUnits || unit is DEObject_Unit_Air { isTargetableByAntiAirWeapons: true });
+                && (unit.isTargetableByGroundUnits || (flies && ((DEObject_Unit_Air)unit).isTargetableByAntiAirWeapons));
             if (eligible && (best == null || (flies == bestFlies ? distance < bestDistance : flies)))
             {
                 (best, bestDistance) = (unit, distance);

@@ -1,5 +1,4 @@
 using Varnholt.Framework.values;
-using Varnholt.Rules.units.aircraft;
 
 namespace Varnholt.Rules.units.auras;
 
@@ -48,7 +47,7 @@ internal sealed class DEObject_Aura_Power(DEObject_Unit? owner, float lifeTime, 
         for (var i = 0; owner?.world is not null && i < town.UnitCount(); i++)
         {
             var unit = town.GetUnitByIndex(i);
-            if (unit.friendly == owner.friendly && Covers(unit) && unit is not DEObject_Unit_Air)
+            if (unit.friendly == owner.friendly && Covers(unit) && !unit.isAircraft)
             {
                 unit.powerAuraFrames = ProtectedCycles;
             }

@@ -1,6 +1,5 @@
 using Varnholt.Rules.model.objects;
 using Varnholt.Rules.presentation;
-using Varnholt.Rules.units.aircraft;
 using Varnholt.Rules.units.auras;
 using Varnholt.Rules.units.paths;
 using Varnholt.Rules.units.states;
@@ -33,7 +32,7 @@ internal sealed class DEObject_Unit_Medic : DEObject_Unit_Character
         town.battleMode ? this.Closest<DEObject_Unit>(unit => IsComrade(unit) && unit is not DEObject_Unit_Medic) : null;
 
     private bool IsComrade(DEObject_Unit unit) =>
-        unit != this && unit.friendly == friendly && unit.hitPoints > 0 && !unit.isVehicle && unit is not DEObject_Unit_Air;
+        unit != this && unit.friendly == friendly && unit.hitPoints > 0 && !unit.isVehicle && !unit.isAircraft;
 }
 
 /// <summary>Walks the medic to within reach of its patient; it never breaks a wall to get there.</summary>

@@ -42,7 +42,7 @@ internal sealed class UnitState_AAMissile_DirectPursueTarget(DEObject_Unit_Air_A
             return;
         }
 
-        var aim = target.position3D + (target is DEObject_Unit_Air ? Vector3.Zero : Vector3.UnitZ) - owner.position3D;
+        var aim = target.position3D + (target.asUnit?.isAircraft == true ? Vector3.Zero : Vector3.UnitZ) - owner.position3D;
         airplane.roll += SpinPerCycle;
         airplane.yaw = DEMath.VectorAngleDegrees(aim.XY().Normalized());
         airplane.pitch = -DEMath.VectorAngleDegrees(new Vector2(aim.XY().Length(), aim.Z).Normalized());
