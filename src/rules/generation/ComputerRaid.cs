@@ -28,6 +28,9 @@ public sealed class ComputerRaid
     private readonly Random _random;
     private readonly Queue<DEObjectDescriptor> _waiting = [];
     private readonly Vector2 _front;
+
+    // Whether a kind of unit at a level may be put down anywhere, read from a unit made for the purpose, once for each kind.
+    private readonly Dictionary<(string Kind, int Level), bool> _deploysAnywhere = [];
     private (float Destroyed, int Cycle) _lastProgress;
 
     /// <param name="defenderData">A town record in battle mode; see <see cref="AsTarget"/>.</param>
@@ -147,8 +150,8 @@ public sealed class ComputerRaid
     /// </summary>
     private Vector2 ChooseDropPoint(DEObjectDescriptor unit)
     {
-        var defences = Town.ObjectsOfType<DEObject_RangeDefenseStructure>().ToList();
-        if (unit.InstantiateAsUnit()?.spreadsheet.allowDeployAnywhere == true
+        var defences = Town.BuildingsOfType<DEObject_RangeDefenseStructure>();
+        if (DeploysAnywhere(unit)
             && defences.MaxBy(gun => Vector2.Dot(gun.position2D, _front) + 8f * _random.NextSingle()) is { } target)
         {
             return target.position2D;
@@ -165,6 +168,17 @@ public sealed class ComputerRaid
             default:
                 return Outside(_front, new Vector2(-_front.Y, _front.X) * FrontWidth * (_random.NextSingle() - 0.5f));
         }
+    }
+
+    private bool DeploysAnywhere(DEObjectDescriptor unit)
+    {
+        var key = (unit.objectTypeId, unit.level);
+        if (!_deploysAnywhere.TryGetValue(key, out var anywhere))
+        {
+            anywhere = _deploysAnywhere[key] = unit.InstantiateAsUnit()?.spreadsheet.allowDeployAnywhere == true;
+        }
+
+        return anywhere;
     }
 
     /// <summary>The last free tile on the way in from the edge, on the side <paramref name="from"/>, towards the centre moved by <paramref name="offset"/>.</summary>

@@ -77,6 +77,25 @@ public sealed partial class DEGameState
     }
 
     /// <summary>
+    /// The buildings of a kind, in the town's order, from the pool that holds every structure but walls and those that units walk
+    /// across; no kind of those is a <typeparamref name="T"/>.
+    /// </summary>
+    internal List<T> BuildingsOfType<T>()
+        where T : DEObject_Structure
+    {
+        List<T> found = [];
+        foreach (var candidate in CollectionsMarshal.AsSpan(_pools.Buildings))
+        {
+            if (candidate is T building)
+            {
+                found.Add(building);
+            }
+        }
+
+        return found;
+    }
+
+    /// <summary>
     /// Has every structure that units cannot walk across work out its power again: the walls and buildings of the pools, which
     /// hold just those, without a test of every object's class.
     /// </summary>
