@@ -1,6 +1,7 @@
 using Varnholt.Rules.model;
 using Varnholt.Rules.presentation;
 using Varnholt.Rules.units.battle;
+using Varnholt.Rules.units.paths;
 using Varnholt.Rules.structures.roads;
 using Varnholt.Rules.structures.scenery;
 using Varnholt.Rules.units.shapes;
@@ -85,6 +86,7 @@ public abstract partial class DEObject_Structure
         }
 
         Occupy(grid, tiles, alive);
+        AStarSolver.NoteGridWritten();
         _writtenTiles = tiles;
         _navigationGridNeedsUpdate = false;
         _navigationGridWasOn = alive;

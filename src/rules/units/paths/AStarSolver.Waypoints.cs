@@ -21,18 +21,15 @@ internal sealed partial class AStarSolver
     public static List<Waypoint>? FindWaypoints(
         DEObject_Structure?[] grid, int start, int goal, bool allowWalls, bool allowPartialPaths, bool allowDiagonal)
     {
-        var solver = Get();
-        var tiles = solver.FindPath(grid, start, goal, allowWalls, allowPartialPaths, allowDiagonal);
-        Release(solver);
-        if (tiles is null)
+        if (FindPathRemembered(grid, start, goal, allowWalls, allowPartialPaths, allowDiagonal) is not { } tiles)
         {
             return null;
         }
 
-        var waypoints = new List<Waypoint>(tiles.Count - 1 + SpareWaypoints);
-        for (var i = 1; i < tiles.Count; i++)
+        var waypoints = new List<Waypoint>(tiles.Length + SpareWaypoints);
+        foreach (var tile in tiles)
         {
-            waypoints.Add(new Waypoint(tiles[i]));
+            waypoints.Add(new Waypoint(tile));
         }
 
         return waypoints;
