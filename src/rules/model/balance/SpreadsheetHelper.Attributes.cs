@@ -31,7 +31,7 @@ public sealed partial class SpreadsheetHelper
     internal int costToRearm => GetInt("costToRearm", 999_999_999);
     internal int damagePerAttack => GetInt("damagePerAttack", 10);
     internal float damagePerSecond => GetFloat("damagePerSecond", 9f);
-    internal float speed => GetFloat("speed", 1f);
+    internal float speed => CachedSpeed();
     internal string? descriptionTextId => GetString("descriptionTextId", null);
     internal string deploymentEffect => GetString("deploymentEffect", "unit_deployment_ring", Optional);
     internal string deploymentAudioId => GetString("deploymentAudioId", "ui_unit_deploy", Optional);

@@ -25,6 +25,7 @@ public sealed partial class SpreadsheetHelper(DEObject obj)
 
     // Not a number until read at the cached level.
     private float _attackRange = float.NaN;
+    private float _speed = float.NaN;
 
     // Negative until read at the cached level.
     private int _maxHitpoints = -1;
@@ -40,6 +41,7 @@ public sealed partial class SpreadsheetHelper(DEObject obj)
         _cachedInts?.Clear();
         _cachedColumns?.Clear();
         _attackRange = float.NaN;
+        _speed = float.NaN;
         _maxHitpoints = -1;
         _cachedLevel = obj.level;
     }
@@ -136,6 +138,11 @@ public sealed partial class SpreadsheetHelper(DEObject obj)
     private float CachedAttackRange() => _cachedLevel == obj.level && !float.IsNaN(_attackRange)
         ? _attackRange
         : _attackRange = GetFloat("attackRange", 0.5f);
+
+    /// <summary>The speed, which every walking unit reads in every cycle, kept in a field in the same way.</summary>
+    private float CachedSpeed() => _cachedLevel == obj.level && !float.IsNaN(_speed)
+        ? _speed
+        : _speed = GetFloat("speed", 1f);
 
     /// <summary>The most hit points, which the searches for wounded units and the recovering structures read for each candidate.</summary>
     private int CachedMaxHitpoints() => _cachedLevel == obj.level && _maxHitpoints >= 0
