@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Text.RegularExpressions;
 using Varnholt.Baker.pipeline;
+using Varnholt.Client.app.view;
 using Varnholt.Engine.platform;
 
 namespace Varnholt.Dev.gallery;
@@ -49,6 +50,10 @@ internal sealed class GalleryVerb : IVerb
             var target = Directory.CreateDirectory(parsed.GetRequiredValue(folder)).FullName;
             var column = TextTables.Languages.Single(known => known.Code == parsed.GetRequiredValue(language)).Column;
             var order = new GalleryOrder(target, new Regex(parsed.GetValue(only) ?? ""), parsed.GetValue(height), column);
+
+            // Windows' own pages go to the device as the game sends them, without mipmaps, so that cards drawn below their size
+            // look as they do in the game.
+            InterfaceTextures.Install();
             foreach (var page in Discovery.All<IGalleryPage>())
             {
                 page.Draw(order);
