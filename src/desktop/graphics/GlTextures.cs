@@ -155,7 +155,7 @@ internal sealed unsafe class GlTextures
         if (copy.Repeats != repeat)
         {
             copy.Repeats = repeat;
-            SetWrap(repeat ? GLEnum.Repeat : GLEnum.ClampToEdge);
+            SetWrap(texture, repeat);
         }
     }
 
@@ -285,7 +285,7 @@ internal sealed unsafe class GlTextures
                 : _decoding.Remove(texture, out var decoding) ? _ahead.Take(decoding, MayWaitForFullSize(texture) ? fromLevel : 0)
                 : DecodingQueue.Decode(texture, ColourBlocks, MayWaitForFullSize(texture) ? fromLevel : 0, MakesMipmaps);
             _tookInThisPicture |= !texture.IsRenderTarget;
-            copy = new Copy(texture.IsRenderTarget ? FillAsTarget(NewHandle(), texture) : Fill(NewHandle(), texture, decoded), _abandoned)
+            copy = new Copy(texture.IsRenderTarget ? FillAsTarget(NewHandle(texture), texture) : Fill(NewHandle(texture), texture, decoded), _abandoned)
             {
                 LastDrawn = _pictures,
                 FromLevel = decoded.FromLevel,
@@ -300,7 +300,7 @@ internal sealed unsafe class GlTextures
     private void Grow(Texture texture, Copy copy)
     {
         var decoded = _growing.Remove(texture, out var growing) ? _ahead.Take(growing) : DecodingQueue.Decode(texture, ColourBlocks, makesMipmaps: MakesMipmaps);
-        var grown = Fill(NewHandle(), texture, decoded);
+        var grown = Fill(NewHandle(texture), texture, decoded);
         Delete(copy.Handles);
         copy.Replace(grown, decoded.FromLevel);
     }
@@ -313,14 +313,14 @@ internal sealed unsafe class GlTextures
         if (levels == null || decoded.FromLevel > 0)
         {
             // Decoded some other way, as when its blocks did not match its picture: it goes in at once.
-            var whole = Fill(NewHandle(), texture, decoded);
+            var whole = Fill(NewHandle(texture), texture, decoded);
             Delete(copy.Handles);
             copy.Replace(whole, decoded.FromLevel);
             return;
         }
 
         // Storage for every level first, so that the rows go in place; what is in it is not read until the last row is in.
-        var handle = NewHandle();
+        var handle = NewHandle(texture);
         var format = BlockFormat(decoded.Channels);
         gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
         for (var level = 0; level < levels.Length && !_keepsStorage; level++)
@@ -423,11 +423,11 @@ internal sealed unsafe class GlTextures
         gl.DeleteTexture(filling.Handle);
     }
 
-    private uint NewHandle()
+    private uint NewHandle(Texture texture)
     {
         var handle = gl.GenTexture();
         gl.BindTexture(TextureTarget.Texture2D, handle);
-        SetWrap(GLEnum.ClampToEdge);
+        SetWrap(texture, repeat: false);
         return handle;
     }
 
@@ -591,10 +591,13 @@ internal sealed unsafe class GlTextures
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureSwizzleA, coverage);
     }
 
-    private void SetWrap(GLEnum mode)
+    // A page folded across repeats across whatever the material says, and only across: its height is that of the page it was
+    // folded from, whose coordinates it keeps.
+    private void SetWrap(Texture texture, bool repeat)
     {
-        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapS, (int)mode);
-        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, (int)mode);
+        var (across, up) = (repeat || texture.WrapsAcross ? GLEnum.Repeat : GLEnum.ClampToEdge, repeat ? GLEnum.Repeat : GLEnum.ClampToEdge);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapS, (int)across);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, (int)up);
     }
 
     private void Delete(Handles handles)

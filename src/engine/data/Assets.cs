@@ -25,6 +25,9 @@ public static class Assets
     /// <summary>Which textures are only ever drawn at about their own size, and so need no mipmaps on the device.</summary>
     public static Predicate<string> DrawnAtSize { get; set; } = static _ => false;
 
+    /// <summary>Which textures repeat across their width, as pages folded from a wider one do.</summary>
+    public static Predicate<string> WrapsAcross { get; set; } = static _ => false;
+
     public static Texture? LoadTexture(string? path) => Load(path, static path =>
     {
         if (Resources.Find(path, ".png", ".jpg") is not { } file)
@@ -32,7 +35,7 @@ public static class Assets
             return null;
         }
 
-        var texture = Texture.FromFile(path, file, mipmapped: !DrawnAtSize(path));
+        var texture = Texture.FromFile(path, file, mipmapped: !DrawnAtSize(path), wrapsAcross: WrapsAcross(path));
         Devices.Graphics.Expect(texture);
         return texture;
     });

@@ -31,6 +31,9 @@ public sealed class Texture
     /// <summary>Whether the device keeps smaller copies for drawing it below its size. Pages drawn at size need none.</summary>
     public bool Mipmapped { get; init; } = true;
 
+    /// <summary>Whether it repeats across its width whatever the material says, for a page folded from a wider one.</summary>
+    public bool WrapsAcross { get; init; }
+
     /// <summary>
     /// The picture as the device keeps it in blocks of colour with their mipmaps, when the content has them made ahead: reading
     /// them takes the place of decoding and converting the picture. Each call opens the bytes afresh, for the caller to close.
@@ -57,7 +60,7 @@ public sealed class Texture
     public override string ToString() => Name;
 
     /// <summary>Reads only the size. The pixels are decoded when they are wanted and not kept, since atlases are large.</summary>
-    internal static Texture FromFile(string name, string file, bool mipmapped)
+    internal static Texture FromFile(string name, string file, bool mipmapped, bool wrapsAcross)
     {
         using var stream = File.OpenRead(file);
         var (width, height) = Picture.ReadSize(stream) ?? throw new InvalidDataException("It is not a picture.");
@@ -68,6 +71,8 @@ public sealed class Texture
             Name = name,
             ReadsAfresh = true,
             Mipmapped = mipmapped,
+            WrapsAcross = wrapsAcross,
+
             // Streamed from the file: read whole, the files of a start passed through the collected heap by the tens of megabytes.
             ReadColourBlocks = File.Exists(blocks) ? () => File.OpenRead(blocks) : null,
             ReadGreyBlocks = File.Exists(grey) ? () => File.OpenRead(grey) : null,

@@ -5,8 +5,11 @@ using Varnholt.Baker.kit.recipes;
 
 namespace Varnholt.Baker.pipeline;
 
-/// <summary>Gathers sprites into an atlas: one texture and its description. Sprites with equal pixels share them.</summary>
-internal sealed class AtlasPacker(Cache cache, string packerKey)
+/// <summary>
+/// Gathers sprites into an atlas: one texture and its description. Sprites with equal pixels share them. Some of them may also
+/// go onto pages of their own (<see cref="AtlasPart"/>), given by atlas.
+/// </summary>
+internal sealed class AtlasPacker(Cache cache, string packerKey, Func<string, IReadOnlyList<AtlasPart>>? partsOf = null)
 {
     private static readonly JsonSerializerOptions Json = new() { DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingDefault };
 
@@ -28,13 +31,42 @@ internal sealed class AtlasPacker(Cache cache, string packerKey)
         cache.Ensure(
             pageKey, () => AtlasPage.Encode(size, places.Select(place => (Picture.Unpack(cache.Read(place.Key)), place.Value))));
 
+        List<BakedFile> files = [.. Files(atlas, pageKey, sprites, places, size, folds: 1)];
+        foreach (var part in (partsOf ?? AtlasPart.Of)(atlas))
+        {
+            var keys = sprites.Where(sprite => part.Ids.Contains(sprite.Id)).Select(sprite => sprite.Key).ToHashSet();
+            if (part.Ids.Except(sprites.Select(sprite => sprite.Id)).FirstOrDefault() is { } missing)
+            {
+                throw new ContentException($"{part.Name} takes {missing} from {atlas}, which has no such sprite.");
+            }
+
+            var held = distinct.Where(sprite => keys.Contains(sprite.Key)).ToList();
+            var width = AtlasPart.FoldedWidth(size.Width, [.. held.Select(sprite => Padded(sprite, places[sprite.Key]))]);
+            var partKey = Cache.Hash([pageKey, part.Name, .. held.Select(sprite => sprite.Key)]);
+            cache.Ensure(partKey, () => AtlasPage.Encode(
+                size with { Width = width },
+                held.Select(sprite => (Picture.Unpack(cache.Read(sprite.Key)), places[sprite.Key] with { X = places[sprite.Key].X % width }))));
+            files.AddRange(Files(
+                part.Name, partKey, [.. sprites.Where(sprite => part.Ids.Contains(sprite.Id))], places, size, folds: size.Width / width));
+        }
+
+        return files;
+    }
+
+    private static SKRectI Padded(BakedSprite sprite, SKPointI corner) => SKRectI.Create(
+        corner.X - AtlasPage.Padding, corner.Y - AtlasPage.Padding, sprite.Width + 2 * AtlasPage.Padding, sprite.Height + 2 * AtlasPage.Padding);
+
+    /// <summary>The page, its description and its blocks; a page folded <paramref name="folds"/> times across keeps the places.</summary>
+    private List<BakedFile> Files(
+        string atlas, string pageKey, IReadOnlyList<BakedSprite> sprites, Dictionary<string, SKPointI> places, SKSizeI size, int folds)
+    {
         var texture = $"Atlases/{atlas}Texture.png";
         var description = new
         {
             textureGUID = atlas,
             texturePath = $"Assets/Resources/{texture}",
             paddingPixels = AtlasPage.Padding,
-            sprites = sprites.Select(sprite => Describe(sprite, places[sprite.Key], size)),
+            sprites = sprites.Select(sprite => Describe(sprite, places[sprite.Key], size, folds)),
         };
         var descriptionKey = cache.Put(JsonSerializer.SerializeToUtf8Bytes(description, Json));
         List<BakedFile> files = [new(texture, pageKey), new($"Atlases/{atlas}Atlas.json", descriptionKey)];
@@ -59,7 +91,8 @@ internal sealed class AtlasPacker(Cache cache, string packerKey)
         return files;
     }
 
-    private static object Describe(BakedSprite sprite, SKPointI corner, SKSizeI page) => new
+    // Across a folded page the coordinates are those on the whole page times a power of two, which is exact.
+    private static object Describe(BakedSprite sprite, SKPointI corner, SKSizeI page, float folds) => new
     {
         id = sprite.Id,
         textureGUID = sprite.Id,
@@ -72,8 +105,8 @@ internal sealed class AtlasPacker(Cache cache, string packerKey)
         additionalSprites = sprite.Data.AdditionalSprites.Length == 0 ? null : sprite.Data.AdditionalSprites,
         xOffset = sprite.PivotX,
         yOffset = sprite.PivotY,
-        minx = (float)corner.X / page.Width,
-        maxx = (float)(corner.X + sprite.Width) / page.Width,
+        minx = (float)corner.X / page.Width * folds,
+        maxx = (float)(corner.X + sprite.Width) / page.Width * folds,
         miny = 1 - (float)(corner.Y + sprite.Height) / page.Height,
         maxy = 1 - (float)corner.Y / page.Height,
         leftBorder = sprite.Data.Borders.Left,

@@ -8,11 +8,22 @@ namespace Varnholt.Client.app.view;
 /// </summary>
 internal static class InterfaceTextures
 {
+    // The card stock's pages hold what the deploy bar draws of the avatars' page, folded from it at the same texel places, so
+    // that a battle can let that page go.
+    private static readonly HashSet<string> Folded = new(StringComparer.Ordinal)
+    {
+        "Atlases/cardStockTexture", "Atlases/cardStockLegendaryTexture",
+    };
+
     private static readonly HashSet<string> Pages = new(StringComparer.Ordinal)
     {
         "Atlases/UI2Texture", "Atlases/logoTexture", "Atlases/missionsTexture", "Atlases/unitConceptsTexture",
         "Atlases/unitConcepts1Texture",
     };
 
-    public static void Install() => Assets.DrawnAtSize = Pages.Contains;
+    public static void Install()
+    {
+        Assets.DrawnAtSize = path => Pages.Contains(path) || Folded.Contains(path);
+        Assets.WrapsAcross = Folded.Contains;
+    }
 }
