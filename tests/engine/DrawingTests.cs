@@ -42,6 +42,46 @@ public sealed class DrawingTests : IDisposable
         Assert.Equal([1f, 2f, 3f, 4f, 5f, 6f], Drawn);
     }
 
+    [Theory]
+    [InlineData(3, 0)]
+    [InlineData(0, 8)]
+    [InlineData(40, 2)]
+    public void Frame_after_frame_the_order_is_depth_then_place_in_the_tree_as_quads_move_come_and_go(int moved, int added)
+    {
+        var random = new Random(moved * 100 + added);
+        var quads = new List<(MeshVisual Quad, float Number)>();
+        var next = 1f;
+        for (var frame = 0; frame < 30; frame++)
+        {
+            // Depths from a few, so that many are equal and the tree decides.
+            foreach (var _ in Enumerable.Range(0, frame == 0 ? 60 : added))
+            {
+                quads.Add((Stage.Quad(Square, Numbered(next), depth: random.Next(8)), next++));
+            }
+
+            foreach (var _ in Enumerable.Range(0, frame == 0 ? 0 : moved))
+            {
+                quads[random.Next(quads.Count)].Quad.Owner.LocalPosition = Square.Position.WithZ(random.Next(8));
+            }
+
+            if (frame % 3 == 2)
+            {
+                var gone = random.Next(quads.Count);
+                quads[gone].Quad.Owner.Destroy();
+                quads.RemoveAt(gone);
+            }
+
+            if (frame == 20)
+            {
+                quads.ForEach(quad => quad.Quad.Owner.LocalPosition = Square.Position.WithZ(8 - quad.Quad.Owner.LocalPosition.Z));
+            }
+
+            _camera.Render();
+
+            Assert.Equal(quads.OrderByDescending(quad => quad.Quad.Owner.LocalPosition.Z).Select(quad => quad.Number), Drawn);
+        }
+    }
+
     [Fact]
     public void Depths_of_either_sign_infinities_and_not_a_number_keep_their_order_after_a_lower_sort_order()
     {

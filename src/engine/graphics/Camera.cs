@@ -14,7 +14,7 @@ public enum ClearMode
 }
 
 /// <summary>An orthographic view of one layer. It looks along +z with y upward, and sees every depth.</summary>
-public sealed class Camera : Component
+public sealed partial class Camera : Component
 {
     // Cameras draw one after the other, so they can share the draw list.
     private static readonly DrawList List = new();
@@ -125,9 +125,8 @@ public sealed class Camera : Component
 
     private void Draw()
     {
-        // Keys rather than the visuals themselves are sorted: they compare in two steps, and moving them needs no write barriers.
         var order = _order.AsSpan(0, _seen.Count);
-        order.Sort();
+        Sort(order);
 
         List.Begin(_view, Target, Clear, Background);
         Buffers.Reserve(ref _inOrder, order.Length);
@@ -135,6 +134,7 @@ public sealed class Camera : Component
         {
             var visual = _seen[DrawOrder.PlaceInTree(order[i])];
             _inOrder[i] = (visual, visual.Material!);
+            visual.LastDrawn = (this, i);
         }
 
         var inOrder = _inOrder.AsSpan(0, order.Length);

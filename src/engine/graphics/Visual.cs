@@ -26,6 +26,9 @@ public abstract class Visual : Component
 
     public int SortOrder { get; set; }
 
+    /// <summary>The camera that drew it last and where it came in that camera's order, for the next frame's sort to start from.</summary>
+    internal (Camera? By, int Place) LastDrawn { get; set; }
+
     /// <summary>Whether there may be anything to draw inside <paramref name="view"/>, a rectangle of the world.</summary>
     internal abstract bool Touches(in Rect view);
 
