@@ -13,6 +13,10 @@ public static class GameLoop
 {
     private static readonly List<Camera> Cameras = [];
 
+    // Every component before this place in the loop's list has started. A battle's list holds thousands, of which a few are new
+    // in a frame, and the list is only ever added to at its end between the passes that leave the rest in their order.
+    private static int _firstUnstarted;
+
     public static bool QuitRequested { get; private set; }
 
     /// <summary>Asks whoever runs the loop to end it after this frame.</summary>
@@ -33,7 +37,7 @@ public static class GameLoop
 
         Overlay.BeginFrame();
         CallComponents(static component => component.OnOverlay(), FramePhases.Overlay);
-        Scene.Components.RemoveAll(static component => component.LeavesLoop());
+        LeaveLoop();
     }
 
     internal static void Step(int frames)
@@ -98,6 +102,7 @@ public static class GameLoop
     {
         Scene.Clear();
         Scene.Components.Clear();
+        _firstUnstarted = 0;
         Input.Reset();
         Overlay.BeginFrame();
         FrameTime.Reset();
@@ -106,14 +111,53 @@ public static class GameLoop
 
     private static void StartNewComponents()
     {
-        for (var i = 0; i < Scene.Components.Count; i++)
+        // A start may add components, which come at the end, and may let one run that was passed by: that one starts next time.
+        var firstUnstarted = -1;
+        for (var i = Math.Min(_firstUnstarted, Scene.Components.Count); i < Scene.Components.Count; i++)
         {
-            if (Scene.Components[i] is { HasStarted: false, IsRunning: true } component)
+            var component = Scene.Components[i];
+            if (component.HasStarted)
+            {
+                continue;
+            }
+
+            if (component.IsRunning)
             {
                 component.HasStarted = true;
                 component.Start();
             }
+            else if (firstUnstarted < 0)
+            {
+                firstUnstarted = i;
+            }
         }
+
+        _firstUnstarted = firstUnstarted < 0 ? Scene.Components.Count : firstUnstarted;
+    }
+
+    /// <summary>Takes out of the loop's list, in one pass that keeps the rest in their order, what has left it.</summary>
+    private static void LeaveLoop()
+    {
+        var components = Scene.Components;
+        var (kept, firstUnstarted) = (0, -1);
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.LeavesLoop())
+            {
+                continue;
+            }
+
+            if (firstUnstarted < 0 && !component.HasStarted)
+            {
+                firstUnstarted = kept;
+            }
+
+            components[kept++] = component;
+        }
+
+        components.RemoveRange(kept, components.Count - kept);
+        _firstUnstarted = firstUnstarted < 0 ? kept : firstUnstarted;
     }
 
     // By index: a call may add components.

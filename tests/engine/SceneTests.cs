@@ -61,6 +61,44 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void A_component_that_waited_to_run_starts_in_its_turn_among_later_ones_after_others_left_the_loop()
+    {
+        var calls = new List<string>();
+        var asleep = new SceneObject("asleep") { Active = false };
+        var leaving = new SceneObject("leaving");
+        var woken = new SceneObject("woken") { Active = false };
+        asleep.Add(new Probe(call => calls.Add($"waiting {call}")));
+        leaving.Add(new Probe(call => calls.Add($"leaving {call}")));
+        woken.Add(new Probe(call => calls.Add($"woken {call}")));
+        var parent = new SceneObject("parent");
+        parent.Add(new Probe(call =>
+        {
+            calls.Add($"parent {call}");
+            if (call == "start")
+            {
+                // Added by a start: it starts in the same pass.
+                parent.Add(new Probe(call => calls.Add($"child {call}")));
+            }
+
+            // Woken by an update: it starts before the frame's late updates, and so gets the frame's overlay.
+            woken.Active |= call == "update" && asleep.Active;
+        }));
+
+        GameLoop.Step();
+        leaving.Destroy();
+        GameLoop.Step();
+        asleep.Active = true;
+        new SceneObject("late").Add(new Probe(call => calls.Add($"late {call}")));
+        calls.Clear();
+        GameLoop.Step();
+
+        Assert.Equal(
+            ["waiting start", "late start", "waiting update", "parent update", "child update", "late update", "woken start",
+                "waiting overlay", "woken overlay", "parent overlay", "child overlay", "late overlay"],
+            calls);
+    }
+
+    [Fact]
     public void Each_kind_gets_the_calls_that_it_or_a_base_of_it_overrides_in_the_order_of_adding()
     {
         var calls = new List<string>();
