@@ -39,7 +39,7 @@ public sealed partial class DrawList
                     {
                         // The object's place and the mesh's groups are read here, on the calling thread, which is the one that
                         // may work them out afresh.
-                        var draft = Draft(material, clip, model.Owner.LocalToWorld, mesh.Normals, model.Owner.WorldRotation);
+                        var draft = Draft(material, clip, model.Owner.LocalToWorld * _worldToTarget, mesh.Normals, model.Owner.WorldRotation);
                         model.Shaded.Mesh = mesh;
                         _ahead.Add(new Ahead(first, mesh, model.Shaded, mesh.ShadeGroups, draft));
                     }

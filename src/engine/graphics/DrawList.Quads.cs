@@ -24,7 +24,7 @@ public sealed partial class DrawList
             return;
         }
 
-        var draft = Draft(material, clip, Matrix4x4.Identity, default, default);
+        var draft = Draft(material, clip, _identityToTarget, default, default);
         var firstVertex = _vertexCount;
         Buffers.Reserve(ref _vertices, _vertexCount + count * 4);
         var output = _vertices.AsSpan(_vertexCount, count * 4);

@@ -46,6 +46,9 @@ public sealed partial class DrawList
     private Color[] _colors = [];
     private int _vertexCount;
     private Matrix4x4 _worldToTarget;
+
+    // What a draw in world coordinates is placed by: an emitter's hundreds of draws a frame each took the same product.
+    private Matrix4x4 _identityToTarget;
     private Vector2 _pixelsPerUnit;
 
     /// <summary>Null is the screen.</summary>
@@ -76,6 +79,7 @@ public sealed partial class DrawList
         _pixelsPerUnit = new Vector2(target?.Width ?? Display.Width, target?.Height ?? Display.Height) / 2f;
         _worldToTarget = Matrix4x4.CreateTranslation(-view.Center.WithZ(0f))
             * Matrix4x4.CreateScale(2f / view.Width, 2f / view.Height, 1f / (DepthReach * MathF.Abs(view.Height)));
+        _identityToTarget = Matrix4x4.Identity * _worldToTarget;
     }
 
     // Compiled in full at once: a first battle would otherwise stutter until the runtime found this hot.
@@ -96,7 +100,7 @@ public sealed partial class DrawList
             return;
         }
 
-        var draft = Draft(material, clip, toWorld, normals, rotation);
+        var draft = Draft(material, clip, toWorld * _worldToTarget, normals, rotation);
         var firstVertex = _vertexCount;
         Buffers.Reserve(ref _vertices, _vertexCount + vertices.Length);
         var output = _vertices.AsSpan(_vertexCount, vertices.Length);
@@ -129,7 +133,7 @@ public sealed partial class DrawList
     }
 
     /// <summary>What a draw takes from its material and its place, before its vertices.</summary>
-    private Drafted Draft(Material material, Rect clip, in Matrix4x4 toWorld, ReadOnlySpan<Vector3> normals, Quaternion rotation)
+    private Drafted Draft(Material material, Rect clip, in Matrix4x4 toTarget, ReadOnlySpan<Vector3> normals, Quaternion rotation)
     {
         var shader = material.Shader;
         var tint = material.Color;
@@ -158,7 +162,7 @@ public sealed partial class DrawList
 
         // Colours as vectors, four channels in one instruction: a lit model has thousands of vertices, shaded here every frame.
         var light = new ShadedColors.Light(AsVector(tint), towardsSun, AsVector(Lighting.Ambient), AsVector(Lighting.Sun), opaque, additive);
-        return new Drafted(state, light, new Placing(toWorld * _worldToTarget, uvScale, uvOffset));
+        return new Drafted(state, light, new Placing(toTarget, uvScale, uvOffset));
     }
 
     /// <summary>Shades and places a draw's vertices into <paramref name="output"/>, and answers the box of their positions.</summary>
