@@ -25,10 +25,13 @@ internal static class DesktopApp
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
         // The sound device needs nothing of the window, and finding one, or finding that there is none, takes a moment of its own.
         var opening = Task.Run(OpenAlAudio.Open);
+
+        // Nor do the preferences, whose first reading took the window's thread 40 to 75 ms before it could open the window.
+        var reading = Task.Run(() => Preferences.Open(Path.Combine(Machine.DataFolder, "preferences.json")));
         try
         {
-            Preferences.Open(Path.Combine(Machine.DataFolder, "preferences.json"));
             using var window = GameWindow.Open();
+            reading.GetAwaiter().GetResult();
             using var audio = opening.Result;
             Devices.Audio = (IAudioDevice?)audio ?? new SilentAudio();
             window.Graphics.DecodesAhead = true;
