@@ -138,6 +138,7 @@ public abstract partial class DEObject_Structure
 
     private void OnMoved()
     {
+        world?.NoteOutlineMoved(this);
         MarkNavigationGridStale();
         _cnNeedsUpdate = true;
     }

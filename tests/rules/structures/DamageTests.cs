@@ -1,5 +1,7 @@
 using Varnholt.Framework.values;
 using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.housing;
 using Varnholt.Rules.structures.projectiles;
 using Varnholt.Rules.structures.roads;
 using Varnholt.Rules.structures.scenery;
@@ -102,6 +104,29 @@ public sealed class DamageTests : TownTest
         CultureInfo.CurrentCulture = new CultureInfo("") { NumberFormat = { NumberDecimalSeparator = "," } };
         var points = DEAttackBonusSystem.ApplyMultiplier(1, new DEObject_Unit_Wrecker(), new DEObject_Wall());
         Assert.Equal(multiplier, points, tolerance: 0.0001f);
+    }
+
+    [Fact]
+    public void A_blast_finds_each_building_where_it_stands_after_others_joined_in_front_left_and_moved()
+    {
+        var wall = Build<DEObject_Wall>(10.5f, 10.5f);
+        var bunker = Build<DEObject_Bunker>(20.5f, 20.5f);
+        var gone = Build<DEObject_Wall>(30.5f, 30.5f);
+        var last = Build<DEObject_Wall>(40.5f, 40.5f);
+        Run();
+        gone.RemoveFromWorld();
+        Assert.True(Send(bunker, "moveStructure", ("position", new Vector2(26.5f, 20.5f))));
+        Run();
+
+        Assert.Equal([true, false, true, true], [Hurt(wall), Hurt(bunker, at: new Vector2(20.5f, 20.5f)), Hurt(bunker), Hurt(last)]);
+    }
+
+    private bool Hurt(DEObject_Structure structure, Vector2? at = null)
+    {
+        var before = structure.hitPoints;
+        Create(Town, (at ?? structure.position2D).WithZ(0), 10, 1, null, null, FLAG_DAMAGE_DEFENDING_BUILDINGS,
+            new DEObject_Unit_Grenadier(), false, false, true);
+        return structure.hitPoints < before;
     }
 
     private void Explode(Vector2 position, float damage, int flags, bool decay = false) =>

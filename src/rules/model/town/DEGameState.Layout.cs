@@ -76,6 +76,7 @@ public sealed partial class DEGameState
     {
         _objects.RemoveAll(obj => obj is DEObject_Removable);
         _pools.RemoveAll(obj => obj is DEObject_Removable);
+        RewriteOutlines();
     }
 
     /// <summary>Replaces the obstacles by those of the other town, each on a free tile of this one.</summary>
@@ -124,7 +125,9 @@ public sealed partial class DEGameState
 
             copy.SetPosition(building.position3D);
             building.Shutdown();
-            _objects[_objects.IndexOf(building)] = copy;
+            var index = _objects.IndexOf(building);
+            _objects[index] = copy;
+            _pools.Outlines[index] = Outline.Of(copy);
             _pools.Replace(building, copy);
             copy.ForceUpdateNavigationGrid();
         }

@@ -80,7 +80,17 @@ public sealed partial class DEGameState
         }
 
         obj.world = null;
-        RemoveSame(_objects, obj);
+        var entries = CollectionsMarshal.AsSpan(_objects);
+        for (var i = 0; i < entries.Length; i++)
+        {
+            if (ReferenceEquals(entries[i], obj))
+            {
+                _objects.RemoveAt(i);
+                _pools.Outlines.RemoveAt(i);
+                break;
+            }
+        }
+
         if (obj is DEObject_Unit unit)
         {
             RemoveSame(_units, unit);
@@ -150,10 +160,12 @@ public sealed partial class DEGameState
     {
         foreach (DEObjectBase obj in _addList)
         {
-            list.Insert(obj is DEObject_UnitStorage ? 0 : list.Count, obj);
+            var index = obj is DEObject_UnitStorage ? 0 : list.Count;
+            list.Insert(index, obj);
             if (list == _objects)
             {
                 _pools.Add(obj, first: obj is DEObject_UnitStorage);
+                _pools.Outlines.Insert(index, Outline.Of(obj));
             }
         }
     }

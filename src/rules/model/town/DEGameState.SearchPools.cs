@@ -25,6 +25,9 @@ public sealed partial class DEGameState
         /// <summary>Whatever is neither a structure nor a unit: shots, bombs, auras.</summary>
         public List<DEObjectBase> Others { get; } = [];
 
+        /// <summary>The bounds of every entry of the town's list, at the same index; see <see cref="outlineList"/>.</summary>
+        public List<Outline> Outlines { get; } = [];
+
         public void Add(DEObjectBase obj, bool first)
         {
             if (PoolOf(obj) is { } pool)

@@ -38,7 +38,9 @@ internal static class DEExplosion
         var reach = MathF.Abs(explosionRadius) + ReachMargin;
         for (var i = 0; i < world.objectList.Count; i++)
         {
-            if (world.objectList[i]?.asObject is not { } victim || IsSurelyOutOfReach(victim.shape, centre, reach)
+            // The outlines change with the list, entry for entry, even where a hit below flushes the town's pending lists.
+            if ((world.outlineList.Count == world.objectList.Count && world.outlineList[i].IsBeyond(centre, reach))
+                || world.objectList[i]?.asObject is not { } victim || IsSurelyOutOfReach(victim.shape, centre, reach)
                 || !victim.AdmitsAreaDamage(flags))
             {
                 continue;

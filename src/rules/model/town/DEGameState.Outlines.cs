@@ -1,0 +1,58 @@
+using System.Runtime.InteropServices;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.units.shapes;
+
+namespace Varnholt.Rules.model.town;
+
+public sealed partial class DEGameState
+{
+    /// <summary>
+    /// The bounds of each entry of <see cref="objectList"/>, at the same index: a blast reads every entry of the town in its
+    /// order, and this lets it pass over the walls, roads and buildings far from it without reading them. Structures keep
+    /// theirs up to date as they move; the rest are bounded by nothing or by everything.
+    /// </summary>
+    internal List<Outline> outlineList => _pools.Outlines;
+
+    /// <summary>A structure of the list has moved.</summary>
+    internal void NoteOutlineMoved(DEObject_Structure structure)
+    {
+        var entries = CollectionsMarshal.AsSpan(_objects);
+        for (var i = 0; i < entries.Length; i++)
+        {
+            if (ReferenceEquals(entries[i], structure))
+            {
+                _pools.Outlines[i] = Outline.Of(structure);
+                return;
+            }
+        }
+    }
+
+    private void RewriteOutlines()
+    {
+        _pools.Outlines.Clear();
+        foreach (var obj in _objects)
+        {
+            _pools.Outlines.Add(Outline.Of(obj));
+        }
+    }
+
+    /// <summary>An axis-aligned box that holds an entry's outline.</summary>
+    internal readonly record struct Outline(Vector2 Min, Vector2 Max)
+    {
+        // Entries that are no world object never take a hit; units and shots move in every cycle, so they are always read.
+        private static readonly Outline Nothing = new(new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+        private static readonly Outline Everything = new(new Vector2(float.NegativeInfinity), new Vector2(float.PositiveInfinity));
+
+        public static Outline Of(DEObjectBase obj) => obj switch
+        {
+            DEObject_Structure { shape: FShape_Rect rect } => new(rect.centre - Vector2.Abs(rect.size) * 0.5f, rect.centre + Vector2.Abs(rect.size) * 0.5f),
+            { asObject: null } => Nothing,
+            _ => Everything,
+        };
+
+        /// <summary>Whether the box lies farther than <paramref name="reach"/> from the point on one axis; never for a point that is not a number.</summary>
+        public bool IsBeyond(Vector2 point, float reach) =>
+            point.X - reach > Max.X || point.X + reach < Min.X || point.Y - reach > Max.Y || point.Y + reach < Min.Y;
+    }
+}
