@@ -9,7 +9,7 @@ using static Varnholt.Rules.structures.projectiles.DEExplosion;
 
 namespace Varnholt.Tests.Rules;
 
-/// <summary>Walls and roads leave the town's pass while they stand as they are, and come back as soon as anything changes.</summary>
+/// <summary>Walls, roads and obstacles leave the town's pass while they stand as they are, and come back as soon as anything changes.</summary>
 public sealed class RestingStructureTests : TownTest
 {
     [Fact]
@@ -17,8 +17,9 @@ public sealed class RestingStructureTests : TownTest
     {
         var wall = Build<DEObject_Wall>(20.5f, 20.5f);
         var road = Build<DEObject_Road>(30.5f, 20.5f);
+        var obstacle = Build<DEObject_Removable>(40.5f, 20.5f);
         Run(3);
-        Assert.True(wall.resting && road.resting);
+        Assert.True(wall.resting && road.resting && obstacle.resting);
 
         Create(Town, new Vector3(20.5f, 20.5f, 0f), 500f, 1f, null, null, FLAG_DAMAGE_DEFENDING_BUILDINGS, new DEObject_Unit_Grenadier(),
             false, false, true);

@@ -44,6 +44,13 @@ public sealed partial class DEObject_Removable : DEObject_Structure
 
     internal override int ComputeDefensePower() => 0;
 
+    /// <summary>An obstacle has nothing to do until it is cleared, hit or moved, so it rests as a wall does.</summary>
+    public override void Update()
+    {
+        base.Update();
+        resting = HasNothingToDo(alive: hitPoints > 0f);
+    }
+
     internal override bool ProcessMessage(DEObjectData message) =>
         message.GetString("id") == TownMessages.Upgrade ? Clear() : base.ProcessMessage(message);
 
