@@ -14,6 +14,10 @@ internal sealed class UnitState_DistanceAttackFormation : UnitState
     private const float OccupiedDistanceSquared = 0.25f;
     private const float ProbeStep = 0.05f;
 
+    // The spots that the side's other attackers hold, read once for each choice: nothing that the choice does moves them.
+    private readonly List<Vector2> _claimed = [];
+    private bool _claimedRead;
+
     /// <param name="owner">The shooter.</param>
     /// <param name="requireCleanShot">Has no effect: recorded battles place every kind without testing its line of fire.</param>
     public UnitState_DistanceAttackFormation(DEObject_Unit owner, bool requireCleanShot) : base(owner)
@@ -47,6 +51,7 @@ internal sealed class UnitState_DistanceAttackFormation : UnitState
 
     private Vector2 ChooseSpot(DEObject target)
     {
+        _claimedRead = false;
         var here = owner.position2D;
         var pivot = target.shape.ClosestPoint(here);
         var arm = here - pivot;
@@ -82,16 +87,13 @@ internal sealed class UnitState_DistanceAttackFormation : UnitState
 
     private bool IsThereAnotherAttackingUnitAtPos(Vector2 position)
     {
-        for (var i = 0; i < town.UnitCount(); i++)
+        if (!_claimedRead)
         {
-            var unit = town.GetUnitByIndex(i);
-            if (unit.stateMachine.currentStateId is not (StateId.Attack or StateId.EffectiveAttack)
-                || unit == owner || unit.friendly != owner.friendly)
-            {
-                continue;
-            }
+            ReadClaimedSpots();
+        }
 
-            var claimed = (unit.stateMachine.currentState as UnitState_DistanceAttackFormation)?.targetPosition ?? unit.position2D;
+        foreach (var claimed in _claimed)
+        {
             if (Vector2.DistanceSquared(claimed, position) <= OccupiedDistanceSquared)
             {
                 return true;
@@ -99,6 +101,21 @@ internal sealed class UnitState_DistanceAttackFormation : UnitState
         }
 
         return false;
+    }
+
+    private void ReadClaimedSpots()
+    {
+        _claimed.Clear();
+        _claimedRead = true;
+        for (var i = 0; i < town.UnitCount(); i++)
+        {
+            var unit = town.GetUnitByIndex(i);
+            if (unit.stateMachine.currentStateId is StateId.Attack or StateId.EffectiveAttack && unit != owner
+                && unit.friendly == owner.friendly)
+            {
+                _claimed.Add((unit.stateMachine.currentState as UnitState_DistanceAttackFormation)?.targetPosition ?? unit.position2D);
+            }
+        }
     }
 
     private bool CanMoveInStraightLineTo(Vector2 spot)
