@@ -3,6 +3,7 @@ using Varnholt.Engine;
 using Varnholt.Engine.graphics;
 using Varnholt.Engine.platform;
 using Varnholt.Engine.scene;
+using Varnholt.Framework;
 
 namespace Varnholt.Tests.Client;
 
@@ -35,6 +36,15 @@ public sealed class StartPagesTests : HudTest
         {
             Devices.Graphics = replaced;
         }
+    }
+
+    [Fact]
+    public void Every_page_that_the_loading_screen_asks_for_ahead_of_the_home_town_is_an_atlas_with_a_picture()
+    {
+        var pages = GameScreen_Load.TownPages(Game.configFileContents).ToList();
+        Assert.Contains("Atlases/buildings0Atlas", pages);
+        Assert.Contains("Atlases/unitConcepts1Atlas", pages);
+        Assert.All(pages, path => Assert.NotNull(Resources.Find(UISystem.GetAtlasFromPath(path)?.textureResourcePath, ".png", ".jpg")));
     }
 
     private sealed class Recorder : IGraphicsDevice

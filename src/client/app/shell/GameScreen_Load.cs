@@ -110,15 +110,21 @@ internal sealed class GameScreen_Load : GameScreen
 
     // From the splash to the home town, the town's pages are decoded while the server reads the town, and taken in a page a picture
     // while this screen waits for it. Asked for as the town is built, they were decoded and taken in as its first picture drew
-    // them, which stopped that picture for up to half a second, most of it before the logo's last frames.
+    // them, which stopped that picture for up to half a second, most of it before the logo's last frames. The interface's pages
+    // that the town's first picture draws come too: the portraits' page, 30 MB decoded, otherwise came in that picture beside
+    // every other page, which was the start's highest moment.
     private static void ExpectTownPages()
     {
-        var config = Game.configFileContents;
-        for (var n = 0; config.ContainsKey("register_atlas_" + n); n++)
+        foreach (var path in TownPages(Game.configFileContents))
         {
-            Assets.LoadTexture(UISystem.GetAtlasFromPath(config.GetString("register_atlas_" + n))?.textureResourcePath);
+            Assets.LoadTexture(UISystem.GetAtlasFromPath(path)?.textureResourcePath);
         }
     }
+
+    /// <summary>The atlases that the configuration registers for the map, then those of the interface that the home town draws.</summary>
+    internal static IEnumerable<string> TownPages(ConfigFileContents config) =>
+        ((string[])["register_atlas_", "home_atlas_"]).SelectMany(list =>
+            Enumerable.Range(0, int.MaxValue).TakeWhile(n => config.ContainsKey(list + n)).Select(n => config.GetString(list + n)));
 
     private static UIControl_Container CreateTransition()
     {
