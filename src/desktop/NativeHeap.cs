@@ -28,9 +28,9 @@ internal static partial class NativeHeap
         {
             _ = SetOption(MapThresholdOption, MappedFrom);
         }
-        catch (EntryPointNotFoundException)
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
         {
-            // Another C library, which keeps its own counsel.
+            // Another C library, or one that is not found by that name: it keeps its own counsel.
         }
     }
 
