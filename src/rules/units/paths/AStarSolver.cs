@@ -27,6 +27,8 @@ internal sealed partial class AStarSolver
     private readonly float[] _fScore = new float[TileCount];
     private readonly float[] _gScore = new float[TileCount];
     private readonly int[] _cameFrom = new int[TileCount];
+
+    // The waiting tiles, the next one last: taking it then moves nothing, where the front of a list moves all the rest.
     private readonly List<int> _open = [];
     private readonly List<int> _path = [];
 
@@ -92,7 +94,7 @@ internal sealed partial class AStarSolver
 
         for (var expansions = 0; _open.Count > 0; expansions++)
         {
-            var current = _open[0];
+            var current = _open[^1];
             if (expansions > MaxIterations)
             {
                 return allowPartialPaths ? ReconstructPath(current) : null;
@@ -103,7 +105,7 @@ internal sealed partial class AStarSolver
                 return ReconstructPath(goal);
             }
 
-            _open.RemoveAt(0);
+            _open.RemoveAt(_open.Count - 1);
             _marks[current] = Mark.Closed;
             Expand(current);
         }
@@ -177,16 +179,17 @@ internal sealed partial class AStarSolver
         _fScore[tile] = estimate;
 
         // A tile that is already waiting keeps its place although its score fell. The list is therefore only nearly
-        // sorted, and a heap or a binary search would find other paths.
+        // sorted, and a heap or a binary search would find other paths. A new tile goes behind, in the order of taking, every
+        // tile from the next one on that scores no more than it.
         if (_marks[tile] == Mark.Open)
         {
             return;
         }
 
-        var place = 0;
-        while (place < _open.Count && _fScore[_open[place]] <= estimate)
+        var place = _open.Count;
+        while (place > 0 && _fScore[_open[place - 1]] <= estimate)
         {
-            place++;
+            place--;
         }
 
         _open.Insert(place, tile);
