@@ -284,6 +284,67 @@ public sealed class TextureMemoryTests : IDisposable
         Assert.Empty(_stage.Log.Errors);
     }
 
+    [Theory]
+    [InlineData(ColourBlocks.AsPixels, 4)]
+    [InlineData(ColourBlocks.OnDevice, 1)]
+    public void A_page_that_a_settled_battle_shows_far_below_its_size_lets_larger_levels_go_and_takes_them_back_before_a_draw_reads_them(
+        ColourBlocks use, int bytesPerPixel)
+    {
+        using var window = GameWindow.Open();
+        window.Graphics.ColourBlocks = use;
+        Stage.PixelCamera().Background = Color.Black;
+        var blocks = Varnholt.Baker.pipeline.ColourBlocks.FromPng(Speckled(64).EncodePng(), Varnholt.Baker.pipeline.ColourBlocks.LastLevel)!;
+        var page = new Texture(new Picture(64, 64)) { ReadColourBlocks = () => new MemoryStream(blocks) };
+        var whole = OnDevice(64, bytesPerPixel);
+        var (fromSecond, fromThird) = (whole - 64 * 64 * bytesPerPixel, whole - 64 * 64 * bytesPerPixel - 32 * 32 * bytesPerPixel);
+
+        // At home a close draw has the page whole; a draw at 3.2 texels a pixel reads its second level, those at 5.3 and 6.4
+        // its third.
+        var close = Quad(300, 40, page);
+        var near = Quad(0, 20, page);
+        Quad(100, 12, page);
+        Quad(200, 10, page);
+        window.Draw();
+        close.Enabled = false;
+        window.Draw();
+        Assert.Equal(whole, window.Graphics.TextureBytes);
+        var home = window.Graphics.ReadPixels(null);
+
+        // A battle that shows it only far off has it give up its two larger levels once it has settled, and draws it the same.
+        near.Enabled = false;
+        window.Graphics.BeginScene(needsRoom: true);
+        Draw(window, 119);
+        Assert.Equal(whole, window.Graphics.TextureBytes);
+        var settling = window.Graphics.ReadPixels(null);
+        for (var waited = 0; window.Graphics.TextureBytes != fromThird && waited < 500; waited++)
+        {
+            Thread.Sleep(10);
+            window.Draw();
+        }
+
+        Assert.Equal(fromThird, window.Graphics.TextureBytes);
+        Assert.Equal(settling.Pixels.ToArray(), window.Graphics.ReadPixels(null).Pixels.ToArray());
+
+        // The nearer draw has the second level back before it is drawn: the first picture is the one at home.
+        near.Enabled = true;
+        window.Draw();
+        Assert.Equal(fromSecond, window.Graphics.TextureBytes);
+        Assert.Equal(home.Pixels.ToArray(), window.Graphics.ReadPixels(null).Pixels.ToArray());
+
+        // When the battle ends the page is made whole again, and the town waits for it.
+        window.Graphics.EndingScene();
+        Assert.True(window.Graphics.IsRecalling);
+        for (var waited = 0; window.Graphics.IsRecalling && waited < 500; waited++)
+        {
+            Thread.Sleep(10);
+            window.Draw();
+        }
+
+        Assert.Equal(whole, window.Graphics.TextureBytes);
+        Assert.Equal(home.Pixels.ToArray(), window.Graphics.ReadPixels(null).Pixels.ToArray());
+        Assert.Empty(_stage.Log.Errors);
+    }
+
     [WindowFact]
     public void Mipmaps_made_as_a_picture_is_decoded_draw_the_same_pixels_as_those_the_device_makes()
     {

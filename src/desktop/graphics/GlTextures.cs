@@ -38,10 +38,15 @@ internal sealed unsafe class GlTextures
     // A draw this near the full size has it decoded in the background, for a view that is slowly coming closer.
     private const float NearFullSize = 2.6f;
 
+    // The largest level that a settled scene lets a page go down to: two levels are left, as a far view may still read the smallest.
+    private const int LargestLevelLetGo = 2;
+
     private readonly ConditionalWeakTable<Texture, Copy> _copies = [];
     private readonly ConcurrentQueue<Handles> _abandoned = new();
     private readonly Dictionary<Texture, Decoding> _decoding = [];
     private readonly Dictionary<Texture, Decoding> _growing = [];
+    private readonly Dictionary<Texture, Decoding> _shrinking = [];
+    private readonly HashSet<Texture> _comingBack = [];
     private Filling? _filling;
     private readonly DecodingQueue _ahead;
     private readonly List<WeakReference<Texture>> _released = [];
@@ -85,8 +90,8 @@ internal sealed unsafe class GlTextures
     /// <summary>What the pictures on the device take there now, with their mipmaps.</summary>
     public long DeviceBytes { get; private set; }
 
-    /// <summary>Whether some of what was recalled has not yet been taken in.</summary>
-    public bool IsRecalling => _recalled.Count > 0;
+    /// <summary>Whether some of what was recalled, or of the levels that a page let go, has not yet been taken in.</summary>
+    public bool IsRecalling => _recalled.Count > 0 || _comingBack.Count > 0;
 
     /// <summary>Whether the full size of a page on the device is being decoded or put there, to take the place of its mipmaps.</summary>
     public bool IsGrowing => _growing.Count > 0 || _filling != null;
@@ -127,20 +132,32 @@ internal sealed unsafe class GlTextures
     public void Bind(Texture texture, bool repeat, bool shrunk, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, Vector2 pixelsPerUnit)
     {
         var found = _copies.TryGetValue(texture, out var copy);
-        var reach = !MayWaitForFullSize(texture) || (found && copy!.FromLevel == 0) ? 0f
-            : shrunk ? TexelReach.Least(vertices, indices, pixelsPerUnit, new Vector2(texture.Width, texture.Height), FullSizeReach)
+
+        // A whole page is watched only while a scene settles, or while it is about to let levels go.
+        var watched = MayWaitForFullSize(texture)
+            && (!found || copy!.FromLevel > 0 || _sceneBegan != null || _shrinking.ContainsKey(texture));
+        var reach = watched && shrunk
+            ? TexelReach.Least(vertices, indices, pixelsPerUnit, new Vector2(texture.Width, texture.Height), FullSizeReach)
             : 0f;
         copy = found ? copy! : CopyOf(texture, reach < FullSizeReach ? 0 : 1);
+        copy.LeastReach = MathF.Min(copy.LeastReach, reach);
+        var (read, near) = (LargestLevelRead(reach, FullSizeReach), LargestLevelRead(reach, NearFullSize));
         if (!found && copy.FromLevel > 0 && reach < FullSizeReach)
         {
             // Its first draw has nothing else to show.
             Grow(texture, copy);
         }
-        else if (copy.FromLevel > 0 && reach < NearFullSize && !_growing.ContainsKey(texture) && _filling?.Copy != copy)
+        else if (copy.CameFrom != null && copy.FromLevel > read)
+        {
+            // A page that let levels go which a draw reads takes them back before it is drawn, so that no picture shows it softer
+            // than it was.
+            Regrow(texture, copy, near);
+        }
+        else if (copy.FromLevel > near && !_growing.ContainsKey(texture) && _filling?.Copy != copy)
         {
             // Meanwhile the draw reads the mipmaps, a little soft for the few pictures until the full size comes: decoding it
             // here would stop the picture for a quarter of a second on a software rasteriser, once for each page in view.
-            _growing[texture] = _ahead.Add(texture);
+            _growing[texture] = _ahead.Add(texture, near);
         }
 
         copy.LastDrawn = _pictures;
@@ -168,6 +185,13 @@ internal sealed unsafe class GlTextures
             _ahead.Abandon(growing);
         }
 
+        if (_shrinking.Remove(texture, out var shrinking))
+        {
+            _ahead.Abandon(shrinking);
+        }
+
+        _comingBack.Remove(texture);
+
         if (_copies.Remove(texture, out var copy))
         {
             if (_filling?.Copy == copy)
@@ -191,6 +215,10 @@ internal sealed unsafe class GlTextures
         {
             // What the battle before let go is mostly the town's, and decoding it now would only have it let go once more.
             _sceneBegan = _pictures;
+            foreach (var (_, copy) in _copies)
+            {
+                copy.LeastReach = float.PositiveInfinity;
+            }
         }
         else
         {
@@ -205,6 +233,26 @@ internal sealed unsafe class GlTextures
     public void Recall()
     {
         _sceneBegan = null;
+        foreach (var shrinking in _shrinking.Values)
+        {
+            _ahead.Abandon(shrinking);
+        }
+
+        _shrinking.Clear();
+        foreach (var (texture, copy) in _copies)
+        {
+            if (copy.CameFrom is { } level && copy.FromLevel > level)
+            {
+                if (_growing.Remove(texture, out var growing))
+                {
+                    _ahead.Abandon(growing);
+                }
+
+                _growing[texture] = _ahead.Add(texture, level);
+                _comingBack.Add(texture);
+            }
+        }
+
         foreach (var released in _released)
         {
             if (released.TryGetTarget(out var texture))
@@ -242,6 +290,8 @@ internal sealed unsafe class GlTextures
 
                 Release(texture);
             }
+
+            LetLevelsGo(began);
         }
 
         while (_abandoned.TryDequeue(out var handles))
@@ -268,6 +318,79 @@ internal sealed unsafe class GlTextures
         if (_filling != null)
         {
             FillRows();
+        }
+
+        if (_shrinking.FirstOrDefault(entry => entry.Value.IsDecoded).Key is { } smaller && _copies.TryGetValue(smaller, out var larger))
+        {
+            Shrink(smaller, larger);
+        }
+    }
+
+    // The largest level that a draw this many texels a pixel reads, or comes near to reading, reckoned from the bound for the full
+    // size: each level further down halves what a pixel shows.
+    private static int LargestLevelRead(float reach, float fullSize) =>
+        reach < fullSize ? 0 : reach < 2f * fullSize ? 1 : LargestLevelLetGo;
+
+    /// <summary>
+    /// Once a scene that needs room has settled, a page that every draw since it began showed far enough below its size gives up
+    /// the levels that none of them came near, decoded in the background without them.
+    /// </summary>
+    private void LetLevelsGo(long began)
+    {
+        foreach (var (texture, copy) in _copies)
+        {
+            if (MayWaitForFullSize(texture) && copy.LastDrawn >= began && LargestLevelRead(copy.LeastReach, NearFullSize) is var level
+                && level > copy.FromLevel && !_growing.ContainsKey(texture) && _filling?.Copy != copy && !_shrinking.ContainsKey(texture))
+            {
+                _shrinking[texture] = _ahead.Add(texture, level);
+            }
+        }
+    }
+
+    // The smaller copy takes the place of the larger, unless a draw has come near the levels it lacks since it was asked for.
+    private void Shrink(Texture texture, Copy copy)
+    {
+        _shrinking.Remove(texture, out var shrinking);
+        var decoded = _ahead.Take(shrinking!);
+        if (decoded.FromLevel <= copy.FromLevel || LargestLevelRead(copy.LeastReach, NearFullSize) < decoded.FromLevel)
+        {
+            decoded.Buffers?.Dispose();
+            return;
+        }
+
+        var smaller = Fill(NewHandle(texture), texture, decoded);
+        copy.CameFrom ??= copy.FromLevel;
+        Delete(copy.Handles);
+        copy.Replace(smaller, decoded.FromLevel);
+    }
+
+    /// <summary>Puts back at once the levels down to <paramref name="level"/> that a page let go.</summary>
+    private void Regrow(Texture texture, Copy copy, int level)
+    {
+        if (_growing.Remove(texture, out var growing))
+        {
+            _ahead.Abandon(growing);
+        }
+
+        if (_shrinking.Remove(texture, out var shrinking))
+        {
+            _ahead.Abandon(shrinking);
+        }
+
+        var decoded = DecodingQueue.Decode(texture, ColourBlocks, level, MakesMipmaps);
+        var grown = Fill(NewHandle(texture), texture, decoded);
+        Delete(copy.Handles);
+        copy.Replace(grown, decoded.FromLevel);
+        CameBack(texture, copy);
+    }
+
+    // A page that let levels go is itself again once they are all back.
+    private void CameBack(Texture texture, Copy copy)
+    {
+        if (copy.CameFrom is { } level && copy.FromLevel <= level)
+        {
+            copy.CameFrom = null;
+            _comingBack.Remove(texture);
         }
     }
 
@@ -303,6 +426,7 @@ internal sealed unsafe class GlTextures
         var grown = Fill(NewHandle(texture), texture, decoded);
         Delete(copy.Handles);
         copy.Replace(grown, decoded.FromLevel);
+        CameBack(texture, copy);
     }
 
     private void StartFilling(Texture texture, Copy copy)
@@ -316,6 +440,7 @@ internal sealed unsafe class GlTextures
             var whole = Fill(NewHandle(texture), texture, decoded);
             Delete(copy.Handles);
             copy.Replace(whole, decoded.FromLevel);
+            CameBack(texture, copy);
             return;
         }
 
@@ -413,6 +538,7 @@ internal sealed unsafe class GlTextures
         filling.Decoded.Buffers?.Dispose();
         Delete(filling.Copy.Handles);
         filling.Copy.Replace(Held(new Handles(filling.Handle, 0, 0, levels.Sum(level => (long)level.Length))), 0);
+        CameBack(texture, filling.Copy);
     }
 
     private void StopFilling()
@@ -651,6 +777,12 @@ internal sealed unsafe class GlTextures
 
         /// <summary>The picture in which it was last drawn.</summary>
         public long LastDrawn { get; set; }
+
+        /// <summary>The fewest texels a pixel of its draws since the scene that needs room began, of those that were measured.</summary>
+        public float LeastReach { get; set; } = float.PositiveInfinity;
+
+        /// <summary>The largest level it had before it let the larger ones go in a scene that needs room, until it has them back.</summary>
+        public int? CameFrom { get; set; }
 
         /// <summary>Takes the device's new copy of the same texture, which is made to be read from its mipmaps.</summary>
         public void Replace(Handles grown, int fromLevel) => (Handles, FromLevel, Repeats, Shrunk) = (grown, fromLevel, false, true);
