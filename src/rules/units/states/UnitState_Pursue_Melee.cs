@@ -50,6 +50,11 @@ internal sealed class UnitState_Pursue_Distance_AvoidVehicles(DEObject_Unit owne
 
         // No early exit: each vehicle restarts the pursuit in turn, and the draws of those restarts are part of a replay.
         DEGameState world = owner.town;
+        if (!AnyVehicleClose(world))
+        {
+            return;
+        }
+
         for (int i = 0; i < world.UnitCount(); i++)
         {
             if (world.GetUnitByIndex(i) is { isVehicle: true, hitPoints: > 0 } vehicle
@@ -62,5 +67,29 @@ internal sealed class UnitState_Pursue_Distance_AvoidVehicles(DEObject_Unit owne
                 SetState(StateId.Pursue);
             }
         }
+    }
+
+    // Nearly always no vehicle is close. The walk of the list above, which settles the order of the restarts, is only needed
+    // when one may be: these are its tests but the hit points, which in a replay can settle a death, so there it always walks.
+    private bool AnyVehicleClose(DEGameState world)
+    {
+        if (world.deathFrames != null)
+        {
+            return true;
+        }
+
+        foreach (DEObject_Unit vehicle in world.UnitsNear(owner.position2D, MathF.Sqrt(AlertDistanceSquared)))
+        {
+            if (vehicle.isVehicle
+                && vehicle.friendly != owner.friendly
+                && owner.DistanceSquaredTo(vehicle) < AlertDistanceSquared
+                && vehicle.stateMachine.currentStateId != StateId.Deploy
+                && vehicle != owner.targetObject)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }
