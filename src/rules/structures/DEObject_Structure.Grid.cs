@@ -93,6 +93,18 @@ public abstract partial class DEObject_Structure
         OnNavigationGridWritten();
     }
 
+    // A felled obstacle keeps its tile, as a ruin does; one that leaves the town, cleared or taken up, gives it up, or the grid
+    // would hold it for as long as the town is shown.
+    private void GiveUpObstacleTiles()
+    {
+        if (this is DEObject_Removable && world is { } town && _writtenTiles != default)
+        {
+            Vacate(town.navigationGrid, _writtenTiles);
+            AStarSolver.NoteGridWritten();
+            _writtenTiles = default;
+        }
+    }
+
     protected virtual void OnNavigationGridWritten()
     {
     }

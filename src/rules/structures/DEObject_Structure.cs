@@ -83,6 +83,7 @@ public abstract partial class DEObject_Structure : DEObject
     {
         IsPickedUp = false;
         UpdateNavigationGrid(alive: false);
+        GiveUpObstacleTiles();
         base.Shutdown();
     }
 

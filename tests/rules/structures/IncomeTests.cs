@@ -1,4 +1,5 @@
 using Varnholt.Rules.items.cards.equipment;
+using Varnholt.Rules.model;
 using Varnholt.Rules.model.currency;
 using Varnholt.Rules.structures.currency;
 using Varnholt.Rules.structures.scenery;
@@ -88,7 +89,7 @@ public sealed class IncomeTests : HomeTownTest
     }
 
     [Fact]
-    public void An_obstacle_pays_its_reward_once()
+    public void An_obstacle_pays_its_reward_once_and_gives_its_tile_up()
     {
         Table<DEObject_Removable>("currencyACost | 100");
         var obstacle = Build<DEObject_Removable>(30.5f, 30.5f);
@@ -101,6 +102,7 @@ public sealed class IncomeTests : HomeTownTest
         Assert.Equal((Funds - 100, Funds + 25), (Cash, Town.gold));
         Assert.Equal(["found_gold"], Notices);
         Assert.False(Town.HasObjectsOfType<DEObject_Removable>());
+        Assert.Null(Town.navigationGrid[Map.PositionToTileIndex(obstacle.position2D)]);
     }
 
     [Fact]
