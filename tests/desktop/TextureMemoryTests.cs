@@ -45,11 +45,7 @@ public sealed class TextureMemoryTests : IDisposable
         // needs room lets them go once more when it does not draw them, and then they wait to be drawn; one that needs none lets
         // nothing go.
         window.Graphics.EndingScene();
-        for (var waited = 0; window.Graphics.TextureBytes < all && waited < 500; waited++)
-        {
-            Thread.Sleep(10);
-            window.Draw();
-        }
+        DrawWhile(window, () => window.Graphics.TextureBytes < all);
 
         Assert.Equal(all, window.Graphics.TextureBytes);
         window.Graphics.BeginScene(needsRoom: true);
@@ -86,11 +82,7 @@ public sealed class TextureMemoryTests : IDisposable
 
         window.Graphics.EndingScene();
         Assert.True(window.Graphics.IsRecalling);
-        for (var waited = 0; window.Graphics.IsRecalling && waited < 500; waited++)
-        {
-            Thread.Sleep(10);
-            window.Draw();
-        }
+        DrawWhile(window, () => window.Graphics.IsRecalling);
 
         Assert.Equal(both, window.Graphics.TextureBytes);
 
@@ -237,14 +229,7 @@ public sealed class TextureMemoryTests : IDisposable
         Assert.InRange(worst, 0, 1);
         Assert.Empty(_stage.Log.Errors);
 
-        void DrawUntil(long bytes)
-        {
-            for (var waited = 0; window.Graphics.TextureBytes < bytes && waited < 500; waited++)
-            {
-                Thread.Sleep(10);
-                window.Draw();
-            }
-        }
+        void DrawUntil(long bytes) => DrawWhile(window, () => window.Graphics.TextureBytes < bytes);
     }
 
     [WindowFact]
@@ -264,11 +249,7 @@ public sealed class TextureMemoryTests : IDisposable
         window.Graphics.Expect(atSize);
         window.Graphics.ExpectAtSize(atSize);
         window.Graphics.Expect(far);
-        for (var waited = 0; window.Graphics.TextureBytes < whole + mipmaps && waited < 500; waited++)
-        {
-            Thread.Sleep(10);
-            window.Draw();
-        }
+        DrawWhile(window, () => window.Graphics.TextureBytes < whole + mipmaps);
 
         Assert.Equal(whole + mipmaps, window.Graphics.TextureBytes);
 
@@ -316,11 +297,7 @@ public sealed class TextureMemoryTests : IDisposable
         Draw(window, 119);
         Assert.Equal(whole, window.Graphics.TextureBytes);
         var settling = window.Graphics.ReadPixels(null);
-        for (var waited = 0; window.Graphics.TextureBytes != fromThird && waited < 500; waited++)
-        {
-            Thread.Sleep(10);
-            window.Draw();
-        }
+        DrawWhile(window, () => window.Graphics.TextureBytes != fromThird);
 
         Assert.Equal(fromThird, window.Graphics.TextureBytes);
         Assert.Equal(settling.Pixels.ToArray(), window.Graphics.ReadPixels(null).Pixels.ToArray());
@@ -334,11 +311,7 @@ public sealed class TextureMemoryTests : IDisposable
         // When the battle ends the page is made whole again, and the town waits for it.
         window.Graphics.EndingScene();
         Assert.True(window.Graphics.IsRecalling);
-        for (var waited = 0; window.Graphics.IsRecalling && waited < 500; waited++)
-        {
-            Thread.Sleep(10);
-            window.Draw();
-        }
+        DrawWhile(window, () => window.Graphics.IsRecalling);
 
         Assert.Equal(whole, window.Graphics.TextureBytes);
         Assert.Equal(home.Pixels.ToArray(), window.Graphics.ReadPixels(null).Pixels.ToArray());
@@ -398,11 +371,7 @@ public sealed class TextureMemoryTests : IDisposable
 
         // A row a picture: the full size is still coming when the scene lets the page go.
         var near = Quad(100, 100, page);
-        for (var waited = 0; !window.Graphics.IsFilling && waited < 500; waited++)
-        {
-            Thread.Sleep(10);
-            window.Draw();
-        }
+        DrawWhile(window, () => !window.Graphics.IsFilling);
 
         Assert.True(window.Graphics.IsFilling);
         window.Graphics.BeginScene(needsRoom: true);
@@ -535,6 +504,16 @@ public sealed class TextureMemoryTests : IDisposable
 
     private static long OnDevice(int side, double bytesPerPixel) =>
         Enumerable.Range(0, 4).Sum(level => (long)((side >> level) * (side >> level) * bytesPerPixel));
+
+    // Draws until the device has done what the test waits for, for five seconds at most.
+    private static void DrawWhile(GameWindow window, Func<bool> waiting)
+    {
+        for (var waited = 0; waiting() && waited < 500; waited++)
+        {
+            Thread.Sleep(10);
+            window.Draw();
+        }
+    }
 
     private static void Draw(GameWindow window, int pictures)
     {
