@@ -187,6 +187,19 @@ public sealed class InterfaceLayoutTests : HudTest
             }
         }
 
+        // On a card a text keeps clear of the frame's rim, by an eighth of its height, or its letters read as part of the frame:
+        // its lettering, which is its box less the room above and below, a quarter of its height.
+        foreach (var label in texts.Select(pair => (UIControl_Label)pair.Control))
+        {
+            var rect = label.ComputeScreenRect();
+            var (room, clear) = (rect.Height / 4f, rect.Height / 8f);
+            if (FaceOf(label) is { } face && !(rect.X >= face.X + clear && rect.XMax <= face.XMax - clear
+                && rect.Y + room >= face.Y + clear && rect.YMax - room <= face.YMax - clear))
+            {
+                yield return $"'{label.plainText}' in {PathOf(label)} at {Show(rect)} touches the rim of its card, whose face is {Show(face)}";
+            }
+        }
+
         // On a card a text stands beside a unit's figure, never over it: the figure is what the player tells the unit by.
         var figures = drawn.Where(pair => pair.Control is UIControl_Sprite { parent: UIControl_DrawCall { info.atlasId: "unitConceptsAtlas" } }
             && HasAncestorOrSelf(pair.Control, "picture_area")).ToList();
@@ -325,6 +338,39 @@ public sealed class InterfaceLayoutTests : HudTest
             .DefaultIfEmpty(0f).Max();
 
         float Width(string line) => face.CalcTextSize(line, label.fontSize, label.info.extraKerning).X;
+    }
+
+    /// <summary>
+    /// The part of a card inside its frame's rim, where the label is written on a card: a button that a frame covers whole. A
+    /// card's frame is drawn 13.5 of its 200 pixels across and of its 260 down; the rim of a gold frame is 0.8 of its border's 2.
+    /// </summary>
+    private static Rect? FaceOf(UIControl_Label label)
+    {
+        if (BoxOf(label) is not UIControl_Container button)
+        {
+            return null;
+        }
+
+        var card = button.ComputeScreenRect();
+        foreach (var frame in button.FindControls<UIControl_Sprite>())
+        {
+            var rect = frame.ComputeScreenRect();
+            var rim = frame switch
+            {
+                UIControl_NineSlice { info.spriteId: "skin_frame" } gold when gold.GetBordersFromAtlas() is { } border =>
+                    new Vector2(0.4f * gold.GetBorderScale(border.top) * border.top),
+                UIControl_NineSlice => (Vector2?)null,
+                { info.spriteId: "item_frame" } => rect.Size * new Vector2(13.5f / 200f, 13.5f / 260f),
+                _ => null,
+            };
+
+            if (rim is { } edge && frame.BranchVisible() && Within(card, rect))
+            {
+                return Rect.FromEdges(rect.X + edge.X, rect.Y + edge.Y, rect.XMax - edge.X, rect.YMax - edge.Y);
+            }
+        }
+
+        return null;
     }
 
     private static string Show(Rect rect) => $"({rect.X:0},{rect.Y:0})-({rect.XMax:0},{rect.YMax:0})";

@@ -127,8 +127,10 @@ internal sealed class ObjectTypeCard(DEObjectQuantity quantity, DEObject sample,
             holder.Add(icon, realign: false);
         }
 
+        // A spent hero's card writes its ability's name here, centred but still moved aside by the offset, and narrower than the
+        // face by as much again, so that the longest name keeps off the rim.
         var count = card.Require<UIControl_Label>("bottom_text").MakeInfoUnique();
-        (count.align, count.offset) = ("right", "-5%,-10%");
+        (count.align, count.offset, count.maxWidth) = ("right", "-5%,-10%", "80%");
         return card;
     }
 
