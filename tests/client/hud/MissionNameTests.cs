@@ -45,6 +45,27 @@ public sealed class MissionNameTests
         Assert.Equal(allowed, UIHandler_NameWithinView.LimitShift(
             new Rect(0f, 0f, 300f, 40f), shift, [new Rect(x, y, width, height)]), 0.01f);
 
+    // A plate 300 wide under a town 260 wide whose middle is at the given x, that slid by the given shift before a neighbour
+    // stopped it; it narrows to no less than the least given, keeping its end at the neighbour where it was.
+    [Theory]
+    [InlineData(600f, -80f, 150f, 300f, -80f)]
+    [InlineData(650f, -40f, 150f, 260f, -60f)]
+    [InlineData(650f, 0f, 150f, 220f, -40f)]
+    [InlineData(700f, 0f, 200f, 200f, -50f)]
+    [InlineData(800f, 0f, 150f, 230f, -35f)]
+    [InlineData(100f, 20f, 150f, 270f, 35f)]
+    [InlineData(-20f, 0f, 150f, 170f, 65f)]
+    public void A_name_stopped_short_of_the_view_narrows_until_its_town_goes(float middle, float shift, float least, float width, float moved)
+    {
+        var plate = new Rect(middle - 150f, 900f, 300f, 50f);
+        var town = new Rect(middle - 130f, 700f, 260f, 260f);
+        Assert.Equal((width, moved), UIHandler_NameWithinView.Narrow(plate, shift, town, View, least));
+    }
+
+    [Fact]
+    public void A_name_wider_than_the_view_keeps_its_width() =>
+        Assert.Equal((800f, 0f), UIHandler_NameWithinView.Narrow(new Rect(-100f, 0f, 800f, 50f), 0f, new Rect(0f, 0f, 200f, 200f), View, 400f));
+
     [Fact]
     public void Of_several_neighbours_the_nearest_stops_the_slide() =>
         Assert.Equal(24f, UIHandler_NameWithinView.LimitShift(

@@ -1,6 +1,7 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.groups.handlers.colours;
 using Varnholt.Client.hud.battle.missions;
+using Varnholt.Framework.text;
 using Varnholt.Framework.values;
 
 namespace Varnholt.Tests.Client;
@@ -41,6 +42,69 @@ public sealed class MissionsMapTests : HudTest, IDisposable
         Assert.Equal(Color.White, drawCalls[0].uniqueMaterial!.Color);
         Assert.Null(drawCalls[0].GetFirstHandlerOfType<UIHandler_ItemSelectedColorAnim>());
         Assert.NotNull(drawCalls[1].GetFirstHandlerOfType<UIHandler_ItemSelectedColorAnim>());
+    }
+
+    // Each language's names, and the longest that any language has for each, on the map as it first opens: the name of every
+    // town whose middle is in view lies whole within it, and no two names meet.
+    [Fact]
+    public void The_names_of_the_towns_in_the_first_view_are_whole_in_every_language()
+    {
+        var installed = UIText.installed;
+        var faults = new List<string>();
+        try
+        {
+            foreach (var language in UISupportedLanguages.All.Select(language => language.languageId).Append("longest"))
+            {
+                var restore = language == "longest" ? InterfaceSheet.UseLongestTexts() : () => { };
+                if (language != "longest")
+                {
+                    UIText.Init(installed.Text, () => language);
+                }
+
+                foreach (var (width, height) in InterfaceSheet.Screens)
+                {
+                    ResizeTo(width, height);
+                    InterfaceSheet.Pages.Single(page => page.Name == "missions-map--half-won-some-with-one-star-or-two").Open();
+                    Steps(3);
+                    faults.AddRange(NamesAstray().Select(fault => $"{language}, {width}x{height}: {fault}"));
+                    InterfaceSheet.Clear();
+                    Step(2);
+                }
+
+                restore();
+            }
+        }
+        finally
+        {
+            UIText.Init(installed.Text, installed.Language);
+        }
+
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    private static IEnumerable<string> NamesAstray()
+    {
+        var pane = Game.uiSafeArea.Require<UIControl_ScrollPane>("sps_map");
+        var view = pane.ComputeScreenRect();
+        var plates = pane.FindControls<UIControl>().Where(control => control.id == "name_plate" && control.BranchVisible())
+            .Select(plate => (Name: ((UIControl_Container)plate).Require<UIControl_Label>().plainText, Rect: plate.ComputeScreenRect(),
+                Town: plate.parent!.parent!.ComputeScreenRect()))
+            .ToList();
+        foreach (var (name, rect, town) in plates.Where(plate => plate.Town.Center.X > view.X && plate.Town.Center.X < view.XMax))
+        {
+            if (rect.X < view.X - 1f || rect.XMax > view.XMax + 1f)
+            {
+                yield return $"'{name}' at {rect.X:0} to {rect.XMax:0} runs past the view's {view.X:0} to {view.XMax:0}";
+            }
+        }
+
+        foreach (var (one, other) in from a in plates from b in plates where string.CompareOrdinal(a.Name, b.Name) < 0 select (a, b))
+        {
+            if (one.Rect.Overlaps(other.Rect))
+            {
+                yield return $"'{one.Name}' meets '{other.Name}'";
+            }
+        }
     }
 
     private void Steps(int frames)

@@ -8,12 +8,23 @@ namespace Varnholt.Client.hud.battle.missions;
 /// wider than its town, and on an upright screen, where the towns are large beside the screen's width, the names of those at
 /// either edge would otherwise be cut off. It moves the control it stands on, which holds only the name's plate. A name cut
 /// at the edge reads better than two names on top of each other, so it slides no further than the plates and stars of the
-/// towns beside it let it.
+/// towns beside it let it; a plate as wide as its name leaves the most room, and one that is stopped short of the edge
+/// narrows, its name smaller, to fit what is left.
 /// </summary>
 internal sealed partial class UIHandler_NameWithinView : UIControlHandler
 {
     private const string PlateId = "name_plate";
     private const string StarsId = "stars";
+
+    // Of the plate's height, at either end of its name.
+    private const float MarginShare = 0.3f;
+
+    // Of the plate's width for its name, the least that a plate in a tight spot narrows to.
+    private const float LeastShare = 0.5f;
+
+    private float? _widest;
+    private string? _fittedTo;
+    private float? _fitted;
 
     /// <summary>How far the plate stands from its place under the town just now, in pixels.</summary>
     public float Shift { get; private set; }
@@ -25,10 +36,15 @@ internal sealed partial class UIHandler_NameWithinView : UIControlHandler
             return true;
         }
 
+        // The widest plate, which the town gives it, before it is first fitted or narrowed.
+        _widest ??= plate.width;
+        FitToName(plate, _widest.Value);
+
         var pane = owner.FindParent<UIControl_ScrollPane>();
         var view = pane?.ComputeScreenRect() ?? Game.uiSafeArea.ComputeScreenRect();
-        var unmoved = plate.ComputeScreenRect() is var drawn ? drawn with { X = drawn.X - Shift } : drawn;
-        var shift = FindShift(unmoved, town.ComputeScreenRect(), view);
+        var unmoved = Unmoved(plate);
+        var townRect = town.ComputeScreenRect();
+        var shift = FindShift(unmoved, townRect, view);
 
         // Only a plate that slides can come onto another, and few do, so only they look round for their neighbours.
         if (shift != 0f && pane != null)
@@ -36,14 +52,72 @@ internal sealed partial class UIHandler_NameWithinView : UIControlHandler
             shift = LimitShift(unmoved, shift, FindNeighbours(pane, town));
         }
 
-        if (MathF.Abs(shift - Shift) >= 0.5f)
+        var (width, moved) = Narrow(unmoved, shift, townRect, view, LeastShare * unmoved.Width);
+        if (MathF.Abs(width - plate.width) >= 0.5f)
         {
-            Shift = shift;
-            owner.MakeInfoUnique().offset = string.Create(CultureInfo.InvariantCulture, $"{shift:0},0");
+            plate.MakeInfoUnique().width = LayoutText.Number(width);
+            plate.Realign();
+        }
+
+        if (MathF.Abs(moved - Shift) >= 0.5f)
+        {
+            Shift = moved;
+            owner.MakeInfoUnique().offset = string.Create(CultureInfo.InvariantCulture, $"{moved:0},0");
             owner.Realign();
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// Where the plate would stand under its town, as wide as its name asks, had it neither slid nor narrowed.
+    /// </summary>
+    private Rect Unmoved(UIControl plate)
+    {
+        var drawn = plate.ComputeScreenRect();
+        var width = _fitted ?? drawn.Width;
+        return drawn with { X = drawn.Center.X - Shift - width / 2f, Width = width };
+    }
+
+    /// <summary>
+    /// Makes the plate as wide as its name and a margin at either end, so that a short name leaves the plate beside it room to
+    /// slide into view. A name too long for the widest plate, the one that the town gives it, shrinks on that one instead.
+    /// </summary>
+    private void FitToName(UIControl plate, float widest)
+    {
+        if ((plate as UIControl_Container)?.FindControl<UIControl_Label>() is not { text.Length: > 0 } name || name.text == _fittedTo)
+        {
+            return;
+        }
+
+        _fittedTo = name.text;
+        var info = plate.MakeInfoUnique();
+        info.width = LayoutText.Number(widest);
+        plate.Realign();
+        _fitted = MathF.Min(widest, name.width + 2f * MarginShare * plate.height);
+        info.width = LayoutText.Number(_fitted.Value);
+        plate.Realign();
+    }
+
+    /// <summary>
+    /// The width of the plate, at <paramref name="plate"/> when unmoved, and how far it goes sideways, once it has slid by
+    /// <paramref name="shift"/> and still runs past the view's edge where its neighbours stopped it: it narrows, and its name
+    /// with it, down to <paramref name="least"/>, the end at the neighbour staying where it is. Once its town's middle has gone
+    /// past the edge, the edge that it keeps to follows it out, at the pace at which a plate that slides freely goes.
+    /// </summary>
+    public static (float Width, float Shift) Narrow(Rect plate, float shift, Rect town, Rect view, float least)
+    {
+        var centre = town.Center.X;
+        var (left, right) = (view.X - 2f * MathF.Max(view.X - centre, 0f), view.XMax + 2f * MathF.Max(centre - view.XMax, 0f));
+        var (from, to) = (plate.X + shift, plate.XMax + shift);
+        if (plate.Width >= view.Width || (from >= left && to <= right) || (from < left && to > right))
+        {
+            return (plate.Width, shift);
+        }
+
+        var width = MathF.Max(least, plate.Width - (to > right ? to - right : left - from));
+        var cut = plate.Width - width;
+        return (width, to > right ? shift - cut / 2f : shift + cut / 2f);
     }
 
     /// <summary>
@@ -79,8 +153,7 @@ internal sealed partial class UIHandler_NameWithinView : UIControlHandler
 
             if (control.id == PlateId && control.BranchVisible())
             {
-                var moved = control.parent?.FindHandler<UIHandler_NameWithinView>()?.Shift ?? 0f;
-                found.Add(control.ComputeScreenRect() is var rect ? rect with { X = rect.X - moved } : rect);
+                found.Add(control.parent?.FindHandler<UIHandler_NameWithinView>()?.Unmoved(control) ?? control.ComputeScreenRect());
             }
             else if (control.id == StarsId && control.BranchVisible())
             {
