@@ -41,7 +41,18 @@ public abstract partial class DEObject_Unit : DEObject
     }
 
     /// <summary>True for the town's own side, false for the attacker's.</summary>
-    public bool friendly { get; set; }
+    public bool friendly
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                world?.SideChanged();
+            }
+        }
+    }
 
     /// <summary>Whether the unit is a <see cref="DEObject_Vehicle"/>, which shooters ask of every unit in town each cycle.</summary>
     internal bool isVehicle { get; }

@@ -109,6 +109,7 @@ public sealed partial class DEGameState
 
         _objects = other._objects;
         _units = other._units;
+        _sides = other._sides;
         _unitCells = other._unitCells;
         _pools = other._pools;
     }

@@ -94,6 +94,7 @@ public sealed partial class DEGameState
         if (obj is DEObject_Unit unit)
         {
             RemoveSame(_units, unit);
+            RemoveSame(_sides.Of(unit.friendly), unit);
             _unitCells.Remove(unit);
         }
 
@@ -131,6 +132,7 @@ public sealed partial class DEGameState
         foreach (DEObject_Unit unit in _addList.OfType<DEObject_Unit>())
         {
             _units.Add(unit);
+            _sides.Of(unit.friendly).Add(unit);
             _unitCells.Add(unit);
         }
 

@@ -22,6 +22,9 @@ public sealed class DEObject_Vehicle_LowRider : DEObject_Vehicle
 
     private const int TilesAhead = 4;
 
+    // What the other low riders of this side are after, as the last search for a target read it.
+    private readonly List<DEObject> _takenTargets = [];
+
     private int frameMachineGunShot;
     private int shotCount;
 
@@ -57,26 +60,42 @@ public sealed class DEObject_Vehicle_LowRider : DEObject_Vehicle
         updateCount++;
     }
 
-    internal override DEObject? FindTarget() =>
-        FirstEnemyChopper()
-        ?? NearestUsable<DEObject_RangeDefenseStructure>()
-        ?? NearestMoneyStore()
-        ?? NearestUsable<DEObject_Extractor>()
-        ?? (HighCommand() is { } highCommand && !HasAnotherLowRiderGotTarget(highCommand) ? highCommand : null)
-        ?? NearestUsable<DEObject_Structure>();
-
-    internal bool HasAnotherLowRiderGotTarget(DEObject target)
+    internal override DEObject? FindTarget()
     {
-        for (int i = 0; i < town.UnitCount(); i++)
+        // The searches below ask of every candidate whether another low rider has it; nothing changes while they look, so the
+        // others' targets are read once for all of them.
+        ReadTakenTargets();
+        return FirstEnemyChopper()
+            ?? NearestUsable<DEObject_RangeDefenseStructure>()
+            ?? NearestMoneyStore()
+            ?? NearestUsable<DEObject_Extractor>()
+            ?? (HighCommand() is { } highCommand && !HasAnotherLowRiderGotTarget(highCommand) ? highCommand : null)
+            ?? NearestUsable<DEObject_Structure>();
+    }
+
+    private bool HasAnotherLowRiderGotTarget(DEObject target)
+    {
+        foreach (DEObject taken in _takenTargets)
         {
-            if (town.GetUnitByIndex(i) is DEObject_Vehicle_LowRider other
-                && other != this && other.friendly == friendly && other.targetObject == target)
+            if (taken == target)
             {
                 return true;
             }
         }
 
         return false;
+    }
+
+    private void ReadTakenTargets()
+    {
+        _takenTargets.Clear();
+        foreach (DEObject_Unit unit in town.UnitsOfSide(friendly))
+        {
+            if (unit is DEObject_Vehicle_LowRider { targetObject: { } taken } other && other != this)
+            {
+                _takenTargets.Add(taken);
+            }
+        }
     }
 
     /// <summary>One tile along the car's bonnet.</summary>
@@ -108,10 +127,9 @@ public sealed class DEObject_Vehicle_LowRider : DEObject_Vehicle
             }
         }
 
-        for (int i = 0; i < town.UnitCount(); i++)
+        foreach (DEObject_Unit unit in town.UnitsOfSide(!friendly))
         {
-            DEObject_Unit unit = town.GetUnitByIndex(i);
-            if (unit.friendly != friendly && unit.hitPoints > 0
+            if (unit.hitPoints > 0
                 && (unit is DEObject_Unit_Air_Airplane_Propeller_Chopper
                     ? this.DistanceSquaredTo(unit) <= maxAttackDistanceSq
                     : StandsIn(lane, unit)))
@@ -181,10 +199,9 @@ public sealed class DEObject_Vehicle_LowRider : DEObject_Vehicle
 
     private DEObject? FirstEnemyChopper()
     {
-        for (int i = 0; i < town.UnitCount(); i++)
+        foreach (DEObject_Unit unit in town.UnitsOfSide(!friendly))
         {
-            if (town.GetUnitByIndex(i) is DEObject_Unit_Air_Airplane_Propeller_Chopper { hitPoints: > 0 } chopper
-                && chopper.friendly != friendly)
+            if (unit is DEObject_Unit_Air_Airplane_Propeller_Chopper { hitPoints: > 0 } chopper)
             {
                 return chopper;
             }
