@@ -65,19 +65,22 @@ public abstract partial class DEObject_Unit
         candidate.asUnit is { } unit && IsTargetFor(friendly, unit) && !unit.IsSheltered();
 
     // The finders choose between lambdas that capture nothing, so that a search allocates nothing.
+    // Each takes the units of the other side only, and asks nothing else of a unit before its side, so each names that side.
     internal DEObject? FindTarget_FavorStructure() => friendly
         ? FindTarget_ClosestEnemyUnit()
-        : world?.FindClosestNonConnectionObjectMatchingCriteria<DEObject>(position2D, static o => IsTargetFor(false, o), wallsQualify: false);
+        : world?.FindClosestNonConnectionObjectMatchingCriteria<DEObject>(position2D, static o => IsTargetFor(false, o), wallsQualify: false, side: true);
 
     internal DEObject? FindTarget_FavorUnitThenStructure() =>
         world?.FindClosestNonConnectionObjectMatchingCriteria<DEObject_Unit>(
             position2D,
-            friendly ? static unit => !unit.friendly && unit.hitPoints > 0f : static unit => unit.friendly && unit.hitPoints > 0f)
+            friendly ? static unit => !unit.friendly && unit.hitPoints > 0f : static unit => unit.friendly && unit.hitPoints > 0f,
+            wallsQualify: true,
+            side: !friendly)
         ?? FindTarget_FavorStructure();
 
     internal DEObject? FindTarget_ClosestEnemyUnit() =>
         world?.FindClosestNonConnectionObjectMatchingCriteria<DEObject_Unit>(
-            position2D, friendly ? static unit => IsTargetFor(true, unit) : static unit => IsTargetFor(false, unit));
+            position2D, friendly ? static unit => IsTargetFor(true, unit) : static unit => IsTargetFor(false, unit), wallsQualify: true, side: !friendly);
 
     private static bool IsTargetFor(bool friendlySeeker, DEObject candidate) =>
         candidate is not DEObject_Wall

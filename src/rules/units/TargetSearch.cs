@@ -6,14 +6,15 @@ namespace Varnholt.Rules.units;
 /// <summary>The questions that unit kinds combine into their own order of targets.</summary>
 internal static class TargetSearch
 {
-    public static T? Closest<T>(this DEObject_Unit unit, Func<T, bool> criteria)
+    /// <param name="side">The only side whose units the criteria take, where they test it before anything else of a unit.</param>
+    public static T? Closest<T>(this DEObject_Unit unit, Func<T, bool> criteria, bool? side = null)
         where T : DEObject =>
-        unit.town.FindClosestNonConnectionObjectMatchingCriteria(unit.position2D, criteria);
+        unit.town.FindClosestNonConnectionObjectMatchingCriteria(unit.position2D, criteria, wallsQualify: true, side);
 
     /// <summary>The closest object for criteria that turn every wall down.</summary>
-    public static T? ClosestBeyondWalls<T>(this DEObject_Unit unit, Func<T, bool> criteria)
+    public static T? ClosestBeyondWalls<T>(this DEObject_Unit unit, Func<T, bool> criteria, bool? side = null)
         where T : DEObject =>
-        unit.town.FindClosestNonConnectionObjectMatchingCriteria(unit.position2D, criteria, wallsQualify: false);
+        unit.town.FindClosestNonConnectionObjectMatchingCriteria(unit.position2D, criteria, wallsQualify: false, side);
 
     /// <summary>Still standing, and open to attack from the ground.</summary>
     public static bool IsUsableTarget(this DEObject candidate) => candidate.hitPoints > 0 && candidate.isTargetableByGroundUnits;
@@ -31,7 +32,7 @@ internal static class TargetSearch
             return unit.FindTarget_ClosestEnemyUnit();
         }
 
-        return unit.ClosestBeyondWalls<DEObject>(DEObject_Unit.FindTargetFuncFavorDefensiveStructure) ?? unit.ClosestBuilding();
+        return unit.ClosestBeyondWalls<DEObject>(DEObject_Unit.FindTargetFuncFavorDefensiveStructure, side: true) ?? unit.ClosestBuilding();
     }
 
     /// <summary>The nearest standing structure other than a wall.</summary>

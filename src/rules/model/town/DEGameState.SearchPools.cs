@@ -115,32 +115,37 @@ public sealed partial class DEGameState
 
     /// <summary>
     /// The closest object that meets the criteria, by its outline. Criteria that never take a wall may say so, and the search
-    /// goes past the walls without asking. A tie keeps the earlier object.
+    /// goes past the walls without asking; criteria that take units of one <paramref name="side"/> only, and ask nothing of
+    /// the other side's before their side, may name it, and the search reads only that side's units. A tie keeps the earlier
+    /// object.
     /// </summary>
-    internal T? FindClosestNonConnectionObjectMatchingCriteria<T>(Vector2 p, Func<T, bool> criteria, bool wallsQualify)
+    internal T? FindClosestNonConnectionObjectMatchingCriteria<T>(Vector2 p, Func<T, bool> criteria, bool wallsQualify, bool? side = null)
         where T : DEObject
     {
         var closest = new Closest<T>(p, criteria);
+        var units = side is { } friendly
+            ? ReadOnlySpan<DEObjectBase>.CastUp<DEObject_Unit>(CollectionsMarshal.AsSpan(_sides.Of(friendly)))
+            : CollectionsMarshal.AsSpan(_pools.Units);
         if (Kind<T>.IsUnit)
         {
-            closest.Search(_pools.Units, this, Kind<T>.MayBeUnit);
+            closest.Search(units, Pool.Units, this, Kind<T>.MayBeUnit);
             return closest.Found;
         }
 
-        closest.Search(_pools.Buildings, this, Kind<T>.TakesEveryBuilding);
+        closest.Search(CollectionsMarshal.AsSpan(_pools.Buildings), Pool.Buildings, this, Kind<T>.TakesEveryBuilding);
         if (wallsQualify && Kind<T>.MayBeWall)
         {
-            closest.Search(_pools.Walls, this, everyOneIsT: true);
+            closest.Search(CollectionsMarshal.AsSpan(_pools.Walls), Pool.Walls, this, everyOneIsT: true);
         }
 
         if (Kind<T>.MayBeUnit)
         {
-            closest.Search(_pools.Units, this, everyOneIsT: true);
+            closest.Search(units, Pool.Units, this, everyOneIsT: true);
         }
 
         if (Kind<T>.MayBeOther)
         {
-            closest.Search(_pools.Others, this, everyOneIsT: false);
+            closest.Search(CollectionsMarshal.AsSpan(_pools.Others), Pool.Others, this, everyOneIsT: false);
         }
 
         return closest.Found;
@@ -165,21 +170,29 @@ public sealed partial class DEGameState
         return walls;
     }
 
+    private enum Pool
+    {
+        Buildings,
+        Walls,
+        Units,
+        Others,
+    }
+
     // The pools together hold what a walk of the whole list would ask, in its order within each pool. Between pools an
     // exact tie goes, as in that walk, to whichever comes first in the town's list.
     private struct Closest<T>(Vector2 p, Func<T, bool> criteria)
         where T : DEObject
     {
         private float _distance = float.MaxValue;
-        private List<DEObjectBase>? _foundIn;
+        private Pool _foundIn;
 
         public T? Found { get; private set; }
 
         /// <param name="everyOneIsT">Whether the pool holds nothing but <typeparamref name="T"/>, which then needs no test of
         /// each candidate's class; in code shared by every <typeparamref name="T"/> that test is a call.</param>
-        public void Search(List<DEObjectBase> pool, DEGameState town, bool everyOneIsT)
+        public void Search(ReadOnlySpan<DEObjectBase> candidates, Pool pool, DEGameState town, bool everyOneIsT)
         {
-            foreach (DEObjectBase candidate in CollectionsMarshal.AsSpan(pool))
+            foreach (DEObjectBase candidate in candidates)
             {
                 T? obj = everyOneIsT ? Unsafe.As<T>(candidate) : candidate as T;
                 if (obj is null || !criteria(obj))

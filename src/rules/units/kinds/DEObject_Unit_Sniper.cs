@@ -72,9 +72,12 @@ public sealed class DEObject_Unit_Sniper : DEObject_Unit_RangeAttack_Shoot
         bool pastPrevious = false;
         DEObject_Unit? best = null;
         float bestDistance = float.MaxValue;
-        for (int i = 0; i < town.UnitCount(); i++)
+
+        // Only the other side's units are candidates, and the previous one is among them unless it has changed sides since.
+        List<DEObject_Unit> units = previous != null && previous.friendly == friendly ? town.unitList : town.UnitsOfSide(!friendly);
+        for (int i = 0; i < units.Count; i++)
         {
-            DEObject_Unit unit = town.GetUnitByIndex(i);
+            DEObject_Unit unit = units[i];
             if (unit == previous)
             {
                 pastPrevious = true;
@@ -95,10 +98,9 @@ public sealed class DEObject_Unit_Sniper : DEObject_Unit_RangeAttack_Shoot
     // This sniper counts too, so a lone one alternates between two enemies that stand together.
     private bool IsTakenByASniper(DEObject_Unit candidate)
     {
-        for (int i = 0; i < town.UnitCount(); i++)
+        foreach (DEObject_Unit unit in town.UnitsOfSide(friendly))
         {
-            if (town.GetUnitByIndex(i) is DEObject_Unit_Sniper sniper
-                && sniper.targetObject == candidate && sniper.friendly == friendly && IsInPlay(sniper))
+            if (unit is DEObject_Unit_Sniper sniper && sniper.targetObject == candidate && IsInPlay(sniper))
             {
                 return true;
             }
