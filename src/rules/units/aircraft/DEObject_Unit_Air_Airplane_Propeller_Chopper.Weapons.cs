@@ -74,7 +74,8 @@ public partial class DEObject_Unit_Air_Airplane_Propeller_Chopper
                 && this.DistanceSquaredTo(aircraft) <= AirSearchRadiusSquared)
             ?? this.ClosestBeyondWalls<DEObject>(candidate =>
                 candidate is DEObject_Unit { friendly: true } or (DEObject_Structure and not DEObject_Wall)
-                    && candidate.IsUsableTarget());
+                    && candidate.IsUsableTarget(),
+                side: true);
     }
 
     internal override void TakeHit(

@@ -22,6 +22,9 @@ internal sealed class UnitState_Toucan_PlanNextStep(Toucan toucan) : UnitState_A
     private static readonly (float Distance, float Height)[] Approach = [(30.5f, 8), (25.5f, 8), (24, 7), (9.5f, 3)];
 
     private readonly Vector3[] wayPoints = new Vector3[Approach.Length];
+
+    // What the other toucans of this side are after, as the last choice of a target read it.
+    private readonly List<DEObject> takenTargets = [];
     private int currentWaypoint = -1;
 
     internal override void OnStart(int previousStateId)
@@ -80,6 +83,17 @@ internal sealed class UnitState_Toucan_PlanNextStep(Toucan toucan) : UnitState_A
 
     private void SelectTarget()
     {
+        // The searches below ask of every building whether another toucan has it; nothing changes while they look, so the
+        // others' targets are read once for all of them.
+        takenTargets.Clear();
+        foreach (DEObject_Unit unit in toucan.town.UnitsOfSide(toucan.friendly))
+        {
+            if (unit is Toucan { targetObject: { } taken } other && other != toucan)
+            {
+                takenTargets.Add(taken);
+            }
+        }
+
         DEObject? ruin = toucan.targetObject;
         Vector2 centre = (ruin ?? toucan).position2D;
         DEObject? target = (ruin != null ? Nearest(centre, IsFreeTarget) : null) ?? Nearest(centre, IsValidTarget);
@@ -105,10 +119,9 @@ internal sealed class UnitState_Toucan_PlanNextStep(Toucan toucan) : UnitState_A
             return false;
         }
 
-        for (int i = 0; i < toucan.town.UnitCount(); i++)
+        foreach (DEObject taken in takenTargets)
         {
-            if (toucan.town.GetUnitByIndex(i) is Toucan other && other != toucan && other.friendly == toucan.friendly
-                && other.targetObject == candidate)
+            if (taken == candidate)
             {
                 return false;
             }

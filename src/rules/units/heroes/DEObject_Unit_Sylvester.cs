@@ -32,7 +32,7 @@ public sealed class DEObject_Unit_Sylvester : DEObject_Unit_RangeAttack
     internal int GetRageLevel() => spreadsheet.GetInt("rage_level", 0, false);
 
     internal DEObject? FindTarget_Sylvester() =>
-        (friendly ? null : this.Closest<DEObject_Unit_Air_Airplane_Propeller>(IsValidAirFromGroundTarget))
+        (friendly ? null : this.Closest<DEObject_Unit_Air_Airplane_Propeller>(IsValidAirFromGroundTarget, side: !friendly))
             ?? this.ClosestDefenceFirst();
 
     internal bool IsValidAirFromGroundTarget(DEObject candidate)

@@ -26,10 +26,10 @@ internal sealed class DEObject_Unit_Medic : DEObject_Unit_Character
     internal override string spreadsheetName => "Unit_Medic";
 
     public DEObject? FindTargetFunc_ClosestWoundedUnit() =>
-        town.battleMode ? this.Closest<DEObject_Unit>(unit => IsComrade(unit) && !unit.IsHealthFull()) : null;
+        town.battleMode ? this.Closest<DEObject_Unit>(unit => IsComrade(unit) && !unit.IsHealthFull(), side: friendly) : null;
 
     public DEObject? FindTargetFunc_ClosestSameTeamUnit() =>
-        town.battleMode ? this.Closest<DEObject_Unit>(unit => IsComrade(unit) && unit is not DEObject_Unit_Medic) : null;
+        town.battleMode ? this.Closest<DEObject_Unit>(unit => IsComrade(unit) && unit is not DEObject_Unit_Medic, side: friendly) : null;
 
     private bool IsComrade(DEObject_Unit unit) =>
         unit != this && unit.friendly == friendly && unit.hitPoints > 0 && !unit.isVehicle && !unit.isAircraft;

@@ -90,7 +90,7 @@ internal sealed class DEObject_Unit_Thief : DEObject_Unit_Character
             return FindTarget_ClosestEnemyUnit();
         }
 
-        DEObject? guard = this.Closest<DEObject_Unit>(FindNonShelteredTargetUnit);
+        DEObject? guard = this.Closest<DEObject_Unit>(FindNonShelteredTargetUnit, side: !friendly);
         DEObject? loot = this.Closest<DEObject_ResourceHolder>(FindTargetFunc<DEObject_ResourceHolder>);
         if (guard != null && loot != null)
         {

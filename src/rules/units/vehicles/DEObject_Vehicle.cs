@@ -111,7 +111,8 @@ public abstract class DEObject_Vehicle : DEObject_Unit
     /// <summary>The nearest comrade close enough to be worth keeping the doors open for.</summary>
     internal DEObject_Unit? FindUnitToWaitFor() =>
         this.Closest<DEObject_Unit>(unit =>
-            unit is not DEObject_Vehicle && unit.friendly == friendly && this.DistanceSquaredTo(unit) < WaitDistanceSquared);
+            unit is not DEObject_Vehicle && unit.friendly == friendly && this.DistanceSquaredTo(unit) < WaitDistanceSquared,
+            side: friendly);
 
     internal void Update_RunOverPedestrians(bool friendlyUnitsToo)
     {

@@ -100,7 +100,7 @@ public sealed class DEObject_Vehicle_CopCar : DEObject_Vehicle
     internal override string spreadsheetName => "Vehicle_CopCar";
 
     internal override DEObject? FindTarget() =>
-        this.Closest<DEObject_Vehicle>(vehicle => vehicle.friendly != friendly && vehicle.hitPoints > 0)
+        this.Closest<DEObject_Vehicle>(vehicle => vehicle.friendly != friendly && vehicle.hitPoints > 0, side: !friendly)
         ?? NearestMoneyStore()
         ?? HighCommand()
         ?? NearestUsable<DEObject_RangeDefenseStructure>()
