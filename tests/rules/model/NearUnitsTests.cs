@@ -46,6 +46,23 @@ public sealed class NearUnitsTests : TownTest
     }
 
     [Fact]
+    public void Each_side_holds_its_units_in_the_list_s_order_as_they_join_leave_and_change_sides()
+    {
+        for (var round = 0; round < 30; round++)
+        {
+            var list = Town.objects_Units;
+            list[_random.Next(list.Count)].friendly ^= true;
+            Town.Remove(list[_random.Next(list.Count)]);
+            var joining = Spawn<DEObject_Unit_Soldier>(RandomCoordinate(), RandomCoordinate(), friendly: round % 2 == 0);
+            // A unit waiting to join changes sides before it is in any list.
+            joining.friendly ^= round % 3 == 0;
+            AssertSidesAsFiltered();
+            Town.ProcessAddAndRemoveLists();
+            AssertSidesAsFiltered();
+        }
+    }
+
+    [Fact]
     public void The_closest_unit_within_a_reach_is_the_one_a_search_of_every_unit_finds()
     {
         // Two units on one spot tie, and the earlier in the list wins.
@@ -79,6 +96,7 @@ public sealed class NearUnitsTests : TownTest
             var p = i == 0 ? first : new Vector2(RandomCoordinate(), RandomCoordinate());
             var reach = Radii[i % Radii.Length] * 2f;
             var expected = Town.FindClosestNonConnectionObjectMatchingCriteria(p, attackers);
+            Assert.Same(expected, Town.FindClosestNonConnectionObjectMatchingCriteria(p, attackers, wallsQualify: true, side: false));
             var found = Town.FindClosestUnitWithin(p, reach, attackers);
             if (Within(expected, p, reach) || Within(found, p, reach))
             {
@@ -89,6 +107,14 @@ public sealed class NearUnitsTests : TownTest
 
     private static bool Within(DEObject_Unit? unit, Vector2 p, float reach) =>
         unit != null && (unit.position2D - p).LengthSquared() <= reach * reach;
+
+    private void AssertSidesAsFiltered()
+    {
+        foreach (var friendly in (bool[])[true, false])
+        {
+            Assert.Equal(Town.objects_Units.Where(unit => unit.friendly == friendly), Town.UnitsOfSide(friendly));
+        }
+    }
 
     private void AssertNearUnitsAsWalked()
     {

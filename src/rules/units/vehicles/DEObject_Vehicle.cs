@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.values;
 using Varnholt.Rules.model;
@@ -17,6 +18,9 @@ public abstract class DEObject_Vehicle : DEObject_Unit
 {
     private const string PassengerRow = "carried_units_";
     private const float WaitDistanceSquared = 10.2f;
+
+    // The units that the last look under the wheels found, in the town's order.
+    private readonly List<DEObject_Unit_Character> _underWheels = [];
 
     private bool initialised;
 
@@ -116,43 +120,80 @@ public abstract class DEObject_Vehicle : DEObject_Unit
 
     internal void Update_RunOverPedestrians(bool friendlyUnitsToo)
     {
+        // Nearly always nobody is under the wheels. The walk of the whole list, which settles the order of the hits, only
+        // reads what its first tests let through, and those tests have no effects: so the units of the squares around that
+        // pass them, put in the list's order, are what it would read, until a hit changes the town.
+        Vector2 here = position2D;
+        var near = town.UnitsNear(here, 1f);
+        if (near.inListOrder)
+        {
+            RunOverFrom(0, friendlyUnitsToo);
+            return;
+        }
+
+        _underWheels.Clear();
+        foreach (DEObject_Unit unit in near)
+        {
+            if (IsUnderWheels(unit, here, friendlyUnitsToo, out var pedestrian))
+            {
+                // Seldom more than one or two: each goes in at its place by the order in which they joined the town's list.
+                int at = _underWheels.Count;
+                while (at > 0 && _underWheels[at - 1].cellOrder > pedestrian.cellOrder)
+                {
+                    at--;
+                }
+
+                _underWheels.Insert(at, pedestrian);
+            }
+        }
+
+        foreach (DEObject_Unit_Character pedestrian in _underWheels)
+        {
+            if (CanRunOver(pedestrian))
+            {
+                // The walk goes on after this one's place in the list, as the hit leaves it.
+                int index = town.unitList.IndexOf(pedestrian);
+                RunOver(pedestrian);
+                RunOverFrom(index + 1, friendlyUnitsToo);
+                return;
+            }
+        }
+    }
+
+    private bool IsUnderWheels(DEObject_Unit unit, Vector2 here, bool friendlyUnitsToo, [NotNullWhen(true)] out DEObject_Unit_Character? pedestrian)
+    {
+        pedestrian = null;
+        return (unit.position2D - here).LengthSquared() < 1
+            && (pedestrian = unit as DEObject_Unit_Character) != null
+            && (friendlyUnitsToo || pedestrian.friendly != friendly);
+    }
+
+    // The hit points are read for the units that pass the tests above, in the list's order, as before.
+    private static bool CanRunOver(DEObject_Unit_Character pedestrian) =>
+        pedestrian.hitPoints > 0 && !(pedestrian.isHero && pedestrian.stateMachine.currentStateId == StateId.SpecialAbility);
+
+    private void RunOverFrom(int start, bool friendlyUnitsToo)
+    {
         // The tests move nothing and change no list, so the car's position and the list are read once, and again after a hit.
         List<DEObject_Unit> units = town.unitList;
         Vector2 here = position2D;
-
-        // Nearly always nobody is under the wheels. The walk of the list below, which settles the order of the hits, is only
-        // needed when someone may be: these are its first tests, which have no effects.
-        bool anyoneUnder = false;
-        foreach (DEObject_Unit unit in town.UnitsNear(here, 1f))
+        for (int i = start; i < units.Count; i++)
         {
-            if ((unit.position2D - here).LengthSquared() < 1
-                && unit is DEObject_Unit_Character pedestrian
-                && (friendlyUnitsToo || pedestrian.friendly != friendly))
+            // Nearness first: nearly every unit fails it, and it is cheaper than the test of the unit's class.
+            if (IsUnderWheels(units[i], here, friendlyUnitsToo, out var pedestrian) && CanRunOver(pedestrian))
             {
-                anyoneUnder = true;
-                break;
-            }
-        }
-
-        for (int i = 0; anyoneUnder && i < units.Count; i++)
-        {
-            // Nearness first: nearly every unit fails it, and it is cheaper than the test of the unit's class. The tests before the
-            // hit points have no effects, so their order changes nothing; the hit points are read for the same units as before.
-            DEObject_Unit unit = units[i];
-            if ((unit.position2D - here).LengthSquared() < 1
-                && unit is DEObject_Unit_Character pedestrian
-                && (friendlyUnitsToo || pedestrian.friendly != friendly)
-                && pedestrian.hitPoints > 0
-                && !(pedestrian.isHero && pedestrian.stateMachine.currentStateId == StateId.SpecialAbility))
-            {
-                float damage = pedestrian.CalcMaxHitPoints();
-                pedestrian.TakeHit(damage, damage, pedestrian.position2D - position2D, this, false, true, false);
-                Presentation.Sound.Play("pedestrian_ranoverbyvehicle", pedestrian);
-                Presentation.Effects.CreatePrefabEffect(
-                    "Effects/PedestrianRanOverByVehicle", pedestrian.position3D + Vector3.UnitZ, 0.5f, true);
+                RunOver(pedestrian);
                 (units, here) = (town.unitList, position2D);
             }
         }
+    }
+
+    private void RunOver(DEObject_Unit pedestrian)
+    {
+        float damage = pedestrian.CalcMaxHitPoints();
+        pedestrian.TakeHit(damage, damage, pedestrian.position2D - position2D, this, false, true, false);
+        Presentation.Sound.Play("pedestrian_ranoverbyvehicle", pedestrian);
+        Presentation.Effects.CreatePrefabEffect("Effects/PedestrianRanOverByVehicle", pedestrian.position3D + Vector3.UnitZ, 0.5f, true);
     }
 
     /// <summary>Starts an animation without turning the vehicle on the spot.</summary>

@@ -107,11 +107,9 @@ internal sealed class UnitState_DistanceAttackFormation : UnitState
     {
         _claimed.Clear();
         _claimedRead = true;
-        for (var i = 0; i < town.UnitCount(); i++)
+        foreach (var unit in town.UnitsOfSide(owner.friendly))
         {
-            var unit = town.GetUnitByIndex(i);
-            if (unit.stateMachine.currentStateId is StateId.Attack or StateId.EffectiveAttack && unit != owner
-                && unit.friendly == owner.friendly)
+            if (unit.stateMachine.currentStateId is StateId.Attack or StateId.EffectiveAttack && unit != owner)
             {
                 _claimed.Add((unit.stateMachine.currentState as UnitState_DistanceAttackFormation)?.targetPosition ?? unit.position2D);
             }
