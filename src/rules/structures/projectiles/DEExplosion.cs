@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Varnholt.Framework.maths;
 using Varnholt.Framework.values;
 using Varnholt.Rules.model.objects;
@@ -36,11 +37,14 @@ internal static class DEExplosion
         var centre = explosionPosition.XY();
         var radiusSquared = explosionRadius * explosionRadius;
         var reach = MathF.Abs(explosionRadius) + ReachMargin;
-        for (var i = 0; i < world.objectList.Count; i++)
+        // The outlines change with the list, entry for entry, even where a hit below flushes the town's pending lists. Nothing
+        // but a hit changes them, so the two are read again after each hit, and the walk goes on by index as they then stand.
+        var objects = CollectionsMarshal.AsSpan(world.objectList);
+        var outlines = CollectionsMarshal.AsSpan(world.outlineList);
+        for (var i = 0; i < objects.Length; i++)
         {
-            // The outlines change with the list, entry for entry, even where a hit below flushes the town's pending lists.
-            if ((world.outlineList.Count == world.objectList.Count && world.outlineList[i].IsBeyond(centre, reach))
-                || world.objectList[i]?.asObject is not { } victim || IsSurelyOutOfReach(victim.shape, centre, reach)
+            if ((outlines.Length == objects.Length && outlines[i].IsBeyond(centre, reach))
+                || objects[i]?.asObject is not { } victim || IsSurelyOutOfReach(victim.shape, centre, reach)
                 || !victim.AdmitsAreaDamage(flags))
             {
                 continue;
@@ -73,6 +77,8 @@ internal static class DEExplosion
             }
 
             DrawForGibs(victim);
+            objects = CollectionsMarshal.AsSpan(world.objectList);
+            outlines = CollectionsMarshal.AsSpan(world.outlineList);
         }
 
         if (!string.IsNullOrEmpty(audioEffect))
