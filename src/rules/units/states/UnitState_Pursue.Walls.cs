@@ -1,5 +1,4 @@
 using Varnholt.Rules.model.objects;
-using Varnholt.Rules.model.town;
 using Varnholt.Rules.structures.scenery;
 using Varnholt.Rules.units.paths;
 
@@ -35,12 +34,10 @@ public partial class UnitState_Pursue
     internal static List<DEObject_Wall>? FindWallsUnderAttack(DEObject_Unit owner, DEObject reference, float minimumDistance)
     {
         List<DEObject_Wall>? walls = null;
-        DEGameState world = owner.town;
-        for (int i = 0; i < world.UnitCount(); i++)
+        foreach (DEObject_Unit other in owner.town.UnitsOfSide(false))
         {
-            DEObject_Unit other = world.GetUnitByIndex(i);
             if (other != owner
-                && other is { friendly: false, targetObject: DEObject_Wall { hitPoints: > 0 } wall }
+                && other is { targetObject: DEObject_Wall { hitPoints: > 0 } wall }
                 && reference.DistanceSquaredTo(wall) <= minimumDistance * minimumDistance)
             {
                 walls ??= [];
