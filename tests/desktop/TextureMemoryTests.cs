@@ -233,6 +233,47 @@ public sealed class TextureMemoryTests : IDisposable
     }
 
     [WindowFact]
+    public void A_page_drawn_small_stays_in_blocks_until_its_draws_cover_much_of_a_picture_and_draws_the_same_pixels_either_way()
+    {
+        using var window = GameWindow.Open();
+        window.Graphics.ColourBlocks = ColourBlocks.AsPixels;
+        window.Graphics.FillingBytesPerPicture = 4096;
+        Stage.PixelCamera().Background = Color.Black;
+        var blocks = Varnholt.Baker.pipeline.ColourBlocks.FromPng(Speckled(64).EncodePng(), Varnholt.Baker.pipeline.ColourBlocks.LastLevel)!;
+        Texture Page(bool small) => new(new Picture(64, 64)) { ReadColourBlocks = () => new MemoryStream(blocks), Mipmapped = false, DrawnSmall = small };
+        var small = Page(small: true);
+
+        // Drawn larger than its size, off whole pixels, so that every pixel blends four texels.
+        Stage.Quad(new Rect(0.5f, 0.25f, 100f, 100f), Color.White).Material!.Texture = small;
+        Stage.Quad(new Rect(200.5f, 0.25f, 100f, 100f), Color.White).Material!.Texture = Page(small: false);
+        window.Draw();
+        var (pixels, inBlocks) = (64 * 64 * 4, 64 * 64);
+        Assert.Equal(inBlocks + pixels, window.Graphics.TextureBytes);
+        var (worst, lit) = Difference(window.Graphics.ReadPixels(null), 0, 200, 100, 100);
+        Assert.InRange(lit, 5000, 10_000);
+        Assert.Equal(0, worst);
+
+        // A draw over more than an eighth of the picture has its pixels decoded and put on the device a few rows a picture; the
+        // blocks are the same texels, so every picture on the way draws the same.
+        var wide = Stage.Quad(new Rect(400f, 0f, 880f, 360f), Color.White);
+        wide.Material!.Texture = small;
+        var pictures = 0;
+        for (; window.Graphics.TextureBytes < 2 * pixels && pictures < 500; pictures++)
+        {
+            Thread.Sleep(10);
+            window.Draw();
+            Assert.Equal(0, Difference(window.Graphics.ReadPixels(null), 0, 200, 100, 100).Worst);
+        }
+
+        Assert.Equal(2 * pixels, window.Graphics.TextureBytes);
+        Assert.InRange(pictures, 4, 500);
+        wide.Enabled = false;
+        window.Draw();
+        Assert.Equal(0, Difference(window.Graphics.ReadPixels(null), 0, 200, 100, 100).Worst);
+        Assert.Empty(_stage.Log.Errors);
+    }
+
+    [WindowFact]
     public void A_page_expected_at_its_size_comes_whole_and_a_picture_that_took_in_a_texture_of_its_own_takes_none_in_ahead()
     {
         using var window = GameWindow.Open();

@@ -9,7 +9,8 @@ namespace Varnholt.Desktop.graphics;
 /// megabytes once decoded, and the loading screen asks for every atlas at once: decoding them all side by side made the
 /// process's peak memory nearly the sum of them.
 /// </summary>
-internal sealed class DecodingQueue(Func<ColourBlocks> colourBlocks, Func<bool> makesMipmaps)
+/// <param name="colourBlocks">What becomes of a texture's blocks of colour, unless its decoding says otherwise.</param>
+internal sealed class DecodingQueue(Func<Texture, ColourBlocks> colourBlocks, Func<bool> makesMipmaps)
 {
     // Two, so that a page wanted at once, as the loading screen's are, need not wait behind a large one wanted later; and room
     // for a few decoded ahead, as the ground and the grass wait for the town while the loading screen's pages are decoded.
@@ -101,9 +102,10 @@ internal sealed class DecodingQueue(Func<ColourBlocks> colourBlocks, Func<bool> 
         return new DevicePicture(picture, channels, blocks);
     }
 
-    public Decoding Add(Texture texture, int fromLevel = 0)
+    /// <param name="form">What becomes of its blocks of colour, where it is not what the device takes for that texture.</param>
+    public Decoding Add(Texture texture, int fromLevel = 0, ColourBlocks? form = null)
     {
-        var decoding = new Decoding(texture, fromLevel);
+        var decoding = new Decoding(texture, fromLevel, form);
         _queue.Enqueue(decoding);
         if (Interlocked.Increment(ref _decoders) <= Decoders)
         {
@@ -125,7 +127,7 @@ internal sealed class DecodingQueue(Func<ColourBlocks> colourBlocks, Func<bool> 
     {
         if (decoding.Claim())
         {
-            return Decode(decoding.Texture, colourBlocks(), fromLevel ?? decoding.FromLevel, makesMipmaps());
+            return Decode(decoding.Texture, FormOf(decoding), fromLevel ?? decoding.FromLevel, makesMipmaps());
         }
 
         try
@@ -157,6 +159,8 @@ internal sealed class DecodingQueue(Func<ColourBlocks> colourBlocks, Func<bool> 
         }
     }
 
+    private ColourBlocks FormOf(Decoding decoding) => decoding.Form ?? colourBlocks(decoding.Texture);
+
     private void Work()
     {
         while (true)
@@ -173,7 +177,7 @@ internal sealed class DecodingQueue(Func<ColourBlocks> colourBlocks, Func<bool> 
 
                 try
                 {
-                    decoding.Result.SetResult(Decode(decoding.Texture, colourBlocks(), decoding.FromLevel, makesMipmaps()));
+                    decoding.Result.SetResult(Decode(decoding.Texture, FormOf(decoding), decoding.FromLevel, makesMipmaps()));
                 }
                 catch (Exception exception)
                 {
@@ -198,7 +202,7 @@ internal sealed class DecodingQueue(Func<ColourBlocks> colourBlocks, Func<bool> 
 }
 
 /// <summary>One texture in the <see cref="DecodingQueue"/>.</summary>
-internal sealed class Decoding(Texture texture, int fromLevel)
+internal sealed class Decoding(Texture texture, int fromLevel, ColourBlocks? form = null)
 {
     private int _claimed;
 
@@ -206,6 +210,9 @@ internal sealed class Decoding(Texture texture, int fromLevel)
 
     /// <summary>The largest level wanted, where the picture may come without the larger ones.</summary>
     public int FromLevel => fromLevel;
+
+    /// <summary>What becomes of its blocks of colour, when not what the device takes for the texture.</summary>
+    public ColourBlocks? Form => form;
 
     public TaskCompletionSource<DevicePicture> Result { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
 

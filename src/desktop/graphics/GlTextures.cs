@@ -41,6 +41,11 @@ internal sealed unsafe class GlTextures
     // The largest level that a settled scene lets a page go down to: two levels are left, as a far view may still read the smallest.
     private const int LargestLevelLetGo = 2;
 
+    // A page kept in blocks on a device that reads them slowly is turned into pixels once its draws in one picture cover more than
+    // this share of it: the home town's portrait, some 50,000 pixels of a 1280x720 picture, cost the software rasteriser no time
+    // that could be told from the rest, where the battle's deploy bar, over 250,000 a picture, took half its frames a second.
+    private const float CoverFromBlocks = 1f / 8f;
+
     private readonly ConditionalWeakTable<Texture, Copy> _copies = [];
     private readonly ConcurrentQueue<Handles> _abandoned = new();
     private readonly Dictionary<Texture, Decoding> _decoding = [];
@@ -78,7 +83,7 @@ internal sealed unsafe class GlTextures
         // The software rasteriser took 85 to 160 ms of the window's thread to make the mipmaps of each of the first two pictures
         // of the start, where making them beside the decoding gives the same texels.
         MakesMipmaps = renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase);
-        _ahead = new DecodingQueue(() => ColourBlocks, () => MakesMipmaps);
+        _ahead = new DecodingQueue(FormOf, () => MakesMipmaps);
     }
 
     /// <summary>What becomes of the blocks of colour that the content made ahead, by what the device reads well.</summary>
@@ -158,6 +163,11 @@ internal sealed unsafe class GlTextures
             // Meanwhile the draw reads the mipmaps, a little soft for the few pictures until the full size comes: decoding it
             // here would stop the picture for a quarter of a second on a software rasteriser, once for each page in view.
             _growing[texture] = _ahead.Add(texture, near);
+        }
+
+        if (copy.InBlocks)
+        {
+            Unpack(texture, copy, TexelReach.Covered(vertices, indices, pixelsPerUnit) / (4f * pixelsPerUnit.X * pixelsPerUnit.Y));
         }
 
         copy.LastDrawn = _pictures;
@@ -331,6 +341,22 @@ internal sealed unsafe class GlTextures
     private static int LargestLevelRead(float reach, float fullSize) =>
         reach < fullSize ? 0 : reach < 2f * fullSize ? 1 : LargestLevelLetGo;
 
+    // A page kept in blocks whose draws in this picture have come to cover much of it has its pixels decoded in the background,
+    // and put on the device a strip of rows a picture; the blocks, which are the same texels, are drawn until then.
+    private void Unpack(Texture texture, Copy copy, float share)
+    {
+        if (copy.CoveredIn != _pictures)
+        {
+            (copy.CoveredIn, copy.Covered) = (_pictures, 0f);
+        }
+
+        copy.Covered += share;
+        if (copy.Covered > CoverFromBlocks && !_growing.ContainsKey(texture) && _filling?.Copy != copy)
+        {
+            _growing[texture] = _ahead.Add(texture, form: ColourBlocks);
+        }
+    }
+
     /// <summary>
     /// Once a scene that needs room has settled, a page that every draw since it began showed far enough below its size gives up
     /// the levels that none of them came near, decoded in the background without them.
@@ -377,7 +403,7 @@ internal sealed unsafe class GlTextures
             _ahead.Abandon(shrinking);
         }
 
-        var decoded = DecodingQueue.Decode(texture, ColourBlocks, level, MakesMipmaps);
+        var decoded = DecodingQueue.Decode(texture, FormOf(texture), level, MakesMipmaps);
         var grown = Fill(NewHandle(texture), texture, decoded);
         Delete(copy.Handles);
         copy.Replace(grown, decoded.FromLevel);
@@ -394,6 +420,11 @@ internal sealed unsafe class GlTextures
         }
     }
 
+    // What becomes of a texture's blocks of colour: a page drawn small stays in them on a device that would rather take pixels,
+    // which is a quarter of the room.
+    private ColourBlocks FormOf(Texture texture) =>
+        texture.DrawnSmall && ColourBlocks == ColourBlocks.AsPixels ? ColourBlocks.OnDevice : ColourBlocks;
+
     // Only a page in blocks of colour has its levels apart, and only one with mipmaps can do without its full size for a while.
     private bool MayWaitForFullSize(Texture texture) =>
         texture.Mipmapped && texture.ReadColourBlocks != null && ColourBlocks != ColourBlocks.Unread && !texture.IsRenderTarget;
@@ -406,12 +437,13 @@ internal sealed unsafe class GlTextures
             _recalled.Remove(texture);
             var decoded = texture.IsRenderTarget ? default
                 : _decoding.Remove(texture, out var decoding) ? _ahead.Take(decoding, MayWaitForFullSize(texture) ? fromLevel : 0)
-                : DecodingQueue.Decode(texture, ColourBlocks, MayWaitForFullSize(texture) ? fromLevel : 0, MakesMipmaps);
+                : DecodingQueue.Decode(texture, FormOf(texture), MayWaitForFullSize(texture) ? fromLevel : 0, MakesMipmaps);
             _tookInThisPicture |= !texture.IsRenderTarget;
             copy = new Copy(texture.IsRenderTarget ? FillAsTarget(NewHandle(texture), texture) : Fill(NewHandle(texture), texture, decoded), _abandoned)
             {
                 LastDrawn = _pictures,
                 FromLevel = decoded.FromLevel,
+                InBlocks = decoded.Blocks != null && decoded.Channels == DeviceChannels.Colour && FormOf(texture) != ColourBlocks,
             };
             _copies.Add(texture, copy);
         }
@@ -422,7 +454,7 @@ internal sealed unsafe class GlTextures
     /// <summary>Puts the full size of a page on the device in place of its mipmaps alone.</summary>
     private void Grow(Texture texture, Copy copy)
     {
-        var decoded = _growing.Remove(texture, out var growing) ? _ahead.Take(growing) : DecodingQueue.Decode(texture, ColourBlocks, makesMipmaps: MakesMipmaps);
+        var decoded = _growing.Remove(texture, out var growing) ? _ahead.Take(growing) : DecodingQueue.Decode(texture, FormOf(texture), makesMipmaps: MakesMipmaps);
         var grown = Fill(NewHandle(texture), texture, decoded);
         Delete(copy.Handles);
         copy.Replace(grown, decoded.FromLevel);
@@ -784,7 +816,16 @@ internal sealed unsafe class GlTextures
         /// <summary>The largest level it had before it let the larger ones go in a scene that needs room, until it has them back.</summary>
         public int? CameFrom { get; set; }
 
+        /// <summary>Whether it is kept in blocks of colour on a device that reads pixels faster.</summary>
+        public bool InBlocks { get; set; }
+
+        /// <summary>The share of the picture <see cref="CoveredIn"/> that its draws covered there.</summary>
+        public float Covered { get; set; }
+
+        public long CoveredIn { get; set; } = -1;
+
         /// <summary>Takes the device's new copy of the same texture, which is made to be read from its mipmaps.</summary>
-        public void Replace(Handles grown, int fromLevel) => (Handles, FromLevel, Repeats, Shrunk) = (grown, fromLevel, false, true);
+        public void Replace(Handles grown, int fromLevel) =>
+            (Handles, FromLevel, Repeats, Shrunk, InBlocks) = (grown, fromLevel, false, true, false);
     }
 }

@@ -42,4 +42,19 @@ internal static class TexelReach
 
         return least;
     }
+
+    /// <summary>The pixels of the target that the triangles cover, counting those that overlap once for each.</summary>
+    /// <param name="pixelsPerUnit">Half the target's size in pixels, for positions that run from -1 to 1.</param>
+    public static float Covered(ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, Vector2 pixelsPerUnit)
+    {
+        var covered = 0f;
+        for (var i = 0; i + 2 < indices.Length; i += 3)
+        {
+            var a = vertices[indices[i]].Position.AsVector2();
+            var (toB, toC) = ((vertices[indices[i + 1]].Position.AsVector2() - a) * pixelsPerUnit, (vertices[indices[i + 2]].Position.AsVector2() - a) * pixelsPerUnit);
+            covered += MathF.Abs(toB.X * toC.Y - toC.X * toB.Y) / 2f;
+        }
+
+        return covered;
+    }
 }

@@ -28,6 +28,9 @@ public static class Assets
     /// <summary>Which textures repeat across their width, as pages folded from a wider one do.</summary>
     public static Predicate<string> WrapsAcross { get; set; } = static _ => false;
 
+    /// <summary>Which textures are mostly drawn over a small part of the screen (<see cref="Texture.DrawnSmall"/>).</summary>
+    public static Predicate<string> DrawnSmall { get; set; } = static _ => false;
+
     public static Texture? LoadTexture(string? path) => Load(path, static path =>
     {
         if (Resources.Find(path, ".png", ".jpg") is not { } file)
@@ -35,7 +38,8 @@ public static class Assets
             return null;
         }
 
-        var texture = Texture.FromFile(path, file, mipmapped: !DrawnAtSize(path), wrapsAcross: WrapsAcross(path));
+        var texture = Texture.FromFile(
+            path, file, mipmapped: !DrawnAtSize(path), wrapsAcross: WrapsAcross(path), drawnSmall: DrawnSmall(path));
         Devices.Graphics.Expect(texture);
         return texture;
     });

@@ -35,6 +35,12 @@ public sealed class Texture
     public bool WrapsAcross { get; init; }
 
     /// <summary>
+    /// Whether its draws mostly cover a small part of the screen, so that a device which reads blocks of colour slowly may keep
+    /// it in blocks while they do.
+    /// </summary>
+    public bool DrawnSmall { get; init; }
+
+    /// <summary>
     /// The picture as the device keeps it in blocks of colour with their mipmaps, when the content has them made ahead: reading
     /// them takes the place of decoding and converting the picture. Each call opens the bytes afresh, for the caller to close.
     /// </summary>
@@ -60,7 +66,7 @@ public sealed class Texture
     public override string ToString() => Name;
 
     /// <summary>Reads only the size. The pixels are decoded when they are wanted and not kept, since atlases are large.</summary>
-    internal static Texture FromFile(string name, string file, bool mipmapped, bool wrapsAcross)
+    internal static Texture FromFile(string name, string file, bool mipmapped, bool wrapsAcross, bool drawnSmall)
     {
         using var stream = File.OpenRead(file);
         var (width, height) = Picture.ReadSize(stream) ?? throw new InvalidDataException("It is not a picture.");
@@ -72,6 +78,7 @@ public sealed class Texture
             ReadsAfresh = true,
             Mipmapped = mipmapped,
             WrapsAcross = wrapsAcross,
+            DrawnSmall = drawnSmall,
 
             // Streamed from the file: read whole, the files of a start passed through the collected heap by the tens of megabytes.
             ReadColourBlocks = File.Exists(blocks) ? () => File.OpenRead(blocks) : null,

@@ -17,13 +17,16 @@ internal static class InterfaceTextures
 
     private static readonly HashSet<string> Pages = new(StringComparer.Ordinal)
     {
-        "Atlases/UI2Texture", "Atlases/logoTexture", "Atlases/missionsTexture", "Atlases/unitConceptsTexture",
-        "Atlases/unitConcepts1Texture",
+        "Atlases/UI2Texture", "Atlases/logoTexture", "Atlases/missionsTexture", "Atlases/unitConceptsTexture", AvatarsPage,
     };
+
+    // Of the avatars' page the home town draws only the player's portrait, a few layers the size of a button in a corner.
+    private const string AvatarsPage = "Atlases/unitConcepts1Texture";
 
     public static void Install()
     {
         Assets.DrawnAtSize = path => Pages.Contains(path) || Folded.Contains(path);
         Assets.WrapsAcross = Folded.Contains;
+        Assets.DrawnSmall = path => path == AvatarsPage;
     }
 }
