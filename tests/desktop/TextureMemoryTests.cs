@@ -274,6 +274,43 @@ public sealed class TextureMemoryTests : IDisposable
     }
 
     [WindowFact]
+    public void A_page_with_mipmaps_drawn_small_grows_in_blocks_and_turns_into_pixels_when_it_covers_much_drawing_the_same_throughout()
+    {
+        using var window = GameWindow.Open();
+        window.Graphics.ColourBlocks = ColourBlocks.AsPixels;
+        window.Graphics.FillingBytesPerPicture = 1024;
+        Stage.PixelCamera().Background = Color.Black;
+        var blocks = Varnholt.Baker.pipeline.ColourBlocks.FromPng(Speckled(64).EncodePng(), Varnholt.Baker.pipeline.ColourBlocks.LastLevel)!;
+        Texture Page(bool small) => new(new Picture(64, 64)) { ReadColourBlocks = () => new MemoryStream(blocks), DrawnSmall = small };
+        var (small, plain) = (Page(small: true), Page(small: false));
+
+        // At 3.2 texels a pixel both come without their full size, the one drawn small in blocks.
+        Quad(0, 20, small);
+        Quad(200, 20, plain);
+        window.Draw();
+        var (withoutFullSize, whole) = ((OnDevice(64, 1) - 64 * 64, OnDevice(64, 4) - 64 * 64 * 4), (OnDevice(64, 1), OnDevice(64, 4)));
+        Assert.Equal(withoutFullSize.Item1 + withoutFullSize.Item2, window.Graphics.TextureBytes);
+        Assert.Equal(0, Difference(window.Graphics.ReadPixels(null), 0, 200, 20, 20).Worst);
+
+        // Near its full size it grows, still in blocks, and reads the same as the plain page grown in pixels.
+        Quad(40, 26, small);
+        Quad(240, 26, plain);
+        DrawWhile(window, () => window.Graphics.TextureBytes < whole.Item1 + whole.Item2 || window.Graphics.IsGrowing);
+        Assert.Equal(whole.Item1 + whole.Item2, window.Graphics.TextureBytes);
+        window.Draw();
+        var (worst, lit) = Difference(window.Graphics.ReadPixels(null), 0, 200, 66, 26);
+        Assert.InRange(lit, 300, 1400);
+        Assert.Equal(0, worst);
+
+        // Drawn over more than an eighth of the picture, it becomes pixels with all its levels.
+        Stage.Quad(new Rect(400f, 0f, 880f, 360f), Color.White).Material!.Texture = small;
+        DrawWhile(window, () => window.Graphics.TextureBytes < 2 * whole.Item2 || window.Graphics.IsGrowing);
+        Assert.Equal(2 * whole.Item2, window.Graphics.TextureBytes);
+        Assert.Equal(0, Difference(window.Graphics.ReadPixels(null), 0, 200, 66, 26).Worst);
+        Assert.Empty(_stage.Log.Errors);
+    }
+
+    [WindowFact]
     public void A_page_expected_at_its_size_comes_whole_and_a_picture_that_took_in_a_texture_of_its_own_takes_none_in_ahead()
     {
         using var window = GameWindow.Open();

@@ -186,6 +186,18 @@ internal sealed unsafe class GlTextures
         }
     }
 
+    /// <summary>Deletes the device's copy of a texture, and gives up its decoding ahead; a later draw takes it in again.</summary>
+    public void LetGo(Texture texture)
+    {
+        if (_decoding.Remove(texture, out var coming))
+        {
+            _ahead.Abandon(coming);
+        }
+
+        _recalled.Remove(texture);
+        Release(texture);
+    }
+
     public void BindAsTarget(Texture target) => gl.BindFramebuffer(FramebufferTarget.Framebuffer, CopyOf(target, 0).Handles.Framebuffer);
 
     public void Release(Texture texture)
@@ -353,7 +365,7 @@ internal sealed unsafe class GlTextures
         copy.Covered += share;
         if (copy.Covered > CoverFromBlocks && !_growing.ContainsKey(texture) && _filling?.Copy != copy)
         {
-            _growing[texture] = _ahead.Add(texture, form: ColourBlocks);
+            _growing[texture] = _ahead.Add(texture, copy.FromLevel, ColourBlocks);
         }
     }
 
@@ -387,7 +399,7 @@ internal sealed unsafe class GlTextures
         var smaller = Fill(NewHandle(texture), texture, decoded);
         copy.CameFrom ??= copy.FromLevel;
         Delete(copy.Handles);
-        copy.Replace(smaller, decoded.FromLevel);
+        copy.Replace(smaller, decoded.FromLevel, KeptInBlocks(texture, decoded));
     }
 
     /// <summary>Puts back at once the levels down to <paramref name="level"/> that a page let go.</summary>
@@ -406,7 +418,7 @@ internal sealed unsafe class GlTextures
         var decoded = DecodingQueue.Decode(texture, FormOf(texture), level, MakesMipmaps);
         var grown = Fill(NewHandle(texture), texture, decoded);
         Delete(copy.Handles);
-        copy.Replace(grown, decoded.FromLevel);
+        copy.Replace(grown, decoded.FromLevel, KeptInBlocks(texture, decoded));
         CameBack(texture, copy);
     }
 
@@ -424,6 +436,10 @@ internal sealed unsafe class GlTextures
     // which is a quarter of the room.
     private ColourBlocks FormOf(Texture texture) =>
         texture.DrawnSmall && ColourBlocks == ColourBlocks.AsPixels ? ColourBlocks.OnDevice : ColourBlocks;
+
+    // Whether a copy decoded so stays in blocks of colour where the device would rather take pixels.
+    private bool KeptInBlocks(Texture texture, DevicePicture decoded) =>
+        decoded.Blocks != null && decoded.Channels == DeviceChannels.Colour && FormOf(texture) != ColourBlocks;
 
     // Only a page in blocks of colour has its levels apart, and only one with mipmaps can do without its full size for a while.
     private bool MayWaitForFullSize(Texture texture) =>
@@ -443,7 +459,7 @@ internal sealed unsafe class GlTextures
             {
                 LastDrawn = _pictures,
                 FromLevel = decoded.FromLevel,
-                InBlocks = decoded.Blocks != null && decoded.Channels == DeviceChannels.Colour && FormOf(texture) != ColourBlocks,
+                InBlocks = KeptInBlocks(texture, decoded),
             };
             _copies.Add(texture, copy);
         }
@@ -457,7 +473,7 @@ internal sealed unsafe class GlTextures
         var decoded = _growing.Remove(texture, out var growing) ? _ahead.Take(growing) : DecodingQueue.Decode(texture, FormOf(texture), makesMipmaps: MakesMipmaps);
         var grown = Fill(NewHandle(texture), texture, decoded);
         Delete(copy.Handles);
-        copy.Replace(grown, decoded.FromLevel);
+        copy.Replace(grown, decoded.FromLevel, KeptInBlocks(texture, decoded));
         CameBack(texture, copy);
     }
 
@@ -471,7 +487,7 @@ internal sealed unsafe class GlTextures
             // Decoded some other way, as when its blocks did not match its picture: it goes in at once.
             var whole = Fill(NewHandle(texture), texture, decoded);
             Delete(copy.Handles);
-            copy.Replace(whole, decoded.FromLevel);
+            copy.Replace(whole, decoded.FromLevel, KeptInBlocks(texture, decoded));
             CameBack(texture, copy);
             return;
         }
@@ -569,7 +585,8 @@ internal sealed unsafe class GlTextures
         _filling = null;
         filling.Decoded.Buffers?.Dispose();
         Delete(filling.Copy.Handles);
-        filling.Copy.Replace(Held(new Handles(filling.Handle, 0, 0, levels.Sum(level => (long)level.Length))), 0);
+        filling.Copy.Replace(
+            Held(new Handles(filling.Handle, 0, 0, levels.Sum(level => (long)level.Length))), 0, KeptInBlocks(texture, filling.Decoded));
         CameBack(texture, filling.Copy);
     }
 
@@ -825,7 +842,7 @@ internal sealed unsafe class GlTextures
         public long CoveredIn { get; set; } = -1;
 
         /// <summary>Takes the device's new copy of the same texture, which is made to be read from its mipmaps.</summary>
-        public void Replace(Handles grown, int fromLevel) =>
-            (Handles, FromLevel, Repeats, Shrunk, InBlocks) = (grown, fromLevel, false, true, false);
+        public void Replace(Handles grown, int fromLevel, bool inBlocks) =>
+            (Handles, FromLevel, Repeats, Shrunk, InBlocks) = (grown, fromLevel, false, true, inBlocks);
     }
 }

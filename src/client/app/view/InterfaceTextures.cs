@@ -8,6 +8,8 @@ namespace Varnholt.Client.app.view;
 /// </summary>
 internal static class InterfaceTextures
 {
+    private const string AvatarsPage = "Atlases/unitConcepts1Texture";
+
     // The card stock's pages hold what the deploy bar draws of the avatars' page, folded from it at the same texel places, so
     // that a battle can let that page go.
     private static readonly HashSet<string> Folded = new(StringComparer.Ordinal)
@@ -20,13 +22,14 @@ internal static class InterfaceTextures
         "Atlases/UI2Texture", "Atlases/logoTexture", "Atlases/missionsTexture", "Atlases/unitConceptsTexture", AvatarsPage,
     };
 
-    // Of the avatars' page the home town draws only the player's portrait, a few layers the size of a button in a corner.
-    private const string AvatarsPage = "Atlases/unitConcepts1Texture";
+    // Pages whose draws cover little of the screen: of the avatars' page the home town draws only the player's portrait, a few
+    // layers the size of a button in a corner, and of UI1 the top bar's icons and the markers over the map.
+    private static readonly HashSet<string> Small = new(StringComparer.Ordinal) { AvatarsPage, "Atlases/UI1Texture" };
 
     public static void Install()
     {
         Assets.DrawnAtSize = path => Pages.Contains(path) || Folded.Contains(path);
         Assets.WrapsAcross = Folded.Contains;
-        Assets.DrawnSmall = path => path == AvatarsPage;
+        Assets.DrawnSmall = Small.Contains;
     }
 }
