@@ -311,6 +311,29 @@ public sealed class TextureMemoryTests : IDisposable
     }
 
     [WindowFact]
+    public void A_texture_let_go_leaves_the_device_with_its_decoding_ahead_and_comes_back_when_it_is_drawn_after_all()
+    {
+        using var window = GameWindow.Open();
+        window.Graphics.DecodesAhead = true;
+        Stage.PixelCamera();
+        var (shown, coming) = (Shown(0, 64, Color.White.WithAlpha(0.5f)), new Texture(new Picture(48, 48, new Color(0.2f, 0.6f, 1f))));
+        window.Graphics.Expect(coming);
+        window.Draw();
+        Assert.Equal(OnDevice(64, 0.5), window.Graphics.TextureBytes);
+
+        window.Graphics.LetGo(shown.Material!.Texture!);
+        window.Graphics.LetGo(coming);
+        shown.Enabled = false;
+        Draw(window, 10);
+        Assert.Equal(0, window.Graphics.TextureBytes);
+
+        shown.Enabled = true;
+        window.Draw();
+        Assert.Equal(OnDevice(64, 0.5), window.Graphics.TextureBytes);
+        Assert.Empty(_stage.Log.Errors);
+    }
+
+    [WindowFact]
     public void A_page_expected_at_its_size_comes_whole_and_a_picture_that_took_in_a_texture_of_its_own_takes_none_in_ahead()
     {
         using var window = GameWindow.Open();

@@ -93,6 +93,8 @@ internal sealed unsafe class GlGraphics : IGraphicsDevice
 
     public void BeginScene(bool needsRoom) => _textures.BeginScene(needsRoom);
 
+    public void LetGo(Texture texture) => _textures.LetGo(texture);
+
     public void EndingScene() => _textures.Recall();
 
     public bool IsRecalling => _textures.IsRecalling;

@@ -25,6 +25,14 @@ public interface IGraphicsDevice
     {
     }
 
+    /// <summary>
+    /// Says that a texture will not be drawn again for a long while, so that the device may let go of its copy; one drawn after all
+    /// is taken in again.
+    /// </summary>
+    void LetGo(Texture texture)
+    {
+    }
+
     /// <summary>Says that the scene will soon give way to another, so that the device may get back ahead what it let go.</summary>
     void EndingScene()
     {

@@ -48,6 +48,12 @@ internal sealed class MobileBoot : Component
         }
         else if (_updates > FramesBeforeLoading && _audioSource?.IsPlaying != true)
         {
+            // Nothing else draws the logo's picture, and the first scene is never shown again.
+            if (_logo != null)
+            {
+                Devices.Graphics.LetGo(_logo);
+            }
+
             Owner.Destroy();
             PlayGameChime();
         }

@@ -1,5 +1,6 @@
 using Varnholt.Client.render.handlers.fades;
 using Varnholt.Client.render.markers;
+using Varnholt.Engine.graphics;
 using Varnholt.Engine.input;
 using Varnholt.Engine.platform;
 using Varnholt.Net.connection;
@@ -43,6 +44,13 @@ internal sealed class UIHandler_BootScreen : UIControlHandler
         }
 
         owner.AddHandler(new UIHandler_FadeOutSubtreeAndDie(totalTime: 1f, waitFrames: 10));
+
+        // Only a boot shows the splash's picture again, and a boot may take the time to read it once more.
+        if ((owner as UIControl_Container)?.FindControl<UIControl_DrawCall>("splashDrawCall")?.sharedMaterial?.Texture is { } picture)
+        {
+            owner.AddHandler(new LetsGoWhenRemoved(picture));
+        }
+
         return false;
     }
 
@@ -76,5 +84,11 @@ internal sealed class UIHandler_BootScreen : UIControlHandler
         {
             splash.FindControl<UIControl_Label>("hint")?.text = UIText.Get($"hint_{Random.Shared.Next(hints)}");
         }
+    }
+
+    /// <summary>Lets the device let go of a picture once its control has left the screen.</summary>
+    private sealed class LetsGoWhenRemoved(Texture picture) : UIControlHandler
+    {
+        public override void OnRemove() => Devices.Graphics.LetGo(picture);
     }
 }
