@@ -230,6 +230,101 @@ public sealed class DrawingTests : IDisposable
         Assert.All(particle.Zip(_recorder.Vertices), pair => Assert.True(Vector3.Distance(pair.First.Position, pair.Second.Position) < 1e-5f));
     }
 
+    // A particle 10 pixels wide, at the edges of the pixel camera's 1280x720 view and of the faintest light that can move a pixel.
+    [Theory]
+    [InlineData(-5.25f, 360f, 1f, "UITransparent", false)]
+    [InlineData(-4.75f, 360f, 1f, "UITransparent", true)]
+    [InlineData(1285.25f, 360f, 1f, "UITransparent", false)]
+    [InlineData(1284.75f, 360f, 1f, "UITransparent", true)]
+    [InlineData(640f, -5.25f, 1f, "UITransparent", false)]
+    [InlineData(640f, -4.75f, 1f, "UITransparent", true)]
+    [InlineData(640f, 725.25f, 1f, "UITransparent", false)]
+    [InlineData(640f, 724.75f, 1f, "UITransparent", true)]
+    [InlineData(-5.25f, -5.25f, 1f, "FXSpriteSheetAdditive", false)]
+    [InlineData(-4.75f, -4.75f, 1f, "FXSpriteSheetAdditive", true)]
+    [InlineData(640f, 360f, 0f, "UITransparent", false)]
+    [InlineData(640f, 360f, 0.49f, "UITransparent", false)]
+    [InlineData(640f, 360f, 0.51f, "UITransparent", true)]
+    [InlineData(640f, 360f, 0.49f, "FXSpriteSheetAlphaBlend_Fast", false)]
+    [InlineData(640f, 360f, 0.49f, "UITransparentBW", false)]
+    [InlineData(640f, 360f, 0.49f, "FXSpriteSheetAdditive", false)]
+    [InlineData(640f, 360f, 0.51f, "FXSpriteSheetAdditive", true)]
+    [InlineData(640f, 360f, 0f, "UISolidSimple", true)]
+    public void A_particle_is_left_out_exactly_when_it_lies_wholly_off_the_view_or_is_too_faint_to_move_a_pixel(
+        float x, float y, float stepsOfLight, string shader, bool drawn)
+    {
+        // The light in steps of 255: as alpha where particles cover, as colour where they add light.
+        var light = stepsOfLight / 255f;
+        var color = shader.Contains("Additive") ? new Color(light / 4f, light, light / 2f, 1f) : new Color(1f, 0.5f, 0.25f, light);
+        new SceneObject("emitter") { LocalPosition = new(x, y, 0f) }.Add(new ParticleEmitter
+        {
+            Burst = 1,
+            Size = 10f,
+            Life = 100f,
+            Color = new Curve([(0f, new Vector4(color.R, color.G, color.B, color.A))]),
+            Material = new(Shader.Find(shader)!),
+        });
+        GameLoop.Step();
+        _camera.Render();
+
+        Assert.Equal(drawn ? 1 : 0, _recorder.IndexedQuads.Count());
+        Assert.Equal(drawn ? 6 : 0, _recorder.Batches.Sum(batch => batch.IndexCount));
+    }
+
+    [Fact]
+    public void Of_particles_strewn_across_the_edges_of_the_view_every_one_that_reaches_into_it_is_drawn_in_its_place()
+    {
+        // Seen whole by a camera four times as wide, whose middle quarter is the pixel camera's view.
+        new SceneObject("emitter") { LocalPosition = new(640f, 360f, 0f) }.Add(new ParticleEmitter
+        {
+            Burst = 400,
+            Area = new(1000f, 600f, 0f),
+            Size = 30f,
+            Life = 100f,
+            Material = new(Shader.Transparent),
+        });
+        GameLoop.Step();
+        _camera.HalfHeight *= 4f;
+        _camera.Render();
+        var whole = _recorder.IndexedQuads.ToList();
+        _camera.HalfHeight /= 4f;
+        _camera.Render();
+
+        static bool Reaches(Vertex[] quad, Func<Vertex, float> axis) => quad.Max(axis) > -0.25f && quad.Min(axis) < 0.25f;
+        var reaching = whole.Where(quad => Reaches(quad, corner => corner.Position.X) && Reaches(quad, corner => corner.Position.Y)).ToList();
+        var drawn = _recorder.IndexedQuads.ToList();
+        Assert.Equal(400, whole.Count);
+        Assert.InRange(reaching.Count, 50, 350);
+        Assert.Equal(reaching.Count, drawn.Count);
+        Assert.Equal(reaching.Count * 6, _recorder.Batches.Sum(batch => batch.IndexCount));
+        Assert.All(reaching.Zip(drawn), pair => Assert.All(pair.First.Zip(pair.Second), corners =>
+            Assert.True(Vector2.Distance(corners.First.Position.AsVector2() * 4f, corners.Second.Position.AsVector2()) < 1e-4f)));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Each_particle_of_a_sheet_shows_one_of_its_frames_read_from_the_top_left(bool animate)
+    {
+        new SceneObject("emitter") { LocalPosition = new(640f, 360f, 0f) }.Add(new ParticleEmitter
+        {
+            Burst = 300,
+            Life = new(0.2f, 2f),
+            Size = 10f,
+            Sheet = new(4f, 2f),
+            Animate = animate,
+            Material = new(Shader.Transparent),
+        });
+        GameLoop.Step(6);
+        _camera.Render();
+
+        var frames = Enumerable.Range(0, 8).Select(frame => (frame % 4 / 4f, 1f - (frame / 4 + 1) / 2f)).ToHashSet();
+        var shown = _recorder.IndexedQuads.Select(quad => (quad[0].UV.X, quad[0].UV.Y)).ToList();
+        Assert.All(_recorder.IndexedQuads, quad => Assert.Equal(quad[0].UV + new Vector2(0.25f, 0.5f), quad[2].UV));
+        Assert.Subset(frames, shown.ToHashSet());
+        Assert.InRange(shown.Distinct().Count(), animate ? 4 : 8, 8);
+    }
+
     [Theory]
     [InlineData(false, 1100f)]
     [InlineData(true, 100f)]
@@ -381,7 +476,14 @@ public sealed class DrawingTests : IDisposable
 
         public Batch[] Batches { get; private set; } = [];
 
-        public void Draw(DrawList list) => (Vertices, Batches) = (list.Vertices.ToArray(), list.Batches.ToArray());
+        public int[] Indices { get; private set; } = [];
+
+        /// <summary>The corners of each quad that the indices draw, in their order; places left empty are not among them.</summary>
+        public IEnumerable<Vertex[]> IndexedQuads =>
+            Indices.Chunk(6).Select(quad => new[] { Vertices[quad[0]], Vertices[quad[1]], Vertices[quad[2]], Vertices[quad[5]] });
+
+        public void Draw(DrawList list) =>
+            (Vertices, Batches, Indices) = (list.Vertices.ToArray(), list.Batches.ToArray(), list.Indices.ToArray());
 
         public Picture ReadPixels(Texture? target) => new(1, 1);
     }

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Varnholt.Engine.graphics;
 using Varnholt.Framework.values;
 
@@ -10,9 +9,9 @@ public sealed partial class ParticleEmitter : IQuadWriter
 {
     internal override void AddTo(DrawList list, Material material)
     {
-        if (_particles.Count > 0)
+        if (_count > 0)
         {
-            list.AddQuads(material, _particles.Count, this);
+            list.AddQuads(material, _count, this);
         }
     }
 
@@ -20,23 +19,29 @@ public sealed partial class ParticleEmitter : IQuadWriter
     {
         var (origin, unit) = (Origin, Unit);
         var stretch = Stretch * unit;
-        var sheet = new SheetFrames(Sheet, Animate);
+        var sheet = Frames();
 
         Color? flatColor = Color.IsFlat ? Color.EvaluateColor(0f) : null;
         float? flatFade = Fade.IsFlat ? Fade.Evaluate(0f) : null;
         Vector2? facing = Spin == default && Angle.Min == Angle.Max ? Facing(Angle.Min) : null;
-        foreach (ref var particle in CollectionsMarshal.AsSpan(_particles))
+        foreach (ref var particle in Living)
         {
+            // The colour first: a particle that has faded too far to be seen needs no facing, which may take a sine.
+            var color = (flatColor ?? Color.EvaluateColor(particle.Progress)) * particle.Tint;
+            color.A *= flatFade ?? Fade.Evaluate(particle.Progress);
+            var shade = sink.Shade(color);
+            if (sink.Unseen(shade))
+            {
+                continue;
+            }
+
             var width = Width(particle) * unit;
             var along = Stretch > 0f && particle.Velocity != Vector2.Zero
                 ? Vector2.Normalize(particle.Velocity)
                 : facing ?? (particle.Spin != 0f ? Facing(particle.Angle) : particle.Facing);
             var alongU = along * (width + particle.Velocity.Length() * stretch);
             var alongV = new Vector2(-along.Y, along.X) * width * Aspect;
-
-            var color = (flatColor ?? Color.EvaluateColor(particle.Progress)) * particle.Tint;
-            color.A *= flatFade ?? Fade.Evaluate(particle.Progress);
-            sink.Add(Centre(particle, origin, unit) - (alongU + alongV) / 2f, alongU, alongV, sheet.Frame(particle), color);
+            sink.Add(Centre(particle, origin, unit) - (alongU + alongV) / 2f, alongU, alongV, sheet.Frame(particle), shade);
         }
     }
 }

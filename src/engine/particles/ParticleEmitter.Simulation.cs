@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Varnholt.Engine.platform;
 using Varnholt.Engine.scene;
 using Varnholt.Framework.values;
@@ -11,20 +10,23 @@ public sealed partial class ParticleEmitter
     // Seeded, so that a scripted run gives the same pictures every time.
     private static readonly Random Dice = new(1);
 
-    // A battle starts hundreds of emitters a second, so their lists are handed on rather than grown anew.
-    private static readonly Stack<List<Particle>> SpareLists = [];
+    // A battle starts hundreds of emitters a second, so their arrays are handed on rather than grown anew.
+    private static readonly Stack<Particle[]> SpareArrays = [];
 
-    private List<Particle> _particles = SpareLists.TryPop(out var spare) ? spare : [];
+    // The living particles are the first _count. The count is the emitter's own, as the walk of a battle's cameras asks some
+    // two thousand emitters a frame whether they have any, and most of them have none.
+    private Particle[] _particles = SpareArrays.TryPop(out var spare) ? spare : [];
+    private int _count;
     private float _time;
     private float _owed;
     private int _burstsThrown;
     private Vector2? _lastOrigin;
 
-    internal int ParticleCount => _particles.Count;
+    internal int ParticleCount => _count;
 
     /// <summary>Whether the last particle has died and no more will come.</summary>
     internal bool IsFinished =>
-        _particles.Count == 0 && (!Emitting || (!Loop && _burstsThrown > 0 && (Rate <= 0f || _time >= Delay + Duration)));
+        _count == 0 && (!Emitting || (!Loop && _burstsThrown > 0 && (Rate <= 0f || _time >= Delay + Duration)));
 
     private Vector2 Origin => Owner.WorldPosition.XY();
 
@@ -43,7 +45,7 @@ public sealed partial class ParticleEmitter
         var running = _time - Delay;
 
         // Many of a battle's emitters have burnt out and wait for their effect to end, and would throw nothing more.
-        if (_particles.Count == 0 && !Loop && _burstsThrown > 0 && (Rate <= 0f || running >= Duration))
+        if (_count == 0 && !Loop && _burstsThrown > 0 && (Rate <= 0f || running >= Duration))
         {
             (_time, _lastOrigin) = (_time + FrameTime.Delta, null);
             return;
@@ -74,13 +76,13 @@ public sealed partial class ParticleEmitter
     internal override bool Touches(in Rect view)
     {
         // Most emitters of a battle are waiting for their next shot or have burnt out.
-        if (_particles.Count == 0)
+        if (_count == 0)
         {
             return false;
         }
 
         var (origin, unit) = (Origin, Unit);
-        foreach (ref var particle in CollectionsMarshal.AsSpan(_particles))
+        foreach (ref var particle in Living)
         {
             var centre = Centre(particle, origin, unit);
             var reach = (Width(particle) * MathF.Max(Aspect, 1f) + particle.Velocity.Length() * Stretch) * unit;
@@ -97,15 +99,18 @@ public sealed partial class ParticleEmitter
 
     protected internal override void StartOver()
     {
-        _particles.Clear();
+        _count = 0;
         (_time, _owed, _burstsThrown, _lastOrigin, Emitting) = (0f, 0f, 0, null, true);
     }
 
     protected override void OnRemove()
     {
-        _particles.Clear();
-        SpareLists.Push(_particles);
-        _particles = [];
+        if (_particles.Length > 0)
+        {
+            SpareArrays.Push(_particles);
+        }
+
+        (_particles, _count) = ([], 0);
     }
 
     private static Vector3 RandomDirection()
@@ -114,6 +119,8 @@ public sealed partial class ParticleEmitter
         var (sin, cos) = float.SinCosPi(Dice.NextSingle() * 2f);
         return (new Vector2(cos, sin) * MathF.Sqrt(1f - z * z)).WithZ(z);
     }
+
+    private Span<Particle> Living => _particles.AsSpan(0, _count);
 
     private Vector2 Centre(in Particle particle, Vector2 origin, float unit) =>
         (Trail ? particle.Birthplace : origin) + particle.Offset * unit;
@@ -128,12 +135,12 @@ public sealed partial class ParticleEmitter
 
     private void Age()
     {
-        if (_particles.Count == 0)
+        if (_count == 0)
         {
             return;
         }
 
-        var particles = CollectionsMarshal.AsSpan(_particles);
+        var particles = Living;
         var keptSpeed = MathF.Exp(-Drag * FrameTime.Delta);
         var fall = Vector2.UnitY * Gravity * FrameTime.Delta;
         var alive = 0;
@@ -152,7 +159,7 @@ public sealed partial class ParticleEmitter
             }
         }
 
-        CollectionsMarshal.SetCount(_particles, alive);
+        _count = alive;
     }
 
     // Births are strung out along the way from the last frame's place, or a fast missile would leave a row of puffs.
@@ -166,11 +173,12 @@ public sealed partial class ParticleEmitter
         var unit = MathF.Max(Unit, float.Epsilon);
 
         // At once, rather than by doubling from four: most particles come in bursts.
-        _particles.EnsureCapacity(Math.Min(_particles.Count + count, MaxParticles));
-        for (var i = 1; i <= count && _particles.Count < MaxParticles; i++)
+        Reserve(Math.Min(_count + count, MaxParticles));
+        for (var i = 1; i <= count && _count < MaxParticles; i++)
         {
             var place = Area * RandomDirection() * MathF.Cbrt(Dice.NextSingle());
-            _particles.Add(new Particle
+            ref var born = ref _particles[_count++];
+            born = new Particle
             {
                 Birthplace = Vector2.Lerp(from, Origin, (float)i / count),
                 Offset = Vector3.TransformNormal(place, Owner.LocalToWorld).XY() / unit,
@@ -181,11 +189,18 @@ public sealed partial class ParticleEmitter
                 Spin = Spin.Pick(Dice),
                 Tint = Palette.EvaluateColor(Dice.NextSingle()),
                 Lot = Dice.NextSingle(),
-            });
+            };
 
             // One that does not spin keeps its angle, and so its facing, all its life.
-            ref var born = ref CollectionsMarshal.AsSpan(_particles)[^1];
             born.Facing = Facing(born.Angle);
+        }
+    }
+
+    private void Reserve(int count)
+    {
+        if (_particles.Length < count)
+        {
+            Array.Resize(ref _particles, Math.Max(count, 2 * _particles.Length));
         }
     }
 
