@@ -13,8 +13,8 @@ public sealed partial class ParticleEmitter
     // A battle starts hundreds of emitters a second, so their arrays are handed on rather than grown anew.
     private static readonly Stack<Particle[]> SpareArrays = [];
 
-    // The living particles are the first _count. The count is the emitter's own, as the walk of a battle's cameras asks some
-    // two thousand emitters a frame whether they have any, and most of them have none.
+    // The living particles are the first _count. The count is the emitter's own, as the cameras' walk asks every emitter of a
+    // battle whether it has any in every frame, and many have none.
     private Particle[] _particles = SpareArrays.TryPop(out var spare) ? spare : [];
     private int _count;
     private float _time;
