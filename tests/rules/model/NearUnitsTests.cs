@@ -38,6 +38,8 @@ public sealed class NearUnitsTests : TownTest
 
             Town.Remove(Town.objects_Units[_random.Next(Town.objects_Units.Count)]);
             Spawn<DEObject_Unit_Soldier>(RandomCoordinate(), RandomCoordinate(), friendly: round % 2 == 0);
+            // Just off the map, within reach of a point on it whose reach only just crosses the edge.
+            Spawn<DEObject_Unit_Soldier>(round % 2 == 0 ? -0.2f : 50.2f, 10f + round);
             // Waiting to join, a unit is not yet in the list, and one marked as removed still is.
             AssertNearUnitsAsWalked();
             Town.ProcessAddAndRemoveLists();
@@ -119,7 +121,11 @@ public sealed class NearUnitsTests : TownTest
     private void AssertNearUnitsAsWalked()
     {
         // The square edges and the map's own, beside random points.
-        Vector2[] points = [new(0f, 0f), new(2f, 2f), new(49.99f, 25f), new(50f, 50f), new(-1f, 10f), new(RandomCoordinate(), 8f)];
+        Vector2[] points =
+        [
+            new(0f, 0f), new(2f, 2f), new(49.99f, 25f), new(50f, 50f), new(-1f, 10f), new(RandomCoordinate(), 8f),
+            new(0.5f, 10f + _random.Next(30)), new(49.5f, 10f + _random.Next(30)),
+        ];
         foreach (var p in points.Concat(Enumerable.Range(0, 20).Select(_ => new Vector2(RandomCoordinate(), RandomCoordinate()))))
         {
             foreach (var radius in Radii)

@@ -62,7 +62,8 @@ public sealed partial class DEGameState
         private const int CellsPerRow = (int)(Map.tilesPerRow / CellSize);
         private const int Beyond = CellsPerRow * CellsPerRow;
 
-        // A last square holds the units off the map, and any whose position is not a number; every search reads it.
+        // A last square holds the units off the map, and any whose position is not a number; every search whose reach crosses
+        // the map's edge reads it.
         private readonly List<DEObject_Unit>[] _cells = [.. Enumerable.Range(0, Beyond + 1).Select(_ => new List<DEObject_Unit>())];
 
         private int _joined;
@@ -137,7 +138,10 @@ public sealed partial class DEGameState
             unit.cell = -1;
         }
 
-        /// <summary>The squares that a circle touches, a little widened against rounding, then the units off the map.</summary>
+        /// <summary>
+        /// The squares that a circle touches, a little widened against rounding, then the units off the map if the circle
+        /// crosses its edge.
+        /// </summary>
         public struct Near
         {
             private const float Margin = 0.01f;
@@ -146,6 +150,7 @@ public sealed partial class DEGameState
             private readonly int _firstColumn;
             private readonly int _lastColumn;
             private readonly int _lastRow;
+            private readonly bool _withinTheMap;
             private int _row;
             private int _column;
             private int _index = -1;
@@ -159,6 +164,10 @@ public sealed partial class DEGameState
                 (_firstColumn, _lastColumn) = (Square(p.X - reach), Square(p.X + reach));
                 (_row, _lastRow) = (Square(p.Y - reach), Square(p.Y + reach));
                 _column = _firstColumn;
+
+                // A unit off the map lies within the reach only if the reach crosses the map's edge; aircraft wait and turn
+                // out there, and every search would read them all. Not a number on either side reads them, as before.
+                _withinTheMap = p.X - reach >= 0f && p.X + reach < Map.tilesPerRow && p.Y - reach >= 0f && p.Y + reach < Map.tilesPerRow;
             }
 
             // A point off the map looks into the squares along its side, and the last squares of a row or column also hold any strip
@@ -207,9 +216,9 @@ public sealed partial class DEGameState
                     return true;
                 }
 
-                // The units off the map, once.
+                // The units off the map, once, where the reach may find one.
                 (_list, _pastTheMap) = (_cells[Beyond], true);
-                return true;
+                return !_withinTheMap;
             }
         }
     }
