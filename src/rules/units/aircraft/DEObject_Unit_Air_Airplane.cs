@@ -21,6 +21,11 @@ public abstract class DEObject_Unit_Air_Airplane : DEObject_Unit_Air
 
     private bool _hadHitpoints = true;
 
+    // The orientation as last worked out, and the angles it was worked out for.
+    private DEMath.Quaternion _orientation;
+    private (int Roll, int Pitch, int Yaw) _orientedFor;
+    private bool _oriented;
+
     internal float yaw { get; set; }
 
     internal float roll { get; set; }
@@ -49,7 +54,18 @@ public abstract class DEObject_Unit_Air_Airplane : DEObject_Unit_Air
 
     protected float rollInterpolationPerFrame { get; init; } = 0.1f;
 
-    public DEMath.Quaternion ComputeOrientation() => DEMath.Quaternion.Euler(new Vector3(roll, pitch, yaw));
+    public DEMath.Quaternion ComputeOrientation()
+    {
+        // The flight model, the states and the weapons ask for it several times a cycle, and each time it takes six sines and
+        // cosines; it is a function of the three angles alone, which are compared by their bits so that minus zero is not zero.
+        var attitude = (BitConverter.SingleToInt32Bits(roll), BitConverter.SingleToInt32Bits(pitch), BitConverter.SingleToInt32Bits(yaw));
+        if (!_oriented || attitude != _orientedFor)
+        {
+            (_orientation, _orientedFor, _oriented) = (DEMath.Quaternion.Euler(new Vector3(roll, pitch, yaw)), attitude, true);
+        }
+
+        return _orientation;
+    }
 
     internal Vector3 ComputeDirection() => ComputeOrientation() * Vector3.UnitX;
 
