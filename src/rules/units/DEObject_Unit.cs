@@ -50,6 +50,7 @@ public abstract partial class DEObject_Unit : DEObject
             {
                 field = value;
                 world?.SideChanged();
+                cells?.SideChanged(this);
             }
         }
     }
@@ -69,6 +70,9 @@ public abstract partial class DEObject_Unit : DEObject
     internal int cell { get; set; } = -1;
 
     internal int cellSlot { get; set; }
+
+    /// <summary>The side that the unit's square counts it on.</summary>
+    internal bool cellFriendly { get; set; }
 
     /// <summary>Rises with each unit that joins <see cref="cells"/>, so that it gives the order of the town's list.</summary>
     internal int cellOrder { get; set; }

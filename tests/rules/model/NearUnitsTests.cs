@@ -61,6 +61,7 @@ public sealed class NearUnitsTests : TownTest
             AssertSidesAsFiltered();
             Town.ProcessAddAndRemoveLists();
             AssertSidesAsFiltered();
+            AssertNearUnitsAsWalked();
         }
     }
 
@@ -141,6 +142,19 @@ public sealed class NearUnitsTests : TownTest
                 }
 
                 Assert.Equal(expected, found);
+                foreach (var side in (bool[])[true, false])
+                {
+                    var ofSide = new HashSet<DEObject_Unit>();
+                    foreach (var unit in Town.UnitsNear(p, radius, side))
+                    {
+                        if (unit.friendly == side && (unit.position2D - p).LengthSquared() < radius * radius)
+                        {
+                            Assert.True(ofSide.Add(unit));
+                        }
+                    }
+
+                    Assert.Equal(expected.Where(unit => unit.friendly == side).ToHashSet(), ofSide);
+                }
             }
         }
     }

@@ -11,7 +11,10 @@ public sealed partial class DEGameState
     /// The units of the town's list whose position may lie within <paramref name="radius"/> of <paramref name="p"/>, and
     /// some farther ones, in no particular order. The caller tests the distance itself, as a walk of the whole list would.
     /// </summary>
-    internal UnitCells.Near UnitsNear(Vector2 p, float radius) => _unitCells.reliable ? new(_unitCells, p, radius) : new(_units);
+    /// <param name="side">The only side whose units the caller takes, if there is one: squares that hold none of that side's
+    /// units are passed over, though those of the other side in a square that holds both still come.</param>
+    internal UnitCells.Near UnitsNear(Vector2 p, float radius, bool? side = null) =>
+        _unitCells.reliable ? new(_unitCells, p, radius, side) : new(_units);
 
     /// <summary>The largest radius of a unit's outline in <see cref="UnitsNear"/>, for searches that measure to the outline.</summary>
     internal float widestUnitRadius => _unitCells.widestRadius;
@@ -32,7 +35,7 @@ public sealed partial class DEGameState
 
         DEObject_Unit? found = null;
         float closest = float.MaxValue;
-        foreach (DEObject_Unit unit in new UnitCells.Near(_unitCells, p, MathF.Abs(reach) + _unitCells.widestRadius))
+        foreach (DEObject_Unit unit in new UnitCells.Near(_unitCells, p, MathF.Abs(reach) + _unitCells.widestRadius, side: null))
         {
             if (!criteria(unit))
             {
@@ -65,6 +68,10 @@ public sealed partial class DEGameState
         // A last square holds the units off the map, and any whose position is not a number; every search whose reach crosses
         // the map's edge reads it.
         private readonly List<DEObject_Unit>[] _cells = [.. Enumerable.Range(0, Beyond + 1).Select(_ => new List<DEObject_Unit>())];
+
+        // How many of each square's units are on the town's side, so that a search for one side passes over the squares that a
+        // crowd of the other side fills.
+        private readonly int[] _friendly = new int[Beyond + 1];
 
         private int _joined;
 
@@ -107,6 +114,17 @@ public sealed partial class DEGameState
             }
         }
 
+        /// <summary>A unit of these squares changed sides.</summary>
+        public void SideChanged(DEObject_Unit unit)
+        {
+            if (unit.cells == this && unit.cell >= 0)
+            {
+                var cell = unit.cell;
+                Leave(unit);
+                Enter(unit, cell);
+            }
+        }
+
         public void Moved(DEObject_Unit unit)
         {
             var cell = CellOf(unit.position2D);
@@ -124,8 +142,9 @@ public sealed partial class DEGameState
         private void Enter(DEObject_Unit unit, int cell)
         {
             var units = _cells[cell];
-            (unit.cell, unit.cellSlot) = (cell, units.Count);
+            (unit.cell, unit.cellSlot, unit.cellFriendly) = (cell, units.Count, unit.friendly);
             units.Add(unit);
+            _friendly[cell] += unit.friendly ? 1 : 0;
         }
 
         private void Leave(DEObject_Unit unit)
@@ -135,6 +154,7 @@ public sealed partial class DEGameState
             units[unit.cellSlot] = last;
             last.cellSlot = unit.cellSlot;
             units.RemoveAt(units.Count - 1);
+            _friendly[unit.cell] -= unit.cellFriendly ? 1 : 0;
             unit.cell = -1;
         }
 
@@ -147,6 +167,8 @@ public sealed partial class DEGameState
             private const float Margin = 0.01f;
 
             private readonly List<DEObject_Unit>[]? _cells;
+            private readonly int[]? _friendly;
+            private readonly bool? _side;
             private readonly int _firstColumn;
             private readonly int _lastColumn;
             private readonly int _lastRow;
@@ -157,9 +179,9 @@ public sealed partial class DEGameState
             private List<DEObject_Unit>? _list;
             private bool _pastTheMap;
 
-            internal Near(UnitCells cells, Vector2 p, float radius)
+            internal Near(UnitCells cells, Vector2 p, float radius, bool? side)
             {
-                _cells = cells._cells;
+                (_cells, _friendly, _side) = (cells._cells, cells._friendly, side);
                 var reach = radius + Margin;
                 (_firstColumn, _lastColumn) = (Square(p.X - reach), Square(p.X + reach));
                 (_row, _lastRow) = (Square(p.Y - reach), Square(p.Y + reach));
@@ -207,19 +229,27 @@ public sealed partial class DEGameState
                 _index = -1;
                 if (_row <= _lastRow && _column <= _lastColumn)
                 {
-                    _list = _cells[_row * CellsPerRow + _column];
+                    var square = _row * CellsPerRow + _column;
                     if (++_column > _lastColumn)
                     {
                         (_column, _row) = (_firstColumn, _row + 1);
                     }
 
+                    _list = HoldsSide(square) ? _cells[square] : null;
                     return true;
                 }
 
                 // The units off the map, once, where the reach may find one.
-                (_list, _pastTheMap) = (_cells[Beyond], true);
-                return !_withinTheMap;
+                (_list, _pastTheMap) = (HoldsSide(Beyond) ? _cells[Beyond] : null, true);
+                return !_withinTheMap && _list != null;
             }
+
+            private readonly bool HoldsSide(int square) => _side switch
+            {
+                true => _friendly![square] > 0,
+                false => _friendly![square] < _cells![square].Count,
+                null => true,
+            };
         }
     }
 }

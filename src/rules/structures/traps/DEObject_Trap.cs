@@ -125,7 +125,7 @@ public abstract class DEObject_Trap : DEObject_Structure
         // The first unit of the town's list that sets the trap off. The tests have no effects, so the units near enough to touch
         // the reach may come in any order, and the earliest of them is the one.
         DEObject_Unit? first = null;
-        var near = town.UnitsNear(_reach.centre, MathF.Abs(_reach.radius) + town.widestUnitRadius);
+        var near = town.UnitsNear(_reach.centre, MathF.Abs(_reach.radius) + town.widestUnitRadius, side: false);
         foreach (var unit in near)
         {
             if ((first == null || unit.cellOrder < first.cellOrder) && !unit.friendly && unit.shape.Collide(_reach) && ActivatesTrap(unit))

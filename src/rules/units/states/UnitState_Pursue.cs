@@ -100,7 +100,7 @@ public partial class UnitState_Pursue(DEObject_Unit owner) : UnitState(owner)
         // Nothing below moves a unit or changes the list, and what it changes in one unit no other unit's test reads, so the
         // near units may come in any order.
         Vector2 here = owner.position2D;
-        foreach (DEObject_Unit other in world.UnitsNear(here, FlockingRadius))
+        foreach (DEObject_Unit other in world.UnitsNear(here, FlockingRadius, owner.friendly))
         {
             if ((other.position2D - here).LengthSquared() < FlockingRadiusSquared
                 && other != owner

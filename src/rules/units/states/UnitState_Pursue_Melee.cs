@@ -78,7 +78,7 @@ internal sealed class UnitState_Pursue_Distance_AvoidVehicles(DEObject_Unit owne
             return true;
         }
 
-        foreach (DEObject_Unit vehicle in world.UnitsNear(owner.position2D, MathF.Sqrt(AlertDistanceSquared)))
+        foreach (DEObject_Unit vehicle in world.UnitsNear(owner.position2D, MathF.Sqrt(AlertDistanceSquared), side: !owner.friendly))
         {
             if (vehicle.isVehicle
                 && vehicle.friendly != owner.friendly

@@ -124,7 +124,7 @@ public abstract class DEObject_Vehicle : DEObject_Unit
         // reads what its first tests let through, and those tests have no effects: so the units of the squares around that
         // pass them, put in the list's order, are what it would read, until a hit changes the town.
         Vector2 here = position2D;
-        var near = town.UnitsNear(here, 1f);
+        var near = town.UnitsNear(here, 1f, friendlyUnitsToo ? null : !friendly);
         if (near.inListOrder)
         {
             RunOverFrom(0, friendlyUnitsToo);
