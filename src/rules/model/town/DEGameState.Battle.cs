@@ -82,7 +82,7 @@ public sealed partial class DEGameState
         return true;
     }
 
-    internal bool HasAttackingUnits() => _units.Exists(unit => !unit.friendly);
+    internal bool HasAttackingUnits() => _sides.hostile.Count > 0;
 
     internal void StartRetreat()
     {
