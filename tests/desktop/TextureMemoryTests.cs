@@ -270,6 +270,15 @@ public sealed class TextureMemoryTests : IDisposable
         wide.Enabled = false;
         window.Draw();
         Assert.Equal(0, Difference(window.Graphics.ReadPixels(null), 0, 200, 100, 100).Worst);
+
+        // When the scene ends it goes back to its blocks; a scene that needs room has it in pixels however little it draws.
+        window.Graphics.EndingScene();
+        DrawWhile(window, () => window.Graphics.TextureBytes > inBlocks + pixels || window.Graphics.IsGrowing);
+        Assert.Equal(inBlocks + pixels, window.Graphics.TextureBytes);
+        window.Graphics.BeginScene(needsRoom: true);
+        DrawWhile(window, () => window.Graphics.TextureBytes < 2 * pixels || window.Graphics.IsGrowing);
+        Assert.Equal(2 * pixels, window.Graphics.TextureBytes);
+        Assert.Equal(0, Difference(window.Graphics.ReadPixels(null), 0, 200, 100, 100).Worst);
         Assert.Empty(_stage.Log.Errors);
     }
 

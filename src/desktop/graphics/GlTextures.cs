@@ -41,10 +41,11 @@ internal sealed unsafe class GlTextures
     // The largest level that a settled scene lets a page go down to: two levels are left, as a far view may still read the smallest.
     private const int LargestLevelLetGo = 2;
 
-    // A page kept in blocks on a device that reads them slowly is turned into pixels once its draws in one picture cover more than
-    // this share of it: the home town's portrait, some 50,000 pixels of a 1280x720 picture, cost the software rasteriser no time
-    // that could be told from the rest, where the battle's deploy bar, over 250,000 a picture, took half its frames a second.
-    private const float CoverFromBlocks = 1f / 8f;
+    // What a picture may draw from pages kept in blocks on a device that reads them slowly, as a share of its pixels; a draw
+    // beyond it turns its page into pixels. The home town's portrait and icons, some 110,000 pixels of a 1280x720 picture, cost
+    // the software rasteriser no time that could be told from the rest, where the battle's deploy bar, over 250,000 a picture,
+    // took half its frames a second, and the units' pages drawn from blocks a third or more.
+    private const float CoverFromBlocks = 1f / 6f;
 
     private readonly ConditionalWeakTable<Texture, Copy> _copies = [];
     private readonly ConcurrentQueue<Handles> _abandoned = new();
@@ -57,6 +58,9 @@ internal sealed unsafe class GlTextures
     private readonly List<WeakReference<Texture>> _released = [];
     private readonly HashSet<Texture> _recalled = [];
     private long _pictures;
+    private float _fromBlocks;
+    private long _fromBlocksIn = -1;
+    private bool _needsRoom;
     private bool _tookInThisPicture;
     private long? _sceneBegan;
 
@@ -237,9 +241,17 @@ internal sealed unsafe class GlTextures
         {
             // What the battle before let go is mostly the town's, and decoding it now would only have it let go once more.
             _sceneBegan = _pictures;
-            foreach (var (_, copy) in _copies)
+            _needsRoom = true;
+            foreach (var (texture, copy) in _copies)
             {
                 copy.LeastReach = float.PositiveInfinity;
+
+                // Read from blocks, what a battle draws of them cost the software rasteriser an eighth more of its time over a
+                // whole replay, where the home town's few icons cost it none that could be told.
+                if (copy.InBlocks && !_growing.ContainsKey(texture))
+                {
+                    _growing[texture] = _ahead.Add(texture, copy.FromLevel, ColourBlocks);
+                }
             }
         }
         else
@@ -255,6 +267,7 @@ internal sealed unsafe class GlTextures
     public void Recall()
     {
         _sceneBegan = null;
+        _needsRoom = false;
         foreach (var shrinking in _shrinking.Values)
         {
             _ahead.Abandon(shrinking);
@@ -288,6 +301,16 @@ internal sealed unsafe class GlTextures
         }
 
         _released.Clear();
+
+        // Pages drawn small go back to their blocks, which the pages that the scene turned into pixels take again.
+        foreach (var (texture, copy) in _copies)
+        {
+            if (texture.DrawnSmall && !copy.InBlocks && FormOf(texture) != ColourBlocks && texture.ReadColourBlocks != null
+                && !_growing.ContainsKey(texture) && _filling?.Copy != copy)
+            {
+                _growing[texture] = _ahead.Add(texture, copy.FromLevel, FormOf(texture));
+            }
+        }
     }
 
     /// <summary>
@@ -353,17 +376,24 @@ internal sealed unsafe class GlTextures
     private static int LargestLevelRead(float reach, float fullSize) =>
         reach < fullSize ? 0 : reach < 2f * fullSize ? 1 : LargestLevelLetGo;
 
-    // A page kept in blocks whose draws in this picture have come to cover much of it has its pixels decoded in the background,
-    // and put on the device a strip of rows a picture; the blocks, which are the same texels, are drawn until then.
+    // A draw that takes this picture's draws from pages kept in blocks beyond their share has its page's pixels decoded in the
+    // background, and put on the device a strip of rows a picture; the blocks, which are the same texels, are drawn until then,
+    // and no longer count.
     private void Unpack(Texture texture, Copy copy, float share)
     {
-        if (copy.CoveredIn != _pictures)
+        var growing = _growing.GetValueOrDefault(texture);
+        if (growing?.Form != null || (_filling?.Copy == copy && _filling.Decoded.Blocks == null))
         {
-            (copy.CoveredIn, copy.Covered) = (_pictures, 0f);
+            return;
         }
 
-        copy.Covered += share;
-        if (copy.Covered > CoverFromBlocks && !_growing.ContainsKey(texture) && _filling?.Copy != copy)
+        if (_fromBlocksIn != _pictures)
+        {
+            (_fromBlocksIn, _fromBlocks) = (_pictures, 0f);
+        }
+
+        _fromBlocks += share;
+        if (_fromBlocks > CoverFromBlocks && growing == null && _filling?.Copy != copy)
         {
             _growing[texture] = _ahead.Add(texture, copy.FromLevel, ColourBlocks);
         }
@@ -433,9 +463,9 @@ internal sealed unsafe class GlTextures
     }
 
     // What becomes of a texture's blocks of colour: a page drawn small stays in them on a device that would rather take pixels,
-    // which is a quarter of the room.
+    // which is a quarter of the room, but not in a scene that needs room, whose battle reads them more.
     private ColourBlocks FormOf(Texture texture) =>
-        texture.DrawnSmall && ColourBlocks == ColourBlocks.AsPixels ? ColourBlocks.OnDevice : ColourBlocks;
+        texture.DrawnSmall && !_needsRoom && ColourBlocks == ColourBlocks.AsPixels ? ColourBlocks.OnDevice : ColourBlocks;
 
     // Whether a copy decoded so stays in blocks of colour where the device would rather take pixels.
     private bool KeptInBlocks(Texture texture, DevicePicture decoded) =>
@@ -835,11 +865,6 @@ internal sealed unsafe class GlTextures
 
         /// <summary>Whether it is kept in blocks of colour on a device that reads pixels faster.</summary>
         public bool InBlocks { get; set; }
-
-        /// <summary>The share of the picture <see cref="CoveredIn"/> that its draws covered there.</summary>
-        public float Covered { get; set; }
-
-        public long CoveredIn { get; set; } = -1;
 
         /// <summary>Takes the device's new copy of the same texture, which is made to be read from its mipmaps.</summary>
         public void Replace(Handles grown, int fromLevel, bool inBlocks) =>
