@@ -35,4 +35,44 @@ public sealed class InterfaceSheetTests : HudTest
             ServerTime.Reset();
         }
     }
+
+    // The panel of guards lowers its flag only once something else is selected, and the flag outlasts the screen: a bar drawn
+    // straight after it would be hidden behind a panel of guards that nobody asked for.
+    [Fact]
+    public void Every_action_bar_drawn_straight_after_the_panel_of_guards_is_an_action_bar()
+    {
+        var timed = ServerTime.hasTime;
+        ServerTime.InitServerDateTime(new DateTime(2030, 1, 1, 12, 0, 0));
+        ServerTime.Update();
+        ResizeTo(1280, 720);
+        var faults = new List<string>();
+        var populate = InterfaceSheet.Pages.Single(page => page.Window == "populate");
+        foreach (var bar in InterfaceSheet.Pages.Where(page => page.Window == "structure action bar"))
+        {
+            foreach (var page in new[] { populate, bar })
+            {
+                page.Open();
+                for (var frame = 0; frame < 40; frame++)
+                {
+                    Step();
+                    InterfaceSheet.Update();
+                }
+
+                if (page == bar && Game.uiSafeArea.FindControl<UIControl>("structureOptionsPanel") == null)
+                {
+                    faults.Add($"{bar.Name} has no action bar");
+                }
+
+                InterfaceSheet.Clear();
+                Step(2);
+            }
+        }
+
+        if (!timed)
+        {
+            ServerTime.Reset();
+        }
+
+        Assert.Empty(faults);
+    }
 }

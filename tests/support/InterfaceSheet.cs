@@ -206,6 +206,10 @@ public static class InterfaceSheet
 
         // A notice taken down before its time leaves its flag up, which would keep the next page's objective hidden.
         UIGroupState.quickNotificationPopUpActive = false;
+
+        // The panel of guards lowers its flag only once it sees something else selected, and the flag outlasts the screen, so
+        // the next page's selection would find the panel open and the structure's action bar held back behind it.
+        UIGroupState.populateBuildingPanelOpen = false;
         _then = null;
         _undo?.Invoke();
         _undo = null;
