@@ -327,7 +327,11 @@ public static class InterfaceSheet
         });
         yield return new("card menu", "information and unequip", () =>
         {
-            var menu = PopupWindow_Inventory.CreatePopUpBuilderWithItemInfo(DEItem.CreateOneOfEachType().First(), PopupWindow_ItemInfo.DisplayMode.Info);
+            // A card in a slot of the high command, tapped at home: the menu of a filled slot.
+            var mansion = HighCommand(15, true);
+            var card = mansion.GetEquippedItemByIndex(0)!;
+            var menu = PopupWindow_Inventory.CreatePopUpBuilderWithItemInfo(card, PopupWindow_ItemInfo.DisplayMode.Info);
+            PopupWindow_Inventory.AddUnequipButton(menu, card, mansion, () => { });
             menu.Display();
             return Game.uiSafeArea;
         });
@@ -1184,9 +1188,17 @@ public static class InterfaceSheet
             DEChatClientManager.FindPublicChatClient()!.ReceiveMessages(DEObjectData.FromItems(messages.Select(message => message.ToData())));
             var chat = new UIGroup_ChatWindow();
             Groups.Add(chat);
-            Groups.Update();
-            Groups.Update();
-            chat.OpenConversation(DEChatClientManager.FindPublicChatClient());
+
+            // The window opens on a room once it is up, a few frames after its group came, as a tap on its tab finds it.
+            _then = () =>
+            {
+                if (chat.IsVisible())
+                {
+                    chat.OpenConversation(DEChatClientManager.FindPublicChatClient());
+                }
+
+                return chat.IsVisible();
+            };
             return Game.uiSafeArea;
         });
         yield return new("toast", "longest message", () =>
