@@ -72,19 +72,14 @@ public sealed class InterfaceLayoutTests : HudTest
             {
                 ResizeTo(width, height);
                 var shown = page.Open() ?? throw new InvalidOperationException($"{name} opened nothing");
-                var attached = shown.parent != null;
                 for (var frame = 0; frame < 40; frame++)
                 {
                     Step();
                     InterfaceSheet.Update();
                 }
 
-                // A page whose window has closed by itself would be measured as nothing at all.
-                if (attached && shown.parent == null)
-                {
-                    faults.Add($"{width}x{height}{(longest ? ", longest texts" : "")}: {PathOf(shown)} closed by itself before it was measured");
-                }
-
+                // A page whose window has closed by itself, or whose bar never came, would be measured as nothing at all.
+                faults.AddRange(InterfaceSheet.Unseen(page, shown).Select(fault => $"{width}x{height}{(longest ? ", longest texts" : "")}: {fault}"));
                 faults.AddRange(FaultsOf(page, shown).Select(fault => $"{width}x{height}{(longest ? ", longest texts" : "")}: {fault}"));
                 InterfaceSheet.Clear();
                 Step(2);

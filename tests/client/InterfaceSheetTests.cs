@@ -51,16 +51,16 @@ public sealed class InterfaceSheetTests : HudTest
         {
             foreach (var page in new[] { populate, bar })
             {
-                page.Open();
+                var shown = page.Open()!;
                 for (var frame = 0; frame < 40; frame++)
                 {
                     Step();
                     InterfaceSheet.Update();
                 }
 
-                if (page == bar && Game.uiSafeArea.FindControl<UIControl>("structureOptionsPanel") == null)
+                if (page == bar)
                 {
-                    faults.Add($"{bar.Name} has no action bar");
+                    faults.AddRange(InterfaceSheet.Unseen(bar, shown).Select(fault => $"{bar.Name}: {fault}"));
                 }
 
                 InterfaceSheet.Clear();

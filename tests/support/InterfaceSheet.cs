@@ -38,6 +38,7 @@ using Varnholt.Framework.serializer;
 using Varnholt.Framework.settings;
 using Varnholt.Framework.tables;
 using Varnholt.Framework.text;
+using Varnholt.Framework.values;
 using Varnholt.Net.chat;
 using Varnholt.Net.connection;
 using Varnholt.Net.platform;
@@ -187,6 +188,68 @@ public static class InterfaceSheet
         }
     }
 
+    /// <summary>
+    /// What the picture of a page, taken once it has had its frames, lacks of what the page is named for: the window that it
+    /// answered, or each control that it names where it answered the whole safe area. A control is in the picture while it
+    /// hangs from the safe area, is shown and lies at least half on the screen, so that a window that has closed, a panel
+    /// that has slid away or a bar held back is named.
+    /// </summary>
+    public static IEnumerable<string> Unseen(Page page, UIControl shown)
+    {
+        if (shown != Game.uiSafeArea)
+        {
+            return Absence(shown) is { } absent ? [$"{shown.id} {absent}"] : [];
+        }
+
+        if (page.Shows.Length == 0)
+        {
+            return ["the page answers the whole screen and names none of what it shows"];
+        }
+
+        var controls = Game.uiSafeArea.FindControls<UIControl>();
+        return page.Shows.Where(id => !controls.Any(control => control.id == id && Absence(control) == null))
+            .Select(id => controls.FirstOrDefault(control => control.id == id) is { } found ? $"{id} {Absence(found)}" : $"{id} is not on the screen");
+    }
+
+    private static string? Absence(UIControl control)
+    {
+        if (control.GetTopmostParent() != Game.uiSafeArea.GetTopmostParent())
+        {
+            return "has closed";
+        }
+        else if (!control.BranchVisible())
+        {
+            return "is hidden";
+        }
+
+        // What it draws, not its box, which may stand on the screen while all it holds has slid away. A list counts as far as
+        // its scroll pane shows it.
+        var drawn = (control is UIControl_Container container ? container.FindControls<UIControl_Drawable>() : [])
+            .Append(control as UIControl_Drawable)
+            .OfType<UIControl_Drawable>()
+            .Where(part => part.BranchVisible())
+            .Select(Seen)
+            .Where(rect => rect.Width >= 1f && rect.Height >= 1f)
+            .ToList();
+        if (drawn.Count == 0)
+        {
+            return "draws nothing";
+        }
+
+        var extent = drawn.Aggregate((all, rect) => all.GrowToFit(rect));
+        return drawn.Any(rect => rect.Overlaps(new Rect(0f, 0f, Display.Width, Display.Height)))
+            ? null
+            : $"draws only off the screen, at {extent.X:0},{extent.Y:0} {extent.Width:0}x{extent.Height:0}";
+    }
+
+    private static Rect Seen(UIControl part)
+    {
+        var rect = part.ComputeScreenRect();
+        return part.ComputeClippingRect(out var clip)
+            ? Rect.FromEdges(Math.Max(rect.X, clip.X), Math.Max(rect.Y, clip.Y), Math.Min(rect.XMax, clip.XMax), Math.Min(rect.YMax, clip.YMax))
+            : rect;
+    }
+
     /// <summary>Takes down what the pages put up and left behind, the town on screen included.</summary>
     public static void Clear()
     {
@@ -334,7 +397,7 @@ public static class InterfaceSheet
             PopupWindow_Inventory.AddUnequipButton(menu, card, mansion, () => { });
             menu.Display();
             return Game.uiSafeArea;
-        });
+        }, "popUpMenu");
         yield return new("shop", "gold and currencies", () =>
         {
             Game.lastKnownHomeTown = TownBuilder.Build(TownRecipe.FromSeed(TownBuilder.MaxLevel, seed: 1));
@@ -429,7 +492,7 @@ public static class InterfaceSheet
             Groups.Update();
             UserMessages.ReportId("objective_reward_claimed");
             return Game.uiSafeArea;
-        });
+        }, "popUpWindow", "userMessage");
         yield return new("objectives", "veteran, another objective finished meanwhile", () =>
         {
             var home = Game.lastKnownHomeTown = Veteran();
@@ -437,7 +500,7 @@ public static class InterfaceSheet
             PopupWindow_Objectives.Display();
             AnnounceFinished(home);
             return Game.uiSafeArea;
-        });
+        }, "popUpWindow");
         yield return new("avatar editor", "player", () =>
         {
             PopupWindow_IconEditor.DisplayPlayerIconEditor(Game.lastKnownHomeTown = new DEGameState { playerName = LongestPlayerName });
@@ -704,16 +767,16 @@ public static class InterfaceSheet
 
     private static IEnumerable<Page> ChatPages()
     {
-        yield return new("chat", "public room, no lines yet", () => Chat(mafia: false));
-        yield return new("chat", "public room, a short line being typed", () => Chat(mafia: false, typing: "Who took the warehouse?"));
-        yield return new("chat", "public room, own and others' lines, longest names and German text", () => Chat(mafia: false, () => Talk(inMafia: false)));
-        yield return new("chat", "mafia room, every rank talking", () => Chat(mafia: true, () => Talk(inMafia: true)));
+        yield return new("chat", "public room, no lines yet", () => Chat(mafia: false), "textToSend");
+        yield return new("chat", "public room, a short line being typed", () => Chat(mafia: false, typing: "Who took the warehouse?"), "textToSend");
+        yield return new("chat", "public room, own and others' lines, longest names and German text", () => Chat(mafia: false, () => Talk(inMafia: false)), "textToSend");
+        yield return new("chat", "mafia room, every rank talking", () => Chat(mafia: true, () => Talk(inMafia: true)), "textToSend");
         foreach (var (index, kind) in new[] { "calls for backup, own and others', none to half and full", "asks to join, open, let in and turned away", "snitching and a shared replay", "notices of every kind" }.Index())
         {
-            yield return new("chat", $"mafia room, {kind}", () => Chat(mafia: true, () => MafiaActions()[index]));
+            yield return new("chat", $"mafia room, {kind}", () => Chat(mafia: true, () => MafiaActions()[index]), "textToSend");
         }
 
-        yield return new("chat", "mafia room at home, calls for backup, own and others', none to half and full", () => Chat(mafia: true, () => MafiaActions()[0], atHome: true));
+        yield return new("chat", "mafia room at home, calls for backup, own and others', none to half and full", () => Chat(mafia: true, () => MafiaActions()[0], atHome: true), "textToSend");
         yield return new("chat", "mafia room, a known snitch in time for a lesson and one too late", () => Chat(mafia: true, () =>
         {
             var (live, late) = (MafiaActions()[2][1], MafiaActions()[2][1]);
@@ -721,13 +784,13 @@ public static class InterfaceSheet
             late.messageData = new DEObjectData().With("targetName", LongestPlayerName)
                 .With("whenSnitched", DE.serverNow - DE.snitchTimeInterval - TimeSpan.FromMinutes(1));
             return [live, late];
-        }));
+        }), "textToSend");
         yield return new("chat", "mafia room, not in a mafia", () =>
         {
             var shown = Chat(mafia: true);
             (Game.lastKnownHomeTown!.groupId, Game.lastKnownHomeTown.groupName) = (-1, "");
             return shown;
-        });
+        }, "textToSend");
     }
 
     /// <summary>
@@ -924,10 +987,10 @@ public static class InterfaceSheet
             Select(town.Buildings().OfType<DEObject_PopulatableStructure>().First(house => house is not DEObject_Club && house.spreadsheet.housingSpace > 0));
             UIGroupState.populateBuildingPanelOpen = true;
             return Game.uiSafeArea;
-        });
-        yield return new("rotate", "a row of walls at the top level, turn only", () => Walls(inLine: true, topLevel: true));
-        yield return new("rotate", "a row of walls below the top level, turn and upgrade all", () => Walls(inLine: true, topLevel: false));
-        yield return new("rotate", "walls out of line below the top level, upgrade all only", () => Walls(inLine: false, topLevel: false));
+        }, "object_selection_panel");
+        yield return new("rotate", "a row of walls at the top level, turn only", () => Walls(inLine: true, topLevel: true), "rotateButton");
+        yield return new("rotate", "a row of walls below the top level, turn and upgrade all", () => Walls(inLine: true, topLevel: false), "rotateButton", "upgradeAllButton");
+        yield return new("rotate", "walls out of line below the top level, upgrade all only", () => Walls(inLine: false, topLevel: false), "upgradeAllButton");
     }
 
     /// <summary>
@@ -947,9 +1010,9 @@ public static class InterfaceSheet
 
     private static IEnumerable<Page> SafePages()
     {
-        yield return new("reward safes", "new town, no keys, gold timer locked", () => Safes(TownBuilder.Build(TownRecipe.FromSeed(1, seed: 1)), 0));
+        yield return new("reward safes", "new town, no keys, gold timer locked", () => Safes(TownBuilder.Build(TownRecipe.FromSeed(1, seed: 1)), 0), "rewards_screen");
         yield return new("reward safes", "grown town, thirty keys of each kind, after five cards bought", () =>
-            Safes(TownBuilder.Build(TownRecipe.FromSeed(TownBuilder.MaxLevel, seed: 1)), 30));
+            Safes(TownBuilder.Build(TownRecipe.FromSeed(TownBuilder.MaxLevel, seed: 1)), 30), "rewards_screen");
     }
 
     /// <summary>The screen of the three safes over the home town, as its button opens it, with this many keys of each kind.</summary>
@@ -990,7 +1053,7 @@ public static class InterfaceSheet
                 return frames <= 0;
             };
             return map;
-        });
+        }, "rewards_screen");
     }
 
     /// <summary>The map of the missions over the home town, as its raid button opens it, with this many missions won.</summary>
@@ -1136,29 +1199,29 @@ public static class InterfaceSheet
 
     private static IEnumerable<Page> HeadsUpPages()
     {
-        yield return new("home corners", "new town", () => HeadsUp(TownBuilder.Build(TownRecipe.FromSeed(1, seed: 1))));
-        yield return new("home corners", "grown town, longest name", () => HeadsUp(Veteran()));
+        yield return new("home corners", "new town", () => HeadsUp(TownBuilder.Build(TownRecipe.FromSeed(1, seed: 1))), "upperHud", "hudLeftPanel", "hudRightPanel");
+        yield return new("home corners", "grown town, longest name", () => HeadsUp(Veteran()), "upperHud", "hudLeftPanel", "hudRightPanel");
         foreach (var level in new[] { 1, 15 })
         {
             yield return new("home screen", $"high command level {level}", () =>
             {
                 OnScreen(TownBuilder.Build(TownRecipe.FromSeed(level, seed: level)));
                 return Game.uiSafeArea;
-            });
+            }, "upperHud", "hudLeftPanel", "hudRightPanel");
         }
 
         yield return new("home screen", "longest names, most figures", () =>
         {
             OnScreen(Veteran());
             return Game.uiSafeArea;
-        });
+        }, "upperHud", "hudLeftPanel", "hudRightPanel");
         yield return new("home screen", "protected for a week less a second", () =>
         {
             var town = Veteran();
             town.shieldExpiresOn = DE.serverNow + TimeSpan.FromDays(7) - TimeSpan.FromSeconds(1);
             OnScreen(town);
             return Game.uiSafeArea;
-        });
+        }, "upperHud", "hudLeftPanel", "hudRightPanel");
         yield return new("home screen", "a special offer, three days left", () =>
         {
             var town = Veteran();
@@ -1166,13 +1229,13 @@ public static class InterfaceSheet
             town.currentSpecialOffer.AddCurrency(DECurrencyAmount.Gold(9_999));
             OnScreen(town);
             return Game.uiSafeArea;
-        });
+        }, "upperHud", "hudLeftPanel", "hudRightPanel", "special_offer_button");
         yield return new("visited town", "grown rival, longest names", () =>
         {
             Game.lastKnownHomeTown = TownBuilder.Build(TownRecipe.FromSeed(5, seed: 5));
             OnScreen(Veteran(), home: false);
             return Game.uiSafeArea;
-        });
+        }, "hudLayer", "resourceMeters");
         yield return new("chat window", "open on everyone's room, longest names and messages", () =>
         {
             Game.lastKnownHomeTown = Veteran();
@@ -1200,7 +1263,7 @@ public static class InterfaceSheet
                 return chat.IsVisible();
             };
             return Game.uiSafeArea;
-        });
+        }, "textToSend");
         yield return new("toast", "longest message", () =>
         {
             // The toasts take messages once they have been up for a frame, as they have long been when one comes in a game.
@@ -1208,20 +1271,20 @@ public static class InterfaceSheet
             Groups.Update();
             UserMessages.Report(UIText.Get("not_enough_gold_buy_more"));
             return Game.uiSafeArea;
-        });
+        }, "userMessage");
         yield return new("quick notification", "longest message", () => PopupWindows.DisplayQuickNotificationPopUp(UIText.Get("referral_tip")));
         yield return new("quick notification", "a finished objective, over the home screen", () =>
         {
             AnnounceFinished(OnScreen(Veteran()));
             return Game.uiSafeArea;
-        });
+        }, "quickNotificationPopUp", "upperHud", "hudLeftPanel", "hudRightPanel");
     }
 
     private static IEnumerable<Page> HomeScreenPages()
     {
-        yield return new("raid", "new attacker, fewest skulls", () => Raid(1, 0, 1));
-        yield return new("raid", "grown attacker, most skulls", () => Raid(15, 99, 999));
-        yield return new("raid", "showdown", () => Raid(15, 99, 999, showdown: true));
+        yield return new("raid", "new attacker, fewest skulls", () => Raid(1, 0, 1), "object_selection_panel", "battle_skull_indicator");
+        yield return new("raid", "grown attacker, most skulls", () => Raid(15, 99, 999), "object_selection_panel", "battle_skull_indicator");
+        yield return new("raid", "showdown", () => Raid(15, 99, 999, showdown: true), "object_selection_panel", "battle_skull_indicator");
         yield return new("structure information", "high command level 15, every slot full, at home", () =>
             Information(Shown<DEObject_Mansion>(HighCommand(15, true).town)));
         yield return new("structure information", "high command level 15, every slot full, visited", () =>
@@ -1239,7 +1302,7 @@ public static class InterfaceSheet
                 var town = OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15)));
                 Select(town.Buildings().First(kind.IsInstanceOfType));
                 return Game.uiSafeArea;
-            });
+            }, "structureOptionsPanel");
         }
 
         yield return new("training", "first producer, empty queue", () => Opened(() =>
@@ -1355,12 +1418,12 @@ public static class InterfaceSheet
 
     private static IEnumerable<Page> ReplayPages()
     {
-        yield return new("replay", "a recorded raid under way, at single speed", () => Replay(Played.UnderWay));
-        yield return new("replay", "a recorded raid under way, at eightfold speed", () => Replay(Played.UnderWay, speedClicks: 3));
-        yield return new("replay", "a raid still being fought", () => Replay(Played.Live));
-        yield return new("replay", "over, watch again, the next replay counting down", () => Replay(Played.Over));
-        yield return new("replay", "over, television off", () => Replay(Played.Over, television: false));
-        yield return new("replay", "over, watched from the alarm of a raid on the player", () => Replay(Played.Over, alarm: true));
+        yield return new("replay", "a recorded raid under way, at single speed", () => Replay(Played.UnderWay), "object_selection_panel", "replay_speed_button");
+        yield return new("replay", "a recorded raid under way, at eightfold speed", () => Replay(Played.UnderWay, speedClicks: 3), "object_selection_panel", "replay_speed_button");
+        yield return new("replay", "a raid still being fought", () => Replay(Played.Live), "object_selection_panel", "live_replay_label");
+        yield return new("replay", "over, watch again, the next replay counting down", () => Replay(Played.Over), "replay_summary", "nextReplayCountdown");
+        yield return new("replay", "over, television off", () => Replay(Played.Over, television: false), "replay_summary");
+        yield return new("replay", "over, watched from the alarm of a raid on the player", () => Replay(Played.Over, alarm: true), "replay_summary");
     }
 
     private enum Played
@@ -1444,8 +1507,8 @@ public static class InterfaceSheet
         yield return new("city planner", "one layout, the home town's", () => Planner(1));
         yield return new("city planner", $"{DE.maxCityPlannerLayouts} layouts, the last one short of a building", () => Planner(DE.maxCityPlannerLayouts));
         yield return new("city planner", $"{DE.maxCityPlannerLayouts} layouts, copying the first", () => Planner(DE.maxCityPlannerLayouts, copying: true));
-        yield return new("layout editor", "an empty layout, every building still to place", () => Editor(empty: true));
-        yield return new("layout editor", "the home town's layout, a cannon selected", () => Editor(empty: false));
+        yield return new("layout editor", "an empty layout, every building still to place", () => Editor(empty: true), "object_selection_panel", "city_planner_buttons");
+        yield return new("layout editor", "the home town's layout, a cannon selected", () => Editor(empty: false), "object_selection_panel", "city_planner_buttons", "structureOptionsPanel");
     }
 
     /// <summary>
@@ -1505,9 +1568,9 @@ public static class InterfaceSheet
 
     private static IEnumerable<Page> RaidResultPages()
     {
-        yield return new("raid results", "won with three stars, the most taken", () => RaidResults(1f, 99_999_999, 99_999_999, 999));
-        yield return new("raid results", "lost, nothing taken", () => RaidResults(0.2f, 0, 0, -999));
-        yield return new("raid results", "showdown won with one star", () => RaidResults(0.55f, 9_999_999, 9_999_999, 99, showdown: true));
+        yield return new("raid results", "won with three stars, the most taken", () => RaidResults(1f, 99_999_999, 99_999_999, 999), "popUpWindow_RaidEnded");
+        yield return new("raid results", "lost, nothing taken", () => RaidResults(0.2f, 0, 0, -999), "popUpWindow_RaidEnded");
+        yield return new("raid results", "showdown won with one star", () => RaidResults(0.55f, 9_999_999, 9_999_999, 99, showdown: true), "popUpWindow_RaidEnded");
     }
 
     /// <summary>
@@ -1589,7 +1652,7 @@ public static class InterfaceSheet
             (home.worldId, home.groupStatus) = (OwnWarMember, PlayerSummary.GroupStatus.Leader);
             Varnholt.Client.social.PlayerMenus.DisplayPlayerOptionsPopUp(LongestPlayerName, 501, home.groupId);
             return Game.uiSafeArea;
-        });
+        }, "popUpMenu");
     }
 
     /// <summary>The offer of the longest title, ending in three days less a second, of this many currencies and cards.</summary>
@@ -2077,7 +2140,11 @@ public static class InterfaceSheet
     /// <param name="Window">What the player calls it.</param>
     /// <param name="State">What it holds.</param>
     /// <param name="Open">Puts it up and answers it.</param>
-    public sealed record Page(string Window, string State, Func<UIControl?> Open)
+    /// <param name="Shows">
+    /// Where it answers the whole safe area, the ids of what it is named for among all that the screen holds: the bar, the panel,
+    /// the menu or the screen's own parts. Each must be in its picture.
+    /// </param>
+    public sealed record Page(string Window, string State, Func<UIControl?> Open, params string[] Shows)
     {
         /// <summary>The name of its picture: window and state, in letters, digits and dashes.</summary>
         public string Name => $"{Slug(Window)}--{Slug(State)}";

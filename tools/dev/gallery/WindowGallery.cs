@@ -56,6 +56,7 @@ internal sealed class WindowGallery : IGalleryPage
 
         var texts = new[] { order.Language.ToLowerInvariant(), Longest };
         var failures = new Dictionary<string, string>();
+        var taken = new HashSet<string>();
         foreach (var language in texts)
         {
             var restore = language == Longest ? InterfaceSheet.UseLongestTexts() : () => { };
@@ -68,9 +69,16 @@ internal sealed class WindowGallery : IGalleryPage
                     var file = PictureOf(page, width, height, language);
                     try
                     {
-                        page.Open();
+                        var shown = page.Open() ?? throw new InvalidOperationException("the page opened nothing");
                         Step(40);
                         GameLoop.Capture().SavePng(Path.Combine(order.Folder, file));
+                        taken.Add(file);
+
+                        // A picture that lacks what its page is named for is kept, to be looked at, and named as a fault.
+                        if (InterfaceSheet.Unseen(page, shown).ToList() is [_, ..] unseen)
+                        {
+                            throw new InvalidOperationException(string.Join("; ", unseen));
+                        }
                     }
                     catch (Exception fault)
                     {
@@ -86,7 +94,7 @@ internal sealed class WindowGallery : IGalleryPage
             restore();
         }
 
-        File.WriteAllText(Path.Combine(order.Folder, Folder, "index.html"), Index(pages, texts, failures));
+        File.WriteAllText(Path.Combine(order.Folder, Folder, "index.html"), Index(pages, texts, failures, taken));
         Console.WriteLine($"{Path.Combine(order.Folder, Folder, "index.html")}: {pages.Count} states of {pages.Select(page => page.Window).Distinct().Count()} windows");
     }
 
@@ -103,8 +111,11 @@ internal sealed class WindowGallery : IGalleryPage
         }
     }
 
-    /// <summary>One row for each state, grouped by window; one column for each screen and language, small pictures that open the whole.</summary>
-    private static string Index(List<InterfaceSheet.Page> pages, string[] texts, Dictionary<string, string> failures)
+    /// <summary>
+    /// One row for each state, grouped by window; one column for each screen and language, small pictures that open the whole,
+    /// and the fault above a picture that lacks what its page is named for.
+    /// </summary>
+    private static string Index(List<InterfaceSheet.Page> pages, string[] texts, Dictionary<string, string> failures, HashSet<string> taken)
     {
         var html = new StringBuilder();
         html.AppendLine("<!DOCTYPE html><html><head><meta charset=\"utf-8\"><title>Windows</title><style>");
@@ -138,9 +149,10 @@ internal sealed class WindowGallery : IGalleryPage
                     {
                         var file = PictureOf(page, width, height, language);
                         var link = Path.GetRelativePath(Folder, file).Replace('\\', '/');
-                        html.Append(failures.TryGetValue(file, out var fault)
-                            ? $"<td class=\"fault\">{Encode(fault)}</td>"
-                            : $"<td><a href=\"{link}\"><img src=\"{link}\" loading=\"lazy\"></a></td>");
+                        var picture = $"<a href=\"{link}\"><img src=\"{link}\" loading=\"lazy\"></a>";
+                        html.Append(!failures.TryGetValue(file, out var fault) ? $"<td>{picture}</td>"
+                            : taken.Contains(file) ? $"<td class=\"fault\">{Encode(fault)}<br>{picture}</td>"
+                            : $"<td class=\"fault\">{Encode(fault)}</td>");
                     }
                 }
 
