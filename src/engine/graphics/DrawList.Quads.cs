@@ -32,23 +32,63 @@ public sealed partial class DrawList
 
         var sink = new QuadSink(output, draft);
         writer.WriteQuads(ref sink);
+        if (sink.Written != count)
+        {
+            throw new InvalidOperationException($"{count} quads were to be drawn and {sink.Written} were written.");
+        }
 
-        // The quads that could not change a pixel were never written. Their places stay empty, as the lit models' places were
-        // foreseen by every particle's, and nothing indexes them.
-        var (written, state) = (sink.Written, draft.State);
+        // Nearly every emitter lies inside the target and is bright enough everywhere, which the box and the dimmest channels
+        // show; only the others are looked at again, quad by quad. The places of the quads left out stay empty, as the lit
+        // models' places were foreseen by every particle's, and nothing indexes them.
+        var (written, min, max) = (count, sink.Min, sink.Max);
+        var beyond = min.X < -1f || min.Y < -1f || max.X > 1f || max.Y > 1f;
+        var faint = sink.FadesOut && Vector4.LessThanAll(sink.Dimmest, new Vector4(QuadSink.Faintest));
+        if (beyond || faint)
+        {
+            (written, min, max) = KeepSeen(output, count, beyond, faint);
+        }
+
         if (written > 0)
         {
+            var state = draft.State;
             var shownIndices = indices[..(written * 6)];
-            var shown = output[..(written * 4)];
-            var shrinks = Shrinks(state.Texture, shown, shownIndices);
-            _sorter.Add(state, draft.Light.Additive, shrinks, shownIndices, firstVertex, sink.Min.AsVector2(), sink.Max.AsVector2());
+            var shrinks = Shrinks(state.Texture, output[..(written * 4)], shownIndices);
+            _sorter.Add(state, draft.Light.Additive, shrinks, shownIndices, firstVertex, min.AsVector2(), max.AsVector2());
         }
     }
 
     /// <summary>
-    /// Where a writer's quads go: each is tinted, premultiplied and put on the target as it comes, unless it could not change a pixel:
-    /// it lies wholly off the target, or its light is too faint to move any channel of the target by one step.
+    /// Moves the quads that could change a pixel to the front, in their order, and answers how many they are and their box. A quad
+    /// could not when it lies wholly off the target, or its light is too faint to move any channel of the target by one step.
     /// </summary>
+    private static (int Count, Vector3 Min, Vector3 Max) KeepSeen(Span<Vertex> quads, int count, bool beyond, bool faint)
+    {
+        var (kept, min, max) = (0, new Vector3(float.MaxValue), new Vector3(float.MinValue));
+        for (var i = 0; i < count; i++)
+        {
+            var quad = quads.Slice(i * 4, 4);
+            var (p0, p1, p2, p3) = (quad[0].Position, quad[1].Position, quad[2].Position, quad[3].Position);
+            var least = Vector3.MinNative(Vector3.MinNative(p0, p1), Vector3.MinNative(p2, p3));
+            var most = Vector3.MaxNative(Vector3.MaxNative(p0, p1), Vector3.MaxNative(p2, p3));
+
+            // Depth is clamped, so only the sides count; every pixel's centre lies inside them.
+            if ((beyond && (most.X < -1f || most.Y < -1f || least.X > 1f || least.Y > 1f)) || (faint && QuadSink.Faint(quad[0].Color)))
+            {
+                continue;
+            }
+
+            if (kept != i)
+            {
+                quad.CopyTo(quads.Slice(kept * 4, 4));
+            }
+
+            (kept, min, max) = (kept + 1, Vector3.MinNative(min, least), Vector3.MaxNative(max, most));
+        }
+
+        return (kept, min, max);
+    }
+
+    /// <summary>Where a writer's quads go: each is tinted, premultiplied and put on the target as it comes.</summary>
     internal ref struct QuadSink
     {
         /// <summary>
@@ -61,15 +101,15 @@ public sealed partial class DrawList
         private readonly ShadedColors.Light _light;
         private readonly Placing _placing;
 
-        // An opaque draw covers whatever its colour, a lit one writes depth, and a cross-fade's weights may add up to more than one.
-        private readonly bool _fadesOut;
-
         internal QuadSink(Span<Vertex> output, in Drafted draft)
         {
             _output = output;
             (_light, _placing) = (draft.Light, draft.Placing);
-            _fadesOut = !draft.Light.Opaque && (draft.State.Traits & (ShaderTraits.Lit | ShaderTraits.CrossFade)) == 0;
-            (Min, Max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+            (Min, Max, Dimmest) = (new Vector3(float.MaxValue), new Vector3(float.MinValue), new Vector4(float.MaxValue));
+
+            // An opaque draw covers whatever its colour, a lit one writes depth, and a cross-fade's weights may add up to more
+            // than one.
+            FadesOut = !draft.Light.Opaque && (draft.State.Traits & (ShaderTraits.Lit | ShaderTraits.CrossFade)) == 0;
         }
 
         internal int Written { get; private set; }
@@ -78,40 +118,35 @@ public sealed partial class DrawList
 
         internal Vector3 Max { get; private set; }
 
-        /// <summary>A quad's colour as the list keeps it: tinted by the material and premultiplied.</summary>
-        public readonly Color Shade(Color color) =>
-            Premultiplied(AsVector(color) * _light.Tint, _light.Opaque, _light.Additive ? 0f : 1f);
+        /// <summary>Each channel at its least over the quads written: a quad too faint to be seen has all four below the faintest.</summary>
+        internal Vector4 Dimmest { get; private set; }
 
-        /// <summary>Whether a quad of <paramref name="shade"/> could not change a pixel anywhere, before its corners are worked out.</summary>
-        public readonly bool Unseen(Color shade)
-        {
-            var channels = AsVector(shade);
-            return _fadesOut && Vector4.GreaterThanOrEqualAll(channels, Vector4.Zero) && Vector4.LessThanAll(channels, new Vector4(Faintest));
-        }
+        /// <summary>Whether a quad too faint may be left out.</summary>
+        internal bool FadesOut { get; }
 
-        /// <summary>The parallelogram that has the least texture coordinates at <paramref name="corner"/>, in a colour from <see cref="Shade"/>.</summary>
+        /// <summary>The parallelogram that has the least texture coordinates at <paramref name="corner"/>.</summary>
         // The same operations as a mesh's four corners in Shade and Place, so that the list is the same to the bit.
-        public void Add(Vector2 corner, Vector2 alongU, Vector2 alongV, Rect uv, Color shade)
+        public void Add(Vector2 corner, Vector2 alongU, Vector2 alongV, Rect uv, Color color)
         {
+            var quad = _output.Slice(Written++ * 4, 4);
+            var shade = Premultiplied(AsVector(color) * _light.Tint, _light.Opaque, _light.Additive ? 0f : 1f);
             var p0 = Vector3.Transform(corner.WithZ(0f), _placing.ToTarget);
             var p1 = Vector3.Transform((corner + alongU).WithZ(0f), _placing.ToTarget);
             var p2 = Vector3.Transform((corner + alongU + alongV).WithZ(0f), _placing.ToTarget);
             var p3 = Vector3.Transform((corner + alongV).WithZ(0f), _placing.ToTarget);
-            var least = Vector3.MinNative(Vector3.MinNative(p0, p1), Vector3.MinNative(p2, p3));
-            var most = Vector3.MaxNative(Vector3.MaxNative(p0, p1), Vector3.MaxNative(p2, p3));
-
-            // Depth is clamped, so only the sides count; every pixel's centre lies inside them.
-            if (most.X < -1f || most.Y < -1f || least.X > 1f || least.Y > 1f)
-            {
-                return;
-            }
-
-            var quad = _output.Slice(Written++ * 4, 4);
             quad[3] = new Vertex(p3, new Vector2(uv.X, uv.YMax) * _placing.UVScale + _placing.UVOffset, shade);
             quad[0] = new Vertex(p0, new Vector2(uv.X, uv.Y) * _placing.UVScale + _placing.UVOffset, shade);
             quad[1] = new Vertex(p1, new Vector2(uv.XMax, uv.Y) * _placing.UVScale + _placing.UVOffset, shade);
             quad[2] = new Vertex(p2, new Vector2(uv.XMax, uv.YMax) * _placing.UVScale + _placing.UVOffset, shade);
-            (Min, Max) = (Vector3.MinNative(Min, least), Vector3.MaxNative(Max, most));
+            Min = Vector3.MinNative(Vector3.MinNative(Vector3.MinNative(Vector3.MinNative(Min, p0), p1), p2), p3);
+            Max = Vector3.MaxNative(Vector3.MaxNative(Vector3.MaxNative(Vector3.MaxNative(Max, p0), p1), p2), p3);
+            Dimmest = Vector4.MinNative(Dimmest, AsVector(shade));
+        }
+
+        internal static bool Faint(Color shade)
+        {
+            var channels = AsVector(shade);
+            return Vector4.GreaterThanOrEqualAll(channels, Vector4.Zero) && Vector4.LessThanAll(channels, new Vector4(Faintest));
         }
     }
 }

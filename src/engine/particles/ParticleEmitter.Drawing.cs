@@ -26,22 +26,16 @@ public sealed partial class ParticleEmitter : IQuadWriter
         Vector2? facing = Spin == default && Angle.Min == Angle.Max ? Facing(Angle.Min) : null;
         foreach (ref var particle in Living)
         {
-            // The colour first: a particle that has faded too far to be seen needs no facing, which may take a sine.
-            var color = (flatColor ?? Color.EvaluateColor(particle.Progress)) * particle.Tint;
-            color.A *= flatFade ?? Fade.Evaluate(particle.Progress);
-            var shade = sink.Shade(color);
-            if (sink.Unseen(shade))
-            {
-                continue;
-            }
-
             var width = Width(particle) * unit;
             var along = Stretch > 0f && particle.Velocity != Vector2.Zero
                 ? Vector2.Normalize(particle.Velocity)
                 : facing ?? (particle.Spin != 0f ? Facing(particle.Angle) : particle.Facing);
             var alongU = along * (width + particle.Velocity.Length() * stretch);
             var alongV = new Vector2(-along.Y, along.X) * width * Aspect;
-            sink.Add(Centre(particle, origin, unit) - (alongU + alongV) / 2f, alongU, alongV, sheet.Frame(particle), shade);
+
+            var color = (flatColor ?? Color.EvaluateColor(particle.Progress)) * particle.Tint;
+            color.A *= flatFade ?? Fade.Evaluate(particle.Progress);
+            sink.Add(Centre(particle, origin, unit) - (alongU + alongV) / 2f, alongU, alongV, sheet.Frame(particle), color);
         }
     }
 }
