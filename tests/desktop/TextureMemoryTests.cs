@@ -275,9 +275,14 @@ public sealed class TextureMemoryTests : IDisposable
         window.Graphics.EndingScene();
         DrawWhile(window, () => window.Graphics.TextureBytes > inBlocks + pixels || window.Graphics.IsGrowing);
         Assert.Equal(inBlocks + pixels, window.Graphics.TextureBytes);
+        // So has one decoded ahead just before the scene began, in blocks or not.
+        window.Graphics.DecodesAhead = true;
+        var later = Page(small: true);
+        window.Graphics.Expect(later);
         window.Graphics.BeginScene(needsRoom: true);
-        DrawWhile(window, () => window.Graphics.TextureBytes < 2 * pixels || window.Graphics.IsGrowing);
-        Assert.Equal(2 * pixels, window.Graphics.TextureBytes);
+        Quad(1000, 40, later);
+        DrawWhile(window, () => window.Graphics.TextureBytes < 3 * pixels || window.Graphics.IsGrowing);
+        Assert.Equal(3 * pixels, window.Graphics.TextureBytes);
         Assert.Equal(0, Difference(window.Graphics.ReadPixels(null), 0, 200, 100, 100).Worst);
         Assert.Empty(_stage.Log.Errors);
     }

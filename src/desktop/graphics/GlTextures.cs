@@ -376,9 +376,9 @@ internal sealed unsafe class GlTextures
     private static int LargestLevelRead(float reach, float fullSize) =>
         reach < fullSize ? 0 : reach < 2f * fullSize ? 1 : LargestLevelLetGo;
 
-    // A draw that takes this picture's draws from pages kept in blocks beyond their share has its page's pixels decoded in the
-    // background, and put on the device a strip of rows a picture; the blocks, which are the same texels, are drawn until then,
-    // and no longer count.
+    // A draw that takes this picture's draws from pages kept in blocks beyond their share, or any in a scene that needs room, has
+    // its page's pixels decoded in the background, and put on the device a strip of rows a picture; the blocks, which are the same
+    // texels, are drawn until then, and no longer count.
     private void Unpack(Texture texture, Copy copy, float share)
     {
         var growing = _growing.GetValueOrDefault(texture);
@@ -393,7 +393,7 @@ internal sealed unsafe class GlTextures
         }
 
         _fromBlocks += share;
-        if (_fromBlocks > CoverFromBlocks && growing == null && _filling?.Copy != copy)
+        if ((_needsRoom || _fromBlocks > CoverFromBlocks) && growing == null && _filling?.Copy != copy)
         {
             _growing[texture] = _ahead.Add(texture, copy.FromLevel, ColourBlocks);
         }
@@ -429,7 +429,7 @@ internal sealed unsafe class GlTextures
         var smaller = Fill(NewHandle(texture), texture, decoded);
         copy.CameFrom ??= copy.FromLevel;
         Delete(copy.Handles);
-        copy.Replace(smaller, decoded.FromLevel, KeptInBlocks(texture, decoded));
+        copy.Replace(smaller, decoded.FromLevel, KeptInBlocks(decoded));
     }
 
     /// <summary>Puts back at once the levels down to <paramref name="level"/> that a page let go.</summary>
@@ -448,7 +448,7 @@ internal sealed unsafe class GlTextures
         var decoded = DecodingQueue.Decode(texture, FormOf(texture), level, MakesMipmaps);
         var grown = Fill(NewHandle(texture), texture, decoded);
         Delete(copy.Handles);
-        copy.Replace(grown, decoded.FromLevel, KeptInBlocks(texture, decoded));
+        copy.Replace(grown, decoded.FromLevel, KeptInBlocks(decoded));
         CameBack(texture, copy);
     }
 
@@ -467,9 +467,9 @@ internal sealed unsafe class GlTextures
     private ColourBlocks FormOf(Texture texture) =>
         texture.DrawnSmall && !_needsRoom && ColourBlocks == ColourBlocks.AsPixels ? ColourBlocks.OnDevice : ColourBlocks;
 
-    // Whether a copy decoded so stays in blocks of colour where the device would rather take pixels.
-    private bool KeptInBlocks(Texture texture, DevicePicture decoded) =>
-        decoded.Blocks != null && decoded.Channels == DeviceChannels.Colour && FormOf(texture) != ColourBlocks;
+    // Whether a copy decoded so is in blocks of colour where the device would rather take pixels.
+    private bool KeptInBlocks(DevicePicture decoded) =>
+        decoded.Blocks != null && decoded.Channels == DeviceChannels.Colour && ColourBlocks == ColourBlocks.AsPixels;
 
     // Only a page in blocks of colour has its levels apart, and only one with mipmaps can do without its full size for a while.
     private bool MayWaitForFullSize(Texture texture) =>
@@ -489,7 +489,7 @@ internal sealed unsafe class GlTextures
             {
                 LastDrawn = _pictures,
                 FromLevel = decoded.FromLevel,
-                InBlocks = KeptInBlocks(texture, decoded),
+                InBlocks = KeptInBlocks(decoded),
             };
             _copies.Add(texture, copy);
         }
@@ -503,7 +503,7 @@ internal sealed unsafe class GlTextures
         var decoded = _growing.Remove(texture, out var growing) ? _ahead.Take(growing) : DecodingQueue.Decode(texture, FormOf(texture), makesMipmaps: MakesMipmaps);
         var grown = Fill(NewHandle(texture), texture, decoded);
         Delete(copy.Handles);
-        copy.Replace(grown, decoded.FromLevel, KeptInBlocks(texture, decoded));
+        copy.Replace(grown, decoded.FromLevel, KeptInBlocks(decoded));
         CameBack(texture, copy);
     }
 
@@ -517,7 +517,7 @@ internal sealed unsafe class GlTextures
             // Decoded some other way, as when its blocks did not match its picture: it goes in at once.
             var whole = Fill(NewHandle(texture), texture, decoded);
             Delete(copy.Handles);
-            copy.Replace(whole, decoded.FromLevel, KeptInBlocks(texture, decoded));
+            copy.Replace(whole, decoded.FromLevel, KeptInBlocks(decoded));
             CameBack(texture, copy);
             return;
         }
@@ -616,7 +616,7 @@ internal sealed unsafe class GlTextures
         filling.Decoded.Buffers?.Dispose();
         Delete(filling.Copy.Handles);
         filling.Copy.Replace(
-            Held(new Handles(filling.Handle, 0, 0, levels.Sum(level => (long)level.Length))), 0, KeptInBlocks(texture, filling.Decoded));
+            Held(new Handles(filling.Handle, 0, 0, levels.Sum(level => (long)level.Length))), 0, KeptInBlocks(filling.Decoded));
         CameBack(texture, filling.Copy);
     }
 

@@ -22,9 +22,14 @@ internal static class InterfaceTextures
         "Atlases/UI2Texture", "Atlases/logoTexture", "Atlases/missionsTexture", "Atlases/unitConceptsTexture", AvatarsPage,
     };
 
-    // Pages whose draws cover little of the screen: of the avatars' page the home town draws only the player's portrait, a few
-    // layers the size of a button in a corner, and of UI1 the top bar's icons and the markers over the map.
-    private static readonly HashSet<string> Small = new(StringComparer.Ordinal) { AvatarsPage, "Atlases/UI1Texture" };
+    // Pages whose draws cover little of the home town's screen: of the avatars' page it draws only the player's portrait, a few
+    // layers the size of a button in a corner, of UI1 the top bar's icons and the markers over the map, of the units' pages the
+    // people walking about and of the particles' page a wisp of smoke. A battle draws its armies from them, and has them whole.
+    private static readonly HashSet<string> Small = new(StringComparer.Ordinal)
+    {
+        AvatarsPage, "Atlases/UI1Texture", "Atlases/units1Texture", "Atlases/units2Texture", "Atlases/units3Texture",
+        "Atlases/units4Texture", "Atlases/units6Texture", "Atlases/particlesTexture",
+    };
 
     public static void Install()
     {
