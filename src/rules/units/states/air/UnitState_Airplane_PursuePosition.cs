@@ -9,6 +9,9 @@ internal class UnitState_Airplane_PursuePosition(DEObject_Unit_Air_Airplane airp
 {
     private const float HeightTolerance = 0.1f;
 
+    // The tangent of the tolerance, worked out at the first turn.
+    private float _toleranceTangent = float.NaN;
+
     public Vector3 targetPosition { get; set; }
 
     public float targetAngleTolerance { get; init; } = 5f;
@@ -45,14 +48,20 @@ internal class UnitState_Airplane_PursuePosition(DEObject_Unit_Air_Airplane airp
 
     public bool CanStartTurning() => distanceSquared >= minDistanceToTurn * minDistanceToTurn;
 
-    public void StartTurningToFaceTarget(float angleToTarget) => airplane.input.X = angleToTarget > 0f ? 1f : -1f;
-
     /// <summary>Sets the turn. False when that is all this cycle does.</summary>
     private bool Steer()
     {
-        var angle = AngleToTarget2D();
-        var isOnCourse = MathF.Abs(angle) <= targetAngleTolerance;
-        var isBehind = MathF.Abs(angle) > 90f;
+        bool isOnCourse, isBehind, isToTheLeft;
+        if (JudgeCourse() is { } course)
+        {
+            (isOnCourse, isBehind, isToTheLeft) = course;
+        }
+        else
+        {
+            var angle = AngleToTarget2D();
+            (isOnCourse, isBehind, isToTheLeft) = (MathF.Abs(angle) <= targetAngleTolerance, MathF.Abs(angle) > 90f, angle > 0f);
+        }
+
         if (isOnCourse || (isBehind && !CanStartTurning()))
         {
             airplane.input.X = 0f;
@@ -65,7 +74,45 @@ internal class UnitState_Airplane_PursuePosition(DEObject_Unit_Air_Airplane airp
             return true;
         }
 
-        StartTurningToFaceTarget(angle);
+        airplane.input.X = isToTheLeft ? 1f : -1f;
         return isBehind;
+    }
+
+    /// <summary>
+    /// What the steering asks of the angle to the target, from the sine and cosine of the angle between the heading and the
+    /// way to the target, without the two arc tangents, which were most of an aircraft's cycle: whether it is within the
+    /// tolerance, behind, and to the left. Null for an angle within a few hundredths of a degree of one of those edges, which
+    /// then takes the angles themselves so that it rounds as it always has.
+    /// </summary>
+    private (bool OnCourse, bool Behind, bool ToTheLeft)? JudgeCourse()
+    {
+        const float Margin = 1e-3f;
+        var toTarget = OffsetTo(targetPosition.XY()).Normalized();
+        var heading = airplane.ComputeDirection().XY();
+        var lengths = MathF.Sqrt(toTarget.LengthSquared() * heading.LengthSquared());
+        if (!(lengths > 1e-3f && lengths < 1e30f) || !(targetAngleTolerance > 0f && targetAngleTolerance < 80f))
+        {
+            return null;
+        }
+
+        var cosine = Vector2.Dot(heading, toTarget);
+        var sine = heading.X * toTarget.Y - heading.Y * toTarget.X;
+        if (float.IsNaN(_toleranceTangent))
+        {
+            _toleranceTangent = MathF.Tan(targetAngleTolerance * DEMath.Deg2Rad);
+        }
+
+        var within = _toleranceTangent * cosine;
+        bool? onCourse = cosine <= 0f || MathF.Abs(sine) > within * (1f + Margin) ? false
+            : MathF.Abs(sine) < within * (1f - Margin) ? true
+            : null;
+        bool? behind = cosine < -Margin * lengths ? true : cosine > Margin * lengths ? false : null;
+        bool? toTheLeft = sine > Margin * lengths ? true : sine < -Margin * lengths ? false : null;
+        return (onCourse, behind, toTheLeft) switch
+        {
+            (true, { } isBehind, _) => (true, isBehind, false),
+            (false, { } isBehind, { } isToTheLeft) => (false, isBehind, isToTheLeft),
+            _ => null,
+        };
     }
 }
