@@ -84,25 +84,19 @@ internal class UnitState_Airplane_PursuePosition(DEObject_Unit_Air_Airplane airp
     /// tolerance, behind, and to the left. Null for an angle within a few hundredths of a degree of one of those edges, which
     /// then takes the angles themselves so that it rounds as it always has.
     /// </summary>
-    private (bool OnCourse, bool Behind, bool ToTheLeft)? JudgeCourse()
+    internal static (bool OnCourse, bool Behind, bool ToTheLeft)? JudgeCourse(
+        Vector2 heading, Vector2 toTarget, float tolerance, float toleranceTangent)
     {
         const float Margin = 1e-3f;
-        var toTarget = OffsetTo(targetPosition.XY()).Normalized();
-        var heading = airplane.ComputeDirection().XY();
         var lengths = MathF.Sqrt(toTarget.LengthSquared() * heading.LengthSquared());
-        if (!(lengths > 1e-3f && lengths < 1e30f) || !(targetAngleTolerance > 0f && targetAngleTolerance < 80f))
+        if (!(lengths > 1e-3f && lengths < 1e30f) || !(tolerance > 0f && tolerance < 80f))
         {
             return null;
         }
 
         var cosine = Vector2.Dot(heading, toTarget);
         var sine = heading.X * toTarget.Y - heading.Y * toTarget.X;
-        if (float.IsNaN(_toleranceTangent))
-        {
-            _toleranceTangent = MathF.Tan(targetAngleTolerance * DEMath.Deg2Rad);
-        }
-
-        var within = _toleranceTangent * cosine;
+        var within = toleranceTangent * cosine;
         bool? onCourse = cosine <= 0f || MathF.Abs(sine) > within * (1f + Margin) ? false
             : MathF.Abs(sine) < within * (1f - Margin) ? true
             : null;
@@ -114,5 +108,16 @@ internal class UnitState_Airplane_PursuePosition(DEObject_Unit_Air_Airplane airp
             (false, { } isBehind, { } isToTheLeft) => (false, isBehind, isToTheLeft),
             _ => null,
         };
+    }
+
+    private (bool OnCourse, bool Behind, bool ToTheLeft)? JudgeCourse()
+    {
+        if (float.IsNaN(_toleranceTangent))
+        {
+            _toleranceTangent = MathF.Tan(targetAngleTolerance * DEMath.Deg2Rad);
+        }
+
+        return JudgeCourse(
+            airplane.ComputeDirection().XY(), OffsetTo(targetPosition.XY()).Normalized(), targetAngleTolerance, _toleranceTangent);
     }
 }
