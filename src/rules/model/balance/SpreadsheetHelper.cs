@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.maths;
@@ -14,6 +15,11 @@ public sealed partial class SpreadsheetHelper(DEObject obj)
 
     private static readonly string[] LevelColumns = [.. Enumerable.Range(0, LevelCount).Select(level => $"LVL{level}")];
 
+    // The column of each row and level of each table, which depends on the table alone. Every new unit, shot and blast reads
+    // its rows afresh, and looking through the columns below its level was most of that. A table loaded again is a new key.
+    private static readonly ConcurrentDictionary<Spreadsheet, ConcurrentDictionary<(string Row, int Level), string?>> Columns =
+        new(ReferenceEqualityComparer.Instance);
+
     // Made on first use: most projectiles and throw-away objects never read a number.
     private Dictionary<string, float>? _cachedFloats;
     private Dictionary<string, int>? _cachedInts;
@@ -22,6 +28,7 @@ public sealed partial class SpreadsheetHelper(DEObject obj)
     // column below the object's own, at each read of a text, a flag or a time.
     private Dictionary<string, string?>? _cachedColumns;
     private int _cachedLevel = -1;
+    private ConcurrentDictionary<(string Row, int Level), string?>? _tableColumns;
 
     // Not a number until read at the cached level.
     private float _attackRange = float.NaN;
@@ -165,15 +172,24 @@ public sealed partial class SpreadsheetHelper(DEObject obj)
             return null;
         }
 
+        _tableColumns ??= Columns.GetOrAdd(rawSpreadsheet, static _ => new());
+        if (_tableColumns.TryGetValue((row, level), out var known))
+        {
+            return known;
+        }
+
+        string? found = null;
         int step = level == 0 ? 1 : -1;
         for (int i = level; i is >= 0 and < LevelCount; i += step)
         {
             if (rawSpreadsheet.ContainsKey(row, LevelColumns[i]))
             {
-                return LevelColumns[i];
+                found = LevelColumns[i];
+                break;
             }
         }
 
-        return null;
+        _tableColumns[(row, level)] = found;
+        return found;
     }
 }
