@@ -28,6 +28,17 @@ public sealed class WorldObjectTests : TownTest
         Assert.Equal(expected, wall.spreadsheet.maxHitpoints);
     }
 
+    [Fact]
+    public void Objects_of_one_kind_read_the_column_of_their_own_level_and_a_table_loaded_again_is_read_anew()
+    {
+        Table<DEObject_Wall>("maxHitpoints | | 20 | | 40");
+        Assert.Equal([20, 100, 20, 20, 40], [.. new[] { 0, 1, 2, 3, 5 }.Select(level => new DEObject_Wall { level = level }.spreadsheet.maxHitpoints)]);
+
+        Table<DEObject_Wall>("maxHitpoints | 7 | | | 9");
+
+        Assert.Equal([7, 7, 7, 7, 9], [.. new[] { 0, 1, 2, 3, 5 }.Select(level => new DEObject_Wall { level = level }.spreadsheet.maxHitpoints)]);
+    }
+
     [Theory]
     [InlineData(120, 0, 119, 1)]
     [InlineData(120, 0, 120, 0)]
