@@ -242,16 +242,9 @@ internal sealed unsafe class GlTextures
             // What the battle before let go is mostly the town's, and decoding it now would only have it let go once more.
             _sceneBegan = _pictures;
             _needsRoom = true;
-            foreach (var (texture, copy) in _copies)
+            foreach (var (_, copy) in _copies)
             {
                 copy.LeastReach = float.PositiveInfinity;
-
-                // Read from blocks, what a battle draws of them cost the software rasteriser an eighth more of its time over a
-                // whole replay, where the home town's few icons cost it none that could be told.
-                if (copy.InBlocks && !_growing.ContainsKey(texture))
-                {
-                    _growing[texture] = _ahead.Add(texture, copy.FromLevel, ColourBlocks);
-                }
             }
         }
         else
@@ -378,7 +371,9 @@ internal sealed unsafe class GlTextures
 
     // A draw that takes this picture's draws from pages kept in blocks beyond their share, or any in a scene that needs room, has
     // its page's pixels decoded in the background, and put on the device a strip of rows a picture; the blocks, which are the same
-    // texels, are drawn until then, and no longer count.
+    // texels, are drawn until then, and no longer count. Read from blocks, what a battle draws of UI1 cost the software rasteriser
+    // an eighth more of its time over a whole replay, where the home town's few icons cost it none that could be told; a page
+    // that the battle does not draw stays in its blocks until it lets it go.
     private void Unpack(Texture texture, Copy copy, float share)
     {
         var growing = _growing.GetValueOrDefault(texture);
