@@ -100,11 +100,18 @@ public static partial class DEMath
         }
 
         /// <summary>The rotation about x, then y, then z, in degrees.</summary>
-        public static Quaternion Euler(Vector3 degrees)
+        public static Quaternion Euler(Vector3 degrees) =>
+            Euler(HalfAngleOfDegrees(degrees.X), HalfAngleOfDegrees(degrees.Y), HalfAngleOfDegrees(degrees.Z));
+
+        /// <summary>The sine and cosine of half an angle in degrees, of which <see cref="Euler(Vector3)"/> takes one for each axis.</summary>
+        public static (float Sin, float Cos) HalfAngleOfDegrees(float degrees) => HalfAngle(degrees * Deg2Rad);
+
+        /// <summary>The rotation of <see cref="Euler(Vector3)"/>, from the sine and cosine of each half angle.</summary>
+        public static Quaternion Euler((float Sin, float Cos) x, (float Sin, float Cos) y, (float Sin, float Cos) z)
         {
-            var (sx, cx) = HalfAngle(degrees.X * Deg2Rad);
-            var (sy, cy) = HalfAngle(degrees.Y * Deg2Rad);
-            var (sz, cz) = HalfAngle(degrees.Z * Deg2Rad);
+            var (sx, cx) = x;
+            var (sy, cy) = y;
+            var (sz, cz) = z;
             return new Quaternion(
                 cz * cy * sx - cx * (sz * sy),
                 cx * (cz * sy) + cy * sz * sx,

@@ -25,6 +25,9 @@ public abstract class DEObject_Unit_Air_Airplane : DEObject_Unit_Air
     private DEMath.Quaternion _orientation;
     private (int Roll, int Pitch, int Yaw) _orientedFor;
     private bool _oriented;
+    private (bool Known, int Bits, float Sin, float Cos) _rollHalf;
+    private (bool Known, int Bits, float Sin, float Cos) _pitchHalf;
+    private (bool Known, int Bits, float Sin, float Cos) _yawHalf;
 
     internal float yaw { get; set; }
 
@@ -61,10 +64,24 @@ public abstract class DEObject_Unit_Air_Airplane : DEObject_Unit_Air
         var attitude = (BitConverter.SingleToInt32Bits(roll), BitConverter.SingleToInt32Bits(pitch), BitConverter.SingleToInt32Bits(yaw));
         if (!_oriented || attitude != _orientedFor)
         {
-            (_orientation, _orientedFor, _oriented) = (DEMath.Quaternion.Euler(new Vector3(roll, pitch, yaw)), attitude, true);
+            // Mostly one angle moves at a time (a turn, or a tilt easing back), so each keeps its half angle's sine and cosine.
+            var (x, y, z) = (HalfAngle(ref _rollHalf, roll), HalfAngle(ref _pitchHalf, pitch), HalfAngle(ref _yawHalf, yaw));
+            (_orientation, _orientedFor, _oriented) = (DEMath.Quaternion.Euler(x, y, z), attitude, true);
         }
 
         return _orientation;
+    }
+
+    private static (float Sin, float Cos) HalfAngle(ref (bool Known, int Bits, float Sin, float Cos) kept, float degrees)
+    {
+        var bits = BitConverter.SingleToInt32Bits(degrees);
+        if (!kept.Known || kept.Bits != bits)
+        {
+            var (sin, cos) = DEMath.Quaternion.HalfAngleOfDegrees(degrees);
+            kept = (true, bits, sin, cos);
+        }
+
+        return (kept.Sin, kept.Cos);
     }
 
     internal Vector3 ComputeDirection() => ComputeOrientation() * Vector3.UnitX;
