@@ -1,10 +1,24 @@
 using Varnholt.Framework.maths;
+using Varnholt.Rules.units.aircraft;
 using Varnholt.Rules.units.states.air;
 
 namespace Varnholt.Tests.Rules;
 
-public sealed class SteeringTests
+public sealed class SteeringTests : TownTest
 {
+    // An aircraft keeps the sine and cosine of each angle; whichever of them moves, its orientation is the one worked out afresh.
+    [Fact]
+    public void An_aircraft_is_oriented_by_its_angles_as_they_stand_whichever_of_them_moved()
+    {
+        var toucan = new DEObject_Unit_Air_Airplane_Propeller_Toucan();
+        foreach (var (roll, pitch, yaw) in ((float, float, float)[])[(0f, 0f, 0f), (0f, 0f, 33f), (12.5f, 0f, 33f), (12.5f, -7f, 33f),
+            (12.5f, -7f, 33.5f), (-0f, -7f, 33.5f), (-0f, -7f, 33.5f), (400f, 90f, -180f)])
+        {
+            (toucan.roll, toucan.pitch, toucan.yaw) = (roll, pitch, yaw);
+            Assert.Equal(DEMath.Quaternion.Euler(new Vector3(roll, pitch, yaw)).ToString(), toucan.ComputeOrientation().ToString());
+        }
+    }
+
     // Away from the edges of its choices an aircraft judges its course from a sine and a cosine; beside them it takes the
     // rounded angles, as it always has, and a battle's course turns on every one of those choices.
     [Theory]
