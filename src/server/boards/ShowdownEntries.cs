@@ -88,7 +88,7 @@ internal sealed class ShowdownEntries
                 continue;
             }
 
-            var joined = season.Start + ShowdownSeason.TimeToJoin * random.NextDouble() * 0.8;
+            var joined = season.Start + ShowdownSeason.TimeToJoin * random.NextDouble() * ShowdownSeason.RivalsJoinWithin;
             var arena = ShowdownArenas.For(rival.power);
             _database.Execute(
                 "INSERT OR IGNORE INTO showdown_entries (season, town_id, arena_id, hood_id, joined) VALUES (?1, ?2, ?3, ?4, ?5)",

@@ -11,6 +11,9 @@ internal sealed record ShowdownSeason(int Number)
     public static readonly TimeSpan Length = TimeSpan.FromDays(7);
     public static readonly TimeSpan TimeToJoin = TimeSpan.FromDays(3);
 
+    /// <summary>The rivals who take part have all joined by this share of the time to join.</summary>
+    public const double RivalsJoinWithin = 0.8;
+
     private static readonly DateTime FirstStart = new(2026, 1, 5, 0, 0, 0, DateTimeKind.Utc);
 
     public DateTime Start => FirstStart + Length * Number;

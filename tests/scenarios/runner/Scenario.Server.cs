@@ -63,19 +63,24 @@ public abstract partial class Scenario
     }
 
     /// <summary>
-    /// Moves the clock on to the first hour of the next showdown season unless the one under way still takes entrants, so that a
-    /// scenario can join whatever day of the week it is played on. Rivals raid the town over the days skipped: a raid still under
-    /// way when the client next polls is watched to its end and left for home.
+    /// Moves the clock on to a time when a showdown season takes entrants and its rivals have joined, in the season under way or
+    /// the next, so that a scenario can join and raid whatever day of the week it is played on. Rivals raid the town over the days
+    /// skipped: a raid still under way when the client next polls is watched to its end and left for home.
     /// </summary>
     protected void SkipToShowdownJoining()
     {
+        // Early in a season the rivals have not joined yet, and a player who joins then is put in a hood of nobody.
+        static DateTime Joined(ShowdownSeason season) =>
+            season.Start + (ShowdownSeason.TimeToJoin * ShowdownSeason.RivalsJoinWithin) + TimeSpan.FromHours(1);
+
         var season = ShowdownSeason.At(DE.serverNow);
-        if (season.TakesEntrants(DE.serverNow))
+        if (season.TakesEntrants(DE.serverNow) && DE.serverNow >= Joined(season))
         {
             return;
         }
 
-        Skip(new ShowdownSeason(season.Number + 1).Start + TimeSpan.FromHours(1) - DE.serverNow);
+        var next = season.TakesEntrants(DE.serverNow) ? season : new ShowdownSeason(season.Number + 1);
+        Skip(Joined(next) - DE.serverNow);
         for (var frame = 0; frame < 600 && Game.currentScreenId != GameScreenId.Town_BattleReplay; frame++)
         {
             Step(1);
