@@ -175,7 +175,7 @@ public sealed class TextureMemoryTests : IDisposable
         using var window = GameWindow.Open();
         window.Graphics.ColourBlocks = use;
         Stage.PixelCamera().Background = Color.Black;
-        var blocks = Varnholt.Baker.pipeline.ColourBlocks.FromPng(Speckled(64).EncodePng(), Varnholt.Baker.pipeline.ColourBlocks.LastLevel)!;
+        var blocks = SpeckledBlocks(64);
         Texture Page() => new(new Picture(64, 64)) { ReadColourBlocks = () => new MemoryStream(blocks) };
         var (waiting, full) = (Page(), Page());
         int[] sides = [24, 20, 14, 10];
@@ -239,7 +239,7 @@ public sealed class TextureMemoryTests : IDisposable
         window.Graphics.ColourBlocks = ColourBlocks.AsPixels;
         window.Graphics.FillingBytesPerPicture = 4096;
         Stage.PixelCamera().Background = Color.Black;
-        var blocks = Varnholt.Baker.pipeline.ColourBlocks.FromPng(Speckled(64).EncodePng(), Varnholt.Baker.pipeline.ColourBlocks.LastLevel)!;
+        var blocks = SpeckledBlocks(64);
         Texture Page(bool small) => new(new Picture(64, 64)) { ReadColourBlocks = () => new MemoryStream(blocks), Mipmapped = false, DrawnSmall = small };
         var small = Page(small: true);
 
@@ -294,7 +294,7 @@ public sealed class TextureMemoryTests : IDisposable
         window.Graphics.ColourBlocks = ColourBlocks.AsPixels;
         window.Graphics.FillingBytesPerPicture = 1024;
         Stage.PixelCamera().Background = Color.Black;
-        var blocks = Varnholt.Baker.pipeline.ColourBlocks.FromPng(Speckled(64).EncodePng(), Varnholt.Baker.pipeline.ColourBlocks.LastLevel)!;
+        var blocks = SpeckledBlocks(64);
         Texture Page(bool small) => new(new Picture(64, 64)) { ReadColourBlocks = () => new MemoryStream(blocks), DrawnSmall = small };
         var (small, plain) = (Page(small: true), Page(small: false));
 
@@ -354,7 +354,7 @@ public sealed class TextureMemoryTests : IDisposable
         window.Graphics.ColourBlocks = ColourBlocks.AsPixels;
         window.Graphics.DecodesAhead = true;
         Stage.PixelCamera();
-        var blocks = Varnholt.Baker.pipeline.ColourBlocks.FromPng(Speckled(64).EncodePng(), Varnholt.Baker.pipeline.ColourBlocks.LastLevel)!;
+        var blocks = SpeckledBlocks(64);
         Texture Page() => new(new Picture(64, 64)) { ReadColourBlocks = () => new MemoryStream(blocks) };
         var (whole, mipmaps) = (OnDevice(64, 4), OnDevice(64, 4) - 64 * 64 * 4);
 
@@ -389,7 +389,7 @@ public sealed class TextureMemoryTests : IDisposable
         using var window = GameWindow.Open();
         window.Graphics.ColourBlocks = use;
         Stage.PixelCamera().Background = Color.Black;
-        var blocks = Varnholt.Baker.pipeline.ColourBlocks.FromPng(Speckled(64).EncodePng(), Varnholt.Baker.pipeline.ColourBlocks.LastLevel)!;
+        var blocks = SpeckledBlocks(64);
         var page = new Texture(new Picture(64, 64)) { ReadColourBlocks = () => new MemoryStream(blocks) };
         var whole = OnDevice(64, bytesPerPixel);
         var (fromSecond, fromThird) = (whole - 64 * 64 * bytesPerPixel, whole - 64 * 64 * bytesPerPixel - 32 * 32 * bytesPerPixel);
@@ -478,7 +478,7 @@ public sealed class TextureMemoryTests : IDisposable
         window.Graphics.ColourBlocks = ColourBlocks.AsPixels;
         window.Graphics.FillingBytesPerPicture = 1;
         Stage.PixelCamera();
-        var blocks = Varnholt.Baker.pipeline.ColourBlocks.FromPng(Speckled(256).EncodePng(), Varnholt.Baker.pipeline.ColourBlocks.LastLevel)!;
+        var blocks = SpeckledBlocks(256);
         var page = new Texture(new Picture(256, 256)) { ReadColourBlocks = () => new MemoryStream(blocks) };
         var far = Quad(0, 40, page);
         window.Draw();
@@ -500,6 +500,10 @@ public sealed class TextureMemoryTests : IDisposable
     }
 
     // The largest difference of red or green between two strips along the top of the screen, and the lit pixels of the second.
+    // A speckled page in the colour blocks that the baker writes, so that every texel read from blocks can be told apart.
+    private static byte[] SpeckledBlocks(int side) =>
+        Varnholt.Baker.pipeline.ColourBlocks.FromPng(Speckled(side).EncodePng(), Varnholt.Baker.pipeline.ColourBlocks.LastLevel)!;
+
     private static (int Worst, int Lit) Difference(Picture shot, int left, int otherLeft, int width, int rows)
     {
         var (worst, lit) = (0, 0);
