@@ -52,6 +52,31 @@ public sealed class BattleScoreTests : TownTest
         Assert.Equal(1, Town.CalcPercentageOfDestroyedStructures());
     }
 
+    [Fact]
+    public void The_ruins_are_counted_anew_whenever_a_building_falls_rises_comes_or_goes()
+    {
+        var bank = Build<DEObject_Bank>(20, 20);
+        var warehouse = Build<DEObject_Warehouse>(30, 30);
+        DEObject_Bank? late = null;
+        (string Step, Action Change, float Share, int Ruins)[] steps =
+        [
+            ("as built", () => { }, 0, 0),
+            ("the bank falls", () => bank.SetHitpoints(0), 0.5f, 1),
+            ("the bank rises", bank.RestoreHitpoints, 0, 0),
+            ("a ruin comes", () => (late = Build<DEObject_Bank>(40, 40)).ForceDead(), 1 / 3f, 1),
+            ("the warehouse falls", () => warehouse.SetHitpoints(-5), 2 / 3f, 2),
+            ("the ruin goes", () => Town.DoRemove(late), 0.5f, 1),
+        ];
+
+        foreach (var (step, change, share, ruins) in steps)
+        {
+            change();
+            Town.SetUpdateCount(Town.updateCount + 1);
+            var counted = (Town.CalcPercentageOfDestroyedStructures(true), Town.CountDestroyedBuildingsFrameCached(threshold: 10));
+            Assert.Equal((step, share, ruins), (step, counted.Item1, counted.Item2));
+        }
+    }
+
     [Theory]
     [InlineData(0, 60)]
     [InlineData(44, 250)]

@@ -1,4 +1,5 @@
 using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures;
 using Varnholt.Rules.structures.projectiles;
 using Varnholt.Rules.units;
 using Varnholt.Rules.units.battle;
@@ -7,12 +8,18 @@ namespace Varnholt.Rules.model.objects;
 
 public abstract partial class DEObject
 {
-    // Every change wakes the object: a resting wall that is hit must leave the walking grid when it falls.
+    // Every change wakes the object: a resting wall that is hit must leave the walking grid when it falls. A structure that
+    // falls or rises again tells its town, which counts its ruins only when that has happened.
     private float storedHitPoints
     {
         get;
         set
         {
+            if ((value <= 0) != (field <= 0) && this is DEObject_Structure)
+            {
+                world?.NoteStructureFellOrRose();
+            }
+
             field = value;
             resting = false;
         }

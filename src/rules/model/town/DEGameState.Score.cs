@@ -16,7 +16,11 @@ public sealed partial class DEGameState
     // These do great damage for little housing space, so losing one is never a small loss.
     private static readonly string[] HeavyWeapons = ["toucan", "chopper", "missile", "cluster_bomb_beacon"];
 
-    private (int Cycle, int Count) _destroyedBuildings = (-1, 0);
+    private (int Cycle, int Count, SearchPools? Pools, int Changes) _destroyedBuildings = (-1, 0, null, 0);
+
+    // The share of buildings in ruins as last counted, and the pools' count of changes it was counted at: every cycle asks
+    // for it to end the battle, and the answer changes only when a building falls, rises or comes or goes.
+    private (float Share, SearchPools? Pools, int Changes) _destroyedShare;
 
     /// <summary>The attacker's change in points, from the loss of a failed raid to the gain of a total one.</summary>
     public static int CalcChangeGivenMinMaxPoints(
@@ -77,12 +81,22 @@ public sealed partial class DEGameState
     {
         if (_destroyedBuildings.Cycle != updateCount && _destroyedBuildings.Count < threshold)
         {
-            _destroyedBuildings =
-                (updateCount, Buildings().Count(building => building is { hitPoints: <= 0 } and not (DEObject_Wall or DEObject_Trap)));
+            // A count of the same ruins comes to the same number, so only a change since the last one counts again.
+            int count = IsStandingCounted(_destroyedBuildings.Pools, _destroyedBuildings.Changes)
+                ? _destroyedBuildings.Count
+                : Buildings().Count(building => building is { hitPoints: <= 0 } and not (DEObject_Wall or DEObject_Trap));
+            _destroyedBuildings = (updateCount, count, _pools, _pools.structureChanges);
         }
 
         return _destroyedBuildings.Count;
     }
+
+    /// <summary>A structure of the town has fallen or risen again.</summary>
+    internal void NoteStructureFellOrRose() => _pools.structureChanges++;
+
+    // In a replay the recording decides when an object dies, whatever its hit points were set to, so there it always counts.
+    private bool IsStandingCounted(SearchPools? pools, int changes) =>
+        deathFrames == null && pools == _pools && changes == _pools.structureChanges;
 
     internal string GetLiveTileContent(string languageId, bool includePlayerName)
     {
@@ -106,6 +120,11 @@ public sealed partial class DEGameState
     // target. Counting does not depend on the order, and the hit points are read for the same structures as before.
     private float DestroyedShareOfBuildings()
     {
+        if (IsStandingCounted(_destroyedShare.Pools, _destroyedShare.Changes))
+        {
+            return _destroyedShare.Share;
+        }
+
         int total = 0;
         int destroyed = 0;
         foreach (DEObjectBase obj in _pools.Buildings)
@@ -119,7 +138,9 @@ public sealed partial class DEGameState
             }
         }
 
-        return total == 0 ? 0 : (float)destroyed / total;
+        float share = total == 0 ? 0 : (float)destroyed / total;
+        _destroyedShare = (share, _pools, _pools.structureChanges);
+        return share;
     }
 
     private float DestroyedShare(Func<DEObject_Structure, bool> counts)

@@ -28,8 +28,15 @@ public sealed partial class DEGameState
         /// <summary>The bounds of every entry of the town's list, at the same index; see <see cref="outlineList"/>.</summary>
         public List<Outline> Outlines { get; } = [];
 
+        /// <summary>
+        /// Counts what can change how many structures lie in ruins: a structure joining or leaving the town's list, or falling
+        /// or rising again. The pools go with the list when towns share their objects, so the count goes with them.
+        /// </summary>
+        public int structureChanges { get; set; }
+
         public void Add(DEObjectBase obj, bool first)
         {
+            NoteIfStructure(obj);
             if (PoolOf(obj) is { } pool)
             {
                 pool.Insert(first ? 0 : pool.Count, obj);
@@ -38,6 +45,7 @@ public sealed partial class DEGameState
 
         public void Remove(DEObjectBase obj)
         {
+            NoteIfStructure(obj);
             if (PoolOf(obj) is { } pool)
             {
                 RemoveSame(pool, obj);
@@ -46,6 +54,7 @@ public sealed partial class DEGameState
 
         public void RemoveAll(Predicate<DEObjectBase> match)
         {
+            structureChanges++;
             foreach (var pool in (List<DEObjectBase>[])[Buildings, Walls, Units, Others])
             {
                 pool.RemoveAll(match);
@@ -54,6 +63,7 @@ public sealed partial class DEGameState
 
         public void Replace(DEObjectBase old, DEObjectBase replacement)
         {
+            structureChanges++;
             if (PoolOf(old) is { } pool && pool.IndexOf(old) is >= 0 and var index)
             {
                 pool.RemoveAt(index);
@@ -65,6 +75,14 @@ public sealed partial class DEGameState
                 {
                     Add(replacement, first: false);
                 }
+            }
+        }
+
+        private void NoteIfStructure(DEObjectBase obj)
+        {
+            if (obj is DEObject_Structure)
+            {
+                structureChanges++;
             }
         }
 
