@@ -28,9 +28,11 @@ internal sealed partial class AStarSolver
     private readonly float[] _gScore = new float[TileCount];
     private readonly int[] _cameFrom = new int[TileCount];
 
-    // The waiting tiles, the next one last: taking it then moves nothing, where the front of a list moves all the rest.
-    private readonly List<int> _open = [];
+    // The waiting tiles, the next one last: taking it then moves nothing, where the front of a list moves all the rest. A tile
+    // waits at most once at a time, so a place for every tile is enough.
+    private readonly int[] _open = new int[TileCount];
     private readonly List<int> _path = [];
+    private int _openCount;
 
     private DEObject_Structure?[] _grid = [];
     private DEObject_Structure? _objectAtStartingPoint;
@@ -89,12 +91,12 @@ internal sealed partial class AStarSolver
         (_grid, _goal, _allowWalls, _allowDiagonal) = (grid, goal, allowWalls, allowDiagonal);
         (_objectAtStartingPoint, _objectAtGoal) = (grid[start], grid[goal]);
         Array.Clear(_marks);
-        _open.Clear();
+        _openCount = 0;
         Reach(start, NoTile, 0f);
 
-        for (var expansions = 0; _open.Count > 0; expansions++)
+        for (var expansions = 0; _openCount > 0; expansions++)
         {
-            var current = _open[^1];
+            var current = _open[_openCount - 1];
             if (expansions > MaxIterations)
             {
                 return allowPartialPaths ? ReconstructPath(current) : null;
@@ -105,7 +107,7 @@ internal sealed partial class AStarSolver
                 return ReconstructPath(goal);
             }
 
-            _open.RemoveAt(_open.Count - 1);
+            _openCount--;
             _marks[current] = Mark.Closed;
             Expand(current);
         }
@@ -180,19 +182,24 @@ internal sealed partial class AStarSolver
 
         // A tile that is already waiting keeps its place although its score fell. The list is therefore only nearly
         // sorted, and a heap or a binary search would find other paths. A new tile goes behind, in the order of taking, every
-        // tile from the next one on that scores no more than it.
+        // tile from the next one on that scores no more than it; those are the tiles that make room for it, so each moves up
+        // as it is passed.
         if (_marks[tile] == Mark.Open)
         {
             return;
         }
 
-        var place = _open.Count;
-        while (place > 0 && _fScore[_open[place - 1]] <= estimate)
+        var open = _open;
+        var scores = _fScore;
+        var place = _openCount;
+        while (place > 0 && scores[open[place - 1]] <= estimate)
         {
+            open[place] = open[place - 1];
             place--;
         }
 
-        _open.Insert(place, tile);
+        open[place] = tile;
+        _openCount++;
         _marks[tile] = Mark.Open;
     }
 
