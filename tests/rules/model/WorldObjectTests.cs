@@ -76,6 +76,31 @@ public sealed class WorldObjectTests : TownTest
         Assert.Null(added[4].world);
     }
 
+    [Fact]
+    public void An_object_added_twice_leaves_by_its_first_entry_in_every_list_and_one_added_once_by_its_own()
+    {
+        var twice = new DEObject_Unit_Thief();
+        var (first, _) = (Spawn<DEObject_Unit_Thief>(1, 1), Added(twice));
+        var (between, _) = (Spawn<DEObject_Unit_Thief>(3, 3), Added(twice));
+        var last = Spawn<DEObject_Unit_Thief>(4, 4);
+        (DEObject Leaving, DEObject[] Left)[] removals =
+        [
+            (twice, [first, between, twice, last]),
+            (between, [first, twice, last]),
+            (twice, [first, last]),
+        ];
+
+        foreach (var (leaving, left) in removals)
+        {
+            Town.Remove(leaving);
+            Town.ProcessAddAndRemoveLists();
+            Assert.Equal(left, Town.ObjectsOfType<DEObject>());
+            Assert.Equal(left, Town.objects_Units);
+            Assert.Equal(left, Town.UnitsOfSide(false));
+            Assert.Equal(left.Length, Town.outlineList.Count);
+        }
+    }
+
     [Theory]
     [InlineData(12.5f, 12.5f, false)]
     [InlineData(13.1f, 10f, true)]
@@ -128,5 +153,11 @@ public sealed class WorldObjectTests : TownTest
 
         Assert.True(list.Restore(data));
         Assert.Equal(["soldier", "soldier", "thief"], list.Select(item => item.objectTypeId));
+    }
+
+    private DEObject Added(DEObject obj)
+    {
+        Town.AddObject(obj);
+        return obj;
     }
 }

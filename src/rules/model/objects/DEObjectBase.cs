@@ -27,6 +27,12 @@ public abstract class DEObjectBase
     public bool markedAsRemoved { get; internal set; }
 
     /// <summary>
+    /// How many times the entry stands in towns' object lists: once, nearly always. More when it was added twice, or stays in
+    /// a list that a town gave up for another's, so that a count above one only ever means that it might.
+    /// </summary>
+    internal int listings { get; set; }
+
+    /// <summary>
     /// Whether the town's pass leaves the object out: set by an object whose next update would change nothing, and cleared by
     /// whatever would give it something to do again.
     /// </summary>

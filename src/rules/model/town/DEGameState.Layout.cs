@@ -74,6 +74,11 @@ public sealed partial class DEGameState
 
     internal void RemoveAllRemovables()
     {
+        foreach (DEObject_Removable obstacle in ObjectsOfType<DEObject_Removable>())
+        {
+            obstacle.listings--;
+        }
+
         _objects.RemoveAll(obj => obj is DEObject_Removable);
         _pools.RemoveAll(obj => obj is DEObject_Removable);
         RewriteOutlines();
@@ -128,6 +133,7 @@ public sealed partial class DEGameState
             building.Shutdown();
             var index = _objects.IndexOf(building);
             _objects[index] = copy;
+            (building.listings, copy.listings) = (building.listings - 1, copy.listings + 1);
             _pools.Outlines[index] = Outline.Of(copy);
             _pools.Replace(building, copy);
             copy.ForceUpdateNavigationGrid();

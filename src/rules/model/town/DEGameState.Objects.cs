@@ -80,43 +80,69 @@ public sealed partial class DEGameState
         }
 
         obj.world = null;
-        var entries = CollectionsMarshal.AsSpan(_objects);
-        for (var i = 0; i < entries.Length; i++)
+
+        // The unit lists and the pools hold an object as often as the town's list does, so an object that stands in one
+        // list once stands in each of the others once too.
+        bool once = obj.listings == 1;
+        if (IndexOfSame(_objects, obj, once) is >= 0 and var index)
         {
-            if (ReferenceEquals(entries[i], obj))
-            {
-                _objects.RemoveAt(i);
-                _pools.Outlines.RemoveAt(i);
-                break;
-            }
+            _objects.RemoveAt(index);
+            _pools.Outlines.RemoveAt(index);
+            obj.listings--;
         }
 
         if (obj is DEObject_Unit unit)
         {
-            RemoveSame(_units, unit);
-            RemoveSame(_sides.Of(unit.friendly), unit);
+            RemoveSame(_units, unit, once);
+            RemoveSame(_sides.Of(unit.friendly), unit, once);
             _unitCells.Remove(unit);
         }
 
-        _pools.Remove(obj);
+        _pools.Remove(obj, once);
     }
 
     /// <summary>
     /// Removes the first entry that is the object itself. Objects are equal only to themselves, and a town's lists run to
     /// thousands, which a removal would otherwise walk through a virtual call for each.
     /// </summary>
-    private static void RemoveSame<T>(List<T> list, T obj)
+    private static void RemoveSame<T>(List<T> list, T obj, bool once)
+        where T : class
+    {
+        if (IndexOfSame(list, obj, once) is >= 0 and var index)
+        {
+            list.RemoveAt(index);
+        }
+    }
+
+    // Nearly all that a battle removes are shots and units that joined the lists late, near their ends. An object that stands
+    // in a list once is looked for from the end, where it is found at once; any other from the start, as the first of its
+    // entries.
+    private static int IndexOfSame<T>(List<T> list, T obj, bool once)
         where T : class
     {
         var entries = CollectionsMarshal.AsSpan(list);
+        if (once)
+        {
+            for (var i = entries.Length - 1; i >= 0; i--)
+            {
+                if (ReferenceEquals(entries[i], obj))
+                {
+                    return i;
+                }
+            }
+
+            return -1;
+        }
+
         for (var i = 0; i < entries.Length; i++)
         {
             if (ReferenceEquals(entries[i], obj))
             {
-                list.RemoveAt(i);
-                return;
+                return i;
             }
         }
+
+        return -1;
     }
 
     internal bool HasObject(DEObjectBase obj) => _addList.Contains(obj) || _objects.Contains(obj);
@@ -166,6 +192,7 @@ public sealed partial class DEGameState
             list.Insert(index, obj);
             if (list == _objects)
             {
+                obj.listings++;
                 _pools.Add(obj, first: obj is DEObject_UnitStorage);
                 _pools.Outlines.Insert(index, Outline.Of(obj));
             }

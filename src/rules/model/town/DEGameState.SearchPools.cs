@@ -43,12 +43,13 @@ public sealed partial class DEGameState
             }
         }
 
-        public void Remove(DEObjectBase obj)
+        /// <param name="once">Whether the object stands in the town's list once, and so in its pool once.</param>
+        public void Remove(DEObjectBase obj, bool once)
         {
             NoteIfStructure(obj);
             if (PoolOf(obj) is { } pool)
             {
-                RemoveSame(pool, obj);
+                RemoveSame(pool, obj, once);
             }
         }
 
