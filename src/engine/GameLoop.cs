@@ -13,10 +13,6 @@ public static class GameLoop
 {
     private static readonly List<Camera> Cameras = [];
 
-    // Every component before this place in the loop's list has started. A battle's list holds thousands, of which a few are new
-    // in a frame, and the list is only ever added to at its end between the passes that leave the rest in their order.
-    private static int _firstUnstarted;
-
     public static bool QuitRequested { get; private set; }
 
     /// <summary>Asks whoever runs the loop to end it after this frame.</summary>
@@ -31,12 +27,12 @@ public static class GameLoop
 
         // All that is new starts before anything updates, so that an update may rely on what another component's start set up.
         StartNewComponents();
-        CallComponents(static component => component.Update(), FramePhases.Update);
+        CallComponents(static component => component.Update(), Scene.Updating, FramePhases.Update);
         StartNewComponents();
-        CallComponents(static component => component.LateUpdate(), FramePhases.LateUpdate);
+        CallComponents(static component => component.LateUpdate(), Scene.Components, FramePhases.LateUpdate);
 
         Overlay.BeginFrame();
-        CallComponents(static component => component.OnOverlay(), FramePhases.Overlay);
+        CallComponents(static component => component.OnOverlay(), Scene.Overlaying, FramePhases.Overlay);
         LeaveLoop();
     }
 
@@ -101,21 +97,24 @@ public static class GameLoop
     internal static void Reset()
     {
         Scene.Clear();
-        Scene.Components.Clear();
-        _firstUnstarted = 0;
+        Scene.ClearComponents();
         Input.Reset();
         Overlay.BeginFrame();
         FrameTime.Reset();
         QuitRequested = false;
     }
 
+    // In the order of the loop's list, as the unstarted list keeps it; by index, as a start may add components, which come at
+    // the end. A start may also let one run that was passed by: that one starts next time.
+
+
     private static void StartNewComponents()
     {
-        // A start may add components, which come at the end, and may let one run that was passed by: that one starts next time.
-        var firstUnstarted = -1;
-        for (var i = Math.Min(_firstUnstarted, Scene.Components.Count); i < Scene.Components.Count; i++)
+        var unstarted = Scene.Unstarted;
+        var waiting = 0;
+        for (var i = 0; i < unstarted.Count; i++)
         {
-            var component = Scene.Components[i];
+            var component = unstarted[i];
             if (component.HasStarted)
             {
                 continue;
@@ -126,38 +125,51 @@ public static class GameLoop
                 component.HasStarted = true;
                 component.Start();
             }
-            else if (firstUnstarted < 0)
+            else
             {
-                firstUnstarted = i;
+                unstarted[waiting++] = component;
             }
         }
 
-        _firstUnstarted = firstUnstarted < 0 ? Scene.Components.Count : firstUnstarted;
+        unstarted.RemoveRange(waiting, unstarted.Count - waiting);
     }
 
-    /// <summary>Takes out of the loop's list, in one pass that keeps the rest in their order, what has left it.</summary>
+    /// <summary>Takes out of the loop's lists, in one pass each that keeps the rest in their order, what has left it.</summary>
     private static void LeaveLoop()
     {
         var components = Scene.Components;
-        var (kept, firstUnstarted) = (0, -1);
+        var kept = 0;
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (component.LeavesLoop())
+            if (!component.LeavesLoop())
             {
-                continue;
+                components[kept++] = component;
             }
+        }
 
-            if (firstUnstarted < 0 && !component.HasStarted)
+        if (kept < components.Count)
+        {
+            components.RemoveRange(kept, components.Count - kept);
+            KeepInLoop(Scene.Unstarted);
+            KeepInLoop(Scene.Updating);
+            KeepInLoop(Scene.Overlaying);
+        }
+
+    }
+
+    private static void KeepInLoop(List<Component> components)
+    {
+        var kept = 0;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is { InLoop: true } component)
             {
-                firstUnstarted = kept;
+                components[kept++] = component;
             }
-
-            components[kept++] = component;
         }
 
         components.RemoveRange(kept, components.Count - kept);
-        _firstUnstarted = firstUnstarted < 0 ? kept : firstUnstarted;
     }
 
     // By index: a call may add components.
@@ -173,12 +185,12 @@ public static class GameLoop
     }
 
     // Thousands of particle emitters have nothing to do in most of the calls, and asking whether each is running walks up
-    // its tree.
-    private static void CallComponents(Action<Component> call, FramePhases phase)
+    // its tree. The list is the loop's own, or one of those beside it that hold only the kinds with work in the phase.
+    private static void CallComponents(Action<Component> call, List<Component> components, FramePhases phase)
     {
-        for (var i = 0; i < Scene.Components.Count; i++)
+        for (var i = 0; i < components.Count; i++)
         {
-            if (Scene.Components[i] is { HasStarted: true } component && (component.Phases & phase) != 0 && component.IsRunning)
+            if (components[i] is { HasStarted: true } component && (component.Phases & phase) != 0 && component.IsRunning)
             {
                 call(component);
             }

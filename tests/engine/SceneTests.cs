@@ -113,6 +113,31 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void A_spare_comes_back_after_those_that_stayed_in_every_call_and_one_removed_unstarted_never_starts()
+    {
+        var calls = new List<string>();
+        var (first, spare, last) = (new SceneObject("first"), new SceneObject("spare"), new SceneObject("last"));
+        first.Add(new Every("first", calls.Add));
+        spare.Add(new Every("spare", calls.Add));
+        spare.Add(new LateOnly(call => calls.Add($"spare {call}")));
+        last.Add(new Every("last", calls.Add));
+        GameLoop.Step();
+
+        spare.Active = false;
+        spare.Park();
+        new SceneObject("gone").Add(new Every("gone", calls.Add)).Remove();
+        GameLoop.Step();
+        spare.StartOver();
+        calls.Clear();
+        GameLoop.Step();
+
+        Assert.Equal(
+            ["first update", "last update", "spare update", "first late", "last late", "spare late", "spare late", "first overlay",
+                "last overlay", "spare overlay"],
+            calls);
+    }
+
+    [Fact]
     public void World_transforms_follow_a_moved_or_exchanged_ancestor()
     {
         var root = new SceneObject("root") { LocalScale = new(2f), LocalRotation = Rotations.Euler(0f, 180f, 180f) };
@@ -153,6 +178,17 @@ public sealed class SceneTests : IDisposable
     private sealed class Inheriting(Action<string> report) : Updating(report)
     {
         public override void LateUpdate() => Report("inheriting late");
+    }
+
+    private sealed class Every(string name, Action<string> report) : Component
+    {
+        public override void Start() => report($"{name} start");
+
+        public override void Update() => report($"{name} update");
+
+        public override void LateUpdate() => report($"{name} late");
+
+        public override void OnOverlay() => report($"{name} overlay");
     }
 
     private sealed class LateOnly(Action<string> report) : Component

@@ -83,7 +83,7 @@ public abstract class Component
         IsAlive = true;
         if (TakesCalls)
         {
-            Scene.Components.Add(this);
+            Scene.Enlist(this);
             InLoop = true;
         }
     }
@@ -106,7 +106,7 @@ public abstract class Component
         Parked = false;
         if (!InLoop && IsAlive && TakesCalls)
         {
-            Scene.Components.Add(this);
+            Scene.Enlist(this);
             InLoop = true;
         }
     }

@@ -22,6 +22,45 @@ public static class Scene
     internal static List<Component> Components { get; } = [];
 
     /// <summary>
+    /// Those of <see cref="Components"/> that have not started, and those whose kinds have an update or an overlay, each in the
+    /// order of that list. Of the thousands in a battle all but a few are emitters, which have neither, and only the late update.
+    /// </summary>
+    internal static List<Component> Unstarted { get; } = [];
+
+    internal static List<Component> Updating { get; } = [];
+
+    internal static List<Component> Overlaying { get; } = [];
+
+    /// <summary>Puts a component at the end of the loop's list, and of those lists beside it that it belongs to.</summary>
+    internal static void Enlist(Component component)
+    {
+        Components.Add(component);
+        if (!component.HasStarted)
+        {
+            Unstarted.Add(component);
+        }
+
+        if ((component.Phases & FramePhases.Update) != 0)
+        {
+            Updating.Add(component);
+        }
+
+        if ((component.Phases & FramePhases.Overlay) != 0)
+        {
+            Overlaying.Add(component);
+        }
+    }
+
+    /// <summary>Forgets every component of the loop's lists.</summary>
+    internal static void ClearComponents()
+    {
+        Components.Clear();
+        Unstarted.Clear();
+        Updating.Clear();
+        Overlaying.Clear();
+    }
+
+    /// <summary>
     /// The object at a path of names, active or not. "/Game/Camera" starts at a root; "Game/Camera" may start at any depth.
     /// </summary>
     public static SceneObject? Find(string path) =>
