@@ -125,6 +125,34 @@ public sealed class DrawingTests : StageTest
     }
 
     [Fact]
+    public void A_moved_draw_call_stands_where_its_point_depth_and_surroundings_put_it_whatever_moved_its_object()
+    {
+        var baked = Show<UIControl_DrawCall>("<drawcall><sprite spriteId='dot' /></drawcall>");
+        Stage.Remove(baked, callOnRemove: false);
+        var group = Show("<container offset='10,20'><drawcall><sprite spriteId='dot' /></drawcall></container>");
+        var inner = group.Require<UIControl_DrawCall>();
+        var (point, depth) = (new Vector2(1, 2), 3f);
+        (Action Change, Vector3 Baked, Vector3 Inner)[] steps =
+        [
+            (() => { }, new(1, 2, -3), new(11, 22, -3)),
+            (() => { }, new(1, 2, -3), new(11, 22, -3)),
+            (() => { baked.GetGameObject().LocalPosition += Vector3.UnitX; inner.GetGameObject().LocalPosition += Vector3.UnitX; },
+                new(1, 2, -3), new(11, 22, -3)),
+            (() => depth = 4f, new(1, 2, -4), new(11, 22, -4)),
+            (() => point = new Vector2(5, 6), new(5, 6, -4), new(15, 26, -4)),
+            (() => group.dimensions = group.dimensions with { X = 30 }, new(5, 6, -4), new(35, 26, -4)),
+        ];
+
+        foreach (var (change, bakedAt, innerAt) in steps)
+        {
+            change();
+            baked.MoveTo(point, depth);
+            inner.MoveTo(point, depth);
+            Assert.Equal((bakedAt, innerAt), (baked.GetGameObject().LocalPosition, inner.GetGameObject().LocalPosition));
+        }
+    }
+
+    [Fact]
     public void A_prefab_lives_on_the_controls_centre_while_it_is_visible()
     {
         var prefab = Show<UIControl_Prefab>("<prefab resourcePath='Spark' size='20' offset='5,5' />");

@@ -24,6 +24,9 @@ public sealed partial class UIControl_DrawCall : UIControl_Container
     private bool _parentChanged;
     private bool _wasRemoved;
 
+    // What the last move put the scene object at, and for which depth: see MoveTo.
+    private (float Depth, Vector3 Place) _moved = (float.NaN, default);
+
     internal bool needsRebuild { get; private set; } = true;
 
     public bool hasGameObject => _visual.IfAlive() != null;
@@ -97,6 +100,26 @@ public sealed partial class UIControl_DrawCall : UIControl_Container
     {
         base.Reposition();
         _gameObjectPositionChanged = true;
+    }
+
+    /// <summary>Moves the draw call and its scene object at once, to a point and a depth, without making garbage.</summary>
+    /// <remarks>
+    /// Units, their shadows and buildings are moved in every frame, many of them to where they already are. Outside the tree
+    /// the place is the position and the depth alone, so while neither changed and the object still stands where the last move
+    /// put it, placing it again would set the same place; only the depth is written again, as it always was.
+    /// </remarks>
+    public void MoveTo(Vector2 point, float depth)
+    {
+        position = point;
+        MakeInfoUnique().zOffset = depth;
+        if (!_gameObjectPositionChanged && parent == null && depth.Equals(_moved.Depth) && _visual.IfAlive() is { } visual
+            && visual.Owner.LocalPosition.Equals(_moved.Place))
+        {
+            return;
+        }
+
+        ForceUpdateGameObjectPosition();
+        _moved = (depth, GetGameObject().LocalPosition);
     }
 
     public void ForceUpdateGameObjectPosition()

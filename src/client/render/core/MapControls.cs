@@ -67,14 +67,6 @@ internal static class MapControls
         control.position = point;
     }
 
-    /// <summary>Moves a draw call at once and without making garbage, for what moves in every frame.</summary>
-    public static void MoveTo(this UIControl_DrawCall drawCall, Vector2 point, float depth)
-    {
-        drawCall.position = point;
-        drawCall.MakeInfoUnique().zOffset = depth;
-        drawCall.ForceUpdateGameObjectPosition();
-    }
-
     /// <summary>
     /// Builds a draw call under the map, or under <paramref name="host"/>, and takes it out of the interface tree again. Its scene
     /// object stays and costs the interface nothing; whoever baked it moves it, and ends it with OnRemove.
