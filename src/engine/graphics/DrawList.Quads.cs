@@ -100,6 +100,10 @@ public sealed partial class DrawList
         private readonly Span<Vertex> _output;
         private readonly ShadedColors.Light _light;
         private readonly Placing _placing;
+        private readonly bool _scaleAndMove;
+        private readonly Vector2 _scale;
+        private readonly Vector2 _move;
+        private readonly float _depth;
 
         internal QuadSink(Span<Vertex> output, in Drafted draft)
         {
@@ -110,6 +114,16 @@ public sealed partial class DrawList
             // An opaque draw covers whatever its colour, a lit one writes depth, and a cross-fade's weights may add up to more
             // than one.
             FadesOut = !draft.Light.Opaque && (draft.State.Traits & (ShaderTraits.Lit | ShaderTraits.CrossFade)) == 0;
+
+            // A camera's view of the world is a scale and a move, and every draw in world coordinates is placed by it. Of finite
+            // corners, the full transform's other terms then only add zeros, which change no sum but the sign of a zero: a move
+            // across or up that is not a negative zero gives such a sum the same sign again, and depth, whose scale is positive,
+            // comes to the move in depth plus a positive zero.
+            var m = draft.Placing.ToTarget;
+            _scaleAndMove = m.M12 == 0f && m.M13 == 0f && m.M21 == 0f && m.M23 == 0f && m.M31 == 0f && m.M32 == 0f
+                && !IsNegativeZero(m.M41) && !IsNegativeZero(m.M42) && m.M33 > 0f
+                && float.IsFinite(m.M11 + m.M22 + m.M33 + m.M41 + m.M42 + m.M43);
+            (_scale, _move, _depth) = (new Vector2(m.M11, m.M22), new Vector2(m.M41, m.M42), m.M43 + 0f);
         }
 
         internal int Written { get; private set; }
@@ -124,24 +138,48 @@ public sealed partial class DrawList
         /// <summary>Whether a quad too faint may be left out.</summary>
         internal bool FadesOut { get; }
 
-        /// <summary>The parallelogram that has the least texture coordinates at <paramref name="corner"/>.</summary>
-        // The same operations as a mesh's four corners in Shade and Place, so that the list is the same to the bit.
-        public void Add(Vector2 corner, Vector2 alongU, Vector2 alongV, Rect uv, Color color)
+        /// <summary>The parallelogram that has the least texture coordinates at <paramref name="corner"/>, in a straight colour.</summary>
+        // What Shade and Place make of a mesh's four corners, so that the list is the same to the bit.
+        public void Add(Vector2 corner, Vector2 alongU, Vector2 alongV, Rect uv, Vector4 color)
         {
             var quad = _output.Slice(Written++ * 4, 4);
-            var shade = Premultiplied(AsVector(color) * _light.Tint, _light.Opaque, _light.Additive ? 0f : 1f);
-            var p0 = Vector3.Transform(corner.WithZ(0f), _placing.ToTarget);
-            var p1 = Vector3.Transform((corner + alongU).WithZ(0f), _placing.ToTarget);
-            var p2 = Vector3.Transform((corner + alongU + alongV).WithZ(0f), _placing.ToTarget);
-            var p3 = Vector3.Transform((corner + alongV).WithZ(0f), _placing.ToTarget);
-            quad[3] = new Vertex(p3, new Vector2(uv.X, uv.YMax) * _placing.UVScale + _placing.UVOffset, shade);
-            quad[0] = new Vertex(p0, new Vector2(uv.X, uv.Y) * _placing.UVScale + _placing.UVOffset, shade);
-            quad[1] = new Vertex(p1, new Vector2(uv.XMax, uv.Y) * _placing.UVScale + _placing.UVOffset, shade);
-            quad[2] = new Vertex(p2, new Vector2(uv.XMax, uv.YMax) * _placing.UVScale + _placing.UVOffset, shade);
-            Min = Vector3.MinNative(Vector3.MinNative(Vector3.MinNative(Vector3.MinNative(Min, p0), p1), p2), p3);
-            Max = Vector3.MaxNative(Vector3.MaxNative(Vector3.MaxNative(Vector3.MaxNative(Max, p0), p1), p2), p3);
+            var shade = Premultiplied(color * _light.Tint, _light.Opaque, _light.Additive ? 0f : 1f);
+            var (c1, c3) = (corner + alongU, corner + alongV);
+            var c2 = c1 + alongV;
+            Vector3 p0, p1, p2, p3;
+            if (_scaleAndMove)
+            {
+                // Two corners at once, each a product and a sum, as the full transform comes to.
+                var (scale, move) = (new Vector4(_scale, _scale.X, _scale.Y), new Vector4(_move, _move.X, _move.Y));
+                var (p01, p32) = (new Vector4(corner, c1.X, c1.Y) * scale + move, new Vector4(c3, c2.X, c2.Y) * scale + move);
+                (p0, p1) = (new Vector3(p01.X, p01.Y, _depth), new Vector3(p01.Z, p01.W, _depth));
+                (p3, p2) = (new Vector3(p32.X, p32.Y, _depth), new Vector3(p32.Z, p32.W, _depth));
+                var (least, most) = (Vector4.MinNative(p01, p32), Vector4.MaxNative(p01, p32));
+                var (leastXY, mostXY) = (Vector2.MinNative(new Vector2(least.X, least.Y), new Vector2(least.Z, least.W)),
+                    Vector2.MaxNative(new Vector2(most.X, most.Y), new Vector2(most.Z, most.W)));
+                Min = Vector3.MinNative(Min, new Vector3(leastXY, _depth));
+                Max = Vector3.MaxNative(Max, new Vector3(mostXY, _depth));
+            }
+            else
+            {
+                p0 = Vector3.Transform(corner.WithZ(0f), _placing.ToTarget);
+                p1 = Vector3.Transform(c1.WithZ(0f), _placing.ToTarget);
+                p2 = Vector3.Transform(c2.WithZ(0f), _placing.ToTarget);
+                p3 = Vector3.Transform(c3.WithZ(0f), _placing.ToTarget);
+                Min = Vector3.MinNative(Vector3.MinNative(Vector3.MinNative(Vector3.MinNative(Min, p0), p1), p2), p3);
+                Max = Vector3.MaxNative(Vector3.MaxNative(Vector3.MaxNative(Vector3.MaxNative(Max, p0), p1), p2), p3);
+            }
+
+            var (uvScale, uvOffset) = (_placing.UVScale, _placing.UVOffset);
+            var (xMax, yMax) = (uv.XMax, uv.YMax);
+            quad[3] = new Vertex(p3, new Vector2(uv.X, yMax) * uvScale + uvOffset, shade);
+            quad[0] = new Vertex(p0, new Vector2(uv.X, uv.Y) * uvScale + uvOffset, shade);
+            quad[1] = new Vertex(p1, new Vector2(xMax, uv.Y) * uvScale + uvOffset, shade);
+            quad[2] = new Vertex(p2, new Vector2(xMax, yMax) * uvScale + uvOffset, shade);
             Dimmest = Vector4.MinNative(Dimmest, AsVector(shade));
         }
+
+        private static bool IsNegativeZero(float value) => value == 0f && float.IsNegative(value);
 
         internal static bool Faint(Color shade)
         {

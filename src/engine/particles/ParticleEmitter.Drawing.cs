@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Varnholt.Engine.graphics;
 using Varnholt.Framework.values;
 
@@ -19,23 +20,32 @@ public sealed partial class ParticleEmitter : IQuadWriter
     {
         var (origin, unit) = (Origin, Unit);
         var stretch = Stretch * unit;
+        var (aspect, trail) = (Aspect, Trail);
         var sheet = Frames();
 
-        Color? flatColor = Color.IsFlat ? Color.EvaluateColor(0f) : null;
+        // Curves that hold one value, and a facing that no particle changes, are read once for the draw.
+        Vector4? flatColor = Color.IsFlat ? Color.EvaluateVector(0f) : null;
         float? flatFade = Fade.IsFlat ? Fade.Evaluate(0f) : null;
+        float? flatGrow = Grow.IsFlat ? Grow.Evaluate(0f) : null;
         Vector2? facing = Spin == default && Angle.Min == Angle.Max ? Facing(Angle.Min) : null;
+        var turns = Stretch > 0f;
         foreach (ref var particle in Living)
         {
-            var width = Width(particle) * unit;
-            var along = Stretch > 0f && particle.Velocity != Vector2.Zero
+            var width = particle.Size * (flatGrow ?? Grow.Evaluate(particle.Progress)) * unit;
+            var along = turns && particle.Velocity != Vector2.Zero
                 ? Vector2.Normalize(particle.Velocity)
                 : facing ?? (particle.Spin != 0f ? Facing(particle.Angle) : particle.Facing);
-            var alongU = along * (width + particle.Velocity.Length() * stretch);
-            var alongV = new Vector2(-along.Y, along.X) * width * Aspect;
 
-            var color = (flatColor ?? Color.EvaluateColor(particle.Progress)) * particle.Tint;
-            color.A *= flatFade ?? Fade.Evaluate(particle.Progress);
-            sink.Add(Centre(particle, origin, unit) - (alongU + alongV) / 2f, alongU, alongV, sheet.Frame(particle), color);
+            // Without stretching the length times the stretch is that zero itself, so the square root is not taken.
+            var alongU = along * (width + (stretch == 0f ? stretch : particle.Velocity.Length() * stretch));
+            var alongV = new Vector2(-along.Y, along.X) * width * aspect;
+
+            var color = (flatColor ?? Color.EvaluateVector(particle.Progress)) * AsVector(particle.Tint);
+            color.W *= flatFade ?? Fade.Evaluate(particle.Progress);
+            var centre = (trail ? particle.Birthplace : origin) + particle.Offset * unit;
+            sink.Add(centre - (alongU + alongV) * 0.5f, alongU, alongV, sheet.Frame(particle), color);
         }
     }
+
+    private static Vector4 AsVector(Color color) => Unsafe.BitCast<Color, Vector4>(color);
 }

@@ -4,20 +4,29 @@ namespace Varnholt.Engine.particles;
 
 public sealed partial class ParticleEmitter
 {
+    // One table for each grid, shared by every emitter that draws it: a battle's hundreds of emitters of smoke would each read
+    // a table of their own that nothing else had touched since the last frame.
+    private static readonly Dictionary<(int Columns, int Rows), Rect[]> FramesOfGrid = [];
+
     private (Vector2 Sheet, Rect[] Frames) _frames = (Vector2.Zero, []);
 
     /// <summary>The grid of frames of an emitter's texture, read once for all its particles in a draw.</summary>
-    // Each frame's rectangle is worked out once for the emitter's grid, as every particle of a sheet of smoke took a division of
-    // whole numbers and four of fractions for it in every frame. The rectangles are the same to the bit.
+    // Each frame's rectangle is worked out once for the grid, as every particle of a sheet of smoke took a division of whole
+    // numbers and four of fractions for it in every frame. The rectangles are the same to the bit.
     private SheetFrames Frames()
     {
         if (_frames.Sheet != Sheet)
         {
             var (columns, rows) = (Math.Max((int)Sheet.X, 1), Math.Max((int)Sheet.Y, 1));
-            var frames = new Rect[columns * rows];
-            for (var frame = 0; frame < frames.Length; frame++)
+            if (!FramesOfGrid.TryGetValue((columns, rows), out var frames))
             {
-                frames[frame] = SheetFrames.Of(frame, columns, rows);
+                frames = new Rect[columns * rows];
+                for (var frame = 0; frame < frames.Length; frame++)
+                {
+                    frames[frame] = SheetFrames.Of(frame, columns, rows);
+                }
+
+                FramesOfGrid.Add((columns, rows), frames);
             }
 
             _frames = (Sheet, frames);
