@@ -301,26 +301,29 @@ public sealed class DrawingTests : IDisposable
             Assert.True(Vector2.Distance(corners.First.Position.AsVector2() * 4f, corners.Second.Position.AsVector2()) < 1e-4f)));
     }
 
+    // Grids of the same number of frames, whose tables the emitters share with every other emitter of the same grid.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Each_particle_of_a_sheet_shows_one_of_its_frames_read_from_the_top_left(bool animate)
+    [InlineData(false, 4, 2)]
+    [InlineData(true, 4, 2)]
+    [InlineData(false, 2, 4)]
+    [InlineData(true, 8, 1)]
+    public void Each_particle_of_a_sheet_shows_one_of_its_frames_read_from_the_top_left(bool animate, int columns, int rows)
     {
         new SceneObject("emitter") { LocalPosition = new(640f, 360f, 0f) }.Add(new ParticleEmitter
         {
             Burst = 300,
             Life = new(0.2f, 2f),
             Size = 10f,
-            Sheet = new(4f, 2f),
+            Sheet = new(columns, rows),
             Animate = animate,
             Material = new(Shader.Transparent),
         });
         GameLoop.Step(6);
         _camera.Render();
 
-        var frames = Enumerable.Range(0, 8).Select(frame => (frame % 4 / 4f, 1f - (frame / 4 + 1) / 2f)).ToHashSet();
+        var frames = Enumerable.Range(0, 8).Select(frame => ((float)(frame % columns) / columns, 1f - (frame / columns + 1f) / rows)).ToHashSet();
         var shown = _recorder.IndexedQuads.Select(quad => (quad[0].UV.X, quad[0].UV.Y)).ToList();
-        Assert.All(_recorder.IndexedQuads, quad => Assert.Equal(quad[0].UV + new Vector2(0.25f, 0.5f), quad[2].UV));
+        Assert.All(_recorder.IndexedQuads, quad => Assert.Equal(quad[0].UV + new Vector2(1f / columns, 1f / rows), quad[2].UV));
         Assert.Subset(frames, shown.ToHashSet());
         Assert.InRange(shown.Distinct().Count(), animate ? 4 : 8, 8);
     }
