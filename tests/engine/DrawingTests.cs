@@ -130,6 +130,30 @@ public sealed class DrawingTests : IDisposable
     }
 
     [Fact]
+    public void Children_that_move_between_parents_come_and_go_are_drawn_where_the_tree_has_them_now()
+    {
+        var (first, second) = (Stage.Quad(Square, Numbered(1)), Stage.Quad(Square, Numbered(2)));
+        var child = Stage.Quad(Square, Numbered(3), parent: first.Owner);
+        _camera.Render();
+        Assert.Equal([1f, 3f, 2f], Drawn);
+
+        child.Owner.SetParent(second.Owner);
+        _camera.Render();
+        Assert.Equal([1f, 2f, 3f], Drawn);
+
+        var younger = Stage.Quad(Square, Numbered(4), parent: first.Owner);
+        child.Owner.Destroy();
+        _camera.Render();
+        Assert.Equal([1f, 4f, 2f], Drawn);
+
+        Stage.Quad(Square, Numbered(5), parent: younger.Owner);
+        younger.Owner.SetParent(null);
+        Stage.Quad(Square, Numbered(6), parent: first.Owner);
+        _camera.Render();
+        Assert.Equal([1f, 6f, 2f, 4f, 5f], Drawn);
+    }
+
+    [Fact]
     public void Tints_and_additive_blending_share_a_batch_while_textures_and_clips_split_it()
     {
         Stage.Quad(Square, Color.Red);

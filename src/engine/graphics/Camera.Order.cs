@@ -15,7 +15,7 @@ public sealed partial class Camera
     private UInt128[] _sorting = [];
     private int _lastCount;
 
-    private void Sort(Span<UInt128> order)
+    private void Sort(Span<UInt128> order, ReadOnlySpan<Seen> seen)
     {
         Buffers.Reserve(ref _sorting, order.Length);
         var places = _lastPlaces.AsSpan(0, _lastCount);
@@ -25,7 +25,7 @@ public sealed partial class Camera
         var newcomers = order.Length;
         for (var i = 0; i < order.Length; i++)
         {
-            var (by, place) = _seen[DrawOrder.PlaceInTree(order[i])].LastDrawn;
+            var (by, place) = seen[DrawOrder.PlaceInTree(order[i])].Visual.LastDrawn;
             if (by == this && place < places.Length && places[place] == 0)
             {
                 places[place] = i + 1;

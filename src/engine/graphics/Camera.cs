@@ -20,7 +20,9 @@ public sealed partial class Camera : Component
     private static readonly DrawList List = new();
     private static readonly List<Camera> Gathering = [];
 
-    private readonly List<Visual> _seen = [];
+    // In the tree's order. Wrapped, so that storing a visual needs no check of the array's type: a battle stores thousands a frame.
+    private Seen[] _seen = [];
+    private int _seenCount;
     private UInt128[] _order = [];
     private (Visual Visual, Material Material)[] _inOrder = [];
     private Rect _view;
@@ -108,7 +110,7 @@ public sealed partial class Camera : Component
                 }
             }
 
-            if (node.ChildList.Count > 0)
+            if (node.HasChildren)
             {
                 Collect(node.ChildList);
             }
@@ -118,26 +120,30 @@ public sealed partial class Camera : Component
     private void Add(Visual visual, Material material)
     {
         var rank = ((long)visual.SortLayer << 56) + ((long)visual.SortOrder << 20) + (material.Queue ?? material.Shader.Queue);
-        Buffers.Reserve(ref _order, _seen.Count + 1);
-        _order[_seen.Count] = DrawOrder.Key(rank, visual.Owner.LocalToWorld.M43, _seen.Count);
-        _seen.Add(visual);
+        Buffers.Reserve(ref _order, _seenCount + 1);
+        Buffers.Reserve(ref _seen, _seenCount + 1);
+        _order[_seenCount] = DrawOrder.Key(rank, visual.Owner.LocalToWorld.M43, _seenCount);
+        _seen[_seenCount++].Visual = visual;
     }
 
     private void Draw()
     {
-        var order = _order.AsSpan(0, _seen.Count);
-        Sort(order);
+        var order = _order.AsSpan(0, _seenCount);
+        var seen = _seen.AsSpan(0, _seenCount);
+        Sort(order, seen);
 
         List.Begin(_view, Target, Clear, Background);
         Buffers.Reserve(ref _inOrder, order.Length);
+        var inOrder = _inOrder.AsSpan(0, order.Length);
         for (var i = 0; i < order.Length; i++)
         {
-            var visual = _seen[DrawOrder.PlaceInTree(order[i])];
-            _inOrder[i] = (visual, visual.Material!);
+            var visual = seen[DrawOrder.PlaceInTree(order[i])].Visual;
+            inOrder[i] = (visual, visual.Material!);
             visual.LastDrawn = (this, i);
         }
 
-        var inOrder = _inOrder.AsSpan(0, order.Length);
+        seen.Clear();
+        _seenCount = 0;
         List.PlaceAhead(inOrder);
         foreach (var (visual, material) in inOrder)
         {
@@ -145,10 +151,13 @@ public sealed partial class Camera : Component
         }
 
         inOrder.Clear();
-
-        _seen.Clear();
         List.End();
         Devices.Graphics.Draw(List);
         AfterRender?.Invoke();
+    }
+
+    private struct Seen
+    {
+        public Visual Visual;
     }
 }

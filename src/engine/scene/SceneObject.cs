@@ -40,6 +40,12 @@ public sealed partial class SceneObject
 
     internal List<SceneObject> ChildList => _children;
 
+    /// <summary>
+    /// Whether the object has children, kept beside the list: most of a battle's objects have none, and the cameras' walk would
+    /// otherwise read each one's empty list.
+    /// </summary>
+    internal bool HasChildren { get; private set; }
+
     private List<SceneObject> Siblings => Parent?._children ?? (_resting ? Scene.Resting : Scene.RootList);
 
     /// <summary>
@@ -70,6 +76,7 @@ public sealed partial class SceneObject
         Parent = parent;
         _resting = false;
         Siblings.Add(this);
+        parent?.HasChildren = true;
         MarkMoved();
     }
 
@@ -196,5 +203,9 @@ public sealed partial class SceneObject
     }
 
     // Searched from the end: the objects that come and go are the young ones.
-    private void LeaveSiblings() => Siblings.RemoveAt(Siblings.LastIndexOf(this));
+    private void LeaveSiblings()
+    {
+        Siblings.RemoveAt(Siblings.LastIndexOf(this));
+        Parent?.HasChildren = Parent._children.Count > 0;
+    }
 }
