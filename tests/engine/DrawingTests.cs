@@ -129,6 +129,39 @@ public sealed class DrawingTests : IDisposable
         Assert.Equal([1f, 7f], Drawn);
     }
 
+    [Theory]
+    [InlineData("moved")]
+    [InlineData("parent moved")]
+    [InlineData("parent mirrored")]
+    [InlineData("turned")]
+    [InlineData("refilled")]
+    [InlineData("mesh swapped")]
+    public void A_model_seen_last_frame_is_seen_where_its_place_and_mesh_are_now(string change)
+    {
+        var parent = new SceneObject("parent");
+        var model = Stage.Quad(Square, Numbered(1), parent: parent);
+        var (mesh, offView) = (model.Mesh!, Mesh.Quad(new Rect(-500f, 0f, 10f, 10f)));
+        (Action Away, Action Back) moves = change switch
+        {
+            "moved" => (() => model.Owner.LocalPosition = new Vector3(-200f, 0f, 0f), () => model.Owner.LocalPosition = Square.Position.WithZ(0f)),
+            "parent moved" => (() => parent.LocalPosition = new Vector3(0f, 2000f, 0f), () => parent.LocalPosition = Vector3.Zero),
+            "parent mirrored" => (() => parent.LocalScale = new Vector3(-1f, 1f, 1f), () => parent.LocalScale = Vector3.One),
+            "turned" => (() => parent.LocalRotation = Rotations.Euler(0f, 0f, 180f), () => parent.LocalRotation = Quaternion.Identity),
+            "refilled" => (() => mesh.Set([new(-500f, 0f, 0f), new(-490f, 0f, 0f), new(-490f, 10f, 0f)], [], [Numbered(1)], [0, 1, 2]),
+                () => mesh.Set([new(0f, 0f, 0f), new(10f, 0f, 0f), new(10f, 10f, 0f)], [], [Numbered(1)], [0, 1, 2])),
+            _ => (() => model.Mesh = offView, () => model.Mesh = mesh),
+        };
+
+        _camera.Render();
+        Assert.Single(Drawn);
+        moves.Away();
+        _camera.Render();
+        Assert.Empty(Drawn);
+        moves.Back();
+        _camera.Render();
+        Assert.Single(Drawn);
+    }
+
     [Fact]
     public void Children_that_move_between_parents_come_and_go_are_drawn_where_the_tree_has_them_now()
     {

@@ -8,6 +8,13 @@ public sealed class MeshVisual : Visual
 {
     private readonly ShadedColors _shaded = new();
 
+    // The rectangle of the world that the mesh covers, kept while neither the mesh nor its object's place changes: most of a
+    // battle's models stand still while the view moves.
+    private Rect _reach;
+    private Mesh? _reachOf;
+    private int _reachVersion;
+    private int _reachPlace;
+
     public Mesh? Mesh { get; set; }
 
     internal ShadedColors Shaded => _shaded;
@@ -27,11 +34,18 @@ public sealed class MeshVisual : Visual
         }
 
         ref readonly var matrix = ref Owner.LocalToWorld;
-        var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) / 2f, matrix);
-        var half = (mesh.BoundsMax - mesh.BoundsMin) / 2f;
-        var reachX = Vector3.Dot(half, Vector3.Abs(new Vector3(matrix.M11, matrix.M21, matrix.M31)));
-        var reachY = Vector3.Dot(half, Vector3.Abs(new Vector3(matrix.M12, matrix.M22, matrix.M32)));
-        return view.Overlaps(new Rect(centre.X - reachX, centre.Y - reachY, 2f * reachX, 2f * reachY));
+        var place = Owner.PlaceVersion;
+        if (mesh != _reachOf || mesh.Version != _reachVersion || place != _reachPlace)
+        {
+            var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) / 2f, matrix);
+            var half = (mesh.BoundsMax - mesh.BoundsMin) / 2f;
+            var reachX = Vector3.Dot(half, Vector3.Abs(new Vector3(matrix.M11, matrix.M21, matrix.M31)));
+            var reachY = Vector3.Dot(half, Vector3.Abs(new Vector3(matrix.M12, matrix.M22, matrix.M32)));
+            _reach = new Rect(centre.X - reachX, centre.Y - reachY, 2f * reachX, 2f * reachY);
+            (_reachOf, _reachVersion, _reachPlace) = (mesh, mesh.Version, place);
+        }
+
+        return view.Overlaps(_reach);
     }
 
     internal override void AddTo(DrawList list, Material material)

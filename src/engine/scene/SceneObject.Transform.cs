@@ -53,6 +53,9 @@ public sealed partial class SceneObject
         set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.WorldRotation) * value;
     }
 
+    /// <summary>Goes up whenever <see cref="LocalToWorld"/> is worked out afresh, so that what was made from it can tell it is out of date.</summary>
+    internal int PlaceVersion { get; private set; }
+
     public ref readonly Matrix4x4 LocalToWorld
     {
         get
@@ -61,6 +64,7 @@ public sealed partial class SceneObject
             {
                 _localToWorld = Parent == null ? LocalMatrix() : LocalMatrix() * Parent.LocalToWorld;
                 _moved = false;
+                PlaceVersion++;
             }
 
             return ref _localToWorld;
