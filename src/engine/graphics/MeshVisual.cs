@@ -6,6 +6,12 @@ namespace Varnholt.Engine.graphics;
 /// <summary>Draws a mesh at its object's place.</summary>
 public sealed class MeshVisual : Visual
 {
+    /// <summary>
+    /// Up to this many vertices an unlit mesh is shaded afresh in every draw: for a sprite that costs less than reading back the
+    /// colours its last draw kept, which lie apart from everything else that the draw reads.
+    /// </summary>
+    private const int MostVerticesShadedAfresh = 16;
+
     private readonly ShadedColors _shaded = new();
 
     // The rectangle of the world that the mesh covers, kept while neither the mesh nor its object's place changes: most of a
@@ -55,9 +61,10 @@ public sealed class MeshVisual : Visual
             var lit = material.Shader.Has(ShaderTraits.Lit);
             var (normals, rotation) = lit ? (Mesh.Normals, Owner.WorldRotation) : (null, Quaternion.Identity);
             var sections = CollectionsMarshal.AsSpan(Mesh.Sections);
-            _shaded.Mesh = Mesh;
+            var shaded = lit || Mesh.Vertices.Length > MostVerticesShadedAfresh ? _shaded : null;
+            shaded?.Mesh = Mesh;
             var groups = lit ? Mesh.ShadeGroups : null;
-            list.Add(material, Owner.LocalToWorld, Mesh.Vertices, Mesh.Indices, sections, normals, rotation, _shaded, groups);
+            list.Add(material, Owner.LocalToWorld, Mesh.Vertices, Mesh.Indices, sections, normals, rotation, shaded, groups);
         }
     }
 }
