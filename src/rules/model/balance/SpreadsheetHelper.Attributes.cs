@@ -68,7 +68,7 @@ public sealed partial class SpreadsheetHelper
     public bool useSpotShadow => GetBool("useSpotShadow", false, Optional);
     internal string? weaponTextId => GetString("weaponTextId", null, Optional);
     internal string? weaponSecondaryTextId => GetString("weaponSecondaryTextId", null, Optional);
-    internal bool attackBreakLoopWait => GetBool("attackBreakLoopWait", true, Optional);
+    internal bool attackBreakLoopWait => CachedAttackBreakLoopWait();
     internal float zOffsetTweak => GetFloat("zOffsetTweak", 0f, Optional);
     internal int itemSlots => GetInt("itemSlots", 0, Optional);
 

@@ -34,8 +34,9 @@ public sealed partial class SpreadsheetHelper(DEObject obj)
     private float _attackRange = float.NaN;
     private float _speed = float.NaN;
 
-    // Negative until read at the cached level.
+    // Negative until read at the cached level; the flag is then 0 or 1.
     private int _maxHitpoints = -1;
+    private int _attackBreakLoopWait = -1;
 
     internal Spreadsheet? rawSpreadsheet { get; } =
         string.IsNullOrEmpty(obj.spreadsheetName) ? null : SpreadsheetCache.GetByName(obj.spreadsheetName);
@@ -50,6 +51,7 @@ public sealed partial class SpreadsheetHelper(DEObject obj)
         _attackRange = float.NaN;
         _speed = float.NaN;
         _maxHitpoints = -1;
+        _attackBreakLoopWait = -1;
         _cachedLevel = obj.level;
     }
 
@@ -155,6 +157,21 @@ public sealed partial class SpreadsheetHelper(DEObject obj)
     private int CachedMaxHitpoints() => _cachedLevel == obj.level && _maxHitpoints >= 0
         ? _maxHitpoints
         : _maxHitpoints = GetInt("maxHitpoints", 100);
+
+    /// <summary>
+    /// Whether a shooter whose target has fallen waits for the end of its loop, which it asks in every cycle until then: the
+    /// text of a flag is read and put in lower case at each read.
+    /// </summary>
+    private bool CachedAttackBreakLoopWait()
+    {
+        if (_cachedLevel != obj.level || _attackBreakLoopWait < 0)
+        {
+            var wait = GetBool("attackBreakLoopWait", true, warnIfDefaults: false);
+            _attackBreakLoopWait = wait ? 1 : 0;
+        }
+
+        return _attackBreakLoopWait == 1;
+    }
 
     private void DropStaleCache()
     {
