@@ -129,11 +129,12 @@ public sealed class ComputerRaid
         return cycle - _lastProgress.Cycle > CyclesOfPatience;
     }
 
+    // The attackers' list holds the town's attackers in the order of its list, so the first hero found is the same one.
     private DEObject_Unit? FindHeroInNeed()
     {
-        for (var i = 0; i < Town.UnitCount(); i++)
+        foreach (var unit in Town.UnitsOfSide(friendly: false))
         {
-            if (Town.GetUnitByIndex(i) is { friendly: false, hasSpecialAbility: true, targetObject.hitPoints: > 0f } hero
+            if (unit is { friendly: false, hasSpecialAbility: true, targetObject.hitPoints: > 0f } hero
                 && hero.stateMachine.currentStateId is StateId.Attack or StateId.EffectiveAttack
                 && hero.IsSpecialAbilityAvailable() && hero.CalcPercentageHealthy() < 0.7f)
             {
