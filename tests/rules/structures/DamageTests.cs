@@ -1,5 +1,6 @@
 using Varnholt.Framework.values;
 using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.town;
 using Varnholt.Rules.structures;
 using Varnholt.Rules.structures.housing;
 using Varnholt.Rules.structures.projectiles;
@@ -119,6 +120,35 @@ public sealed class DamageTests : TownTest
         Run();
 
         Assert.Equal([true, false, true, true], [Hurt(wall), Hurt(bunker, at: new Vector2(20.5f, 20.5f)), Hurt(bunker), Hurt(last)]);
+    }
+
+    [Theory]
+    [InlineData(2f, 0f, 1f)]
+    [InlineData(0f, 2.125f, 1.125f)]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(1f, 1f, 0f)]
+    [InlineData(float.NaN, 1f, 1f)]
+    [InlineData(1f, 1f, float.NaN)]
+    public void A_blast_passes_over_the_boxes_beyond_its_reach_all_at_once_as_it_would_one_by_one(float x, float y, float reach)
+    {
+        // Every box whose sides lie on these values, so that each of the four tests meets its ties, zeros and infinities.
+        float[] sides = [float.NegativeInfinity, -0f, 0f, 1f, 1.125f, 2f, 3f, 3.25f, float.PositiveInfinity];
+        DEGameState.Outline[] boxes =
+        [
+            .. from minX in sides from minY in sides from maxX in sides from maxY in sides
+               select new DEGameState.Outline(new Vector2(minX, minY), new Vector2(maxX, maxY)),
+        ];
+        var point = new Vector2(x, y);
+
+        List<int> passedOver = [];
+        for (var i = 0; i <= boxes.Length; i++)
+        {
+            var next = DEGameState.Outline.NextNotBeyond(boxes, i, point, reach);
+            passedOver.AddRange(Enumerable.Range(i, next - i));
+            i = next;
+        }
+
+        Assert.Equal(Enumerable.Range(0, boxes.Length).Where(i => boxes[i].IsBeyond(point, reach)), passedOver);
     }
 
     private bool Hurt(DEObject_Structure structure, Vector2? at = null)

@@ -1,4 +1,6 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Varnholt.Rules.model.objects;
 using Varnholt.Rules.structures;
 using Varnholt.Rules.units.shapes;
@@ -54,5 +56,28 @@ public sealed partial class DEGameState
         /// <summary>Whether the box lies farther than <paramref name="reach"/> from the point on one axis; never for a point that is not a number.</summary>
         public bool IsBeyond(Vector2 point, float reach) =>
             point.X - reach > Max.X || point.X + reach < Min.X || point.Y - reach > Max.Y || point.Y + reach < Min.Y;
+
+        /// <summary>
+        /// The index of the first box from <paramref name="start"/> on that is not <see cref="IsBeyond"/> the point, or the
+        /// length of the span. A blast asks it of every entry of the town and nearly all are beyond, so the four tests of a box
+        /// are made at once: the maxima are negated, which is exact, and so is each comparison.
+        /// </summary>
+        public static int NextNotBeyond(ReadOnlySpan<Outline> boxes, int start, Vector2 point, float reach)
+        {
+            var (low, high) = (point - new Vector2(reach), point + new Vector2(reach));
+            var limits = Vector128.Create(high.X, high.Y, -low.X, -low.Y);
+            var signs = Vector128.Create(1f, 1f, -1f, -1f);
+            ref var first = ref Unsafe.As<Outline, float>(ref MemoryMarshal.GetReference(boxes));
+            for (var i = start; i < boxes.Length; i++)
+            {
+                var box = Vector128.LoadUnsafe(ref first, (nuint)i * 4);
+                if (!Vector128.GreaterThanAny(box * signs, limits))
+                {
+                    return i;
+                }
+            }
+
+            return boxes.Length;
+        }
     }
 }

@@ -43,8 +43,16 @@ internal static class DEExplosion
         var outlines = CollectionsMarshal.AsSpan(world.outlineList);
         for (var i = 0; i < objects.Length; i++)
         {
-            if ((outlines.Length == objects.Length && outlines[i].IsBeyond(centre, reach))
-                || objects[i]?.asObject is not { } victim || IsSurelyOutOfReach(victim.shape, centre, reach)
+            if (outlines.Length == objects.Length)
+            {
+                i = DEGameState.Outline.NextNotBeyond(outlines, i, centre, reach);
+                if (i == objects.Length)
+                {
+                    break;
+                }
+            }
+
+            if (objects[i]?.asObject is not { } victim || IsSurelyOutOfReach(victim.shape, centre, reach)
                 || !victim.AdmitsAreaDamage(flags))
             {
                 continue;
