@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Varnholt.Framework.logging;
 using Varnholt.Rules.structures;
 using Varnholt.Rules.structures.research;
@@ -29,7 +30,21 @@ public sealed partial class DEGameState
         return (x - rangeStart) * (targetRangeEnd - targetRangeStart) / (rangeEnd - rangeStart) + targetRangeStart;
     }
 
-    internal int ComputeDefensePower() => ObjectsOfType<DEObject_Structure>().Sum(structure => structure.ComputeDefensePower());
+    // A loop over the list itself: a decided battle asks for the power every few cycles, and the walk through the list's
+    // iterator cost more than the sum. It adds as the sum did, failing on an overflow.
+    internal int ComputeDefensePower()
+    {
+        int power = 0;
+        foreach (var obj in CollectionsMarshal.AsSpan(_objects))
+        {
+            if (obj is DEObject_Structure structure)
+            {
+                power = checked(power + structure.ComputeDefensePower());
+            }
+        }
+
+        return power;
+    }
 
     internal int ComputeAttackPower()
     {
