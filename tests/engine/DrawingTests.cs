@@ -385,6 +385,59 @@ public sealed class DrawingTests : IDisposable
         Assert.InRange(shown.Distinct().Count(), animate ? 4 : 8, 8);
     }
 
+    // A particle 10 pixels wide, 20 pixels left of the view and moving right at 600 pixels a second.
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(0.01f, false)]
+    [InlineData(0.1f, true)]
+    public void A_particle_off_the_view_is_drawn_when_its_stretch_reaches_into_it(float stretch, bool drawn)
+    {
+        new SceneObject("emitter") { LocalPosition = new(-20f, 360f, 0f) }.Add(new ParticleEmitter
+        {
+            Burst = 1,
+            Size = 10f,
+            Life = 100f,
+            Speed = 600f,
+            Direction = Vector3.UnitX,
+            Spread = 0f,
+            Stretch = stretch,
+            Material = new(Shader.Transparent),
+        });
+        GameLoop.Step();
+        _camera.Render();
+
+        Assert.Equal(drawn ? 1 : 0, _recorder.IndexedQuads.Count());
+    }
+
+    [Theory]
+    [InlineData(0f, 3f)]
+    [InlineData(3f, 0f)]
+    [InlineData(3f, 6f)]
+    public void Particles_lose_speed_by_their_emitters_drag_from_the_frame_after_it_changes(float before, float after)
+    {
+        var emitter = new SceneObject("emitter") { LocalPosition = new(100f, 360f, 0f) }.Add(new ParticleEmitter
+        {
+            Burst = 1,
+            Life = 100f,
+            Speed = 600f,
+            Direction = Vector3.UnitX,
+            Spread = 0f,
+            Drag = before,
+            Material = new(Shader.Transparent),
+        });
+        var xs = new List<float>();
+        for (var frame = 0; frame < 5; frame++)
+        {
+            emitter.Drag = frame < 3 ? before : after;
+            GameLoop.Step();
+            _camera.Render();
+            xs.Add(_recorder.Vertices[0].Position.X);
+        }
+
+        Assert.Equal(MathF.Exp(-before * FrameTime.Delta), (xs[2] - xs[1]) / (xs[1] - xs[0]), 1e-4f);
+        Assert.Equal(MathF.Exp(-after * FrameTime.Delta), (xs[4] - xs[3]) / (xs[3] - xs[2]), 1e-4f);
+    }
+
     [Theory]
     [InlineData(false, 1100f)]
     [InlineData(true, 100f)]

@@ -21,6 +21,7 @@ public sealed partial class ParticleEmitter
     private float _owed;
     private int _burstsThrown;
     private Vector2? _lastOrigin;
+    private (float Drag, float Kept) _keptSpeed = (float.NaN, 1f);
 
     internal int ParticleCount => _count;
 
@@ -82,10 +83,15 @@ public sealed partial class ParticleEmitter
         }
 
         var (origin, unit) = (Origin, Unit);
+        var (across, stretch) = (MathF.Max(Aspect, 1f), Stretch);
+        float? flatGrow = Grow.IsFlat ? Grow.Evaluate(0f) : null;
         foreach (ref var particle in Living)
         {
             var centre = Centre(particle, origin, unit);
-            var reach = (Width(particle) * MathF.Max(Aspect, 1f) + particle.Velocity.Length() * Stretch) * unit;
+
+            // Without stretching the length times the stretch is that zero itself, so the square root is not taken.
+            var width = particle.Size * (flatGrow ?? Grow.Evaluate(particle.Progress));
+            var reach = (width * across + (stretch == 0f ? stretch : particle.Velocity.Length() * stretch)) * unit;
             if (view.Overlaps(new Rect(centre.X - reach, centre.Y - reach, 2f * reach, 2f * reach)))
             {
                 return true;
@@ -131,8 +137,6 @@ public sealed partial class ParticleEmitter
         return new Vector2(cos, sin);
     }
 
-    private float Width(in Particle particle) => particle.Size * Grow.Evaluate(particle.Progress);
-
     private void Age()
     {
         if (_count == 0)
@@ -140,8 +144,14 @@ public sealed partial class ParticleEmitter
             return;
         }
 
+        // The share of speed kept over a frame depends on the drag alone, and a battle ages a thousand emitters a frame.
+        if (_keptSpeed.Drag != Drag)
+        {
+            _keptSpeed = (Drag, MathF.Exp(-Drag * FrameTime.Delta));
+        }
+
         var particles = Living;
-        var keptSpeed = MathF.Exp(-Drag * FrameTime.Delta);
+        var keptSpeed = _keptSpeed.Kept;
         var fall = Vector2.UnitY * Gravity * FrameTime.Delta;
         var alive = 0;
         for (var i = 0; i < particles.Length; i++)
