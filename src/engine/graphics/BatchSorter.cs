@@ -16,6 +16,12 @@ internal sealed class BatchSorter
     private readonly int[] _lastDrawn = new int[Columns * Rows];
     private readonly int[] _lastCovered = new int[Columns * Rows];
     private readonly List<Batch> _batches = [];
+
+    // No cell of a grid stands below the grid's floor: a box over the whole target, as the ground's and the vignette's are, raises
+    // the floor in place of all its cells. Within a list a cell only ever rises, so the greatest number that a grid holds
+    // anywhere is the greatest that was put in it, and a box over the whole target finds that without reading a cell.
+    private (int Drawn, int Covered) _floor;
+    private (int Drawn, int Covered) _greatest;
     private readonly List<(int Batch, int First, int Count)> _runs = [];
     private int[] _added = [];
     private int[] _sorted = [];
@@ -31,6 +37,7 @@ internal sealed class BatchSorter
         _runs.Clear();
         Array.Clear(_lastDrawn);
         Array.Clear(_lastCovered);
+        (_floor, _greatest) = (default, default);
         _indexCount = 0;
     }
 
@@ -94,7 +101,10 @@ internal sealed class BatchSorter
         // Light adds up in any order.
         var obstacles = additive ? _lastCovered : _lastDrawn;
         var block = new CellBlock(bottom * Columns + left, run, rows, Columns);
-        var batch = Cells.Max(obstacles, block, 0);
+        var whole = run * rows == Columns * Rows;
+        var batch = whole
+            ? (additive ? _greatest.Covered : _greatest.Drawn)
+            : Cells.Max(obstacles, block, additive ? _floor.Covered : _floor.Drawn);
 
         var batches = Batches;
         while (batch < batches.Length && (batches[batch].State.Texture != state.Texture || batches[batch].State != state))
@@ -110,12 +120,29 @@ internal sealed class BatchSorter
         // What covers comes after everything drawn in its cells, so there it is the last that draws and the last that covers.
         if (additive)
         {
-            Cells.RaiseTo(_lastDrawn, block, batch);
+            if (whole)
+            {
+                _floor.Drawn = Math.Max(_floor.Drawn, batch);
+            }
+            else
+            {
+                Cells.RaiseTo(_lastDrawn, block, batch);
+            }
+
+            _greatest.Drawn = Math.Max(_greatest.Drawn, batch);
         }
         else
         {
-            Cells.Fill(_lastDrawn, block, batch);
-            Cells.Fill(_lastCovered, block, batch);
+            if (whole)
+            {
+                _floor = (batch, batch);
+            }
+            else
+            {
+                Cells.Fill(_lastDrawn, _lastCovered, block, batch);
+            }
+
+            _greatest = (Math.Max(_greatest.Drawn, batch), Math.Max(_greatest.Covered, batch));
         }
 
         return batch;

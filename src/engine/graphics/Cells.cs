@@ -44,13 +44,36 @@ internal static class Cells
         return Math.Max(floor, Greatest(greatest));
     }
 
-    /// <summary>Sets every cell of the block to <paramref name="value"/>.</summary>
-    public static void Fill(Span<int> grid, in CellBlock block, int value) => Write(grid, block, value, raise: false);
+    /// <summary>Sets every cell of the block to <paramref name="value"/> in two grids of the same shape, in one pass.</summary>
+    public static void Fill(Span<int> grid, Span<int> other, in CellBlock block, int value)
+    {
+        var wanted = Vector256.Create(value);
+        for (var row = 0; row < block.Rows; row++)
+        {
+            var start = block.First + row * block.Stride;
+            var i = 0;
+            if (Vector256.IsHardwareAccelerated)
+            {
+                for (; i < block.Run && start + i + Lanes <= grid.Length; i += Lanes)
+                {
+                    // The lanes past the row are written back as they were.
+                    var within = Within(block.Run - i);
+                    var lanes = grid.Slice(start + i, Lanes);
+                    var otherLanes = other.Slice(start + i, Lanes);
+                    Vector256.ConditionalSelect(within, wanted, Vector256.Create(lanes)).CopyTo(lanes);
+                    Vector256.ConditionalSelect(within, wanted, Vector256.Create(otherLanes)).CopyTo(otherLanes);
+                }
+            }
+
+            for (; i < block.Run; i++)
+            {
+                (grid[start + i], other[start + i]) = (value, value);
+            }
+        }
+    }
 
     /// <summary>Raises every cell of the block that is below <paramref name="value"/> to it.</summary>
-    public static void RaiseTo(Span<int> grid, in CellBlock block, int value) => Write(grid, block, value, raise: true);
-
-    private static void Write(Span<int> grid, in CellBlock block, int value, bool raise)
+    public static void RaiseTo(Span<int> grid, in CellBlock block, int value)
     {
         var wanted = Vector256.Create(value);
         for (var row = 0; row < block.Rows; row++)
@@ -65,14 +88,13 @@ internal static class Cells
                     // The lanes past the row are written back as they were.
                     var lanes = grid.Slice(start + i, Lanes);
                     var old = Vector256.Create(lanes);
-                    var written = raise ? Vector256.Max(old, wanted) : wanted;
-                    Vector256.ConditionalSelect(Within(cells.Length - i), written, old).CopyTo(lanes);
+                    Vector256.ConditionalSelect(Within(cells.Length - i), Vector256.Max(old, wanted), old).CopyTo(lanes);
                 }
             }
 
             for (; i < cells.Length; i++)
             {
-                cells[i] = raise ? Math.Max(cells[i], value) : value;
+                cells[i] = Math.Max(cells[i], value);
             }
         }
     }
