@@ -101,6 +101,7 @@ public sealed class NearUnitsTests : TownTest
             var expected = Town.FindClosestNonConnectionObjectMatchingCriteria(p, attackers);
             Assert.Same(expected, Town.FindClosestNonConnectionObjectMatchingCriteria(p, attackers, wallsQualify: true, side: false));
             var found = Town.FindClosestUnitWithin(p, reach, attackers);
+            Assert.Same(found, Town.FindClosestUnitWithin(p, reach, attackers, side: false));
             if (Within(expected, p, reach) || Within(found, p, reach))
             {
                 Assert.Same(expected, found);

@@ -25,7 +25,11 @@ public sealed partial class DEGameState
     /// <paramref name="p"/>: there it may find another unit, or none. Any unit closer to the point than one within the reach
     /// stands within the reach and the widest unit's radius, so the search reads only the units there.
     /// </summary>
-    internal DEObject_Unit? FindClosestUnitWithin(Vector2 p, float reach, Func<DEObject_Unit, bool> criteria)
+    /// <param name="side">
+    /// The side that the criteria take, for criteria that turn down every unit of the other side before they read anything of it
+    /// that has effects: squares that only the other side fills are then passed over. Null when they may take either.
+    /// </param>
+    internal DEObject_Unit? FindClosestUnitWithin(Vector2 p, float reach, Func<DEObject_Unit, bool> criteria, bool? side = null)
     {
         // In a replay, reading a unit's hit points can settle its death, so the criteria read them for every unit, as before.
         if (deathFrames != null || !_unitCells.reliable)
@@ -35,7 +39,7 @@ public sealed partial class DEGameState
 
         DEObject_Unit? found = null;
         float closest = float.MaxValue;
-        foreach (DEObject_Unit unit in new UnitCells.Near(_unitCells, p, MathF.Abs(reach) + _unitCells.widestRadius, side: null))
+        foreach (DEObject_Unit unit in new UnitCells.Near(_unitCells, p, MathF.Abs(reach) + _unitCells.widestRadius, side))
         {
             if (!criteria(unit))
             {

@@ -71,9 +71,10 @@ public abstract class DEObject_RangeDefenseStructure : DEObject_Structure
     protected static int Accelerate(int cycles, float? speedup) => speedup is { } share ? (int)(1f / (share + 1f) * cycles) : cycles;
 
     /// <summary>The closest unit that passes, as long as it stands within <paramref name="reach"/>; beyond it, another or none.</summary>
+    /// <param name="criteria">Criteria that take living attackers alone, and read nothing with effects before a unit's side.</param>
     /// <param name="reach">The distance from the centre beyond which the caller turns down whatever it finds.</param>
     protected DEObject_Unit? FindClosestUnit(Func<DEObject_Unit, bool> criteria, float reach) =>
-        town.FindClosestUnitWithin(position2D, reach, criteria);
+        town.FindClosestUnitWithin(position2D, reach, criteria, side: false);
 
     private string DescribeDamage() => CalcDamageBonus() > 0f
         ? $"{TwoDecimals(spreadsheet.damagePerSecond)}{BonusSeparator}{TwoDecimals(CalcDamageBonus())}"
