@@ -13,6 +13,10 @@ public static class GameLoop
 {
     private static readonly List<Camera> Cameras = [];
 
+    // Every component before this place in the loop's list has started. A battle's list holds thousands, of which a few are new
+    // in a frame, and the list is only ever added to at its end between the passes that leave the rest in their order.
+    private static int _firstUnstarted;
+
     public static bool QuitRequested { get; private set; }
 
     /// <summary>Asks whoever runs the loop to end it after this frame.</summary>
@@ -98,23 +102,20 @@ public static class GameLoop
     {
         Scene.Clear();
         Scene.ClearComponents();
+        _firstUnstarted = 0;
         Input.Reset();
         Overlay.BeginFrame();
         FrameTime.Reset();
         QuitRequested = false;
     }
 
-    // In the order of the loop's list, as the unstarted list keeps it; by index, as a start may add components, which come at
-    // the end. A start may also let one run that was passed by: that one starts next time.
-
-
     private static void StartNewComponents()
     {
-        var unstarted = Scene.Unstarted;
-        var waiting = 0;
-        for (var i = 0; i < unstarted.Count; i++)
+        // A start may add components, which come at the end, and may let one run that was passed by: that one starts next time.
+        var firstUnstarted = -1;
+        for (var i = Math.Min(_firstUnstarted, Scene.Components.Count); i < Scene.Components.Count; i++)
         {
-            var component = unstarted[i];
+            var component = Scene.Components[i];
             if (component.HasStarted)
             {
                 continue;
@@ -125,37 +126,43 @@ public static class GameLoop
                 component.HasStarted = true;
                 component.Start();
             }
-            else
+            else if (firstUnstarted < 0)
             {
-                unstarted[waiting++] = component;
+                firstUnstarted = i;
             }
         }
 
-        unstarted.RemoveRange(waiting, unstarted.Count - waiting);
+        _firstUnstarted = firstUnstarted < 0 ? Scene.Components.Count : firstUnstarted;
     }
 
     /// <summary>Takes out of the loop's lists, in one pass each that keeps the rest in their order, what has left it.</summary>
     private static void LeaveLoop()
     {
         var components = Scene.Components;
-        var kept = 0;
+        var (kept, firstUnstarted) = (0, -1);
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (!component.LeavesLoop())
+            if (component.LeavesLoop())
             {
-                components[kept++] = component;
+                continue;
             }
+
+            if (firstUnstarted < 0 && !component.HasStarted)
+            {
+                firstUnstarted = kept;
+            }
+
+            components[kept++] = component;
         }
 
+        _firstUnstarted = firstUnstarted < 0 ? kept : firstUnstarted;
         if (kept < components.Count)
         {
             components.RemoveRange(kept, components.Count - kept);
-            KeepInLoop(Scene.Unstarted);
             KeepInLoop(Scene.Updating);
             KeepInLoop(Scene.Overlaying);
         }
-
     }
 
     private static void KeepInLoop(List<Component> components)

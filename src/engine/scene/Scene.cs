@@ -22,11 +22,9 @@ public static class Scene
     internal static List<Component> Components { get; } = [];
 
     /// <summary>
-    /// Those of <see cref="Components"/> that have not started, and those whose kinds have an update or an overlay, each in the
-    /// order of that list. Of the thousands in a battle all but a few are emitters, which have neither, and only the late update.
+    /// Those of <see cref="Components"/> whose kinds have an update, and those with an overlay, each in the order of that list. Of
+    /// the thousands in a battle all but a few are emitters, which have neither, and only the late update.
     /// </summary>
-    internal static List<Component> Unstarted { get; } = [];
-
     internal static List<Component> Updating { get; } = [];
 
     internal static List<Component> Overlaying { get; } = [];
@@ -35,11 +33,6 @@ public static class Scene
     internal static void Enlist(Component component)
     {
         Components.Add(component);
-        if (!component.HasStarted)
-        {
-            Unstarted.Add(component);
-        }
-
         if ((component.Phases & FramePhases.Update) != 0)
         {
             Updating.Add(component);
@@ -55,7 +48,6 @@ public static class Scene
     internal static void ClearComponents()
     {
         Components.Clear();
-        Unstarted.Clear();
         Updating.Clear();
         Overlaying.Clear();
     }
