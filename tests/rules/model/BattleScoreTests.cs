@@ -57,6 +57,8 @@ public sealed class BattleScoreTests : TownTest
     {
         var bank = Build<DEObject_Bank>(20, 20);
         var warehouse = Build<DEObject_Warehouse>(30, 30);
+        // Walls are no buildings, standing or not.
+        Build<DEObject_Wall>(5.5f, 5.5f).ForceDead();
         DEObject_Bank? late = null;
         (string Step, Action Change, float Share, int Ruins)[] steps =
         [

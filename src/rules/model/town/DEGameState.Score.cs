@@ -82,8 +82,8 @@ public sealed partial class DEGameState
         if (_destroyedBuildings.Cycle != updateCount && _destroyedBuildings.Count < threshold)
         {
             // A count of the same ruins comes to the same number, so only a change since the last one counts again.
-            int count = IsStandingCounted(_destroyedBuildings.Pools, _destroyedBuildings.Changes)
-                ? _destroyedBuildings.Count
+            int count = IsStandingCounted(_destroyedBuildings.Pools, _destroyedBuildings.Changes) ? _destroyedBuildings.Count
+                : deathFrames == null ? CountRuinsOfBuildings()
                 : Buildings().Count(building => building is { hitPoints: <= 0 } and not (DEObject_Wall or DEObject_Trap));
             _destroyedBuildings = (updateCount, count, _pools, _pools.structureChanges);
         }
@@ -141,6 +141,20 @@ public sealed partial class DEGameState
         float share = total == 0 ? 0 : (float)destroyed / total;
         _destroyedShare = (share, _pools, _pools.structureChanges);
         return share;
+    }
+
+    // The same count over the search pool of buildings, which holds the structures of the town's list that are none of roads,
+    // obstacles, walls and traps, the kinds that the count leaves out. Outside a replay reading hit points has no effects, so
+    // neither the walls and traps that it no longer reads nor the order of reading matters.
+    private int CountRuinsOfBuildings()
+    {
+        int ruins = 0;
+        foreach (DEObjectBase obj in _pools.Buildings)
+        {
+            ruins += Unsafe.As<DEObject_Structure>(obj).hitPoints <= 0 ? 1 : 0;
+        }
+
+        return ruins;
     }
 
     private float DestroyedShare(Func<DEObject_Structure, bool> counts)
