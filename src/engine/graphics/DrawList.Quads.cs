@@ -104,12 +104,17 @@ public sealed partial class DrawList
         private readonly Vector2 _scale;
         private readonly Vector2 _move;
         private readonly float _depth;
+        private Vector3 _min;
+        private Vector3 _max;
+        private Vector4 _least;
+        private Vector4 _most;
 
         internal QuadSink(Span<Vertex> output, in Drafted draft)
         {
             _output = output;
             (_light, _placing) = (draft.Light, draft.Placing);
-            (Min, Max, Dimmest) = (new Vector3(float.MaxValue), new Vector3(float.MinValue), new Vector4(float.MaxValue));
+            (_min, _max, Dimmest) = (new Vector3(float.MaxValue), new Vector3(float.MinValue), new Vector4(float.MaxValue));
+            (_least, _most) = (new Vector4(float.MaxValue), new Vector4(float.MinValue));
 
             // An opaque draw covers whatever its colour, a lit one writes depth, and a cross-fade's weights may add up to more
             // than one.
@@ -128,9 +133,16 @@ public sealed partial class DrawList
 
         internal int Written { get; private set; }
 
-        internal Vector3 Min { get; private set; }
+        /// <summary>The least corner of the quads written.</summary>
+        // Of corners placed by a scale and a move, the least across and up of two corners at a time are kept, and taken together
+        // only here: none is a negative zero, so the least of them is the same in any order.
+        internal readonly Vector3 Min => _scaleAndMove && Written > 0
+            ? new Vector3(Vector2.MinNative(new Vector2(_least.X, _least.Y), new Vector2(_least.Z, _least.W)), _depth)
+            : _min;
 
-        internal Vector3 Max { get; private set; }
+        internal readonly Vector3 Max => _scaleAndMove && Written > 0
+            ? new Vector3(Vector2.MaxNative(new Vector2(_most.X, _most.Y), new Vector2(_most.Z, _most.W)), _depth)
+            : _max;
 
         /// <summary>Each channel at its least over the quads written: a quad too faint to be seen has all four below the faintest.</summary>
         internal Vector4 Dimmest { get; private set; }
@@ -154,11 +166,8 @@ public sealed partial class DrawList
                 var (p01, p32) = (new Vector4(corner, c1.X, c1.Y) * scale + move, new Vector4(c3, c2.X, c2.Y) * scale + move);
                 (p0, p1) = (new Vector3(p01.X, p01.Y, _depth), new Vector3(p01.Z, p01.W, _depth));
                 (p3, p2) = (new Vector3(p32.X, p32.Y, _depth), new Vector3(p32.Z, p32.W, _depth));
-                var (least, most) = (Vector4.MinNative(p01, p32), Vector4.MaxNative(p01, p32));
-                var (leastXY, mostXY) = (Vector2.MinNative(new Vector2(least.X, least.Y), new Vector2(least.Z, least.W)),
-                    Vector2.MaxNative(new Vector2(most.X, most.Y), new Vector2(most.Z, most.W)));
-                Min = Vector3.MinNative(Min, new Vector3(leastXY, _depth));
-                Max = Vector3.MaxNative(Max, new Vector3(mostXY, _depth));
+                _least = Vector4.MinNative(_least, Vector4.MinNative(p01, p32));
+                _most = Vector4.MaxNative(_most, Vector4.MaxNative(p01, p32));
             }
             else
             {
@@ -166,8 +175,8 @@ public sealed partial class DrawList
                 p1 = Vector3.Transform(c1.WithZ(0f), _placing.ToTarget);
                 p2 = Vector3.Transform(c2.WithZ(0f), _placing.ToTarget);
                 p3 = Vector3.Transform(c3.WithZ(0f), _placing.ToTarget);
-                Min = Vector3.MinNative(Vector3.MinNative(Vector3.MinNative(Vector3.MinNative(Min, p0), p1), p2), p3);
-                Max = Vector3.MaxNative(Vector3.MaxNative(Vector3.MaxNative(Vector3.MaxNative(Max, p0), p1), p2), p3);
+                _min = Vector3.MinNative(Vector3.MinNative(Vector3.MinNative(Vector3.MinNative(_min, p0), p1), p2), p3);
+                _max = Vector3.MaxNative(Vector3.MaxNative(Vector3.MaxNative(Vector3.MaxNative(_max, p0), p1), p2), p3);
             }
 
             var (uvScale, uvOffset) = (_placing.UVScale, _placing.UVOffset);
