@@ -95,6 +95,37 @@ public sealed class DefinitionTests : StageTest
     }
 
     [Fact]
+    public void Handlers_made_again_after_collections_compile_no_new_code()
+    {
+        static void Make()
+        {
+            foreach (var name in (string[])["UIHandler_AnyInteraction", nameof(Idle), "UIHandler_AnyInteraction"])
+            {
+                Assert.NotNull(UIControl.CreateHandler(name));
+            }
+        }
+
+        static void Collect()
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+        }
+
+        Make();
+        Collect();
+        Make();
+        var compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        for (var round = 0; round < 3; round++)
+        {
+            Collect();
+            Make();
+        }
+
+        Assert.Equal(compiled, System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true));
+    }
+
+    [Fact]
     public void The_nearest_variant_wins_and_a_write_after_reapplying_stays_with_one_control()
     {
         Define("""

@@ -1,9 +1,16 @@
+using System.Reflection;
 using Varnholt.Framework.logging;
 
 namespace Quorvanel;
 
 public partial class UIControl
 {
+    // Controls made from templates ask for the same few handler types all the time. The runtime may let its reflection
+    // caches of a type go at any collection, and a constructor looked up again is then a new object that builds and compiles
+    // its own code for the call, on the main thread: seven such compilations in every replay of a battle. Kept here, each
+    // constructor's code is compiled once.
+    private static readonly Dictionary<Type, ConstructorInfo> Constructors = [];
+
     private List<UIControlHandler>? _handlers;
     private List<UIControlHandler>? _handlerRemoveList;
 
@@ -22,6 +29,11 @@ public partial class UIControl
 
     internal static UIControlHandler? CreateHandler(Type type)
     {
+        if (Constructors.TryGetValue(type, out var known))
+        {
+            return (UIControlHandler)known.Invoke(null);
+        }
+
         if (type.GetConstructor(Type.EmptyTypes) is not { } constructor)
         {
             PlatformLog.Error($"Type {type.Name} doesn't have a default contructor");
@@ -36,6 +48,7 @@ public partial class UIControl
         }
         else
         {
+            Constructors[type] = constructor;
             return (UIControlHandler)constructor.Invoke(null);
         }
 
