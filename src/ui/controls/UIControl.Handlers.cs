@@ -7,7 +7,7 @@ public partial class UIControl
 {
     // Controls made from templates ask for the same few handler types all the time. The runtime may let its reflection
     // caches of a type go at any collection, and a constructor looked up again is then a new object that builds and compiles
-    // its own code for the call, on the main thread: seven such compilations in every replay of a battle. Kept here, each
+    // its own code for the call, on the main thread: five or six such compilations in every replay of a battle. Kept here, each
     // constructor's code is compiled once.
     private static readonly Dictionary<Type, ConstructorInfo> Constructors = [];
 
