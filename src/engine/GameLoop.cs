@@ -19,6 +19,9 @@ public static class GameLoop
 
     public static bool QuitRequested { get; private set; }
 
+    /// <summary>How many late-update passes have begun, in this process: the clock of the components that sleep through them.</summary>
+    internal static long LatePasses { get; private set; }
+
     /// <summary>Asks whoever runs the loop to end it after this frame.</summary>
     public static void RequestQuit() => QuitRequested = true;
 
@@ -33,7 +36,8 @@ public static class GameLoop
         StartNewComponents();
         CallComponents(static component => component.Update(), Scene.Updating, FramePhases.Update);
         StartNewComponents();
-        CallComponents(static component => component.LateUpdate(), Scene.Components, FramePhases.LateUpdate);
+        LatePasses++;
+        CallLateUpdates();
 
         Overlay.BeginFrame();
         CallComponents(static component => component.OnOverlay(), Scene.Overlaying, FramePhases.Overlay);
@@ -187,6 +191,20 @@ public static class GameLoop
             if (Scene.Components[i] is { HasStarted: true, IsRunning: true } component)
             {
                 call(component);
+            }
+        }
+    }
+
+    // Most of a battle's emitters have burnt out, and a sleeping one is passed by before asking whether it runs, which walks its tree.
+    private static void CallLateUpdates()
+    {
+        var components = Scene.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is { HasStarted: true, SkipsLateUpdate: false } component
+                && (component.Phases & FramePhases.LateUpdate) != 0 && component.IsRunning)
+            {
+                component.LateUpdate();
             }
         }
     }

@@ -23,6 +23,9 @@ public sealed partial class ParticleEmitter
     private Vector2? _lastOrigin;
     private (float Drag, float Kept) _keptSpeed = (float.NaN, 1f);
 
+    // The late pass in which the emitter last ran before it fell asleep, or -1 while it has no frames to make up.
+    private long _sleptFrom = -1;
+
     internal int ParticleCount => _count;
 
     /// <summary>Whether the last particle has died and no more will come.</summary>
@@ -43,12 +46,21 @@ public sealed partial class ParticleEmitter
 
     public override void LateUpdate()
     {
-        var running = _time - Delay;
+        // The clock goes on through the frames slept, one frame at a time as it would have while awake, for a change of the
+        // settings may make the time count again.
+        for (; _sleptFrom >= 0 && _sleptFrom < GameLoop.LatePasses - 1; _sleptFrom++)
+        {
+            _time += FrameTime.Delta;
+        }
 
-        // Many of a battle's emitters have burnt out and wait for their effect to end, and would throw nothing more.
+        (_sleptFrom, var running) = (-1, _time - Delay);
+
+        // Many of a battle's emitters have burnt out and wait for their effect to end, and would throw nothing more: such a one
+        // sleeps through the loop's late updates until a change of its settings or a fresh start wakes it.
         if (_count == 0 && !Loop && _burstsThrown > 0 && (Rate <= 0f || running >= Duration))
         {
             (_time, _lastOrigin) = (_time + FrameTime.Delta, null);
+            (_sleptFrom, SkipsLateUpdate) = (GameLoop.LatePasses, true);
             return;
         }
 
@@ -107,7 +119,13 @@ public sealed partial class ParticleEmitter
     {
         _count = 0;
         (_time, _owed, _burstsThrown, _lastOrigin, Emitting) = (0f, 0f, 0, null, true);
+        (_sleptFrom, SkipsLateUpdate) = (-1, false);
     }
+
+    // Called by the settings that can end the burnt-out state: the delay, rate, duration and looping. A burst or switching on gives
+    // a burnt-out emitter nothing, as both count only before the first burst or in a loop. The frames slept are made up at its
+    // next late update.
+    private void Wake() => SkipsLateUpdate = false;
 
     protected override void OnRemove()
     {

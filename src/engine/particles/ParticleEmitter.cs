@@ -8,17 +8,49 @@ namespace Varnholt.Engine.particles;
 public sealed partial class ParticleEmitter : Visual
 {
     /// <summary>Seconds before the first particle.</summary>
-    public float Delay { get; set; }
+    public float Delay
+    {
+        get;
+        set
+        {
+            field = value;
+            Wake();
+        }
+    }
 
     /// <summary>Particles thrown all at once, when the delay is over and at the start of each loop.</summary>
     public int Burst { get; set; }
 
     /// <summary>Particles for each second of <see cref="Duration"/>.</summary>
-    public float Rate { get; set; }
+    public float Rate
+    {
+        get;
+        set
+        {
+            field = value;
+            Wake();
+        }
+    }
 
-    public float Duration { get; set; } = 1f;
+    public float Duration
+    {
+        get;
+        set
+        {
+            field = value;
+            Wake();
+        }
+    } = 1f;
 
-    public bool Loop { get; set; }
+    public bool Loop
+    {
+        get;
+        set
+        {
+            field = value;
+            Wake();
+        }
+    }
 
     /// <summary>False lets the living particles die out and makes no more.</summary>
     public bool Emitting { get; set; } = true;

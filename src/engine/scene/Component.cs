@@ -31,6 +31,9 @@ public abstract class Component
     /// <summary>Whether the component is in the loop's list, where a parked one may still be until the frame ends.</summary>
     internal bool InLoop { get; set; }
 
+    /// <summary>Set by a component with nothing to do in the late updates until something gives it work again.</summary>
+    internal bool SkipsLateUpdate { get; set; }
+
     /// <summary>Which of the loop's calls in every frame this kind has any work for.</summary>
     internal FramePhases Phases { get; }
 
