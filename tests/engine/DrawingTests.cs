@@ -392,17 +392,8 @@ public sealed class DrawingTests : IDisposable
     [InlineData(0.1f, true)]
     public void A_particle_off_the_view_is_drawn_when_its_stretch_reaches_into_it(float stretch, bool drawn)
     {
-        new SceneObject("emitter") { LocalPosition = new(-20f, 360f, 0f) }.Add(new ParticleEmitter
-        {
-            Burst = 1,
-            Size = 10f,
-            Life = 100f,
-            Speed = 600f,
-            Direction = Vector3.UnitX,
-            Spread = 0f,
-            Stretch = stretch,
-            Material = new(Shader.Transparent),
-        });
+        var emitter = OneParticleGoingRight(-20f);
+        (emitter.Size, emitter.Stretch) = (10f, stretch);
         GameLoop.Step();
         _camera.Render();
 
@@ -415,16 +406,7 @@ public sealed class DrawingTests : IDisposable
     [InlineData(3f, 6f)]
     public void Particles_lose_speed_by_their_emitters_drag_from_the_frame_after_it_changes(float before, float after)
     {
-        var emitter = new SceneObject("emitter") { LocalPosition = new(100f, 360f, 0f) }.Add(new ParticleEmitter
-        {
-            Burst = 1,
-            Life = 100f,
-            Speed = 600f,
-            Direction = Vector3.UnitX,
-            Spread = 0f,
-            Drag = before,
-            Material = new(Shader.Transparent),
-        });
+        var emitter = OneParticleGoingRight(100f);
         var xs = new List<float>();
         for (var frame = 0; frame < 5; frame++)
         {
@@ -437,6 +419,18 @@ public sealed class DrawingTests : IDisposable
         Assert.Equal(MathF.Exp(-before * FrameTime.Delta), (xs[2] - xs[1]) / (xs[1] - xs[0]), 1e-4f);
         Assert.Equal(MathF.Exp(-after * FrameTime.Delta), (xs[4] - xs[3]) / (xs[3] - xs[2]), 1e-4f);
     }
+
+    // One long-lived particle thrown at 600 pixels a second to the right, from halfway down the view.
+    private static ParticleEmitter OneParticleGoingRight(float x) =>
+        new SceneObject("emitter") { LocalPosition = new(x, 360f, 0f) }.Add(new ParticleEmitter
+        {
+            Burst = 1,
+            Life = 100f,
+            Speed = 600f,
+            Direction = Vector3.UnitX,
+            Spread = 0f,
+            Material = new(Shader.Transparent),
+        });
 
     [Theory]
     [InlineData(false, 1100f)]
