@@ -555,6 +555,46 @@ public sealed class DrawingTests : IDisposable
         Assert.Equal(alone, _recorder.Vertices[^8..]);
     }
 
+    [Fact]
+    public void Lit_models_foreseen_behind_a_draw_that_comes_out_longer_are_placed_as_if_drawn_alone()
+    {
+        // The list foresees a sprite and then the models, and is given a longer mesh in the sprite's place, which reaches into
+        // the first model's foreseen part while the helpers may still be writing it.
+        var (a, b) = ((Color.Red, Vector3.UnitZ), (new Color(0.2f, 0.9f, 0.4f, 0.5f), Vector3.UnitX));
+        var sprite = Stage.Quad(Square, Color.White);
+        var models = Enumerable.Range(0, 40).Select(i => LitModel([.. Enumerable.Range(0, 64).Select(j => (i + j) % 3 == 0 ? a : b)]))
+            .ToArray();
+        var longer = Mesh.Quad(new Rect(0f, 0f, 30f, 30f), color: Color.Blue);
+        longer.Set([.. Enumerable.Repeat(longer.Vertices.ToArray(), 5).SelectMany(quad => quad.Select(vertex => vertex.Position))], [],
+            [Color.Blue], [.. Enumerable.Range(0, 5).SelectMany(quad => new[] { 0, 1, 2, 0, 2, 3 }.Select(i => quad * 4 + i))]);
+        var view = new Rect(0f, 0f, Display.Width, Display.Height);
+
+        Vertex[] Drawn(bool foreseen)
+        {
+            var list = new DrawList();
+            list.Begin(view, null, ClearMode.Color, Color.Black);
+            if (foreseen)
+            {
+                list.PlaceAhead([(sprite, sprite.Material!), .. models.Select(model => ((Visual)model, model.Material!))]);
+            }
+
+            list.Add(sprite.Material!, Matrix4x4.Identity, longer.Vertices, longer.Indices);
+            foreach (var model in models)
+            {
+                model.AddTo(list, model.Material!);
+            }
+
+            list.End();
+            return list.Vertices.ToArray();
+        }
+
+        var alone = Drawn(foreseen: false);
+        for (var run = 0; run < 20; run++)
+        {
+            Assert.Equal(alone, Drawn(foreseen: true));
+        }
+    }
+
     /// <summary>A model of quads, one for each four of <paramref name="corners"/>, each corner with its colour and normal.</summary>
     private static MeshVisual LitModel((Color Color, Vector3 Normal)[] corners)
     {

@@ -16,6 +16,34 @@ public sealed class PlatformTests : IDisposable
 
     public void Dispose() => _stage.Dispose();
 
+    [Fact]
+    public void A_loop_on_the_helpers_has_each_step_done_when_it_is_awaited_and_every_step_when_it_is_finished()
+    {
+        // Steps long enough that the helpers are still at work when the caller asks, in an order of its own.
+        var done = new int[120];
+        var loop = Workers.Begin(done.Length, 3, step =>
+        {
+            Thread.SpinWait(2_000);
+            done[step] = step + 1;
+        });
+        foreach (var step in new[] { 100, 7, 119, 0, 64 })
+        {
+            Workers.Await(loop, step);
+            Assert.Equal(step + 1, Volatile.Read(ref done[step]));
+        }
+
+        // A second loop finishes the first before it begins; the first's number then waits for nothing.
+        var second = new int[50];
+        var next = Workers.Begin(second.Length, 2, step => second[step] = step + 1);
+        Assert.Equal(Enumerable.Range(1, done.Length), done);
+        Workers.Await(loop, 0);
+        Workers.Finish(next);
+        Assert.Equal(Enumerable.Range(1, second.Length), second);
+
+        var failing = Workers.Begin(40, 2, step => _ = step == 33 ? throw new InvalidOperationException("step") : 0);
+        Assert.IsType<InvalidOperationException>(Assert.Throws<AggregateException>(() => Workers.Finish(failing)).InnerException);
+    }
+
     [Theory]
     [InlineData(144, 1)]
     [InlineData(60, 1)]

@@ -4,10 +4,11 @@ using Varnholt.Framework.values;
 
 namespace Varnholt.Engine.graphics;
 
-// Lit models are most of a battle's vertices: their shading and placing is done ahead, several models at once, straight into
-// the places in the list that their Add will give them, and Add then only batches them. Each model writes only its own part
-// of the list with the same operations as Add, so the list is the same whichever thread placed what. A draw that does not come
-// where it was foreseen is shaded and placed by Add itself, as every draw was before.
+// Lit models are most of a battle's vertices: their shading and placing is done ahead by the helpers, several models at once,
+// straight into the places in the list that their Add will give them, while the calling thread goes on with the draws before
+// them; Add then waits for its model, or places it itself if no helper has it yet, and only batches it. Each model writes only
+// its own part of the list with the same operations as Add, so the list is the same whichever thread placed what. A draw that
+// does not come where it was foreseen waits for every model, and is shaded and placed by Add itself, as every draw was before.
 public sealed partial class DrawList
 {
     private const int ModelsABlock = 2;
@@ -19,6 +20,9 @@ public sealed partial class DrawList
     private readonly Action<int> _placeOne;
     private (Vector3 Min, Vector3 Max)[] _aheadBoxes = [];
     private int _aheadNext;
+
+    // The helpers' loop that may still be placing models ahead, or 0.
+    private int _placing;
 
     public DrawList() => _placeOne = PlaceOne;
 
@@ -56,8 +60,32 @@ public sealed partial class DrawList
         {
             Buffers.Reserve(ref _vertices, first);
             Buffers.Reserve(ref _aheadBoxes, _ahead.Count);
-            Workers.For(_ahead.Count, ModelsABlock, _placeOne);
+            _placing = Workers.Begin(_ahead.Count, ModelsABlock, _placeOne);
         }
+    }
+
+    /// <summary>
+    /// The next <paramref name="count"/> places of the list, for a draw that writes its own vertices there: if they reach a part
+    /// that a model placed ahead may still be writing, or the list must grow, every model is waited for first.
+    /// </summary>
+    private Span<Vertex> Room(int count)
+    {
+        var first = _vertexCount;
+        if (_placing != 0 && (first + count > _vertices.Length || (_aheadNext < _ahead.Count && first + count > _ahead[_aheadNext].First)))
+        {
+            FinishPlacing();
+        }
+
+        Buffers.Reserve(ref _vertices, first + count);
+        _vertexCount += count;
+        return _vertices.AsSpan(first, count);
+    }
+
+    private void FinishPlacing()
+    {
+        var loop = _placing;
+        _placing = 0;
+        Workers.Finish(loop);
     }
 
     private void PlaceOne(int i)
@@ -77,7 +105,17 @@ public sealed partial class DrawList
             var ahead = _ahead[_aheadNext++];
             if (ahead.First == first && ahead.Mesh.Vertices == vertices)
             {
+                if (_placing != 0)
+                {
+                    Workers.Await(_placing, _aheadNext - 1);
+                }
+
                 return _aheadBoxes[_aheadNext - 1];
+            }
+
+            if (_placing != 0)
+            {
+                FinishPlacing();
             }
         }
 
@@ -86,6 +124,11 @@ public sealed partial class DrawList
 
     private void ForgetPlacedAhead()
     {
+        if (_placing != 0)
+        {
+            FinishPlacing();
+        }
+
         _ahead.Clear();
         _aheadNext = 0;
     }

@@ -26,9 +26,7 @@ public sealed partial class DrawList
 
         var draft = Draft(material, clip, _identityToTarget, default, default);
         var firstVertex = _vertexCount;
-        Buffers.Reserve(ref _vertices, _vertexCount + count * 4);
-        var output = _vertices.AsSpan(_vertexCount, count * 4);
-        _vertexCount += count * 4;
+        var output = Room(count * 4);
 
         var sink = new QuadSink(output, draft);
         writer.WriteQuads(ref sink);

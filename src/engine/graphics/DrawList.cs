@@ -102,12 +102,9 @@ public sealed partial class DrawList
 
         var draft = Draft(material, clip, toWorld * _worldToTarget, normals, rotation);
         var firstVertex = _vertexCount;
-        Buffers.Reserve(ref _vertices, _vertexCount + vertices.Length);
-        var output = _vertices.AsSpan(_vertexCount, vertices.Length);
-        _vertexCount += vertices.Length;
-        var (min, max) = TakePlacedAhead(firstVertex, vertices) is { } placed
-            ? placed
-            : Fill(draft, vertices, normals, shaded, groups, output, ref _colors);
+        var placed = TakePlacedAhead(firstVertex, vertices);
+        var output = Room(vertices.Length);
+        var (min, max) = placed ?? Fill(draft, vertices, normals, shaded, groups, output, ref _colors);
 
         // Without sections the indices take in every vertex, as far as batching cares: their box is that of the vertices.
         var (state, additive) = (draft.State, draft.Light.Additive);
