@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Varnholt.Engine.particles;
 using Varnholt.Engine.platform;
 using Varnholt.Engine.scene;
 using Varnholt.Framework.values;
@@ -103,7 +104,7 @@ public sealed partial class Camera : Component
             {
                 foreach (var camera in CollectionsMarshal.AsSpan(Gathering))
                 {
-                    if (node.Layer == camera.Layer && visual.Touches(camera._view))
+                    if (node.Layer == camera.Layer && Touches(visual, camera._view))
                     {
                         camera.Add(visual, material);
                     }
@@ -116,6 +117,15 @@ public sealed partial class Camera : Component
             }
         }
     }
+
+    // Nearly every visual of a battle is a model or an emitter, and the walk tests thousands a frame: each is called as its own
+    // sealed type, which the compiler may call directly and take inline, where a call through the abstract type it may not.
+    private static bool Touches(Visual visual, in Rect view) => visual switch
+    {
+        MeshVisual model => model.Touches(view),
+        ParticleEmitter emitter => emitter.Touches(view),
+        _ => visual.Touches(view),
+    };
 
     private void Add(Visual visual, Material material)
     {
@@ -147,7 +157,15 @@ public sealed partial class Camera : Component
         List.PlaceAhead(inOrder);
         foreach (var (visual, material) in inOrder)
         {
-            visual.AddTo(List, material);
+            // As in the walk.
+            if (visual is MeshVisual model)
+            {
+                model.AddTo(List, material);
+            }
+            else
+            {
+                visual.AddTo(List, material);
+            }
         }
 
         inOrder.Clear();
