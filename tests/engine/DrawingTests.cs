@@ -266,6 +266,43 @@ public sealed class DrawingTests : IDisposable
         Assert.Equal(expected.Where(number => number > 0f), centres.Select(centre => MathF.Round(centre)));
     }
 
+    // Each list takes what a draw of quads needs from a material once, at its first emitter; a change between lists must show.
+    [Theory]
+    [InlineData("tint")]
+    [InlineData("shader")]
+    [InlineData("region")]
+    [InlineData("clip")]
+    [InlineData("view")]
+    public void Emitters_that_share_a_material_are_drawn_by_what_it_holds_when_each_list_is_made(string change)
+    {
+        var shared = new Material(Shader.Find("UITransparent (BottomClip)")!) { ClipBottom = 300f };
+        var emitters = new[] { 100f, 640f, 1100f }.Select(x => new SceneObject("emitter") { LocalPosition = new(x, 360f, 0f) }
+            .Add(new ParticleEmitter { Burst = 2, Size = 10f, Life = 100f, Material = shared })).ToList();
+        GameLoop.Step();
+        _camera.Render();
+        var before = Drawn();
+        switch (change)
+        {
+            case "tint": shared.Color = new Color(1f, 0.5f, 0.25f, 0.5f); break;
+            case "shader": shared.Shader = Shader.Find("FXSpriteSheetAdditive")!; break;
+            case "region": shared.Region = new Rect(0.5f, 0f, 0.5f, 0.25f); break;
+            case "clip": shared.Clip = (new Vector2(-0.5f, 0.5f), new Vector2(0.5f, -0.5f)); break;
+            default: _camera.Owner.LocalPosition += new Vector3(30f, 50f, 0f); break;
+        }
+
+        _camera.Render();
+        var after = Drawn();
+        var fresh = new Material(shared.Shader) { Color = shared.Color, Region = shared.Region, Clip = shared.Clip, ClipBottom = 300f };
+        emitters.ForEach(emitter => emitter.Material = fresh);
+        _camera.Render();
+
+        Assert.Equal(Drawn(), after);
+        Assert.NotEqual(before, after);
+
+        string Drawn() => string.Join(" ", _recorder.Vertices.Select(vertex => (vertex.Position, vertex.UV, vertex.Color)))
+            + string.Join(" ", _recorder.Batches.Select(batch => (batch.State with { Texture = null! }, batch.FirstIndex, batch.IndexCount)));
+    }
+
     [Theory]
     [InlineData("UITransparent")]
     [InlineData("UISolidSimple")]

@@ -23,7 +23,7 @@ public sealed class ParticleQuadTests
         var vertices = new Vertex[4 * 300];
         var light = new ShadedColors.Light(Vector4.One, default, default, default, Opaque: false, Additive: false);
         var draft = new DrawList.Drafted(new DrawState(Texture.White, default, false, default, default), light, new(toTarget, Vector2.One, default));
-        var sink = new DrawList.QuadSink(vertices, draft);
+        var sink = new DrawList.QuadSink(vertices, draft, fadesOut: true, DrawList.QuadPlacing.Of(toTarget));
         var corners = new List<Vector2>();
         for (var i = 0; i < 300; i++)
         {

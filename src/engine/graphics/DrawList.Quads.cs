@@ -19,16 +19,17 @@ public sealed partial class DrawList
         where TWriter : IQuadWriter
     {
         var indices = QuadBuffer.Indices(count);
-        if (!Draws(material, indices, out var clip))
+        ref readonly var kept = ref QuadDraftOf(material);
+        if (!kept.Draws || indices.IsEmpty)
         {
             return;
         }
 
-        var draft = Draft(material, clip, _identityToTarget, default, default);
+        ref readonly var draft = ref kept.Draft;
         var firstVertex = _vertexCount;
         var output = Room(count * 4);
 
-        var sink = new QuadSink(output, draft);
+        var sink = new QuadSink(output, draft, kept.FadesOut, _quadPlacing);
         writer.WriteQuads(ref sink);
         if (sink.Written != count)
         {
@@ -86,6 +87,55 @@ public sealed partial class DrawList
         return (kept, min, max);
     }
 
+    /// <summary>What a draw of quads takes from <paramref name="material"/>, worked out at its first such draw in the list.</summary>
+    // A battle's eight hundred emitters a frame share a few materials, and each draw took the same from its material and the view.
+    // Nothing changes a material while a list is made, and the stamp of the list tells a draft of an earlier one.
+    private ref readonly KeptDraft QuadDraftOf(Material material)
+    {
+        ref var kept = ref material.QuadDraft;
+        if (kept.List != this || kept.Stamp != _stamp)
+        {
+            var clip = ClipOf(material);
+            var draft = Draft(material, clip, _identityToTarget, default, default);
+
+            // An opaque draw covers whatever its colour, a lit one writes depth, and a cross-fade's weights may add up to more
+            // than one.
+            var fadesOut = !draft.Light.Opaque && (draft.State.Traits & (ShaderTraits.Lit | ShaderTraits.CrossFade)) == 0;
+            kept = new KeptDraft(this, _stamp, clip.Width > 0f && clip.Height > 0f, draft, fadesOut);
+        }
+
+        return ref kept;
+    }
+
+    /// <summary>A material's draft for quads in one list: whether it draws at all, and whether its faint quads may be left out.</summary>
+    // Fields rather than properties, so that a draw reads the draft where it lies.
+    internal readonly struct KeptDraft(DrawList list, int stamp, bool draws, in Drafted draft, bool fadesOut)
+    {
+        public readonly DrawList? List = list;
+        public readonly int Stamp = stamp;
+        public readonly bool Draws = draws;
+        public readonly Drafted Draft = draft;
+        public readonly bool FadesOut = fadesOut;
+    }
+
+    /// <summary>How the list's view of the world places a quad's corners: by a scale and a move, or by the full transform.</summary>
+    internal readonly record struct QuadPlacing(bool ScaleAndMove, Vector2 Scale, Vector2 Move, float Depth)
+    {
+        // A camera's view of the world is a scale and a move, and every draw in world coordinates is placed by it. Of finite
+        // corners, the full transform's other terms then only add zeros, which change no sum but the sign of a zero: a move
+        // across or up that is not a negative zero gives such a sum the same sign again, and depth, whose scale is positive,
+        // comes to the move in depth plus a positive zero.
+        internal static QuadPlacing Of(in Matrix4x4 m)
+        {
+            var scaleAndMove = m.M12 == 0f && m.M13 == 0f && m.M21 == 0f && m.M23 == 0f && m.M31 == 0f && m.M32 == 0f
+                && !IsNegativeZero(m.M41) && !IsNegativeZero(m.M42) && m.M33 > 0f
+                && float.IsFinite(m.M11 + m.M22 + m.M33 + m.M41 + m.M42 + m.M43);
+            return new QuadPlacing(scaleAndMove, new Vector2(m.M11, m.M22), new Vector2(m.M41, m.M42), m.M43 + 0f);
+        }
+
+        private static bool IsNegativeZero(float value) => value == 0f && float.IsNegative(value);
+    }
+
     /// <summary>Where a writer's quads go: each is tinted, premultiplied and put on the target as it comes.</summary>
     internal ref struct QuadSink
     {
@@ -107,26 +157,13 @@ public sealed partial class DrawList
         private Vector4 _least;
         private Vector4 _most;
 
-        internal QuadSink(Span<Vertex> output, in Drafted draft)
+        internal QuadSink(Span<Vertex> output, in Drafted draft, bool fadesOut, in QuadPlacing placing)
         {
             _output = output;
-            (_light, _placing) = (draft.Light, draft.Placing);
+            (_light, _placing, FadesOut) = (draft.Light, draft.Placing, fadesOut);
             (_min, _max, Dimmest) = (new Vector3(float.MaxValue), new Vector3(float.MinValue), new Vector4(float.MaxValue));
             (_least, _most) = (new Vector4(float.MaxValue), new Vector4(float.MinValue));
-
-            // An opaque draw covers whatever its colour, a lit one writes depth, and a cross-fade's weights may add up to more
-            // than one.
-            FadesOut = !draft.Light.Opaque && (draft.State.Traits & (ShaderTraits.Lit | ShaderTraits.CrossFade)) == 0;
-
-            // A camera's view of the world is a scale and a move, and every draw in world coordinates is placed by it. Of finite
-            // corners, the full transform's other terms then only add zeros, which change no sum but the sign of a zero: a move
-            // across or up that is not a negative zero gives such a sum the same sign again, and depth, whose scale is positive,
-            // comes to the move in depth plus a positive zero.
-            var m = draft.Placing.ToTarget;
-            _scaleAndMove = m.M12 == 0f && m.M13 == 0f && m.M21 == 0f && m.M23 == 0f && m.M31 == 0f && m.M32 == 0f
-                && !IsNegativeZero(m.M41) && !IsNegativeZero(m.M42) && m.M33 > 0f
-                && float.IsFinite(m.M11 + m.M22 + m.M33 + m.M41 + m.M42 + m.M43);
-            (_scale, _move, _depth) = (new Vector2(m.M11, m.M22), new Vector2(m.M41, m.M42), m.M43 + 0f);
+            (_scaleAndMove, _scale, _move, _depth) = (placing.ScaleAndMove, placing.Scale, placing.Move, placing.Depth);
         }
 
         internal int Written { get; private set; }
@@ -185,8 +222,6 @@ public sealed partial class DrawList
             quad[2] = new Vertex(p2, new Vector2(xMax, yMax) * uvScale + uvOffset, shade);
             Dimmest = Vector4.MinNative(Dimmest, AsVector(shade));
         }
-
-        private static bool IsNegativeZero(float value) => value == 0f && float.IsNegative(value);
 
         internal static bool Faint(Color shade)
         {

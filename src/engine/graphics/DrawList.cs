@@ -49,6 +49,10 @@ public sealed partial class DrawList
 
     // What a draw in world coordinates is placed by: an emitter's hundreds of draws a frame each took the same product.
     private Matrix4x4 _identityToTarget;
+    private QuadPlacing _quadPlacing;
+
+    // Tells the drafts that materials keep for this list from those of an earlier one.
+    private int _stamp;
     private Vector2 _pixelsPerUnit;
 
     /// <summary>Null is the screen.</summary>
@@ -80,6 +84,8 @@ public sealed partial class DrawList
         _worldToTarget = Matrix4x4.CreateTranslation(-view.Center.WithZ(0f))
             * Matrix4x4.CreateScale(2f / view.Width, 2f / view.Height, 1f / (DepthReach * MathF.Abs(view.Height)));
         _identityToTarget = Matrix4x4.Identity * _worldToTarget;
+        _quadPlacing = QuadPlacing.Of(_identityToTarget);
+        _stamp++;
     }
 
     // Compiled in full at once: a first battle would otherwise stutter until the runtime found this hot.

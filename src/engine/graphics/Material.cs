@@ -44,7 +44,16 @@ public sealed class Material(Shader shader, Texture? texture = null)
     /// <summary>"_Stage1UVs": how far the second frame lies from the first in the texture.</summary>
     public Vector2 Stage1Offset { get; set; }
 
-    public Material Copy() => (Material)MemberwiseClone();
+    /// <summary>What the draw list being made took from this material for its quads.</summary>
+    internal DrawList.KeptDraft QuadDraft;
+
+    // A copy is made to be changed, so it keeps no draft of the original's.
+    public Material Copy()
+    {
+        var copy = (Material)MemberwiseClone();
+        copy.QuadDraft = default;
+        return copy;
+    }
 
     public override string ToString() => Name;
 }

@@ -18,20 +18,21 @@ public sealed partial class ParticleEmitter : IQuadWriter
 
     void IQuadWriter.WriteQuads(ref DrawList.QuadSink sink)
     {
-        var (origin, unit) = (Origin, Unit);
+        var (origin, unit) = Place();
         var stretch = Stretch * unit;
         var (aspect, trail) = (Aspect, Trail);
         var sheet = Frames();
 
         // Curves that hold one value, and a facing that no particle changes, are read once for the draw.
-        Vector4? flatColor = Color.IsFlat ? Color.EvaluateVector(0f) : null;
-        float? flatFade = Fade.IsFlat ? Fade.Evaluate(0f) : null;
-        float? flatGrow = Grow.IsFlat ? Grow.Evaluate(0f) : null;
+        var (grow, colors, fade) = (Grow, Color, Fade);
+        Vector4? flatColor = colors.IsFlat ? colors.EvaluateVector(0f) : null;
+        float? flatFade = fade.IsFlat ? fade.Evaluate(0f) : null;
+        float? flatGrow = grow.IsFlat ? grow.Evaluate(0f) : null;
         Vector2? facing = Spin == default && Angle.Min == Angle.Max ? Facing(Angle.Min) : null;
         var turns = Stretch > 0f;
         foreach (ref var particle in Living)
         {
-            var width = particle.Size * (flatGrow ?? Grow.Evaluate(particle.Progress)) * unit;
+            var width = particle.Size * (flatGrow ?? grow.Evaluate(particle.Progress)) * unit;
             var along = turns && particle.Velocity != Vector2.Zero
                 ? Vector2.Normalize(particle.Velocity)
                 : facing ?? (particle.Spin != 0f ? Facing(particle.Angle) : particle.Facing);
@@ -40,8 +41,8 @@ public sealed partial class ParticleEmitter : IQuadWriter
             var alongU = along * (width + (stretch == 0f ? stretch : particle.Velocity.Length() * stretch));
             var alongV = new Vector2(-along.Y, along.X) * width * aspect;
 
-            var color = (flatColor ?? Color.EvaluateVector(particle.Progress)) * AsVector(particle.Tint);
-            color.W *= flatFade ?? Fade.Evaluate(particle.Progress);
+            var color = (flatColor ?? colors.EvaluateVector(particle.Progress)) * AsVector(particle.Tint);
+            color.W *= flatFade ?? fade.Evaluate(particle.Progress);
             var centre = (trail ? particle.Birthplace : origin) + particle.Offset * unit;
             sink.Add(centre - (alongU + alongV) * 0.5f, alongU, alongV, sheet.Frame(particle), color);
         }

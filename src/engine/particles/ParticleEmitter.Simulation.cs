@@ -35,13 +35,16 @@ public sealed partial class ParticleEmitter
     private Vector2 Origin => Owner.WorldPosition.XY();
 
     /// <summary>The length on screen of one of the object's units, in world units, however the object is turned.</summary>
-    private float Unit
+    private float Unit => UnitOf(Owner.LocalToWorld);
+
+    private static float UnitOf(in Matrix4x4 m) =>
+        MathF.Sqrt((new Vector3(m.M11, m.M21, m.M31).LengthSquared() + new Vector3(m.M12, m.M22, m.M32).LengthSquared()) / 2f);
+
+    /// <summary>Where the object is and how long its unit is, from one read of its place: a battle draws hundreds of emitters a frame.</summary>
+    private (Vector2 Origin, float Unit) Place()
     {
-        get
-        {
-            ref readonly var m = ref Owner.LocalToWorld;
-            return MathF.Sqrt((new Vector3(m.M11, m.M21, m.M31).LengthSquared() + new Vector3(m.M12, m.M22, m.M32).LengthSquared()) / 2f);
-        }
+        ref readonly var toWorld = ref Owner.LocalToWorld;
+        return (toWorld.Translation.XY(), UnitOf(toWorld));
     }
 
     public override void LateUpdate()
@@ -94,7 +97,7 @@ public sealed partial class ParticleEmitter
             return false;
         }
 
-        var (origin, unit) = (Origin, Unit);
+        var (origin, unit) = Place();
         var (across, stretch) = (MathF.Max(Aspect, 1f), Stretch);
         float? flatGrow = Grow.IsFlat ? Grow.Evaluate(0f) : null;
         foreach (ref var particle in Living)
