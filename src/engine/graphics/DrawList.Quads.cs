@@ -145,12 +145,17 @@ public sealed partial class DrawList
         /// </summary>
         internal const float Faintest = 0.5f / 255f;
 
+        // Only what each quad reads is copied from the draft; the full transform, seldom needed, is read where it lies.
         private readonly Span<Vertex> _output;
-        private readonly ShadedColors.Light _light;
-        private readonly Placing _placing;
+        private readonly ref readonly Drafted _draft;
+        private readonly Vector4 _tint;
+        private readonly bool _opaque;
+        private readonly float _coverage;
+        private readonly Vector4 _uvScale;
+        private readonly Vector4 _uvOffset;
         private readonly bool _scaleAndMove;
-        private readonly Vector2 _scale;
-        private readonly Vector2 _move;
+        private readonly Vector4 _scale;
+        private readonly Vector4 _move;
         private readonly float _depth;
         private Vector3 _min;
         private Vector3 _max;
@@ -160,10 +165,18 @@ public sealed partial class DrawList
         internal QuadSink(Span<Vertex> output, in Drafted draft, bool fadesOut, in QuadPlacing placing)
         {
             _output = output;
-            (_light, _placing, FadesOut) = (draft.Light, draft.Placing, fadesOut);
+            _draft = ref draft;
+            FadesOut = fadesOut;
+            (_tint, _opaque, _coverage) = (draft.Light.Tint, draft.Light.Opaque, draft.Light.Additive ? 0f : 1f);
+            var (uvScale, uvOffset) = (draft.Placing.UVScale, draft.Placing.UVOffset);
+            (_uvScale, _uvOffset) = (new Vector4(uvScale, uvScale.X, uvScale.Y), new Vector4(uvOffset, uvOffset.X, uvOffset.Y));
             (_min, _max, Dimmest) = (new Vector3(float.MaxValue), new Vector3(float.MinValue), new Vector4(float.MaxValue));
             (_least, _most) = (new Vector4(float.MaxValue), new Vector4(float.MinValue));
-            (_scaleAndMove, _scale, _move, _depth) = (placing.ScaleAndMove, placing.Scale, placing.Move, placing.Depth);
+            (_scaleAndMove, _depth) = (placing.ScaleAndMove, placing.Depth);
+
+            // Twice over, for two corners at a time.
+            var (scale, move) = (placing.Scale, placing.Move);
+            (_scale, _move) = (new Vector4(scale, scale.X, scale.Y), new Vector4(move, move.X, move.Y));
         }
 
         internal int Written { get; private set; }
@@ -190,15 +203,14 @@ public sealed partial class DrawList
         public void Add(Vector2 corner, Vector2 alongU, Vector2 alongV, Rect uv, Vector4 color)
         {
             var quad = _output.Slice(Written++ * 4, 4);
-            var shade = Premultiplied(color * _light.Tint, _light.Opaque, _light.Additive ? 0f : 1f);
+            var shade = Premultiplied(color * _tint, _opaque, _coverage);
             var (c1, c3) = (corner + alongU, corner + alongV);
             var c2 = c1 + alongV;
             Vector3 p0, p1, p2, p3;
             if (_scaleAndMove)
             {
                 // Two corners at once, each a product and a sum, as the full transform comes to.
-                var (scale, move) = (new Vector4(_scale, _scale.X, _scale.Y), new Vector4(_move, _move.X, _move.Y));
-                var (p01, p32) = (new Vector4(corner, c1.X, c1.Y) * scale + move, new Vector4(c3, c2.X, c2.Y) * scale + move);
+                var (p01, p32) = (new Vector4(corner, c1.X, c1.Y) * _scale + _move, new Vector4(c3, c2.X, c2.Y) * _scale + _move);
                 (p0, p1) = (new Vector3(p01.X, p01.Y, _depth), new Vector3(p01.Z, p01.W, _depth));
                 (p3, p2) = (new Vector3(p32.X, p32.Y, _depth), new Vector3(p32.Z, p32.W, _depth));
                 _least = Vector4.MinNative(_least, Vector4.MinNative(p01, p32));
@@ -206,20 +218,22 @@ public sealed partial class DrawList
             }
             else
             {
-                p0 = Vector3.Transform(corner.WithZ(0f), _placing.ToTarget);
-                p1 = Vector3.Transform(c1.WithZ(0f), _placing.ToTarget);
-                p2 = Vector3.Transform(c2.WithZ(0f), _placing.ToTarget);
-                p3 = Vector3.Transform(c3.WithZ(0f), _placing.ToTarget);
+                var toTarget = _draft.Placing.ToTarget;
+                p0 = Vector3.Transform(corner.WithZ(0f), toTarget);
+                p1 = Vector3.Transform(c1.WithZ(0f), toTarget);
+                p2 = Vector3.Transform(c2.WithZ(0f), toTarget);
+                p3 = Vector3.Transform(c3.WithZ(0f), toTarget);
                 _min = Vector3.MinNative(Vector3.MinNative(Vector3.MinNative(Vector3.MinNative(_min, p0), p1), p2), p3);
                 _max = Vector3.MaxNative(Vector3.MaxNative(Vector3.MaxNative(Vector3.MaxNative(_max, p0), p1), p2), p3);
             }
 
-            var (uvScale, uvOffset) = (_placing.UVScale, _placing.UVOffset);
-            var (xMax, yMax) = (uv.XMax, uv.YMax);
-            quad[3] = new Vertex(p3, new Vector2(uv.X, yMax) * uvScale + uvOffset, shade);
-            quad[0] = new Vertex(p0, new Vector2(uv.X, uv.Y) * uvScale + uvOffset, shade);
-            quad[1] = new Vertex(p1, new Vector2(xMax, uv.Y) * uvScale + uvOffset, shade);
-            quad[2] = new Vertex(p2, new Vector2(xMax, yMax) * uvScale + uvOffset, shade);
+            // Both corners of the frame at once, each a product and a sum as for one corner at a time.
+            var frame = new Vector4(uv.X, uv.Y, uv.XMax, uv.YMax) * _uvScale + _uvOffset;
+            var (least, most) = (new Vector2(frame.X, frame.Y), new Vector2(frame.Z, frame.W));
+            quad[3] = new Vertex(p3, new Vector2(least.X, most.Y), shade);
+            quad[0] = new Vertex(p0, least, shade);
+            quad[1] = new Vertex(p1, new Vector2(most.X, least.Y), shade);
+            quad[2] = new Vertex(p2, most, shade);
             Dimmest = Vector4.MinNative(Dimmest, AsVector(shade));
         }
 
