@@ -201,6 +201,17 @@ public sealed class DrawingTests : IDisposable
     }
 
     [Fact]
+    public void A_bottom_clip_keeps_a_draw_above_its_height_of_the_world()
+    {
+        var clipped = Stage.Quad(Square, Color.White, "UITransparent (BottomClip)").Material!;
+        clipped.ClipBottom = _camera.View.Center.Y;
+
+        _camera.Render();
+
+        Assert.Equal(new Rect(-1f, 0f, 2f, 1f), _recorder.Batches.Single().State.Clip);
+    }
+
+    [Fact]
     public void A_sprite_joins_an_earlier_batch_unless_it_covers_something_drawn_since()
     {
         Texture[] textures = [new(new Picture(1, 1)), new(new Picture(1, 1))];

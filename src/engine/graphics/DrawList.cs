@@ -245,6 +245,13 @@ public sealed partial class DrawList
 
     private Rect ClipOf(Material material)
     {
+        // Nearly every draw keeps to the whole target, which the edges below would come to bit for bit, and a frame asks for
+        // each draw's clip twice, once to foresee the list and once to draw.
+        if (material.Clip == null && !material.Shader.Has(ShaderTraits.ClipBottom))
+        {
+            return WholeTarget;
+        }
+
         var (topLeft, bottomRight) = material.Clip ?? (new Vector2(-1f, 1f), new Vector2(1f, -1f));
         if (material.Shader.Has(ShaderTraits.ClipBottom))
         {
