@@ -5,8 +5,15 @@ internal static class Discovery
 {
     /// <summary>One instance of each class that is a <typeparamref name="T"/>, ordered by name.</summary>
     public static IEnumerable<T> All<T>() =>
-        typeof(Discovery).Assembly.GetTypes()
-            .Where(type => !type.IsAbstract && type.IsAssignableTo(typeof(T)))
-            .OrderBy(type => type.Name, StringComparer.Ordinal)
-            .Select(type => (T)Activator.CreateInstance(type)!);
+        Classes<T>().OrderBy(type => type.Name, StringComparer.Ordinal).Select(type => (T)Activator.CreateInstance(type)!);
+
+    /// <summary>An instance of the class that is a <typeparamref name="T"/> and is called <paramref name="name"/> in any case, if there is one.</summary>
+    public static T? Named<T>(string name)
+        where T : class =>
+        Classes<T>().FirstOrDefault(type => type.Name.Equals(name, StringComparison.OrdinalIgnoreCase)) is { } named
+            ? (T)Activator.CreateInstance(named)!
+            : null;
+
+    private static IEnumerable<Type> Classes<T>() =>
+        typeof(Discovery).Assembly.GetTypes().Where(type => !type.IsAbstract && type.IsAssignableTo(typeof(T)));
 }
