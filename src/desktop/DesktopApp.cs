@@ -15,8 +15,10 @@ internal static class DesktopApp
 
     /// <summary>
     /// Opens the devices, calls <paramref name="start"/> to fill the scene, and plays until the player or the system ends it.
+    /// <paramref name="alongside"/> runs on a worker while the devices open, and has ended before <paramref name="start"/>, and
+    /// by the time this returns.
     /// </summary>
-    public static int Run(Action start)
+    public static int Run(Action start, Action? alongside = null)
     {
         NativeHeap.ReturnLargeBlocks();
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -28,6 +30,7 @@ internal static class DesktopApp
 
         // Nor do the preferences, whose first reading took the window's thread 40 to 75 ms before it could open the window.
         var reading = Task.Run(() => Preferences.Open(Path.Combine(Machine.DataFolder, "preferences.json")));
+        var preparing = alongside == null ? Task.CompletedTask : Task.Run(alongside);
         try
         {
             using var window = GameWindow.Open();
@@ -35,6 +38,7 @@ internal static class DesktopApp
             using var audio = opening.Result;
             Devices.Audio = (IAudioDevice?)audio ?? new SilentAudio();
             window.Graphics.DecodesAhead = true;
+            preparing.GetAwaiter().GetResult();
 
             start();
             Play(window);
@@ -52,6 +56,11 @@ internal static class DesktopApp
             crashLog.Write(failure);
             Preferences.Save();
             return 1;
+        }
+        finally
+        {
+            // Whatever it made is the caller's to close. WaitAny waits without throwing what a window that never opened left unseen.
+            Task.WaitAny(preparing);
         }
     }
 

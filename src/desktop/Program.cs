@@ -26,12 +26,26 @@ internal static class Program
     /// <summary>Plays in a window. Without a server named here or in the configuration, the game runs one of its own.</summary>
     public static int Play(string scene, string? serverUrl = null, bool developer = false)
     {
+        OwnServer? own = null;
+        try
+        {
+            return DesktopApp.Run(() => GameScenes.Start(scene), alongside: () => own = Connect(serverUrl, developer));
+        }
+        finally
+        {
+            own?.Dispose();
+        }
+    }
+
+    // Reading the configuration and starting the server's process took the main thread some 20 ms before it could open the window.
+    private static OwnServer? Connect(string? serverUrl, bool developer)
+    {
         var config = Game.configFileContents;
         var named = serverUrl != null || config.ContainsKey(config.GetString("default_server_prefix") + "_server_url");
-        using var own = named ? null : new OwnServer(Path.Combine(Machine.DataFolder, "server"), developer);
+        var own = named ? null : new OwnServer(Path.Combine(Machine.DataFolder, "server"), developer);
         ClientSession.ServerUrlOverride = own != null ? own.Url : () => serverUrl;
         ClientSession.ServerIsStarting = () => own?.IsStarting() == true;
-        return DesktopApp.Run(() => GameScenes.Start(scene));
+        return own;
     }
 
     private static int Main(string[] args)
