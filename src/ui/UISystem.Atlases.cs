@@ -14,7 +14,8 @@ public static partial class UISystem
     public static bool RegisterAtlas(string? resourcePath) =>
         MakeIdFromResourcePath(resourcePath) is { } id && RegisterAtlas(resourcePath, id);
 
-    internal static bool RegisterAtlas(string? resourcePath, string? id, bool warnIfRegistered = true)
+    internal static bool RegisterAtlas(
+        string? resourcePath, string? id, bool warnIfRegistered = true, Dictionary<string, UITextureAtlas?>? read = null)
     {
         if (string.IsNullOrEmpty(resourcePath) || string.IsNullOrEmpty(id))
         {
@@ -22,7 +23,8 @@ public static partial class UISystem
             return false;
         }
 
-        if (UITextureAtlas.CreateFromResourcePath(resourcePath) is not { } atlas)
+        var atlas = read != null && read.Remove(resourcePath, out var ahead) ? ahead : UITextureAtlas.CreateFromResourcePath(resourcePath);
+        if (atlas == null)
         {
             PlatformLog.Error($"Unable to load atlas: {resourcePath}");
             return false;
@@ -110,9 +112,9 @@ public static partial class UISystem
         }
     }
 
-    private static void RegisterInterfaceAtlas(UITextureAtlasInfo atlas)
+    private static void RegisterInterfaceAtlas(UITextureAtlasInfo atlas, Dictionary<string, UITextureAtlas?>? read)
     {
-        if (RegisterAtlas(atlas.resourcePath, atlas.id) && atlas.id is { } id && !_interfaceAtlasIds.Contains(id))
+        if (RegisterAtlas(atlas.resourcePath, atlas.id, read: read) && atlas.id is { } id && !_interfaceAtlasIds.Contains(id))
         {
             _interfaceAtlasIds.Add(id);
         }

@@ -37,7 +37,8 @@ public static partial class UISystem
 
     public static bool RegisterConfig(string resourcePath)
     {
-        if (RegisterConfig(UIConfig.Load(resourcePath)))
+        var (config, atlases) = TakeReadAhead(resourcePath);
+        if (RegisterConfig(config, atlases))
         {
             return true;
         }
@@ -49,7 +50,7 @@ public static partial class UISystem
     internal static bool RegisterConfigFromXMLText(string xmlText, string? filePath = null) =>
         RegisterConfig(UIConfig.LoadFromXMLText(xmlText, filePath));
 
-    internal static bool RegisterConfig(UIConfig? config)
+    internal static bool RegisterConfig(UIConfig? config, Dictionary<string, UITextureAtlas?>? atlasesRead = null)
     {
         if (config == null)
         {
@@ -64,7 +65,7 @@ public static partial class UISystem
         }
 
         Array.ForEach(config.controls ?? [], RegisterControl);
-        Array.ForEach(config.atlases ?? [], RegisterInterfaceAtlas);
+        Array.ForEach(config.atlases ?? [], atlas => RegisterInterfaceAtlas(atlas, atlasesRead));
         Array.ForEach(config.fonts ?? [], RegisterFont);
         Array.ForEach(config.colors ?? [], RegisterColor);
         _loadedConfigs[config.configId] = config;

@@ -1,5 +1,6 @@
 using CsCheck;
 using Varnholt.Engine.platform;
+using Varnholt.Framework;
 using Varnholt.Framework.values;
 
 namespace Varnholt.Tests.Interface;
@@ -166,6 +167,36 @@ public sealed class DefinitionTests : StageTest
         UISystem.qualitySetting = UISystemQualitySettings.Low;
 
         Assert.Equal("b", ChildIds(Show("<container><sprite id='a' metadata='high_quality' /><sprite id='b' /></container>")));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_file_registers_the_same_read_ahead_or_not_and_a_second_registration_reads_it_again(bool ahead)
+    {
+        File.WriteAllText(
+            Path.Combine(Resources.Root, "Ahead.xml"),
+            """
+            <ui><id>ahead</id>
+              <atlases><atlas id="aheadLate" resourcePath="Atlases/LateAtlas" /><atlas id="aheadLost" resourcePath="Atlases/Lost" /></atlases>
+              <controls><sprite id="aheadCar" atlasId="aheadLate" spriteId="car" /></controls>
+            </ui>
+            """);
+        Resources.Root = Resources.Root;
+        if (ahead)
+        {
+            UISystem.ReadConfigsAhead(["Ahead"]);
+        }
+
+        Assert.True(UISystem.RegisterConfig("Ahead"));
+        var late = UISystem.GetTextureAtlas("aheadLate");
+        Assert.True(UISystem.RegisterConfig("Ahead"));
+
+        Assert.Equal("car", UISystem.FindControlInfo("aheadCar")?.spriteId);
+        Assert.Equal(100, late?.FindSprite("car")?.originalWidth);
+        Assert.NotSame(late, UISystem.GetTextureAtlas("aheadLate"));
+        Assert.Equal(["Unable to load texture atlas Atlases/Lost", "Unable to load atlas: Atlases/Lost"], Logged.Errors.Distinct());
+        Assert.Equal(4, Logged.Errors.Count);
     }
 
     [Fact]

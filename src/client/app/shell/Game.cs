@@ -63,6 +63,9 @@ public sealed partial class Game : Component
 
     internal static bool UserBelongsToAGroup() => lastKnownHomeTown?.groupId >= 0;
 
+    /// <summary>Has the interface's definitions read on workers, for <see cref="InitUISystem"/> to find ready.</summary>
+    internal static void ReadUIAhead() => UISystem.ReadConfigsAhead(UIConfigFiles);
+
     /// <summary>Loads the texts and definitions and builds an empty interface. A tool that only shows controls needs no more.</summary>
     internal static void InitUISystem()
     {

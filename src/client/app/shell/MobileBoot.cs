@@ -33,6 +33,7 @@ internal sealed class MobileBoot : Component
         Owner.SurvivesSceneLoads = true;
         DEQualitySettings.AutoSetup();
         _ = GameScreen_Boot.ExpectSplashPicture();
+        Game.ReadUIAhead();
     }
 
     public override void Update()
