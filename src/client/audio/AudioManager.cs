@@ -17,6 +17,7 @@ internal static partial class AudioManager
     private static AudioChannelGroup[] _channelGroups = [];
     private static AudioClipInfo[] _audioClips = [];
     private static Dictionary<string, AudioClipInfo> _clipsById = [];
+    private static Task<AudioConfig?>? _readAhead;
 
     /// <summary>Where on the map a sound is now, in tiles.</summary>
     public delegate Vector2 AudioPositionalFunc();
@@ -41,7 +42,8 @@ internal static partial class AudioManager
         _managerObject?.Destroy();
         _managerObject = new SceneObject("AudioManager") { SurvivesSceneLoads = true };
 
-        var config = AudioConfig.Create(ConfigPath);
+        var config = _readAhead is { } reading ? reading.GetAwaiter().GetResult() : AudioConfig.Create(ConfigPath);
+        _readAhead = null;
         _channelGroups = [.. (config?.channelGroups ?? [])
             .Select(group => AudioChannelGroup.Create(group, _managerObject)).OfType<AudioChannelGroup>()];
         _audioClips = config?.audioClips ?? [];
@@ -51,6 +53,11 @@ internal static partial class AudioManager
             DEDebug.LogError("No audio clips found in config file " + configName);
         }
     }
+
+    // Its first reading, the first use of the serializer on its types, took the main thread some 25 ms as the game started.
+
+    /// <summary>Has the configuration read on a worker, for the next <see cref="Init"/> to take.</summary>
+    public static void ReadAhead() => _readAhead ??= Task.Run(() => AudioConfig.Create(ConfigPath));
 
     public static void Update(Vector2 cameraPosition, float zoomFraction)
     {

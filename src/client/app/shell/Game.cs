@@ -63,8 +63,12 @@ public sealed partial class Game : Component
 
     internal static bool UserBelongsToAGroup() => lastKnownHomeTown?.groupId >= 0;
 
-    /// <summary>Has the interface's definitions read on workers, for <see cref="InitUISystem"/> to find ready.</summary>
-    internal static void ReadUIAhead() => UISystem.ReadConfigsAhead(UIConfigFiles);
+    /// <summary>Has the interface's definitions and the sounds' configuration read on workers, for <see cref="Start"/> to find ready.</summary>
+    internal static void ReadAhead()
+    {
+        UISystem.ReadConfigsAhead(UIConfigFiles);
+        AudioManager.ReadAhead();
+    }
 
     /// <summary>Loads the texts and definitions and builds an empty interface. A tool that only shows controls needs no more.</summary>
     internal static void InitUISystem()

@@ -33,7 +33,7 @@ internal sealed class MobileBoot : Component
         Owner.SurvivesSceneLoads = true;
         DEQualitySettings.AutoSetup();
         _ = GameScreen_Boot.ExpectSplashPicture();
-        Game.ReadUIAhead();
+        Game.ReadAhead();
     }
 
     public override void Update()
