@@ -1,10 +1,10 @@
 namespace Quorvanel;
 
-// Reading the interface's definitions, their XML and the descriptions of the atlases they name, took the main thread some 50 ms
-// in the picture that starts the game; read on workers while the logo is up, they are ready by then.
+// Reading the interface's definitions, their XML, the descriptions of the atlases they name and their fonts, took the main thread
+// some 60 ms in the picture that starts the game; read on workers while the logo is up, they are ready by then.
 public static partial class UISystem
 {
-    private static readonly Dictionary<string, Task<(UIConfig? Config, Dictionary<string, UITextureAtlas?> Atlases)>> _readAhead = [];
+    private static readonly Dictionary<string, Task<(UIConfig? Config, ReadAlong Along)>> _readAhead = [];
 
     /// <summary>
     /// Has these definition files read on workers, for <see cref="RegisterConfig(string)"/> to take as it comes to each of them.
@@ -18,23 +18,42 @@ public static partial class UISystem
         }
     }
 
-    private static (UIConfig? Config, Dictionary<string, UITextureAtlas?> Atlases) TakeReadAhead(string resourcePath) =>
-        _readAhead.Remove(resourcePath, out var reading) ? reading.GetAwaiter().GetResult() : (UIConfig.Load(resourcePath), []);
+    private static (UIConfig? Config, ReadAlong? Along) TakeReadAhead(string resourcePath) =>
+        _readAhead.Remove(resourcePath, out var reading) ? reading.GetAwaiter().GetResult() : (UIConfig.Load(resourcePath), null);
 
-    // What registering the file reads of its atlases, under the same conditions.
-    private static (UIConfig?, Dictionary<string, UITextureAtlas?>) ReadConfig(string resourcePath)
+    // What registering the file reads of its atlases and fonts, under the same conditions.
+    private static (UIConfig?, ReadAlong) ReadConfig(string resourcePath)
     {
         var config = UIConfig.Load(resourcePath);
-        var atlases = new Dictionary<string, UITextureAtlas?>(StringComparer.Ordinal);
-        foreach (var atlas in config?.configId is { Length: > 0 } ? config.atlases ?? [] : [])
+        var along = new ReadAlong();
+        var registered = config?.configId is { Length: > 0 };
+        foreach (var atlas in registered ? config!.atlases ?? [] : [])
         {
-            // A second registration of the same atlas reads it afresh, as it always did.
-            if (atlas.resourcePath is { Length: > 0 } path && !string.IsNullOrEmpty(atlas.id) && !atlases.ContainsKey(path))
+            if (atlas.resourcePath is { Length: > 0 } path && !string.IsNullOrEmpty(atlas.id))
             {
-                atlases[path] = UITextureAtlas.CreateFromResourcePath(path);
+                along.Atlases.TryAdd(path, UITextureAtlas.CreateFromResourcePath(path));
             }
         }
 
-        return (config, atlases);
+        foreach (var font in registered ? config!.fonts ?? [] : [])
+        {
+            if (font.id != null)
+            {
+                along.Fonts[font] = UIFont.FromInfo(font);
+            }
+        }
+
+        return (config, along);
+    }
+
+    /// <summary>
+    /// What a definition file's registration reads besides the file, read ahead. Each entry is taken once: a second registration of
+    /// the same atlas reads it afresh, as it always did.
+    /// </summary>
+    internal sealed class ReadAlong
+    {
+        public Dictionary<string, UITextureAtlas?> Atlases { get; } = new(StringComparer.Ordinal);
+
+        public Dictionary<UIFontInfo, UIFont?> Fonts { get; } = new(ReferenceEqualityComparer.Instance);
     }
 }

@@ -37,8 +37,8 @@ public static partial class UISystem
 
     public static bool RegisterConfig(string resourcePath)
     {
-        var (config, atlases) = TakeReadAhead(resourcePath);
-        if (RegisterConfig(config, atlases))
+        var (config, along) = TakeReadAhead(resourcePath);
+        if (RegisterConfig(config, along))
         {
             return true;
         }
@@ -50,7 +50,7 @@ public static partial class UISystem
     internal static bool RegisterConfigFromXMLText(string xmlText, string? filePath = null) =>
         RegisterConfig(UIConfig.LoadFromXMLText(xmlText, filePath));
 
-    internal static bool RegisterConfig(UIConfig? config, Dictionary<string, UITextureAtlas?>? atlasesRead = null)
+    internal static bool RegisterConfig(UIConfig? config, ReadAlong? along = null)
     {
         if (config == null)
         {
@@ -65,8 +65,8 @@ public static partial class UISystem
         }
 
         Array.ForEach(config.controls ?? [], RegisterControl);
-        Array.ForEach(config.atlases ?? [], atlas => RegisterInterfaceAtlas(atlas, atlasesRead));
-        Array.ForEach(config.fonts ?? [], RegisterFont);
+        Array.ForEach(config.atlases ?? [], atlas => RegisterInterfaceAtlas(atlas, along?.Atlases));
+        Array.ForEach(config.fonts ?? [], font => RegisterFont(font, along?.Fonts));
         Array.ForEach(config.colors ?? [], RegisterColor);
         _loadedConfigs[config.configId] = config;
         return true;
@@ -80,12 +80,12 @@ public static partial class UISystem
 
     public static Color GetRegisteredColor(string id) => _colors[id].ToColor();
 
-    private static void RegisterFont(UIFontInfo font)
+    private static void RegisterFont(UIFontInfo font, Dictionary<UIFontInfo, UIFont?>? read)
     {
         if (font.id != null)
         {
             WarnWhenTaken(_fonts, font.id, "A font");
-            _fonts[font.id] = UIFont.FromInfo(font);
+            _fonts[font.id] = read != null && read.Remove(font, out var ahead) ? ahead : UIFont.FromInfo(font);
         }
     }
 

@@ -179,6 +179,7 @@ public sealed class DefinitionTests : StageTest
             """
             <ui><id>ahead</id>
               <atlases><atlas id="aheadLate" resourcePath="Atlases/LateAtlas" /><atlas id="aheadLost" resourcePath="Atlases/Lost" /></atlases>
+              <fonts><font id="aheadMono"><fontsize resourcePath="Mono" spriteId="small" rangeMax="30" /></font></fonts>
               <controls><sprite id="aheadCar" atlasId="aheadLate" spriteId="car" /></controls>
             </ui>
             """);
@@ -189,12 +190,14 @@ public sealed class DefinitionTests : StageTest
         }
 
         Assert.True(UISystem.RegisterConfig("Ahead"));
-        var late = UISystem.GetTextureAtlas("aheadLate");
+        var (late, mono) = (UISystem.GetTextureAtlas("aheadLate"), UISystem.GetFont("aheadMono"));
         Assert.True(UISystem.RegisterConfig("Ahead"));
 
         Assert.Equal("car", UISystem.FindControlInfo("aheadCar")?.spriteId);
         Assert.Equal(100, late?.FindSprite("car")?.originalWidth);
+        Assert.Equal(10, mono?.fontSizes.Single().bmFont.GetGlyph('A')?.advance);
         Assert.NotSame(late, UISystem.GetTextureAtlas("aheadLate"));
+        Assert.NotSame(mono, UISystem.GetFont("aheadMono"));
         Assert.Equal(["Unable to load texture atlas Atlases/Lost", "Unable to load atlas: Atlases/Lost"], Logged.Errors.Distinct());
         Assert.Equal(4, Logged.Errors.Count);
     }
