@@ -153,6 +153,21 @@ public sealed class DrawingTests : StageTest
     }
 
     [Fact]
+    public void A_moved_prefab_takes_its_instance_along_and_leaves_its_draw_calls_mesh_as_it_is()
+    {
+        var prefab = Show<UIControl_Prefab>("<prefab resourcePath='Spark' size='20' offset='5,5' />");
+        var sprite = Show<UIControl_Sprite>("<sprite spriteId='dot' size='5' />");
+
+        prefab.position = new Vector2(30, 40);
+        Assert.False(Stage.needsRebuild);
+        Step();
+        Assert.Equal(new Vector3(40, 50, 0), prefab.prefabInstance!.LocalPosition);
+
+        sprite.position = new Vector2(30, 40);
+        Assert.True(Stage.needsRebuild);
+    }
+
+    [Fact]
     public void A_prefab_lives_on_the_controls_centre_while_it_is_visible()
     {
         var prefab = Show<UIControl_Prefab>("<prefab resourcePath='Spark' size='20' offset='5,5' />");

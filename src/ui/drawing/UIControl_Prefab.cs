@@ -17,6 +17,16 @@ public sealed class UIControl_Prefab : UIControl
 
     public SceneObject? prefabInstance { get => field.IfAlive(); private set; }
 
+    /// <summary>Moves the control, and with it the instance at the next update.</summary>
+    /// <remarks>
+    /// A prefab draws nothing into its draw call's mesh, so its moves leave the mesh as it is: the effects that follow units
+    /// would otherwise have the whole map's draw call, with hundreds of controls, built again in every frame.
+    /// </remarks>
+    public override Vector2 position
+    {
+        set => dimensions = dimensions with { X = value.X, Y = value.Y };
+    }
+
     /// <summary>An instance of the template at a path or, when there is none, of one of its variants path_0, path_1 and so on.</summary>
     public static SceneObject? InstantiateRandomPrefab(string? prefabPath)
     {
