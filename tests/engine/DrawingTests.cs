@@ -643,6 +643,41 @@ public sealed class DrawingTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_lit_model_not_foreseen_is_not_taken_for_one_of_its_mesh_foreseen_where_it_comes()
+    {
+        // The first of the models that share a mesh is left out of the foresight, so it comes where the second was foreseen.
+        var shared = LitModel([.. Enumerable.Range(0, 8).Select(i => (Color.Red, i % 2 == 0 ? Vector3.UnitZ : Vector3.UnitX))]);
+        var models = Enumerable.Range(0, 6).Select(i =>
+        {
+            var model = Stage.Quad(Square, Color.White);
+            (model.Mesh, model.Material) = (shared.Mesh, shared.Material);
+            model.Owner.LocalPosition = new Vector3(40f * i, 20f * i, 0f);
+            return model;
+        }).ToArray();
+        var view = new Rect(0f, 0f, Display.Width, Display.Height);
+
+        Vertex[] Drawn(bool foreseen)
+        {
+            var list = new DrawList();
+            list.Begin(view, null, ClearMode.Color, Color.Black);
+            if (foreseen)
+            {
+                list.PlaceAhead([.. models[1..].Select(model => ((Visual)model, model.Material!))]);
+            }
+
+            foreach (var model in models)
+            {
+                model.AddTo(list, model.Material!);
+            }
+
+            list.End();
+            return list.Vertices.ToArray();
+        }
+
+        Assert.Equal(Drawn(foreseen: false), Drawn(foreseen: true));
+    }
+
     /// <summary>A model of quads, one for each four of <paramref name="corners"/>, each corner with its colour and normal.</summary>
     private static MeshVisual LitModel((Color Color, Vector3 Normal)[] corners)
     {

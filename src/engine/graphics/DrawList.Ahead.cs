@@ -97,13 +97,15 @@ public sealed partial class DrawList
     }
 
     /// <summary>The box of a draw whose vertices were placed ahead at <paramref name="first"/>, or null when they were not.</summary>
-    private (Vector3 Min, Vector3 Max)? TakePlacedAhead(int first, ReadOnlySpan<Vertex> vertices)
+    // The model is told by its own shaded colours as well as by its mesh: models may share a mesh, and one that comes where
+    // another was foreseen would otherwise be taken for it, in its place.
+    private (Vector3 Min, Vector3 Max)? TakePlacedAhead(int first, ReadOnlySpan<Vertex> vertices, ShadedColors? shaded)
     {
         // Anything foreseen before this draw that was not drawn where it was foreseen is past.
         while (_aheadNext < _ahead.Count && _ahead[_aheadNext].First <= first)
         {
             var ahead = _ahead[_aheadNext++];
-            if (ahead.First == first && ahead.Mesh.Vertices == vertices)
+            if (ahead.First == first && ahead.Mesh.Vertices == vertices && ahead.Shaded == shaded)
             {
                 if (_placing != 0)
                 {

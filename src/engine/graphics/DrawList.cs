@@ -108,7 +108,7 @@ public sealed partial class DrawList
 
         var draft = Draft(material, clip, toWorld * _worldToTarget, normals, rotation);
         var firstVertex = _vertexCount;
-        var placed = TakePlacedAhead(firstVertex, vertices);
+        var placed = TakePlacedAhead(firstVertex, vertices, shaded);
         var output = Room(vertices.Length);
         var (min, max) = placed ?? Fill(draft, vertices, normals, shaded, groups, output, ref _colors);
 
