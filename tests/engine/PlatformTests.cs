@@ -1,6 +1,7 @@
 using System.IO.Hashing;
 using System.Net;
 using System.Net.Sockets;
+using System.Reflection;
 using System.Runtime.InteropServices;
 using Varnholt.Engine;
 using Varnholt.Engine.platform;
@@ -42,6 +43,24 @@ public sealed class PlatformTests : IDisposable
 
         var failing = Workers.Begin(40, 2, step => _ = step == 33 ? throw new InvalidOperationException("step") : 0);
         Assert.IsType<InvalidOperationException>(Assert.Throws<AggregateException>(() => Workers.Finish(failing)).InnerException);
+    }
+
+    [Fact]
+    public void A_loop_whose_number_wraps_past_zero_is_still_one_that_its_caller_waits_for()
+    {
+        // Zero tells a caller that nothing is running; a fresh room for the marks also holds zeros.
+        typeof(Workers).GetField("_loop", BindingFlags.NonPublic | BindingFlags.Static)!.SetValue(null, -1);
+        var done = new int[4_000];
+        var loop = Workers.Begin(done.Length, 3, step =>
+        {
+            Thread.SpinWait(200);
+            done[step] = step + 1;
+        });
+
+        Assert.NotEqual(0, loop);
+        Workers.Await(loop, done.Length - 1);
+        Assert.Equal(done.Length, Volatile.Read(ref done[^1]));
+        Workers.Finish(loop);
     }
 
     [Theory]

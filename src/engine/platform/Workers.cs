@@ -55,8 +55,16 @@ internal static class Workers
             _finished = new int[Math.Max(blocks, 2 * _finished.Length)];
         }
 
+        // Zero stands for no loop to the callers, and once the number has come round, a block's mark from the loop that had it
+        // before would pass for done.
+        if (++_loop == 0)
+        {
+            _loop = 1;
+            Array.Clear(_finished);
+        }
+
         // A helper of an earlier loop that comes this late finds every block of the new one taken until its fields are set.
-        var loop = ++_loop;
+        var loop = _loop;
         Volatile.Write(ref _claims, ((long)loop << 32) | int.MaxValue);
         (_step, _count, _blockSize, _blocks, _unfinished, _fault) = (step, count, blockSize, blocks, blocks, null);
         _open = true;
