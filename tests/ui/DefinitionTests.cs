@@ -190,12 +190,14 @@ public sealed class DefinitionTests : StageTest
         }
 
         Assert.True(UISystem.RegisterConfig("Ahead"));
-        var (late, mono) = (UISystem.GetTextureAtlas("aheadLate"), UISystem.GetFont("aheadMono"));
+        var (car, late, mono) = (UISystem.FindControlInfo("aheadCar"), UISystem.GetTextureAtlas("aheadLate"), UISystem.GetFont("aheadMono"));
         Assert.True(UISystem.RegisterConfig("Ahead"));
 
         Assert.Equal("car", UISystem.FindControlInfo("aheadCar")?.spriteId);
         Assert.Equal(100, late?.FindSprite("car")?.originalWidth);
         Assert.Equal(10, mono?.fontSizes.Single().bmFont.GetGlyph('A')?.advance);
+        // Registering links a control to what it inherits from, so a second registration must not take the first one's.
+        Assert.NotSame(car, UISystem.FindControlInfo("aheadCar"));
         Assert.NotSame(late, UISystem.GetTextureAtlas("aheadLate"));
         Assert.NotSame(mono, UISystem.GetFont("aheadMono"));
         Assert.Equal(["Unable to load texture atlas Atlases/Lost", "Unable to load atlas: Atlases/Lost"], Logged.Errors.Distinct());
