@@ -35,7 +35,7 @@ public sealed partial class ParticleEmitter : IQuadWriter
             var width = particle.Size * (flatGrow ?? grow.Evaluate(particle.Progress)) * unit;
             var along = turns && particle.Velocity != Vector2.Zero
                 ? Vector2.Normalize(particle.Velocity)
-                : facing ?? (particle.Spin != 0f ? Facing(particle.Angle) : particle.Facing);
+                : facing ?? (particle.Spin != 0f ? SpunFacing(particle.Angle) : particle.Facing);
 
             // Without stretching the length times the stretch is that zero itself, so the square root is not taken.
             var alongU = along * (width + (stretch == 0f ? stretch : particle.Velocity.Length() * stretch));

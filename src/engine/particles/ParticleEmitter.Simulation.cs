@@ -158,6 +158,32 @@ public sealed partial class ParticleEmitter
         return new Vector2(cos, sin);
     }
 
+    /// <summary>The facing of a particle that spins, within a ten-millionth or so of <see cref="Facing"/> in each part.</summary>
+    // Most particles spin, so this is worked out for each of them in every draw. Reduced to within an eighth of a turn, where
+    // short series are good to a last bit, and turned back by whole quarters through the signs and the order of the two parts:
+    // a corner of the largest quad moves by far less than a thousandth of a pixel.
+    internal static Vector2 SpunFacing(float degrees)
+    {
+        var halfTurns = degrees / 180f;
+        var quarters = MathF.Round(halfTurns * 2f);
+
+        // Exact: the quarter is a multiple of a half near the angle itself.
+        var rest = halfTurns - quarters * 0.5f;
+        var square = rest * rest;
+        var sin = rest
+            * (3.14159265f + square * (-5.16771278f + square * (2.55016404f + square * (-0.599264529f + square * 0.0821458866f))));
+        var cos = 1f + square * (-4.9348022f + square * (4.05871213f + square * (-1.33526277f + square * 0.23533063f)));
+
+        // Without branches, as one particle's quarter says nothing of the next one's: an odd quarter swaps the parts, and the
+        // signs follow the quarter.
+        var quarter = (int)quarters;
+        var swap = -(quarter & 1);
+        var (sinBits, cosBits) = (BitConverter.SingleToInt32Bits(sin), BitConverter.SingleToInt32Bits(cos));
+        var turnedSin = ((sinBits & ~swap) | (cosBits & swap)) ^ ((quarter & 2) << 30);
+        var turnedCos = ((cosBits & ~swap) | (sinBits & swap)) ^ (((quarter + 1) & 2) << 30);
+        return new Vector2(BitConverter.Int32BitsToSingle(turnedCos), BitConverter.Int32BitsToSingle(turnedSin));
+    }
+
     private void Age()
     {
         if (_count == 0)
