@@ -36,7 +36,8 @@ internal static class DesktopApp
             using var window = GameWindow.Open();
             reading.GetAwaiter().GetResult();
             using var audio = opening.Result;
-            Devices.Audio = (IAudioDevice?)audio ?? new SilentAudio();
+            // Without speakers, sounds still end when a device would have played them, however many frames a busy machine lets go.
+            Devices.Audio = (IAudioDevice?)audio ?? new SilentAudio(TimeProvider.System);
             window.Graphics.DecodesAhead = true;
             preparing.GetAwaiter().GetResult();
 
