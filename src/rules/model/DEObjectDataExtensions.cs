@@ -2,6 +2,7 @@ using ProtoBuf;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.records;
 using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.players;
 
 namespace Varnholt.Rules.model;
 
@@ -23,6 +24,17 @@ public static class DEObjectDataExtensions
         var data = new DEObjectData();
         data.SetBytes(BlockKey, bytes.ToArray());
         return data;
+    }
+
+    /// <summary>
+    /// Builds the readers and writers of the blocks that a town's record holds. The library makes each the first time it meets
+    /// its type, which took the first reading of a town some 60 ms of compiling; called on a worker ahead of that, it is ready.
+    /// </summary>
+    public static void PrepareBlocks()
+    {
+        // With a value in each, as a town's blocks have.
+        _ = FromData<DEGameStats>(ToData(new DEGameStats { attacksWon = 1 }));
+        _ = FromData<DateTime[]>(ToData((DateTime[])[DateTime.UnixEpoch]));
     }
 
     public static T? FromData<T>(DEObjectData? data)

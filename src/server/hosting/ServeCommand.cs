@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Net;
 using Varnholt.Framework.logging;
+using Varnholt.Rules.model;
 
 namespace Varnholt.Server.hosting;
 
@@ -62,6 +63,9 @@ public static class ServeCommand
             await using var server = await GameServer.StartAsync(options);
             log.WriteToFolder(options.DataFolder);
             Console.WriteLine(ListeningPrefix + server.Address);
+
+            // While the client opens its window and boots: the first town read and handed over would build them otherwise.
+            _ = Task.Run(DEObjectDataExtensions.PrepareBlocks, CancellationToken.None);
             if (endWithParent)
             {
                 // The pipe closes however the parent ends, even when it is killed.

@@ -17,6 +17,7 @@ using Varnholt.Net.boot;
 using Varnholt.Net.connection;
 using Varnholt.Net.notifications;
 using Varnholt.Net.stress;
+using Varnholt.Rules.model;
 using Varnholt.Rules.model.balance;
 using Varnholt.Rules.model.town;
 
@@ -63,11 +64,15 @@ public sealed partial class Game : Component
 
     internal static bool UserBelongsToAGroup() => lastKnownHomeTown?.groupId >= 0;
 
-    /// <summary>Has the interface's definitions and the sounds' configuration read on workers, for <see cref="Start"/> to find ready.</summary>
+    /// <summary>
+    /// Has the interface's definitions and the sounds' configuration read on workers, for <see cref="Start"/> to find ready, and
+    /// the readers of a town's blocks built there for the home town's first reading.
+    /// </summary>
     internal static void ReadAhead()
     {
         UISystem.ReadConfigsAhead(UIConfigFiles);
         AudioManager.ReadAhead();
+        _ = Task.Run(DEObjectDataExtensions.PrepareBlocks);
     }
 
     /// <summary>Loads the texts and definitions and builds an empty interface. A tool that only shows controls needs no more.</summary>
