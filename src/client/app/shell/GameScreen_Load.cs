@@ -18,6 +18,8 @@ internal sealed class GameScreen_Load : GameScreen
 
     private static DEServerRequest? serverRequest;
 
+    private static bool collectsOnFirstUpdate;
+
     private double _activatedAt;
 
     /// <summary>The answer, which the next screen reads while it activates.</summary>
@@ -52,10 +54,7 @@ internal sealed class GameScreen_Load : GameScreen
             }
 
             Game.ActivateScreen(GameScreenId.Load);
-
-            // While the server reads the town. The start's pictures and files have passed through by then, and their holes
-            // would stay in the collected heap for as long as the game runs.
-            MemoryManager.DoFreeMemory();
+            collectsOnFirstUpdate = true;
         }
         else if (Game.uiSafeArea.FindHandler<UIHandler_TransitionScreen>() is { } transition)
         {
@@ -96,6 +95,15 @@ internal sealed class GameScreen_Load : GameScreen
 
     internal override void Update()
     {
+        if (collectsOnFirstUpdate)
+        {
+            // While the server reads the town: the request left at the end of the frame before, where a collection made before it
+            // held it back by as long as the collection took. The start's pictures and files have passed through by then, and
+            // their holes would stay in the collected heap for as long as the game runs.
+            collectsOnFirstUpdate = false;
+            MemoryManager.DoFreeMemory();
+        }
+
         if (loadedData != null && !AwaitsRecall() && !Game.ActivateScreen(nextScreenId))
         {
             DEDebug.LogError("Unable to activate next game screen.");
