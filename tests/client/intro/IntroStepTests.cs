@@ -192,24 +192,6 @@ public sealed class IntroStepTests : HudTest
     }
 
     [Fact]
-    public void A_bubble_that_comes_during_a_hold_stays_when_the_hold_ends_and_goes_at_the_next_tap()
-    {
-        IntroEvent.ShowCharacterOverlay(leftAligned: true);
-        var step = new IE_ShowTalkBubbleI("intro_text_0", autoHideTime: 5f) { allowSkipTime = 0f };
-        Input.PostButton(MouseButton.Left, true);
-        Step();
-        Assert.False(step.Update());
-        Step();
-        Assert.False(step.Update());
-        Input.PostButton(MouseButton.Left, false);
-        Step();
-
-        Assert.False(step.Update());
-        Assert.True(Game.IsShowing("tapToContinueText"));
-        Assert.True(UpdateWithTap(step));
-    }
-
-    [Fact]
     public void The_hand_circles_where_it_was_put_and_a_still_hand_stays()
     {
         var hand = Show<UIControl>("""<ui0DrawCall size="125" offset="400,300"><sprite spriteId="tutorial_hand_0" /></ui0DrawCall>""");

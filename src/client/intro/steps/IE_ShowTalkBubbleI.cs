@@ -18,27 +18,19 @@ internal sealed class IE_ShowTalkBubbleI(string textId, float autoHideTime = 2f,
 
     private UIControl_Container? _bubble;
 
-    // A press that began before the bubble came, such as the hold that queues the units a line speaks of, is no tap on it.
-    private bool _heldWhenShown;
-
     public override bool Update()
     {
         if (!displayed)
         {
             _bubble = ShowTalkBubble(textId);
             displayed = true;
-            _heldWhenShown = Input.IsHeld(MouseButton.Left);
         }
-
-        var released = Input.WasReleased(MouseButton.Left);
-        var tapped = released && !_heldWhenShown;
-        _heldWhenShown &= !released;
 
         allowSkipTime -= OneStep;
         if (allowSkipTime < 0f)
         {
             OfferToContinue();
-            if (tapped && (allowTappingWithPopUpsOpen || !Game.IsShowing(PopupWindows.WindowId)))
+            if (Input.WasReleased(MouseButton.Left) && (allowTappingWithPopUpsOpen || !Game.IsShowing(PopupWindows.WindowId)))
             {
                 HideTalkBubble();
                 AudioManager.Play("ui_tutorial_skip_text");
