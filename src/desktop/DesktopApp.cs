@@ -36,8 +36,7 @@ internal static class DesktopApp
             using var window = GameWindow.Open();
             reading.GetAwaiter().GetResult();
             using var audio = opening.Result;
-            // Without speakers, sounds still end when a device would have played them, however many frames a busy machine lets go.
-            Devices.Audio = (IAudioDevice?)audio ?? new SilentAudio(TimeProvider.System);
+            Devices.Audio = (IAudioDevice?)audio ?? new SilentAudio();
             window.Graphics.DecodesAhead = true;
             preparing.GetAwaiter().GetResult();
 
