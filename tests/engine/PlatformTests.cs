@@ -22,11 +22,7 @@ public sealed class PlatformTests : IDisposable
     {
         // Steps long enough that the helpers are still at work when the caller asks, in an order of its own.
         var done = new int[120];
-        var loop = Workers.Begin(done.Length, 3, step =>
-        {
-            Thread.SpinWait(2_000);
-            done[step] = step + 1;
-        });
+        var loop = Workers.Begin(done.Length, 3, new Marking(done, spin: 2_000));
         foreach (var step in new[] { 100, 7, 119, 0, 64 })
         {
             Workers.Await(loop, step);
@@ -35,13 +31,13 @@ public sealed class PlatformTests : IDisposable
 
         // A second loop finishes the first before it begins; the first's number then waits for nothing.
         var second = new int[50];
-        var next = Workers.Begin(second.Length, 2, step => second[step] = step + 1);
+        var next = Workers.Begin(second.Length, 2, new Marking(second));
         Assert.Equal(Enumerable.Range(1, done.Length), done);
         Workers.Await(loop, 0);
         Workers.Finish(next);
         Assert.Equal(Enumerable.Range(1, second.Length), second);
 
-        var failing = Workers.Begin(40, 2, step => _ = step == 33 ? throw new InvalidOperationException("step") : 0);
+        var failing = Workers.Begin(40, 2, new Marking(new int[40], failing: 33));
         Assert.IsType<InvalidOperationException>(Assert.Throws<AggregateException>(() => Workers.Finish(failing)).InnerException);
     }
 
@@ -51,16 +47,80 @@ public sealed class PlatformTests : IDisposable
         // Zero tells a caller that nothing is running; a fresh room for the marks also holds zeros.
         typeof(Workers).GetField("_loop", BindingFlags.NonPublic | BindingFlags.Static)!.SetValue(null, -1);
         var done = new int[4_000];
-        var loop = Workers.Begin(done.Length, 3, step =>
-        {
-            Thread.SpinWait(200);
-            done[step] = step + 1;
-        });
+        var loop = Workers.Begin(done.Length, 3, new Marking(done, spin: 200));
 
         Assert.NotEqual(0, loop);
         Workers.Await(loop, done.Length - 1);
         Assert.Equal(done.Length, Volatile.Read(ref done[^1]));
         Workers.Finish(loop);
+    }
+
+    [Fact]
+    public void A_helper_put_aside_in_a_block_neither_keeps_its_caller_waiting_nor_writes_once_the_caller_has_done_the_block()
+    {
+        using var gate = new ManualResetEventSlim();
+        var done = new int[40];
+        var steps = new Marking(done, gate: gate);
+        var loop = Workers.Begin(done.Length, 2, steps);
+        try
+        {
+            Assert.True(SpinWait.SpinUntil(() => steps.Held >= 0, TimeSpan.FromSeconds(10)), "No helper took a block.");
+            var caller = new Thread(() => Workers.Await(loop, steps.Held)) { IsBackground = true };
+            caller.Start();
+            Assert.True(caller.Join(TimeSpan.FromSeconds(10)), "The caller waited for the helper.");
+            Assert.Equal(steps.Held + 1, done[steps.Held]);
+            Workers.Finish(loop);
+            Assert.Equal(Enumerable.Range(1, done.Length), done);
+
+            // The next loop need not wait for it either.
+            var next = new int[30];
+            Workers.Finish(Workers.Begin(next.Length, 2, new Marking(next)));
+            Assert.Equal(Enumerable.Range(1, next.Length), next);
+        }
+        finally
+        {
+            gate.Set();
+        }
+
+        // What the helper worked out apart differs from what the caller wrote, so a late copy would show.
+        Assert.True(SpinWait.SpinUntil(() => steps.Released, TimeSpan.FromSeconds(10)));
+        Thread.Sleep(100);
+        Assert.Equal(Enumerable.Range(1, done.Length), done);
+    }
+
+    /// <summary>Steps that write one more than their number, or apart its negative, which the helper then copies in.</summary>
+    private sealed class Marking(int[] done, int spin = 0, int failing = -1, ManualResetEventSlim? gate = null) : ISteps
+    {
+        private readonly ThreadLocal<int[]> _rooms = new(() => new int[4]);
+        private int _held = -1;
+
+        /// <summary>The step that the first helper to come is held in until the gate opens, once it has come.</summary>
+        public int Held => Volatile.Read(ref _held);
+
+        public bool Released { get; private set; }
+
+        public void Run(int step) => done[step] = Work(step);
+
+        public void RunApart(int step, int room)
+        {
+            if (gate != null && Interlocked.CompareExchange(ref _held, step, -1) == -1)
+            {
+                gate.Wait();
+                _rooms.Value![room] = -Work(step);
+                Released = true;
+                return;
+            }
+
+            _rooms.Value![room] = Work(step);
+        }
+
+        public void Publish(int step, int room) => done[step] = _rooms.Value![room];
+
+        private int Work(int step)
+        {
+            Thread.SpinWait(spin);
+            return step == failing ? throw new InvalidOperationException("step") : step + 1;
+        }
     }
 
     [Theory]

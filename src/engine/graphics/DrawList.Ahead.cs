@@ -5,10 +5,12 @@ using Varnholt.Framework.values;
 namespace Varnholt.Engine.graphics;
 
 // Lit models are most of a battle's vertices: their shading and placing is done ahead by the helpers, several models at once,
-// straight into the places in the list that their Add will give them, while the calling thread goes on with the draws before
-// them; Add then waits for its model, or places it itself if no helper has it yet, and only batches it. Each model writes only
-// its own part of the list with the same operations as Add, so the list is the same whichever thread placed what. A draw that
-// does not come where it was foreseen waits for every model, and is shaded and placed by Add itself, as every draw was before.
+// for the places in the list that their Add will give them, while the calling thread goes on with the draws before them; Add
+// then waits for its model, or places it itself if no helper has it yet or the helper holding it has been put aside, and only
+// batches it. A helper places its models into rooms of its own and copies them into the list only if the calling thread has
+// not placed them meanwhile. Each model writes only its own part of the list with the same operations as Add, so the list is
+// the same whichever thread placed what. A draw that does not come where it was foreseen waits for every model, and is shaded
+// and placed by Add itself, as every draw was before.
 public sealed partial class DrawList
 {
     private const int ModelsABlock = 2;
@@ -17,14 +19,14 @@ public sealed partial class DrawList
     private static Scratch? _threadScratch;
 
     private readonly List<Ahead> _ahead = [];
-    private readonly Action<int> _placeOne;
+    private readonly Placer _placer;
     private (Vector3 Min, Vector3 Max)[] _aheadBoxes = [];
     private int _aheadNext;
 
     // The helpers' loop that may still be placing models ahead, or 0.
     private int _placing;
 
-    public DrawList() => _placeOne = PlaceOne;
+    public DrawList() => _placer = new Placer(this);
 
     /// <summary>
     /// Shades and places ahead the lit models among <paramref name="visuals"/>, which are what the list is about to be given,
@@ -60,7 +62,7 @@ public sealed partial class DrawList
         {
             Buffers.Reserve(ref _vertices, first);
             Buffers.Reserve(ref _aheadBoxes, _ahead.Count);
-            _placing = Workers.Begin(_ahead.Count, ModelsABlock, _placeOne);
+            _placing = Workers.Begin(_ahead.Count, ModelsABlock, _placer);
         }
     }
 
@@ -94,6 +96,25 @@ public sealed partial class DrawList
         var mesh = ahead.Mesh;
         var output = _vertices.AsSpan(ahead.First, mesh.Vertices.Length);
         _aheadBoxes[i] = Fill(ahead.Draft, mesh.Vertices, mesh.Normals, ahead.Shaded, ahead.Groups, output, ref scratch.Colors);
+    }
+
+    // Without the colours that the model keeps, which the calling thread may be writing if it has taken the model over: shading
+    // afresh gives the same colours.
+    private void PlaceApart(int i, int room)
+    {
+        var (ahead, scratch) = (_ahead[i], _threadScratch ??= new Scratch());
+        var mesh = ahead.Mesh;
+        var kept = scratch.Rooms[room];
+        Buffers.Reserve(ref kept.Vertices, mesh.Vertices.Length);
+        var output = kept.Vertices.AsSpan(0, mesh.Vertices.Length);
+        kept.Box = Fill(ahead.Draft, mesh.Vertices, mesh.Normals, null, ahead.Groups, output, ref scratch.Colors);
+    }
+
+    private void Publish(int i, int room)
+    {
+        var (ahead, kept) = (_ahead[i], _threadScratch!.Rooms[room]);
+        kept.Vertices.AsSpan(0, ahead.Mesh.Vertices.Length).CopyTo(_vertices.AsSpan(ahead.First));
+        _aheadBoxes[i] = kept.Box;
     }
 
     /// <summary>The box of a draw whose vertices were placed ahead at <paramref name="first"/>, or null when they were not.</summary>
@@ -137,9 +158,25 @@ public sealed partial class DrawList
 
     private readonly record struct Ahead(int First, Mesh Mesh, ShadedColors Shaded, ShadeGroups? Groups, Drafted Draft);
 
-    /// <summary>A thread's own room for the colours of a model's groups.</summary>
+    /// <summary>A thread's own room for the colours of a model's groups, and for the models of a block that it places apart.</summary>
     private sealed class Scratch
     {
         public Color[] Colors = [];
+        public ApartRoom[] Rooms = [.. Enumerable.Range(0, ModelsABlock).Select(_ => new ApartRoom())];
+    }
+
+    private sealed class ApartRoom
+    {
+        public Vertex[] Vertices = [];
+        public (Vector3 Min, Vector3 Max) Box;
+    }
+
+    private sealed class Placer(DrawList list) : ISteps
+    {
+        public void Run(int step) => list.PlaceOne(step);
+
+        public void RunApart(int step, int room) => list.PlaceApart(step, room);
+
+        public void Publish(int step, int room) => list.Publish(step, room);
     }
 }
