@@ -42,6 +42,25 @@ public sealed class PlatformTests : IDisposable
     }
 
     [Fact]
+    public void A_loops_caller_makes_no_garbage_in_waiting_for_it()
+    {
+        var done = new int[40];
+        var steps = new Marking(done);
+        Workers.Finish(Workers.Begin(done.Length, 2, steps));
+        var allocated = 0L;
+        for (var i = 0; i < 1_000; i++)
+        {
+            var loop = Workers.Begin(done.Length, 2, steps);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Workers.Await(loop, 7);
+            Workers.Finish(loop);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_loop_whose_number_wraps_past_zero_is_still_one_that_its_caller_waits_for()
     {
         // Zero tells a caller that nothing is running; a fresh room for the marks also holds zeros.

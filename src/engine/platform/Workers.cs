@@ -51,7 +51,8 @@ internal static class Workers
     private static int _blocks;
     private static int _blockSize;
     private static int _count;
-    private static ISteps _steps = new NoSteps();
+    private static readonly ISteps Idle = new NoSteps();
+    private static ISteps _steps = Idle;
     private static Exception? _fault;
     private static long[] _marks = [];
     private static bool _open;
@@ -153,7 +154,7 @@ internal static class Workers
             WaitFor(loop, block, since);
         }
 
-        (_steps, _open) = (new NoSteps(), false);
+        (_steps, _open) = (Idle, false);
         if (_fault is { } fault)
         {
             _fault = null;
