@@ -37,8 +37,13 @@ public sealed class PlatformTests : IDisposable
         Workers.Finish(next);
         Assert.Equal(Enumerable.Range(1, second.Length), second);
 
-        var failing = Workers.Begin(40, 2, new Marking(new int[40], failing: 33));
-        Assert.IsType<InvalidOperationException>(Assert.Throws<AggregateException>(() => Workers.Finish(failing)).InnerException);
+        // A step's fault comes out the same way whether the helpers had the loop or it was one block, which Begin runs itself.
+        foreach (var (count, failing) in new[] { (40, 33), (2, 1) })
+        {
+            var steps = new Marking(new int[count], failing: failing);
+            var fault = Assert.Throws<AggregateException>(() => Workers.Finish(Workers.Begin(count, 2, steps)));
+            Assert.IsType<InvalidOperationException>(fault.InnerException);
+        }
     }
 
     [Fact]
@@ -68,7 +73,8 @@ public sealed class PlatformTests : IDisposable
         var done = new int[4_000];
         var loop = Workers.Begin(done.Length, 3, new Marking(done, spin: 200));
 
-        Assert.NotEqual(0, loop);
+        // Without helpers the loop is done before Begin returns, and has no number.
+        Assert.Equal(Environment.ProcessorCount > 1, loop != 0);
         Workers.Await(loop, done.Length - 1);
         Assert.Equal(done.Length, Volatile.Read(ref done[^1]));
         Workers.Finish(loop);
@@ -81,6 +87,14 @@ public sealed class PlatformTests : IDisposable
         var done = new int[40];
         var steps = new Marking(done, gate: gate);
         var loop = Workers.Begin(done.Length, 2, steps);
+        if (Environment.ProcessorCount == 1)
+        {
+            // With one core there is no helper to be put aside: the caller has done every step before Begin returns.
+            Assert.Equal((0, -1), (loop, steps.Held));
+            Assert.Equal(Enumerable.Range(1, done.Length), done);
+            return;
+        }
+
         try
         {
             Assert.True(SpinWait.SpinUntil(() => steps.Held >= 0, TimeSpan.FromSeconds(10)), "No helper took a block.");

@@ -61,7 +61,8 @@ internal static class Workers
     /// Starts the steps below <paramref name="count"/>, <paramref name="blockSize"/> at a time, on the helpers, and returns at
     /// once for the caller to go on with other work. The caller waits for a step with <see cref="Await"/> before it reads what
     /// the step wrote, and for all of them with <see cref="Finish"/>, each given the number that this answers; a loop that has
-    /// begun is finished before another begins. Without helpers, or with one block, the loop is run here before this returns.
+    /// begun is finished before another begins. Without helpers, or with one block, the loop is run here before this returns,
+    /// and a step's fault comes out of this call, wrapped as the others give it.
     /// </summary>
     public static int Begin(int count, int blockSize, ISteps steps)
     {
@@ -69,9 +70,16 @@ internal static class Workers
         var blocks = (count + blockSize - 1) / blockSize;
         if (Helpers.Length == 0 || blocks < 2)
         {
-            for (var i = 0; i < count; i++)
+            try
             {
-                steps.Run(i);
+                for (var i = 0; i < count; i++)
+                {
+                    steps.Run(i);
+                }
+            }
+            catch (Exception fault)
+            {
+                throw new AggregateException(fault);
             }
 
             return 0;
