@@ -189,6 +189,10 @@ public sealed class ChatPanelTests : HudTest
             Assert.Equal(topStays, kept != null);
             Assert.Equal(topStays ? y : 0f, topStays ? kept!.ComputeScreenRect().Position.Y : state.allAppliedTranslation.Length(), 1f);
         }
+        else
+        {
+            Assert.Equal((0f, Vector2.Zero), (grid.position.Y, pane.scrollPaneState.allAppliedTranslation));
+        }
     }
 
     // An open challenge offers its button to every member, its issuer too: the one challenged is sent to the raid at once,

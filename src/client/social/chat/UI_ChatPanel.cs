@@ -118,6 +118,11 @@ internal sealed partial class UI_ChatPanel(DEChatClient chatClient)
             pane.Resume(state, moved == null ? 0f : anchor.Y - moved.ComputeScreenRect().Position.Y);
             root.CreateAndAddControl("chat_message_notify");
         }
+        else
+        {
+            // The rebuilt list stands where a list rests, and the pane must know it, or a later scroll would seem to go further.
+            state.allAppliedTranslation = Vector2.Zero;
+        }
 
         root.Update();
     }
