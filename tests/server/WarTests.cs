@@ -160,6 +160,27 @@ public sealed class WarTests : MafiaTest
         Assert.True(FightMatch(Boss, war.id, match.matchId).GetInt("battleId") > 0);
     }
 
+    /// <summary>A page of a full mafia asks about every member's raids and the raids on them in every round, and hears of each.</summary>
+    [Fact]
+    public void A_match_being_fought_is_told_however_many_a_page_asks_about()
+    {
+        var war = WarUnderWay();
+        var match = MatchesOf(Boss).First();
+        var battleId = FightMatch(Boss, war.id, match.matchId).GetInt("battleId");
+        Assert.True(Boss.Send(Action("battle_commands").With("battleId", $"{battleId}")
+            .With("data", DEObjectData.FromItems([new DEObjectData().With("liveBattleFrame", 240)]))).GetBool("success"));
+
+        var asked = Action("mafia_wars_getlivebattleframe");
+        var most = WarTerms.Rounds * 2 * DE.settings.maxPlayersPerGroup;
+        for (var index = 0; index < most - 1; index++)
+        {
+            asked.SetInt($"matchId_{index}", -1 - index);
+        }
+
+        asked.SetInt($"matchId_{most - 1}", match.matchId);
+        Assert.Equal(battleId, Boss.Send(asked).GetInt($"match_battleId_{match.matchId}"));
+    }
+
     [Fact]
     public void Rivals_fight_their_matches_when_they_fall_due_and_the_prizes_are_paid_once_when_the_war_is_over()
     {

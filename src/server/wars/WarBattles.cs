@@ -1,4 +1,5 @@
 using Varnholt.Framework.records;
+using Varnholt.Rules.model;
 using Varnholt.Server.actions;
 using Varnholt.Server.hosting;
 using Varnholt.Server.raids;
@@ -29,12 +30,18 @@ internal sealed class WarBattles(WarCalendar calendar, WarStore store, WarPages 
         return battle;
     }
 
+    /// <summary>
+    /// The most matches that one page shows: every raid of a full mafia's members and every raid on them, in every round. A
+    /// mafia smaller than its share of raids has its share all the same.
+    /// </summary>
+    private static int MostMatchesOfAPage => WarTerms.Rounds * 2 * Math.Max(WarTerms.MatchesPerMafia, DE.settings.maxPlayersPerGroup);
+
     /// <summary>For each match asked about, the battle that is being fought over it, or 0.</summary>
     [Action("mafia_wars_getlivebattleframe")]
     public DEObjectData LiveBattles(Call call)
     {
         var answer = new DEObjectData();
-        for (var index = 0; call.Request.ContainsKey($"matchId_{index}") && index < 64; index++)
+        for (var index = 0; call.Request.ContainsKey($"matchId_{index}") && index < MostMatchesOfAPage; index++)
         {
             var matchId = call.Request.GetInt($"matchId_{index}");
             answer.SetInt($"match_battleId_{matchId}", store.Match(matchId) is { } match && pages.UnderWay(match) ? match.battleId : 0);
