@@ -514,6 +514,26 @@ public static class InterfaceSheet
             "okay_exclamation", autoOpenKeyboard: false));
     }
 
+    /// <summary>A player without a mafia, who has asked for the ones that the server suggests.</summary>
+    private static UIControl Suggested(int count)
+    {
+        var answer = count == 0 ? new DEObjectData() : Mafias(count);
+        Game.lastKnownHomeTown = TownBuilder.Build(TownRecipe.FromSeed(TownBuilder.MaxLevel, seed: 1));
+        Answering("group_get_suggested_mafias", answer);
+        var window = PopupWindow_GroupView.Display(-1);
+        _then = () =>
+        {
+            if (window.FindControl<UIControl_Container>("join_a_mafia")?.FindControl<UIControl_Button>() is not { } join)
+            {
+                return false;
+            }
+
+            join.handlers.ToList().ForEach(handler => handler.OnClick());
+            return true;
+        };
+        return window;
+    }
+
     private static IEnumerable<Page> MafiaPages()
     {
         yield return new("mafia view", "no mafia, no club", () =>
@@ -526,24 +546,11 @@ public static class InterfaceSheet
             Game.lastKnownHomeTown = TownBuilder.Build(TownRecipe.FromSeed(TownBuilder.MaxLevel, seed: 1));
             return PopupWindow_GroupView.Display(-1);
         });
-        yield return new("mafia view", "no mafia, the suggested ones listed", () =>
+        foreach (var (state, count) in new[] { ("the suggested ones listed", 20), ("none to suggest", 0) })
         {
-            var answer = Mafias(20);
-            Game.lastKnownHomeTown = TownBuilder.Build(TownRecipe.FromSeed(TownBuilder.MaxLevel, seed: 1));
-            Answering("group_get_suggested_mafias", answer);
-            var window = PopupWindow_GroupView.Display(-1);
-            _then = () =>
-            {
-                if (window.FindControl<UIControl_Container>("join_a_mafia")?.FindControl<UIControl_Button>() is not { } join)
-                {
-                    return false;
-                }
+            yield return new("mafia view", $"no mafia, {state}", () => Suggested(count));
+        }
 
-                join.handlers.ToList().ForEach(handler => handler.OnClick());
-                return true;
-            };
-            return window;
-        });
         yield return new("mafia view", "own mafia, leader alone", () => Mafia(1));
         yield return new("mafia view", $"own mafia, {DE.maxMembersPerGroup} members of every rank, longest names", () => Mafia(DE.maxMembersPerGroup));
         yield return new("mafia settings", "longest name and motto, open to all", () =>
@@ -771,7 +778,11 @@ public static class InterfaceSheet
         yield return new("chat", "public room, a short line being typed", () => Chat(mafia: false, typing: "Who took the warehouse?"), "textToSend");
         yield return new("chat", "public room, own and others' lines, longest names and German text", () => Chat(mafia: false, () => Talk(inMafia: false)), "textToSend");
         yield return new("chat", "mafia room, every rank talking", () => Chat(mafia: true, () => Talk(inMafia: true)), "textToSend");
-        foreach (var (index, kind) in new[] { "calls for backup, own and others', none to half and full", "asks to join, open, let in and turned away", "snitching and a shared replay", "notices of every kind" }.Index())
+        yield return new("chat", "public room, banned from it for a day", () =>
+            Chat(mafia: false, () => Talk(inMafia: false), prepare: home => home.bannedFromChatUntil = DE.serverNow + TimeSpan.FromDays(1)), "textToSend");
+        yield return new("chat", "a private room with the longest name, own and the other's lines", () =>
+            Chat(mafia: false, () => Talk(inMafia: false), peer: LongestPlayerName), "textToSend");
+        foreach (var (index, kind) in new[] { "calls for backup, own and others', none to half and full", "asks to join, open, let in and turned away", "snitching and a shared replay", "notices of every kind", "challenges open, won, lost and being fought" }.Index())
         {
             yield return new("chat", $"mafia room, {kind}", () => Chat(mafia: true, () => MafiaActions()[index]), "textToSend");
         }
@@ -797,10 +808,12 @@ public static class InterfaceSheet
     /// The chat window open on the public or the mafia room, which asks the server for its lines as the game's own update
     /// does and is answered with these.
     /// </summary>
-    private static UIControl Chat(bool mafia, Func<DEChatMessage[]>? lines = null, bool atHome = false, string? typing = null)
+    private static UIControl Chat(
+        bool mafia, Func<DEChatMessage[]>? lines = null, bool atHome = false, string? typing = null, Action<DEGameState>? prepare = null, string? peer = null)
     {
         var home = Veteran();
         (home.worldId, home.groupStatus) = (OwnWarMember, PlayerSummary.GroupStatus.Leader);
+        prepare?.Invoke(home);
         UIGroup_ChatWindow? chat = null;
         if (atHome)
         {
@@ -815,8 +828,9 @@ public static class InterfaceSheet
         Game.lastKnownHomeTown = home;
         DEChatClientManager.Reset();
         var answer = DEObjectData.FromItems((lines?.Invoke() ?? []).Select(line => line.ToData()));
-        Answering(mafia ? "get_group_messages" : "get_public_messages", answer);
-        var room = mafia ? DEChatClientManager.FindMafiaChatClient()! : DEChatClientManager.FindPublicChatClient()!;
+        Answering(peer != null ? "get_p2p_messages" : mafia ? "get_group_messages" : "get_public_messages", answer);
+        var room = peer != null ? DEChatClientManager.AddOrUpdatePeerToPeerChatClient(OwnWarMember + 1, peer)!
+            : mafia ? DEChatClientManager.FindMafiaChatClient()! : DEChatClientManager.FindPublicChatClient()!;
         if (chat == null)
         {
             chat = new UIGroup_ChatWindow();
@@ -912,6 +926,11 @@ public static class InterfaceSheet
             [
             .. Enum.GetValues<DEChatMessage.SystemTextType>().Where(type => type is not (DEChatMessage.SystemTextType.GenericMessage or DEChatMessage.SystemTextType.SentItemMessage))
                 .Select((type, index) => Notice(50 + index, type)),
+            ],
+            [
+            // Each from a member of their own, since a member's newer challenge takes the place of an open one.
+            .. new[] { (-1, -1f), (8, 1f), (9, 0.49f), (10, -1f) }.Select((fight, index) => From(70 + index, 510 + index, DEChatMessage.ChatMessageType.Challenge,
+                new DEChallengeInfo(index + 1, LongestPlayerName, 510 + index, LongestPlayerName, OwnWarMember) { battleId = fight.Item1, totalDestruction = fight.Item2 }.ToData())),
             ],
         ];
     }
@@ -1162,7 +1181,8 @@ public static class InterfaceSheet
             .With("bigHeistEndDate", DE.serverNow + TimeSpan.FromDays(6.5))
             .With("bigHeistPrizes", string.Join(",", new[] { DECurrencyAmount.Gold(99_999), DECurrencyAmount.Gold(9_999), DECurrencyAmount.Gold(999) }))
             .With("bigHeistTopPlayersToDividePrizesWith", 10);
-        mafias.ForEach(mafia => answer.SetInt($"groupMemberCount_{mafia.id}", DE.maxMembersPerGroup));
+        // The most that a mafia which still takes members can have: the server suggests no full one.
+        mafias.ForEach(mafia => answer.SetInt($"groupMemberCount_{mafia.id}", DE.settings.maxPlayersPerGroup - 1));
         return answer;
     }
 

@@ -2,6 +2,7 @@ using Varnholt.Client.app.shell;
 using Varnholt.Client.groups;
 using Varnholt.Client.popups;
 using Varnholt.Client.popups.windows;
+using Varnholt.Client.social.boards;
 using Varnholt.Client.social.account.devices;
 using Varnholt.Client.social.icons;
 using Varnholt.Framework.records;
@@ -125,7 +126,7 @@ internal static partial class PopupWindow_GroupView
             new DEServerRequest("group_get_suggested_mafias", answer =>
             {
                 container.RemoveAll();
-                var list = container.Add(MafiaList.Create(answer, showTrophies: false, "suggested_mafia_list_item"));
+                var list = container.Add(PopupWindow_Leaderboards.CreateTopMafiaControls(answer, showTrophies: false, "suggested_mafia_list_item", answer));
 
                 // The list keeps a band clear above its first row, below the window's title.
                 if ((list as UIControl_Container)?.FindControl<UIControl_Grid>() is { } grid)
