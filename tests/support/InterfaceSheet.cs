@@ -51,6 +51,7 @@ using Varnholt.Rules.items.cards.town;
 using Varnholt.Rules.model;
 using Varnholt.Rules.model.balance;
 using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.icons;
 using Varnholt.Rules.model.messages;
 using Varnholt.Rules.model.objects;
 using Varnholt.Rules.model.players;
@@ -506,6 +507,11 @@ public static class InterfaceSheet
             PopupWindow_IconEditor.DisplayPlayerIconEditor(Game.lastKnownHomeTown = new DEGameState { playerName = LongestPlayerName });
             return NewestWindow();
         });
+        yield return new("avatar editor", "player, wearing all that is for sale and owns none of it", () =>
+        {
+            PopupWindow_IconEditor.DisplayPlayerIconEditor(Game.lastKnownHomeTown = new DEGameState { playerName = LongestPlayerName, playerIcon = PricedIcon() });
+            return NewestWindow();
+        });
         yield return new("device link", "choice of device", () => Opened(PopupWindow_DeviceLink.Display));
         yield return new("rate us", "asking", () => PopupWindow_LoveVarnholt.Display());
         yield return new("text entry", "a friend's code, as a new player is asked for it", () => Opened(UIHandler_TutorialController.DisplayEnterReferralCodeDialog));
@@ -532,6 +538,23 @@ public static class InterfaceSheet
             return true;
         };
         return window;
+    }
+
+    /// <summary>A portrait that takes, at every layer where one is for sale, an element that is.</summary>
+    private static DEIconDescriptor PricedIcon()
+    {
+        // A choice at one layer opens the layers below it, so the choosing goes on until it changes nothing.
+        var root = DEIconEditorNode.CreatePlayerIconRoot()!;
+        var chosen = "";
+        while (root.GetIconDescriptor().ToData().ToBase64String() is var now && now != chosen)
+        {
+            chosen = now;
+            List<DEIconEditorNode> layers = [];
+            root.ListSelectedOptions(layers);
+            layers.ForEach(layer => layer.parent?.children.FirstOrDefault(option => option.cost != null)?.Select());
+        }
+
+        return root.GetIconDescriptor();
     }
 
     private static IEnumerable<Page> MafiaPages()
