@@ -195,6 +195,31 @@ public sealed class TownScenario : Scenario
         CheckEqual(place + new Vector2(-5, 0), house.position2D);
         Check(Input_StructureMovement.GetSelectedOrMovingStructures().Count == 0);
         Shot("moved");
+
+        // A press just beside the house pans the map, which trails the finger a little, and the finger that slides onto the house
+        // takes it up there.
+        Select(house);
+        var beside = house.position2D - new Vector2(house.outerBounds.size.X / 2f + 0.75f, 0f);
+        LookAt(beside, tiles: 14);
+        var (from, to) = (MapView.MapToScreen(beside), MapView.MapToScreen(beside + new Vector2(4, 0)));
+        PointerDown(from);
+        for (var frame = 1; frame <= 40; frame++)
+        {
+            MovePointer(Vector2.Lerp(from, to, frame / 40f));
+        }
+
+        Check(Input_StructureMovement.GetMovingStructures().Contains(house), "the house slid onto is taken up");
+
+        // Carried on to where it stood at first. A finger that took it up at its edge is let go of beside it, which puts it
+        // down; one let go of on it leaves the move open for a tap elsewhere.
+        MovePointer(MapView.MapToScreen(MapView.PointerOnMap + place - house.position2D));
+        PointerUp();
+        if (Input_StructureMovement.GetMovingStructures().Count > 0)
+        {
+            Tap(place + new Vector2(-4, 4));
+        }
+
+        CheckEqual(place, house.position2D);
     }
 
     private void LayRoads()

@@ -143,10 +143,11 @@ internal static partial class Input_StructureMovement
             return false;
         }
 
+        // A press that began beside the selection is tried again every frame, so that a finger slid onto it takes it up there.
         startedMovingState = Held && (Pressed || startedMovingState > 0) ? startedMovingState + 1 : 0;
         return startedMovingState > FramesHeldBeforeMoving
             && Vector2.Distance(Input.Pointer, startMousePosition) >= DragDistance
-            && StartMoving(pressedOnMap);
+            && (StartMoving(pressedOnMap) || StartMoving());
     }
 
     private static bool Update_Moving()
