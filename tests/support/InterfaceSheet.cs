@@ -1328,6 +1328,12 @@ public static class InterfaceSheet
         yield return new("raid", "new attacker, fewest skulls", () => Raid(1, 0, 1), "object_selection_panel", "battle_skull_indicator");
         yield return new("raid", "grown attacker, most skulls", () => Raid(15, 99, 999), "object_selection_panel", "battle_skull_indicator");
         yield return new("raid", "showdown", () => Raid(15, 99, 999, showdown: true), "object_selection_panel", "battle_skull_indicator");
+        yield return new("raid entry", "a shielded target, longest name and time", () =>
+        {
+            Answering("gamestate_has_active_shield", new DEObjectData().With("hasShield", true).With("shieldLeft", new TimeSpan(6, 23, 59, 59)));
+            GameScreen_Town_Battle_Attack.ProceedWithActionIfGameStateUnshielded(501, LongestPlayerName, () => { });
+            return Game.uiSafeArea;
+        }, "popUpWindow");
         yield return new("structure information", "high command level 15, every slot full, at home", () =>
             Information(Shown<DEObject_Mansion>(HighCommand(15, true).town)));
         yield return new("structure information", "high command level 15, every slot full, visited", () =>
@@ -1546,6 +1552,7 @@ public static class InterfaceSheet
 
     private static IEnumerable<Page> PlannerPages()
     {
+        yield return new("city planner", "after a boot, no card chosen and the layouts still on their way", () => Planner(0, arriving: true));
         yield return new("city planner", "no layouts yet", () => Planner(0));
         yield return new("city planner", "one layout, the home town's", () => Planner(1));
         yield return new("city planner", $"{DE.maxCityPlannerLayouts} layouts, the last one short of a building", () => Planner(DE.maxCityPlannerLayouts));
@@ -1557,24 +1564,33 @@ public static class InterfaceSheet
     /// <summary>
     /// The layouts' screen of a grown town, as its button opens it from home, whose server holds this many layouts: the home
     /// town's own, the last of several without one of its buildings, and empty towns in the slots beyond. The first is
-    /// selected, and its copy button pressed when copying.
+    /// selected, and its copy button pressed when copying. While arriving the server answers nothing yet, and no card is chosen.
     /// </summary>
-    private static UIControl Planner(int layouts, bool copying = false)
+    private static UIControl Planner(int layouts, bool copying = false, bool arriving = false)
     {
         var home = OnScreen(Veteran());
         var (arranged, empty) = (home.OpenLayout(home.ToData()).ToData(), home.OpenLayout(null).ToData());
         var short_ = home.OpenLayout(home.ToData());
         short_.Remove(short_.RetrieveFirst<DEObject_Cannon>()!);
         short_.ProcessAddAndRemoveLists();
-        Answering("retrieve_city_layout", request =>
+        if (arriving)
         {
-            var index = request.GetInt("index");
-            var layout = index >= layouts ? empty : index == layouts - 1 && layouts > 1 ? short_.ToData() : arranged;
-            return new DEObjectData().With("index", index).With("data", layout);
-        });
+            Answering();
+        }
+        else
+        {
+            Answering("retrieve_city_layout", request =>
+            {
+                var index = request.GetInt("index");
+                var layout = index >= layouts ? empty : index == layouts - 1 && layouts > 1 ? short_.ToData() : arranged;
+                return new DEObjectData().With("index", index).With("data", layout);
+            });
+        }
 
         GameScreen_CityPlannerSelector.ResetLayouts();
-        UIHandler_CityPlannerLayoutSelector.currentlySelectedIndex = 0;
+
+        // A boot leaves no card chosen.
+        UIHandler_CityPlannerLayoutSelector.currentlySelectedIndex = arriving ? -1 : 0;
         _undo += GameScreen_CityPlannerSelector.ResetLayouts;
         Game.InitAndAddScreen(GameScreenId.CityPlannerSelector, new GameScreen_CityPlannerSelector());
         Game.ActivateScreen(GameScreenId.CityPlannerSelector);
