@@ -643,19 +643,57 @@ public static class InterfaceSheet
             ("your league and its prizes", () => PopupWindow_VerudOviz.PushCommand_ShowYourLeague(-1)),
             ("your mafia", () => PopupWindow_VerudOviz.PushCommand_ShowYourMafia(-1)),
         ];
+        var crowd = new WarShape(true, DE.maxMembersPerGroup, 2, 1, NextOpen: false);
         foreach (var (name, go) in pages)
         {
-            yield return new("mafia wars", $"{name}, before the first war", () => Wars(go, full: false));
-            yield return new("mafia wars", $"{name}, a war under way, {DE.maxMembersPerGroup} members, longest names", () => Wars(go, full: true));
+            yield return new("mafia wars", $"{name}, before the first war", () => Wars(go, WarShape.BeforeTheFirst));
+            yield return new("mafia wars", $"{name}, a war under way, {DE.maxMembersPerGroup} members, longest names", () => Wars(go, crowd));
         }
+
+        var (raids, mafia, league) = (pages[1].Go, pages[3].Go, pages[2].Go);
+        yield return new("mafia wars", "your raids, the next one open", () => Wars(raids, crowd with { NextOpen = true }));
+        yield return new("mafia wars", "your raids, every one played", () => Wars(raids, crowd with { Played = 2 }));
+        yield return new("mafia wars", "your mafia, three members with eight raids each, six played", () =>
+            Wars(mafia, new WarShape(true, 3, 8, 6, NextOpen: true)));
+        yield return new("mafia wars", "your league, not in a mafia", () => Wars(league, WarShape.BeforeTheFirst with { InAMafia = false }));
+        yield return new("mafia wars", "the rules", () =>
+        {
+            Wars(pages[0].Go, crowd);
+            var window = NewestWindow();
+            _then = () =>
+            {
+                if ((window as UIControl_Container)?.FindControl<UIControl_Container>("the_rules") is not { } rules)
+                {
+                    return false;
+                }
+
+                rules.FindControl<UIControl_Button>()!.handlers.ToList().ForEach(handler => handler.OnClick());
+                return true;
+            };
+            return Game.uiSafeArea;
+        }, "mw_rulespane");
+    }
+
+    /// <summary>
+    /// How the war of a page stands: none yet, or under way with so many members in the player's mafia, each with so many
+    /// raids of which so many are played; the first of the others opens in the present round or the last.
+    /// </summary>
+    private sealed record WarShape(bool UnderWay, int Members, int RaidsEach, int Played, bool NextOpen, bool InAMafia = true)
+    {
+        public static WarShape BeforeTheFirst { get; } = new(false, 0, 0, 0, NextOpen: false);
     }
 
     /// <summary>The mafia wars window on this page, as a tap on its button brings it once the first page has come.</summary>
-    private static UIControl? Wars(Func<bool> go, bool full)
+    private static UIControl? Wars(Func<bool> go, WarShape shape)
     {
         var home = Game.lastKnownHomeTown = Veteran();
         home.worldId = OwnWarMember;
-        var server = Answering(WarAnswers(full));
+        if (!shape.InAMafia)
+        {
+            (home.groupId, home.groupName) = (0, "");
+        }
+
+        var server = Answering(WarAnswers(shape));
         PopupWindow_VerudOviz.CleanUp();
         PopupWindow_VerudOviz.Display();
         server.Update();
@@ -667,12 +705,13 @@ public static class InterfaceSheet
 
     /// <summary>
     /// What the server answers each page of the war window: before the first war, the one to come with its leagues and no
-    /// mafia in them; or a war in its second round, the player's mafia last of ten in the strongest league with the most
-    /// members a mafia may have, each with raids done and to come.
+    /// mafia in them; or a war in its second round, the player's mafia last of ten in the strongest league, its members
+    /// with raids done and to come, and a raid of theirs being fought.
     /// </summary>
-    private static (string, DEObjectData)[] WarAnswers(bool full)
+    private static (string, DEObjectData)[] WarAnswers(WarShape shape)
     {
         var now = DE.serverNow;
+        var full = shape.UnderWay;
         var war = new DEMafiaWar(1)
         {
             startDate = now - TimeSpan.FromHours(30),
@@ -693,21 +732,25 @@ public static class InterfaceSheet
                 ranking = place,
                 name = LongestMafiaName,
             })).ToList();
-        var members = Enumerable.Range(0, DE.maxMembersPerGroup).Select(index => new DEMafiaWarPlayer(OwnWarMember + index, war.id, own, 99_999 - index)
+        var members = Enumerable.Range(0, shape.Members).Select(index => new DEMafiaWarPlayer(OwnWarMember + index, war.id, own, 99_999 - index)
         {
             score = 9_999 - index,
-            targetMatches = 4,
-            outgoingMatches = [10 * index, 10 * index + 1],
-            incomingMatches = [10 * index + 2],
+            targetMatches = shape.RaidsEach,
+            outgoingMatches = [.. Enumerable.Range(0, shape.RaidsEach).Select(raid => (100 * index) + raid)],
+            incomingMatches = [(100 * index) + 99],
         }).ToList();
-        mafias.Single(mafia => mafia.groupId == own).gameStateIds = [.. members.Select(member => member.gameStateId)];
-        // Each member's first raid is done, the second waits for the last round, and a rival raided each of them.
-        var matches = members.SelectMany(member => new[]
+        if (full)
         {
-            new DEMafiaWarMatch(member.outgoingMatches![0], member.gameStateId, 5000 + member.gameStateId, war.id, 0, 0) { destruction = 1f, battleId = 1 },
-            new DEMafiaWarMatch(member.outgoingMatches![1], member.gameStateId, 6000 + member.gameStateId, war.id, 0, 2),
-            new DEMafiaWarMatch(member.incomingMatches![0], 7000 + member.gameStateId, member.gameStateId, war.id, 0, 1) { destruction = 0.37f, battleId = 2 },
-        }).ToList();
+            mafias.Single(mafia => mafia.groupId == own).gameStateIds = [.. members.Select(member => member.gameStateId)];
+        }
+
+        // A member's played raids are first; of the others the first opens now or in the last round, the rest in the last.
+        // A rival raided each member.
+        var matches = members.SelectMany(member => member.outgoingMatches!.Index().Select(raid => raid.Index < shape.Played
+                ? new DEMafiaWarMatch(raid.Item, member.gameStateId, 5000 + raid.Item, war.id, 0, 0) { destruction = 1f - (0.15f * raid.Index), battleId = 1 }
+                : new DEMafiaWarMatch(raid.Item, member.gameStateId, 5000 + raid.Item, war.id, 0, raid.Index == shape.Played && shape.NextOpen ? 1 : 2))
+            .Append(new DEMafiaWarMatch(member.incomingMatches![0], 7000 + member.gameStateId, member.gameStateId, war.id, 0, 1) { destruction = 0.37f, battleId = 2 }))
+            .ToList();
 
         DEObjectData Status() => new DEObjectData()
             .With("currentWar", full ? war.ToData() : null).With("nextWar", next.ToData())
@@ -741,14 +784,19 @@ public static class InterfaceSheet
         var overview = Status().With("war", (full ? war : next).ToData());
         if (full)
         {
-            foreach (var (index, match) in matches.Take(3).Index())
+            // The last of the three is being fought: the member's first raid that is not played.
+            var fought = DEMafiaWarMatch.FromData(matches[Math.Min(shape.Played, shape.RaidsEach - 1)].ToData());
+            fought.battleId = 3;
+            var recent = new[] { matches[0], matches[shape.RaidsEach], fought };
+            overview.SetInt("liveBattleFrame_3", 1200);
+            foreach (var (index, match) in recent.Index())
             {
                 overview.SetData($"recentmatch_{index}", match.ToData());
                 overview.SetData($"player_{match.attackerId}", members.FirstOrDefault(member => member.gameStateId == match.attackerId)?.ToData());
                 overview.SetData($"player_{match.targetId}", members.FirstOrDefault(member => member.gameStateId == match.targetId)?.ToData());
             }
 
-            Named(overview, matches.Take(3));
+            Named(overview, recent);
             war.leagues!.ForEach(league => League(overview, league.id, inShort: true));
         }
 

@@ -3,6 +3,7 @@ using Varnholt.Client.social.wars;
 using Varnholt.Client.social.wars.handlers;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.records;
+using Varnholt.Framework.values;
 using Varnholt.Protocol.records.wars;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.model;
@@ -78,7 +79,7 @@ public sealed class WarWindowTests : HudTest
     }
 
     // Upright, the window is only as wide as the screen: the pages go below the arrows, the enter button below the title, and
-    // a member's strip holds two matches.
+    // a member's strips below the member, five matches wide like everywhere else.
     [Fact]
     public void Upright_every_part_of_the_war_window_stands_within_it_and_clear_of_the_others()
     {
@@ -100,12 +101,25 @@ public sealed class WarWindowTests : HudTest
         var slot = header.Require<UIControl>("weapons_slot").ComputeScreenRect();
         Assert.False(header.AllInBranch<UIControl_Label>().Any(label => label.ComputeScreenRect().Overlaps(slot)), "the title runs under the enter button");
 
-        var answer = new DEObjectData().With("playericon_2", new DEObjectData());
+        var answer = new DEObjectData().With("playericon_2", new DEObjectData()).With("playername_1", new string('W', 20));
         var ids = Enumerable.Range(1, 8).ToList();
         ids.ForEach(id => answer.SetData($"match_{id}", new DEMafiaWarMatch(id, 1, 2, 1, 0, 0) { destruction = -1f }.ToData()));
-        var strip = Show<UIControl_Grid>("<row />");
-        MWNavigationCommand.SetupMatchGrid(strip, ids, answer, false, _updater, -1, true, null);
-        Assert.Equal(["verudOviz_MatchArrow_Placeholder", "match_container_1", "match_container_2", "verudOviz_MatchArrow_Right"],
+        var holder = Show<UIControl_Container>($"""<container width="{page.Width}" height="50%ss" align="centre" />""");
+        var member = holder.Add(UISystem.Require<UIControl_Container>("verudOviz_MafiaPlayer"))!;
+        MWNavigationCommand.ConfigureBasicPlayerControl(member, new DEMafiaWarPlayer(1, 1, 1, 0) { outgoingMatches = ids, incomingMatches = ids }, answer, _updater, null);
+        Step();
+        var strip = member.Require<UIControl_Grid>("uppergrid");
+        Assert.Equal(["verudOviz_MatchArrow_Placeholder", .. ids.Take(5).Select(id => $"match_container_{id}"), "verudOviz_MatchArrow_Right"],
             strip.children.Select(child => child.id));
+        var row = member.ComputeScreenRect();
+        // A caption's box reaches a pixel into the room below its lettering.
+        var texts = member.AllInBranch<UIControl_Label>().Where(label => label.text.Length > 0)
+            .Select(label => label.ComputeScreenRect()).Select(text => Rect.FromEdges(text.X, text.Y + 1f, text.XMax, text.YMax - 1f)).ToList();
+        Assert.All(strip.children, match =>
+        {
+            var place = match.ComputeScreenRect();
+            Assert.True(place.X >= row.X && place.XMax <= row.XMax && place.Y >= row.Y && place.YMax <= row.YMax, $"{match.id} at {place} leaves {row}");
+            Assert.DoesNotContain(texts, text => match.id?.StartsWith("match_", StringComparison.Ordinal) == true && text.Overlaps(place));
+        });
     }
 }

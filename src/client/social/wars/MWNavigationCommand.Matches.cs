@@ -14,9 +14,7 @@ namespace Varnholt.Client.social.wars;
 
 internal partial class MWNavigationCommand
 {
-    // Upright, a member's row has room beside the name for only two matches and the arrows.
-    private const int WideMatchesShown = 5;
-    private const int UprightMatchesShown = 2;
+    private const int MatchesShown = 5;
     private const string DarkBorder = "0.5%ss";
     private static readonly Color Red = new(1f, 0.2f, 0.2f, 1f);
     private static readonly Color Yellow = new(1f, 1f, 0.2f, 1f);
@@ -36,26 +34,25 @@ internal partial class MWNavigationCommand
         SetupMatchGrid(control.Require<UIControl_Grid>("lowergrid"), player.incomingMatches ?? [], answer, true, updater, -1, true, highlight);
     }
 
-    /// <summary>Five matches of a strip at a time (two upright), with arrows to the others; on its own it starts where the unplayed ones begin.</summary>
+    /// <summary>Five matches of a strip at a time, with arrows to the others; on its own it starts where the unplayed ones begin.</summary>
     public static void SetupMatchGrid(
         UIControl_Grid grid, List<int> matchIds, DEObjectData answer, bool incoming, UIHandler_LiveBattleIconUpdater updater, int startIndex,
         bool firstSetup, DEMafiaWarMatch? highlight)
     {
         grid.RemoveAll();
-        var shown = UIControlInfo.deviceOrientation == "portrait" ? UprightMatchesShown : WideMatchesShown;
         var matches = matchIds.Select(id => answer.GetData($"match_{id}") is { } data ? DEMafiaWarMatch.FromData(data) : null).ToList();
         if (startIndex < 0)
         {
             var firstOpen = matches.FindIndex(match => match is { IsDone: false });
             firstOpen = firstOpen < 0 ? matches.Count : firstOpen;
-            startIndex = firstOpen >= shown ? firstOpen - (shown - 1) : 0;
+            startIndex = firstOpen >= MatchesShown ? firstOpen - (MatchesShown - 1) : 0;
         }
 
         void Redraw(int start) => SetupMatchGrid(grid, matchIds, answer, incoming, updater, start, false, highlight);
 
         var start = startIndex;
-        grid.Add(matches.Count > shown && start >= 1 ? Arrow("verudOviz_MatchArrow_Left", () => Redraw(start - 1)) : Placeholder(), false);
-        foreach (var match in matches.Skip(start).Take(shown).OfType<DEMafiaWarMatch>())
+        grid.Add(matches.Count > MatchesShown && start >= 1 ? Arrow("verudOviz_MatchArrow_Left", () => Redraw(start - 1)) : Placeholder(), false);
+        foreach (var match in matches.Skip(start).Take(MatchesShown).OfType<DEMafiaWarMatch>())
         {
             var control = CreateMatchControl(match, incoming, answer);
             if (!match.IsDone)
@@ -71,7 +68,7 @@ internal partial class MWNavigationCommand
             grid.Add(control, false);
         }
 
-        grid.Add(start + shown < matches.Count ? Arrow("verudOviz_MatchArrow_Right", () => Redraw(start + 1)) : Placeholder(), false);
+        grid.Add(start + MatchesShown < matches.Count ? Arrow("verudOviz_MatchArrow_Right", () => Redraw(start + 1)) : Placeholder(), false);
         grid.Realign();
         if (!firstSetup)
         {
