@@ -513,7 +513,46 @@ public static class InterfaceSheet
             return NewestWindow();
         });
         yield return new("device link", "choice of device", () => Opened(PopupWindow_DeviceLink.Display));
+        yield return new("device link", "waiting for the server", () => DeviceLink(PopupWindow_DeviceLink.RequestLinkCode));
+        yield return new("device link", "old device, the code and its time left", () => DeviceLink(PopupWindow_DeviceLink.RequestLinkCode, TimeSpan.FromMinutes(10)));
+        yield return new("device link", "old device, the code run out", () => DeviceLink(PopupWindow_DeviceLink.RequestLinkCode, TimeSpan.FromMinutes(-1)));
+        yield return new("device link", "new device, nothing typed", () => DeviceLink(PopupWindow_DeviceLink.SetupNewDeviceControls));
+        yield return new("device link", "new device, a whole code typed", () =>
+        {
+            var window = DeviceLink(PopupWindow_DeviceLink.SetupNewDeviceControls);
+            var frames = 5;
+            _then = () =>
+            {
+                (window as UIControl_Container)?.FindControl<UIControl_Container>("textInput")?.FindControl<UIControl_Label>("input")?.text = "ABCD EFGH JKLM";
+                return --frames <= 0;
+            };
+            return window;
+        });
+        yield return new("device link", "confirming, longest names", () =>
+            DeviceLink(() => PopupWindow_DeviceLink.SetupConfirmLinkControls("key", 7, LongestPlayerName, LongestMafiaName, LongestPlayerName)));
+        yield return new("device link", "confirming an account without a mafia", () =>
+            DeviceLink(() => PopupWindow_DeviceLink.SetupConfirmLinkControls("key", 7, "Ada", null, "Bo")));
         yield return new("rate us", "asking", () => PopupWindow_LoveVarnholt.Display());
+        foreach (var star in new[] { 1, 4 })
+        {
+            yield return new("rate us", $"{star + 1} stars chosen", () =>
+            {
+                var window = PopupWindow_LoveVarnholt.Display();
+                _then = () =>
+                {
+                    // The window's handler wires the stars on its first frame and leaves.
+                    if (window.FindHandler<UIHandler_RateUsWindow>() != null
+                        || window.FindControl<UIControl_Container>("star_" + star)?.FindControl<UIControl_Button>() is not { } button)
+                    {
+                        return false;
+                    }
+
+                    button.handlers.ToList().ForEach(handler => handler.OnClick());
+                    return true;
+                };
+                return window;
+            });
+        }
         yield return new("text entry", "a friend's code, as a new player is asked for it", () => Opened(UIHandler_TutorialController.DisplayEnterReferralCodeDialog));
         yield return new("text entry", "call for backup, longest request", () => PopupWindows.DisplayTextEntryPopUp(
             UIText.Get("request_troops_nobreak"), UIText.Get("request_troops_text"), new string('W', 80), null, null, 80,
@@ -1753,6 +1792,21 @@ public static class InterfaceSheet
         });
         yield return new("referrals", "nobody yet", () => Referrals(0));
         yield return new("referrals", "twenty friends, longest names", () => Referrals(20));
+        yield return new("referrals", "the rewards of every level", () =>
+        {
+            var list = Referrals(0);
+            _then = () =>
+            {
+                if ((list as UIControl_Container)?.FindHandler<UIButtonClickHandler_DisplayRewardsTable>()?.owner is not UIControl_Container owner)
+                {
+                    return false;
+                }
+
+                owner.FindControl<UIControl_Button>()!.handlers.ToList().ForEach(handler => handler.OnClick());
+                return true;
+            };
+            return Game.uiSafeArea;
+        }, "referrals_summary");
         yield return new("player menu", "a mafia leader's, on a member", () =>
         {
             var home = Game.lastKnownHomeTown = Veteran();
@@ -1797,6 +1851,24 @@ public static class InterfaceSheet
     }
 
     /// <summary>The players that the player brought in, as the server lists them: each with the longest name, at every mansion level.</summary>
+    /// <summary>The device link window on a page of its own, for a home town whose server answers at once with a code that has this long left.</summary>
+    private static UIControl? DeviceLink(Action page, TimeSpan? codeLeft = null)
+    {
+        Game.lastKnownHomeTown = Veteran();
+        if (codeLeft is { } left)
+        {
+            Answering("request_link_code", new DEObjectData().With("linkCode", "ABCD EFGH JKLM").With("expirationTime", DE.serverNow + left));
+        }
+        else
+        {
+            Answering();
+        }
+
+        PopupWindow_DeviceLink.Display();
+        page();
+        return NewestWindow();
+    }
+
     private static UIControl Referrals(int friends)
     {
         var home = Game.lastKnownHomeTown = Veteran();
