@@ -453,22 +453,16 @@ public static class InterfaceSheet
             PopupWindow_Options.Display();
             return NewestWindow();
         });
-        yield return new("options", "scrolled to its last rows", () =>
+        yield return new("options", "scrolled to its last rows", () => OptionsAtTheEnd(HomeWithBlocked(3)));
+        yield return new("options", "scrolled to its last rows, every reward for following taken", () =>
         {
-            HomeWithBlocked(3);
-            PopupWindow_Options.Display();
-            var window = NewestWindow();
-            var frames = 10;
-            _then = () =>
+            var home = HomeWithBlocked(3);
+            foreach (var flag in new[] { TownMessages.FacebookLiked, TownMessages.DravelloLiked, TownMessages.DiscordJoined })
             {
-                if (--frames == 0)
-                {
-                    (window as UIControl_Container)?.FindControl<UIControl_ScrollPane>("options_pane")?.ScrollChildren(new Vector2(0f, -5000f));
-                }
+                home.attachedData.SetBool(flag, true);
+            }
 
-                return frames <= 0;
-            };
-            return window;
+            return OptionsAtTheEnd(home);
         });
         yield return new("objectives", "new town", () =>
         {
@@ -2219,6 +2213,25 @@ public static class InterfaceSheet
     }
 
     /// <summary>A new home town whose owner has blocked this many players, each with the longest name.</summary>
+    /// <summary>The options window for this home town, scrolled to its last rows as a player would to see them.</summary>
+    private static UIControl? OptionsAtTheEnd(DEGameState home)
+    {
+        Game.lastKnownHomeTown = home;
+        PopupWindow_Options.Display();
+        var window = NewestWindow();
+        var frames = 10;
+        _then = () =>
+        {
+            if (--frames == 0)
+            {
+                (window as UIControl_Container)?.FindControl<UIControl_ScrollPane>("options_pane")?.ScrollChildren(new Vector2(0f, -5000f));
+            }
+
+            return frames <= 0;
+        };
+        return window;
+    }
+
     private static DEGameState HomeWithBlocked(int count)
     {
         var home = Game.lastKnownHomeTown = new DEGameState { worldId = 1 };
