@@ -527,6 +527,11 @@ public static class InterfaceSheet
         yield return new("device link", "confirming an account without a mafia", () =>
             DeviceLink(() => PopupWindow_DeviceLink.SetupConfirmLinkControls("key", 7, "Ada", null, "Bo")));
         yield return new("rate us", "asking", () => PopupWindow_LoveVarnholt.Display());
+        yield return new("purchase diagnostics", "the store's status", () =>
+        {
+            UIHandler_DiagnosticsWindow.DisplayDiagsWindow();
+            return Game.uiSafeArea;
+        }, "diagnosticswindow");
         foreach (var star in new[] { 1, 4 })
         {
             yield return new("rate us", $"{star + 1} stars chosen", () =>
