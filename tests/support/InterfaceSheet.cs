@@ -630,6 +630,13 @@ public static class InterfaceSheet
         }));
         yield return new("battle log", "no raids yet", () => BattleLog(0));
         yield return new("battle log", "forty raids of every kind, longest names", () => BattleLog(BattleLogLength));
+        yield return new("battle log", "news not yet read", () =>
+        {
+            var read = Preferences.GetInt("lastReadNewsMessage");
+            Preferences.Delete("lastReadNewsMessage");
+            _undo += () => Preferences.SetInt("lastReadNewsMessage", read);
+            return BattleLog(3);
+        });
         yield return new("blocked players", "none", () => Blocked(0));
         yield return new("blocked players", "twenty, longest names", () => Blocked(20));
         yield return new("mafia emblem editor", "new emblem", () =>
