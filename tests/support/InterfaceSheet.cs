@@ -367,6 +367,15 @@ public static class InterfaceSheet
             PopupWindow_BossSelect.Display(PlainHome.Of(Game.lastKnownHomeTown = TownBuilder.Build(TownRecipe.FromSeed(1, seed: 1))));
             return NewestWindow();
         });
+        yield return new("henchmen", "grown town, the first hired", () =>
+        {
+            var town = OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15)));
+            town.unlockAllHenchmen = true;
+            town.ProcessMessage(new DEObjectData().With("id", TownMessages.HireHenchman).With("henchmanId", Henchman(0).id));
+            town.unlockAllHenchmen = false;
+            PopupWindow_BossSelect.Display(PlainHome.Of(town));
+            return NewestWindow();
+        });
         foreach (var place in new[] { 0, 1, 2 })
         {
             yield return new("henchman", $"henchman {place + 1}, hired", () => PopupWindow_BossSelect.DisplayBossInfoPopUp(Henchman(place), hiringHome: PlainHome.Of(new DEGameState())));
@@ -1208,6 +1217,16 @@ public static class InterfaceSheet
         return Game.uiSafeArea.FindControls<UIControl>().First(control => control.id is "single_player_screen_landscape" or "single_player_screen_portrait");
     }
 
+    /// <summary>The build window over a town of this level, with the tab at this place selected, as a tap on it selects it.</summary>
+    private static UIControl? ShopTab(int level, int tab)
+    {
+        OnScreen(TownBuilder.Build(TownRecipe.FromSeed(level, seed: level)));
+        PopupWindow_Shop.Display();
+        var window = NewestWindow();
+        window?.FindHandler<UIHandler_Tab>()?.FindAllTabs()[tab].HandleClick();
+        return window;
+    }
+
     /// <summary>The leaderboards with the tab at this place selected, as a tap on it selects it.</summary>
     private static UIControl? Boards(int tab, Server _)
     {
@@ -1492,6 +1511,41 @@ public static class InterfaceSheet
             Select(town.Buildings().OfType<DEObject_ResearchFacility>().First());
             PopupWindow_Research.Display(PlainHome.Of(town));
         }));
+        yield return new("training", "scrapyard, two of one vehicle queued", () => Opened(() =>
+        {
+            var town = OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15)));
+            var scrapyard = town.Buildings().OfType<DEObject_Scrapyard>().First();
+            var vehicle = DEObject_Garage.researchableObjectTypeIds.First(scrapyard.CanProduceUnit);
+            for (var unit = 0; unit < 2; unit++)
+            {
+                scrapyard.ProcessMessage(new DEObjectData().With("id", TownMessages.Train).With("objectTypeId", vehicle));
+            }
+
+            Select(scrapyard);
+            PopupWindow_Train.Display(PlainHome.Of(town));
+        }));
+        yield return new("research", "garage", () => Opened(() =>
+        {
+            var town = OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15)));
+            Select(town.Buildings().OfType<DEObject_Garage>().First());
+            PopupWindow_Research.Display(PlainHome.Of(town));
+        }));
+        yield return new("research", "prison, a research under way and a kind at its top level", () => Opened(() =>
+        {
+            var town = OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15)));
+            var prison = town.Buildings().OfType<DEObject_Prison>().First();
+            var (topped, researched) = (DEObject_Prison.researchableObjectTypeIds[0], DEObject_Prison.researchableObjectTypeIds[1]);
+            while (!prison.MaxLevelReached(topped))
+            {
+                prison.techLevels.SetInt(topped, prison.GetCurrentTechLevelForObjectType(topped) + 1);
+            }
+
+            town.DepositCurrency(DECurrencyAmount.Cash(int.MaxValue / 2));
+            town.DepositCurrency(DECurrencyAmount.BadBlue(int.MaxValue / 2));
+            prison.ProcessMessage(new DEObjectData().With("id", TownMessages.ResearchTech).With("objectTypeId", researched));
+            Select(prison);
+            PopupWindow_Research.Display(PlainHome.Of(town));
+        }));
         yield return new("shop", "buildings, new town", () => Opened(() =>
         {
             OnScreen(TownBuilder.Build(TownRecipe.FromSeed(1, seed: 1)));
@@ -1502,6 +1556,8 @@ public static class InterfaceSheet
             OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15)));
             PopupWindow_Shop.Display();
         }));
+        yield return new("shop", "defences, middling town", () => ShopTab(5, tab: 1));
+        yield return new("shop", "extras, grown town", () => ShopTab(15, tab: 2));
         yield return new("shop", "protection, the longest in its cooldown", () => Opened(() =>
         {
             var town = OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15)));

@@ -29,6 +29,8 @@ internal sealed class PopupWindow_Research : PopUpWindow_HorizontalScroll
                 window.Require<UIControl_Container>("topBarContents").Add(progress, false);
             }
 
+            // The prison's many units start at the left; the fewer vehicles stand in the middle.
+            grid.MakeInfoUnique().fitChildren = researchFacility is not DEObject_Prison;
             SetCards(grid, ListResearchableTypes(home.town).Select(type => CreateUpgradeUnitButton(home, type)));
         });
 
