@@ -46,7 +46,6 @@ internal static partial class PopupWindow_Inventory
 
         var forgeLevel = DEABTestManager.GetIntValue(town.worldId, "forge_mansion_level", 4);
         var canForge = GameScreen_Town_Home.GetMansionLevel() >= forgeLevel;
-        var selected = lastOpenTab == Tab.Forge && !canForge ? Tab.Available : lastOpenTab;
 
         PopUpTab Page(Tab tab, string textId, Func<DEGameState, UIControl_Container> build) => new(
             UIText.Get(textId),
@@ -58,7 +57,9 @@ internal static partial class PopupWindow_Inventory
                 return page;
             },
             canForge ? "25%ss,100%" : "45%ss,100%",
-            tab == selected);
+
+            // A forge tab that is no longer offered leaves the window without a page until the player picks one.
+            tab == lastOpenTab);
 
         List<PopUpTabI> tabs = [Page(Tab.Available, "available", BuildInventoryContents), Page(Tab.InUse, "in_use", BuildItemsInUseContents)];
         if (canForge)
