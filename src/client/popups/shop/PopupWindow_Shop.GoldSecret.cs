@@ -19,7 +19,7 @@ internal sealed partial class PopupWindow_Shop
     public static UIControl_Container CreateGoldHackButton()
     {
         var visible = goldSecretButtonVisibleCount == 1;
-        var card = CreateCardButtonWithIcon(GoldCard, "icon_crystals_iap_4", "");
+        var card = CreateCardButtonWithIcon(GoldCard, "icon_crystals_iap_4", "", currencyIcon: "icon_gold");
         card.MakeInfoUnique().id = "gold_secret_Button";
         card.SetTextInChildLabels("");
         foreach (var sprite in card.FindControls<UIControl_Sprite>())

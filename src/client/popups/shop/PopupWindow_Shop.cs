@@ -23,6 +23,10 @@ internal sealed partial class PopupWindow_Shop : PopUpWindow_HorizontalScroll
     private const int CurrencyOnlyPriority = 39;
     private const float CurrencyOnlyZOffset = -1079f;
 
+    // What each tab asks for; the bar shares its width out evenly all the same.
+    private const string WideTab = "22%ss,100%";
+    private const string NarrowTab = "20%ss,100%";
+
     private static readonly string[] Production =
     [
         "lawOffice", "extractorSilver", "storageSilver", "house", "connection", "extractorLifeForce", "storageLifeForce", "garage",
@@ -78,9 +82,13 @@ internal sealed partial class PopupWindow_Shop : PopUpWindow_HorizontalScroll
         sample.SetPosition(new Vector2(10f, 10f));
 
         var cost = DEObject.GetCost(sample);
+
+        // On a card the building stands a little lower than in its window, clear of the info button.
+        var icon = PopupWindows.CreateDEObjectIconDrawCall(sample);
+        icon?.MakeInfoUnique().offset = sample.spreadsheet.GetString("iconXOffset", "0", warnIfDefaults: false) + ",9.5%";
         var card = CreateCardButton(
             "card_buildings", sample.GetShopWindowText(), sample.GetBottomWindowText(), $"{cost?.amount ?? 0}",
-            currencyIconId: cost?.iconName_Horizontal, iconDrawCall: PopupWindows.CreateDEObjectIconDrawCall(sample));
+            currencyIconId: cost?.iconName_Horizontal, iconDrawCall: icon);
         card.MakeInfoUnique().id = objectTypeId + "_Button";
         card.AfterClick(() => HomeTown.OnScreen?.Afford(cost, () => HomeTown.OnScreen?.WithFreeBuilder(() => BuildStructureButtonClickHandler(objectTypeId))));
         AddHandlerToInfoButton(card, () => PopupWindows.DisplayInfoPopUp(sample));
@@ -165,7 +173,7 @@ internal sealed partial class PopupWindow_Shop : PopUpWindow_HorizontalScroll
     private static UIControl_DrawCall CreateCurrencyWindow()
     {
         var window = PopupWindow_Tabbed.CreateTabbedPopUpWindow(
-            UIText.Get("shop"), false, new PopUpTab(UIText.Get("build_currency"), CurrencyContentFunc, enabledByDefault: true));
+            UIText.Get("shop"), false, new PopUpTab(UIText.Get("build_currency"), CurrencyContentFunc, NarrowTab, enabledByDefault: true));
         PopupWindows.SetStackPlace(window, CurrencyOnlyPriority, CurrencyOnlyZOffset);
         return window;
     }
@@ -176,14 +184,14 @@ internal sealed partial class PopupWindow_Shop : PopUpWindow_HorizontalScroll
         var window = PopupWindow_Tabbed.CreateTabbedPopUpWindow(
             UIText.Get("build"),
             false,
-            Tab("build_production", ProductionContentFunc, "productionTabButton", !toProtection && !toCurrency),
-            Tab("build_defensive", DefensiveContentFunc, "defensiveTabButton"),
-            Tab("build_extras", ExtrasContentFunc, "extrasTabButton"),
-            Tab("build_protection", ProtectionContentFunc, "protectionTabButton", toProtection),
-            Tab("build_currency", CurrencyContentFunc, "currencyTabButton", toCurrency));
+            Tab("build_production", ProductionContentFunc, "productionTabButton", WideTab, !toProtection && !toCurrency),
+            Tab("build_defensive", DefensiveContentFunc, "defensiveTabButton", WideTab),
+            Tab("build_extras", ExtrasContentFunc, "extrasTabButton", "15%ss,100%"),
+            Tab("build_protection", ProtectionContentFunc, "protectionTabButton", NarrowTab, toProtection),
+            Tab("build_currency", CurrencyContentFunc, "currencyTabButton", NarrowTab, toCurrency));
         return window;
 
-        static PopUpTab Tab(string titleId, PopUpTab.CreateContentsFunc page, string controlId, bool selected = false) =>
-            new(UIText.Get(titleId), page, enabledByDefault: selected, controlId: controlId);
+        static PopUpTab Tab(string titleId, PopUpTab.CreateContentsFunc page, string controlId, string size, bool selected = false) =>
+            new(UIText.Get(titleId), page, size, enabledByDefault: selected, controlId: controlId);
     }
 }
