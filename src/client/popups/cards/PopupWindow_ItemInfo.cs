@@ -121,7 +121,7 @@ internal static partial class PopupWindow_ItemInfo
 
     private static void SetupSellItemDialog(DEGameState gameState, DEItem item, UIControl_Container container)
     {
-        if (item.sellPrice is not { } price)
+        if (item.sellPrice is not { } price || price.currencyType == DECurrencyType.INVALID)
         {
             return;
         }
