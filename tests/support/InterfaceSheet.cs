@@ -408,6 +408,23 @@ public static class InterfaceSheet
             menu.Display();
             return Game.uiSafeArea;
         }, "popUpMenu");
+        yield return new("card menu", "in hand, use and use all", () =>
+        {
+            // Two protection cards in hand, the first tapped in the inventory as a player taps it.
+            var town = TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15));
+            var card = Card("Protection");
+            town.inventory.AddItem(DEItem.FromItemTypeId(card.itemTypeId)!);
+            town.inventory.AddItem(DEItem.FromItemTypeId(card.itemTypeId)!);
+            OnScreen(town);
+            var before = PopupWindow_Inventory.lastOpenTab;
+            PopupWindow_Inventory.lastOpenTab = PopupWindow_Inventory.Tab.Available;
+            _undo += () => PopupWindow_Inventory.lastOpenTab = before;
+            PopupWindow_Inventory.Display();
+            var window = (UIControl_Container)NewestWindow()!;
+            window.FindHandler<UIHandler_Tab>()?.FindAllTabs()[0].HandleClick();
+            window.Require<UIControl_Grid>("items").Require<UIControl_Button>().OnClick();
+            return Game.uiSafeArea;
+        }, "popUpMenu");
         yield return new("shop", "gold and currencies", () =>
         {
             Game.lastKnownHomeTown = TownBuilder.Build(TownRecipe.FromSeed(TownBuilder.MaxLevel, seed: 1));
