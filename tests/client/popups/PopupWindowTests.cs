@@ -42,6 +42,23 @@ public sealed class PopupWindowTests : HudTest
         Step(60);
     }
 
+    // A window that holds another is counted with it, and closing all windows cancels the outer one, which takes the inner
+    // one with it and clears the outer one's flag: the closer of a window is its own, not that of a window it holds.
+    [Fact]
+    public void A_window_within_another_is_counted_and_closes_with_it()
+    {
+        var open = false;
+        var outer = PopupWindows.Show(PopupWindows.CreatePopUpWindowWithContents("Mafia", 90, 90, null));
+        outer.Require<UIControl_Container>("popup_contents").Add(PopupWindows.CreatePopUpWindowWithContents("Member", 40, 40, null));
+        PopupWindows.BindPopupToVariable(outer, () => open, value => open = value);
+        Step(3);
+        Assert.Equal((2, true), (PopupWindows.CountOpenWindows(), open));
+
+        PopupWindows.CloseAllPopUpWindows();
+        Step(30);
+        Assert.Equal((0, false), (PopupWindows.CountOpenWindows(), open));
+    }
+
     // At low quality, where the town is not drawn behind a window, the window's backing is opaque black from the start;
     // otherwise the town shows through the dim.
     [Theory]
