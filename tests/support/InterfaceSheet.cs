@@ -1467,6 +1467,10 @@ public static class InterfaceSheet
             Information(Shown<DEObject_Mansion>(HighCommand(15, true).town)));
         yield return new("structure information", "high command level 15, every slot full, visited", () =>
             Information(Shown<DEObject_Mansion>(HighCommand(15, true).town, home: false)));
+        yield return new("structure information", "high command level 10, empty slots, at home", () =>
+            Information(Shown<DEObject_Mansion>(HighCommand(10, false).town)));
+        yield return new("structure information", "high command level 10, empty slots, visited", () =>
+            Information(Shown<DEObject_Mansion>(HighCommand(10, false).town, home: false)));
         Type[] kinds =
         [
             typeof(DEObject_Mansion), typeof(DEObject_Club), typeof(DEObject_House), typeof(DEObject_Lab), typeof(DEObject_Shop),

@@ -1,3 +1,5 @@
+using Varnholt.Client.app.shell;
+
 namespace Varnholt.Tests.Client;
 
 public sealed class ItemSlotsTests() : HudTest(clock: () => new DateTime(2030, 1, 1, 12, 0, 0, DateTimeKind.Utc))
@@ -40,6 +42,24 @@ public sealed class ItemSlotsTests() : HudTest(clock: () => new DateTime(2030, 1
             InterfaceSheet.Clear();
             Step(2);
         }
+    }
+
+    // At home an empty slot is a button with a plus that opens the card picker; in a visited town it is a bare frame that
+    // neither invites a tap nor answers one.
+    [Theory]
+    [InlineData("at home", true)]
+    [InlineData("visited", false)]
+    public void An_empty_slot_takes_a_card_only_at_home(string where, bool home)
+    {
+        var window = (UIControl_Container)InterfaceSheet.Pages.Single(page => page.Name == $"structure-information--high-command-level-10-empty-slots-{where.Replace(' ', '-')}").Open()!;
+        Step(30);
+
+        var slot = window.Require<UIControl_Container>("item_slots").Require<UIControl_Grid>().GetChildByIndex(0) as UIControl_Container;
+        Assert.Equal((home, home), (slot!.Require<UIControl_Button>().enabled, slot.Require<UIControl>("slot_sign").visible));
+        Click(slot);
+        Assert.Equal(home ? 2 : 1, Game.uiSafeArea.FindControls<UIControl>().Count(control => control.id == "popUpWindow"));
+        InterfaceSheet.Clear();
+        Step(2);
     }
 
     private static bool IsIn(UIControl control, UIControl ancestor)

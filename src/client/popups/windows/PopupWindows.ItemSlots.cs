@@ -59,6 +59,12 @@ internal static partial class PopupWindows
             slot.AfterClick(() => PopupWindow_UseItem.Display(
                 structure.town.inventory.GetSubset(structure.IsEquipable), chosen => Equip(window, structure, chosen), displayConfirmPopUp: false));
         }
+        else
+        {
+            // Only at home does a slot take a card; elsewhere an empty one is a bare frame, with nothing that asks for a tap.
+            slot.Require<UIControl_Button>().enabled = false;
+            slot.Require<UIControl>("slot_sign").visible = false;
+        }
 
         return slot;
     }
