@@ -306,6 +306,13 @@ public static class InterfaceSheet
         yield return new("structure upgrade", "cost and time", () => Upgrade(Cannon(5, 1)));
         yield return new("structure upgrade", "high command first", () => Upgrade(Cannon(5, 0)));
         yield return new("structure upgrade", "high command, every slot full", () => Upgrade(HighCommand(14, true)));
+        yield return new("structure information", "an obstacle, a wreck", () => Information(InHome(Made<DEObject_Structure>("removable", 6))));
+        yield return new("structure information", "a statue", () => Information(InHome(Made<DEObject_Structure>("leaderboardStatue", 1))));
+        yield return new("structure upgrade", "a guard tower's first item", () =>
+        {
+            var tower = HighCommand(10, false).town.RetrieveFirst<DEObject_GuardTower>()!;
+            return PopupWindows.DisplayStructureUpgradePopUp(PlainHome.Of(tower.town), tower, 0);
+        });
     }
 
     private static IEnumerable<Page> DialogPages()
@@ -398,6 +405,20 @@ public static class InterfaceSheet
             PopupWindows.DisplayDonateTroopsPopUp(LongestPlayerName, DETroopRequestData.Create(1, 40, 20));
             return NewestWindow();
         });
+        yield return new("donate troops", "one place left", () =>
+        {
+            Game.lastKnownHomeTown = TownBuilder.Build(TownRecipe.FromSeed(TownBuilder.MaxLevel, seed: 1));
+            PopupWindows.DisplayDonateTroopsPopUp("Ann", DETroopRequestData.Create(1, 40, 39));
+            return NewestWindow();
+        });
+        yield return new("player menu", "every entry", () =>
+        {
+            var home = Game.lastKnownHomeTown = Veteran();
+            home.inventory.AddItem(DEItem.FromItemTypeId("bully")!);
+            home.inventory.AddItem(DEItem.FromItemTypeId("courier")!);
+            Varnholt.Client.social.PlayerMenus.DisplayPlayerOptionsPopUp(LongestPlayerName, 501, 7);
+            return Game.uiSafeArea;
+        }, "popUpMenu");
         yield return new("card menu", "information and unequip", () =>
         {
             // A card in a slot of the high command, tapped at home: the menu of a filled slot.
