@@ -1,5 +1,8 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.popups.windows;
+using Varnholt.Engine.input;
+using Varnholt.Engine.platform;
+using Varnholt.Framework.values;
 
 namespace Varnholt.Tests.Client;
 
@@ -25,5 +28,53 @@ public sealed class CardListTests() : HudTest(clock: () => new DateTime(2030, 1,
         Assert.True(centred ? Math.Abs(left - right) < 2f : left < right / 4f, $"{page}: the cards stand {left} from the left and {right} from the right");
         InterfaceSheet.Clear();
         Step(2);
+    }
+
+    // Only a tap above or below a card list closes it. A tap on the window itself stays inside, at the top of its title bar or
+    // at the foot of its body, upright as on its side; the shop's title bar and body reach a little beyond its band, but a tap
+    // just under its cards stays inside too. A tap on the town below the window closes it.
+    [Theory]
+    [InlineData("training--first-producer-empty-queue", true)]
+    [InlineData("research--first-facility", true)]
+    [InlineData("henchmen--new-town", true)]
+    [InlineData("shop--buildings-new-town", false)]
+    public void A_tap_on_the_window_itself_leaves_it_open(string page, bool wholeWindow)
+    {
+        foreach (var (width, height) in InterfaceSheet.Screens)
+        {
+            ResizeTo(width, height);
+            var unit = Math.Min(width, height) / 100f;
+            var (header, body, cards) = (Measure("window_header"), Measure("window_body"), Measure(PopUpWindow_HorizontalScroll.GridId));
+            var inside = wholeWindow ? new[] { header.Y + 2f, body.YMax - 2f } : [cards.YMax + 2f * unit];
+            foreach (var (y, closes) in inside.Select(y => (y, false)).Append((body.YMax + 5f * unit, true)))
+            {
+                var window = (UIControl_Container)InterfaceSheet.Pages.Single(sheet => sheet.Name == page).Open()!;
+                Step(30);
+                Tap(new Vector2(width / 2f, y));
+                Assert.True(closes == window.FindHandler<UIHandler_PopUpCloser>()!.isClosing, $"{width}x{height}: a tap at {y:0} {(closes ? "leaves" : "closes")} the window");
+                InterfaceSheet.Clear();
+                Step(30);
+            }
+        }
+
+        Rect Measure(string id)
+        {
+            var window = (UIControl_Container)InterfaceSheet.Pages.Single(sheet => sheet.Name == page).Open()!;
+            Step(30);
+            var rect = window.Require<UIControl>(id).ComputeScreenRect();
+            InterfaceSheet.Clear();
+            Step(30);
+            return rect;
+        }
+    }
+
+    private void Tap(Vector2 point)
+    {
+        Input.PostPointer(point with { Y = Display.Height - point.Y });
+        Step(2);
+        Input.PostButton(MouseButton.Left, true);
+        Step();
+        Input.PostButton(MouseButton.Left, false);
+        Step();
     }
 }

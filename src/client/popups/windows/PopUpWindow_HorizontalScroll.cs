@@ -1,3 +1,4 @@
+using Varnholt.Client.app.shell;
 using Varnholt.Client.groups;
 using Varnholt.Client.groups.handlers.colours;
 using Varnholt.Client.render.handlers.fades;
@@ -46,9 +47,23 @@ internal abstract class PopUpWindow_HorizontalScroll
         var body = window.Require<UIControl>("window_body").MakeInfoUnique();
         (body.size, body.sizeDeduction) = ($"130%sw,{Ss(contentsHeight + 13)}", "0");
         window.Realign();
+        CentreBandOnWhatIsDrawn(window);
 
         currentWindow = window;
         window.FindHandler<UIHandler_PopUpCloser>()?.onCancelDelegate += () => currentWindow = null;
+    }
+
+    // The body hangs lower than the frame is centred, below the cards, and the title bar stands on the frame's top: the band is
+    // centred on the two rather than on the frame, so that a tap on the window itself, at its title or under its cards, is inside.
+    private static void CentreBandOnWhatIsDrawn(UIControl_Container window)
+    {
+        var (frame, header, body) = (window.Require<UIControl>("popup_frame").ComputeScreenRect(),
+            window.Require<UIControl>("window_header").ComputeScreenRect(), window.Require<UIControl>("window_body").ComputeScreenRect());
+        var area = Game.uiSafeArea.ComputeScreenRect();
+        var shift = ((header.Y + body.YMax) / 2f - frame.Center.Y) / (MathF.Min(area.Width, area.Height) / 100f);
+        var band = window.Require<UIControl>("popUpCloser");
+        band.MakeInfoUnique().offset = $"0,{LayoutText.Number(shift)}%ss";
+        band.Realign();
     }
 
     public static UIControl_Container CreateHorizoltalListContainer(bool startLeftAligned)
