@@ -218,6 +218,10 @@ public sealed class RaidScenario : BattleScenario
         Click("confirm_button");
         WaitUntil(() => Town.retreatStarted);
 
+        // The way out of a raid in retreat turns red.
+        var tint = Find("battle_end_button/button_background")?.info.GetColor(Color.Clear);
+        CheckEqual(Color.Red, tint);
+
         WaitForResults();
         Shot("defeat");
         Check(Sees($"{Results}/@battle_lost"));

@@ -4,6 +4,7 @@ using Varnholt.Client.app.shell;
 using Varnholt.Client.groups;
 using Varnholt.Client.hud.home.panels;
 using Varnholt.Engine.input;
+using Varnholt.Framework.values;
 using Varnholt.Rules.units.battle;
 
 namespace Varnholt.Client.hud.battle;
@@ -62,7 +63,7 @@ internal sealed class UIGroup_BattleEndButton : UIGroup_Panel
         void Retreat()
         {
             (Game.currentScreen as GameScreen_Town_Battle_Attack)?.Retreat();
-            TintButton(button, UISystem.GetRegisteredColor("tintRed"));
+            TintButton(button, Color.Red);
         }
     }
 }
