@@ -1403,6 +1403,18 @@ public static class InterfaceSheet
             }, "upperHud", "hudLeftPanel", "hudRightPanel");
         }
 
+        yield return new("home screen", "a new town's next objective called to mind", () =>
+        {
+            OnScreen(TownBuilder.Build(TownRecipe.FromSeed(1, seed: 1)));
+
+            // The notice comes once the player has been left in peace for a while.
+            for (var frame = 0; frame < 60 * 5 && !Game.IsShowing("currentObjective"); frame++)
+            {
+                Update();
+            }
+
+            return Game.uiSafeArea;
+        }, "currentObjective", "upperHud", "hudLeftPanel", "hudRightPanel");
         yield return new("home screen", "longest names, most figures", () =>
         {
             OnScreen(Veteran());
