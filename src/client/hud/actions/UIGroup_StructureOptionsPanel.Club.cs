@@ -18,6 +18,7 @@ internal partial class UIGroup_StructureOptionsPanel
     // Both the id of the stock text and the preference that remembers the player's own.
     private const string RequestTextKey = StockLines.TroopRequest;
     private const int MaxRequestTextLength = 30;
+    private const string VaultAmountWidth = "10%ss";
 
     private UIControl_Container? CreateCollectVaultContentsButton(DEObject_Structure structure)
     {
@@ -29,6 +30,13 @@ internal partial class UIGroup_StructureOptionsPanel
         var button = ActionButtons.Create("vaultButton", "collect_currency", "icon_vault", tint: ActionTints.Vault);
         var contents = UIGroup.CreateMultiCurrencyDescriptor(club.GetVaultContents());
         contents.MakeInfoUnique().offset = "-1.25%ss,1.25%ss";
+
+        // A vault holds millions: a long amount shrinks to the face of its button rather than run over the next one.
+        foreach (var amount in contents.FindControls<UIControl_Label>())
+        {
+            amount.MakeInfoUnique().maxWidth = VaultAmountWidth;
+        }
+
         button.Require<UIControl_Button>().Add(contents, realign: false);
         return button
             .OnClick(() => ActionDialogs.Ask(
