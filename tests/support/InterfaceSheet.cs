@@ -47,6 +47,7 @@ using Varnholt.Protocol.records.wars;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.generation;
 using Varnholt.Rules.items;
+using Varnholt.Rules.items.cards.heroes;
 using Varnholt.Rules.items.cards.town;
 using Varnholt.Rules.model;
 using Varnholt.Rules.model.balance;
@@ -63,6 +64,7 @@ using Varnholt.Rules.structures.housing;
 using Varnholt.Rules.structures.research;
 using Varnholt.Rules.structures.scenery;
 using Varnholt.Rules.structures.training;
+using Varnholt.Rules.structures.traps;
 using Varnholt.Rules.units.battle;
 
 namespace Varnholt.Tests;
@@ -1520,6 +1522,60 @@ public static class InterfaceSheet
             }, "structureOptionsPanel");
         }
 
+        // The bar of a structure at work, with the cards that hurry it; of a trap that has gone off and a silo with room or
+        // arming; of a club with takings and a call for backup that costs gold; of the high command with a hero to revive.
+        (string State, Func<DEGameState, DEObject_Structure> Prepare)[] busy =
+        [
+            ("law office training, speed-up cards held", town => WithSpeedups(Training(town))),
+            ("research under way, speed-up cards held", town => WithSpeedups(Researching(town))),
+            ("a trap gone off", town =>
+            {
+                var trap = town.ObjectsOfType<DEObject_Trap>().First();
+                trap.SetHitpoints(0f);
+                return trap;
+            }),
+            ("missile silo with room for a missile", town => EmptySilo(town, arming: false)),
+            ("missile silo arming", town => EmptySilo(town, arming: true)),
+            ("club with takings in its vault, backup for gold", town =>
+            {
+                var club = town.RetrieveFirst<DEObject_Club>()!;
+                club.StoreInVault(DECurrencyAmount.Cash(9_999_999));
+                club.StoreInVault(DECurrencyAmount.BadBlue(999_999));
+                club.housedUnits.ToList().ForEach(unit => club.housedUnits.Remove(unit));
+                club.DoTroopRequest(null);
+                return club;
+            }),
+            ("high command with a henchman and a hero recovering", town =>
+            {
+                // The first henchman to be won in the missions, won and hired.
+                var henchman = DEHenchmen.henchmen.Where(henchman => henchman.unlockOnLevel >= 0).MinBy(henchman => henchman.unlockOnLevel)!;
+                town.gameStats.singlePlayerLevelInfo = [.. Enumerable.Range(0, henchman.unlockOnLevel + 1).Select(_ => new DESinglePlayerLevelInfo { bestDestruction = 1f })];
+                town.GiveGold(99_999);
+                if (!town.ProcessMessage(new DEObjectData().With("id", TownMessages.HireHenchman).With("henchmanId", henchman.id)))
+                {
+                    throw new InvalidOperationException($"the grown town could not hire {henchman.id}");
+                }
+
+                var mansion = town.RetrieveFirst<DEObject_Mansion>()!;
+                var hero = mansion.equippedItems?.GetFirstItemOfType<DEItem_Hero>()
+                    ?? throw new InvalidOperationException("the grown town's high command has no hero");
+                if (!mansion.UnequipItem(hero) || !mansion.EquipItem(hero))
+                {
+                    throw new InvalidOperationException("the hero would not come back to the high command");
+                }
+
+                return mansion;
+            }),
+        ];
+        foreach (var (state, prepare) in busy)
+        {
+            yield return new("structure action bar", state, () =>
+            {
+                Select(prepare(OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15)))));
+                return Game.uiSafeArea;
+            }, "structureOptionsPanel");
+        }
+
         yield return new("training", "first producer, empty queue", () => Opened(() =>
         {
             var town = OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15)));
@@ -2091,6 +2147,43 @@ public static class InterfaceSheet
         _undo += () => PopupWindow_Inventory.lastOpenTab = before;
         PopupWindow_Inventory.Display();
     });
+
+    private static DEObject_UnitProducer Training(DEGameState town)
+    {
+        var office = town.Buildings().OfType<DEObject_LawOffice>().First();
+        office.ProcessMessage(new DEObjectData().With("id", TownMessages.Train).With("objectTypeId", DEObject_Prison.researchableObjectTypeIds.First(office.CanProduceUnit)));
+        return office;
+    }
+
+    private static DEObject_ResearchFacility Researching(DEGameState town)
+    {
+        var facility = town.Buildings().OfType<DEObject_ResearchFacility>().First();
+        foreach (var type in DEObject_Prison.researchableObjectTypeIds.TakeWhile(_ => !facility.researching))
+        {
+            facility.ProcessMessage(new DEObjectData().With("id", TownMessages.ResearchTech).With("objectTypeId", type));
+        }
+
+        return facility.researching ? facility : throw new InvalidOperationException("the grown town's facility has nothing left to research");
+    }
+
+    private static DEObject_Structure WithSpeedups(DEObject_Structure structure)
+    {
+        structure.town.inventory.AddItem(DEItem.CreateOneOfEachType().OfType<DEItem_Speedup>().First());
+        return structure;
+    }
+
+    /// <summary>The silo of the town, emptied, and arming a missile when asked, which it has paid for.</summary>
+    private static DEObject_MissileSilo EmptySilo(DEGameState town, bool arming)
+    {
+        var silo = town.ObjectsOfType<DEObject_MissileSilo>().First();
+        silo.housedUnits.ToList().ForEach(unit => silo.housedUnits.Remove(unit));
+        if (arming)
+        {
+            silo.ProcessMessage(HomeMessages.For(silo, TownMessages.RearmSilo).With("forClusterBomb", false));
+        }
+
+        return silo;
+    }
 
     private static DEHenchman Henchman(int place) => DEHenchmen.GetSortedByDisplayOrder().ElementAt(place);
 
