@@ -1,5 +1,8 @@
 using Varnholt.Client.app.shell;
+using Varnholt.Client.popups.windows;
 using Varnholt.Rules.generation;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures.currency;
 
 namespace Varnholt.Tests.Client;
 
@@ -40,5 +43,37 @@ public sealed class TopBarTests : HudTest
         }
 
         Assert.True(reached.Count == 0, $"the amounts that reach their pictures: {string.Join(", ", reached)}");
+    }
+
+    // A young town has nothing to keep Bad Blue in, and shows no gauge for it; the first storage brings the gauge within the
+    // checker's round of 130 frames, and a tap on it offers to fill the storage.
+    [Fact]
+    public void The_first_bad_blue_storage_brings_its_gauge_and_the_gauge_offers_to_fill_it()
+    {
+        var town = InterfaceSheet.OnScreen(TownBuilder.Build(TownRecipe.FromSeed(1, seed: 1)));
+        Frames(3);
+        var gauge = Game.uiSafeArea.Require<UIControl_Container>("meterB");
+        Assert.False(gauge.visible);
+
+        var storage = DEObjectFactory.Create<DEObject_Warehouse>("warehouse")!;
+        (storage.world, storage.id, storage.level) = (town, town.NextFixedObjectId(), 1);
+        town.AddObject(storage);
+        town.ProcessAddAndRemoveLists();
+        Frames(131);
+
+        Assert.True(gauge.visible);
+        PopupWindows.CloseAllPopUpWindows();
+        Frames(40);
+        Click(gauge);
+        Assert.Equal(UIText.Get("confirm"), (InterfaceSheet.NewestWindow() as UIControl_Container)?.Require<UIControl_Label>("popup_title").text);
+    }
+
+    private void Frames(int count)
+    {
+        for (var frame = 0; frame < count; frame++)
+        {
+            Step();
+            InterfaceSheet.Update();
+        }
     }
 }
