@@ -2072,6 +2072,12 @@ public static class InterfaceSheet
         attacker.playerName = LongestPlayerName;
         Game.lastKnownHomeTown = attacker;
         var target = Veteran();
+
+        // The server marks the town of a showdown, whose meters then count the points that the raid would win, and gives it
+        // the skulls at stake.
+        target.isShowdownRaid = showdown;
+        (target.battleMinPoints, target.battleMaxPoints) = (minSkulls, maxSkulls);
+
         // A raid from the raid button may skip to another town for the price of another, and counts for skulls.
         var skip = typeof(GameScreen_Town_Battle_Attack).GetProperty(nameof(GameScreen_Town_Battle_Attack.displayNextButton))!;
         skip.SetValue(null, true);
