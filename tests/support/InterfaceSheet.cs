@@ -9,6 +9,7 @@ using Varnholt.Client.app.view;
 using Varnholt.Client.audio;
 using Varnholt.Client.groups;
 using Varnholt.Client.groups.handlers.controls;
+using Varnholt.Client.hud.actions;
 using Varnholt.Client.hud.battle.missions;
 using Varnholt.Client.hud.messages;
 using Varnholt.Client.hud.rewards;
@@ -1172,6 +1173,16 @@ public static class InterfaceSheet
             UIGroupState.populateBuildingPanelOpen = true;
             return Game.uiSafeArea;
         }, "object_selection_panel");
+        yield return new("populate", "pressed for a building that holds guards, with nobody in the army to send in", () =>
+        {
+            var grown = TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15));
+            var guards = grown.Buildings().OfType<DEObject_PopulatableStructure>().First(house => house is not DEObject_Club && house.spreadsheet.housingSpace > 0);
+            grown.ObjectsOfType<DEObject_UnitStorage>().Where(storage => storage == guards || storage.spreadsheet.allowUnitDeployment).ToList()
+                .ForEach(storage => storage.housedUnits.RemoveAll());
+            Select(OnScreen(grown).RetrieveObject(guards.id) as DEObject_Structure ?? throw new InvalidDataException("The guards' house went missing."));
+            UIGroupState.populateBuildingPanelOpen = true;
+            return Game.uiSafeArea;
+        }, "structureOptionsPanel", "userMessage");
         yield return new("rotate", "a row of walls at the top level, turn only", () => Walls(inLine: true, topLevel: true), "rotateButton");
         yield return new("rotate", "a row of walls below the top level, turn and upgrade all", () => Walls(inLine: true, topLevel: false), "rotateButton", "upgradeAllButton");
         yield return new("rotate", "walls out of line below the top level, upgrade all only", () => Walls(inLine: false, topLevel: false), "upgradeAllButton");
@@ -1576,6 +1587,26 @@ public static class InterfaceSheet
             }, "structureOptionsPanel");
         }
 
+        // A house with a party going on and a cloaked cannon offer their actions again, switched off; the cannon shows the time
+        // that its cloak has left in place of the price.
+        yield return new("structure action bar", "house, a party going on", () =>
+        {
+            var house = OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15))).Buildings().OfType<DEObject_House>().First(house => !house.upgrading);
+            house.StartParty();
+            Select(house);
+            return Game.uiSafeArea;
+        }, "structureOptionsPanel", "partyButton");
+        yield return new("structure action bar", "cannon, cloaked for an hour and a half", () =>
+        {
+            var cannon = OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15))).RetrieveFirst<DEObject_Cannon>()!;
+            cannon.cloakingExpiresOn = DE.serverNow + TimeSpan.FromMinutes(90);
+            Select(cannon);
+            return Game.uiSafeArea;
+        }, "structureOptionsPanel", "cloakButton");
+        yield return new("structure action bar", "a rival's house, visited, at half the party's price", () => VisitorsBar<DEObject_House>(), "structureOptionsPanel", "partyButton");
+        yield return new("structure action bar", "a rival's cannon, visited by a player who can pay to cloak it all", () =>
+            VisitorsBar<DEObject_Cannon>(), "structureOptionsPanel", "cloakButton", "cloak_allButton");
+
         yield return new("training", "first producer, empty queue", () => Opened(() =>
         {
             var town = OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15)));
@@ -1818,6 +1849,8 @@ public static class InterfaceSheet
         yield return new("city planner", $"{DE.maxCityPlannerLayouts} layouts, copying the first", () => Planner(DE.maxCityPlannerLayouts, copying: true));
         yield return new("layout editor", "an empty layout, every building still to place", () => Editor(empty: true), "object_selection_panel", "city_planner_buttons");
         yield return new("layout editor", "the home town's layout, a cannon selected", () => Editor(empty: false), "object_selection_panel", "city_planner_buttons", "structureOptionsPanel");
+        yield return new("layout editor", "the home town's layout, its longest row of walls selected", () => Editor(empty: false, wallRow: true),
+            "object_selection_panel", "city_planner_buttons", "structureOptionsPanel", "removeButton", "rotateButton");
     }
 
     /// <summary>
@@ -1867,7 +1900,7 @@ public static class InterfaceSheet
     }
 
     /// <summary>The first layout of a grown town open for editing, as its edit button opens it: empty, or the home town's with a cannon tapped.</summary>
-    private static UIControl Editor(bool empty)
+    private static UIControl Editor(bool empty, bool wallRow = false)
     {
         var home = OnScreen(Veteran());
         GameScreen_CityPlannerSelector.ResetLayouts();
@@ -1876,9 +1909,17 @@ public static class InterfaceSheet
         _undo += GameScreen_CityPlannerSelector.ResetLayouts;
         Game.InitAndAddScreen(GameScreenId.Town_CityPlanner, new GameScreen_Town_CityPlanner());
         Game.ActivateScreen(GameScreenId.Town_CityPlanner);
-        if (!empty)
+        var layout = ((GameScreen_Town)Game.currentScreen!).world!;
+        if (wallRow)
         {
-            Select(((GameScreen_Town)Game.currentScreen!).world!.RetrieveFirst<DEObject_Cannon>()!);
+            // The row that a tap on its select button would pick, as the planner's bar offers it.
+            var row = layout.Buildings().OfType<DEObject_Wall>().Select(wall => UIGroup_StructureOptionsPanel.SelectMultipleContiguous(wall, 1)).MaxBy(run => run.Count)!;
+            MapView.SetCameraWorldPos(row[0].position2D);
+            Input_StructureMovement.SelectMany(row);
+        }
+        else if (!empty)
+        {
+            Select(layout.RetrieveFirst<DEObject_Cannon>()!);
         }
 
         return Game.uiSafeArea;
@@ -2091,6 +2132,16 @@ public static class InterfaceSheet
     }
 
     /// <summary>Selects a structure as a tap on it does, where the player sees it.</summary>
+    /// <summary>The action bar of a rival's structure, selected by a visitor whose own town holds gold.</summary>
+    private static UIControl VisitorsBar<T>()
+        where T : DEObject_Structure
+    {
+        var structure = Shown<T>(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15)), home: false);
+        Game.lastKnownHomeTown!.GiveGold(9_999);
+        Select(structure);
+        return Game.uiSafeArea;
+    }
+
     private static void Select(DEObject_Structure structure)
     {
         MapView.SetCameraWorldPos(structure.position2D);
