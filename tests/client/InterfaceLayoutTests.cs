@@ -52,6 +52,7 @@ public sealed class InterfaceLayoutTests : HudTest
     private static readonly (string Window, string Over, string Under, string Why)[] InFrontOf =
     [
         ("quick notification", "quickNotificationPopUp", "upperHud", "the notice of a finished objective stands across the top of the screen for its few seconds, over the top bar's gauges"),
+        ("reward safes", "prize", "continue_button", "the card that a safe gave stands on the tap that goes on, which takes the whole screen; a tap on the card opens its window instead"),
     ];
 
     public static TheoryData<string> Pages => [.. InterfaceSheet.Pages.Select(page => page.Name)];
@@ -222,7 +223,8 @@ public sealed class InterfaceLayoutTests : HudTest
 
         foreach (var (a, b) in Pairs(buttons))
         {
-            if (Overlap(a.Rect, b.Rect, Slack, Slack) && !HasAncestorOrSelf(a.Control, b.Control) && !HasAncestorOrSelf(b.Control, a.Control))
+            if (Overlap(a.Rect, b.Rect, Slack, Slack) && !HasAncestorOrSelf(a.Control, b.Control) && !HasAncestorOrSelf(b.Control, a.Control)
+                && !Overlaid(page, a.Control, b.Control))
             {
                 yield return $"{PathOf(a.Control)} at {Show(a.Rect)} covers {PathOf(b.Control)} at {Show(b.Rect)}";
             }

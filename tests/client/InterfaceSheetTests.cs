@@ -46,7 +46,7 @@ public sealed class InterfaceSheetTests : HudTest
         ServerTime.Update();
         ResizeTo(1280, 720);
         var faults = new List<string>();
-        var populate = InterfaceSheet.Pages.Single(page => page.Window == "populate");
+        var populate = InterfaceSheet.Pages.First(page => page.Window == "populate");
         foreach (var bar in InterfaceSheet.Pages.Where(page => page.Window == "structure action bar"))
         {
             foreach (var page in new[] { populate, bar })

@@ -1208,6 +1208,31 @@ public static class InterfaceSheet
         yield return new("reward safes", "new town, no keys, gold timer locked", () => Safes(TownBuilder.Build(TownRecipe.FromSeed(1, seed: 1)), 0), "rewards_screen");
         yield return new("reward safes", "grown town, thirty keys of each kind, after five cards bought", () =>
             Safes(TownBuilder.Build(TownRecipe.FromSeed(TownBuilder.MaxLevel, seed: 1)), 30), "rewards_screen");
+        yield return new("reward safes", "a gold key used, its card risen out of the safe, waiting for a tap", () =>
+            Opened("key_gold", DEItem.Rarity.Legendary), "rewards_screen", "continue_button", "prize_name");
+        yield return new("reward safes", "an iron key used, a common card risen, waiting for a tap", () =>
+            Opened("key_iron", DEItem.Rarity.Common), "rewards_screen", "continue_button", "prize_name");
+    }
+
+    /// <summary>
+    /// The screen of the safes once a key has opened its safe and the server has named a card of this rarity, the longest named:
+    /// the card has risen, and the screen waits for the tap that goes on.
+    /// </summary>
+    private static UIControl Opened(string keyTypeId, DEItem.Rarity rarity)
+    {
+        var screen = Safes(TownBuilder.Build(TownRecipe.FromSeed(TownBuilder.MaxLevel, seed: 1)), 1);
+        var prize = DEItem.CreateOneOfEachType().Where(card => card.rarity == rarity).MaxBy(card => card.titleText.Length)!;
+        Answering("use_crew_cards", new DEObjectData().With("0", prize.itemTypeId));
+        var started = false;
+        for (var frame = 0; frame < 60 * 10 && Game.uiSafeArea.FindControl<UIControl>("continue_button") == null; frame++)
+        {
+            Update();
+            Game.uiSafeArea.GetTopmostParent().Update();
+            var safe = Game.uiSafeArea.FindHandlers<UIHandler_RewardSafe>().FirstOrDefault(safe => safe.owner.info.metadata == keyTypeId);
+            started = started || (safe?.StartAnimationForThisSafe(keyTypeId) ?? false);
+        }
+
+        return Game.uiSafeArea.FindControl<UIControl>("continue_button") != null ? screen : throw new InvalidOperationException("the safe never opened");
     }
 
     /// <summary>The screen of the three safes over the home town, as its button opens it, with this many keys of each kind.</summary>
