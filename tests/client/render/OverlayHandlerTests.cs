@@ -1,16 +1,18 @@
+using Varnholt.Client.app.shell;
 using Varnholt.Client.render.overlays;
 using Varnholt.Framework.values;
 
 namespace Varnholt.Tests.Client;
 
-/// <summary>Map overlays that the game's own definitions do not name yet, each doing what a definition would ask of it.</summary>
+/// <summary>The overlays that darken and tint the screen: the town's vignette, and a heal, which no definition names yet.</summary>
 public sealed class OverlayHandlerTests : HudTest
 {
     [Fact]
-    public void A_vignette_darkens_the_edges_and_leaves_the_middle_clear()
+    public void The_towns_vignette_darkens_the_edges_and_leaves_the_middle_clear()
     {
-        var drawCall = Show<UIControl_DrawCall>("""<ui0DrawCall handlers="UIHandler_Vignette" />""");
-        Step();
+        var drawCall = UISystem.Require<UIControl_DrawCall>("vignette_effect");
+        Game.uiSafeArea.Add(drawCall);
+        Step(2);
 
         var shade = drawCall.uniqueMaterial!.Texture!.ReadPixels();
         byte AlphaAt(int x, int y) => shade.Pixels[(y * shade.Width) + x].A;

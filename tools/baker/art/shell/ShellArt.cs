@@ -29,7 +29,6 @@ internal sealed class ShellArt : SkinRecipe
             DrawButton(canvas, 0xff7a68, 0xb81e26, Shapes.Line(4.2f, 4, 7.8f, 7.6f), Shapes.Line(7.8f, 4, 4.2f, 7.6f)));
         Draw(output, "splash_lights", 64, 8, DrawLights);
         Draw(output, "splash_shade", 1, 8, canvas => canvas.Fill(Shapes.Rectangle(0, 0, 1, 8), Brush.Vertical(0.3f, 8, Dark(0), Dark(0.55), Dark(0.9))));
-        Draw(output, "vignette", 9, 9, DrawVignette, border: 4);
     }
 
     private static void DrawArrow(SKCanvas canvas, int rise, int light, int colour, int side)
@@ -67,7 +66,4 @@ internal sealed class ShellArt : SkinRecipe
             canvas.Fill(Shapes.Rectangle(x - 0.25f, Wire(x), 0.5f, 0.55f), 0x16301c);
         }
     }
-
-    private static void DrawVignette(SKCanvas canvas) =>
-        canvas.Fill(Shapes.Rectangle(-9, -9, 27, 27).Op(Shapes.Rectangle(0.3f, 0.3f, 8.4f, 8.4f, 2.5f), SKPathOp.Difference), Dark(0.42), 1.1f);
 }
