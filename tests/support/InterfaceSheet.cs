@@ -1186,6 +1186,12 @@ public static class InterfaceSheet
         yield return new("rotate", "a row of walls at the top level, turn only", () => Walls(inLine: true, topLevel: true), "rotateButton");
         yield return new("rotate", "a row of walls below the top level, turn and upgrade all", () => Walls(inLine: true, topLevel: false), "rotateButton", "upgradeAllButton");
         yield return new("rotate", "walls out of line below the top level, upgrade all only", () => Walls(inLine: false, topLevel: false), "upgradeAllButton");
+        yield return new("rotate", "a row of walls below the top level being carried, turn only", () =>
+        {
+            var shown = Walls(inLine: true, topLevel: false);
+            Input_StructureMovement.ForceState(Input_StructureMovement.State.Moving);
+            return shown;
+        }, "rotateButton");
     }
 
     /// <summary>
