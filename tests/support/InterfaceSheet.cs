@@ -663,6 +663,7 @@ public static class InterfaceSheet
         }
 
         yield return new("mafia view", "own mafia, leader alone", () => Mafia(1));
+        yield return new("mafia view", "another mafia, open to all, the player in none", () => Mafia(DE.settings.maxPlayersPerGroup - 1, own: false));
         yield return new("mafia view", $"own mafia, {DE.maxMembersPerGroup} members of every rank, longest names", () => Mafia(DE.maxMembersPerGroup));
         yield return new("mafia settings", "longest name and motto, open to all", () =>
         {
@@ -2425,17 +2426,25 @@ public static class InterfaceSheet
     /// The player's own mafia as the server's record of it fills the view: the player leads it, and the others are of every
     /// rank below, online and offline, some watching another's back and some caught snitching.
     /// </summary>
-    private static UIControl Mafia(int members)
+    private static UIControl Mafia(int members, bool own = true)
     {
         var home = Veteran();
         (home.worldId, home.groupStatus, home.onlineIndicator) = (100, PlayerSummary.GroupStatus.Leader, true);
+        var mafiaId = home.groupId;
+        if (!own)
+        {
+            // A player of no mafia, with a club, looks at one: the way to found one and the way into this one. The server tells
+            // only members who of theirs is online.
+            (home.worldId, home.groupId, home.groupName, home.groupStatus) = (99, -1, "", PlayerSummary.GroupStatus.Invalid);
+        }
+
         Game.lastKnownHomeTown = home;
         var mafia = new DEGroupState
         {
-            id = home.groupId,
+            id = mafiaId,
             name = LongestMafiaName,
             groupInfo = string.Join(' ', Enumerable.Repeat("WWWWWWW", DEGroupState.MaxInfoLength / 8)),
-            approvalNeeded = true,
+            approvalNeeded = own,
             totalTrophies = 999_999_999,
         };
         for (var index = 0; index < members; index++)
@@ -2444,7 +2453,7 @@ public static class InterfaceSheet
             {
                 id = 100 + index,
                 playerName = LongestPlayerName,
-                groupId = home.groupId,
+                groupId = mafiaId,
                 groupName = LongestMafiaName,
                 groupStatus = index == 0 ? PlayerSummary.GroupStatus.Leader : (PlayerSummary.GroupStatus)(index % 3),
                 totalTrophies = 9_999_999 - index,
@@ -2453,7 +2462,7 @@ public static class InterfaceSheet
                 power = 99_999,
                 protectorId = index % 4 == 1 ? 100 + index - 1 : -1,
                 lastCaughtSnitching = index % 5 == 2 ? DE.serverNow : default,
-                onlineStatus = (PlayerSummary.OnlineStatus)(index % 3),
+                onlineStatus = own ? (PlayerSummary.OnlineStatus)(index % 3) : PlayerSummary.OnlineStatus.Hidden,
             });
         }
 
