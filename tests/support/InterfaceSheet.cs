@@ -9,6 +9,7 @@ using Varnholt.Client.app.view;
 using Varnholt.Client.audio;
 using Varnholt.Client.groups;
 using Varnholt.Client.groups.handlers.controls;
+using Varnholt.Client.groups.handlers.text;
 using Varnholt.Client.hud.actions;
 using Varnholt.Client.hud.battle.missions;
 using Varnholt.Client.hud.messages;
@@ -723,6 +724,11 @@ public static class InterfaceSheet
             Boards(3, Answering("tourney_top_players", Showdown(ShowdownHoodSize, joined: true, seasonOver: false))));
         yield return new("leaderboards", "showdown, season over, full hood", () =>
             Boards(3, Answering("tourney_top_players", Showdown(ShowdownHoodSize, joined: true, seasonOver: true))));
+        yield return new("leaderboards", "search, the longest name typed", () => Search("group_search", Answering(), send: false));
+        yield return new("leaderboards", "search, players found, longest names", () =>
+            Search("player_search", Answering("player_search", Players(50, false))));
+        yield return new("leaderboards", "search, no mafia found", () =>
+            Search("group_search", Answering("group_search", new DEObjectData().With("isPlayerList", false))));
         yield return new("leaderboards", "showdown, too weak to join", () =>
         {
             Game.lastKnownHomeTown = new DEGameState();
@@ -1318,6 +1324,35 @@ public static class InterfaceSheet
         var window = NewestWindow();
         window?.FindHandler<UIHandler_Tab>()?.FindAllTabs()[tab].HandleClick();
         return window;
+    }
+
+    /// <summary>The search tab with the longest name typed and a kind chosen, and the search sent unless told otherwise.</summary>
+    private static UIControl? Search(string kind, Server server, bool send = true)
+    {
+        var window = Boards(4, server);
+        _then = () =>
+        {
+            // The kinds are wired on the first frame of the page; until then there is nothing to choose.
+            if ((window as UIControl_Container)?.FindControl<UIControl_Container>("searchInputPage") is not { } page || page.FindHandler<UIHandler_ComboBox>() != null)
+            {
+                return false;
+            }
+
+            // The keyboard that the page opened is put away, as a player does who has typed, so that it leaves the text alone.
+            Press(page.Require<UIControl_Container>(kind));
+            var field = page.Require<UIControl_Container>("search_field");
+            field.FindHandler<UIHandler_TextInput>()?.HideKeyboard();
+            field.Require<UIControl_Label>("input").text = LongestPlayerName;
+            if (send)
+            {
+                Press(page.Require<UIControl_Container>("createButton"));
+            }
+
+            return true;
+        };
+        return window;
+
+        static void Press(UIControl_Container button) => button.FirstInBranch<UIControl_Button>()!.handlers.ToList().ForEach(handler => handler.OnClick());
     }
 
     /// <summary>
