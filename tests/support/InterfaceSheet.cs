@@ -755,6 +755,7 @@ public static class InterfaceSheet
         var (raids, mafia, league) = (pages[1].Go, pages[3].Go, pages[2].Go);
         yield return new("mafia wars", "your raids, the next one open", () => Wars(raids, crowd with { NextOpen = true }));
         yield return new("mafia wars", "your raids, every one played", () => Wars(raids, crowd with { Played = 2 }));
+        yield return new("mafia wars", "your raids, the next one being fought", () => Wars(raids, crowd with { NextOpen = true, Fighting = true }));
         yield return new("mafia wars", "your mafia, three members with eight raids each, six played", () =>
             Wars(mafia, new WarShape(true, 3, 8, 6, NextOpen: true)));
         yield return new("mafia wars", "your league, not in a mafia", () => Wars(league, WarShape.BeforeTheFirst with { InAMafia = false }));
@@ -778,9 +779,10 @@ public static class InterfaceSheet
 
     /// <summary>
     /// How the war of a page stands: none yet, or under way with so many members in the player's mafia, each with so many
-    /// raids of which so many are played; the first of the others opens in the present round or the last.
+    /// raids of which so many are played; the first of the others opens in the present round or the last, and the player's may
+    /// be being fought, as the live poll then tells.
     /// </summary>
-    private sealed record WarShape(bool UnderWay, int Members, int RaidsEach, int Played, bool NextOpen, bool InAMafia = true)
+    private sealed record WarShape(bool UnderWay, int Members, int RaidsEach, int Played, bool NextOpen, bool InAMafia = true, bool Fighting = false)
     {
         public static WarShape BeforeTheFirst { get; } = new(false, 0, 0, 0, NextOpen: false);
     }
@@ -804,6 +806,9 @@ public static class InterfaceSheet
     }
 
     private const int OwnWarMember = 100;
+
+    /// <summary>The battle of a war's match that is being fought.</summary>
+    private const int Fought = 3;
 
     /// <summary>
     /// What the server answers each page of the war window: before the first war, the one to come with its leagues and no
@@ -850,7 +855,10 @@ public static class InterfaceSheet
         // A rival raided each member.
         var matches = members.SelectMany(member => member.outgoingMatches!.Index().Select(raid => raid.Index < shape.Played
                 ? new DEMafiaWarMatch(raid.Item, member.gameStateId, 5000 + raid.Item, war.id, 0, 0) { destruction = 1f - (0.15f * raid.Index), battleId = 1 }
-                : new DEMafiaWarMatch(raid.Item, member.gameStateId, 5000 + raid.Item, war.id, 0, raid.Index == shape.Played && shape.NextOpen ? 1 : 2))
+                : new DEMafiaWarMatch(raid.Item, member.gameStateId, 5000 + raid.Item, war.id, 0, raid.Index == shape.Played && shape.NextOpen ? 1 : 2)
+                {
+                    battleId = shape.Fighting && member.gameStateId == OwnWarMember && raid.Index == shape.Played ? Fought : 0,
+                })
             .Append(new DEMafiaWarMatch(member.incomingMatches![0], 7000 + member.gameStateId, member.gameStateId, war.id, 0, 1) { destruction = 0.37f, battleId = 2 }))
             .ToList();
 
@@ -888,9 +896,9 @@ public static class InterfaceSheet
         {
             // The last of the three is being fought: the member's first raid that is not played.
             var fought = DEMafiaWarMatch.FromData(matches[Math.Min(shape.Played, shape.RaidsEach - 1)].ToData());
-            fought.battleId = 3;
+            fought.battleId = Fought;
             var recent = new[] { matches[0], matches[shape.RaidsEach], fought };
-            overview.SetInt("liveBattleFrame_3", 1200);
+            overview.SetInt($"liveBattleFrame_{Fought}", 1200);
             foreach (var (index, match) in recent.Index())
             {
                 overview.SetData($"recentmatch_{index}", match.ToData());
@@ -919,7 +927,17 @@ public static class InterfaceSheet
             Named(raids, matches.Where(match => match.attackerId == OwnWarMember || match.targetId == OwnWarMember));
         }
 
-        return [("mafia_wars_overview", overview), ("mafia_wars_yourleague", league), ("mafia_wars_yourmafia", mafia), ("mafia_wars_yourraids", raids)];
+        var live = new DEObjectData();
+        if (shape.Fighting)
+        {
+            live.SetInt($"match_battleId_{members[0].outgoingMatches![shape.Played]}", Fought);
+        }
+
+        return
+        [
+            ("mafia_wars_overview", overview), ("mafia_wars_yourleague", league), ("mafia_wars_yourmafia", mafia), ("mafia_wars_yourraids", raids),
+            ("mafia_wars_getlivebattleframe", live),
+        ];
     }
 
     /// <summary>The leagues of every war from the strongest down, each with what it pays, at the largest prizes it offers.</summary>
