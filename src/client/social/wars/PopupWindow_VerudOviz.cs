@@ -1,6 +1,5 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.audio;
-using Varnholt.Client.groups.handlers.controls;
 using Varnholt.Client.popups;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.social.wars.handlers;
@@ -106,7 +105,8 @@ internal static partial class PopupWindow_VerudOviz
             return;
         }
 
-        button.AddHandler(new UIButtonClickHandler_Delegate(click));
+        // On the click itself: moving through the pages has none of the delay that the game's other buttons wait out.
+        button.AddHandler(clickFunc: _ => click());
         if (enabled != null)
         {
             button.EachFrame(() => button.enabled = enabled());
