@@ -335,7 +335,7 @@ public static class InterfaceSheet
             UIText.Get("welcome"), UIText.Get("enter_name"), "W$W$W$W$W$W$", null, null, DEGameState.MaxNameLength,
             "okay_exclamation", autoOpenKeyboard: false, contentsId: PopupWindows.NameEntryContents));
         yield return new("player statistics", "newcomer, visited", () => PopupWindow_PlayerStats.Display(
-            new DEGameState { playerName = "Ann" }, showConfidentialData: false));
+            new DEGameState { playerName = "Ann", worldId = 1001, totalTrophies = 0 }, showConfidentialData: false));
         yield return new("player statistics", "longest names and figures, own", () => PopupWindow_PlayerStats.Display(
             Veteran(), showConfidentialData: true));
     }
