@@ -1243,19 +1243,24 @@ public static class InterfaceSheet
             Opened("key_gold", DEItem.Rarity.Legendary), "rewards_screen", "continue_button", "prize_name");
         yield return new("reward safes", "an iron key used, a common card risen, waiting for a tap", () =>
             Opened("key_iron", DEItem.Rarity.Common), "rewards_screen", "continue_button", "prize_name");
+        yield return new("reward safes", "a silver key used, the server slow to answer, the safe shaking in the middle", () =>
+            Opened("key_silver", rarity: null), "rewards_screen", "safe_silver");
     }
 
     /// <summary>
-    /// The screen of the safes once a key has opened its safe and the server has named a card of this rarity, the longest named:
-    /// the card has risen, and the screen waits for the tap that goes on.
+    /// The screen of the safes once a key has been used on its safe. With a rarity, the server names a card of it, the longest
+    /// named: the card has risen, and the screen waits for the tap that goes on. Without, the server has not answered yet, and the
+    /// safe, glided to the middle, shakes.
     /// </summary>
-    private static UIControl Opened(string keyTypeId, DEItem.Rarity rarity)
+    private static UIControl Opened(string keyTypeId, DEItem.Rarity? rarity)
     {
         var screen = Safes(TownBuilder.Build(TownRecipe.FromSeed(TownBuilder.MaxLevel, seed: 1)), 1);
-        var prize = DEItem.CreateOneOfEachType().Where(card => card.rarity == rarity).MaxBy(card => card.titleText.Length)!;
-        Answering("use_crew_cards", new DEObjectData().With("0", prize.itemTypeId));
+        var prize = DEItem.CreateOneOfEachType().Where(card => card.rarity == rarity).MaxBy(card => card.titleText.Length);
+        _ = prize == null ? Answering() : Answering("use_crew_cards", new DEObjectData().With("0", prize.itemTypeId));
+        bool Done(int frame) => prize == null ? frame > 3 * 60 : Game.uiSafeArea.FindControl<UIControl>("continue_button") != null;
         var started = false;
-        for (var frame = 0; frame < 60 * 10 && Game.uiSafeArea.FindControl<UIControl>("continue_button") == null; frame++)
+        var frame = 0;
+        for (; frame < 60 * 10 && !Done(frame); frame++)
         {
             Update();
             Game.uiSafeArea.GetTopmostParent().Update();
@@ -1263,7 +1268,7 @@ public static class InterfaceSheet
             started = started || (safe?.StartAnimationForThisSafe(keyTypeId) ?? false);
         }
 
-        return Game.uiSafeArea.FindControl<UIControl>("continue_button") != null ? screen : throw new InvalidOperationException("the safe never opened");
+        return started && Done(frame) ? screen : throw new InvalidOperationException("the safe never opened");
     }
 
     /// <summary>The screen of the three safes over the home town, as its button opens it, with this many keys of each kind.</summary>
