@@ -1941,6 +1941,12 @@ public static class InterfaceSheet
         yield return new("layout editor", "the home town's layout, a cannon selected", () => Editor(empty: false), "object_selection_panel", "city_planner_buttons", "structureOptionsPanel");
         yield return new("layout editor", "the home town's layout, its longest row of walls selected", () => Editor(empty: false, wallRow: true),
             "object_selection_panel", "city_planner_buttons", "structureOptionsPanel", "removeButton", "rotateButton");
+        yield return new("layout editor", "the home town's layout, its longest row of walls being carried", () =>
+        {
+            var shown = Editor(empty: false, wallRow: true);
+            Input_StructureMovement.ForceState(Input_StructureMovement.State.Moving);
+            return shown;
+        }, "object_selection_panel", "city_planner_buttons", "structureOptionsPanel", "removeButton", "rotateButton");
     }
 
     /// <summary>
