@@ -464,29 +464,15 @@ public static class InterfaceSheet
             PopupWindow_Shop.Display(currencyOnly: true);
             return NewestWindow();
         });
-        yield return new("shop", "gold and currencies, every storage full", () =>
+        yield return new("shop", "gold and currencies, every storage full", () => ShopScrolledToItsEnd(full: true));
+        yield return new("shop", "gold and currencies, the faint card of a gift followed halfway", () =>
         {
-            var town = Game.lastKnownHomeTown = TownBuilder.Build(TownRecipe.FromSeed(TownBuilder.MaxLevel, seed: 1));
-            town.DepositCurrency(DECurrencyAmount.Cash(int.MaxValue / 2));
-            town.DepositCurrency(DECurrencyAmount.BadBlue(int.MaxValue / 2));
-            _undo += SheetStore.Install();
-            PopupWindow_Shop.Display(currencyOnly: true);
-            var window = NewestWindow();
-
-            // The fill cards come after the gold packs: once the cards have faded in, the list is scrolled to its end, as a
-            // player would, to show them.
-            var frames = 0;
-            _then = () =>
-            {
-                if (++frames < 30 || (window as UIControl_Container)?.FindControl<UIControl_ScrollPane>() is not { } pane || pane.FindControl<UIControl_Grid>() is not { } grid || grid.ChildCount() == 0)
-                {
-                    return false;
-                }
-
-                pane.ScrollChildren(new Vector2(pane.ComputeScreenRect().XMax - grid.children[^1].ComputeScreenRect().XMax, 0f));
-                return true;
-            };
-            return window;
+            // The trail's step as five taps on the unseen card and a yes leave it.
+            var step = typeof(PopupWindow_Shop).GetProperty(nameof(PopupWindow_Shop.goldSecretButtonVisibleCount))!;
+            var before = step.GetValue(null);
+            step.SetValue(null, 1);
+            _undo += () => step.SetValue(null, before);
+            return ShopScrolledToItsEnd(full: false);
         });
     }
 
@@ -1327,6 +1313,36 @@ public static class InterfaceSheet
 
         // The map covers the whole screen, and the home town's corners wait unseen beneath it.
         return Game.uiSafeArea.FindControls<UIControl>().First(control => control.id is "single_player_screen_landscape" or "single_player_screen_portrait");
+    }
+
+    /// <summary>The shop alone over a grown town, its storages full or not, scrolled to the end of its cards once they have faded in.</summary>
+    private static UIControl? ShopScrolledToItsEnd(bool full)
+    {
+        var town = Game.lastKnownHomeTown = TownBuilder.Build(TownRecipe.FromSeed(TownBuilder.MaxLevel, seed: 1));
+        if (full)
+        {
+            town.DepositCurrency(DECurrencyAmount.Cash(int.MaxValue / 2));
+            town.DepositCurrency(DECurrencyAmount.BadBlue(int.MaxValue / 2));
+        }
+
+        _undo += SheetStore.Install();
+        PopupWindow_Shop.Display(currencyOnly: true);
+        var window = NewestWindow();
+
+        // The fill cards come after the gold packs: once the cards have faded in, the list is scrolled to its end, as a
+        // player would, to show them.
+        var frames = 0;
+        _then = () =>
+        {
+            if (++frames < 30 || (window as UIControl_Container)?.FindControl<UIControl_ScrollPane>() is not { } pane || pane.FindControl<UIControl_Grid>() is not { } grid || grid.ChildCount() == 0)
+            {
+                return false;
+            }
+
+            pane.ScrollChildren(new Vector2(pane.ComputeScreenRect().XMax - grid.children[^1].ComputeScreenRect().XMax, 0f));
+            return true;
+        };
+        return window;
     }
 
     /// <summary>The build window over a town of this level, with the tab at this place selected, as a tap on it selects it.</summary>
