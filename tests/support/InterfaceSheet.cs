@@ -403,6 +403,18 @@ public static class InterfaceSheet
             PopupWindows.DisplayAvailableTroopsWindow();
             return NewestWindow();
         });
+        yield return new("your gang", "new town's first crew", () =>
+        {
+            Game.lastKnownHomeTown = TownBuilder.Build(TownRecipe.FromSeed(1, seed: 1));
+            PopupWindows.DisplayAvailableTroopsWindow();
+            return NewestWindow();
+        });
+        yield return new("donate troops", "new town's first crew", () =>
+        {
+            Game.lastKnownHomeTown = TownBuilder.Build(TownRecipe.FromSeed(1, seed: 1));
+            PopupWindows.DisplayDonateTroopsPopUp("Ann", DETroopRequestData.Create(1, 5, 0));
+            return NewestWindow();
+        });
         yield return new("donate troops", "grown town's army, request half done", () =>
         {
             Game.lastKnownHomeTown = TownBuilder.Build(TownRecipe.FromSeed(TownBuilder.MaxLevel, seed: 1));
