@@ -1608,6 +1608,17 @@ public static class InterfaceSheet
             UserMessages.Report(UIText.Get("not_enough_gold_buy_more"));
             return Game.uiSafeArea;
         }, "userMessage");
+        yield return new("toast", "as many lines as it keeps", () =>
+        {
+            Groups.Add(new UIGroup_UserMessages());
+            Groups.Update();
+            foreach (var textId in new[] { "not_enough_gold_buy_more", "not_enough_builders", "barracks_needed", "limit_reached", "training_queue_capacity_exceeded" })
+            {
+                UserMessages.ReportId(textId);
+            }
+
+            return Game.uiSafeArea;
+        }, "userMessage");
         yield return new("quick notification", "longest message", () => PopupWindows.DisplayQuickNotificationPopUp(UIText.Get("referral_tip")));
         yield return new("quick notification", "a finished objective, over the home screen", () =>
         {
@@ -1724,6 +1735,29 @@ public static class InterfaceSheet
         yield return new("structure action bar", "a rival's house, visited, at half the party's price", () => VisitorsBar<DEObject_House>(), "structureOptionsPanel", "partyButton");
         yield return new("structure action bar", "a rival's cannon, visited by a player who can pay to cloak it all", () =>
             VisitorsBar<DEObject_Cannon>(), "structureOptionsPanel", "cloakButton", "cloak_allButton");
+        yield return new("structure action bar", "an upgrade under way, speed-ups held", () =>
+        {
+            var town = TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15));
+            var bank = town.Buildings().OfType<DEObject_Bank>().First(bank => bank.CanUpgrade());
+            bank.StartUpgrading(DEObject_Structure.WholeStructure);
+            DEItem.CreateOneOfEachType().OfType<DEItem_Speedup>().ToList().ForEach(town.inventory.AddItem);
+            Select(OnScreen(town).RetrieveObject<DEObject_Structure>(bank.id)!);
+            return Game.uiSafeArea;
+        }, "structureOptionsPanel", "finishNowButton");
+        yield return new("structure action bar", "an obstacle", () =>
+        {
+            Select(OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15))).RetrieveFirst<DEObject_Removable>()!);
+            return Game.uiSafeArea;
+        }, "structureOptionsPanel", "removeButton");
+        yield return new("structure action bar", "visited, a cloaked building", () =>
+        {
+            var rival = Veteran();
+            var hidden = rival.Buildings().First(building => building.isCloakable);
+            hidden.Cloak();
+            Game.lastKnownHomeTown = TownBuilder.Build(TownRecipe.FromSeed(5, seed: 5));
+            Select(OnScreen(rival, home: false).RetrieveObject<DEObject_Structure>(hidden.id)!);
+            return Game.uiSafeArea;
+        }, "structureOptionsPanel", "infoButton");
 
         yield return new("training", "first producer, empty queue", () => Opened(() =>
         {
