@@ -21,7 +21,7 @@ public sealed class UIControl_Label : UIControl_Drawable
     internal UIFont? font { get; private set; }
 
     /// <summary>The line height in pixels, as of the last layout.</summary>
-    internal float fontSize { get; private set; } = 20f;
+    public float fontSize { get; private set; } = 20f;
 
     [AllowNull]
     public string text

@@ -14,7 +14,6 @@ using Varnholt.Framework.values;
 using Varnholt.Rules.model.descriptors;
 using Varnholt.Rules.model.objects;
 using Varnholt.Rules.structures;
-using Varnholt.Rules.units;
 
 namespace Varnholt.Tests.Client;
 
@@ -241,24 +240,36 @@ public sealed class GroupTests : HudTest
         Assert.Empty(card.FindHandlers<UIHandler_AlphaFadeIn>());
     }
 
-    // A spent hero's card becomes its ability's: the level goes, and the ability's name stands in the middle of the card's foot.
-    [Fact]
-    public void A_spent_heros_card_names_its_ability_in_the_middle()
+    // A spent hero's card becomes its ability's: the level goes, and the ability's name stands in the middle of the card's foot,
+    // in letters as large as the level's were; a name that one line would shrink is broken into two, each within the face.
+    [Theory]
+    [InlineData(1280, 720, "jessie", "biker_rage", 1)]
+    [InlineData(800, 450, "celeste", "celeste_power_aura", 2)]
+    [InlineData(800, 450, "biker", "celeste_power_aura_level", 2)]
+    [InlineData(720, 1280, "jessie", "jessie_power_fist", 2)]
+    public void A_spent_heros_card_names_its_ability_in_the_middle_as_large_as_its_level(
+        int width, int height, string hero, string abilityTextId, int lines)
     {
+        ResizeTo(width, height);
         var stack = new DEObjectQuantity();
-        stack.Add(new DEObjectDescriptor { objectTypeId = "jessie", level = 3 });
-        var textId = ((DEObject_Unit)stack.Peek()!.Instantiate()!).specialAbilityTextId!;
-        var card = ObjectTypeCard.CreateObjectTypeButton(stack, specialAbilityStatus: _ => textId)!;
+        stack.Add(new DEObjectDescriptor { objectTypeId = hero, level = 3 });
+        var card = ObjectTypeCard.CreateObjectTypeButton(stack, specialAbilityStatus: _ => abilityTextId)!;
         Game.uiSafeArea.Add(card);
         Step();
         Assert.Equal("right", card.Require<UIControl>("bottom_text").info.align);
+        var level = card.Require<UIControl_Label>("bottom_left_text").fontSize;
 
         stack.GetAndRemoveNext();
-        Step();
+        Step(2);
 
         var label = card.Require<UIControl_Label>("bottom_text");
-        Assert.Equal((UIText.Get(textId), "center"), (label.text, label.info.align));
+        var (face, written) = (card.Require<UIControl>("item_background").ComputeScreenRect(), label.ComputeScreenRect());
+        Assert.Equal(UIText.Get(abilityTextId), label.text.Replace('\n', ' '));
+        Assert.Equal(lines, label.text.Split('\n').Length);
         Assert.Null(card.FindControl<UIControl>("bottom_left_text"));
+        Assert.True(label.fontSize >= 0.9f * level, $"the ability is written {label.fontSize} high, the level was {level}");
+        Assert.True(face.GrowToFit(written) == face, $"the ability at {written} leaves the card's face {face}");
+        Assert.InRange(written.Center.X - face.Center.X, -0.06f * face.Width, 0f);
     }
 
     // Built anew in the middle of a glide, the strip glides on from where it was, and the old one, fading, stays nearly still.

@@ -25,6 +25,13 @@ internal sealed class ObjectTypeCard(DEObjectQuantity quantity, DEObject sample,
     // Of the card, from the top of its picture to the top of the level's line.
     private const string FigureHeight = "55%";
 
+    // Of the face at the card's foot, for what is written there: as much again as the offset that moves it aside.
+    private const string CountWidth = "80%";
+    private const string CountShift = "-5%";
+
+    // A wrapped line that measures exactly its width could be cut once more.
+    private const float WrappedLetteringMargin = 0.98f;
+
     private readonly UIControl_Container _card = Build(sample, size);
     private Vector2? _pressedAt;
     private bool _showsAbility;
@@ -130,7 +137,7 @@ internal sealed class ObjectTypeCard(DEObjectQuantity quantity, DEObject sample,
         // A spent hero's card writes its ability's name here, centred but still moved aside by the offset, and narrower than the
         // face by as much again, so that the longest name keeps off the rim.
         var count = card.Require<UIControl_Label>("bottom_text").MakeInfoUnique();
-        (count.align, count.offset, count.maxWidth) = ("right", "-5%,-10%", "80%");
+        (count.align, count.offset, count.maxWidth) = ("right", CountShift + ",-10%", CountWidth);
         return card;
     }
 
@@ -178,9 +185,7 @@ internal sealed class ObjectTypeCard(DEObjectQuantity quantity, DEObject sample,
         if (!_showsAbility && abilityTextId != null)
         {
             _showsAbility = true;
-            _card.Require<UIControl>("bottom_left_text").RemoveFromTree();
-            _card.Require<UIControl>("bottom_text").MakeInfoUnique().align = "center";
-            _card.ShowText("bottom_text", UIText.Get(abilityTextId));
+            ShowAbility(UIText.Get(abilityTextId), _card.Require<UIControl_Label>("bottom_left_text"));
         }
         else if (!_showsAbility)
         {
@@ -195,6 +200,51 @@ internal sealed class ObjectTypeCard(DEObjectQuantity quantity, DEObject sample,
             ForceDisableButton(_card, isSpent);
         }
     }
+
+    // The name takes the middle of the card's foot. One that would be written smaller than the level was there is broken into
+    // two centred lines, which end where one line would and rise no higher than the level's line did.
+    private void ShowAbility(string name, UIControl_Label level)
+    {
+        var (levelLettering, levelTop) = (level.fontSize, level.ComputeScreenRect().Y);
+        level.RemoveFromTree();
+        var label = _card.Require<UIControl_Label>("bottom_text");
+        label.MakeInfoUnique().align = "center";
+        _card.ShowText("bottom_text", name);
+        var oneLine = label.fontSize;
+        if (oneLine >= levelLettering || UIArabicSupport.HasArabicText(name) || TwoLines(name) is not var (first, second))
+        {
+            return;
+        }
+
+        // Written alone, the longer line shows the lettering that both lines can share, and where one line ends.
+        label.text = first.Length >= second.Length ? first : second;
+        label.parent!.Realign();
+        var (box, line) = (label.parent.ComputeScreenRect(), label.ComputeScreenRect());
+        var fits = Math.Min(1f, (line.YMax - levelTop) / (2f * line.Height));
+        var scale = fits * WrappedLetteringMargin;
+        if (label.fontSize * scale <= oneLine)
+        {
+            _card.ShowText("bottom_text", name);
+            return;
+        }
+
+        var middle = line.YMax - (line.Height * scale) - box.Center.Y;
+        var info = label.MakeInfoUnique();
+        (info.fitToParentWidth, info.textAlign, info.maxWidth) = (true, "center", "");
+        info.width = LayoutText.Percent(100f * line.Width * fits / box.Width);
+        info.fontSize = LayoutText.Percent(100f * label.fontSize * scale / box.Height);
+        info.offset = $"{CountShift},{LayoutText.Percent(100f * middle / box.Height)}";
+        label.text = $"{first}\n{second}";
+        label.parent.Realign();
+    }
+
+    // Cut at the space that leaves the longer line shortest.
+    private static (string First, string Second)? TwoLines(string name) => Enumerable.Range(1, Math.Max(0, name.Length - 2))
+        .Where(index => name[index] == ' ')
+        .Select(index => (First: name[..index], Second: name[(index + 1)..]))
+        .OrderBy(lines => Math.Max(lines.First.Length, lines.Second.Length))
+        .Cast<(string, string)?>()
+        .FirstOrDefault();
 
     // Every card does this in every frame of a battle, so the label is found and the text made only when they change; the card
     // is built anew when its layout changes, and then the label is found again.
