@@ -35,6 +35,26 @@ public sealed class ActionButtonTests : HudTest
         Assert.All(button.FindControls<UIControl_Label>(), label => Assert.Equal("0,0,0,255", label.info.dropShadowColor));
     }
 
+    // A caption that one line would shrink out of reading takes two, in letters nearly as large as a short caption's, and stays
+    // on its button.
+    [Theory]
+    [InlineData(1280, 720, "upgrade", 1)]
+    [InlineData(800, 450, "celeste_power_aura_level", 2)]
+    [InlineData(720, 1280, "training_queue_capacity_exceeded", 2)]
+    public void A_long_caption_takes_two_lines_rather_than_shrinking(int width, int height, string textId, int lines)
+    {
+        ResizeTo(width, height);
+        var bar = Game.uiSafeArea.Add(ActionButtons.CreateBar(null, [ActionButtons.Create("short", "info", "icon_info"), ActionButtons.Create("long", textId, "icon_info")]))!;
+        Step(2);
+
+        var (usual, caption) = (bar.Require<UIControl_Container>("short").Require<UIControl_Label>("lowerText"), bar.Require<UIControl_Container>("long").Require<UIControl_Label>("lowerText"));
+        var (face, written) = (bar.Require<UIControl_Container>("long").Require<UIControl_Button>().ComputeScreenRect(), caption.ComputeScreenRect());
+        Assert.Equal(UIText.Get(textId), caption.text.Replace('\n', ' '));
+        Assert.Equal(lines, caption.text.Split('\n').Length);
+        Assert.True(caption.fontSize >= 0.7f * usual.fontSize, $"the caption is written {caption.fontSize} high, a short one {usual.fontSize}");
+        Assert.True(written.X >= face.X && written.XMax <= face.XMax && written.Y >= face.Y && written.YMax <= face.YMax, $"the caption at {written} leaves its button {face}");
+    }
+
     // However many buttons a structure offers, the bar keeps them on the screen: where one row would run past its sides, as
     // upright, they take more rows, each inside the screen, none over another, its price tag over no other button, and none
     // over the caption above them.

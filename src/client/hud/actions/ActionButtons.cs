@@ -9,6 +9,9 @@ namespace Varnholt.Client.hud.actions;
 /// <summary>The buttons of the action bars, and the bar that holds them.</summary>
 internal static class ActionButtons
 {
+    // A caption written at less than this share of its lettering takes two lines, which rise over the foot of the picture.
+    private const float LeastCaptionShare = 0.7f;
+
     /// <param name="currencyIcon">What pays for the action, when that is not the usual icon of the price.</param>
     /// <param name="iconTint">The colour that the picture is drawn in; as it is without one.</param>
     public static UIControl_Container Create(
@@ -17,7 +20,8 @@ internal static class ActionButtons
     {
         var button = UISystem.Require<UIControl_Container>("actionButton");
         button.MakeInfoUnique().id = id;
-        button.SetLabel("lowerText", textId == null ? null : UIText.Get(textId));
+        button.SetLabel("lowerText", textId == null ? null : UIText.Get(textId))
+            .AddHandler(updateFunc: caption => !TwoLineCaptions.BreakWhenShrunk((UIControl_Label)caption, LeastCaptionShare));
         button.SetLabel("upperText", price == null ? null : UIText.FormatNumber(price.amount));
         var picture = button.SetSprite("icon", icon).MakeInfoUnique();
         picture.SetColor(iconTint ?? Color.White);

@@ -211,7 +211,7 @@ internal sealed class ObjectTypeCard(DEObjectQuantity quantity, DEObject sample,
         label.MakeInfoUnique().align = "center";
         _card.ShowText("bottom_text", name);
         var oneLine = label.fontSize;
-        if (oneLine >= levelLettering || UIArabicSupport.HasArabicText(name) || TwoLines(name) is not var (first, second))
+        if (oneLine >= levelLettering || TwoLineCaptions.Split(name) is not var (first, second))
         {
             return;
         }
@@ -237,14 +237,6 @@ internal sealed class ObjectTypeCard(DEObjectQuantity quantity, DEObject sample,
         label.text = $"{first}\n{second}";
         label.parent.Realign();
     }
-
-    // Cut at the space that leaves the longer line shortest.
-    private static (string First, string Second)? TwoLines(string name) => Enumerable.Range(1, Math.Max(0, name.Length - 2))
-        .Where(index => name[index] == ' ')
-        .Select(index => (First: name[..index], Second: name[(index + 1)..]))
-        .OrderBy(lines => Math.Max(lines.First.Length, lines.Second.Length))
-        .Cast<(string, string)?>()
-        .FirstOrDefault();
 
     // Every card does this in every frame of a battle, so the label is found and the text made only when they change; the card
     // is built anew when its layout changes, and then the label is found again.
