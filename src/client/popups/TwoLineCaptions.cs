@@ -6,8 +6,8 @@ namespace Varnholt.Client.popups;
 /// </summary>
 internal static class TwoLineCaptions
 {
-    // A wrapped line that measures exactly its width could be cut once more.
-    private const float WrapMargin = 0.98f;
+    /// <summary>The share of a line's lettering that two lines take: a wrapped line that measures exactly its width could be cut once more.</summary>
+    public const float WrapMargin = 0.98f;
 
     /// <summary>The two lines, or none for a single word or a right-to-left text, whose lines its wrapping orders itself.</summary>
     public static (string First, string Second)? Split(string text) => UIArabicSupport.HasArabicText(text)

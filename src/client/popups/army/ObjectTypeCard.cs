@@ -29,9 +29,6 @@ internal sealed class ObjectTypeCard(DEObjectQuantity quantity, DEObject sample,
     private const string CountWidth = "80%";
     private const string CountShift = "-5%";
 
-    // A wrapped line that measures exactly its width could be cut once more.
-    private const float WrappedLetteringMargin = 0.98f;
-
     private readonly UIControl_Container _card = Build(sample, size);
     private Vector2? _pressedAt;
     private bool _showsAbility;
@@ -221,7 +218,7 @@ internal sealed class ObjectTypeCard(DEObjectQuantity quantity, DEObject sample,
         label.parent!.Realign();
         var (box, line) = (label.parent.ComputeScreenRect(), label.ComputeScreenRect());
         var fits = Math.Min(1f, (line.YMax - levelTop) / (2f * line.Height));
-        var scale = fits * WrappedLetteringMargin;
+        var scale = fits * TwoLineCaptions.WrapMargin;
         if (label.fontSize * scale <= oneLine)
         {
             _card.ShowText("bottom_text", name);
