@@ -9,15 +9,25 @@ internal static class TwoLineCaptions
     /// <summary>The share of a line's lettering that two lines take: a wrapped line that measures exactly its width could be cut once more.</summary>
     public const float WrapMargin = 0.98f;
 
-    /// <summary>The two lines, or none for a single word or a right-to-left text, whose lines its wrapping orders itself.</summary>
-    public static (string First, string Second)? Split(string text) => UIArabicSupport.HasArabicText(text)
-        ? null
-        : Enumerable.Range(1, Math.Max(0, text.Length - 2))
-            .Where(index => text[index] == ' ')
-            .Select(index => (First: text[..index], Second: text[(index + 1)..]))
+    /// <summary>
+    /// The two lines, cut at a space, or after a hyphen in a single word; none for a single word without one or a right-to-left
+    /// text, whose lines its wrapping orders itself.
+    /// </summary>
+    public static (string First, string Second)? Split(string text)
+    {
+        if (UIArabicSupport.HasArabicText(text))
+        {
+            return null;
+        }
+
+        var cuts = Enumerable.Range(1, Math.Max(0, text.Length - 2));
+        var atSpaces = cuts.Where(index => text[index] == ' ').ToList();
+        return (atSpaces.Count > 0 ? atSpaces : cuts.Where(index => text[index - 1] == '-'))
+            .Select(index => (First: text[..index], Second: text[index..].TrimStart(' ')))
             .OrderBy(lines => Math.Max(lines.First.Length, lines.Second.Length))
             .Cast<(string, string)?>()
             .FirstOrDefault();
+    }
 
     /// <summary>
     /// Writes a laid-out label on two lines when one line of it keeps less than a share of the lettering that its definition

@@ -1,5 +1,6 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.actions;
+using Varnholt.Client.popups;
 using Varnholt.Framework.values;
 using Varnholt.Rules.model.currency;
 
@@ -49,11 +50,23 @@ public sealed class ActionButtonTests : HudTest
 
         var (usual, caption) = (bar.Require<UIControl_Container>("short").Require<UIControl_Label>("lowerText"), bar.Require<UIControl_Container>("long").Require<UIControl_Label>("lowerText"));
         var (face, written) = (bar.Require<UIControl_Container>("long").Require<UIControl_Button>().ComputeScreenRect(), caption.ComputeScreenRect());
-        Assert.Equal(UIText.Get(textId), caption.text.Replace('\n', ' '));
+        Assert.Equal(UIText.Get(textId), caption.text.Replace("-\n", "-", StringComparison.Ordinal).Replace('\n', ' '));
         Assert.Equal(lines, caption.text.Split('\n').Length);
         Assert.True(caption.fontSize >= 0.7f * usual.fontSize, $"the caption is written {caption.fontSize} high, a short one {usual.fontSize}");
         Assert.True(written.X >= face.X && written.XMax <= face.XMax && written.Y >= face.Y && written.YMax <= face.YMax, $"the caption at {written} leaves its button {face}");
     }
+
+    // Two lines are cut where the longer one is shortest, at a space, or after a hyphen in a single word; a single word without
+    // one stays whole, and so does a right-to-left text.
+    [Theory]
+    [InlineData("Power Aura", "Power", "Aura")]
+    [InlineData("Aura de puissance", "Aura de", "puissance")]
+    [InlineData("Mini-Atombombe", "Mini-", "Atombombe")]
+    [InlineData("Bombe à sous-munitions", "Bombe à", "sous-munitions")]
+    [InlineData("Перезарядить", null, null)]
+    [InlineData("هالة القوة", null, null)]
+    public void A_caption_is_cut_into_two_lines_where_they_come_out_most_even(string text, string? first, string? second) =>
+        Assert.Equal(first == null ? null : (first, second!), TwoLineCaptions.Split(text));
 
     // However many buttons a structure offers, the bar keeps them on the screen: where one row would run past its sides, as
     // upright, they take more rows, each inside the screen, none over another, its price tag over no other button, and none
