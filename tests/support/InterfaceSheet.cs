@@ -680,6 +680,21 @@ public static class InterfaceSheet
         }));
         yield return new("battle log", "no raids yet", () => BattleLog(0));
         yield return new("battle log", "forty raids of every kind, longest names", () => BattleLog(BattleLogLength));
+        yield return new("battle log", "a replay's share menu, for a player of a mafia", () =>
+        {
+            var window = BattleLog(3);
+            _then = () =>
+            {
+                if ((window as UIControl_Container)?.FindControl<UIControl_Container>("sharereplay_button") is not { } share)
+                {
+                    return false;
+                }
+
+                share.FindControl<UIControl_Button>()!.handlers.ToList().ForEach(handler => handler.OnClick());
+                return true;
+            };
+            return Game.uiSafeArea;
+        }, "popUpWindow", "popUpMenu");
         yield return new("battle log", "news not yet read", () =>
         {
             var read = Preferences.GetInt("lastReadNewsMessage");
