@@ -807,7 +807,7 @@ public static class InterfaceSheet
         home.worldId = OwnWarMember;
         if (!shape.InAMafia)
         {
-            (home.groupId, home.groupName) = (0, "");
+            (home.groupId, home.groupName) = (-1, "");
         }
 
         var server = Answering(WarAnswers(shape));
