@@ -1,4 +1,5 @@
 using Varnholt.Client.app.shell;
+using Varnholt.Client.groups;
 using Varnholt.Client.popups.cards;
 using Varnholt.Client.popups.windows;
 using Varnholt.Framework.values;
@@ -21,6 +22,32 @@ public sealed class ForgeDialogTests : HudTest
             var face = Game.uiSafeArea.Require<UIControl_Container>("forge_button").Require<UIControl_Sprite>("button_background")
                 .info.GetColor(Color.White);
             Assert.True(face.R < 0.005f && face.G > 0.995f && face.B < 0.005f, $"the forge button is {face}");
+        }
+        finally
+        {
+            PopupWindows.CloseAllPopUpWindows();
+            Step(60);
+        }
+    }
+
+    // With none of its recipe held, every card of the sum and the forge button are grey, without the clipping of the inventory's
+    // scrolled cards, and lettered in white; the button takes no taps.
+    [Fact]
+    public void A_recipe_none_of_which_is_held_is_grey_and_white_lettered()
+    {
+        var item = DEItem.CreateOneOfEachType().First(candidate => candidate.ItemsToFormThis() is { Count: > 0 });
+        Game.lastKnownHomeTown = new DEGameState { worldId = 5 };
+        try
+        {
+            PopupWindow_ItemInfo.Display(item, PopupWindow_ItemInfo.DisplayMode.ForgeDialog);
+            Step(2);
+            var grid = Game.uiSafeArea.Require<UIControl_Grid>("combination");
+            var greyed = grid.children.OfType<UIControl_Container>().Where(card => card.FindControl<UIControl_Button>() != null)
+                .Append(Game.uiSafeArea.Require<UIControl_Container>("forge_button")).ToList();
+            Assert.Equal(item.ItemsToFormThis()!.Count + 2, greyed.Count);
+            Assert.All(greyed.SelectMany(card => card.AllInBranch<UIControl_DrawCall>()), drawCall => Assert.Equal(UIShaders.Grey, drawCall.sharedMaterial?.Shader.Name));
+            Assert.All(greyed.SelectMany(card => card.FindControls<UIControl_Label>()), label => Assert.Equal(Color.White, label.info.GetColor(Color.Black)));
+            Assert.False(Game.uiSafeArea.Require<UIControl_Container>("forge_button").Require<UIControl_Button>().enabled);
         }
         finally
         {

@@ -61,10 +61,10 @@ internal static partial class PopupWindow_Inventory
         return card;
     }
 
-    /// <summary>Shows a card, or a button, as out of reach.</summary>
-    public static void Grey(UIControl_Container control)
+    /// <summary>Shows a card, or a button, as out of reach; the clipped grey keeps a card of a scrolled grid under its top edge.</summary>
+    public static void Grey(UIControl_Container control, string shader = UIShaders.GreyClipped)
     {
-        UIGroup.OverrideShaders(control, UIShaders.GreyClipped, enableClipping: true);
+        UIGroup.OverrideShaders(control, shader, enableClipping: true);
         control.FindControls<UIControl_Label>().ForEach(label => label.Tint(Color.White));
     }
 

@@ -33,7 +33,7 @@ internal static partial class PopupWindow_ItemInfo
             var card = PopupWindow_Inventory.CreateCard(part, RecipeCardSize, navigable ? () => WalkDown(item, part, backHistory) : null);
             if ((unspent[part.itemTypeId] = unspent.GetValueOrDefault(part.itemTypeId) - 1) < 0)
             {
-                PopupWindow_Inventory.Grey(card);
+                PopupWindow_Inventory.Grey(card, UIShaders.Grey);
             }
 
             grid.Add(card, false);
@@ -47,8 +47,9 @@ internal static partial class PopupWindow_ItemInfo
         grid.parent?.Add(button, false);
         if (!town.inventory.CanForgeItem(item))
         {
-            PopupWindow_Inventory.Grey(result);
-            UIGroup.DisableButton(button);
+            PopupWindow_Inventory.Grey(result, UIShaders.Grey);
+            PopupWindow_Inventory.Grey(button, UIShaders.Grey);
+            button.Require<UIControl_Button>().enabled = false;
             return;
         }
 
