@@ -1,7 +1,40 @@
+using Varnholt.Client.app.shell;
+using Varnholt.Client.groups;
+using Varnholt.Client.popups.shop;
+using Varnholt.Rules.generation;
+using Varnholt.Rules.model.currency;
+
 namespace Varnholt.Tests.Client;
 
 public sealed class ShopWindowTests() : HudTest(clock: () => new DateTime(2030, 1, 1, 12, 0, 0, DateTimeKind.Utc))
 {
+    // A shield once bought greys its whole card, the info button too, and the card takes no further taps.
+    [Fact]
+    public void A_bought_shield_greys_its_whole_card()
+    {
+        var town = InterfaceSheet.OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15)));
+        town.DepositCurrency(DECurrencyAmount.Gold(1_000_000));
+        UIGroupState.shopWindowGoToProtection = true;
+        PopupWindow_Shop.Display();
+        Step(3);
+
+        var card = Game.uiSafeArea.FindControls<UIControl_Container>().First(card => card.id?.StartsWith("protection_", StringComparison.Ordinal) == true);
+        card.Require<UIControl_Button>().OnClick();
+        Step(2);
+        // Yes to spending the gold, then to the shield.
+        for (var question = 0; question < 2; question++)
+        {
+            Game.uiSafeArea.FindControls<UIControl_Container>().LastOrDefault(button => button.id == "confirm_button")?.Require<UIControl_Button>().OnClick();
+            Step(30);
+        }
+
+        Assert.True(town.shieldTimeLeft > TimeSpan.Zero, "the shield was not bought");
+        Assert.All(card.AllInBranch<UIControl_DrawCall>(), drawCall => Assert.Equal(UIShaders.Grey, drawCall.sharedMaterial?.Shader.Name));
+        Assert.False(card.Require<UIControl_Button>("inner_button").enabled);
+        InterfaceSheet.Clear();
+        Step(2);
+    }
+
     // The build window and the shop alone both carry their tab bar, as wide as every card list's, a little above its usual
     // place and lift the light behind their title by four hundredths of the shorter side, which still lights the title bar
     // alone, upright as on its side.

@@ -138,9 +138,10 @@ internal sealed partial class PopupWindow_Shop : PopUpWindow_HorizontalScroll
 
         void Buy()
         {
+            // Bought, the whole card greys at once, its info button too, as a sign that the purchase went through.
             if (HomeTown.OnScreen?.Send(HomeMessages.For(TownMessages.PurchaseShield).With("shieldId", protectionType.id), "ui_spend_gold") == true)
             {
-                UIGroup.DisableButton(card, skipInfoButton: true);
+                UIGroup.DisableButton(card);
             }
         }
     }
