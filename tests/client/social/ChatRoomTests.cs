@@ -24,7 +24,12 @@ public sealed class ChatRoomTests : IDisposable
     private readonly ProcessScope _process = new(Spreadsheet.loadStringFromResource, () => Start);
     private long _nextId = 1;
 
-    public ChatRoomTests() => Game.lastKnownHomeTown = _home = new DEGameState { worldId = Me };
+    public ChatRoomTests()
+    {
+        // The room reads the home town through the game above it, as it does once the game has set up its interface.
+        Game.HostBelow();
+        Game.lastKnownHomeTown = _home = new DEGameState { worldId = Me };
+    }
 
     public void Dispose()
     {

@@ -14,7 +14,7 @@ public sealed partial class Game
     /// Hands the connection and its services, and the groups and handlers, what they read of the game: they hold none of its
     /// roots themselves.
     /// </summary>
-    private static void HostBelow() => (NetHost.game, GroupsHost.game) = (Host.Instance, Host.Instance);
+    internal static void HostBelow() => (NetHost.game, GroupsHost.game) = (Host.Instance, Host.Instance);
 
     private sealed class Host : INetHost, IGroupsHost
     {
