@@ -276,7 +276,7 @@ public sealed class TownScenario : Scenario
         var shield = Town.shieldExpiresOn;
         Tap(new Vector2(36, 30));
         Click("buildButton");
-        Click("protectionTabButton");
+        Click("topBarGrid/@build_protection");
         Click("protection_0_Button");
         AcceptOffers();
         Check(Town.shieldExpiresOn > shield);

@@ -65,15 +65,15 @@ public sealed class WindowsScenario : Scenario
     {
         WaitForStore();
         Click("buildButton");
-        Click("protectionTabButton");
+        Click("topBarGrid/@build_protection");
         Click("protection_0_Button");
         Shot("protection-confirm");
         Click("confirm_button");
         Check(Town.shieldTimeLeft > TimeSpan.Zero);
-        Click("protectionTabButton");
+        Click("topBarGrid/@build_protection");
         Shot("shop-protection");
 
-        Click("currencyTabButton");
+        Click("topBarGrid/@build_currency");
         Shot("shop-gold");
 
         // The stand-in store names no price and delivers nothing: it only counts the order, some seconds later.

@@ -188,11 +188,12 @@ internal sealed partial class PopupWindow_Shop : PopUpWindow_HorizontalScroll
             Tab("build_production", ProductionContentFunc, "productionTabButton", WideTab, !toProtection && !toCurrency),
             Tab("build_defensive", DefensiveContentFunc, "defensiveTabButton", WideTab),
             Tab("build_extras", ExtrasContentFunc, "extrasTabButton", "15%ss,100%"),
-            Tab("build_protection", ProtectionContentFunc, "protectionTabButton", NarrowTab, toProtection),
-            Tab("build_currency", CurrencyContentFunc, "currencyTabButton", NarrowTab, toCurrency));
+            Tab("build_protection", ProtectionContentFunc, null, NarrowTab, toProtection),
+            Tab("build_currency", CurrencyContentFunc, null, NarrowTab, toCurrency));
         return window;
 
-        static PopUpTab Tab(string titleId, PopUpTab.CreateContentsFunc page, string controlId, string size, bool selected = false) =>
+        // The guide points at the building tabs by their ids; the other two have none.
+        static PopUpTab Tab(string titleId, PopUpTab.CreateContentsFunc page, string? controlId, string size, bool selected = false) =>
             new(UIText.Get(titleId), page, size, enabledByDefault: selected, controlId: controlId);
     }
 }
