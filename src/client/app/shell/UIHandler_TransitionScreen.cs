@@ -10,6 +10,9 @@ namespace Varnholt.Client.app.shell;
 internal sealed class UIHandler_TransitionScreen : UIControlHandler
 {
     private const float SlideSeconds = 0.75f;
+
+    // The slide off may not jump: the first frames of a new town are often long, and it would be gone before it was seen.
+    private const float LongestExitStep = 1f / 30f;
     private const float TravelInScreenWidths = 150f;
     private const int InteractionPriority = 60;
     private const int UpdatesToSettle = 3;
@@ -67,7 +70,8 @@ internal sealed class UIHandler_TransitionScreen : UIControlHandler
         UIGroupState.allowUserMapNavigation = UIGroupState.allowUserObjectSelection = false;
         owner.MakeInfoUnique().interactionPriority = InteractionPriority;
 
-        _timer = MathF.Min(_timer + FrameTime.Delta, SlideSeconds);
+        // On the real clock: however slow the frames, the old screen is covered in the same time, and a long frame covers it at once.
+        _timer = MathF.Min(_timer + FrameTime.RealDelta, SlideSeconds);
         SetScreenPosition(DEMath.SInterpolate(_enteringFrom, 0f, _timer / SlideSeconds));
         if (_timer >= SlideSeconds)
         {
@@ -93,7 +97,7 @@ internal sealed class UIHandler_TransitionScreen : UIControlHandler
 
     private bool Exit()
     {
-        _timer += FrameTime.Delta;
+        _timer += MathF.Min(FrameTime.RealDelta, LongestExitStep);
         SetScreenPosition(DEMath.SInterpolate(0f, 1f, _timer / SlideSeconds));
         if (_timer <= SlideSeconds)
         {
