@@ -108,6 +108,9 @@ internal sealed class GameScreen_Boot : GameScreen
     {
         var splash = UISystem.Require<UIControl_Container>(SplashId);
         var picture = splash.Require<UIControl_DrawCall>("splashDrawCall").MakeInfoUnique();
+
+        // A band twice as wide as high across the whole width of the screen, whatever the safe area leaves out.
+        picture.size = $"{Display.Width},{Display.Width / 2f}";
         if (SplashPicture is { } own)
         {
             picture.customTexture = own;
