@@ -109,6 +109,7 @@ public static class InterfaceSheet
         .. PlannerPages(),
         .. RaidResultPages(),
         .. OfferPages(),
+        .. BootPages(),
     ];
 
     private static (bool Toasts, bool Sounds) _switches;
@@ -2152,6 +2153,44 @@ public static class InterfaceSheet
         return results;
     }
 
+    // The splash as the boot screen puts it up, on a day in the season of its lights and on one outside it.
+    private static IEnumerable<Page> BootPages()
+    {
+        yield return new("boot splash", "first start, a key pair being made, out of season",
+            () => Splash(new DateTime(2030, 7, 1, 12, 0, 0), makesKeyPair: true, cornerTaps: 0), GameScreen_Boot.SplashId, "progressBar", "hint");
+        yield return new("boot splash", "diagnostics after five taps in the corner, in the season's lights",
+            () => Splash(new DateTime(2030, 11, 22, 12, 0, 0), makesKeyPair: false, cornerTaps: 5),
+            GameScreen_Boot.SplashId, "progressBar", "progressText", "christmasTheme");
+    }
+
+    private static UIControl? Splash(DateTime day, bool makesKeyPair, int cornerTaps)
+    {
+        const string KeyPairs = "__RSAGenerationCounter";
+        var (clock, keyPairs) = (ServerTime.Clock, Preferences.GetInt(KeyPairs));
+        ServerTime.Clock = new StoppedClock(day);
+        Preferences.SetInt(KeyPairs, makesKeyPair ? 0 : 1);
+        Game.InitAndAddScreen(GameScreenId.Boot, new GameScreen_Boot());
+        Game.ActivateScreen(GameScreenId.Boot);
+        _undo += () =>
+        {
+            ServerTime.Clock = clock;
+            Preferences.SetInt(KeyPairs, keyPairs);
+
+            // The taps switch the diagnostics on for the rest of the run, which would open the store's overlay on later pages.
+            typeof(UIHandler_BootScreen).GetProperty(nameof(UIHandler_BootScreen.enabledDiagnostics))!.SetValue(null, false);
+            Game.InitAndAddScreen(GameScreenId.Load, new GameScreen_Load());
+            Game.ActivateScreen(GameScreenId.Load);
+        };
+
+        // Taps in the bottom left corner, where the pointer counts from.
+        for (var tap = 0; tap < cornerTaps; tap++)
+        {
+            Varnholt.Engine.input.Input.PostClick(new Vector2(2f, 2f));
+        }
+
+        return Game.uiSafeArea;
+    }
+
     private static IEnumerable<Page> OfferPages()
     {
         yield return new("special offer", "a currency and a card", () => Offer(1, 1));
@@ -2768,6 +2807,14 @@ public static class InterfaceSheet
     }
 
     private static int TopLevel(string objectTypeId) => Made<DEObject>(objectTypeId, 1).spreadsheet.maxLevel;
+
+    /// <summary>A device's clock that shows one moment.</summary>
+    private sealed class StoppedClock(DateTime now) : TimeProvider
+    {
+        public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
+
+        public override DateTimeOffset GetUtcNow() => new(now, TimeSpan.Zero);
+    }
 
     /// <summary>A device's clock that a frame's time passes on with each frame.</summary>
     private sealed class FrameClock(DateTimeOffset start) : TimeProvider
