@@ -48,8 +48,8 @@ internal static partial class DeveloperCommands
         ["Debug_UnlockAllHenchmen"] = Flag("Unlock All Henchmen\n", "unlockAllHenchmen", town => town.unlockAllHenchmen),
         ["Debug_ForceLeaveDefendingUnits"] = Flag("Leave Def.Units\n", "forceLeaveDefendingUnits", town => town.forceLeaveDefendingUnits),
         ["Debug_DeployOnMapEdges"] = Flag("Deploy On Map\nEdges \n", "blockMapEdgeDeployment", town => !town.blockMapEdgeDeployment),
-        ["Debug_UnlockAllMissions"] = Switch("Unlock All Missions\n", "Debug.UnlockAllMissions", "True", "False"),
-        ["Debug_PopulateClubs"] = Switch("Populate Clubs\n", "Debug.PopulateClubs", "True", "False"),
+        ["Debug_UnlockAllMissions"] = Cycle("Unlock All Missions\n", "Debug.UnlockAllMissions", "True", "False"),
+        ["Debug_PopulateClubs"] = Cycle("Populate Clubs\n", "Debug.PopulateClubs", "True", "False"),
         ["Debug_DumpStats"] = Button("Dump Stats", () => DEDebug.Log($"{OwnTown.gameStats}")),
         ["Debug_OutputGameState"] = Button("Output GameState", () => DEDebug.Log($"{Game.shownTown?.ToData()}")),
         ["Debug_ShowScore"] =

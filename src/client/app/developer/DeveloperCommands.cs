@@ -16,7 +16,7 @@ internal static partial class DeveloperCommands
     public static IReadOnlyDictionary<string, DeveloperCommand> Town { get; } = new Dictionary<string, DeveloperCommand>
     {
         ["Debug_TownGoHome"] = new(() => $"Go Home (#{HomeId})", GameScreen_Town_Home.GoTo),
-        ["Debug_DisplayWorldId"] = Switch("WorldId/Power=", "DisplayWorldId", "On", "Off"),
+        ["Debug_DisplayWorldId"] = Cycle("WorldId/Power=", "DisplayWorldId", "On", "Off"),
         ["Debug_Language"] = new(() => $"Language={DELanguageSetting.CurrentLanguageId()}", DELanguageSetting.CycleLanguages),
         ["Debug_ReplayLastAttackMade"] =
             new(() => $"Replay Last\nAttack Made\nBy Town #{HomeId}", () => GameScreen_Town_Battle_Replay.GoTo(HomeId, true)),
@@ -51,8 +51,12 @@ internal static partial class DeveloperCommands
 
     private static DeveloperCommand Button(string label, Action press) => new(() => label, press);
 
+    // A switch turns anything but 0 off; a cycle steps on by one, so a value that a hand put beyond 1 turns on.
     private static DeveloperCommand Switch(string label, string key, string on = "ON", string off = "OFF") =>
         new(() => label + (Preferences.GetInt(key) == 1 ? on : off), () => Preferences.SetInt(key, Preferences.GetInt(key) == 0 ? 1 : 0));
+
+    private static DeveloperCommand Cycle(string label, string key, string on, string off) =>
+        new(() => label + (Preferences.GetInt(key) == 1 ? on : off), () => Preferences.SetInt(key, (Preferences.GetInt(key) + 1) % 2));
 
     private static DeveloperCommand Field(string label, string key) =>
         new(() => label, Read: () => Preferences.GetInt(key), Write: number => Preferences.SetInt(key, number));
