@@ -167,8 +167,7 @@ internal sealed partial class GameScreen_Town_Home : GameScreen_Town_Editor
         MapView.gameCamera?.Active = !hidden;
         if (hidden)
         {
-            // Someone who is busy opening safes has not walked away.
-            NoteActivity();
+            // The town and its pointer wait behind the view: time spent there counts as idle once it closes.
             if (UIGroupState.rewardsScreen)
             {
                 ClaimKeys(town);
