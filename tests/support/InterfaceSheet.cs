@@ -335,6 +335,19 @@ public static class InterfaceSheet
         yield return new("text entry", "player's name, with letters that a name may not hold", () => PopupWindows.DisplayTextEntryPopUp(
             UIText.Get("welcome"), UIText.Get("enter_name"), "W$W$W$W$W$W$", null, null, DEGameState.MaxNameLength,
             "okay_exclamation", autoOpenKeyboard: false, contentsId: PopupWindows.NameEntryContents));
+        yield return new("connection error", "the secure connection failed, retry or leave", () =>
+        {
+            Game.ShowConnectionError(UIText.Get("error"), UIText.Get("unable_to_establish_secure_connection"));
+            return NewestWindow();
+        });
+        yield return new("blocked player", "the longest town id", () =>
+        {
+            // The home town as the server answers a player it has blocked: the screen stays empty behind the notice.
+            GameScreen_Load.loadedData = new DEGameState { worldId = int.MaxValue, playerName = "Ann" }.ToData().With("__blocked", true);
+            Game.InitAndAddScreen(GameScreenId.Town_Home, new GameScreen_Town_Home());
+            Game.ActivateScreen(GameScreenId.Town_Home);
+            return NewestWindow();
+        });
         yield return new("player statistics", "newcomer, visited", () => PopupWindow_PlayerStats.Display(
             new DEGameState { playerName = "Ann", worldId = 1001, totalTrophies = 0 }, showConfidentialData: false));
         yield return new("player statistics", "longest names and figures, own", () => PopupWindow_PlayerStats.Display(
