@@ -110,6 +110,7 @@ public static class InterfaceSheet
         .. RaidResultPages(),
         .. OfferPages(),
         .. BootPages(),
+        .. TransitionPages(),
     ];
 
     private static (bool Toasts, bool Sounds) _switches;
@@ -2176,6 +2177,18 @@ public static class InterfaceSheet
             GameScreen_Boot.SplashId, "progressBar", "progressText", "christmasTheme");
     }
 
+    private static IEnumerable<Page> TransitionPages()
+    {
+        // On a device that draws 30 frames a second the panel is in place after 23, and waits there for the next screen's town.
+        yield return new("screen transition", "covering the screen while the next one loads", () =>
+        {
+            var clockInUse = FrameTime.UseClock(new TickingClock(TimeSpan.FromSeconds(1 / 30.0)));
+            _undo += clockInUse.Dispose;
+            Game.InitAndAddScreen(GameScreenId.Load, new GameScreen_Load());
+            return Game.uiSafeArea.Add(UISystem.Require<UIControl_Container>(GameScreen_Load.TransitionId));
+        });
+    }
+
     private static UIControl? Splash(DateTime day, bool makesKeyPair, int cornerTaps)
     {
         const string KeyPairs = "__RSAGenerationCounter";
@@ -2820,6 +2833,14 @@ public static class InterfaceSheet
     }
 
     private static int TopLevel(string objectTypeId) => Made<DEObject>(objectTypeId, 1).spreadsheet.maxLevel;
+
+    /// <summary>A device's clock that moves on by a frame's time each time that a frame asks it.</summary>
+    private sealed class TickingClock(TimeSpan frame) : TimeProvider
+    {
+        private DateTimeOffset _now = new(2030, 1, 1, 12, 0, 0, TimeSpan.Zero);
+
+        public override DateTimeOffset GetUtcNow() => _now += frame;
+    }
 
     /// <summary>A device's clock that shows one moment.</summary>
     private sealed class StoppedClock(DateTime now) : TimeProvider
