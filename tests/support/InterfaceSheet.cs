@@ -1576,6 +1576,21 @@ public static class InterfaceSheet
 
             return Game.uiSafeArea;
         }, "currentObjective", "upperHud", "hudLeftPanel", "hudRightPanel");
+        yield return new("idle question", "the server's idle time gone by without a touch", () =>
+        {
+            // The question switches the connection off: a stand-in takes that.
+            Answering();
+            OnScreen(TownBuilder.Build(TownRecipe.FromSeed(5, seed: 5)));
+            var clock = ServerTime.Clock;
+            ServerTime.Clock = new StoppedClock(clock.GetUtcNow().UtcDateTime + TimeSpan.FromMinutes(DE.settings.clientTimeoutAndReloadMessageMinutes + 1));
+            _undo = (() => ServerTime.Clock = clock) + _undo;
+            for (var frame = 0; frame < 10 && !UIGroupState.willRestart; frame++)
+            {
+                Update();
+            }
+
+            return NewestWindow();
+        });
         yield return new("home screen", "longest names, most figures", () =>
         {
             OnScreen(Veteran());
