@@ -1576,6 +1576,12 @@ public static class InterfaceSheet
 
             return Game.uiSafeArea;
         }, "currentObjective", "upperHud", "hudLeftPanel", "hudRightPanel");
+        yield return new("quit question", "Escape pressed on the home screen", () =>
+        {
+            OnScreen(TownBuilder.Build(TownRecipe.FromSeed(5, seed: 5)));
+            Varnholt.Engine.input.Input.PostKeyStroke(Varnholt.Engine.input.Key.Escape);
+            return Game.uiSafeArea;
+        }, "popUpWindow");
         yield return new("idle question", "the server's idle time gone by without a touch", () =>
         {
             // The question switches the connection off: a stand-in takes that.
