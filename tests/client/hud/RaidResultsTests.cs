@@ -49,4 +49,29 @@ public sealed class RaidResultsTests() : HudTest(clock: () => new DateTime(2030,
         Assert.True(Math.Abs(face.R - r) + Math.Abs(face.G - g) + Math.Abs(face.B - b) < 0.01f, $"the way home is {face}");
         Assert.Equal(("93.5%", "0.25%,0%"), (window.Require<UIControl>("stone_image").info.width, window.Require<UIControl>("stone_image").info.offset));
     }
+
+    // The button takes its holder's whole size and keeps the place its template gives it, a little below the holder's top;
+    // the window puts it in the middle of the room beside the takings, on a wide screen and on an upright one.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void The_way_home_stands_in_the_middle_of_the_room_beside_the_takings(int width, int height)
+    {
+        ResizeTo(width, height);
+        var window = UISystem.Require<UIControl_Container>("popUpWindow_RaidEnded");
+        Game.uiSafeArea.Add(window);
+        Step();
+
+        var holder = window.Require<UIControl_Container>("homeButtonContents");
+        var button = holder.Require<UIControl_Container>("homeButton");
+        Assert.Equal(("top center", "0, 2%ss", "100%,100%"), (button.info.align, button.info.offset, button.info.size));
+        Assert.Equal("-12.5%,-13.5%", holder.info.offset);
+
+        var well = window.Require<UIControl>("lootPanel").parent!.ComputeScreenRect();
+        var contents = window.Require<UIControl>("popup_contents").ComputeScreenRect();
+        var place = button.ComputeScreenRect();
+        float slack = Math.Min(width, height) / 100f;
+        Assert.True(Math.Abs(place.Center.Y - well.Center.Y) < slack, $"the way home at {place} beside the takings at {well}");
+        Assert.True(Math.Abs(place.Center.X - (well.XMax + contents.XMax) / 2f) < slack, $"the way home at {place} between {well} and {contents}");
+    }
 }

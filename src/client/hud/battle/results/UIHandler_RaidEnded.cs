@@ -165,7 +165,9 @@ internal sealed class UIHandler_RaidEnded : UIControlHandler
     {
         bool worthSharing = Game.lastKnownHomeTown is { allowSocialSharing: true } && battleSummary is { attackerWon: true } won
             && Math.Max(won.currencyATaken, won.currencyBTaken) >= LootWorthSharing;
-        var button = UIGroup_HomeButton.CreateHomeButtonTemplate().Place("centre", "0,0", "100%,100%");
+        // The template keeps its own place at the top of the holder; it only takes the holder's whole size.
+        var button = UIGroup_HomeButton.CreateHomeButtonTemplate();
+        button.MakeInfoUnique().size = "100%,100%";
         UIGroup.TintButton(button, worthSharing ? ShareTint : HomeTint);
         button.AfterClick(() =>
         {
