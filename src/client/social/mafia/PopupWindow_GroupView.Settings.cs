@@ -15,6 +15,9 @@ namespace Varnholt.Client.social.mafia;
 
 internal static partial class PopupWindow_GroupView
 {
+    // The preview of the emblem being edited stands well in front of the rest of the window, nearer than an emblem in a list.
+    private const float EmblemDepth = -1.5f;
+
     public static void DisplayMafiaSettingsPopUp(DEGroupState group)
     {
         var contents = UISystem.Require<UIControl_Container>("mafiaEditContents");
@@ -22,7 +25,7 @@ internal static partial class PopupWindow_GroupView
         var look = description.MakeInfoUnique();
         (look.size, look.align, look.textAlign, look.fitToParentWidth) = ("100%, 10%", "top", "top left", true);
         contents.Require<UIControl_Button>("textInputWithBG").FindHandler<UIHandler_TextInput>()?.maxPlainLength = DEGroupState.MaxInfoLength;
-        contents.Require<UIControl_Container>("mafia_symbol").ShowMafiaIcon(group.iconDescriptor);
+        contents.Require<UIControl_Container>("mafia_symbol").ShowMafiaIcon(group.iconDescriptor).MakeInfoUnique().zOffset = EmblemDepth;
         var isPublic = contents.Require<UIControl_Container>("btn_public").Require<UIControl_Button>()
             .AddHandler(new UIHandler_TextButtonYesNo { state = !group.approvalNeeded });
 
