@@ -80,6 +80,25 @@ public sealed class IconEditorTests : HudTest
         Assert.False(selector.GetSelectedOption()?.HasOptionsToEdit());
     }
 
+    // The picture is a button of its own: a click on it dresses the icon at random, in what is not owned yet as well, and the
+    // picture and the price follow.
+    [Fact]
+    public void A_click_on_the_picture_dresses_the_icon_at_random_and_the_price_follows()
+    {
+        var preview = _contents.Require<UIControl_Container>("icon_editor_icon");
+        var before = Shown(preview);
+        for (var tries = 0; tries < 10 && Shown(preview).SequenceEqual(before); tries++)
+        {
+            Click(preview);
+        }
+
+        Assert.NotEqual(before, Shown(preview));
+        Assert.Equal(_root.GetIconDescriptor().layers.Select(layer => layer.SpriteId), Shown(preview));
+        Assert.Equal(_root.GetTotalCostToUnlock(_ => false).Count, _contents.Require<UIControl_Container>("cost_items").children.Count);
+    }
+
+    private static List<string?> Shown(UIControl_Container preview) => [.. preview.FindControls<UIControl_Sprite>().Select(sprite => sprite.info.spriteId)];
+
     private static string TemplateFor(DEIconEditorNode option) =>
         !option.hasSiblings ? "editIcon_Colour" : option.colorPalette is { Length: > 1 } ? "editIcon_Item_Colour" : "editIcon_Item";
 }

@@ -18,10 +18,10 @@ public sealed partial class AccountScenario
         Click("btn_next_element");
         Shot("portrait-editor");
 
-        // A surprise may dress the portrait in what has to be bought first.
+        // A tap on the portrait dresses it at random, perhaps in what has to be bought first.
         for (var tries = 0; !Sees("costGrid_Item") && tries < Tries; tries++)
         {
-            Click("btn_random");
+            Click("icon_editor_icon");
         }
 
         Check(Sees("costGrid_Item"), "a price for a surprise");

@@ -183,11 +183,10 @@ internal sealed class UIHandler_EditorItem : UIControlHandler
         icon.MakeInfoUnique().id = PreviewId;
         icon.MakeInfoUnique().updateChildren = true;
 
-        // An invisible button over the picture, and the one under it, dress the icon at random, owned or not.
+        // An invisible button over the picture dresses the icon at random, owned or not.
         var surprise = UISystem.Require<UIControl_Button>("plainButton");
         surprise.AddHandler(new UIButtonClickHandler_Delegate(() => Surprise(contents, root, selector)));
         icon.Add(surprise, false);
-        contents.FindControl<UIControl_Container>("btn_random")?.AfterClick(() => Surprise(contents, root, selector));
         holder.Add(icon, holder.GetTopmostParent() is UI);
     }
 
