@@ -26,8 +26,12 @@ internal static partial class PopupWindow_GroupView
         (look.size, look.align, look.textAlign, look.fitToParentWidth) = ("100%, 10%", "top", "top left", true);
         contents.Require<UIControl_Button>("textInputWithBG").FindHandler<UIHandler_TextInput>()?.maxPlainLength = DEGroupState.MaxInfoLength;
         contents.Require<UIControl_Container>("mafia_symbol").ShowMafiaIcon(group.iconDescriptor).MakeInfoUnique().zOffset = EmblemDepth;
-        var isPublic = contents.Require<UIControl_Container>("btn_public").Require<UIControl_Button>()
-            .AddHandler(new UIHandler_TextButtonYesNo { state = !group.approvalNeeded });
+        var publicToggle = contents.Require<UIControl_Container>("btn_public");
+        var isPublic = publicToggle.Require<UIControl_Button>().AddHandler(new UIHandler_TextButtonYesNo { state = !group.approvalNeeded });
+        if (publicToggle.FindControl<UIControl_DrawCall>() is { } toggleFace)
+        {
+            toggleFace.MakeInfoUnique().zOffset = -1f;
+        }
 
         contents.Require<UIControl_Container>("save_button").AfterClick(() =>
         {
