@@ -1,4 +1,5 @@
 using Varnholt.Client.app.shell;
+using Varnholt.Client.groups.handlers.colours;
 using Varnholt.Client.popups.windows;
 using Varnholt.Engine.input;
 using Varnholt.Engine.platform;
@@ -66,6 +67,50 @@ public sealed class CardListTests() : HudTest(clock: () => new DateTime(2030, 1,
             Step(30);
             return rect;
         }
+    }
+
+    // A card list comes in lit, its cards cooling down one after another from the left; afterwards a press lights a card for an
+    // instant, not for as long as it is held; and a closing window stops the highlights where they are.
+    [Fact]
+    public void The_cards_of_a_list_come_in_lit_and_light_up_when_pressed()
+    {
+        var window = (UIControl_Container)InterfaceSheet.Pages.Single(sheet => sheet.Name == "research--first-facility").Open()!;
+        var highlights = window.Require<UIControl_Grid>(PopUpWindow_HorizontalScroll.GridId).children
+            .Select(card => ((UIControl_Container)card).Require<UIControl>("card_highlight")).ToList();
+        float Alpha(UIControl highlight) => highlight.info.GetColor(Color.White).A;
+        Assert.True(highlights.Count >= 3, $"{highlights.Count} cards");
+
+        var dark = new int?[highlights.Count];
+        for (var frame = 1; frame <= 120; frame++)
+        {
+            Step();
+            Assert.True(frame > 12 || highlights.All(highlight => Alpha(highlight) == 1f), $"frame {frame}: a card came in unlit");
+            highlights.Index().Where(lit => dark[lit.Index] == null && Alpha(lit.Item) < 0.5f).ToList()
+                .ForEach(lit => dark[lit.Index] = frame);
+        }
+
+        Assert.All(highlights, highlight => Assert.True(Alpha(highlight) < 0.01f));
+        Assert.Equal(dark.Order(), dark);
+        Assert.Equal(dark.Length, dark.Distinct().Count());
+
+        var pressed = highlights[0];
+        Input.PostPointer(pressed.ComputeScreenRect().Center with { Y = Display.Height - pressed.ComputeScreenRect().Center.Y });
+        Step();
+        Input.PostButton(MouseButton.Left, true);
+        Step(4);
+        var lit = Alpha(pressed);
+        Step(60);
+        var held = Alpha(pressed);
+        Input.PostButton(MouseButton.Left, false);
+        Step();
+        Assert.True(lit > 0.4f && held < 0.01f, $"lit to {lit} by a press, {held} while it is held");
+        Assert.All(highlights.Skip(1), highlight => Assert.True(Alpha(highlight) < 0.01f));
+
+        window.FindHandler<UIHandler_PopUpCloser>()!.StartClosingAnimation(canceled: true);
+        Step();
+        Assert.Empty(window.FindHandlers<UIHandler_HighlightWhenButtonPressed>());
+        InterfaceSheet.Clear();
+        Step(30);
     }
 
     private void Tap(Vector2 point)
