@@ -1,6 +1,8 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.rewards;
 using Varnholt.Client.render.handlers.fades;
+using Varnholt.Engine.input;
+using Varnholt.Engine.platform;
 
 namespace Varnholt.Tests.Client;
 
@@ -18,6 +20,51 @@ public sealed class RewardSafeTests() : HudTest(clock: () => new DateTime(2030, 
         safe.SetInfo(new UIControlInfo { offset = offset });
 
         Assert.Equal(new Vector2(x, y), UIHandler_RewardSafe.GetStartPosition(safe));
+    }
+
+    // The shine behind a won card pulses while the screen waits for a tap; the tap stops the pulse, so that the shine fades out
+    // with the rest and never brightens on its way.
+    [Fact]
+    public void The_shine_behind_a_won_card_pulses_until_the_tap_and_then_only_fades()
+    {
+        InterfaceSheet.Pages.Single(page => page.Name == "reward-safes--a-gold-key-used-its-card-risen-out-of-the-safe-waiting-for-a-tap").Open();
+        var shine = Game.uiSafeArea.FindControls<UIControl_DrawCall>().Single(control => control.id?.StartsWith("rewards_shine_", StringComparison.Ordinal) == true);
+        var pulse = new List<float>();
+        for (var frame = 0; frame < 160; frame++)
+        {
+            Step();
+            InterfaceSheet.Update();
+            pulse.Add(shine.uniqueMaterial!.Color.A);
+        }
+
+        Assert.InRange(pulse.Min(), 0.75f, 1.25f);
+        Assert.InRange(pulse.Max(), 0.75f, 1.25f);
+        Assert.True(pulse.Max() - pulse.Min() > 0.1f, $"the shine stays between {pulse.Min()} and {pulse.Max()}");
+
+        var corner = new Vector2(Display.Width * 0.05f, Display.Height * 0.5f);
+        Input.PostPointer(corner with { Y = Display.Height - corner.Y });
+        var fading = new List<float>();
+        foreach (var down in new[] { false, true, false })
+        {
+            Input.PostButton(MouseButton.Left, down);
+            Step();
+            InterfaceSheet.Update();
+        }
+
+        var screen = Game.uiSafeArea.GetTopmostParent();
+        for (var frame = 0; frame < 30 && shine.GetTopmostParent() == screen; frame++)
+        {
+            if (!shine.handlers.OfType<UIHandler_AlphaShine>().Any())
+            {
+                fading.Add(shine.uniqueMaterial!.Color.A);
+            }
+
+            Step();
+            InterfaceSheet.Update();
+        }
+
+        Assert.True(fading.Count > 3 && fading[^1] < fading[0], $"the shine went {string.Join(", ", fading)}");
+        Assert.All(fading.Zip(fading.Skip(1)), step => Assert.True(step.Second <= step.First, $"the shine went {string.Join(", ", fading)}"));
     }
 
     // Where no town is loaded to spend a key from, a safe still plays its opening, the others making way, and asks nothing.
