@@ -57,8 +57,9 @@ internal static class PopupWindow_Objectives
             return true;
         }
 
-        // A finished one is always listed, or the button's badge would count a reward that cannot be found.
-        return earlier.claimed || earlier.IsClaimable(town) || objective.IsClaimable(town);
+        // The list shows one step past what the player has done. The objectives table keeps every step's goal beyond its
+        // prerequisite's, so that nothing the button's badge counts waits behind an open step.
+        return earlier.claimed || earlier.IsClaimable(town);
     }
 
     private static UIControl_Container CreateRow(DEGameState town, DEObjective objective)

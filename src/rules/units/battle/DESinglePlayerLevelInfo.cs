@@ -11,7 +11,7 @@ public sealed class DESinglePlayerLevelInfo
     public const int firstLevelId = 21;
     public const int maxSinglePlayerLevels = 56;
 
-    private const float DestructionToUnlockNext = 0.5f;
+    internal const float DestructionToUnlockNext = 0.5f;
 
     [ProtoMember(1)]
     public float bestDestruction { get; set; }
