@@ -787,6 +787,23 @@ public static class InterfaceSheet
         yield return new("mafia wars", "your mafia, three members with eight raids each, six played", () =>
             Wars(mafia, new WarShape(true, 3, 8, 6, NextOpen: true)));
         yield return new("mafia wars", "your league, not in a mafia", () => Wars(league, WarShape.BeforeTheFirst with { InAMafia = false }));
+        yield return new("mafia wars", $"your league scrolled to its prizes, a war under way", () =>
+        {
+            var window = Wars(league, crowd) as UIControl_Container;
+            var settled = 3;
+            _then = () =>
+            {
+                // The prizes come last, once the page has been answered; a few frames on, the pane knows how long it is.
+                if (window?.FindControl<UIControl>("verudOviz_Prize") == null || --settled > 0)
+                {
+                    return false;
+                }
+
+                window.FindControl<UIControl_ScrollPane>("verudOviz_page")?.ScrollChildren(new Vector2(0f, -5000f));
+                return true;
+            };
+            return window;
+        });
         yield return new("mafia wars", "the rules", () =>
         {
             Wars(pages[0].Go, crowd);

@@ -194,7 +194,11 @@ public sealed class MafiaWarScenario : BattleScenario
         WaitFor("verudOviz_MafiaView_MafiaHeader");
     }
 
-    /// <summary>A prize of reputation shows what its mafia gains, and its text the gold that the mafia's best players share besides.</summary>
+    /// <summary>
+    /// A prize of reputation shows what its mafia gains, and its text the gold that the mafia's best players share besides. The
+    /// word that says the mafia takes it stands large in the middle of its column; a prize for players has their count above
+    /// "players each".
+    /// </summary>
     private void SeePrizes(string shot)
     {
         var page = Find(Window)!.ComputeScreenRect();
@@ -210,7 +214,18 @@ public sealed class MafiaWarScenario : BattleScenario
             var deed = prize.FindControl<UIControl_Label>("deed_text")!.text ?? "";
             Check(!deed.StartsWith("0 ", StringComparison.Ordinal), $"a prize pays something: {deed}");
             var count = prize.FindControl<UIControl_Label>("player_count")!;
-            Check(count.ComputeScreenRect().Height <= prize.ComputeScreenRect().Height / 2, $"the players' count \"{count.text}\" keeps to its half of the row");
+            var (shown, row) = (count.ComputeScreenRect(), prize.ComputeScreenRect());
+            Check(shown.Y >= row.Y && shown.YMax <= row.YMax, $"\"{count.text}\" keeps within its row");
+            if (prize.FindControl<UIControl_Label>("split_bottom") is { } each)
+            {
+                Check(shown.YMax <= each.ComputeScreenRect().Y, $"the players' count \"{count.text}\" stands above \"{each.text}\"");
+            }
+            else
+            {
+                var figures = prize.FindControl<UIControl_Label>("loot_amount")!.ComputeScreenRect();
+                Check(shown.Height >= 1.5f * figures.Height, $"\"{count.text}\" stands larger than the mafia's gain beside it");
+                Check(Math.Abs(shown.Center.Y - row.Center.Y) <= row.Height / 10, $"\"{count.text}\" stands in the middle of its row");
+            }
         }
     }
 
