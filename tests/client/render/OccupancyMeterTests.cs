@@ -1,7 +1,10 @@
 using Varnholt.Client.app.view;
 using Varnholt.Client.render.core;
+using Varnholt.Client.render.handlers.fades;
 using Varnholt.Client.render.markers;
 using Varnholt.Framework.values;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.objects;
 using Varnholt.Rules.structures.housing;
 using Varnholt.Rules.units;
 
@@ -51,6 +54,33 @@ public sealed class OccupancyMeterTests : PlacedStructureTest<DEObject_House>
             (expected, actual) => MathF.Abs(expected.R - actual.R) + MathF.Abs(expected.G - actual.G) + MathF.Abs(expected.B - actual.B) < 0.01f);
         Assert.All(slots, slot => Assert.Equal("1.0%ss", slot.info.borderSize));
         Assert.Equal(("4%", "40%,0"), (slots[1].info.width, slots[10].info.offset));
+    }
+
+    [Theory]
+    [InlineData(30, true)]
+    [InlineData(31, false)]
+    public void A_second_tap_within_thirty_updates_shows_the_bars_of_every_house(int updatesBetween, bool everyBar)
+    {
+        var neighbour = DEObjectFactory.Create<DEObject_House>("house")!;
+        (neighbour.world, neighbour.id, neighbour.level) = (Town, Town.NextFixedObjectId(), 6);
+        neighbour.SetPosition(new Vector2(35f, 25f));
+        neighbour.RestoreHitpoints();
+        Town.AddObject(neighbour);
+        Town.ProcessAddAndRemoveLists();
+        neighbour.CreateRenderObject();
+
+        Meter.SetSelected(true);
+        Town.SetUpdateCount(Town.updateCount + updatesBetween);
+        Meter.SetSelected(true);
+
+        // A bar that gave way to a new one fades out where it stood.
+        var shownOver = MapView.mapRoot!.FindControls<UIControl_DrawCall>()
+            .Where(bar => bar.info.id == "occupiedBar" && bar.FindHandler<UIHandler_FadeOutSubtreeAndDie>() == null)
+            .Select(bar => bar.position.X)
+            .Order();
+        var houses = everyBar ? new[] { _house, neighbour } : [_house];
+        Assert.Equal(houses.Select(house => Map.MapToUI(house.position2D).X).Order(), shownOver);
+        neighbour.Shutdown();
     }
 
     [Fact]

@@ -9,11 +9,14 @@ internal struct DoubleTap
 
     private int? _lastUpdate;
 
-    /// <summary>Notes a selection and says whether it is a second one.</summary>
-    public bool Register(DEGameState town)
+    /// <summary>
+    /// Notes a selection and says whether it is a second one: fewer than thirty updates after the last, or thirty at most where
+    /// <paramref name="thirtiethCounts"/>.
+    /// </summary>
+    public bool Register(DEGameState town, bool thirtiethCounts = false)
     {
-        var isSecond = town.updateCount - _lastUpdate < Updates;
+        var gap = town.updateCount - _lastUpdate;
         _lastUpdate = town.updateCount;
-        return isSecond;
+        return thirtiethCounts ? gap <= Updates : gap < Updates;
     }
 }

@@ -57,7 +57,7 @@ internal sealed class RenderObject_BuildingOccupationMeter(DEObject_UnitStorage 
             return;
         }
 
-        if (!_doubleTap.Register(storage.town))
+        if (!_doubleTap.Register(storage.town, thirtiethCounts: true))
         {
             RecreateDrawCall();
         }
