@@ -1,4 +1,5 @@
 using Varnholt.Client.app.input;
+using Varnholt.Client.app.view;
 using Varnholt.Client.render.core;
 using Varnholt.Client.render.defences;
 using Varnholt.Client.render.markers;
@@ -77,6 +78,29 @@ public sealed class TownscapeScenario : Scenario
         WaitUntil(() => mortar.state == RenderObject_DefensiveStructure.State.Open);
         LookAt(mortar.deObject.position2D, 28);
         Shot("range");
+        CarryWithItsRange(First<DEObject_Mortar>());
+    }
+
+    // Picked up and carried, a defence takes its circles along; it is carried back to where it stood, and the next tap elsewhere
+    // puts it down there.
+    private void CarryWithItsRange(DEObject_Structure defence)
+    {
+        var home = defence.position2D;
+        PressOnMap(home);
+        var (from, to) = (MapView.MapToScreen(home), MapView.MapToScreen(home + new Vector2(3f, 3f)));
+        for (var step = 1; step <= 10; step++)
+        {
+            MovePointer(Vector2.Lerp(from, to, step / 10f));
+        }
+
+        WaitUntil(() => Input_StructureMovement.GetMovingStructures().Contains(defence) && defence.position2D != home, what: "the defence to be carried");
+        Shot("range-carried", settleSeconds: 0.3);
+        var under = Map.MapToUI(defence.position2D);
+        CheckEqual(2, FindAll("groundCircle").Count(circle => Vector2.Distance(circle.position, under) < 1f), "circles under the carried defence");
+
+        MovePointer(from);
+        PointerUp();
+        WaitUntil(() => defence.position2D == home, what: "the defence to be back");
     }
 
     // Only on this screen: the server is not told.
