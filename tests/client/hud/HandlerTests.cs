@@ -108,18 +108,29 @@ public sealed class HandlerTests : HudTest
         Assert.Equal([false, false, true], tabs.Select(tab => tab.enabled));
     }
 
-    [Fact]
-    public void A_combo_box_always_ticks_exactly_its_chosen_option()
+    // Each click on an option flips its own tick and clears the others', so a second click on the chosen option leaves it
+    // chosen without a tick.
+    [Theory]
+    [InlineData(new int[0], 0, "x..")]
+    [InlineData(new[] { 2 }, 2, "..x")]
+    [InlineData(new[] { 2, 2 }, 2, "...")]
+    [InlineData(new[] { 2, 2, 2 }, 2, "..x")]
+    [InlineData(new[] { 0 }, 0, "...")]
+    [InlineData(new[] { 2, 2, 1 }, 1, ".x.")]
+    public void A_combo_box_chooses_the_clicked_option_and_clears_the_other_ticks(int[] clicks, int chosen, string ticks)
     {
         const string Option = """<container size="50"><checkbox /></container>""";
-        var row = Show<UIControl_Container>($"<row>{Option}{Option}</row>");
+        var row = Show<UIControl_Container>($"<row>{Option}{Option}{Option}</row>");
         var combo = row.AddHandler<UIHandler_ComboBox>();
+        Step();
 
-        Click(row.children[1]);
-        Click(row.children[1]);
+        foreach (var option in clicks)
+        {
+            Click(row.children[option]);
+        }
 
-        Assert.Same(row.children[1], combo.selectedOption);
-        Assert.Equal([false, true], row.FindHandlers<UIHandler_Checkbox>().Select(box => box.isChecked));
+        Assert.Same(row.children[chosen], combo.selectedOption);
+        Assert.Equal(ticks, string.Concat(row.FindHandlers<UIHandler_Checkbox>().Select(box => box.isChecked ? 'x' : '.')));
     }
 
     [Theory]

@@ -14,20 +14,31 @@ internal sealed class UIHandler_ComboBox : UIControlHandler
             .ToList();
         foreach (var option in options)
         {
-            option.owner.AddHandler(clickFunc: _ => Choose(option));
+            option.owner.AddHandler(clickFunc: clicked => Choose(clicked));
         }
 
         if (options is [var first, ..])
         {
-            Choose(first);
+            selectedOption = first.owner.parent;
+            first.isChecked = true;
         }
 
         return false;
 
-        void Choose(UIHandler_Checkbox chosen)
+        // The clicked box flips its own tick, so a second click on the chosen option clears it and the option stays chosen.
+        void Choose(UIControl clicked)
         {
-            selectedOption = chosen.owner.parent;
-            options.ForEach(option => option.isChecked = option == chosen);
+            foreach (var option in options)
+            {
+                if (option.owner == clicked)
+                {
+                    selectedOption = clicked.parent;
+                }
+                else
+                {
+                    option.isChecked = false;
+                }
+            }
         }
     }
 }
