@@ -133,6 +133,28 @@ public sealed class HandlerTests : HudTest
         Assert.Equal(ticks, string.Concat(row.FindHandlers<UIHandler_Checkbox>().Select(box => box.isChecked ? 'x' : '.')));
     }
 
+    // Degrees per update: the reward shines turn slowly, a rotator that names no speed spins, and "stop" wins over a direction.
+    [Theory]
+    [InlineData("<rewards_shine_0 />", 0.03f)]
+    [InlineData("""<ui0DrawCall handlers="UIHandler_Rotator" />""", 2f)]
+    [InlineData("""<ui0DrawCall metadata="left_slow" handlers="UIHandler_Rotator" />""", -0.03f)]
+    [InlineData("""<ui0DrawCall metadata="left_slow,stop" handlers="UIHandler_Rotator" />""", 0f)]
+    public void A_rotator_turns_at_the_speed_that_its_metadata_names(string xml, float degreesPerUpdate)
+    {
+        var drawCall = Show<UIControl_DrawCall>(xml);
+        var before = Turned();
+        Step(10);
+
+        Assert.Equal(10 * degreesPerUpdate, Turned() - before, 0.01f);
+
+        // The turn about the rotator's axis, which points into the screen.
+        float Turned()
+        {
+            var turn = drawCall.GetGameObject().LocalRotation;
+            return 2f * MathF.Atan2(-turn.Z, turn.W) * 180f / MathF.PI;
+        }
+    }
+
     [Theory]
     [InlineData("abcdefg", -1, "abcde")]
     [InlineData("#FF0000FFabcdefg", -1, "#FF0000FFabcde")]
