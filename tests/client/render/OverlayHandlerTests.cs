@@ -4,7 +4,7 @@ using Varnholt.Framework.values;
 
 namespace Varnholt.Tests.Client;
 
-/// <summary>The overlays that darken and tint the screen: the town's vignette, and a heal, which no definition names yet.</summary>
+/// <summary>The overlays that darken and tint the screen: the town's vignette, and the pulse of a heal.</summary>
 public sealed class OverlayHandlerTests : HudTest
 {
     [Fact]

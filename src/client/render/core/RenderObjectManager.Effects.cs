@@ -29,14 +29,16 @@ internal static partial class RenderObjectManager
     private static UIControl_DrawCall? EffectRoot => enabled ? MapView.mapRoot : null;
 
     /// <summary>A particle effect at a map point. The template's own time replaces the duration; with neither it stays until removed.</summary>
-    internal static UIControl_Prefab? CreatePrefabEffect(string path, Vector3 position, float duration, bool useLegacy3DPos)
+    internal static UIControl? CreatePrefabEffect(string path, Vector3 position, float duration, bool useLegacy3DPos)
     {
         if (EffectRoot is not { } root)
         {
             return null;
         }
 
-        var effect = CreatePrefab(path, RenderZOffsets.PARTICLE_EFFECTS_GAME);
+        // An effect that needs a part drawn by the interface as well, such as the pulse of a heal, has a definition under its
+        // template's path: a draw call of its own that holds the template.
+        var effect = UISystem.CreateControl(path) ?? CreatePrefab(path, RenderZOffsets.PARTICLE_EFFECTS_GAME);
         effect.PinAt(useLegacy3DPos ? Map.MapToUI3D_Legacy(position) : Map.MapToUI3D(position));
         effect.AddHandler(new UIHandler_AutoRemove { timer = duration });
         return root.Add(effect);

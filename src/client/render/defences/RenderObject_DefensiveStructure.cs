@@ -24,7 +24,7 @@ internal partial class RenderObject_DefensiveStructure : RenderObject_Structure
 
     private float _timer;
     private int _sound = AudioManager.NoSound;
-    private UIControl_Prefab? _cloakEffect;
+    private UIControl? _cloakEffect;
     private DoubleTap _doubleTap;
 
     public RenderObject_DefensiveStructure(DEObject_Structure structure)

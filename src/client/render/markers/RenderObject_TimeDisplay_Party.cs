@@ -9,7 +9,7 @@ internal sealed class RenderObject_TimeDisplay_Party(DEObject_UnitStorage storag
 {
     private const float Beat = 0.85f;
 
-    private UIControl_Prefab? _effect;
+    private UIControl? _effect;
     private float _untilBeat;
 
     protected override TimeSpan? TimeLeft => IsAlive && storage.isThereAPartyGoingOn ? IfRunning(storage.partyTimeLeft) : null;

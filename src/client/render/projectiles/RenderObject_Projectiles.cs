@@ -96,7 +96,7 @@ internal sealed class RenderObject_Projectile_Mortar(DEObject_Projectile_Mortar 
     private const int TrailUpdates = 120;
 
     private readonly DEGameState? _town = shell.world;
-    private UIControl_Prefab? _trail;
+    private UIControl? _trail;
 
     internal override void Update()
     {
@@ -114,7 +114,7 @@ internal sealed class RenderObject_Projectile_Mortar(DEObject_Projectile_Mortar 
     {
         base.Shutdown();
         var end = _town?.updateCount + TrailUpdates;
-        _trail?.prefabInstance?.SetEmitting(false);
+        _trail?.FirstInBranch<UIControl_Prefab>()?.prefabInstance?.SetEmitting(false);
         _trail?.AddHandler(updateFunc: trail =>
         {
             if (_town?.updateCount < end)

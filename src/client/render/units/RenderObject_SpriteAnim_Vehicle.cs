@@ -16,7 +16,7 @@ internal class RenderObject_SpriteAnim_Vehicle : RenderObject_SpriteAnim_Unit
     private readonly bool _raisesDust;
     private float _phase = Random.Shared.NextSingle() * 100f;
     private Vector2 _lastPosition;
-    private UIControl_Prefab? _dust;
+    private UIControl? _dust;
     private int _offroadSound = AudioManager.NoSound;
 
     public RenderObject_SpriteAnim_Vehicle(DEObject_Vehicle vehicle)
