@@ -4,7 +4,6 @@ using Varnholt.Client.groups.handlers.colours;
 using Varnholt.Client.render.core;
 using Varnholt.Client.render.handlers.fades;
 using Varnholt.Client.render.handlers.motion;
-using Varnholt.Engine.input;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.values;
 
@@ -132,30 +131,6 @@ public sealed class AnimationHandlerTests : HudTest
         Assert.Equal(0f, float.Parse(banner.info.offset!.Split('%', ',')[0], CultureInfo.InvariantCulture));
         Step(165);
         Assert.Null(banner.parent);
-    }
-
-    [Fact]
-    public void A_tab_shrinks_while_pressed_and_comes_back_to_its_size_without_growing_past_it()
-    {
-        var drawCall = Show<UIControl_DrawCall>(
-            """<ui0DrawCall size="200,200"><plainButton size="100%" handlers="UIHandler_TabButtonScaler" /></ui0DrawCall>""");
-        var scales = new List<float>();
-        var centre = drawCall.ComputeScreenRect().Center;
-        Input.PostPointer(centre with { Y = Display.Height - centre.Y });
-        Input.PostButton(MouseButton.Left, true);
-        for (var i = 0; i < 40; i++)
-        {
-            Step();
-            scales.Add(drawCall.GetGameObject().LocalScale.X);
-            if (i == 10)
-            {
-                Input.PostButton(MouseButton.Left, false);
-            }
-        }
-
-        Assert.Equal(0.95f, scales[9], 0.001f);
-        Assert.Equal(1f, scales[^1], 0.001f);
-        Assert.True(scales.Max() <= 1f);
     }
 
     [Fact]

@@ -1,6 +1,9 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.groups;
+using Varnholt.Client.groups.handlers.controls;
 using Varnholt.Client.popups.shop;
+using Varnholt.Engine.input;
+using Varnholt.Engine.platform;
 using Varnholt.Rules.generation;
 using Varnholt.Rules.model.currency;
 
@@ -57,5 +60,38 @@ public sealed class ShopWindowTests() : HudTest(clock: () => new DateTime(2030, 
             InterfaceSheet.Clear();
             Step(2);
         }
+    }
+
+    // A tab gives way under a press in a draw call of its own: the window around it and the tab beside it keep their size, the tab
+    // comes back to its own without swelling past it, and the press still opens its page.
+    [Fact]
+    public void A_pressed_tab_shrinks_alone_and_opens_its_page()
+    {
+        var window = (UIControl_DrawCall)InterfaceSheet.Pages.Single(page => page.Name == "shop--buildings-new-town").Open()!;
+        Step(40);
+        var tabs = window.Require<UIControl_Container>("topBarGrid").children.OfType<UIControl_Container>()
+            .Where(tab => tab.FindHandler<UIHandler_Tab>() != null).ToList();
+        var (pressed, beside) = (tabs[1], tabs[0]);
+        float Scale(UIControl_Container tab) => tab.Require<UIControl_DrawCall>("button_drawcall").GetGameObject().LocalScale.X;
+
+        var centre = pressed.ComputeScreenRect().Center;
+        Input.PostPointer(centre with { Y = Display.Height - centre.Y });
+        Step();
+        Input.PostButton(MouseButton.Left, true);
+        var scales = new List<(float Pressed, float Beside, float Window)>();
+        for (var frame = 0; frame < 40; frame++)
+        {
+            Step();
+            scales.Add((Scale(pressed), Scale(beside), window.GetGameObject().LocalScale.X));
+            if (frame == 10)
+            {
+                Input.PostButton(MouseButton.Left, false);
+            }
+        }
+
+        Assert.Equal(0.95f, scales[9].Pressed, 0.001f);
+        Assert.Equal(1f, scales[^1].Pressed, 0.001f);
+        Assert.All(scales, scale => Assert.True(scale.Pressed <= 1f && scale.Beside == 1f && scale.Window == 1f, $"{scale}"));
+        Assert.True(pressed.FindHandler<UIHandler_Tab>()!.enabled && !beside.FindHandler<UIHandler_Tab>()!.enabled);
     }
 }
