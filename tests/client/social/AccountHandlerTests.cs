@@ -76,14 +76,18 @@ public sealed class AccountHandlerTests : HudTest
         Assert.Equal(("icon_exit_full_screen", "icon_enter_full_screen"), (full, icon.info.spriteId));
     }
 
-    // The alarms switch turns its preference over on a click and shows it; the login button shows a player logged in. Colours
-    // are kept in whole steps of 255, so the grey of one half reads 127.
+    // The alarms switch of the options' own layout, whose row the window takes out, turns its preference over on a click and
+    // shows it; the login button shows a player logged in. Colours are kept in whole steps of 255, so the grey of one half
+    // reads 127.
     [Fact]
     public void The_settings_buttons_that_no_window_uses_show_their_state()
     {
         const string Alarms = "WPAllowAlarms";
         Preferences.SetInt(Alarms, 0);
-        var (alarms, alarmsFace) = Button<UIHandler_SettingsButton_Alarms>();
+        var options = Show<UIControl_Container>("""<optionsContents size="60%ss,80%ss" />""");
+        Game.uiSafeArea.Realign();
+        var alarmsButton = options.Require<UIControl_Container>("btn_alarms");
+        var (alarms, alarmsFace) = (alarmsButton.FirstInBranch<UIControl_Label>()!, alarmsButton.Require<UIControl_Sprite>("button_background"));
         var (login, loginFace) = Button<UIHandler_SettingsButton_FacebookLogin>();
         Step();
         var before = (alarms.text, Face(alarmsFace), login.text, Face(loginFace));

@@ -36,7 +36,7 @@ internal sealed class UIHandler_SettingsButton_OnlineIndicator : UIHandler_Setti
     public override void OnClick_Impl() => HomeTown.OnScreen?.Send(HomeMessages.For(TownMessages.OnlineIndicatorChange));
 }
 
-/// <summary>Whether the game may set alarms for finished work. No window attaches it; a definition may name it.</summary>
+/// <summary>Whether the game may set alarms for finished work; named on the options' row for it, which the window takes out.</summary>
 internal sealed class UIHandler_SettingsButton_Alarms : UIHandler_SettingsButton
 {
     private const string PreferenceKey = "WPAllowAlarms";
