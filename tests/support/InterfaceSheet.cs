@@ -14,6 +14,7 @@ using Varnholt.Client.hud.actions;
 using Varnholt.Client.hud.battle.missions;
 using Varnholt.Client.hud.messages;
 using Varnholt.Client.hud.rewards;
+using Varnholt.Client.intro;
 using Varnholt.Client.intro.steps;
 using Varnholt.Client.popups.army;
 using Varnholt.Client.popups.cards;
@@ -104,6 +105,7 @@ public static class InterfaceSheet
         .. SafePages(),
         .. MissionPages(),
         .. HeadsUpPages(),
+        .. GuidePages(),
         .. HomeScreenPages(),
         .. ReplayPages(),
         .. PlannerPages(),
@@ -1694,6 +1696,79 @@ public static class InterfaceSheet
             return Game.uiSafeArea;
         }, "quickNotificationPopUp", "upperHud", "hudLeftPanel", "hudRightPanel");
     }
+
+    /// <summary>The guide of the intro and the tutorial, and the windows that the tutorial opens of its own.</summary>
+    private static IEnumerable<Page> GuidePages()
+    {
+        yield return new("guide", "longest line, on the left at the top", () =>
+            Guide(leftAligned: true, IntroEvent.COverlayAlignment.Top, LongestGuideLine()), IntroEvent.OverlayId);
+        yield return new("guide", "longest line, on the right at the bottom", () =>
+            Guide(leftAligned: false, IntroEvent.COverlayAlignment.Bottom, LongestGuideLine()), IntroEvent.OverlayId);
+        yield return new("guide", "over the law office's training window, asking to rush the bail", () =>
+        {
+            var town = OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15)));
+            Select(town.Buildings().OfType<DEObject_LawOffice>().First());
+            PopupWindow_Train.Display(PlainHome.Of(town));
+            return Guide(leftAligned: true, IntroEvent.COverlayAlignment.Top, "tutorial_6", overWindows: true);
+        }, IntroEvent.OverlayId, PopupWindows.WindowId);
+        yield return new("text entry", "player's name, asked again with a suggestion after a name too short", () =>
+        {
+            var before = UIHandler_TutorialController._tentativePlayerName;
+            _undo += () => UIHandler_TutorialController._tentativePlayerName = before;
+            Game.lastKnownHomeTown = new DEGameState { worldId = 1001 };
+            UIHandler_TutorialController.DisplayEnterNameDialog();
+            var first = NewestWindow();
+            _then = () =>
+            {
+                // The player types two letters and presses the button; the dialog comes back with a name of the game's.
+                if (first?.parent == null)
+                {
+                    return true;
+                }
+
+                if ((first as UIControl_Container)?.FindControl<UIControl_Container>("textToSend")?.FindControl<UIControl_Label>() is { } typed
+                    && (first as UIControl_Container)?.FindControl<UIControl_Container>("ok_button")?.FindControl<UIControl_Button>() is { } ok)
+                {
+                    typed.text = "Mo";
+                    ok.handlers.ToList().ForEach(handler => handler.OnClick());
+                }
+
+                return false;
+            };
+            return Game.uiSafeArea;
+        }, PopupWindows.WindowId);
+        yield return new("tip", "the player's own referral code, once in a run", () =>
+        {
+            const string key = "DisplayDismissableTipPopUp_referral_tip";
+            var seen = Preferences.GetInt(key);
+            _undo += () => Preferences.SetInt(key, seen);
+            Preferences.SetInt(key, 0);
+            var controller = new UIHandler_TutorialController();
+            controller.AddReferralTipWindowEvents();
+            controller.events?[0].Update();
+            return NewestWindow();
+        });
+    }
+
+    /// <summary>The guide says a line as a chapter has him say it, and offers to go on.</summary>
+    private static UIControl Guide(bool leftAligned, IntroEvent.COverlayAlignment row, string textId, bool overWindows = false)
+    {
+        UISystem.RegisterConfig("UI/IntroUIDefs");
+        var guide = Game.uiSafeArea.AddHandler(new UIHandler_TutorialController());
+        guide.events?.AddRange([new IE_ShowCharacter(leftAligned, row), new IE_ShowTalkBubbleI(textId, float.MaxValue, overWindows)]);
+        _undo += () =>
+        {
+            Game.uiSafeArea.RemoveHandlersOfType<UIHandler_TutorialController>();
+            Game.uiSafeArea.ProcessHandlerRemoveList();
+        };
+        return Game.uiSafeArea;
+    }
+
+    /// <summary>The longest of the lines that the intro and the tutorial give the guide and their toasts.</summary>
+    private static string LongestGuideLine() =>
+        UIText.installed.Text?.RowTitles
+            .Where(id => id.StartsWith("tutorial_", StringComparison.Ordinal) || id.StartsWith("intro_text_", StringComparison.Ordinal))
+            .MaxBy(id => UIText.Get(id).Length) ?? "intro_text_0";
 
     private static IEnumerable<Page> HomeScreenPages()
     {
