@@ -1700,6 +1700,12 @@ public static class InterfaceSheet
     /// <summary>The guide of the intro and the tutorial, and the windows that the tutorial opens of its own.</summary>
     private static IEnumerable<Page> GuidePages()
     {
+        yield return new("intro caption", "the opening words over the town", () =>
+        {
+            UISystem.RegisterConfig("UI/IntroUIDefs");
+            Game.uiSafeArea.CreateAndAddControl("once_upon_a_time");
+            return Game.uiSafeArea;
+        }, "once_upon_a_time");
         yield return new("guide", "longest line, on the left at the top", () =>
             Guide(leftAligned: true, IntroEvent.COverlayAlignment.Top, LongestGuideLine()), IntroEvent.OverlayId);
         yield return new("guide", "longest line, on the right at the bottom", () =>
