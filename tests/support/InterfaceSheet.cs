@@ -1702,7 +1702,7 @@ public static class InterfaceSheet
     {
         yield return new("intro caption", "the opening words over the town", () =>
         {
-            UISystem.RegisterConfig("UI/IntroUIDefs");
+            LoadIntroDefinitions();
             Game.uiSafeArea.CreateAndAddControl("once_upon_a_time");
             return Game.uiSafeArea;
         }, "once_upon_a_time");
@@ -1759,7 +1759,7 @@ public static class InterfaceSheet
     /// <summary>The guide says a line as a chapter has him say it, and offers to go on.</summary>
     private static UIControl Guide(bool leftAligned, IntroEvent.COverlayAlignment row, string textId, bool overWindows = false)
     {
-        UISystem.RegisterConfig("UI/IntroUIDefs");
+        LoadIntroDefinitions();
         var guide = Game.uiSafeArea.AddHandler(new UIHandler_TutorialController());
         guide.events?.AddRange([new IE_ShowCharacter(leftAligned, row), new IE_ShowTalkBubbleI(textId, float.MaxValue, overWindows)]);
         _undo += () =>
@@ -1768,6 +1768,15 @@ public static class InterfaceSheet
             Game.uiSafeArea.ProcessHandlerRemoveList();
         };
         return Game.uiSafeArea;
+    }
+
+    /// <summary>The intro's definitions, which the game loads once its screens are made, as a page that draws no screen needs them.</summary>
+    private static void LoadIntroDefinitions()
+    {
+        if (UISystem.FindControlInfo(IntroEvent.OverlayId) == null)
+        {
+            UISystem.RegisterConfig("UI/IntroUIDefs");
+        }
     }
 
     /// <summary>The longest of the lines that the intro and the tutorial give the guide and their toasts.</summary>
