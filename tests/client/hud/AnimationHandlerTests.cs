@@ -9,7 +9,7 @@ using Varnholt.Framework.values;
 
 namespace Varnholt.Tests.Client;
 
-// The handlers that layouts may name and that the game's own layouts do not use yet, each against the curve that it promises.
+// The handlers that layouts may name, most of them not used by the game's own layouts yet, each against the curve that it promises.
 public sealed class AnimationHandlerTests : HudTest
 {
     // The alpha after a number of updates of 1/60 s, the first of them in the frame that shows the control.
