@@ -1,4 +1,3 @@
-using Varnholt.Client.groups.handlers.controls;
 using Varnholt.Engine.platform;
 
 namespace Varnholt.Tests.Client;
@@ -15,7 +14,7 @@ public sealed class LinkHandlerTests : HudTest
     {
         var host = new HeadlessHost();
         Devices.Host = host;
-        var button = Show<UIControl>($"""<plainButton size="20%ss" metadata="{address}" handlers="UIHandler_HTTPLink" />""");
+        var button = Show<UIControl>($"""<quietButton size="20%ss" metadata="{address}" handlers="UIHandler_HTTPLink" />""");
         Step();
         Click(button);
         Assert.Equal(opened ? [new Uri(address)] : [], host.OpenedLinks);
@@ -29,17 +28,5 @@ public sealed class LinkHandlerTests : HudTest
         Assert.Contains("UIHandler_HTTPLink needs to be attached to a UIControl_Button!", Log.Errors);
         Assert.Empty(control.handlers);
         Log.Clear();
-    }
-
-    // A button's metadata names the sound of its click, unless it is a word for the layout or the address that it opens.
-    [Theory]
-    [InlineData("ui_button_cancel", "ui_button_cancel")]
-    [InlineData("auto_open", "ui_button_click")]
-    [InlineData("https://varnholt.example.org/help", "ui_button_click")]
-    [InlineData("mailto:support@varnholt.example.org", "ui_button_click")]
-    public void A_button_plays_the_sound_that_its_metadata_names(string metadata, string sound)
-    {
-        var button = Show<UIControl>($"""<plainButton size="20%ss" metadata="{metadata}" />""");
-        Assert.Equal(sound, button.GetFirstHandlerOfType<UIHandler_ButtonClickSound>()!.audioClipId);
     }
 }
