@@ -32,22 +32,21 @@ public sealed class CardListTests() : HudTest(clock: () => new DateTime(2030, 1,
     }
 
     // Only a tap above or below a card list closes it. A tap on the window itself stays inside, at the top of its title bar or
-    // at the foot of its body, upright as on its side; the shop's title bar and body reach a little beyond its band, but a tap
-    // just under its cards stays inside too. A tap on the town below the window closes it.
+    // at the foot of its body, upright as on its side, the shop's as the others'; a tap on the town above or below it closes it.
     [Theory]
-    [InlineData("training--first-producer-empty-queue", true)]
-    [InlineData("research--first-facility", true)]
-    [InlineData("henchmen--new-town", true)]
-    [InlineData("shop--buildings-new-town", false)]
-    public void A_tap_on_the_window_itself_leaves_it_open(string page, bool wholeWindow)
+    [InlineData("training--first-producer-empty-queue")]
+    [InlineData("research--first-facility")]
+    [InlineData("henchmen--new-town")]
+    [InlineData("shop--buildings-new-town")]
+    [InlineData("shop--gold-and-currencies")]
+    public void A_tap_on_the_window_itself_leaves_it_open(string page)
     {
         foreach (var (width, height) in InterfaceSheet.Screens)
         {
             ResizeTo(width, height);
             var unit = Math.Min(width, height) / 100f;
-            var (header, body, cards) = (Measure("window_header"), Measure("window_body"), Measure(PopUpWindow_HorizontalScroll.GridId));
-            var inside = wholeWindow ? new[] { header.Y + 2f, body.YMax - 2f } : [cards.YMax + 2f * unit];
-            foreach (var (y, closes) in inside.Select(y => (y, false)).Append((body.YMax + 5f * unit, true)))
+            var (header, body) = (Measure("window_header"), Measure("window_body"));
+            foreach (var (y, closes) in new[] { (header.Y - 5f * unit, true), (header.Y + 2f, false), (body.YMax - 2f, false), (body.YMax + 5f * unit, true) })
             {
                 var window = (UIControl_Container)InterfaceSheet.Pages.Single(sheet => sheet.Name == page).Open()!;
                 Step(30);

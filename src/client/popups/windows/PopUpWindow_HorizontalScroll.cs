@@ -47,7 +47,7 @@ internal abstract class PopUpWindow_HorizontalScroll
         var body = window.Require<UIControl>("window_body").MakeInfoUnique();
         (body.size, body.sizeDeduction) = ($"130%sw,{Ss(contentsHeight + 13)}", "0");
         window.Realign();
-        CentreBandOnWhatIsDrawn(window);
+        FitBandToWhatIsDrawn(window, heightSS + 20);
 
         currentWindow = window;
         window.FindHandler<UIHandler_PopUpCloser>()?.onCancelDelegate += () => currentWindow = null;
@@ -55,14 +55,19 @@ internal abstract class PopUpWindow_HorizontalScroll
 
     // The body hangs lower than the frame is centred, below the cards, and the title bar stands on the frame's top: the band is
     // centred on the two rather than on the frame, so that a tap on the window itself, at its title or under its cards, is inside.
-    private static void CentreBandOnWhatIsDrawn(UIControl_Container window)
+    // It is as high as the window asks, but never shorter than the window is drawn: the shop's title bar, its tabs, the room that
+    // the guide's arrow at a card needs and the cards themselves take more than the band that the shop asks for.
+    private static void FitBandToWhatIsDrawn(UIControl_Container window, int bandHeight)
     {
         var (frame, header, body) = (window.Require<UIControl>("popup_frame").ComputeScreenRect(),
             window.Require<UIControl>("window_header").ComputeScreenRect(), window.Require<UIControl>("window_body").ComputeScreenRect());
         var area = Game.uiSafeArea.ComputeScreenRect();
-        var shift = ((header.Y + body.YMax) / 2f - frame.Center.Y) / (MathF.Min(area.Width, area.Height) / 100f);
+        var unit = MathF.Min(area.Width, area.Height) / 100f;
+        var shift = ((header.Y + body.YMax) / 2f - frame.Center.Y) / unit;
+        var height = MathF.Max(bandHeight, (body.YMax - header.Y) / unit);
         var band = window.Require<UIControl>("popUpCloser");
-        band.MakeInfoUnique().offset = $"0,{LayoutText.Number(shift)}%ss";
+        var info = band.MakeInfoUnique();
+        (info.size, info.offset) = ($"100%sw,{LayoutText.Number(height)}%ss", $"0,{LayoutText.Number(shift)}%ss");
         band.Realign();
     }
 
