@@ -54,13 +54,21 @@ internal sealed class RenderObject_Floor(DEObject_Structure structure) : RenderO
             return;
         }
 
-        _control = MapControls.CreateSprite(_sprite, Map.MapToUI(deObject.position2D));
+        if (UISystem.CreateControl<UIControl_Sprite>("spriteTemplate") is not { } control)
+        {
+            PlatformLog.Error("Unable to create map tile control");
+            return;
+        }
+
+        control.MakeInfoUnique().preserveSpriteDimensions = true;
+        control.Show(_sprite, Map.MapToUI(deObject.position2D));
+        _control = control;
         for (var number = 0; atlas.FindSprite($"{id}_{number}") is { } piece; number++)
         {
             _control.AddAlignedSprite(piece);
         }
 
-        _control.info.sortOrder = ComputeZOffset(deObject.position2D, far: 0f, near: 1f);
+        _control.info.sortOrder = ComputeZOffset(deObject.position2D, far: 1f, near: 0f);
         tiles.Add(_control);
         tiles.uniqueMaterial?.Queue = MapControls.FloorQueue;
     }
