@@ -61,9 +61,15 @@ internal sealed class RenderObject_Hoardings(DEObject_Structure structure) : Ren
 
     private static UIControl_DrawCall? CreateHoarding(string spriteId, Vector2 point)
     {
-        if (UISystem.GetAtlasFromPath(AtlasPath)?.FindSprite(spriteId) is not { } sprite)
+        if (UISystem.GetAtlasFromPath(AtlasPath) is not { } atlas)
         {
-            PlatformLog.Error($"Couldn't locate sprite {spriteId} in atlas {AtlasPath}");
+            PlatformLog.Error("Unable to find atlas.");
+            return null;
+        }
+
+        if (atlas.FindSprite(spriteId) is not { } sprite)
+        {
+            PlatformLog.Error($"Couldn't locate sprite {spriteId} in atlas {atlas.texturePath}");
             return null;
         }
 

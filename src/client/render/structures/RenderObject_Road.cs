@@ -157,12 +157,13 @@ internal sealed class RenderObject_Road : RenderObject
         return drawCall;
     }
 
-    private UISprite? FindSprite(string id)
+    private UISprite? FindSprite(string id, bool isKerb = false)
     {
-        var sprite = deObject.GetTextureAtlas()?.FindSprite(id);
+        var atlas = deObject.GetTextureAtlas();
+        var sprite = atlas?.FindSprite(id);
         if (sprite == null)
         {
-            PlatformLog.Error($"unable to find road sprite: {id}");
+            PlatformLog.Error(isKerb ? $"spriteId={id} was not found in atlas {atlas?.texturePath}" : $"unable to find road sprite: {id}");
         }
 
         return sprite;
@@ -184,17 +185,18 @@ internal sealed class RenderObject_Road : RenderObject
         _selected?.PinAt(Map.MapToUI(deObject.position2D));
         var shapes = new RoadShapes(step => HasRoadAtPosition(deObject.position2D + step));
         var host = _selected ?? _roads;
-        AddPiece(host, shapes.SpriteId(), order: 0);
+        AddPiece(host, shapes.SpriteId(), isKerb: false);
         foreach (var kerb in DEQualitySettings.uiLowQuality ? [] : shapes.KerbIds())
         {
-            AddPiece(host, kerb, order: -1);
+            AddPiece(host, kerb, isKerb: true);
         }
     }
 
     // Surfaces go to the start and kerbs to the end, so that no surface covers a kerb.
-    private void AddPiece(UIControl_DrawCall host, string spriteId, int order)
+    private void AddPiece(UIControl_DrawCall host, string spriteId, bool isKerb)
     {
-        if (FindSprite(spriteId) is { } sprite)
+        var order = isKerb ? -1 : 0;
+        if (FindSprite(spriteId, isKerb) is { } sprite)
         {
             var piece = MapControls.CreateSprite(sprite, Map.MapToUI(deObject.position2D) - host.position);
             _pieces.Add(piece);
