@@ -15,10 +15,16 @@ internal class RenderObject_StructureRange(DEObject deObject, Func<float>? range
 
     private const int DebugSegments = 150;
 
-    private GroundCircle? _circle;
-    private float _shownRange;
+    // Read anew each time, so that a level change shows at once.
+    private readonly Func<float> _rangeFunc = rangeFunc ?? (() => deObject.spreadsheet.attackRange);
 
-    public float range => rangeFunc?.Invoke() ?? deObject.spreadsheet.attackRange;
+    private GroundCircle? _circle;
+    private float _lastRange;
+
+    /// <summary>The radius drawn, in tiles.</summary>
+    public virtual float range => _rangeFunc();
+
+    protected virtual Color tintColor => color ?? Color.White;
 
     /// <summary>Gives a building a circle for as long as it has a card of a kind, in its owner's eyes only.</summary>
     public static void ShowWhileEquipped<TCard>(RenderObject building, Color color)
@@ -41,19 +47,24 @@ internal class RenderObject_StructureRange(DEObject deObject, Func<float>? range
             DebugRender.DrawCircle(deObject.position2D.WithZ(0f), range, Color.Red, DebugSegments);
         }
 
+        // The circle is rebuilt when the function's radius moves, which for the minimum range is the attack range.
+        if (_circle != null && _lastRange != _rangeFunc())
+        {
+            Hide();
+        }
+
         if (!(MapScreen.IsSelected(deObject) || MapScreen.IsMoving(deObject)) || RenderObject_Structure.ShouldRenderCloakedVersion(deObject))
         {
             Hide();
             return;
         }
 
-        if (range != _shownRange)
+        if (_circle == null)
         {
-            Hide();
-            _shownRange = range;
+            _circle = new GroundCircle();
+            _lastRange = _rangeFunc();
         }
 
-        _circle ??= new GroundCircle();
         Reposition();
     }
 
@@ -63,7 +74,7 @@ internal class RenderObject_StructureRange(DEObject deObject, Func<float>? range
         base.Shutdown();
     }
 
-    internal override void Reposition() => _circle?.Show(deObject.position2D, _shownRange, color ?? Color.White);
+    internal override void Reposition() => _circle?.Show(deObject.position2D, range, tintColor);
 
     private void Hide()
     {
@@ -73,5 +84,9 @@ internal class RenderObject_StructureRange(DEObject deObject, Func<float>? range
 }
 
 /// <summary>The blind spot of a defence that cannot hit what is too near.</summary>
-internal sealed class RenderObject_StructureRange_Min(DEObject deObject)
-    : RenderObject_StructureRange(deObject, () => deObject.spreadsheet.attackRangeMin, Color.Red);
+internal sealed class RenderObject_StructureRange_Min(DEObject deObject) : RenderObject_StructureRange(deObject)
+{
+    public override float range => deObject.spreadsheet.attackRangeMin;
+
+    protected override Color tintColor => Color.Red;
+}
