@@ -1,7 +1,10 @@
 using Varnholt.Client;
 using Varnholt.Client.app.view;
 using Varnholt.Client.render.debug;
+using Varnholt.Client.render.markers;
 using Varnholt.Framework;
+using Varnholt.Framework.values;
+using Varnholt.Rules.model.currency;
 using Varnholt.Rules.model.objects;
 using Varnholt.Rules.structures.defences;
 
@@ -43,4 +46,28 @@ public sealed class DebugLabelTests : HudTest, IDisposable
         label.Shutdown();
         Assert.Null(label.drawCall);
     }
+
+    // Over the mansion, which holds both: bad blue a step above cash, and the two far enough apart that their lettering keeps
+    // clear, as two lines of text may share only the room above and below it, a quarter of a line's height.
+    [Fact]
+    public void Both_stored_amounts_over_one_building_read_apart_in_their_colours()
+    {
+        var badBlue = new RenderObject_DebugCurrencyAmount(_mortar, DECurrencyType.BadBlue, _ => 0);
+        var cash = new RenderObject_DebugCurrencyAmount(_mortar, DECurrencyType.Cash, _ => 21_502);
+        badBlue.Update();
+        cash.Update();
+
+        var (upper, lower) = (badBlue.drawCall!.FindControl<UIControl_Label>()!, cash.drawCall!.FindControl<UIControl_Label>()!);
+        Assert.Equal(("0", "21502"), (upper.text, lower.text));
+        Assert.Equal((Color.Magenta, "0,-30"), (upper.info.GetColor(Color.Black), upper.info.offset));
+        Assert.Equal((RenderObject_StructureRange.Yellow, "0,0"), (lower.info.GetColor(Color.Black), lower.info.offset), ColoursAndOffsets);
+        var (top, bottom) = (upper.ComputeScreenRect(), lower.ComputeScreenRect());
+        Assert.True(top.YMax - bottom.Y <= Math.Min(top.Height, bottom.Height) / 4f, $"{top} runs into {bottom}");
+
+        badBlue.Shutdown();
+        cash.Shutdown();
+    }
+
+    private static readonly EqualityComparer<(Color, string?)> ColoursAndOffsets = EqualityComparer<(Color, string?)>.Create(
+        (a, b) => a.Item2 == b.Item2 && MathF.Abs(a.Item1.R - b.Item1.R) + MathF.Abs(a.Item1.G - b.Item1.G) + MathF.Abs(a.Item1.B - b.Item1.B) < 0.01f);
 }

@@ -10,16 +10,39 @@ namespace Varnholt.Client.render.debug;
 internal sealed class RenderObject_DebugCurrencyAmount(DEObject deObject, DECurrencyType currencyType, Func<DECurrencyType, int> readAmount)
     : RenderObject_Text(deObject)
 {
-    private bool IsBadBlue => currencyType == DECurrencyType.BadBlue;
+    // The mansion holds both currencies, so bad blue stands 30 above cash; lettering of that height, outline and all, keeps the
+    // two apart. Gold keeps the label's own colour and place.
+    private const string FontSize = "30";
 
-    // The mansion shows both currencies.
-    protected override float Lift => IsBadBlue ? 50f : 0f;
+    private (Color Color, string Offset)? Look => currencyType switch
+    {
+        DECurrencyType.BadBlue => (Color.Magenta, "0,-30"),
+        DECurrencyType.Cash => (RenderObject_StructureRange.Yellow, "0,0"),
+        _ => null,
+    };
 
     internal override void Update()
     {
+        var made = drawCall == null;
         CreateRender();
-        drawCall?.uniqueMaterial?.Color = IsBadBlue ? Color.Magenta : RenderObject_StructureRange.Yellow;
+        if (drawCall?.FindControl<UIControl_Label>() is not { } label)
+        {
+            return;
+        }
+
+        if (made)
+        {
+            var info = label.MakeInfoUnique();
+            info.fontSize = FontSize;
+            if (Look is (Color color, string offset))
+            {
+                info.SetColor(color);
+                info.offset = offset;
+            }
+        }
+
         SetText(readAmount(currencyType).ToString(CultureInfo.InvariantCulture));
+        UpdatePositionAndZOffset();
     }
 }
 
