@@ -21,6 +21,9 @@ internal abstract class RenderObject_CollectBubble(DEObject_Structure structure)
     private const float RestAfterTap = 10f;
     private const float LongestFirstDelay = 3f;
 
+    // The bubble's box in the map's units, three tiles across and centred on the bubble, which keeps its own size in it.
+    private const float BoxSize = 390f;
+
     private static readonly Vector2 OffsetTiles = new(2.7f, -2.7f);
     private static readonly List<RenderObject_CollectBubble> ActiveBubbles = [];
     private static bool _waitForNoTouches;
@@ -96,7 +99,14 @@ internal abstract class RenderObject_CollectBubble(DEObject_Structure structure)
         Hide();
     }
 
-    internal override void Reposition() => _drawCall?.PinAt(Map.MapToUI(Centre));
+    internal override void Reposition()
+    {
+        if (_drawCall != null)
+        {
+            _drawCall.MakeInfoUnique().size = MapControls.Format(new Vector2(BoxSize));
+            _drawCall.PinAt(Map.MapToUI(Centre) - new Vector2(BoxSize / 2f));
+        }
+    }
 
     protected abstract bool ShouldDisplay();
 
