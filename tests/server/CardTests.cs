@@ -1,17 +1,21 @@
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.items;
 using Varnholt.Rules.items.cards.town;
+using Varnholt.Rules.model;
 using Varnholt.Server.towns;
 
 namespace Varnholt.Tests.Server;
 
 public sealed class CardTests : ServerTest
 {
+    // A key whose odds the server's settings spell wrongly draws by its own kind's usual odds.
     [Theory]
-    [InlineData("key_iron", DEItem.Rarity.Common)]
-    [InlineData("key_gold", DEItem.Rarity.SuperRare)]
-    public void Safes_take_their_keys_and_leave_the_inventory_that_the_client_works_out(string key, DEItem.Rarity least)
+    [InlineData("key_iron", DEItem.Rarity.Common, null)]
+    [InlineData("key_gold", DEItem.Rarity.SuperRare, null)]
+    [InlineData("key_gold", DEItem.Rarity.SuperRare, "0.5, 0.9")]
+    public void Safes_take_their_keys_and_leave_the_inventory_that_the_client_works_out(string key, DEItem.Rarity least, string? odds)
     {
+        DE.settings.keyProbabilities_2Gold = odds ?? DE.settings.keyProbabilities_2Gold;
         var player = Holding([.. Enumerable.Repeat(key, 30)]);
         var expected = player.LoadTown().inventory;
         var open = Action("use_crew_cards").With("card_type", key);
@@ -29,6 +33,7 @@ public sealed class CardTests : ServerTest
         var price = DEItem.FromItemTypeId(key)!.cost!.amount;
         Assert.DoesNotContain(town.inventory.Items, card => card is DEItem_Gold { amount.amount: var gold } && gold < price);
         Assert.Equal((30, 30), (town.inventory.Count, town.crewCardsUsed));
+        Assert.Equal(odds != null, Log.Errors.Contains("Invalid probability string: " + odds));
     }
 
     [Fact]

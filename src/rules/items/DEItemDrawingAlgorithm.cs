@@ -11,8 +11,8 @@ public static class DEItemDrawingAlgorithm
 {
     // The upper bounds of Common, Rare, SuperRare and Epic; what lies above is Legendary.
     public const string defaultIronProbabilities = "0.900, 0.970, 0.995, 0.999";
-    internal const string defaultSilverProbabilities = "0.200, 0.900, 0.990, 0.995";
-    internal const string defaultGoldProbabilities = "0.000, 0.000, 0.400, 0.900";
+    public const string defaultSilverProbabilities = "0.200, 0.900, 0.990, 0.995";
+    public const string defaultGoldProbabilities = "0.000, 0.000, 0.400, 0.900";
 
     private const int BoundCount = 4;
 

@@ -46,8 +46,7 @@ internal sealed class SafeActions(TownStore towns)
             return DEItemDrawingAlgorithm.CreateRandomDesirableItem(town);
         }
 
-        var rarity = DEItemDrawingAlgorithm.DrawRarity(
-            DE.random.NextSingle(), key.GetDrawProbabilities(), DEItemDrawingAlgorithm.defaultIronProbabilities);
+        var rarity = DEItemDrawingAlgorithm.DrawRarity(DE.random.NextSingle(), key.GetDrawProbabilities(), UsualOdds(key));
         var level = town.HighCommandLevel;
         var candidates = DEItem.CreateOneOfEachType().FindAll(card => card.rarity == rarity && card.canBeDrawn && card.IsDrawableAtMansionLevel(level));
 
@@ -60,4 +59,12 @@ internal sealed class SafeActions(TownStore towns)
         var redraw = key is DEItem_Key_Gold ? Math.Max(card.goldRedrawProbability, card.redrawProbability) : card.redrawProbability;
         return DE.random.NextSingle() < redraw ? candidates[DE.random.Next(candidates.Count)] : card;
     }
+
+    // What a key draws by when the odds in the settings do not read.
+    private static string UsualOdds(DEItem_Key key) => key switch
+    {
+        DEItem_Key_Gold => DEItemDrawingAlgorithm.defaultGoldProbabilities,
+        DEItem_Key_Silver => DEItemDrawingAlgorithm.defaultSilverProbabilities,
+        _ => DEItemDrawingAlgorithm.defaultIronProbabilities,
+    };
 }
