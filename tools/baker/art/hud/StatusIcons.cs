@@ -13,8 +13,8 @@ internal sealed class StatusIcons : Recipe
 
     public override void Bake(Output output)
     {
-        void Icon(string id, Action<Model> build, double yaw = 12, double elevation = 10) =>
-            output.Sprite("UI1", id, Renderer.Icon(new Model(build), Size, Size, yaw, elevation));
+        void Icon(string id, Action<Model> build, double yaw = 12, double elevation = 10, string atlas = "UI1") =>
+            output.Sprite(atlas, id, Renderer.Icon(new Model(build), Size, Size, yaw, elevation));
 
         Icon("icon_skull", Skull);
         Icon("icon_reputation", Skull);
@@ -22,7 +22,7 @@ internal sealed class StatusIcons : Recipe
         Icon("icon_crown", Crown, yaw: 0, elevation: 16);
         Icon("icon_shield", Shield);
         Icon("icon_clock", Stopwatch);
-        Icon("icon_speedup", SpeedUp);
+        Icon("icon_speedup", SpeedUp, atlas: "UI0"); // The speed-up cards name it there.
         Icon("icon_speed_up", SpeedUp);
         Icon("icon_power", Bolt);
         Icon("icon_builder", HardHat, yaw: 28, elevation: 20);

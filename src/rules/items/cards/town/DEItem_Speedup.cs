@@ -21,7 +21,7 @@ public sealed class DEItem_Speedup(DEItemType type, TimeSpan time)
 
     internal TimeSpan speedup => Duration;
 
-    public override string iconPath => "icon_speedup@UI1Atlas";
+    public override string iconPath => "icon_speedup@UI0Atlas";
 
     internal string SpeedupToTime() => DurationText;
 
