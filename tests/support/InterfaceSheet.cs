@@ -360,7 +360,7 @@ public static class InterfaceSheet
     private static IEnumerable<Page> CardPages()
     {
         // By name, since the tables that make the cards are read only once the pages are opened.
-        foreach (var kind in new[] { "Cash", "Fortify", "Hero", "HeroWeapon", "Key", "Protection", "ThrowPartyEverywhere", "CloakEnhance" })
+        foreach (var kind in new[] { "Cash", "Fortify", "Hero", "HeroWeapon", "Key", "Protection", "ThrowPartyEverywhere", "CloakEnhance", "Speedup", "Courier" })
         {
             yield return new("card information", kind, () =>
             {
@@ -370,6 +370,14 @@ public static class InterfaceSheet
             });
         }
 
+        yield return new("card information", "a targeted bully card, longest name, two days left", () =>
+        {
+            Game.lastKnownHomeTown ??= new DEGameState();
+            PopupWindow_ItemInfo.Display(
+                new DEItem_Bully_Specific { targetId = 1002, targetName = LongestPlayerName, expiryDate = DE.serverNow + TimeSpan.FromDays(2) },
+                PopupWindow_ItemInfo.DisplayMode.Info);
+            return NewestWindow();
+        });
         yield return new("card information", "sale of the only one held", () => CardInfo(Sellable(), 1, PopupWindow_ItemInfo.DisplayMode.InfoWithSellOption));
         yield return new("card information", "sale of one or all of three held", () => CardInfo(Sellable(), 3, PopupWindow_ItemInfo.DisplayMode.InfoWithSellOption));
         yield return new("card information", "forging the longest recipe, half of it held", () =>
