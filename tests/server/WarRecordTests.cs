@@ -34,6 +34,25 @@ public sealed class WarRecordTests : IDisposable
         Assert.Equal((TimeSpan.Zero, TimeSpan.Zero), (war.TimeToRoundStart(-1), war.TimeToRoundStart(5)));
     }
 
+    /// <summary>The window reads whatever a war record holds; a date or a length past the calendar's ends must not throw.</summary>
+    [Theory]
+    [InlineData(int.MaxValue, 1L)]
+    [InlineData(int.MaxValue, long.MaxValue)]
+    [InlineData(3, long.MaxValue)]
+    [InlineData(3, long.MinValue)]
+    [InlineData(int.MaxValue, -864_000_000_000L)]
+    public void A_war_of_any_length_tells_its_times_without_throwing(int rounds, long roundTicks)
+    {
+        DE.clock = () => Start.AddHours(60);
+        foreach (var start in new[] { Start, DateTime.MinValue, DateTime.MaxValue })
+        {
+            var war = DEMafiaWar.FromData(new DEMafiaWar(1) { startDate = start, rounds = rounds }.ToData().With("roundLength", roundTicks))!;
+            _ = (war.endDate, war.isInProgress, war.currentRound, war.timeToStart, war.timeToEndCurrentRound);
+            Assert.All([-1, 0, 2, rounds - 1], round => Assert.True(war.TimeToRoundStart(round) >= TimeSpan.Zero));
+            Assert.InRange(war.currentRound, 0, Math.Max(rounds - 1, 0));
+        }
+    }
+
     [Theory]
     [InlineData(1f, 100, 0)]
     [InlineData(0.25f, 25, 5)]

@@ -41,7 +41,7 @@ public sealed partial class DEMafiaWar
 
     internal string preNotificationTextId { get; set; } = "";
 
-    public DateTime endDate => startDate + roundLength * rounds;
+    public DateTime endDate => RoundStart(rounds);
 
     internal bool hasStarted => DE.serverNow >= startDate;
 
@@ -66,7 +66,7 @@ public sealed partial class DEMafiaWar
     }
 
     public TimeSpan timeToEndCurrentRound =>
-        !hasStarted || hasEnded ? TimeSpan.Zero : startDate + roundLength * (currentRound + 1) - DE.serverNow;
+        !hasStarted || hasEnded ? TimeSpan.Zero : RoundStart(currentRound + 1L) - DE.serverNow;
 
     internal int leagueCount => leagues?.Count ?? 0;
 
@@ -81,8 +81,15 @@ public sealed partial class DEMafiaWar
             return TimeSpan.Zero;
         }
 
-        var left = startDate + roundLength * round - DE.serverNow;
+        var left = RoundStart(round) - DE.serverNow;
         return left >= TimeSpan.Zero ? left : TimeSpan.Zero;
+    }
+
+    // A record may hold any length and count of rounds: past either end of the calendar a round starts at that end.
+    private DateTime RoundStart(long round)
+    {
+        var ticks = startDate.Ticks + ((Int128)roundLength.Ticks * round);
+        return new DateTime((long)Int128.Clamp(ticks, DateTime.MinValue.Ticks, DateTime.MaxValue.Ticks), startDate.Kind);
     }
 
     internal DEMafiaWarLeague? GetLeague(int index) => leagues?.ElementAtOrDefault(index);
