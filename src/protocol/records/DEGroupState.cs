@@ -68,7 +68,7 @@ public sealed class DEGroupState
 
     /// <summary>The members' average power; -1 without members.</summary>
     public int CalcPowerFromSummaryList() =>
-        playerSummaryList.count == 0 ? -1 : playerSummaryList.Sum(member => member.power) / playerSummaryList.count;
+        playerSummaryList.count == 0 ? -1 : (int)(playerSummaryList.Sum(member => (long)member.power) / playerSummaryList.count);
 
     internal bool HasMember(int gameStateId) => playerSummaryList.Any(member => member.id == gameStateId);
 }
