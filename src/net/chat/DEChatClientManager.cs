@@ -62,7 +62,8 @@ public static class DEChatClientManager
 
         foreach (var player in players.list.Where(player => !IsMuted(player.gameStateId)).ToList())
         {
-            if (NetHost.game.homeTown is { } home && home.chatOpenTabList?.Contains(player.gameStateId) != true)
+            // A town without open tabs gets none here: its first is made by the player, from the player menu.
+            if (NetHost.game.homeTown?.chatOpenTabList is { } tabs && !tabs.Contains(player.gameStateId))
             {
                 AddToOpenTabsList(player.gameStateId, player.name);
             }

@@ -1,9 +1,12 @@
+using System.Reflection;
 using Varnholt.Client.app.shell;
 using Varnholt.Framework.records;
 using Varnholt.Net.chat;
+using Varnholt.Net.connection;
 using Varnholt.Protocol.records;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.model;
+using Varnholt.Rules.model.players;
 using Varnholt.Rules.model.town;
 using Varnholt.Rules.units.battle;
 using static Varnholt.Protocol.records.DEChatMessage;
@@ -122,6 +125,45 @@ public sealed class ChatRoomTests : IDisposable
         Assert.Equal(newest, _room.allMessages);
     }
 
+    [Fact]
+    public void Listed_players_get_a_room_each_and_a_tab_only_in_a_list_the_town_has_and_the_muted_get_neither()
+    {
+        // The field, since the property will not answer before the game has started.
+        var connection = typeof(Game).GetField("<serverConnection>k__BackingField", BindingFlags.NonPublic | BindingFlags.Static)!;
+        var before = connection.GetValue(null);
+        var sent = new Listener();
+        connection.SetValue(null, sent);
+        try
+        {
+            const int Cid = 4;
+            _home.ProcessMessage(new DEObjectData().With("id", "chat_add_to_muted").With("gameStateId", Bob).With("playerName", "Bob"));
+            DEChatClientManager.Reset();
+            Assert.Equal([DEChatClient.DEChatClientType.Public, DEChatClient.DEChatClientType.Mafia], DEChatClientManager.allChatrooms.Select(room => room.chatClientType));
+
+            DEChatClientManager.AddOrUpdatePeerToPeerChatClientsAndUI(Players((Ann, "Ann"), (Bob, "Bob")));
+            Assert.Equal([("Ann", Ann)], PrivateRooms());
+            Assert.Null(_home.chatOpenTabList);
+            Assert.Empty(sent.asked);
+
+            _home.ProcessMessage(new DEObjectData().With("id", "chat_add_to_open_tabs").With("gameStateId", Cid).With("playerName", "Cid"));
+            DEChatClientManager.AddOrUpdatePeerToPeerChatClientsAndUI(Players((Cid, "Cid"), (Ann, "Anna")));
+            Assert.Equal([("Anna", Ann), ("Cid", Cid)], PrivateRooms());
+            Assert.Equal([Ann, Cid], _home.chatOpenTabList!.list.Select(player => player.gameStateId));
+            Assert.Equal(["chat_add_to_open_tabs"], sent.asked.Select(request => request.GetString("id")));
+        }
+        finally
+        {
+            connection.SetValue(null, before);
+            DEChatClientManager.Reset();
+        }
+
+        static DEChatPlayerList Players(params (int id, string name)[] players) =>
+            DEChatPlayerList.FromData(DEObjectData.FromItems(players.Select(player => new DEObjectData().With("gameStateId", player.id).With("name", player.name))))!;
+
+        static IEnumerable<(string?, int)> PrivateRooms() =>
+            DEChatClientManager.allChatrooms.Where(room => room.isPlayer2PlayerChat).Select(room => (room.peerName, room.peerGameStateId));
+    }
+
     private void Receive(params DEChatMessage[] messages) => _room.ReceiveMessages(DEObjectData.FromItems(messages.Select(message => message.ToData())));
 
     // Each message is a second younger than the one before.
@@ -137,4 +179,17 @@ public sealed class ChatRoomTests : IDisposable
 
     private DEChatMessage Challenge(int id, int battleId = -1) => From(
         Ann, battleId < 0 ? ChatMessageType.Challenge : ChatMessageType.ChallengeUpdate, new DEChallengeInfo { challengeId = id, battleId = battleId }.ToData());
+
+    private sealed class Listener() : DEServerConnection(new ClientSession((_, _) => { }))
+    {
+        public List<DEServerRequest> asked { get; } = [];
+
+        public override void Enqueue(DEServerRequest? request)
+        {
+            if (request != null)
+            {
+                asked.Add(request);
+            }
+        }
+    }
 }
