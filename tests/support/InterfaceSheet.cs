@@ -1145,7 +1145,13 @@ public static class InterfaceSheet
         var battle = new DEBattleSummary { id = 7, attackerName = LongestPlayerName, defenderName = LongestPlayerName };
         DEChatMessage Notice(int id, DEChatMessage.SystemTextType type)
         {
-            var notice = DEChatMessage.CreateSystemMessage(type, LongestPlayerName, LongestPlayerName, 500, 501);
+            var (textId, detail) = type switch
+            {
+                DEChatMessage.SystemTextType.GenericMessage => ("chat_system_lesson_taught", null),
+                DEChatMessage.SystemTextType.SentItemMessage => ("chat_system_item_sent", "chemist_1"),
+                _ => ((string?)null, (string?)null),
+            };
+            var notice = DEChatMessage.CreateSystemMessage(type, LongestPlayerName, LongestPlayerName, 500, 501, textId, detail);
             (notice.id, notice.timeStamp) = (id, DE.serverNow - TimeSpan.FromMinutes(id));
             return notice;
         }
@@ -1170,8 +1176,7 @@ public static class InterfaceSheet
             From(45, 508, DEChatMessage.ChatMessageType.ReplayShare, battle.ToData()),
             ],
             [
-            .. Enum.GetValues<DEChatMessage.SystemTextType>().Where(type => type is not (DEChatMessage.SystemTextType.GenericMessage or DEChatMessage.SystemTextType.SentItemMessage))
-                .Select((type, index) => Notice(50 + index, type)),
+            .. Enum.GetValues<DEChatMessage.SystemTextType>().Select((type, index) => Notice(50 + index, type)),
             ],
             [
             // Each from a member of their own, since a member's newer challenge takes the place of an open one.
