@@ -1,6 +1,7 @@
 using System.Reflection;
 using Varnholt.Client.app.shell;
 using Varnholt.Framework.records;
+using Varnholt.Net;
 using Varnholt.Net.chat;
 using Varnholt.Net.connection;
 using Varnholt.Protocol.records;
@@ -27,17 +28,80 @@ public sealed class ChatRoomTests : IDisposable
     private readonly ProcessScope _process = new(Spreadsheet.loadStringFromResource, () => Start);
     private long _nextId = 1;
 
+    // The field, since the property will not answer before the game has started.
+    private static readonly FieldInfo Connection = typeof(Game).GetField("<serverConnection>k__BackingField", BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    private readonly Listener _sent = new();
+    private readonly object? _connection = Connection.GetValue(null);
+    private readonly Func<DEChatClient, bool> _shown = NetNotices.isRoomShown;
+
     public ChatRoomTests()
     {
         // The room reads the home town through the game above it, as it does once the game has set up its interface.
         Game.HostBelow();
-        Game.lastKnownHomeTown = _home = new DEGameState { worldId = Me };
+        Game.lastKnownHomeTown = _home = new DEGameState { worldId = Me, playerName = "Me" };
+        Connection.SetValue(null, _sent);
+        NetNotices.isRoomShown = _ => false;
     }
 
     public void Dispose()
     {
         Game.lastKnownHomeTown = null;
+        Connection.SetValue(null, _connection);
+        NetNotices.isRoomShown = _shown;
+        DEChatClientManager.Reset();
         _process.Dispose();
+    }
+
+    /// <summary>A room asks again once the time after its last answer is more than a second on screen, and twenty behind it.</summary>
+    [Theory]
+    [InlineData(DEChatClient.DEChatClientType.Public, true, 1, false)]
+    [InlineData(DEChatClient.DEChatClientType.Public, true, 1.5, true)]
+    [InlineData(DEChatClient.DEChatClientType.Public, false, 20, false)]
+    [InlineData(DEChatClient.DEChatClientType.Public, false, 20.5, true)]
+    [InlineData(DEChatClient.DEChatClientType.Mafia, false, 20.5, true)]
+    [InlineData(DEChatClient.DEChatClientType.Player2Player, true, 1.5, true)]
+    [InlineData(DEChatClient.DEChatClientType.Player2Player, false, 3600, false)]
+    public void A_room_asks_again_a_while_after_its_last_answer(DEChatClient.DEChatClientType type, bool shown, double seconds, bool asks)
+    {
+        _home.groupId = 5;
+        var room = new DEChatClient(type, type == DEChatClient.DEChatClientType.Player2Player ? Ann : -1, "Ann");
+        NetNotices.isRoomShown = candidate => shown && candidate == room;
+        room.ReceiveMessages(new DEObjectData());
+
+        DE.clock = () => Start.AddSeconds(seconds);
+        room.Update();
+        room.Update();
+
+        Assert.Equal(asks ? 1 : 0, _sent.asked.Count);
+    }
+
+    [Fact]
+    public void A_new_room_asks_from_the_start_and_then_after_the_newest_message_that_it_kept()
+    {
+        _home.groupId = 5;
+        _home.ProcessMessage(new DEObjectData().With("id", "chat_add_to_muted").With("gameStateId", Bob).With("playerName", "Bob"));
+        _room.Update();
+        _room.Update();
+        Assert.Equal(("get_group_messages", -1L), (Assert.Single(_sent.asked).GetString("action"), _sent.asked[0].GetLong("lastId")));
+
+        _room.SendTextMessage("Hello");
+        var own = Assert.Single(_room.allMessages);
+        Assert.Equal((-1L, "post_group_message"), (own.id, _sent.asked[^1].GetString("action")));
+
+        var (greeting, echo, muted) = (From(Ann), From(Me), From(Bob));
+        echo.localChatSessionId = own.localChatSessionId;
+        Receive(greeting, echo, muted);
+        DE.clock = () => Start.AddMinutes(1);
+        _room.Update();
+        Assert.Equal(greeting.id, _sent.asked[^1].GetLong("lastId"));
+
+        // Without a mafia, its room asks nothing and keeps nothing.
+        _home.groupId = -1;
+        DE.clock = () => Start.AddHours(1);
+        var asked = _sent.asked.Count;
+        _room.Update();
+        Assert.Equal((asked, 0), (_sent.asked.Count, _room.allMessages.Count));
     }
 
     [Fact]
@@ -128,34 +192,21 @@ public sealed class ChatRoomTests : IDisposable
     [Fact]
     public void Listed_players_get_a_room_each_and_a_tab_only_in_a_list_the_town_has_and_the_muted_get_neither()
     {
-        // The field, since the property will not answer before the game has started.
-        var connection = typeof(Game).GetField("<serverConnection>k__BackingField", BindingFlags.NonPublic | BindingFlags.Static)!;
-        var before = connection.GetValue(null);
-        var sent = new Listener();
-        connection.SetValue(null, sent);
-        try
-        {
-            const int Cid = 4;
-            _home.ProcessMessage(new DEObjectData().With("id", "chat_add_to_muted").With("gameStateId", Bob).With("playerName", "Bob"));
-            DEChatClientManager.Reset();
-            Assert.Equal([DEChatClient.DEChatClientType.Public, DEChatClient.DEChatClientType.Mafia], DEChatClientManager.allChatrooms.Select(room => room.chatClientType));
+        const int Cid = 4;
+        _home.ProcessMessage(new DEObjectData().With("id", "chat_add_to_muted").With("gameStateId", Bob).With("playerName", "Bob"));
+        DEChatClientManager.Reset();
+        Assert.Equal([DEChatClient.DEChatClientType.Public, DEChatClient.DEChatClientType.Mafia], DEChatClientManager.allChatrooms.Select(room => room.chatClientType));
 
-            DEChatClientManager.AddOrUpdatePeerToPeerChatClientsAndUI(Players((Ann, "Ann"), (Bob, "Bob")));
-            Assert.Equal([("Ann", Ann)], PrivateRooms());
-            Assert.Null(_home.chatOpenTabList);
-            Assert.Empty(sent.asked);
+        DEChatClientManager.AddOrUpdatePeerToPeerChatClientsAndUI(Players((Ann, "Ann"), (Bob, "Bob")));
+        Assert.Equal([("Ann", Ann)], PrivateRooms());
+        Assert.Null(_home.chatOpenTabList);
+        Assert.Empty(_sent.asked);
 
-            _home.ProcessMessage(new DEObjectData().With("id", "chat_add_to_open_tabs").With("gameStateId", Cid).With("playerName", "Cid"));
-            DEChatClientManager.AddOrUpdatePeerToPeerChatClientsAndUI(Players((Cid, "Cid"), (Ann, "Anna")));
-            Assert.Equal([("Anna", Ann), ("Cid", Cid)], PrivateRooms());
-            Assert.Equal([Ann, Cid], _home.chatOpenTabList!.list.Select(player => player.gameStateId));
-            Assert.Equal(["chat_add_to_open_tabs"], sent.asked.Select(request => request.GetString("id")));
-        }
-        finally
-        {
-            connection.SetValue(null, before);
-            DEChatClientManager.Reset();
-        }
+        _home.ProcessMessage(new DEObjectData().With("id", "chat_add_to_open_tabs").With("gameStateId", Cid).With("playerName", "Cid"));
+        DEChatClientManager.AddOrUpdatePeerToPeerChatClientsAndUI(Players((Cid, "Cid"), (Ann, "Anna")));
+        Assert.Equal([("Anna", Ann), ("Cid", Cid)], PrivateRooms());
+        Assert.Equal([Ann, Cid], _home.chatOpenTabList!.list.Select(player => player.gameStateId));
+        Assert.Equal(["chat_add_to_open_tabs"], _sent.asked.Select(request => request.GetString("id")));
 
         static DEChatPlayerList Players(params (int id, string name)[] players) =>
             DEChatPlayerList.FromData(DEObjectData.FromItems(players.Select(player => new DEObjectData().With("gameStateId", player.id).With("name", player.name))))!;
