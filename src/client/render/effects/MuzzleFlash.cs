@@ -12,7 +12,8 @@ namespace Varnholt.Client.render.effects;
 /// <summary>The flash of a gun: a sprite that points along x, on a bare scene object since it lasts only a few frames.</summary>
 internal static class MuzzleFlash
 {
-    private const float DepthTweak = -0.2f;
+    // Just in front of the gun, and so behind whatever stands in front of it.
+    private const float DepthTweak = -0.01f;
 
     private static readonly Dictionary<(UITextureAtlas, string), UISprite[]> Variants = [];
 
