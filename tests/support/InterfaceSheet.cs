@@ -1708,6 +1708,11 @@ public static class InterfaceSheet
             AnnounceFinished(OnScreen(Veteran()));
             return Game.uiSafeArea;
         }, "quickNotificationPopUp", "upperHud", "hudLeftPanel", "hudRightPanel");
+        yield return new("quick notification", "a finished achievement, its medal beside it, over the home screen", () =>
+        {
+            AnnounceFinished(OnScreen(Veteran()), achievement: true);
+            return Game.uiSafeArea;
+        }, "quickNotificationPopUp", "tag_exclamation");
     }
 
     /// <summary>The guide of the intro and the tutorial, and the windows that the tutorial opens of its own.</summary>
@@ -2694,11 +2699,13 @@ public static class InterfaceSheet
     }
 
     /// <summary>The notice of the town's first finished objective, as the home screen gives it.</summary>
-    private static void AnnounceFinished(DEGameState town)
+    /// <summary>Gives the notice of the first finished objective, or achievement, with the mark that the notice shows beside it.</summary>
+    private static void AnnounceFinished(DEGameState town, bool achievement = false)
     {
-        var finished = town.objectives.sortedObjectives.First(objective => objective.IsClaimable(town));
-        PopupWindows.DisplayQuickNotificationPopUp(
-            $"#FFFF00FF{UIText.Get("objective_completed_title")}: #00FFFFFF{finished.localizedTitle}#FFFFFFFF\n{finished.localizedDescription}");
+        var finished = town.objectives.sortedObjectives.First(objective => objective.IsClaimable(town) && objective.isAchievement == achievement);
+        var heading = UIText.Get(achievement ? "achievement_completed_titile" : "objective_completed_title");
+        new ClientNotices().ShowObjectiveCompleted(
+            $"#FFFF00FF{heading}: #00FFFFFF{finished.localizedTitle}#FFFFFFFF\n{finished.localizedDescription}", finished);
     }
 
     /// <summary>Has this many objectives' notices given on this device, as the home screen notes them.</summary>
