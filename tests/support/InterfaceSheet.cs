@@ -790,6 +790,11 @@ public static class InterfaceSheet
             yield return new("mafia wars", $"{name}, a war under way, {DE.maxMembersPerGroup} members, longest names", () => Wars(go, crowd));
         }
 
+        // The last of three one-day rounds, with half a day left; the matches of a war that has begun still being made; a war over.
+        yield return new("mafia wars", "the war at a glance, its last round", () => Wars(pages[0].Go, crowd with { HoursIn = 60 }));
+        yield return new("mafia wars", "the war at a glance, matches being made", () => Wars(pages[0].Go, crowd with { HoursIn = 1, Cleared = false }));
+        yield return new("mafia wars", "the war at a glance, over", () => Wars(pages[0].Go, crowd with { HoursIn = 80 }));
+
         var (raids, mafia, league) = (pages[1].Go, pages[3].Go, pages[2].Go);
         yield return new("mafia wars", "your raids, the next one open", () => Wars(raids, crowd with { NextOpen = true }));
         yield return new("mafia wars", "your raids, every one played", () => Wars(raids, crowd with { Played = 2 }));
@@ -837,7 +842,8 @@ public static class InterfaceSheet
     /// raids of which so many are played; the first of the others opens in the present round or the last, and the player's may
     /// be being fought, as the live poll then tells.
     /// </summary>
-    private sealed record WarShape(bool UnderWay, int Members, int RaidsEach, int Played, bool NextOpen, bool InAMafia = true, bool Fighting = false)
+    private sealed record WarShape(
+        bool UnderWay, int Members, int RaidsEach, int Played, bool NextOpen, bool InAMafia = true, bool Fighting = false, int HoursIn = 30, bool Cleared = true)
     {
         public static WarShape BeforeTheFirst { get; } = new(false, 0, 0, 0, NextOpen: false);
     }
@@ -876,11 +882,11 @@ public static class InterfaceSheet
         var full = shape.UnderWay;
         var war = new DEMafiaWar(1)
         {
-            startDate = now - TimeSpan.FromHours(30),
+            startDate = now - TimeSpan.FromHours(shape.HoursIn),
             rounds = 3,
             minMafiaSize = 2,
             matchesPerMafia = 4,
-            clearedToStart = true,
+            clearedToStart = shape.Cleared,
             leagues = Leagues(),
         };
         var next = new DEMafiaWar(2) { startDate = now + TimeSpan.FromDays(2), rounds = 3, minMafiaSize = 2, matchesPerMafia = 4, leagues = Leagues() };
