@@ -30,9 +30,11 @@ public sealed partial class DEChatClient
             outcomeChanged |= Merge(message);
         }
 
-        if (_messages.Count > maxDisplayedMessages)
+        // The limit is a setting of the server's, which may say less than nothing.
+        var kept = Math.Max(maxDisplayedMessages, 0);
+        if (_messages.Count > kept)
         {
-            _messages.RemoveRange(0, _messages.Count - maxDisplayedMessages);
+            _messages.RemoveRange(0, _messages.Count - kept);
         }
 
         for (var i = _messages.Count - 1; i > 0; i--)

@@ -177,12 +177,16 @@ public sealed class ChatRoomTests : IDisposable
         Assert.Equal([first.id, second.id], _room.allMessages.Select(message => message.id));
     }
 
-    [Fact]
-    public void Every_answer_trims_the_room_to_its_limit_even_when_it_brings_nothing()
+    // The limit is the server's word: one below nothing keeps nothing.
+    [Theory]
+    [InlineData(3)]
+    [InlineData(0)]
+    [InlineData(-1)]
+    public void Every_answer_trims_the_room_to_its_limit_even_when_it_brings_nothing(int limit)
     {
         Receive([.. Enumerable.Range(0, 5).Select(_ => From(Ann))]);
-        var newest = _room.allMessages.TakeLast(3).ToList();
-        DE.InitSettings(DEGameSettings.FromData(new DEObjectData().With("chatMaxMessages_Mafia", 3)));
+        var newest = _room.allMessages.TakeLast(Math.Max(limit, 0)).ToList();
+        DE.InitSettings(DEGameSettings.FromData(new DEObjectData().With("chatMaxMessages_Mafia", limit)));
 
         Receive();
 
