@@ -75,4 +75,42 @@ public sealed class InterfaceSheetTests : HudTest
 
         Assert.Empty(faults);
     }
+
+    // Clearing a town's screen puts toasts back as they were before it came up: the blocked player's home screen, come up
+    // without a note of them, would leave them off, and every toast drawn after it missing from its picture.
+    [Fact]
+    public void A_toast_drawn_after_the_blocked_players_notice_is_on_the_screen()
+    {
+        var timed = ServerTime.hasTime;
+        ServerTime.InitServerDateTime(new DateTime(2030, 1, 1, 12, 0, 0));
+        ServerTime.Update();
+        ResizeTo(1280, 720);
+        var blocked = InterfaceSheet.Pages.Single(page => page.Window == "blocked player");
+        var toast = InterfaceSheet.Pages.First(page => page.Window == "toast");
+        var faults = new List<string>();
+        foreach (var page in new[] { blocked, toast })
+        {
+            var shown = page.Open()!;
+            for (var frame = 0; frame < 40; frame++)
+            {
+                Step();
+                InterfaceSheet.Update();
+            }
+
+            if (page == toast)
+            {
+                faults.AddRange(InterfaceSheet.Unseen(toast, shown));
+            }
+
+            InterfaceSheet.Clear();
+            Step(2);
+        }
+
+        if (!timed)
+        {
+            ServerTime.Reset();
+        }
+
+        Assert.Empty(faults);
+    }
 }

@@ -345,7 +345,9 @@ public static class InterfaceSheet
         });
         yield return new("blocked player", "the longest town id", () =>
         {
-            // The home town as the server answers a player it has blocked: the screen stays empty behind the notice.
+            // The home town as the server answers a player it has blocked: the screen stays empty behind the notice. Clearing
+            // a town's screen puts toasts and sounds back as they were before it came up, so they are noted here as well.
+            _switches = (UserMessages.enabled, AudioManager.enabled);
             GameScreen_Load.loadedData = new DEGameState { worldId = int.MaxValue, playerName = "Ann" }.ToData().With("__blocked", true);
             Game.InitAndAddScreen(GameScreenId.Town_Home, new GameScreen_Town_Home());
             Game.ActivateScreen(GameScreenId.Town_Home);
