@@ -2079,6 +2079,7 @@ public static class InterfaceSheet
                 }
             }
         }));
+        yield return new("cards", "forge, no card held", () => InventoryTab(PopupWindow_Inventory.Tab.Forge, _ => { }));
         yield return new("cards", "forge, one card of a recipe held and a whole recipe", () => InventoryTab(PopupWindow_Inventory.Tab.Forge, town =>
         {
             var recipes = DEItem.CreateOneOfEachType()
