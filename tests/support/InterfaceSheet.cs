@@ -3007,18 +3007,6 @@ public static class InterfaceSheet
         public override DateTimeOffset GetUtcNow() => new(now, TimeSpan.Zero);
     }
 
-    /// <summary>A device's clock that a frame's time passes on with each frame.</summary>
-    private sealed class FrameClock(DateTimeOffset start) : TimeProvider
-    {
-        private DateTimeOffset _now = start;
-
-        public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
-
-        public override DateTimeOffset GetUtcNow() => _now;
-
-        public void Tick() => _now += TimeSpan.FromSeconds(Varnholt.Engine.platform.FrameTime.Delta);
-    }
-
     /// <summary>One window in one state.</summary>
     /// <param name="Window">What the player calls it.</param>
     /// <param name="State">What it holds.</param>

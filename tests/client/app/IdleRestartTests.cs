@@ -1,7 +1,6 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.groups;
 using Varnholt.Engine.input;
-using Varnholt.Engine.platform;
 using Varnholt.Net.connection;
 using Varnholt.Rules.generation;
 using Varnholt.Rules.model;
@@ -11,7 +10,7 @@ namespace Varnholt.Tests.Client;
 /// <summary>The home screen asks whether the player is still there once the server's idle time has passed without a touch.</summary>
 public sealed class IdleRestartTests : HudTest, IDisposable
 {
-    private readonly FrameClock _clock = new();
+    private readonly FrameClock _clock = new(new DateTimeOffset(2030, 1, 1, 12, 0, 0, TimeSpan.Zero));
     private readonly TimeProvider _deviceClock = ServerTime.Clock;
     private readonly DEServerConnection? _connection = (DEServerConnection?)Connection.GetValue(null);
 
@@ -64,18 +63,9 @@ public sealed class IdleRestartTests : HudTest, IDisposable
     {
         for (var frame = 0; frame < count; frame++)
         {
-            _clock.now += TimeSpan.FromSeconds(FrameTime.Delta);
+            _clock.Tick();
             Step();
             InterfaceSheet.Update();
         }
-    }
-
-    private sealed class FrameClock : TimeProvider
-    {
-        public DateTimeOffset now = new(2030, 1, 1, 12, 0, 0, TimeSpan.Zero);
-
-        public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
-
-        public override DateTimeOffset GetUtcNow() => now;
     }
 }

@@ -1,7 +1,6 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.popups.windows;
 using Varnholt.Engine.animation;
-using Varnholt.Engine.platform;
 using Varnholt.Rules.generation;
 using Varnholt.Rules.items;
 using Varnholt.Rules.items.cards.town;
@@ -15,7 +14,7 @@ namespace Varnholt.Tests.Client;
 /// </summary>
 public sealed class RewardsButtonTests : HudTest, IDisposable
 {
-    private readonly FrameClock _clock = new();
+    private readonly FrameClock _clock = new(new DateTimeOffset(2030, 1, 1, 12, 0, 0, TimeSpan.Zero));
     private readonly TimeProvider _deviceClock = ServerTime.Clock;
     private readonly DEGameState _town;
 
@@ -79,18 +78,9 @@ public sealed class RewardsButtonTests : HudTest, IDisposable
     {
         for (var frame = 0; frame < count; frame++)
         {
-            _clock.now += TimeSpan.FromSeconds(FrameTime.Delta);
+            _clock.Tick();
             Step();
             InterfaceSheet.Update();
         }
-    }
-
-    private sealed class FrameClock : TimeProvider
-    {
-        public DateTimeOffset now = new(2030, 1, 1, 12, 0, 0, TimeSpan.Zero);
-
-        public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
-
-        public override DateTimeOffset GetUtcNow() => now;
     }
 }
