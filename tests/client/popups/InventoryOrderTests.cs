@@ -43,4 +43,25 @@ public sealed class InventoryOrderTests : HudTest
         var bottom = grid.ComputeScreenRect().YMax;
         Assert.All(grid.children, card => Assert.True(card.ComputeScreenRect().YMax <= bottom + 0.5f, $"{card.ComputeScreenRect()} below {bottom}"));
     }
+
+    // A card's picture is looked up by its name, first in the card's own atlas and then in the interface's atlases in their
+    // order, so a sprite of the same name on an earlier page would stand in for the one that the card's path names.
+    [Fact]
+    public void Every_card_shows_the_picture_of_the_atlas_that_its_path_names()
+    {
+        var strays = new List<string>();
+        foreach (var item in DEItem.CreateOneOfEachType())
+        {
+            Assert.True(UITextureAtlas.TryParseSpriteReference(item.iconPath, out var spriteId, out var atlasId));
+            var picture = PopupWindow_Inventory.CreateCard(item, "10%ss,13%ss", null).Require<UIControl_Sprite>("icon_sprite");
+            var own = picture.GetTextureAtlas();
+            var drawnFrom = own?.FindSprite(spriteId) != null ? own : UISystem.FindInterfaceAtlas(spriteId);
+            if (drawnFrom != UISystem.GetTextureAtlas(atlasId))
+            {
+                strays.Add(item.iconPath);
+            }
+        }
+
+        Assert.Empty(strays.Distinct());
+    }
 }

@@ -44,6 +44,7 @@ internal sealed class CardPictures : Recipe
         ("unitConcepts1", "icon_masssquatting", m => With(m, () => CardProps.Cottage(m), m => Crowd(m, CardProps.Suit, () => CardProps.Hat(m, Cream, Red)))),
         ("unitConcepts1", "icon_neighborhoodwatch", m => With(m, () => CardProps.Cottage(m), Binoculars)),
         ("unitConcepts1", "icon_celebrityhost", Microphone),
+        ("unitConcepts1", "icon_builder", m => With(m, () => CardProps.Bust(m, 0xe8792a, () => CardProps.HardHat(m)), Knuckles)),
         ("UI1", "icon_fortify_building", m => With(m, () => Battlement(m), m => CardProps.Shield(m, Navy))),
         ("UI1", "icon_counterintelligence", Magnifier),
         ("UI1", "icon_insideagent", m => CardProps.Bust(m, 0xb89a62, () => CardProps.Hat(m, 0x33323c, Red), true)),

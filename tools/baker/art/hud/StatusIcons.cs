@@ -25,7 +25,7 @@ internal sealed class StatusIcons : Recipe
         Icon("icon_speedup", SpeedUp, atlas: "UI0"); // The speed-up cards name it there.
         Icon("icon_speed_up", SpeedUp);
         Icon("icon_power", Bolt);
-        Icon("icon_builder", HardHat, yaw: 28, elevation: 20);
+        Icon("icon_hardhat", HardHat, yaw: 28, elevation: 20);
         Icon("icon_housing", m => m.At(0, 0, 0, () => Fedora(m, White, Red), ry: -10), elevation: 22);
         Icon("icon_mafia", Family, yaw: 0, elevation: 8);
         Icon("icon_lock", Padlock);

@@ -19,7 +19,7 @@ internal sealed class DEItem_BuilderDefense(DEItemType type) : LevelledItem(type
             _ => row,
         });
 
-    public override string iconPath => "icon_builder@UI1Atlas";
+    public override string iconPath => "icon_builder@unitConcepts1Atlas";
 
     public override string descriptionText
     {
