@@ -1,4 +1,5 @@
 using Varnholt.Rules.items;
+using Varnholt.Rules.items.cards.equipment;
 using Varnholt.Rules.model;
 using Varnholt.Rules.model.descriptors;
 using Varnholt.Rules.structures.currency;
@@ -218,6 +219,17 @@ public sealed class EquippedCardTests : HomeTownTest
         Assert.True(office.EquipItem(Make("overtime_16")));
 
         Assert.Equal(0f, office.ProductionTimeMultiplier());
+
+        // Each card takes its share off in turn, which a sum of the shares taken off at once would round otherwise.
+        Table<DEObject_Scrapyard>("itemSlots | 4");
+        var yard = Build<DEObject_Scrapyard>(40.5f, Roadside);
+        var share = Assert.IsType<DEItem_ExtraStaff>(Make("extrastaff_11")).speedupPercentage;
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.True(yard.EquipItem(Make("extrastaff_11")));
+        }
+
+        Assert.Equal(1f - share - share - share, yard.ProductionTimeMultiplier());
     }
 
     private static DEItem Make(string id) => Assert.IsAssignableFrom<DEItem>(DEItem.FromItemTypeId(id));

@@ -98,18 +98,18 @@ public abstract partial class DEObject_UnitProducer : DEObject_PopulatableStruct
 
     public override string ToString() => $"{base.ToString()}trainingQueue (size={trainingQueueSize}) follows:\n{trainingQueue}";
 
-    /// <summary>The time that is left once every equipped card of a family has taken its share off.</summary>
+    /// <summary>The time that is left once every equipped card of a family has taken its share off, one card after the other.</summary>
     protected float TimeShareLeftAfter<T>(Func<T, float> speedup) where T : DEItem
     {
-        var saved = 0f;
+        var left = 1f;
         for (var i = 0; i < CountEquippedItems(); i++)
         {
             if (GetEquippedItemByIndex(i) is T card)
             {
-                saved += speedup(card);
+                left -= speedup(card);
             }
         }
 
-        return MathF.Max(1f - saved, 0f);
+        return MathF.Max(left, 0f);
     }
 }
