@@ -362,7 +362,11 @@ public static class InterfaceSheet
     private static IEnumerable<Page> CardPages()
     {
         // By name, since the tables that make the cards are read only once the pages are opened.
-        foreach (var kind in new[] { "Cash", "Fortify", "Hero", "HeroWeapon", "Key", "Protection", "ThrowPartyEverywhere", "CloakEnhance", "Speedup", "Courier" })
+        foreach (var kind in new[]
+        {
+            "Cash", "Fortify", "Hero", "HeroWeapon", "Key", "Protection", "ThrowPartyEverywhere", "CloakEnhance", "Speedup", "Courier",
+            "BuilderDefense", "BailUnit", "ConvertDefendingUnits", "AlarmSystem", "MortarAccelerator", "Berserk", "PartyEnhance",
+        })
         {
             yield return new("card information", kind, () =>
             {
