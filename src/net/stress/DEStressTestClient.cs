@@ -6,6 +6,7 @@ using Varnholt.Net.connection;
 using Varnholt.Protocol.records;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.model;
+using Varnholt.Rules.model.icons;
 using Varnholt.Rules.model.messages;
 using Varnholt.Rules.model.town;
 using Varnholt.Rules.units.battle;
@@ -16,6 +17,9 @@ namespace Varnholt.Net.stress;
 public sealed class DEStressTestClient
 {
     private const string RecordingPath = "Config/StressTestData";
+
+    // What a replayed chat line shows of its sender beside the name: a power in the range of real players, and a fresh face.
+    private const int ReplayedPower = 1000;
 
     private static readonly TimeSpan DeadAfter = TimeSpan.FromSeconds(60);
 
@@ -162,11 +166,16 @@ public sealed class DEStressTestClient
             return false;
         }
 
-        var text = $"{message.messageText} {Random.Shared.Next(1000)}";
-        var own = DEChatMessage.Create(PlayerName, text, null, gameStateId, _groupId, _groupName, DE.serverNow);
+        var own = OwnChatMessage(PlayerName, $"{message.messageText} {Random.Shared.Next(1000)}", gameStateId, _groupId, _groupName);
         request.SetData("message", own?.ToData());
         return true;
     }
+
+    /// <summary>A recorded chat line as a simulated player's own, sent now.</summary>
+    internal static DEChatMessage? OwnChatMessage(string name, string text, int gameStateId, int groupId, string? groupName) =>
+        DEChatMessage.Create(
+            name, text, null, gameStateId, groupId, groupName, DE.serverNow, power: ReplayedPower,
+            iconDescriptorData: DEIconEditorNode.CreatePlayerIconRoot()?.GetIconDescriptor().ToData());
 
     private void Send(DEServerRequest request, string? status)
     {
