@@ -2334,6 +2334,37 @@ public static class InterfaceSheet
         yield return new("boot splash", "diagnostics after five taps in the corner, in the season's lights",
             () => Splash(new DateTime(2030, 11, 22, 12, 0, 0), makesKeyPair: false, cornerTaps: 5),
             GameScreen_Boot.SplashId, "progressBar", "progressText", "christmasTheme");
+
+        // What the server's status can stop a boot with, and the wider notice that follows putting an offered update off.
+        foreach (var (state, maintenance, latest) in new[]
+                 { ("down for maintenance", true, DE.gameVersion), ("a newer version offered", false, DE.gameVersion + 1), ("a newer version required", false, DE.gameVersion + 2) })
+        {
+            yield return new("boot dialog", state, () => ServerStatus(maintenance, latest), "popUpWindow");
+        }
+
+        yield return new("boot dialog", "the notice after putting an update off", () =>
+        {
+            // The notice comes once the offer has gone, a few frames after the answer.
+            ServerStatus(maintenance: false, latest: DE.gameVersion + 1)?.Require<UIControl_Container>("cancel_button")
+                .FirstInBranch<UIControl_Button>()!.handlers.ToList().ForEach(handler => handler.OnClick());
+            return Game.uiSafeArea;
+        }, "popUpWindow");
+        yield return new("boot dialog", "the server out of reach", () =>
+        {
+            Game.ShowConnectionError(UIText.Get("error"), UIText.Get("unable_to_reach_server"));
+            return Game.uiSafeArea.FindControl<UIControl_Container>("popUpWindow");
+        }, "popUpWindow");
+    }
+
+    // The status answer as the server sends it when this client is still let in after "latest" has come out, or no longer.
+    private static UIControl_Container? ServerStatus(bool maintenance, int latest)
+    {
+        var unused = new DEServerConnection(new ClientSession((_, _) => { }));
+        new Varnholt.Net.boot.DEBootProcess(unused).OnServerStatus(new DEObjectData()
+            .With("maintenance", maintenance)
+            .With("gameVersion", latest)
+            .With("minimumSupportedClientVersion", latest - 1));
+        return Game.uiSafeArea.FindControl<UIControl_Container>("popUpWindow");
     }
 
     private static IEnumerable<Page> TransitionPages()

@@ -18,7 +18,7 @@ public partial class DEBootProcess
         : NetHost.game.edition.amazonStore ? "url_amazon"
         : "url_android";
 
-    private void OnServerStatus(DEObjectData status)
+    internal void OnServerStatus(DEObjectData status)
     {
         void Pass()
         {
