@@ -16,10 +16,13 @@ public sealed class DEShowdown
     public int startingSkulls;
     public TimeSpan timeToJoin;
 
-    public DateTime endDate => startDate + duration;
+    // The server may send any start and lengths: past either end of the calendar a time stops at that end.
+    public DateTime endDate =>
+        new((long)Int128.Clamp((Int128)startDate.Ticks + duration.Ticks, DateTime.MinValue.Ticks, DateTime.MaxValue.Ticks), startDate.Kind);
 
     /// <summary>Negative once the time to join is over.</summary>
-    public TimeSpan timeLeftToJoin => timeToJoin - (DE.serverNow - startDate);
+    public TimeSpan timeLeftToJoin =>
+        new((long)Int128.Clamp((Int128)timeToJoin.Ticks - (DE.serverNow.Ticks - startDate.Ticks), TimeSpan.MinValue.Ticks, TimeSpan.MaxValue.Ticks));
 
     public TimeSpan timeToEnd => DEMath.Max(endDate - DE.serverNow, TimeSpan.Zero);
 
