@@ -113,4 +113,44 @@ public sealed class InterfaceSheetTests : HudTest
 
         Assert.Empty(faults);
     }
+
+    // The shop and the henchmen keep the chat shut while they are open, and the sheet takes its windows away without closing
+    // them: a room drawn straight after one of them came out as the bare town, its chat held shut by a window long gone.
+    [Fact]
+    public void A_chat_room_drawn_straight_after_the_shop_or_the_henchmen_is_on_the_screen()
+    {
+        var timed = ServerTime.hasTime;
+        ServerTime.InitServerDateTime(new DateTime(2030, 1, 1, 12, 0, 0));
+        ServerTime.Update();
+        ResizeTo(1280, 720);
+        var faults = new List<string>();
+        var room = InterfaceSheet.Pages.Single(page => page.Name == "chat--public-room-no-lines-yet");
+        foreach (var before in InterfaceSheet.Pages.Where(page => page.Window is "shop" or "henchmen"))
+        {
+            foreach (var page in new[] { before, room })
+            {
+                var shown = page.Open()!;
+                for (var frame = 0; frame < 40; frame++)
+                {
+                    Step();
+                    InterfaceSheet.Update();
+                }
+
+                if (page == room)
+                {
+                    faults.AddRange(InterfaceSheet.Unseen(room, shown).Select(fault => $"after {before.Name}: {fault}"));
+                }
+
+                InterfaceSheet.Clear();
+                Step(2);
+            }
+        }
+
+        if (!timed)
+        {
+            ServerTime.Reset();
+        }
+
+        Assert.Empty(faults);
+    }
 }

@@ -276,8 +276,10 @@ public static class InterfaceSheet
         Game.uiSafeArea.RemoveAll();
         Game.lastKnownHomeTown = null;
 
-        // A notice taken down before its time leaves its flag up, which would keep the next page's objective hidden.
-        UIGroupState.quickNotificationPopUpActive = false;
+        // The windows go without being closed, so what they raise stays up: a shop's or the henchmen's flag would hold the next
+        // page's chat shut, a notice's would keep its objective hidden. Nothing is open now, as in a fresh start, which is where
+        // the layout check measures every page.
+        UIGroupState.Reset();
 
         // The panel of guards lowers its flag only once it sees something else selected, and the flag outlasts the screen, so
         // the next page's selection would find the panel open and the structure's action bar held back behind it.
