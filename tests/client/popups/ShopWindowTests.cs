@@ -94,4 +94,59 @@ public sealed class ShopWindowTests() : HudTest(clock: () => new DateTime(2030, 
         Assert.All(scales, scale => Assert.True(scale.Pressed <= 1f && scale.Beside == 1f && scale.Window == 1f, $"{scale}"));
         Assert.True(pressed.FindHandler<UIHandler_Tab>()!.enabled && !beside.FindHandler<UIHandler_Tab>()!.enabled);
     }
+
+    // However the player closes the shop, with a video offered among its cards, its flag comes down and the chat may open: by
+    // its close button, by Escape, or by a tap above its cards.
+    [Theory]
+    [InlineData("close button")]
+    [InlineData("Escape")]
+    [InlineData("a tap above the cards")]
+    public void A_shop_that_the_player_closes_lets_the_chat_open(string way)
+    {
+        var timed = ServerTime.hasTime;
+        ServerTime.InitServerDateTime(new DateTime(2030, 1, 1, 12, 0, 0));
+        ServerTime.Update();
+        ResizeTo(1280, 720);
+        var window = (UIControl_Container)Shown("shop--gold-and-currencies-a-video-to-watch-on-a-phone");
+        Assert.True(UIGroupState.shopWindow);
+        Assert.Contains(window.FindControls<UIControl_Sprite>(), sprite => sprite.info.spriteId == "icon_watch_video_ad");
+        switch (way)
+        {
+            case "close button":
+                Click(window.Require<UIControl>("closeButton"));
+                break;
+            case "Escape":
+                Input.PostKeyStroke(Key.Escape);
+                break;
+            default:
+                ClickAt(new Vector2(Display.Width / 2f, 2f));
+                break;
+        }
+
+        Step(30);
+        Assert.Null(window.parent);
+        Assert.False(UIGroupState.shopWindow, $"the shop closed by its {way} left its flag up");
+
+        // No page's clearing in between, which would lower every flag whatever the shop did.
+        var room = InterfaceSheet.Pages.Single(page => page.Name == "chat--public-room-no-lines-yet");
+        Assert.Empty(InterfaceSheet.Unseen(room, Shown(room.Name)));
+        InterfaceSheet.Clear();
+        Step(2);
+        if (!timed)
+        {
+            ServerTime.Reset();
+        }
+    }
+
+    private UIControl Shown(string page)
+    {
+        var shown = InterfaceSheet.Pages.Single(sheet => sheet.Name == page).Open()!;
+        for (var frame = 0; frame < 40; frame++)
+        {
+            Step();
+            InterfaceSheet.Update();
+        }
+
+        return shown;
+    }
 }
