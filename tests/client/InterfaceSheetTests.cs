@@ -41,39 +41,9 @@ public sealed class InterfaceSheetTests : HudTest
     [Fact]
     public void Every_action_bar_drawn_straight_after_the_panel_of_guards_is_an_action_bar()
     {
-        var timed = ServerTime.hasTime;
-        ServerTime.InitServerDateTime(new DateTime(2030, 1, 1, 12, 0, 0));
-        ServerTime.Update();
-        ResizeTo(1280, 720);
-        var faults = new List<string>();
         var populate = InterfaceSheet.Pages.First(page => page.Window == "populate");
-        foreach (var bar in InterfaceSheet.Pages.Where(page => page.Window == "structure action bar"))
-        {
-            foreach (var page in new[] { populate, bar })
-            {
-                var shown = page.Open()!;
-                for (var frame = 0; frame < 40; frame++)
-                {
-                    Step();
-                    InterfaceSheet.Update();
-                }
-
-                if (page == bar)
-                {
-                    faults.AddRange(InterfaceSheet.Unseen(bar, shown).Select(fault => $"{bar.Name}: {fault}"));
-                }
-
-                InterfaceSheet.Clear();
-                Step(2);
-            }
-        }
-
-        if (!timed)
-        {
-            ServerTime.Reset();
-        }
-
-        Assert.Empty(faults);
+        var bars = InterfaceSheet.Pages.Where(page => page.Window == "structure action bar");
+        Assert.Empty(UnseenWhenDrawnAfter(bars.Select(bar => (populate, bar))));
     }
 
     // Clearing a town's screen puts toasts back as they were before it came up: the blocked player's home screen, come up
@@ -81,37 +51,9 @@ public sealed class InterfaceSheetTests : HudTest
     [Fact]
     public void A_toast_drawn_after_the_blocked_players_notice_is_on_the_screen()
     {
-        var timed = ServerTime.hasTime;
-        ServerTime.InitServerDateTime(new DateTime(2030, 1, 1, 12, 0, 0));
-        ServerTime.Update();
-        ResizeTo(1280, 720);
         var blocked = InterfaceSheet.Pages.Single(page => page.Window == "blocked player");
         var toast = InterfaceSheet.Pages.First(page => page.Window == "toast");
-        var faults = new List<string>();
-        foreach (var page in new[] { blocked, toast })
-        {
-            var shown = page.Open()!;
-            for (var frame = 0; frame < 40; frame++)
-            {
-                Step();
-                InterfaceSheet.Update();
-            }
-
-            if (page == toast)
-            {
-                faults.AddRange(InterfaceSheet.Unseen(toast, shown));
-            }
-
-            InterfaceSheet.Clear();
-            Step(2);
-        }
-
-        if (!timed)
-        {
-            ServerTime.Reset();
-        }
-
-        Assert.Empty(faults);
+        Assert.Empty(UnseenWhenDrawnAfter([(blocked, toast)]));
     }
 
     // The shop and the henchmen keep the chat shut while they are open, and the sheet takes its windows away without closing
@@ -119,15 +61,22 @@ public sealed class InterfaceSheetTests : HudTest
     [Fact]
     public void A_chat_room_drawn_straight_after_the_shop_or_the_henchmen_is_on_the_screen()
     {
+        var room = InterfaceSheet.Pages.Single(page => page.Name == "chat--public-room-no-lines-yet");
+        var holdingTheChatShut = InterfaceSheet.Pages.Where(page => page.Window is "shop" or "henchmen");
+        Assert.Empty(UnseenWhenDrawnAfter(holdingTheChatShut.Select(before => (before, room))));
+    }
+
+    /// <summary>Draws each pair of pages one after the other, as the gallery does; what the second one lacks.</summary>
+    private List<string> UnseenWhenDrawnAfter(IEnumerable<(InterfaceSheet.Page Before, InterfaceSheet.Page After)> pairs)
+    {
         var timed = ServerTime.hasTime;
         ServerTime.InitServerDateTime(new DateTime(2030, 1, 1, 12, 0, 0));
         ServerTime.Update();
         ResizeTo(1280, 720);
         var faults = new List<string>();
-        var room = InterfaceSheet.Pages.Single(page => page.Name == "chat--public-room-no-lines-yet");
-        foreach (var before in InterfaceSheet.Pages.Where(page => page.Window is "shop" or "henchmen"))
+        foreach (var (before, after) in pairs)
         {
-            foreach (var page in new[] { before, room })
+            foreach (var page in new[] { before, after })
             {
                 var shown = page.Open()!;
                 for (var frame = 0; frame < 40; frame++)
@@ -136,9 +85,9 @@ public sealed class InterfaceSheetTests : HudTest
                     InterfaceSheet.Update();
                 }
 
-                if (page == room)
+                if (page == after)
                 {
-                    faults.AddRange(InterfaceSheet.Unseen(room, shown).Select(fault => $"after {before.Name}: {fault}"));
+                    faults.AddRange(InterfaceSheet.Unseen(after, shown).Select(fault => $"after {before.Name}: {fault}"));
                 }
 
                 InterfaceSheet.Clear();
@@ -151,6 +100,6 @@ public sealed class InterfaceSheetTests : HudTest
             ServerTime.Reset();
         }
 
-        Assert.Empty(faults);
+        return faults;
     }
 }
