@@ -27,7 +27,8 @@ internal sealed class ObjectTypeCard(DEObjectQuantity quantity, DEObject sample,
 
     // Of the face at the card's foot, for what is written there: as much again as the offset that moves it aside.
     private const string CountWidth = "80%";
-    private const string CountShift = "-5%";
+    private const string CountPlace = "-5%,-10%";
+    private static readonly string CountShift = CountPlace[..CountPlace.IndexOf(',')];
 
     private readonly UIControl_Container _card = Build(sample, size);
     private Vector2? _pressedAt;
@@ -134,7 +135,7 @@ internal sealed class ObjectTypeCard(DEObjectQuantity quantity, DEObject sample,
         // A spent hero's card writes its ability's name here, centred but still moved aside by the offset, and narrower than the
         // face by as much again, so that the longest name keeps off the rim.
         var count = card.Require<UIControl_Label>("bottom_text").MakeInfoUnique();
-        (count.align, count.offset, count.maxWidth) = ("right", CountShift + ",-10%", CountWidth);
+        (count.align, count.offset, count.maxWidth) = ("right", CountPlace, CountWidth);
         return card;
     }
 
