@@ -6,19 +6,8 @@ using Varnholt.Rules.model.messages;
 namespace Varnholt.Tests.Client;
 
 /// <summary>The home town that the home screen hands down, on a real screen.</summary>
-public sealed class HomeTownTests : HudTest, IDisposable
+public sealed class HomeTownTests() : HudTest(clock: () => new DateTime(2030, 1, 1))
 {
-    public HomeTownTests()
-        : base(clock: () => new DateTime(2030, 1, 1))
-    {
-    }
-
-    public new void Dispose()
-    {
-        InterfaceSheet.Clear();
-        base.Dispose();
-    }
-
     // While the screen is on, what it handed down edits the town on it and queues the edit for the server. Once the screen is
     // left for another, there is none to find, and the one that a window or handler still holds edits nothing.
     [Fact]

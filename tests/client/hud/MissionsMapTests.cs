@@ -7,19 +7,8 @@ using Varnholt.Framework.values;
 namespace Varnholt.Tests.Client;
 
 /// <summary>The missions map over a town that has won every mission, as its raid button opens it.</summary>
-public sealed class MissionsMapTests : HudTest, IDisposable
+public sealed class MissionsMapTests() : HudTest(clock: () => new DateTime(2030, 1, 1))
 {
-    public MissionsMapTests()
-        : base(clock: () => new DateTime(2030, 1, 1))
-    {
-    }
-
-    public new void Dispose()
-    {
-        InterfaceSheet.Clear();
-        base.Dispose();
-    }
-
     // The first town is tapped and pulses for a while, from full brightness down towards 70 % and back; then a second one is
     // tapped, which takes the pulse over, and the first is as bright as before it was tapped, at whatever point its pulse was.
     [Theory]

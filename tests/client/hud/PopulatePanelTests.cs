@@ -7,19 +7,8 @@ using Varnholt.Rules.structures.housing;
 namespace Varnholt.Tests.Client;
 
 /// <summary>A guard house of a grown home town, selected, and the strip of units that its populate button brings up.</summary>
-public sealed class PopulatePanelTests : HudTest, IDisposable
+public sealed class PopulatePanelTests() : HudTest(clock: () => new DateTime(2030, 1, 1))
 {
-    public PopulatePanelTests()
-        : base(clock: () => new DateTime(2030, 1, 1))
-    {
-    }
-
-    public new void Dispose()
-    {
-        InterfaceSheet.Clear();
-        base.Dispose();
-    }
-
     // With nobody in the army who could go in, a strip without cards would only hide the screen's corners: the player is told
     // why, and the structure's bar stays.
     [Theory]

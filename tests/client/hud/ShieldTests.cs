@@ -6,19 +6,8 @@ using Varnholt.Rules.model;
 namespace Varnholt.Tests.Client;
 
 /// <summary>The two shields of a grown home town: the protection chip of the top bar and the badge beside the player's name.</summary>
-public sealed class ShieldTests : HudTest, IDisposable
+public sealed class ShieldTests() : HudTest(clock: () => new DateTime(2030, 1, 1))
 {
-    public ShieldTests()
-        : base(clock: () => new DateTime(2030, 1, 1))
-    {
-    }
-
-    public new void Dispose()
-    {
-        InterfaceSheet.Clear();
-        base.Dispose();
-    }
-
     // The chip gives the largest whole unit left, its number and its unit apart, and a tap opens the shop on protection at once.
     [Theory]
     [InlineData(0, "0", "time_seconds")]

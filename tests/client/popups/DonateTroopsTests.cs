@@ -7,14 +7,8 @@ using Varnholt.Rules.structures.housing;
 namespace Varnholt.Tests.Client;
 
 /// <summary>The window in which units of a grown home town are sent to a mafia member who asked for them.</summary>
-public sealed class DonateTroopsTests() : HudTest(clock: () => new DateTime(2030, 1, 1)), IDisposable
+public sealed class DonateTroopsTests() : HudTest(clock: () => new DateTime(2030, 1, 1))
 {
-    public new void Dispose()
-    {
-        InterfaceSheet.Clear();
-        base.Dispose();
-    }
-
     // A unit that the town lets go leaves the window and counts towards the request; one that the town keeps, as a town without
     // a club keeps every unit, is logged and counts for nothing.
     [Theory]
