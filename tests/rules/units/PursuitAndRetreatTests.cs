@@ -224,9 +224,9 @@ public sealed class PursuitAndRetreatTests : ArenaTest
         }
     }
 
-    // A car bomb that goes off takes itself away with its blast; only one shot to pieces first leaves a wreck behind.
+    // A car bomb that goes off takes itself away with its blast and one crash; only one shot to pieces first leaves a wreck behind.
     [Theory]
-    [InlineData(false, "carbomb_deploy carbomb_explode", "Effects/CarBombExplode")]
+    [InlineData(false, "carbomb_deploy carbomb_explode game_vehicle_destroyed", "Effects/CarBombExplode")]
     [InlineData(true, "game_vehicle_destroyed", "Effects/VehicleDestroyed")]
     public void A_car_bomb_that_goes_off_leaves_no_wreck(bool shotFirst, string sounds, string effects)
     {

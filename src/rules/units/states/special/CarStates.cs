@@ -26,7 +26,7 @@ internal sealed class UnitState_CarBomb_Deploy(DEObject_Vehicle vehicle) : UnitS
         _explosionTimer -= DE.gameFrameLength;
         if (_explosionTimer <= 0f && !town.battleEndedConditionReached)
         {
-            // The blast takes the car with it: there is no wreck to burn out.
+            // The blast takes the car with it: its crash is heard once, and there is no wreck to burn out.
             Explode();
             return;
         }
@@ -41,6 +41,7 @@ internal sealed class UnitState_CarBomb_Deploy(DEObject_Vehicle vehicle) : UnitS
             DEExplosion.FLAG_DAMAGE_DEFENDING_UNITS | DEExplosion.FLAG_DAMAGE_DEFENDING_BUILDINGS, owner,
             decayWithDistance: false, knockback: true, allowTargetExplosionEffect: false);
         DEExplosion.ShakeCamera();
+        Presentation.Sound.Play("game_vehicle_destroyed", owner);
         owner.animPlayer.SetAnim("die");
         owner.ForceDead();
         owner.RegisterKilledUnit();
