@@ -51,6 +51,18 @@ public sealed class BattleRecordTests : TownTest
         Assert.Equal((300, DEDeathFrameData.NeverDies), (read?.GetDeathFrameForObject(7), read?.GetDeathFrameForObject(8)));
     }
 
+    [Fact]
+    public void A_challenge_keeps_both_players_through_its_record()
+    {
+        var challenge = new DEChallengeInfo(7, "Ann", 510, "Bob", 620) { battleId = 3, totalDestruction = 0.5f };
+
+        var read = DEChallengeInfo.FromData(challenge.ToData());
+
+        Assert.Equal(
+            (7, "Ann", 510, "Bob", 620, 3, 0.5f),
+            (read.challengeId, read.issuerName, read.issuerId, read.challengedName, read.challengedId, read.battleId, read.totalDestruction));
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(1, true)]

@@ -6,7 +6,7 @@ namespace Varnholt.Rules.units.battle;
 public sealed class DEChallengeInfo : DEObjectDataSerializable<DEChallengeInfo>
 {
     public string? issuerName;
-    internal int issuerId;
+    public int issuerId;
     public int challengedId;
     public string? challengedName;
     public int battleId;
