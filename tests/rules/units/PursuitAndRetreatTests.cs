@@ -107,6 +107,28 @@ public sealed class PursuitAndRetreatTests : ArenaTest
         Assert.Same(near, sniper.targetObject);
     }
 
+    // A shooter sent after nobody: both of its routes report the missing target, and then it takes the nearest building, or,
+    // when it may not, waits with no target at all.
+    [Theory]
+    [InlineData(true, StateId.Pursue)]
+    [InlineData(false, StateId.Idle_WithDelay)]
+    public void A_shooter_pursuing_nobody_reports_it_and_then_falls_back_or_waits(bool allowFallback, int state)
+    {
+        var shack = Shack(20.5f, 20.5f);
+        var grenadier = Spawn<DEObject_Unit_Grenadier>(10.5f, 20.5f);
+        var pursuit = (UnitState_Pursue_Distance)grenadier.stateMachine.GetState(StateId.Pursue)!;
+        pursuit.allowFallbackToStructure = allowFallback;
+        grenadier.targetObject = null;
+
+        grenadier.SetState(StateId.Pursue);
+
+        Assert.Equal(
+            ["FindImmediatePath - owner == null || owner.targetObject == null",
+                "FindShootOverWallRoute - owner == null || owner.targetObject == null"],
+            Log.Errors);
+        Assert.Equal((state, allowFallback ? shack : null), (grenadier.stateMachine.currentStateId, grenadier.targetObject));
+    }
+
     // A raider without a club has nobody to bring: the van says so at each look and takes the club's list once there is one.
     [Fact]
     public void A_van_without_the_raiders_club_complains_at_each_look_and_takes_the_club_that_comes_later()

@@ -24,8 +24,8 @@ public class UnitState_Pursue_Distance(DEObject_Unit owner) : UnitState_Pursue(o
 
     protected void DoRangedAttackPathfinding()
     {
-        // A sniper restarts its pursuit without a target when the last enemy is gone; that is no fault worth logging.
-        wayPoints = owner.targetObject == null ? null : FindImmediatePath(owner) ?? FindShootOverWallRoute(owner);
+        // Without a target both routes say so in the log; the search for another target below still decides.
+        wayPoints = FindImmediatePath(owner) ?? FindShootOverWallRoute(owner);
         if (allowFallbackToStructure)
         {
             wayPoints ??= FindPathToAnotherTarget(allowDiagonal: true);
