@@ -187,13 +187,18 @@ public sealed class HousingTests : HomeTownTest
     }
 
     [Fact]
-    public void A_full_silo_refuses_to_rearm_and_its_missile_goes_off_on_the_attackers_when_it_falls()
+    public void A_missile_that_a_full_silo_has_no_room_for_is_lost_and_the_stored_one_goes_off_on_the_attackers()
     {
         var silo = Build<DEObject_MissileSilo>(30.5f, Roadside);
         Assert.True(Send(silo, "rearm_silo"));
         Wait(TimeSpan.FromMinutes(61));
-        Assert.False(Send(silo, "rearm_silo"));
-        Assert.Equal((1, Funds - 100), (silo.usedHousingSpace, Stored(DECurrencyType.BadBlue)));
+        Assert.False(Send(silo, "rearm_now"));
+
+        Assert.True(Send(silo, "rearm_silo"));
+        Wait(TimeSpan.FromMinutes(61));
+
+        Assert.Equal((1, Funds - 200, false), (silo.usedHousingSpace, Stored(DECurrencyType.BadBlue), silo.isRearming));
+        Assert.Contains("Failed housing missile!", Log.Errors);
 
         Reload();
         StartBattle();

@@ -188,12 +188,6 @@ public sealed class DEObject_MissileSilo : DEObject_UnitStorage
             return Refuse("Unable to rearm this with cluster bomb as silo doesn't container cluster bomb upgrade.");
         }
 
-        var weaponId = forClusterBomb ? BeaconId : MissileId;
-        if (!HasHousingSpace(DEObject_Unit.GetHousingSpace(weaponId, forClusterBomb ? ClusterBombLevel : level)))
-        {
-            return Refuse("Unable to rearm - no room in the silo.");
-        }
-
         var price = forClusterBomb ? CalcCostToRearmWithClusterBomb() : CalcCostToRearm();
         if (price is null || !town.DeductCurrency(price, "rearm_silo", "rearm_silo"))
         {
@@ -202,7 +196,7 @@ public sealed class DEObject_MissileSilo : DEObject_UnitStorage
 
         rearmingEndsAt = Now + TimeToRearm;
         state = State.Arming;
-        objectTypeIdToRearmWith = weaponId;
+        objectTypeIdToRearmWith = forClusterBomb ? BeaconId : MissileId;
         return true;
     }
 
