@@ -47,9 +47,13 @@ internal sealed class TrainingQueue(DEObject_UnitProducer owner) : DEObjectDescr
             {
                 unit.GoToNewIdlePosition();
             }
+            else if (unit is DEObject_Unit_Character && world.RetrieveFirst<DEObject_Prison>() is { } prison)
+            {
+                prison.CommissionUnit(unit);
+            }
             else
             {
-                unit.SetPosition(ExitPosition(world, unit, unitProducerPosition) + Doorstep);
+                unit.SetPosition(unitProducerPosition + Doorstep);
             }
 
             StartNextAt(now - overdue);
