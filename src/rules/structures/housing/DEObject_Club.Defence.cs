@@ -14,12 +14,12 @@ public sealed partial class DEObject_Club
 
     private const int UpdatesBetweenSorties = 45;
 
-    private int _deployUnitsLoadBalancer;
+    private int _deployUnitsLoadBalancer = 1;
 
     public override void Update()
     {
         base.Update();
-        if (++_deployUnitsLoadBalancer % UpdatesBetweenSorties == 0 && town.battleMode
+        if (_deployUnitsLoadBalancer++ % UpdatesBetweenSorties == 0 && town.battleMode
             && IsAttackerInRange(unit => unit.isTargetableByGroundUnits))
         {
             DoDeployUnits();

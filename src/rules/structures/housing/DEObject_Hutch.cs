@@ -13,7 +13,8 @@ public sealed class DEObject_Hutch : DEObject_UnitStorage
     private const int CheckStagger = 5;
     private const int LastBattleCycleToAppear = 3;
 
-    private int _worldNeedsBuilderCounter = UpdatesBetweenChecks;
+    // Far past the interval, so that a hut checks at its first update.
+    private int _worldNeedsBuilderCounter = 1000;
 
     public override string objectTypeId => "hutch";
 
