@@ -157,19 +157,25 @@ public sealed class AudioManagerTests : IDisposable
         Assert.Equal((true, false), (AudioManager.IsClipPlaying("a"), AudioManager.IsClipPlaying("b")));
     }
 
-    [Fact]
-    public void The_test_scene_plays_the_sound_whose_button_is_clicked()
+    [Theory]
+    [InlineData(50f, 115f, "s1")]
+    [InlineData(255f, 60f, "s10")]
+    public void The_test_scene_plays_the_sound_whose_button_is_clicked(float x, float yFromTop, string sound)
     {
-        Configure();
+        // More sounds than one column of buttons holds: ten to a column in a window 720 high.
+        var sounds = Enumerable.Range(0, 70).Select(i => $"{{ 'id': 's{i}', 'groupId': 'ui', 'resourcePath': 'tone' }}");
+        Init($"{{ 'channelGroups': [{{ 'id': 'ui', 'channelCount': 3 }}], 'audioClips': [{string.Join(',', sounds)}] }}");
         GameScenes.Start("AudioTest");
         GameLoop.Step();
 
         Input.PostClick(new Vector2(50f, Display.Height - 50f));
-        Input.PostClick(new Vector2(50f, Display.Height - 115f));
-        GameLoop.Step(5);
+        GameLoop.Step(2);
+        Input.PostClick(new Vector2(x, Display.Height - yFromTop));
+        GameLoop.Step(3);
 
         Assert.Equal("Main/Audio", DebugMenu.currentSection.FullSectionName());
-        Assert.True(AudioManager.IsClipPlaying("b"));
+        var playing = Enumerable.Range(0, Ui.channelCount).Select(Ui.GetChannelByIndex).Where(channel => channel.isPlaying);
+        Assert.Equal(sound, Assert.Single(playing).clipInfo!.id);
     }
 
     private static void Run(int frames)

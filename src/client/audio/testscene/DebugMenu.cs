@@ -9,7 +9,7 @@ internal static class DebugMenu
 {
     private const float Gap = 5f;
 
-    private static readonly Vector2 FullButtonSize = new(200f, 60f);
+    private static readonly Vector2 ButtonSize = new(200f, 60f);
 
     public static DebugMenuOption root { get; private set; } = new();
 
@@ -44,9 +44,8 @@ internal static class DebugMenu
     public static void GuiUpdate()
     {
         var section = currentSection;
-        var size = ButtonSize(section.childCount + 1);
         var position = new Vector2(0f, startY);
-        DrawLabel(section.FullSectionName(), Vector2.Zero, FullButtonSize);
+        DrawLabel(section.FullSectionName(), Vector2.Zero, ButtonSize);
         for (var i = 0; section.GetChild(i) is { } child; i++)
         {
             if (child.option != null)
@@ -68,11 +67,11 @@ internal static class DebugMenu
 
         bool NextButton(string text)
         {
-            var pressed = DrawButton(text, position, size);
-            position.Y += size.Y + Gap;
-            if (position.Y + size.Y > Display.Height)
+            var pressed = DrawButton(text, position, ButtonSize);
+            position.Y += ButtonSize.Y + Gap;
+            if (position.Y + ButtonSize.Y > Display.Height)
             {
-                position = new Vector2(position.X + size.X + Gap, startY);
+                position = new Vector2(position.X + ButtonSize.X + Gap, startY);
             }
 
             return pressed;
@@ -84,12 +83,4 @@ internal static class DebugMenu
 
     public static void DrawLabel(string text, Vector2 position, Vector2 size) =>
         Overlay.Label(new Rect(position.X, position.Y, size.X, size.Y), text);
-
-    // There are more sounds than full-size buttons fit a window, so the buttons flatten until all can be reached.
-    private static Vector2 ButtonSize(int count)
-    {
-        var columns = MathF.Max(MathF.Floor((Display.Width + Gap) / (FullButtonSize.X + Gap)), 1f);
-        var height = MathF.Floor((Display.Height - startY) / MathF.Ceiling(count / columns)) - Gap;
-        return FullButtonSize with { Y = Math.Clamp(height, 2f * Gap, FullButtonSize.Y) };
-    }
 }
