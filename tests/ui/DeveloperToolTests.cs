@@ -25,9 +25,12 @@ public sealed class DeveloperToolTests : IDisposable
         Profiler.StartSection("B");
         Profiler.enabled = false;
         Profiler.EndSection();
+        var whileOff = Profiler.CurrentSectionFullName();
+        Profiler.enabled = true;
+        Profiler.EndSection();
         Profiler.EndSection();
 
-        Assert.Equal(("Profiler ON", ""), (caption, Profiler.CurrentSectionFullName()));
+        Assert.Equal(("Profiler ON", "/A/B", ""), (caption, whileOff, Profiler.CurrentSectionFullName()));
         Assert.Equal(
             ["/A", "/A/B"],
             Profiler.GetReport().Split('\n').Where(line => line.StartsWith('/')).Select(line => line.Split(' ')[0]));
@@ -55,6 +58,24 @@ public sealed class DeveloperToolTests : IDisposable
         Assert.Equal(
             ["de", "abc"],
             Log.MessageToLines(new("abcde", Color.White), Overlay.Measure("ab").X).Select(line => line.str));
+    }
+
+    [Theory]
+    [InlineData(9, 0, 0f, 0f, 0.5f, 0.33f)]
+    [InlineData(9, 1, 0f, 0f, 0f, 0f)]
+    [InlineData(9, 2, 0f, 0f, 0f, 0f)]
+    [InlineData(2, 4, 0f, 0f, 0f, 0f)]
+    [InlineData(5, 2, 0.5f, 0f, 0.5f, 1f)]
+    public void A_placement_out_of_range_leaves_the_log_window_in_the_corner_or_empty(
+        int alignment, int size, float x, float y, float width, float height)
+    {
+        (Log.alignment, Log.size) = ((Log.LogAlignment)alignment, (Log.LogSize)size);
+
+        var box = Log.boxRect;
+
+        Assert.Equal(
+            (x * Display.Width, y * Display.Height, width * Display.Width, height * Display.Height),
+            (box.X, box.Y, box.Width, box.Height));
     }
 
     [Fact]

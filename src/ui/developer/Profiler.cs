@@ -36,9 +36,10 @@ public static class Profiler
         SectionTimes[fullName].Start(FrameTime.RealSinceStart);
     }
 
+    /// <summary>Measures and closes the innermost open section. Like <see cref="StartSection"/>, it does nothing while the profiler is off.</summary>
     public static void EndSection()
     {
-        if (OpenSections.TryPop(out var fullName))
+        if (enabled && OpenSections.TryPop(out var fullName))
         {
             SectionTimes[fullName].End(FrameTime.RealSinceStart);
         }
