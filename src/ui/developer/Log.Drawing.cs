@@ -16,11 +16,16 @@ public static partial class Log
     private static readonly List<Message> Lines = [];
     private static Rect? _laidOutFor;
 
-    /// <summary>Where the window lies on the screen.</summary>
+    /// <summary>Where the window lies on the screen. A stored placement out of range gives no window, except at the relative size.</summary>
     internal static Rect boxRect
     {
         get
         {
+            if (!Enum.IsDefined(size) || (!Enum.IsDefined(alignment) && size is LogSize.Wide or LogSize.Tall))
+            {
+                return default;
+            }
+
             var width = size is LogSize.Wide or LogSize.Full ? Display.Width : RelativeWidth * Display.Width;
             var height = size is LogSize.Tall or LogSize.Full ? Display.Height : RelativeHeight * Display.Height;
             var (row, column) = Math.DivRem(Enum.IsDefined(alignment) ? (int)alignment : 0, AlignmentsPerRow);
