@@ -36,7 +36,7 @@ public static class PersistentData
         Preferences.SetString(key, value ?? "");
     }
 
-    internal static void DeleteKey(string key)
+    public static void DeleteKey(string key)
     {
         LogChange(nameof(DeleteKey), key);
         Preferences.Delete(key);

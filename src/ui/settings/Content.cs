@@ -26,8 +26,9 @@ public static class Content
             return false;
         }
 
-        Store("text", StripExtension(path), text, revision);
-        return true;
+        var key = StripExtension(path);
+        PersistentData.SetString(key, text);
+        return PersistentData.GetString(key, null) == text ? Stored("text", key, revision) : Failed("Failed storing text: " + key);
     }
 
     internal static bool SaveTexture(Texture? texture, string path, int revision)
@@ -39,10 +40,17 @@ public static class Content
         }
 
         var key = StripExtension(path);
+        var encoded = Convert.ToBase64String(texture.ReadPixels().EncodePng());
+        PersistentData.DeleteKey(key);
+        PersistentData.SetString(key, encoded);
+        if (!PersistentData.HasKey(key))
+        {
+            return Failed("Failed storing texture: " + key);
+        }
+
         PersistentData.SetInt(key + "_w", texture.Width);
         PersistentData.SetInt(key + "_h", texture.Height);
-        Store("texture", key, Convert.ToBase64String(texture.ReadPixels().EncodePng()), revision);
-        return true;
+        return Stored("texture", key, revision);
     }
 
     internal static string? LoadText(string? path)
@@ -76,10 +84,17 @@ public static class Content
         return Assets.LoadTexture(path);
     }
 
-    private static void Store(string kind, string key, string value, int revision)
+    // A value is kept only once the store gives it back, so that a revision never stands for content that is not there.
+    private static bool Stored(string kind, string key, int revision)
     {
-        PersistentData.SetString(key, value);
         PersistentData.SetInt(key + RevisionSuffix, revision);
         Middleware.Log($"Saved {kind} {key}");
+        return true;
+    }
+
+    private static bool Failed(string message)
+    {
+        Middleware.LogError(message);
+        return false;
     }
 }
