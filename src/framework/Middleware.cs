@@ -18,7 +18,7 @@ public static class Middleware
     internal static bool logging { get; set; } = true;
 
     /// <summary>Delivers the platform's pending messages at the start of each <see cref="Update"/>.</summary>
-    internal static Action? PumpMessages { get; set; }
+    public static Action? PumpMessages { get; set; }
 
     internal static void Init(string configResourcePath) => Init(ConfigFileParser.ParseTextResource(configResourcePath));
 

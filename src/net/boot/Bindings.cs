@@ -1,4 +1,5 @@
 using Varnholt.Framework;
+using Varnholt.Net.platform;
 using Varnholt.Rules.model.town;
 
 namespace Varnholt.Net.boot;
@@ -6,7 +7,11 @@ namespace Varnholt.Net.boot;
 /// <summary>What the game contributes to the framework, installed once the tables can be read.</summary>
 public static class DEFrameworkBindings
 {
-    public static void Init() => ZRDefaultGameState.Init();
+    public static void Init()
+    {
+        ZRDefaultGameState.Init();
+        Middleware.PumpMessages = Messaging.Update;
+    }
 }
 
 /// <summary>Installs the default starting town. Players get their first town from the server, so nothing parses it.</summary>

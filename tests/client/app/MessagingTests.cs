@@ -1,4 +1,6 @@
+using Varnholt.Framework;
 using Varnholt.Framework.logging;
+using Varnholt.Net.boot;
 using Varnholt.Net.platform;
 
 namespace Varnholt.Tests.Client;
@@ -17,7 +19,8 @@ public sealed class MessagingTests
             plugin.AddMessage(name, name);
         }
 
-        Messaging.Update();
+        DEFrameworkBindings.Init();
+        Middleware.Update(null);
 
         Assert.Equal(["Purchases.OnProductBought"], delivered);
         Assert.Equal(5, log.Errors.Count);
