@@ -1,9 +1,9 @@
 using Varnholt.Rules.model;
 using Varnholt.Rules.presentation;
-using Varnholt.Rules.units.battle;
-using Varnholt.Rules.units.paths;
 using Varnholt.Rules.structures.roads;
 using Varnholt.Rules.structures.scenery;
+using Varnholt.Rules.units.battle;
+using Varnholt.Rules.units.paths;
 using Varnholt.Rules.units.shapes;
 
 namespace Varnholt.Rules.structures;
@@ -93,18 +93,6 @@ public abstract partial class DEObject_Structure
         OnNavigationGridWritten();
     }
 
-    // A felled obstacle keeps its tile, as a ruin does; one that leaves the town, cleared or taken up, gives it up, or the grid
-    // would hold it for as long as the town is shown.
-    private void GiveUpObstacleTiles()
-    {
-        if (this is DEObject_Removable && world is { } town && _writtenTiles != default)
-        {
-            Vacate(town.navigationGrid, _writtenTiles);
-            AStarSolver.NoteGridWritten();
-            _writtenTiles = default;
-        }
-    }
-
     protected virtual void OnNavigationGridWritten()
     {
     }
@@ -126,7 +114,8 @@ public abstract partial class DEObject_Structure
         {
             var occupant = grid[index];
 
-            // Leaving, a structure clears only what it holds: a tile that a road under it holds stays the road's.
+            // Leaving, a structure clears only what it holds: a tile that a road under it holds stays the road's. An obstacle
+            // clears nothing: a cleared one keeps its tile, walkable as it was, until a structure is built there.
             if (!alive)
             {
                 if (occupant == this && this is not DEObject_Removable)

@@ -83,7 +83,6 @@ public abstract partial class DEObject_Structure : DEObject
     {
         IsPickedUp = false;
         UpdateNavigationGrid(alive: false);
-        GiveUpObstacleTiles();
         base.Shutdown();
     }
 

@@ -89,7 +89,7 @@ public sealed class IncomeTests : HomeTownTest
     }
 
     [Fact]
-    public void An_obstacle_pays_its_reward_once_and_gives_its_tile_up()
+    public void An_obstacle_pays_its_reward_once_and_keeps_its_tile_walkable_until_something_is_built_there()
     {
         Table<DEObject_Removable>("currencyACost | 100");
         var obstacle = Build<DEObject_Removable>(30.5f, 30.5f);
@@ -102,7 +102,11 @@ public sealed class IncomeTests : HomeTownTest
         Assert.Equal((Funds - 100, Funds + 25), (Cash, Town.gold));
         Assert.Equal(["found_gold"], Notices);
         Assert.False(Town.HasObjectsOfType<DEObject_Removable>());
-        Assert.Null(Town.navigationGrid[Map.PositionToTileIndex(obstacle.position2D)]);
+        var tile = Map.PositionToTileIndex(obstacle.position2D);
+        Assert.Equal((obstacle, true), (Town.navigationGrid[tile], Town.IsWalkable(tile)));
+
+        var wall = Build<DEObject_Wall>(30.5f, 30.5f);
+        Assert.Equal((wall, false), (Town.navigationGrid[tile], Town.IsWalkable(tile)));
     }
 
     [Fact]

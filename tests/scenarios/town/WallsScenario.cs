@@ -1,7 +1,7 @@
 using Varnholt.Client.app.input;
 using Varnholt.Client.hud.actions;
-using Varnholt.Client.render.structures;
 using Varnholt.Client.render.core;
+using Varnholt.Client.render.structures;
 using Varnholt.Rules.model;
 using Varnholt.Rules.structures.roads;
 using Varnholt.Rules.structures.scenery;
@@ -10,7 +10,7 @@ namespace Varnholt.Scenarios;
 
 /// <summary>
 /// Walls join the walls behind them whatever the player does to them: one taken out of a row and put back, a row turned and
-/// put down, and walls laid beside walls. An obstacle that is cleared leaves its tile free and its picture gone.
+/// put down, and walls laid beside walls. An obstacle that is cleared leaves its tile walkable and its picture gone.
 /// </summary>
 public sealed class WallsScenario : Scenario
 {
@@ -95,7 +95,7 @@ public sealed class WallsScenario : Scenario
         WaitUntil(() => obstacle.world == null);
         Step(5);
         Check(obstacle.renderObject == null, "the cleared obstacle has left the map");
-        Check(Town.navigationGrid[tile] == null, $"the cleared obstacle has left its tile, not {Town.navigationGrid[tile]?.objectTypeId}");
+        Check(Town.IsWalkable(tile), $"the cleared obstacle's tile is walkable, not held by {Town.navigationGrid[tile]?.objectTypeId}");
         Shot("cleared");
     }
 
