@@ -1434,13 +1434,23 @@ public static class InterfaceSheet
     }
 
     /// <summary>The build window over a town of this level, with the tab at this place selected, as a tap on it selects it.</summary>
-    private static UIControl? ShopTab(int level, int tab)
+    private static UIControl? ShopTab(int level, int tab, Action<DEGameState>? prepare = null)
     {
-        OnScreen(TownBuilder.Build(TownRecipe.FromSeed(level, seed: level)));
+        var town = TownBuilder.Build(TownRecipe.FromSeed(level, seed: level));
+        prepare?.Invoke(town);
+        OnScreen(town);
         PopupWindow_Shop.Display();
         var window = NewestWindow();
         window?.FindHandler<UIHandler_Tab>()?.FindAllTabs()[tab].HandleClick();
         return window;
+    }
+
+    /// <summary>First on the leaderboard, with the trophies and the showdown wins that every statue asks for.</summary>
+    private static void StatuesEarned(DEGameState town)
+    {
+        town.lastKnownLeaderboardPosition = 0;
+        town.totalTrophies = Math.Max(town.totalTrophies, DE.settings.minimumScoreToBuildStatues);
+        town.gameStats1.showdownTourneyVictories = 10;
     }
 
     /// <summary>The leaderboards with the tab at this place selected, as a tap on it selects it.</summary>
@@ -2041,6 +2051,20 @@ public static class InterfaceSheet
         }));
         yield return new("shop", "defences, middling town", () => ShopTab(5, tab: 1));
         yield return new("shop", "extras, grown town", () => ShopTab(15, tab: 2));
+        yield return new("shop", "extras, the top player with every statue to be built", () => ShopTab(15, tab: 2, StatuesEarned));
+        yield return new("shop", "extras, the top player with every statue built", () => ShopTab(15, tab: 2, town =>
+        {
+            StatuesEarned(town);
+            foreach (var statue in new[] { "leaderboardStatue", "topPlayerStatue", "celestialStatue", "wilderStatue" })
+            {
+                var built = Made<DEObject_Structure>(statue, 1);
+                built.id = town.NextFixedObjectId();
+                built.SetPosition(Enumerable.Range(0, Map.tileCount).Select(Map.TileIndexToCentre)
+                    .First(tile => Map.IsWithinBuildableBounds(tile) && town.GetObjectAtPosition(tile) is null));
+                town.AddObject(built);
+                town.ProcessAddAndRemoveLists();
+            }
+        }));
         yield return new("shop", "protection, the longest in its cooldown", () => Opened(() =>
         {
             var town = OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15)));
