@@ -318,6 +318,7 @@ public static class InterfaceSheet
         yield return new("structure upgrade", "high command, every slot full", () => Upgrade(HighCommand(14, true)));
         yield return new("structure information", "an obstacle, a wreck", () => Information(InHome(Made<DEObject_Structure>("removable", 6))));
         yield return new("structure information", "a statue", () => Information(InHome(Made<DEObject_Structure>("leaderboardStatue", 1))));
+        yield return new("structure information", "a statue crumbled", () => Information(InHome(Made<DEObject_Structure>("leaderboardStatue", 2))));
         yield return new("structure upgrade", "a guard tower's first item", () =>
         {
             var tower = HighCommand(10, false).town.RetrieveFirst<DEObject_GuardTower>()!;
