@@ -97,6 +97,30 @@ public sealed class RecordFormatTests
         Assert.Equal(numbers, DEObjectData.FromBytes(data.ToBytes())!.GetIntList("numbers"));
     });
 
+    [Theory]
+    [InlineData(1023, 1024)]
+    [InlineData(1024, 2048)]
+    [InlineData(2048, 3072)]
+    [InlineData(5000, 5120)]
+    public void A_writer_grows_in_steps_of_1024_bytes_whether_written_bytewise_or_at_once(int written, int capacity)
+    {
+        using var bytewise = DEBufferWriter.Get();
+        using var atOnce = DEBufferWriter.Get();
+        bytewise.GetBuffer().FreeMemory();
+        atOnce.GetBuffer().FreeMemory();
+
+        for (var i = 0; i < written; i++)
+        {
+            bytewise.AddByte(7);
+        }
+
+        atOnce.AddBytes(new byte[written - sizeof(int)]);
+
+        Assert.Equal((capacity, written), (bytewise.GetBuffer().innerArray.Length, bytewise.GetBuffer().Count));
+        Assert.Equal((capacity, written), (atOnce.GetBuffer().innerArray.Length, atOnce.GetBuffer().Count));
+        Assert.Equal(written, bytewise.GetBytes().Length);
+    }
+
     [Fact]
     public void The_bit_converter_is_little_endian_where_the_codecs_are_not()
     {
