@@ -61,20 +61,21 @@ public sealed class RecordFormatTests
     }
 
     [Theory]
-    [InlineData("")]
-    [InlineData("01")]
-    [InlineData("02 00")]
-    [InlineData("01 02 00000000")]
-    [InlineData("01 04 7FFFFFFF")]
-    [InlineData($"01 01 {OneEntryUnderId} 7FFFFFFF 41")]
-    [InlineData($"01 80 {OneEntryUnderId} 7FFFFFFF 41")]
-    [InlineData($"00 02 {OneEntryUnderId} 00000001 41")]
-    public void Damaged_bytes_are_logged_and_give_null(string hex)
+    [InlineData("", "DEObjectData.FromBytes - bytes.Length <= 0")]
+    [InlineData("01", "DEObjectData.FromBytes - ")]
+    [InlineData("02 00", "Invalid DEObjectData Version: 2 unable to deserialize!\nStackTrace:")]
+    [InlineData("01 02 00000000", "V1 doesn't support UTF16 strings!\nStackTrace:")]
+    [InlineData("01 20 00000001 2350C685 02 00000000", "V1 doesn't support UTF16 strings!\nStackTrace:")]
+    [InlineData("01 04 7FFFFFFF", "DEObjectData.FromBytes - ")]
+    [InlineData($"01 01 {OneEntryUnderId} 7FFFFFFF 41", "DEObjectData.FromBytes - ")]
+    [InlineData($"01 80 {OneEntryUnderId} 7FFFFFFF 41", "DEObjectData.FromBytes - ")]
+    [InlineData($"00 02 {OneEntryUnderId} 00000001 41", "DEObjectData.FromBytes - ")]
+    public void Damaged_bytes_are_logged_and_give_null(string hex, string message)
     {
         using var log = new LogCapture();
 
         Assert.Null(DEObjectData.FromBytes(Hex.Bytes(hex)));
-        Assert.Single(log.Errors);
+        Assert.StartsWith(message, Assert.Single(log.Errors), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -8,6 +8,8 @@ public partial class DEObjectData
     /// <summary>How deep records may nest in the bytes that are read; far more than any real record needs.</summary>
     internal const int MaxDepth = 64;
 
+    private const string Utf16InVersion1 = "V1 doesn't support UTF16 strings!";
+
     /// <summary>The version byte, unchecked, or -1 when there is none.</summary>
     internal static int GetDataVersion(byte[]? bytes) => bytes is [var version, ..] ? version : -1;
 
@@ -64,6 +66,11 @@ public partial class DEObjectData
         {
             return ReadBody(reader, legacy, depth: 1);
         }
+        catch (InvalidDataException exception) when (exception.Message == Utf16InVersion1)
+        {
+            DEDebug.LogErrorWithStackTrace(Utf16InVersion1);
+            return null;
+        }
         catch (InvalidDataException exception)
         {
             DEDebug.LogError($"DEObjectData.FromBytes - {exception.Message}");
@@ -81,7 +88,8 @@ public partial class DEObjectData
         var flags = (DataContained)reader.ReadByte();
         if (!legacy && flags.HasFlag(DataContained.UTF16Strings))
         {
-            throw new InvalidDataException("V1 doesn't support UTF16 strings!");
+            // Version 1 has no such section: its bytes would be taken for the sections after it.
+            throw new InvalidDataException(Utf16InVersion1);
         }
 
         var data = new DEObjectData();
