@@ -137,4 +137,22 @@ public sealed class RecordFormatTests
 
         static T? RoundTrip<T>(T value) => DEBitConverter.FromBytes<T>(DEBitConverter.ToBytes(value));
     }
+
+    [Fact]
+    public void The_bit_converters_self_test_logs_what_came_back()
+    {
+        using var log = new LogCapture();
+        var record = new DEObjectData();
+        record.SetString("text", "Жx");
+        record.SetInt("number", 300);
+
+        DEBitConverter.DoTests();
+
+        var lines = log.Infos.Where(line => line.StartsWith("DEBitConverter - ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(
+            [$"DEBitConverter - record: {record}", "DEBitConverter - text: DEBitConverter", "DEBitConverter - int: -123456"],
+            lines.Take(3));
+        Assert.StartsWith("DEBitConverter - date-time: ", Assert.Single(lines.Skip(3)), StringComparison.Ordinal);
+        Assert.Empty(log.Errors);
+    }
 }

@@ -73,6 +73,22 @@ internal static class DEBitConverter
         return time;
     }
 
+    /// <summary>A self-test for developers: it logs what a small record, a text, a number and the time are after a round trip.</summary>
+    public static void DoTests()
+    {
+        var data = new DEObjectData();
+        data.SetString("text", "Жx");
+        data.SetInt("number", 300);
+
+        Log("record", FromBytes<DEObjectData>(ToBytes(data)));
+        Log("text", FromBytes<string>(ToBytes("DEBitConverter")));
+        Log("int", FromBytes<int>(ToBytes(-123_456)));
+        Log("date-time", FromBytes<DateTime>(ToBytes(TimeProvider.System.GetLocalNow().DateTime)));
+
+        static void Log(string name, object? value) =>
+            DEDebug.Log(string.Create(CultureInfo.InvariantCulture, $"DEBitConverter - {name}: {value}"));
+    }
+
     private static byte[] LittleEndian(uint number)
     {
         var bytes = new byte[sizeof(uint)];
