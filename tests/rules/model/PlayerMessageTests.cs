@@ -108,8 +108,12 @@ public sealed class PlayerMessageTests : ShippedTablesTest
         Tell("claim_key", ("itemTypeId", "key_silver"));
         Assert.Equal((0, DateTime.MinValue), (Town.inventory.CountItemsOfType<DEItem_Key>(), Town.nextGoldenKey));
 
-        Now += DE.settings.keyInterval_Silver;
+        Now += DE.settings.keyInterval_Iron;
+        Assert.Null(Town.GetClaimableKeyItemId());
+        Now += DE.settings.keyInterval_Silver - DE.settings.keyInterval_Iron;
         Assert.Equal("key_iron", Town.GetClaimableKeyItemId());
+
+        // The silver timer ends in this very tick: the town does not offer it yet, but a claim takes it.
         Tell("claim_key", ("itemTypeId", "key_silver"));
         Tell("claim_key", ("itemTypeId", "key_silver"));
 
@@ -134,10 +138,12 @@ public sealed class PlayerMessageTests : ShippedTablesTest
         DEItem_Key.UpdateKeyClaim(Town, Send);
         Now += DE.settings.keyInterval_Iron;
         DEItem_Key.UpdateKeyClaim(Town, Send);
+        Now += TimeSpan.FromSeconds(1);
+        DEItem_Key.UpdateKeyClaim(Town, Send);
 
         Assert.Equal(sent, string.Join(',', messages));
         Assert.Equal(safesOpen && home, Town.nextSilverKey > Now);
-        Assert.Equal(home ? 0 : 2, Log.Infos.Count(line => line == "Shouldn't be here."));
+        Assert.Equal(home ? 0 : 3, Log.Infos.Count(line => line == "Shouldn't be here."));
     }
 
     [Fact]

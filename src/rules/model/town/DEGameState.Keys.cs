@@ -34,9 +34,14 @@ public sealed partial class DEGameState
         Array.FindIndex(KeyTimers, timer => timer.ItemTypeId == itemTypeId) is >= 0 and var timer
         && _nextKeyDates[timer] < minKeyDateThreshold && !KeyTimers[timer].MayStart(this);
 
-    internal string? GetClaimableKeyItemId() => KeyTimers.Where((_, i) => IsKeyDue(i)).FirstOrDefault()?.ItemTypeId;
+    /// <summary>The first key whose timer has run out, which the home town then claims.</summary>
+    internal string? GetClaimableKeyItemId() =>
+        KeyTimers.Where((_, i) => IsKeyRunning(i) && _nextKeyDates[i] < DE.serverNow).FirstOrDefault()?.ItemTypeId;
 
-    private bool IsKeyDue(int timer) => _nextKeyDates[timer] > minKeyDateThreshold && _nextKeyDates[timer] <= DE.serverNow;
+    private bool IsKeyRunning(int timer) => _nextKeyDates[timer] > minKeyDateThreshold;
+
+    // A claim takes a key from the very tick at which its timer ends, one tick before the town itself offers it.
+    private bool IsKeyDue(int timer) => IsKeyRunning(timer) && _nextKeyDates[timer] <= DE.serverNow;
 
     private IEnumerable<int> StartableKeyTimers() =>
         Enumerable.Range(0, KeyTimers.Length).Where(i => _nextKeyDates[i] < minKeyDateThreshold && KeyTimers[i].MayStart(this));
