@@ -5,6 +5,7 @@ using Varnholt.Rules.structures.currency;
 using Varnholt.Rules.structures.defences;
 using Varnholt.Rules.structures.traps;
 using Varnholt.Rules.units.aircraft;
+using Varnholt.Rules.units.auras;
 using Varnholt.Rules.units.kinds;
 using Varnholt.Rules.units.vehicles;
 
@@ -22,6 +23,7 @@ public sealed class DefenceTests : TownTest
         Table<DEObject_ElectricTower>("attackRange | 3", "damagePerAttack | 50", "itemSlots | 1");
         Table<DEObject_Trap_Jaws>("attackRange | 1", "damagePerAttack | 40", "costToRearm | 0");
         Table<DEObject_Trap_Mine_Antivehicle>("attackRange | 1", "damagePerAttack | 40");
+        Table<DEObject_Lab>("destructionExplosionHitpoints | 30", "destructionExplosionRadius | 3", "itemSlots | 1");
         StartBattle();
     }
 
@@ -123,6 +125,37 @@ public sealed class DefenceTests : TownTest
         Assert.Equal(60, soldier.hitPoints);
     }
 
+    [Fact]
+    public void A_lab_destroyed_in_battle_blows_up_once_on_friend_and_foe_and_takes_its_poison_with_it()
+    {
+        var lab = ContaminatedLab();
+        Step(1);
+        var poison = Assert.Single(Town.GetObjects<DEObject_Aura_Poison>());
+        var defender = Spawn<DEObject_Unit_Soldier>(20, 22.5f, friendly: true);
+        var attacker = Spawn<DEObject_Unit_Soldier>(22.5f, 20);
+        var beyond = Spawn<DEObject_Unit_Soldier>(20, 24);
+
+        lab.SetHitpoints(0);
+        Step(3);
+
+        Assert.Equal((70f, 70f, 100f), (defender.hitPoints, attacker.hitPoints, beyond.hitPoints));
+        Assert.True(poison.markedAsRemoved);
+    }
+
+    // The town may be raided before its owner has been home to repair it: the ruin still blows up, and still leaks.
+    [Fact]
+    public void A_lab_already_in_ruins_when_the_battle_starts_blows_up_at_once_and_still_poisons()
+    {
+        var lab = ContaminatedLab();
+        lab.SetHitpoints(0);
+        var defender = Spawn<DEObject_Unit_Soldier>(20, 22.5f, friendly: true);
+
+        Step(2);
+
+        Assert.Equal(70f, defender.hitPoints);
+        Assert.Single(Town.GetObjects<DEObject_Aura_Poison>());
+    }
+
     [Theory]
     [InlineData(1, 60f)]
     [InlineData(5, 30f)]
@@ -137,6 +170,15 @@ public sealed class DefenceTests : TownTest
         cannon.TakeHit(60, 60, Vector2.Zero, new DEObject_Unit_Soldier(), false, false, false);
 
         Assert.Equal(100 - damageTaken, cannon.hitPoints, tolerance: 0.001f);
+    }
+
+    // The contamination card exists only in a game whose high command grows far enough.
+    private DEObject_Lab ContaminatedLab()
+    {
+        Table<DEObject_Mansion>("maxLevel | 15");
+        var lab = Build<DEObject_Lab>(20, 20);
+        Assert.True(lab.EquipItem(Card<DEItem_Contamination>()));
+        return lab;
     }
 
     private void Step(int cycles) => CyclesWhen(cycles, () => false);

@@ -42,7 +42,9 @@ public sealed class DEObject_Lab() : DEObject_Extractor(DECurrencyType.BadBlue)
         if (!_initialisedPoisonAura)
         {
             _initialisedPoisonAura = true;
-            if (town.battleMode && _wasStanding && FirstEquipped<DEItem_Contamination>() is { } contamination)
+            // A lab that comes into the battle in ruins has blown up just above, before its poison was laid: the poison then
+            // stays for the whole battle.
+            if (town.battleMode && FirstEquipped<DEItem_Contamination>() is { } contamination)
             {
                 _poisonAura = new DEObject_Aura_Poison(null, float.MaxValue, (int)contamination.damagePerSecond);
                 _poisonAura.SetPosition(position3D);
