@@ -1,3 +1,4 @@
+using Varnholt.Rules.model.currency;
 using Varnholt.Rules.structures.currency;
 using Varnholt.Rules.structures.housing;
 using Varnholt.Rules.structures.research;
@@ -141,9 +142,39 @@ public sealed class TrainingTests : HomeTownTest
 
         Assert.Equal(3, prison.GetRequiredLevelForNextResearch("soldier"));
         Assert.Equal(
-            ["researching_object_level_n", "research_already_in_progress", "upgrade_complete", "needs_prison_upgrade",
-                "max_level_already_reached"],
+            ["researching_object_level_n", "", "upgrade_complete", "needs_prison_upgrade", "max_level_already_reached"],
             Notices);
+    }
+
+    [Theory]
+    [InlineData("sniper_currencyACost | 300", 700, 1000, "researching_object_level_n")]
+    [InlineData("sniper_currencyBCost | 400", 1000, 600, "researching_object_level_n")]
+    [InlineData("sniper_time | 01:00:00", 1000, 1000, "unable_to_locate_upgrade_data")]
+    public void A_research_is_paid_in_cash_else_in_bad_blue_and_without_either_price_it_cannot_start(
+        string priceRow, int cashLeft, int badBlueLeft, string notice)
+    {
+        Table<DEObject_Prison>("sniper_allowedLevel | 2", "sniper_maxLevel | 3", priceRow);
+        var prison = Build<DEObject_Prison>(30, 30);
+
+        Send(prison, "researchTech", ("objectTypeId", "sniper"));
+
+        Assert.Equal((cashLeft, badBlueLeft), (Cash, Stored(DECurrencyType.BadBlue)));
+        Assert.Equal(notice, Notices.Last());
+        Assert.Equal(notice == "unable_to_locate_upgrade_data", Log.Errors.Contains("Unable to retrieve upgrade cost"));
+    }
+
+    [Fact]
+    public void Finishing_a_research_for_more_gold_than_the_town_has_says_the_price_and_changes_nothing()
+    {
+        var prison = Build<DEObject_Prison>(30, 30);
+        Send(prison, "researchTech", ("objectTypeId", "soldier"));
+        var price = prison.ComputeGoldForFinishingResearchNow();
+        Town.SpendGold(Funds - price + 1, null, null);
+
+        Assert.False(Send(prison, "finishResearch"));
+
+        Assert.Equal((true, price - 1), (prison.researching, Town.gold));
+        Assert.Equal("you_need_crystals_to_finish_research_now", Notices.Last());
     }
 
     private void Order(string kind, int count)

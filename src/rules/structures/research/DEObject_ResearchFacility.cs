@@ -115,7 +115,8 @@ public abstract partial class DEObject_ResearchFacility : DEObject_PopulatableSt
     {
         TownMessages.FinishResearch => FinishResearchForGold(),
         TownMessages.ResearchTech => StartResearch(message.GetString("objectTypeId")),
-        TownMessages.Upgrade when researching => RefuseWithNotice("research_already_in_progress"),
+        // The panel offers no upgrade while a research runs, so the refusal has no words of its own.
+        TownMessages.Upgrade when researching => RefuseWithNotice(""),
         TownMessages.UseSpeedupOnResearch => SpeedUpResearch(message),
         TownMessages.DowngradeTech when DE.settings.allowDebugOptions => ChangeTechLevels(upgrade: false),
         TownMessages.UpgradeTech when DE.settings.allowDebugOptions => ChangeTechLevels(upgrade: true),
@@ -218,7 +219,7 @@ public abstract partial class DEObject_ResearchFacility : DEObject_PopulatableSt
         }
 
         var price = ComputeGoldForFinishingResearchNow();
-        if (!town.SpendGold(price, "finishResearch", currentlyResearchingTech ?? ""))
+        if (!CanFinishResearchNow() || !town.SpendGold(price, "finishResearch", currentlyResearchingTech ?? ""))
         {
             Report("you_need_crystals_to_finish_research_now", price);
             return false;
