@@ -50,6 +50,7 @@ using Varnholt.Protocol.records.wars;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.generation;
 using Varnholt.Rules.items;
+using Varnholt.Rules.items.cards.equipment;
 using Varnholt.Rules.items.cards.heroes;
 using Varnholt.Rules.items.cards.town;
 using Varnholt.Rules.model;
@@ -316,6 +317,17 @@ public static class InterfaceSheet
         yield return new("structure upgrade", "cost and time", () => Upgrade(Cannon(5, 1)));
         yield return new("structure upgrade", "high command first", () => Upgrade(Cannon(5, 0)));
         yield return new("structure upgrade", "high command, every slot full", () => Upgrade(HighCommand(14, true)));
+        yield return new("structure information", "a machine gun at the top level, with the strongest damage card", () =>
+            Information(WithStrongest<DEItem_Hellfire>(InHome(Made<DEObject_Structure>("machinegun", TopLevel("machinegun"))))));
+        yield return new("structure information", "a lab at the top level, with the strongest production card", () =>
+            Information(WithStrongest<DEItem_Chemist>(InHome(Made<DEObject_Structure>("extractorLifeForce", TopLevel("extractorLifeForce"))))));
+        yield return new("structure information", "a trap at the top level", () =>
+            Information(InHome(Made<DEObject_Structure>("trap_jaws", TopLevel("trap_jaws")))));
+        yield return new("structure upgrade", "a lab with the strongest production card", () =>
+        {
+            var lab = WithStrongest<DEItem_Chemist>(HighCommand(10, false).town.RetrieveFirst<DEObject_Lab>()!);
+            return PopupWindows.DisplayStructureUpgradePopUp(PlainHome.Of(lab.town), lab, DEObject_Structure.WholeStructure);
+        });
         yield return new("structure information", "an obstacle, a wreck", () => Information(InHome(Made<DEObject_Structure>("removable", 6))));
         yield return new("structure information", "a statue", () => Information(InHome(Made<DEObject_Structure>("leaderboardStatue", 1))));
         yield return new("structure information", "a statue crumbled", () => Information(InHome(Made<DEObject_Structure>("leaderboardStatue", 2))));
@@ -3033,6 +3045,14 @@ public static class InterfaceSheet
         }
 
         return cannon;
+    }
+
+    /// <summary>Equips the highest level of a card family, whose bonus gives the structure's information its longest lines.</summary>
+    private static DEObject_Structure WithStrongest<T>(DEObject_Structure structure)
+        where T : DEItem
+    {
+        var card = DEItem.CreateOneOfEachType().OfType<T>().MaxBy(card => card.level)!;
+        return structure.EquipItem(card) ? structure : throw new InvalidOperationException($"{structure.objectTypeId} refuses {card.itemTypeId}");
     }
 
     private static T InHome<T>(T obj)
