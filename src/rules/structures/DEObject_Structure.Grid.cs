@@ -90,11 +90,6 @@ public abstract partial class DEObject_Structure
         _writtenTiles = tiles;
         _navigationGridNeedsUpdate = false;
         _navigationGridWasOn = alive;
-        OnNavigationGridWritten();
-    }
-
-    protected virtual void OnNavigationGridWritten()
-    {
     }
 
     private void Vacate(DEObject_Structure?[] grid, TileBlock tiles)

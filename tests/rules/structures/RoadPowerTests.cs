@@ -30,29 +30,47 @@ public sealed class RoadPowerTests : TownTest
     public void Without_a_high_command_everything_has_power() =>
         Assert.True(Build<DEObject_Bunker>(30.5f, 30.5f).IsConnectedToNetwork());
 
+    /// <summary>
+    /// A road taken up or laid tells no building: each keeps the power that it had until a road or the building itself
+    /// is moved.
+    /// </summary>
     [Fact]
-    public void Taking_up_and_laying_a_road_cuts_and_restores_power_at_once()
+    public void Taking_up_and_laying_a_road_leaves_the_power_as_it_was_until_something_moves()
     {
         Table<DEObject_House>("housingSpace | 5");
-        var link = LayRoad(5)[1];
+        var roads = LayRoad(5);
+        var link = roads[1];
         var house = Build<DEObject_House>(19.5f, 10.5f);
         Run(10);
         Assert.Equal(5, Town.CalcWorldHousingSpaceLeftForNewUnitsCached());
 
         Send(link, "remove");
+        Run(10);
+        Assert.True(house.IsConnectedToNetwork());
+        Assert.Equal(5, Town.CalcWorldHousingSpaceLeftForNewUnitsCached());
+
+        Assert.True(Send(roads[4], "moveStructure", ("position", roads[4].position2D)));
+        Run(10);
         Assert.False(house.IsConnectedToNetwork());
         Assert.Equal(0, Town.CalcWorldHousingSpaceLeftForNewUnitsCached());
 
-        Run();
         Build<DEObject_Road>(link.position2D.X, link.position2D.Y);
+        Run(10);
+        Assert.False(house.IsConnectedToNetwork());
+
+        Assert.True(Send(house, "moveStructure", ("position", house.position2D)));
         Assert.True(house.IsConnectedToNetwork());
     }
 
-    /// <summary>A player lays a road, tile by tile from the building back, as far as the high command or short of it.</summary>
+    /// <summary>
+    /// A player lays a road, tile by tile from the building back, as far as the high command or short of it. The building
+    /// learns of it when a road is next moved.
+    /// </summary>
     [Theory]
     [InlineData(13.5f, true)]
     [InlineData(15.5f, false)]
-    public void A_road_laid_beside_a_building_gives_it_power_once_it_reaches_the_high_command(float roadStart, bool powered)
+    public void A_road_laid_beside_a_building_gives_it_power_once_it_reaches_the_high_command_and_a_road_moves(float roadStart,
+        bool powered)
     {
         Table<DEObject_Mansion>("connection_maxCount | 10");
         Table<DEObject_Road>("requiresBuilderToBuild | false");
@@ -67,6 +85,11 @@ public sealed class RoadPowerTests : TownTest
             Run();
         }
 
+        Run(10);
+        Assert.False(house.IsConnectedToNetwork());
+
+        var last = Town.ObjectsOfType<DEObject_Road>().Last();
+        Assert.True(Send(last, "moveStructure", ("position", last.position2D)));
         Run(10);
         Assert.Equal(powered, house.IsConnectedToNetwork());
     }

@@ -118,21 +118,6 @@ public sealed partial class DEGameState
     }
 
     /// <summary>
-    /// Has every structure that units cannot walk across work out its power again: the walls and buildings of the pools, which
-    /// hold just those, without a test of every object's class.
-    /// </summary>
-    internal void MarkPowerOfBuildingsStale()
-    {
-        foreach (var pool in (ReadOnlySpan<List<DEObjectBase>>)[_pools.Walls, _pools.Buildings])
-        {
-            foreach (var building in CollectionsMarshal.AsSpan(pool))
-            {
-                Unsafe.As<DEObject_Structure>(building).MarkPowerStale();
-            }
-        }
-    }
-
-    /// <summary>
     /// The closest object that meets the criteria, by its outline. Criteria that never take a wall may say so, and the search
     /// goes past the walls without asking; criteria that take units of one <paramref name="side"/> only, and ask nothing of
     /// the other side's before their side, may name it, and the search reads only that side's units. A tie keeps the earlier

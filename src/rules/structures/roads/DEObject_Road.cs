@@ -111,9 +111,6 @@ public sealed class DEObject_Road : DEObject_Structure
             PreviewsNextLevel(forUpgrade, upgradeItemIndex) ? UpgradeDeltaDelegate(power, power + 1) : () => $"{Highlight}{power}");
     }
 
-    /// <summary>A tile laid, moved or taken up can connect or cut off any building in town.</summary>
-    protected override void OnNavigationGridWritten() => town.MarkPowerOfBuildingsStale();
-
     private void FindNetworkNodes(List<DEObject_Road>? list, Span<bool> visitedTiles, ref NetworkTally tally)
     {
         list?.Add(this);
