@@ -66,6 +66,7 @@ using Varnholt.Rules.structures.currency;
 using Varnholt.Rules.structures.defences;
 using Varnholt.Rules.structures.housing;
 using Varnholt.Rules.structures.research;
+using Varnholt.Rules.structures.roads;
 using Varnholt.Rules.structures.scenery;
 using Varnholt.Rules.structures.training;
 using Varnholt.Rules.structures.traps;
@@ -331,6 +332,8 @@ public static class InterfaceSheet
         yield return new("structure information", "an obstacle, a wreck", () => Information(InHome(Made<DEObject_Structure>("removable", 6))));
         yield return new("structure information", "a statue", () => Information(InHome(Made<DEObject_Structure>("leaderboardStatue", 1))));
         yield return new("structure information", "a statue crumbled", () => Information(InHome(Made<DEObject_Structure>("leaderboardStatue", 2))));
+        yield return new("structure information", "a road, with its network's size and power", () =>
+            Information(HighCommand(10, false).town.RetrieveFirst<DEObject_Road>()!));
         yield return new("structure upgrade", "a guard tower's first item", () =>
         {
             var tower = HighCommand(10, false).town.RetrieveFirst<DEObject_GuardTower>()!;
