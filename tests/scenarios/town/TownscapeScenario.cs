@@ -62,6 +62,11 @@ public sealed class TownscapeScenario : Scenario
     private void CutOff()
     {
         Town.GetObjects<DEObject_Road>().ForEach(road => road.RemoveFromWorld());
+
+        // Roads taken up tell no building; the buildings look again once the town's road caches go stale, as after a move.
+        // Meanwhile a car that looks for a road to cruise to finds none, and says so.
+        Town.InvalidateRoadConnectionCaches();
+        ExpectError("No roads in this city?");
         var cannon = First<DEObject_Cannon>();
         WaitUntil(() => cannon.GetRenderObject()?.GetFirstChild<RenderObject_RoadCollectBubble>() is { IsShown: true });
         LookAt(cannon.position2D, 16);
