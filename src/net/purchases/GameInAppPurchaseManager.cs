@@ -29,7 +29,12 @@ public static class GameInAppPurchaseManager
     public static void Update(bool shopOpen)
     {
         UpdateIapSystem();
-        if (shopOpen || (timer += FrameTime.Delta) > SecondsBetweenDeliveries)
+        if (shopOpen)
+        {
+            // On top of the passes of the closed shop, whose count goes on where it was once the shop closes.
+            VerifyIAPs();
+        }
+        else if ((timer += FrameTime.Delta) > SecondsBetweenDeliveries)
         {
             timer = 0f;
             VerifyIAPs();
