@@ -187,7 +187,7 @@ public partial class DEBootProcess(DEServerConnection serverConnection)
         isPlayersFirstSession = answer.GetBool("isPlayersFirstSession");
     }
 
-    private static void OnTimeCheck(DEObjectData answer)
+    internal static void OnTimeCheck(DEObjectData answer)
     {
         if (answer.ContainsKey("serverDateTime"))
         {
@@ -212,10 +212,8 @@ public partial class DEBootProcess(DEServerConnection serverConnection)
             DEABTestManager.LoadTests(tests);
         }
 
-        if (answer.GetString("countryCode") is { Length: > 0 } country)
-        {
-            localCountryCode = country;
-        }
+        // The answer's word, or none: a country that the server no longer names is not kept from an earlier boot.
+        localCountryCode = answer.GetString("countryCode");
     }
 
     private void LoadTextSpreadsheets()
