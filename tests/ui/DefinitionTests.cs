@@ -66,6 +66,23 @@ public sealed class DefinitionTests : StageTest
     }
 
     [Fact]
+    public void Combined_children_are_counted_and_indexed_past_those_replaced()
+    {
+        Define(
+            "<container id='trio'><sprite id='a' /><sprite id='b' /><sprite id='c' /></container><trio id='swapped'><new id='b' /></trio>");
+        var (trio, swapped) = (UISystem.FindControlInfo("trio")!, UISystem.FindControlInfo("swapped")!);
+
+        Assert.Equal(3, swapped.combinedChildrenCount);
+        Assert.Equal([swapped.children![0], trio.children![0], trio.children[2]], Enumerable.Range(0, 3).Select(swapped.GetCombinedChild));
+        Assert.Null(swapped.GetCombinedChild(3));
+        Assert.Empty(Logged.Errors);
+
+        // Past the end of a chain that replaces nothing, what is left of the position once the own children are passed.
+        Assert.Null(trio.GetCombinedChild(4));
+        Assert.Equal(["Index out of bounds: 1"], Logged.Errors);
+    }
+
+    [Fact]
     public void A_definition_whose_base_comes_later_is_left_out_alone()
     {
         Define("<later id='early' /><container id='later' />");

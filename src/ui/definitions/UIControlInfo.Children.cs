@@ -9,21 +9,33 @@ public sealed partial class UIControlInfo
     public UIControlInfo[]? children { get; set; }
 
     [UIControlInfoSerialization(false, 0)]
-    public int combinedChildrenCount => GetCombinedChildren().Count();
+    public int combinedChildrenCount =>
+        (children?.Length ?? 0) + (baseInfo?.combinedChildrenCount ?? 0) - (_combinedChildrenToIgnore?.Count ?? 0);
 
     /// <summary>This definition's own children, then those it inherits and has not replaced.</summary>
     internal IEnumerable<UIControlInfo> GetCombinedChildren() =>
         (children ?? []).Concat(baseInfo?.GetCombinedChildren() ?? []).Where(child => !ShouldIgnoreChild(child));
 
-    internal UIControlInfo? GetCombinedChild(int index)
+    /// <summary>The combined child at a position, counting only those that are not replaced.</summary>
+    internal UIControlInfo? GetCombinedChild(int index) =>
+        _combinedChildrenToIgnore == null ? GetUnfilteredChild(index) : GetCombinedChildren().ElementAtOrDefault(index);
+
+    // Own children, then the base's combined ones; what is left of the position past the end of the chain is what is logged.
+    private UIControlInfo? GetUnfilteredChild(int position)
     {
-        var child = GetCombinedChildren().ElementAtOrDefault(index);
-        if (child == null)
+        var own = children?.Length ?? 0;
+        if (position < own)
         {
-            PlatformLog.Error($"Index out of bounds: {index}");
+            return position >= 0 ? children![position] : OutOfBounds(position);
         }
 
-        return child;
+        return baseInfo != null ? baseInfo.GetCombinedChild(position - own) : OutOfBounds(position - own);
+    }
+
+    private static UIControlInfo? OutOfBounds(int position)
+    {
+        PlatformLog.Error($"Index out of bounds: {position}");
+        return null;
     }
 
     internal UIControlInfo? FindCombinedChild(string? childId) =>
