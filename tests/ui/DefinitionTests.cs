@@ -83,6 +83,18 @@ public sealed class DefinitionTests : StageTest
     }
 
     [Fact]
+    public void A_tool_sees_every_property_in_writing_order_and_is_told_which_it_cannot_judge()
+    {
+        var names = UIControlInfo.GetSortedProperties().Select(property => property.Name).ToArray();
+
+        string[] first = ["allHandlers", "combinedChildrenCount", "deviceOrientation", "hasInnerUVs", "id", "type"];
+        Assert.Equal([.. first, "spriteId", "text", "textAlign", "textId", "updateChildren"], names[..11]);
+        Assert.Contains("baseInfo", names);
+        Assert.False(UIControlInfo.IsDefaultValue(new UIControlInfo(), typeof(UIControlInfo).GetProperty("baseInfo")!));
+        Assert.Equal(["Unhandled property type for property id=baseInfo"], Logged.Errors);
+    }
+
+    [Fact]
     public void A_definition_whose_base_comes_later_is_left_out_alone()
     {
         Define("<later id='early' /><container id='later' />");

@@ -6,11 +6,10 @@ namespace Quorvanel;
 // For tools that edit or write definitions.
 public sealed partial class UIControlInfo
 {
-    /// <summary>The properties of the table, in the order in which a definition is written.</summary>
+    /// <summary>Every public property, in the order in which a definition is written; a tool skips what it cannot write.</summary>
     internal static PropertyInfo[] GetSortedProperties() =>
     [
         .. typeof(UIControlInfo).GetProperties()
-            .Where(property => AttributeValue.TryGetParser(property.PropertyType, out _) && property.Name != nameof(_serializationMode))
             .OrderBy(property => property.GetCustomAttribute<UIControlInfoSerializationAttribute>()?.sortOrder ?? int.MaxValue)
             .ThenBy(property => property.Name, StringComparer.Ordinal),
     ];
