@@ -45,6 +45,8 @@ public sealed class DrawingTests : StageTest
 
         Stage.Remove(drawCall);
         Assert.False(before.IsAlive);
+        Assert.Null(drawCall.AttachAnimation("AnimClips/ScaleOutWindows"));
+        Assert.Equal(["Couldn't find drawcall!"], Logged.Errors);
         Stage.Add(drawCall, false);
         Step();
 

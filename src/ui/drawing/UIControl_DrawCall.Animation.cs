@@ -22,7 +22,7 @@ public sealed partial class UIControl_DrawCall
     {
         if (!hasGameObject)
         {
-            PlatformLog.Error($"Couldn't find drawcall! {id} has no scene object to play {resourcePath} on.");
+            PlatformLog.Error("Couldn't find drawcall!");
             return null;
         }
 
