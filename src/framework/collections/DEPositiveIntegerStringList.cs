@@ -1,7 +1,7 @@
 namespace Varnholt.Framework.collections;
 
 /// <summary>The decimal texts of small numbers, each made once. Safe on any thread.</summary>
-internal static class DEPositiveIntegerStringList
+public static class DEPositiveIntegerStringList
 {
     private const int SafetyThreshold = 10_000;
 

@@ -5,7 +5,7 @@ using Varnholt.Framework.logging;
 namespace Varnholt.Framework.collections;
 
 /// <summary>Numbered keys such as "slot_7", each made once.</summary>
-internal static class StringIntConcatCache
+public static class StringIntConcatCache
 {
     private const int GreatestCached = 1000;
 

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Varnholt.Framework.collections;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.records;
 using Varnholt.Framework.settings;
@@ -85,7 +86,7 @@ internal sealed class InAppPurchaseManager_GooglePlay(IStoreService? store) : In
             return null;
         }
 
-        var key = SlotPrefix + (used - 1);
+        var key = SlotKey(used - 1);
         var delivery = DEObjectData.FromString(Preferences.GetString(key));
         Preferences.Delete(key);
         return delivery == null || hasOrderBeenDelivered(delivery.GetString("orderId") ?? "") ? null : delivery;
@@ -112,12 +113,15 @@ internal sealed class InAppPurchaseManager_GooglePlay(IStoreService? store) : In
 
         var delivery = CreateDelivery(parsed.TransactionID, product.Id).With("iapImplementationVersion", 2);
         delivery.SetBytes("encodedData", Encoding.UTF8.GetBytes(receipt));
-        Preferences.SetString(SlotPrefix + slot, delivery.ToBase64String());
+        Preferences.SetString(SlotKey(slot), delivery.ToBase64String());
         Preferences.Save();
         return true;
     }
 
-    private static int CountUsedSlots() => Enumerable.Range(0, SlotCount).TakeWhile(slot => Preferences.Has(SlotPrefix + slot)).Count();
+    private static int CountUsedSlots() => Enumerable.Range(0, SlotCount).TakeWhile(slot => Preferences.Has(SlotKey(slot))).Count();
+
+    // Every look at the store counts the slots from the first, so each key is made once and kept.
+    private static string SlotKey(int slot) => StringIntConcatCache.Get(SlotPrefix, slot);
 
     private static GooglePlayReceipt? ReadReceipt(string receipt)
     {

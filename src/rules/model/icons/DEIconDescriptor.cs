@@ -1,3 +1,4 @@
+using Varnholt.Framework.collections;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.records;
 using Varnholt.Framework.values;
@@ -29,7 +30,7 @@ public sealed class DEIconDescriptor
 
     /// <summary>Bottom first.</summary>
     public IEnumerable<(string SpriteId, Color Color)> layers => Enumerable.Range(0, LayerCount).Select(i =>
-        (_data.GetData("sprites")?.GetString($"{i}") ?? "", _data.GetData("colors")?.GetColor($"{i}") ?? Black));
+        (_data.GetData("sprites")?.GetString(LayerKey(i)) ?? "", _data.GetData("colors")?.GetColor(LayerKey(i)) ?? Black));
 
     private int LayerCount => Math.Clamp(_data.GetInt("count"), 0, MaxLayers);
 
@@ -46,8 +47,8 @@ public sealed class DEIconDescriptor
     internal void AddSprite(string spriteId, Color color)
     {
         int index = LayerCount;
-        Nested("sprites").SetString($"{index}", spriteId);
-        Nested("colors").SetColor($"{index}", color);
+        Nested("sprites").SetString(LayerKey(index), spriteId);
+        Nested("colors").SetColor(LayerKey(index), color);
         _data.SetInt("count", index + 1);
     }
 
@@ -66,6 +67,9 @@ public sealed class DEIconDescriptor
 
         return layers.ElementAt(index).Color;
     }
+
+    // Every portrait in a list is drawn from these keys again, so they are made once for all of them.
+    private static string LayerKey(int index) => DEPositiveIntegerStringList.Get(index);
 
     private DEObjectData Nested(string key)
     {
