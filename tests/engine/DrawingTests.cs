@@ -277,6 +277,37 @@ public sealed class DrawingTests : IDisposable
         Assert.Equal(expected.Where(number => number > 0f), centres.Select(centre => MathF.Round(centre)));
     }
 
+    // The walk passes by an object whose visual is an emitter without particles, as its object says: that must follow births,
+    // deaths and fresh starts, and be said only of the object's own visual.
+    [Fact]
+    public void An_emitter_is_drawn_while_it_has_particles_and_leaves_its_objects_other_visuals_drawn()
+    {
+        ParticleEmitter Sparks() => new() { Burst = 3, Size = 4f, Life = 0.1f, Material = new(Shader.Transparent) };
+        var alone = new SceneObject("sparks") { LocalPosition = new(640f, 360f, 0f) };
+        alone.Add(Sparks());
+        var second = Stage.Quad(Square, Numbered(1)).Owner;
+        second.Add(Sparks());
+        var first = new SceneObject("sparks, then a quad") { LocalPosition = new(300f, 300f, 0f) };
+        var replaced = first.Add(Sparks());
+        first.Add(new MeshVisual { Mesh = Mesh.Quad(Square), Material = new(Shader.Find("UITransparent")!) });
+
+        int QuadsAfter(int frames)
+        {
+            GameLoop.Step(frames);
+            _camera.Render();
+            return _recorder.IndexedQuads.Count();
+        }
+
+        // The quad; the bursts of the two emitters that are their objects' visuals beside it; the quad alone once they have died,
+        // while the one that is not its object's visual has died too; a burst again after a fresh start; and the quad that is
+        // its object's visual once the emitter before it has gone.
+        Assert.Equal([1, 7, 1], [QuadsAfter(0), QuadsAfter(1), QuadsAfter(20)]);
+        alone.StartOver();
+        Assert.Equal(4, QuadsAfter(1));
+        replaced.Remove();
+        Assert.Equal(2, QuadsAfter(20));
+    }
+
     // Each list takes what a draw of quads needs from a material once, at its first emitter; a change between lists must show.
     [Theory]
     [InlineData("tint")]

@@ -100,7 +100,7 @@ public sealed partial class Camera : Component
                 continue;
             }
 
-            if (node.Visual is { Enabled: true, Material: { } material } visual)
+            if (!node.DrawsNothing && node.Visual is { Enabled: true, Material: { } material } visual)
             {
                 foreach (var camera in CollectionsMarshal.AsSpan(Gathering))
                 {

@@ -13,8 +13,8 @@ public sealed partial class ParticleEmitter
     // A battle starts hundreds of emitters a second, so their arrays are handed on rather than grown anew.
     private static readonly Stack<Particle[]> SpareArrays = [];
 
-    // The living particles are the first _count. The count is the emitter's own, as the cameras' walk asks every emitter of a
-    // battle whether it has any in every frame, and many have none.
+    // The living particles are the first _count. The count is the emitter's own, and its object keeps whether it is zero: the
+    // cameras' walk meets every emitter of a battle in every frame, and many have none.
     private Particle[] _particles = SpareArrays.TryPop(out var spare) ? spare : [];
     private int _count;
     private float _time;
@@ -121,6 +121,7 @@ public sealed partial class ParticleEmitter
     protected internal override void StartOver()
     {
         _count = 0;
+        TellOwner();
         (_time, _owed, _burstsThrown, _lastOrigin, Emitting) = (0f, 0f, 0, null, true);
         (_sleptFrom, SkipsLateUpdate) = (-1, false);
     }
@@ -217,6 +218,10 @@ public sealed partial class ParticleEmitter
         }
 
         _count = alive;
+        if (alive == 0)
+        {
+            TellOwner();
+        }
     }
 
     // Births are strung out along the way from the last frame's place, or a fast missile would leave a row of puffs.
@@ -231,6 +236,7 @@ public sealed partial class ParticleEmitter
 
         // At once, rather than by doubling from four: most particles come in bursts.
         Reserve(Math.Min(_count + count, MaxParticles));
+        var had = _count;
         for (var i = 1; i <= count && _count < MaxParticles; i++)
         {
             var place = Area * RandomDirection() * MathF.Cbrt(Dice.NextSingle());
@@ -250,6 +256,21 @@ public sealed partial class ParticleEmitter
 
             // One that does not spin keeps its angle, and so its facing, all its life.
             born.Facing = Facing(born.Angle);
+        }
+
+        if (had == 0 && _count > 0)
+        {
+            TellOwner();
+        }
+    }
+
+    // The object keeps whether its visual has particles, for the cameras' walk: it is told whenever the count comes to zero or
+    // leaves it.
+    private void TellOwner()
+    {
+        if (Owner.Visual == this)
+        {
+            Owner.DrawsNothing = _count == 0;
         }
     }
 

@@ -1,4 +1,5 @@
 using Varnholt.Engine.graphics;
+using Varnholt.Engine.particles;
 
 namespace Varnholt.Engine.scene;
 
@@ -36,7 +37,21 @@ public sealed partial class SceneObject
     public IReadOnlyList<SceneObject> Children => _children;
 
     /// <summary>What the object draws, if anything.</summary>
-    public Visual? Visual { get; private set; }
+    public Visual? Visual
+    {
+        get;
+        private set
+        {
+            field = value;
+            DrawsNothing = value is ParticleEmitter { ParticleCount: 0 };
+        }
+    }
+
+    /// <summary>
+    /// Whether the visual is an emitter without particles, kept here by the emitter: at the height of a battle the cameras' walk
+    /// meets some fifteen hundred burnt out and waiting for their effect to end, and would otherwise read each one to find that.
+    /// </summary>
+    internal bool DrawsNothing { get; set; }
 
     internal List<SceneObject> ChildList => _children;
 
