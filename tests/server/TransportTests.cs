@@ -54,8 +54,9 @@ public sealed class TransportTests : IAsyncLifetime, IDisposable
         Assert.Equal(Open(answers[0]).GetInt("worldId") + 1, Open(await Post(Seal("new_game"))).GetInt("worldId"));
     }
 
+    /// <summary>What a stranger sends wrong is refused with a warning: an error in the log would be the server's own fault.</summary>
     [Fact]
-    public async Task Mutated_bodies_are_refused_and_the_session_goes_on()
+    public async Task Mutated_bodies_are_refused_without_an_error_and_the_session_goes_on()
     {
         using var log = new LogCapture();
         var body = Seal("timecheck");
@@ -67,7 +68,18 @@ public sealed class TransportTests : IAsyncLifetime, IDisposable
             await Post(mutant);
         }
 
+        var junk = new byte[300];
+        random.NextBytes(junk);
+        await Post(junk);
+        var otherStream = new RC4("a secret that the server was never told").EncodeWithChecksum(new DEObjectData().With("action", "timecheck"));
+        await Post(new DEObjectData().With(Wire.SessionId, _sessionId).With(Wire.Envelope, otherStream).With(Wire.RequestIndex, _index).ToBytes());
+        var pieces = new DEObjectData();
+        pieces.SetBytes("0", junk);
+        await Post(new DEObjectData().With(Wire.SessionId, _sessionId).With(Wire.ClientSecret, pieces).ToBytes());
+
         Assert.True(Open(await Post(body)).ContainsKey("gameSettings_new"));
+        Assert.Empty(log.Errors);
+        Assert.NotEmpty(log.Warnings);
     }
 
     [Fact]

@@ -14,11 +14,23 @@ public partial class DEObjectData
     internal static int GetDataVersion(byte[]? bytes) => bytes is [var version, ..] ? version : -1;
 
     /// <summary>Reads the binary form. Anything wrong with it is logged and gives null, never a part of the record.</summary>
-    public static DEObjectData? FromBytes(byte[]? bytes)
+    public static DEObjectData? FromBytes(byte[]? bytes) => Read(bytes, quiet: false);
+
+    /// <summary>
+    /// Reads bytes that anyone may have sent, as a server reads a request: what is wrong with them is the sender's doing and
+    /// the server's refusal says so, so it gives null without a word, and a stranger cannot fill the log with errors.
+    /// </summary>
+    public static DEObjectData? FromUntrustedBytes(byte[]? bytes) => Read(bytes, quiet: true);
+
+    private static DEObjectData? Read(byte[]? bytes, bool quiet)
     {
         if (bytes == null || bytes.Length == 0)
         {
-            DEDebug.LogError(bytes == null ? "DEObjectData.FromBytes - bytes == null" : "DEObjectData.FromBytes - bytes.Length <= 0");
+            if (!quiet)
+            {
+                DEDebug.LogError(bytes == null ? "DEObjectData.FromBytes - bytes == null" : "DEObjectData.FromBytes - bytes.Length <= 0");
+            }
+
             return null;
         }
 
@@ -26,19 +38,23 @@ public partial class DEObjectData
         switch (reader.ReadByte())
         {
             case dataLayoutVersion:
-                return FromBytes_V1(reader);
+                return TryReadBody(reader, legacy: false, quiet);
             case LegacyLayoutVersion:
-                return FromBytes_V0(reader);
+                return TryReadBody(reader, legacy: true, quiet);
             case var version:
-                DEDebug.LogErrorWithStackTrace($"Invalid DEObjectData Version: {version} unable to deserialize!");
+                if (!quiet)
+                {
+                    DEDebug.LogErrorWithStackTrace($"Invalid DEObjectData Version: {version} unable to deserialize!");
+                }
+
                 return null;
         }
     }
 
     /// <summary>Reads one body at the reader's cursor.</summary>
-    internal static DEObjectData? FromBytes_V1(DEBufferReader reader) => TryReadBody(reader, legacy: false);
+    internal static DEObjectData? FromBytes_V1(DEBufferReader reader) => TryReadBody(reader, legacy: false, quiet: false);
 
-    internal static DEObjectData? FromBytes_V0(DEBufferReader reader) => TryReadBody(reader, legacy: true);
+    internal static DEObjectData? FromBytes_V0(DEBufferReader reader) => TryReadBody(reader, legacy: true, quiet: false);
 
     public static DEObjectData? FromString(string? text) => FromBase64String(text);
 
@@ -60,11 +76,15 @@ public partial class DEObjectData
         }
     }
 
-    private static DEObjectData? TryReadBody(DEBufferReader reader, bool legacy)
+    private static DEObjectData? TryReadBody(DEBufferReader reader, bool legacy, bool quiet)
     {
         try
         {
             return ReadBody(reader, legacy, depth: 1);
+        }
+        catch (InvalidDataException) when (quiet)
+        {
+            return null;
         }
         catch (InvalidDataException exception) when (exception.Message == Utf16InVersion1)
         {

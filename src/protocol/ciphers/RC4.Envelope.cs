@@ -20,23 +20,41 @@ public sealed partial class RC4
     }
 
     /// <summary>The payload, or none when the envelope fails its check. Either way the stream moves on by the envelope's length.</summary>
-    public DEObjectData? DecodeWithChecksum(DEObjectData? envelope)
+    public DEObjectData? DecodeWithChecksum(DEObjectData? envelope) => Decode(envelope, quiet: false);
+
+    /// <summary>
+    /// The same for a request that anyone may have sent: an envelope that fails is the sender's doing, which the server's
+    /// refusal names, so nothing is logged.
+    /// </summary>
+    public DEObjectData? DecodeUntrustedWithChecksum(DEObjectData? envelope) => Decode(envelope, quiet: true);
+
+    private DEObjectData? Decode(DEObjectData? envelope, bool quiet)
     {
         if (envelope?.GetBytes("d") is not { Length: > 0 } enciphered)
         {
-            DEDebug.LogError(envelope == null ? "DecryptIncomingData - data = null" : "DecodeWithChecksum - Invalid data format");
+            if (!quiet)
+            {
+                DEDebug.LogError(envelope == null ? "DecryptIncomingData - data = null" : "DecodeWithChecksum - Invalid data format");
+            }
+
             return null;
         }
 
-        var inner = DEObjectData.FromBytes(DoTransform([.. enciphered]));
+        var inner = Read(DoTransform([.. enciphered]), quiet);
         if (inner?.GetBytes("R") is not { } bytes || GetRemoteHash(inner) != Digest(bytes))
         {
-            DEDebug.LogError("Remote MD5 doesn't match! Data modified?");
+            if (!quiet)
+            {
+                DEDebug.LogError("Remote MD5 doesn't match! Data modified?");
+            }
+
             return null;
         }
 
-        return DEObjectData.FromBytes(bytes);
+        return Read(bytes, quiet);
     }
+
+    private static DEObjectData? Read(byte[] bytes, bool quiet) => quiet ? DEObjectData.FromUntrustedBytes(bytes) : DEObjectData.FromBytes(bytes);
 
     private static string? GetRemoteHash(DEObjectData inner) => inner.GetString("h");
 

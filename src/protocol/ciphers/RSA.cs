@@ -79,11 +79,22 @@ public static class RSA
             return pieces;
         });
 
-    public static DEObjectData? DecryptFromTransferrableData(DEObjectData? pieces, RSAParameters privateKey)
+    public static DEObjectData? DecryptFromTransferrableData(DEObjectData? pieces, RSAParameters privateKey) =>
+        Decrypt(pieces, privateKey, quiet: false);
+
+    /// <summary>The same for pieces that anyone may have sent, as a hand-shake's: what fails is refused, and nothing is logged.</summary>
+    public static DEObjectData? DecryptUntrustedTransferrableData(DEObjectData? pieces, RSAParameters privateKey) =>
+        Decrypt(pieces, privateKey, quiet: true);
+
+    private static DEObjectData? Decrypt(DEObjectData? pieces, RSAParameters privateKey, bool quiet)
     {
         if (pieces == null)
         {
-            DEDebug.LogError("Invalid data! (1)");
+            if (!quiet)
+            {
+                DEDebug.LogError("Invalid data! (1)");
+            }
+
             return null;
         }
 
@@ -95,7 +106,7 @@ public static class RSA
                 bytes.AddRange(rsa.Decrypt(piece, RSAEncryptionPadding.Pkcs1));
             }
 
-            return DEObjectData.FromBytes([.. bytes]);
+            return quiet ? DEObjectData.FromUntrustedBytes([.. bytes]) : DEObjectData.FromBytes([.. bytes]);
         });
     }
 

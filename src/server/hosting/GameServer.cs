@@ -180,6 +180,6 @@ internal sealed class GameServer : IAsyncDisposable
     {
         using var body = new MemoryStream();
         await request.Body.CopyToAsync(body);
-        return MultipartBody.Unwrap(body.GetBuffer().AsSpan(0, (int)body.Length)) is { } bytes ? DEObjectData.FromBytes(bytes) : null;
+        return MultipartBody.Unwrap(body.GetBuffer().AsSpan(0, (int)body.Length)) is { } bytes ? DEObjectData.FromUntrustedBytes(bytes) : null;
     }
 }

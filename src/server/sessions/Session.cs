@@ -38,7 +38,7 @@ internal sealed class Session(string serverSecret, System.Net.IPAddress address)
 
             // Deciphered with a copy, so that a damaged or forged body cannot move the real stream out of step.
             var cipher = RC4.FromData(_incoming?.ToData());
-            if (index != _nextIndex || cipher?.DecodeWithChecksum(envelope) is not { } request)
+            if (index != _nextIndex || cipher?.DecodeUntrustedWithChecksum(envelope) is not { } request)
             {
                 return null;
             }

@@ -62,7 +62,7 @@ internal sealed class SessionTable(
     }
 
     private string? OpenSecret(DEObjectData? pieces) =>
-        pieces?.CountItems() <= MaxSecretPieces ? RSA.DecryptFromTransferrableData(pieces, _keyPair)?.GetString("rc4Secret") : null;
+        pieces?.CountItems() <= MaxSecretPieces ? RSA.DecryptUntrustedTransferrableData(pieces, _keyPair)?.GetString("rc4Secret") : null;
 
     private DEObjectData? Greet(DEObjectData clientKey, IPAddress from)
     {
