@@ -38,11 +38,20 @@ public sealed class NameAndCodeTests : ServerTest
         Assert.Equal(code, town.referralCodeUsed);
     }
 
+    /// <summary>A code is whatever the sender typed or made up, so a wrong one is answered and is no error of the server's.</summary>
     [Theory]
     [InlineData("own", "referral_code_is_your_own")]
     [InlineData("stranger", "referral_code_unknown")]
     [InlineData("promotion", "promo_code_unknown")]
-    [InlineData("garbage", "referral_code_unknown")]
+    [InlineData("ABCD", "referral_code_unknown")]
+    [InlineData("", "referral_code_unknown")]
+    [InlineData("J", "referral_code_unknown")]
+    [InlineData("GGGG-GGGG-GGGG", "referral_code_unknown")]
+    [InlineData("HGGG-GGGG-GG", "referral_code_unknown")]
+    [InlineData("JEOZ", "referral_code_unknown")]
+    [InlineData("JEOG", "referral_code_unknown")]
+    [InlineData("JEOZX", "referral_code_unknown")]
+    [InlineData("x'); DROP TABLE towns; --", "referral_code_unknown")]
     public void A_code_that_names_nobody_else_is_refused_and_changes_nothing(string kind, string error)
     {
         var player = NewPlayer();
@@ -51,13 +60,15 @@ public sealed class NameAndCodeTests : ServerTest
             "own" => DEReferralCode.ToReferralCode(player.Id),
             "stranger" => DEReferralCode.ToReferralCode(player.Id + 500),
             "promotion" => DEReferralCode.ToReferralCode(150_000_000) + "X",
-            _ => "ABCD",
+            _ => kind,
         };
+        Log.Clear();
 
         var answer = player.Send(Action("use_referral_code").With("code", code));
 
         Assert.Equal(error, answer.GetString("error_message_text_id", null));
         Assert.True(string.IsNullOrEmpty(player.LoadTown().referralCodeUsed));
+        Assert.Empty(Log.Errors);
         Log.Clear();
     }
 

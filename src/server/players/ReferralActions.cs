@@ -33,13 +33,14 @@ internal sealed class ReferralActions(TownStore towns, Referrals referrals)
             return Failure("referral_code_already_used");
         }
 
-        // This server runs no campaigns, so a promotion code of the right form still names nothing.
-        if (DEReferralCode.IsValidPromoCode(code))
+        // This server runs no campaigns, so a promotion code of the right form still names nothing. A code is whatever the
+        // sender typed or made up, so a wrong one is answered and not logged.
+        if (DEReferralCode.IsValidPromoCode(code, quiet: true))
         {
             return Failure("promo_code_unknown");
         }
 
-        var referrer = DEReferralCode.IsValidReferralCode(code) ? DEReferralCode.InverseTransform(code) : -1;
+        var referrer = DEReferralCode.InverseTransform(code, quiet: true);
         if (referrer == call.PlayerId)
         {
             return Failure("referral_code_is_your_own");

@@ -50,9 +50,11 @@ public static class DEReferralCode
         return string.Join("-", bare.Chunk(GroupLength).Select(group => new string(group)));
     }
 
-    public static bool IsValidReferralCode(string? code) => InverseTransform(code) > 0;
+    /// <param name="quiet">For a code that anyone may have sent, as the server's are: what is wrong with it is not logged.</param>
+    public static bool IsValidReferralCode(string? code, bool quiet = false) => InverseTransform(code, quiet) > 0;
 
-    public static bool IsValidPromoCode(string? code)
+    /// <param name="quiet">As for <see cref="IsValidReferralCode"/>.</param>
+    public static bool IsValidPromoCode(string? code, bool quiet = false)
     {
         if (string.IsNullOrEmpty(code))
         {
@@ -60,32 +62,41 @@ public static class DEReferralCode
         }
 
         var upper = code.ToUpperInvariant();
-        return upper[^1] == 'X' && InverseTransform(upper[..^1]) > 0;
+        return upper[^1] == 'X' && InverseTransform(upper[..^1], quiet) > 0;
     }
 
     internal static string CreateRandomPromoCode() =>
         FormatReferralOrPromoCode(ToReferralCode(DE.random.Next(LowestPromoNumber, HighestPromoNumber + 1)) + "X")!;
 
     /// <summary>The town id that a code names, or -1 when it names none.</summary>
-    public static int InverseTransform(string? code)
+    /// <param name="quiet">As for <see cref="IsValidReferralCode"/>.</param>
+    public static int InverseTransform(string? code, bool quiet = false)
+    {
+        var (townId, wrong) = Read(code);
+        if (wrong != null && !quiet)
+        {
+            DEDebug.LogError(wrong);
+        }
+
+        return townId;
+    }
+
+    private static (int TownId, string? Wrong) Read(string? code)
     {
         if (string.IsNullOrEmpty(code))
         {
-            DEDebug.LogError("Invalid referral code.");
-            return -1;
+            return (-1, "Invalid referral code.");
         }
 
         var bare = code.ToUpperInvariant().Replace("-", "").Replace(" ", "");
         if (bare.Length is < 2 or > LongestCode)
         {
-            DEDebug.LogError("Referral code too large - would cause overflow");
-            return -1;
+            return (-1, "Referral code too large - would cause overflow");
         }
 
         if (bare.FirstOrDefault(c => c is < 'A' or > 'R') is var wrong and not '\0')
         {
-            DEDebug.LogError("Invalid char in code: " + wrong);
-            return -1;
+            return (-1, "Invalid char in code: " + wrong);
         }
 
         // "Q" and "R" come out as characters that are no hexadecimal digit, and so fail below.
@@ -93,27 +104,25 @@ public static class DEReferralCode
         var number = plain[..^1];
         if (!number.All(char.IsAsciiHexDigit))
         {
-            return -1;
+            return (-1, null);
         }
 
         if (!uint.TryParse(number, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var parsed))
         {
-            DEDebug.LogError("Unable to parse gamestate from hex string: " + number);
-            return -1;
+            return (-1, "Unable to parse gamestate from hex string: " + number);
         }
 
         int townId = unchecked((int)parsed);
         if (townId < FirstTownId)
         {
-            return -1;
+            return (-1, null);
         }
 
         if (plain[^1] != CalcVerificationDigit(townId))
         {
-            DEDebug.LogError("Invalid verification digit");
-            return -1;
+            return (-1, "Invalid verification digit");
         }
 
-        return townId;
+        return (townId, null);
     }
 }
