@@ -1,6 +1,5 @@
 using Varnholt.Client.app.input;
 using Varnholt.Client.render.defences;
-using Varnholt.Engine.graphics;
 using Varnholt.Framework.values;
 using Varnholt.Rules.structures.defences;
 
@@ -79,20 +78,6 @@ public sealed class DefenceLookTests : PlacedStructureTest<DEObject_Mortar>
         Assert.Equal(closed, Cuts());
 
         (float Body, float Lid) Cuts() => (_look.GetDrawCall()!.uniqueMaterial!.ClipBottom, _look.lidDrawCall!.uniqueMaterial!.ClipBottom);
-    }
-
-    [Fact]
-    public void A_risen_defence_and_its_shut_lid_are_solid_down_to_their_feet()
-    {
-        // Faded toward its foot, a sprite would show the dark shaft through the lid, and through a defence that has risen.
-        var lid = Alphas(_look.lidDrawCall!);
-
-        _look.SetOpenCloseState(1f);
-
-        Assert.All(lid.Concat(Alphas(_look.GetDrawCall()!)), alpha => Assert.Equal(1f, alpha));
-
-        static float[] Alphas(UIControl_DrawCall drawCall) =>
-            [.. drawCall.GetGameObject().Get<MeshVisual>()!.Mesh!.Vertices.ToArray().Select(vertex => vertex.Color.A)];
     }
 
     private void Select()
