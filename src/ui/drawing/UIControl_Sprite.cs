@@ -24,9 +24,12 @@ public class UIControl_Sprite : UIControl_Drawable
 
     public UISprite? GetSprite() => FindOwnSprite().Sprite;
 
+    /// <summary>The sprites stacked on this one, in drawing order.</summary>
+    internal IReadOnlyList<UISprite?> alignedSprites => _alignedSprites ?? (IReadOnlyList<UISprite?>)[];
+
     public void AddAlignedSprite(UISprite? sprite) => (_alignedSprites ??= []).Add(sprite);
 
-    internal void AddAlignedSpriteColour(Color color) => (_alignedSpriteColors ??= []).Add(color);
+    public void AddAlignedSpriteColour(Color color) => (_alignedSpriteColors ??= []).Add(color);
 
     internal void ClearAlignedSprites() => (_alignedSprites, _alignedSpriteColors) = (null, null);
 

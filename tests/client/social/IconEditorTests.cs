@@ -97,7 +97,9 @@ public sealed class IconEditorTests : HudTest
         Assert.Equal(_root.GetTotalCostToUnlock(_ => false).Count, _contents.Require<UIControl_Container>("cost_items").children.Count);
     }
 
-    private static List<string?> Shown(UIControl_Container preview) => [.. preview.FindControls<UIControl_Sprite>().Select(sprite => sprite.info.spriteId)];
+    // The first layer is the picture and the others are stacked on it.
+    private static List<string?> Shown(UIControl_Container preview) =>
+        [.. preview.FindControls<UIControl_Sprite>().SelectMany(sprite => sprite.alignedSprites.Select(layer => layer?.id).Prepend(sprite.info.spriteId))];
 
     private static string TemplateFor(DEIconEditorNode option) =>
         !option.hasSiblings ? "editIcon_Colour" : option.colorPalette is { Length: > 1 } ? "editIcon_Item_Colour" : "editIcon_Item";

@@ -24,18 +24,30 @@ internal static class IconDrawing
             info.forceShader = UIShaders.Clipped;
         }
 
+        // The first layer found is a picture of its own; every later one is stacked on it, pivot on pivot, in its colour, so
+        // that a portrait of any number of layers is one sprite control.
+        UIControl_Sprite? picture = null;
         foreach (var (spriteId, color) in icon.layers)
         {
-            if (drawCall.atlas?.FindSprite(spriteId) == null)
+            if (drawCall.atlas?.FindSprite(spriteId) is not { } sprite)
             {
                 DEDebug.Log("Unable to find sprite: " + spriteId);
                 continue;
             }
 
-            var layer = UISystem.Require<UIControl_Sprite>("picture");
-            layer.MakeInfoUnique().spriteId = spriteId;
-            layer.MakeInfoUnique().SetColor(color);
-            drawCall.Add(layer, false);
+            if (picture == null)
+            {
+                picture = UISystem.Require<UIControl_Sprite>("picture");
+                var own = picture.MakeInfoUnique();
+                own.spriteId = spriteId;
+                own.SetColor(color);
+                drawCall.Add(picture, false);
+            }
+            else
+            {
+                picture.AddAlignedSprite(sprite);
+                picture.AddAlignedSpriteColour(color);
+            }
         }
 
         if (!createDarkBorder)
