@@ -170,6 +170,16 @@ public sealed class InterfaceLayoutTests : HudTest
         // button that makes a plate or a picture tappable draws nothing of its own.
         var buttons = drawn.Where(pair => pair.Control is UIControl_Button).ToList();
         var seen = buttons.Where(pair => ((UIControl_Button)pair.Control).FindControls<UIControl_Drawable>().Any()).ToList();
+
+        // A button that the screen's edge cuts shows a broken rim, and a thumb misses what lies past the edge.
+        foreach (var (button, _) in seen)
+        {
+            if (CutByTheScreen(button) is { } whole)
+            {
+                yield return $"{PathOf(button)} at {Show(whole)} runs off the screen";
+            }
+        }
+
         foreach (var (label, rect) in texts)
         {
             var leading = label.ComputeScreenRect().Height / 4f;
@@ -290,10 +300,10 @@ public sealed class InterfaceLayoutTests : HudTest
     }
 
     /// <summary>A label's box where only the screen's edge, not a clipping control, cuts it; null where it lies within the screen.</summary>
-    private static Rect? CutByTheScreen(UIControl_Label label)
+    private static Rect? CutByTheScreen(UIControl control)
     {
-        var rect = label.ComputeScreenRect();
-        if (Scrolled(label) || (label.ComputeClippingRect(out var clip) && !Within(rect, clip)))
+        var rect = control.ComputeScreenRect();
+        if (Scrolled(control) || (control.ComputeClippingRect(out var clip) && !Within(rect, clip)))
         {
             return null;
         }
