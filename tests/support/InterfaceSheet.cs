@@ -1996,6 +1996,14 @@ public static class InterfaceSheet
             Select(office);
             PopupWindow_Train.Display(PlainHome.Of(town));
         }));
+        yield return new("training", "a new town's law office, most units still locked", () => Opened(() =>
+        {
+            var town = OnScreen(TownBuilder.Build(TownRecipe.FromSeed(2, seed: 2)));
+            var office = town.Buildings().OfType<DEObject_LawOffice>().First();
+            office.level = 1;
+            Select(office);
+            PopupWindow_Train.Display(PlainHome.Of(town));
+        }));
         yield return new("training", "a video to watch on a phone", () => Opened(() =>
         {
             var town = OnScreen(WithVideos(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15))));

@@ -4,7 +4,9 @@ using Varnholt.Client.popups.windows;
 using Varnholt.Engine.input;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.values;
+using Varnholt.Rules.model.objects;
 using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures.training;
 
 namespace Varnholt.Tests.Client;
 
@@ -66,6 +68,20 @@ public sealed class TrainingWindowTests : HudTest
         Assert.Equal(strip.XMax, queue.XMax, 0.5f);
         PopupWindows.CloseAllPopUpWindows();
         Step(60);
+    }
+
+    // A unit that the producer cannot make yet names the producer and its level: "level 2" alone reads as the mansion's level,
+    // which a new player has reached by then.
+    [Fact]
+    public void A_locked_unit_names_the_producer_whose_level_unlocks_it()
+    {
+        var office = DEObjectFactory.Create<DEObject_LawOffice>("lawOffice")!;
+        office.level = 1;
+
+        Assert.Equal(
+            UIText.Get("unit_needs_producer_level_n", "2", UIText.Get("structure_law_office")),
+            PopupWindow_Train.WhatUnlocks(office, "thief"));
+        Assert.Contains(UIText.Get("structure_law_office"), PopupWindow_Train.WhatUnlocks(office, "thief"));
     }
 
     // A unit's card and a queue entry repeat while held, faster the longer they are held: after the first 0.7 s a step in each

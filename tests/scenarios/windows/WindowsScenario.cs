@@ -163,7 +163,7 @@ public sealed class WindowsScenario : Scenario
         Click("trainButton");
         Reach("wrecker_TrainButton/info_button");
         Shot("train-locked");
-        CheckEqual(Said("unit_needs_producer_level_n", "7"), TextOf("medic_TrainButton/text_topleft"));
+        CheckEqual(Said("unit_needs_producer_level_n", "7", Said("structure_law_office")), TextOf("medic_TrainButton/text_topleft"));
         CloseWindow();
         ChangeHome(town => town.RetrieveObject(office.id)!.level = level);
     }

@@ -81,7 +81,8 @@ internal sealed partial class PopupWindow_Train : PopUpWindow_HorizontalScroll
             {
                 if (probe.spreadsheet.GetInt($"{objectTypeId}_unlocked", 0, false) == 1)
                 {
-                    return UIText.Get("unit_needs_producer_level_n", UIText.FormatNumber(probe.level));
+                    // The producer is named: a bare "level 2" reads as the mansion's level, which the player may have already.
+                    return UIText.Get("unit_needs_producer_level_n", UIText.FormatNumber(probe.level), producer.spreadsheet.niceName);
                 }
             }
         }
