@@ -18,7 +18,7 @@ internal sealed class UIHandler_ScaleIn : UIControlHandler
     {
         if (owner is not UIControl_DrawCall drawCall)
         {
-            PlatformLog.Error($"Couldn't find drawcall! {owner?.id} is not one.");
+            PlatformLog.Error("Couldn't find drawcall!");
             return true;
         }
 
@@ -41,7 +41,7 @@ internal sealed class UIHandler_ScaleUp : UIControlHandler
     {
         if (owner is not UIControl_DrawCall drawCall)
         {
-            PlatformLog.Error($"Couldn't find drawcall! {owner?.id} is not one.");
+            PlatformLog.Error("Couldn't find drawcall!");
         }
         else if (drawCall.hasGameObject)
         {

@@ -34,7 +34,7 @@ internal class UIHandler_ButtonScaler(float largeScale) : UIControlHandler
             _drawCall = button.FindDrawCall();
             if (_drawCall == null)
             {
-                PlatformLog.Error($"Couldn't find drawcall! The button {button.id} is in none.");
+                PlatformLog.Error("Couldn't find drawcall!");
             }
         }
 
