@@ -110,4 +110,13 @@ public sealed class LayoutTests : StageTest
 
         Assert.Equal("Container\n\ty (Sprite)\n", list.ToString());
     }
+
+    [Fact]
+    public void A_visitor_without_a_function_says_so_and_ends_the_walk()
+    {
+        var visitor = new UIControlVisitorDel(null);
+
+        Assert.Equal(VisitResult.Abort, Show("<container><sprite /></container>").Accept(visitor));
+        Assert.Equal(["invalid delegate", "Invalid delegate. Aborting"], Logged.Errors);
+    }
 }

@@ -1,3 +1,5 @@
+using Varnholt.Framework.logging;
+
 namespace Quorvanel;
 
 /// <summary>How a walk of the control tree goes on after a control.</summary>
@@ -14,8 +16,29 @@ public interface UIControlVisitor
     VisitResult Visit(UIControl control, int depth);
 }
 
-/// <summary>A visitor made of a function.</summary>
-public sealed class UIControlVisitorDel(Func<UIControl, int, VisitResult> del) : UIControlVisitor
+/// <summary>A visitor made of a function. Without one it ends every walk at once.</summary>
+public sealed class UIControlVisitorDel : UIControlVisitor
 {
-    public VisitResult Visit(UIControl control, int depth) => del(control, depth);
+    private readonly Func<UIControl, int, VisitResult>? _del;
+
+    public UIControlVisitorDel(Func<UIControl, int, VisitResult>? del)
+    {
+        if (del == null)
+        {
+            PlatformLog.Error("invalid delegate");
+        }
+
+        _del = del;
+    }
+
+    public VisitResult Visit(UIControl control, int depth)
+    {
+        if (_del == null)
+        {
+            PlatformLog.Error("Invalid delegate. Aborting");
+            return VisitResult.Abort;
+        }
+
+        return _del(control, depth);
+    }
 }
