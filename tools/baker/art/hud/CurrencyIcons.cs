@@ -12,20 +12,28 @@ internal sealed class CurrencyIcons : Recipe
 
     public override void Bake(Output output)
     {
-        void Icon(string id, double elevation, Action<Model> build) =>
-            output.Sprite("UI1", id, Renderer.Icon(new Model(build), Size, Size, yaw: 0, elevation));
+        void Icon(string id, double elevation, Action<Model> build, bool card = false)
+        {
+            var picture = Renderer.Icon(new Model(build), Size, Size, yaw: 0, elevation);
+            output.Sprite("UI1", id, picture);
+            if (card)
+            {
+                // The currency cards name the first interface atlas for their picture.
+                output.Sprite("UI0", id, picture);
+            }
+        }
 
-        Icon("icon_cash", 48, m =>
+        Icon("icon_cash", 48, card: true, build: m =>
         {
             m.At(0, 0, 0, () => Banknotes(m), rz: 8);
             m.At(0, 0, 0.25, () => Banknotes(m), rz: -18);
         });
         Icon("icon_cash_horizontal", 58, m => m.At(0, 0, 0, () => Banknotes(m), rz: -20));
 
-        Icon("icon_badblue", 12, m => m.At(0, 0, 0, () => Flask(m), ry: 10));
+        Icon("icon_badblue", 12, card: true, build: m => m.At(0, 0, 0, () => Flask(m), ry: 10));
         Icon("icon_badblue_horizontal", 12, Flask);
 
-        Icon("icon_gold", 30, m => m.At(0, 0, 0, rz: -52, build: () =>
+        Icon("icon_gold", 30, card: true, build: m => m.At(0, 0, 0, rz: -52, build: () =>
         {
             m.At(0, -0.26, 0, () => Ingot(m));
             m.At(0, 0.26, 0, () => Ingot(m));

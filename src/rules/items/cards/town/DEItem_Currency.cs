@@ -42,7 +42,7 @@ internal sealed class DEItem_Cash(DEItemType type, int quantity) : DEItem_Curren
     internal static List<DEItemType> Types =>
         DEItemType.Chain(Row(1_000, Common), Row(10_000, Rare), Row(100_000, Rare), Row(1_000_000, SuperRare), Row(4_000_000, Epic));
 
-    public override string iconPath => "icon_cash@UI1Atlas";
+    public override string iconPath => "icon_cash@UI0Atlas";
 
     private static DEItemType Row(int quantity, Rarity rarity) =>
         new($"{nameof(DEItem_Cash)}_{quantity}", "cash_" + quantity, rarity, row => new DEItem_Cash(row, quantity));
@@ -59,7 +59,7 @@ internal sealed class DEItem_BadBlue(DEItemType type, int quantity) : DEItem_Cur
         Row(150_000, Epic),
         Row(200_000, Epic));
 
-    public override string iconPath => "icon_badblue@UI1Atlas";
+    public override string iconPath => "icon_badblue@UI0Atlas";
 
     private static DEItemType Row(int quantity, Rarity rarity) =>
         new($"{nameof(DEItem_BadBlue)}_{quantity}", "badblue_" + quantity, rarity, row => new DEItem_BadBlue(row, quantity));
@@ -72,7 +72,7 @@ public sealed class DEItem_Gold(DEItemType type, int quantity) : DEItem_Currency
         Row(1, Common), Row(2, Common), Row(5, Rare), Row(20, SuperRare), Row(100, SuperRare), Row(500, Epic),
         Row(1_000, Legendary), Row(1_250, Notorious));
 
-    public override string iconPath => "icon_gold@UI1Atlas";
+    public override string iconPath => "icon_gold@UI0Atlas";
 
     private static DEItemType Row(int quantity, Rarity rarity) =>
         new($"{nameof(DEItem_Gold)}_{quantity}", "gold_" + quantity, rarity, row => new DEItem_Gold(row, quantity));
