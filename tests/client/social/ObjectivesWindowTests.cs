@@ -1,3 +1,4 @@
+using Varnholt.Client.app.presentation;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.social;
 using Varnholt.Framework;
@@ -44,5 +45,20 @@ public sealed class ObjectivesWindowTests : HudTest
         Assert.Equal([true, false, false, false, false], rows.ConvertAll(row => row.FindControl<UIControl>("claim_button") != null));
         Assert.Equal(["Invalid pre_req for objective: " + town.objectives.GetById(7)], Log.Errors);
         Log.Clear();
+    }
+
+    // The notice of a finished objective pins the exclamation tag of the first interface atlas on its left edge.
+    [Fact]
+    public void The_notice_of_a_finished_objective_wears_the_exclamation_tag()
+    {
+        var town = Game.lastKnownHomeTown = new DEGameState();
+        new ClientNotices().ShowObjectiveCompleted("Done", town.objectives.GetById(0)!);
+        Step(2);
+
+        var tag = Game.uiSafeArea.FindControl<UIControl_Container>("quickNotificationPopUp")?.FindControl<UIControl_Container>("tag_exclamation");
+        var picture = Assert.Single(tag?.FindControls<UIControl_Sprite>() ?? []);
+        Assert.Equal("tag_exclamation", picture.info.spriteId);
+        Assert.NotNull(UISystem.GetTextureAtlas("UI0Atlas")?.FindSprite("tag_exclamation"));
+        Assert.Empty(Log.Warnings);
     }
 }

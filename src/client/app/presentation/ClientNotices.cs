@@ -32,10 +32,10 @@ internal sealed class ClientNotices : INotices
             DESocialPlatform.UnlockAchievement($"{objective.id}");
         }
 
-        // An achievement shows its medal, any other objective the mark of the objectives panel.
+        // An achievement shows its medal, any other objective the exclamation tag.
         var badge = objective.isAchievement
             ? PopupWindows.CreateSpriteDrawCall("Concepts1Atlas", $"objective_{objective.id}", "Atlases/unitConcepts1Material", "centre")
-            : PopupWindows.CreateSpriteDrawCall("UI0Atlas", "icon_objectives", "Atlases/UI0Material", "centre");
+            : PopupWindows.CreateSpriteDrawCall("UI0Atlas", "tag_exclamation", "Atlases/UI0Material", "centre");
         notice?.FindControl<UIControl_Container>("tag_exclamation")?.Add(badge);
     }
 }

@@ -32,6 +32,7 @@ internal sealed class StatusIcons : Recipe
         Icon("icon_star", m => Star(m, Bullion));
         Icon("icon_info", Information, yaw: 0, elevation: 0);
         Icon("icon_warning", Warning);
+        Icon("tag_exclamation", ExclamationTag, yaw: 8, atlas: "UI0"); // Pinned beside the notice of a finished objective.
         Icon("icon_language", Globe, yaw: 0, elevation: 12);
     }
 
@@ -154,6 +155,14 @@ internal sealed class StatusIcons : Recipe
             m.Ball(0.05, 0.3, -0.3, 0.1, land, 0.6);
             m.At(0, 0, 0, () => m.Torus(0, 0, 0, 0.48, 0.035, Bullion), rx: 90, ry: 24);
         }, rz: 10);
+    }
+
+    private static void ExclamationTag(Model m)
+    {
+        m.Box(0, 0, -0.48, 0.6, 0.05, 0.96, Yellow, 0.05);
+        m.Ball(0, 0.03, 0.34, 0.07, Black);
+        m.Rod((0, 0.06, 0.18), (0, 0.06, -0.14), 0.07, Ruby, 0.045, round: true);
+        m.Ball(0, 0.06, -0.3, 0.07, Ruby);
     }
 
     private static void Warning(Model m)
