@@ -440,6 +440,13 @@ public static class InterfaceSheet
         {
             yield return new("henchman", $"henchman {place + 1}, hired", () => PopupWindow_BossSelect.DisplayBossInfoPopUp(Henchman(place), hiringHome: PlainHome.Of(new DEGameState())));
             yield return new("henchman", $"henchman {place + 1}, come over", () => PopupWindow_BossSelect.DisplayBossInfoPopUp(Henchman(place), forceDisplayUnlockedText: true));
+
+            // At home a henchman still to be won says in which mission's town he waits.
+            yield return new("henchman", $"henchman {place + 1}, still in a mission's town, seen from home", () =>
+            {
+                OnScreen(TownBuilder.Build(TownRecipe.FromSeed(1, seed: 1)));
+                return PopupWindow_BossSelect.DisplayBossInfoPopUp(Henchman(place));
+            });
             yield return new("henchman hire", $"henchman {place + 1}", () => Opened(() => PopupWindow_BossSelect.DisplayBossHirePopUp(PlainHome.Of(new DEGameState()), Henchman(place))));
         }
 
