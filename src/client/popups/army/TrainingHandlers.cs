@@ -84,6 +84,9 @@ internal sealed class UIHandler_TrainingQueue(HomeTown home) : UIControlHandler
         entry.MakeInfoUnique().id = typeId + EntrySuffix;
         if (PopupWindows.CreateUnitIconDrawCall(item.InstantiateAsUnit()) is { } icon)
         {
+            // Half a step in front of the entry's face, kept within it; its frame, count and time stand in front of the figure.
+            var info = icon.MakeInfoUnique();
+            (info.maxWidth, info.maxHeight, info.zOffset, info.zOffsetId) = ("100%", "100%", -0.5f, "");
             entry.Require<UIControl_Container>("trainingQueueInner").Add(icon, false);
         }
 
