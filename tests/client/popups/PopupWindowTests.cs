@@ -42,6 +42,26 @@ public sealed class PopupWindowTests : HudTest
         Step(60);
     }
 
+    // Tabs share the bar out by the entries that the window was given, a missing one too, as a plain share of a hundred, and
+    // a separator follows every button but that of the last entry.
+    [Theory]
+    [InlineData(5, -1, "20%,100%", 5, 4)]
+    [InlineData(3, -1, "33.33333%,100%", 3, 2)]
+    [InlineData(4, 1, "25%,100%", 3, 2)]
+    [InlineData(3, 2, "33.33333%,100%", 2, 2)]
+    public void Tabs_share_the_bar_among_the_entries_given(int entries, int missing, string size, int buttons, int separators)
+    {
+        var tabs = Enumerable.Range(0, entries)
+            .Select(index => index == missing ? null : new PopUpTab($"Tab {index}", () => null))
+            .ToArray<PopUpTabI?>();
+        var bar = PopupWindow_Tabbed.CreateTabbedPopUpWindow("Shop", false, tabs).Require<UIControl_Container>("topBarGrid");
+
+        var drawn = bar.children.Where(child => child.id == "tabButton").ToList();
+        Assert.Equal(buttons, drawn.Count);
+        Assert.All(drawn, button => Assert.Equal(size, button.info.size));
+        Assert.Equal(separators, bar.children.Count(child => child.id == "tab_separator"));
+    }
+
     // A window that holds another is counted with it, and closing all windows cancels the outer one, which takes the inner
     // one with it and clears the outer one's flag: the closer of a window is its own, not that of a window it holds.
     [Fact]

@@ -33,7 +33,8 @@ internal static class PopupWindow_Tabbed
     {
         var button = UISystem.Require<UIControl_Container>("tabButton");
         button.Require<UIControl_Button>().MakeInfoUnique().id = tab.GetControlId();
-        button.MakeInfoUnique().size = string.Create(CultureInfo.InvariantCulture, $"{share}%,100%");
+        // Seven figures, so that a third of the bar reads 33.33333 and not the float's last, stray digit.
+        button.MakeInfoUnique().size = string.Create(CultureInfo.InvariantCulture, $"{share:G7}%,100%");
         button.SetTextInChildLabels(tab.GetTitle());
         if (button.FindHandler<UIHandler_Tab>() is { } handler)
         {
