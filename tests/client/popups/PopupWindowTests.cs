@@ -5,6 +5,7 @@ using Varnholt.Client.popups.shop;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.render.core;
 using Varnholt.Client.social.account.stats;
+using Varnholt.Engine.input;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.values;
 using Varnholt.Rules.items;
@@ -265,6 +266,27 @@ public sealed class PopupWindowTests : HudTest
                 Math.Abs(face.R - expected.R) < 0.005f && Math.Abs(face.G - expected.G) < 0.005f && Math.Abs(face.B - expected.B) < 0.005f,
                 $"{buttonId} is {face}, not {expected}");
         }
+    }
+
+    // Giving up on a text entry acts in the frame of the tap itself, and runs the cancel once, however the window then closes.
+    [Fact]
+    public void A_text_entry_s_cancel_acts_in_the_tap_s_own_frame()
+    {
+        var cancels = 0;
+        var entry = PopupWindows.DisplayTextEntryPopUp(
+            "Code", "Which?", null, null, () => cancels++, 20, cancelButtonTextId: "skip", autoOpenKeyboard: false);
+        Step(30);
+
+        var centre = entry.Require<UIControl_Container>("cancel_button").ComputeScreenRect().Center;
+        Input.PostPointer(centre with { Y = Display.Height - centre.Y });
+        Input.PostButton(MouseButton.Left, true);
+        Step();
+        Input.PostButton(MouseButton.Left, false);
+        Step();
+        Assert.Equal((true, 1), (entry.FindHandler<UIHandler_PopUpCloser>()!.isClosing, cancels));
+
+        Step(60);
+        Assert.Equal((0, 1), (PopupWindows.CountOpenWindows(), cancels));
     }
 
     // A tip lifts its text a little to make room for its box, and keeps the text's full height.

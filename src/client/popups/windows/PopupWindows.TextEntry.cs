@@ -73,8 +73,15 @@ internal static partial class PopupWindows
         {
             var cancel = contents.Require<UIControl_Container>("cancel_button");
             (ok.MakeInfoUnique().offset, cancel.MakeInfoUnique().offset) = ("10%ss,-5%ss", "-10%ss,-5%ss");
-            WireAnswer(contents, "cancel_button", cancelButtonTextId, onCancelDelegate);
+            cancel.SetTextIdInChildLabels(cancelButtonTextId);
             UIGroup.TintButton(cancel, CancelEntryTint);
+
+            // Unlike the answers of a question, giving up on a text acts in the tap's own frame.
+            cancel.Require<UIControl_Button>().AddHandler(clickFunc: _ =>
+            {
+                contents.ClosePopUp();
+                onCancelDelegate?.Invoke();
+            });
         }
 
         if (disableOKButtonUntilTextEntered)
