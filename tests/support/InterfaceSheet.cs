@@ -518,6 +518,22 @@ public static class InterfaceSheet
             window.Require<UIControl_Grid>("items").Require<UIControl_Button>().OnClick();
             return Game.uiSafeArea;
         }, "popUpMenu");
+        yield return new("card menu", "in use, information, the way to its building and unequip", () =>
+        {
+            // A card that the high command wears, tapped at home among the cards in use.
+            var town = TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15));
+            var mansion = town.RetrieveFirst<DEObject_Mansion>()!;
+            mansion.EquipItem(DEItem.FromItemTypeId(DEItem.CreateOneOfEachType().First(mansion.IsEquipable).itemTypeId)!);
+            OnScreen(town);
+            var before = PopupWindow_Inventory.lastOpenTab;
+            PopupWindow_Inventory.lastOpenTab = PopupWindow_Inventory.Tab.InUse;
+            _undo += () => PopupWindow_Inventory.lastOpenTab = before;
+            PopupWindow_Inventory.Display();
+            var window = (UIControl_Container)NewestWindow()!;
+            window.FindHandler<UIHandler_Tab>()?.FindAllTabs()[1].HandleClick();
+            window.Require<UIControl_Grid>("items").Require<UIControl_Button>().OnClick();
+            return Game.uiSafeArea;
+        }, "popUpMenu");
         yield return new("shop", "gold and currencies", () =>
         {
             Game.lastKnownHomeTown = TownBuilder.Build(TownRecipe.FromSeed(TownBuilder.MaxLevel, seed: 1));
