@@ -2045,6 +2045,16 @@ public static class InterfaceSheet
             var unit = Made<DEObject>(type, facility.GetCurrentTechLevelForObjectType(type));
             return PopupWindows.DisplayUnitUpgradePopUp(unit, TimeSpan.FromHours(20), DECurrencyType.BadBlue, 9_999_999, new UIButtonClickHandler_Delegate(() => { }));
         });
+        yield return new("unit upgrade", "a vehicle's research needs a higher garage", () =>
+        {
+            var town = OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15)));
+            var garage = town.Buildings().OfType<DEObject_Garage>().First();
+            garage.level = 1;
+            Select(garage);
+            var type = DEObject_Garage.researchableObjectTypeIds.First(type => garage.GetRequiredLevelForNextResearch(type) > garage.level);
+            var vehicle = Made<DEObject>(type, garage.GetCurrentTechLevelForObjectType(type));
+            return PopupWindows.DisplayUnitUpgradePopUp(vehicle, TimeSpan.FromHours(20), DECurrencyType.BadBlue, 9_999_999, new UIButtonClickHandler_Delegate(() => { }));
+        });
         yield return new("research", "first facility", () => Opened(() =>
         {
             var town = OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15)));
