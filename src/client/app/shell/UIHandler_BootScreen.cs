@@ -66,7 +66,7 @@ internal sealed class UIHandler_BootScreen : UIControlHandler
         RenderObject_ProgressBar.SetProgressBarProgress(_currentProgress, bar);
 
         splash.FindControl<UIControl_Label>("progressText")?.text =
-            _tapCount >= DiagnosticTaps ? $"{UIText.Get("loading")} {(int)(_currentProgress * 100f) + 1}% {steps}"
+            _tapCount >= DiagnosticTaps ? $"{UIText.Get("loading")}{(int)(_currentProgress * 100f) + 1}% {steps}"
             : _generatesRSA ? UIText.Get("please_wait")
             : "";
     }
