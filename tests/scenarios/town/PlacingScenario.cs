@@ -49,14 +49,15 @@ public sealed class PlacingScenario : Scenario
             WaitUntil(() => !Input_StructureMovement.buildSelectedStructure, what: "the preview to go");
         }
 
-        // Off the turf the tick says so, and over a building it says what is in the way; put down by a road, it builds.
+        // Off the turf, as over a building, the tick says that something is in the way; put down by a road, it builds.
         var hut = OrderABuildersHut();
-        foreach (var (place, textId) in new[] { (new Vector2(0.5f, 25f), "out_of_bounds"), (First<DEObject_Mansion>().position2D, "cannot_create_obstructed") })
+        foreach (var (place, shot) in new[] { (new Vector2(0.5f, 25f), "off the turf"), (First<DEObject_Mansion>().position2D, "over the mansion") })
         {
             DragOnMap(hut.position2D, place);
             Click("structure_movement_controls/tick");
-            WaitFor($"userMessage/@{textId}");
-            Shot(textId);
+            WaitFor("userMessage/@cannot_create_obstructed");
+            Check(!Sees("userMessage/@out_of_bounds"), $"the tick {shot} says that something is in the way");
+            Shot(shot);
             Check(hut.GetRenderObject()?.GetDrawCall()?.sharedMaterial?.Shader.Has(ShaderTraits.Grey) == false, "the hut shows red where it cannot stand");
             CheckEqual(1, Town.CountObjectsOfType<DEObject_Hutch>());
         }

@@ -8,7 +8,6 @@ using Varnholt.Framework.logging;
 using Varnholt.Framework.records;
 using Varnholt.Framework.values;
 using Varnholt.Protocol.wire;
-using Varnholt.Rules.model;
 using Varnholt.Rules.model.messages;
 using Varnholt.Rules.model.objects;
 using Varnholt.Rules.model.town;
@@ -62,7 +61,7 @@ internal static partial class Input_StructureMovement
         if (!preview.CanExistAtCurrentPosition())
         {
             AudioManager.Play(CannotPlaceSound);
-            Presentation.Notices.ReportId(Map.IsWithinBuildableBounds(preview) ? "cannot_create_obstructed" : "out_of_bounds");
+            Presentation.Notices.ReportId("cannot_create_obstructed");
             if (preview.allowBuildMultiple)
             {
                 CancelBuild();
