@@ -53,8 +53,12 @@ public sealed class VisitScenario : Scenario
         Press(Key.Escape);
         Check(!UIGroupState.chatPanelOpen && !Sees("popUpWindow"));
 
+        // A town that is not there leaves the map empty, and the way home open.
         GameScreen_Town_Visit.GoTo(townId: 987_654);
-        Click("popUpWindow/@retry");
+        WaitForScreen(GameScreenId.Town_Visit);
+        Shot("no town");
+        Click("homeButton");
         WaitForScreen(GameScreenId.Town_Home);
+        CheckEqual(Me.Id, Town.worldId);
     }
 }

@@ -35,13 +35,8 @@ internal sealed class GameScreen_Town_Visit : GameScreen_Town
             world?.RestoreStructureHitpoints();
         }
 
+        // A town that could not be read leaves the map empty, with the way home and the chat as on any visit.
         base.OnActivate();
-        if (world == null)
-        {
-            ShowUnreadableTown();
-            return;
-        }
-
         Input_StructureMovement.Init(world, null);
         AddGroups(
             new UIGroup_HomeButton(), new UIGroup_ResourceMeters_NoRunes(), new UIGroup_StructureOptionsPanel(), new UIGroup_ChatWindow(),
@@ -52,19 +47,14 @@ internal sealed class GameScreen_Town_Visit : GameScreen_Town
     internal override void Update()
     {
         base.Update();
-        if (world == null)
-        {
-            return;
-        }
-
-        world.Update();
+        world?.Update();
         if (MapHasPointer)
         {
             UpdateMapInput();
         }
 
         DEChatClientManager.Update();
-        AudioManager.Play(DEObject_UnitStorage.IsTherePartyGoingOn(world) ? "music_party" : "music_home");
+        AudioManager.Play(world != null && DEObject_UnitStorage.IsTherePartyGoingOn(world) ? "music_party" : "music_home");
     }
 
     internal override void OnDeactivate()
