@@ -361,6 +361,13 @@ public static class InterfaceSheet
             Game.ShowConnectionError(UIText.Get("error"), UIText.Get("unable_to_establish_secure_connection"));
             return NewestWindow();
         });
+        yield return new("idle notice", "whether the player is still there, with the reload button", () => PopupWindows.DisplayConfirmPopUp(
+            UIText.Get("info"), UIText.Get("are_you_still_there"), () => { }, confirmTextId: "reload"));
+        yield return new("no raid target", "the server found no town to raid", () =>
+        {
+            RaidDialogs.Tell("no_target_title", UIText.Get("no_target_message"));
+            return NewestWindow();
+        });
         yield return new("blocked player", "the longest town id", () =>
         {
             // The home town as the server answers a player it has blocked: the screen stays empty behind the notice. Clearing
