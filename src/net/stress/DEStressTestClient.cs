@@ -27,7 +27,9 @@ public sealed class DEStressTestClient
     private readonly DEBootProcess _bootProcess;
     private readonly DERequestEventList _eventList;
     private readonly DateTime _startTime = Now;
-    private DateTime _lastEventTime = Now;
+
+    // The smallest date until the session stands: the first request is timed from then, as the recording timed it.
+    private DateTime _lastEventTime = DateTime.MinValue;
     private DateTime _lastCommandSentTime = DateTime.MaxValue;
     private DateTime _lastToTime;
     private bool _booted;
@@ -84,8 +86,18 @@ public sealed class DEStressTestClient
         }
 
         _serverConnection.Update();
+        if (_serverConnection.SessionEstablished() && _lastEventTime == DateTime.MinValue)
+        {
+            _lastEventTime = Now;
+        }
+
         _booted = _booted || (_serverConnection.SessionEstablished() && _bootProcess.isBootComplete);
-        if (!_booted || _waitingResponse)
+        if (!_booted)
+        {
+            return;
+        }
+
+        if (_waitingResponse)
         {
             _lastEventTime = Now;
         }
