@@ -2439,6 +2439,18 @@ public static class InterfaceSheet
                 .FirstInBranch<UIControl_Button>()!.handlers.ToList().ForEach(handler => handler.OnClick());
             return Game.uiSafeArea;
         }, "popUpWindow");
+        yield return new("boot dialog", "the server's tables could not be downloaded", () =>
+        {
+            Varnholt.Net.boot.DERemoteSpreadsheets.initialisationError = true;
+            _undo += () => Varnholt.Net.boot.DERemoteSpreadsheets.initialisationError = false;
+            _ = new Varnholt.Net.boot.DEBootProcess(new DEServerConnection(new ClientSession((_, _) => { }))).isBootComplete;
+            return Game.uiSafeArea.FindControl<UIControl_Container>("popUpWindow");
+        }, "popUpWindow");
+        yield return new("boot dialog", "a tester's build behind the latest", () =>
+        {
+            Varnholt.Net.boot.BuildVersionChecker.Compare(1200, 1234);
+            return Game.uiSafeArea.FindControl<UIControl_Container>("popUpWindow");
+        }, "popUpWindow");
         yield return new("boot dialog", "the server out of reach", () =>
         {
             Game.ShowConnectionError(UIText.Get("error"), UIText.Get("unable_to_reach_server"));

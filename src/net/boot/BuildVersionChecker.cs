@@ -43,7 +43,7 @@ public static class BuildVersionChecker
         }
     }
 
-    private static void Compare(int local, int latest)
+    internal static void Compare(int local, int latest)
     {
         if (local == latest)
         {
