@@ -147,19 +147,17 @@ internal sealed class RenderObject_ElectricTower : RenderObject_Structure
     internal override void Update()
     {
         UpdateChildrenAndHandlers();
-        if (!MapScreen.IsOwnTown && IsAlive)
+        if (IsAlive && !MapScreen.IsOwnTown && !_tower.ShouldBeVisible())
         {
-            if (!_tower.ShouldBeVisible())
-            {
-                DestroyDrawCall();
-                return;
-            }
+            DestroyDrawCall();
+            return;
+        }
 
-            if (!_wasRevealed)
-            {
-                _wasRevealed = true;
-                AudioManager.Play("game_jaws_becamevisible", _tower);
-            }
+        // Only at home is the tower taken for granted: in the planner, as wherever else it shows, it makes itself heard once.
+        if (IsAlive && !MapScreen.IsHome && !_wasRevealed)
+        {
+            _wasRevealed = true;
+            AudioManager.Play("game_jaws_becamevisible", _tower);
         }
 
         UpdateBody();
