@@ -2,9 +2,12 @@ using Varnholt.Client.app.shell;
 using Varnholt.Client.app.view;
 using Varnholt.Client.render.core;
 using Varnholt.Client.render.debug;
+using Varnholt.Client.render.effects;
 using Varnholt.Client.render.structures;
+using Varnholt.Engine.data;
 using Varnholt.Engine.graphics;
 using Varnholt.Engine.scene;
+using Varnholt.Framework.logging;
 using Varnholt.Framework.values;
 using Varnholt.Rules.model;
 using Varnholt.Rules.model.town;
@@ -18,6 +21,7 @@ internal sealed class ThumbnailCreator
     private const int Height = 576;
     private const int UpdatesToSettle = 2;
     private const int JpegQuality = 100;
+    private const string CameraTemplate = "Other/ThumbnailCamera";
 
     // In map pixels: the least that is shown, and the room left round the outermost buildings.
     private const float MinHalfHeight = 700f;
@@ -44,17 +48,20 @@ internal sealed class ThumbnailCreator
         var reach = (most - least) / 2f + new Vector2(Margin);
         var scale = MapView.gameCamera?.Parent?.LocalScale.X ?? 1f;
 
-        var holder = new SceneObject("ThumbnailCamera") { WorldPosition = ((least + most) / 2f * new Vector2(scale, -scale)).WithZ(0f) };
-        var camera = holder.Add<Camera>();
+        var holder = MakeCamera();
+        holder.WorldPosition = ((least + most) / 2f * new Vector2(scale, -scale)).WithZ(0f);
+        var camera = holder.Get<Camera>()!;
         camera.Target = Texture.CreateTarget(Width, Height);
         camera.HalfHeight = scale * Math.Clamp(Math.Max(reach.Y, reach.X * Height / Width), MinHalfHeight, Map.totalHeight / 2f);
-        camera.Render();
+
         // A thumbnail has the soft look of a full-quality JPEG.
-        var picture = camera.Target.ReadPixels().ThroughJpeg(JpegQuality);
+        Picture? picture = null;
+        holder.Get<ThumbnailCamera>()!.postRenderAction = () => picture = camera.Target.ReadPixels().ThroughJpeg(JpegQuality);
+        camera.Render();
         holder.Destroy();
 
-        ApplyVignette(picture);
-        return new Texture(picture);
+        ApplyVignette(picture!);
+        return new Texture(picture!);
     }
 
     /// <summary>False once the picture has been taken, at the second update, and the layout has left the map.</summary>
@@ -78,6 +85,22 @@ internal sealed class ThumbnailCreator
         _layout.Shutdown();
         RenderObjectManager.Update();
         MapView.Destroy();
+    }
+
+    private static SceneObject MakeCamera()
+    {
+        var made = Assets.Instantiate(CameraTemplate);
+        if (made?.Get<Camera>() != null && made.Get<ThumbnailCamera>() != null)
+        {
+            return made;
+        }
+
+        PlatformLog.Error($"Unable to make the camera {CameraTemplate}");
+        made?.Destroy();
+        var holder = new SceneObject(CameraTemplate);
+        holder.Add<Camera>();
+        holder.Add<ThumbnailCamera>();
+        return holder;
     }
 
     private static void ApplyVignette(Picture picture)
