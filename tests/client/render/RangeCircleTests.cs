@@ -61,4 +61,18 @@ public sealed class RangeCircleTests : HudTest, IDisposable
         Assert.Empty(Circles(fading: false));
         blindSpot.Shutdown();
     }
+
+    [Fact]
+    public void A_circle_whose_template_cannot_be_made_is_left_out_without_a_word()
+    {
+        var mortar = _placed.Structure;
+        var range = new RenderObject_StructureRange(mortar) { controlName = "no_such_circle" };
+        Input_StructureMovement.SelectStructure(mortar);
+        Input_StructureMovement.ForceState(Input_StructureMovement.State.Selected);
+        range.Update();
+        range.Update();
+
+        Assert.DoesNotContain(MapView.mapRoot!.FindControls<UIControl_DrawCall>(), circle => circle.info.id is "groundCircle" or "no_such_circle");
+        range.Shutdown();
+    }
 }

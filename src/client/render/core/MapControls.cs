@@ -38,9 +38,15 @@ internal static class MapControls
         return control;
     }
 
-    public static UIControl_DrawCall CreateSpotShadow(float size)
+    /// <summary>A round shadow on the ground, or none, which is logged, while its template cannot be made.</summary>
+    public static UIControl_DrawCall? CreateSpotShadow(float size)
     {
-        var shadow = UISystem.Require<UIControl_DrawCall>("unit_spotShadow");
+        if (UISystem.CreateControl<UIControl_DrawCall>("unit_spotShadow") is not { } shadow)
+        {
+            PlatformLog.Error("Unable to create shadowDrawCall");
+            return null;
+        }
+
         shadow.MakeInfoUnique().size = Format(new Vector2(size));
         shadow.Bake();
         shadow.uniqueMaterial?.Queue = ShadowQueue;

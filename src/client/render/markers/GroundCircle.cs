@@ -16,11 +16,6 @@ internal sealed class GroundCircle
     private readonly UIControl_DrawCall _drawCall;
     private (float Radius, Color Tint)? _shown;
 
-    public GroundCircle(bool glowing = false)
-        : this(UISystem.Require<UIControl_DrawCall>("groundCircle"), glowing)
-    {
-    }
-
     private GroundCircle(UIControl_DrawCall drawCall, bool glowing)
     {
         _drawCall = drawCall;

@@ -83,12 +83,11 @@ internal sealed class RenderObject_BuildingOccupationMeter(DEObject_UnitStorage 
             return;
         }
 
-        _drawCall = UISystem.Require<UIControl_DrawCall>("occupiedBar");
-        _drawCall.MakeInfoUnique().width = MathF.Max(capacity * SlotWidth, LeastWidth).ToString(CultureInfo.InvariantCulture);
-        var slots = _drawCall.Require<UIControl_Container>("container");
+        _drawCall = UISystem.CreateControl<UIControl_DrawCall>("occupiedBar");
+        _drawCall?.MakeInfoUnique().width = MathF.Max(capacity * SlotWidth, LeastWidth).ToString(CultureInfo.InvariantCulture);
 
         // The bar's own nine-slice is only a pattern: each bed gets a new one with settings of its own.
-        if (slots.FindControl<UIControl_NineSlice>() is not { } pattern)
+        if (_drawCall?.FindControl<UIControl_Container>("container") is not { } slots || slots.FindControl<UIControl_NineSlice>() is not { } pattern)
         {
             DEDebug.LogError("Couln't locate required nineslice control");
             _drawCall = null;

@@ -112,10 +112,17 @@ internal abstract class RenderObject_CollectBubble(DEObject_Structure structure)
 
     protected abstract void DoCollect();
 
+    /// <summary>A bubble whose template cannot be made, or has no logo, is not shown; the next frame tries again.</summary>
     private void Show()
     {
-        _drawCall = UISystem.Require<UIControl_DrawCall>("extractorPopUpDrawCall");
-        _drawCall.Require<UIControl_Sprite>("logo").MakeInfoUnique().spriteId = SpriteId;
+        if (UISystem.CreateControl<UIControl_DrawCall>("extractorPopUpDrawCall") is not { } bubble
+            || bubble.FindControl<UIControl_Sprite>("logo") is not { } logo)
+        {
+            return;
+        }
+
+        _drawCall = bubble;
+        logo.MakeInfoUnique().spriteId = SpriteId;
         Reposition();
         MapView.mapRoot?.Add(_drawCall);
         ActiveBubbles.Add(this);

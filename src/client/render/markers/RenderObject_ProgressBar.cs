@@ -55,8 +55,13 @@ internal abstract class RenderObject_ProgressBar(DEObject deObject) : RenderObje
             return;
         }
 
-        bar ??= CreateBar();
-        bar.ShowMesh(GetMeshForProgress(progress));
+        // A bar that cannot be made is missing for this frame, and tried again at the next.
+        if ((bar ??= CreateBar()) is not { } shown)
+        {
+            return;
+        }
+
+        shown.ShowMesh(GetMeshForProgress(progress));
         Reposition();
     }
 
@@ -77,9 +82,8 @@ internal abstract class RenderObject_ProgressBar(DEObject deObject) : RenderObje
     private static Mesh? GetMeshForProgress(float progress)
     {
         var step = (int)(DEMath.Clamp01(progress) * Steps);
-        if (Fills[step] == null)
+        if (Fills[step] == null && BakeBar((float)step / Steps) is { } model)
         {
-            var model = BakeBar((float)step / Steps);
             Fills[step] = model.GetGameObject().Get<MeshVisual>()?.Mesh;
             model.OnRemove();
         }
@@ -87,19 +91,31 @@ internal abstract class RenderObject_ProgressBar(DEObject deObject) : RenderObje
         return Fills[step];
     }
 
-    private static UIControl_DrawCall BakeBar(float progress)
+    private static UIControl_DrawCall? BakeBar(float progress)
     {
-        var baked = UISystem.Require<UIControl_DrawCall>("progressBarDrawCall");
+        if (UISystem.CreateControl<UIControl_DrawCall>("progressBarDrawCall") is not { } baked)
+        {
+            return null;
+        }
+
         baked.MakeInfoUnique().size = Size;
-        SetProgressBarProgress(progress, baked.Require<UIControl>("progressBar_inner"));
+        if (baked.FindControl<UIControl>("progressBar_inner") is { } fill)
+        {
+            SetProgressBarProgress(progress, fill);
+        }
+
         baked.Bake();
         return baked;
     }
 
-    private UIControl_DrawCall CreateBar()
+    private UIControl_DrawCall? CreateBar()
     {
         // Bars that waited while their map was taken down went with it.
-        var shown = Pool.TryPop(out var pooled) && pooled.hasGameObject ? pooled : BakeBar(0f);
+        if ((Pool.TryPop(out var pooled) && pooled.hasGameObject ? pooled : BakeBar(0f)) is not { } shown)
+        {
+            return null;
+        }
+
         _height = deObject.outerBounds.size.Y * Map.tileHeightPixels * (deObject is DEObject_Unit ? 1f : 0.5f);
         shown.GetGameObject().Active = true;
         return shown;

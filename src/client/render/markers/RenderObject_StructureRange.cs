@@ -21,6 +21,9 @@ internal class RenderObject_StructureRange(DEObject deObject, Func<float>? range
     private GroundCircle? _circle;
     private float _lastRange;
 
+    /// <summary>The template of the circle.</summary>
+    internal string controlName { get; init; } = "groundCircle";
+
     /// <summary>The radius drawn, in tiles.</summary>
     public virtual float range => _rangeFunc();
 
@@ -59,9 +62,10 @@ internal class RenderObject_StructureRange(DEObject deObject, Func<float>? range
             return;
         }
 
-        if (_circle == null)
+        // A circle that cannot be made is not shown, and is tried again at the next frame.
+        if (_circle == null && GroundCircle.TryCreate(controlName, glowing: false) is { } circle)
         {
-            _circle = new GroundCircle();
+            _circle = circle;
             _lastRange = _rangeFunc();
         }
 
