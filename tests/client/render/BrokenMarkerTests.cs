@@ -1,6 +1,8 @@
 using Varnholt.Client.render.core;
 using Varnholt.Client.render.markers;
+using Varnholt.Client.render.projectiles;
 using Varnholt.Rules.structures.defences;
+using Varnholt.Rules.structures.projectiles;
 
 namespace Varnholt.Tests.Client;
 
@@ -18,6 +20,18 @@ public sealed class BrokenMarkerTests() : PlacedStructureTest<DEObject_Mortar>("
         bar.Update();
         Assert.True(bar.IsVisible());
         bar.Shutdown();
+    }
+
+    [Fact]
+    public void An_animation_whose_draw_call_cannot_be_made_is_left_undrawn_and_said_so_until_one_can_be()
+    {
+        var grenade = new RenderObject_SpriteAnim_SimpleAnim(new DEObject_Projectile_Grenade(), RenderObjectManager.ProjectileAnims[0]);
+        var said = Broken("mapSpriteDrawCall", grenade.Update);
+        Assert.Equal((null, "Unable to create drawcall"), (grenade.GetDrawCall(), said[^1]));
+
+        grenade.Update();
+        Assert.NotNull(grenade.GetDrawCall());
+        grenade.Shutdown();
     }
 
     [Fact]

@@ -15,14 +15,22 @@ internal static class MapControls
     public const int RoadQueue = Shader.DefaultQueue - 20;
     public const int ShadowQueue = Shader.DefaultQueue - 10;
 
+    private const string SpriteDrawCall = "mapSpriteDrawCall";
+
     /// <summary>An empty draw call that shows sprites of one atlas.</summary>
-    public static UIControl_DrawCall CreateDrawCall(string id, string? atlasPath, string? materialPath)
+    public static UIControl_DrawCall CreateDrawCall(string id, string? atlasPath, string? materialPath) =>
+        Prepare(UISystem.Require<UIControl_DrawCall>(SpriteDrawCall), id, atlasPath, materialPath);
+
+    /// <summary>As <see cref="CreateDrawCall(string, string?, string?)"/>, or none, which is logged, while the definition cannot make one.</summary>
+    public static UIControl_DrawCall? TryCreateDrawCall(string id, string? atlasPath, string? materialPath)
     {
-        UISystem.GetAtlasFromPath(atlasPath);
-        var drawCall = UISystem.Require<UIControl_DrawCall>("mapSpriteDrawCall");
-        var info = drawCall.MakeInfoUnique();
-        (info.id, info.atlasId, info.materialPath) = (id, UISystem.MakeIdFromResourcePath(atlasPath), materialPath);
-        return drawCall;
+        if (UISystem.CreateControl<UIControl_DrawCall>(SpriteDrawCall) is { } drawCall)
+        {
+            return Prepare(drawCall, id, atlasPath, materialPath);
+        }
+
+        PlatformLog.Error("Unable to create drawcall");
+        return null;
     }
 
     /// <summary>An empty draw call for the sprites of an object's table.</summary>
@@ -92,6 +100,14 @@ internal static class MapControls
 
     /// <summary>The turn about the view axis that points a sprite's x axis along a direction in map pixels.</summary>
     public static Quaternion TurnTowards(Vector2 direction) => Rotations.AboutZ(DEMath.VectorAngleDegrees(direction));
+
+    private static UIControl_DrawCall Prepare(UIControl_DrawCall drawCall, string id, string? atlasPath, string? materialPath)
+    {
+        UISystem.GetAtlasFromPath(atlasPath);
+        var info = drawCall.MakeInfoUnique();
+        (info.id, info.atlasId, info.materialPath) = (id, UISystem.MakeIdFromResourcePath(atlasPath), materialPath);
+        return drawCall;
+    }
 
     private static Vector2 Pivot(UISprite sprite)
     {

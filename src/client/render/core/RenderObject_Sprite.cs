@@ -88,12 +88,14 @@ internal class RenderObject_Sprite : RenderObject_Renderable
 
     private void CreateDrawCall()
     {
-        if (parent is not RenderObject_Renderable { drawCall: { } host } || GetSprite() is not { } sprite)
+        // Without a draw call the sprite is not drawn in this frame, and tried again in the next.
+        if (parent is not RenderObject_Renderable { drawCall: { } host } || GetSprite() is not { } sprite
+            || MapControls.TryCreateDrawCall(deObject.objectTypeId, AtlasPath, $"{AtlasPath[..^"Atlas".Length]}Material") is not { } made)
         {
             return;
         }
 
-        drawCall = MapControls.CreateDrawCall(deObject.objectTypeId, AtlasPath, $"{AtlasPath[..^"Atlas".Length]}Material");
+        drawCall = made;
         var bottomCentreToPivot = new Vector2(sprite.xOffset - sprite.originalWidth / 2f, sprite.yOffset - sprite.originalHeight);
         drawCall.Add(MapControls.CreateSprite(sprite, bottomCentreToPivot));
         drawCall.Bake(host);

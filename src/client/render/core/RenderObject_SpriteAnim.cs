@@ -84,12 +84,14 @@ internal abstract class RenderObject_SpriteAnim(DEObject deObject) : RenderObjec
 
     private void CreateDrawCalls()
     {
-        if (drawCall != null || Player?.data.atlasPath is not { } atlasPath)
+        // Without a draw call the animation is not drawn in this frame, and tried again in the next.
+        if (drawCall != null || Player?.data.atlasPath is not { } atlasPath
+            || MapControls.TryCreateDrawCall(deObject.objectTypeId, atlasPath, materialPath) is not { } made)
         {
             return;
         }
 
-        drawCall = MapControls.CreateDrawCall(deObject.objectTypeId, atlasPath, materialPath);
+        drawCall = made;
         drawCall.Bake();
         if (showSpotShadow && Preferences.GetInt("spotShadows", 1) == 1)
         {
