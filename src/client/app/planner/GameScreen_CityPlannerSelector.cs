@@ -7,6 +7,7 @@ using Varnholt.Client.popups;
 using Varnholt.Client.popups.windows;
 using Varnholt.Engine.graphics;
 using Varnholt.Engine.input;
+using Varnholt.Framework.values;
 using Varnholt.Net.connection;
 using Varnholt.Net.platform;
 using Varnholt.Protocol.wire;
@@ -18,6 +19,9 @@ namespace Varnholt.Client.app.planner;
 internal sealed partial class GameScreen_CityPlannerSelector : GameScreen
 {
     private const string CopyArrowId = "copy_arrow";
+
+    private static readonly Color Usable = new(0f, 1f, 0f, 1f);
+    private static readonly Color Unusable = new(0.5f, 0.5f, 0.5f, 1f);
 
     private readonly bool[] _canLayoutBeUsed = new bool[DE.maxCityPlannerLayouts];
     private UIControl_Container? _container;
@@ -37,9 +41,9 @@ internal sealed partial class GameScreen_CityPlannerSelector : GameScreen
         UIHandler_CityPlannerLayoutSelector.UpdateCardColors(Card(0));
         Analytics.LogScreen("cityPlannerSelector");
 
-        WireButton("button_edit", () => GetLayout(Selected) != null, () => Game.ActivateScreen(GameScreenId.Town_CityPlanner));
+        WireButton("button_edit", () => !IsCopying && GetLayout(Selected) != null, () => Game.ActivateScreen(GameScreenId.Town_CityPlanner));
         WireButton("button_copy", () => !IsLayoutEmpty(Selected), () => SetCopyMode(!IsCopying));
-        WireButton("button_use", () => _canLayoutBeUsed.ElementAtOrDefault(Selected), () => ActionDialogs.Ask(
+        WireButton("button_use", () => !IsCopying && _canLayoutBeUsed.ElementAtOrDefault(Selected), () => ActionDialogs.Ask(
             "confirm", UIText.Get("confirm_use_layout"), () => GameScreen_Town_Home.GoTo_UsingCityPlannerLayoutIndex(Selected)));
 
         foreach (var index in Slots)
@@ -85,7 +89,12 @@ internal sealed partial class GameScreen_CityPlannerSelector : GameScreen
     {
         var button = Root.Require<UIControl_Container>(id);
         button.AfterClick(onClick);
-        button.Follow(isEnabled, enabled => button.Require<UIControl_Button>().enabled = enabled);
+        button.Follow(isEnabled, enabled =>
+        {
+            button.Require<UIControl_Button>().enabled = enabled;
+            UIGroup.TintButton(button, enabled ? Usable : Unusable);
+            Root.Realign();
+        });
     }
 
     private void WireCard(int index)
@@ -140,7 +149,7 @@ internal sealed partial class GameScreen_CityPlannerSelector : GameScreen
 
         var copy = Root.Require<UIControl_Container>("button_copy");
         copy.SetTextIdInChildLabels(on ? "cancel" : "copy");
-        UIGroup.TintButton(copy, UISystem.GetRegisteredColor(on ? "tintRed" : "tintGreen"));
+        UIGroup.TintButton(copy, on ? Color.Red : UIColor.green);
         copy.parent?.Realign();
 
         foreach (var index in Slots)

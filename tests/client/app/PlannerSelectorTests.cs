@@ -1,0 +1,33 @@
+using Varnholt.Client.app.shell;
+using Varnholt.Framework.values;
+
+namespace Varnholt.Tests.Client;
+
+/// <summary>The buttons under the city planner's cards: green while they can be pressed, grey while not, and red to stop copying.</summary>
+public sealed class PlannerSelectorTests() : HudTest(clock: () => new DateTime(2030, 1, 1, 12, 0, 0, DateTimeKind.Utc))
+{
+    private const string Green = "0,1,0", Grey = "0.5,0.5,0.5", Red = "1,0,0";
+
+    [Theory]
+    [InlineData("city-planner--after-a-boot-no-card-chosen-and-the-layouts-still-on-their-way", Grey, Grey, Grey)]
+    [InlineData("city-planner--3-layouts-the-last-one-short-of-a-building", Green, Green, Green)]
+    [InlineData("city-planner--3-layouts-copying-the-first", Grey, Red, Grey)]
+    public void A_layout_button_is_coloured_by_whether_it_can_be_pressed(string page, string edit, string copy, string use)
+    {
+        InterfaceSheet.Pages.Single(candidate => candidate.Name == page).Open();
+        for (var frame = 0; frame < 10; frame++)
+        {
+            Step();
+            InterfaceSheet.Update();
+        }
+
+        Assert.Equal((edit, copy, use), (Tint("button_edit"), Tint("button_copy"), Tint("button_use")));
+    }
+
+    private static string Tint(string buttonId)
+    {
+        var face = Game.uiSafeArea.FindControl<UIControl_Container>(buttonId)!.FindControl<UIControl>("button_background")!;
+        var colour = face.info.GetColor(Color.White);
+        return FormattableString.Invariant($"{colour.R:0.##},{colour.G:0.##},{colour.B:0.##}");
+    }
+}
