@@ -3,7 +3,10 @@ using Varnholt.Framework.values;
 
 namespace Varnholt.Tests.Client;
 
-/// <summary>The buttons under the city planner's cards: green while they can be pressed, grey while not, and red to stop copying.</summary>
+/// <summary>
+/// The buttons under the city planner's cards, green while they can be pressed, grey while not and red to stop copying, and
+/// those of the layout editor.
+/// </summary>
 public sealed class PlannerSelectorTests() : HudTest(clock: () => new DateTime(2030, 1, 1, 12, 0, 0, DateTimeKind.Utc))
 {
     private const string Green = "0,1,0", Grey = "0.5,0.5,0.5", Red = "1,0,0";
@@ -22,6 +25,15 @@ public sealed class PlannerSelectorTests() : HudTest(clock: () => new DateTime(2
         }
 
         Assert.Equal((edit, copy, use), (Tint("button_edit"), Tint("button_copy"), Tint("button_use")));
+    }
+
+    [Fact]
+    public void The_layout_editor_s_buttons_are_the_toolkit_s_green()
+    {
+        InterfaceSheet.Pages.Single(page => page.Name == "layout-editor--the-home-town-s-layout-a-cannon-selected").Open();
+        Step(2);
+
+        Assert.Equal(("0.26,0.9,0", "0.26,0.9,0"), (Tint("button_done"), Tint("button_removeall")));
     }
 
     private static string Tint(string buttonId)

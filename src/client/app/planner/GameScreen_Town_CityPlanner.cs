@@ -171,9 +171,12 @@ internal sealed class GameScreen_Town_CityPlanner : GameScreen_Town_Editor
     private void AddButtons()
     {
         _buttons = UISystem.Require<UIControl_Container>("city_planner_buttons");
-        _buttons.Require<UIControl_Container>("button_done").AfterClick(ExitCityPlanner);
+        var done = _buttons.Require<UIControl_Container>("button_done");
+        UIGroup.TintButton(done, UIColor.green);
+        done.AfterClick(ExitCityPlanner);
 
         var removeAll = _buttons.Require<UIControl_Container>("button_removeall");
+        UIGroup.TintButton(removeAll, UIColor.green);
         removeAll.AfterClick(() => ActionDialogs.Ask("confirm", UIText.Get("remove_all_confirm"), RemoveAll));
         removeAll.Follow(() => world != null && !IsEmpty, enabled => removeAll.Require<UIControl_Button>().enabled = enabled);
         removeAll.AddHandler<UIHandler_ColorEnableButton>();
