@@ -12,8 +12,10 @@ internal sealed class RenderObject_SpriteAnim_Vehicle_LowRider(DEObject_Vehicle_
     public const string FlashAtlas = "Atlases/buildings1Atlas";
     public const string FlashSprite = "sniper_muzzle_1";
 
+    // The flash stays one update after the firing one. The smoke's clock starts at a sixtieth of a second on the firing
+    // update and emits while under a quarter of a second, so for fourteen updates.
     private const int FlashUpdates = 2;
-    private const int SmokeUpdates = 15;
+    private const int SmokeUpdates = 14;
 
     private SceneObject? _flash;
     private SceneObject? _smoke;
