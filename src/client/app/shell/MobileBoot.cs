@@ -71,19 +71,26 @@ internal sealed class MobileBoot : Component
         }
     }
 
-    private void PlayCompanyChime() => _audioSource = Chime(Owner, "Audio/SFX_MOBILE_BOOT_COMPANY");
+    private void PlayCompanyChime() => _audioSource = ChimesHeard ? Chime(Owner, "Audio/SFX_MOBILE_BOOT_COMPANY") : null;
 
     private static void PlayGameChime()
     {
+        if (!ChimesHeard)
+        {
+            return;
+        }
+
         var chime = new SceneObject("GAME_CHIME");
         chime.Add(new SelfDestruct { time = GameChimeSeconds });
         Chime(chime, "Audio/SFX_MOBILE_BOOT_CHIME");
     }
 
     // The chimes bypass the mixer, so a player who has turned the music down at all is spared them.
+    private static bool ChimesHeard => Preferences.GetFloat(AudioChannelGroup.playerPrefsKeyPrefix + "music", 1f) == 1f;
+
     private static SoundPlayer? Chime(SceneObject owner, string path)
     {
-        if (Preferences.GetFloat(AudioChannelGroup.playerPrefsKeyPrefix + "music", 1f) != 1f || Assets.LoadSound(path) is not { } sound)
+        if (Assets.LoadSound(path) is not { } sound)
         {
             return null;
         }
