@@ -69,7 +69,7 @@ internal sealed partial class GameScreen_Town_Home
     {
         NoteActivity();
         var idle = ServerTime.LocalNow - _lastInputTime;
-        if (UIGroupState.willRestart || idle.TotalMinutes <= DE.settings.clientTimeoutAndReloadMessageMinutes + IdleGraceMinutes)
+        if (UIGroupState.willRestart || Game.currentScreenId == GameScreenId.Boot || idle.TotalMinutes <= DE.settings.clientTimeoutAndReloadMessageMinutes + IdleGraceMinutes)
         {
             return;
         }
