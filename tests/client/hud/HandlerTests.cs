@@ -24,6 +24,23 @@ public sealed class HandlerTests : HudTest
         Assert.Equal(1, clicks);
     }
 
+    // The action that takes the button is handed the control it sits on when that is a button, and nothing otherwise.
+    [Theory]
+    [InlineData("<plainButton />", true)]
+    [InlineData("<container />", false)]
+    public void A_click_hands_the_action_its_button_or_nothing(string markup, bool isButton)
+    {
+        var control = Show<UIControl>(markup);
+        var (clicks, given) = (0, (UIControl_Button?)null);
+        var handler = control.AddHandler(new UIButtonClickHandler_Delegate(button => (clicks, given) = (clicks + 1, button)));
+
+        handler.OnClick();
+        Step(2);
+
+        Assert.Equal(1, clicks);
+        Assert.Same(isButton ? control : null, given);
+    }
+
     // The objectives badge only shows and hides: it keeps the "!" that the news badge beside it has.
     [Fact]
     public void The_objectives_badge_keeps_its_mark()

@@ -6,11 +6,12 @@ namespace Varnholt.Client.groups.handlers.controls;
 internal sealed class UIButtonClickHandler_Delegate : UIButtonClickHandler
 {
     private readonly Action? _del;
-    private readonly Action<UIControl_Button>? _delWithParam;
+    private readonly Action<UIControl_Button?>? _delWithParam;
 
     public UIButtonClickHandler_Delegate(Action? del) => _del = del;
 
-    public UIButtonClickHandler_Delegate(Action<UIControl_Button>? delWithParam)
+    /// <param name="delWithParam">Is given the button that was clicked, or null when the handler sits on another control.</param>
+    public UIButtonClickHandler_Delegate(Action<UIControl_Button?>? delWithParam)
     {
         if (delWithParam == null)
         {
@@ -23,9 +24,6 @@ internal sealed class UIButtonClickHandler_Delegate : UIButtonClickHandler
     public override void OnClick_Impl()
     {
         _del?.Invoke();
-        if (owner is UIControl_Button button)
-        {
-            _delWithParam?.Invoke(button);
-        }
+        _delWithParam?.Invoke(owner as UIControl_Button);
     }
 }
