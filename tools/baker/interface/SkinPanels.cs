@@ -23,7 +23,7 @@ internal sealed class SkinPanels : SkinRecipe
         Draw(output, "skin_shadow", 10, 10, canvas => canvas.Fill(Rounded(10, 10, 1.8f, 1.5f)(0), Dark(0.6), 0.65f), border: 4);
         Draw(output, "skin_glow", 12, 12, canvas =>
             canvas.Fill(Shapes.Circle(6, 6, 6), Brush.Radial(6, 6, 5.8f, White(1), White(0.6), White(0.22), White(0.05), White(0))));
-        Draw(output, "skin_rays", 32, 32, Rays);
+        Draw(output, "skin_rays", 32, 32, canvas => Rays(canvas));
 
         // A mafia member's row: the three highest ranks have faces of their own, and every row a sheen over its face, white for
         // the members, whose face is the plain row tinted.
@@ -151,12 +151,13 @@ internal sealed class SkinPanels : SkinRecipe
         canvas.Fill(Shapes.Rectangle(0, 0.35f, 24, 0.3f), Brush.Linear(new(0, 0), new(24, 0), clear, gold, gold, gold, clear));
     }
 
-    private static void Rays(SKCanvas canvas)
+    /// <summary>Fourteen rays from the middle, <paramref name="strength"/> as bright as they come.</summary>
+    internal static void Rays(SKCanvas canvas, double strength = 1)
     {
         const int Count = 14;
         for (var i = 0; i < Count; i++)
         {
-            var light = Brush.Radial(0, 0, 15.8f, White(1), White(0.75), White(0.4), White(0));
+            var light = Brush.Radial(0, 0, 15.8f, White(strength), White(0.75 * strength), White(0.4 * strength), White(0));
             canvas.Shifted(16, 16, () => canvas.Fill(Shapes.Polygon(0, 0, -1.8f, -16, 1.8f, -16), light), i * 360f / Count);
         }
     }

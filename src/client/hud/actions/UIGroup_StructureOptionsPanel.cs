@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Varnholt.Client.app.input;
 using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
@@ -20,9 +19,6 @@ internal partial class UIGroup_StructureOptionsPanel(HomeTown? home = null) : UI
 {
     private const string ShadowId = "square_button_shadow";
     private const float DisabledAlpha = 0.5f;
-
-    // What each part of a button shows while it is on, kept from the first time that it goes off.
-    private static readonly ConditionalWeakTable<UIControl, StrongBox<float>> EnabledAlphas = [];
 
     private int _lastInvisibleFrame;
 
@@ -46,7 +42,7 @@ internal partial class UIGroup_StructureOptionsPanel(HomeTown? home = null) : UI
 
     /// <summary>
     /// Switches an action button on or off. One that is off is half transparent, casts no shadow, and its labels' shadows are
-    /// faint; a part that is faint by design keeps its share of that.
+    /// faint; one that is on again is opaque in every part, as the parts of an action button are drawn to begin with.
     /// </summary>
     public static void SetButtonEnabled(UIControl_Container? button, bool enabled)
     {
@@ -58,8 +54,7 @@ internal partial class UIGroup_StructureOptionsPanel(HomeTown? home = null) : UI
         foreach (var part in button.FindControls<UIControl>())
         {
             var color = part.info.GetColor(Color.White);
-            var full = EnabledAlphas.GetValue(part, _ => new StrongBox<float>(color.A)).Value;
-            part.MakeInfoUnique().SetColor(color with { A = enabled ? full : part.id == ShadowId ? 0f : full * DisabledAlpha });
+            part.MakeInfoUnique().SetColor(color with { A = enabled ? 1f : part.id == ShadowId ? 0f : DisabledAlpha });
             if (part is UIControl_Label)
             {
                 part.info.dropShadowColor = enabled ? "0,0,0,255" : "0,0,0,50";
