@@ -1842,6 +1842,39 @@ public static class InterfaceSheet
             controller.events?[0].Update();
             return NewestWindow();
         });
+        yield return new("alarm question", "whether finished work may ring an alarm", () => AlarmQuery(answered: false));
+        yield return new("alarm question", "the note after the answer", () => AlarmQuery(answered: true), PopupWindows.WindowId);
+    }
+
+    /// <summary>The question about alarms as its step asks it, and, once answered yes, the note that follows.</summary>
+    private static UIControl? AlarmQuery(bool answered)
+    {
+        var (asked, allowed) = (Preferences.GetInt("WP8AlarmDialogDone"), Preferences.GetInt("WPAllowAlarms"));
+        _undo += () =>
+        {
+            Preferences.SetInt("WP8AlarmDialogDone", asked);
+            Preferences.SetInt("WPAllowAlarms", allowed);
+        };
+        var controller = new UIHandler_TutorialController();
+        controller.AddWP8AlarmQueryEvents();
+        controller.events?[0].Update();
+        var question = NewestWindow();
+        if (!answered)
+        {
+            return question;
+        }
+
+        _then = () =>
+        {
+            if ((question as UIControl_Container)?.FindControl<UIControl_Container>("confirm_button")?.FindControl<UIControl_Button>() is not { } yes)
+            {
+                return false;
+            }
+
+            yes.handlers.ToList().ForEach(handler => handler.OnClick());
+            return true;
+        };
+        return Game.uiSafeArea;
     }
 
     /// <summary>The guide says a line as a chapter has him say it, and offers to go on.</summary>

@@ -71,6 +71,8 @@ internal sealed partial class UIHandler_TutorialController : UIHandler_Guide
         var inner = UISystem.CreateControl<UIControl_Container>(IntroEvent.InnerLeftId);
         if (inner?.FindControl<UIControl_Container>("character_sprite")?.FindControl<UIControl_Sprite>() is { } sprite)
         {
+            // Written into the definition that every left-hand character is made from, not into a copy of this one control:
+            // that change is the whole point, so the sprite must not be given its own properties first.
             sprite.info.spriteId = Game.isMiddleEasternVersion ? "henchman_italian_mafia_icon" : "thief_icon";
         }
     }
