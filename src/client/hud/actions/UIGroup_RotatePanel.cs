@@ -3,6 +3,7 @@ using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.audio;
 using Varnholt.Client.groups;
+using Varnholt.Framework.logging;
 using Varnholt.Rules.model.messages;
 using Varnholt.Rules.structures;
 using Varnholt.Rules.structures.roads;
@@ -28,6 +29,12 @@ internal sealed class UIGroup_RotatePanel(HomeTown home) : UIGroup
 
     internal override void Show()
     {
+        if (_currentPanel != null)
+        {
+            PlatformLog.Error("Already showing()?");
+            return;
+        }
+
         _currentPanel = ActionButtons.CreateBar(caption: null, [CreateRotateButton(), CreateUpgradeManyButton()]);
 
         // The row's first structure may have actions of its own, which keep their usual place.
