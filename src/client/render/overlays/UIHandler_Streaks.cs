@@ -50,7 +50,7 @@ internal sealed class UIHandler_ElectricAttack : UIHandler_Streak
         var bolt = UISystem.Require<UIControl_DrawCall>("electricShockDrawCall");
         var sprite = bolt.Require<UIControl_Sprite>().MakeInfoUnique();
         sprite.spriteId = useSecundarySprite ? "electric_shock_1" : "electric_shock_0";
-        sprite.flipUVsHorizontally = Random.Shared.Next(2) == 0;
+        sprite.flipUVsHorizontally = DE.random.NextSingle() > 0.5f;
         var towerHeight = attacker.GetTextureAtlas()?.FindSprite(attacker.GetSpriteIdForCurrentLevel())?.yOffset ?? TipBelowTop;
         var start = Map.MapToUI(attacker.position2D) - new Vector2(0f, towerHeight - TipBelowTop);
         bolt.PinAt(start);
@@ -59,14 +59,15 @@ internal sealed class UIHandler_ElectricAttack : UIHandler_Streak
         return bolt;
     }
 
-    // The sprite is one pixel long and hangs down from the start.
+    // The sprite is one pixel long and hangs down from the start, stretched to the target and turned towards the pixel just
+    // above the target's point.
     public override bool Update()
     {
         var reach = Map.MapToUI3D(_target.position3D + Vector3.UnitZ * TargetHeight) - _start;
         if (owner.FindDrawCall()?.GetGameObject() is { } node)
         {
             node.LocalScale = new Vector3(1f, reach.Length(), 1f);
-            node.LocalRotation = Rotations.AboutZ(DEMath.VectorAngleDegrees(reach) - 90f);
+            node.LocalRotation = Rotations.AboutZ(DEMath.VectorAngleDegrees(reach - Vector2.UnitY) - 90f);
         }
 
         return base.Update();
