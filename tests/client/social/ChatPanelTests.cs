@@ -206,7 +206,7 @@ public sealed class ChatPanelTests : HudTest
         Game.lastKnownHomeTown = new DEGameState { worldId = viewer, groupId = 5 };
         var challenge = new DEChallengeInfo { challengeId = 1, issuerId = Me, issuerName = "Ann", challengedId = Bob, challengedName = "Bob", battleId = -1 };
         Receive(From(Me, ChatMessageType.Challenge, challenge.ToData()));
-        var button = Show().Require<UIControl_Container>("challengeButton");
+        var button = Show().Require<UIControl_Container>("textButton");
         var shown = button.visible;
         button.Require<UIControl_Button>().handlers.ToList().ForEach(handler => handler.OnClick());
         Step(5);

@@ -189,7 +189,7 @@ public sealed class MafiaScenario : Scenario
         CloseWindow();
 
         ToggleChat();
-        WaitFor("challengeButton");
+        WaitFor("chat_messages/textButton");
         Shot("requests");
         ChallengeOneself(rosa);
         Click("mafiaInfoButton");
@@ -209,12 +209,12 @@ public sealed class MafiaScenario : Scenario
     {
         Say(Me, "group", "!", ChatMessageType.Challenge, new DEChallengeInfo { challengeId = 2, challengedId = rosa.Id }.ToData());
         UIControl? row = WaitFor($"chat_messages/'{Said("challenge_text", Home.playerName)}'");
-        while (row is not UIControl_Container { } container || container.FindControl<UIControl>("challengeButton") == null)
+        while (row is not UIControl_Container { } container || container.FindControl<UIControl>("textButton") == null)
         {
             row = row!.parent;
         }
 
-        Click(((UIControl_Container)row).Require<UIControl>("challengeButton"));
+        Click(((UIControl_Container)row).Require<UIControl>("textButton"));
         WaitFor($"'{Said("challenge_not_original_player", Home.playerName)}'");
         Click("confirm_button");
         Click("confirm_button");

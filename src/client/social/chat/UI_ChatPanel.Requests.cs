@@ -165,7 +165,7 @@ internal sealed partial class UI_ChatPanel
     private static UIControl_Container CreateChallengeMessageControl(DEChatMessage message, DEChallengeInfo challenge)
     {
         var control = CreateBaseMessageControl(message, "chat_message_challenge");
-        var button = control.Require<UIControl_Container>("challengeButton");
+        var button = control.Require<UIControl_Container>("textButton");
         if (challenge.battleId < 0)
         {
             control.SetLabel("message", UIText.Get("challenge_text", challenge.issuerName, challenge.challengedName));
