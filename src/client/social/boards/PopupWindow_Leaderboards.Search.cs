@@ -37,7 +37,8 @@ internal static partial class PopupWindow_Leaderboards
             return;
         }
 
-        var term = input.text.Trim();
+        // The term goes as it was typed; the server makes what it will of blanks around it.
+        var term = input.text;
         if (term.Length == 0)
         {
             UserMessages.ReportId("type_an_alliance_name");
