@@ -2,7 +2,9 @@ using System.Reflection;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.groups.handlers.text;
 using Varnholt.Client.social.boards;
+using Varnholt.Client.social.mafia;
 using Varnholt.Net.connection;
+using Varnholt.Rules.structures.housing;
 
 namespace Varnholt.Tests.Client;
 
@@ -52,6 +54,40 @@ public sealed class SocialRequestTests : HudTest, IDisposable
         Assert.Equal(sent, searches.SingleOrDefault()?.GetString("searchTerm"));
         Assert.Equal(sent == null, told.Contains(UIText.Get("type_an_alliance_name")));
     }
+
+    // Joining and leaving name the town that asks.
+    [Fact]
+    public void Joining_and_leaving_a_mafia_name_the_town_that_asks()
+    {
+        using var club = new PlacedStructure<DEObject_Club>("club", Vector2.Zero);
+        Game.lastKnownHomeTown = club.Town;
+        Invoke("RequestJoinGroup", 7);
+        Invoke("RequestLeaveAlliance");
+        Step(5);
+
+        Assert.Equal(
+            [("group_join", 1000, 7), ("group_leave", 1000, -1)],
+            _server.asked.Select(request => (request.GetString("action"), request.GetInt("worldId", -1), request.GetInt("groupId", -1))));
+    }
+
+    // A name is too short by what was entered; an unfinished colour code at its end is then dropped, and the rest, blanks
+    // included, is asked about.
+    [Theory]
+    [InlineData("A", null)]
+    [InlineData("Ab", "Ab")]
+    [InlineData("Ab#FF", "Ab")]
+    [InlineData(" Ab ", " Ab ")]
+    [InlineData("#FF0000FFAb", "#FF0000FFAb")]
+    public void A_mafia_name_is_checked_as_entered_and_asked_about_without_an_unfinished_code(string entered, string? asked)
+    {
+        Invoke("CheckName", entered);
+
+        var checks = _server.asked.Where(request => request.GetString("action") == "group_name_available").ToList();
+        Assert.Equal(asked, checks.SingleOrDefault()?.GetString("groupName"));
+    }
+
+    private static void Invoke(string method, params object[] arguments) =>
+        typeof(PopupWindow_GroupView).GetMethod(method, BindingFlags.NonPublic | BindingFlags.Static)!.Invoke(null, arguments);
 
     private static object? Running()
     {

@@ -1,4 +1,5 @@
 using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
 using Varnholt.Client.audio;
 using Varnholt.Client.popups.windows;
 using Varnholt.Framework.logging;
@@ -32,14 +33,16 @@ internal static partial class PopupWindow_GroupView
             "okay_exclamation");
     }
 
-    private static void CheckName(string entered)
+    // The length is that of what was entered; the server has the last word on the name that goes out.
+    private static void CheckName(string? entered)
     {
-        var name = UIColorCoding.StripUnfinishedColorCodeFromEnding(entered).Trim();
-        if (name.Length < DEGroupState.MinNameLength)
+        if (entered == null || entered.Length < DEGroupState.MinNameLength)
         {
             UserMessages.ReportId("invalid_alliance_name");
             return;
         }
+
+        var name = UIColorCoding.StripUnfinishedColorCodeFromEnding(entered);
 
         UserMessages.ReportId("checking_name_availability");
         new DEServerRequest("group_name_available", answer =>
@@ -98,6 +101,9 @@ internal static partial class PopupWindow_GroupView
         Display(home.groupId);
     }
 
+    // The town on screen, which is the player's own wherever these windows are used.
+    private static int AskingTownId => ((Game.currentScreen as GameScreen_Town)?.world ?? Home)?.worldId ?? -1;
+
     private static void RequestJoinGroup(int groupId)
     {
         if (!HasClub)
@@ -106,7 +112,7 @@ internal static partial class PopupWindow_GroupView
             return;
         }
 
-        new DEServerRequest("group_join", RequestJoinGroupCallback).With("groupId", groupId).Send();
+        new DEServerRequest("group_join", RequestJoinGroupCallback).With("worldId", AskingTownId).With("groupId", groupId).Send();
         UserMessages.ReportId("request_to_join_sent");
         Close();
     }
@@ -134,7 +140,7 @@ internal static partial class PopupWindow_GroupView
 
     private static void RequestLeaveAlliance()
     {
-        new DEServerRequest("group_leave", RequestLeaveMafiaCallback).Send();
+        new DEServerRequest("group_leave", RequestLeaveMafiaCallback).With("worldId", AskingTownId).Send();
         Close();
     }
 
