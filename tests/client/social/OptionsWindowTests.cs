@@ -97,6 +97,24 @@ public sealed class OptionsWindowTests : HudTest
         Assert.False(Display.FullScreen);
     }
 
+    // A social page that pays nothing, or no longer, is only a way there: its button says "go" at the middle of its face.
+    [Fact]
+    public void A_social_page_without_a_reward_offers_only_to_go_there()
+    {
+        ResizeTo(1280, 720);
+        PopupWindow_Options.Display();
+        Step(30);
+
+        var button = Game.uiSafeArea.Require<UIControl_Container>("btn_facebook_like");
+        var go = button.Require<UIControl_Label>("mainText");
+        Assert.Equal((UIText.Get("go"), ""), (go.text, go.info.offset));
+        Assert.Null(button.FindControl<UIControl>("currencyText"));
+        var (text, face) = (go.ComputeScreenRect(), button.Require<UIControl>("inner_button").ComputeScreenRect());
+        Assert.Equal(face.Center, text.Center, (a, b) => Vector2.Distance(a, b) < 1f);
+        PopupWindows.CloseAllPopUpWindows();
+        Step(60);
+    }
+
     // As a click reaches the handlers of the button in a control.
     private void Press(UIControl_Container control)
     {

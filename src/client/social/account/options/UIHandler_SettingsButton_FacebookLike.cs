@@ -52,7 +52,7 @@ internal class UIHandler_SettingsButton_FacebookLike : UIHandler_SettingsButton
         {
             main.text = UIText.Get("go");
             var info = main.MakeInfoUnique();
-            (info.text, info.offset, info.align, info.textAlign) = (main.text, "0,-2%", "centre", "center");
+            (info.text, info.offset, info.align, info.textAlign) = (main.text, "", "center", "center");
             info.fontSize = "46%";
             main.Realign();
         }
