@@ -54,7 +54,7 @@ public static class GameScenes
 
         // Not on "/Game", which is switched off while a window hides the whole map.
         Game.firstSteps = new FirstSteps();
-        new SceneObject("Entry").Add<Game>();
+        new SceneObject("GameScripts").Add<Game>();
         new SceneObject("MemoryManager").Add<MemoryManager>();
     }
 }

@@ -52,7 +52,7 @@ internal static partial class PopupWindow_News
     {
         var panel = UISystem.Require<UIControl_Container>("central_scrolling_panel");
         var grid = panel.Require<UIControl_Grid>();
-        var testMode = Scene.Find("Entry")?.Get<Game>()?.testNewsWindow == true;
+        var testMode = Scene.Find("GameScripts")?.Get<Game>()?.testNewsWindow == true;
         foreach (var item in news.items)
         {
             if (testMode)
