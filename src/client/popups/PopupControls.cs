@@ -13,6 +13,10 @@ internal static class PopupControls
     public static void AfterClick(this UIControl_Container container, Action action) =>
         container.Require<UIControl_Button>().AddHandler(new UIButtonClickHandler_Delegate(action));
 
+    /// <summary>Acts on the tap itself, without the moment that the game's buttons otherwise wait.</summary>
+    public static void OnTap(this UIControl_Container container, Action action) =>
+        container.Require<UIControl_Button>().AddHandler(clickFunc: _ => action());
+
     public static void EachFrame(this UIControl control, Action action) => control.AddHandler(updateFunc: _ =>
     {
         action();

@@ -219,6 +219,27 @@ public sealed class ChatPanelTests : HudTest
         Assert.Equal((true, asks, !asks), (shown, asked, tip));
     }
 
+    // Deciding on a request to join and taking up a challenge ask their question on the tap itself, without the moment that
+    // the game's other buttons wait.
+    [Theory]
+    [InlineData("button_accept")]
+    [InlineData("button_reject")]
+    [InlineData("textButton")]
+    public void A_request_to_join_and_a_challenge_answer_on_the_tap_itself(string id)
+    {
+        Game.lastKnownHomeTown = new DEGameState { worldId = Me, groupId = 5 };
+        var challenge = new DEChallengeInfo { challengeId = 1, issuerId = 7, issuerName = "Ann", challengedId = Bob, challengedName = "Bob", battleId = -1 };
+        Receive(From(Bob, ChatMessageType.RequestToJoin, new DEObjectData().With("joinRequestId", 4)), From(7, ChatMessageType.Challenge, challenge.ToData()));
+        var button = Show().Require<UIControl_Container>(id).Require<UIControl_Button>();
+        button.handlers.ToList().ForEach(handler => handler.OnClick());
+        var asked = Game.uiSafeArea.FindControl<UIControl>(PopupWindows.WindowId) != null;
+        PopupWindows.CloseAllPopUpWindows();
+        Step(60);
+        Game.lastKnownHomeTown = null;
+
+        Assert.True(asked);
+    }
+
     // Unblocking the last of them leaves the list empty, with nothing in its place.
     [Theory]
     [InlineData("")]

@@ -91,8 +91,9 @@ internal sealed partial class UI_ChatPanel
 
         return control;
 
+        // Deciding asks its question on the tap itself.
         void WireDecision(string buttonId, string questionId, string action) => control.Require<UIControl_Container>(buttonId)
-            .AfterClick(() => Confirm("confirm", UIText.Get(questionId, message.playerName), () => Decide(action)));
+            .OnTap(() => Confirm("confirm", UIText.Get(questionId, message.playerName), () => Decide(action)));
 
         void Decide(string action)
         {
@@ -169,7 +170,7 @@ internal sealed partial class UI_ChatPanel
         if (challenge.battleId < 0)
         {
             control.SetLabel("message", UIText.Get("challenge_text", challenge.issuerName, challenge.challengedName));
-            button.AfterClick(() => AcceptChallenge(message, challenge));
+            button.OnTap(() => AcceptChallenge(message, challenge));
             return control;
         }
 
@@ -181,7 +182,7 @@ internal sealed partial class UI_ChatPanel
         };
         control.SetLabel("message", UIText.Get(textId, challenge.challengedName, challenge.issuerName, $"{(int)(challenge.totalDestruction * 100)}"));
         button.SetTextIdInChildLabels("watch_replay");
-        button.AfterClick(() => GameScreen_Town_Battle_Replay.GoTo(challenge.battleId));
+        button.OnTap(() => GameScreen_Town_Battle_Replay.GoTo(challenge.battleId));
         return control;
     }
 
