@@ -1,8 +1,10 @@
 using System.Reflection;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.groups.handlers.text;
+using Varnholt.Client.popups.windows;
 using Varnholt.Client.social.boards;
 using Varnholt.Client.social.mafia;
+using Varnholt.Net.boot;
 using Varnholt.Net.connection;
 using Varnholt.Rules.structures.housing;
 
@@ -13,6 +15,8 @@ public sealed class SocialRequestTests : HudTest, IDisposable
 {
     private static readonly PropertyInfo Connection =
         typeof(Game).GetProperty(nameof(Game.serverConnection), BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    private static readonly PropertyInfo CountryCode = typeof(DEBootProcess).GetProperty(nameof(DEBootProcess.localCountryCode))!;
 
     private readonly Listener _server = new();
     private readonly object? _before;
@@ -84,6 +88,31 @@ public sealed class SocialRequestTests : HudTest, IDisposable
 
         var checks = _server.asked.Where(request => request.GetString("action") == "group_name_available").ToList();
         Assert.Equal(asked, checks.SingleOrDefault()?.GetString("groupName"));
+    }
+
+    // The local tab's flag is the service's picture for the country as the server named it.
+    [Fact]
+    public void The_local_tab_shows_the_flag_of_the_country_as_the_server_named_it()
+    {
+        var config = Game.configFileContents.dictionary;
+        config["flag_image_url"] = "https://flags.example.org/";
+        CountryCode.SetValue(null, "de");
+        try
+        {
+            PopupWindow_Leaderboards.Display();
+            var flag = Game.uiSafeArea.Require<UIControl_Container>("localtab").Require<UIControl>("www_image");
+
+            // Taken down before a frame could fetch it.
+            flag.RemoveFromTree();
+            Assert.Equal("https://flags.example.org/de.png", flag.info.url);
+        }
+        finally
+        {
+            config.Remove("flag_image_url");
+            CountryCode.SetValue(null, null);
+            PopupWindows.CloseAllPopUpWindows();
+            Step(60);
+        }
     }
 
     private static void Invoke(string method, params object[] arguments) =>

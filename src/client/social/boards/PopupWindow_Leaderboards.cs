@@ -95,7 +95,7 @@ internal static partial class PopupWindow_Leaderboards
 
         var flag = UISystem.Require<UIControl_DrawCall>("www_image");
         var info = flag.MakeInfoUnique();
-        (info.url, info.height, info.width, info.offset, info.align) = (service + localCountryCode!.ToUpperInvariant() + ".png", "65%", "65%h", "-10%h,0", "right");
+        (info.url, info.height, info.width, info.offset, info.align) = (service + localCountryCode + ".png", "65%", "65%h", "-10%h,0", "right");
         info.zOffset = -0.001f;
         tab.Add(flag);
     }
