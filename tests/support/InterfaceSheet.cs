@@ -1327,7 +1327,7 @@ public static class InterfaceSheet
             Select(OnScreen(grown).RetrieveObject(guards.id) as DEObject_Structure ?? throw new InvalidDataException("The guards' house went missing."));
             UIGroupState.populateBuildingPanelOpen = true;
             return Game.uiSafeArea;
-        }, "structureOptionsPanel", "userMessage");
+        }, "object_selection_panel");
         yield return new("rotate", "a row of walls at the top level, turn only", () => Walls(inLine: true, topLevel: true), "rotateButton");
         yield return new("rotate", "a row of walls below the top level, turn and upgrade all", () => Walls(inLine: true, topLevel: false), "rotateButton", "upgradeAllButton");
         yield return new("rotate", "walls out of line below the top level, upgrade all only", () => Walls(inLine: false, topLevel: false), "upgradeAllButton");

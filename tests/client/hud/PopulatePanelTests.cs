@@ -9,12 +9,12 @@ namespace Varnholt.Tests.Client;
 /// <summary>A guard house of a grown home town, selected, and the strip of units that its populate button brings up.</summary>
 public sealed class PopulatePanelTests() : HudTest(clock: () => new DateTime(2030, 1, 1))
 {
-    // With nobody in the army who could go in, a strip without cards would only hide the screen's corners: the player is told
-    // why, and the structure's bar stays.
+    // Pressing populate hides the structure's bar behind the strip of units that may go in, an empty strip when nobody in the
+    // army could; letting go of the structure closes the strip and brings the bar back.
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Populate_shows_the_units_that_can_go_in_or_says_that_there_are_none(bool withArmy)
+    public void Populate_shows_the_units_that_can_go_in_until_the_structure_is_let_go_of(bool withArmy)
     {
         var grown = TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15));
         var guardHouse = grown.Buildings().OfType<DEObject_PopulatableStructure>().First(house => house is not DEObject_Club && house.spreadsheet.housingSpace > 0);
@@ -33,10 +33,17 @@ public sealed class PopulatePanelTests() : HudTest(clock: () => new DateTime(203
         Click(Game.uiSafeArea.Require<UIControl_Container>("populateButton"));
         Settle();
 
-        Assert.Equal(withArmy, UIGroupState.populateBuildingPanelOpen);
-        Assert.Equal(withArmy, Game.uiSafeArea.FindControl<UIControl>("object_selection_panel")?.BranchVisible() == true);
-        Assert.Equal(!withArmy, Game.uiSafeArea.FindControl<UIControl>("structureOptionsPanel")?.BranchVisible() == true);
-        Assert.Equal(withArmy ? null : UIText.Get("you_need_an_army"), Game.uiSafeArea.FindControl<UIControl_Container>("userMessage")?.Require<UIControl_Label>().text);
+        Assert.True(UIGroupState.populateBuildingPanelOpen);
+        var strip = Game.uiSafeArea.Require<UIControl_Container>("object_selection_panel");
+        Assert.True(strip.BranchVisible());
+        Assert.Equal(withArmy, strip.Require<UIControl_Grid>().children.Count > 0);
+        Assert.False(Game.uiSafeArea.FindControl<UIControl>("structureOptionsPanel")?.BranchVisible() == true);
+        Assert.Null(Game.uiSafeArea.FindControl<UIControl_Container>("userMessage"));
+
+        Input_StructureMovement.SelectStructure(null);
+        Settle();
+
+        Assert.False(UIGroupState.populateBuildingPanelOpen);
     }
 
     private void Settle()

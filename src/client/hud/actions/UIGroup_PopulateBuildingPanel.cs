@@ -23,20 +23,10 @@ internal sealed class UIGroup_PopulateBuildingPanel(HomeTown home) : UIGroup_Obj
     internal override void Show()
     {
         _unitStorage = Selected as DEObject_UnitStorage;
-        if (_unitStorage == null)
+        if (_unitStorage != null)
         {
-            return;
+            base.Show();
         }
-
-        // A strip without a card would only cover the corners' buttons, so the player hears why and keeps the structure's bar.
-        if (!GetAvailableObjectsList().Values.Any(quantity => quantity.current > 0))
-        {
-            UserMessages.ReportId("you_need_an_army");
-            UIGroupState.populateBuildingPanelOpen = false;
-            return;
-        }
-
-        base.Show();
     }
 
     internal override void Update()
