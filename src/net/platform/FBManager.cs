@@ -12,9 +12,6 @@ namespace Varnholt.Net.platform;
 /// </summary>
 public static class FBManager
 {
-    /// <summary>Whether a share can reach the network; without its kit nothing can, so no button offers one.</summary>
-    public static bool CanShare => false;
-
     public static bool IsInitialized() => true;
 
     public static bool IsLoggedIn() => true;

@@ -3,7 +3,6 @@ using Varnholt.Client.groups;
 using Varnholt.Client.groups.handlers.controls;
 using Varnholt.Client.social.account.referrals;
 using Varnholt.Framework.records;
-using Varnholt.Net.platform;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.model.currency;
 using Varnholt.Rules.model.players;
@@ -41,18 +40,14 @@ public sealed class ReferralsTests : HudTest
         Assert.Equal(face.Center.Y, price.Center.Y, 0.06f * face.Height);
     }
 
-    // The code is shared by copy, by mail and, where the game can reach the social network, by a share; without the network's
-    // kit the window offers no share, which would go nowhere and never answer.
+    // The code is shared by copy, by mail and by a share on the social network, and the rewards' table is a fourth button.
     [Fact]
-    public void The_code_is_offered_for_sharing_only_in_the_ways_that_reach_someone()
+    public void The_code_is_offered_by_copy_mail_and_a_share()
     {
-        var header = UISystem.Require<UIControl_Container>("referrals_header");
-        Assert.NotNull(header.Require<UIControl>("share_code_button").FindHandler<UIButtonClickHandler_SendCodeViaFacebook>());
-
         var shown = Listed(new PlayerSummary { id = 7, playerName = "Rosa", mansionLevel = 2 }).Require<UIControl_Container>("referrals_header");
-        Assert.False(FBManager.CanShare);
-        Assert.Null(shown.FindControl<UIControl>("share_code_button"));
-        Assert.Equal(3, shown.FindControls<UIControl>().Count(control => control.GetFirstHandlerOfType<UIButtonClickHandler>() != null));
+
+        Assert.NotNull(shown.Require<UIControl>("share_code_button").FindHandler<UIButtonClickHandler_SendCodeViaFacebook>());
+        Assert.Equal(4, shown.FindControls<UIControl>().Count(control => control.GetFirstHandlerOfType<UIButtonClickHandler>() != null));
     }
 
     private UIControl_Container Listed(PlayerSummary friend)

@@ -11,7 +11,6 @@ using Varnholt.Framework.logging;
 using Varnholt.Framework.records;
 using Varnholt.Framework.values;
 using Varnholt.Net.connection;
-using Varnholt.Net.platform;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.model;
 using Varnholt.Rules.model.currency;
@@ -66,12 +65,6 @@ internal static class PopupWindow_Referrals
         list.Add(Spacer("2%ss"), false);
         var header = UISystem.Require<UIControl_Container>("referrals_header");
         header.SetLabel("referral_code", Yellow + OwnCode());
-        if (!FBManager.CanShare)
-        {
-            // A share that would go nowhere and never answer is not offered.
-            UIControl.TryRemove(header, "share_code_button");
-        }
-
         list.Add(header, false);
 
         if (!response.ContainsKey("0"))
