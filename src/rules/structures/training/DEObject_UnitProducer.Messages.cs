@@ -43,6 +43,8 @@ public abstract partial class DEObject_UnitProducer
             timeBought += timeUsed;
         }
 
+        // Refused only when no unit found room: units that take no time have been housed for nothing by now, and a refusal
+        // would say there was no room and keep the change from the server, whose town would then part from this one.
         if (trainingQueueSize == queued)
         {
             return RefuseWithNotice("no_housing_space_left");
