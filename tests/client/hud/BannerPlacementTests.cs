@@ -1,4 +1,5 @@
 using Varnholt.Client.app.shell;
+using Varnholt.Client.groups;
 using Varnholt.Client.hud.messages;
 using Varnholt.Client.popups;
 using Varnholt.Client.popups.windows;
@@ -9,46 +10,34 @@ public sealed class BannerPlacementTests : HudTest
 {
     private const string Finished = "Objective complete: Moving Up\nUpgrade your mansion to level 3.";
 
-    // The notice of a finished objective stands across the top of the screen. A window that reaches up there has its title
-    // there, so the notice waits unseen until the window has gone and then has its four seconds; above a window that leaves
-    // the top free it shows at once. Heights in shares of the shorter side.
+    // The notice of a finished objective stands across the top of the screen from the moment it comes, over whatever window is
+    // open, and leaves after its four seconds. Heights in shares of the shorter side.
     [Theory]
-    [InlineData(1280, 720, 100, true)]
-    [InlineData(800, 450, 90, true)]
-    [InlineData(720, 1280, 100, false)]
-    [InlineData(1280, 720, 60, false)]
-    public void The_notice_of_a_finished_objective_never_covers_a_window(int width, int height, int tall, bool waits)
+    [InlineData(1280, 720, 100)]
+    [InlineData(800, 450, 90)]
+    [InlineData(720, 1280, 100)]
+    [InlineData(1280, 720, 60)]
+    public void The_notice_of_a_finished_objective_stands_at_the_top_for_four_seconds_whatever_window_is_open(int width, int height, int tall)
     {
         ResizeTo(width, height);
         var window = PopupWindows.Show(PopupWindows.CreatePopUpWindowWithContents("Objectives", tall, tall, null));
         Step(30);
         var banner = PopupWindows.DisplayQuickNotificationPopUp(Finished)!;
         Step(30);
-        var (panel, extent) = (banner.Require<UIControl>("panel"), PopupWindows.FindOpenWindowsExtent()!.Value.Extent);
-        Assert.Equal(!waits, panel.BranchVisible());
-        Assert.Equal(waits, panel.ComputeScreenRect().Overlaps(extent));
-        if (!waits)
-        {
-            Assert.Equal(width / 2f, panel.ComputeScreenRect().Center.X, 1f);
-            Assert.Equal(1.5f * Math.Min(width, height) / 100f, panel.ComputeScreenRect().Y, 1f);
-        }
 
-        Step(5 * 60);
-        Assert.Equal(waits, banner.parent != null);
+        var panel = banner.Require<UIControl>("panel");
+        Assert.True(panel.BranchVisible());
+        Assert.Equal(width / 2f, panel.ComputeScreenRect().Center.X, 1f);
+        Assert.Equal(1.5f * Math.Min(width, height) / 100f, panel.ComputeScreenRect().Y, 1f);
+        Assert.True(UIGroupState.quickNotificationPopUpActive);
+
+        Step((3 * 60) + 20);
+        Assert.NotNull(banner.parent);
+        Step(30);
+        Assert.Null(banner.parent);
+        Assert.False(UIGroupState.quickNotificationPopUpActive);
         window.ClosePopUp(canceled: true);
         Step(60);
-        if (waits)
-        {
-            Assert.True(panel.BranchVisible());
-            var place = panel.ComputeScreenRect();
-            Assert.Equal(width / 2f, place.Center.X, 1f);
-            Assert.Equal(1.5f * Math.Min(width, height) / 100f, place.Y, 1f);
-            Step(3 * 60);
-            Assert.NotNull(banner.parent);
-            Step(60);
-        }
-
-        Assert.Null(banner.parent);
     }
 
     // A toast over a window that fills the screen's height stands at the window's foot, where a list ends, never on its title;

@@ -97,23 +97,21 @@ public sealed class DialogsScenario : Scenario
 
         PopupWindows.DisplayBeingAttackedPopUp(null);
         Shot("attacked");
-        CheckBannerLeavesWindowClear();
+        CheckBannerStandsAtTheTop();
         CloseWindow();
     }
 
-    /// <summary>
-    /// The banner, which comes whether or not a window is open, stands across the top of the screen where that leaves the
-    /// window clear, and otherwise waits unseen for the window to go: never on the window's title.
-    /// </summary>
-    private void CheckBannerLeavesWindowClear()
+    /// <summary>The banner, which comes whether or not a window is open, stands across the top of the screen at once.</summary>
+    private void CheckBannerStandsAtTheTop()
     {
         WaitFor("popUpWindow/window_header");
+        var notice = PopupWindows.DisplayQuickNotificationPopUp("Lucky Lou would like another word.");
         Step(2);
-        var panel = Game.uiSafeArea.FindControl<UIControl_Container>("quickNotificationPopUp")?.FindControl<UIControl>("panel");
-        Check(panel != null, "the banner is up or waits");
-        var banner = panel!.ComputeScreenRect();
-        var window = Find("popUpWindow/window_body")!.ComputeScreenRect().GrowToFit(Find("popUpWindow/window_header")!.ComputeScreenRect());
-        CheckEqual(!banner.Overlaps(window), panel.BranchVisible(), $"whether the banner {banner}, clear of the window {window}, is seen");
+        var panel = notice?.FindControl<UIControl>("panel");
+        Check(panel?.BranchVisible() == true, "the banner is up over the window");
+        var (banner, area) = (panel!.ComputeScreenRect(), Game.uiSafeArea.ComputeScreenRect());
+        Check(MathF.Abs(banner.Center.X - area.Center.X) <= 1f, $"the banner {banner} stands in the middle of {area}");
+        Check(MathF.Abs(banner.Y - (area.Y + (0.015f * MathF.Min(area.Width, area.Height)))) <= 1f, $"the banner {banner} stands at the top of {area}");
     }
 
     private void RunOutOfGold()
@@ -125,7 +123,7 @@ public sealed class DialogsScenario : Scenario
         WaitFor("icon_cash_fill_10pc_Button");
         Check(!bought && !Sees("icon_badblue_fill_10pc_Button"));
         Shot("treasury", settleSeconds: 1);
-        CheckBannerLeavesWindowClear();
+        CheckBannerStandsAtTheTop();
         CloseWindow();
 
         Select(First<DEObject_Mansion>());

@@ -1,4 +1,3 @@
-using Varnholt.Client.app.shell;
 using Varnholt.Client.groups;
 using Varnholt.Client.groups.handlers.controls;
 using Varnholt.Client.render.handlers.fades;
@@ -14,10 +13,8 @@ internal static partial class PopupWindows
     private const string TipKeyPrefix = "DisplayDismissableTipPopUp_";
     private const float NotificationSeconds = 4f;
 
-    // Where the notice of a finished objective stands, across the top of the screen, and what it keeps from the guide's line.
+    // Where the notice of a finished objective stands, across the top of the screen.
     private const string BannerPlace = "50%,1.5%ss";
-    private const string BannerTop = "1.5%ss";
-    private const string BannerMargin = "1.2%ss";
 
     // Declining is pure red, whatever the template's face.
     private static readonly Color DeclineTint = new(1f, 0f, 0f);
@@ -127,10 +124,7 @@ internal static partial class PopupWindows
         return Show(window);
     }
 
-    /// <summary>
-    /// A line at the top of the screen that blocks nothing and leaves by itself. While a window stands where it would be, it
-    /// waits unseen, its time standing still: it would cover the window's title.
-    /// </summary>
+    /// <summary>A line across the top of the screen that blocks nothing and leaves by itself after a few seconds.</summary>
     public static UIControl_Container? DisplayQuickNotificationPopUp(string text)
     {
         if (UISystem.CreateControl<UIControl_Container>("quickNotificationPopUp") is not { } notification)
@@ -145,48 +139,25 @@ internal static partial class PopupWindows
         var timer = 0f;
         notification.AddHandler(updateFunc: _ =>
         {
-            PlaceBanner(notification);
-            var waiting = IsUnderAWindow(notification);
-            if (waiting == notification.visible)
+            if (notification.info.offset != BannerPlace)
             {
-                notification.visible = !waiting;
-                if (!waiting)
-                {
-                    notification.AddHandler<UIHandler_AlphaFadeIn>();
-                }
+                notification.MakeInfoUnique().offset = BannerPlace;
+                notification.Realign();
             }
 
-            timer += waiting ? 0f : FrameTime.Delta;
-            var shown = timer < NotificationSeconds;
-            UIGroupState.quickNotificationPopUpActive = shown;
-            if (!shown)
+            timer += FrameTime.Delta;
+            UIGroupState.quickNotificationPopUpActive = true;
+            if (timer < NotificationSeconds)
             {
-                notification.AddHandler<UIHandler_FadeOutSubtreeAndDie>();
+                return true;
             }
 
-            return shown;
+            notification.AddHandler<UIHandler_FadeOutSubtreeAndDie>();
+            UIGroupState.quickNotificationPopUpActive = false;
+            return false;
         });
         return Show(notification);
     }
-
-    // At its place, or just below the guide's line where it would cover that: the player is meant to read the guide first.
-    private static void PlaceBanner(UIControl_Container banner)
-    {
-        var area = Game.uiSafeArea.ComputeScreenRect();
-        var (usualTop, margin) = (UIControl.ReadEncodedDimension(BannerTop, area, false) ?? 0f, UIControl.ReadEncodedDimension(BannerMargin, area, false) ?? 0f);
-        var panel = banner.FindControl<UIControl>("panel")?.ComputeScreenRect() ?? banner.ComputeScreenRect();
-        var top = FindTopClearOfGuide(usualTop, panel.Width, panel.Height, margin);
-        var offset = top == usualTop ? BannerPlace : string.Create(CultureInfo.InvariantCulture, $"50%,{top:0}");
-        if (banner.info.offset != offset)
-        {
-            banner.MakeInfoUnique().offset = offset;
-            banner.Realign();
-        }
-    }
-
-    private static bool IsUnderAWindow(UIControl_Container banner) =>
-        FindOpenWindowsExtent() is { } windows
-        && (banner.FindControl<UIControl>("panel")?.ComputeScreenRect() ?? banner.ComputeScreenRect()).Overlaps(windows.Extent);
 
     private static void WireAnswer(UIControl_Container contents, string buttonId, string? textId, Action? action)
     {
