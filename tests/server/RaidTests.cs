@@ -95,6 +95,29 @@ public sealed class RaidTests : ServerTest
         Assert.DoesNotContain(Log.Warnings, line => line.Contains("the client reports"));
     }
 
+    // A command is kept and handed to everyone who watches the battle, so one that carries more than a command's few fields
+    // would let an attacker store megabytes in a raid and send them to each viewer.
+    [Fact]
+    public void A_battle_command_padded_with_data_of_its_own_is_refused_and_nothing_of_it_is_kept()
+    {
+        var player = NewPlayer("Padder", level: 5);
+        var viewer = NewPlayer("Viewer", level: 5);
+        var start = player.Send("new_bigheist_raid");
+        var unit = DEGameState.FromData(start.GetData("attackerWorld"))!.ListAvailableUnits(false)[0];
+        var pad = new string('p', 100_000);
+        var honest = BattleCommands.Deploy(unit, Vector2.One);
+
+        Assert.False(SendEntries(player, start, new DEObjectData().With(DEBattle.CommandKey(30, 0), honest.GetCopy().With("pad", pad))));
+        Assert.False(SendEntries(player, start, new DEObjectData().With(
+            DEBattle.CommandKey(31, 0), honest.GetCopy().With("objectTypeId", unit.objectTypeId + new string(' ', 1_000)))));
+        Assert.True(SendEntries(player, start, new DEObjectData().With(DEBattle.CommandKey(32, 0), honest)));
+
+        var replay = viewer.Send(Action("retrieve_replay").With("battleId", start.GetInt("battleId")));
+        var kept = replay.GetData("battleData")!;
+        Assert.Equal([false, false, true], new[] { 30, 31, 32 }.Select(cycle => kept.GetData(DEBattle.CommandKey(cycle, 0)) != null));
+        Assert.True(replay.ToBytes().Length < pad.Length);
+    }
+
     [Fact]
     public void A_forged_summary_wins_nothing()
     {

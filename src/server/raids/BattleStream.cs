@@ -19,6 +19,9 @@ namespace Varnholt.Server.raids;
 internal sealed class BattleStream : IRaidListener
 {
     private const int MaxCommands = 2_000;
+
+    // An order is a few short fields; every viewer of the battle is sent what is kept of it.
+    private const int MaxCommandBytes = 512;
     private const float DestructionTolerance = 0.001f;
 
     private readonly Database _database;
@@ -116,7 +119,8 @@ internal sealed class BattleStream : IRaidListener
     private static bool IsHonest(DEObjectData command, DEGameState attacker)
     {
         var unit = new DEObjectDescriptor { objectTypeId = command.GetString("objectTypeId") ?? "", level = command.GetInt("level") };
-        return MessageOrigin.Battle.Allows(command)
+        return command.ToBytes().Length <= MaxCommandBytes
+            && MessageOrigin.Battle.Allows(command)
             && (command.GetString("id") != TownMessages.Create
                 || unit.objectTypeId == "forcesdeployer"
                 || attacker.RetrieveObject<DEObject_UnitStorage>(command.GetInt("houseId", -1))?.HasUnit(unit, false) == true);
