@@ -78,7 +78,7 @@ namespace Varnholt.Tests;
 /// The interface's windows, panels and bars in the states that a player can bring them to, from the emptiest to the fullest
 /// that the tables allow. The gallery draws them and the layout check measures them, both from this one list.
 /// </summary>
-public static class InterfaceSheet
+public static partial class InterfaceSheet
 {
     /// <summary>The longest name that a player may choose, in the widest letter there is.</summary>
     public static readonly string LongestPlayerName = new('W', DEGameState.MaxNameLength);
@@ -113,6 +113,7 @@ public static class InterfaceSheet
         .. PlannerPages(),
         .. RaidResultPages(),
         .. OfferPages(),
+        .. QuestionPages(),
         .. BootPages(),
         .. TransitionPages(),
     ];

@@ -1,0 +1,94 @@
+using Varnholt.Client.app.battle;
+using Varnholt.Client.app.screens;
+using Varnholt.Client.hud.actions;
+using Varnholt.Client.popups.windows;
+using Varnholt.Client.social;
+using Varnholt.Framework.settings;
+using Varnholt.Rules.presentation;
+using Varnholt.Rules.model;
+
+namespace Varnholt.Tests;
+
+public static partial class InterfaceSheet
+{
+    // The longest wait that a text of time may spell out: days, hours, minutes and seconds all in it.
+    private static readonly TimeSpan LongestWait = new(6, 23, 59, 59);
+
+    /// <summary>
+    /// The tips, questions and notices that buttons and answers put up across the game, each with its own title, text and
+    /// size, as its place asks it, and with the longest names and figures that it may carry.
+    /// </summary>
+    private static IEnumerable<Page> QuestionPages()
+    {
+        (string State, Action Open)[] tips =
+        [
+            ("throwing a party", () => ActionDialogs.Tip(Untipped("throw_party"), "party_tip", width: 80, height: 70, () => { })),
+            ("cloaking a defence", () => ActionDialogs.Tip(Untipped("cloak"), "cloak_tip", width: 81, height: 81, () => { })),
+            ("a henchman shared with the players whose backs are watched", () =>
+                ActionDialogs.Tip(Untipped("tip_henchmen_sharing"), "hint_35", width: 70, height: 70, () => { })),
+            ("watching a member's back", () => PopupWindows.DisplayDismissableTipPopUp(
+                Untipped("watch_back"), UIText.Get("tip"), UIText.Get("watch_back_tip"), () => { }, 80, 65)),
+            ("raiding a challenger", () => PopupWindows.DisplayDismissableTipPopUp(
+                Untipped("challenge_tip"), UIText.Get("tip"), UIText.Get("challenge_tip"), () => { }, 70, 70, "okay_exclamation")),
+            ("joining a mafia war", () => PopupWindows.DisplayDismissableTipPopUp(
+                Untipped("join_mafia_war"), UIText.Get("tip"), UIText.Get("mafia_wars_join_tip"), () => { }, 70, 70)),
+            ("the rules of a showdown", () => PopupWindows.DisplayDismissableTipPopUp(
+                Untipped("showdown_rules"), UIText.Get("the_rules"), UIText.Get("showdown_rules"), () => { }, 90, 90, "okay_exclamation")),
+        ];
+        foreach (var (state, open) in tips)
+        {
+            yield return new("tip", state, () => Opened(open));
+        }
+
+        (string State, Action Open)[] questions =
+        [
+            ("what protection does", () =>
+                PopupWindows.DisplayConfirmPopUp(UIText.Get("protection_menu"), UIText.Get("protection_description"), null, 80, 80)),
+            ("a club needed to join a mafia", () => PopupWindows.DisplayConfirmPopUp(UIText.Get("info"), UIText.Get("build_club_message"))),
+            ("the safes locked below the high command's level", () => PopupWindows.DisplayConfirmPopUp(
+                UIText.Get("info"), UIText.Get("mansion_required_for_crews", $"{GameScreen_Town_Home.CardSystemLevel}"))),
+            ("the party's price out of reach, visiting", () => ActionDialogs.Tell("info", UIText.Get("party_you_need_more_moolah"))),
+            ("a visited high command without a henchman, longest name", () =>
+                ActionDialogs.Tell("info", UIText.Get("henchmen_none_hired", LongestPlayerName))),
+            ("backup asked for again at once, for the most gold", () => ActionDialogs.Tell(
+                "request_troops_nobreak", UIText.Get("request_troops_confirmnow", UIText.FormatNumber(9_999_999)))),
+            ("snitching on a player, longest names", () => SocialDialogs.Confirm("snitch", UIText.Get(
+                "snitch_on_player_confirm", LongestPlayerName, LongestMafiaName, $"{(int)(DE.settings.snitchComissionPercent * 100)}"), () => { }, size: 70)),
+            ("snitched on already, longest name and wait", () => SocialDialogs.Inform(
+                "snitch", UIText.Get("snitch_already_snitched_on_player", LongestPlayerName, SocialDialogs.Duration(LongestWait)))),
+            ("watching a member's back, longest name", () => SocialDialogs.Ask(
+                "watch_ones_back", UIText.Get("watch_back_confirm", "999", LongestPlayerName), () => { }, size: 65)),
+            ("a blocked player's chat, longest name", () =>
+                SocialDialogs.Inform("info", UIText.Get("you_have_blocked_this_player", LongestPlayerName), size: 70)),
+            ("a challenge taken up from another player, longest name", () =>
+                SocialDialogs.Ask("confirm", UIText.Get("challenge_not_original_player", LongestPlayerName), () => { })),
+            ("a friend's reward to collect, longest name", () => SocialDialogs.Ask(
+                "confirm", UIText.Get("confirm_collect_referral_reward", LongestPlayerName, "15"), () => { })),
+            ("moving to another hood of the showdown", () => PopupWindows.DisplayConfirmPopUpWithTwoOptions(
+                UIText.Get("confirm"), UIText.Get("bigheist_switch_hoods_confirm"), () => { }, 60, 60)),
+            ("raiding with a small crew", () => RaidDialogs.Ask("warning", UIText.Get("your_army_is_small_confirm_attack"), () => { })),
+            ("raiding without a crew", () => RaidDialogs.Tell("warning", UIText.Get("you_need_an_army"))),
+            ("a protected rival, longest name and time", () => RaidDialogs.Tell("info", UIText.Get(
+                "player_protected", LongestPlayerName, TimeText.TimeSpanToUserFriendlyString(LongestWait, includeSeconds: true)))),
+            ("calling the crew back from a raid", () =>
+                RaidDialogs.Tell("confirm", UIText.Get("confirm_retreat"), () => { }, innerId: "confirmRetreat")),
+        ];
+        foreach (var (state, open) in questions)
+        {
+            yield return new("confirm dialog", state, () => Opened(open));
+        }
+
+        yield return new("no raid target", "the game to be updated first", () =>
+            Opened(() => RaidDialogs.Tell("no_target_title", UIText.Get("no_target_message_update"))));
+    }
+
+    /// <summary>The id of a tip that the player has not turned off yet, which it stays once the page is taken down.</summary>
+    private static string Untipped(string tipId)
+    {
+        var key = "DisplayDismissableTipPopUp_" + tipId;
+        var seen = Preferences.GetInt(key);
+        _undo += () => Preferences.SetInt(key, seen);
+        Preferences.SetInt(key, 0);
+        return tipId;
+    }
+}
