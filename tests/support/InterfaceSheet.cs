@@ -114,6 +114,7 @@ public static partial class InterfaceSheet
         .. RaidResultPages(),
         .. OfferPages(),
         .. QuestionPages(),
+        .. LockedUnitPages(),
         .. BootPages(),
         .. TransitionPages(),
     ];
