@@ -1,11 +1,15 @@
 using Varnholt.Client.app.battle;
 using Varnholt.Client.app.screens;
 using Varnholt.Client.hud.actions;
+using Varnholt.Client.popups.cards;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.social;
 using Varnholt.Framework.settings;
 using Varnholt.Rules.presentation;
+using Varnholt.Rules.items;
 using Varnholt.Rules.model;
+using Varnholt.Rules.model.balance;
+using Varnholt.Rules.model.currency;
 
 namespace Varnholt.Tests;
 
@@ -78,9 +82,69 @@ public static partial class InterfaceSheet
             yield return new("confirm dialog", state, () => Opened(open));
         }
 
+        // About a card, with the longest name that a card has; about people, with the longest names that players and mafias may
+        // have; about the town's work, with the highest prices that it may ask.
+        var most = DECurrencyAmount.Gold(99_999);
+        (string State, Action Open)[] more =
+        [
+            ("using a card, the longest name", () => CardMessages.Confirm(UIText.Get("are_you_sure_youd_like_to_use_item", LongestCardName()), () => { })),
+            ("using every card of a kind, the longest name", () => CardMessages.Confirm(UIText.Get("confirm_use_all_items", LongestCardName()), () => { })),
+            ("buying a card, the longest name", () => CardMessages.Confirm(UIText.Get("confirm_buy_item", LongestCardName()), () => { })),
+            ("buying ten keys, the longest name", () => CardMessages.Confirm(UIText.Get("purchase_n_card_type", "10", LongestCardName()), () => { })),
+            ("forging a card, the longest name", () => CardMessages.Confirm(UIText.Get("confirm_forge", LongestCardName()), () => { })),
+            ("selling every card of a kind, the longest name and price", () => CardMessages.Confirm(UIText.Get(
+                "confirm_sell_all_items", "#00FFFFFF" + LongestCardName(), $"{most.currencyColorString}{UIText.FormatNumber(9_999_999)} {most.currencyName}"), () => { })),
+            ("sending a card to a player, longest names", () => PopupWindows.DisplayConfirmPopUpWithTwoOptions(
+                UIText.Get("confirm"), UIText.Get("send_item_confirm", LongestCardName(), LongestPlayerName), () => { })),
+            ("the gold key's timer locked below a high command's level", () => PopupWindows.DisplayConfirmPopUp(
+                UIText.Get("info"), UIText.Get("unlocks_at_mansion_level_n", $"{DE.settings.minMansionLevelForGoldTimer}"))),
+            ("finishing an upgrade now, the highest price", () => ActionDialogs.Ask("confirm", UIText.Get("finish_upgrade_confirm", most.ToUIString()), () => { })),
+            ("every builder busy, the cheapest work finished for gold", () => PopupWindows.DisplayConfirmPopUp(
+                UIText.Get("info"), UIText.Get("building_co_all_busy_free", $"{most.amount}"), () => { })),
+            ("another builder's hut for sale", () => PopupWindows.DisplayConfirmPopUp(
+                UIText.Get("info"), UIText.Get("building_co_purchase_more", most.ToUIString()), () => { })),
+            ("clearing the training queue", () => PopupWindows.DisplayConfirmPopUp(UIText.Get("confirm"), UIText.Get("confirm_clear_training_queue"), () => { })),
+            ("finishing the training now, the highest price", () => PopupWindows.DisplayConfirmPopUpWithTwoOptions(
+                UIText.Get("confirm"), UIText.Get("rush_bail_confirm", "99999"), () => { })),
+            ("firing a henchman, the longest name", () => PopupWindows.DisplayConfirmPopUp(UIText.Get("confirm"), UIText.Get(
+                "henchman_fire_confirm", DEHenchmen.henchmen.Select(henchman => UIText.Get(henchman.nameTextId)).MaxBy(name => name.Length)), () => { })),
+            ("an objective's reward with too little room for it", () => PopupWindows.DisplayConfirmPopUp(UIText.Get("info"), UIText.Get(
+                "objective_collect_warning", DECurrencyAmount.BadBlue(9_999_999).ToUIString(), DECurrencyAmount.BadBlue(9_999_998).ToUIString()), () => { })),
+            ("filling a storage for gold, the highest amounts", () => PopupWindows.DisplayConfirmPopUpWithTwoOptions(UIText.Get("confirm"), UIText.Get(
+                "top_up_currency_reserves_amount", PopupWindows.ColoredName(DECurrencyType.BadBlue), UIText.FormatNumber(99_999), UIText.FormatNumber(9_999_999)), () => { })),
+            ("blocking a player, longest name", () => SocialDialogs.Ask("block_verb", UIText.Get("block_player_confirm", LongestPlayerName), () => { })),
+            ("unblocking a player, longest name", () => SocialDialogs.Ask("confirm", UIText.Get("unblock_player_confirm", LongestPlayerName), () => { })),
+            ("reporting a player, longest name", () => SocialDialogs.Confirm("report", UIText.Get("report_confirm", LongestPlayerName), () => { })),
+            ("a moderator's ban, longest name", () => SocialDialogs.Ask("moderator_ban_title", UIText.Get("moderator_ban", LongestPlayerName, "30"), () => { })),
+            ("no longer watching a member's back, longest name", () => SocialDialogs.Confirm(
+                "confirm", UIText.Get("watch_back_stop_protecting_confirm", LongestPlayerName), () => { }, size: 70)),
+            ("sending away the member who watches one's back, longest name", () => SocialDialogs.Ask(
+                "confirm", UIText.Get("unprotect_player_confirm", LongestPlayerName), () => { }, size: 65)),
+            ("leaving the mafia, longest name", () => PopupWindows.DisplayConfirmPopUp(
+                UIText.Get("leave_alliance"), UIText.Get("are_you_sure_leave_alliance", LongestMafiaName), () => { }, confirmTextId: "yes")),
+            ("a request to join sent, longest name", () => SocialDialogs.Inform("info", UIText.Get("join_request_already_sent", LongestMafiaName))),
+            ("a layout to be used", () => ActionDialogs.Ask("confirm", UIText.Get("confirm_use_layout"), () => { })),
+            ("a layout to be copied over another", () => ActionDialogs.Ask("confirm", UIText.Get("confirm_copy_over"), () => { })),
+            ("an empty layout offered the town as it stands", () => ActionDialogs.Ask("info", UIText.Get("import_layout_offer"), () => { })),
+            ("everything removed from a layout", () => ActionDialogs.Ask("confirm", UIText.Get("remove_all_confirm"), () => { })),
+            ("a row of walls upgraded at once", () => ActionDialogs.Ask("confirm", UIText.Get("upgrade_all_confirm"), () => { })),
+            ("skipping the introduction", () => RaidDialogs.Ask("confirm", UIText.Get("skip_intro_confirm"), () => { }, "skipIntroConfirm")),
+            ("ending the raid at once once the crew retreats", () => RaidDialogs.Tell("confirm", UIText.Get("confirm_end_battle_now"), () => { })),
+            ("raiding gives up the town's protection", () => RaidDialogs.Ask("info", UIText.Get("protection_removal_confirm"), () => { })),
+            ("a showdown rival protected, longest name and time", () => RaidDialogs.Tell("info", UIText.Get(
+                "showdown_player_protected", LongestPlayerName, TimeText.TimeSpanToUserFriendlyString(LongestWait, includeSeconds: true)))),
+        ];
+        foreach (var (state, open) in more)
+        {
+            yield return new("confirm dialog", state, () => Opened(open));
+        }
+
         yield return new("no raid target", "the game to be updated first", () =>
             Opened(() => RaidDialogs.Tell("no_target_title", UIText.Get("no_target_message_update"))));
     }
+
+    /// <summary>The longest name that a card has, in the texts in use.</summary>
+    private static string LongestCardName() => DEItem.CreateOneOfEachType().Select(card => card.titleText).MaxBy(name => name.Length) ?? "";
 
     /// <summary>The id of a tip that the player has not turned off yet, which it stays once the page is taken down.</summary>
     private static string Untipped(string tipId)
