@@ -1,10 +1,14 @@
 using Varnholt.Client.app.battle;
 using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.actions;
 using Varnholt.Client.popups.cards;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.social;
+using Varnholt.Framework.records;
 using Varnholt.Framework.settings;
+using Varnholt.Net.platform;
+using Varnholt.Protocol.wire;
 using Varnholt.Rules.presentation;
 using Varnholt.Rules.items;
 using Varnholt.Rules.model;
@@ -141,6 +145,29 @@ public static partial class InterfaceSheet
 
         yield return new("no raid target", "the game to be updated first", () =>
             Opened(() => RaidDialogs.Tell("no_target_title", UIText.Get("no_target_message_update"))));
+        foreach (var page in LinkedAccountPages())
+        {
+            yield return page;
+        }
+    }
+
+    /// <summary>The questions when a login names a town other than this one: whether to play it, and, declined, whether to link here.</summary>
+    private static IEnumerable<Page> LinkedAccountPages()
+    {
+        yield return new("linked account", "a login that names another town", () => LinkedElsewhere(decline: false), PopupWindows.WindowId);
+        yield return new("linked account", "that town declined, whether to link the account here", () => LinkedElsewhere(decline: true), PopupWindows.WindowId);
+    }
+
+    private static UIControl LinkedElsewhere(bool decline)
+    {
+        FBManager.LoginCallBack(new DEObjectData().With("gameStateId", Preferences.GetInt("HomeTownID") + 1).With("playerKey", "key").With("fbId", "1"));
+        if (decline)
+        {
+            (NewestWindow() as UIControl_Container)?.Require<UIControl_Container>("cancel_button")
+                .FirstInBranch<UIControl_Button>()!.handlers.ToList().ForEach(handler => handler.OnClick());
+        }
+
+        return Game.uiSafeArea;
     }
 
     /// <summary>The longest name that a card has, in the texts in use.</summary>
