@@ -11,6 +11,7 @@ using Varnholt.Net.platform;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.presentation;
 using Varnholt.Rules.items;
+using Varnholt.Rules.items.cards.town;
 using Varnholt.Rules.model;
 using Varnholt.Rules.model.balance;
 using Varnholt.Rules.model.currency;
@@ -139,6 +140,36 @@ public static partial class InterfaceSheet
                 "showdown_player_protected", LongestPlayerName, TimeText.TimeSpanToUserFriendlyString(LongestWait, includeSeconds: true)))),
         ];
         foreach (var (state, open) in more)
+        {
+            yield return new("confirm dialog", state, () => Opened(open));
+        }
+
+        // Mafias, wars and showdowns, the shop's secret and the window's mode: the rest that the social windows and the shop ask.
+        (string State, Action Open)[] social =
+        [
+            ("letting a player into the mafia, longest name", () => SocialDialogs.Confirm("confirm", UIText.Get("join_player_confirm_approval", LongestPlayerName), () => { })),
+            ("turning a player away from the mafia, longest name", () => SocialDialogs.Confirm("confirm", UIText.Get("join_player_confirm_disaproval", LongestPlayerName), () => { })),
+            ("a decision on a request left to the higher ranks", () => SocialDialogs.Inform("info", UIText.Get("you_are_not_high_enough_hierarchy"))),
+            ("watching another member's back instead, longest name", () => SocialDialogs.Confirm(
+                "watch_ones_back", UIText.Get("watch_back_already", LongestPlayerName), () => { }, size: 70)),
+            ("snitching too soon after the last time, the longest wait", () => SocialDialogs.Inform("snitch", UIText.Get("snitch_wait_hours", SocialDialogs.Duration(LongestWait)))),
+            ("a lesson being taught already, longest names", () => SocialDialogs.Inform(
+                "snitch", UIText.Get("snitch_lesson_being_taught", LongestPlayerName, LongestPlayerName))),
+            ("a mafia war entered only by its leaders", () => PopupWindows.DisplayConfirmPopUp(UIText.Get("info"), UIText.Get("mafia_wars_not_high_enough_to_join"))),
+            ("a mafia too small for a war", () => PopupWindows.DisplayConfirmPopUp(
+                UIText.Get("info"), UIText.Get("mafia_wars_failed_min_players", $"{DE.maxMembersPerGroup}"))),
+            ("a mafia entered into the next war", () => PopupWindows.DisplayConfirmPopUp(UIText.Get("info"), UIText.Get("mafia_wars_you_have_joined"), () => { })),
+            ("joining the showdown for its fee", () => PopupWindows.DisplayConfirmPopUpWithTwoOptions(
+                UIText.Get("confirm"), UIText.Get("showdown_join_for", most.ToUIString()), () => { }, 60, 60)),
+            ("buying the protection with the longest name", () => PopupWindows.DisplayConfirmPopUp(UIText.Get("confirm"), UIText.Get(
+                "protection_buy_confirm", Enumerable.Range(0, DEProtectionTypes.count).Select(index => UIText.Get(DEProtectionTypes.Get(index).textId)).MaxBy(name => name.Length)!.ToLowerInvariant(), "99999"), () => { })),
+            ("the shop's secret, the first knock", () => PopupWindows.DisplayConfirmPopUp(UIText.Get("info"), UIText.Get("gold_secret_step_0"), () => { })),
+            ("the shop's secret, the gift", () => PopupWindows.DisplayConfirmPopUp(UIText.Get("info"), UIText.Get("gold_secret_step_2"), () => { })),
+            ("switching to the full screen", () => PopupWindows.DisplayConfirmPopUpWithTwoOptions(UIText.Get("confirm"), UIText.Get("switch_to_full_screen"), () => { })),
+            ("a builder freed for gold", () => PopupWindows.DisplayConfirmPopUp(UIText.Get("info"), UIText.Get("building_co_free", $"{most.amount}"), () => { })),
+            ("raiding with a bully card", () => RaidDialogs.Ask("confirm", UIText.Get("are_you_sure_youd_like_to_use_item", new DEItem_Bully().titleText), () => { })),
+        ];
+        foreach (var (state, open) in social)
         {
             yield return new("confirm dialog", state, () => Opened(open));
         }
