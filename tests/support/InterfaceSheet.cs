@@ -115,6 +115,7 @@ public static partial class InterfaceSheet
         .. OfferPages(),
         .. QuestionPages(),
         .. LockedUnitPages(),
+        .. MenuPages(),
         .. BootPages(),
         .. TransitionPages(),
     ];
