@@ -6,6 +6,7 @@ using Varnholt.Framework.records;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.model.currency;
 using Varnholt.Rules.model.players;
+using Varnholt.Rules.model.referrals;
 using Varnholt.Rules.model.town;
 
 namespace Varnholt.Tests.Client;
@@ -20,11 +21,37 @@ public sealed class ReferralsTests : HudTest
     {
         var contents = Listed(new PlayerSummary { id = 7, playerName = name, groupName = "Cold Cuts", mansionLevel = 2 });
 
-        var row = contents.Require<UIControl_Container>("referral_friend_item");
+        var row = contents.Require<UIControl_Container>("topplayerlist_item");
         var (upper, lower) = (row.Require<UIControl_Label>("topText"), row.Require<UIControl_Label>("bottomText"));
         Assert.Equal((top, bottom), (upper.text, lower.text));
         Assert.Equal(("26.5%,8%", "26.5%,-8%"), (upper.info.offset, lower.info.offset));
         Assert.True(upper.ComputeScreenRect().YMax <= lower.ComputeScreenRect().Y, "the name stands above the mafia");
+    }
+
+    // A friend's row is the boards' row: the whole of it opens the player's menu, unless a reward is due, whose button comes
+    // first among the row's elements and which the menu's part stops short of, so that one tap never presses both.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_reward_due_is_collected_from_its_own_part_of_the_row(bool due)
+    {
+        var next = DEReferralRewards.rewards[0].mansionLevel;
+        var row = Listed(new PlayerSummary { id = 7, playerName = "Rosa", mansionLevel = due ? next : next - 1 })
+            .Require<UIControl_Container>("topplayerlist_item");
+
+        var (whole, menu) = (row.ComputeScreenRect(), row.Require<UIControl_Container>("pop_up_button").ComputeScreenRect());
+        var first = row.Require<UIControl_Container>("inner_elements").children[0];
+        Assert.Equal(due, first.id == "textCurrencyButton");
+        Assert.Equal(due, row.FindControl<UIControl_Label>("totalPoints") == null);
+        if (due)
+        {
+            var reward = Assert.IsType<UIControl_Container>(first, exactMatch: false).Require<UIControl_Button>().ComputeScreenRect();
+            Assert.True(menu.XMax < reward.X, "the menu's part ends before the reward's button");
+        }
+        else
+        {
+            Assert.Equal((whole.X, whole.XMax), (menu.X, menu.XMax));
+        }
     }
 
     // A reward that is due is collected with a button that shows nothing but its price, at the button's middle.

@@ -26,13 +26,13 @@ public sealed partial class AccountScenario
         CheckEqual(gold, Me.LoadTown().gold);
         OpenOptions();
         Click("btn_referrals");
-        WaitFor("referral_friend_item");
+        WaitFor("topplayerlist_item");
         Shot("referrals");
-        Click("referral_friend_item/inner_elements/textCurrencyButton");
+        Click("topplayerlist_item/inner_elements/textCurrencyButton");
         Click("confirm_button");
         var reward = DEReferralRewards.rewards[0].reward.amount;
         WaitUntil(() => Home.gold == gold + reward);
-        WaitFor("referral_friend_item");
+        WaitFor("topplayerlist_item");
         Shot("referral-collected");
         Sync();
         CheckEqual(gold + reward, Me.LoadTown().gold);

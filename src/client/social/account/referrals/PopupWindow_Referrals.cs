@@ -31,6 +31,13 @@ internal static class PopupWindow_Referrals
     // Shown only where no town is loaded.
     private const int PreviewTownId = 1000;
 
+    private const string LevelWidth = "13%ss";
+    private const string IconOffset = "14.8%ss,0";
+
+    // The reward's button stands 2 in from the row's right edge and is 20 wide; the menu's part keeps 2 clear of it.
+    private const string MenuShortOfReward = "24%ss";
+    private const string ProgressWidth = "22%ss";
+
     private static readonly Color CollectGreen = new(0f, 1f, 0f);
 
     public static UIControl_DrawCall Display()
@@ -90,12 +97,18 @@ internal static class PopupWindow_Referrals
 
     private static UIControl_Container CreateRow(UIControl_Container contents, DEObjectData response, string key, PlayerSummary friend)
     {
-        var row = UISystem.Require<UIControl_Container>("referral_friend_item");
+        var row = UISystem.Require<UIControl_Container>("topplayerlist_item");
         var position = row.SetLabel("position", UIText.Get("mansion") + "\n" + UIText.Get("level_n_abbreviated", $"{friend.mansionLevel}"));
         (position.MakeInfoUnique().textAlign, position.info.fontSize) = ("center", "3.0%ss");
+
+        // The high command and its level are wider than a rank, so the picture stands further in, clear of them.
+        position.info.maxWidth = LevelWidth;
+        row.Require<UIControl>("iconContainer").MakeInfoUnique().offset = IconOffset;
         UIControl.TryRemove(row, "pointsIcon");
         var points = row.Require<UIControl_Label>("totalPoints").MakeInfoUnique();
-        (points.align, points.offset) = ("right", "-1%ss,0");
+
+        // The progress takes the room of the score's icon as well, which a friend's row does without.
+        (points.align, points.offset, points.maxWidth) = ("right", "-1%ss,0", ProgressWidth);
 
         var named = friend.playerName is { Length: > 1 };
         row.SetLabel("topText", Orange + (named ? friend.playerName : "(no name set)")).MakeInfoUnique().offset = "26.5%,8%";
@@ -121,7 +134,10 @@ internal static class PopupWindow_Referrals
             collect.AfterClick(() => SocialDialogs.Ask(
                 "confirm", UIText.Get("confirm_collect_referral_reward", friend.playerName, $"{next.Value.mansionLevel}"),
                 () => Collect(contents, response, key, friend, next.Value)));
-            row.Require<UIControl_Container>("inner_elements").Add(collect, false);
+            row.Require<UIControl_Container>("inner_elements").Add(collect, false, order: 0);
+
+            // The part of the row that opens the player's menu ends short of the reward, so that one tap never presses both.
+            row.Require<UIControl>("pop_up_button").MakeInfoUnique().widthDeduction = MenuShortOfReward;
         }
 
         return row;
