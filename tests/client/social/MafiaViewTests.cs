@@ -71,6 +71,20 @@ public sealed class MafiaViewTests : HudTest
         }
     }
 
+    // The mafia's header is the first entry of the list, above its members, and scrolls away with them.
+    [Fact]
+    public void The_header_scrolls_with_the_members()
+    {
+        var mafia = new DEGroupState { id = 5, name = "Cold Cuts" };
+        mafia.playerSummaryList.Add(new PlayerSummary { id = 7, playerName = "Rosa", groupId = 5 });
+        var page = Game.uiSafeArea.Add(PopupWindow_GroupView.CreateMafiaMemberControls(mafia))!;
+        Step(2);
+
+        var (header, row) = (page.Require<UIControl_Container>("mafiaInfoTopBar"), page.Require<UIControl_Container>("mafia_member_7"));
+        Assert.Equal(new UIControl[] { header, row }, row.parent!.children);
+        Assert.NotNull(header.FindParent<UIControl_ScrollPane>());
+    }
+
     // A member caught snitching is marked with what they are, not with the call to snitch that the player's own menu offers,
     // in the languages where the two are different words.
     [Theory]

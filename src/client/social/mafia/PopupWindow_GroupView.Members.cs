@@ -28,12 +28,13 @@ internal static partial class PopupWindow_GroupView
         [GroupStatus.Senior] = "blue",
     };
 
-    /// <summary>The mafia's header above its members, the most trophies first.</summary>
+    /// <summary>One scrolling list: the mafia's header, then its members, the most trophies first.</summary>
     public static UIControl_Container CreateMafiaMemberControls(DEGroupState group)
     {
-        var page = UISystem.Require<UIControl_Container>("mafiaMembersPage");
-        page.Require<UIControl_Container>("header").Add(CreateTopBar(group), false);
-        var grid = page.Require<UIControl_Grid>("list");
+        var page = UISystem.Require<UIControl_Container>("central_scrolling_panel");
+        var grid = page.Require<UIControl_Grid>();
+        grid.RemoveAll();
+        grid.Add(CreateTopBar(group), false);
         foreach (var (index, member) in group.playerSummaryList.OrderByDescending(member => member.totalTrophies).Index())
         {
             var protector = group.playerSummaryList.FirstOrDefault(other => other.id == member.protectorId);
