@@ -1,13 +1,15 @@
 using Varnholt.Client.render.core;
 using Varnholt.Client.render.markers;
 using Varnholt.Client.render.projectiles;
+using Varnholt.Client.render.structures;
+using Varnholt.Framework.logging;
 using Varnholt.Rules.structures.defences;
 using Varnholt.Rules.structures.projectiles;
 
 namespace Varnholt.Tests.Client;
 
 /// <summary>Marks over the map whose definitions no longer make what they should, as a fault in the content would leave them.</summary>
-public sealed class BrokenMarkerTests() : PlacedStructureTest<DEObject_Mortar>("mortar", new Vector2(25.5f, 25.5f), onMap: true)
+public sealed class BrokenMarkerTests() : PlacedStructureTest<DEObject_Mortar>("mortar", new Vector2(25.5f, 25.5f), onMap: true, clock: () => new DateTime(2030, 1, 1))
 {
     [Fact]
     public void A_health_bar_that_cannot_be_made_is_missing_until_its_definition_makes_one_again()
@@ -22,16 +24,37 @@ public sealed class BrokenMarkerTests() : PlacedStructureTest<DEObject_Mortar>("
         bar.Shutdown();
     }
 
-    [Fact]
-    public void An_animation_whose_draw_call_cannot_be_made_is_left_undrawn_and_said_so_until_one_can_be()
+    [Theory]
+    [InlineData("container", "Unable to create drawcall")]
+    [InlineData("drawcall", "Unable to find sprite control")]
+    public void An_animation_whose_draw_call_cannot_be_made_is_left_undrawn_and_said_so_until_one_can_be(string kind, string message)
     {
         var grenade = new RenderObject_SpriteAnim_SimpleAnim(new DEObject_Projectile_Grenade(), RenderObjectManager.ProjectileAnims[0]);
-        var said = Broken("mapSpriteDrawCall", grenade.Update);
-        Assert.Equal((null, "Unable to create drawcall"), (grenade.GetDrawCall(), said[^1]));
+        var said = Broken(MapControls.AnimationHolder, kind, grenade.Update);
+        Assert.Null(grenade.GetDrawCall());
+        Assert.Contains(message, said);
 
         grenade.Update();
         Assert.NotNull(grenade.GetDrawCall());
         grenade.Shutdown();
+    }
+
+    [Theory]
+    [InlineData("container", "Unable to create drawcall")]
+    [InlineData("drawcall", "Unable to find sprite control")]
+    public void A_sprite_on_a_building_whose_draw_call_cannot_be_made_is_left_undrawn_and_said_so_until_one_can_be(string kind, string message)
+    {
+        Structure.CreateRenderObject();
+        var body = Assert.IsType<RenderObject_Structure>(Structure.renderObject, exactMatch: false);
+        var sprite = body.AddChild(new RenderObject_Sprite(Structure, Structure.GetSpriteIdForCurrentLevel()));
+        body.Update();
+        var said = Broken(MapControls.SpriteHolder, kind, sprite.Update, "UI/UIDefs");
+        Assert.Null(sprite.GetDrawCall());
+        Assert.Contains(message, said);
+
+        sprite.Update();
+        Assert.NotNull(sprite.GetDrawCall());
+        body.Shutdown();
     }
 
     [Fact]
@@ -41,20 +64,23 @@ public sealed class BrokenMarkerTests() : PlacedStructureTest<DEObject_Mortar>("
         Assert.Equal("Unable to create shadowDrawCall", said[^1]);
     }
 
-    // A definition of another kind under the same id, until the map's definitions are read again; what was logged meanwhile,
-    // the toolkit's word on what it made instead first.
-    private IReadOnlyList<string> Broken(string id, Action act)
+    // A definition of another kind, or a draw call that holds nothing, under the same id, until the definitions of its folder are
+    // read again; the errors logged meanwhile, the toolkit's word on what it made instead first, and then the messages.
+    private IReadOnlyList<string> Broken(string id, string kind, Action act, string folder = "UI/MapUI")
     {
-        UISystem.RegisterConfigFromXMLText($"""<ui><id>broken</id><controls><container id="{id}" /></controls></ui>""");
+        using var log = new LogCapture();
+        UISystem.RegisterConfigFromXMLText($"""<ui><id>broken</id><controls><{kind} id="{id}" /></controls></ui>""");
         try
         {
             act();
-            return Log.Errors;
+            return [.. log.Errors, .. log.Infos];
         }
         finally
         {
-            UISystem.RegisterConfig("UI/MapUI");
+            UISystem.RegisterConfig(folder);
             Log.Clear();
         }
     }
+
+    private IReadOnlyList<string> Broken(string id, Action act) => Broken(id, "container", act);
 }

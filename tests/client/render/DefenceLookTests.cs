@@ -1,4 +1,5 @@
 using Varnholt.Client.app.input;
+using Varnholt.Client.render.core;
 using Varnholt.Client.render.defences;
 using Varnholt.Framework.values;
 using Varnholt.Rules.structures.defences;
@@ -78,6 +79,19 @@ public sealed class DefenceLookTests : PlacedStructureTest<DEObject_Mortar>
         Assert.Equal(closed, Cuts());
 
         (float Body, float Lid) Cuts() => (_look.GetDrawCall()!.uniqueMaterial!.ClipBottom, _look.lidDrawCall!.uniqueMaterial!.ClipBottom);
+    }
+
+    [Fact]
+    public void A_sprite_hung_on_the_defence_is_as_large_as_its_picture_and_stands_centred_on_its_anchor()
+    {
+        var hung = _look.AddChild(new RenderObject_Sprite(_mortar, _mortar.GetSpriteIdForCurrentLevel()));
+        Frames(1);
+
+        var drawCall = hung.GetDrawCall()!;
+        var picture = drawCall.Require<UIControl_Sprite>();
+        var (width, height) = (picture.GetSprite()!.originalWidth, picture.GetSprite()!.originalHeight);
+        Assert.Equal(("mortar", $"{width},{height}"), (drawCall.id, drawCall.info.size));
+        Assert.Equal(new Rect(-width / 2f, -height, width, height), picture.dimensions);
     }
 
     private void Select()

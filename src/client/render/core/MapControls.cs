@@ -15,22 +15,50 @@ internal static class MapControls
     public const int RoadQueue = Shader.DefaultQueue - 20;
     public const int ShadowQueue = Shader.DefaultQueue - 10;
 
+    /// <summary>An empty draw call, for the looks of buildings and roads, which put their sprites in themselves.</summary>
     private const string SpriteDrawCall = "mapSpriteDrawCall";
+
+    /// <summary>A draw call holding a sprite: a sprite that hangs on its parent's look, a prison's fences, a building site's boards.</summary>
+    public const string SpriteHolder = "sprite_drawcall";
+
+    /// <summary>A draw call holding one sprite control: an animation, whose frames are swapped in as meshes, and a defence's lid.</summary>
+    public const string AnimationHolder = "spriteAnimTemplate";
 
     /// <summary>An empty draw call that shows sprites of one atlas.</summary>
     public static UIControl_DrawCall CreateDrawCall(string id, string? atlasPath, string? materialPath) =>
         Prepare(UISystem.Require<UIControl_DrawCall>(SpriteDrawCall), id, atlasPath, materialPath);
 
-    /// <summary>As <see cref="CreateDrawCall(string, string?, string?)"/>, or none, which is logged, while the definition cannot make one.</summary>
-    public static UIControl_DrawCall? TryCreateDrawCall(string id, string? atlasPath, string? materialPath)
+    /// <summary>A draw call from <paramref name="definition"/> for sprites of one atlas, or none, which is logged, while the definition cannot make one.</summary>
+    public static UIControl_DrawCall? TryCreateDrawCall(string definition, string id, string? atlasPath, string? materialPath)
     {
-        if (UISystem.CreateControl<UIControl_DrawCall>(SpriteDrawCall) is { } drawCall)
+        if (UISystem.CreateControl<UIControl_DrawCall>(definition) is { } drawCall)
         {
             return Prepare(drawCall, id, atlasPath, materialPath);
         }
 
         PlatformLog.Error("Unable to create drawcall");
         return null;
+    }
+
+    /// <summary>
+    /// As <see cref="TryCreateDrawCall(string, string, string?, string?)"/>, with the first sprite control that the draw call holds;
+    /// none, which is logged, while the definition holds none.
+    /// </summary>
+    public static (UIControl_DrawCall DrawCall, UIControl_Sprite Sprite)? TryCreateSpriteHolder(
+        string definition, string id, string? atlasPath, string? materialPath)
+    {
+        if (TryCreateDrawCall(definition, id, atlasPath, materialPath) is not { } drawCall)
+        {
+            return null;
+        }
+
+        if (drawCall.FindControl<UIControl_Sprite>() is not { } sprite)
+        {
+            PlatformLog.Info("Unable to find sprite control");
+            return null;
+        }
+
+        return (drawCall, sprite);
     }
 
     /// <summary>An empty draw call for the sprites of an object's table.</summary>

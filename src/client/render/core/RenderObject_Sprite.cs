@@ -89,17 +89,35 @@ internal class RenderObject_Sprite : RenderObject_Renderable
     private void CreateDrawCall()
     {
         // Without a draw call the sprite is not drawn in this frame, and tried again in the next.
-        if (parent is not RenderObject_Renderable { drawCall: { } host } || GetSprite() is not { } sprite
-            || MapControls.TryCreateDrawCall(deObject.objectTypeId, AtlasPath, $"{AtlasPath[..^"Atlas".Length]}Material") is not { } made)
+        if (parent is not RenderObject_Renderable { drawCall: { } host } || CreateDrawCallControl() is not { } made)
         {
             return;
         }
 
-        drawCall = made;
-        var bottomCentreToPivot = new Vector2(sprite.xOffset - sprite.originalWidth / 2f, sprite.yOffset - sprite.originalHeight);
-        drawCall.Add(MapControls.CreateSprite(sprite, bottomCentreToPivot));
+        drawCall = made.DrawCall;
         drawCall.Bake(host);
-        Place(drawCall, sprite);
+        Place(drawCall, made.Sprite);
+    }
+
+    /// <summary>The draw call is as large as the sprite, which hangs from the anchor: centred on it, its foot on it.</summary>
+    private (UIControl_DrawCall DrawCall, UISprite Sprite)? CreateDrawCallControl()
+    {
+        if (GetSprite() is not { } sprite)
+        {
+            PlatformLog.Error($"Couldn't find sprite for object: {deObject.objectTypeId}");
+            return null;
+        }
+
+        var material = $"{AtlasPath[..^"Atlas".Length]}Material";
+        if (MapControls.TryCreateSpriteHolder(MapControls.SpriteHolder, deObject.objectTypeId, AtlasPath, material) is not var (made, control))
+        {
+            return null;
+        }
+
+        made.MakeInfoUnique().size = MapControls.Format(new Vector2(sprite.originalWidth, sprite.originalHeight));
+        var own = control.MakeInfoUnique();
+        (own.spriteId, own.offset) = (sprite.id, "-50%,-100%");
+        return (made, sprite);
     }
 
     private void Place(UIControl_DrawCall target, UISprite sprite)

@@ -86,12 +86,13 @@ internal abstract class RenderObject_SpriteAnim(DEObject deObject) : RenderObjec
     {
         // Without a draw call the animation is not drawn in this frame, and tried again in the next.
         if (drawCall != null || Player?.data.atlasPath is not { } atlasPath
-            || MapControls.TryCreateDrawCall(deObject.objectTypeId, atlasPath, materialPath) is not { } made)
+            || MapControls.TryCreateSpriteHolder(MapControls.AnimationHolder, deObject.objectTypeId, atlasPath, materialPath) is not var (made, _))
         {
             return;
         }
 
         drawCall = made;
+        drawCall.MakeInfoUnique().size = "1,1";
         drawCall.Bake();
         if (showSpotShadow && Preferences.GetInt("spotShadows", 1) == 1)
         {

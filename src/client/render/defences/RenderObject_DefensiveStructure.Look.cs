@@ -79,16 +79,34 @@ internal partial class RenderObject_DefensiveStructure
     {
         body.ForceShader(ClippingShader);
         var lidId = ShouldRenderCloakedVersion(deObject) ? "cloaked_lid" : LidSpriteId(deObject.spreadsheet);
-        if (deObject.GetTextureAtlas()?.FindSprite(lidId) is { } sprite)
-        {
-            _lid = MapControls.CreateDrawCall("lid", deObject.spreadsheet);
-            _lid.Add(MapControls.CreateSprite(sprite), realign: false);
-            _lid.Bake(body);
-            _lid.ForceShader(ClippingShader);
-        }
+        _lid = CreateLid(deObject.GetTextureAtlas()?.FindSprite(lidId));
+        _lid?.Bake(body);
+        _lid?.ForceShader(ClippingShader);
 
         _openAmount = -1f;
         UpdateBottomClip();
+    }
+
+    /// <summary>The lid over the shaft; one whose sprite is missing shows nothing, and the defence works as before.</summary>
+    private UIControl_DrawCall? CreateLid(UISprite? sprite)
+    {
+        var sheet = deObject.spreadsheet;
+        var material = sheet.GetString("forceMaterial", null, false) is { Length: > 0 } forced ? forced : sheet.materialPath;
+        if (MapControls.TryCreateSpriteHolder(MapControls.AnimationHolder, "lid", sheet.atlasPath, material) is not var (lid, control))
+        {
+            return null;
+        }
+
+        var own = lid.MakeInfoUnique();
+        (own.size, own.align, own.zOffset) = ("1,1", "top left", LidDepth);
+        var inner = control.MakeInfoUnique();
+        (inner.id, inner.preserveSpriteDimensions, inner.align) = ("inner_sprite", true, "top left");
+        if (sprite != null)
+        {
+            (inner.offset, inner.spriteId) = (MapControls.Format(-new Vector2(sprite.xOffset, sprite.yOffset)), sprite.id);
+        }
+
+        return lid;
     }
 
     /// <summary>What has sunk, of the body and of the lid, is cut off at the near edge of the shaft.</summary>

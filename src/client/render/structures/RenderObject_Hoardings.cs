@@ -73,8 +73,15 @@ internal sealed class RenderObject_Hoardings(DEObject_Structure structure) : Ren
             return null;
         }
 
-        var board = MapControls.CreateDrawCall(spriteId, AtlasPath, MaterialPath);
-        board.Add(MapControls.CreateSprite(sprite), realign: false);
+        if (MapControls.TryCreateSpriteHolder(MapControls.SpriteHolder, spriteId, AtlasPath, MaterialPath) is not var (board, control))
+        {
+            return null;
+        }
+
+        // The board's draw call stands on its point, so the sprite's own offset is its pivot's alone.
+        var own = control.MakeInfoUnique();
+        (own.spriteId, own.size) = (sprite.id, MapControls.Format(new Vector2(sprite.originalWidth, sprite.originalHeight)));
+        own.offset = MapControls.Format(-new Vector2(sprite.xOffset, sprite.yOffset));
         board.Bake();
         board.MoveTo(Map.MapToUI(point), ComputeZOffset(point) + DepthTweak);
         return board;

@@ -45,15 +45,28 @@ internal sealed class RenderObject_Prison : RenderObject_ResearchFacility
 
     protected override void PostCreateDrawCall(UIControl_DrawCall body)
     {
-        _front = MapControls.CreateDrawCall("prison_front", deObject.spreadsheet);
-        _front.info.zOffset = FrontDepth;
-        var prefix = deObject.spreadsheet.GetString("frontsprite", null);
-        for (var piece = 0; deObject.GetTextureAtlas()?.FindSprite($"{prefix}_{piece}") is { } sprite; piece++)
+        _front = CreateFrontDrawCall();
+        _front?.Bake(body);
+    }
+
+    /// <summary>The fences, numbered pieces of the prison's atlas up to the first that it lacks; made even when it has none.</summary>
+    private UIControl_DrawCall? CreateFrontDrawCall()
+    {
+        var sheet = deObject.spreadsheet;
+        if (MapControls.TryCreateDrawCall(MapControls.SpriteHolder, "prison_front", sheet.atlasPath, sheet.materialPath) is not { } front)
         {
-            _front.Add(MapControls.CreateSprite(sprite), realign: false);
+            return null;
         }
 
-        _front.Bake(body);
+        var own = front.MakeInfoUnique();
+        (own.size, own.zOffset) = ("1,1", FrontDepth);
+        var prefix = sheet.GetString("frontsprite", null);
+        for (var piece = 0; deObject.GetTextureAtlas()?.FindSprite($"{prefix}_{piece}") is { } sprite; piece++)
+        {
+            front.Add(MapControls.CreateSprite(sprite), realign: false);
+        }
+
+        return front;
     }
 
     private void SetRenderZOffsetFunc(DEObject_Unit? unit) =>
