@@ -97,6 +97,8 @@ public static partial class InterfaceSheet
             ("buying a card, the longest name", () => CardMessages.Confirm(UIText.Get("confirm_buy_item", LongestCardName()), () => { })),
             ("buying ten keys, the longest name", () => CardMessages.Confirm(UIText.Get("purchase_n_card_type", "10", LongestCardName()), () => { })),
             ("forging a card, the longest name", () => CardMessages.Confirm(UIText.Get("confirm_forge", LongestCardName()), () => { })),
+            ("selling the only card of its kind, the longest name and price", () => CardMessages.Confirm(UIText.Get(
+                "confirm_sell_item", "#00FFFFFF" + LongestCardName(), $"{most.currencyColorString}{UIText.FormatNumber(9_999_999)} {most.currencyName}"), () => { })),
             ("selling every card of a kind, the longest name and price", () => CardMessages.Confirm(UIText.Get(
                 "confirm_sell_all_items", "#00FFFFFF" + LongestCardName(), $"{most.currencyColorString}{UIText.FormatNumber(9_999_999)} {most.currencyName}"), () => { })),
             ("sending a card to a player, longest names", () => PopupWindows.DisplayConfirmPopUpWithTwoOptions(
@@ -164,6 +166,7 @@ public static partial class InterfaceSheet
             ("buying the protection with the longest name", () => PopupWindows.DisplayConfirmPopUp(UIText.Get("confirm"), UIText.Get(
                 "protection_buy_confirm", Enumerable.Range(0, DEProtectionTypes.count).Select(index => UIText.Get(DEProtectionTypes.Get(index).textId)).MaxBy(name => name.Length)!.ToLowerInvariant(), "99999"), () => { })),
             ("the shop's secret, the first knock", () => PopupWindows.DisplayConfirmPopUp(UIText.Get("info"), UIText.Get("gold_secret_step_0"), () => { })),
+            ("the shop's secret, the second knock", () => PopupWindows.DisplayConfirmPopUp(UIText.Get("info"), UIText.Get("gold_secret_step_1"), () => { })),
             ("the shop's secret, the gift", () => PopupWindows.DisplayConfirmPopUp(UIText.Get("info"), UIText.Get("gold_secret_step_2"), () => { })),
             ("switching to the full screen", () => PopupWindows.DisplayConfirmPopUpWithTwoOptions(UIText.Get("confirm"), UIText.Get("switch_to_full_screen"), () => { })),
             ("a builder freed for gold", () => PopupWindows.DisplayConfirmPopUp(UIText.Get("info"), UIText.Get("building_co_free", $"{most.amount}"), () => { })),
