@@ -9,12 +9,14 @@ using Varnholt.Framework.records;
 using Varnholt.Framework.settings;
 using Varnholt.Net.platform;
 using Varnholt.Protocol.wire;
+using Varnholt.Rules.generation;
 using Varnholt.Rules.presentation;
 using Varnholt.Rules.items;
 using Varnholt.Rules.items.cards.town;
 using Varnholt.Rules.model;
 using Varnholt.Rules.model.balance;
 using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.messages;
 
 namespace Varnholt.Tests;
 
@@ -179,10 +181,44 @@ public static partial class InterfaceSheet
 
         yield return new("no raid target", "the game to be updated first", () =>
             Opened(() => RaidDialogs.Tell("no_target_title", UIText.Get("no_target_message_update"))));
-        foreach (var page in LinkedAccountPages())
+        foreach (var page in SeasonOverPages().Concat(LinkedAccountPages()))
         {
             yield return page;
         }
+    }
+
+    /// <summary>
+    /// The notices that the town gives when the server says a season is over: its place, and what it won, at the last place
+    /// that a board lists and the largest prizes.
+    /// </summary>
+    private static IEnumerable<Page> SeasonOverPages()
+    {
+        (string State, DEObjectData Message)[] ends =
+        [
+            ("a mafia tournament over, a place without a prize", Said(TownMessages.TournamentPrize).With("season", 98).With("place", 4_999)),
+            ("a mafia tournament over, a prize won", Said(TownMessages.TournamentPrize).With("season", 98).With("place", 0).With("prize", "99999 G")),
+            ("a showdown over, a place without a prize", Said(TownMessages.ShowdownPrize).With("season", 98).With("place", 24)),
+            ("a showdown over, a prize won", Said(TownMessages.ShowdownPrize).With("season", 98).With("place", 0).With("prize", "99999 G")),
+            ("a mafia war over, every kind of prize won", Said(TownMessages.MafiaWarPrize).With("place", 49)
+                .With("leagueName", "mafia_wars_league_capital").With("amount", "9999999 C, 9999999 B, 99999 G")),
+        ];
+        foreach (var (state, message) in ends)
+        {
+            yield return new("season over notice", state, () => Opened(() =>
+            {
+                // The notice goes through the game's presentation, which the town on screen has put up; the town is in a mafia, as
+                // the tournaments and the wars of mafias ask.
+                var town = TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15));
+                (town.groupId, town.groupName) = (1, LongestMafiaName);
+                town = OnScreen(town);
+                if (!town.ProcessMessage(message))
+                {
+                    throw new InvalidOperationException($"the town refused {message.GetString("id")}");
+                }
+            }));
+        }
+
+        static DEObjectData Said(string id) => new DEObjectData().With("id", id);
     }
 
     /// <summary>The questions when a login names a town other than this one: whether to play it, and, declined, whether to link here.</summary>
