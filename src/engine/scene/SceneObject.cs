@@ -25,9 +25,25 @@ public sealed partial class SceneObject
     public bool IsAlive { get; private set; } = true;
 
     /// <summary>The object's own switch. An inactive branch is neither updated nor drawn.</summary>
-    public bool Active { get; set; } = true;
+    public bool Active
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                KeepActiveInTree();
+            }
+        }
+    } = true;
 
-    internal bool ActiveInTree => IsAlive && Active && (Parent == null || Parent.ActiveInTree);
+    /// <summary>
+    /// Whether the object and everything above it are alive and switched on, kept as they change: at the height of a battle the
+    /// loop asks it for thousands of components a frame, hundreds of them waiting under switched-off branches, where walking up
+    /// each one's tree was a share of the heaviest frames. A switch that changes is rarer, and its branch is an effect or two.
+    /// </summary>
+    internal bool ActiveInTree { get; private set; } = true;
 
     /// <summary>Keeps a root object when another scene is loaded.</summary>
     public bool SurvivesSceneLoads { get; set; }
@@ -92,6 +108,7 @@ public sealed partial class SceneObject
         _resting = false;
         Siblings.Add(this);
         parent?.HasChildren = true;
+        KeepActiveInTree();
         MarkMoved();
     }
 
@@ -163,7 +180,9 @@ public sealed partial class SceneObject
             return;
         }
 
+        // At once for the whole branch: what its parts' removal calls may still ask of those not yet taken.
         IsAlive = false;
+        KeepActiveInTree();
         LeaveSiblings();
         Parent = null;
         while (_children.Count > 0)
@@ -214,6 +233,22 @@ public sealed partial class SceneObject
         if (component == Visual)
         {
             Visual = Get<Visual>();
+        }
+    }
+
+    // The flags of a branch follow from the flag of its top alone, so where that stays as it was nothing below it changes.
+    private void KeepActiveInTree()
+    {
+        var activeInTree = IsAlive && Active && (Parent == null || Parent.ActiveInTree);
+        if (activeInTree == ActiveInTree)
+        {
+            return;
+        }
+
+        ActiveInTree = activeInTree;
+        foreach (var child in _children)
+        {
+            child.KeepActiveInTree();
         }
     }
 
