@@ -17,6 +17,9 @@ public static class GameLoop
     // in a frame, and the list is only ever added to at its end between the passes that leave the rest in their order.
     private static int _firstUnstarted;
 
+    // What the scene's wakings stood at when the last pass of starts began.
+    private static long _wakingsStarted = -1;
+
     public static bool QuitRequested { get; private set; }
 
     /// <summary>How many late-update passes have begun, in this process: the clock of the components that sleep through them.</summary>
@@ -107,6 +110,7 @@ public static class GameLoop
         Scene.Clear();
         Scene.ClearComponents();
         _firstUnstarted = 0;
+        _wakingsStarted = -1;
         Input.Reset();
         Overlay.BeginFrame();
         FrameTime.Reset();
@@ -115,6 +119,16 @@ public static class GameLoop
 
     private static void StartNewComponents()
     {
+        // Hundreds of components wait under switched-off branches at a battle's height, and each pass asks each of them, and
+        // passes by the thousands that have started after the first of them. A frame's effects are made in its updates, so the
+        // pass before them has mostly nothing to find, and none at all unless something was added, enabled or switched on.
+        if (_wakingsStarted == Scene.Wakings)
+        {
+            return;
+        }
+
+        _wakingsStarted = Scene.Wakings;
+
         // A start may add components, which come at the end, and may let one run that was passed by: that one starts next time.
         var firstUnstarted = -1;
         for (var i = Math.Min(_firstUnstarted, Scene.Components.Count); i < Scene.Components.Count; i++)

@@ -80,6 +80,46 @@ public sealed class ActivationTests : IDisposable
         Assert.Equal([false, false], seen);
     }
 
+    [Theory]
+    [InlineData("switched on", "waiting start", "waiting update", "waiting overlay")]
+    [InlineData("enabled", "waiting start", "waiting update", "waiting overlay")]
+    [InlineData("taken out of the switched-off branch", "waiting start", "waiting update", "waiting overlay")]
+    [InlineData("switched on by a later one's start", "starter start", "starter update", "waiting start", "waiting overlay", "starter overlay")]
+    public void A_waiting_component_starts_in_the_first_pass_after_what_lets_it_run(string change, params string[] calls)
+    {
+        var seen = new List<string>();
+        var branch = new SceneObject("effect") { Active = false };
+        var waiting = new SceneObject("emitter", new SceneObject("sparks", branch)).Add(new Probe(call => seen.Add($"waiting {call}")));
+        waiting.Enabled = change != "enabled";
+        branch.Active = change == "enabled";
+        GameLoop.Step(2);
+        Assert.Empty(seen);
+
+        switch (change)
+        {
+            case "switched on":
+                branch.Active = true;
+                break;
+            case "enabled":
+                waiting.Enabled = true;
+                break;
+            case "taken out of the switched-off branch":
+                waiting.Owner.SetParent(null);
+                break;
+            default:
+                new SceneObject("starter").Add(new Probe(call =>
+                {
+                    seen.Add($"starter {call}");
+                    branch.Active = true;
+                }));
+                break;
+        }
+
+        GameLoop.Step();
+
+        Assert.Equal(calls, seen);
+    }
+
     private static bool IsAbove(SceneObject node, SceneObject below)
     {
         for (var ancestor = below; ancestor != null; ancestor = ancestor.Parent)

@@ -16,7 +16,19 @@ public abstract class Component
         internal set;
     }
 
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get;
+        set
+        {
+            if (value && !field)
+            {
+                Scene.Wake();
+            }
+
+            field = value;
+        }
+    } = true;
 
     /// <summary>True from being added until being removed, alone or with its object.</summary>
     public bool IsAlive { get; private set; }

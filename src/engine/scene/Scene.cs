@@ -29,9 +29,18 @@ public static class Scene
 
     internal static List<Component> Overlaying { get; } = [];
 
+    /// <summary>
+    /// How many times a component may have come to run: it was added to the loop's list, enabled, or an object was switched on in
+    /// its tree. Between two of these nothing that waits to start can start.
+    /// </summary>
+    internal static long Wakings { get; private set; }
+
+    internal static void Wake() => Wakings++;
+
     /// <summary>Puts a component at the end of the loop's list, and of those lists beside it that it belongs to.</summary>
     internal static void Enlist(Component component)
     {
+        Wakings++;
         Components.Add(component);
         if ((component.Phases & FramePhases.Update) != 0)
         {

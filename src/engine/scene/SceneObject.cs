@@ -246,6 +246,11 @@ public sealed partial class SceneObject
         }
 
         ActiveInTree = activeInTree;
+        if (activeInTree)
+        {
+            Scene.Wake();
+        }
+
         foreach (var child in _children)
         {
             child.KeepActiveInTree();
