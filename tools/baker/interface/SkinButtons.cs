@@ -23,7 +23,8 @@ internal sealed class SkinButtons : SkinRecipe
         // The shadow and the rays of a plaque carry their faintness themselves: a button that is switched off and on again
         // draws every part opaque.
         Draw(output, "skin_plaque_shadow", 14, 14, canvas => canvas.Fill(plaque(0.1f), Brush.Rgb(0x060916, 0.43)), border: 4);
-        Draw(output, "skin_plaque_rays", 32, 32, canvas => SkinPanels.Rays(canvas, 0.2));
+        // The rays stand behind a plaque a sixth of the screen high, so half the pixels of the panels' rays are plenty.
+        Draw(output, "skin_plaque_rays", 16, 16, canvas => canvas.Shifted(0, 0, () => SkinPanels.Rays(canvas, 0.2), scale: 0.5f));
 
         var disc = Rounded(8, 8, 0.2f, 3.8f);
         Family(output, "disc", 8, 8, 0, disc, canvas => GoldRim(canvas, disc, 0.8f), 0.8f);
