@@ -5,7 +5,6 @@ using Varnholt.Client.popups.windows;
 using Varnholt.Client.social.boards;
 using Varnholt.Client.social.mafia;
 using Varnholt.Net.boot;
-using Varnholt.Net.connection;
 using Varnholt.Rules.structures.housing;
 
 namespace Varnholt.Tests.Client;
@@ -18,7 +17,7 @@ public sealed class SocialRequestTests : HudTest, IDisposable
 
     private static readonly PropertyInfo CountryCode = typeof(DEBootProcess).GetProperty(nameof(DEBootProcess.localCountryCode))!;
 
-    private readonly Listener _server = new();
+    private readonly ListeningServer _server = new();
     private readonly object? _before;
 
     public SocialRequestTests()
@@ -127,23 +126,6 @@ public sealed class SocialRequestTests : HudTest, IDisposable
         catch (TargetInvocationException)
         {
             return null;
-        }
-    }
-
-    private sealed class Listener() : DEServerConnection(new ClientSession((_, _) => { }))
-    {
-        public List<DEServerRequest> asked { get; } = [];
-
-        public override void Enqueue(DEServerRequest? request)
-        {
-            if (request != null)
-            {
-                asked.Add(request);
-            }
-        }
-
-        public override void Update()
-        {
         }
     }
 }

@@ -4,7 +4,6 @@ using Varnholt.Client.popups.windows;
 using Varnholt.Client.social.wars;
 using Varnholt.Client.social.wars.pages;
 using Varnholt.Framework.records;
-using Varnholt.Net.connection;
 
 namespace Varnholt.Tests.Client;
 
@@ -17,7 +16,7 @@ public sealed class WarHistoryTests : HudTest, IDisposable
     private static readonly PropertyInfo Position =
         typeof(PopupWindow_VerudOviz).GetProperty(nameof(PopupWindow_VerudOviz.commandHistoryPosition))!;
 
-    private readonly Listener _server = new();
+    private readonly ListeningServer _server = new();
     private readonly object? _before;
 
     public WarHistoryTests()
@@ -126,22 +125,5 @@ public sealed class WarHistoryTests : HudTest, IDisposable
     {
         _server.asked[^1].responseCallback?.Invoke(new DEObjectData());
         Step();
-    }
-
-    private sealed class Listener() : DEServerConnection(new ClientSession((_, _) => { }))
-    {
-        public List<DEServerRequest> asked { get; } = [];
-
-        public override void Enqueue(DEServerRequest? request)
-        {
-            if (request != null)
-            {
-                asked.Add(request);
-            }
-        }
-
-        public override void Update()
-        {
-        }
     }
 }

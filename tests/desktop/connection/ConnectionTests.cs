@@ -1,7 +1,4 @@
 using System.Diagnostics;
-using Varnholt.Desktop;
-using Varnholt.Framework;
-using Varnholt.Framework.logging;
 using Varnholt.Framework.records;
 using Varnholt.Framework.settings;
 using Varnholt.Net.boot;
@@ -17,19 +14,14 @@ public sealed class ConnectionTests : IDisposable
 {
     private const string Key = "key_iron";
 
-    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("varnholt-");
-    private readonly LogCapture _log = new();
+    private readonly ServerRoom _room = new();
     private readonly HurriedClock _clock = new();
     private readonly CountingConnection _connection;
-    private LocalServer _server;
 
     public ConnectionTests()
     {
-        Preferences.Open(Path.Combine(_folder.FullName, "preferences.json"));
-        Middleware.InitSpreadsheetSystem();
         _connection = new CountingConnection(new ClientSession((_, _) => { }) { Clock = _clock });
-        _server = LocalServer.Start(_folder.FullName, developer: true);
-        Connect(_server.Url);
+        Connect(_room.Server.Url);
 
         ServerTime.InitServerDateTime(Ask(new DEServerRequest("timecheck")).GetDate("serverDateTime"));
         ServerTime.Update();
@@ -41,18 +33,12 @@ public sealed class ConnectionTests : IDisposable
         Ask(new DEServerRequest("set_town").With("town", town.ToData()));
     }
 
-    public void Dispose()
-    {
-        ClientSession.ServerUrlOverride = null;
-        _server.Dispose();
-        _log.Dispose();
-        _folder.Delete(recursive: true);
-    }
+    public void Dispose() => _room.Dispose();
 
     [Fact]
     public void Lost_late_and_doubled_exchanges_lose_and_double_no_edit()
     {
-        using var line = new BadLine(_server.Url);
+        using var line = new BadLine(_room.Server.Url);
         Connect(line.Url);
         var expected = CountKeys();
         foreach (var fault in Enum.GetValues<BadLine.Fault>())
@@ -83,12 +69,11 @@ public sealed class ConnectionTests : IDisposable
             PumpUntil(() => answered >= enough);
             _connection.Update();
             Thread.SpinWait(random.Next(50_000));
-            _server.Kill();
+            _room.Server.Kill();
             PumpUntil(() => !_connection.enabled);
 
-            _server.Dispose();
-            _server = LocalServer.Start(_folder.FullName, developer: true);
-            Connect(_server.Url);
+            _room.Restart();
+            Connect(_room.Server.Url);
 
             // The edit in flight may have been committed without its answer getting out.
             Assert.InRange(CountKeys(), answered, answered + 1);
@@ -99,10 +84,9 @@ public sealed class ConnectionTests : IDisposable
     public void A_session_that_the_server_has_let_go_is_shaken_hands_for_again_and_what_was_unanswered_is_sent_in_it()
     {
         var expected = CountKeys() + 3;
-        var url = _server.Url;
-        _server.Dispose();
-        _server = LocalServer.Start(_folder.FullName, developer: true, port: new Uri(url).Port);
-        Assert.Equal(url, _server.Url);
+        var url = _room.Server.Url;
+        _room.Restart(new Uri(url).Port);
+        Assert.Equal(url, _room.Server.Url);
 
         List<int> answered = [];
         Enumerable.Range(0, 3).ToList().ForEach(n => _connection.Enqueue(Purchase(_ => answered.Add(n))));
@@ -111,7 +95,7 @@ public sealed class ConnectionTests : IDisposable
         Assert.True(_connection.enabled);
         Assert.Equal([0, 1, 2], answered);
         Assert.Equal(expected, CountKeys());
-        Assert.Contains(_log.Warnings, line => line.Contains("let the session go", StringComparison.Ordinal));
+        Assert.Contains(_room.Log.Warnings, line => line.Contains("let the session go", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -129,13 +113,13 @@ public sealed class ConnectionTests : IDisposable
 
         Preferences.SetString("__localRSA", damage == "not a key" ? damage : pair.ToBase64String());
         Preferences.SetInt("__RSAGenerationCounter", 5);
-        using var line = new BadLine(_server.Url);
-        _log.Clear();
+        using var line = new BadLine(_room.Server.Url);
+        _room.Log.Clear();
         Connect(line.Url);
 
         Assert.True(Ask(new DEServerRequest("timecheck")).ContainsKey("serverDateTime"));
         var sessionId = Assert.Single(line.SessionIds.Distinct());
-        Assert.DoesNotContain(_log.Infos.Concat(_log.Warnings).Concat(_log.Errors), entry => entry.Contains(sessionId, StringComparison.Ordinal));
+        Assert.DoesNotContain(_room.Log.Infos.Concat(_room.Log.Warnings).Concat(_room.Log.Errors), entry => entry.Contains(sessionId, StringComparison.Ordinal));
         Assert.True(RSA.IsUsablePair(RSA.Restore(DEObjectData.FromString(Preferences.GetString("__localRSA")))));
     }
 
@@ -148,7 +132,7 @@ public sealed class ConnectionTests : IDisposable
         _connection.ForceFlushConnection();
 
         Assert.Equal(1, _connection.queueSize);
-        Assert.DoesNotContain(_log.Errors, error => error.Contains("took too long"));
+        Assert.DoesNotContain(_room.Log.Errors, error => error.Contains("took too long"));
     }
 
     [Fact]
@@ -172,7 +156,7 @@ public sealed class ConnectionTests : IDisposable
     {
         Preferences.SetInt("HomeTownID", -1);
         Preferences.SetString("playerKey", "");
-        ClientSession.ServerUrlOverride = () => _server.Url;
+        ClientSession.ServerUrlOverride = () => _room.Server.Url;
         var boot = new DEBootProcess(_connection);
 
         boot.Start();
@@ -211,7 +195,7 @@ public sealed class ConnectionTests : IDisposable
         var watch = Stopwatch.StartNew();
         do
         {
-            Assert.True(watch.Elapsed < TimeSpan.FromMinutes(1), $"The connection is stuck. {string.Join(' ', _log.Errors)}");
+            Assert.True(watch.Elapsed < TimeSpan.FromMinutes(1), $"The connection is stuck. {string.Join(' ', _room.Log.Errors)}");
             _connection.Update();
             Thread.Sleep(1);
         }

@@ -1,9 +1,6 @@
 using System.Diagnostics;
-using Varnholt.Desktop;
 using Varnholt.Framework;
-using Varnholt.Framework.logging;
 using Varnholt.Framework.records;
-using Varnholt.Framework.settings;
 using Varnholt.Net.connection;
 using Varnholt.Net.stress;
 
@@ -14,28 +11,20 @@ public sealed class StressDeviceTests : IDisposable
 {
     private static readonly TimeSpan Step = TimeSpan.FromMilliseconds(100);
 
-    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("varnholt-");
-    private readonly LogCapture _log = new();
+    private readonly ServerRoom _room = new();
     private readonly TimeProvider _deviceClock = ServerTime.Clock;
     private readonly SteppedClock _clock = new();
-    private readonly LocalServer _server;
 
     public StressDeviceTests()
     {
-        Preferences.Open(Path.Combine(_folder.FullName, "preferences.json"));
-        Middleware.InitSpreadsheetSystem();
-        _server = LocalServer.Start(_folder.FullName, developer: true);
-        ClientSession.ServerUrlOverride = () => _server.Url;
+        ClientSession.ServerUrlOverride = () => _room.Server.Url;
         ServerTime.Clock = _clock;
     }
 
     public void Dispose()
     {
         ServerTime.Clock = _deviceClock;
-        ClientSession.ServerUrlOverride = null;
-        _server.Dispose();
-        _log.Dispose();
-        _folder.Delete(recursive: true);
+        _room.Dispose();
     }
 
     // The recording timed its first request from the moment its session stood, while its boot was still getting its answers.
@@ -51,7 +40,7 @@ public sealed class StressDeviceTests : IDisposable
         var watch = Stopwatch.StartNew();
         while (true)
         {
-            Assert.True(watch.Elapsed < TimeSpan.FromMinutes(1) && !device.HasError(), $"The device is stuck. {string.Join(' ', _log.Errors)}");
+            Assert.True(watch.Elapsed < TimeSpan.FromMinutes(1) && !device.HasError(), $"The device is stuck. {string.Join(' ', _room.Log.Errors)}");
             device.Update();
             var status = device.GetStatusString(addTime: false);
             booted ??= status.Contains("(booting)", StringComparison.Ordinal) ? null : ServerTime.LocalNow;
