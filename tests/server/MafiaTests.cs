@@ -262,6 +262,30 @@ public sealed class MafiaTests : MafiaTest
         DEObjectData Revenge(Player player) => player.Send(Action("group_snitch_revenge").With("gameStateIdToTakeRevengeOn", Mate.Id));
     }
 
+    /// <summary>
+    /// A snitch who got away is named to nobody, so neither their town as a visitor sees it nor their army in a replay tells
+    /// on whom they snitched, when, or that they got away; their own client still has it, for its timers.
+    /// </summary>
+    [Fact]
+    public void A_snitchs_town_tells_others_nothing_of_its_snitching()
+    {
+        DE.settings.snitchProbabilityOfBeingCaught = 0;
+        Clock.Advance(DE.snitchTimeInterval);
+        Assert.True(Mate.Send(Action("group_snitch_on_player").With("playerIdToSnitchOn", Boss.Id)).GetBool("got_away"));
+        var battleId = Mate.Send("new_bigheist_raid").GetInt("battleId", -1);
+        var replayed = Boss.Send(Action("retrieve_replay").With("battleId", battleId)).GetData("attackerData");
+        var visited = Boss.Send(Action("retrieve").With("worldId_Visit", Mate.Id));
+
+        Assert.True(Mate.LoadTown().GetSnitchTimerForTarget(Boss.Id) > TimeSpan.Zero);
+        Assert.All([visited, replayed], record =>
+        {
+            var seen = Assert.IsType<DEGameState>(DEGameState.FromData(record));
+            Assert.True(seen.GetSnitchTimerForTarget(Boss.Id) <= TimeSpan.Zero);
+            Assert.Equal(default, seen.lastTimeSnitched);
+            Assert.False(seen.attachedData.GetBool("lastSnitchGotAway"));
+        });
+    }
+
     [Fact]
     public void Rivals_let_a_lone_player_in_send_troops_ask_for_some_and_take_a_challenge()
     {

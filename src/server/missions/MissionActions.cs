@@ -43,7 +43,7 @@ internal sealed class MissionActions
         return new DEObjectData()
             .With("battleId", -1)
             .With("targetWorld", ComputerRaid.AsTarget(MissionTowns.Build(level), _clock.Now))
-            .With("attackerWorld", attacker.ToPublicData());
+            .With("attackerWorld", attacker.ToPublicData(_towns));
     }
 
     [Action("battle_singleplayer_missionsummary")]

@@ -88,8 +88,8 @@ internal sealed class Battlefield(TownStore towns, RaidStore raids, Rivals rival
         (target.battleMinPoints, target.battleMaxPoints) = terms.Skulls;
         TurnInmates(attacker, target);
 
-        var record = target.ToPublicData().With("battleMode", true).With("battleDateTime", clock.Now);
-        return raids.Add(terms, attackerId, defenderId, record, attacker.ToPublicData());
+        var record = target.ToPublicData(towns).With("battleMode", true).With("battleDateTime", clock.Now);
+        return raids.Add(terms, attackerId, defenderId, record, attacker.ToPublicData(towns));
     }
 
     /// <summary>Leaves in the target's stores and extractors only what a raid may take: nothing when the defender is not hurt.</summary>

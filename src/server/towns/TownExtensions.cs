@@ -44,10 +44,18 @@ internal static class TownExtensions
         }
 
         /// <summary>The town's record as other players get it.</summary>
-        public DEObjectData ToPublicData()
+        public DEObjectData ToPublicData(TownStore towns)
         {
             var record = town.ToData();
             Array.ForEach(PrivateKeys, key => record.RemoveKey(key));
+
+            // The record shares the town's extra data, and only a town that has snitched keeps anything of it there.
+            if (town.lastTimeSnitched > DateTime.MinValue && record.GetData("attachedData")?.GetCopy() is { } attached)
+            {
+                DEGameState.ForgetSnitching(attached, towns.Ids());
+                record.SetData("attachedData", attached);
+            }
+
             return record;
         }
 

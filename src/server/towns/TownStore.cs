@@ -47,6 +47,9 @@ internal sealed class TownStore
 
     public bool IsBuilt(int id) => _live.ContainsKey(id) || _database.Number("SELECT 1 FROM towns WHERE id = ?1 AND record IS NOT NULL", id) != null;
 
+    /// <summary>Every town there is, rivals and players.</summary>
+    public List<int> Ids() => _database.Query("SELECT id FROM towns ORDER BY id", row => row.Int("id"));
+
     public bool IsRival(int id) => _database.Number("SELECT is_rival FROM towns WHERE id = ?1", id) == 1;
 
     /// <summary>How lists show a town, without loading it; none when there is no such town.</summary>

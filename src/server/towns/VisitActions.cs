@@ -16,7 +16,7 @@ namespace Varnholt.Server.towns;
 internal sealed class VisitActions(TownStore towns, Mailbox mailbox)
 {
     [Action("retrieve")]
-    public DEObjectData Visit(Call call) => towns.Snapshot(call.Int("worldId_Visit")).ToPublicData();
+    public DEObjectData Visit(Call call) => towns.Snapshot(call.Int("worldId_Visit")).ToPublicData(towns);
 
     [Action("throw_remote_party")]
     public DEObjectData ThrowParty(Call call)

@@ -106,8 +106,8 @@ public sealed partial class DEGameState
 
     public DateTime lastTimeSnitched
     {
-        get => attachedData.GetDate("lastTimeSnitched");
-        set => attachedData.SetDate("lastTimeSnitched", value);
+        get => attachedData.GetDate(LastTimeSnitchedKey);
+        set => attachedData.SetDate(LastTimeSnitchedKey, value);
     }
 
     public DateTime timeJoinedMafia

@@ -9,6 +9,9 @@ namespace Varnholt.Rules.model.town;
 
 public sealed partial class DEGameState
 {
+    private const string LastTimeSnitchedKey = "lastTimeSnitched";
+    private const string GotAwayKey = "lastSnitchGotAway";
+
     private static readonly TimeSpan SnitchIntervalPerTarget = TimeSpan.FromDays(30);
 
     /// <summary>Negative once it is over.</summary>
@@ -29,6 +32,21 @@ public sealed partial class DEGameState
         groupId = -1;
         groupName = null;
         groupStatus = PlayerSummary.GroupStatus.Member;
+    }
+
+    /// <summary>
+    /// Takes out of a copy of a town's extra data when the town last snitched, whether it got away and on whom, for a record
+    /// that other players are sent: a snitch who got away is named to nobody.
+    /// </summary>
+    /// <param name="townIds">Every town that it may have snitched on.</param>
+    public static void ForgetSnitching(DEObjectData attached, IEnumerable<int> townIds)
+    {
+        attached.RemoveKey(LastTimeSnitchedKey);
+        attached.RemoveKey(GotAwayKey);
+        foreach (int townId in townIds)
+        {
+            attached.RemoveKey(SnitchDateKey(townId));
+        }
     }
 
     private static string SnitchDateKey(int targetId) => $"lastSnitchedDate_{targetId}";
@@ -133,7 +151,7 @@ public sealed partial class DEGameState
         Presentation.Notices.Report(UIText.Get("snitch_you_did", $"{cash.amount}", $"{badBlue.amount}"));
         Presentation.Sound.Play("snitch");
         lastTimeSnitched = DE.serverNow;
-        attachedData.SetBool("lastSnitchGotAway", message.GetBool("gotAway"));
+        attachedData.SetBool(GotAwayKey, message.GetBool("gotAway"));
         attachedData.SetDate(SnitchDateKey(targetId), DE.serverNow);
         gameStats.snitchCount++;
         return true;
