@@ -429,6 +429,9 @@ public static partial class InterfaceSheet
         });
         yield return new("card information", "purchase of a key, none held", () =>
             CardInfo(Card("Key"), 0, PopupWindow_ItemInfo.DisplayMode.PurchaseKeyDialog, custom: () => true));
+        // Keys are the only cards with a price: the plain purchase has no button of its own beside the one that buys.
+        yield return new("card information", "purchase of the dearest card, three held", () =>
+            CardInfo(DEItem.CreateOneOfEachType().MaxBy(card => card.cost?.amount ?? 0)!, 3, PopupWindow_ItemInfo.DisplayMode.PurchaseItemDialog));
         yield return new("card picker", "no cards", () => Picker(0));
         yield return new("card picker", "one card", () => Picker(1));
         yield return new("card picker", "every kind of card", () => Picker(int.MaxValue));
@@ -627,6 +630,25 @@ public static partial class InterfaceSheet
             AnnounceFinished(home);
             return Game.uiSafeArea;
         }, "popUpWindow");
+        yield return new("objectives", "veteran, the completed tab, every one reached claimed", () =>
+        {
+            var home = Game.lastKnownHomeTown = Veteran();
+            LoadObjectiveTexts();
+
+            // A claim can open the next step of its chain, which is claimed in its turn.
+            while (home.objectives.sortedObjectives.FirstOrDefault(objective => objective.IsClaimable(home)) is { } reached)
+            {
+                if (!home.ProcessMessage(new DEObjectData().With("id", TownMessages.ClaimObjective).With("objectiveId", reached.id)))
+                {
+                    throw new InvalidOperationException($"the veteran could not claim objective {reached.id}");
+                }
+            }
+
+            PopupWindow_Objectives.Display();
+            var window = NewestWindow();
+            window?.FindHandler<UIHandler_Tab>()?.FindAllTabs()[1].HandleClick();
+            return window;
+        });
         yield return new("avatar editor", "player", () =>
         {
             PopupWindow_IconEditor.DisplayPlayerIconEditor(Game.lastKnownHomeTown = new DEGameState { playerName = LongestPlayerName });
@@ -745,6 +767,8 @@ public static partial class InterfaceSheet
 
         yield return new("mafia view", "own mafia, leader alone", () => Mafia(1));
         yield return new("mafia view", "another mafia, open to all, the player in none", () => Mafia(DE.settings.maxPlayersPerGroup - 1, own: false));
+        yield return new("mafia view", "another mafia, the player a leader of their own", () => Mafia(12, own: false, inAnother: true));
+        yield return new("mafia view", "own mafia, a plain member", () => Mafia(12, rank: PlayerSummary.GroupStatus.Member));
         yield return new("mafia view", $"own mafia, {DE.maxMembersPerGroup} members of every rank, longest names", () => Mafia(DE.maxMembersPerGroup));
         yield return new("mafia settings", "longest name and motto, open to all", () =>
         {
@@ -2098,6 +2122,16 @@ public static partial class InterfaceSheet
             var vehicle = Made<DEObject>(type, garage.GetCurrentTechLevelForObjectType(type));
             return PopupWindows.DisplayUnitUpgradePopUp(vehicle, TimeSpan.FromHours(20), DECurrencyType.BadBlue, 9_999_999, new UIButtonClickHandler_Delegate(() => { }));
         });
+        yield return new("unit upgrade", "a hero's research", () =>
+        {
+            var town = OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15)));
+            var prison = town.Buildings().OfType<DEObject_Prison>().First();
+            Select(prison);
+            var hero = town.RetrieveFirst<DEObject_Mansion>()?.equippedItems?.GetFirstItemOfType<DEItem_Hero>()
+                ?? throw new InvalidOperationException("the grown town's high command has no hero");
+            var unit = Made<DEObject>(hero.objectTypeId, prison.GetCurrentTechLevelForObjectType(hero.objectTypeId));
+            return PopupWindows.DisplayUnitUpgradePopUp(unit, TimeSpan.FromHours(20), DECurrencyType.BadBlue, 9_999_999, new UIButtonClickHandler_Delegate(() => { }));
+        });
         yield return new("research", "first facility", () => Opened(() =>
         {
             var town = OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15)));
@@ -2962,16 +2996,20 @@ public static partial class InterfaceSheet
     /// The player's own mafia as the server's record of it fills the view: the player leads it, and the others are of every
     /// rank below, online and offline, some watching another's back and some caught snitching.
     /// </summary>
-    private static UIControl Mafia(int members, bool own = true)
+    /// <param name="rank">The player's own rank in it, as the member of the list with the same rank.</param>
+    /// <param name="inAnother">For a mafia not the player's own: the player leads another, rather than being in none.</param>
+    private static UIControl Mafia(int members, bool own = true, PlayerSummary.GroupStatus rank = PlayerSummary.GroupStatus.Leader, bool inAnother = false)
     {
         var home = Veteran();
-        (home.worldId, home.groupStatus, home.onlineIndicator) = (100, PlayerSummary.GroupStatus.Leader, true);
+        (home.worldId, home.groupStatus, home.onlineIndicator) = (100 + RowOfRank(rank), rank, true);
         var mafiaId = home.groupId;
         if (!own)
         {
-            // A player of no mafia, with a club, looks at one: the way to found one and the way into this one. The server tells
-            // only members who of theirs is online.
-            (home.worldId, home.groupId, home.groupName, home.groupStatus) = (99, -1, "", PlayerSummary.GroupStatus.Invalid);
+            // A player of no mafia, with a club, looks at one: the way to found one and the way into this one; a player of another
+            // looks only. The server tells only members who of theirs is online.
+            (home.worldId, home.groupId, home.groupName, home.groupStatus) = inAnother
+                ? (99, mafiaId - 1, "Ann's Mafia", PlayerSummary.GroupStatus.Leader)
+                : (99, -1, "", PlayerSummary.GroupStatus.Invalid);
         }
 
         Game.lastKnownHomeTown = home;
@@ -2991,7 +3029,7 @@ public static partial class InterfaceSheet
                 playerName = LongestPlayerName,
                 groupId = mafiaId,
                 groupName = LongestMafiaName,
-                groupStatus = index == 0 ? PlayerSummary.GroupStatus.Leader : (PlayerSummary.GroupStatus)(index % 3),
+                groupStatus = RankOfRow(index),
                 totalTrophies = 9_999_999 - index,
                 troopsDonated = 99_999_999,
                 troopsReceived = 99_999_999,
@@ -3007,6 +3045,11 @@ public static partial class InterfaceSheet
         contents.RemoveAll();
         contents.Add(PopupWindow_GroupView.CreateMafiaMemberControls(mafia));
         return window;
+
+        // The first of the list leads; the others take the three lower ranks in turn.
+        static PlayerSummary.GroupStatus RankOfRow(int index) => index == 0 ? PlayerSummary.GroupStatus.Leader : (PlayerSummary.GroupStatus)(index % 3);
+
+        static int RowOfRank(PlayerSummary.GroupStatus rank) => Enumerable.Range(0, 4).First(index => RankOfRow(index) == rank);
     }
 
     /// <summary>The most raids that the server lists in a battle log.</summary>
