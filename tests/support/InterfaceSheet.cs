@@ -561,6 +561,7 @@ public static partial class InterfaceSheet
             PopupWindow_Shop.Display(currencyOnly: true);
             return NewestWindow();
         });
+        yield return new("shop", "gold and currencies scrolled to the end, a new town without a lab or a warehouse", () => ShopScrolledToItsEnd(full: false, level: 1));
         yield return new("shop", "gold and currencies, every storage full", () => ShopScrolledToItsEnd(full: true));
         yield return new("shop", "gold and currencies, the faint card of a gift followed halfway", () =>
         {
@@ -768,7 +769,7 @@ public static partial class InterfaceSheet
         yield return new("mafia view", "own mafia, leader alone", () => Mafia(1));
         yield return new("mafia view", "another mafia, open to all, the player in none", () => Mafia(DE.settings.maxPlayersPerGroup - 1, own: false));
         yield return new("mafia view", "another mafia, the player a leader of their own", () => Mafia(12, own: false, inAnother: true));
-        yield return new("mafia view", "own mafia, a plain member", () => Mafia(12, rank: PlayerSummary.GroupStatus.Member));
+        yield return new("mafia view", "own mafia, a plain member, the newest without a name yet", () => Mafia(5, rank: PlayerSummary.GroupStatus.Member, unnamedNewest: true));
         yield return new("mafia view", $"own mafia, {DE.maxMembersPerGroup} members of every rank, longest names", () => Mafia(DE.maxMembersPerGroup));
         yield return new("mafia settings", "longest name and motto, open to all", () =>
         {
@@ -1386,6 +1387,8 @@ public static partial class InterfaceSheet
         yield return new("reward safes", "new town, no keys, gold timer locked", () => Safes(TownBuilder.Build(TownRecipe.FromSeed(1, seed: 1)), 0), "rewards_screen");
         yield return new("reward safes", "grown town, thirty keys of each kind, after five cards bought", () =>
             Safes(TownBuilder.Build(TownRecipe.FromSeed(TownBuilder.MaxLevel, seed: 1)), 30), "rewards_screen");
+        yield return new("reward safes", "grown town, one key of each kind, no card bought yet", () =>
+            Safes(TownBuilder.Build(TownRecipe.FromSeed(TownBuilder.MaxLevel, seed: 1)), 1, bought: 0), "rewards_screen");
         yield return new("reward safes", "a gold key used, its card risen out of the safe, waiting for a tap", () =>
             Opened("key_gold", DEItem.Rarity.Legendary), "rewards_screen", "continue_button", "prize_name");
         yield return new("reward safes", "an iron key used, a common card risen, waiting for a tap", () =>
@@ -1419,7 +1422,8 @@ public static partial class InterfaceSheet
     }
 
     /// <summary>The screen of the three safes over the home town, as its button opens it, with this many keys of each kind.</summary>
-    private static UIControl Safes(DEGameState town, int keys)
+    /// <param name="bought">The cards bought since the start, five where the town holds keys unless named.</param>
+    private static UIControl Safes(DEGameState town, int keys, int? bought = null)
     {
         for (var count = 0; count < keys; count++)
         {
@@ -1427,9 +1431,9 @@ public static partial class InterfaceSheet
             each.ToList().ForEach(town.inventory.AddItem);
         }
 
-        var bought = DEItem.purchasedItemsThisSession;
-        DEItem.purchasedItemsThisSession = keys > 0 ? 5 : 0;
-        _undo += () => DEItem.purchasedItemsThisSession = bought;
+        var before = DEItem.purchasedItemsThisSession;
+        DEItem.purchasedItemsThisSession = bought ?? (keys > 0 ? 5 : 0);
+        _undo += () => DEItem.purchasedItemsThisSession = before;
         OnScreen(town);
         UIGroupState.rewardsScreen = true;
         return Game.uiSafeArea;
@@ -1477,9 +1481,10 @@ public static partial class InterfaceSheet
     }
 
     /// <summary>The shop alone over a grown town, its storages full or not, scrolled to the end of its cards once they have faded in.</summary>
-    private static UIControl? ShopScrolledToItsEnd(bool full)
+    /// <param name="level">The town's, the top one unless named.</param>
+    private static UIControl? ShopScrolledToItsEnd(bool full, int? level = null)
     {
-        var town = Game.lastKnownHomeTown = TownBuilder.Build(TownRecipe.FromSeed(TownBuilder.MaxLevel, seed: 1));
+        var town = Game.lastKnownHomeTown = TownBuilder.Build(TownRecipe.FromSeed(level ?? TownBuilder.MaxLevel, seed: 1));
         if (full)
         {
             town.DepositCurrency(DECurrencyAmount.Cash(int.MaxValue / 2));
@@ -2998,7 +3003,9 @@ public static partial class InterfaceSheet
     /// </summary>
     /// <param name="rank">The player's own rank in it, as the member of the list with the same rank.</param>
     /// <param name="inAnother">For a mafia not the player's own: the player leads another, rather than being in none.</param>
-    private static UIControl Mafia(int members, bool own = true, PlayerSummary.GroupStatus rank = PlayerSummary.GroupStatus.Leader, bool inAnother = false)
+    /// <param name="unnamedNewest">The last of the list joined before choosing a name, which a name of one letter stands for.</param>
+    private static UIControl Mafia(
+        int members, bool own = true, PlayerSummary.GroupStatus rank = PlayerSummary.GroupStatus.Leader, bool inAnother = false, bool unnamedNewest = false)
     {
         var home = Veteran();
         (home.worldId, home.groupStatus, home.onlineIndicator) = (100 + RowOfRank(rank), rank, true);
@@ -3026,10 +3033,10 @@ public static partial class InterfaceSheet
             mafia.playerSummaryList.Add(new PlayerSummary
             {
                 id = 100 + index,
-                playerName = LongestPlayerName,
+                playerName = Newest(index) ? "A" : LongestPlayerName,
                 groupId = mafiaId,
                 groupName = LongestMafiaName,
-                groupStatus = RankOfRow(index),
+                groupStatus = Newest(index) ? PlayerSummary.GroupStatus.Member : RankOfRow(index),
                 totalTrophies = 9_999_999 - index,
                 troopsDonated = 99_999_999,
                 troopsReceived = 99_999_999,
@@ -3045,6 +3052,8 @@ public static partial class InterfaceSheet
         contents.RemoveAll();
         contents.Add(PopupWindow_GroupView.CreateMafiaMemberControls(mafia));
         return window;
+
+        bool Newest(int index) => unnamedNewest && index == members - 1;
 
         // The first of the list leads; the others take the three lower ranks in turn.
         static PlayerSummary.GroupStatus RankOfRow(int index) => index == 0 ? PlayerSummary.GroupStatus.Leader : (PlayerSummary.GroupStatus)(index % 3);
