@@ -1384,7 +1384,10 @@ public static partial class InterfaceSheet
 
     private static IEnumerable<Page> SafePages()
     {
-        yield return new("reward safes", "new town, no keys, gold timer locked", () => Safes(TownBuilder.Build(TownRecipe.FromSeed(1, seed: 1)), 0), "rewards_screen");
+        // The youngest town that opens the safes: the home screen has started its free keys' timers, and the gold one waits
+        // for a higher high command.
+        yield return new("reward safes", "young town, no keys, the free ones on their way, gold timer locked", () =>
+            Safes(TownBuilder.Build(TownRecipe.FromSeed(5, seed: 5)), 0), "rewards_screen");
         yield return new("reward safes", "grown town, thirty keys of each kind, after five cards bought", () =>
             Safes(TownBuilder.Build(TownRecipe.FromSeed(TownBuilder.MaxLevel, seed: 1)), 30), "rewards_screen");
         yield return new("reward safes", "grown town, one key of each kind, no card bought yet", () =>

@@ -71,7 +71,7 @@ public sealed class RewardSafeTests() : HudTest(clock: () => new DateTime(2030, 
     [Fact]
     public void Without_a_town_a_safe_opens_without_spending_a_key()
     {
-        InterfaceSheet.Pages.Single(page => page.Name == "reward-safes--new-town-no-keys-gold-timer-locked").Open();
+        InterfaceSheet.Pages.Single(page => page.Name == "reward-safes--young-town-no-keys-the-free-ones-on-their-way-gold-timer-locked").Open();
         for (var frame = 0; frame < 10; frame++)
         {
             Step();
