@@ -310,9 +310,20 @@ public static partial class InterfaceSheet
         yield return new("structure information", "house, no slots", () => Information(InHome(Made<DEObject_Structure>("house", 1))));
         yield return new("structure information", "law office, top level", () =>
             Information(InHome(Made<DEObject_Structure>("lawOffice", TopLevel("lawOffice")))));
+        // Each kind that reports rows of its own: what it holds, stores, trains, researches or fires.
+        foreach (var kind in new[] { "club", "bank", "bunker", "prison", "missile_silo" })
+        {
+            yield return new("structure information", $"{kind} at the top level", () => Information(InHome(Made<DEObject_Structure>(kind, TopLevel(kind)))));
+        }
+
         foreach (var unit in new[] { "thief", "derHammer", "chopper" })
         {
             yield return new("unit information", unit, () => PopupWindows.DisplayInfoPopUp(Made<DEObject>(unit, 1)));
+        }
+
+        foreach (var unit in new[] { "sniper", "lowrider", "biker", "celeste", "jessie", "sylvester" })
+        {
+            yield return new("unit information", $"{unit} at the top level", () => PopupWindows.DisplayInfoPopUp(Made<DEObject>(unit, TopLevel(unit))));
         }
 
         yield return new("unit upgrade", "research offered", () => PopupWindows.DisplayUnitUpgradePopUp(
