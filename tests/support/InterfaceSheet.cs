@@ -2105,6 +2105,20 @@ public static partial class InterfaceSheet
             Select(office);
             PopupWindow_Train.Display(PlainHome.Of(town));
         }));
+        yield return new("training", "law office, its queue full, one of every unit it trains and more of the first", () => Opened(() =>
+        {
+            var town = OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15)));
+            town.DepositCurrency(DECurrencyAmount.Cash(int.MaxValue / 2));
+            var office = town.Buildings().OfType<DEObject_LawOffice>().First();
+            var types = DEObject_Prison.researchableObjectTypeIds.Where(office.CanProduceUnit).ToList();
+            foreach (var type in types.Concat(Enumerable.Repeat(types[0], office.spreadsheet.capacity)))
+            {
+                office.ProcessMessage(new DEObjectData().With("id", TownMessages.Train).With("objectTypeId", type));
+            }
+
+            Select(office);
+            PopupWindow_Train.Display(PlainHome.Of(town));
+        }));
         yield return new("training", "a new town's law office, most units still locked", () => Opened(() =>
         {
             var town = OnScreen(TownBuilder.Build(TownRecipe.FromSeed(2, seed: 2)));
