@@ -791,6 +791,11 @@ public static partial class InterfaceSheet
             });
             return NewestWindow();
         });
+        yield return new("mafia settings", "closed, each join to be approved", () =>
+        {
+            PopupWindow_GroupView.DisplayMafiaSettingsPopUp(new DEGroupState { name = "Ann's Mafia", approvalNeeded = true });
+            return NewestWindow();
+        });
         yield return new("news", "the game's news", () => Opened(() =>
         {
             PopupWindow_News.enableNewsTabNextTime = true;
