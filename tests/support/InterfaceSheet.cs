@@ -396,6 +396,12 @@ public static partial class InterfaceSheet
             new DEGameState { playerName = "Ann", worldId = 1001, totalTrophies = 0 }, showConfidentialData: false));
         yield return new("player statistics", "longest names and figures, own", () => PopupWindow_PlayerStats.Display(
             Veteran(), showConfidentialData: true));
+        yield return new("player statistics", "a rival of a mafia, the day of joining unknown, visited", () =>
+        {
+            var rival = Veteran();
+            (rival.worldId, rival.groupStatus, rival.groupIdDateJoined) = (1002, PlayerSummary.GroupStatus.CoLeader, DateTime.MinValue);
+            return PopupWindow_PlayerStats.Display(rival, showConfidentialData: false);
+        });
     }
 
     private static IEnumerable<Page> CardPages()
