@@ -480,6 +480,14 @@ public static partial class InterfaceSheet
             yield return new("henchman hire", $"henchman {place + 1}", () => Opened(() => PopupWindow_BossSelect.DisplayBossHirePopUp(PlainHome.Of(new DEGameState()), Henchman(place))));
         }
 
+        // A rival's henchman, seen on a visit, says nothing of where he is to be found.
+        yield return new("henchman", "a rival's, seen on a visit", () =>
+        {
+            Game.lastKnownHomeTown = TownBuilder.Build(TownRecipe.FromSeed(5, seed: 5));
+            OnScreen(Veteran(), home: false);
+            return PopupWindow_BossSelect.DisplayBossInfoPopUp(Henchman(1));
+        });
+
         yield return new("being attacked", "home", () => PopupWindows.DisplayBeingAttackedPopUp(null));
         yield return new("tip", "block a player", () => PopupWindows.DisplayDismissableTipPopUp(
             "sheet_tip", UIText.Get("tip"), UIText.Get("block_player_hint"), () => { }));
