@@ -907,6 +907,12 @@ public static partial class InterfaceSheet
         yield return new("mafia wars", "the war at a glance, matches being made", () => Wars(pages[0].Go, crowd with { HoursIn = 1, Cleared = false }));
         yield return new("mafia wars", "the war at a glance, over", () => Wars(pages[0].Go, crowd with { HoursIn = 80 }));
 
+        // A mafia signed up for the war to come; and one left out of a war just begun, offered the next.
+        yield return new("mafia wars", "the war at a glance, before the first war, signed up for it", () =>
+            Wars(pages[0].Go, WarShape.BeforeTheFirst with { EnrolledNext = true }));
+        yield return new("mafia wars", "the war at a glance, a war just begun without the player's mafia", () =>
+            Wars(pages[0].Go, WarShape.BeforeTheFirst with { UnderWay = true, InTheWar = false, HoursIn = 1 }));
+
         var (raids, mafia, league) = (pages[1].Go, pages[3].Go, pages[2].Go);
         yield return new("mafia wars", "your raids, the next one open", () => Wars(raids, crowd with { NextOpen = true }));
         yield return new("mafia wars", "your raids, every one played", () => Wars(raids, crowd with { Played = 2 }));
@@ -955,7 +961,8 @@ public static partial class InterfaceSheet
     /// be being fought, as the live poll then tells.
     /// </summary>
     private sealed record WarShape(
-        bool UnderWay, int Members, int RaidsEach, int Played, bool NextOpen, bool InAMafia = true, bool Fighting = false, int HoursIn = 30, bool Cleared = true)
+        bool UnderWay, int Members, int RaidsEach, int Played, bool NextOpen, bool InAMafia = true, bool Fighting = false, int HoursIn = 30, bool Cleared = true,
+        bool InTheWar = true, bool EnrolledNext = false)
     {
         public static WarShape BeforeTheFirst { get; } = new(false, 0, 0, 0, NextOpen: false);
     }
@@ -1004,7 +1011,7 @@ public static partial class InterfaceSheet
         var next = new DEMafiaWar(2) { startDate = now + TimeSpan.FromDays(2), rounds = 3, minMafiaSize = 2, matchesPerMafia = 4, leagues = Leagues() };
         var own = Game.lastKnownHomeTown!.groupId;
         var mafias = war.leagues!.SelectMany(league => Enumerable.Range(0, 10).Select(place =>
-            new DEMafiaWarMafia(league.id == 0 && place == 9 ? own : 1000 * (league.id + 1) + place, war.id, league.id)
+            new DEMafiaWarMafia(shape.InTheWar && league.id == 0 && place == 9 ? own : 1000 * (league.id + 1) + place, war.id, league.id)
             {
                 score = 99_999 - place,
                 totalRaids = 200,
@@ -1019,7 +1026,7 @@ public static partial class InterfaceSheet
             outgoingMatches = [.. Enumerable.Range(0, shape.RaidsEach).Select(raid => (100 * index) + raid)],
             incomingMatches = [(100 * index) + 99],
         }).ToList();
-        if (full)
+        if (full && shape.InTheWar)
         {
             mafias.Single(mafia => mafia.groupId == own).gameStateIds = [.. members.Select(member => member.gameStateId)];
         }
@@ -1037,7 +1044,7 @@ public static partial class InterfaceSheet
 
         DEObjectData Status() => new DEObjectData()
             .With("currentWar", full ? war.ToData() : null).With("nextWar", next.ToData())
-            .With("currentWarPlayerMafiaEnrolled", full).With("nextWarPlayerMafiaEnrolled", false);
+            .With("currentWarPlayerMafiaEnrolled", full && shape.InTheWar).With("nextWarPlayerMafiaEnrolled", shape.EnrolledNext);
 
         DEObjectData Named(DEObjectData answer, IEnumerable<DEMafiaWarMatch> shown)
         {
@@ -1065,7 +1072,7 @@ public static partial class InterfaceSheet
         }
 
         var overview = Status().With("war", (full ? war : next).ToData());
-        if (full)
+        if (full && members.Count > 0)
         {
             // The last of the three is being fought: the member's first raid that is not played.
             var fought = DEMafiaWarMatch.FromData(matches[Math.Min(shape.Played, shape.RaidsEach - 1)].ToData());
@@ -1080,12 +1087,16 @@ public static partial class InterfaceSheet
             }
 
             Named(overview, recent);
+        }
+
+        if (full)
+        {
             war.leagues!.ForEach(league => League(overview, league.id, inShort: true));
         }
 
         var league = full ? League(Status().With("war", war.ToData()).With("leagueId", 0), 0, inShort: false) : Status();
         var mafia = Status();
-        if (full)
+        if (full && shape.InTheWar)
         {
             mafia.SetData("war", war.ToData());
             mafia.SetData("mafia", mafias.Single(one => one.groupId == own).ToData());
@@ -1094,7 +1105,7 @@ public static partial class InterfaceSheet
         }
 
         var raids = Status();
-        if (full)
+        if (full && shape.InTheWar)
         {
             raids.SetData("self_0", members[0].ToData());
             Named(raids, matches.Where(match => match.attackerId == OwnWarMember || match.targetId == OwnWarMember));
