@@ -348,6 +348,17 @@ public static partial class InterfaceSheet
         yield return new("structure information", "a statue crumbled", () => Information(InHome(Made<DEObject_Structure>("leaderboardStatue", 2))));
         yield return new("structure information", "a road, with its network's size and power", () =>
             Information(HighCommand(10, false).town.RetrieveFirst<DEObject_Road>()!));
+        // What an upgrade adds, for each kind that reports rows of its own, a level below the highest its high command allows.
+        Type[] upgraded =
+        [
+            typeof(DEObject_House), typeof(DEObject_Bank), typeof(DEObject_LawOffice), typeof(DEObject_Prison), typeof(DEObject_Club),
+            typeof(DEObject_Bunker), typeof(DEObject_MissileSilo), typeof(DEObject_Trap),
+        ];
+        foreach (var kind in upgraded)
+        {
+            yield return new("structure upgrade", $"{kind.Name.Replace("DEObject_", "", StringComparison.Ordinal)}, what the next level adds", () => Upgrade(Upgradable(kind)));
+        }
+
         yield return new("structure upgrade", "a guard tower's first item", () =>
         {
             var tower = HighCommand(10, false).town.RetrieveFirst<DEObject_GuardTower>()!;
@@ -3254,6 +3265,21 @@ public static partial class InterfaceSheet
         }
 
         return cannon;
+    }
+
+    /// <summary>The first of a kind in a grown town, at the highest level from which its high command lets it be upgraded.</summary>
+    private static DEObject_Structure Upgradable(Type kind)
+    {
+        var mansion = HighCommand(15, false);
+        var structure = mansion.town.Buildings().FirstOrDefault(kind.IsInstanceOfType)
+            ?? throw new InvalidOperationException($"the grown town has no {kind.Name}");
+        structure.level = 1;
+        while (structure.level + 1 < structure.spreadsheet.maxLevel && mansion.CanUpgrade(structure.objectTypeId, structure.level + 2))
+        {
+            structure.level++;
+        }
+
+        return structure;
     }
 
     /// <summary>Equips the highest level of a card family, whose bonus gives the structure's information its longest lines.</summary>
