@@ -888,6 +888,8 @@ public static partial class InterfaceSheet
         yield return new("leaderboards", "search, the longest name typed", () => Search("group_search", Answering(), send: false));
         yield return new("leaderboards", "search, players found, longest names", () =>
             Search("player_search", Answering("player_search", Players(50, false))));
+        yield return new("leaderboards", "search, mafias found, longest names", () =>
+            Search("group_search", Answering("group_search", Mafias(20).With("isPlayerList", false))));
         yield return new("leaderboards", "search, no mafia found", () =>
             Search("group_search", Answering("group_search", new DEObjectData().With("isPlayerList", false))));
         yield return new("leaderboards", "showdown, too weak to join", () =>
