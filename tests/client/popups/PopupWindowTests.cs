@@ -129,7 +129,8 @@ public sealed class PopupWindowTests : HudTest
     }
 
     // A large window hangs from the screen's top in its middle, as wide as the shorter side, and what it holds runs from under
-    // its title bar to the screen's foot, on its body, whose rim lies beyond the screen's edge, on its side and upright.
+    // its title bar to the screen's foot, on its body, whose rim lies beyond the screen's edge, on its side and upright: the
+    // rim is drawn within the body's border, so the whole border stands past the foot, where the page cannot cover it.
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(800, 450)]
@@ -151,7 +152,8 @@ public sealed class PopupWindowTests : HudTest
         var page = window.Require<UIControl>("popup_contents").ComputeScreenRect();
         Assert.Equal(17 * side, page.Y - frame.Y, 0.5f);
         Assert.Equal(height, page.YMax, 0.5f);
-        Assert.True(body.YMax >= height, $"the body ends at {body.YMax}, above the foot of the screen of {height}");
+        var border = UIControl.ReadEncodedDimension(window.Require<UIControl>("window_body").info.borderSize, frame, false) ?? 0f;
+        Assert.True(body.YMax - border >= height - 0.5f, $"the body's border starts at {body.YMax - border}, above the foot of the screen of {height}");
         PopupWindows.CloseAllPopUpWindows();
         Step(60);
     }

@@ -43,9 +43,12 @@ internal static partial class PopupWindows
         {
             // The frame keeps the size of its definition, its corner half the shorter side left of the screen's middle and
             // level with the screen's top: a frame as wide as the shorter side stands in the middle and starts at the top. It
-            // reaches the screen's foot, and its body's rim lies just beyond it, so that the page runs down to the screen's edge.
+            // reaches the screen's foot, so that the page runs down to the screen's edge. The body hangs past that foot by its
+            // whole border: the rim that the border draws, a shadow's breadth inside the body's edge, then lies beyond the
+            // screen, where the page cannot stand over it.
             var place = frame.MakeInfoUnique();
             (place.align, place.offset, place.maxSize) = ("top left", "-50%ss,-50%sh", "100%sw,100%sh");
+            window.FindControl<UIControl>("window_body")?.MakeInfoUnique().heightDeduction = "0";
         }
 
         if (innerId != null)
