@@ -802,7 +802,7 @@ public static partial class InterfaceSheet
             yield return new("mafia view", $"no mafia, {state}", () => Suggested(count));
         }
 
-        yield return new("mafia view", "own mafia, leader alone", () => Mafia(1));
+        yield return new("mafia view", "own mafia, the leader alone, no motto yet", () => Mafia(1, motto: false));
         yield return new("mafia view", "another mafia, open to all, the player in none", () => Mafia(DE.settings.maxPlayersPerGroup - 1, own: false));
         yield return new("mafia view", "another mafia, the player a leader of their own", () => Mafia(12, own: false, inAnother: true));
         yield return new("mafia view", "own mafia, a plain member, the newest without a name yet", () => Mafia(5, rank: PlayerSummary.GroupStatus.Member, unnamedNewest: true));
@@ -2681,6 +2681,12 @@ public static partial class InterfaceSheet
         });
         yield return new("referrals", "nobody yet", () => Referrals(0));
         yield return new("referrals", "twenty friends, longest names", () => Referrals(20));
+        yield return new("referrals", "a friend with every reward collected, one with a reward due, one new without a name", () => Referrals(
+        [
+            new PlayerSummary { id = 1000, playerName = LongestPlayerName, groupName = LongestMafiaName, mansionLevel = 15, referralLastClaimedMansionLevel = 15 },
+            new PlayerSummary { id = 1001, playerName = "Ann", groupName = "Ann's Mafia", mansionLevel = 9, referralLastClaimedMansionLevel = 7 },
+            new PlayerSummary { id = 1002, playerName = "A", mansionLevel = 1 },
+        ]));
         yield return new("referrals", "the rewards of every level", () =>
         {
             var list = Referrals(0);
@@ -2758,21 +2764,23 @@ public static partial class InterfaceSheet
         return NewestWindow();
     }
 
-    private static UIControl Referrals(int friends)
+    private static UIControl Referrals(int friends) => Referrals(Enumerable.Range(0, friends).Select(index => new PlayerSummary
+    {
+        id = 1000 + index,
+        playerName = LongestPlayerName,
+        groupName = LongestMafiaName,
+        mansionLevel = 1 + (index % 15),
+        referralLastClaimedMansionLevel = index % 15,
+    }));
+
+    private static UIControl Referrals(IEnumerable<PlayerSummary> friends)
     {
         var home = Game.lastKnownHomeTown = Veteran();
         home.worldId = OwnWarMember;
         var answer = new DEObjectData();
-        for (var index = 0; index < friends; index++)
+        foreach (var (index, friend) in friends.Index())
         {
-            answer.SetData($"{index}", new PlayerSummary
-            {
-                id = 1000 + index,
-                playerName = LongestPlayerName,
-                groupName = LongestMafiaName,
-                mansionLevel = 1 + (index % 15),
-                referralLastClaimedMansionLevel = index % 15,
-            }.ToData());
+            answer.SetData($"{index}", friend.ToData());
         }
 
         Answering("player_referrals", answer);
@@ -3075,8 +3083,10 @@ public static partial class InterfaceSheet
     /// <param name="rank">The player's own rank in it, as the member of the list with the same rank.</param>
     /// <param name="inAnother">For a mafia not the player's own: the player leads another, rather than being in none.</param>
     /// <param name="unnamedNewest">The last of the list joined before choosing a name, which a name of one letter stands for.</param>
+    /// <param name="motto">The longest motto, or none yet.</param>
     private static UIControl Mafia(
-        int members, bool own = true, PlayerSummary.GroupStatus rank = PlayerSummary.GroupStatus.Leader, bool inAnother = false, bool unnamedNewest = false)
+        int members, bool own = true, PlayerSummary.GroupStatus rank = PlayerSummary.GroupStatus.Leader, bool inAnother = false, bool unnamedNewest = false,
+        bool motto = true)
     {
         var home = Veteran();
         (home.worldId, home.groupStatus, home.onlineIndicator) = (100 + RowOfRank(rank), rank, true);
@@ -3095,7 +3105,7 @@ public static partial class InterfaceSheet
         {
             id = mafiaId,
             name = LongestMafiaName,
-            groupInfo = string.Join(' ', Enumerable.Repeat("WWWWWWW", DEGroupState.MaxInfoLength / 8)),
+            groupInfo = motto ? string.Join(' ', Enumerable.Repeat("WWWWWWW", DEGroupState.MaxInfoLength / 8)) : "",
             approvalNeeded = own,
             totalTrophies = 999_999_999,
         };
