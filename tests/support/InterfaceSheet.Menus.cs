@@ -1,4 +1,7 @@
 using Varnholt.Client.app.shell;
+using Varnholt.Client.social.wars;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.players;
 
 namespace Varnholt.Tests;
 
@@ -13,6 +16,17 @@ public static partial class InterfaceSheet
         yield return new("chat menu", "public room, a line tapped by a moderator", () => LineTapped(
             Chat(mafia: false, () => Talk(inMafia: false), prepare: home => home.isChatModerator = true)), "popUpMenu");
         yield return new("chat menu", "mafia room, another member's line tapped", () => LineTapped(Chat(mafia: true, () => Talk(inMafia: true))), "popUpMenu");
+        yield return new("chat menu", "mafia room, the line of a member whose back the player watches", () => LineTapped(
+            Chat(mafia: true, () => Talk(inMafia: true), prepare: home => home.protectedId = 505)), "popUpMenu");
+        yield return new("leaderboards", "best mafias, the menu of a mafia's row", () =>
+            Pressed(Boards(2, Answering("group_topgroups1", Mafias(50))), "mafia_10"), "popUpMenu");
+
+        // The player's own row, whose back a member watches: the menu lets that member go.
+        yield return new("mafia view", "the player's own row tapped, a member watching their back", () =>
+            Pressed(Mafia(DE.maxMembersPerGroup, rank: PlayerSummary.GroupStatus.Senior), "mafia_member_101"), "popUpMenu");
+        yield return new("mafia wars", "your raids, the menu of a raid played", () =>
+            Pressed(Wars(() => PopupWindow_VerudOviz.PushCommand_ShowYourRaids(-1), new WarShape(true, DE.maxMembersPerGroup, 2, 2, NextOpen: false)), "match_container_0"),
+            "popUpMenu");
         foreach (var list in new[] { "arenas", "hoods" })
         {
             yield return new("leaderboards", $"showdown, the menu of its {list}", () => Pressed(
