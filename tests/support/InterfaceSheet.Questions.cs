@@ -112,6 +112,8 @@ public static partial class InterfaceSheet
                 UIText.Get("info"), UIText.Get("building_co_all_busy_free", $"{most.amount}"), () => { })),
             ("another builder's hut for sale", () => PopupWindows.DisplayConfirmPopUp(
                 UIText.Get("info"), UIText.Get("building_co_purchase_more", most.ToUIString()), () => { })),
+            ("throwing a party, the highest price", () => ActionDialogs.Ask("party", UIText.Get("party_confirm", most.ToUIString()), () => { })),
+            ("collecting what a club's vault holds", () => ActionDialogs.Ask("confirm", UIText.Get("collect_vault_contents"), () => { })),
             ("clearing the training queue", () => PopupWindows.DisplayConfirmPopUp(UIText.Get("confirm"), UIText.Get("confirm_clear_training_queue"), () => { })),
             ("finishing the training now, the highest price", () => PopupWindows.DisplayConfirmPopUpWithTwoOptions(
                 UIText.Get("confirm"), UIText.Get("rush_bail_confirm", "99999"), () => { })),
