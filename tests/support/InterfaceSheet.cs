@@ -1446,6 +1446,29 @@ public static partial class InterfaceSheet
             Safes(TownBuilder.Build(TownRecipe.FromSeed(TownBuilder.MaxLevel, seed: 1)), 30), "rewards_screen");
         yield return new("reward safes", "grown town, one key of each kind, no card bought yet", () =>
             Safes(TownBuilder.Build(TownRecipe.FromSeed(TownBuilder.MaxLevel, seed: 1)), 1, bought: 0), "rewards_screen");
+        yield return new("reward safes", "thirty iron keys opened at once, the server slow to answer", () =>
+        {
+            Answering();
+            var shown = Safes(TownBuilder.Build(TownRecipe.FromSeed(TownBuilder.MaxLevel, seed: 1)), 30);
+
+            // Open all, then yes to the question, as a player presses them.
+            var presses = new Queue<Func<UIControl?>>([
+                () => Game.uiSafeArea.FindControls<UIControl_Container>().FirstOrDefault(control => control.id == "useAllButton" && control.BranchVisible()),
+                () => NewestWindow() is UIControl_Container question ? question.FindControl<UIControl_Container>("confirm_button") : null,
+            ]);
+            _then = () =>
+            {
+                if (presses.Peek()() is not { } button)
+                {
+                    return false;
+                }
+
+                button.FirstInBranch<UIControl_Button>()!.handlers.ToList().ForEach(handler => handler.OnClick());
+                presses.Dequeue();
+                return presses.Count == 0;
+            };
+            return shown;
+        }, "rewards_screen", "rewards_screen_wait_for_multiple");
         yield return new("reward safes", "a gold key used, its card risen out of the safe, waiting for a tap", () =>
             Opened("key_gold", DEItem.Rarity.Legendary), "rewards_screen", "continue_button", "prize_name");
         yield return new("reward safes", "an iron key used, a common card risen, waiting for a tap", () =>
