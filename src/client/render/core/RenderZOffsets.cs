@@ -1,4 +1,3 @@
-using System.Collections.Frozen;
 using System.Reflection;
 using Varnholt.Framework.logging;
 
@@ -47,9 +46,9 @@ internal static class RenderZOffsets
     public const float CARPET_DRAWCALLS_FAR = 198f;
     public const float MAP_TILES = 199f;
 
-    private static readonly FrozenDictionary<string, float> ByName = typeof(RenderZOffsets)
-        .GetFields(BindingFlags.Public | BindingFlags.Static)
-        .ToFrozenDictionary(field => field.Name, field => (float)field.GetRawConstantValue()!);
+    // A plain dictionary: a frozen one took the start's main thread some 20 ms to analyse these few names, most of it compiling
+    // its builders for this pair of types, in the update that builds the main scene.
+    private static readonly Dictionary<string, float> ByName = ReadByName();
 
     public static float ZOffsetFunc(string? name)
     {
@@ -60,5 +59,17 @@ internal static class RenderZOffsets
 
         PlatformLog.Error($"Couldn't locate RenderZOffset '{name}'");
         return 0f;
+    }
+
+    private static Dictionary<string, float> ReadByName()
+    {
+        var fields = typeof(RenderZOffsets).GetFields(BindingFlags.Public | BindingFlags.Static);
+        var byName = new Dictionary<string, float>(fields.Length, StringComparer.Ordinal);
+        foreach (var field in fields)
+        {
+            byName.Add(field.Name, (float)field.GetRawConstantValue()!);
+        }
+
+        return byName;
     }
 }
