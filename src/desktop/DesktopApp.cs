@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Varnholt.Desktop.audio;
+using Varnholt.Desktop.graphics;
 using Varnholt.Desktop.window;
 using Varnholt.Engine;
 using Varnholt.Engine.audio;
@@ -25,6 +26,12 @@ internal static class DesktopApp
         using var crashLog = new CrashLog();
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
+
+        // The first picture would otherwise wait for these to be compiled; the window's opening leaves a worker the time.
+        _ = Task.Run(CompiledInFull.PrepareDrawing);
+        _ = Task.Run(static () => CompiledInFull.Prepare(
+            typeof(TexelReach), typeof(DeviceChannels), typeof(ColourBlockDecoder), typeof(BlockCompression)));
+
         // The sound device needs nothing of the window, and finding one, or finding that there is none, takes a moment of its own.
         var opening = Task.Run(OpenAlAudio.Open);
 
