@@ -24,6 +24,8 @@ public static partial class InterfaceSheet
         // The player's own row, whose back a member watches: the menu lets that member go.
         yield return new("mafia view", "the player's own row tapped, a member watching their back", () =>
             Pressed(Mafia(DE.maxMembersPerGroup, rank: PlayerSummary.GroupStatus.Senior), "mafia_member_101"), "popUpMenu");
+        yield return new("mafia view", "the leader's menu of a senior member, to kick, demote or promote", () =>
+            Pressed(Mafia(DE.maxMembersPerGroup), "mafia_member_101"), "popUpMenu");
         yield return new("mafia wars", "your raids, the menu of a raid played", () =>
             Pressed(Wars(() => PopupWindow_VerudOviz.PushCommand_ShowYourRaids(-1), new WarShape(true, DE.maxMembersPerGroup, 2, 2, NextOpen: false)), "match_container_0"),
             "popUpMenu");

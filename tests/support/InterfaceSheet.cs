@@ -2135,6 +2135,23 @@ public static partial class InterfaceSheet
             Select(OnScreen(town).RetrieveObject<DEObject_Structure>(bank.id)!);
             return Game.uiSafeArea;
         }, "structureOptionsPanel", "finishNowButton");
+        yield return new("structure action bar", "a post with guards in it and room for more", () =>
+        {
+            var town = TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15));
+            var post = town.Buildings().OfType<DEObject_PopulatableStructure>().First(house => house is not DEObject_Club && house.spreadsheet.housingSpace > 0);
+            while (post.GetHousingSpaceLeft() <= 0 && post.housedUnits.Count > 0)
+            {
+                post.housedUnits.RemoveAt(post.housedUnits.Count - 1);
+            }
+
+            if (post.usedHousingSpace == 0)
+            {
+                throw new InvalidOperationException($"the grown town's {post.objectTypeId} holds no guards");
+            }
+
+            Select(OnScreen(town).RetrieveObject<DEObject_Structure>(post.id)!);
+            return Game.uiSafeArea;
+        }, "structureOptionsPanel", "populateButton", "disperseButton");
         yield return new("structure action bar", "an obstacle", () =>
         {
             Select(OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15))).RetrieveFirst<DEObject_Removable>()!);
