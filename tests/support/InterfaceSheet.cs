@@ -1166,6 +1166,7 @@ public static partial class InterfaceSheet
         yield return new("chat", "public room, a short line being typed", () => Chat(mafia: false, typing: "Who took the warehouse?"), "textToSend");
         yield return new("chat", "public room, own and others' lines, longest names and German text", () => Chat(mafia: false, () => Talk(inMafia: false)), "textToSend");
         yield return new("chat", "mafia room, every rank talking", () => Chat(mafia: true, () => Talk(inMafia: true)), "textToSend");
+        yield return new("chat", "public room, read back when a new line comes", () => ReadBackWhenALineComes(), "textToSend", "chat_message_notify");
         yield return new("chat", "public room, banned from it for a day", () =>
             Chat(mafia: false, () => Talk(inMafia: false), prepare: home => home.bannedFromChatUntil = DE.serverNow + TimeSpan.FromDays(1)), "textToSend");
         yield return new("chat", "a private room with the longest name, own and the other's lines", () =>
@@ -1265,6 +1266,58 @@ public static partial class InterfaceSheet
             senderGroupStatus = ranks[index % ranks.Length],
             chatMessageType = DEChatMessage.ChatMessageType.Text,
         })];
+    }
+
+    /// <summary>
+    /// The public room, scrolled back to its older lines as a reader does, when the server brings a new one: the room stays where
+    /// the reader was and flashes that there is more below.
+    /// </summary>
+    private static UIControl ReadBackWhenALineComes()
+    {
+        // Enough lines that the room scrolls, the newest last, and one more that the server brings once the reader went back.
+        DEChatMessage Line(int id, int minutesAgo) => new()
+        {
+            id = id,
+            playerName = LongestPlayerName,
+            gameStateId = 500 + id,
+            groupId = -1,
+            timeStamp = DE.serverNow - TimeSpan.FromMinutes(minutesAgo),
+            messageText = "Ja.",
+            chatMessageType = DEChatMessage.ChatMessageType.Text,
+        };
+        var shown = Chat(mafia: false, () => [.. Enumerable.Range(1, 30).Select(id => Line(id, 60 - id))]);
+        var (open, frames, scrolled) = (_then, 0, false);
+        _then = () =>
+        {
+            if (open?.Invoke() == true)
+            {
+                open = null;
+            }
+
+            if (open != null || ++frames < 5)
+            {
+                return false;
+            }
+
+            var pane = Game.uiSafeArea.FindControls<UIControl_ScrollPane>().First(pane => pane.id == "chat_messages");
+            if (!scrolled)
+            {
+                pane.ScrollChildren(new Vector2(0f, -400f));
+                (scrolled, frames) = (true, 0);
+                return false;
+            }
+
+            // The flash lasts half a second: the line comes late enough that the picture holds it.
+            if (frames < 15)
+            {
+                return false;
+            }
+
+            Answering("get_public_messages", DEObjectData.FromItems([Line(31, 0).ToData()]));
+            DEChatClientManager.FindPublicChatClient()!.RequestMessages();
+            return true;
+        };
+        return shown;
     }
 
     /// <summary>What a mafia's room tells besides talk: calls for backup, asks to join, snitching, replays and the notices.</summary>
