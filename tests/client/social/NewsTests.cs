@@ -1,3 +1,4 @@
+using Varnholt.Client.app.shell;
 using Varnholt.Client.social.news;
 using Varnholt.Framework.records;
 using Varnholt.Framework.settings;
@@ -48,6 +49,26 @@ public sealed class NewsTests : HudTest
         Assert.Equal(2, Preferences.GetInt("lastReadNewsMessage"));
         Assert.False(PopupWindow_News.HasUnreadMessagesIn(news));
         Log.Clear();
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void The_news_cards_stand_in_the_middle_of_their_page(int width, int height)
+    {
+        ResizeTo(width, height);
+        PopupWindow_News.enableNewsTabNextTime = true;
+        PopupWindow_News.Display();
+        Step(30);
+
+        var page = Game.uiSafeArea.FindControls<UIControl_ScrollPane>().Single().ComputeScreenRect();
+        var cards = Game.uiSafeArea.FindControls<UIControl_Container>().Where(box => box.id == "news_feed_item").ToList();
+        Assert.NotEmpty(cards);
+        Assert.All(cards, card =>
+        {
+            var rect = card.ComputeScreenRect();
+            Assert.True(rect.Width < page.Width);
+            Assert.Equal(rect.X - page.X, page.XMax - rect.XMax, 0.5f);
+        });
     }
 
     [Theory]
