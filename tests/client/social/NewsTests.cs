@@ -29,15 +29,15 @@ public sealed class NewsTests : HudTest
     }
 
     /// <summary>
-    /// Markup that fails, or that reaches for class-wide state, builds nothing; a type that is no handler is left out. The
-    /// item is read all the same.
+    /// Markup that fails, or that reaches for class-wide state, builds nothing, and the item is left out unread; a type that
+    /// is no handler is left out of the item, which is shown and read.
     /// </summary>
     [Theory]
     [InlineData("<container", 1)]
     [InlineData("<container _serializationMode=\"true\" />", 1)]
     [InlineData("<unknownType />", 1)]
     [InlineData("<container handlers=\"System.IO.FileInfo\" />", 2)]
-    public void An_item_whose_markup_fails_is_skipped_and_still_counts_as_read(string markup, int built)
+    public void An_item_whose_markup_fails_is_skipped_and_stays_unread(string markup, int built)
     {
         var news = DENewsItemList.Load(Table(("news_0", 1, Good), ("news_1", 2, markup)));
         Assert.True(PopupWindow_News.HasUnreadMessagesIn(news));
@@ -46,8 +46,8 @@ public sealed class NewsTests : HudTest
 
         Assert.Equal(built, feed.FindControls<UIControl_Container>().Count(box => box.id == "news_feed_item"));
         Assert.False(UIControlInfo._serializationMode);
-        Assert.Equal(2, Preferences.GetInt("lastReadNewsMessage"));
-        Assert.False(PopupWindow_News.HasUnreadMessagesIn(news));
+        Assert.Equal(built, Preferences.GetInt("lastReadNewsMessage"));
+        Assert.Equal(built == 1, PopupWindow_News.HasUnreadMessagesIn(news));
         Log.Clear();
     }
 

@@ -47,7 +47,7 @@ internal static partial class PopupWindow_News
         return page;
     }
 
-    /// <summary>The feed of items. Every item counts as read once listed, also one whose markup fails, or the news would open for ever.</summary>
+    /// <summary>The feed of items. An item counts as read once it is shown; one whose markup fails is left out and stays unread.</summary>
     public static UIControl_Container CreateNewsFeedControls(DENewsItemList news)
     {
         var panel = UISystem.Require<UIControl_Container>("central_scrolling_panel");
@@ -68,14 +68,15 @@ internal static partial class PopupWindow_News
                 }
             }
 
-            MarkRead(item);
             if (UISystem.CreateControlFromXML<UIControl>(item.uiXML) is not { } contents)
             {
                 DEDebug.LogError("Unable to create control from news spreadsheet xml=" + item.uiXML);
                 continue;
             }
 
-            grid.Add(Frame(contents), false);
+            var box = Frame(contents);
+            MarkRead(item);
+            grid.Add(box, false);
         }
 
         return panel;
