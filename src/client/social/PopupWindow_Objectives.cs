@@ -19,11 +19,12 @@ internal static class PopupWindow_Objectives
 {
     private const float EffectSeconds = 2f;
 
+    /// <summary>Both tabs may open the window; the first, the active list, is the one that does.</summary>
     public static void Display() => PopupWindow_Tabbed.Display(
         UIText.Get("objectives"),
         topAligned: true,
         new PopUpTab(UIText.Get("objective_active"), () => CreateObjectivesList(activeObjectives: true), "25%ss,100%", enabledByDefault: true),
-        new PopUpTab(UIText.Get("objective_completed"), () => CreateObjectivesList(activeObjectives: false), "25%ss,100%"));
+        new PopUpTab(UIText.Get("objective_completed"), () => CreateObjectivesList(activeObjectives: false), "25%ss,100%", enabledByDefault: true));
 
     private static UIControl_Container? CreateObjectivesList(bool activeObjectives)
     {
