@@ -651,13 +651,11 @@ public static partial class InterfaceSheet
         });
         yield return new("objectives", "veteran, a reward just claimed", () =>
         {
-            Game.lastKnownHomeTown = Veteran();
+            // Claimed at home with its button, so that its row shows the reward taken and the toast says so.
+            OnScreen(Veteran());
             LoadObjectiveTexts();
             PopupWindow_Objectives.Display();
-            Groups.Add(new UIGroup_UserMessages());
-            Groups.Update();
-            UserMessages.ReportId("objective_reward_claimed");
-            return Game.uiSafeArea;
+            return Pressed(NewestWindow(), "claim_button");
         }, "popUpWindow", "userMessage");
         yield return new("objectives", "veteran, another objective finished meanwhile", () =>
         {
