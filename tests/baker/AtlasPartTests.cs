@@ -71,6 +71,24 @@ public sealed class AtlasPartTests : IDisposable
         Assert.Equal(width, AtlasPart.FoldedWidth(256, padded));
     }
 
+    [Fact]
+    public void An_atlas_is_laid_out_so_that_its_page_and_its_parts_pages_together_are_the_smallest()
+    {
+        // Tallest first puts the block beside the bar, across the middle of the page, so that a part holding it could not fold;
+        // widest first lays the same page with the block at its left edge, and the part is half as wide.
+        var cache = new Cache(Path.Combine(_folder, "cache"));
+        var sprites = BakedRecipe.Run(new Blocks([(8, 8), (8, 56), (24, 40)]), cache).Sprites;
+        var files = new AtlasPacker(cache, "packer", atlas => [new AtlasPart("part", new HashSet<string> { "block_2" })]).Pack("test", sprites).ToList();
+        SKSizeI Page(string name)
+        {
+            var page = Picture.Decode(cache.Read(files.Single(file => file.Path == $"Atlases/{name}Texture.png").Key));
+            return new SKSizeI(page.Width, page.Height);
+        }
+
+        Assert.Equal(new SKSizeI(64, 64), Page("test"));
+        Assert.Equal(new SKSizeI(32, 64), Page("part"));
+    }
+
     // Strips of many widths, each of its own colours, so that the packer spreads them over a wide page.
     private sealed class Strips : Recipe
     {
@@ -79,6 +97,17 @@ public sealed class AtlasPartTests : IDisposable
             for (var i = 0; i < 24; i++)
             {
                 output.Sprite("test", $"strip_{i}", Picture.Shade(8 + i * 11 % 60, 12 + i * 5 % 30, (x, y) => new Vector4(i / 24f, x / 70f, y / 40f, 1)));
+            }
+        }
+    }
+
+    private sealed class Blocks((int Width, int Height)[] sizes) : Recipe
+    {
+        public override void Bake(Output output)
+        {
+            foreach (var (i, (width, height)) in sizes.Index())
+            {
+                output.Sprite("test", $"block_{i}", Picture.Shade(width, height, (x, y) => new Vector4(i / 4f, x / 50f, y / 70f, 1)));
             }
         }
     }

@@ -49,7 +49,8 @@ internal sealed partial class InterfaceFonts : FontRecipe
         var (bandTop, bandBottom) = (baseline - (int)(BandAbove * style.Size), baseline + (int)MathF.Ceiling(BandBelow * style.Size));
         var cells = Placement().Matches(tight).Select(match => Cell.Read(match, bandTop, bandBottom)).ToList();
         // Pages as wide as the atlas's half then lie side by side on it, with the atlas's padding round each.
-        var (size, corners) = RectanglePacker.Pack(
+        // Tallest first, as the glyphs of a tight page keep their places.
+        var (size, corners) = RectanglePacker.PackTallestFirst(
                 [.. cells.Select(cell => new SKSizeI(cell.Source.Width + Gap, cell.Height + Gap))], frame: AtlasPage.Padding * 2)
             ?? throw new ContentException($"The glyphs of {name} do not fit on one page.");
 

@@ -13,6 +13,9 @@ internal sealed class AtlasPacker(Cache cache, string packerKey, Func<string, IR
 {
     private static readonly JsonSerializerOptions Json = new() { DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingDefault };
 
+    // The glyph pages keep their places, as their glyphs keep theirs on them (GlyphPage).
+    private static readonly HashSet<string> TallestFirst = new(StringComparer.Ordinal) { "Fonts" };
+
     public IEnumerable<BakedFile> Pack(string atlas, IReadOnlyList<BakedSprite> sprites)
     {
         if (sprites.GroupBy(sprite => sprite.Id).FirstOrDefault(same => same.Count() > 1) is { } clash)
@@ -22,7 +25,19 @@ internal sealed class AtlasPacker(Cache cache, string packerKey, Func<string, IR
         }
 
         var distinct = sprites.DistinctBy(sprite => sprite.Key).OrderBy(sprite => sprite.Key, StringComparer.Ordinal).ToList();
-        var (size, corners) = RectanglePacker.Pack([.. distinct.Select(sprite => AtlasPage.Padded(sprite.Width, sprite.Height))])
+        var parts = (partsOf ?? AtlasPart.Of)(atlas);
+        var padded = distinct.Select(sprite => AtlasPage.Padded(sprite.Width, sprite.Height)).ToList();
+
+        // The pages of its parts, folded from the page's places, count with it.
+        var partSprites = parts
+            .Select(part => sprites.Where(sprite => part.Ids.Contains(sprite.Id)).Select(sprite => sprite.Key).ToHashSet())
+            .Select(keys => distinct.Index().Where(item => keys.Contains(item.Item.Key)).Select(item => item.Index).ToList())
+            .ToList();
+        long Cost(SKSizeI page, SKPointI[] corners) => (long)page.Height * (page.Width + partSprites.Sum(indices =>
+            AtlasPart.FoldedWidth(page.Width, [.. indices.Select(index => SKRectI.Create(corners[index], padded[index]))])));
+
+        var packed = TallestFirst.Contains(atlas) ? RectanglePacker.PackTallestFirst(padded) : RectanglePacker.Pack(padded, cost: Cost);
+        var (size, corners) = packed
             ?? throw new ContentException($"The sprites of {atlas} do not fit on one page of {RectanglePacker.LargestPage} pixels.");
         var places = distinct.Zip(corners)
             .ToDictionary(place => place.First.Key, place => place.Second + new SKSizeI(AtlasPage.Padding, AtlasPage.Padding));
@@ -32,7 +47,7 @@ internal sealed class AtlasPacker(Cache cache, string packerKey, Func<string, IR
             pageKey, () => AtlasPage.Encode(size, places.Select(place => (Picture.Unpack(cache.Read(place.Key)), place.Value))));
 
         List<BakedFile> files = [.. Files(atlas, pageKey, sprites, places, size, folds: 1)];
-        foreach (var part in (partsOf ?? AtlasPart.Of)(atlas))
+        foreach (var part in parts)
         {
             var keys = sprites.Where(sprite => part.Ids.Contains(sprite.Id)).Select(sprite => sprite.Key).ToHashSet();
             if (part.Ids.Except(sprites.Select(sprite => sprite.Id)).FirstOrDefault() is { } missing)

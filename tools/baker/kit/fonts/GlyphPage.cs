@@ -38,7 +38,9 @@ internal static class GlyphPage
         var codes = style.Characters?.Select(character => (int)character)
             ?? Ranges.SelectMany(range => Enumerable.Range(range.First, range.Last - range.First + 1));
         var glyphs = codes.Distinct().Select(code => DrawGlyph(code, style)).OfType<Glyph>().ToList();
-        var (size, corners) = RectanglePacker.Pack(
+        // Text is drawn smaller than its glyphs, and a glyph moved on its page comes out a shade apart at its filtered edges, so
+        // glyphs keep the places that tallest first gives them.
+        var (size, corners) = RectanglePacker.PackTallestFirst(
             [.. glyphs.Select(glyph => new SKSizeI(glyph.Shape.Width + Gap, glyph.Shape.Height + Gap))])
             ?? throw new ContentException($"The glyphs of {name} do not fit on one page.");
 
