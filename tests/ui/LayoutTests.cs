@@ -12,11 +12,17 @@ public sealed class LayoutTests : StageTest
     [InlineData(" 50%", false, 150f)]
     [InlineData("65%h", true, 195f)]
     [InlineData("100%sw", false, 1280f)]
-    [InlineData("10%sl", false, 128f)]
-    [InlineData("10%ss", true, 72f)]
+    [InlineData("7%sl", false, 89.6f)]
+    [InlineData("7%sl", true, 89.6f)]
+    [InlineData("7%ss", true, 50.4f)]
+    [InlineData("7%ss", false, 50.4f)]
     [InlineData("wide", true, null)]
-    public void Units_are_read_against_the_parent_or_the_screen(string text, bool asWidth, float? pixels) =>
-        Assert.Equal(pixels, UIControl.ReadEncodedDimension(text, new Rect(0, 0, 400, 300), asWidth));
+    public void Units_are_read_against_the_parent_or_the_screen(string text, bool asWidth, float? pixels)
+    {
+        var read = UIControl.ReadEncodedDimension(text, new Rect(0, 0, 400, 300), asWidth);
+        Assert.Equal(pixels.HasValue, read.HasValue);
+        Assert.Equal(pixels ?? 0f, read ?? 0f, 0.001f);
+    }
 
     [Theory]
     [InlineData("<container />", 0, 0, 400, 300)]
