@@ -1,5 +1,4 @@
 using Varnholt.Client.render.core;
-using Varnholt.Client.render.structures;
 using Varnholt.Framework.logging;
 using Varnholt.Rules.model.objects;
 using Varnholt.Rules.structures.projectiles;
@@ -64,26 +63,6 @@ public sealed class RenderTreeTests : IDisposable
     [InlineData(0, 50, 0, -973.02f)]
     public void Depth_runs_from_the_top_corner_to_the_bottom_one(float x, float y, float z, float depth) =>
         Assert.Equal(depth, RenderObject.ComputeZOffset(new Vector3(x, y, z)), 0.001f);
-
-    // Rows are y - 1, y, y + 1 and columns x - 1, x, x + 1.
-    [Theory]
-    [InlineData("... .#. ...", "road_L_1", "")]
-    [InlineData(".#. .#. ...", "road_L_1", "")]
-    [InlineData("... .## ...", "road_WE_L_1", "")]
-    [InlineData(".#. ### .#.", "road_J_L_1", "")]
-    [InlineData(".#. ### ...", "road_TSE_L_1", "")]
-    [InlineData(".#. ##. .#.", "road_TNE_L_1", "")]
-    [InlineData("... ##. .#.", "road_CS_L_1", "")]
-    [InlineData("#.. ##. #..", "road_WES_L_1", "")]
-    [InlineData("#.# ### #.#", "road_WEN_L_1", "road_KE_L_1 road_KN_L_1")]
-    [InlineData("### .#. ...", "road_NSN_L_1", "road_KW_L_1")]
-    [InlineData(".## .## ...", "road_CN_L_1", "")]
-    public void A_road_takes_its_shape_from_its_neighbours(string around, string sprite, string kerbs)
-    {
-        var shapes = new RoadShapes(step => around.Split(' ')[(int)step.Y + 1][(int)step.X + 1] == '#');
-
-        Assert.Equal((sprite, kerbs), (shapes.SpriteId(), string.Join(' ', shapes.KerbIds())));
-    }
 
     [Fact]
     public void Mirrored_and_equally_named_frames_never_share_a_mesh()

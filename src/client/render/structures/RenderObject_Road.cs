@@ -9,21 +9,22 @@ using Varnholt.Rules.structures.roads;
 namespace Varnholt.Client.render.structures;
 
 /// <summary>One tile of road. All of a town's roads are one mesh, apart from those that are selected.</summary>
-internal sealed class RenderObject_Road : RenderObject
+internal sealed partial class RenderObject_Road : RenderObject
 {
     // Long enough for every road that was laid, moved or removed together to reach the grid.
     private const int RedrawDelay = 2;
     private const int UpdatesWhileLoading = 2;
     private const int UpdatesBeforeEffects = 11;
 
-    private static UIControl_DrawCall? _roads;
+    private static UIControl_DrawCall? _roadsDrawcall;
 
     private readonly DEObject_Road _road;
-    private readonly List<UIControl_Sprite> _pieces = [];
-    private Vector2 _previousPosition;
-    private bool _wasAlive = true;
-    private int _untilRedraw;
-    private UIControl_DrawCall? _selected;
+    private Vector2 prevPos;
+    private int updateCounter;
+    private UIControl_Sprite? uiSprite;
+    private List<UIControl_Sprite>? kerbs;
+    private float previousHitpoints = 1f;
+    private UIControl_DrawCall? selectedDrawCall;
 
     public RenderObject_Road(DEObject_Road road)
         : base(road)
@@ -32,92 +33,136 @@ internal sealed class RenderObject_Road : RenderObject
         AddChild(new RenderObject_Floor(road));
     }
 
+    /// <summary>
+    /// Where this road puts its pieces: its own draw call while it is selected, else the one that all roads of the town share,
+    /// which the first road to be drawn makes.
+    /// </summary>
+    private UIControl_DrawCall? roadsDrawcall
+    {
+        get
+        {
+            if (selectedDrawCall != null)
+            {
+                return selectedDrawCall;
+            }
+
+            // A shared draw call that lost its scene object with the map it stood on is made again on the map of now.
+            if (_roadsDrawcall is not { hasGameObject: true })
+            {
+                _roadsDrawcall = CreateAndAddToMapRoadDrawCall();
+            }
+
+            return _roadsDrawcall;
+        }
+    }
+
     /// <summary>Forgets the shared mesh, between one town and the next.</summary>
     public static void Reset()
     {
-        _roads?.RemoveFromTree();
-        _roads = null;
+        _roadsDrawcall?.RemoveFromTree();
+        _roadsDrawcall = null;
     }
 
-    /// <summary>The edge of the buildable land counts as road, so that roads seem to lead out of town.</summary>
-    public bool HasRoadAtPosition(Vector2 point) => !IsOnGrid(point) || RoadAt(point) != null;
-
-    public void MarkAsNeedsUpdate() => _untilRedraw = RedrawDelay;
+    public void MarkAsNeedsUpdate() => updateCounter = RedrawDelay;
 
     public override void MarkNeighboringSpritesAsNeedingUpdate() => MarkNeighboringSpritesAsNeedingUpdate(deObject.position2D);
 
+    /// <summary>Redraws this road two updates from now, and the roads around a tile, unless the town is still loading.</summary>
     public void MarkNeighboringSpritesAsNeedingUpdate(Vector2 point)
     {
-        MarkAsNeedsUpdate();
+        updateCounter = RedrawDelay;
         if (deObject.world is { updateCount: > UpdatesWhileLoading })
         {
-            foreach (var step in RoadShapes.Neighbours)
+            foreach (var step in Neighbours)
             {
                 MarkRoadAtAsNeedingUpdate(point + step);
             }
         }
     }
 
-    public void MarkRoadAtAsNeedingUpdate(Vector2 point) => (RoadAt(point)?.renderObject as RenderObject_Road)?.MarkAsNeedsUpdate();
+    public void MarkRoadAtAsNeedingUpdate(Vector2 point)
+    {
+        if (deObject.world?.navigationGrid is not { } grid)
+        {
+            return;
+        }
+
+        var index = Map.PositionToTileIndex(point);
+        if (index >= 0 && index < grid.Length && Map.IsWithinBuildableBounds(point) && grid[index] is DEObject_Road { renderObject: RenderObject_Road road })
+        {
+            road.updateCounter = RedrawDelay;
+        }
+    }
 
     internal override void Update()
     {
-        if (_previousPosition != deObject.position2D)
+        if (prevPos != deObject.position2D)
         {
             UpdateSprite();
             MarkNeighboringSpritesAsNeedingUpdate();
-            MarkNeighboringSpritesAsNeedingUpdate(_previousPosition);
-            _previousPosition = deObject.position2D;
+            MarkNeighboringSpritesAsNeedingUpdate(prevPos);
+            prevPos = deObject.position2D;
         }
 
-        if (_untilRedraw > 0 && --_untilRedraw == 0)
+        if (updateCounter > 0 && --updateCounter == 0)
         {
             DropSelectedDrawCall();
             UpdateSprite();
         }
 
-        if (IsAlive != _wasAlive)
+        var hitPoints = deObject.hitPoints;
+        var destroyed = previousHitpoints > 0f && hitPoints <= 0f;
+        var rebuilt = previousHitpoints <= 0f && hitPoints > 0f;
+        previousHitpoints = hitPoints;
+        if (destroyed && deObject.world is { updateCount: >= UpdatesBeforeEffects })
         {
-            _wasAlive = IsAlive;
-            if (!IsAlive && deObject.world is { updateCount: >= UpdatesBeforeEffects })
-            {
-                RenderObject_Structure.DoStructureDestroyedEffect(_road);
-            }
+            RenderObject_Structure.DoStructureDestroyedEffect(_road);
+        }
 
+        if (destroyed || rebuilt)
+        {
             UpdateSprite();
             base.Update();
         }
-        else if (_selected != null)
+        else if (selectedDrawCall != null)
         {
-            // For the arrows and the pop.
+            // For the arrows and the pop, which hang on a selected road.
             base.Update();
         }
     }
 
     internal override void UpdateSelected()
     {
-        if (_selected == null)
+        if (selectedDrawCall == null && CreateAndAddToMapRoadDrawCall() is { } own)
         {
-            _selected = AddToMap("selectedRoad", MapControls.RoadQueue + 1);
+            own.PinAt(Map.MapToUI(deObject.position2D));
+            own.MakeInfoUnique().id = "selectedRoad";
+            if (own.uniqueMaterial is { } material)
+            {
+                material.Shader = Shader.Transparent;
+                material.Queue = MapControls.RoadQueue + 1;
+            }
+
+            selectedDrawCall = own;
             UpdateSprite();
         }
 
-        MarkAsNeedsUpdate();
+        updateCounter = RedrawDelay;
     }
 
     internal override void ApplyTintColor(Color tint)
     {
         base.ApplyTintColor(tint);
-        _selected?.uniqueMaterial?.Color = tint;
+        selectedDrawCall?.uniqueMaterial?.Color = tint;
     }
 
-    internal override UIControl_DrawCall? GetDrawCall() => _selected;
+    internal override UIControl_DrawCall? GetDrawCall() => selectedDrawCall;
 
     /// <summary>
     /// A road that is being laid or moved is drawn among the buildings rather than under them, so that the depth of a moving
     /// structure puts it in front of them too: a piece being laid behind a building stays in view.
     /// </summary>
-    public void DrawAmongStructures() => _selected?.uniqueMaterial?.Queue = Shader.DefaultQueue;
+    public void DrawAmongStructures() => selectedDrawCall?.uniqueMaterial?.Queue = Shader.DefaultQueue;
 
     internal override void Recreate()
     {
@@ -129,95 +174,158 @@ internal sealed class RenderObject_Road : RenderObject
     {
         base.Shutdown();
         DestroyRender();
+
+        // Its own draw call would otherwise stay on the map, empty, after the road has gone.
         DropSelectedDrawCall();
     }
 
+    /// <summary>The piece that stands for a road to be laid on a free tile beside this one, faint.</summary>
     internal override UIControl_DrawCall CreateGhostedVersion(Vector2 direction)
     {
-        var ghost = MapControls.CreateDrawCall("roads", deObject.spreadsheet);
-        if (FindSprite(direction.X != 0f ? RoadShapes.AlongX : RoadShapes.AlongY) is { } sprite)
+        var drawCall = CreateRoadDrawCall();
+        var id = direction.X != 0f ? SpriteIds[(int)RoadType.WE] : SpriteIds[(int)RoadType.NS];
+        var sprite = deObject.AtLevel(MapScreen.IsHome ? 1 : deObject.level, () => deObject.GetTextureAtlas()?.FindSprite(id));
+        if (RenderObject_Structure.CreateAlignedSprite(sprite) is { } ghost)
         {
-            ghost.Add(MapControls.CreateSprite(sprite), realign: false)?.info.SetColor(Color.White.WithAlpha(0.25f));
+            ghost.MakeInfoUnique().SetColor(Color.White.WithAlpha(0.25f));
+            drawCall.Add(ghost, realign: false);
         }
 
-        return ghost;
-    }
-
-    private static bool IsOnGrid(Vector2 point) => Map.IsValidTileIndex(Map.PositionToTileIndex(point)) && Map.IsWithinBuildableBounds(point);
-
-    private DEObject_Road? RoadAt(Vector2 point) =>
-        IsOnGrid(point) ? deObject.world?.navigationGrid[Map.PositionToTileIndex(point)] as DEObject_Road : null;
-
-    private UIControl_DrawCall AddToMap(string id, int queue)
-    {
-        var drawCall = MapControls.CreateDrawCall(id, deObject.spreadsheet);
-        (drawCall.info.sortChildren, drawCall.info.updateChildren) = (false, false);
-        MapView.mapRoot?.Add(drawCall, order: 0);
-        drawCall.uniqueMaterial?.Queue = queue;
         return drawCall;
     }
 
-    private UISprite? FindSprite(string id, bool isKerb = false)
+    /// <summary>The edge of the buildable land counts as road, so that roads seem to lead out of town.</summary>
+    public bool HasRoadAtPosition(Vector2 point)
     {
-        var atlas = deObject.GetTextureAtlas();
-        var sprite = atlas?.FindSprite(id);
-        if (sprite == null)
+        var index = Map.PositionToTileIndex(point);
+        if (index < 0)
         {
-            PlatformLog.Error(isKerb ? $"spriteId={id} was not found in atlas {atlas?.texturePath}" : $"unable to find road sprite: {id}");
+            return true;
         }
 
-        return sprite;
+        if (deObject.world?.navigationGrid is not { } grid)
+        {
+            return false;
+        }
+
+        return index >= grid.Length || !Map.IsWithinBuildableBounds(point) || grid[index] is DEObject_Road;
     }
 
-    private void UpdateSprite()
+    public RoadType ComputeRoadType() => ComputeRoadType(step => HasRoadAtPosition(deObject.position2D + step));
+
+    public string ComputeSpriteId() => SpriteIds[(int)ComputeRoadType()];
+
+    /// <summary>A new draw call for road pieces, on nothing yet: its pieces, and the container of kerbs, which stays last.</summary>
+    private UIControl_DrawCall CreateRoadDrawCall()
     {
-        DestroyRender();
-        if (!IsAlive)
+        var drawCall = MapControls.CreateDrawCall("roads", deObject.spreadsheet);
+        var info = drawCall.info;
+        (info.size, info.offset, info.align) = ("1,1", "0,0", "top left");
+        (info.sortChildren, info.updateChildren) = (false, false);
+        var kerbsContainer = new UIControl_Container();
+        var kerbsInfo = kerbsContainer.MakeInfoUnique();
+        (kerbsInfo.id, kerbsInfo.size, kerbsInfo.align) = ("kerbsContainer", "1,1", "top left");
+        drawCall.Add(kerbsContainer);
+        return drawCall;
+    }
+
+    /// <summary>Roads lie on the ground: their draw call is drawn before the map's sprites, and the first thing under the map.</summary>
+    private UIControl_DrawCall? CreateAndAddToMapRoadDrawCall()
+    {
+        var drawCall = CreateRoadDrawCall();
+        MapView.mapRoot?.Add(drawCall, order: 0);
+        drawCall.uniqueMaterial?.Queue = MapControls.RoadQueue;
+        return drawCall;
+    }
+
+    /// <summary>The road's sprite, in front of the kerbs container: each road laid later draws over those before it.</summary>
+    private void CreateRender()
+    {
+        var id = ComputeSpriteId();
+        if (deObject.GetTextureAtlas()?.FindSprite(id) is not { } sprite)
+        {
+            PlatformLog.Error($"unable to find road sprite: {id}");
+            return;
+        }
+
+        if (roadsDrawcall is not { } host)
         {
             return;
         }
 
-        if (_roads is not { hasGameObject: true })
+        uiSprite = MapControls.CreateSprite(sprite, Map.MapToUI(deObject.position2D) - host.position);
+        uiSprite.info.id = "road";
+        host.Add(uiSprite, order: host.ChildCount() - 1);
+        host.ForceUpdateChildrenThisFrame();
+    }
+
+    private void AddKerbsIfNecessary()
+    {
+        if (DEQualitySettings.uiLowQuality)
         {
-            _roads = AddToMap("roads", MapControls.RoadQueue);
+            return;
         }
 
-        _selected?.PinAt(Map.MapToUI(deObject.position2D));
-        var shapes = new RoadShapes(step => HasRoadAtPosition(deObject.position2D + step));
-        var host = _selected ?? _roads;
-        AddPiece(host, shapes.SpriteId(), isKerb: false);
-        foreach (var kerb in DEQualitySettings.uiLowQuality ? [] : shapes.KerbIds())
+        foreach (var kerb in KerbSpriteIds(step => HasRoadAtPosition(deObject.position2D + step)))
         {
-            AddPiece(host, kerb, isKerb: true);
+            AddKerb(kerb);
         }
     }
 
-    // Surfaces go to the start and kerbs to the end, so that no surface covers a kerb.
-    private void AddPiece(UIControl_DrawCall host, string spriteId, bool isKerb)
+    private void AddKerb(string spriteId)
     {
-        var order = isKerb ? -1 : 0;
-        if (FindSprite(spriteId, isKerb) is { } sprite)
+        var atlas = deObject.GetTextureAtlas();
+        if (atlas?.FindSprite(spriteId) is not { } sprite)
         {
-            var piece = MapControls.CreateSprite(sprite, Map.MapToUI(deObject.position2D) - host.position);
-            _pieces.Add(piece);
-            host.Add(piece, order: order);
+            PlatformLog.Error($"spriteId={spriteId} was not found in atlas {atlas?.texturePath}");
+            return;
         }
+
+        if (roadsDrawcall is not { } host || UISystem.CreateControl<UIControl_Sprite>("spriteTemplate") is not { } kerb)
+        {
+            return;
+        }
+
+        var info = kerb.MakeInfoUnique();
+        (info.preserveSpriteDimensions, info.align) = (true, "top left");
+        kerb.Show(sprite, Map.MapToUI(deObject.position2D) - host.position);
+        ((UIControl_Container)host.GetChildByIndex(host.ChildCount() - 1)).Add(kerb);
+        (kerbs ??= []).Add(kerb);
     }
 
     private void DestroyRender()
     {
-        foreach (var piece in _pieces)
+        foreach (var kerb in kerbs ?? [])
         {
-            piece.DrawCallChanged();
-            piece.RemoveFromTree();
+            kerb.DrawCallChanged();
+            kerb.RemoveFromTree();
         }
 
-        _pieces.Clear();
+        kerbs = null;
+        if (uiSprite != null)
+        {
+            var parent = uiSprite.parent;
+            uiSprite.DrawCallChanged();
+            uiSprite.RemoveFromTree();
+            uiSprite = null;
+            parent?.ForceUpdateChildrenThisFrame();
+        }
+    }
+
+    /// <summary>A destroyed road has no sprite: its floor shows the ruin, where the table names one.</summary>
+    private void UpdateSprite()
+    {
+        DestroyRender();
+        if (deObject.hitPoints > 0f)
+        {
+            CreateRender();
+            AddKerbsIfNecessary();
+        }
     }
 
     private void DropSelectedDrawCall()
     {
-        _selected?.RemoveFromTree();
-        _selected = null;
+        selectedDrawCall?.RemoveFromTree();
+        selectedDrawCall = null;
     }
 }
