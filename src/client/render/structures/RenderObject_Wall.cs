@@ -8,83 +8,99 @@ namespace Varnholt.Client.render.structures;
 /// <summary>A wall that joins the walls behind it. There are hundreds, so one that nothing happens to does no work.</summary>
 internal sealed class RenderObject_Wall : RenderObject_Structure
 {
-    private const float WithinOneTile = 0.5f;
+    // The walls on the two north tiles are those this wall joins to; those on the two south tiles join to it.
+    private static readonly Vector2 northEastOffset = new(1f, 0f);
+    private static readonly Vector2 northWestOffset = new(0f, -1f);
+    private static readonly Vector2 southEastOffset = new(-1f, 0f);
+    private static readonly Vector2 southWestOffset = new(0f, 1f);
 
-    private static readonly Vector2 NorthEast = new(1f, 0f);
-    private static readonly Vector2 NorthWest = new(0f, -1f);
-
-    private readonly RenderObject_ProgressBar_Health? _healthBar;
-    private (bool Alive, int Level, Vector2 Position)? _shown;
-    private float _seenHitpoints = float.NaN;
-    private string? _spriteId;
+    private readonly RenderObject_ProgressBar_Health? healthBar;
+    private string? currentSpriteId;
+    private float prevHitpoints = -1f;
+    private int prevLevel = -1;
+    private Vector2 prevPos;
+    private float _previousHitpoints = -1000f;
 
     public RenderObject_Wall(DEObject_Wall wall)
         : base(wall)
     {
         RemoveFirst<RenderObject_ProgressBar_Upgrade>();
         RemoveFirst<RenderObject_TimeDisplay_Upgrade>();
-        _healthBar = GetFirstChild<RenderObject_ProgressBar_Health>();
+        healthBar = GetFirstChild<RenderObject_ProgressBar_Health>();
     }
 
-    public override string GetSpriteIdForLevel() => _spriteId ??= ComputeSpriteId();
+    public override string GetSpriteIdForLevel() => currentSpriteId ??= ComputeSpriteId();
 
     internal override void Update()
     {
-        var state = (Alive: IsAlive, Level: deObject.level, Position: deObject.position2D);
-        var changed = state != _shown;
+        var (hitPoints, level, position) = (deObject.hitPoints, deObject.level, deObject.position2D);
+        var changed = (hitPoints > 0f && prevHitpoints <= 0f) || (hitPoints <= 0f && prevHitpoints > 0f) || level != prevLevel;
         if (changed)
         {
-            UpdateWallSprite(force: state.Level != _shown?.Level);
-            RejoinWallsInFrontOf(state.Position);
-            if (_shown is { Position: var before } && before != state.Position)
-            {
-                RejoinWallsInFrontOf(before);
-                Reposition();
-            }
-
-            _shown = state;
+            // The shown level is set here, before the structure's update, so that a wall changes level without a fanfare.
+            UpdateWallSprite(rebuild: level != prevLevel);
+            UpdateWallSpritesAtPos(position + southWestOffset);
+            UpdateWallSpritesAtPos(position + southEastOffset);
+            (prevHitpoints, prevLevel) = (hitPoints, level);
+            base.Update();
+            _previousHitpoints = hitPoints;
         }
 
-        if (changed || deObject.hitPoints != _seenHitpoints || _healthBar?.IsVisible() == true || (drawCall == null && IsAlive) || HasTransientParts)
+        if (prevPos != position)
+        {
+            UpdateWallSpritesAtPos(prevPos + southWestOffset);
+            UpdateWallSpritesAtPos(prevPos + southEastOffset);
+            UpdateWallSpritesAtPos(position + southWestOffset);
+            UpdateWallSpritesAtPos(position + southEastOffset);
+            UpdateWallSprite();
+            Reposition();
+            prevPos = position;
+        }
+
+        // A wall that failed to draw tries again, and a selected one has arrows and a pop to run.
+        if (!changed && (_previousHitpoints != hitPoints || healthBar?.IsVisible() == true || (drawCall == null && IsAlive) || HasTransientParts))
         {
             base.Update();
-            _seenHitpoints = deObject.hitPoints;
+            _previousHitpoints = hitPoints;
         }
     }
 
     internal override UIControl_DrawCall? CreateGhostedVersion(Vector2 direction) =>
-        CreateGhost(() => deObject.GetTextureAtlas()?.FindSprite(SpriteId("")), alpha: 0.5f);
+        CreateGhost(() => deObject.GetTextureAtlas()?.FindSprite("wall_L_" + deObject.level), alpha: 0.5f);
 
-    // A selected wall has arrows and a pop to run.
     private bool HasTransientParts => GetFirstChild<RenderObject_SelectionArrows>() != null || FindFirstHandler<RenderObjectHandler_QuickScale>() != null;
 
-    private string SpriteId(string joint) => $"wall_{joint}L_{Math.Max(deObject.level, 1)}";
-
-    private string ComputeSpriteId() => SpriteId((Joins(NorthWest), Joins(NorthEast)) switch
+    private string ComputeSpriteId() => (Joins(northWestOffset), Joins(northEastOffset)) switch
     {
-        (true, true) => "NWE_",
-        (true, false) => "NW_",
-        (false, true) => "NE_",
-        _ => "",
-    });
+        (false, false) => "wall_L_" + deObject.level,
+        (true, false) => "wall_NW_L_" + deObject.level,
+        (false, true) => "wall_NE_L_" + deObject.level,
+        (true, true) => "wall_NWE_L_" + deObject.level,
+    };
 
     private bool Joins(Vector2 step) => WallsAt(deObject.position2D + step).Exists(wall => wall.hitPoints > 0f);
 
-    private List<DEObject_Wall> WallsAt(Vector2 tile) => deObject.world?.GetWallsAtPosition(tile, WithinOneTile) ?? [];
+    private List<DEObject_Wall> WallsAt(Vector2 tile) => deObject.world?.GetWallsAtPosition(tile, 1f) ?? [];
 
-    private void UpdateWallSprite(bool force = false)
+    /// <summary>Takes up the joint that the walls around call for; the look is built again only where the joint changed.</summary>
+    private void UpdateWallSprite(bool rebuild = false)
     {
-        var before = _spriteId;
-        _spriteId = ComputeSpriteId();
-        if (IsAlive && (force || drawCall == null || _spriteId != before))
+        var before = currentSpriteId;
+        currentSpriteId = ComputeSpriteId();
+        if (!IsAlive)
+        {
+            DestroyDrawCall();
+        }
+        else if (rebuild || drawCall == null || currentSpriteId != before)
         {
             CreateDrawCall();
         }
     }
 
-    private void RejoinWallsInFrontOf(Vector2 tile)
+    /// <summary>The walls on a tile, whose joints may depend on this wall, take up their joints again.</summary>
+    private void UpdateWallSpritesAtPos(Vector2 tile)
     {
-        foreach (var wall in WallsAt(tile - NorthEast).Concat(WallsAt(tile - NorthWest)))
+        foreach (var wall in WallsAt(tile))
         {
             if (wall.renderObject is RenderObject_Wall other && other != this)
             {
