@@ -86,10 +86,37 @@ internal sealed class RenderObject_MissileSilo : RenderObject_DefensiveStructure
         AddChild(new RenderObject_StructureRange(silo, MissileRange, Color.Red));
     }
 
+    /// <summary>Whether the body, which is the missile, is drawn; the lid and the floor always are.</summary>
+    private bool isVisible = true;
+
+    /// <remarks>
+    /// After the defence's update, and with a body built afresh counted as shown: a body rebuilt in that update, for a new
+    /// level or after a rebuild, is drawn from the start, and would otherwise show an empty silo's missile until the silo
+    /// changed again.
+    /// </remarks>
     internal override void Update()
     {
         base.Update();
-        drawCall?.GetGameObject().Visual?.Enabled = _silo.housedUnits.Count > 0 && !ShouldRenderCloakedVersion(_silo);
+        var visible = _silo.housedUnits.Count > 0 && !ShouldRenderCloakedVersion(_silo);
+        if (visible != isVisible)
+        {
+            SetVisible(visible);
+        }
+    }
+
+    public void SetVisible(bool visible)
+    {
+        if (drawCall?.GetGameObject().Visual is { } renderer)
+        {
+            renderer.Enabled = visible;
+            isVisible = visible;
+        }
+    }
+
+    protected override void PostCreateDrawCall(UIControl_DrawCall body)
+    {
+        base.PostCreateDrawCall(body);
+        isVisible = true;
     }
 
     private float MissileRange() =>

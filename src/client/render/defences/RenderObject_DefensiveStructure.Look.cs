@@ -19,7 +19,7 @@ internal partial class RenderObject_DefensiveStructure
     private UIControl_DrawCall? _lid;
 
     // Below zero until the look is first applied, so that the first application always takes effect.
-    private float _openAmount = -1f;
+    private float currentAnimationDepth = -1f;
 
     /// <summary>The lid over the shaft, a part of the body's draw call; null while the body has none or its sheet names no lid.</summary>
     public UIControl_DrawCall? lidDrawCall => _lid;
@@ -27,31 +27,57 @@ internal partial class RenderObject_DefensiveStructure
     public static string LidSpriteId(SpreadsheetHelper sheet) => sheet.GetString("lidSpriteId", $"{sheet.spritePrefix}_lid", false);
 
     /// <summary>From 0, shut, to 1, fully risen; below 0 before the look is first applied.</summary>
-    public float GetOpenCloseState() => _openAmount;
+    public float GetOpenCloseState() => currentAnimationDepth;
 
     /// <summary>The lid sinks away first; then the body rises, and brightens as it nears the top.</summary>
     public void SetOpenCloseState(float amount, bool force = false)
     {
         amount = DEMath.Clamp01(amount);
-        if (drawCall == null || (amount == _openAmount && !force))
+        if (amount == currentAnimationDepth && !force)
         {
             return;
         }
 
-        _openAmount = amount;
-        var ground = deObject.position2D;
-        var bodyPoint = Map.MapToUI3D_Legacy(ground.WithZ((Ramp(0.4f, 1f) - 1f) * BodyDrop));
-        drawCall.MoveTo(bodyPoint, ComputeZOffset(ground));
-        Paint(drawCall, Color.Lerp(InTheDark, Color.White, Ramp(0.48f, 0.8f)));
-        if (_lid != null)
+        SetDepth((amount - 0.39999998f) * 1.6666666f);
+        var lit = amount > 0.8f ? 1f : amount / 0.8f;
+        SetLightness(lit < 0.6f ? 0f : (lit - 0.6f) / 0.39999998f);
+        SetLidPosition(amount > 0.3f ? 0f : (0.3f - amount) / 0.3f);
+        currentAnimationDepth = amount;
+    }
+
+    /// <summary>From 0, sunk its whole depth below the ground, to 1, standing on it.</summary>
+    public void SetDepth(float depth)
+    {
+        if (drawCall != null)
         {
-            var sunk = Ramp(0f, 0.3f);
-            _lid.MoveTo(Map.MapToUI3D_Legacy(ground.WithZ(-sunk * LidDrop)) - bodyPoint, LidDepth);
-            _lid.GetGameObject().Active = sunk < 1f;
-            Paint(_lid, Color.Lerp(Color.White, Color.Black, sunk));
+            var ground = deObject.position2D;
+            drawCall.MoveTo(Map.MapToUI3D_Legacy(ground.WithZ(DEMath.Clamp01(1f - depth) * -BodyDrop)), ComputeZOffset(ground));
+        }
+    }
+
+    /// <summary>From 0, dark purple in the shaft, to 1, in full light.</summary>
+    public void SetLightness(float amount)
+    {
+        if (drawCall != null)
+        {
+            Paint(drawCall, InTheDark + (Color.White - InTheDark) * DEMath.Clamp01(amount));
+        }
+    }
+
+    /// <summary>From 1, bright and level with the ground, to 0, sunk under it and black.</summary>
+    public void SetLidPosition(float amountVisible)
+    {
+        if (_lid == null || drawCall == null)
+        {
+            return;
         }
 
-        float Ramp(float from, float to) => DEMath.Clamp01((amount - from) / (to - from));
+        // Sunk all the way the lid is out of sight: over a shaft as deep as ours its plate would still show above the cut, dark
+        // over the foot of the risen defence.
+        _lid.GetGameObject().Active = amountVisible > 0f;
+        var ground = deObject.position2D;
+        _lid.MoveTo(Map.MapToUI3D_Legacy(ground.WithZ((1f - amountVisible) * -LidDrop)) - drawCall.position, LidDepth);
+        Paint(_lid, new Color(amountVisible, amountVisible, amountVisible, 1f));
     }
 
     /// <summary>
@@ -62,7 +88,7 @@ internal partial class RenderObject_DefensiveStructure
     {
         base.ApplyTintColor(tint);
         _lid?.uniqueMaterial?.Color = tint;
-        SetOpenCloseState(_openAmount);
+        SetOpenCloseState(currentAnimationDepth);
     }
 
     public override void DestroyDrawCall()
@@ -83,7 +109,7 @@ internal partial class RenderObject_DefensiveStructure
         _lid?.Bake(body);
         _lid?.ForceShader(ClippingShader);
 
-        _openAmount = -1f;
+        currentAnimationDepth = -1f;
         UpdateBottomClip();
     }
 

@@ -22,9 +22,9 @@ internal partial class RenderObject_DefensiveStructure : RenderObject_Structure
     private const float SlowMove = 5f;
     private const float QuickMove = 0.25f;
 
-    private float _timer;
-    private int _sound = AudioManager.NoSound;
-    private UIControl? _cloakEffect;
+    private float timer;
+    private int audioHandle = AudioManager.NoSound;
+    private UIControl? cloakEffect;
     private DoubleTap _doubleTap;
 
     public RenderObject_DefensiveStructure(DEObject_Structure structure)
@@ -82,7 +82,7 @@ internal partial class RenderObject_DefensiveStructure : RenderObject_Structure
     internal override void Reposition()
     {
         base.Reposition();
-        _timer = 0f;
+        timer = 0f;
         SetOpenCloseState(0f, force: true);
         UpdateBottomClip();
         DestroyCloakEffect();
@@ -114,34 +114,40 @@ internal partial class RenderObject_DefensiveStructure : RenderObject_Structure
 
     private void UpdateState()
     {
-        var forcedShut = shouldForceClosed;
-        if (forcedShut && state != State.Closed)
-        {
-            Enter(State.Closed);
-        }
-
         switch (state)
         {
             case State.Closed:
-                UpdateClosed(forcedShut);
+                UpdateClosed();
                 break;
-            case State.Open:
+            case State.Open when !shouldForceClosed:
                 UpdateOpen();
                 break;
-            case State.Closing:
+            case State.Closing when !shouldForceClosed:
                 Move(SlowMove, State.Closed);
                 break;
+            case State.Drill when !shouldForceClosed:
+                Move(SlowMove, State.Open);
+                break;
+            case State.QuickDeploy when !shouldForceClosed:
+                Move(QuickMove, State.Open);
+                break;
             default:
-                Move(state == State.Drill ? SlowMove : QuickMove, State.Open);
+                SetOpenCloseState(0f, force: true);
+                (state, timer) = (State.Closed, 0f);
                 break;
         }
     }
 
-    private void UpdateClosed(bool forcedShut)
+    private void UpdateClosed()
     {
-        StopSound();
+        if (audioHandle != AudioManager.NoSound)
+        {
+            StopSound();
+            SetOpenCloseState(0f, force: true);
+        }
+
         SetOpenCloseState(0f);
-        if (forcedShut)
+        if (shouldForceClosed)
         {
             return;
         }
@@ -165,35 +171,33 @@ internal partial class RenderObject_DefensiveStructure : RenderObject_Structure
         }
     }
 
+    // The closing runs the rise backwards: the smooth step is symmetric, so S(1 - x) is 1 - S(x).
     private void Move(float duration, State end)
     {
         var arrived = HasWaited(duration);
-        var done = DEMath.SInterpolate(0f, 1f, _timer / duration);
+        var done = DEMath.SInterpolate(0f, 1f, timer / duration);
         SetOpenCloseState(end == State.Open ? done : 1f - done);
         if (arrived)
         {
-            Enter(end);
+            (state, timer) = (end, 0f);
         }
     }
 
-    private bool HasWaited(float seconds) => (_timer += FrameTime.Delta) > seconds;
+    private bool HasWaited(float seconds) => (timer += FrameTime.Delta) > seconds;
 
-    private void Enter(State next, string? soundId = null)
+    private void Enter(State next, string soundId)
     {
-        (state, _timer) = (next, 0f);
-        if (soundId != null)
-        {
-            StopSound();
-            _sound = AudioManager.Play(soundId, deObject);
-        }
+        (state, timer) = (next, 0f);
+        StopSound();
+        audioHandle = AudioManager.Play(soundId, deObject);
     }
 
     private void StopSound()
     {
-        if (_sound != AudioManager.NoSound)
+        if (audioHandle != AudioManager.NoSound)
         {
-            AudioManager.Stop(_sound);
-            _sound = AudioManager.NoSound;
+            AudioManager.Stop(audioHandle);
+            audioHandle = AudioManager.NoSound;
         }
     }
 
@@ -201,7 +205,7 @@ internal partial class RenderObject_DefensiveStructure : RenderObject_Structure
     {
         if (state == State.Closed && IsAlive && Structure.isCloaked)
         {
-            _cloakEffect ??= RenderObjectManager.CreatePrefabEffect("Effects/DefensiveStructureCloaked", deObject.position3D, -1f, useLegacy3DPos: true);
+            cloakEffect ??= RenderObjectManager.CreatePrefabEffect("Effects/DefensiveStructureCloaked", deObject.position3D, -1f, useLegacy3DPos: true);
         }
         else
         {
@@ -211,7 +215,7 @@ internal partial class RenderObject_DefensiveStructure : RenderObject_Structure
 
     private void DestroyCloakEffect()
     {
-        _cloakEffect?.RemoveFromTree();
-        _cloakEffect = null;
+        cloakEffect?.RemoveFromTree();
+        cloakEffect = null;
     }
 }

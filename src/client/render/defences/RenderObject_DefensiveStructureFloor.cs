@@ -1,4 +1,5 @@
 using Varnholt.Client.render.core;
+using Varnholt.Framework.logging;
 using Varnholt.Framework.values;
 using Varnholt.Rules.model;
 using Varnholt.Rules.structures;
@@ -6,38 +7,42 @@ using State = Varnholt.Client.render.defences.RenderObject_DefensiveStructure.St
 
 namespace Varnholt.Client.render.defences;
 
-/// <summary>The apron round a defence's shaft, in a half behind it and a half in front, with a hatch and a status light.</summary>
+/// <summary>
+/// The apron round a defence's shaft, in a half behind it and a half in front, with a hatch and a status light on the half
+/// behind. Its draw calls are built once and then only moved.
+/// </summary>
 internal sealed class RenderObject_DefensiveStructureFloor(DEObject_Structure structure) : RenderObject(structure)
 {
     private const float DepthFromBody = 0.01f;
 
-    private UIControl_DrawCall? _far;
-    private UIControl_DrawCall? _near;
-    private (string Hatch, string Light) _shown;
-    private bool _isGrey;
+    private UIControl_DrawCall? frontDC;
+    private UIControl_DrawCall? backDC;
+    private UIControl_Sprite? hatchControl;
+    private UIControl_Sprite? lightControl;
+    private float previousHitpoints;
+    private int previousLevel;
+    private bool needsRebuild = true;
+    private bool bwStatus;
+    private RenderObject_DefensiveStructure? defSprite;
 
     internal override void Update()
     {
-        if (!IsAlive)
+        defSprite ??= deObject.renderObject as RenderObject_DefensiveStructure;
+        var (hitPoints, level) = (deObject.hitPoints, deObject.level);
+        var crossedZero = (hitPoints > 0f) != (previousHitpoints > 0f);
+        if (crossedZero || level != previousLevel || needsRebuild)
         {
             DestroyRender();
-            return;
+            CreateRender();
         }
 
-        if (_far == null || _near == null)
+        (needsRebuild, previousHitpoints, previousLevel) = (false, hitPoints, level);
+        UpdateBWShader();
+        if (frontDC != null)
         {
-            (_far, _near) = (CreateDrawCall("ds_floor_back"), CreateDrawCall("ds_floor_front"));
-            Reposition();
+            UpdateHatch();
+            UpdateLight();
         }
-
-        if (_isGrey == structure.IsConnectedToNetwork())
-        {
-            _isGrey = !_isGrey;
-            _far.SetGrey(_isGrey);
-            _near.SetGrey(_isGrey);
-        }
-
-        UpdateSignals(_far);
     }
 
     public override void Shutdown()
@@ -46,65 +51,136 @@ internal sealed class RenderObject_DefensiveStructureFloor(DEObject_Structure st
         DestroyRender();
     }
 
-    internal override void Recreate() => DestroyRender();
+    // A change of quality builds the floor again at the next update.
+    internal override void Recreate()
+    {
+        DestroyRender();
+        needsRebuild = true;
+    }
 
     internal override void Reposition()
     {
-        var (point, depth) = (Map.MapToUI(deObject.position2D), ComputeZOffset(deObject.position2D));
-        _far?.MoveTo(point, depth + DepthFromBody);
-        _near?.MoveTo(point, depth - DepthFromBody);
+        if (frontDC != null && backDC != null)
+        {
+            var (point, depth) = (Map.MapToUI(deObject.position2D), ComputeZOffset(deObject.position2D));
+            frontDC.MoveTo(point, depth + DepthFromBody);
+            backDC.MoveTo(point, depth - DepthFromBody);
+        }
+
+        base.Reposition();
     }
 
     internal override void ApplyTintColor(Color tint)
     {
-        _far?.uniqueMaterial?.Color = tint;
-        _near?.uniqueMaterial?.Color = tint;
-    }
-
-    private static UIControl_DrawCall CreateDrawCall(string spriteId)
-    {
-        var drawCall = UISystem.Require<UIControl_DrawCall>("mapDrawCall");
-        AddSprite(drawCall, spriteId);
-        drawCall.Bake();
-        return drawCall;
-    }
-
-    private static void AddSprite(UIControl_DrawCall drawCall, string spriteId)
-    {
-        if (drawCall.atlas?.FindSprite(spriteId) is { } sprite)
+        if (frontDC != null && backDC != null)
         {
-            drawCall.Add(MapControls.CreateSprite(sprite));
+            frontDC.uniqueMaterial?.Color = tint;
+            backDC.uniqueMaterial?.Color = tint;
         }
     }
 
-    private void UpdateSignals(UIControl_DrawCall far)
+    /// <summary>A destroyed defence has no floor.</summary>
+    private void CreateRender()
     {
-        (string Hatch, string Light) signals = (parent as RenderObject_DefensiveStructure)?.state switch
-        {
-            State.Closed => ("hatch_a_closed", "light_blue_on"),
-            State.Open => ("hatch_a_closed", "light_red_on"),
-            _ => ("hatch_a_open", "light_orange_on"),
-        };
-        if (signals == _shown)
+        if (deObject.hitPoints <= 0f)
         {
             return;
         }
 
-        _shown = signals;
-        while (far.children is [_, .., var signal])
+        if (frontDC != null || backDC != null)
         {
-            far.Remove(signal);
+            PlatformLog.Error("Draw calls already created?");
+            return;
         }
 
-        AddSprite(far, signals.Hatch);
-        AddSprite(far, signals.Light);
-        far.Rebuild();
+        (frontDC, backDC) = (CreateDrawCall("ds_floor_back"), CreateDrawCall("ds_floor_front"));
+        hatchControl = frontDC.Add(CreateSignal("hatch"));
+        lightControl = frontDC.Add(CreateSignal("light"));
+        UpdateHatch();
+        UpdateLight();
+        frontDC.Bake();
+        backDC.Bake();
+        Reposition();
+    }
+
+    private UIControl_DrawCall CreateDrawCall(string spriteId)
+    {
+        var drawCall = UISystem.Require<UIControl_DrawCall>("mapDrawCall");
+        var own = drawCall.MakeInfoUnique();
+        (own.size, own.align) = ("1,1", "top left");
+        if (drawCall.atlas?.FindSprite(spriteId) is { } sprite)
+        {
+            var floor = UISystem.Require<UIControl_Sprite>("spriteTemplate");
+            floor.MakeInfoUnique().preserveSpriteDimensions = true;
+            floor.info.align = "top left";
+            floor.Show(sprite);
+            drawCall.Add(floor);
+        }
+
+        bwStatus = false;
+        return drawCall;
+    }
+
+    private static UIControl_Sprite CreateSignal(string id)
+    {
+        var signal = UISystem.Require<UIControl_Sprite>("spriteTemplate");
+        signal.MakeInfoUnique().id = id;
+        return signal;
+    }
+
+    /// <summary>Shut while the defence stands still, sunk or risen; open while it moves.</summary>
+    private void UpdateHatch() => Signal(hatchControl, defSprite?.state is State.Closed or State.Open ? "hatch_a_closed" : "hatch_a_open");
+
+    /// <summary>Blue while it waits below, red while it is up, orange on the way.</summary>
+    private void UpdateLight() => Signal(lightControl, defSprite?.state switch
+    {
+        State.Closed => "light_blue_on",
+        State.Open => "light_red_on",
+        _ => "light_orange_on",
+    });
+
+    /// <summary>The floor greys while the defence has no power; the defence itself stays under its lid.</summary>
+    private void UpdateBWShader()
+    {
+        var connected = structure.IsConnectedToNetwork();
+        if (frontDC != null && backDC != null && bwStatus == connected)
+        {
+            frontDC.SetGrey(!connected);
+            backDC.SetGrey(!connected);
+            bwStatus = !connected;
+        }
+    }
+
+    // The signal that changed goes last, so that it lies over the other.
+    private void Signal(UIControl_Sprite? control, string spriteId)
+    {
+        if (control == null || frontDC == null || control.info.spriteId == spriteId || frontDC.atlas?.FindSprite(spriteId) is not { } sprite)
+        {
+            return;
+        }
+
+        var own = control.MakeInfoUnique();
+        (own.align, own.preserveSpriteDimensions) = ("top left", true);
+        control.Show(sprite);
+        frontDC.Remove(control, callOnRemove: false);
+        frontDC.Add(control);
+
+        // Before its first bake the draw call has no scene object to rebuild: the bake draws it.
+        if (frontDC.hasGameObject)
+        {
+            frontDC.Rebuild();
+        }
     }
 
     private void DestroyRender()
     {
-        _far?.OnRemove();
-        _near?.OnRemove();
-        (_far, _near, _shown, _isGrey) = (null, null, default, false);
+        if (frontDC == null)
+        {
+            return;
+        }
+
+        frontDC.OnRemove();
+        backDC?.OnRemove();
+        (frontDC, backDC, hatchControl, lightControl, bwStatus) = (null, null, null, null, false);
     }
 }
