@@ -35,6 +35,14 @@ internal sealed class RenderObject_BuildControls(DEObject_Structure structure) :
     private readonly DEObject_Structure _structure = structure;
     private UIControl_DrawCall? _controls;
 
+    /// <summary>Whether a point on the screen, in pixels from the top left, is on the tick.</summary>
+    public bool CollideWithTick(Vector2 screenPosition) => CollideWithRect(screenPosition, "tick");
+
+    /// <summary>Whether a point on the screen, in pixels from the top left, is on the cross.</summary>
+    public bool CollideWithCross(Vector2 screenPosition) => CollideWithRect(screenPosition, "cross");
+
+    public bool CollideWithRect(Vector2 screenPosition, string controlName) => ScreenRectOf(controlName)?.Contains(screenPosition) == true;
+
     /// <summary>Where "tick" or "cross" is on the screen, in pixels from the top left.</summary>
     public Rect? ScreenRectOf(string controlName)
     {
@@ -88,7 +96,7 @@ internal sealed class RenderObject_BuildControls(DEObject_Structure structure) :
         }
 
         _controls ??= CreateControls();
-        _controls.position = Map.MapToUI(_structure.outerBounds.topRight);
+        _controls.position = Map.MapToUI(Corner());
         _controls.GetGameObject().LocalScale = new Vector3(Magnification, Magnification, 1f);
         _controls.position += RoomFromHud() / MapView.zoom;
         base.Update();
@@ -97,9 +105,32 @@ internal sealed class RenderObject_BuildControls(DEObject_Structure structure) :
 
     public override void Shutdown()
     {
+        DestroyControls();
+        base.Shutdown();
+    }
+
+    public void DestroyControls()
+    {
         _controls?.RemoveFromTree();
         _controls = null;
-        base.Shutdown();
+    }
+
+    /// <summary>
+    /// The top right corner of the selection's outer bounds that lies furthest up the map, where the controls stand: they
+    /// hang from it, so that growing them to stay tappable on a far zoom keeps them beside the building.
+    /// </summary>
+    private Vector2 Corner()
+    {
+        var corner = _structure.outerBounds.topRight;
+        foreach (var selected in Input_StructureMovement.GetSelectedOrMovingStructures())
+        {
+            if (selected.outerBounds.topRight is var topRight && topRight.Y < corner.Y)
+            {
+                corner = topRight;
+            }
+        }
+
+        return corner;
     }
 
     private static UIControl_DrawCall CreateControls()
@@ -130,12 +161,11 @@ internal sealed class RenderObject_BuildControls(DEObject_Structure structure) :
         }
     }
 
-    private bool IsPointerOver(string controlName) => ScreenRectOf(controlName)?.Contains(Input.PointerFromTop) == true;
-
     private void TakePointer()
     {
-        var onTick = IsPointerOver("tick");
-        if (!Input.IsHeld(MouseButton.Left) || UIGroupState.fullScreenUIOpen || !(onTick || IsPointerOver("cross")))
+        var pointer = Input.PointerFromTop;
+        var onTick = CollideWithTick(pointer);
+        if (!Input.IsHeld(MouseButton.Left) || UIGroupState.fullScreenUIOpen || !(onTick || CollideWithCross(pointer)))
         {
             return;
         }
