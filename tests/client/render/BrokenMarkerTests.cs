@@ -3,6 +3,7 @@ using Varnholt.Client.render.markers;
 using Varnholt.Client.render.projectiles;
 using Varnholt.Client.render.structures;
 using Varnholt.Framework.logging;
+using Varnholt.Rules.model;
 using Varnholt.Rules.structures.defences;
 using Varnholt.Rules.structures.projectiles;
 
@@ -55,6 +56,21 @@ public sealed class BrokenMarkerTests() : PlacedStructureTest<DEObject_Mortar>("
         sprite.Update();
         Assert.NotNull(sprite.GetDrawCall());
         body.Shutdown();
+    }
+
+    [Fact]
+    public void A_tracer_whose_draw_call_came_late_is_still_turned_toward_its_target()
+    {
+        var shot = new DEObject_Projectile_ToucanShot { targetPosition = new Vector3(20f, 20f, 0f) };
+        shot.SetPosition(new Vector3(25f, 25f, 3f));
+        var tracer = new RenderObject_Projectile_ToucanShot(shot);
+        Broken(MapControls.AnimationHolder, "container", tracer.Update);
+
+        tracer.Update();
+
+        var towards = Map.MapToUI3D(shot.targetPosition) - Map.MapToUI3D(shot.position3D);
+        Assert.Equal(MapControls.TurnTowards(towards), tracer.GetDrawCall()!.GetGameObject().LocalRotation);
+        tracer.Shutdown();
     }
 
     [Fact]

@@ -25,9 +25,9 @@ namespace Varnholt.Client.render.core;
 
 internal static partial class RenderObjectManager
 {
-    private static readonly SimpleAnim Grenade = new("units1", "grenade", "roll") { ShadowSize = 40f, DepthTweak = 0.5f, Scale = 1.25f };
-    private static readonly SimpleAnim ClusterBomb = new("buildings2", "clusterbomb", "roll") { ShadowSize = 40f, DepthTweak = 0.5f, LegacyHeight = false };
-    private static readonly SimpleAnim C4Bomb = new("buildings2", "c4bomb", "flash");
+    private static readonly SimpleAnim Grenade = new("units1", "grenade", "roll") { ShowSpotShadow = true, ShadowSize = 40f, DepthTweak = 0.5f, Scale = 1.25f };
+    private static readonly SimpleAnim ClusterBomb = new("buildings2", "clusterbomb", "roll") { ShowSpotShadow = true, ShadowSize = 40f, DepthTweak = 0.5f, LegacyHeight = false };
+    private static readonly SimpleAnim C4Bomb = new("buildings2", "c4bomb", "flash") { ShadowSize = 20f };
 
     /// <summary>The animations of everything that is shot, thrown or planted.</summary>
     internal static IReadOnlyList<SimpleAnim> ProjectileAnims =>

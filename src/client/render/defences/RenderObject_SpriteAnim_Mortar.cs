@@ -11,8 +11,9 @@ internal sealed class RenderObject_SpriteAnim_Mortar(DEObject_Mortar mortar) : R
 {
     private SpriteAnimPlayer? _player;
     private UIHandler_ShakeBuildingEffect? _shake;
-    private int _level = -1;
+    private int _lastKnownLevel = -1;
     private float _previousHitpoints = mortar.hitPoints;
+    private bool _isDestroyed;
 
     protected override SpriteAnimPlayer? Player => _player;
 
@@ -24,15 +25,22 @@ internal sealed class RenderObject_SpriteAnim_Mortar(DEObject_Mortar mortar) : R
 
     internal override void Update()
     {
-        if (!IsAlive || _level != mortar.level)
+        if (mortar.level != _lastKnownLevel || (drawCall == null && IsAlive))
         {
             DestroyDrawCall();
-            _level = mortar.level;
+            CreateAnimPlayer();
+            _lastKnownLevel = mortar.level;
         }
 
+        if (!IsAlive && drawCall != null)
+        {
+            DestroyDrawCall();
+        }
+
+        Animate();
         if (IsAlive)
         {
-            Animate();
+            // The draw call, the frame, the place and the depth.
             base.Update();
         }
 
@@ -41,18 +49,30 @@ internal sealed class RenderObject_SpriteAnim_Mortar(DEObject_Mortar mortar) : R
 
     public override void DestroyDrawCall()
     {
-        (_player, _shake) = (null, null);
+        DestroyAnimPlayer();
+        _shake = null;
         base.DestroyDrawCall();
     }
 
-    private void Animate()
+    private void CreateAnimPlayer()
     {
         if (_player == null)
         {
             _player = SpriteAnimPlayer.Create(mortar.spreadsheet.atlasPath, "mortar");
             _player?.SetAnim($"l_{Math.Max(mortar.level, 1)}");
         }
-        else if (_player.GetCurrentFrame()?.tags != "wait")
+    }
+
+    private void DestroyAnimPlayer() => _player = null;
+
+    private void Animate()
+    {
+        if (_player == null)
+        {
+            return;
+        }
+
+        if (_player.GetCurrentFrame()?.tags != "wait")
         {
             _player.Update(mortar);
         }
@@ -64,13 +84,15 @@ internal sealed class RenderObject_SpriteAnim_Mortar(DEObject_Mortar mortar) : R
 
     private void Update_Effects()
     {
+        if (InBattle && !IsAlive && !_isDestroyed)
+        {
+            _isDestroyed = true;
+            RenderObject_Structure.DoStructureDestroyedEffect(mortar);
+        }
+
         if (mortar.hitPoints < _previousHitpoints && drawCall != null)
         {
             (_shake ??= drawCall.AddHandler<UIHandler_ShakeBuildingEffect>()).Start();
-        }
-        else if (!IsAlive && _previousHitpoints > 0f && InBattle)
-        {
-            RenderObject_Structure.DoStructureDestroyedEffect(mortar);
         }
 
         _shake?.Update();

@@ -10,7 +10,7 @@ namespace Varnholt.Client.render.projectiles;
 /// <summary>A bullet. Being by far the commonest thing in a battle, it is pooled together with its draw call.</summary>
 internal sealed class RenderObject_Projectile_Shot : RenderObject_SpriteAnim_SimpleAnim
 {
-    internal static readonly SimpleAnim Anim = new("buildings2", "bullet", "fly");
+    internal static readonly SimpleAnim Anim = new("buildings2", "bullet", "fly") { ShadowSize = 10f };
 
     private static readonly Stack<RenderObject_Projectile_Shot> Pool = [];
 
@@ -28,9 +28,13 @@ internal sealed class RenderObject_Projectile_Shot : RenderObject_SpriteAnim_Sim
         // Bullets that waited while their map was taken down went with it.
         while (Pool.TryPop(out var pooled))
         {
-            if (pooled.drawCall is { hasGameObject: true })
+            if (pooled.drawCall is { hasGameObject: true } drawCall)
             {
+                // Turned and in place before the frame draws it, so that it never shows where its last flight ended.
                 pooled.deObject = shot;
+                drawCall.GetGameObject().Active = true;
+                pooled.AlignDrawCall();
+                pooled.UpdatePositionAndScale();
                 return pooled;
             }
         }
@@ -43,9 +47,21 @@ internal sealed class RenderObject_Projectile_Shot : RenderObject_SpriteAnim_Sim
         base.Update();
         if (!_isAligned && drawCall != null)
         {
-            _isAligned = drawCall.GetGameObject().Active = true;
-            PointAt((deObject as DEObject_Projectile)?.target?.position3D ?? deObject.position3D);
+            AlignDrawCall();
         }
+    }
+
+    /// <summary>Turns the bullet once, toward where its target stands when it is first drawn.</summary>
+    public void AlignDrawCall()
+    {
+        if (drawCall == null)
+        {
+            return;
+        }
+
+        // One without a target flies unturned, whichever way this draw call pointed in its last flight.
+        PointAt((deObject as DEObject_Projectile)?.target?.position3D ?? deObject.position3D);
+        _isAligned = true;
     }
 
     public override void Shutdown()
@@ -72,6 +88,7 @@ internal sealed class RenderObject_Projectile_ToucanShot(DEObject_Projectile_Tou
     internal static readonly SimpleAnim Anim = new("buildings0", "toucan", "shot")
     {
         MaterialPath = "Atlases/buildings0AdditiveMaterial",
+        ShadowSize = 60f,
         LegacyHeight = false,
     };
 
@@ -80,7 +97,7 @@ internal sealed class RenderObject_Projectile_ToucanShot(DEObject_Projectile_Tou
     internal override void Update()
     {
         base.Update();
-        if (!_isAligned)
+        if (!_isAligned && drawCall != null)
         {
             _isAligned = true;
             PointAt(shot.targetPosition);
@@ -91,7 +108,7 @@ internal sealed class RenderObject_Projectile_ToucanShot(DEObject_Projectile_Tou
 /// <summary>A mortar shell, whose smoke hangs in the air after it has landed.</summary>
 internal sealed class RenderObject_Projectile_Mortar(DEObject_Projectile_Mortar shell) : RenderObject_SpriteAnim_SimpleAnim(shell, Anim)
 {
-    internal static readonly SimpleAnim Anim = new("buildings2", "mortar", "fly") { ShadowSize = 60f };
+    internal static readonly SimpleAnim Anim = new("buildings2", "mortar", "fly") { ShowSpotShadow = true, ShadowSize = 60f };
 
     private const int TrailUpdates = 120;
 

@@ -1,5 +1,4 @@
 using Varnholt.Client.render.core;
-using Varnholt.Framework.logging;
 using Varnholt.Rules.model.objects;
 using Varnholt.Rules.units.animation;
 
@@ -12,7 +11,9 @@ internal sealed record SimpleAnim(string Atlas, string BaseName, string AnimName
 
     internal string MaterialPath { get; init; } = $"Atlases/{Atlas}Material";
 
-    /// <summary>In map pixels; 0 casts no shadow.</summary>
+    internal bool ShowSpotShadow { get; init; }
+
+    /// <summary>In map pixels, for when a shadow is cast.</summary>
     internal float ShadowSize { get; init; }
 
     internal float DepthTweak { get; init; }
@@ -27,20 +28,24 @@ internal sealed record SimpleAnim(string Atlas, string BaseName, string AnimName
 internal class RenderObject_SpriteAnim_SimpleAnim : RenderObject_SpriteAnim
 {
     private readonly SimpleAnim _anim;
-    private SpriteAnimPlayer? _player;
 
     public RenderObject_SpriteAnim_SimpleAnim(DEObject deObject, SimpleAnim anim)
         : base(deObject)
     {
         _anim = anim;
-        StartAnim();
+        _ = StartAnim();
     }
 
-    protected sealed override SpriteAnimPlayer? Player => _player;
+    /// <summary>The object's own player, stepped once for each drawn frame.</summary>
+    internal SpriteAnimPlayer? animPlayer { get; private set; }
+
+    protected sealed override SpriteAnimPlayer? Player => animPlayer;
+
+    protected SimpleAnim Animation => _anim;
 
     protected override string materialPath => _anim.MaterialPath;
 
-    protected override bool showSpotShadow => _anim.ShadowSize > 0f;
+    protected override bool showSpotShadow => _anim.ShowSpotShadow;
 
     protected override float spotShadowSizePixels => _anim.ShadowSize;
 
@@ -53,24 +58,22 @@ internal class RenderObject_SpriteAnim_SimpleAnim : RenderObject_SpriteAnim
     internal override void Update()
     {
         base.Update();
-        _player?.Update(deObject);
+        animPlayer?.Update(deObject);
     }
 
     internal override void Recreate()
     {
         base.Recreate();
-        StartAnim();
+        _ = StartAnim();
     }
 
     protected void PointAt(Vector3 target) =>
         drawCall?.GetGameObject().LocalRotation = MapControls.TurnTowards(ToPixels(target) - ToPixels(deObject.position3D));
 
-    private void StartAnim()
+    /// <summary>A player of the animation, from its first frame. False when the atlas has no such animation.</summary>
+    protected virtual bool StartAnim()
     {
-        _player = SpriteAnimPlayer.Create(_anim.AtlasPath, _anim.BaseName);
-        if (_player?.SetAnim(_anim.AnimName) != true)
-        {
-            PlatformLog.Error($"Unable to set anim: {_anim.AnimName}");
-        }
+        animPlayer = SpriteAnimPlayer.Create(_anim.AtlasPath, _anim.BaseName);
+        return animPlayer?.SetAnim(_anim.AnimName) == true;
     }
 }
