@@ -13,7 +13,7 @@ internal class RenderObject_SpriteAnim_Vehicle : RenderObject_SpriteAnim_Unit
     private const int NoisyVehiclesInTown = 4;
 
     private readonly DEObject_Vehicle _vehicle;
-    private readonly bool _raisesDust;
+    private readonly bool _playOffroadSoundEffects;
     private float _phase = Random.Shared.NextSingle() * 100f;
     private Vector2 _lastPosition;
     private UIControl? _dust;
@@ -23,7 +23,7 @@ internal class RenderObject_SpriteAnim_Vehicle : RenderObject_SpriteAnim_Unit
         : base(vehicle)
     {
         (_vehicle, _lastPosition) = (vehicle, vehicle.position2D);
-        _raisesDust = vehicle.world is not { battleMode: false } town
+        _playOffroadSoundEffects = vehicle.world is not { battleMode: false } town
             || town.objects_Units.Count(other => other is DEObject_Vehicle { renderObject: not null }) < NoisyVehiclesInTown;
     }
 
@@ -71,11 +71,15 @@ internal class RenderObject_SpriteAnim_Vehicle : RenderObject_SpriteAnim_Unit
     private void DriveOffRoad()
     {
         additionalOffset = new Vector2(0f, MathF.Abs(MathF.Sin(_phase * 40f) * 7.5f));
-        if (!_raisesDust)
+        if (_playOffroadSoundEffects)
         {
-            return;
+            StartAndUpdateOffroadEffects();
         }
+    }
 
+    /// <summary>The engine's rumble, unless another vehicle already makes it, and the dust behind the wheels.</summary>
+    private void StartAndUpdateOffroadEffects()
+    {
         if (_offroadSound == AudioManager.NoSound && SoundId("moveOffroadSoundId") is { } rumble && !AudioManager.IsClipPlaying(rumble))
         {
             _offroadSound = AudioManager.Play(rumble, _vehicle);

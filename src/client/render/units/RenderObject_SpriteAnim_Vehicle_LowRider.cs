@@ -39,7 +39,7 @@ internal sealed class RenderObject_SpriteAnim_Vehicle_LowRider(DEObject_Vehicle_
     private void Update_MuzzleFlash()
     {
         if (_updatesSinceShot == 0
-            && (_flash ??= MuzzleFlash.Create(UISystem.GetAtlasFromPath(FlashAtlas), "Atlases/buildings1Material", FlashSprite)) is { } flash)
+            && (_flash ??= CreateMuzzleFlash(FlashSprite)) is { } flash)
         {
             MuzzleFlash.Aim(flash, lowRider, lowRider.lastMachineGunShotOrigin, lowRider.CalcFacingOffset().WithZ(0f));
         }
@@ -47,11 +47,25 @@ internal sealed class RenderObject_SpriteAnim_Vehicle_LowRider(DEObject_Vehicle_
         _flash?.Active = _updatesSinceShot < FlashUpdates;
     }
 
+    // The sprite lives in the defences' atlas, so it is drawn with that atlas's material rather than the car's.
+    private static SceneObject? CreateMuzzleFlash(string spriteId)
+    {
+        var flash = MuzzleFlash.Create(UISystem.GetAtlasFromPath(FlashAtlas), "Atlases/buildings1Material", spriteId);
+        flash?.Name = "lowRiderMuzzleFlash";
+        return flash;
+    }
+
     private void Update_MuzzleSmoke()
     {
-        if (_updatesSinceShot == 0 && !DEQualitySettings.uiLowQuality)
+        if (DEQualitySettings.uiLowQuality)
         {
-            _smoke ??= RenderObjectManager.Create3DEffect("Effects/LowRiderMachineGunSmoke", lowRider.lastMachineGunShotOrigin);
+            return;
+        }
+
+        if (_updatesSinceShot == 0 && _smoke == null && drawCall is { hasGameObject: true })
+        {
+            _smoke = RenderObjectManager.Create3DEffect("Effects/LowRiderMachineGunSmoke", lowRider.lastMachineGunShotOrigin);
+            _smoke?.Name = "lowrider_machine_gun_smoke";
         }
 
         if (_smoke.IfAlive() is { } smoke)
