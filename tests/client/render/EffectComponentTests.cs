@@ -3,6 +3,7 @@ using Varnholt.Engine;
 using Varnholt.Engine.data;
 using Varnholt.Engine.graphics;
 using Varnholt.Engine.scene;
+using Varnholt.Framework.logging;
 
 namespace Varnholt.Tests.Client;
 
@@ -71,5 +72,23 @@ public sealed class EffectComponentTests
         Assert.Equal(Vector3.UnitY, Assert.Single(effect.Children).LocalPosition);
         GameLoop.Step(32);
         Assert.Equal((2, false), (effect.Children.Count, spawner.IsAlive));
+    }
+
+    [Fact]
+    public void A_variation_whose_name_has_no_number_is_refused_and_tried_again_on_each_frame()
+    {
+        var effect = new SceneObject("effect");
+        var spawner = effect.Add(new InstantiateMultiplePrefabs
+        {
+            sourceTemplate = Assets.LoadTemplate("FBX/AAMissile/AAMissilePrefab"),
+            offsets = [Vector3.UnitX],
+            useVariations = true,
+        });
+        using var log = new LogCapture();
+
+        GameLoop.Step(3);
+
+        Assert.Equal((0, true), (effect.Children.Count, spawner.IsAlive));
+        Assert.Equal(3, log.Errors.Count(error => error.Contains("must end with", StringComparison.Ordinal)));
     }
 }

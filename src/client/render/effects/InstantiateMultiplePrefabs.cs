@@ -35,33 +35,44 @@ internal sealed class InstantiateMultiplePrefabs : Component
         {
             if (!_started[i] && startTimes.ElementAtOrDefault(i) <= _timer)
             {
-                _started[i] = true;
-                StartEffect(sourceTemplate, offsets[i]);
+                StartEffect(i);
             }
         }
 
         _timer += FrameTime.Delta;
     }
 
-    private void StartEffect(Template template, Vector3 offset)
+    /// <summary>Makes the copy for one offset. A variation whose name has no number leaves it to be tried again.</summary>
+    public void StartEffect(int index)
     {
-        if ((useVariations ? InstantiateVariant(template.Name) : template.Instantiate()) is { } copy)
+        if (sourceTemplate is not { } template)
+        {
+            return;
+        }
+
+        SceneObject? copy;
+        if (!useVariations)
+        {
+            copy = template.Instantiate();
+        }
+        else if (template.Name.LastIndexOf('_') is >= 0 and var end)
+        {
+            copy = UIControl_Prefab.InstantiateRandomPrefab(template.Name.Contains('/') ? template.Name[..end] : $"Effects/{template.Name[..end]}");
+        }
+        else
+        {
+            PlatformLog.Error($"With useVariations, the name of {template.Name} must end with \"_\" and a number.");
+            return;
+        }
+
+        if (copy != null)
         {
             copy.SetParent(Owner);
             copy.SetLayerRecursively(Owner.Layer);
             copy.ResetTransform();
-            copy.LocalPosition = offset;
-        }
-    }
-
-    private static SceneObject? InstantiateVariant(string name)
-    {
-        if (name.LastIndexOf('_') is >= 0 and var end)
-        {
-            return UIControl_Prefab.InstantiateRandomPrefab(name.Contains('/') ? name[..end] : $"Effects/{name[..end]}");
+            copy.LocalPosition = offsets[index];
         }
 
-        PlatformLog.Error($"With useVariations, the name of {name} must end with \"_\" and a number.");
-        return null;
+        _started[index] = true;
     }
 }

@@ -2,6 +2,7 @@ using Varnholt.Client.render.core;
 using Varnholt.Engine.animation;
 using Varnholt.Engine.graphics;
 using Varnholt.Engine.platform;
+using Varnholt.Framework.logging;
 
 namespace Varnholt.Client.render.effects;
 
@@ -9,10 +10,17 @@ namespace Varnholt.Client.render.effects;
 internal sealed class ParticleSystemBlendedSpriteAnimator : AtlasParticleComponent
 {
     private const float LowQualitySpeed = 2.5f;
+    private const string BlendedShader = "FXSpriteSheetAlphaBlend";
+    private const string FastVariant = "_Fast";
 
-    private UISprite?[] _frames = [];
-    private UISprite? _even;
-    private UISprite? _odd;
+    // Frame names are built once for each animation and number, for every animator that plays them.
+    private static readonly Dictionary<string, List<string>> animFrameNames = [];
+
+    private UITextureAtlas? _textureAtlas;
+    private float _startTimeCountdown;
+    private UISprite? _stage0Sprite;
+    private UISprite? _stage1Sprite;
+    private Visual? _cachedRenderer;
     private float _timer;
 
     public string? animationName { get; set; }
@@ -32,26 +40,47 @@ internal sealed class ParticleSystemBlendedSpriteAnimator : AtlasParticleCompone
 
     public static float TriangleWave(float x, float interval) => (interval - MathF.Abs(x % (2f * interval) - interval)) / interval;
 
+    public static string GetAnimFrameName(string? animationName, int frame)
+    {
+        var key = animationName ?? "";
+        if (!animFrameNames.TryGetValue(key, out var names))
+        {
+            animFrameNames[key] = names = [];
+        }
+
+        for (var number = names.Count; number <= frame; number++)
+        {
+            names.Add($"{key}_{number}");
+        }
+
+        return frame >= 0 ? names[frame] : $"{key}_{frame}";
+    }
+
     public override void Start()
     {
-        if (Prepare() is not { } sprites)
+        if ((_textureAtlas = FindAtlas()) == null)
         {
             return;
         }
 
-        _frames = [.. Enumerable.Range(0, (int)totalFrames + 1).Select(number => sprites.FindSprite($"{animationName}_{number}"))];
-        SetStages((0, 1f), (0, 0f));
-        if (DEQualitySettings.uiLowQuality && Owner.Visual?.Material is { } material)
+        SetFrame(0, 0);
+        SetFrame(1, 0);
+        SetAlpha(0, 1f);
+        SetAlpha(1, 0f);
+        _startTimeCountdown = startTime;
+        RandomizeFlips();
+        if (DEQualitySettings.uiLowQuality && GetRenderer()?.Material is { Shader.Name: var name } material
+            && name.Contains(BlendedShader, StringComparison.Ordinal) && !name.Contains(FastVariant, StringComparison.Ordinal))
         {
-            material.Shader = Shader.Find(material.Shader.Name + "_Fast") ?? material.Shader;
+            material.Shader = Shader.Find(name + FastVariant) ?? material.Shader;
         }
     }
 
     public override void Update()
     {
-        if (startTime > 0f)
+        if (_startTimeCountdown > 0f)
         {
-            startTime -= FrameTime.Delta;
+            _startTimeCountdown -= FrameTime.Delta;
             return;
         }
 
@@ -68,33 +97,83 @@ internal sealed class ParticleSystemBlendedSpriteAnimator : AtlasParticleCompone
     public void SetAnimationPercentage(float t)
     {
         var interval = 1f / totalFrames;
-        var even = Stage(t, 0);
-        var odd = Stage(t - interval, 1);
+        var a0 = TriangleWave(t, interval);
+        var a1 = TriangleWave(t - interval, interval);
+        var f0 = 2 * (int)(t / (2f * interval));
+        var f1 = 2 * (int)((t - interval) / (2f * interval)) + 1;
+
+        // Looping, the last frame blends into the first at the wrap.
+        if (loopAnimation && a0 < 0f)
+        {
+            (a0, f0) = (-a0, (int)totalFrames - 1);
+        }
+
+        if (loopAnimation && a1 < 0f)
+        {
+            (a1, f1) = (-a1, (int)totalFrames - 1);
+        }
+
+        SetFrame(0, f0);
+        SetFrame(1, f1);
         if (!blendFrames)
         {
-            (even.Alpha, odd.Alpha) = even.Alpha > odd.Alpha ? (1f, 0f) : (0f, 1f);
+            (a0, a1) = a0 > a1 ? (1f, 0f) : (0f, 1f);
         }
 
-        SetStages(even, odd);
-
-        (int Frame, float Alpha) Stage(float time, int first)
-        {
-            var alpha = TriangleWave(time, interval);
-            return loopAnimation && alpha < 0f ? ((int)totalFrames - 1, -alpha) : (2 * (int)(time / (2f * interval)) + first, alpha);
-        }
+        SetAlpha(0, a0);
+        SetAlpha(1, a1);
     }
 
-    public void SetSortingFudge(int order) => Owner.Visual?.SortOrder = order;
-
-    private void SetStages((int Frame, float Alpha) even, (int Frame, float Alpha) odd)
+    /// <summary>Puts a frame on a stage. False when the atlas has no such frame, and the stage keeps the one it had.</summary>
+    public bool SetFrame(int stage, int frame)
     {
-        _even = _frames.ElementAtOrDefault(even.Frame) ?? _even;
-        _odd = _frames.ElementAtOrDefault(odd.Frame) ?? _odd;
-        if (_even != null && _odd != null && Owner.Visual?.OwnMaterial is { } material)
+        if (_textureAtlas?.FindSprite(GetAnimFrameName(animationName, frame)) is not { } sprite)
         {
-            Show(_even);
-            (material.Stage0Alpha, material.Stage1Alpha) = (even.Alpha, odd.Alpha);
-            material.Stage1Offset = _odd.GetMinUVs() - _even.GetMinUVs();
+            return false;
+        }
+
+        switch (stage)
+        {
+            case 0:
+                Show(sprite);
+                _stage0Sprite = sprite;
+                break;
+            case 1:
+                _stage1Sprite = sprite;
+                break;
+            default:
+                PlatformLog.Error("Invalid stage number!");
+                return false;
+        }
+
+        if (_stage0Sprite != null && _stage1Sprite != null && GetRenderer()?.OwnMaterial is { } material)
+        {
+            material.Stage1Offset = _stage1Sprite.GetMinUVs() - _stage0Sprite.GetMinUVs();
+        }
+
+        return true;
+    }
+
+    public void SetAlpha(int stage, float alpha)
+    {
+        if (stage is not (0 or 1))
+        {
+            PlatformLog.Error($"Invalid stage index: {stage}");
+        }
+        else if (GetRenderer()?.OwnMaterial is { } material)
+        {
+            if (stage == 0)
+            {
+                material.Stage0Alpha = alpha;
+            }
+            else
+            {
+                material.Stage1Alpha = alpha;
+            }
         }
     }
+
+    public Visual? GetRenderer() => _cachedRenderer ??= Owner.Visual;
+
+    public void SetSortingFudge(int order) => GetRenderer()?.SortOrder = order;
 }

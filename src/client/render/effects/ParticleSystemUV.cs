@@ -17,11 +17,9 @@ internal abstract class AtlasParticleComponent : Component
 
     public bool randomizeFlipVertically { get; set; }
 
-    /// <summary>Finds the atlas and settles the mirroring. Without an atlas the component removes itself.</summary>
-    protected UITextureAtlas? Prepare()
+    /// <summary>The atlas, registered from its resource when it is not yet. Without one the component removes itself.</summary>
+    protected UITextureAtlas? FindAtlas()
     {
-        flipHorizontally ^= randomizeFlipHorizontally && Random.Shared.Next(2) == 0;
-        flipVertically ^= randomizeFlipVertically && Random.Shared.Next(2) == 0;
         var found = UISystem.GetAtlasFromPath(atlas);
         if (found == null)
         {
@@ -32,6 +30,14 @@ internal abstract class AtlasParticleComponent : Component
         return found;
     }
 
+    /// <summary>Each flag that asks for it turns its mirroring over on a toss of a coin.</summary>
+    protected void RandomizeFlips()
+    {
+        flipHorizontally ^= randomizeFlipHorizontally && Random.Shared.NextSingle() > 0.5f;
+        flipVertically ^= randomizeFlipVertically && Random.Shared.NextSingle() > 0.5f;
+    }
+
+    /// <summary>Puts the sprite on the object's own material as its main texture's offset and scale.</summary>
     protected void Show(UISprite sprite)
     {
         var (min, max) = (sprite.GetMinUVs(), sprite.GetMaxUVs());
@@ -53,10 +59,12 @@ internal sealed class ParticleSystemUV : AtlasParticleComponent
 
     public override void Start()
     {
-        if (Prepare() is not { } sprites)
+        if (FindAtlas() is not { } sprites)
         {
             return;
         }
+
+        RandomizeFlips();
 
         if (string.IsNullOrEmpty(textureGUID) && string.IsNullOrEmpty(textureName))
         {
