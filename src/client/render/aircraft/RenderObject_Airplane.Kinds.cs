@@ -104,6 +104,14 @@ internal sealed class RenderObject_Airplane_Chopper(DEObject_Unit_Air_Airplane_P
     private const float RoofHeight = 1.1f;
     private const float IdleRotorSpeed = 0.02f;
 
+    // Each grade of the model has its own pair; only those of the grade that is shown are switched on.
+    private static readonly string[] RotorNodes =
+    [
+        "ChopperL01/Chopper_L01_TailRotor", "ChopperL01/Chopper_L01_Rotor",
+        "ChopperL02/Chopper_L02_TailRotor", "ChopperL02/Chopper_L02_Rotor",
+        "ChopperL03/Chopper_L03_TailRotor", "ChopperL03/Chopper_L03_Rotor",
+    ];
+
     private bool _heardSinceTakeOff;
 
     protected override string modelPath => "FBX/Chopper/Chopper";
@@ -140,7 +148,18 @@ internal sealed class RenderObject_Airplane_Chopper(DEObject_Unit_Air_Airplane_P
     public override void SetRotorsPaused(bool paused)
     {
         Smoke?.SetEmitting(!paused);
-        GetModelObject()?.GetAllInBranch<ClipPlayer>().ForEach(rotor => rotor.Speed = paused ? IdleRotorSpeed : 1f);
+        if (GetModelObject() is not { } model)
+        {
+            return;
+        }
+
+        foreach (var path in RotorNodes)
+        {
+            if (model.FindChild(path) is { Active: true } rotor && rotor.Get<ClipPlayer>() is { } spin)
+            {
+                spin.Speed = paused ? IdleRotorSpeed : 1f;
+            }
+        }
     }
 
     protected override void StartEngineSound()

@@ -1,3 +1,4 @@
+using Varnholt.Framework.logging;
 using Varnholt.Framework.maths;
 using Varnholt.Rules.structures.currency;
 using Chopper = Varnholt.Rules.units.aircraft.DEObject_Unit_Air_Airplane_Propeller_Chopper;
@@ -5,9 +6,19 @@ using Chopper = Varnholt.Rules.units.aircraft.DEObject_Unit_Air_Airplane_Propell
 namespace Varnholt.Rules.units.states.air;
 
 /// <summary>The base of the states that fly a helicopter through its four controls.</summary>
-internal abstract class UnitState_Chopper(Chopper chopper) : UnitState_Airplane(chopper)
+internal abstract class UnitState_Chopper : UnitState_Airplane
 {
-    protected Chopper chopper { get; } = chopper;
+    protected UnitState_Chopper(Chopper chopper)
+        : base(chopper)
+    {
+        this.chopper = chopper;
+        if (chopper is null)
+        {
+            DEDebug.LogError("UnitState_Chopper - _chopper == null");
+        }
+    }
+
+    protected Chopper chopper { get; }
 
     protected DEObject_Mansion? mansion => town.RetrieveFirst<DEObject_Mansion>();
 }

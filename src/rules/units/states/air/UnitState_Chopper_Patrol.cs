@@ -10,8 +10,12 @@ internal sealed class UnitState_Chopper_Patrol(Chopper chopper) : UnitState_Chop
     private const float RingRadius = 8f;
     private const float HoverSeconds = 10f;
 
-    private float _timer;
-    private bool _reachedPosition;
+    private float timer;
+    private bool reachedPosition;
+
+    protected override float targetDistance => 0f;
+
+    protected override float targetDistanceTolerance => 0.5f;
 
     internal override void OnStart(int previousStateId)
     {
@@ -27,16 +31,16 @@ internal sealed class UnitState_Chopper_Patrol(Chopper chopper) : UnitState_Chop
             return;
         }
 
-        if (_reachedPosition)
+        if (reachedPosition)
         {
             targetPosition = chopper.position2D;
         }
 
         if (distanceSquared < 1f)
         {
-            _reachedPosition = true;
-            _timer += DE.gameFrameLength;
-            if (_timer >= HoverSeconds)
+            reachedPosition = true;
+            timer += DE.gameFrameLength;
+            if (timer >= HoverSeconds)
             {
                 SetState(StateId.Idle);
             }
@@ -46,7 +50,7 @@ internal sealed class UnitState_Chopper_Patrol(Chopper chopper) : UnitState_Chop
 
         foreach (var other in otherChoppers)
         {
-            if (Vector2.DistanceSquared(other.GetTargetPosition(), targetPosition) <= MinDistanceBetweenChoppersSquared)
+            if (Vector2.DistanceSquared(other.GetTargetPosition(), targetPosition) <= minDistanceBetweenChoppers * minDistanceBetweenChoppers)
             {
                 PickNextPosition();
             }
@@ -60,7 +64,7 @@ internal sealed class UnitState_Chopper_Patrol(Chopper chopper) : UnitState_Chop
         targetPosition = mansion is { } home
             ? home.position2D + new Vector2(DEMath.Cos(angle), DEMath.Sin(angle)) * RingRadius
             : new Vector2(70f * draw - 10f, 70f * town.random.next - 10f);
-        _timer = 0f;
-        _reachedPosition = false;
+        timer = 0f;
+        reachedPosition = false;
     }
 }

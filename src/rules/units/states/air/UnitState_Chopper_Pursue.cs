@@ -7,23 +7,27 @@ namespace Varnholt.Rules.units.states.air;
 /// <summary>Flies a helicopter to, or to a distance from, a point on the map while keeping clear of the others.</summary>
 internal abstract class UnitState_Chopper_Pursue(Chopper chopper) : UnitState_Chopper_Flying(chopper)
 {
-    protected const float MinDistanceBetweenChoppersSquared = 3f * 3f;
+    protected const float minDistanceBetweenChoppers = 3f;
+
+    /// <summary>Cycles between two looks for an intruder.</summary>
+    protected const int findTargetCounter = 60;
 
     protected static readonly Vector2 MapCentre = new(25f, 25f);
 
-    private const int CyclesBetweenSearches = 60;
     private const float MaxTurnPerCycle = 2f;
+    private const int CyclesBetweenListRefreshes = 60;
 
-    private int _findTargetCountdown = CyclesBetweenSearches;
+    private int findTargetCountdown = findTargetCounter;
     private int _refreshCounter;
 
     public Vector2 targetPosition { get; protected set; } = MapCentre;
 
     protected List<Chopper> otherChoppers { get; } = [];
 
-    protected virtual float targetDistance => 0f;
+    /// <summary>How far from its target position the helicopter stays.</summary>
+    protected virtual float targetDistance => Chopper.targetDistance;
 
-    protected virtual float targetDistanceTolerance => 0.5f;
+    protected virtual float targetDistanceTolerance => Chopper.targetDistanceTolerance;
 
     protected virtual bool avoidOtherChoppers => true;
 
@@ -32,7 +36,7 @@ internal abstract class UnitState_Chopper_Pursue(Chopper chopper) : UnitState_Ch
     internal override void OnStart(int previousStateId)
     {
         _refreshCounter = 0;
-        _findTargetCountdown = CyclesBetweenSearches;
+        findTargetCountdown = findTargetCounter;
     }
 
     internal override void OnEnd(int nextStateId) => chopper.objectSteeringToAvoid = null;
@@ -56,12 +60,12 @@ internal abstract class UnitState_Chopper_Pursue(Chopper chopper) : UnitState_Ch
     /// <summary>The defender's look-out in a battle. True when it has found somebody and switched state.</summary>
     protected bool Update_FindTarget_Defend()
     {
-        if (!town.battleMode || --_findTargetCountdown > 0 || chopper is { targetObject: not null, hitPoints: > 0f })
+        if (!town.battleMode || --findTargetCountdown > 0 || chopper is { targetObject: not null, hitPoints: > 0f })
         {
             return false;
         }
 
-        _findTargetCountdown = CyclesBetweenSearches;
+        findTargetCountdown = findTargetCounter;
         chopper.targetObject = chopper.FindTarget_Friendly();
         return chopper.targetObject is not null && SetState(StateId.Idle);
     }
@@ -104,15 +108,11 @@ internal abstract class UnitState_Chopper_Pursue(Chopper chopper) : UnitState_Ch
     private void AvoidOtherChoppers()
     {
         chopper.objectSteeringToAvoid = null;
-        if (++_refreshCounter % CyclesBetweenSearches == 0)
-        {
-            ListOtherChoppers();
-        }
-
+        Update_OtherChoppersList();
         foreach (var other in otherChoppers)
         {
             var offset = OffsetTo(other.position2D);
-            if (other.objectSteeringToAvoid == chopper || offset.LengthSquared() >= MinDistanceBetweenChoppersSquared)
+            if (other.objectSteeringToAvoid == chopper || offset.LengthSquared() >= minDistanceBetweenChoppers * minDistanceBetweenChoppers)
             {
                 continue;
             }
@@ -124,8 +124,14 @@ internal abstract class UnitState_Chopper_Pursue(Chopper chopper) : UnitState_Ch
         }
     }
 
-    private void ListOtherChoppers()
+    /// <summary>Counts a cycle, and every so many lists the town's other helicopters afresh, in the town's order.</summary>
+    private void Update_OtherChoppersList()
     {
+        if (++_refreshCounter % CyclesBetweenListRefreshes != 0)
+        {
+            return;
+        }
+
         otherChoppers.Clear();
         for (var i = 0; i < town.UnitCount(); i++)
         {
@@ -140,10 +146,6 @@ internal abstract class UnitState_Chopper_Pursue(Chopper chopper) : UnitState_Ch
 /// <summary>Keeps a helicopter at firing distance from its target. A defender does not leave its high command's reach.</summary>
 internal sealed class UnitState_Chopper_Pursue_Target(Chopper chopper) : UnitState_Chopper_Pursue(chopper)
 {
-    protected override float targetDistance => Chopper.targetDistance;
-
-    protected override float targetDistanceTolerance => Chopper.targetDistanceTolerance;
-
     internal override void Update()
     {
         if (chopper.targetObject is { hitPoints: > 0f } target)
@@ -176,6 +178,10 @@ internal sealed class UnitState_Chopper_Pursue_Target(Chopper chopper) : UnitSta
 internal sealed class UnitState_Chopper_Retreat(Chopper chopper) : UnitState_Chopper_Pursue(chopper)
 {
     private const float ExitDistance = 55f;
+
+    protected override float targetDistance => 0f;
+
+    protected override float targetDistanceTolerance => 0.5f;
 
     internal override void OnStart(int previousStateId)
     {

@@ -11,11 +11,22 @@ internal sealed class UnitState_Chopper_Pursue_Helipad(Chopper chopper) : UnitSt
     private const float HeightAbovePad = 1.25f;
     private const float RestSeconds = 20f;
 
-    private Vector2 _mansionPosition;
-    private float _padHeight;
-    private float _landedTimer;
+    private Vector2 mansionPosition;
+    private Vector3 helipadPosition;
+    private float landedTimer;
+
+    protected override float targetDistance => 0f;
+
+    protected override float targetDistanceTolerance => 0.5f;
 
     protected override bool avoidOtherChoppers => false;
+
+    /// <summary>Whether the helicopter sits on the pad with its rotors slowed.</summary>
+    private bool _isPaused
+    {
+        get => chopper.isLanded;
+        set => chopper.isLanded = value;
+    }
 
     internal override void OnStart(int previousStateId)
     {
@@ -28,10 +39,10 @@ internal sealed class UnitState_Chopper_Pursue_Helipad(Chopper chopper) : UnitSt
         }
 
         home.dockedChopper = chopper;
-        targetPosition = home.position2D + pad.XY();
-        _mansionPosition = home.position2D;
-        _padHeight = pad.Z;
-        _landedTimer = 0f;
+        helipadPosition = pad;
+        targetPosition = home.position2D + helipadPosition.XY();
+        mansionPosition = home.position2D;
+        landedTimer = 0f;
     }
 
     internal override void OnEnd(int nextStateId)
@@ -55,7 +66,7 @@ internal sealed class UnitState_Chopper_Pursue_Helipad(Chopper chopper) : UnitSt
         }
 
         var home = mansion;
-        if (home is not null && home.position2D != _mansionPosition)
+        if (home is not null && home.position2D != mansionPosition)
         {
             SetState(StateId.Idle);
         }
@@ -80,7 +91,7 @@ internal sealed class UnitState_Chopper_Pursue_Helipad(Chopper chopper) : UnitSt
 
     private void Land()
     {
-        targetHeight = _padHeight + HeightAbovePad;
+        targetHeight = helipadPosition.Z + HeightAbovePad;
         if (MathF.Abs(chopper.verticalPos - targetHeight) >= 0.1f)
         {
             return;
@@ -88,8 +99,8 @@ internal sealed class UnitState_Chopper_Pursue_Helipad(Chopper chopper) : UnitSt
 
         chopper.input = Vector4.Zero;
         PauseAnims(true);
-        _landedTimer += DE.gameFrameLength;
-        if (_landedTimer > RestSeconds)
+        landedTimer += DE.gameFrameLength;
+        if (landedTimer > RestSeconds)
         {
             SetState(StateId.Patrol);
         }
@@ -97,12 +108,12 @@ internal sealed class UnitState_Chopper_Pursue_Helipad(Chopper chopper) : UnitSt
 
     private void PauseAnims(bool pause)
     {
-        if (chopper.isLanded == pause)
+        if (_isPaused == pause)
         {
             return;
         }
 
-        chopper.isLanded = pause;
+        _isPaused = pause;
         chopper.renderObject?.SetRotorsPaused(pause);
     }
 }
