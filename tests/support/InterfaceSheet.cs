@@ -2587,7 +2587,7 @@ public static partial class InterfaceSheet
         if (wallRow)
         {
             // The row that a tap on its select button would pick, as the planner's bar offers it.
-            var row = layout.Buildings().OfType<DEObject_Wall>().Select(wall => UIGroup_StructureOptionsPanel.SelectMultipleContiguous(wall, 1)).MaxBy(run => run.Count)!;
+            var row = layout.Buildings().OfType<DEObject_Wall>().Select(wall => UIGroup_StructureOptionsPanel.ContiguousRun(wall, 1)).MaxBy(run => run.Count)!;
             MapView.SetCameraWorldPos(row[0].position2D);
             Input_StructureMovement.SelectMany(row);
         }

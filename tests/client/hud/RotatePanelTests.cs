@@ -2,6 +2,9 @@ using Varnholt.Client.app.input;
 using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.actions;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.scenery;
 
 namespace Varnholt.Tests.Client;
 
@@ -29,6 +32,27 @@ public sealed class RotatePanelTests() : HudTest(clock: () => new DateTime(2030,
         Assert.Equal(["Already showing()?"], Log.Errors);
         Log.Clear();
         Assert.Same(shown, Assert.Single(Game.uiSafeArea.FindControls<UIControl>(), control => control.id == "upgradeAllButton"));
+    }
+
+    // Each of a group shares the first one's column or its row; one that shares neither keeps the group from turning.
+    [Theory]
+    [InlineData("0,0 0,2 0,4", true)]
+    [InlineData("0,0 2,0 0,2", true)]
+    [InlineData("0,2 0,0 2,0", false)]
+    public void A_group_turns_when_each_of_it_stands_in_line_with_the_first(string positions, bool turns)
+    {
+        var town = new DEGameState();
+        List<DEObject_Structure> group = [.. positions.Split(' ').Select(position =>
+        {
+            var xy = position.Split(',').Select(int.Parse).ToArray();
+            var wall = new DEObject_Wall { world = town };
+            wall.SetPosition(new Vector2(20.5f + xy[0], 20.5f + xy[1]));
+            return (DEObject_Structure)wall;
+        })];
+
+        Input_StructureMovement.SelectMany(group);
+
+        Assert.Equal(turns, UIGroup_RotatePanel.CreateRotateButton(group[0], allowCreationForMovingStructures: true) != null);
     }
 
     private void Settle()

@@ -299,7 +299,7 @@ public sealed class ActionsScenario : Scenario
 
     private void HandleRow()
     {
-        var wall = First<DEObject_Wall>(wall => wall.CanUpgrade() && UIGroup_StructureOptionsPanel.SelectMultipleContiguous(wall, 1).Count > 3);
+        var wall = First<DEObject_Wall>(wall => wall.CanUpgrade() && UIGroup_StructureOptionsPanel.ContiguousRun(wall, 1).Count > 3);
         var (level, place) = (wall.level, wall.position2D);
         var powered = Town.Buildings().Where(building => building.IsConnectedToNetwork()).ToList();
         Press(wall, "selectRowButton");

@@ -26,8 +26,8 @@ public sealed class WallsScenario : Scenario
             town.GiveGold(50_000);
             town.GetObjects<DEObject_Wall>().TakeLast(3).ToList().ForEach(town.Remove);
         });
-        var row = First<DEObject_Wall>(wall => UIGroup_StructureOptionsPanel.SelectMultipleContiguous(wall, 1).Count > 4);
-        var run = UIGroup_StructureOptionsPanel.SelectMultipleContiguous(row, 1);
+        var row = First<DEObject_Wall>(wall => UIGroup_StructureOptionsPanel.ContiguousRun(wall, 1).Count > 4);
+        var run = UIGroup_StructureOptionsPanel.ContiguousRun(row, 1);
         LookAt(row.position2D, 16f);
         Wait(1);
         CheckEveryWallJoinsItsNeighbours("as the town loads");

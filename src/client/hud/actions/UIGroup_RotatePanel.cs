@@ -19,9 +19,33 @@ internal sealed class UIGroup_RotatePanel(HomeTown home) : UIGroup
 
     private static IReadOnlyList<DEObject_Structure> Moving => Input_StructureMovement.GetMovingStructures();
 
-    public static UIControl_Container? CreateRotateButton() => (Selection.Count > 1 || Moving.Count > 1) && Selection.All(IsInLine)
-        ? ActionButtons.Create("rotateButton", "rotate", "icon_rotate").OnClick(Input_StructureMovement.RotateMultiple)
-        : null;
+    /// <summary>
+    /// Turns a group that shares one column or one row with <paramref name="structure"/>, the first of the selection.
+    /// </summary>
+    /// <param name="allowCreationForMovingStructures">Whether a group that is being moved, and so is not selected, is turned too.</param>
+    public static UIControl_Container? CreateRotateButton(DEObject_Structure? structure, bool allowCreationForMovingStructures)
+    {
+        if (Selection.Count <= 1 && (!allowCreationForMovingStructures || Moving.Count <= 1))
+        {
+            return null;
+        }
+
+        if (structure != null && !Selection.All(selected => IsInLine(selected, structure)))
+        {
+            return null;
+        }
+
+        return ActionButtons.Create("rotateButton", "rotate", "icon_rotate").OnClick(Input_StructureMovement.RotateMultiple);
+    }
+
+    /// <summary>Puts a button on the bar, when there is one.</summary>
+    public static void AddToGrid(UIControl_Grid grid, UIControl? control)
+    {
+        if (control != null)
+        {
+            grid.Add(control, realign: false);
+        }
+    }
 
     internal override bool ShouldBeVisible() => Selection.Count > 1 || Moving.Count > 1;
 
@@ -35,7 +59,11 @@ internal sealed class UIGroup_RotatePanel(HomeTown home) : UIGroup
             return;
         }
 
-        _currentPanel = ActionButtons.CreateBar(caption: null, [CreateRotateButton(), CreateUpgradeManyButton()]);
+        var first = Selection.FirstOrDefault();
+        _currentPanel = ActionButtons.CreateBar(caption: null, []);
+        var grid = _currentPanel.Require<UIControl_Grid>();
+        AddToGrid(grid, CreateRotateButton(first, allowCreationForMovingStructures: true));
+        AddToGrid(grid, CreateUpgradeManyButton(first));
 
         // The row's first structure may have actions of its own, which keep their usual place.
         if (UIGroupState.structureOptionsPanelButtonCount > 0)
@@ -58,9 +86,9 @@ internal sealed class UIGroup_RotatePanel(HomeTown home) : UIGroup
         _currentPanel = null;
     }
 
-    private static bool IsInLine(DEObject_Structure structure)
+    private static bool IsInLine(DEObject_Structure structure, DEObject_Structure first)
     {
-        var distance = Vector2.Abs(structure.position2D - Selection[0].position2D);
+        var distance = Vector2.Abs(structure.position2D - first.position2D);
         return distance.X <= 0.5f || distance.Y <= 0.5f;
     }
 
@@ -78,17 +106,18 @@ internal sealed class UIGroup_RotatePanel(HomeTown home) : UIGroup
         }
     }
 
-    private UIControl_Container? CreateUpgradeManyButton()
+    private UIControl_Container? CreateUpgradeManyButton(DEObject_Structure? structure)
     {
-        if (Selection is not [not DEObject_Road, _, ..] || !Selection.Any(HasNextLevel))
+        if (Selection.Count <= 1 || Moving.Count > 0 || structure is null or DEObject_Road || !Selection.Any(HasNextLevel))
         {
             return null;
         }
 
         return ActionButtons.Create("upgradeAllButton", "upgrade_all", "icon_upgrade")
             .OnClickAtOnce(() => ActionDialogs.Ask("confirm", UIText.Get("upgrade_all_confirm"), UpgradeAll))
-            .Until(() => !Selection.Any(HasNextLevel), () =>
+            .Until(() => Moving.Count > 0 || !Selection.Any(HasNextLevel), () =>
             {
+                // A selection that has just shrunk to one structure is the player's new choice, and is kept.
                 if (Moving.Count == 0 && Selection.Count > 1)
                 {
                     Input_StructureMovement.SelectStructure(null, false);

@@ -8,30 +8,44 @@ namespace Varnholt.Client.hud.actions;
 
 internal partial class UIGroup_StructureOptionsPanel
 {
-    /// <summary>The unbroken run of structures of one kind through <paramref name="start"/>, which comes first.</summary>
-    /// <param name="step">The difference in tile index between neighbours in the run.</param>
-    public static List<DEObject_Structure> SelectMultipleContiguous(DEObject_Structure start, int step)
+    /// <summary>The unbroken run of structures of one kind through <paramref name="start"/>, which comes first, both ways.</summary>
+    /// <param name="stride">The difference in tile index between neighbours in the run.</param>
+    public static List<DEObject_Structure> ContiguousRun(DEObject_Structure start, int stride)
     {
-        return [.. Walk(step).Concat(Walk(-step)).Prepend(start).Distinct()];
+        List<DEObject_Structure> run = [];
+        SelectMultipleContiguous(run, start, k => stride * k);
+        SelectMultipleContiguous(run, start, k => -stride * k);
+        return run;
+    }
+
+    /// <summary>Adds <paramref name="start"/> and the structures of its exact kind that follow it without a gap.</summary>
+    /// <param name="step">The offset in tile index of the k-th structure of the run from the first, for k = 1, 2, 3...</param>
+    public static void SelectMultipleContiguous(List<DEObject_Structure> list, DEObject_Structure start, Func<int, int> step)
+    {
+        if (!list.Contains(start))
+        {
+            list.Add(start);
+        }
 
         // The border of the map is never built on, so a row ends before it could wrap round.
-        IEnumerable<DEObject_Structure> Walk(int stride)
+        var origin = Map.PositionToTileIndex(start.position2D);
+        for (var k = 1; Map.IsValidTileIndex(origin + step(k)); k++)
         {
-            for (var tile = Map.PositionToTileIndex(start.position2D) + stride; Map.IsValidTileIndex(tile); tile += stride)
+            var next = start.town.navigationGrid[origin + step(k)];
+            if (next == null || next == start || next.GetType() != start.GetType())
             {
-                var next = start.town.navigationGrid[tile];
-                if (next == null || next == start || next.GetType() != start.GetType())
-                {
-                    yield break;
-                }
+                return;
+            }
 
-                if (next is DEObject_Road { ownerId: >= 0 })
-                {
-                    DEDebug.Log("reached dead end");
-                    yield break;
-                }
+            if (next is DEObject_Road { ownerId: >= 0 })
+            {
+                DEDebug.Log("reached dead end");
+                return;
+            }
 
-                yield return next;
+            if (!list.Contains(next))
+            {
+                list.Add(next);
             }
         }
     }
@@ -45,7 +59,7 @@ internal partial class UIGroup_StructureOptionsPanel
     private UIControl_Container? CreateSelectMultipleButton(DEObject_Structure structure, int step, string id, string icon)
     {
         if (!structure.spreadsheet.allowMultipleSelection || Selection.Count != 1
-            || SelectMultipleContiguous(structure, step) is not { Count: > 1 } run)
+            || ContiguousRun(structure, step) is not { Count: > 1 } run)
         {
             return null;
         }

@@ -28,11 +28,14 @@ internal sealed class UIGroup_StructureOptionsPanel_CityPlanner(GameScreen_Town_
 
     protected override IEnumerable<UIControl_Container?> CreateButtons(DEObject_Structure structure) =>
     [
-        CreateRemoveButton(price: null).OnClick(RemoveSelected),
+        CreateCityPlannerRemoveButton(structure),
         CreateSelectMultipleVerticalButton(structure),
         CreateSelectMultipleHorizontalButton(structure),
-        UIGroup_RotatePanel.CreateRotateButton(),
+        UIGroup_RotatePanel.CreateRotateButton(structure, allowCreationForMovingStructures: true),
     ];
+
+    private UIControl_Container? CreateCityPlannerRemoveButton(DEObject_Structure? structure) =>
+        structure == null ? null : CreateRemoveButton(price: null).OnClick(RemoveSelected);
 
     private void RemoveSelected()
     {
