@@ -61,6 +61,23 @@ public sealed class FittingHandlerTests : HudTest
         Assert.Equal("second", label.text);
     }
 
+    // A control that is not a label is looked at again each update; a label is found once, with or without its function.
+    [Theory]
+    [InlineData("<container />", true, new[] { "owner is not a label", "owner is not a label", "owner is not a label" })]
+    [InlineData("<container />", false, new[] { "owner is not a label", "del is null", "owner is not a label", "del is null", "owner is not a label", "del is null" })]
+    [InlineData("<smallText />", false, new[] { "del is null" })]
+    public void A_label_function_without_a_label_or_a_function_says_so_and_writes_nothing(string xml, bool withFunction, string[] errors)
+    {
+        var control = Show<UIControl>(xml);
+        control.AddHandler(new UIHandler_SetLabelFunc(withFunction ? () => "said" : null));
+
+        Step(3);
+
+        Assert.Equal(errors, Log.Errors);
+        Log.Clear();
+        Assert.NotEqual("said", (control as UIControl_Label)?.text);
+    }
+
     [Fact]
     public void A_sprite_animation_plays_the_frames_that_its_metadata_names()
     {

@@ -3,8 +3,9 @@ namespace Varnholt.Client.groups.handlers.controls;
 /// <summary>A tick that a click sets and clears.</summary>
 internal sealed class UIHandler_Checkbox : UIControlHandler
 {
-    private UIControl_Sprite? _enabledSprite;
-    private UIControl_Sprite? _disabledSprite;
+    private bool _foundSprites;
+    private UIControl_Sprite? enabledSprite;
+    private UIControl_Sprite? disabledSprite;
 
     public bool isChecked { get; set; }
 
@@ -12,16 +13,17 @@ internal sealed class UIHandler_Checkbox : UIControlHandler
 
     public override bool Update()
     {
-        if (_enabledSprite == null && owner is UIControl_Container container)
+        if (!_foundSprites)
         {
-            _enabledSprite = container.FindControl<UIControl_Sprite>("checkbox_enabled");
-            _disabledSprite = container.FindControl<UIControl_Sprite>("checkbox_disabled");
+            _foundSprites = true;
+            enabledSprite = (owner as UIControl_Container)?.FindControl<UIControl_Sprite>("checkbox_enabled");
+            disabledSprite = (owner as UIControl_Container)?.FindControl<UIControl_Sprite>("checkbox_disabled");
         }
 
-        if (_enabledSprite != null && _enabledSprite.visible != isChecked)
+        if (enabledSprite != null && enabledSprite.visible != isChecked)
         {
-            _enabledSprite.visible = isChecked;
-            _disabledSprite?.visible = !isChecked;
+            enabledSprite.visible = isChecked;
+            disabledSprite?.visible = !isChecked;
             owner.Realign();
         }
 

@@ -9,6 +9,7 @@ internal sealed class UIHandler_ComboBox : UIControlHandler
     public override bool Update()
     {
         var options = ((owner as UIControl_Container)?.children ?? [])
+            .OfType<UIControl_Container>()
             .Select(child => child.FirstInBranch<UIControl_Button>()?.GetFirstHandlerOfType<UIHandler_Checkbox>())
             .OfType<UIHandler_Checkbox>()
             .ToList();

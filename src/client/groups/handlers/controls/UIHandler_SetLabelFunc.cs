@@ -5,25 +5,35 @@ namespace Varnholt.Client.groups.handlers.controls;
 /// <summary>Feeds a label from a function.</summary>
 internal sealed class UIHandler_SetLabelFunc(Func<string?>? del) : UIControlHandler
 {
+    private UIControl_Label? labelControl;
+
     public override bool Update()
     {
-        if (owner is not UIControl_Label label)
+        // Until the label is known each update looks again, so a handler on another kind of control says so every time.
+        if (labelControl == null)
         {
-            PlatformLog.Error("owner is not a label");
+            labelControl = owner as UIControl_Label;
+            if (labelControl == null)
+            {
+                PlatformLog.Error("owner is not a label");
+            }
+
+            if (del == null)
+            {
+                PlatformLog.Error("del is null");
+            }
+        }
+
+        if (labelControl == null || del == null)
+        {
             return true;
         }
 
-        if (del == null)
-        {
-            PlatformLog.Error("del is null");
-            return false;
-        }
-
         var text = del() ?? "";
-        if (text != label.text)
+        if (text != labelControl.text)
         {
-            label.text = text;
-            label.FindDrawCall()?.Realign();
+            labelControl.text = text;
+            labelControl.FindDrawCall()?.Realign();
         }
 
         return true;

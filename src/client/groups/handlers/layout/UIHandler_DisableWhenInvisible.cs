@@ -9,6 +9,9 @@ internal class UIHandler_DisableWhenInvisible : UIControlHandler
 
     public int topMargin { get; set; }
 
+    // The flags it switches belong to each row, so every row it watches has a definition of its own from the start.
+    public override void OnAdd() => owner.MakeInfoUnique();
+
     public virtual bool IsVisible()
     {
         var corner = owner.globalPosition;
