@@ -3,6 +3,7 @@ using Varnholt.Client.app.view;
 using Varnholt.Client.groups;
 using Varnholt.Engine.input;
 using Varnholt.Engine.platform;
+using Varnholt.Framework.logging;
 
 namespace Varnholt.Client.app.input;
 
@@ -20,11 +21,11 @@ internal static class Input_MapNavigation
 
     private static readonly Vector2 FlipY = new(1f, -1f);
 
-    private static Vector2 _glide;
-    private static Vector2 _translationLeftToDeliver;
-    private static Vector2 _heldBack;
-    private static bool _toleranceExceeded;
-    private static int _previousTouchCount;
+    private static Vector2 lastTranslation;
+    private static Vector2 translationLeftToDeliver;
+    private static Vector2 tolerance_Cumulative;
+    private static bool tolerance_ExceededTotal;
+    private static int prevTouchCount;
     private static float? _lastPinchSpan;
     private static float? _lastZoomDragHeight;
     private static Vector2? _lastPanPointer;
@@ -36,9 +37,9 @@ internal static class Input_MapNavigation
     /// <summary>Forgets a drag under way, so that it does not carry over to another map.</summary>
     public static void ResetVariables()
     {
-        _glide = _heldBack = Vector2.Zero;
-        _toleranceExceeded = false;
-        _previousTouchCount = 0;
+        lastTranslation = tolerance_Cumulative = Vector2.Zero;
+        tolerance_ExceededTotal = false;
+        prevTouchCount = 0;
         (_lastPinchSpan, _lastZoomDragHeight, _lastPanPointer) = (null, null, null);
     }
 
@@ -49,25 +50,30 @@ internal static class Input_MapNavigation
             return;
         }
 
-        var zoomChange = Machine.IsDesktop ? GetZoomChange_Editor() : GetZoomChange_Mobile();
-        var drag = ComputeTranslationWithTolerance(Machine.IsDesktop ? GetPositionChange_Editor() : GetPositionChange_Mobile());
+        var (zoomChange, raw) = Machine.Platform switch
+        {
+            PlatformKind.Android or PlatformKind.Ios => (GetZoomChange_Mobile(), GetPositionChange_Mobile()),
+            PlatformKind.Desktop or PlatformKind.MacDesktop => (GetZoomChange_Editor(), GetPositionChange_Editor()),
+            _ => Unsupported(),
+        };
+        var drag = ComputeTranslationWithTolerance(raw);
         if (MathF.Abs(zoomChange) > Negligible)
         {
             MapView.zoom += zoomChange;
         }
 
         var translation = SmoothenTranslation(drag);
-        if (translation.LengthSquared() > _glide.LengthSquared())
+        if (translation.LengthSquared() > lastTranslation.LengthSquared())
         {
-            _glide = translation;
+            lastTranslation = translation;
         }
 
-        if (_glide.LengthSquared() > Negligible)
+        if (lastTranslation.LengthSquared() > Negligible)
         {
-            MapView.Translate(UIPointer.PrimaryDown ? translation : _glide);
+            MapView.Translate(UIPointer.PrimaryDown ? translation : lastTranslation);
         }
 
-        _glide *= GlideDecay;
+        lastTranslation *= GlideDecay;
         UpdateZoomReturn();
     }
 
@@ -75,17 +81,17 @@ internal static class Input_MapNavigation
     {
         if (UIPointer.PrimaryDown)
         {
-            return UIControl_ScrollPane.ComputeTranslationWithTolerance(translation, ref _heldBack, ref _toleranceExceeded);
+            return UIControl_ScrollPane.ComputeTranslationWithTolerance(translation, ref tolerance_Cumulative, ref tolerance_ExceededTotal);
         }
 
-        (_heldBack, _toleranceExceeded) = (Vector2.Zero, false);
+        (tolerance_Cumulative, tolerance_ExceededTotal) = (Vector2.Zero, false);
         return Vector2.Zero;
     }
 
     private static Vector2 SmoothenTranslation(Vector2 translation)
     {
-        var now = (_translationLeftToDeliver + translation) * ShareAppliedAtOnce;
-        _translationLeftToDeliver += translation - now;
+        var now = (translationLeftToDeliver + translation) * ShareAppliedAtOnce;
+        translationLeftToDeliver += translation - now;
         return now;
     }
 
@@ -97,23 +103,44 @@ internal static class Input_MapNavigation
         return change ?? 0f;
     }
 
-    private static Vector2 GetPositionChange_Mobile()
+    private static (float, Vector2) Unsupported()
+    {
+        PlatformLog.Error("Unsupported platform.");
+        return (0f, Vector2.Zero);
+    }
+
+    /// <summary>Two fingers or more pan with their midpoint; one finger pans once it has been down for a frame.</summary>
+    internal static Vector2 GetPositionChange_Mobile()
     {
         var touches = Input.Touches;
-        var steady = touches.Count == _previousTouchCount;
-        _previousTouchCount = touches.Count;
-        if (touches.Count == 0 || (touches.Count == 1 && !steady))
+        var steady = touches.Count == prevTouchCount;
+        if (touches.Count >= 2)
         {
+            prevTouchCount = touches.Count;
+            var sum = Vector2.Zero;
+            for (var i = 0; i < touches.Count; i++)
+            {
+                sum += touches[i].Delta;
+            }
+
+            return sum / touches.Count * FlipY;
+        }
+
+        // Android's first finger drives the pointer, which is followed as a mouse drag is, from the frame after it settled.
+        if (Machine.Platform == PlatformKind.Android)
+        {
+            if (touches.Count == 1 && steady)
+            {
+                return GetPositionChange_Editor();
+            }
+
+            prevTouchCount = touches.Count;
+            _lastPanPointer = null;
             return Vector2.Zero;
         }
 
-        var sum = Vector2.Zero;
-        for (var i = 0; i < touches.Count; i++)
-        {
-            sum += touches[i].Delta;
-        }
-
-        return sum / touches.Count * FlipY;
+        prevTouchCount = touches.Count;
+        return touches.Count == 1 && steady ? touches[0].Delta * FlipY : Vector2.Zero;
     }
 
     private static float GetZoomChange_Editor()
