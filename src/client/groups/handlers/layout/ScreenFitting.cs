@@ -62,13 +62,13 @@ internal sealed class UIHandler_AdjustToScreenSize : ScreenFittingHandler<Vector
 /// <summary>Builds its owner anew from its definition when the screen turns between portrait and landscape.</summary>
 internal sealed class UIHandler_RebuildOnDeviceOrientationChange : UIControlHandler
 {
-    private string? _currentOrientation;
+    private string? currentOrientation;
 
     public override bool Update()
     {
-        var before = _currentOrientation;
-        _currentOrientation = UIControlInfo.deviceOrientation;
-        if (before != null && before != _currentOrientation)
+        var before = currentOrientation;
+        currentOrientation = UIControlInfo.deviceOrientation;
+        if (before != null && before != currentOrientation)
         {
             (owner as UIControl_Container)?.RemoveAll();
             owner.Init(owner.info);

@@ -7,7 +7,7 @@ namespace Varnholt.Client.render.handlers.motion;
 internal class UIHandler_SpriteAnim : UIControlHandler
 {
     private bool _initialised;
-    private UISprite? _currentFrame;
+    private UISprite? currentFrame;
 
     protected SpriteAnimPlayer? player { get; private set; }
 
@@ -21,9 +21,9 @@ internal class UIHandler_SpriteAnim : UIControlHandler
 
         _initialised = true;
         player?.Update(null);
-        if (player?.GetCurrentFrame() is { } frame && frame != _currentFrame)
+        if (player?.GetCurrentFrame() is { } frame && frame != currentFrame)
         {
-            _currentFrame = frame;
+            currentFrame = frame;
             var info = owner.MakeInfoUnique();
             info.spriteId = frame.id;
             info.size = $"{frame.originalWidth}%h, {frame.originalHeight}%h";
@@ -41,18 +41,18 @@ internal sealed class UIHandler_SpriteAnim_BikerSmoke : UIHandler_SpriteAnim
 {
     private const float SmokeChance = 0.2f;
 
-    private bool _wasFirstFrame;
+    private bool wasFirstFrame;
 
     public override bool Update()
     {
         base.Update();
         var isFirstFrame = player?.GetCurrentFrameNumber() == 0;
-        if (isFirstFrame && !_wasFirstFrame && player?.currentAnimName is "idle" or "smoke")
+        if (isFirstFrame && !wasFirstFrame && player?.currentAnimName is "idle" or "smoke")
         {
             player.SetAnim(DE.random.NextSingle() <= SmokeChance ? "smoke" : "idle");
         }
 
-        _wasFirstFrame = isFirstFrame;
+        wasFirstFrame = isFirstFrame;
         return true;
     }
 }
