@@ -20,7 +20,7 @@ internal partial class UIGroup_StructureOptionsPanel(HomeTown? home = null) : UI
     private const string ShadowId = "square_button_shadow";
     private const float DisabledAlpha = 0.5f;
 
-    private int _lastInvisibleFrame;
+    private int lastInvisibleFrame;
 
     protected DEObject_Structure? currentStructure { get; private set; }
 
@@ -108,10 +108,10 @@ internal partial class UIGroup_StructureOptionsPanel(HomeTown? home = null) : UI
     {
         if (!condition)
         {
-            _lastInvisibleFrame = FrameTime.Count;
+            lastInvisibleFrame = FrameTime.Count;
         }
 
-        return FrameTime.Count - _lastInvisibleFrame > frames;
+        return FrameTime.Count - lastInvisibleFrame > frames;
     }
 
     protected virtual bool IsStillAbout(DEObject_Structure structure) => Selection.Contains(structure);
