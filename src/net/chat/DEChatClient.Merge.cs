@@ -22,12 +22,10 @@ public sealed partial class DEChatClient
         _lastReceivedTime = DE.serverNow;
         hasReceivedMessages = true;
 
-        List<DEChatMessage> before = [.. _messages];
-        var outcomeChanged = false;
         foreach (var message in answer.GetItems().Select(FromData).OfType<DEChatMessage>().Where(IsWanted))
         {
             _lastReceivedId = Math.Max(_lastReceivedId, message.id);
-            outcomeChanged |= Merge(message);
+            Merge(message);
         }
 
         // The limit is a setting of the server's, which may say less than nothing.
@@ -48,10 +46,6 @@ public sealed partial class DEChatClient
         List<DEChatMessage> sorted = [.. _messages.OrderBy(message => message.timeStamp)];
         _messages.Clear();
         _messages.AddRange(sorted);
-        if (outcomeChanged || !before.SequenceEqual(_messages))
-        {
-            revision++;
-        }
     }
 
     private static void OpenListedRooms(DEChatPlayerList? players)
@@ -71,21 +65,21 @@ public sealed partial class DEChatClient
     private bool IsEcho(DEChatMessage message) => message.chatMessageType == ChatMessageType.Text
         && message.localChatSessionId == localChatSessionId && message.gameStateId == NetHost.game.homeTown?.worldId;
 
-    /// <summary>True when a held message has taken a new outcome from an update.</summary>
-    private bool Merge(DEChatMessage message)
+    private void Merge(DEChatMessage message)
     {
-        var outcomeChanged = false;
         switch (message.chatMessageType)
         {
             case ChatMessageType.TroopRequestUpdate:
-                return RaiseDonations(message);
+                RaiseDonations(message);
+                return;
 
             case ChatMessageType.RequestToJoinUpdate:
-                return TakeOutcome(ChatMessageType.RequestToJoin, message, JoinRequestId);
+                TakeOutcome(ChatMessageType.RequestToJoin, message, JoinRequestId);
+                return;
 
-            // Kept, though no view shows it.
+            // Kept, though no view shows it: a view that holds it rebuilds, and so shows the challenge's outcome.
             case ChatMessageType.ChallengeUpdate:
-                outcomeChanged = TakeOutcome(ChatMessageType.Challenge, message, held => held.challenge?.challengeId);
+                TakeOutcome(ChatMessageType.Challenge, message, held => held.challenge?.challengeId);
                 break;
 
             case ChatMessageType.TroopRequest:
@@ -93,7 +87,7 @@ public sealed partial class DEChatClient
                 break;
 
             case ChatMessageType.Challenge when !ReplaceOpenChallenges(message):
-                return false;
+                return;
 
             case ChatMessageType.SystemText when message.systemTextType is SystemTextType.PlayerLeft or SystemTextType.PlayerKicked:
                 // Of a kick, player A is the officer and player B the one who is gone.
@@ -103,7 +97,6 @@ public sealed partial class DEChatClient
         }
 
         _messages.Add(message);
-        return outcomeChanged;
     }
 
     /// <summary>A sender has one open challenge, the latest: false when the room holds a later one than this.</summary>
@@ -127,7 +120,7 @@ public sealed partial class DEChatClient
         held.chatMessageType == ChatMessageType.TroopRequest && held.gameStateId == gameStateId && held.timeStamp < before);
 
     // The request is changed in place, because progress bars follow it.
-    private bool RaiseDonations(DEChatMessage update)
+    private void RaiseDonations(DEChatMessage update)
     {
         var held = update.troopRequestData is { } news
             ? _messages.Find(message => message.chatMessageType == ChatMessageType.TroopRequest && message.gameStateId == update.gameStateId
@@ -135,13 +128,11 @@ public sealed partial class DEChatClient
                 && request.totalTroopsDonated < news.totalTroopsDonated)
             : null;
         held?.troopRequestData!.totalTroopsDonated = update.troopRequestData!.totalTroopsDonated;
-        return false;
     }
 
-    private bool TakeOutcome(ChatMessageType type, DEChatMessage update, Func<DEChatMessage, int?> identify)
+    private void TakeOutcome(ChatMessageType type, DEChatMessage update, Func<DEChatMessage, int?> identify)
     {
         var held = identify(update) is { } id ? _messages.Find(message => message.chatMessageType == type && identify(message) == id) : null;
         held?.messageData = update.messageData;
-        return held != null;
     }
 }

@@ -1,3 +1,4 @@
+using Varnholt.Framework.logging;
 using Varnholt.Framework.records;
 using Varnholt.Framework.settings;
 using Varnholt.Net.connection;
@@ -5,6 +6,7 @@ using Varnholt.Protocol;
 using Varnholt.Protocol.records;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.model;
+using Varnholt.Rules.model.icons;
 
 namespace Varnholt.Net.chat;
 
@@ -25,14 +27,22 @@ public sealed partial class DEChatClient
     public DEChatClient(DEChatClientType type, int peerGameStateId = -1, string? peerName = null)
     {
         (chatClientType, this.peerGameStateId, this.peerName) = (type, peerGameStateId, peerName);
-        lastReadKey = $"{Channel}{(isPlayer2PlayerChat ? peerGameStateId : "")}_chat_lastread_message";
+        lastReadKey = type switch
+        {
+            DEChatClientType.Public => "public_chat_lastread_message",
+            DEChatClientType.Mafia => "group_chat_lastread_message",
+            DEChatClientType.Player2Player => $"p2p{peerGameStateId}_chat_lastread_message",
+            _ => Unhandled("Unhandled chatroom type."),
+        };
     }
 
+    /// <summary>The manager makes no room of the last kind; it stands for a kind that a record did not name.</summary>
     public enum DEChatClientType
     {
         Public,
         Mafia,
         Player2Player,
+        Invalid,
     }
 
     public DEChatClientType chatClientType { get; }
@@ -43,16 +53,17 @@ public sealed partial class DEChatClient
 
     public string localChatSessionId { get; private set; } = NewSessionId();
 
-    /// <summary>The preference that holds the id of the newest message that the player has seen.</summary>
-    public string lastReadKey { get; }
+    /// <summary>The preference that holds the id of the newest message that the player has seen; none for a room of no kind.</summary>
+    public string? lastReadKey { get; }
 
     public bool hasReceivedMessages { get; private set; }
 
     /// <summary>Oldest first.</summary>
     public IReadOnlyList<DEChatMessage> allMessages => _messages;
 
-    /// <summary>Counts up whenever a message comes, goes or changes its outcome, so that a view knows when to rebuild.</summary>
-    public int revision { get; private set; }
+    public int messageCount => _messages.Count;
+
+    public DEChatMessage? lastMessage => _messages is [.., var last] ? last : null;
 
     public bool isPublicChat => chatClientType == DEChatClientType.Public;
 
@@ -60,7 +71,13 @@ public sealed partial class DEChatClient
 
     public bool isPlayer2PlayerChat => chatClientType == DEChatClientType.Player2Player;
 
-    public string chatroomName => isPlayer2PlayerChat ? peerName ?? "" : UIText.Get(Channel + "_chat");
+    public string? chatroomName => chatClientType switch
+    {
+        DEChatClientType.Public => UIText.Get("public_chat"),
+        DEChatClientType.Mafia => UIText.Get("group_chat"),
+        DEChatClientType.Player2Player => peerName ?? "",
+        _ => Unhandled("Unhandled client type."),
+    };
 
     public int maxDisplayedMessages => chatClientType switch
     {
@@ -70,15 +87,16 @@ public sealed partial class DEChatClient
     };
 
     public bool hasUnreadMessages =>
-        _messages is [.., var last] && ReadMark < last.id && last.gameStateId != NetHost.game.homeTown?.worldId;
+        lastMessage is { } last && ReadMark < last.id && last.gameStateId != NetHost.game.homeTown?.worldId;
 
-    private int ReadMark => Preferences.GetInt(lastReadKey, NothingRead);
+    private int ReadMark => lastReadKey == null ? NothingRead : Preferences.GetInt(lastReadKey, NothingRead);
 
-    private string Channel => chatClientType switch
+    private (string Get, string Post)? Actions => chatClientType switch
     {
-        DEChatClientType.Player2Player => "p2p",
-        DEChatClientType.Mafia => "group",
-        _ => "public",
+        DEChatClientType.Public => ("get_public_messages", "post_public_message"),
+        DEChatClientType.Mafia => ("get_group_messages", "post_group_message"),
+        DEChatClientType.Player2Player => ("get_p2p_messages", "post_p2p_message"),
+        _ => null,
     };
 
     public static void ProcessGotKickedMessage(string? groupName)
@@ -102,17 +120,36 @@ public sealed partial class DEChatClient
         _lastReceivedId = -1;
         _lastReceivedTime = DateTime.MinValue;
         localChatSessionId = NewSessionId();
-        revision++;
     }
 
-    public void ResetLastReadKey() => Preferences.SetInt(lastReadKey, NothingRead);
-
-    public void MarkAsRead()
+    public void ResetLastReadKey()
     {
-        if (_messages is [.., var last] && ReadMark < last.id)
+        if (lastReadKey != null)
+        {
+            Preferences.SetInt(lastReadKey, NothingRead);
+        }
+    }
+
+    /// <summary>The message at the index, oldest first; one that marks as read has the player seen up to the newest.</summary>
+    public DEChatMessage? GetMessage(int index, bool markAsRead = false)
+    {
+        if (markAsRead && lastMessage is { } last && ReadMark < last.id && lastReadKey != null)
         {
             Preferences.SetInt(lastReadKey, (int)last.id);
         }
+
+        return index >= 0 && index < _messages.Count ? _messages[index] : null;
+    }
+
+    /// <summary>Whether the room holds exactly the messages of these ids: as many, and each of them among the ids.</summary>
+    public bool ContainsAllMessageIds(IReadOnlyCollection<long>? ids)
+    {
+        if (_messages.Count == 0 && (ids == null || ids.Count == 0))
+        {
+            return true;
+        }
+
+        return ids != null && ids.Count == _messages.Count && _messages.TrueForAll(message => ids.Contains(message.id));
     }
 
     public void Update()
@@ -138,38 +175,64 @@ public sealed partial class DEChatClient
 
     public void RequestMessages()
     {
-        if (!_waiting)
+        if (!_waiting && Request(actions => actions.Get, ReceiveMessages) is { } request)
         {
             _waiting = true;
-            NetHost.game.connection.Enqueue(Request($"get_{Channel}_messages", ReceiveMessages).With("lastId", _lastReceivedId));
+            NetHost.game.connection.Enqueue(request.With("lastId", _lastReceivedId));
         }
     }
 
-    public void SendTextMessage(string? text)
+    /// <summary>Posts the player's text, cleaned of bad words, and shows it at once; a message without a name or a text is not sent.</summary>
+    public void SendTextMessage(string? playerName, string? text, DEIconDescriptor? icon)
     {
-        if (!string.IsNullOrEmpty(text) && NetHost.game.homeTown is { } home
-            && DEChatMessage.Create(home, DEChatMessage.ChatMessageType.Text, DEVulgarityFilter.Filter(text)) is { } message)
+        if (string.IsNullOrEmpty(text) || NetHost.game.homeTown is not { } home)
+        {
+            return;
+        }
+
+        var message = DEChatMessage.Create(
+            playerName, DEVulgarityFilter.Filter(text), null, home.worldId, home.groupId, home.groupName, DE.serverNow,
+            DEChatMessage.ChatMessageType.Text, home.groupStatus, home.CalcBestAttainedDefense(), icon?.ToData());
+        if (message != null)
         {
             message.localChatSessionId = localChatSessionId;
+            message.timeStamp = DE.serverNow;
             SendMessage(message, alsoPostLocallyNow: true);
         }
     }
 
     public void SendMessage(DEChatMessage message, bool alsoPostLocallyNow = false)
     {
-        NetHost.game.connection.Enqueue(Request($"post_{Channel}_message").With("message", message.ToData()));
+        if (Request(actions => actions.Post) is not { } request)
+        {
+            return;
+        }
+
+        NetHost.game.connection.Enqueue(request.With("message", message.ToData()));
         if (alsoPostLocallyNow)
         {
             _messages.Add(message);
-            revision++;
         }
     }
 
     private static string NewSessionId() => Guid.NewGuid().ToString()[..SessionIdLength];
 
-    private DEServerRequest Request(string action, Action<DEObjectData>? callback = null)
+    private static string? Unhandled(string what)
     {
-        var request = new DEServerRequest(action, callback);
+        DEDebug.LogError(what);
+        return null;
+    }
+
+    /// <summary>The room's get or post request; none for a room of no kind.</summary>
+    private DEServerRequest? Request(Func<(string Get, string Post), string> action, Action<DEObjectData>? callback = null)
+    {
+        if (Actions is not { } actions)
+        {
+            Unhandled("Unhandled client type.");
+            return null;
+        }
+
+        var request = new DEServerRequest(action(actions), callback);
         return isPlayer2PlayerChat ? request.With("otherGameStateId", peerGameStateId) : request;
     }
 }

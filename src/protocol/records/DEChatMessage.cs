@@ -134,6 +134,12 @@ public sealed partial class DEChatMessage
         .With("troopRequestData", troopRequestData?.ToData())
         .With("iconDescriptorData", iconDescriptorData);
 
+    /// <summary>
+    /// Changes with the id, the sender and the text, so that a view can tell when its newest message is no longer the one it
+    /// showed. It is the string's own hash, which holds only within one run.
+    /// </summary>
+    public override int GetHashCode() => $"{id}{playerName}{messageText}{gameStateId}".GetHashCode(StringComparison.Ordinal);
+
     /// <summary>One line for a log.</summary>
     public string GetSummary() => $"{UIColorCoding.StripColorCodes(playerName ?? "")} ({gameStateId}) {timeStamp}: {messageText}";
 

@@ -195,6 +195,91 @@ public sealed class ChatPanelTests : HudTest
         }
     }
 
+    // An answer that brings nothing new leaves the list as it stands, down to its controls; one that brings a message, or takes
+    // one away, has it rebuilt. The kinds that are not shown count among the messages all the same.
+    [Fact]
+    public void The_list_is_rebuilt_only_when_the_rooms_messages_changed()
+    {
+        Game.lastKnownHomeTown = new DEGameState { worldId = Me, groupId = 5 };
+        Receive(Text("first"), Challenge(2, battleId: 9), Text("second"));
+        var panel = new UI_ChatPanel(_room);
+        Game.uiSafeArea.Add(panel.Recreate());
+        panel.Update();
+        var grid = panel.panel!.Require<UIControl_Grid>();
+        List<UIControl> shown = [.. grid.children];
+
+        Receive();
+        panel.Update();
+        var kept = grid.children.SequenceEqual(shown);
+        Receive(Text("third"));
+        panel.Update();
+        Game.lastKnownHomeTown = null;
+
+        Assert.True(kept);
+        Assert.Equal([4L, 3, 2, 1], panel.displayedMessageIds!);
+        Assert.Equal(["third", "second", "first"], grid.children.Select(line => ((UIControl_Container)line).Require<UIControl_Label>("message").text));
+    }
+
+    // Out of the mafia, its room says so over an empty list; banned from the public room, the player reads for how long, and
+    // may not write there.
+    [Fact]
+    public void A_room_that_the_player_may_not_use_says_why_and_sends_nothing()
+    {
+        var home = Game.lastKnownHomeTown = new DEGameState { worldId = Me, groupId = 5 };
+        Receive(Text("first"));
+        var panel = new UI_ChatPanel(_room);
+        Game.uiSafeArea.Add(panel.Recreate());
+        panel.Update();
+        var typed = panel.panel!.Require<UIControl_Label>("message");
+
+        // What the room forgets of a mafia that the player has left.
+        home.groupId = -1;
+        _room.Reset();
+        panel.Update();
+        var locked = (Notice(panel), panel.panel.Require<UIControl_Grid>().children.Count);
+
+        home.groupId = 5;
+        home.bannedFromChatUntil = DE.serverNow + TimeSpan.FromHours(2);
+        var banned = new UI_ChatPanel(new DEChatClient(DEChatClient.DEChatClientType.Public));
+        Game.uiSafeArea.Add(banned.Recreate());
+        banned.Update();
+        typed.text = "hello";
+        banned.SendCurrentMessage(typed);
+        Game.lastKnownHomeTown = null;
+
+        Assert.Equal((UIText.Get("chat_nogroup"), 0), locked);
+        Assert.Equal(UIText.Get("banned_from_chat", Duration(TimeSpan.FromHours(2))), Notice(banned));
+        Assert.Equal(("hello", 0), (typed.text, banned.chatClient.messageCount));
+
+        static string Notice(UI_ChatPanel panel) => panel.panel!.Require<UIControl_Label>("chatCentralText").text;
+    }
+
+    // Sending to a player whom the player has blocked says so, and keeps the text where it was typed; an empty line sends
+    // nothing and asks nothing.
+    [Theory]
+    [InlineData("hello", true)]
+    [InlineData("", false)]
+    public void Writing_to_a_blocked_player_is_answered_with_a_reminder(string text, bool reminded)
+    {
+        var home = Game.lastKnownHomeTown = new DEGameState { worldId = Me, groupId = 5 };
+        home.ProcessMessage(new DEObjectData().With("id", "chat_add_to_muted").With("gameStateId", Bob).With("playerName", "Bob"));
+        var panel = new UI_ChatPanel(new DEChatClient(DEChatClient.DEChatClientType.Player2Player, Bob, "Bob"));
+        var root = panel.Recreate();
+        Game.uiSafeArea.Add(root);
+        var typed = root.Require<UIControl_Label>("chatCentralText");
+        typed.text = text;
+
+        panel.SendCurrentMessage(typed);
+        Step(5);
+        var texts = Game.uiSafeArea.FindControls<UIControl_Label>().Select(label => label.text).ToList();
+        PopupWindows.CloseAllPopUpWindows();
+        Step(60);
+        Game.lastKnownHomeTown = null;
+
+        Assert.Equal((reminded, text), (texts.Contains(UIText.Get("you_have_blocked_this_player", "Bob")), typed.text));
+        Assert.Empty(panel.chatClient.allMessages);
+    }
+
     // An open challenge offers its button to every member, its issuer too: the one challenged is sent to the raid at once,
     // anyone else asked first. The server turns away a raid on the player's own town.
     [Theory]
@@ -285,6 +370,9 @@ public sealed class ChatPanelTests : HudTest
         message.messageText = text;
         return message;
     }
+
+    private DEChatMessage Challenge(int id, int battleId) =>
+        From(Bob, ChatMessageType.ChallengeUpdate, new DEChallengeInfo { challengeId = id, battleId = battleId }.ToData());
 
     private DEChatMessage From(int sender, ChatMessageType type, DEObjectData data) => new()
     {

@@ -1,6 +1,8 @@
 using System.Reflection;
 using Varnholt.Client.app.shell;
+using Varnholt.Framework.logging;
 using Varnholt.Framework.records;
+using Varnholt.Framework.settings;
 using Varnholt.Net;
 using Varnholt.Net.chat;
 using Varnholt.Net.connection;
@@ -85,7 +87,7 @@ public sealed class ChatRoomTests : IDisposable
         _room.Update();
         Assert.Equal(("get_group_messages", -1L), (Assert.Single(_sent.asked).GetString("action"), _sent.asked[0].GetLong("lastId")));
 
-        _room.SendTextMessage("Hello");
+        _room.SendTextMessage(_home.playerName, "Hello", null);
         var own = Assert.Single(_room.allMessages);
         Assert.Equal((-1L, "post_group_message"), (own.id, _sent.asked[^1].GetString("action")));
 
@@ -136,22 +138,79 @@ public sealed class ChatRoomTests : IDisposable
         Assert.Equal([Ann, Bob], _room.allMessages.Where(message => message.troopRequestData != null).Select(message => message.gameStateId));
     }
 
+    // A decision on a request to join changes the request where it stands; the update of a challenge stays beside it, so that a
+    // view of the room sees a message it has not shown and rebuilds.
     [Fact]
-    public void An_update_changes_its_message_and_has_the_view_rebuilt()
+    public void An_update_changes_its_message_and_a_challenges_update_is_a_message_the_view_has_not_shown()
     {
         Receive(Challenge(1), Challenge(2), From(Bob, ChatMessageType.RequestToJoin, new DEObjectData().With("joinRequestId", 4)));
-        var revision = _room.revision;
+        List<long> shown = [.. _room.allMessages.Select(message => message.id)];
 
-        Receive(
-            Challenge(2, battleId: 9),
-            From(Bob, ChatMessageType.RequestToJoinUpdate, new DEObjectData().With("joinRequestId", 4).With("rejected", true)),
-            Challenge(3));
+        Receive(From(Bob, ChatMessageType.RequestToJoinUpdate, new DEObjectData().With("joinRequestId", 4).With("rejected", true)));
+        Assert.True(_room.allMessages[^1].messageData!.GetBool("rejected"));
+        Assert.True(_room.ContainsAllMessageIds(shown));
+
+        Receive(Challenge(2, battleId: 9), Challenge(3));
 
         // The challenge's update stays in the room too, where no view shows it.
         Assert.True(_room.allMessages is [{ challenge: { challengeId: 2, battleId: 9 } }, _, var update, { challenge.challengeId: 3 }]
             && update.chatMessageType == ChatMessageType.ChallengeUpdate);
-        Assert.True(_room.allMessages[1].messageData!.GetBool("rejected"));
-        Assert.NotEqual(revision, _room.revision);
+        Assert.False(_room.ContainsAllMessageIds(shown));
+    }
+
+    // The same messages in any order; nothing and nothing is the same too.
+    [Theory]
+    [InlineData(new long[0], null, true)]
+    [InlineData(new long[0], new long[0], true)]
+    [InlineData(new long[0], new long[] { 1 }, false)]
+    [InlineData(new long[] { 1, 2 }, null, false)]
+    [InlineData(new long[] { 1, 2 }, new long[] { 2, 1 }, true)]
+    [InlineData(new long[] { 1, 2 }, new long[] { 1 }, false)]
+    [InlineData(new long[] { 1, 2 }, new long[] { 1, 3 }, false)]
+    public void A_room_holds_all_of_a_list_of_ids_when_it_holds_those_and_no_others(long[] held, long[]? ids, bool holds)
+    {
+        Receive([.. held.Select(id =>
+        {
+            var message = From(Ann);
+            message.id = id;
+            return message;
+        })]);
+
+        Assert.Equal(holds, _room.ContainsAllMessageIds(ids));
+    }
+
+    // Reading with the mark moves the room's read mark up to its newest message, never back; the player's own news is no news.
+    [Fact]
+    public void Reading_a_room_with_the_mark_leaves_nothing_unread()
+    {
+        _home.groupId = 5;
+        Receive(From(Ann), From(Ann));
+        Assert.True(_room.hasUnreadMessages);
+        Assert.Null(_room.GetMessage(2, markAsRead: false));
+        Assert.True(_room.hasUnreadMessages);
+
+        Assert.Same(_room.allMessages[0], _room.GetMessage(0, markAsRead: true));
+        Assert.Equal((false, 2), (_room.hasUnreadMessages, Preferences.GetInt("group_chat_lastread_message", -1)));
+
+        Receive(From(Me));
+        Assert.False(_room.hasUnreadMessages);
+        _room.ResetLastReadKey();
+        Assert.Equal(-1, Preferences.GetInt("group_chat_lastread_message", 0));
+    }
+
+    // A room of no kind has neither a name nor a read mark, and asks the server nothing.
+    [Fact]
+    public void A_room_of_no_kind_is_logged_and_asks_nothing()
+    {
+        using var log = new LogCapture();
+        var room = new DEChatClient(DEChatClient.DEChatClientType.Invalid);
+
+        Assert.Null(room.chatroomName);
+        room.RequestMessages();
+        room.SendMessage(From(Me), alsoPostLocallyNow: true);
+
+        Assert.Equal(["Unhandled chatroom type.", "Unhandled client type.", "Unhandled client type.", "Unhandled client type."], log.Errors);
+        Assert.Equal((null, 0, 0), (room.lastReadKey, room.messageCount, _sent.asked.Count));
     }
 
     [Fact]

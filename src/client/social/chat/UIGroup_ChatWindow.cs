@@ -181,8 +181,8 @@ internal sealed class UIGroup_ChatWindow : UIGroup
         // A room's own name follows the language; a peer's stays as it is.
         if (!room.isPlayer2PlayerChat)
         {
-            selected.FollowText(() => room.chatroomName);
-            unselected.FollowText(() => room.chatroomName);
+            selected.FollowText(() => room.chatroomName ?? "");
+            unselected.FollowText(() => room.chatroomName ?? "");
         }
 
         SizeTabTexts(selected, unselected, room.chatroomName);

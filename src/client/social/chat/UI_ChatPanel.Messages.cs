@@ -44,30 +44,64 @@ internal sealed partial class UI_ChatPanel
         control.MakeInfoUnique().height = PopupControls.Ss((int)(shortest + share * (longest - shortest)));
     }
 
-    private static UIControl_Container CreateTextMessageControl(DEChatMessage message, string templateId, bool includeGroupName = false)
+    /// <summary>A message that someone wrote, with their face beside it; its height follows the length of the text.</summary>
+    private UIControl_Container CreateTextMessageControl(
+        DEChatMessage message, bool includeGroupName, bool addPlayerOptions, string templateId, bool allowRemovingButton)
     {
         var control = CreateBaseMessageControl(message, templateId, includeGroupName);
         control.SetLabel("message", StockLines.InReadersLanguage(message.messageText));
-        control.Require<UIControl_Container>("iconContainer").ShowPlayerIcon(DEIconDescriptor.FromData(message.iconDescriptorData));
-        return control;
-    }
+        FitHeight(control, message.messageText, 11.5f, 23f);
+        control.FindControl<UIControl_Container>("iconContainer")?.ShowPlayerIcon(DEIconDescriptor.FromData(message.iconDescriptorData));
 
-    private static UIControl_Container CreateSystemTextMessageControl(DEChatMessage message, string? text)
-    {
-        var control = CreateBaseMessageControl(message, "chat_system_message");
-        control.SetLabel("message", text);
-        if (message.messageText is { Length: > 0 } own)
+        // The player's own lines offer nothing, and their template has no button to tap.
+        if (IsOwn(message) || control.FindControl<UIControl_Button>() is not { } button)
         {
-            FitHeight(control, own, 10f, 24f);
+            return control;
+        }
+
+        if (addPlayerOptions)
+        {
+            control.AfterClick(() => DisplayPlayerMenu(message));
+        }
+        else if (allowRemovingButton)
+        {
+            button.RemoveFromTree();
         }
 
         return control;
     }
 
+    private static UIControl_Container CreateSystemTextMessageControl(DEChatMessage message, bool includeGroupName) =>
+        CreateSystemStyleControl(message, message.GetSystemTextMessage(), includeGroupName);
+
+    private static UIControl_Container CreateSystemStyleControl(DEChatMessage message, string? text, bool includeGroupName = false)
+    {
+        var control = CreateBaseMessageControl(message, "chat_system_message", includeGroupName);
+        control.SetLabel("message", text);
+        AdjustSystemMessageControl(control, message);
+        return control;
+    }
+
+    /// <summary>A notice that carries a text of its own grows with it, written in the middle.</summary>
+    private static void AdjustSystemMessageControl(UIControl_Container control, DEChatMessage message)
+    {
+        if (message.messageText is not { Length: > 0 } text)
+        {
+            return;
+        }
+
+        FitHeight(control, text, 10f, 24f);
+        if (control.FindControl<UIControl_Label>("message") is { } label)
+        {
+            var info = label.MakeInfoUnique();
+            (info.align, info.textAlign) = ("centre", "centre");
+        }
+    }
+
     // A notice that someone snitched, without saying who, stands taller than the others.
     private static UIControl_Container CreateMessageControl_Snitched(DEChatMessage message, DEObjectData data)
     {
-        var control = CreateSystemTextMessageControl(message, UIText.Get("snitch_someone_did_on", data.GetString("targetName")));
+        var control = CreateSystemStyleControl(message, UIText.Get("snitch_someone_did_on", data.GetString("targetName")));
         control.MakeInfoUnique().size = "100%, 17.5%ss";
         return control;
     }
@@ -75,7 +109,8 @@ internal sealed partial class UI_ChatPanel
     /// <summary>Null for the kinds that are not shown, and for a message that lacks its data; the kinds that need it say so.</summary>
     private UIControl_Container? CreateMessageControl(DEChatMessage message) => message switch
     {
-        { chatMessageType: ChatMessageType.Text } => CreateChatLine(message),
+        { chatMessageType: ChatMessageType.Text } => CreateTextMessageControl(
+            message, includeGroupName: !isMafiaChat, addPlayerOptions: true, IsOwn(message) ? "chat_message_inverted" : "chat_message", allowRemovingButton: true),
         { chatMessageType: ChatMessageType.TroopRequest } => message.troopRequestData is { } request
             ? CreateTroopRequestControl(message, request)
             : Missing("Unable to deserialize DETroopRequestData"),
@@ -86,7 +121,7 @@ internal sealed partial class UI_ChatPanel
             Missing("message.messageData is null"),
         { messageData: { } data } => message.chatMessageType switch
         {
-            ChatMessageType.SystemText => CreateSystemTextMessageControl(message, message.GetSystemTextMessage()),
+            ChatMessageType.SystemText => CreateSystemTextMessageControl(message, isPublicChat),
             ChatMessageType.ReplayShare when DEBattleSummary.FromData(data) is { } battle => CreateSharedReplayMessageControl(message, battle),
             ChatMessageType.RequestToJoin => CreateRequestToJoinControl(message, data),
             ChatMessageType.Denounced => CreateMessageControl_Snitched(message, data),
@@ -102,22 +137,9 @@ internal sealed partial class UI_ChatPanel
         return null;
     }
 
-    private UIControl_Container CreateChatLine(DEChatMessage message)
-    {
-        var own = IsOwn(message);
-        var control = CreateTextMessageControl(message, own ? "chat_message_inverted" : "chat_message", !chatClient.isMafiaChat);
-        FitHeight(control, message.messageText, 11.5f, 23f);
-        if (!own)
-        {
-            control.AfterClick(() => DisplayPlayerMenu(message));
-        }
-
-        return control;
-    }
-
     private UIControl_Container CreateSharedReplayMessageControl(DEChatMessage message, DEBattleSummary battle)
     {
-        var control = CreateBaseMessageControl(message, "chat_message_replayshare", chatClient.isPublicChat);
+        var control = CreateBaseMessageControl(message, "chat_message_replayshare", isPublicChat);
         control.SetLabel("message", UIText.Get("shared_a_replay_1", battle.attackerName, battle.defenderName));
         control.AfterClick(() => GameScreen_Town_Battle_Replay.GoTo(battle.id));
         return control;

@@ -32,9 +32,10 @@ internal sealed partial class UI_ChatPanel
     }
 
     // Only the home screen donates, and nobody to their own request; a request that fills up loses its button for good.
-    private static UIControl_Container CreateTroopRequestControl(DEChatMessage message, DETroopRequestData request)
+    private UIControl_Container CreateTroopRequestControl(DEChatMessage message, DETroopRequestData request)
     {
-        var control = CreateTextMessageControl(message, "chat_message_troop_request");
+        var control = CreateTextMessageControl(
+            message, includeGroupName: false, addPlayerOptions: false, "chat_message_troop_request", allowRemovingButton: false);
         control.MakeInfoUnique().size = "100%, 20%ss";
         var transfer = control.Require<UIControl_Container>("troop_transfer_container");
         transfer.MakeInfoUnique().id = $"trooprequest_id{request.troopRequestId}";

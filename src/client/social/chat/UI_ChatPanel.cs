@@ -8,38 +8,79 @@ using static Varnholt.Client.social.SocialDialogs;
 namespace Varnholt.Client.social.chat;
 
 /// <summary>The view of one chat room: its messages, newest on top, or a notice in their place.</summary>
-internal sealed partial class UI_ChatPanel(DEChatClient chatClient)
+internal sealed partial class UI_ChatPanel
 {
     // Nearer than this to the top, the reader is following the conversation and wants to see what is new.
     private const float ReadingBackDistance = 100f;
 
-    private int? _shownRevision;
+    private int _lastMessageHashCode;
 
-    public DEChatClient chatClient { get; } = chatClient;
+    public UI_ChatPanel(DEChatClient chatClient)
+    {
+        this.chatClient = chatClient;
+        CreatePanel();
+    }
 
-    /// <summary>Null unless this is the room on show.</summary>
+    public DEChatClient chatClient { get; }
+
+    /// <summary>The room's control; null once shut down, until it is made again.</summary>
     public UIControl_Container? panel { get; private set; }
+
+    /// <summary>The ids of the room's messages at the last rebuild, one for each, shown or not; null after a shutdown.</summary>
+    public List<long>? displayedMessageIds { get; private set; } = [];
+
+    public bool isPublicChat => chatClient.isPublicChat;
+
+    public bool isMafiaChat => chatClient.isMafiaChat;
+
+    public bool isPlayerToPlayerChat => chatClient.isPlayer2PlayerChat;
 
     private static DEGameState? Home => Game.lastKnownHomeTown;
 
-    private bool IsLockedOut => chatClient.isMafiaChat && !Game.UserBelongsToAGroup();
+    private bool IsLockedOut => isMafiaChat && !Game.UserBelongsToAGroup();
 
-    private bool IsBanned => chatClient.isPublicChat && Home?.isBannedFromChat == true;
+    private bool IsBanned => isPublicChat && Home?.isBannedFromChat == true;
+
+    public void CreatePanel() => panel = UISystem.Require<UIControl_Container>("chat_panel_inner");
 
     public void Shutdown()
     {
         panel?.RemoveFromTree();
         panel = null;
-        _shownRevision = null;
+        displayedMessageIds = null;
     }
 
+    /// <summary>A panel made anew, which its next update fills.</summary>
     public UIControl_Container Recreate()
     {
         Shutdown();
-        return panel = UISystem.Require<UIControl_Container>("chat_panel_inner");
+        _lastMessageHashCode = 0;
+        CreatePanel();
+        return panel!;
     }
 
-    public void Update()
+    public void Update() => UpdateMessageGrid();
+
+    /// <summary>Sends what the label holds and clears it; what cannot be sent stays there.</summary>
+    public void SendCurrentMessage(UIControl_Label? label)
+    {
+        if (panel == null || label == null || IsBanned || IsLockedOut || label.text.Length == 0)
+        {
+            return;
+        }
+
+        if (isPlayerToPlayerChat && DEChatClientManager.IsMuted(chatClient.peerGameStateId))
+        {
+            Inform("info", UIText.Get("you_have_blocked_this_player", chatClient.peerName), size: 70);
+            return;
+        }
+
+        // The town's own name, which the preference only follows on the next arrival home.
+        chatClient.SendTextMessage(Home?.playerName, label.text, Home?.playerIcon);
+        label.text = "";
+    }
+
+    private void UpdateMessageGrid()
     {
         if (panel == null)
         {
@@ -48,49 +89,24 @@ internal sealed partial class UI_ChatPanel(DEChatClient chatClient)
             return;
         }
 
-        var notice = panel.Require<UIControl_Label>("chatCentralText");
-        if (Notice() is var text && notice.text != text)
+        if (panel.FindControl<UIControl_Grid>() is not { } grid)
         {
-            notice.text = text;
-            notice.Realign();
+            DEDebug.LogError("Unable to find grid");
+            return;
         }
 
-        panel.Require<UIControl>("chat_messages").visible = text.Length == 0;
-        if (!IsBanned && _shownRevision != chatClient.revision)
-        {
-            _shownRevision = chatClient.revision;
-            UpdateMessageGrid(panel);
-        }
-    }
-
-    /// <summary>Sends what the label holds and clears it; what cannot be sent stays there.</summary>
-    public void SendCurrentMessage(UIControl_Label label)
-    {
-        if (panel == null || IsBanned || IsLockedOut || string.IsNullOrWhiteSpace(label.text))
+        if (panel.FindControl<UIControl_Label>("chatCentralText") is { } notice && ShowNotice(notice, grid))
         {
             return;
         }
 
-        if (chatClient.isPlayer2PlayerChat && DEChatClientManager.IsMuted(chatClient.peerGameStateId))
+        var newest = chatClient.lastMessage;
+        if (newest == null || (chatClient.ContainsAllMessageIds(displayedMessageIds) && newest.GetHashCode() == _lastMessageHashCode))
         {
-            Inform("info", UIText.Get("you_have_blocked_this_player", chatClient.peerName), size: 70);
             return;
         }
 
-        chatClient.SendTextMessage(label.text);
-        label.text = "";
-    }
-
-    private string Notice() =>
-        IsLockedOut ? UIText.Get("chat_nogroup")
-        : IsBanned && Home is { } home ? UIText.Get("banned_from_chat", Duration(home.bannedFromChatUntil - DE.serverNow))
-        : chatClient is { hasReceivedMessages: true, allMessages: [] } ? UIText.Get("chat_nomessages")
-        : "";
-
-    private void UpdateMessageGrid(UIControl_Container root)
-    {
-        var pane = root.Require<UIControl_ScrollPane>("chat_messages");
-        var grid = pane.Require<UIControl_Grid>();
+        var pane = panel.Require<UIControl_ScrollPane>("chat_messages");
         var state = pane.scrollPaneState;
         var wasReadingBack = state.allAppliedTranslation.Length() > ReadingBackDistance;
         var anchor = grid.children.FirstOrDefault(child => child.info.metadata != null) is { } top
@@ -98,8 +114,13 @@ internal sealed partial class UI_ChatPanel(DEChatClient chatClient)
             : default;
 
         grid.RemoveAll();
-        foreach (var message in chatClient.allMessages.Reverse())
+        var shownIds = displayedMessageIds ??= [];
+        shownIds.Clear();
+        for (var index = chatClient.messageCount - 1; index >= 0; index--)
         {
+            // Reading them marks the room as read: whoever has it open has seen what is new.
+            var message = chatClient.GetMessage(index, markAsRead: true)!;
+            shownIds.Add(message.id);
             if (CreateMessageControl(message) is { } control)
             {
                 // By time as well, because the player's own messages have no id.
@@ -108,15 +129,14 @@ internal sealed partial class UI_ChatPanel(DEChatClient chatClient)
             }
         }
 
-        chatClient.MarkAsRead();
-        root.Realign();
+        panel.Realign();
         if (wasReadingBack)
         {
             // A reader who had scrolled away stays where they were, and a flash tells them of what is new. Without the line that
             // was on top, nothing moves.
             var moved = anchor.metadata == null ? null : grid.children.FirstOrDefault(child => child.info.metadata == anchor.metadata);
             pane.Resume(state, moved == null ? 0f : anchor.Y - moved.ComputeScreenRect().Position.Y);
-            root.CreateAndAddControl("chat_message_notify");
+            panel.CreateAndAddControl("chat_message_notify");
         }
         else
         {
@@ -124,6 +144,46 @@ internal sealed partial class UI_ChatPanel(DEChatClient chatClient)
             state.allAppliedTranslation = Vector2.Zero;
         }
 
-        root.Update();
+        _lastMessageHashCode = newest.GetHashCode();
+        panel.Update();
+    }
+
+    /// <summary>Writes the room's notice, if any; true while a ban stands, which leaves the list as it is.</summary>
+    private bool ShowNotice(UIControl_Label notice, UIControl_Grid grid)
+    {
+        if (IsLockedOut)
+        {
+            SetNotice(UIText.Get("chat_nogroup"));
+            if (grid.children.Count > 0)
+            {
+                // Whatever comes after a new mafia is let in is new to this panel, also what it showed before.
+                grid.RemoveAll();
+                displayedMessageIds?.Clear();
+                grid.Realign();
+            }
+        }
+        else if (chatClient.hasReceivedMessages)
+        {
+            SetNotice(chatClient.messageCount > 0 ? "" : UIText.Get("chat_nomessages"));
+        }
+
+        var banned = IsBanned;
+        if (banned)
+        {
+            SetNotice(UIText.Get("banned_from_chat", Duration(Home!.bannedFromChatUntil - DE.serverNow)));
+        }
+
+        // A notice stands alone in the panel.
+        panel!.Require<UIControl>("chat_messages").visible = notice.text.Length == 0;
+        return banned;
+
+        void SetNotice(string text)
+        {
+            if (notice.text != text)
+            {
+                notice.text = text;
+                notice.Realign();
+            }
+        }
     }
 }
