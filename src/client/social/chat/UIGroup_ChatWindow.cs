@@ -5,7 +5,6 @@ using Varnholt.Client.groups.handlers.controls;
 using Varnholt.Client.groups.handlers.text;
 using Varnholt.Client.popups;
 using Varnholt.Client.popups.menus;
-using Varnholt.Client.social.account.devices;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.values;
@@ -53,6 +52,12 @@ internal sealed class UIGroup_ChatWindow : UIGroup
 
     internal override void Show()
     {
+        if (_window != null)
+        {
+            DEDebug.LogError("Already showing()?");
+            return;
+        }
+
         var window = _window = UISystem.Require<UIControl_Container>("chat_window");
         openChatPanelHandler = window.Require<UIControl_Container>("openCloseButton").Require<UIControl_Button>()
             .AddHandler(new UIHandler_ChatOpenClose(window));
@@ -63,7 +68,7 @@ internal sealed class UIGroup_ChatWindow : UIGroup
         var typed = window.Require<UIControl_Container>("textToSend").Require<UIControl_Label>("input");
         var send = window.Require<UIControl_Container>("sendButton");
         send.Require<UIControl_Label>().FollowText(() => UIText.Get("send"));
-        send.AfterClick(() => activeChatPanel?.SendCurrentMessage(typed));
+        send.OnTap(() => activeChatPanel?.SendCurrentMessage(typed));
         send.Require<UIControl_Sprite>("button_background").Tint(SendColor);
 
         // The end of what is being typed stays in sight, the start giving way on the left.
@@ -76,7 +81,19 @@ internal sealed class UIGroup_ChatWindow : UIGroup
         }
     }
 
-    internal override void Hide() => Shutdown();
+    /// <summary>Takes the window and its panels away; the handle's last state stays until the next showing makes a new one.</summary>
+    internal override void Hide()
+    {
+        if (_window == null)
+        {
+            return;
+        }
+
+        _window.RemoveFromTree();
+        (_window, activeChatPanel) = (null, null);
+        _rooms.ForEach(room => room.Panel.Shutdown());
+        _rooms.Clear();
+    }
 
     internal override void Shutdown()
     {
@@ -94,11 +111,13 @@ internal sealed class UIGroup_ChatWindow : UIGroup
             activeChatPanel?.Update();
         }
 
-        if (UIGroupState.chatPanel_UserKicked && _window != null)
+        // Off the mafia's tab, whose panel starts again empty; the flag waits for a window with panels.
+        if (UIGroupState.chatPanel_UserKicked && _rooms.Count > 0)
         {
-            UIGroupState.chatPanel_UserKicked = false;
-            HandleSelectClientTab(DEChatClientManager.FindPublicChatClient());
+            HandleSelectClientTab(_rooms[0].Panel.chatClient);
+            _rooms.FindAll(room => room.Panel.isMafiaChat).ForEach(room => room.Panel.Recreate());
             DEChatClientManager.FindMafiaChatClient()?.Reset();
+            UIGroupState.chatPanel_UserKicked = false;
         }
     }
 
@@ -161,13 +180,24 @@ internal sealed class UIGroup_ChatWindow : UIGroup
         }
     }
 
-    private void HandleChatTabButtonPressed(UI_ChatPanel panel)
+    /// <summary>Shows the room of the panel, which starts from nothing; the room on show already stays as it is.</summary>
+    public void HandleChatTabButtonPressed(UI_ChatPanel panel)
     {
         if (panel != activeChatPanel)
         {
             activeChatPanel?.Shutdown();
             activeChatPanel = panel;
-            _window?.Require<UIControl_Container>("active_chat_pane").Add(panel.Recreate());
+            panel.Recreate();
+            PostPanelSelectButtonPressed();
+        }
+    }
+
+    public void PostPanelSelectButtonPressed()
+    {
+        if (_window?.FindControl<UIControl_Container>("active_chat_pane") is { } pane && activeChatPanel?.panel is { } shown)
+        {
+            pane.RemoveAll();
+            pane.Add(shown);
         }
     }
 

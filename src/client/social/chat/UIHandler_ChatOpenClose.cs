@@ -69,22 +69,35 @@ internal sealed class UIHandler_ChatOpenClose(UIControl_Container window) : UICo
         }
 
         UIGroupState.chatWindowForceClose = false;
-        UpdatePosition();
+        Init();
+        var target = enabled ? 0f : -chatWindowWidthSS;
+        if (_currentPercentage != target)
+        {
+            // A quarter of the way each frame, however long the frame.
+            var eased = float.Lerp(_currentPercentage!.Value, target, Easing);
+            _currentPercentage = Math.Abs(eased - target) < SnapDistance ? target : eased;
+            UpdatePosition();
+        }
+
         Update_Visible();
         return true;
     }
 
-    private void UpdatePosition()
+    /// <summary>Once: the window starts closed, one width to the left, without its large panel.</summary>
+    public void Init()
     {
-        var target = enabled ? 0f : -chatWindowWidthSS;
-        if (_currentPercentage == target)
+        if (_currentPercentage != null)
         {
             return;
         }
 
-        var eased = float.Lerp(_currentPercentage ?? target, target, Easing);
-        var percentage = Math.Abs(eased - target) < SnapDistance ? target : eased;
-        _currentPercentage = percentage;
+        _currentPercentage = -chatWindowWidthSS;
+        UpdatePosition();
+    }
+
+    public void UpdatePosition()
+    {
+        var percentage = _currentPercentage ?? -chatWindowWidthSS;
         window.MakeInfoUnique().offset = $"{LayoutText.Number(percentage)}%ss,0";
         window.SetPositionFromInfo(window.info);
 
@@ -98,7 +111,7 @@ internal sealed class UIHandler_ChatOpenClose(UIControl_Container window) : UICo
         panel.visible = panel.MakeInfoUnique().updateChildren = shown;
     }
 
-    private void Update_Visible()
+    public void Update_Visible()
     {
         if (string.IsNullOrEmpty(Game.lastKnownHomeTown?.playerName) || !UIGroupState.allowLeftPanel)
         {
