@@ -3219,6 +3219,8 @@ public static partial class InterfaceSheet
             });
         }
 
+        // The player's own town knows who watches their back, as the list does.
+        home.protectorId = mafia.playerSummaryList.FirstOrDefault(member => member.id == home.worldId)?.protectorId ?? -1;
         var window = PopupWindow_GroupView.Display(-1);
         var contents = window.Require<UIControl_Container>("popUpBlankContents");
         contents.RemoveAll();

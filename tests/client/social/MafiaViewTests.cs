@@ -1,5 +1,6 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.groups;
+using Varnholt.Client.popups.menus;
 using Varnholt.Client.social.mafia;
 using Varnholt.Framework.tables;
 using Varnholt.Framework.values;
@@ -123,6 +124,78 @@ public sealed class MafiaViewTests : HudTest
         Assert.Equal(rank == PlayerSummary.GroupStatus.Member, bar.GetColor(Color.White) != Color.White);
         Assert.NotNull(UISystem.FindInterfaceAtlas(face));
         Assert.NotNull(UISystem.FindInterfaceAtlas(sheen));
+    }
+
+    // An officer acts on those below them in their own mafia: a senior kicks and promotes members, an underboss demotes seniors
+    // too, and the boss hands over the leadership by promoting an underboss. Nobody acts on an equal, a superior or a stranger.
+    [Theory]
+    [InlineData(PlayerSummary.GroupStatus.Senior, PlayerSummary.GroupStatus.Member, 5, "kick player_promote")]
+    [InlineData(PlayerSummary.GroupStatus.Senior, PlayerSummary.GroupStatus.Senior, 5, "")]
+    [InlineData(PlayerSummary.GroupStatus.CoLeader, PlayerSummary.GroupStatus.Senior, 5, "kick player_demote player_promote")]
+    [InlineData(PlayerSummary.GroupStatus.CoLeader, PlayerSummary.GroupStatus.Leader, 5, "")]
+    [InlineData(PlayerSummary.GroupStatus.Leader, PlayerSummary.GroupStatus.CoLeader, 5, "kick player_demote player_promote")]
+    [InlineData(PlayerSummary.GroupStatus.Leader, PlayerSummary.GroupStatus.Member, 6, "")]
+    public void An_officer_acts_on_members_below_them_in_their_own_mafia(
+        PlayerSummary.GroupStatus own, PlayerSummary.GroupStatus theirs, int theirMafia, string offered)
+    {
+        Game.lastKnownHomeTown = new DEGameState { worldId = 1, groupId = 5, groupStatus = own };
+        var mafia = new DEGroupState { id = 5, name = "Cold Cuts" };
+        mafia.playerSummaryList.Add(new PlayerSummary { id = 7, playerName = "Rosa", groupId = theirMafia, groupStatus = theirs });
+
+        var shown = Tap(mafia, 7);
+        Game.lastKnownHomeTown = null;
+
+        Assert.Equal(offered, string.Join(' ', new[] { "kick", "player_demote", "player_promote" }.Where(id => shown.Contains(UIText.Get(id)))));
+    }
+
+    // The player's own row offers to be rid of their protector when the town has one and the protector is among the members, and
+    // otherwise nothing at all.
+    [Theory]
+    [InlineData(8, 8, true)]
+    [InlineData(8, 9, false)]
+    [InlineData(-1, 8, false)]
+    public void The_players_own_row_offers_to_be_rid_of_a_protector_among_the_members(int townsProtector, int member, bool offered)
+    {
+        Game.lastKnownHomeTown = new DEGameState { worldId = 1, groupId = 5, protectorId = townsProtector };
+        var mafia = new DEGroupState { id = 5, name = "Cold Cuts" };
+        mafia.playerSummaryList.Add(new PlayerSummary { id = 1, playerName = "Me", groupId = 5, protectorId = 8 });
+        mafia.playerSummaryList.Add(new PlayerSummary { id = member, playerName = "Rosa", groupId = 5 });
+
+        var shown = Tap(mafia, 1);
+        Game.lastKnownHomeTown = null;
+
+        Assert.Equal(offered, shown.Contains(UIText.Get("unprotect")));
+    }
+
+    // A name too short to be one reads as none; a protector that the list does not hold leaves the template's text.
+    [Fact]
+    public void A_name_of_one_letter_reads_as_none_and_a_protector_from_outside_keeps_the_template_text()
+    {
+        var mafia = new DEGroupState { id = 5, name = "Cold Cuts" };
+        mafia.playerSummaryList.Add(new PlayerSummary { id = 7, playerName = "R", groupId = 5, protectorId = 8, totalTrophies = 1 });
+        mafia.playerSummaryList.Add(new PlayerSummary { id = 8, playerName = "Al", groupId = 5, protectorId = 99 });
+        var page = PopupWindow_GroupView.CreateMafiaMemberControls(mafia);
+        var template = UISystem.Require<UIControl_Container>("mafia_member").Require<UIControl_Label>("protector_name").text;
+
+        var (rosa, al) = (page.Require<UIControl_Container>("mafia_member_7"), page.Require<UIControl_Container>("mafia_member_8"));
+        Assert.Equal(("(no name set)", "Al"), (rosa.Require<UIControl_Label>("playerName").text, al.Require<UIControl_Label>("playerName").text));
+        Assert.Equal(("Al", template), (rosa.Require<UIControl_Label>("protector_name").text, al.Require<UIControl_Label>("protector_name").text));
+        Assert.Equal(("#1", "#2"), (rosa.Require<UIControl_Label>("position").text, al.Require<UIControl_Label>("position").text));
+        Assert.Null(rosa.FindControl<UIControl>("snitchTextDrawCall"));
+    }
+
+    // The texts on screen after a tap on a member's row.
+    private List<string> Tap(DEGroupState mafia, int memberId)
+    {
+        var page = Game.uiSafeArea.Add(PopupWindow_GroupView.CreateMafiaMemberControls(mafia))!;
+        Step(2);
+        var button = page.Require<UIControl_Container>($"mafia_member_{memberId}").Require<UIControl_Button>("pop_up_button");
+        button.handlers.ToList().ForEach(handler => handler.OnClick());
+        Step(10);
+        List<string> shown = [.. Game.uiSafeArea.FindControls<UIControl_Label>().Select(label => label.text)];
+        PopUpMenuBuilder.CloseAllPopUpMenus();
+        Step(30);
+        return shown;
     }
 
     private static Color Face(UIControl_Container button) =>

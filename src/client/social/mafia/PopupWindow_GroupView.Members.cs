@@ -1,6 +1,5 @@
-using Varnholt.Client.popups;
+using Varnholt.Client.groups.handlers.controls;
 using Varnholt.Client.popups.menus;
-using Varnholt.Client.social.account.devices;
 using Varnholt.Client.social.chat;
 using Varnholt.Client.social.icons;
 using Varnholt.Framework.records;
@@ -20,12 +19,12 @@ internal static partial class PopupWindow_GroupView
     private static readonly Color Online = new(0.1f, 0.9f, 0.1f);
     private static readonly Color Offline = new(0.5f, 0.5f, 0.5f);
 
-    // The faces of the ranks above Member, whose rows keep the template's.
-    private static readonly Dictionary<GroupStatus, string> RankFaces = new()
+    // The faces and sheens of the ranks above Member, whose rows keep the template's.
+    private static readonly Dictionary<GroupStatus, (string Face, string Sheen)> RankFaces = new()
     {
-        [GroupStatus.Leader] = "gold",
-        [GroupStatus.CoLeader] = "silver",
-        [GroupStatus.Senior] = "blue",
+        [GroupStatus.Leader] = ("bar_9slice_gold", "bar_9slice_highlight_gold"),
+        [GroupStatus.CoLeader] = ("bar_9slice_silver", "bar_9slice_highlight_silver"),
+        [GroupStatus.Senior] = ("bar_9slice_blue", "bar_9slice_highlight_blue"),
     };
 
     /// <summary>One scrolling list: the mafia's header, then its members, the most trophies first.</summary>
@@ -37,14 +36,13 @@ internal static partial class PopupWindow_GroupView
         grid.Add(CreateTopBar(group), false);
         foreach (var (index, member) in group.playerSummaryList.OrderByDescending(member => member.totalTrophies).Index())
         {
-            var protector = group.playerSummaryList.FirstOrDefault(other => other.id == member.protectorId);
-            grid.Add(CreateMemberRow(member, index + 1, protector), false);
+            grid.Add(CreateMemberRow(member, index + 1, group.playerSummaryList), false);
         }
 
         return page;
     }
 
-    private static UIControl_Container CreateMemberRow(PlayerSummary member, int position, PlayerSummary? protector)
+    private static UIControl_Container CreateMemberRow(PlayerSummary member, int position, IEnumerable<PlayerSummary> members)
     {
         var row = UISystem.Require<UIControl_Container>("mafia_member");
         row.MakeInfoUnique().id = $"mafia_member_{member.id}";
@@ -54,17 +52,26 @@ internal static partial class PopupWindow_GroupView
         row.SetLabel("totalPoints", $"{member.totalTrophies}");
         row.SetLabel("troopsDonated", $"{member.troopsDonated}");
         row.SetLabel("troopsReceived", $"{member.troopsReceived}");
-        row.SetLabel("protector_name", protector?.playerName);
-        row.Require<UIControl>("snitchTextDrawCall").visible = IsKnownSnitch(member);
+        if (!IsKnownSnitch(member))
+        {
+            row.Require<UIControl>("snitchTextDrawCall").RemoveFromTree();
+        }
+
+        // A protector who is not among the members leaves the template's text.
         if (member.protectorId < 0)
         {
             row.Require<UIControl>("backwatched").Tint(Unwatched);
+            row.SetLabel("protector_name", "");
+        }
+        else if (members.FirstOrDefault(other => other.id == member.protectorId) is { } protector)
+        {
+            row.SetLabel("protector_name", protector.playerName);
         }
 
-        if (RankFaces.TryGetValue(member.groupStatus, out var face))
+        if (RankFaces.TryGetValue(member.groupStatus, out var faces))
         {
-            TrySetControlSpriteIdAndColour(row, "bar_9slice", "bar_9slice_" + face, Color.White);
-            TrySetControlSpriteIdAndColour(row, "bar_9slice_highlight", "bar_9slice_highlight_" + face, Color.White);
+            TrySetControlSpriteIdAndColour(row, "bar_9slice", faces.Face, Color.White);
+            TrySetControlSpriteIdAndColour(row, "bar_9slice_highlight", faces.Sheen, Color.White);
         }
 
         var border = row.Require<UIControl_Container>("iconContainer").ShowPlayerIcon(member.iconDescriptor, border: true);
@@ -73,7 +80,8 @@ internal static partial class PopupWindow_GroupView
             border.Tint(member.onlineStatus == OnlineStatus.Online ? Online : Offline);
         }
 
-        row.AfterClick(() => (member.id == Home?.worldId ? CreateUnprotectPlayerMenu(protector) : CreateMemberMenu(member)).Display());
+        row.Require<UIControl_Button>("pop_up_button").AddHandler(new UIButtonClickHandler_Delegate(
+            () => (member.id == Home?.worldId ? CreateUnprotectPlayerMenu(member, members) : CreateMemberMenu(member)).Display()));
         return row;
     }
 
@@ -120,40 +128,60 @@ internal static partial class PopupWindow_GroupView
 
     private static void AddRankOptions(PopUpMenuBuilder menu, PlayerSummary member)
     {
-        AddOption("kick", "kick_player_confirm", "group_kick", "kicked_player", Red);
+        AddGroupActionConfirmation(menu, member, "kick", "kick_player_confirm", "group_kick", "kicked_player", Red, false, RefreshPopUpContents);
         if (member.groupStatus > GroupStatus.Member)
         {
-            AddOption("player_demote", "player_demote_confirm", "group_demote", "player_demoted", Yellow);
+            AddGroupActionConfirmation(
+                menu, member, "player_demote", "player_demote_confirm", "group_demote", "player_demoted", Yellow, false, RefreshPopUpContents);
         }
 
-        var handsOver = member.groupStatus == GroupStatus.CoLeader;
-        var questionId = handsOver ? "player_promote_confim_max" : "player_promote_confim";
-        AddOption("player_promote", questionId, "group_promote", "player_promoted", UIColor.green, handsOver);
-
-        void AddOption(string titleId, string confirmId, string action, string doneId, Color color, bool demotesSelf = false)
+        if (member.groupStatus <= GroupStatus.CoLeader)
         {
-            menu.AddButton(UIText.Get(titleId), _ => Ask(titleId, UIText.Get(confirmId, member.playerName), Act, size: 70), color);
-
-            void Act() => new DEServerRequest(action, Answered).With("gameStateIdToActOn", member.id).Send();
-
-            void Answered(DEObjectData answer)
-            {
-                var done = answer.GetBool("success");
-                Toast(done ? doneId : "you_are_not_high_enough_hierarchy", member.playerName);
-                if (done && demotesSelf)
-                {
-                    Home?.groupStatus = GroupStatus.CoLeader;
-                }
-
-                RefreshPopUpContents();
-            }
+            // Making an underboss the boss hands the leadership over.
+            var handsOver = member.groupStatus == GroupStatus.CoLeader;
+            AddGroupActionConfirmation(
+                menu, member, "player_promote", handsOver ? "player_promote_confim_max" : "player_promote_confim", "group_promote", "player_promoted",
+                UIColor.green, handsOver, RefreshPopUpContents);
         }
     }
 
-    private static PopUpMenuBuilder CreateUnprotectPlayerMenu(PlayerSummary? protector)
+    /// <summary>
+    /// A button that asks first, then has the server act on the member. What was done is told once the server agrees, and a
+    /// refusal is told as one, so that nobody reads of a kick that did not happen.
+    /// </summary>
+    private static void AddGroupActionConfirmation(
+        PopUpMenuBuilder menu,
+        PlayerSummary member,
+        string actionTextId,
+        string confirmationTextId,
+        string serverAction,
+        string messageTextId,
+        Color color,
+        bool demoteSelf,
+        Action? afterAnswer)
+    {
+        menu.AddButton(UIText.Get(actionTextId), _ => Ask(actionTextId, UIText.Get(confirmationTextId, member.playerName), Act, size: 70), color);
+
+        void Act() => new DEServerRequest(serverAction, Answered).With("gameStateIdToActOn", member.id).Send();
+
+        void Answered(DEObjectData answer)
+        {
+            var done = answer.GetBool("success");
+            Toast(done ? messageTextId : "you_are_not_high_enough_hierarchy", member.playerName);
+            if (done && demoteSelf && Home is { groupStatus: > GroupStatus.Member } home)
+            {
+                home.groupStatus--;
+            }
+
+            afterAnswer?.Invoke();
+        }
+    }
+
+    /// <summary>The menu of the player's own row: to be rid of a protector who is among the members, or nothing.</summary>
+    private static PopUpMenuBuilder CreateUnprotectPlayerMenu(PlayerSummary own, IEnumerable<PlayerSummary> members)
     {
         var menu = new PopUpMenuBuilder();
-        if (protector != null)
+        if (Home?.protectorId >= 0 && members.FirstOrDefault(member => member.id == own.protectorId) is { } protector)
         {
             var question = UIText.Get("unprotect_player_confirm", protector.playerName);
             menu.AddButton(UIText.Get("unprotect"), _ => Ask("confirm", question, Unprotect, size: 65), Red);

@@ -141,45 +141,73 @@ internal static partial class PopupWindow_GroupView
         return button;
     }
 
-    private static UIControl_Container CreateTopBar(DEGroupState group)
+    /// <summary>The mafia's header: its name, figures and emblem, and what the player may do about it.</summary>
+    private static UIControl_Container CreateTopBar(DEGroupState? group)
     {
         var bar = UISystem.Require<UIControl_Container>("mafiaInfoTopBar");
-        bar.SetLabel("mafiaName", group.name);
+        var buttons = bar.Require<UIControl_Grid>("topBarGrid");
+        var inNone = !Game.UserBelongsToAGroup();
+        if (inNone)
+        {
+            buttons.Add(CreateCreateMafiaButton(), false);
+        }
+
+        if (group == null)
+        {
+            return bar;
+        }
+
+        if (inNone && group.id >= 0)
+        {
+            buttons.Add(CreateJoinButton(group.id), false);
+        }
+
+        if (Home is { } home && group.id >= 0 && home.groupId == group.id)
+        {
+            buttons.Add(CreateLeaveButton(), false);
+            if (home.groupStatus > PlayerSummary.GroupStatus.Senior)
+            {
+                buttons.Add(CreateEditButton(group), false);
+            }
+        }
+
         bar.SetLabel("mafiaSkulls", $"{group.totalTrophies}");
+        bar.SetLabel("mafiaName", group.name);
         bar.SetLabel("mafiaPower", $"{group.CalcPowerFromSummaryList()}");
         bar.SetLabel("public", group.approvalNeeded ? "[  ]" : "[#00FFFFFFx#FFFFFFFF]");
         bar.SetLabel("mafiaInfo", string.IsNullOrEmpty(group.groupInfo) ? UIText.Get("no_info_set") : StockLines.InReadersLanguage(group.groupInfo));
         bar.Require<UIControl_Container>("icon_container").ShowMafiaIcon(group.iconDescriptor);
-
-        var buttons = bar.Require<UIControl_Grid>("topBarGrid");
-        if (!Game.UserBelongsToAGroup())
-        {
-            buttons.Add(CreateCreateMafiaButton(), false);
-            if (group.id >= 0)
-            {
-                AddButton("join", JoinColor, () => RequestJoinGroup(group.id));
-            }
-        }
-        else if (Home is { } home && group.id >= 0 && home.groupId == group.id)
-        {
-            AddButton("leave", Red, () => ConfirmLeaving(home));
-            if (home.groupStatus > PlayerSummary.GroupStatus.Senior)
-            {
-                AddButton("edit", Cyan, () =>
-                {
-                    Close();
-                    DisplayMafiaSettingsPopUp(group);
-                });
-            }
-        }
-
         return bar;
+    }
 
-        void AddButton(string textId, Color color, Action action)
+    private static UIControl_Container CreateJoinButton(int groupId)
+    {
+        var button = CreateBarButton("join", JoinColor);
+        button.AfterClick(() => RequestJoinGroup(groupId));
+        return button;
+    }
+
+    private static UIControl_Container CreateLeaveButton()
+    {
+        var button = CreateBarButton("leave", Red);
+        button.AfterClick(() =>
         {
-            var button = CreateBarButton(textId, color);
-            button.AfterClick(action);
-            buttons.Add(button, false);
-        }
+            if (Home is { } home)
+            {
+                ConfirmLeaving(home);
+            }
+        });
+        return button;
+    }
+
+    private static UIControl_Container CreateEditButton(DEGroupState group)
+    {
+        var button = CreateBarButton("edit", Cyan);
+        button.AfterClick(() =>
+        {
+            Close();
+            DisplayMafiaSettingsPopUp(group);
+        });
+        return button;
     }
 }
