@@ -1,4 +1,5 @@
 using Varnholt.Client.app.shell;
+using Varnholt.Client.groups;
 using Varnholt.Client.social.chat;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.values;
@@ -84,6 +85,72 @@ public sealed class ChatWindowTests : HudTest
 
         Assert.True(closing < 0.01f, $"the closing panel's alpha is {closing}");
         Assert.Equal(1f, panel.uniqueMaterial!.Color.A, 0.01f);
+    }
+
+    // A full window puts the chat away; it is back on the second frame after the last that the window was open, closed, on the
+    // public room, and the handle that was open stays so until the new one is made.
+    [Fact]
+    public void The_window_goes_with_the_shop_and_comes_back_closed_on_the_public_room()
+    {
+        DEChatClientManager.AddOrUpdatePeerToPeerChatClient(7, "Rosa");
+        OpenTabs();
+        var window = Groups.GetFirst<UIGroup_ChatWindow>()!;
+        window.HandleSelectClientTab(DEChatClientManager.allChatrooms[^1]);
+        var handle = window.openChatPanelHandler!;
+        handle.enabled = true;
+
+        UIGroupState.shopWindow = true;
+        Step();
+        var hidden = (window.IsVisible(), UIGroup_ChatWindow.activeChatPanel, window.openChatPanelHandler);
+        UIGroupState.shopWindow = false;
+        Step();
+        var backAtOnce = window.IsVisible();
+        Step();
+
+        Assert.Equal((false, null, handle), hidden);
+        Assert.Equal((false, true), (backAtOnce, window.IsVisible()));
+        Assert.Same(DEChatClientManager.FindPublicChatClient(), UIGroup_ChatWindow.activeChatPanel?.chatClient);
+        Assert.NotSame(handle, window.openChatPanelHandler);
+        Assert.False(window.openChatPanelHandler!.enabled);
+    }
+
+    // Thrown out of the mafia, the player is taken to the first room, and the mafia's starts again from nothing; choosing the
+    // room on show again leaves its panel as it is.
+    [Fact]
+    public void A_player_thrown_out_is_taken_off_the_mafias_room()
+    {
+        OpenTabs();
+        var window = Groups.GetFirst<UIGroup_ChatWindow>()!;
+        var mafia = DEChatClientManager.FindMafiaChatClient()!;
+        window.HandleSelectClientTab(mafia);
+        var shown = UIGroup_ChatWindow.activeChatPanel!;
+        var control = shown.panel;
+        window.HandleChatTabButtonPressed(shown);
+        var kept = shown.panel == control;
+
+        UIGroupState.chatPanel_UserKicked = true;
+        Step();
+
+        Assert.True(kept);
+        Assert.False(UIGroupState.chatPanel_UserKicked);
+        Assert.Same(DEChatClientManager.allChatrooms[0], UIGroup_ChatWindow.activeChatPanel?.chatClient);
+        Assert.Same(UIGroup_ChatWindow.activeChatPanel!.panel, Game.uiSafeArea.Require<UIControl_Container>("active_chat_pane").children.Single());
+    }
+
+    // Asked to show while it shows, the window says so and stays the one it was.
+    [Fact]
+    public void Showing_twice_is_logged_and_changes_nothing()
+    {
+        OpenTabs();
+        var window = Groups.GetFirst<UIGroup_ChatWindow>()!;
+        var handle = window.openChatPanelHandler;
+
+        window.Show();
+
+        Assert.Equal(["Already showing()?"], Log.Errors);
+        Assert.Same(handle, window.openChatPanelHandler);
+        Assert.Single(Game.uiSafeArea.FindControls<UIControl_Container>(), control => control.id == "chat_window");
+        Log.Clear();
     }
 
     private static UIControl_Label TabLabel(UIControl_Container tab, string state) =>
