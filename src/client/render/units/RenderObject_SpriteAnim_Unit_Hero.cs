@@ -9,24 +9,27 @@ namespace Varnholt.Client.render.units;
 /// <summary>A hero, who wears his level on a badge.</summary>
 internal class RenderObject_SpriteAnim_Unit_Hero(DEObject_Unit hero) : RenderObject_SpriteAnim_Unit(hero)
 {
-    private UIControl_DrawCall? _badge;
+    /// <summary>The level badge, made once the hero is drawn.</summary>
+    internal UIControl_DrawCall? overlayDrawCall { get; private set; }
+
     private UISprite? _lastFrame;
 
     internal override void Update()
     {
         base.Update();
-        if (_badge is not { hasGameObject: true } && drawCall != null && unit.level > 0)
+        // Made again only when the hero's own draw call was, after an atlas change.
+        if (overlayDrawCall is not { hasGameObject: true } && drawCall != null && unit.level > 0)
         {
-            _badge = UISystem.Require<UIControl_DrawCall>("hero_level_overlay");
-            _badge.SetTextInChildLabels(unit.level.ToString(CultureInfo.InvariantCulture));
-            _badge.Bake(drawCall);
+            overlayDrawCall = UISystem.Require<UIControl_DrawCall>("hero_level_overlay");
+            overlayDrawCall.SetTextInChildLabels(unit.level.ToString(CultureInfo.InvariantCulture));
+            overlayDrawCall.Bake(drawCall);
         }
     }
 
     internal override void ApplyTintColor(Color tint)
     {
         base.ApplyTintColor(tint);
-        _badge?.uniqueMaterial?.Color = tint;
+        overlayDrawCall?.uniqueMaterial?.Color = tint;
     }
 
     /// <summary>Leaves a trail of the weapon behind each new frame that has one drawn.</summary>
