@@ -58,7 +58,7 @@ internal sealed class ParticleSystemBlendedSpriteAnimator : AtlasParticleCompone
 
     public override void Start()
     {
-        if ((_textureAtlas = FindAtlas()) == null)
+        if ((_textureAtlas = FindAtlas("ParticleSystemBlendedSpriteAnimator - Unable to load texture atlas!")) == null)
         {
             return;
         }

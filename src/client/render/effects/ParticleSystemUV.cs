@@ -18,12 +18,12 @@ internal abstract class AtlasParticleComponent : Component
     public bool randomizeFlipVertically { get; set; }
 
     /// <summary>The atlas, registered from its resource when it is not yet. Without one the component removes itself.</summary>
-    protected UITextureAtlas? FindAtlas()
+    protected UITextureAtlas? FindAtlas(string failure)
     {
         var found = UISystem.GetAtlasFromPath(atlas);
         if (found == null)
         {
-            PlatformLog.Error($"{GetType().Name} - Unable to load texture atlas!");
+            PlatformLog.Error(failure);
             Remove();
         }
 
@@ -59,7 +59,7 @@ internal sealed class ParticleSystemUV : AtlasParticleComponent
 
     public override void Start()
     {
-        if (FindAtlas() is not { } sprites)
+        if (FindAtlas("ParticleSystemUV - Unable to load texture atlas!") is not { } sprites)
         {
             return;
         }
