@@ -87,8 +87,8 @@ public sealed class ChatWindowTests : HudTest
         Assert.Equal(1f, panel.uniqueMaterial!.Color.A, 0.01f);
     }
 
-    // A full window puts the chat away; it is back on the second frame after the last that the window was open, closed, on the
-    // public room, and the handle that was open stays so until the new one is made.
+    // A full window puts the chat away, open or not, and the panels that give way to the chat come back; the chat is back on the
+    // second frame after the last that the window was open, closed, on the public room.
     [Fact]
     public void The_window_goes_with_the_shop_and_comes_back_closed_on_the_public_room()
     {
@@ -101,13 +101,13 @@ public sealed class ChatWindowTests : HudTest
 
         UIGroupState.shopWindow = true;
         Step();
-        var hidden = (window.IsVisible(), UIGroup_ChatWindow.activeChatPanel, window.openChatPanelHandler);
+        var hidden = (window.IsVisible(), UIGroup_ChatWindow.activeChatPanel, UIGroupState.chatPanelOpen);
         UIGroupState.shopWindow = false;
         Step();
         var backAtOnce = window.IsVisible();
         Step();
 
-        Assert.Equal((false, null, handle), hidden);
+        Assert.Equal((false, null, false), hidden);
         Assert.Equal((false, true), (backAtOnce, window.IsVisible()));
         Assert.Same(DEChatClientManager.FindPublicChatClient(), UIGroup_ChatWindow.activeChatPanel?.chatClient);
         Assert.NotSame(handle, window.openChatPanelHandler);

@@ -81,7 +81,10 @@ internal sealed class UIGroup_ChatWindow : UIGroup
         }
     }
 
-    /// <summary>Takes the window and its panels away; the handle's last state stays until the next showing makes a new one.</summary>
+    /// <summary>
+    /// Takes the window and its panels away, and its handle: a handle left open would keep the panels that give way to the chat
+    /// hidden, the player's purse among them, for as long as the full window that hid the chat stays open.
+    /// </summary>
     internal override void Hide()
     {
         if (_window == null)
@@ -90,7 +93,7 @@ internal sealed class UIGroup_ChatWindow : UIGroup
         }
 
         _window.RemoveFromTree();
-        (_window, activeChatPanel) = (null, null);
+        (_window, activeChatPanel, openChatPanelHandler) = (null, null, null);
         _rooms.ForEach(room => room.Panel.Shutdown());
         _rooms.Clear();
     }
