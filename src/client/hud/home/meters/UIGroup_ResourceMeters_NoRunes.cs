@@ -1,4 +1,5 @@
 using Varnholt.Client.app.battle;
+using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.groups;
 using Varnholt.Client.hud.home.bar;
@@ -12,25 +13,36 @@ namespace Varnholt.Client.hud.home.meters;
 /// <summary>The meters of somebody else's town, with its names and a line on how much of it still stands.</summary>
 internal sealed class UIGroup_ResourceMeters_NoRunes : UIGroup_ResourceMeters
 {
-    private float? _lastDestroyed;
+    // What the line last showed: the share still standing, or in a showdown the share destroyed that its points were worked from.
+    private float lastPercentageFunctional = -1f;
 
     internal override bool ShouldBeVisible() => Game.currentScreen is not GameScreen_Town_Battle || !UIGroupState.hasBattleEnded;
 
     internal override void Update()
     {
         base.Update();
-        if (container == null || Game.shownTown is not { } town)
+        if (container == null || Game.currentScreen is not GameScreen_Town || Game.shownTown is not { } town)
         {
             return;
         }
 
         var destroyed = town.CalcPercentageOfDestroyedStructures();
-        if (destroyed != _lastDestroyed)
+        if (town.isShowdownRaid)
         {
-            _lastDestroyed = destroyed;
-            container.SetLabel(
-                "percentageOperational",
-                town.isShowdownRaid ? $" {ShowdownPoints(town, destroyed)} " : UIText.Get("operational", $"{(int)((1f - destroyed) * 100f)}"));
+            if (destroyed != lastPercentageFunctional)
+            {
+                lastPercentageFunctional = destroyed;
+                container.SetLabel("percentageOperational", $" {ShowdownPoints(town, destroyed)} ");
+            }
+
+            return;
+        }
+
+        var functional = (int)((1f - destroyed) * 100f);
+        if (functional != lastPercentageFunctional)
+        {
+            lastPercentageFunctional = functional;
+            container.SetLabel("percentageOperational", UIText.Get("operational", $"{functional}"));
         }
     }
 
@@ -41,6 +53,7 @@ internal sealed class UIGroup_ResourceMeters_NoRunes : UIGroup_ResourceMeters
             return null;
         }
 
+        root.FindControl<UIControl>("percentageOperational")?.visible = true;
         if (Game.currentScreen is GameScreen_Town_Battle)
         {
             UIControl.TryRemove(root, "icon_info");
@@ -59,7 +72,6 @@ internal sealed class UIGroup_ResourceMeters_NoRunes : UIGroup_ResourceMeters
         root.SetLabel("playerName", playerName);
         root.SetLabel("mafiaName", mafiaName);
         root.AddHandler<UIHandler_AlphaFadeIn>();
-        _lastDestroyed = null;
         return root;
     }
 
