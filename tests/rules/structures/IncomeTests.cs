@@ -1,6 +1,7 @@
 using Varnholt.Rules.items.cards.equipment;
 using Varnholt.Rules.model;
 using Varnholt.Rules.model.currency;
+using Varnholt.Rules.presentation;
 using Varnholt.Rules.structures.currency;
 using Varnholt.Rules.structures.scenery;
 using Varnholt.Rules.units.kinds;
@@ -43,6 +44,27 @@ public sealed class IncomeTests : HomeTownTest
         }
 
         Assert.Equal(500 * hours, shop.GetCurrentStorage());
+    }
+
+    // The sound follows what the till held against what it can hold, even where the storages take only part of it.
+    [Theory]
+    [InlineData(false, 30, "collect_cash_1")]
+    [InlineData(false, 60, "collect_cash_2")]
+    [InlineData(false, 120, "collect_cash_3")]
+    [InlineData(true, 60, "collect_badblue_2")]
+    public void A_bigger_haul_makes_a_bigger_sound(bool lab, int minutes, string sound)
+    {
+        var sounds = new RecordedSounds();
+        Presentation.Sound = sounds;
+        Table<DEObject_Lab>("productionPerHour | 600", "maxStorage | 1500");
+        DEObject_Extractor extractor = lab ? Build<DEObject_Lab>(30f, 23f) : Build<DEObject_Shop>(20.5f, Roadside);
+        Run();
+        Wait(TimeSpan.FromMinutes(minutes));
+
+        Assert.True(Send(extractor, "collect"));
+
+        Assert.Equal([sound], sounds);
+        Assert.Equal(Math.Max(0, minutes * 10 - Funds), extractor.GetCurrentStorage());
     }
 
     [Fact]
@@ -144,5 +166,10 @@ public sealed class IncomeTests : HomeTownTest
 
         statue = Town.RetrieveFirst<DEObject_LeaderboardStatue>()!;
         Assert.Equal((2, TimeSpan.FromDays(3)), (statue.level, statue.totalTimeHeld));
+    }
+
+    private sealed class RecordedSounds : List<string>, ISoundPlayer
+    {
+        public void Play(string? soundId) => Add(soundId ?? "");
     }
 }

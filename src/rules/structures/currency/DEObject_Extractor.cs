@@ -1,4 +1,5 @@
 using Varnholt.Framework.logging;
+using Varnholt.Framework.maths;
 using Varnholt.Framework.records;
 using Varnholt.Rules.model.currency;
 using Varnholt.Rules.model.messages;
@@ -36,9 +37,6 @@ public abstract class DEObject_Extractor : DEObject_ResourceHolder
     internal TimeSpan timeSinceLastUpdated => Now > timeLastUpdated ? Now - timeLastUpdated : TimeSpan.Zero;
 
     public float percentageFull => (float)GetCurrentStorage() / spreadsheet.maxStorage;
-
-    /// <summary>The id of the collect sounds, less their last digit: 1 for a small haul, up to 3 for a big one.</summary>
-    protected abstract string CollectSoundPrefix { get; }
 
     internal abstract int CalcHourlyProductionBonus();
 
@@ -86,7 +84,7 @@ public abstract class DEObject_Extractor : DEObject_ResourceHolder
         if (leftOver < collected)
         {
             var capacity = GetMaxStorage(currency);
-            PlayCollectSound(capacity > 0 ? (float)collected / capacity : 1f);
+            PlayCollectSound(capacity > 0 ? DEMath.Clamp01((float)collected / capacity) : 1f);
         }
         else if (doErrorMessages)
         {
@@ -179,10 +177,22 @@ public abstract class DEObject_Extractor : DEObject_ResourceHolder
         AddLine(addContentLine, "capacity", () => Amount(spreadsheet.maxStorage));
     }
 
+    /// <summary>The sound of a collection, bigger as <paramref name="percentageCollected"/> of the extractor's capacity grows.</summary>
+    protected virtual void PlayCollectSound(float percentageCollected) => DEDebug.LogError("Not implemented.");
+
     /// <summary>Tells the player that the town has no building at all for the currency.</summary>
     protected virtual void ReportNeedStorage()
     {
     }
+
+    /// <summary>Plays the first sound for a small haul, the second for one of over a third and the third for over two thirds.</summary>
+    protected static void PlayBySize(float percentageCollected, string small, string medium, string large) =>
+        Presentation.Sound.Play(percentageCollected switch
+        {
+            > 2f / 3f => large,
+            > 1f / 3f => medium,
+            _ => small,
+        });
 
     /// <summary>What a henchman's multiplier and a card's share add to the hourly production.</summary>
     protected int ProductionBonus(float? henchmanMultiplier, float? cardShare)
@@ -201,17 +211,6 @@ public abstract class DEObject_Extractor : DEObject_ResourceHolder
         {
             timeLastUpdated = Now;
         }
-    }
-
-    private void PlayCollectSound(float percentageCollected)
-    {
-        var size = percentageCollected switch
-        {
-            > 2f / 3f => 3,
-            > 1f / 3f => 2,
-            _ => 1,
-        };
-        Presentation.Sound.Play(CollectSoundPrefix + size);
     }
 
     private void ReportNoRoom(DECurrencyType currency)

@@ -22,7 +22,8 @@ public sealed class DEObject_Lab() : DEObject_Extractor(DECurrencyType.BadBlue)
 
     public override Vector2 gridArea => new(4, 4);
 
-    protected override string CollectSoundPrefix => "collect_badblue_";
+    protected override void PlayCollectSound(float percentageCollected) =>
+        PlayBySize(percentageCollected, "collect_badblue_1", "collect_badblue_2", "collect_badblue_3");
 
     internal override int CalcHourlyProductionBonus() => ProductionBonus(
         world?.henchman?.badBlueProductionBonusMultiplier, FirstEquipped<DEItem_Chemist>()?.additionalProductionPerHour);

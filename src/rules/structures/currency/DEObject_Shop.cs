@@ -11,7 +11,8 @@ public sealed class DEObject_Shop() : DEObject_Extractor(DECurrencyType.Cash)
 
     internal override string spreadsheetName => "Structure_Shop";
 
-    protected override string CollectSoundPrefix => "collect_cash_";
+    protected override void PlayCollectSound(float percentageCollected) =>
+        PlayBySize(percentageCollected, "collect_cash_1", "collect_cash_2", "collect_cash_3");
 
     internal override int CalcHourlyProductionBonus() => ProductionBonus(
         world?.henchman?.cashProductionBonusMultiplier, FirstEquipped<DEItem_CorruptCashier>()?.additionalProductionPerHour);
