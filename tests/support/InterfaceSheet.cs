@@ -1521,9 +1521,9 @@ public static partial class InterfaceSheet
             return shown;
         }, "rewards_screen", "rewards_screen_wait_for_multiple");
         yield return new("reward safes", "a gold key used, its card risen out of the safe, waiting for a tap", () =>
-            Opened("key_gold", DEItem.Rarity.Legendary), "rewards_screen", "continue_button", "prize_name");
+            Opened("key_gold", DEItem.Rarity.Legendary), "rewards_screen", "prize");
         yield return new("reward safes", "an iron key used, a common card risen, waiting for a tap", () =>
-            Opened("key_iron", DEItem.Rarity.Common), "rewards_screen", "continue_button", "prize_name");
+            Opened("key_iron", DEItem.Rarity.Common), "rewards_screen", "prize");
         yield return new("reward safes", "a silver key used, the server slow to answer, the safe shaking in the middle", () =>
             Opened("key_silver", rarity: null), "rewards_screen", "safe_silver");
     }

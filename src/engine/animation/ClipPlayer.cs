@@ -32,7 +32,8 @@ public sealed class ClipPlayer : Component
         }
     }
 
-    internal ClipState? this[string name] => _states.GetValueOrDefault(name);
+    /// <summary>The state of the clip added under <paramref name="name"/>, or null.</summary>
+    public ClipState? this[string name] => _states.GetValueOrDefault(name);
 
     /// <summary>Adds a clip, or replaces the one of that name.</summary>
     public ClipState Add(string name, Clip clip, int layer = 0) => _states[name] = new ClipState(clip) { Layer = layer };

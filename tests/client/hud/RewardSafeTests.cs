@@ -67,6 +67,37 @@ public sealed class RewardSafeTests() : HudTest(clock: () => new DateTime(2030, 
         Assert.All(fading.Zip(fading.Skip(1)), step => Assert.True(step.Second <= step.First, $"the shine went {string.Join(", ", fading)}"));
     }
 
+    // The safe shakes for as long as the server takes to answer, not for one turn of its clip.
+    [Fact]
+    public void A_safe_keeps_shaking_until_the_server_answers()
+    {
+        InterfaceSheet.Pages.Single(page => page.Name == "reward-safes--a-silver-key-used-the-server-slow-to-answer-the-safe-shaking-in-the-middle").Open();
+        var silver = Game.uiSafeArea.FindHandlers<UIHandler_RewardSafe>().Single(safe => safe.owner.info.metadata == "key_silver");
+        var opening = Game.uiSafeArea.Require<UIControl_Container>("rewards_screen").GetFirstHandlerOfType<SafeOpening>()!;
+        var node = silver.drawCall!.GetGameObject();
+        var poses = new HashSet<Quaternion>();
+        try
+        {
+            for (var frame = 0; frame < 2 * 60; frame++)
+            {
+                Step();
+                InterfaceSheet.Update();
+                if (frame >= 60)
+                {
+                    poses.Add(node.LocalRotation);
+                }
+            }
+
+            Assert.Equal(UIHandler_RewardSafe.AnimState.PreOpenShakeAnim, opening.state);
+            Assert.True(poses.Count > 30, $"the safe took {poses.Count} poses in its fifth second");
+        }
+        finally
+        {
+            InterfaceSheet.Clear();
+            Step(2);
+        }
+    }
+
     // Where no town is loaded to spend a key from, a safe still plays its opening, the others making way, and asks nothing.
     [Fact]
     public void Without_a_town_a_safe_opens_without_spending_a_key()

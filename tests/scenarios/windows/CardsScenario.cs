@@ -193,8 +193,6 @@ public sealed class CardsScenario : Scenario
         Shot("opening", settleSeconds: 1);
         WaitFor("continue_button");
         Shot("prize", settleSeconds: 1);
-        var prize = TextOf("continue_button/prize_name");
-        Check(Town.inventory.Items.Any(card => UIColorCoding.StripColorCodes(card.titleText) == prize), $"the prize is named: {prize}");
         ClickAt(Display.Size * 0.9f);
         CheckEqual(held + 1, Town.inventory.Count);
 

@@ -3,74 +3,84 @@ using Varnholt.Client.audio;
 using Varnholt.Client.popups;
 using Varnholt.Client.popups.cards;
 using Varnholt.Client.render.handlers.fades;
+using Varnholt.Engine.animation;
 using Varnholt.Engine.input;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.maths;
 using Varnholt.Rules.items;
+using static Varnholt.Client.hud.rewards.UIHandler_RewardSafe;
 
 namespace Varnholt.Client.hud.rewards;
 
 /// <summary>
-/// The opening of one safe: it glides to the middle, shakes until the server has answered, bursts, and the card rises
-/// out of it. Holding the pointer down hurries it along.
+/// The opening of one safe, which runs on the rewards screen: the safe glides to its place, shakes until the server has
+/// answered, bursts, and the card rises out of it; a tap then clears the screen for the next. Holding the pointer down
+/// hurries it along.
 /// </summary>
-internal sealed class SafeOpening(UIControl_Container screen, UIControl_Container safe) : UIControlHandler
+internal sealed class SafeOpening(UIHandler_RewardSafe handler, UIControl_Container safe) : UIControlHandler
 {
-    private const float GlideSeconds = 2f;
-    private const float ShakeSeconds = 2f;
-    private const float BurstSeconds = 0.2f;
-    private const float RiseSeconds = 0.5f;
-    private const float PauseSeconds = 1f;
+    private const string PreOpenClip = "AnimClips/RewardSafePreOpen";
     private const float HurriedSpeed = 4f;
 
-    // In percent of the screen's shorter side.
-    private static readonly Vector2 Stage = new(-30f, -30f);
+    // Holding on from the tap on the key's window does not hurry the first moments of the glide.
+    private const float UnhurriedStart = 0.2f;
 
     private static readonly string?[] SoundByRarity = ["give_prize_0", "safe_open", "give_prize_1", "give_prize_1", "give_prize_2", null];
 
-    private readonly UIControl_DrawCall _drawCall = safe.Require<UIControl_DrawCall>();
-    private readonly UIControl_Container _contents = screen.Require<UIControl_Container>("rewards_contents");
-    private readonly Vector2 _startPosition = UIHandler_RewardSafe.GetStartPosition(safe);
-    private AnimState _animState;
-    private float _timer;
-    private DEItem? _awardedItem;
-    private UIControl_Container? _itemControl;
+    private AnimState animState = AnimState.ScrollSafeToPosition;
+    private float timer;
 
-    private enum AnimState
-    {
-        ScrollSafeToPosition,
-        PreOpenShakeAnim,
-        OpeningSafe,
-        ScrollingItem,
-        Wait,
-        WaitForContinueButtonPressed,
-        Done,
-    }
+    // Both in percent of the screen's shorter side.
+    private Vector2 startPosition = GetStartPosition(safe);
+    private Vector2 targetPosition = new(-30f, -30f);
+
+    private UIControl_Container? itemControl;
+
+    internal AnimState state => animState;
 
     public override bool Update()
     {
-        // The click that started the opening may still be held.
-        var hurried = Input.AnyButtonHeld && (_animState != AnimState.ScrollSafeToPosition || _timer > BurstSeconds);
-        _timer += FrameTime.Delta * (hurried ? HurriedSpeed : 1f);
-        switch (_animState)
+        var speed = Input.IsHeld(MouseButton.Left) && (animState != AnimState.ScrollSafeToPosition || timer > UnhurriedStart) ? HurriedSpeed : 1f;
+        timer += speed * FrameTime.Delta;
+        switch (animState)
         {
             case AnimState.ScrollSafeToPosition:
-                Glide();
+                Move(safe, startPosition, targetPosition, DEMath.Clamp01(timer * 0.5f));
+                if (timer >= 2f)
+                {
+                    handler.drawCall?.AttachAnimation(PreOpenClip)?[PreOpenClip]?.Wrap = ClipWrap.Loop;
+                    GoTo(AnimState.PreOpenShakeAnim);
+                }
+
                 break;
-            case AnimState.PreOpenShakeAnim when _timer > ShakeSeconds && UIHandler_RewardsScreen.GetItemsRewardedRemotely() is { } rewards:
-                Burst(rewards.CountItemQuantities() > 0 ? rewards.GetItemQuantity(0).Item : null);
+            case AnimState.PreOpenShakeAnim when timer > 2f && UIHandler_RewardsScreen.GetItemsRewardedRemotely() is { } rewards:
+                handler.drawCall?.DetachAllAnimations();
+                GoTo(AnimState.StartOpenSafeAnim);
+                handler.awardedItem = rewards.CountItemQuantities() > 0 ? rewards.GetItemQuantity(0).Item : null;
                 break;
-            case AnimState.OpeningSafe when _timer >= BurstSeconds && _awardedItem != null:
-                FlipSafeSprite(_awardedItem);
+            case AnimState.StartOpenSafeAnim:
+                StartOpenSafeAnim();
                 break;
-            case AnimState.ScrollingItem when _itemControl != null:
-                Rise(_itemControl);
+            case AnimState.OpeningSafe when timer >= 0.2f:
+                animState = AnimState.FlipSafeSprite;
                 break;
-            case AnimState.Wait when _timer > PauseSeconds:
-                WaitForContinue();
+            case AnimState.FlipSafeSprite when handler.awardedItem is { } item:
+                FlipSafeSprite(item);
                 break;
-            case AnimState.Done when _timer > PauseSeconds:
-                screen.CreateAndAddControl("rewards_contents");
+            case AnimState.ScrollingItem when itemControl != null:
+                ScrollItem(itemControl);
+                break;
+            case AnimState.Wait when timer > 1f:
+                GoTo(AnimState.WaitForContinueButtonPressed);
+                break;
+            case AnimState.WaitForContinueButtonPressed:
+                AddContinueButton();
+                break;
+            case AnimState.FadeEverythingOff:
+                FadeEverythingOff();
+                break;
+            case AnimState.Done when timer > 1f:
+                ResetScreen();
                 return false;
         }
 
@@ -79,36 +89,29 @@ internal sealed class SafeOpening(UIControl_Container screen, UIControl_Containe
 
     private static void Move(UIControl control, Vector2 from, Vector2 to, float progress)
     {
-        var (x, y) = (DEMath.SInterpolate(from.X, to.X, progress), DEMath.SInterpolate(from.Y, to.Y, progress));
-        control.MakeInfoUnique().offset = $"{LayoutText.Number(x)}%ss,{LayoutText.Number(y)}%ss";
+        control.MakeInfoUnique().offset = Offset(new Vector2(DEMath.SInterpolate(from.X, to.X, progress), DEMath.SInterpolate(from.Y, to.Y, progress)));
         control.Realign();
     }
 
-    private void GoTo(AnimState state) => (_animState, _timer) = (state, 0f);
+    private static string Offset(Vector2 position) => $"{LayoutText.Number(position.X)}%ss,{LayoutText.Number(position.Y)}%ss";
 
-    private void Glide()
-    {
-        Move(safe, _startPosition, Stage, DEMath.Clamp01(_timer / GlideSeconds));
-        if (_timer >= GlideSeconds)
-        {
-            _drawCall.AttachAnimation("AnimClips/RewardSafePreOpen");
-            GoTo(AnimState.PreOpenShakeAnim);
-        }
-    }
+    private static UIControl_Container? Contents() => Game.uiSafeArea.FindControl<UIControl_Container>("rewards_contents");
 
-    private void Burst(DEItem? item)
+    private void GoTo(AnimState next) => (animState, timer) = (next, 0f);
+
+    private void StartOpenSafeAnim()
     {
-        _drawCall.DetachAllAnimations();
-        if ((_awardedItem = item) == null)
+        // An answer without a card, which a sound server never gives, ends the opening with a word rather than a blank card.
+        if (handler.awardedItem is not { } item)
         {
             UserMessages.ReportId("error");
-            FadeEverythingOff();
+            GoTo(AnimState.FadeEverythingOff);
             return;
         }
 
         Game.uiSafeArea.CreateAndAddControl("give_item_effect");
-        _drawCall.AttachAnimation("AnimClips/RewardSafeOpen");
-        if (SoundByRarity[(int)_awardedItem.rarity] is { } sound)
+        handler.drawCall?.AttachAnimation("AnimClips/RewardSafeOpen");
+        if (SoundByRarity[(int)item.rarity] is { } sound)
         {
             AudioManager.Play(sound);
         }
@@ -118,57 +121,70 @@ internal sealed class SafeOpening(UIControl_Container screen, UIControl_Containe
 
     private void FlipSafeSprite(DEItem item)
     {
+        itemControl = PopupWindow_Inventory.CreateCard(item, "20%ss,26%ss", onClick: null);
+        itemControl.MakeInfoUnique().offset = Offset(targetPosition);
+
+        // The safe's pictures begin with its shadow: the closed safe is named, and gives way to the open one.
         var closed = safe.Require<UIControl_Sprite>("closed");
         closed.visible = false;
         safe.SetSprite("open", closed.info.spriteId + "_open").visible = true;
         safe.Realign();
+        (startPosition, targetPosition) = (targetPosition, Vector2.Zero);
 
-        _itemControl = PopupWindow_Inventory.CreateCard(item, "20%ss,26%ss", () => PopupWindow_ItemInfo.Display(item, PopupWindow_ItemInfo.DisplayMode.Info));
-        _itemControl.Require<UIControl_Button>().enabled = false;
-        _contents.Require<UIControl_Container>("prize").Add(_itemControl);
-        _itemControl.Update();
+        // Into a draw call of its own inside the screen's contents, in front of the safe that it rises out of.
+        Contents()?.Require<UIControl_Container>("prize").Add(itemControl);
+        itemControl.Update();
+        itemControl.Require<UIControl_DrawCall>("button_drawcall").SetScale(0f);
         GoTo(AnimState.ScrollingItem);
-        Rise(_itemControl);
     }
 
-    private void Rise(UIControl_Container card)
+    private void ScrollItem(UIControl_Container card)
     {
-        var progress = DEMath.Clamp01(_timer / RiseSeconds);
-        Move(card, Stage, Vector2.Zero, progress);
+        var progress = DEMath.Clamp01(timer * 2f);
+        Move(card, startPosition, Vector2.Zero, progress);
         card.Require<UIControl_DrawCall>("button_drawcall").SetScale(progress);
-        if (_timer > RiseSeconds)
+        if (timer > 0.5f)
         {
             safe.AddHandler<UIHandler_FadeOutSubtreeAndDie>();
-            card.CreateAndAddControl("rewards_shine_" + (int?)_awardedItem?.rarity);
             GoTo(AnimState.Wait);
+            card.CreateAndAddControl("rewards_shine_" + (int?)handler.awardedItem?.rarity);
         }
     }
 
-    private void WaitForContinue()
+    private void AddContinueButton()
     {
-        var anywhere = UISystem.Require<UIControl_Container>("continue_button");
-        if (_awardedItem is { } prize)
+        if (Game.uiSafeArea.FindControl<UIControl_Container>("continue_button") != null)
         {
-            anywhere.SetLabel("prize_name", prize.titleText).Tint(prize.GetCardColour());
+            return;
         }
 
-        anywhere.AfterClick(() =>
+        // A bare button over the whole screen: a tap anywhere but on the card goes on.
+        var continueButton = UISystem.CreateControlFromXML<UIControl_Button>("""<button id="continue_button" />""")!;
+        continueButton.AfterClick(() =>
         {
-            // A click on the card itself opens its window instead.
-            if (_animState == AnimState.WaitForContinueButtonPressed && _itemControl?.Collide(UIPointer.MousePosition) != true)
+            if (animState == AnimState.WaitForContinueButtonPressed && itemControl?.Collide(UIPointer.MousePosition) != true)
             {
-                FadeEverythingOff();
+                timer = 0f;
+                animState = AnimState.FadeEverythingOff;
+                continueButton.AddHandler<UIHandler_FadeOutSubtreeAndDie>();
             }
         });
-        _contents.Add(anywhere);
-        _itemControl?.Require<UIControl_Button>().enabled = true;
-        GoTo(AnimState.WaitForContinueButtonPressed);
+        Contents()?.Add(continueButton);
+        if (itemControl != null && handler.awardedItem is { } item)
+        {
+            itemControl.Require<UIControl_Button>().enabled = true;
+            itemControl.AfterClick(() => PopupWindow_ItemInfo.Display(item, PopupWindow_ItemInfo.DisplayMode.Info));
+        }
     }
 
     private void FadeEverythingOff()
     {
-        _itemControl?.RemoveHandlersOfTypeRecursively<UIHandler_AlphaShine>();
-        _contents.AddHandler<UIHandler_FadeOutSubtreeAndDie>();
+        if (Contents() is { } contents)
+        {
+            itemControl?.RemoveHandlersOfTypeRecursively<UIHandler_AlphaShine>();
+            contents.AddHandler<UIHandler_FadeOutSubtreeAndDie>();
+        }
+
         GoTo(AnimState.Done);
     }
 }

@@ -1,6 +1,8 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.audio;
 using Varnholt.Client.render.handlers.fades;
+using Varnholt.Framework.logging;
+using Varnholt.Rules.items;
 using Varnholt.Rules.items.cards.town;
 
 namespace Varnholt.Client.hud.rewards;
@@ -10,6 +12,29 @@ internal sealed class UIHandler_RewardSafe : UIControlHandler
 {
     /// <summary>The shake of a safe that has been chosen, which the rewards button borrows.</summary>
     public const string ClickedClip = "AnimClips/RewardSafeClicked";
+
+    private UIControl_DrawCall? _drawCall;
+
+    /// <summary>The steps of an opening, in the order of their numbers but for the burst, which flips the sprite after it.</summary>
+    internal enum AnimState
+    {
+        ScrollSafeToPosition = 0,
+        PreOpenShakeAnim = 1,
+        StartOpenSafeAnim = 2,
+        FlipSafeSprite = 3,
+        OpeningSafe = 4,
+        ScrollingItem = 5,
+        Wait = 6,
+        WaitForContinueButtonPressed = 7,
+        FadeEverythingOff = 8,
+        Done = 9,
+    }
+
+    /// <summary>The card that the safe gave, once the server has said which.</summary>
+    public DEItem? awardedItem { get; internal set; }
+
+    /// <summary>The first draw call at or below the safe, which the clips move.</summary>
+    internal UIControl_DrawCall? drawCall => _drawCall ??= owner as UIControl_DrawCall ?? (owner as UIControl_Container)?.FindControl<UIControl_DrawCall>();
 
     public static void PlayJingleForKey(string keyTypeId) => AudioManager.Play(keyTypeId switch
     {
@@ -28,23 +53,37 @@ internal sealed class UIHandler_RewardSafe : UIControlHandler
             float.TryParse(part, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : 0f;
     }
 
+    public static void FadeOutButtonGroup(string controlId) =>
+        Game.uiSafeArea.FindControl<UIControl_Container>(controlId)?.AddHandler<UIHandler_FadeOutSubtreeAndDie>();
+
+    /// <summary>Puts fresh safes and keys on the screen for the next opening.</summary>
+    public static void ResetScreen() =>
+        Game.uiSafeArea.FindControl<UIControl_Container>("rewards_screen")?.CreateAndAddControl("rewards_contents");
+
+    public override bool Update()
+    {
+        if (drawCall == null)
+        {
+            PlatformLog.Error("Couldn't find drawcall!");
+        }
+
+        return true;
+    }
+
     /// <summary>Spends a key and starts the opening; false, with a word to the player, when that cannot be done.</summary>
     public bool StartAnimationForThisSafe(string keyTypeId)
     {
-        if (owner is not UIControl_Container safe || safe.FindParent<UIControl_Container>("rewards_screen") is not { } screen)
-        {
-            return false;
-        }
-
         // With no town to spend a key from, as where the screen is looked at on its own, the safe plays its opening without
         // asking the server, and shakes until something answers.
         if (Game.lastKnownHomeTown is not { } town)
         {
-            StartPrizeDeliveryAnimation(screen, safe);
+            drawCall?.AttachAnimation(ClickedClip);
+            AudioManager.Play("safe_locked");
+            StartPrizeDeliveryAnimation();
             return true;
         }
 
-        if (town.inventory.GetItemByTypeId(keyTypeId) is not DEItem_Key)
+        if (town.inventory.GetItemByTypeId(owner.info.metadata) is not DEItem_Key)
         {
             AudioManager.Play("no_key_error");
             UserMessages.ReportId("no_key_for_safe");
@@ -57,36 +96,47 @@ internal sealed class UIHandler_RewardSafe : UIControlHandler
             return false;
         }
 
+        drawCall?.AttachAnimation(ClickedClip);
+        AudioManager.Play("safe_locked");
         PlayJingleForKey(keyTypeId);
         UserMessages.Clear();
-        StartPrizeDeliveryAnimation(screen, safe);
+        StartPrizeDeliveryAnimation();
         return true;
     }
 
-    private void StartPrizeDeliveryAnimation(UIControl_Container screen, UIControl_Container safe)
+    private void StartPrizeDeliveryAnimation()
     {
-        safe.Require<UIControl_DrawCall>().AttachAnimation(ClickedClip);
-        AudioManager.Play("safe_locked");
-        FadeOutOtherControls(screen);
-        screen.AddHandler(new SafeOpening(screen, safe));
+        var safe = FadeOutOtherControlsAndGetThisSafe();
+        if (safe != null && Game.uiSafeArea.FindControl<UIControl_Container>("rewards_screen") is { } screen)
+        {
+            screen.AddHandler(new SafeOpening(this, safe));
+        }
     }
 
-    private static void FadeOutButtonGroup(UIControl_Container screen, string id) =>
-        screen.FindControl<UIControl>(id)?.AddHandler<UIHandler_FadeOutSubtreeAndDie>();
-
-    private void FadeOutOtherControls(UIControl_Container screen)
+    private UIControl_Container? FadeOutOtherControlsAndGetThisSafe()
     {
-        foreach (var band in screen.AllInBranch<UIControl_Prefab>().SelectMany(prefab => prefab.handlers.OfType<UIHandler_RewardsAnimatedBand>()))
+        foreach (var band in Game.uiSafeArea.FindHandlers<UIHandler_RewardsAnimatedBand>())
         {
             band.StartDisbandAnim();
         }
 
-        IEnumerable<UIControlHandler> others = [.. screen.FindHandlers<UIHandler_RewardSafe>(), .. screen.FindHandlers<UIHandler_SafeKey>()];
-        foreach (var other in others.Where(other => other != this))
+        var screen = Game.uiSafeArea.FindControl<UIControl_Container>("rewards_screen");
+        UIControl_Container? safe = null;
+        IEnumerable<UIControlHandler> safesAndKeys = screen == null ? [] : [.. screen.FindHandlers<UIHandler_RewardSafe>(), .. screen.FindHandlers<UIHandler_SafeKey>()];
+        foreach (var other in safesAndKeys)
         {
-            other.owner.AddHandler<UIHandler_FadeOutSubtreeAndDie>();
+            if (other == this)
+            {
+                safe = owner as UIControl_Container;
+            }
+            else
+            {
+                other.owner.AddHandler<UIHandler_FadeOutSubtreeAndDie>();
+            }
         }
 
-        Array.ForEach([.. UIHandler_RewardsScreen.KeyPanelIds, "closeButtonDrawCall"], id => FadeOutButtonGroup(screen, id));
+        Array.ForEach(UIHandler_RewardsScreen.KeyPanelIds, FadeOutButtonGroup);
+        screen?.FindControl<UIControl_Container>("closeButtonDrawCall")?.AddHandler<UIHandler_FadeOutSubtreeAndDie>();
+        return safe;
     }
 }
