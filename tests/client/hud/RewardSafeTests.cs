@@ -1,6 +1,7 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.rewards;
 using Varnholt.Client.render.handlers.fades;
+using Varnholt.Engine.animation;
 using Varnholt.Engine.input;
 using Varnholt.Engine.platform;
 
@@ -90,6 +91,11 @@ public sealed class RewardSafeTests() : HudTest(clock: () => new DateTime(2030, 
 
             Assert.Equal(UIHandler_RewardSafe.AnimState.PreOpenShakeAnim, opening.state);
             Assert.True(poses.Count > 30, $"the safe took {poses.Count} poses in its fifth second");
+
+            // The bands of light behind the safes have gone in to nothing.
+            var bands = Game.uiSafeArea.FindControls<UIControl_Prefab>().Where(band => band.id?.StartsWith("band_", StringComparison.Ordinal) == true).ToList();
+            Assert.Equal(3, bands.Count);
+            Assert.All(bands, band => Assert.Equal(0f, band.prefabInstance!.GetInBranch<ClipPlayer>()!.Owner.LocalScale.X));
         }
         finally
         {

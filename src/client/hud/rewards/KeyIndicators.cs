@@ -1,6 +1,7 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.audio;
 using Varnholt.Client.groups;
+using Varnholt.Client.groups.handlers.controls;
 using Varnholt.Client.popups;
 using Varnholt.Engine.platform;
 using Varnholt.Rules.items.cards.town;
@@ -8,7 +9,7 @@ using Varnholt.Rules.items.cards.town;
 namespace Varnholt.Client.hud.rewards;
 
 /// <summary>Shows the badge of the rewards button while the player holds a key, and makes the button hop when one arrives.</summary>
-internal sealed class UIHandler_EnableWhenKeysAvailable : UIControlHandler
+internal sealed class UIHandler_EnableWhenKeysAvailable : UIButtonClickHandler
 {
     private const int UpdatesBetweenChecks = 183;
     private const int PulseSeconds = 3;
@@ -17,6 +18,7 @@ internal sealed class UIHandler_EnableWhenKeysAvailable : UIControlHandler
 
     public override bool Update()
     {
+        base.Update();
         if (_updateLoadBalancer++ % UpdatesBetweenChecks == 0)
         {
             var available = !UIGroupState.tutorialRunning && PopupTown.Shown?.inventory.ContainsItemOfType<DEItem_Key>() == true;
@@ -62,12 +64,13 @@ internal sealed class UIHandler_EnableWhenKeysAvailable : UIControlHandler
 }
 
 /// <summary>Counts its label down to the next free key.</summary>
-internal sealed class UIHandler_NextKeyText : UIControlHandler
+internal sealed class UIHandler_NextKeyText : UIButtonClickHandler
 {
     private long _shownSeconds = -1;
 
     public override bool Update()
     {
+        base.Update();
         if (owner is UIControl_Label label && Game.lastKnownHomeTown is { } town)
         {
             var holdsKey = town.inventory.ContainsItemOfType<DEItem_Key>();

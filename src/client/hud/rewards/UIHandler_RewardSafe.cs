@@ -115,7 +115,8 @@ internal sealed class UIHandler_RewardSafe : UIControlHandler
 
     private UIControl_Container? FadeOutOtherControlsAndGetThisSafe()
     {
-        foreach (var band in Game.uiSafeArea.FindHandlers<UIHandler_RewardsAnimatedBand>())
+        // The bands are templates, not containers: their handlers are looked for on every control.
+        foreach (var band in Game.uiSafeArea.FindControls<UIControl>().SelectMany(control => control.handlers.OfType<UIHandler_RewardsAnimatedBand>()))
         {
             band.StartDisbandAnim();
         }

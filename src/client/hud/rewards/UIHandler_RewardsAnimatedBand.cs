@@ -1,5 +1,6 @@
 using Varnholt.Engine.animation;
 using Varnholt.Engine.platform;
+using Varnholt.Engine.scene;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.values;
 
@@ -37,18 +38,17 @@ internal sealed class UIHandler_RewardsAnimatedBand : UIControlHandler
 
         if (band.prefabInstance is { } instance)
         {
-            // A waiting band is held at the pose before it opens, where it is no wider than a line, and that line is not drawn.
-            var waiting = (_timer += FrameTime.Delta) <= Delay;
-            if (waiting)
+            // A waiting band is held at the pose before it opens, where it is no wider than a line; its clip stays there a
+            // little longer than that, so that the frame's own step does not draw the line.
+            if ((_timer += FrameTime.Delta) <= Delay)
             {
                 Animator?.Time = WaitingPose;
             }
 
-            instance.Active = !waiting;
-
-            // The band is a plane ten units square.
+            // The band is a plane lying ten units deep, stood up to face the screen.
             instance.LocalPosition = (band.ComputeGameObjectPosition() + band.dimensions.Size / 2f).WithZ(band.CalcZOffset());
-            instance.LocalScale = new Vector3(0.0225f * Math.Min(Display.Width, Display.Height), 0.14f * Display.Height, 1f);
+            instance.LocalScale = new Vector3(0.0225f * Math.Min(Display.Width, Display.Height), 1f, 0.14f * Display.Height);
+            instance.LocalRotation = Rotations.Euler(new Vector3(90f, 0f, 0f));
         }
 
         return true;
