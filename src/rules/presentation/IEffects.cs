@@ -1,6 +1,7 @@
 using Varnholt.Framework.values;
 using Varnholt.Rules.model.objects;
 using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.defences;
 using Varnholt.Rules.units;
 
 namespace Varnholt.Rules.presentation;
@@ -32,7 +33,7 @@ public interface IEffects
 
     void CreateMuzzleFlash(DEObject_Structure shooter, string spriteId, Vector3 origin) { }
 
-    void CreateLightning(DEObject_Structure tower, DEObject target, bool useSecondarySprite) { }
+    void CreateLightning(DEObject_ElectricTower tower, DEObject target, bool useSecondarySprite) { }
 
     /// <summary>A one-tile marker in this frame's debug overlay.</summary>
     void DrawDebugTile(Vector2 position, Color color) { }

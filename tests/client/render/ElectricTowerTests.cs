@@ -1,6 +1,8 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.audio;
 using Varnholt.Client.render.core;
+using Varnholt.Client.render.overlays;
+using Varnholt.Rules.model;
 using Varnholt.Rules.structures.defences;
 
 namespace Varnholt.Tests.Client;
@@ -41,6 +43,26 @@ public sealed class ElectricTowerTests() : PlacedStructureTest<DEObject_Electric
             Game.InitAndAddScreen(GameScreenId.Load, new GameScreen_Load());
             Game.ActivateScreen(GameScreenId.Load);
         }
+    }
+
+    // A weakened hit draws the second bolt, from three tiles above the tower; it shows almost at once, fades, and goes with its
+    // draw call on its thirteenth update.
+    [Fact]
+    public void A_bolt_leaves_three_tiles_up_flashes_and_is_gone_after_thirteen_updates()
+    {
+        var bolt = UIHandler_ElectricAttack.Create(Structure, Structure, useSecundarySprite: true)!;
+
+        Assert.Equal("electric_shock_1", bolt.Require<UIControl_Sprite>().info.spriteId);
+        Assert.Equal(Map.MapToUI3D(Structure.position3D + new Vector3(0f, 0f, 3f)), bolt.position);
+        var alphas = new List<float>();
+        for (var update = 0; update < 20 && bolt.FindHandler<UIHandler_ElectricAttack>()?.Update() == true; update++)
+        {
+            alphas.Add(bolt.uniqueMaterial!.Color.A);
+        }
+
+        Assert.Equal(12, alphas.Count);
+        Assert.Equal([0.83f, 0.93f, 0.83f], alphas.Take(3).Select(alpha => MathF.Round(alpha, 2)));
+        Assert.Null(bolt.parent);
     }
 
     private static int Playing(string soundId) => AudioManager.channelGroups

@@ -7,6 +7,7 @@ using Varnholt.Framework.values;
 using Varnholt.Rules.model.objects;
 using Varnholt.Rules.presentation;
 using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.defences;
 using Varnholt.Rules.units;
 
 namespace Varnholt.Client.render.core;
@@ -65,7 +66,7 @@ internal sealed class ZRRenderObjectManager : IObjectViewFactory, IEffects
         }
     }
 
-    public void CreateLightning(DEObject_Structure tower, DEObject target, bool useSecondarySprite)
+    public void CreateLightning(DEObject_ElectricTower tower, DEObject target, bool useSecondarySprite)
     {
         if (Enabled)
         {

@@ -31,23 +31,32 @@ internal sealed class UIHandler_MissileExplodeEffect : UIControlHandler
 {
     private const float PeakAlpha = 0.8f;
 
+    private UIControl_DrawCall? _drawCall;
     private float _timer;
 
     public override bool Update()
     {
-        if (owner is not UIControl_DrawCall drawCall)
+        if (_drawCall == null)
         {
+            if (owner is not UIControl_DrawCall drawCall)
+            {
+                return false;
+            }
+
+            _drawCall = drawCall;
+            drawCall.FindControl<UIControl_Sprite>()?.Tint(Color.White);
+        }
+
+        var alpha = MathF.Sin(MathF.PI * _timer);
+        _timer += FrameTime.Delta;
+        if (_timer >= 1f)
+        {
+            owner.RemoveFromTree();
+            _drawCall = null;
             return false;
         }
 
-        drawCall.uniqueMaterial?.Color = Color.White.WithAlpha(PeakAlpha * MathF.Sin(MathF.PI * _timer));
-        _timer += FrameTime.Delta;
-        if (_timer < 1f)
-        {
-            return true;
-        }
-
-        owner.RemoveFromTree();
-        return false;
+        _drawCall.uniqueMaterial?.Color = Color.White.WithAlpha(PeakAlpha * alpha);
+        return true;
     }
 }

@@ -1,100 +1,156 @@
 using Varnholt.Client.app.view;
 using Varnholt.Client.render.core;
-using Varnholt.Engine.platform;
 using Varnholt.Engine.scene;
 using Varnholt.Framework.maths;
 using Varnholt.Framework.values;
 using Varnholt.Rules.model;
 using Varnholt.Rules.model.objects;
-using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.defences;
 using Varnholt.Rules.units;
 
 namespace Varnholt.Client.render.overlays;
 
-/// <summary>A streak of light over the map that appears at once, fades, and takes its draw call with it.</summary>
-internal abstract class UIHandler_Streak(float lifetime, Color tintColor) : UIControlHandler
+/// <summary>The bolt from the top of an electric tower to its victim, which appears at once, fades, and takes its draw call with it.</summary>
+internal sealed class UIHandler_ElectricAttack : UIControlHandler
 {
-    private const float Intro = 0.02f;
-
-    private float _timer;
-
-    public override bool Update()
-    {
-        _timer += FrameTime.Delta;
-        var alpha = _timer < Intro ? _timer / Intro : DEMath.Clamp01(1f - (_timer - Intro) / (lifetime - Intro));
-        owner.FindDrawCall()?.uniqueMaterial?.Color = tintColor.WithAlpha(alpha);
-        if (_timer <= lifetime)
-        {
-            return true;
-        }
-
-        owner.RemoveFromTree();
-        return false;
-    }
-}
-
-/// <summary>The bolt from the top of an electric tower to its victim.</summary>
-internal sealed class UIHandler_ElectricAttack : UIHandler_Streak
-{
-    private const float TipBelowTop = 24f;
+    // The bolt leaves the tower this high above the ground, and strikes this high above its target's feet.
+    private const float TowerTipHeight = 3f;
     private const float TargetHeight = 0.4f;
 
-    private readonly Vector2 _start;
-    private readonly DEObject _target;
+    public Color tintColor = Color.White;
+    public float lifetime = 0.2f;
+    public float intro = 0.02f;
+    public DEObject? attacker;
+    public DEObject? target;
+    public bool flipHorizontally;
+    public string spriteIdToUse = "electric_shock_0";
 
-    private UIHandler_ElectricAttack(Vector2 start, DEObject target)
-        : base(lifetime: 0.2f, Color.White) => (_start, _target) = (start, target);
+    private float timer;
+    private UIControl_DrawCall? drawCall;
 
-    public static UIControl_DrawCall Create(DEObject_Structure attacker, DEObject target, bool useSecundarySprite)
+    public static UIControl_DrawCall? Create(DEObject_ElectricTower attacker, DEObject target, bool useSecundarySprite)
     {
-        var bolt = UISystem.Require<UIControl_DrawCall>("electricShockDrawCall");
-        var sprite = bolt.Require<UIControl_Sprite>().MakeInfoUnique();
-        sprite.spriteId = useSecundarySprite ? "electric_shock_1" : "electric_shock_0";
-        sprite.flipUVsHorizontally = DE.random.NextSingle() > 0.5f;
-        var towerHeight = attacker.GetTextureAtlas()?.FindSprite(attacker.GetSpriteIdForCurrentLevel())?.yOffset ?? TipBelowTop;
-        var start = Map.MapToUI(attacker.position2D) - new Vector2(0f, towerHeight - TipBelowTop);
-        bolt.PinAt(start);
-        bolt.AddHandler(new UIHandler_ElectricAttack(start, target));
-        MapView.mapRoot?.Add(bolt);
+        var bolt = UISystem.CreateControl<UIControl_DrawCall>("electricShockDrawCall");
+        if (bolt != null && MapView.mapRoot is { } root)
+        {
+            var handler = bolt.AddHandler(new UIHandler_ElectricAttack { drawCall = bolt });
+            root.Add(bolt);
+            (handler.attacker, handler.target, handler.tintColor) = (attacker, target, Color.White);
+            handler.flipHorizontally = DE.random.NextSingle() > 0.5f;
+            if (useSecundarySprite)
+            {
+                handler.spriteIdToUse = "electric_shock_1";
+            }
+
+            handler.UpdatePosition();
+        }
+
         return bolt;
     }
 
-    // The sprite is one pixel long and hangs down from the start, stretched to the target and turned towards the pixel just
-    // above the target's point.
     public override bool Update()
     {
-        var reach = Map.MapToUI3D(_target.position3D + Vector3.UnitZ * TargetHeight) - _start;
-        if (owner.FindDrawCall()?.GetGameObject() is { } node)
+        UpdateScaleAndRotation();
+        return Streaks.Fade(this, ref timer, intro, lifetime, tintColor);
+    }
+
+    private Vector2 Anchor() => Map.MapToUI3D(attacker!.position3D + Vector3.UnitZ * TowerTipHeight);
+
+    private void UpdatePosition()
+    {
+        if (drawCall == null || attacker == null)
         {
-            node.LocalScale = new Vector3(1f, reach.Length(), 1f);
-            node.LocalRotation = Rotations.AboutZ(DEMath.VectorAngleDegrees(reach - Vector2.UnitY) - 90f);
+            return;
         }
 
-        return base.Update();
+        if (drawCall.FindControl<UIControl_Sprite>() is { } sprite)
+        {
+            var info = sprite.MakeInfoUnique();
+            (info.spriteId, info.size, info.flipUVsHorizontally) = (spriteIdToUse, "100,1", flipHorizontally);
+        }
+
+        drawCall.MakeInfoUnique().zOffset = RenderZOffsets.PROGRESS_BARS;
+        drawCall.PinAt(Anchor());
+        UpdateScaleAndRotation();
+        drawCall.Realign();
+    }
+
+    // The sprite is one unit long and hangs down from the anchor: it is stretched to the target and turned towards the point
+    // just above the target's.
+    private void UpdateScaleAndRotation()
+    {
+        if (drawCall?.GetGameObject() is not { } node || attacker == null || target == null)
+        {
+            return;
+        }
+
+        var d = Anchor() - Map.MapToUI3D(target.position3D + Vector3.UnitZ * TargetHeight);
+        node.LocalScale = new Vector3(1f, d.Length(), 1f);
+        node.LocalRotation = Rotations.AboutZ(DEMath.VectorAngleDegrees(new Vector2(-d.X, -1f - d.Y)) - 90f);
     }
 }
 
 /// <summary>The trail that a hero's weapon leaves in the air.</summary>
-internal sealed class UIHandler_WeaponSwoosh : UIHandler_Streak
+internal sealed class UIHandler_WeaponSwoosh : UIControlHandler
 {
-    private UIHandler_WeaponSwoosh(Color tint)
-        : base(lifetime: 0.5f, tint)
-    {
-    }
+    public Color tintColor = Color.White;
+    public float lifetime = 0.5f;
+    public float intro = 0.02f;
+    public DEObject_Unit? unit;
+    public string? swooshSpriteId;
 
-    public static UIControl_DrawCall Create(DEObject_Unit unit, string swooshSpriteId, Color tint, string drawCallId)
+    private float timer;
+
+    public static UIControl_DrawCall? Create(DEObject_Unit unit, string swooshSpriteId, Color tint, string drawCallId)
     {
-        var swoosh = UISystem.Require<UIControl_DrawCall>(drawCallId);
-        if (MapView.mapRoot is not { } root || UISystem.GetAtlasFromPath(unit.animPlayer.data.atlasPath)?.FindSprite(swooshSpriteId) is not { } sprite)
+        var swoosh = UISystem.CreateControl<UIControl_DrawCall>(drawCallId);
+        if (swoosh != null && MapView.mapRoot is { } root)
         {
-            return swoosh;
+            var handler = swoosh.AddHandler(new UIHandler_WeaponSwoosh());
+            root.Add(swoosh);
+            (handler.unit, handler.swooshSpriteId, handler.tintColor) = (unit, swooshSpriteId, tint);
+            handler.UpdatePosition(swoosh);
         }
 
-        swoosh.PinAt(Map.MapToUI(unit.position2D));
-        swoosh.AddHandler(new UIHandler_WeaponSwoosh(tint));
-        swoosh.Add(MapControls.CreateSprite(sprite), realign: false);
-        root.Add(swoosh);
-        swoosh.GetGameObject().LocalScale = new Vector3(unit.animPlayer.flipHorizontally ? -1f : 1f, 1f, 1f) * unit.spriteScale;
         return swoosh;
+    }
+
+    public override bool Update() => Streaks.Fade(this, ref timer, intro, lifetime, tintColor);
+
+    private void UpdatePosition(UIControl_DrawCall swoosh)
+    {
+        if (unit == null || UISystem.GetAtlasFromPath(unit.animPlayer.data.atlasPath)?.FindSprite(swooshSpriteId) is not { } sprite)
+        {
+            return;
+        }
+
+        swoosh.MakeInfoUnique().zOffset = RenderZOffsets.PROGRESS_BARS;
+        swoosh.PinAt(Map.MapToUI(unit.position2D));
+        swoosh.Add(MapControls.CreateSprite(sprite), realign: false);
+
+        // A hero who faces the other way swings the other way: the trail is mirrored about the hero's feet.
+        swoosh.GetGameObject().LocalScale = new Vector3(unit.animPlayer.flipHorizontally ? -1f : 1f, 1f, 1f) * unit.spriteScale;
+        swoosh.Realign();
+    }
+}
+
+/// <summary>The fade of a streak of light over the map, counted in updates of a sixtieth of a second.</summary>
+internal static class Streaks
+{
+    private const float Step = 1f / 60f;
+
+    /// <summary>One update: the streak comes up over <paramref name="intro"/>, fades out until <paramref name="lifetime"/>, then goes with its draw call.</summary>
+    public static bool Fade(UIControlHandler handler, ref float timer, float intro, float lifetime, Color tint)
+    {
+        timer += Step;
+        var alpha = timer < intro ? timer / intro : DEMath.Clamp01(1f - (timer - intro) / (lifetime - intro));
+        handler.owner.FindDrawCall()?.uniqueMaterial?.Color = tint.WithAlpha(alpha);
+        if (timer <= lifetime)
+        {
+            return true;
+        }
+
+        handler.owner.RemoveFromTree();
+        return false;
     }
 }

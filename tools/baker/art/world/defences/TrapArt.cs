@@ -147,10 +147,11 @@ internal sealed class RoadBlockArt() : TrapRecipe("roadblock")
     }
 }
 
-/// <summary>The electric tower: a coil with sparks round its head.</summary>
+/// <summary>The electric tower: a tall coil with sparks round its head, from which its bolts leave three tiles up.</summary>
 internal sealed class ElectricTowerArt() : StructureRecipe("buildings2", "electrictower")
 {
-    private const double Head = 1.45;
+    private const double Head = 2.95;
+    private const double CoilFoot = 0.46;
 
     public override void Build(Model m, int look)
     {
@@ -158,10 +159,11 @@ internal sealed class ElectricTowerArt() : StructureRecipe("buildings2", "electr
         m.Hip(0, 0, 0, 0.85, 0.85, 0.7, 0.7, 0.16, Concrete);
         m.Box(0, 0, 0.16, 0.52, 0.52, 0.3, look == 0 ? Planks : Navy);
         m.OnWalls(0, 0, 0.52, 0.52, (_, _) => m.Prism(0, 0.01, Yellow, -0.14, 0.2, 0.14, 0.2, 0, 0.42));
-        m.Cyl(0, 0, 0.46, 0.1, 0.9, new Material(0xe07a3c, gloss: 0.9, metal: true));
-        foreach (var z in Facades.Bays(0.75, 2 + look))
+        var coil = Head - 0.05 - CoilFoot;
+        m.Cyl(0, 0, CoilFoot, 0.1, coil, new Material(0xe07a3c, gloss: 0.9, metal: true));
+        foreach (var z in Facades.Bays(coil - 0.3, 4 + look))
         {
-            m.Torus(0, 0, 0.85 + z, 0.19 + look * 0.02 - z * 0.15, 0.05, metal);
+            m.Torus(0, 0, CoilFoot + coil / 2 + z, 0.19 + look * 0.02 - z * 0.06, 0.05, metal);
         }
 
         m.Ball(0, 0, Head, 0.2, new Material(0x35c8ff, gloss: 1));
