@@ -14,12 +14,12 @@ internal sealed class UIHandler_EnableWhenKeysAvailable : UIButtonClickHandler
     private const int UpdatesBetweenChecks = 183;
     private const int PulseSeconds = 3;
 
-    private int _updateLoadBalancer;
+    private int updateLoadBalancer;
 
     public override bool Update()
     {
         base.Update();
-        if (_updateLoadBalancer++ % UpdatesBetweenChecks == 0)
+        if (updateLoadBalancer++ % UpdatesBetweenChecks == 0)
         {
             var available = !UIGroupState.tutorialRunning && PopupTown.Shown?.inventory.ContainsItemOfType<DEItem_Key>() == true;
             if (available && !owner.visible)

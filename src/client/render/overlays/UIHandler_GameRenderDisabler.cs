@@ -8,13 +8,13 @@ namespace Varnholt.Client.render.overlays;
 /// <summary>At low quality, spares drawing the world for as long as its owner, a window, covers it.</summary>
 internal sealed class UIHandler_GameRenderDisabler : UIControlHandler
 {
-    private static bool _hasLiveRenderDisablers;
-    private static SceneObject? _gameRoot;
+    private static bool hasLiveRenderDisablers;
+    private static SceneObject? gameRoot;
     private static Camera? _interfaceCamera;
 
     public static void EnableGameRendering(bool enable)
     {
-        (_gameRoot = _gameRoot.IfAlive() ?? Scene.Find("/Game"))?.Active = enable;
+        (gameRoot = gameRoot.IfAlive() ?? Scene.Find("/Game"))?.Active = enable;
         (_interfaceCamera = _interfaceCamera.IfAlive() ?? DEQualitySettings.GetUICamera())?.Clear = enable ? ClearMode.Depth : ClearMode.Color;
     }
 
@@ -25,7 +25,7 @@ internal sealed class UIHandler_GameRenderDisabler : UIControlHandler
             Game.uiSafeArea.AddHandler(new Watcher());
         }
 
-        return _hasLiveRenderDisablers = true;
+        return hasLiveRenderDisablers = true;
     }
 
     /// <summary>Sits on the safe area, whose handlers run before the windows': it sees whether any disabler ran in the last frame.</summary>
@@ -33,8 +33,8 @@ internal sealed class UIHandler_GameRenderDisabler : UIControlHandler
     {
         public override bool Update()
         {
-            var covered = _hasLiveRenderDisablers;
-            _hasLiveRenderDisablers = false;
+            var covered = hasLiveRenderDisablers;
+            hasLiveRenderDisablers = false;
             EnableGameRendering(!covered);
             return covered;
         }

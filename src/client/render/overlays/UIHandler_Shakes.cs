@@ -16,7 +16,7 @@ internal sealed class UIHandler_ShakeBuildingEffect : UIControlHandler
     private static readonly Vector2 Reach = new(2f, 1f);
 
     private float _timer;
-    private Vector2 _noisePoint = new(0f, Random.Shared.NextSingle() * 15f);
+    private Vector2 currentNoisePos = new(0f, Random.Shared.NextSingle() * 15f);
 
     /// <summary>A shake that is running is not made longer.</summary>
     public void Start() => _timer = _timer > 0f ? _timer : Duration;
@@ -35,8 +35,8 @@ internal sealed class UIHandler_ShakeBuildingEffect : UIControlHandler
             return false;
         }
 
-        _noisePoint.X += NoisePerSecond * FrameTime.Delta;
-        var noise = new Vector2(Noise.At(_noisePoint.X, _noisePoint.Y), Noise.At(_noisePoint.Y, _noisePoint.X));
+        currentNoisePos.X += NoisePerSecond * FrameTime.Delta;
+        var noise = new Vector2(Noise.At(currentNoisePos.X, currentNoisePos.Y), Noise.At(currentNoisePos.Y, currentNoisePos.X));
         drawCall.GetGameObject().LocalPosition += ((2f * noise - Vector2.One) * Reach).WithZ(0f);
         return true;
     }

@@ -10,13 +10,13 @@ internal sealed class UIHandler_Vignette : UIControlHandler
     private const float Border = Size / 4f;
     private const float EdgeAlpha = 0.75f;
 
-    private static readonly Lazy<Texture> Shade = new(CreateTexture);
+    private static readonly Lazy<Texture> tex = new(CreateTexture);
 
     public override bool Update()
     {
         if (owner is UIControl_DrawCall drawCall)
         {
-            drawCall.uniqueMaterial?.Texture = Shade.Value;
+            drawCall.uniqueMaterial?.Texture = tex.Value;
             var sprite = UISystem.Require<UIControl_Sprite>("whole_texture_sprite");
             var info = sprite.MakeInfoUnique();
             (info.size, info.align, info.preserveAspect) = ("105%,105%", "centre", false);

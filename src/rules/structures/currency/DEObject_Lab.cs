@@ -12,9 +12,11 @@ public sealed class DEObject_Lab() : DEObject_Extractor(DECurrencyType.BadBlue)
 {
     private const int FortifyLimit = 3;
 
-    private bool _wasStanding = true;
-    private bool _initialisedPoisonAura;
-    private DEObject_Aura_Poison? _poisonAura;
+    private bool initialisedPoisonAura;
+    private DEObject_Aura_Poison? poisonAura;
+
+    // At full health until the first update has seen it: a lab that comes into a battle in ruins blows up there.
+    private float previousHitPoints = 100f;
 
     public override string objectTypeId => "extractorLifeForce";
 
@@ -34,22 +36,22 @@ public sealed class DEObject_Lab() : DEObject_Extractor(DECurrencyType.BadBlue)
     public override void Update()
     {
         base.Update();
-        if (hitPoints <= 0f && _wasStanding && town.battleMode)
+        if (hitPoints <= 0f && previousHitPoints > 0f && town.battleMode)
         {
             Explode();
         }
 
-        _wasStanding = hitPoints > 0f;
-        if (!_initialisedPoisonAura)
+        previousHitPoints = hitPoints;
+        if (!initialisedPoisonAura)
         {
-            _initialisedPoisonAura = true;
+            initialisedPoisonAura = true;
             // A lab that comes into the battle in ruins has blown up just above, before its poison was laid: the poison then
             // stays for the whole battle.
             if (town.battleMode && FirstEquipped<DEItem_Contamination>() is { } contamination)
             {
-                _poisonAura = new DEObject_Aura_Poison(null, float.MaxValue, (int)contamination.damagePerSecond);
-                _poisonAura.SetPosition(position3D);
-                town.AddObject(_poisonAura);
+                poisonAura = new DEObject_Aura_Poison(null, float.MaxValue, (int)contamination.damagePerSecond);
+                poisonAura.SetPosition(position3D);
+                town.AddObject(poisonAura);
             }
         }
     }
@@ -64,7 +66,7 @@ public sealed class DEObject_Lab() : DEObject_Extractor(DECurrencyType.BadBlue)
             DEExplosion.FLAG_DAMAGE_DEFENDING_UNITS | DEExplosion.FLAG_DAMAGE_ATTACKING_UNITS, this,
             decayWithDistance: false, knockback: true, allowTargetExplosionEffect: false);
         DEExplosion.ShakeCamera();
-        _poisonAura?.RemoveFromWorld();
-        _poisonAura = null;
+        poisonAura?.RemoveFromWorld();
+        poisonAura = null;
     }
 }

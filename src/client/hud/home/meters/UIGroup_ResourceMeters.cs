@@ -29,7 +29,7 @@ internal abstract class UIGroup_ResourceMeters : UIGroup_Panel
     private int _gold = -1;
 
     // So that the first frame refreshes.
-    private int _staggerUpdate = 100_000_000;
+    private int staggerUpdate = 100_000_000;
 
     /// <summary>The cash on show, which counts toward the town's.</summary>
     internal int _cash { get; private set; } = -1;
@@ -81,14 +81,14 @@ internal abstract class UIGroup_ResourceMeters : UIGroup_Panel
     internal override void Update()
     {
         base.Update();
-        if (_staggerUpdate++ > 1)
+        if (staggerUpdate++ > 1)
         {
             if (container != null)
             {
                 UpdatePanel(container, animate: true);
             }
 
-            _staggerUpdate = 0;
+            staggerUpdate = 0;
         }
     }
 
