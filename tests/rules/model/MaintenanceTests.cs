@@ -1,6 +1,8 @@
 using Varnholt.Rules.items;
 using Varnholt.Rules.model;
+using Varnholt.Rules.model.currency;
 using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures.currency;
 using Varnholt.Rules.structures.research;
 using Varnholt.Rules.structures.scenery;
 using Varnholt.Rules.units.kinds;
@@ -71,5 +73,41 @@ public sealed class MaintenanceTests : TownTest
 
         Town.ProcessMessage_Fortify(equip: false);
         Assert.All(garages, garage => Assert.Equal(1, garage.CountEquippedItems()));
+    }
+
+    // Gold only ever goes up; a negative amount of cash or bad blue empties its storages. Each starts at 100.
+    [Theory]
+    [InlineData(500, 300, 200, 600, 400, 300)]
+    [InlineData(-9, -1, 50, 100, 0, 150)]
+    [InlineData(0, 5000, -1, 100, 1000, 0)]
+    public void A_gift_of_currency_fills_or_empties_the_storages(int runes, int cash, int badBlue, int gold, int cashAfter, int badBlueAfter)
+    {
+        Table<DEObject_Bank>("maxStorage | 1000");
+        Table<DEObject_Warehouse>("maxStorage | 1000");
+        Build<DEObject_Bank>(10.5f, 10.5f);
+        Build<DEObject_Warehouse>(20.5f, 20.5f);
+        Town.GiveGold(100 - Town.gold);
+        Town.DepositCurrency(DECurrencyAmount.Cash(100));
+        Town.DepositCurrency(DECurrencyAmount.BadBlue(100));
+
+        Assert.True(Town.ProcessMessage_GiveCurrency(Message("giveCurrency", ("runes", runes), ("currencyA", cash), ("currencyB", badBlue))));
+
+        Assert.Equal(
+            (gold, cashAfter, badBlueAfter),
+            (Town.gold, Town.StoredCurrency(DECurrencyType.Cash), Town.StoredCurrency(DECurrencyType.BadBlue)));
+    }
+
+    [Fact]
+    public void Resetting_the_statistics_empties_the_storages_and_a_score_is_set_as_given()
+    {
+        Table<DEObject_Bank>("maxStorage | 1000");
+        Build<DEObject_Bank>(10.5f, 10.5f);
+        Town.DepositCurrency(DECurrencyAmount.Cash(400));
+        Town.gameStats.attacksWon = 7;
+
+        Assert.True(Town.ProcessMessage_ResetStats());
+        Assert.True(Town.ProcessMessage_SetScore(Message("setScore", ("score", 1234))));
+
+        Assert.Equal((0, 0, 1234), (Town.StoredCurrency(DECurrencyType.Cash), Town.gameStats.attacksWon, Town.totalPoints));
     }
 }

@@ -133,7 +133,14 @@ public sealed partial class DEGameState
             return null;
         }
 
-        return new DEObject_Road { id = -1, level = 1 };
+        if (DEObjectFactory.Create(RoadTypeId) is not DEObject_Road road)
+        {
+            DEDebug.LogErrorWithStackTrace("Unable to create road object!");
+            return null;
+        }
+
+        (road.id, road.level) = (-1, 1);
+        return road;
     }
 
     private DEObject_Structure? TakeBuildingFrom(DEGameState source, int objectId)

@@ -1,6 +1,8 @@
 using Varnholt.Framework.records;
 using Varnholt.Rules.items;
+using Varnholt.Rules.items.objectives;
 using Varnholt.Rules.items.cards.equipment;
+using Varnholt.Rules.model.currency;
 using Varnholt.Rules.model.objects;
 using Varnholt.Rules.structures;
 using Varnholt.Rules.structures.currency;
@@ -12,6 +14,7 @@ namespace Varnholt.Rules.model.town;
 public sealed partial class DEGameState
 {
     private const string FortifyForEveryone = "fortify_11";
+    private const string GiftLabel = "debugGiveCurrency";
 
     /// <summary>Starts the town afresh: its objects are shut down and it takes over the empty object list of a new town.</summary>
     internal bool ProcessMessage_ResetGameState()
@@ -72,6 +75,70 @@ public sealed partial class DEGameState
         }
 
         buildings.ForEach(building => building.UpdateNavigationGrid());
+        return true;
+    }
+
+    /// <summary>What "restoreAllStructs" does, for a caller that holds the message.</summary>
+    internal bool ProcessMessage_RestoreAllStructs(DEObjectData message)
+    {
+        RestoreStructureHitpoints();
+        return true;
+    }
+
+    /// <summary>
+    /// Pays "runes" gold, and "currencyB" bad blue and then "currencyA" cash into the storages. A negative gold amount is left
+    /// alone, while a negative amount of either of the others empties its storages.
+    /// </summary>
+    internal bool ProcessMessage_GiveCurrency(DEObjectData message)
+    {
+        var gold = message.GetInt("runes");
+        if (gold >= 0)
+        {
+            DepositCurrency(DECurrencyAmount.Gold(gold), GiftLabel, GiftLabel);
+        }
+
+        Give(DECurrencyType.BadBlue, message.GetInt("currencyB"));
+        Give(DECurrencyType.Cash, message.GetInt("currencyA"));
+        return true;
+
+        void Give(DECurrencyType currencyType, int amount)
+        {
+            if (amount < 0)
+            {
+                EmptyCurrencyStorages(currencyType);
+            }
+            else
+            {
+                DepositCurrency(DECurrencyAmount.Create(currencyType, amount), GiftLabel, GiftLabel);
+            }
+        }
+    }
+
+    /// <summary>Empties the bad blue and cash storages and starts the statistics afresh.</summary>
+    internal bool ProcessMessage_ResetStats()
+    {
+        EmptyCurrencyStorages(DECurrencyType.BadBlue);
+        EmptyCurrencyStorages(DECurrencyType.Cash);
+        gameStats.ResetAll();
+        return true;
+    }
+
+    internal bool ProcessMessage_ResetObjectives()
+    {
+        _objectives = new DEObjectives();
+        return true;
+    }
+
+    /// <summary>Places one random obstacle, as the town's own supply of them does.</summary>
+    internal bool ProcessMessage_CreateRemovable()
+    {
+        DEObject_Removable.CreateRandomRemovable(this);
+        return true;
+    }
+
+    internal bool ProcessMessage_SetScore(DEObjectData message)
+    {
+        totalPoints = message.GetInt("score");
         return true;
     }
 

@@ -19,7 +19,7 @@ public sealed partial class DEGameState
         // An order may take away what an objective counts, as crew sent off to a bunker: what was met before it stays met.
         var reached = battleMode ? null : objectives.ListNewlyReached(this);
         int goldBefore = gold;
-        if (!Dispatch(message))
+        if (!_ProcessMessage(message))
         {
             return false;
         }
@@ -76,7 +76,10 @@ public sealed partial class DEGameState
         bool TryApply(DEObjectData? message) => message != null && (apply ?? ProcessMessage)(message);
     }
 
-    private bool Dispatch(DEObjectData message)
+    /// <summary>Hands the message to the handler of its id, or to the object that it names. <see cref="ProcessMessage"/> wraps it.</summary>
+#pragma warning disable IDE1006 // The game calls the bare dispatch by this name, beside the entry that stamps the gold.
+    private bool _ProcessMessage(DEObjectData message)
+#pragma warning restore IDE1006
     {
         string? messageId = message.GetString("id");
         return messageId switch
@@ -113,10 +116,10 @@ public sealed partial class DEGameState
             TownMessages.OnlineIndicatorChange => Always(() => onlineIndicator = !onlineIndicator),
             TownMessages.HireHenchman => ProcessMessage_HireHenchman(message),
             TownMessages.FireHenchman => ProcessMessage_FireHenchman(),
-            TownMessages.ChatAddToMuted => Always(() => chatMutedList = AddToChatList(chatMutedList, message)),
-            TownMessages.ChatAddToOpenTabs => Always(() => chatOpenTabList = AddToChatList(chatOpenTabList, message)),
-            TownMessages.ChatRemoveFromMuted => Always(() => chatMutedList = RemoveFromChatList(chatMutedList, message)),
-            TownMessages.ChatRemoveFromOpenTabs => Always(() => chatOpenTabList = RemoveFromChatList(chatOpenTabList, message)),
+            TownMessages.ChatAddToMuted => Always(() => chatMutedList = ProcessMessage_AddToChatList(chatMutedList, message)),
+            TownMessages.ChatAddToOpenTabs => Always(() => chatOpenTabList = ProcessMessage_AddToChatList(chatOpenTabList, message)),
+            TownMessages.ChatRemoveFromMuted => Always(() => chatMutedList = ProcessMessage_RemoveFromChatList(chatMutedList, message)),
+            TownMessages.ChatRemoveFromOpenTabs => Always(() => chatOpenTabList = ProcessMessage_RemoveFromChatList(chatOpenTabList, message)),
 
             TownMessages.JoinGroup => ProcessMessage_JoinGroup(message),
             TownMessages.GroupPromote => ProcessMessage_GroupPromote(message),

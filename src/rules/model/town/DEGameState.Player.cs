@@ -139,14 +139,14 @@ public sealed partial class DEGameState
         return true;
     }
 
-    private static DEChatPlayerList AddToChatList(DEChatPlayerList? list, DEObjectData message)
+    private static DEChatPlayerList ProcessMessage_AddToChatList(DEChatPlayerList? list, DEObjectData message)
     {
         list ??= new DEChatPlayerList();
         list.AddOrUpdate(message.GetInt("gameStateId"), message.GetString("playerName"));
         return list;
     }
 
-    private static DEChatPlayerList? RemoveFromChatList(DEChatPlayerList? list, DEObjectData message)
+    private static DEChatPlayerList? ProcessMessage_RemoveFromChatList(DEChatPlayerList? list, DEObjectData message)
     {
         list?.RemoveGameState(message.GetInt("gameStateId"));
         return list?.IsEmpty() == false ? list : null;
