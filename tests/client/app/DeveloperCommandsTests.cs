@@ -1,4 +1,5 @@
 using Varnholt.Client.app.developer;
+using Varnholt.Framework.logging;
 using Varnholt.Framework.settings;
 
 namespace Varnholt.Tests.Client;
@@ -41,5 +42,15 @@ public sealed class DeveloperCommandsTests : IDisposable
 
         Assert.Equal(stored, Preferences.GetInt("targetId"));
         Assert.Equal(shown, input);
+    }
+
+    [Fact]
+    public void Without_a_town_on_show_there_is_no_town_to_write_to_the_log()
+    {
+        using var log = new LogCapture();
+        var input = "";
+        DeveloperCommands.Home["Debug_OutputGameState"].Run(true, ref input);
+
+        Assert.Empty(log.Infos);
     }
 }

@@ -18,7 +18,6 @@ namespace Varnholt.Client.app.developer;
 internal static partial class DeveloperCommands
 {
     private const string CopyTargetKey = "copyToGameStateId";
-    private const string Red = "#FF0000FF";
     private const int Million = 1_000_000;
 
     /// <summary>For the home screen alone.</summary>
@@ -41,20 +40,28 @@ internal static partial class DeveloperCommands
         ["Debug_RemoveAllRemovables"] = Button("Remove All\nRemovables", () => SendToEach(TownMessages.Remove, OwnTown.GetObjects<DEObject_Removable>())),
         ["Debug_ResetStats"] = Cheat("Reset Stats", "resetStats"),
         ["Debug_ProgressStats"] = Cheat("Progress Stats", "progressStats"),
-        ["Debug_UnlimitedBuildings"] = Flag("Unlimited Buildings\n", "unlimitedBuildings", town => town.unlimitedBuildings),
-        ["Debug_DontDeductTroopsAfterAttacks"] = Flag("Deduct killed troops\n", "deductKilledTroops", town => town.deductKilledTroops),
-        ["Debug_UnlimitedUnits"] = Flag("Unlimited Units\n", "unlimitedUnits", town => town.unlimitedUnits),
-        ["Debug_UnlockAllUnits"] = Flag("Unlock All Units\n", "unlockAllUnits", town => town.unlockAllUnits),
-        ["Debug_UnlockAllHenchmen"] = Flag("Unlock All Henchmen\n", "unlockAllHenchmen", town => town.unlockAllHenchmen),
-        ["Debug_ForceLeaveDefendingUnits"] = Flag("Leave Def.Units\n", "forceLeaveDefendingUnits", town => town.forceLeaveDefendingUnits),
-        ["Debug_DeployOnMapEdges"] = Flag("Deploy On Map\nEdges \n", "blockMapEdgeDeployment", town => !town.blockMapEdgeDeployment),
+        ["Debug_UnlimitedBuildings"] = Flag("Unlimited Buildings\n", town => town.unlimitedBuildings, "unlimitedBuildingsChange"),
+        ["Debug_DontDeductTroopsAfterAttacks"] =
+            Flag("Deduct killed troops\n", town => town.deductKilledTroops, "deductKilledTroopsChange"),
+        ["Debug_UnlimitedUnits"] = Flag("Unlimited Units\n", town => town.unlimitedUnits, "unlimitedUnitsChange"),
+        ["Debug_UnlockAllUnits"] = Flag("Unlock All Units\n", town => town.unlockAllUnits, "unlockAllUnitsChange"),
+        ["Debug_UnlockAllHenchmen"] = Flag("Unlock All Henchmen\n", town => town.unlockAllHenchmen, "unlockAllHenchmenChange"),
+        ["Debug_ForceLeaveDefendingUnits"] =
+            Flag("Leave Def.Units\n", town => town.forceLeaveDefendingUnits, "forceLeaveDefendingUnitsChange"),
+        ["Debug_DeployOnMapEdges"] = Flag("Deploy On Map\nEdges \n", town => !town.blockMapEdgeDeployment, "blockMapEdgeDeploymentChange"),
         ["Debug_UnlockAllMissions"] = Cycle("Unlock All Missions\n", "Debug.UnlockAllMissions", "True", "False"),
         ["Debug_PopulateClubs"] = Cycle("Populate Clubs\n", "Debug.PopulateClubs", "True", "False"),
         ["Debug_DumpStats"] = Button("Dump Stats", () => DEDebug.Log($"{OwnTown.gameStats}")),
-        ["Debug_OutputGameState"] = Button("Output GameState", () => DEDebug.Log($"{Game.shownTown?.ToData()}")),
+        ["Debug_OutputGameState"] = Button("Output GameState", () =>
+        {
+            if (Game.shownTown is { } town)
+            {
+                DEDebug.Log($"{town.ToData()}");
+            }
+        }),
         ["Debug_ShowScore"] =
             new(() => "Points", Read: () => Game.lastKnownHomeTown?.totalPoints, Write: points => Game.lastKnownHomeTown?.totalPoints = points),
-        ["Debug_SetScore"] = Button("Set Permanently", () => Send(Message("setScore").With("score", OwnTown.totalPoints))),
+        ["Debug_SetScore"] = Button("Set Permanently", () => Send(Message("setScore").With("score", ShownTown.totalPoints))),
         ["Debug_ShowCopyToId"] = Field("Target", CopyTargetKey),
         ["Debug_CopyTown"] = Button("Copy to Target\n(CAREFUL!!)", () => RequestWithTarget("copy_town")),
         ["Debug_SwapTowns"] = Button("Swap with Target\n(CAREFUL!!)", () => RequestWithTarget("swap_towns")),
@@ -84,13 +91,15 @@ internal static partial class DeveloperCommands
         ["Debug_UpgradeCharacters"] = Button("Upgrade Units", () => SendToEach(TownMessages.UpgradeTech, ResearchFacilities())),
         ["Debug_DowngradeCharacters"] = Button("Downgrade Units", () => SendToEach(TownMessages.DowngradeTech, ResearchFacilities())),
         ["Debug_RestoreBuildingHitpoints"] = Cheat("Restore\nStructures", TownMessages.RestoreAllStructs),
-        ["Debug_ShiftNE"] = Shift("NE", "ne", 1),
-        ["Debug_ShiftSW"] = Shift("SW", "ne", -1),
-        ["Debug_ShiftSE"] = Shift("SE", "se", 1),
-        ["Debug_ShiftNW"] = Shift("NW", "se", -1),
+        ["Debug_ShiftNE"] = Shift("Shift\nNE", "ne", 1),
+        ["Debug_ShiftSW"] = Shift("Shift\nSW", "ne", -1),
+        ["Debug_ShiftSE"] = Shift("Shift\nSE", "se", 1),
+        ["Debug_ShiftNW"] = Shift("Shift\nNW", "se", -1),
     };
 
     private static DEGameState OwnTown => Game.lastKnownHomeTown ?? throw new InvalidOperationException("No home town has been loaded.");
+
+    private static DEGameState ShownTown => Game.shownTown ?? throw new InvalidOperationException("No town is on show.");
 
     private static DEObjectData Message(string id) => HomeMessages.For(id);
 
@@ -103,11 +112,11 @@ internal static partial class DeveloperCommands
 
     private static DeveloperCommand Cheat(string label, string messageId) => Button(label, () => Send(Message(messageId)));
 
-    private static DeveloperCommand Flag(string label, string name, Func<DEGameState, bool> read) =>
-        new(() => label + read(OwnTown), () => Send(Message(name + "Change")));
+    private static DeveloperCommand Flag(string label, Func<DEGameState, bool> read, string messageId) =>
+        new(() => label + read(OwnTown), () => Send(Message(messageId)));
 
-    private static DeveloperCommand Shift(string direction, string axis, int tiles) =>
-        Button($"Shift\n{direction}", () => Send(Message("shift").With(axis, tiles)));
+    private static DeveloperCommand Shift(string label, string axis, int tiles) =>
+        Button(label, () => Send(Message("shift").With(axis, tiles)));
 
     private static void SendToEach(string messageId, IEnumerable<DEObject> targets) =>
         targets.ToList().ForEach(target => Send(Message(messageId).With("objectId", target.id)));
@@ -125,13 +134,13 @@ internal static partial class DeveloperCommands
     }
 
     private static void RequestWithTarget(string action) => Game.serverConnection.Enqueue(
-        new DEServerRequest(action, answer => ReportOutcome(answer, "Operation Successful"))
+        new DEServerRequest(action, answer => ReportOutcome(answer, "#FF0000FFOperation Successful"))
             .With("sourceGameStateId", OwnTown.worldId)
             .With("targetGameStateId", Preferences.GetInt(CopyTargetKey)));
 
     private static void ResetGameState() => Game.serverConnection.Enqueue(new DEServerRequest("reset_game_state", answer =>
     {
-        if (ReportOutcome(answer, "Operation Successful - Reload town to see results!"))
+        if (ReportOutcome(answer, "#FF0000FFOperation Successful - Reload town to see results!"))
         {
             OwnTown.objectives.ResetPlayerPrefsKeys();
         }
@@ -140,7 +149,7 @@ internal static partial class DeveloperCommands
     private static bool ReportOutcome(DEObjectData answer, string success)
     {
         var succeeded = answer.GetBool("success");
-        UserMessages.Report(Red + (succeeded ? success : "Operation Failed"));
+        UserMessages.Report(succeeded ? success : "#FF0000FFOperation Failed");
         return succeeded;
     }
 }
