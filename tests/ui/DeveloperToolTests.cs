@@ -36,6 +36,18 @@ public sealed class DeveloperToolTests : IDisposable
             Profiler.GetReport().Split('\n').Where(line => line.StartsWith('/')).Select(line => line.Split(' ')[0]));
     }
 
+    // With nothing stored, the build's label shows while its menu entry reads off.
+    [Fact]
+    public void A_menu_entry_names_the_state_its_switch_is_left_in()
+    {
+        BuildInfo.DebugMenuOption(out var build, pressed: false);
+        ScreenResWatcher.DebugMenuOption(out var screen, pressed: true);
+        Profiler.DebugMenuOption(out var profiler, pressed: true);
+        Profiler.DebugMenuOption(out var profilerAgain, pressed: true);
+
+        Assert.Equal(("BuildVersion OFF", "Screen Res ON", "Profiler ON", "Profiler OFF"), (build, screen, profiler, profilerAgain));
+    }
+
     [Theory]
     [InlineData("Build r4711 2019-08-01", 4711)]
     [InlineData("Build rX", 0)]

@@ -15,8 +15,8 @@ public static class BuildInfo
     private const float SecondsShown = 6f;
     private const float LabelHeight = 40f;
 
-    private static readonly DebugSwitch Switch = new(SwitchKey, "BuildVersion");
-    private static float _timer = SecondsShown;
+    private static readonly DebugSwitch Switch = new(SwitchKey, "BuildVersion ON", "BuildVersion OFF");
+    private static float timer = SecondsShown;
 
     internal static string buildInfo => field ??= Resources.LoadText("_BuildInfo")?.TrimEnd() ?? "LocalBuild";
 
@@ -31,9 +31,9 @@ public static class BuildInfo
     internal static void GuiUpdate()
     {
         // Shown until it is switched off, although the menu calls a switch that was never set "OFF".
-        if (PersistentData.GetInt(SwitchKey, 1) == 1 && _timer > 0f)
+        if (PersistentData.GetInt(SwitchKey, 1) == 1 && timer > 0f)
         {
-            _timer -= FrameTime.Delta;
+            timer -= FrameTime.Delta;
             Overlay.Label(new Rect(10f, Display.Height - LabelHeight, Display.Width, LabelHeight), buildInfo);
         }
     }
@@ -43,7 +43,7 @@ public static class BuildInfo
         buttonText = Switch.MenuOption(pressed);
         if (pressed)
         {
-            _timer = SecondsShown;
+            timer = SecondsShown;
         }
     }
 }

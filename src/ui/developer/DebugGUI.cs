@@ -30,10 +30,16 @@ public static class DebugGUI
 
     internal static void Draw2DLine(Vector2 from, Vector2 to, Color color, float width)
     {
-        if (from != to)
+        if (from == to)
         {
-            Overlay.Line(from, to, color, width);
+            return;
         }
+
+        // The line's colour stands in for the tint rather than mixing with it, as the labels' colours do.
+        var tint = Overlay.Tint;
+        Overlay.Tint = color;
+        Overlay.Line(from, to, Color.White, width);
+        Overlay.Tint = tint;
     }
 
     internal static void DebugRenderRect(Rect area) => DebugRenderRect(area, Color.Gray);

@@ -3,7 +3,7 @@ using Varnholt.Framework.settings;
 namespace Quorvanel;
 
 /// <summary>A developer's switch, kept in the preferences as 1 or 0, with its entry in a debug menu.</summary>
-internal sealed class DebugSwitch(string key, string caption)
+internal sealed class DebugSwitch(string key, string onText, string offText)
 {
     public bool IsOn
     {
@@ -19,6 +19,6 @@ internal sealed class DebugSwitch(string key, string caption)
             IsOn = !IsOn;
         }
 
-        return $"{caption} {(IsOn ? "ON" : "OFF")}";
+        return IsOn ? onText : offText;
     }
 }

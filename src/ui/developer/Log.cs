@@ -9,7 +9,7 @@ public static partial class Log
 {
     private const int MaxMessages = 100;
 
-    private static readonly DebugSwitch Switch = new("Quorvanel.Log_enabled", "Log");
+    private static readonly DebugSwitch Switch = new("Quorvanel.Log_enabled", "Log ON", "Log OFF");
     private static readonly Queue<Message> KeptMessages = [];
 
     public enum LogAlignment

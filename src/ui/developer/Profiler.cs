@@ -1,5 +1,6 @@
 using System.Text;
 using Varnholt.Engine.platform;
+using Varnholt.Framework.settings;
 using Varnholt.Framework.values;
 
 namespace Quorvanel;
@@ -11,16 +12,23 @@ public static class Profiler
     private const float ReportWidth = 600f;
     private const float ReportHeight = 400f;
 
-    private static readonly DebugSwitch Switch = new("Quorvanel.Profiler.Enabled", "Profiler");
-    private static readonly OrderedDictionary<string, ProfilerSectionData> SectionTimes = [];
-    private static readonly Stack<string> OpenSections = [];
-    private static readonly ProfilerSectionData BetweenReports = new();
-    private static double _lastRefresh = double.NegativeInfinity;
+    private const string EnabledKey = "Quorvanel.Profiler.Enabled";
 
+    // By full name, in the order in which they were first opened; a section is never forgotten.
+    private static readonly OrderedDictionary<string, ProfilerSectionData> sectionTimes = [];
+
+    // Outermost first.
+    private static readonly List<string> sectionNameStack = [];
+
+    // The time between two reports.
+    private static readonly ProfilerSectionData frameTime = new();
+    private static double lastRefresh = double.NegativeInfinity;
+
+    /// <summary>Read at every use, straight from the preferences: the switch is the platform's, not the game's data.</summary>
     internal static bool enabled
     {
-        get => Switch.IsOn;
-        set => Switch.IsOn = value;
+        get => Preferences.GetInt(EnabledKey) == 1;
+        set => Preferences.SetInt(EnabledKey, value ? 1 : 0);
     }
 
     public static void StartSection(string name)
@@ -30,39 +38,46 @@ public static class Profiler
             return;
         }
 
-        var fullName = $"{CurrentSectionFullName()}/{name}";
-        OpenSections.Push(fullName);
-        SectionTimes.TryAdd(fullName, new ProfilerSectionData());
-        SectionTimes[fullName].Start(FrameTime.RealSinceStart);
+        sectionNameStack.Add(name);
+        var fullName = CurrentSectionFullName();
+        sectionTimes.TryAdd(fullName, new ProfilerSectionData());
+        sectionTimes[fullName].Start(FrameTime.RealSinceStart);
     }
 
     /// <summary>Measures and closes the innermost open section. Like <see cref="StartSection"/>, it does nothing while the profiler is off.</summary>
     public static void EndSection()
     {
-        if (enabled && OpenSections.TryPop(out var fullName))
+        if (!enabled || sectionNameStack.Count == 0)
         {
-            SectionTimes[fullName].End(FrameTime.RealSinceStart);
+            return;
         }
+
+        if (sectionTimes.TryGetValue(CurrentSectionFullName(), out var section))
+        {
+            section.End(FrameTime.RealSinceStart);
+        }
+
+        sectionNameStack.RemoveAt(sectionNameStack.Count - 1);
     }
 
     /// <summary>Such as "/Update/UI"; empty when no section is open.</summary>
-    internal static string CurrentSectionFullName() => OpenSections.TryPeek(out var fullName) ? fullName : "";
+    internal static string CurrentSectionFullName() => string.Concat(sectionNameStack.Select(name => "/" + name));
 
     /// <summary>Each section's last time and, in parentheses, its greatest of the previous two seconds.</summary>
     internal static string GetReport()
     {
         var now = FrameTime.RealSinceStart;
-        var refresh = now - _lastRefresh > WindowSeconds;
+        var refresh = now - lastRefresh > WindowSeconds;
         if (refresh)
         {
-            _lastRefresh = now;
-            BetweenReports.Refresh();
+            lastRefresh = now;
+            frameTime.Refresh();
         }
 
-        BetweenReports.End(now);
-        BetweenReports.Start(now);
-        var report = new StringBuilder($"== QVLProfiler information ==\nFrame time={BetweenReports.AsFormattedString()}\n");
-        foreach (var (name, section) in SectionTimes)
+        frameTime.End(now);
+        var report = new StringBuilder($"== QVLProfiler information ==\nFrame time={frameTime.AsFormattedString()}\n");
+        frameTime.Start(now);
+        foreach (var (name, section) in sectionTimes)
         {
             report.Append($"{name} {section.AsFormattedString()}\n");
             if (refresh)
@@ -77,5 +92,13 @@ public static class Profiler
     internal static void DrawInfo() =>
         DebugGUI.Label(new Rect(Display.Width - ReportWidth, Display.Height - ReportHeight, ReportWidth, ReportHeight), GetReport());
 
-    internal static void DebugMenuOption(out string buttonText, bool pressed) => buttonText = Switch.MenuOption(pressed);
+    internal static void DebugMenuOption(out string buttonText, bool pressed)
+    {
+        if (pressed)
+        {
+            enabled = !enabled;
+        }
+
+        buttonText = enabled ? "Profiler ON" : "Profiler OFF";
+    }
 }

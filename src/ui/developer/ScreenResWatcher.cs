@@ -8,25 +8,27 @@ internal static class ScreenResWatcher
 {
     private const float SecondsShown = 5f;
 
-    private static readonly DebugSwitch Switch = new("Quorvanel.ScreenResWatcher", "Screen Res");
-    private static Vector2? _screenDimensions;
-    private static float _timeToShow;
+    private static readonly DebugSwitch Switch = new("Quorvanel.ScreenResWatcher", "Screen Res ON", "Screen Res OFF");
+
+    // No screen is 0 by 0, so the first look always shows the resolution.
+    private static (int Width, int Height) screenDimensions = (0, 0);
+    private static float timeToShow;
 
     /// <summary>For the caller of <see cref="GuiUpdate"/> to consult.</summary>
     public static bool enabled => Switch.IsOn;
 
     public static void GuiUpdate()
     {
-        if (_screenDimensions != Display.Size)
+        if (screenDimensions != (Display.Width, Display.Height))
         {
-            _screenDimensions = Display.Size;
-            _timeToShow = SecondsShown;
+            UpdateScreenDimensions();
+            timeToShow = SecondsShown;
         }
 
-        if (_timeToShow > 0f)
+        if (timeToShow > 0f)
         {
             DebugGUI.Label(new Rect(Display.Width - 150f, 0f, 300f, 20f), $"Resolution {Display.Width}x{Display.Height}");
-            _timeToShow -= FrameTime.Delta;
+            timeToShow -= FrameTime.Delta;
         }
     }
 
@@ -35,7 +37,10 @@ internal static class ScreenResWatcher
         buttonText = Switch.MenuOption(pressed);
         if (pressed && enabled)
         {
-            _screenDimensions = null;
+            // Seen as a change by the next look, which shows the resolution afresh.
+            (timeToShow, screenDimensions) = (0f, (-1, -1));
         }
     }
+
+    private static void UpdateScreenDimensions() => screenDimensions = (Display.Width, Display.Height);
 }
