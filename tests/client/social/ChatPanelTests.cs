@@ -1,3 +1,4 @@
+using System.Reflection;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.social.account.small;
@@ -9,6 +10,7 @@ using Varnholt.Net.chat;
 using Varnholt.Protocol.records;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.model;
+using Varnholt.Rules.model.players;
 using Varnholt.Rules.model.town;
 using Varnholt.Rules.units.battle;
 using static Varnholt.Client.social.SocialDialogs;
@@ -20,6 +22,8 @@ public sealed class ChatPanelTests : HudTest
 {
     private const int Me = 1;
     private const int Bob = 3;
+
+    private static readonly FieldInfo Connection = typeof(Game).GetField("<serverConnection>k__BackingField", BindingFlags.NonPublic | BindingFlags.Static)!;
 
     private readonly DEChatClient _room = new(DEChatClient.DEChatClientType.Mafia);
     private long _nextId = 1;
@@ -323,6 +327,54 @@ public sealed class ChatPanelTests : HudTest
         Game.lastKnownHomeTown = null;
 
         Assert.True(asked);
+    }
+
+    // An officer's yes or no removes both buttons and names the request and the one who asked; the server's word against a yes
+    // is told to the officer, and against a no it is not. A member is told that the decision is not theirs, and nothing goes out.
+    [Theory]
+    [InlineData("button_accept", PlayerSummary.GroupStatus.Senior, "group_accept_join_request", true)]
+    [InlineData("button_reject", PlayerSummary.GroupStatus.CoLeader, "group_reject_join_request", false)]
+    [InlineData("button_accept", PlayerSummary.GroupStatus.Member, null, false)]
+    public void A_decision_on_a_request_to_join_goes_out_only_from_an_officer_and_only_a_yes_hears_back(
+        string id, PlayerSummary.GroupStatus rank, string? action, bool told)
+    {
+        var server = new ListeningServer();
+        var before = Connection.GetValue(null);
+        Connection.SetValue(null, server);
+        List<string?> toasts = [];
+        var handler = UserMessages.messageHandler;
+        UserMessages.messageHandler = (text, _) => toasts.Add(text);
+        try
+        {
+            Game.lastKnownHomeTown = new DEGameState { worldId = Me, groupId = 5, groupStatus = rank };
+            Receive(From(Bob, ChatMessageType.RequestToJoin, new DEObjectData().With("joinRequestId", 4)));
+            var message = Show().Require<UIControl_Container>("chat_message_join_request");
+            message.Require<UIControl_Container>(id).Require<UIControl_Button>().handlers.ToList().ForEach(handler => handler.OnClick());
+            Step();
+            Game.uiSafeArea.FindControls<UIControl_Container>().Last(control => control.id == "confirm_button").Require<UIControl_Button>().OnClick();
+            Step(5);
+            foreach (var request in server.asked)
+            {
+                request.responseCallback?.Invoke(new DEObjectData().With("errorMessage", "error"));
+            }
+
+            Step();
+            var texts = Game.uiSafeArea.FindControls<UIControl_Label>().Select(label => label.text).ToList();
+
+            Assert.Equal(action, server.asked.SingleOrDefault()?.GetString("action"));
+            Assert.All(server.asked, request => Assert.Equal((Bob, 4), (request.GetInt("gameStateIdToActOn"), request.GetInt("joinRequestId"))));
+            Assert.Equal(action != null, message.FindControl<UIControl>(id) == null);
+            Assert.Equal(action == null, texts.Contains(UIText.Get("you_are_not_high_enough_hierarchy")));
+            Assert.Equal(told, toasts.Contains(UIText.Get("error")));
+        }
+        finally
+        {
+            PopupWindows.CloseAllPopUpWindows();
+            Step(60);
+            UserMessages.messageHandler = handler;
+            Connection.SetValue(null, before);
+            Game.lastKnownHomeTown = null;
+        }
     }
 
     // Unblocking the last of them leaves the list empty, with nothing in its place.

@@ -2,7 +2,6 @@ using Varnholt.Client.app.battle;
 using Varnholt.Client.popups;
 using Varnholt.Client.social.icons;
 using Varnholt.Framework.logging;
-using Varnholt.Framework.records;
 using Varnholt.Protocol.records;
 using Varnholt.Rules.model;
 using Varnholt.Rules.model.icons;
@@ -99,9 +98,10 @@ internal sealed partial class UI_ChatPanel
     }
 
     // A notice that someone snitched, without saying who, stands taller than the others.
-    private static UIControl_Container CreateMessageControl_Snitched(DEChatMessage message, DEObjectData data)
+    private static UIControl_Container CreateMessageControl_Snitched(DEChatMessage message)
     {
-        var control = CreateSystemStyleControl(message, UIText.Get("snitch_someone_did_on", data.GetString("targetName")));
+        var target = message.messageData?.GetString("targetName");
+        var control = CreateSystemStyleControl(message, UIText.Get("snitch_someone_did_on", target));
         control.MakeInfoUnique().size = "100%, 17.5%ss";
         return control;
     }
@@ -111,21 +111,16 @@ internal sealed partial class UI_ChatPanel
     {
         { chatMessageType: ChatMessageType.Text } => CreateTextMessageControl(
             message, includeGroupName: !isMafiaChat, addPlayerOptions: true, IsOwn(message) ? "chat_message_inverted" : "chat_message", allowRemovingButton: true),
-        { chatMessageType: ChatMessageType.TroopRequest } => message.troopRequestData is { } request
-            ? CreateTroopRequestControl(message, request)
-            : Missing("Unable to deserialize DETroopRequestData"),
-        { chatMessageType: ChatMessageType.Challenge } => message.challenge is { } challenge
-            ? CreateChallengeMessageControl(message, challenge)
-            : Missing("UpdateChallengeControl - info == null"),
-        { chatMessageType: ChatMessageType.ReplayShare or ChatMessageType.DenouncedKnownWho, messageData: null } =>
-            Missing("message.messageData is null"),
+        { chatMessageType: ChatMessageType.TroopRequest } => CreateTroopRequestControl(message),
+        { chatMessageType: ChatMessageType.RequestToJoin } => CreateRequestToJoinControl(message),
+        { chatMessageType: ChatMessageType.Denounced } => CreateMessageControl_Snitched(message),
+        { chatMessageType: ChatMessageType.DenouncedKnownWho } => CreateMessageControl_SnitchedKnowWho(message),
+        { chatMessageType: ChatMessageType.Challenge } => CreateChallengeMessageControl(message),
+        { chatMessageType: ChatMessageType.ReplayShare, messageData: null } => Missing("message.messageData is null"),
         { messageData: { } data } => message.chatMessageType switch
         {
             ChatMessageType.SystemText => CreateSystemTextMessageControl(message, isPublicChat),
             ChatMessageType.ReplayShare when DEBattleSummary.FromData(data) is { } battle => CreateSharedReplayMessageControl(message, battle),
-            ChatMessageType.RequestToJoin => CreateRequestToJoinControl(message, data),
-            ChatMessageType.Denounced => CreateMessageControl_Snitched(message, data),
-            ChatMessageType.DenouncedKnownWho => CreateMessageControl_SnitchedKnowWho(message, data),
             _ => null,
         },
         _ => null,

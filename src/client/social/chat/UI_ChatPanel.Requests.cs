@@ -31,9 +31,25 @@ internal sealed partial class UI_ChatPanel
         }
     }
 
-    // Only the home screen donates, and nobody to their own request; a request that fills up loses its button for good.
-    private UIControl_Container CreateTroopRequestControl(DEChatMessage message, DETroopRequestData request)
+    /// <summary>
+    /// Keeps a progress bar and its "totalText" in step with the donations to a request, which the room adds to it as they come,
+    /// so that neither the list nor the donation window has to be built again to show them.
+    /// </summary>
+    public static void AddUpdateScrollbarHandlers(UIControl_Container container, DETroopRequestData request)
     {
+        container.Require<UIControl_Label>("totalText").FollowText(() => $"{request.totalTroopsDonated}/{request.totalTroopsRequested}");
+        var bar = container.Require<UIControl_NineSlice>("progressBar_inner");
+        container.Follow(() => request.percentageComplete, share => RenderObject_ProgressBar.SetProgressBarProgress(share, bar));
+    }
+
+    // Only the home screen donates, and nobody to their own request; a request that fills up loses its button for good.
+    private UIControl_Container? CreateTroopRequestControl(DEChatMessage message)
+    {
+        if (message.troopRequestData is not { } request)
+        {
+            return Missing("Unable to deserialize DETroopRequestData");
+        }
+
         var control = CreateTextMessageControl(
             message, includeGroupName: false, addPlayerOptions: false, "chat_message_troop_request", allowRemovingButton: false);
         control.MakeInfoUnique().size = "100%, 20%ss";
@@ -66,12 +82,13 @@ internal sealed partial class UI_ChatPanel
         }
 
         UpdateTroopRequestControl(transfer, request);
-        PopupWindows.AddUpdateScrollbarHandlers(transfer, request);
+        AddUpdateScrollbarHandlers(transfer, request);
         return control;
     }
 
-    private static UIControl_Container CreateRequestToJoinControl(DEChatMessage message, DEObjectData request)
+    private static UIControl_Container CreateRequestToJoinControl(DEChatMessage message)
     {
+        var request = message.messageData ?? new DEObjectData();
         var control = CreateBaseMessageControl(message, "chat_message_join_request");
         control.MakeInfoUnique().size = "100%, 25%ss";
         control.SetLabel("requestText", UIText.Get("join_player_would_like", message.playerName));
@@ -79,24 +96,19 @@ internal sealed partial class UI_ChatPanel
             .AfterClick(() => PlayerMenus.DisplayPlayerOptionsPopUp(message.playerName, message.gameStateId, -1));
         UIGroup.TintButton(control.Require<UIControl_Container>("button_accept"), Cyan);
         UIGroup.TintButton(control.Require<UIControl_Container>("button_reject"), Red);
-        WireDecision("button_accept", "join_player_confirm_approval", "group_accept_join_request");
-        WireDecision("button_reject", "join_player_confirm_disaproval", "group_reject_join_request");
 
-        var approved = request.GetBool("approved");
-        if (approved || request.GetBool("rejected"))
-        {
-            RemoveButtonsFromJoinRequestMessage(control);
-            var textId = approved ? "join_player_approved_by" : "join_player_rejected_by";
-            control.SetLabel("requestStatusText", UIText.Get(textId, message.playerName, request.GetString("actorName")));
-        }
-
+        // Only a yes has anything to be told: a refusal that the server turns down changes nothing for the one refused.
+        WireDecision("button_accept", "join_player_confirm_approval", "group_accept_join_request", ApproveJoinGroupCallback);
+        WireDecision("button_reject", "join_player_confirm_disaproval", "group_reject_join_request", null);
+        UpdateJoinRequestMessageControlState(control, message);
         return control;
 
         // Deciding asks its question on the tap itself.
-        void WireDecision(string buttonId, string questionId, string action) => control.Require<UIControl_Container>(buttonId)
-            .OnTap(() => Confirm("confirm", UIText.Get(questionId, message.playerName), () => Decide(action)));
+        void WireDecision(string buttonId, string questionId, string action, Action<DEObjectData>? answered) =>
+            control.Require<UIControl_Container>(buttonId)
+                .OnTap(() => Confirm("confirm", UIText.Get(questionId, message.playerName), () => Decide(action, answered)));
 
-        void Decide(string action)
+        void Decide(string action, Action<DEObjectData>? answered)
         {
             if (Home is not { groupStatus: > PlayerSummary.GroupStatus.Member })
             {
@@ -105,10 +117,23 @@ internal sealed partial class UI_ChatPanel
             }
 
             RemoveButtonsFromJoinRequestMessage(control);
-            new DEServerRequest(action, ApproveJoinGroupCallback)
+            new DEServerRequest(action, answered)
                 .With("gameStateIdToActOn", message.gameStateId)
                 .With("joinRequestId", request.GetInt("joinRequestId"))
                 .Send();
+        }
+    }
+
+    /// <summary>A request that an officer has decided says who let the player in or turned them away, and offers nothing more.</summary>
+    private static void UpdateJoinRequestMessageControlState(UIControl_Container control, DEChatMessage message)
+    {
+        var request = message.messageData ?? new DEObjectData();
+        var approved = request.GetBool("approved");
+        if (approved || request.GetBool("rejected"))
+        {
+            RemoveButtonsFromJoinRequestMessage(control);
+            var textId = approved ? "join_player_approved_by" : "join_player_rejected_by";
+            control.SetLabel("requestStatusText", UIText.Get(textId, message.playerName, request.GetString("actorName")));
         }
     }
 
@@ -126,8 +151,13 @@ internal sealed partial class UI_ChatPanel
         }
     }
 
-    private static UIControl_Container CreateMessageControl_SnitchedKnowWho(DEChatMessage message, DEObjectData data)
+    private static UIControl_Container? CreateMessageControl_SnitchedKnowWho(DEChatMessage message)
     {
+        if (message.messageData is not { } data)
+        {
+            return Missing("message.messageData is null");
+        }
+
         var control = CreateBaseMessageControl(message, "chat_message_snitch_revenge");
         control.SetLabel("message", UIText.Get("snitch_a_snitched_on_b", message.playerName, data.GetString("targetName")));
 
@@ -164,8 +194,13 @@ internal sealed partial class UI_ChatPanel
         return control;
     }
 
-    private static UIControl_Container CreateChallengeMessageControl(DEChatMessage message, DEChallengeInfo challenge)
+    private static UIControl_Container? CreateChallengeMessageControl(DEChatMessage message)
     {
+        if (message.challenge is not { } challenge)
+        {
+            return Missing("UpdateChallengeControl - info == null");
+        }
+
         var control = CreateBaseMessageControl(message, "chat_message_challenge");
         var button = control.Require<UIControl_Container>("textButton");
         if (challenge.battleId < 0)
