@@ -9,6 +9,7 @@ using Varnholt.Client.hud.home.panels;
 using Varnholt.Client.hud.messages;
 using Varnholt.Client.popups.army;
 using Varnholt.Client.render.handlers.fades;
+using Varnholt.Engine.input;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.values;
 using Varnholt.Rules.model.descriptors;
@@ -238,6 +239,43 @@ public sealed class GroupTests : HudTest
         Assert.Equal("2/2", card.Require<UIControl_Label>("bottom_text").text);
         Assert.Null(card.FindControl<UIControl>("atlas_image"));
         Assert.Empty(card.FindHandlers<UIHandler_AlphaFadeIn>());
+    }
+
+    // A card is dragged out of the strip only upwards, and only while something is left in its stack; a finger that leaves it by
+    // its side is scrolling the strip.
+    [Theory]
+    [InlineData(0f, -1f, false, 1)]
+    [InlineData(-1f, 0f, false, 0)]
+    [InlineData(-1f, -1f, false, 0)]
+    [InlineData(0f, -1f, true, 0)]
+    public void A_card_is_dragged_out_only_upwards_and_only_while_its_stack_lasts(float towardsX, float towardsY, bool spent, int dragged)
+    {
+        var stack = new DEObjectQuantity();
+        stack.Add(new DEObjectDescriptor { objectTypeId = "soldier", level = 1 });
+        var taken = 0;
+        var card = ObjectTypeCard.CreateObjectTypeButton(stack, dragOutHandler: (_, _) => taken++)!;
+        Show<UIControl_Container>("""<container size="40%ss" align="centre" />""").Add(card);
+        if (spent)
+        {
+            stack.GetAndRemoveNext();
+        }
+
+        Step(2);
+        var rect = card.ComputeScreenRect();
+        var (start, end) = (rect.Center, rect.Center + (new Vector2(towardsX, towardsY) * (rect.Width + rect.Height)));
+        Input.PostPointer(start with { Y = Display.Height - start.Y });
+        Input.PostButton(MouseButton.Left, true);
+        Step(2);
+        for (var step = 1; step <= 10; step++)
+        {
+            var at = Vector2.Lerp(start, end, step / 10f);
+            Input.PostPointer(at with { Y = Display.Height - at.Y });
+            Step();
+        }
+
+        Input.PostButton(MouseButton.Left, false);
+        Step(2);
+        Assert.Equal(dragged, taken);
     }
 
     // A spent hero's card becomes its ability's: the level goes, and the ability's name stands in the middle of the card's foot,

@@ -159,8 +159,7 @@ public sealed class RaidScenario : BattleScenario
         // Aimed once the map is still: upright, the town's edge stays low on the screen, and the map, still gliding after the
         // jump, takes the spot lower yet, so that a drag to where it was would run along the strip and scroll it instead.
         LookAt(spot);
-        var card = Reach(CardOf("wrecker"));
-        Drag(card, Aim(spot));
+        DragOut(CardOf("wrecker"), Aim(spot));
         CheckEqual(11, Left("wrecker"));
         CheckMarked("wrecker");
 

@@ -68,6 +68,32 @@ public abstract partial class Scenario
         Step(5);
     }
 
+    /// <summary>
+    /// Takes a card of a selection strip out of it, as a player does: straight up off the card, which a sideways drag would
+    /// only scroll, and then on to the point.
+    /// </summary>
+    protected void DragOut(string card, Vector2 to)
+    {
+        var start = Reach(card);
+        var top = Find(card)?.ComputeScreenRect().Y ?? start.Y;
+        var above = start with { Y = top - ((start.Y - top) / 2f) - 1f };
+        PointerDown(start);
+        Step(2);
+        for (var frame = 1; frame <= DragFrames; frame++)
+        {
+            MovePointer(Vector2.Lerp(start, above, (float)frame / DragFrames));
+        }
+
+        for (var frame = 1; frame <= DragFrames; frame++)
+        {
+            MovePointer(Vector2.Lerp(above, to, (float)frame / DragFrames));
+        }
+
+        Step(2);
+        PointerUp();
+        Step(5);
+    }
+
     /// <summary>Positive notches zoom in, and scroll towards the start.</summary>
     protected void Wheel(Vector2 point, float notches)
     {

@@ -99,7 +99,7 @@ public sealed class PlannerScenario : Scenario
             .Where(tile => Map.IsWithinBuildableBounds(tile) && !Town.HasStructures(new FShape_Rect(tile, new Vector2(8))))
             .MinBy(tile => Vector2.Distance(tile, Map.bounds.centre));
         LookAt(spot, tiles: 20);
-        Drag(Reach("cannon_unitSelectionBar"), MapView.MapToScreen(spot));
+        DragOut("cannon_unitSelectionBar", MapView.MapToScreen(spot));
         Shot("dragged out");
         Check(Input_StructureMovement.buildSelectedStructure, "the card has become a preview on the map");
         Tap(spot + new Vector2(3.5f));

@@ -17,6 +17,9 @@ internal abstract class UIGroup_ObjectSelectionBar : UIGroup
     private List<DEObjectQuantity>? _quantities;
     private (DEObjectQuantity Quantity, UIControl_Container Button)? _dragged;
 
+    /// <summary>The size of each card, as parts of the strip's height.</summary>
+    protected string buttonSizeString { get; } = ObjectTypeCard.DefaultButtonSize;
+
     protected UIControl_Container? container { get; private set; }
 
     protected bool containsHero { get; private set; }
@@ -40,7 +43,10 @@ internal abstract class UIGroup_ObjectSelectionBar : UIGroup
         var grid = container.Require<UIControl_Grid>();
         foreach (var quantity in _quantities)
         {
-            grid.Add(ObjectTypeCard.CreateObjectTypeButton(quantity, ClickHandler, DragOutHandler, SpecialAbilityStatus, SpecialAbilityHandler), false);
+            grid.Add(
+                ObjectTypeCard.CreateObjectTypeButton(
+                    quantity, ClickHandler, DragOutHandler, SpecialAbilityStatus, SpecialAbilityHandler, buttonSizeString, simplifiedView: false),
+                false);
         }
 
         container.Realign();

@@ -19,9 +19,6 @@ internal sealed class ObjectTypeCard(DEObjectQuantity quantity, DEObject sample,
 {
     public const string DefaultButtonSize = "70.769%h,92%h";
 
-    // A flatter drag scrolls the strip, even when it strays above it.
-    private const float LeastDragOutSlope = 0.3f;
-
     // Of the card, from the top of its picture to the top of the level's line.
     private const string FigureHeight = "55%";
 
@@ -31,7 +28,6 @@ internal sealed class ObjectTypeCard(DEObjectQuantity quantity, DEObject sample,
     private static readonly string CountShift = CountPlace[..CountPlace.IndexOf(',')];
 
     private readonly UIControl_Container _card = Build(sample, size);
-    private Vector2? _pressedAt;
     private bool _showsAbility;
     private bool _isDisabled;
     private UIControl_Label? _countLabel;
@@ -51,7 +47,7 @@ internal sealed class ObjectTypeCard(DEObjectQuantity quantity, DEObject sample,
     private string? ReadyAbilityTextId =>
         quantity.current <= 0 && sample is DEObject_Unit { hasSpecialAbility: true } ? AbilityStatus?.Invoke(sample.objectTypeId) : null;
 
-    /// <summary>The card of one stack; none when the stack is empty or of an unknown kind.</summary>
+    /// <summary>The card of one stack, of the size of a selection strip's cards; none when the stack is empty or of an unknown kind.</summary>
     /// <param name="specialAbilityStatus">The text id of a kind's ability while it can be fired.</param>
     /// <param name="simplifiedView">Shows only how many are left, not out of how many.</param>
     public static UIControl_Container? CreateObjectTypeButton(
@@ -60,8 +56,18 @@ internal sealed class ObjectTypeCard(DEObjectQuantity quantity, DEObject sample,
         Action<DEObjectQuantity, UIControl_Container>? dragOutHandler = null,
         Func<string, string?>? specialAbilityStatus = null,
         Action<string>? specialAbilityActivateHandler = null,
-        bool simplifiedView = false,
-        string buttonSizeString = DefaultButtonSize)
+        bool simplifiedView = false) => CreateObjectTypeButton(
+            objectQuantity, clickHandler, dragOutHandler, specialAbilityStatus, specialAbilityActivateHandler, DefaultButtonSize, simplifiedView);
+
+    /// <summary>The card of one stack, of the given size; none when the stack is empty or of an unknown kind.</summary>
+    public static UIControl_Container? CreateObjectTypeButton(
+        DEObjectQuantity? objectQuantity,
+        Action<DEObjectQuantity, UIControl_Container>? clickHandler,
+        Action<DEObjectQuantity, UIControl_Container>? dragOutHandler,
+        Func<string, string?>? specialAbilityStatus,
+        Action<string>? specialAbilityActivateHandler,
+        string buttonSizeString,
+        bool simplifiedView)
     {
         if (objectQuantity?.Peek() is not { } descriptor)
         {
@@ -97,9 +103,17 @@ internal sealed class ObjectTypeCard(DEObjectQuantity quantity, DEObject sample,
     public UIControl_Container Wire()
     {
         var button = _card.Require<UIControl_Button>();
-        button.MakeInfoUnique().scrollSensitive = false;
-        button.AddHandler(clickFunc: _ => Click());
-        return _card.Refreshing(Update).Refreshing(() => WatchForDragOut(button));
+        var info = button.MakeInfoUnique();
+        info.scrollSensitive = false;
+
+        // A finger that leaves the card by its side scrolls the strip; only one that leaves it upwards takes the card along.
+        if (DraggedOut != null)
+        {
+            info.allowedDragOutDirections = "up";
+        }
+
+        button.AddHandler(clickFunc: _ => Click(), dragOutFunc: _ => DragOut());
+        return _card.Refreshing(Update);
     }
 
     private static UIControl_Container Build(DEObject sample, string size)
@@ -159,22 +173,15 @@ internal sealed class ObjectTypeCard(DEObjectQuantity quantity, DEObject sample,
         }
     }
 
-    // Not the button's own drag-out: a pointer heading straight for the middle of the map leaves a narrow card by its side.
-    private void WatchForDragOut(UIControl_Button button)
+    private void DragOut()
     {
-        var pointer = UIPointer.Position;
-        _pressedAt = !UIPointer.IsDown ? null : _pressedAt ?? (button.isPressed ? pointer : null);
-        if (DraggedOut == null || quantity.current <= 0 || _pressedAt is not { } start)
+        if (quantity.current <= 0)
         {
             return;
         }
 
-        if (!button.isPressed && pointer.Y < _card.ComputeScreenRect().Y && start.Y - pointer.Y > LeastDragOutSlope * Math.Abs(pointer.X - start.X))
-        {
-            _pressedAt = null;
-            _card.FindParent<UIControl_ScrollPane>()?.CancelScrolling();
-            DraggedOut(quantity, _card);
-        }
+        _card.FindParent<UIControl_ScrollPane>()?.CancelScrolling();
+        DraggedOut?.Invoke(quantity, _card);
     }
 
     private void Update()
