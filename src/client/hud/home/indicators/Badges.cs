@@ -4,6 +4,7 @@ using Varnholt.Client.audio;
 using Varnholt.Client.groups;
 using Varnholt.Client.groups.handlers.controls;
 using Varnholt.Client.social.news;
+using Varnholt.Rules.model.town;
 
 namespace Varnholt.Client.hud.home.indicators;
 
@@ -14,14 +15,19 @@ internal sealed class UIHandler_EnableWhenObjectivesClaimable : UIButtonClickHan
 
     private int _updateLoadBalancer;
 
+    // The town of the screen that the badge was built on.
+    private DEGameState? _gameState;
+
     public override bool Update()
     {
+        var kept = base.Update();
         if (_updateLoadBalancer++ % FramesPerCheck == 0)
         {
-            owner.visible = !UIGroupState.tutorialRunning && Game.shownTown is { } town && town.objectives.CountClaimable(town) > 0;
+            _gameState ??= Game.shownTown;
+            owner.visible = !UIGroupState.tutorialRunning && _gameState is { } town && town.objectives.CountClaimable(town) > 0;
         }
 
-        return base.Update();
+        return kept;
     }
 }
 
