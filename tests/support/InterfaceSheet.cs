@@ -928,6 +928,8 @@ public static partial class InterfaceSheet
         yield return new("mafia wars", "your raids, the next one open", () => Wars(raids, crowd with { NextOpen = true }));
         yield return new("mafia wars", "your raids, every one played", () => Wars(raids, crowd with { Played = 2 }));
         yield return new("mafia wars", "your raids, the next one being fought", () => Wars(raids, crowd with { NextOpen = true, Fighting = true }));
+        yield return new("mafia wars", "your raids, matches being made", () => Wars(raids, crowd with { HoursIn = 1, Cleared = false }));
+        yield return new("mafia wars", "your raids, the war over", () => Wars(raids, crowd with { HoursIn = 80 }));
         yield return new("mafia wars", "your mafia, three members with eight raids each, six played", () =>
             Wars(mafia, new WarShape(true, 3, 8, 6, NextOpen: true)));
         yield return new("mafia wars", "your league, not in a mafia", () => Wars(league, WarShape.BeforeTheFirst with { InAMafia = false }));
