@@ -126,19 +126,22 @@ internal abstract class UIGroup_ObjectSelectionBar : UIGroup
     {
     }
 
-    private static DEObject_Unit? FindAttackingUnit(string objectTypeId) =>
+    /// <summary>The attacker's first unit of this kind in the town on show.</summary>
+    protected static DEObject_Unit? FindAttackingUnit(string objectTypeId) =>
         (Game.currentScreen as GameScreen_Town)?.world?.objects_Units.FirstOrDefault(unit => !unit.friendly && unit.objectTypeId == objectTypeId);
 
-    private static string? SpecialAbilityStatus(string objectTypeId) =>
-        FindAttackingUnit(objectTypeId) is { } unit && unit.IsSpecialAbilityAvailable() ? unit.specialAbilityTextId : null;
-
-    private static void SpecialAbilityHandler(string objectTypeId)
+    /// <summary>Fires the kind's special ability in the raid's present cycle.</summary>
+    protected virtual void SpecialAbilityHandler(string objectTypeId)
     {
         if (Game.currentScreen is GameScreen_Town_Battle_Attack attack && FindAttackingUnit(objectTypeId) is { } unit)
         {
             attack.AddToCurrentFramesInput(HomeMessages.For(unit, TownMessages.SpecialAbility));
         }
     }
+
+    /// <summary>The text id of the kind's special ability while it can be fired; none otherwise.</summary>
+    protected virtual string? SpecialAbilityStatus(string objectTypeId) =>
+        FindAttackingUnit(objectTypeId) is { } unit && unit.IsSpecialAbilityAvailable() ? unit.specialAbilityTextId : null;
 
     private void ReadDragOutPosition() => dragTouchPosition = Input.Touches is [var touch, ..] ? touch.Position : Input.Pointer;
 }
