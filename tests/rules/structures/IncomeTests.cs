@@ -1,6 +1,7 @@
 using Varnholt.Rules.items.cards.equipment;
 using Varnholt.Rules.model;
 using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.town;
 using Varnholt.Rules.presentation;
 using Varnholt.Rules.structures.currency;
 using Varnholt.Rules.structures.scenery;
@@ -65,6 +66,36 @@ public sealed class IncomeTests : HomeTownTest
 
         Assert.Equal([sound], sounds);
         Assert.Equal(Math.Max(0, minutes * 10 - Funds), extractor.GetCurrentStorage());
+    }
+
+    // A screen updates the town a frame after a shop is placed; the server updates it only before the player's next message.
+    [Fact]
+    public void A_placed_shop_earns_from_the_moment_it_was_placed_however_soon_the_town_is_next_updated()
+    {
+        Table<DEObject_Mansion>($"{new DEObject_Shop().objectTypeId}_maxCount | 1 | 1");
+        Reload();
+        var before = Town.ToData().GetCopy();
+        var placedAt = Now;
+
+        var onScreen = TillAfterPlacing(updateAFrameLater: true);
+        (Town, Now) = (Assert.IsType<DEGameState>(DEGameState.FromData(before.GetCopy())), placedAt);
+        var onServer = TillAfterPlacing(updateAFrameLater: false);
+
+        Assert.Equal((300, 300), (onScreen, onServer));
+
+        int TillAfterPlacing(bool updateAFrameLater)
+        {
+            Assert.True(Town.ProcessMessage(Message("create", ("objectTypeId", new DEObject_Shop().objectTypeId),
+                ("pos", new Vector2(20.5f, Roadside)))));
+            if (updateAFrameLater)
+            {
+                Wait(TimeSpan.FromSeconds(1f / 60f));
+            }
+
+            Now = placedAt + TimeSpan.FromMinutes(30);
+            Run();
+            return Town.RetrieveFirst<DEObject_Shop>()!.GetCurrentStorage();
+        }
     }
 
     [Fact]

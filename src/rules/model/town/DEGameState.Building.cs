@@ -4,6 +4,7 @@ using Varnholt.Rules.model.messages;
 using Varnholt.Rules.model.objects;
 using Varnholt.Rules.presentation;
 using Varnholt.Rules.structures;
+using Varnholt.Rules.structures.currency;
 using Varnholt.Rules.structures.roads;
 using Varnholt.Rules.units;
 
@@ -57,6 +58,14 @@ public sealed partial class DEGameState
         structure.level = 0;
         structure.RestoreHitpoints();
         structure.StartUpgrading(-1);
+
+        // A till counts from the moment of placing, which both ends know. Its first update would do, but that comes a frame
+        // later on the player's screen and only with the player's next message on the server, and the two tills would differ.
+        if (structure is DEObject_Extractor extractor)
+        {
+            extractor.timeLastUpdated = now;
+        }
+
         structure.SurroundWithConnectionsIfNecessary();
         structure.level = message.GetInt("level", structure.level);
         return true;
