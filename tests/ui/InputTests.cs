@@ -74,16 +74,23 @@ public sealed class InputTests : StageTest
         Assert.Equal(2, _events.Count);
     }
 
-    [Fact]
-    public void A_long_press_runs_its_action_once_in_place_of_the_click()
+    [Theory]
+    [InlineData("", "held")]
+    [InlineData("scrollSensitive='true'", "out held")]
+    public void A_long_press_runs_its_action_once_in_place_of_the_click(string attributes, string expected)
     {
-        Button("").buttonHeldAction = () => _events.Add("held");
+        var button = Button(attributes);
 
-        Press(150, 150);
-        Step(120);
+        Press(110, 150);
+        Step(60);
+
+        // Given once the hold is long enough, the action falls in the frame of the move, which scrolls a sensitive button.
+        button.buttonHeldAction = () => _events.Add("held");
+        MoveTo(170, 150);
+        Step(60);
         Release();
 
-        Assert.Equal(["held"], _events);
+        Assert.Equal(expected, string.Join(' ', _events));
     }
 
     [Fact]

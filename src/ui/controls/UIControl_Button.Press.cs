@@ -18,7 +18,7 @@ public partial class UIControl_Button
     private bool _autoRepeatCancelled;
 
     /// <summary>Whether the pointer was already down after the last update, so that a press cannot begin now.</summary>
-    private protected bool WasDown { get; set; }
+    private protected bool wasDown { get; set; }
 
     private bool MovedFarEnoughToScroll =>
         info.scrollSensitive && Vector2.DistanceSquared(_pressPosition, GetMouseOrTouchPosition()) > ScrollDistanceSquared;
@@ -56,11 +56,20 @@ public partial class UIControl_Button
         bool Permits(bool leftThatWay, string direction) => !leftThatWay || allowed.Contains(direction, StringComparison.Ordinal);
     }
 
+    /// <summary>Tells the handlers that a press slid off, when it left in a direction that the button allows.</summary>
+    internal void InvokeDragOutHandlersIfTouchPositionAllowed()
+    {
+        if (IsDragOutDirectionAllowed())
+        {
+            NotifyHandlers(static handler => handler.OnDragOut());
+        }
+    }
+
     protected virtual void Update_Enabled()
     {
-        if (ShowsDisabled)
+        if (disabled)
         {
-            ShowsDisabled = isPressed = false;
+            disabled = isPressed = false;
             SetActiveControl(controlNormal);
         }
 
@@ -82,12 +91,12 @@ public partial class UIControl_Button
         {
             Release();
         }
-        else if (isPressed || !WasDown)
+        else if (isPressed || !wasDown)
         {
             Hold();
         }
 
-        WasDown = UIPointer.IsDown;
+        wasDown = UIPointer.IsDown;
     }
 
     private void Hold()
@@ -106,7 +115,9 @@ public partial class UIControl_Button
             _shouldCancelClick = true;
             LosePress();
         }
-        else if (buttonHeldAction != null && FrameTime.SinceStart - _pressStarted > LongPressSeconds)
+
+        // A long press is measured whether or not a scroll took the press in this same frame.
+        if (buttonHeldAction != null && FrameTime.SinceStart - _pressStarted > LongPressSeconds)
         {
             _shouldCancelClick = true;
             EndPress();
@@ -132,10 +143,7 @@ public partial class UIControl_Button
         }
 
         EndPress();
-        if (IsDragOutDirectionAllowed())
-        {
-            NotifyHandlers(static handler => handler.OnDragOut());
-        }
+        InvokeDragOutHandlersIfTouchPositionAllowed();
     }
 
     private void EndPress()
@@ -171,7 +179,7 @@ public partial class UIControl_Button
         }
 
         _autoRepeatTimer = RepeatRestart;
-        WasDown = false;
+        wasDown = false;
         for (var clicks = info.incrementalAutoRepeat ? ClicksInStep(_autoRepeatCount) : 1; clicks > 0; clicks--)
         {
             OnClick();

@@ -39,7 +39,8 @@ public partial class UIControl_Button : UIControl_Container
     /// <summary>Runs in place of the click when the button is held for long.</summary>
     public Action? buttonHeldAction { get; set; }
 
-    private protected bool ShowsDisabled { get; set; }
+    /// <summary>Whether the disabled look has been put up.</summary>
+    private protected bool disabled { get; set; }
 
     public override void Init(UIControlInfo definition)
     {
@@ -48,7 +49,7 @@ public partial class UIControl_Button : UIControl_Container
         controlDown ??= FindControl<UIControl>("down");
         controlDisabled ??= FindControl<UIControl>("disabled");
         _firstUpdate = true;
-        ShowsDisabled = false;
+        disabled = false;
     }
 
     public override void Update()
@@ -61,7 +62,7 @@ public partial class UIControl_Button : UIControl_Container
 
             // A press that began before the button was there began elsewhere: a menu that a long press opens under the
             // finger must not take the lifting of that finger for a choice.
-            WasDown = UIPointer.IsDown;
+            wasDown = UIPointer.IsDown;
         }
 
         wasPressed = isPressedOnce = _clickedOnce = false;
@@ -125,9 +126,9 @@ public partial class UIControl_Button : UIControl_Container
 
     private void Update_Disabled()
     {
-        if (!ShowsDisabled)
+        if (!disabled)
         {
-            ShowsDisabled = true;
+            disabled = true;
             isPressed = wasPressed = false;
             SetActiveControl(controlDisabled);
         }

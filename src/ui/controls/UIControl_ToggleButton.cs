@@ -7,9 +7,9 @@ internal sealed class UIControl_ToggleButton : UIControl_Button
 
     protected override void Update_Enabled()
     {
-        if (ShowsDisabled)
+        if (disabled)
         {
-            ShowsDisabled = false;
+            disabled = false;
             SetActiveControl(controlNormal);
         }
 
@@ -18,7 +18,7 @@ internal sealed class UIControl_ToggleButton : UIControl_Button
             return;
         }
 
-        if (!WasDown && IsMouseButtonPressed() && IsMouseOrTouchOver())
+        if (!wasDown && IsMouseButtonPressed() && IsMouseOrTouchOver())
         {
             DeselectGroup();
             OnClick();
@@ -26,7 +26,7 @@ internal sealed class UIControl_ToggleButton : UIControl_Button
             selected = true;
         }
 
-        WasDown = UIPointer.IsDown;
+        wasDown = UIPointer.IsDown;
     }
 
     private void DeselectGroup()
