@@ -20,11 +20,27 @@ public sealed class UIHandler_AnyInteraction : UIControlHandler
 
     public static void InteractedWithUI() => _check = FramesTouched;
 
+    /// <summary>The owner when it is a button, whose presses count.</summary>
+    internal UIControl_Button? button { get; private set; }
+
+    /// <summary>The owner when it is a container, a press on which counts.</summary>
+    internal UIControl_Container? container { get; private set; }
+
+    internal void Init()
+    {
+        button = owner as UIControl_Button;
+        container = owner as UIControl_Container;
+    }
+
     public override bool Update()
     {
+        if (button == null)
+        {
+            Init();
+        }
+
         // Only a press that begins on the owner is the owner's: a drag of the map that passes over a panel keeps the map, and
         // so does a press that was under way before the panel was there.
-        var container = owner as UIControl_Container;
         var held = Input.AnyButtonHeld;
         if (!held)
         {
@@ -36,9 +52,14 @@ public sealed class UIHandler_AnyInteraction : UIControlHandler
         }
 
         _wasHeld = held;
-        if (owner is UIControl_Button { isPressed: true } || (_pressBeganOver && container!.IsInputOver()))
+        if (button is { isPressed: true })
         {
             InteractedWithUI();
+        }
+
+        if (_pressBeganOver && container?.IsInputOver() == true)
+        {
+            _check = FramesTouched;
         }
 
         return true;
