@@ -3,7 +3,7 @@ using Varnholt.Client.app.shell;
 using Varnholt.Client.audio;
 using Varnholt.Client.groups.handlers.colours;
 using Varnholt.Client.popups.army;
-using Varnholt.Client.social.chat;
+using Varnholt.Client.render.markers;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.values;
 using Varnholt.Protocol.records;
@@ -18,6 +18,17 @@ namespace Varnholt.Client.popups.windows;
 
 internal static partial class PopupWindows
 {
+    /// <summary>
+    /// Keeps a progress bar and its "totalText" in step with the donations to a request, which the room adds to it as they come,
+    /// so that neither the chat's list nor the donation window has to be built again to show them.
+    /// </summary>
+    public static void AddUpdateScrollbarHandlers(UIControl_Container container, DETroopRequestData request)
+    {
+        container.Require<UIControl_Label>("totalText").FollowText(() => $"{request.totalTroopsDonated}/{request.totalTroopsRequested}");
+        var bar = container.Require<UIControl_NineSlice>("progressBar_inner");
+        container.Follow(() => request.percentageComplete, share => RenderObject_ProgressBar.SetProgressBarProgress(share, bar));
+    }
+
     public static void DisplayDonateTroopsPopUp(string? user, DETroopRequestData requestData)
     {
         if (ListTroops(forDonation: true) is not { } troops)
@@ -27,7 +38,7 @@ internal static partial class PopupWindows
 
         var contents = UISystem.Require<UIControl_Container>("popup_contents_donate");
         contents.Require<UIControl_Label>("donate_text").text = UIText.Get("request_troops_dispatch_select", user);
-        UI_ChatPanel.AddUpdateScrollbarHandlers(contents, requestData);
+        AddUpdateScrollbarHandlers(contents, requestData);
 
         var grid = contents.Require<UIControl_Grid>();
         foreach (var quantity in troops.Values)

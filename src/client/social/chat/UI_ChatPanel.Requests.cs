@@ -31,17 +31,6 @@ internal sealed partial class UI_ChatPanel
         }
     }
 
-    /// <summary>
-    /// Keeps a progress bar and its "totalText" in step with the donations to a request, which the room adds to it as they come,
-    /// so that neither the list nor the donation window has to be built again to show them.
-    /// </summary>
-    public static void AddUpdateScrollbarHandlers(UIControl_Container container, DETroopRequestData request)
-    {
-        container.Require<UIControl_Label>("totalText").FollowText(() => $"{request.totalTroopsDonated}/{request.totalTroopsRequested}");
-        var bar = container.Require<UIControl_NineSlice>("progressBar_inner");
-        container.Follow(() => request.percentageComplete, share => RenderObject_ProgressBar.SetProgressBarProgress(share, bar));
-    }
-
     // Only the home screen donates, and nobody to their own request; a request that fills up loses its button for good.
     private UIControl_Container? CreateTroopRequestControl(DEChatMessage message)
     {
@@ -82,7 +71,7 @@ internal sealed partial class UI_ChatPanel
         }
 
         UpdateTroopRequestControl(transfer, request);
-        AddUpdateScrollbarHandlers(transfer, request);
+        PopupWindows.AddUpdateScrollbarHandlers(transfer, request);
         return control;
     }
 
