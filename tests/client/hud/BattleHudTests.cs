@@ -1,11 +1,13 @@
+using Varnholt.Client.app.battle;
 using Varnholt.Client.app.shell;
+using Varnholt.Client.groups;
 using Varnholt.Client.hud.home.panels;
 using Varnholt.Framework.values;
 
 namespace Varnholt.Tests.Client;
 
 /// <summary>The top of a raid's and a replay's screen: both towns' meters, the skulls at stake, the clock and the way home.</summary>
-public sealed class BattleHudTests : HudTest
+public sealed class BattleHudTests() : HudTest(clock: () => new DateTime(2030, 1, 1))
 {
     // Built wide, as a raid opens, and then turned or resized to the shape under test. Upright, and in any window too narrow for
     // the clock beside the home button, the clock steps down below the attacker's meters.
@@ -53,6 +55,32 @@ public sealed class BattleHudTests : HudTest
         Assert.Equal(1, presses);
     }
 
+    // Before the first command the clock counts the scouting time down in red, in whole seconds; from it, the raid's time in
+    // white. Once the raid is over it gives the attacker's label back blank, with nothing of the clock left on it.
+    [Fact]
+    public void The_clock_counts_the_scouting_down_in_red_and_gives_its_label_back_blank()
+    {
+        InterfaceSheet.Pages.Single(page => page.Name == "raid--new-attacker-fewest-skulls").Open();
+        Frames(3);
+        var clock = Game.uiSafeArea.Require<UIControl_Container>("resourceMeters_attacker").Require<UIControl_Label>("percentageOperational");
+
+        Assert.Equal(("00:30", "255,10,10,255"), (clock.text, clock.info.color));
+        Assert.NotEmpty(clock.handlers);
+
+        ((GameScreen_Town_Battle_Attack)Game.currentScreen!).ForceEndBattle();
+        Frames(2);
+        Assert.Equal(("03:3", "255,255,255,255"), (clock.text[..4], clock.info.color));
+
+        for (var frame = 0; frame < 600 && !UIGroupState.hasBattleEnded; frame++)
+        {
+            Frames(1);
+        }
+
+        Frames(2);
+        Assert.Equal("", clock.text);
+        Assert.Empty(clock.handlers);
+    }
+
     // The longest names a player and a mafia may have end before the information mark at the plate's right end.
     [Theory]
     [MemberData(nameof(Screens))]
@@ -69,6 +97,15 @@ public sealed class BattleHudTests : HudTest
         {
             var text = plate.Require<UIControl_Label>(name).ComputeScreenRect();
             Assert.True(text.XMax <= mark.X, $"{name} at {text} runs under the information mark at {mark}");
+        }
+    }
+
+    private void Frames(int count)
+    {
+        for (var frame = 0; frame < count; frame++)
+        {
+            Step();
+            InterfaceSheet.Update();
         }
     }
 }

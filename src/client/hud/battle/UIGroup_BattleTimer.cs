@@ -20,31 +20,34 @@ internal abstract class UIGroup_BattleTimer : UIGroup
     {
         // Through their group, because the meters of the run before may still be fading out. Without them it looks again next frame.
         var meters = (Game.currentScreen as GameScreen_Town)?.uiGroupManager.GetFirst<UIGroup_ResourceMeters_Attacker>();
-        _targetLabel ??= meters?.container?.FindControl<UIControl_Label>("percentageOperational");
-        _targetLabel?.MakeInfoUnique().fontSize = "5%ss";
-        _targetLabel?.RemoveAllHandlers();
+        if (meters?.container?.FindControl<UIControl_Label>("percentageOperational") is not { } label)
+        {
+            return;
+        }
+
+        _targetLabel = label;
+        label.MakeInfoUnique().fontSize = "5%ss";
+        label.RemoveAllHandlers();
+
+        // The label writes the clock itself, and lets go of it on the first frame after the timer has given it back.
+        label.AddHandler(updateFunc: _ =>
+        {
+            if (_targetLabel != label)
+            {
+                return false;
+            }
+
+            // The colour first: the text's change is what has the label drawn again.
+            label.MakeInfoUnique().color = GetTimerColor();
+            label.text = GetTimerText();
+            return true;
+        });
     }
 
     internal override void Hide()
     {
         _targetLabel?.text = "";
         _targetLabel = null;
-    }
-
-    internal override void Update()
-    {
-        base.Update();
-        if (_targetLabel is not { } label)
-        {
-            return;
-        }
-
-        string text = GetTimerText();
-        if (label.text != text)
-        {
-            label.MakeInfoUnique().color = GetTimerColor();
-            label.text = text;
-        }
     }
 
     internal override void Shutdown() => Hide();
