@@ -172,7 +172,7 @@ internal partial class GameScreen_Town_Battle_Attack : GameScreen_Town_Battle
         }
 
         uiGroupManager.Add(new UIGroup_UserMessages());
-        uiGroupManager.Add(new UIGroup_RaidSummary(this));
+        uiGroupManager.Add(new UIGroup_RaidSummary());
         uiGroupManager.Add(new UIGroup_ResourceMeters_NoRunes());
         uiGroupManager.Add(new UIGroup_ResourceMeters_Attacker());
         uiGroupManager.Add(new UIGroup_BattleTimer_Battle(this));

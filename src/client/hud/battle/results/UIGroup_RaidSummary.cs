@@ -11,7 +11,7 @@ using Varnholt.Rules.units.battle;
 namespace Varnholt.Client.hud.battle.results;
 
 /// <summary>Cheers the raid on, sounds its end, and then opens the results.</summary>
-internal sealed class UIGroup_RaidSummary(GameScreen_Town_Battle_Attack screen) : UIGroup
+internal sealed class UIGroup_RaidSummary : UIGroup
 {
     public const string VictoryStinger = "music_raid_victory_stinger";
 
@@ -24,6 +24,11 @@ internal sealed class UIGroup_RaidSummary(GameScreen_Town_Battle_Attack screen) 
     private float _timer;
     private int _starsAnnounced;
 
+    /// <summary>The raid's result as it ended, worked out the first time that it is asked for and then kept.</summary>
+    internal DEBattleSummary? battleSummary => _battleSummary ??= Screen?.Summarise(Screen.battleId);
+
+    private static GameScreen_Town_Battle_Attack? Screen => Game.currentScreen as GameScreen_Town_Battle_Attack;
+
     internal override bool ShouldBeVisible() => false;
 
     internal override bool IsVisible() => false;
@@ -31,7 +36,7 @@ internal sealed class UIGroup_RaidSummary(GameScreen_Town_Battle_Attack screen) 
     internal override void Update()
     {
         AnnounceStars();
-        if (!UIGroupState.hasBattleEnded || _window != null || (_battleSummary ??= screen.Summarise(screen.battleId)) is not { } summary)
+        if (!UIGroupState.hasBattleEnded || _window != null || battleSummary is not { } summary)
         {
             return;
         }
@@ -72,7 +77,7 @@ internal sealed class UIGroup_RaidSummary(GameScreen_Town_Battle_Attack screen) 
 
     private void AnnounceStars()
     {
-        int stars = DEBattleSummary.StarsAwarded(screen.world?.CalcPercentageOfDestroyedStructures() ?? 0f);
+        int stars = DEBattleSummary.StarsAwarded(Screen?.world?.CalcPercentageOfDestroyedStructures() ?? 0f);
         if (stars <= _starsAnnounced)
         {
             return;

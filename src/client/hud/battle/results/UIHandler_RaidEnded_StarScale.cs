@@ -19,6 +19,9 @@ internal sealed class UIHandler_RaidEnded_StarScale : OwnDrawCallHandler
 
     private bool _playedEffect;
 
+    /// <summary>Sizes the star's draw call, as a share of its full size.</summary>
+    public void Animate(float scale) => (owner as UIControl_DrawCall)?.SetScale(scale);
+
     protected override bool Update(UIControl_DrawCall target)
     {
         if (target.parent is not { id: { } id } parent
@@ -31,12 +34,12 @@ internal sealed class UIHandler_RaidEnded_StarScale : OwnDrawCallHandler
         if (AudioManager.FindGroup("music")?.FindFirstChannelPlaying(UIGroup_RaidSummary.VictoryStinger) is not { } stinger)
         {
             // Also when the music is cut short, which must not leave a star invisible.
-            target.SetScale(1f);
+            Animate(1f);
             return false;
         }
 
         float growth = (stinger.time - DisplayTimes[number]) / GrowSeconds;
-        target.SetScale(DEMath.Clamp01(growth));
+        Animate(DEMath.Clamp01(growth));
         if (growth is >= 0f and < 1f && !_playedEffect && target.Require<UIControl_Sprite>().info.spriteId != EmptyStar)
         {
             _playedEffect = true;
