@@ -56,5 +56,5 @@ internal sealed class HomeTown(DEGameState town, Func<DEObjectData, bool, bool> 
     }
 
     /// <summary>Runs the work at once when a builder is free, and otherwise offers to finish the cheapest work under way first.</summary>
-    public void WithFreeBuilder(Action work) => UIHandler_HUD.OfferToFreeBuilderAndPerformAction(this, work, onlyIfNoFreeBuilders: true);
+    public void WithFreeBuilder(Action work) => UIHandler_HUD.OfferToFreeBuilderAndPerformAction(this, work.Invoke, onlyIfNoFreeBuilders: true);
 }

@@ -15,6 +15,9 @@ internal partial class UIHandler_HUD
 {
     private const string BuildersHut = "hutch";
 
+    /// <summary>What waits for a free builder.</summary>
+    public delegate void SimpleDelegate();
+
     /// <summary>Offers one more builder or, when the mansion allows no more, to free one.</summary>
     public static void BuildersButtonPressed()
     {
@@ -39,7 +42,7 @@ internal partial class UIHandler_HUD
     }
 
     /// <summary>Offers to finish the cheapest running upgrade for gold, and runs the action once a builder is free.</summary>
-    public static void OfferToFreeBuilderAndPerformAction(HomeTown home, Action? action, bool onlyIfNoFreeBuilders)
+    public static void OfferToFreeBuilderAndPerformAction(HomeTown home, SimpleDelegate? action, bool onlyIfNoFreeBuilders)
     {
         var cheapest = home.town.ObjectsOfType<DEObject_Structure>()
             .Where(structure => structure.upgrading)

@@ -85,25 +85,23 @@ internal partial class UIHandler_HUD : UIControlHandler
 
     public override void OnAdd()
     {
-        (string Id, Action Open)[] buttons =
-        [
-            ("mafiaInfoButton", OpenMafia),
-            ("playerInfoButton", OpenPlayerStats),
-            ("honourButton", () => PopupWindow_Leaderboards.Display()),
-            ("housingButton", () => PopupWindows.DisplayAvailableTroopsWindow()),
-            ("goldGauge", OpenShopOnGold),
-            ("protectionButton", OpenShopOnProtection),
-            ("buildersButton", BuildersButtonPressed),
-        ];
-        foreach (var (id, open) in buttons)
+        // A bar without the player's two plates is not the home town's, and its buttons are left as they are.
+        if (!Wire("mafiaInfoButton", OpenMafia) || !Wire("playerInfoButton", OpenPlayerStats))
         {
-            Bar.FindButton(id)?.AddHandler(clickFunc: _ => open());
+            return;
         }
 
+        Wire("honourButton", () => PopupWindow_Leaderboards.Display());
+        Wire("housingButton", () => PopupWindows.DisplayAvailableTroopsWindow());
+        Wire("goldGauge", OpenShopOnGold);
+        Wire("protectionButton", OpenShopOnProtection);
+        Wire("buildersButton", BuildersButtonPressed);
         foreach (var button in Bar.FindControls<UIControl_Button>())
         {
             _ = button.GetFirstHandlerOfType<UIHandler_ButtonClickSound>() ?? button.AddHandler<UIHandler_ButtonClickSound>();
         }
+
+        bool Wire(string id, Action open) => Bar.FindButton(id)?.AddHandler(clickFunc: _ => open()) != null;
     }
 
     public override bool Update()
@@ -129,7 +127,7 @@ internal partial class UIHandler_HUD : UIControlHandler
 
     public void UpdateElements()
     {
-        if (GetGameState() is not { } town)
+        if (GetGameState() is not { } town || Bar.FindControl<UIControl_Label>("playerName") == null)
         {
             return;
         }
