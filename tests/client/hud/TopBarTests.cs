@@ -1,7 +1,9 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.popups.windows;
 using Varnholt.Rules.generation;
+using Varnholt.Rules.model.currency;
 using Varnholt.Rules.model.objects;
+using Varnholt.Rules.presentation;
 using Varnholt.Rules.structures.currency;
 
 namespace Varnholt.Tests.Client;
@@ -66,6 +68,27 @@ public sealed class TopBarTests : HudTest
         Frames(40);
         Click(gauge);
         Assert.Equal(UIText.Get("confirm"), (InterfaceSheet.NewestWindow() as UIControl_Container)?.Require<UIControl_Label>("popup_title").text);
+    }
+
+    // The gauges count toward a new amount a tenth of the way at a time; after a storage's upgrade the next refresh sets them
+    // to it at once. The bar's own handler is told, not one of its gauges'.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void After_a_storage_upgrade_the_gauges_jump_to_the_amount_rather_than_count(bool storageUpgraded)
+    {
+        var town = InterfaceSheet.OnScreen(TownBuilder.Build(TownRecipe.FromSeed(5, seed: 5)));
+        Frames(60);
+        town.GiveGold(99_999);
+        if (storageUpgraded)
+        {
+            Presentation.Screens.ForceCurrencyReset();
+        }
+
+        Frames(32);
+        town.CalcTotalCurrency(DECurrencyType.Gold, out var gold, out _);
+        var shown = Game.uiSafeArea.Require<UIControl_Container>("goldGauge").Require<UIControl_Label>("meterText").text;
+        Assert.Equal(storageUpgraded, shown == UIText.FormatNumber(gold));
     }
 
     private void Frames(int count)

@@ -3,8 +3,8 @@ using Varnholt.Framework.maths;
 
 namespace Varnholt.Client.hud.home.bar;
 
-/// <summary>Counts a gauge's number, and its bar with it, toward a target.</summary>
-internal sealed class UIHandler_HUDGaugeInterpolator : UIControlHandler
+/// <summary>Counts a gauge's number, and its bar with it, toward a target. One of the bar's own, which does none of the bar's work.</summary>
+internal sealed class UIHandler_HUDGaugeInterpolator : UIHandler_HUD
 {
     private const float EmptyFill = 0.1f;
 
