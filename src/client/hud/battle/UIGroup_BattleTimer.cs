@@ -12,8 +12,6 @@ internal abstract class UIGroup_BattleTimer : UIGroup
 {
     private UIControl_Label? _targetLabel;
 
-    internal override bool ShouldBeVisible() => !UIGroupState.hasBattleEnded;
-
     internal override bool IsVisible() => _targetLabel != null;
 
     internal override void Show()
@@ -55,7 +53,7 @@ internal abstract class UIGroup_BattleTimer : UIGroup
     protected static string TimeRemaining(GameScreen_Town_Battle screen) =>
         DEBattleSimulator.CyclesElapsedToTimeRemainingString(screen.battle?.cyclesSinceBattleStarted ?? 0);
 
-    protected abstract string GetTimerText();
+    protected virtual string GetTimerText() => "";
 
     protected virtual string GetTimerColor() => "255,255,255,255";
 }
@@ -63,6 +61,8 @@ internal abstract class UIGroup_BattleTimer : UIGroup
 /// <summary>Counts down, in red, to the first deployment, and from there to the end of the raid.</summary>
 internal sealed class UIGroup_BattleTimer_Battle(GameScreen_Town_Battle_Attack battleScreen) : UIGroup_BattleTimer
 {
+    internal override bool ShouldBeVisible() => !UIGroupState.hasBattleEnded;
+
     protected override string GetTimerText() =>
         battleScreen.HasBattleStarted() ? TimeRemaining(battleScreen) : $"00:{Math.Max(0, (int)battleScreen.timeToStartBattle):00}";
 
@@ -72,5 +72,7 @@ internal sealed class UIGroup_BattleTimer_Battle(GameScreen_Town_Battle_Attack b
 /// <summary>The clock of a replayed battle.</summary>
 internal sealed class UIGroup_BattleTimer_Replay(GameScreen_Town_Battle_Replay battleScreen) : UIGroup_BattleTimer
 {
+    internal override bool ShouldBeVisible() => !UIGroupState.hasBattleEnded;
+
     protected override string GetTimerText() => TimeRemaining(battleScreen);
 }
