@@ -4,6 +4,7 @@ using Varnholt.Client.groups.handlers.colours;
 using Varnholt.Client.render.core;
 using Varnholt.Client.render.handlers.fades;
 using Varnholt.Client.render.handlers.motion;
+using Varnholt.Engine.input;
 using Varnholt.Engine.platform;
 using Varnholt.Framework.values;
 
@@ -105,6 +106,34 @@ public sealed class AnimationHandlerTests : HudTest
         Assert.Equal(percent, float.Parse(offset[..offset.IndexOf('%', StringComparison.Ordinal)], CultureInfo.InvariantCulture), 0.1f);
     }
 
+    // Held down, a button sinks to 0.95 in two frames and stays there; let go on it, it swells at twice that pace to its largest
+    // size and settles back to its own. A tab, which has neighbours close by, never grows past its size.
+    [Theory]
+    [InlineData("UIHandler_ButtonScaler", 1.05f)]
+    [InlineData("UIHandler_TabButtonScaler", 1f)]
+    public void A_button_sinks_while_it_is_held_and_swells_once_when_it_is_let_go(string handler, float largest)
+    {
+        var button = Show<UIControl_DrawCall>($"""<ui0DrawCall><quietButton size="20%ss" handlers="{handler}" /></ui0DrawCall>""")
+            .Require<UIControl_Button>();
+        var drawCall = button.FindDrawCall()!;
+        Input.PostPointer(button.ComputeScreenRect().Center with { Y = Display.Height - button.ComputeScreenRect().Center.Y });
+        Input.PostButton(MouseButton.Left, true);
+        var held = Scales(30);
+        Input.PostButton(MouseButton.Left, false);
+        var after = Scales(10);
+
+        Assert.Equal(0.95f, held[2], 0.001f);
+        Assert.All(held.Skip(2), scale => Assert.Equal(0.95f, scale, 0.001f));
+        Assert.Equal(largest, after.Max(), 0.001f);
+        Assert.Equal(1f, after[^1], 0.001f);
+
+        List<float> Scales(int frames) => [.. Enumerable.Range(0, frames).Select(_ =>
+        {
+            Step();
+            return drawCall.GetGameObject().LocalScale.X;
+        })];
+    }
+
     [Fact]
     public void Scrolling_in_rises_from_a_screen_below_and_slows_into_its_place()
     {
@@ -128,7 +157,7 @@ public sealed class AnimationHandlerTests : HudTest
         Assert.Equal("first", banner.Require<UIControl_Label>().text);
 
         Step(20);
-        Assert.Equal(0f, float.Parse(banner.info.offset!.Split('%', ',')[0], CultureInfo.InvariantCulture));
+        Assert.Equal("0,0", banner.info.offset);
         Step(165);
         Assert.Null(banner.parent);
     }

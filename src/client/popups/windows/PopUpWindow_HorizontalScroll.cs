@@ -155,7 +155,7 @@ internal abstract class PopUpWindow_HorizontalScroll
     }
 
     public static void SetupButtonScaler(UIControl_Container? card) =>
-        card?.FindControl<UIControl_Button>()?.FindHandler<UIHandler_ButtonScaler>()?.LargeScale = 1.025f;
+        card?.FindControl<UIControl_Button>()?.FindHandler<UIHandler_ButtonScaler>()?.largeScale = 1.025f;
 
     /// <summary>A card shows its info button only once that has something to do.</summary>
     public static void AddHandlerToInfoButton(UIControl_Container card, Action action)

@@ -25,7 +25,7 @@ internal sealed class UIHandler_ScrollInEffect : DrawCallHandler
 /// <summary>Leaves through the top of the screen and removes its owner.</summary>
 internal sealed class UIHandler_ScrollOutAndDie : OwnDrawCallHandler
 {
-    private const float TotalTime = 0.175f;
+    private const float TotalTime = 0.35f;
 
     private float _timer;
     private Vector2? _initialPosition;
@@ -33,7 +33,9 @@ internal sealed class UIHandler_ScrollOutAndDie : OwnDrawCallHandler
     protected override bool Update(UIControl_DrawCall target)
     {
         _initialPosition ??= target.position;
-        _timer += FrameTime.Delta;
+
+        // The clock runs at twice the frame's pace, so that the control is gone in 0.175 s.
+        _timer += 2f * FrameTime.Delta;
         target.position = _initialPosition.Value - new Vector2(0f, Display.Height * Math.Min(1f, _timer / TotalTime));
         if (_timer < TotalTime)
         {
@@ -73,13 +75,12 @@ internal sealed class UIHandler_ScrollingMessage : UIControlHandler
     public override bool Update()
     {
         _timer += FrameTime.Delta;
-        var screens = _timer switch
+        owner.MakeInfoUnique().offset = _timer switch
         {
-            < Interval => 1f - _timer / Interval,
-            < HoldUntil => 0f,
-            _ => (HoldUntil - _timer) / Interval,
+            < Interval => LayoutText.Percent(100f - _timer / Interval * 100f) + ",0",
+            < HoldUntil => "0,0",
+            _ => LayoutText.Percent((_timer - HoldUntil) / Interval * -100f) + ",0",
         };
-        owner.MakeInfoUnique().offset = LayoutText.Percent(screens * 100f) + ",0";
         owner.Realign();
         if (_timer > Lifetime)
         {

@@ -6,9 +6,6 @@ namespace Varnholt.Client.render.handlers.motion;
 /// <summary>Shrinks a button while it is pressed and bounces it when it is clicked.</summary>
 internal class UIHandler_ButtonScaler(float largeScale) : UIControlHandler
 {
-    private const float SmallScale = 0.95f;
-    private const float Step = 2.5f * FrameTime.Delta;
-
     private bool _searched;
     private bool _playClickedAnim;
     private UIControl_DrawCall? _drawCall;
@@ -18,7 +15,12 @@ internal class UIHandler_ButtonScaler(float largeScale) : UIControlHandler
     {
     }
 
-    public float LargeScale { get; set; } = largeScale;
+    public float smallScale { get; set; } = 0.95f;
+
+    public float largeScale { get; set; } = largeScale;
+
+    /// <summary>Scale per second, towards the pressed size and back; a click swells at twice this.</summary>
+    public float speed { get; set; } = 2.5f;
 
     public override bool Update()
     {
@@ -53,19 +55,20 @@ internal class UIHandler_ButtonScaler(float largeScale) : UIControlHandler
 
     private float NextScale(UIControl_Button button, float scale)
     {
+        var step = FrameTime.Delta * speed;
         if (_playClickedAnim || button.Clicked())
         {
-            scale = Math.Min(LargeScale, scale + 2f * Step);
-            _playClickedAnim = scale < LargeScale;
+            scale = Math.Min(largeScale, scale + 2f * step);
+            _playClickedAnim = scale < largeScale;
             return scale;
         }
 
         if (button.isPressed)
         {
-            return scale > SmallScale ? Math.Max(SmallScale, scale - Step) : scale;
+            return scale > smallScale ? Math.Max(smallScale, scale - step) : scale;
         }
 
-        return scale < 1f ? Math.Min(1f, scale + Step) : Math.Max(1f, scale - Step);
+        return scale < 1f ? Math.Min(1f, scale + step) : Math.Max(1f, scale - step);
     }
 }
 
