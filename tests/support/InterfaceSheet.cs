@@ -2430,9 +2430,9 @@ public static partial class InterfaceSheet
         yield return new("replay", "a recorded raid under way, at single speed", () => Replay(Played.UnderWay), "object_selection_panel", "replay_speed_button");
         yield return new("replay", "a recorded raid under way, at eightfold speed", () => Replay(Played.UnderWay, speedClicks: 3), "object_selection_panel", "replay_speed_button");
         yield return new("replay", "a raid still being fought", () => Replay(Played.Live), "object_selection_panel", "live_replay_label");
-        yield return new("replay", "over, watch again, the next replay counting down", () => Replay(Played.Over), "replay_summary", "nextReplayCountdown");
-        yield return new("replay", "over, television off", () => Replay(Played.Over, television: false), "replay_summary");
-        yield return new("replay", "over, watched from the alarm of a raid on the player", () => Replay(Played.Over, alarm: true), "replay_summary");
+        yield return new("replay", "over, watch again, the next replay counting down", () => Replay(Played.Over), "screen_overlay", "nextReplayCountdown");
+        yield return new("replay", "over, television off", () => Replay(Played.Over, television: false), "screen_overlay");
+        yield return new("replay", "over, watched from the alarm of a raid on the player", () => Replay(Played.Over, alarm: true), "screen_overlay");
     }
 
     private enum Played

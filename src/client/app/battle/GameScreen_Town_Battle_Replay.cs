@@ -135,7 +135,7 @@ internal sealed partial class GameScreen_Town_Battle_Replay : GameScreen_Town_Ba
         uiGroupManager.Add(new UIGroup_ReplaySummary(showAgainButton: byChoice && !isLive));
         uiGroupManager.Add(byChoice && tvMode ? new UIGroup_NextBattleCountdown() : null);
         uiGroupManager.Add(new UIGroup_BattleUnitsPanel());
-        uiGroupManager.Add(byChoice && !isLive ? new UIGroup_ReplaySpeed(this) : null);
+        uiGroupManager.Add(byChoice && !isLive ? new UIGroup_ReplaySpeed() : null);
         uiGroupManager.Add(new UIGroup_ResourceMeters_NoRunes());
         uiGroupManager.Add(new UIGroup_ResourceMeters_Attacker());
         uiGroupManager.Add(new UIGroup_BattleTimer_Replay(this));

@@ -121,7 +121,7 @@ internal sealed class UIGroup_RaidMap : UIGroup
         }
 
         map.Require<UIControl_Container>("sps_close_button").MakeInfoUnique().offset = "-10.0%ss,2.5%ss";
-        _resizer = UISystem.Require<UIControl_Container>("screen_overlay").Place("centre", "0,3%ss", LayoutText.Pair(Display.Width, Display.Height));
+        _resizer = new UIControl_Container().Place("centre", "0,3%ss", LayoutText.Pair(Display.Width, Display.Height));
         _resizer.MakeInfoUnique().id = "resizer";
         _resizer.Add(map, realign: false);
         Game.uiSafeArea.Add(_resizer);

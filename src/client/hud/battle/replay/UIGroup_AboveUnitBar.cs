@@ -30,25 +30,36 @@ internal abstract class UIGroup_AboveUnitBar(string loweredOffset) : UIGroup_Pan
 }
 
 /// <summary>Steps a replay through single, double, fourfold and eightfold speed.</summary>
-internal sealed class UIGroup_ReplaySpeed(GameScreen_Town_Battle_Replay screen) : UIGroup_AboveUnitBar("-1%ss, -1%ss")
+internal sealed class UIGroup_ReplaySpeed() : UIGroup_AboveUnitBar("-1%ss, -1%ss")
 {
     private const int TopSpeed = 8;
 
-    protected override UIControl_Container Build()
+    /// <summary>The green button at single speed; each click doubles the pace of the replay on show, and eightfold goes back to single.</summary>
+    internal static UIControl_Container CreateButton()
     {
         var button = UISystem.Require<UIControl_Container>("replay_speed_button");
         button.AfterClick(() =>
         {
+            if (Game.currentScreen is not GameScreen_Town_Battle_Replay screen)
+            {
+                return;
+            }
+
             screen.replaySpeed = screen.replaySpeed < TopSpeed ? screen.replaySpeed * 2 : 1;
             button.SetLabel("upperText", $"{screen.replaySpeed}x");
             button.Realign();
         });
         return button;
     }
+
+    protected override UIControl_Container Build() => CreateButton();
 }
 
 /// <summary>Marks a battle that is still being fought.</summary>
 internal sealed class UIGroup_LiveReplay() : UIGroup_AboveUnitBar("2%ss, -2%ss")
 {
-    protected override UIControl_Container Build() => UISystem.Require<UIControl_Container>("live_replay_label");
+    /// <summary>The yellow "live raid" label, on the heads-up layer that draws it over the town.</summary>
+    internal static UIControl_Container CreateLabel() => UISystem.Require<UIControl_Container>("live_replay_label");
+
+    protected override UIControl_Container Build() => CreateLabel();
 }

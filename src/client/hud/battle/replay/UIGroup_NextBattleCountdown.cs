@@ -15,30 +15,10 @@ internal sealed class UIGroup_NextBattleCountdown : UIGroup_Panel
 
     private int _nextBattleId = GameScreen_Town_Battle.NoBattle;
     private float _timer;
-    private bool _left;
 
     internal override bool ShouldBeVisible() => UIGroupState.hasBattleEnded;
 
-    internal override void Update()
-    {
-        base.Update();
-        if (container == null || _nextBattleId <= 0)
-        {
-            return;
-        }
-
-        _timer = Math.Max(0f, _timer - FrameTime.Delta);
-        container.SetTextInChildLabels(UIText.Get("next_replay_starts_in", UIText.ToStandardTimeString(TimeSpan.FromSeconds(_timer))));
-        // Once, and never over the way out that the player took while the clock ran down: home means home.
-        if (_timer < LeaveAt && !_left)
-        {
-            _left = true;
-            if (!GameScreen_Load.isUnderWay)
-            {
-                GameScreen_Town_Battle_Replay.GoTo(_nextBattleId);
-            }
-        }
-    }
+    internal override void Shutdown() => Hide();
 
     protected override UIControl_Container Build()
     {
@@ -49,7 +29,36 @@ internal sealed class UIGroup_NextBattleCountdown : UIGroup_Panel
             Game.serverConnection.Enqueue(request.With("lastSeenBattleId", GameScreen_Town_Battle.GetCurrentBattleId()));
         }
 
-        (_timer, _left) = (Seconds, false);
-        return UISystem.Require<UIControl_Container>("nextReplayCountdown");
+        var countdown = UISystem.Require<UIControl_Container>("nextReplayCountdown");
+        _timer = Seconds;
+        var label = countdown.Require<UIControl_Label>();
+        var left = false;
+        label.AddHandler(updateFunc: _ =>
+        {
+            // The clock waits for the server to name a battle, so that it always shows the whole ten seconds.
+            if (_nextBattleId <= 0)
+            {
+                label.text = "";
+                return true;
+            }
+
+            _timer = Math.Max(0f, _timer - FrameTime.Delta);
+            label.text = _timer < Seconds
+                ? UIText.Get("next_replay_starts_in", UIText.ToStandardTimeString(TimeSpan.FromSeconds(_timer)))
+                : "";
+
+            // Once, and only while the countdown is still the one on show: home means home, and watching again means this one.
+            if (_timer < LeaveAt && !left && container == countdown)
+            {
+                left = true;
+                if (!GameScreen_Load.isUnderWay)
+                {
+                    GameScreen_Town_Battle_Replay.GoTo(_nextBattleId);
+                }
+            }
+
+            return true;
+        });
+        return countdown;
     }
 }

@@ -15,7 +15,7 @@ internal sealed class UIGroup_ReplaySummary(bool showAgainButton) : UIGroup_Pane
 
     protected override UIControl_Container Build()
     {
-        var overlay = UISystem.Require<UIControl_Container>("replay_summary");
+        var overlay = UISystem.Require<UIControl_Container>("screen_overlay");
         var home = UIGroup_HomeButton.CreateHomeButton().Place("centre", "0,-8%ss", "20%ss,15%ss");
         home.MakeInfoUnique().id = "replay_home_button";
         overlay.Add(home);
@@ -27,9 +27,10 @@ internal sealed class UIGroup_ReplaySummary(bool showAgainButton) : UIGroup_Pane
         return overlay;
     }
 
-    private static UIControl_Container CreateAgainButton()
+    internal static UIControl_Container CreateAgainButton()
     {
-        var button = CreateIconButton(null, null, "icon_again", null, null, UISystem.GetRegisteredColor("tintGreen"));
+        var button = CreateIconButton(
+            null, null, "icon_again", null, null, UISystem.GetRegisteredColor("tintGreen"), customAtlasId: "unitConcepts1Atlas");
         button.MakeInfoUnique().id = "replay_again_button";
         button.AfterClick(() =>
         {

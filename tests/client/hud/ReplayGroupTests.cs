@@ -1,0 +1,95 @@
+using System.Reflection;
+using Varnholt.Client.app.battle;
+using Varnholt.Client.app.shell;
+using Varnholt.Client.groups.handlers.controls;
+using Varnholt.Client.hud.battle.replay;
+
+namespace Varnholt.Tests.Client;
+
+/// <summary>The speed button and the countdown to the next replay, on the replay screen as the server's answer opens it.</summary>
+public sealed class ReplayGroupTests() : HudTest(clock: () => new DateTime(2030, 1, 1))
+{
+    private static readonly FieldInfo LoadRequest = typeof(GameScreen_Load).GetField("serverRequest", BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    // Each click doubles the pace, and the one after eightfold goes back to single; a click that lands once the screen is no
+    // longer a replay's changes nothing.
+    [Fact]
+    public void The_speed_button_steps_through_its_four_speeds_and_only_on_a_replay()
+    {
+        Open("replay--a-recorded-raid-under-way-at-single-speed");
+        var replay = (GameScreen_Town_Battle_Replay)Game.currentScreen!;
+        var button = Game.uiSafeArea.Require<UIControl_Container>("replay_speed_button");
+        List<(string?, int)> shown = [];
+        for (var click = 0; click < 4; click++)
+        {
+            Click();
+            shown.Add((button.Require<UIControl_Label>("upperText").text, replay.replaySpeed));
+        }
+
+        InterfaceSheet.Clear();
+        var away = UIGroup_ReplaySpeed.CreateButton();
+        Game.uiSafeArea.Add(away);
+        button = away;
+        Click();
+
+        Assert.Equal([("2x", 2), ("4x", 4), ("8x", 8), ("1x", 1)], shown);
+        Assert.Equal("1x", away.Require<UIControl_Label>("upperText").text);
+
+        void Click()
+        {
+            button.FindHandler<UIButtonClickHandler>()!.OnClick();
+            Step(3);
+        }
+    }
+
+    // The countdown is blank until the server has named the next battle; from then it shows the whole ten seconds, 00:00:09 at
+    // once, and asks for that replay 9.9 s after the answer.
+    [Fact]
+    public void The_next_replay_is_counted_down_from_the_answer_and_asked_for_once_the_count_is_out()
+    {
+        try
+        {
+            Open("replay--over-watch-again-the-next-replay-counting-down");
+            for (var frame = 0; frame < 600 && Game.uiSafeArea.FindControl<UIControl>("nextReplayCountdown") == null; frame++)
+            {
+                Frame();
+            }
+
+            var label = Game.uiSafeArea.Require<UIControl_Container>("nextReplayCountdown").Require<UIControl_Label>();
+            var blank = label.text;
+            for (var frame = 0; frame < 120 && string.IsNullOrEmpty(label.text); frame++)
+            {
+                Frame();
+            }
+
+            var first = label.text;
+            var counted = 1;
+            while (!GameScreen_Load.isUnderWay && counted < 700)
+            {
+                Frame();
+                counted++;
+            }
+
+            Assert.Equal("", blank);
+            Assert.Equal(UIText.Get("next_replay_starts_in", "00:00:09"), first);
+            Assert.InRange(counted, 593, 595);
+            Assert.Equal(GameScreenId.Town_BattleReplay, GameScreen_Load.nextScreenId);
+        }
+        finally
+        {
+            LoadRequest.SetValue(null, null);
+        }
+    }
+
+    private void Open(string page)
+    {
+        InterfaceSheet.Pages.Single(candidate => candidate.Name == page).Open();
+        Frame();
+    }
+
+    private void Frame()
+    {
+        Step();
+        InterfaceSheet.Update();
+    }
+}
