@@ -3,6 +3,7 @@ using Varnholt.Client.groups.handlers.colours;
 using Varnholt.Client.hud.battle.missions;
 using Varnholt.Framework.text;
 using Varnholt.Framework.values;
+using Varnholt.Net.platform;
 
 namespace Varnholt.Tests.Client;
 
@@ -71,6 +72,39 @@ public sealed class MissionsMapTests() : HudTest(clock: () => new DateTime(2030,
         Assert.True(faults.Count == 0, string.Join('\n', faults));
     }
 
+    // Turned upright, the map is put away and shown again as the upright one, scrolled where the player left it; a turn back
+    // brings the wide one the same way.
+    [Fact]
+    public void A_turn_of_the_screen_shows_the_map_drawn_for_it_again_where_it_was_scrolled_to()
+    {
+        var screens = new ScreenRecorder();
+        InterfaceSheet.Pages.Single(page => page.Name == "missions-map--every-mission-won-with-three-stars").Open();
+        Steps(2);
+        Game.uiSafeArea.Require<UIControl_ScrollPane>("sps_map").ScrollChildren(new Vector2(-40f, 0f));
+        Steps(2);
+        Analytics.allInterfaces.Add(screens);
+        try
+        {
+            ResizeTo(720, 1280);
+            Steps(2);
+            var upright = (Map().id, Scrolled());
+            ResizeTo(1280, 720);
+            Steps(2);
+
+            Assert.Equal(("single_player_screen_portrait", -40f), upright);
+            Assert.Equal(("single_player_screen_landscape", -40f), (Map().id, Scrolled()));
+            Assert.Equal(["home", "singlePlayerMap", "home", "singlePlayerMap"], screens.titles);
+        }
+        finally
+        {
+            Analytics.allInterfaces.Remove(screens);
+        }
+
+        static UIControl Map() => Game.uiSafeArea.FindControls<UIControl>().Single(control => control.id?.StartsWith("single_player_screen_", StringComparison.Ordinal) == true);
+
+        static float Scrolled() => Game.uiSafeArea.Require<UIControl_ScrollPane>("sps_map").scrollPaneState.allAppliedTranslation.X;
+    }
+
     private static IEnumerable<string> NamesAstray()
     {
         var pane = Game.uiSafeArea.Require<UIControl_ScrollPane>("sps_map");
@@ -103,5 +137,12 @@ public sealed class MissionsMapTests() : HudTest(clock: () => new DateTime(2030,
             Step();
             InterfaceSheet.Update();
         }
+    }
+
+    private sealed class ScreenRecorder : AnalyticsInterface
+    {
+        public List<string> titles { get; } = [];
+
+        public override void LogScreen(string title) => titles.Add(title);
     }
 }

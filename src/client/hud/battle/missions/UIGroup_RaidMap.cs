@@ -57,16 +57,19 @@ internal sealed class UIGroup_RaidMap : UIGroup
 
     internal override void Update()
     {
-        // A new layout loses the scroll position, so any change of the window builds the map anew, and not only a turn.
-        if (_raidMap != null && _builtForSize != Display.Size)
-        {
-            Remove();
-        }
-
         base.Update();
         if (_raidMap == null)
         {
             return;
+        }
+
+        // A turn calls for the map drawn for the other way up; a square screen keeps the one it has. Any other change of the
+        // window's size builds it anew as well, for the resizer was made as large as the screen was.
+        var turned = Display.Width != Display.Height && _raidMap.id != (Display.Width > Display.Height ? Landscape : Portrait);
+        if (turned || _builtForSize != Display.Size)
+        {
+            Hide();
+            Show();
         }
 
         if (Input.WasReleased(Key.Escape) && _raidMap.CanInteract())
