@@ -137,6 +137,24 @@ public sealed class MafiaTests : MafiaTest
             .With("id", "dispatch_units").With("objectId", ClubOf(donor)).With("troopRequestId", request.troopRequestId));
     }
 
+    // What a donation pushes into the other player's town and client is kept until they poll, so it must be no larger than
+    // the units it names, however much the donor's record held.
+    [Fact]
+    public void A_donated_unit_arrives_as_a_unit_and_nothing_more()
+    {
+        var request = AskForTroops(Mate);
+        var unit = TownOf(Boss).ListAvailableUnits(false).First(unit => TroopRequests.SpaceFor(unit) > 0);
+        Mate.Poll();
+        var padded = unit.ToData().With("note", new string('x', 100_000)).With("more", new DEObjectData().With("note", new string('y', 100_000)));
+
+        Assert.True(Boss.Edit(DEObjectData.FromItems([padded])
+            .With("id", "dispatch_units").With("objectId", ClubOf(Boss)).With("troopRequestId", request.troopRequestId)));
+        var delivered = Assert.Single(Mate.Poll()).GetData("0")!;
+        Assert.Equal("receive_troops", delivered.GetString("id"));
+        Assert.Equal(unit.ToData().ToString(), delivered.GetData("0")?.ToString());
+        Assert.Equal(unit.objectTypeId, Assert.Single(Mate.LoadTown().RetrieveFirst<DEObject_Club>()!.housedUnits).objectTypeId);
+    }
+
     // A raid sends into battle the army that the town had when it began, and takes its dead from the town when it is settled:
     // a unit given away meanwhile would fight, die and live on in the other club.
     [Fact]
