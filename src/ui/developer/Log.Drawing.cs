@@ -6,15 +6,17 @@ namespace Quorvanel;
 
 public static partial class Log
 {
-    private const string Title = "LOG";
-    private const float RelativeWidth = 0.5f;
-    private const float RelativeHeight = 0.33f;
-    private const float Border = 5f;
+    private const float relativeWidth = 0.5f;
+    private const float relativeHeight = 0.33f;
+    private const float border = 5f;
+    private const float borderTimesTwo = 10f;
+    private const string title = "LOG";
     private const int AlignmentsPerRow = 3;
 
     // Wrapped to the box, newest first.
-    private static readonly List<Message> Lines = [];
-    private static Rect? _laidOutFor;
+    private static readonly List<Message> lines = [];
+    private static Rect previousRect;
+    private static bool needsToRecompute;
 
     /// <summary>Where the window lies on the screen. A stored placement out of range gives no window, except at the relative size.</summary>
     internal static Rect boxRect
@@ -26,29 +28,34 @@ public static partial class Log
                 return default;
             }
 
-            var width = size is LogSize.Wide or LogSize.Full ? Display.Width : RelativeWidth * Display.Width;
-            var height = size is LogSize.Tall or LogSize.Full ? Display.Height : RelativeHeight * Display.Height;
+            var width = size is LogSize.Wide or LogSize.Full ? Display.Width : relativeWidth * Display.Width;
+            var height = size is LogSize.Tall or LogSize.Full ? Display.Height : relativeHeight * Display.Height;
             var (row, column) = Math.DivRem(Enum.IsDefined(alignment) ? (int)alignment : 0, AlignmentsPerRow);
             return new Rect((Display.Width - width) * column / 2f, (Display.Height - height) * row / 2f, width, height);
         }
     }
 
-    private static float LineHeight => Overlay.Measure("A").Y;
+    // Measured at each drawing.
+    private static float lineHeight;
 
     internal static void DrawLog()
     {
+        lineHeight = Overlay.Measure("A").Y;
         var box = boxRect;
-        DebugGUI.Box(box, Title);
-        if (_laidOutFor != box)
+        DebugGUI.Box(box, title);
+        if (box != previousRect || needsToRecompute)
         {
             Recompute(box);
+            needsToRecompute = false;
         }
 
-        foreach (var (index, line) in Lines.Index())
+        foreach (var (index, line) in lines.Index())
         {
-            var area = new Rect(box.X + Border, box.YMax - (index + 1) * LineHeight, box.Width, LineHeight);
+            var area = new Rect(box.X + border, box.YMax - lineHeight - index * lineHeight, box.Width, lineHeight);
             DebugGUI.Label(line.str, area, line.color, Color.Black);
         }
+
+        previousRect = box;
     }
 
     /// <summary>Breaks a line after each character that overflows the width. The last piece comes first.</summary>
@@ -72,12 +79,18 @@ public static partial class Log
 
     private static void Recompute(Rect box)
     {
-        _laidOutFor = box;
-        Lines.Clear();
+        lines.Clear();
+        var height = 0f;
         foreach (var message in KeptMessages.Reverse())
         {
-            Lines.AddRange(MessageToLines(message, box.Width - 1f - 2f * Border));
-            if (Lines.Count * LineHeight > box.Height - Border)
+            var pieces = MessageToLines(message, box.Width - 1f - borderTimesTwo);
+            foreach (var piece in pieces)
+            {
+                lines.Add(piece);
+                height += lineHeight;
+            }
+
+            if (height > box.Height - border)
             {
                 break;
             }

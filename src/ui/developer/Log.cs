@@ -7,7 +7,7 @@ namespace Quorvanel;
 /// <summary>A window in the overlay that shows the last lines printed to it, the newest at the bottom.</summary>
 public static partial class Log
 {
-    private const int MaxMessages = 100;
+    private const int MAX_MESSAGES = 100;
 
     private static readonly DebugSwitch Switch = new("Quorvanel.Log_enabled", "Log ON", "Log OFF");
     private static readonly Queue<Message> KeptMessages = [];
@@ -59,29 +59,35 @@ public static partial class Log
         for (var prefix = TimeStamp(); reader.ReadLine() is { } line; prefix = "")
         {
             KeptMessages.Enqueue(new Message($"{prefix} {line}", color));
-            if (KeptMessages.Count > MaxMessages)
+            if (KeptMessages.Count > MAX_MESSAGES)
             {
                 KeptMessages.Dequeue();
             }
 
-            _laidOutFor = null;
+            needsToRecompute = true;
         }
     }
 
     internal static void PrintStackTrace() => Print(Environment.StackTrace);
 
-    internal static void DebugMenuOption(out string buttonText, bool pressed) => buttonText = Switch.MenuOption(pressed);
+    internal static void DebugMenuOption(out string buttonText, bool pressed)
+    {
+        buttonText = Switch.MenuOption(pressed);
+        needsToRecompute = true;
+    }
 
     internal static void DebugMenuAlignmentOption(out string buttonText, bool pressed)
     {
         alignment = pressed ? Next(alignment) : alignment;
         buttonText = $"Log {alignment}";
+        needsToRecompute = true;
     }
 
     internal static void DebugMenuSizeOption(out string buttonText, bool pressed)
     {
         size = pressed ? Next(size) : size;
         buttonText = $"Log {size}";
+        needsToRecompute = true;
     }
 
     private static T Next<T>(T value)
