@@ -95,10 +95,12 @@ public sealed class DeveloperToolTests : IDisposable
     {
         Content.SaveText("hello", "news/header.txt", revision: 2);
         Content.SaveTexture(new Texture(new Picture(3, 2, Color.Red)), "news/banner.png", revision: 3);
+        Content.SaveTexture(new Texture(new Picture(1, 1, Color.Red)), "", revision: 1);
 
         Assert.Equal(("hello", 2), (Content.LoadText("news/header"), Content.GetLocalFileRevision("news/header.txt")));
         Assert.Equal(new Color32(255, 0, 0), Content.LoadTexture("news/banner")!.ReadPixels()[2, 1]);
         Assert.Null(Content.LoadTexture("news/banner.png"));
+        Assert.Null(Content.LoadTexture(""));
     }
 
     [Fact]

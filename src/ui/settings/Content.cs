@@ -28,7 +28,7 @@ public static class Content
 
         var key = StripExtension(path);
         PersistentData.SetString(key, text);
-        return PersistentData.GetString(key, null) == text ? Stored("text", key, revision) : Failed("Failed storing text: " + key);
+        return PersistentData.GetString(key, null) == text ? Stored("Saved text " + key, key, revision) : Failed("Failed storing text: " + key);
     }
 
     internal static bool SaveTexture(Texture? texture, string path, int revision)
@@ -50,7 +50,7 @@ public static class Content
 
         PersistentData.SetInt(key + "_w", texture.Width);
         PersistentData.SetInt(key + "_h", texture.Height);
-        return Stored("texture", key, revision);
+        return Stored("Saved texture " + key, key, revision);
     }
 
     internal static string? LoadText(string? path)
@@ -71,7 +71,12 @@ public static class Content
 
     internal static Texture? LoadTexture(string? path)
     {
-        if (path != null && PersistentData.GetString(path, null) is { } stored)
+        if (string.IsNullOrEmpty(path))
+        {
+            return null;
+        }
+
+        if (PersistentData.GetString(path, null) is { } stored)
         {
             if (Base64.IsValid(stored) && Texture.Decode(Convert.FromBase64String(stored)) is { } texture)
             {
@@ -85,10 +90,10 @@ public static class Content
     }
 
     // A value is kept only once the store gives it back, so that a revision never stands for content that is not there.
-    private static bool Stored(string kind, string key, int revision)
+    private static bool Stored(string message, string key, int revision)
     {
         PersistentData.SetInt(key + RevisionSuffix, revision);
-        Middleware.Log($"Saved {kind} {key}");
+        Middleware.Log(message);
         return true;
     }
 
