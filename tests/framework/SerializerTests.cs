@@ -1,3 +1,4 @@
+using Varnholt.Framework;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.records;
 using Varnholt.Framework.serializer;
@@ -72,6 +73,16 @@ public sealed class SerializerTests : IDisposable
     {
         Assert.Null(DEDeserializer.FromBytes<Tally[]>(Hex.Bytes(hex)));
         Assert.StartsWith(message, Assert.Single(_log.Errors));
+    }
+
+    [Fact]
+    public void An_object_made_by_its_run_time_type_needs_a_public_constructor_without_arguments()
+    {
+        Assert.IsType<Tally>(MWActivator.CreateInstance(typeof(Tally)));
+        Assert.Null(MWActivator.CreateInstance(null));
+        Assert.Null(MWActivator.CreateInstance(typeof(Uri)));
+
+        Assert.Equal("MWActivator - Type Uri doesn't have a default contructor", Assert.Single(_log.Errors));
     }
 
     // The developer's self-test reads back every sample as it was written, and writes the older form that a grown class still reads.
