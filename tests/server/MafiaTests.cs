@@ -155,6 +155,21 @@ public sealed class MafiaTests : MafiaTest
         Assert.Equal(unit.objectTypeId, Assert.Single(Mate.LoadTown().RetrieveFirst<DEObject_Club>()!.housedUnits).objectTypeId);
     }
 
+    // Each donation posts the request's progress to the room and mails the receiver: one that gives nothing would only push the
+    // room's messages out and fill the receiver's mail, a batch of them at a time.
+    [Fact]
+    public void A_donation_of_no_units_is_refused_and_tells_nobody()
+    {
+        var request = AskForTroops(Mate);
+        Mate.Poll();
+        var room = Room(Boss).Count;
+
+        var nothing = Enumerable.Repeat(Message("dispatch_units").With("objectId", ClubOf(Boss)).With("troopRequestId", request.troopRequestId), 20);
+        Assert.False(Boss.Edit([.. nothing]));
+        Assert.Equal(room, Room(Boss).Count);
+        Assert.Empty(Mate.Poll());
+    }
+
     // A raid sends into battle the army that the town had when it began, and takes its dead from the town when it is settled:
     // a unit given away meanwhile would fight, die and live on in the other club.
     [Fact]

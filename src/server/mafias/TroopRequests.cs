@@ -91,7 +91,8 @@ internal sealed class TroopRequests : IEditRule
 
     // A donation that comes too late is refused, so that its units stay with the donor. So is one from a donor with a raid
     // open: that raid still sends into battle the army that the town had when it began, and its dead are taken from the town.
-    // The receiver's town and client are sent each unit as the game describes one, and nothing else that the donor's record held.
+    // One of no units would tell the room and the receiver of nothing. The receiver's town and client are sent each unit as
+    // the game describes one, and nothing else that the donor's record held.
     private bool Dispatch(DEGameState town, DEObjectData message, Func<bool> apply)
     {
         List<DEObjectDescriptor?> units = [.. message.GetItems().Select(DEObjectDescriptor.FromData)];
@@ -99,7 +100,7 @@ internal sealed class TroopRequests : IEditRule
             "SELECT * FROM troop_requests WHERE id = ?1 AND mafia_id = ?2", Read, message.GetInt("troopRequestId"), town.groupId);
         var spaces = units.ConvertAll(SpaceFor);
         if (request == null || !_towns.AreFellows(town.worldId, request.TownId) || _raids.IsRaiding(town.worldId)
-            || spaces.Contains(0) || spaces.Sum() > request.Progress.housingSpaceLeft || !apply())
+            || spaces is [] || spaces.Contains(0) || spaces.Sum() > request.Progress.housingSpaceLeft || !apply())
         {
             return false;
         }
