@@ -65,15 +65,8 @@ public abstract partial class DEObject_Structure
         return power;
     }
 
-    /// <summary>Has the power worked out again after so many updates; 0 means at once.</summary>
-    internal void InvalidateRoadConnectionCache(int framesFromNow)
-    {
-        Update_RoadConnection_Timer = framesFromNow;
-        if (framesFromNow <= 0)
-        {
-            MarkPowerStale();
-        }
-    }
+    /// <summary>Has the power worked out again after so many updates; 0 cancels a pending check.</summary>
+    internal void InvalidateRoadConnectionCache(int framesFromNow) => Update_RoadConnection_Timer = framesFromNow;
 
     internal void UpdateRoadConnection()
     {

@@ -1,6 +1,7 @@
 using Varnholt.Rules.model.objects;
 using Varnholt.Rules.structures;
 using Varnholt.Rules.structures.currency;
+using Varnholt.Rules.structures.roads;
 
 namespace Varnholt.Tests.Rules;
 
@@ -26,6 +27,24 @@ public sealed class InfoLineTests : TownTest
             forUpgrade, DEObject_Structure.WholeStructure);
 
         Assert.Equal([hitPoints, stored], lines);
+    }
+
+    /// <summary>The size is counted whenever the line is shown; the power, a sum of levels, when the lines are made.</summary>
+    [Theory]
+    [InlineData(false, "#FFFF00FF3")]
+    [InlineData(true, "3#FFFF00FF + 1")]
+    public void A_roads_lines_give_the_size_of_its_network_and_the_sum_of_its_levels(bool forUpgrade, string power)
+    {
+        var road = Build<DEObject_Road>(13.5f, 10.5f);
+        Build<DEObject_Road>(14.5f, 10.5f);
+        Build<DEObject_Road>(14.5f, 11.5f);
+        Build<DEObject_Road>(20.5f, 20.5f);
+
+        var lines = new List<Func<string>>();
+        road.PopulateInfoGrid((_, text, _) => lines.Add(text!), forUpgrade, DEObject_Structure.WholeStructure);
+        Build<DEObject_Road>(15.5f, 11.5f);
+
+        Assert.Equal(["4", power], lines.Select(line => line()));
     }
 
     [Theory]

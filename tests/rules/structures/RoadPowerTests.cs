@@ -26,6 +26,24 @@ public sealed class RoadPowerTests : TownTest
         Assert.Equal(powered, Build<DEObject_Bunker>(x, y).IsConnectedToNetwork());
     }
 
+    /// <summary>A high command without hit points leaves the grid, and a network that touches only it has no power.</summary>
+    [Theory]
+    [InlineData(100f, 1)]
+    [InlineData(0f, 0)]
+    public void A_network_has_power_while_one_of_its_roads_lies_beside_a_standing_high_command(float hitPoints, int power)
+    {
+        var roads = LayRoad(3);
+        var branch = Build<DEObject_Road>(15.5f, 11.5f);
+        Build<DEObject_Road>(17.5f, 11.5f);
+        Town.RetrieveFirst<DEObject_Mansion>()!.SetHitpoints(hitPoints);
+        Run();
+
+        branch.ComputeNetworkPowerAndSize(out var networkPower, out var size);
+
+        Assert.Equal((power, 4), (networkPower, size));
+        Assert.Equal([branch, roads[2], roads[1], roads[0]], branch.FindNetworkNodes_EntryPoint([]));
+    }
+
     [Fact]
     public void Without_a_high_command_everything_has_power() =>
         Assert.True(Build<DEObject_Bunker>(30.5f, 30.5f).IsConnectedToNetwork());

@@ -1,5 +1,6 @@
 using Varnholt.Framework.records;
 using Varnholt.Rules.model;
+using Varnholt.Rules.model.messages;
 using Varnholt.Rules.structures.currency;
 using Varnholt.Rules.structures.projectiles;
 
@@ -8,12 +9,18 @@ namespace Varnholt.Rules.structures.roads;
 /// <summary>One tile of road. Roads side by side form a network, which carries power when it touches the high command.</summary>
 public sealed class DEObject_Road : DEObject_Structure
 {
-    public static readonly Vector2 vLeft = new(-1, 0);
-    public static readonly Vector2 vRight = new(1, 0);
-    public static readonly Vector2 vUp = new(0, -1);
-    public static readonly Vector2 vDown = new(0, 1);
+    private static readonly Vector2 _vLeft = new(-1, 0);
+    private static readonly Vector2 _vRight = new(1, 0);
+    private static readonly Vector2 _vUp = new(0, -1);
+    private static readonly Vector2 _vDown = new(0, 1);
 
-    private static readonly Vector2[] Neighbours = [vRight, vLeft, vUp, vDown];
+    public static Vector2 vLeft => _vLeft;
+
+    public static Vector2 vRight => _vRight;
+
+    public static Vector2 vUp => _vUp;
+
+    public static Vector2 vDown => _vDown;
 
     public override string objectTypeId => "connection";
 
@@ -34,6 +41,9 @@ public sealed class DEObject_Road : DEObject_Structure
 
     /// <summary>The id of the structure whose ring this tile belongs to, or -1.</summary>
     public int ownerId { get; set; } = -1;
+
+    /// <summary>Set on each road that a network search has reached; cleared on every road of the town before a search.</summary>
+    internal bool addedToNetworkList { get; private set; }
 
     /// <summary>
     /// A road takes no time to lay and keeps carrying power however much it has been shelled, so it rests until the grid or its
@@ -56,6 +66,22 @@ public sealed class DEObject_Road : DEObject_Structure
         }
 
         resting = HasNothingToDo(alive: true);
+    }
+
+    /// <summary>A road that has moved has the buildings look for their power afresh.</summary>
+    internal override bool ProcessMessage(DEObjectData message)
+    {
+        if (!base.ProcessMessage(message))
+        {
+            return false;
+        }
+
+        if (message.GetString("id") == TownMessages.MoveStructure)
+        {
+            world?.InvalidateRoadConnectionCaches();
+        }
+
+        return true;
     }
 
     internal override void FinishUpgrade()
@@ -82,9 +108,41 @@ public sealed class DEObject_Road : DEObject_Structure
     /// <summary>Appends every road of this road's network to the list, depth first, and answers the list.</summary>
     internal List<DEObject_Road> FindNetworkNodes_EntryPoint(List<DEObject_Road> list)
     {
-        var tally = default(NetworkTally);
-        FindNetworkNodes(list, stackalloc bool[Map.tileCount], ref tally);
+        foreach (var road in world?.GetObjects<DEObject_Road>() ?? [])
+        {
+            road.addedToNetworkList = false;
+        }
+
+        addedToNetworkList = false;
+        _FindNetworkNodes(list);
         return list;
+    }
+
+    /// <summary>One step of the search; <see cref="FindNetworkNodes_EntryPoint"/> clears the marks first.</summary>
+#pragma warning disable IDE1006 // The search's step goes by this name, beside the entry point that prepares it.
+    internal void _FindNetworkNodes(List<DEObject_Road> list)
+#pragma warning restore IDE1006
+    {
+        if (addedToNetworkList)
+        {
+            return;
+        }
+
+        list.Add(this);
+        addedToNetworkList = true;
+        FindNetworkNodesAtPosition(list, position2D + vRight);
+        FindNetworkNodesAtPosition(list, position2D + vLeft);
+        FindNetworkNodesAtPosition(list, position2D + vUp);
+        FindNetworkNodesAtPosition(list, position2D + vDown);
+    }
+
+    /// <summary>Goes on with the search from the road on the tile at the position, if one lies there.</summary>
+    internal void FindNetworkNodesAtPosition(List<DEObject_Road> list, Vector2 position)
+    {
+        if (StructureAt(position) is DEObject_Road road)
+        {
+            road._FindNetworkNodes(list);
+        }
     }
 
     internal int ComputeNetworkSize() => FindNetworkNodes_EntryPoint([]).Count;
@@ -92,13 +150,12 @@ public sealed class DEObject_Road : DEObject_Structure
     /// <summary>The sum of the network's road levels. It is only shown; buildings get a power of 0 or 1.</summary>
     internal new int ComputeNetworkPower() => FindNetworkNodes_EntryPoint([]).Sum(road => road.level);
 
-    // Defences ask for their power every cycle, and a battle makes it stale often: the walk counts without a list.
+    /// <summary>Power is 1 when a road of the network lies beside the high command, otherwise 0.</summary>
     internal void ComputeNetworkPowerAndSize(out int power, out int size)
     {
-        var tally = new NetworkTally { CountsPower = true };
-        FindNetworkNodes(null, stackalloc bool[Map.tileCount], ref tally);
-        power = tally.TouchesHighCommand ? 1 : 0;
-        size = tally.Size;
+        var network = FindNetworkNodes_EntryPoint([]);
+        size = network.Count;
+        power = network.Exists(road => road.TouchesHighCommand()) ? 1 : 0;
     }
 
     internal bool HasHighCommand(Vector2 position) => StructureAt(position) is DEObject_Mansion;
@@ -111,51 +168,13 @@ public sealed class DEObject_Road : DEObject_Structure
             PreviewsNextLevel(forUpgrade, upgradeItemIndex) ? UpgradeDeltaDelegate(power, power + 1) : () => $"{Highlight}{power}");
     }
 
-    private void FindNetworkNodes(List<DEObject_Road>? list, Span<bool> visitedTiles, ref NetworkTally tally)
-    {
-        list?.Add(this);
-        tally.Size++;
-        tally.TouchesHighCommand = tally.TouchesHighCommand || (tally.CountsPower && TouchesHighCommand());
-        var ownTile = Map.PositionToTileIndex(position2D);
-        if (Map.IsValidTileIndex(ownTile))
-        {
-            visitedTiles[ownTile] = true;
-        }
-
-        foreach (var step in Neighbours)
-        {
-            var tile = Map.PositionToTileIndex(position2D + step);
-            if (StructureAt(position2D + step) is DEObject_Road next && !visitedTiles[tile])
-            {
-                visitedTiles[tile] = true;
-                next.FindNetworkNodes(list, visitedTiles, ref tally);
-            }
-        }
-    }
-
-    private bool TouchesHighCommand()
-    {
-        foreach (var step in Neighbours)
-        {
-            if (HasHighCommand(position2D + step))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    private bool TouchesHighCommand() =>
+        HasHighCommand(position2D + vLeft) || HasHighCommand(position2D + vUp) || HasHighCommand(position2D + vRight)
+        || HasHighCommand(position2D + vDown);
 
     private DEObject_Structure? StructureAt(Vector2 position)
     {
         var tile = Map.PositionToTileIndex(position);
         return Map.IsValidTileIndex(tile) ? world?.navigationGrid[tile] : null;
-    }
-
-    private struct NetworkTally
-    {
-        public bool CountsPower;
-        public bool TouchesHighCommand;
-        public int Size;
     }
 }
