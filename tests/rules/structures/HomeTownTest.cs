@@ -20,8 +20,8 @@ public abstract class HomeTownTest : TownTest
     protected HomeTownTest()
     {
         Table<DEObject_Mansion>("maxStorage | 2000", "maxLevel | 2", "cannon_maxLevel | 2 | 3", "cannon_maxCount | 1 | 2",
-            "prison_maxLevel | 3", "storageSilver_maxLevel | 1", "storageSilver_maxCount | 1", "storageLifeForce_maxLevel | 1",
-            "storageLifeForce_maxCount | 1", "itemSlots | 6");
+            "prison_maxLevel | 3", "storageSilver_maxLevel | 1 | 1", "storageSilver_maxCount | 1 | 1",
+            "storageLifeForce_maxLevel | 1 | 1", "storageLifeForce_maxCount | 1 | 1", "itemSlots | 6");
         Table<DEObject_Warehouse>("maxStorage | 2000");
         HighCommand = Build<DEObject_Mansion>(5, 20);
         Build<DEObject_Warehouse>(5, 40);

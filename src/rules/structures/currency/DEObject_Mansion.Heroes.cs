@@ -18,7 +18,7 @@ public sealed partial class DEObject_Mansion
 
     private static readonly Vector3 HeroEntrance = new(-3.5f, 0f, 0f);
 
-    private bool _restoredAirPatrolChoppers;
+    private bool restoredAirPatrolChoppers;
 
     /// <summary>The chopper that has landed on the helipad.</summary>
     internal DEObject_Unit_Air_Airplane_Propeller_Chopper? dockedChopper { get; set; }
@@ -84,12 +84,12 @@ public sealed partial class DEObject_Mansion
 
     private void ScrambleAirPatrolOnce()
     {
-        if (_restoredAirPatrolChoppers)
+        if (restoredAirPatrolChoppers)
         {
             return;
         }
 
-        _restoredAirPatrolChoppers = true;
+        restoredAirPatrolChoppers = true;
         if (!town.battleMode || FirstEquipped<DEItem_AirPatrol>() is not { } patrol)
         {
             return;

@@ -3,6 +3,7 @@ using Varnholt.Framework.records;
 using Varnholt.Rules.model;
 using Varnholt.Rules.model.currency;
 using Varnholt.Rules.model.messages;
+using Varnholt.Rules.model.objects;
 using Varnholt.Rules.presentation;
 
 namespace Varnholt.Rules.structures.currency;
@@ -12,7 +13,7 @@ public sealed partial class DEObject_Mansion() : DEObject_Storage(DECurrencyType
 {
     private const int DebugBuildingCap = 9999;
 
-    private float _previousFrameHitpoints = -1f;
+    private float previousFrameHitpoints = -1f;
 
     public override string objectTypeId => "highCommand";
 
@@ -35,7 +36,7 @@ public sealed partial class DEObject_Mansion() : DEObject_Storage(DECurrencyType
     public int LevelWhenMoreIsAvailable(string objectTypeId)
     {
         var currentCap = MaxNumberOfObjects(objectTypeId);
-        for (var higher = level + 1; higher <= spreadsheet.maxLevel; higher++)
+        for (var higher = Math.Max(level, 0) + 1; higher <= spreadsheet.maxLevel; higher++)
         {
             if (AtLevel(higher, () => MaxNumberOfObjects(objectTypeId)) > currentCap)
             {
@@ -49,47 +50,68 @@ public sealed partial class DEObject_Mansion() : DEObject_Storage(DECurrencyType
     /// <summary>The highest level that a kind reaches under a fully upgraded high command.</summary>
     public int CalcMaxPossibleLevelForStructure(string objectTypeId)
     {
-        var highest = AtTopLevel($"{objectTypeId}_maxLevel");
-        if (highest <= 0)
+        var row = $"{objectTypeId}_maxLevel";
+        for (var k = spreadsheet.maxLevel; k >= 1; k--)
         {
-            DEDebug.LogError($"CalcMaxPossibleLevelForStructure - Unable to compute for {objectTypeId}");
+            if (spreadsheet.rawSpreadsheet?.ContainsKey(row, $"LVL{k}") == true)
+            {
+                var highest = spreadsheet.rawSpreadsheet.GetInt(row, $"LVL{k}", 0);
+                if (highest > 0)
+                {
+                    return highest;
+                }
+
+                break;
+            }
         }
 
-        return Math.Max(highest, 0);
+        DEDebug.LogError($"CalcMaxPossibleLevelForStructure - Unable to compute for {objectTypeId}");
+        return 0;
     }
 
     /// <summary>What the banks or warehouses of a fully built town hold; the high command's own cash is not counted.</summary>
     internal int CalcMaxPotentialCurrencyStorageForMaxMansionLevel(DECurrencyType currencyType)
     {
+        string storageObjectTypeId;
         switch (currencyType)
         {
             case DECurrencyType.Gold:
                 return int.MaxValue;
             case DECurrencyType.Cash:
-                return CapacityOfAll(new DEObject_Bank());
+                storageObjectTypeId = "storageSilver";
+                break;
             case DECurrencyType.BadBlue:
-                return CapacityOfAll(new DEObject_Warehouse());
+                storageObjectTypeId = "storageLifeForce";
+                break;
             default:
                 DEDebug.LogError("CalcMaxPotentialCurrencyStorage - unhandled currencyType");
                 return 0;
         }
 
-        int CapacityOfAll(DEObject_Storage storage)
+        var topColumn = $"LVL{spreadsheet.maxLevel}";
+        var count = spreadsheet.rawSpreadsheet?.GetInt($"{storageObjectTypeId}_maxCount", topColumn, 0) ?? 0;
+        var storageLevel = spreadsheet.rawSpreadsheet?.GetInt($"{storageObjectTypeId}_maxLevel", topColumn, 0) ?? 0;
+        if (DEObjectFactory.Create<DEObject_Storage>(storageObjectTypeId) is not { } storage)
         {
-            storage.level = AtTopLevel($"{storage.objectTypeId}_maxLevel");
-            return AtTopLevel($"{storage.objectTypeId}_maxCount") * storage.GetMaxStorage(currencyType);
+            DEDebug.LogError(
+                $"CalcMaxPotentialCurrencyStorage - unable to instantiate storageObjectTypeId as Storage: {storageObjectTypeId}");
+            return 0;
         }
+
+        storage.level = storageLevel;
+        storage.world = world;
+        return count * storage.GetMaxStorage(currencyType);
     }
 
     public override void Update()
     {
         base.Update();
-        if (_previousFrameHitpoints <= 0f && hitPoints > 0f)
+        if (previousFrameHitpoints <= 0f && hitPoints > 0f)
         {
             town.InvalidateRoadConnectionCaches();
         }
 
-        _previousFrameHitpoints = hitPoints;
+        previousFrameHitpoints = hitPoints;
         RegenerateHeroes();
         RestoreUnits(restoreVehicles: true, AllUnits);
         ScrambleAirPatrolOnce();
@@ -103,6 +125,4 @@ public sealed partial class DEObject_Mansion() : DEObject_Storage(DECurrencyType
 
     internal override bool ProcessMessage(DEObjectData message) =>
         message.GetString("id") is not (TownMessages.Populate or TownMessages.Empty) && base.ProcessMessage(message);
-
-    private int AtTopLevel(string row) => AtLevel(spreadsheet.maxLevel, () => spreadsheet.GetInt(row, 0, false));
 }
