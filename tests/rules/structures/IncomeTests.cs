@@ -1,3 +1,4 @@
+using Varnholt.Framework.records;
 using Varnholt.Rules.items.cards.equipment;
 using Varnholt.Rules.model;
 using Varnholt.Rules.model.currency;
@@ -124,6 +125,27 @@ public sealed class IncomeTests : HomeTownTest
         HighCommand.TakeHit(25, 25, Vector2.Zero, raider, false, false, false);
 
         Assert.Equal((250, 750), (Cash, Town.battleSummary.currencyATaken));
+    }
+
+    /// <summary>Older towns keep what a storage holds under an old name of its currency.</summary>
+    [Theory]
+    [InlineData("storageData_MetalOre", 700, "Restored legacy metal ore storage. Ignore following message")]
+    [InlineData("storageData_LifeForce", 0, null)]
+    public void A_bank_saved_under_an_old_name_of_its_currency_keeps_its_cash(string legacyKey, int cash, string? warning)
+    {
+        var saved = Build<DEObject_Bank>(30, 40).Save();
+        saved.RemoveKey("storageData_0");
+        Log.Clear();
+        var legacy = new DEObjectData();
+        legacy.SetInt("unitsStored", 700);
+        saved.SetData(legacyKey, legacy);
+        var bank = new DEObject_Bank();
+
+        Assert.True(bank.Restore(saved));
+
+        Assert.Equal(cash, bank.GetUnitsStored(DECurrencyType.Cash));
+        Assert.Equal(0, bank.GetUnitsStored(DECurrencyType.BadBlue));
+        Assert.Equal([.. warning is null ? [] : new[] { warning }, "Unable to restore storage"], Log.Warnings);
     }
 
     [Fact]

@@ -14,22 +14,28 @@ public abstract class DEObject_ResourceHolder : DEObject_PopulatableStructure
 {
     private const int UpdatesBetweenAlarmChecks = 30;
 
-    private bool _hasUsedAlarmSystem;
+    private bool hasUsedAlarmSystem;
 
-    /// <summary>Keeps only a fraction of what the building holds.</summary>
-    public abstract void DepleteToPercentage(float percentage);
+    // Read from the settings at the first hit by a toucan; -1 until then.
+    private float TakeHit_cachedMultiplier = -1f;
+    private int TakeHit_destroyedBuildingCount = -1;
+
+    /// <summary>Keeps only a fraction of what the building holds; the kinds that hold currency say how.</summary>
+    public virtual void DepleteToPercentage(float percentage)
+    {
+    }
 
     public override bool IsEquipable(DEItem? item) => base.IsEquipable(item) || IsFirstOfFamily<DEItem_AlarmSystem>(item);
 
     public override void Update()
     {
         base.Update();
-        if (_hasUsedAlarmSystem || (town.updateCount + id) % UpdatesBetweenAlarmChecks != 0 || IsHealthFull())
+        if (hasUsedAlarmSystem || (town.updateCount + id) % UpdatesBetweenAlarmChecks != 0 || IsHealthFull())
         {
             return;
         }
 
-        _hasUsedAlarmSystem = true;
+        hasUsedAlarmSystem = true;
         if (town.battleMode && FirstEquipped<DEItem_AlarmSystem>() is { } alarm)
         {
             CallTheCops(alarm);
@@ -40,11 +46,18 @@ public abstract class DEObject_ResourceHolder : DEObject_PopulatableStructure
         bool createTakeHitEffect, bool isAreaDamage, bool forceTakeHitEffect)
     {
         // Keeps a few planes from flying straight to the loot and ignoring the rest of the town.
-        var threshold = DE.settings.toucanHitMultiplierDestroyedBuildingCount;
-        if (attacker is DEObject_Unit_Air_Airplane_Propeller_Toucan
-            && world?.CountDestroyedBuildingsFrameCached(threshold) < threshold)
+        if (attacker is DEObject_Unit_Air_Airplane_Propeller_Toucan)
         {
-            points *= DE.settings.toucanHitMultiplierResourceExploitDefense;
+            if (TakeHit_destroyedBuildingCount < 0)
+            {
+                TakeHit_destroyedBuildingCount = DE.settings.toucanHitMultiplierDestroyedBuildingCount;
+                TakeHit_cachedMultiplier = DE.settings.toucanHitMultiplierResourceExploitDefense;
+            }
+
+            if (world?.CountDestroyedBuildingsFrameCached(TakeHit_destroyedBuildingCount) < TakeHit_destroyedBuildingCount)
+            {
+                points *= TakeHit_cachedMultiplier;
+            }
         }
 
         base.TakeHit(points, spreadsheetPoints, hitDirection, attacker, createTakeHitEffect, isAreaDamage, forceTakeHitEffect);

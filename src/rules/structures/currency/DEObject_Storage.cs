@@ -9,15 +9,15 @@ namespace Varnholt.Rules.structures.currency;
 /// <summary>A building that stores the town's cash or bad blue, and loses it to raiders in step with its damage.</summary>
 public abstract class DEObject_Storage : DEObject_ResourceHolder
 {
-    private readonly DECurrencyStorage _storage;
+    // One slot for each currency type, by its number; a kind fills only the slots of what it holds.
+    private readonly DECurrencyStorage?[] storages = new DECurrencyStorage?[3];
 
-    protected DEObject_Storage(DECurrencyType currencyType) => _storage = new DECurrencyStorage(currencyType, this);
+    protected DEObject_Storage(DECurrencyType currencyType) =>
+        storages[(int)currencyType] = new DECurrencyStorage(currencyType, this);
 
     public override Vector2 gridArea => new(4, 4);
 
-    private bool HoldsCash => _storage.currencyType == DECurrencyType.Cash;
-
-    private string RecordKey => $"storageData_{(int)_storage.currencyType}";
+    private IEnumerable<DECurrencyStorage> FilledSlots => storages.OfType<DECurrencyStorage>();
 
     internal int GetMaxStorage(DECurrencyType currencyType) => Slot(currencyType)?.maxStorage ?? 0;
 
@@ -31,15 +31,31 @@ public abstract class DEObject_Storage : DEObject_ResourceHolder
     /// <summary>Takes at most what is there, and answers how much that was.</summary>
     public int Withdraw(DECurrencyType currencyType, int units) => Slot(currencyType)?.Withdraw(units) ?? 0;
 
-    public void ObtainStartingAmounts() => _storage.ObtainStartingAmount();
+    public void ObtainStartingAmounts()
+    {
+        foreach (var slot in FilledSlots)
+        {
+            slot.ObtainStartingAmount();
+        }
+    }
 
-    public override void DepleteToPercentage(float percentage) => _storage.DepleteToPercentage(percentage);
+    public override void DepleteToPercentage(float percentage)
+    {
+        foreach (var slot in FilledSlots)
+        {
+            slot.DepleteToPercentage(percentage);
+        }
+    }
 
     internal override void TakeHit(float points, float spreadsheetPoints, Vector2 hitDirection, DEObject? attacker,
         bool createTakeHitEffect, bool isAreaDamage, bool forceTakeHitEffect)
     {
         base.TakeHit(points, spreadsheetPoints, hitDirection, attacker, createTakeHitEffect, isAreaDamage, forceTakeHitEffect);
-        _storage.DeductCurrencyFromHit(CalcPercentageHealthy());
+        var healthy = CalcPercentageHealthy();
+        foreach (var slot in storages)
+        {
+            slot?.DeductCurrencyFromHit(healthy);
+        }
     }
 
     internal override void FinishUpgrade()
@@ -51,7 +67,11 @@ public abstract class DEObject_Storage : DEObject_ResourceHolder
     internal override DEObjectData Save()
     {
         var data = base.Save();
-        data.SetData(RecordKey, _storage.Save());
+        foreach (var slot in FilledSlots)
+        {
+            data.SetData(RecordKey(slot.currencyType), slot.Save());
+        }
+
         return data;
     }
 
@@ -62,27 +82,49 @@ public abstract class DEObject_Storage : DEObject_ResourceHolder
             return false;
         }
 
-        var (legacyKey, legacyName) = HoldsCash ? ("storageData_MetalOre", "metal ore") : ("storageData_LifeForce", "life force");
-        if (data.GetData(legacyKey) is { } legacy)
+        RestoreLegacy(data, "storageData_MetalOre", DECurrencyType.Cash,
+            "Restored legacy metal ore storage. Ignore following message");
+        RestoreLegacy(data, "storageData_LifeForce", DECurrencyType.BadBlue,
+            "Restored legacy life force storage. Ignore following message");
+        foreach (var slot in FilledSlots)
         {
-            DEDebug.LogWarning($"Restored legacy {legacyName} storage. Ignore following message");
-            _storage.Restore(legacy);
+            slot.Restore(data.GetData(RecordKey(slot.currencyType)));
         }
 
-        _storage.Restore(data.GetData(RecordKey));
         return true;
     }
 
     public override void PopulateInfoGrid(PopulateInfoGridDelegate addContentLine, bool forUpgrade, int upgradeItemIndex)
     {
         base.PopulateInfoGrid(addContentLine, forUpgrade, upgradeItemIndex);
-        if (_storage.maxStorage > 0)
+        AddStorageLine(DECurrencyType.BadBlue, "life_force");
+        AddStorageLine(DECurrencyType.Cash, "silver");
+
+        void AddStorageLine(DECurrencyType currencyType, string textId)
         {
-            AddLine(addContentLine, HoldsCash ? "silver" : "life_force", PreviewsNextLevel(forUpgrade, upgradeItemIndex)
+            if (Slot(currencyType) is not { maxStorage: > 0 } slot)
+            {
+                return;
+            }
+
+            AddLine(addContentLine, textId, PreviewsNextLevel(forUpgrade, upgradeItemIndex)
                 ? NextLevelIncrease(() => spreadsheet.maxStorage)
-                : () => $"{Amount(_storage.GetUnitsStored())} / {Amount(_storage.maxStorage)}");
+                : () => $"{Amount(slot.GetUnitsStored())} / {Amount(slot.maxStorage)}");
         }
     }
 
-    private DECurrencyStorage? Slot(DECurrencyType currencyType) => currencyType == _storage.currencyType ? _storage : null;
+    private static string RecordKey(DECurrencyType currencyType) => $"storageData_{(int)currencyType}";
+
+    private DECurrencyStorage? Slot(DECurrencyType currencyType) =>
+        currencyType.IsValid() ? storages[(int)currencyType] : null;
+
+    // Older towns keep a slot under the old name of its currency; the slot's own record, when there is one, wins.
+    private void RestoreLegacy(DEObjectData data, string legacyKey, DECurrencyType currencyType, string warning)
+    {
+        if (data.GetData(legacyKey) is { } legacy && Slot(currencyType) is { } slot)
+        {
+            DEDebug.LogWarning(warning);
+            slot.Restore(legacy);
+        }
+    }
 }
