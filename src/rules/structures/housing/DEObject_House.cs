@@ -20,10 +20,11 @@ public sealed class DEObject_House : DEObject_UnitStorage
     private const float PartySpread = 2f;
     private const float PatrolSpread = 2f;
 
-    private bool? _containsNeighborhoodWatch;
-    private bool _restoredUnits;
-    private bool _deployedUnits;
-    private int _updatesSinceLookout;
+    // 0 until first asked, then 1 without a neighbourhood watch and 2 with one, for the life of the house.
+    private int containsNeighborhoodWatch;
+    private bool restoredUnits;
+    private bool deployedUnits;
+    private int DeployUnitsIfNecessary_loadBalancer;
 
     public override string objectTypeId => "house";
 
@@ -35,7 +36,18 @@ public sealed class DEObject_House : DEObject_UnitStorage
 
     public override string partyPrefabName => "Party_House";
 
-    internal override bool isTargetableByGroundUnits => _containsNeighborhoodWatch ??= HasEquipped<DEItem_NeighborhoodWatch>();
+    internal override bool isTargetableByGroundUnits
+    {
+        get
+        {
+            if (containsNeighborhoodWatch == 0)
+            {
+                containsNeighborhoodWatch = HasEquipped<DEItem_NeighborhoodWatch>() ? 2 : 1;
+            }
+
+            return containsNeighborhoodWatch == 2;
+        }
+    }
 
     /// <summary>A random spot to stroll to, relative to the building; the crowd draws closer during a party.</summary>
     internal static Vector3 SafeGetRelativeIdlePositionForHousedUnit(DEObject_UnitStorage? house, DEObject_Unit? unit)
@@ -67,9 +79,9 @@ public sealed class DEObject_House : DEObject_UnitStorage
     public override void Update()
     {
         base.Update();
-        if (!_restoredUnits)
+        if (!restoredUnits)
         {
-            _restoredUnits = true;
+            restoredUnits = true;
             if (!town.battleMode || town.attacker is { forceLeaveDefendingUnits: true })
             {
                 RestoreUnits(restoreVehicles: true, AllUnits);
@@ -121,15 +133,16 @@ public sealed class DEObject_House : DEObject_UnitStorage
 
     private void DeployUnitsIfNecessary()
     {
-        if (++_updatesSinceLookout < UpdatesBetweenLookouts || _deployedUnits || equippedItems is null || hitPoints <= 0f)
+        if (++DeployUnitsIfNecessary_loadBalancer < UpdatesBetweenLookouts || deployedUnits || equippedItems is null
+            || hitPoints <= 0f)
         {
             return;
         }
 
-        _updatesSinceLookout = 0;
+        DeployUnitsIfNecessary_loadBalancer = 0;
         if (FirstEquipped<DEItem_NeighborhoodWatch>() is not { } watch)
         {
-            _deployedUnits = true;
+            deployedUnits = true;
             return;
         }
 
@@ -149,7 +162,7 @@ public sealed class DEObject_House : DEObject_UnitStorage
             }
         }
 
-        _deployedUnits = true;
+        deployedUnits = true;
     }
 
     private void DoDeployUnit(DEObject_Unit unit)

@@ -14,7 +14,7 @@ public sealed class DEObject_Hutch : DEObject_UnitStorage
     private const int LastBattleCycleToAppear = 3;
 
     // Far past the interval, so that a hut checks at its first update.
-    private int _worldNeedsBuilderCounter = 1000;
+    private int worldNeedsBuilderCounter = 1000;
 
     public override string objectTypeId => "hutch";
 
@@ -32,7 +32,7 @@ public sealed class DEObject_Hutch : DEObject_UnitStorage
     public override void Update()
     {
         base.Update();
-        if (_worldNeedsBuilderCounter++ >= UpdatesBetweenChecks)
+        if (worldNeedsBuilderCounter++ >= UpdatesBetweenChecks)
         {
             if (builder is null && WorldNeedsBuilder() && CreateBuilder() is { } worker)
             {
@@ -42,7 +42,7 @@ public sealed class DEObject_Hutch : DEObject_UnitStorage
             }
 
             // Huts check on different updates, so that two of them do not both answer one job.
-            _worldNeedsBuilderCounter = id % CheckStagger;
+            worldNeedsBuilderCounter = id % CheckStagger;
         }
         else if (town.battleMode && builder is null && BuilderFights && CreateBuilder() is { } fighter)
         {

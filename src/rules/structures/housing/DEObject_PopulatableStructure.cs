@@ -12,15 +12,15 @@ namespace Varnholt.Rules.structures.housing;
 /// <summary>A building whose defenders stand on the slot points of its picture, and that the player can fill and empty.</summary>
 public abstract class DEObject_PopulatableStructure : DEObject_UnitStorage
 {
-    private bool _unitsRestored;
+    private bool unitsRestored;
 
     public override void Update()
     {
         base.Update();
-        if (!_unitsRestored)
+        if (!unitsRestored)
         {
             RestoreUnits(restoreVehicles: true, AllUnits);
-            _unitsRestored = true;
+            unitsRestored = true;
         }
     }
 
