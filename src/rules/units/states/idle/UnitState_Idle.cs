@@ -1,3 +1,4 @@
+using Varnholt.Framework.logging;
 using Varnholt.Rules.model;
 using Varnholt.Rules.model.objects;
 using Varnholt.Rules.structures.currency;
@@ -9,16 +10,22 @@ namespace Varnholt.Rules.units.states.idle;
 internal delegate DEObject? FindTargetFunc();
 
 /// <summary>The hub of a foot unit's life: it looks for a target once a second and otherwise stands or wanders.</summary>
-internal class UnitState_Idle(DEObject_Unit owner, FindTargetFunc findTarget, FindTargetFunc? findSecondaryTarget = null)
-    : UnitState(owner)
+internal class UnitState_Idle : UnitState
 {
     private const int CyclesBetweenSearches = 60;
     private const float BorderMargin = 0.0001f;
 
+    private FindTargetFunc _findTarget = null!;
+    private FindTargetFunc? _findSecondaryTarget;
     private int _idleTimer;
     private int _cyclesSinceSearch;
     private bool _hasIdledBefore;
     private bool _idleAnimSet;
+
+    internal UnitState_Idle(DEObject_Unit owner, FindTargetFunc findTarget) : base(owner) => Setup(findTarget, null);
+
+    internal UnitState_Idle(DEObject_Unit owner, FindTargetFunc findTarget, FindTargetFunc? findSecondaryTarget) : base(owner) =>
+        Setup(findTarget, findSecondaryTarget);
 
     protected virtual string danceAnimName => "dance";
 
@@ -47,9 +54,13 @@ internal class UnitState_Idle(DEObject_Unit owner, FindTargetFunc findTarget, Fi
             return;
         }
 
-        if (++_cyclesSinceSearch >= CyclesBetweenSearches && DoFindTargetAndPursue())
+        if (++_cyclesSinceSearch >= CyclesBetweenSearches)
         {
-            return;
+            _cyclesSinceSearch = 0;
+            if (DoFindTargetAndPursue())
+            {
+                return;
+            }
         }
 
         if (!_idleAnimSet)
@@ -79,7 +90,7 @@ internal class UnitState_Idle(DEObject_Unit owner, FindTargetFunc findTarget, Fi
         }
 
         _cyclesSinceSearch = 0;
-        owner.targetObject = findTarget() ?? findSecondaryTarget?.Invoke();
+        owner.targetObject = _findTarget() ?? _findSecondaryTarget?.Invoke();
         if (owner.targetObject is null)
         {
             return false;
@@ -87,6 +98,18 @@ internal class UnitState_Idle(DEObject_Unit owner, FindTargetFunc findTarget, Fi
 
         SetState(StateId.Pursue);
         return true;
+    }
+
+    /// <summary>Keeps the finders, and reports a kind that passes no primary finder before its first search fails.</summary>
+    private void Setup(FindTargetFunc? findTarget, FindTargetFunc? findSecondaryTarget)
+    {
+        if (findTarget is null)
+        {
+            DEDebug.LogError("findTarget is null");
+        }
+
+        _findTarget = findTarget!;
+        _findSecondaryTarget = findSecondaryTarget;
     }
 
     private bool FeelsLikeDancing() =>

@@ -13,9 +13,11 @@ public sealed class UnitState_IdleMove : UnitState
 
     public delegate bool SelectIdlePositionFunc(DEObject_Unit owner, out Vector3 pos);
 
+    public delegate void ReachDestinationFunc();
+
     internal SelectIdlePositionFunc selectIdlePositionFunc { get; set; } = SelectNewIdleTargetPosition;
 
-    internal Action reachDestinationFunc { get; set; }
+    internal ReachDestinationFunc reachDestinationFunc { get; set; }
 
     internal static bool SelectNewIdleTargetPosition(DEObject_Unit owner, out Vector3 pos)
     {

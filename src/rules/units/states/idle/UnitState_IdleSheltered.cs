@@ -1,3 +1,4 @@
+using Varnholt.Framework.logging;
 using Varnholt.Framework.values;
 using Varnholt.Rules.model;
 using Varnholt.Rules.units.kinds;
@@ -5,16 +6,19 @@ using Varnholt.Rules.units.kinds;
 namespace Varnholt.Rules.units.states.idle;
 
 /// <summary>Stands in a slot of the building that houses the unit, and opens fire from there.</summary>
-internal sealed class UnitState_IdleSheltered(DEObject_Unit owner, FindTargetFunc findTarget) : UnitState(owner)
+internal sealed class UnitState_IdleSheltered : UnitState
 {
     private const int CyclesBetweenSearches = 60;
     private const float InSlotDistanceSquared = 0.0001f;
     private const float IdlePoseChance = 0.6f;
 
+    private readonly FindTargetFunc _findTarget;
     private int _cyclesSinceSearch;
     private Vector3 _slotPosition;
     private float _poseTimer;
     private bool _aiming;
+
+    internal UnitState_IdleSheltered(DEObject_Unit owner, FindTargetFunc findTarget) : base(owner) => _findTarget = Setup(findTarget);
 
     internal override void OnStart(int previousStateId)
     {
@@ -70,7 +74,7 @@ internal sealed class UnitState_IdleSheltered(DEObject_Unit owner, FindTargetFun
     {
         _cyclesSinceSearch = 0;
         var range = owner.ComputeAttackRange();
-        if (findTarget() is not { } target || OffsetTo(target.position2D).LengthSquared() > range * range)
+        if (_findTarget() is not { } target || OffsetTo(target.position2D).LengthSquared() > range * range)
         {
             return false;
         }
@@ -78,6 +82,16 @@ internal sealed class UnitState_IdleSheltered(DEObject_Unit owner, FindTargetFun
         owner.targetObject = target;
         SetState(StateId.Attack);
         return true;
+    }
+
+    private static FindTargetFunc Setup(FindTargetFunc? findTarget)
+    {
+        if (findTarget is null)
+        {
+            DEDebug.LogError("findTarget is null");
+        }
+
+        return findTarget!;
     }
 
     private void TakeIdlePose()
