@@ -18,12 +18,18 @@ internal class UnitState_Attack_Melee(DEObject_Unit owner) : UnitState_Attack_In
         return owner.targetObject;
     }
 
-    protected override void Act(DEObject target) => DoInflictDamageToTarget(target, owner.CalcDamagePerAttack(target));
+    protected override void Act(DEObject target) => DoInflictDamageToTarget(owner.CalcDamagePerAttack(target));
 
     protected override Vector2 FacingPoint(DEObject target, Vector2 contact) => contact;
 
-    protected virtual void DoInflictDamageToTarget(DEObject target, float damage) =>
-        Strike(target, damage, owner.spreadsheet.damagePerAttack, forceEffect: false);
+    /// <summary>A blow at the unit's target.</summary>
+    protected virtual void DoInflictDamageToTarget(float damage)
+    {
+        if (owner.targetObject is { } target)
+        {
+            Strike(target, damage, owner.spreadsheet.damagePerAttack, forceEffect: false);
+        }
+    }
 
     protected void Strike(DEObject victim, float points, float spreadsheetPoints, bool forceEffect) =>
         victim.TakeHit(

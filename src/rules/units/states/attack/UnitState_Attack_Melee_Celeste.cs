@@ -1,5 +1,4 @@
 using Varnholt.Rules.model;
-using Varnholt.Rules.model.objects;
 using Varnholt.Rules.units.aircraft;
 using Varnholt.Rules.units.heroes;
 using Varnholt.Rules.units.kinds;
@@ -38,8 +37,13 @@ internal sealed class UnitState_Attack_Melee_Celeste(DEObject_Unit owner) : Unit
         }
     }
 
-    protected override void DoInflictDamageToTarget(DEObject target, float damage)
+    protected override void DoInflictDamageToTarget(float damage)
     {
+        if (owner.world is null || owner.targetObject is not { } target)
+        {
+            return;
+        }
+
         Strike(target, damage, damage, forceEffect: target is DEObject_Unit);
         for (var i = 0; i < town.UnitCount(); i++)
         {

@@ -8,9 +8,10 @@ namespace Varnholt.Rules.units.states.attack;
 /// <summary>Spreads shooters that would stand on one spot along an arc round their target, before they open fire.</summary>
 internal sealed class UnitState_DistanceAttackFormation : UnitState
 {
-    private const float MinDistanceForFormation = 0.5f;
-    private const float FormationLineSize = 8f;
-    private const int FormationLinePositions = 9;
+    public const float minDistanceForFormation = 0.5f;
+    public const float formationLineSize = 8f;
+    public const int formationLinePositions = 9;
+
     private const float OccupiedDistanceSquared = 0.25f;
     private const float ProbeStep = 0.05f;
 
@@ -19,10 +20,13 @@ internal sealed class UnitState_DistanceAttackFormation : UnitState
     private bool _claimedRead;
 
     /// <param name="owner">The shooter.</param>
-    /// <param name="requireCleanShot">Has no effect: recorded battles place every kind without testing its line of fire.</param>
+    /// <param name="requireCleanShot">Not kept: recorded battles place every kind without testing its line of fire.</param>
     public UnitState_DistanceAttackFormation(DEObject_Unit owner, bool requireCleanShot) : base(owner)
     {
     }
+
+    /// <summary>Whether a spot on the line must see the target. Always false; see the constructor.</summary>
+    public bool requireCleanShot { get; }
 
     public Vector2 targetPosition { get; private set; }
 
@@ -55,24 +59,25 @@ internal sealed class UnitState_DistanceAttackFormation : UnitState
         var here = owner.position2D;
         var pivot = target.shape.ClosestPoint(here);
         var arm = here - pivot;
-        if (arm.LengthSquared() < MinDistanceForFormation * MinDistanceForFormation || !IsThereAnotherAttackingUnitAtPos(here))
+        if (arm.LengthSquared() < minDistanceForFormation * minDistanceForFormation || !IsThereAnotherAttackingUnitAtPos(here))
         {
             return here;
         }
 
-        var angleStep = FormationLineSize / 2f / arm.Length() / FormationLinePositions;
-        for (var i = 0; i < FormationLinePositions; i++)
+        var angleStep = formationLineSize / 2f / arm.Length() / formationLinePositions;
+        for (var i = 0; i < formationLinePositions; i++)
         {
             var place = (i + 2) / 2 * (i % 2 == 0 ? 1 : -1);
             var spot = pivot + DEMath.Rotate(arm, place * angleStep);
-            if (!IsThereAnotherAttackingUnitAtPos(spot) && CanMoveInStraightLineTo(spot))
+            if (!IsThereAnotherAttackingUnitAtPos(spot) && CanMoveInStraightLineTo(spot)
+                && (!requireCleanShot || owner.HasPositionGotClearShotToTarget(spot)))
             {
                 return spot;
             }
         }
 
         // The line is full, so double up anywhere. The remainder is signed, which lets the line run longer on one side.
-        for (var i = 0; i < FormationLinePositions; i++)
+        for (var i = 0; i < formationLinePositions; i++)
         {
             var place = (int)town.random.nextUint % 10 - 4;
             var spot = pivot + DEMath.Rotate(arm, place * angleStep);
