@@ -140,10 +140,10 @@ public abstract partial class DEObject_Unit : DEObject
         shape is FShape_Circle circle ? FShape.Collide_Rect(position2D, new Vector2(circle.radius * 2f), area) : base.OuterBoundsCollide(area);
 
     public static int GetHousingSpace(string? objectTypeId, int level) =>
-        LookUp(HousingSpaceCache, objectTypeId, level, static sheet => sheet.housingSpace, nameof(GetHousingSpace));
+        LookUp(HousingSpaceCache, objectTypeId, level, static sheet => sheet.housingSpace, "GetHousingSpace: invalid params");
 
     internal static TimeSpan GetTimeToTrain(string? objectTypeId, int level) =>
-        LookUp(TimeToTrainCache, objectTypeId, level, static sheet => sheet.timeToTrain, nameof(GetTimeToTrain));
+        LookUp(TimeToTrainCache, objectTypeId, level, static sheet => sheet.timeToTrain, "GetTimeToTrain: invalid params");
 
     public bool SetState(int stateId) => stateMachine.SetState(stateId);
 
@@ -312,7 +312,7 @@ public abstract partial class DEObject_Unit : DEObject
     }
 
     private static T LookUp<T>(
-        Dictionary<(string, int), T> cache, string? objectTypeId, int level, Func<SpreadsheetHelper, T> read, string caller)
+        Dictionary<(string, int), T> cache, string? objectTypeId, int level, Func<SpreadsheetHelper, T> read, string invalidParams)
         where T : struct
     {
         if (!string.IsNullOrEmpty(objectTypeId) && level >= 0)
@@ -329,7 +329,7 @@ public abstract partial class DEObject_Unit : DEObject
             }
         }
 
-        DEDebug.LogError($"{caller}: invalid params");
+        DEDebug.LogError(invalidParams);
         return default;
     }
 

@@ -69,7 +69,7 @@ public sealed partial class DEObject_Unit_Air_Airplane_Propeller_Chopper : DEObj
 
         Update_EngineSound();
         DEObject_Unit_Air_Update();
-        yaw += input.X;
+        Update_Direction();
         Update_Movement();
         Update_FireAtEnemy();
         if (hitPoints > 0f)
@@ -84,6 +84,8 @@ public sealed partial class DEObject_Unit_Air_Airplane_Propeller_Chopper : DEObj
 
         Update_Destroy();
     }
+
+    private void Update_Direction() => yaw += input.X;
 
     /// <summary>Without input a tilt returns toward level by a degree per cycle.</summary>
     private static float TiltRate(float control, float tilt) => control != 0f ? control : -MathF.Sign(tilt);
