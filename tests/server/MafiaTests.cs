@@ -137,6 +137,14 @@ public sealed class MafiaTests : MafiaTest
             .With("id", "dispatch_units").With("objectId", ClubOf(donor)).With("troopRequestId", request.troopRequestId));
     }
 
+    // A request's words are shown in the room as a line of chat, as a posted line is.
+    [Fact]
+    public void A_request_for_troops_is_shown_on_one_line()
+    {
+        Assert.True(Mate.Edit(Message("request_troops").With("objectId", ClubOf(Mate)).With("requestText", "Send\nhelp\r\nnow")));
+        Assert.Equal("Send help now", Room(Boss)[^1].messageText);
+    }
+
     // What a donation pushes into the other player's town and client is kept until they poll, so it must be no larger than
     // the units it names, however much the donor's record held.
     [Fact]

@@ -80,10 +80,11 @@ internal sealed class TroopRequests : IEditRule
 
     private bool Request(DEGameState town, DEObjectData message, Func<bool> apply)
     {
+        // The words are shown in the room as a line of chat, and like a posted line they keep to one line.
         var applied = apply();
         if (applied)
         {
-            Post(town, message.GetString("requestText"));
+            Post(town, message.GetString("requestText")?.ReplaceLineEndings(" "));
         }
 
         return applied;
