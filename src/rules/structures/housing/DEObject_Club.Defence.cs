@@ -19,8 +19,16 @@ public sealed partial class DEObject_Club
     public override void Update()
     {
         base.Update();
-        if (_deployUnitsLoadBalancer++ % UpdatesBetweenSorties == 0 && town.battleMode
-            && IsAttackerInRange(unit => unit.isTargetableByGroundUnits))
+        if (_deployUnitsLoadBalancer++ % UpdatesBetweenSorties == 0 && town.battleMode)
+        {
+            Update_DeployUnits();
+        }
+    }
+
+    /// <summary>Lets one unit out while an enemy that ground units can hit stands within the club's attack range.</summary>
+    private void Update_DeployUnits()
+    {
+        if (IsAttackerInRange(unit => unit.isTargetableByGroundUnits))
         {
             DoDeployUnits();
         }
