@@ -24,6 +24,30 @@ public sealed class DefinitionTests : StageTest
     }
 
     [Fact]
+    public void Entries_read_their_fields_by_type_under_any_element_name()
+    {
+        var config = UIConfigXMLReader.Load("""
+            <ui>
+              <atlases><a id="units" resourcePath="Atlases/units" /></atlases>
+              <fonts><f id="mono" sizes="x"><fontsize spriteId="s" spacingX=" 1e2 " rangeMax="-3.5" /><note /></f></fonts>
+              <colors><any id="sky" color="1,2,3" /></colors>
+            </ui>
+            """)!;
+
+        Assert.Equal(("units", "Atlases/units"), (config.atlases![0].id, config.atlases[0].resourcePath));
+        var size = Assert.Single(Assert.Single(config.fonts!).sizes!);
+        Assert.Equal(("s", 100f, -3.5f), (size.spriteId, size.spacingX, size.rangeMax));
+        Assert.Equal("1,2,3", config.colors![0].color);
+        Assert.Empty(Logged.Errors);
+
+        var bad = UIConfigXMLReader.Load("<ui><fonts><f id='mono'><fontsize rangeMin='low' /></f></fonts><colors><c id='a' /></colors></ui>")!;
+        Assert.Null(bad.fonts);
+        Assert.Single(bad.colors!);
+        Assert.Contains("Error parsing float property rangeMin", Logged.Errors);
+        Assert.Contains("Invalid xml attribute: rangeMin", Logged.Errors);
+    }
+
+    [Fact]
     public void Files_that_are_not_plain_definitions_are_refused()
     {
         var deep = string.Concat(Enumerable.Repeat("<grid>", 50_000)) + string.Concat(Enumerable.Repeat("</grid>", 50_000));

@@ -31,41 +31,41 @@ internal sealed class UIConfig
 /// <summary>An atlas that a definition file registers.</summary>
 internal sealed class UITextureAtlasInfo
 {
-    public string? id { get; set; }
+    public string? id;
 
-    public string? resourcePath { get; set; }
+    public string? resourcePath;
 }
 
 /// <summary>A logical font that a definition file registers.</summary>
 internal sealed class UIFontInfo
 {
-    public string? id { get; set; }
+    public string? id;
 
-    public UIBitmapFontInfo[]? sizes { get; set; }
+    public UIBitmapFontInfo[]? sizes;
 }
 
 /// <summary>One pixel size of a font; it serves text sizes from <see cref="rangeMin"/> up to <see cref="rangeMax"/>.</summary>
 internal sealed class UIBitmapFontInfo
 {
-    public string? resourcePath { get; set; }
+    public string? resourcePath;
 
-    public string? spriteId { get; set; }
+    public string? spriteId;
 
-    public float spacingX { get; set; }
+    public float spacingX;
 
-    public float spacingY { get; set; }
+    public float spacingY;
 
-    public float rangeMin { get; set; }
+    public float rangeMin;
 
-    public float rangeMax { get; set; }
+    public float rangeMax;
 }
 
 /// <summary>A named colour that a definition file registers.</summary>
 internal sealed class UIColorInfo
 {
-    public string? id { get; set; }
+    public string? id;
 
-    public string? color { get; set; }
+    public string? color;
 
     internal Color ToColor() => UIColorCoding.ParseColorString(color, Color.White);
 }

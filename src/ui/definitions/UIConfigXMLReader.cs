@@ -84,7 +84,7 @@ internal static class UIConfigXMLReader
     {
         foreach (XmlAttribute attribute in element.Attributes)
         {
-            if (!SetObjectPropertyFromAttribute(record, attribute))
+            if (!SetObjectPropertyFromAttribute(record, attribute) && !SetObjectFieldFromAttribute(record, attribute))
             {
                 PlatformLog.Error($"Invalid xml attribute: {attribute.Name}");
                 return false;
@@ -120,6 +120,34 @@ internal static class UIConfigXMLReader
         }
 
         property.SetValue(record, value);
+        return true;
+    }
+
+    /// <summary>Sets the record's own public field of that name, as <see cref="SetObjectPropertyFromAttribute"/> does a property.</summary>
+    public static bool SetObjectFieldFromAttribute(object record, XmlAttribute attribute)
+    {
+        if (record.GetType().GetField(attribute.Name, BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static) is not { } field)
+        {
+            return false;
+        }
+
+        if (!AttributeValue.TryGetParser(field.FieldType, out var parser))
+        {
+            return true;
+        }
+
+        if (field.IsStatic || field.IsInitOnly || field.IsLiteral)
+        {
+            return false;
+        }
+
+        if (parser.Parse(attribute.Value) is not { } value)
+        {
+            PlatformLog.Error($"Error parsing {parser.TypeName} property {attribute.Name}");
+            return false;
+        }
+
+        field.SetValue(record, value);
         return true;
     }
 
