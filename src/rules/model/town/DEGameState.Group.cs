@@ -120,7 +120,10 @@ public sealed partial class DEGameState
         foreach (DECurrencyType type in (DECurrencyType[])[DECurrencyType.Cash, DECurrencyType.BadBlue])
         {
             int stored = StoredCurrency(type);
-            DeductCurrency(type, Math.Min((int)(share * stored), stored));
+            if (!DeductCurrency(type, Math.Min((int)(share * stored), stored)))
+            {
+                return false;
+            }
         }
 
         Presentation.Notices.Report(message.GetString("whoSnitched") is { Length: > 0 } snitch

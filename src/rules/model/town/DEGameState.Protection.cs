@@ -60,7 +60,7 @@ public sealed partial class DEGameState
     private void ProcessMessage_ProtectorsHenchmanChanged(DEObjectData message)
     {
         int newHenchmanId = message.GetInt("henchmanId", -1);
-        if (newHenchmanId >= 0 && newHenchmanId != protectorHenchmanId)
+        if (newHenchmanId != protectorHenchmanId)
         {
             Presentation.Notices.Report(UIText.Get("player_name_helps_unlock_units", message.GetString("protectorName")));
         }
