@@ -1,5 +1,7 @@
 using Varnholt.Framework.atlases;
+using Varnholt.Rules.model.currency;
 using Varnholt.Rules.model.icons;
+using Varnholt.Rules.structures.currency;
 
 namespace Varnholt.Tests.Rules;
 
@@ -47,6 +49,19 @@ public sealed class IconTests : TownTest
         Assert.True(Wear("avatar_hair_9"));
         Assert.True(Wear("avatar_hair_9"));
         Assert.Equal(10, Town.gold);
+    }
+
+    [Fact]
+    public void A_price_not_met_in_every_currency_refuses_the_icon_and_takes_nothing()
+    {
+        Table<DEObject_Bank>("maxStorage | 1000");
+        Build<DEObject_Bank>(10, 10);
+        Town.DepositCurrency(DECurrencyAmount.Cash(5));
+        Town.GiveGold(20);
+
+        Assert.False(Wear("avatar_hair_9", "avatar_face_1"));
+        Assert.Equal((5, 20), (Stored(DECurrencyType.Cash), Town.gold));
+        Assert.False(Town.IsIconElementUnlocked("avatar_face_1"));
     }
 
     [Fact]
