@@ -94,49 +94,29 @@ internal static class UIConfigXMLReader
         return true;
     }
 
+    private const BindingFlags RecordMembers = BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static;
+
     /// <summary>Sets the record's own property of that name; class-wide state is out of an attribute's reach.</summary>
-    public static bool SetObjectPropertyFromAttribute(object record, XmlAttribute attribute)
-    {
-        const BindingFlags Members = BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static;
-        if (record.GetType().GetProperty(attribute.Name, Members) is not { } property)
-        {
-            return false;
-        }
-
-        if (!AttributeValue.TryGetParser(property.PropertyType, out var parser))
-        {
-            return true;
-        }
-
-        if (property.SetMethod is not { IsPublic: true, IsStatic: false })
-        {
-            return false;
-        }
-
-        if (parser.Parse(attribute.Value) is not { } value)
-        {
-            PlatformLog.Error($"Error parsing {parser.TypeName} property {attribute.Name}");
-            return false;
-        }
-
-        property.SetValue(record, value);
-        return true;
-    }
+    public static bool SetObjectPropertyFromAttribute(object record, XmlAttribute attribute) =>
+        record.GetType().GetProperty(attribute.Name, RecordMembers) is { } property &&
+        SetMemberFromAttribute(record, attribute, property.PropertyType, property.SetMethod is { IsPublic: true, IsStatic: false },
+            (target, value) => property.SetValue(target, value));
 
     /// <summary>Sets the record's own public field of that name, as <see cref="SetObjectPropertyFromAttribute"/> does a property.</summary>
-    public static bool SetObjectFieldFromAttribute(object record, XmlAttribute attribute)
-    {
-        if (record.GetType().GetField(attribute.Name, BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static) is not { } field)
-        {
-            return false;
-        }
+    public static bool SetObjectFieldFromAttribute(object record, XmlAttribute attribute) =>
+        record.GetType().GetField(attribute.Name, RecordMembers) is { } field &&
+        SetMemberFromAttribute(record, attribute, field.FieldType, !(field.IsStatic || field.IsInitOnly || field.IsLiteral),
+            (target, value) => field.SetValue(target, value));
 
-        if (!AttributeValue.TryGetParser(field.FieldType, out var parser))
+    // A member of a type that no parser reads is passed over as read; one that cannot be written is refused.
+    private static bool SetMemberFromAttribute(object record, XmlAttribute attribute, Type type, bool writable, Action<object, object> set)
+    {
+        if (!AttributeValue.TryGetParser(type, out var parser))
         {
             return true;
         }
 
-        if (field.IsStatic || field.IsInitOnly || field.IsLiteral)
+        if (!writable)
         {
             return false;
         }
@@ -147,7 +127,7 @@ internal static class UIConfigXMLReader
             return false;
         }
 
-        field.SetValue(record, value);
+        set(record, value);
         return true;
     }
 
