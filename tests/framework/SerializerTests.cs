@@ -1,4 +1,5 @@
 using Varnholt.Framework;
+using Varnholt.Framework.codecs;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.records;
 using Varnholt.Framework.serializer;
@@ -60,6 +61,26 @@ public sealed class SerializerTests : IDisposable
         Assert.Null(DESerializer.ToBytes(new[] { DayOfWeek.Monday }));
         Assert.Null(DESerializer.ToBytes(new List<Placed> { new() }));
         Assert.Contains("WriteProperty - Unsupported type=Vector2 property=Position", _log.Errors);
+    }
+
+    [Fact]
+    public void An_item_that_describes_no_member_says_so_instead_of_failing()
+    {
+        var nothing = default(DESerializableItem);
+        using var writer = DEBufferWriter.Get();
+
+        Assert.Equal(
+            ("", null, false, false),
+            (nothing.GetName(), nothing.GetOrder(), nothing.Write(new Tally(), writer, 0), nothing.Read(new Tally(), new DEBufferReader([1]), 0)));
+        Assert.Equal(
+            [
+                "GetName - fieldInfo == null && propertyInfo == null",
+                "GetOrder - fieldInfo == null && propertyInfo == null",
+                "DESerializableItem.Write - fieldInfo and propertyInfo are null",
+                "DESerializableItem.Read - fieldInfo and propertyInfo are null",
+            ],
+            _log.Errors);
+        Assert.Empty(writer.GetBytes());
     }
 
     [Theory]

@@ -7,6 +7,8 @@ namespace Varnholt.Framework.serializer;
 /// <summary>Reads what <see cref="DESerializer"/> wrote, matching members by position alone.</summary>
 public static class DEDeserializer
 {
+    private const string NoDefaultConstructor = " doesn't have a default constructor. Unable to deserialize. Things will break!";
+
     /// <summary>The value, or the default (with a logged reason) when any part of it cannot be read.</summary>
     public static T? FromBytes<T>(byte[]? bytes) => Deserialize<T>(new DEBufferReader(bytes));
 
@@ -63,13 +65,34 @@ public static class DEDeserializer
             throw new InvalidDataException($"Values nest more than {SerializedTypes.MaxDepth} deep.");
         }
 
-        value = SerializedTypes.ElementOf(type) is { } elementType
-            ? DeserializeList(type, elementType, presence, reader, depth + 1)
-            : DeserializePlainObject(type, presence, reader, depth + 1);
+        var elementType = SerializedTypes.ElementOf(type);
+        value = elementType == null ? DeserializePlainObject(type, presence, reader, depth + 1)
+            : type.IsArray ? DeserializeArray(elementType, presence, reader, depth + 1)
+            : DeserializeList(type, elementType, presence, reader, depth + 1);
         return value != null;
     }
 
+    private static Array? DeserializeArray(Type elementType, byte presence, DEBufferReader reader, int depth) =>
+        ReadElements(elementType, presence, reader, depth)?.ToArray(elementType);
+
     private static IList? DeserializeList(Type type, Type elementType, byte presence, DEBufferReader reader, int depth)
+    {
+        if (ReadElements(elementType, presence, reader, depth) is not { } elements)
+        {
+            return null;
+        }
+
+        var list = (IList?)MWActivator.CreateInstance(type);
+        foreach (var element in elements)
+        {
+            list?.Add(element);
+        }
+
+        return list;
+    }
+
+    /// <summary>The count and the elements of an array or a list, null elements included; null when they cannot be read.</summary>
+    private static ArrayList? ReadElements(Type elementType, byte presence, DEBufferReader reader, int depth)
     {
         if (presence != SerializedTypes.Present)
         {
@@ -95,18 +118,7 @@ public static class DEDeserializer
             elements.Add(element);
         }
 
-        if (type.IsArray)
-        {
-            return elements.ToArray(elementType);
-        }
-
-        var list = (IList?)MWActivator.CreateInstance(type);
-        foreach (var element in elements)
-        {
-            list?.Add(element);
-        }
-
-        return list;
+        return elements;
     }
 
     private static object? DeserializePlainObject(Type type, byte presence, DEBufferReader reader, int depth)
@@ -118,9 +130,7 @@ public static class DEDeserializer
 
         if (MWActivator.CreateInstance(type) is not { } instance)
         {
-            DEDebug.LogError(
-                $"DeserializePlainObject - Object of class {type.FullName} doesn't have a default constructor. "
-                + "Unable to deserialize. Things will break!");
+            DEDebug.LogError($"DeserializePlainObject - Object of class {type.FullName}{NoDefaultConstructor}");
             return null;
         }
 

@@ -12,14 +12,28 @@ public static class DESerializer
 
     internal static byte[]? ToBytes(Type type, object? value)
     {
-        using var writer = DEBufferWriter.Get();
+        using var writer = Serialize(type, value);
+        if (writer == null)
+        {
+            DEDebug.LogError("ToBytes<T> - unable to serialize object");
+            return null;
+        }
+
+        return writer.GetBytes();
+    }
+
+    /// <summary>A pooled writer that holds the format byte and the value, for the caller to hand back; null on failure.</summary>
+    internal static DEBufferWriter? Serialize(Type type, object? value)
+    {
+        var writer = DEBufferWriter.Get();
         writer.AddByte(DESerializableItem.dataFormatVersion);
         if (DoSerialize(type, value, writer, depth: 0))
         {
-            return writer.GetBytes();
+            return writer;
         }
 
-        DEDebug.LogError("ToBytes<T> - unable to serialize object");
+        // Half a value is never handed out; its buffer goes back to the pool.
+        DEBufferWriter.Release(writer);
         return null;
     }
 
