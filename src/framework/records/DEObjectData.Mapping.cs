@@ -39,7 +39,8 @@ public partial class DEObjectData
         var data = new DEObjectData();
         foreach (var member in MappedMembers(source.GetType()).Where(member => member.CanRead))
         {
-            KindOf(member, nameof(ToObjectData))?.Write(data, member.Name, member.GetValue(source));
+            var unhandled = member.IsField ? "ToObjectData<T> - Unhandled field name=" : "ToObjectData<T> - Unhandled property name=";
+            KindOf(member, unhandled)?.Write(data, member.Name, member.GetValue(source));
         }
 
         return data;
@@ -58,7 +59,8 @@ public partial class DEObjectData
         var target = new T();
         foreach (var member in MappedMembers(typeof(T)).Where(member => member.CanWrite))
         {
-            if (KindOf(member, nameof(FromObjectData)) is { } kind)
+            var unhandled = member.IsField ? "FromObjectData<T> - Unhandled field name=" : "FromObjectData<T> - Unhandled property name=";
+            if (KindOf(member, unhandled) is { } kind)
             {
                 member.SetValue(target, kind.Read(data, member.Name, kind.Empty));
             }
@@ -70,7 +72,7 @@ public partial class DEObjectData
     private static IEnumerable<DataMember> MappedMembers(Type type) =>
         DataMember.Of(type, BindingFlags.Public | BindingFlags.Instance).Where(member => !member.Has<DEObjectData_DontSerialize>());
 
-    private static MappedKind? KindOf(DataMember member, string operation)
+    private static MappedKind? KindOf(DataMember member, string unhandled)
     {
         // Booleans travel only as properties.
         if (MappedKinds.TryGetValue(member.Type, out var kind) && !(member.IsField && member.Type == typeof(bool)))
@@ -78,7 +80,7 @@ public partial class DEObjectData
             return kind;
         }
 
-        DEDebug.LogError($"{operation}<T> - Unhandled {member.Noun} name={member.Name} type={member.Type.Name}");
+        DEDebug.LogError($"{unhandled}{member.Name} type={member.Type.Name}");
         return null;
     }
 

@@ -102,8 +102,9 @@ public partial class DEObjectData
         {
             if (warnOnDuplicates && target.ContainsKey(hash))
             {
-                var item = value is DEObjectData ? "(DEObjectData)" : $"'{hash}'";
-                DEDebug.LogWarning($"DEObjectData.MergeWith() - Item {item} already in object data. It will be replaced.");
+                DEDebug.LogWarning(value is DEObjectData
+                    ? "DEObjectData.MergeWith() - Item (DEObjectData) already in object data. It will be replaced."
+                    : $"DEObjectData.MergeWith() - Item '{hash}' already in object data. It will be replaced.");
             }
 
             target[hash] = value;

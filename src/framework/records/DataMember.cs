@@ -9,9 +9,6 @@ internal readonly record struct DataMember(MemberInfo Info)
 
     public bool IsField => Info is FieldInfo;
 
-    /// <summary>What log messages call this kind of member.</summary>
-    public string Noun => IsField ? "field" : "property";
-
     public Type Type => Info is FieldInfo fieldInfo ? fieldInfo.FieldType : Property.PropertyType;
 
     public bool CanRead => IsField || Property.CanRead;
