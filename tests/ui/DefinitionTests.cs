@@ -107,15 +107,23 @@ public sealed class DefinitionTests : StageTest
     }
 
     [Fact]
-    public void A_tool_sees_every_property_in_writing_order_and_is_told_which_it_cannot_judge()
+    public void A_tool_sees_the_properties_in_writing_order_and_is_told_which_it_cannot_judge()
     {
-        var names = UIControlInfo.GetSortedProperties().Select(property => property.Name).ToArray();
+        var properties = UIControlInfo.GetSortedProperties();
+        var names = properties.Select(property => property.Name).ToArray();
 
         string[] first = ["allHandlers", "combinedChildrenCount", "deviceOrientation", "hasInnerUVs", "id", "type"];
         Assert.Equal([.. first, "spriteId", "text", "textAlign", "textId", "updateChildren"], names[..11]);
-        Assert.Contains("baseInfo", names);
-        Assert.False(UIControlInfo.IsDefaultValue(new UIControlInfo(), typeof(UIControlInfo).GetProperty("baseInfo")!));
-        Assert.Equal(["Unhandled property type for property id=baseInfo"], Logged.Errors);
+        Assert.Empty(names.Intersect(["baseInfo", "children", "zOffsetFunc", "_serializationMode"]));
+
+        // A fresh set holds the defaults, those of momentumFactor, visible and updateChildren included; the orientation is never empty.
+        var fresh = new UIControlInfo();
+        var set = properties.Where(property => !UIControlInfo.IsDefaultValue(fresh, property));
+        Assert.Equal(["deviceOrientation"], set.Select(property => property.Name));
+        Assert.Empty(Logged.Errors);
+
+        Assert.False(UIControlInfo.IsDefaultValue(fresh, typeof(UISystem).GetProperty(nameof(UISystem.safeArea))!));
+        Assert.Equal(["Unhandled property type for property id=safeArea"], Logged.Errors);
     }
 
     [Fact]

@@ -39,8 +39,8 @@ internal abstract class UIStringListAttribute(string[] values) : Attribute
     public bool IsEditable(string name) => values.Contains(name);
 }
 
-/// <summary>The properties that mean something to a control class, beyond those of its base.</summary>
-[AttributeUsage(AttributeTargets.Class, AllowMultiple = true)]
+/// <summary>The properties that mean something to a control class, beyond those of its base, or to one of its operations.</summary>
+[AttributeUsage(AttributeTargets.Class | AttributeTargets.Method, AllowMultiple = true)]
 internal sealed class UIEditablePropertiesAttribute(params string[] values) : UIStringListAttribute(values);
 
 /// <summary>The values that an editor offers for a text property.</summary>

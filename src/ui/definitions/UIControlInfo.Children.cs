@@ -6,7 +6,8 @@ public sealed partial class UIControlInfo
 {
     private List<UIControlInfo>? _combinedChildrenToIgnore;
 
-    public UIControlInfo[]? children { get; set; }
+    /// <summary>The child definitions in the order of the file.</summary>
+    public UIControlInfo[]? children;
 
     [UIControlInfoSerialization(false, 0)]
     public int combinedChildrenCount =>

@@ -13,13 +13,14 @@ public sealed partial class UIControlInfo
     private const float AspectTolerance = 0.01f;
 
     /// <summary>Resolves the name of a depth layer; installed once at start-up.</summary>
-    public static Func<string, float>? zOffsetFunc { get; set; }
+    public static Func<string, float>? zOffsetFunc;
 
     [UIControlInfoSerialization(false, 0)]
     public static string deviceOrientation =>
         (float)Display.Width / Display.Height + AspectTolerance < LandscapeAspect ? "portrait" : "landscape";
 
-    public UIControlInfo? baseInfo { get; set; }
+    /// <summary>The definition this one inherits from, shared with everything else that does.</summary>
+    public UIControlInfo? baseInfo;
 
     /// <summary>The built-in control type at the root of the chain.</summary>
     [UIControlInfoSerialization(false, 0)]

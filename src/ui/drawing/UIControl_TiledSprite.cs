@@ -4,7 +4,6 @@ using Varnholt.Framework.values;
 namespace Quorvanel;
 
 /// <summary>Repeats a sprite: columns tiles across when the definition gives a width, else rows tiles down.</summary>
-[UIEditableProperties("columns", "rows")]
 internal sealed class UIControl_TiledSprite : UIControl_Sprite
 {
     private const float SmallestStep = 0.00001f;
@@ -12,6 +11,7 @@ internal sealed class UIControl_TiledSprite : UIControl_Sprite
     /// <summary>Downloaded markup must not be able to ask for a mesh without end.</summary>
     private const int MaxTiles = 1 << 14;
 
+    [UIEditableProperties("columns", "rows")]
     internal override void Draw(UIBatch batch)
     {
         var rect = ComputeRenderRect();

@@ -8,9 +8,10 @@ namespace Quorvanel;
 /// Shows a text. It is as large as its text and shrinks its lettering to keep within a maxWidth; with fitToParentWidth it
 /// wraps to the width that its definition gives and shrinks to keep within a maxHeight.
 /// </summary>
+// The list that tools read holds extraKerning twice.
 [UIEditableProperties(
-    "cropLeftPartOfTextToParent", "extraKerning", "fitToParentWidth", "textAlign", "dropShadow", "dropShadowOffset", "forceCase",
-    "fontSize", "fontId")]
+    "cropLeftPartOfTextToParent", "extraKerning", "fitToParentWidth", "extraKerning", "textAlign", "dropShadow", "dropShadowOffset",
+    "forceCase", "fontSize", "fontId")]
 public sealed class UIControl_Label : UIControl_Drawable
 {
     private const float ShrinkStep = 0.92f;
