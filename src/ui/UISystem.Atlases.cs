@@ -52,9 +52,9 @@ public static partial class UISystem
             return false;
         }
 
-        if (warnIfRegistered)
+        if (warnIfRegistered && _atlases.ContainsKey(id))
         {
-            WarnWhenTaken(_atlases, id, "An atlas");
+            PlatformLog.Warning($"An atlas with id '{id}' was already registered and will be replaced.");
         }
 
         _atlases[id] = atlas;

@@ -147,7 +147,11 @@ public static partial class UISystem
             return;
         }
 
-        WarnWhenTaken(_controlInfos, id, "A control");
+        if (_controlInfos.ContainsKey(id))
+        {
+            PlatformLog.Warning($"A control with id '{id}' was already registered and will be replaced.");
+        }
+
         if (SetupBaseControls(info, null))
         {
             _controlInfos[id] = info;

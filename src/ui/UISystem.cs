@@ -84,7 +84,11 @@ public static partial class UISystem
     {
         if (font.id != null)
         {
-            WarnWhenTaken(_fonts, font.id, "A font");
+            if (_fonts.ContainsKey(font.id))
+            {
+                PlatformLog.Warning($"A font with id '{font.id}' was already registered and will be replaced.");
+            }
+
             _fonts[font.id] = read != null && read.Remove(font, out var ahead) ? ahead : UIFont.FromInfo(font);
         }
     }
@@ -93,16 +97,12 @@ public static partial class UISystem
     {
         if (color.id != null)
         {
-            WarnWhenTaken(_colors, color.id, "A color");
-            _colors[color.id] = color;
-        }
-    }
+            if (_colors.ContainsKey(color.id))
+            {
+                PlatformLog.Warning($"A color with id '{color.id}' was already registered and will be replaced.");
+            }
 
-    private static void WarnWhenTaken<T>(Dictionary<string, T> registry, string id, string what)
-    {
-        if (registry.ContainsKey(id))
-        {
-            PlatformLog.Warning($"{what} with id '{id}' was already registered and will be replaced.");
+            _colors[color.id] = color;
         }
     }
 }
