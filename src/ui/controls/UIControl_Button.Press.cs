@@ -131,7 +131,10 @@ public partial class UIControl_Button
         {
             EndPress();
             wasPressed = true;
-            OnClick();
+            if (!_shouldCancelClick)
+            {
+                OnClick();
+            }
         }
     }
 
