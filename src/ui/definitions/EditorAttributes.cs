@@ -28,15 +28,17 @@ internal sealed class UIControlInfoDefaultValueAttribute : Attribute
 }
 
 /// <summary>A list of names attached to a property or a control class.</summary>
-internal abstract class UIStringListAttribute(string[] values) : Attribute
+internal abstract class UIStringListAttribute(string[]? values) : Attribute
 {
-    public int count => values.Length;
+    public string[]? values { get; } = values;
 
-    public string GetAtIndex(int index) => values[index];
+    public int count => values?.Length ?? 0;
 
-    public string[] GetList() => values;
+    public string GetAtIndex(int index) => GetList()[index];
 
-    public bool IsEditable(string name) => values.Contains(name);
+    public string[] GetList() => values ?? [];
+
+    public bool IsEditable(string name) => GetList().Contains(name);
 }
 
 /// <summary>The properties that mean something to a control class, beyond those of its base, or to one of its operations.</summary>
