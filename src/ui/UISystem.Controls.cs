@@ -95,7 +95,8 @@ public static partial class UISystem
             return null;
         }
 
-        if (!_creators.TryGetValue(type, out var create) || create() is not { } control)
+        // A variant is a layer over its control, never a control of its own, whatever factories there are.
+        if (type == AltSetupType || !_creators.TryGetValue(type, out var create) || create() is not { } control)
         {
             return null;
         }
