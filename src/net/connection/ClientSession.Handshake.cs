@@ -116,7 +116,7 @@ public sealed partial class ClientSession
             _serverAddress = address;
             DEDebug.Log("Obtained server address: " + address);
         }
-        else if (_currentRequest.isDone || currentRequestAge > ResendAfter.TotalSeconds)
+        else if (_currentRequest.isDone)
         {
             DoError("error", "unable_to_reach_server");
         }

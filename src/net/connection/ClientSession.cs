@@ -107,7 +107,7 @@ public sealed partial class ClientSession(Action<string, string> doErrorDelegate
             .With(Wire.SessionId, _sessionId)
             .With(Wire.Envelope, _localRC4.EncodeWithChecksum(request))
             .With(Wire.RequestIndex, _requestIndex++);
-        Post(_currentRequestData);
+        IssueCurrentRequestData();
         _requestReIssued = false;
         return true;
     }
@@ -138,6 +138,15 @@ public sealed partial class ClientSession(Action<string, string> doErrorDelegate
         var response = _responseData;
         _responseData = null;
         return response;
+    }
+
+    /// <summary>Posts the enveloped request, the same bytes each time, to a fresh game URL.</summary>
+    private void IssueCurrentRequestData()
+    {
+        if (_currentRequestData != null)
+        {
+            Post(_currentRequestData);
+        }
     }
 
     private void Post(DEObjectData body)
@@ -182,7 +191,8 @@ public sealed partial class ClientSession(Action<string, string> doErrorDelegate
                 ReadResponse(exchange.bytes ?? []);
                 break;
 
-            case not null when currentRequestAge > ResendAfter.TotalSeconds:
+            // Only an enveloped request is sent again. A hand-shake step is waited for until its exchange ends either way.
+            case not null when _currentRequestData != null && currentRequestAge > ResendAfter.TotalSeconds:
                 Resend();
                 break;
         }
@@ -201,15 +211,8 @@ public sealed partial class ClientSession(Action<string, string> doErrorDelegate
 
     private void Resend()
     {
-        if (_currentRequestData == null)
-        {
-            // A hand-shake step cannot be repeated, and waiting for it for ever would leave the player on the splash.
-            DoError("error", "unable_to_reach_server");
-            return;
-        }
-
         DEDebug.LogWarning("Timeout happened. Trying sending last request again.");
-        Post(_currentRequestData);
+        IssueCurrentRequestData();
         _requestReIssued = true;
     }
 

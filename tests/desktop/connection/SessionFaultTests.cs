@@ -17,16 +17,21 @@ public sealed class SessionFaultTests : IDisposable
     private readonly HurriedClock _clock = new();
     private readonly List<string> _errors = [];
     private readonly ClientSession _session;
+    private readonly (Spreadsheet? Text, UIText.GetCurrentLanguageMethod? Language) _texts = UIText.installed;
 
     public SessionFaultTests()
     {
         Preferences.Open(Path.Combine(_folder.FullName, "preferences.json"));
+
+        // Without texts every message reads alike; with an empty table each reads as its own id.
+        UIText.Init(Spreadsheet.FromString(""), null);
         _session = new ClientSession((_, message) => _errors.Add(message)) { Clock = _clock };
     }
 
     public void Dispose()
     {
         ClientSession.ServerUrlOverride = null;
+        UIText.Init(_texts.Text, _texts.Language);
         _log.Dispose();
         _folder.Delete(recursive: true);
     }
@@ -56,24 +61,27 @@ public sealed class SessionFaultTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_lookup_or_hand_shake_that_never_answers_ends_in_an_error(bool answerLookup)
+    [InlineData(false, "unable_to_reach_server")]
+    [InlineData(true, "sorry_an_error_happened")]
+    public void A_lookup_or_hand_shake_is_waited_for_and_never_sent_again_and_its_failure_is_the_error(bool answerLookup, string message)
     {
-        using var server = new ScriptedServer((request, _) => answerLookup && request.Contains("lb_cmd=get", StringComparison.Ordinal)
+        var server = new ScriptedServer((request, _) => answerLookup && request.Contains("lb_cmd=get", StringComparison.Ordinal)
             ? ScriptedServer.Text(Authority())
             : null);
         Authority = () => server.Authority;
         ClientSession.ServerUrlOverride = () => "http://" + server.Authority;
         _session.Start();
         PumpUntil(() => server.Requests.Count == (answerLookup ? 2 : 1));
+
+        _clock.Gain(TimeSpan.FromMinutes(5));
         Pump(20);
         Assert.Empty(_errors);
+        Assert.Equal(answerLookup ? 2 : 1, server.Requests.Count);
 
-        _clock.Gain(TimeSpan.FromSeconds(31));
+        server.Dispose();
         PumpUntil(() => _errors.Count > 0);
 
-        Assert.Equal([UIText.Get("unable_to_reach_server")], _errors);
+        Assert.Equal([UIText.Get(message)], _errors);
         Assert.False(_session.ServerAddressObtained());
     }
 
