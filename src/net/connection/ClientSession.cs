@@ -47,8 +47,9 @@ public sealed partial class ClientSession(Action<string, string> doErrorDelegate
 
     internal double currentRequestAge => _currentRequest == null ? 0 : Clock.GetElapsedTime(_currentRequestTime).TotalSeconds;
 
+    /// <summary>From the third request of a session on, while the one in flight is late or has been sent again.</summary>
     internal bool showConnectionWarning =>
-        _requestIndex >= RequestsBeforeWarnings && (_requestReIssued || currentRequestAge > WarnAfter.TotalSeconds);
+        _requestIndex >= RequestsBeforeWarnings && _currentRequest != null && (_requestReIssued || currentRequestAge > WarnAfter.TotalSeconds);
 
     internal bool IsReady() => _currentRequest == null && _responseData == null && SessionEstablished();
 

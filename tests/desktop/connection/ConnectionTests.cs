@@ -58,6 +58,29 @@ public sealed class ConnectionTests : IDisposable
     }
 
     [Fact]
+    public void The_warning_shows_while_a_request_is_late_or_sent_again_and_goes_with_its_answer()
+    {
+        using var line = new BadLine(_room.Server.Url);
+        Connect(line.Url);
+        Ask(new DEServerRequest("timecheck"));
+        Ask(new DEServerRequest("timecheck"));
+        line.Next = BadLine.Fault.LoseRequest;
+        _connection.Enqueue(new DEServerRequest("timecheck"));
+        PumpUntil(() => line.Next == BadLine.Fault.None);
+        List<bool> shown = [_connection.showConnectionWarning];
+
+        _clock.Gain(TimeSpan.FromSeconds(16));
+        shown.Add(_connection.showConnectionWarning);
+        _clock.Gain(TimeSpan.FromSeconds(15));
+        _connection.Update();
+        shown.Add(_connection.showConnectionWarning);
+        PumpUntil(() => _connection.IsIdle);
+        shown.Add(_connection.showConnectionWarning);
+
+        Assert.Equal([false, true, true, false], shown);
+    }
+
+    [Fact]
     public void Every_answered_edit_survives_a_killed_server()
     {
         var random = new Random(7);
