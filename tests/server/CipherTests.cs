@@ -42,4 +42,20 @@ public sealed class CipherTests
         Assert.Null(RSA.DecryptFromTransferrableData(pieces, RSA.GenerateKeyPair())?.GetString("name", null));
         Assert.False(RSA.IsUsablePair(RSA.Restore(new DEObjectData().With("A", "not base64").With("D", "AAAA"))));
     }
+
+    [Fact]
+    public void A_new_pair_comes_with_the_record_of_its_public_half_which_a_private_record_also_gives()
+    {
+        using var log = new LogCapture();
+        RSA.GenerateKeyPair(RSA.KeyBits, out var publicKey, out var pair);
+        var privateRecord = RSA.CreatePrivateKeyData(pair);
+
+        Assert.Equal(RSA.CreatePublicKeyData(pair).ToBytes(), publicKey?.ToBytes());
+        Assert.Equal(publicKey?.ToBytes(), RSA.CreatePublicKeyData(privateRecord)?.ToBytes());
+        Assert.Equal(RSA.KeyBits / 8, pair.Modulus?.Length);
+
+        privateRecord.SetString("B", "");
+        Assert.Equal((true, true), (RSA.CreatePublicKeyData(privateRecord) == null, RSA.CreatePublicKeyData((DEObjectData?)null) == null));
+        Assert.Equal(["Unable to create public key data", "Invalid privateKeyData"], log.Errors);
+    }
 }

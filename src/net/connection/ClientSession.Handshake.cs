@@ -64,8 +64,11 @@ public sealed partial class ClientSession
         return Preferences.GetString(DeviceGuidKey);
     }
 
-    /// <summary>The stored key pair; a new one for every twentieth session, and when the stored one is missing or damaged.</summary>
-    private static RSAParameters ObtainLocalRSAKeypair()
+    /// <summary>
+    /// The stored key pair and its public record; a new pair for every twentieth session, and when the stored one is missing
+    /// or damaged. No record when the platform could not make one.
+    /// </summary>
+    private static RSAParameters ObtainLocalRSAKeypair(out DEObjectData? publicKeyData)
     {
         var sessions = Preferences.GetInt(KeyPairCounterKey);
         Preferences.SetInt(KeyPairCounterKey, (sessions + 1) % SessionsPerKeyPair);
@@ -75,12 +78,17 @@ public sealed partial class ClientSession
             && RSA.Restore(record) is var stored
             && RSA.IsUsablePair(stored))
         {
+            publicKeyData = RSA.CreatePublicKeyData(stored);
             return stored;
         }
 
         DEDebug.Log("Generating RSA Key");
-        var pair = RSA.GenerateKeyPair();
-        Preferences.SetString(KeyPairKey, RSA.CreatePrivateKeyData(pair).ToBase64String());
+        RSA.GenerateKeyPair(RSA.KeyBits, out publicKeyData, out var pair);
+        if (publicKeyData != null)
+        {
+            Preferences.SetString(KeyPairKey, RSA.CreatePrivateKeyData(pair).ToBase64String());
+        }
+
         return pair;
     }
 
@@ -126,9 +134,16 @@ public sealed partial class ClientSession
     {
         if (_localRSA is not { } keyPair)
         {
-            _localRSA = keyPair = ObtainLocalRSAKeypair();
+            keyPair = ObtainLocalRSAKeypair(out var publicKeyData);
+            if (publicKeyData == null)
+            {
+                DEDebug.LogError("Unable to generate RSA keys");
+                return;
+            }
+
+            _localRSA = keyPair;
             var field = NetHost.game.config.GetString(Wire.HandshakeFieldSetting) ?? "";
-            Post(new DEObjectData().With(field, RSA.CreatePublicKeyData(keyPair)));
+            Post(new DEObjectData().With(field, publicKeyData));
         }
 
         if (TakeResponse() is not { } reply)

@@ -9,17 +9,56 @@ namespace Varnholt.Protocol.ciphers;
 /// <summary>Carries RSA keys as records, and whole records through RSA in small pieces. Only the hand-shake uses it.</summary>
 public static class RSA
 {
-    internal const int KeyBits = 1024;
+    public const int KeyBits = 1024;
 
     private const int PieceLength = 55;
 
-    public static RSAParameters GenerateKeyPair(int bits = KeyBits)
+    /// <summary>A new pair of the protocol's size, for an end that cannot go on without one.</summary>
+    public static RSAParameters GenerateKeyPair()
     {
-        using var rsa = new RSACryptoServiceProvider(bits);
+        using var rsa = new RSACryptoServiceProvider(KeyBits);
         return rsa.ExportParameters(includePrivateParameters: true);
     }
 
+    /// <summary>A new pair from the platform, and the record of its public half; none for the record when the platform made none.</summary>
+    public static void GenerateKeyPair(int bits, out DEObjectData? publicKeyData, out RSAParameters privateKey)
+    {
+        try
+        {
+            using var rsa = new RSACryptoServiceProvider(bits);
+            privateKey = rsa.ExportParameters(includePrivateParameters: true);
+        }
+        catch (CryptographicException)
+        {
+            (publicKeyData, privateKey) = (null, default);
+            return;
+        }
+
+        publicKeyData = CreatePublicKeyData(CreatePrivateKeyData(privateKey));
+    }
+
     public static DEObjectData CreatePublicKeyData(RSAParameters key) => KeyRecord(("A", key.Modulus), ("B", key.Exponent));
+
+    /// <summary>The public half of a private key record.</summary>
+    public static DEObjectData? CreatePublicKeyData(DEObjectData? privateKeyData)
+    {
+        if (privateKeyData == null)
+        {
+            DEDebug.LogError("Invalid privateKeyData");
+            return null;
+        }
+
+        if (!PublicKeyLooksValid(privateKeyData))
+        {
+            DEDebug.LogError("Unable to create public key data");
+            return null;
+        }
+
+        var publicKeyData = new DEObjectData();
+        publicKeyData.SetString("A", privateKeyData.GetString("A"));
+        publicKeyData.SetString("B", privateKeyData.GetString("B"));
+        return publicKeyData;
+    }
 
     public static DEObjectData CreatePrivateKeyData(RSAParameters key) => KeyRecord(
         ("A", key.Modulus), ("B", key.Exponent), ("D", key.D), ("DP", key.DP), ("InverseQ", key.InverseQ), ("P", key.P), ("Q", key.Q),
