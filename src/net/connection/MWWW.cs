@@ -20,7 +20,8 @@ internal sealed class MWWW
         PooledConnectionIdleTimeout = TimeSpan.FromSeconds(10),
     })
     {
-        // The session resends long before this; it only frees exchanges that nobody waits for any more.
+        // The session sends a request again long before this. A lookup or a hand-shake step is never sent again, so for
+        // those this is what ends the wait for a server that took the exchange and never answers.
         Timeout = TimeSpan.FromMinutes(2),
     };
 
