@@ -1,4 +1,5 @@
 using Varnholt.Rules.model;
+using Varnholt.Rules.structures.research;
 using Varnholt.Rules.structures.roads;
 using Varnholt.Rules.structures.scenery;
 using Varnholt.Rules.units;
@@ -69,6 +70,43 @@ public sealed class GeometryTests : TownTest
 
         var drive = AStarSolver.FindWaypoints(Town.navigationGrid, 20 + 21 * 50, 30 + 20 * 50, false, false, allowDiagonal: false);
         Assert.Equal(10, drive?.Count(point => point.ObjectAt(Town) is DEObject_Road));
+    }
+
+    [Fact]
+    public void A_unit_in_its_goal_tile_steps_straight_to_the_goal_and_an_enclosed_goal_can_be_forced()
+    {
+        var (here, there) = (new Vector2(5.1f, 1.1f), new Vector2(5.8f, 1.9f));
+        Assert.Empty(Assert.IsType<List<Waypoint>>(AStarSolver.FindWaypoints(Town.navigationGrid, 55, 55, false, false, true)));
+        Assert.Equal([new Waypoint(there)], AStarSolver.FindWaypoints(Town.navigationGrid, here, there, false, false, true, true));
+        Assert.Null(AStarSolver.FindWaypoints(Town.navigationGrid, here, there, false, false, false, true));
+
+        // Eight buildings round a hole of one building's size, which neither a way round nor one through walls reaches.
+        foreach (var (dx, dy) in new[] { (-1, -1), (0, -1), (1, -1), (-1, 0), (1, 0), (-1, 1), (0, 1), (1, 1) })
+        {
+            Build<DEObject_Garage>(33.5f + 3 * dx, 33.5f + 3 * dy);
+        }
+
+        var goal = new Vector2(33.2f, 33.2f);
+        var forced = AStarSolver.FindWaypoints_Attack(Town.navigationGrid, new Vector2(5.5f, 5.5f), goal, true, false, true);
+        Assert.Equal(goal, forced?[^1].position);
+        Assert.True(Vector2.Distance(forced![^2].position, goal) > 1f);
+    }
+
+    [Fact]
+    public void The_end_of_a_path_is_straightened_unless_something_other_than_the_target_stands_in_the_way()
+    {
+        List<Waypoint> Bend() => [new(new Vector2(1.5f, 1.5f)), new(new Vector2(3.5f, 5.5f)), new(new Vector2(7.5f, 1.5f))];
+
+        var path = Bend();
+        AStarSolver.RemoveUnnecessaryWaypoints(Town.navigationGrid, path, null);
+        Assert.Equal([new Waypoint(new Vector2(1.5f, 1.5f)), new Waypoint(new Vector2(7.5f, 1.5f))], path);
+
+        var road = Build<DEObject_Road>(4.5f, 1.5f);
+        path = Bend();
+        AStarSolver.RemoveUnnecessaryWaypoints(Town.navigationGrid, path, null);
+        Assert.Equal(Bend(), path);
+        AStarSolver.RemoveUnnecessaryWaypoints(Town.navigationGrid, path, road);
+        Assert.Equal(2, path.Count);
     }
 
     private static FShape_Rect Square(float x, float y, float side) => new(new Vector2(x, y), new Vector2(side));

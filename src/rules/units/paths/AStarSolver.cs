@@ -31,8 +31,10 @@ internal sealed partial class AStarSolver
     // The waiting tiles, the next one last: taking it then moves nothing, where the front of a list moves all the rest. A tile
     // waits at most once at a time, so a place for every tile is enough.
     private readonly int[] _open = new int[TileCount];
+    private readonly int[] _neighborList = new int[8];
     private readonly List<int> _path = [];
     private int _openCount;
+    private int _neighborCount;
 
     private DEObject_Structure?[] _grid = [];
     private DEObject_Structure? _objectAtStartingPoint;
@@ -58,7 +60,7 @@ internal sealed partial class AStarSolver
             DEDebug.LogError("AStar solver already allocated in game. Make sure it's released before calling Get()");
         }
 
-        solver.allocated = true;
+        solver.OnAllocated();
         return solver;
     }
 
@@ -74,7 +76,32 @@ internal sealed partial class AStarSolver
 
     public static Vector2 GetPos(int tile) => new(tile % Row, tile / Row);
 
+    /// <summary>The estimate from a tile to the goal: the straight distance, whatever the ground.</summary>
     public static float Heuristic(int from, int to) => Vector2.Distance(GetPos(from), GetPos(to));
+
+    public void OnAllocated()
+    {
+        _allowWalls = false;
+        allocated = true;
+    }
+
+    /// <summary>
+    /// What one step from a tile to a passable neighbour costs. A wall, where walls may be crossed, costs half as much again.
+    /// Without diagonals the costs are a vehicle's: a road is almost free, and leaving one costs double.
+    /// </summary>
+    public float Heuristic(DEObject_Structure?[] grid, int current, int neighbor)
+    {
+        var structure = grid[neighbor];
+        var factor = _allowWalls && structure is DEObject_Wall ? WallCost : 1f;
+        if (!_allowDiagonal)
+        {
+            factor = structure is DEObject_Road ? RoadCost : grid[current] is DEObject_Road ? LeaveRoadCost : factor;
+        }
+
+        var step = neighbor - current;
+        var length = step == 1 || step == -1 || step == Row || step == -Row ? 1f : DE.SQRT2;
+        return factor * length;
+    }
 
     /// <summary>
     /// The tiles from start to goal, both included, or null. Without diagonals the costs are a vehicle's, which keeps to roads.
@@ -83,16 +110,16 @@ internal sealed partial class AStarSolver
     public IReadOnlyList<int>? FindPath(
         DEObject_Structure?[] grid, int start, int goal, bool allowWalls, bool allowPartialPaths, bool allowDiagonal)
     {
+        (_allowWalls, _allowDiagonal) = (allowWalls, allowDiagonal);
         if (!Map.IsValidTileIndex(start) || !Map.IsValidTileIndex(goal))
         {
             return null;
         }
 
-        (_grid, _goal, _allowWalls, _allowDiagonal) = (grid, goal, allowWalls, allowDiagonal);
+        (_grid, _goal) = (grid, goal);
         (_objectAtStartingPoint, _objectAtGoal) = (grid[start], grid[goal]);
-        Array.Clear(_marks);
-        _openCount = 0;
-        Reach(start, NoTile, 0f);
+        ResetArrays();
+        InitialiseBuffer(start);
 
         for (var expansions = 0; _openCount > 0; expansions++)
         {
@@ -109,67 +136,80 @@ internal sealed partial class AStarSolver
 
             _openCount--;
             _marks[current] = Mark.Closed;
-            Expand(current);
+            var neighbors = _neighborList;
+            var count = NeighborNodes(current);
+            var costSoFar = _gScore[current];
+            for (var i = 0; i < count; i++)
+            {
+                var neighbor = neighbors[i];
+                var cost = costSoFar + Heuristic(grid, current, neighbor);
+                if (_marks[neighbor] == Mark.Unseen || cost < _gScore[neighbor])
+                {
+                    Reach(neighbor, current, cost);
+                }
+            }
         }
 
         return null;
     }
 
-    // The order decides between equal paths. Diagonals do not look at the tiles beside them, so units cut corners.
-    private void Expand(int tile)
+    /// <summary>Forgets the last search: every tile unseen again.</summary>
+    private void ResetArrays() => Array.Clear(_marks);
+
+    /// <summary>Starts the waiting list with the start tile alone, at no cost.</summary>
+    private void InitialiseBuffer(int start)
     {
+        _openCount = 0;
+        Reach(start, NoTile, 0f);
+    }
+
+    /// <summary>
+    /// The passable tiles around one, in the order that decides between equal paths: left, its diagonals, right, its
+    /// diagonals, then above and below. No step wraps round a row's end.
+    /// </summary>
+    private int NeighborNodes(int tile)
+    {
+        _neighborCount = 0;
         var column = tile % Row;
         if (column != 0)
         {
-            TryColumn(tile, tile - 1);
+            AddNode(tile - 1);
+            if (_allowDiagonal)
+            {
+                AddNode(tile - 1 - Row);
+                AddNode(tile - 1 + Row);
+            }
         }
 
         if (column != Row - 1)
         {
-            TryColumn(tile, tile + 1);
+            AddNode(tile + 1);
+            if (_allowDiagonal)
+            {
+                AddNode(tile + 1 - Row);
+                AddNode(tile + 1 + Row);
+            }
         }
 
-        TryStep(tile, tile - Row, 1f);
-        TryStep(tile, tile + Row, 1f);
+        AddNode(tile - Row);
+        AddNode(tile + Row);
+        return _neighborCount;
     }
 
-    private void TryColumn(int from, int beside)
+    // Diagonals do not look at the tiles beside them, so units cut corners. What stands at the start and at the goal is always
+    // passable: a unit leaves the building it stands in and walks into the one it is sent to.
+    private void AddNode(int tile)
     {
-        TryStep(from, beside, 1f);
-        if (!_allowDiagonal)
+        if ((uint)tile >= TileCount)
         {
             return;
         }
 
-        TryStep(from, beside - Row, DE.SQRT2);
-        TryStep(from, beside + Row, DE.SQRT2);
-    }
-
-    private void TryStep(int from, int to, float length)
-    {
-        if ((uint)to >= TileCount)
+        var structure = _grid[tile];
+        if (structure is null || structure == _objectAtStartingPoint || structure == _objectAtGoal
+            || (_allowWalls && structure is DEObject_Wall) || structure.isNavigable)
         {
-            return;
-        }
-
-        var structure = _grid[to];
-        var crossesWall = _allowWalls && structure is DEObject_Wall;
-        if (structure is not null && !crossesWall && structure != _objectAtStartingPoint && structure != _objectAtGoal
-            && !structure.isNavigable)
-        {
-            return;
-        }
-
-        var factor = crossesWall ? WallCost : 1f;
-        if (!_allowDiagonal)
-        {
-            factor = structure is DEObject_Road ? RoadCost : _grid[from] is DEObject_Road ? LeaveRoadCost : factor;
-        }
-
-        var cost = _gScore[from] + factor * length;
-        if (_marks[to] == Mark.Unseen || cost < _gScore[to])
-        {
-            Reach(to, from, cost);
+            _neighborList[_neighborCount++] = tile;
         }
     }
 
