@@ -17,17 +17,20 @@ public sealed class ServerTimeTests : IDisposable
         ServerTime.Reset();
     }
 
-    [Fact]
-    public void The_clock_advances_by_elapsed_time_across_a_change_of_zone()
+    [Theory]
+    [InlineData(0, "2020-1-1-12-1-30-0")]
+    [InlineData(1, "2020-1-1-13-1-30-0")]
+    [InlineData(-5, "2020-1-1-7-1-30-0")]
+    public void The_clock_follows_the_device_wall_clock_and_so_a_change_of_its_zone(int zoneHours, string expected)
     {
         Assert.Throws<InvalidOperationException>(() => ServerTime.now);
 
         ServerTime.InitServerDateTime(Noon);
         _clock.Utc += TimeSpan.FromSeconds(90);
-        _clock.Zone = TimeZoneInfo.CreateCustomTimeZone("summer", TimeSpan.FromHours(1), null, null);
+        _clock.Zone = TimeZoneInfo.CreateCustomTimeZone("moved", TimeSpan.FromHours(zoneHours), null, null);
         ServerTime.Update();
 
-        Assert.Equal(Noon.AddSeconds(90), ServerTime.now);
+        Assert.Equal(expected, ServerTime.DateTimeToString(ServerTime.now));
     }
 
     [Theory]

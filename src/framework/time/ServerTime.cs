@@ -7,7 +7,7 @@ namespace Quorvanel;
 public static partial class ServerTime
 {
     private static DateTime _startingServerTime;
-    private static DateTimeOffset _startingLocalTime;
+    private static DateTime _startingLocalTime;
     private static DateTime _currentTime;
 
     /// <summary>The device's clock. Tests and scenarios put in one of their own.</summary>
@@ -34,7 +34,7 @@ public static partial class ServerTime
     public static void InitServerDateTime(DateTime serverTime)
     {
         _startingServerTime = serverTime;
-        _startingLocalTime = Clock.GetUtcNow();
+        _startingLocalTime = LocalNow;
         hasTime = true;
     }
 
@@ -53,8 +53,9 @@ public static partial class ServerTime
     {
         PollTimeRequest();
 
-        // UTC rather than a stopwatch: daylight saving cannot shift it, and it runs on while the computer sleeps.
-        var elapsed = Clock.GetUtcNow() - _startingLocalTime;
+        // The device's wall clock rather than a stopwatch, so that it runs on while the computer sleeps. A change of the device's
+        // time or of its zone moves the server time by as much until the next synchronisation, which each boot makes.
+        var elapsed = LocalNow - _startingLocalTime;
         if (hasTime && Ticks.TryToDate(_startingServerTime.Ticks + elapsed.Ticks, out var time))
         {
             _currentTime = time;
