@@ -10,7 +10,7 @@ public abstract partial class DEItem
 {
     private const int RecipeShortlistLength = 10;
 
-    private static readonly ConcurrentDictionary<string, IReadOnlyList<DEItem>> prerequisites = new();
+    private static readonly ConcurrentDictionary<string, ImmutableList<DEItem>> prerequisites = new();
 
     private static readonly Comparer<string> RecipeIdOrder = Comparer<string>.Create(CompareRecipeIds);
 
@@ -22,8 +22,11 @@ public abstract partial class DEItem
 
     internal bool removeFromForgePreReqs => Type.ExcludedFromRecipes;
 
-    /// <summary>The cards that forging this one takes; none or empty when it cannot be forged.</summary>
-    public virtual IReadOnlyList<DEItem>? ItemsToFormThis()
+    /// <summary>
+    /// The cards that forging this one takes; none or empty when it cannot be forged. A view, since a recipe is kept for the
+    /// whole run and every caller sees the same one.
+    /// </summary>
+    public virtual ImmutableList<DEItem>? ItemsToFormThis()
     {
         if (!Type.CanBeForged)
         {
@@ -35,7 +38,7 @@ public abstract partial class DEItem
     }
 
     /// <summary>Walks down the chain, and stays on the first card that is not itself forged from lower levels.</summary>
-    internal IReadOnlyList<DEItem>? ItemsToFormThis_PreviousLevelCardsAlgorithm()
+    internal ImmutableList<DEItem>? ItemsToFormThis_PreviousLevelCardsAlgorithm()
     {
         if (Type.Parent is not { } lower)
         {
@@ -62,11 +65,11 @@ public abstract partial class DEItem
             }
         }
 
-        return [.. recipe.OrderBy(item => item.level)];
+        return new([.. recipe.OrderBy(item => item.level)]);
     }
 
-    internal IReadOnlyList<DEItem> ItemsToFormThis_Default() =>
-        DEItemForgeCustomCombinations.GetCombinationFor(itemTypeId) ?? prerequisites.GetOrAdd(itemTypeId, _ => ComputeRecipe());
+    internal ImmutableList<DEItem> ItemsToFormThis_Default() =>
+        DEItemForgeCustomCombinations.GetCombinationFor(itemTypeId) ?? prerequisites.GetOrAdd(itemTypeId, _ => new(ComputeRecipe()));
 
     /// <summary>Ten points for each rarity, and one for each level of the same rarity below the card.</summary>
     internal static int RarityScore(DEItem item) =>
@@ -80,8 +83,8 @@ public abstract partial class DEItem
     internal static string RequirementsString() =>
         string.Concat(
             from type in Registry.factoryMethods.Values
-            let recipe = type.Create().ItemsToFormThis() ?? []
-            select $"{type.Id}\t{string.Join(", ", recipe.Select(item => item.itemTypeId))}\n");
+            let recipe = type.Create().ItemsToFormThis()?.Select(item => item.itemTypeId) ?? []
+            select $"{type.Id}\t{string.Join(", ", recipe)}\n");
 
     // Seeded by the id alone, so that client and server find the same recipe without exchanging it.
     private List<DEItem> ComputeRecipe()

@@ -24,7 +24,7 @@ public sealed class CatalogueTests : ShippedTablesTest
             Assert.DoesNotMatch(@"\*\w+\*|##\d", $"{card.titleText} {card.descriptionText} {card.bottomText} {card.GetRarityString()}");
             Assert.Equal(card.itemTypeId, DEItem.FromData(card.ToData())?.itemTypeId);
 
-            var recipe = card.ItemsToFormThis() ?? [];
+            var recipe = card.ItemsToFormThis() ?? new([]);
             var inventory = Holding([.. recipe.Where(part => part.Type.Registered).Select(part => part.itemTypeId)]);
             var forgeable = recipe.Count > 0 && inventory.Count == recipe.Count;
             Assert.Equal(forgeable ? card.itemTypeId : null, inventory.ForgeItem(card, out _)?.itemTypeId);
@@ -72,13 +72,24 @@ public sealed class CatalogueTests : ShippedTablesTest
 
         Assert.Equal(33, DEItem.RarityScore(card));
         Assert.Equal(3, card.ItemsToFormThis()?.DistinctBy(part => part.itemTypeId).Count());
-        Assert.All(card.ItemsToFormThis() ?? [], part => Assert.True(part is not DEItem_Fortify && DEItem.RarityScore(part) < 33));
+        Assert.All(card.ItemsToFormThis()!, part => Assert.True(part is not DEItem_Fortify && DEItem.RarityScore(part) < 33));
+    }
+
+    [Theory]
+    [InlineData("fortify_9")]
+    [InlineData("hero_biker")]
+    public void A_recipe_kept_for_the_run_cannot_be_changed_by_a_caller(string id)
+    {
+        var recipe = Make(id).ItemsToFormThis()!;
+
+        Assert.Throws<NotSupportedException>(() => ((IList<DEItem>)recipe).Clear());
+        Assert.Equal(recipe.Select(part => part.itemTypeId), Make(id).ItemsToFormThis()!.Select(part => part.itemTypeId));
     }
 
     [Fact]
     public void Every_hero_is_forged_from_cards_that_safes_hold() =>
         Assert.All(
-            DEItem.GetAllItemTypeIds().Select(Make).OfType<DEItem_Hero>().SelectMany(hero => hero.ItemsToFormThis() ?? []),
+            DEItem.GetAllItemTypeIds().Select(Make).OfType<DEItem_Hero>().SelectMany(hero => hero.ItemsToFormThis() ?? Enumerable.Empty<DEItem>()),
             part => Assert.True(part is { canBeDrawn: true, rarity: < DEItem.Rarity.Legendary }));
 
     [Theory]

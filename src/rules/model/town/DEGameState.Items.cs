@@ -98,7 +98,7 @@ public sealed partial class DEGameState
 
         if (!inventory.CanForgeItem(item))
         {
-            IEnumerable<string> requisites = (item.ItemsToFormThis() ?? []).Select(part => part.itemTypeId).DefaultIfEmpty("0");
+            IEnumerable<string> requisites = (item.ItemsToFormThis()?.Select(part => part.itemTypeId) ?? []).DefaultIfEmpty("0");
             return Refuse($"Cannot forge itemTypeId={itemTypeId}. Requisites are:  {string.Join(' ', requisites)}");
         }
 

@@ -28,6 +28,6 @@ public sealed class DEItem_AirPatrol(DEItemType type) : LevelledItem(type, "item
 
     public override DECurrencyAmount? sellPrice => BadBlue(Math.Min(37_500 * level, 230_000));
 
-    public override IReadOnlyList<DEItem>? ItemsToFormThis() =>
-        level == 1 ? [.. FirstLevelRecipe.Select(FromItemTypeId).OfType<DEItem>()] : base.ItemsToFormThis();
+    public override ImmutableList<DEItem>? ItemsToFormThis() =>
+        level == 1 ? new([.. FirstLevelRecipe.Select(FromItemTypeId).OfType<DEItem>()]) : base.ItemsToFormThis();
 }

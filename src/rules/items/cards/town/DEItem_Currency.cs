@@ -21,7 +21,7 @@ public abstract class DEItem_Currency(DEItemType type, DECurrencyAmount pack) : 
 
     public override Func<DEGameState, DEObjectData, bool>? useOnGameState => (town, _) => Deposit(town);
 
-    public override IReadOnlyList<DEItem>? ItemsToFormThis() => null;
+    public override ImmutableList<DEItem>? ItemsToFormThis() => null;
 
     private bool Deposit(DEGameState town)
     {
