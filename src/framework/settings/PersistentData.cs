@@ -13,8 +13,7 @@ public static class PersistentData
     internal static float GetFloat(string key, float defaultValue = 0f) => Preferences.GetFloat(key, defaultValue);
 
     [return: NotNullIfNotNull(nameof(defaultValue))]
-    public static string? GetString(string key, string? defaultValue = "") =>
-        HasKey(key) ? Preferences.GetString(key, defaultValue ?? "") : defaultValue;
+    public static string? GetString(string key, string? defaultValue = "") => Preferences.GetString(key, defaultValue);
 
     public static bool HasKey(string key) => Preferences.Has(key);
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using Varnholt.Framework.logging;
 
@@ -17,7 +18,8 @@ public static class Preferences
 
     public static float GetFloat(string key, float fallback = 0f) => Get(_store.Floats, key, fallback);
 
-    public static string GetString(string key, string fallback = "") => Get(_store.Texts, key, fallback);
+    [return: NotNullIfNotNull(nameof(fallback))]
+    public static string? GetString(string key, string? fallback = "") => Get(_store.Texts, key, fallback);
 
     public static void SetInt(string key, int value) => Set(_store.Ints, key, value);
 
@@ -99,11 +101,11 @@ public static class Preferences
         }
     }
 
-    private static T Get<T>(Dictionary<string, T> values, string key, T fallback)
+    private static T? Get<T>(Dictionary<string, T> values, string key, T? fallback)
     {
         lock (Gate)
         {
-            return values.GetValueOrDefault(key, fallback);
+            return values.TryGetValue(key, out var value) ? value : fallback;
         }
     }
 
