@@ -13,8 +13,8 @@ public static partial class ServerTime
     private static string? _serverUrl;
     private static Task<string>? _request;
 
-    /// <summary>Downloads the text at an address.</summary>
-    internal static Func<string, Task<string>> Download { get; set; } = DownloadOverHttp;
+    /// <summary>Asks an address for its text. The connection layer puts in the exchange that the game server gets.</summary>
+    public static Func<string, Task<string>> Download { get; set; } = DownloadOverHttp;
 
     internal static void Init(ConfigFileContents? config)
     {

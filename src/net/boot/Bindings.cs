@@ -1,4 +1,5 @@
 using Varnholt.Framework;
+using Varnholt.Net.connection;
 using Varnholt.Net.platform;
 using Varnholt.Rules.model.town;
 
@@ -11,6 +12,7 @@ public static class DEFrameworkBindings
     {
         ZRDefaultGameState.Init();
         Middleware.PumpMessages = Messaging.Update;
+        ServerTime.Download = MWWW.TextOf;
     }
 }
 

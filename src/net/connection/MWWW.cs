@@ -49,6 +49,14 @@ internal sealed class MWWW
     /// <summary>The response with one character for each byte.</summary>
     public string? text => field ??= bytes is { } response ? Encoding.Latin1.GetString(response) : null;
 
+    /// <summary>The text that an exchange with an empty form gets, for a caller that waits for it; a failure is thrown with its text.</summary>
+    public static async Task<string> TextOf(string url)
+    {
+        var exchange = new MWWW(url);
+        await exchange._exchange.ConfigureAwait(false);
+        return exchange.error is { } failure ? throw new HttpRequestException(failure) : exchange.text ?? "";
+    }
+
     private static async Task<(byte[]?, string?, HttpStatusCode?)> Post(string url, byte[]? requestData)
     {
         HttpStatusCode? status = null;
