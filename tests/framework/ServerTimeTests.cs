@@ -59,6 +59,22 @@ public sealed class ServerTimeTests : IDisposable
         Assert.Equal(error == null, ServerTime.Get(out var time) && time == Noon);
     }
 
+    [Fact]
+    public void A_function_added_twice_and_taken_out_once_still_runs_once_a_frame()
+    {
+        var runs = 0;
+        void Count() => runs++;
+
+        Middleware.AddUpdateDelegate(Count);
+        Middleware.AddUpdateDelegate(Count);
+        Middleware.RemoveUpdateDelegate(Count);
+        Middleware.Update(null);
+        Middleware.RemoveUpdateDelegate(Count);
+        Middleware.Update(null);
+
+        Assert.Equal(1, runs);
+    }
+
     private sealed class ShiftingClock : TimeProvider
     {
         public DateTimeOffset Utc { get; set; } = DateTimeOffset.UnixEpoch;
