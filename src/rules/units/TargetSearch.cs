@@ -1,4 +1,5 @@
 using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.town;
 using Varnholt.Rules.structures;
 
 namespace Varnholt.Rules.units;
@@ -7,12 +8,12 @@ namespace Varnholt.Rules.units;
 internal static class TargetSearch
 {
     /// <param name="side">The only side whose units the criteria take, where they test it before anything else of a unit.</param>
-    public static T? Closest<T>(this DEObject_Unit unit, Func<T, bool> criteria, bool? side = null)
+    public static T? Closest<T>(this DEObject_Unit unit, DEGameState.FindClosestObjectCriteria<T> criteria, bool? side = null)
         where T : DEObject =>
         unit.town.FindClosestNonConnectionObjectMatchingCriteria(unit.position2D, criteria, wallsQualify: true, side);
 
     /// <summary>The closest object for criteria that turn every wall down.</summary>
-    public static T? ClosestBeyondWalls<T>(this DEObject_Unit unit, Func<T, bool> criteria, bool? side = null)
+    public static T? ClosestBeyondWalls<T>(this DEObject_Unit unit, DEGameState.FindClosestObjectCriteria<T> criteria, bool? side = null)
         where T : DEObject =>
         unit.town.FindClosestNonConnectionObjectMatchingCriteria(unit.position2D, criteria, wallsQualify: false, side);
 

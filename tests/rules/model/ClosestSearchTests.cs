@@ -1,4 +1,5 @@
 using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.town;
 using Varnholt.Rules.structures;
 using Varnholt.Rules.structures.defences;
 using Varnholt.Rules.structures.housing;
@@ -13,7 +14,7 @@ namespace Varnholt.Tests.Rules;
 /// <summary>The search for the closest object finds what a walk of the whole town in its order would.</summary>
 public sealed class ClosestSearchTests : TownTest
 {
-    private static readonly Func<DEObject, bool>[] Criteria =
+    private static readonly DEGameState.FindClosestObjectCriteria<DEObject>[] Criteria =
     [
         _ => true,
         candidate => candidate is not DEObject_Wall && candidate.hitPoints > 0f,
@@ -88,7 +89,7 @@ public sealed class ClosestSearchTests : TownTest
         Assert.Empty(Town.GetWallsAtPosition(new Vector2(16f, 10f), 0.5f));
     }
 
-    private DEObject? ByWalking(Vector2 p, Func<DEObject, bool> criteria)
+    private DEObject? ByWalking(Vector2 p, DEGameState.FindClosestObjectCriteria<DEObject> criteria)
     {
         DEObject? closest = null;
         var closestDistance = float.MaxValue;

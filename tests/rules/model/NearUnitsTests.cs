@@ -1,3 +1,4 @@
+using Varnholt.Rules.model.town;
 using Varnholt.Rules.units;
 using Varnholt.Rules.units.kinds;
 using Varnholt.Rules.units.vehicles;
@@ -93,7 +94,7 @@ public sealed class NearUnitsTests : TownTest
 
     private void AssertClosestAsSearched(Vector2 first)
     {
-        Func<DEObject_Unit, bool> attackers = unit => !unit.friendly;
+        DEGameState.FindClosestObjectCriteria<DEObject_Unit> attackers = unit => !unit.friendly;
         for (var i = 0; i < 1000; i++)
         {
             var p = i == 0 ? first : new Vector2(RandomCoordinate(), RandomCoordinate());

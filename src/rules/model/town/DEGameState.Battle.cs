@@ -50,7 +50,7 @@ public sealed partial class DEGameState
     public int flockingPointCounter { get; set; }
 
     /// <summary>Replaces the rule of <see cref="CanDeployUnitAt"/> in scripted battles.</summary>
-    public Func<Vector2, bool>? customDeploymentFunc { get; set; }
+    public DeploymentFunc? customDeploymentFunc { get; set; }
 
     internal float difficultyTweak_Level5Buildings => field > 0 ? field : field = DE.settings.difficultyTweak_Level5Buildings;
 

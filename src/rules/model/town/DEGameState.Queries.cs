@@ -109,7 +109,7 @@ public sealed partial class DEGameState
         where T : DEObject => FindClosestNonConnectionObjectMatchingCriteria<T>(p, _ => true);
 
     /// <summary>Passes over everything that units can walk across. A tie keeps the earlier object.</summary>
-    internal T? FindClosestNonConnectionObjectMatchingCriteria<T>(Vector2 p, Func<T, bool> criteria)
+    internal T? FindClosestNonConnectionObjectMatchingCriteria<T>(Vector2 p, FindClosestObjectCriteria<T> criteria)
         where T : DEObject => FindClosestNonConnectionObjectMatchingCriteria(p, criteria, wallsQualify: true);
 
     internal bool IsWalkable(Vector2 position) => IsWalkable(Map.PositionToTileIndex(position));

@@ -123,7 +123,8 @@ public sealed partial class DEGameState
     /// the other side's before their side, may name it, and the search reads only that side's units. A tie keeps the earlier
     /// object.
     /// </summary>
-    internal T? FindClosestNonConnectionObjectMatchingCriteria<T>(Vector2 p, Func<T, bool> criteria, bool wallsQualify, bool? side = null)
+    internal T? FindClosestNonConnectionObjectMatchingCriteria<T>(
+        Vector2 p, FindClosestObjectCriteria<T> criteria, bool wallsQualify, bool? side = null)
         where T : DEObject
     {
         var closest = new Closest<T>(p, criteria);
@@ -184,7 +185,7 @@ public sealed partial class DEGameState
 
     // The pools together hold what a walk of the whole list would ask, in its order within each pool. Between pools an
     // exact tie goes, as in that walk, to whichever comes first in the town's list.
-    private struct Closest<T>(Vector2 p, Func<T, bool> criteria)
+    private struct Closest<T>(Vector2 p, FindClosestObjectCriteria<T> criteria)
         where T : DEObject
     {
         private float _distance = float.MaxValue;

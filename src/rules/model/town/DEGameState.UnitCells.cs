@@ -20,7 +20,7 @@ public sealed partial class DEGameState
     internal float widestUnitRadius => _unitCells.widestRadius;
 
     /// <summary>
-    /// What <see cref="FindClosestNonConnectionObjectMatchingCriteria{T}(Vector2, Func{T, bool})"/> finds among the units, for
+    /// What <see cref="FindClosestNonConnectionObjectMatchingCriteria{T}(Vector2, FindClosestObjectCriteria{T})"/> finds among the units, for
     /// a caller that turns down whatever it finds with its centre farther than <paramref name="reach"/> from
     /// <paramref name="p"/>: there it may find another unit, or none. Any unit closer to the point than one within the reach
     /// stands within the reach and the widest unit's radius, so the search reads only the units there.
@@ -29,7 +29,7 @@ public sealed partial class DEGameState
     /// The side that the criteria take, for criteria that turn down every unit of the other side before they read anything of it
     /// that has effects: squares that only the other side fills are then passed over. Null when they may take either.
     /// </param>
-    internal DEObject_Unit? FindClosestUnitWithin(Vector2 p, float reach, Func<DEObject_Unit, bool> criteria, bool? side = null)
+    internal DEObject_Unit? FindClosestUnitWithin(Vector2 p, float reach, FindClosestObjectCriteria<DEObject_Unit> criteria, bool? side = null)
     {
         // In a replay, reading a unit's hit points can settle its death, so the criteria read them for every unit, as before.
         if (deathFrames != null || !_unitCells.reliable)

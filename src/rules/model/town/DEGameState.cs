@@ -15,6 +15,13 @@ public sealed partial class DEGameState
     /// <summary>The value of <see cref="henchmanId"/> until the henchman tutorial is over.</summary>
     internal const int HenchmanNeverSet = -2;
 
+    /// <summary>Whether a unit may be deployed at a map position, in tiles.</summary>
+    public delegate bool DeploymentFunc(Vector2 position);
+
+    /// <summary>Whether an object is a candidate of a search for the closest one.</summary>
+    public delegate bool FindClosestObjectCriteria<in T>(T candidate)
+        where T : DEObject;
+
     private DEObjectives? _objectives;
     private DEGameStats1? _gameStats1;
     private int _viewsSeen;

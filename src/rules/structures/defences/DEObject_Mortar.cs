@@ -2,6 +2,7 @@ using Varnholt.Framework.values;
 using Varnholt.Rules.items;
 using Varnholt.Rules.items.cards.equipment;
 using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.town;
 using Varnholt.Rules.presentation;
 using Varnholt.Rules.structures.projectiles;
 using Varnholt.Rules.units;
@@ -16,7 +17,7 @@ public sealed class DEObject_Mortar : DEObject_RangeDefenseStructure
 
     private static readonly Vector3 Muzzle = new(0f, 0f, 0.8f);
 
-    private readonly Func<DEObject_Unit, bool> _canShell;
+    private readonly DEGameState.FindClosestObjectCriteria<DEObject_Unit> _canShell;
     private int _fireTimer;
     private int? _attackIntervalFrames;
 

@@ -1,5 +1,6 @@
 using Varnholt.Rules.model;
 using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.town;
 using Varnholt.Rules.units;
 using Varnholt.Rules.units.aircraft;
 
@@ -30,7 +31,7 @@ public abstract class DEObject_RangeDefenseStructure : DEObject_Structure
 
     /// <summary>The closest unit that passes, looked for once in so many cycles to spread the load; none in the cycles between.</summary>
     /// <param name="reach">See <see cref="FindClosestUnit"/>.</param>
-    protected DEObject_Unit? SearchEvery(int cycles, float reach, Func<DEObject_Unit, bool> eligible)
+    protected DEObject_Unit? SearchEvery(int cycles, float reach, DEGameState.FindClosestObjectCriteria<DEObject_Unit> eligible)
     {
         if (++_cyclesSinceSearch < cycles)
         {
@@ -73,7 +74,7 @@ public abstract class DEObject_RangeDefenseStructure : DEObject_Structure
     /// <summary>The closest unit that passes, as long as it stands within <paramref name="reach"/>; beyond it, another or none.</summary>
     /// <param name="criteria">Criteria that take living attackers alone, and read nothing with effects before a unit's side.</param>
     /// <param name="reach">The distance from the centre beyond which the caller turns down whatever it finds.</param>
-    protected DEObject_Unit? FindClosestUnit(Func<DEObject_Unit, bool> criteria, float reach) =>
+    protected DEObject_Unit? FindClosestUnit(DEGameState.FindClosestObjectCriteria<DEObject_Unit> criteria, float reach) =>
         town.FindClosestUnitWithin(position2D, reach, criteria, side: false);
 
     private string DescribeDamage() => CalcDamageBonus() > 0f

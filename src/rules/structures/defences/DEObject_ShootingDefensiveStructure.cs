@@ -1,6 +1,7 @@
 using Varnholt.Rules.items;
 using Varnholt.Rules.model;
 using Varnholt.Rules.model.objects;
+using Varnholt.Rules.model.town;
 using Varnholt.Rules.presentation;
 using Varnholt.Rules.structures.projectiles;
 using Varnholt.Rules.units;
@@ -16,7 +17,7 @@ public abstract class DEObject_ShootingDefensiveStructure : DEObject_RangeDefens
     private const int FortifyLimit = 3;
     private const int CyclesBetweenSearches = 8;
 
-    private readonly Func<DEObject_Unit, bool> _canShootAt;
+    private readonly DEGameState.FindClosestObjectCriteria<DEObject_Unit> _canShootAt;
     private int _fireTimer;
     private float? _attackRange;
     private int? _attackIntervalFrames;

@@ -109,7 +109,7 @@ internal sealed class UnitState_Toucan_PlanNextStep(Toucan toucan) : UnitState_A
         }
     }
 
-    private DEObject? Nearest(Vector2 centre, Func<DEObject_Structure, bool> criteria) =>
+    private DEObject? Nearest(Vector2 centre, DEGameState.FindClosestObjectCriteria<DEObject_Structure> criteria) =>
         toucan.town.FindClosestNonConnectionObjectMatchingCriteria(centre, criteria);
 
     private bool IsFreeTarget(DEObject candidate)
