@@ -197,5 +197,5 @@ public abstract partial class DEObject_Structure
         OthersOverlapping(new FShape_Rect(centre, new Vector2(side)));
 
     private IEnumerable<DEObject_Structure> OthersOverlapping(FShape_Rect area) =>
-        world?.GetObjectsInArea<DEObject_Structure>(area, useOuterBounds: true).Where(other => other != this) ?? [];
+        world?.GetObjectsInArea<DEObject_Structure>(area, useOuterBounds: true)?.Where(other => other != this) ?? [];
 }

@@ -6,6 +6,7 @@ using Varnholt.Rules.structures.roads;
 using Varnholt.Rules.structures.scenery;
 using Varnholt.Rules.units.battle;
 using Varnholt.Rules.units.kinds;
+using Varnholt.Rules.units.shapes;
 
 namespace Varnholt.Tests.Rules;
 
@@ -99,6 +100,24 @@ public sealed class WorldObjectTests : TownTest
             Assert.Equal(left, Town.UnitsOfSide(false));
             Assert.Equal(left.Length, Town.outlineList.Count);
         }
+    }
+
+    [Fact]
+    public void Queries_see_the_list_as_the_last_flush_left_it_and_an_empty_area_answers_no_list()
+    {
+        var wall = Build<DEObject_Wall>(5.5f, 5.5f);
+        var house = Added(new DEObject_House { id = Town.NextFixedObjectId() });
+        Town.Remove(wall);
+
+        Assert.Equal((1, wall, house), (Town.ObjectCount(), Town.RetrieveObject(wall.id), Town.RetrieveObject(house.id)));
+        Assert.Null(Town.RetrieveFirst<DEObject_House>());
+        Assert.Equal([wall], Town.GetObjectsInArea<DEObject>(new FShape_Rect(new Vector2(5.5f, 5.5f), Vector2.One)));
+        Assert.Null(Town.GetObjectsInArea<DEObject>(new FShape_Rect(new Vector2(30, 30), Vector2.One)));
+
+        Town.ProcessAddAndRemoveLists();
+
+        Assert.Equal([house], Town.objects);
+        Assert.Null(Town.RetrieveObject(wall.id));
     }
 
     [Theory]

@@ -137,7 +137,7 @@ public sealed class CardsScenario : Scenario
             from dx in Enumerable.Range(-ring, 2 * ring + 1)
             from dy in Enumerable.Range(-ring, 2 * ring + 1)
             where Math.Max(Math.Abs(dx), Math.Abs(dy)) == ring
-            select centre + new Vector2(dx, dy)).First(tile => Town.GetObjectsAtPosition<DEObject_Structure>(tile, 3f).Count == 0);
+            select centre + new Vector2(dx, dy)).First(tile => Town.GetObjectsAtPosition<DEObject_Structure>(tile, 3f) is null);
         Tap(ground);
         WaitUntil(() => Input_StructureMovement.GetSelectedStructures().Count == 0, what: "the mansion to be let go");
     }

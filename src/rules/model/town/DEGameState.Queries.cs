@@ -88,15 +88,25 @@ public sealed partial class DEGameState
     internal T? GetObjectInArea<T>(FShape area, bool useOuterBounds = false)
         where T : DEObject => ObjectsInArea<T>(area, useOuterBounds).FirstOrDefault();
 
-    public List<T> GetObjectsInArea<T>(FShape area, bool useOuterBounds = false)
-        where T : DEObject => [.. ObjectsInArea<T>(area, useOuterBounds)];
+    /// <summary>Null, not an empty list, when nothing is there: most asks find nothing, and then no list is made.</summary>
+    public List<T>? GetObjectsInArea<T>(FShape area, bool useOuterBounds = false)
+        where T : DEObject
+    {
+        List<T>? found = null;
+        foreach (T obj in ObjectsInArea<T>(area, useOuterBounds))
+        {
+            (found ??= []).Add(obj);
+        }
+
+        return found;
+    }
 
     public DEObject? GetObjectAtPosition(Vector2 p) => GetObjectAtPosition<DEObject>(p);
 
     internal T? GetObjectAtPosition<T>(Vector2 p)
         where T : DEObject => GetObjectInArea<T>(new FShape_Rect(p, Vector2.One), useOuterBounds: true);
 
-    internal List<T> GetObjectsAtPosition<T>(Vector2 p, float squareSize)
+    internal List<T>? GetObjectsAtPosition<T>(Vector2 p, float squareSize)
         where T : DEObject => GetObjectsInArea<T>(new FShape_Rect(p, new Vector2(squareSize)), useOuterBounds: true);
 
     internal bool HasStructures(FShape area) => ObjectsInArea<DEObject_Structure>(area, useOuterBounds: true).Any();
