@@ -67,12 +67,15 @@ public sealed class DrawingTests : StageTest
     }
 
     [Fact]
-    public void A_nine_slice_scales_its_borders_and_never_lets_them_cross()
+    public void A_nine_slice_scales_its_borders_and_keeps_them_where_they_overlap()
     {
         Show("<nineslice spriteId='frame' size='30,100' borderSize='20' noCentralRectangle='true' />");
 
+        // The largest border, 10 texels, is 20 pixels on screen: the corners overlap in a control 30 wide.
         var quads = Quads(Stage);
-        Assert.Equal((8, new Rect(0, 0, 15, 20), new Rect(15, 90, 15, 10)), (quads.Length, quads[0], quads[^1]));
+        Assert.Equal(
+            (8, new Rect(0, 0, 20, 20), new Rect(20, 0, -10, 20), new Rect(10, 90, 20, 10)),
+            (quads.Length, quads[0], quads[1], quads[^1]));
 
         // The top row shows a band as high as the bottom border.
         Assert.Equal(new Vector2(0.1f, 0.95f), MeshOf(Stage).Vertices[3].UV);

@@ -31,11 +31,9 @@ public sealed class UIControl_NineSlice : UIControl_Sprite
         var rect = UISystem.MakePixelPerfect(ComputeRenderRect());
         var scale = GetBorderScale(Math.Max(Math.Max(border.top, border.bottom), Math.Max(border.left, border.right)));
 
-        // Opposite borders shrink rather than cross, as they would in a gauge that is nearly empty.
-        var scaleX = Math.Min(scale, Math.Abs(rect.Width) / Math.Max(border.left + border.right, 1f));
-        var scaleY = Math.Min(scale, Math.Abs(rect.Height) / Math.Max(border.top + border.bottom, 1f));
-        ReadOnlySpan<float> x = [rect.X, rect.X + border.left * scaleX, rect.XMax - border.right * scaleX, rect.XMax];
-        ReadOnlySpan<float> y = [rect.Y, rect.Y + border.top * scaleY, rect.YMax - border.bottom * scaleY, rect.YMax];
+        // The corners keep their size even where the rectangle is narrower than two of them: the pieces then overlap.
+        ReadOnlySpan<float> x = [rect.X, rect.X + border.left * scale, rect.XMax - border.right * scale, rect.XMax];
+        ReadOnlySpan<float> y = [rect.Y, rect.Y + border.top * scale, rect.YMax - border.bottom * scale, rect.YMax];
         ReadOnlySpan<float> u = [uvs.X, uvs.X + border.left / texture.Width, uvs.XMax - border.right / texture.Width, uvs.XMax];
 
         // The band at the top of the image is the bottom border high, and the reverse; the atlas format defines it so.

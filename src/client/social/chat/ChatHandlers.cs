@@ -56,7 +56,9 @@ internal sealed class UIHandler_ChatHandleWidthTweak : UIControlHandler
 {
     private const string FullReach = "11.6%ss";
     private static readonly (string Size, string Offset) Full = ("11%ss,13%ss", "11.6%ss,0");
-    private static readonly (string Size, string Offset) Narrow = ("7%ss,13%ss", "7%ss,0");
+
+    // The plaque's corners are 28 % of its height each, so the narrow handle is no taller than its width allows them.
+    private static readonly (string Size, string Offset) Narrow = ("7%ss,12.5%ss", "7%ss,0");
 
     public override bool Update()
     {
