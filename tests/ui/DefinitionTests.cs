@@ -1,3 +1,4 @@
+using System.Text;
 using CsCheck;
 using Varnholt.Engine.platform;
 using Varnholt.Framework;
@@ -277,7 +278,7 @@ public sealed class DefinitionTests : StageTest
         edits.Sample(
             changes =>
             {
-                BMFont.Load(new BMFont(), "mangled", Mangle(FontDescription(), changes));
+                BMFont.Load(new BMFont(), "mangled", Encoding.UTF8.GetBytes(Mangle(FontDescription(), changes)));
                 Stage.Add(UISystem.CreateControlFromXML<UIControl>(Mangle(Markup, changes)));
                 Step();
                 Stage.RemoveAll();

@@ -43,7 +43,7 @@ public sealed class MutatedInputTests : IDisposable
     {
         var config = UIConfigXMLReader.Load(Definitions);
         var font = new BMFont();
-        BMFont.Load(font, "m", Font);
+        BMFont.Load(font, "m", Encoding.UTF8.GetBytes(Font));
 
         Assert.Equal((1, 1, 1, 3), (config!.atlases!.Length, config.fonts!.Length, config.controls!.Length, config.controls[0].children!.Length));
         Assert.Equal((2, -1, ":)"), (font.glyphCount, font.GetGlyph('B')!.GetKerning('A'), font.MatchSymbol("a:)", 1, 3)?.sequence));
@@ -60,7 +60,7 @@ public sealed class MutatedInputTests : IDisposable
     private static void ReadFont(string text)
     {
         var font = new BMFont();
-        BMFont.Load(font, "m", text);
+        BMFont.Load(font, "m", Encoding.UTF8.GetBytes(text));
         font.GetGlyph('B', 'A')?.GetKerning('A');
         font.MatchSymbol("a:)", 1, 3);
         font.Trim(0, 0, 25, 20);

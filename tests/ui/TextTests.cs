@@ -1,3 +1,4 @@
+using System.Text;
 using Varnholt.Framework.settings;
 using Varnholt.Framework.values;
 
@@ -95,7 +96,7 @@ public sealed class TextTests : StageTest
     {
         var font = new BMFont();
 
-        BMFont.Load(font, "torn", "char id=65 x=1 y=2 w=3 h=4 xo=5 yo=6 adv=7\nchar id=66\nchar id=67 x y w h xo yo adv");
+        BMFont.Load(font, "torn", Encoding.UTF8.GetBytes("char id=65 x=1 y=2 w=3 h=4 xo=5 yo=6 adv=7\r\n\r\n\tchar id=66\r\nchar id=67 x y w h xo yo adv"));
 
         Assert.Equal((1, 7, BMGlyph.AllChannels), (font.glyphCount, font.GetGlyph('A')!.advance, font.GetGlyph('A')!.channel));
         Assert.StartsWith("Unexpected number of entries for the 'char' field (torn, 2)", Assert.Single(Logged.Errors));

@@ -25,12 +25,18 @@ internal sealed class BMFont
     internal bool isValid => glyphCount > 0;
 
     /// <summary>Reads a description. An error ends the reading, and what was read until then stays.</summary>
-    internal static void Load(BMFont font, string name, string? description)
+    internal static void Load(BMFont font, string name, byte[]? bytes)
     {
         font.Clear();
-        foreach (var line in (description ?? "").Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries))
+        if (bytes == null)
         {
-            if (BMFontReader.ReadLine(font, name, line) is { } error)
+            return;
+        }
+
+        var reader = new ByteReader(bytes);
+        while (reader.ReadLine() is { } line)
+        {
+            if (BMFontReader.EnterLine(font, name, line) is { } error)
             {
                 PlatformLog.Error(error);
                 return;
@@ -38,9 +44,10 @@ internal sealed class BMFont
         }
     }
 
-    internal BMGlyph GetOrCreateGlyph(int code)
+    /// <summary>The glyph of a character code; a missing one is made when <paramref name="createIfMissing"/> is set.</summary>
+    internal BMGlyph? GetGlyph(int code, bool createIfMissing = false)
     {
-        if (!_glyphs.TryGetValue(code, out var glyph))
+        if (!_glyphs.TryGetValue(code, out var glyph) && createIfMissing)
         {
             _glyphs[code] = glyph = new BMGlyph(code);
         }
@@ -48,19 +55,26 @@ internal sealed class BMFont
         return glyph;
     }
 
-    internal BMGlyph? GetGlyph(int code, int defaultGlyph = -1) => _glyphs.GetValueOrDefault(code) ?? _glyphs.GetValueOrDefault(defaultGlyph);
+    /// <summary>The glyph of a character code, or else that of <paramref name="defaultGlyph"/> when it is a code.</summary>
+    internal BMGlyph? GetGlyph(int code, int defaultGlyph) =>
+        _glyphs.GetValueOrDefault(code) ?? (defaultGlyph >= 0 ? _glyphs.GetValueOrDefault(defaultGlyph) : null);
 
-    internal BMSymbol? GetSymbol(string sequence) => symbols.Find(symbol => symbol.sequence == sequence);
-
-    internal BMSymbol GetOrCreateSymbol(string sequence)
+    internal BMSymbol? GetSymbol(string sequence, bool createIfMissing)
     {
-        if (GetSymbol(sequence) is not { } symbol)
+        var symbol = symbols.Find(symbol => symbol.sequence == sequence);
+        if (symbol == null && createIfMissing)
         {
             symbols.Add(symbol = new BMSymbol(sequence));
         }
 
         return symbol;
     }
+
+    /// <summary>The value of a key=value piece of a description line: what follows the first "=", or empty.</summary>
+    internal static string GetString(string piece) => piece.Split('=', 2) is [_, var value] ? value : "";
+
+    /// <summary>The value of a key=value piece as a whole number; 0 when it is none.</summary>
+    internal static int GetInt(string piece) => int.TryParse(GetString(piece), CultureInfo.InvariantCulture, out var value) ? value : 0;
 
     /// <summary>The first symbol that the text spells out from <paramref name="offset"/> on.</summary>
     internal BMSymbol? MatchSymbol(string text, int offset, int textLength) =>

@@ -10,11 +10,20 @@ internal sealed partial class UIBitmapFont
     private const char MissingGlyph = '?';
     private const float PackedChannelBase = 0.49f;
     private const float PackedChannelMark = 0.51f;
+    private static readonly string[] FontExtensions = [".fnt", ".txt"];
 
-    internal UIBitmapFont(UIBitmapFontInfo info)
+    /// <summary>Reads the size's description; without an entry the size has no glyphs, and so draws nothing.</summary>
+    internal UIBitmapFont(UIBitmapFontInfo? info)
     {
+        if (info == null)
+        {
+            PlatformLog.Error("UIFontInfo cannot be null");
+            this.info = new UIBitmapFontInfo();
+            return;
+        }
+
         this.info = info;
-        BMFont.Load(bmFont, "Font Name", Resources.LoadText(info.resourcePath));
+        BMFont.Load(bmFont, "Font Name", Resources.LoadBytes(info.resourcePath, FontExtensions));
         if (!bmFont.isValid)
         {
             PlatformLog.Error("Invalid font file");
@@ -29,6 +38,8 @@ internal sealed partial class UIBitmapFont
     internal Rect uvRect { get; private set; }
 
     internal float charSize => bmFont.charSize;
+
+    internal static UIBitmapFont? FromInfo(UIBitmapFontInfo? info) => info == null ? null : new UIBitmapFont(info);
 
     internal static string ReplaceEscapeCharacters(string text) => text.Replace("\\n", "\n", StringComparison.Ordinal);
 

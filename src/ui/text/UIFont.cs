@@ -21,12 +21,18 @@ internal sealed class UIFont(UIFontInfo info)
         }
 
         var font = new UIFont(fontInfo);
-        Array.ForEach(sizes, size => font.AddBitmapFont(new UIBitmapFont(size)));
+        Array.ForEach(sizes, size => font.AddBitmapFont(UIBitmapFont.FromInfo(size)));
         return font;
     }
 
-    internal void AddBitmapFont(UIBitmapFont bitmapFont) =>
-        _fontSizes.Insert(_fontSizes.Count(size => size.charSize <= bitmapFont.charSize), bitmapFont);
+    /// <summary>Enters a size after those that are not larger; null is left out.</summary>
+    internal void AddBitmapFont(UIBitmapFont? bitmapFont)
+    {
+        if (bitmapFont != null)
+        {
+            _fontSizes.Insert(_fontSizes.Count(size => size.charSize <= bitmapFont.charSize), bitmapFont);
+        }
+    }
 
     /// <summary>The smallest size whose range holds <paramref name="desiredSize"/>, or else the largest.</summary>
     internal UIBitmapFont? GetBestSize(float desiredSize) =>

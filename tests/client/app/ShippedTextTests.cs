@@ -34,7 +34,7 @@ public sealed class ShippedTextTests
         foreach (var path in pages)
         {
             var page = new BMFont();
-            BMFont.Load(page, path, Resources.LoadText(path));
+            BMFont.Load(page, path, Resources.LoadBytes(path, ".fnt"));
             var missing = texts
                 .SelectMany(text => text.Plain
                     .Where(character => character != '\n' && !UIBitmapFont.DrawsNothing(character) && page.GetGlyph(character) == null)

@@ -41,7 +41,7 @@ internal sealed class GlyphCheck : IContentCheck
     private static BMFont Load(string path)
     {
         var font = new BMFont();
-        BMFont.Load(font, path, Resources.LoadText(path));
+        BMFont.Load(font, path, Resources.LoadBytes(path, ".fnt"));
         return font;
     }
 }
