@@ -71,6 +71,18 @@ public sealed class UISprite
 
     public int borderPixels { get; set; }
 
+    internal float GetXOffset() => xOffset;
+
+    internal float GetYOffset() => yOffset;
+
+    internal float GetZOrder() => zOrder;
+
+    internal void SetXOffset(float value) => xOffset = value;
+
+    internal void SetYOffset(float value) => yOffset = value;
+
+    internal void SetZOrder(float value) => zOrder = value;
+
     public Rect GetUVs() => Rect.FromEdges(minx, miny, maxx, maxy);
 
     public Vector2 GetMinUVs() => new(minx, miny);

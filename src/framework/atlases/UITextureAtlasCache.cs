@@ -20,8 +20,10 @@ public static class UITextureAtlasCache
             return null;
         }
 
+        // Two callers that missed together each loaded their own; the first one in is kept, and each gets the one it loaded.
         PlatformLog.Info($"Created atlas: {path}");
-        return Atlases.GetOrAdd(path, atlas);
+        Atlases.TryAdd(path, atlas);
+        return atlas;
     }
 
     /// <summary>Makes a description that is not packaged known under a path.</summary>

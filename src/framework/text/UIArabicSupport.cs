@@ -11,11 +11,11 @@ public static class UIArabicSupport
         text.AsSpan().ContainsAnyInRange('\u0600', '\u06FF') || text.AsSpan().ContainsAnyInRange('\uFE70', '\uFEFF');
 
     /// <summary>The form that a letter takes between its neighbours; '\0' stands for none.</summary>
-    internal static char ConvertChar(char previous, char current, char next) =>
-        ArabicLetter.Find(current)?.Form(
-            afterJoiner: ArabicLetter.Find(previous) is { JoinsNext: true },
+    internal static char ConvertChar(char prev, char curr, char next) =>
+        ArabicLetter.Find(curr)?.Form(
+            afterJoiner: ArabicLetter.Find(prev) is { JoinsNext: true },
             beforeLetter: ArabicLetter.Find(next) != null)
-        ?? current;
+        ?? curr;
 
     /// <summary>Converts every line of a text that holds Arabic; any other text is returned as it is.</summary>
     [return: NotNullIfNotNull(nameof(text))]
