@@ -71,6 +71,15 @@ public sealed class DefinitionTests : StageTest
         Assert.Equal(("20", "30", 100f, false, 0), (grid.info.width, grid.info.height, grid.info.sortOrder, grid.visible, grid.ChildCount()));
     }
 
+    [Theory]
+    [InlineData("a<!-- <b /> -->c<!--d-->e", "ace")]
+    [InlineData("a<!--b", "a<!--b")]
+    [InlineData("a-->b<!--c-->d", "a-->b<!--c-->d")]
+    [InlineData("<!<!--x-->-->y", "y")]
+    [InlineData("x-<!--a-->->y<!--b-->z", "x-->y<!--b-->z")]
+    public void Comments_are_cut_from_the_text_that_the_last_cut_left(string text, string kept) =>
+        Assert.Equal(kept, UIConfigXMLReader.StripComments(text));
+
     [Fact]
     public void A_derived_definition_replaces_children_by_id_and_adds_to_nested_containers()
     {

@@ -40,17 +40,59 @@ internal static class UIConfigXMLReader
         }
     }
 
+    /// <summary>
+    /// Cuts from the first "&lt;!--" to the first "--&gt;" after it, again and again, in the text as the last cut left it: a cut
+    /// may join the halves of a marker, and a "--&gt;" ahead of the first "&lt;!--" ends the removal.
+    /// </summary>
     public static string StripComments(string text)
     {
+        // What is kept holds no marker of its own, so a marker can only begin in its last few characters or in the rest.
         var kept = new StringBuilder(text.Length);
         var rest = text.AsSpan();
-        while (rest.IndexOf(CommentStart) is >= 0 and var start && rest.IndexOf(CommentEnd) is var end && end > start)
+        while (Find(kept, rest, CommentStart) is >= 0 and var start && Find(kept, rest, CommentEnd) is var end && end > start)
         {
-            kept.Append(rest[..start]);
-            rest = rest[(end + CommentEnd.Length)..];
+            var cut = end + CommentEnd.Length - kept.Length;
+            if (start < kept.Length)
+            {
+                kept.Length = start;
+            }
+            else
+            {
+                kept.Append(rest[..(start - kept.Length)]);
+            }
+
+            rest = rest[cut..];
         }
 
         return kept.Append(rest).ToString();
+    }
+
+    /// <summary>Where a marker first begins in what is kept followed by the rest; -1 when nowhere.</summary>
+    private static int Find(StringBuilder kept, ReadOnlySpan<char> rest, string marker)
+    {
+        for (var at = Math.Max(0, kept.Length - marker.Length + 1); at < kept.Length; at++)
+        {
+            var inKept = kept.Length - at;
+            if (Matches(kept, at, marker.AsSpan(0, inKept)) && rest.StartsWith(marker.AsSpan(inKept)))
+            {
+                return at;
+            }
+        }
+
+        return rest.IndexOf(marker) is >= 0 and var found ? kept.Length + found : -1;
+    }
+
+    private static bool Matches(StringBuilder kept, int at, ReadOnlySpan<char> part)
+    {
+        for (var i = 0; i < part.Length; i++)
+        {
+            if (kept[at + i] != part[i])
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     public static string? ParseConfigId(XmlElement root) => root["id"]?.InnerText;
