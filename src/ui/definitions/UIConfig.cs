@@ -6,17 +6,17 @@ namespace Quorvanel;
 /// <summary>One parsed definition file. A section that is absent or failed to read is null.</summary>
 internal sealed class UIConfig
 {
-    internal string? filePath { get; set; }
+    internal string? filePath;
 
-    internal string? configId { get; set; }
+    internal string? configId;
 
-    internal UIFontInfo[]? fonts { get; set; }
+    internal UIFontInfo[]? fonts;
 
-    internal UITextureAtlasInfo[]? atlases { get; set; }
+    internal UITextureAtlasInfo[]? atlases;
 
-    internal UIControlInfo[]? controls { get; set; }
+    internal UIControlInfo[]? controls;
 
-    internal UIColorInfo[]? colors { get; set; }
+    internal UIColorInfo[]? colors;
 
     internal static UIConfig? Load(string? resourcePath) => LoadFromXMLText(Resources.LoadText(resourcePath), resourcePath);
 

@@ -165,7 +165,7 @@ internal static class UIConfigXMLReader
 
         if (parser.Parse(attribute.Value) is not { } value)
         {
-            PlatformLog.Error($"Error parsing {parser.TypeName} property {attribute.Name}");
+            PlatformLog.Error(parser.Error + attribute.Name);
             return false;
         }
 
