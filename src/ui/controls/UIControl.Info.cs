@@ -79,11 +79,19 @@ public partial class UIControl
     {
         if (!string.IsNullOrEmpty(info.altSetup))
         {
-            Accept(static (control, _) =>
-            {
-                (control as UIControl_Container)?.ProcessAltSetup();
-                return VisitResult.Continue;
-            });
+            Accept(ProcessAltSetupVisitor.Instance);
+        }
+    }
+
+    /// <summary>Lays the active variants over every container of a subtree.</summary>
+    internal sealed class ProcessAltSetupVisitor : UIControlVisitor
+    {
+        internal static readonly ProcessAltSetupVisitor Instance = new();
+
+        public VisitResult Visit(UIControl control, int depth)
+        {
+            (control as UIControl_Container)?.ProcessAltSetup();
+            return VisitResult.Continue;
         }
     }
 
