@@ -17,6 +17,12 @@ public abstract partial class DEObject_Unit
 
     internal virtual float CalcDamagePerAttack(DEObject? target) => spreadsheet.damagePerAttack;
 
+    /// <summary>
+    /// Whether the target is still there to fight. One that has left the town, as a raider does who walks off the map in a
+    /// retreat or climbs into a car, is as gone as a dead one, though it keeps its hit points.
+    /// </summary>
+    internal bool HasLiveTarget() => targetObject is { hitPoints: > 0f, world: not null };
+
     internal bool HasClearShotToTarget() => HasPositionGotClearShotToTarget(position2D);
 
     internal bool HasPositionGotClearShotToTarget(Vector2 position)

@@ -129,6 +129,34 @@ public sealed class PursuitAndRetreatTests : ArenaTest
         Assert.Equal((state, allowFallback ? shack : null), (grenadier.stateMachine.currentStateId, grenadier.targetObject));
     }
 
+    // A raider who walks off the map in a retreat has left the town: whoever was after him gives up there and then and, with
+    // nobody left to turn to, waits, rather than walking on to where he was last seen until a look round sends a sniper after
+    // nobody.
+    [Theory]
+    [InlineData("sniper")]
+    [InlineData("grenadier")]
+    [InlineData("derHammer")]
+    public void A_defender_whose_quarry_leaves_the_town_gives_up_the_chase(string kind)
+    {
+        DEObject_Unit defender = kind switch
+        {
+            "sniper" => Spawn<DEObject_Unit_Sniper>(10.5f, 25.5f, level: 5, friendly: true),
+            "grenadier" => Spawn<DEObject_Unit_Grenadier>(10.5f, 25.5f, level: 5, friendly: true),
+            _ => Spawn<DEObject_Unit_DerHammer>(10.5f, 25.5f, level: 5, friendly: true),
+        };
+        var raider = Spawn<DEObject_Unit_Soldier>(45.5f, 25.5f, level: 5);
+        Run();
+        Assert.Equal((StateId.Pursue, raider), (defender.stateMachine.currentStateId, defender.targetObject));
+
+        Town.StartRetreat();
+        Until(() => raider.world == null);
+        Run();
+        Assert.Equal((StateId.Idle, null), (defender.stateMachine.currentStateId, defender.targetObject));
+        Run(120);
+
+        Assert.Empty(Log.Errors);
+    }
+
     // A raider without a club has nobody to bring: the van says so at each look and takes the club's list once there is one.
     [Fact]
     public void A_van_without_the_raiders_club_complains_at_each_look_and_takes_the_club_that_comes_later()

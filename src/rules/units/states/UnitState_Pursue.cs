@@ -27,7 +27,8 @@ public partial class UnitState_Pursue(DEObject_Unit owner) : UnitState(owner)
 
     internal override void Update()
     {
-        if (owner.targetObject is not { hitPoints: > 0 })
+        // Nobody walks on to where a target that has left the town was last seen.
+        if (!owner.HasLiveTarget())
         {
             SetState(StateId.Idle);
             return;
