@@ -107,6 +107,25 @@ public sealed class PursuitAndRetreatTests : ArenaTest
         Assert.Same(near, sniper.targetObject);
     }
 
+    // The look round every second is part of the walk: a sniper killed on the way, in the very cycle of its look, stays dead
+    // and sets out after nothing else.
+    [Fact]
+    public void A_sniper_killed_in_the_cycle_of_its_look_round_stays_dead()
+    {
+        var far = Shack(40.5f, 20.5f);
+        Shack(13.5f, 30.5f);
+        var sniper = Spawn<DEObject_Unit_Sniper>(13.5f, 20.5f);
+        ((UnitState_Pursue_Distance)sniper.stateMachine.GetState(StateId.Pursue)!).allowFallbackToStructure = false;
+        sniper.targetObject = far;
+        sniper.SetState(StateId.Pursue);
+        Run(59);
+
+        sniper.SetHitpoints(0);
+        Run();
+
+        Assert.Equal((StateId.Dead, far), (sniper.stateMachine.currentStateId, sniper.targetObject));
+    }
+
     // A shooter sent after nobody: both of its routes report the missing target, and then it takes the nearest building, or,
     // when it may not, waits with no target at all.
     [Theory]

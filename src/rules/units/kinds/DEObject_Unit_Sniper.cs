@@ -126,7 +126,10 @@ internal sealed class UnitState_Pursue_Distance_Sniper(DEObject_Unit_Sniper snip
     internal override void Update()
     {
         base.Update();
-        if (--cyclesToTryTarget > 0)
+
+        // A sniper that the step has just found dead looks round for nothing: sent after another target, the corpse would set
+        // out on a walk and fall dead a second time.
+        if (sniper.hitPoints <= 0 || --cyclesToTryTarget > 0)
         {
             return;
         }
