@@ -107,6 +107,24 @@ public sealed class PursuitAndRetreatTests : ArenaTest
         Assert.Same(near, sniper.targetObject);
     }
 
+    // A raider who leaves the map within a defender's reach has gone too: the defender stops shooting at the spot where he was
+    // last seen once its volley is over, and turns to whoever is left.
+    [Fact]
+    public void A_defender_stops_shooting_at_a_raider_who_has_left_the_town()
+    {
+        var defender = Spawn<DEObject_Unit_Sniper>(48.5f, 25.5f, friendly: true);
+        var raider = Spawn<DEObject_Unit_DerHammer>(49.5f, 25.5f, level: 12);
+        Until(() => In(defender, StateId.EffectiveAttack) && defender.targetObject == raider, seconds: 1);
+
+        Town.StartRetreat();
+        Until(() => raider.world == null);
+        Until(() => In(defender, StateId.Idle), seconds: 2);
+        var hitPoints = raider.hitPoints;
+        Run(300);
+
+        Assert.Equal(hitPoints, raider.hitPoints);
+    }
+
     // The look round every second is part of the walk: a sniper killed on the way, in the very cycle of its look, stays dead
     // and sets out after nothing else.
     [Fact]

@@ -21,9 +21,9 @@ internal class UnitState_Attack_Distance(DEObject_Unit owner) : UnitState_Attack
 
     protected override DEObject? TargetThisCycle()
     {
-        if (owner.targetObject is { hitPoints: > 0f } target)
+        if (owner.HasLiveTarget())
         {
-            return target;
+            return owner.targetObject;
         }
 
         if (owner.animPlayer.GetCurrentFrameNumber() == 0 || !owner.spreadsheet.attackBreakLoopWait)

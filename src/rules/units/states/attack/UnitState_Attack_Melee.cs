@@ -8,7 +8,7 @@ internal class UnitState_Attack_Melee(DEObject_Unit owner) : UnitState_Attack_In
     protected override DEObject? TargetThisCycle()
     {
         var player = owner.animPlayer;
-        if (owner.targetObject is not { hitPoints: > 0f }
+        if (!owner.HasLiveTarget()
             && (player.GetCurrentFrameNumber() == 0 || player.CurrentFrameHasTag("canswitch")))
         {
             SetState(StateId.Idle);
