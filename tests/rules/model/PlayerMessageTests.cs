@@ -4,6 +4,7 @@ using Varnholt.Rules.model;
 using Varnholt.Rules.model.balance;
 using Varnholt.Rules.model.descriptors;
 using Varnholt.Rules.model.players;
+using Varnholt.Rules.model.town;
 using Varnholt.Rules.presentation;
 using Varnholt.Rules.structures.currency;
 using Varnholt.Rules.structures.defences;
@@ -98,6 +99,19 @@ public sealed class PlayerMessageTests : ShippedTablesTest
         Assert.True(Tell("purchase_shield", ("shieldId", 1)));
 
         Assert.Equal(DEProtectionTypes.Get(0).days + DEProtectionTypes.Get(1).days, Town.shieldTimeLeft.TotalDays);
+    }
+
+    [Fact]
+    public void Cool_downs_saved_when_there_were_fewer_shields_grow_to_every_kind_and_leave_the_new_ones_free()
+    {
+        var record = Town.ToData();
+        record.SetData("shieldCooldownExpiries", DEObjectDataExtensions.ToData(new[] { Now.AddDays(1) }));
+        Town = Assert.IsType<DEGameState>(DEGameState.FromData(record));
+
+        Assert.Equal(
+            (TimeSpan.FromDays(1), TimeSpan.Zero),
+            (Town.GetShieldCoolDown(DEProtectionTypes.Get(0)), Town.GetShieldCoolDown(DEProtectionTypes.Get(1))));
+        Assert.Equal([Now.AddDays(1), .. Enumerable.Repeat(DateTime.MinValue, DEProtectionTypes.count - 1)], Town.shieldCooldownExpiries ?? []);
     }
 
     [Fact]

@@ -17,16 +17,27 @@ public sealed partial class DEGameState
 
     internal bool CanPurchaseShield(DEProtectionType type) => GetShieldCoolDown(type) <= TimeSpan.Zero;
 
-    public TimeSpan GetShieldCoolDown(DEProtectionType type) =>
-        TimeUntil(shieldCooldownExpiries?.ElementAtOrDefault(type.id) ?? default);
+    public TimeSpan GetShieldCoolDown(DEProtectionType type)
+    {
+        FixupShieldCooldownArraySize();
+        return TimeUntil(shieldCooldownExpiries?.ElementAtOrDefault(type.id) ?? default);
+    }
 
     internal void StartShieldCooldown(DEProtectionType type)
     {
-        // A town may have been saved when there were fewer types.
-        DateTime[] expiries = shieldCooldownExpiries ?? [];
-        Array.Resize(ref expiries, Math.Max(expiries.Length, DEProtectionTypes.count));
-        expiries[type.id] = now.AddDays(type.coolDownDays);
-        shieldCooldownExpiries = expiries;
+        shieldCooldownExpiries ??= new DateTime[DEProtectionTypes.count];
+        FixupShieldCooldownArraySize();
+        shieldCooldownExpiries[type.id] = now.AddDays(type.coolDownDays);
+    }
+
+    /// <summary>A town saved when there were fewer kinds of shield gets an entry for each new kind, which has never been bought.</summary>
+    internal void FixupShieldCooldownArraySize()
+    {
+        if (shieldCooldownExpiries is { } expiries && expiries.Length < DEProtectionTypes.count)
+        {
+            Array.Resize(ref expiries, DEProtectionTypes.count);
+            shieldCooldownExpiries = expiries;
+        }
     }
 
     private bool ProcessMessage_PurchaseShield(DEObjectData message)
