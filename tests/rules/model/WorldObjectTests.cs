@@ -1,4 +1,6 @@
+using System.Runtime.CompilerServices;
 using Varnholt.Rules.model;
+using Varnholt.Rules.model.balance;
 using Varnholt.Rules.model.descriptors;
 using Varnholt.Rules.model.objects;
 using Varnholt.Rules.structures.housing;
@@ -38,6 +40,20 @@ public sealed class WorldObjectTests : TownTest
         Table<DEObject_Wall>("maxHitpoints | 7 | | | 9");
 
         Assert.Equal([7, 7, 7, 7, 9], [.. new[] { 0, 1, 2, 3, 5 }.Select(level => new DEObject_Wall { level = level }.spreadsheet.maxHitpoints)]);
+    }
+
+    [Fact]
+    public void A_table_that_was_loaded_again_lets_the_old_one_go()
+    {
+        Table<DEObject_Wall>("maxHitpoints | 20");
+        var old = TableReadByAWall();
+
+        BalanceCache.Clear();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(old.TryGetTarget(out _));
     }
 
     [Theory]
@@ -172,6 +188,14 @@ public sealed class WorldObjectTests : TownTest
 
         Assert.True(list.Restore(data));
         Assert.Equal(["soldier", "soldier", "thief"], list.Select(item => item.objectTypeId));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference<Spreadsheet> TableReadByAWall()
+    {
+        var wall = new DEObject_Wall { level = 1 };
+        Assert.Equal(20, wall.spreadsheet.maxHitpoints);
+        return new WeakReference<Spreadsheet>(wall.spreadsheet.rawSpreadsheet!);
     }
 
     private DEObject Added(DEObject obj)

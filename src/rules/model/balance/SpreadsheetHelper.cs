@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.maths;
 using Varnholt.Framework.tables;
@@ -16,9 +17,9 @@ public sealed partial class SpreadsheetHelper(DEObject obj)
     private static readonly string[] LevelColumns = [.. Enumerable.Range(0, LevelCount).Select(level => $"LVL{level}")];
 
     // The column of each row and level of each table, which depends on the table alone. Every new unit, shot and blast reads
-    // its rows afresh, and looking through the columns below its level was most of that. A table loaded again is a new key.
-    private static readonly ConcurrentDictionary<Spreadsheet, ConcurrentDictionary<(string Row, int Level), string?>> Columns =
-        new(ReferenceEqualityComparer.Instance);
+    // its rows afresh, and looking through the columns below its level was most of that. A table loaded again is a new key,
+    // and one that the game no longer holds takes its columns with it: each boot loads the tables anew.
+    private static readonly ConditionalWeakTable<Spreadsheet, ConcurrentDictionary<(string Row, int Level), string?>> Columns = [];
 
     // Made on first use: most projectiles and throw-away objects never read a number.
     private Dictionary<string, float>? _cachedFloats;
@@ -189,7 +190,7 @@ public sealed partial class SpreadsheetHelper(DEObject obj)
             return null;
         }
 
-        _tableColumns ??= Columns.GetOrAdd(rawSpreadsheet, static _ => new());
+        _tableColumns ??= Columns.GetValue(rawSpreadsheet, static _ => new());
         if (_tableColumns.TryGetValue((row, level), out var known))
         {
             return known;
