@@ -18,11 +18,11 @@ public sealed class PlayerMessageTests : ShippedTablesTest
     [Theory]
     [InlineData("  Al  ", null)]
     [InlineData(" Big Sal ", "Big Sal")]
-    [InlineData("Thirteen long", null)]
+    [InlineData("Thirteen long", "Thirteen long")]
     [InlineData("#FF0000FFa", null)]
     [InlineData("Two\nlines", null)]
     [InlineData("سالم", "سالم")]
-    public void A_name_is_three_to_twelve_plain_characters(string wanted, string? given)
+    public void A_name_is_three_or_more_plain_characters_once_trimmed(string wanted, string? given)
     {
         Tell("setPlayerName", ("playerName", wanted));
 

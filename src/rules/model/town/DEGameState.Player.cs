@@ -20,9 +20,12 @@ public sealed partial class DEGameState
     private static readonly Func<string> ValidNameCharacters =
         BalanceCache.Lazy(() => Spreadsheet.loadStringFromResource?.Invoke("_validChars") ?? "");
 
+    /// <summary>
+    /// Long enough and of the alphabet. The town sets no longest name: the name dialogs stop at <see cref="MaxNameLength"/>,
+    /// and the server turns a longer one away before the town sees it.
+    /// </summary>
     internal static bool IsValidName(string? name) =>
-        (name is { Length: >= MinNameLength and <= MaxNameLength } && AreAllCharactersValid(name))
-        || RefuseWithTrace($"invalid name:  '{name}'");
+        (name is { Length: >= MinNameLength } && AreAllCharactersValid(name)) || RefuseWithTrace($"invalid name:  '{name}'");
 
     public static bool AreAllCharactersValid(string name)
     {
