@@ -117,6 +117,7 @@ public static partial class InterfaceSheet
         .. LockedUnitPages(),
         .. MenuPages(),
         .. BootPages(),
+        .. ConnectionPages(),
         .. TransitionPages(),
     ];
 
@@ -2447,7 +2448,7 @@ public static partial class InterfaceSheet
     /// with the attacker's army coming in, still being fought, or ended by the attacker. The speed button is pressed this many
     /// times; an ended replay is played at the top speed, so that it is over before it is looked at.
     /// </summary>
-    private static UIControl Replay(Played played, int speedClicks = 0, bool television = true, bool alarm = false)
+    private static UIControl Replay(Played played, int speedClicks = 0, bool television = true, bool alarm = false, int liveFrame = 3000)
     {
         Stage();
         _switches = (UserMessages.enabled, AudioManager.enabled);
@@ -2471,7 +2472,7 @@ public static partial class InterfaceSheet
 
         if (played == Played.Live)
         {
-            battleData.SetInt("liveBattleFrame", 3000);
+            battleData.SetInt("liveBattleFrame", liveFrame);
         }
 
         Answering("get_next_random_battle_id", new DEObjectData().With("battleId", 8L));

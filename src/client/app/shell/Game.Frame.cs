@@ -126,7 +126,7 @@ public sealed partial class Game
         serverConnection.ForceFlushConnection();
     }
 
-    private static void UpdateConnectionWarning()
+    internal static void UpdateConnectionWarning()
     {
         const string Indicator = "connection_indicator";
         if ((serverConnection.showConnectionWarning || UIGroupState.showConnectionWarningIndicator) && !IsShowing(Indicator))
