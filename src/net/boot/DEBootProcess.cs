@@ -26,8 +26,8 @@ public partial class DEBootProcess(DEServerConnection serverConnection)
 
     private bool _loadedTextSpreadsheets;
     private bool _initialisedInAppPurchases;
-    private bool _serverStatusPassed;
     private bool _savedRoamingData;
+    private bool _serverStatusPassed;
 
     public bool isPlayersFirstSession { get; private set; }
 
@@ -107,13 +107,10 @@ public partial class DEBootProcess(DEServerConnection serverConnection)
         return (float)letters.Length / done.Length;
     }
 
+    // A boot for a simulated device overrides these five, in this order.
     protected virtual string GetDeviceIdentifier() => DeviceIds.GetDeviceIdentifier();
 
-    protected virtual int GetGameStateId() => Preferences.GetInt("HomeTownID", -1);
-
     protected virtual void SetGameStateId(int id) => Preferences.SetInt("HomeTownID", id);
-
-    protected virtual string GetPlayerKey() => Preferences.GetString("playerKey");
 
     // Saved at once: without its key a town is lost for good.
     protected virtual void SetPlayerKey(string key)
@@ -121,6 +118,10 @@ public partial class DEBootProcess(DEServerConnection serverConnection)
         Preferences.SetString("playerKey", key);
         Preferences.Save();
     }
+
+    protected virtual string GetPlayerKey() => Preferences.GetString("playerKey");
+
+    protected virtual int GetGameStateId() => Preferences.GetInt("HomeTownID", -1);
 
     private static void RegisterAtlases()
     {

@@ -16,11 +16,11 @@ internal sealed class DEStressTestBootProcess(DEServerConnection connection, DES
 {
     protected override string GetDeviceIdentifier() => stressTestClient.deviceIdentifier;
 
-    protected override int GetGameStateId() => stressTestClient.gameStateId;
-
     protected override void SetGameStateId(int id) => stressTestClient.gameStateId = id;
+
+    protected override void SetPlayerKey(string key) => stressTestClient.playerKey = key;
 
     protected override string GetPlayerKey() => stressTestClient.playerKey;
 
-    protected override void SetPlayerKey(string key) => stressTestClient.playerKey = key;
+    protected override int GetGameStateId() => stressTestClient.gameStateId;
 }
