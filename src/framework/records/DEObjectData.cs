@@ -79,6 +79,17 @@ public partial class DEObjectData
         return true;
     }
 
+    /// <summary>Makes this record hold the other's own maps, so that a value set on either, of any kind, is set on both.</summary>
+    protected void ShareValuesOf(DEObjectData other)
+    {
+        _strings = other._strings ??= [];
+        _ints = other._ints ??= [];
+        _floats = other._floats ??= [];
+        _longs = other._longs ??= [];
+        _dataDict = other._dataDict ??= [];
+        _byteArrays = other._byteArrays ??= [];
+    }
+
     /// <summary>A copy that shares nothing with this record.</summary>
     public DEObjectData GetCopy() => new()
     {

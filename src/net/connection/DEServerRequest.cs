@@ -20,11 +20,11 @@ public sealed class DEServerRequest : DEObjectData
 
     public void SetResponseCallback(Action<DEObjectData>? callback) => responseCallback = callback;
 
-    /// <summary>A request with the entries of a recorded one.</summary>
+    /// <summary>A recorded request, to be sent again as it stands: it holds the record's own values, not a copy of them.</summary>
     public static DEServerRequest FromData(DEObjectData data)
     {
         var request = new DEServerRequest();
-        request.MergeWith(data);
+        request.ShareValuesOf(data);
         return request;
     }
 }
