@@ -14,9 +14,9 @@ namespace Quorvanel;
     "doubleBuffer", "color")]
 public sealed partial class UIControl_DrawCall : UIControl_Container
 {
-    // Rebuilds never overlap, so one batch serves the thousands of draw calls on a map.
+    // Rebuilds never overlap, so one batch and one visitor serve the thousands of draw calls on a map.
     private static readonly UIBatch Batch = new();
-    private static readonly UIControlVisitorDel DrawCallVisitor = new(DrawIntoBatch);
+    private static readonly DrawCallVisitor Visitor = new();
 
     private MeshVisual? _visual;
     private Mesh? _spareMesh;
@@ -150,16 +150,10 @@ public sealed partial class UIControl_DrawCall : UIControl_Container
 
     public void Rebuild()
     {
-        var mainTexture = texture;
-        if (mainTexture == null)
-        {
-            PlatformLog.Error("texture is null!");
-        }
-
-        Batch.Begin(mainTexture);
+        Visitor.Init(texture, Batch);
         for (var i = 0; i < children.Count; i++)
         {
-            children[i].Accept(DrawCallVisitor);
+            children[i].Accept(Visitor);
         }
 
         if (info.doubleBuffer)
@@ -175,17 +169,6 @@ public sealed partial class UIControl_DrawCall : UIControl_Container
 
     private protected override void OnVisibilityChanged() => _visual?.Owner.Active = visible;
 
-    private static VisitResult DrawIntoBatch(UIControl control, int depth)
-    {
-        if (!control.visible || control is UIControl_DrawCall)
-        {
-            return VisitResult.SkipBranch;
-        }
-
-        (control as UIControl_Drawable)?.Draw(Batch);
-        return VisitResult.Continue;
-    }
-
     private MeshVisual CreateGameObject()
     {
         var home = FindBestParentGameObject();
@@ -199,5 +182,37 @@ public sealed partial class UIControl_DrawCall : UIControl_Container
         _gameObjectPositionChanged = needsRebuild = true;
         AddAppearAnimations(gameObject);
         return _visual;
+    }
+
+    /// <summary>
+    /// Hands each visible drawable below a draw call the batch, in the order of the tree, so that a drawable's children draw
+    /// over it; hidden branches and nested draw calls, which are batches of their own, are left out.
+    /// </summary>
+    internal sealed class DrawCallVisitor : UIControlVisitor
+    {
+        private UIBatch? _batch;
+
+        /// <summary>Starts a batch for a draw call's material texture; without one the drawables still get their turn.</summary>
+        internal void Init(Texture? texture, UIBatch batch)
+        {
+            if (texture == null)
+            {
+                PlatformLog.Error("texture is null!");
+            }
+
+            _batch = batch;
+            batch.Begin(texture);
+        }
+
+        public VisitResult Visit(UIControl control, int depth)
+        {
+            if (!control.visible || control is UIControl_DrawCall)
+            {
+                return VisitResult.SkipBranch;
+            }
+
+            (control as UIControl_Drawable)?.Draw(_batch!);
+            return VisitResult.Continue;
+        }
     }
 }
