@@ -240,6 +240,22 @@ public sealed class InputTests : StageTest
         Assert.Equal(edge, content.position.Y, 0.5f);
     }
 
+    // 10 pixels a frame decay to 8.3; held, a second step of 6.889 follows, less the pull of 5 % of the gap that the first opened.
+    [Theory]
+    [InlineData(false, 8.3f)]
+    [InlineData(true, 8.3f + 6.889f - 8.3f * 0.05f * 0.2f)]
+    public void Content_that_fits_glides_on_under_a_press_twice_as_fast(bool held, float moved)
+    {
+        var content = Show("<scrollpane size='200' axis='y'><container height='100' /></scrollpane>").children[0];
+        var pane = (UIControl_ScrollPane)Stage.children[^1];
+        MoveTo(100, 100);
+
+        pane.scrollPaneState.lastDelta = new Vector2(0f, 10f);
+        Input.PostButton(MouseButton.Left, held);
+        Step();
+        Assert.Equal(moved, content.position.Y, 0.01f);
+    }
+
     [Fact]
     public void The_wheel_stops_at_the_end_and_clipped_buttons_cannot_be_hit()
     {

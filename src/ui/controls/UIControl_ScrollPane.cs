@@ -185,6 +185,12 @@ public sealed partial class UIControl_ScrollPane : UIControl_Container
             scrollPaneState.previousPos = pointer;
             scrollPaneState.state = State.Scrolling;
         }
+        else
+        {
+            // Content that fits does not follow the finger; held, it glides and springs back twice a frame, this step and
+            // the idle frame's.
+            DefaultScrollingBevahiour();
+        }
     }
 
     private void FollowDrag(Vector2 pointer)
