@@ -127,24 +127,24 @@ public sealed class InputTests : StageTest
         Assert.Equal(["click"], _events);
     }
 
+    // A held pointer over a panel is the interface's wherever its press began, so that a drag of the map that crosses a
+    // heads-up button waits while it is over the button. Only a press that began on the button is the button's.
     [Theory]
-    [InlineData(150, 150, true)]
-    [InlineData(50, 150, false)]
-    public void The_interface_takes_a_press_that_begins_on_it_and_not_a_drag_of_the_map_that_passes_over_it(int x, int y, bool taken)
+    [InlineData(150, 150, "out")]
+    [InlineData(50, 150, "")]
+    public void The_interface_is_touched_while_a_held_pointer_is_over_it(int x, int y, string events)
     {
-        // A drag of the map from beside a heads-up button across it goes on moving the map.
         Listen(Show<UIControl_Button>("<button size='100' offset='100,100' handlers='UIHandler_AnyInteraction' />"));
         Press(x, y);
         MoveTo(160, 150);
-        Assert.Equal(taken, TouchedInTheNextFrame());
+        Assert.True(TouchedInTheNextFrame());
+        MoveTo(260, 150);
+        Assert.False(TouchedInTheNextFrame());
         MoveTo(170, 150);
-        Assert.Equal(taken, TouchedInTheNextFrame());
-        Release();
-        Assert.Equal(taken ? ["click"] : [], _events);
-
-        Press(150, 150);
         Assert.True(TouchedInTheNextFrame());
         Release();
+        Assert.Equal(events, string.Join(' ', _events));
+        Assert.False(TouchedInTheNextFrame());
     }
 
     [Fact]

@@ -36,15 +36,15 @@ internal abstract partial class UIGroup
         container.RemoveHandlersOfType<UIButtonClickHandler>();
         container.AddHandler<UIHandler_FadeOutSubtreeAndDie>();
 
-        // Its successor may already stand in the same place, and must get the clicks. Where none does, a press on a button
-        // that is still to be seen is the interface's all the same, and the map behind it never hears of it; a drag of the map
-        // that passes over it keeps the map.
+        // Its successor may already stand in the same place, and must get the clicks. Where none does, a pointer held on a
+        // button that is still to be seen is the interface's all the same, as it would be on the live button: the map behind it
+        // never hears of a press there, and a drag of the map waits while it crosses it.
         var buttons = container.FindControls<UIControl_Button>();
         buttons.ForEach(button => button.customCollideFunc = static (_, _) => false);
         container.AddHandler(updateFunc: _ =>
         {
             var pointer = UIPointer.MousePosition;
-            if (Input.AnyButtonPressed && buttons.Exists(button => button.BranchVisible() && UIControl_Container.DefaultCollideFunc(button, pointer.X, pointer.Y)))
+            if (Input.AnyButtonHeld && buttons.Exists(button => button.BranchVisible() && UIControl_Container.DefaultCollideFunc(button, pointer.X, pointer.Y)))
             {
                 UIHandler_AnyInteraction.InteractedWithUI();
             }

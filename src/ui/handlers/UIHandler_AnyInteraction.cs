@@ -1,16 +1,11 @@
-using Varnholt.Engine.input;
-
 namespace Quorvanel;
 
-/// <summary>Reports presses on its owner, so that the map ignores a pointer that the interface has taken.</summary>
+/// <summary>Reports a press on its owner, and a pointer held over it, so that the map ignores a pointer that the interface has.</summary>
 public sealed class UIHandler_AnyInteraction : UIControlHandler
 {
     private const int FramesTouched = 3;
 
     private static int _check;
-
-    private bool _wasHeld;
-    private bool _pressBeganOver;
 
     /// <summary>Whether the interface was touched in the last few frames.</summary>
     public static bool check => _check > 0;
@@ -23,7 +18,7 @@ public sealed class UIHandler_AnyInteraction : UIControlHandler
     /// <summary>The owner when it is a button, whose presses count.</summary>
     internal UIControl_Button? button { get; private set; }
 
-    /// <summary>The owner when it is a container, a press on which counts.</summary>
+    /// <summary>The owner when it is a container, over which a held pointer counts.</summary>
     internal UIControl_Container? container { get; private set; }
 
     internal void Init()
@@ -39,25 +34,13 @@ public sealed class UIHandler_AnyInteraction : UIControlHandler
             Init();
         }
 
-        // Only a press that begins on the owner is the owner's: a drag of the map that passes over a panel keeps the map, and
-        // so does a press that was under way before the panel was there.
-        var held = Input.AnyButtonHeld;
-        if (!held)
-        {
-            _pressBeganOver = false;
-        }
-        else if (!_wasHeld)
-        {
-            _pressBeganOver = Input.AnyButtonPressed && container?.IsInputOver() == true;
-        }
-
-        _wasHeld = held;
         if (button is { isPressed: true })
         {
             InteractedWithUI();
         }
 
-        if (_pressBeganOver && container?.IsInputOver() == true)
+        // Wherever the press began: a drag of the map that crosses a panel leaves the map still while the pointer is over it.
+        if (container?.IsInputOver() == true)
         {
             _check = FramesTouched;
         }

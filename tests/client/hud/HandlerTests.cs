@@ -88,30 +88,48 @@ public sealed class HandlerTests : HudTest
         Assert.Equal(0.3f, faint.uniqueMaterial!.Color.A);
     }
 
-    // A fading panel's buttons leave the clicks to whatever takes its place, yet a press on one is the interface's, and the
-    // map behind it does not see it.
-    [Fact]
-    public void A_press_on_a_fading_panels_button_clicks_nothing_and_stays_with_the_interface()
+    // A fading panel's buttons leave the clicks to whatever takes its place, yet a pointer held on one is the interface's, as
+    // on a live button: the map behind it does not see a press there, and a drag of the map waits while it crosses it.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_press_on_a_fading_panels_button_clicks_nothing_and_stays_with_the_interface(bool pressedOnIt)
     {
         var clicks = 0;
         var panel = Show<UIControl_Container>("<ui0DrawCall><textButton /></ui0DrawCall>");
         panel.Require<UIControl_Button>().AddHandler(new UIButtonClickHandler_Delegate(() => clicks++));
         UIGroup.FadeOutAndDie(panel);
         Step();
+        TouchedNow();
+        var button = panel.Require<UIControl_Button>().ComputeScreenRect();
+        var beside = new Vector2(button.XMax + 20f, button.Center.Y);
+        PointAt(pressedOnIt ? button.Center : beside);
+        Input.PostButton(MouseButton.Left, true);
+        Step();
+        Assert.Equal(pressedOnIt, TouchedNow());
+
+        PointAt(button.Center);
+        Step();
+        Assert.True(TouchedNow());
+
+        Input.PostButton(MouseButton.Left, false);
+        Step(3);
+        Assert.Equal(0, clicks);
+        Assert.False(TouchedNow());
+
+        static void PointAt(Vector2 point) => Input.PostPointer(point with { Y = Display.Height - point.Y });
+    }
+
+    /// <summary>Whether the interface was touched in the last frame alone.</summary>
+    private bool TouchedNow()
+    {
+        var touched = UIHandler_AnyInteraction.check;
         for (var frame = 0; frame < 3; frame++)
         {
             UIHandler_AnyInteraction.ResetState();
         }
 
-        var point = panel.Require<UIControl_Button>().ComputeScreenRect().Center;
-        Input.PostPointer(point with { Y = Display.Height - point.Y });
-        Input.PostButton(MouseButton.Left, true);
-        Step();
-        Assert.True(UIHandler_AnyInteraction.check);
-
-        Input.PostButton(MouseButton.Left, false);
-        Step(3);
-        Assert.Equal(0, clicks);
+        return touched;
     }
 
     [Fact]

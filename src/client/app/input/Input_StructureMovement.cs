@@ -28,6 +28,7 @@ internal static partial class Input_StructureMovement
     private static Vector2 startMousePosition;
     private static bool pressTouchedInterface;
     private static bool pressHandedToMap;
+    private static int framesSincePress;
 
     // The map point under the press. A drag is measured from it, not from where the pointer has got to once it has moved far
     // enough to count as a drag: on a small window or far out that distance is more than half a tile, and the structure would
@@ -122,22 +123,31 @@ internal static partial class Input_StructureMovement
 
     private static RenderObject? ViewOf(DEObject structure) => structure.renderObject as RenderObject;
 
-    /// <summary>Whether the press under way, or ending now, was taken by the interface at some moment: the map has no part in it.</summary>
+    /// <summary>Whether the press under way, or ending now, was taken by the interface at its start: the map has no part in it.</summary>
     public static bool PressBelongsToInterface => pressTouchedInterface && (Held || Released);
 
     /// <summary>
-    /// A press that the interface took at any moment belongs to it to the end: a finger that slips off a button before it is
-    /// lifted neither taps the map behind the button, nor pans it, nor ends a move there. Called every frame, before the map's
-    /// input and after the placing controls have had the pointer.
+    /// A press that the interface took at its start belongs to it to the end: a finger that slips off a button before it is
+    /// lifted neither taps the map behind the button, nor pans it, nor ends a move there. A press that began on the map stays
+    /// the map's, which only waits while the pointer is on a panel. Called every frame, before the map's input and after the
+    /// placing controls have had the pointer.
     /// </summary>
     public static void NoteInterfaceTouch()
     {
         if (Pressed)
         {
             pressTouchedInterface = pressHandedToMap = false;
+            framesSincePress = 0;
+        }
+        else if (Held || Released)
+        {
+            framesSincePress++;
         }
 
-        if ((Pressed || Held || Released) && !pressHandedToMap && (Game.uiCurrentInteractionPriority > 0 || UIHandler_AnyInteraction.check))
+        // The interface hears of a press in the frame in which it begins, after the map has had that frame; the map hears of
+        // it in the next one.
+        var atItsStart = framesSincePress <= 1 && (Pressed || Held || Released);
+        if (atItsStart && !pressHandedToMap && (Game.uiCurrentInteractionPriority > 0 || UIHandler_AnyInteraction.check))
         {
             pressTouchedInterface = true;
         }
