@@ -1,12 +1,13 @@
 using Varnholt.Client.app.input;
 using Varnholt.Client.app.view;
 using Varnholt.Client.groups;
+using Varnholt.Rules.structures.housing;
 
 namespace Varnholt.Scenarios;
 
 /// <summary>
 /// A drag of the map that crosses the heads-up display waits while the finger is on a button and goes on once it is off
-/// again, without pressing the button.
+/// again, without pressing the button; a building carried onto a button and let go there is taken up again where it was left.
 /// </summary>
 public sealed class DragAcrossScenario : Scenario
 {
@@ -15,6 +16,7 @@ public sealed class DragAcrossScenario : Scenario
         StartAtHome(level: 6);
         WaitFor("currentObjective");
         DragTheMapAcross("raidButton");
+        CarryAHouseOnto("raidButton");
     }
 
     private void DragTheMapAcross(string button)
@@ -41,6 +43,32 @@ public sealed class DragAcrossScenario : Scenario
         Shot("past-the-button");
         Check(!UIGroupState.missionsScreen, $"the drag across the {button} has not pressed it");
         CheckEqual(0, Input_StructureMovement.GetSelectedOrMovingStructures().Count, "what the drag selected");
+    }
+
+    private void CarryAHouseOnto(string button)
+    {
+        var house = Select(First<DEObject_House>());
+        var (from, onto) = (MapView.MapToScreen(house.position2D), Reach(button));
+        PointerDown(from);
+        Step(4);
+        Glide(from, onto, frames: 20);
+        PointerUp();
+        Step(10);
+        var left = house.position2D;
+        Check(Input_StructureMovement.GetMovingStructures().Contains(house), "the house let go on the button is still being moved");
+
+        LookAt(left);
+        var grip = MapView.MapToScreen(left);
+        PointerDown(grip);
+        Step(4);
+        Glide(grip, grip + new Vector2(4f, 0f), frames: 4);
+        Step(4);
+        Shot("taken-up-again");
+        Check(Vector2.Distance(left, house.position2D) <= 1f, $"the house taken up again at {house.position2D} is where it was left, at {left}");
+        PointerUp();
+        Step(5);
+        Input_StructureMovement.CancelMoving();
+        Step(5);
     }
 
     private void Glide(Vector2 from, Vector2 to, int frames)

@@ -36,6 +36,7 @@ internal static partial class Input_StructureMovement
     private static Vector2 cumulativeOffset;
     private static float scrollingTime;
     private static bool canMoveCamera;
+    private static bool draggingSelection;
     private static Vector2 moveCameraInitial;
     private static int startedMovingState;
 
@@ -188,15 +189,18 @@ internal static partial class Input_StructureMovement
 
         if (Held)
         {
+            draggingSelection = true;
             DragSelection(MapView.PointerOnMap - startMouseWorldPosition + cumulativeOffset);
             return false;
         }
 
-        if (letGo)
+        // The structures stay where the drag left them, also when it was let go over a panel: the next drag goes on from there.
+        if (Released && draggingSelection)
         {
             cumulativeOffset += MapView.PointerOnMap - startMouseWorldPosition;
         }
 
+        draggingSelection = false;
         return true;
     }
 

@@ -146,7 +146,7 @@ internal static partial class Input_StructureMovement
         }
 
         _selectedStructures.Clear();
-        (selectedTimer, startedMovingState, canMoveCamera) = (0f, 0, false);
+        (selectedTimer, startedMovingState, canMoveCamera, draggingSelection) = (0f, 0, false, false);
     }
 
     private static void PulseSelection()
