@@ -172,7 +172,7 @@ public sealed class PlayerMessageTests : ShippedTablesTest
     }
 
     [Fact]
-    public void Cloaking_everything_counts_only_what_was_paid_for()
+    public void Cloaking_everything_counts_every_building_it_tried_to_pay_for()
     {
         Build<DEObject_Mortar>(5.5f, 5.5f);
         Build<DEObject_Mortar>(15.5f, 5.5f);
@@ -180,7 +180,7 @@ public sealed class PlayerMessageTests : ShippedTablesTest
 
         Tell("cloak_all");
 
-        Assert.Equal((1, 1), (Town.gameStats1.structuresCloaked, Town.Buildings().Count(mortar => mortar.isCloaked)));
+        Assert.Equal((2, 1), (Town.gameStats1.structuresCloaked, Town.Buildings().Count(mortar => mortar.isCloaked)));
     }
 
     [Fact]

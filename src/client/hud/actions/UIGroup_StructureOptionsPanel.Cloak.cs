@@ -90,7 +90,7 @@ internal partial class UIGroup_StructureOptionsPanel
         var host = structure.town;
         return CreateCloakAllButton(structure, price => CloakAsGuest("cloak_all_remote_structures", host, target: null, price, () =>
         {
-            host.CloakAllForFree();
+            host.ProcessMessage_CloakAll(null, deductCurrency: false);
             UserMessages.Report(UIText.Get("cloak_you_did_single", host.playerName));
         }));
     }

@@ -99,8 +99,8 @@ public sealed partial class DEGameState
             TownMessages.BuySoftCurrency => ProcessMessage_BuySoftCurrency(message),
             TownMessages.InAppPurchase => ProcessMessage_InAppPurchase(message),
             TownMessages.PurchaseShield => ProcessMessage_PurchaseShield(message),
-            TownMessages.CloakAll => Always(ProcessMessage_CloakAll),
-            TownMessages.CloakAllRemoteStructures => Always(() => ProcessMessage_CloakAllRemoteStructures(message)),
+            TownMessages.CloakAll => ProcessMessage_CloakAll(message, deductCurrency: true),
+            TownMessages.CloakAllRemoteStructures => ProcessMessage_CloakAllRemoteStructures(message),
 
             TownMessages.ClaimObjective => objectives.ClaimById(this, message.GetInt("objectiveId")),
             TownMessages.FacebookLiked or TownMessages.TwitterFollowed or TownMessages.DravelloLiked or TownMessages.DiscordJoined =>

@@ -155,30 +155,32 @@ public sealed partial class DEGameState
         return true;
     }
 
-    private void ProcessMessage_CloakAll()
+    /// <summary>
+    /// Cloaks every building that can be and is not yet. With <paramref name="deductCurrency"/> each one is paid for, and counted
+    /// as the player's whether or not its price could be paid; without it somebody else has paid for them all.
+    /// </summary>
+    public bool ProcessMessage_CloakAll(DEObjectData? message, bool deductCurrency)
     {
         foreach (DEObject_Structure structure in UncloakedStructures())
         {
-            if (structure.ProcessCloakMessage())
+            if (deductCurrency)
             {
                 gameStats1.structuresCloaked++;
+                _ = structure.ProcessCloakMessage();
+            }
+            else
+            {
+                structure.Cloak();
             }
         }
+
+        return true;
     }
 
-    private void ProcessMessage_CloakAllRemoteStructures(DEObjectData message)
+    private bool ProcessMessage_CloakAllRemoteStructures(DEObjectData message)
     {
         Presentation.Notices.Report(UIText.Get("cloak_all_buildings_for_you", message.GetString("actorName")));
-        CloakAllForFree();
-    }
-
-    /// <summary>For when somebody else has paid.</summary>
-    public void CloakAllForFree()
-    {
-        foreach (DEObject_Structure structure in UncloakedStructures())
-        {
-            structure.Cloak();
-        }
+        return ProcessMessage_CloakAll(message, deductCurrency: false);
     }
 
     private IEnumerable<DEObject_Structure> UncloakedStructures() =>
