@@ -38,13 +38,7 @@ internal static class MapScenery
         var grass = Rect.FromEdges(Ground.X - GrassMargin, Ground.Y - GrassMargin, Ground.XMax + GrassMargin, Ground.YMax + GrassMargin);
         AddPicture(node, "repeating_grass_geom", "Scenery/Grass", GrassQueue, GrassAround(grass), repeat: true);
         AddPicture(node, "background_geom", "Scenery/Ground", GroundQueue, Mesh.Quad(Ground), repeat: false);
-        SetVisible(false);
-    }
-
-    public static void SetVisible(bool visible)
-    {
-        Scene.Find(NodePath + "/background_geom")?.Visual?.Enabled = visible;
-        Scene.Find(NodePath + "/repeating_grass_geom")?.Visual?.Enabled = visible;
+        MapView.SetBackgroundEnabled(false);
     }
 
     private static void AddPicture(SceneObject node, string name, string texture, int queue, Mesh mesh, bool repeat)

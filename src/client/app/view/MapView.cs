@@ -54,7 +54,14 @@ internal static partial class MapView
         SetBackgroundEnabled(false);
     }
 
-    public static void SetBackgroundEnabled(bool enabled) => MapScenery.SetVisible(enabled);
+    public static void SetBackgroundEnabled(bool enabled)
+    {
+        SetRendererEnabled("/3D Objects/background_geom", enabled);
+        SetRendererEnabled("/3D Objects/repeating_grass_geom", enabled);
+    }
+
+    /// <summary>Shows or hides what the scene object at <paramref name="path"/> draws; a path that finds nothing is passed over.</summary>
+    public static void SetRendererEnabled(string path, bool enabled) => Scene.Find(path)?.Visual?.Enabled = enabled;
 
     public static void UpdateCamera()
     {
