@@ -171,16 +171,18 @@ public sealed class PlayerMessageTests : ShippedTablesTest
         Assert.Equal([1, 2, 2], cards);
     }
 
-    [Fact]
-    public void Cloaking_everything_counts_every_building_it_tried_to_pay_for()
+    [Theory]
+    [InlineData("cloak_all", 2, 1)]
+    [InlineData("cloak_all_remote_structures", 0, 2)]
+    public void Cloaking_everything_counts_each_building_the_player_tried_to_pay_for(string messageId, int counted, int cloaked)
     {
         Build<DEObject_Mortar>(5.5f, 5.5f);
         Build<DEObject_Mortar>(15.5f, 5.5f);
         Town.GiveGold(1);
 
-        Tell("cloak_all");
+        Assert.True(Tell(messageId, ("actorName", "Sal")));
 
-        Assert.Equal((2, 1), (Town.gameStats1.structuresCloaked, Town.Buildings().Count(mortar => mortar.isCloaked)));
+        Assert.Equal((counted, cloaked), (Town.gameStats1.structuresCloaked, Town.Buildings().Count(mortar => mortar.isCloaked)));
     }
 
     [Fact]
