@@ -2,8 +2,11 @@ namespace Quorvanel;
 
 public partial class UIControl
 {
-    private UIControlInfo _info = new();
-    private UIControlInfo? _altSetupInfo;
+    private protected UIControlInfo _info = new();
+
+    // The top of the active variants' layers, each laid over the one below and the lowest over the control's own set.
+    private protected UIControlInfo? _altSetupInfo;
+
     private UIControlInfo? _ownLayer;
 
     /// <summary>The effective property set. It is shared with the definition: write through <see cref="MakeInfoUnique"/>.</summary>
@@ -92,32 +95,6 @@ public partial class UIControl
         {
             (control as UIControl_Container)?.ProcessAltSetup();
             return VisitResult.Continue;
-        }
-    }
-
-    /// <summary>Lays the active "alt_setup" children over the control; names given nearer the control win.</summary>
-    internal void ProcessAltSetup()
-    {
-        _altSetupInfo = null;
-        if (!_info.GetCombinedChildren().Any(child => child.type == UISystem.AltSetupType))
-        {
-            return;
-        }
-
-        var names = new List<string>();
-        for (var control = this; control != null; control = control.parent)
-        {
-            control.info.GetAltSetups(names);
-        }
-
-        foreach (var name in names.Distinct())
-        {
-            if (_info.FindCombinedChild(name)?.SpecialCopy() is { } layer)
-            {
-                layer.id = null;
-                layer.baseInfo = info;
-                _altSetupInfo = layer;
-            }
         }
     }
 

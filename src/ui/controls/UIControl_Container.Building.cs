@@ -46,6 +46,32 @@ public partial class UIControl_Container
         ApplyTextFromInfo();
     }
 
+    /// <summary>Lays the active "alt_setup" children over the control; names given nearer the control win.</summary>
+    internal void ProcessAltSetup()
+    {
+        _altSetupInfo = null;
+        if (!_info.GetCombinedChildren().Any(child => child.type == UISystem.AltSetupType))
+        {
+            return;
+        }
+
+        var names = new List<string>();
+        for (var control = this; control != null; control = control.parent)
+        {
+            control.info.GetAltSetups(names);
+        }
+
+        foreach (var name in names.Distinct())
+        {
+            if (_info.FindCombinedChild(name)?.SpecialCopy() is { } layer)
+            {
+                layer.id = null;
+                layer.baseInfo = info;
+                _altSetupInfo = layer;
+            }
+        }
+    }
+
     /// <summary>Adds children that lie behind those of the definition.</summary>
     private protected virtual void AddLeadingChildren()
     {
@@ -53,13 +79,15 @@ public partial class UIControl_Container
 
     private protected void ApplyTextFromInfo()
     {
+        // A definition may give both: the text stands until the text id's own replaces it.
+        if (info.text is { Length: > 0 } text)
+        {
+            SetTextInChildLabels(text);
+        }
+
         if (info.textId is { Length: > 0 } textId)
         {
             SetTextIdInChildLabels(textId);
-        }
-        else if (info.text is { Length: > 0 } text)
-        {
-            SetTextInChildLabels(text);
         }
     }
 
