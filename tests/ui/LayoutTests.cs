@@ -19,9 +19,9 @@ public sealed class LayoutTests : StageTest
     [InlineData("wide", true, null)]
     public void Units_are_read_against_the_parent_or_the_screen(string text, bool asWidth, float? pixels)
     {
-        var read = UIControl.ReadEncodedDimension(text, new Rect(0, 0, 400, 300), asWidth);
-        Assert.Equal(pixels.HasValue, read.HasValue);
-        Assert.Equal(pixels ?? 0f, read ?? 0f, 0.001f);
+        var read = UIControl.ReadEncodedDimension(text, new Rect(0, 0, 400, 300), asWidth, out var value);
+        Assert.Equal(pixels.HasValue, read);
+        Assert.Equal(pixels ?? 0f, value, 0.001f);
     }
 
     [Theory]

@@ -13,14 +13,21 @@ public partial class UIControl
 
     /// <summary>
     /// Reads "19" (pixels), "50%" (of the reference; "%w" and "%h" pick the side) or "7%s" (of the safe area; "%sw", "%sh",
-    /// "%ss" and "%sl" pick its width, height, shorter or longer side). Null when the text gives no value.
+    /// "%ss" and "%sl" pick its width, height, shorter or longer side). False, with a value of 0, when the text gives none.
     /// </summary>
-    public static float? ReadEncodedDimension(ReadOnlySpan<char> text, Rect reference, bool defaultsToWidth)
+    public static bool ReadEncodedDimension(ReadOnlySpan<char> text, Rect reference, bool defaultsToWidth, out float value)
     {
+        value = 0f;
         var percent = text.IndexOf('%');
         if (percent < 0)
         {
-            return text.IsEmpty ? null : AttributeValue.ParseFloat(text);
+            if (AttributeValue.ParseFloat(text) is not { } pixels)
+            {
+                return false;
+            }
+
+            value = pixels;
+            return true;
         }
 
         var useWidth = (defaultsToWidth || text.Contains('w')) && !text.Contains('h');
@@ -39,10 +46,16 @@ public partial class UIControl
         }
         else if (reference.Width == NoParent.Width || reference.Height == NoParent.Height)
         {
-            return null;
+            return false;
         }
 
-        return AttributeValue.ParseFloat(text[..percent]) * (useWidth ? reference.Width : reference.Height) / 100f;
+        if (AttributeValue.ParseFloat(text[..percent]) is not { } share)
+        {
+            return false;
+        }
+
+        value = share * (useWidth ? reference.Width : reference.Height) / 100f;
+        return true;
     }
 
     /// <summary>Lays out this control and everything below it; call it after changing a property that affects layout.</summary>
@@ -106,27 +119,29 @@ public partial class UIControl
         float ReadSide(string? size, string? deduction, float current, bool isWidth)
         {
             size = defaultToMax && string.IsNullOrEmpty(size) ? FullSize : size;
-            return (ReadEncodedDimension(size, reference, isWidth) ?? current) - (ReadEncodedDimension(deduction, reference, isWidth) ?? 0f);
+            var side = ReadEncodedDimension(size, reference, isWidth, out var given) ? given : current;
+            _ = ReadEncodedDimension(deduction, reference, isWidth, out var deducted);
+            return side - deducted;
         }
     }
 
     internal Rect ConstrainToMinMaxDimensions(Rect rect, Rect parentRect)
     {
         var (w, h) = (rect.Width, rect.Height);
-        Limit(ref h, ref w, ReadEncodedDimension(info.minHeight, parentRect, false), Math.Max);
-        Limit(ref w, ref h, ReadEncodedDimension(info.minWidth, parentRect, true), Math.Max);
-        Limit(ref h, ref w, ReadEncodedDimension(info.maxHeight, parentRect, false), Math.Min);
-        Limit(ref w, ref h, ReadEncodedDimension(info.maxWidth, parentRect, true), Math.Min);
+        Limit(ref h, ref w, info.minHeight, false, Math.Max);
+        Limit(ref w, ref h, info.minWidth, true, Math.Max);
+        Limit(ref h, ref w, info.maxHeight, false, Math.Min);
+        Limit(ref w, ref h, info.maxWidth, true, Math.Min);
         return rect with { Width = w, Height = h };
 
-        void Limit(ref float side, ref float otherSide, float? limit, Func<float, float, float> pick)
+        void Limit(ref float side, ref float otherSide, string? text, bool isWidth, Func<float, float, float> pick)
         {
-            if (limit == null)
+            if (!ReadEncodedDimension(text, parentRect, isWidth, out var limit))
             {
                 return;
             }
 
-            var limited = pick(side, limit.Value);
+            var limited = pick(side, limit);
             if (info.preserveAspect && side != 0f)
             {
                 otherSide *= limited / side;
@@ -154,9 +169,10 @@ public partial class UIControl
         }
 
         var reference = parent?.dimensions ?? default;
-        return new Vector2(
-            ReadEncodedDimension(text.AsSpan(0, comma), reference, true) ?? 0f,
-            ReadEncodedDimension(text.AsSpan(comma + 1), reference, false) ?? 0f);
+        // A part that gives no value counts 0.
+        _ = ReadEncodedDimension(text.AsSpan(0, comma), reference, true, out var x);
+        _ = ReadEncodedDimension(text.AsSpan(comma + 1), reference, false, out var y);
+        return new Vector2(x, y);
     }
 
     /// <summary>Moves the control back on screen; one that is too big shows its right and bottom edges.</summary>

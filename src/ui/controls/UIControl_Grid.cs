@@ -94,5 +94,5 @@ public sealed class UIControl_Grid : UIControl_Container
         dimensions = whole;
     }
 
-    private float ReadSpacing(string? text) => parent == null ? 0f : ReadEncodedDimension(text, parent.dimensions, false) ?? 0f;
+    private float ReadSpacing(string? text) => parent != null && ReadEncodedDimension(text, parent.dimensions, false, out var spacing) ? spacing : 0f;
 }

@@ -19,7 +19,9 @@ public sealed class UIControl_NineSlice : UIControl_Sprite
 
     /// <summary>The scale at which a border of <paramref name="referenceBorder"/> texels is borderSize on screen.</summary>
     internal float GetBorderScale(float referenceBorder) =>
-        referenceBorder == 0f || parent == null ? 1f : ReadEncodedDimension(info.borderSize, parent.dimensions, false) / referenceBorder ?? 1f;
+        referenceBorder != 0f && parent != null && ReadEncodedDimension(info.borderSize, parent.dimensions, false, out var border)
+            ? border / referenceBorder
+            : 1f;
 
     internal override void Draw(UIBatch batch)
     {

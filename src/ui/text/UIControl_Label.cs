@@ -172,13 +172,12 @@ public sealed class UIControl_Label : UIControl_Drawable
             return null;
         }
 
-        var size = ReadEncodedDimension(info.fontSize, parent.dimensions, false);
-        if (size == null)
+        if (!ReadEncodedDimension(info.fontSize, parent.dimensions, false, out var size))
         {
             PlatformLog.Error($"Failed to set encoded font dimensions for control {id}");
         }
 
-        return size ?? 0f;
+        return size;
     }
 
     private void SizeToText(UIBitmapFont face)
@@ -206,7 +205,8 @@ public sealed class UIControl_Label : UIControl_Drawable
         float WrappedHeight() => face.CalcTextSize(GetWrappedText(face), fontSize, info.extraKerning).Y;
     }
 
-    private float? ReadLimit(string? limit, bool isWidth) => parent == null ? null : ReadEncodedDimension(limit, parent.dimensions, isWidth);
+    private float? ReadLimit(string? limit, bool isWidth) =>
+        parent != null && ReadEncodedDimension(limit, parent.dimensions, isWidth, out var value) ? value : null;
 
     private string GetWrappedText(UIBitmapFont face) => face.WordWrapText(GetPreprocessedText(), fontSize, width, info.extraKerning);
 }

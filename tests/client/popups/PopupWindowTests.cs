@@ -152,7 +152,7 @@ public sealed class PopupWindowTests : HudTest
         var page = window.Require<UIControl>("popup_contents").ComputeScreenRect();
         Assert.Equal(17 * side, page.Y - frame.Y, 0.5f);
         Assert.Equal(height, page.YMax, 0.5f);
-        var border = UIControl.ReadEncodedDimension(window.Require<UIControl>("window_body").info.borderSize, frame, false) ?? 0f;
+        _ = UIControl.ReadEncodedDimension(window.Require<UIControl>("window_body").info.borderSize, frame, false, out var border);
         Assert.True(body.YMax - border >= height - 0.5f, $"the body's border starts at {body.YMax - border}, above the foot of the screen of {height}");
         PopupWindows.CloseAllPopUpWindows();
         Step(60);

@@ -24,7 +24,7 @@ internal sealed class InterfaceCheck : IContentCheck
         ("shader", info => [info.forceShader], name => Shader.Find(name) != null),
         ("clip", info => info.onBecomeVisibleAnim?.Split(',') ?? [], path => Assets.LoadClip(path) != null),
         ("scene template", info => [info.resourcePath], path => UIControl_Prefab.FindVariants(path).Count > 0),
-        ("unit in", Dimensions, text => UIControl.ReadEncodedDimension(text, AnyParent, true) != null),
+        ("unit in", Dimensions, text => UIControl.ReadEncodedDimension(text, AnyParent, true, out _)),
     ];
 
     public IEnumerable<Problem> Run()

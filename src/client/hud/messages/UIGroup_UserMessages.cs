@@ -123,8 +123,10 @@ internal sealed class UIGroup_UserMessages : UIGroup
     private void KeepClearOfWindows(UIControl_Label label)
     {
         var area = Game.uiSafeArea.ComputeScreenRect();
-        var (usualTop, margin) = (UIControl.ReadEncodedDimension(UsualTopText, area, false) ?? 0f, UIControl.ReadEncodedDimension(MarginText, area, false) ?? 0f);
-        var (lines, backing) = (label.ComputeScreenRect(), UIControl.ReadEncodedDimension(BackingText, area, false) ?? 0f);
+        _ = UIControl.ReadEncodedDimension(UsualTopText, area, false, out var usualTop);
+        _ = UIControl.ReadEncodedDimension(MarginText, area, false, out var margin);
+        _ = UIControl.ReadEncodedDimension(BackingText, area, false, out var backing);
+        var lines = label.ComputeScreenRect();
         var top = PopupWindows.FindTopClearOfWindows(usualTop, lines.Width + backing, lines.Height, margin);
         var offset = string.Create(CultureInfo.InvariantCulture, $"0,{top:0}");
         if (_drawCall!.info.offset != offset)

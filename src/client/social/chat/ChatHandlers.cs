@@ -68,7 +68,8 @@ internal sealed class UIHandler_ChatHandleWidthTweak : UIControlHandler
         }
 
         var area = Game.uiSafeArea.ComputeScreenRect();
-        var (size, offset) = area.Width - window.width >= (UIControl.ReadEncodedDimension(FullReach, area, true) ?? 0f) ? Full : Narrow;
+        _ = UIControl.ReadEncodedDimension(FullReach, area, true, out var fullReach);
+        var (size, offset) = area.Width - window.width >= fullReach ? Full : Narrow;
         if (owner.info.size != size || owner.info.offset != offset)
         {
             var info = owner.MakeInfoUnique();
