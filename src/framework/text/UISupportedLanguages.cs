@@ -5,7 +5,7 @@ public static class UISupportedLanguages
 {
     public const string English = "English";
 
-    private static readonly List<Language> SupportedLanguages =
+    private static readonly List<Language> supportedLanguages =
     [
         new(English, "language_english"),
         new("French", "language_french"),
@@ -19,18 +19,18 @@ public static class UISupportedLanguages
         new("Arabic", "language_arabic"),
     ];
 
-    internal static int count => SupportedLanguages.Count;
+    internal static int count => supportedLanguages.Count;
 
-    internal static IReadOnlyList<Language> All => SupportedLanguages;
+    internal static IReadOnlyList<Language> All => supportedLanguages;
 
-    internal static Language GetByIndex(int index) => SupportedLanguages[index];
+    internal static Language GetByIndex(int index) => supportedLanguages[index];
 
     /// <summary>The index of the language with this display-name id, or -1.</summary>
     internal static int GetLanguageIndex(string? niceNameId) =>
-        SupportedLanguages.FindIndex(language => language.niceNameId == niceNameId);
+        supportedLanguages.FindIndex(language => language.niceNameId == niceNameId);
 
     internal static bool RemoveLanguageById(string languageId) =>
-        SupportedLanguages.RemoveAll(language => language.languageId == languageId) > 0;
+        supportedLanguages.RemoveAll(language => language.languageId == languageId) > 0;
 
     /// <summary>A language's column in the text table, and the text id of its display name.</summary>
     internal readonly record struct Language(string languageId, string niceNameId);

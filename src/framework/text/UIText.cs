@@ -13,7 +13,7 @@ public static partial class UIText
     private const int MaxReferences = 64;
     private const int MaxExpandedLength = 65_536;
 
-    private static bool _usePushAndPopMessages = true;
+    private static bool usePushAndPopMessages = true;
     private static Spreadsheet? _text;
     private static GetCurrentLanguageMethod? _currentLanguage;
 
@@ -32,7 +32,7 @@ public static partial class UIText
     public static void LoadAdditionalText(Spreadsheet? additionalText) => _text?.MergeWith(additionalText);
 
     /// <summary>From now on arguments are filled in without the codes that restore the colour after them.</summary>
-    internal static void DontUsePushPopMessages() => _usePushAndPopMessages = false;
+    internal static void DontUsePushPopMessages() => usePushAndPopMessages = false;
 
     internal static string GetCurrentLanguage() => _currentLanguage?.Invoke() ?? UISupportedLanguages.English;
 
@@ -51,7 +51,7 @@ public static partial class UIText
         var text = Lookup(textId, languageId, ref references);
         for (var i = 0; i < arguments.Length; i++)
         {
-            var argument = _usePushAndPopMessages ? UIColorCoding.PushCode + arguments[i] + UIColorCoding.PopCode : arguments[i];
+            var argument = usePushAndPopMessages ? UIColorCoding.PushCode + arguments[i] + UIColorCoding.PopCode : arguments[i];
             text = text.Replace($"##{i + 1}", argument);
         }
 

@@ -10,7 +10,7 @@ namespace Quorvanel;
 [UIEditableProperties("updateTransform", "resourcePath")]
 public sealed class UIControl_Prefab : UIControl
 {
-    private static readonly Dictionary<string, List<string>> _allPrefabs = [];
+    private static readonly Dictionary<string, List<string>> allPrefabs = [];
 
     // A handler may remove the control in the middle of its update, which must not leave a new instance behind.
     private bool _wasRemoved;
@@ -53,12 +53,15 @@ public sealed class UIControl_Prefab : UIControl
         return instance;
     }
 
+    /// <summary>Puts a scene object and everything below it on one layer, so that the camera of that layer draws it all.</summary>
+    public static void ChangeLayersRecursively(SceneObject trans, int layer) => trans.SetLayerRecursively(layer);
+
     internal static IReadOnlyList<string> FindVariants(string prefabPath)
     {
-        if (!_allPrefabs.TryGetValue(prefabPath, out var variants))
+        if (!allPrefabs.TryGetValue(prefabPath, out var variants))
         {
             var numbered = Enumerable.InfiniteSequence(0, 1).Select(number => $"{prefabPath}_{number}");
-            _allPrefabs[prefabPath] = variants = Resources.Exists(prefabPath) ? [prefabPath] : [.. numbered.TakeWhile(Resources.Exists)];
+            allPrefabs[prefabPath] = variants = Resources.Exists(prefabPath) ? [prefabPath] : [.. numbered.TakeWhile(Resources.Exists)];
         }
 
         return variants;
@@ -104,7 +107,7 @@ public sealed class UIControl_Prefab : UIControl
         if (prefabInstance is { } instance && FindBestParentGameObject() is { } home)
         {
             instance.SetParent(home);
-            instance.SetLayerRecursively(home.Layer);
+            ChangeLayersRecursively(instance, home.Layer);
         }
     }
 

@@ -9,9 +9,10 @@ internal sealed class UIChildrenBounds(UIControl parent) : UIControlVisitor
     /// <summary>Metadata of a control that stands for its whole subtree, which then is not measured.</summary>
     private const string SelfContained = "cb_opt_hint";
 
-    private Rect? _bounds;
+    // True until the first rectangle is taken; a container without descendants measures an empty rectangle.
+    private bool bFirst = true;
 
-    public Rect bounds => _bounds ?? default;
+    public Rect bounds { get; private set; }
 
     public static Rect FindChildrenBounds(UIControl_Container? container)
     {
@@ -34,7 +35,8 @@ internal sealed class UIChildrenBounds(UIControl parent) : UIControlVisitor
         }
 
         var rect = control.ComputeScreenRect();
-        _bounds = _bounds?.GrowToFit(rect) ?? rect;
+        bounds = bFirst ? rect : bounds.GrowToFit(rect);
+        bFirst = false;
         return control.info.metadata?.Contains(SelfContained, StringComparison.Ordinal) == true
             ? VisitResult.SkipBranch
             : VisitResult.Continue;
