@@ -185,4 +185,28 @@ public sealed class DrawingTests : StageTest
         Assert.Null(prefab.prefabInstance);
         Assert.False(instance.ActiveInTree);
     }
+
+    [Fact]
+    public void A_template_is_its_own_path_or_one_of_its_numbered_variants_as_they_stood_when_first_asked_for()
+    {
+        // Names of this test's own, since the variant lists are kept for the whole run.
+        var late = Path.Combine(Resources.Root, "Twin_2.xml");
+        File.Delete(late);
+        foreach (var file in (string[])["Twin_0", "Twin_1", "Solo", "Solo_0"])
+        {
+            File.WriteAllText(Path.Combine(Resources.Root, file + ".xml"), "<template />");
+        }
+
+        Resources.Root = Resources.Root;
+        Assert.Equal(["Twin_0", "Twin_1"], UIControl_Prefab.FindVariants("Twin"));
+        Assert.Equal(["Solo"], UIControl_Prefab.FindVariants("Solo"));
+        File.WriteAllText(late, "<template />");
+        Resources.Root = Resources.Root;
+        Assert.Equal(2, UIControl_Prefab.FindVariants("Twin").Count);
+        Assert.Contains(UIControl_Prefab.InstantiateRandomPrefab("Twin")!.Name, (string[])["Twin_0", "Twin_1"]);
+
+        Assert.Null(UIControl_Prefab.InstantiateRandomPrefab(""));
+        Assert.Null(UIControl_Prefab.InstantiateRandomPrefab("Nothing"));
+        Assert.Equal(["prefabPath is invalid.", "Prefab doesn't exist: Nothing"], Logged.Errors);
+    }
 }
