@@ -1,3 +1,4 @@
+using Varnholt.Framework.logging;
 using Varnholt.Framework.settings;
 using Varnholt.Framework.values;
 
@@ -113,6 +114,24 @@ public sealed class TextTests
         Assert.Equal("ab", UIColorCoding.StripUnfinishedColorCodeFromEnding(Text[..10]));
         Assert.Equal(Text[..11], UIColorCoding.StripUnfinishedColorCodeFromEnding(Text[..11]));
         Assert.Equal("no #1 ", UIColorCoding.StripUnfinishedColorCodeFromEnding("no #1 "));
+    }
+
+    // Channels are whole numbers out of 255 and are not clamped, so that a colour can brighten what it tints.
+    [Theory]
+    [InlineData("255,128,0", 1f, 0.502f, 0f, 1f, false)]
+    [InlineData(" 510 ,0,0,51", 2f, 0f, 0f, 0.2f, false)]
+    [InlineData("0,0,255,opaque", 0f, 0f, 1f, 1f, false)]
+    [InlineData("255,0", 0.5f, 0.5f, 0.5f, 0.5f, true)]
+    [InlineData("255,0,0.5", 0.5f, 0.5f, 0.5f, 0.5f, true)]
+    [InlineData("", 0.5f, 0.5f, 0.5f, 0.5f, false)]
+    public void Colour_strings_give_red_green_blue_and_alpha_or_the_default(string text, float r, float g, float b, float a, bool logged)
+    {
+        using var log = new LogCapture();
+
+        var color = UIColorCoding.ParseColorString(text, new Color(0.5f, 0.5f, 0.5f, 0.5f));
+
+        Assert.Equal([r, g, b, a], [color.R, color.G, color.B, color.A], (x, y) => Math.Abs(x - y) < 0.001f);
+        Assert.Equal(logged ? [$"Error parsing color: {text}"] : (string[])[], log.Errors);
     }
 
     [Fact]
