@@ -7,6 +7,7 @@ using Varnholt.Framework.values;
 using Varnholt.Protocol.records.wars;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.model;
+using Varnholt.Rules.model.icons;
 
 namespace Varnholt.Tests.Client;
 
@@ -22,7 +23,7 @@ public sealed class WarWindowTests : HudTest
     [InlineData(3, 0, 0, false, false)]
     public void A_strip_opens_where_the_unplayed_matches_begin(int count, int played, int first, bool leftArrow, bool rightArrow)
     {
-        var answer = new DEObjectData().With("playericon_2", new DEObjectData());
+        var answer = new DEObjectData().With("playericon_2", DEIconEditorNode.DefaultPlayerIcon().ToData());
         var ids = Enumerable.Range(1, count).ToList();
         foreach (var id in ids)
         {
@@ -101,7 +102,7 @@ public sealed class WarWindowTests : HudTest
         var slot = header.Require<UIControl>("weapons_slot").ComputeScreenRect();
         Assert.False(header.AllInBranch<UIControl_Label>().Any(label => label.ComputeScreenRect().Overlaps(slot)), "the title runs under the enter button");
 
-        var answer = new DEObjectData().With("playericon_2", new DEObjectData()).With("playername_1", new string('W', 20));
+        var answer = new DEObjectData().With("playericon_2", DEIconEditorNode.DefaultPlayerIcon().ToData()).With("playername_1", new string('W', 20));
         var ids = Enumerable.Range(1, 8).ToList();
         ids.ForEach(id => answer.SetData($"match_{id}", new DEMafiaWarMatch(id, 1, 2, 1, 0, 0) { destruction = -1f }.ToData()));
         var holder = Show<UIControl_Container>($"""<container width="{page.Width}" height="50%ss" align="centre" />""");

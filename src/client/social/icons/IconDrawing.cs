@@ -16,7 +16,12 @@ internal static class IconDrawing
     public static UIControl_Container CreateIconDrawCallEx(
         this DEIconDescriptor icon, bool forceClippingShader = false, bool createDarkBorder = false, string borderSize = "1%ss")
     {
-        var drawCall = UISystem.Require<UIControl_DrawCall>(DEIconDescriptor.DrawCallControlId);
+        if (UISystem.CreateControl<UIControl_DrawCall>(icon.drawCallControlId) is not { } drawCall)
+        {
+            DEDebug.LogError("Unable to create icon draw call!");
+            return UISystem.Require<UIControl_DrawCall>("ui0DrawCall");
+        }
+
         var info = drawCall.MakeInfoUnique();
         (info.zOffset, info.updateChildren) = (IconZOffset, false);
         if (forceClippingShader)

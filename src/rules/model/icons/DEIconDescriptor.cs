@@ -8,9 +8,7 @@ namespace Varnholt.Rules.model.icons;
 /// <summary>A player's or mafia's portrait: a stack of tinted sprites. It wraps its record without copying it.</summary>
 public sealed class DEIconDescriptor
 {
-    /// <summary>
-    /// The interface template that draws icons. The record names one too, but it comes from other players and is not obeyed.
-    /// </summary>
+    /// <summary>The interface template whose atlas holds the portraits' sprites.</summary>
     public const string DrawCallControlId = "concepts1Drawcall";
 
     private const int MaxLayers = 32;
@@ -27,6 +25,9 @@ public sealed class DEIconDescriptor
     private DEIconDescriptor(DEObjectData data) => _data = data;
 
     internal int checksum => _data.GetInt("checksum");
+
+    /// <summary>The draw call that the layers are drawn in, as the editor that made the icon named it.</summary>
+    public string? drawCallControlId => _data.GetString("drawCallControlId");
 
     /// <summary>Bottom first.</summary>
     public IEnumerable<(string SpriteId, Color Color)> layers => Enumerable.Range(0, LayerCount).Select(i =>
