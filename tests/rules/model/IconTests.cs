@@ -1,4 +1,5 @@
 using Varnholt.Framework.atlases;
+using Varnholt.Rules.model;
 using Varnholt.Rules.model.currency;
 using Varnholt.Rules.model.icons;
 using Varnholt.Rules.structures.currency;
@@ -37,6 +38,25 @@ public sealed class IconTests : TownTest
 
         Assert.Equal(["avatar_face_0", "avatar_hair_10"], other.GetIconDescriptor().layers.Select(layer => layer.SpriteId));
         Assert.Equal(2, other.FindNode("avatar_face_0")!.colorIndex);
+    }
+
+    // The root and the hair have no palette here, so choosing their colours takes nothing from the game's random source.
+    [Fact]
+    public void A_random_icon_draws_a_colour_only_where_there_is_a_palette()
+    {
+        var random = DE.random;
+        try
+        {
+            DE.random = new Random(7);
+            var root = DEIconEditorNode.CreatePlayerIconRoot()!;
+            root.PickRandomColour();
+            root.FindNode("avatar_hair")!.PickRandomColour();
+            Assert.Equal(new Random(7).Next(), DE.random.Next());
+        }
+        finally
+        {
+            DE.random = random;
+        }
     }
 
     [Fact]

@@ -82,7 +82,13 @@ public sealed partial class DEIconEditorNode
 
     public void PrevColour() => colorIndex += ColorCount - 1;
 
-    internal void PickRandomColour() => colorIndex = DE.random.Next(ColorCount);
+    internal void PickRandomColour()
+    {
+        if (ColorCount > 0)
+        {
+            colorIndex = DE.random.Next(ColorCount);
+        }
+    }
 
     public Color GetColor() => colorPalette is { } colors && colorIndex < colors.Length ? colors[colorIndex] : new Color(0, 0, 0, 1);
 
