@@ -59,6 +59,17 @@ public sealed class IconTests : TownTest
         }
     }
 
+    // Only so many layers are drawn or searched, but each one added goes on top of those before.
+    [Fact]
+    public void A_descriptor_keeps_every_layer_added_to_it()
+    {
+        var icon = new DEIconDescriptor();
+        Enumerable.Range(0, 40).ToList().ForEach(layer => icon.AddSprite($"layer_{layer}", default));
+
+        Assert.Equal(40, icon.ToData().GetInt("count"));
+        Assert.Equal(["layer_31", "layer_39"], new[] { "31", "39" }.Select(key => icon.ToData().GetData("sprites")!.GetString(key)));
+    }
+
     [Fact]
     public void Locked_options_are_paid_for_together_and_only_once()
     {

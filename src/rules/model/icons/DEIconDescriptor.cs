@@ -47,7 +47,7 @@ public sealed class DEIconDescriptor
 
     internal void AddSprite(string spriteId, Color color)
     {
-        int index = LayerCount;
+        int index = _data.GetInt("count");
         Nested("sprites").SetString(LayerKey(index), spriteId);
         Nested("colors").SetColor(LayerKey(index), color);
         _data.SetInt("count", index + 1);
