@@ -7,6 +7,8 @@ namespace Varnholt.Rules.model.balance;
 /// <summary>A boss for hire, who raises production and unlocks units: one column of the "Henchmen" table.</summary>
 public sealed class DEHenchman(int id, Spreadsheet table)
 {
+    private float _cashProductionBonusMultiplier = float.MinValue;
+
     public int id { get; } = id;
 
     internal string sId { get; } = $"{id}";
@@ -21,7 +23,10 @@ public sealed class DEHenchman(int id, Spreadsheet table)
 
     internal int displayOrder => table.GetInt("display_order", sId);
 
-    public float cashProductionBonusMultiplier => Multiplier("cash_production_bonus");
+    /// <summary>Read from the table once and kept.</summary>
+    public float cashProductionBonusMultiplier => _cashProductionBonusMultiplier == float.MinValue
+        ? _cashProductionBonusMultiplier = Multiplier("cash_production_bonus")
+        : _cashProductionBonusMultiplier;
 
     public float badBlueProductionBonusMultiplier => Multiplier("badblue_production_bonus");
 
