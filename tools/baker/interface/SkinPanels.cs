@@ -19,6 +19,7 @@ internal sealed class SkinPanels : SkinRecipe
         Draw(output, "skin_pointer", 5, 4, Pointer);
         Draw(output, "skin_divider", 24, 1, Divider);
         Draw(output, "skin_solid", 2, 2, canvas => canvas.Clear(SKColors.White));
+        Draw(output, "flat_white", 2, 2, canvas => canvas.Clear(SKColors.White));
         Draw(output, "skin_rounded", 5, 5, canvas => canvas.Fill(Rounded(5, 5, 0.1f, 1.5f)(0), 0xffffff), border: 2);
         Draw(output, "skin_shadow", 10, 10, canvas => canvas.Fill(Rounded(10, 10, 1.8f, 1.5f)(0), Dark(0.6), 0.65f), border: 4);
         Draw(output, "skin_glow", 12, 12, canvas =>
