@@ -81,6 +81,21 @@ public sealed class BattleHudTests() : HudTest(clock: () => new DateTime(2030, 1
         Assert.Empty(clock.handlers);
     }
 
+    // A raid whose attacker has nobody left to send meets the battle's end before anyone is sent. Until the first order it is
+    // still scouting: the results stay away, and the clock runs on towards home.
+    [Fact]
+    public void A_raid_without_an_army_keeps_scouting_until_its_first_order()
+    {
+        InterfaceSheet.Pages.Single(page => page.Name == "raid--new-attacker-fewest-skulls").Open();
+        var raid = (GameScreen_Town_Battle_Attack)Game.currentScreen!;
+        raid.battle!.attackersAvailableUnits.Clear();
+        Frames(150);
+
+        Assert.True(raid.battle.HasEnded());
+        Assert.False(UIGroupState.hasBattleEnded);
+        Assert.True(raid.timeToStartBattle < 31f);
+    }
+
     // The longest names a player and a mafia may have end before the information mark at the plate's right end.
     [Theory]
     [MemberData(nameof(Screens))]

@@ -40,13 +40,16 @@ internal abstract class GameScreen_Town_Battle : GameScreen_Town
     /// <summary>One frame of the battle on show.</summary>
     protected abstract void UpdateBattle(DEBattle current);
 
+    /// <summary>Whether the interface is to show the battle as over.</summary>
+    protected virtual bool ShowsEnded(DEBattle current) => current.HasEnded();
+
     /// <summary>
     /// Keeps the interface's note of whether the battle is over. When it ends, the device is told that the screen will soon go
     /// back to a town, so that the town's pages that the battle let go are read again while the results are shown.
     /// </summary>
-    private static void NoteWhetherEnded(DEBattle current)
+    private void NoteWhetherEnded(DEBattle current)
     {
-        var ended = current.HasEnded();
+        var ended = ShowsEnded(current);
         if (ended && !UIGroupState.hasBattleEnded)
         {
             Devices.Graphics.EndingScene();

@@ -41,6 +41,9 @@ internal partial class GameScreen_Town_Battle_Attack : GameScreen_Town_Battle
 
     public override bool HasBattleStarted() => battle?.HasReceivedInputs() ?? false;
 
+    /// <summary>Until the first order the raid is still being scouted, whatever the battle makes of an attacker with nobody to send.</summary>
+    protected override bool ShowsEnded(DEBattle current) => current.HasReceivedInputs() && current.HasEnded();
+
     /// <summary>The result as it stands, under the given battle number.</summary>
     public DEBattleSummary? Summarise(int id) =>
 
