@@ -9,49 +9,84 @@ using Varnholt.Rules.structures.currency;
 namespace Varnholt.Client.render.structures;
 
 /// <summary>Throws up coins or drops when currency leaves a building, whether collected, spent or stolen.</summary>
-internal sealed class RenderObject_ExtractCurrencyEffect(DEObject deObject, DECurrencyType currencyType, Func<DECurrencyType, int> readAmount)
-    : RenderObject(deObject)
+internal sealed class RenderObject_ExtractCurrencyEffect : RenderObject
 {
-    private const float Pause = 2f;
+    private const float EffectTime = 2f;
 
     private static readonly Vector2 AboveExtractor = new(2.5f, -2.5f);
 
-    private int _previousAmount = readAmount(currencyType);
-    private float _pause;
+    private readonly DECurrencyType _currencyType;
+    private UIControl? _prefab;
+    private int _maxStored;
+    private float _timer;
+    private readonly RetrieveCurrentStorageDelegate _retrieveCurrentStorage;
+    private int _previousAmount = -1;
 
+    public RenderObject_ExtractCurrencyEffect(DEObject deObject, DECurrencyType currencyType, RetrieveCurrentStorageDelegate retrieveCurrentStorage)
+        : base(deObject)
+    {
+        (_currencyType, _retrieveCurrentStorage) = (currencyType, retrieveCurrentStorage);
+        _maxStored = retrieveCurrentStorage(currencyType);
+    }
+
+    /// <summary>Reads how much of a currency the building holds.</summary>
+    public delegate int RetrieveCurrentStorageDelegate(DECurrencyType currencyType);
+
+    /// <summary>The particle template of the currency.</summary>
+    public string resourceBasePath => _currencyType == DECurrencyType.BadBlue ? "Effects/CollectFood" : "Effects/CollectSilver";
+
+    /// <summary>
+    /// A storage at home shows every amount spent from it; anywhere else a drop shows the whole amount that was held, once
+    /// while the effect plays.
+    /// </summary>
     internal override void Update()
     {
-        var amount = readAmount(currencyType);
-        _pause -= FrameTime.Delta;
-        if (amount < _previousAmount)
+        base.Update();
+        if (MapScreen.IsHome && deObject is DEObject_Storage && Game.lastKnownHomeTown is { battleMode: false })
         {
-            if (MapScreen.IsHome && deObject is DEObject_Storage && !InBattle)
+            var amount = _retrieveCurrentStorage(_currencyType);
+            if (_previousAmount < 0)
+            {
+                _previousAmount = amount;
+            }
+
+            if (amount < _previousAmount)
             {
                 TriggerCollectEffect(amount - _previousAmount);
             }
-            else if (_pause <= 0f)
-            {
-                TriggerCollectEffect(_previousAmount - amount);
-            }
+
+            _previousAmount = amount;
+            return;
         }
 
-        _previousAmount = amount;
+        var stored = _retrieveCurrentStorage(_currencyType);
+        if (stored < _maxStored && _prefab == null)
+        {
+            TriggerCollectEffect(_maxStored);
+        }
+
+        _maxStored = stored;
+        if (_prefab != null && _timer > 0f && (_timer -= FrameTime.Delta) <= 0f)
+        {
+            _prefab.RemoveFromTree();
+            _prefab = null;
+        }
     }
 
-    private void TriggerCollectEffect(int amount)
+    public void TriggerCollectEffect(int amount)
     {
         if (!RenderObjectManager.enabled || (MapScreen.IsHome && Game.uiSafeArea.FindControl<UIControl_Container>("popUpWindow") != null))
         {
             return;
         }
 
-        _pause = Pause;
         var point = deObject.position2D + (deObject is DEObject_Extractor ? AboveExtractor : Vector2.Zero);
-        var path = currencyType == DECurrencyType.BadBlue ? "Effects/CollectFood" : "Effects/CollectSilver";
-        RenderObjectManager.CreatePrefabEffect(path, point.WithZ(0f), 1f, useLegacy3DPos: true);
+        var prefab = RenderObjectManager.CreatePrefabEffect(resourceBasePath, point.WithZ(0f), 1f, useLegacy3DPos: true);
         if (MapScreen.IsHome)
         {
-            RenderObjectManager.CreateGiveCurrencyEffect(point, currencyType, amount);
+            RenderObjectManager.CreateGiveCurrencyEffect(point, _currencyType, amount);
         }
+
+        (_prefab, _timer) = (prefab, EffectTime);
     }
 }

@@ -13,7 +13,7 @@ namespace Varnholt.Client.render.structures;
 /// <summary>A building that holds currency and shows it leaving.</summary>
 internal abstract class RenderObject_ResourceHolder(DEObject_Structure structure) : RenderObject_Structure(structure)
 {
-    protected void Watch(DECurrencyType currency, Func<DECurrencyType, int> readAmount)
+    protected void Watch(DECurrencyType currency, RenderObject_ExtractCurrencyEffect.RetrieveCurrentStorageDelegate readAmount)
     {
         AddChild(new RenderObject_ExtractCurrencyEffect(deObject, currency, readAmount));
         if (MapScreen.IsHome && deObject is DEObject_Extractor extractor)
@@ -23,7 +23,7 @@ internal abstract class RenderObject_ResourceHolder(DEObject_Structure structure
 
         if (MapScreen.IsSwitchedOn("ShowStoredCurrency"))
         {
-            AddChild(new RenderObject_DebugCurrencyAmount(deObject, currency, readAmount));
+            AddChild(new RenderObject_DebugCurrencyAmount(deObject, currency, readAmount.Invoke));
         }
     }
 }
