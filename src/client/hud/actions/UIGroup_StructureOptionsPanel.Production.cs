@@ -30,7 +30,7 @@ internal partial class UIGroup_StructureOptionsPanel
         // The extractor makes its own sound.
         button.RemoveHandlersOfTypeRecursively<UIHandler_ButtonClickSound>();
         return button
-            .OnClick(() => RenderObject_ExtractorCollectBubble.Collect(home, extractor))
+            .OnClick(() => RenderObject_ExtractorCollectBubble.SendCollectMessage(home, extractor))
             .EnabledWhile(() => extractor.GetCurrentStorage() > 0)
             .Refreshing(() => button.ShowText("upperText", UIText.FormatNumber(extractor.GetCurrentStorage())));
     }

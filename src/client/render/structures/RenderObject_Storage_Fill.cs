@@ -8,9 +8,13 @@ namespace Varnholt.Client.render.structures;
 /// Shows how full a building is, with the nearest lower of a series of sprites numbered by percentage. The fill lies in the
 /// building's own draw call, just in front of the building.
 /// </summary>
-internal sealed class RenderObject_Storage_Fill(DEObject deObject, Func<float> percentageFullFunc) : RenderObject(deObject)
+internal sealed class RenderObject_Storage_Fill(DEObject deObject, RenderObject_Storage_Fill.PercentageFullFunc percentageFullFunc)
+    : RenderObject(deObject)
 {
     private const float NoticeableChange = 0.045f;
+
+    /// <summary>How full the building is, from 0 to 1.</summary>
+    public delegate float PercentageFullFunc();
 
     private int _currentLevel = -1;
     private float _lastPercentageFull;
