@@ -38,6 +38,35 @@ public sealed class ShopWindowTests() : HudTest(clock: () => new DateTime(2030, 
         Step(2);
     }
 
+    // Five taps on the unseen gold card and a yes take the trail one step on; the card then takes no further taps.
+    [Fact]
+    public void A_step_of_the_gold_trail_leaves_its_card_deaf()
+    {
+        var step = typeof(PopupWindow_Shop).GetProperty(nameof(PopupWindow_Shop.goldSecretButtonVisibleCount))!;
+        try
+        {
+            var card = PopupWindow_Shop.CreateGoldHackButton();
+            Game.uiSafeArea.Add(card, false);
+            for (var tap = 0; tap < 5; tap++)
+            {
+                card.Require<UIControl_Button>().OnClick();
+                Step(30);
+            }
+
+            Game.uiSafeArea.FindControls<UIControl_Container>().Last(button => button.id == "confirm_button").Require<UIControl_Button>().OnClick();
+            Step(30);
+
+            Assert.Equal(1, PopupWindow_Shop.goldSecretButtonVisibleCount);
+            Assert.Empty(card.FindHandlers<UIControlHandler>(recursively: true));
+        }
+        finally
+        {
+            step.SetValue(null, 0);
+            InterfaceSheet.Clear();
+            Step(2);
+        }
+    }
+
     // The build window and the shop alone both carry their tab bar, as wide as every card list's, a little above its usual
     // place and lift the light behind their title by four hundredths of the shorter side, which still lights the title bar
     // alone, upright as on its side.

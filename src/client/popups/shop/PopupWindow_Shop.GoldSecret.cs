@@ -33,15 +33,18 @@ internal sealed partial class PopupWindow_Shop
         }
 
         var step = visible ? "gold_secret_step_1" : "gold_secret_step_0";
-        var taps = 0;
+        var goldHackButtonPresses = 0;
         card.AfterClick(() =>
         {
-            if (++taps == TapsPerSecretStep)
+            if (++goldHackButtonPresses == TapsPerSecretStep)
             {
                 ShowSecretStep(step, () =>
                 {
                     AudioManager.Play(step);
                     goldSecretButtonVisibleCount++;
+
+                    // The step is taken: the card answers no more taps for as long as it is still drawn.
+                    card.RemoveHandlersOfTypeRecursively<UIControlHandler>();
                 });
             }
         });
