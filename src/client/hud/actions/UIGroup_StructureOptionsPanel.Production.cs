@@ -1,3 +1,4 @@
+using Varnholt.Client.app.screens;
 using Varnholt.Client.groups.handlers.controls;
 using Varnholt.Client.popups;
 using Varnholt.Client.popups.army;
@@ -55,23 +56,27 @@ internal partial class UIGroup_StructureOptionsPanel
     private UIControl_Container? CreateFinishTrainingNowButton(DEObject_Structure structure) =>
         structure is DEObject_UnitProducer producer && IsWorking(producer) && producer.CalcGoldToFinishProducingNow() is > 0 and var gold
             ? CreateFinishButton("finishTrainingButton", gold)
-                .OnClick(() => FinishSelected<DEObject_UnitProducer>(TownMessages.FinishTrainingNow))
+                .OnClick(() => FinishSelected<DEObject_UnitProducer>(unit => SendFinishNowMessage(home, unit)))
                 .Until(() => producer.trainingQueueSize == 0, RepopulateMenu)
             : null;
 
     private UIControl_Container? CreateFinishResearchNowButton(DEObject_Structure structure) =>
         structure is DEObject_ResearchFacility { researching: true } facility && facility.IsConnectedToNetwork()
             ? CreateFinishButton("finishResearchButton", facility.ComputeGoldForFinishingResearchNow())
-                .OnClick(() => FinishSelected<DEObject_ResearchFacility>(TownMessages.FinishResearch))
+                .OnClick(() => FinishSelected<DEObject_ResearchFacility>(facility => home?.Send(facility, TownMessages.FinishResearch, "ui_spend_gold")))
                 .Until(() => !facility.researching, RepopulateMenu)
             : null;
 
-    private void FinishSelected<T>(string messageId)
+    /// <summary>Pays gold to train the producer's whole queue at once; the training window's finish button sends it too.</summary>
+    public static void SendFinishNowMessage(HomeTown? home, DEObject_UnitProducer producer) =>
+        home?.Send(producer, TownMessages.FinishTrainingNow, "ui_spend_gold");
+
+    private void FinishSelected<T>(Action<T> send)
         where T : DEObject_Structure
     {
         foreach (var structure in Selection.OfType<T>().ToList())
         {
-            home?.Send(structure, messageId, "ui_spend_gold");
+            send(structure);
         }
 
         RepopulateMenu();
