@@ -3,6 +3,9 @@ using Varnholt.Client.app.battle;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.groups.handlers.controls;
 using Varnholt.Client.hud.battle.replay;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.generation;
 
 namespace Varnholt.Tests.Client;
 
@@ -74,6 +77,29 @@ public sealed class ReplayGroupTests() : HudTest(clock: () => new DateTime(2030,
             Assert.Equal(UIText.Get("next_replay_starts_in", "00:00:09"), first);
             Assert.InRange(counted, 593, 595);
             Assert.Equal(GameScreenId.Town_BattleReplay, GameScreen_Load.nextScreenId);
+        }
+        finally
+        {
+            LoadRequest.SetValue(null, null);
+        }
+    }
+
+    // An answer that lacks the attacker's town cannot be replayed: the screen asks for the home town as it opens.
+    [Fact]
+    public void A_replay_without_the_attackers_town_goes_straight_home()
+    {
+        try
+        {
+            InterfaceSheet.Pages.Single(candidate => candidate.Name == "replay--a-recorded-raid-under-way-at-single-speed").Open();
+            var target = TownBuilder.Build(TownRecipe.FromSeed(10, seed: 10));
+            GameScreen_Load.loadedData = new DEObjectData().With("targetData", target.ToData()).With("battleId", 9);
+            Game.ActivateScreen(GameScreenId.Town_BattleReplay);
+
+            Assert.Null(((GameScreen_Town_Battle_Replay)Game.currentScreen!).battle);
+            Assert.True(GameScreen_Load.isUnderWay);
+            Assert.Equal(GameScreenId.Town_Home, GameScreen_Load.nextScreenId);
+            Assert.Contains(Log.Errors, error => error.Contains("attackerWorld", StringComparison.Ordinal));
+            Log.Clear();
         }
         finally
         {

@@ -1,5 +1,6 @@
 using Varnholt.Client.app.battle.camera;
 using Varnholt.Client.app.input;
+using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.audio;
 using Varnholt.Client.groups;
@@ -107,6 +108,7 @@ internal sealed partial class GameScreen_Town_Battle_Replay : GameScreen_Town_Ba
         if (battle is not { gameState.attacker: not null })
         {
             DisposeBattle();
+            GameScreen_Town_Home.GoTo();
             return;
         }
 
