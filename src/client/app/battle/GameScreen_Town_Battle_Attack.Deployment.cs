@@ -21,8 +21,13 @@ internal partial class GameScreen_Town_Battle_Attack
     private Vector2 _pressPosition;
     private float _holdTimer;
 
-    private static (float StartsAt, float Interval) AutoRepeat =>
-        Game.lastKnownHomeTown is { unlimitedUnits: true } ? (0.2f, 0.04f) : (0.4f, 0.15f);
+    /// <summary>How long a still pointer is held before units stream from it.</summary>
+    private static float UpdateInput_autoRepeatStartsAt => UnlimitedUnits ? 0.2f : 0.4f;
+
+    /// <summary>The time between two units of the stream.</summary>
+    private static float UpdateInput_autoRepeatInterval => UnlimitedUnits ? 0.04f : 0.15f;
+
+    private static bool UnlimitedUnits => Game.lastKnownHomeTown is { unlimitedUnits: true };
 
     /// <summary>Orders one unit of a kind to a map position. The battle takes it off its stack on accepting the order.</summary>
     public bool DeployUnit(DEObjectDescriptor? unitType, Vector2 worldPos)
@@ -94,7 +99,7 @@ internal partial class GameScreen_Town_Battle_Attack
         bool deployed = false;
 
         // Once the stream of units has started, it follows the pointer wherever it goes.
-        if (Vector2.Distance(Input.Pointer, _pressPosition) < StillPointerRadius || _holdTimer >= AutoRepeat.StartsAt)
+        if (Vector2.Distance(Input.Pointer, _pressPosition) < StillPointerRadius || _holdTimer >= UpdateInput_autoRepeatStartsAt)
         {
             if (Input.WasReleased(MouseButton.Left))
             {
@@ -107,19 +112,18 @@ internal partial class GameScreen_Town_Battle_Attack
         }
 
         _holdTimer = held ? _holdTimer : 0f;
-        return deployed || _holdTimer >= AutoRepeat.StartsAt;
+        return deployed || _holdTimer >= UpdateInput_autoRepeatStartsAt;
     }
 
     private void UpdateHold(DEObjectDescriptor unitType)
     {
-        var (startsAt, interval) = AutoRepeat;
         _holdTimer += FrameTime.Delta;
-        if (_holdTimer <= startsAt + interval)
+        if (_holdTimer <= UpdateInput_autoRepeatStartsAt + UpdateInput_autoRepeatInterval)
         {
             return;
         }
 
-        _holdTimer = startsAt;
+        _holdTimer = UpdateInput_autoRepeatStartsAt;
         if (Input.Touches.Count == 0)
         {
             DeployAt(unitType, Input.Pointer);
