@@ -67,7 +67,7 @@ internal partial class UIGroup_StructureOptionsPanel
                 .Until(() => !facility.researching, RepopulateMenu)
             : null;
 
-    /// <summary>Pays gold to train the producer's whole queue at once; the training window's finish button sends it too.</summary>
+    /// <summary>Pays gold to train the producer's whole queue at once.</summary>
     public static void SendFinishNowMessage(HomeTown? home, DEObject_UnitProducer producer) =>
         home?.Send(producer, TownMessages.FinishTrainingNow, "ui_spend_gold");
 
