@@ -68,7 +68,7 @@ internal sealed class GameScreen_Town_CityPlanner : GameScreen_Town_Editor
         Input_StructureMovement.Shutdown();
         base.OnDeactivate();
 
-        Game.lastKnownHomeTown = _currentCity;
+        Game.SetLastKnownHomeTown(_currentCity);
         (_currentCity, _buildingsPanel, _buttons) = (null, null, null);
     }
 
@@ -163,7 +163,7 @@ internal sealed class GameScreen_Town_CityPlanner : GameScreen_Town_Editor
         world = CurrentCity.OpenLayout(record);
 
         // Whatever reads the home town, the chat for one, sees the layout while the planner is open.
-        Game.lastKnownHomeTown = world;
+        Game.SetLastKnownHomeTown(world);
         Input_StructureMovement.Init(world, SendMessage);
         RebuildStructuresBar();
     }

@@ -62,6 +62,8 @@ public sealed partial class Game : Component
     /// <summary>Opens the news in place of booting, for working on that window.</summary>
     internal bool testNewsWindow { get; init; }
 
+    internal static void SetLastKnownHomeTown(DEGameState? town) => lastKnownHomeTown = town;
+
     internal static bool UserBelongsToAGroup() => lastKnownHomeTown?.groupId >= 0;
 
     /// <summary>
@@ -81,7 +83,7 @@ public sealed partial class Game : Component
         InitLanguage(Machine.Language);
         UIText.Init(SpreadsheetCache.GetByName("Text_GameText"), DELanguageSetting.CurrentLanguageId);
         UIControlInfo.zOffsetFunc = RenderZOffsets.ZOffsetFunc;
-        Array.ForEach(UIConfigFiles, file => UISystem.RegisterConfig(file));
+        ReadUIConfigFiles();
 
         uiRoot = new UI { dimensions = new Rect(0f, 0f, Display.Width, Display.Height) };
         uiDrawCall = UISystem.Require<UIControl_DrawCall>("ui0DrawCall");
@@ -92,6 +94,9 @@ public sealed partial class Game : Component
         uiDrawCall.GetGameObject().SetLayerRecursively(Layers.Interface);
         ListenBelow();
     }
+
+    /// <summary>Registers the interface's definition files, always in the same order.</summary>
+    internal static void ReadUIConfigFiles() => Array.ForEach(UIConfigFiles, file => UISystem.RegisterConfig(file));
 
     public override void Start()
     {
