@@ -102,6 +102,12 @@ public sealed partial class Game : Component
     {
         HostBelow();
         DEDebug.Log($"isAmazonStoreVersion={isAmazonStoreVersion}");
+        if (isAmazonStoreVersion)
+        {
+            // That store's game services have no client in this build yet.
+            DEDebug.LogError("Implement AGSClient here;");
+        }
+
         DEClientNotificationManager.Init();
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
