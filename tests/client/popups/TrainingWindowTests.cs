@@ -1,17 +1,78 @@
+using Varnholt.Client.app.input;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.popups.army;
 using Varnholt.Client.popups.windows;
 using Varnholt.Engine.input;
 using Varnholt.Engine.platform;
+using Varnholt.Framework.records;
 using Varnholt.Framework.values;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.generation;
+using Varnholt.Rules.model.messages;
 using Varnholt.Rules.model.objects;
 using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures.research;
 using Varnholt.Rules.structures.training;
 
 namespace Varnholt.Tests.Client;
 
-public sealed class TrainingWindowTests : HudTest
+public sealed class TrainingWindowTests : HudTest, IDisposable
 {
+    // The generated towns stamp their heroes and parties with the rules' clock.
+    public TrainingWindowTests()
+        : base(clock: () => new DateTime(2030, 1, 1))
+    {
+    }
+
+    public new void Dispose()
+    {
+        Input_StructureMovement.CancelStructureActions();
+        base.Dispose();
+    }
+
+    // The arrows to the town's other producers stand, and answer, only in a town that has another producer to step to: a new
+    // town has its law office alone, a grown one a scrapyard as well.
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(15, true)]
+    public void The_arrows_to_other_producers_answer_only_where_there_is_another(int seed, bool another)
+    {
+        var town = InterfaceSheet.OnScreen(TownBuilder.Build(TownRecipe.FromSeed(seed, seed: seed)));
+        Assert.Equal(another, town.CountObjectsOfType<DEObject_UnitProducer>() > 1);
+        var window = OpenOn(town.RetrieveFirst<DEObject_LawOffice>()!);
+
+        var arrows = window.Require<UIControl_Container>("navigationButtons");
+        Assert.Equal(another, arrows.visible);
+        Assert.All(["previousButton", "nextButton"], id => Assert.Equal(another, arrows.Require<UIControl_Container>(id).Require<UIControl_Button>().enabled));
+    }
+
+    // Finishing, clearing and the queue itself stand, and answer, only while something is queued, and go deaf again with the queue.
+    [Fact]
+    public void The_queue_s_buttons_answer_only_while_units_are_queued()
+    {
+        var town = InterfaceSheet.OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15)));
+        var office = town.RetrieveFirst<DEObject_LawOffice>()!;
+        var central = OpenOn(office).Require<UIControl_Container>("centralControls");
+        AssertAnswers(false);
+
+        office.ProcessMessage(new DEObjectData().With("id", TownMessages.Train).With("objectTypeId", DEObject_Prison.researchableObjectTypeIds.First(office.CanProduceUnit)));
+        Step(2);
+        Assert.Contains(central.AllInBranch<UIControl_Container>(), entry => entry.id?.EndsWith("_trainingQueueItem", StringComparison.Ordinal) == true);
+        AssertAnswers(true);
+
+        office.ProcessMessage(new DEObjectData().With("id", TownMessages.ClearTrainingQueue));
+        Step(2);
+        AssertAnswers(false);
+
+        void AssertAnswers(bool answers)
+        {
+            Assert.Equal(answers, central.visible);
+            var buttons = central.AllInBranch<UIControl_Button>();
+            Assert.True(buttons.Count >= 2, $"{buttons.Count} buttons");
+            Assert.All(buttons, button => Assert.Equal(answers, button.enabled));
+        }
+    }
+
     // Clearing the queue wears a red cross on a cyan face, apart from the green of finishing it.
     [Fact]
     public void The_clear_button_is_a_red_cross_on_cyan_beside_a_green_finish()
@@ -123,5 +184,14 @@ public sealed class TrainingWindowTests : HudTest
         Input.PostButton(MouseButton.Left, false);
         PopupWindows.CloseAllPopUpWindows();
         Step(60);
+    }
+
+    private UIControl_Container OpenOn(DEObject_UnitProducer producer)
+    {
+        Input_StructureMovement.SelectStructure(producer);
+        Input_StructureMovement.ForceState(Input_StructureMovement.State.Selected);
+        PopupWindow_Train.Display(PlainHome.Of(producer.town));
+        Step(2);
+        return PopUpWindow_HorizontalScroll.currentWindow!;
     }
 }

@@ -17,15 +17,31 @@ internal sealed partial class PopupWindow_Train
     private static readonly Color ClearIconTint = new(1f, 0f, 0f);
     private static readonly Color VideoTint = new(0.5f, 0f, 0.5f);
 
+    // They switch the buttons that they meet and pass over what lies inside each, so that a button within a button keeps its own state.
+    private static readonly UIControlVisitor enableAllVisitor = new ButtonSwitch(enabled: true);
+    private static readonly UIControlVisitor disableAllVisitor = new ButtonSwitch(enabled: false);
+
+    /// <summary>Whether the town has another producer to step to, as the window was opened.</summary>
+    private static bool shouldNavigationButtonsBeEnabled;
+
     public static void AddTrainingQueueControls(HomeTown home, UIControl_Container window)
     {
         var controls = UISystem.Require<UIControl_Container>("trainingQueueControls");
-        controls.Require<UIControl>("navigationButtons").visible = home.town.CountObjectsOfType<DEObject_UnitProducer>() > 1;
+        shouldNavigationButtonsBeEnabled = home.town.CountObjectsOfType<DEObject_UnitProducer>() > 1;
+        var navigation = controls.Require<UIControl>("navigationButtons");
+        navigation.visible = shouldNavigationButtonsBeEnabled;
+        navigation.Accept(shouldNavigationButtonsBeEnabled ? enableAllVisitor : disableAllVisitor);
         controls.Require<UIControl_Container>("previousButton").AfterClick(() => SelectNextUnitProducer(home.town, +1));
         controls.Require<UIControl_Container>("nextButton").AfterClick(() => SelectNextUnitProducer(home.town, -1));
 
+        // Finishing, clearing and the queue's entries stand, and answer, only while something is queued.
         var central = controls.Require<UIControl>("centralControls");
-        controls.Follow(() => currentlySelectedProducer?.capacityUsed > 0, busy => central.visible = busy);
+        controls.EachFrame(() =>
+        {
+            var busy = currentlySelectedProducer?.capacityUsed > 0;
+            central.visible = busy;
+            central.Accept(busy ? enableAllVisitor : disableAllVisitor);
+        });
 
         var clear = DressButton(controls, "clear_button", "sign_close", "");
         clear.SetLabel("upperText", "");
@@ -107,6 +123,20 @@ internal sealed partial class PopupWindow_Train
         if (currentlySelectedProducer is { } producer)
         {
             home.Send(HomeMessages.For(producer, orderId), sound);
+        }
+    }
+
+    private sealed class ButtonSwitch(bool enabled) : UIControlVisitor
+    {
+        public VisitResult Visit(UIControl control, int depth)
+        {
+            if (control is not UIControl_Button button)
+            {
+                return VisitResult.Continue;
+            }
+
+            button.enabled = enabled;
+            return VisitResult.SkipBranch;
         }
     }
 }
