@@ -29,10 +29,16 @@ internal sealed class PopupWindow_Research : PopUpWindow_HorizontalScroll
                 window.Require<UIControl_Container>("topBarContents").Add(progress, false);
             }
 
-            // The prison's many units start at the left; the fewer vehicles stand in the middle.
-            grid.MakeInfoUnique().fitChildren = researchFacility is not DEObject_Prison;
-            SetCards(grid, ListResearchableTypes(home.town).Select(type => CreateUpgradeUnitButton(home, type)));
+            CreateAndAddCards(home, grid, ListResearchableTypes(home.town));
         });
+
+    /// <summary>One card for each kind in the list that has one to show, in the list's order.</summary>
+    public static void CreateAndAddCards(HomeTown home, UIControl_Grid grid, IEnumerable<string> cardList)
+    {
+        // The prison's many units start at the left; the fewer vehicles stand in the middle.
+        grid.MakeInfoUnique().fitChildren = researchFacility is not DEObject_Prison;
+        SetCards(grid, cardList.Select(type => CreateUpgradeUnitButton(home, type)));
+    }
 
     public static UIControl_Label? CreateUpgradeProgressLabel()
     {
@@ -54,9 +60,9 @@ internal sealed class PopupWindow_Research : PopUpWindow_HorizontalScroll
         }
 
         sample.level = facility.GetCurrentTechLevelForObjectType(objectTypeId);
-        var atMaximum = facility.MaxLevelReached(objectTypeId);
-        var next = atMaximum ? null : facility.GetResearchData(objectTypeId);
-        if (!atMaximum && next == null)
+        var maxLevelReached = facility.MaxLevelReached(objectTypeId);
+        var next = maxLevelReached ? null : facility.GetResearchData(objectTypeId);
+        if (!maxLevelReached && next == null)
         {
             DEDebug.LogError("upgrade_data_not_located");
             return null;

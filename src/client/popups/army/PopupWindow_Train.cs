@@ -104,16 +104,6 @@ internal sealed partial class PopupWindow_Train : PopUpWindow_HorizontalScroll
         }
     }
 
-    internal static void ShowCardsFor(HomeTown home, DEObject_UnitProducer producer, UIControl_Grid grid)
-    {
-        var types = producer is DEObject_Scrapyard ? DEObject_Garage.researchableObjectTypeIds : DEObject_Prison.researchableObjectTypeIds;
-
-        // The law office's many units start at the left; the fewer vehicles stand in the middle.
-        grid.MakeInfoUnique().fitChildren = producer is not DEObject_LawOffice;
-        SetCards(grid, types.Select(type => CreateTrainUnitButton(home, type)));
-        grid.FindParent<UIControl_ScrollPane>()?.Realign();
-    }
-
     /// <summary>Acts on a click, and ever faster while the button is held.</summary>
     internal static void RepeatWhileHeld(UIControl_Container container, Action action)
     {

@@ -4,6 +4,7 @@ using Varnholt.Framework.logging;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.model.messages;
 using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures.research;
 using Varnholt.Rules.structures.training;
 
 namespace Varnholt.Client.popups.army;
@@ -11,17 +12,33 @@ namespace Varnholt.Client.popups.army;
 /// <summary>Fills its grid with the cards of the selected kind of producer, and again when the kind changes.</summary>
 internal sealed class UIHandler_TrainingCardList(HomeTown home) : UIControlHandler
 {
-    private Type? _shownKind;
+    /// <summary>The producer whose cards are shown; another of its kind keeps them.</summary>
+    private DEObject_UnitProducer? current;
 
     public override bool Update()
     {
-        if (PopupWindow_Train.currentlySelectedProducer is { } producer && producer.GetType() != _shownKind && owner is UIControl_Grid grid)
+        if (PopupWindow_Train.currentlySelectedProducer is { } producer && producer.GetType() != current?.GetType())
         {
-            _shownKind = producer.GetType();
-            PopupWindow_Train.ShowCardsFor(home, producer, grid);
+            current = producer;
+            CreateAndAddCards();
         }
 
         return true;
+    }
+
+    public void CreateAndAddCards()
+    {
+        if (owner is not UIControl_Grid grid || current == null)
+        {
+            return;
+        }
+
+        var types = current is DEObject_Scrapyard ? DEObject_Garage.researchableObjectTypeIds : DEObject_Prison.researchableObjectTypeIds;
+
+        // The law office's many units start at the left; the fewer vehicles stand in the middle.
+        grid.MakeInfoUnique().fitChildren = current is not DEObject_LawOffice;
+        PopUpWindow_HorizontalScroll.SetCards(grid, types.Select(type => PopupWindow_Train.CreateTrainUnitButton(home, type)));
+        grid.FindParent<UIControl_ScrollPane>()?.Realign();
     }
 }
 

@@ -193,7 +193,7 @@ internal abstract class PopUpWindow_HorizontalScroll
     }
 
     /// <summary>Replaces the cards of a grid.</summary>
-    protected static void SetCards(UIControl_Grid grid, IEnumerable<UIControl_Container?> cards)
+    internal static void SetCards(UIControl_Grid grid, IEnumerable<UIControl_Container?> cards)
     {
         grid.RemoveAll();
         foreach (var card in cards.OfType<UIControl_Container>())
