@@ -31,7 +31,9 @@ internal sealed class PopupWindow_BossSelect : PopUpWindow_HorizontalScroll
 
     public static UIControl_Label CreateDescriptionLabel()
     {
-        var label = UISystem.Require<UIControl_Label>("top_bar_text");
+        var label = UISystem.Require<UIControl_Label>("mediumCleanText");
+        var info = label.MakeInfoUnique();
+        (info.fitToParentWidth, info.align, info.textAlign) = (true, "centre", "centre");
         label.text = UIText.Get("henchmen_description");
         return label;
     }

@@ -47,7 +47,9 @@ internal sealed class PopupWindow_Research : PopUpWindow_HorizontalScroll
             return null;
         }
 
-        var label = UISystem.Require<UIControl_Label>("top_bar_text");
+        var label = UISystem.Require<UIControl_Label>("mediumCleanText");
+        var info = label.MakeInfoUnique();
+        (info.fitToParentWidth, info.align, info.textAlign) = (true, "centre", "centre");
         label.FollowText(() => DescribeProgress(facility));
         return label;
     }
