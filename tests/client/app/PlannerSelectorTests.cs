@@ -1,3 +1,5 @@
+using Varnholt.Client.app.input;
+using Varnholt.Client.app.planner;
 using Varnholt.Client.app.shell;
 using Varnholt.Framework.values;
 
@@ -34,6 +36,36 @@ public sealed class PlannerSelectorTests() : HudTest(clock: () => new DateTime(2
         Step(2);
 
         Assert.Equal(("0.26,0.9,0", "0.26,0.9,0"), (Tint("button_done"), Tint("button_removeall")));
+    }
+
+    // A building already taken from the stock does not put the offer off: it comes at the sixtieth update all the same.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_empty_layout_offers_the_home_towns_own_arrangement_at_its_sixtieth_update(bool buildingInHand)
+    {
+        InterfaceSheet.Pages.Single(page => page.Name == "layout-editor--an-empty-layout-every-building-still-to-place").Open();
+        var planner = (GameScreen_Town_CityPlanner)Game.currentScreen!;
+        if (buildingInHand)
+        {
+            planner.StartDraggingOutBuilding(planner.availableBuildings.Values.First(), new Vector2(640f, 360f));
+            Assert.True(Input_StructureMovement.buildSelectedStructure);
+        }
+
+        var offeredAt = new List<int>();
+        while (planner.world!.updateCount < 120)
+        {
+            Step();
+            InterfaceSheet.Update();
+            if (offeredAt.Count == 0 && IsOffered())
+            {
+                offeredAt.Add(planner.world.updateCount);
+            }
+        }
+
+        Assert.Equal([60], offeredAt);
+
+        static bool IsOffered() => Game.uiSafeArea.FindControls<UIControl_Label>().Any(label => label.text == UIText.Get("import_layout_offer"));
     }
 
     private static string Tint(string buttonId)

@@ -46,17 +46,19 @@ internal sealed class GameScreen_Town_CityPlanner : GameScreen_Town_Editor
     {
         _currentCity = DEGameState.FromData(Game.lastKnownHomeTown?.ToData().GetCopy());
         _currentCity?.ProcessAddAndRemoveLists();
+        ShowLayout(GameScreen_CityPlannerSelector.GetLayout(Slot));
         base.OnActivate();
 
         _buildingsPanel = new UIGroup_CityPlannerBuildingsPanel(this);
         AddGroups(_buildingsPanel, new UIGroup_ChatWindow(), new UIGroup_StructureOptionsPanel_CityPlanner(this), new UIGroup_UserMessages());
-        Open(GameScreen_CityPlannerSelector.GetLayout(Slot));
-        AddButtons();
         Analytics.LogScreen("cityPlanner");
+        AddButtons();
+        Input_StructureMovement.Init(world, SendMessage);
 
         messageQueue = new DECommandQueue();
         messageQueue.SetField("action", "cityplanner_edit_action");
         messageQueue.SetField("layoutIndex", $"{Slot}");
+        RebuildStructuresBar();
     }
 
     internal override void OnDeactivate()
@@ -82,7 +84,7 @@ internal sealed class GameScreen_Town_CityPlanner : GameScreen_Town_Editor
         }
 
         DEChatClientManager.Update();
-        if (Layout.updateCount == UpdatesBeforeImportOffer && IsEmpty && !Input_StructureMovement.buildSelectedStructure)
+        if (Layout.updateCount == UpdatesBeforeImportOffer && IsEmpty)
         {
             ActionDialogs.Ask("info", UIText.Get("import_layout_offer"), ImportHomeTown);
         }
@@ -157,15 +159,13 @@ internal sealed class GameScreen_Town_CityPlanner : GameScreen_Town_Editor
         RebuildStructuresBar();
     }
 
-    private void Open(DEObjectData? record)
+    private void ShowLayout(DEObjectData? record)
     {
         world?.Shutdown();
         world = CurrentCity.OpenLayout(record);
 
         // Whatever reads the home town, the chat for one, sees the layout while the planner is open.
         Game.SetLastKnownHomeTown(world);
-        Input_StructureMovement.Init(world, SendMessage);
-        RebuildStructuresBar();
     }
 
     private void AddButtons()
@@ -185,9 +185,11 @@ internal sealed class GameScreen_Town_CityPlanner : GameScreen_Town_Editor
 
     private void ImportHomeTown()
     {
-        Input_StructureMovement.CancelStructureActions();
         messageQueue?.Flush(Game.serverConnection);
-        Open(CurrentCity.ToData());
+        Input_StructureMovement.CancelStructureActions();
+        ShowLayout(CurrentCity.ToData());
+        RebuildStructuresBar();
+        Input_StructureMovement.Init(world, SendMessage);
         Game.serverConnection.Enqueue(new DEServerRequest("cityplanner_import_main_city").With("layoutIndex", Slot));
     }
 
