@@ -2538,6 +2538,9 @@ public static partial class InterfaceSheet
     private static UIControl Planner(int layouts, bool copying = false, bool arriving = false)
     {
         var home = OnScreen(Veteran());
+
+        // The copy arrows are the guide's.
+        LoadIntroDefinitions();
         var (arranged, empty) = (home.OpenLayout(home.ToData()).ToData(), home.OpenLayout(null).ToData());
         var short_ = home.OpenLayout(home.ToData());
         short_.Remove(short_.RetrieveFirst<DEObject_Cannon>()!);

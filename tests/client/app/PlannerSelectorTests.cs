@@ -1,6 +1,7 @@
 using Varnholt.Client.app.input;
 using Varnholt.Client.app.planner;
 using Varnholt.Client.app.shell;
+using Varnholt.Client.groups.handlers.controls;
 using Varnholt.Framework.values;
 
 namespace Varnholt.Tests.Client;
@@ -38,6 +39,23 @@ public sealed class PlannerSelectorTests() : HudTest(clock: () => new DateTime(2
         Assert.Equal(("0.26,0.9,0", "0.26,0.9,0"), (Tint("button_done"), Tint("button_removeall")));
     }
 
+    // The arrows are the guide's own, pointing down at each card that the chosen layout can be copied onto.
+    [Fact]
+    public void Copying_points_the_guides_arrow_at_every_other_card_until_the_copy_is_called_off()
+    {
+        InterfaceSheet.Pages.Single(page => page.Name == "city-planner--3-layouts-copying-the-first").Open();
+        Run(10);
+        Assert.Equal("1,2", Arrowed());
+
+        Game.uiSafeArea.FindControl<UIControl_Container>("button_copy")!.FindHandler<UIButtonClickHandler>()!.OnClick_Impl();
+        Run(2);
+        Assert.Equal("", Arrowed());
+
+        static string Arrowed() => string.Join(",", Enumerable.Range(0, 3)
+            .Where(slot => Game.uiSafeArea.FindControl<UIControl_Container>($"card_{slot}")!.FindControl<UIControl>("tutorialArrow_Down") is { } arrow
+                && arrow.BranchVisible()));
+    }
+
     // A building already taken from the stock does not put the offer off: it comes at the sixtieth update all the same.
     [Theory]
     [InlineData(false)]
@@ -66,6 +84,15 @@ public sealed class PlannerSelectorTests() : HudTest(clock: () => new DateTime(2
         Assert.Equal([60], offeredAt);
 
         static bool IsOffered() => Game.uiSafeArea.FindControls<UIControl_Label>().Any(label => label.text == UIText.Get("import_layout_offer"));
+    }
+
+    private void Run(int frames)
+    {
+        for (var frame = 0; frame < frames; frame++)
+        {
+            Step();
+            InterfaceSheet.Update();
+        }
     }
 
     private static string Tint(string buttonId)

@@ -18,7 +18,11 @@ namespace Varnholt.Client.app.planner;
 /// <summary>The player's three spare layouts as cards: edit one, copy it, or make it the town.</summary>
 internal sealed partial class GameScreen_CityPlannerSelector : GameScreen
 {
-    private const string CopyArrowId = "copy_arrow";
+    private const string CopyArrowId = "tutorialArrow_Down";
+
+    // The guide's arrow stands above what it points at; on a card that is where the words over the cards are, so it comes down
+    // onto the top of the picture.
+    private const string CopyArrowOffset = "0,10.5%ss";
 
     private static readonly Color Usable = new(0f, 1f, 0f, 1f);
     private static readonly Color Unusable = new(0.5f, 0.5f, 0.5f, 1f);
@@ -164,7 +168,17 @@ internal sealed partial class GameScreen_CityPlannerSelector : GameScreen
     {
         foreach (var index in Slots)
         {
-            Card(index).Require<UIControl>(CopyArrowId).visible = visible && index != Selected;
+            var card = Card(index);
+            var arrow = card.FindControl<UIControl>(CopyArrowId);
+            if (!visible || index == Selected)
+            {
+                arrow?.RemoveFromTree();
+            }
+            else if (arrow == null && card.CreateAndAddControl(CopyArrowId, realign: false) is { } added)
+            {
+                added.MakeInfoUnique().offset = CopyArrowOffset;
+                added.Realign();
+            }
         }
     }
 

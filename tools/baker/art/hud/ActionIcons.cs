@@ -29,7 +29,6 @@ internal sealed class ActionIcons : Recipe
             output.Sprite("UI1", id, Renderer.Icon(new Model(build), Size, Size, yaw, elevation));
 
         Icon("icon_upgrade", m => Arrow(m, Lime));
-        Icon("icon_copy_here", m => m.At(0, 0, 0, () => Arrow(m, Bullion), ry: 180));
         Icon("icon_close", Cross);
         Icon("icon_rotate", m => TurningArrow(m, Bullion));
         Icon("icon_multipleselect_horizontal", m => WallRun(m, 90), yaw: 45, elevation: 35);
