@@ -30,8 +30,9 @@ internal sealed partial class GameScreen_CityPlannerSelector
 
     public static bool IsLayoutEmpty(int index) => GetLayout(index)?.ContainsKey("object0") != true;
 
-    public static bool IsLayoutReadyToBeUsed(int index) => !IsLayoutEmpty(index) && Game.lastKnownHomeTown is { } home
-        && DEGameState.FromData(GetLayout(index)?.GetCopy())?.IsValidAlternativeRepresentationOf(home) == true;
+    /// <summary>Whether the slot's layout has a place for every building of the home town, so that the town can take it on.</summary>
+    public static bool IsLayoutReadyToBeUsed(int index) => GetLayout(index) is { } record && Game.lastKnownHomeTown is { } home
+        && DEGameState.FromData(record.GetCopy())?.IsValidAlternativeRepresentationOf(home) == true;
 
     public static void ResetLayouts()
     {
@@ -64,12 +65,13 @@ internal sealed partial class GameScreen_CityPlannerSelector
     {
         if (_creator != null)
         {
-            _creator = _creator.Update() ? _creator : null;
+            _creator.Update();
+            _creator = _creator.isDone ? null : _creator;
         }
-        else if (Game.lastKnownHomeTown is { } home
+        else if (Game.lastKnownHomeTown != null
             && Slots.FirstOrDefault(index => Layouts[index] != null && Thumbnails[index] == null, -1) is >= 0 and var slot)
         {
-            _creator = new ThumbnailCreator(home.OpenLayout(Layouts[slot]), thumbnail => Thumbnails[slot] = thumbnail);
+            _creator = new ThumbnailCreator(slot);
         }
     }
 }

@@ -47,7 +47,7 @@ internal sealed partial class GameScreen_CityPlannerSelector : GameScreen
 
         WireButton("button_edit", () => !IsCopying && GetLayout(Selected) != null, () => Game.ActivateScreen(GameScreenId.Town_CityPlanner));
         WireButton("button_copy", () => !IsLayoutEmpty(Selected), () => SetCopyMode(!IsCopying));
-        WireButton("button_use", () => !IsCopying && _canLayoutBeUsed.ElementAtOrDefault(Selected), () => ActionDialogs.Ask(
+        WireButton("button_use", () => !IsCopying && !IsLayoutEmpty(Selected) && _canLayoutBeUsed.ElementAtOrDefault(Selected), () => ActionDialogs.Ask(
             "confirm", UIText.Get("confirm_use_layout"), () => GameScreen_Town_Home.GoTo_UsingCityPlannerLayoutIndex(Selected)));
 
         foreach (var index in Slots)

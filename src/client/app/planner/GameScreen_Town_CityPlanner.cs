@@ -206,7 +206,7 @@ internal sealed class GameScreen_Town_CityPlanner : GameScreen_Town_Editor
     private void ExitCityPlanner()
     {
         Input_StructureMovement.CancelStructureActions();
-        GameScreen_CityPlannerSelector.SetThumbNail(Slot, ThumbnailCreator.CaptureScreenshotOfWorld(Layout));
+        GameScreen_CityPlannerSelector.SetThumbNail(Slot, GameScreen_CityPlannerSelector.ThumbnailCreator.CaptureScreenshotOfWorld(Layout));
         Game.ActivateScreen(GameScreenId.CityPlannerSelector);
     }
 }
