@@ -241,6 +241,31 @@ public sealed class GroupTests : HudTest
         Assert.Empty(card.FindHandlers<UIHandler_AlphaFadeIn>());
     }
 
+    // The cards go by the factory's order of kinds and then by level; a kind that the factory cannot make says so and gets no
+    // card, and the others are built all the same.
+    [Fact]
+    public void A_strip_orders_its_cards_by_kind_and_level_and_leaves_out_a_kind_it_cannot_make()
+    {
+        Groups.Add(new Strip(Stacks(("soldier", 3), ("no_such_kind", 1), ("soldier", 1))));
+        Step(2);
+
+        var grid = Game.uiSafeArea.Require<UIControl_DrawCall>("object_selection_panel").Require<UIControl_Grid>();
+        Assert.Equal(
+            [UIText.Get("level_n", "1"), UIText.Get("level_n", "3")],
+            grid.children.OfType<UIControl_Container>().Select(card => card.Require<UIControl_Label>("bottom_left_text").text));
+        Assert.Equal("Unable to create button for object with type id=no_such_kind", Log.Errors[^1]);
+        Log.Clear();
+
+        static Dictionary<string, DEObjectQuantity> Stacks(params (string Kind, int Level)[] kinds) => kinds.ToDictionary(
+            kind => DEObjectQuantity.GroupingKey(kind.Kind, kind.Level),
+            kind =>
+            {
+                var stack = new DEObjectQuantity();
+                stack.Add(new DEObjectDescriptor { objectTypeId = kind.Kind, level = kind.Level });
+                return stack;
+            });
+    }
+
     // A card is dragged out of the strip only upwards, and only while something is left in its stack; a finger that leaves it by
     // its side is scrolling the strip.
     [Theory]
@@ -335,5 +360,15 @@ public sealed class GroupTests : HudTest
             .Last(drawn => drawn.id == "object_selection_panel").Require<UIControl_ScrollPane>();
 
         static float Content(UIControl_ScrollPane pane) => pane.children[0].position.X;
+    }
+
+    /// <summary>A strip of the given stacks, whose cards do nothing when tapped.</summary>
+    private sealed class Strip(Dictionary<string, DEObjectQuantity> stacks) : UIGroup_ObjectSelectionBar
+    {
+        protected override IReadOnlyDictionary<string, DEObjectQuantity> GetAvailableObjectsList() => stacks;
+
+        protected override void ClickHandler(DEObjectQuantity quantity, UIControl_Container button)
+        {
+        }
     }
 }

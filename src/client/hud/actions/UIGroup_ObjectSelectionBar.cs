@@ -43,10 +43,12 @@ internal abstract class UIGroup_ObjectSelectionBar : UIGroup
         var grid = container.Require<UIControl_Grid>();
         foreach (var quantity in _quantities)
         {
-            grid.Add(
-                ObjectTypeCard.CreateObjectTypeButton(
-                    quantity, ClickHandler, DragOutHandler, SpecialAbilityStatus, SpecialAbilityHandler, buttonSizeString, simplifiedView: false),
-                false);
+            // A kind that cannot be made has said so, and has no card.
+            if (ObjectTypeCard.CreateObjectTypeButton(
+                quantity, ClickHandler, DragOutHandler, SpecialAbilityStatus, SpecialAbilityHandler, buttonSizeString, simplifiedView: false) is { } button)
+            {
+                grid.Add(button, false);
+            }
         }
 
         container.Realign();
