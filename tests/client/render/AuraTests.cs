@@ -24,20 +24,20 @@ public sealed class AuraTests : IDisposable
     public void Dispose() => _stage.Dispose();
 
     [Fact]
-    public void An_aura_whose_circle_cannot_be_made_hums_once_while_it_tries_and_fades_its_hum_when_it_ends()
+    public void An_aura_whose_circle_cannot_be_made_starts_its_hum_again_at_every_try_and_fades_its_hum_when_it_ends()
     {
         var aura = new RenderObject_Aura(new DEObject_Aura_Power(null, 10f, 3f)) { controlName = "no_such_circle" };
-        for (var frame = 0; frame < 5; frame++)
+        for (var frame = 0; frame < 3; frame++)
         {
             aura.Update();
             AudioManager.Update(default, 0f);
         }
 
-        var hum = Assert.Single(Humming());
-        Assert.Equal(1f, hum.FadeOutVolume());
+        // Each try fades the hum of the last one out and holds a fresh one.
+        Assert.Equal([-1f, 0.5f, 0.5f], Humming().Select(hum => hum.fadeOutTime < 0f ? -1f : hum.fadeOutTime).Order());
 
         aura.Shutdown();
-        Assert.Equal(0.5f, hum.fadeOutTime);
+        Assert.All(Humming(), hum => Assert.Equal(0.5f, hum.fadeOutTime));
         Assert.Empty(_stage.Log.Errors);
     }
 
