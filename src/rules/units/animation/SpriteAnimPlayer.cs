@@ -132,7 +132,7 @@ public sealed partial class SpriteAnimPlayer(SpriteAnimData data)
         }
 
         // Widened before taking the magnitude, which the smallest int does not have.
-        long jump = _currentFrame + (int)random.nextUint;
+        long jump = (long)_currentFrame + (int)random.nextUint;
         _currentFrame = (int)(Math.Abs(jump) % GetCurrentAnimTotalFrames());
         return true;
     }
