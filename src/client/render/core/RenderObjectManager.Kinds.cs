@@ -25,9 +25,10 @@ namespace Varnholt.Client.render.core;
 
 internal static partial class RenderObjectManager
 {
-    private static readonly SimpleAnim Grenade = new("units1", "grenade", "roll") { ShowSpotShadow = true, ShadowSize = 40f, DepthTweak = 0.5f, Scale = 1.25f };
-    private static readonly SimpleAnim ClusterBomb = new("buildings2", "clusterbomb", "roll") { ShowSpotShadow = true, ShadowSize = 40f, DepthTweak = 0.5f, LegacyHeight = false };
-    private static readonly SimpleAnim C4Bomb = new("buildings2", "c4bomb", "flash") { ShadowSize = 20f };
+    private static readonly SimpleAnim Grenade = new("Atlases/units1Atlas", "grenade", "roll", "Atlases/units1Material", true, 40f, 0.5f, true);
+    private static readonly SimpleAnim ClusterBomb =
+        new("Atlases/buildings2Atlas", "clusterbomb", "roll", "Atlases/buildings2Material", true, 40f, 0.5f, false);
+    private static readonly SimpleAnim C4Bomb = new("Atlases/buildings2Atlas", "c4bomb", "flash", "Atlases/buildings2Material", false, 20f, 0f, true);
 
     /// <summary>The animations of everything that is shot, thrown or planted.</summary>
     internal static IReadOnlyList<SimpleAnim> ProjectileAnims =>

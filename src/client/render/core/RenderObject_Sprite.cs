@@ -8,6 +8,8 @@ namespace Varnholt.Client.render.core;
 /// <summary>One sprite that hangs on its parent's look, with its bottom centre on an anchor.</summary>
 internal class RenderObject_Sprite : RenderObject_Renderable
 {
+    private const string TextureSuffix = "Texture";
+
     private readonly string _spriteId;
     private readonly string? _atlasId;
     private readonly Vector2? _customOffset;
@@ -52,17 +54,47 @@ internal class RenderObject_Sprite : RenderObject_Renderable
 
     private string AtlasPath => _atlasId == null ? deObject.spreadsheet.atlasPath : $"Atlases/{_atlasId}";
 
-    public virtual UISprite? GetSprite()
+    /// <summary>The atlas that the descriptor names, else the atlas of the object's table.</summary>
+    public UITextureAtlas? GetTextureAtlas()
     {
         var atlas = UISystem.GetAtlasFromPath(AtlasPath);
-        var sprite = atlas?.FindSprite(_spriteId);
+        if (atlas == null)
+        {
+            PlatformLog.Error($"Unable to find atlas {AtlasPath}");
+        }
+
+        return atlas;
+    }
+
+    public virtual UISprite? GetSprite()
+    {
+        if (GetTextureAtlas() is not { } atlas)
+        {
+            return null;
+        }
+
+        var sprite = atlas.FindSprite(_spriteId);
         if (sprite == null)
         {
-            PlatformLog.Error(atlas == null ? $"Unable to find atlas {AtlasPath}" : $"Couldn't locate sprite {_spriteId}");
+            PlatformLog.Error($"Couldn't locate sprite {_spriteId}");
         }
 
         return sprite;
     }
+
+    /// <summary>The material that goes with the atlas's texture: Atlases/nameTexture.png is drawn with Atlases/nameMaterial.</summary>
+    public string? GetMaterialPathFromAtlas()
+    {
+        if (GetTextureAtlas()?.textureResourcePath is not { } texture)
+        {
+            return null;
+        }
+
+        return $"{(texture.EndsWith(TextureSuffix, StringComparison.Ordinal) ? texture[..^TextureSuffix.Length] : texture)}Material";
+    }
+
+    /// <summary>Where the sprite's anchor lies from its parent's, in map pixels.</summary>
+    public Vector2 GetOffset() => _customOffset ?? (GetSprite() is { } sprite ? new Vector2(sprite.xOffset, sprite.yOffset) : Vector2.Zero);
 
     internal override void Update()
     {
@@ -78,12 +110,33 @@ internal class RenderObject_Sprite : RenderObject_Renderable
 
     internal override void Reposition()
     {
-        if (drawCall is { hasGameObject: true } && GetSprite() is { } sprite)
+        UpdatePosition();
+        UpdateDrawOrder();
+        base.Reposition();
+    }
+
+    public void UpdatePosition()
+    {
+        if (drawCall is { hasGameObject: true })
         {
-            Place(drawCall, sprite);
+            drawCall.PinAt(GetOffset());
+        }
+    }
+
+    /// <summary>
+    /// The depth of the anchor's place on the ground, as far in front of the parent's as it lies, or the depth that was given; and
+    /// the scene object moved where the draw call now lies.
+    /// </summary>
+    public void UpdateDrawOrder()
+    {
+        // One whose scene object went with its parent's is built again by the next update.
+        if (drawCall is not { hasGameObject: true })
+        {
+            return;
         }
 
-        base.Reposition();
+        var centre = deObject.position2D;
+        drawCall.MoveTo(drawCall.position, _depth ?? ComputeZOffset(centre + Map.UIToMap(GetOffset())) - ComputeZOffset(centre));
     }
 
     private void CreateDrawCall()
@@ -94,13 +147,14 @@ internal class RenderObject_Sprite : RenderObject_Renderable
             return;
         }
 
-        drawCall = made.DrawCall;
+        drawCall = made;
         drawCall.Bake(host);
-        Place(drawCall, made.Sprite);
+        UpdatePosition();
+        UpdateDrawOrder();
     }
 
     /// <summary>The draw call is as large as the sprite, which hangs from the anchor: centred on it, its foot on it.</summary>
-    private (UIControl_DrawCall DrawCall, UISprite Sprite)? CreateDrawCallControl()
+    private UIControl_DrawCall? CreateDrawCallControl()
     {
         if (GetSprite() is not { } sprite)
         {
@@ -108,8 +162,7 @@ internal class RenderObject_Sprite : RenderObject_Renderable
             return null;
         }
 
-        var material = $"{AtlasPath[..^"Atlas".Length]}Material";
-        if (MapControls.TryCreateSpriteHolder(MapControls.SpriteHolder, deObject.objectTypeId, AtlasPath, material) is not var (made, control))
+        if (MapControls.TryCreateSpriteHolder(MapControls.SpriteHolder, deObject.objectTypeId, AtlasPath, GetMaterialPathFromAtlas()) is not var (made, control))
         {
             return null;
         }
@@ -117,13 +170,6 @@ internal class RenderObject_Sprite : RenderObject_Renderable
         made.MakeInfoUnique().size = MapControls.Format(new Vector2(sprite.originalWidth, sprite.originalHeight));
         var own = control.MakeInfoUnique();
         (own.spriteId, own.offset) = (sprite.id, "-50%,-100%");
-        return (made, sprite);
-    }
-
-    private void Place(UIControl_DrawCall target, UISprite sprite)
-    {
-        var anchor = _customOffset ?? new Vector2(sprite.xOffset, sprite.yOffset);
-        var centre = deObject.position2D;
-        target.MoveTo(anchor, _depth ?? ComputeZOffset(centre + Map.UIToMap(anchor)) - ComputeZOffset(centre));
+        return made;
     }
 }

@@ -2,36 +2,42 @@ using Varnholt.Framework.settings;
 using Varnholt.Framework.values;
 using Varnholt.Rules.model;
 using Varnholt.Rules.model.objects;
-using Varnholt.Rules.units.animation;
 
 namespace Varnholt.Client.render.core;
 
 /// <summary>A flip-book that follows its object across the map, with an optional shadow on the ground.</summary>
 internal abstract class RenderObject_SpriteAnim(DEObject deObject) : RenderObject_Renderable(deObject)
 {
-    private (UISprite? Frame, bool Flipped) _shown;
-    private float _shownScale;
-    private UIControl_DrawCall? _shadow;
+    // The frame that the draw call shows, and whether mirrored; none forces the next frame in.
+    private (UISprite? Frame, bool Flipped) _shownFrame;
+    private float _previousScale;
+    private UIControl_DrawCall? _shadowDrawCall;
     private Func<Vector3, float>? _zOffsetFunc;
 
     /// <summary>Shifts the sprite, in map pixels.</summary>
     public Vector2 additionalOffset { get; set; }
 
-    protected abstract SpriteAnimPlayer? Player { get; }
+    /// <summary>The atlas of the animation; none leaves the object undrawn.</summary>
+    protected abstract string? atlasPath { get; }
 
     protected abstract string materialPath { get; }
 
     protected abstract bool showSpotShadow { get; }
 
+    /// <summary>The frame to show now.</summary>
+    protected abstract UISprite? currentFrame { get; }
+
     protected abstract float spotShadowSizePixels { get; }
 
-    protected virtual bool useLegacy3DMapPosition => true;
+    protected virtual bool flipHorizontally => false;
 
     protected virtual float zOffsetTweak => 0f;
 
     protected virtual float scale => 1f;
 
-    /// <summary>Replaces the depth that the position gives; null restores it.</summary>
+    protected virtual bool useLegacy3DMapPosition => true;
+
+    /// <summary>Replaces the depth that the position gives; null restores <see cref="DefaultZOffsetFunc"/>.</summary>
     public void SetZOffsetFunc(Func<Vector3, float>? func) => _zOffsetFunc = func;
 
     internal override void Update()
@@ -40,24 +46,30 @@ internal abstract class RenderObject_SpriteAnim(DEObject deObject) : RenderObjec
         CreateDrawCalls();
         UpdateAnimFrame();
         UpdatePositionAndScale();
+        UpdateDrawOrder();
     }
 
     internal override void Reposition()
     {
         UpdatePositionAndScale();
+        UpdateDrawOrder();
         base.Reposition();
     }
 
     internal override void ApplyTintColor(Color tint)
     {
-        _shadow?.uniqueMaterial?.Color = tint;
+        _shadowDrawCall?.uniqueMaterial?.Color = tint;
         base.ApplyTintColor(tint);
     }
 
-    public override void DestroyDrawCall()
+    /// <summary>Shutting down and making the look again drop the shadow with the animation.</summary>
+    public override void DestroyDrawCall() => DestroyDrawCalls();
+
+    /// <summary>The shadow and the animation's draw call, whose shared frame mesh stays in the cache for the others.</summary>
+    public void DestroyDrawCalls()
     {
-        _shadow?.OnRemove();
-        (_shadow, _shown, _shownScale) = (null, default, 0f);
+        _shadowDrawCall?.OnRemove();
+        (_shadowDrawCall, _shownFrame, _previousScale) = (null, default, 0f);
         base.DestroyDrawCall();
     }
 
@@ -68,25 +80,36 @@ internal abstract class RenderObject_SpriteAnim(DEObject deObject) : RenderObjec
             return;
         }
 
-        var position = deObject.position3D;
-        drawCall.MoveTo(ToPixels(position) + additionalOffset, _zOffsetFunc?.Invoke(position) ?? ComputeZOffset(position) + zOffsetTweak);
-        _shadow?.MoveTo(Map.MapToUI(position.XY()), RenderZOffsets.SPOT_SHADOWS);
-        if (scale != _shownScale)
+        drawCall.position = ToPixels(deObject.position3D) + additionalOffset;
+
+        // A draw call that has no scene object yet takes its scale in a later frame.
+        if (scale != _previousScale && drawCall.hasGameObject)
         {
-            _shownScale = scale;
+            _previousScale = scale;
             drawCall.GetGameObject().LocalScale = new Vector3(scale);
         }
+
+        _shadowDrawCall?.MoveTo(Map.MapToUI(deObject.position2D), RenderZOffsets.SPOT_SHADOWS);
     }
+
+    /// <summary>Gives the draw call its depth, and moves its scene object where the draw call now lies.</summary>
+    public void UpdateDrawOrder()
+    {
+        var position = deObject.position3D;
+        drawCall?.MoveTo(drawCall.position, _zOffsetFunc?.Invoke(position) ?? DefaultZOffsetFunc(position));
+    }
+
+    public float DefaultZOffsetFunc(Vector3 position) => ComputeZOffset(position) + zOffsetTweak;
 
     protected Vector2 ToPixels(Vector3 point) => useLegacy3DMapPosition ? Map.MapToUI3D_Legacy(point) : Map.MapToUI3D(point);
 
-    protected void CreateShadowDrawcall() => _shadow ??= MapControls.CreateSpotShadow(spotShadowSizePixels);
+    protected void CreateShadowDrawcall() => _shadowDrawCall ??= MapControls.CreateSpotShadow(spotShadowSizePixels);
 
-    private void CreateDrawCalls()
+    protected void CreateDrawCalls()
     {
         // Without a draw call the animation is not drawn in this frame, and tried again in the next.
-        if (drawCall != null || Player?.data.atlasPath is not { } atlasPath
-            || MapControls.TryCreateSpriteHolder(MapControls.AnimationHolder, deObject.objectTypeId, atlasPath, materialPath) is not var (made, _))
+        if (drawCall != null || atlasPath is not { } atlas
+            || MapControls.TryCreateSpriteHolder(MapControls.AnimationHolder, deObject.objectTypeId, atlas, materialPath) is not var (made, _))
         {
             return;
         }
@@ -100,12 +123,14 @@ internal abstract class RenderObject_SpriteAnim(DEObject deObject) : RenderObjec
         }
     }
 
-    private void UpdateAnimFrame()
+    /// <summary>Swaps the current frame's mesh in; all animations share one for each frame and mirroring.</summary>
+    protected void UpdateAnimFrame()
     {
-        if (drawCall != null && Player is { } player && player.GetCurrentFrame() is { } frame && (frame, player.flipHorizontally) != _shown)
+        var flip = flipHorizontally;
+        if (drawCall != null && currentFrame is { } frame && (frame, flip) != _shownFrame)
         {
-            _shown = (frame, player.flipHorizontally);
-            drawCall.ShowMesh(SpriteMeshes.Get(frame, player.flipHorizontally, player.data.atlas));
+            _shownFrame = (frame, flip);
+            drawCall.ShowMesh(SpriteMeshes.Get(frame, flip, drawCall.atlas));
         }
     }
 }

@@ -15,11 +15,13 @@ internal sealed class RenderObject_SpriteAnim_Mortar(DEObject_Mortar mortar) : R
     private float _previousHitpoints = mortar.hitPoints;
     private bool _isDestroyed;
 
-    protected override SpriteAnimPlayer? Player => _player;
+    protected override string atlasPath => mortar.spreadsheet.atlasPath;
 
     protected override string materialPath => mortar.spreadsheet.materialPath;
 
     protected override bool showSpotShadow => false;
+
+    protected override UISprite? currentFrame => _player?.GetCurrentFrame();
 
     protected override float spotShadowSizePixels => 0f;
 

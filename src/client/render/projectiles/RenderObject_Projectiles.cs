@@ -10,7 +10,7 @@ namespace Varnholt.Client.render.projectiles;
 /// <summary>A bullet. Being by far the commonest thing in a battle, it is pooled together with its draw call.</summary>
 internal sealed class RenderObject_Projectile_Shot : RenderObject_SpriteAnim_SimpleAnim
 {
-    internal static readonly SimpleAnim Anim = new("buildings2", "bullet", "fly") { ShadowSize = 10f };
+    internal static readonly SimpleAnim Anim = new("Atlases/buildings2Atlas", "bullet", "fly", "Atlases/buildings2Material", false, 10f, 0f, true);
 
     private static readonly Stack<RenderObject_Projectile_Shot> Pool = [];
 
@@ -35,6 +35,7 @@ internal sealed class RenderObject_Projectile_Shot : RenderObject_SpriteAnim_Sim
                 drawCall.GetGameObject().Active = true;
                 pooled.AlignDrawCall();
                 pooled.UpdatePositionAndScale();
+                pooled.UpdateDrawOrder();
                 return pooled;
             }
         }
@@ -79,18 +80,13 @@ internal sealed class RenderObject_Projectile_Shot : RenderObject_SpriteAnim_Sim
 /// <summary>A cannonball.</summary>
 internal sealed class RenderObject_Projectile_CannonShot(DEObject shot) : RenderObject_SpriteAnim_SimpleAnim(shot, Anim)
 {
-    internal static readonly SimpleAnim Anim = new("buildings0", "cannon", "shot");
+    internal static readonly SimpleAnim Anim = new("Atlases/buildings0Atlas", "cannon", "shot", "Atlases/buildings0Material", false, 0f, 0f, true);
 }
 
 /// <summary>A tracer from an aircraft.</summary>
 internal sealed class RenderObject_Projectile_ToucanShot(DEObject_Projectile_ToucanShot shot) : RenderObject_SpriteAnim_SimpleAnim(shot, Anim)
 {
-    internal static readonly SimpleAnim Anim = new("buildings0", "toucan", "shot")
-    {
-        MaterialPath = "Atlases/buildings0AdditiveMaterial",
-        ShadowSize = 60f,
-        LegacyHeight = false,
-    };
+    internal static readonly SimpleAnim Anim = new("Atlases/buildings0Atlas", "toucan", "shot", "Atlases/buildings0AdditiveMaterial", false, 60f, 0f, false);
 
     private bool _isAligned;
 
@@ -108,7 +104,7 @@ internal sealed class RenderObject_Projectile_ToucanShot(DEObject_Projectile_Tou
 /// <summary>A mortar shell, whose smoke hangs in the air after it has landed.</summary>
 internal sealed class RenderObject_Projectile_Mortar(DEObject_Projectile_Mortar shell) : RenderObject_SpriteAnim_SimpleAnim(shell, Anim)
 {
-    internal static readonly SimpleAnim Anim = new("buildings2", "mortar", "fly") { ShowSpotShadow = true, ShadowSize = 60f };
+    internal static readonly SimpleAnim Anim = new("Atlases/buildings2Atlas", "mortar", "fly", "Atlases/buildings2Material", true, 60f, 0f, true);
 
     private const int TrailUpdates = 120;
 

@@ -1,28 +1,24 @@
 using Varnholt.Client.render.core;
 using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures.projectiles;
 using Varnholt.Rules.units.animation;
 
 namespace Varnholt.Client.render.projectiles;
 
-/// <summary>A looping animation, the sprites BaseName_AnimName_N of an atlas, and how it is drawn.</summary>
-internal sealed record SimpleAnim(string Atlas, string BaseName, string AnimName)
-{
-    internal string AtlasPath { get; init; } = $"Atlases/{Atlas}Atlas";
-
-    internal string MaterialPath { get; init; } = $"Atlases/{Atlas}Material";
-
-    internal bool ShowSpotShadow { get; init; }
-
-    /// <summary>In map pixels, for when a shadow is cast.</summary>
-    internal float ShadowSize { get; init; }
-
-    internal float DepthTweak { get; init; }
-
-    internal float Scale { get; init; } = 1f;
-
-    /// <summary>False for what drops from aircraft, which must start where their models are drawn.</summary>
-    internal bool LegacyHeight { get; init; } = true;
-}
+/// <summary>
+/// A looping animation, the sprites BaseName_AnimName_N of an atlas, and how it is drawn: with a spot shadow or not, how far in
+/// front of its place, and whether its height takes the older mapping to the map's pixels. What drops from aircraft takes the
+/// true one, so that it starts where the aircraft is drawn.
+/// </summary>
+internal sealed record SimpleAnim(
+    string AtlasPath,
+    string BaseName,
+    string AnimName,
+    string MaterialPath,
+    bool ShowSpotShadow,
+    float SpotShadowSizePixels,
+    float ZOffsetTweak,
+    bool UseLegacy3DMapPosition);
 
 /// <summary>Plays one animation on its object, a step for each frame that is drawn.</summary>
 internal class RenderObject_SpriteAnim_SimpleAnim : RenderObject_SpriteAnim
@@ -39,21 +35,24 @@ internal class RenderObject_SpriteAnim_SimpleAnim : RenderObject_SpriteAnim
     /// <summary>The object's own player, stepped once for each drawn frame.</summary>
     internal SpriteAnimPlayer? animPlayer { get; private set; }
 
-    protected sealed override SpriteAnimPlayer? Player => animPlayer;
-
     protected SimpleAnim Animation => _anim;
+
+    protected override string atlasPath => _anim.AtlasPath;
 
     protected override string materialPath => _anim.MaterialPath;
 
     protected override bool showSpotShadow => _anim.ShowSpotShadow;
 
-    protected override float spotShadowSizePixels => _anim.ShadowSize;
+    protected override UISprite? currentFrame => animPlayer?.GetCurrentFrame();
 
-    protected override float zOffsetTweak => _anim.DepthTweak;
+    protected override float spotShadowSizePixels => _anim.SpotShadowSizePixels;
 
-    protected override bool useLegacy3DMapPosition => _anim.LegacyHeight;
+    protected override float zOffsetTweak => _anim.ZOffsetTweak;
 
-    protected override float scale => _anim.Scale;
+    protected override bool useLegacy3DMapPosition => _anim.UseLegacy3DMapPosition;
+
+    // A grenade is drawn a quarter larger than its sprites.
+    protected override float scale => deObject is DEObject_Projectile_Grenade ? 1.25f : 1f;
 
     internal override void Update()
     {

@@ -9,12 +9,12 @@ namespace Varnholt.Client.render.structures;
 internal sealed class RenderObject_SpriteAnim_StructureAnim : RenderObject_SpriteAnim_SimpleAnim
 {
     public RenderObject_SpriteAnim_StructureAnim(DEObject structure, string animName, float depthTweak)
-        : base(structure, Describe(structure.spreadsheet, animName) with { DepthTweak = depthTweak })
+        : base(structure, Describe(structure.spreadsheet, animName) with { ZOffsetTweak = depthTweak })
     {
     }
 
     public static SimpleAnim Describe(SpreadsheetHelper sheet, string animName) =>
-        new("", sheet.spritePrefix, animName) { AtlasPath = sheet.atlasPath, MaterialPath = sheet.materialPath };
+        new(sheet.atlasPath, sheet.spritePrefix, animName, sheet.materialPath, false, 0f, 0f, true);
 
     // Again after the atlas changes, too, so that equal buildings never fall into step.
     protected override bool StartAnim()
@@ -25,9 +25,9 @@ internal sealed class RenderObject_SpriteAnim_StructureAnim : RenderObject_Sprit
             PlatformLog.Error($"Unable to set anim: {Animation.AnimName}");
         }
 
-        if (Player?.GetCurrentAnimTotalFrames() is > 0 and var frames)
+        if (animPlayer?.GetCurrentAnimTotalFrames() is > 0 and var frames)
         {
-            Player.SetFrameNumber((int)(Random.Shared.NextSingle() * frames));
+            animPlayer.SetFrameNumber((int)(Random.Shared.NextSingle() * frames));
         }
 
         return started;

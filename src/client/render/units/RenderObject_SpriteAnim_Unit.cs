@@ -4,7 +4,6 @@ using Varnholt.Client.render.markers;
 using Varnholt.Framework.maths;
 using Varnholt.Framework.values;
 using Varnholt.Rules.units;
-using Varnholt.Rules.units.animation;
 
 namespace Varnholt.Client.render.units;
 
@@ -27,13 +26,17 @@ internal class RenderObject_SpriteAnim_Unit : RenderObject_SpriteAnim
 
     public DEObject_Unit unit { get; }
 
-    protected override SpriteAnimPlayer Player => unit.animPlayer;
+    protected override string? atlasPath => unit.animPlayer.data.atlasPath;
 
     protected override string materialPath => unit.spreadsheet.materialPath;
 
     protected override bool showSpotShadow => unit.spreadsheet.useSpotShadow;
 
+    protected override UISprite? currentFrame => unit.animPlayer.GetCurrentFrame();
+
     protected override float spotShadowSizePixels => unit.spreadsheet.spotShadowSizePixels;
+
+    protected override bool flipHorizontally => unit.animPlayer.flipHorizontally;
 
     protected override float scale => unit.spriteScale;
 

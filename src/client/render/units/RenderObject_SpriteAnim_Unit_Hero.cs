@@ -35,12 +35,12 @@ internal class RenderObject_SpriteAnim_Unit_Hero(DEObject_Unit hero) : RenderObj
     /// <summary>Leaves a trail of the weapon behind each new frame that has one drawn.</summary>
     protected void UpdateSwoosh(Color tint, string drawCallId)
     {
-        if (Player.data.atlas is not { } atlas)
+        if (unit.animPlayer.data.atlas is not { } atlas)
         {
             return;
         }
 
-        var frame = Player.GetCurrentFrame();
+        var frame = currentFrame;
         if (frame != null && frame != _lastFrame && atlas.FindSprite(frame.id + "_swoosh") is { } swoosh)
         {
             UIHandler_WeaponSwoosh.Create(unit, swoosh.id, tint, drawCallId);
