@@ -20,7 +20,10 @@ internal static partial class Input_StructureMovement
 
     private static string lastBuiltObjectTypeId = "";
     private static bool Update_BuildNext_isPressed;
-    private static Vector2 lastWallPosition;
+
+    // The two most recent anchors of a chain, the older first: the line they make is the way the next piece goes.
+    private static Vector2 wallPosition0;
+    private static Vector2 wallPosition1;
 
     /// <summary>The selected structure, when it is alone, of a kind that is laid in runs, and more of it may be built.</summary>
     public static DEObject_Structure? ChainAnchor =>
@@ -41,8 +44,8 @@ internal static partial class Input_StructureMovement
             && Map.IsWithinBuildableBounds(origin + offset);
     }
 
-    private static bool CanBuildNextAtPosition(Vector2 touchPos, DEObject_Structure structure, Vector2 offset) =>
-        IsTouchPosWithinArrowArea(touchPos, structure, offset) && IsTileFree(structure.position2D + offset);
+    private static bool CanBuildNextAtPosition(Vector2 touchPos, DEObject_Structure structure, Vector2 offset, float touchDist) =>
+        IsTouchPosWithinArrowArea(touchPos, structure, offset, touchDist) && IsTileFree(structure.position2D + offset);
 
     /// <summary>True while the pointer belongs to one of the arrows.</summary>
     private static bool Update_BuildNext()
@@ -55,20 +58,20 @@ internal static partial class Input_StructureMovement
         var point = MapView.PointerOnMap;
         if (Pressed && !Update_BuildNext_isPressed)
         {
-            Update_BuildNext_isPressed = Directions.Any(direction => CanBuildNextAtPosition(point, anchor, direction));
+            Update_BuildNext_isPressed = Directions.Any(direction => CanBuildNextAtPosition(point, anchor, direction, ArrowReach));
         }
         else if (Released && Update_BuildNext_isPressed)
         {
             Update_BuildNext_isPressed = false;
-            return Directions.Any(direction => TryBuildNext(point, anchor, direction));
+            return Directions.Any(direction => TryBuildNext(point, anchor, direction, ArrowReach));
         }
 
-        return Update_BuildNext_isPressed &= Held && Directions.Any(direction => IsTouchPosWithinArrowArea(point, anchor, direction));
+        return Update_BuildNext_isPressed &= Held && Directions.Any(direction => IsTouchPosWithinArrowArea(point, anchor, direction, ArrowReach));
     }
 
-    private static bool TryBuildNext(Vector2 releaseTouchPos, DEObject_Structure structure, Vector2 offset)
+    private static bool TryBuildNext(Vector2 releaseTouchPos, DEObject_Structure structure, Vector2 offset, float touchDist)
     {
-        if (!IsTouchPosWithinArrowArea(releaseTouchPos, structure, offset))
+        if (!IsTouchPosWithinArrowArea(releaseTouchPos, structure, offset, touchDist))
         {
             return false;
         }
@@ -88,7 +91,7 @@ internal static partial class Input_StructureMovement
 
         if (planner != null)
         {
-            next = BuildNextStructure_CityPlannerScreen(planner, structure);
+            next = BuildNextStructure_CityPlannerScreen(structure);
         }
 
         if (next != null)
@@ -103,16 +106,25 @@ internal static partial class Input_StructureMovement
     }
 
     /// <summary>A preview one tile further along the line that the last two pieces make.</summary>
-    private static DEObject_Structure? BuildNextObject(Vector2 position)
+    private static DEObject_Structure? BuildNextObject(Vector2 lastWallPosition)
     {
-        var along = position - lastWallPosition;
-        lastWallPosition = position;
-        var step = along.X != 0f ? new Vector2(MathF.Sign(along.X), 0f) : new Vector2(0f, along.Y > 0f ? 1f : -1f);
-        return BuildStructureAtPosition(lastBuiltObjectTypeId, position + step);
+        (wallPosition0, wallPosition1) = (wallPosition1, lastWallPosition);
+
+        // Along x when the two differ in x, else along y; two equal anchors count as a line going up.
+        var step = wallPosition0.X != wallPosition1.X
+            ? new Vector2(wallPosition0.X < wallPosition1.X ? 1f : -1f, 0f)
+            : new Vector2(0f, wallPosition0.Y < wallPosition1.Y ? 1f : -1f);
+        return BuildStructureAtPosition(lastBuiltObjectTypeId, lastWallPosition + step);
     }
 
-    private static DEObject_Structure? BuildNextStructure_CityPlannerScreen(GameScreen_Town_CityPlanner planner, DEObject_Structure structure)
+    /// <summary>The planner's next piece of the structure's kind and level, placed where the structure stands; null when none is left.</summary>
+    private static DEObject_Structure? BuildNextStructure_CityPlannerScreen(DEObject_Structure structure)
     {
+        if (Game.currentScreen is not GameScreen_Town_CityPlanner planner)
+        {
+            return null;
+        }
+
         var descriptor = planner.GetObjectQuantity(structure.objectTypeId, structure.level)?.GetAndRemoveNext();
         return BuildStructureAtPosition(descriptor?.Instantiate() as DEObject_Structure, structure.position2D);
     }
