@@ -41,19 +41,50 @@ public sealed class RotatePanelTests() : HudTest(clock: () => new DateTime(2030,
     [InlineData("0,2 0,0 2,0", false)]
     public void A_group_turns_when_each_of_it_stands_in_line_with_the_first(string positions, bool turns)
     {
-        var town = new DEGameState();
-        List<DEObject_Structure> group = [.. positions.Split(' ').Select(position =>
-        {
-            var xy = position.Split(',').Select(int.Parse).ToArray();
-            var wall = new DEObject_Wall { world = town };
-            wall.SetPosition(new Vector2(20.5f + xy[0], 20.5f + xy[1]));
-            return (DEObject_Structure)wall;
-        })];
+        var group = Walls(positions);
 
         Input_StructureMovement.SelectMany(group);
 
         Assert.Equal(turns, UIGroup_RotatePanel.CreateRotateButton(group[0], allowCreationForMovingStructures: true) != null);
     }
+
+    // The turn is about the first of the group, and a turn is the start of a move: let go of, the group stands where it stood.
+    [Theory]
+    [InlineData("0,0 1,0 2,0 3,0", "0,0 0,1 0,2 0,3")]
+    [InlineData("0,0 0,1 0,2", "0,0 -1,0 -2,0")]
+    [InlineData("0,0 0,-1", "0,0 1,0")]
+    public void A_group_turns_a_quarter_about_its_first_and_goes_back_when_the_move_is_cancelled(string positions, string turned)
+    {
+        var group = Walls(positions);
+
+        Input_StructureMovement.SelectMany(group);
+        Input_StructureMovement.RotateMultiple();
+
+        Assert.Equal(Offsets(turned), group.Select(wall => wall.position2D));
+        Assert.Equal(group, Input_StructureMovement.GetMovingStructures());
+
+        Input_StructureMovement.CancelMoving();
+
+        Assert.Equal(Offsets(positions), group.Select(wall => wall.position2D));
+        Assert.Equal(Input_StructureMovement.State.Unselected, Input_StructureMovement.state);
+    }
+
+    private static List<DEObject_Structure> Walls(string positions)
+    {
+        var town = new DEGameState();
+        return [.. Offsets(positions).Select(position =>
+        {
+            var wall = new DEObject_Wall { world = town };
+            wall.SetPosition(position);
+            return (DEObject_Structure)wall;
+        })];
+    }
+
+    private static IEnumerable<Vector2> Offsets(string positions) => positions.Split(' ').Select(position =>
+    {
+        var xy = position.Split(',').Select(int.Parse).ToArray();
+        return new Vector2(20.5f + xy[0], 20.5f + xy[1]);
+    });
 
     private void Settle()
     {
