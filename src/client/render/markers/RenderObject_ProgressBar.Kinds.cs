@@ -14,46 +14,107 @@ internal sealed class RenderObject_ProgressBar_Health(DEObject deObject) : Rende
     private const float TimeShown = 0.35f;
 
     private float _previousHitpoints = deObject.hitPoints;
-    private float _fraction;
     private float _timer;
-
-    protected override float? Progress => _timer > 0f ? _fraction : null;
 
     internal override void Update()
     {
+        UpdatePosition();
         if (deObject.hitPoints != _previousHitpoints)
         {
             (_previousHitpoints, _timer) = (deObject.hitPoints, TimeShown);
-            _fraction = deObject.hitPoints / deObject.CalcMaxHitPoints();
         }
 
-        base.Update();
-        _timer -= FrameTime.Delta;
+        if (_timer > 0f && IsAlive)
+        {
+            _timer -= FrameTime.Delta;
+            if (CreateBar())
+            {
+                SetProgress(deObject.hitPoints / deObject.CalcMaxHitPoints());
+            }
+        }
+        else
+        {
+            DestroyBar();
+        }
     }
 }
 
-/// <summary>Building work, which only the owner sees.</summary>
+/// <summary>Building work, which only the owner sees. Once shown, it stays until the work ends.</summary>
 internal sealed class RenderObject_ProgressBar_Upgrade(DEObject_Structure structure) : RenderObject_ProgressBar(structure)
 {
-    protected override float? Progress => structure.upgrading && !InBattle && MapScreen.IsHome ? structure.upgradePercentage : null;
+    internal override void Update()
+    {
+        UpdatePosition();
+        if (!structure.upgrading || !IsAlive)
+        {
+            DestroyBar();
+            return;
+        }
+
+        if (IsVisible() || (!InBattle && MapScreen.IsHome && CreateBar()))
+        {
+            SetProgress(structure.upgradePercentage);
+        }
+    }
 }
 
-/// <summary>A research.</summary>
+/// <summary>A research. Once shown, it stays until the research ends.</summary>
 internal sealed class RenderObject_ProgressBar_Research(DEObject_ResearchFacility facility) : RenderObject_ProgressBar(facility)
 {
-    protected override float? Progress => facility.researching && !InBattle ? facility.researchPercentageComplete : null;
+    internal override void Update()
+    {
+        UpdatePosition();
+        if (!facility.researching || !IsAlive)
+        {
+            DestroyBar();
+            return;
+        }
+
+        if (IsVisible() || (!InBattle && CreateBar()))
+        {
+            SetProgress(facility.researchPercentageComplete);
+        }
+    }
 }
 
 /// <summary>The unit in training.</summary>
 internal sealed class RenderObject_ProgressBar_UnitProducer(DEObject_UnitProducer producer) : RenderObject_ProgressBar(producer)
 {
-    protected override float? Progress =>
-        !InBattle && !producer.upgrading && producer.percentageCompleteNextItem is > 0f and var done ? done : null;
+    internal override void Update()
+    {
+        UpdatePosition();
+        var done = producer.percentageCompleteNextItem;
+        if (done > 0f && !InBattle && !producer.upgrading && IsAlive)
+        {
+            if (CreateBar())
+            {
+                SetProgress(done);
+            }
+        }
+        else
+        {
+            DestroyBar();
+        }
+    }
 }
 
 /// <summary>The arming of a silo.</summary>
 internal sealed class RenderObject_ProgressBar_MissileSilo(DEObject_MissileSilo silo) : RenderObject_ProgressBar(silo)
 {
-    protected override float? Progress =>
-        silo.isRearming && !InBattle && !silo.upgrading && silo.GetRearmPercentageComplete() is > 0f and < 1f and var done ? done : null;
+    internal override void Update()
+    {
+        UpdatePosition();
+        var done = silo.GetRearmPercentageComplete();
+        if (done is > 0f and < 1f && !InBattle && !silo.upgrading && silo.isRearming && IsAlive)
+        {
+            if (CreateBar())
+            {
+                SetProgress(done);
+            }
+        }
+        else
+        {
+            DestroyBar();
+        }
+    }
 }

@@ -16,6 +16,9 @@ internal abstract class RenderObject_ProgressBar(DEObject deObject) : RenderObje
     private const int Steps = 50;
     private const float EmptyWidth = 0.175f;
 
+    // A fill that moves this little keeps its mesh: a bar that creeps is not rebuilt each frame.
+    private const float LeastChange = 0.015f;
+
     // Of the safe area's longer side, as is the bar's shift to the left of its object.
     private const string Size = "7%sl, 1.8%sl";
     private const float LeftShift = 0.03f;
@@ -25,10 +28,9 @@ internal abstract class RenderObject_ProgressBar(DEObject deObject) : RenderObje
 
     /// <summary>While the bar is shown.</summary>
     internal UIControl_DrawCall? bar { get; private set; }
-    private float _height;
 
-    /// <summary>From 0 to 1; null hides the bar.</summary>
-    protected abstract float? Progress { get; }
+    /// <summary>The progress whose fill the bar shows; -1 for none.</summary>
+    internal float currentValue { get; private set; } = -1f;
 
     /// <summary>An empty fill keeps the width of its two rounded ends.</summary>
     public static void SetProgressBarProgress(float progress, UIControl fill)
@@ -47,30 +49,15 @@ internal abstract class RenderObject_ProgressBar(DEObject deObject) : RenderObje
 
     public bool IsVisible() => bar != null;
 
-    internal override void Update()
-    {
-        if (!IsAlive || Progress is not { } progress)
-        {
-            DestroyBar();
-            return;
-        }
+    /// <summary>Each kind of bar decides when it shows; this only keeps a shown bar over its object.</summary>
+    internal override void Update() => UpdatePosition();
 
-        // A bar that cannot be made is missing for this frame, and tried again at the next.
-        if ((bar ??= CreateBar()) is not { } shown)
-        {
-            return;
-        }
-
-        shown.ShowMesh(GetMeshForProgress(progress));
-        Reposition();
-    }
-
+    /// <summary>The bar is taken down and shown again, where its kind still wants it, at the object's new place.</summary>
     internal override void Reposition()
     {
-        // Aircraft are models, which a unit of height lifts less than it does a sprite.
-        var point = deObject is DEObject_Unit_Air ? Map.MapToUI3D(deObject.position3D) : Map.MapToUI3D_Legacy(deObject.position3D);
-        var longerSide = Math.Max(Display.Width, Display.Height);
-        bar?.MoveTo(point - new Vector2(LeftShift * longerSide, _height), RenderZOffsets.PROGRESS_BARS);
+        base.Reposition();
+        DestroyBar();
+        Update();
     }
 
     public override void Shutdown()
@@ -79,16 +66,75 @@ internal abstract class RenderObject_ProgressBar(DEObject deObject) : RenderObje
         DestroyBar();
     }
 
-    private static Mesh? GetMeshForProgress(float progress)
+    /// <summary>Fills the shown bar; <paramref name="hideWhenFull"/> changes nothing.</summary>
+    public void SetProgress(float progress, bool hideWhenFull = false)
     {
-        var step = (int)(DEMath.Clamp01(progress) * Steps);
-        if (Fills[step] == null && BakeBar((float)step / Steps) is { } model)
+        progress = DEMath.Clamp01(progress);
+        if (bar != null && MathF.Abs(currentValue - progress) > LeastChange)
+        {
+            bar.ShowMesh(GetMeshForProgress(progress));
+            currentValue = progress;
+        }
+    }
+
+    /// <summary>The shared fill of the 2 % step that <paramref name="progress"/> falls in, made from the first progress that needs it.</summary>
+    public static Mesh? GetMeshForProgress(float progress)
+    {
+        progress = DEMath.Clamp01(progress);
+        var step = (int)(progress * 100f * 0.5f);
+        if (Fills[step] == null && BakeBar(progress) is { } model)
         {
             Fills[step] = model.GetGameObject().Get<MeshVisual>()?.Mesh;
             model.OnRemove();
         }
 
         return Fills[step];
+    }
+
+    internal void UpdatePosition()
+    {
+        if (bar == null)
+        {
+            return;
+        }
+
+        // Aircraft are models, which a unit of height lifts less than it does a sprite.
+        var point = deObject is DEObject_Unit_Air ? Map.MapToUI3D(deObject.position3D) : Map.MapToUI3D_Legacy(deObject.position3D);
+        var longerSide = Math.Max(Display.Width, Display.Height);
+        var height = deObject.outerBounds.size.Y * Map.tileHeightPixels;
+        var lift = deObject is DEObject_Unit ? height : height / 2f;
+        bar.MoveTo(point - new Vector2(LeftShift * longerSide, lift), RenderZOffsets.PROGRESS_BARS);
+    }
+
+    /// <summary>Shows the bar, empty until it is filled; false while none can be made, to be tried again at the next frame.</summary>
+    protected bool CreateBar()
+    {
+        if (bar != null)
+        {
+            return true;
+        }
+
+        // Bars that waited while their map was taken down went with it.
+        if ((Pool.TryPop(out var pooled) && pooled.hasGameObject ? pooled : BakeBar(0f)) is not { } shown)
+        {
+            return false;
+        }
+
+        shown.GetGameObject().Active = true;
+        (bar, currentValue) = (shown, -1f);
+        UpdatePosition();
+        return true;
+    }
+
+    protected void DestroyBar()
+    {
+        if (bar is { hasGameObject: true })
+        {
+            bar.GetGameObject().Active = false;
+            Pool.Push(bar);
+        }
+
+        bar = null;
     }
 
     private static UIControl_DrawCall? BakeBar(float progress)
@@ -106,29 +152,5 @@ internal abstract class RenderObject_ProgressBar(DEObject deObject) : RenderObje
 
         baked.Bake();
         return baked;
-    }
-
-    private UIControl_DrawCall? CreateBar()
-    {
-        // Bars that waited while their map was taken down went with it.
-        if ((Pool.TryPop(out var pooled) && pooled.hasGameObject ? pooled : BakeBar(0f)) is not { } shown)
-        {
-            return null;
-        }
-
-        _height = deObject.outerBounds.size.Y * Map.tileHeightPixels * (deObject is DEObject_Unit ? 1f : 0.5f);
-        shown.GetGameObject().Active = true;
-        return shown;
-    }
-
-    private void DestroyBar()
-    {
-        if (bar is { hasGameObject: true })
-        {
-            bar.GetGameObject().Active = false;
-            Pool.Push(bar);
-        }
-
-        bar = null;
     }
 }
