@@ -31,11 +31,7 @@ internal sealed class RenderObject_Floor(DEObject_Structure structure) : RenderO
 
     internal override void Reposition()
     {
-        if (_sprite != null)
-        {
-            _control?.Show(_sprite, Map.MapToUI(deObject.position2D));
-        }
-
+        RepositionControls();
         base.Reposition();
     }
 
@@ -61,22 +57,43 @@ internal sealed class RenderObject_Floor(DEObject_Structure structure) : RenderO
         }
 
         control.MakeInfoUnique().preserveSpriteDimensions = true;
-        control.Show(_sprite, Map.MapToUI(deObject.position2D));
+        control.info.spriteId = _sprite.id;
         _control = control;
         for (var number = 0; atlas.FindSprite($"{id}_{number}") is { } piece; number++)
         {
             _control.AddAlignedSprite(piece);
         }
 
+        RepositionControls();
         _control.info.sortOrder = ComputeZOffset(deObject.position2D, far: 1f, near: 0f);
         tiles.Add(_control);
+        tiles.ForceUpdateChildrenThisFrame();
         tiles.uniqueMaterial?.Queue = MapControls.FloorQueue;
+    }
+
+    // The tiles lay out their children only when told to, so a floor that moved has them do it once.
+    private void RepositionControls()
+    {
+        if (_control == null || _sprite == null)
+        {
+            return;
+        }
+
+        _control.Show(_sprite, Map.MapToUI(deObject.position2D));
+        _control.DrawCallChanged();
+        MapView.mapTiles?.ForceUpdateChildrenThisFrame();
     }
 
     private void DestroyRender()
     {
-        _control?.DrawCallChanged();
-        _control?.RemoveFromTree();
+        if (_control == null)
+        {
+            return;
+        }
+
+        _control.DrawCallChanged();
+        _control.RemoveFromTree();
         _control = null;
+        MapView.mapTiles?.ForceUpdateChildrenThisFrame();
     }
 }

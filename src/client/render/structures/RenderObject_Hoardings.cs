@@ -1,3 +1,4 @@
+using Varnholt.Client.app.view;
 using Varnholt.Client.render.core;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.values;
@@ -33,6 +34,7 @@ internal sealed class RenderObject_Hoardings(DEObject_Structure structure) : Ren
 
     internal override void Update()
     {
+        base.Update();
         if (structure.upgrading && IsAlive)
         {
             _boards ??= CreateHoardings();
@@ -49,14 +51,32 @@ internal sealed class RenderObject_Hoardings(DEObject_Structure structure) : Ren
         DestroyHoardings();
     }
 
-    internal override void Reposition() => DestroyHoardings();
+    /// <summary>The boards go, and the next update puts them up again at the new place while the work lasts.</summary>
+    internal override void Reposition()
+    {
+        DestroyHoardings();
+        base.Reposition();
+    }
 
     internal override void ApplyTintColor(Color tint)
     {
+        base.ApplyTintColor(tint);
         for (var i = 0; i < _boards?.Count; i++)
         {
-            _boards[i].uniqueMaterial?.Color = tint;
+            ApplyTintColorTo(_boards[i].FindControl<UIControl_Sprite>(), tint);
         }
+    }
+
+    /// <summary>Colours a sprite, and has its draw call rebuilt only when the colour is new.</summary>
+    public static void ApplyTintColorTo(UIControl_Sprite? sprite, Color tint)
+    {
+        if (sprite == null || sprite.info.GetColor(Color.White) == tint)
+        {
+            return;
+        }
+
+        sprite.MakeInfoUnique().SetColor(tint);
+        sprite.DrawCallChanged();
     }
 
     private static UIControl_DrawCall? CreateHoarding(string spriteId, Vector2 point)
@@ -78,12 +98,12 @@ internal sealed class RenderObject_Hoardings(DEObject_Structure structure) : Ren
             return null;
         }
 
-        // The board's draw call stands on its point, so the sprite's own offset is its pivot's alone.
+        // The boards stay in the map's tree while they stand, so that a tint of their sprites is drawn.
         var own = control.MakeInfoUnique();
         (own.spriteId, own.size) = (sprite.id, MapControls.Format(new Vector2(sprite.originalWidth, sprite.originalHeight)));
-        own.offset = MapControls.Format(-new Vector2(sprite.xOffset, sprite.yOffset));
-        board.Bake();
-        board.MoveTo(Map.MapToUI(point), ComputeZOffset(point) + DepthTweak);
+        own.offset = MapControls.Format(Map.MapToUI(point) - new Vector2(sprite.xOffset, sprite.yOffset));
+        board.MakeInfoUnique().zOffset = ComputeZOffset(point) + DepthTweak;
+        MapView.mapRoot?.Add(board);
         return board;
     }
 
@@ -96,7 +116,7 @@ internal sealed class RenderObject_Hoardings(DEObject_Structure structure) : Ren
 
     private void DestroyHoardings()
     {
-        _boards?.ForEach(board => board.OnRemove());
+        _boards?.ForEach(board => board.RemoveFromTree());
         _boards = null;
     }
 }
