@@ -28,6 +28,7 @@ internal sealed class RenderObject_BuildingOccupationMeter(DEObject_UnitStorage 
 
     internal override void Update()
     {
+        base.Update();
         var occupation = (storage.CalcHousingSpace(), storage.usedHousingSpace);
         if (occupation != _seen && storage.town.updateCount > UpdatesWhileLoading)
         {
@@ -47,11 +48,16 @@ internal sealed class RenderObject_BuildingOccupationMeter(DEObject_UnitStorage 
         DestroyDrawCall();
     }
 
-    internal override void Reposition() =>
-        _drawCall?.PinAt(Map.MapToUI(storage.position2D) - new Vector2(0f, storage.gridArea.Y * Map.tileHeightPixels / 2f));
+    internal override void Reposition()
+    {
+        base.Reposition();
+        UpdatePositionAndZOffset();
+        Update();
+    }
 
     internal override void SetSelected(bool selected)
     {
+        base.SetSelected(selected);
         if (!selected)
         {
             return;
@@ -67,10 +73,16 @@ internal sealed class RenderObject_BuildingOccupationMeter(DEObject_UnitStorage 
         }
         else
         {
-            foreach (var other in storage.town.ObjectsOfType<DEObject_UnitStorage>())
-            {
-                other.GetRenderObject()?.GetFirstChild<RenderObject_BuildingOccupationMeter>()?.RecreateDrawCall();
-            }
+            RecreateAllDrawCalls();
+        }
+    }
+
+    /// <summary>Shows the bar of every building of the town that houses units.</summary>
+    public void RecreateAllDrawCalls()
+    {
+        foreach (var other in storage.town.ObjectsOfType<DEObject_UnitStorage>())
+        {
+            other.GetRenderObject()?.GetFirstChild<RenderObject_BuildingOccupationMeter>()?.RecreateDrawCall();
         }
     }
 
@@ -109,9 +121,21 @@ internal sealed class RenderObject_BuildingOccupationMeter(DEObject_UnitStorage 
         }
 
         _drawCall.AddHandler<UIHandler_AlphaFadeIn>();
-        Reposition();
+        UpdatePositionAndZOffset();
         MapView.mapRoot?.Add(_drawCall);
         _timer = TimeShown;
+    }
+
+    /// <summary>Above the building, by half its depth in tiles.</summary>
+    private void UpdatePositionAndZOffset()
+    {
+        if (_drawCall == null)
+        {
+            return;
+        }
+
+        // Its depth, in front of everything on the map, is its definition's.
+        _drawCall.PinAt(Map.MapToUI(storage.position2D) - new Vector2(0f, storage.outerBounds.size.Y * Map.tileHeightPixels / 2f));
     }
 
     private void DestroyDrawCall()
