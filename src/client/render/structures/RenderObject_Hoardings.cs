@@ -21,16 +21,16 @@ internal sealed class RenderObject_Hoardings(DEObject_Structure structure) : Ren
         from j in Enumerable.Range(0, height + 1)
         let piece = (i == 0, i == width, j == 0, j == height) switch
         {
-            (true, _, true, _) => "corner_CE",
-            (_, true, true, _) => "corner_CS",
-            (true, _, _, true) => "corner_CN",
-            (_, true, _, true) => "corner_CW",
+            (true, _, true, _) => "hoarding_corner_CE",
+            (_, true, true, _) => "hoarding_corner_CS",
+            (true, _, _, true) => "hoarding_corner_CN",
+            (_, true, _, true) => "hoarding_corner_CW",
             (false, false, false, false) => null,
-            (false, false, _, _) => "WE",
-            _ => "NS",
+            (false, false, _, _) => "hoarding_WE",
+            _ => "hoarding_NS",
         }
         where piece != null
-        select ($"hoarding_{piece}", i == 0 && j == 0 ? new Vector2(0.5f) : new Vector2(i, j));
+        select (piece, i == 0 && j == 0 ? new Vector2(0.5f) : new Vector2(i, j));
 
     internal override void Update()
     {
