@@ -111,6 +111,7 @@ internal class RenderObject_Structure : RenderObject_Renderable
     internal override void Reposition()
     {
         UpdatePosition();
+        UpdateDrawOrder();
         base.Reposition();
     }
 
@@ -120,8 +121,11 @@ internal class RenderObject_Structure : RenderObject_Renderable
     {
         _shake = null;
         base.DestroyDrawCall();
-        ShutdownAndRemoveChildrenOfType<RenderObject_SpriteAnim_StructureAnim>();
+        DestroyAnims();
     }
+
+    /// <summary>The animated parts go with the building's look.</summary>
+    public void DestroyAnims() => ShutdownAndRemoveChildrenOfType<RenderObject_SpriteAnim_StructureAnim>();
 
     /// <summary>Builds the look afresh.</summary>
     protected void CreateDrawCall()
@@ -136,10 +140,11 @@ internal class RenderObject_Structure : RenderObject_Renderable
 
         drawCall.Bake();
         UpdatePosition();
+        UpdateDrawOrder();
         PostCreateDrawCall(drawCall);
         if (IsAlive)
         {
-            CreateAnims();
+            RecreateAnims();
         }
     }
 
@@ -206,7 +211,17 @@ internal class RenderObject_Structure : RenderObject_Renderable
         return created;
     }
 
-    private void UpdatePosition() => drawCall?.MoveTo(Map.MapToUI(deObject.position2D), ComputeZOffset(deObject.position2D) + zOffsetTweak);
+    /// <summary>Puts the look where the building stands; its scene object follows with <see cref="UpdateDrawOrder"/>.</summary>
+    protected void UpdatePosition()
+    {
+        if (drawCall != null)
+        {
+            drawCall.position = Map.MapToUI(deObject.position2D);
+        }
+    }
+
+    /// <summary>Gives the look the depth of the building's place among the others, and moves its scene object there.</summary>
+    protected virtual void UpdateDrawOrder() => drawCall?.MoveTo(drawCall.position, ComputeZOffset(deObject.position2D) + zOffsetTweak);
 
     private void UpdateRuin()
     {
@@ -234,8 +249,10 @@ internal class RenderObject_Structure : RenderObject_Renderable
         }
     }
 
-    private void CreateAnims()
+    /// <summary>Makes the animated parts that the table names afresh.</summary>
+    protected void RecreateAnims()
     {
+        DestroyAnims();
         var sheet = deObject.spreadsheet;
         if (sheet.spriteAnim is { Length: > 0 } main and not "-")
         {
