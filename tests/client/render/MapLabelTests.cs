@@ -6,6 +6,7 @@ using Varnholt.Framework;
 using Varnholt.Rules.model;
 using Varnholt.Rules.model.objects;
 using Varnholt.Rules.structures.defences;
+using Varnholt.Rules.structures.housing;
 
 namespace Varnholt.Tests.Client;
 
@@ -43,6 +44,25 @@ public sealed class MapLabelTests : HudTest, IDisposable
         Assert.Equal(0.012f * longerSide, box.height, 0.01f);
         Assert.Equal(Map.MapToUI(_mortar.position2D).X, box.position.X + box.width / 2f, 0.01f);
         label.Shutdown();
+    }
+
+    [Fact]
+    public void A_club_writes_its_wait_for_troops_centred_and_higher_than_other_labels_even_after_the_map_moves()
+    {
+        using var placed = new PlacedStructure<DEObject_Club>("club", new Vector2(25.5f, 25.5f));
+        var club = placed.Structure;
+        club.DoTroopRequest(null);
+        var (wait, plain) = (new RenderObject_TimeDisplay_TroopRequest(club), new RenderObject_DebugObjectLevel(club));
+        wait.Update();
+        plain.Update();
+
+        var label = wait.drawCall!.Require<UIControl_Label>();
+        Assert.Equal(("center", true), (label.info.textAlign, label.info.fitToParentWidth));
+        Assert.Equal(plain.drawCall!.position - new Vector2(0f, 20f), wait.drawCall.position);
+        wait.Reposition();
+        Assert.Equal(plain.drawCall.position - new Vector2(0f, 20f), wait.drawCall.position);
+        wait.Shutdown();
+        plain.Shutdown();
     }
 
     [Theory]

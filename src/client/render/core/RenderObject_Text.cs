@@ -18,9 +18,6 @@ internal class RenderObject_Text(DEObject deObject) : RenderObject(deObject)
 
     public UIControl_DrawCall? drawCall { get; private set; }
 
-    /// <summary>How much higher than usual the label stands, in map pixels.</summary>
-    protected virtual float Lift => 0f;
-
     public override void Shutdown()
     {
         base.Shutdown();
@@ -50,7 +47,7 @@ internal class RenderObject_Text(DEObject deObject) : RenderObject(deObject)
             return;
         }
 
-        var height = deObject.outerBounds.size.Y * Map.tileHeightPixels / 2f + Clearance + Lift;
+        var height = deObject.outerBounds.size.Y * Map.tileHeightPixels / 2f + Clearance;
         var longerSide = Math.Max(Display.Width, Display.Height);
         drawCall.MakeInfoUnique().size = Size;
         drawCall.PinAt(Map.MapToUI(deObject.position2D) - new Vector2(longerSide * Width * 0.5f, height));

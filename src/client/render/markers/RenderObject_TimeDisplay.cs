@@ -45,13 +45,41 @@ internal abstract class RenderObject_TimeDisplay(DEObject deObject) : RenderObje
         if (InBattle || TimeLeft is not { } left)
         {
             DestroyRender();
+            return;
         }
-        else if (drawCall == null || (long)left.TotalSeconds != _shownSeconds)
+
+        var made = drawCall == null;
+        if (made)
+        {
+            CreateRender();
+            if (drawCall == null)
+            {
+                return;
+            }
+
+            OnLabelMade();
+        }
+
+        // The text changes once a second at most, so it is not written out anew in the frames between.
+        if (made || (long)left.TotalSeconds != _shownSeconds)
         {
             _shownSeconds = (long)left.TotalSeconds;
-            CreateRender();
-            SetText(Prefix + TimeSpanToUserFriendlyString(left, includeSeconds: true));
+            SetTimeLeft(left, Prefix);
         }
+    }
+
+    /// <summary>Writes the time left after <paramref name="prefix"/>; nothing while there is no label.</summary>
+    public void SetTimeLeft(TimeSpan left, string? prefix)
+    {
+        if (drawCall != null)
+        {
+            SetText(prefix + TimeSpanToUserFriendlyString(left, includeSeconds: true));
+        }
+    }
+
+    /// <summary>Gives a new label a look of its own.</summary>
+    protected virtual void OnLabelMade()
+    {
     }
 
     protected static TimeSpan? IfRunning(TimeSpan left) => left > TimeSpan.Zero ? left : null;
@@ -86,9 +114,33 @@ internal sealed class RenderObject_TimeDisplay_MissileSilo(DEObject_MissileSilo 
 /// <summary>The time until the club can ask for troops again.</summary>
 internal sealed class RenderObject_TimeDisplay_TroopRequest(DEObject_Club club) : RenderObject_TimeDisplay(club)
 {
+    /// <summary>A little higher than the other count-downs.</summary>
+    private static readonly Vector2 Raise = new(0f, -20f);
+
     protected override TimeSpan? TimeLeft => club.totalCostToRequestNow > 0 && !club.isThereAPartyGoingOn ? club.timeToNextRequest : null;
 
     protected override string Prefix => UIText.Get("request_troops_next") + "\n";
 
-    protected override float Lift => 20f;
+    internal override void Reposition()
+    {
+        base.Reposition();
+        Adjust();
+    }
+
+    /// <summary>Centres the two lines over the club and raises them.</summary>
+    public void Adjust()
+    {
+        if (drawCall?.FindControl<UIControl_Label>() is not { } label)
+        {
+            return;
+        }
+
+        var own = label.MakeInfoUnique();
+        (own.textAlign, own.fitToParentWidth) = ("center", true);
+        drawCall.PinAt(drawCall.position + Raise);
+        drawCall.DrawCallChanged();
+        drawCall.Realign();
+    }
+
+    protected override void OnLabelMade() => Adjust();
 }
