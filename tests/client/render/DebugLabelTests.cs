@@ -2,10 +2,13 @@ using Varnholt.Client;
 using Varnholt.Client.app.view;
 using Varnholt.Client.render.debug;
 using Varnholt.Client.render.markers;
+using Varnholt.Client.render.structures;
 using Varnholt.Framework;
+using Varnholt.Framework.settings;
 using Varnholt.Framework.values;
 using Varnholt.Rules.model.currency;
 using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures.currency;
 using Varnholt.Rules.structures.defences;
 
 namespace Varnholt.Tests.Client;
@@ -13,6 +16,8 @@ namespace Varnholt.Tests.Client;
 /// <summary>The labels that a developer hangs over a building on the map.</summary>
 public sealed class DebugLabelTests : HudTest, IDisposable
 {
+    private const string ShowStoredCurrency = "ShowStoredCurrency";
+
     private readonly DEObject_Mortar _mortar;
 
     public DebugLabelTests()
@@ -66,6 +71,26 @@ public sealed class DebugLabelTests : HudTest, IDisposable
 
         badBlue.Shutdown();
         cash.Shutdown();
+    }
+
+    [Fact]
+    public void The_mansion_shows_both_currencies_leaving_before_a_developer_gets_both_amounts()
+    {
+        var before = Preferences.GetInt(ShowStoredCurrency, 0);
+        Preferences.SetInt(ShowStoredCurrency, 1);
+        try
+        {
+            var mansion = DEObjectFactory.Create<DEObject_Mansion>("mansion")!;
+            var kinds = new RenderObject_HighCommand(mansion).children
+                .Where(child => child is RenderObject_ExtractCurrencyEffect or RenderObject_DebugCurrencyAmount)
+                .Select(child => child.GetType());
+            Type effect = typeof(RenderObject_ExtractCurrencyEffect), amount = typeof(RenderObject_DebugCurrencyAmount);
+            Assert.Equal([effect, effect, amount, amount], kinds);
+        }
+        finally
+        {
+            Preferences.SetInt(ShowStoredCurrency, before);
+        }
     }
 
     private static readonly EqualityComparer<(Color, string?)> ColoursAndOffsets = EqualityComparer<(Color, string?)>.Create(

@@ -13,17 +13,24 @@ namespace Varnholt.Client.render.structures;
 /// <summary>A building that holds currency and shows it leaving.</summary>
 internal abstract class RenderObject_ResourceHolder(DEObject_Structure structure) : RenderObject_Structure(structure)
 {
-    protected void Watch(DECurrencyType currency, RenderObject_ExtractCurrencyEffect.RetrieveCurrentStorageDelegate readAmount)
+    /// <summary>The collect effects of the currencies, in their order, and then a developer's amounts of them in the same order.</summary>
+    protected void Watch(RenderObject_ExtractCurrencyEffect.RetrieveCurrentStorageDelegate readAmount, params DECurrencyType[] currencies)
     {
-        AddChild(new RenderObject_ExtractCurrencyEffect(deObject, currency, readAmount));
-        if (MapScreen.IsHome && deObject is DEObject_Extractor extractor)
+        foreach (var currency in currencies)
         {
-            AddChild(new RenderObject_ExtractorCollectBubble(extractor, currency));
+            AddChild(new RenderObject_ExtractCurrencyEffect(deObject, currency, readAmount));
+            if (MapScreen.IsHome && deObject is DEObject_Extractor extractor)
+            {
+                AddChild(new RenderObject_ExtractorCollectBubble(extractor, currency));
+            }
         }
 
         if (MapScreen.IsSwitchedOn("ShowStoredCurrency"))
         {
-            AddChild(new RenderObject_DebugCurrencyAmount(deObject, currency, readAmount.Invoke));
+            foreach (var currency in currencies)
+            {
+                AddChild(new RenderObject_DebugCurrencyAmount(deObject, currency, readAmount.Invoke));
+            }
         }
     }
 }
@@ -34,7 +41,7 @@ internal sealed class RenderObject_Bank : RenderObject_ResourceHolder
     public RenderObject_Bank(DEObject_Bank bank)
         : base(bank)
     {
-        Watch(DECurrencyType.Cash, bank.GetUnitsStored);
+        Watch(bank.GetUnitsStored, DECurrencyType.Cash);
         AddChild(new RenderObject_StructureRange(bank, bank.ComputeMaxAttackRange));
         AddChild(new RenderObject_Storage_Fill(bank, () => bank.GetPercentageFull(DECurrencyType.Cash)));
     }
@@ -46,7 +53,7 @@ internal sealed class RenderObject_StorageLifeForce : RenderObject_ResourceHolde
     public RenderObject_StorageLifeForce(DEObject_Warehouse warehouse)
         : base(warehouse)
     {
-        Watch(DECurrencyType.BadBlue, warehouse.GetUnitsStored);
+        Watch(warehouse.GetUnitsStored, DECurrencyType.BadBlue);
         AddChild(new RenderObject_StructureRange(warehouse, warehouse.ComputeMaxAttackRange));
     }
 }
@@ -55,11 +62,7 @@ internal sealed class RenderObject_StorageLifeForce : RenderObject_ResourceHolde
 internal sealed class RenderObject_HighCommand : RenderObject_ResourceHolder
 {
     public RenderObject_HighCommand(DEObject_Mansion mansion)
-        : base(mansion)
-    {
-        Watch(DECurrencyType.BadBlue, mansion.GetUnitsStored);
-        Watch(DECurrencyType.Cash, mansion.GetUnitsStored);
-    }
+        : base(mansion) => Watch(mansion.GetUnitsStored, DECurrencyType.BadBlue, DECurrencyType.Cash);
 
     internal override void Update()
     {
@@ -78,7 +81,7 @@ internal sealed class RenderObject_HighCommand : RenderObject_ResourceHolder
 internal sealed class RenderObject_Shop : RenderObject_ResourceHolder
 {
     public RenderObject_Shop(DEObject_Shop shop)
-        : base(shop) => Watch(DECurrencyType.Cash, shop.GetCurrentStorage);
+        : base(shop) => Watch(shop.GetCurrentStorage, DECurrencyType.Cash);
 }
 
 /// <summary>The lab, with the level in its tank and the reach of its blast and its poison.</summary>
@@ -89,7 +92,7 @@ internal sealed class RenderObject_ExtractorLifeForce : RenderObject_ResourceHol
     public RenderObject_ExtractorLifeForce(DEObject_Lab lab)
         : base(lab)
     {
-        Watch(DECurrencyType.BadBlue, lab.GetCurrentStorage);
+        Watch(lab.GetCurrentStorage, DECurrencyType.BadBlue);
         AddChild(new RenderObject_Storage_Fill(lab, () => lab.percentageFull));
         if (MapScreen.IsHome || MapScreen.IsVisit)
         {
