@@ -1,16 +1,20 @@
 using Varnholt.Client;
 using Varnholt.Client.app.view;
+using Varnholt.Client.audio;
 using Varnholt.Client.render.core;
 using Varnholt.Client.render.units;
 using Varnholt.Framework;
+using Varnholt.Framework.settings;
 using Varnholt.Rules.model.objects;
 using Varnholt.Rules.units;
 
 namespace Varnholt.Tests.Client;
 
-/// <summary>Units on the map: how the dead fade and what a hero wears.</summary>
+/// <summary>Units on the map: how the dead sound, lie and fade, and what a hero wears.</summary>
 public sealed class UnitLookTests : HudTest, IDisposable
 {
+    private const string SpotShadows = "spotShadows";
+
     public UnitLookTests()
         : base(name => Resources.LoadText(name) ?? Resources.LoadText($"Spreadsheets/{name}"))
     {
@@ -39,6 +43,39 @@ public sealed class UnitLookTests : HudTest, IDisposable
         look.Shutdown();
     }
 
+    // The shadow under the dead is made even where the player switched shadows off.
+    [Theory]
+    [InlineData("soldier", 1)]
+    [InlineData("van", 0)]
+    public void The_dying_are_heard_once_unless_their_table_says_not_and_leave_a_shadow_whatever_the_setting(string kind, int heard)
+    {
+        var before = Preferences.GetInt(SpotShadows, 1);
+        Preferences.SetInt(SpotShadows, 0);
+        AudioManager.Init("game");
+        AudioManager.enabled = true;
+        try
+        {
+            var (unit, look) = Drawn(kind);
+            Assert.Equal(0, Shadows());
+            unit.SetHitpoints(0f);
+            for (var frame = 0; frame < 3; frame++)
+            {
+                look.Update();
+                AudioManager.Update(default, 1f);
+            }
+
+            Assert.Equal(1, Shadows());
+            Assert.Equal(heard, Playing("game_unit_destroyed"));
+            look.Shutdown();
+            Assert.Equal(0, Shadows());
+        }
+        finally
+        {
+            AudioManager.StopAll();
+            Preferences.SetInt(SpotShadows, before);
+        }
+    }
+
     [Theory]
     [InlineData(0, 0, null)]
     [InlineData(3, 4, "3")]
@@ -65,6 +102,12 @@ public sealed class UnitLookTests : HudTest, IDisposable
         look.Update();
         return (unit, look);
     }
+
+    private static int Shadows() => MapView.mapRoot!.GetGameObject().Children.Count(child => child.Name == "unit_spotShadow");
+
+    private static int Playing(string soundId) => AudioManager.channelGroups
+        .SelectMany(group => Enumerable.Range(0, group.channelCount).Select(group.GetChannelByIndex))
+        .Count(channel => channel.isPlaying && channel.clipInfo?.id == soundId);
 
     private static float Alpha(RenderObject_SpriteAnim_Unit look)
     {
