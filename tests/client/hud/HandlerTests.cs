@@ -202,7 +202,7 @@ public sealed class HandlerTests : HudTest
     }
 
     [Fact]
-    public void A_text_field_keeps_typing_through_a_second_click_and_reports_only_on_enter()
+    public void A_tap_anywhere_ends_the_typing_unreported_and_only_enter_reports_it()
     {
         var field = Show<UIControl_Button>("""<textField width="300" />""");
         var reported = new List<string>();
@@ -216,9 +216,11 @@ public sealed class HandlerTests : HudTest
 
         var (inside, outside) = (field.ComputeScreenRect().Center, new Vector2(900, 600));
         ClickAndType(inside, "Vi");
+        ClickAndType(inside, "lost");
         ClickAndType(inside, "t");
         ClickAndType(outside, "lost");
         Assert.Equal("Vit", field.Require<UIControl_Label>("input").text);
+        Assert.Null(TextEntry.Current);
         Assert.Empty(reported);
 
         ClickAndType(inside, "o");

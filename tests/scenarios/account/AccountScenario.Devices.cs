@@ -14,7 +14,6 @@ public sealed partial class AccountScenario
         OpenOptions();
         Click("btn_devicelink");
         Click("btn_new_device");
-        Click("textInput");
         Type("AAAA BBBB CCCC");
         Click("btn_confirm");
         WaitFor("@code_invalid");
@@ -47,7 +46,6 @@ public sealed partial class AccountScenario
         OpenOptions();
         Click("btn_devicelink");
         Click("btn_new_device");
-        Click("textInput");
         Check(!((Find("btn_confirm") as UIControl_Container)?.FirstInBranch<UIControl_Button>()?.enabled ?? true), "a greyed confirm button");
         Type(code);
         Shot("link-new-device");

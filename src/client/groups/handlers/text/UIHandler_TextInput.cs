@@ -57,8 +57,6 @@ internal sealed class UIHandler_TextInput : UIControlHandler
 
     public override void OnClick()
     {
-        // The release that makes this click must not count as clicking away.
-        _hideOnNextFrame = false;
         if (_label != null && _keyboard is not { IsActive: true } && !TextEntry.IsKeyboardVisible)
         {
             _keyboard = TextEntry.Open(_label.text);
@@ -118,16 +116,22 @@ internal sealed class UIHandler_TextInput : UIControlHandler
             return;
         }
 
-        label.text = keyboard.Text = DoStrippingAndLengthCheck(keyboard.Text);
-        if (keyboard.IsActive)
-        {
-            _hideOnNextFrame = Input.WasReleased(MouseButton.Left);
-        }
-        else
+        keyboard.Text = DoStrippingAndLengthCheck(keyboard.Text);
+        if (!keyboard.IsActive)
         {
             _keyboard = null;
             wasConfirmed = keyboard.IsDone;
             inputCompleteCallback?.Invoke(keyboard.Text);
+            label.text = keyboard.Text;
+        }
+        else if (Input.WasReleased(MouseButton.Left))
+        {
+            // A tap anywhere, the field itself too, ends the typing in the next update; the label keeps what it shows.
+            _hideOnNextFrame = true;
+        }
+        else
+        {
+            label.text = keyboard.Text;
         }
     }
 
