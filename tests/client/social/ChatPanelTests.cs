@@ -98,6 +98,30 @@ public sealed class ChatPanelTests : HudTest
         Assert.Equal((true, false), (offered, grid.FindControl<UIControl>("revengeButton") != null));
     }
 
+    // Who wrote a line heads it, in the box for the name; the notices and the requests to join have no such box, and a
+    // known snitch is named in the line itself, leaving the head empty.
+    [Fact]
+    public void Only_the_lines_that_someone_wrote_are_headed_by_a_name()
+    {
+        Game.lastKnownHomeTown = new DEGameState { worldId = Me, groupId = 5 };
+        var kicked = CreateSystemMessage(SystemTextType.PlayerKicked, "Ann", "Bob", 2, Bob).messageData!;
+        var snitched = new DEObjectData().With("targetName", "Ann").With("whenSnitched", DE.serverNow);
+        Receive(
+            Text("hello"),
+            From(0, ChatMessageType.SystemText, kicked),
+            From(Bob, ChatMessageType.Denounced, new DEObjectData().With("targetName", "Ann")),
+            From(Bob, ChatMessageType.RequestToJoin, new DEObjectData().With("joinRequestId", 4)),
+            From(Bob, ChatMessageType.DenouncedKnownWho, snitched));
+        var grid = Show().Require<UIControl_Grid>();
+        Game.lastKnownHomeTown = null;
+
+        // Newest first.
+        var member = "#WFIRST#AAAAFFFFBob  #AAAAAAFF" + PlayerSummary.TextForGroupStatus(PlayerSummary.GroupStatus.Member);
+        Assert.Equal(
+            [(true, ""), (false, null), (false, null), (false, null), (true, member)],
+            grid.children.Cast<UIControl_Container>().Select(line => (line.FindControl<UIControl>("userNameBox") != null, line.FindControl<UIControl_Label>("userName")?.text)));
+    }
+
     // A message that lacks what its kind is built from is left out of the list, and the log says what was missing.
     [Theory]
     [InlineData(ChatMessageType.TroopRequest, "Unable to deserialize DETroopRequestData")]
@@ -236,9 +260,10 @@ public sealed class ChatPanelTests : HudTest
         panel.Update();
         var typed = panel.panel!.Require<UIControl_Label>("message");
 
-        // What the room forgets of a mafia that the player has left.
+        // The room still holds the lines of the mafia that the player has left; they stay out of the list, which is not built
+        // again while nothing comes.
         home.groupId = -1;
-        _room.Reset();
+        panel.Update();
         panel.Update();
         var locked = (Notice(panel), panel.panel.Require<UIControl_Grid>().children.Count);
 

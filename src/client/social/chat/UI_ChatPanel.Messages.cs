@@ -73,11 +73,13 @@ internal sealed partial class UI_ChatPanel
     private static UIControl_Container CreateSystemTextMessageControl(DEChatMessage message, bool includeGroupName) =>
         CreateSystemStyleControl(message, message.GetSystemTextMessage(), includeGroupName);
 
+    /// <summary>A notice: nobody is named above it, whoever it came from.</summary>
     private static UIControl_Container CreateSystemStyleControl(DEChatMessage message, string? text, bool includeGroupName = false)
     {
         var control = CreateBaseMessageControl(message, "chat_system_message", includeGroupName);
         control.SetLabel("message", text);
         AdjustSystemMessageControl(control, message);
+        UIControl.TryRemove(control, "userNameBox");
         return control;
     }
 
@@ -116,13 +118,8 @@ internal sealed partial class UI_ChatPanel
         { chatMessageType: ChatMessageType.Denounced } => CreateMessageControl_Snitched(message),
         { chatMessageType: ChatMessageType.DenouncedKnownWho } => CreateMessageControl_SnitchedKnowWho(message),
         { chatMessageType: ChatMessageType.Challenge } => CreateChallengeMessageControl(message),
-        { chatMessageType: ChatMessageType.ReplayShare, messageData: null } => Missing("message.messageData is null"),
-        { messageData: { } data } => message.chatMessageType switch
-        {
-            ChatMessageType.SystemText => CreateSystemTextMessageControl(message, isPublicChat),
-            ChatMessageType.ReplayShare when DEBattleSummary.FromData(data) is { } battle => CreateSharedReplayMessageControl(message, battle),
-            _ => null,
-        },
+        { chatMessageType: ChatMessageType.SystemText } => CreateSystemTextMessageControl(message, isPublicChat),
+        { chatMessageType: ChatMessageType.ReplayShare } => CreateSharedReplayMessageControl(message, isPublicChat),
         _ => null,
     };
 
@@ -132,11 +129,16 @@ internal sealed partial class UI_ChatPanel
         return null;
     }
 
-    private UIControl_Container CreateSharedReplayMessageControl(DEChatMessage message, DEBattleSummary battle)
+    private static UIControl_Container? CreateSharedReplayMessageControl(DEChatMessage message, bool includeGroupName)
     {
-        var control = CreateBaseMessageControl(message, "chat_message_replayshare", isPublicChat);
-        control.SetLabel("message", UIText.Get("shared_a_replay_1", battle.attackerName, battle.defenderName));
+        if (DEBattleSummary.FromData(message.messageData) is not { } battle)
+        {
+            return Missing("message.messageData is null");
+        }
+
+        var control = CreateBaseMessageControl(message, "chat_message_replayshare", includeGroupName);
         control.AfterClick(() => GameScreen_Town_Battle_Replay.GoTo(battle.id));
+        control.FindControl<UIControl_Label>("message")?.text = UIText.Get("shared_a_replay_1", battle.attackerName, battle.defenderName);
         return control;
     }
 }

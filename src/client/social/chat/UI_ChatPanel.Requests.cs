@@ -80,6 +80,7 @@ internal sealed partial class UI_ChatPanel
         var request = message.messageData ?? new DEObjectData();
         var control = CreateBaseMessageControl(message, "chat_message_join_request");
         control.MakeInfoUnique().size = "100%, 25%ss";
+        UIControl.TryRemove(control, "userNameBox");
         control.SetLabel("requestText", UIText.Get("join_player_would_like", message.playerName));
         control.Require<UIControl_Container>("button_info")
             .AfterClick(() => PlayerMenus.DisplayPlayerOptionsPopUp(message.playerName, message.gameStateId, -1));
@@ -149,6 +150,9 @@ internal sealed partial class UI_ChatPanel
 
         var control = CreateBaseMessageControl(message, "chat_message_snitch_revenge");
         control.SetLabel("message", UIText.Get("snitch_a_snitched_on_b", message.playerName, data.GetString("targetName")));
+
+        // The line names the snitch already.
+        control.SetLabel("userName", "");
 
         var deadline = data.GetDate("whenSnitched") + DE.snitchTimeInterval;
         var revenge = control.Require<UIControl_Container>("revengeButton");

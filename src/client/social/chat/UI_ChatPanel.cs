@@ -156,9 +156,9 @@ internal sealed partial class UI_ChatPanel
             SetNotice(UIText.Get("chat_nogroup"));
             if (grid.children.Count > 0)
             {
-                // Whatever comes after a new mafia is let in is new to this panel, also what it showed before.
+                // The ids stay as they were, so that the list is built again only when the room changes, as by the lines of a
+                // mafia that lets the player in.
                 grid.RemoveAll();
-                displayedMessageIds?.Clear();
                 grid.Realign();
             }
         }
