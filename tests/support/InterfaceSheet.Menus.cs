@@ -1,5 +1,7 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.social.wars;
+using Varnholt.Engine.input;
+using Varnholt.Engine.platform;
 using Varnholt.Rules.model;
 using Varnholt.Rules.model.players;
 
@@ -18,6 +20,8 @@ public static partial class InterfaceSheet
         yield return new("chat menu", "mafia room, another member's line tapped", () => LineTapped(Chat(mafia: true, () => Talk(inMafia: true))), "popUpMenu");
         yield return new("chat menu", "mafia room, the line of a member whose back the player watches", () => LineTapped(
             Chat(mafia: true, () => Talk(inMafia: true), prepare: home => home.protectedId = 505)), "popUpMenu");
+        yield return new("chat menu", "a private room's tab held, offering to close it", () => PrivateTabHeld(
+            Chat(mafia: false, () => Talk(inMafia: false), peer: LongestPlayerName)), "popUpMenu");
         yield return new("leaderboards", "best mafias, the menu of a mafia's row", () =>
             Pressed(Boards(2, Answering("group_topgroups1", Mafias(50))), "mafia_10"), "popUpMenu");
 
@@ -50,6 +54,49 @@ public static partial class InterfaceSheet
             return true;
         };
         return Game.uiSafeArea;
+    }
+
+    /// <summary>
+    /// Once the window shows its tabs, holds the last, the private room's, as a player holds it to close the room: the menu
+    /// opens where the pointer is, on the tab.
+    /// </summary>
+    private static UIControl PrivateTabHeld(UIControl shown)
+    {
+        var open = _then;
+        var (pointedAt, last) = (false, default(Vector2?));
+        _then = () =>
+        {
+            if (open?.Invoke() == true)
+            {
+                open = null;
+            }
+
+            if (open != null || Game.uiSafeArea.FindControls<UIControl_Grid>().FirstOrDefault(grid => grid.id == "chatTabsGrid") is not { children: [.., UIControl_Container tab] })
+            {
+                return false;
+            }
+
+            // The window slides open first.
+            var centre = tab.ComputeScreenRect().Center;
+            if (centre != last)
+            {
+                last = centre;
+                return false;
+            }
+
+            if (!pointedAt)
+            {
+                var before = Input.Pointer;
+                Input.PostPointer(new Vector2(centre.X, Display.Height - centre.Y));
+                _undo += () => Input.PostPointer(before);
+                pointedAt = true;
+                return false;
+            }
+
+            tab.FirstInBranch<UIControl_Button>()!.buttonHeldAction!();
+            return true;
+        };
+        return shown;
     }
 
     /// <summary>Once the room shows its lines, taps the first that another player wrote, as a player taps a name.</summary>

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.groups;
 using Varnholt.Client.social.chat;
@@ -9,6 +10,8 @@ namespace Varnholt.Tests.Client;
 
 public sealed class ChatWindowTests : HudTest
 {
+    private static readonly FieldInfo Connection = typeof(Game).GetField("<serverConnection>k__BackingField", BindingFlags.NonPublic | BindingFlags.Static)!;
+
     public ChatWindowTests() => DEChatClientManager.Reset();
 
     // Selected and unselected, a name of 6 letters or more is written at a size of its own, its colour codes not counted.
@@ -46,6 +49,42 @@ public sealed class ChatWindowTests : HudTest
             tab.Require<UIControl>(id).info.GetColor(Color.White) is var face ? $"{Step(face.R)} {Step(face.G)} {Step(face.B)}" : "";
 
         static int Step(float channel) => (int)MathF.Round(channel * 255f);
+    }
+
+    // Holding the tab of everyone's room or of the mafia's offers nothing; holding a private room's offers to close it, which
+    // takes its tab away and goes back to everyone's room.
+    [Fact]
+    public void Only_a_private_rooms_tab_can_be_closed_by_holding_it()
+    {
+        var server = new ListeningServer();
+        var before = Connection.GetValue(null);
+        Connection.SetValue(null, server);
+        try
+        {
+            DEChatClientManager.AddOrUpdatePeerToPeerChatClient(7, "Rosa");
+            var tabs = OpenTabs();
+            var window = Groups.GetFirst<UIGroup_ChatWindow>()!;
+            window.HandleSelectClientTab(DEChatClientManager.allChatrooms[^1]);
+            var held = tabs.Select(tab => tab.Require<UIControl_Button>().buttonHeldAction).ToList();
+
+            held[^1]!();
+            Step();
+            var menu = Game.uiSafeArea.Require<UIControl_Container>("popUpMenu");
+            var offered = menu.FindControls<UIControl_Label>().Select(label => label.text).ToList();
+            menu.FindControls<UIControl_Button>().Single(button => button.FindControls<UIControl_Label>().Any(label => label.text == UIText.Get("close")))
+                .handlers.ToList().ForEach(handler => handler.OnClick());
+            Step(5);
+
+            Assert.Equal([true, true, false], held.Select(action => action == null));
+            Assert.Equal([UIText.Get("close")], offered);
+            Assert.Equal(2, Game.uiSafeArea.Require<UIControl_Grid>("chatTabsGrid").children.Count);
+            Assert.Same(DEChatClientManager.FindPublicChatClient(), UIGroup_ChatWindow.activeChatPanel?.chatClient);
+            Assert.Equal(("chat_remove_from_open_tabs", 7), (server.asked.Single().GetString("id"), server.asked.Single().GetInt("gameStateId")));
+        }
+        finally
+        {
+            Connection.SetValue(null, before);
+        }
     }
 
     // Asked for a room that it does not show, the window says so and stays on the room it was showing.
