@@ -3121,6 +3121,17 @@ public static partial class InterfaceSheet
     /// The cameras and the ground of the game's scene, with what lets the rules be seen, as at the game's start: a town that
     /// arrives gets its buildings and people drawn.
     /// </summary>
+    /// <summary>
+    /// Writes down the name that the player goes by, as arriving home did before, also for a page that shows the player's town
+    /// without arriving there, such as a visit or the chat.
+    /// </summary>
+    private static void WentHomeBefore(DEGameState home)
+    {
+        var before = Preferences.GetString("playerName");
+        Preferences.SetString("playerName", home.playerName ?? "");
+        _undo += () => Preferences.SetString("playerName", before ?? "");
+    }
+
     private static void Stage()
     {
         if (Scene.Find("GameCamera") == null)
@@ -3438,13 +3449,25 @@ public static partial class InterfaceSheet
     /// <summary>One window in one state.</summary>
     /// <param name="Window">What the player calls it.</param>
     /// <param name="State">What it holds.</param>
-    /// <param name="Open">Puts it up and answers it.</param>
+    /// <param name="Opens">Puts it up and answers it.</param>
     /// <param name="Shows">
     /// Where it answers the whole safe area, the ids of what it is named for among all that the screen holds: the bar, the panel,
     /// the menu or the screen's own parts. Each must be in its picture.
     /// </param>
-    public sealed record Page(string Window, string State, Func<UIControl?> Open, params string[] Shows)
+    public sealed record Page(string Window, string State, Func<UIControl?> Opens, params string[] Shows)
     {
+        /// <summary>Puts the page up, for a player who has been home before.</summary>
+        public UIControl? Open()
+        {
+            var shown = Opens();
+            if (Game.lastKnownHomeTown is { } home)
+            {
+                WentHomeBefore(home);
+            }
+
+            return shown;
+        }
+
         /// <summary>The name of its picture: window and state, in letters, digits and dashes.</summary>
         public string Name => $"{Slug(Window)}--{Slug(State)}";
 

@@ -4,6 +4,7 @@ using Varnholt.Client.popups.windows;
 using Varnholt.Client.social.account.small;
 using Varnholt.Client.social.chat;
 using Varnholt.Framework.records;
+using Varnholt.Framework.settings;
 using Varnholt.Framework.tables;
 using Varnholt.Framework.values;
 using Varnholt.Net.chat;
@@ -307,6 +308,35 @@ public sealed class ChatPanelTests : HudTest
 
         Assert.Equal((reminded, text), (texts.Contains(UIText.Get("you_have_blocked_this_player", "Bob")), typed.text));
         Assert.Empty(panel.chatClient.allMessages);
+    }
+
+    // A line goes out under the name that the player goes by, with their face, shows in the room at once, and leaves the line
+    // being typed empty.
+    [Fact]
+    public void A_line_goes_out_under_the_players_name_and_empties_what_was_typed()
+    {
+        var server = new ListeningServer();
+        var before = Connection.GetValue(null);
+        Connection.SetValue(null, server);
+        try
+        {
+            Game.lastKnownHomeTown = new DEGameState { worldId = Me, groupId = 5, playerName = "Ann" };
+            Preferences.SetString("playerName", "Annie");
+            var panel = new UI_ChatPanel(_room);
+            var typed = panel.Recreate().Require<UIControl_Label>("chatCentralText");
+            typed.text = "hello";
+
+            panel.SendCurrentMessage(typed);
+            var sent = DEChatMessage.FromData(server.asked.Single().GetData("message"))!;
+
+            Assert.Equal(("Annie", "hello", Me), (sent.playerName, sent.messageText, sent.gameStateId));
+            Assert.Equal(("Annie", ""), (_room.lastMessage?.playerName, typed.text));
+        }
+        finally
+        {
+            Connection.SetValue(null, before);
+            Game.lastKnownHomeTown = null;
+        }
     }
 
     // An open challenge offers its button to every member, its issuer too: the one challenged is sent to the raid at once,

@@ -3,6 +3,7 @@ using Varnholt.Client.app.shell;
 using Varnholt.Client.groups;
 using Varnholt.Client.social.chat;
 using Varnholt.Engine.platform;
+using Varnholt.Framework.settings;
 using Varnholt.Framework.values;
 using Varnholt.Net.chat;
 
@@ -85,6 +86,25 @@ public sealed class ChatWindowTests : HudTest
         {
             Connection.SetValue(null, before);
         }
+    }
+
+    // A player who has a name sees the chat at once; one who has none yet sees it fade in ten seconds after naming themselves.
+    [Theory]
+    [InlineData("Ann", 0)]
+    [InlineData("", 600)]
+    public void The_window_waits_for_the_players_name(string name, int framesAfterNaming)
+    {
+        Preferences.SetString("playerName", name);
+        OpenTabs();
+        var window = Game.uiSafeArea.Require<UIControl>("chat_window");
+        Step(60);
+        var atFirst = window.visible;
+        Preferences.SetString("playerName", "Ann");
+        Step(framesAfterNaming - 10);
+        var waiting = window.visible;
+        Step(20);
+
+        Assert.Equal((name.Length > 0, name.Length > 0, true), (atFirst, waiting, window.visible));
     }
 
     // Asked for a room that it does not show, the window says so and stays on the room it was showing.

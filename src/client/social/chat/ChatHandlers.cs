@@ -1,26 +1,29 @@
 using Varnholt.Client.app.shell;
+using Varnholt.Client.groups.handlers.controls;
 using Varnholt.Engine.platform;
 using Varnholt.Net.chat;
 
 namespace Varnholt.Client.social.chat;
 
 /// <summary>Shows its control while any room but the public one has unread messages.</summary>
-internal sealed class UIHandler_EnableWhenUnreadChatMessages : UIControlHandler
+internal sealed class UIHandler_EnableWhenUnreadChatMessages : UIButtonClickHandler
 {
     public override bool Update()
     {
+        base.Update();
         owner.visible = DEChatClientManager.allChatrooms.Any(room => room is { isPublicChat: false, hasUnreadMessages: true });
         return true;
     }
 }
 
 /// <summary>Shows its control while one room has unread messages; the public room never has.</summary>
-internal sealed class UIHandler_EnableWhenUnreadChatMessagesInSpecificRoom : UIControlHandler
+internal sealed class UIHandler_EnableWhenUnreadChatMessagesInSpecificRoom : UIButtonClickHandler
 {
     public DEChatClient? chatClient { get; set; }
 
     public override bool Update()
     {
+        base.Update();
         owner.visible = chatClient is { isPublicChat: false, hasUnreadMessages: true };
         return true;
     }

@@ -1,9 +1,9 @@
-using Varnholt.Client.app.shell;
 using Varnholt.Client.groups;
 using Varnholt.Client.groups.handlers.text;
 using Varnholt.Client.render.handlers.fades;
 using Varnholt.Engine.input;
 using Varnholt.Engine.platform;
+using Varnholt.Framework.settings;
 
 namespace Varnholt.Client.social.chat;
 
@@ -113,7 +113,7 @@ internal sealed class UIHandler_ChatOpenClose(UIControl_Container window) : UICo
 
     public void Update_Visible()
     {
-        if (string.IsNullOrEmpty(Game.lastKnownHomeTown?.playerName) || !UIGroupState.allowLeftPanel)
+        if (string.IsNullOrEmpty(Preferences.GetString("playerName")) || !UIGroupState.allowLeftPanel)
         {
             _visibleTimer = RevealDelay;
         }

@@ -1,5 +1,6 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Framework.logging;
+using Varnholt.Framework.settings;
 using Varnholt.Net.chat;
 using Varnholt.Rules.model;
 using Varnholt.Rules.model.town;
@@ -75,8 +76,7 @@ internal sealed partial class UI_ChatPanel
             return;
         }
 
-        // The town's own name, which the preference only follows on the next arrival home.
-        chatClient.SendTextMessage(Home?.playerName, label.text, Home?.playerIcon);
+        chatClient.SendTextMessage(Preferences.GetString("playerName"), label.text, Home?.playerIcon);
         label.text = "";
     }
 
