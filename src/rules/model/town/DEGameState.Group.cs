@@ -93,7 +93,7 @@ public sealed partial class DEGameState
         return true;
     }
 
-    private void ProcessMessage_GroupKick()
+    private bool ProcessMessage_GroupKick(DEObjectData message)
     {
         if (!IsInGroup)
         {
@@ -102,6 +102,7 @@ public sealed partial class DEGameState
 
         Presentation.Screens.OnKickedFromGroup(groupName);
         LeaveGroup();
+        return true;
     }
 
     private bool ProcessMessage_ReceiveTroops(DEObjectData message) =>

@@ -46,7 +46,7 @@ public sealed partial class DEGameState
     private IEnumerable<int> StartableKeyTimers() =>
         Enumerable.Range(0, KeyTimers.Length).Where(i => _nextKeyDates[i] < minKeyDateThreshold && KeyTimers[i].MayStart(this));
 
-    private void ProcessMessage_ClaimKey(DEObjectData message)
+    private bool ProcessMessage_ClaimKey(DEObjectData message)
     {
         string? itemTypeId = message.GetString("itemTypeId");
         int timer = Array.FindIndex(KeyTimers, candidate => candidate.ItemTypeId == itemTypeId);
@@ -57,15 +57,16 @@ public sealed partial class DEGameState
                 + $" nextGoldenKey={nextGoldenKey} DE.serverNow.Add(safetyTime)={DE.serverNow}"
                 + $" iron keys={inventory.CountItemsOfTypeId("key_iron")} silver keys={inventory.CountItemsOfTypeId("key_silver")}"
                 + $" golden keys={inventory.CountItemsOfTypeId("key_gold")}");
-            return;
+            return true;
         }
 
         _nextKeyDates[timer] = minKeyDateThreshold.AddHours(-1);
         inventory.AddItem(DEItem.FromItemTypeId(itemTypeId));
         DEDebug.Log($"Claimed key: {itemTypeId}");
+        return true;
     }
 
-    private void ProcessMessage_StartKeyTimers()
+    private bool ProcessMessage_StartKeyTimers(DEObjectData message)
     {
         if (!canStartKeyTimer)
         {
@@ -76,6 +77,8 @@ public sealed partial class DEGameState
         {
             _nextKeyDates[timer] = DE.serverNow + KeyTimers[timer].Interval();
         }
+
+        return true;
     }
 
     private sealed record KeyTimer(string ItemTypeId, Func<TimeSpan> Interval, Func<DEGameState, bool> MayStart);

@@ -40,7 +40,8 @@ public sealed partial class DEGameState
     /// <summary>Has the structures check their power again, one in each update, because a search of the roads is costly.</summary>
     internal void InvalidateRoadConnectionCaches()
     {
-        // The first update is left to the roads, which enter the navigation grid during it.
+        // The first update is left to the roads, which enter the navigation grid during it. Counting from 0 would also leave
+        // the first structure out, since a timer at 0 has nothing pending.
         int framesFromNow = 2;
         foreach (DEObject_Structure structure in ObjectsOfType<DEObject_Structure>().Where(structure => !structure.isNavigable))
         {

@@ -131,7 +131,7 @@ public sealed partial class DEGameState
         return true;
     }
 
-    private bool ProcessMessage_FireHenchman()
+    private bool ProcessMessage_FireHenchman(DEObjectData message)
     {
         if (henchmanId < 0)
         {
@@ -142,16 +142,22 @@ public sealed partial class DEGameState
         return true;
     }
 
-    private static DEChatPlayerList ProcessMessage_AddToChatList(DEChatPlayerList? list, DEObjectData message)
+    private static bool ProcessMessage_AddToChatList(ref DEChatPlayerList? list, DEObjectData message)
     {
         list ??= new DEChatPlayerList();
         list.AddOrUpdate(message.GetInt("gameStateId"), message.GetString("playerName"));
-        return list;
+        return true;
     }
 
-    private static DEChatPlayerList? ProcessMessage_RemoveFromChatList(DEChatPlayerList? list, DEObjectData message)
+    /// <summary>A list that loses its last player is dropped.</summary>
+    private static bool ProcessMessage_RemoveFromChatList(ref DEChatPlayerList? list, DEObjectData message)
     {
         list?.RemoveGameState(message.GetInt("gameStateId"));
-        return list?.IsEmpty() == false ? list : null;
+        if (list?.IsEmpty() == true)
+        {
+            list = null;
+        }
+
+        return true;
     }
 }

@@ -57,7 +57,7 @@ public sealed partial class DEGameState
         }
     }
 
-    private void ProcessMessage_ProtectorsHenchmanChanged(DEObjectData message)
+    private bool ProcessMessage_ProtectorsHenchmanChanged(DEObjectData message)
     {
         int newHenchmanId = message.GetInt("henchmanId", -1);
         if (newHenchmanId != protectorHenchmanId)
@@ -67,6 +67,7 @@ public sealed partial class DEGameState
 
         DEDebug.Log("Protected informed of henchman change");
         protectorHenchmanId = newHenchmanId;
+        return true;
     }
 
     private bool ProcessMessage_SendUnitsToProtect(DEObjectData message)
@@ -91,25 +92,26 @@ public sealed partial class DEGameState
         return true;
     }
 
-    private void ProcessMessage_DeployReinforcements(DEObjectData message)
+    /// <summary>False when there is no readable list to send; the battle's dispatch counts the order as applied all the same.</summary>
+    private bool ProcessMessage_DeployReinforcements(DEObjectData message)
     {
         if (reinforcementsData == null)
         {
             DEDebug.LogWarning("ProcessMessage_DeployReinforcements - reinforcementsData is null!");
-            return;
+            return false;
         }
 
         var descriptors = new DEObjectDescriptorList<DEObjectDescriptor>();
         if (!descriptors.Restore(reinforcementsData))
         {
             DEDebug.LogError("Unable to restore reinforcements list!");
-            return;
+            return false;
         }
 
         List<DEObject_Unit> units = [.. descriptors.Select(descriptor => descriptor.InstantiateAsUnit()).OfType<DEObject_Unit>()];
         if (units.Count == 0)
         {
-            return;
+            return true;
         }
 
         foreach (DEObject_Unit unit in units)
@@ -132,6 +134,8 @@ public sealed partial class DEGameState
             Presentation.Sound.Play("music_reinforcements_arrived");
             Presentation.Notices.ShowScrollingMessage(UIText.Get("watch_back_reinforcements"), new Color(1, 0, 0, 1));
         }
+
+        return true;
     }
 
     private static DEObject_Vehicle_Van CreateReinforcementVan()

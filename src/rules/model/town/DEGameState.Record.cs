@@ -114,9 +114,9 @@ public sealed partial class DEGameState
         _objectives = Read(data, "objectives", DEObjectives.FromData);
         currentSpecialOffer = Read(data, "currentSpecialOffer", DESpecialOffer.FromData);
         shieldCooldownExpiries = Read(data, "shieldCooldownExpiries", DEObjectDataExtensions.FromData<DateTime[]>);
-        chatMutedList = Read(data, "chatMutedList", DEChatPlayerList.FromData);
-        chatOpenTabList = Read(data, "chatOpenTabList", DEChatPlayerList.FromData);
-        chatOpenTabList?.CapToCount(DEChatPlayerList.maxOpenChatTabs);
+        _chatMutedList = Read(data, "chatMutedList", DEChatPlayerList.FromData);
+        _chatOpenTabList = Read(data, "chatOpenTabList", DEChatPlayerList.FromData);
+        _chatOpenTabList?.CapToCount(DEChatPlayerList.maxOpenChatTabs);
     }
 
     private void ReadStatistics(DEObjectData data)

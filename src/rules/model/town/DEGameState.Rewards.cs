@@ -46,11 +46,11 @@ public sealed partial class DEGameState
         return false;
     }
 
-    private void ProcessMessage_AwardSuperiorCardForCurrentMansionLevel()
+    private bool ProcessMessage_AwardSuperiorCardForCurrentMansionLevel(DEObjectData message)
     {
         if (!AwardSuperiorCardForCurrentMansionLevel())
         {
-            return;
+            return true;
         }
 
         inventory.AddItem(new DEItem_Key_Gold { alwaysAwardsHighlyDesirableItem = true });
@@ -59,6 +59,7 @@ public sealed partial class DEGameState
             UIText.Get("you_have_received_superior_crew", $"{gameStats1.lastMansionLevelSuperiorCardGiven}"),
             "okay_exclamation");
         Presentation.Sound.Play("counterintelligence");
+        return true;
     }
 
     private void GiveSocialReward(string pageId)
@@ -71,7 +72,7 @@ public sealed partial class DEGameState
         }
     }
 
-    private bool ProcessMessage_GoldSecret()
+    private bool ProcessMessage_GoldSecret(DEObjectData message)
     {
         if (Mansion is not { level: >= GoldSecretMansionLevel })
         {
@@ -91,7 +92,7 @@ public sealed partial class DEGameState
         return true;
     }
 
-    private bool ProcessMessage_ClaimVideoAdReward()
+    private bool ProcessMessage_ClaimVideoAdReward(DEObjectData message)
     {
         if (VideoAdsLeftToday() <= 0 || !DE.settings.videoAds_AllowInShop)
         {
@@ -103,12 +104,14 @@ public sealed partial class DEGameState
         return true;
     }
 
-    private void ProcessMessage_CollectReferralReward(DEObjectData message)
+    private bool ProcessMessage_CollectReferralReward(DEObjectData message)
     {
         if (message.GetCurrency("currency") is { amount: > 0 } reward)
         {
             DepositCurrency(reward, "referral reward", "referral reward");
             Presentation.Sound.Play("give_prize_1");
         }
+
+        return true;
     }
 }

@@ -74,9 +74,12 @@ public sealed partial class DEGameState
 
     public DESpecialOffer? currentSpecialOffer { get; set; }
 
-    public DEChatPlayerList? chatMutedList { get; private set; }
+    private DEChatPlayerList? _chatMutedList;
+    private DEChatPlayerList? _chatOpenTabList;
 
-    public DEChatPlayerList? chatOpenTabList { get; private set; }
+    public DEChatPlayerList? chatMutedList => _chatMutedList;
+
+    public DEChatPlayerList? chatOpenTabList => _chatOpenTabList;
 
     public int henchmanId { get; private set; } = HenchmanNeverSet;
 
