@@ -201,6 +201,22 @@ public sealed class PlayerMessageTests : ShippedTablesTest
         Assert.Equal(2, Town.VideoAdsLeftToday());
     }
 
+    [Theory]
+    [InlineData("300 G", 300)]
+    [InlineData("-5 G", 0)]
+    [InlineData("", 0)]
+    public void A_referral_reward_always_sounds_but_pays_only_an_amount_above_nothing(string currency, int paid)
+    {
+        var sounds = new RecordedSounds();
+        Presentation.Sound = sounds;
+        var goldBefore = Town.gold;
+
+        Assert.True(Tell("collect_referral_reward", ("currency", currency)));
+
+        Assert.Equal(paid, Town.gold - goldBefore);
+        Assert.Equal(["give_prize_1"], sounds);
+    }
+
     [Fact]
     public void A_store_order_is_delivered_once()
     {
@@ -237,6 +253,11 @@ public sealed class PlayerMessageTests : ShippedTablesTest
     }
 
     private bool Tell(string id, params (string Key, object Value)[] values) => Town.ProcessMessage(Message(id, values));
+
+    private sealed class RecordedSounds : List<string>, ISoundPlayer
+    {
+        public void Play(string? soundId) => Add(soundId ?? "");
+    }
 
     private sealed record Screens(bool IsHomeTown, bool ReachedMinimumLevelForCardSystem) : IScreens;
 }

@@ -106,12 +106,13 @@ public sealed partial class DEGameState
 
     private bool ProcessMessage_CollectReferralReward(DEObjectData message)
     {
+        // A reward below nothing would take from the player.
         if (message.GetCurrency("currency") is { amount: > 0 } reward)
         {
             DepositCurrency(reward, "referral reward", "referral reward");
-            Presentation.Sound.Play("give_prize_1");
         }
 
+        Presentation.Sound.Play("give_prize_1");
         return true;
     }
 }
