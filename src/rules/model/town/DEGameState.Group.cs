@@ -66,21 +66,23 @@ public sealed partial class DEGameState
         return true;
     }
 
-    private bool ProcessMessage_GroupPromote(DEObjectData message) => ChangeRank(+1, "promote", "player_promoted_by", message);
+    private bool ProcessMessage_GroupPromote(DEObjectData message) => ChangeRank(+1, message, "player_promoted_by",
+        "Cannot promote a player that's not in a group. gameStateId=", "Cannot promote player further! gameStateId=");
 
-    private bool ProcessMessage_GroupDemote(DEObjectData message) => ChangeRank(-1, "demote", "player_demoted_by", message);
+    private bool ProcessMessage_GroupDemote(DEObjectData message) => ChangeRank(-1, message, "player_demoted_by",
+        "Cannot demote a player that's not in a group. gameStateId=", "Cannot demote player further! gameStateId=");
 
-    private bool ChangeRank(int step, string verb, string textId, DEObjectData message)
+    private bool ChangeRank(int step, DEObjectData message, string textId, string notInGroupError, string atTheEndError)
     {
         // The server knows best who is a member, so the rank changes even so.
         if (!IsInGroup)
         {
-            DEDebug.LogError($"Cannot {verb} a player that's not in a group. gameStateId={worldId}");
+            DEDebug.LogError($"{notInGroupError}{worldId}");
         }
 
         if (groupStatus + step is < PlayerSummary.GroupStatus._Min or > PlayerSummary.GroupStatus._Max)
         {
-            return Refuse($"Cannot {verb} player further! gameStateId={worldId}");
+            return Refuse($"{atTheEndError}{worldId}");
         }
 
         groupStatus += step;
