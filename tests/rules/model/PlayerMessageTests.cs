@@ -218,6 +218,22 @@ public sealed class PlayerMessageTests : ShippedTablesTest
     }
 
     [Fact]
+    public void A_chat_list_is_made_by_its_first_player_and_dropped_with_its_last()
+    {
+        Assert.True(Tell("chat_remove_from_muted", ("gameStateId", 7)));
+        Assert.Null(Town.chatMutedList);
+
+        Tell("chat_add_to_muted", ("gameStateId", 7), ("playerName", "Sal"));
+        Tell("chat_add_to_muted", ("gameStateId", 8), ("playerName", "Vic"));
+        Tell("chat_remove_from_muted", ("gameStateId", 7));
+        Assert.True(Town.chatMutedList?.Contains(8));
+
+        Tell("chat_remove_from_muted", ("gameStateId", 8));
+        Assert.Null(Town.chatMutedList);
+        Assert.Null(Town.chatOpenTabList);
+    }
+
+    [Fact]
     public void A_store_order_is_delivered_once()
     {
         Spreadsheet.loadStringFromResource = _ => "\tiap_id\tgold_amount\tbuilds\n0\tpile\t500\tPlay";
