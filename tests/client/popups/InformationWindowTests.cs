@@ -20,7 +20,7 @@ public sealed class InformationWindowTests() : HudTest(clock: () => new DateTime
         PopupWindows.AddContentLine(grid, "Count", () => shown);
         grid.Realign();
         Step(40);
-        var values = window.FindControls<UIControl_Label>().Where(label => label.id == "info_value").ToList();
+        var values = grid.FindControls<UIControl_Label>().Where(label => label.FindHandler<UIHandler_SetLabelFunc>() != null).ToList();
         var changing = values[^1];
         var before = window.FindControls<UIControl>().Where(control => control != changing).ToDictionary(control => control, control => control.ComputeScreenRect());
 
@@ -29,7 +29,11 @@ public sealed class InformationWindowTests() : HudTest(clock: () => new DateTime
 
         Assert.All(values, label => Assert.StartsWith("#0099FFFF", label.text, StringComparison.Ordinal));
         Assert.Equal("#0099FFFF13", changing.text);
-        Assert.NotNull(changing.FindHandler<UIHandler_SetLabelFunc>());
+        // A line is a caption, a spacer and the value; both texts are the small plain lettering in white.
+        var (caption, value) = (grid.GetChildByIndex(grid.ChildCount() - 3), grid.GetChildByIndex(grid.ChildCount() - 1));
+        Assert.Equal(
+            [("smallCleanText", "left top", "255,255,255,255", "Count"), ("smallCleanText", "left", "255,255,255,255", "#0099FFFF13")],
+            new[] { caption, value }.Select(cell => (cell.id, cell.info.align, cell.info.color, (cell as UIControl_Label)?.text)));
         Assert.All(before, pair => Assert.True(
             pair.Key.ComputeScreenRect() is var now && Math.Abs(now.X - pair.Value.X) < 0.5f && Math.Abs(now.Y - pair.Value.Y) < 0.5f
             && Math.Abs(now.Width - pair.Value.Width) < 0.5f && Math.Abs(now.Height - pair.Value.Height) < 0.5f,

@@ -12,6 +12,10 @@ internal static partial class PopupWindows
 
     private const int InfoWindowSize = 95;
     private const string GridSpacerId = "double_column_grid_spacer";
+    private const string LineLabelId = "smallCleanText";
+    private const string White = "255,255,255,255";
+    private const string CaptionWidth = "25.5%ss";
+    private const string ValueWidth = "19.5%ss";
 
     // Statistic values stand in light blue beside their white captions.
     private const string ValueColorCode = "#0099FFFF";
@@ -89,7 +93,7 @@ internal static partial class PopupWindows
     /// <summary>Adds a caption and a value that is read again every frame.</summary>
     public static void AddContentLine(UIControl_Container grid, string? captionText, Func<string> getTextFunc)
     {
-        var value = UISystem.Require<UIControl_Label>("info_value");
+        var value = CreateLineLabel("left", ValueWidth);
         value.text = ValueColorCode + getTextFunc();
         value.AddHandler(new UIHandler_SetLabelFunc(() => ValueColorCode + getTextFunc()));
         AddContentLineWithControl(grid, captionText, value);
@@ -97,9 +101,8 @@ internal static partial class PopupWindows
 
     public static void AddContentLineWithControl(UIControl_Container grid, string? captionText, UIControl rightControl)
     {
-        var caption = UISystem.Require<UIControl_Container>("info_caption");
-        caption.SetTextInChildLabels(captionText);
-        caption.Require<UIControl>("info_stripe").visible = rightControl is UIControl_Label;
+        var caption = CreateLineLabel("left top", CaptionWidth);
+        caption.text = captionText;
         AddContentLineControls(grid, caption, rightControl);
     }
 
@@ -129,6 +132,16 @@ internal static partial class PopupWindows
         info.SetColor(color);
         label.text = text;
         rightPanel.Add(highlight);
+        return label;
+    }
+
+    // Captions and values share one small, plain lettering in white; a value's own colour comes from the code in its text. Each
+    // keeps to its share of the statistics panel, so that the longest words of a language wrap rather than leave it.
+    private static UIControl_Label CreateLineLabel(string align, string maxWidth)
+    {
+        var label = UISystem.Require<UIControl_Label>(LineLabelId);
+        var info = label.MakeInfoUnique();
+        (info.align, info.color, info.maxWidth) = (align, White, maxWidth);
         return label;
     }
 
