@@ -34,12 +34,14 @@ internal static class StructureIcon
         box.maxWidth = table.GetString("maxIconWidth", "70%", warnIfDefaults: false);
         box.offset = table.GetString("iconXOffset", "0", warnIfDefaults: false) + ",0";
 
+        // The picture stands a step in front of whatever holds it, on the depth of its holder rather than a named layer of its own.
         var drawCall = icon.Require<UIControl_DrawCall>().MakeInfoUnique();
         (drawCall.atlasId, drawCall.materialPath) = (UISystem.MakeIdFromResourcePath(table.atlasPath), table.materialPath);
+        (drawCall.zOffset, drawCall.zOffsetId) = (-1f, "");
 
         var sprite = icon.Require<UIControl_Sprite>();
         var info = sprite.MakeInfoUnique();
-        (info.spriteId, info.size, info.offset) = (spriteId, ShareOf(AreaOf(body).Size), ShareOf(AreaOf(body).Position - bounds.Position));
+        (info.spriteId, info.zOffsetId, info.size, info.offset) = (spriteId, "", ShareOf(AreaOf(body).Size), ShareOf(AreaOf(body).Position - bounds.Position));
         overlays.ForEach(sprite.AddAlignedSprite);
         return icon;
 
