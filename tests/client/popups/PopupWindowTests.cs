@@ -405,4 +405,21 @@ public sealed class PopupWindowTests : HudTest
         Assert.Equal(115.2f, width, 0.01f);
         Assert.Equal(("60%", "70%", null), (icon.maxHeight, icon.maxWidth, icon.minWidth));
     }
+
+    // A unit's figure fills its holder's width and stands on its foot, a hair in front of it; a building's picture stands a
+    // whole step in front, on its holder's depth rather than a layer of its own.
+    [Fact]
+    public void A_figure_is_as_wide_as_its_holder_and_a_building_stands_a_step_in_front()
+    {
+        var figure = PopupWindows.CreateUnitIconDrawCall(DEObjectFactory.Create<DEObject>("soldier")!)!;
+        var sprite = figure.Require<UIControl_Sprite>().info;
+        Assert.Equal(
+            ("soldier", -0.05f, "bottom", "100%,100%", "100%", "", true, "bottom"),
+            (figure.id, figure.info.zOffset, figure.info.align, figure.info.size, sprite.width, sprite.height, sprite.preserveAspect, sprite.align));
+
+        var building = PopupWindows.CreateDEObjectIconDrawCall(DEObjectFactory.Create<DEObject_Structure>("bank")!)!;
+        var drawCall = building.Require<UIControl_DrawCall>().info;
+        Assert.Equal((-1f, ""), (drawCall.zOffset, drawCall.zOffsetId));
+        Assert.Equal("", building.Require<UIControl_Sprite>().info.zOffsetId);
+    }
 }

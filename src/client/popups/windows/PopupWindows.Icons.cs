@@ -13,8 +13,19 @@ internal static partial class PopupWindows
         return icon;
     }
 
-    public static UIControl_DrawCall? CreateUnitIconDrawCall(string? spriteId) =>
-        CreateSpriteDrawCall("unitConceptsAtlas", spriteId, "Atlases/unitConceptsMaterial", "bottom");
+    /// <summary>A concept-art figure standing on the foot of whatever holds it, as wide as its holder; null when there is no such sprite.</summary>
+    public static UIControl_DrawCall? CreateUnitIconDrawCall(string? spriteId)
+    {
+        if (CreateSpriteDrawCall("unitConceptsAtlas", spriteId, "Atlases/unitConceptsMaterial", "bottom") is not { } drawCall)
+        {
+            return null;
+        }
+
+        drawCall.MakeInfoUnique().size = "100%,100%";
+        var sprite = drawCall.Require<UIControl_Sprite>().MakeInfoUnique();
+        (sprite.width, sprite.height, sprite.preserveAspect) = ("100%", "", true);
+        return drawCall;
+    }
 
     /// <summary>A structure as it looks at its present level, fitted to whatever holds the icon.</summary>
     public static UIControl_Container? CreateDEObjectIconDrawCall(DEObject_Structure obj, bool setMinWidth = false) =>
