@@ -74,7 +74,11 @@ internal static partial class PopupWindows
         var menu = PopupWindow_Inventory.CreatePopUpBuilderWithItemInfo(item, PopupWindow_ItemInfo.DisplayMode.Info);
         if (PopupTown.IsOnHomeScreen)
         {
-            PopupWindow_Inventory.AddUnequipButton(menu, item, structure, () => ConfigureSlotsIfNecessary(window, structure));
+            PopupWindow_Inventory.AddUnequipButton(menu, item, structure, () =>
+            {
+                ConfigureSlotsIfNecessary(window, structure);
+                window.Realign();
+            });
         }
 
         menu.Display(SlotMenuPriority);
@@ -89,6 +93,7 @@ internal static partial class PopupWindows
             var slots = window.Require<UIControl_Container>("item_slots").Require<UIControl_Grid>();
             (slots.GetChildByIndex(structure.CountEquippedItems() - 1) as UIControl_Container)
                 ?.Add(RenderObjectManager.CreateUIEffect("Effects/EquipItem", EquipEffectSeconds));
+            window.Realign();
         }
     }
 }
