@@ -1,4 +1,6 @@
 using Varnholt.Client.app.shell;
+using Varnholt.Client.groups;
+using Varnholt.Client.popups.menus;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.social;
 using Varnholt.Framework.values;
@@ -48,5 +50,82 @@ public sealed class PopUpMenuTests : HudTest
 
         var title = Game.uiSafeArea.FindControls<UIControl_Label>().Single(label => label.id == "popup_title");
         Assert.Equal(UIText.Get("send_item"), title.text);
+    }
+
+    // A menu opens with a spacer unless its first entry is a label, and always ends with one; an entry inserted at an index
+    // past the last appends.
+    [Theory]
+    [InlineData("label Name|button a", "popUpLabel:Name textButton:a popUpMenuSpacer")]
+    [InlineData("button a|label Name@0", "popUpLabel:Name textButton:a popUpMenuSpacer")]
+    [InlineData("button a|button b", "popUpMenuSpacer textButton:a textButton:b popUpMenuSpacer")]
+    [InlineData("button a|button b@0|button c@3", "popUpMenuSpacer textButton:b textButton:a textButton:c popUpMenuSpacer")]
+    [InlineData("button a|button b@2", "popUpMenuSpacer textButton:a textButton:b popUpMenuSpacer")]
+    public void Entries_stand_in_order_between_spacers(string entries, string shown)
+    {
+        var builder = new PopUpMenuBuilder();
+        foreach (var entry in entries.Split('|'))
+        {
+            var (kind, rest) = (entry.Split(' ')[0], entry.Split(' ')[1].Split('@'));
+            var at = rest.Length > 1 ? int.Parse(rest[1], CultureInfo.InvariantCulture) : -1;
+            if (kind == "label")
+            {
+                builder.AddLabel(rest[0], at);
+            }
+            else
+            {
+                builder.AddButton(rest[0], null, atIndex: at);
+            }
+        }
+
+        var grid = builder.Build(10f, 20f)!.Require<UIControl_Grid>();
+        var cells = grid.children.Select(cell => cell.id + (cell is UIControl_Container box && box.FindControl<UIControl_Label>() is { } label ? ":" + label.text : ""));
+        Assert.Equal(shown, string.Join(' ', cells));
+    }
+
+    [Fact]
+    public void A_menu_without_entries_is_not_built_or_shown()
+    {
+        var builder = new PopUpMenuBuilder();
+        Assert.Null(builder.Build(0f, 0f));
+        builder.Display();
+        Assert.Null(Game.uiSafeArea.FindControl<UIControl>("popUpMenu"));
+    }
+
+    // Using an entry runs its action and takes the menu away at once; closing every menu also closes a window that has a closer.
+    [Fact]
+    public void An_entry_used_removes_its_menu_and_closing_all_menus_closes_windows_too()
+    {
+        var used = 0;
+        var builder = new PopUpMenuBuilder();
+        builder.AddButton("Go", _ => used++);
+        var menu = PopupWindows.Show(builder.Build(100f, 100f)!);
+        Step(30);
+        Click(menu.Require<UIControl_Button>());
+        Assert.Equal((1, null), (used, menu.parent));
+
+        PopupWindows.DisplayConfirmPopUp("Title", "Body");
+        Step(30);
+        PopUpMenuBuilder.CloseAllPopUpMenus();
+        Step(60);
+        Assert.Equal(0, PopupWindows.CountOpenWindows());
+    }
+
+    // The player's menu reads: name, scout, the mafia, chat and statistics, each where it applies; oneself gets none.
+    [Theory]
+    [InlineData(5, 3, false, "Lou scout view_alliance chat stats")]
+    [InlineData(5, -1, false, "Lou scout chat stats")]
+    [InlineData(5, 3, true, "Lou scout chat stats")]
+    [InlineData(0, -1, false, "Lou scout chat")]
+    [InlineData(1, 3, false, "")]
+    public void A_player_s_menu_offers_what_applies_to_that_player(int targetId, int groupId, bool mafiaWindowOpen, string entries)
+    {
+        Game.lastKnownHomeTown = new DEGameState { worldId = 1 };
+        UIGroupState.allianceWindow = mafiaWindowOpen;
+        var menu = PlayerMenus.CreateBuilderWithPlayerOptions("Lou", targetId, groupId)?.Build(0f, 0f);
+        UIGroupState.allianceWindow = false;
+
+        var words = new[] { "scout", "view_alliance", "chat", "stats" }.ToDictionary(id => UIText.Get(id), id => id);
+        var shown = menu?.FindControls<UIControl_Label>().Select(label => words.GetValueOrDefault(label.text ?? "", label.text ?? "")) ?? [];
+        Assert.Equal(entries, string.Join(' ', shown));
     }
 }
