@@ -35,14 +35,14 @@ internal static partial class PopupWindows
     }
 
     public static UIControl_DrawCall DisplayUnitUpgradePopUp(
-        DEObject obj, TimeSpan upgradeTime, DECurrencyType currencyType, int cost, UIControlHandler upgradeDelegate) =>
-        Show(CreateUpgradePopUp(obj, null, upgradeDelegate, upgradeTime, currencyType, cost, DEObject_Structure.WholeStructure));
+        DEObject obj, TimeSpan upgradeTime_ticks, DECurrencyType currencyType, int cost, UIControlHandler upgradeDelegate) =>
+        Show(CreateUpgradePopUp(obj, null, upgradeDelegate, upgradeTime_ticks, currencyType, cost, DEObject_Structure.WholeStructure));
 
     public static UIControl_DrawCall CreateUpgradePopUp(
         DEObject obj,
         UIControl_Container? customBottomContents,
         UIControlHandler onUpgradeHandler,
-        TimeSpan upgradeTime,
+        TimeSpan upgradeTime_ticks,
         DECurrencyType currencyType,
         int cost,
         int upgradeItemIndex)
@@ -50,7 +50,7 @@ internal static partial class PopupWindows
         var bottom = customBottomContents;
         if (bottom == null)
         {
-            var time = UIText.Get("upgrade_time", TimeText.TimeSpanToUserFriendlyString(upgradeTime, includeSeconds: true));
+            var time = UIText.Get("upgrade_time", TimeText.TimeSpanToUserFriendlyString(upgradeTime_ticks, includeSeconds: true));
             var panel = bottom = CreatePricePanel(time, currencyType, cost);
             panel.Require<UIControl_Button>().AddHandler(onUpgradeHandler);
             panel.AfterClick(() => panel.ClosePopUp());
