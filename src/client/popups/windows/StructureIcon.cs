@@ -7,8 +7,6 @@ namespace Varnholt.Client.popups.windows;
 /// <summary>Draws a structure for a card or a window from its map sprites, without its floor, gauges or animations.</summary>
 internal static class StructureIcon
 {
-    private static readonly string[] OverlayRows = ["frontsprite", "additionalIconSprite"];
-
     public static UIControl_Container? Create(DEObject_Structure structure, bool setMinWidth)
     {
         var table = structure.spreadsheet;
@@ -19,7 +17,11 @@ internal static class StructureIcon
             return null;
         }
 
-        var overlays = OverlayRows.Where(table.HasRow).Select(row => atlas.FindSprite(table.GetString(row, null))).OfType<UISprite>().ToList();
+        // The picture is the building's own sprite; of the parts that the map draws around it, only the sprite that the table names
+        // for the icon joins it.
+        var overlays = table.HasRow("additionalIconSprite") && atlas.FindSprite(table.GetString("additionalIconSprite", null)) is { } extra
+            ? new List<UISprite> { extra }
+            : [];
         var bounds = overlays.Aggregate(AreaOf(body), (all, overlay) => all.GrowToFit(AreaOf(overlay)));
 
         var icon = UISystem.Require<UIControl_Container>("structure_icon");
