@@ -51,8 +51,11 @@ internal sealed partial class UIHandler_RewardsScreen : UIControlHandler
         }
         else
         {
+            // The plate says the key is locked, and lies flat on the plate, without the shadow of a button that stands out.
             var explanation = UIText.Get("unlocks_at_mansion_level_n", $"{DE.settings.minMansionLevelForGoldTimer}");
             gold.AfterClick(() => PopupWindows.DisplayConfirmPopUp(UIText.Get("info"), explanation));
+            gold.Require<UIControl_Label>("timer").text = "";
+            UIControl.TryRemove(gold, "button_shadow");
         }
 
         DEItem[] keys = [new DEItem_Key_Iron(), new DEItem_Key_Silver(), new DEItem_Key_Gold()];
@@ -77,7 +80,11 @@ internal sealed partial class UIHandler_RewardsScreen : UIControlHandler
         {
             var button = panel.Require<UIControl_Container>(id);
             button.AfterClick(onClick);
-            button.Follow(() => offered() && DEABTestManager.GetBoolValue(town.worldId, "rewards_buyusemultiple", true), shown => button.visible = shown);
+            button.Follow(() => offered() && DEABTestManager.GetBoolValue(town.worldId, "rewards_buyusemultiple", true), shown =>
+            {
+                button.visible = shown;
+                button.Require<UIControl_Button>().enabled = shown;
+            });
             return button;
         }
 
@@ -152,8 +159,14 @@ internal sealed partial class UIHandler_RewardsScreen : UIControlHandler
             return;
         }
 
+        // Without the home screen there is nobody to send through, and nothing is bought.
+        if (HomeTown.OnScreen is not { } home)
+        {
+            return;
+        }
+
         var bought = Enumerable.Range(0, PurchasedCardsQuantityToBuyMultiples)
-            .TakeWhile(_ => HomeTown.OnScreen?.Send(HomeMessages.For(TownMessages.PurchaseItem).With("itemTypeId", key.itemTypeId).With("dontPlayAudio", true)) == true)
+            .TakeWhile(_ => home.Send(HomeMessages.For(TownMessages.PurchaseItem).With("itemTypeId", key.itemTypeId).With("dontPlayAudio", true)))
             .Count();
         if (bought < PurchasedCardsQuantityToBuyMultiples)
         {
