@@ -1,4 +1,5 @@
 using Varnholt.Client.app.shell;
+using Varnholt.Client.audio;
 using Varnholt.Client.hud.battle.results;
 using Varnholt.Framework.values;
 using Varnholt.Rules.model;
@@ -73,5 +74,39 @@ public sealed class RaidResultsTests() : HudTest(clock: () => new DateTime(2030,
         float slack = Math.Min(width, height) / 100f;
         Assert.True(Math.Abs(place.Center.Y - well.Center.Y) < slack, $"the way home at {place} beside the takings at {well}");
         Assert.True(Math.Abs(place.Center.X - (well.XMax + contents.XMax) / 2f) < slack, $"the way home at {place} between {well} and {contents}");
+    }
+
+    // The destruction counts up over two and a half seconds to the sound of counting, which gives way to its end as the figure
+    // arrives.
+    [Fact]
+    public void The_destruction_counts_up_to_its_sound_which_ends_as_the_figure_arrives()
+    {
+        InterfaceSheet.Pages.Single(page => page.Name == "raid-results--won-with-three-stars-the-most-taken").Open();
+
+        // The sheet plays as a player who has switched the sounds off; this one hears them.
+        AudioManager.Init("game");
+        AudioManager.enabled = true;
+        AudioManager.DebugMenuAudioEnabled(out _, pressed: true);
+        try
+        {
+            var heard = new List<(bool Counting, bool Ending)>();
+            for (var frame = 0; frame < 170; frame++)
+            {
+                Step();
+                InterfaceSheet.Update();
+                AudioManager.Update(default, 1f);
+                heard.Add((AudioManager.IsClipPlaying("results_count"), AudioManager.IsClipPlaying("results_count_end")));
+            }
+
+            Assert.Equal((true, false), heard[60]);
+            Assert.Equal((false, true), heard[152]);
+            Assert.DoesNotContain((true, true), heard);
+            Assert.Equal("100%", Game.uiSafeArea.Require<UIControl_Label>("destructionText").text);
+        }
+        finally
+        {
+            AudioManager.StopAll();
+            AudioManager.DebugMenuAudioEnabled(out _, pressed: true);
+        }
     }
 }

@@ -10,9 +10,9 @@ namespace Varnholt.Client.hud.battle;
 /// <summary>The battle clock. It has no control of its own, but borrows a label of the attacker's meters.</summary>
 internal abstract class UIGroup_BattleTimer : UIGroup
 {
-    private UIControl_Label? _targetLabel;
+    private UIControl_Label? targetLabel;
 
-    internal override bool IsVisible() => _targetLabel != null;
+    internal override bool IsVisible() => targetLabel != null;
 
     internal override void Show()
     {
@@ -23,14 +23,14 @@ internal abstract class UIGroup_BattleTimer : UIGroup
             return;
         }
 
-        _targetLabel = label;
+        targetLabel = label;
         label.MakeInfoUnique().fontSize = "5%ss";
         label.RemoveAllHandlers();
 
         // The label writes the clock itself, and lets go of it on the first frame after the timer has given it back.
         label.AddHandler(updateFunc: _ =>
         {
-            if (_targetLabel != label)
+            if (targetLabel != label)
             {
                 return false;
             }
@@ -44,8 +44,8 @@ internal abstract class UIGroup_BattleTimer : UIGroup
 
     internal override void Hide()
     {
-        _targetLabel?.text = "";
-        _targetLabel = null;
+        targetLabel?.text = "";
+        targetLabel = null;
     }
 
     internal override void Shutdown() => Hide();

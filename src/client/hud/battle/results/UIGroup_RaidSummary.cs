@@ -20,9 +20,9 @@ internal sealed class UIGroup_RaidSummary : UIGroup
     private static readonly Color MessageColor = new(1f, 0.92f, 0.016f, 1f);
 
     private DEBattleSummary? _battleSummary;
-    private UIControl_Container? _window;
-    private float _timer;
-    private int _starsAnnounced;
+    private UIControl_Container? container;
+    private float timer;
+    private int lastAwardedMessages;
 
     /// <summary>The raid's result as it ended, worked out the first time that it is asked for and then kept.</summary>
     internal DEBattleSummary? battleSummary => _battleSummary ??= Screen?.Summarise(Screen.battleId);
@@ -36,22 +36,22 @@ internal sealed class UIGroup_RaidSummary : UIGroup
     internal override void Update()
     {
         AnnounceStars();
-        if (!UIGroupState.hasBattleEnded || _window != null || battleSummary is not { } summary)
+        if (!UIGroupState.hasBattleEnded || container != null || battleSummary is not { } summary)
         {
             return;
         }
 
-        if (_timer <= 0f)
+        if (timer <= 0f)
         {
             AnnounceEnd(summary);
         }
 
-        _timer += FrameTime.Delta;
-        if (!summary.attackerWon || _timer > CelebrationSeconds)
+        timer += FrameTime.Delta;
+        if (!summary.attackerWon || timer > CelebrationSeconds)
         {
-            _window = UISystem.Require<UIControl_Container>("popUpWindow_RaidEnded");
-            _window.FindHandler<UIHandler_RaidEnded>()?.battleSummary = summary;
-            Game.uiSafeArea.Add(_window);
+            container = UISystem.Require<UIControl_Container>("popUpWindow_RaidEnded");
+            container.FindHandler<UIHandler_RaidEnded>()?.battleSummary = summary;
+            Game.uiSafeArea.Add(container);
         }
     }
 
@@ -78,12 +78,12 @@ internal sealed class UIGroup_RaidSummary : UIGroup
     private void AnnounceStars()
     {
         int stars = DEBattleSummary.StarsAwarded(Screen?.world?.CalcPercentageOfDestroyedStructures() ?? 0f);
-        if (stars <= _starsAnnounced)
+        if (stars <= lastAwardedMessages)
         {
             return;
         }
 
-        _starsAnnounced = stars;
+        lastAwardedMessages = stars;
         if (stars == 1)
         {
             Announce("battle_message_good", "text_whoosh_small");

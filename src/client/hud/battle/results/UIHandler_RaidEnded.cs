@@ -34,7 +34,7 @@ internal sealed class UIHandler_RaidEnded : UIControlHandler
     private static readonly Color ShareTint = new(1f, 0.85f, 0f);
     private static readonly Color HomeTint = new(0f, 1f, 0f);
 
-    private bool _initialised;
+    private bool initialised;
 
     /// <summary>The player has shared this result; the screen tells the server as it is left.</summary>
     public static bool socialSharingSucceeded { get; set; }
@@ -78,9 +78,9 @@ internal sealed class UIHandler_RaidEnded : UIControlHandler
 
     public override bool Update()
     {
-        if (!_initialised)
+        if (!initialised)
         {
-            _initialised = true;
+            initialised = true;
             Initialise();
         }
 
@@ -183,14 +183,25 @@ internal sealed class UIHandler_RaidEnded : UIControlHandler
     private void SetupTextAnimation(string labelId, int target, string suffix = "", bool withSound = false)
     {
         var label = Window.SetLabel(labelId, "0" + suffix);
-        int sound = withSound ? AudioManager.Play(CountingSound) : AudioManager.NoSound;
+        var lootPanel = Window.FindControl<UIControl_Container>("lootPanel");
+        int sound = AudioManager.NoSound;
         float time = 0f;
         label.AddHandler(_ =>
         {
             time += FrameTime.Delta;
             // The whole number as it stands, without group separators.
             label.text = ((int)(DEMath.Clamp01(time / CountingSeconds) * target)).ToString(CultureInfo.InvariantCulture) + suffix;
-            if (time >= CountingSeconds && withSound)
+            lootPanel?.Realign();
+
+            // The count is heard for as long as it runs, and its end only where it was heard.
+            if (time < CountingSeconds)
+            {
+                if (withSound && sound == AudioManager.NoSound)
+                {
+                    sound = AudioManager.Play(CountingSound);
+                }
+            }
+            else if (sound != AudioManager.NoSound)
             {
                 AudioManager.Stop(sound);
                 AudioManager.Play("results_count_end");

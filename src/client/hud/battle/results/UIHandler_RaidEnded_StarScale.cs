@@ -15,9 +15,9 @@ internal sealed class UIHandler_RaidEnded_StarScale : OwnDrawCallHandler
     private const float GrowSeconds = 0.2f;
     private const float EffectSeconds = 2f;
 
-    private static readonly float[] DisplayTimes = [6.129f, 7.682f, 9.21f];
+    private static readonly float[] displayTimes = [6.129f, 7.682f, 9.21f];
 
-    private bool _playedEffect;
+    private bool playedEffect;
 
     /// <summary>Sizes the star's draw call, as a share of its full size.</summary>
     public void Animate(float scale) => (owner as UIControl_DrawCall)?.SetScale(scale);
@@ -38,11 +38,11 @@ internal sealed class UIHandler_RaidEnded_StarScale : OwnDrawCallHandler
             return false;
         }
 
-        float growth = (stinger.time - DisplayTimes[number]) / GrowSeconds;
+        float growth = (stinger.time - displayTimes[number]) / GrowSeconds;
         Animate(DEMath.Clamp01(growth));
-        if (growth is >= 0f and < 1f && !_playedEffect && target.Require<UIControl_Sprite>().info.spriteId != EmptyStar)
+        if (growth is >= 0f and < 1f && !playedEffect && target.Require<UIControl_Sprite>().info.spriteId != EmptyStar)
         {
-            _playedEffect = true;
+            playedEffect = true;
             AudioManager.Play($"results_{id}");
             parent.Add(RenderObjectManager.CreateUIEffect($"Effects/UI/RaidEndedAwaredStar_{number}", EffectSeconds));
         }
