@@ -129,11 +129,12 @@ internal sealed class UIHandler_RaidEnded : UIControlHandler
 
         var summary = battleSummary;
         bool lost = summary is { attackerWon: false };
-        Window.SetLabel("popup_title", UIText.Get(lost ? "battle_lost" : "battle_won"));
         if (lost)
         {
             UIControl.TryRemove(Window, "rays");
         }
+
+        PopupWindows.SetTitle(Window, UIText.Get(lost ? "battle_lost" : "battle_won"));
 
         for (int star = summary?.starsAwarded ?? Stars; star < Stars; star++)
         {
