@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Varnholt.Client;
 using Varnholt.Client.app.shell;
+using Varnholt.Desktop.graphics;
 using Varnholt.Engine.platform;
 using Varnholt.Net.connection;
 using Varnholt.Server.hosting;
@@ -51,6 +52,7 @@ internal static class Program
     private static int Main(string[] args)
     {
         Wine.Adapt();
+        DriverAhead.Start(args);
         return Playing(new RootCommand("Varnholt") { ServeCommand.Build() }).Parse(args).Invoke();
     }
 }
