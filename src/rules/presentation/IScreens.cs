@@ -24,6 +24,6 @@ public interface IScreens
 
     void OnKickedFromGroup(string? groupName) { }
 
-    /// <summary>Attacks one named player directly, whether or not they have a shield.</summary>
-    void StartBullyAttack(int targetId, string? targetName) { }
+    /// <summary>Attacks one named player directly from a town, whether or not they have a shield.</summary>
+    void StartBullyAttack(DEGameState attackingWorld, int targetId, string? targetName) { }
 }

@@ -82,24 +82,31 @@ internal partial class GameScreen_Town_Battle_Attack
             UIText.Get("are_you_sure_youd_like_to_use_item", new DEItem_Bully().titleText),
             () => PromptForShieldRemovalIfNecessary(showdownRaid: false, () => CheckRaidingParty(attackingWorld, Start)));
 
-        void Start() => StartDirectBattle(targetId, targetPlayerName, useBullyCard: true);
+        void Start() => StartDirectBattle(
+            attackingWorld, targetId, targetPlayerName, useBullyCard: true, challengeId: NoChallenge, isBullySpecific: false);
     }
 
-    public static void GoTo_Challenge(DEGameState? attackingWorld, int targetId, string? targetPlayerName, int challengeId)
+    /// <summary>Takes up a challenge from the chat. The opponent's power comes with the message; the server weighs the raid.</summary>
+    public static void GoTo_Challenge(
+        DEGameState? attackingWorld, int targetId, int targetsPower, string? targetPlayerName, int challengeId)
     {
         PopupWindows.DisplayDismissableTipPopUp(
             "challenge_tip", UIText.Get("tip"), UIText.Get("challenge_tip"), () => CheckRaidingParty(attackingWorld, Start),
             TipSize, TipSize, "okay_exclamation");
 
-        void Start() => StartDirectBattle(targetId, targetPlayerName, useBullyCard: false, challengeId);
+        void Start() => StartDirectBattle(
+            attackingWorld, targetId, targetPlayerName, useBullyCard: false, challengeId, isBullySpecific: false);
     }
 
     public static void GoTo_TeachLesson(DEGameState? attackingWorld, string? revengeKey) =>
         CheckRaidingParty(attackingWorld, () => StartTeachLessonBattle(revengeKey));
 
-    /// <summary>Attacks one town without matchmaking, which takes a bully card or a challenge.</summary>
+    /// <summary>
+    /// Attacks one town without matchmaking, which takes a bully card or a challenge. The attacker is the home town that the
+    /// server knows by its id, whichever town the caller raids from.
+    /// </summary>
     public static void StartDirectBattle(
-        int targetId, string? targetPlayerName, bool useBullyCard, int challengeId = NoChallenge, bool isBullySpecific = false)
+        DEGameState? attackingWorld, int targetId, string? targetPlayerName, bool useBullyCard, int challengeId, bool isBullySpecific)
     {
         if (challengeId < 0 && !useBullyCard)
         {

@@ -64,8 +64,9 @@ internal sealed class ClientPresentation : ISoundPlayer, IMapCamera, IScreens, I
 
     public void OnKickedFromGroup(string? groupName) => DEChatClient.ProcessGotKickedMessage(groupName);
 
-    public void StartBullyAttack(int targetId, string? targetName) =>
-        GameScreen_Town_Battle_Attack.StartDirectBattle(targetId, targetName, useBullyCard: true, challengeId: -1, isBullySpecific: true);
+    public void StartBullyAttack(DEGameState attackingWorld, int targetId, string? targetName) =>
+        GameScreen_Town_Battle_Attack.StartDirectBattle(
+            attackingWorld, targetId, targetName, useBullyCard: true, challengeId: -1, isBullySpecific: true);
 
     public int GetInt(string key) => Preferences.GetInt(key);
 

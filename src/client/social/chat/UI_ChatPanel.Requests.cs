@@ -226,6 +226,7 @@ internal sealed partial class UI_ChatPanel
             Ask("confirm", UIText.Get("challenge_not_original_player", challenge.issuerName), Raid);
         }
 
-        void Raid() => GameScreen_Town_Battle_Attack.GoTo_Challenge(Home, message.gameStateId, message.playerName, challenge.challengeId);
+        void Raid() => GameScreen_Town_Battle_Attack.GoTo_Challenge(
+            Home, message.gameStateId, message.power, message.playerName, challenge.challengeId);
     }
 }

@@ -19,11 +19,11 @@ public sealed class DEItem_Bully_Specific() : DEItem_Bully(Types[1])
     internal override string descriptionTextR2 => UIText.TimeSpanToUserFriendlyLongString(expiryDate > DE.serverNow ? expiryDate - DE.serverNow : TimeSpan.Zero);
 
     // A card that starts a battle stays: the server takes it when the attack begins.
-    public override Func<DEGameState, DEObjectData, bool>? useOnGameState => (_, _) =>
+    public override Func<DEGameState, DEObjectData, bool>? useOnGameState => (town, _) =>
     {
         if (DE.serverNow < expiryDate)
         {
-            Presentation.Screens.StartBullyAttack(targetId, targetName);
+            Presentation.Screens.StartBullyAttack(town, targetId, targetName);
             return false;
         }
 
