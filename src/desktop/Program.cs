@@ -1,7 +1,6 @@
 using System.CommandLine;
 using Varnholt.Client;
 using Varnholt.Client.app.shell;
-using Varnholt.Desktop.graphics;
 using Varnholt.Engine.platform;
 using Varnholt.Net.connection;
 using Varnholt.Server.hosting;
@@ -52,7 +51,6 @@ internal static class Program
     private static int Main(string[] args)
     {
         Wine.Adapt();
-        DriverAhead.Start(args);
         return Playing(new RootCommand("Varnholt") { ServeCommand.Build() }).Parse(args).Invoke();
     }
 }

@@ -1,6 +1,5 @@
 using System.CommandLine;
 using Varnholt.Desktop;
-using Varnholt.Desktop.graphics;
 
 namespace Varnholt.Dev;
 
@@ -9,7 +8,6 @@ internal static class Program
     private static int Main(string[] args)
     {
         Wine.Adapt();
-        DriverAhead.Start(args);
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 
         var root = new RootCommand("Tools for working on Varnholt.");
