@@ -12,7 +12,9 @@ namespace Varnholt.Client.hud.battle;
 /// <summary>Shows for a moment, as one outlined region, the tiles on which no unit can be put down.</summary>
 internal sealed class UIControlHandler_DeployableArea(DEGameState world) : UIControlHandler
 {
-    private readonly bool[] _occupiedGrid = new bool[Map.tileCount];
+    // One grid for every overlay: each draws its sprites from it while it sets up, and no two set up at once.
+    private static readonly bool[] occupiedGrid = new bool[Map.tileCount];
+
     private float _timer;
 
     public Color color { get; init; } = new(0.8f, 0f, 0f, 0.5f);
@@ -57,12 +59,12 @@ internal sealed class UIControlHandler_DeployableArea(DEGameState world) : UICon
         drawCall.RemoveAll();
         for (int tile = 0; tile < Map.tileCount; tile++)
         {
-            _occupiedGrid[tile] = !world.CanDeployUnitAt(Map.TileIndexToCentre(tile));
+            occupiedGrid[tile] = !world.CanDeployUnitAt(Map.TileIndexToCentre(tile));
         }
 
         for (int tile = 0; tile < Map.tileCount; tile++)
         {
-            if (_occupiedGrid[tile])
+            if (occupiedGrid[tile])
             {
                 AddSpriteAt(drawCall, tile);
             }
@@ -70,7 +72,7 @@ internal sealed class UIControlHandler_DeployableArea(DEGameState world) : UICon
     }
 
     public bool IsOccupied(int x, int y) =>
-        x is >= 0 and < Map.tilesPerRow && y is >= 0 and < Map.tilesPerRow && _occupiedGrid[x + y * Map.tilesPerRow];
+        x is >= 0 and < Map.tilesPerRow && y is >= 0 and < Map.tilesPerRow && occupiedGrid[x + y * Map.tilesPerRow];
 
     public void RenewTimer()
     {
