@@ -2433,6 +2433,8 @@ public static partial class InterfaceSheet
         yield return new("replay", "a raid still being fought", () => Replay(Played.Live), "object_selection_panel", "live_replay_label");
         yield return new("replay", "over, watch again, the next replay counting down", () => Replay(Played.Over), "screen_overlay", "nextReplayCountdown");
         yield return new("replay", "over, television off", () => Replay(Played.Over, television: false), "screen_overlay");
+        yield return new("replay", "over, a raid that was still being fought, the next replay counting down", () => Replay(Played.OverLive),
+            "screen_overlay", "nextReplayCountdown");
         yield return new("replay", "over, watched from the alarm of a raid on the player", () => Replay(Played.Over, alarm: true), "screen_overlay");
     }
 
@@ -2441,11 +2443,15 @@ public static partial class InterfaceSheet
         UnderWay,
         Live,
         Over,
+
+        /// <summary>A fight that was still going on when the replay opened and has ended since: there is nothing to watch again.</summary>
+        OverLive,
     }
 
     /// <summary>
     /// The replay of a raid by a grown town with the longest name on a veteran's, as the server's answer opens it: under way
-    /// with the attacker's army coming in, still being fought, or ended by the attacker. The speed button is pressed this many
+    /// with the attacker's army coming in, still being fought, or ended by the attacker, at the end of a recording or of a fight
+    /// that was still going on when the replay opened. The speed button is pressed this many
     /// times; an ended replay is played at the top speed, so that it is over before it is looked at.
     /// </summary>
     private static UIControl Replay(Played played, int speedClicks = 0, bool television = true, bool alarm = false, int liveFrame = 3000)
@@ -2463,14 +2469,15 @@ public static partial class InterfaceSheet
         attacker.playerName = LongestPlayerName;
         var target = Veteran();
         Game.lastKnownHomeTown = target;
-        var orders = played == Played.Over ? [BattleCommands.EndBattle()] : Army(target, attacker);
+        var over = played is Played.Over or Played.OverLive;
+        var orders = over ? [BattleCommands.EndBattle()] : Army(target, attacker);
         var battleData = new DEObjectData();
         foreach (var (cycle, order) in orders.Index())
         {
             battleData.SetData(DEBattle.CommandKey(1 + (4 * cycle), 0), order);
         }
 
-        if (played == Played.Live)
+        if (played is Played.Live or Played.OverLive)
         {
             battleData.SetInt("liveBattleFrame", liveFrame);
         }
@@ -2481,7 +2488,7 @@ public static partial class InterfaceSheet
         Game.InitAndAddScreen(GameScreenId.Town_BattleReplay, new GameScreen_Town_Battle_Replay());
         Game.ActivateScreen(GameScreenId.Town_BattleReplay);
         var replay = (GameScreen_Town_Battle_Replay)Game.currentScreen!;
-        if (played == Played.Over)
+        if (over)
         {
             replay.replaySpeed = 8;
         }
