@@ -4,10 +4,10 @@ using Varnholt.Framework.values;
 
 namespace Varnholt.Client.render.overlays;
 
-/// <summary>Pulses a draw call blue, twice.</summary>
+/// <summary>Pulses a draw call blue, twice, in three quarters of a second: its clock runs at twice the frame's pace.</summary>
 internal sealed class UIHandler_UnitHealEffect : UIControlHandler
 {
-    private const float Duration = 0.75f;
+    private const float totalTime = 1.5f;
 
     private float _timer;
 
@@ -19,10 +19,12 @@ internal sealed class UIHandler_UnitHealEffect : UIControlHandler
             return false;
         }
 
-        _timer = MathF.Min(_timer + FrameTime.Delta, Duration);
-        var warmth = MathF.Abs(MathF.Cos(MathF.Tau * _timer / Duration)) * 0.5f + 0.5f;
+        _timer += 2f * FrameTime.Delta;
+        // The last update ends it white, where the pulse would leave it a rounding away from white.
+        var running = _timer < totalTime;
+        var warmth = running ? MathF.Abs(MathF.Sin(MathF.Tau * _timer / totalTime + MathF.PI / 2f)) * 0.5f + 0.5f : 1f;
         drawCall.uniqueMaterial?.Color = new Color(warmth, warmth, 1f);
-        return _timer < Duration;
+        return running;
     }
 }
 
