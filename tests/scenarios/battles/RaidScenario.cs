@@ -136,10 +136,9 @@ public sealed class RaidScenario : BattleScenario
         Shot("refused", settleSeconds: 0.3);
         Check(Sees("deployableArea") && !Battle.HasReceivedInputs());
 
-        // The zone is drawn over the buildings, whose ground covers the tile around them, and the reason stays up while the
-        // player keeps trying.
+        // The zone lies on the ground, under the buildings, and the reason stays up while the player keeps trying.
         var (zone, building) = (Find("deployableArea")?.FindDrawCall(), mansion.GetRenderObject()?.GetDrawCall());
-        Check(zone != null && building != null && Depth(zone) < Depth(building), "the refused zone is drawn in front of the town");
+        Check(zone != null && building != null && Depth(zone) > Depth(building), "the refused zone is drawn on the ground, behind the town");
         Wait(1.5);
         Tap(mansion);
         Wait(1.2);

@@ -3,7 +3,6 @@ using Varnholt.Client.app.shell;
 using Varnholt.Client.app.view;
 using Varnholt.Client.audio;
 using Varnholt.Client.hud.battle;
-using Varnholt.Client.render.core;
 using Varnholt.Engine.input;
 using Varnholt.Engine.platform;
 using Varnholt.Rules.model;
@@ -53,11 +52,8 @@ internal partial class GameScreen_Town_Battle_Attack
         return true;
     }
 
-    // The buildings' own ground reaches the tile around them that is closed to raiders, so at the floors the zone would not
-    // show: it is drawn over the town instead.
-    protected void CreateDeployableAreaControl() => _deployableArea = world == null
-        ? null
-        : new UIControlHandler_DeployableArea(world) { depth = RenderZOffsets.BATTLE_DEPLOY_AREA }.CreateControl();
+    protected void CreateDeployableAreaControl() =>
+        _deployableArea = world == null ? null : new UIControlHandler_DeployableArea(world).CreateControl();
 
     /// <summary>Every refusal shows the zone and says why, for as long as the player keeps trying.</summary>
     private void DisplayDeployableArea()

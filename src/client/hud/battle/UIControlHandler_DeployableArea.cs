@@ -24,9 +24,6 @@ internal sealed class UIControlHandler_DeployableArea(DEGameState world) : UICon
 
     public float fadeTime { get; init; } = 0.3f;
 
-    /// <summary>How near the overlay is drawn: at the floors while a structure is placed, over the whole town in a raid.</summary>
-    public float depth { get; init; } = RenderZOffsets.FLOOR_INDICATORS;
-
     /// <summary>Makes the overlay's draw call with this handler on it. It is not on the map yet.</summary>
     public UIControl_DrawCall CreateControl()
     {
@@ -55,7 +52,7 @@ internal sealed class UIControlHandler_DeployableArea(DEGameState world) : UICon
         }
 
         var info = drawCall.MakeInfoUnique();
-        (info.zOffset, info.size, info.updateChildren) = (depth, "1,1", false);
+        (info.zOffset, info.size, info.updateChildren) = (RenderZOffsets.FLOOR_INDICATORS, "1,1", false);
         drawCall.RemoveAll();
         for (int tile = 0; tile < Map.tileCount; tile++)
         {

@@ -36,7 +36,6 @@ internal static class RenderZOffsets
     public const float DEBUG_RENDER = -1000f;
     public const float PROGRESS_BARS = -995f;
     public const float PARTICLE_EFFECTS_GAME = -990f;
-    public const float BATTLE_DEPLOY_AREA = -980f;
     public const float VISIT_SCREEN_HUD = -800f;
     public const float SPOT_SHADOWS = -974f;
     public const float STRUCTURES_FRONT = -973.02f;
