@@ -10,7 +10,7 @@ namespace Varnholt.Client.hud.battle.replay;
 /// <summary>A control of a running replay that sits above the unit bar, and drops into its corner once the bar has gone.</summary>
 internal abstract class UIGroup_AboveUnitBar(string loweredOffset) : UIGroup_Panel
 {
-    private bool _wasUnitsPanelVisible;
+    private bool wasUnitsPanelVisible;
 
     internal override bool ShouldBeVisible() => !UIGroupState.hasBattleEnded;
 
@@ -18,15 +18,15 @@ internal abstract class UIGroup_AboveUnitBar(string loweredOffset) : UIGroup_Pan
     {
         base.Update();
         var unitBar = (Game.currentScreen as GameScreen_Town)?.uiGroupManager.GetFirst<UIGroup_BattleUnitsPanel>();
-        if (_wasUnitsPanelVisible && container != null && unitBar?.IsVisible() != true)
+        if (wasUnitsPanelVisible && container != null && unitBar?.IsVisible() != true)
         {
-            _wasUnitsPanelVisible = false;
+            wasUnitsPanelVisible = false;
             container.MakeInfoUnique().offset = loweredOffset;
             container.Realign();
         }
     }
 
-    protected override void OnShown(UIControl_Container root) => _wasUnitsPanelVisible = true;
+    protected override void OnShown(UIControl_Container root) => wasUnitsPanelVisible = true;
 }
 
 /// <summary>Steps a replay through single, double, fourfold and eightfold speed.</summary>

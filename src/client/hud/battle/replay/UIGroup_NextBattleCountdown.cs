@@ -13,7 +13,7 @@ internal sealed class UIGroup_NextBattleCountdown : UIGroup_Panel
     private const float Seconds = 10f;
     private const float LeaveAt = 0.1f;
 
-    private int _nextBattleId = GameScreen_Town_Battle.NoBattle;
+    private int nextBattleId = GameScreen_Town_Battle.NoBattle;
     private float _timer;
 
     internal override bool ShouldBeVisible() => UIGroupState.hasBattleEnded;
@@ -22,10 +22,10 @@ internal sealed class UIGroup_NextBattleCountdown : UIGroup_Panel
 
     protected override UIControl_Container Build()
     {
-        if (_nextBattleId < 0)
+        if (nextBattleId < 0)
         {
             var request = new DEServerRequest(
-                "get_next_random_battle_id", answer => _nextBattleId = (int)answer.GetLong("battleId", _nextBattleId));
+                "get_next_random_battle_id", answer => nextBattleId = (int)answer.GetLong("battleId", nextBattleId));
             Game.serverConnection.Enqueue(request.With("lastSeenBattleId", GameScreen_Town_Battle.GetCurrentBattleId()));
         }
 
@@ -36,7 +36,7 @@ internal sealed class UIGroup_NextBattleCountdown : UIGroup_Panel
         label.AddHandler(updateFunc: _ =>
         {
             // The clock waits for the server to name a battle, so that it always shows the whole ten seconds.
-            if (_nextBattleId <= 0)
+            if (nextBattleId <= 0)
             {
                 label.text = "";
                 return true;
@@ -53,7 +53,7 @@ internal sealed class UIGroup_NextBattleCountdown : UIGroup_Panel
                 left = true;
                 if (!GameScreen_Load.isUnderWay)
                 {
-                    GameScreen_Town_Battle_Replay.GoTo(_nextBattleId);
+                    GameScreen_Town_Battle_Replay.GoTo(nextBattleId);
                 }
             }
 
