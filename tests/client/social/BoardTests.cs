@@ -5,6 +5,7 @@ using Varnholt.Framework.records;
 using Varnholt.Framework.serializer;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.model;
+using Varnholt.Rules.model.currency;
 using Varnholt.Rules.model.players;
 using Varnholt.Rules.model.town;
 using Varnholt.Rules.units.battle;
@@ -88,6 +89,22 @@ public sealed class BoardTests : HudTest
         Assert.Equal(canMove, page.Require<UIControl_Container>("button_switch").Require<UIControl_Button>().enabled);
         Assert.NotNull(page.FindControl<UIControl>("showdown_raid_button"));
         Assert.Contains("300", page.Require<UIControl_Label>("prizes").text);
+    }
+
+    // The best mafias open with the week's tournament, whatever the answer leaves out of it, its prizes filled up to three.
+    [Fact]
+    public void The_best_mafias_open_with_the_tournament_its_prizes_filled_up_to_three()
+    {
+        var answer = DEObjectData.FromItems([new GroupSummary { id = 3, name = "Cold Cuts", leaderName = "Rosa" }.ToData()])
+            .With("bigHeistPrizes", "500 G")
+            .With("bigHeistTopPlayersToDividePrizesWith", 10);
+
+        var panel = (UIControl_Container)PopupWindow_Leaderboards.CreateTopMafiaControls(answer, showTrophies: true, "mafia_list_item", null);
+
+        var (prize, none) = (DECurrencyAmount.Gold(500).ToUIString(), DECurrencyAmount.Gold(0).ToUIString());
+        Assert.Equal(
+            UIText.Get("tournament_description", prize, none, none, "10"),
+            panel.Require<UIControl_Container>("tournament_advert").Require<UIControl_Label>("tournament_description").text);
     }
 
     [Fact]

@@ -42,9 +42,9 @@ internal static partial class PopupWindow_Leaderboards
         var panel = UISystem.Require<UIControl_Container>("central_scrolling_panel");
         var grid = panel.Require<UIControl_Grid>();
         grid.RemoveAll();
-        if (showTrophies && response!.ContainsKey("bigHeistEndDate"))
+        if (showTrophies)
         {
-            grid.Add(CreateTournamentAdvert(response), true);
+            grid.Add(CreateTournamentAdvert(response!), true);
         }
 
         List<GroupSummary> listed = [.. mafias];
