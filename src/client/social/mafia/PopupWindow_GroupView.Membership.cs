@@ -106,12 +106,6 @@ internal static partial class PopupWindow_GroupView
 
     private static void RequestJoinGroup(int groupId)
     {
-        if (!HasClub)
-        {
-            Inform("info", UIText.Get("join_mafia_build_night_club"));
-            return;
-        }
-
         new DEServerRequest("group_join", RequestJoinGroupCallback).With("worldId", AskingTownId).With("groupId", groupId).Send();
         UserMessages.ReportId("request_to_join_sent");
         Close();

@@ -183,7 +183,17 @@ internal static partial class PopupWindow_GroupView
     private static UIControl_Container CreateJoinButton(int groupId)
     {
         var button = CreateBarButton("join", JoinColor);
-        button.AfterClick(() => RequestJoinGroup(groupId));
+        button.AfterClick(() =>
+        {
+            // Joining takes a club: a town without one is turned away before anything is asked.
+            if (!HasClub)
+            {
+                Inform("info", UIText.Get("join_mafia_build_night_club"));
+                return;
+            }
+
+            RequestJoinGroup(groupId);
+        });
         return button;
     }
 
