@@ -882,6 +882,8 @@ public static partial class InterfaceSheet
         yield return new("leaderboards", "showdown, open to join, empty hood", () => Boards(3, Answering("tourney_top_players", Showdown(0, joined: false, seasonOver: false))));
         yield return new("leaderboards", "showdown, playing in a full hood, shielded, longest names", () =>
             Boards(3, Answering("tourney_top_players", Showdown(ShowdownHoodSize, joined: true, seasonOver: false))));
+        yield return new("leaderboards", "showdown, playing, looking at another hood of the arena, full hood", () =>
+            Boards(3, Answering("tourney_top_players", Showdown(ShowdownHoodSize, joined: true, seasonOver: false, elsewhere: true))));
         yield return new("leaderboards", "showdown, season over, full hood", () =>
             Boards(3, Answering("tourney_top_players", Showdown(ShowdownHoodSize, joined: true, seasonOver: true))));
         yield return new("leaderboards", "search, the longest name typed", () => Search("group_search", Answering(), send: false));
@@ -1387,9 +1389,10 @@ public static partial class InterfaceSheet
 
     /// <summary>
     /// A showdown board as the server describes it: the season, the player's place or the arena they would join, the arenas
-    /// and hoods of the tables, and the hood's ranking by points, the player's own among them once joined.
+    /// and hoods of the tables, and the hood's ranking by points, the player's own among them once joined. A board looked at
+    /// elsewhere is that of the first hood of the player's arena, which the player plays in the last of.
     /// </summary>
-    private static DEObjectData Showdown(int players, bool joined, bool seasonOver)
+    private static DEObjectData Showdown(int players, bool joined, bool seasonOver, bool elsewhere = false)
     {
         var home = Game.lastKnownHomeTown = Veteran();
         home.worldId = OwnWarMember;
@@ -1406,7 +1409,7 @@ public static partial class InterfaceSheet
             id = int.Parse(row, System.Globalization.CultureInfo.InvariantCulture),
             titleTextId = table.GetString(row, "title_id"),
         });
-        var (arena, hood) = (arenas[^1], hoods[^1]);
+        var (arena, hood, shownHood) = (arenas[^1], hoods[^1], elsewhere ? hoods[0] : hoods[^1]);
         var season = new DEShowdown
         {
             startDate = DE.serverNow - (seasonOver ? TimeSpan.FromDays(8) : TimeSpan.FromHours(1)),
@@ -1417,14 +1420,14 @@ public static partial class InterfaceSheet
         };
         var ranking = Enumerable.Range(0, players).Select(place => new PlayerSummary
         {
-            id = joined && place == players - 1 ? home.worldId : 1000 + place,
+            id = joined && !elsewhere && place == players - 1 ? home.worldId : 1000 + place,
             playerName = LongestPlayerName,
             groupName = LongestMafiaName,
             totalPoints = 99_999 - place,
             leaderboardPosition = place,
         });
         var tourney = new DEObjectData()
-            .With("tourney", DEObjectData.ToObjectData(season)).With("arena", DEObjectData.ToObjectData(arena)).With("hood", DEObjectData.ToObjectData(hood));
+            .With("tourney", DEObjectData.ToObjectData(season)).With("arena", DEObjectData.ToObjectData(arena)).With("hood", DEObjectData.ToObjectData(shownHood));
         arenas.Index().ToList().ForEach(pair => tourney.SetData($"arena{pair.Index}", DEObjectData.ToObjectData(pair.Item)));
         hoods.Index().ToList().ForEach(pair => tourney.SetData($"hood{pair.Index}", DEObjectData.ToObjectData(pair.Item)));
         var answer = DEObjectData.FromItems(ranking.Select(player => player.ToData()))
