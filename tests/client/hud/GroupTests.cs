@@ -128,9 +128,10 @@ public sealed class GroupTests : HudTest
 
     [Theory]
     [InlineData(500, 1000, "500", 0.55f)]
+    [InlineData(250, 1000, "250", 0.325f)]
     [InlineData(70, 0, "70", 0.1f)]
-    [InlineData(20_000_001, 1000, "20,000,001", 1f)]
-    public void A_gauge_arrives_at_its_amount_and_its_bar_stays_in_the_track(int amount, int capacity, string text, float share)
+    [InlineData(20_000_001, 20_000_001, "20,000,001", 1f)]
+    public void A_gauge_arrives_at_its_amount_and_its_bar_fills_on_from_a_tenth_of_its_track(int amount, int capacity, string text, float share)
     {
         var gauge = Show<UIControl_Container>("<hudGauge />");
         gauge.AddHandler(new UIHandler_HUDGaugeInterpolator { targetValue = amount, maxValue = capacity });

@@ -1,13 +1,10 @@
 using Varnholt.Client.hud.home.meters;
-using Varnholt.Framework.maths;
 
 namespace Varnholt.Client.hud.home.bar;
 
 /// <summary>Counts a gauge's number, and its bar with it, toward a target. One of the bar's own, which does none of the bar's work.</summary>
 internal sealed class UIHandler_HUDGaugeInterpolator : UIHandler_HUD
 {
-    private const float EmptyFill = 0.1f;
-
     private UIControl_Label? _label;
     private UIControl_Sprite? _fill;
 
@@ -38,8 +35,9 @@ internal sealed class UIHandler_HUDGaugeInterpolator : UIHandler_HUD
         _label?.text = UIText.FormatNumber(Math.Max(0, currentValue));
         if (updateGauge && _fill != null)
         {
-            var share = maxValue > 0 ? DEMath.Clamp01((float)currentValue / maxValue) : 0f;
-            _fill.MakeInfoUnique().size = LayoutText.Percent(float.Lerp(EmptyFill, 1f, share) * 100f) + ", 100%";
+            // An empty gauge still shows a tenth of its bar, so that the player sees where it fills.
+            var width = maxValue > 0 ? ((float)currentValue / maxValue * 0.9f + 0.1f) * 100f : 10f;
+            _fill.MakeInfoUnique().size = LayoutText.Percent(width) + ", 100%";
             _fill.Realign();
         }
 
