@@ -1,10 +1,18 @@
 using System.Reflection;
 using Varnholt.Client.app.shell;
+using Varnholt.Client.groups.handlers.controls;
 using Varnholt.Client.groups.handlers.text;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.social.boards;
 using Varnholt.Client.social.mafia;
+using Varnholt.Framework.records;
 using Varnholt.Net.boot;
+using Varnholt.Protocol.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.players;
+using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures.currency;
 using Varnholt.Rules.structures.housing;
 
 namespace Varnholt.Tests.Client;
@@ -21,6 +29,7 @@ public sealed class SocialRequestTests : HudTest, IDisposable
     private readonly object? _before;
 
     public SocialRequestTests()
+        : base(clock: () => new DateTime(2030, 1, 1))
     {
         _before = Running();
         Connection.SetValue(null, _server);
@@ -89,6 +98,45 @@ public sealed class SocialRequestTests : HudTest, IDisposable
         Assert.Equal(asked, checks.SingleOrDefault()?.GetString("groupName"));
     }
 
+    // A founding that the server takes makes the player the new mafia's leader at once and opens its view; one that it turns
+    // down leaves the player outside, the fee paid.
+    [Theory]
+    [InlineData(5, PlayerSummary.GroupStatus.Leader)]
+    [InlineData(-1, PlayerSummary.GroupStatus.Member)]
+    public void A_founder_leads_the_new_mafia_at_once_and_a_refused_founding_keeps_the_fee(int groupId, PlayerSummary.GroupStatus rank)
+    {
+        var town = Game.lastKnownHomeTown = new DEGameState();
+        town.Put<DEObject_Club>("club");
+        town.Put<DEObject_Bank>("storageSilver").level = 10;
+        town.CalcTotalCurrency(DECurrencyType.Cash, out _, out var capacity);
+        town.DepositCurrency(DECurrencyAmount.Cash(capacity));
+        Invoke("CheckName", "Olive");
+        Answer("group_name_available", new DEObjectData().With("available", true));
+        Answer("group_create", groupId < 0 ? new DEObjectData() : new DEObjectData().With("groupId", groupId).With("groupName", "Olive"));
+        Log.Clear();
+
+        Assert.Equal(capacity - DEObject_Club.requiredCurrencyMafiaCreation.amount, town.StoredCurrency(DECurrencyType.Cash));
+        Assert.Equal((groupId, rank), (town.groupId, town.groupStatus));
+        Assert.Equal(groupId > 0, _server.asked.Any(request => request.GetString("action") == "group_getdata"));
+    }
+
+    // The toggle shows whether anyone may join, the opposite of the stored rule; saving untouched sends the rule back as it was.
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void The_settings_show_a_mafia_that_needs_approval_as_not_public_and_save_the_rule_unchanged(bool approvalNeeded, bool shownPublic)
+    {
+        PopupWindow_GroupView.DisplayMafiaSettingsPopUp(new DEGroupState { name = "Olive", groupInfo = "Oil", approvalNeeded = approvalNeeded });
+        Step(2);
+        var window = Game.uiSafeArea.children.OfType<UIControl_DrawCall>().Last();
+        Assert.Equal(shownPublic, window.FindHandler<UIHandler_TextButtonYesNo>()!.state);
+        window.Require<UIControl_Container>("save_button").Require<UIControl_Button>().handlers.ToList().ForEach(handler => handler.OnClick());
+        Step(5);
+
+        var sent = _server.asked.Single(request => request.GetString("action") == "group_change_info");
+        Assert.Equal((approvalNeeded, "Oil"), (sent.GetBool("approvalNeeded"), sent.GetString("info")));
+    }
+
     // The local tab's flag is the service's picture for the country as the server named it.
     [Fact]
     public void The_local_tab_shows_the_flag_of_the_country_as_the_server_named_it()
@@ -112,6 +160,12 @@ public sealed class SocialRequestTests : HudTest, IDisposable
             PopupWindows.CloseAllPopUpWindows();
             Step(60);
         }
+    }
+
+    private void Answer(string action, DEObjectData answer)
+    {
+        Step(2);
+        _server.asked.Single(request => request.GetString("action") == action).responseCallback!(answer);
     }
 
     private static void Invoke(string method, params object[] arguments) =>

@@ -66,11 +66,10 @@ internal static partial class PopupWindow_GroupView
 
     private static void GroupCreationResponse(DEObjectData answer)
     {
-        if (answer.GetInt("groupId", -1) < 0)
+        // The fee stays paid: the town takes the server's word on its cash with the next answer that carries it.
+        if (answer.GetInt("groupId", -1) == -1)
         {
             DEDebug.LogError("Unable to retrieve group id!");
-            Home?.DepositCurrency(DEObject_Club.requiredCurrencyMafiaCreation);
-            UserMessages.ReportId("alliance_name_not_available");
             return;
         }
 
