@@ -82,7 +82,7 @@ internal sealed class PopupWindow_IconEditor
         void Adopt(DEIconDescriptor icon, List<DECurrencyAmount> cost, UIControl_DrawCall window)
         {
             group.iconDescriptor = icon;
-            PopupWindow_GroupView.SubmitChangeGroupDataRequest(group.groupInfo, group.approvalNeeded, icon);
+            DEGroupState.SubmitChangeGroupDataRequest(group.groupInfo, group.approvalNeeded, icon);
             window.ClosePopUp();
         }
     }

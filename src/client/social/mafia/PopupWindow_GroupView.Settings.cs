@@ -1,15 +1,10 @@
-using Varnholt.Client.audio;
 using Varnholt.Client.groups.handlers.controls;
 using Varnholt.Client.groups.handlers.text;
 using Varnholt.Client.popups;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.social.icons;
-using Varnholt.Framework.records;
-using Varnholt.Net.connection;
 using Varnholt.Protocol;
 using Varnholt.Protocol.records;
-using Varnholt.Protocol.wire;
-using Varnholt.Rules.model.icons;
 
 namespace Varnholt.Client.social.mafia;
 
@@ -21,16 +16,20 @@ internal static partial class PopupWindow_GroupView
     public static void DisplayMafiaSettingsPopUp(DEGroupState group)
     {
         var contents = UISystem.Require<UIControl_Container>("mafiaEditContents");
+        var window = PopupWindows.CreatePopUpWindowWithContents(UIText.Get("mafia_info"), 90, 100, contents);
+        contents.FindControl<UIControl>("animatedFrame")?.MakeInfoUnique().offset = "0,0%ss";
         var description = contents.SetLabel("input", group.groupInfo);
         var look = description.MakeInfoUnique();
         (look.size, look.align, look.textAlign, look.fitToParentWidth) = ("100%, 10%", "top", "top left", true);
         contents.Require<UIControl_Button>("textInputWithBG").FindHandler<UIHandler_TextInput>()?.maxPlainLength = DEGroupState.MaxInfoLength;
-        contents.Require<UIControl_Container>("mafia_symbol").ShowMafiaIcon(group.iconDescriptor).MakeInfoUnique().zOffset = EmblemDepth;
-        var publicToggle = contents.Require<UIControl_Container>("btn_public");
-        var isPublic = publicToggle.Require<UIControl_Button>().AddHandler(new UIHandler_TextButtonYesNo { state = !group.approvalNeeded });
-        if (publicToggle.FindControl<UIControl_DrawCall>() is { } toggleFace)
+        UIHandler_TextButtonYesNo? isPublic = null;
+        if (contents.FindControl<UIControl_Container>("btn_public") is { } publicToggle)
         {
-            toggleFace.MakeInfoUnique().zOffset = -1f;
+            isPublic = publicToggle.Require<UIControl_Button>().AddHandler(new UIHandler_TextButtonYesNo { state = !group.approvalNeeded });
+            if (publicToggle.FindControl<UIControl_DrawCall>() is { } toggleFace)
+            {
+                toggleFace.MakeInfoUnique().zOffset = -1f;
+            }
         }
 
         contents.Require<UIControl_Container>("save_button").AfterClick(() =>
@@ -41,7 +40,8 @@ internal static partial class PopupWindow_GroupView
                 return;
             }
 
-            SubmitChangeGroupDataRequest(description.text, approvalNeeded: !isPublic.state, group.iconDescriptor);
+            var approvalNeeded = isPublic is { } toggle ? !toggle.state : group.approvalNeeded;
+            DEGroupState.SubmitChangeGroupDataRequest(description.text, approvalNeeded, group.iconDescriptor);
             contents.ClosePopUp();
         });
         contents.Require<UIControl_Container>("btn_change_flag").AfterClick(() =>
@@ -49,28 +49,7 @@ internal static partial class PopupWindow_GroupView
             contents.ClosePopUp(canceled: true);
             PopupWindow_IconEditor.DisplayMafiaIconEditor(group);
         });
-        PopupWindows.Show(PopupWindows.CreatePopUpWindowWithContents(UIText.Get("mafia_info"), 90, 100, contents));
-    }
-
-    public static void SubmitChangeGroupDataRequest(string? info, bool approvalNeeded, DEIconDescriptor? emblem)
-    {
-        new DEServerRequest("group_change_info", Answered)
-            .With("approvalNeeded", approvalNeeded)
-            .With("iconDescriptor", emblem?.ToData())
-            .With("info", info)
-            .Send();
-
-        // A refusal says why in its answer: a rank below the settings, or a description that the server will not post.
-        static void Answered(DEObjectData answer)
-        {
-            if (!answer.GetBool("success"))
-            {
-                UserMessages.ReportId(answer.GetString("errorMessage") is { Length: > 0 } why ? why : "group_info_refused");
-                return;
-            }
-
-            UserMessages.ReportId("group_info_changed");
-            AudioManager.Play("game_training_complete");
-        }
+        contents.Require<UIControl_Container>("mafia_symbol").ShowMafiaIcon(group.iconDescriptor).MakeInfoUnique().zOffset = EmblemDepth;
+        PopupWindows.Show(window);
     }
 }
