@@ -91,6 +91,33 @@ public sealed class TopBarTests : HudTest
         Assert.Equal(storageUpgraded, shown == UIText.FormatNumber(gold));
     }
 
+    // The bar is filled once, when it shows; a bar drawn without the player's name is left as it is drawn.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_bar_names_the_player_and_the_trophies_when_it_has_room_for_the_name(bool withName)
+    {
+        if (!withName)
+        {
+            UISystem.RegisterConfigFromXMLText("""<ui><id>bare</id><controls><container id="upperHud"><hudChipText id="trophies" /></container></controls></ui>""");
+        }
+
+        try
+        {
+            var town = TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15));
+            town.playerName = "Sal Vicari";
+            InterfaceSheet.OnScreen(town);
+            Frames(3);
+            var bar = Game.uiSafeArea.Require<UIControl_Container>("upperHud");
+            Assert.Equal(withName ? $"{town.totalTrophies}" : "", bar.Require<UIControl_Label>("trophies").text ?? "");
+            Assert.Equal(withName, bar.FindControl<UIControl_Label>("playerName")?.text == town.playerName);
+        }
+        finally
+        {
+            UISystem.RegisterConfig("UI/HUDUI");
+        }
+    }
+
     private void Frames(int count)
     {
         for (var frame = 0; frame < count; frame++)

@@ -18,7 +18,8 @@ internal sealed class UIGroup_PlayerInfo_Home : UIGroup_PlayerInfo
     protected override UIControl_Container Build()
     {
         var root = UISystem.Require<UIControl_Container>("upperHud");
-        if (Game.shownTown is { } town)
+        // A bar drawn without the name is not filled at all.
+        if (Game.shownTown is { } town && root.FindControl<UIControl_Label>("playerName") != null)
         {
             root.SetLabel("playerName", town.playerName);
             root.SetLabel("trophies", $"{town.totalTrophies}");
