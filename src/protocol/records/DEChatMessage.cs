@@ -80,10 +80,13 @@ public sealed partial class DEChatMessage
 
     public DEChallengeInfo? challenge => messageData == null ? null : DEChallengeInfo.FromData(messageData);
 
-    /// <summary>A message from the owner of a town, sent now; null without a name or a text.</summary>
+    /// <summary>
+    /// A shared replay or a challenge from the owner of a town, sent now; null without a name or a text. Unlike a line of
+    /// text, neither carries the sender's icon.
+    /// </summary>
     public static DEChatMessage? Create(DEGameState sender, ChatMessageType type, string? text, DEObjectData? data = null) => Create(
         sender.playerName, text, data, sender.worldId, sender.groupId, sender.groupName, DE.serverNow, type, sender.groupStatus,
-        sender.CalcBestAttainedDefense(), sender.playerIcon?.ToData());
+        sender.CalcBestAttainedDefense());
 
     public static DEChatMessage? Create(
         string? playerName,

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Varnholt.Client.app.shell;
+using Varnholt.Client.social.news;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.records;
 using Varnholt.Framework.settings;
@@ -9,6 +10,7 @@ using Varnholt.Net.connection;
 using Varnholt.Protocol.records;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.model;
+using Varnholt.Rules.model.icons;
 using Varnholt.Rules.model.players;
 using Varnholt.Rules.model.town;
 using Varnholt.Rules.units.battle;
@@ -250,6 +252,34 @@ public sealed class ChatRoomTests : IDisposable
         Receive();
 
         Assert.Equal(newest, _room.allMessages);
+    }
+
+    // The public room and the mafia's each wait twenty minutes after a share of their own; a shared replay goes without the
+    // sender's icon, and is not shown before the server has it.
+    [Fact]
+    public void A_replay_is_shared_once_in_twenty_minutes_in_each_room_without_the_senders_icon()
+    {
+        _home.groupId = 5;
+        _home.playerIcon = new DEIconDescriptor();
+        Preferences.Delete("lastReplaySharedDateTrue");
+        Preferences.Delete("lastReplaySharedDateFalse");
+        DEChatClientManager.Reset();
+        var battle = new DEBattleSummary { id = 9, attackerId = Me };
+
+        PopupWindow_News.ShareReplay(battle, withGroup: false);
+        DE.clock = () => Start.AddMinutes(19);
+        PopupWindow_News.ShareReplay(battle, withGroup: true);
+        PopupWindow_News.ShareReplay(battle, withGroup: false);
+        DE.clock = () => Start.AddMinutes(20);
+        PopupWindow_News.ShareReplay(battle, withGroup: false);
+        PopupWindow_News.ShareReplay(battle, withGroup: true);
+
+        var posts = _sent.asked.ConvertAll(request => (request.GetString("action"), FromData(request.GetData("message"))!));
+        Assert.Equal(["post_public_message", "post_group_message", "post_public_message"], posts.Select(post => post.Item1));
+        Assert.All(posts, post => Assert.Equal(
+            (ChatMessageType.ReplayShare, "replay share", Me, 9, (DEObjectData?)null),
+            (post.Item2.chatMessageType, post.Item2.messageText, post.Item2.gameStateId, DEBattleSummary.FromData(post.Item2.messageData)?.id, post.Item2.iconDescriptorData)));
+        Assert.All(DEChatClientManager.allChatrooms, room => Assert.Empty(room.allMessages));
     }
 
     [Fact]
