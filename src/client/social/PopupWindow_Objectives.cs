@@ -79,7 +79,7 @@ internal static class PopupWindow_Objectives
         if (objective.IsClaimable(town))
         {
             row.Require<UIControl>("rewardContainer").visible = false;
-            row.Require<UIControl_Container>("claim_button").AfterClick(() => ClaimObjective(town, objective, row));
+            row.Require<UIControl_Container>("claim_button").AfterClick(() => ClaimObjective(objective.id, row));
         }
         else
         {
@@ -104,8 +104,14 @@ internal static class PopupWindow_Objectives
         return reward;
     }
 
-    private static void ClaimObjective(DEGameState town, DEObjective objective, UIControl_Container row)
+    /// <summary>Claims from the home town as it is at the click, warning first of a reward that its storages cannot hold.</summary>
+    internal static void ClaimObjective(int objectiveId, UIControl_Container row)
     {
+        if (Game.lastKnownHomeTown is not { } town || town.objectives.GetById(objectiveId) is not { } objective)
+        {
+            return;
+        }
+
         if (objective.reward is { } reward && !town.HasSpaceToDeposit(reward, out var room) && !UIGroupState.tutorialRunning)
         {
             var warning = UIText.Get("objective_collect_warning", reward.ToUIString(), reward.WithAmount(reward.amount - room).ToUIString());
