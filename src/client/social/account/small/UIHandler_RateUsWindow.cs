@@ -16,6 +16,9 @@ internal sealed class UIHandler_RateUsWindow : UIControlHandler
     private const int TopStar = Stars - 1;
     private const float EffectSeconds = 2f;
 
+    // The makers read feedback themselves, wherever the build's support address points.
+    private const string FeedbackAddress = "feedback@varnholt.example.org";
+
     private static readonly Color HalfWhite = new(1f, 1f, 1f, 0.5f);
 
     private UIControl_Container? container;
@@ -65,7 +68,7 @@ internal sealed class UIHandler_RateUsWindow : UIControlHandler
             var name = Preferences.GetString("playerName");
             var town = Preferences.GetInt("HomeTownID").ToString(CultureInfo.InvariantCulture);
             UIButtonClickHandler_EmailSupport.SendEmail(
-                Game.configFileContents.GetString("feedback_email_address") ?? "", $"Varnholt Feedback ({name}, {town})", "");
+                FeedbackAddress, $"Varnholt Feedback ({name}, {town})", "");
         }
         else
         {
