@@ -2,6 +2,7 @@ using System.Reflection;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.social.wars;
+using Varnholt.Client.social.wars.handlers;
 using Varnholt.Client.social.wars.pages;
 using Varnholt.Framework.records;
 
@@ -104,6 +105,23 @@ public sealed class WarHistoryTests : HudTest, IDisposable
         var asked = Assert.Single(_server.asked);
         Assert.Equal(("mafia_wars_leaguedata", 4, 2), (asked.GetString("action"), asked.GetInt("warId"), asked.GetInt("leagueId")));
         Assert.Equal((3, 1), (PopupWindow_VerudOviz.commandHistory.Count, PopupWindow_VerudOviz.commandHistoryPosition));
+    }
+
+    [Fact]
+    public void Closing_stops_the_ticker_at_once_and_takes_out_what_shows_a_scene_object_before_the_fade()
+    {
+        PopupWindow_VerudOviz.Display();
+        Answer();
+        var window = PopupWindow_VerudOviz.popUp!;
+        var effect = window.FindControl<UIControl_Grid>("list")!.Add(UISystem.CreateControlFromXML<UIControl_Prefab>("<prefab size='20' />")!, false)!;
+        var ticker = window.FindHandler<UIHandler_VerudOvizNews>()!;
+        Step();
+
+        PopupWindows.CloseAllPopUpWindows();
+        Step();
+
+        Assert.Null(effect.parent);
+        Assert.DoesNotContain(ticker, window.FindControl<UIControl>("verudOviz_news")!.handlers);
     }
 
     private static object? Running()

@@ -124,7 +124,7 @@ internal static partial class PopupWindow_VerudOviz
             }
         }
 
-        foreach (var scene in window.AllInBranch<UIControl>().Where(control => control.GetType().Name == "UIControl_SceneObject"))
+        foreach (var scene in window.AllInBranch<UIControl_Prefab>())
         {
             scene.OnRemove();
             scene.parent?.Remove(scene);
