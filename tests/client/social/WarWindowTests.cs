@@ -50,6 +50,23 @@ public sealed class WarWindowTests : HudTest
         Assert.Equal((red, green), (colour.R, colour.G), (a, b) => Math.Abs(a.Item1 - b.Item1) < 1e-4 && Math.Abs(a.Item2 - b.Item2) < 1e-4);
     }
 
+    [Theory]
+    [InlineData(0, new string[0])]
+    [InlineData(2, new[] { "recentMatchInfo", "recentMatchInfo_Spacer", "recentMatchInfo" })]
+    [InlineData(4, new[] { "recentMatchInfo", "recentMatchInfo_Spacer", "recentMatchInfo", "recentMatchInfo_Spacer", "recentMatchInfo" })]
+    public void The_latest_matches_are_at_most_three_rows_apart_and_none_leaves_the_list_empty(int count, string[] rows)
+    {
+        var answer = new DEObjectData();
+        for (var index = 0; index < count; index++)
+        {
+            answer.SetData($"recentmatch_{index}", new DEMafiaWarMatch(index + 1, 1, 2, 1, 0, 0).ToData());
+        }
+
+        var grid = Show<UIControl_Grid>("<column />");
+        MWNavigationCommand.UpdateRecentMatchesInGrid(answer, grid);
+        Assert.Equal(rows, grid.children.Select(child => child.id));
+    }
+
     [Fact]
     public void The_ticker_keeps_a_lone_line_for_twenty_seconds_and_finishes_a_line_before_a_new_list()
     {

@@ -83,11 +83,6 @@ internal partial class MWNavigationCommand
             grid.Add(row, false);
         }
 
-        if (grid.children.Count == 0)
-        {
-            grid.Add(UISystem.Require<UIControl>("recentMatchInfo_None"), false);
-        }
-
         grid.Realign();
     }
 
