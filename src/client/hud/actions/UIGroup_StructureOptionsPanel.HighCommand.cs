@@ -3,6 +3,7 @@ using Varnholt.Client.popups;
 using Varnholt.Client.popups.army;
 using Varnholt.Client.popups.cards;
 using Varnholt.Protocol.wire;
+using Varnholt.Rules.items;
 using Varnholt.Rules.items.cards.heroes;
 using Varnholt.Rules.model;
 using Varnholt.Rules.model.messages;
@@ -43,18 +44,25 @@ internal partial class UIGroup_StructureOptionsPanel
             ? ActionButtons.Create("inventoryButton", "inventory", "icon_inventory").OnClick(() => PopupWindow_Inventory.Display())
             : null;
 
-    /// <summary>A button for each kind of hero that is still recovering from its last fight.</summary>
-    private IEnumerable<UIControl_Container> CreateHeroRegenerationButtons(DEObject_Structure structure) =>
-        structure is DEObject_Mansion { equippedItems: { } equipped } mansion && IsWorking(mansion)
-            ? equipped.Items.OfType<DEItem_Hero>()
-                .Where(hero => !hero.StructureContainsUnit(mansion) && hero.nextRegenerationTime > DE.serverNow)
-                .DistinctBy(hero => hero.itemTypeId)
-                .OrderBy(hero => hero.itemTypeId, StringComparer.Ordinal)
-                .Select(hero => CreateHeroRegenerationButton(mansion, hero))
+    /// <summary>A button for each kind of hero, in the catalogue's order, that is still recovering from its last fight.</summary>
+    private IEnumerable<UIControl_Container?> CreateHeroRegenerationButtons(DEObject_Structure structure) =>
+        structure is DEObject_Mansion
+            ? DEItem.CreateOneOfEachType().OfType<DEItem_Hero>().Select(kind => CreateHeroRegenerationButton(structure, kind.itemTypeId))
             : [];
 
-    private UIControl_Container CreateHeroRegenerationButton(DEObject_Mansion mansion, DEItem_Hero hero)
+    /// <summary>
+    /// Offers gold for the first hero of a kind among the high command's equipped cards who is out of it and still recovering;
+    /// null when there is none.
+    /// </summary>
+    private UIControl_Container? CreateHeroRegenerationButton(DEObject_Structure structure, string heroItemTypeId)
     {
+        if (!IsAtHome || structure is not DEObject_Mansion { equippedItems: { } equipped } mansion || !IsWorking(mansion)
+            || equipped.Items.OfType<DEItem_Hero>().FirstOrDefault(hero => hero.itemTypeId == heroItemTypeId
+                && !hero.StructureContainsUnit(mansion) && hero.nextRegenerationTime > DE.serverNow) is not { } hero)
+        {
+            return null;
+        }
+
         var price = hero.CostToRegenerateNow();
         UITextureAtlas.TryParseSpriteReference(hero.iconPath, out var icon, out _);
         var message = HomeMessages.For(mansion, TownMessages.RegenerateHero).With("inventoryId", hero.inventoryId);
