@@ -90,17 +90,23 @@ internal partial class UIGroup_StructureOptionsPanel
             }
             else if (club.totalCostToRequestNow is > 0 and var gold)
             {
-                ActionDialogs.Tell("request_troops_nobreak", UIText.Get("request_troops_confirmnow", UIText.FormatNumber(gold)), () => DoTroopRequest(club));
+                ActionDialogs.Tell("request_troops_nobreak", UIText.Get("request_troops_confirmnow", UIText.FormatNumber(gold)), DoTroopRequest);
             }
             else
             {
-                DoTroopRequest(club);
+                DoTroopRequest();
             }
         });
     }
 
-    private void DoTroopRequest(DEObject_Club club)
+    /// <summary>Asks for the words of a troop request for the home town's club, and sends it when the town can pay.</summary>
+    private void DoTroopRequest()
     {
+        if (home?.town.RetrieveFirst<DEObject_Club>() is not { } club)
+        {
+            return;
+        }
+
         PopupWindows.DisplayTextEntryPopUp(
             UIText.Get("request_troops_nobreak"), UIText.Get("request_troops_text"), OrStockText(Preferences.GetString(RequestTextKey)),
             entered => Request(OrStockText(entered)), onCancelDelegate: null, MaxRequestTextLength, "okay_exclamation", 75, 75,

@@ -31,7 +31,7 @@ internal partial class UIGroup_StructureOptionsPanel
         // The extractor makes its own sound.
         button.RemoveHandlersOfTypeRecursively<UIHandler_ButtonClickSound>();
         return button
-            .OnClick(() => RenderObject_ExtractorCollectBubble.SendCollectMessage(home, extractor))
+            .OnClick(() => SendCollectMessage(home, extractor))
             .EnabledWhile(() => extractor.GetCurrentStorage() > 0)
             .Refreshing(() => button.ShowText("upperText", UIText.FormatNumber(extractor.GetCurrentStorage())));
     }
@@ -66,6 +66,10 @@ internal partial class UIGroup_StructureOptionsPanel
                 .OnClick(() => FinishSelected<DEObject_ResearchFacility>(facility => home?.Send(facility, TownMessages.FinishResearch, "ui_spend_gold")))
                 .Until(() => !facility.researching, RepopulateMenu)
             : null;
+
+    /// <summary>Collects what the extractor holds, if anything; its bubble on the map does the same.</summary>
+    public static void SendCollectMessage(HomeTown? home, DEObject_Extractor extractor) =>
+        RenderObject_ExtractorCollectBubble.SendCollectMessage(home, extractor);
 
     /// <summary>Pays gold to train the producer's whole queue at once.</summary>
     public static void SendFinishNowMessage(HomeTown? home, DEObject_UnitProducer producer) =>

@@ -17,7 +17,7 @@ internal partial class UIGroup_StructureOptionsPanel
                 home?.Afford(DECurrencyAmount.Cash(trap.CalcCostToRearm()), () =>
                 {
                     // A trap re-armed meanwhile is not sent again, and the bar stays as it stands.
-                    if (IsSpent(trap) && SendRearmMessage(trap))
+                    if (IsSpent(trap) && SendRearmMessage(home, trap))
                     {
                         RepopulateMenu();
                     }
@@ -38,7 +38,7 @@ internal partial class UIGroup_StructureOptionsPanel
         {
             foreach (var trap in traps.Where(IsSpent))
             {
-                SendRearmMessage(trap);
+                SendRearmMessage(home, trap);
             }
 
             RepopulateMenu();
@@ -48,7 +48,7 @@ internal partial class UIGroup_StructureOptionsPanel
     private static bool IsSpent(DEObject_Trap trap) => trap.CalcCostToRearm() > 0;
 
     /// <summary>Re-arms a trap in the home town; whether the town took the message.</summary>
-    private bool SendRearmMessage(DEObject_Trap? trap) => trap != null && home?.Send(trap, TownMessages.Rearm) == true;
+    public static bool SendRearmMessage(HomeTown? home, DEObject_Trap? trap) => trap != null && home?.Send(trap, TownMessages.Rearm) == true;
 
     // The room left is below nothing when the silo holds more than it now offers, and then it has no room either.
     private static bool HasRoomForMissile(DEObject_MissileSilo silo) => !silo.upgrading && silo.GetHousingSpaceLeft() > 0;
