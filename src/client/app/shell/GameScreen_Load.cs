@@ -87,11 +87,14 @@ internal sealed class GameScreen_Load : GameScreen
             // The answer to a load that another has overtaken is not for the screen that comes next.
             if (request == serverRequest)
             {
-                (loadedData, serverRequest) = (answer, null);
+                ResponseCallback(answer);
             }
         });
         Game.serverConnection.Enqueue(request);
     }
+
+    /// <summary>The answer of the load under way has come: the next screen may activate.</summary>
+    public static void ResponseCallback(DEObjectData answer) => (loadedData, serverRequest) = (answer, null);
 
     internal override void Update()
     {

@@ -16,6 +16,7 @@ internal sealed class UIHandler_BootScreen : UIControlHandler
     private const float Easing = 0.2f;
 
     private readonly bool _generatesRSA = ClientSession.WillGenerateKeyPair;
+    private UIControl_Container? _progressFill;
     private bool _hintSet;
     private float _currentProgress;
     private int _totalFrames;
@@ -56,7 +57,8 @@ internal sealed class UIHandler_BootScreen : UIControlHandler
 
     private void UpdateProgress(UIControl_Container splash)
     {
-        if (splash.FindControl<UIControl_Container>("progressBar_inner") is not { } bar || Game.GetScreen<GameScreen_Boot>() is not { } boot)
+        _progressFill ??= splash.FindControl<UIControl_Container>("progressBar_inner");
+        if (_progressFill is not { } bar || Game.GetScreen<GameScreen_Boot>() is not { } boot)
         {
             return;
         }
