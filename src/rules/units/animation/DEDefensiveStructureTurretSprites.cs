@@ -50,7 +50,7 @@ public sealed class DEDefensiveStructureTurretSprites
 
     internal void Update_CurrentAngle() => currentAngle = DEMath.MoveTowardsAngle(currentAngle, currentTargetAngle, DegreesPerCycle);
 
-    internal int GetCurrentAngle() => FindBestAvailableAngleFor(currentAngle);
+    public int GetCurrentAngle() => FindBestAvailableAngleFor(currentAngle);
 
     internal int FindBestAvailableAngleFor(float angle)
     {
