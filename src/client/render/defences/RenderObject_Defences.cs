@@ -128,11 +128,28 @@ internal sealed class RenderObject_MissileSilo : RenderObject_DefensiveStructure
 /// <summary>The guard tower, whose gun turns and recoils on its own.</summary>
 internal sealed class RenderObject_GuardTower : RenderObject_Structure
 {
+    private readonly DEObject_GuardTower _tower;
+
+    // The level the barrel was made for; below zero until the first update makes one.
+    private int currentLevel = -1;
+
     public RenderObject_GuardTower(DEObject_GuardTower tower)
         : base(tower)
     {
+        _tower = tower;
         AddChild(new RenderObject_StructureRange(tower));
-        AddChild(new RenderObject_DefensiveStructureBarrel(tower));
+    }
+
+    /// <summary>Each level of the tower gets a barrel of its own.</summary>
+    internal override void Update()
+    {
+        base.Update();
+        if (_tower.level != currentLevel)
+        {
+            RemoveFirst<RenderObject_DefensiveStructureBarrel>()?.Shutdown();
+            AddChild(new RenderObject_DefensiveStructureBarrel(_tower));
+            currentLevel = _tower.level;
+        }
     }
 }
 
