@@ -2,6 +2,7 @@ using Varnholt.Client.app.shell;
 using Varnholt.Client.groups;
 using Varnholt.Client.groups.handlers.controls;
 using Varnholt.Client.social.account.referrals;
+using Varnholt.Engine.platform;
 using Varnholt.Framework.records;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.model.currency;
@@ -75,6 +76,33 @@ public sealed class ReferralsTests : HudTest
 
         Assert.NotNull(shown.Require<UIControl>("share_code_button").FindHandler<UIButtonClickHandler_SendCodeViaFacebook>());
         Assert.Equal(4, shown.FindControls<UIControl>().Count(control => control.GetFirstHandlerOfType<UIButtonClickHandler>() != null));
+    }
+
+    // The mail is for the player to address, but a phone's mail program is handed someone to write to in its place.
+    [Theory]
+    [InlineData(PlatformKind.Desktop, "mailto:?subject=")]
+    [InlineData(PlatformKind.Android, "mailto:?subject=")]
+    [InlineData(PlatformKind.Ios, "mailto:friend@example.org?subject=")]
+    public void The_code_is_mailed_to_nobody_but_on_a_phone_that_needs_a_recipient(PlatformKind platform, string start)
+    {
+        var (host, was) = (new HeadlessHost(), Machine.Platform);
+        Devices.Host = host;
+        Machine.Platform = platform;
+        try
+        {
+            var header = Listed(new PlayerSummary { id = 7, playerName = "Rosa", mansionLevel = 2 }).Require<UIControl_Container>("referrals_header");
+            var mail = header.FindControls<UIControl>().First(control => control.GetFirstHandlerOfType<UIButtonClickHandler_SendCodeViaEmail>() != null);
+            Game.lastKnownHomeTown = new DEGameState { worldId = 1 };
+            mail.FirstInBranch<UIControl_Button>()!.handlers.ToList().ForEach(handler => handler.OnClick());
+        }
+        finally
+        {
+            (Machine.Platform, Game.lastKnownHomeTown) = (was, null);
+        }
+
+        var link = Assert.Single(host.OpenedLinks).ToString();
+        Assert.StartsWith(start, link, StringComparison.Ordinal);
+        Assert.Contains("&body=", link, StringComparison.Ordinal);
     }
 
     private UIControl_Container Listed(PlayerSummary friend)

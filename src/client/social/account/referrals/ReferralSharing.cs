@@ -26,8 +26,12 @@ internal sealed class UIButtonClickHandler_CopyCodeToClipboard : UIButtonClickHa
 /// <summary>Opens a mail with the player's referral code, for the player to address.</summary>
 internal sealed class UIButtonClickHandler_SendCodeViaEmail : UIButtonClickHandler
 {
-    public override void OnAdd() => ReferralSharing.OnFirstButton(owner, () =>
-        SendEmail("", UIText.Get("referral_email_subject"), UIText.Get("referral_email", PopupWindow_Referrals.OwnCode())));
+    // The phone's mail program wants someone to write to; it stands there for the player to replace.
+    private const string PhoneRecipient = "friend@example.org";
+
+    public override void OnAdd() => ReferralSharing.OnFirstButton(owner, () => SendEmail(
+        Machine.Platform == PlatformKind.Ios ? PhoneRecipient : "",
+        UIText.Get("referral_email_subject"), UIText.Get("referral_email", PopupWindow_Referrals.OwnCode())));
 
     public void SendEmail(string recipient, string subject, string body)
     {
