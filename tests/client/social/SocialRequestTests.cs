@@ -3,6 +3,7 @@ using Varnholt.Client.app.shell;
 using Varnholt.Client.groups.handlers.controls;
 using Varnholt.Client.groups.handlers.text;
 using Varnholt.Client.popups.windows;
+using Varnholt.Client.social.account.devices;
 using Varnholt.Client.social.boards;
 using Varnholt.Client.social.mafia;
 using Varnholt.Framework.records;
@@ -65,6 +66,35 @@ public sealed class SocialRequestTests : HudTest, IDisposable
         var searches = _server.asked.Where(request => request.GetString("action") == "player_search").ToList();
         Assert.Equal(sent, searches.SingleOrDefault()?.GetString("searchTerm"));
         Assert.Equal(sent == null, told.Contains(UIText.Get("type_an_alliance_name")));
+    }
+
+    // A code goes out as it was typed, blanks and all; an answer without an account, whatever else the server says of it,
+    // closes the window on a word that the code was not good.
+    [Theory]
+    [InlineData(null)]
+    [InlineData("link_too_many_tries")]
+    public void A_link_code_that_finds_no_account_is_called_invalid(string? errorId)
+    {
+        Game.lastKnownHomeTown = new DEGameState { worldId = 3, playerName = "Rosa" };
+        PopupWindow_DeviceLink.Display();
+        PopupWindow_DeviceLink.SetupNewDeviceControls();
+        Step();
+        var page = Game.uiSafeArea.Require<UIControl_Container>("linkDeviceMenu");
+        page.FindHandler<UIHandler_TextInput>()!.HideKeyboard();
+        page.Require<UIControl_Container>("textInput").Require<UIControl_Label>("input").text = "AAAA BBBB CCCC";
+        Step();
+        page.Require<UIControl_Container>("btn_confirm").Require<UIControl_Button>().handlers.ToList().ForEach(handler => handler.OnClick());
+        Step(5);
+
+        var entered = _server.asked.Single(request => request.GetString("action") == "enter_link_code");
+        Assert.Equal("AAAA BBBB CCCC", entered.GetString("linkCode"));
+        entered.responseCallback!(errorId == null ? new DEObjectData() : new DEObjectData().With("error_message_id", errorId));
+        Step(60);
+
+        Assert.Null(Game.uiSafeArea.FindControl<UIControl>("linkDeviceMenu"));
+        Assert.Equal(UIText.Get("code_invalid"), Game.uiSafeArea.FindControl<UIControl_Label>("body_text")?.text);
+        PopupWindows.CloseAllPopUpWindows();
+        Step(60);
     }
 
     // Joining and leaving name the town that asks.

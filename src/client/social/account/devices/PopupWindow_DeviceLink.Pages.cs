@@ -114,8 +114,7 @@ internal static partial class PopupWindow_DeviceLink
             }
             else
             {
-                // The server may say that this device has guessed too often for now.
-                Fail(answer.GetString("error_message_id") == "link_too_many_tries" ? "link_too_many_tries" : "code_invalid");
+                Fail("code_invalid");
             }
         }).With("linkCode", typed).Send();
     }
