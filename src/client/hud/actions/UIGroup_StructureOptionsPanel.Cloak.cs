@@ -66,12 +66,14 @@ internal partial class UIGroup_StructureOptionsPanel
     }
 
     private UIControl_Container? CreateCloakButton(DEObject_Structure structure) =>
-        CreateCloakButton(structure, _ => home?.Send(structure, TownMessages.Cloak));
+        _CreateCloakButton(structure, _ => home?.Send(structure, TownMessages.Cloak));
 
     private UIControl_Container? CreateCloakOnAnotherTownButton(DEObject_Structure structure) =>
-        CreateCloakButton(structure, price => CloakAsGuest("cloak_remote_structure", structure.town, structure, price, () => structure.Cloak()));
+        _CreateCloakButton(structure, price => CloakAsGuest("cloak_remote_structure", structure.town, structure, price, () => structure.Cloak()));
 
-    private UIControl_Container? CreateCloakButton(DEObject_Structure structure, Action<DECurrencyAmount> cloak)
+#pragma warning disable IDE1006 // The builder that the home and the guest's cloak buttons share goes by this name.
+    private UIControl_Container? _CreateCloakButton(DEObject_Structure structure, Action<DECurrencyAmount> cloak)
+#pragma warning restore IDE1006
     {
         var button = CreateCloakOffer(structure, "cloak", count: 1, cloak)?.EnabledWhile(() => !structure.isCloaked);
         if (button != null && structure.isCloaked)
@@ -83,19 +85,21 @@ internal partial class UIGroup_StructureOptionsPanel
     }
 
     private UIControl_Container? CreateCloakAllButton(DEObject_Structure structure) =>
-        CreateCloakAllButton(structure, _ => home?.Send(HomeMessages.For(TownMessages.CloakAll)));
+        _CreateCloakAllButton(structure, _ => home?.Send(HomeMessages.For(TownMessages.CloakAll)));
 
     private UIControl_Container? CreateCloakAllOnAnotherTownButton(DEObject_Structure structure)
     {
         var host = structure.town;
-        return CreateCloakAllButton(structure, price => CloakAsGuest("cloak_all_remote_structures", host, target: null, price, () =>
+        return _CreateCloakAllButton(structure, price => CloakAsGuest("cloak_all_remote_structures", host, target: null, price, () =>
         {
             host.ProcessMessage_CloakAll(null, deductCurrency: false);
             UserMessages.Report(UIText.Get("cloak_you_did_single", host.playerName));
         }));
     }
 
-    private UIControl_Container? CreateCloakAllButton(DEObject_Structure structure, Action<DECurrencyAmount> cloakAll)
+#pragma warning disable IDE1006 // The builder that the home and the guest's cloak-all buttons share goes by this name.
+    private UIControl_Container? _CreateCloakAllButton(DEObject_Structure structure, Action<DECurrencyAmount> cloakAll)
+#pragma warning restore IDE1006
     {
         var uncloaked = structure.town.ObjectsOfType<DEObject_Structure>().Count(other => other is { isCloakable: true, isCloaked: false });
         return uncloaked > 0 ? CreateCloakOffer(structure, "cloak_all", uncloaked, cloakAll) : null;

@@ -1,5 +1,4 @@
 using Varnholt.Client.app.input;
-using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Framework.records;
 using Varnholt.Net.connection;
@@ -29,13 +28,14 @@ internal partial class UIGroup_StructureOptionsPanel
 
         void Answered(DEObjectData answer)
         {
-            if (answer.GetString("status") != "OK")
-            {
-                UserMessages.ReportId(failureTextId);
-            }
-            else if (Game.currentScreen is GameScreen_Town screen && screen.world == host)
+            // The answer may come after the guest has gone home; it still acts on what the guest saw.
+            if (answer.GetString("status") == "OK")
             {
                 onGranted();
+            }
+            else
+            {
+                UserMessages.ReportId(failureTextId);
             }
         }
     }
@@ -56,12 +56,14 @@ internal partial class UIGroup_StructureOptionsPanel
     }
 
     private UIControl_Container? CreateThrowPartyButton(DEObject_Structure structure) =>
-        CreatePartyButton(structure, (building, price) => home?.Afford(price, () => home?.Send(building, TownMessages.StartParty), "Start Party"));
+        _CreateThrowPartyButton(structure, (building, price) => home?.Afford(price, () => home?.Send(building, TownMessages.StartParty), "Start Party"));
 
     private UIControl_Container? CreateThrowPartyOnAnotherTownButton(DEObject_Structure structure) =>
-        structure.hitPoints > 0f && Game.lastKnownHomeTown != null ? CreatePartyButton(structure, ThrowPartyAsGuest) : null;
+        structure.hitPoints > 0f && Game.lastKnownHomeTown != null ? _CreateThrowPartyButton(structure, ThrowPartyAsGuest) : null;
 
-    private UIControl_Container? CreatePartyButton(DEObject_Structure structure, Action<DEObject_UnitStorage, DECurrencyAmount> throwParty)
+#pragma warning disable IDE1006 // The builder that the home and the guest's party buttons share goes by this name.
+    private UIControl_Container? _CreateThrowPartyButton(DEObject_Structure structure, Action<DEObject_UnitStorage, DECurrencyAmount> throwParty)
+#pragma warning restore IDE1006
     {
         if (structure is not DEObject_UnitStorage { canThrowParty: true, costToThrowParty: { } fullPrice } building
             || !DE.settings.enableParty || !IsWorking(building))
