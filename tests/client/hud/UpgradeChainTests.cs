@@ -1,3 +1,4 @@
+using Varnholt.Client.app.input;
 using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.popups.windows;
@@ -13,14 +14,24 @@ using Varnholt.Rules.structures.housing;
 namespace Varnholt.Tests.Client;
 
 /// <summary>The chain behind the upgrade click (pay, have a builder, send) on a plain town, with no screen around it.</summary>
-public sealed class UpgradeChainTests : HudTest
+public sealed class UpgradeChainTests : HudTest, IDisposable
 {
     private readonly DEGameState _home = new() { worldId = 1000 };
     private readonly List<DEObjectData> _sent = [];
     private readonly HomeTown _town;
 
     public UpgradeChainTests()
-        : base(clock: () => new DateTime(2030, 1, 1, 12, 0, 0, DateTimeKind.Utc)) => _town = new HomeTown(_home, Send);
+        : base(clock: () => new DateTime(2030, 1, 1, 12, 0, 0, DateTimeKind.Utc))
+    {
+        _town = new HomeTown(_home, Send);
+        Input_StructureMovement.Init(_home, null);
+    }
+
+    void IDisposable.Dispose()
+    {
+        Input_StructureMovement.Shutdown();
+        Dispose();
+    }
 
     // The window shows the price that the town then pays and the time that the work then takes.
     [Fact]
@@ -67,21 +78,31 @@ public sealed class UpgradeChainTests : HudTest
     }
 
     // Short of the price with gold to spare, the offer that is taken buys what is missing through the same home town, and the
-    // upgrade goes on from there at the rules' price.
-    [Fact]
-    public void Taking_the_offer_of_what_is_missing_buys_it_with_gold_and_the_upgrade_goes_on()
+    // upgrade goes on from there at the rules' price, for the structure that is still selected; one let go of meanwhile is not
+    // upgraded, and what was bought stays in the town.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Taking_the_offer_of_what_is_missing_buys_it_with_gold_and_the_upgrade_goes_on_for_what_is_selected(bool stillSelected)
     {
         var (mansion, price) = HomeWithOneBuilder(spare: -1);
         Assert.Equal(0, _home.DepositCurrency(DECurrencyAmount.Gold(1000)));
 
         new UIButtonClickHandler_Upgrade(_town).Start(mansion);
         Step(2);
+        if (!stillSelected)
+        {
+            Input_StructureMovement.SelectStructure(null);
+        }
+
         Click(Game.uiSafeArea.FindControls<UIControl_Container>().Single(control => control.id == "confirm_button"));
         Step(30);
 
-        Assert.Equal([TownMessages.BuySoftCurrency, TownMessages.Upgrade], _sent.Select(message => message.GetString("id")));
-        Assert.True(mansion.upgrading);
-        Assert.Equal(0, _home.StoredCurrency(price.currencyType));
+        Assert.Equal(
+            stillSelected ? [TownMessages.BuySoftCurrency, TownMessages.Upgrade] : [TownMessages.BuySoftCurrency],
+            _sent.Select(message => message.GetString("id")));
+        Assert.Equal(stillSelected, mansion.upgrading);
+        Assert.Equal(stillSelected ? 0 : price.amount, _home.StoredCurrency(price.currencyType));
         Assert.Equal(1000 - DECurrencyCalculator.CurrencyToPremiumCurrency(price.WithAmount(1)), _home.gold);
     }
 
@@ -96,6 +117,8 @@ public sealed class UpgradeChainTests : HudTest
     {
         var mansion = _home.Put<DEObject_Mansion>("highCommand");
         _home.Put<DEObject_Hutch>("hutch");
+        Input_StructureMovement.SelectStructure(mansion);
+        Input_StructureMovement.ForceState(Input_StructureMovement.State.Selected);
         var price = mansion.NextUpgradeCost()!;
         Assert.Equal(0, _home.DepositCurrency(price.WithAmount(price.amount + spare)));
         return (mansion, price);

@@ -5,11 +5,13 @@ using Varnholt.Client.groups.handlers.controls;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.model.currency;
 using Varnholt.Rules.model.messages;
-using Varnholt.Rules.structures;
 
 namespace Varnholt.Client.hud.actions;
 
-/// <summary>Finishes the selected structure's upgrade in the home town for gold. A click reads the selection once and hands it on.</summary>
+/// <summary>
+/// Finishes the selected structure's upgrade in the home town for gold: the price is the one of what was selected at the click,
+/// and what is finished is what is selected first once the price is paid, nothing when the selection has emptied by then.
+/// </summary>
 internal sealed class UIButtonClickHandler_FinishUpgradeNow(HomeTown home) : UIButtonClickHandler
 {
     public static bool SendFinishUpgradeMessage(HomeTown home, int structureId) =>
@@ -24,18 +26,22 @@ internal sealed class UIButtonClickHandler_FinishUpgradeNow(HomeTown home) : UIB
 
         if (UIGroupState.tutorialRunning)
         {
-            Finish(structure);
+            Finish();
             return;
         }
 
         var price = DECurrencyAmount.Gold(structure.ComputeRunesForFinishingUpgradeNow());
         var question = UIText.Get("finish_upgrade_confirm", price.ToUIString());
-        ActionDialogs.Ask("confirm", question, () => home.Afford(price, () => Finish(structure), "finish_upgrade"));
+        ActionDialogs.Ask("confirm", question, () => home.Afford(price, Finish, "finish_upgrade"));
     }
 
-    private void Finish(DEObject_Structure structure)
+    private void Finish()
     {
-        SendFinishUpgradeMessage(home, structure.id);
+        if (Input_StructureMovement.GetSelectedStructures() is [var structure, ..])
+        {
+            SendFinishUpgradeMessage(home, structure.id);
+        }
+
         Input_StructureMovement.UnselectDeferred();
     }
 }

@@ -10,7 +10,7 @@ namespace Varnholt.Client.popups.windows;
 
 /// <summary>
 /// Starts an upgrade of the selected structure, or clears an obstacle, in the home town once its price and a builder are there. A
-/// click reads the selection and asks the price once, and hands both on.
+/// click asks the price of what is selected then; what is sent is about what is selected once the price and the builder are there.
 /// </summary>
 internal sealed class UIButtonClickHandler_Upgrade(
     HomeTown home, bool unselectStructureWhenClicked = false, bool forRemoval = false, int upgradeItemIndex = DEObject_Structure.WholeStructure)
@@ -27,8 +27,8 @@ internal sealed class UIButtonClickHandler_Upgrade(
     }
 
     /// <summary>
-    /// The chain behind the click: pay for the work (or offer what is missing), have a builder for it (or offer to free one), and
-    /// send "upgrade" to the town, which plays the structure's sound if the town took it.
+    /// The chain behind the click: pay for the work on the structure (or offer what is missing), have a builder for it (or offer to
+    /// free one), and send "upgrade" to the town, which plays the structure's sound if the town took it.
     /// </summary>
     internal void Start(DEObject_Structure structure)
     {
@@ -37,14 +37,22 @@ internal sealed class UIButtonClickHandler_Upgrade(
             return;
         }
 
-        home.Afford(price, () => home.WithFreeBuilder(() =>
+        home.Afford(price, () => home.WithFreeBuilder(Send), "Start Upgrade");
+    }
+
+    // What is upgraded is what is selected first once the price is paid and a builder is there; nothing when the selection has
+    // gone by then.
+    private void Send()
+    {
+        if (Input_StructureMovement.GetSelectedStructures() is [var structure, ..])
         {
             var upgrade = HomeMessages.For(structure, TownMessages.Upgrade).With("upgradeItemIndex", upgradeItemIndex);
             home.Send(upgrade, structure.spreadsheet.upgradeAudioId, soundAt: structure);
-            if (unselectStructureWhenClicked)
-            {
-                Input_StructureMovement.UnselectDeferred();
-            }
-        }), "Start Upgrade");
+        }
+
+        if (unselectStructureWhenClicked)
+        {
+            Input_StructureMovement.UnselectDeferred();
+        }
     }
 }
