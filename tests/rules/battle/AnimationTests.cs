@@ -1,3 +1,4 @@
+using Varnholt.Rules.presentation;
 using Varnholt.Rules.structures.defences;
 using Varnholt.Rules.units.animation;
 
@@ -63,6 +64,26 @@ public sealed class AnimationTests : TownTest
         Assert.Equal([0, 0, 45, 45], new[] { 350f, 22.5f, 23f, 405f }.Select(turret.FindBestAvailableAngleFor));
     }
 
+    [Fact]
+    public void The_debug_rotation_turns_even_a_turret_built_before_it_was_switched_on_a_degree_a_cycle_drawing_no_numbers()
+    {
+        Table<DEObject_Cannon>("barrelSpritePrefix | barrel");
+        Sprites([.. Enumerable.Range(0, 360).Select(heading => new UISprite { id = $"barrel_L1_{heading:D4}" })]);
+        var turret = Build<DEObject_Cannon>(10.5f, 10.5f).turretSprites;
+        var drawn = Town.random.totalCalls;
+
+        Presentation.Preferences = new Rotating();
+        Run(3);
+
+        Assert.Equal(drawn, Town.random.totalCalls);
+        Assert.Equal(2, turret.currentTargetAngle);
+    }
+
     private static SpriteAnimPlayer Player(params string[] spriteIds) =>
         new(new SpriteAnimData(null, null, spriteIds.Select(id => new UISprite { id = id }), "unit"));
+
+    private sealed class Rotating : IDevicePreferences
+    {
+        public int GetInt(string key) => key == "Debug.RotateDefStructures" ? 1 : 0;
+    }
 }

@@ -16,9 +16,6 @@ public sealed class DEDefensiveStructureTurretSprites
 
     private static readonly Func<List<int>> SharedHeadings = BalanceCache.Lazy<List<int>>(() => []);
 
-    // Read once for each turret: every one of them is stepped in every cycle.
-    private readonly bool _debugRotation = Presentation.Preferences.GetInt("Debug.RotateDefStructures") == 1;
-
     private int _debugAngle;
     private int _idleAngle;
     private float _idleTimer;
@@ -84,7 +81,7 @@ public sealed class DEDefensiveStructureTurretSprites
 
     private void Update_TargetAngle()
     {
-        if (_debugRotation)
+        if (Presentation.Preferences.GetInt("Debug.RotateDefStructures") == 1)
         {
             currentTargetAngle = FindBestAvailableAngleFor(_debugAngle++);
             return;
