@@ -105,6 +105,38 @@ public sealed class MissionsMapTests() : HudTest(clock: () => new DateTime(2030,
         static float Scrolled() => Game.uiSafeArea.Require<UIControl_ScrollPane>("sps_map").scrollPaneState.allAppliedTranslation.X;
     }
 
+    // A town's button takes its mission from the marker three levels above it; one at any other depth is no town and is left
+    // as it stands. Without a home town every mission past the first is locked, so a dressed button is disabled and shows
+    // the town standing.
+    [Theory]
+    [InlineData("<container><ui0DrawCall><button handlers=\"UIHandler_SinglePlayerCity\"><sprite id=\"built\" /><sprite id=\"destroyed\" /></button></ui0DrawCall></container>", true)]
+    [InlineData("<ui0DrawCall><button handlers=\"UIHandler_SinglePlayerCity\"><sprite id=\"built\" /><sprite id=\"destroyed\" /></button></ui0DrawCall>", false)]
+    public void A_towns_button_reads_its_mission_three_levels_up(string inside, bool dressed)
+    {
+        var marker = Show<UIControl_Container>($"""<container id="sps_city_test" metadata="2">{inside}</container>""");
+        Step();
+        var button = marker.Require<UIControl_Button>();
+
+        Assert.Equal(!dressed, button.enabled);
+        Assert.Equal(!dressed, button.FindControl<UIControl>("destroyed") != null);
+        Assert.NotNull(button.FindControl<UIControl>("built"));
+    }
+
+    // A marker's henchman is the one whose level is written just as the marker's metadata is; with none such the icon goes.
+    [Theory]
+    [InlineData("5", true)]
+    [InlineData("05", false)]
+    [InlineData("7", false)]
+    [InlineData("", false)]
+    [InlineData("no", false)]
+    public void A_henchman_icon_stays_only_for_the_level_that_unlocks_a_henchman(string metadata, bool stays)
+    {
+        var marker = Show<UIControl_Container>($"""<container metadata="{metadata}" handlers="UIHandler_HenchmanMapIcon"><ui0DrawCall id="henchManIcon"><sprite id="portrait" /></ui0DrawCall></container>""");
+        Step();
+
+        Assert.Equal(stays, marker.FindControl<UIControl>("henchManIcon") != null);
+    }
+
     private static IEnumerable<string> NamesAstray()
     {
         var pane = Game.uiSafeArea.Require<UIControl_ScrollPane>("sps_map");

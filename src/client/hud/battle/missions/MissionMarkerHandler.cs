@@ -6,23 +6,24 @@ using Varnholt.Rules.model.balance;
 
 namespace Varnholt.Client.hud.battle.missions;
 
-/// <summary>A handler on or inside a marker of the missions map, whose metadata is the number of its mission.</summary>
+/// <summary>A handler on or inside a marker of the missions map, one of whose containers holds the number of its mission.</summary>
 internal abstract class MissionMarkerHandler : UIControlHandler
 {
-    /// <summary>The mission of the marker; negative for a control outside of any.</summary>
-    protected int ReadLevelIndex()
+    /// <summary>The container <paramref name="levels"/> above the owner, where the marker keeps its mission.</summary>
+    protected UIControl? Above(int levels)
     {
-        var marker = owner;
-        while (marker != null && marker.id?.Contains("sps_city", StringComparison.Ordinal) != true)
+        var control = owner;
+        for (int level = 0; level < levels && control != null; level++)
         {
-            marker = marker.parent;
+            control = control.parent;
         }
 
-        if (marker == null)
-        {
-            return -1;
-        }
+        return control;
+    }
 
+    /// <summary>The mission in <paramref name="marker"/>'s metadata; 0, with an error logged, where that is not a number.</summary>
+    protected static int ReadLevelIndex(UIControl marker)
+    {
         if (!NumberText.TryParseInt(marker.info.metadata, out int level))
         {
             PlatformLog.Error("Unable to parse level index from metadata");
@@ -37,9 +38,25 @@ internal sealed class UIHandler_LevelLabel : MissionMarkerHandler
 {
     public override bool Update()
     {
-        if (owner is UIControl_Label label && ReadLevelIndex() is >= 0 and var level)
+        // The label lies on the plate inside the town's button, which slides its plate along, and so deeper than the marker.
+        var marker = owner.parent;
+        while (marker != null && marker.id?.Contains("sps_city", StringComparison.Ordinal) != true)
+        {
+            marker = marker.parent;
+        }
+
+        if (owner is not UIControl_Label label || marker == null)
+        {
+            return false;
+        }
+
+        if (NumberText.TryParseInt(marker.info.metadata, out int level))
         {
             label.text = label.MakeInfoUnique().text = Missions.Title(level);
+        }
+        else
+        {
+            PlatformLog.Error("Unable to parse level index from metadata");
         }
 
         return false;
@@ -51,16 +68,24 @@ internal sealed class UIHandler_HenchmanMapIcon : MissionMarkerHandler
 {
     public override bool Update()
     {
-        int level = ReadLevelIndex();
         var icon = (owner as UIControl_Container)?.FindControl<UIControl_DrawCall>("henchManIcon");
-        if (icon == null || level < 0 || DEHenchmen.henchmen.FirstOrDefault(man => man.unlockOnLevel == level) is not { } henchman)
+        if (icon == null)
         {
-            icon?.RemoveFromTree();
+            return false;
+        }
+
+        var metadata = owner.info.metadata;
+        var henchman = string.IsNullOrEmpty(metadata)
+            ? null
+            : DEHenchmen.henchmen.FirstOrDefault(man => man.unlockOnLevel.ToString(CultureInfo.InvariantCulture) == metadata);
+        if (henchman == null)
+        {
+            icon.RemoveFromTree();
             return false;
         }
 
         icon.SetSprite("portrait", henchman.iconSpriteId);
-        if (!Missions.IsUnlocked(level))
+        if (!Missions.IsUnlocked(ReadLevelIndex(owner)))
         {
             UIGroup.OverrideShaders(icon, UIShaders.Grey, enableClipping: true);
         }

@@ -16,20 +16,30 @@ internal sealed class UIHandler_SinglePlayerCity : MissionMarkerHandler
     private const string CardId = "sps_level_info";
     private const int MostStars = 3;
 
-    private int? _levelIndex;
+    // The mission of the town: -1 until it has been read, -2 for a button that is not in a town's marker.
+    private int levelIndex = -1;
 
     /// <summary>The mission whose card was opened last.</summary>
     public static int lastSelectedLevelIndex { get; private set; } = -1;
 
     public override bool Update()
     {
-        if (_levelIndex == null)
+        if (levelIndex != -1)
         {
-            _levelIndex = ReadLevelIndex();
-            if (_levelIndex >= 0 && owner is UIControl_Button button)
-            {
-                Dress(button, _levelIndex.Value);
-            }
+            return true;
+        }
+
+        // The marker holds its mission three levels above the button: the marker, its filling and the draw call that scales.
+        if (Above(3) is not { } marker || marker.id?.Contains("sps_city", StringComparison.Ordinal) != true)
+        {
+            levelIndex = -2;
+            return true;
+        }
+
+        levelIndex = ReadLevelIndex(marker);
+        if (levelIndex >= 0 && owner is UIControl_Button button)
+        {
+            Dress(button, levelIndex);
         }
 
         return true;
@@ -64,7 +74,7 @@ internal sealed class UIHandler_SinglePlayerCity : MissionMarkerHandler
 
     private void SetSelected(bool selected)
     {
-        if (_levelIndex is not >= 0 || owner.FindDrawCall() is not { } drawCall)
+        if (levelIndex < 0 || owner.FindDrawCall() is not { } drawCall)
         {
             return;
         }
@@ -83,7 +93,8 @@ internal sealed class UIHandler_SinglePlayerCity : MissionMarkerHandler
     private void DisplayLevelInfoPopUp()
     {
         Game.uiSafeArea.FindControl<UIControl>(CardId)?.AddHandler<UIHandler_FadeOutSubtreeAndDie>();
-        if (_levelIndex is not { } level || Missions.Record(level) is not { } record)
+        int level = levelIndex;
+        if (level < 0 || Missions.Record(level) is not { } record)
         {
             return;
         }
