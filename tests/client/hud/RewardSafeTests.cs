@@ -23,6 +23,26 @@ public sealed class RewardSafeTests() : HudTest(clock: () => new DateTime(2030, 
         Assert.Equal(new Vector2(x, y), UIHandler_RewardSafe.GetStartPosition(safe));
     }
 
+    // Each band waits at the pose before it opens until its time has come: iron at once, silver after 0.75 s, gold after 1.5 s,
+    // and a band named for no metal not at all.
+    [Theory]
+    [InlineData("band_iron", 0.1f, true)]
+    [InlineData("band_silver", 0.65f, false)]
+    [InlineData("band_silver", 0.8f, true)]
+    [InlineData("band_gold", 1.4f, false)]
+    [InlineData("band_gold", 1.55f, true)]
+    [InlineData("band_plain", 0.3f, false)]
+    public void A_band_comes_in_at_the_time_of_its_metal(string id, float seconds, bool moving)
+    {
+        var band = Show<UIControl_Prefab>($"""<prefab id="{id}" resourcePath="Effects/Rewards/Band_iron" size="1" updateTransform="false" handlers="UIHandler_RewardsAnimatedBand" />""");
+        Step((int)(seconds * FrameTime.FramesPerSecond));
+        var clip = band.prefabInstance!.GetInBranch<ClipPlayer>()!;
+        var before = clip.Time;
+        Step(3);
+
+        Assert.True(moving == clip.Time - before > 0.025f, $"{id} after {seconds} s went from {before} s to {clip.Time} s of its clip");
+    }
+
     // The shine behind a won card pulses while the screen waits for a tap; the tap stops the pulse, so that the shine fades out
     // with the rest and never brightens on its way.
     [Fact]

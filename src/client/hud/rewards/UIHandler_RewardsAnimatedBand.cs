@@ -13,18 +13,23 @@ internal sealed class UIHandler_RewardsAnimatedBand : UIControlHandler
 
     private float _timer;
 
-    private float Delay => owner.id switch
+    // A band going away plays its way out from wherever it stands, also one that had not yet come in.
+    private bool _disbanding;
+
+    // Iron comes in at once, silver after 0.75 s and gold after 1.5 s; a band of no metal never does.
+    private bool IsActive => _disbanding || owner.id switch
     {
-        { } id when id.Contains("silver", StringComparison.Ordinal) => 0.75f,
-        { } id when id.Contains("gold", StringComparison.Ordinal) => 1.5f,
-        _ => 0f,
+        { } id when id.Contains("iron", StringComparison.Ordinal) => true,
+        { } id when id.Contains("silver", StringComparison.Ordinal) => _timer > 0.75f,
+        { } id when id.Contains("gold", StringComparison.Ordinal) => _timer > 1.5f,
+        _ => false,
     };
 
     private ClipPlayer? Animator => (owner as UIControl_Prefab)?.prefabInstance?.GetInBranch<ClipPlayer>();
 
     public void StartDisbandAnim()
     {
-        _timer = float.MaxValue;
+        _disbanding = true;
         Animator?.Play("RewardsAnimatedBand_Disband");
     }
 
@@ -40,7 +45,8 @@ internal sealed class UIHandler_RewardsAnimatedBand : UIControlHandler
         {
             // A waiting band is held at the pose before it opens, where it is no wider than a line; its clip stays there a
             // little longer than that, so that the frame's own step does not draw the line.
-            if ((_timer += FrameTime.Delta) <= Delay)
+            _timer += FrameTime.Delta;
+            if (!IsActive)
             {
                 Animator?.Time = WaitingPose;
             }
