@@ -69,7 +69,7 @@ internal static partial class PopupWindow_Inventory
     }
 
     public static void SetupInnerGrid(
-        UIControl_Grid grid, IEnumerable<DEItem> items, bool stackDuplicates, Action<DEItem> buttonClickedHandler,
+        UIControl_Grid grid, IEnumerable<DEItem> items, bool stackDuplicates, Action<DEItem>? buttonClickedHandler,
         Action<DEItem, UIControl_Container>? postProcessControl = null)
     {
         grid.RemoveAll();
@@ -83,8 +83,11 @@ internal static partial class PopupWindow_Inventory
             var card = CreateInventoryButton(item, count > 1 ? "x" + count : null);
             card.Require<UIControl_DrawCall>().AddHandler(new UIHandler_DisableWhenInvisible { bottomTolerance = -(int)(0.1f * Engine.platform.Display.Height) });
             postProcessControl?.Invoke(item, card);
-            card.AfterClick(() => buttonClickedHandler(item));
             grid.Add(card, false);
+            if (buttonClickedHandler != null)
+            {
+                card.AfterClick(() => buttonClickedHandler(item));
+            }
         }
 
         var rows = (grid.ChildCount() + CardsPerRow - 1) / CardsPerRow;

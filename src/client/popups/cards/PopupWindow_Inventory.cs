@@ -1,5 +1,6 @@
 using Varnholt.Client.app.input;
 using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
 using Varnholt.Client.app.view;
 using Varnholt.Client.groups;
 using Varnholt.Client.popups.menus;
@@ -44,14 +45,14 @@ internal static partial class PopupWindow_Inventory
             return;
         }
 
-        var forgeLevel = DEABTestManager.GetIntValue(town.worldId, "forge_mansion_level", 4);
+        // The forge is the player's own, whichever town the window was opened in.
+        var forgeLevel = DEABTestManager.GetIntValue(Game.lastKnownHomeTown?.worldId ?? -1, "forge_mansion_level", 4);
         var canForge = GameScreen_Town_Home.GetMansionLevel() >= forgeLevel;
 
         PopUpTab Page(Tab tab, string textId, Func<DEGameState, UIControl_Container> build) => new(
             UIText.Get(textId),
             () =>
             {
-                lastOpenTab = tab;
                 var page = build(town);
                 page.CreateAndAddControl("inventory_backdrop", false);
                 return page;
@@ -110,6 +111,7 @@ internal static partial class PopupWindow_Inventory
 
     private static UIControl_Container BuildInventoryContents(DEGameState gameState)
     {
+        lastOpenTab = Tab.Available;
         var contents = CreateContents(null);
         SetupInnerGrid(contents.Require<UIControl_Grid>("items"), gameState.inventory.Items, true, item => OfferUses(gameState, item));
         return contents;
@@ -150,6 +152,7 @@ internal static partial class PopupWindow_Inventory
 
     private static UIControl_Container BuildItemsInUseContents(DEGameState gameState)
     {
+        lastOpenTab = Tab.InUse;
         var contents = CreateContents("items_in_use");
         BuildItemsInUseContents_Setup(contents, gameState);
         return contents;
@@ -192,12 +195,13 @@ internal static partial class PopupWindow_Inventory
             item.ItemsToFormThis()?.Any(part => Holds(part.itemTypeId)) == true
             && (!item.forgeCombinationUsesPreviousLevelItems || Holds(item.Type.Parent?.Id)));
 
+        lastOpenTab = Tab.Forge;
         var contents = CreateContents("forge_items");
         SetupInnerGrid(
             contents.Require<UIControl_Grid>("items"), candidates, false, item => PopupWindow_ItemInfo.Display(item, DisplayMode.ForgeDialog),
             (item, card) =>
             {
-                if (!gameState.inventory.CanForgeItem(item))
+                if (Game.lastKnownHomeTown?.inventory.CanForgeItem(item) != true)
                 {
                     Grey(card);
                 }
