@@ -9,26 +9,18 @@ internal static class PopupWindow_UseItem
     private const int Priority = 35;
     private const float ZOffset = -1053f;
 
+    /// <summary>Whether a choice is asked about first; the window opened last decides for every picker still open.</summary>
+    internal static bool displayConfirmPopUp;
+
     public static void Display(IEnumerable<DEItem> availableItems, Action<DEItem> itemSelected, bool displayConfirmPopUp, string? customTitle = null)
     {
-        void Choose(DEItem item)
-        {
-            if (displayConfirmPopUp)
-            {
-                CardMessages.Confirm(UIText.Get("are_you_sure_youd_like_to_use_item", item.titleText), () => itemSelected(item));
-            }
-            else
-            {
-                itemSelected(item);
-            }
-        }
-
         PopupWindows.Show(PopupWindows.CreatePopUpWindowWithContents(
-            customTitle ?? UIText.Get("use"), 100, 100, BuildAvailableItemsContents(availableItems, Choose),
+            customTitle ?? UIText.Get("use"), 100, 100, BuildAvailableItemsContents(availableItems, itemSelected),
             allowOtherWindows: true, interactionPriority: Priority, zOffset: ZOffset));
+        PopupWindow_UseItem.displayConfirmPopUp = displayConfirmPopUp;
     }
 
-    private static UIControl_Container BuildAvailableItemsContents(IEnumerable<DEItem> availableItems, Action<DEItem> itemSelected)
+    public static UIControl_Container BuildAvailableItemsContents(IEnumerable<DEItem> availableItems, Action<DEItem> itemSelected)
     {
         var contents = PopupWindow_Inventory.CreateContents("select_tem_to_be_used");
         contents.MakeInfoUnique().offset = "0,2%ss";
@@ -38,7 +30,14 @@ internal static class PopupWindow_UseItem
             menu.AddButton(UIText.Get("use"), _ =>
             {
                 contents.ClosePopUp();
-                itemSelected(item);
+                if (displayConfirmPopUp)
+                {
+                    CardMessages.Confirm(UIText.Get("are_you_sure_youd_like_to_use_item", item.titleText), () => itemSelected(item));
+                }
+                else
+                {
+                    itemSelected(item);
+                }
             });
             menu.Display(Priority + 1);
         });
