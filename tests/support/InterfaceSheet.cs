@@ -453,7 +453,7 @@ public static partial class InterfaceSheet
         {
             var card = DEItem.CreateOneOfEachType().MaxBy(card => card.ItemsToFormThis()?.Count ?? 0)!;
             Game.lastKnownHomeTown = new DEGameState { worldId = 1 };
-            PopupWindow_ItemInfo.Display(card.ItemsToFormThis()![0], PopupWindow_ItemInfo.DisplayMode.ForgeDialog, null, new Stack<DEItem>([card]));
+            PopupWindow_ItemInfo.WalkDown(card, card.ItemsToFormThis()![0], []);
             return NewestWindow();
         });
         yield return new("card information", "purchase of a key, none held", () =>

@@ -56,21 +56,33 @@ public sealed class ForgeDialogTests : HudTest
         }
     }
 
-    // A card of a recipe that was come to from the card it makes has an arrow back to that card beside the close button.
+    // Walking down two recipes and back twice comes back to the card first shown, whose window then has no arrow back; the arrow
+    // stands beside the close button.
     [Fact]
-    public void An_arrow_leads_back_up_a_recipe_to_the_card_it_makes()
+    public void Two_steps_down_a_recipe_and_two_back_return_to_the_first_card()
     {
-        var made = DEItem.CreateOneOfEachType().First(candidate => candidate.ItemsToFormThis() is { Count: > 0 });
+        var made = DEItem.CreateOneOfEachType().First(candidate => candidate.ItemsToFormThis() is [{ } part, ..] && part.ItemsToFormThis() is { Count: > 0 });
         Game.lastKnownHomeTown = new DEGameState { worldId = 5 };
         try
         {
-            PopupWindow_ItemInfo.Display(made.ItemsToFormThis()![0], PopupWindow_ItemInfo.DisplayMode.ForgeDialog, null, new Stack<DEItem>([made]));
-            Step(2);
-            var back = Game.uiSafeArea.Require<UIControl_Container>("popup_frame").Require<UIControl_Container>("backButton");
-            Assert.Equal("mw_arrow_left", back.Require<UIControl_Sprite>("closeSprite").info.spriteId);
+            PopupWindow_ItemInfo.Display(made, PopupWindow_ItemInfo.DisplayMode.ForgeDialog);
+            for (var step = 0; step < 2; step++)
+            {
+                Step(2);
+                ((UIControl_Container)InterfaceSheet.NewestWindow()!).Require<UIControl_Grid>("combination").children.OfType<UIControl_Container>()
+                    .First().Require<UIControl_Button>().OnClick();
+                Step(60);
+            }
 
-            back.Require<UIControl_Button>().OnClick();
-            Step(60);
+            Assert.Equal(made.ItemsToFormThis()![0].ItemsToFormThis()![0].titleText, Game.uiSafeArea.Require<UIControl_Label>("itemName").text);
+            for (var step = 0; step < 2; step++)
+            {
+                var back = Game.uiSafeArea.Require<UIControl_Container>("popup_frame").Require<UIControl_Container>("backButton");
+                Assert.Equal("mw_arrow_left", back.Require<UIControl_Sprite>("closeSprite").info.spriteId);
+                back.Require<UIControl_Button>().OnClick();
+                Step(60);
+            }
+
             Assert.Equal(made.titleText, Game.uiSafeArea.Require<UIControl_Label>("itemName").text);
             Assert.Null(Game.uiSafeArea.FindControl<UIControl>("backButton"));
         }

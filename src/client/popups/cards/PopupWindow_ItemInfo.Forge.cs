@@ -8,7 +8,6 @@ using Varnholt.Net.boot;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.items;
 using Varnholt.Rules.model.messages;
-using Varnholt.Rules.model.town;
 
 namespace Varnholt.Client.popups.cards;
 
@@ -19,9 +18,9 @@ internal static partial class PopupWindow_ItemInfo
     private static readonly Color ForgeTint = new(0f, 1f, 0f);
 
     /// <summary>Lays the recipe out as a sum. Each ingredient leads to its own recipe.</summary>
-    private static void SetupForgeDialog(DEGameState town, DEItem item, UIControl_Grid grid, Stack<DEItem> backHistory)
+    private static void SetupForgeDialog(DEItem item, UIControl_Grid grid, List<Action> backHistory)
     {
-        if (item.ItemsToFormThis() is not { Count: > 0 } recipe)
+        if (item.ItemsToFormThis() is not { Count: > 0 } recipe || Game.lastKnownHomeTown is not { } town)
         {
             return;
         }
@@ -59,7 +58,7 @@ internal static partial class PopupWindow_ItemInfo
             {
                 button.RemoveFromTree();
                 grid.RemoveAll();
-                SetupForgeDialog(town, item, grid, backHistory);
+                SetupForgeDialog(item, grid, backHistory);
                 grid.parent?.Realign();
                 CloseInventory();
             }
@@ -71,19 +70,20 @@ internal static partial class PopupWindow_ItemInfo
         .FindAll(control => control.info.metadata == PopupWindow_Inventory.WindowMark)
         .ForEach(window => window.AddHandler<UIHandler_FadeOutSubtreeAndDie>());
 
-    private static void WalkDown(DEItem from, DEItem to, Stack<DEItem> backHistory)
+    /// <summary>Opens the forge dialog of an ingredient, and remembers how to come back to the card it goes into.</summary>
+    internal static void WalkDown(DEItem from, DEItem to, List<Action> backHistory)
     {
-        backHistory.Push(from);
+        backHistory.Add(() => Reopen(from, backHistory));
         Reopen(to, backHistory);
     }
 
-    private static void Reopen(DEItem item, Stack<DEItem> backHistory)
+    private static void Reopen(DEItem item, List<Action> backHistory)
     {
         PopupWindows.CloseAllPopUpWindows();
         Display(item, DisplayMode.ForgeDialog, null, backHistory);
     }
 
-    private static UIControl_Container CreateBackButton(Stack<DEItem> backHistory)
+    private static UIControl_Container CreateBackButton(List<Action> backHistory)
     {
         // A close button's twin, left of it, with an arrow back in place of the cross.
         var button = PopupWindows.CreateCloseButton();
@@ -93,9 +93,11 @@ internal static partial class PopupWindow_ItemInfo
         (arrow.align, arrow.preserveAspect, arrow.height, arrow.offset) = ("centre", true, "50%", "0,0%");
         button.AfterClick(() =>
         {
-            if (backHistory.TryPop(out var earlier))
+            if (backHistory.Count > 0)
             {
-                Reopen(earlier, backHistory);
+                var earlier = backHistory[^1];
+                backHistory.RemoveAt(backHistory.Count - 1);
+                earlier();
             }
         });
         return button;

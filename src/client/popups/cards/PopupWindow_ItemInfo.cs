@@ -27,8 +27,8 @@ internal static partial class PopupWindow_ItemInfo
     }
 
     /// <param name="customButtonAction">What the extra button of a key does; true closes the window.</param>
-    /// <param name="backHistory">The forge dialogs that led here, the latest on top.</param>
-    public static void Display(DEItem item, DisplayMode displayMode, Func<bool>? customButtonAction = null, Stack<DEItem>? backHistory = null)
+    /// <param name="backHistory">What reopens each forge dialog that led here, the latest last.</param>
+    public static void Display(DEItem item, DisplayMode displayMode, Func<bool>? customButtonAction = null, List<Action>? backHistory = null)
     {
         if (Game.lastKnownHomeTown is not { } town)
         {
@@ -37,7 +37,7 @@ internal static partial class PopupWindow_ItemInfo
 
         var window = PopupWindows.CreatePopUpWindowWithContents(
             UIText.Get(displayMode == DisplayMode.ForgeDialog ? "forge" : "info"), 90, 90,
-            BuildItemInfoContents(town, item, displayMode, customButtonAction, backHistory ?? []),
+            BuildItemInfoContents(town, item, displayMode, customButtonAction, backHistory),
             allowOtherWindows: true, interactionPriority: Priority, zOffset: ZOffset);
         if (backHistory is { Count: > 0 })
         {
@@ -48,7 +48,7 @@ internal static partial class PopupWindow_ItemInfo
     }
 
     private static UIControl_Container BuildItemInfoContents(
-        DEGameState gameState, DEItem item, DisplayMode displayMode, Func<bool>? customButtonAction, Stack<DEItem> backHistory)
+        DEGameState gameState, DEItem item, DisplayMode displayMode, Func<bool>? customButtonAction, List<Action>? backHistory)
     {
         var contents = UISystem.Require<UIControl_Container>("item_info");
         contents.SetLabel("itemName", item.titleText);
@@ -58,13 +58,17 @@ internal static partial class PopupWindow_ItemInfo
             displayMode == DisplayMode.ForgeDialog
                 ? UIText.ConstrainToLengthWithEllipse(item.descriptionText, LongestForgeDescription)
                 : item.descriptionText);
-        contents.Require<UIControl_Container>("iconContainer").Add(PopupWindow_Inventory.CreateCard(item, "100%,130%", null), false);
+        var icon = contents.Require<UIControl_Container>("iconContainer");
+        icon.RemoveAll();
+        icon.Add(PopupWindow_Inventory.CreateCard(item, "100%,130%", null), false);
+        var combination = contents.Require<UIControl_Grid>("combination");
+        combination.RemoveAll();
 
         var bottom = contents.Require<UIControl_Container>("bottom_container");
         switch (displayMode)
         {
             case DisplayMode.ForgeDialog:
-                SetupForgeDialog(gameState, item, contents.Require<UIControl_Grid>("combination"), backHistory);
+                SetupForgeDialog(item, combination, backHistory ?? []);
                 break;
             case DisplayMode.InfoWithSellOption:
                 SetupSellItemDialog(gameState, item, bottom);
@@ -92,6 +96,7 @@ internal static partial class PopupWindow_ItemInfo
     private static void SetupBuyItemDialog(
         DEGameState gameState, DEItem item, UIControl_Container container, string buyContainerControlId, Func<bool>? customButtonAction)
     {
+        container.RemoveAll();
         if (item.cost is not { } cost)
         {
             return;
@@ -121,6 +126,7 @@ internal static partial class PopupWindow_ItemInfo
 
     private static void SetupSellItemDialog(DEGameState gameState, DEItem item, UIControl_Container container)
     {
+        container.RemoveAll();
         if (item.sellPrice is not { } price || price.currencyType == DECurrencyType.INVALID)
         {
             return;
