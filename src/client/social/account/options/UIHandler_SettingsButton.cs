@@ -35,10 +35,10 @@ internal class UIHandler_SettingsButton : UIButtonClickHandler
     }
 
     /// <summary>Shows a setting that is either on or off.</summary>
-    protected void ShowSwitch(bool on)
+    protected void ShowSwitch(bool state, string onText, string offText)
     {
-        SetLabel(UIText.Get(on ? "on" : "off"));
-        SetButtonColor(on ? UIColor.green : Gray);
+        SetLabel(state ? onText : offText);
+        SetButtonColor(state ? UIColor.green : Gray);
     }
 }
 
@@ -46,11 +46,13 @@ internal class UIHandler_SettingsButton : UIButtonClickHandler
 internal class UIHandler_SettingsButton_Audio : UIHandler_SettingsButton
 {
     protected string audioGroupName = "music";
+    private readonly string on = UIText.Get("on");
+    private readonly string off = UIText.Get("off");
 
     public override bool Update()
     {
         base.Update();
-        ShowSwitch(AudioManager.FindGroup(audioGroupName)?.volume > 0f);
+        ShowSwitch(AudioManager.FindGroup(audioGroupName)?.volume > 0f, on, off);
         return true;
     }
 

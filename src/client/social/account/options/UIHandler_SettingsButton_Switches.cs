@@ -9,6 +9,8 @@ namespace Varnholt.Client.social.account.options;
 /// <summary>Whether a replay runs on by itself into the next, with a camera that follows the fighting.</summary>
 internal sealed class UIHandler_SettingsButton_TVModeOnOff : UIHandler_SettingsButton
 {
+    private readonly string on = UIText.Get("on");
+    private readonly string off = UIText.Get("off");
     public static readonly string playerPrefsString = "tv_replay_mode";
 
     public static bool replayModeOn => Preferences.GetInt(playerPrefsString, 1) == 1;
@@ -16,7 +18,7 @@ internal sealed class UIHandler_SettingsButton_TVModeOnOff : UIHandler_SettingsB
     public override bool Update()
     {
         base.Update();
-        ShowSwitch(replayModeOn);
+        ShowSwitch(replayModeOn, on, off);
         return true;
     }
 
@@ -26,10 +28,12 @@ internal sealed class UIHandler_SettingsButton_TVModeOnOff : UIHandler_SettingsB
 /// <summary>Whether other players see the player as online.</summary>
 internal sealed class UIHandler_SettingsButton_OnlineIndicator : UIHandler_SettingsButton
 {
+    private readonly string on = UIText.Get("on");
+    private readonly string off = UIText.Get("off");
     public override bool Update()
     {
         base.Update();
-        ShowSwitch(Game.lastKnownHomeTown?.onlineIndicator == true);
+        ShowSwitch(Game.lastKnownHomeTown?.onlineIndicator == true, on, off);
         return true;
     }
 
@@ -40,11 +44,13 @@ internal sealed class UIHandler_SettingsButton_OnlineIndicator : UIHandler_Setti
 internal sealed class UIHandler_SettingsButton_Alarms : UIHandler_SettingsButton
 {
     private const string PreferenceKey = "WPAllowAlarms";
+    private readonly string on = UIText.Get("on");
+    private readonly string off = UIText.Get("off");
 
     public override bool Update()
     {
         base.Update();
-        ShowSwitch(Preferences.GetInt(PreferenceKey) == 1);
+        ShowSwitch(Preferences.GetInt(PreferenceKey) == 1, on, off);
         return true;
     }
 
