@@ -176,7 +176,7 @@ internal sealed class RenderObject_DefensiveStructureBarrel : RenderObject_Sprit
 internal sealed class RenderObject_ElectricTower : RenderObject_Structure
 {
     private readonly DEObject_ElectricTower _tower;
-    private bool _wasRevealed;
+    private bool playedVisibleSFX;
 
     public RenderObject_ElectricTower(DEObject_ElectricTower tower)
         : base(tower)
@@ -198,9 +198,9 @@ internal sealed class RenderObject_ElectricTower : RenderObject_Structure
         }
 
         // Only at home is the tower taken for granted: in the planner, as wherever else it shows, it makes itself heard once.
-        if (IsAlive && !MapScreen.IsHome && !_wasRevealed)
+        if (IsAlive && !MapScreen.IsHome && !playedVisibleSFX)
         {
-            _wasRevealed = true;
+            playedVisibleSFX = true;
             AudioManager.Play("game_jaws_becamevisible", _tower);
         }
 

@@ -18,13 +18,15 @@ internal sealed class RenderObject_Structure_Trap : RenderObject_Structure
     private const string MarkerId = "trapIndicator";
     private const float MarkerSeconds = 3f;
     private const float CraterDepth = 15f;
+    private const int DoubleSelectionUpdates = 30;
 
     private static readonly Vector2 MarkerOffset = new(0.5f, -1.5f);
 
     private readonly DEObject_Trap _trap;
-    private bool? _wasArmedAtFirst;
-    private bool _shownArmed;
-    private DoubleTap _doubleTap;
+    private bool wasDestroyed;
+    private bool firstUpdate = true;
+    private bool wasArmedFirstUpdate;
+    private int lastSelectedFrame = -1000;
 
     public RenderObject_Structure_Trap(DEObject_Trap trap)
         : base(trap)
@@ -32,13 +34,16 @@ internal sealed class RenderObject_Structure_Trap : RenderObject_Structure
         _trap = trap;
         RemoveFirst<RenderObject_Floor>();
         RemoveFirst<RenderObject_ProgressBar_Health>();
+        wasDestroyed = !IsAlive;
     }
 
-    private bool IsSeen => !MapScreen.IsVisit && (InBattle ? (IsAlive ? _trap.visible : _wasArmedAtFirst == true) : !IsAlive || IsFriendlyTown);
+    private bool IsSeen => (!IsAlive || (InBattle ? _trap.visible : IsFriendlyTown))
+        && !MapScreen.IsVisit
+        && (IsAlive || wasArmedFirstUpdate || !InBattle);
 
     private bool IsFriendlyTown => MapScreen.IsOwnTown
         || (deObject.world is { } town && Game.lastKnownHomeTown is { } home
-            && ((town.groupId >= 0 && town.groupId == home.groupId) || town.worldId == home.worldId));
+            && (town.groupId >= 0 ? town.groupId == home.groupId : town.worldId == home.worldId));
 
     /// <summary>Points an arrow at each of the player's traps for a moment.</summary>
     public static void HighlightTraps(DEGameState town)
@@ -49,54 +54,25 @@ internal sealed class RenderObject_Structure_Trap : RenderObject_Structure
         }
 
         town.ProcessAddAndRemoveLists();
-        root.children.Where(child => child.id == MarkerId).ToList().ForEach(marker => marker.RemoveFromTree());
+        while (root.FindControl<UIControl>(MarkerId) is { } marker)
+        {
+            marker.RemoveFromTree();
+        }
+
         foreach (var trap in town.ObjectsOfType<DEObject_Trap>())
         {
-            root.Add(CreateMarker(trap));
+            HighlightTrap(trap);
         }
     }
 
-    public override string? GetSpriteIdForLevel() => IsAlive ? base.GetSpriteIdForLevel() : deObject.spreadsheet.floorDestroyed;
-
-    internal override void Update()
+    /// <summary>An arrow over one trap, which fades away after a few seconds.</summary>
+    public static void HighlightTrap(DEObject_Trap trap)
     {
-        if (!InBattle)
+        if (MapView.mapRoot is not { } root)
         {
-            UpdateChildrenAndHandlers();
-        }
-
-        _wasArmedAtFirst ??= IsAlive;
-        if (!IsSeen)
-        {
-            DestroyDrawCall();
             return;
         }
 
-        var upgraded = drawCall != null && IsAlive && displayedLevel != deObject.level;
-        if (upgraded)
-        {
-            AudioManager.Play("ui_structure_upgrade_complete");
-        }
-
-        if (drawCall == null || upgraded || _shownArmed != IsAlive)
-        {
-            _shownArmed = IsAlive;
-            zOffsetTweak = !IsAlive && _trap is DEObject_Trap_Mine ? CraterDepth : 0f;
-            CreateDrawCall();
-        }
-    }
-
-    internal override void SetSelected(bool selected)
-    {
-        base.SetSelected(selected);
-        if (selected && deObject.world is { } town && _doubleTap.Register(town))
-        {
-            HighlightTraps(town);
-        }
-    }
-
-    private static UIControl CreateMarker(DEObject_Trap trap)
-    {
         var marker = UISystem.Require<UIControl>("tutorialArrow_Down_Yellow");
         marker.PinAt(Map.MapToUI(trap.position2D + MarkerOffset));
         (marker.info.id, marker.info.size, marker.info.zOffset) = (MarkerId, "130,130", RenderZOffsets.UI_MOVEMENT_ARROWS);
@@ -111,6 +87,71 @@ internal sealed class RenderObject_Structure_Trap : RenderObject_Structure
             marker.AddHandler<UIHandler_FadeOutSubtreeAndDie>();
             return false;
         });
-        return marker;
+        root.Add(marker);
+    }
+
+    public override string? GetSpriteIdForLevel() => IsAlive ? base.GetSpriteIdForLevel() : deObject.spreadsheet.floorDestroyed;
+
+    internal override void Update()
+    {
+        if (!InBattle)
+        {
+            UpdateChildrenAndHandlers();
+        }
+
+        if (firstUpdate)
+        {
+            wasArmedFirstUpdate = IsAlive;
+            firstUpdate = false;
+        }
+
+        if (IsSeen)
+        {
+            Update_Visible();
+        }
+        else
+        {
+            DestroyDrawCall();
+        }
+    }
+
+    internal override void SetSelected(bool selected)
+    {
+        base.SetSelected(selected);
+        if (selected && deObject.world is { } town)
+        {
+            var now = town.updateCount;
+            if (now - lastSelectedFrame < DoubleSelectionUpdates)
+            {
+                HighlightTraps(town);
+            }
+
+            lastSelectedFrame = now;
+        }
+    }
+
+    private void Update_Visible()
+    {
+        if (drawCall == null)
+        {
+            wasDestroyed = !IsAlive;
+            zOffsetTweak = wasDestroyed && _trap is DEObject_Trap_Mine ? CraterDepth : 0f;
+            CreateDrawCall();
+        }
+
+        // The other look is made at the next update.
+        if (wasDestroyed == IsAlive)
+        {
+            DestroyDrawCall();
+            return;
+        }
+
+        if (IsAlive && displayedLevel != deObject.level)
+        {
+            AudioManager.Play("ui_structure_upgrade_complete");
+            CreateDrawCall();
+        }
+
+        UpdateDrawOrder();
     }
 }
