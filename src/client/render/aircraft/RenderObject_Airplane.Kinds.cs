@@ -46,7 +46,14 @@ internal sealed class RenderObject_Airplane_ClusterBomber : RenderObject_Airplan
 
     protected override void PostCreateModel(SceneObject model)
     {
-        var look = deObject.level switch { <= 4 => "Plane_Level01", <= 7 => "Plane_Level02", _ => "Plane_Level03" };
+        // The first grade is the bare body, which only needs its propeller; the others add their own parts as well.
+        if (deObject.level <= 4)
+        {
+            Switch(model, "Plane_Level01_Prop", true);
+            return;
+        }
+
+        var look = deObject.level <= 7 ? "Plane_Level02" : "Plane_Level03";
         Switch(model, look, true);
         Switch(model, $"{look}_Prop", true);
     }
@@ -61,21 +68,27 @@ internal abstract class RenderObject_Airplane_Resident : RenderObject_Airplane
     protected RenderObject_Airplane_Resident(DEObject_Unit_Air_Airplane airplane)
         : base(airplane) => AddChild(new RenderObject_ProgressBar_Health(airplane));
 
-    protected int UpdateCount { get; set; }
+    protected int updateCount;
 
     internal override void Update()
     {
         base.Update();
-        UpdateCount++;
+        UpdateTakeOffSound();
+        updateCount++;
         UpdateEnginePitch(1.2f);
-        if (!InBattle && UpdateCount > UpdatesHeardAtHome)
+        if (!InBattle && updateCount > UpdatesHeardAtHome)
         {
             FadeOutEngineSound();
         }
-        else if (InBattle && IsAlive && UpdateCount % UpdatesBetweenRestarts == 0 && !AudioManager.IsClipPlaying(flyAudioId))
+        else if (InBattle && IsAlive && updateCount % UpdatesBetweenRestarts == 0 && !AudioManager.IsClipPlaying(flyAudioId))
         {
             PlayEngine();
         }
+    }
+
+    /// <summary>Starts or stops the engine as the aircraft leaves or reaches the ground, before the loop is kept up.</summary>
+    protected virtual void UpdateTakeOffSound()
+    {
     }
 }
 
@@ -86,7 +99,7 @@ internal sealed class RenderObject_Airplane_Toucan(DEObject_Unit_Air_Airplane_Pr
 
     public override void ResetEngineNoise()
     {
-        UpdateCount = 0;
+        updateCount = 0;
         StopSound();
         PlayEngine();
     }
@@ -112,7 +125,7 @@ internal sealed class RenderObject_Airplane_Chopper(DEObject_Unit_Air_Airplane_P
         "ChopperL03/Chopper_L03_TailRotor", "ChopperL03/Chopper_L03_Rotor",
     ];
 
-    private bool _heardSinceTakeOff;
+    private int playedTimes;
 
     protected override string modelPath => "FBX/Chopper/Chopper";
 
@@ -130,18 +143,23 @@ internal sealed class RenderObject_Airplane_Chopper(DEObject_Unit_Air_Airplane_P
         Map.IsWithinBuildableBounds(chopper.position2D)
         && chopper.world?.navigationGrid[Map.PositionToTileIndex(chopper.position2D)] is DEObject_Mansion ? RoofHeight : 0f;
 
-    internal override void Update()
+    // One loop for each take-off at home; in a battle it starts again whenever it has stopped.
+    protected override void UpdateTakeOffSound()
     {
-        base.Update();
-        if (IsAlive && chopper.isLanded)
+        if (!IsAlive)
+        {
+            return;
+        }
+
+        if (chopper.isLanded)
         {
             StopSound();
-            _heardSinceTakeOff = false;
+            playedTimes = 0;
         }
-        else if (IsAlive && EngineSound == AudioManager.NoSound && (InBattle || !_heardSinceTakeOff))
+        else if (engineSoundAudioHandler == AudioManager.NoSound && (InBattle || playedTimes == 0))
         {
             PlayEngine();
-            _heardSinceTakeOff = true;
+            playedTimes++;
         }
     }
 

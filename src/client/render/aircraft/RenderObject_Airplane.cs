@@ -17,10 +17,10 @@ internal abstract class RenderObject_Airplane(DEObject_Unit_Air_Airplane airplan
     private const float ShadowSize = 130f;
     private const float EngineFade = 3f;
 
-    private SceneObject? _model;
-    private UIControl_DrawCall? _shadow;
+    private SceneObject? modelObject;
+    private bool createdExplosion;
+    private UIControl_DrawCall? shadowDrawCall;
     private bool _wasSetUp;
-    private bool _hasExploded;
 
     protected abstract string modelPath { get; }
 
@@ -39,11 +39,11 @@ internal abstract class RenderObject_Airplane(DEObject_Unit_Air_Airplane airplan
     /// <summary>The height of whatever the shadow falls on.</summary>
     protected virtual float ShadowHeight => 0f;
 
-    protected int EngineSound { get; private set; } = AudioManager.NoSound;
+    protected int engineSoundAudioHandler = AudioManager.NoSound;
 
-    protected SceneObject? Smoke => _model?.FindChild(SmokeName);
+    protected SceneObject? Smoke => modelObject?.FindChild(SmokeName);
 
-    public SceneObject? GetModelObject() => _model;
+    public SceneObject? GetModelObject() => modelObject;
 
     internal override void Update()
     {
@@ -53,18 +53,18 @@ internal abstract class RenderObject_Airplane(DEObject_Unit_Air_Airplane airplan
             Init();
         }
 
-        if (_model != null)
+        if (modelObject != null)
         {
             var turn = airplane.ComputeOrientation();
-            (_model.LocalPosition, _model.LocalRotation) = (airplane.position3D, new Quaternion(turn.x, turn.y, turn.z, turn.w));
-            if (!IsAlive && !_hasExploded && !DEQualitySettings.uiLowQuality)
+            (modelObject.LocalPosition, modelObject.LocalRotation) = (airplane.position3D, new Quaternion(turn.x, turn.y, turn.z, turn.w));
+            if (!IsAlive && !createdExplosion && !DEQualitySettings.uiLowQuality)
             {
-                Explode(_model);
+                Explode(modelObject);
             }
         }
 
-        _shadow?.MoveTo(Map.MapToUI3D(airplane.position2D.WithZ(ShadowHeight)), RenderZOffsets.SPOT_SHADOWS);
-        _shadow?.uniqueMaterial?.Queue = ShadowHeight > 0f ? null : MapControls.ShadowQueue;
+        shadowDrawCall?.MoveTo(Map.MapToUI3D(airplane.position2D.WithZ(ShadowHeight)), RenderZOffsets.SPOT_SHADOWS);
+        shadowDrawCall?.uniqueMaterial?.Queue = ShadowHeight > 0f ? null : MapControls.ShadowQueue;
         base.Update();
     }
 
@@ -72,17 +72,17 @@ internal abstract class RenderObject_Airplane(DEObject_Unit_Air_Airplane airplan
     {
         DetachAndDestroySmoke();
         HandBackModel();
-        _shadow?.OnRemove();
-        (_model, _shadow) = (null, null);
+        shadowDrawCall?.OnRemove();
+        (modelObject, shadowDrawCall) = (null, null);
         StopSound();
         base.Shutdown();
     }
 
     public override void FadeOutEngineSound()
     {
-        if (EngineSound != AudioManager.NoSound && AudioManager.FadeOutAndKill(EngineSound, EngineFade))
+        if (engineSoundAudioHandler != AudioManager.NoSound && AudioManager.FadeOutAndKill(engineSoundAudioHandler, EngineFade))
         {
-            EngineSound = AudioManager.NoSound;
+            engineSoundAudioHandler = AudioManager.NoSound;
         }
     }
 
@@ -95,53 +95,61 @@ internal abstract class RenderObject_Airplane(DEObject_Unit_Air_Airplane airplan
 
     protected virtual void StartEngineSound() => PlayEngine();
 
-    protected void PlayEngine() => EngineSound = AudioManager.Play(flyAudioId, airplane);
+    protected void PlayEngine() => engineSoundAudioHandler = AudioManager.Play(flyAudioId, airplane);
 
     protected void StopSound()
     {
-        if (EngineSound != AudioManager.NoSound)
+        if (engineSoundAudioHandler != AudioManager.NoSound)
         {
-            AudioManager.Stop(EngineSound);
-            EngineSound = AudioManager.NoSound;
+            AudioManager.Stop(engineSoundAudioHandler);
+            engineSoundAudioHandler = AudioManager.NoSound;
         }
     }
 
     /// <summary>The engine's note rises and falls with the nose.</summary>
     protected void UpdateEnginePitch(float level)
     {
-        if (IsAlive && EngineSound != AudioManager.NoSound)
+        if (IsAlive && engineSoundAudioHandler != AudioManager.NoSound)
         {
-            AudioManager.GetChannelByHandler(EngineSound)?.SetPitch(airplane.pitch / airplane.maxPitch * 0.3f + level);
+            AudioManager.GetChannelByHandler(engineSoundAudioHandler)?.SetPitch(airplane.pitch / airplane.maxPitch * 0.3f + level);
         }
     }
 
     private void Init()
     {
-        if (RenderObjectManager.Node3D is not { } node || (_model = Assets.Instantiate(modelPath, node)) == null)
+        if (RenderObjectManager.Node3D is not { } node || (modelObject = Assets.Instantiate(modelPath, node)) == null)
         {
             PlatformLog.Error($"Unable to load model {modelPath}");
             return;
         }
 
-        _model.SetLayerRecursively(node.Layer);
-        PostCreateModel(_model);
-        if (!DEQualitySettings.uiLowQuality && InstantiateTemplateUnderNode(_model, smokeTrailPath, SmokeName) is { } smoke)
+        modelObject.SetLayerRecursively(node.Layer);
+        PostCreateModel(modelObject);
+        if (!DEQualitySettings.uiLowQuality && InstantiateTemplateUnderNode(modelObject, smokeTrailPath, SmokeName) is { } smoke)
         {
             (smoke.LocalPosition, smoke.LocalRotation) = (smokeEmitterOffset, smokeEmitterRotation);
         }
 
-        _shadow = createSpotShadow ? MapControls.CreateSpotShadow(ShadowSize) : null;
+        CreateShadowDrawcall();
         StartEngineSound();
+    }
+
+    protected void CreateShadowDrawcall()
+    {
+        if (shadowDrawCall == null && createSpotShadow)
+        {
+            shadowDrawCall = MapControls.CreateSpotShadow(ShadowSize);
+        }
     }
 
     private void Explode(SceneObject model)
     {
-        _hasExploded = true;
         StopSound();
-        EngineSound = AudioManager.Play(fallingSoundId, airplane);
+        engineSoundAudioHandler = AudioManager.Play(fallingSoundId, airplane);
         InstantiateTemplateUnderNode(model, "Effects/AirplaneMidAirExplosion", "explosion");
         DetachAndDestroySmoke();
         InstantiateTemplateUnderNode(model, "Effects/AirplaneFallingSmoke", "falling_smoke");
+        createdExplosion = true;
     }
 
     // Missiles come and go by the hundred in a battle, and choppers and planes by the dozen, so their models go back to be built
@@ -149,23 +157,23 @@ internal abstract class RenderObject_Airplane(DEObject_Unit_Air_Airplane airplan
     // than its template made is not taken back.
     private void HandBackModel()
     {
-        if (_model is not { IsAlive: true })
+        if (modelObject is not { IsAlive: true })
         {
             return;
         }
 
-        _model.FindChild("explosion")?.Destroy();
-        _model.FindChild("falling_smoke")?.Destroy();
-        Template.Release(_model);
+        modelObject.FindChild("explosion")?.Destroy();
+        modelObject.FindChild("falling_smoke")?.Destroy();
+        Template.Release(modelObject);
     }
 
     // The trail stays behind for a second, so that it thins out rather than vanishes.
     private void DetachAndDestroySmoke()
     {
-        if (_model is { IsAlive: true } && Smoke is { } smoke)
+        if (modelObject is { IsAlive: true } && Smoke is { } smoke)
         {
-            smoke.SetParent(_model.Parent);
-            smoke.LocalPosition = _model.LocalPosition;
+            smoke.SetParent(modelObject.Parent);
+            smoke.LocalPosition = modelObject.LocalPosition;
             smoke.Add<SelfDestruct>();
             smoke.SetEmitting(false);
             smoke.FindChild("Sparks")?.Destroy();
