@@ -14,7 +14,16 @@ internal abstract class AlphaFade : DrawCallHandler
     /// <summary>Seconds before the fade begins.</summary>
     public float delay { get; set; }
 
-    public void SetAlpha(float alpha) => drawCall?.AllInBranch<UIControl_DrawCall>().ForEach(inner => inner.SetAlpha(alpha));
+    private readonly UISetDrawCallAlpha setAlphaVisitor = new();
+
+    public void SetAlpha(float alpha)
+    {
+        if (drawCall != null)
+        {
+            setAlphaVisitor.alpha = alpha;
+            drawCall.Accept(setAlphaVisitor);
+        }
+    }
 
     protected override bool Update(UIControl_DrawCall target)
     {
@@ -32,6 +41,18 @@ internal abstract class AlphaFade : DrawCallHandler
     }
 
     protected abstract float AlphaAt(float progress);
+
+    /// <summary>Gives every draw call of a branch that has a material of its own the same alpha.</summary>
+    private sealed class UISetDrawCallAlpha : UIControlVisitor
+    {
+        public float alpha;
+
+        public VisitResult Visit(UIControl control, int depth)
+        {
+            (control as UIControl_DrawCall)?.SetAlpha(alpha);
+            return VisitResult.Continue;
+        }
+    }
 }
 
 /// <summary>Fades in. At low quality, a window that has finished appearing stops the town from being drawn behind it.</summary>
