@@ -422,4 +422,32 @@ public sealed class PopupWindowTests : HudTest
         Assert.Equal((-1f, ""), (drawCall.zOffset, drawCall.zOffsetId));
         Assert.Equal("", building.Require<UIControl_Sprite>().info.zOffsetId);
     }
+
+    // Gold that falls short asks for the rest of it; while that notice is open a second shortfall shows nothing and buys
+    // nothing, and what the town can pay goes ahead all the same.
+    [Fact]
+    public void A_shortfall_of_gold_asks_once_for_the_rest_and_blocks_further_offers_while_it_is_open()
+    {
+        var town = new DEGameState();
+        town.DepositCurrency(DECurrencyAmount.Gold(30));
+        var runs = 0;
+
+        PopupWindows.DoActionWithCurrencyOffer(town, DECurrencyAmount.Gold(50), () => runs++);
+        PopupWindows.DoActionWithCurrencyOffer(town, DECurrencyAmount.Gold(40), () => runs++);
+        Step(2);
+
+        var notice = Assert.Single(Game.uiSafeArea.FindControls<UIControl_DrawCall>(), window => window.id == PopupWindows.WindowId);
+        Assert.Equal("currencyOfferWindow", notice.info.metadata);
+        Assert.Contains(notice.FindControls<UIControl_Label>(),
+            label => label.text == UIText.Get("you_need_n_additional_crystals_get_more", "20"));
+        Assert.True(PopupWindows.IsCurrencyOfferOpen());
+
+        PopupWindows.DoActionWithCurrencyOffer(town, DECurrencyAmount.Gold(30), () => runs++);
+        Assert.Equal(1, runs);
+        Assert.Contains("Aborting: window already shown!", Log.Errors);
+        Log.Clear();
+        PopupWindows.CloseAllPopUpWindows();
+        Step(60);
+        Assert.False(PopupWindows.IsCurrencyOfferOpen());
+    }
 }

@@ -1,4 +1,5 @@
 using Varnholt.Client.app.screens;
+using Varnholt.Client.app.shell;
 using Varnholt.Client.groups;
 using Varnholt.Client.popups.shop;
 using Varnholt.Framework.logging;
@@ -134,8 +135,34 @@ internal static partial class PopupWindows
 
     private static void MarkAsOffer(UIControl window) => window.MakeInfoUnique().metadata = CurrencyOfferMark;
 
-    // An offer that was just accepted is still fading, and must not block the one its action leads to.
-    internal static bool IsCurrencyOfferOpen() => FindWindows(nested: true).Exists(window =>
-        window.info.metadata?.Contains(CurrencyOfferMark, StringComparison.Ordinal) == true
-        && window.FindHandler<UIHandler_PopUpCloser>()?.isClosing != true);
+    /// <summary>Whether an offer of the gate is open under the safe area.</summary>
+    internal static bool IsCurrencyOfferOpen()
+    {
+        var visitor = IsCurrencyOfferPopUpActiveVisitor.instance;
+        visitor.hasWindow = false;
+        Game.uiSafeArea.Accept(visitor);
+        return visitor.hasWindow;
+    }
+
+    /// <summary>Finds a window that the gate marked as its offer, and ends the walk there.</summary>
+    internal sealed class IsCurrencyOfferPopUpActiveVisitor : UIControlVisitor
+    {
+        public static readonly IsCurrencyOfferPopUpActiveVisitor instance = new();
+
+        public bool hasWindow;
+
+        public VisitResult Visit(UIControl control, int depth)
+        {
+            // An offer that was just accepted is still fading, and must not block the one its action leads to.
+            if (control.id == WindowId
+                && control.info.metadata?.Contains(CurrencyOfferMark, StringComparison.Ordinal) == true
+                && control.FindHandler<UIHandler_PopUpCloser>()?.isClosing != true)
+            {
+                hasWindow = true;
+                return VisitResult.Abort;
+            }
+
+            return VisitResult.Continue;
+        }
+    }
 }
