@@ -51,9 +51,12 @@ public sealed class RangeCircleTests : HudTest, IDisposable
         Assert.Equal([first], Circles(fading: true));
         Assert.Equal(widthAtFour, second.width, 0.01f);
 
+        // Only the minimum moves: the circle is kept as it was, until the building is moved by hand.
         mortar.level = 3;
         blindSpot.Update();
         Assert.Same(second, Assert.Single(Circles(fading: false)));
+        Assert.Equal(widthAtFour, second.width, 0.01f);
+        blindSpot.Reposition();
         Assert.Equal(widthAtFour * 5f / 4f, second.width, 0.01f);
 
         Input_StructureMovement.SelectStructure(null);

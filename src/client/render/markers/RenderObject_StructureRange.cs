@@ -45,6 +45,7 @@ internal class RenderObject_StructureRange(DEObject deObject, Func<float>? range
 
     internal override void Update()
     {
+        base.Update();
         if (MapScreen.IsSwitchedOn("DebugRender.Ranges"))
         {
             DebugRender.DrawCircle(deObject.position2D.WithZ(0f), range, Color.Red, DebugSegments);
@@ -62,14 +63,14 @@ internal class RenderObject_StructureRange(DEObject deObject, Func<float>? range
             return;
         }
 
-        // A circle that cannot be made is not shown, and is tried again at the next frame.
+        // A circle that cannot be made is not shown, and is tried again at the next frame. Once made, it is
+        // placed again only when the building is moved by hand.
         if (_circle == null && GroundCircle.TryCreate(controlName, glowing: false) is { } circle)
         {
             _circle = circle;
+            UpdatePosition();
             _lastRange = _rangeFunc();
         }
-
-        Reposition();
     }
 
     public override void Shutdown()
@@ -78,7 +79,13 @@ internal class RenderObject_StructureRange(DEObject deObject, Func<float>? range
         base.Shutdown();
     }
 
-    internal override void Reposition() => _circle?.Show(deObject.position2D, range, tintColor);
+    internal override void Reposition()
+    {
+        UpdatePosition();
+        base.Reposition();
+    }
+
+    private void UpdatePosition() => _circle?.Show(deObject.position2D, range, tintColor);
 
     private void Hide()
     {
