@@ -43,7 +43,7 @@ internal sealed class RCCState_FollowTarget(RCCStateMachine owner) : RCCState_Pa
         {
             panTime += DriftSeconds;
         }
-        else if (zoomJumps || distance > FarTiles || DE.random.NextSingle() < CutChance)
+        else if (zoomJumps || distance > FarTiles || DE.random.NextSingle() > 1f - CutChance)
         {
             // A cut is a pan that is already over.
             timer = panTime = 1f;
@@ -52,8 +52,9 @@ internal sealed class RCCState_FollowTarget(RCCStateMachine owner) : RCCState_Pa
 
     public override void Update()
     {
+        // A player reaching for the view takes it from the next frame; this one is still framed.
         base.Update();
-        if (owner.currentStateId != RCCStateId.FollowTarget || owner.currentTarget is not { } unit)
+        if (owner.currentTarget is not { } unit)
         {
             SetState(RCCStateId.Idle);
             return;
