@@ -19,18 +19,19 @@ public sealed class ActionButtonTests : HudTest
         var before = parts.Select(part => part.info.GetColor(Color.White)).ToList();
         Assert.All(before, color => Assert.Equal(1f, color.A));
 
-        UIGroup_StructureOptionsPanel.SetButtonEnabled(button, false);
+        var wasEnabled = true;
+        UIGroup_StructureOptionsPanel.SetButtonEnabled(button, false, ref wasEnabled);
         Step();
 
-        Assert.False(button.Require<UIControl_Button>().enabled);
+        Assert.False(button.Require<UIControl_Button>().enabled || wasEnabled);
         Assert.All(parts, part => Assert.Equal(part.id == "square_button_shadow" ? 0f : 0.5f, part.info.GetColor(Color.White).A, 0.01f));
         Assert.All(button.FindControls<UIControl_Label>(), label => Assert.Equal("0,0,0,50", label.info.dropShadowColor));
         Assert.All(button.FindControls<UIControl_DrawCall>(), drawCall => Assert.NotEqual("UITransparentBW", drawCall.sharedMaterial?.Shader.Name));
 
-        UIGroup_StructureOptionsPanel.SetButtonEnabled(button, true);
+        UIGroup_StructureOptionsPanel.SetButtonEnabled(button, true, ref wasEnabled);
         Step();
 
-        Assert.True(button.Require<UIControl_Button>().enabled);
+        Assert.True(button.Require<UIControl_Button>().enabled && wasEnabled);
         Assert.Equal(before, parts.Select(part => part.info.GetColor(Color.White)));
         Assert.All(button.FindControls<UIControl_Label>(), label => Assert.Equal("0,0,0,255", label.info.dropShadowColor));
     }

@@ -92,13 +92,18 @@ internal static class ActionButtons
             return button;
         }
 
-        public UIControl_Container EnabledWhile(Func<bool> condition) =>
-            button.Enabled(condition()).Refreshing(() => button.Enabled(condition()));
+        public UIControl_Container EnabledWhile(Func<bool> condition)
+        {
+            var wasEnabled = true;
+            UIGroup_StructureOptionsPanel.SetButtonEnabled(button, condition(), ref wasEnabled);
+            return button.Refreshing(() => UIGroup_StructureOptionsPanel.SetButtonEnabled(button, condition(), ref wasEnabled));
+        }
 
-        /// <summary>Switches a button on or off.</summary>
+        /// <summary>Switches a new button on or off.</summary>
         public UIControl_Container Enabled(bool enabled)
         {
-            UIGroup_StructureOptionsPanel.SetButtonEnabled(button, enabled);
+            var wasEnabled = true;
+            UIGroup_StructureOptionsPanel.SetButtonEnabled(button, enabled, ref wasEnabled);
             return button;
         }
     }

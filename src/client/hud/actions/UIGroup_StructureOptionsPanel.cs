@@ -44,9 +44,10 @@ internal partial class UIGroup_StructureOptionsPanel(HomeTown? home = null) : UI
     /// Switches an action button on or off. One that is off is half transparent, casts no shadow, and its labels' shadows are
     /// faint; one that is on again is opaque in every part, as the parts of an action button are drawn to begin with.
     /// </summary>
-    public static void SetButtonEnabled(UIControl_Container? button, bool enabled)
+    /// <param name="wasEnabled">The caller's record of the button's state, which starts on; kept up to date here.</param>
+    public static void SetButtonEnabled(UIControl_Container? button, bool enabled, ref bool wasEnabled)
     {
-        if (button?.FirstInBranch<UIControl_Button>() is not { } control || control.enabled == enabled)
+        if (button?.FirstInBranch<UIControl_Button>() is not { } control || enabled == wasEnabled)
         {
             return;
         }
@@ -64,6 +65,7 @@ internal partial class UIGroup_StructureOptionsPanel(HomeTown? home = null) : UI
         }
 
         control.enabled = enabled;
+        wasEnabled = enabled;
         (button.FindParent<UIControl_Grid>() ?? button).Realign();
     }
 
@@ -94,14 +96,11 @@ internal partial class UIGroup_StructureOptionsPanel(HomeTown? home = null) : UI
         }
     }
 
-    /// <summary>Builds the bar afresh. A bar that a window covers is left alone, as it is built when it comes back.</summary>
-    public void RepopulateMenu()
-    {
-        if (IsVisible())
-        {
-            Build();
-        }
-    }
+    /// <summary>
+    /// Builds the bar afresh for what is selected now. Under a window too: an action taken in one builds it, and the next
+    /// frame takes it away until the window has gone.
+    /// </summary>
+    public virtual void RepopulateMenu() => Build();
 
     /// <summary>Waits a few frames, so that the bar does not flash up between two windows.</summary>
     protected bool HasHeldFor(int frames, bool condition)
