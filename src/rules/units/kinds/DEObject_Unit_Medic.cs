@@ -62,7 +62,8 @@ internal sealed class UnitState_Pursue_Medic(DEObject_Unit_Medic medic) : UnitSt
         wayPoints = FindImmediatePath(medic) ?? FindShootOverWallRoute(medic) ?? FindPathToTheCrew();
         if (wayPoints != null)
         {
-            PostProcessPath(wayPoints, addFlockingPoint: false);
+            PostProcessPath(
+                wayPoints, medic, removeBuildingWaypoints: true, removeUnnecessaryWaypoints: true, addFlockingPoint: false);
         }
     }
 

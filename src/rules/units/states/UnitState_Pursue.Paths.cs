@@ -1,6 +1,5 @@
 using Varnholt.Framework.logging;
 using Varnholt.Rules.model;
-using Varnholt.Rules.model.objects;
 using Varnholt.Rules.units.paths;
 
 namespace Varnholt.Rules.units.states;
@@ -154,35 +153,45 @@ public partial class UnitState_Pursue
             owner.targetObject = wall;
         }
 
-        PostProcessPath(path, addFlockingPoint: true);
+        PostProcessPath(path, owner, removeBuildingWaypoints: true, removeUnnecessaryWaypoints: true, addFlockingPoint: true);
         return path;
     }
 
     /// <summary>Makes a path that reaches the target end at its outline, by a straight last stretch.</summary>
-    protected void PostProcessPath(List<Waypoint> path, bool addFlockingPoint)
+    protected static void PostProcessPath(
+        List<Waypoint> path, DEObject_Unit owner, bool removeBuildingWaypoints, bool removeUnnecessaryWaypoints, bool addFlockingPoint)
     {
         if (path.Count == 0 || owner.targetObject is not { } target || (path[^1].position - target.position2D).LengthSquared() > 1)
         {
             return;
         }
 
-        while (path.Count > 0 && path[^1].ObjectAt(owner.town) == target)
+        while (removeBuildingWaypoints && path.Count > 0 && path[^1].ObjectAt(owner.town) == target)
         {
             path.RemoveAt(path.Count - 1);
         }
 
         if (addFlockingPoint)
         {
-            AddFlockingPoint(path, target);
+            AddFlockingPoint(path, owner);
         }
 
-        AStarSolver.RemoveUnnecessaryWaypoints(owner.town.navigationGrid, path, target);
+        if (removeUnnecessaryWaypoints)
+        {
+            AStarSolver.RemoveUnnecessaryWaypoints(owner.town.navigationGrid, path, target);
+        }
+
         AddRandomOffset(path, owner.town.random);
     }
 
-    /// <summary>Appends a spot on the target's outline; a counter of the town gives each comer the next one.</summary>
-    private void AddFlockingPoint(List<Waypoint> path, DEObject target)
+    /// <summary>Appends a spot on the outline of the owner's target; a counter of the town gives each comer the next one.</summary>
+    protected static void AddFlockingPoint(List<Waypoint> path, DEObject_Unit owner)
     {
+        if (owner.targetObject is not { } target)
+        {
+            return;
+        }
+
         Vector2 start = path.Count > 0 ? path[^1].position : owner.position2D;
         for (int attempt = 0; attempt < FlockingPoints; attempt++)
         {
