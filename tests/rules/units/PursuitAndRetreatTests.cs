@@ -212,6 +212,22 @@ public sealed class PursuitAndRetreatTests : ArenaTest
         Assert.Same(club.forcesToDeploy, van.carriedUnits);
     }
 
+    // Each winner's one draw picks the frame that its dance starts on, so that a crowd of winners is out of step.
+    [Fact]
+    public void A_winner_starts_the_dance_on_the_frame_that_its_draw_picks()
+    {
+        var soldier = Dummy<DEObject_Unit_Soldier>(20.5f, 20.5f);
+        var twin = DERandom.FromData(Town.random.ToData())!;
+
+        soldier.SetState(StateId.Victorious);
+
+        var dance = soldier.animPlayer;
+        var frame = (int)(twin.nextUint % (uint)dance.GetCurrentAnimTotalFrames());
+        Assert.Equal(("dance", frame), (dance.currentAnimName, dance.GetCurrentFrameNumber()));
+        Assert.Equal((twin.stateW, twin.stateZ), (Town.random.stateW, Town.random.stateZ));
+        Assert.Empty(Log.Errors);
+    }
+
     [Fact]
     public void Once_the_battle_is_decided_an_open_van_sends_everyone_back_to_the_final_pose_every_twenty_cycles()
     {

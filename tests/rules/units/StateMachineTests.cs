@@ -58,6 +58,21 @@ public sealed class StateMachineTests : TownTest
         Assert.Equal(["Invalid state!"], Log.Errors);
     }
 
+    // Without sprites a winner has no dance to play: it keeps its frame, the player names the frame it could not show, and the
+    // draw that picks the first frame is taken all the same, so the battle's later draws stay where they were.
+    [Fact]
+    public void A_winner_with_no_dance_to_play_keeps_its_frame_says_so_and_still_takes_its_draw()
+    {
+        var soldier = Spawn<DEObject_Unit_Soldier>(20.5f, 20.5f);
+        var drawn = Town.random.totalCalls;
+
+        Assert.True(soldier.SetState(StateId.Victorious));
+
+        Assert.Equal((0, 0), (soldier.animPlayer.GetCurrentAnimTotalFrames(), soldier.animPlayer.GetCurrentFrameNumber()));
+        Assert.Equal(drawn + 1, Town.random.totalCalls);
+        Assert.Equal(["Invalid frame number: 0"], Log.Errors);
+    }
+
     private sealed class Recording(StateMachineTests test, int id, int? switchTo = null) : UnitState(test._owner)
     {
         internal override void OnStart(int previousStateId)

@@ -8,9 +8,8 @@ internal sealed class UnitState_Victorious(DEObject_Unit owner) : UnitState(owne
         owner.animPlayer.SetAnim("dance");
         uint draw = owner.town.random.nextUint;
         int frames = owner.animPlayer.GetCurrentAnimTotalFrames();
-        if (frames > 0)
-        {
-            owner.animPlayer.SetFrameNumber((int)(draw % (uint)frames));
-        }
+
+        // A figure with nothing to play keeps its frame, and the player says which frame it could not show.
+        owner.animPlayer.SetFrameNumber(frames > 0 ? (int)(draw % (uint)frames) : 0);
     }
 }
