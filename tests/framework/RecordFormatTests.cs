@@ -122,6 +122,19 @@ public sealed class RecordFormatTests
         Assert.Equal(written, bytewise.GetBytes().Length);
     }
 
+    // A legacy text ends at its zero byte; one that runs to the end of the bytes leaves the cursor past the end.
+    [Theory]
+    [InlineData("41 00 42", "A", 1)]
+    [InlineData("41 42", "AB", -1)]
+    [InlineData("", "", -1)]
+    public void A_legacy_text_is_read_to_its_zero_byte(string hex, string text, int left)
+    {
+        var reader = new DEBufferReader(Hex.Bytes(hex));
+
+        Assert.Equal((text, left), (reader.ReadStringStoredAsUTF8_Legacy(), reader.BytesLeft()));
+        Assert.Equal(left < 0 ? ("", -1) : ("B", -1), (reader.ReadStringStoredAsUTF8_Legacy(), reader.BytesLeft()));
+    }
+
     [Fact]
     public void The_bit_converter_is_little_endian_where_the_codecs_are_not()
     {

@@ -60,10 +60,13 @@ internal sealed class DEBufferReader(byte[]? buffer)
 
     internal string ReadStringStoredAsUTF8_Legacy()
     {
-        var rest = buffer.AsSpan(_position);
+        var rest = BytesLeft() > 0 ? buffer.AsSpan(_position) : [];
         var terminator = rest.IndexOf((byte)0);
         var text = terminator < 0 ? rest : rest[..terminator];
-        _position += terminator < 0 ? rest.Length : terminator + 1;
+
+        // A text that runs to the end leaves the cursor one past it, where the terminator would have been, so that
+        // nothing more can be read after it.
+        _position = terminator < 0 ? (buffer?.Length ?? 0) + 1 : _position + terminator + 1;
 
         // The writer stores one byte for each character, which above 127 is seldom valid UTF-8.
         return (System.Text.Unicode.Utf8.IsValid(text) ? Encoding.UTF8 : Encoding.Latin1).GetString(text);

@@ -25,7 +25,7 @@ internal sealed class DEBufferWriter : IDisposable
     /// <summary>Whether the text fits the one-byte strings of version 0 records.</summary>
     internal static bool CanBeRepresentedAsUTF8_Legacy(string? text) => !text.AsSpan().ContainsAnyExceptInRange('\0', '\u00FF');
 
-    public void Dispose() => ByteBufferPool.QuickRelease(ref _buffer);
+    public void Dispose() => ByteBufferPool.Release(ref _buffer);
 
     internal DEByteBuffer GetBuffer() => _buffer ?? throw new ObjectDisposedException(nameof(DEBufferWriter));
 
