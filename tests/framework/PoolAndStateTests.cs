@@ -54,4 +54,31 @@ public sealed class PoolAndStateTests
 
         Assert.Equal(["1 from 0", "1", "1 to 2", "2 from 1", "2"], calls);
     }
+
+    [Fact]
+    public void A_state_object_gets_its_own_hooks_and_a_switch_to_the_current_id_ends_and_starts_it_again()
+    {
+        var calls = new List<string>();
+        var machine = new SimpleStateMachine<int, Recording>();
+        var state = new Recording(calls);
+        machine.RegisterState(null, 1);
+        machine.RegisterState(state, 1);
+
+        machine.Update();
+        machine.Update();
+        Assert.True(machine.SetState(1));
+
+        Assert.Equal(["from 0", "update", "to 1", "from 1"], calls);
+        Assert.Same(state, machine.GetStateObject(1));
+        Assert.Null(machine.GetStateObject(2));
+    }
+
+    private sealed class Recording(List<string> calls) : SimpleStateMachineState<int>
+    {
+        public override void Update() => calls.Add("update");
+
+        public override void OnStart(int previousStateId) => calls.Add($"from {previousStateId}");
+
+        internal override void OnEnd(int nextStateId) => calls.Add($"to {nextStateId}");
+    }
 }

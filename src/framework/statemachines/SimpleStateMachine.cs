@@ -9,7 +9,12 @@ public class SimpleStateMachine<T, T2>
 
     public T? currentStateId => _currentState == null ? default : _currentState.GetStateId();
 
-    internal void RegisterState(Action<T?>? onStart, Action<T>? onEnd, Action? update, T stateId, T2? obj = null) =>
+    internal void RegisterState(
+        State<T, T2>.StateMachineStartEndMethod? onStart,
+        State<T, T2>.StateMachineStartEndMethod? onEnd,
+        State<T, T2>.StateMachineMethod? update,
+        T stateId,
+        T2? obj = null) =>
         _allStates.Add(new State<T, T2>(onStart, onEnd, update, stateId, obj));
 
     public void RegisterState(T2? state, T stateId)

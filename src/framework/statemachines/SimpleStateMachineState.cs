@@ -12,7 +12,7 @@ public abstract class SimpleStateMachineState<T>
     {
     }
 
-    internal virtual void OnEnd(T nextStateId)
+    internal virtual void OnEnd(T? nextStateId)
     {
     }
 }
