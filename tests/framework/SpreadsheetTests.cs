@@ -74,6 +74,29 @@ public sealed class SpreadsheetTests : IDisposable
         Assert.Empty(answers);
     }
 
+    [Fact]
+    public void A_caller_that_loses_the_race_to_cache_a_table_keeps_the_one_it_parsed()
+    {
+        Spreadsheet? winner = null;
+        var loads = 0;
+        Spreadsheet.loadStringFromResource = name =>
+        {
+            // Another caller asks for the same table while this one is still loading it, and caches its own copy first.
+            if (++loads == 1)
+            {
+                winner = SpreadsheetCache.GetByName(name);
+            }
+
+            return "";
+        };
+
+        var loser = SpreadsheetCache.GetByName("Raced");
+
+        Assert.NotNull(winner);
+        Assert.NotSame(winner, loser);
+        Assert.Same(winner, SpreadsheetCache.GetByName("Raced"));
+    }
+
     // A packaged text reads as UTF-8 whether or not it begins with a byte-order mark, and in the encoding of any other mark.
     [Theory]
     [InlineData("", "\tcaf\u00e9")]

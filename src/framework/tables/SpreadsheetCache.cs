@@ -20,7 +20,14 @@ public static class SpreadsheetCache
             return cached;
         }
 
-        return Spreadsheet.FromResourceName(name) is { } loaded ? SpreadSheets.GetOrAdd(name, loaded) : null;
+        // Loaded outside any lock; a caller that loses the race to add it keeps the table that it parsed itself.
+        if (Spreadsheet.FromResourceName(name) is not { } loaded)
+        {
+            return null;
+        }
+
+        SpreadSheets.TryAdd(name, loaded);
+        return loaded;
     }
 
     public static void Reset() => SpreadSheets.Clear();
