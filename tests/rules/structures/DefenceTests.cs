@@ -1,9 +1,12 @@
 using Varnholt.Rules.items.cards.equipment;
 using Varnholt.Rules.model;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.presentation;
 using Varnholt.Rules.structures;
 using Varnholt.Rules.structures.currency;
 using Varnholt.Rules.structures.defences;
 using Varnholt.Rules.structures.traps;
+using Varnholt.Rules.units;
 using Varnholt.Rules.units.aircraft;
 using Varnholt.Rules.units.auras;
 using Varnholt.Rules.units.kinds;
@@ -23,6 +26,8 @@ public sealed class DefenceTests : TownTest
         Table<DEObject_ElectricTower>("attackRange | 3", "damagePerAttack | 50", "itemSlots | 1");
         Table<DEObject_Trap_Jaws>("attackRange | 1", "damagePerAttack | 40", "costToRearm | 0");
         Table<DEObject_Trap_Mine_Antivehicle>("attackRange | 1", "damagePerAttack | 40");
+        Table<DEObject_Trap_Mine>("attackRange | 1");
+        Table<DEObject_Trap_AntiAir>("attackRange | 1");
         Table<DEObject_Lab>("destructionExplosionHitpoints | 30", "destructionExplosionRadius | 3", "itemSlots | 1");
         StartBattle();
     }
@@ -125,6 +130,35 @@ public sealed class DefenceTests : TownTest
         Assert.Equal(60, soldier.hitPoints);
     }
 
+    [Theory]
+    [InlineData("jaws", "game_jaws_becamevisible")]
+    [InlineData("mine", "game_mine_becamevisible")]
+    [InlineData("antivehicle", "ui_structure_selected_trap_mineantivehicle")]
+    [InlineData("antiair", "game_antiairtrap_becamevisible")]
+    public void A_trap_gives_itself_away_with_a_sound_of_its_own(string kind, string sound)
+    {
+        var heard = new HeardSounds();
+        Presentation.Sound = heard;
+        DEObject_Trap trap = kind switch
+        {
+            "jaws" => Build<DEObject_Trap_Jaws>(20.5f, 20.5f),
+            "mine" => Build<DEObject_Trap_Mine>(20.5f, 20.5f),
+            "antivehicle" => Build<DEObject_Trap_Mine_Antivehicle>(20.5f, 20.5f),
+            _ => Build<DEObject_Trap_AntiAir>(20.5f, 20.5f),
+        };
+        DEObject_Unit trigger = kind switch
+        {
+            "antivehicle" => Spawn<DEObject_Vehicle_BBVan>(21f, 20.5f),
+            "antiair" => Spawn<DEObject_Unit_Air_Airplane_Propeller_Chopper>(21f, 20.5f),
+            _ => Spawn<DEObject_Unit_Soldier>(21f, 20.5f),
+        };
+
+        Step(20);
+
+        Assert.Equal(trigger, trap.objectThatTriggeredIt);
+        Assert.Equal([sound], heard.Where(id => id == sound || id.EndsWith("_becamevisible", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void A_lab_destroyed_in_battle_blows_up_once_on_friend_and_foe_and_takes_its_poison_with_it()
     {
@@ -197,5 +231,10 @@ public sealed class DefenceTests : TownTest
         }
 
         return found;
+    }
+
+    private sealed class HeardSounds : List<string>, ISoundPlayer
+    {
+        public void Play(string? soundId, DEObject? source) => Add(soundId ?? "");
     }
 }

@@ -12,8 +12,8 @@ public sealed class DEObject_ElectricTower : DEObject_Structure
     private const int CyclesToRecharge = 30;
     private const int FortifyLimit = 1;
 
-    private int _updateCount;
-    private int _lastAttackUpdateNumber = -1000;
+    private int updateCount;
+    private int lastAttackUpdateNumber = -1000;
     private float? _overloadDamage;
 
     public override string objectTypeId => "trap_electrictower";
@@ -37,7 +37,7 @@ public sealed class DEObject_ElectricTower : DEObject_Structure
     public override void Update()
     {
         base.Update();
-        if (town.battleMode && ++_updateCount % UpdatesBetweenChecks == 0 && hitPoints > 0f && !upgrading)
+        if (town.battleMode && ++updateCount % UpdatesBetweenChecks == 0 && hitPoints > 0f && !upgrading)
         {
             Update_Attack();
         }
@@ -54,7 +54,7 @@ public sealed class DEObject_ElectricTower : DEObject_Structure
 
     private void Update_Attack()
     {
-        if (town.updateCount - _lastAttackUpdateNumber < CyclesToRecharge || town.battleEndedConditionReached)
+        if (town.updateCount - lastAttackUpdateNumber < CyclesToRecharge || town.battleEndedConditionReached)
         {
             return;
         }
@@ -71,6 +71,6 @@ public sealed class DEObject_ElectricTower : DEObject_Structure
             }
         }
 
-        _lastAttackUpdateNumber = town.updateCount;
+        lastAttackUpdateNumber = town.updateCount;
     }
 }

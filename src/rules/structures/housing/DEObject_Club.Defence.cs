@@ -14,12 +14,12 @@ public sealed partial class DEObject_Club
 
     private const int UpdatesBetweenSorties = 45;
 
-    private int _deployUnitsLoadBalancer = 1;
+    private int deployUnitsLoadBalancer = 1;
 
     public override void Update()
     {
         base.Update();
-        if (_deployUnitsLoadBalancer++ % UpdatesBetweenSorties == 0 && town.battleMode)
+        if (deployUnitsLoadBalancer++ % UpdatesBetweenSorties == 0 && town.battleMode)
         {
             Update_DeployUnits();
         }

@@ -98,8 +98,7 @@ public sealed partial class DEObject_Club
     {
         if (!WorldContainsUnitsToDispatch(message))
         {
-            return Refuse("ProcessDispatchUnitsMessage - Unable to verify that world contains units to be sent. "
-                + "Request to send troops failed.");
+            return Refuse("ProcessDispatchUnitsMessage - Unable to verify that world contains units to be sent. Request to send troops failed.");
         }
 
         var allDonated = true;

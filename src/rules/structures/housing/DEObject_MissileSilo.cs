@@ -23,7 +23,7 @@ public sealed class DEObject_MissileSilo : DEObject_UnitStorage
     private const string MissileId = "missile";
     private const string BeaconId = "cluster_bomb_beacon";
 
-    private bool _exploded;
+    private bool exploded;
 
     public DEObject_MissileSilo() => upgradableItems = new DEStructureUpgradableItems(this);
 
@@ -89,12 +89,12 @@ public sealed class DEObject_MissileSilo : DEObject_UnitStorage
 
         if (hitPoints > 0f)
         {
-            _exploded = false;
+            exploded = false;
         }
-        else if (town.battleMode && !_exploded)
+        else if (town.battleMode && !exploded)
         {
             DetonateStoredMissiles();
-            _exploded = true;
+            exploded = true;
         }
     }
 

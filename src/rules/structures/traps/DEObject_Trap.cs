@@ -18,7 +18,7 @@ public abstract class DEObject_Trap : DEObject_Structure
     private const float SecondsToSpring = 0.25f;
 
     private readonly FShape_Circle _reach = new();
-    private int _loadBalance = -1;
+    private int loadBalance = -1;
 
     public override Vector2 gridArea => Vector2.One;
 
@@ -39,10 +39,16 @@ public abstract class DEObject_Trap : DEObject_Structure
 
     internal float visibleTimer { get; private set; }
 
-    /// <summary>The sound it makes when it is triggered.</summary>
-    protected virtual string? TriggeredSoundId => null;
-
     internal virtual bool ActivatesTrap(DEObject obj) => obj.isTargetableByGroundUnits;
+
+    /// <summary>Runs once, when an attacker has given the trap away and it is about to fire.</summary>
+    protected virtual void OnBecameVisible()
+    {
+    }
+
+    protected virtual void Activate()
+    {
+    }
 
     internal int CalcDamagePerAttack() => spreadsheet.damagePerAttack;
 
@@ -90,10 +96,6 @@ public abstract class DEObject_Trap : DEObject_Structure
             : () => Fraction(spreadsheet.attackRange));
     }
 
-    protected virtual void Activate()
-    {
-    }
-
     protected bool IsAttackerInReach(DEObject_Unit unit)
     {
         _reach.centre = position2D;
@@ -104,18 +106,18 @@ public abstract class DEObject_Trap : DEObject_Structure
     private void LookForTrigger()
     {
         // The id spreads a town's traps over different cycles.
-        if (_loadBalance < 0)
+        if (loadBalance < 0)
         {
-            _loadBalance = id % cyclesPerUpdate;
+            loadBalance = id % cyclesPerUpdate;
         }
 
-        if (_loadBalance > 0)
+        if (loadBalance > 0)
         {
-            _loadBalance--;
+            loadBalance--;
             return;
         }
 
-        _loadBalance = cyclesPerUpdate;
+        loadBalance = cyclesPerUpdate;
 
         // The reach of IsAttackerInReach, made once for the whole loop instead of once a unit, which looked the range up in the
         // balance table for every unit in town; nothing in the loop moves the trap or changes its range.
@@ -140,18 +142,10 @@ public abstract class DEObject_Trap : DEObject_Structure
 
         if (first != null)
         {
-            OnBecameVisible(first);
-        }
-    }
-
-    private void OnBecameVisible(DEObject_Unit trigger)
-    {
-        visible = true;
-        visibleTimer = 0f;
-        objectThatTriggeredIt = trigger;
-        if (TriggeredSoundId is { } soundId)
-        {
-            Presentation.Sound.Play(soundId, this);
+            visible = true;
+            visibleTimer = 0f;
+            objectThatTriggeredIt = first;
+            OnBecameVisible();
         }
     }
 

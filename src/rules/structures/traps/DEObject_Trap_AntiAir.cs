@@ -1,5 +1,6 @@
 using Varnholt.Framework.logging;
 using Varnholt.Rules.model.objects;
+using Varnholt.Rules.presentation;
 using Varnholt.Rules.units.aircraft;
 
 namespace Varnholt.Rules.structures.traps;
@@ -13,7 +14,7 @@ public sealed class DEObject_Trap_AntiAir : DEObject_Trap
 
     public override bool canCoExistWithConnection => false;
 
-    protected override string TriggeredSoundId => "game_antiairtrap_becamevisible";
+    protected override void OnBecameVisible() => Presentation.Sound.Play("game_antiairtrap_becamevisible", this);
 
     internal override bool ActivatesTrap(DEObject obj) => obj is DEObject_Unit_Air { isTargetableByAntiAirWeapons: true };
 

@@ -9,7 +9,7 @@ internal sealed class DEObject_Trap_Jaws : DEObject_Trap
 
     internal override string spreadsheetName => "Structure_TrapJaws";
 
-    protected override string TriggeredSoundId => "game_jaws_becamevisible";
+    protected override void OnBecameVisible() => Presentation.Sound.Play("game_jaws_becamevisible", this);
 
     protected override void Activate()
     {

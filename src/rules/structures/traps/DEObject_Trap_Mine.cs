@@ -12,7 +12,7 @@ public class DEObject_Trap_Mine : DEObject_Trap
 
     internal override string spreadsheetName => "Structure_TrapMine";
 
-    protected override string TriggeredSoundId => "game_mine_becamevisible";
+    protected override void OnBecameVisible() => Presentation.Sound.Play("game_mine_becamevisible", this);
 
     protected override void Activate()
     {

@@ -1,4 +1,5 @@
 using Varnholt.Rules.model.objects;
+using Varnholt.Rules.presentation;
 using Varnholt.Rules.units.vehicles;
 
 namespace Varnholt.Rules.structures.traps;
@@ -10,7 +11,7 @@ internal sealed class DEObject_Trap_Mine_Antivehicle : DEObject_Trap_Mine
 
     internal override string spreadsheetName => "Structure_TrapMineAntiVehicle";
 
-    protected override string TriggeredSoundId => "ui_structure_selected_trap_mineantivehicle";
+    protected override void OnBecameVisible() => Presentation.Sound.Play("ui_structure_selected_trap_mineantivehicle", this);
 
     internal override bool ActivatesTrap(DEObject obj) => obj is DEObject_Vehicle && base.ActivatesTrap(obj);
 }
