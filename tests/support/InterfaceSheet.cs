@@ -337,6 +337,10 @@ public static partial class InterfaceSheet
             Information(WithStrongest<DEItem_Hellfire>(InHome(Made<DEObject_Structure>("machinegun", TopLevel("machinegun"))))));
         yield return new("structure information", "a lab at the top level, with the strongest production card", () =>
             Information(WithStrongest<DEItem_Chemist>(InHome(Made<DEObject_Structure>("extractorLifeForce", TopLevel("extractorLifeForce"))))));
+        yield return new("structure information", "a house at the top level, with the strongest housing card", () =>
+            Information(WithStrongest<DEItem_MassSquatting>(InHome(Made<DEObject_Structure>("house", TopLevel("house"))))));
+        yield return new("structure information", "a club at the top level, with the strongest housing card", () =>
+            Information(WithStrongest<DEItem_CelebrityHost>(InHome(Made<DEObject_Structure>("club", TopLevel("club"))))));
         yield return new("structure information", "a trap at the top level", () =>
             Information(InHome(Made<DEObject_Structure>("trap_jaws", TopLevel("trap_jaws")))));
         yield return new("structure upgrade", "a lab with the strongest production card", () =>
