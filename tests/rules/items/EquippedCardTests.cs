@@ -165,6 +165,22 @@ public sealed class EquippedCardTests : HomeTownTest
         Assert.Equal((Funds - price, "jessie"), (Town.gold, Assert.Single(Town.objects_Units).objectTypeId));
     }
 
+    [Theory]
+    [InlineData(12, "")]
+    [InlineData(13, "cannonaccelerator")]
+    [InlineData(15, "hellfire guardtoweraccelerator cannonaccelerator")]
+    public void A_booster_exists_only_once_the_high_command_can_rise_above_its_level(int highCommandLevels, string families)
+    {
+        Table<DEObject_Mansion>($"maxLevel | {highCommandLevels}");
+
+        var available = DEItem.CreateOneOfEachType()
+            .Where(card => card is DEItem_CannonAccelerator or DEItem_GuardTowerAccelerator or DEItem_Hellfire)
+            .Select(card => card.itemTypeId.Split('_')[0])
+            .Distinct();
+
+        Assert.Equal(families, string.Join(' ', available));
+    }
+
     [Fact]
     public void A_hut_fields_its_builder_at_the_level_of_its_best_card()
     {
