@@ -23,8 +23,8 @@ internal static class PopupWindow_Objectives
     public static void Display() => PopupWindow_Tabbed.Display(
         UIText.Get("objectives"),
         topAligned: true,
-        new PopUpTab(UIText.Get("objective_active"), () => CreateObjectivesList(activeObjectives: true), "25%ss,100%", enabledByDefault: true),
-        new PopUpTab(UIText.Get("objective_completed"), () => CreateObjectivesList(activeObjectives: false), "25%ss,100%", enabledByDefault: true));
+        PopUpTab.Create(UIText.Get("objective_active"), () => CreateObjectivesList(activeObjectives: true), "25%ss,100%", enabledByDefault: true),
+        PopUpTab.Create(UIText.Get("objective_completed"), () => CreateObjectivesList(activeObjectives: false), "25%ss,100%", enabledByDefault: true));
 
     private static UIControl_Container? CreateObjectivesList(bool activeObjectives)
     {

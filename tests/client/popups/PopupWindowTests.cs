@@ -53,7 +53,7 @@ public sealed class PopupWindowTests : HudTest
     public void Tabs_share_the_bar_among_the_entries_given(int entries, int missing, string size, int buttons, int separators)
     {
         var tabs = Enumerable.Range(0, entries)
-            .Select(index => index == missing ? null : new PopUpTab($"Tab {index}", () => null))
+            .Select(index => index == missing ? null : PopUpTab.Create($"Tab {index}", () => null, ""))
             .ToArray<PopUpTabI?>();
         var bar = PopupWindow_Tabbed.CreateTabbedPopUpWindow("Shop", false, tabs).Require<UIControl_Container>("topBarGrid");
 
@@ -61,6 +61,21 @@ public sealed class PopupWindowTests : HudTest
         Assert.Equal(buttons, drawn.Count);
         Assert.All(drawn, button => Assert.Equal(size, button.info.size));
         Assert.Equal(separators, bar.children.Count(child => child.id == "tab_separator"));
+    }
+
+    // A tab needs its title, its page and a size text, which may be empty; without one of them there is no tab, and it says so.
+    [Theory]
+    [InlineData(true, true, "", true)]
+    [InlineData(false, true, "", false)]
+    [InlineData(true, false, "", false)]
+    [InlineData(true, true, null, false)]
+    public void A_tab_is_made_only_from_a_title_a_page_and_a_size(bool titled, bool withPage, string? size, bool made)
+    {
+        var tab = PopUpTab.Create(titled ? "Tab" : null, withPage ? () => null : null, size);
+
+        Assert.Equal(made, tab != null);
+        Assert.Equal(made ? [] : ["PopUpTab.Create - invalid params"], Log.Errors);
+        Log.Clear();
     }
 
     // A window that holds another is counted with it, and closing all windows cancels the outer one, which takes the inner

@@ -49,7 +49,7 @@ internal static partial class PopupWindow_Inventory
         var forgeLevel = DEABTestManager.GetIntValue(Game.lastKnownHomeTown?.worldId ?? -1, "forge_mansion_level", 4);
         var canForge = GameScreen_Town_Home.GetMansionLevel() >= forgeLevel;
 
-        PopUpTab Page(Tab tab, string textId, Func<DEGameState, UIControl_Container> build) => new(
+        PopUpTab? Page(Tab tab, string textId, Func<DEGameState, UIControl_Container> build) => PopUpTab.Create(
             UIText.Get(textId),
             () =>
             {
@@ -62,7 +62,7 @@ internal static partial class PopupWindow_Inventory
             // A forge tab that is no longer offered leaves the window without a page until the player picks one.
             tab == lastOpenTab);
 
-        List<PopUpTabI> tabs = [Page(Tab.Available, "available", BuildInventoryContents), Page(Tab.InUse, "in_use", BuildItemsInUseContents)];
+        List<PopUpTabI?> tabs = [Page(Tab.Available, "available", BuildInventoryContents), Page(Tab.InUse, "in_use", BuildItemsInUseContents)];
         if (canForge)
         {
             tabs.Add(Page(Tab.Forge, "forge", BuildForgeItemsContents));

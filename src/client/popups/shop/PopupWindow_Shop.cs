@@ -174,7 +174,7 @@ internal sealed partial class PopupWindow_Shop : PopUpWindow_HorizontalScroll
     private static UIControl_DrawCall CreateCurrencyWindow()
     {
         var window = PopupWindow_Tabbed.CreateTabbedPopUpWindow(
-            UIText.Get("shop"), false, new PopUpTab(UIText.Get("build_currency"), CurrencyContentFunc, NarrowTab, enabledByDefault: true));
+            UIText.Get("shop"), false, PopUpTab.Create(UIText.Get("build_currency"), CurrencyContentFunc, NarrowTab, enabledByDefault: true));
         PopupWindows.SetStackPlace(window, CurrencyOnlyPriority, CurrencyOnlyZOffset);
         return window;
     }
@@ -193,7 +193,7 @@ internal sealed partial class PopupWindow_Shop : PopUpWindow_HorizontalScroll
         return window;
 
         // The guide points at the building tabs by their ids; the other two have none.
-        static PopUpTab Tab(string titleId, PopUpTab.CreateContentsFunc page, string? controlId, string size, bool selected = false) =>
-            new(UIText.Get(titleId), page, size, enabledByDefault: selected, controlId: controlId);
+        static PopUpTab? Tab(string titleId, PopUpTab.CreateContentsFunc page, string? controlId, string size, bool selected = false) =>
+            PopUpTab.Create(UIText.Get(titleId), page, size, enabledByDefault: selected, controlId: controlId);
     }
 }

@@ -17,15 +17,26 @@ internal interface PopUpTabI
     bool EnabledByDefault();
 }
 
-/// <summary>A tab whose page comes from a function.</summary>
-internal sealed class PopUpTab(
-    string tabTitle, PopUpTab.CreateContentsFunc createContents, string sizeString = "", bool enabledByDefault = false, string? controlId = null)
-    : PopUpTabI
+/// <summary>A tab whose page comes from a function; made through <see cref="Create"/>.</summary>
+internal sealed class PopUpTab : PopUpTabI
 {
     public delegate UIControl_Container? CreateContentsFunc();
 
+    private readonly CreateContentsFunc createContents;
+    private readonly string tabTitle;
+
+    // Kept with the tab for whoever asks; the tabbed window shares its bar out evenly instead.
+    private readonly string sizeString;
+    private readonly bool enabledByDefault;
+    private readonly string? controlId;
+
+    private PopUpTab(CreateContentsFunc createContents, string tabTitle, string sizeString, bool enabledByDefault, string? controlId) =>
+        (this.createContents, this.tabTitle, this.sizeString, this.enabledByDefault, this.controlId) =
+        (createContents, tabTitle, sizeString, enabledByDefault, controlId);
+
+    /// <summary>A tab, or none when the title, the page's function or the size text is missing.</summary>
     public static PopUpTab? Create(
-        string? tabTitle, CreateContentsFunc? createContents, string? sizeString = "", bool enabledByDefault = false, string? controlId = null)
+        string? tabTitle, CreateContentsFunc? createContents, string? sizeString, bool enabledByDefault = false, string? controlId = null)
     {
         if (tabTitle == null || createContents == null || sizeString == null)
         {
@@ -33,7 +44,7 @@ internal sealed class PopUpTab(
             return null;
         }
 
-        return new PopUpTab(tabTitle, createContents, sizeString, enabledByDefault, controlId);
+        return new PopUpTab(createContents, tabTitle, sizeString, enabledByDefault, controlId);
     }
 
     public string GetTitle() => tabTitle;

@@ -56,8 +56,8 @@ internal static partial class PopupWindow_Leaderboards
         AddFlag(window);
         PopupWindows.BindPopupToVariable(window, () => UIGroupState.leaderboardWindow, open => UIGroupState.leaderboardWindow = open);
 
-        PopUpTab Tab(string title, PopUpTab.CreateContentsFunc create, LeaderboardTab tab, string? id = null, string size = "20%ss, 100%") =>
-            new(id == LocalTabId ? title : UIText.Get(title), create, size, selected == tab, id);
+        PopUpTab? Tab(string title, PopUpTab.CreateContentsFunc create, LeaderboardTab tab, string? id = null, string size = "20%ss, 100%") =>
+            PopUpTab.Create(id == LocalTabId ? title : UIText.Get(title), create, size, selected == tab, id);
     }
 
     /// <summary>Empties the page and says that its list is on its way.</summary>

@@ -24,8 +24,8 @@ internal static partial class PopupWindow_News
         var window = PopupWindow_Tabbed.Display(
             UIText.Get("news"),
             topAligned: true,
-            new PopUpTab(UIText.Get("battle_log"), BattleLogTabDelegate, TabSize, !enableNewsTabNextTime),
-            new PopUpTab(UIText.Get("game_name"), GameNewsTabDelegate, TabSize, enableNewsTabNextTime, "newsTab"));
+            PopUpTab.Create(UIText.Get("battle_log"), BattleLogTabDelegate, TabSize, !enableNewsTabNextTime),
+            PopUpTab.Create(UIText.Get("game_name"), GameNewsTabDelegate, TabSize, enableNewsTabNextTime, "newsTab"));
         enableNewsTabNextTime = false;
         PopupWindows.BindPopupToVariable(window, () => UIGroupState.battleLog, open => UIGroupState.battleLog = open);
         window.FindControl<UIControl_Button>("newsTab")?.CreateAndAddControl("tagExclamation_NewsItems");
