@@ -10,8 +10,6 @@ public static class UserMessages
 
     public static Action? clearHandler { get; set; }
 
-    public static Action<string>? withdrawHandler { get; set; }
-
     public static void Report(string? message, bool allowRepetitions = true)
     {
         if (enabled)
@@ -23,7 +21,4 @@ public static class UserMessages
     public static void ReportId(string textId, bool allowRepetitions = true) => Report(UIText.Get(textId), allowRepetitions);
 
     public static void Clear() => clearHandler?.Invoke();
-
-    /// <summary>Takes back a line that has not gone yet, such as an instruction that the player has just carried out.</summary>
-    public static void WithdrawId(string textId) => withdrawHandler?.Invoke(UIText.Get(textId));
 }

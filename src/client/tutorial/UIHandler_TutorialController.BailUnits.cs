@@ -59,7 +59,6 @@ internal sealed partial class UIHandler_TutorialController
         DisableInfoButtonsRecursively(null, ref disabledInfoButtons);
         if (IntroEvent.IndicateButton("derHammer_TrainButton", "tutorialArrow_Down"))
         {
-            UserMessages.WithdrawId("tutorial_5");
             UserMessages.ReportId("tap_and_hold_to_bail");
         }
 

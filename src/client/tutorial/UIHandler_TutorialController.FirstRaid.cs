@@ -39,7 +39,6 @@ internal sealed partial class UIHandler_TutorialController
                 return false;
             }
 
-            UserMessages.WithdrawId("tutorial_9");
             UserMessages.ReportId("tutorial_10");
             return true;
         });
@@ -67,7 +66,6 @@ internal sealed partial class UIHandler_TutorialController
         if (Game.uiSafeArea.FindControl<UIControl_ScrollPane>("sps_map") is { } map)
         {
             map.scrollPaneState.allowedMovement = UIAxis.invalid;
-            UserMessages.WithdrawId("tutorial_8");
         }
 
         if (Game.IsShowing("transitionScreen"))

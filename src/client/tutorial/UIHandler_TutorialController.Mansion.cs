@@ -37,11 +37,7 @@ internal sealed partial class UIHandler_TutorialController
             IntroEvent.IndicateButton("upgradeButton", arrow);
             return false;
         });
-        AddRushStep<DEObject_Mansion>(TimeSpan.FromMinutes(4.5), () =>
-        {
-            UserMessages.WithdrawId("tutorial_mansion_2");
-            UserMessages.ReportId("tutorial_mansion_3");
-        });
+        AddRushStep<DEObject_Mansion>(TimeSpan.FromMinutes(4.5), () => UserMessages.ReportId("tutorial_mansion_3"));
         AddWait(0.5f);
         AddFunnel("step17", "mansion upgraded");
     }

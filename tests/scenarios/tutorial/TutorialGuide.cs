@@ -191,7 +191,6 @@ public abstract partial class TutorialGuide : BattleScenario
     private void Hold(UIControl bruiser)
     {
         Picture("hold-" + bruiser.id);
-        Check(!Sees($"userMessage/'{UIText.Get("tutorial_5")}'"), "the notice that asked for this window has gone with it");
         PointerDown(Reach(bruiser.id!));
         WaitUntil(() => Arrowed() != bruiser, what: "enough in the queue");
         PointerUp();

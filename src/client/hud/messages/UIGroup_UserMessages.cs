@@ -54,14 +54,11 @@ internal sealed class UIGroup_UserMessages : UIGroup
 
     public void Clear() => _messages.Clear();
 
-    public void Withdraw(string line) => _messages.RemoveAll(shown => shown == line);
-
     internal override void Update()
     {
         base.Update();
         UserMessages.messageHandler = Do;
         UserMessages.clearHandler = Clear;
-        UserMessages.withdrawHandler = Withdraw;
 
         if (_messages.Count > 0 && (_timer -= FrameTime.Delta) <= 0f)
         {
