@@ -15,19 +15,30 @@ public static class DEChatClientManager
     /// <summary>The public room, the mafia's, then the private ones in the order in which they were opened.</summary>
     public static IReadOnlyList<DEChatClient> allChatrooms => _rooms;
 
+    /// <summary>Each boot starts every room afresh, also one that a panel may still hold, and keeps only the public and the mafia room.</summary>
     public static void Reset()
     {
+        _rooms.ForEach(room => room.Reset());
         _rooms.Clear();
         _rooms.AddRange(new DEChatClient(DEChatClientType.Public), new DEChatClient(DEChatClientType.Mafia));
     }
 
     public static void Update()
     {
-        if (NetHost.game.screen != NetScreen.Boot)
+        if (NetHost.game.screen == NetScreen.Boot)
         {
-            _rooms.ForEach(room => room.Update());
+            return;
+        }
+
+        for (var index = 0; index < CountRooms(); index++)
+        {
+            GetByIndex(index).Update();
         }
     }
+
+    public static int CountRooms() => _rooms.Count;
+
+    public static DEChatClient GetByIndex(int index) => _rooms[index];
 
     public static DEChatClient? FindPublicChatClient() => _rooms.Find(room => room.isPublicChat);
 
@@ -90,7 +101,7 @@ public static class DEChatClientManager
     public static void UnMutePlayer(int gameStateId) => SendChatSystemMessageThroughGameState(gameStateId, null, TownMessages.ChatRemoveFromMuted);
 
     // Outside any batch, because the chat is also open on screens that have none.
-    private static void SendChatSystemMessageThroughGameState(int gameStateId, string? playerName, string messageId)
+    public static void SendChatSystemMessageThroughGameState(int gameStateId, string? playerName, string messageId)
     {
         var request = new DEServerRequest("edit_action_single")
             .With("id", messageId)

@@ -283,6 +283,20 @@ public sealed class ChatRoomTests : IDisposable
     }
 
     [Fact]
+    public void A_boot_empties_every_room_and_keeps_a_new_public_and_mafia_room()
+    {
+        var held = DEChatClientManager.AddOrUpdatePeerToPeerChatClient(Ann, "Ann")!;
+        held.ReceiveMessages(DEObjectData.FromItems([From(Ann).ToData()]));
+
+        DEChatClientManager.Reset();
+
+        Assert.Equal((0, false), (held.messageCount, held.hasReceivedMessages));
+        Assert.Equal(
+            [DEChatClient.DEChatClientType.Public, DEChatClient.DEChatClientType.Mafia],
+            Enumerable.Range(0, DEChatClientManager.CountRooms()).Select(index => DEChatClientManager.GetByIndex(index).chatClientType));
+    }
+
+    [Fact]
     public void Listed_players_get_a_room_each_and_a_tab_only_in_a_list_the_town_has_and_the_muted_get_neither()
     {
         const int Cid = 4;
