@@ -2,6 +2,8 @@ using Varnholt.Client.app.shell;
 using Varnholt.Client.social.wars;
 using Varnholt.Engine.input;
 using Varnholt.Engine.platform;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
 using Varnholt.Rules.model;
 using Varnholt.Rules.model.players;
 
@@ -17,6 +19,8 @@ public static partial class InterfaceSheet
     {
         yield return new("chat menu", "public room, a line tapped by a moderator", () => LineTapped(
             Chat(mafia: false, () => Talk(inMafia: false), prepare: home => home.isChatModerator = true)), "popUpMenu");
+        yield return new("chat menu", "public room, a moderator taps the line of a player blocked since it came", () => LineTapped(
+            Chat(mafia: false, () => Talk(inMafia: false), prepare: home => home.isChatModerator = true), blockSenders: true), "popUpMenu");
         yield return new("chat menu", "mafia room, another member's line tapped", () => LineTapped(Chat(mafia: true, () => Talk(inMafia: true))), "popUpMenu");
         yield return new("chat menu", "mafia room, the line of a member whose back the player watches", () => LineTapped(
             Chat(mafia: true, () => Talk(inMafia: true), prepare: home => home.protectedId = 505)), "popUpMenu");
@@ -99,8 +103,11 @@ public static partial class InterfaceSheet
         return shown;
     }
 
-    /// <summary>Once the room shows its lines, taps the first that another player wrote, as a player taps a name.</summary>
-    private static UIControl LineTapped(UIControl shown)
+    /// <summary>
+    /// Once the room shows its lines, taps the first that another player wrote, as a player taps a name; blocking the senders
+    /// first leaves their lines in the room, as those that came before a block do.
+    /// </summary>
+    private static UIControl LineTapped(UIControl shown, bool blockSenders = false)
     {
         var open = _then;
         var tapped = false;
@@ -114,6 +121,14 @@ public static partial class InterfaceSheet
             if (open != null || tapped || Game.uiSafeArea.FindControls<UIControl_Container>().FirstOrDefault(line => line.id == "chat_message") is not { } line)
             {
                 return tapped;
+            }
+
+            if (blockSenders && Game.lastKnownHomeTown is { } home)
+            {
+                foreach (var sender in Talk(inMafia: false).Where(said => said.gameStateId != home.worldId))
+                {
+                    home.ProcessMessage(new DEObjectData().With("id", "chat_add_to_muted").With("gameStateId", sender.gameStateId).With("playerName", sender.playerName));
+                }
             }
 
             line.FirstInBranch<UIControl_Button>()!.handlers.ToList().ForEach(handler => handler.OnClick());

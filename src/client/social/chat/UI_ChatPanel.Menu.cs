@@ -42,22 +42,26 @@ internal sealed partial class UI_ChatPanel
         }
         else
         {
+            var privateRoom = chatClient.isPlayer2PlayerChat;
             if (DEChatClientManager.IsMuted(id))
             {
-                AddReportPlayerOption(menu, id, name);
+                AddReportPlayerOption(menu, id, name, privateRoom);
             }
             else
             {
                 AddBlockPlayerMenuOption(menu, id, name);
             }
 
-            AddBanPlayerOptions(menu, id, name);
+            if (Home?.isChatModerator == true)
+            {
+                AddBanPlayerOptions(menu, id, name, privateRoom);
+            }
         }
 
         menu.Display();
     }
 
-    private void AddReportPlayerOption(PopUpMenuBuilder menu, int playerId, string? playerName)
+    private static void AddReportPlayerOption(PopUpMenuBuilder menu, int playerId, string? playerName, bool reportInP2PChat)
     {
         var reportedKey = $"player_reported_{playerId}";
         if (!Preferences.Has(reportedKey))
@@ -70,15 +74,15 @@ internal sealed partial class UI_ChatPanel
             new DEServerRequest("chat_report")
                 .With("playerIdToReport", playerId)
                 .With("playerNameToReport", playerName)
-                .With("reportInP2PChat", chatClient.isPlayer2PlayerChat)
+                .With("reportInP2PChat", reportInP2PChat)
                 .Send();
             Preferences.SetInt(reportedKey, 1);
         }
     }
 
-    private void AddBanPlayerOptions(PopUpMenuBuilder menu, int playerId, string? playerName)
+    private static void AddBanPlayerOptions(PopUpMenuBuilder menu, int playerId, string? playerName, bool p2pChat)
     {
-        foreach (var days in Home?.isChatModerator == true ? BanDays : [])
+        foreach (var days in BanDays)
         {
             var question = UIText.Get("moderator_ban", playerName, $"{days}");
             menu.AddButton(UIText.Get("moderator_ban_days", $"{days}"), _ => Ask("moderator_ban_title", question, () => Ban(days)), Red);
@@ -87,7 +91,7 @@ internal sealed partial class UI_ChatPanel
         void Ban(int days) => new DEServerRequest("chat_moderator_ban", answer => Announce(answer, days))
             .With("gameStateIdToBan", playerId)
             .With("daysToBan", days)
-            .With("p2pChat", chatClient.isPlayer2PlayerChat)
+            .With("p2pChat", p2pChat)
             .Send();
 
         void Announce(DEObjectData answer, int days) =>
