@@ -38,7 +38,18 @@ internal sealed class SheetStore : InAppPurchaseManager
         };
     }
 
+    /// <summary>The store in place, when it is this one.</summary>
+    public static SheetStore? Current => Installed.GetValue(null) as SheetStore;
+
+    /// <summary>Orders that the store has taken and not yet settled; while there are any, the store is busy.</summary>
+    public int pendingTransactions { get; set; }
+
+    /// <summary>The products that were ordered, in order.</summary>
+    public List<string?> ordered { get; } = [];
+
     public override string GetStoreName() => "sheet";
+
+    public override int CountPendingTransactions() => pendingTransactions;
 
     public override void InitWithItems(IReadOnlyList<InAppPurchaseItemData>? items)
     {
@@ -48,5 +59,9 @@ internal sealed class SheetStore : InAppPurchaseManager
 
     public override InAppPurchaseItemData? GetAvailableItemData(int index) => _items.ElementAtOrDefault(index);
 
-    public override bool RequestPurchase(string? itemId) => false;
+    public override bool RequestPurchase(string? itemId)
+    {
+        ordered.Add(itemId);
+        return false;
+    }
 }

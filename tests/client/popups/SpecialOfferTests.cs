@@ -31,6 +31,58 @@ public sealed class SpecialOfferTests() : HudTest(clock: () => new DateTime(2030
         }
     }
 
+    // An offer lists its currencies with their numbers in red, then its cards with their counts in green and no picture of
+    // the tile's own under them, then room to spare. Its button waits while the store is busy with an order, and once the
+    // store is idle a tap orders the offer's own product.
+    [Fact]
+    public void An_offer_lists_currencies_then_cards_and_orders_its_product_only_while_the_store_is_idle()
+    {
+        var undo = SheetStore.Install();
+        try
+        {
+            var store = SheetStore.Current!;
+            var offer = new DESpecialOffer { iapPostfix = "offer_large", expiryDate = new DateTime(2030, 1, 2, 12, 0, 0, DateTimeKind.Utc) };
+            offer.AddCurrency(DECurrencyAmount.Gold(5));
+            offer.AddCurrency(DECurrencyAmount.Cash(700));
+            foreach (var (id, count) in new[] { ("cloak", 1), ("courier", 2), ("speedup_1h", 3) })
+            {
+                offer.AddItemQuantity(DEItem.FromItemTypeId(id), count, merge: false);
+            }
+
+            PopupWindow_SpecialOffer.Display(offer);
+            Step(2);
+
+            var tiles = Game.uiSafeArea.Require<UIControl_Grid>("itemsGrid").children;
+            Assert.Equal(
+                ["specialOfferCurrency", "specialOfferCurrency", "specialOfferCard", "specialOfferCard", "specialOfferCard", "specialOfferSpacer", "specialOfferSpacer", "specialOfferSpacer"],
+                tiles.Select(tile => tile.id));
+            Assert.Equal(
+                ["x #FF0000FF5", "x #FF0000FF700", "x #50FF50FF1", "x #50FF50FF2", "x #50FF50FF3"],
+                tiles.Take(5).Select(tile => ((UIControl_Container)tile).Require<UIControl_Label>("quantityText").text));
+            Assert.All(tiles.Skip(2).Take(3), card => Assert.Null(((UIControl_Container)card).FindControl<UIControl>("iconSprite")));
+
+            var purchase = Game.uiSafeArea.Require<UIControl_Container>("purchaseButton");
+            store.pendingTransactions = 1;
+            Step(2);
+            Assert.False(purchase.Require<UIControl_Button>().enabled);
+            Click(purchase);
+            Assert.Empty(store.ordered);
+
+            store.pendingTransactions = 0;
+            Step(2);
+            Click(purchase);
+            Assert.Equal([offer.GetResolvedProductId()], store.ordered);
+            Assert.EndsWith(".offer_large", store.ordered[0]);
+
+            PopupWindows.CloseAllPopUpWindows();
+            Step(60);
+        }
+        finally
+        {
+            undo();
+        }
+    }
+
     // What several safes gave is listed with no countdown and no banner, the key that opened them second in the cards' row,
     // after the first card and level with it; its "Okay" closes every window.
     [Fact]

@@ -18,14 +18,14 @@ internal static class PopupWindow_SpecialOffer
         }
 
         PopupWindows.CloseAllPopUpWindows();
-        Show(UIText.Get(offer.offerTitleTextId), CreateSpecialOfferContents(offer));
+        Show(CreateSpecialOfferContents(offer)).SetLabel("titleBarText", UIText.Get(offer.offerTitleTextId));
     }
 
     public static void DisplayItemQuantityListWindow(DEItemQuantityList itemList, string titleBarText, UIControl? header) =>
-        Show(titleBarText, CreateMultipleItemQuantityWindowContents(itemList, header));
+        Show(CreateMultipleItemQuantityWindowContents(itemList, titleBarText, header));
 
     /// <summary>The contents draw their own body, title and close button, so the frame's are taken away.</summary>
-    private static void Show(string title, UIControl_Container contents)
+    private static UIControl_Container Show(UIControl_Container contents)
     {
         var window = PopupWindows.CreatePopUpWindowWithContents(
             UIText.Get("options"), 0, 0, contents, interactionPriority: 30, zOffset: -1048, addCloseButton: false, largeAndTopAligned: true);
@@ -36,8 +36,8 @@ internal static class PopupWindow_SpecialOffer
             UIControl.TryRemove(frame, id);
         }
 
-        contents.SetLabel("titleBarText", title);
         contents.Require<UIControl_Container>("closeButton").AfterClick(PopupWindows.CloseAllPopUpWindows);
+        return contents;
     }
 
     private static readonly string[] FrameParts = ["stone_sd", "popup_background_contents", "stone_image_drawcall", "popUpHeadingBgDrawCall"];
@@ -75,24 +75,30 @@ internal static class PopupWindow_SpecialOffer
 
         AddItemsToGrid(contents, offer);
         AddSpacers(contents);
-        if (Uri.TryCreate(offer.bannerURL, UriKind.Absolute, out var banner) && banner.Scheme is "http" or "https")
+        if (Uri.TryCreate(offer.bannerURL, UriKind.Absolute, out var banner) && banner.Scheme is "http" or "https"
+            && contents.FindControl<UIControl_Container>("www_image")?.FindControl<UIControl_DrawCall>() is { } image)
         {
-            contents.Require<UIControl_Container>("www_image").Require<UIControl_DrawCall>().AddHandler(new UIHandler_WWWImage(offer.bannerURL));
+            image.AddHandler(new UIHandler_WWWImage(offer.bannerURL));
         }
 
         var purchase = contents.Require<UIControl_Container>("purchaseButton");
         var price = DECurrencySymbols.FormatPrice(GameInAppPurchaseManager.GetProductPrice(offer.GetResolvedProductId()));
         purchase.SetTextInChildLabels(UIText.Get("only_xxx", price));
-        purchase.AfterClick(() => GameInAppPurchaseManager.OrderPurchase(offer.GetResolvedProductId()));
-        var button = purchase.Require<UIControl_Button>();
-        purchase.Follow(GameInAppPurchaseManager.IsBusy, busy => button.enabled = !busy);
+        if (purchase.FindControl<UIControl_Button>() is { } button)
+        {
+            // The store takes one order at a time: until it has settled the last, the button waits.
+            button.EachFrame(() => button.enabled = !GameInAppPurchaseManager.IsBusy());
+            purchase.AfterClick(() => GameInAppPurchaseManager.OrderPurchase(offer.GetResolvedProductId()));
+        }
+
         return contents;
     }
 
-    private static UIControl_Container CreateMultipleItemQuantityWindowContents(DEItemQuantityList itemList, UIControl? header)
+    private static UIControl_Container CreateMultipleItemQuantityWindowContents(DEItemQuantityList itemList, string titleBarText, UIControl? header)
     {
         var contents = CreateContents();
         contents.SetLabel("timerText", "");
+        contents.SetLabel("titleBarText", titleBarText).MakeInfoUnique().offset = "0,0";
         AddItemsToGrid(contents, itemList);
         AddSpacers(contents);
         UIControl.TryRemove(contents, "www_image");
@@ -118,6 +124,7 @@ internal static class PopupWindow_SpecialOffer
             }
 
             var tile = UISystem.Require<UIControl_Container>("specialOfferCard");
+            UIControl.TryRemove(tile, "iconSprite");
             var card = PopupWindow_Inventory.CreateCard(item, "100%,100%", () => PopupWindow_ItemInfo.Display(item, PopupWindow_ItemInfo.DisplayMode.Info));
             tile.Require<UIControl_Container>("iconContainer").Add(card, false);
             tile.SetLabel("quantityText", "x #50FF50FF" + count);
