@@ -2770,6 +2770,8 @@ public static partial class InterfaceSheet
     {
         yield return new("special offer", "a currency and a card", () => Offer(1, 1));
         yield return new("special offer", "every currency and eight cards", () => Offer(int.MaxValue, 8));
+        yield return new("special offer", "its price not yet known to the store", () => Offer(1, 1, priced: false));
+        yield return new("special offer", "run out while the store settles an order", () => Offer(1, 1, ended: true));
         yield return new("safe's cards", "one card", () => Received(1));
         yield return new("safe's cards", "eight cards, three of each", () => Received(8));
         yield return new("confirm dialog", "more gold needed", () => PopupWindows.DisplayNeedMoreGoldPopUp(9_999_999));
@@ -2822,11 +2824,15 @@ public static partial class InterfaceSheet
         }, "popUpMenu");
     }
 
-    /// <summary>The offer of the longest title, ending in three days less a second, of this many currencies and cards.</summary>
-    private static UIControl? Offer(int currencies, int cards)
+    /// <summary>
+    /// The offer of the longest title, ending in three days less a second (or a minute ago, the window still open and the store
+    /// busy with the order), of this many currencies and cards.
+    /// </summary>
+    private static UIControl? Offer(int currencies, int cards, bool priced = true, bool ended = false)
     {
         Game.lastKnownHomeTown = Veteran();
-        _undo += SheetStore.Install();
+        _undo += SheetStore.Install(priced);
+        SheetStore.Current!.pendingTransactions = ended ? 1 : 0;
 
         // The largest of the offers, as the server makes it: its product is the store's, which names its price.
         var offer = new DESpecialOffer
@@ -2834,7 +2840,7 @@ public static partial class InterfaceSheet
             offerId = 1,
             offerTitleTextId = "offer_title_kingpin",
             iapPostfix = "offer_large",
-            expiryDate = DE.serverNow + TimeSpan.FromDays(3) - TimeSpan.FromSeconds(1),
+            expiryDate = ended ? DE.serverNow - TimeSpan.FromMinutes(1) : DE.serverNow + TimeSpan.FromDays(3) - TimeSpan.FromSeconds(1),
         };
         foreach (var amount in new[] { "9999999 G", "99999999 C", "99999999 B" }.Take(currencies))
         {
