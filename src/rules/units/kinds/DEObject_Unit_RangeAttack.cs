@@ -59,6 +59,9 @@ public abstract class DEObject_Unit_RangeAttack_Shoot : DEObject_Unit_RangeAttac
 /// <summary>A ranged character that lobs grenades in a fixed pattern around its target.</summary>
 public abstract class DEObject_Unit_RangeAttack_Grenade : DEObject_Unit_RangeAttack
 {
+    /// <summary>The number of offsets in the cycle below.</summary>
+    private const int totalPositionVariations = 9;
+
     private static readonly Vector2[] PositionVariations =
     [
         new(0.25f, 0), new(0.25f, 0.25f), new(0.25f, -0.25f),
@@ -75,7 +78,7 @@ public abstract class DEObject_Unit_RangeAttack_Grenade : DEObject_Unit_RangeAtt
             return;
         }
 
-        variationIndex = (variationIndex + 1) % PositionVariations.Length;
+        variationIndex = (variationIndex + 1) % totalPositionVariations;
         var grenade = new DEObject_Projectile_Grenade
         {
             owner = this,
