@@ -8,10 +8,11 @@ namespace Varnholt.Tests.Client;
 public sealed class RenderTreeTests : IDisposable
 {
     private readonly DEObject _model = new DEObject_Projectile_Shot();
+    private readonly RenderObjectManager.CreateFunc _looks = RenderObjectManager.createFunc;
 
     public RenderTreeTests() => RenderObjectManager.createFunc = model => new Probe(model);
 
-    public void Dispose() => (RenderObjectManager.createFunc, RenderObjectManager.enabled) = (RenderObjectManager.DefaultCreateFunc, true);
+    public void Dispose() => (RenderObjectManager.createFunc, RenderObjectManager.enabled) = (_looks, true);
 
     [Fact]
     public void Freed_slots_are_reused_latest_first_and_only_once()
@@ -63,6 +64,19 @@ public sealed class RenderTreeTests : IDisposable
     [InlineData(0, 50, 0, -973.02f)]
     public void Depth_runs_from_the_top_corner_to_the_bottom_one(float x, float y, float z, float depth) =>
         Assert.Equal(depth, RenderObject.ComputeZOffset(new Vector3(x, y, z)), 0.001f);
+
+    [Theory]
+    [InlineData("HUD", -1009f, false)]
+    [InlineData("STRUCTURES_FRONT", -973.02f, false)]
+    [InlineData("hud", 0f, true)]
+    [InlineData(null, 0f, true)]
+    public void A_depth_layer_is_found_by_its_exact_name_and_any_other_lies_among_the_structures(string? name, float depth, bool refused)
+    {
+        using var log = new LogCapture();
+
+        Assert.Equal(depth, RenderZOffsets.ZOffsetFunc(name));
+        Assert.Equal(refused ? [$"Couldn't locate RenderZOffset '{name}'"] : [], log.Errors);
+    }
 
     [Fact]
     public void Mirrored_and_equally_named_frames_never_share_a_mesh()

@@ -13,9 +13,6 @@ internal static class RenderZOffsets
     public const float UI_LOADING_SCREEN_FRONT = -1166f;
     public const float UI_LOADING_SCREEN = -1165f;
     public const float UI_LOADING_SCREEN_BG = -1164f;
-
-    // Behind the splash, so that a first launch goes from the splash to the intro's opening darkness without a cut to black.
-    public const float UI_INTRO_OPENING = -1163f;
     public const float UI_SINGLE_PLAYER_MISSIONS_MENU = -1161f;
     public const float UI_SINGLE_PLAYER_MISSIONS = -1160f;
     public const float GOLD_ONLY_SHOP = -1079f;
