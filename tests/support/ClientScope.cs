@@ -12,8 +12,9 @@ namespace Varnholt.Tests;
 
 /// <summary>
 /// What the client keeps for the whole process and a test may change: the home town, the host and its full-screen switch, the
-/// keyboard's area, the quality of the interface and the sound switch. A scope starts the game loop, the screen's size and the
-/// windows' shared state afresh, keeps sound off, and once disposed puts back what it found.
+/// keyboard's area, the quality of the interface, the sound switch and the factory of looks. A scope starts the game loop, the
+/// screen's size and the windows' shared state afresh, keeps sound off, installs the client's factory of looks as the start does,
+/// and once disposed puts back what it found.
 /// </summary>
 public sealed class ClientScope : IDisposable
 {
@@ -23,6 +24,7 @@ public sealed class ClientScope : IDisposable
     private readonly Rect _keyboard = TextEntry.KeyboardArea;
     private readonly bool _lowQuality = DEQualitySettings.uiLowQuality;
     private readonly bool _sound = AudioManager.enabled;
+    private readonly RenderObjectManager.CreateFunc _looks = RenderObjectManager.createFunc;
 
     public ClientScope()
     {
@@ -30,6 +32,7 @@ public sealed class ClientScope : IDisposable
         Display.Resize(Display.InitialWidth, Display.InitialHeight);
         UIGroupState.Reset();
         AudioManager.enabled = false;
+        RenderObjectManager.createFunc = ZRRenderObjectManager.ZRCreateFunc;
     }
 
     public void Dispose()
@@ -40,6 +43,7 @@ public sealed class ClientScope : IDisposable
         TextEntry.KeyboardArea = _keyboard;
         DEQualitySettings.uiLowQuality = _lowQuality;
         AudioManager.enabled = _sound;
+        RenderObjectManager.createFunc = _looks;
         UIGroupState.Reset();
         Display.Resize(Display.InitialWidth, Display.InitialHeight);
     }

@@ -98,7 +98,7 @@ public sealed class UnitLookTests : HudTest, IDisposable
         unit.level = level;
         unit.SetPosition(new Vector2(25f, 25f));
         unit.RestoreHitpoints();
-        var look = (RenderObject_SpriteAnim_Unit)RenderObjectManager.DefaultCreateFunc(unit)!;
+        var look = (RenderObject_SpriteAnim_Unit)RenderObjectManager.createFunc(unit)!;
         look.Update();
         return (unit, look);
     }

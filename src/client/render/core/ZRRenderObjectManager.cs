@@ -1,14 +1,22 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.app.view;
 using Varnholt.Client.render.debug;
+using Varnholt.Client.render.defences;
 using Varnholt.Client.render.effects;
 using Varnholt.Client.render.overlays;
+using Varnholt.Client.render.projectiles;
+using Varnholt.Client.render.units;
 using Varnholt.Framework.values;
 using Varnholt.Rules.model.objects;
 using Varnholt.Rules.presentation;
 using Varnholt.Rules.structures;
 using Varnholt.Rules.structures.defences;
+using Varnholt.Rules.structures.housing;
+using Varnholt.Rules.structures.projectiles;
+using Varnholt.Rules.structures.roads;
 using Varnholt.Rules.units;
+using Varnholt.Rules.units.kinds;
+using Varnholt.Rules.units.vehicles;
 
 namespace Varnholt.Client.render.core;
 
@@ -19,11 +27,44 @@ internal sealed class ZRRenderObjectManager : IObjectViewFactory, IEffects
 
     public bool LowQuality => DEQualitySettings.uiLowQuality;
 
+    // Tried when the default factory knows no look; again the last class that an object is of decides.
+    private static readonly RenderObjectManager.ViewKind[] ClientKinds =
+    [
+        RenderObjectManager.Kind<DEObject_Cannon>(cannon => new RenderObject_Cannon(cannon)),
+        RenderObjectManager.Kind<DEObject_Projectile_MachineGunShot>(RenderObject_Projectile_Shot.GetFromPool),
+        RenderObjectManager.Kind<DEObject_MissileSilo>(silo => new RenderObject_MissileSilo(silo)),
+        RenderObjectManager.Kind<DEObject_Unit_Missile>(missile => new RenderObject_SpriteAnim_Unit(missile)),
+        RenderObjectManager.Kind<DEObject_Unit_ClusterBombBeacon>(beacon => new RenderObject_SpriteAnim_Unit(beacon)),
+        RenderObjectManager.Kind<DEObject_Vehicle_CopCar>(car => new RenderObject_SpriteAnim_Vehicle(car)),
+        RenderObjectManager.Kind<DEObject_Vehicle_CarBomb>(car => new RenderObject_SpriteAnim_Vehicle(car)),
+        RenderObjectManager.Kind<DEObject_Vehicle_BBVan>(van => new RenderObject_SpriteAnim_Vehicle(van)),
+        RenderObjectManager.Kind<DEObject_Vehicle_LowRider>(lowRider => new RenderObject_SpriteAnim_Vehicle_LowRider(lowRider)),
+    ];
+
+    /// <summary>Installs the client's factory of looks and lets the rules reach the screen.</summary>
     public static void Init()
     {
+        RenderObjectManager.createFunc = ZRCreateFunc;
         var bridge = new ZRRenderObjectManager();
         Presentation.Views = bridge;
         Presentation.Effects = bridge;
+    }
+
+    /// <summary>The client's factory: the default one, with the kinds that it does not know.</summary>
+    internal static RenderObject? ZRCreateFunc(DEObject obj)
+    {
+        // By exact class: a road block is a trap of its own, and a van, which the default factory draws as a unit, drives.
+        if (obj.GetType() == typeof(DEObject_RoadBlock))
+        {
+            return new RenderObject_Structure_Trap((DEObject_RoadBlock)obj);
+        }
+
+        if (obj.GetType() == typeof(DEObject_Vehicle_Van))
+        {
+            return new RenderObject_SpriteAnim_Vehicle((DEObject_Vehicle_Van)obj);
+        }
+
+        return RenderObjectManager.DefaultCreateFunc(obj) ?? RenderObjectManager.ViewKind.LastMatch(ClientKinds, obj);
     }
 
     public IObjectView? Create(DEObject obj) => MapView.mapRoot == null ? null : RenderObjectManager.Create(obj);

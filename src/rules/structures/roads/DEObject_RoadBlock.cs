@@ -3,7 +3,7 @@ using Varnholt.Rules.structures.traps;
 namespace Varnholt.Rules.structures.roads;
 
 /// <summary>A trap for a road tile that springs without doing any harm.</summary>
-internal sealed class DEObject_RoadBlock : DEObject_Trap
+public sealed class DEObject_RoadBlock : DEObject_Trap
 {
     public override string objectTypeId => "road_block";
 

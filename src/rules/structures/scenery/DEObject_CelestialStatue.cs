@@ -1,7 +1,7 @@
 namespace Varnholt.Rules.structures.scenery;
 
 /// <summary>The celestial statue of a showdown champion.</summary>
-internal sealed class DEObject_CelestialStatue : ShowdownStatue
+public sealed class DEObject_CelestialStatue : ShowdownStatue
 {
     public override string objectTypeId => "celestialStatue";
 

@@ -1,7 +1,7 @@
 namespace Varnholt.Rules.structures.scenery;
 
 /// <summary>The statue for a place on the leaderboard.</summary>
-internal sealed class DEObject_LeaderboardStatue : DEObject_Monument
+public sealed class DEObject_LeaderboardStatue : DEObject_Monument
 {
     public override string objectTypeId => "leaderboardStatue";
 

@@ -1,7 +1,7 @@
 namespace Varnholt.Rules.structures.scenery;
 
 /// <summary>The statue for the first place on the leaderboard.</summary>
-internal sealed class DEObject_TopPlayerStatue : DEObject_Monument
+public sealed class DEObject_TopPlayerStatue : DEObject_Monument
 {
     public override string objectTypeId => "topPlayerStatue";
 

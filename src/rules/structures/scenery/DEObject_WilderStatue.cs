@@ -1,7 +1,7 @@
 namespace Varnholt.Rules.structures.scenery;
 
 /// <summary>The Wilder statue of a showdown champion.</summary>
-internal sealed class DEObject_WilderStatue : ShowdownStatue
+public sealed class DEObject_WilderStatue : ShowdownStatue
 {
     public override string objectTypeId => "wilderStatue";
 

@@ -1,7 +1,7 @@
 namespace Varnholt.Rules.structures.scenery;
 
 /// <summary>A statue earned by winning showdown tournaments; it never crumbles.</summary>
-internal abstract class ShowdownStatue : DEObject_Monument
+public abstract class ShowdownStatue : DEObject_Monument
 {
     private const int VictoriesRequired = 10;
 

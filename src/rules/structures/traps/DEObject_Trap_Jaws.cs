@@ -3,7 +3,7 @@ using Varnholt.Rules.presentation;
 namespace Varnholt.Rules.structures.traps;
 
 /// <summary>Snaps shut on every attacker within reach.</summary>
-internal sealed class DEObject_Trap_Jaws : DEObject_Trap
+public sealed class DEObject_Trap_Jaws : DEObject_Trap
 {
     public override string objectTypeId => "trap_jaws";
 

@@ -9,7 +9,7 @@ using Varnholt.Rules.units.states.idle;
 namespace Varnholt.Rules.units.kinds;
 
 /// <summary>Heals the nearest wounded comrade on foot, and follows the crew when nobody is hurt.</summary>
-internal sealed class DEObject_Unit_Medic : DEObject_Unit_Character
+public sealed class DEObject_Unit_Medic : DEObject_Unit_Character
 {
     public DEObject_Unit_Medic()
     {

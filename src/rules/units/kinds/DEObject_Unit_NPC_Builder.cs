@@ -9,10 +9,10 @@ using Varnholt.Rules.units.states.idle;
 namespace Varnholt.Rules.units.kinds;
 
 /// <summary>A character that belongs to the town rather than to the player's army.</summary>
-internal abstract class DEObject_Unit_NPC : DEObject_Unit_Character;
+public abstract class DEObject_Unit_NPC : DEObject_Unit_Character;
 
 /// <summary>Hammers at building sites in peace; in battle mode he fights, and swells with his level.</summary>
-internal sealed class DEObject_Unit_NPC_Builder : DEObject_Unit_NPC
+public sealed class DEObject_Unit_NPC_Builder : DEObject_Unit_NPC
 {
     private const float GrowthPerLevel = 1f / 12;
 

@@ -71,7 +71,7 @@ public sealed class DEObject_Unit_DerHammer : DEObject_Unit_Character
 }
 
 /// <summary>A melee fighter that goes for the loot, and for defenders who stand in the open.</summary>
-internal sealed class DEObject_Unit_Thief : DEObject_Unit_Character
+public sealed class DEObject_Unit_Thief : DEObject_Unit_Character
 {
     public DEObject_Unit_Thief()
     {

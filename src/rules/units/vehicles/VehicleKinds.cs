@@ -49,7 +49,7 @@ public sealed class DEObject_Vehicle_Van : DEObject_Vehicle
 }
 
 /// <summary>A van with a crew of its own, which heads for the loot.</summary>
-internal sealed class DEObject_Vehicle_BBVan : DEObject_Vehicle
+public sealed class DEObject_Vehicle_BBVan : DEObject_Vehicle
 {
     public DEObject_Vehicle_BBVan() => SetState(StateId.Idle);
 
@@ -66,7 +66,7 @@ internal sealed class DEObject_Vehicle_BBVan : DEObject_Vehicle
 }
 
 /// <summary>Drives to a defence and blows up beside it.</summary>
-internal sealed class DEObject_Vehicle_CarBomb : DEObject_Vehicle
+public sealed class DEObject_Vehicle_CarBomb : DEObject_Vehicle
 {
     public DEObject_Vehicle_CarBomb()
     {
