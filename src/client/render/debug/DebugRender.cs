@@ -50,7 +50,12 @@ internal static class DebugRender
     {
         if (GetDrawCall().atlas?.FindSprite(spriteId) is { } sprite)
         {
-            GetDrawCall().Add(MapControls.CreateSprite(sprite, Map.MapToUI3D_Legacy(position)))?.info.SetColor(color);
+            var control = UISystem.Require<UIControl_Sprite>("spriteTemplate");
+            var info = control.MakeInfoUnique();
+            info.preserveSpriteDimensions = true;
+            info.SetColor(color);
+            control.Show(sprite, Map.MapToUI3D_Legacy(position));
+            GetDrawCall().Add(control);
         }
     }
 
