@@ -13,9 +13,11 @@ public static class DEABTestManager
     public static void LoadTests(DEObjectData? data)
     {
         Dictionary<string, DEABTest> tests = [];
-        foreach (var record in data?.GetItems() ?? [])
+
+        // Every entry is read, so that one that is not a record is logged rather than passed over.
+        foreach (var n in Enumerable.Range(0, data?.CountItems() ?? 0))
         {
-            if (DEABTest.FromData(record) is not { key.Length: > 0 } test)
+            if (DEABTest.FromData(data!.GetData(n.ToString(CultureInfo.InvariantCulture))) is not { key.Length: > 0 } test)
             {
                 continue;
             }

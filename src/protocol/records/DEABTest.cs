@@ -40,7 +40,16 @@ public sealed class DEABTest
 
     internal string? defaultValue { get; init; }
 
-    internal int GetGroupForGameStateId(int gameStateId) => values.Count == 0 ? 0 : Math.Abs(gameStateId % values.Count);
+    internal int GetGroupForGameStateId(int gameStateId)
+    {
+        if (values.Count == 0)
+        {
+            DEDebug.LogError("GetGroupForGameStateId - values = null");
+            return 0;
+        }
+
+        return Math.Abs(gameStateId % values.Count);
+    }
 
     internal string? GetValueFor(int gameStateId)
     {
