@@ -45,7 +45,7 @@ public static class BuildVersionChecker
 
     internal static void Compare(int local, int latest)
     {
-        if (local == latest)
+        if (local <= 0 || local == latest)
         {
             DEDebug.Log("Build is up to date!");
             return;
