@@ -3190,7 +3190,7 @@ public static partial class InterfaceSheet
 
         ClientPresentation.Install();
         ZRRenderObjectManager.Init();
-        Analytics.Init();
+        Analytics.Init(Game.configFileContents);
         LoadObjectiveTexts();
 
         // A town on screen talks to its server every frame; what the page does not answer stays unanswered.

@@ -50,7 +50,7 @@ public partial class DEBootProcess(DEServerConnection serverConnection)
                 return false;
             }
 
-            Analytics.Init();
+            Analytics.Init(NetHost.game.config);
             if (!ServerTime.hasTime || !_serverStatusPassed || !DERemoteSpreadsheets.UpdateInitialise())
             {
                 return false;

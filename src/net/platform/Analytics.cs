@@ -9,19 +9,20 @@ public static class Analytics
 
     public static bool initialised { get; private set; }
 
-    public static void Init() => initialised = true;
+    /// <summary>Opens the facade for the rest of the run. A back-end that needs settings would find them in the configuration.</summary>
+    public static void Init(ConfigFileContents configuration) => initialised = true;
 
     public static void StartSession() => Each(backEnd => backEnd.StartSession());
 
     public static void Flush() => Each(backEnd => backEnd.Flush());
 
+    /// <summary>Every back-end flushes first, and only then does any stop its session.</summary>
     public static void Shutdown()
     {
-        // Quitting before the boot has got this far is nobody's mistake.
-        if (initialised)
+        if (CheckInit())
         {
-            Flush();
-            Each(backEnd => backEnd.StopSession());
+            allInterfaces.ForEach(backEnd => backEnd.Flush());
+            allInterfaces.ForEach(backEnd => backEnd.StopSession());
         }
     }
 
@@ -68,13 +69,19 @@ public static class Analytics
 
     private static void Each(Action<AnalyticsInterface> report)
     {
-        if (initialised)
+        if (CheckInit())
         {
             allInterfaces.ForEach(report);
         }
-        else
+    }
+
+    private static bool CheckInit()
+    {
+        if (!initialised)
         {
             DEDebug.LogError("Analytics.Init was not called!");
         }
+
+        return initialised;
     }
 }

@@ -19,7 +19,7 @@ public sealed class BattleEntryTests : HudTest, IDisposable
     public BattleEntryTests()
     {
         DE.clock = () => new DateTime(2030, 1, 1);
-        Analytics.Init();
+        Analytics.Init(Game.configFileContents);
         GameScenes.BuildStage();
         MapView.KeepMapWithinView();
     }
