@@ -51,15 +51,16 @@ internal class UnitState_Airplane_PursuePosition(DEObject_Unit_Air_Airplane airp
     /// <summary>Sets the turn. False when that is all this cycle does.</summary>
     private bool Steer()
     {
-        bool isOnCourse, isBehind, isToTheLeft;
+        bool isOnCourse, isBehind;
+        float? angle = null;
         if (JudgeCourse() is { } course)
         {
-            (isOnCourse, isBehind, isToTheLeft) = course;
+            (isOnCourse, isBehind, _) = course;
         }
         else
         {
-            var angle = AngleToTarget2D();
-            (isOnCourse, isBehind, isToTheLeft) = (MathF.Abs(angle) <= targetAngleTolerance, MathF.Abs(angle) > 90f, angle > 0f);
+            angle = AngleToTarget2D();
+            (isOnCourse, isBehind) = (MathF.Abs(angle.Value) <= targetAngleTolerance, MathF.Abs(angle.Value) > 90f);
         }
 
         if (isOnCourse || (isBehind && !CanStartTurning()))
@@ -74,9 +75,12 @@ internal class UnitState_Airplane_PursuePosition(DEObject_Unit_Air_Airplane airp
             return true;
         }
 
-        airplane.input.X = isToTheLeft ? 1f : -1f;
+        // A turn starts seldom, so only then are the angles worked out where the course was judged without them.
+        StartTurningToFaceTarget(angle ?? AngleToTarget2D());
         return isBehind;
     }
+
+    public void StartTurningToFaceTarget(float angleToTarget) => airplane.input.X = angleToTarget > 0f ? 1f : -1f;
 
     /// <summary>
     /// What the steering asks of the angle to the target, from the sine and cosine of the angle between the heading and the

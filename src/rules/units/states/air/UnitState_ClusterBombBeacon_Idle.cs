@@ -11,14 +11,14 @@ internal sealed class UnitState_ClusterBombBeacon_Idle(DEObject_Unit_ClusterBomb
     private const int DemoDelayCycles = 400;
     private const float AimHeight = 2f;
 
-    private int _timer;
+    private int timer;
 
     /// <summary>A beacon kept in a silo calls nobody.</summary>
     public bool inactive { get; set; }
 
     internal override void Update()
     {
-        if (inactive || _timer++ <= (beacon.demoMode ? DemoDelayCycles : DelayCycles))
+        if (inactive || timer++ <= (beacon.demoMode ? DemoDelayCycles : DelayCycles))
         {
             return;
         }

@@ -15,42 +15,48 @@ internal sealed class UnitState_ClusterBomber_PlanNextStep(DEObject_Unit_Air_Air
 
     private static readonly Vector2 MapCentre = new(24.5f, 24.5f);
 
-    private Vector3[]? _wayPoints;
-    private int _currentWaypoint;
+    private Vector3[]? wayPoints;
+    private int currentWaypoint = -1;
 
     public Vector3 targetPosition { get; set; }
 
     internal override void OnStart(int previousStateId)
     {
-        if (_wayPoints is null)
+        if (wayPoints is null)
         {
             var target = targetPosition.XY();
             var inward = (MapCentre - target).LengthSquared() < 0.01f ? Vector2.UnitX : (MapCentre - target).Normalized();
-            _wayPoints = bomber.demoMode ? CreateWaypoints_Reversed(target, inward) : CreateWaypoints(target, inward);
-            bomber.yaw = DEMath.VectorAngleDegrees((_wayPoints[1] - _wayPoints[0]).XY());
-            bomber.SetPosition(_wayPoints[0]);
+            wayPoints = bomber.demoMode ? CreateWaypoints_Reversed(target, inward) : CreateWaypoints(target, inward);
+            currentWaypoint = 0;
+            bomber.yaw = DEMath.VectorAngleDegrees((wayPoints[1] - wayPoints[0]).XY());
+            bomber.SetPosition(wayPoints[0]);
         }
 
-        if (_currentWaypoint + 1 == _wayPoints.Length)
+        if (currentWaypoint + 1 == wayPoints.Length)
         {
             FlyAway();
             return;
         }
 
-        _currentWaypoint++;
-        if (owner.stateMachine.GetState(StateId.Pursue_Position) is UnitState_Airplane_PursuePosition flight)
-        {
-            flight.targetPosition = _wayPoints[_currentWaypoint];
-        }
-
+        currentWaypoint++;
+        SetTargetPosition(wayPoints[currentWaypoint]);
         SetState(StateId.Pursue_Position);
-        if (_currentWaypoint == WaypointOverTarget)
+        if (currentWaypoint == WaypointOverTarget)
         {
             bomber.DeployBombs();
         }
     }
 
     internal override void Update() => DEDebug.Log("Shouldn't be here.");
+
+    /// <summary>Gives the flight to the next point its destination.</summary>
+    public void SetTargetPosition(Vector3 pos)
+    {
+        if (owner.stateMachine.GetState(StateId.Pursue_Position) is UnitState_Airplane_PursuePosition flight)
+        {
+            flight.targetPosition = pos;
+        }
+    }
 
     private static Vector3[] CreateWaypoints(Vector2 target, Vector2 inward)
     {
