@@ -8,8 +8,8 @@ internal sealed class UnitState_Builder_Build(DEObject_Unit_NPC_Builder builder)
 {
     private const int CyclesAtOneSpot = 100;
 
-    private int _updateCount;
-    private bool _playedBuildSound;
+    private int updateCount;
+    private bool playedBuildSound;
 
     private Vector2 towardJob => OffsetTo((owner.targetObject ?? owner).position2D);
 
@@ -21,13 +21,13 @@ internal sealed class UnitState_Builder_Build(DEObject_Unit_NPC_Builder builder)
             owner.animPlayer.SetAnim("attack", towardJob);
         }
 
-        _updateCount = 0;
-        if (!_playedBuildSound)
+        updateCount = 0;
+        if (!playedBuildSound)
         {
             Presentation.Sound.Play("game_builder_build", owner.position2D);
         }
 
-        _playedBuildSound = true;
+        playedBuildSound = true;
     }
 
     internal override void Update()
@@ -43,7 +43,7 @@ internal sealed class UnitState_Builder_Build(DEObject_Unit_NPC_Builder builder)
         }
         else if (!isTownUnderAttack)
         {
-            if (_updateCount++ > CyclesAtOneSpot)
+            if (updateCount++ > CyclesAtOneSpot)
             {
                 SetState(StateId.IdleMove);
             }

@@ -7,7 +7,7 @@ namespace Varnholt.Rules.units.states.builder;
 /// <summary>Takes the builder to another spot along the front of its job.</summary>
 internal sealed class UnitState_Builder_IdleMove(DEObject_Unit_NPC_Builder builder) : UnitState_Builder(builder)
 {
-    private Vector2 _targetPosition;
+    private Vector2 targetPosition;
 
     public static bool SelectNewIdleTargetPosition(DEObject_Unit owner, out Vector2 pos)
     {
@@ -24,9 +24,9 @@ internal sealed class UnitState_Builder_IdleMove(DEObject_Unit_NPC_Builder build
 
     internal override void OnStart(int previousStateId)
     {
-        if (SelectNewIdleTargetPosition(owner, out _targetPosition))
+        if (SelectNewIdleTargetPosition(owner, out targetPosition))
         {
-            owner.animPlayer.SetAnim("move", OffsetTo(_targetPosition));
+            owner.animPlayer.SetAnim("move", OffsetTo(targetPosition));
         }
         else
         {
@@ -41,6 +41,6 @@ internal sealed class UnitState_Builder_IdleMove(DEObject_Unit_NPC_Builder build
             return;
         }
 
-        WalkTo(_targetPosition, StateId.Build);
+        WalkTo(targetPosition, StateId.Build);
     }
 }

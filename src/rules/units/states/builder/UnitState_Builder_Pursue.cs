@@ -8,7 +8,7 @@ namespace Varnholt.Rules.units.states.builder;
 /// <summary>Walks the builder to the nearest job that no other builder has, or home to its hut.</summary>
 internal sealed class UnitState_Builder_Pursue(DEObject_Unit_NPC_Builder builder) : UnitState_Builder(builder)
 {
-    private List<Waypoint> _wayPoints = [];
+    private List<Waypoint> wayPoints = [];
 
     private bool isGoingHome => owner.targetObject == owner.house;
 
@@ -35,11 +35,13 @@ internal sealed class UnitState_Builder_Pursue(DEObject_Unit_NPC_Builder builder
             return;
         }
 
-        _wayPoints = AStarSolver.FindWaypoints_Attack(
+        wayPoints = AStarSolver.FindWaypoints_Attack(
             town.navigationGrid, owner.position2D, (owner.targetObject ?? owner).position2D,
             forceDestinationIfNoPathPossible: true, allowPartialPathsOnFirstSearch: true, allowDiagonal: true) ?? [];
-        owner.PlayMoveAlong(_wayPoints);
+        owner.PlayMoveAlong(wayPoints);
     }
+
+    internal override void OnEnd(int nextStateId) => wayPoints = [];
 
     internal override void Update()
     {
@@ -64,23 +66,23 @@ internal sealed class UnitState_Builder_Pursue(DEObject_Unit_NPC_Builder builder
     private void Walk()
     {
         var step = owner.spreadsheet.movementPerCycle;
-        if (OffsetTo(_wayPoints[0].position).LengthSquared() <= step * step)
+        if (OffsetTo(wayPoints[0].position).LengthSquared() <= step * step)
         {
-            _wayPoints.RemoveAt(0);
-            if (_wayPoints.Count == 0 && isGoingHome)
+            wayPoints.RemoveAt(0);
+            if (wayPoints.Count == 0 && isGoingHome)
             {
                 EnterHut();
                 return;
             }
 
-            if (_wayPoints.Count == 0 || (!isGoingHome && new Waypoint(owner.position2D).ObjectAt(town) == owner.targetObject))
+            if (wayPoints.Count == 0 || (!isGoingHome && new Waypoint(owner.position2D).ObjectAt(town) == owner.targetObject))
             {
                 SetState(StateId.IdleMove);
                 return;
             }
         }
 
-        var offset = OffsetTo(_wayPoints[0].position);
+        var offset = OffsetTo(wayPoints[0].position);
         if (offset.LengthSquared() > 0.0001f)
         {
             StepAlong(offset, step);
