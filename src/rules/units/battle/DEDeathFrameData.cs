@@ -48,7 +48,7 @@ public sealed class DEDeathFrameData
 
     internal int GetDeathFrameForObject(int objectId) => _data.GetValueOrDefault(objectId, NeverDies);
 
-    internal List<DeathData> AsList() => [.. _data.Select(death => new DeathData { objectId = death.Key, frameNumber = death.Value })];
+    internal List<DeathData> AsList() => [.. _data.Select(death => new DeathData(death.Key, death.Value))];
 
     internal byte[]? ToBytes() => DESerializer.ToBytes(AsList());
 
@@ -59,5 +59,12 @@ public sealed class DEDeathFrameData
     {
         public int objectId;
         public int frameNumber;
+
+        /// <summary>For the reader of the byte form, which fills the members itself.</summary>
+        public DeathData()
+        {
+        }
+
+        public DeathData(int objectId, int frameNumber) => (this.objectId, this.frameNumber) = (objectId, frameNumber);
     }
 }

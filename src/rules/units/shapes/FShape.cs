@@ -15,7 +15,7 @@ public abstract class FShape(Vector2 centre)
         (FShape_Circle a, FShape_Rect b) => Collide_Rect_Circle(b, a),
         (FShape_Circle a, FShape_Circle b) => Collide_Circle_Circle(a, b),
         (FShape_Circle a, FShape_Point b) => Collide_Circle_Point(a, b),
-        (FShape_Point a, FShape_Rect b) => b.ContainsPoint(a.centre),
+        (FShape_Point a, FShape_Rect b) => Collide_Rect_Point(b, a),
         (FShape_Point a, FShape_Circle b) => Collide_Circle_Point(b, a),
         (FShape_Point a, FShape_Point b) => Collide_Point_Point(a, b),
         _ => Unsupported($"Could not process collision of {this} {other}"),
@@ -47,6 +47,9 @@ public abstract class FShape(Vector2 centre)
         var (bMin, bMax) = (bCentre - bSize * 0.5f, bCentre + bSize * 0.5f);
         return !(aMax.X <= bMin.X || aMin.X >= bMax.X || aMin.Y >= bMax.Y || aMax.Y <= bMin.Y);
     }
+
+    /// <summary>A point on an edge lies on the rectangle.</summary>
+    internal static bool Collide_Rect_Point(FShape_Rect rect, FShape_Point point) => rect.ContainsPoint(point.centre);
 
     internal static bool Collide_Rect_Circle(FShape_Rect rect, FShape_Circle circle) => Collide_Rect_Circle(rect.centre, rect.size, circle);
 
