@@ -7,17 +7,17 @@ public sealed class DEItem_Speedup(DEItemType type, TimeSpan time)
     : DurationItem(type, time, "item_speedup_title", "item_speedup_description")
 {
     internal static List<DEItemType> Types => DEItemType.Chain(
-        Row("5M", "speedup_5m", Common, TimeSpan.FromMinutes(5)),
-        Row("10M", "speedup_10m", Common, TimeSpan.FromMinutes(10)),
-        Row("15M", "speedup_15m", Common, TimeSpan.FromMinutes(15)),
-        Row("30M", "speedup_30m", Rare, TimeSpan.FromMinutes(30)),
-        Row("1h", "speedup_1h", Rare, TimeSpan.FromHours(1)) with { RedrawProbability = 0.5f },
-        Row("2h", "speedup_2h", Rare, TimeSpan.FromHours(2)),
-        Row("6h", "speedup_6h", SuperRare, TimeSpan.FromHours(6)),
-        Row("12h", "speedup_12h", SuperRare, TimeSpan.FromHours(12)),
-        Row("1d", "speedup_1d", Epic, TimeSpan.FromDays(1)),
-        Row("2d", "speedup_2d", Epic, TimeSpan.FromDays(2)),
-        Row("4d", "speedup_4d", Legendary, TimeSpan.FromDays(4)));
+        Row("DEItem_Speedup_5M", "speedup_5m", Common, TimeSpan.FromMinutes(5)),
+        Row("DEItem_Speedup_10M", "speedup_10m", Common, TimeSpan.FromMinutes(10)),
+        Row("DEItem_Speedup_15M", "speedup_15m", Common, TimeSpan.FromMinutes(15)),
+        Row("DEItem_Speedup_30M", "speedup_30m", Rare, TimeSpan.FromMinutes(30)),
+        Row("DEItem_Speedup_1h", "speedup_1h", Rare, TimeSpan.FromHours(1)) with { RedrawProbability = 0.5f },
+        Row("DEItem_Speedup_2h", "speedup_2h", Rare, TimeSpan.FromHours(2)),
+        Row("DEItem_Speedup_6h", "speedup_6h", SuperRare, TimeSpan.FromHours(6)),
+        Row("DEItem_Speedup_12h", "speedup_12h", SuperRare, TimeSpan.FromHours(12)),
+        Row("DEItem_Speedup_1d", "speedup_1d", Epic, TimeSpan.FromDays(1)),
+        Row("DEItem_Speedup_2d", "speedup_2d", Epic, TimeSpan.FromDays(2)),
+        Row("DEItem_Speedup_4d", "speedup_4d", Legendary, TimeSpan.FromDays(4)));
 
     internal TimeSpan speedup => Duration;
 
@@ -25,8 +25,8 @@ public sealed class DEItem_Speedup(DEItemType type, TimeSpan time)
 
     internal string SpeedupToTime() => DurationText;
 
-    private static DEItemType Row(string name, string id, Rarity rarity, TimeSpan time) =>
-        new($"{nameof(DEItem_Speedup)}_{name}", id, rarity, row => new DEItem_Speedup(row, time))
+    private static DEItemType Row(string className, string id, Rarity rarity, TimeSpan time) =>
+        new(className, id, rarity, row => new DEItem_Speedup(row, time))
         {
             Background = CardBackgrounds.TimeRelated,
         };
