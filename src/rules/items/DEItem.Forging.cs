@@ -10,15 +10,18 @@ public abstract partial class DEItem
 {
     private const int RecipeShortlistLength = 10;
 
+    private const int UsualRecipeLength = 3;
+
     private static readonly ConcurrentDictionary<string, ImmutableList<DEItem>> prerequisites = new();
 
     private static readonly Comparer<string> RecipeIdOrder = Comparer<string>.Create(CompareRecipeIds);
 
-    internal virtual int numberOfCardsToForgeThis => 3;
+    internal virtual int numberOfCardsToForgeThis => UsualRecipeLength;
 
     public bool forgeCombinationUsesPreviousLevelItems => Type.ForgedFromLowerLevels > 0;
 
-    internal int forgeCombinationUsesItemCount => Type.ForgedFromLowerLevels;
+    /// <summary>How many lower cards of its own chain a recipe of this card takes, when it is made of them.</summary>
+    internal int forgeCombinationUsesItemCount => forgeCombinationUsesPreviousLevelItems ? Type.ForgedFromLowerLevels : UsualRecipeLength;
 
     internal bool removeFromForgePreReqs => Type.ExcludedFromRecipes;
 

@@ -19,6 +19,18 @@ public sealed class ForgingTests : TownTest
     }
 
     [Fact]
+    public void A_card_forged_from_other_chains_counts_three_cards_of_the_level_below_as_its_chain_recipe()
+    {
+        var first = Row(1, forgedFromLowerLevels: 0, parent: null);
+        var second = Row(2, forgedFromLowerLevels: 0, parent: first);
+
+        var card = second.Create();
+
+        Assert.Equal((false, 3), (card.forgeCombinationUsesPreviousLevelItems, card.forgeCombinationUsesItemCount));
+        Assert.Equal(["fixture_1", "fixture_1", "fixture_1"], card.ItemsToFormThis_PreviousLevelCardsAlgorithm()!.Select(part => part.itemTypeId));
+    }
+
+    [Fact]
     public void A_card_that_cannot_be_made_from_its_id_is_not_forged_and_costs_nothing()
     {
         var first = Row(1, forgedFromLowerLevels: 0, parent: null);
