@@ -22,8 +22,8 @@ public sealed class DEObject_Vehicle_LowRider : DEObject_Vehicle
 
     private const int TilesAhead = 4;
 
-    // What the other low riders of this side are after, as the last search for a target read it.
-    private readonly List<DEObject> _takenTargets = [];
+    // The other low riders of this side, as the last search for a target found them.
+    private readonly List<DEObject_Vehicle_LowRider> otherLowRiders = [];
 
     private int frameMachineGunShot;
     private int shotCount;
@@ -62,9 +62,7 @@ public sealed class DEObject_Vehicle_LowRider : DEObject_Vehicle
 
     internal override DEObject? FindTarget()
     {
-        // The searches below ask of every candidate whether another low rider has it; nothing changes while they look, so the
-        // others' targets are read once for all of them.
-        ReadTakenTargets();
+        FindOtherLowRiders();
         return FirstEnemyChopper()
             ?? NearestUsable<DEObject_RangeDefenseStructure>()
             ?? NearestMoneyStore()
@@ -73,11 +71,12 @@ public sealed class DEObject_Vehicle_LowRider : DEObject_Vehicle
             ?? NearestUsable<DEObject_Structure>();
     }
 
-    private bool HasAnotherLowRiderGotTarget(DEObject target)
+    /// <summary>Whether one of the other low riders of this side is already after that target.</summary>
+    internal bool HasAnotherLowRiderGotTarget(DEObject target)
     {
-        foreach (DEObject taken in _takenTargets)
+        foreach (DEObject_Vehicle_LowRider other in otherLowRiders)
         {
-            if (taken == target)
+            if (other.targetObject == target)
             {
                 return true;
             }
@@ -86,14 +85,14 @@ public sealed class DEObject_Vehicle_LowRider : DEObject_Vehicle
         return false;
     }
 
-    private void ReadTakenTargets()
+    private void FindOtherLowRiders()
     {
-        _takenTargets.Clear();
+        otherLowRiders.Clear();
         foreach (DEObject_Unit unit in town.UnitsOfSide(friendly))
         {
-            if (unit is DEObject_Vehicle_LowRider { targetObject: { } taken } other && other != this)
+            if (unit is DEObject_Vehicle_LowRider other && other != this)
             {
-                _takenTargets.Add(taken);
+                otherLowRiders.Add(other);
             }
         }
     }
@@ -175,7 +174,32 @@ public sealed class DEObject_Vehicle_LowRider : DEObject_Vehicle
         town.AddObject(shot);
     }
 
-    internal void FireMissileAtTarget() => this.LaunchAimedMissile(MissileDamage());
+    /// <summary>A missile at the target, which may skim the ground on its way to something that stands on it.</summary>
+    internal void FireMissileAtTarget()
+    {
+        var missile = DEObject_Unit_Air_Airplane_AAMissile.Launch(
+            this, targetObject, CalcMissileStartingYaw(), MissileDamage(), CalcMissileOrigin(), friendly, town);
+        if (missile != null)
+        {
+            missile.destroyOnGroundImpact = false;
+            missile.SetState(StateId.Attack);
+        }
+    }
+
+    /// <summary>The missile leaves along the car's facing.</summary>
+    internal float CalcMissileStartingYaw()
+    {
+        animPlayer.FacingToAngle(out float yaw);
+        return yaw;
+    }
+
+    /// <summary>The launcher on the roof, a little behind the middle of the car.</summary>
+    internal Vector3 CalcMissileOrigin()
+    {
+        var offset = new Vector3(-0.1f, 0, 1);
+        animPlayer.RotateByFacing(ref offset);
+        return position3D + offset;
+    }
 
     public override void PopulateInfoGrid(PopulateInfoGridDelegate addContentLine, bool forUpgrade, int upgradeItemIndex)
     {
