@@ -115,9 +115,15 @@ public partial class DEObject_Unit_Air_Airplane_Propeller_Chopper
             return;
         }
 
-        Presentation.Sound.Play("toucan_machine_gun_fire", this);
-        this.FireGunRound(position3D + ComputeOrientation() * new Vector3(1.1f, 0, -1), target.position3D);
+        DoShoot();
         groundShootCountdown = ++groundShotCount % ShotsPerBurst == 0 ? CyclesBetweenBursts : CyclesBetweenShots;
+    }
+
+    /// <summary>One round from the gun under the nose, at where the target stands now.</summary>
+    private void DoShoot()
+    {
+        Presentation.Sound.Play("toucan_machine_gun_fire", this);
+        this.FireGunRound(position3D + ComputeOrientation() * new Vector3(1.1f, 0, -1), targetObject!.position3D);
     }
 
     private void Update_FireAtEnemy_Missile()

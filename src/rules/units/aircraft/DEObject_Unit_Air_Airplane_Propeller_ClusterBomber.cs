@@ -21,6 +21,7 @@ public sealed class DEObject_Unit_Air_Airplane_Propeller_ClusterBomber : DEObjec
 
     private readonly UnitState_ClusterBomber_PlanNextStep _planner;
     private int bombCount;
+    private int nextDirection;
     private float deployTimer;
 
     public DEObject_Unit_Air_Airplane_Propeller_ClusterBomber()
@@ -66,10 +67,12 @@ public sealed class DEObject_Unit_Air_Airplane_Propeller_ClusterBomber : DEObjec
         }
     }
 
+    /// <summary>One bomb of the carpet; a bomb that the pattern leaves out is counted, and not dropped.</summary>
     private void FireSingleClusterBomb()
     {
-        int slot = bombCount++ % SidewaysSpread.Length;
-        if (level <= LastLevelOfNarrowPattern && slot >= NarrowPatternLength)
+        bombCount++;
+        (Vector3 velocity, bool fire) = NextClusterBombStartingSpeed();
+        if (!fire)
         {
             return;
         }
@@ -77,12 +80,20 @@ public sealed class DEObject_Unit_Air_Airplane_Propeller_ClusterBomber : DEObjec
         var bomb = new DEObject_Projectile_ClusterBomb
         {
             owner = this,
-            velocity = ComputeOrientation() * new Vector3(1, SidewaysSpread[slot], 0).Normalized() * speed,
+            velocity = velocity,
             damageCaused = spreadsheet.damagePerAttack,
             isFromAttackingFaction = !friendly,
             createCameraShakeEffect = bombCount % BombsPerCameraShake == 0,
         };
         bomb.SetPosition(position3D);
         town.AddObject(bomb);
+    }
+
+    /// <summary>The next direction of the spread, forward and turned with the plane, and whether the bomber's level drops it.</summary>
+    private (Vector3 velocity, bool fire) NextClusterBombStartingSpeed()
+    {
+        int direction = nextDirection++ % SidewaysSpread.Length;
+        bool fire = level > LastLevelOfNarrowPattern || direction < NarrowPatternLength;
+        return (ComputeOrientation() * new Vector3(1, SidewaysSpread[direction], 0).Normalized() * speed, fire);
     }
 }

@@ -24,10 +24,9 @@ public sealed class DEObject_Unit_Air_Airplane_Propeller_Toucan : DEObject_Unit_
     {
         maxYawSpeed = 90;
         var planner = new UnitState_Toucan_PlanNextStep(this);
-        Steering = new UnitState_Toucan_PursuePosition(this, planner) { minDistanceToTurn = 10 };
         stateMachine.RegisterState(planner, StateId.Idle);
         stateMachine.RegisterState(new UnitState_Toucan_HomeIdle(this), StateId.Idle_Home);
-        stateMachine.RegisterState(Steering, StateId.Pursue_Position);
+        stateMachine.RegisterState(new UnitState_Toucan_PursuePosition(this, planner) { minDistanceToTurn = 10 }, StateId.Pursue_Position);
         stateMachine.RegisterState(new UnitState_Toucan_Retreat(this), StateId.Retreat);
     }
 
@@ -36,8 +35,6 @@ public sealed class DEObject_Unit_Air_Airplane_Propeller_Toucan : DEObject_Unit_
     internal override string spreadsheetName => "Vehicle_Toucan";
 
     internal override bool canPopulateDefensiveStructures => false;
-
-    private UnitState_Toucan_PursuePosition Steering { get; }
 
     public override void Update()
     {
@@ -60,12 +57,6 @@ public sealed class DEObject_Unit_Air_Airplane_Propeller_Toucan : DEObject_Unit_
         base.Update();
     }
 
-    internal void FlyTo(Vector3 point)
-    {
-        Steering.targetPosition = point;
-        SetState(StateId.Pursue_Position);
-    }
-
     private void Update_Shoot()
     {
         bool diving = pitch >= 0.1f && input.Y < 0;
@@ -86,11 +77,17 @@ public sealed class DEObject_Unit_Air_Airplane_Propeller_Toucan : DEObject_Unit_
         Vector3 aim = Aim(target);
         foreach (Vector3 gun in Guns)
         {
-            Vector3 offset = ComputeOrientation() * gun;
-            this.FireGunRound(position3D + offset, aim + offset);
+            DoShoot(gun, aim);
         }
 
         shootUpdateCount = 0;
+    }
+
+    /// <summary>One round from a gun in the wing, parallel to the other's, so that the pair strikes side by side.</summary>
+    private void DoShoot(Vector3 offset, Vector3 aim)
+    {
+        Vector3 turned = ComputeOrientation() * offset;
+        this.FireGunRound(position3D + turned, aim + turned);
     }
 
     /// <summary>Where the nose meets the ground, or short of the target, so that the hits walk up to it.</summary>

@@ -61,10 +61,21 @@ internal sealed class UnitState_Toucan_PlanNextStep(Toucan toucan) : UnitState_A
             currentWaypoint = 0;
         }
 
-        toucan.FlyTo(wayPoints[currentWaypoint++]);
+        SetTargetPosition(wayPoints[currentWaypoint]);
+        SetState(StateId.Pursue_Position);
+        currentWaypoint++;
     }
 
     internal override void Update() => DEDebug.Log("Shouldn't be here.");
+
+    /// <summary>Where the leg that the toucan flies next ends.</summary>
+    internal void SetTargetPosition(Vector3 position)
+    {
+        if (toucan.stateMachine.GetState(StateId.Pursue_Position) is UnitState_Airplane_PursuePosition steering)
+        {
+            steering.targetPosition = position;
+        }
+    }
 
     /// <summary>Swaps a destroyed target for a new one, and flies the same leg of the new approach.</summary>
     internal void Retarget()
@@ -170,10 +181,20 @@ internal sealed class UnitState_Toucan_HomeIdle(Toucan toucan) : UnitState_Airpl
             StartLoop();
         }
 
-        toucan.FlyTo(wayPoints[++currentWaypoint]);
+        SetTargetPosition(wayPoints[++currentWaypoint]);
+        SetState(StateId.Pursue_Position);
     }
 
     internal override void Update() => DEDebug.Log("Shouldn't be here.");
+
+    /// <summary>Where the leg of the loop that the toucan flies next ends.</summary>
+    internal void SetTargetPosition(Vector3 position)
+    {
+        if (toucan.stateMachine.GetState(StateId.Pursue_Position) is UnitState_Airplane_PursuePosition steering)
+        {
+            steering.targetPosition = position;
+        }
+    }
 
     private void StartLoop()
     {
