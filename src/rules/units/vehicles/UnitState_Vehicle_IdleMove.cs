@@ -33,7 +33,7 @@ internal sealed class UnitState_Vehicle_IdleMove(DEObject_Unit owner) : UnitStat
 
     internal override void Update()
     {
-        if (wayPoints is { Count: > 0 } && owner.animPlayer.currentAnimName != "move")
+        if (wayPoints is { Count: > 0 } && owner.animPlayer.currentAnimName?.Contains("move", StringComparison.Ordinal) != true)
         {
             owner.PlayMoveAlong(wayPoints);
         }
@@ -43,15 +43,22 @@ internal sealed class UnitState_Vehicle_IdleMove(DEObject_Unit owner) : UnitStat
             return;
         }
 
-        if (wayPoints is not { Count: > 0 } path || path[0].ObjectAt(owner.town) is DEObject_Wall)
+        if (wayPoints is [var next, ..] && next.ObjectAt(owner.town) is DEObject_Wall)
         {
             SetState(StateId.Idle);
             return;
         }
 
+        // Before the end of the way: a car that has been destroyed is a wreck, not a car parked at its destination.
         if (owner.hitPoints <= 0)
         {
             SetState(StateId.Dead);
+            return;
+        }
+
+        if (wayPoints is not { Count: > 0 } path)
+        {
+            SetState(StateId.Idle);
             return;
         }
 
