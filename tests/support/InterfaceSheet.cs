@@ -2299,6 +2299,8 @@ public static partial class InterfaceSheet
             var vehicle = Made<DEObject>(type, garage.GetCurrentTechLevelForObjectType(type));
             return PopupWindows.DisplayUnitUpgradePopUp(vehicle, TimeSpan.FromHours(20), DECurrencyType.BadBlue, 9_999_999, new UIButtonClickHandler_Delegate(() => { }));
         });
+        yield return new("unit upgrade", "a low rider's research, with what its missiles gain", () => PopupWindows.DisplayUnitUpgradePopUp(
+            Made<DEObject>("lowrider", 5), TimeSpan.FromHours(20), DECurrencyType.BadBlue, 9_999_999, new UIButtonClickHandler_Delegate(() => { })));
         yield return new("unit upgrade", "a hero's research", () =>
         {
             var town = OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15)));
