@@ -48,7 +48,7 @@ public sealed partial class DEObject_Mansion
         housedUnits.Where(entry => entry.obj is DEObject_Unit_Character { isHero: true }).Sum(entry => (entry.level + 2) / 3 + 4)
         + AllEquipped<DEItem_HeroWeapon>().Sum(weapon => 2 * weapon.level);
 
-    private void RegenerateHeroes()
+    private void Update_Heroes()
     {
         for (var i = 0; i < CountEquippedItems(); i++)
         {
@@ -82,7 +82,7 @@ public sealed partial class DEObject_Mansion
         Presentation.Sound.Play(hero.spreadsheet.deploymentAudioId, position2D);
     }
 
-    private void ScrambleAirPatrolOnce()
+    private void RestoreAirPatrolChoppers()
     {
         if (restoredAirPatrolChoppers)
         {

@@ -112,9 +112,9 @@ public sealed partial class DEObject_Mansion() : DEObject_Storage(DECurrencyType
         }
 
         previousFrameHitpoints = hitPoints;
-        RegenerateHeroes();
+        Update_Heroes();
         RestoreUnits(restoreVehicles: true, AllUnits);
-        ScrambleAirPatrolOnce();
+        RestoreAirPatrolChoppers();
     }
 
     internal override void FinishUpgrade()

@@ -30,6 +30,15 @@ public abstract class DEObject_ResourceHolder : DEObject_PopulatableStructure
     public override void Update()
     {
         base.Update();
+        Update_UseAlarmSystem();
+    }
+
+    /// <summary>
+    /// Looks every 30 cycles, staggered by id, whether the building has been hit; the first look that finds it hurt spends the
+    /// alarm, whether or not a card is there to call the cops.
+    /// </summary>
+    private void Update_UseAlarmSystem()
+    {
         if (hasUsedAlarmSystem || (town.updateCount + id) % UpdatesBetweenAlarmChecks != 0 || IsHealthFull())
         {
             return;

@@ -28,6 +28,8 @@ public sealed class DEItem_AirPatrol(DEItemType type) : LevelledItem(type, "item
 
     public override DECurrencyAmount? sellPrice => BadBlue(Math.Min(37_500 * level, 230_000));
 
-    public override ImmutableList<DEItem>? ItemsToFormThis() =>
-        level == 1 ? new([.. FirstLevelRecipe.Select(FromItemTypeId).OfType<DEItem>()]) : base.ItemsToFormThis();
+    // From the second level on a patrol is forged only from the patrols below it, never from a computed recipe.
+    public override ImmutableList<DEItem>? ItemsToFormThis() => level == 1
+        ? new([.. FirstLevelRecipe.Select(FromItemTypeId).OfType<DEItem>()])
+        : ItemsToFormThis_PreviousLevelCardsAlgorithm();
 }
