@@ -148,19 +148,33 @@ public sealed class IncomeTests : HomeTownTest
         Assert.Equal([.. warning is null ? [] : new[] { warning }, "Unable to restore storage"], Log.Warnings);
     }
 
-    [Fact]
-    public void An_alarm_calls_the_cops_once()
+    // The first look that finds the building hurt spends the alarm, so a card equipped after it calls nobody.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_alarm_calls_the_cops_once_at_the_first_look_that_finds_its_building_hurt(bool carriedWhenHit)
     {
-        var alarm = Card<DEItem_AlarmSystem>(level: 3);
-        HighCommand.EquipItem(alarm);
+        var alarm = Card<DEItem_AlarmSystem>(level: 8);
+        if (carriedWhenHit)
+        {
+            Assert.True(HighCommand.EquipItem(alarm));
+        }
+
         StartBattle();
         Run(30);
         Assert.Equal(0, Town.UnitCount());
 
         HighCommand.SetHitpoints(50);
+        Run(30);
+        if (!carriedWhenHit)
+        {
+            Assert.True(HighCommand.EquipItem(alarm));
+        }
+
+        HighCommand.SetHitpoints(40);
         Run(61);
 
-        Assert.Equal(alarm.copCars, Town.objects_Units.Count(unit => unit is DEObject_Vehicle_CopCar { friendly: true }));
+        Assert.Equal(carriedWhenHit ? 5 : 0, Town.objects_Units.Count(unit => unit is DEObject_Vehicle_CopCar { friendly: true }));
     }
 
     [Fact]
