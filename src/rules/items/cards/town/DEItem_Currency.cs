@@ -39,41 +39,51 @@ public abstract class DEItem_Currency(DEItemType type, DECurrencyAmount pack) : 
 /// <summary>A pack of cash.</summary>
 internal sealed class DEItem_Cash(DEItemType type, int quantity) : DEItem_Currency(type, Cash(quantity))
 {
-    internal static List<DEItemType> Types =>
-        DEItemType.Chain(Row(1_000, Common), Row(10_000, Rare), Row(100_000, Rare), Row(1_000_000, SuperRare), Row(4_000_000, Epic));
+    internal static List<DEItemType> Types => DEItemType.Chain(
+        Row("DEItem_Cash_1000", "cash_1000", 1_000, Common),
+        Row("DEItem_Cash_10000", "cash_10000", 10_000, Rare),
+        Row("DEItem_Cash_100000", "cash_100000", 100_000, Rare),
+        Row("DEItem_Cash_1000000", "cash_1000000", 1_000_000, SuperRare),
+        Row("DEItem_Cash_4000000", "cash_4000000", 4_000_000, Epic));
 
     public override string iconPath => "icon_cash@UI0Atlas";
 
-    private static DEItemType Row(int quantity, Rarity rarity) =>
-        new($"{nameof(DEItem_Cash)}_{quantity}", "cash_" + quantity, rarity, row => new DEItem_Cash(row, quantity));
+    private static DEItemType Row(string className, string id, int quantity, Rarity rarity) =>
+        new(className, id, rarity, row => new DEItem_Cash(row, quantity));
 }
 
 /// <summary>A pack of bad blue.</summary>
 internal sealed class DEItem_BadBlue(DEItemType type, int quantity) : DEItem_Currency(type, BadBlue(quantity))
 {
     internal static List<DEItemType> Types => DEItemType.Chain(
-        Row(1_000, Common),
-        Row(5_000, Common),
-        Row(10_000, Rare) with { CanBeDrawn = false },
-        Row(50_000, Rare) with { RedrawProbability = 1f },
-        Row(150_000, Epic),
-        Row(200_000, Epic));
+        Row("DEItem_BadBlue_1000", "badblue_1000", 1_000, Common),
+        Row("DEItem_BadBlue_5000", "badblue_5000", 5_000, Common),
+        Row("DEItem_BadBlue_10000", "badblue_10000", 10_000, Rare) with { CanBeDrawn = false },
+        Row("DEItem_BadBlue_50000", "badblue_50000", 50_000, Rare) with { RedrawProbability = 1f },
+        Row("DEItem_BadBlue_150000", "badblue_150000", 150_000, Epic),
+        Row("DEItem_BadBlue_200000", "badblue_200000", 200_000, Epic));
 
     public override string iconPath => "icon_badblue@UI0Atlas";
 
-    private static DEItemType Row(int quantity, Rarity rarity) =>
-        new($"{nameof(DEItem_BadBlue)}_{quantity}", "badblue_" + quantity, rarity, row => new DEItem_BadBlue(row, quantity));
+    private static DEItemType Row(string className, string id, int quantity, Rarity rarity) =>
+        new(className, id, rarity, row => new DEItem_BadBlue(row, quantity));
 }
 
 /// <summary>A pack of gold.</summary>
 public sealed class DEItem_Gold(DEItemType type, int quantity) : DEItem_Currency(type, Gold(quantity))
 {
     internal static List<DEItemType> Types => DEItemType.Chain(
-        Row(1, Common), Row(2, Common), Row(5, Rare), Row(20, SuperRare), Row(100, SuperRare), Row(500, Epic),
-        Row(1_000, Legendary), Row(1_250, Notorious));
+        Row("DEItem_Gold_1", "gold_1", 1, Common),
+        Row("DEItem_Gold_2", "gold_2", 2, Common),
+        Row("DEItem_Gold_5", "gold_5", 5, Rare),
+        Row("DEItem_Gold_20", "gold_20", 20, SuperRare),
+        Row("DEItem_Gold_100", "gold_100", 100, SuperRare),
+        Row("DEItem_Gold_500", "gold_500", 500, Epic),
+        Row("DEItem_Gold_1000", "gold_1000", 1_000, Legendary),
+        Row("DEItem_Gold_1250", "gold_1250", 1_250, Notorious));
 
     public override string iconPath => "icon_gold@UI0Atlas";
 
-    private static DEItemType Row(int quantity, Rarity rarity) =>
-        new($"{nameof(DEItem_Gold)}_{quantity}", "gold_" + quantity, rarity, row => new DEItem_Gold(row, quantity));
+    private static DEItemType Row(string className, string id, int quantity, Rarity rarity) =>
+        new(className, id, rarity, row => new DEItem_Gold(row, quantity));
 }
