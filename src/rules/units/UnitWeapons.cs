@@ -1,8 +1,6 @@
 using Varnholt.Rules.presentation;
 using Varnholt.Rules.structures.projectiles;
 using Varnholt.Rules.units.aircraft;
-using Varnholt.Rules.units.animation;
-using Varnholt.Rules.units.states;
 
 namespace Varnholt.Rules.units;
 
@@ -14,26 +12,6 @@ internal static class UnitWeapons
         unit.friendly
             ? DEExplosion.FLAG_DAMAGE_ATTACKING_UNITS
             : DEExplosion.FLAG_DAMAGE_DEFENDING_UNITS | DEExplosion.FLAG_DAMAGE_DEFENDING_BUILDINGS;
-
-    /// <summary>Fires a missile from the ground, along the unit's facing, that flies straight at its target.</summary>
-    public static void LaunchAimedMissile(this DEObject_Unit unit, float damage)
-    {
-        var offset = new Vector3(-0.1f, 0, 1);
-        float yaw = 0;
-        if (unit.animPlayer.currentAnimFacing != Facing.None)
-        {
-            unit.animPlayer.FacingToAngle(out yaw);
-            unit.animPlayer.RotateByFacing(ref offset);
-        }
-
-        var missile = DEObject_Unit_Air_Airplane_AAMissile.Launch(
-            unit, unit.targetObject, yaw, damage, unit.position3D + offset, unit.friendly, unit.town);
-        if (missile != null)
-        {
-            missile.destroyOnGroundImpact = false;
-            missile.SetState(StateId.Attack);
-        }
-    }
 
     /// <summary>Fires one round of an aircraft's gun, which bursts at <paramref name="aim"/>.</summary>
     public static void FireGunRound(this DEObject_Unit_Air_Airplane aircraft, Vector3 muzzle, Vector3 aim)

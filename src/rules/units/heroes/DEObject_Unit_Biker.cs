@@ -12,6 +12,8 @@ namespace Varnholt.Rules.units.heroes;
 /// <summary>The hero with the shotgun: every blast is a small explosion, and his rage sprays them all around him.</summary>
 public sealed class DEObject_Unit_Biker : DEObject_Unit_RangeAttack_Shoot
 {
+    internal const float specialAbilityInterval = 60;
+
     private const float BlastRadius = 1.5f;
 
     private float? _extraDamageAgainstEverything;
@@ -26,7 +28,7 @@ public sealed class DEObject_Unit_Biker : DEObject_Unit_RangeAttack_Shoot
             new UnitState_Biker_Idle(this, FindTarget_Biker), new UnitState_Pursue_Distance_AvoidVehicles(this),
             requireCleanShot: true);
         Register(StateId.Berserk, new UnitState_Biker_Berserk(this));
-        BecomeHero(new HeroAbility("biker_rage", 60, GetRageLevel), new UnitState_Biker_Rage(this));
+        BecomeHero(new HeroAbility("biker_rage", specialAbilityInterval, GetRageLevel), new UnitState_Biker_Rage(this));
         SetState(StateId.Idle);
     }
 

@@ -13,6 +13,8 @@ namespace Varnholt.Rules.units.heroes;
 /// <summary>The hero with the sword, whose aura makes everyone near her untouchable for a moment.</summary>
 public sealed class DEObject_Unit_Celeste : DEObject_Unit_Character
 {
+    internal const float specialAbilityInterval = 30;
+
     private float? _extraDamageAgainstEverything;
     private float? _extraDamageAgainstCharacters;
     private Color? _weaponTintColor;
@@ -21,7 +23,9 @@ public sealed class DEObject_Unit_Celeste : DEObject_Unit_Character
     {
         RegisterMeleeStates(new UnitState_Idle(this, FindTarget_FavorStructure), new UnitState_Attack_Melee_Celeste(this));
         BecomeHero(
-            new HeroAbility("celeste_power_aura", 30, GetPowerAuraLevel, "Celeste - "), new UnitState_Celeste_PowerAura(this));
+            new HeroAbility(
+                "celeste_power_aura", specialAbilityInterval, GetPowerAuraLevel,
+                "Celeste - ActivateSpecialAbility - !IsSpecialAbilityAvailable() ("), new UnitState_Celeste_PowerAura(this));
         SetState(StateId.Idle);
     }
 

@@ -13,11 +13,15 @@ namespace Varnholt.Rules.units.heroes;
 /// <summary>The hero with the power fist, who once in a battle pounds the ground around her flat.</summary>
 public sealed class DEObject_Unit_Jessie : DEObject_Unit_Character
 {
+    internal const float specialAbilityInterval = 500;
+
     public DEObject_Unit_Jessie()
     {
         RegisterMeleeStates(new UnitState_Idle(this, FindTarget_FavorStructure), new UnitState_Attack_Melee_Celeste(this));
         BecomeHero(
-            new HeroAbility("jessie_power_fist", 500, GetPowerAuraLevel, "Jessie - "), new UnitState_Jessie_PowerPunch(this));
+            new HeroAbility(
+                "jessie_power_fist", specialAbilityInterval, GetPowerAuraLevel,
+                "Jessie - ActivateSpecialAbility - !IsSpecialAbilityAvailable() ("), new UnitState_Jessie_PowerPunch(this));
         SetState(StateId.Idle);
     }
 

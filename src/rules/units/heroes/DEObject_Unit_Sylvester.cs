@@ -14,6 +14,8 @@ namespace Varnholt.Rules.units.heroes;
 /// <summary>The hero with the missile launcher, who brings down aircraft and can fire a whole volley.</summary>
 public sealed class DEObject_Unit_Sylvester : DEObject_Unit_RangeAttack
 {
+    internal const float specialAbilityInterval = 60;
+
     private float? attackRangeSq;
 
     public DEObject_Unit_Sylvester()
@@ -21,7 +23,7 @@ public sealed class DEObject_Unit_Sylvester : DEObject_Unit_RangeAttack
         RegisterShooterStates(
             new UnitState_Idle(this, FindTarget_Sylvester), new UnitState_Pursue_Distance_AvoidVehicles(this),
             requireCleanShot: true);
-        BecomeHero(new HeroAbility("sylvester_volley", 60, GetRageLevel), new UnitState_Sylvester_Volley(this));
+        BecomeHero(new HeroAbility("sylvester_volley", specialAbilityInterval, GetRageLevel), new UnitState_Sylvester_Volley(this));
         SetState(StateId.Idle);
     }
 
@@ -43,7 +45,41 @@ public sealed class DEObject_Unit_Sylvester : DEObject_Unit_RangeAttack
             && this.DistanceSquaredTo(aircraft) < attackRangeSq;
     }
 
-    internal override void DoFire() => this.LaunchAimedMissile(spreadsheet.damagePerAttack);
+    internal override void DoFire()
+    {
+        var missile = DEObject_Unit_Air_Airplane_AAMissile.Launch(
+            this, targetObject, CalcMissileStartingYaw(), spreadsheet.damagePerAttack, CalcMissileOrigin(), friendly, town);
+        if (missile != null)
+        {
+            // Fired at someone on the ground, it would otherwise burst as it comes down to him.
+            missile.destroyOnGroundImpact = false;
+            missile.SetState(StateId.Attack);
+        }
+    }
+
+    /// <summary>A missile sets out the way he faces; before he has faced anywhere, to the north-east.</summary>
+    internal float CalcMissileStartingYaw()
+    {
+        float yaw = 0;
+        if (animPlayer.currentAnimFacing != Facing.None)
+        {
+            animPlayer.FacingToAngle(out yaw);
+        }
+
+        return yaw;
+    }
+
+    /// <summary>The launcher on his shoulder, turned with him.</summary>
+    internal Vector3 CalcMissileOrigin()
+    {
+        var offset = new Vector3(-0.1f, 0, 1);
+        if (animPlayer.currentAnimFacing != Facing.None)
+        {
+            animPlayer.RotateByFacing(ref offset);
+        }
+
+        return position3D + offset;
+    }
 
     public override void PopulateInfoGrid(PopulateInfoGridDelegate addContentLine, bool forUpgrade, int upgradeItemIndex)
     {

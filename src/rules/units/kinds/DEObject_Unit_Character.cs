@@ -53,7 +53,7 @@ public abstract class DEObject_Unit_Character : DEObject_Unit
 
         if (!IsSpecialAbilityAvailable())
         {
-            DEDebug.LogError($"{ability.LogPrefix}ActivateSpecialAbility - !IsSpecialAbilityAvailable() ({objectTypeId})");
+            DEDebug.LogError(ability.Refusal + objectTypeId + ")");
             return;
         }
 
