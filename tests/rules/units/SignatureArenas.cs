@@ -221,6 +221,16 @@ public sealed class SignatureArenas : ArenaTest
             a.Until(() => Hurt(bank) && Hurt(comrade));
             Assert.Equal(1 + 121 + 199, a.Town.updateCount);
         },
+        ["a silo that falls sets off its missile, which hurts only attackers and roads"] = a =>
+        {
+            var silo = a.Build<DEObject_MissileSilo>(20.5f, 20.5f);
+            silo.housedUnits.Add(new HousedUnit { objectTypeId = "missile", level = 1, houseId = silo.id });
+            var (road, bank, guard, intruder) = (a.Build<DEObject_Road>(22.5f, 20.5f), a.Bank(17.5f, 20.5f),
+                a.Dummy<DEObject_Unit_Wrecker>(20, 22, friendly: true), a.Dummy<DEObject_Unit_Wrecker>(21, 22));
+            silo.SetHitpoints(0);
+            a.Run();
+            Assert.Equal((true, true, false, false), (Hurt(road), Hurt(intruder), Hurt(guard), Hurt(bank)));
+        },
         ["a beacon calls a bomber, whose carpet falls on the spot"] = a =>
         {
             var (bank, aside) = (a.Bank(15, 15), a.Bank(10, 30));
