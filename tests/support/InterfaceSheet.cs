@@ -2311,6 +2311,9 @@ public static partial class InterfaceSheet
             var unit = Made<DEObject>(hero.objectTypeId, prison.GetCurrentTechLevelForObjectType(hero.objectTypeId));
             return PopupWindows.DisplayUnitUpgradePopUp(unit, TimeSpan.FromHours(20), DECurrencyType.BadBlue, 9_999_999, new UIButtonClickHandler_Delegate(() => { }));
         });
+        yield return new("unit upgrade", "the biker's research, which raises both his rage and his healing aura", () =>
+            PopupWindows.DisplayUnitUpgradePopUp(
+                Made<DEObject>("biker", 3), TimeSpan.FromHours(20), DECurrencyType.BadBlue, 9_999_999, new UIButtonClickHandler_Delegate(() => { })));
         yield return new("research", "first facility", () => Opened(() =>
         {
             var town = OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15)));
