@@ -13,12 +13,12 @@ namespace Varnholt.Tests.Rules;
 /// <summary>When a hero may use the ability, and what the biker's blasts, Jessie's punches and Sylvester's eyes reach.</summary>
 public sealed class HeroTests : ArenaTest
 {
-    private static readonly Dictionary<string, Func<HeroTests, DEObject_Unit>> Heroes = new()
+    private static readonly Dictionary<string, Func<HeroTests, bool, DEObject_Unit>> Heroes = new()
     {
-        ["biker"] = t => t.Spawn<DEObject_Unit_Biker>(20, 20, level: 15),
-        ["celeste"] = t => t.Spawn<DEObject_Unit_Celeste>(20, 20, level: 15),
-        ["jessie"] = t => t.Spawn<DEObject_Unit_Jessie>(20, 20, level: 15),
-        ["sylvester"] = t => t.Spawn<DEObject_Unit_Sylvester>(20, 20, level: 15),
+        ["biker"] = (t, defending) => t.Spawn<DEObject_Unit_Biker>(20, 20, level: 15, friendly: defending),
+        ["celeste"] = (t, defending) => t.Spawn<DEObject_Unit_Celeste>(20, 20, level: 15, friendly: defending),
+        ["jessie"] = (t, defending) => t.Spawn<DEObject_Unit_Jessie>(20, 20, level: 15, friendly: defending),
+        ["sylvester"] = (t, defending) => t.Spawn<DEObject_Unit_Sylvester>(20, 20, level: 15, friendly: defending),
     };
 
     [Theory]
@@ -28,7 +28,7 @@ public sealed class HeroTests : ArenaTest
     [InlineData("sylvester", 60)]
     public void A_hero_uses_the_ability_at_once_and_again_only_after_its_interval(string kind, int seconds)
     {
-        var hero = Heroes[kind](this);
+        var hero = Heroes[kind](this, false);
 
         Assert.True(Send(hero, "special_ability"));
         Assert.False(Send(hero, "special_ability"));
@@ -51,6 +51,23 @@ public sealed class HeroTests : ArenaTest
         celeste.ActivateSpecialAbility();
 
         Assert.Equal(["Celeste - ActivateSpecialAbility - !IsSpecialAbilityAvailable() (celeste)"], Log.Errors);
+    }
+
+    // Nobody commands a defender, so the biker and Celeste call up their abilities themselves; Jessie and Sylvester never do.
+    [Theory]
+    [InlineData("biker", true)]
+    [InlineData("celeste", true)]
+    [InlineData("jessie", false)]
+    [InlineData("sylvester", false)]
+    public void Of_the_defending_heroes_only_the_biker_and_Celeste_use_their_abilities_unbidden(string kind, bool unbidden)
+    {
+        var intruder = Dummy<DEObject_Unit_Wrecker>(21.5f, 20);
+        var hero = Heroes[kind](this, true);
+        var used = false;
+
+        Until(() => (used |= In(hero, StateId.SpecialAbility)) || Hurt(intruder) && hero.town.updateCount > 15 * 60);
+
+        Assert.Equal(unbidden, used);
     }
 
     [Fact]
