@@ -2,6 +2,7 @@ using Varnholt.Rules.items.cards.heroes;
 using Varnholt.Rules.model.objects;
 using Varnholt.Rules.presentation;
 using Varnholt.Rules.units;
+using Varnholt.Rules.units.aircraft;
 using Varnholt.Rules.units.auras;
 using Varnholt.Rules.units.heroes;
 using Varnholt.Rules.units.kinds;
@@ -166,6 +167,27 @@ public sealed class HeroTests : ArenaTest
         }
 
         Assert.Same(targets[expected], sylvester.FindTarget_Sylvester());
+    }
+
+    // The launcher sits a tenth of a tile behind him and a tile up; the missile keeps his side and flies straight at the target.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Sylvester_fires_from_his_shoulder_along_his_facing(bool defending)
+    {
+        var sylvester = Spawn<DEObject_Unit_Sylvester>(20, 20, level: 15, friendly: defending);
+        sylvester.animPlayer.SetAnim("attack", new Vector2(0, 1));
+        sylvester.targetObject = Dummy<DEObject_Unit_Wrecker>(20, 24, friendly: !defending);
+
+        sylvester.DoFire();
+        Town.ProcessAddAndRemoveLists();
+
+        var missile = Assert.Single(All<DEObject_Unit_Air_Airplane_AAMissile>());
+        Assert.Equal(90f, missile.yaw);
+        Assert.InRange(Vector3.Distance(new Vector3(20, 19.9f, 1), missile.position3D), 0, 1e-5f);
+        Assert.Equal((defending, false, StateId.Attack), (missile.friendly, missile.destroyOnGroundImpact, missile.stateMachine.currentStateId));
+        Assert.Same(sylvester.targetObject, missile.targetObject);
+        Assert.Empty(Log.Errors);
     }
 
     private float Equip<T>() where T : DEItem_HeroWeapon
