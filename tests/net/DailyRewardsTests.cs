@@ -59,6 +59,20 @@ public sealed class DailyRewardsTests : IDisposable
             && line.Contains("title=Daily Reward", StringComparison.Ordinal)));
     }
 
+    // Nothing is given then, but the streak is kept all the same.
+    [Fact]
+    public void A_check_without_a_reward_says_so_and_keeps_the_streak()
+    {
+        using var log = new LogCapture();
+        DailyRewards.StartCheck(null);
+        ServerTime.InitServerDateTime(Now);
+        Middleware.Update(null);
+
+        Assert.Empty(log.Errors);
+        Assert.Equal("callback is null! Will not run daily rewards.", log.Infos.FirstOrDefault());
+        Assert.Equal((true, 0), (Preferences.Has("Reward_LastAwardedTime"), Preferences.GetInt("Reward_DayNumber", -1)));
+    }
+
     private sealed class StoppedClock(DateTime now) : TimeProvider
     {
         public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;

@@ -25,7 +25,7 @@ internal static class DailyRewards
     {
         if (callback == null)
         {
-            DEDebug.LogError("callback is null! Will not run daily rewards.");
+            DEDebug.Log("callback is null! Will not run daily rewards.");
         }
 
         rewardCallback = callback;

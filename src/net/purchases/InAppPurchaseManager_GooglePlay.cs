@@ -131,7 +131,7 @@ internal sealed class InAppPurchaseManager_GooglePlay(IStoreService? store) : In
         }
         catch (JsonException failure)
         {
-            DEDebug.LogError("Unable to parse receipt. Exception: " + failure.Message);
+            DEDebug.Log("Unable to parse receipt. Exception: " + failure);
             return null;
         }
     }
