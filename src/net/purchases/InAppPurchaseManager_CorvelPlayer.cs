@@ -60,14 +60,18 @@ internal sealed class InAppPurchaseManager_CorvelPlayer : InAppPurchaseManager
 
     public override void Update()
     {
-        if (_requestedIaps.Count > 0 && (_timer -= FrameTime.Delta) <= 0f)
+        if (_timer > 0f && (_timer -= FrameTime.Delta) <= 0f && _requestedIaps.Count > 0)
         {
             GrandIAP(_requestedIaps.Pop());
-            _timer = NextGrantSeconds;
+            if (_requestedIaps.Count > 0)
+            {
+                _timer = NextGrantSeconds;
+            }
         }
     }
 
-    private static void GrandIAP(string itemId)
+    /// <summary>Counts one more grant of the product; false when an entry on the way cannot be read.</summary>
+    private static bool GrandIAP(string itemId)
     {
         for (var n = 0; ; n++)
         {
@@ -75,13 +79,13 @@ internal sealed class InAppPurchaseManager_CorvelPlayer : InAppPurchaseManager
             if (Preferences.GetString(key, itemId + ";0").Split(';') is not [var id, var count])
             {
                 DEDebug.LogError("items.Length != 2");
-                return;
+                return false;
             }
 
             if (id == itemId)
             {
                 Preferences.SetString(key, $"{id};{(int.TryParse(count, CultureInfo.InvariantCulture, out var granted) ? granted : 0) + 1}");
-                return;
+                return true;
             }
         }
     }

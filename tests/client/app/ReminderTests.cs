@@ -1,10 +1,16 @@
 using Varnholt.Client.app.shell;
+using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
+using Varnholt.Rules.generation;
+using Varnholt.Rules.model.messages;
 using Varnholt.Rules.model.objects;
 using Varnholt.Rules.model.town;
 using Varnholt.Rules.structures;
 using Varnholt.Rules.structures.defences;
+using Varnholt.Rules.structures.housing;
 using Varnholt.Rules.structures.research;
 using Varnholt.Rules.structures.scenery;
+using Varnholt.Rules.structures.training;
 
 namespace Varnholt.Tests.Client;
 
@@ -43,6 +49,35 @@ public sealed class ReminderTests : HudTest
             ],
             messages);
         Assert.DoesNotContain(messages, message => message.Contains('*', StringComparison.Ordinal));
+    }
+
+    // The search over copies of the town ends within a minute after the training does, and gives up at four hours.
+    [Theory]
+    [InlineData(30, 30, 31)]
+    [InlineData(360, 240, 240)]
+    public void Units_are_reported_ready_soon_after_their_training_ends_or_at_four_hours(int minutesLeft, int earliest, int latest)
+    {
+        // A town whose houses have room for the unit, which would otherwise wait for ever.
+        var town = TownBuilder.Build(TownRecipe.FromSeed(2, seed: 2));
+        town.objects_Units.ToList().ForEach(town.Remove);
+        town.ProcessAddAndRemoveLists();
+        town.ObjectsOfType<DEObject_House>().ToList().ForEach(house => house.housedUnits.RemoveAll());
+        var office = town.RetrieveFirst<DEObject_LawOffice>()!;
+        Assert.True(office.ProcessMessage(new DEObjectData().With("id", TownMessages.Train)
+            .With("objectTypeId", DEObject_Prison.researchableObjectTypeIds.First(office.CanProduceUnit))));
+        office.trainingQueue.SpeedUpProduction(office.timeLeftNextItem - TimeSpan.FromMinutes(minutesLeft));
+        Assert.False(DELocalNotificationScheduler.IsTrainingComplete(town));
+        Log.Clear();
+
+        DELocalNotificationScheduler.RescheduleNotifications(town);
+
+        // Measured against the invitation of the next day, which is planned from the same moment.
+        var when = Log.Infos.Where(line => line.StartsWith(Scheduled, StringComparison.Ordinal)).ToDictionary(
+            line => line.Split(" message=")[1].Split(" title=")[0],
+            line => DateTime.Parse(line.Split("when=")[1].Split(" message=")[0], CultureInfo.InvariantCulture));
+        var ready = when[Plain(UIText.Get("units_ready"))] - when[Plain(UIText.Get("notification_return_day1", town.playerName))]
+            + TimeSpan.FromDays(1);
+        Assert.InRange(ready, TimeSpan.FromMinutes(earliest) - TimeSpan.FromSeconds(1), TimeSpan.FromMinutes(latest) + TimeSpan.FromSeconds(1));
     }
 
     // A reminder is shown outside the game, which marks nothing and colours nothing.

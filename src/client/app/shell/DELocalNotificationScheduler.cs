@@ -89,15 +89,15 @@ internal static class DELocalNotificationScheduler
         var (low, high) = (TimeSpan.Zero, LongestTraining);
         while (high - low > TrainingPrecision && DEGameState.FromData(town.ToData().GetCopy()) is { } future)
         {
-            var middle = (low + high) / 2;
+            var middle = low + TimeSpan.FromTicks((high - low).Ticks / 2);
             (future.forceTime, future.forcedTime) = (true, DE.serverNow + middle);
             future.Update();
             (low, high) = IsTrainingComplete(future) ? (low, middle) : (middle, high);
         }
 
-        (RenderObjectManager.enabled, AudioManager.enabled, UserMessages.enabled) = switches;
         Remind(high, UIText.Get("units_ready"));
         DEDebug.Log("Simulation time " + watch.Elapsed);
+        (RenderObjectManager.enabled, AudioManager.enabled, UserMessages.enabled) = switches;
     }
 
     private static void ScheduleReturnNotifications(DEGameState town)
