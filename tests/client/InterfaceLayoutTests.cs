@@ -36,13 +36,13 @@ public sealed class InterfaceLayoutTests : HudTest
     /// <summary>Where a window's own design writes a text wider than the button that it is on: the window, the control, and why.</summary>
     private static readonly (string Window, string Control, string Why)[] BeyondItsButton =
     [
-        ("missions map", "name_plate", "a mission's name plate is wider than its town's button, so that the longest names fit on the plate"),
     ];
 
     /// <summary>Where a design puts a text on a button that it is not written on: the window (none for any), the control, and why.</summary>
     private static readonly (string Window, string Control, string Why)[] OverAButton =
     [
         ("", "tagExclamation", "the mark that something waits behind a button stands on the button's corner"),
+        ("missions map", "name_plate", "a mission's name plate hangs in front of the foot of its town's button, wider than the town so that the longest names fit"),
     ];
 
     /// <summary>

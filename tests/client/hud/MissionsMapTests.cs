@@ -1,3 +1,4 @@
+using Varnholt.Client.app.battle;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.groups.handlers.colours;
 using Varnholt.Client.hud.battle.missions;
@@ -106,11 +107,11 @@ public sealed class MissionsMapTests() : HudTest(clock: () => new DateTime(2030,
     }
 
     // A town's button takes its mission from the marker three levels above it; one at any other depth is no town and is left
-    // as it stands. Without a home town every mission past the first is locked, so a dressed button is disabled and shows
-    // the town standing.
+    // as it stands. Without a home town every mission past the first is locked, so a dressed button is disabled and its draw
+    // call, which holds the town's pictures beside the button, shows the town standing.
     [Theory]
-    [InlineData("<container><ui0DrawCall><button handlers=\"UIHandler_SinglePlayerCity\"><sprite id=\"built\" /><sprite id=\"destroyed\" /></button></ui0DrawCall></container>", true)]
-    [InlineData("<ui0DrawCall><button handlers=\"UIHandler_SinglePlayerCity\"><sprite id=\"built\" /><sprite id=\"destroyed\" /></button></ui0DrawCall>", false)]
+    [InlineData("<container><ui0DrawCall><sprite id=\"built\" /><sprite id=\"destroyed\" /><button handlers=\"UIHandler_SinglePlayerCity\" /></ui0DrawCall></container>", true)]
+    [InlineData("<ui0DrawCall><sprite id=\"built\" /><sprite id=\"destroyed\" /><button handlers=\"UIHandler_SinglePlayerCity\" /></ui0DrawCall>", false)]
     public void A_towns_button_reads_its_mission_three_levels_up(string inside, bool dressed)
     {
         var marker = Show<UIControl_Container>($"""<container id="sps_city_test" metadata="2">{inside}</container>""");
@@ -118,8 +119,23 @@ public sealed class MissionsMapTests() : HudTest(clock: () => new DateTime(2030,
         var button = marker.Require<UIControl_Button>();
 
         Assert.Equal(!dressed, button.enabled);
-        Assert.Equal(!dressed, button.FindControl<UIControl>("destroyed") != null);
-        Assert.NotNull(button.FindControl<UIControl>("built"));
+        Assert.Equal(!dressed, marker.FindControl<UIControl>("destroyed") != null);
+        Assert.NotNull(marker.FindControl<UIControl>("built"));
+    }
+
+    // A mission's name is read from the container two levels above its label, whatever that container is called; a label at
+    // any other depth finds no number there, says so, and keeps its text.
+    [Theory]
+    [InlineData("<container><text text=\"-\" handlers=\"UIHandler_LevelLabel\" /></container>", true)]
+    [InlineData("<container><container><text text=\"-\" handlers=\"UIHandler_LevelLabel\" /></container></container>", false)]
+    public void A_missions_label_reads_its_mission_two_levels_up(string inside, bool named)
+    {
+        var marker = Show<UIControl_Container>($"""<container id="sps_city_test" metadata="2">{inside}</container>""");
+        Step();
+
+        Assert.Equal(named ? Missions.Title(2) : "-", marker.Require<UIControl_Label>().text);
+        Assert.Equal(named ? [] : ["Unable to parse level index from metadata"], Log.Errors);
+        Log.Clear();
     }
 
     // A marker's henchman is the one whose level is written just as the marker's metadata is; with none such the icon goes.
@@ -143,7 +159,7 @@ public sealed class MissionsMapTests() : HudTest(clock: () => new DateTime(2030,
         var view = pane.ComputeScreenRect();
         var plates = pane.FindControls<UIControl>().Where(control => control.id == "name_plate" && control.BranchVisible())
             .Select(plate => (Name: ((UIControl_Container)plate).Require<UIControl_Label>().plainText, Rect: plate.ComputeScreenRect(),
-                Town: plate.parent!.parent!.ComputeScreenRect()))
+                Town: plate.parent!.ComputeScreenRect()))
             .ToList();
         foreach (var (name, rect, town) in plates.Where(plate => plate.Town.Center.X > view.X && plate.Town.Center.X < view.XMax))
         {

@@ -38,21 +38,18 @@ internal sealed class UIHandler_LevelLabel : MissionMarkerHandler
 {
     public override bool Update()
     {
-        // The label lies on the plate inside the town's button, which slides its plate along, and so deeper than the marker.
-        var marker = owner.parent;
-        while (marker != null && marker.id?.Contains("sps_city", StringComparison.Ordinal) != true)
-        {
-            marker = marker.parent;
-        }
-
-        if (owner is not UIControl_Label label || marker == null)
+        // The label stands on its name's plate, which stands in the marker.
+        if (Above(2) is not { } marker)
         {
             return false;
         }
 
         if (NumberText.TryParseInt(marker.info.metadata, out int level))
         {
-            label.text = label.MakeInfoUnique().text = Missions.Title(level);
+            if (owner is UIControl_Label label)
+            {
+                label.text = label.MakeInfoUnique().text = Missions.Title(level);
+            }
         }
         else
         {

@@ -20,32 +20,32 @@ internal sealed class UIGroup_RaidMap : UIGroup
     private const string Portrait = "single_player_screen_portrait";
     private const string PanePositionKey = "singlePlayerPanePosition";
 
-    private UIControl_Container? _raidMap;
+    private UIControl_Container? raidMap;
     private UIControl_Container? _resizer;
     private UIControl_ScrollPane? _pane;
     private Vector2 _builtForSize;
 
     internal override bool ShouldBeVisible() => UIGroupState.missionsScreen;
 
-    internal override bool IsVisible() => _raidMap != null;
+    internal override bool IsVisible() => raidMap != null;
 
     internal override void Show()
     {
-        if (_raidMap != null)
+        if (raidMap != null)
         {
             PlatformLog.Error("Already showing()?");
             return;
         }
 
         _builtForSize = Display.Size;
-        _raidMap = UISystem.Require<UIControl_Container>(Display.Width > Display.Height ? Landscape : Portrait);
-        Setup(_raidMap);
-        AddToScreen(_raidMap);
+        raidMap = UISystem.Require<UIControl_Container>(Display.Width > Display.Height ? Landscape : Portrait);
+        Setup(raidMap);
+        AddToScreen(raidMap);
         AudioManager.Play("music_level_select");
         Analytics.LogScreen("singlePlayerMap");
 
         // The markers dress themselves in their first update, which must come before they are first drawn.
-        _pane = _raidMap.FindControl<UIControl_ScrollPane>("sps_map");
+        _pane = raidMap.FindControl<UIControl_ScrollPane>("sps_map");
         _pane?.UpdateChildren();
 
         // The tutorial points at the first missions, and so needs the map at its start.
@@ -58,21 +58,21 @@ internal sealed class UIGroup_RaidMap : UIGroup
     internal override void Update()
     {
         base.Update();
-        if (_raidMap == null)
+        if (raidMap == null)
         {
             return;
         }
 
         // A turn calls for the map drawn for the other way up; a square screen keeps the one it has. Any other change of the
         // window's size builds it anew as well, for the resizer was made as large as the screen was.
-        var turned = Display.Width != Display.Height && _raidMap.id != (Display.Width > Display.Height ? Landscape : Portrait);
+        var turned = Display.Width != Display.Height && raidMap.id != (Display.Width > Display.Height ? Landscape : Portrait);
         if (turned || _builtForSize != Display.Size)
         {
             Hide();
             Show();
         }
 
-        if (Input.WasReleased(Key.Escape) && _raidMap.CanInteract())
+        if (Input.WasReleased(Key.Escape) && raidMap.CanInteract())
         {
             UIGroupState.missionsScreen = false;
             AudioManager.Play("ui_button_click");
@@ -92,7 +92,7 @@ internal sealed class UIGroup_RaidMap : UIGroup
 
     internal override void Shutdown()
     {
-        if (_raidMap != null)
+        if (raidMap != null)
         {
             MapView.gameCamera?.Active = true;
             Remove();
@@ -132,7 +132,7 @@ internal sealed class UIGroup_RaidMap : UIGroup
 
     private void Remove()
     {
-        (_resizer ?? _raidMap)?.RemoveFromTree();
-        (_resizer, _raidMap, _pane) = (null, null, null);
+        (_resizer ?? raidMap)?.RemoveFromTree();
+        (_resizer, raidMap, _pane) = (null, null, null);
     }
 }

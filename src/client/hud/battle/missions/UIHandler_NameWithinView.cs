@@ -6,7 +6,7 @@ namespace Varnholt.Client.hud.battle.missions;
 /// <summary>
 /// Slides a mission's name along under its town so that it stays whole on the screen while the town is in view. A name is
 /// wider than its town, and on an upright screen, where the towns are large beside the screen's width, the names of those at
-/// either edge would otherwise be cut off. It moves the control it stands on, which holds only the name's plate. A name cut
+/// either edge would otherwise be cut off. It stands on the name's plate, beside the town in its marker, and moves it. A name cut
 /// at the edge reads better than two names on top of each other, so it slides no further than the plates and stars of the
 /// towns beside it let it; a plate as wide as its name leaves the most room, and one that is stopped short of the edge
 /// narrows, its name smaller, to fit what is left.
@@ -25,16 +25,20 @@ internal sealed partial class UIHandler_NameWithinView : UIControlHandler
     private float? _widest;
     private string? _fittedTo;
     private float? _fitted;
+    private string? _height;
 
     /// <summary>How far the plate stands from its place under the town just now, in pixels.</summary>
     public float Shift { get; private set; }
 
     public override bool Update()
     {
-        if ((owner as UIControl_Container)?.FindControl<UIControl>(PlateId) is not { } plate || owner.parent is not { } town)
+        if (owner is not UIControl_Container plate || owner.parent is not { } town)
         {
             return true;
         }
+
+        // Where the plate stands below its town, which sliding leaves as it is.
+        _height ??= plate.info.offset?.Split(',') is [_, var height] ? height : "0";
 
         // The widest plate, which the town gives it, before it is first fitted or narrowed.
         _widest ??= plate.width;
@@ -62,7 +66,7 @@ internal sealed partial class UIHandler_NameWithinView : UIControlHandler
         if (MathF.Abs(moved - Shift) >= 0.5f)
         {
             Shift = moved;
-            owner.MakeInfoUnique().offset = string.Create(CultureInfo.InvariantCulture, $"{moved:0},0");
+            owner.MakeInfoUnique().offset = string.Create(CultureInfo.InvariantCulture, $"{moved:0},{_height}");
             owner.Realign();
         }
 
@@ -153,7 +157,7 @@ internal sealed partial class UIHandler_NameWithinView : UIControlHandler
 
             if (control.id == PlateId && control.BranchVisible())
             {
-                found.Add(control.parent?.FindHandler<UIHandler_NameWithinView>()?.Unmoved(control) ?? control.ComputeScreenRect());
+                found.Add(control.FindHandler<UIHandler_NameWithinView>()?.Unmoved(control) ?? control.ComputeScreenRect());
             }
             else if (control.id == StarsId && control.BranchVisible())
             {

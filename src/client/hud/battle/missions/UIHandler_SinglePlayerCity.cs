@@ -63,8 +63,9 @@ internal sealed class UIHandler_SinglePlayerCity : MissionMarkerHandler
             UIGroup.OverrideShaders(button.FindDrawCall(), UIShaders.Grey, enableClipping: true);
         }
 
+        // The town's pictures stand beside its button, so that the button is no more than the place to tap.
         int stars = DEBattleSummary.StarsAwarded(Missions.Record(level)?.bestDestruction ?? 0f);
-        UIControl.TryRemove(button, stars > 0 ? "built" : "destroyed");
+        UIControl.TryRemove(button.parent as UIControl_Container, stars > 0 ? "built" : "destroyed");
         UIControl.TryRemove(button, button.enabled ? "lock" : "stars");
         for (int star = stars; button.enabled && star < MostStars; star++)
         {
