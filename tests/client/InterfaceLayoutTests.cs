@@ -52,7 +52,7 @@ public sealed class InterfaceLayoutTests : HudTest
     private static readonly (string Window, string Over, string Under, string Why)[] InFrontOf =
     [
         ("quick notification", "quickNotificationPopUp", "upperHud", "the notice of a finished objective stands across the top of the screen for its few seconds, over the top bar's gauges"),
-        ("reward safes", "prize", "continue_button", "the card that a safe gave stands on the tap that goes on, which takes the whole screen; a tap on the card opens its window instead"),
+        ("reward safes", "item_button", "continue_button", "the card that a safe gave stands on the tap that goes on, which takes the whole screen; a tap on the card opens its window instead"),
         ("chat menu", "popUpMenu", "chat_message", "the menu of a line opens where the line was tapped, over the room's lines, until a choice or a tap elsewhere closes it"),
         ("chat menu", "popUpMenu", "chat_message_inverted", "the menu of a line opens where the line was tapped, over the player's own lines too"),
         ("chat menu", "popUpMenu", "chat_large_panel", "holding a private room's tab opens its menu where the tab is held, over the tabs and the line being typed"),

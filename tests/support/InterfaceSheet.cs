@@ -1531,32 +1531,48 @@ public static partial class InterfaceSheet
             return shown;
         }, "rewards_screen", "rewards_screen_wait_for_multiple");
         yield return new("reward safes", "a gold key used, its card risen out of the safe, waiting for a tap", () =>
-            Opened("key_gold", DEItem.Rarity.Legendary), "rewards_screen", "prize");
+            Opened("key_gold", DEItem.Rarity.Legendary), "rewards_screen", "item_button");
         yield return new("reward safes", "an iron key used, a common card risen, waiting for a tap", () =>
-            Opened("key_iron", DEItem.Rarity.Common), "rewards_screen", "prize");
+            Opened("key_iron", DEItem.Rarity.Common), "rewards_screen", "item_button");
+        yield return new("reward safes", "a gold key used, the safe burst open, its card rising out of it", () =>
+            Opened("key_gold", DEItem.Rarity.Legendary, rising: true), "rewards_screen", "safe_gold");
         yield return new("reward safes", "a silver key used, the server slow to answer, the safe shaking in the middle", () =>
             Opened("key_silver", rarity: null), "rewards_screen", "safe_silver");
     }
 
     /// <summary>
     /// The screen of the safes once a key has been used on its safe. With a rarity, the server names a card of it, the longest
-    /// named: the card has risen, and the screen waits for the tap that goes on. Without, the server has not answered yet, and the
-    /// safe, glided to the middle, shakes.
+    /// named: the card has risen, and the screen waits for the tap that goes on, or, <paramref name="rising"/>, the safe has burst
+    /// open and the card is halfway out of it. Without, the server has not answered yet, and the safe, glided to the middle, shakes.
     /// </summary>
-    private static UIControl Opened(string keyTypeId, DEItem.Rarity? rarity)
+    private static UIControl Opened(string keyTypeId, DEItem.Rarity? rarity, bool rising = false)
     {
         var screen = Safes(TownBuilder.Build(TownRecipe.FromSeed(TownBuilder.MaxLevel, seed: 1)), 1);
         var prize = DEItem.CreateOneOfEachType().Where(card => card.rarity == rarity).MaxBy(card => card.titleText.Length);
         _ = prize == null ? Answering() : Answering("use_crew_cards", new DEObjectData().With("0", prize.itemTypeId));
-        bool Done(int frame) => prize == null ? frame > 3 * 60 : Game.uiSafeArea.FindControl<UIControl>("continue_button") != null;
+        var risen = 0;
+        bool Done(int frame) => prize == null ? frame > 3 * 60
+            : rising ? risen > 15
+            : Game.uiSafeArea.FindControl<UIControl>("continue_button") != null;
         var started = false;
         var frame = 0;
         for (; frame < 60 * 10 && !Done(frame); frame++)
         {
+            if (Game.uiSafeArea.FindControl<UIControl_Container>("rewards_screen")?.GetFirstHandlerOfType<SafeOpening>()?.state == UIHandler_RewardSafe.AnimState.ScrollingItem)
+            {
+                risen++;
+            }
+
             Update();
             Game.uiSafeArea.GetTopmostParent().Update();
             var safe = Game.uiSafeArea.FindHandlers<UIHandler_RewardSafe>().FirstOrDefault(safe => safe.owner.info.metadata == keyTypeId);
             started = started || (safe?.StartAnimationForThisSafe(keyTypeId) ?? false);
+        }
+
+        // The card stops halfway for the picture, which is taken some frames later.
+        if (rising)
+        {
+            Game.uiSafeArea.FindControl<UIControl_Container>("rewards_screen")?.RemoveHandlersOfType<SafeOpening>();
         }
 
         return started && Done(frame) ? screen : throw new InvalidOperationException("the safe never opened");

@@ -88,6 +88,21 @@ public sealed class RewardSafeTests() : HudTest(clock: () => new DateTime(2030, 
         Assert.All(fading.Zip(fading.Skip(1)), step => Assert.True(step.Second <= step.First, $"the shine went {string.Join(", ", fading)}"));
     }
 
+    // A safe bursts open where it stands: the open picture of its first sprite, the shut safe, comes over that one, and the card
+    // rises out of it among the screen's contents.
+    [Fact]
+    public void A_burst_safe_shows_the_open_picture_of_its_first_sprite_and_its_card_rises_among_the_contents()
+    {
+        InterfaceSheet.Pages.Single(page => page.Name == "reward-safes--a-gold-key-used-the-safe-burst-open-its-card-rising-out-of-it").Open();
+        var safe = Game.uiSafeArea.Require<UIControl_Container>("safe_gold");
+        var (first, open) = (safe.FindControl<UIControl_Sprite>()!, safe.Require<UIControl_Sprite>("open"));
+        var card = Game.uiSafeArea.Require<UIControl_Container>("item_button");
+
+        Assert.Equal(("safe_gold", true), (first.info.spriteId, first.visible));
+        Assert.Equal(("safe_gold_open", true), (open.info.spriteId, open.visible));
+        Assert.Equal("rewards_contents", card.parent?.id);
+    }
+
     // The safe shakes for as long as the server takes to answer, not for one turn of its clip.
     [Fact]
     public void A_safe_keeps_shaking_until_the_server_answers()

@@ -124,15 +124,13 @@ internal sealed class SafeOpening(UIHandler_RewardSafe handler, UIControl_Contai
         itemControl = PopupWindow_Inventory.CreateCard(item, "20%ss,26%ss", onClick: null);
         itemControl.MakeInfoUnique().offset = Offset(targetPosition);
 
-        // The safe's pictures begin with its shadow: the closed safe is named, and gives way to the open one.
-        var closed = safe.Require<UIControl_Sprite>("closed");
-        closed.visible = false;
-        safe.SetSprite("open", closed.info.spriteId + "_open").visible = true;
+        // The open safe comes over the shut one, which is the safe's first sprite.
+        var open = safe.SetSprite("open", safe.FindControl<UIControl_Sprite>()?.info.spriteId + "_open");
+        open.visible = true;
         safe.Realign();
         (startPosition, targetPosition) = (targetPosition, Vector2.Zero);
 
-        // Into a draw call of its own inside the screen's contents, in front of the safe that it rises out of.
-        Contents()?.Require<UIControl_Container>("prize").Add(itemControl);
+        Contents()?.Add(itemControl);
         itemControl.Update();
         itemControl.Require<UIControl_DrawCall>("button_drawcall").SetScale(0f);
         GoTo(AnimState.ScrollingItem);
