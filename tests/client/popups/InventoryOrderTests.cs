@@ -44,6 +44,23 @@ public sealed class InventoryOrderTests : HudTest
         Assert.All(grid.children, card => Assert.True(card.ComputeScreenRect().YMax <= bottom + 0.5f, $"{card.ComputeScreenRect()} below {bottom}"));
     }
 
+    // A card's picture is sized by its width: a full one across the picture's place, at its foot where the card stands its
+    // picture up, else in its middle; any other in nine tenths of it, kept below nine tenths of its height, in the middle.
+    [Fact]
+    public void A_cards_picture_is_sized_by_its_width_as_its_kind_asks()
+    {
+        var kinds = DEItem.CreateOneOfEachType()
+            .Select(item => (item, info: PopupWindow_Inventory.CreateInventoryButton(item).Require<UIControl_Sprite>("icon_sprite").info))
+            .Select(pair => (Full: pair.item.isFullIcon, Standing: pair.item is { isFullIcon: true, bottomAlignIcon: true },
+                pair.info.width, pair.info.maxHeight, pair.info.align, pair.info.offset, pair.info.preserveAspect))
+            .Distinct()
+            .Order();
+
+        Assert.Equal(
+            [(false, false, "90%", "90%", "center", "0,0%", true), (true, false, "100%", null, "center", null, true), (true, true, "100%", null, "bottom", null, true)],
+            kinds);
+    }
+
     // A card's picture is looked up by its name, first in the card's own atlas and then in the interface's atlases in their
     // order, so a sprite of the same name on an earlier page would stand in for the one that the card's path names.
     [Fact]

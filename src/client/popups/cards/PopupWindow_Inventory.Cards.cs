@@ -124,8 +124,16 @@ internal static partial class PopupWindow_Inventory
     {
         var picture = card.SetSprite("icon_sprite", item.iconPath.Split('@')[0]);
         var info = picture.MakeInfoUnique();
-        info.align = item is { isFullIcon: true, bottomAlignIcon: true } ? "bottom" : "center";
-        info.maxWidth = info.height = item.isFullIcon ? "100%" : "90%";
+        info.preserveAspect = true;
+        if (item.isFullIcon)
+        {
+            (info.width, info.align) = ("100%", item.bottomAlignIcon ? "bottom" : "center");
+        }
+        else
+        {
+            (info.width, info.align, info.offset, info.maxHeight) = ("90%", "center", "0,0%", "90%");
+        }
+
         if (item.additionalIconControl is { } overlay)
         {
             picture.CreateAndAddControl(overlay, false);
