@@ -136,6 +136,7 @@ public sealed partial class DEGameState
 
     private bool ProcessMessage_SellItem(DEObjectData message) =>
         inventory.GetByInventoryId(message.GetLong("inventoryId")) is { sellPrice: { } price } item
+        && price.currencyType.IsValid()
         && item.itemTypeId == message.GetString("itemTypeId")
             ? TrySell(item, price)
             : Refuse("Cannot sell item");
@@ -149,7 +150,7 @@ public sealed partial class DEGameState
 
         while (inventory.GetItemByTypeId(itemTypeId) is { } item)
         {
-            if (item.sellPrice is not { } price)
+            if (item.sellPrice is not { } price || !price.currencyType.IsValid())
             {
                 return Refuse("ProcessMessage_SellAllItems - item == null || item.sellPrice == null || !item.sellPrice.IsValid()");
             }
