@@ -14,7 +14,7 @@ public sealed class ChopperStateTests : TownTest
     {
         _ = new UnitState_Chopper_Idle(null!);
 
-        Assert.Equal(["UnitState_Chopper - _chopper == null"], Log.Errors);
+        Assert.Equal(["owner is null", "UnitState_Chopper - _chopper == null"], Log.Errors);
         Log.Clear();
     }
 

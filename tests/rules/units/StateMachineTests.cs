@@ -58,6 +58,15 @@ public sealed class StateMachineTests : TownTest
         Assert.Equal(["Invalid state!"], Log.Errors);
     }
 
+    [Fact]
+    public void A_state_made_without_an_owner_is_made_all_the_same_and_says_so()
+    {
+        var state = new UnitState(null!);
+
+        Assert.Null(state.owner);
+        Assert.Equal(["owner is null"], Log.Errors);
+    }
+
     // Without sprites a winner has no dance to play: it keeps its frame, the player names the frame it could not show, and the
     // draw that picks the first frame is taken all the same, so the battle's later draws stay where they were.
     [Fact]

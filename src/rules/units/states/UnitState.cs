@@ -1,15 +1,26 @@
+using Varnholt.Framework.logging;
 using Varnholt.Framework.maths;
 using Varnholt.Rules.model.town;
 
 namespace Varnholt.Rules.units.states;
 
 /// <summary>One behaviour of one unit. It is reused for every entry, and by itself does nothing.</summary>
-public class UnitState(DEObject_Unit owner)
+public class UnitState
 {
     private const float ShortestStepSquared = 0.000001f;
     private const float ArrivalSlack = 1.1f;
 
-    internal DEObject_Unit owner { get; } = owner;
+    public UnitState(DEObject_Unit owner)
+    {
+        if (owner is null)
+        {
+            DEDebug.LogError("owner is null");
+        }
+
+        this.owner = owner!;
+    }
+
+    internal DEObject_Unit owner { get; }
 
     /// <summary>The owner's town, for code that only runs while the owner is in one.</summary>
     protected DEGameState town => owner.town;
