@@ -3,16 +3,19 @@ using Varnholt.Framework.values;
 namespace Varnholt.Rules.units.auras;
 
 /// <summary>The ring round a hero's strike. It is only drawn.</summary>
-internal sealed class DEObject_Aura_Destruction(DEObject_Unit? owner, float lifeTime, float range)
-    : DEObject_Aura(owner, lifeTime, StandardSide)
+internal sealed class DEObject_Aura_Destruction : DEObject_Aura
 {
-    public DEObject_Aura_Destruction() : this(null, 0f, StandardSide)
+    private readonly float _range = StandardRange;
+
+    public DEObject_Aura_Destruction() : this(null, 0f, StandardRange)
     {
     }
 
+    public DEObject_Aura_Destruction(DEObject_Unit? owner, float lifeTime, float range) : base(owner, lifeTime) => _range = range;
+
     public override string objectTypeId => "aura_destruction";
 
-    public override float range { get; } = range;
+    public override float range => _range;
 
     public Color theTintColor { get; init; } = Color.White;
 
@@ -26,18 +29,22 @@ internal sealed class DEObject_Aura_Destruction(DEObject_Unit? owner, float life
 }
 
 /// <summary>Celeste's aura, inside which the ground units of her side take no hits.</summary>
-internal sealed class DEObject_Aura_Power(DEObject_Unit? owner, float lifeTime, float range) : DEObject_Aura(owner, lifeTime, StandardSide)
+internal sealed class DEObject_Aura_Power : DEObject_Aura
 {
     // Two, so that it outlasts the unit's own update whichever of the two comes first in a cycle.
     private const int ProtectedCycles = 2;
 
-    public DEObject_Aura_Power() : this(null, 0f, StandardSide)
+    private readonly float _range = StandardRange;
+
+    public DEObject_Aura_Power() : this(null, 0f, StandardRange)
     {
     }
 
+    public DEObject_Aura_Power(DEObject_Unit? owner, float lifeTime, float range) : base(owner, lifeTime) => _range = range;
+
     public override string objectTypeId => "aura_power";
 
-    public override float range { get; } = range;
+    public override float range => _range;
 
     public override Color tintColor => Color.Red;
 
@@ -66,19 +73,12 @@ internal class DEObject_Aura_Health : DEObject_Aura
     {
     }
 
-    public DEObject_Aura_Health(DEObject_Unit? owner, float lifeTime, int healthAmount) : this(owner, lifeTime, healthAmount, 0.75f)
-    {
-    }
-
-    protected DEObject_Aura_Health(DEObject_Unit? owner, float lifeTime, int healthAmount, float range) : base(owner, lifeTime, range)
-    {
+    public DEObject_Aura_Health(DEObject_Unit? owner, float lifeTime, int healthAmount) : base(owner, lifeTime) =>
         _healthAmount = healthAmount;
-        this.range = range;
-    }
 
     public override string objectTypeId => "aura_health";
 
-    public override float range { get; }
+    public override float range => 0.75f;
 
     public override Color tintColor => Color.Cyan;
 
@@ -114,7 +114,7 @@ internal class DEObject_Aura_Health : DEObject_Aura
 
 /// <summary>The wide aura that follows a raging biker and heals three times a second.</summary>
 internal sealed class DEObject_Aura_Health_Wily(DEObject_Unit? owner, float lifeTime, int healthAmount)
-    : DEObject_Aura_Health(owner, lifeTime, healthAmount, 3.75f)
+    : DEObject_Aura_Health(owner, lifeTime, healthAmount)
 {
     private const int CyclesBetweenHeals = 20;
 
@@ -123,6 +123,8 @@ internal sealed class DEObject_Aura_Health_Wily(DEObject_Unit? owner, float life
     }
 
     public override string objectTypeId => "aura_wily";
+
+    public override float range => 3.75f;
 
     internal override string spreadsheetName => "";
 
@@ -152,11 +154,8 @@ public sealed class DEObject_Aura_Poison : DEObject_Aura
     {
     }
 
-    internal DEObject_Aura_Poison(DEObject_Unit? owner, float lifeTime, int healthToDeduct) : base(owner, lifeTime, 0f)
-    {
+    internal DEObject_Aura_Poison(DEObject_Unit? owner, float lifeTime, int healthToDeduct) : base(owner, lifeTime) =>
         _healthToDeduct = healthToDeduct;
-        outerBounds.size = new Vector2(range);
-    }
 
     public override string objectTypeId => "aura_poison";
 

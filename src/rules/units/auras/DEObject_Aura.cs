@@ -10,14 +10,16 @@ namespace Varnholt.Rules.units.auras;
 /// <summary>A short-lived area that acts on the units inside it. It ends with its time or with its owner.</summary>
 public abstract class DEObject_Aura : DEObject
 {
-    /// <summary>The side of the shape of auras whose range is chosen by their maker. Only their range counts in play.</summary>
-    protected const float StandardSide = 3.5f;
+    /// <summary>The range of auras whose range is chosen by their maker, until the maker sets it: it fixes their drawn size.</summary>
+    protected const float StandardRange = 3.5f;
 
-    protected DEObject_Aura(DEObject_Unit? owner, float lifeTime, float side)
+    // The square takes the range that the kind has at this moment, before a maker that chooses the range has set it; only
+    // the range counts in play.
+    protected DEObject_Aura(DEObject_Unit? owner, float lifeTime)
     {
         this.owner = owner;
+        shape = new FShape_Rect(new Vector2(range));
         this.lifeTime = lifeTime;
-        shape = new FShape_Rect(new Vector2(side));
     }
 
     internal DEObject_Unit? owner { get; set; }
