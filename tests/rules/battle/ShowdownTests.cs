@@ -13,6 +13,7 @@ public sealed class ShowdownTests : IDisposable
     public static TheoryData<DateTime, TimeSpan, TimeSpan, bool, bool> Tournaments => new()
     {
         { Now.AddDays(-1), TimeSpan.FromDays(7), TimeSpan.FromDays(2), false, true },
+        { Now.AddDays(-1), TimeSpan.FromDays(7), TimeSpan.FromDays(1), false, false },
         { Now.AddDays(-3), TimeSpan.FromDays(2), TimeSpan.FromDays(1), true, false },
         { DateTime.MaxValue.AddDays(-1), TimeSpan.MaxValue, TimeSpan.MaxValue, false, true },
         { DateTime.MinValue, TimeSpan.MinValue, TimeSpan.MinValue, true, false },
