@@ -58,11 +58,26 @@ public sealed class TownRecordTests : TownTest
     public void Statistics_keep_their_wire_form_and_their_gaps()
     {
         Assert.Equal([0x60, 0x03], DEObjectDataExtensions.ToData(new DEGameStats { attacksWon = 3 })!.GetBytes("serializedBytes"));
+        Assert.Empty(DEObjectDataExtensions.ToData(new DEGameStats())!.GetBytes("serializedBytes")!);
         Town.gameStats.singlePlayerLevelInfo = [null, new DESinglePlayerLevelInfo { bestDestruction = 0.75f }];
 
         Reload();
 
         Assert.Equal([0, 0.75f], Town.gameStats.singlePlayerLevelInfo!.Select(level => level!.bestDestruction));
+    }
+
+    [Fact]
+    public void The_second_statistics_block_keeps_only_counts_above_zero_and_the_whole_cash_total()
+    {
+        Assert.True(new DEGameStats1().ToData().isEmpty);
+        Town.gameStats1.totalCurrencyASpend = 5_000_000_000;
+        Town.gameStats1.sentItems = 2;
+        Town.gameStats1.receivedItems = -1;
+        Assert.False(Town.ToData().GetData("_gameStats1")!.ContainsKey("receivedItems"));
+
+        Reload();
+
+        Assert.Equal((5_000_000_000, 2, 0), (Town.gameStats1.totalCurrencyASpend, Town.gameStats1.sentItems, Town.gameStats1.receivedItems));
     }
 
     [Fact]

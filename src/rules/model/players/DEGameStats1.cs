@@ -57,12 +57,12 @@ public sealed class DEGameStats1
         Write(nameof(showdownRevengesWon), showdownRevengesWon);
         Write(nameof(showdownTourneyVictories), showdownTourneyVictories);
         Write(nameof(showdownTourneyHighestArenaVictories), showdownTourneyHighestArenaVictories);
-        Write(nameof(lastMansionLevelSuperiorCardGiven), lastMansionLevelSuperiorCardGiven);
         if (totalCurrencyASpend > 0)
         {
             data.SetLong(nameof(totalCurrencyASpend), totalCurrencyASpend);
         }
 
+        Write(nameof(lastMansionLevelSuperiorCardGiven), lastMansionLevelSuperiorCardGiven);
         return data;
 
         void Write(string key, int count)
