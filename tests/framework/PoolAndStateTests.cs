@@ -23,17 +23,42 @@ public sealed class PoolAndStateTests
     }
 
     [Fact]
+    public void Only_a_quick_release_runs_the_release_action_and_it_pools_without_looking()
+    {
+        var released = 0;
+        var pool = new DEAllocator<List<int>>(onReleaseAction: _ => released++);
+        List<int>? item = [], again;
+        again = item;
+
+        pool.Release(ref item);
+        pool.QuickRelease(ref again);
+
+        Assert.Equal((1, null, null), (released, item, again));
+        Assert.Equal("DEAllocator<List`1> count=2", pool.ToString());
+    }
+
+    [Fact]
     public void An_array_pool_replaces_an_array_that_is_too_short()
     {
-        foreach (var length in new[] { 8, 32, 16 })
-        {
-            var array = new Guid[length];
-            new DEArrayAllocator<Guid>().Release(ref array);
-        }
+        Assert.Equal([16, 64, 8, 1], Lengths(new DEArrayAllocator<Guid>().Release, new DEArrayAllocator<Guid>().Get));
+        Assert.Equal(
+            [16, 64, 8, 1],
+            Lengths(new DEConcurrentArrayAllocator<Guid>().Release, new DEConcurrentArrayAllocator<Guid>().Get));
 
-        var pool = new DEArrayAllocator<Guid>();
-        Assert.Equal([16, 64, 8, 1], new[] { 10, 64, 1, 1 }.Select(size => pool.Get(size).Length));
+        // Two instances share the pool of their element type.
+        static int[] Lengths(Release release, Func<int, Guid[]> get)
+        {
+            foreach (var length in new[] { 8, 32, 16 })
+            {
+                var array = new Guid[length];
+                release(ref array);
+            }
+
+            return [.. new[] { 10, 64, 1, 1 }.Select(size => get(size).Length)];
+        }
     }
+
+    private delegate void Release(ref Guid[]? array);
 
     [Fact]
     public void A_state_machine_enters_its_first_state_and_tells_each_hook_the_other_id()
