@@ -101,6 +101,19 @@ public sealed class MathTests
             Assert.InRange(Vector3.Distance(Vector3.Transform(point, expected), actual * point), 0f, 1e-4f);
     }
 
+    [Fact]
+    public void Rotations_are_equal_when_their_components_compare_equal_as_floats()
+    {
+        var unknown = new Rotation(float.NaN, 0f, 0f, 1f);
+
+        Assert.False(unknown.Equals(unknown));
+        Assert.True(new Rotation(-0f, 0f, 0f, 1f) == Rotation.Identity);
+        Assert.Equal(
+            1f.GetHashCode() + 2f.GetHashCode() + 3f.GetHashCode() + 4f.GetHashCode(),
+            new Rotation(1f, 2f, 3f, 4f).GetHashCode());
+        Assert.Equal("{X:0 Y:0 Z:0 W:1}", Rotation.Identity.ToString());
+    }
+
     [Theory]
     [InlineData(10_000, 1.5f, 15_000)]
     [InlineData(1000, 0.0015f, 2)]

@@ -22,22 +22,35 @@ public static partial class DEMath
             set => this = new Quaternion(value, w);
         }
 
-        public static Quaternion operator +(Quaternion a, Quaternion b) => new(a.x + b.x, a.y + b.y, a.z + b.z, a.w + b.w);
+        public static Quaternion operator +(Quaternion a, Quaternion b) => Add(a, b);
 
-        public static Quaternion operator -(Quaternion a, Quaternion b) => new(a.x - b.x, a.y - b.y, a.z - b.z, a.w - b.w);
+        public static Quaternion operator -(Quaternion a, Quaternion b) => Subtract(a, b);
 
-        public static Quaternion operator -(Quaternion q) => new(-q.x, -q.y, -q.z, -q.w);
+        public static Quaternion operator -(Quaternion q) => Negate(q);
 
-        public static Quaternion operator *(Quaternion q, float factor) =>
+        public static Quaternion operator *(Quaternion q, float factor) => Multiply(q, factor);
+
+        public static Quaternion operator *(Quaternion a, Quaternion b) => Multiply(a, b);
+
+        public static Quaternion operator /(Quaternion a, Quaternion b) => Divide(a, b);
+
+        internal static Quaternion Add(Quaternion a, Quaternion b) => new(a.x + b.x, a.y + b.y, a.z + b.z, a.w + b.w);
+
+        internal static Quaternion Subtract(Quaternion a, Quaternion b) => new(a.x - b.x, a.y - b.y, a.z - b.z, a.w - b.w);
+
+        internal static Quaternion Negate(Quaternion q) => new(-q.x, -q.y, -q.z, -q.w);
+
+        internal static Quaternion Multiply(Quaternion q, float factor) =>
             new(q.x * factor, q.y * factor, q.z * factor, q.w * factor);
 
-        public static Quaternion operator *(Quaternion a, Quaternion b) => new(
+        /// <summary>The Hamilton product: the rotation by <paramref name="b"/> and then by <paramref name="a"/>.</summary>
+        internal static Quaternion Multiply(Quaternion a, Quaternion b) => new(
             a.x * b.w + a.w * b.x + (a.y * b.z - a.z * b.y),
             a.y * b.w + a.w * b.y + (a.z * b.x - a.x * b.z),
             a.z * b.w + a.w * b.z + (a.x * b.y - a.y * b.x),
             a.w * b.w - (a.x * b.x + a.y * b.y + a.z * b.z));
 
-        public static Quaternion operator /(Quaternion a, Quaternion b) => a * Inverse(b);
+        internal static Quaternion Divide(Quaternion a, Quaternion b) => a * Inverse(b);
 
         public static Vector3 operator *(Quaternion q, Vector3 point)
         {
@@ -126,6 +139,11 @@ public static partial class DEMath
         internal void Conjugate() => this = Conjugate(this);
 
         internal void Normalize() => this = Normalize(this);
+
+        /// <summary>Component by component as floats, so that a rotation holding NaN equals nothing, itself included.</summary>
+        public readonly bool Equals(Quaternion other) => x == other.x && y == other.y && z == other.z && w == other.w;
+
+        public readonly override int GetHashCode() => x.GetHashCode() + y.GetHashCode() + z.GetHashCode() + w.GetHashCode();
 
         public readonly override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{{X:{x} Y:{y} Z:{z} W:{w}}}");
 
