@@ -13,6 +13,7 @@ public sealed class CurrencyTests : TownTest
     [InlineData("250 b", "250 B")]
     [InlineData("G5", "5 G")]
     [InlineData(" -3 c ", "-3 C")]
+    [InlineData("\u00A0250\u00A0B", "250 B")]
     [InlineData("abc", null)]
     [InlineData("12", null)]
     [InlineData("1 C 2 G", null)]

@@ -54,7 +54,10 @@ public sealed record DECurrencyAmount
         return null;
     }
 
-    /// <summary>Reads a number with the currency's letter on either side of it, such as "250 B" or "g5".</summary>
+    /// <summary>
+    /// Reads a number with the currency's letter on either side of it, such as "250 B" or "g5". The first of c, b and g that
+    /// the text holds names the currency, and the number has to stand alone once that letter is gone.
+    /// </summary>
     public static DECurrencyAmount? FromString(string? text)
     {
         if (string.IsNullOrEmpty(text))
@@ -62,12 +65,18 @@ public sealed record DECurrencyAmount
             return null;
         }
 
-        foreach ((int type, char letter) in Letters.Index())
+        var lowered = text.ToLowerInvariant();
+        foreach (var (type, letter) in Letters.ToLowerInvariant().Index())
         {
-            string number = text.Replace(letter.ToString(), "", StringComparison.OrdinalIgnoreCase);
-            if (number.Length < text.Length && int.TryParse(number, CultureInfo.InvariantCulture, out int amount))
+            if (lowered.Contains(letter, StringComparison.Ordinal))
             {
-                return new DECurrencyAmount((DECurrencyType)type, amount);
+                var number = lowered.Replace(letter.ToString(), "", StringComparison.Ordinal).Trim();
+                if (int.TryParse(number, CultureInfo.InvariantCulture, out var amount))
+                {
+                    return new DECurrencyAmount((DECurrencyType)type, amount);
+                }
+
+                break;
             }
         }
 

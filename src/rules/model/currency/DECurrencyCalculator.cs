@@ -7,12 +7,16 @@ public static class DECurrencyCalculator
 {
     private const double GoldPerMillionBeyondTable = 598;
 
-    private static readonly (double Amount, double Gold)[] Prices =
+    // Points of the price curve: an amount of soft currency, and its price in gold. Between two points the price is a straight
+    // line; beyond the last it goes on at its own rate.
+    private static readonly double[] xtable =
     [
-        (0, 1), (1_000, 5), (2_000, 7), (3_000, 9), (4_000, 12), (5_000, 14), (6_000, 16), (7_000, 18), (8_000, 21),
-        (9_000, 23), (10_000, 25), (100_000, 125), (200_000, 178), (500_000, 336), (1_000_000, 600), (2_000_000, 867),
-        (4_000_000, 1_400), (5_000_000, 1_667), (10_000_000, 3_333), (80_000_000, 24_667),
+        0, 1_000, 2_000, 3_000, 4_000, 5_000, 6_000, 7_000, 8_000, 9_000, 10_000, 100_000, 200_000, 500_000, 1_000_000, 2_000_000,
+        4_000_000, 5_000_000, 10_000_000, 80_000_000,
     ];
+
+    private static readonly double[] ytable =
+        [1, 5, 7, 9, 12, 14, 16, 18, 21, 23, 25, 125, 178, 336, 600, 867, 1_400, 1_667, 3_333, 24_667];
 
     internal static int TimeToPremiumCurrency(double hours)
     {
@@ -49,16 +53,14 @@ public static class DECurrencyCalculator
             return 1;
         }
 
-        for (int i = 1; i < Prices.Length; i++)
+        for (int i = 0; i + 1 < xtable.Length; i++)
         {
-            (double from, double fromGold) = Prices[i - 1];
-            (double to, double toGold) = Prices[i];
-            if (amount < to)
+            if (amount < xtable[i + 1])
             {
-                return (int)(fromGold + (amount - from) / (to - from) * (toGold - fromGold));
+                return (int)(ytable[i] + (amount - xtable[i]) / (xtable[i + 1] - xtable[i]) * (ytable[i + 1] - ytable[i]));
             }
         }
 
-        return (int)((amount - Prices[^1].Amount) / 1_000_000 * GoldPerMillionBeyondTable) + (int)Prices[^1].Gold;
+        return (int)((amount - xtable[^1]) / 1_000_000 * GoldPerMillionBeyondTable) + (int)ytable[^1];
     }
 }
