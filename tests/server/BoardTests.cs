@@ -158,6 +158,8 @@ public sealed class BoardTests : ServerTest
         Assert.Contains(board.GetItems(), entry => entry.GetInt("id") == defenderId);
         Assert.Equal(Math.Max(summary.attackersPointChange, 0), PointsOf(board, player.Id));
         Assert.Equal(defenderBefore.totalPoints, World.Get<TownStore>().Summary(defenderId)!.totalPoints);
+        var stats = player.LoadTown().gameStats1;
+        Assert.Equal((summary.attackerWon ? 1 : 0, 0), (stats.showdownRaidsWon, stats.showdownDefensesWon));
         for (var raid = 0; raid < 3; raid++)
         {
             var next = player.Send("new_multiplayer_raid");
