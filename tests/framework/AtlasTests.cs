@@ -34,6 +34,29 @@ public sealed class AtlasTests
     }
 
     [Fact]
+    public void Threads_that_search_a_new_atlas_at_once_all_find_its_last_sprite()
+    {
+        for (var round = 0; round < 20; round++)
+        {
+            var atlas = new UITextureAtlas
+            {
+                sprites = [.. Enumerable.Range(0, 5000).Select(i => new UISprite { id = $"s{i}", textureGUID = $"g{i}" })],
+            };
+            using var start = new Barrier(8);
+            var found = new string?[8];
+            var threads = Enumerable.Range(0, 8).Select(thread => new Thread(() =>
+            {
+                start.SignalAndWait();
+                found[thread] = thread % 2 == 0 ? atlas.FindSprite("s4999")?.id : atlas.FindSpriteByGuid("g4999")?.id;
+            })).ToList();
+            threads.ForEach(thread => thread.Start());
+            threads.ForEach(thread => thread.Join());
+
+            Assert.All(found, id => Assert.Equal("s4999", id));
+        }
+    }
+
+    [Fact]
     public void What_cannot_be_loaded_is_logged_and_gives_null()
     {
         using var log = new LogCapture();

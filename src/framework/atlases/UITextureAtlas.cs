@@ -122,21 +122,33 @@ public sealed class UITextureAtlas
         return sprite != null;
     }
 
-    // A lookup is published only when complete. Threads that race each build an equal one, so no lock is needed.
+    // Built once, under the lock of the sprite array that both lookups share, and published only when complete, so that
+    // readers who find it built need no lock.
     private UISprite? Find(ref Dictionary<string, UISprite>? lookup, string? key, Func<UISprite, string?> keyOf)
     {
-        if (lookup == null)
+        var built = Volatile.Read(ref lookup);
+        if (built == null)
         {
-            var built = new Dictionary<string, UISprite>(sprites.Length);
-            foreach (var sprite in sprites)
+            lock (sprites)
             {
-                built.TryAdd(keyOf(sprite) ?? "", sprite);
-            }
+                built = lookup;
+                if (built == null)
+                {
+                    built = new Dictionary<string, UISprite>(sprites.Length);
+                    foreach (var sprite in sprites)
+                    {
+                        if (keyOf(sprite) is { Length: > 0 } spriteKey)
+                        {
+                            built.TryAdd(spriteKey, sprite);
+                        }
+                    }
 
-            Volatile.Write(ref lookup, built);
+                    Volatile.Write(ref lookup, built);
+                }
+            }
         }
 
-        return string.IsNullOrEmpty(key) ? null : lookup.GetValueOrDefault(key);
+        return string.IsNullOrEmpty(key) ? null : built.GetValueOrDefault(key);
     }
 }
 
