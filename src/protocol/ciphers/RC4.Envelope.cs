@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Security.Cryptography;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.records;
@@ -7,8 +8,15 @@ namespace Varnholt.Protocol.ciphers;
 // The envelope that every request and answer travels in: the payload and its digest, enciphered together.
 public sealed partial class RC4
 {
-    public DEObjectData EncodeWithChecksum(DEObjectData payload)
+    [return: NotNullIfNotNull(nameof(payload))]
+    public DEObjectData? EncodeWithChecksum(DEObjectData? payload)
     {
+        if (payload == null)
+        {
+            DEDebug.LogError("dataToEncrypt = null");
+            return null;
+        }
+
         var bytes = payload.ToBytes();
         var inner = new DEObjectData();
         inner.SetBytes("R", bytes);
@@ -27,6 +35,39 @@ public sealed partial class RC4
     /// refusal names, so nothing is logged.
     /// </summary>
     public DEObjectData? DecodeUntrustedWithChecksum(DEObjectData? envelope) => Decode(envelope, quiet: true);
+
+    /// <summary>Enciphers bytes in place and gives the digest of what they were, for the other end to check.</summary>
+    internal bool EncodeWithChecksum(byte[]? data, out string? checksum)
+    {
+        if (data == null)
+        {
+            DEDebug.LogError("EncodeWithChecksum - data = null");
+            checksum = null;
+            return false;
+        }
+
+        checksum = Digest(data);
+        DoTransform(data);
+        return true;
+    }
+
+    /// <summary>Deciphers bytes in place and tells whether they are what <paramref name="checksum"/> says they were.</summary>
+    internal bool DecodeWithChecksum(byte[]? data, string? checksum)
+    {
+        if (data == null)
+        {
+            DEDebug.LogError("DecodeWithChecksum - data = null");
+            return false;
+        }
+
+        if (Digest(DoTransform(data)) != checksum)
+        {
+            DEDebug.LogError("Remote MD5 doesn't match! Data modified?");
+            return false;
+        }
+
+        return true;
+    }
 
     private DEObjectData? Decode(DEObjectData? envelope, bool quiet)
     {

@@ -19,10 +19,10 @@ public sealed partial class RC4
     private byte _i;
     private byte _j;
 
-    internal RC4(byte[] key) => PrepareKey(key);
+    internal RC4(byte[]? key) => PrepareKey(key);
 
     public RC4(string key)
-        : this(Encoding.UTF8.GetBytes(key))
+        : this(StringToByteArray(key))
     {
     }
 
@@ -43,9 +43,13 @@ public sealed partial class RC4
         return data;
     }
 
-    internal string DoTransformToBase64(string text) => Convert.ToBase64String(DoTransform(Encoding.UTF8.GetBytes(text)));
+    internal string DoTransformToBase64(string text) => Convert.ToBase64String(DoTransform(StringToByteArray(text)));
 
-    internal string DoTransformFromBase64(string base64) => Encoding.UTF8.GetString(DoTransform(Convert.FromBase64String(base64)));
+    internal string DoTransformFromBase64(string base64) => ByteArrayToString(DoTransform(Convert.FromBase64String(base64)));
+
+    internal static string ByteArrayToString(byte[] bytes) => Encoding.UTF8.GetString(bytes);
+
+    private static byte[] StringToByteArray(string text) => Encoding.UTF8.GetBytes(text);
 
     public DEObjectData ToData()
     {
@@ -91,8 +95,14 @@ public sealed partial class RC4
         return difference == null;
     }
 
-    private void PrepareKey(byte[] key)
+    // An empty key would leave nothing to mix in; the state stays as it was made, and both ends' keys are never empty.
+    private void PrepareKey(byte[]? key)
     {
+        if (key is not { Length: > 0 })
+        {
+            return;
+        }
+
         for (var n = 0; n < ScheduleLength; n++)
         {
             _state[n] = (byte)n;

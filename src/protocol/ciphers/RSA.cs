@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Varnholt.Framework.logging;
 using Varnholt.Framework.records;
+using Varnholt.Protocol.wire;
 using PlatformRSA = System.Security.Cryptography.RSA;
 
 namespace Varnholt.Protocol.ciphers;
@@ -102,21 +103,35 @@ public static class RSA
 
     internal static string? EncryptString(string? text, DEObjectData? publicKey) =>
         text != null && publicKey != null && Encrypt(Encoding.Unicode.GetBytes(text), publicKey) is { } block
-            ? Convert.ToBase64String(block)
+            ? ToBase64(block)
             : null;
 
     /// <summary>The record cut into pieces that are encrypted one by one; none when the key is unusable.</summary>
-    public static DEObjectData? EncryptToTransferrableData(DEObjectData data, DEObjectData publicKey) =>
-        WithKey(Restore(publicKey), rsa =>
+    public static DEObjectData? EncryptToTransferrableData(DEObjectData? data, DEObjectData publicKey)
+    {
+        if (data == null)
+        {
+            DEDebug.LogError("Invalid data! (1)");
+            return null;
+        }
+
+        if (data.ToBytes() is not { Length: > 0 } bytes)
+        {
+            DEDebug.LogError("Invalid data! (2)");
+            return null;
+        }
+
+        return WithKey(Restore(publicKey), rsa =>
         {
             var pieces = new DEObjectData();
-            foreach (var (n, piece) in data.ToBytes().Chunk(PieceLength).Index())
+            foreach (var (n, piece) in bytes.Chunk(PieceLength).Index())
             {
                 pieces.SetBytes($"{n}", rsa.Encrypt(piece, RSAEncryptionPadding.Pkcs1));
             }
 
             return pieces;
         });
+    }
 
     public static DEObjectData? DecryptFromTransferrableData(DEObjectData? pieces, RSAParameters privateKey) =>
         Decrypt(pieces, privateKey, quiet: false);
@@ -149,6 +164,14 @@ public static class RSA
         });
     }
 
+    /// <summary>A self-test for developers: a record through a new pair and back, with what came back logged.</summary>
+    internal static void DoTests()
+    {
+        GenerateKeyPair(KeyBits, out var publicKey, out var pair);
+        var pieces = publicKey == null ? null : EncryptToTransferrableData(new DEObjectData().With("name", "Varnholt"), publicKey);
+        DEDebug.Log("Decrypted message = " + DecryptFromTransferrableData(pieces, pair)?.GetString("name"));
+    }
+
     // Keys and pieces come from the wire or from a file, so a bad one is an answer of none and not a crash.
     // The service provider is the same RSA everywhere; on Windows it is also the one that Wine can import and export
     // keys with, where the newer interface fails on every key.
@@ -172,12 +195,14 @@ public static class RSA
         var data = new DEObjectData();
         foreach (var (name, value) in values)
         {
-            data.SetString(name, Convert.ToBase64String(value ?? []));
+            data.SetString(name, ToBase64(value) ?? "");
         }
 
         return data;
     }
 
-    private static byte[]? FromBase64(string? text) =>
+    internal static string? ToBase64(byte[]? bytes) => bytes == null ? null : Convert.ToBase64String(bytes);
+
+    internal static byte[]? FromBase64(string? text) =>
         !string.IsNullOrEmpty(text) && System.Buffers.Text.Base64.IsValid(text) ? Convert.FromBase64String(text) : null;
 }
