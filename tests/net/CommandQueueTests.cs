@@ -1,6 +1,8 @@
+using Varnholt.Engine.platform;
 using Varnholt.Framework.records;
 using Varnholt.Net.connection;
 using Varnholt.Protocol.wire;
+using Varnholt.Rules.model.messages;
 using Varnholt.Rules.units.battle;
 
 namespace Varnholt.Tests.Net;
@@ -44,6 +46,59 @@ public sealed class CommandQueueTests : IDisposable
         }
 
         Assert.Equal(2, data.CountItems());
+    }
+
+    [Fact]
+    public void A_batch_leaves_four_seconds_after_the_last_of_its_messages_and_never_empty()
+    {
+        var queue = new DECommandQueue();
+        void Run(int frames)
+        {
+            for (var frame = 0; frame < frames; frame++)
+            {
+                queue.Update(_connection);
+            }
+        }
+
+        Run(1_000);
+        queue.Add(new DEObjectData().With("id", "first"));
+        Run(3 * FrameTime.FramesPerSecond);
+        queue.Add(new DEObjectData().With("id", "second"));
+        Run((4 * FrameTime.FramesPerSecond) - 2);
+        Assert.Empty(_connection.Sent);
+
+        Run(3);
+        Assert.Equal(["first", "second"], Assert.Single(_connection.Sent).GetData("data")!.GetItems().Select(message => message.GetString("id")));
+
+        Run(1_000);
+        Assert.Single(_connection.Sent);
+    }
+
+    [Fact]
+    public void Adjacent_dispatches_for_one_troop_request_leave_as_one_and_the_batch_waits_for_its_answer()
+    {
+        static DEObjectData Dispatch(int troopRequestId, string unit) => new DEObjectData()
+            .With("id", TownMessages.DispatchUnits).With("troopRequestId", troopRequestId).With("0", new DEObjectData().With("unit", unit));
+        List<DEObjectData> answers = [];
+        var queue = new DECommandQueue { requestCallback = answers.Add };
+        queue.SetField("action", "edit_action");
+        queue.SetField("worldId", "12");
+
+        Array.ForEach([Dispatch(7, "a"), Dispatch(7, "b"), Dispatch(7, "c"), Dispatch(8, "d")], queue.Add);
+        queue.Flush(_connection);
+        queue.Flush(_connection);
+
+        var batch = Assert.Single(_connection.Sent);
+        Assert.Equal(("edit_action", "12"), (batch.GetString("action"), batch.GetString("worldId")));
+        var data = batch.GetData("data")!;
+        Assert.Equal(2, data.CountItems());
+        Assert.Equal(["a", "b", "c"], Enumerable.Range(0, 3).Select(n => data.GetData("0")?.GetData($"{n}")?.GetString("unit")));
+        Assert.Equal(8, data.GetData("1")?.GetInt("troopRequestId"));
+        Assert.True(queue.HasPendingMessages());
+
+        batch.responseCallback?.Invoke(new DEObjectData().With("status", "success"));
+        Assert.False(queue.HasPendingMessages());
+        Assert.Equal("success", Assert.Single(answers).GetString("status"));
     }
 
     private sealed class Capture() : DEServerConnection(new ClientSession((_, _) => { }))
