@@ -31,8 +31,8 @@ public sealed class SerializerTests : IDisposable
     }
 
     [Fact]
-    public void Members_go_by_name_and_then_by_order_without_the_excluded() =>
-        Assert.Equal(Hex.Bytes("A0 01 04 01 02 03 04"), DESerializer.ToBytes(new Ordered()));
+    public void Members_go_by_name_and_then_by_order_without_the_excluded_fields() =>
+        Assert.Equal(Hex.Bytes("A0 01 05 01 02 05 03 04"), DESerializer.ToBytes(new Ordered()));
 
     [Fact]
     public void A_class_that_gained_an_ordered_member_reads_older_bytes()
@@ -160,6 +160,10 @@ public sealed class SerializerTests : IDisposable
         public byte a { get; set; } = 4;
 
         public byte X { get; set; } = 2;
+
+        // Only fields are left out by this marker.
+        [DESerializer_Exclude]
+        public byte Y { get; set; } = 5;
 
         public byte ReadOnly => c;
 
