@@ -1,4 +1,5 @@
 using Varnholt.Framework.records;
+using Varnholt.Rules.items;
 using Varnholt.Rules.items.cards.equipment;
 using Varnholt.Rules.model.currency;
 using Varnholt.Rules.model.descriptors;
@@ -208,6 +209,27 @@ public sealed class HousingTests : HomeTownTest
         Run(3);
 
         Assert.Equal((70f, 100f), (attacker.hitPoints, wall.hitPoints));
+    }
+
+    [Theory]
+    [InlineData(3, null, "thief grenadier derHammer thief derHammer", 3)]
+    [InlineData(8, null, "thief grenadier derHammer thief derHammer grenadier soldier grenadier derHammer thief", 6)]
+    [InlineData(1, "overcrowded_prison_2", "thief grenadier derHammer thief derHammer grenadier soldier", 1)]
+    [InlineData(0, "overcrowded_prison_2", "", 0)]
+    public void A_prison_jails_two_more_than_its_level_in_a_fixed_order(int level, string? card, string kinds, int inmateLevel)
+    {
+        Table<DEObject_Prison>("itemSlots | 1");
+        var prison = Build<DEObject_Prison>(35, 35, level: level);
+        if (card is not null)
+        {
+            Assert.True(prison.EquipItem(DEItem.FromItemTypeId(card)!));
+        }
+
+        Run(2);
+
+        Assert.Equal(kinds, string.Join(' ', prison.prisoners.Select(inmate => inmate.objectTypeId)));
+        Assert.All(prison.prisoners, inmate =>
+            Assert.Equal((inmateLevel, StateId.JailedMove, true), (inmate.level, inmate.stateMachine.currentStateId, inmate.friendly)));
     }
 
     [Theory]

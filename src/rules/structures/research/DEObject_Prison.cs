@@ -18,7 +18,7 @@ public sealed class DEObject_Prison : DEObject_ResearchFacility
     private const int InmatesPerRow = 6;
 
     private readonly List<DEObject_Unit_Character> _prisoners = [];
-    private bool _playedDestroyedSoundEffect;
+    private bool playedDestroyedSoundEffect;
 
     public static IReadOnlyList<string> researchableObjectTypeIds { get; } =
         ["derHammer", "thief", "soldier", "sniper", "grenadier", "demexp", "medic", "wrecker"];
@@ -39,7 +39,7 @@ public sealed class DEObject_Prison : DEObject_ResearchFacility
 
     protected override IReadOnlyList<string> ResearchedTypes => researchableObjectTypeIds;
 
-    internal int BasePrisoners() => level + 2;
+    internal int BasePrisoners() => Math.Max(level, 0) + 2;
 
     internal int AdditionalPrisoners() => DEItem_OvercrowdedPrison.CalcAdditionalInmates(equippedItems);
 
@@ -49,14 +49,7 @@ public sealed class DEObject_Prison : DEObject_ResearchFacility
     public override void Update()
     {
         base.Update();
-        if (hitPoints <= 0f)
-        {
-            ReleaseInmates();
-        }
-        else if (_prisoners.Count == 0 && level >= 1)
-        {
-            FillCells();
-        }
+        UpdatePrisoners();
     }
 
     public override void SetPosition(Vector2 pos)
@@ -118,12 +111,26 @@ public sealed class DEObject_Prison : DEObject_ResearchFacility
             : () => AdditionalPrisoners() > 0 ? $"{Amount(BasePrisoners())}{BonusSeparator}{Amount(AdditionalPrisoners())}" : Amount(BasePrisoners()));
     }
 
-    private static DEObject_Unit_Character CreateInmate(int index) => index switch
+    /// <summary>Fills the cells of a standing prison once, and lets the inmates out when it falls.</summary>
+    private void UpdatePrisoners()
     {
-        6 => new DEObject_Unit_Soldier(),
-        _ when index % 3 == 0 => new DEObject_Unit_Thief(),
-        _ when index % 2 == 1 => new DEObject_Unit_Grenadier(),
-        _ => new DEObject_Unit_DerHammer(),
+        if (_prisoners.Count == 0 && hitPoints > 0f && level >= 1)
+        {
+            FillCells();
+        }
+
+        if (hitPoints <= 0f)
+        {
+            ReleaseInmates();
+        }
+    }
+
+    private static string InmateTypeId(int index) => index switch
+    {
+        6 => "soldier",
+        _ when index % 3 == 0 => "thief",
+        _ when index % 2 == 1 => "grenadier",
+        _ => "derHammer",
     };
 
     private void FillCells()
@@ -131,7 +138,11 @@ public sealed class DEObject_Prison : DEObject_ResearchFacility
         var count = BasePrisoners() + AdditionalPrisoners();
         for (var i = 0; i < count; i++)
         {
-            var inmate = CreateInmate(i);
+            if (DEObjectFactory.Create<DEObject_Unit_Character>(InmateTypeId(i)) is not { } inmate)
+            {
+                continue;
+            }
+
             town.AddObject(inmate);
             _prisoners.Add(inmate);
             inmate.SetPosition(position2D);
@@ -144,7 +155,7 @@ public sealed class DEObject_Prison : DEObject_ResearchFacility
 
     private void ReleaseInmates()
     {
-        if (!_playedDestroyedSoundEffect && Presentation.Screens.IsBattle)
+        if (!playedDestroyedSoundEffect && Presentation.Screens.IsBattle)
         {
             Presentation.Sound.Play("prisoners_freed", position2D);
             if (turnInMatesAgainstDefender)
@@ -153,7 +164,7 @@ public sealed class DEObject_Prison : DEObject_ResearchFacility
             }
         }
 
-        _playedDestroyedSoundEffect = true;
+        playedDestroyedSoundEffect = true;
         for (var i = 0; i < _prisoners.Count; i++)
         {
             if (_prisoners[i].stateMachine.currentStateId is StateId.Jailed or StateId.JailedMove)
