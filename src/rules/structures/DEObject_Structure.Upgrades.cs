@@ -169,7 +169,7 @@ public abstract partial class DEObject_Structure
         if (upgrading)
         {
             var price = ComputeRunesForFinishingUpgradeNow();
-            if (town.SpendGold(price, "speedupUpgrade", objectTypeId))
+            if (CanFinishUpgradeNow() && town.SpendGold(price, "speedupUpgrade", objectTypeId))
             {
                 FinishUpgrade();
                 return true;
