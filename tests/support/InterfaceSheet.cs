@@ -341,6 +341,8 @@ public static partial class InterfaceSheet
             Information(WithStrongest<DEItem_MassSquatting>(InHome(Made<DEObject_Structure>("house", TopLevel("house"))))));
         yield return new("structure information", "a club at the top level, with the strongest housing card", () =>
             Information(WithStrongest<DEItem_CelebrityHost>(InHome(Made<DEObject_Structure>("club", TopLevel("club"))))));
+        yield return new("structure information", "a prison at the top level, with the strongest overcrowding card", () =>
+            Information(WithStrongest<DEItem_OvercrowdedPrison>(InHome(Made<DEObject_Structure>("prison", TopLevel("prison"))))));
         yield return new("structure information", "a trap at the top level", () =>
             Information(InHome(Made<DEObject_Structure>("trap_jaws", TopLevel("trap_jaws")))));
         yield return new("structure upgrade", "a lab with the strongest production card", () =>
