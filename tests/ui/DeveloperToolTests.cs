@@ -36,6 +36,37 @@ public sealed class DeveloperToolTests : IDisposable
             Profiler.GetReport().Split('\n').Where(line => line.StartsWith('/')).Select(line => line.Split(' ')[0]));
     }
 
+    // The sections are timed on the real clock, while a window of greatest times ends on the wall clock.
+    [Fact]
+    public void A_section_shows_the_greatest_time_of_the_window_before_which_ends_after_two_seconds_on_the_wall_clock()
+    {
+        // Beyond the window of any report made before, so that the first report here begins a window.
+        var wallStart = (TimeProvider.System.GetUtcNow() - DateTimeOffset.UnixEpoch).TotalSeconds + 3;
+        var (real, wall) = (new SettableClock(), new SettableClock { Seconds = wallStart });
+        using var realInUse = FrameTime.UseClock(real);
+        ServerTime.Clock = wall;
+        try
+        {
+            Profiler.enabled = true;
+            string Timed(double seconds, double wallSeconds)
+            {
+                wall.Seconds += wallSeconds;
+                Profiler.StartSection("Window");
+                real.Seconds += seconds;
+                Profiler.EndSection();
+                return Profiler.GetReport().Split('\n').Single(line => line.StartsWith("/Window ", StringComparison.Ordinal))[8..];
+            }
+
+            Assert.Equal(
+                ["0.500(0.000)", "3.000(0.500)", "0.100(0.500)", "0.200(0.500)", "0.100(3.000)"],
+                new[] { Timed(0.5, 0), Timed(3, 1), Timed(0.1, 0.5), Timed(0.2, 1), Timed(0.1, 0) });
+        }
+        finally
+        {
+            ServerTime.Clock = TimeProvider.System;
+        }
+    }
+
     // With nothing stored, the build's label shows while its menu entry reads off.
     [Fact]
     public void A_menu_entry_names_the_state_its_switch_is_left_in()
@@ -126,5 +157,16 @@ public sealed class DeveloperToolTests : IDisposable
             Machine.DataFolder = home;
             folder.Delete(recursive: true);
         }
+    }
+
+    private sealed class SettableClock : TimeProvider
+    {
+        public double Seconds { get; set; }
+
+        public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Local;
+
+        public override DateTimeOffset GetUtcNow() => DateTimeOffset.UnixEpoch.AddSeconds(Seconds);
+
+        public override long GetTimestamp() => (long)(Seconds * TimestampFrequency);
     }
 }

@@ -22,7 +22,9 @@ public static class Profiler
 
     // The time between two reports.
     private static readonly ProfilerSectionData frameTime = new();
-    private static double lastRefresh = double.NegativeInfinity;
+
+    // The window of a greatest time is kept on the wall clock; the sections themselves are timed on the real one.
+    private static DateTime lastRefresh = DateTime.MinValue;
 
     /// <summary>Read at every use, straight from the preferences: the switch is the platform's, not the game's data.</summary>
     internal static bool enabled
@@ -67,10 +69,10 @@ public static class Profiler
     internal static string GetReport()
     {
         var now = FrameTime.RealSinceStart;
-        var refresh = now - lastRefresh > WindowSeconds;
+        var refresh = (ServerTime.LocalNow - lastRefresh).TotalSeconds > WindowSeconds;
         if (refresh)
         {
-            lastRefresh = now;
+            lastRefresh = ServerTime.LocalNow;
             frameTime.Refresh();
         }
 
