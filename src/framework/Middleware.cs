@@ -5,6 +5,9 @@ namespace Varnholt.Framework;
 /// <summary>The framework's facade, for a host that wants it set up and pumped with one call each.</summary>
 public static class Middleware
 {
+    // Made once: every later set-up installs this same loader again.
+    private static readonly Spreadsheet.StringFromResourcePathFunc DefaultLoader = Resources.LoadText;
+
     private static ConfigFileContents? _config;
     private static UpdateDelegate? _updateDelegate;
 
@@ -39,7 +42,7 @@ public static class Middleware
     public static void InitSpreadsheetSystem()
     {
         Spreadsheet.reportError = PlatformLog.Error;
-        Spreadsheet.loadStringFromResource = Resources.LoadText;
+        Spreadsheet.loadStringFromResource = DefaultLoader;
     }
 
     internal static ConfigFileContents? GetConfig()

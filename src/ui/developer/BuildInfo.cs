@@ -18,7 +18,7 @@ public static class BuildInfo
     private static readonly DebugSwitch Switch = new(SwitchKey, "BuildVersion ON", "BuildVersion OFF");
     private static float timer = SecondsShown;
 
-    internal static string buildInfo => field ??= Resources.LoadText("_BuildInfo")?.TrimEnd() ?? "LocalBuild";
+    internal static string buildInfo => field ??= Resources.LoadText("_BuildInfo") ?? "LocalBuild";
 
     public static int localVersion => ParseVersion(buildInfo);
 
