@@ -81,6 +81,33 @@ public sealed class DrawingTests : StageTest
         Assert.Equal(new Vector2(0.1f, 0.95f), MeshOf(Stage).Vertices[3].UV);
     }
 
+    // The dot covers u and v from 0 to 0.1; the top of a quad shows the greater v. A part of the texture is drawn without the
+    // fade and without the stacked sprites.
+    [Theory]
+    [InlineData("", 0f, 0.1f, 0.1f, 0f, 2)]
+    [InlineData("flipUVsHorizontally='true' flipUVsVertically='true'", 0.1f, 0f, 0f, 0.1f, 2)]
+    [InlineData("innerUVs='0.25,0.25,0.75,0.75'", 0.025f, 0.075f, 0.075f, 0.025f, 1)]
+    public void A_sprite_quad_shows_its_texture_turned_by_the_flips_and_fades_down_to_clear(
+        string attributes, float leftU, float topV, float rightU, float bottomV, int quads)
+    {
+        var sprite = Show<UIControl_Sprite>($"<sprite spriteId='dot' size='10' {attributes} />");
+        sprite.MakeInfoUnique().SetColor(Color.White.WithAlpha(0.5f));
+        sprite.alphaGradient = true;
+        sprite.AddAlignedSprite(Stage.atlas!.FindSprite("dot"));
+        Stage.Rebuild();
+
+        var vertices = MeshOf(Stage).Vertices.ToArray();
+        float[] alphas = quads == 2 ? [1f, 1f, 0f, 0f] : [0.5f, 0.5f, 0.5f, 0.5f];
+        Assert.Equal(quads * 4, vertices.Length);
+        Assert.Equal([0, 2, 1, 1, 2, 3], MeshOf(Stage).Indices.ToArray()[..6]);
+        Assert.Equal(
+            (new Vector2(leftU, topV), new Vector2(rightU, bottomV)),
+            (Rounded(vertices[0].UV), Rounded(vertices[3].UV)));
+        Assert.Equal(alphas, vertices[..4].Select(vertex => MathF.Round(vertex.Color.A, 2)));
+
+        static Vector2 Rounded(Vector2 uv) => new(MathF.Round(uv.X, 4), MathF.Round(uv.Y, 4));
+    }
+
     [Fact]
     public void Tiles_are_cut_at_the_edge()
     {

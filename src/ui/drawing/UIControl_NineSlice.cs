@@ -49,7 +49,7 @@ public sealed class UIControl_NineSlice : UIControl_Sprite
                 if (row != 1 || column != 1 || !info.noCentralRectangle)
                 {
                     var piece = Rect.FromEdges(x[column], y[row], x[column + 1], y[row + 1]);
-                    batch.AddQuad(UISystem.MakePixelPerfect(piece), Rect.FromEdges(u[column], v[row + 1], u[column + 1], v[row]), style);
+                    Draw(batch, piece, Rect.FromEdges(u[column], v[row + 1], u[column + 1], v[row]), style);
                 }
             }
         }

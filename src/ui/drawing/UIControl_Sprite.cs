@@ -24,6 +24,13 @@ public class UIControl_Sprite : UIControl_Drawable
 
     public UISprite? GetSprite() => FindOwnSprite().Sprite;
 
+    /// <summary>
+    /// Appends one quad, on whole pixels when the interface asks for them; the nine-slice and the tiled sprite draw their
+    /// pieces with it too.
+    /// </summary>
+    internal static void Draw(UIBatch batch, Rect dimensions, Rect uvs, in QuadStyle style) =>
+        batch.AddQuad(UISystem.MakePixelPerfect(dimensions), uvs, style);
+
     /// <summary>The sprites stacked on this one, in drawing order.</summary>
     internal IReadOnlyList<UISprite?> alignedSprites => _alignedSprites ?? (IReadOnlyList<UISprite?>)[];
 
@@ -94,11 +101,11 @@ public class UIControl_Sprite : UIControl_Drawable
             var min = uvs.Position + uvs.Size * new Vector2(inner.X, inner.Y);
             var max = uvs.Position + uvs.Size * new Vector2(inner.Z, inner.W);
             var partUVs = Rect.FromEdges(min.X, min.Y, max.X, max.Y);
-            batch.AddQuad(UISystem.MakePixelPerfect(rect), partUVs, style with { AlphaGradient = false });
+            Draw(batch, rect, partUVs, style with { AlphaGradient = false });
             return;
         }
 
-        batch.AddQuad(UISystem.MakePixelPerfect(rect), uvs, style);
+        Draw(batch, rect, uvs, style);
         DrawAlignedSprites(batch, sprite, rect, style);
     }
 
@@ -142,7 +149,7 @@ public class UIControl_Sprite : UIControl_Drawable
             var area = new Rect(corner.X, corner.Y, scale.X * sprite.originalWidth, scale.Y * sprite.originalHeight);
             var color = i < _alignedSpriteColors?.Count ? _alignedSpriteColors[i] : style.Color;
             combinedDimensions = combinedDimensions.GrowToFit(area);
-            batch.AddQuad(UISystem.MakePixelPerfect(area), sprite.GetUVs(), style with { Color = color });
+            Draw(batch, area, sprite.GetUVs(), style with { Color = color });
         }
 
         Vector2 Pivot(UISprite sprite) =>

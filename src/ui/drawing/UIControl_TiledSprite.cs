@@ -42,7 +42,7 @@ internal sealed class UIControl_TiledSprite : UIControl_Sprite
                 var size = Vector2.Min(step, rect.Size - new Vector2(x, y));
                 var shown = uvs.Size * size / step;
                 var tile = new Rect(rect.X + x, rect.Y + y, size.X, size.Y);
-                batch.AddQuad(UISystem.MakePixelPerfect(tile), new Rect(uvs.X, uvs.YMax - shown.Y, shown.X, shown.Y), style);
+                Draw(batch, tile, new Rect(uvs.X, uvs.YMax - shown.Y, shown.X, shown.Y), style);
             }
         }
     }
