@@ -39,9 +39,11 @@ public abstract partial class DEObject_Structure
         return true;
     }
 
-    /// <summary>Cloaks for the usual price, which is paid before the cloak is tried and stays paid if the cloak fails.</summary>
+    /// <summary>Cloaks for the usual price, which is only taken when the cloak can work.</summary>
     internal bool ProcessCloakMessage() =>
-        town.DeductCurrency(DE.settings.costToCloakStructure, "cloaking", "single_structure") && Cloak();
+        TryGetCloakDuration(out _)
+        && town.DeductCurrency(DE.settings.costToCloakStructure, "cloaking", "single_structure")
+        && Cloak();
 
     private bool BuyCloak()
     {
@@ -66,14 +68,7 @@ public abstract partial class DEObject_Structure
             return Refuse("Structure is  upgrading!");
         }
 
-        if (!town.inventory.RemoveItem(card))
-        {
-            return false;
-        }
-
-        // The card is spent once it is played, whatever the cloak makes of it, so the server must hear of it too.
-        Cloak();
-        return true;
+        return TryGetCloakDuration(out _) && town.inventory.RemoveItem(card) && Cloak();
     }
 
     private bool ProcessRemoteCloakMessage(DEObjectData message)

@@ -66,29 +66,16 @@ public sealed class StructureCardTests : HomeTownTest
         Assert.Equal((Funds - 1, 0), (Town.gold, Town.inventory.Count));
     }
 
-    /// <summary>
-    /// The price is taken before the cloak is tried, and a played card is spent: a bought cloak that cannot work is refused
-    /// but stays paid, and a card's is accepted, so that the server spends the card as well.
-    /// </summary>
     [Fact]
-    public void A_cloak_that_cannot_work_is_paid_for_all_the_same()
+    public void Nothing_is_paid_for_a_cloak_or_a_party_that_cannot_work()
     {
         var bunker = Build<DEObject_Bunker>(20.5f, Roadside, level: 2);
 
         Assert.False(Send(bunker, "cloak"));
-        Assert.True(Play(Card<DEItem_Cloak>(), bunker, "cloak_with_item"));
-
-        Assert.Equal((Funds - 1, 0, false), (Town.gold, Town.inventory.Count, bunker.isCloaked));
-    }
-
-    [Fact]
-    public void Nothing_is_paid_for_a_party_that_cannot_work()
-    {
-        var bunker = Build<DEObject_Bunker>(20.5f, Roadside, level: 2);
-
+        Assert.False(Play(Card<DEItem_Cloak>(), bunker, "cloak_with_item"));
         Assert.False(Play(Card<DEItem_ThrowParty>(), bunker, "use_party_ticket"));
 
-        Assert.Equal(1, Town.inventory.Count);
+        Assert.Equal((Funds, 2), (Town.gold, Town.inventory.Count));
     }
 
     [Fact]
