@@ -6,6 +6,7 @@ namespace Quorvanel;
 public static partial class UISystem
 {
     private const string AssetFolder = "Assets/Resources/";
+    private const int ExtensionLength = 4;
 
     private static readonly Dictionary<string, UITextureAtlas> _atlases = [];
     private static readonly List<string> _interfaceAtlasIds = [];
@@ -104,9 +105,10 @@ public static partial class UISystem
     /// <summary>Reads an atlas again after a tool has changed its source.</summary>
     internal static void AtlasChanged(string? assetPath)
     {
-        if (assetPath?.Contains(AssetFolder, StringComparison.Ordinal) == true)
+        // The sources sit right under the resource folder and all end in a four-character extension such as ".txt".
+        if (assetPath?.Contains(AssetFolder, StringComparison.Ordinal) == true && assetPath.Length >= AssetFolder.Length + ExtensionLength)
         {
-            var resourcePath = Path.ChangeExtension(assetPath[AssetFolder.Length..], null);
+            var resourcePath = assetPath[AssetFolder.Length..^ExtensionLength];
             UITextureAtlasCache.Reset();
             RegisterAtlas(resourcePath, MakeIdFromResourcePath(resourcePath), false);
         }

@@ -139,6 +139,23 @@ public sealed class DrawingTests : StageTest
         Assert.Empty(Logged.Errors);
     }
 
+    [Theory]
+    [InlineData("Assets/Resources/Atlases/SkinAtlas.txt", true)]
+    [InlineData("Assets/Resources/Atlases/SkinAtlas", false)]
+    [InlineData("Atlases/SkinAtlas.txt", false)]
+    public void An_atlas_whose_source_changed_is_read_again_from_the_resource_folder(string source, bool readAgain)
+    {
+        var stale = new UITextureAtlas();
+        UISystem.RegisterAtlas(stale, "SkinAtlas", warnIfRegistered: false);
+
+        UISystem.AtlasChanged(source);
+
+        var readAgainFromSource = UISystem.GetTextureAtlas("SkinAtlas") != stale;
+        UISystem.RegisterAtlas("Atlases/SkinAtlas", "SkinAtlas", warnIfRegistered: false);
+        Assert.Equal(readAgain, readAgainFromSource);
+        Assert.Empty(Logged.Warnings);
+    }
+
     [Fact]
     public void A_downloaded_image_cannot_come_from_a_file()
     {
