@@ -46,6 +46,14 @@ public partial class UIControl
     /// <summary>Builds the control from a definition. A second call starts over: children, handlers and variants are made anew.</summary>
     public virtual void Init(UIControlInfo definition)
     {
+        StartInit(definition);
+        BaseInit(info);
+        ProcessAltSetups();
+    }
+
+    /// <summary>Stores the definition as the control's own set, with no variant laid over it yet.</summary>
+    private protected void StartInit(UIControlInfo definition)
+    {
         // Starting over from the effective set must not bake the variants of last time into it.
         if (definition == _altSetupInfo)
         {
@@ -54,9 +62,6 @@ public partial class UIControl
 
         _altSetupInfo = null;
         SetInfo(definition);
-        CreateChildren();
-        BaseInit(info);
-        ProcessAltSetups();
     }
 
     internal void BaseInit(UIControlInfo definition)
@@ -96,9 +101,5 @@ public partial class UIControl
             (control as UIControl_Container)?.ProcessAltSetup();
             return VisitResult.Continue;
         }
-    }
-
-    private protected virtual void CreateChildren()
-    {
     }
 }

@@ -15,16 +15,21 @@ public partial class UIControl_Container
 
     public void SetTextIdInChildLabels(string textId) => SetTextInChildLabels(UIText.Get(textId));
 
-    private protected override void CreateChildren()
+    /// <summary>
+    /// Builds the container from a definition: its children, those of its "add_to" parts moved to where they name, the text of
+    /// its labels, then its handlers and variants. A second call starts over.
+    /// </summary>
+    public override void Init(UIControlInfo definition)
     {
+        StartInit(definition);
         RemoveAll();
         AddLeadingChildren();
 
         var additions = new Stack<UIControl_Container>();
-        foreach (var definition in info.GetCombinedChildren().Where(IsCreated))
+        foreach (var childInfo in info.GetCombinedChildren().Where(IsCreated))
         {
-            var control = UISystem.CreateControl<UIControl>(definition);
-            if (definition.type != UISystem.AddToType)
+            var control = UISystem.CreateControl<UIControl>(childInfo);
+            if (childInfo.type != UISystem.AddToType)
             {
                 Add(control, false);
             }
@@ -44,6 +49,8 @@ public partial class UIControl_Container
         }
 
         ApplyTextFromInfo();
+        BaseInit(info);
+        ProcessAltSetups();
     }
 
     /// <summary>Lays the active "alt_setup" children over the control; names given nearer the control win.</summary>
