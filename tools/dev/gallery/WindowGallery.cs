@@ -8,7 +8,9 @@ using Varnholt.Engine;
 using Varnholt.Engine.graphics;
 using Varnholt.Engine.scene;
 using Varnholt.Framework.records;
+using Varnholt.Framework.settings;
 using Varnholt.Framework.tables;
+using Varnholt.Framework.text;
 using Varnholt.Framework.values;
 using Varnholt.Net.boot;
 using Varnholt.Rules.model;
@@ -42,7 +44,9 @@ internal sealed class WindowGallery : IGalleryPage
         var ui = new SceneObject("UI") { Layer = Layers.Interface };
         UISystemRoot.CreateUnder(ui.Add(new Camera { Layer = Layers.Interface, Clear = ClearMode.Color, Background = Town, HalfHeight = 500f }));
         Game.InitUISystem();
-        UIText.Init(SpreadsheetCache.GetByName("Text_GameText"), () => order.Language);
+        // Chosen as the player chooses it, so that the options window names the language that its texts are in.
+        DELanguageSetting.SetLanguageById(UISupportedLanguages.All.Single(known => known.languageId == order.Language).niceNameId);
+        UIText.Init(SpreadsheetCache.GetByName("Text_GameText"), DELanguageSetting.CurrentLanguageId);
         UIGroupState.Reset();
         AudioManager.enabled = false;
 
