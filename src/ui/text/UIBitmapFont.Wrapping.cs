@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Quorvanel;
 
 internal sealed partial class UIBitmapFont
@@ -5,24 +7,43 @@ internal sealed partial class UIBitmapFont
     /// <summary>The text with line breaks put in so that it fits <paramref name="maxWidth"/>; a trailing break is dropped.</summary>
     internal string WordWrapText(string text, float fontSize, float maxWidth, int extraKerning = 0)
     {
-        text = ReplaceEscapeCharacters(text);
-        var lines = (text.EndsWith('\n') ? text[..^1] : text).Split('\n');
-        return string.Join('\n', lines.Select(WordWrapLine));
-
-        string WordWrapLine(string line)
+        if (string.IsNullOrEmpty(text))
         {
-            if (maxWidth <= 0f)
-            {
-                return line;
-            }
-
-            var pieces = UIArabicSupport.HasArabicText(line)
-                ? WordWrapLine_RightToLeft(line, Width, maxWidth)
-                : WordWrapLine_LeftToRight(line, Width, maxWidth);
-            return string.Join('\n', pieces);
+            return text;
         }
 
-        float Width(string piece) => CalcTextSize(piece, fontSize, extraKerning).X;
+        text = ReplaceEscapeCharacters(text);
+        var lines = (text.EndsWith('\n') ? text[..^1] : text).Split('\n');
+        var result = new StringBuilder(text.Length + 16);
+        for (var i = 0; i < lines.Length; i++)
+        {
+            result.Append(i > 0 ? "\n" : "");
+            WordWrapLine(lines[i], fontSize, maxWidth, extraKerning, result);
+        }
+
+        return result.ToString();
+    }
+
+    /// <summary>Adds one line, broken where it is wider than <paramref name="maxWidth"/>; an empty line adds nothing.</summary>
+    internal void WordWrapLine(string line, float fontSize, float maxWidth, int extraKerning, StringBuilder result)
+    {
+        if (line.Length == 0)
+        {
+            return;
+        }
+
+        if (maxWidth <= 0f)
+        {
+            result.Append(line);
+        }
+        else if (UIArabicSupport.HasArabicText(line))
+        {
+            WordWrapLine_RightToLeft(line, fontSize, maxWidth, extraKerning, result);
+        }
+        else
+        {
+            WordWrapLine_LeftToRight(line, fontSize, maxWidth, extraKerning, result);
+        }
     }
 
     /// <summary>The positions that follow each character or whole colour code: where a text may be cut.</summary>
@@ -38,40 +59,67 @@ internal sealed partial class UIBitmapFont
         return points;
     }
 
-    private static IEnumerable<string> WordWrapLine_LeftToRight(string line, Func<string, float> width, float maxWidth)
+    /// <summary>Breaks at the last blank before the first character that crosses the width, or in the word when it has none.</summary>
+    internal void WordWrapLine_LeftToRight(string line, float fontSize, float maxWidth, int extraKerning, StringBuilder result)
     {
         var rest = line.Trim();
-        while (rest.Length > 0 && width(rest) > maxWidth)
+        var separator = "";
+        while (rest.Length > 0 && Width(rest) > maxWidth)
         {
             var cuts = CutPoints(rest);
-            var crossing = cuts[FirstWhere(cuts.Count - 1, i => width(rest[..cuts[i]]) >= maxWidth)];
+            var crossing = cuts[FirstWhere(cuts.Count - 1, i => Width(rest[..cuts[i]]) >= maxWidth)];
             var blank = rest.LastIndexOf(' ', crossing - 1);
             var end = blank >= 0 ? blank : crossing;
-            yield return rest[..end];
-            rest = rest[end..].Trim();
+            result.Append(separator).Append(rest.AsSpan(0, end));
+            (rest, separator) = (rest[end..].Trim(), "\n");
         }
 
-        if (rest.Length > 0)
-        {
-            yield return rest;
-        }
+        result.Append(rest.Length > 0 ? separator + rest : "");
+
+        float Width(string piece) => CalcTextSize(piece, fontSize, extraKerning).X;
     }
 
-    /// <summary>The line is in display order already, so it is read from its end. Such lines carry no colour codes.</summary>
-    private static IEnumerable<string> WordWrapLine_RightToLeft(string line, Func<string, float> width, float maxWidth)
+    /// <summary>
+    /// The line is in display order already, so it is read from its end: the longest run of whole words at its end that fits,
+    /// measured from the blank before them, is the first line. Such lines carry no colour codes.
+    /// </summary>
+    internal void WordWrapLine_RightToLeft(string line, float fontSize, float maxWidth, int extraKerning, StringBuilder result)
     {
         var rest = line.Trim();
+        var separator = "";
         while (rest.Length > 0)
         {
-            var start = FirstWhere(rest.Length - 1, i => width(rest[i..]) <= maxWidth);
-            if (start > 0 && rest.IndexOf(' ', start - 1) is >= 0 and var blank)
+            var start = 0;
+            while (start < rest.Length && Width(rest[start..]) > maxWidth)
             {
-                start = blank;
+                start = rest.IndexOf(' ', start + 1) is >= 0 and var blank ? blank : rest.Length;
             }
 
-            yield return rest[start..].Trim();
-            rest = rest[..start].Trim();
+            // A last word wider than the line on its own is cut, as a line from the left cuts such a word.
+            var cut = start == rest.Length ? FirstWhere(rest.Length - 1, i => Width(rest[i..]) <= maxWidth) : JustAfterBlank(start);
+            result.Append(separator).Append(rest.AsSpan(cut).Trim());
+            (rest, separator) = (rest[..cut].Trim(), "\n");
         }
+
+        int JustAfterBlank(int start)
+        {
+            if (start == 0)
+            {
+                return 0;
+            }
+
+            for (var k = start; k < rest.Length; k++)
+            {
+                if (rest[k - 1] == ' ')
+                {
+                    return k;
+                }
+            }
+
+            return start;
+        }
+
+        float Width(string piece) => CalcTextSize(piece, fontSize, extraKerning).X;
     }
 
     /// <summary>By halving, the first index below <paramref name="last"/> from which on the test holds; else that last one.</summary>
