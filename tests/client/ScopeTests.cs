@@ -29,6 +29,8 @@ public sealed class ScopeTests
             CultureInfo.CurrentCulture = new CultureInfo("de-DE");
             TextEntry.KeyboardArea = new Rect(0f, 0f, 10f, 10f);
             DEQualitySettings.uiLowQuality = !DEQualitySettings.uiLowQuality;
+            Game.InitAndAddScreen(GameScreenId.Town_Home, new StandIn());
+            Game.ActivateScreen(GameScreenId.Town_Home);
             Assert.NotEqual(before, Read());
         }
 
@@ -57,7 +59,11 @@ public sealed class ScopeTests
 
     private static string Read() => string.Join(" | ", Game.lastKnownHomeTown?.worldId, Display.FullScreen,
         Preferences.GetInt("scope_probe"), Preferences.Has("scope_added"), DELanguageSetting.CurrentLanguageId(),
-        CultureInfo.CurrentCulture.Name, TextEntry.KeyboardArea, DEQualitySettings.uiLowQuality, AudioManager.enabled);
+        CultureInfo.CurrentCulture.Name, TextEntry.KeyboardArea, DEQualitySettings.uiLowQuality, AudioManager.enabled,
+        Game.currentScreenId, Game.GetScreen<StandIn>() != null);
+
+    /// <summary>A screen that only gives its id.</summary>
+    private sealed class StandIn : GameScreen;
 
     private sealed class Sheet : HudTest
     {

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.audio;
 using Varnholt.Client.groups;
@@ -11,14 +12,23 @@ using Varnholt.Rules.model.town;
 namespace Varnholt.Tests;
 
 /// <summary>
-/// What the client keeps for the whole process and a test may change: the home town, the host and its full-screen switch, the
-/// keyboard's area, the quality of the interface, the sound switch and the factory of looks. A scope starts the game loop, the
-/// screen's size and the windows' shared state afresh, keeps sound off, installs the client's factory of looks as the start does,
-/// and once disposed puts back what it found.
+/// What the client keeps for the whole process and a test may change: the home town, the screen on show and the screens
+/// registered, the host and its full-screen switch, the keyboard's area, the quality of the interface, the sound switch and the
+/// factory of looks. A scope starts the game loop, the screen's size and the windows' shared state afresh, keeps sound off,
+/// installs the client's factory of looks as the start does, and once disposed puts back what it found.
 /// </summary>
 public sealed class ClientScope : IDisposable
 {
+    // The game keeps its screens to itself: activating another is its only change of screen, and nothing takes one away.
+    private const BindingFlags GameOwn = BindingFlags.Static | BindingFlags.NonPublic;
+    private static readonly PropertyInfo CurrentScreen = typeof(Game).GetProperty(nameof(Game.currentScreen), GameOwn)!;
+    private static readonly PropertyInfo CurrentScreenId = typeof(Game).GetProperty(nameof(Game.currentScreenId), GameOwn)!;
+    private static readonly OrderedDictionary<GameScreenId, GameScreen> Registered =
+        (OrderedDictionary<GameScreenId, GameScreen>)typeof(Game).GetField("gameScreens", GameOwn)!.GetValue(null)!;
+
     private readonly DEGameState? _home = Game.lastKnownHomeTown;
+    private readonly (GameScreen? Screen, GameScreenId Id) _shown = (Game.currentScreen, Game.currentScreenId);
+    private readonly KeyValuePair<GameScreenId, GameScreen>[] _registered = [.. Registered];
     private readonly IHost _host = Devices.Host;
     private readonly bool _fullScreen = Display.FullScreen;
     private readonly Rect _keyboard = TextEntry.KeyboardArea;
@@ -37,6 +47,7 @@ public sealed class ClientScope : IDisposable
 
     public void Dispose()
     {
+        PutBackScreens();
         Devices.Host = _host;
         Display.FullScreen = _fullScreen;
         Game.lastKnownHomeTown = _home;
@@ -46,5 +57,26 @@ public sealed class ClientScope : IDisposable
         RenderObjectManager.createFunc = _looks;
         UIGroupState.Reset();
         Display.Resize(Display.InitialWidth, Display.InitialHeight);
+    }
+
+    // A screen that a test put up goes down with it. Left current, a stand-in under the home screen's id would have the next
+    // test's looks believe that they are at home, and a screen registered in its place would answer for it when asked.
+    private void PutBackScreens()
+    {
+        Registered.Clear();
+        foreach (var (id, screen) in _registered)
+        {
+            Registered[id] = screen;
+        }
+
+        if (Game.currentScreen == _shown.Screen && Game.currentScreenId == _shown.Id)
+        {
+            return;
+        }
+
+        Game.currentScreen?.OnDeactivate();
+        CurrentScreen.SetValue(null, _shown.Screen);
+        CurrentScreenId.SetValue(null, _shown.Id);
+        _shown.Screen?.OnActivate();
     }
 }
