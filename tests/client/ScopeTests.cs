@@ -29,13 +29,27 @@ public sealed class ScopeTests
             CultureInfo.CurrentCulture = new CultureInfo("de-DE");
             TextEntry.KeyboardArea = new Rect(0f, 0f, 10f, 10f);
             DEQualitySettings.uiLowQuality = !DEQualitySettings.uiLowQuality;
-            Game.InitAndAddScreen(GameScreenId.Town_Home, new StandIn());
-            Game.ActivateScreen(GameScreenId.Town_Home);
+            Show(GameScreenId.Town_Home);
             Assert.NotEqual(before, Read());
         }
 
         Assert.Equal(before, Read());
         Preferences.Delete("scope_probe");
+    }
+
+    // Looks and panels that ask whether they are at home would otherwise answer for whatever screen the test before left up.
+    [Fact]
+    public void A_test_starts_with_no_screen_on_show_and_gives_back_the_one_it_found()
+    {
+        using var outer = new ClientScope();
+        var found = Show(GameScreenId.Town_Home);
+        using (new ClientScope())
+        {
+            Assert.Equal((null, GameScreenId.INVALID), (Game.currentScreen, Game.currentScreenId));
+            Show(GameScreenId.Town_Visit);
+        }
+
+        Assert.Equal((found, GameScreenId.Town_Home), (Game.currentScreen, Game.currentScreenId));
     }
 
     // A test that fails with a town of the sheet on screen leaves it to nobody: the next test's frames run no screen of it.
@@ -61,6 +75,14 @@ public sealed class ScopeTests
         Preferences.GetInt("scope_probe"), Preferences.Has("scope_added"), DELanguageSetting.CurrentLanguageId(),
         CultureInfo.CurrentCulture.Name, TextEntry.KeyboardArea, DEQualitySettings.uiLowQuality, AudioManager.enabled,
         Game.currentScreenId, Game.GetScreen<StandIn>() != null);
+
+    private static GameScreen Show(GameScreenId id)
+    {
+        var screen = new StandIn();
+        Game.InitAndAddScreen(id, screen);
+        Game.ActivateScreen(id);
+        return screen;
+    }
 
     /// <summary>A screen that only gives its id.</summary>
     private sealed class StandIn : GameScreen;

@@ -14,8 +14,8 @@ namespace Varnholt.Tests;
 /// <summary>
 /// What the client keeps for the whole process and a test may change: the home town, the screen on show and the screens
 /// registered, the host and its full-screen switch, the keyboard's area, the quality of the interface, the sound switch and the
-/// factory of looks. A scope starts the game loop, the screen's size and the windows' shared state afresh, keeps sound off,
-/// installs the client's factory of looks as the start does, and once disposed puts back what it found.
+/// factory of looks. A scope starts the game loop, the screen's size and the windows' shared state afresh, shows no screen, keeps
+/// sound off, installs the client's factory of looks as the start does, and once disposed puts back what it found.
 /// </summary>
 public sealed class ClientScope : IDisposable
 {
@@ -38,6 +38,9 @@ public sealed class ClientScope : IDisposable
 
     public ClientScope()
     {
+        // As before the game's first screen: the looks and panels that ask whether they are at home find that they are not,
+        // whatever the test before this one put up.
+        Show(null, GameScreenId.INVALID);
         GameLoop.Reset();
         Display.Resize(Display.InitialWidth, Display.InitialHeight);
         UIGroupState.Reset();
@@ -69,14 +72,19 @@ public sealed class ClientScope : IDisposable
             Registered[id] = screen;
         }
 
-        if (Game.currentScreen == _shown.Screen && Game.currentScreenId == _shown.Id)
+        Show(_shown.Screen, _shown.Id);
+    }
+
+    private static void Show(GameScreen? screen, GameScreenId id)
+    {
+        if (Game.currentScreen == screen && Game.currentScreenId == id)
         {
             return;
         }
 
         Game.currentScreen?.OnDeactivate();
-        CurrentScreen.SetValue(null, _shown.Screen);
-        CurrentScreenId.SetValue(null, _shown.Id);
-        _shown.Screen?.OnActivate();
+        CurrentScreen.SetValue(null, screen);
+        CurrentScreenId.SetValue(null, id);
+        screen?.OnActivate();
     }
 }
