@@ -1220,7 +1220,7 @@ public static partial class InterfaceSheet
             OnScreen(home);
             UIGroupState.allowObjectivesNotification = false;
             _undo += () => UIGroupState.allowObjectivesNotification = true;
-            chat = (Game.currentScreen as GameScreen_Town)?.uiGroupManager.GetFirst<UIGroup_ChatWindow>();
+            chat = (Game.currentScreen as GameScreen_Town)?.GetUIGroupManager().GetFirst<UIGroup_ChatWindow>();
         }
 
         Game.lastKnownHomeTown = home;

@@ -20,7 +20,7 @@ internal sealed partial class UIHandler_TutorialController
 
     /// <summary>Toast lines on the screen just now; the chapters hold their own notices back while there are any.</summary>
     private static int ToastCount =>
-        (Game.currentScreen as GameScreen_Town)?.uiGroupManager.GetFirst<UIGroup_UserMessages>()?.countMessages ?? 0;
+        (Game.currentScreen as GameScreen_Town)?.GetUIGroupManager().GetFirst<UIGroup_UserMessages>()?.countMessages ?? 0;
 
     /// <summary>The selected structure when it is a <typeparamref name="T"/>; otherwise selects the home town's first one.</summary>
     public static T? EnsureBuildingIsSelected<T>()

@@ -44,7 +44,7 @@ public sealed class ResourceMeterTests : HudTest, IDisposable
 
         // As the server's answer to a raid marks it.
         town.battleMode = true;
-        var groups = ((GameScreen_Town)Game.currentScreen!).uiGroupManager;
+        var groups = ((GameScreen_Town)Game.currentScreen!).GetUIGroupManager();
         var (target, attacker) = (groups.GetFirst<UIGroup_ResourceMeters_NoRunes>()!, groups.GetFirst<UIGroup_ResourceMeters_Attacker>()!);
         Frames(3);
         town.CalcTotalCurrencyAvailableForLoot(DECurrencyType.Cash, out var loot, out _);

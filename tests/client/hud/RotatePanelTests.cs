@@ -23,7 +23,7 @@ public sealed class RotatePanelTests() : HudTest(clock: () => new DateTime(2030,
     {
         InterfaceSheet.Pages.Single(page => page.Name == "rotate--a-row-of-walls-below-the-top-level-turn-and-upgrade-all").Open();
         Settle();
-        var bar = ((GameScreen_Town)Game.currentScreen!).uiGroupManager.GetFirst<UIGroup_RotatePanel>()!;
+        var bar = ((GameScreen_Town)Game.currentScreen!).GetUIGroupManager().GetFirst<UIGroup_RotatePanel>()!;
         var shown = Game.uiSafeArea.Require<UIControl>("upgradeAllButton");
 
         bar.Show();

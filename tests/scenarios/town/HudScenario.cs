@@ -149,7 +149,7 @@ public sealed class HudScenario : Scenario
 
         WaitFor("structureOptionsPanel");
         Check(UIGroupState.structureOptionsPanelButtonCount > 2, $"the {middle.objectTypeId}'s bar has more than two buttons");
-        WaitUntil(() => Sees("newsButton") && (Game.currentScreen as GameScreen_Town)?.uiGroupManager.GetFirst<UIGroup_Home_Left>()?.container == null,
+        WaitUntil(() => Sees("newsButton") && (Game.currentScreen as GameScreen_Town)?.GetUIGroupManager().GetFirst<UIGroup_Home_Left>()?.container == null,
             what: $"the left corner's buttons to fade beside the {middle.objectTypeId}'s bar");
         Shot("fading corner", settleSeconds: 0);
         Check(Sees("newsButton"), "the news button is still fading when it is pressed");

@@ -31,7 +31,7 @@ internal abstract class GameScreen_Town : GameScreen
     public DEGameState? world { get; set; }
 
     /// <summary>The panels of this activation. It is empty while the screen is not current.</summary>
-    public UIGroupManager uiGroupManager { get; private set; } = new();
+    protected UIGroupManager uiGroupManager { get; private set; } = new();
 
     /// <summary>For developers: how many of each unit are ready for battle.</summary>
     public string housedUnitsReport => string.Concat(
@@ -98,6 +98,9 @@ internal abstract class GameScreen_Town : GameScreen
     }
 
     internal override void AtlasChanged(string atlasPath) => RenderObjectManager.RecreateAll();
+
+    /// <summary>The panels of this activation, for what looks for a panel of the screen on show.</summary>
+    public UIGroupManager GetUIGroupManager() => uiGroupManager;
 
     protected static void CheckEscapeKeyPressed()
     {

@@ -31,7 +31,7 @@ internal sealed class UIHandler_ActionBarClearOfCorners : UIControlHandler
 
         var area = Game.uiSafeArea.ComputeScreenRect();
         var side = MathF.Min(area.Width, area.Height) / 100f;
-        var groups = (Game.currentScreen as GameScreen_Town)?.uiGroupManager;
+        var groups = (Game.currentScreen as GameScreen_Town)?.GetUIGroupManager();
         var cornersDue = groups?.GetFirst<UIGroup_Home_Left>()?.isDue == true || groups?.GetFirst<UIGroup_Home_Right>()?.isDue == true;
         // The wars and safes buttons stand as high as the bar's name, which must pass between them as well.
         var name = (owner as UIControl_Container)?.FindControl<UIControl>("structureName");

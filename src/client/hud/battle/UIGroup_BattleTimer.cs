@@ -17,7 +17,7 @@ internal abstract class UIGroup_BattleTimer : UIGroup
     internal override void Show()
     {
         // Through their group, because the meters of the run before may still be fading out. Without them it looks again next frame.
-        var meters = (Game.currentScreen as GameScreen_Town)?.uiGroupManager.GetFirst<UIGroup_ResourceMeters_Attacker>();
+        var meters = (Game.currentScreen as GameScreen_Town)?.GetUIGroupManager().GetFirst<UIGroup_ResourceMeters_Attacker>();
         if (meters?.container?.FindControl<UIControl_Label>("percentageOperational") is not { } label)
         {
             return;

@@ -36,7 +36,7 @@ internal sealed class UIGroup_ChatWindow : UIGroup
 
     public UIHandler_ChatOpenClose? openChatPanelHandler { get; private set; }
 
-    public static UIGroup_ChatWindow? Find() => (Game.currentScreen as GameScreen_Town)?.uiGroupManager.GetFirst<UIGroup_ChatWindow>();
+    public static UIGroup_ChatWindow? Find() => (Game.currentScreen as GameScreen_Town)?.GetUIGroupManager().GetFirst<UIGroup_ChatWindow>();
 
     internal override bool ShouldBeVisible()
     {

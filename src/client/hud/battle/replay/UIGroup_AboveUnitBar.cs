@@ -17,7 +17,7 @@ internal abstract class UIGroup_AboveUnitBar(string loweredOffset) : UIGroup_Pan
     internal override void Update()
     {
         base.Update();
-        var unitBar = (Game.currentScreen as GameScreen_Town)?.uiGroupManager.GetFirst<UIGroup_BattleUnitsPanel>();
+        var unitBar = (Game.currentScreen as GameScreen_Town)?.GetUIGroupManager().GetFirst<UIGroup_BattleUnitsPanel>();
         if (wasUnitsPanelVisible && container != null && unitBar?.IsVisible() != true)
         {
             wasUnitsPanelVisible = false;

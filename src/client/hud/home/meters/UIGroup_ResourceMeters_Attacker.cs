@@ -22,7 +22,7 @@ internal sealed class UIGroup_ResourceMeters_Attacker : UIGroup_Panel
     internal override void Update()
     {
         base.Update();
-        mainMeters ??= (Game.currentScreen as GameScreen_Town)?.uiGroupManager.GetFirst<UIGroup_ResourceMeters>();
+        mainMeters ??= (Game.currentScreen as GameScreen_Town)?.GetUIGroupManager().GetFirst<UIGroup_ResourceMeters>();
         if (mainMeters == null || container == null)
         {
             return;
