@@ -4,7 +4,6 @@ using Varnholt.Client.audio;
 using Varnholt.Client.hud.actions;
 using Varnholt.Client.hud.home.meters;
 using Varnholt.Client.hud.home.panels;
-using Varnholt.Client.hud.messages;
 using Varnholt.Client.social.chat;
 using Varnholt.Net.chat;
 using Varnholt.Net.connection;
@@ -19,10 +18,10 @@ internal sealed class GameScreen_Town_Visit : GameScreen_Town
 {
     private static bool restoreCityOnNextVisit;
 
-    /// <param name="restoreCityOnVisit">Shows the town repaired, whatever state its last raid left it in.</param>
-    public static void GoTo(int townId, bool restoreCityOnVisit = false)
+    /// <param name="restoreCityOnVisitOption">Shows the town repaired, whatever state its last raid left it in.</param>
+    public static void GoTo(int townId, bool restoreCityOnVisitOption = false)
     {
-        restoreCityOnNextVisit = restoreCityOnVisit;
+        restoreCityOnNextVisit = restoreCityOnVisitOption;
         GameScreen_Load.Go(GameScreenId.Town_Visit, new DEServerRequest("retrieve").With("worldId_Visit", townId));
     }
 
@@ -35,12 +34,11 @@ internal sealed class GameScreen_Town_Visit : GameScreen_Town
             world?.RestoreStructureHitpoints();
         }
 
-        // A town that could not be read leaves the map empty, with the way home and the chat as on any visit.
+        // A town that could not be read leaves the map empty, with the way home and the chat as on any visit. A guest's town has
+        // no toasts of its own: what is reported here goes to the home screen's, which is no longer drawn.
         base.OnActivate();
         Input_StructureMovement.Init(world, null);
-        AddGroups(
-            new UIGroup_HomeButton(), new UIGroup_ResourceMeters_NoRunes(), new UIGroup_StructureOptionsPanel(), new UIGroup_ChatWindow(),
-            new UIGroup_UserMessages());
+        AddGroups(new UIGroup_HomeButton(), new UIGroup_ResourceMeters_NoRunes(), new UIGroup_StructureOptionsPanel(), new UIGroup_ChatWindow());
         Analytics.LogScreen("visitTown");
     }
 
@@ -48,14 +46,22 @@ internal sealed class GameScreen_Town_Visit : GameScreen_Town
     {
         base.Update();
         world?.Update();
+        UpdateInput();
+        DEChatClientManager.Update();
+        UpdatePartyMusic();
+    }
+
+    private static void UpdateInput()
+    {
         if (MapHasPointer)
         {
             UpdateMapInput();
         }
-
-        DEChatClientManager.Update();
-        AudioManager.Play(world != null && DEObject_UnitStorage.IsTherePartyGoingOn(world) ? "music_party" : "music_home");
     }
+
+    // Asked every frame: the clip's own configuration decides whether a request for the clip already playing restarts it.
+    private void UpdatePartyMusic() =>
+        AudioManager.Play(world != null && DEObject_UnitStorage.IsTherePartyGoingOn(world) ? "music_party" : "music_home");
 
     internal override void OnDeactivate()
     {
