@@ -49,7 +49,8 @@ internal sealed partial class GameScreen_Town_Battle_Attack_Intro : GameScreen_T
 
     internal override void OnActivate()
     {
-        ActivateBattleView();
+        // The town screens' set-up alone: the map's drag state is kept from the screen before.
+        DefaultActivation();
         messageQueue = null;
         currentFramesInput.Clear();
 

@@ -124,9 +124,6 @@ internal partial class GameScreen_Town_Battle_Attack : GameScreen_Town_Battle
         }
     }
 
-    /// <summary>The town screens' activation alone, for a raid that sets up its own panels and streams nothing.</summary>
-    protected void ActivateBattleView() => base.OnActivate();
-
     /// <summary>Makes the raided town of an answer start its first cycle as a town at peace.</summary>
     protected static void StartAtPeace(DEObjectData? answer) => answer?.GetData("targetWorld")?.SetBool("battleMode", false);
 
