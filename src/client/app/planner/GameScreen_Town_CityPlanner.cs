@@ -5,7 +5,6 @@ using Varnholt.Client.app.view;
 using Varnholt.Client.groups;
 using Varnholt.Client.groups.handlers.colours;
 using Varnholt.Client.hud.actions;
-using Varnholt.Client.hud.messages;
 using Varnholt.Client.popups;
 using Varnholt.Client.social.chat;
 using Varnholt.Engine.input;
@@ -50,7 +49,7 @@ internal sealed class GameScreen_Town_CityPlanner : GameScreen_Town_Editor
         base.OnActivate();
 
         _buildingsPanel = new UIGroup_CityPlannerBuildingsPanel(this);
-        AddGroups(_buildingsPanel, new UIGroup_ChatWindow(), new UIGroup_StructureOptionsPanel_CityPlanner(this), new UIGroup_UserMessages());
+        AddGroups(_buildingsPanel, new UIGroup_ChatWindow(), new UIGroup_StructureOptionsPanel_CityPlanner(this));
         Analytics.LogScreen("cityPlanner");
         AddButtons();
         Input_StructureMovement.Init(world, SendMessage);
