@@ -38,7 +38,7 @@ public abstract class DEObject_Extractor : DEObject_ResourceHolder
 
     public float percentageFull => (float)GetCurrentStorage() / spreadsheet.maxStorage;
 
-    internal abstract int CalcHourlyProductionBonus();
+    internal virtual int CalcHourlyProductionBonus() => 0;
 
     internal int CalcProductionPerHour() => spreadsheet.productionPerHour + CalcHourlyProductionBonus();
 
