@@ -12,5 +12,5 @@ public sealed class DEObject_Garage : DEObject_ResearchFacility
 
     public override Vector2 gridArea => new(3, 3);
 
-    protected override IReadOnlyList<string> ResearchedTypes => researchableObjectTypeIds;
+    internal override float CalcAttackPowerUnitBonusFromUpgrades() => CalcAttackPowerUnitBonusFromUpgrades(researchableObjectTypeIds);
 }

@@ -37,7 +37,7 @@ public sealed class DEObject_Prison : DEObject_ResearchFacility
     /// <summary>The share of turned inmates that the defender's counterintelligence kills.</summary>
     public float percentageOfTurnedInmatesToKill { get; set; }
 
-    protected override IReadOnlyList<string> ResearchedTypes => researchableObjectTypeIds;
+    internal override float CalcAttackPowerUnitBonusFromUpgrades() => CalcAttackPowerUnitBonusFromUpgrades(researchableObjectTypeIds);
 
     internal int BasePrisoners() => Math.Max(level, 0) + 2;
 

@@ -15,28 +15,40 @@ public abstract partial class DEObject_ResearchFacility
     /// <summary>The facility level that allows a type's next level, or -1 when none does.</summary>
     public int GetRequiredLevelForNextResearch(string objectTypeId)
     {
-        var row = $"{objectTypeId}_allowedLevel";
-        return Enumerable.Range(1, HighestFacilityLevel).FirstOrDefault(
-            candidate => spreadsheet.rawSpreadsheet?.GetInt(row, $"LVL{candidate}", -1) == NextTechLevel(objectTypeId), -1);
+        GetSpreadsheetColumnForNextTechLevel(objectTypeId, false, out var prisonLevel);
+        return prisonLevel;
     }
 
-    internal string? GetSpreadsheetColumnForNextTechLevel(string objectTypeId, bool restrictToPrisonCurrentLevel)
+    internal string? GetSpreadsheetColumnForNextTechLevel(string objectTypeId, bool restrictToPrisonCurrentLevel) =>
+        GetSpreadsheetColumnForNextTechLevel(objectTypeId, restrictToPrisonCurrentLevel, out _);
+
+    /// <summary>
+    /// The column of the lowest facility level that allows a type's next level, looked for up to the facility's own level when
+    /// restricted; none, and a level of -1, when no level does.
+    /// </summary>
+    internal string? GetSpreadsheetColumnForNextTechLevel(string objectTypeId, bool restrictToPrisonCurrentLevel, out int prisonLevel)
     {
-        var required = GetRequiredLevelForNextResearch(objectTypeId);
-        return required < 0 || (restrictToPrisonCurrentLevel && required > level) ? null : $"LVL{required}";
+        var row = $"{objectTypeId}_allowedLevel";
+        var next = NextTechLevel(objectTypeId);
+        var highest = restrictToPrisonCurrentLevel ? level : HighestFacilityLevel;
+        for (prisonLevel = 1; prisonLevel <= highest; prisonLevel++)
+        {
+            if (spreadsheet.rawSpreadsheet?.GetInt(row, $"LVL{prisonLevel}", -1) == next)
+            {
+                return $"LVL{prisonLevel}";
+            }
+        }
+
+        prisonLevel = -1;
+        return null;
     }
 
     /// <summary>What a type's next level costs and takes; none when the tables do not say.</summary>
     public ResearchData? GetResearchData(string objectTypeId)
     {
-        var nextLevel = NextTechLevel(objectTypeId);
-        if (SampleWithOwnResearchData(objectTypeId) is { } unit)
+        if (GetResearchDataFromCharacterSpreadsheet(objectTypeId, GetCurrentTechLevelForObjectType(objectTypeId)) is { } own)
         {
-            unit.level = nextLevel;
-            var ownPrice = unit.spreadsheet.GetInt("currencyBCost", -1, false) is > 0 and var badBlue
-                ? DECurrencyAmount.BadBlue(badBlue)
-                : DECurrencyAmount.Cash(unit.spreadsheet.GetInt("currencyACost", -1));
-            return new ResearchData(nextLevel, ownPrice, unit.spreadsheet.GetTimeSpan("timeToUpgrade", TimeSpan.FromHours(1)));
+            return own;
         }
 
         if (spreadsheet.rawSpreadsheet is not { } table || GetSpreadsheetColumnForNextTechLevel(objectTypeId, false) is not { } column)
@@ -44,6 +56,7 @@ public abstract partial class DEObject_ResearchFacility
             return null;
         }
 
+        var nextLevel = table.GetInt($"{objectTypeId}_allowedLevel", column, 0);
         var cash = table.GetInt($"{objectTypeId}_currencyACost", column, NoPrice);
         var price = cash != NoPrice
             ? DECurrencyAmount.Cash(cash)
@@ -55,6 +68,21 @@ public abstract partial class DEObject_ResearchFacility
         }
 
         return new ResearchData(nextLevel, price, table.GetTimeSpan($"{objectTypeId}_time", column, DefaultResearchTime));
+    }
+
+    /// <summary>The next level's price and time from the unit's own table, for a type whose table says it has them.</summary>
+    private static ResearchData? GetResearchDataFromCharacterSpreadsheet(string objectTypeId, int currentLevel)
+    {
+        if (SampleWithOwnResearchData(objectTypeId) is not { } unit)
+        {
+            return null;
+        }
+
+        unit.level = currentLevel + 1;
+        var price = unit.spreadsheet.GetInt("currencyBCost", -1, false) is > 0 and var badBlue
+            ? DECurrencyAmount.BadBlue(badBlue)
+            : DECurrencyAmount.Cash(unit.spreadsheet.GetInt("currencyACost", -1));
+        return new ResearchData(unit.level, price, unit.spreadsheet.GetTimeSpan("timeToUpgrade", TimeSpan.FromHours(1)));
     }
 
     /// <summary>Also true when no town could ever store the price of the next level, or build a facility that allows it.</summary>

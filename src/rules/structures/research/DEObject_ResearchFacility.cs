@@ -33,9 +33,6 @@ public abstract partial class DEObject_ResearchFacility : DEObject_PopulatableSt
     public float researchPercentageComplete =>
         researching && researchTime > TimeSpan.Zero ? DEMath.Clamp01((float)(researchTimeElapsed / researchTime)) : 1f;
 
-    /// <summary>The unit types whose levels count towards the town's attack power.</summary>
-    protected abstract IReadOnlyList<string> ResearchedTypes { get; }
-
     /// <summary>The highest level that any facility of the town has reached for a type.</summary>
     public static int GetTechLevel(string objectTypeId, DEGameState world) => world.ObjectsOfType<DEObject_ResearchFacility>()
         .Select(facility => facility.GetCurrentTechLevelForObjectType(objectTypeId))
@@ -44,13 +41,8 @@ public abstract partial class DEObject_ResearchFacility : DEObject_PopulatableSt
 
     public int GetCurrentTechLevelForObjectType(string objectTypeId) => techLevels.GetInt(objectTypeId, 1);
 
-    /// <summary>The best type counts as much as the average of all the others.</summary>
-    internal float CalcAttackPowerUnitBonusFromUpgrades()
-    {
-        float highest = ResearchedTypes.Max(GetCurrentTechLevelForObjectType);
-        float sum = ResearchedTypes.Sum(GetCurrentTechLevelForObjectType);
-        return highest / 6f * 0.1f + 1f + (sum - highest) / (ResearchedTypes.Count - 1) / 6f * 0.1f;
-    }
+    /// <summary>What the facility's research adds to the town's attack power.</summary>
+    internal abstract float CalcAttackPowerUnitBonusFromUpgrades();
 
     public int ComputeGoldForFinishingResearchNow() => DECurrencyCalculator.TimeToPremiumCurrency(researchTimeLeft.TotalHours);
 
@@ -58,7 +50,8 @@ public abstract partial class DEObject_ResearchFacility : DEObject_PopulatableSt
 
     internal void StartUpgrade(string objectTypeId, TimeSpan time)
     {
-        ReportNextLevel("researching_object_level_n", objectTypeId);
+        var niceName = DEObjectFactory.Create(objectTypeId)?.spreadsheet.niceName;
+        ReportLevel("researching_object_level_n", niceName, objectTypeId, NextTechLevel(objectTypeId));
         researching = true;
         currentlyResearchingTech = objectTypeId;
         researchTime = time;
@@ -78,9 +71,9 @@ public abstract partial class DEObject_ResearchFacility : DEObject_PopulatableSt
             return Refuse($"Invalid researchTech: {currentlyResearchingTech}");
         }
 
-        ReportNextLevel("upgrade_complete", tech);
         techLevels.SetInt(tech, NextTechLevel(tech));
         researching = false;
+        ReportLevel("upgrade_complete", FindNiceName(tech), tech, GetCurrentTechLevelForObjectType(tech));
         return true;
     }
 
@@ -163,10 +156,18 @@ public abstract partial class DEObject_ResearchFacility : DEObject_PopulatableSt
         return true;
     }
 
+    /// <summary>The best of the types counts as much as the average of all the others.</summary>
+    protected float CalcAttackPowerUnitBonusFromUpgrades(IReadOnlyList<string> objectTypeIds)
+    {
+        float highest = objectTypeIds.Max(GetCurrentTechLevelForObjectType);
+        float sum = objectTypeIds.Sum(GetCurrentTechLevelForObjectType);
+        return highest / 6f * 0.1f + 1f + (sum - highest) / (objectTypeIds.Count - 1) / 6f * 0.1f;
+    }
+
     private int NextTechLevel(string tech) => GetCurrentTechLevelForObjectType(tech) + 1;
 
-    private void ReportNextLevel(string textId, string tech) =>
-        Presentation.Notices.Report(UIText.Get(textId, FindNiceName(tech) ?? tech, $"{NextTechLevel(tech)}"));
+    private static void ReportLevel(string textId, string? niceName, string tech, int level) =>
+        Presentation.Notices.Report(UIText.Get(textId, niceName ?? tech, $"{level}"));
 
     private bool StartResearch(string? tech)
     {
@@ -198,6 +199,11 @@ public abstract partial class DEObject_ResearchFacility : DEObject_PopulatableSt
         if (GetResearchData(tech) is not { } research)
         {
             return RefuseWithNotice("unable_to_locate_upgrade_data");
+        }
+
+        if (research.NextLevel != NextTechLevel(tech))
+        {
+            return Refuse("Invalid tech level");
         }
 
         if (!town.DeductCurrency(research.Price, "research_start", "research_start"))
