@@ -130,6 +130,7 @@ public sealed class ReplayScenario : BattleScenario
         Send(new DEObjectData().With("battleSummary", SummaryAsTheClientGives(raid).ToData()));
         Check(!WasLogged("the server's run gives"));
         CheckEqual(RunAsTheServerDoes(raid.GetInt("battleId")), WaitForEnd());
+        CheckEqual(int.MaxValue, Battle.lastCommandCycle);
         Click("replay_home_button");
         WaitForScreen(GameScreenId.Town_Home);
     }

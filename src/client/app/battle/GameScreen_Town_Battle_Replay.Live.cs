@@ -21,14 +21,14 @@ internal sealed partial class GameScreen_Town_Battle_Replay
 
     public bool isLive => _liveBattleFrame > 0;
 
-    private void SetLiveFrame(DEBattle current, int frame)
+    /// <summary>
+    /// Notes how far the orders are known. A live replay that is told it has them all goes on without waiting or asking, and
+    /// ends as the battle it follows did, not early after the last order as one opened from the log does.
+    /// </summary>
+    private void SetLiveFrame(int frame)
     {
         _liveBattleFrame = frame;
         _lastReceivedLiveReplayData = DE.serverNow;
-        if (!isLive)
-        {
-            current.lastCommandCycle = DEBattleSimulator.GetLastCommandCycle(_battleData);
-        }
     }
 
     private void Update_StreamReplayData(DEBattle current)
@@ -61,7 +61,7 @@ internal sealed partial class GameScreen_Town_Battle_Replay
 
         askedFor.gameState.reinforcementsData ??= answer.GetData("reinforcementsData");
         _battleData = answer.GetData("battleData") ?? _battleData;
-        SetLiveFrame(askedFor, finalFrame ? 0 : answer.GetInt("liveBattleFrame", _liveBattleFrame));
+        SetLiveFrame(finalFrame ? 0 : answer.GetInt("liveBattleFrame", _liveBattleFrame));
         _streamRequestInProgress = false;
     }
 }

@@ -104,7 +104,6 @@ internal sealed partial class GameScreen_Town_Battle_Replay : GameScreen_Town_Ba
         DisposeBattle();
         battle = DEBattle.Create(
             answer.GetData("targetData"), answer.GetData("attackerData"), RetrieveCommand, deathFrames: ReadDeathFrames(answer));
-        world = battle?.gameState;
         if (battle is not { gameState.attacker: not null })
         {
             DisposeBattle();
@@ -114,11 +113,17 @@ internal sealed partial class GameScreen_Town_Battle_Replay : GameScreen_Town_Ba
 
         battle.gameState.reinforcementsData = answer.GetData("reinforcementsData");
         battleId = answer.GetInt("battleId");
-        SetLiveFrame(battle, _battleData?.GetInt("liveBattleFrame") ?? 0);
+        SetLiveFrame(_battleData?.GetInt("liveBattleFrame") ?? 0);
         if (isLive)
         {
             DEDebug.Log($"Live battle frame={_liveBattleFrame} => this is a live replay!");
         }
+        else
+        {
+            battle.lastCommandCycle = DEBattleSimulator.GetLastCommandCycle(_battleData);
+        }
+
+        world = battle.gameState;
 
         bool tvMode = UIHandler_SettingsButton_TVModeOnOff.replayModeOn;
         AddPanels(tvMode);
