@@ -28,9 +28,8 @@ internal sealed partial class GameScreen_Town_Battle_Attack_Intro
     private const float NitroSpeed = 1.5f;
     private const float ChasePace = 0.8f;
 
-    // The police car passes the hidden van well within this, and the scene moves on without it when it gets lost.
+    // The police car passes the hidden van well within this.
     private const float ChaseCornerReachedSquared = 0.5f;
-    private const float LongestDriveBy = 20f;
 
     private static readonly (string Kind, int Level)[] CoolUnits =
         [("wrecker", 6), ("wrecker", 1), ("medic", 6), ("medic", 4), ("sniper", 6), ("derHammer", 4), ("biker", 0)];
@@ -72,7 +71,7 @@ internal sealed partial class GameScreen_Town_Battle_Attack_Intro
             AudioManager.Play("intro_van_break");
         });
         WaitFor(() => copCar is not { } car || Vector2.DistanceSquared(car.position2D, chaseCorner) <= ChaseCornerReachedSquared,
-            () => DriveTo(copCar, new Vector2(2.5f, 9.5f)), LongestDriveBy);
+            () => DriveTo(copCar, new Vector2(2.5f, 9.5f)));
         Funnel("step3", "Van Stopped");
         Add(new IE_Wait(4.5f));
         Character(IntroEvent.COverlayAlignment.Bottom);
@@ -208,15 +207,13 @@ internal sealed partial class GameScreen_Town_Battle_Attack_Intro
         });
     }
 
-    /// <summary>A wait on the battle, which the scene leaves after a while even if what it waits for never happens.</summary>
-    private void WaitFor(Func<bool> condition, Action? then = null, float longest = -1f, Action? everyFrame = null)
+    /// <summary>A wait on the battle, for as long as it takes, with what to do every frame meanwhile and once it is over.</summary>
+    private void WaitFor(Func<bool> condition, Action? then = null, Action? everyFrame = null)
     {
-        var elapsed = 0f;
         events.Add(new IE_Delegate(() =>
         {
             everyFrame?.Invoke();
-            elapsed += IntroEvent.OneStep;
-            if (!condition() && (longest < 0f || elapsed < longest))
+            if (!condition())
             {
                 return false;
             }

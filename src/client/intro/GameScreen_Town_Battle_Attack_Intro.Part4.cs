@@ -18,9 +18,9 @@ internal sealed partial class GameScreen_Town_Battle_Attack_Intro
 {
     private static readonly Vector2[] PoliceArrivals = [new(5f, 25f), new(44f, 25f), new(25f, 44f)];
 
-    // Exits for scenes that wait on the battle: nothing that the player does or fails to do may leave the script hanging.
-    private const float LongestRaidOnTheBank = 60f;
-    private const float LongestRetreat = 30f;
+    // A player who spent the last card on snipers has no van for the crew to climb back into: that retreat never completes,
+    // and the scene moves on after this long.
+    private const float LongestRetreatWithoutTheVan = 30f;
 
     private void InitIntroEvents_Part4()
     {
@@ -51,7 +51,7 @@ internal sealed partial class GameScreen_Town_Battle_Attack_Intro
         Add(new IE_TrackVan());
         WaitFor(
             () => bank is not { } vault || vault.hitPoints < vault.CalcMaxHitPoints() * 0.9f || van == null,
-            CallThePolice, LongestRaidOnTheBank, KeepAttackersAlive);
+            CallThePolice, KeepAttackersAlive);
         Funnel("step18", "Cops Spawned");
         Add(new IE_Delegate(
             () =>
@@ -70,7 +70,8 @@ internal sealed partial class GameScreen_Town_Battle_Attack_Intro
         Add(new IE_Delegate(PromptForRetreat));
         Funnel("step20", "In retreat mode");
         Add(new IE_ResumeGame());
-        WaitFor(RetreatCompletes, longest: LongestRetreat);
+        var withoutTheVan = 0f;
+        Add(new IE_Delegate(() => RetreatCompletes() || (van == null && (withoutTheVan += IntroEvent.OneStep) >= LongestRetreatWithoutTheVan)));
         Add(new IE_Wait(1f));
         Do(() =>
         {

@@ -1,4 +1,5 @@
 using Varnholt.Client.intro;
+using Varnholt.Client.intro.steps;
 using Varnholt.Rules.model.objects;
 using Varnholt.Rules.model.town;
 using Varnholt.Rules.structures.currency;
@@ -77,5 +78,31 @@ public sealed class IntroRulesTests
         Assert.Equal(wrecker.CalcMaxHitPoints() * 0.5f, wrecker.hitPoints);
         Assert.Equal(expert.CalcMaxHitPoints() * demolitionLeft, expert.hitPoints, 0.01f);
         Assert.Equal(guard.CalcMaxHitPoints() * 0.1f, guard.hitPoints, 0.01f);
+    }
+
+    // Each scene named by the funnel step that stands beside it, and how far from it: the cop car passing the corner, the raid
+    // until the bank is dented, and the crew getting back into the van. Only a raid that never had the van lets the crew go.
+    [Theory]
+    [InlineData("step3", -1, true, 0)]
+    [InlineData("step17", 4, true, 0)]
+    [InlineData("step20", 2, true, 0)]
+    [InlineData("step20", 2, false, 1801)]
+    public void Scenes_that_wait_on_the_battle_wait_as_long_as_it_takes(string funnelStep, int offset, bool van, int endsAfter)
+    {
+        Add(new DEObject_Bank(), new Vector2(35f, 37f));
+        Add(new DEObject_Vehicle_CopCar(), new Vector2(30f, 20f));
+        Add(new DEObject_Unit_Thief(), new Vector2(35f, 41f), friendly: false);
+        if (van)
+        {
+            Add(new DEObject_Vehicle_Van(), new Vector2(35f, 43f), friendly: false);
+        }
+
+        var intro = Intro();
+        intro.InitIntroEvents();
+        var funnel = intro.events.FindIndex(step => step is IE_AnalyticsFunnelEvent { funnelStep: var name } && name == funnelStep);
+        var scene = intro.events[funnel + offset];
+
+        // Two minutes, longer than any scene of the script runs.
+        Assert.Equal(endsAfter, Enumerable.Range(1, 7_200).FirstOrDefault(_ => scene.Update()));
     }
 }
