@@ -38,8 +38,9 @@ internal sealed partial class UIHandler_TutorialController
                 IntroEvent.StopSoftIndicatingButton("derHammer_TrainButton", "tutorialArrow_Down");
                 IntroEvent.StopSoftIndicatingButton("finish_now_button", "tutorialArrow_Down");
 
-                // On an upright screen the office's actions take the corner where the Raid button stands.
-                if (!won && !officeLetGo && !IsPopUpOpen)
+                // On an upright screen a selected structure's actions take the place of the panel with the Raid button: the
+                // selection is let go once, so that the arrow at the button is seen. A wide screen keeps both in view.
+                if (!won && !officeLetGo && !IsPopUpOpen && !Game.IsShowing("raidButton") && Input_StructureMovement.GetSelectedStructures() is [_, ..])
                 {
                     Deselect();
                     officeLetGo = true;
