@@ -16,6 +16,7 @@ internal sealed partial class UIHandler_TutorialController
     private const float SecondMissionShare = 0.5f;
     private const float ArrowWidth = 200f;
     private static readonly Vector2 BesideTheOffice = new(-1f, 0f);
+    private const string MapPointerLayer = "UI_MOVEMENT_ARROWS";
 
     public void AddBailMoreUnitsEvents()
     {
@@ -132,11 +133,16 @@ internal sealed partial class UIHandler_TutorialController
         }
 
         var arrow = root.FindControl<UIControl>("tutorialArrow_Up", recursive: false);
-        if (arrow == null && UISystem.CreateControl<UIControl>("tutorialArrow_Up") is { } created)
+        if (arrow == null && UISystem.CreateControl<UIControl_Container>("tutorialArrow_Up") is { } created)
         {
             var info = created.MakeInfoUnique();
             info.size = "200,200";
             info.align = "top left";
+
+            // The arrow's depths are those that a button's arrow needs; on the map they would stand it among the buildings,
+            // behind the office that it points at, so it takes the layer of the other pointers on the map.
+            info.zOffsetId = MapPointerLayer;
+            created.FindControls<UIControl_DrawCall>().ForEach(layer => layer.MakeInfoUnique().zOffsetId = MapPointerLayer);
             arrow = root.Add(created);
         }
 
