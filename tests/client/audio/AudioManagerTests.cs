@@ -1,6 +1,6 @@
+using AudioTestSpace;
 using Varnholt.Client;
 using Varnholt.Client.audio;
-using Varnholt.Client.audio.testscene;
 using Varnholt.Engine;
 using Varnholt.Engine.input;
 using Varnholt.Engine.platform;
@@ -176,6 +176,23 @@ public sealed class AudioManagerTests : IDisposable
         Assert.Equal("Main/Audio", DebugMenu.currentSection.FullSectionName());
         var playing = Enumerable.Range(0, Ui.channelCount).Select(Ui.GetChannelByIndex).Where(channel => channel.isPlaying);
         Assert.Equal(sound, Assert.Single(playing).clipInfo!.id);
+    }
+
+    [Fact]
+    public void The_test_menu_keeps_one_entry_for_each_text_and_nests_sections_by_path()
+    {
+        DebugMenu.Reset();
+        foreach (var label in new[] { "same", "same", "other" })
+        {
+            DebugMenu.AddMenuOption((out text, _) => text = label, "Audio");
+        }
+
+        var audio = DebugMenu.root.FindOrCreateSection("Audio")!;
+        var nested = DebugMenu.root.FindOrCreateSection("Audio/Music")!;
+
+        Assert.Equal((1, 3), (DebugMenu.root.childCount, audio.childCount));
+        Assert.Same(audio, nested.parent);
+        Assert.Equal("Main/Audio/Music", nested.FullSectionName());
     }
 
     private static void Run(int frames)

@@ -1,3 +1,4 @@
+using AudioTestSpace;
 using Varnholt.Engine.scene;
 
 namespace Varnholt.Client.audio.testscene;

@@ -1,8 +1,9 @@
 using Varnholt.Engine.overlay;
 using Varnholt.Engine.platform;
+using Varnholt.Framework.logging;
 using Varnholt.Framework.values;
 
-namespace Varnholt.Client.audio.testscene;
+namespace AudioTestSpace;
 
 /// <summary>A tree of overlay buttons, shown one section at a time.</summary>
 internal static class DebugMenu
@@ -56,6 +57,11 @@ internal static class DebugMenu
             }
             else if (NextButton(child.sectionName ?? ""))
             {
+                if (child.parent == null)
+                {
+                    DEDebug.LogError("Parent is null!");
+                }
+
                 currentSection = child;
             }
         }

@@ -1,4 +1,4 @@
-namespace Varnholt.Client.audio.testscene;
+namespace AudioTestSpace;
 
 /// <summary>An entry of the <see cref="DebugMenu"/>: a named section with children, or an option with a callback.</summary>
 internal sealed class DebugMenuOption
