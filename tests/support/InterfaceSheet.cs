@@ -2357,6 +2357,12 @@ public static partial class InterfaceSheet
             Select(town.Buildings().OfType<DEObject_Garage>().First());
             PopupWindow_Research.Display(PlainHome.Of(town));
         }));
+        yield return new("research", "nothing selected", () => Opened(() =>
+        {
+            var town = OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15)));
+            Input_StructureMovement.SelectStructure(null);
+            PopupWindow_Research.Display(PlainHome.Of(town));
+        }));
         yield return new("research", "prison, a research under way and a kind at its top level", () => Opened(() =>
         {
             var town = OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15)));

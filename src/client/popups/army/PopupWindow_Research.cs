@@ -3,13 +3,13 @@ using Varnholt.Client.app.screens;
 using Varnholt.Client.groups;
 using Varnholt.Client.groups.handlers.controls;
 using Varnholt.Client.popups.windows;
+using Varnholt.Client.render.markers;
 using Varnholt.Framework.logging;
 using Varnholt.Protocol.wire;
 using Varnholt.Rules.items.cards.heroes;
 using Varnholt.Rules.model.messages;
 using Varnholt.Rules.model.objects;
 using Varnholt.Rules.model.town;
-using Varnholt.Rules.presentation;
 using Varnholt.Rules.structures.currency;
 using Varnholt.Rules.structures.research;
 
@@ -109,7 +109,7 @@ internal sealed class PopupWindow_Research : PopUpWindow_HorizontalScroll
         }
 
         var subject = $"{DEObject.FindNiceName(typeId)} {UIText.Get("level_lower").Trim()} {facility.GetCurrentTechLevelForObjectType(typeId) + 1}";
-        var timeLeft = TimeText.TimeSpanToUserFriendlyString(facility.researchTimeLeft, includeSeconds: true);
+        var timeLeft = RenderObject_TimeDisplay.TimeSpanToUserFriendlyString(facility.researchTimeLeft, includeSeconds: true);
         return $"{UIText.Get("research_in_progress", subject)}\n{UIText.Get("time_left")} {timeLeft}";
     }
 
