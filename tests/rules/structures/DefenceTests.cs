@@ -190,17 +190,6 @@ public sealed class DefenceTests : TownTest
         Assert.Single(Town.GetObjects<DEObject_Aura_Poison>());
     }
 
-    // It takes four tiles of the map, but attackers have to come as close to its walls as to a shop's.
-    [Fact]
-    public void A_lab_is_reached_and_hit_as_a_building_three_tiles_square()
-    {
-        var lab = Build<DEObject_Lab>(20, 20);
-        var outside = lab.position2D + new Vector2(3f, 0.5f);
-
-        Assert.Equal(new Vector2(4, 4), lab.gridArea);
-        Assert.Equal(lab.position2D + new Vector2(1.5f, 0.5f), lab.shape.ClosestPoint(outside));
-    }
-
     [Theory]
     [InlineData(1, 60f)]
     [InlineData(5, 30f)]

@@ -5,7 +5,6 @@ using Varnholt.Rules.model.currency;
 using Varnholt.Rules.model.messages;
 using Varnholt.Rules.model.objects;
 using Varnholt.Rules.presentation;
-using Varnholt.Rules.units.shapes;
 
 namespace Varnholt.Rules.structures.currency;
 
@@ -24,8 +23,6 @@ public abstract class DEObject_Extractor : DEObject_ResourceHolder
         }
 
         storage = new DECurrencyStorage(currencyType, this);
-        // Three tiles square whatever the footprint: a bigger lab is reached, hit and blasted as a shop is.
-        shape = new FShape_Rect(new Vector2(3, 3));
     }
 
     public override Vector2 gridArea => new(3, 3);
