@@ -1,32 +1,16 @@
-using Varnholt.Client;
-using Varnholt.Client.app.view;
 using Varnholt.Client.render.core;
 using Varnholt.Client.render.defences;
 using Varnholt.Client.render.projectiles;
 using Varnholt.Client.render.structures;
 using Varnholt.Client.render.units;
-using Varnholt.Framework;
 using Varnholt.Rules.model.objects;
 using Varnholt.Rules.structures.projectiles;
 
 namespace Varnholt.Tests.Client;
 
 /// <summary>Which look a model object gets: from the rules' own factory, and from the client's, which the start installs.</summary>
-public sealed class LookFactoryTests : HudTest, IDisposable
+public sealed class LookFactoryTests : MapLookTest
 {
-    public LookFactoryTests()
-        : base(name => Resources.LoadText(name) ?? Resources.LoadText($"Spreadsheets/{name}"))
-    {
-        GameScenes.BuildStage();
-        MapView.Create();
-    }
-
-    public new void Dispose()
-    {
-        MapView.Destroy();
-        base.Dispose();
-    }
-
     [Theory]
     [InlineData("club", typeof(RenderObject_Club), typeof(RenderObject_Club))]
     [InlineData("projectile_cannonshot", typeof(RenderObject_Projectile_CannonShot), typeof(RenderObject_Projectile_CannonShot))]

@@ -1,9 +1,7 @@
-using Varnholt.Client;
 using Varnholt.Client.app.view;
 using Varnholt.Client.audio;
 using Varnholt.Client.render.core;
 using Varnholt.Client.render.units;
-using Varnholt.Framework;
 using Varnholt.Framework.settings;
 using Varnholt.Rules.model.objects;
 using Varnholt.Rules.units;
@@ -11,22 +9,9 @@ using Varnholt.Rules.units;
 namespace Varnholt.Tests.Client;
 
 /// <summary>Units on the map: how the dead sound, lie and fade, and what a hero wears.</summary>
-public sealed class UnitLookTests : HudTest, IDisposable
+public sealed class UnitLookTests : MapLookTest
 {
     private const string SpotShadows = "spotShadows";
-
-    public UnitLookTests()
-        : base(name => Resources.LoadText(name) ?? Resources.LoadText($"Spreadsheets/{name}"))
-    {
-        GameScenes.BuildStage();
-        MapView.Create();
-    }
-
-    public new void Dispose()
-    {
-        MapView.Destroy();
-        base.Dispose();
-    }
 
     [Theory]
     [InlineData("soldier", 50, 100)]
