@@ -31,6 +31,7 @@ public sealed class LayoutTests : StageTest
     [InlineData("<container size='10' minHeight='30' preserveAspect='true' align='right' offset='5' />", 370, 135, 30, 30)]
     [InlineData("<container fitChildren='true' align='bottom'><container size='100,40' offset='20,10' /></container>", 150, 260, 100, 40)]
     [InlineData("<container size='1320,10' offset='-30,-5' keepWithinView='true' />", -40, 0, 1320, 10)]
+    [InlineData("<grid rows='1' fitChildren='true' keepWithinView='true' offset='-30,0'><container size='700,10' /><container size='700,10' /></grid>", 0, 0, 1400, 10)]
     [InlineData("<sprite spriteId='wide' height='50' preserveAspect='true' />", 0, 0, 100, 50)]
     [InlineData("<sprite spriteId='wide' height='100%' maxWidth='100%' preserveAspect='true' />", 0, 0, 600, 300)]
     [InlineData("<sprite spriteId='wide' size='5' preserveSpriteDimensions='true' />", 0, 0, 40, 20)]

@@ -16,6 +16,9 @@ public sealed class UIControl_Grid : UIControl_Container
         FitChildren();
         if (info.keepWithinView)
         {
+            // Twice: the first brings the right and bottom edges in, the second the left and top ones, so that a grid too
+            // large for the screen shows its first row and column.
+            KeepWithinView();
             KeepWithinView();
         }
     }
