@@ -236,7 +236,7 @@ public sealed class EquippedCardTests : HomeTownTest
 
         Assert.Equal(0f, office.ProductionTimeMultiplier());
 
-        // Each card takes its share off in turn, which a sum of the shares taken off at once would round otherwise.
+        // The shares are added up and taken off at once, which one card after the other would round otherwise.
         Table<DEObject_Scrapyard>("itemSlots | 4");
         var yard = Build<DEObject_Scrapyard>(40.5f, Roadside);
         var share = Assert.IsType<DEItem_ExtraStaff>(Make("extrastaff_11")).speedupPercentage;
@@ -245,7 +245,7 @@ public sealed class EquippedCardTests : HomeTownTest
             Assert.True(yard.EquipItem(Make("extrastaff_11")));
         }
 
-        Assert.Equal(1f - share - share - share, yard.ProductionTimeMultiplier());
+        Assert.Equal(1f - (share + share + share), yard.ProductionTimeMultiplier());
     }
 
     private static DEItem Make(string id) => Assert.IsAssignableFrom<DEItem>(DEItem.FromItemTypeId(id));

@@ -1,3 +1,4 @@
+using Varnholt.Rules.items;
 using Varnholt.Rules.model.currency;
 using Varnholt.Rules.structures.currency;
 using Varnholt.Rules.structures.housing;
@@ -16,7 +17,7 @@ public sealed class TrainingTests : HomeTownTest
 
     public TrainingTests()
     {
-        Table<DEObject_LawOffice>("capacity | 8", "soldier_unlocked | 1", "sniper_unlocked | 1", "wrecker_unlocked | 1");
+        Table<DEObject_LawOffice>("capacity | 8", "itemSlots | 3", "soldier_unlocked | 1", "sniper_unlocked | 1", "wrecker_unlocked | 1");
         Table<DEObject_House>("housingSpace | 3 | 4");
         Table<DEObject_Unit_Soldier>("housingSpace | 1", "currencyACost | 100", "timeToTrain | 00:30:00", "maxHitpoints | 100 | 200");
         Table<DEObject_Unit_Sniper>("housingSpace | 5", "currencyBCost | 2000 ", "timeToTrain | 00:30:00");
@@ -100,6 +101,20 @@ public sealed class TrainingTests : HomeTownTest
         Assert.True(Send(_office, "finishTrainingNow"));
 
         Assert.Equal((0, Funds), (_office.trainingQueueSize, Town.gold));
+    }
+
+    [Fact]
+    public void Cards_that_take_off_the_whole_training_time_finish_every_queued_unit_at_once()
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.True(_office.EquipItem(DEItem.FromItemTypeId("overtime_16")!));
+        }
+
+        Order("soldier", 2);
+        Run();
+
+        Assert.Equal((0, 2), (_office.trainingQueueSize, _house.usedHousingSpace));
     }
 
     [Fact]

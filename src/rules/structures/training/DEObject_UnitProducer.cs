@@ -98,18 +98,19 @@ public abstract partial class DEObject_UnitProducer : DEObject_PopulatableStruct
 
     public override string ToString() => $"{base.ToString()}trainingQueue (size={trainingQueueSize}) follows:\n{trainingQueue}";
 
-    /// <summary>The time that is left once every equipped card of a family has taken its share off, one card after the other.</summary>
+    /// <summary>The time that is left once the shares of every equipped card of a family, added up, have been taken off.</summary>
     protected float TimeShareLeftAfter<T>(Func<T, float> speedup) where T : DEItem
     {
-        var left = 1f;
+        // Added up first and taken off once: one share after the other rounds differently in single precision.
+        var shares = 0f;
         for (var i = 0; i < CountEquippedItems(); i++)
         {
             if (GetEquippedItemByIndex(i) is T card)
             {
-                left -= speedup(card);
+                shares += speedup(card);
             }
         }
 
-        return MathF.Max(left, 0f);
+        return MathF.Max(1f - shares, 0f);
     }
 }
