@@ -12,6 +12,10 @@ public abstract partial class DEObject_UnitProducer : DEObject_PopulatableStruct
 {
     private const string LimitedUnitId = "toucan";
 
+    // The training window asks for every card on every frame, so each unit type's row name is made once. Producers of every
+    // town share it, hence the lock.
+    private static readonly Dictionary<string, string> cpuiph_stringMap = new(StringComparer.Ordinal);
+
     protected DEObject_UnitProducer() => trainingQueue = new TrainingQueue(this);
 
     internal TrainingQueue trainingQueue { get; }
@@ -39,7 +43,7 @@ public abstract partial class DEObject_UnitProducer : DEObject_PopulatableStruct
         CanProduceUnitIgnoreProtectorsHenchman(objectTypeId) || ProtectorsHenchmanUnlocksUnit(objectTypeId);
 
     public bool CanProduceUnitIgnoreProtectorsHenchman(string objectTypeId) =>
-        spreadsheet.GetInt($"{objectTypeId}_unlocked", 0, false) == 1
+        spreadsheet.GetInt(UnlockedRowName(objectTypeId), 0, false) == 1
         || world?.henchman?.UnlocksObjectTypeId(objectTypeId) == true
         || world is { unlockAllUnits: true };
 
@@ -57,6 +61,20 @@ public abstract partial class DEObject_UnitProducer : DEObject_PopulatableStruct
         }
 
         return henchman.UnlocksObjectTypeId(objectTypeId);
+    }
+
+    private static string UnlockedRowName(string objectTypeId)
+    {
+        lock (cpuiph_stringMap)
+        {
+            if (!cpuiph_stringMap.TryGetValue(objectTypeId, out var row))
+            {
+                row = $"{objectTypeId}_unlocked";
+                cpuiph_stringMap.Add(objectTypeId, row);
+            }
+
+            return row;
+        }
     }
 
     internal bool UnitLimitReached(string objectTypeId)
