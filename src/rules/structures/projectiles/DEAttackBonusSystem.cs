@@ -32,10 +32,14 @@ internal static class DEAttackBonusSystem
 
         // Each kind is one class, and classes hash faster than their ids.
         var key = (attacker.GetType(), attacker.level, target.GetType());
+        // Only an addition takes the lock: the cache is shared by every town of the process, and a pair is worked out once.
         if (!CachedResults.TryGetValue(key, out var multiplier))
         {
-            multiplier = CalcAttackMultiplier(attacker, target);
-            CachedResults[key] = multiplier;
+            lock (CachedResults)
+            {
+                multiplier = CalcAttackMultiplier(attacker, target);
+                CachedResults[key] = multiplier;
+            }
         }
 
         return multiplier;
