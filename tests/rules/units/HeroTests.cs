@@ -84,6 +84,33 @@ public sealed class HeroTests : ArenaTest
         Assert.Equal(["GetMansion - mansion is null"], Log.Errors);
     }
 
+    // A rage fires 5 × the rage level + 6 blasts inside a healing aura and a berserk burst 11 without one, the first at once and
+    // the rest 0.4 − 0.035 × the rage level seconds apart (20 cycles at rage level 2); Celeste's pose ends once its timer is past
+    // two seconds. Then each goes back to idling.
+    [Theory]
+    [InlineData("biker", StateId.SpecialAbility, 16, 301, true)]
+    [InlineData("biker", StateId.Berserk, 11, 201, false)]
+    [InlineData("celeste", StateId.SpecialAbility, 0, 121, true)]
+    public void A_burst_or_a_pose_lasts_as_long_as_its_timer_says(string kind, int state, int blasts, int cycles, bool aura)
+    {
+        var hero = Heroes[kind](this, false);
+        hero.level = 4;
+        var shown = new Shown();
+        Presentation.Effects = shown;
+
+        hero.SetState(state);
+        Run();
+        var aurasMade = All<DEObject_Aura>().Count;
+        var lasted = 1;
+        for (; In(hero, state) && lasted < 1000; lasted++)
+        {
+            Run();
+        }
+
+        Assert.Equal((blasts, cycles, aura), (shown.Blasts.Count, lasted, aurasMade > 0));
+        Assert.True(In(hero, StateId.Idle));
+    }
+
     // A far blast is centred a tile short of its point, along the line to it; a near one bursts on the point itself.
     [Theory]
     [InlineData(5f, 4f)]
