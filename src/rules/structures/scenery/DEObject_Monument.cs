@@ -10,7 +10,7 @@ public abstract class DEObject_Monument : DEObject_Decoration
     private const int FullStatueLevel = 1;
     private const int PartialStatueLevel = 2;
 
-    private bool _updatedMonument;
+    private bool updatedMonument;
 
     public enum MonumentState
     {
@@ -51,12 +51,12 @@ public abstract class DEObject_Monument : DEObject_Decoration
     /// <summary>Follows the player's rank, once for each time the town is loaded.</summary>
     internal virtual void UpdateMonumentState()
     {
-        if (_updatedMonument)
+        if (updatedMonument)
         {
             return;
         }
 
-        _updatedMonument = true;
+        updatedMonument = true;
         var earned = RankQualifies ? MonumentState.FullStatue : MonumentState.PartialStatue;
         if (earned == monumentState)
         {

@@ -2,6 +2,7 @@ using Varnholt.Framework.logging;
 using Varnholt.Framework.tables;
 using Varnholt.Rules.model;
 using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.objects;
 using Varnholt.Rules.model.town;
 using Varnholt.Rules.structures.currency;
 
@@ -19,7 +20,8 @@ public sealed partial class DEObject_Removable
         for (var attempt = 0; attempt < PlacementAttempts; attempt++)
         {
             location = new Vector2(DE.random.Next() % BuildableTilesPerRow + 1, DE.random.Next() % BuildableTilesPerRow + 1);
-            if (world.GetObjectAtPosition(location + new Vector2(0.5f)) is null)
+            var centre = location + new Vector2(0.5f);
+            if (Map.IsWithinBuildableBounds(centre) && world.GetObjectAtPosition(centre) is null)
             {
                 return true;
             }
@@ -44,10 +46,16 @@ public sealed partial class DEObject_Removable
         }
 
         var type = types[DE.random.Next() % types.Count];
-        var obstacle = new DEObject_Removable { level = type, reward = DrawReward(world, table, $"LVL{type}") };
-        obstacle.id = world.NextFixedObjectId();
+        if (DEObjectFactory.Create<DEObject_Removable>("removable") is not { } obstacle)
+        {
+            return false;
+        }
+
+        obstacle.level = type;
         obstacle.SetPosition(location);
         obstacle.AlignToGrid();
+        obstacle.reward = DrawReward(world, table, $"LVL{type}");
+        obstacle.id = world.NextFixedObjectId();
         obstacle.RestoreHitpoints();
         world.AddObject(obstacle);
         world.ProcessAddAndRemoveLists();
