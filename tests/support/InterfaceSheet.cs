@@ -345,6 +345,13 @@ public static partial class InterfaceSheet
             Information(WithStrongest<DEItem_OvercrowdedPrison>(InHome(Made<DEObject_Structure>("prison", TopLevel("prison"))))));
         yield return new("structure information", "a trap at the top level", () =>
             Information(InHome(Made<DEObject_Structure>("trap_jaws", TopLevel("trap_jaws")))));
+        // A part that has a level of its own adds its rows to the structure's once it is above level 0.
+        foreach (var kind in new[] { "guardtower", "missile_silo" })
+        {
+            yield return new("structure information", $"{kind} at the top level, its own parts upgraded as far as they go", () =>
+                Information(WithPartsAtTop(InHome(Made<DEObject_Structure>(kind, TopLevel(kind))))));
+        }
+
         yield return new("structure upgrade", "a lab with the strongest production card", () =>
         {
             var lab = WithStrongest<DEItem_Chemist>(HighCommand(10, false).town.RetrieveFirst<DEObject_Lab>()!);
@@ -3459,6 +3466,21 @@ public static partial class InterfaceSheet
     {
         var card = DEItem.CreateOneOfEachType().OfType<T>().MaxBy(card => card.level)!;
         return structure.EquipItem(card) ? structure : throw new InvalidOperationException($"{structure.objectTypeId} refuses {card.itemTypeId}");
+    }
+
+    /// <summary>Raises each part that the structure upgrades apart from itself to the highest level that its own level allows.</summary>
+    private static DEObject_Structure WithPartsAtTop(DEObject_Structure structure)
+    {
+        var parts = structure.upgradableItems ?? throw new InvalidOperationException($"{structure.objectTypeId} has no parts of its own");
+        for (var part = 0; part < parts.Count(); part++)
+        {
+            while (parts.CanUpgradeToNextLevel(part))
+            {
+                parts.FinishUpgrade(part);
+            }
+        }
+
+        return structure;
     }
 
     private static T InHome<T>(T obj)

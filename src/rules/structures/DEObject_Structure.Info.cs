@@ -63,8 +63,8 @@ public abstract partial class DEObject_Structure
         for (var property = 0; property < items.CountProperties(item); property++)
         {
             Add(items.GetPropertyTitleId(item, property),
-                items.GetPropertyAmount(item, property, forNextLevel: false),
-                items.GetPropertyAmount(item, property, forNextLevel: true));
+                items.GetPropertyIntValue(item, property, forNextLevel: false),
+                items.GetPropertyIntValue(item, property, forNextLevel: true));
         }
 
         void Add(string textId, int current, int next) => addContentLine(

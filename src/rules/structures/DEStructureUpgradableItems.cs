@@ -103,15 +103,6 @@ public sealed class DEStructureUpgradableItems
     internal DECurrencyAmount? GetPropertyCurrencyValue(int itemIndex, int propertyIndex, bool forNextLevel) =>
         DECurrencyAmount.FromString(Text(ValueRow(itemIndex, propertyIndex), ValueLevel(itemIndex, forNextLevel)));
 
-    /// <summary>The number to show for a property, whether its cell holds a plain number or a price.</summary>
-    internal int GetPropertyAmount(int itemIndex, int propertyIndex, bool forNextLevel)
-    {
-        var cell = Text(ValueRow(itemIndex, propertyIndex), ValueLevel(itemIndex, forNextLevel));
-        return cell is not null && cell.Any(char.IsLetter)
-            ? DECurrencyAmount.FromString(cell)?.amount ?? 0
-            : GetPropertyIntValue(itemIndex, propertyIndex, forNextLevel);
-    }
-
     internal bool FinishUpgrade(int itemIndex)
     {
         if (!CanUpgradeToNextLevel(itemIndex))
