@@ -17,7 +17,8 @@ public abstract partial class DEObject_Structure
             data.SetString("upgradeStartTime", ServerTime.DateTimeToString(upgradeStartTime));
         }
 
-        // Most of a town is walls and roads on half tiles, and two small integers take less room than two floats.
+        // Most of a town is walls and roads on half tiles, and two small integers take less room than two floats. Rounded, not
+        // cut: a coordinate a hair below its half tile would otherwise come back half a tile away.
         var position = position2D;
         if (IsHalfTile(position.X) && IsHalfTile(position.Y))
         {

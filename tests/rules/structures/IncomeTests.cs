@@ -2,8 +2,10 @@ using Varnholt.Framework.records;
 using Varnholt.Rules.items.cards.equipment;
 using Varnholt.Rules.model;
 using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.objects;
 using Varnholt.Rules.model.town;
 using Varnholt.Rules.presentation;
+using Varnholt.Rules.structures;
 using Varnholt.Rules.structures.currency;
 using Varnholt.Rules.structures.scenery;
 using Varnholt.Rules.units.kinds;
@@ -233,6 +235,37 @@ public sealed class IncomeTests : HomeTownTest
 
         statue = Town.RetrieveFirst<DEObject_LeaderboardStatue>()!;
         Assert.Equal((2, TimeSpan.FromDays(3)), (statue.level, statue.totalTimeHeld));
+    }
+
+    [Theory]
+    [InlineData("leaderboardStatue", 1000, 50, 0, false)]
+    [InlineData("leaderboardStatue", 999, 50, 0, true)]
+    [InlineData("leaderboardStatue", 1000, 51, 0, true)]
+    [InlineData("topPlayerStatue", 1000, -1, 0, true)]
+    [InlineData("topPlayerStatue", 1000, 0, 0, false)]
+    [InlineData("celestialStatue", 0, -1, 9, true)]
+    [InlineData("celestialStatue", 0, -1, 10, false)]
+    [InlineData("wilderStatue", 0, -1, 10, false)]
+    public void A_statue_is_earned_by_rank_and_trophies_or_by_showdown_victories_and_stands_only_once(
+        string kind, int trophies, int rank, int victories, bool barred)
+    {
+        DE.settings.minimumScoreToBuildStatues = 1000;
+        (Town.totalTrophies, Town.lastKnownLeaderboardPosition, Town.gameStats1.showdownTourneyVictories) = (trophies, rank, victories);
+        var statue = DEObjectFactory.Create<DEObject_Monument>(kind)!;
+        statue.world = Town;
+        Assert.Equal(barred, statue.HasMaxQuantityBeenReached());
+
+        statue.SetPosition(new Vector2(30.5f, 30.5f));
+        Town.AddObject(statue);
+        Town.ProcessAddAndRemoveLists();
+        var second = DEObjectFactory.Create<DEObject_Monument>(kind)!;
+        second.world = Town;
+        Assert.True(second.HasMaxQuantityBeenReached());
+
+        List<string?> titles = [];
+        statue.PopulateInfoGrid((title, _, _) => titles.Add(title), forUpgrade: false, DEObject_Structure.WholeStructure);
+        Assert.Equal(statue.displayTimeHeld, titles.Contains(UIText.Get("time_held")));
+        Assert.Equal(kind is "leaderboardStatue" or "topPlayerStatue", statue.displayTimeHeld);
     }
 
     private sealed class RecordedSounds : List<string>, ISoundPlayer

@@ -1,11 +1,25 @@
 namespace Varnholt.Rules.structures.scenery;
 
-/// <summary>The celestial statue of a showdown champion.</summary>
-public sealed class DEObject_CelestialStatue : ShowdownStatue
+/// <summary>The celestial statue of a showdown champion; it never crumbles.</summary>
+public sealed class DEObject_CelestialStatue : DEObject_Monument
 {
+    private const int ShowdownVictoriesRequired = 10;
+
     public override string objectTypeId => "celestialStatue";
 
     internal override string spreadsheetName => "Structure_CelestialStatue";
+
+    internal override int requiredLeaderboardPosition => 0;
+
+    internal override bool displayTimeHeld => false;
+
+    /// <summary>Earned by showdown victories, not by a rank, so it stays whole.</summary>
+    internal override void UpdateMonumentState()
+    {
+    }
+
+    public override bool HasMaxQuantityBeenReached() =>
+        AlreadyStands || (world?.gameStats1.showdownTourneyVictories ?? 0) < ShowdownVictoriesRequired;
 
     public override string GetShopWindowText() => UIText.Get("celestial_statue");
 }
