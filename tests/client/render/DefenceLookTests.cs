@@ -94,6 +94,27 @@ public sealed class DefenceLookTests : PlacedStructureTest<DEObject_Mortar>
         Assert.Equal(new Rect(-width / 2f, -height, width, height), picture.dimensions);
     }
 
+    // {0} is the mortar's sprite and {1} the id of its table's atlas, {2} that atlas's path.
+    [Theory]
+    [InlineData("{0}@12,-30", 12f, -30f, "")]
+    [InlineData(" {1} /{0} @ 12,-30", 12f, -30f, "")]
+    [InlineData("{0}@twelve", 0f, 0f, "Failed parsing custom offset for spriteDescriptor: {0}@twelve")]
+    [InlineData("elsewhere/{0}", float.NaN, float.NaN, "Atlas is not registered: elsewhere|Unable to find atlas {2}|Couldn't find sprite for object: mortar")]
+    public void A_descriptor_hangs_a_sprite_of_the_tables_atlas_or_of_a_registered_one_at_its_offset(
+        string descriptor, float x, float y, string said)
+    {
+        var (sprite, path) = (_mortar.GetSpriteIdForCurrentLevel(), _mortar.spreadsheet.atlasPath);
+        string Fill(string text) => string.Format(CultureInfo.InvariantCulture, text, sprite, UISystem.MakeIdFromResourcePath(path), path);
+
+        var hung = _look.AddChild(new RenderObject_Sprite(_mortar, Fill(descriptor)));
+        Frames(1);
+
+        string[] expected = said.Length == 0 ? [] : Fill(said).Split('|');
+        Assert.Equal(expected, Log.Errors.Concat(Log.Infos.Where(info => info.StartsWith("Failed", StringComparison.Ordinal))));
+        Assert.Equal(float.IsNaN(x) ? null : new Vector2(x, y), hung.GetDrawCall() == null ? (Vector2?)null : hung.GetOffset());
+        Log.Clear();
+    }
+
     private void Select()
     {
         Input_StructureMovement.SelectStructure(_mortar);

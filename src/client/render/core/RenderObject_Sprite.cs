@@ -52,15 +52,16 @@ internal class RenderObject_Sprite : RenderObject_Renderable
         (_atlasId, _spriteId) = parts[0].Split('/', 2) is [var atlas, var sprite] ? (atlas.Trim(), sprite) : (null, parts[0]);
     }
 
+    // Where the draw call finds its atlas: an atlas that the descriptor names is registered by then, under that id.
     private string AtlasPath => _atlasId == null ? deObject.spreadsheet.atlasPath : $"Atlases/{_atlasId}";
 
-    /// <summary>The atlas that the descriptor names, else the atlas of the object's table.</summary>
+    /// <summary>The registered atlas that the descriptor names, else the atlas of the object's table, registered when first asked for.</summary>
     public UITextureAtlas? GetTextureAtlas()
     {
-        var atlas = UISystem.GetAtlasFromPath(AtlasPath);
+        var atlas = _atlasId == null ? UISystem.GetAtlasFromPath(deObject.spreadsheet.atlasPath) : UISystem.GetTextureAtlas(_atlasId);
         if (atlas == null)
         {
-            PlatformLog.Error($"Unable to find atlas {AtlasPath}");
+            PlatformLog.Error($"Unable to find atlas {deObject.spreadsheet.atlasPath}");
         }
 
         return atlas;
