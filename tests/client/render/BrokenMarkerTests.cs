@@ -2,6 +2,7 @@ using Varnholt.Client.render.core;
 using Varnholt.Client.render.markers;
 using Varnholt.Client.render.projectiles;
 using Varnholt.Client.render.structures;
+using Varnholt.Engine.graphics;
 using Varnholt.Framework.logging;
 using Varnholt.Rules.model;
 using Varnholt.Rules.structures.defences;
@@ -25,18 +26,30 @@ public sealed class BrokenMarkerTests() : PlacedStructureTest<DEObject_Mortar>("
         bar.Shutdown();
     }
 
-    [Theory]
-    [InlineData("container", "Unable to create drawcall")]
-    [InlineData("drawcall", "Unable to find sprite control")]
-    public void An_animation_whose_draw_call_cannot_be_made_is_left_undrawn_and_said_so_until_one_can_be(string kind, string message)
+    [Fact]
+    public void An_animation_whose_draw_call_cannot_be_made_is_left_undrawn_and_said_so_until_one_can_be()
     {
         var grenade = new RenderObject_SpriteAnim_SimpleAnim(new DEObject_Projectile_Grenade(), RenderObjectManager.ProjectileAnims[0]);
-        var said = Broken(MapControls.AnimationHolder, kind, grenade.Update);
+        var said = Broken(MapControls.AnimationHolder, "container", grenade.Update);
         Assert.Null(grenade.GetDrawCall());
-        Assert.Contains(message, said);
+        Assert.Contains("Unable to create drawcall", said);
 
         grenade.Update();
         Assert.NotNull(grenade.GetDrawCall());
+        grenade.Shutdown();
+    }
+
+    [Fact]
+    public void An_animation_whose_draw_call_holds_no_sprite_keeps_it_empty_and_says_so_once()
+    {
+        var grenade = new RenderObject_SpriteAnim_SimpleAnim(new DEObject_Projectile_Grenade(), RenderObjectManager.ProjectileAnims[0]);
+        var said = Broken(MapControls.AnimationHolder, "drawcall", () => Enumerable.Range(0, 3).ToList().ForEach(_ => grenade.Update()));
+        var drawCall = grenade.GetDrawCall();
+
+        Assert.Equal(["Unable to find sprite control"], said.Where(message => message.Contains("sprite", StringComparison.Ordinal)));
+        Assert.Equal(0, ((MeshVisual)drawCall!.GetGameObject().Visual!).Mesh?.Vertices.Length ?? 0);
+        grenade.Update();
+        Assert.Same(drawCall, grenade.GetDrawCall());
         grenade.Shutdown();
     }
 

@@ -1,3 +1,4 @@
+using Varnholt.Framework.logging;
 using Varnholt.Framework.settings;
 using Varnholt.Framework.values;
 using Varnholt.Rules.model;
@@ -11,6 +12,7 @@ internal abstract class RenderObject_SpriteAnim(DEObject deObject) : RenderObjec
     // The frame that the draw call shows, and whether mirrored; none forces the next frame in.
     private (UISprite? Frame, bool Flipped) _shownFrame;
     private float _previousScale;
+    private bool _holdsSprite;
     private UIControl_DrawCall? _shadowDrawCall;
     private Func<Vector3, float>? _zOffsetFunc;
 
@@ -109,15 +111,23 @@ internal abstract class RenderObject_SpriteAnim(DEObject deObject) : RenderObjec
     {
         // Without a draw call the animation is not drawn in this frame, and tried again in the next.
         if (drawCall != null || atlasPath is not { } atlas
-            || MapControls.TryCreateSpriteHolder(MapControls.AnimationHolder, deObject.objectTypeId, atlas, materialPath) is not var (made, _))
+            || MapControls.TryCreateDrawCall(MapControls.AnimationHolder, deObject.objectTypeId, atlas, materialPath) is not { } made)
         {
             return;
         }
 
         drawCall = made;
         drawCall.MakeInfoUnique().size = "1,1";
+
+        // A template without a sprite will not come to have one. Its draw call is kept, empty, so that the fault is told once.
+        _holdsSprite = made.FindControl<UIControl_Sprite>() != null;
+        if (!_holdsSprite)
+        {
+            PlatformLog.Info("Unable to find sprite control");
+        }
+
         drawCall.Bake();
-        if (showSpotShadow && Preferences.GetInt("spotShadows", 1) == 1)
+        if (_holdsSprite && showSpotShadow && Preferences.GetInt("spotShadows", 1) == 1)
         {
             CreateShadowDrawcall();
         }
@@ -130,7 +140,10 @@ internal abstract class RenderObject_SpriteAnim(DEObject deObject) : RenderObjec
         if (drawCall != null && currentFrame is { } frame && (frame, flip) != _shownFrame)
         {
             _shownFrame = (frame, flip);
-            drawCall.ShowMesh(SpriteMeshes.Get(frame, flip, drawCall.atlas));
+            if (_holdsSprite)
+            {
+                drawCall.ShowMesh(SpriteMeshes.Get(frame, flip, drawCall.atlas));
+            }
         }
     }
 }
