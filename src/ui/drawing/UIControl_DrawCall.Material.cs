@@ -20,7 +20,7 @@ public sealed partial class UIControl_DrawCall
             if (own == null)
             {
                 PlatformLog.Error(
-                    $"Unable to create unique material sharedMaterial= gameObject={GetGameObject()} controlId={id} parent.id={parent?.id}");
+                    $"Unable to create unique material sharedMaterial={sharedMaterial} gameObject={GetGameObject()} renderer={_visual} controlId={id} parent.id={parent?.id}");
             }
 
             return own;
