@@ -13,9 +13,10 @@ namespace Varnholt.Tests;
 
 /// <summary>
 /// What the client keeps for the whole process and a test may change: the home town, the screen on show and the screens
-/// registered, the host and its full-screen switch, the keyboard's area, the quality of the interface, the sound switch and the
-/// factory of looks. A scope starts the game loop, the screen's size and the windows' shared state afresh, shows no screen, keeps
-/// sound off, installs the client's factory of looks as the start does, and once disposed puts back what it found.
+/// registered, the host and its full-screen switch, the keyboard's area, the quality of the interface and how often hit effects
+/// may show, the sound switch and the factory of looks. A scope starts the game loop, the screen's size and the windows' shared
+/// state afresh, shows no screen, keeps sound off, installs the client's factory of looks as the start does, and once disposed puts
+/// back what it found.
 /// </summary>
 public sealed class ClientScope : IDisposable
 {
@@ -32,7 +33,7 @@ public sealed class ClientScope : IDisposable
     private readonly IHost _host = Devices.Host;
     private readonly bool _fullScreen = Display.FullScreen;
     private readonly Rect _keyboard = TextEntry.KeyboardArea;
-    private readonly bool _lowQuality = DEQualitySettings.uiLowQuality;
+    private readonly (bool LowInterface, int HitEffectInterval) _quality = (DEQualitySettings.uiLowQuality, DEQualitySettings.unitHitEffectFrameInterval);
     private readonly bool _sound = AudioManager.enabled;
     private readonly RenderObjectManager.CreateFunc _looks = RenderObjectManager.createFunc;
 
@@ -55,7 +56,7 @@ public sealed class ClientScope : IDisposable
         Display.FullScreen = _fullScreen;
         Game.lastKnownHomeTown = _home;
         TextEntry.KeyboardArea = _keyboard;
-        DEQualitySettings.uiLowQuality = _lowQuality;
+        (DEQualitySettings.uiLowQuality, DEQualitySettings.unitHitEffectFrameInterval) = _quality;
         AudioManager.enabled = _sound;
         RenderObjectManager.createFunc = _looks;
         UIGroupState.Reset();

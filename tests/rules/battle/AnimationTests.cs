@@ -30,6 +30,36 @@ public sealed class AnimationTests : TownTest
     }
 
     [Fact]
+    public void Asking_again_for_a_straight_facing_that_is_playing_turns_to_its_diagonal_and_back()
+    {
+        var player = Player("unit_walk_n_0", "unit_walk_ne_0");
+
+        List<(bool, string?)> shown = [.. Enumerable.Range(0, 3).Select(_ => (player.SetAnim("walk", Facing.North, loop: true), player.GetCurrentFrame()?.id))];
+
+        Assert.Equal([(true, "unit_walk_n_0"), (true, "unit_walk_ne_0"), (true, "unit_walk_n_0")], shown);
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(0, SpriteAnimPlayer.defaultDurationFrames)]
+    [InlineData(7, 7)]
+    public void A_frame_is_shown_for_as_many_steps_as_it_says_or_for_the_default(int durationFrames, int steps)
+    {
+        var player = Player("unit_idle_0", "unit_idle_1");
+        player.data.GetAnim("idle")![0].durationFrames = durationFrames;
+        player.SetAnim("idle");
+
+        List<int> shown = [.. Enumerable.Range(0, steps + 1).Select(_ =>
+        {
+            var frame = player.GetCurrentFrameNumber();
+            player.Update(null);
+            return frame;
+        })];
+
+        Assert.Equal([.. Enumerable.Repeat(0, steps), 1], shown);
+    }
+
+    [Fact]
     public void An_inner_loop_repeats_its_stretch_and_its_sounds_before_the_end_is_held()
     {
         var player = Player("unit_fire_0", "unit_fire_1", "unit_fire_2", "unit_fire_3");

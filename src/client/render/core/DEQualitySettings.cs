@@ -24,7 +24,7 @@ internal static class DEQualitySettings
     public static (int Width, int Height) originalResolution { get; } = (Display.Width, Display.Height);
 
     /// <summary>The least number of frames between two hit effects.</summary>
-    public static int unitHitEffectFrameInterval { get; private set; } = RareHitEffects;
+    public static int unitHitEffectFrameInterval { get; internal set; } = RareHitEffects;
 
     public static bool uiLowQuality
     {
