@@ -23,37 +23,31 @@ public sealed class DEStressTestClient
 
     private static readonly TimeSpan DeadAfter = TimeSpan.FromSeconds(60);
 
-    private readonly DEServerConnection _serverConnection;
-    private readonly DEBootProcess _bootProcess;
-    private readonly DERequestEventList _eventList;
-    private readonly DateTime _startTime = Now;
+    private DEServerConnection _serverConnection = null!;
+    private DEBootProcess _bootProcess = null!;
+    private DERequestEventList? _eventList;
+    private DateTime _startTime;
 
     // The smallest date until the session stands: the first request is timed from then, as the recording timed it.
-    private DateTime _lastEventTime = DateTime.MinValue;
+    private DateTime _lastEventTime;
     private DateTime _lastCommandSentTime = DateTime.MaxValue;
     private DateTime _lastToTime;
     private bool _booted;
     private bool _errorState;
-    private bool _isDone;
     private bool _waitingResponse;
-    private int _battleId = -1;
-    private int _groupId = -1;
+    private bool _requestWasRetrieveForEditing;
+    private int _battleId;
+    private int _groupId;
     private string? _groupName;
     private string? _status;
+
+    // When the request in flight left, for the time that its answer took.
+    private DateTime _sentAt;
 
     public DEStressTestClient(string deviceIdentifier)
     {
         this.deviceIdentifier = deviceIdentifier;
-        var recording = Resources.LoadText(RecordingPath)?.Trim();
-        if (recording == null)
-        {
-            DEDebug.LogError("Unable to load Config/StressTestData");
-        }
-
-        _eventList = DERequestEventList.FromData(recording == null ? null : DEObjectData.FromString(recording));
-        _serverConnection = new DEStressTestServerConnection(new ClientSession(OnError), this);
-        _bootProcess = new DEStressTestBootProcess(_serverConnection, this) { showDialogs = false };
-        _bootProcess.Start();
+        Reset();
     }
 
     /// <summary>Raised for each replayed request with its action, its answer and how long that took.</summary>
@@ -65,18 +59,45 @@ public sealed class DEStressTestClient
 
     public string playerKey { get; set; } = "";
 
+    /// <summary>Every recorded request has been replayed.</summary>
+    public bool isDone { get; private set; }
+
     private static DateTime Now => ServerTime.LocalNow;
 
     // The end of the identifier, since the whole of it is longer than a name may be.
     private string PlayerName => string.Concat(deviceIdentifier.TakeLast(DEGameState.MaxNameLength)).Replace('_', ' ');
 
-    public bool IsDone() => _isDone || IsDead();
+    public bool IsDone() => isDone || IsDead();
 
-    public bool IsDead() => !_isDone && Now - _lastCommandSentTime > DeadAfter;
+    /// <summary>Nothing replayed for a minute since the last request that left, whether or not there is more to replay.</summary>
+    public bool IsDead() => Now - _lastCommandSentTime > DeadAfter;
 
     public bool HasError() => _errorState;
 
     public long SecondsSinceStarted() => (long)(Now - _startTime).TotalSeconds;
+
+    /// <summary>
+    /// Starts the device again as a new player: a recording from its first request, a session and a boot of its own. When it
+    /// last sent a request stays as it was.
+    /// </summary>
+    public void Reset()
+    {
+        (gameStateId, playerKey, _battleId, _groupId, _groupName, _status) = (-1, "", -1, -1, null, null);
+        (_errorState, isDone, _waitingResponse, _requestWasRetrieveForEditing, _booted) = (false, false, false, false, false);
+        _lastEventTime = _lastToTime = DateTime.MinValue;
+
+        var recording = Resources.LoadText(RecordingPath)?.Trim();
+        if (recording == null)
+        {
+            DEDebug.LogError("Unable to load Config/StressTestData");
+        }
+
+        _eventList = recording == null ? null : DERequestEventList.FromData(DEObjectData.FromString(recording));
+        _serverConnection = new DEStressTestServerConnection(new ClientSession(OnError), this);
+        _bootProcess = new DEStressTestBootProcess(_serverConnection, this) { showDialogs = false };
+        _bootProcess.Start();
+        _startTime = Now;
+    }
 
     public void Update()
     {
@@ -101,9 +122,9 @@ public sealed class DEStressTestClient
         {
             _lastEventTime = Now;
         }
-        else if (_eventList.PeekNext() is not { } next)
+        else if (_eventList?.PeekNext() is not { } next)
         {
-            _isDone = true;
+            isDone = true;
         }
         else if (Now - _lastEventTime > next.interval)
         {
@@ -113,10 +134,10 @@ public sealed class DEStressTestClient
 
     public string GetStatusString(bool addTime)
     {
-        var wait = addTime && !_waitingResponse && _eventList.PeekNext() is { } next
+        var wait = addTime && !_waitingResponse && _eventList?.PeekNext() is { } next
             ? $" (w){(next.interval - (Now - _lastEventTime)).TotalSeconds:0.00}"
             : "";
-        var state = IsDead() ? "* DEAD *" : _errorState ? "* ERROR *" : _isDone ? "* DONE *" : !_booted ? "(booting)" : _status + wait;
+        var state = IsDead() ? "* DEAD *" : _errorState ? "* ERROR *" : isDone ? "* DONE *" : !_booted ? "(booting)" : _status + wait;
         return $"{SecondsSinceStarted()}s {deviceIdentifier} {state}";
     }
 
@@ -126,20 +147,25 @@ public sealed class DEStressTestClient
         _errorState = true;
     }
 
+    // The status names the event from the moment it is due, also one that waits on a chat line it cannot replay.
     private void Replay(DEServerRequest request)
     {
-        var action = request.GetString("action");
+        var action = _status = request.GetString("action");
         if (!Personalise(request, action))
         {
             return;
         }
 
-        _eventList.Next();
+        _eventList?.Next();
         _lastEventTime = Now;
-        if (action != "get_group_messages" || _groupId != -1)
+        if (action == "get_group_messages" && _groupId == -1)
         {
-            Send(request, action);
+            _waitingResponse = false;
+            return;
         }
+
+        _lastCommandSentTime = Now;
+        Send(request);
     }
 
     /// <summary>Replaces the values that must belong to this player and not to the recorded one.</summary>
@@ -152,6 +178,9 @@ public sealed class DEStressTestClient
                 break;
             case "battle_commands":
                 request.SetString("battleId", $"{_battleId}");
+                break;
+            case "retrieve_for_editing":
+                _requestWasRetrieveForEditing = true;
                 break;
             case "edit_action" when request.GetData("data")?.GetData("0") is { } first && first.GetString("id") == TownMessages.SetPlayerName:
                 first.SetString("playerName", PlayerName);
@@ -189,20 +218,17 @@ public sealed class DEStressTestClient
             name, text, null, gameStateId, groupId, groupName, DE.serverNow, power: ReplayedPower,
             iconDescriptorData: DEIconEditorNode.CreatePlayerIconRoot()?.GetIconDescriptor().ToData());
 
-    private void Send(DEServerRequest request, string? status)
+    private void Send(DEServerRequest request)
     {
-        _status = status;
         _waitingResponse = true;
-        _lastCommandSentTime = Now;
+        _sentAt = Now;
         request.SetResponseCallback(ResponseReceived);
         _serverConnection.Enqueue(request);
     }
 
     private void ResponseReceived(DEObjectData answer)
     {
-        Answered?.Invoke(_status, answer, Now - _lastCommandSentTime);
-        _waitingResponse = false;
-        _lastEventTime = Now;
+        Answered?.Invoke(_status, answer, Now - _sentAt);
         _lastToTime = answer.GetDate("toTime", _lastToTime);
         if (answer.ContainsKey("battleId"))
         {
@@ -210,16 +236,24 @@ public sealed class DEStressTestClient
             DEDebug.Log("battleId=" + _battleId);
         }
 
-        if (_status == "retrieve_for_editing")
+        if (_requestWasRetrieveForEditing)
         {
             (_groupId, _groupName) = DEGameState.FromData(answer) is { } town ? (town.groupId, town.groupName) : (_groupId, _groupName);
+            _requestWasRetrieveForEditing = false;
             SendSetPlayerNameCommand();
+            return;
         }
+
+        _lastEventTime = Now;
+        _waitingResponse = false;
     }
 
-    private void SendSetPlayerNameCommand()
+    /// <summary>Names the player after the device, right after its first town load; a request of its own, not a replayed one.</summary>
+    public void SendSetPlayerNameCommand()
     {
         var message = new DEObjectData().With("id", TownMessages.SetPlayerName).With("playerName", PlayerName);
-        Send(new DEServerRequest("edit_action").With("worldId", $"{gameStateId}").With("data", DEObjectData.FromItems([message])), "setPlayerName");
+        _status = "setPlayerName";
+        _lastEventTime = Now;
+        Send(new DEServerRequest("edit_action").With("worldId", $"{gameStateId}").With("data", DEObjectData.FromItems([message])));
     }
 }

@@ -22,6 +22,7 @@ public sealed class StressTester : Component
     private readonly List<DEStressTestClient> _clients = [];
     private DateTime _lastActivation;
     private float _scrollPosition;
+    private int _row;
 
     /// <summary>Raised for each new device.</summary>
     public event Action<DEStressTestClient>? Activated;
@@ -77,37 +78,62 @@ public sealed class StressTester : Component
 
     public override void OnOverlay()
     {
-        var row = 0;
-        Rect Cell(float x, float width) => new(x, row * RowHeight, width, RowHeight);
-
-        void Field(string label, float value, Action<float> store)
+        _row = 0;
+        if (IntField("currentDeviceIndex", DeviceIndex) is var index && index != DeviceIndex)
         {
-            Overlay.Label(Cell(0, 200), label);
-            var shown = value.ToString(CultureInfo.InvariantCulture);
-            if (Overlay.TextField(Cell(200, 100), shown) is var text && text != shown && float.TryParse(text, CultureInfo.InvariantCulture, out var typed))
-            {
-                store(Math.Max(typed, 0f));
-            }
-
-            row++;
+            DeviceIndex = index;
         }
 
-        Field("currentDeviceIndex", DeviceIndex, value => DeviceIndex = (int)value);
-        Field("maxActiveDevices", MaxActiveDevices, value => MaxActiveDevices = (int)value);
-        Field("intervalToCreateNewDevice", SecondsBetweenDevices, value => SecondsBetweenDevices = value);
-        Field("sessionLength (seconds)", SessionLength, value => Preferences.SetInt(SessionLengthKey, (int)value));
+        if (IntField("maxActiveDevices", MaxActiveDevices) is var slots && slots != MaxActiveDevices)
+        {
+            MaxActiveDevices = slots;
+        }
+
+        if (FloatField("intervalToCreateNewDevice", SecondsBetweenDevices) is var interval && interval != SecondsBetweenDevices)
+        {
+            SecondsBetweenDevices = interval;
+        }
+
+        if (IntField("sessionLength (seconds)", SessionLength) is var length && length != SessionLength)
+        {
+            Preferences.SetInt(SessionLengthKey, length);
+        }
         Overlay.Label(Cell(0, 200), "Live clients: " + CountCurrentlyAliveClients());
         Overlay.Label(Cell(200, 200), "Dead clients: " + CountCurrentlyDeadClients());
         playing ^= Overlay.Button(Cell(400, 100), playing ? "pause" : "play");
-        row++;
+        _row++;
 
         _scrollPosition = Math.Clamp(_scrollPosition - Input.Wheel * 30f, 0f, _clients.Count);
         foreach (var client in _clients.Skip((int)_scrollPosition).Take((int)(StatusHeight / RowHeight)))
         {
             Overlay.Label(Cell(0, Display.Width), client.GetStatusString(addTime: playing));
-            row++;
+            _row++;
         }
     }
+
+    /// <summary>A row with a label and a field for a whole number: what was typed when it reads as one, at least 0, else the value.</summary>
+    private int IntField(string label, int value)
+    {
+        var typed = Field(label, value.ToString(CultureInfo.InvariantCulture));
+        return int.TryParse(typed, CultureInfo.InvariantCulture, out var number) ? Math.Max(number, 0) : value;
+    }
+
+    /// <summary>A row with a label and a field for a number: what was typed when it reads as one, at least 0, else the value.</summary>
+    private float FloatField(string label, float value)
+    {
+        var typed = Field(label, value.ToString(CultureInfo.InvariantCulture));
+        return float.TryParse(typed, CultureInfo.InvariantCulture, out var number) ? Math.Max(number, 0f) : value;
+    }
+
+    private string Field(string label, string shown)
+    {
+        Overlay.Label(Cell(0, 200), label);
+        var typed = Overlay.TextField(Cell(200, 100), shown);
+        _row++;
+        return typed;
+    }
+
+    private Rect Cell(float x, float width) => new(x, _row * RowHeight, width, RowHeight);
 
     private void UpdateActivations()
     {

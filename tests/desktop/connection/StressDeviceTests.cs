@@ -58,6 +58,39 @@ public sealed class StressDeviceTests : IDisposable
         Assert.True(afterBoot >= TimeSpan.Zero && afterBoot < wait, $"The first request left {afterBoot} after the boot, of a wait of {wait}.");
     }
 
+    // A device that has replayed everything is done, and a minute after the last request that it replayed it counts as dead.
+    // The status names each request that is due, and the command that names the player after its first town.
+    [Fact]
+    public void A_device_that_has_replayed_its_recording_is_done_and_a_minute_after_its_last_replayed_request_dead()
+    {
+        var device = new DEStressTestClient("stress_test_device_20001");
+        List<string> shown = [Shown(device)];
+
+        var watch = Stopwatch.StartNew();
+        while (!device.isDone)
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromMinutes(2) && !device.HasError(), $"The device is stuck. {string.Join(' ', _room.Log.Errors)}");
+            device.Update();
+            if (Shown(device) != shown[^1])
+            {
+                shown.Add(Shown(device));
+            }
+
+            _clock.Advance(Step);
+            Thread.Sleep(1);
+        }
+
+        Assert.Equal(["(booting)", "retrieve_for_editing", "setPlayerName", "edit_action"], shown.Take(4));
+        Assert.Equal(("* DONE *", false), (Shown(device), device.IsDead()));
+
+        _clock.Advance(TimeSpan.FromSeconds(61));
+
+        Assert.Equal(("* DEAD *", true, true), (Shown(device), device.IsDead(), device.IsDone()));
+    }
+
+    // What follows the seconds since the start and the device's name.
+    private static string Shown(DEStressTestClient device) => device.GetStatusString(addTime: false).Split(' ', 3)[2];
+
     private sealed class SteppedClock : TimeProvider
     {
         private readonly DateTimeOffset _start = TimeProvider.System.GetUtcNow();

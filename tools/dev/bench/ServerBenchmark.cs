@@ -41,7 +41,7 @@ internal sealed class ServerBenchmark : IBenchmark
         return
         [
             ("clients", devices.Count),
-            ("errors", _refusals + devices.Count(device => device.HasError() || device.IsDead() || !device.IsDone())),
+            ("errors", _refusals + devices.Count(device => device.HasError() || !device.isDone)),
             ("edit_batches", _editMilliseconds.Count),
             ("p50_ms", Percentile(0.5)),
             ("p99_ms", Percentile(0.99)),
