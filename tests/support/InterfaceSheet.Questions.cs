@@ -228,15 +228,38 @@ public static partial class InterfaceSheet
     {
         yield return new("linked account", "a login that names another town", () => LinkedElsewhere(decline: false), PopupWindows.WindowId);
         yield return new("linked account", "that town declined, whether to link the account here", () => LinkedElsewhere(decline: true), PopupWindows.WindowId);
+        yield return new("linked account", "linking the account here, which the server refused", () =>
+        {
+            Answering("fb_reassign", new DEObjectData().With("status", "refused"));
+            return LinkedElsewhere(decline: true, linkHere: true);
+        }, PopupWindows.WindowId);
     }
 
-    private static UIControl LinkedElsewhere(bool decline)
+    private static UIControl LinkedElsewhere(bool decline, bool linkHere = false)
     {
+        static void Press(string button) => (NewestWindow() as UIControl_Container)?.Require<UIControl_Container>(button)
+            .FirstInBranch<UIControl_Button>()!.handlers.ToList().ForEach(handler => handler.OnClick());
+
         FBManager.LoginCallBack(new DEObjectData().With("gameStateId", Preferences.GetInt("HomeTownID") + 1).With("playerKey", "key").With("fbId", "1"));
+        var first = NewestWindow();
         if (decline)
         {
-            (NewestWindow() as UIControl_Container)?.Require<UIControl_Container>("cancel_button")
-                .FirstInBranch<UIControl_Button>()!.handlers.ToList().ForEach(handler => handler.OnClick());
+            Press("cancel_button");
+        }
+
+        // The second question comes once the first has given way, a frame after its button.
+        if (linkHere)
+        {
+            _then = () =>
+            {
+                if (NewestWindow() is not { } second || second == first)
+                {
+                    return false;
+                }
+
+                Press("confirm_button");
+                return true;
+            };
         }
 
         return Game.uiSafeArea;
