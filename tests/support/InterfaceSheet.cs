@@ -2739,6 +2739,11 @@ public static partial class InterfaceSheet
             _ = new Varnholt.Net.boot.DEBootProcess(new DEServerConnection(new ClientSession((_, _) => { }))).isBootComplete;
             return Game.uiSafeArea.FindControl<UIControl_Container>("popUpWindow");
         }, "popUpWindow");
+        yield return new("boot dialog", "a first start that the server gave no town", () =>
+        {
+            new Varnholt.Net.boot.DEBootProcess(new DEServerConnection(new ClientSession((_, _) => { }))).OfferAnotherStart();
+            return Game.uiSafeArea.FindControl<UIControl_Container>("popUpWindow");
+        }, "popUpWindow");
         yield return new("boot dialog", "a tester's build behind the latest", () =>
         {
             Varnholt.Net.boot.BuildVersionChecker.Compare(1200, 1234);

@@ -179,7 +179,7 @@ public partial class DEBootProcess(DEServerConnection serverConnection)
         if (!answer.ContainsKey("worldId") || answer.GetString("playerKey") is not { Length: > 0 } key)
         {
             DEDebug.LogError("Invalid response from server!");
-            ShowNotice("error", UIText.Get("sorry_an_error_happened"), "retry", NetHost.game.Reboot);
+            OfferAnotherStart();
             return;
         }
 
@@ -187,6 +187,9 @@ public partial class DEBootProcess(DEServerConnection serverConnection)
         SetPlayerKey(key);
         isPlayersFirstSession = answer.GetBool("isPlayersFirstSession");
     }
+
+    /// <summary>Without a town the boot cannot complete, so the player is offered to start it again.</summary>
+    internal void OfferAnotherStart() => ShowNotice("error", UIText.Get("sorry_an_error_happened"), "retry", NetHost.game.Reboot);
 
     internal static void OnTimeCheck(DEObjectData answer)
     {
