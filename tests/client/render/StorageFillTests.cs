@@ -1,6 +1,7 @@
 using Varnholt.Client.render.core;
 using Varnholt.Client.render.structures;
 using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.objects;
 using Varnholt.Rules.structures.currency;
 
 namespace Varnholt.Tests.Client;
@@ -65,6 +66,29 @@ public sealed class StorageFillTests : PlacedStructureTest<DEObject_Bank>
         Assert.Contains("Couldn't locate texture atlas", Log.Warnings);
         Assert.Equal(["Atlas is not registered: nowhere"], Log.Errors.Distinct());
         Log.Clear();
+    }
+
+    // A building whose table names no fill (here a warehouse's, in the bank's draw call) says so when a fill is tried: once,
+    // and again only when there is cause to build the fill anew, not at every frame.
+    [Fact]
+    public void A_building_without_a_fill_in_its_table_says_so_once_for_each_share_it_shows()
+    {
+        Show(0.37f);
+        var warehouse = DEObjectFactory.Create<DEObject_Warehouse>("warehouse")!;
+        warehouse.level = 1;
+        var share = 0.3f;
+        var fill = View.AddChild(new RenderObject_Storage_Fill(warehouse, () => share));
+        for (var frame = 0; frame < 3; frame++)
+        {
+            fill.Update();
+        }
+
+        share = 0.4f;
+        fill.Update();
+        fill.Update();
+        Assert.Equal(Enumerable.Repeat($"Unable to locate sprite fill prefix for {warehouse.objectTypeId}", 2), Log.Errors);
+        Log.Clear();
+        View.RemoveChild(fill);
     }
 
     private UIControl_Sprite? Fill() =>

@@ -20,14 +20,18 @@ internal sealed class RenderObject_Storage_Fill(DEObject deObject, RenderObject_
     private float _lastPercentageFull;
     private UIControl_Sprite? _fillSpriteControl;
 
+    // The draw call that holds the fill; null while the fill found no sprite or no prefix and lies nowhere.
+    private UIControl_DrawCall? _shownIn;
+
     /// <summary>
     /// Builds the fill again when there is none, when the level has changed or when the fraction has moved noticeably. A fill
-    /// left in a draw call that the building has since replaced counts as none.
+    /// left in a draw call that the building has since replaced counts as none; one that found nothing to show counts as a
+    /// fill, so that a building without fill sprites is tried again only when one of those changes, not at every frame.
     /// </summary>
     internal override void Update()
     {
         var fraction = percentageFullFunc();
-        if (_fillSpriteControl?.FindDrawCall() is { } shownIn && shownIn == parent?.GetDrawCall()
+        if (_fillSpriteControl != null && (_shownIn == null || _shownIn == parent?.GetDrawCall())
             && _currentLevel == deObject.level && MathF.Abs(fraction - _lastPercentageFull) <= NoticeableChange)
         {
             return;
@@ -35,7 +39,7 @@ internal sealed class RenderObject_Storage_Fill(DEObject deObject, RenderObject_
 
         var emptied = TakeOut();
         CreateFillSprites();
-        if (_fillSpriteControl == null)
+        if (_shownIn == null)
         {
             emptied?.Rebuild();
         }
@@ -54,9 +58,9 @@ internal sealed class RenderObject_Storage_Fill(DEObject deObject, RenderObject_
     /// <summary>Takes the fill out, and gives the draw call that must be drawn again without it, unless the building has dropped it.</summary>
     private UIControl_DrawCall? TakeOut()
     {
-        var drawCall = _fillSpriteControl?.FindDrawCall();
+        var drawCall = _shownIn;
         _fillSpriteControl?.RemoveFromTree();
-        _fillSpriteControl = null;
+        (_fillSpriteControl, _shownIn) = (null, null);
         return drawCall != null && drawCall == parent?.GetDrawCall() ? drawCall : null;
     }
 
@@ -73,7 +77,7 @@ internal sealed class RenderObject_Storage_Fill(DEObject deObject, RenderObject_
             return;
         }
 
-        var fill = UISystem.Require<UIControl_Sprite>("spriteTemplate");
+        var fill = _fillSpriteControl = UISystem.Require<UIControl_Sprite>("spriteTemplate");
         var fraction = percentageFullFunc();
         if (deObject.spreadsheet.GetString("fillSpritePrefix", null) is not { Length: > 0 } prefix)
         {
@@ -88,7 +92,8 @@ internal sealed class RenderObject_Storage_Fill(DEObject deObject, RenderObject_
                 var look = fill.MakeInfoUnique();
                 (look.preserveSpriteDimensions, look.spriteId, look.zOffset) = (true, sprite.id, -1f);
                 look.offset = MapControls.Format(new Vector2(-sprite.xOffset, -sprite.yOffset));
-                _fillSpriteControl = drawCall.Add(fill);
+                _shownIn = drawCall;
+                drawCall.Add(fill);
                 drawCall.Rebuild();
                 return;
             }
