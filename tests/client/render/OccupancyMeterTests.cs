@@ -56,6 +56,20 @@ public sealed class OccupancyMeterTests : PlacedStructureTest<DEObject_House>
         Assert.Equal(("4%", "40%,0"), (slots[1].info.width, slots[10].info.offset));
     }
 
+    // Seven units a bed, and never narrower than 260: a house of 25 beds and one of 50, above the building by half its depth.
+    [Theory]
+    [InlineData(6, 25, 260f)]
+    [InlineData(12, 50, 350f)]
+    public void The_bar_is_seven_units_wide_a_bed_but_no_narrower_than_260_and_stands_over_the_building(int level, int beds, float width)
+    {
+        _house.level = level;
+        Meter.RecreateDrawCall();
+
+        var bar = MapView.mapRoot!.FindControl<UIControl_DrawCall>("occupiedBar")!;
+        Assert.Equal((beds, width, 21f), (Slots()!.children.Count, bar.width, bar.height));
+        Assert.Equal(Map.MapToUI(_house.position2D) - new Vector2(0f, _house.outerBounds.size.Y * 45f), bar.position);
+    }
+
     [Theory]
     [InlineData(30, true)]
     [InlineData(31, false)]
