@@ -17,15 +17,15 @@ internal class RenderObject_Structure : RenderObject_Renderable
 {
     private const float AnimDepthStep = -0.1f;
 
-    private bool _hasExploded;
-    private float _previousHitpoints;
+    private bool isDestroyed;
+    private float previousHitpoints;
     private UIHandler_ShakeBuildingEffect? _shake;
 
     public RenderObject_Structure(DEObject_Structure structure)
         : base(structure)
     {
         Structure = structure;
-        (_hasExploded, _previousHitpoints) = (!IsAlive, structure.hitPoints);
+        (isDestroyed, previousHitpoints) = (!IsAlive, structure.hitPoints);
         var atPeace = structure.world is { battleMode: false };
         if (!structure.spreadsheet.ignoreConnectivity)
         {
@@ -98,9 +98,9 @@ internal class RenderObject_Structure : RenderObject_Renderable
 
     public virtual string? GetSpriteIdForLevel() => Structure.GetSpriteIdForCurrentLevel();
 
-    public UISprite? GetSprite() => deObject.GetTextureAtlas()?.FindSprite(GetSpriteIdForLevel());
+    public virtual UISprite? GetSprite() => deObject.GetTextureAtlas()?.FindSprite(GetSpriteIdForLevel());
 
-    public override void DisallowStructureDestroyedEffect() => _hasExploded = true;
+    public override void DisallowStructureDestroyedEffect() => isDestroyed = true;
 
     internal override void Update()
     {
@@ -132,7 +132,7 @@ internal class RenderObject_Structure : RenderObject_Renderable
     {
         DestroyDrawCall();
         displayedLevel = deObject.level;
-        drawCall = CreateDrawCallControl(GetSprite());
+        drawCall = CreateDrawCallControl();
         if (drawCall == null)
         {
             return;
@@ -169,14 +169,18 @@ internal class RenderObject_Structure : RenderObject_Renderable
             CreateDrawCall();
         }
 
-        if (deObject.hitPoints < _previousHitpoints && drawCall != null)
+        // The lowest hit points seen so far: only a loss below them shakes the building.
+        if (deObject.hitPoints < previousHitpoints)
         {
-            (_shake ??= drawCall.AddHandler<UIHandler_ShakeBuildingEffect>()).Start();
+            previousHitpoints = deObject.hitPoints;
+            if (drawCall != null)
+            {
+                (_shake ??= drawCall.AddHandler<UIHandler_ShakeBuildingEffect>()).Start();
+            }
         }
 
         // A baked draw call runs no handlers by itself.
         _shake?.Update();
-        _previousHitpoints = deObject.hitPoints;
     }
 
     /// <summary>At home a ghost stands for a new building, which starts at level 1.</summary>
@@ -186,6 +190,9 @@ internal class RenderObject_Structure : RenderObject_Renderable
         ghost?.Require<UIControl_Sprite>().info.SetColor(Color.White.WithAlpha(alpha));
         return ghost;
     }
+
+    /// <summary>The look of the model's level: its sprite and the extra sprites that its table names; none while the sprite is missing.</summary>
+    protected virtual UIControl_DrawCall? CreateDrawCallControl() => CreateDrawCallControl(GetSprite());
 
     private UIControl_DrawCall? CreateDrawCallControl(UISprite? sprite)
     {
@@ -230,9 +237,10 @@ internal class RenderObject_Structure : RenderObject_Renderable
             DestroyDrawCall();
         }
 
-        if (!_hasExploded && InBattle)
+        // Taken as played even where the table forbids the effect, so that the table is read once, not in every frame.
+        if (!isDestroyed && InBattle)
         {
-            _hasExploded = true;
+            isDestroyed = true;
             if (deObject.spreadsheet.explodeWhenDestroyed)
             {
                 DoStructureDestroyedEffect(Structure);

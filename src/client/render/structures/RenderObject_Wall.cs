@@ -65,6 +65,14 @@ internal sealed class RenderObject_Wall : RenderObject_Structure
         }
     }
 
+    /// <summary>A look that could not be built leaves the joint to be worked out again at the next try.</summary>
+    protected override UIControl_DrawCall? CreateDrawCallControl()
+    {
+        var created = base.CreateDrawCallControl();
+        currentSpriteId = created != null ? GetSpriteIdForLevel() : null;
+        return created;
+    }
+
     internal override UIControl_DrawCall? CreateGhostedVersion(Vector2 direction) =>
         CreateGhost(() => deObject.GetTextureAtlas()?.FindSprite("wall_L_" + deObject.level), alpha: 0.5f);
 
