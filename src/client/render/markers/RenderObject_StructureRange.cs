@@ -9,23 +9,27 @@ using Varnholt.Rules.structures;
 namespace Varnholt.Client.render.markers;
 
 /// <summary>The reach of a building, shown while it is selected or moved. Without a function, that is its attack range.</summary>
-internal class RenderObject_StructureRange(DEObject deObject, Func<float>? rangeFunc = null, Color? color = null) : RenderObject(deObject)
+internal class RenderObject_StructureRange(DEObject deObject, RenderObject_StructureRange.RangeFunc? rangeFunc = null, Color? color = null)
+    : RenderObject(deObject)
 {
     public static readonly Color Yellow = new(1f, 0.92156863f, 0.015686275f);
 
     private const int DebugSegments = 150;
 
     // Read anew each time, so that a level change shows at once.
-    private readonly Func<float> _rangeFunc = rangeFunc ?? (() => deObject.spreadsheet.attackRange);
+    private readonly RangeFunc rangeFunc = rangeFunc ?? (() => deObject.spreadsheet.attackRange);
 
     private GroundCircle? _circle;
-    private float _lastRange;
+    private float lastRange;
+
+    /// <summary>The radius of a circle, in tiles, as its building has it now.</summary>
+    public delegate float RangeFunc();
 
     /// <summary>The template of the circle.</summary>
     internal string controlName { get; init; } = "groundCircle";
 
     /// <summary>The radius drawn, in tiles.</summary>
-    public virtual float range => _rangeFunc();
+    public virtual float range => rangeFunc();
 
     protected virtual Color tintColor => color ?? Color.White;
 
@@ -52,7 +56,7 @@ internal class RenderObject_StructureRange(DEObject deObject, Func<float>? range
         }
 
         // The circle is rebuilt when the function's radius moves, which for the minimum range is the attack range.
-        if (_circle != null && _lastRange != _rangeFunc())
+        if (_circle != null && lastRange != rangeFunc())
         {
             Hide();
         }
@@ -69,7 +73,7 @@ internal class RenderObject_StructureRange(DEObject deObject, Func<float>? range
         {
             _circle = circle;
             UpdatePosition();
-            _lastRange = _rangeFunc();
+            lastRange = rangeFunc();
         }
     }
 

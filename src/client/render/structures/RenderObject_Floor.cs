@@ -10,8 +10,8 @@ namespace Varnholt.Client.render.structures;
 internal sealed class RenderObject_Floor(DEObject_Structure structure) : RenderObject(structure)
 {
     private (bool Alive, int Level)? _shown;
-    private UIControl_Sprite? _control;
-    private UISprite? _sprite;
+    private UIControl_Sprite? spriteControl;
+    private UISprite? uiSprite;
 
     internal override void Update()
     {
@@ -43,8 +43,8 @@ internal sealed class RenderObject_Floor(DEObject_Structure structure) : RenderO
             return;
         }
 
-        _sprite = atlas.FindSprite(id);
-        if (_sprite == null)
+        uiSprite = atlas.FindSprite(id);
+        if (uiSprite == null)
         {
             PlatformLog.Error($"Couldn't locate sprite {id} in atlas {atlas.texturePath}");
             return;
@@ -57,16 +57,16 @@ internal sealed class RenderObject_Floor(DEObject_Structure structure) : RenderO
         }
 
         control.MakeInfoUnique().preserveSpriteDimensions = true;
-        control.info.spriteId = _sprite.id;
-        _control = control;
+        control.info.spriteId = uiSprite.id;
+        spriteControl = control;
         for (var number = 0; atlas.FindSprite($"{id}_{number}") is { } piece; number++)
         {
-            _control.AddAlignedSprite(piece);
+            spriteControl.AddAlignedSprite(piece);
         }
 
         RepositionControls();
-        _control.info.sortOrder = ComputeZOffset(deObject.position2D, far: 1f, near: 0f);
-        tiles.Add(_control);
+        spriteControl.info.sortOrder = ComputeZOffset(deObject.position2D, far: 1f, near: 0f);
+        tiles.Add(spriteControl);
         tiles.ForceUpdateChildrenThisFrame();
         tiles.uniqueMaterial?.Queue = MapControls.FloorQueue;
     }
@@ -74,26 +74,26 @@ internal sealed class RenderObject_Floor(DEObject_Structure structure) : RenderO
     // The tiles lay out their children only when told to, so a floor that moved has them do it once.
     private void RepositionControls()
     {
-        if (_control == null || _sprite == null)
+        if (spriteControl == null || uiSprite == null)
         {
             return;
         }
 
-        _control.Show(_sprite, Map.MapToUI(deObject.position2D));
-        _control.DrawCallChanged();
+        spriteControl.Show(uiSprite, Map.MapToUI(deObject.position2D));
+        spriteControl.DrawCallChanged();
         MapView.mapTiles?.ForceUpdateChildrenThisFrame();
     }
 
     private void DestroyRender()
     {
-        if (_control == null)
+        if (spriteControl == null)
         {
             return;
         }
 
-        _control.DrawCallChanged();
-        _control.RemoveFromTree();
-        _control = null;
+        spriteControl.DrawCallChanged();
+        spriteControl.RemoveFromTree();
+        spriteControl = null;
         MapView.mapTiles?.ForceUpdateChildrenThisFrame();
     }
 }

@@ -14,7 +14,7 @@ internal sealed class RenderObject_Hoardings(DEObject_Structure structure) : Ren
     private const string MaterialPath = "Atlases/buildings2Material";
     private const float DepthTweak = -0.25f;
 
-    private List<UIControl_DrawCall>? _boards;
+    private List<UIControl_DrawCall>? hoardingDrawCalls;
 
     public static IEnumerable<(string SpriteId, Vector2 Offset)> Layout(int width, int height) =>
         from i in Enumerable.Range(0, width + 1)
@@ -37,7 +37,7 @@ internal sealed class RenderObject_Hoardings(DEObject_Structure structure) : Ren
         base.Update();
         if (structure.upgrading && IsAlive)
         {
-            _boards ??= CreateHoardings();
+            hoardingDrawCalls ??= CreateHoardings();
         }
         else
         {
@@ -61,9 +61,9 @@ internal sealed class RenderObject_Hoardings(DEObject_Structure structure) : Ren
     internal override void ApplyTintColor(Color tint)
     {
         base.ApplyTintColor(tint);
-        for (var i = 0; i < _boards?.Count; i++)
+        for (var i = 0; i < hoardingDrawCalls?.Count; i++)
         {
-            ApplyTintColorTo(_boards[i].FindControl<UIControl_Sprite>(), tint);
+            ApplyTintColorTo(hoardingDrawCalls[i].FindControl<UIControl_Sprite>(), tint);
         }
     }
 
@@ -116,7 +116,7 @@ internal sealed class RenderObject_Hoardings(DEObject_Structure structure) : Ren
 
     private void DestroyHoardings()
     {
-        _boards?.ForEach(board => board.RemoveFromTree());
-        _boards = null;
+        hoardingDrawCalls?.ForEach(board => board.RemoveFromTree());
+        hoardingDrawCalls = null;
     }
 }

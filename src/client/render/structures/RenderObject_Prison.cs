@@ -12,7 +12,7 @@ internal sealed class RenderObject_Prison : RenderObject_ResearchFacility
 
     private readonly DEObject_Prison _prison;
     private readonly Func<Vector3, float> _prisonerDepth;
-    private UIControl_DrawCall? _front;
+    private UIControl_DrawCall? frontDrawCall;
 
     public RenderObject_Prison(DEObject_Prison prison)
         : base(prison) => (_prison, _prisonerDepth) = (prison, PrisonerZOffsetFunc);
@@ -34,19 +34,19 @@ internal sealed class RenderObject_Prison : RenderObject_ResearchFacility
     internal override void ApplyTintColor(Color tint)
     {
         base.ApplyTintColor(tint);
-        _front?.uniqueMaterial?.Color = tint;
+        frontDrawCall?.uniqueMaterial?.Color = tint;
     }
 
     public override void DestroyDrawCall()
     {
-        _front = null;
+        frontDrawCall = null;
         base.DestroyDrawCall();
     }
 
     protected override void PostCreateDrawCall(UIControl_DrawCall body)
     {
-        _front = CreateFrontDrawCall();
-        _front?.Bake(body);
+        frontDrawCall = CreateFrontDrawCall();
+        frontDrawCall?.Bake(body);
     }
 
     /// <summary>The fences, numbered pieces of the prison's atlas up to the first that it lacks; made even when it has none.</summary>

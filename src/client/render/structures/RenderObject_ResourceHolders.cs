@@ -67,7 +67,7 @@ internal sealed class RenderObject_HighCommand : RenderObject_ResourceHolder
     internal override void Update()
     {
         base.Update();
-        if (!InBattle)
+        if (deObject.world is { battleMode: false })
         {
             UpdateAttackRangeRenderObject();
         }
