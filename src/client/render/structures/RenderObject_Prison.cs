@@ -63,7 +63,7 @@ internal sealed class RenderObject_Prison : RenderObject_ResearchFacility
         var prefix = sheet.GetString("frontsprite", null);
         for (var piece = 0; deObject.GetTextureAtlas()?.FindSprite($"{prefix}_{piece}") is { } sprite; piece++)
         {
-            front.Add(MapControls.CreateSprite(sprite), realign: false);
+            front.Add(CreateAlignedSprite(sprite), realign: false);
         }
 
         return front;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Varnholt.Client.audio;
 using Varnholt.Client.render.core;
 using Varnholt.Client.render.markers;
@@ -66,6 +67,7 @@ internal class RenderObject_Structure : RenderObject_Renderable
 
     protected float zOffsetTweak { get; set; }
 
+    [return: NotNullIfNotNull(nameof(sprite))]
     public static UIControl_Sprite? CreateAlignedSprite(UISprite? sprite) => sprite == null ? null : MapControls.CreateSprite(sprite);
 
     public static void DoStructureDestroyedEffect(DEObject_Structure structure)
