@@ -1,4 +1,6 @@
 using Varnholt.Client.app.input;
+using Varnholt.Client.app.view;
+using Varnholt.Client.groups;
 using Varnholt.Engine.input;
 using Varnholt.Engine.platform;
 
@@ -46,5 +48,24 @@ public sealed class MapNavigationTests : HudTest, IDisposable
         Step();
 
         Assert.Equal(new Vector2(20f, -20f), Input_MapNavigation.GetPositionChange_Mobile());
+    }
+
+    // A phone turned on its side, or a window made wider, needs a closer least zoom to fill it, and takes it in the same frame,
+    // also while the heads-up display holds the map still.
+    [Fact]
+    public void A_screen_that_changes_size_clamps_the_zoom_at_once_even_while_the_map_is_held()
+    {
+        Machine.Platform = PlatformKind.Android;
+        Input_MapNavigation.ResetVariables();
+        Input_MapNavigation.Update();
+        MapView.zoom = 0f;
+        UIGroupState.allowUserMapNavigation = false;
+
+        var before = MapView.zoom;
+        Display.Resize(Display.Width * 3, Display.Height);
+        Assert.True(before < MapView.minZoom);
+        Input_MapNavigation.Update();
+
+        Assert.Equal(MapView.minZoom, MapView.zoom);
     }
 }

@@ -30,6 +30,10 @@ internal static class Input_MapNavigation
     private static float? _lastZoomDragHeight;
     private static Vector2? _lastPanPointer;
 
+    // The screen size seen last; -1 until one has been seen.
+    private static int _x = -1;
+    private static int _y = -1;
+
     public static bool enabled { get; set; } = true;
 
     private static bool BothButtonsHeld => Input.IsHeld(MouseButton.Left) && Input.IsHeld(MouseButton.Right);
@@ -41,10 +45,12 @@ internal static class Input_MapNavigation
         tolerance_ExceededTotal = false;
         prevTouchCount = 0;
         (_lastPinchSpan, _lastZoomDragHeight, _lastPanPointer) = (null, null, null);
+        (_x, _y) = (-1, -1);
     }
 
     public static void Update()
     {
+        UpdateChangedDimension();
         if (!enabled || !UIGroupState.allowUserMapNavigation || Game.uiCurrentInteractionPriority > 0 || UIHandler_AnyInteraction.check)
         {
             return;
@@ -75,6 +81,22 @@ internal static class Input_MapNavigation
 
         lastTranslation *= GlideDecay;
         UpdateZoomReturn();
+    }
+
+    /// <summary>
+    /// A screen that changed size, as a phone turned on its side does, has another least zoom: the zoom is clamped to it at
+    /// once, even while the player may not navigate.
+    /// </summary>
+    private static void UpdateChangedDimension()
+    {
+        if (_x >= 0 && (Display.Width != _x || Display.Height != _y))
+        {
+            // The map's own follow of the size, which also keeps the middle of the view where it was; it runs once a frame
+            // anyway, and does nothing more for a size that it has seen.
+            MapView.KeepMapWithinView();
+        }
+
+        (_x, _y) = (Display.Width, Display.Height);
     }
 
     private static Vector2 ComputeTranslationWithTolerance(Vector2 translation)
