@@ -2567,6 +2567,7 @@ public static partial class InterfaceSheet
         yield return new("city planner", "no layouts yet", () => Planner(0));
         yield return new("city planner", "one layout, the home town's", () => Planner(1));
         yield return new("city planner", $"{DE.maxCityPlannerLayouts} layouts, the last one short of a building", () => Planner(DE.maxCityPlannerLayouts));
+        yield return new("city planner", $"{DE.maxCityPlannerLayouts} layouts, the one short of a building chosen", () => Planner(DE.maxCityPlannerLayouts, chosen: DE.maxCityPlannerLayouts - 1));
         yield return new("city planner", $"{DE.maxCityPlannerLayouts} layouts, copying the first", () => Planner(DE.maxCityPlannerLayouts, copying: true));
         yield return new("layout editor", "an empty layout, every building still to place", () => Editor(empty: true), "object_selection_panel", "city_planner_buttons");
         yield return new("layout editor", "the home town's layout, a cannon selected", () => Editor(empty: false), "object_selection_panel", "city_planner_buttons", "structureOptionsPanel");
@@ -2583,9 +2584,10 @@ public static partial class InterfaceSheet
     /// <summary>
     /// The layouts' screen of a grown town, as its button opens it from home, whose server holds this many layouts: the home
     /// town's own, the last of several without one of its buildings, and empty towns in the slots beyond. The first is
-    /// selected, and its copy button pressed when copying. While arriving the server answers nothing yet, and no card is chosen.
+    /// selected, or the card chosen, and its copy button pressed when copying. While arriving the server answers nothing yet, and
+    /// no card is chosen.
     /// </summary>
-    private static UIControl Planner(int layouts, bool copying = false, bool arriving = false)
+    private static UIControl Planner(int layouts, bool copying = false, bool arriving = false, int chosen = 0)
     {
         var home = OnScreen(Veteran());
 
@@ -2612,7 +2614,7 @@ public static partial class InterfaceSheet
         GameScreen_CityPlannerSelector.ResetLayouts();
 
         // A boot leaves no card chosen.
-        UIHandler_CityPlannerLayoutSelector.currentlySelectedIndex = arriving ? -1 : 0;
+        UIHandler_CityPlannerLayoutSelector.currentlySelectedIndex = arriving ? -1 : chosen;
         _undo += GameScreen_CityPlannerSelector.ResetLayouts;
         Game.InitAndAddScreen(GameScreenId.CityPlannerSelector, new GameScreen_CityPlannerSelector());
         Game.ActivateScreen(GameScreenId.CityPlannerSelector);

@@ -17,6 +17,7 @@ public sealed class PlannerSelectorTests() : HudTest(clock: () => new DateTime(2
     [Theory]
     [InlineData("city-planner--after-a-boot-no-card-chosen-and-the-layouts-still-on-their-way", Grey, Grey, Grey)]
     [InlineData("city-planner--3-layouts-the-last-one-short-of-a-building", Green, Green, Green)]
+    [InlineData("city-planner--3-layouts-the-one-short-of-a-building-chosen", Green, Green, Grey)]
     [InlineData("city-planner--3-layouts-copying-the-first", Grey, Red, Grey)]
     public void A_layout_button_is_coloured_by_whether_it_can_be_pressed(string page, string edit, string copy, string use)
     {

@@ -93,12 +93,15 @@ internal sealed partial class GameScreen_CityPlannerSelector : GameScreen
     {
         var button = Root.Require<UIControl_Container>(id);
         button.AfterClick(onClick);
-        button.Follow(isEnabled, enabled =>
-        {
-            button.Require<UIControl_Button>().enabled = enabled;
-            UIGroup.TintButton(button, enabled ? Usable : Unusable);
-            Root.Realign();
-        });
+        button.Follow(isEnabled, enabled => SetButtonEnabled(button, enabled));
+    }
+
+    /// <summary>Green and pressable, or grey and deaf; called when the button's state changes.</summary>
+    private void SetButtonEnabled(UIControl_Container container, bool enabled)
+    {
+        container.Require<UIControl_Button>().enabled = enabled;
+        UIGroup.TintButton(container, enabled ? Usable : Unusable);
+        Root.Realign();
     }
 
     private void WireCard(int index)
