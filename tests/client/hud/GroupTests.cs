@@ -39,6 +39,25 @@ public sealed class GroupTests : HudTest
         Assert.Null(Toasts);
     }
 
+    // The stack keeps one clock: a line that comes after the others were cleared leaves when the clock runs out, not two seconds on.
+    [Fact]
+    public void Clearing_the_toasts_does_not_wind_their_clock_back()
+    {
+        Groups.Add(new UIGroup_UserMessages());
+        Step();
+        UserMessages.Report("a");
+        Step(30);
+        UserMessages.Clear();
+        Step();
+        Assert.Null(Toasts);
+
+        UserMessages.Report("b");
+        Step(85);
+        Assert.Equal("b", Toasts);
+        Step(5);
+        Assert.Null(Toasts);
+    }
+
     // The tutorial's longest instruction keeps the lettering of a short toast, on lines of its own, whatever the window; a short
     // toast that follows it stays on one line in the middle, which its backing hugs.
     [Theory]

@@ -18,14 +18,23 @@ internal sealed class UIGroup_UserMessages : UIGroup
     // As the backing's own size deduction: it reaches past the lines by half of this on either side.
     private const string BackingText = "3%ss";
 
-    private readonly List<string> _messages = [];
+    // Kept from the first line until the last has gone; while there is none, the clock stands.
+    private List<string>? _messages;
+
+    // One clock for the whole stack: a line that comes while it runs leaves when its turn comes, and clearing does not wind it back.
     private float _timer;
     private UIControl_DrawCall? _drawCall;
+
+    // Made once: the group puts them in place of whatever was there at every frame.
+    private readonly Action<string?, bool> _do;
+    private readonly Action _clear;
 
     // The lines and the width that the lettering was last measured for.
     private (string Text, float Width) _measured;
 
-    public int countMessages => _messages.Count;
+    public UIGroup_UserMessages() => (_do, _clear) = (Do, Clear);
+
+    public int countMessages => _messages?.Count ?? 0;
 
     public void Do(string? s, bool allowRepetitions)
     {
@@ -35,7 +44,8 @@ internal sealed class UIGroup_UserMessages : UIGroup
             return;
         }
 
-        if (!allowRepetitions && _messages.LastOrDefault() == s)
+        _messages ??= [];
+        if (!allowRepetitions && _messages.Count > 0 && _messages[^1] == s)
         {
             return;
         }
@@ -52,20 +62,25 @@ internal sealed class UIGroup_UserMessages : UIGroup
         }
     }
 
-    public void Clear() => _messages.Clear();
+    public void Clear() => _messages?.Clear();
 
     internal override void Update()
     {
         base.Update();
-        UserMessages.messageHandler = Do;
-        UserMessages.clearHandler = Clear;
+        UserMessages.messageHandler = _do;
+        UserMessages.clearHandler = _clear;
+        if (_messages == null)
+        {
+            return;
+        }
 
-        if (_messages.Count > 0 && (_timer -= FrameTime.Delta) <= 0f)
+        if ((_timer -= FrameTime.Delta) <= 0f && _messages.Count > 0)
         {
             _messages.RemoveAt(0);
             _timer = SecondsPerLine;
         }
 
+        // Also where the lines were cleared before they were ever shown: an empty toast is not put up.
         if (_messages.Count == 0)
         {
             Shutdown();
@@ -78,6 +93,11 @@ internal sealed class UIGroup_UserMessages : UIGroup
 
     public void UpdateTextControl()
     {
+        if (_messages is not { } lines)
+        {
+            return;
+        }
+
         if (_drawCall == null)
         {
             _drawCall = UISystem.Require<UIControl_DrawCall>("userMessage");
@@ -85,7 +105,7 @@ internal sealed class UIGroup_UserMessages : UIGroup
             Game.uiSafeArea.Add(_drawCall);
         }
 
-        var withoutEchoes = _messages.Where((line, index) => index == 0 || line != _messages[index - 1]);
+        var withoutEchoes = lines.Where((line, index) => index == 0 || line != lines[index - 1]);
         var label = _drawCall.Require<UIControl_Label>();
         label.text = string.Join('\n', withoutEchoes);
         WrapWhenTooLong(label);
@@ -135,8 +155,7 @@ internal sealed class UIGroup_UserMessages : UIGroup
 
     internal override void Shutdown()
     {
-        _messages.Clear();
-        _timer = 0f;
+        _messages = null;
         _drawCall?.RemoveFromTree();
         _drawCall = null;
         _measured = default;
