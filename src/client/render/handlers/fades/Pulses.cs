@@ -22,7 +22,18 @@ internal sealed class UIHandler_AlphaShine : DrawCallHandler
 {
     private const float PhasePerUpdate = 0.01f;
 
-    private float _phase = DE.random.NextSingle() * MathF.PI;
+    private float _phase = float.NaN;
+
+    public override bool Update()
+    {
+        // The phase is drawn when the shine first runs, not when its definition is read.
+        if (float.IsNaN(_phase))
+        {
+            _phase = DE.random.NextSingle() * MathF.PI;
+        }
+
+        return base.Update();
+    }
 
     protected override bool Update(UIControl_DrawCall target)
     {
