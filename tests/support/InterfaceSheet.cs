@@ -1970,6 +1970,23 @@ public static partial class InterfaceSheet
 
             return Game.uiSafeArea;
         }, "userMessage");
+
+        // The screens' own toasts, which take a message once the screen has run a frame.
+        yield return new("toast", "over the home screen, a building asked for with every builder busy", () =>
+        {
+            OnScreen(Veteran());
+            _then = Toast("not_enough_builders");
+            return Game.uiSafeArea;
+        }, "userMessage", "upperHud", "hudLeftPanel", "hudRightPanel");
+        yield return new("toast", "in a raid, a unit dropped too near the buildings", () =>
+        {
+            // As a refused drop does: the red zone comes up and the toast says why.
+            var raid = Raid(15, 99, 999);
+            var refuse = typeof(GameScreen_Town_Battle_Attack).GetMethod("DisplayDeployableArea", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
+            var frames = 0;
+            _then = () => frames++ > 0 && refuse.Invoke(Game.currentScreen, null) == null;
+            return raid;
+        }, "userMessage", "object_selection_panel", "battle_skull_indicator", "battle_clock");
         yield return new("quick notification", "longest message", () => PopupWindows.DisplayQuickNotificationPopUp(UIText.Get("referral_tip")));
         yield return new("quick notification", "a finished objective, over the home screen", () =>
         {
@@ -2948,6 +2965,22 @@ public static partial class InterfaceSheet
     }
 
     /// <summary>A raid on a grown town, as the server's answer opens it.</summary>
+    /// <summary>A toast to the screen on show, told at the frame after its first, when the screen's toasts have taken their place.</summary>
+    private static Func<bool> Toast(string textId)
+    {
+        var frames = 0;
+        return () =>
+        {
+            if (frames++ == 0)
+            {
+                return false;
+            }
+
+            UserMessages.ReportId(textId);
+            return true;
+        };
+    }
+
     private static UIControl Raid(int attackerLevel, int minSkulls, int maxSkulls, bool showdown = false)
     {
         Stage();
