@@ -382,6 +382,66 @@ public sealed class GroupTests : HudTest
         static float Content(UIControl_ScrollPane pane) => pane.children[0].position.X;
     }
 
+    // A group that another adds in the middle of the walk is updated in the same frame; one whose wish changes at every frame
+    // comes and goes at every frame, and the manager holds nothing once it has shut down.
+    [Fact]
+    public void The_groups_follow_their_wish_in_order_and_a_new_one_joins_the_same_frame()
+    {
+        var manager = new UIGroupManager();
+        var log = new List<string>();
+        var late = new Recording("late", log, _ => true);
+        var first = new Recording("first", log, frame => frame % 2 == 0) { onUpdate = () => manager.Add(late) };
+        manager.Add(first);
+        manager.Add(null);
+
+        manager.Update();
+        first.onUpdate = null;
+        manager.Update();
+        manager.Update();
+
+        Assert.Equal(["first show", "late show", "first hide", "first show"], log);
+        Assert.Same(first, manager.GetFirst<Recording>());
+        manager.RemoveFirst<UIGroup_ResourceMeters>();
+        manager.RemoveFirst<Recording>();
+        Assert.Same(late, manager.GetFirst<UIGroup>());
+        manager.Shutdown();
+        Assert.Null(manager.GetFirst<UIGroup>());
+        manager.Update();
+        Assert.Equal(["first show", "late show", "first hide", "first show", "first shut", "late shut"], log);
+    }
+
+    /// <summary>A group that notes what it is asked to do, and wishes to be seen as its rule says for each of its updates.</summary>
+    private sealed class Recording(string name, List<string> log, Func<int, bool> wish) : UIGroup
+    {
+        private int _updates;
+        private bool _shown;
+
+        public Action? onUpdate { get; set; }
+
+        internal override bool ShouldBeVisible() => wish(_updates);
+
+        internal override bool IsVisible() => _shown;
+
+        internal override void Show() => (_shown, _) = (true, Note("show"));
+
+        internal override void Hide() => (_shown, _) = (false, Note("hide"));
+
+        internal override void Update()
+        {
+            base.Update();
+            _updates++;
+            onUpdate?.Invoke();
+        }
+
+        internal override void Shutdown() => Note("shut");
+
+        private bool Note(string what)
+        {
+            log.Add($"{name} {what}");
+            return true;
+        }
+    }
+
     /// <summary>A strip of the given stacks, whose cards do nothing when tapped.</summary>
     private sealed class Strip(Dictionary<string, DEObjectQuantity> stacks) : UIGroup_ObjectSelectionBar
     {
