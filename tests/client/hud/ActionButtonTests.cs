@@ -36,6 +36,14 @@ public sealed class ActionButtonTests : HudTest
         Assert.All(button.FindControls<UIControl_Label>(), label => Assert.Equal("0,0,0,255", label.info.dropShadowColor));
     }
 
+    // A price or an amount over a button is written in plain digits, however long it is.
+    [Theory]
+    [InlineData(17, "17")]
+    [InlineData(1_350, "1350")]
+    [InlineData(1_200_000, "1200000")]
+    public void A_buttons_price_is_written_in_plain_digits(int amount, string shown) =>
+        Assert.Equal(shown, ActionButtons.Create("upgradeButton", "upgrade", "icon_upgrade", DECurrencyAmount.Cash(amount)).Require<UIControl_Label>("upperText").text);
+
     // A caption that one line would shrink out of reading takes two, in letters nearly as large as a short caption's, and stays
     // on its button.
     [Theory]

@@ -22,7 +22,7 @@ internal static class ActionButtons
         button.MakeInfoUnique().id = id;
         button.SetLabel("lowerText", textId == null ? null : UIText.Get(textId))
             .AddHandler(updateFunc: caption => !TwoLineCaptions.BreakWhenShrunk((UIControl_Label)caption, LeastCaptionShare));
-        button.SetLabel("upperText", price == null ? null : UIText.FormatNumber(price.amount));
+        button.SetLabel("upperText", price == null ? null : AmountText(price.amount));
         var picture = button.SetSprite("icon", icon).MakeInfoUnique();
         picture.SetColor(iconTint ?? Color.White);
         picture.offset = iconOffset ?? picture.offset;
@@ -31,6 +31,9 @@ internal static class ActionButtons
         UIGroup.TintButton(button, tint ?? ActionTints.Plain);
         return button;
     }
+
+    /// <summary>An amount as a button's upper text writes it: decimal digits, without separators.</summary>
+    public static string AmountText(long amount) => amount.ToString(CultureInfo.InvariantCulture);
 
     public static UIControl_Container CreateBar(string? caption, IEnumerable<UIControl_Container?> buttons)
     {

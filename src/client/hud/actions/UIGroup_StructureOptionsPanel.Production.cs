@@ -33,7 +33,7 @@ internal partial class UIGroup_StructureOptionsPanel
         return button
             .OnClick(() => SendCollectMessage(home, extractor))
             .EnabledWhile(() => extractor.GetCurrentStorage() > 0)
-            .Refreshing(() => button.ShowText("upperText", UIText.FormatNumber(extractor.GetCurrentStorage())));
+            .Refreshing(() => button.ShowText("upperText", ActionButtons.AmountText(extractor.GetCurrentStorage())));
     }
 
     private UIControl_Container? CreateTrainButton(DEObject_Structure structure)
