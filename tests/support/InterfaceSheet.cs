@@ -2260,6 +2260,10 @@ public static partial class InterfaceSheet
             Select(OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15))).RetrieveFirst<DEObject_Removable>()!);
             return Game.uiSafeArea;
         }, "structureOptionsPanel", "removeButton");
+        // A guard tower's launcher goes up a level on its own button: priced while the tower's level allows the next step, and
+        // switched off without a price while it waits for a higher tower.
+        yield return new("structure action bar", "guard tower, its launcher's next level allowed", () => GuardTowersBar(launcherMayRise: true), "structureOptionsPanel", "upgradeItemButton");
+        yield return new("structure action bar", "guard tower, its launcher as high as the tower allows", () => GuardTowersBar(launcherMayRise: false), "structureOptionsPanel", "upgradeItemButton");
         yield return new("structure action bar", "visited, a cloaked building", () =>
         {
             var rival = Veteran();
@@ -3008,7 +3012,28 @@ public static partial class InterfaceSheet
         return Game.uiSafeArea;
     }
 
-    /// <summary>Selects a structure as a tap on it does, where the player sees it.</summary>
+    /// <summary>The action bar of a grown town's guard tower, whose launcher may or may not go up a level now.</summary>
+    private static UIControl GuardTowersBar(bool launcherMayRise)
+    {
+        var town = TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15));
+        var towers = town.ObjectsOfType<DEObject_GuardTower>().Where(tower => !tower.upgrading && tower.upgradableItems!.HasNextLevel(0)).ToList();
+        var tower = launcherMayRise
+            ? towers.FirstOrDefault(tower => tower.upgradableItems!.CanUpgradeToNextLevel(0))
+            : towers.FirstOrDefault(tower => tower.level < tower.spreadsheet.maxLevel);
+        if (tower?.upgradableItems is not { } launcher)
+        {
+            throw new InvalidOperationException($"the grown town has no guard tower whose launcher {(launcherMayRise ? "can go up a level" : "waits for the tower")}");
+        }
+
+        while (!launcherMayRise && launcher.CanUpgradeToNextLevel(0))
+        {
+            launcher.FinishUpgrade(0);
+        }
+
+        Select(OnScreen(town).RetrieveObject<DEObject_Structure>(tower.id)!);
+        return Game.uiSafeArea;
+    }
+
     /// <summary>The action bar of a rival's structure, selected by a visitor whose own town holds gold.</summary>
     private static UIControl VisitorsBar<T>()
         where T : DEObject_Structure
@@ -3019,6 +3044,7 @@ public static partial class InterfaceSheet
         return Game.uiSafeArea;
     }
 
+    /// <summary>Selects a structure as a tap on it does, where the player sees it.</summary>
     private static void Select(DEObject_Structure structure)
     {
         MapView.SetCameraWorldPos(structure.position2D);
