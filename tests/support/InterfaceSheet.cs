@@ -21,6 +21,7 @@ using Varnholt.Client.popups.cards;
 using Varnholt.Client.popups.shop;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.render.core;
+using Varnholt.Client.render.handlers.motion;
 using Varnholt.Client.social;
 using Varnholt.Client.social.account.devices;
 using Varnholt.Client.social.account.options;
@@ -2126,6 +2127,24 @@ public static partial class InterfaceSheet
         yield return new("raid", "new attacker, fewest skulls", () => Raid(1, 0, 1), "object_selection_panel", "battle_skull_indicator");
         yield return new("raid", "grown attacker, most skulls", () => Raid(15, 99, 999), "object_selection_panel", "battle_skull_indicator");
         yield return new("raid", "showdown", () => Raid(15, 99, 999, showdown: true), "object_selection_panel", "battle_skull_indicator");
+
+        // The banner that a raid's first star, its victory or its reinforcements send across the screen, put up a third of a
+        // second before the picture, when it holds in the middle.
+        yield return new("raid", "a battle message's banner passing", () =>
+        {
+            var shown = Raid(15, 99, 999);
+            var frames = 20;
+            _then = () =>
+            {
+                if (--frames == 0)
+                {
+                    UIHandler_ScrollingMessage.CreateMessage(UIText.Get("battle_message_good"), new Color(1f, 0.921569f, 0.015686f));
+                }
+
+                return frames <= 0;
+            };
+            return shown;
+        }, "object_selection_panel", "battle_message");
         yield return new("raid entry", "a shielded target, longest name and time", () =>
         {
             Answering("gamestate_has_active_shield", new DEObjectData().With("hasShield", true).With("shieldLeft", new TimeSpan(6, 23, 59, 59)));
