@@ -2279,6 +2279,12 @@ public static partial class InterfaceSheet
             Select(OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15))).RetrieveFirst<DEObject_Removable>()!);
             return Game.uiSafeArea;
         }, "structureOptionsPanel", "removeButton");
+        yield return new("structure action bar", "a cannon whose next level waits for a higher high command", () =>
+        {
+            Select(OnScreen(TownBuilder.Build(TownRecipe.FromSeed(10, seed: 10))).Buildings().OfType<DEObject_Cannon>()
+                .First(cannon => !cannon.upgrading && !cannon.CanUpgrade()));
+            return Game.uiSafeArea;
+        }, "structureOptionsPanel", "upgradeButton");
         // A guard tower's launcher goes up a level on its own button: priced while the tower's level allows the next step, and
         // switched off without a price while it waits for a higher tower.
         yield return new("structure action bar", "guard tower, its launcher's next level allowed", () => GuardTowersBar(launcherMayRise: true), "structureOptionsPanel", "upgradeItemButton");
