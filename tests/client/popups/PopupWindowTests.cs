@@ -113,32 +113,36 @@ public sealed class PopupWindowTests : HudTest
         Assert.Equal(colour, backing);
     }
 
-    // A window larger than the screen shrinks to fit it and stays in its middle, title bar and close button on screen: a tall
-    // one upright, a square window on the least wide screen, upright and on its side, and a wide one on a squarer screen.
-    // The body's rim may reach half a per cent past a frame as wide as the screen.
+    // A window's corner stands half its size, rounded toward nought, up and to the left of the screen's middle, and lower by
+    // its raise: 85 square at (-42, -42), 60 square raised by 15 at (-30, -45), in hundredths of the shorter side. One as tall
+    // as the shorter side starts at the screen's top and keeps its title bar and close button on the screen, on its side and
+    // upright; the body's rim may reach half a per cent past a frame as wide as the screen.
     [Theory]
-    [InlineData(720, 1280, 62, 200)]
-    [InlineData(800, 450, 100, 100)]
-    [InlineData(800, 600, 172, 80)]
-    [InlineData(450, 800, 100, 100)]
-    public void A_window_larger_than_the_screen_stands_whole_in_its_middle(int width, int height, int windowWidth, int windowHeight)
+    [InlineData(1280, 720, 85, 85, 0, -42, -42)]
+    [InlineData(720, 1280, 60, 60, -15, -30, -45)]
+    [InlineData(1280, 720, 65, 65, 0, -32, -32)]
+    [InlineData(800, 450, 100, 100, 0, -50, -50)]
+    [InlineData(450, 800, 100, 100, 0, -50, -50)]
+    public void A_window_s_corner_stands_half_its_size_from_the_middle(
+        int width, int height, int windowWidth, int windowHeight, int raise, int cornerX, int cornerY)
     {
         ResizeTo(width, height);
-        var window = PopupWindows.Show(PopupWindows.CreatePopUpWindowWithContents("Options", windowWidth, windowHeight, null));
+        var window = PopupWindows.Show(PopupWindows.CreatePopUpWindowWithContents(
+            "Options", windowWidth, windowHeight, null, additionalVerticalOffset: raise));
         Step(30);
 
-        var halfUnit = 0.51f * Math.Min(width, height) / 100f;
+        var side = Math.Min(width, height) / 100f;
+        var frame = window.Require<UIControl>("popup_frame").ComputeScreenRect();
+        Assert.Equal(width / 2f + cornerX * side, frame.X, 0.5f);
+        Assert.Equal(height / 2f + cornerY * side, frame.Y, 0.5f);
         foreach (var id in new[] { "window_body", "window_header", "closeButton" })
         {
             var rect = window.Require<UIControl>(id).ComputeScreenRect();
             Assert.True(
-                rect.X >= -halfUnit && rect.XMax <= width + halfUnit && rect.Y >= -0.5f && rect.YMax <= height + 0.5f,
+                rect.X >= -0.51f * side && rect.XMax <= width + 0.51f * side && rect.Y >= -0.5f && rect.YMax <= height + 0.5f,
                 $"{id} at {rect} leaves the screen of {width} by {height}");
         }
 
-        var frame = window.Require<UIControl>("popup_frame").ComputeScreenRect();
-        Assert.Equal(width / 2f, frame.Center.X, halfUnit);
-        Assert.Equal(height / 2f, frame.Center.Y, halfUnit);
         PopupWindows.CloseAllPopUpWindows();
         Step(60);
     }

@@ -47,7 +47,7 @@ internal static partial class PopupWindows
             // whole border: the rim that the border draws, a shadow's breadth inside the body's edge, then lies beyond the
             // screen, where the page cannot stand over it.
             var place = frame.MakeInfoUnique();
-            (place.align, place.offset, place.maxSize) = ("top left", "-50%ss,-50%sh", "100%sw,100%sh");
+            (place.offset, place.maxSize) = ("-50%ss,-50%sh", "100%sw,100%sh");
             window.FindControl<UIControl>("window_body")?.MakeInfoUnique().heightDeduction = "0";
         }
 
@@ -128,13 +128,11 @@ internal static partial class PopupWindows
 
     public static void SetPopUpWindowSize(UIControl_Container window, int width, int height, int verticalOffset = 0)
     {
-        // The corner stands half the size, rounded toward nought, up and to the left of the screen's middle, and a raise is
-        // a share of the shorter side, upright as on its side. The frame is aligned by its middle, so that one that the
-        // definition shrinks to the screen stays in the middle: the offset is only what an odd size and the raise add.
+        // The corner stands half the size, rounded toward nought, up and to the left of the screen's middle, so that the window
+        // is centred to within half a unit, and a raise is a share of the shorter side, upright as on its side.
         var frame = window.Require<UIControl>("popup_frame").MakeInfoUnique();
         frame.size = $"{Ss(width)},{Ss(height)}";
-        frame.offset = string.Create(
-            CultureInfo.InvariantCulture, $"{width / 2f - width / 2}%ss,{verticalOffset + (height / 2f - height / 2)}%ss");
+        frame.offset = $"{Ss(-(width / 2))},{Ss(verticalOffset - height / 2)}";
     }
 
     public static void SetPopUpWindowTitleBackWidth(UIControl_Container? window, int width)
