@@ -44,6 +44,9 @@ public sealed partial class Game : Component
     /// <summary>The parent of every visible control.</summary>
     internal static UIControl_DrawCall uiSafeArea { get => field ?? throw NotStarted(); private set; }
 
+    /// <summary>Whether the parent of every visible control has been made: before it, no window or menu can be open.</summary>
+    internal static bool hasSafeArea { get; private set; }
+
     /// <summary>Above 0 while a modal layer owns the input.</summary>
     internal static int uiCurrentInteractionPriority => uiRoot?.currentInteractionPriority ?? 0;
 
@@ -88,6 +91,7 @@ public sealed partial class Game : Component
         uiRoot = new UI { dimensions = new Rect(0f, 0f, Display.Width, Display.Height) };
         uiDrawCall = UISystem.Require<UIControl_DrawCall>("ui0DrawCall");
         uiSafeArea = UISystem.Require<UIControl_DrawCall>("ui0DrawCall");
+        hasSafeArea = true;
         uiSafeArea.AddHandler<UIHandler_AdjustToSafeAreaBounds>();
         uiDrawCall.Add(uiSafeArea);
         uiRoot.Add(uiDrawCall);

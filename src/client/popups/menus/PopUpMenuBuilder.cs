@@ -28,8 +28,13 @@ internal sealed partial class PopUpMenuBuilder
     private readonly List<UIControl> _controlsToAdd = [];
 
     /// <summary>Cancels every menu, and every window too.</summary>
-    public static void CloseAllPopUpMenus() =>
-        Game.uiSafeArea.FindHandlers<UIHandler_PopUpCloser>().ForEach(closer => closer.StartClosingAnimation(canceled: true));
+    public static void CloseAllPopUpMenus()
+    {
+        if (Game.hasSafeArea)
+        {
+            Game.uiSafeArea.FindHandlers<UIHandler_PopUpCloser>().ForEach(closer => closer.StartClosingAnimation(canceled: true));
+        }
+    }
 
     public int CountControls() => _controlsToAdd.Count;
 

@@ -204,6 +204,11 @@ internal static partial class PopupWindows
     private static List<UIControl> FindWindows(bool nested)
     {
         var windows = new List<UIControl>();
+        if (!Game.hasSafeArea)
+        {
+            return windows;
+        }
+
         Game.uiSafeArea.Accept((control, _) =>
         {
             if (control.id != WindowId)
