@@ -112,6 +112,7 @@ internal static partial class PopupWindows
         var button = page.Require<UIControl_Container>("createButton");
         button.Require<UIControl_Button>().AddHandler(handler);
         button.SetTextIdInChildLabels(buttonTitleId);
+        page.FindHandler<UIHandler_TextInput>()?.BringUpKeyboard();
         return page;
     }
 }
