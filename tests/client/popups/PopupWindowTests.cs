@@ -413,16 +413,25 @@ public sealed class PopupWindowTests : HudTest
         }
     }
 
-    // A structure's picture is at most 0.288 of the screen's height wide, its height in proportion, within 70% by 60% of its place.
-    [Fact]
-    public void A_structure_picture_is_sized_by_the_screen_height()
+    // A structure's picture is at most 0.288 of the screen's height wide, its height in proportion to the building's own sprite,
+    // within 70% by 60% of its place; the sprite fills it, and a cannon's barrel, its extra sprite, changes none of that.
+    [Theory]
+    [InlineData("mansion")]
+    [InlineData("cannon")]
+    public void A_structure_picture_is_sized_by_the_screen_height(string kind)
     {
         Display.Resize(800, 400);
         UISystem.Update();
-        var icon = PopupWindows.CreateDEObjectIconDrawCall(DEObjectFactory.Create<DEObject_Structure>("mansion")!)!.info;
-        var width = float.Parse(icon.size!.Split(',')[0], CultureInfo.InvariantCulture);
-        Assert.Equal(115.2f, width, 0.01f);
+        var structure = DEObjectFactory.Create<DEObject_Structure>(kind)!;
+        var body = UISystem.GetAtlasFromPath(structure.spreadsheet.atlasPath)!.FindSprite(structure.GetSpriteIdForCurrentLevel())!;
+        var picture = PopupWindows.CreateDEObjectIconDrawCall(structure)!;
+        var icon = picture.info;
+        var size = icon.size!.Split(',').Select(side => float.Parse(side, CultureInfo.InvariantCulture)).ToArray();
+        Assert.Equal(115.2f, size[0], 0.01f);
+        Assert.Equal(115.2f * body.originalHeight / body.originalWidth, size[1], 0.01f);
         Assert.Equal(("60%", "70%", null), (icon.maxHeight, icon.maxWidth, icon.minWidth));
+        var sprite = picture.Require<UIControl_Sprite>().info;
+        Assert.Equal(("100%,100%", "0,0"), (sprite.size, sprite.offset));
     }
 
     // A unit's figure fills its holder's width and stands on its foot, a hair in front of it; a building's picture stands a

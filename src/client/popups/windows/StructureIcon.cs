@@ -17,12 +17,11 @@ internal static class StructureIcon
             return null;
         }
 
-        // The picture is the building's own sprite; of the parts that the map draws around it, only the sprite that the table names
-        // for the icon joins it.
-        var overlays = table.HasRow("additionalIconSprite") && atlas.FindSprite(table.GetString("additionalIconSprite", null)) is { } extra
-            ? new List<UISprite> { extra }
-            : [];
-        var bounds = overlays.Aggregate(AreaOf(body), (all, overlay) => all.GrowToFit(AreaOf(overlay)));
+        // The picture is the building's own sprite, which alone decides its size; of the parts that the map draws around it, only
+        // the sprite that the table names for the icon joins it, standing where it stands on the map, past the picture's edge
+        // where it reaches beyond the building, as a cannon's barrel does.
+        var extra = table.HasRow("additionalIconSprite") ? atlas.FindSprite(table.GetString("additionalIconSprite", null)) : null;
+        var bounds = AreaOf(body);
 
         var icon = UISystem.Require<UIControl_Container>("structure_icon");
         var box = icon.MakeInfoUnique();
@@ -43,11 +42,13 @@ internal static class StructureIcon
 
         var sprite = icon.Require<UIControl_Sprite>();
         var info = sprite.MakeInfoUnique();
-        (info.spriteId, info.zOffsetId, info.size, info.offset) = (spriteId, "", ShareOf(AreaOf(body).Size), ShareOf(AreaOf(body).Position - bounds.Position));
-        overlays.ForEach(sprite.AddAlignedSprite);
-        return icon;
+        (info.spriteId, info.zOffsetId, info.size, info.offset) = (spriteId, "", "100%,100%", "0,0");
+        if (extra != null)
+        {
+            sprite.AddAlignedSprite(extra);
+        }
 
-        string ShareOf(Vector2 pixels) => $"{LayoutText.Percent(100f * pixels.X / bounds.Width)},{LayoutText.Percent(100f * pixels.Y / bounds.Height)}";
+        return icon;
     }
 
     private static Rect AreaOf(UISprite sprite) => new(-sprite.xOffset, -sprite.yOffset, sprite.originalWidth, sprite.originalHeight);
