@@ -71,6 +71,7 @@ internal static partial class PopupWindows
     public static UIControl_Grid CreateInfoOrUpgradePopUpRightPanelContents(DEObject obj, bool forUpgrade, int upgradeItemIndex)
     {
         var grid = UISystem.Require<UIControl_Grid>("double_column_grid");
+        grid.MakeInfoUnique().align = "top left";
         obj.PopulateInfoGrid(AddLine, forUpgrade, upgradeItemIndex);
         return grid;
 
