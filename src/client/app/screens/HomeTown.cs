@@ -51,7 +51,7 @@ internal sealed class HomeTown(DEGameState town, Func<DEObjectData, bool, bool> 
     {
         if (price != null)
         {
-            PopupWindows.DoActionWithCurrencyOffer(this, price, purchase, offerId);
+            PopupWindows.DoActionWithCurrencyOffer(this, price, purchase, offerId: offerId);
         }
     }
 

@@ -128,7 +128,7 @@ internal partial class UIGroup_StructureOptionsPanel
                     cloak(price);
                     RepopulateMenu();
                     ForceCloseSelectedDefensiveStructure(structure);
-                }, name == "cloak" ? "cloak_structure" : name);
+                }, offerId: name == "cloak" ? "cloak_structure" : name);
             }
         });
     }

@@ -22,16 +22,16 @@ internal static partial class PopupWindows
     /// </summary>
     /// <param name="offerId">Names the purchase in the log when it leads to an offer; the player never sees it.</param>
     public static void DoActionWithCurrencyOffer(
-        DEGameState world, DECurrencyAmount cost, Action action, string? offerId = null, Action? customOpenShopAction = null) =>
-        DoActionWithCurrencyOffer(world, message => HomeTown.OnScreen?.Send(message) == true, cost, action, offerId, customOpenShopAction);
+        DEGameState world, DECurrencyAmount cost, Action action, Action? customOpenShopAction = null, string? offerId = null) =>
+        DoActionWithCurrencyOffer(world, message => HomeTown.OnScreen?.Send(message) == true, cost, action, customOpenShopAction, offerId);
 
     /// <summary>As for any town, and what is missing the home town buys itself.</summary>
     public static void DoActionWithCurrencyOffer(
-        HomeTown home, DECurrencyAmount cost, Action action, string? offerId = null, Action? customOpenShopAction = null) =>
-        DoActionWithCurrencyOffer(home.town, message => home.Send(message), cost, action, offerId, customOpenShopAction);
+        HomeTown home, DECurrencyAmount cost, Action action, Action? customOpenShopAction = null, string? offerId = null) =>
+        DoActionWithCurrencyOffer(home.town, message => home.Send(message), cost, action, customOpenShopAction, offerId);
 
     private static void DoActionWithCurrencyOffer(
-        DEGameState world, Func<DEObjectData, bool> buy, DECurrencyAmount cost, Action action, string? offerId, Action? customOpenShopAction)
+        DEGameState world, Func<DEObjectData, bool> buy, DECurrencyAmount cost, Action action, Action? customOpenShopAction, string? offerId)
     {
         var missing = cost.WithAmount(cost.amount - world.StoredCurrency(cost.currencyType));
         if (missing.amount <= 0)
@@ -104,7 +104,7 @@ internal static partial class PopupWindows
             {
                 costs.RemoveAt(0);
                 DisplayMultiSpendConfirmation(gameState, costs, confirmAction, offerId);
-            }, offerId));
+            }, offerId: offerId));
     }
 
     /// <summary>A currency's name in its own colour, with white after it.</summary>

@@ -167,7 +167,7 @@ internal static partial class PopupWindow_Leaderboards
         {
             if (Game.lastKnownHomeTown is { } home)
             {
-                PopupWindows.DoActionWithCurrencyOffer(home, cost, () => Send(home), "showdown_join");
+                PopupWindows.DoActionWithCurrencyOffer(home, cost, () => Send(home), offerId: "showdown_join");
             }
         }
 

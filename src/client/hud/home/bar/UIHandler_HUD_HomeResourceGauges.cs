@@ -44,7 +44,7 @@ internal sealed class UIHandler_HUD_HomeResourceGauges : UIHandler_HUD
 
         PopupWindows.DisplayConfirmPopUp(UIText.Get("confirm"), UIText.Get("top_up_currency_reserves", name, $"{goldCost}"), () =>
             PopupWindows.DoActionWithCurrencyOffer(
-                town, DECurrencyAmount.Gold(goldCost), () => PopupWindow_Shop.SendFillStoragesMessage(currencyType, 1f), "hudTopUpCurrency"));
+                town, DECurrencyAmount.Gold(goldCost), () => PopupWindow_Shop.SendFillStoragesMessage(currencyType, 1f), offerId: "hudTopUpCurrency"));
     }
 
     public override void OnAdd()

@@ -64,6 +64,6 @@ internal sealed class UIHandler_SettingsButton_FakeId : UIHandler_SettingsButton
         Game.uiSafeArea.FindControl<UIControl>(PopupWindows.WindowId)?.ClosePopUp(canceled: true);
         PopupWindows.DoActionWithCurrencyOffer(
             home, home.ComputeCostToChangeName(),
-            () => UIHandler_TutorialController.DisplayEnterNameDialog("fake_id_title", "enter_new_name", true), "changeName");
+            () => UIHandler_TutorialController.DisplayEnterNameDialog("fake_id_title", "enter_new_name", true), offerId: "changeName");
     }
 }
