@@ -2869,12 +2869,15 @@ public static partial class InterfaceSheet
             PopupWindows.DisplayMultiSpendConfirmation(Veteran(), [DECurrencyAmount.Gold(9_999_999)], () => { });
             return NewestWindow();
         });
-        yield return new("confirm dialog", "cash missing, offered for gold", () =>
+        foreach (var (state, cost) in new[] { ("cash missing, offered for gold", "7000000 C"), ("bad blue missing, offered for gold", "7000000 B") })
         {
-            var town = TownBuilder.Build(TownRecipe.FromSeed(TownBuilder.MaxLevel, seed: 1));
-            PopupWindows.DoActionWithCurrencyOffer(town, DECurrencyAmount.FromString("7000000 C")!, () => { });
-            return NewestWindow();
-        });
+            yield return new("confirm dialog", state, () =>
+            {
+                var town = TownBuilder.Build(TownRecipe.FromSeed(TownBuilder.MaxLevel, seed: 1));
+                PopupWindows.DoActionWithCurrencyOffer(town, DECurrencyAmount.FromString(cost)!, () => { });
+                return NewestWindow();
+            });
+        }
         yield return new("referrals", "waiting for the server", () =>
         {
             Game.lastKnownHomeTown = Veteran();
