@@ -1924,6 +1924,32 @@ public static partial class InterfaceSheet
             OnScreen(Veteran(), home: false);
             return Game.uiSafeArea;
         }, "hudLayer", "resourceMeters");
+
+        // Nothing to keep Bad Blue in, and no mafia to name.
+        yield return new("visited town", "new rival without Bad Blue or a mafia", () =>
+        {
+            Game.lastKnownHomeTown = TownBuilder.Build(TownRecipe.FromSeed(5, seed: 5));
+            OnScreen(TownBuilder.Build(TownRecipe.FromSeed(1, seed: 1)), home: false);
+            return Game.uiSafeArea;
+        }, "hudLayer", "resourceMeters");
+
+        // A wide screen has room for the right corner's buttons beside the open chat; a narrow one does not, and hides them.
+        yield return new("home screen", "the chat open on everyone's room", () =>
+        {
+            DEChatClientManager.Reset();
+            OnScreen(Veteran());
+            _then = () =>
+            {
+                if (UIGroup_ChatWindow.Find() is not { } chat || !chat.IsVisible())
+                {
+                    return false;
+                }
+
+                chat.OpenConversation(DEChatClientManager.FindPublicChatClient());
+                return true;
+            };
+            return Game.uiSafeArea;
+        }, "chat_window");
         yield return new("chat window", "open on everyone's room, longest names and messages", () =>
         {
             Game.lastKnownHomeTown = Veteran();
@@ -2145,6 +2171,10 @@ public static partial class InterfaceSheet
             };
             return shown;
         }, "object_selection_panel", "battle_message");
+
+        // A new town has nothing to keep Bad Blue in: neither its meters nor the attacker's count any.
+        yield return new("raid", "a new target without Bad Blue", () => Raid(15, 0, 1, youngTarget: true),
+            "object_selection_panel", "resourceMeters", "resourceMeters_attacker");
         yield return new("raid entry", "a shielded target, longest name and time", () =>
         {
             Answering("gamestate_has_active_shield", new DEObjectData().With("hasShield", true).With("shieldLeft", new TimeSpan(6, 23, 59, 59)));
@@ -2996,7 +3026,6 @@ public static partial class InterfaceSheet
         return PopupWindow_Referrals.Display();
     }
 
-    /// <summary>A raid on a grown town, as the server's answer opens it.</summary>
     /// <summary>A toast to the screen on show, told at the frame after its first, when the screen's toasts have taken their place.</summary>
     private static Func<bool> Toast(string textId)
     {
@@ -3013,7 +3042,8 @@ public static partial class InterfaceSheet
         };
     }
 
-    private static UIControl Raid(int attackerLevel, int minSkulls, int maxSkulls, bool showdown = false)
+    /// <summary>A raid on a grown town, or on a new one, as the server's answer opens it.</summary>
+    private static UIControl Raid(int attackerLevel, int minSkulls, int maxSkulls, bool showdown = false, bool youngTarget = false)
     {
         Stage();
 
@@ -3021,7 +3051,7 @@ public static partial class InterfaceSheet
         var attacker = TownBuilder.Build(TownRecipe.FromSeed(attackerLevel, seed: attackerLevel));
         attacker.playerName = LongestPlayerName;
         Game.lastKnownHomeTown = attacker;
-        var target = Veteran();
+        var target = youngTarget ? TownBuilder.Build(TownRecipe.FromSeed(1, seed: 1)) : Veteran();
 
         // The server marks the town of a showdown, whose meters then count the points that the raid would win, and gives it
         // the skulls at stake.
