@@ -494,7 +494,7 @@ public static partial class InterfaceSheet
         });
         foreach (var place in new[] { 0, 1, 2 })
         {
-            yield return new("henchman", $"henchman {place + 1}, hired", () => PopupWindow_BossSelect.DisplayBossInfoPopUp(Henchman(place), hiringHome: PlainHome.Of(new DEGameState())));
+            yield return new("henchman", $"henchman {place + 1}, hired", () => PopupWindow_BossSelect.DisplayBossInfoPopUp(Henchman(place), showHireNewButton: true));
             yield return new("henchman", $"henchman {place + 1}, come over", () => PopupWindow_BossSelect.DisplayBossInfoPopUp(Henchman(place), forceDisplayUnlockedText: true));
 
             // At home a henchman still to be won says in which mission's town he waits.

@@ -2,7 +2,6 @@ using Varnholt.Client.popups.army;
 using Varnholt.Client.popups.windows;
 using Varnholt.Framework.values;
 using Varnholt.Rules.model.balance;
-using Varnholt.Rules.model.town;
 
 namespace Varnholt.Tests.Client;
 
@@ -13,11 +12,11 @@ public sealed class HenchmanWindowTests : HudTest
     public void A_henchman_window_wears_its_answers_colours()
     {
         var boss = DEHenchmen.GetSortedByDisplayOrder().First();
-        var current = PopupWindow_BossSelect.CreateBossInfoPopUpBase(boss, PopupWindows.CreateInfoBottomText(""), PlainHome.Of(new DEGameState()), false);
+        var current = PopupWindow_BossSelect.CreateBossInfoPopUpBase(boss, PopupWindows.CreateInfoBottomText(""), showHireNewButton: true, false);
         AssertNear(new Color(1f, 0f, 0f), FaceOf(current, "henchman_fire"));
         AssertNear(new Color(0f, 1f, 1f), FaceOf(current, "henchman_hire_new"));
 
-        var unlocked = PopupWindow_BossSelect.CreateBossInfoPopUpBase(boss, PopupWindows.CreateInfoBottomText(""), null, true);
+        var unlocked = PopupWindow_BossSelect.CreateBossInfoPopUpBase(boss, PopupWindows.CreateInfoBottomText(""), false, true);
         var line = unlocked.Require<UIControl_Container>("infoRightPanelHighlightText").Require<UIControl_Label>();
         Assert.Equal(UIText.Get("henchman_unlocked"), line.text);
         AssertNear(UIColor.green, line.info.GetColor(Color.White));
@@ -37,7 +36,7 @@ public sealed class HenchmanWindowTests : HudTest
     public void A_henchman_window_is_as_tall_as_its_frame_and_its_troops_carry_no_count()
     {
         var boss = DEHenchmen.GetSortedByDisplayOrder().First(boss => boss.objectsUnlocked.Length > 0);
-        var window = PopupWindow_BossSelect.CreateBossInfoPopUpBase(boss, PopupWindows.CreateInfoBottomText(""), null, false);
+        var window = PopupWindow_BossSelect.CreateBossInfoPopUpBase(boss, PopupWindows.CreateInfoBottomText(""), false, false);
         Assert.Equal("95%ss,99%ss", window.Require<UIControl>("popup_frame").info.size);
         var figure = window.Require<UIControl_Container>("left_panel").Require<UIControl_DrawCall>().info;
         Assert.Equal(("75%,75%", -0.5f), (figure.size, figure.zOffset));

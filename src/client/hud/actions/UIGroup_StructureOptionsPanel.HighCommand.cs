@@ -27,7 +27,7 @@ internal partial class UIGroup_StructureOptionsPanel
         if (town.henchman is { } henchman)
         {
             ActionDialogs.Tip("tip_henchmen_sharing", "hint_35", width: 70, height: 70, () =>
-                PopupWindow_BossSelect.DisplayBossInfoPopUp(henchman, hiringHome: home, forceDisplayUnlockedText: false));
+                PopupWindow_BossSelect.DisplayBossInfoPopUp(henchman, showHireNewButton: home != null, forceDisplayUnlockedText: false));
         }
         else if (home != null)
         {

@@ -65,16 +65,17 @@ internal sealed class PopupWindow_BossSelect : PopUpWindow_HorizontalScroll
             bottom.ClosePopUp();
             home.Afford(cost, () => Hire(home, boss));
         });
-        PopupWindows.Show(CreateBossInfoPopUpBase(boss, bottom, hiringHome: null, false));
+        PopupWindows.Show(CreateBossInfoPopUpBase(boss, bottom, showHireNewButton: false, forceDisplayUnlockedText: false));
     }
 
-    /// <param name="hiringHome">The home town whose henchman this is, which the window offers to fire it or hire another.</param>
-    public static UIControl_DrawCall DisplayBossInfoPopUp(DEHenchman boss, HomeTown? hiringHome = null, bool forceDisplayUnlockedText = false) =>
+    /// <param name="showHireNewButton">Whether this is the town's own henchman, whom the window offers to fire or to replace.</param>
+    /// <param name="forceDisplayUnlockedText">Whether the window says that he has come over, wherever it is opened.</param>
+    public static UIControl_DrawCall DisplayBossInfoPopUp(DEHenchman boss, bool showHireNewButton = false, bool forceDisplayUnlockedText = false) =>
         PopupWindows.Show(CreateBossInfoPopUpBase(
-            boss, PopupWindows.CreateInfoBottomText(UIText.Get(boss.descriptionTextId)), hiringHome, forceDisplayUnlockedText));
+            boss, PopupWindows.CreateInfoBottomText(UIText.Get(boss.descriptionTextId)), showHireNewButton, forceDisplayUnlockedText));
 
     public static UIControl_DrawCall CreateBossInfoPopUpBase(
-        DEHenchman boss, UIControl bottomContents, HomeTown? hiringHome, bool forceDisplayUnlockedText)
+        DEHenchman boss, UIControl bottomContents, bool showHireNewButton, bool forceDisplayUnlockedText)
     {
         // The figure keeps to three quarters of its panel, a little in front of it.
         var figure = PopupWindows.CreateUnitIconDrawCall(boss.iconSpriteId);
@@ -84,7 +85,7 @@ internal sealed class PopupWindow_BossSelect : PopUpWindow_HorizontalScroll
         }
 
         var window = PopupWindows.CreateInfoOrUpgradeLayoutPopUp(
-            UIText.Get(hiringHome != null ? "henchman_current" : "henchman"), height: 99, width: 95, CreateBossInfoGridControl(boss),
+            UIText.Get(showHireNewButton ? "henchman_current" : "henchman"), height: 99, width: 95, CreateBossInfoGridControl(boss),
             figure, bottomContents, levelText: NameOf(boss));
 
         // A henchman's story or price stands on a foot narrower and taller than that of other information windows.
@@ -94,18 +95,22 @@ internal sealed class PopupWindow_BossSelect : PopUpWindow_HorizontalScroll
         }
 
         var panel = window.Require<UIControl_Container>("right_panel");
-        if (hiringHome is { } home)
+        if (showHireNewButton)
         {
             var buttons = UISystem.Require<UIControl_Container>("henchman_buttons");
             panel.Add(buttons, false);
             var (fire, hireNew) = (buttons.Require<UIControl_Container>("henchman_fire"), buttons.Require<UIControl_Container>("henchman_hire_new"));
             UIGroup.TintButton(fire, FireTint);
             UIGroup.TintButton(hireNew, HireNewTint);
-            fire.AfterClick(() => ConfirmFiring(home, boss, window));
+            // Both act on the home town as it is when they are pressed: away from it, nothing is sent and no window opens.
+            fire.AfterClick(() => ConfirmFiring(boss, window));
             hireNew.AfterClick(() =>
             {
                 window.ClosePopUp();
-                Display(home);
+                if (HomeTown.OnScreen is { } home)
+                {
+                    Display(home);
+                }
             });
         }
         else if (forceDisplayUnlockedText || PopupTown.IsOnHomeScreen)
@@ -170,10 +175,10 @@ internal sealed class PopupWindow_BossSelect : PopUpWindow_HorizontalScroll
         UIGroupState.selectBossWindow = false;
     }
 
-    private static void ConfirmFiring(HomeTown home, DEHenchman boss, UIControl window) =>
+    private static void ConfirmFiring(DEHenchman boss, UIControl window) =>
         PopupWindows.DisplayConfirmPopUp(UIText.Get("confirm"), UIText.Get("henchman_fire_confirm", NameOf(boss)), () =>
         {
-            if (home.Send(HomeMessages.For(TownMessages.FireHenchman), "fired_henchman"))
+            if (HomeTown.OnScreen?.Send(HomeMessages.For(TownMessages.FireHenchman), "fired_henchman") == true)
             {
                 UserMessages.Report(UIText.Get("henchman_fired", NameOf(boss)));
                 window.ClosePopUp();
