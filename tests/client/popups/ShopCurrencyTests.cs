@@ -51,6 +51,33 @@ public sealed class ShopCurrencyTests : HudTest, IDisposable
         Assert.Equal(UIText.Get(entry.promoTextId), Text("text_new_price_only"));
     }
 
+    // The shop shows a pack of its own placement while the town's deliveries and its id lie within the pack's bounds, and a
+    // bound of 0 or less is none: a pack for one purchase goes once a second has been delivered, and one for the second
+    // purchase on comes with it.
+    [Theory]
+    [InlineData("shop", 0, 1, 0, 0, 1, 1000, true)]
+    [InlineData("shop", 0, 1, 0, 0, 2, 1000, false)]
+    [InlineData("shop", 0, 0, 0, 0, 2, 1000, true)]
+    [InlineData("shop", 2, 0, 0, 0, 1, 1000, false)]
+    [InlineData("shop", 2, 0, 0, 0, 2, 1000, true)]
+    [InlineData("shop", 0, 0, 1000, 2000, 0, 999, false)]
+    [InlineData("shop", 0, 0, 1000, 2000, 0, 1000, true)]
+    [InlineData("shop", 0, 0, 1000, 2000, 0, 2000, false)]
+    [InlineData("offer", 0, 0, 0, 0, 0, 1000, false)]
+    public void A_gold_pack_is_shown_within_its_bounds(
+        string placement, int minPurchases, int maxPurchases, int minTown, int maxTown, int delivered, int worldId, bool shown)
+    {
+        var pack = DEInAppPurchases.allIAPS[0] with
+        {
+            placement = placement,
+            minPurchases = minPurchases,
+            maxPurchases = maxPurchases,
+            minGameStateId = minTown,
+            maxGameStateId = maxTown,
+        };
+        Assert.Equal(shown, PopupWindow_Shop.IsOnOffer(pack, delivered, worldId));
+    }
+
     // A video is paid for by watching it: its card reads the reward alone, with none of a store card's price lines.
     [Fact]
     public void The_video_card_reads_its_reward_and_no_price()

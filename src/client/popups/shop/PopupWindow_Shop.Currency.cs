@@ -36,23 +36,48 @@ internal sealed partial class PopupWindow_Shop
         }
 
         var hasBadBlue = Game.lastKnownHomeTown is { } home && (home.HasObjectsOfType<DEObject_Lab>() || home.HasObjectsOfType<DEObject_Warehouse>());
-        return CreateCardList(startLeftAligned: true,
-        [
-            allowVideoAds ? CreateVideoAdButton() : null,
-            .. CreateStoreCards(),
-            .. CreateFillCards(DECurrencyType.Cash, "cash"),
-            .. hasBadBlue ? CreateFillCards(DECurrencyType.BadBlue, "badblue") : [],
-            goldSecretButtonVisibleCount < LastSecretStep ? CreateGoldHackButton() : null,
-        ]);
+        List<UIControl_Container?> cards = [allowVideoAds ? CreateVideoAdButton() : null];
+        AddGoldOptionsToContainer(cards);
+        cards.AddRange(CreateFillCards(DECurrencyType.Cash, "cash"));
+        if (hasBadBlue)
+        {
+            cards.AddRange(CreateFillCards(DECurrencyType.BadBlue, "badblue"));
+        }
+
+        cards.Add(goldSecretButtonVisibleCount < LastSecretStep ? CreateGoldHackButton() : null);
+        return CreateCardList(startLeftAligned: true, cards);
     }
 
-    public static UIControl_Container SimpleCurrencyContentFunc() => CreateCardList(startLeftAligned: false, CreateStoreCards());
+    public static UIControl_Container SimpleCurrencyContentFunc()
+    {
+        List<UIControl_Container?> cards = [];
+        AddGoldOptionsToContainer(cards);
+        return CreateCardList(startLeftAligned: false, cards);
+    }
+
+    /// <summary>Adds the cards of the gold packs that the store offers and that the shop shows to the home town, in the table's order.</summary>
+    public static void AddGoldOptionsToContainer(ICollection<UIControl_Container?> container)
+    {
+        if (Game.lastKnownHomeTown is not { } home)
+        {
+            return;
+        }
+
+        var delivered = home.CountDeliveredPurchases();
+        foreach (var product in DEInAppPurchases.allIAPS)
+        {
+            if (IsOnOffer(product, delivered, home.worldId) && GameInAppPurchaseManager.IsItemAvailable(product.productId))
+            {
+                container.Add(CreateBuySpecialCurrencyButton(product));
+            }
+        }
+    }
 
     /// <summary>Whether the shop shows a product to a town. A bound of 0 or less is no bound.</summary>
-    public static bool IsOnOffer(IAPData product, int deliveredPurchases, int worldId) =>
+    internal static bool IsOnOffer(IAPData product, int deliveredPurchases, int worldId) =>
         product.placement == "shop"
         && (product.maxPurchases <= 0 || deliveredPurchases <= product.maxPurchases)
-        && deliveredPurchases >= product.minPurchases
+        && (product.minPurchases <= 0 || deliveredPurchases >= product.minPurchases)
         && (product.minGameStateId <= 0 || worldId >= product.minGameStateId)
         && (product.maxGameStateId <= 0 || worldId < product.maxGameStateId);
 
@@ -175,11 +200,6 @@ internal sealed partial class PopupWindow_Shop
 
     private static IEnumerable<UIControl_Container?> CreateFillCards(DECurrencyType currencyType, string iconName) => FillPercentages.Select(
         percent => CreateButtonForStorageFill(UIText.Get($"fill_{percent}"), $"icon_{iconName}_fill_{percent}pc", currencyType, percent / 100f));
-
-    private static IEnumerable<UIControl_Container> CreateStoreCards() => Game.lastKnownHomeTown is not { } home ? [] : DEInAppPurchases.allIAPS
-        .Where(product => IsOnOffer(product, home.CountDeliveredPurchases(), home.worldId))
-        .Where(product => GameInAppPurchaseManager.IsItemAvailable(product.productId))
-        .Select(CreateBuySpecialCurrencyButton);
 
     private static bool TryShowPrice(UIControl_Container card, IAPData entry)
     {
