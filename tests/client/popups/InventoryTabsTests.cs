@@ -11,7 +11,8 @@ namespace Varnholt.Tests.Client;
 public sealed class InventoryTabsTests() : HudTest(clock: () => new DateTime(2030, 1, 1, 12, 0, 0, DateTimeKind.Utc))
 {
     // From the forge's level of the high command on, the window has the forge's tab too and opens on it when the player had it
-    // open last; below that level it has two tabs, and the forge remembered leaves it without a page until one is picked.
+    // open last; below that level it has two tabs, and the forge remembered leaves it without a page until one is picked, its
+    // body standing all the same.
     [Theory]
     [InlineData(15, 3, true)]
     [InlineData(1, 2, false)]
@@ -29,7 +30,8 @@ public sealed class InventoryTabsTests() : HudTest(clock: () => new DateTime(203
             Assert.Equal(tabs, window.Require<UIControl_Container>("topBarGrid").children.Count(tab => tab.FindHandler<UIHandler_Tab>() != null));
             var page = window.Require<UIControl_Container>("popUpContents");
             Assert.Equal(forgeShown, page.FindControl<UIControl_Label>("top_text")?.text == UIText.Get("forge_items"));
-            Assert.Equal(forgeShown, page.ChildCount() > 0);
+            Assert.Equal(forgeShown, page.FindControl<UIControl_Grid>("items") != null);
+            Assert.Single(page.FindControls<UIControl>(), control => control.info.id == "inventory_backdrop");
             Assert.Equal(PopupWindow_Inventory.Tab.Forge, PopupWindow_Inventory.lastOpenTab);
         }
         finally

@@ -25,6 +25,9 @@ internal static partial class PopupWindow_Inventory
 
     private const int MenuPriority = 34;
 
+    // What a page stands on: it reaches from under the title bar to the window's rim, behind the tabs.
+    private const string Backdrop = "inventory_backdrop";
+
     // The window's own backdrop gives way to the one that its pages draw behind their cards.
     private static readonly string[] BackgroundParts = ["stone_sd", "popup_background_contents", "stone_image_drawcall"];
 
@@ -54,7 +57,7 @@ internal static partial class PopupWindow_Inventory
             () =>
             {
                 var page = build(town);
-                page.CreateAndAddControl("inventory_backdrop", false);
+                page.CreateAndAddControl(Backdrop, false);
                 return page;
             },
             canForge ? "25%ss,100%" : "45%ss,100%",
@@ -73,6 +76,9 @@ internal static partial class PopupWindow_Inventory
         {
             UIControl.TryRemove(window, id);
         }
+
+        // Until a tab is picked the window still has its body: the first page to be shown takes this one's place with its own.
+        window.Require<UIControl_Container>("popUpContents").CreateAndAddControl(Backdrop);
 
         window.MakeInfoUnique().metadata = WindowMark;
     }
