@@ -470,6 +470,19 @@ public static partial class InterfaceSheet
             PopupWindow_ItemInfo.WalkDown(card, card.ItemsToFormThis()![0], []);
             return NewestWindow();
         });
+        yield return new("card information", "forging the longest recipe, all of it held", () =>
+        {
+            var card = DEItem.CreateOneOfEachType().MaxBy(card => card.ItemsToFormThis()?.Count ?? 0)!;
+            return CardInfo(card, 0, PopupWindow_ItemInfo.DisplayMode.ForgeDialog, card.ItemsToFormThis());
+        });
+        yield return new("card information", "forging a card that no recipe makes, come to from the card it goes into", () =>
+        {
+            // A recipe walked down to its foot: the card stands alone, with no sum beneath it and no forge button.
+            var card = DEItem.CreateOneOfEachType().First(card => card.ItemsToFormThis()?.Any(part => part.ItemsToFormThis() is not { Count: > 0 }) == true);
+            Game.lastKnownHomeTown = new DEGameState { worldId = 1 };
+            PopupWindow_ItemInfo.WalkDown(card, card.ItemsToFormThis()!.First(part => part.ItemsToFormThis() is not { Count: > 0 }), []);
+            return NewestWindow();
+        });
         yield return new("card information", "purchase of a key, none held", () =>
             CardInfo(Card("Key"), 0, PopupWindow_ItemInfo.DisplayMode.PurchaseKeyDialog, custom: () => true));
         // Keys are the only cards with a price: the plain purchase has no button of its own beside the one that buys.
@@ -478,6 +491,7 @@ public static partial class InterfaceSheet
         yield return new("card picker", "no cards", () => Picker(0));
         yield return new("card picker", "one card", () => Picker(1));
         yield return new("card picker", "every kind of card", () => Picker(int.MaxValue));
+        yield return new("card picker", "every kind of card, to send to another player", () => Picker(int.MaxValue, UIText.Get("send_item")));
         yield return new("henchmen", "new town", () =>
         {
             PopupWindow_BossSelect.Display(PlainHome.Of(Game.lastKnownHomeTown = TownBuilder.Build(TownRecipe.FromSeed(1, seed: 1))));
@@ -492,6 +506,15 @@ public static partial class InterfaceSheet
             PopupWindow_BossSelect.Display(PlainHome.Of(town));
             return NewestWindow();
         });
+        yield return new("henchmen", "grown town, the first three won over in missions", () =>
+        {
+            var town = OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15)));
+            var won = DEHenchmen.GetSortedByDisplayOrder().Take(3).Max(henchman => henchman.unlockOnLevel);
+            town.gameStats.singlePlayerLevelInfo = [.. Enumerable.Range(0, won + 1).Select(_ => new DESinglePlayerLevelInfo { bestDestruction = 1f })];
+            PopupWindow_BossSelect.Display(PlainHome.Of(town));
+            return NewestWindow();
+        });
+
         foreach (var place in new[] { 0, 1, 2 })
         {
             yield return new("henchman", $"henchman {place + 1}, hired", () => PopupWindow_BossSelect.DisplayBossInfoPopUp(Henchman(place), showHireNewButton: true));
@@ -505,6 +528,15 @@ public static partial class InterfaceSheet
             });
             yield return new("henchman hire", $"henchman {place + 1}", () => Opened(() => PopupWindow_BossSelect.DisplayBossHirePopUp(PlainHome.Of(new DEGameState()), Henchman(place))));
         }
+
+        // The one with every line that a henchman's window holds, both bonuses and the troops he brings, above its buttons or its
+        // status.
+        yield return new("henchman", "the one with the most to say, hired", () => PopupWindow_BossSelect.DisplayBossInfoPopUp(Fullest(), showHireNewButton: true));
+        yield return new("henchman", "the one with the most to say, still in a mission's town, seen from home", () =>
+        {
+            OnScreen(TownBuilder.Build(TownRecipe.FromSeed(1, seed: 1)));
+            return PopupWindow_BossSelect.DisplayBossInfoPopUp(Fullest());
+        });
 
         // A rival's henchman, seen on a visit, says nothing of where he is to be found.
         yield return new("henchman", "a rival's, seen on a visit", () =>
@@ -612,6 +644,28 @@ public static partial class InterfaceSheet
             PopupWindow_Shop.Display(currencyOnly: true);
             return NewestWindow();
         });
+        yield return new("shop", "gold and currencies, the prices not named by the store, as on the desktop", () =>
+        {
+            Game.lastKnownHomeTown = TownBuilder.Build(TownRecipe.FromSeed(TownBuilder.MaxLevel, seed: 1));
+            _undo += SheetStore.Install(priced: false);
+            PopupWindow_Shop.Display(currencyOnly: true);
+            return NewestWindow();
+        });
+        yield return new("shop", "gold and currencies while the store settles an order", () =>
+        {
+            Game.lastKnownHomeTown = TownBuilder.Build(TownRecipe.FromSeed(TownBuilder.MaxLevel, seed: 1));
+            _undo += SheetStore.Install();
+            SheetStore.Current!.pendingTransactions = 1;
+            PopupWindow_Shop.Display(currencyOnly: true);
+            return NewestWindow();
+        });
+        yield return new("shop", "gold and currencies, the last tab of the building shop at home", () => Opened(() =>
+        {
+            OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15)));
+            _undo += SheetStore.Install();
+            UIGroupState.shopWindowGoToRunes = true;
+            PopupWindow_Shop.Display();
+        }));
         yield return new("shop", "gold and currencies scrolled to the end, a new town without a lab or a warehouse", () => ShopScrolledToItsEnd(full: false, level: 1));
         yield return new("shop", "gold and currencies, every storage full", () => ShopScrolledToItsEnd(full: true));
         yield return new("shop", "gold and currencies, the faint card of a gift followed halfway", () =>
@@ -2533,6 +2587,15 @@ public static partial class InterfaceSheet
             }
         }));
         yield return new("cards", "forge, no card held", () => InventoryTab(PopupWindow_Inventory.Tab.Forge, _ => { }));
+        yield return new("cards", "the forge last open, the high command now below it", () => Opened(() =>
+        {
+            // The forge is offered from a level that the server may raise: a window that would open on it opens on no page.
+            OnScreen(TownBuilder.Build(TownRecipe.FromSeed(1, seed: 1)));
+            var before = PopupWindow_Inventory.lastOpenTab;
+            PopupWindow_Inventory.lastOpenTab = PopupWindow_Inventory.Tab.Forge;
+            _undo += () => PopupWindow_Inventory.lastOpenTab = before;
+            PopupWindow_Inventory.Display();
+        }));
         yield return new("cards", "forge, one card of a recipe held and a whole recipe", () => InventoryTab(PopupWindow_Inventory.Tab.Forge, town =>
         {
             var recipes = DEItem.CreateOneOfEachType()
@@ -3205,6 +3268,9 @@ public static partial class InterfaceSheet
 
     private static DEHenchman Henchman(int place) => DEHenchmen.GetSortedByDisplayOrder().ElementAt(place);
 
+    private static DEHenchman Fullest() => DEHenchmen.GetSortedByDisplayOrder().MaxBy(henchman =>
+        (henchman.cashProductionBonusMultiplier > 1f ? 1 : 0) + (henchman.badBlueProductionBonusMultiplier > 1f ? 1 : 0) + henchman.objectsUnlocked.Length)!;
+
     private static UIControl? Opened(Action open)
     {
         open();
@@ -3514,10 +3580,10 @@ public static partial class InterfaceSheet
         return home;
     }
 
-    private static UIControl? Picker(int count)
+    private static UIControl? Picker(int count, string? title = null)
     {
         var cards = DEItem.CreateOneOfEachType().Take(count).ToList();
-        PopupWindow_UseItem.Display(cards, _ => { }, displayConfirmPopUp: false);
+        PopupWindow_UseItem.Display(cards, _ => { }, displayConfirmPopUp: false, title);
         return NewestWindow();
     }
 
