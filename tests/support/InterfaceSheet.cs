@@ -2528,6 +2528,7 @@ public static partial class InterfaceSheet
         }));
         yield return new("shop", "defences, middling town", () => ShopTab(5, tab: 1));
         yield return new("shop", "extras, grown town", () => ShopTab(15, tab: 2));
+        yield return new("shop", "extras, a middling town with the next builder's hut for sale", () => ShopTab(5, tab: 2));
         yield return new("shop", "extras, the top player with every statue to be built", () => ShopTab(15, tab: 2, StatuesEarned));
         yield return new("shop", "extras, the top player with every statue built", () => ShopTab(15, tab: 2, town =>
         {

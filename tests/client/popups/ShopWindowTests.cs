@@ -6,6 +6,8 @@ using Varnholt.Engine.input;
 using Varnholt.Engine.platform;
 using Varnholt.Rules.generation;
 using Varnholt.Rules.model.currency;
+using Varnholt.Rules.model.objects;
+using Varnholt.Rules.structures.housing;
 
 namespace Varnholt.Tests.Client;
 
@@ -34,6 +36,23 @@ public sealed class ShopWindowTests() : HudTest(clock: () => new DateTime(2030, 
         Assert.True(town.shieldTimeLeft > TimeSpan.Zero, "the shield was not bought");
         Assert.All(card.AllInBranch<UIControl_DrawCall>(), drawCall => Assert.Equal(UIShaders.Grey, drawCall.sharedMaterial?.Shader.Name));
         Assert.False(card.Require<UIControl_Button>("inner_button").enabled);
+        InterfaceSheet.Clear();
+        Step(2);
+    }
+
+    // The builder's hut on sale is the town's next one: with three huts standing, its card asks the price of a fourth.
+    [Fact]
+    public void The_hut_card_asks_the_price_of_the_town_s_next_hut()
+    {
+        var window = (UIControl_Container)InterfaceSheet.Pages.Single(page => page.Name == "shop--extras-a-middling-town-with-the-next-builder-s-hut-for-sale").Open()!;
+        Step(3);
+
+        var huts = Game.shownTown!.CountObjectsOfType<DEObject_Hutch>();
+        var next = DEObjectFactory.Create<DEObject_Hutch>("hutch")!;
+        next.level = huts + 1;
+        var card = window.Require<UIControl_Container>("hutch_Button");
+        Assert.Equal(3, huts);
+        Assert.Equal($"{DEObject.GetCost(next)!.amount}", card.Require<UIControl_Label>("text_price").text);
         InterfaceSheet.Clear();
         Step(2);
     }
