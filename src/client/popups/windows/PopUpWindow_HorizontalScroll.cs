@@ -154,8 +154,14 @@ internal abstract class PopUpWindow_HorizontalScroll
         }
     }
 
-    public static void SetupButtonScaler(UIControl_Container? card) =>
-        card?.FindControl<UIControl_Button>()?.FindHandler<UIHandler_ButtonScaler>()?.largeScale = 1.025f;
+    /// <summary>Every card gives way and swells alike, whatever its template asked of its scaler: less than a button swells.</summary>
+    public static void SetupButtonScaler(UIControl_Container? card)
+    {
+        if (card?.FindControl<UIControl_Button>()?.FindHandler<UIHandler_ButtonScaler>() is { } scaler)
+        {
+            (scaler.smallScale, scaler.largeScale) = (0.95f, 1.025f);
+        }
+    }
 
     /// <summary>A card shows its info button only once that has something to do.</summary>
     public static void AddHandlerToInfoButton(UIControl_Container card, Action action)
