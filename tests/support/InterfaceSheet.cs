@@ -72,6 +72,8 @@ using Varnholt.Rules.structures.scenery;
 using Varnholt.Rules.structures.training;
 using Varnholt.Rules.structures.traps;
 using Varnholt.Rules.units.battle;
+using Varnholt.Rules.units.kinds;
+using Varnholt.Rules.units.vehicles;
 
 namespace Varnholt.Tests;
 
@@ -571,6 +573,18 @@ public static partial class InterfaceSheet
         {
             Game.lastKnownHomeTown = TownBuilder.Build(TownRecipe.FromSeed(TownBuilder.MaxLevel, seed: 1));
             PopupWindows.DisplayDonateTroopsPopUp(LongestPlayerName, DETroopRequestData.Create(1, 40, 20));
+            return NewestWindow();
+        });
+        yield return new("donate troops", "cars and missiles alone, none of which go to another town", () =>
+        {
+            // They are listed, but no button is made for them: the window opens on an empty grid.
+            var home = Game.lastKnownHomeTown = TownBuilder.Build(TownRecipe.FromSeed(TownBuilder.MaxLevel, seed: 1));
+            foreach (var unit in home.ListAvailableUnits(false).Where(unit => unit.InstantiateAsUnit() is not (DEObject_Vehicle or DEObject_Unit_Missile)))
+            {
+                home.HasUnit(unit, removeIt: true);
+            }
+
+            PopupWindows.DisplayDonateTroopsPopUp("Ann", DETroopRequestData.Create(1, 40, 20));
             return NewestWindow();
         });
         yield return new("donate troops", "one place left", () =>
