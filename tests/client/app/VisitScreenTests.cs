@@ -1,10 +1,13 @@
+using System.Reflection;
 using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.hud.actions;
 using Varnholt.Client.hud.home.meters;
 using Varnholt.Client.hud.home.panels;
 using Varnholt.Client.hud.messages;
+using Varnholt.Client.popups.windows;
 using Varnholt.Client.social.chat;
+using Varnholt.Engine.input;
 using Varnholt.Rules.generation;
 
 namespace Varnholt.Tests.Client;
@@ -45,5 +48,45 @@ public sealed class VisitScreenTests : HudTest, IDisposable
         }
 
         Assert.False(Game.IsShowing("userMessage"));
+    }
+
+    // The way home answers Escape as it answers a tap, also with a window over the town.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Escape_takes_a_visitor_home_as_the_home_button_does(bool windowOpen)
+    {
+        var request = typeof(GameScreen_Load).GetField("serverRequest", BindingFlags.NonPublic | BindingFlags.Static)!;
+        try
+        {
+            InterfaceSheet.OnScreen(TownBuilder.Build(TownRecipe.FromSeed(1, seed: 1)), home: false);
+            Frames(2);
+            Assert.True(Game.IsShowing("homeButton"));
+            if (windowOpen)
+            {
+                PopupWindows.DisplayConfirmPopUp("title", "body");
+                Frames(30);
+            }
+
+            Assert.False(GameScreen_Load.isUnderWay);
+            Input.PostKeyStroke(Key.Escape);
+            Frames(2);
+
+            Assert.True(GameScreen_Load.isUnderWay, windowOpen ? "Escape over a window kept the visitor away" : "Escape kept the visitor away");
+            Assert.Equal(GameScreenId.Town_Home, GameScreen_Load.nextScreenId);
+        }
+        finally
+        {
+            request.SetValue(null, null);
+        }
+
+        void Frames(int count)
+        {
+            for (var frame = 0; frame < count; frame++)
+            {
+                Step();
+                InterfaceSheet.Update();
+            }
+        }
     }
 }

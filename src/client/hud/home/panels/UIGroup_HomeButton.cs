@@ -39,10 +39,10 @@ internal sealed class UIGroup_HomeButton : UIGroup_Panel
 
     /// <summary>Goes home on a click or on Escape.</summary>
     public static UIControlHandler DefaultHomeButtonHandler() => new UIControlHandler_Delegate(
-        updateFunc: button =>
+        updateFunc: _ =>
         {
-            // With a window open, Escape is meant for the window.
-            if (Input.WasReleased(Key.Escape) && button.CanInteract())
+            // Escape is the way home from wherever the button stands, a window over the town included.
+            if (Input.WasReleased(Key.Escape))
             {
                 GameScreen_Town_Home.GoTo();
             }
