@@ -59,11 +59,15 @@ internal sealed class UIControlHandler_DeployableArea(DEGameState world) : UICon
             occupiedGrid[tile] = !world.CanDeployUnitAt(Map.TileIndexToCentre(tile));
         }
 
-        for (int tile = 0; tile < Map.tileCount; tile++)
+        for (int y = 0; y < Map.tilesPerRow; y++)
         {
-            if (occupiedGrid[tile])
+            for (int x = 0; x < Map.tilesPerRow; x++)
             {
-                AddSpriteAt(drawCall, tile);
+                if (IsOccupied(x, y))
+                {
+                    var (spriteId, flipX, flipY) = ChoosePiece(x, y);
+                    AddSpriteAt(x, y, spriteId, flipX, flipY);
+                }
             }
         }
     }
@@ -127,9 +131,14 @@ internal sealed class UIControlHandler_DeployableArea(DEGameState world) : UICon
             _ => ("deployarea_c", false, false),
         };
 
-    private void AddSpriteAt(UIControl_DrawCall drawCall, int tile)
+    /// <summary>Puts one piece of the outline on the tile, its picture's anchor on the tile's centre whichever way it is mirrored.</summary>
+    public void AddSpriteAt(int x, int y, string spriteId, bool flipX, bool flipY)
     {
-        var (spriteId, flipX, flipY) = ChoosePiece(tile % Map.tilesPerRow, tile / Map.tilesPerRow);
+        if (owner is not UIControl_DrawCall drawCall)
+        {
+            return;
+        }
+
         var atlas = UISystem.GetTextureAtlas("Map1Atlas");
         if (atlas?.FindSprite(spriteId) is not { } sprite)
         {
@@ -137,7 +146,7 @@ internal sealed class UIControlHandler_DeployableArea(DEGameState world) : UICon
             return;
         }
 
-        var centre = Map.MapToUI(Map.TileIndexToCentre(tile));
+        var centre = Map.MapToUI(new Vector2(x + 0.5f, y + 0.5f));
         var control = UISystem.Require<UIControl_Sprite>("spriteTemplate");
         var info = control.MakeInfoUnique();
         (info.spriteId, info.flipUVsHorizontally, info.flipUVsVertically) = (spriteId, flipX, flipY);
