@@ -1,4 +1,5 @@
 using Varnholt.Client.groups;
+using Varnholt.Client.groups.handlers.colours;
 using Varnholt.Client.groups.handlers.layout;
 using Varnholt.Framework.values;
 using Varnholt.Rules.items;
@@ -65,7 +66,7 @@ internal static partial class PopupWindow_Inventory
     public static void Grey(UIControl_Container control, string shader = UIShaders.GreyClipped)
     {
         UIGroup.OverrideShaders(control, shader, enableClipping: true);
-        control.FindControls<UIControl_Label>().ForEach(label => label.Tint(Color.White));
+        UIHandler_BlackAndWhiteOnIAP.SetLabelColoursRecursively(control, Color.White);
     }
 
     public static void SetupInnerGrid(
