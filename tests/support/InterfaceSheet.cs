@@ -2221,6 +2221,7 @@ public static partial class InterfaceSheet
         yield return new("raid", "new attacker, fewest skulls", () => Raid(1, 0, 1), "object_selection_panel", "battle_skull_indicator");
         yield return new("raid", "grown attacker, most skulls", () => Raid(15, 99, 999), "object_selection_panel", "battle_skull_indicator");
         yield return new("raid", "showdown", () => Raid(15, 99, 999, showdown: true), "object_selection_panel", "battle_skull_indicator");
+        yield return new("raid", "a unit sent in and the retreat called, the clock running", Retreating, "battle_skull_indicator", "battle_end_button");
 
         // The banner that a raid's first star, its victory or its reinforcements send across the screen, put up a third of a
         // second before the picture, when it holds in the middle.
@@ -2811,6 +2812,52 @@ public static partial class InterfaceSheet
         return Game.uiSafeArea;
     }
 
+    /// <summary>
+    /// A raid under way whose retreat the player has called, as the end button and its question call it: the way out is red, the
+    /// clock counts the raid down in white, and neither the next town nor the unit bar is offered any more.
+    /// </summary>
+    private static UIControl Retreating()
+    {
+        Raid(15, 99, 999);
+        var attack = SendInAUnit();
+        for (var frame = 0; frame < 60 && !attack.HasBattleStarted(); frame++)
+        {
+            Update();
+        }
+
+        var end = Game.uiSafeArea.Require<UIControl_Container>("battle_end_button").FirstInBranch<UIControl_Button>()!;
+        end.handlers.ToList().ForEach(handler => handler.OnClick());
+        var question = Game.uiSafeArea.FindControl<UIControl_Container>("popUpWindow")
+            ?? throw new InvalidOperationException("the end button asked nothing");
+        question.Require<UIControl_Container>("confirm_button").FindHandler<UIButtonClickHandler>()?.OnClick_Impl();
+        for (var frame = 0; frame < 60 && attack.world?.retreatStarted != true; frame++)
+        {
+            Update();
+        }
+
+        return attack.world?.retreatStarted == true ? Game.uiSafeArea : throw new InvalidOperationException("the retreat was not called");
+    }
+
+    /// <summary>Sends the raid's first unit in at the town's corner, and lets the battle take it.</summary>
+    private static GameScreen_Town_Battle_Attack SendInAUnit()
+    {
+        var attack = (GameScreen_Town_Battle_Attack)Game.currentScreen!;
+        var sent = false;
+        for (var frame = 0; frame < 60 && !sent; frame++)
+        {
+            Update();
+            sent = attack.DeployUnit(attack.battle?.attackersAvailableUnits.Values.FirstOrDefault()?.Peek(), Vector2.Zero);
+        }
+
+        if (!sent)
+        {
+            throw new InvalidOperationException("the raid took no unit at the town's corner");
+        }
+
+        Update();
+        return attack;
+    }
+
     private static IEnumerable<Page> RaidResultPages()
     {
         yield return new("raid results", "won with three stars, the most taken", () => RaidResults(1f, 99_999_999, 99_999_999, 999), "popUpWindow_RaidEnded");
@@ -2826,20 +2873,7 @@ public static partial class InterfaceSheet
     private static UIControl RaidResults(float destroyed, int cash, int badBlue, int skulls, bool showdown = false)
     {
         Raid(15, 99, 999, showdown);
-        var attack = (GameScreen_Town_Battle_Attack)Game.currentScreen!;
-        var sent = false;
-        for (var frame = 0; frame < 60 && !sent; frame++)
-        {
-            Update();
-            sent = attack.DeployUnit(attack.battle?.attackersAvailableUnits.Values.FirstOrDefault()?.Peek(), Vector2.Zero);
-        }
-
-        if (!sent)
-        {
-            throw new InvalidOperationException("the raid took no unit at the town's corner");
-        }
-
-        Update();
+        var attack = SendInAUnit();
         attack.ForceEndBattle();
         UIControl_Container? results = null;
         for (var frame = 0; frame < 600 && results == null; frame++)
