@@ -144,7 +144,7 @@ internal sealed class UIHandler_RaidEnded : UIControlHandler
         SetupTextAnimation("cashText", summary?.currencyATaken ?? 9999);
         SetupTextAnimation("badBlueText", summary?.currencyBTaken ?? 8888);
         SetupTextAnimation("honourText", summary?.attackersPointChange ?? 20);
-        SetupTextAnimation("destructionText", summary == null ? 98 : (int)(summary.percentageDestroyed * 100f), "%", summary?.percentageDestroyed > 0f);
+        SetupTextAnimation("destructionText", summary == null ? 98 : (int)(summary.percentageDestroyed * 100f), withPercentSign: true, summary?.percentageDestroyed > 0f);
         SetupHonourPanel();
         Window.Realign();
         AddHomeButton();
@@ -181,8 +181,9 @@ internal sealed class UIHandler_RaidEnded : UIControlHandler
         button.Require<UIControl_DrawCall>().GetGameObject().LocalRotation = Rotations.Euler(new Vector3(0f, 0f, HomeButtonTilt));
     }
 
-    private void SetupTextAnimation(string labelId, int target, string suffix = "", bool withSound = false)
+    private void SetupTextAnimation(string labelId, int target, bool withPercentSign = false, bool withSound = false)
     {
+        var suffix = withPercentSign ? "%" : "";
         var label = Window.SetLabel(labelId, "0" + suffix);
         var lootPanel = Window.FindControl<UIControl_Container>("lootPanel");
         int sound = AudioManager.NoSound;
