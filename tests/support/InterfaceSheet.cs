@@ -1270,6 +1270,27 @@ public static partial class InterfaceSheet
                 .With("whenSnitched", DE.serverNow - DE.snitchTimeInterval - TimeSpan.FromMinutes(1));
             return [live, late];
         }), "textToSend");
+        yield return new("chat", "public room, a replay shared by a member of a mafia", () => Chat(mafia: false, () =>
+        {
+            var battle = new DEBattleSummary { id = 7, attackerName = LongestPlayerName, defenderName = LongestPlayerName };
+            return [new DEChatMessage
+            {
+                id = 20,
+                playerName = LongestPlayerName,
+                gameStateId = 501,
+                groupId = 1,
+                groupName = LongestMafiaName,
+                timeStamp = DE.serverNow - TimeSpan.FromMinutes(4),
+                chatMessageType = DEChatMessage.ChatMessageType.ReplayShare,
+                messageData = battle.ToData(),
+            }];
+        }), "textToSend");
+        yield return new("chat", "public room, new lines in the mafia's and a private room", () =>
+        {
+            var shown = Chat(mafia: false, () => Talk(inMafia: false));
+            NewLinesIn(DEChatClientManager.FindMafiaChatClient()!, DEChatClientManager.AddOrUpdatePeerToPeerChatClient(OwnWarMember + 1, LongestPlayerName)!);
+            return shown;
+        }, "textToSend", "chatUnreadDot");
         yield return new("chat", "mafia room, not in a mafia", () =>
         {
             var shown = Chat(mafia: true);
@@ -1328,6 +1349,24 @@ public static partial class InterfaceSheet
             return true;
         };
         return Game.uiSafeArea;
+    }
+
+    /// <summary>A line from another player in each room, newer than any that the player has read there.</summary>
+    private static void NewLinesIn(params DEChatClient[] rooms)
+    {
+        foreach (var room in rooms)
+        {
+            var line = new DEChatMessage
+            {
+                id = 9_000,
+                playerName = LongestPlayerName,
+                gameStateId = OwnWarMember + 1,
+                timeStamp = DE.serverNow,
+                messageText = "Ja.",
+                chatMessageType = DEChatMessage.ChatMessageType.Text,
+            };
+            room.ReceiveMessages(DEObjectData.FromItems([line.ToData()]));
+        }
     }
 
     /// <summary>
@@ -2018,6 +2057,13 @@ public static partial class InterfaceSheet
             };
             return Game.uiSafeArea;
         }, "chat_window");
+        yield return new("home screen", "the chat shut, with new lines in the mafia's room", () =>
+        {
+            DEChatClientManager.Reset();
+            OnScreen(Veteran());
+            NewLinesIn(DEChatClientManager.FindMafiaChatClient()!);
+            return Game.uiSafeArea;
+        }, "openCloseButton", "chatUnreadDot");
         yield return new("chat window", "open on everyone's room, longest names and messages", () =>
         {
             Game.lastKnownHomeTown = Veteran();
