@@ -2,6 +2,7 @@ using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.app.view;
 using Varnholt.Client.groups;
+using Varnholt.Client.social.chat;
 using Varnholt.Client.social.icons;
 using Varnholt.Client.social.mafia;
 using Varnholt.Engine.input;
@@ -240,10 +241,31 @@ public sealed class MafiaScenario : Scenario
         Check(Me.LoadTown().chatMutedList?.Contains(rosa.Id) == true);
 
         Say(rosa, "public", "Still here.");
-        Say(NewPlayer("Vito"), "public", "Anyone seen my truck?");
+        var vito = NewPlayer("Vito");
+        Say(vito, "public", "Anyone seen my truck?");
         Click("chatTabsGrid/@public_chat");
         WaitFor("chat_messages/'my truck'");
         Check(!Sees("chat_messages/'Still here'"));
+        CloseAPrivateTab(vito);
+    }
+
+    /// <summary>A private tab that the player opened and then closed by holding it is gone for the server too.</summary>
+    private void CloseAPrivateTab(Player vito)
+    {
+        Click("chat_messages/'my truck'");
+        Click("popUpMenu/@chat");
+        WaitFor("chatTabsGrid/'Vito'");
+        Sync();
+        Check(Me.LoadTown().chatOpenTabList?.Contains(vito.Id) == true);
+
+        PointerDown(Reach("chatTabsGrid/'Vito'"));
+        Wait(1);
+        PointerUp();
+        Click("popUpMenu/@close");
+        WaitUntilGone("chatTabsGrid/'Vito'");
+        Sync();
+        Check(Me.LoadTown().chatOpenTabList?.Contains(vito.Id) != true);
+        CheckEqual(DEChatClientManager.FindPublicChatClient(), UIGroup_ChatWindow.activeChatPanel?.chatClient);
     }
 
     /// <summary>A new message does not move the one that is being read.</summary>
