@@ -88,23 +88,36 @@ public sealed class ChatWindowTests : HudTest
         }
     }
 
-    // A player who has a name sees the chat at once; one who has none yet sees it fade in ten seconds after naming themselves.
+    // A player who has a name sees the chat at once; one who has none yet sees it fade in ten seconds after naming themselves,
+    // ten seconds on the real clock, however few frames a stalling device drew in them.
     [Theory]
-    [InlineData("Ann", 0)]
-    [InlineData("", 600)]
-    public void The_window_waits_for_the_players_name(string name, int framesAfterNaming)
+    [InlineData("Ann", 1 / 60.0, 0)]
+    [InlineData("", 1 / 60.0, 600)]
+    [InlineData("", 2.5, 4)]
+    public void The_window_waits_for_the_players_name(string name, double frameSeconds, int framesAfterNaming)
     {
+        var clock = new FrameClock(new DateTimeOffset(2030, 1, 1, 12, 0, 0, TimeSpan.Zero));
+        using var clockInUse = FrameTime.UseClock(clock);
         Preferences.SetString("playerName", name);
         OpenTabs();
         var window = Game.uiSafeArea.Require<UIControl>("chat_window");
-        Step(60);
+        StepFor(60);
         var atFirst = window.visible;
         Preferences.SetString("playerName", "Ann");
-        Step(framesAfterNaming - 10);
+        StepFor(framesAfterNaming - 2);
         var waiting = window.visible;
-        Step(20);
+        StepFor(4);
 
         Assert.Equal((name.Length > 0, name.Length > 0, true), (atFirst, waiting, window.visible));
+
+        void StepFor(int frames)
+        {
+            for (var frame = 0; frame < frames; frame++)
+            {
+                clock.now += TimeSpan.FromSeconds(frameSeconds);
+                Step();
+            }
+        }
     }
 
     // Asked for a room that it does not show, the window says so and stays on the room it was showing.

@@ -118,9 +118,10 @@ internal sealed class UIHandler_ChatOpenClose(UIControl_Container window) : UICo
             _visibleTimer = RevealDelay;
         }
 
+        // On the real clock, so that the wait is as long for a player whose device stalls.
         if (_visibleTimer > 0)
         {
-            _visibleTimer -= FrameTime.Delta;
+            _visibleTimer -= FrameTime.RealDelta;
             window.visible = _visibleTimer <= 0;
             if (window.visible)
             {
