@@ -30,6 +30,9 @@ public sealed class DECommandQueue
     /// </summary>
     public bool marksAppliedAt { get; init; }
 
+    /// <summary>The batches sent that the server has not answered yet.</summary>
+    public int batchesPendingResponse => _batchesPendingResponse;
+
     public bool HasPendingMessages() => _batchesPendingResponse > 0 || _messages.Count > 0;
 
     /// <summary>Sets a text that every batch carries, such as its "action".</summary>

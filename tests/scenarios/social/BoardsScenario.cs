@@ -8,6 +8,7 @@ using Varnholt.Rules.model;
 using Varnholt.Rules.model.currency;
 using Varnholt.Rules.model.players;
 using Varnholt.Rules.model.town;
+using Varnholt.Server.boards;
 
 namespace Varnholt.Scenarios;
 
@@ -113,10 +114,13 @@ public sealed class BoardsScenario : BattleScenario
         WaitForScreen(GameScreenId.Town_Home);
     }
 
+    /// <summary>The player is a little short of the fee and makes it up with gold on the way in, as the gate offers.</summary>
     private void JoinShowdown()
     {
         SkipToShowdownJoining();
-        var cash = Home.StoredCurrency(DECurrencyType.Cash);
+        var fee = ShowdownArenas.For(Home.CalcBestAttainedDefense()).GetCostToJoin();
+        ChangeHome(town => town.DeductCurrency(DECurrencyType.Cash, town.StoredCurrency(DECurrencyType.Cash) - fee.amount + 1_000));
+        var gold = Home.gold;
         Click(Boards);
         Click("topBarGrid/@showdown");
         WaitFor("showdown_join_button");
@@ -126,14 +130,23 @@ public sealed class BoardsScenario : BattleScenario
         Click("confirm_button");
         WaitUntilGone("@showdown_rules");
         Click("confirm_button");
+        WaitFor($"'{Said("you_need_soft_currency_offer")}'");
+        Shot("fee-short");
+        Click("confirm_button");
         WaitFor("showdown_raid_button");
         Shot("joined");
 
         var board = Board();
         Check(board.GetInt("playersArenaId") >= 0 && board.GetInt("playersHoodId") >= 0);
         Sync();
-        CheckEqual(Home.StoredCurrency(DECurrencyType.Cash), Me.LoadTown().StoredCurrency(DECurrencyType.Cash));
-        Check(Home.StoredCurrency(DECurrencyType.Cash) < cash);
+        var server = Me.LoadTown();
+        CheckEqual((Home.StoredCurrency(DECurrencyType.Cash), Home.gold), (server.StoredCurrency(DECurrencyType.Cash), server.gold));
+        Check(Home.gold < gold);
+
+        // Cash again for the raids to come.
+        ChangeHome(town => town.DepositCurrency(DECurrencyAmount.Cash(200_000)));
+        Click(Boards);
+        WaitFor("showdown_raid_button");
     }
 
     private void RaidInShowdown()

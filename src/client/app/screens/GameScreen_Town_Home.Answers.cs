@@ -18,6 +18,9 @@ internal sealed partial class GameScreen_Town_Home
 
     private DEObjectData? _lastReceivedCurrencySummary;
 
+    // The batches already on their way when the town last paid for something that the server charges by a request of its own.
+    private int _batchesBeforeCharge;
+
     private static void TrackPurchase(string productId)
     {
         var price = GameInAppPurchaseManager.GetProductPrice(productId)?.Trim() ?? "";
@@ -35,8 +38,30 @@ internal sealed partial class GameScreen_Town_Home
         }
     }
 
+    /// <summary>
+    /// Call it when the home town has just paid, without a message, for what a request that follows charges on the server: the
+    /// edits made so far go first, so that the server's copy can pay too, and what their answers say of the currencies is from
+    /// before the charge, so it must not undo the payment here.
+    /// </summary>
+    public static void FlushBeforeCharge()
+    {
+        if (Game.GetScreen<GameScreen_Town_Home>() is not { messageQueue: { } queue } screen || Game.currentScreen != screen)
+        {
+            return;
+        }
+
+        queue.Flush(Game.serverConnection);
+        (screen._batchesBeforeCharge, screen._lastReceivedCurrencySummary) = (queue.batchesPendingResponse, null);
+    }
+
     private void EditActionCallback(DEObjectData answer)
     {
+        var fromBeforeCharge = _batchesBeforeCharge > 0;
+        if (fromBeforeCharge)
+        {
+            _batchesBeforeCharge--;
+        }
+
         for (var n = 0; answer.ContainsKey($"validatedIap{n}"); n++)
         {
             if (answer.GetString($"validatedIap{n}") is { Length: > 0 } productId)
@@ -54,7 +79,10 @@ internal sealed partial class GameScreen_Town_Home
             return;
         }
 
-        _lastReceivedCurrencySummary = answer.GetData("currencySummary") ?? _lastReceivedCurrencySummary;
+        if (!fromBeforeCharge)
+        {
+            _lastReceivedCurrencySummary = answer.GetData("currencySummary") ?? _lastReceivedCurrencySummary;
+        }
     }
 
     private void UpdateKeepCurrencyInSync(DEGameState town)

@@ -228,6 +228,7 @@ internal sealed partial class GameScreen_Town_Home : GameScreen_Town_Editor
         }
 
         messageQueue = new DECommandQueue { requestCallback = EditActionCallback, marksAppliedAt = true };
+        _batchesBeforeCharge = 0;
         messageQueue.SetField("action", "edit_action");
         messageQueue.SetField("worldId", $"{Preferences.GetInt(HomeTownKey)}");
         Input_StructureMovement.Init(town, message => home.Send(message));

@@ -1,4 +1,5 @@
 using Varnholt.Client.app.battle;
+using Varnholt.Client.app.screens;
 using Varnholt.Client.app.shell;
 using Varnholt.Client.audio;
 using Varnholt.Client.groups;
@@ -179,6 +180,8 @@ internal static partial class PopupWindow_Leaderboards
                 return;
             }
 
+            // The server takes the fee from its own copy of the town, which must first have what the gate just bought.
+            GameScreen_Town_Home.FlushBeforeCharge();
             ShowdownLeaderboardRequestCallback_cont?.RemoveAll();
             new DEServerRequest("showdown_join", answer => Leaderboard.Receive(answer, ShowdownLeaderboardRequestCallback)).Send();
         }

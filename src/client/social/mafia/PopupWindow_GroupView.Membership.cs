@@ -58,7 +58,7 @@ internal static partial class PopupWindow_GroupView
             else if (club.DeductCurrencyForGroupCreation())
             {
                 // The server takes the fee from its own copy of the town, which must have seen what was collected just now.
-                GameScreen_Town_Editor.FlushConnection();
+                GameScreen_Town_Home.FlushBeforeCharge();
                 new DEServerRequest("group_create", GroupCreationResponse).With("groupName", name).Send();
             }
         }).With("groupName", name).Send();
