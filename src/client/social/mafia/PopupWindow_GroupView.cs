@@ -20,10 +20,14 @@ namespace Varnholt.Client.social.mafia;
 /// <summary>The window that shows one mafia and its members, and the way into one for a player who has none.</summary>
 internal static partial class PopupWindow_GroupView
 {
+    private const string ContentsId = "popUpBlankContents";
     private static readonly Color JoinColor = new(0.2f, 0.2f, 1f);
 
-    private static int _activeGroupId = -1;
-    private static UIControl_Container? _activeContents;
+    /// <summary>The mafia of the view opened last, which every refresh asks for again.</summary>
+    public static int activeGroupId { get; private set; } = -1;
+
+    /// <summary>The view opened last, whose contents a refresh rebuilds; it is kept when the window closes.</summary>
+    public static UIControl_DrawCall? activeGroupViewWindow { get; private set; }
 
     // Always the player's own town, also while another is on screen.
     private static DEGameState? Home => Game.lastKnownHomeTown;
@@ -32,11 +36,11 @@ internal static partial class PopupWindow_GroupView
 
     public static UIControl_Container Display(int groupId)
     {
-        var contents = UISystem.Require<UIControl_Container>("popUpBlankContents");
+        var contents = UISystem.Require<UIControl_Container>(ContentsId);
         var window = PopupWindows.CreatePopUpWindowWithContents(
             UIText.Get("mafia_info"), 100, 100, contents,
             interactionPriority: PopupWindows.TopBarPriority, zOffset: PopupWindows.TopBarZOffset);
-        (_activeGroupId, _activeContents) = (groupId, contents);
+        (activeGroupId, activeGroupViewWindow) = (groupId, window);
         if (groupId < 0)
         {
             ShowWaysIn(contents);
@@ -52,10 +56,11 @@ internal static partial class PopupWindow_GroupView
 
     public static void RefreshPopUpContents()
     {
-        var contents = _activeContents;
+        // The answer fills the view that asked, even when another has been opened since.
+        var contents = activeGroupViewWindow?.FindControl<UIControl_Container>(ContentsId);
         new DEServerRequest("group_getdata", Show)
-            .With("groupId", _activeGroupId)
-            .With("includeOnlineStatus", _activeGroupId == Home?.groupId)
+            .With("groupId", activeGroupId)
+            .With("includeOnlineStatus", activeGroupId == Home?.groupId)
             .Send();
 
         void Show(DEObjectData answer)
@@ -176,7 +181,7 @@ internal static partial class PopupWindow_GroupView
         bar.SetLabel("mafiaPower", $"{group.CalcPowerFromSummaryList()}");
         bar.SetLabel("public", group.approvalNeeded ? "[  ]" : "[#00FFFFFFx#FFFFFFFF]");
         bar.SetLabel("mafiaInfo", string.IsNullOrEmpty(group.groupInfo) ? UIText.Get("no_info_set") : StockLines.InReadersLanguage(group.groupInfo));
-        bar.Require<UIControl_Container>("icon_container").ShowMafiaIcon(group.iconDescriptor);
+        bar.Require<UIControl_Container>("icon_container").ShowMafiaIcon(group.iconDescriptor, clip: true);
         return bar;
     }
 
