@@ -104,7 +104,7 @@ internal static partial class PopupWindow_Leaderboards
         var mafia = UIGroupState.allianceWindow || !named ? "" : player.groupName ?? "";
         row.SetLabel("bottomText", mafia).MakeInfoUnique().offset = "26.5%,-8%";
 
-        var border = row.Require<UIControl_Container>("iconContainer").ShowPlayerIcon(player.iconDescriptor, border: true);
+        var border = row.Require<UIControl_Container>("iconContainer").ShowPlayerIcon(player.iconDescriptor, border: true, clip: true);
         if (player.id == HomeId)
         {
             border.Tint(OwnBorder);

@@ -67,16 +67,16 @@ internal static class IconDrawing
         return border;
     }
 
-    /// <summary>Replaces what the container holds by a portrait, the default one for none.</summary>
-    public static UIControl_Container ShowPlayerIcon(this UIControl_Container holder, DEIconDescriptor? icon, bool border = false) =>
-        holder.Show(icon ?? DEIconEditorNode.DefaultPlayerIcon(), border);
+    /// <summary>Replaces what the container holds by a portrait, the default one for none; a list's is drawn with the clipping shader.</summary>
+    public static UIControl_Container ShowPlayerIcon(this UIControl_Container holder, DEIconDescriptor? icon, bool border = false, bool clip = false) =>
+        holder.Show(icon ?? DEIconEditorNode.DefaultPlayerIcon(), border, clip);
 
-    public static UIControl_Container ShowMafiaIcon(this UIControl_Container holder, DEIconDescriptor? icon, bool border = false) =>
-        holder.Show(icon ?? DEIconEditorNode.DefaultMafiaIcon(), border);
+    public static UIControl_Container ShowMafiaIcon(this UIControl_Container holder, DEIconDescriptor? icon, bool border = false, bool clip = false) =>
+        holder.Show(icon ?? DEIconEditorNode.DefaultMafiaIcon(), border, clip);
 
-    private static UIControl_Container Show(this UIControl_Container holder, DEIconDescriptor icon, bool border)
+    private static UIControl_Container Show(this UIControl_Container holder, DEIconDescriptor icon, bool border, bool clip)
     {
-        var picture = icon.CreateIconDrawCallEx(createDarkBorder: border);
+        var picture = icon.CreateIconDrawCallEx(forceClippingShader: clip, createDarkBorder: border);
         holder.RemoveAll();
         holder.Add(picture, realign: holder.GetTopmostParent() is UI);
         return picture;

@@ -25,7 +25,7 @@ internal static class MafiaList
         row.SetLabel("totalPoints", $"{mafia.totalTrophies}").visible = row.Require<UIControl>("pointsIcon").visible = showTrophies;
 
         var own = mafia.id == Game.lastKnownHomeTown?.groupId;
-        var emblem = row.Require<UIControl_Container>("iconContainer").ShowMafiaIcon(mafia.iconDescriptor, border: own);
+        var emblem = row.Require<UIControl_Container>("iconContainer").ShowMafiaIcon(mafia.iconDescriptor, border: own, clip: true);
         if (own)
         {
             emblem.Tint(OwnBorder);

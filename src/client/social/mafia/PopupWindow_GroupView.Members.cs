@@ -74,7 +74,7 @@ internal static partial class PopupWindow_GroupView
             TrySetControlSpriteIdAndColour(row, "bar_9slice_highlight", faces.Sheen, Color.White);
         }
 
-        var border = row.Require<UIControl_Container>("iconContainer").ShowPlayerIcon(member.iconDescriptor, border: true);
+        var border = row.Require<UIControl_Container>("iconContainer").ShowPlayerIcon(member.iconDescriptor, border: true, clip: true);
         if (Home?.onlineIndicator == true && member.onlineStatus != OnlineStatus.Hidden)
         {
             border.Tint(member.onlineStatus == OnlineStatus.Online ? Online : Offline);
