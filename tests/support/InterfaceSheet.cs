@@ -777,6 +777,25 @@ public static partial class InterfaceSheet
             PopupWindow_IconEditor.DisplayPlayerIconEditor(Game.lastKnownHomeTown = new DEGameState { playerName = LongestPlayerName, playerIcon = PricedIcon() });
             return NewestWindow();
         });
+
+        // The last layer's elements come in one colour each, so its row has no colours to step through.
+        yield return new("avatar editor", "player, back from the first layer to the last, of one colour", () =>
+        {
+            PopupWindow_IconEditor.DisplayPlayerIconEditor(Game.lastKnownHomeTown = new DEGameState { playerName = LongestPlayerName });
+            var window = NewestWindow();
+            _then = () =>
+            {
+                if ((window as UIControl_Container)?.FindControl<UIControl_Container>("editIconContents") is not { } contents
+                    || contents.FindHandler<UIHandler_IconEditor_ItemSelector>() is not { } selector)
+                {
+                    return false;
+                }
+
+                selector.HandlePreviousOptionButton(contents);
+                return true;
+            };
+            return window;
+        });
         yield return new("device link", "choice of device", () => Opened(PopupWindow_DeviceLink.Display));
         yield return new("device link", "waiting for the server", () => DeviceLink(PopupWindow_DeviceLink.RequestLinkCode));
         yield return new("device link", "old device, the code and its time left", () => DeviceLink(PopupWindow_DeviceLink.RequestLinkCode, TimeSpan.FromMinutes(10)));
@@ -829,12 +848,16 @@ public static partial class InterfaceSheet
             "okay_exclamation", autoOpenKeyboard: false));
     }
 
-    /// <summary>A player without a mafia, who has asked for the ones that the server suggests.</summary>
-    private static UIControl Suggested(int count)
+    /// <summary>A player without a mafia, who has asked for the ones that the server suggests; none for a server yet to answer.</summary>
+    private static UIControl Suggested(int? count)
     {
-        var answer = count == 0 ? new DEObjectData() : Mafias(count);
         Game.lastKnownHomeTown = TownBuilder.Build(TownRecipe.FromSeed(TownBuilder.MaxLevel, seed: 1));
-        Answering("group_get_suggested_mafias", answer);
+        _ = count switch
+        {
+            null => Answering(),
+            0 => Answering("group_get_suggested_mafias", new DEObjectData()),
+            _ => Answering("group_get_suggested_mafias", Mafias(count.Value)),
+        };
         var window = PopupWindow_GroupView.Display(-1);
         _then = () =>
         {
@@ -878,10 +901,17 @@ public static partial class InterfaceSheet
             Game.lastKnownHomeTown = TownBuilder.Build(TownRecipe.FromSeed(TownBuilder.MaxLevel, seed: 1));
             return PopupWindow_GroupView.Display(-1);
         });
-        foreach (var (state, count) in new[] { ("the suggested ones listed", 20), ("none to suggest", 0) })
+        foreach (var (state, count) in new (string, int?)[] { ("the suggested ones listed", 20), ("none to suggest", 0), ("the suggested ones asked for, the server yet to answer", null) })
         {
             yield return new("mafia view", $"no mafia, {state}", () => Suggested(count));
         }
+
+        yield return new("mafia view", "a mafia asked for, the server yet to answer", () =>
+        {
+            var home = Game.lastKnownHomeTown = Veteran();
+            Answering();
+            return PopupWindow_GroupView.Display(home.groupId);
+        });
 
         yield return new("mafia view", "own mafia, the leader alone, no motto yet", () => Mafia(1, motto: false));
         yield return new("mafia view", "another mafia, open to all, the player in none", () => Mafia(DE.settings.maxPlayersPerGroup - 1, own: false));
@@ -955,6 +985,7 @@ public static partial class InterfaceSheet
     private static IEnumerable<Page> BoardPages()
     {
         yield return new("leaderboards", "best players, none", () => Boards(0, Answering("top_players_1", Players(0, false))));
+        yield return new("leaderboards", "best players, the server yet to answer", () => Boards(0, Answering()));
         yield return new("leaderboards", "best players, a hundred and the player far below, longest names", () =>
             Boards(0, Answering("top_players_1", Players(100, true))));
         yield return new("leaderboards", "best of the country, a hundred", () => Boards(1, Answering("local_leaderboard", Players(100, false))));
@@ -969,6 +1000,7 @@ public static partial class InterfaceSheet
         yield return new("leaderboards", "showdown, season over, full hood", () =>
             Boards(3, Answering("tourney_top_players", Showdown(ShowdownHoodSize, joined: true, seasonOver: true))));
         yield return new("leaderboards", "search, the longest name typed", () => Search("group_search", Answering(), send: false));
+        yield return new("leaderboards", "search, sent, the server yet to answer", () => Search("player_search", Answering()));
         yield return new("leaderboards", "search, players found, longest names", () =>
             Search("player_search", Answering("player_search", Players(50, false))));
         yield return new("leaderboards", "search, mafias found, longest names", () =>
@@ -3579,11 +3611,8 @@ public static partial class InterfaceSheet
 
         // The player's own town knows who watches their back, as the list does.
         home.protectorId = mafia.playerSummaryList.FirstOrDefault(member => member.id == home.worldId)?.protectorId ?? -1;
-        var window = PopupWindow_GroupView.Display(-1);
-        var contents = window.Require<UIControl_Container>("popUpBlankContents");
-        contents.RemoveAll();
-        contents.Add(PopupWindow_GroupView.CreateMafiaMemberControls(mafia));
-        return window;
+        Answering("group_getdata", mafia.ToData());
+        return PopupWindow_GroupView.Display(mafiaId);
 
         bool Newest(int index) => unnamedNewest && index == members - 1;
 
