@@ -96,6 +96,23 @@ public sealed class WarWindowTests : HudTest
         Assert.All(handlers, handler => Assert.False(handler.selected));
     }
 
+    // A face that is not drawn has faded out; one handler that sits on anything but a draw call fades nothing at all.
+    [Theory]
+    [InlineData("<verudOvizNavButton />", false, true, "up")]
+    [InlineData("<verudOvizNavButton />", true, true, "selected")]
+    [InlineData("<verudOvizNavButton />", false, false, "selected")]
+    [InlineData(
+        """<container><container handlers="UIHandler_VerudOvizButtonColor"><ui0DrawCall id="up" /><ui0DrawCall id="down" /><ui0DrawCall id="selected" /></container></container>""",
+        false, true, "up down selected")]
+    public void A_navigation_button_fades_to_the_face_of_its_state(string template, bool selected, bool enabled, string shown)
+    {
+        var button = Show<UIControl_Container>(template);
+        button.FindHandler<UIHandler_VerudOvizButtonColor>()!.selected = selected;
+        button.FindControl<UIControl_Button>()?.enabled = enabled;
+        Step(30);
+        Assert.Equal(shown, string.Join(' ', new[] { "up", "down", "selected" }.Where(face => button.Require<UIControl_DrawCall>(face).visible)));
+    }
+
     // Upright, the window is only as wide as the screen: the pages go below the arrows, the enter button below the title, and
     // a member's strips below the member, five matches wide like everywhere else.
     [Fact]

@@ -55,7 +55,7 @@ internal sealed class UIHandler_VerudOvizButtonColor : UIControlHandler
         {
             _found = true;
             button = owner.FindParent<UIControl_Button>();
-            var face = owner as UIControl_Container;
+            var face = owner as UIControl_DrawCall;
             (upDrawCall, downDrawCall, selectedDrawCall) =
                 (face?.FindControl<UIControl_DrawCall>("up"), face?.FindControl<UIControl_DrawCall>("down"), face?.FindControl<UIControl_DrawCall>("selected"));
         }
