@@ -1,5 +1,4 @@
 using Varnholt.Client.app.shell;
-using Varnholt.Client.audio;
 using Varnholt.Client.popups;
 using Varnholt.Client.popups.windows;
 using Varnholt.Client.social.wars.handlers;
@@ -58,7 +57,6 @@ internal static partial class PopupWindow_VerudOviz
         Wire(window, "close_button", PopupWindows.CloseAllPopUpWindows);
 
         popUp = PopupWindows.Show(window);
-        AudioManager.Play("ui_window_appear");
         if (commandHistory.Count == 0)
         {
             PushCommand_ShowWarOverview(-1);
