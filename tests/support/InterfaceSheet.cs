@@ -1067,6 +1067,9 @@ public static partial class InterfaceSheet
             };
             return window;
         });
+        // A page that the server has not answered yet stands empty under its marked button, the ticker still telling the last.
+        yield return new("mafia wars", "your mafia asked for from the overview, its answer on the way", () =>
+            Wars(mafia, crowd, unanswered: "mafia_wars_yourmafia"));
         yield return new("mafia wars", "the rules", () =>
         {
             Wars(pages[0].Go, crowd);
@@ -1097,8 +1100,8 @@ public static partial class InterfaceSheet
         public static WarShape BeforeTheFirst { get; } = new(false, 0, 0, 0, NextOpen: false);
     }
 
-    /// <summary>The mafia wars window on this page, as a tap on its button brings it once the first page has come.</summary>
-    private static UIControl? Wars(Func<bool> go, WarShape shape)
+    /// <summary>The mafia wars window on this page, as a tap on its button brings it once the first page has come; an action left unanswered keeps its page waiting.</summary>
+    private static UIControl? Wars(Func<bool> go, WarShape shape, string? unanswered = null)
     {
         var home = Game.lastKnownHomeTown = Veteran();
         home.worldId = OwnWarMember;
@@ -1108,6 +1111,11 @@ public static partial class InterfaceSheet
         }
 
         var server = Answering(WarAnswers(shape));
+        if (unanswered != null)
+        {
+            server.Answers.Remove(unanswered);
+        }
+
         PopupWindow_VerudOviz.CleanUp();
         PopupWindow_VerudOviz.Display();
         server.Update();
