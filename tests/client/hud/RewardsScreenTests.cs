@@ -1,5 +1,6 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Rules.model;
+using Varnholt.Rules.model.town;
 
 namespace Varnholt.Tests.Client;
 
@@ -27,6 +28,24 @@ public sealed class RewardsScreenTests() : HudTest(clock: () => new DateTime(203
         Frames(5);
         var notice = Assert.IsAssignableFrom<UIControl_Container>(Game.uiSafeArea.FindControl<UIControl>("popUpWindow"));
         Assert.Contains(notice.FindControls<UIControl_Label>(), label => label.text == UIText.Get("unlocks_at_mansion_level_n", $"{DE.settings.minMansionLevelForGoldTimer}"));
+    }
+
+    // A timer that stands while keys of its kind are held shows no time left, as one that has run out does; the plates read the
+    // home town of the moment, so a town loaded again while the screen is open is counted from at once.
+    [Fact]
+    public void A_standing_timer_shows_none_left_and_the_plates_follow_the_town_loaded_last()
+    {
+        var screen = Open("reward-safes--grown-town-thirty-keys-of-each-kind-after-five-cards-bought");
+        string Timer(string kind) => screen.Require<UIControl_Container>($"key_container_{kind}").Require<UIControl_Label>("timer").text;
+        var standing = new[] { "iron", "silver", "gold" }.Select(Timer).ToList();
+
+        var reloaded = DEGameState.FromData(Game.lastKnownHomeTown!.ToData())!;
+        reloaded.nextIronKey = DE.serverNow + TimeSpan.FromHours(2) + TimeSpan.FromSeconds(30.5);
+        Game.lastKnownHomeTown = reloaded;
+        Frames(1);
+
+        Assert.Equal(["00:00:00", "00:00:00", "00:00:00"], standing);
+        Assert.Equal("02:00:30", Timer("iron"));
     }
 
     // Open All is there with more than one key of its kind, Buy Ten from the fifth card bought; what is not offered is hidden and

@@ -150,10 +150,10 @@ public sealed class CardsScenario : Scenario
         Shot("safes-gold-band-waiting");
         Shot("safes", settleSeconds: 1.5);
 
-        // While a silver key is held neither the iron nor the silver timer runs, and the safes say why.
+        // While a silver key is held neither the iron nor the silver timer runs, and both show no time left.
         foreach (var kind in new[] { "iron", "silver" })
         {
-            CheckEqual(Said("key_timer_waits_for_keys"), TextOf($"key_container_{kind}/timer"));
+            CheckEqual("00:00:00", TextOf($"key_container_{kind}/timer"));
         }
 
         // The three columns, each with its safe, key, timer and button, stand within the screen, upright too.

@@ -24,30 +24,31 @@ internal sealed partial class UIHandler_RewardsScreen : UIControlHandler
     private const int PurchasedCardsToDisplayBuyMultipleButton = 5;
     private const int PurchasedCardsQuantityToBuyMultiples = 10;
     private const int MostKeysAtOnce = 30;
+    private const string NoneLeft = "00:00:00";
 
     /// <summary>The panels below the keys, which an opening fades out.</summary>
     internal static readonly string[] KeyPanelIds = ["key_iron_buttonpanel", "key_silver_buttonpanel", "key_gold_buttonpanel"];
 
     public override bool Update()
     {
-        if (owner is UIControl_Container contents && Game.lastKnownHomeTown is { } town)
+        if (owner is UIControl_Container contents)
         {
-            InitHandlers(contents, town);
+            InitHandlers(contents, Game.lastKnownHomeTown);
         }
 
         return false;
     }
 
-    private static void InitHandlers(UIControl_Container contents, DEGameState town)
+    private static void InitHandlers(UIControl_Container contents, DEGameState? town)
     {
         contents.Require<UIControl_Container>("closeRewardsScreenButton").AfterClick(() => UIGroupState.rewardsScreen = false);
-        CountDown(contents.Require<UIControl_Container>("key_container_iron"), town, "key_iron", () => town.nextIronKey);
-        CountDown(contents.Require<UIControl_Container>("key_container_silver"), town, "key_silver", () => town.nextSilverKey);
+        CountDown(contents.Require<UIControl_Container>("key_container_iron"), home => home.nextIronKey);
+        CountDown(contents.Require<UIControl_Container>("key_container_silver"), home => home.nextSilverKey);
 
         var gold = contents.Require<UIControl_Container>("key_container_gold");
         if (DEItem_Key_Gold.HasMansionLevelToStartTimer(town))
         {
-            CountDown(gold, town, "key_gold", () => town.nextGoldenKey);
+            CountDown(gold, home => home.nextGoldenKey);
         }
         else
         {
@@ -58,6 +59,12 @@ internal sealed partial class UIHandler_RewardsScreen : UIControlHandler
             UIControl.TryRemove(gold, "button_shadow");
         }
 
+        // Without a home town the bulk buttons keep what their definition shows.
+        if (town == null)
+        {
+            return;
+        }
+
         DEItem[] keys = [new DEItem_Key_Iron(), new DEItem_Key_Silver(), new DEItem_Key_Gold()];
         foreach (var (panelId, key) in KeyPanelIds.Zip(keys))
         {
@@ -65,13 +72,14 @@ internal sealed partial class UIHandler_RewardsScreen : UIControlHandler
         }
     }
 
-    // A timer that stands while a key is held says so, rather than seeming to have run out with nothing to show for it.
-    private static void CountDown(UIControl_Container container, DEGameState town, string keyTypeId, Func<DateTime> due)
+    // The home town of the moment, which a reload may have replaced since the screen opened. A timer that has run out, or that
+    // stands while a key of its kind is held, shows none left.
+    private static void CountDown(UIControl_Container container, Func<DEGameState, DateTime> due)
     {
         UIControl.TryRemove(container, "textButton");
-        container.Require<UIControl_Label>("timer").FollowText(() => town.IsKeyTimerHeldBack(keyTypeId)
-            ? UIText.Get("key_timer_waits_for_keys")
-            : UIText.ToStandardTimeString(due() > DE.serverNow ? due() - DE.serverNow : TimeSpan.Zero, displayDays: true));
+        container.Require<UIControl_Label>("timer").FollowText(() => Game.lastKnownHomeTown is { } home && due(home) > DE.serverNow
+            ? UIText.ToStandardTimeString(due(home) - DE.serverNow, displayDays: true)
+            : NoneLeft);
     }
 
     private static void WireBulkButtons(UIControl_Container panel, DEGameState town, DEItem key)

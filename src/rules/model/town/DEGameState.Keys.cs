@@ -29,11 +29,6 @@ public sealed partial class DEGameState
 
     internal bool canStartKeyTimer => StartableKeyTimers().Any();
 
-    /// <summary>Whether a key's timer stands because the town holds a key of that kind or a better one.</summary>
-    public bool IsKeyTimerHeldBack(string itemTypeId) =>
-        Array.FindIndex(KeyTimers, timer => timer.ItemTypeId == itemTypeId) is >= 0 and var timer
-        && _nextKeyDates[timer] < minKeyDateThreshold && !KeyTimers[timer].MayStart(this);
-
     /// <summary>The first key whose timer has run out, which the home town then claims.</summary>
     internal string? GetClaimableKeyItemId() =>
         KeyTimers.Where((_, i) => IsKeyRunning(i) && _nextKeyDates[i] < DE.serverNow).FirstOrDefault()?.ItemTypeId;
