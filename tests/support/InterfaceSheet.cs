@@ -2715,6 +2715,10 @@ public static partial class InterfaceSheet
         yield return new("replay", "a recorded raid under way, at single speed", () => Replay(Played.UnderWay), "object_selection_panel", "replay_speed_button");
         yield return new("replay", "a recorded raid under way, at eightfold speed", () => Replay(Played.UnderWay, speedClicks: 3), "object_selection_panel", "replay_speed_button");
         yield return new("replay", "a raid still being fought", () => Replay(Played.Live), "object_selection_panel", "live_replay_label");
+        yield return new("replay", "a young army's raid under way, all of it in, the speed button down in its corner", () => Replay(Played.UnderWay, allIn: true),
+            "replay_speed_button");
+        yield return new("replay", "a young army's raid still being fought, all of it in, the label down in its corner", () => Replay(Played.Live, allIn: true),
+            "live_replay_label");
         yield return new("replay", "over, watch again, the next replay counting down", () => Replay(Played.Over), "screen_overlay", "nextReplayCountdown");
         yield return new("replay", "over, television off", () => Replay(Played.Over, television: false), "screen_overlay");
         yield return new("replay", "over, a raid that was still being fought, the next replay counting down", () => Replay(Played.OverLive),
@@ -2736,9 +2740,10 @@ public static partial class InterfaceSheet
     /// The replay of a raid by a grown town with the longest name on a veteran's, as the server's answer opens it: under way
     /// with the attacker's army coming in, still being fought, or ended by the attacker, at the end of a recording or of a fight
     /// that was still going on when the replay opened. The speed button is pressed this many
-    /// times; an ended replay is played at the top speed, so that it is over before it is looked at.
+    /// times; an ended replay is played at the top speed, so that it is over before it is looked at. <paramref name="allIn"/>
+    /// raids with a young town's army, which has no hero, and plays on until all of it is in and the unit bar has gone.
     /// </summary>
-    private static UIControl Replay(Played played, int speedClicks = 0, bool television = true, bool alarm = false, int liveFrame = 3000)
+    private static UIControl Replay(Played played, int speedClicks = 0, bool television = true, bool alarm = false, int liveFrame = 3000, bool allIn = false)
     {
         Stage();
         _switches = (UserMessages.enabled, AudioManager.enabled);
@@ -2749,7 +2754,7 @@ public static partial class InterfaceSheet
         instant.SetValue(null, alarm);
         _undo += () => instant.SetValue(null, false);
 
-        var attacker = TownBuilder.Build(TownRecipe.FromSeed(TownBuilder.MaxLevel, seed: 2));
+        var attacker = TownBuilder.Build(TownRecipe.FromSeed(allIn ? 3 : TownBuilder.MaxLevel, seed: 2));
         attacker.playerName = LongestPlayerName;
         var target = Veteran();
         Game.lastKnownHomeTown = target;
@@ -2775,6 +2780,18 @@ public static partial class InterfaceSheet
         if (over)
         {
             replay.replaySpeed = 8;
+        }
+
+        // A hero's card would keep the bar up for its ability; a young army has none, and the bar goes with its last unit.
+        for (var frame = 0; allIn && frame < 60 * 30 && replay.GetUIGroupManager().GetFirst<UIGroup_BattleUnitsPanel>()?.IsVisible() != false; frame++)
+        {
+            Update();
+            Game.uiSafeArea.GetTopmostParent().Update();
+        }
+
+        if (allIn && replay.GetUIGroupManager().GetFirst<UIGroup_BattleUnitsPanel>()?.IsVisible() != false)
+        {
+            throw new InvalidOperationException("the unit bar stayed up");
         }
 
         var clicks = speedClicks;

@@ -45,6 +45,24 @@ public sealed class ReplayGroupTests() : HudTest(clock: () => new DateTime(2030,
         }
     }
 
+    // Both stand clear of the unit bar while it is up, and drop into their corners once a young army is all in and the bar has
+    // gone, where they stay.
+    [Theory]
+    [InlineData("replay--a-recorded-raid-under-way-at-single-speed", "replay_speed_button", "-1%ss, -16.5%ss")]
+    [InlineData("replay--a-young-army-s-raid-under-way-all-of-it-in-the-speed-button-down-in-its-corner", "replay_speed_button", "-1%ss, -1%ss")]
+    [InlineData("replay--a-raid-still-being-fought", "live_replay_label", "2%ss, -17.5%ss")]
+    [InlineData("replay--a-young-army-s-raid-still-being-fought-all-of-it-in-the-label-down-in-its-corner", "live_replay_label", "2%ss, -2%ss")]
+    public void The_speed_button_and_the_live_label_drop_into_their_corners_once_the_unit_bar_has_gone(string page, string id, string offset)
+    {
+        Open(page);
+        for (var frame = 0; frame < 60; frame++)
+        {
+            Frame();
+        }
+
+        Assert.Equal(offset, Game.uiSafeArea.Require<UIControl_Container>(id).info.offset);
+    }
+
     // The countdown is blank until the server has named the next battle; from then it shows the whole ten seconds, 00:00:09 at
     // once, and asks for that replay 9.9 s after the answer.
     [Fact]
