@@ -117,8 +117,14 @@ public sealed class MafiaScenario : Scenario
 
     private void Talk(Player rosa)
     {
+        // Enter ends the typing and keeps the text in the field; only the send button sends it.
+        var said = RoomOf(rosa).Count;
         Click("textToSend");
         Type(Greeting, enter: true);
+        Sync();
+        CheckEqual(said, RoomOf(rosa).Count);
+        CheckEqual(Greeting, TextOf("textToSend"));
+        Click("sendButton");
         Sync();
         CheckEqual("Ça va? Привет, **** happens", RoomOf(rosa)[^1].messageText);
         Say(rosa, "group", "Très bien. The truck is at the docks at midnight, and the driver believes that he is carrying anchovies. Bring gloves.");
@@ -126,6 +132,7 @@ public sealed class MafiaScenario : Scenario
         CheckEqual(1, FindAll("chat_message_inverted").Count);
         Shot("chat");
 
+        Click("textToSend");
         Type("On second thoughts");
         Press(Key.Escape);
         Sync();

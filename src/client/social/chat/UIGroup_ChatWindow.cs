@@ -74,11 +74,7 @@ internal sealed class UIGroup_ChatWindow : UIGroup
         // The end of what is being typed stays in sight, the start giving way on the left.
         var line = typed.MakeInfoUnique();
         (line.align, line.offset) = ("right", "-1%ss,0");
-        if (window.FindHandler<UIHandler_TextInput>() is { } input)
-        {
-            input.maxPlainLength = DEChatMessage.maxMessageLength;
-            input.inputCompleteCallback = _ => SendAndKeepTyping(input, typed);
-        }
+        window.FindHandler<UIHandler_TextInput>()?.maxPlainLength = DEChatMessage.maxMessageLength;
     }
 
     /// <summary>
@@ -172,15 +168,6 @@ internal sealed class UIGroup_ChatWindow : UIGroup
         }
 
         tab.FindHandler<UIHandler_Tab>()?.HandleClick();
-    }
-
-    private static void SendAndKeepTyping(UIHandler_TextInput input, UIControl_Label typed)
-    {
-        if (typed.text.Length > 0 && input.wasConfirmed)
-        {
-            activeChatPanel?.SendCurrentMessage(typed);
-            input.BringUpKeyboard();
-        }
     }
 
     /// <summary>Shows the room of the panel, which starts from nothing; the room on show already stays as it is.</summary>

@@ -30,9 +30,6 @@ internal sealed class UIHandler_TextInput : UIControlHandler
     /// <summary>Runs when typing is ended from the keyboard, but not when the player clicks away.</summary>
     public InputCompleteDelegate? inputCompleteCallback { get; set; }
 
-    /// <summary>Whether typing was last ended by Enter, and not by Escape.</summary>
-    public bool wasConfirmed { get; private set; }
-
     public static string StripSpecialCharacters(string text) =>
         string.Concat(text.Where(character => !ForbiddenCharacters.Contains(character, StringComparison.Ordinal)));
 
@@ -120,7 +117,6 @@ internal sealed class UIHandler_TextInput : UIControlHandler
         if (!keyboard.IsActive)
         {
             _keyboard = null;
-            wasConfirmed = keyboard.IsDone;
             inputCompleteCallback?.Invoke(keyboard.Text);
             label.text = keyboard.Text;
         }
