@@ -4,6 +4,7 @@ using Varnholt.Rules.model;
 using Varnholt.Rules.model.currency;
 using Varnholt.Rules.model.objects;
 using Varnholt.Rules.model.town;
+using Varnholt.Rules.structures;
 using Varnholt.Rules.structures.currency;
 using Varnholt.Rules.structures.defences;
 using Varnholt.Rules.structures.housing;
@@ -198,6 +199,41 @@ public sealed class HomeTests : ServerTest
         guest.Send(party);
         Assert.True(host.LoadTown().RetrieveObject<DEObject_House>(house.id)?.isThereAPartyGoingOn);
         Assert.Empty(host.Poll());
+    }
+
+    // A guest's paid favour holds to the host's own rules for the same thing: a cloak goes on a building under construction,
+    // as the host's own would, and a party is not thrown where one is already going on.
+    [Theory]
+    [InlineData("cloak_remote_structure", "upgrading", "OK")]
+    [InlineData("cloak_remote_structure", "", "OK")]
+    [InlineData("throw_remote_party", "partying", "refused")]
+    [InlineData("throw_remote_party", "", "OK")]
+    public void A_guests_favour_is_granted_as_the_hosts_own_would_be(string action, string state, string status)
+    {
+        var (guest, host) = (NewPlayer(), NewPlayer("Host", level: 6));
+        DEObject_Structure? target = action == "throw_remote_party"
+            ? host.LoadTown().RetrieveFirst<DEObject_House>()
+            : host.LoadTown().ObjectsOfType<DEObject_ShootingDefensiveStructure>().First(cannon => cannon.isCloakable);
+        Assert.NotNull(target);
+        Arrange(() =>
+        {
+            var town = World.Get<TownStore>().Edit(host.Id);
+            var structure = town.RetrieveObject<DEObject_Structure>(target.id)!;
+            if (state == "upgrading")
+            {
+                structure.StartUpgrading(DEObject_Structure.WholeStructure);
+            }
+            else if (state == "partying")
+            {
+                Assert.True(((DEObject_UnitStorage)structure).StartParty());
+            }
+        });
+        var currency = (target is DEObject_House house ? house.costToThrowParty : DE.settings.costToCloakStructure)!.currencyType;
+        var before = guest.LoadTown().StoredCurrency(currency);
+
+        var answer = guest.Send(Action(action).With("targetGameStateId", host.Id).With("objectId", target.id));
+
+        Assert.Equal((status, status == "OK"), (answer.GetString("status"), guest.LoadTown().StoredCurrency(currency) < before));
     }
 
     [Fact]

@@ -22,7 +22,8 @@ internal sealed class VisitActions(TownStore towns, Mailbox mailbox)
     public DEObjectData ThrowParty(Call call)
     {
         var host = Host(call).RetrieveObject<DEObject_UnitStorage>(call.Int("objectId"));
-        Refusal.Unless(DE.settings.enableParty && host is { canThrowParty: true, upgrading: false }, "no party can be thrown there");
+        Refusal.Unless(
+            DE.settings.enableParty && host is { canThrowParty: true, upgrading: false, isThereAPartyGoingOn: false }, "no party can be thrown there");
 
         // A guest pays half, which is what the button shows.
         DoFavour(call, host.costToThrowParty is { } price ? price / 2 : null).gameStats1.partiesThrownForOthers++;
@@ -33,7 +34,8 @@ internal sealed class VisitActions(TownStore towns, Mailbox mailbox)
     public DEObjectData Cloak(Call call)
     {
         var structure = Host(call).RetrieveObject<DEObject_Structure>(call.Int("objectId"));
-        Refusal.Unless(structure is { isCloakable: true, upgrading: false }, "that cannot be cloaked");
+        // As at home, a building under construction may be cloaked too.
+        Refusal.Unless(structure is { isCloakable: true }, "that cannot be cloaked");
         DoFavour(call, DE.settings.costToCloakStructure).gameStats1.structuresCloakedForOthers++;
         return Answers.Ok();
     }
