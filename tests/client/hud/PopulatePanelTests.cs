@@ -46,6 +46,32 @@ public sealed class PopulatePanelTests() : HudTest(clock: () => new DateTime(203
         Assert.False(UIGroupState.populateBuildingPanelOpen);
     }
 
+    // The strip is for the structure that populate was pressed on: another one picked while a window hides the strip closes it,
+    // and the bar comes back once the window has gone.
+    [Fact]
+    public void Another_structure_picked_under_a_window_closes_the_strip()
+    {
+        var town = InterfaceSheet.OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15)));
+        var posts = town.Buildings().OfType<DEObject_PopulatableStructure>()
+            .Where(house => house is not DEObject_Club && house.spreadsheet.housingSpace > 0).Take(2).ToList();
+        Input_StructureMovement.SelectStructure(posts[0]);
+        Input_StructureMovement.ForceState(Input_StructureMovement.State.Selected);
+        UIGroupState.populateBuildingPanelOpen = true;
+        Settle();
+        Assert.True(Game.uiSafeArea.Require<UIControl_Container>("object_selection_panel").BranchVisible());
+
+        UIGroupState.popUpWindowOpen = true;
+        Settle();
+        Input_StructureMovement.SelectStructure(posts[1]);
+        Input_StructureMovement.ForceState(Input_StructureMovement.State.Selected);
+        Settle();
+        UIGroupState.popUpWindowOpen = false;
+        Settle();
+
+        Assert.False(UIGroupState.populateBuildingPanelOpen);
+        Assert.True(Game.uiSafeArea.Require<UIControl>("structureOptionsPanel").BranchVisible());
+    }
+
     private void Settle()
     {
         for (var frame = 0; frame < 10; frame++)

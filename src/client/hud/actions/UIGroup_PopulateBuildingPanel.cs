@@ -32,7 +32,9 @@ internal sealed class UIGroup_PopulateBuildingPanel(HomeTown home) : UIGroup_Obj
     internal override void Update()
     {
         base.Update();
-        if (Selected == null || (IsVisible() && Selected != _unitStorage) || Selected is not DEObject_UnitStorage)
+
+        // Whether the strip shows or a window hides it, it is for the structure that populate was pressed on, and no other.
+        if (Selected == null || Selected != _unitStorage)
         {
             UIGroupState.populateBuildingPanelOpen = false;
         }
