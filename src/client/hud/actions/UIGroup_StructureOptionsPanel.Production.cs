@@ -57,14 +57,12 @@ internal partial class UIGroup_StructureOptionsPanel
         structure is DEObject_UnitProducer producer && IsWorking(producer) && producer.CalcGoldToFinishProducingNow() is > 0 and var gold
             ? CreateFinishButton("finishTrainingButton", gold)
                 .OnClick(() => FinishSelected<DEObject_UnitProducer>(unit => SendFinishNowMessage(home, unit)))
-                .Until(() => producer.trainingQueueSize == 0, RepopulateMenu)
             : null;
 
     private UIControl_Container? CreateFinishResearchNowButton(DEObject_Structure structure) =>
         structure is DEObject_ResearchFacility { researching: true } facility && facility.IsConnectedToNetwork()
             ? CreateFinishButton("finishResearchButton", facility.ComputeGoldForFinishingResearchNow())
                 .OnClick(() => FinishSelected<DEObject_ResearchFacility>(facility => home?.Send(facility, TownMessages.FinishResearch, "ui_spend_gold")))
-                .Until(() => !facility.researching, RepopulateMenu)
             : null;
 
     /// <summary>Collects what the extractor holds, if anything; its bubble on the map does the same.</summary>

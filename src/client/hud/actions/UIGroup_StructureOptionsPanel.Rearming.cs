@@ -56,7 +56,6 @@ internal partial class UIGroup_StructureOptionsPanel
     private UIControl_Container? CreateFinishRearmingNowButton(DEObject_Structure structure) =>
         structure is DEObject_MissileSilo { isRearming: true } silo && HasRoomForMissile(silo)
             ? CreateMissileButton("acquire_now", "icon_speedup", silo.CalcCostToRearmNow(), HomeMessages.For(silo, TownMessages.RearmNow))
-                ?.Until(() => !silo.isRearming, RepopulateMenu)
             : null;
 
     private UIControl_Container? CreateRearmMissileButton(DEObject_Structure structure, bool forClusterBomb)
