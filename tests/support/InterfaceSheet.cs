@@ -2430,6 +2430,37 @@ public static partial class InterfaceSheet
             Select(cannon);
             return Game.uiSafeArea;
         }, "structureOptionsPanel", "cloakButton");
+        // The cards that throw a party or cloak a building have buttons of their own beside those that pay for it; a trap that
+        // has not gone off offers to rearm the others; a till that has just been emptied has nothing to collect.
+        yield return new("structure action bar", "house, a party ticket held", () =>
+        {
+            var town = OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15)));
+            town.inventory.AddItem(new DEItem_ThrowParty());
+            Select(town.Buildings().OfType<DEObject_House>().First(house => !house.upgrading && !house.isThereAPartyGoingOn));
+            return Game.uiSafeArea;
+        }, "structureOptionsPanel", "partyButton", "use_party_ticketButton");
+        yield return new("structure action bar", "cannon, a cloak card held", () =>
+        {
+            var town = OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15)));
+            town.inventory.AddItem(new DEItem_Cloak());
+            Select(town.ObjectsOfType<DEObject_Cannon>().First(cannon => cannon is { isCloakable: true, isCloaked: false, upgrading: false }));
+            return Game.uiSafeArea;
+        }, "structureOptionsPanel", "cloakButton", "cloak_allButton", "cloak_with_itemButton");
+        yield return new("structure action bar", "a trap that is armed while another has gone off", () =>
+        {
+            var traps = OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15))).ObjectsOfType<DEObject_Trap>().Take(2).ToList();
+            traps[1].SetHitpoints(0f);
+            Select(traps[0]);
+            return Game.uiSafeArea;
+        }, "structureOptionsPanel", "rearmAllButton");
+        yield return new("structure action bar", "store, just emptied", () =>
+        {
+            var store = OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15))).RetrieveFirst<DEObject_Shop>()!;
+            store.Collect();
+            Select(store);
+            return Game.uiSafeArea;
+        }, "structureOptionsPanel", "collectButton");
+        yield return new("structure action bar", "a rival's high command, visited", () => VisitorsBar<DEObject_Mansion>(), "structureOptionsPanel", "henchmenButton");
         yield return new("structure action bar", "a rival's house, visited, at half the party's price", () => VisitorsBar<DEObject_House>(), "structureOptionsPanel", "partyButton");
         yield return new("structure action bar", "a rival's cannon, visited by a player who can pay to cloak it all", () =>
             VisitorsBar<DEObject_Cannon>(), "structureOptionsPanel", "cloakButton", "cloak_allButton");
@@ -2829,6 +2860,8 @@ public static partial class InterfaceSheet
         yield return new("city planner", $"{DE.maxCityPlannerLayouts} layouts, copying the first", () => Planner(DE.maxCityPlannerLayouts, copying: true));
         yield return new("layout editor", "an empty layout, every building still to place", () => Editor(empty: true), "object_selection_panel", "city_planner_buttons");
         yield return new("layout editor", "the home town's layout, a cannon selected", () => Editor(empty: false), "object_selection_panel", "city_planner_buttons", "structureOptionsPanel");
+        yield return new("layout editor", "the home town's layout, a wall of its longest row selected", () => Editor(empty: false, wallRow: true, one: true),
+            "object_selection_panel", "city_planner_buttons", "structureOptionsPanel", "removeButton", "selectRowButton");
         yield return new("layout editor", "the home town's layout, its longest row of walls selected", () => Editor(empty: false, wallRow: true),
             "object_selection_panel", "city_planner_buttons", "structureOptionsPanel", "removeButton", "rotateButton");
         yield return new("layout editor", "the home town's layout, its longest row of walls being carried", () =>
@@ -2890,7 +2923,8 @@ public static partial class InterfaceSheet
     }
 
     /// <summary>The first layout of a grown town open for editing, as its edit button opens it: empty, or the home town's with a cannon tapped.</summary>
-    private static UIControl Editor(bool empty, bool wallRow = false)
+    /// <param name="one">Whether only the first wall of the row is selected, which the planner's bar offers to select the rest from.</param>
+    private static UIControl Editor(bool empty, bool wallRow = false, bool one = false)
     {
         var home = OnScreen(Veteran());
         GameScreen_CityPlannerSelector.ResetLayouts();
@@ -2905,7 +2939,14 @@ public static partial class InterfaceSheet
             // The row that a tap on its select button would pick, as the planner's bar offers it.
             var row = layout.Buildings().OfType<DEObject_Wall>().Select(wall => UIGroup_StructureOptionsPanel.ContiguousRun(wall, 1)).MaxBy(run => run.Count)!;
             MapView.SetCameraWorldPos(row[0].position2D);
-            Input_StructureMovement.SelectMany(row);
+            if (one)
+            {
+                Select(row[0]);
+            }
+            else
+            {
+                Input_StructureMovement.SelectMany(row);
+            }
         }
         else if (!empty)
         {
