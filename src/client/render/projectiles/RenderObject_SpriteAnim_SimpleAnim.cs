@@ -29,13 +29,11 @@ internal class RenderObject_SpriteAnim_SimpleAnim : RenderObject_SpriteAnim
         : base(deObject)
     {
         _anim = anim;
-        _ = StartAnim();
+        StartAnim();
     }
 
     /// <summary>The object's own player, stepped once for each drawn frame.</summary>
     internal SpriteAnimPlayer? animPlayer { get; private set; }
-
-    protected SimpleAnim Animation => _anim;
 
     protected override string atlasPath => _anim.AtlasPath;
 
@@ -63,16 +61,16 @@ internal class RenderObject_SpriteAnim_SimpleAnim : RenderObject_SpriteAnim
     internal override void Recreate()
     {
         base.Recreate();
-        _ = StartAnim();
+        StartAnim();
     }
 
     protected void PointAt(Vector3 target) =>
         drawCall?.GetGameObject().LocalRotation = MapControls.TurnTowards(ToPixels(target) - ToPixels(deObject.position3D));
 
-    /// <summary>A player of the animation, from its first frame. False when the atlas has no such animation.</summary>
-    protected virtual bool StartAnim()
+    /// <summary>A player of the animation, from its first frame.</summary>
+    private void StartAnim()
     {
         animPlayer = SpriteAnimPlayer.Create(_anim.AtlasPath, _anim.BaseName);
-        return animPlayer?.SetAnim(_anim.AnimName) == true;
+        animPlayer?.SetAnim(_anim.AnimName);
     }
 }
