@@ -173,6 +173,7 @@ public static partial class InterfaceSheet
             ("the shop's secret, the second knock", () => PopupWindows.DisplayConfirmPopUp(UIText.Get("info"), UIText.Get("gold_secret_step_1"), () => { })),
             ("the shop's secret, the gift", () => PopupWindows.DisplayConfirmPopUp(UIText.Get("info"), UIText.Get("gold_secret_step_2"), () => { })),
             ("switching to the full screen", () => PopupWindows.DisplayConfirmPopUpWithTwoOptions(UIText.Get("confirm"), UIText.Get("switch_to_full_screen"), () => { })),
+            ("switching back to a window", () => PopupWindows.DisplayConfirmPopUpWithTwoOptions(UIText.Get("confirm"), UIText.Get("switch_to_windowed"), () => { })),
             ("a builder freed for gold", () => PopupWindows.DisplayConfirmPopUp(UIText.Get("info"), UIText.Get("building_co_free", $"{most.amount}"), () => { })),
             ("raiding with a bully card", () => RaidDialogs.Ask("confirm", UIText.Get("are_you_sure_youd_like_to_use_item", new DEItem_Bully().titleText), () => { })),
         ];

@@ -812,6 +812,35 @@ public static partial class InterfaceSheet
             };
             return window;
         });
+        yield return new("device link", "no code from the server", () =>
+        {
+            Game.lastKnownHomeTown = Veteran();
+            Answering("request_link_code", new DEObjectData());
+            PopupWindow_DeviceLink.Display();
+            PopupWindow_DeviceLink.RequestLinkCode();
+            return Game.uiSafeArea;
+        }, PopupWindows.WindowId);
+        yield return new("device link", "a code that the server does not know", () =>
+        {
+            Game.lastKnownHomeTown = Veteran();
+            Answering("enter_link_code", new DEObjectData());
+            PopupWindow_DeviceLink.Display();
+            PopupWindow_DeviceLink.SetupNewDeviceControls();
+            var window = NewestWindow() as UIControl_Container;
+            var frames = 3;
+            _then = () =>
+            {
+                // Typed in full, then confirmed once the button has turned green.
+                window?.FindControl<UIControl_Container>("textInput")?.FindControl<UIControl_Label>("input")?.text = "ABCD EFGH JKLM";
+                if (--frames == 0 && window?.FindControl<UIControl_Container>("btn_confirm")?.FindControl<UIControl_Button>() is { } confirm)
+                {
+                    confirm.handlers.ToList().ForEach(handler => handler.OnClick());
+                }
+
+                return frames <= -3;
+            };
+            return Game.uiSafeArea;
+        }, PopupWindows.WindowId);
         yield return new("device link", "confirming, longest names", () =>
             DeviceLink(() => PopupWindow_DeviceLink.SetupConfirmLinkControls("key", 7, LongestPlayerName, LongestMafiaName, LongestPlayerName)));
         yield return new("device link", "confirming an account without a mafia", () =>
