@@ -708,6 +708,21 @@ public static partial class InterfaceSheet
             return NewestWindow();
         });
         yield return new("options", "scrolled to its last rows", () => OptionsAtTheEnd(HomeWithBlocked(3)));
+        yield return new("options", "replays one at a time, not shown online", () =>
+        {
+            KeepPreference(UIHandler_SettingsButton_TVModeOnOff.playerPrefsString, 1);
+            Preferences.SetInt(UIHandler_SettingsButton_TVModeOnOff.playerPrefsString, 0);
+            var home = Game.lastKnownHomeTown = new DEGameState { worldId = 1 };
+            home.ProcessMessage(new DEObjectData().With("id", TownMessages.OnlineIndicatorChange));
+            PopupWindow_Options.Display();
+            return NewestWindow();
+        });
+        yield return new("options", "scrolled to its last rows, the highest quality", () =>
+        {
+            KeepPreference(DEQualitySettings.PreferenceKey, 0);
+            Preferences.SetInt(DEQualitySettings.PreferenceKey, 2);
+            return OptionsAtTheEnd(HomeWithBlocked(3));
+        });
         yield return new("options", "scrolled to its last rows, every reward for following taken", () =>
         {
             var home = HomeWithBlocked(3);
@@ -3786,6 +3801,13 @@ public static partial class InterfaceSheet
             return frames <= 0;
         };
         return window;
+    }
+
+    /// <summary>Puts a preference back as it was once the page is done.</summary>
+    private static void KeepPreference(string key, int fallback)
+    {
+        var before = Preferences.GetInt(key, fallback);
+        _undo += () => Preferences.SetInt(key, before);
     }
 
     private static DEGameState HomeWithBlocked(int count)
