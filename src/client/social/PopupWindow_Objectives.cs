@@ -74,8 +74,11 @@ internal static class PopupWindow_Objectives
         {
             row.Require<UIControl_Container>("achievementIcon").Require<UIControl_Sprite>().MakeInfoUnique().spriteId = "objective_" + objective.id;
         }
+        else
+        {
+            UIControl.TryRemove(row, "achievementIcon");
+        }
 
-        UIControl.TryRemove(row, objective.isAchievement ? "objectiveIcon" : "achievementIcon");
         if (objective.IsClaimable(town))
         {
             row.Require<UIControl>("rewardContainer").visible = false;
