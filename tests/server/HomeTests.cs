@@ -111,6 +111,29 @@ public sealed class HomeTests : ServerTest
         Assert.Equal(Now.AddSeconds(countedSeconds), office?.upgradeStartTime);
     }
 
+    // What the options window and the objectives send: each page's reward is paid once, an objective's reward once, and the
+    // mark of being online turns with every press.
+    [Fact]
+    public void The_options_and_objectives_rewards_are_paid_once_and_the_online_mark_turns_each_time()
+    {
+        var player = NewPlayer();
+        player.LoadTown();
+        Arrange(() => World.Get<TownStore>().Edit(player.Id).gameStats.attacksWon = 1);
+        var before = player.LoadTown();
+        var claimable = before.objectives.sortedObjectives.First(objective => objective.IsClaimable(before));
+
+        Assert.True(player.Edit([Message("facebook_liked"), Message("facebook_liked"), Message("online_indicator_change")]));
+        Assert.True(player.Edit(Message("claimObjective").With("objectiveId", claimable.id)));
+        Assert.False(player.Edit(Message("claimObjective").With("objectiveId", claimable.id)));
+
+        var after = player.LoadTown();
+        var gold = DE.currencyToLikeOrFollow.amount + (claimable.reward?.currencyType == DECurrencyType.Gold ? claimable.reward.amount : 0);
+        Assert.Equal(before.gold + gold, after.gold);
+        Assert.True(after.attachedData.GetBool("facebook_liked"));
+        Assert.True(after.objectives.GetById(claimable.id)?.claimed);
+        Assert.NotEqual(before.onlineIndicator, after.onlineIndicator);
+    }
+
     [Theory]
     [MemberData(nameof(Forgeries))]
     public void A_message_that_no_honest_client_sends_changes_nothing(string id, string key, int value)
