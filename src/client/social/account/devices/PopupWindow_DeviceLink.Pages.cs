@@ -18,7 +18,7 @@ internal static partial class PopupWindow_DeviceLink
     {
         var page = Page("linkDeviceMenu_OldDevice");
         page.AfterClick("btn_back", SetupMainControls);
-        var label = page.Require<UIControl_Container>("code_text").FirstInBranch<UIControl_Label>()!;
+        var label = page.FirstInBranch<UIControl_Label>()!;
         label.AddHandler(updateFunc: _ =>
         {
             var now = ServerTime.hasTime ? DE.serverNow : ServerTime.LocalNow;
