@@ -89,15 +89,26 @@ internal static class PopupWindow_Referrals
                 continue;
             }
 
-            list.Add(CreateRow(contents, response, $"{index}", friend), false);
+            // A list without its row's definition shows what it has so far.
+            if (CreateRow(contents, response, $"{index}", friend) is not { } row)
+            {
+                DEDebug.LogError("item is null");
+                break;
+            }
+
+            list.Add(row, false);
         }
 
         contents.Add(pane);
     }
 
-    private static UIControl_Container CreateRow(UIControl_Container contents, DEObjectData response, string key, PlayerSummary friend)
+    private static UIControl_Container? CreateRow(UIControl_Container contents, DEObjectData response, string key, PlayerSummary friend)
     {
-        var row = UISystem.Require<UIControl_Container>("topplayerlist_item");
+        if (UISystem.CreateControl<UIControl_Container>("topplayerlist_item") is not { } row)
+        {
+            return null;
+        }
+
         var position = row.SetLabel("position", UIText.Get("mansion") + "\n" + UIText.Get("level_n_abbreviated", $"{friend.mansionLevel}"));
         (position.MakeInfoUnique().textAlign, position.info.fontSize) = ("center", "3.0%ss");
 
