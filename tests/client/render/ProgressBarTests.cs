@@ -1,6 +1,9 @@
 using Varnholt.Client.app.shell;
 using Varnholt.Client.render.markers;
 using Varnholt.Engine.graphics;
+using Varnholt.Engine.platform;
+using Varnholt.Rules.model;
+using Varnholt.Rules.model.objects;
 using Varnholt.Rules.structures.housing;
 
 namespace Varnholt.Tests.Client;
@@ -29,6 +32,29 @@ public sealed class ProgressBarTests() : PlacedStructureTest<DEObject_House>("ho
         Structure.SetHitpoints(0f);
         bar.Update();
         Assert.False(bar.IsVisible());
+        bar.Shutdown();
+    }
+
+    [Theory]
+    [InlineData("house", 0f, 0.5f)]
+    [InlineData("soldier", 0f, 1f)]
+    [InlineData("chopper", 3f, 1f)]
+    public void A_bar_stands_over_the_old_three_dimensional_point_of_its_object_by_a_share_of_the_height_of_its_outer_bounds(
+        string kind, float height, float share)
+    {
+        var shown = kind == "house" ? Structure : DEObjectFactory.Create<DEObject>(kind)!;
+        if (shown != Structure)
+        {
+            shown.world = Town;
+            shown.SetPosition(new Vector3(20f, 30f, height));
+        }
+
+        var bar = new RenderObject_ProgressBar_Health(shown);
+        shown.SetHitpoints(0.5f * shown.CalcMaxHitPoints());
+        bar.Update();
+
+        var lift = new Vector2(0.03f * Math.Max(Display.Width, Display.Height), shown.outerBounds.size.Y * 90f * share);
+        Assert.Equal(Map.MapToUI3D_Legacy(shown.position3D) - lift, bar.bar!.position);
         bar.Shutdown();
     }
 

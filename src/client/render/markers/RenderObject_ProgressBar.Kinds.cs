@@ -13,20 +13,20 @@ internal sealed class RenderObject_ProgressBar_Health(DEObject deObject) : Rende
 {
     private const float TimeShown = 0.35f;
 
-    private float _previousHitpoints = deObject.hitPoints;
-    private float _timer;
+    private float previousHitpoints = deObject.hitPoints;
+    private float timer;
 
     internal override void Update()
     {
         UpdatePosition();
-        if (deObject.hitPoints != _previousHitpoints)
+        if (deObject.hitPoints != previousHitpoints)
         {
-            (_previousHitpoints, _timer) = (deObject.hitPoints, TimeShown);
+            (previousHitpoints, timer) = (deObject.hitPoints, TimeShown);
         }
 
-        if (_timer > 0f && IsAlive)
+        if (timer > 0f && IsAlive)
         {
-            _timer -= FrameTime.Delta;
+            timer -= FrameTime.Delta;
             if (CreateBar())
             {
                 SetProgress(deObject.hitPoints / deObject.CalcMaxHitPoints());

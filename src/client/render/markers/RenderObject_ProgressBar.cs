@@ -6,7 +6,6 @@ using Varnholt.Framework.values;
 using Varnholt.Rules.model;
 using Varnholt.Rules.model.objects;
 using Varnholt.Rules.units;
-using Varnholt.Rules.units.aircraft;
 
 namespace Varnholt.Client.render.markers;
 
@@ -23,8 +22,8 @@ internal abstract class RenderObject_ProgressBar(DEObject deObject) : RenderObje
     private const string Size = "7%sl, 1.8%sl";
     private const float LeftShift = 0.03f;
 
-    private static readonly Stack<UIControl_DrawCall> Pool = [];
-    private static readonly Mesh?[] Fills = new Mesh?[Steps + 1];
+    private static readonly Stack<UIControl_DrawCall> barsPool = [];
+    private static readonly Mesh?[] progressBarLevels = new Mesh?[Steps + 1];
 
     /// <summary>While the bar is shown.</summary>
     internal UIControl_DrawCall? bar { get; private set; }
@@ -82,13 +81,13 @@ internal abstract class RenderObject_ProgressBar(DEObject deObject) : RenderObje
     {
         progress = DEMath.Clamp01(progress);
         var step = (int)(progress * 100f * 0.5f);
-        if (Fills[step] == null && BakeBar(progress) is { } model)
+        if (progressBarLevels[step] == null && BakeBar(progress) is { } model)
         {
-            Fills[step] = model.GetGameObject().Get<MeshVisual>()?.Mesh;
+            progressBarLevels[step] = model.GetGameObject().Get<MeshVisual>()?.Mesh;
             model.OnRemove();
         }
 
-        return Fills[step];
+        return progressBarLevels[step];
     }
 
     internal void UpdatePosition()
@@ -98,8 +97,8 @@ internal abstract class RenderObject_ProgressBar(DEObject deObject) : RenderObje
             return;
         }
 
-        // Aircraft are models, which a unit of height lifts less than it does a sprite.
-        var point = deObject is DEObject_Unit_Air ? Map.MapToUI3D(deObject.position3D) : Map.MapToUI3D_Legacy(deObject.position3D);
+        // Sprites and models alike: the older conversion lifts a flyer's bar a little above its model.
+        var point = Map.MapToUI3D_Legacy(deObject.position3D);
         var longerSide = Math.Max(Display.Width, Display.Height);
         var height = deObject.outerBounds.size.Y * Map.tileHeightPixels;
         var lift = deObject is DEObject_Unit ? height : height / 2f;
@@ -115,7 +114,7 @@ internal abstract class RenderObject_ProgressBar(DEObject deObject) : RenderObje
         }
 
         // Bars that waited while their map was taken down went with it.
-        if ((Pool.TryPop(out var pooled) && pooled.hasGameObject ? pooled : BakeBar(0f)) is not { } shown)
+        if ((barsPool.TryPop(out var pooled) && pooled.hasGameObject ? pooled : BakeBar(0f)) is not { } shown)
         {
             return false;
         }
@@ -131,7 +130,7 @@ internal abstract class RenderObject_ProgressBar(DEObject deObject) : RenderObje
         if (bar is { hasGameObject: true })
         {
             bar.GetGameObject().Active = false;
-            Pool.Push(bar);
+            barsPool.Push(bar);
         }
 
         bar = null;
