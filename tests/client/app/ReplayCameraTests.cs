@@ -40,4 +40,17 @@ public sealed class ReplayCameraTests : IDisposable
         Assert.Equal(RCCStateId.Idle, camera.stateMachine.currentStateId);
         Assert.True(Vector2.Distance(before, MapView.GetCameraWorldPos()) > 0.001f);
     }
+
+    [Fact]
+    public void A_key_during_a_drift_over_an_empty_town_leaves_the_view_to_the_camera()
+    {
+        var camera = new ReplayCameraController();
+        camera.stateMachine.SetState(RCCStateId.Hover);
+
+        Input.PostKey(Key.Space, true);
+        Input.BeginFrame();
+        camera.stateMachine.Update();
+
+        Assert.Equal(RCCStateId.Hover, camera.stateMachine.currentStateId);
+    }
 }
