@@ -1,5 +1,6 @@
 using Varnholt.Client.app.screens;
 using Varnholt.Client.groups;
+using Varnholt.Client.hud.actions;
 using Varnholt.Client.popups.windows;
 using Varnholt.Framework.values;
 using Varnholt.Net.platform;
@@ -88,7 +89,7 @@ internal sealed partial class PopupWindow_Train
             PopupWindows.DisplayConfirmPopUpWithTwoOptions(
                 UIText.Get("confirm"),
                 UIText.Get("rush_bail_confirm", $"{producer.CalcGoldToFinishProducingNow()}"),
-                () => home.Send(HomeMessages.For(producer, TownMessages.FinishTrainingNow), "ui_spend_gold"));
+                () => UIGroup_StructureOptionsPanel.SendFinishNowMessage(home, producer));
         }
     }
 
