@@ -2565,6 +2565,18 @@ public static partial class InterfaceSheet
             Select(town.Buildings().OfType<DEObject_UnitProducer>().First());
             PopupWindow_Train.Display(PlainHome.Of(town));
         }));
+        // Beginning to move a structure gives up the selection under the open window: the cards go deaf and the queue's buttons
+        // leave, until a producer is selected again.
+        yield return new("training", "law office, its selection given up while the window is open", () => Opened(() =>
+        {
+            var town = OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15)));
+            var office = town.Buildings().OfType<DEObject_LawOffice>().First();
+            office.ProcessMessage(new DEObjectData().With("id", TownMessages.Train).With("objectTypeId", DEObject_Prison.researchableObjectTypeIds.First(office.CanProduceUnit)));
+            Select(office);
+            PopupWindow_Train.Display(PlainHome.Of(town));
+            Game.uiSafeArea.GetTopmostParent().Update();
+            Input_StructureMovement.SelectStructure(null);
+        }));
         yield return new("training", "law office, three of one unit queued and two of another", () => Opened(() =>
         {
             var town = OnScreen(TownBuilder.Build(TownRecipe.FromSeed(15, seed: 15)));
