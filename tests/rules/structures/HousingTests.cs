@@ -3,6 +3,7 @@ using Varnholt.Rules.items;
 using Varnholt.Rules.items.cards.equipment;
 using Varnholt.Rules.model.currency;
 using Varnholt.Rules.model.descriptors;
+using Varnholt.Rules.model.town;
 using Varnholt.Rules.structures.housing;
 using Varnholt.Rules.structures.research;
 using Varnholt.Rules.structures.scenery;
@@ -209,6 +210,24 @@ public sealed class HousingTests : HomeTownTest
         Run(3);
 
         Assert.Equal((70f, 100f), (attacker.hitPoints, wall.hitPoints));
+    }
+
+    [Fact]
+    public void A_silo_loaded_from_a_record_that_does_not_say_what_it_arms_finishes_with_a_missile()
+    {
+        var silo = Build<DEObject_MissileSilo>(30.5f, Roadside);
+        Assert.True(Send(silo, "rearm_silo"));
+        var record = Town.ToData().GetCopy();
+        var siloRecord = Enumerable.Range(0, record.CountItems("object")).Select(i => record.GetData($"object{i}"))
+            .Single(entry => entry?.GetString("objectTypeId") == "missile_silo")!;
+        Assert.True(siloRecord.RemoveKey("objectTypeIdToRearmWith"));
+        Town = Assert.IsType<DEGameState>(DEGameState.FromData(record));
+
+        Wait(TimeSpan.FromMinutes(61));
+
+        var loaded = Town.RetrieveFirst<DEObject_MissileSilo>()!;
+        Assert.Equal((1, false), (loaded.usedHousingSpace, loaded.isRearming));
+        Assert.DoesNotContain("armedObject is null!", Log.Errors);
     }
 
     [Theory]

@@ -5,6 +5,7 @@ using Varnholt.Rules.items.objectives;
 using Varnholt.Rules.model.balance;
 using Varnholt.Rules.model.objects;
 using Varnholt.Rules.model.players;
+using Varnholt.Rules.structures.housing;
 using Varnholt.Rules.units.battle;
 
 namespace Varnholt.Rules.model.town;
@@ -59,7 +60,13 @@ public sealed partial class DEGameState
         town.ReadValues(data);
         town.ReadCompanions(data);
         town.ReadStatistics(data);
-        return town.ReadObjects(data) ? town : null;
+        if (!town.ReadObjects(data))
+        {
+            return null;
+        }
+
+        DEObject_MissileSilo.FixMissileSilosBug(town);
+        return town;
     }
 
     public DEObjectData ToData()
