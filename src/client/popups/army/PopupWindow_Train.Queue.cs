@@ -1,6 +1,5 @@
 using Varnholt.Client.app.screens;
 using Varnholt.Client.groups;
-using Varnholt.Client.hud.actions;
 using Varnholt.Client.popups.windows;
 using Varnholt.Framework.values;
 using Varnholt.Net.platform;
@@ -89,7 +88,7 @@ internal sealed partial class PopupWindow_Train
             PopupWindows.DisplayConfirmPopUpWithTwoOptions(
                 UIText.Get("confirm"),
                 UIText.Get("rush_bail_confirm", $"{producer.CalcGoldToFinishProducingNow()}"),
-                () => UIGroup_StructureOptionsPanel.SendFinishNowMessage(home, producer));
+                () => home.Send(HomeMessages.For(producer, TownMessages.FinishTrainingNow), "ui_spend_gold"));
         }
     }
 
